@@ -1,0 +1,2 @@
+global using Tamvorix.EventLog.Utils;
+global using Zarn.Statistics;

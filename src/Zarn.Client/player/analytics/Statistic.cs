@@ -1,0 +1,50 @@
+namespace Zarn;
+
+/// <summary>The one door for analytics: hands each event to every channel and never fails towards its caller.</summary>
+public static class Statistic
+{
+    public static bool enabledErrorsLogging;
+    public static bool enabledPerformanceLogging = true;
+    public static int maxErrorDescriptionLength = 500;
+
+    private static readonly IStatisticsChannel[] _channels = [];
+
+    public static void Send(
+        string keyName,
+        int keyCount,
+        string? val,
+        string? plc,
+        string? reff,
+        IReadOnlyDictionary<string, IntOrString>? keys,
+        IReadOnlyDictionary<string, IntOrString>? data
+    ) =>
+        Dispatch(channel =>
+            channel.Send(keyName, keyCount, val, plc, reff, keys?.ToDictionary(), data?.ToDictionary())
+        );
+
+    public static void Send(string keyName, int keyCount, string? val, string? plc, string? reff) =>
+        Dispatch(channel => channel.Send(keyName, keyCount, val, plc, reff));
+
+    public static void Send(string keyName, string? val, string? plc = "", string? reff = "") =>
+        Send(keyName, 1, val, plc, reff);
+
+    public static void Send(string keyName, int keyCount = 1) => Send(keyName, keyCount, "", "", "");
+
+    public static void SendWithProb(string keyName, float prob, string? val = "", string? plc = "", string? reff = "")
+    {
+        if (prob > Random.Shared.NextSingle())
+            Send(keyName, 1, val, plc, reff);
+    }
+
+    public static void SendError(string key, string? value = "", IReadOnlyDictionary<string, IntOrString>? data = null)
+    {
+        if (enabledErrorsLogging)
+            Dispatch(channel => channel.SendError(key, value, data?.ToDictionary()));
+    }
+
+    private static void Dispatch(Action<IStatisticsChannel> send)
+    {
+        foreach (var channel in _channels)
+            send(channel);
+    }
+}
