@@ -1,0 +1,36 @@
+namespace Zarn;
+
+/// <summary>
+/// The services of the machine the game runs on. The host sets them before <c>Boot.Start</c>; until then each is a
+/// harmless stand-in.
+/// </summary>
+public static partial class Platform
+{
+    public static IBrowser Browser { get; set; } = new RecordingBrowser();
+
+    public static IGallery Gallery { get; set; } = new ScriptedGallery();
+
+    public static IDevice Device { get; set; } = new SimulatedDevice();
+
+    public static DeepLinks DeepLinks { get; set; } = new();
+
+    /// <summary>The application identifier, one of <see cref="Editions"/>; it decides the edition.</summary>
+    public static string BundleId { get; set; } = Editions.Zarn;
+
+    /// <summary>The backend's HTTP address, ending in a slash, or null when the host names none.</summary>
+    public static Uri? BackendAddress { get; set; }
+
+    public static ITextResources TextResources { get; set; } = new TextResourceTable();
+
+    /// <summary>Puts the stand-ins back, for tests.</summary>
+    public static void Reset()
+    {
+        Browser = new RecordingBrowser();
+        Gallery = new ScriptedGallery();
+        Device = new SimulatedDevice();
+        DeepLinks = new DeepLinks();
+        BundleId = Editions.Zarn;
+        BackendAddress = null;
+        TextResources = new TextResourceTable();
+    }
+}
