@@ -1,0 +1,112 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zarn;
+
+/// <summary>
+/// The table of texts that players see: the built-in English ones merged with the backend's translations.
+/// Each feature keeps its texts in its own folder, in a file named *.texts.json:
+/// <c>{ "key": "Text", "num_days": { "one": "{amount} day", "other": "{amount} days" } }</c>.
+/// A key whose call already gives a good English default needs no entry.
+/// </summary>
+public sealed partial class LocalizationData
+{
+    private static LocalizationData? _instance;
+
+    public readonly List<Localization> localization = [];
+    public readonly List<Plural> plural = [];
+    public bool logMissingKeys;
+
+    private readonly Dictionary<string, Localization> _cachedLocalization = [];
+    private readonly Dictionary<string, Plural> _cachedPlural = [];
+
+    /// <summary>Raised after the backend's translations were merged.</summary>
+    public static event Action? onLocalizationLoaded;
+
+    public static LocalizationData instance => _instance ??= LoadBuiltIn();
+
+    public static string GetString(string key, string defaultText)
+    {
+        if (instance._cachedLocalization.TryGetValue(key, out var entry))
+            return entry.Get(LanguageZarn.systemLanguage).Replace("\\n", "\n");
+        return defaultText;
+    }
+
+    public static string GetString(string key, string defaultText, long count)
+    {
+        var language = LanguageZarn.systemLanguage;
+        if (instance._cachedPlural.TryGetValue(key, out var entry))
+            return entry.FormFor(language, count).Get(language);
+        return defaultText;
+    }
+
+    /// <summary>Merges texts in the device's language. The plural entries are replaced as a whole.</summary>
+    public static void LoadStrings(IReadOnlyDictionary<string, string> strings)
+    {
+        var table = instance;
+        table.plural.Clear();
+        table.BuildMaps();
+        var language = LanguageZarn.systemLanguage;
+        foreach (var (key, text) in strings)
+            table.EntryFor(key).AddLocalization(language, text);
+        onLocalizationLoaded?.Invoke();
+    }
+
+    /// <summary>Forgets everything merged: the next use loads the built-in texts again.</summary>
+    public static void Unload() => _instance = null;
+
+    private LocaleStrings EntryFor(string key)
+    {
+        var underscore = key.LastIndexOf('_');
+        var suffix = key[(underscore + 1)..];
+        if (underscore >= 0 && Plural.FormNames.Contains(suffix))
+            return PluralFor(key[..underscore]).Form(suffix);
+        if (!_cachedLocalization.TryGetValue(key, out var entry))
+            _cachedLocalization[key] = entry = new Localization(key);
+        return entry;
+    }
+
+    private Plural PluralFor(string key)
+    {
+        if (_cachedPlural.TryGetValue(key, out var entry))
+            return entry;
+        plural.Add(_cachedPlural[key] = entry = new Plural(key));
+        return entry;
+    }
+
+    private void BuildMaps()
+    {
+        _cachedLocalization.Clear();
+        _cachedPlural.Clear();
+        foreach (var entry in localization)
+            _cachedLocalization[entry.key] = entry;
+        foreach (var entry in plural)
+            _cachedPlural[entry.key] = entry;
+    }
+
+    private static LocalizationData LoadBuiltIn()
+    {
+        var table = new LocalizationData();
+        var assembly = typeof(LocalizationData).Assembly;
+        foreach (var name in assembly.GetManifestResourceNames().Where(name => name.EndsWith(".texts.json")))
+        {
+            using var reader = new StreamReader(assembly.GetManifestResourceStream(name)!);
+            foreach (var (key, value) in JObject.Parse(reader.ReadToEnd()))
+                table.AddBuiltIn(key, value!);
+        }
+        table.BuildMaps();
+        return table;
+    }
+
+    private void AddBuiltIn(string key, JToken value)
+    {
+        if (value is not JObject forms)
+        {
+            localization.Add(new Localization(key) { en = (string?)value });
+            return;
+        }
+        var entry = new Plural(key);
+        foreach (var form in Plural.FormNames)
+            entry.Form(form).en = (string?)(forms[form] ?? forms["other"]);
+        plural.Add(entry);
+    }
+}
