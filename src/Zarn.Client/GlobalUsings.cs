@@ -1,2 +1,8 @@
+// Both singleton bases are called Singleton<T>. The self-creating component has no namespace, so the bare name
+// means that one (except inside Zarn.Utils); the plain object is always written Zarn.Utils.Singleton<T>.
+global using System.Collections;
 global using Tamvorix.EventLog.Utils;
+global using Tamvorix.Utils;
+global using Zarn.RX;
 global using Zarn.Statistics;
+global using Zarn.Utils;
