@@ -6,3 +6,5 @@ global using Tamvorix.Utils;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.Utils;
+// The JSON library has an Extensions class too.
+global using Extensions = Zarn.Utils.Extensions;
