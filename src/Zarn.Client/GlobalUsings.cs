@@ -3,6 +3,10 @@
 global using System.Collections;
 global using Tamvorix.EventLog.Utils;
 global using Tamvorix.Utils;
+global using Zarn.Artifacts;
+global using Zarn.Basic;
+global using Zarn.Effects;
+global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.Utils;

@@ -41,7 +41,7 @@ public class ReadOnlyProvider<TReadOnly>
     private TReadOnly? _readOnly;
 
     [JsonIgnore]
-    public TReadOnly readOnly => _readOnly ?? Attach(new TReadOnly());
+    public virtual TReadOnly readOnly => _readOnly ?? Attach(new TReadOnly());
 
     /// <summary>The view as a subclass of the declared type; null when a plain view was handed out before.</summary>
     protected TSpecial? GetSpecializedReadOnly<TSpecial>()

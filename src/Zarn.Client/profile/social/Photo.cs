@@ -1,0 +1,14 @@
+namespace Tamvorix.Socnet;
+
+/// <summary>One size of a social network's photo.</summary>
+public sealed record PhotodData(uint size, string link);
+
+/// <summary>A photo of a social network, in sizes from small to large.</summary>
+public class Photo(string id, params IReadOnlyList<PhotodData> sizes)
+{
+    public string id { get; } = id;
+
+    /// <summary>The link of the first size above the asked one, else of the largest.</summary>
+    public string? GetPhotoLinkBySize(uint size) =>
+        (sizes.FirstOrDefault(entry => entry.size > size) ?? sizes.LastOrDefault())?.link;
+}
