@@ -1,0 +1,125 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>How a <see cref="Backend"/> is started.</summary>
+public sealed record BackendOptions
+{
+    /// <summary>The loopback port; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The folder of the worlds' databases; without one the world lives in memory.</summary>
+    public string? DataPath { get; init; }
+
+    /// <summary>The name of a world, or several joined with "+".</summary>
+    public string World { get; init; } = "default";
+
+    public TimeProvider Time { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes the world's dice repeatable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Takes orders from other processes too. For tests and developers only.</summary>
+    public bool AcceptOrders { get; init; }
+
+    /// <summary>Receives the log's lines, on any thread.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>Features beside those of this assembly, which tests bring.</summary>
+    public IReadOnlyList<Feature> ExtraFeatures { get; init; } = [];
+}
+
+/// <summary>The running backend, as its host and tests see it. Every member may be used from any thread.</summary>
+public sealed class Backend : IAsyncDisposable
+{
+    private readonly World _world;
+    private readonly Loop _loop;
+    private readonly WebServer _server;
+    private int _stopped;
+
+    private Backend(BackendOptions options)
+    {
+        _world = new World(options);
+        _loop = new Loop(_world);
+        _server = new WebServer(_world, _loop);
+    }
+
+    public int Port => _world.Port;
+
+    /// <summary>The server URL, which ends with a slash.</summary>
+    public string Url => _world.Url;
+    public string SocketUrl => $"ws://127.0.0.1:{Port}/{WebServer.SocketPath}";
+
+    /// <summary>Unknown paths and methods, and exceptions of features. A sound run has none.</summary>
+    public IReadOnlyList<string> Problems => _world.Journal.Problems;
+
+    /// <summary>No turn is waiting or running, and no timer is due.</summary>
+    public bool IsIdle => _loop.IsIdle;
+
+    /// <summary>HTTP requests that a "delay" order keeps waiting until the clock moves.</summary>
+    public int HeldRequests => _server.HeldRequests;
+
+    public static async Task<Backend> StartAsync(BackendOptions? options = null)
+    {
+        var backend = new Backend(options ?? new());
+        try
+        {
+            await backend._server.StartAsync().ConfigureAwait(false);
+            return backend;
+        }
+        catch
+        {
+            await backend.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>Gives an order to a backend in another process that accepts them.</summary>
+    /// <exception cref="Refusal">The order was not understood or cannot be carried out.</exception>
+    public static async Task<string> SendOrderAsync(string url, string order)
+    {
+        using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+        using var reply = await http.PostAsync(new Uri(new Uri(url), WebServer.OrderPath), new StringContent(order))
+            .ConfigureAwait(false);
+        var text = await reply.Content.ReadAsStringAsync().ConfigureAwait(false);
+        return reply.IsSuccessStatusCode ? text : throw new Refusal(text, (int)reply.StatusCode);
+    }
+
+    /// <summary>Reads or changes the world in a turn of its own, and waits for it.</summary>
+    public T Run<T>(Func<World, T> work) => _loop.Run(() => work(_world)).GetAwaiter().GetResult();
+
+    public void Run(Action<World> work) => _loop.Run(() => work(_world)).GetAwaiter().GetResult();
+
+    /// <summary>Carries out a text order; "help" lists them.</summary>
+    /// <exception cref="Refusal">The order was not understood or cannot be carried out.</exception>
+    public string Order(string text) => Run(world => world.Routes.Orders.Execute(text));
+
+    public void RefuseNext(string path) => Order($"refuse {path}");
+
+    /// <summary>How often an HTTP path or a socket method has been called.</summary>
+    public int CallsTo(string path) => _world.Journal.CallsTo(path);
+
+    /// <summary>Returns the problems and forgets them, for a test that causes some on purpose.</summary>
+    public IReadOnlyList<string> TakeProblems() => _world.Journal.TakeProblems();
+
+    /// <summary>Runs the timers that a moved clock has made due, and waits for them.</summary>
+    public void Settle()
+    {
+        if (!IsIdle)
+            Run(_ => { });
+    }
+
+    /// <summary>Whether nothing is under way on a client's open socket, given the client's own count of frames.</summary>
+    public bool IsInStepWith(string socketId, int sentByClient, int receivedByClient) =>
+        _server.Socket(socketId) is { } socket
+        && socket.Handled == sentByClient
+        && IsIdle
+        && socket.Sent == receivedByClient;
+
+    public async ValueTask DisposeAsync()
+    {
+        if (Interlocked.Exchange(ref _stopped, 1) == 1)
+            return;
+        await _server.DisposeAsync().ConfigureAwait(false);
+        _loop.Dispose();
+        _world.Close();
+    }
+}

@@ -1,0 +1,235 @@
+using System.Security.Cryptography;
+using System.Text;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>One way into a player's account, saved under "network:social id".</summary>
+public sealed class Login
+{
+    public long PlayerId { get; set; }
+    public List<string> TokenHashes { get; set; } = [];
+}
+
+/// <summary>A person's sessions, and what the client said of itself at the latest one.</summary>
+public sealed class Account
+{
+    public List<string> SessionHashes { get; set; } = [];
+    public int SessionsStarted { get; set; }
+    public bool IsBanned { get; set; }
+    public string Network { get; set; } = "";
+    public string SocialId { get; set; } = "";
+    public string Locale { get; set; } = "";
+    public string DeviceId { get; set; } = "";
+    public string AdId { get; set; } = "";
+}
+
+/// <summary>An HTTP session is starting. Listeners may refuse it, or set what its reply says.</summary>
+public sealed record SessionStarting(Player Player, Call Call)
+{
+    public bool IsNew { get; set; }
+    public bool LoadsFullOptions { get; set; }
+    public bool IsLowAge { get; set; }
+}
+
+/// <summary>
+/// Who may come in. With no social network to ask, the first token shown for a social id becomes that
+/// login's secret; only the password network's logins must have been registered. Secrets are kept as hashes.
+/// </summary>
+public sealed class Accounts : Feature
+{
+    public const string PasswordNetwork = "auth";
+
+    internal const string CookieName = "zarn_session";
+
+    private const int InvalidToken = 101;
+    private const int Banned = 110;
+    private const int AuthenticationError = 121;
+    private const int SecretsKept = 16;
+
+    private static readonly string[] Networks = ["vk", "ok", "fb", "gg", "md", "ai", PasswordNetwork];
+
+    /// <summary>The person who signed in last, whom orders call "me".</summary>
+    public Player? Latest => World.FindPlayer(World.State<LatestSignIn>().PlayerId);
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Get("api/session", StartSession);
+        routes.Public.Socket("session.start", StartSocketSession);
+        routes.Order("ban PLAYER", "Shuts a player out.", order => Ban(order.PlayerOf("PLAYER")));
+        routes.Order(
+            "unban PLAYER",
+            "Lets a player in again.",
+            order =>
+            {
+                order.PlayerOf("PLAYER").State<Account>().IsBanned = false;
+            }
+        );
+    }
+
+    public Player? OwnerOf(string network, string socialId) =>
+        World.FindState<Login>(LoginKey(network, socialId)) is { } login ? World.Player(login.PlayerId) : null;
+
+    /// <summary>The owner of a login, or null when nobody has it yet.</summary>
+    /// <exception cref="Refusal">The token is not one of that login's.</exception>
+    public Player? Authenticate(string network, string socialId, string token)
+    {
+        if (World.FindState<Login>(LoginKey(network, socialId)) is not { } login)
+            return null;
+        return login.TokenHashes.Contains(Hash(token))
+            ? World.Player(login.PlayerId)
+            : throw Refuse(InvalidToken, "Invalid token");
+    }
+
+    /// <summary>Makes a login lead to a player and accept a token, beside the tokens it has.</summary>
+    public void Link(Player player, string network, string socialId, string token)
+    {
+        var login = World.State<Login>(LoginKey(network, socialId));
+        login.PlayerId = player.Id;
+        Remember(login.TokenHashes, token);
+    }
+
+    /// <summary>Links a login with a new token, and returns the token.</summary>
+    public string IssueToken(Player player, string network, string socialId)
+    {
+        var token = NewSecret();
+        Link(player, network, socialId, token);
+        return token;
+    }
+
+    public void Unlink(string network, string socialId) => World.DeleteState<Login>(LoginKey(network, socialId));
+
+    public IEnumerable<(string Network, string SocialId)> LoginsOf(Player player) =>
+        World
+            .StateKeys<Login>()
+            .Where(key => World.State<Login>(key).PlayerId == player.Id)
+            .Select(key => key.Split(':', 2))
+            .Select(parts => (parts[0], parts[1]));
+
+    public Player CreatePerson() =>
+        World.CreatePlayer(
+            new()
+            {
+                Name = "Guest",
+                Gender = Gender.Male,
+                Age = 25,
+                PortraitSeed = World.Random.Next(),
+            }
+        );
+
+    public void Ban(Player player)
+    {
+        player.State<Account>().IsBanned = true;
+        DropSockets(player);
+    }
+
+    /// <summary>Ends all of a player's sessions.</summary>
+    public void SignOut(Player player)
+    {
+        player.State<Account>().SessionHashes.Clear();
+        DropSockets(player);
+    }
+
+    internal static Refusal NoSession() => Refuse(AuthenticationError, "No session");
+
+    internal static void RefuseIfBanned(Player player)
+    {
+        if (player.State<Account>().IsBanned)
+            throw Refuse(Banned, "You are banned", 403);
+    }
+
+    internal void DropSockets(Player player) => World.AfterSave(() => player.Sockets.ForEach(socket => socket.Drop()));
+
+    internal Player? OwnerOfSession(string? cookie) =>
+        cookie?.Split('.') is [var id, var secret]
+        && long.TryParse(id, out var playerId)
+        && World.FindPlayer(playerId) is { } player
+        && player.State<Account>().SessionHashes.Contains(Hash(secret))
+            ? player
+            : null;
+
+    private object StartSession(Call call)
+    {
+        var (network, socialId, token) = ReadCredentials(call);
+        var player = call.Caller = Authenticate(network, socialId, token) ?? Register(network, socialId, token);
+        RefuseIfBanned(player);
+
+        var secret = NewSecret();
+        var account = player.State<Account>();
+        Remember(account.SessionHashes, secret);
+        account.SessionsStarted++;
+        (account.Network, account.SocialId) = (network, socialId);
+        (account.Locale, account.DeviceId, account.AdId) = (
+            call.TextOr("locale", ""),
+            call.TextOr("deviceId", ""),
+            call.TextOr("gpsAdId", "")
+        );
+        World.State<LatestSignIn>().PlayerId = player.Id;
+        call.ReplyHeaders["Set-Cookie"] = $"{CookieName}={player.Id}.{secret}; Path=/; HttpOnly; SameSite=Strict";
+
+        var session = new SessionStarting(player, call) { IsNew = account.SessionsStarted == 1 };
+        World.Raise(session);
+        return new
+        {
+            userId = player.Id,
+            sid = NewSecret(),
+            is_new = session.IsNew,
+            isNeedSex = !player.Identity.IsConfirmed,
+            isDatingSim = session.LoadsFullOptions,
+            isLowAge = session.IsLowAge,
+        };
+    }
+
+    private object StartSocketSession(Call call)
+    {
+        var (network, socialId, token) = ReadCredentials(call);
+        var player = call.Caller =
+            Authenticate(network, socialId, token) ?? throw Refuse(AuthenticationError, "Unknown account");
+        RefuseIfBanned(player);
+        call.Socket!.Join(player);
+        return new { sid = NewSecret(), userId = player.Id };
+    }
+
+    private Player Register(string network, string socialId, string token)
+    {
+        if (network == PasswordNetwork)
+            throw Refuse(AuthenticationError, "Unknown account");
+        var player = CreatePerson();
+        Link(player, network, socialId, token);
+        return player;
+    }
+
+    private static (string Network, string SocialId, string Token) ReadCredentials(Call call)
+    {
+        // An edition with a Facebook application of its own sends "fb_" and its name.
+        var (network, socialId, token) = (
+            call.TextOr("platformId", "").Split('_')[0],
+            call.TextOr("socialId", "", 256),
+            call.TextOr("accessToken", "")
+        );
+        return Networks.Contains(network) && socialId != "" && token != ""
+            ? (network, socialId, token)
+            : throw Refuse(AuthenticationError, "Incomplete credentials");
+    }
+
+    private static void Remember(List<string> hashes, string secret)
+    {
+        hashes.Add(Hash(secret));
+        // The first stays: for a device account it is the only token that the device has.
+        if (hashes.Count > SecretsKept)
+            hashes.RemoveAt(1);
+    }
+
+    private static Refusal Refuse(int code, string message, int status = 401) =>
+        new(Wire.Write(new { code, message }), status);
+
+    private static string LoginKey(string network, string socialId) => $"{network}:{socialId}";
+
+    private static string NewSecret() => RandomNumberGenerator.GetHexString(48, lowercase: true);
+
+    private static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
+
+    private sealed class LatestSignIn
+    {
+        public long PlayerId { get; set; }
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>A break, announced in every reply and ping answer until it is over.</summary>
+public sealed class Maintenance : Feature
+{
+    private DateTimeOffset _end;
+
+    public override void Setup(Routes routes) =>
+        routes.Order(
+            "maintenance SECONDS",
+            "Announces a break; 0 ends it.",
+            order =>
+            {
+                _end = World.Now.AddSeconds(order.Int("SECONDS", min: 0));
+            }
+        );
+
+    internal object? Announcement() =>
+        _end - World.Now is { Ticks: > 0 } left ? new { seconds = (int)Math.Ceiling(left.TotalSeconds) } : null;
+}

@@ -1,0 +1,17 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>Ends a turn with nothing changed. The caller gets the HTTP status, with the text as the body.</summary>
+public sealed class Refusal(string text, int status = 400) : Exception(text)
+{
+    public int Status { get; } = status;
+
+    public static void If([DoesNotReturnIf(true)] bool condition, string text)
+    {
+        if (condition)
+            throw new Refusal(text);
+    }
+
+    public static void Unless([DoesNotReturnIf(false)] bool condition, string text) => If(!condition, text);
+}

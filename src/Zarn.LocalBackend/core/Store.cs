@@ -1,0 +1,184 @@
+using System.Text.Json;
+using Microsoft.Data.Sqlite;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// JSON documents by type and key, in memory and in SQLite. Whatever a turn asked for is compared with
+/// its saved text when the turn ends, so features change plain objects and never say "save".
+/// </summary>
+internal sealed class Store : IDisposable
+{
+    private static readonly JsonSerializerOptions Format = new() { IncludeFields = true };
+
+    private readonly SqliteConnection _database;
+    private readonly Dictionary<string, Dictionary<string, Document>> _kinds = [];
+    private readonly HashSet<Document> _touched = [];
+
+    public Store(string? folder, string world)
+    {
+        var source = folder is null
+            ? ":memory:"
+            : Path.Combine(Directory.CreateDirectory(folder).FullName, $"{world}.db");
+        _database = new(
+            new SqliteConnectionStringBuilder
+            {
+                DataSource = source,
+                Pooling = false,
+                DefaultTimeout = 1,
+            }.ToString()
+        );
+        try
+        {
+            _database.Open();
+            Load();
+        }
+        catch (SqliteException failure)
+        {
+            _database.Dispose();
+            throw new IOException($"Cannot open {source}. Is another backend using it? {failure.Message}", failure);
+        }
+    }
+
+    public T Get<T>(string key)
+        where T : class, new()
+    {
+        var document = Touch<T>(key);
+        document.Value ??=
+            document.Saved is null || document.IsDeleted
+                ? new T()
+                : JsonSerializer.Deserialize<T>(document.Saved, Format);
+        document.IsDeleted = false;
+        return (T)document.Value!;
+    }
+
+    public void Set<T>(string key, T value)
+        where T : class, new()
+    {
+        var document = Touch<T>(key);
+        document.Value = value;
+        document.IsDeleted = false;
+    }
+
+    public void Delete<T>(string key)
+        where T : class, new()
+    {
+        var document = Touch<T>(key);
+        document.Value = null;
+        document.IsDeleted = true;
+    }
+
+    public bool Has<T>(string key) => Kind(typeof(T).FullName!).GetValueOrDefault(key) is { Exists: true };
+
+    public IReadOnlyList<string> Keys<T>() =>
+        [
+            .. Kind(typeof(T).FullName!)
+                .Values.Where(document => document.Exists)
+                .Select(document => document.Key)
+                .Order(StringComparer.Ordinal),
+        ];
+
+    public void Commit()
+    {
+        var changes = _touched
+            .Select(document => (Document: document, Text: document.Text()))
+            .Where(change => change.Text != change.Document.Saved)
+            .ToList();
+        if (changes.Count > 0)
+            Write(changes);
+        foreach (var (document, text) in changes)
+            document.Saved = text;
+        EndTurn();
+    }
+
+    public void Rollback()
+    {
+        foreach (var document in _touched)
+            document.Value = null;
+        EndTurn();
+    }
+
+    public void Dispose() => _database.Dispose();
+
+    private void EndTurn()
+    {
+        foreach (var document in _touched)
+        {
+            document.IsDeleted = false;
+            if (document.Saved is null)
+                Kind(document.Kind).Remove(document.Key);
+        }
+        _touched.Clear();
+    }
+
+    private Dictionary<string, Document> Kind(string kind) =>
+        _kinds.TryGetValue(kind, out var documents) ? documents : _kinds[kind] = [];
+
+    private Document Touch<T>(string key)
+        where T : class, new()
+    {
+        var kind = typeof(T).FullName!;
+        if (!Kind(kind).TryGetValue(key, out var document))
+            Kind(kind)[key] = document = new Document(kind, key) { Blank = JsonSerializer.Serialize(new T(), Format) };
+        _touched.Add(document);
+        return document;
+    }
+
+    private void Load()
+    {
+        using var command = _database.CreateCommand();
+        // The documents are held in memory, so a second process must not share the file.
+        command.CommandText = """
+            PRAGMA locking_mode = EXCLUSIVE;
+            PRAGMA journal_mode = WAL;
+            PRAGMA synchronous = NORMAL;
+            CREATE TABLE IF NOT EXISTS documents (kind TEXT, key TEXT, json TEXT NOT NULL, PRIMARY KEY (kind, key));
+            """;
+        command.ExecuteNonQuery();
+        command.CommandText = "SELECT kind, key, json FROM documents";
+        using var rows = command.ExecuteReader();
+        while (rows.Read())
+        {
+            var document = new Document(rows.GetString(0), rows.GetString(1)) { Saved = rows.GetString(2) };
+            Kind(document.Kind)[document.Key] = document;
+        }
+    }
+
+    private void Write(List<(Document Document, string? Text)> changes)
+    {
+        using var transaction = _database.BeginTransaction();
+        foreach (var (document, text) in changes)
+        {
+            using var command = _database.CreateCommand();
+            command.CommandText = text is null
+                ? "DELETE FROM documents WHERE kind = $kind AND key = $key"
+                : "REPLACE INTO documents VALUES ($kind, $key, $json)";
+            command.Parameters.AddWithValue("$kind", document.Kind);
+            command.Parameters.AddWithValue("$key", document.Key);
+            command.Parameters.AddWithValue("$json", text ?? "");
+            command.ExecuteNonQuery();
+        }
+        transaction.Commit();
+    }
+
+    private sealed class Document(string kind, string key)
+    {
+        public string Kind { get; } = kind;
+        public string Key { get; } = key;
+        public string? Saved { get; set; }
+
+        /// <summary>The text of a new document: one that was only looked at is not worth a row.</summary>
+        public string? Blank { get; init; }
+        public object? Value { get; set; }
+        public bool IsDeleted { get; set; }
+        public bool Exists => !IsDeleted && (Saved ?? Text()) is not null;
+
+        public string? Text()
+        {
+            if (Value is null)
+                return IsDeleted ? null : Saved;
+            var text = JsonSerializer.Serialize(Value, Value.GetType(), Format);
+            return Saved is null && text == Blank ? null : text;
+        }
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text;
+using System.Text.RegularExpressions;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>The ways in which a reply can be spoiled.</summary>
+internal enum Garbling
+{
+    Empty,
+    Truncate,
+    Mistype,
+    Oversize,
+    Random,
+    Cut,
+}
+
+/// <summary>What is to go wrong with one call. A garbled call has been carried out; a refused one has not.</summary>
+internal sealed record Fault(Refusal? Refusal = null, double? DelaySeconds = null, Garbling? Garbling = null);
+
+/// <summary>Misbehaviour on order. A path is an HTTP path, a socket method, or "socket" for the opening of one.</summary>
+public sealed partial class Faults : Feature
+{
+    private const int OversizedLength = 40 << 20;
+
+    // Read by the web server's threads before a call has its turn.
+    private readonly Lock _gate = new();
+    private readonly List<OrderedFault> _ordered = [];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Order(
+            "refuse PATH [TIMES] [STATUS] [TEXT...]",
+            "Refuses the next calls of a path.",
+            order =>
+                Add(order, new(Refusal: new(order.TextOr("TEXT", "refused"), order.IntOr("STATUS", 400, 400, 599))))
+        );
+        routes.Order(
+            "delay PATH SECONDS [TIMES]",
+            "Holds the next calls back, by the world's clock.",
+            order => Add(order, new(DelaySeconds: order.Double("SECONDS", 0, 86400)))
+        );
+        routes.Order(
+            "garble PATH HOW [TIMES]",
+            "Spoils the next replies: empty, truncate, mistype, oversize, random or cut.",
+            order => Add(order, new(Garbling: order.Enum<Garbling>("HOW")))
+        );
+        routes.Order("heal", "Forgets the faults that are still waiting.", _ => Heal());
+        routes.Order("drop [PLAYER]", "Breaks a player's sockets, or everyone's.", Drop);
+        routes.Order(
+            "frame PLAYER TEXT...",
+            "Sends any text down a player's sockets.",
+            order => Pushes.Send(order.PlayerOf("PLAYER").Sockets, () => order.Text("TEXT", int.MaxValue))
+        );
+    }
+
+    internal Fault? Take(string path)
+    {
+        lock (_gate)
+        {
+            if (_ordered.Find(ordered => ordered.Path == path) is not { } next)
+                return null;
+            if (--next.TimesLeft == 0)
+                _ordered.Remove(next);
+            return next.Fault;
+        }
+    }
+
+    internal static byte[] Garble(byte[] body, Garbling how) =>
+        how switch
+        {
+            Garbling.Empty => [],
+            Garbling.Truncate => body[..(body.Length / 2)],
+            Garbling.Mistype => Encoding.UTF8.GetBytes(
+                NumberMember().Replace(Encoding.UTF8.GetString(body), "\":\"many\"")
+            ),
+            Garbling.Oversize => [.. body, .. Encoding.ASCII.GetBytes(new string(' ', OversizedLength))],
+            Garbling.Random => Noise(body.Length),
+            _ => body,
+        };
+
+    private static byte[] Noise(int length)
+    {
+        var noise = new byte[length];
+        new Random(length).NextBytes(noise);
+        return noise;
+    }
+
+    private void Add(Arguments order, Fault fault)
+    {
+        var ordered = new OrderedFault(order.Text("PATH"), fault) { TimesLeft = order.IntOr("TIMES", 1, min: 1) };
+        lock (_gate)
+            _ordered.Add(ordered);
+    }
+
+    private void Heal()
+    {
+        lock (_gate)
+            _ordered.Clear();
+    }
+
+    private void Drop(Arguments order)
+    {
+        foreach (var player in order.Has("PLAYER") ? [order.PlayerOf("PLAYER")] : World.People)
+            World.Feature<Accounts>().DropSockets(player);
+    }
+
+    [GeneratedRegex("\":-?[0-9][0-9.]*")]
+    private static partial Regex NumberMember();
+
+    private sealed class OrderedFault(string path, Fault fault)
+    {
+        public string Path { get; } = path;
+        public Fault Fault { get; } = fault;
+        public int TimesLeft { get; set; }
+    }
+}

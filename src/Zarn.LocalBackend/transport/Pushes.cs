@@ -1,0 +1,83 @@
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>Sends events to several players at once.</summary>
+public static class Pushes
+{
+    /// <summary>Sends an event when this turn has been saved. Bots and players who are away miss it.</summary>
+    public static void Push(this IEnumerable<Player> players, string method, object data) =>
+        Send(players.SelectMany(player => player.Sockets), () => Wire.Frame(method, data));
+
+    internal static void Send(IEnumerable<SocketConnection> sockets, Func<string> makeFrame)
+    {
+        string? frame = null;
+        foreach (var socket in sockets)
+        {
+            var text = frame ??= makeFrame();
+            socket.World.AfterSave(() => socket.Send(text));
+        }
+    }
+}
+
+/// <summary>A ping has come. Listeners read the client's sales status from the call and add to the answer's "result".</summary>
+public sealed record Pinged(Call Call, JsonObject Result);
+
+/// <summary>The two ways in which a client asks whether anyone is there.</summary>
+public sealed class Pings : Feature
+{
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Get("ping/", _ => Reply.Text("pong"));
+        routes.Public.Get("ping", _ => Reply.Text("pong"));
+        routes.Socket(
+            "ping.send",
+            call =>
+            {
+                var ping = new Pinged(call, []);
+                World.Raise(ping);
+                return new { result = ping.Result };
+            }
+        );
+    }
+}
+
+/// <summary>Named streams of events that a socket subscribes to for as long as it is open.</summary>
+public sealed class Channels : Feature
+{
+    private const string Method = "channel.subscribe";
+
+    private readonly Dictionary<string, Func<Player, object>> _channels = [];
+
+    public override void Setup(Routes routes) => routes.Socket(Method, Subscribe);
+
+    /// <summary>Opens a channel. A new subscriber is answered with what <paramref name="describe"/> gives.</summary>
+    public void Add(string name, Func<Player, object> describe) => _channels.Add(name, describe);
+
+    public IEnumerable<Player> Subscribers(string name) =>
+        World.People.Where(player => player.Sockets.Any(socket => socket.Channels.Contains(name)));
+
+    public void Push(string name, string method, object data) =>
+        Pushes.Send(
+            World.People.SelectMany(player => player.Sockets).Where(socket => socket.Channels.Contains(name)),
+            () => Wire.Frame(method, data)
+        );
+
+    /// <summary>Sends every subscriber the channel's data again.</summary>
+    public void Refresh(string name)
+    {
+        foreach (var player in Subscribers(name))
+            player.Push(Method, new { response = Describe(name, player) });
+    }
+
+    private object Subscribe(Call call)
+    {
+        var name = call.Text("channelName");
+        Refusal.Unless(_channels.ContainsKey(name), "unknown_channel");
+        World.AfterSave(() => call.Socket!.Channels.Add(name));
+        return Describe(name, call.Player);
+    }
+
+    private object Describe(string name, Player player) =>
+        new { type = name, contextData = Wire.Write(_channels[name](player)) };
+}

@@ -1,0 +1,194 @@
+using System.Buffers;
+using System.Net.WebSockets;
+using System.Text;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>One client's WebSocket. Its messages are answered in turns, and its frames leave in the order given.</summary>
+internal sealed class SocketConnection(World world, Loop loop, WebSocket socket, CancellationToken aborted)
+{
+    private const int LargestMessage = 1 << 20;
+
+    private readonly TaskCompletionSource _dropped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private Player? _player;
+    private volatile int _sent;
+    private volatile int _handled;
+    private volatile bool _isDropped;
+
+    public World World { get; } = world;
+    public HashSet<string> Channels { get; } = [];
+    public int Sent => _sent;
+    public int Handled => _handled;
+    public bool IsDropped => _isDropped;
+
+    /// <summary>Ends when every frame given so far has been written.</summary>
+    public Task Flushed { get; private set; } = Task.CompletedTask;
+
+    public async Task ServeAsync()
+    {
+        await Task.WhenAny(ReceiveAsync(), _dropped.Task);
+        _isDropped = true;
+        if (socket.State != WebSocketState.Closed)
+            socket.Abort();
+        await loop.Run(() => World.After(0, Leave));
+    }
+
+    public void Send(string frame) => Send(Encoding.UTF8.GetBytes(frame));
+
+    /// <summary>Breaks the connection without a goodbye, as a lost network does.</summary>
+    public void Drop()
+    {
+        _isDropped = true;
+        Flushed.ContinueWith(_ => _dropped.TrySetResult(), TaskScheduler.Default);
+    }
+
+    public void Join(Player player)
+    {
+        if (_player == player)
+            return;
+        Refusal.If(_player is not null || _isDropped, "socket_in_use");
+        _player = player;
+        player.Sockets.Add(this);
+        World.OnUndo(() =>
+        {
+            _player = null;
+            player.Sockets.Remove(this);
+        });
+        if (player.Sockets.Count == 1)
+            World.Raise(new PlayerConnected(player));
+    }
+
+    private void Leave()
+    {
+        if (_player?.Sockets.Remove(this) == true && _player.Sockets.Count == 0)
+            World.Raise(new PlayerDisconnected(_player));
+    }
+
+    private void Send(byte[] frame)
+    {
+        if (_isDropped)
+            return;
+        _sent++;
+        Flushed = SendAfterAsync(Flushed, frame);
+    }
+
+    private async Task SendAfterAsync(Task earlier, byte[] frame)
+    {
+        await earlier;
+        try
+        {
+            await socket.SendAsync(frame, WebSocketMessageType.Text, endOfMessage: true, aborted);
+        }
+        catch (Exception failure) when (IsDisconnection(failure))
+        {
+            _dropped.TrySetResult();
+        }
+    }
+
+    private async Task ReceiveAsync()
+    {
+        try
+        {
+            while (await ReadMessageAsync() is { } message)
+            {
+                await loop.Run(() => Accept(message));
+                _handled++;
+            }
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, aborted);
+        }
+        catch (Exception failure) when (IsDisconnection(failure))
+        {
+            World.Log("A socket broke off.");
+        }
+    }
+
+    private async Task<byte[]?> ReadMessageAsync()
+    {
+        var message = new ArrayBufferWriter<byte>();
+        while (message.WrittenCount <= LargestMessage)
+        {
+            var part = await socket.ReceiveAsync(message.GetMemory(4096), aborted);
+            if (part.MessageType == WebSocketMessageType.Close)
+                return null;
+            message.Advance(part.Count);
+            if (part.EndOfMessage)
+                return message.WrittenSpan.ToArray();
+        }
+        return null;
+    }
+
+    private void Accept(byte[] bytes)
+    {
+        try
+        {
+            var message = new Arguments(World, Wire.ReadMembers(bytes));
+            var (id, method) = (message.TextOr("id", ""), message.Text("method", 100));
+            var data = Wire.ReadMembers(Encoding.UTF8.GetBytes(message.TextOr("data", "{}", LargestMessage)));
+            World.Journal.CountCall(method);
+            var fault = World.Feature<Faults>().Take(method);
+            if (fault?.DelaySeconds is { } seconds)
+                World.After(seconds, () => World.AfterSave(() => Answer(id, method, data, fault)));
+            else
+                World.AfterSave(() => Answer(id, method, data, fault));
+        }
+        catch (Refusal refusal)
+        {
+            SendError(null, null, refusal.Message);
+        }
+    }
+
+    /// <summary>Takes a turn of its own, so that the error frame outlives a refusal.</summary>
+    private void Answer(string id, string method, Dictionary<string, string> data, Fault? fault)
+    {
+        try
+        {
+            var frame = Encoding.UTF8.GetBytes(
+                World.Turn(() => fault?.Refusal is { } ordered ? throw ordered : Dispatch(id, method, data))
+            );
+            Send(
+                fault?.Garbling is { } garbling
+                    ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Faults.Garble(frame, garbling)))
+                    : frame
+            );
+        }
+        catch (Refusal refusal)
+        {
+            World.Log($"Refused {method}: {refusal.Message}");
+            SendError(id, method, refusal.Message);
+        }
+        catch (Exception failure)
+        {
+            World.Journal.Report($"500 {method}: {failure}");
+            SendError(id, method, "internal_error");
+        }
+    }
+
+    private string Dispatch(string id, string method, Dictionary<string, string> data)
+    {
+        if (World.Routes.Table.Find(RouteTable.SocketVerb, method, data) is not { } route)
+        {
+            World.Journal.Report($"404 socket method {method}");
+            throw new Refusal("unknown_method");
+        }
+        var call = new Call(World, data) { Caller = _player, Socket = this };
+        if (route.NeedsSession)
+            Accounts.RefuseIfBanned(call.Player);
+        return Wire.Frame(method, Wire.Envelope(call, route.Handler(call)), id);
+    }
+
+    private void SendError(string? id, string? method, string error) =>
+        Send(
+            Wire.Write(
+                new
+                {
+                    version = 1,
+                    id,
+                    method,
+                    error,
+                }
+            )
+        );
+
+    private static bool IsDisconnection(Exception failure) =>
+        failure is WebSocketException or OperationCanceledException or IOException or ObjectDisposedException;
+}

@@ -1,0 +1,128 @@
+using System.Collections.Concurrent;
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Features;
+using Microsoft.AspNetCore.Server.Kestrel.Core;
+using Microsoft.AspNetCore.Server.Kestrel.Transport.Sockets;
+using Microsoft.AspNetCore.WebSockets;
+using Microsoft.Extensions.Logging.Abstractions;
+using Microsoft.Extensions.Options;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>Kestrel on loopback. It runs without a generic host, which is slow to start and would take over the game's signals.</summary>
+internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposable
+{
+    public const string SocketPath = "socket";
+    public const string OrderPath = "dev/order";
+
+    private const int LargestBody = 16 << 20;
+
+    private readonly World _world;
+    private readonly Loop _loop;
+    private readonly KestrelServer _kestrel;
+    private readonly WebSocketMiddleware _pipeline;
+    private readonly TaskCompletionSource _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    private readonly ConcurrentDictionary<SocketConnection, string> _sockets = [];
+    private ListenOptions _listener = null!;
+    private int _heldRequests;
+
+    public WebServer(World world, Loop loop)
+    {
+        _world = world;
+        _loop = loop;
+        var options = new KestrelServerOptions
+        {
+            AddServerHeader = false,
+            Limits = { MaxRequestBodySize = LargestBody },
+        };
+        options.Listen(IPAddress.Loopback, world.Options.Port, listener => _listener = listener);
+        var logs = NullLoggerFactory.Instance;
+        _kestrel = new KestrelServer(
+            Options.Create(options),
+            new SocketTransportFactory(Options.Create(new SocketTransportOptions()), logs),
+            logs
+        );
+        _pipeline = new WebSocketMiddleware(ServeAsync, Options.Create(new WebSocketOptions()), logs);
+    }
+
+    public int HeldRequests => Volatile.Read(ref _heldRequests);
+
+    public async Task StartAsync()
+    {
+        await _kestrel.StartAsync(this, CancellationToken.None).ConfigureAwait(false);
+        await _loop.Run(() => _world.Open(_listener.IPEndPoint!.Port)).ConfigureAwait(false);
+        _opened.SetResult();
+    }
+
+    public SocketConnection? Socket(string id) =>
+        _sockets.FirstOrDefault(entry => entry.Value == id && !entry.Key.IsDropped).Key;
+
+    public async ValueTask DisposeAsync()
+    {
+        await _kestrel.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
+        _kestrel.Dispose();
+    }
+
+    public HttpContext CreateContext(IFeatureCollection contextFeatures) => new DefaultHttpContext(contextFeatures);
+
+    public Task ProcessRequestAsync(HttpContext context) => _pipeline.Invoke(context);
+
+    public void DisposeContext(HttpContext context, Exception? exception)
+    {
+        if (exception is not (null or OperationCanceledException or IOException))
+            _world.Journal.Report($"Serving {context.Request.Path} failed: {exception}");
+    }
+
+    private async Task ServeAsync(HttpContext context)
+    {
+        await _opened.Task.WaitAsync(context.RequestAborted);
+        var path = context.Request.Path.Value?.TrimStart('/') ?? "";
+        _world.Journal.CountCall(path);
+        var exchange = new HttpExchange(_world, _loop, context, path);
+        var fault = _world.Feature<Faults>().Take(path);
+        if (fault?.DelaySeconds is { } seconds)
+            await HoldAsync(seconds, context.RequestAborted);
+        if (path == SocketPath && context.WebSockets.IsWebSocketRequest && fault?.Refusal is null)
+            await ServeSocketAsync(context);
+        else
+            await exchange.ServeAsync(fault);
+    }
+
+    private async Task HoldAsync(double seconds, CancellationToken aborted)
+    {
+        var released = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void Release()
+        {
+            if (released.TrySetResult())
+                Interlocked.Decrement(ref _heldRequests);
+        }
+
+        await _loop.Run(() =>
+        {
+            _world.After(seconds, Release);
+            Interlocked.Increment(ref _heldRequests);
+        });
+        await using var onAbort = aborted.Register(Release);
+        await released.Task;
+        aborted.ThrowIfCancellationRequested();
+    }
+
+    private async Task ServeSocketAsync(HttpContext context)
+    {
+        var id = context.Request.Headers["X-Socket-Id"].ToString();
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        var connection = new SocketConnection(_world, _loop, socket, context.RequestAborted);
+        _sockets[connection] = id;
+        try
+        {
+            await connection.ServeAsync();
+        }
+        finally
+        {
+            _sockets.TryRemove(connection, out _);
+        }
+    }
+}
