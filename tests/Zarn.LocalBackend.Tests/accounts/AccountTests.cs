@@ -1,0 +1,109 @@
+using System.Net.WebSockets;
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class AccountTests : BackendTest
+{
+    protected override BackendOptions Options => base.Options with { ExtraFeatures = [new Door()] };
+
+    [Fact]
+    public async Task A_device_gets_its_own_account_back()
+    {
+        var first = await Stranger().StartSession("device", "a+b/c");
+        var second = await Stranger().StartSession("device", "a+b/c");
+        var otherNetwork = await Stranger().StartSession("device", "a+b/c", "vk");
+
+        Assert.Equal((true, false), ((bool)first["is_new"]!, (bool)second["is_new"]!));
+        Assert.Equal((long)first["userId"]!, (long)second["userId"]!);
+        Assert.NotEqual((long)first["userId"]!, (long)otherNetwork["userId"]!);
+    }
+
+    [Theory]
+    [InlineData("sam", "guess", "md", 101)]
+    [InlineData("sam", "", "md", 121)]
+    [InlineData("sam", "token-of-sam", "nowhere", 121)]
+    [InlineData("unregistered", "token", "auth", 121)]
+    public async Task Wrong_credentials_start_neither_session(
+        string socialId,
+        string accessToken,
+        string platformId,
+        int code
+    )
+    {
+        await SignIn("sam");
+        var intruder = Stranger();
+        Assert.Equal(code, await CodeOf(intruder.StartSession(socialId, accessToken, platformId)));
+        await intruder.OpenSocket();
+        Assert.NotNull(
+            (
+                await intruder.Ask(
+                    "session.start",
+                    new
+                    {
+                        socialId,
+                        accessToken,
+                        platformId,
+                    }
+                )
+            )["error"]
+        );
+        Assert.NotNull((await intruder.Ask("ping.send"))["error"]);
+    }
+
+    [Fact]
+    public async Task A_call_needs_a_true_cookie_and_no_secret_is_stored()
+    {
+        var sam = await SignIn();
+        var forger = Stranger();
+        Assert.Equal(121, await CodeOf(forger.Get("door")));
+        forger.Http.DefaultRequestHeaders.Add("Cookie", $"zarn_session={sam.Id}.guess");
+        Assert.Equal(121, await CodeOf(forger.Get("door")));
+
+        await sam.Get("door");
+        Assert.All(
+            Directory.GetFiles(Options.DataPath!),
+            file => Assert.DoesNotContain("token-of-sam", File.ReadAllText(file))
+        );
+    }
+
+    [Fact]
+    public async Task A_ban_ends_everything_until_it_is_lifted()
+    {
+        var sam = await SignIn();
+        Backend.Order("ban me");
+        await Assert.ThrowsAsync<WebSocketException>(() => sam.Pushed("nothing"));
+        Assert.Equal(110, await CodeOf(sam.Get("door")));
+        Assert.Equal(110, await CodeOf(SignIn()));
+
+        Backend.Order($"unban {sam.Id}");
+        await sam.Get("door");
+    }
+
+    [Fact]
+    public async Task Features_hear_of_the_first_socket_and_the_last()
+    {
+        var door = Backend.Run(world => world.Feature<Door>());
+        await SignIn();
+        var sam = await SignIn();
+        Backend.Order("drop");
+        await door.Left.Task.WaitAsync(TimeSpan.FromMinutes(1));
+        Assert.False(sam.Run(player => player.IsOnline));
+        Assert.Equal(1, door.Entries);
+    }
+
+    private static async Task<int> CodeOf(Task call) => (int)JsonNode.Parse(await TestClient.Refused(call))!["code"]!;
+
+    private sealed class Door : Feature
+    {
+        public int Entries { get; private set; }
+        public TaskCompletionSource Left { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public override void Setup(Routes routes)
+        {
+            routes.Get("door", _ => Reply.Success);
+            World.On<PlayerConnected>(_ => Entries++);
+            World.On<PlayerDisconnected>(_ => Left.SetResult());
+        }
+    }
+}

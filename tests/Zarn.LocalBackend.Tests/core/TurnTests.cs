@@ -1,0 +1,212 @@
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class TurnTests : BackendTest
+{
+    protected override BackendOptions Options =>
+        base.Options with
+        {
+            ExtraFeatures = [new Jars()],
+            AcceptOrders = true,
+        };
+
+    [Fact]
+    public async Task A_refused_turn_leaves_no_state_push_timer_or_player()
+    {
+        var sam = await SignIn();
+        await sam.Get("jar/add", new { count = 3 });
+        var players = Backend.Run(world => world.Players.Count);
+
+        Assert.Equal("jar_is_full", await TestClient.Refused(sam.Get("jar/add", new { count = 99 })));
+        Backend.Order("play 1m");
+
+        Assert.Equal(3, sam.Run(player => player.State<Jar>().Count));
+        Assert.Equal([3], (await sam.AllPushed("jar.added")).Select(push => (int)push["count"]!));
+        Assert.Single(await sam.AllPushed("jar.settled"));
+        Assert.Equal(players, Backend.Run(world => world.Players.Count));
+    }
+
+    [Fact]
+    public async Task What_was_acknowledged_is_on_disk_without_a_shutdown()
+    {
+        var sam = await SignIn();
+        await sam.Get("jar/add", new { count = 7 });
+
+        var copy = Directory.CreateDirectory(Path.Combine(Options.DataPath!, "as-a-kill-leaves-it")).FullName;
+        foreach (var file in Directory.GetFiles(Options.DataPath!))
+            File.Copy(file, Path.Combine(copy, Path.GetFileName(file)));
+        await using var revived = await Backend.StartAsync(Options with { DataPath = copy });
+
+        Assert.Equal(7, revived.Run(world => world.Player(sam.Id).State<Jar>().Count));
+        Assert.Equal(80, revived.Run(world => world.Bots.Count()));
+    }
+
+    [Fact]
+    public async Task Sessions_deletions_and_the_moved_clock_outlive_a_restart()
+    {
+        var sam = await SignIn();
+        Backend.Run(world =>
+        {
+            world.State<Jar>("kept").Count = 1;
+            world.State<Jar>("gone").Count = 2;
+            world.State<Jar>("looked-at");
+        });
+        Backend.Run(world => world.DeleteState<Jar>("gone"));
+        Backend.Order("clock 2d");
+        var now = Backend.Run(world => world.Now);
+
+        await Restart();
+
+        Assert.Equal(["kept"], Backend.Run(world => world.StateKeys<Jar>()));
+        Assert.Equal(now, Backend.Run(world => world.Now));
+        Assert.True((bool)(await sam.Get("jar/add", new { count = 1 }))["success"]!);
+    }
+
+    [Fact]
+    public async Task Two_backends_cannot_share_a_database_and_a_world_must_be_known()
+    {
+        await Assert.ThrowsAsync<IOException>(() => Backend.StartAsync(Options));
+        await Assert.ThrowsAsync<ArgumentException>(() => Backend.StartAsync(Options with { World = "../elsewhere" }));
+    }
+
+    [Fact]
+    public async Task Coins_that_the_client_credits_stay_out_of_that_one_status_block()
+    {
+        var sam = await SignIn();
+        await sam.Get("jar/add", new { count = 2 });
+        await sam.Get("jar/prize");
+        Assert.Equal(2, (int)sam.Status["money"]!);
+        await sam.Get("jar/add", new { count = 1 });
+        Assert.Equal(8, (int)sam.Status["money"]!);
+    }
+
+    [Theory]
+    [InlineData("play 10s", 5)]
+    [InlineData("clock 10s", 1)]
+    public void Playing_lives_through_timers_and_a_leap_fires_each_once(string order, int ticks)
+    {
+        var count = 0;
+        Backend.Run(world =>
+        {
+            world.Every(2, () => count++);
+            world.After(1, () => count += 100).Cancel();
+            world.After(1, () => throw new Refusal("a bot's bad move"));
+        });
+        Backend.Order(order);
+        Assert.Equal(ticks, count);
+        Assert.True(Backend.IsIdle);
+    }
+
+    [Theory]
+    [InlineData("{}", "bad_argument: count")]
+    [InlineData("""{"count": null}""", "bad_argument: count")]
+    [InlineData("""{"count": -1}""", "bad_argument: count")]
+    [InlineData("""{"count": 1.5}""", "bad_argument: count")]
+    [InlineData("""{"count": [1]}""", "bad_argument: count")]
+    [InlineData("""{"count": 99999999999999999999}""", "bad_argument: count")]
+    [InlineData("""{"count": 1""", "bad_json")]
+    [InlineData("""{"count": "\ud800"}""", "bad_json")]
+    public async Task Bad_input_is_refused(string body, string error)
+    {
+        var sam = await SignIn();
+        Assert.Equal(
+            error,
+            await TestClient.Refused(sam.Post("jar/add", new StringContent(body, Encoding.UTF8, "application/json")))
+        );
+    }
+
+    [Fact]
+    public async Task Forms_patterns_and_unknown_paths()
+    {
+        var sam = await SignIn();
+        var form = new MultipartFormDataContent
+        {
+            { new ByteArrayContent([1, 2, 3]), "photo", "me.png" },
+            { new StringContent("é&"), "title" },
+        };
+        Assert.Equal("me.png 3 é&", (string?)await sam.Post("jar/label", form));
+        Assert.Equal("big a/b.png", await Stranger().Http.GetStringAsync($"{Backend.Url}jars/big/a/b.png"));
+
+        await TestClient.Refused(sam.Get("api/nothing", new { accessToken = "secret" }));
+        Assert.Equal(["404 GET api/nothing: not_found"], Backend.TakeProblems());
+    }
+
+    [Fact]
+    public async Task Only_subscribers_hear_a_channel_and_bad_frames_do_not_end_the_socket()
+    {
+        var (sam, kim) = (await SignIn(), await SignIn("kim"));
+        Assert.Equal("bad_json", (string?)(await sam.AskRaw("{\"method", null))["error"]);
+
+        var answer = await sam.Ask("channel.subscribe", new { channelName = "jars" });
+        Assert.Equal(0, (int)JsonNode.Parse((string)answer["data"]!["response"]!["contextData"]!)!["Count"]!);
+        Backend.Run(world => world.Feature<Channels>().Push("jars", "jar.rattled", new { }));
+
+        Assert.False(sam.IsInStep);
+        Assert.Single(await sam.AllPushed("jar.rattled"));
+        Assert.Empty(await kim.AllPushed("jar.rattled"));
+    }
+
+    [Fact]
+    public async Task A_delayed_call_waits_for_the_clock()
+    {
+        var sam = await SignIn();
+        Backend.Order("delay jar/add 30");
+        var call = sam.Get("jar/add", new { count = 1 });
+        while (Backend.HeldRequests == 0 && !call.IsCompleted)
+            await Task.Delay(1);
+        Backend.Order("play 29s");
+        Assert.Equal(1, Backend.HeldRequests);
+        Backend.Order("play 1s");
+        await call;
+    }
+
+    [Fact]
+    public async Task Orders_come_from_outside_only_when_allowed_and_never_from_a_web_page()
+    {
+        Assert.Contains("refuse PATH", await Backend.SendOrderAsync(Backend.Url, "help"));
+        Assert.StartsWith("Usage:", await TestClient.Refused(Backend.SendOrderAsync(Backend.Url, "ban")));
+
+        var page = Stranger();
+        page.Http.DefaultRequestHeaders.Add("Origin", "http://example.test");
+        Assert.Equal("forbidden", await TestClient.Refused(page.Post("dev/order", new StringContent("help"))));
+
+        await using var closed = await Backend.StartAsync(new() { World = "empty" });
+        Assert.Equal("not_found", await TestClient.Refused(Backend.SendOrderAsync(closed.Url, "help")));
+    }
+
+    private sealed class Jar
+    {
+        public int Count { get; set; }
+    }
+
+    private sealed class Jars : Feature
+    {
+        public override void Setup(Routes routes)
+        {
+            routes.Get("jar/add", Add);
+            routes.Post("jar/add", Add);
+            routes.Get("jar/prize", call => call.Player.ClientCredits(() => call.Player.State<Jar>().Count += 5));
+            routes.Post(
+                "jar/label",
+                call => $"{call.File("photo").FileName} {call.File("photo").Data.Length} {call.Text("title")}"
+            );
+            routes.Public.Get("jars/{size}/{*file}", call => Reply.Text($"{call.Text("size")} {call.Text("file")}"));
+            World.Feature<Channels>().Add("jars", player => player.State<Jar>());
+        }
+
+        public override void FillStatus(Player player, Status status) => status.Money = player.State<Jar>().Count;
+
+        private void Add(Call call)
+        {
+            var count = call.Player.State<Jar>().Count += call.Int("count", min: 1);
+            call.Player.Push("jar.added", new { count });
+            World.After(1, () => call.Player.Push("jar.settled", new { }));
+            if (count <= 10)
+                return;
+            World.Feature<Accounts>().CreatePerson();
+            throw new Refusal("jar_is_full");
+        }
+    }
+}
