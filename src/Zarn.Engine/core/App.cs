@@ -1,0 +1,134 @@
+using System.Collections.Concurrent;
+
+namespace Zarn.Engine;
+
+/// <summary>The running application: its frame, its pause and quit, and the way in from other threads.</summary>
+public static class App
+{
+    private const int MaxFixedStepsPerFrame = 8;
+
+    private static readonly ConcurrentQueue<Action> Posted = new();
+    private static int _mainThread = Environment.CurrentManagedThreadId;
+    private static int _pendingWork;
+    private static float _fixedRemainder;
+
+    /// <summary>Raised by <see cref="Reset"/>, so that process-wide state can start afresh between tests.</summary>
+    public static event Action? Resetting;
+
+    /// <summary>The folder for everything that outlives a run.</summary>
+    public static string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "zarn");
+
+    public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>The size of the picture in the window, in pixels.</summary>
+    public static Vector2 ScreenSize { get; set; } = Scene.Size;
+
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/>; the host then calls <see cref="Shutdown"/> and ends.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
+
+    /// <summary>Jobs running off the main thread, and results waiting for the next frame.</summary>
+    public static int PendingWork => Volatile.Read(ref _pendingWork) + Posted.Count;
+
+    /// <summary>Counts a job as pending until the result is disposed.</summary>
+    public static IDisposable BeginWork() => new Work();
+
+    /// <summary>Runs a job on a worker thread. A routine can yield the task.</summary>
+    public static Task<T> RunInBackground<T>(Func<T> job)
+    {
+        var work = BeginWork();
+        var task = Task.Run(job);
+        task.ContinueWith(_ => work.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
+        return task;
+    }
+
+    /// <summary>Runs an action at the start of the next frame. Callable from any thread.</summary>
+    public static void Post(Action action) => Posted.Enqueue(action);
+
+    /// <summary>Advances everything by the time that has passed since the last frame. Draws nothing.</summary>
+    public static void Frame()
+    {
+        _mainThread = Environment.CurrentManagedThreadId;
+        Time.BeginFrame();
+        RunPosted();
+        Lifecycle.RunFirstFrames();
+        RunFixedSteps();
+        Lifecycle.Updates.Run();
+        Routines.Step();
+        Lifecycle.RunFirstFrames();
+        Lifecycle.LateUpdates.Run();
+        Scene.Root.LayoutNow();
+        Routines.StepEndOfFrame();
+        Lifecycle.DestroyMarked();
+        Scene.Root.LayoutNow();
+        StoredSettings.SaveIfDue();
+    }
+
+    /// <summary>The window was minimised or restored.</summary>
+    public static void SetPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+        IsPaused = paused;
+        Lifecycle.Broadcast(component => component.OnPause(paused));
+        StoredSettings.Save();
+        Scene.Changed();
+    }
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Tells every component of the quit, destroys the scene and saves the settings.</summary>
+    public static void Shutdown()
+    {
+        Lifecycle.Broadcast(component => component.OnQuit());
+        Scene.Clear();
+        StoredSettings.Save();
+    }
+
+    /// <summary>Returns the engine to the state of a new process, on the given clock.</summary>
+    public static void Reset(TimeProvider? clock = null)
+    {
+        _mainThread = Environment.CurrentManagedThreadId;
+        Scene.Clear();
+        Routines.Clear();
+        Posted.Clear();
+        StoredSettings.Unload();
+        SecureStore.Unload();
+        Time.Reset(clock ?? TimeProvider.System);
+        _fixedRemainder = 0;
+        IsPaused = false;
+        QuitRequested = false;
+        TargetFrameRate = 60;
+        ScreenSize = Scene.Size;
+        Resetting?.Invoke();
+    }
+
+    private static void RunPosted()
+    {
+        for (var left = Posted.Count; left > 0 && Posted.TryDequeue(out var action); left--)
+            Log.Guard(action, static posted => posted());
+    }
+
+    private static void RunFixedSteps()
+    {
+        _fixedRemainder = Math.Min(_fixedRemainder + Time.Delta, Time.FixedDelta * MaxFixedStepsPerFrame);
+        for (; _fixedRemainder >= Time.FixedDelta; _fixedRemainder -= Time.FixedDelta)
+            Lifecycle.FixedSteps.Run();
+    }
+
+    private sealed class Work : IDisposable
+    {
+        private int _ended;
+
+        public Work() => Interlocked.Increment(ref _pendingWork);
+
+        public void Dispose()
+        {
+            if (Interlocked.Exchange(ref _ended, 1) == 0)
+                Interlocked.Decrement(ref _pendingWork);
+        }
+    }
+}

@@ -1,0 +1,161 @@
+namespace Zarn.Engine;
+
+/// <summary>Draws the scene. The canvas is y down, so every placement is mirrored on its way there.</summary>
+public static class Renderer
+{
+    private const float Invisible = 0.004f;
+
+    private static readonly SKPaint LayerPaint = new();
+    private static readonly Dictionary<(int Brightness, bool Grey), SKColorFilter> Filters = [];
+
+    /// <summary>Whether anything has changed since the last drawing.</summary>
+    public static bool NeedsDraw { get; internal set; } = true;
+
+    internal static SKSurface? Surface { get; private set; }
+    internal static SKRect Viewport { get; private set; }
+
+    /// <summary>Draws the scene into a part of a surface, given in pixels.</summary>
+    public static void Draw(SKSurface surface, SKRect viewport)
+    {
+        Surface = surface;
+        Draw(surface.Canvas, viewport);
+        Surface = null;
+    }
+
+    /// <summary>Draws onto a bare canvas, such as a recorder's. No new blur can be taken from one.</summary>
+    public static void Draw(SKCanvas canvas, SKRect viewport)
+    {
+        Scene.Root.LayoutNow();
+        NeedsDraw = false;
+        Viewport = viewport;
+        var saved = canvas.Save();
+        canvas.ClipRect(viewport);
+        canvas.Clear(SKColors.Black);
+        canvas.Translate(viewport.Left, viewport.Bottom);
+        canvas.Scale(viewport.Width / Scene.Width, viewport.Height / Scene.Height);
+        var layers = DrawOrder.Current;
+        var first = layers.FindLastIndex(static layer => layer.GetComponent<Backdrop>() is { HidesAll: true });
+        for (var i = Math.Max(0, first); i < layers.Count; i++)
+            DrawObject(canvas, layers[i], layers[i].WorldMatrix, layers[i].WorldOpacity);
+        canvas.RestoreToCount(saved);
+    }
+
+    /// <summary>The scene as a picture, drawn without a window.</summary>
+    public static Texture Snapshot(float scale = 1)
+    {
+        var size = new SKImageInfo((int)(Scene.Width * scale), (int)(Scene.Height * scale));
+        using var surface = SKSurface.Create(size);
+        var pending = NeedsDraw;
+        Draw(surface, SKRect.Create(size.Size));
+        NeedsDraw |= pending;
+        return new(surface.Snapshot());
+    }
+
+    // The matrix leads from the object's space to the one that the canvas is in, so that plain containers cost no call.
+    private static void DrawObject(SKCanvas canvas, SceneObject target, Matrix3x2 matrix, float opacity)
+    {
+        if (opacity < Invisible || matrix.GetDeterminant() == 0)
+            return;
+        var layered = opacity < 1 || target.Brightness != 1 || target.Greyscale;
+        if (!layered && !target.ClipsChildren)
+        {
+            DrawGraphics(canvas, target, matrix);
+            DrawChildren(canvas, target, matrix);
+            return;
+        }
+        var saved = canvas.Save();
+        Concat(canvas, matrix);
+        var reach = Mirror(Reach(target));
+        if (!canvas.QuickReject(reach))
+        {
+            if (layered)
+                BeginLayer(canvas, target, reach, opacity);
+            DrawGraphics(canvas, target, Matrix3x2.Identity);
+            if (target.ClipsChildren)
+                canvas.ClipRoundRect(
+                    target.ClipRadius.Outline(Mirror(target.LocalRect)),
+                    antialias: target.ClipRadius != default
+                );
+            DrawChildren(canvas, target, Matrix3x2.Identity);
+        }
+        canvas.RestoreToCount(saved);
+    }
+
+    private static void DrawChildren(SKCanvas canvas, SceneObject parent, Matrix3x2 matrix)
+    {
+        var children = parent.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i] is { ActiveSelf: true, Sorting: null } child)
+                DrawObject(canvas, child, child.LocalMatrix * matrix, child.Opacity);
+        }
+    }
+
+    private static void DrawGraphics(SKCanvas canvas, SceneObject target, Matrix3x2 matrix)
+    {
+        var components = target.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic { Enabled: true } graphic)
+                continue;
+            var rect = target.LocalRect;
+            if (canvas.QuickReject(Mirror(rect.Inflate(graphic.Overdraw).Transform(matrix))))
+                continue;
+            var saved = canvas.Save();
+            Concat(canvas, Matrix3x2.CreateTranslation(rect.X, rect.YMax) * matrix);
+            Log.Guard(
+                (graphic, canvas, bounds: SKRect.Create(rect.Width, rect.Height)),
+                static job => job.graphic.DrawFilled(job.canvas, job.bounds)
+            );
+            canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>Everything that an object and its children may draw on, in its own space.</summary>
+    private static Rect Reach(SceneObject target)
+    {
+        var overdraw = 0f;
+        foreach (var component in target.ComponentList)
+        {
+            if (component is Graphic graphic)
+                overdraw = Math.Max(overdraw, graphic.Overdraw);
+        }
+        var reach = target.LocalRect.Inflate(overdraw);
+        if (target.ClipsChildren)
+            return reach;
+        foreach (var child in target.ChildList)
+        {
+            if (child.ActiveSelf)
+                reach = reach.Union(Reach(child).Transform(child.LocalMatrix));
+        }
+        return reach;
+    }
+
+    private static void BeginLayer(SKCanvas canvas, SceneObject target, SKRect reach, float opacity)
+    {
+        LayerPaint.Color = Color.White.WithAlpha(opacity).ToSkia();
+        LayerPaint.ColorFilter = FilterFor((int)MathF.Round(target.Brightness * 100), target.Greyscale);
+        canvas.SaveLayer(reach, LayerPaint);
+    }
+
+    private static SKColorFilter? FilterFor(int percent, bool grey)
+    {
+        if (percent == 100 && !grey)
+            return null;
+        if (Filters.TryGetValue((percent, grey), out var known))
+            return known;
+        var gain = percent / 100f;
+        // Dark colours would barely lighten by gain alone.
+        var lift = Math.Max(0, gain - 1) * 0.3f;
+        var (r, g, b) = (0.3f * gain, 0.59f * gain, 0.11f * gain);
+        float[] rows = grey
+            ? [r, g, b, 0, lift, r, g, b, 0, lift, r, g, b, 0, lift, 0, 0, 0, 1, 0]
+            : [gain, 0, 0, 0, lift, 0, gain, 0, 0, lift, 0, 0, gain, 0, lift, 0, 0, 0, 1, 0];
+        return Filters[(percent, grey)] = SKColorFilter.CreateColorMatrix(rows);
+    }
+
+    private static void Concat(SKCanvas canvas, Matrix3x2 m) =>
+        canvas.Concat(new SKMatrix(m.M11, -m.M21, m.M31, -m.M12, m.M22, -m.M32, 0, 0, 1));
+
+    private static SKRect Mirror(Rect rect) => new(rect.X, -rect.YMax, rect.XMax, -rect.Y);
+}
