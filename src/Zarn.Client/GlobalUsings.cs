@@ -1,14 +1,17 @@
 // Both singleton bases are called Singleton<T>. The self-creating component has no namespace, so the bare name
 // means that one (except inside Zarn.Utils); the plain object is always written Zarn.Utils.Singleton<T>.
 global using System.Collections;
+global using Lib.Engine.Logging;
 global using Tamvorix.EventLog.Utils;
 global using Tamvorix.Utils;
 global using Zarn.Artifacts;
 global using Zarn.Basic;
 global using Zarn.Effects;
+global using Zarn.Engine;
 global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.Utils;
-// The JSON library has an Extensions class too.
+// These names are also taken by the JSON library and by System.Threading.
 global using Extensions = Zarn.Utils.Extensions;
+global using WaitCallback = Tamvorix.Utils.WaitCallback;

@@ -6,6 +6,8 @@ public abstract class Singleton<T>
 {
     private static T? _instance;
 
+    static Singleton() => App.Resetting += () => _instance = null;
+
     public static T instance => _instance ??= new T();
 
     public static void InitializeSingleton(T instance) => _instance = instance;

@@ -66,6 +66,9 @@ public class ProgressState
 
     public void OnCancelled() => error = Canceled;
 
+    /// <summary>Runs a routine as a nested step; an exception in it becomes this state's error.</summary>
+    public IEnumerator SafeContinue(IEnumerator routine) => RoutinesHost.SafeYield(routine, OnExceptionCatched);
+
     public virtual void OnExceptionCatched(Exception exception) => error = $"Exception: {exception}";
 
     private void SetProgress(float value)

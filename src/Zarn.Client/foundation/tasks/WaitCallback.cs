@@ -1,0 +1,28 @@
+namespace Tamvorix.Utils;
+
+/// <summary>A latch for routines: it holds them until <see cref="Continue"/> and while any child still waits.</summary>
+public class WaitCallback : WaitObject
+{
+    private readonly List<WaitCallback> _childrenCallbacks = [];
+    private bool _waiting = true;
+
+    public override bool keepWaiting => _waiting || _childrenCallbacks.Exists(child => child.keepWaiting);
+
+    public void Continue() => _waiting = false;
+
+    public void Reset() => _waiting = true;
+
+    public void AddChild(WaitCallback? callback)
+    {
+        if (callback != null)
+            _childrenCallbacks.Add(callback);
+    }
+
+    public void RemoveChild(WaitCallback? callback)
+    {
+        if (callback != null)
+            _childrenCallbacks.Remove(callback);
+    }
+
+    public void RemoveAllChildren() => _childrenCallbacks.Clear();
+}

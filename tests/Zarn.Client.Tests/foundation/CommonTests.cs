@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Zarn.Tests.Foundation;
+
+public sealed class CommonTests : EngineTest
+{
+    [Theory]
+    [InlineData(1, 0, 0)]
+    [InlineData(0, 1, 90)]
+    [InlineData(-1, 0, 180)]
+    [InlineData(0, -1, 270)]
+    [InlineData(1, -1e-9f, 0)]
+    public void Angles_turn_counter_clockwise_and_stay_below_a_full_turn(float x, float y, float expected) =>
+        Assert.Equal(expected, MathUtils.AngleBetween360(Vector3.UnitX, new(x, y, 0)), 0.001f);
+
+    [Fact]
+    public void Combinations_run_like_an_odometer_up_to_a_cap()
+    {
+        ExpectError("one of the enumerators is empty");
+        Assert.Equal(
+            [
+                [1, 3],
+                [1, 4],
+                [2, 3],
+                [2, 4],
+            ],
+            MathUtils.YieldAllCombinations<int>([
+                [1, 2],
+                [3, 4],
+            ])
+        );
+        Assert.Empty(
+            MathUtils.YieldAllCombinations<int>([
+                [1, 2],
+                [],
+            ])
+        );
+        Assert.Equal(10_003, MathUtils.YieldAllCombinations([Enumerable.Range(0, 20_000)]).Count());
+    }
+
+    [Fact]
+    public void Unknown_pieces_of_flags_are_skipped_but_an_unknown_member_is_nothing()
+    {
+        Assert.Equal(FileAccess.ReadWrite, AppUtils.TryParseEnum<FileAccess>("Read, fly,,2"));
+        Assert.Equal((FileAccess)0, AppUtils.TryParseEnum<FileAccess>("fly"));
+        Assert.Null(AppUtils.TryParseEnum<DayOfWeek>("monday"));
+    }
+
+    [Fact]
+    public void Digest_and_cipher_agree_with_other_implementations()
+    {
+        const string key = "0123456789abcdef",
+            iv = "fedcba9876543210";
+        Assert.Equal("66ddcd97cfdeabb2f6fb8a999b4bc76f", AppUtils.Md5("é"));
+        Assert.Equal("SulbhetWShA3kccBx2Do2g==", CryptoUtils.Encrypt("1500", key, iv));
+        Assert.Equal("1500", CryptoUtils.Decrypt("SulbhetWShA3kccBx2Do2g==", key, iv));
+    }
+
+    [Theory]
+    [InlineData(1080, 2340, "3x", "3x", 96)]
+    [InlineData(720, 1280, "2x", "2x", 64)]
+    [InlineData(700, 1250, "2x", "hdpi", 64)]
+    [InlineData(200, 400, "ldpi", "", 32)]
+    public void The_nearest_bucket_wins_and_the_earlier_of_two_equal_ones(
+        int width,
+        int height,
+        string nearest,
+        string lower,
+        int hat
+    )
+    {
+        App.ScreenSize = new(width, height);
+        Assert.Equal(
+            (nearest, lower, hat),
+            (Resolution.currentName, Resolution.currentLowerName, Resolution.CurrentHatResolution())
+        );
+    }
+
+    [Theory]
+    [InlineData("Android OS 4.4.4 / API-19 (KTU84P)", false, "19")]
+    [InlineData("Android OS 9 / API-28 (PKQ1)", true, "28")]
+    [InlineData("Linux 6.1.0-18 x64", true, "0")]
+    public void Only_an_old_Android_is_refused(string description, bool allowed, string version)
+    {
+        Platform.Device = new SimulatedDevice { OperatingSystem = description };
+        Assert.Equal((allowed, version), (SystemInfoEx.isAllowedOperatingSystem, SystemInfoEx.GetOsVersion()));
+        Platform.Reset();
+    }
+}

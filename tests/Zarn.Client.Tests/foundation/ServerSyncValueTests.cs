@@ -1,0 +1,40 @@
+namespace Zarn.Tests.Foundation;
+
+public sealed class ServerSyncValueTests : EngineTest
+{
+    [Theory]
+    [InlineData("local 90, local 80, report 90, report 80", "90 80")]
+    [InlineData("local 90, report 85, report 90", "90 85")]
+    [InlineData("local 100, report 100, report 70", "70")]
+    [InlineData("local 90, local 80, report 90, report 90", "90 80 90")]
+    [InlineData("local 90, local 100, local 90, local 5, report 90, report 90", "90 100 90 5")]
+    [InlineData("local 90, wait 119, local 80, report 90", "90 80")]
+    [InlineData("local 90, wait 121, local 80, report 90", "90 80 90")]
+    public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
+    {
+        List<int> shown = [];
+        var coins = new ServerSyncValue<int>(100);
+        coins.onChanged += shown.Add;
+        foreach (var step in script.Split(", ").Select(step => step.Split(' ')))
+        {
+            var amount = int.Parse(step[1]);
+            if (step[0] == "local")
+                coins.local = amount;
+            else if (step[0] == "report")
+                coins.remote = amount;
+            else
+                Advance(amount);
+        }
+        Assert.Equal(expected, string.Join(' ', shown));
+        Assert.Equal(shown[^1], coins.value);
+    }
+
+    [Fact]
+    public void Added_reverts_run_depth_first_and_skip_absent_ones()
+    {
+        var order = "";
+        var first = new RevertAction(() => order += "a") { nested = { new RevertAction(() => order += "b") } };
+        (first + (RevertAction?)null + new RevertAction(() => order += "c")).ApplyRevert();
+        Assert.Equal("abc", order);
+    }
+}
