@@ -55,9 +55,11 @@ public static class App
         Time.BeginFrame();
         RunPosted();
         Lifecycle.RunFirstFrames();
+        Input.Dispatch();
         RunFixedSteps();
         Lifecycle.Updates.Run();
         Routines.Step();
+        Tween.Update();
         Lifecycle.RunFirstFrames();
         Lifecycle.LateUpdates.Run();
         Scene.Root.LayoutNow();
@@ -95,6 +97,9 @@ public static class App
         Scene.Clear();
         Routines.Clear();
         Posted.Clear();
+        Input.Reset();
+        Tween.Reset();
+        Pressable.Reset();
         StoredSettings.Unload();
         SecureStore.Unload();
         Time.Reset(clock ?? TimeProvider.System);

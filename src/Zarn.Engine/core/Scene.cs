@@ -65,6 +65,8 @@ public static class Scene
             )
                 return hit;
         }
-        return target.IsSolid && target.LocalRect.Inflate(target.HitPadding).Contains(local) ? target : null;
+        // A control that dips must not slip from under a press at its edge.
+        var dip = Math.Max(target.Size.X, target.Size.Y) * (1 / target.PressScale - 1) / 2;
+        return target.IsSolid && target.LocalRect.Inflate(target.HitPadding + dip).Contains(local) ? target : null;
     }
 }

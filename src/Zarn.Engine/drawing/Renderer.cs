@@ -4,6 +4,7 @@ namespace Zarn.Engine;
 public static class Renderer
 {
     private const float Invisible = 0.004f;
+    private const float DimmedOpacity = 0.45f;
 
     private static readonly SKPaint LayerPaint = new();
     private static readonly Dictionary<(int Brightness, bool Grey), SKColorFilter> Filters = [];
@@ -56,7 +57,9 @@ public static class Renderer
     {
         if (opacity < Invisible || matrix.GetDeterminant() == 0)
             return;
-        var layered = opacity < 1 || target.Brightness != 1 || target.Greyscale;
+        if (target.IsDimmed)
+            opacity *= DimmedOpacity;
+        var layered = opacity < 1 || target.Brightness + target.Glow != 1 || target.Greyscale;
         if (!layered && !target.ClipsChildren)
         {
             DrawGraphics(canvas, target, matrix);
@@ -134,7 +137,7 @@ public static class Renderer
     private static void BeginLayer(SKCanvas canvas, SceneObject target, SKRect reach, float opacity)
     {
         LayerPaint.Color = Color.White.WithAlpha(opacity).ToSkia();
-        LayerPaint.ColorFilter = FilterFor((int)MathF.Round(target.Brightness * 100), target.Greyscale);
+        LayerPaint.ColorFilter = FilterFor((int)MathF.Round((target.Brightness + target.Glow) * 100), target.Greyscale);
         canvas.SaveLayer(reach, LayerPaint);
     }
 

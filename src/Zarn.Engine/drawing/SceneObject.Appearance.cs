@@ -78,6 +78,20 @@ public sealed partial class SceneObject
     /// <summary>Its opacity on screen, its ancestors' included.</summary>
     public float WorldOpacity => Opacity * (Parent?.WorldOpacity ?? 1);
 
+    /// <summary>The brightening of a control under the pointer, on top of <see cref="Brightness"/>.</summary>
+    internal float Glow
+    {
+        get;
+        set => Show(ref field, value);
+    }
+
+    /// <summary>The fading of a locked control, on top of <see cref="Opacity"/>.</summary>
+    internal bool IsDimmed
+    {
+        get;
+        set => Show(ref field, value);
+    }
+
     internal bool IsSolid =>
         TakesInput || _components.Exists(static c => c is Graphic { TakesInput: true, Enabled: true });
 

@@ -93,6 +93,9 @@ public sealed partial class SceneObject
         set => Lay(ref field, value);
     }
 
+    /// <summary>Its children may be as wide as they like, as in a strip that scrolls sideways.</summary>
+    internal bool HasEndlessWidth { get; init; }
+
     internal bool IsInFlow => ActiveSelf && !IgnoresLayout && !(StretchesX && StretchesY);
 
     /// <summary>Says that its size may have changed. The work is done once, before the frame is drawn.</summary>
@@ -164,8 +167,10 @@ public sealed partial class SceneObject
         foreach (var child in _children)
         {
             if (Layout is null && child.ActiveSelf && !child.IgnoresLayout)
-                size = Vector2.Max(size, child.MeasureWithMargins(inner));
+                size = Vector2.Max(size, child.MeasureWithMargins(HasEndlessWidth ? float.PositiveInfinity : inner));
         }
+        if (HasEndlessWidth)
+            size.X = Math.Min(size.X, inner);
         size += Padding.Size;
         foreach (var component in _components)
         {
@@ -186,7 +191,7 @@ public sealed partial class SceneObject
         if (StretchesX && StretchesY)
             return;
         var room =
-            Parent is null || IgnoresLayout || Parent.Size.X <= 0
+            Parent is null || IgnoresLayout || Parent.HasEndlessWidth || Parent.Size.X <= 0
                 ? float.PositiveInfinity
                 : Parent.Size.X - Parent.Padding.Size.X;
         var width = StretchesX ? Size.X : Measure(room).X;

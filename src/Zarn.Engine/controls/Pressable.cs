@@ -1,0 +1,112 @@
+namespace Zarn.Engine;
+
+/// <summary>What buttons and toggles share: the object takes clicks, dips when pressed, brightens under the pointer and can be locked.</summary>
+public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerClick, IPointerHover, ICursorSource
+{
+    private const float FeedbackSeconds = 0.1f;
+    private const float HoverGlow = 0.08f;
+    private const float DeepestDip = 0.06f;
+
+    // Wide things dip by these units rather than by a share, or a list row would lurch.
+    private const float DipUnits = 12;
+
+    private Tween? _feedback;
+    private bool _isHovered;
+    private bool _isHeld;
+
+    /// <summary>Raised before any control acts on a press of the player's; the click sound listens here.</summary>
+    public static event Action<Pressable>? AnyPressed;
+
+    /// <summary>A locked control still stops presses from reaching what lies behind it.</summary>
+    public bool Interactable
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowLock();
+            ShowFeedback();
+        }
+    } = true;
+
+    /// <summary>False for what should not look like a control, such as the backdrop of a dialog.</summary>
+    public bool ShowsFeedback { get; set; } = true;
+
+    /// <summary>False when the layout draws the locked state itself.</summary>
+    public bool DimsWhenLocked
+    {
+        get;
+        set
+        {
+            field = value;
+            ShowLock();
+        }
+    } = true;
+
+    public bool CanBePressed => IsActiveAndEnabled && Interactable && Object.IsInteractable;
+
+    /// <summary>Acts as a click does.</summary>
+    public void Press()
+    {
+        if (!CanBePressed)
+            return;
+        AnyPressed?.Invoke(this);
+        OnPressed();
+    }
+
+    void IPointerClick.OnPointerClick(PointerEvent pointer) => Press();
+
+    void IPointerDown.OnPointerDown(PointerEvent pointer) => SetState(_isHovered, isHeld: true);
+
+    void IPointerUp.OnPointerUp(PointerEvent pointer) => SetState(_isHovered, isHeld: false);
+
+    void IPointerHover.OnPointerEnter(PointerEvent pointer) => SetState(isHovered: true, _isHeld);
+
+    void IPointerHover.OnPointerExit(PointerEvent pointer) => SetState(isHovered: false, _isHeld);
+
+    Cursor? ICursorSource.CursorAt(Vector2 position) => CanBePressed && ShowsFeedback ? Cursor.Hand : Cursor.Arrow;
+
+    internal static void Reset() => AnyPressed = null;
+
+    protected abstract void OnPressed();
+
+    protected override void OnAttached()
+    {
+        Object.TakesInput = true;
+        ShowLock();
+    }
+
+    protected override void OnDisable() => SetState(isHovered: false, isHeld: false);
+
+    private void SetState(bool isHovered, bool isHeld)
+    {
+        (_isHovered, _isHeld) = (isHovered, isHeld);
+        ShowFeedback();
+    }
+
+    private void ShowLock() => AttachedObject?.IsDimmed = !Interactable && DimsWhenLocked;
+
+    private void ShowFeedback()
+    {
+        if (AttachedObject is not { } target)
+            return;
+        var responds = ShowsFeedback && CanBePressed;
+        var from = new Vector2(target.Glow, target.PressScale);
+        var dip = Math.Min(DeepestDip, DipUnits / Math.Max(target.Width, 1));
+        var to = new Vector2(responds && _isHovered ? HoverGlow : 0, responds && _isHeld ? 1 - dip : 1);
+        _feedback?.Kill();
+        if (from != to)
+            _feedback = TweenFeedback(from, to);
+    }
+
+    private Tween TweenFeedback(Vector2 from, Vector2 to) =>
+        Tween
+            .Value(
+                this,
+                0,
+                1,
+                FeedbackSeconds,
+                t => (Object.Glow, Object.PressScale) = (float.Lerp(from.X, to.X, t), float.Lerp(from.Y, to.Y, t))
+            )
+            .InRealTime();
+}
