@@ -21,6 +21,12 @@ public sealed class Texture(SKImage image) : IDisposable
         using var bitmap = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
         if (codec.GetPixels(bitmap.Info, bitmap.GetPixels()) != SKCodecResult.Success)
             return null;
+        if (codec.EncodedOrigin != SKEncodedOrigin.TopLeft)
+        {
+            // Cameras store a photo sideways and note the turn, which only this way of decoding applies.
+            using var upright = SKImage.FromEncodedData(data);
+            return new(upright.ToRasterImage(ensurePixelData: true));
+        }
         bitmap.SetImmutable();
         return new(SKImage.FromBitmap(bitmap));
     }
