@@ -94,7 +94,10 @@ public static class LayoutWords
 
     /// <summary>Where the children of a row, column or grid sit.</summary>
     public static T Aligned<T>(this T node, Align alignment)
-        where T : INode => node.Do(alignment, static (o, v) => o.Layout!.Alignment = v);
+        where T : INode =>
+        node is Label label
+            ? node.Set(_ => label.Alignment = alignment)
+            : node.Do(alignment, static (o, v) => o.Layout!.Alignment = v);
 
     /// <summary>Covers its parent, less an inset.</summary>
     public static T Fill<T>(this T node, float inset = 0)

@@ -1,8 +1,6 @@
-using System.Globalization;
-
 namespace Zarn;
 
-/// <summary>The device's language, asked of the system at every call.</summary>
+/// <summary>The device's language, asked of the platform at every call.</summary>
 public static class LanguageZarn
 {
     // Language codes at the positions of the platform's language numbers.
@@ -15,7 +13,7 @@ public static class LanguageZarn
     {
         get
         {
-            var language = PlatformLanguage(CultureInfo.CurrentUICulture).ToSystemLanguageZarn();
+            var language = PlatformLanguage(languageId).ToSystemLanguageZarn();
             if (language != SystemLanguageZarn.Unknown)
                 return language;
             return languageId is "ms_BN" or "ms_MY" or "ms_SG" ? SystemLanguageZarn.Malay : SystemLanguageZarn.English;
@@ -23,28 +21,25 @@ public static class LanguageZarn
     }
 
     /// <summary>The locale as language, underscore, region: "ms_MY".</summary>
-    public static string languageId
-    {
-        get
-        {
-            var parts = CultureInfo.CreateSpecificCulture(CultureInfo.CurrentUICulture.Name).Name.Split('-');
-            return parts.Length < 2 ? "en_US" : $"{parts[0]}_{parts[^1]}";
-        }
-    }
+    public static string languageId => Platform.Device.Locale;
 
     public static bool isSng =>
         systemLanguage is SystemLanguageZarn.Russian or SystemLanguageZarn.Ukrainian or SystemLanguageZarn.Belarusian;
 
-    private static int PlatformLanguage(CultureInfo culture) =>
-        culture.TwoLetterISOLanguageName switch
-        {
-            "iv" => (int)SystemLanguageZarn.English,
-            "nb" or "nn" => (int)SystemLanguageZarn.Norwegian,
-            "hr" or "bs" => (int)SystemLanguageZarn.SerboCroatian,
-            "zh" when culture.Parent.Name == "zh-Hans" => (int)SystemLanguageZarn.ChineseSimplified,
-            "zh" when culture.Parent.Name == "zh-Hant" => (int)SystemLanguageZarn.ChineseTraditional,
-            var code => Array.IndexOf(PlatformLanguages, code) is >= 0 and var number
-                ? number
-                : (int)SystemLanguageZarn.Unknown,
-        };
+    private static int PlatformLanguage(string locale)
+    {
+        if (locale is "zh_CN" or "zh_SG")
+            return (int)SystemLanguageZarn.ChineseSimplified;
+        if (locale is "zh_TW" or "zh_HK" or "zh_MO")
+            return (int)SystemLanguageZarn.ChineseTraditional;
+        var code = locale.IndexOf('_') is >= 0 and var end ? locale.AsSpan(0, end) : locale;
+        if (code is "nb" or "nn")
+            return (int)SystemLanguageZarn.Norwegian;
+        if (code is "hr" or "bs")
+            return (int)SystemLanguageZarn.SerboCroatian;
+        for (var number = 0; number < PlatformLanguages.Length; number++)
+            if (code.SequenceEqual(PlatformLanguages[number]))
+                return number;
+        return (int)SystemLanguageZarn.Unknown;
+    }
 }

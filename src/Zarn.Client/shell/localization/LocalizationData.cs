@@ -19,6 +19,8 @@ public sealed partial class LocalizationData
     private readonly Dictionary<string, Localization> _cachedLocalization = [];
     private readonly Dictionary<string, Plural> _cachedPlural = [];
 
+    static LocalizationData() => App.Resetting += () => _instance = null;
+
     /// <summary>Raised after the backend's translations were merged.</summary>
     public static event Action? onLocalizationLoaded;
 
@@ -28,6 +30,8 @@ public sealed partial class LocalizationData
     {
         if (instance._cachedLocalization.TryGetValue(key, out var entry))
             return entry.Get(LanguageZarn.systemLanguage).Replace("\\n", "\n");
+        if (instance.logMissingKeys)
+            Log.Warning("Can't find localization for key:" + key);
         return defaultText;
     }
 
@@ -36,6 +40,8 @@ public sealed partial class LocalizationData
         var language = LanguageZarn.systemLanguage;
         if (instance._cachedPlural.TryGetValue(key, out var entry))
             return entry.FormFor(language, count).Get(language);
+        if (instance.logMissingKeys)
+            Log.Warning("Can't find localization plural for key:" + key);
         return defaultText;
     }
 
@@ -50,9 +56,6 @@ public sealed partial class LocalizationData
             table.EntryFor(key).AddLocalization(language, text);
         onLocalizationLoaded?.Invoke();
     }
-
-    /// <summary>Forgets everything merged: the next use loads the built-in texts again.</summary>
-    public static void Unload() => _instance = null;
 
     private LocaleStrings EntryFor(string key)
     {
