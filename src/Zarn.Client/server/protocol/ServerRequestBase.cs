@@ -10,7 +10,7 @@ namespace Zarn.Network;
 public abstract class ServerRequestBase(string requestName, HTTPMethod httpMethod = HTTPMethod.Get)
 {
     [JsonProperty("bundle_id")]
-    public string bundleId = "";
+    public string bundleId = AppUtils.bundleName;
 
     /// <summary>The path that follows the server URL, with no leading slash.</summary>
     [JsonIgnore]

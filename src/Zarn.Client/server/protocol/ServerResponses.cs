@@ -35,6 +35,7 @@ public sealed class ServerResponseUserStatus
     public int roomId;
     public uint money;
     public uint guestCount;
+    public RoomStatus state;
 
     [JsonProperty("super_vip")]
     public bool superVip;

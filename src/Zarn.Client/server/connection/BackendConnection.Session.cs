@@ -1,0 +1,160 @@
+using Newtonsoft.Json;
+using Tamvorix.Socnet;
+
+namespace Zarn.Network;
+
+public sealed partial class BackendConnection
+{
+    private const float SessionStartSeconds = 60;
+
+    private WaitCallback? _sessionLatch;
+    private string _socketError = "";
+
+    /// <summary>The id of the socket session.</summary>
+    public string? sessionId { get; private set; }
+    public ulong sessionUserId { get; private set; }
+
+    /// <summary>Tells who is logged in, and with which network.</summary>
+    public Func<(SocnetType socnet, MeUser? user)> getLogin { get; set; } = () => (SocnetType.Disconnected, null);
+
+    /// <summary>Opens the socket and starts the HTTP session and the socket session.</summary>
+    public IEnumerator Reconnect(ProgressState state)
+    {
+        Log.Info("Backend: reconnecting...");
+        currentState = State.Connecting;
+        if (settings.testConnectionFail)
+        {
+            state.OnFailed("test");
+            currentState = State.Disconnected;
+            yield break;
+        }
+
+        (Func<ProgressState, IEnumerator> run, float weight, string errorKey, string milestone)[] steps =
+        [
+            (
+                step => OpenSockets(step, resetSocketRoutines: true),
+                0.3f,
+                ErrorsKeys.cantConnectSockets,
+                "Sockets opened"
+            ),
+            (StartSession, 0.3f, ErrorsKeys.cantStartSession, "Started session"),
+            (SocketsStartSession, 0.4f, ErrorsKeys.cantStartSocketSession, "Sockets started session"),
+        ];
+        foreach (var (run, weight, errorKey, milestone) in steps)
+        {
+            var step = state.SubProgress(weight);
+            yield return step.SafeContinue(run(step));
+            if (step.isFailed)
+            {
+                Statistic.SendError(errorKey, state.error);
+                currentState = State.Disconnected;
+                yield break;
+            }
+        }
+        currentState = State.Connected;
+        onConnected?.Invoke();
+        Log.Info("Backend: connected!");
+        state.Complete();
+    }
+
+    public void Disconnect()
+    {
+        currentState = State.Disconnected;
+        CloseSocket();
+        StopSocketRoutines();
+    }
+
+    private IEnumerator StartSession(ProgressState state)
+    {
+        if (getLogin() is not (var socnet, { } user))
+        {
+            state.OnFailed("SocialNetwork.instance.meUser is null");
+            yield break;
+        }
+        var request = state.SubProgressWithResult<SessionStartResponse>(0.9f);
+        yield return SendServerRequestAsync(request, new SessionStartRequest(socnet, user));
+        if (request.isFailed)
+            yield break;
+        if (request.result is null)
+            state.OnFailed($"result is null, {request.error}");
+        else
+            AcceptSession(request.result);
+        state.Complete();
+    }
+
+    private void AcceptSession(SessionStartResponse session)
+    {
+        sessionUserId = session.userId;
+        StoreUserId(session.userId);
+        Log.Info("Session started");
+    }
+
+    private IEnumerator SocketsStartSession(ProgressState state)
+    {
+        if (getLogin() is not (var socnet, { } user))
+        {
+            state.OnFailed("Social network user is null!");
+            yield break;
+        }
+        var message = JsonConvert.SerializeObject(new SocketStartSessionData(socnet, user));
+        var latch = _sessionLatch = new WaitCallback();
+        _socketError = "";
+        SendSocketsMessage(message);
+        // Left in the queue, it would follow a later session start, which may be another account's.
+        _queuedMessages.Remove(message);
+
+        for (var waited = 0f; waited < SessionStartSeconds && latch.keepWaiting; waited += Time.Delta)
+        {
+            yield return Wait.EndOfFrame;
+            if (_socketError == "")
+                continue;
+            state.OnFailed(_socketError);
+            yield break;
+        }
+        if (latch.keepWaiting)
+            state.OnFailed("Sockets start session timeout or error, see log for more info");
+        else
+            Log.Info("Sockets session started");
+        SendQueuedMessages();
+        state.Complete();
+    }
+
+    private void OnSocketSessionStarted(Events.SessionStart.Response session)
+    {
+        sessionId = session.sessionId;
+        _sessionLatch?.Continue();
+        StoreUserId(session.userId);
+    }
+
+    private static void StoreUserId(ulong userId) =>
+        StoredSettings.SetString(SettingsStoreKeys.userId, userId.ToString());
+
+    /// <summary>The message that starts the socket session.</summary>
+    public sealed class SocketStartSessionData(SocnetType socnet, MeUser user)
+    {
+        public Data data = new(socnet, user);
+        public string id = Guid.NewGuid().ToString();
+        public string method = "session.start";
+
+        public sealed class Data(SocnetType socnet, MeUser user)
+        {
+            public string accessToken = user.tokenId;
+            public string clientEngine = ClientIdentity.engine;
+            public string clientBuildType = Version.isDebugBuild ? "debug" : "release";
+            public string clientPlatform = ClientIdentity.platform;
+            public string clientVersionName = Version.current;
+            public string locale = LanguageZarn.languageId;
+            public string platformId = ClientIdentity.SocialNetworkId(socnet);
+            public string resolution = Resolution.currentName.ToLowerInvariant();
+            public string socialId = user.socialId;
+            public string timezone = Uri.EscapeDataString(AppUtils.timezone);
+            public string userDateTime = Uri.EscapeDataString(AppUtils.userDateTime);
+            public string clientDevice = Uri.EscapeDataString(Platform.Device.Model);
+            public string gpsAdId = ClientIdentity.advertisingId;
+            public string appsFlyerUserId = ClientIdentity.appsFlyerUserId;
+
+            [JsonProperty("bundle_id")]
+            public string bundleId = AppUtils.bundleName;
+        }
+    }
+}

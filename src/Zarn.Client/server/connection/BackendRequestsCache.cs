@@ -1,0 +1,267 @@
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zarn.Utils.Network;
+
+namespace Zarn.Network;
+
+/// <summary>Keeps the tagged groups of a large reply on disk, so that the backend can leave out those that have not changed.</summary>
+public sealed class BackendRequestsCache
+{
+    public const string Header = "smartetag";
+
+    private const string LibraryFile = "library";
+
+    private readonly string _folder = folder;
+    private readonly Dictionary<string, ServerResponseCache> _entries = [];
+    private readonly JsonSerializer _serializer = JsonSerializer.Create(ProtocolJson.Settings());
+    private Task _writes = Task.CompletedTask;
+
+    public BackendRequestsCache()
+    {
+        if (!File.Exists(PathOf(LibraryFile)))
+            return;
+        try
+        {
+            var library = ProtocolJson.Read<Dictionary<string, ServerResponseCache?>>(
+                File.ReadAllText(PathOf(LibraryFile))
+            );
+            if (library is null || library.Values.Any(entry => entry is not { isSound: true }))
+                throw new JsonException("The library is damaged.");
+            _entries = library!;
+        }
+        catch (Exception failure) when (failure is JsonException || IsFileFailure(failure))
+        {
+            Statistic.SendError(ErrorsKeys.failedReadSmartTagsCache);
+            Log.Error($"Failed to read backend cache library: {failure.Message}");
+        }
+    }
+
+    private static string folder => Path.Combine(App.DataPath, "backendCache");
+
+    /// <summary>Deletes the files. A cache that already exists keeps its table.</summary>
+    public static void ClearCache()
+    {
+        if (Directory.Exists(folder))
+            Directory.Delete(folder, recursive: true);
+    }
+
+    public IReadOnlyList<string>? GetSmartTagsForRequest(string url) =>
+        _entries.GetValueOrDefault(url) is { } entry && entry.version == Version.current ? entry.smartTags : null;
+
+    /// <summary>Stores the groups that the reply brought and fills in those it left out.</summary>
+    /// <returns>False when a group that was left out could not be filled in. The URL's entry is then gone.</returns>
+    public bool CheckServerRequestCache<TResponse>(UrlRequest<BackendConnection.ServerResponseData<TResponse>> request)
+        where TResponse : class, new()
+    {
+        if (
+            request.responseHeaders?.GetValueOrDefault(Header) is not { Length: > 0 } header
+            || request.result.response is not { } reply
+        )
+            return true;
+        Log.Info($"Checking smart tag request: {header}");
+        var tags = header.Split('|');
+        // What the backend left out follows from the tags it was sent, whatever the table has come to hold since.
+        var sentTags = request.headers.GetValueOrDefault(Header)?.Split('|') ?? [];
+        var leftOut = Enumerable
+            .Range(0, tags.Length)
+            .Where(group => sentTags.ElementAtOrDefault(group) == tags[group])
+            .ToHashSet();
+        var isChecked = TryCheck(request.url!, reply, tags, leftOut);
+        if (!isChecked)
+            Drop(request.url!);
+        return isChecked || leftOut.Count == 0;
+    }
+
+    /// <summary>Waits for the files that are still being written.</summary>
+    public void FinishWrites() => _writes.Wait();
+
+    private bool TryCheck(string url, object reply, string[] tags, HashSet<int> leftOut)
+    {
+        try
+        {
+            if (tags.Length > (reply.GetType().GetCustomAttribute<SupportsSmartTagAttribute>()?.maxTagIdx ?? 0))
+                throw new InvalidDataException($"{reply.GetType().Name} does not have {tags.Length} groups.");
+            if (_entries.TryGetValue(url, out var entry))
+                return AppendRequestCache(url, entry, reply, tags, leftOut);
+            if (leftOut.Count == 0)
+                SaveRequestCache(url, reply, tags);
+            return leftOut.Count == 0;
+        }
+        catch (Exception failure)
+        {
+            Statistic.SendError(ErrorsKeys.failedCheckSmartTagsCache);
+            Log.Error($"Cache error: {failure}");
+            return false;
+        }
+    }
+
+    private void SaveRequestCache(string url, object reply, string[] tags)
+    {
+        Log.Info("Cache all data");
+        var entry = new ServerResponseCache
+        {
+            smartTags = [.. tags],
+            dataFileNames = [.. tags.Select(_ => Guid.NewGuid().ToString())],
+            version = Version.current,
+        };
+        var files = entry.dataFileNames.Select((name, group) => (name, DescribeGroup(reply, group))).ToList();
+        _entries[url] = entry;
+        Save(url, files);
+    }
+
+    private bool AppendRequestCache(
+        string url,
+        ServerResponseCache entry,
+        object reply,
+        string[] tags,
+        HashSet<int> leftOut
+    )
+    {
+        Log.Info("Append data");
+        List<(string, JObject)> changedFiles = [];
+        foreach (var (group, tag) in tags.Index())
+        {
+            if (leftOut.Contains(group))
+            {
+                Log.Info($"Append tag {group}: {tag}");
+                if (entry.smartTags[group] != tag || !TryFillGroup(reply, group, PathOf(entry.dataFileNames[group])))
+                    return false;
+                continue;
+            }
+            Log.Info($"Cache tag {group}: {tag} - {entry.smartTags[group]}");
+            entry.smartTags[group] = tag;
+            changedFiles.Add((entry.dataFileNames[group], DescribeGroup(reply, group)));
+        }
+        entry.version = Version.current;
+        if (changedFiles.Count > 0)
+            Save(url, changedFiles);
+        return true;
+    }
+
+    private bool TryFillGroup(object reply, int group, string path)
+    {
+        FinishWrites();
+        if (!File.Exists(path))
+        {
+            Log.Error($"Can not load request cache file: {path}");
+            return false;
+        }
+        JObject stored;
+        try
+        {
+            stored = ProtocolJson.ParseObject(File.ReadAllText(path));
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            Statistic.SendError(ErrorsKeys.failedReadSmartTagsCacheFile);
+            Log.Error($"Can not load request cache file: {path}: {failure.Message}");
+            return false;
+        }
+        foreach (var property in TaggedProperties(reply, group))
+        {
+            if (stored[RequestEncoding.KeyOf(property)] is { } value)
+                property.SetValue(reply, value.ToObject(property.PropertyType, _serializer));
+        }
+        return true;
+    }
+
+    private JObject DescribeGroup(object reply, int group)
+    {
+        var members = new JObject();
+        foreach (var property in TaggedProperties(reply, group))
+        {
+            if (property.GetValue(reply) is { } value)
+                members[RequestEncoding.KeyOf(property)] = JToken.FromObject(value, _serializer);
+        }
+        return members;
+    }
+
+    private static IEnumerable<PropertyInfo> TaggedProperties(object reply, int group) =>
+        reply
+            .GetType()
+            .GetProperties()
+            .Where(property => property.GetCustomAttribute<SmartTagAttribute>()?.idx == group);
+
+    /// <summary>The library is written last, and only when every file was, so that no tag stands for old content.</summary>
+    private void Save(string url, List<(string name, JObject members)> files)
+    {
+        var library = JsonConvert.SerializeObject(_entries);
+        Log.Info($"Saving smart tags cache library: {_entries.Count} requests");
+        AfterEarlierWrites(() =>
+        {
+            if (files.All(file => TryWrite(file.name, file.members.ToString(Formatting.None))))
+            {
+                TryWrite(LibraryFile, library);
+                return;
+            }
+            App.Post(() =>
+            {
+                Statistic.SendError(ErrorsKeys.failedWriteSmartTagsCache);
+                Drop(url);
+            });
+        });
+    }
+
+    private void Drop(string url)
+    {
+        if (!_entries.Remove(url, out var entry))
+            return;
+        var library = JsonConvert.SerializeObject(_entries);
+        AfterEarlierWrites(() =>
+        {
+            TryWrite(LibraryFile, library);
+            foreach (var name in entry.dataFileNames.Where(name => File.Exists(PathOf(name))))
+                TryChange(name, File.Delete);
+        });
+    }
+
+    private void AfterEarlierWrites(Action write)
+    {
+        var work = App.BeginWork();
+        _writes = _writes.ContinueWith(
+            _ =>
+            {
+                using (work)
+                    write();
+            },
+            TaskScheduler.Default
+        );
+    }
+
+    private bool TryWrite(string name, string text) => TryChange(name, path => AtomicFile.Write(path, text));
+
+    private bool TryChange(string name, Action<string> change)
+    {
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            change(PathOf(name));
+            return true;
+        }
+        catch (Exception failure) when (IsFileFailure(failure))
+        {
+            App.Post(() => Log.Error($"Failed to save cache file: {PathOf(name)}: {failure.Message}"));
+            return false;
+        }
+    }
+
+    private string PathOf(string name) => Path.Combine(_folder, name);
+
+    private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    /// <summary>What is cached for one URL: a tag and a file for each group.</summary>
+    public sealed class ServerResponseCache
+    {
+        public List<string> smartTags = [];
+        public List<string> dataFileNames = [];
+        public string? version;
+
+        /// <summary>Tags go into a header and names into paths, so a damaged library must not supply them.</summary>
+        internal bool isSound =>
+            smartTags is not null
+            && dataFileNames?.Count == smartTags.Count
+            && smartTags.TrueForAll(tag => tag?.All(letter => letter is >= ' ' and <= '~') == true)
+            && dataFileNames.TrueForAll(name => Guid.TryParseExact(name, "D", out _));
+    }
+}

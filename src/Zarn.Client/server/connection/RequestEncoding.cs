@@ -1,0 +1,61 @@
+using System.Globalization;
+using System.Reflection;
+using System.Runtime.Serialization;
+using System.Text;
+using Newtonsoft.Json;
+using Zarn.Utils.Network;
+
+namespace Zarn.Network;
+
+/// <summary>Turns a request's public fields into a query, a JSON body or a form.</summary>
+internal static class RequestEncoding
+{
+    public static UrlRequest<T> Encode<T>(ServerRequestBase request)
+    {
+        // A class's own fields come first, so "bundle_id" is last.
+        var fields = request.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
+        if (request.httpMethod == HTTPMethod.Get)
+            return new UrlGetRequest<T> { parameters = TextFields(request, fields) };
+
+        foreach (var field in fields.Where(IsBinary))
+        {
+            if (field.GetValue(request) is FileZarn { data.Length: > 0 } file)
+                return new UrlPostRequest<T>
+                {
+                    rawDataParametersEx = { [field.Name] = file },
+                    parameters = TextFields(request, fields.Where(other => !IsBinary(other))),
+                };
+        }
+        var json = JsonConvert.SerializeObject(request);
+        return new UrlPostRequest<T> { rawData = json == "{}" ? null : Encoding.UTF8.GetBytes(json) };
+    }
+
+    public static string KeyOf(MemberInfo member) =>
+        (
+            member.GetCustomAttribute<JsonPropertyAttribute>()?.PropertyName
+            ?? member.GetCustomAttribute<DataMemberAttribute>()?.Name
+        )
+            is { Length: > 0 } key
+            ? key
+            : member.Name;
+
+    private static Dictionary<string, string> TextFields(ServerRequestBase request, IEnumerable<FieldInfo> fields) =>
+        fields
+            .Where(field => !IsList(field.FieldType))
+            .ToDictionary(
+                KeyOf,
+                field =>
+                    field.GetValue(request) switch
+                    {
+                        null => throw new InvalidOperationException(
+                            $"{request.GetType().Name}.{field.Name} has no value."
+                        ),
+                        bool flag => flag ? "true" : "false",
+                        var value => Convert.ToString(value, CultureInfo.InvariantCulture)!,
+                    }
+            );
+
+    private static bool IsList(Type type) => type != typeof(string) && type.IsAssignableTo(typeof(IEnumerable));
+
+    private static bool IsBinary(FieldInfo field) => field.IsDefined(typeof(BinaryDataAttribute));
+}

@@ -1,0 +1,237 @@
+using System.Text;
+using Zarn.Network;
+
+namespace Zarn.Utils.Network;
+
+/// <summary>An HTTP request whose result is an asset bundle, a text, bytes, a texture or a decoded data object.</summary>
+public class UrlRequest<T> : AsyncTaskWithResult<T>
+{
+    private const string BundleLoadError = "Couldn't load AssetBundle";
+
+    public string? url;
+    public Dictionary<string, string> headers = [];
+
+    /// <summary>Null until a reply has arrived with success.</summary>
+    public Dictionary<string, string>? responseHeaders;
+    public SerializerType deserializer = SerializerType.Json;
+    public bool enableVerboseLogging;
+    public bool enableJSONMissingMemberHandling;
+
+    public UrlRequest() { }
+
+    protected UrlRequest(string url, Action<T>? onSuccess, Action<string>? onFailed)
+    {
+        this.url = url;
+        onCompletedResult += onSuccess;
+        this.onFailed += onFailed;
+    }
+
+    protected virtual HttpTransfer CreateRequest() => new(HttpMethod.Get, url!);
+
+    protected override IEnumerator Process(ProgressWithResultState<T> state) => state.SafeContinue(Perform(state));
+
+    private IEnumerator Perform(ProgressWithResultState<T> state)
+    {
+        if (string.IsNullOrEmpty(url))
+            throw new InvalidOperationException("URL Request: Url is empty!");
+        var transfer = CreateRequest();
+        transfer.Send(headers);
+        do
+        {
+            state.IncreaseProgress(transfer.progress - state.progress);
+            yield return null;
+        } while (!transfer.isDone);
+
+        if (transfer.result != TransferResult.Success)
+        {
+            state.OnFailed(ReportFailure(transfer));
+            yield break;
+        }
+        responseHeaders = transfer.responseHeaders;
+        if (typeof(T) == typeof(AssetBundle))
+            yield return LoadBundle(state, transfer.data);
+        else if (typeof(T) == typeof(string) || typeof(T) == typeof(byte[]) || typeof(T) == typeof(Texture))
+            ProducePlainResult(state, transfer);
+        else
+            yield return Decode(state, transfer);
+    }
+
+    private string ReportFailure(HttpTransfer transfer)
+    {
+        var failure = Credentials.Mask($"Failed to perform \"{url}\": ");
+        if (transfer.result is null)
+        {
+            Log.Info($"URL Loader: {failure}{transfer.error}");
+            return string.IsNullOrEmpty(transfer.error) ? "unknown" : transfer.error;
+        }
+        Log.Info($"URL Loader: {failure}status {transfer.result}, code: {transfer.statusCode}");
+        return transfer.data.Length > 0 ? transfer.text : $"{failure}status {transfer.statusCode}";
+    }
+
+    private static IEnumerator LoadBundle(ProgressWithResultState<T> state, byte[] bytes)
+    {
+        var loading = App.RunInBackground(() => AssetBundle.LoadFromBytes(bytes));
+        yield return Finish(loading);
+        if (loading.IsCompletedSuccessfully)
+            state.result = (T?)(object?)loading.Result;
+        else
+            state.OnFailed(BundleLoadError);
+    }
+
+    private void ProducePlainResult(ProgressWithResultState<T> state, HttpTransfer transfer)
+    {
+        try
+        {
+            object? result =
+                typeof(T) == typeof(string) ? transfer.text
+                : typeof(T) == typeof(byte[]) ? transfer.data
+                : Extensions.GetTextureFromBytes(transfer.data);
+            state.result = (T?)result;
+        }
+        catch (Exception failure)
+        {
+            state.OnFailed(failure.Message);
+        }
+        if (enableVerboseLogging && typeof(T) == typeof(string))
+            LogDone(Version.isDebugBuild ? $" done.\nResponse: {transfer.text}" : " done.");
+    }
+
+    private IEnumerator Decode(ProgressWithResultState<T> state, HttpTransfer transfer)
+    {
+        if (transfer.data.Length == 0)
+        {
+            state.OnFailed("Response is empty!");
+            yield break;
+        }
+        if (enableVerboseLogging)
+            LogDone(deserializer == SerializerType.MsgPack ? " done" : $" done.\nResponse:\n{transfer.text}");
+
+        var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling);
+        var decoding = App.RunInBackground(() => decoder.Decode(transfer.data, deserializer));
+        yield return Finish(decoding);
+        decoder.logLines.ForEach(line => Log.Error(Credentials.Mask(line)));
+        decoder.errors.ForEach(state.OnFailed);
+        state.result = decoding.GetAwaiter().GetResult();
+        if (state.result is null)
+            state.OnFailed("Empty server response");
+    }
+
+    // Never in the frame that started the job, so that the frame a result comes in does not hang on a race.
+    private static IEnumerator Finish(Task job)
+    {
+        yield return null;
+        do yield return Wait.EndOfFrame;
+        while (!job.IsCompleted);
+    }
+
+    private void LogDone(string ending) => Log.Info(Credentials.Mask($"URL Loader: \"{url}\"{ending}"));
+}
+
+/// <summary>A GET whose parameters go into the query unescaped: callers escape the values that need it.</summary>
+public sealed class UrlGetRequest<T> : UrlRequest<T>
+{
+    public Dictionary<string, string> parameters = [];
+
+    public UrlGetRequest() { }
+
+    public UrlGetRequest(
+        string url,
+        Dictionary<string, string>? parameters = null,
+        Action<T>? onSuccess = null,
+        Action<string>? onFailed = null
+    )
+        : base(url, onSuccess, onFailed) => this.parameters = parameters ?? [];
+
+    protected override HttpTransfer CreateRequest()
+    {
+        if (enableVerboseLogging)
+            Log.Info($">>> GET: {Credentials.Mask(url!)}{Query(Credentials.MaskField)}");
+        return new HttpTransfer(HttpMethod.Get, url + Query((_, value) => value));
+    }
+
+    private string Query(Func<string, string, string> show) =>
+        parameters.Count == 0
+            ? ""
+            : "?"
+                + string.Concat(
+                    parameters.Select(parameter => $"&{parameter.Key}={show(parameter.Key, parameter.Value)}")
+                );
+}
+
+/// <summary>A POST of a raw JSON body or, without one, of a form.</summary>
+public sealed class UrlPostRequest<T> : UrlRequest<T>
+{
+    public byte[]? rawData;
+    public Dictionary<string, string> parameters = [];
+    public Dictionary<string, byte[]> rawDataParameters = [];
+    public Dictionary<string, FileZarn> rawDataParametersEx = [];
+
+    public UrlPostRequest() { }
+
+    public UrlPostRequest(
+        string url,
+        Dictionary<string, byte[]>? rawDataParameters = null,
+        Dictionary<string, FileZarn>? rawDataParametersEx = null,
+        Dictionary<string, string>? parameters = null,
+        Action<T>? onSuccess = null,
+        Action<string>? onFailed = null
+    )
+        : base(url, onSuccess, onFailed)
+    {
+        this.rawDataParameters = rawDataParameters ?? [];
+        this.rawDataParametersEx = rawDataParametersEx ?? [];
+        this.parameters = parameters ?? [];
+    }
+
+    protected override HttpTransfer CreateRequest()
+    {
+        if (enableVerboseLogging)
+            Log.Info(Describe());
+        return new HttpTransfer(
+            HttpMethod.Post,
+            url!,
+            rawData is null
+                ? CreateForm()
+                : new ByteArrayContent(rawData) { Headers = { ContentType = new("application/json") } }
+        );
+    }
+
+    private HttpContent CreateForm()
+    {
+        if (rawDataParameters.Count == 0 && rawDataParametersEx.Count == 0)
+            return new FormUrlEncodedContent(parameters);
+        var form = new MultipartFormDataContent();
+        foreach (var (name, bytes) in rawDataParameters)
+            form.Add(new ByteArrayContent(bytes), name, $"{name}.dat");
+        foreach (var (name, file) in rawDataParametersEx)
+            form.Add(
+                new ByteArrayContent(file.data),
+                name,
+                string.IsNullOrWhiteSpace(file.fileName) ? $"{name}.dat" : file.fileName.Replace('"', '_')
+            );
+        foreach (var (name, value) in parameters)
+            form.Add(new StringContent(value), name);
+        return form;
+    }
+
+    private string Describe() =>
+        Credentials.Mask(
+            $">>> POST: {url}\n"
+                + Section("Parameters", parameters, value => value)
+                + Section("Raw data parameters", rawDataParameters, Encoding.UTF8.GetString)
+                + Section(
+                    "Raw data ex parameters",
+                    rawDataParametersEx,
+                    file => $"{file.fileName} - {Encoding.UTF8.GetString(file.data)}"
+                )
+                + (rawData is { Length: > 0 } ? $"Raw data: {Encoding.UTF8.GetString(rawData)}" : "")
+        );
+
+    private static string Section<TValue>(string title, Dictionary<string, TValue> fields, Func<TValue, string> show) =>
+        fields.Count == 0
+            ? ""
+            : $"{title}:\n"
+                + string.Concat(
+                    fields.Select(field => $"{field.Key} - {Credentials.MaskField(field.Key, show(field.Value))}\n")
+                );
+}
