@@ -26,7 +26,7 @@ public static partial class Extensions
             Sorting = above with { Order = above.Order - 1 },
             TakesInput = true,
         };
-        blocker.AddComponent<Button>().Clicked += action;
+        blocker.AddComponent(new Button { ShowsFeedback = false }).Clicked += action;
         return placeholder.Add(blocker.Fill());
     }
 }
