@@ -1,6 +1,7 @@
 // Both singleton bases are called Singleton<T>. The self-creating component has no namespace, so the bare name
 // means that one (except inside Zarn.Utils); the plain object is always written Zarn.Utils.Singleton<T>.
 global using System.Collections;
+global using System.Numerics;
 global using Lib.Engine.Logging;
 global using Tamvorix.EventLog.Utils;
 global using Tamvorix.Utils;
@@ -11,6 +12,7 @@ global using Zarn.Engine;
 global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
+global using Zarn.UI;
 global using Zarn.Utils;
 // These names are also taken by the JSON library and by System.Threading.
 global using Extensions = Zarn.Utils.Extensions;

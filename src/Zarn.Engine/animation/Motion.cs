@@ -29,6 +29,13 @@ public sealed class Motion
     /// <summary>Shrunk to a point when off, as a badge is.</summary>
     public static Motion Grow { get; } = Scale(0, 1);
 
+    /// <summary>Below its place by its own height when off, as a sheet is.</summary>
+    public static Motion SlideFromBottom { get; } =
+        new(
+            (target, amount) =>
+                target.Shift = new Vector2(0, (amount - 1) * (amount > 0 ? target.Size.Y : Scene.Height))
+        );
+
     public static Motion Scale(float off, float on) =>
         new((target, amount) => target.Scale = new Vector2(float.Lerp(off, on, amount)));
 

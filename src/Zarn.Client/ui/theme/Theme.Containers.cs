@@ -1,0 +1,101 @@
+namespace Zarn.UI;
+
+public static partial class Theme
+{
+    /// <summary>The ground of every screen. Its children place themselves.</summary>
+    public static SceneObject Screen(params IEnumerable<INode?> children) =>
+        Ui.Stack(children).Background(Palette.Screen).OnDark().Solid().Fill();
+
+    /// <summary>A screen with a header, and its content in a column below. Let one child <c>Grow</c>.</summary>
+    public static SceneObject Page(INode header, params IEnumerable<INode?> content) =>
+        Screen(Ui.Column([header, .. content]).Gap(Gap).Pad(Margin, Gap, Margin, Margin).Fill());
+
+    /// <summary>A back button, a title and whatever stands at the right.</summary>
+    public static SceneObject Header(Label title, Action onBack, params IEnumerable<INode?> trailing) =>
+        Ui.Row([
+                RoundButton(Glyphs.Back, onBack).Named("back"),
+                title.Aligned(Align.Left).OneLine().Shrinks(18).Grow(),
+                .. trailing,
+            ])
+            .Gap(Gap)
+            .Height(Touch);
+
+    public static SceneObject Header(string title, Action onBack, params IEnumerable<INode?> trailing) =>
+        Header(Title(title), onBack, trailing);
+
+    /// <summary>A white panel in the middle of the screen with its content in a column. Without an action it has no cross.</summary>
+    public static DialogFrame Dialog(Action? onClose, params IEnumerable<INode?> content) => new(onClose, content);
+
+    /// <summary>A white panel that slides up from the bottom, as tall as its content. Its cross stands beside the heading.</summary>
+    public static SheetFrame Sheet(Action? onClose, INode heading, params IEnumerable<INode?> content) =>
+        new(onClose, heading, content);
+
+    /// <summary>A column on a rounded ground: glass on a screen, a pale well in a dialog.</summary>
+    public static SceneObject Card(params IEnumerable<INode?> content) =>
+        Ui.Column(content).Gap(SmallGap).Pad(Margin).With(new Plate(CardRadius));
+
+    /// <summary>A card with its content in a row.</summary>
+    public static SceneObject ListRow(params IEnumerable<INode?> content) =>
+        Ui.Row(content).Gap(Gap).Pad(Margin, 10).MinHeight(60).With(new Plate(CardRadius));
+
+    /// <summary>A name over a quieter line, taking the spare width of its row.</summary>
+    public static SceneObject TwoLines(INode first, INode second) => Ui.Column(first, second).Gap(2).Grow();
+
+    /// <summary>A small card with a picture over a figure, as for a prize.</summary>
+    public static SceneObject Cell(params IEnumerable<INode?> content) =>
+        Card(content).Gap(6).Pad(SmallGap).Aligned(Align.Center).MinWidth(100).MinHeight(92);
+
+    /// <summary>A colourful card with its content centred in a column.</summary>
+    public static SceneObject Banner(Gradient ground, params IEnumerable<INode?> content) =>
+        Ui.Column(content).Gap(SmallGap).Pad(Gap).Aligned(Align.Center).Background(ground, CardRadius).OnDark();
+
+    /// <summary>A dark lozenge for a counter or a countdown.</summary>
+    public static SceneObject Pill(params IEnumerable<INode?> content) =>
+        Ui.Row(content)
+            .Gap(7)
+            .Pad(Gap, 0)
+            .Height(40)
+            .Aligned(Align.Center)
+            .Hug()
+            .Background(Palette.Shade, Corners.Full)
+            .OnDark();
+
+    /// <summary>A small coloured label such as "New".</summary>
+    public static SceneObject Tag(Label text, Color? color = null) =>
+        Ui.Stack(text.Set(label => label.FontSize = 13).Bold().OneLine().Tinted(Color.White))
+            .Pad(SmallGap, 0)
+            .Height(22)
+            .Hug()
+            .Background(color ?? Palette.Main, Corners.Full);
+
+    /// <summary>A floating white panel: a menu, a hint or a popup.</summary>
+    public static SceneObject Popover(params IEnumerable<INode?> content) =>
+        Ui.Column(content)
+            .Gap(SmallGap)
+            .Pad(14)
+            .With(new Shape(Palette.Paper, CardRadius) { Shadows = [new(Color.Hex("#00000077"), 8, 24)] })
+            .OnLight()
+            .Solid();
+
+    /// <summary>A chat bubble; its sharp corner points at the speaker.</summary>
+    public static SceneObject Bubble(bool fromLeft, params IEnumerable<INode?> content) =>
+        Ui.Column(content)
+            .Pad(13, 7)
+            .Background(Palette.Paper, fromLeft ? new Corners(4, 16, 16, 16) : new Corners(16, 4, 16, 16))
+            .OnLight();
+
+    /// <summary>A column that scrolls. Give it a height or let it <c>Grow</c>; <c>Content</c> is the column.</summary>
+    public static ScrollView Scroll(params IEnumerable<INode?> content) => new(Ui.Column(content).Gap(SmallGap));
+
+    /// <summary>What a list shows when it is empty or has failed: a picture, a sentence and perhaps a button.</summary>
+    public static SceneObject EmptyState(string emoji, Label sentence, INode? action = null) =>
+        Ui.Column(Ui.Stack(Glow(190), Emoji(emoji, 88)), sentence.Centered().MaxWidth(360), action)
+            .Gap(20)
+            .Pad(Margin, 32)
+            .Aligned(Align.Center);
+
+    public static SceneObject EmptyState(string emoji, string sentence, INode? action = null) =>
+        EmptyState(emoji, Body(sentence), action);
+
+    public static Shape Divider() => new Shape().Toned(tone => tone.Line).Height(1);
+}
