@@ -175,7 +175,9 @@ public sealed partial class SceneObject(string name = "") : INode
 
     internal void Attach(Component component)
     {
-        _components.Add(component);
+        // Components are drawn in order, and a shape that is given to a text is its background.
+        var text = component is Shape ? _components.FindIndex(other => other is Label or TextField or Emoji) : -1;
+        _components.Insert(text < 0 ? _components.Count : text, component);
         InvalidateLayout();
     }
 

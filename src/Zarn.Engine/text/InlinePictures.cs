@@ -5,6 +5,8 @@ public static class InlinePictures
 {
     private static readonly Dictionary<string, Action<SKCanvas, SKRect>> Icons = [];
 
+    static InlinePictures() => App.Resetting += () => Loader = null;
+
     /// <summary>
     /// Fetches a remote picture and hands it to the callback, on the main thread.
     /// The label disposes of the result when it stops showing the picture.

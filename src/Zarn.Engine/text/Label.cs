@@ -149,7 +149,7 @@ public partial class Label : Graphic, ILayoutContent
     }
 
     private Vector2 MeasureAnew(float maxWidth) =>
-        Text == "" ? Vector2.Zero : TextLayout.Measure(Shaped, Options, maxWidth);
+        PlainText == "" ? Vector2.Zero : TextLayout.Measure(Shaped, Options, maxWidth);
 
     private TextLayout FitInto(Vector2 box)
     {

@@ -1,0 +1,84 @@
+using System.Globalization;
+using SkiaSharp;
+
+namespace Zarn;
+
+/// <summary>An edition's logo, lobby background and loading bar, each drawn when it is first asked for.</summary>
+public sealed class SpriteRegionalHolder
+{
+    private static readonly Dictionary<string, SpriteRegionalHolder> Holders = Editions.Names.ToDictionary(
+        name => Editions.BundleIdOf(name)!,
+        name => new SpriteRegionalHolder(CultureInfo.InvariantCulture.TextInfo.ToTitleCase(name))
+    );
+
+    private readonly string _title;
+
+    private SpriteRegionalHolder(string title) => _title = title;
+
+    public Texture ZarnLogo => field ??= Texture.Draw(900, 240, DrawLogo);
+
+    public Texture BackgroundMeta =>
+        field ??= Filled(
+            270,
+            480,
+            0,
+            Gradient.Radial(
+                center: new(0.5f, 0.3f),
+                radii: new(1.2f, 0.7f),
+                Color.Hex("#4B1F86"),
+                Color.Hex("#25114C"),
+                Color.Hex("#150A2E")
+            )
+        );
+
+    public Texture LoaderBg =>
+        field ??= Bar(Gradient.Horizontal(Color.White.WithAlpha(0.14f), Color.White.WithAlpha(0.14f)));
+
+    public Texture LoaderFill => field ??= Bar(Gradient.Horizontal(Color.Hex("#EF2058"), Color.Hex("#FFC53D")));
+
+    /// <summary>The running edition's pictures.</summary>
+    public static SpriteRegionalHolder? Find() => Holders.GetValueOrDefault(Platform.BundleId);
+
+    public Texture? Get(SpriteRegionalType type) =>
+        type switch
+        {
+            SpriteRegionalType.ZarnLogo => ZarnLogo,
+            SpriteRegionalType.BackgroundMeta => BackgroundMeta,
+            SpriteRegionalType.LoaderBg => LoaderBg,
+            SpriteRegionalType.LoaderFill => LoaderFill,
+            _ => null,
+        };
+
+    private static Texture Bar(Gradient gradient) => Filled(720, 28, 14, gradient);
+
+    private static Texture Filled(int width, int height, float radius, Gradient gradient) =>
+        Texture.Draw(
+            width,
+            height,
+            canvas =>
+            {
+                var box = SKRect.Create(width, height);
+                using var shader = gradient.CreateShader(box);
+                using var paint = new SKPaint
+                {
+                    Shader = shader,
+                    IsAntialias = true,
+                    IsDither = true,
+                };
+                canvas.DrawRoundRect(box, radius, radius, paint);
+            }
+        );
+
+    private void DrawLogo(SKCanvas canvas)
+    {
+        const float Heart = 150,
+            Gap = 24,
+            Baseline = 180;
+        using var font = new SKFont(Fonts.Typeface(FontWeight.Bold), 170);
+        using var paint = new SKPaint { Color = SKColors.White, IsAntialias = true };
+        var width = font.MeasureText(_title);
+        var left = (canvas.DeviceClipBounds.Width - width - Gap - Heart) / 2;
+        canvas.DrawText(_title, left, Baseline, SKTextAlign.Left, font, paint);
+        Emoji.Draw(canvas, "❤️", SKRect.Create(left + width + Gap, Baseline - Heart * 0.9f, Heart, Heart));
+    }
+}

@@ -1,0 +1,77 @@
+using Zarn.Engine;
+using Zarn.Tests;
+
+namespace Zarn.Client.Tests;
+
+public sealed class LocalizationTests : EngineTest
+{
+    public override void Dispose()
+    {
+        Platform.Reset();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData("en_US", "one", 0, 1)]
+    [InlineData("en_US", "other", 2, -1, 21)]
+    [InlineData("ru_RU", "one", 1, 21, 101)]
+    [InlineData("ru_RU", "few", 2, 4, 22)]
+    [InlineData("ru_RU", "many", 0, 5, 11, 14, 112, -10)]
+    [InlineData("ru_RU", "other", -1)]
+    [InlineData("pl_PL", "few", 2, 32, 102)]
+    [InlineData("pl_PL", "other", 0, 5, 12, 22, 122)]
+    [InlineData("tr_TR", "other", 1)]
+    public void The_language_chooses_the_plural_form(string locale, string form, params int[] counts)
+    {
+        Speak(locale);
+        LocalizationData.LoadStrings(LocalizationData.Plural.FormNames.ToDictionary(name => "level_" + name));
+
+        Assert.All(counts, count => Assert.Equal(form, LocalizationData.GetString("level", "default", count)));
+        Assert.Equal("default", LocalizationData.GetString("level_one", "default"));
+    }
+
+    [Theory]
+    [InlineData("ms_SG", SystemLanguageZarn.Malay)]
+    [InlineData("ms_ID", SystemLanguageZarn.English)]
+    [InlineData("vi_VN", SystemLanguageZarn.Vietnamese)]
+    [InlineData("uk", SystemLanguageZarn.Ukrainian)]
+    public void The_locale_gives_the_language(string locale, SystemLanguageZarn language)
+    {
+        Speak(locale);
+        Assert.Equal(language, LanguageZarn.systemLanguage);
+    }
+
+    [Fact]
+    public void A_merge_overwrites_texts_replaces_the_plurals_and_refreshes_labels()
+    {
+        Speak("de_DE");
+        LocalizationData.instance.localization.AddRange([new("kept") { en = "Kept" }, new("hello") { en = "Hello" }]);
+        var label = Scene.Root.Add(new Label("Hi").Localized("hello", isUpperCase: true));
+        Frames();
+        Assert.Equal(("HI", "{amount} years"), (label.Text, LocalizationData.GetString("num_ages", "gone", 2)));
+
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string> { ["kept"] = "", ["hello"] = "&quot;Hallo&quot;\\ndu" }
+        );
+
+        Assert.Equal("\"HALLO\"\nDU", label.Text);
+        Assert.Equal(
+            ("Kept", "gone"),
+            (LocalizationData.GetString("kept", ""), LocalizationData.GetString("num_ages", "gone", 2))
+        );
+    }
+
+    [Fact]
+    public void No_two_features_give_a_key_a_text_and_none_would_come_back_as_a_plural_form()
+    {
+        var table = LocalizationData.instance;
+        Assert.Distinct(table.localization.Select(entry => entry.key));
+        Assert.Distinct(table.plural.Select(entry => entry.key));
+        Assert.DoesNotContain(
+            table.localization,
+            entry => LocalizationData.Plural.FormNames.Any(form => entry.key.EndsWith("_" + form))
+        );
+    }
+
+    private static void Speak(string locale) => Platform.Device = new SimulatedDevice { Locale = locale };
+}
