@@ -17,24 +17,11 @@ public sealed class SpriteRegionalHolder
 
     public Texture ZarnLogo => field ??= Texture.Draw(900, 240, DrawLogo);
 
-    public Texture BackgroundMeta =>
-        field ??= Filled(
-            270,
-            480,
-            0,
-            Gradient.Radial(
-                center: new(0.5f, 0.3f),
-                radii: new(1.2f, 0.7f),
-                Color.Hex("#4B1F86"),
-                Color.Hex("#25114C"),
-                Color.Hex("#150A2E")
-            )
-        );
+    public Texture BackgroundMeta => field ??= Filled(270, 480, 0, Palette.Screen);
 
-    public Texture LoaderBg =>
-        field ??= Bar(Gradient.Horizontal(Color.White.WithAlpha(0.14f), Color.White.WithAlpha(0.14f)));
+    public Texture LoaderBg => field ??= Bar(Gradient.Horizontal(Palette.Ring, Palette.Ring));
 
-    public Texture LoaderFill => field ??= Bar(Gradient.Horizontal(Color.Hex("#EF2058"), Color.Hex("#FFC53D")));
+    public Texture LoaderFill => field ??= Bar(Gradient.Horizontal(Palette.Main, Palette.Gold));
 
     /// <summary>The running edition's pictures.</summary>
     public static SpriteRegionalHolder? Find() => Holders.GetValueOrDefault(Platform.BundleId);
@@ -79,6 +66,10 @@ public sealed class SpriteRegionalHolder
         var width = font.MeasureText(_title);
         var left = (canvas.DeviceClipBounds.Width - width - Gap - Heart) / 2;
         canvas.DrawText(_title, left, Baseline, SKTextAlign.Left, font, paint);
-        Emoji.Draw(canvas, "❤️", SKRect.Create(left + width + Gap, Baseline - Heart * 0.9f, Heart, Heart));
+        Art.Heart.Draw(
+            canvas,
+            SKRect.Create(left + width + Gap, Baseline - Heart * 0.9f, Heart, Heart),
+            Palette.MainLight
+        );
     }
 }

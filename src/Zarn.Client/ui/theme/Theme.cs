@@ -15,11 +15,7 @@ public static partial class Theme
     /// <summary>The least size of anything pressable.</summary>
     public const float Touch = 44;
 
-    static Theme()
-    {
-        InlinePictures.Register("coins", (canvas, box) => Art.Coin.Draw(canvas, box, Color.White));
-        InlinePictures.Register("heart", (canvas, box) => Art.Heart.Draw(canvas, box, Palette.MainLight));
-    }
+    static Theme() => TextIcons.Register();
 
     /// <summary>26 bold, centred.</summary>
     public static Label Title(string text = "") => Text(text, 26, FontWeight.Bold).Centered();
