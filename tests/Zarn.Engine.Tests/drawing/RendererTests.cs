@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Zarn.Engine.Tests;
+
+public class RendererTests : EngineTest
+{
+    private static readonly Color Red = new(1, 0, 0);
+    private static readonly Color Blue = new(0, 0, 1);
+
+    [Fact]
+    public void Sorting_masks_fills_and_group_opacity_show_in_the_picture()
+    {
+        Scene.Root.Holding(
+            new Shape(Red).Size(100).At(Align.TopLeft).Sorted(1),
+            new Shape(Blue).Size(200).At(Align.TopLeft),
+            Ui.Stack(new Shape(Red).Size(300)).Size(100).Clipped(),
+            new Shape(Red) { FillMode = FillMode.Clockwise, FillAmount = 0.25f }
+                .Size(100)
+                .At(Align.TopRight),
+            Ui.Stack(new Shape(Red).Size(100), new Shape(Blue).Size(100)).At(Align.BottomLeft).Faded(0.5f)
+        );
+
+        Assert.Equal(
+            ["ff0000", "0000ff", "ff0000", "000000", "ff0000", "000000", "000080"],
+            Pixels((50, 50), (150, 150), (270, 480), (370, 480), (520, 20), (520, 80), (50, 910))
+        );
+    }
+
+    [Fact]
+    public void A_backdrop_keeps_its_blur_until_a_screen_comes_or_goes()
+    {
+        var screen = Scene.Root.Add(new Shape(Red).Fill());
+        Scene.Root.Add(new Backdrop().Fill().Sorted(1));
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+
+        screen.Color = Blue;
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+
+        screen.Object.SetActive(false);
+        Assert.Equal(["000000"], Pixels((270, 480)));
+    }
+
+    [Fact]
+    public void A_cut_off_picture_does_not_decode()
+    {
+        using var picture = Texture.Draw(64, 64, canvas => canvas.Clear(SKColors.Red));
+        var bytes = picture.EncodePng();
+        Assert.Equal(64, Texture.Decode(bytes)!.Width);
+        Assert.Null(Texture.Decode(bytes[..(bytes.Length / 2)]));
+        Assert.Null(Texture.Decode([]));
+    }
+
+    private static string[] Pixels(params (int X, int Y)[] points)
+    {
+        using var shot = Renderer.Snapshot();
+        using var bitmap = SKBitmap.FromImage(shot.Image);
+        return [.. points.Select(point => bitmap.GetPixel(point.X, point.Y).ToString()[3..])];
+    }
+}
