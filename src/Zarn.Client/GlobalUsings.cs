@@ -1,5 +1,6 @@
 // Both singleton bases are called Singleton<T>. The self-creating component has no namespace, so the bare name
 // means that one (except inside Zarn.Utils); the plain object is always written Zarn.Utils.Singleton<T>.
+// These names are also taken by the JSON library and by System.Threading.
 global using System.Collections;
 global using System.Numerics;
 global using Lib.Engine.Logging;
@@ -9,11 +10,12 @@ global using Zarn.Artifacts;
 global using Zarn.Basic;
 global using Zarn.Effects;
 global using Zarn.Engine;
+global using Zarn.Network;
+global using Zarn.Network.Events;
 global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.UI;
 global using Zarn.Utils;
-// These names are also taken by the JSON library and by System.Threading.
 global using Extensions = Zarn.Utils.Extensions;
 global using WaitCallback = Tamvorix.Utils.WaitCallback;

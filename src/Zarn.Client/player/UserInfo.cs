@@ -6,6 +6,7 @@ namespace Zarn.Config;
 public sealed class UserInfo
 {
     /// <summary>In Unix seconds.</summary>
-    [JsonProperty("created")] public ulong createdTime;
+    [JsonProperty("created")]
+    public ulong createdTime;
     public List<long>? exceptVkAlbumIds;
 }

@@ -3,13 +3,22 @@ using Newtonsoft.Json;
 namespace Zarn.Leagues;
 
 /// <summary>How the player's clan stands in the clan league. 0 until the backend has said.</summary>
-public enum ClanLeagueStatus { active = 1, waitingResults = 2, haventLeague = 3, haventClan = 4 }
+public enum ClanLeagueStatus
+{
+    active = 1,
+    waitingResults = 2,
+    haventLeague = 3,
+    haventClan = 4,
+}
 
 /// <summary>The clan league's state, as the options carry it.</summary>
 public sealed class ClanLeagueState
 {
-    [JsonProperty("league_id")] public uint leagueId;
-    [JsonProperty("time_left")] public ulong timeLeft;
+    [JsonProperty("league_id")]
+    public uint leagueId;
+
+    [JsonProperty("time_left")]
+    public ulong timeLeft;
     public ClanLeagueStatus status;
     public float score;
 }
@@ -17,7 +26,8 @@ public sealed class ClanLeagueState
 /// <summary>A reward that the clan has won and the player has not yet collected.</summary>
 public sealed class ClanLeagueRewards : ReadOnlyProvider<ClanLeagueRewardsReadOnly>
 {
-    [JsonProperty("level")] public ClanLeagueRewardsLevel? LeagueRewardsLevel;
+    [JsonProperty("level")]
+    public ClanLeagueRewardsLevel? LeagueRewardsLevel;
     public Prizes? prizes;
 }
 
@@ -33,7 +43,9 @@ public sealed class ClanLeagueRewardsLevel : ReadOnlyProvider<ClanLeagueRewardsL
 {
     public uint place;
     public uint leagueId;
-    [JsonProperty("leagueLevel")] public uint subgroupId;
+
+    [JsonProperty("leagueLevel")]
+    public uint subgroupId;
 }
 
 /// <summary>The view of a <see cref="ClanLeagueRewardsLevel"/>.</summary>

@@ -6,13 +6,26 @@ namespace Zarn.Clans;
 [JsonObject(MemberSerialization.OptIn)]
 public class ShortClanData : ReadOnlyProvider<ShortClanDataReadOnly>
 {
-    [JsonProperty] public int id;
-    [JsonProperty] public string? name;
-    [JsonProperty] public string? description;
-    [JsonProperty] public int icon;
-    [JsonProperty("users_count")] public int usersCount;
-    [JsonProperty] public float points;
-    [JsonProperty("is_closed")] public bool isClosed;
+    [JsonProperty]
+    public int id;
+
+    [JsonProperty]
+    public string? name;
+
+    [JsonProperty]
+    public string? description;
+
+    [JsonProperty]
+    public int icon;
+
+    [JsonProperty("users_count")]
+    public int usersCount;
+
+    [JsonProperty]
+    public float points;
+
+    [JsonProperty("is_closed")]
+    public bool isClosed;
 }
 
 /// <summary>The view of <see cref="ShortClanData"/>.</summary>
@@ -30,10 +43,17 @@ public class ShortClanDataReadOnly : ReadOnlyBase<ShortClanData>
 /// <summary>A clan with its members and the player's rights in it.</summary>
 public sealed class ClanData : ShortClanData
 {
-    [JsonProperty("is_can_edit")] public bool canEdit;
-    [JsonProperty("is_can_remove")] public bool canRemove;
-    [JsonProperty("owner_id")] public ulong ownerId;
-    [JsonProperty] public List<Profile>? users;
+    [JsonProperty("is_can_edit")]
+    public bool canEdit;
+
+    [JsonProperty("is_can_remove")]
+    public bool canRemove;
+
+    [JsonProperty("owner_id")]
+    public ulong ownerId;
+
+    [JsonProperty]
+    public List<Profile>? users;
 
     public override ClanDataReadOnly readOnly => GetSpecializedReadOnly<ClanDataReadOnly>()!;
 }

@@ -8,7 +8,8 @@ public sealed class RelationshipProfileData
     public FlirtationConfig? flirtation;
     public int weddingState;
 
-    public void UpdateRelationshipData(LoveHouseConfig? house, FlirtationConfig? courting) => (loveHouse, flirtation) = (house, courting);
+    public void UpdateRelationshipData(LoveHouseConfig? house, FlirtationConfig? courting) =>
+        (loveHouse, flirtation) = (house, courting);
 }
 
 /// <summary>A married couple, as tops list it.</summary>

@@ -5,7 +5,8 @@ namespace Zarn.Albums;
 /// <summary>An album's column: the count is the goal in the configuration and the progress in the player's state.</summary>
 public sealed class StickerAction : ReadOnlyProvider<StickerActionReadOnly>
 {
-    [JsonProperty("action_id")] public int actionId;
+    [JsonProperty("action_id")]
+    public int actionId;
     public int count;
     public string? description;
 }
@@ -20,21 +21,26 @@ public sealed class StickerActionReadOnly : ReadOnlyBase<StickerAction>
 /// <summary>The stickers that the player holds in one row.</summary>
 public sealed class CollectionStickerCollected : ReadOnlyProvider<CollectionStickerCollectedReadOnly>
 {
-    [JsonProperty("collection_id")] public int collectionId;
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)] public List<CollectedStickers> stickers = [];
+    [JsonProperty("collection_id")]
+    public int collectionId;
+
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public List<CollectedStickers> stickers = [];
 }
 
 /// <summary>The view of a <see cref="CollectionStickerCollected"/>.</summary>
 public sealed class CollectionStickerCollectedReadOnly : ReadOnlyBase<CollectionStickerCollected>
 {
     public int collectionId => _object.collectionId;
-    public IReadOnlyList<CollectedStickersReadOnly> stickers => _object.stickers.ConvertAll(sticker => sticker.readOnly);
+    public IReadOnlyList<CollectedStickersReadOnly> stickers =>
+        _object.stickers.ConvertAll(sticker => sticker.readOnly);
 }
 
 /// <summary>The copies of one sticker that the player holds.</summary>
 public sealed class CollectedStickers : ReadOnlyProvider<CollectedStickersReadOnly>
 {
-    [JsonProperty("sticker_id")] public int stickerId;
+    [JsonProperty("sticker_id")]
+    public int stickerId;
     public int count;
 }
 

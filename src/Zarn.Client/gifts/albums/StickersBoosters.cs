@@ -8,11 +8,17 @@ namespace Zarn.Albums;
 [JsonObject(MemberSerialization.OptIn, ItemNullValueHandling = NullValueHandling.Ignore)]
 public sealed class StickersBoosters : ReadOnlyProvider<StickersBoostersReadOnly>
 {
-    [JsonProperty("stickers_ranges")] public List<UnknownStrickers> stickers = [];
-    [JsonProperty] public int coins;
-    [JsonProperty("timeout")] public long timeoutStamp;
+    [JsonProperty("stickers_ranges")]
+    public List<UnknownStrickers> stickers = [];
 
-    public DateTime timeout => timeoutStamp < 0 ? DateTime.UnixEpoch : DateTime.UnixEpoch.AddSeconds(timeoutStamp).ToLocalTime();
+    [JsonProperty]
+    public int coins;
+
+    [JsonProperty("timeout")]
+    public long timeoutStamp;
+
+    public DateTime timeout =>
+        timeoutStamp < 0 ? DateTime.UnixEpoch : DateTime.UnixEpoch.AddSeconds(timeoutStamp).ToLocalTime();
 }
 
 /// <summary>The view of <see cref="StickersBoosters"/>.</summary>
@@ -30,13 +36,20 @@ public sealed class UnknownStrickers : ReadOnlyProvider<UnknownStrickersReadOnly
     [JsonConverter(typeof(StringEnumConverter))]
     public enum Rarity
     {
-        [EnumMember(Value = "common")] Common = 0,
-        [EnumMember(Value = "rare")] Rare = 1,
-        [EnumMember(Value = "legendary")] Legendary = 2,
+        [EnumMember(Value = "common")]
+        Common = 0,
+
+        [EnumMember(Value = "rare")]
+        Rare = 1,
+
+        [EnumMember(Value = "legendary")]
+        Legendary = 2,
     }
 
     public Rarity rarity;
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)] public List<int> stickers = [];
+
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public List<int> stickers = [];
 }
 
 /// <summary>The view of <see cref="UnknownStrickers"/>.</summary>

@@ -10,13 +10,22 @@ public sealed class RangePrizes
     {
         public List<ProductsRange>? products;
         public List<Good>? goods;
-        [JsonProperty("free_gifts")] public List<FreeGiftsRange>? freeGifts;
-        [JsonProperty("unique_gifts")] public List<UniqueGifts>? uniqueGifts;
+
+        [JsonProperty("free_gifts")]
+        public List<FreeGiftsRange>? freeGifts;
+
+        [JsonProperty("unique_gifts")]
+        public List<UniqueGifts>? uniqueGifts;
     }
 
-    [JsonProperty("default")] public Group? defaultGroup;
-    [JsonProperty("reward_total_coins")] public int rewardTotalCoins;
-    [JsonProperty("rare")] public Group? rareGroup;
+    [JsonProperty("default")]
+    public Group? defaultGroup;
+
+    [JsonProperty("reward_total_coins")]
+    public int rewardTotalCoins;
+
+    [JsonProperty("rare")]
+    public Group? rareGroup;
 }
 
 /// <summary>A good in a loot box, and how long it lasts.</summary>

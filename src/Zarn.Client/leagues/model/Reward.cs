@@ -1,7 +1,15 @@
 namespace Zarn.Leagues;
 
 /// <summary>How the league tour stands for the player.</summary>
-public enum LeagueStatus { waitingStart = 0, active = 1, waitingResults = 2, unavailableNewbie = 3, unavailableBan = 4, unavailableInternal = 5 }
+public enum LeagueStatus
+{
+    waitingStart = 0,
+    active = 1,
+    waitingResults = 2,
+    unavailableNewbie = 3,
+    unavailableBan = 4,
+    unavailableInternal = 5,
+}
 
 /// <summary>The unclaimed result of a finished tour.</summary>
 public sealed class Reward : ReadOnlyProvider<RewardReadOnly>

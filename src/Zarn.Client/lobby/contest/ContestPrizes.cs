@@ -5,13 +5,15 @@ namespace Zarn.Basic;
 /// <summary>The prizes of one place in the points contest.</summary>
 public sealed class ContestPrizes : Prizes
 {
-    [JsonProperty("collection_gifts")] public List<GiftPack>? collectionGifts;
+    [JsonProperty("collection_gifts")]
+    public List<GiftPack>? collectionGifts;
     public List<ContestHats>? hats;
     public List<ContestIcons>? icons;
     public ContestFrame? frame;
 
     [JsonIgnore]
-    public override bool isEmpty => base.isEmpty && collectionGifts is null or [] && hats is null or [] && icons is null or [] && frame == null;
+    public override bool isEmpty =>
+        base.isEmpty && collectionGifts is null or [] && hats is null or [] && icons is null or [] && frame == null;
 
     /// <summary>The frame, the hats and the icons, as goods whose time starts now.</summary>
     public List<ExpiredGood> GetAllGoods()
@@ -24,7 +26,17 @@ public sealed class ContestPrizes : Prizes
         return all;
 
         void Add(Artifact.Type type, string id, int level, long duration) =>
-            all.Add(new ExpiredGood(new EstimatedGood { type = type, id = id, estimate = duration }, (uint)Math.Max(level, 0)));
+            all.Add(
+                new ExpiredGood(
+                    new EstimatedGood
+                    {
+                        type = type,
+                        id = id,
+                        estimate = duration,
+                    },
+                    (uint)Math.Max(level, 0)
+                )
+            );
     }
 }
 

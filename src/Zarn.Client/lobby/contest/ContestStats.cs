@@ -7,19 +7,27 @@ namespace Zarn.Stats;
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class ContestStats
 {
-    [JsonProperty] public Contest? contest;
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)] public List<ContestUser> users = [];
-    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)] public List<ContestReward> rewards = [];
+    [JsonProperty]
+    public Contest? contest;
+
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public List<ContestUser> users = [];
+
+    [JsonProperty(NullValueHandling = NullValueHandling.Ignore)]
+    public List<ContestReward> rewards = [];
     public Action? onRewardChanged;
 
     public ContestStats() { }
+
     public ContestStats(JObject json) => UpdateFromJson(json);
 
     public bool isActive => contest is { isActive: true };
 
     /// <summary>Replaces the members that the object carries and keeps the others.</summary>
     public void UpdateFromJson(JObject json) =>
-        JsonSerializer.Create(new() { ObjectCreationHandling = ObjectCreationHandling.Replace }).Populate(json.CreateReader(), this);
+        JsonSerializer
+            .Create(new() { ObjectCreationHandling = ObjectCreationHandling.Replace })
+            .Populate(json.CreateReader(), this);
 }
 
 /// <summary>The view of <see cref="ContestStats"/>.</summary>
@@ -29,7 +37,11 @@ public sealed class ContestStatsReadOnly(ContestStats stats)
     public List<ContestUserReadOnly> users => stats.users.ConvertAll(user => user.readOnly);
     public List<ContestReward> rewards => stats.rewards;
     public bool isActive => stats.isActive;
-    public Action? onRewardChanged { get => stats.onRewardChanged; set => stats.onRewardChanged = value; }
+    public Action? onRewardChanged
+    {
+        get => stats.onRewardChanged;
+        set => stats.onRewardChanged = value;
+    }
 }
 
 /// <summary>One tour of the points contest.</summary>
@@ -41,11 +53,18 @@ public sealed class Contest
     /// <summary>The points that a player must exceed to stand on a prize place.</summary>
     public uint limit;
     public List<ContestPrizes>? rewards;
-    [JsonProperty("finish_time")] public ulong finishTime;
-    [JsonProperty("is_prepare")] public bool isPrepare;
-    [JsonProperty("action_prepare_tour_finished_notified")] public bool isActionPrepareTourFinishedNotified;
 
-    [JsonIgnore] public bool isActive => finishTime > (ulong)DeviceClock.unixSeconds;
+    [JsonProperty("finish_time")]
+    public ulong finishTime;
+
+    [JsonProperty("is_prepare")]
+    public bool isPrepare;
+
+    [JsonProperty("action_prepare_tour_finished_notified")]
+    public bool isActionPrepareTourFinishedNotified;
+
+    [JsonIgnore]
+    public bool isActive => finishTime > (ulong)DeviceClock.unixSeconds;
 }
 
 /// <summary>A ranked player. The score is the profile's contest points.</summary>
@@ -65,10 +84,14 @@ public sealed class ContestUserReadOnly : ReadOnlyBase<ContestUser>
 /// <summary>A prize that waits to be taken. Its code is its identity.</summary>
 public sealed class ContestReward
 {
-    [JsonProperty("contest_id")] public string? contestId;
-    [JsonProperty("contest_code")] public string? contestCode;
+    [JsonProperty("contest_id")]
+    public string? contestId;
+
+    [JsonProperty("contest_code")]
+    public string? contestCode;
     public ContestPrizes? rewards;
 
     public override bool Equals(object? obj) => obj is ContestReward other && contestCode == other.contestCode;
+
     public override int GetHashCode() => contestCode?.GetHashCode() ?? 0;
 }

@@ -31,7 +31,8 @@ public sealed class Place
 /// <summary>A popular gift and its price.</summary>
 public sealed class PopularGift : ReadOnlyProvider<PopularGiftReadOnly>
 {
-    [JsonProperty("group_id")] public uint groupId;
+    [JsonProperty("group_id")]
+    public uint groupId;
     public uint giftId;
     public uint cost;
 }

@@ -30,7 +30,11 @@ public sealed class ProfileReadOnly : ShortProfileReadOnly
     public ulong tourPoints => profile.tourPoints.value;
     public ulong giftsCount => profile.giftsCount;
     public uint profileChangingTime => profile.profileChangingTime;
-    public bool isMuted { get => profile.isMuted; set => profile.isMuted = value; }
+    public bool isMuted
+    {
+        get => profile.isMuted;
+        set => profile.isMuted = value;
+    }
     public uint leagueLevel => profile.leagueLevel;
     public uint leagueExpire => profile.leagueExpire;
     public bool canReceiveFreeNewbieGift => profile.canReceiveFreeNewbieGift;
@@ -50,20 +54,41 @@ public sealed class ProfileReadOnly : ShortProfileReadOnly
     public UserSubscriptionInfo? userSubscriptionInfo => profile.userSubscriptionInfo;
     public RelationshipProfileData? relationship => profile.relationship;
     public IReadOnlyList<GiftReadOnly>? gifts => profile.gifts?.ConvertAll(gift => gift.readOnly);
-    public IReadOnlyList<PushSettingReadOnly>? pushSettings => profile.pushSettings?.ConvertAll(setting => setting.readOnly);
-    public IReadOnlyList<CollectionReadOnly>? collections => profile.collections?.ConvertAll(collection => collection.readOnly);
+    public IReadOnlyList<PushSettingReadOnly>? pushSettings =>
+        profile.pushSettings?.ConvertAll(setting => setting.readOnly);
+    public IReadOnlyList<CollectionReadOnly>? collections =>
+        profile.collections?.ConvertAll(collection => collection.readOnly);
     public IReadOnlyList<LeagueCupReadOnly>? leagueCups => profile.leagueCups?.ConvertAll(cup => cup.readOnly);
-    public IReadOnlyList<LeagueCupReadOnly>? superLeagueCups => profile.superLeagueCups?.ConvertAll(cup => cup.readOnly);
+    public IReadOnlyList<LeagueCupReadOnly>? superLeagueCups =>
+        profile.superLeagueCups?.ConvertAll(cup => cup.readOnly);
     public IReadOnlyList<ProductsReadOnly>? products => profile.products?.ConvertAll(product => product.readOnly);
 
     private Profile profile => (Profile)_object;
 
-    public event Action<ulong>? onTourPointsChanged { add => profile.tourPoints.onChanged += value; remove => profile.tourPoints.onChanged -= value; }
-    public event Action<ulong>? onContestPointsChanged { add => profile.contestPoints.onChanged += value; remove => profile.contestPoints.onChanged -= value; }
-    public event Action? onGiftsCountChanged { add => profile.onGiftsCountChanged += value; remove => profile.onGiftsCountChanged -= value; }
-    public event Action? onZarnsCountChanged { add => profile.onZarnsCountChanged += value; remove => profile.onZarnsCountChanged -= value; }
+    public event Action<ulong>? onTourPointsChanged
+    {
+        add => profile.tourPoints.onChanged += value;
+        remove => profile.tourPoints.onChanged -= value;
+    }
+    public event Action<ulong>? onContestPointsChanged
+    {
+        add => profile.contestPoints.onChanged += value;
+        remove => profile.contestPoints.onChanged -= value;
+    }
+    public event Action? onGiftsCountChanged
+    {
+        add => profile.onGiftsCountChanged += value;
+        remove => profile.onGiftsCountChanged -= value;
+    }
+    public event Action? onZarnsCountChanged
+    {
+        add => profile.onZarnsCountChanged += value;
+        remove => profile.onZarnsCountChanged -= value;
+    }
 
     public uint GetLeagueCupsCount(uint leagueId) => isValid ? profile.GetLeagueCupsCount(leagueId) : 0;
+
     public uint GetSuperLeagueCupsCount(uint leagueId) => isValid ? profile.GetSuperLeagueCupsCount(leagueId) : 0;
+
     public ulong GetProductsAmount(ProductType type) => isValid ? profile.GetProductsAmount(type) : 0;
 }

@@ -3,7 +3,13 @@ using Newtonsoft.Json;
 namespace Zarn.Player;
 
 /// <summary>The payer's mark on a seat.</summary>
-public enum PaymentStatusType { None = 0, Paid = 1, Small = 2, Big = 3 }
+public enum PaymentStatusType
+{
+    None = 0,
+    Paid = 1,
+    Small = 2,
+    Big = 3,
+}
 
 /// <summary>One gift that a player has received.</summary>
 public sealed class Gift : ReadOnlyProvider<GiftReadOnly>
@@ -16,8 +22,12 @@ public sealed class Gift : ReadOnlyProvider<GiftReadOnly>
     public uint created;
 
     public Gift() { }
-    public Gift(Gift other) : this(other.readOnly) { }
-    public Gift(GiftReadOnly other) => (giftId, senderId, receiverId, created) = (other.giftId, other.senderId, other.receiverId, other.created);
+
+    public Gift(Gift other)
+        : this(other.readOnly) { }
+
+    public Gift(GiftReadOnly other) =>
+        (giftId, senderId, receiverId, created) = (other.giftId, other.senderId, other.receiverId, other.created);
 }
 
 /// <summary>The view of a <see cref="Gift"/>.</summary>
@@ -32,7 +42,8 @@ public sealed class GiftReadOnly : ReadOnlyBase<Gift>
 /// <summary>A player's progress in one gift collection.</summary>
 public sealed class Collection : ReadOnlyProvider<CollectionReadOnly>
 {
-    [JsonProperty("collectionId")] public uint id;
+    [JsonProperty("collectionId")]
+    public uint id;
 
     /// <summary>The sets held: those completed gift by gift and those received whole.</summary>
     public uint count;
@@ -43,8 +54,11 @@ public sealed class Collection : ReadOnlyProvider<CollectionReadOnly>
     public EstimatedGood? reward;
 
     public Collection() { }
+
     public Collection(uint id) => this.id = id;
-    public Collection(Collection other) : this(other.readOnly) => gifts = [.. other.gifts ?? []];
+
+    public Collection(Collection other)
+        : this(other.readOnly) => gifts = [.. other.gifts ?? []];
 
     public Collection(CollectionReadOnly other)
     {
@@ -71,11 +85,15 @@ public sealed class CollectionReadOnly : ReadOnlyBase<Collection>
 /// <summary>The pieces of one gift that count towards a collection's next set.</summary>
 public sealed class CollectionGift : ReadOnlyProvider<CollectionGiftReadOnly>
 {
-    [JsonProperty("giftId")] public uint id;
+    [JsonProperty("giftId")]
+    public uint id;
     public int count;
 
     public CollectionGift() { }
-    public CollectionGift(CollectionGift other) : this(other.readOnly) { }
+
+    public CollectionGift(CollectionGift other)
+        : this(other.readOnly) { }
+
     public CollectionGift(CollectionGiftReadOnly other) => (id, count) = (other.id, other.count);
 }
 
@@ -95,7 +113,10 @@ public sealed class PushSetting : ReadOnlyProvider<PushSettingReadOnly>
     public bool value;
 
     public PushSetting() { }
-    public PushSetting(PushSetting other) : this(other.readOnly) { }
+
+    public PushSetting(PushSetting other)
+        : this(other.readOnly) { }
+
     public PushSetting(PushSettingReadOnly other) => (name, type, value) = (other.name, other.type, other.value);
 }
 

@@ -7,34 +7,80 @@ namespace Zarn.Player;
 [JsonObject(MemberSerialization.OptIn)]
 public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnDeserialized
 {
-    [JsonProperty] public ulong userId;
-    [JsonProperty] public string? firstName;
-    [JsonProperty] public UserPhoto? photo;
-    [JsonProperty] public int age;
-    [JsonProperty("sex")] public Gender gender;
-    [JsonProperty("online")] public bool isOnline;
-    [JsonProperty("active_goods")] public List<ExpiredGood>? activeGoods = [];
-    [JsonProperty("active_effects")] public List<ActiveEffect>? activeEffects = [];
-    [JsonProperty] public int avatarBorderId;
-    [JsonProperty("clan_id")] public int clanId;
-    [JsonProperty("clan_icon_id")] public int clanIconId;
-    [JsonProperty("need_confirm")] public bool needConfirm;
-    [JsonProperty("vip")] public bool isVip;
-    [JsonProperty("super_vip")] public bool isSuperVip;
-    [JsonProperty("fake")] public bool isDatingRoutesTutorial;
-    [JsonProperty] public bool isKickImmune;
-    [JsonProperty] public bool youBlocked;
-    [JsonProperty] public bool isPlayerWithDefaultPhoto;
-    [JsonProperty] public ColorVerticalGradient? nameColorGradient;
-    [JsonProperty] public string? messageBackgroundColorCode;
-    [JsonProperty] public BadgeType badgeType;
-    [JsonProperty] public int vipSystemLevelId;
-    [JsonProperty] public List<AchievementMedalShort>? achievementMedals = [];
+    [JsonProperty]
+    public ulong userId;
+
+    [JsonProperty]
+    public string? firstName;
+
+    [JsonProperty]
+    public UserPhoto? photo;
+
+    [JsonProperty]
+    public int age;
+
+    [JsonProperty("sex")]
+    public Gender gender;
+
+    [JsonProperty("online")]
+    public bool isOnline;
+
+    [JsonProperty("active_goods")]
+    public List<ExpiredGood>? activeGoods = [];
+
+    [JsonProperty("active_effects")]
+    public List<ActiveEffect>? activeEffects = [];
+
+    [JsonProperty]
+    public int avatarBorderId;
+
+    [JsonProperty("clan_id")]
+    public int clanId;
+
+    [JsonProperty("clan_icon_id")]
+    public int clanIconId;
+
+    [JsonProperty("need_confirm")]
+    public bool needConfirm;
+
+    [JsonProperty("vip")]
+    public bool isVip;
+
+    [JsonProperty("super_vip")]
+    public bool isSuperVip;
+
+    [JsonProperty("fake")]
+    public bool isDatingRoutesTutorial;
+
+    [JsonProperty]
+    public bool isKickImmune;
+
+    [JsonProperty]
+    public bool youBlocked;
+
+    [JsonProperty]
+    public bool isPlayerWithDefaultPhoto;
+
+    [JsonProperty]
+    public ColorVerticalGradient? nameColorGradient;
+
+    [JsonProperty]
+    public string? messageBackgroundColorCode;
+
+    [JsonProperty]
+    public BadgeType badgeType;
+
+    [JsonProperty]
+    public int vipSystemLevelId;
+
+    [JsonProperty]
+    public List<AchievementMedalShort>? achievementMedals = [];
 
     public ShortProfile() { }
 
     /// <summary>A copy that shares its list of worn goods with the source.</summary>
-    public ShortProfile(ShortProfile other) : this(other.readOnly)
+    public ShortProfile(ShortProfile other)
+        : this(other.readOnly)
     {
         activeGoods = other.activeGoods;
         achievementMedals = [.. other.achievementMedals ?? []];
@@ -74,12 +120,19 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     public virtual void OnDeserialized() { }
 
     public ExpiredGood? GetActiveItem(Artifact.Type type) => activeGoods?.Find(good => good.type == type);
+
     public ExpiredGood? GetActiveFrame() => GetActiveItem(Artifact.Type.Frames);
+
     public ExpiredGood? GetActiveHat() => GetActiveItem(Artifact.Type.Hats);
+
     public ExpiredGood? GetActiveIcon() => GetActiveItem(Artifact.Type.Icons);
+
     public ExpiredGood? GetActiveBottle() => GetActiveItem(Artifact.Type.Bottles);
+
     public ExpiredGood? GetActiveBackground() => activeGoods?.Find(good => IsBackground(good.type));
+
     public List<ActiveEffect>? GetActiveEffects() => activeEffects;
+
     public ActiveEffect? GetActiveEffect(EffectType type) => activeEffects?.Find(effect => effect.effectType == type);
 
     public void DeactivateGood(Artifact.Type type, bool fireEvent = true)
@@ -140,8 +193,12 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     }
 
     public void DeactivateEffect(EffectType type) => activeEffects?.RemoveAll(effect => effect.effectType == type);
+
     public void FireActiveEffectChangedEvent(EffectType type) => onActiveEffectChanged?.Invoke();
 
-    private static bool IsBackground(Artifact.Type type) => type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground;
-    private static bool TakeSamePlace(Artifact.Type a, Artifact.Type b) => a == b || (IsBackground(a) && IsBackground(b));
+    private static bool IsBackground(Artifact.Type type) =>
+        type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground;
+
+    private static bool TakeSamePlace(Artifact.Type a, Artifact.Type b) =>
+        a == b || (IsBackground(a) && IsBackground(b));
 }

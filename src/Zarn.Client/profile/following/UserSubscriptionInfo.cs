@@ -6,7 +6,9 @@ namespace Zarn.Config;
 public sealed class UserSubscriptionInfo
 {
     public ulong visitors;
-    [JsonProperty("following")] public ulong subscribes;
+
+    [JsonProperty("following")]
+    public ulong subscribes;
     public ulong followers;
 
     /// <summary>The local player follows this one.</summary>

@@ -1,7 +1,12 @@
 namespace Zarn.Player;
 
 /// <summary>Who may write to a player.</summary>
-public enum PrivacyReceiveMsgType { all = 0, contactsPlayers = 1, contactsOnly = 2 }
+public enum PrivacyReceiveMsgType
+{
+    all = 0,
+    contactsPlayers = 1,
+    contactsOnly = 2,
+}
 
 /// <summary>The settings that the pages of the settings screen edit together.</summary>
 public sealed class ProfileSettingsData(ProfileReadOnly profile)
@@ -16,6 +21,9 @@ public sealed class ProfileSettingsData(ProfileReadOnly profile)
     public bool isCityHidden = profile.isCityHidden;
     public bool isSoundOff;
     public bool isRelationshipEnabled = profile.relationship?.loveHouse != null;
-    public List<PushSetting> pushSettings = [.. profile.pushSettings?.Select(setting => new PushSetting(setting)) ?? []];
+    public List<PushSetting> pushSettings =
+    [
+        .. profile.pushSettings?.Select(setting => new PushSetting(setting)) ?? [],
+    ];
     public PrivacyReceiveMsgType privacyReceiveMessages = profile.privacyReceiveMessages;
 }

@@ -16,8 +16,11 @@ public sealed class Task
     public List<Subtask>? subtasks;
     public List<Products>? prizes;
 
-    [JsonIgnore] public bool isLeagueTask => taskId == LeagueTaskId;
-    [JsonIgnore] public List<ProductsReadOnly> rewards => prizes?.ConvertAll(prize => prize.readOnly) ?? [];
+    [JsonIgnore]
+    public bool isLeagueTask => taskId == LeagueTaskId;
+
+    [JsonIgnore]
+    public List<ProductsReadOnly> rewards => prizes?.ConvertAll(prize => prize.readOnly) ?? [];
 }
 
 /// <summary>One counter of a task.</summary>
