@@ -3,7 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>How a <see cref="Backend"/> is started.</summary>
 public sealed record BackendOptions
 {
-    /// <summary>The loopback port; 0 takes a free one.</summary>
+    /// <summary>The loopback port; 0 takes the one that the world had last, or else any free one.</summary>
     public int Port { get; init; }
 
     /// <summary>The folder of the worlds' databases; without one the world lives in memory.</summary>

@@ -26,6 +26,7 @@ public abstract class EngineTest : IDisposable
 
     protected ManualClock Clock { get; } = new();
     protected IReadOnlyCollection<LogMessage> Logged => _logged;
+    protected virtual bool OthersAreAtWork => App.PendingWork > 0;
 
     public virtual void Dispose()
     {
@@ -59,7 +60,7 @@ public abstract class EngineTest : IDisposable
         {
             Assert.True(patience.Elapsed < TimeSpan.FromSeconds(60), "The condition never came true");
             Thread.Sleep(1);
-            Clock.Advance(App.PendingWork > 0 ? 0 : FrameTime);
+            Clock.Advance(OthersAreAtWork ? 0 : FrameTime);
             App.Frame();
         }
     }

@@ -8,6 +8,7 @@ namespace Zarn.LocalBackend;
 internal sealed class HttpExchange(World world, Loop loop, HttpContext context, string path)
 {
     private static readonly TimeSpan LongestWaitForPushes = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan TimeToSeeCutReply = TimeSpan.FromMilliseconds(100);
 
     private readonly HttpRequest _request = context.Request;
     private Task _pushesSent = Task.CompletedTask;
@@ -28,8 +29,11 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         foreach (var (name, value) in reply.Headers)
             response.Headers[name] = value;
         await response.Body.WriteAsync(fault?.Garbling == Garbling.Cut ? body.AsMemory(0, body.Length / 2) : body);
-        if (fault?.Garbling == Garbling.Cut)
-            context.Abort();
+        if (fault?.Garbling != Garbling.Cut)
+            return;
+        // A client that has seen none of the reply takes the connection for a stale one and repeats the call.
+        await Task.Delay(TimeToSeeCutReply);
+        context.Abort();
     }
 
     private async Task<Reply> AnswerOrRefuseAsync(Fault? fault)

@@ -20,7 +20,7 @@ public static class Pushes
     }
 }
 
-/// <summary>A ping has come. Listeners read the client's sales status from the call and add to the answer's "result".</summary>
+/// <summary>A player has pinged. Listeners read the client's sales status from the call and add to the answer's "result".</summary>
 public sealed record Pinged(Call Call, JsonObject Result);
 
 /// <summary>The two ways in which a client asks whether anyone is there.</summary>
@@ -30,12 +30,13 @@ public sealed class Pings : Feature
     {
         routes.Public.Get("ping/", _ => Reply.Text("pong"));
         routes.Public.Get("ping", _ => Reply.Text("pong"));
-        routes.Socket(
+        routes.Public.Socket(
             "ping.send",
             call =>
             {
                 var ping = new Pinged(call, []);
-                World.Raise(ping);
+                if (call.Caller is not null)
+                    World.Raise(ping);
                 return new { result = ping.Result };
             }
         );

@@ -111,7 +111,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
             if (part.MessageType == WebSocketMessageType.Close)
                 return null;
             message.Advance(part.Count);
-            if (part.EndOfMessage)
+            if (part.EndOfMessage && message.WrittenCount <= LargestMessage)
                 return message.WrittenSpan.ToArray();
         }
         return null;

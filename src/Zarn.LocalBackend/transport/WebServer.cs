@@ -22,38 +22,40 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     private readonly World _world;
     private readonly Loop _loop;
-    private readonly KestrelServer _kestrel;
     private readonly WebSocketMiddleware _pipeline;
     private readonly TaskCompletionSource _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentDictionary<SocketConnection, string> _sockets = [];
-    private ListenOptions _listener = null!;
+    private KestrelServer? _kestrel;
     private int _heldRequests;
 
     public WebServer(World world, Loop loop)
     {
         _world = world;
         _loop = loop;
-        var options = new KestrelServerOptions
-        {
-            AddServerHeader = false,
-            Limits = { MaxRequestBodySize = LargestBody },
-        };
-        options.Listen(IPAddress.Loopback, world.Options.Port, listener => _listener = listener);
-        var logs = NullLoggerFactory.Instance;
-        _kestrel = new KestrelServer(
-            Options.Create(options),
-            new SocketTransportFactory(Options.Create(new SocketTransportOptions()), logs),
-            logs
+        _pipeline = new WebSocketMiddleware(
+            ServeAsync,
+            Options.Create(new WebSocketOptions()),
+            NullLoggerFactory.Instance
         );
-        _pipeline = new WebSocketMiddleware(ServeAsync, Options.Create(new WebSocketOptions()), logs);
     }
 
     public int HeldRequests => Volatile.Read(ref _heldRequests);
 
     public async Task StartAsync()
     {
-        await _kestrel.StartAsync(this, CancellationToken.None).ConfigureAwait(false);
-        await _loop.Run(() => _world.Open(_listener.IPEndPoint!.Port)).ConfigureAwait(false);
+        var asked = _world.Options.Port;
+        // The client's caches go by URL, so a world that may choose stays on the port it had.
+        var wanted = asked != 0 ? asked : await _loop.Run(() => _world.State<LastAddress>().Port).ConfigureAwait(false);
+        int port;
+        try
+        {
+            port = await ListenAsync(wanted).ConfigureAwait(false);
+        }
+        catch (IOException) when (wanted != asked)
+        {
+            port = await ListenAsync(0).ConfigureAwait(false);
+        }
+        await _loop.Run(() => _world.Open(_world.State<LastAddress>().Port = port)).ConfigureAwait(false);
         _opened.SetResult();
     }
 
@@ -62,6 +64,8 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     public async ValueTask DisposeAsync()
     {
+        if (_kestrel is null)
+            return;
         await _kestrel.StopAsync(new CancellationToken(canceled: true)).ConfigureAwait(false);
         _kestrel.Dispose();
     }
@@ -74,6 +78,25 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     {
         if (exception is not (null or OperationCanceledException or IOException))
             _world.Journal.Report($"Serving {context.Request.Path} failed: {exception}");
+    }
+
+    private async Task<int> ListenAsync(int port)
+    {
+        await DisposeAsync().ConfigureAwait(false);
+        ListenOptions? listener = null;
+        var options = new KestrelServerOptions
+        {
+            AddServerHeader = false,
+            Limits = { MaxRequestBodySize = LargestBody },
+        };
+        options.Listen(IPAddress.Loopback, port, configured => listener = configured);
+        var sockets = new SocketTransportFactory(
+            Options.Create(new SocketTransportOptions()),
+            NullLoggerFactory.Instance
+        );
+        _kestrel = new KestrelServer(Options.Create(options), sockets, NullLoggerFactory.Instance);
+        await _kestrel.StartAsync(this, CancellationToken.None).ConfigureAwait(false);
+        return listener!.IPEndPoint!.Port;
     }
 
     private async Task ServeAsync(HttpContext context)
@@ -124,5 +147,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         {
             _sockets.TryRemove(connection, out _);
         }
+    }
+
+    private sealed class LastAddress
+    {
+        public int Port { get; set; }
     }
 }

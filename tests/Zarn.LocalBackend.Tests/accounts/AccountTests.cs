@@ -48,7 +48,7 @@ public sealed class AccountTests : BackendTest
                 )
             )["error"]
         );
-        Assert.NotNull((await intruder.Ask("ping.send"))["error"]);
+        Assert.Contains("No session", (string?)(await intruder.Ask("channel.subscribe"))["error"]);
     }
 
     [Fact]

@@ -141,7 +141,7 @@ internal sealed class WebSocketClient
             if (part.MessageType == WebSocketMessageType.Close)
                 return null;
             message.Advance(part.Count);
-            if (part.EndOfMessage)
+            if (part.EndOfMessage && message.WrittenCount <= LargestMessage)
                 return Encoding.UTF8.GetString(message.WrittenSpan);
         }
         throw new InvalidDataException("The message is too large.");

@@ -16,6 +16,12 @@ public static class ProtocolJson
 
     public static T? Read<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings());
 
-    public static JObject ParseObject(string json) =>
-        Read<JToken>(json) as JObject ?? throw new JsonReaderException("The text is not a JSON object.");
+    /// <exception cref="JsonReaderException">The text is anything but one whole object.</exception>
+    public static JObject ParseObject(string json)
+    {
+        // Not through the serializer, which closes a text that was cut short between two members.
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var parsed = JObject.Load(reader);
+        return reader.Read() ? throw new JsonReaderException("More text follows the object.") : parsed;
+    }
 }

@@ -1,0 +1,95 @@
+using Tamvorix.Socnet;
+using Zarn.Network;
+using Backend = Zarn.LocalBackend.Backend;
+using BackendOptions = Zarn.LocalBackend.BackendOptions;
+
+namespace Zarn.Tests;
+
+/// <summary>
+/// The client's gateway and a local backend on one manual clock, over real sockets. A reply key that nobody
+/// reads, a path that nobody serves and an exception in the backend each fail the test.
+/// </summary>
+public abstract class ConnectedTest : EngineTest
+{
+    /// <summary>More frames than any chain of routines needs between one exchange and the next.</summary>
+    private const int QuietFrames = 10;
+
+    private SceneObject? _boot;
+
+    protected ConnectedTest(BackendOptions? options = null)
+    {
+        Platform.Reset();
+        Backend = Task.Run(() => Backend.StartAsync((options ?? new()) with { Time = Clock, Seed = 1 })).Result;
+        Platform.BackendAddress = new Uri(Backend.Url);
+        StartClient();
+    }
+
+    protected Backend Backend { get; }
+    protected BackendConnection Connection { get; private set; } = null!;
+    protected BackendConnectionSettings Settings { get; private set; } = null!;
+    protected MeUser User { get; set; } = new() { socialId = "sam", tokenId = "sam's token&+/=" };
+
+    // Asked twice, because an exchange on either channel can start one on the other.
+    protected override bool OthersAreAtWork => !IsQuiet || !IsQuiet;
+
+    private bool IsQuiet =>
+        Backend.IsIdle
+        && (Connection.socketTraffic is not { } socket || Backend.IsInStepWith(socket.id, socket.sent, socket.received))
+        && App.PendingWork <= Backend.HeldRequests;
+
+    public override void Dispose()
+    {
+        var problems = Backend.Problems;
+        _boot?.Destroy();
+        App.Frame();
+        Task.Run(() => Backend.DisposeAsync().AsTask()).Wait();
+        Platform.Reset();
+        base.Dispose();
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    /// <summary>Builds the client's services anew on the same data folder, as the next start of the game does.</summary>
+    protected void StartClient()
+    {
+        _boot?.Destroy();
+        Frames();
+        _boot = Scene.Spawn("Boot");
+        Settings = _boot.AddComponent<BackendConnectionSettings>();
+        Settings.urlResponseJsonErrorsLogging = true;
+        Connection = _boot.AddComponent<BackendConnection>();
+        Connection.getLogin = () => (SocnetType.MobileDevice, User);
+        Connection.SetupDependencies();
+    }
+
+    protected void Connect() => Assert.Equal("", TryConnect());
+
+    /// <returns>The error text, which is empty on success.</returns>
+    protected string TryConnect()
+    {
+        var state = new ProgressState();
+        Run(Connection.Reconnect(state));
+        return state.error;
+    }
+
+    protected ProgressWithResultState<TResponse> Send<TResponse>(ServerRequestBase request)
+        where TResponse : class, new()
+    {
+        var state = new ProgressWithResultState<TResponse>();
+        Run(Connection.SendServerRequestAsync(state, request));
+        return state;
+    }
+
+    /// <summary>Lets time pass for both sides, with neither running ahead.</summary>
+    protected void Play(double seconds)
+    {
+        for (var frames = Math.Round(seconds / FrameTime); frames > 0; frames--)
+        {
+            Backend.Settle();
+            RunUntil(() => !OthersAreAtWork);
+            Frames();
+        }
+    }
+
+    /// <summary>Lets what is under way arrive.</summary>
+    protected void Settle() => Play(QuietFrames * FrameTime);
+}

@@ -1,0 +1,91 @@
+using Zarn.Network;
+
+namespace Zarn.Tests.Server;
+
+public sealed class CacheTests : ProbeTest
+{
+    public CacheTests()
+    {
+        Connect();
+        LoadStock();
+    }
+
+    private static string Folder => Path.Combine(App.DataPath, "backendCache");
+    private static string Library => Path.Combine(Folder, "library");
+    private static string TulipFile =>
+        Directory.GetFiles(Folder).Single(path => path != Library && File.ReadAllText(path).Contains("tulip"));
+
+    [Fact]
+    public void Only_changed_groups_travel_and_an_update_asks_for_all()
+    {
+        Assert.Equal("rose tulip", RestartAndLoad());
+        Probe.Stock[1] = "lily";
+        Assert.Equal("rose lily", RestartAndLoad());
+        Assert.Equal("rose lily", RestartAndLoad());
+        File.WriteAllText(
+            Library,
+            File.ReadAllText(Library).Replace($"\"version\":\"{Version.current}\"", "\"version\":\"1\"")
+        );
+        Assert.Equal("rose lily", RestartAndLoad());
+        Assert.Equal("rose lily", RestartAndLoad());
+
+        Assert.Equal([2, 0, 1, 0, 2, 0], Probe.GroupsSent);
+    }
+
+    [Theory]
+    [InlineData(false, null)]
+    [InlineData(false, "")]
+    [InlineData(false, """{"second":["tu""")]
+    [InlineData(false, """{"second":{"a":1}}""")]
+    [InlineData(true, "\u0001\u0002")]
+    [InlineData(true, "null")]
+    [InlineData(true, """{"URL":null}""")]
+    [InlineData(true, """{"URL":{"smartTags":["rose","tulip"],"dataFileNames":["../a","../b"],"version":"VERSION"}}""")]
+    public void A_damaged_file_is_logged_and_the_reply_is_whole(bool isLibrary, string? content)
+    {
+        ExpectError("ache");
+        var path = isLibrary ? Library : TulipFile;
+        if (content is null)
+            File.Delete(path);
+        else
+            File.WriteAllText(
+                path,
+                content.Replace("URL", $"{Backend.Url}probe/stock").Replace("VERSION", Version.current)
+            );
+
+        Assert.Equal("rose tulip", RestartAndLoad());
+        Assert.Equal("rose tulip", RestartAndLoad());
+
+        Assert.Single(Logged, line => line.IsFailure);
+        Assert.Equal(0, Probe.GroupsSent[^1]);
+    }
+
+    [Fact]
+    public void A_failed_write_never_leaves_old_content_under_a_new_tag()
+    {
+        ExpectError("Failed to save cache file");
+        var (path, oldContent) = (TulipFile, File.ReadAllText(TulipFile));
+        File.Delete(path);
+        Directory.CreateDirectory(path);
+        Probe.Stock[1] = "lily";
+        LoadStock();
+        Directory.Delete(path);
+        File.WriteAllText(path, oldContent);
+
+        Assert.Equal("rose lily", LoadStock());
+        Assert.Equal("rose lily", RestartAndLoad());
+    }
+
+    private string RestartAndLoad()
+    {
+        StartClient();
+        return LoadStock();
+    }
+
+    private string LoadStock()
+    {
+        var stock = Send<StockReply>(new ProbeRequest("stock")).result;
+        Settle();
+        return $"{stock.first?.Single()} {stock.second?.Single()}";
+    }
+}
