@@ -14,12 +14,7 @@ public static class RemoteAssetBundle
 
     public static Reference GetAssetBundle(string url, SceneObject? refObject = null) => new(url, refObject);
 
-    public static void BindRevisor(RemoteAssetBundlesRevisor revisor) =>
-        (revisor.containers, revisor.unloadQueue, revisor.verbose) = (
-            _cache.Containers,
-            _cache.UnloadQueue,
-            verboseLogging
-        );
+    public static void BindRevisor(RemoteAssetBundlesRevisor revisor) => _cache.Bind(revisor, verboseLogging);
 
     private static void Trace(string message)
     {
@@ -68,13 +63,9 @@ public static class RemoteAssetBundle
     }
 }
 
-/// <summary>Shows the bundle cache's live lists to a debugger, and switches its logging while the game runs.</summary>
-public sealed class RemoteAssetBundlesRevisor : Component
+/// <summary>The revisor of the bundle cache.</summary>
+public sealed class RemoteAssetBundlesRevisor : ARemoteRevisor<RemoteAssetBundle.Container>
 {
-    public bool verbose;
-    public IReadOnlyCollection<RemoteAssetBundle.Container> containers = [];
-    public IReadOnlyList<RemoteAssetBundle.Container> unloadQueue = [];
-
     protected override void OnCreate() => RemoteAssetBundle.BindRevisor(this);
 
     protected override void OnUpdate() => RemoteAssetBundle.verboseLogging = verbose;

@@ -74,8 +74,8 @@ internal sealed class RemoteCache<TContainer>
         App.Resetting += Reset;
     }
 
-    public IReadOnlyCollection<TContainer> Containers => _containers.Values;
-    public IReadOnlyList<TContainer> UnloadQueue => _unloadQueue;
+    public void Bind(ARemoteRevisor<TContainer> revisor, bool verbose) =>
+        (revisor.containers, revisor.unloadQueue, revisor.verbose) = (_containers.Values, _unloadQueue, verbose);
 
     public TContainer Acquire(string url, SceneObject? refObject)
     {
@@ -123,4 +123,12 @@ internal sealed class RemoteCache<TContainer>
         _unloadQueue.Clear();
         _checkUnloadingRoutine = null;
     }
+}
+
+/// <summary>Shows a cache's live lists to a debugger, and switches its logging while the game runs.</summary>
+public abstract class ARemoteRevisor<TContainer> : Component
+{
+    public bool verbose;
+    public IReadOnlyCollection<TContainer> containers = [];
+    public IReadOnlyList<TContainer> unloadQueue = [];
 }

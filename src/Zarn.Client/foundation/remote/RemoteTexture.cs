@@ -14,12 +14,7 @@ public static class RemoteTexture
 
     public static Reference GetTexture(string url, SceneObject? refObject = null) => new(url, refObject);
 
-    public static void BindRevisor(RemoteTexturesRevisor revisor) =>
-        (revisor.containers, revisor.unloadQueue, revisor.verbose) = (
-            _cache.Containers,
-            _cache.UnloadQueue,
-            verboseLogging
-        );
+    public static void BindRevisor(RemoteTexturesRevisor revisor) => _cache.Bind(revisor, verboseLogging);
 
     private static void Trace(string message)
     {
@@ -82,13 +77,9 @@ public static class RemoteTexture
     }
 }
 
-/// <summary>Shows the picture cache's live lists to a debugger, and switches its logging while the game runs.</summary>
-public sealed class RemoteTexturesRevisor : Component
+/// <summary>The revisor of the picture cache.</summary>
+public sealed class RemoteTexturesRevisor : ARemoteRevisor<RemoteTexture.Container>
 {
-    public bool verbose;
-    public IReadOnlyCollection<RemoteTexture.Container> containers = [];
-    public IReadOnlyList<RemoteTexture.Container> unloadQueue = [];
-
     protected override void OnCreate() => RemoteTexture.BindRevisor(this);
 
     protected override void OnUpdate() => RemoteTexture.verboseLogging = verbose;
