@@ -16,6 +16,7 @@ global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.UI;
+global using Zarn.UI.Dialogs;
 global using Zarn.Utils;
 global using Extensions = Zarn.Utils.Extensions;
 global using WaitCallback = Tamvorix.Utils.WaitCallback;

@@ -32,5 +32,7 @@ public static partial class Platform
         BundleId = Editions.Zarn;
         BackendAddress = null;
         TextResources = new TextResourceTable();
+        SoftwareKeyboard = null;
+        Analytics = new AnalyticsKits();
     }
 }

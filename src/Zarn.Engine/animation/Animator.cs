@@ -17,6 +17,9 @@ public sealed class Animator : Component
 
     public bool GetBool(string name) => _bools.GetValueOrDefault(name);
 
+    /// <summary>Whether any node of its layout follows the bool.</summary>
+    public bool Animates(string name) => ReactionsTo<BoolReaction>(name).Count > 0;
+
     /// <summary>Sets a bool. Its motions play, unless <paramref name="instantly"/> or the object is hidden.</summary>
     public void SetBool(string name, bool value, bool instantly = false)
     {

@@ -1,3 +1,5 @@
+using Zarn.Network;
+
 namespace Zarn;
 
 /// <summary>The one door for analytics: hands each event to every channel and never fails towards its caller.</summary>
@@ -6,6 +8,7 @@ public static class Statistic
     public static bool enabledErrorsLogging;
     public static bool enabledPerformanceLogging = true;
     public static int maxErrorDescriptionLength = 500;
+    public static BackendConnection backendConnection = null!;
 
     private static readonly IStatisticsChannel[] _channels = [];
 
@@ -41,6 +44,25 @@ public static class Statistic
         if (enabledErrorsLogging)
             Dispatch(channel => channel.SendError(key, value, data?.ToDictionary()));
     }
+
+    public static void SendPerformance(
+        IReadOnlyList<PerformanceStatistics.TimeInterval> intervals,
+        IReadOnlyList<PerformanceStatistics.AverageFPS> fps
+    )
+    {
+        if (enabledPerformanceLogging)
+            Dispatch(channel => channel.SendPerformance(intervals, fps));
+    }
+
+    /// <summary>Reports a tutorial step to the backend, whatever the switches say.</summary>
+    public static void SendTutorial(string action, string giftId = "", string photo = "") =>
+        backendConnection.SendServerRequestAsync<SendStatisticksResponse>(
+            new SendStatisticksRequest(action, new(giftId, photo))
+        );
+
+    public static void SendTutorialGift(string action, string giftId) => SendTutorial(action, giftId);
+
+    public static void SendTutorialPhoto(string action, string photo) => SendTutorial(action, photo: photo);
 
     private static void Dispatch(Action<IStatisticsChannel> send)
     {

@@ -16,4 +16,9 @@ public interface IStatisticsChannel
     );
 
     void SendError(string key, string? value, Dictionary<string, IntOrString>? data);
+
+    void SendPerformance(
+        IReadOnlyList<PerformanceStatistics.TimeInterval> intervals,
+        IReadOnlyList<PerformanceStatistics.AverageFPS> fps
+    );
 }

@@ -1,0 +1,7 @@
+namespace Zarn;
+
+/// <summary>The service locator: one field per service, filled at start-up and handed to every screen and dialog.</summary>
+public sealed partial class Game
+{
+    public UIManager uiManager = null!;
+}

@@ -1,0 +1,143 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>The logic of a dialog. <see cref="UIManager"/> creates it, with its view, from its <see cref="DialogResource"/>.</summary>
+public abstract class IDialogViewModel
+{
+    protected Game _game = null!;
+    protected bool _canClose = true;
+    protected bool _blurBackground = true;
+
+    public event Action? onShow;
+    public event Action? onHide;
+
+    public bool isVisible { get; private set; }
+    public IDialogView view { get; private set; } = null!;
+
+    /// <summary>False keeps the instance for the next show.</summary>
+    public virtual bool destroyingOnHide => true;
+
+    /// <summary>Whether the back key closes the dialog.</summary>
+    public virtual bool canClose
+    {
+        get => _canClose;
+        set => _canClose = value;
+    }
+
+    public virtual bool blurBackground
+    {
+        get => _blurBackground;
+        set => _blurBackground = value;
+    }
+
+    /// <summary>Whether the dialog waits its turn while another queued dialog is visible.</summary>
+    public virtual bool queued => true;
+
+    /// <summary>The heavier of two waiting dialogs is shown first.</summary>
+    public virtual int queueWeight => 1;
+
+    public void Initialize(IDialogView dialogView, Game game)
+    {
+        view = dialogView;
+        _game = game;
+    }
+
+    public virtual void OnInitialized() { }
+
+    /// <summary>Runs to its end before the view appears. Overrides yield the base routine, then read the parameter.</summary>
+    public virtual IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        isVisible = true;
+        onShow?.Invoke();
+        state.Complete();
+        yield break;
+    }
+
+    public virtual void OnHide() => MarkHidden();
+
+    /// <summary>Runs in place of <see cref="OnHide"/> when the close button hid the dialog.</summary>
+    public virtual void OnHideClick() => MarkHidden();
+
+    private void MarkHidden()
+    {
+        isVisible = false;
+        onHide?.Invoke();
+    }
+}
+
+/// <summary>A dialog view-model that knows its view's class.</summary>
+public abstract class ADialog<TView> : IDialogViewModel
+    where TView : IDialogView
+{
+    protected TView _view => (view as TView)!;
+}
+
+/// <summary>A dialog view-model that reports its shows, hides and buttons.</summary>
+public abstract class ADialogWithStatistics<TView> : ADialog<TView>
+    where TView : IDialogView
+{
+    protected string _customStatVal = "";
+    protected string _customStatPlc = "";
+    protected string _customStatRef = "";
+
+    public string statsName => string.IsNullOrEmpty(_customStatVal) ? GetType().Name : _customStatVal;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        Report(LogKeys.popupShow);
+        return base.OnShow(state, parameter);
+    }
+
+    public override void OnHide()
+    {
+        Report(LogKeys.popupHide);
+        base.OnHide();
+    }
+
+    public override void OnHideClick()
+    {
+        Report(LogKeys.popupHideClick);
+        base.OnHideClick();
+    }
+
+    public void SendPopupButtonClick(string plc, string reff = "") =>
+        Statistic.Send(LogKeys.popupButtonClick, statsName, plc, reff == "" ? _customStatRef : reff);
+
+    private void Report(string key) => Statistic.Send(key, statsName, _customStatPlc, _customStatRef);
+}
+
+/// <summary>A dialog with several content layouts, which reports the layout in use as its place.</summary>
+public abstract class AMultiDialogWithStatistics<TView> : ADialog<TView>
+    where TView : IDialogView, IMultiDialogView
+{
+    protected string _customDialogStat = "";
+    protected string _customStatRef = "";
+
+    public string StatisticPlc => _view.GetDialogContentNote()?.key ?? GetType().Name;
+
+    /// <summary>The place for what is started from the dialog, such as a purchase.</summary>
+    public virtual string statsName => string.IsNullOrEmpty(_customDialogStat) ? StatisticPlc : _customDialogStat;
+
+    public virtual string customStatRef => _customStatRef;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        Report(LogKeys.popupShow, customStatRef);
+        return base.OnShow(state, parameter);
+    }
+
+    public override void OnHide()
+    {
+        Report(LogKeys.popupHide, customStatRef);
+        base.OnHide();
+    }
+
+    public override void OnHideClick()
+    {
+        Report(LogKeys.popupHideClick, customStatRef);
+        base.OnHideClick();
+    }
+
+    public void SendPopupButtonClick(string reff = "") => Report(LogKeys.popupButtonClick, reff);
+
+    private void Report(string key, string reff) => Statistic.Send(key, GetType().Name, StatisticPlc, reff);
+}

@@ -1,0 +1,184 @@
+namespace Zarn.UI;
+
+// Loading, queueing, showing and hiding dialogs.
+public sealed partial class UIManager
+{
+    private const float QueueCheckSeconds = 1;
+    private const float DestroyDelaySeconds = 2;
+
+    private readonly List<IDialogViewModel> _dialogs = [];
+    private readonly List<IDialogViewModel> _visibleDialogs = [];
+    private readonly HashSet<IDialogViewModel> _loadingDialogs = [];
+    private readonly List<QueuedDialog> _queuedDialogs = [];
+    private bool _showingDialog;
+
+    /// <summary>The dialogs on screen; the last one is on top.</summary>
+    public IReadOnlyList<IDialogViewModel> visibleDialogs => _visibleDialogs;
+
+    private bool isQueueHeld => _visibleDialogs.Exists(static dialog => dialog.queued);
+
+    public bool IsDialogVisible<T>()
+        where T : IDialogViewModel => _visibleDialogs.Exists(static dialog => dialog.GetType() == typeof(T));
+
+    public void ShowDialog<T>(object? parameter = null)
+        where T : IDialogViewModel => ShowDialog(typeof(T), parameter);
+
+    public void ShowDialog(Type dialogType, object? parameter = null) =>
+        StartTask(state => ShowDialogAsync(state, dialogType, parameter));
+
+    public IEnumerator ShowDialogAsync<T>(ProgressState state, object? parameter = null)
+        where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), parameter);
+
+    /// <summary>Ends when the dialog has appeared or has taken its place in the queue.</summary>
+    public IEnumerator ShowDialogAsync(ProgressState state, Type dialogType, object? parameter) =>
+        state.SafeContinue(ShowOrQueue(state, dialogType, parameter));
+
+    /// <summary>Builds a dialog ahead of its show. Only one that is not destroyed on hide is found again.</summary>
+    public void PreloadDialog<T>()
+        where T : IDialogViewModel => LoadDialog(typeof(T)).view.Object.SetActive(false);
+
+    /// <summary>Hides the oldest visible dialog of the class and drops those that wait in the queue.</summary>
+    public void HideDialog<T>()
+        where T : IDialogViewModel
+    {
+        HideDialog(_visibleDialogs.Find(static dialog => dialog.GetType() == typeof(T)));
+        DropQueued(static dialog => dialog.GetType() == typeof(T));
+    }
+
+    public void HideDialog(IDialogViewModel? dialog, bool isCrossHide = false)
+    {
+        if (dialog is not { view.IsAlive: true })
+            return;
+        // A handler that throws must not leave the dialog stuck on screen.
+        Log.Guard(dialog, isCrossHide ? static hidden => hidden.OnHideClick() : static hidden => hidden.OnHide());
+        Log.Guard(dialog.view, static view => view.OnHide());
+        _visibleDialogs.Remove(dialog);
+        _loadingDialogs.Remove(dialog);
+        _queuedDialogs.RemoveAll(entry => entry.dialog == dialog);
+        if (dialog.destroyingOnHide && _dialogs.Remove(dialog))
+            StartRoutine(DestroyLater(dialog.view));
+    }
+
+    /// <summary>The back key's dialog step. Returns whether it hid one.</summary>
+    public bool TryHideDialog()
+    {
+        if (_visibleDialogs is not [.., { canClose: true } top] || _loadingDialogs.Contains(top))
+            return false;
+        HideDialog(top);
+        return true;
+    }
+
+    /// <summary>At logout: drops the dialogs that still wait for the account that has left.</summary>
+    public void ClearDialogQueue() => DropQueued(static _ => true);
+
+    private static IEnumerator DestroyLater(IDialogView view)
+    {
+        yield return Wait.Seconds(DestroyDelaySeconds);
+        view.Object.Destroy();
+    }
+
+    // A loaded dialog is active, so that it can be filled and run routines, but is neither seen nor pressed.
+    private static void SetRevealed(IDialogView view, bool isRevealed)
+    {
+        view.Object.Opacity = isRevealed ? 1 : 0;
+        view.Object.BlocksInput = isRevealed;
+    }
+
+    private DialogViewAndModel LoadDialog(Type dialogType)
+    {
+        var view = ViewResource.Of<DialogResource>(dialogType).Instantiate<IDialogView>(_dialogsContainer);
+        SetRevealed(view, false);
+        try
+        {
+            var dialog = (IDialogViewModel)Activator.CreateInstance(dialogType)!;
+            dialog.Initialize(view, _game);
+            view.Initialize(dialog);
+            dialog.OnInitialized();
+            view.OnInitialized();
+            _dialogs.Add(dialog);
+            return new(view, dialog);
+        }
+        catch
+        {
+            view.Object.DestroyNow();
+            throw;
+        }
+    }
+
+    private IEnumerator ShowOrQueue(ProgressState state, Type dialogType, object? parameter)
+    {
+        var kept = _dialogs.Find(dialog => dialog.GetType() == dialogType && !dialog.destroyingOnHide);
+        var interval = LoadingInterval(PerformanceKeys.dialogLoadingTime, dialogType, kept is not null);
+        _showingDialog = true;
+        try
+        {
+            PerformanceStatistics.StartInterval(interval);
+            var dialog = kept ?? LoadDialog(dialogType).model;
+            if (kept is null && dialog.queued && isQueueHeld)
+                Enqueue(new(dialog, parameter, dialog.queueWeight));
+            else
+                yield return state.SafeContinue(
+                    ShowDialog(dialog, kept is null ? state.SubProgress(0.5f) : state, parameter)
+                );
+            PerformanceStatistics.CompleteInterval(interval);
+            state.Complete();
+        }
+        finally
+        {
+            _showingDialog = false;
+        }
+    }
+
+    private void Enqueue(QueuedDialog entry) =>
+        _queuedDialogs.Insert(_queuedDialogs.FindLastIndex(waiting => waiting.weight >= entry.weight) + 1, entry);
+
+    private void DropQueued(Func<IDialogViewModel, bool> matches)
+    {
+        foreach (var entry in _queuedDialogs.FindAll(entry => matches(entry.dialog)))
+        {
+            _queuedDialogs.Remove(entry);
+            _dialogs.Remove(entry.dialog);
+            entry.dialog.view.Object.Destroy();
+        }
+    }
+
+    private IEnumerator ShowDialog(IDialogViewModel dialog, ProgressState state, object? parameter)
+    {
+        _queuedDialogs.RemoveAll(entry => entry.dialog == dialog);
+        _visibleDialogs.Remove(dialog);
+        _visibleDialogs.Add(dialog);
+        _loadingDialogs.Add(dialog);
+        try
+        {
+            dialog.view.Object.SetActive(true);
+            yield return state.SafeContinue(dialog.OnShow(state, parameter));
+            // Its own show routine may have hidden it again.
+            if (!_visibleDialogs.Contains(dialog))
+                yield break;
+            dialog.view.Object.BringToFront();
+            SetRevealed(dialog.view, true);
+            dialog.view.OnShow();
+        }
+        finally
+        {
+            _loadingDialogs.Remove(dialog);
+        }
+    }
+
+    private IEnumerator DialogsQueue()
+    {
+        var pause = Wait.Seconds(QueueCheckSeconds);
+        while (true)
+        {
+            if (_queuedDialogs is [var next, ..] && !isQueueHeld && !_showingDialog)
+                yield return ShowDialog(next.dialog, new ProgressState(), next.parameter);
+            yield return pause;
+        }
+    }
+
+    /// <summary>A loaded dialog that waits for its turn.</summary>
+    public sealed record QueuedDialog(IDialogViewModel dialog, object? parameter, int weight);
+
+    /// <summary>The two halves of a loaded dialog.</summary>
+    public readonly record struct DialogViewAndModel(IDialogView view, IDialogViewModel model);
+}

@@ -1,0 +1,225 @@
+namespace Zarn.UI;
+
+// Loading and changing screens, and the history.
+public sealed partial class UIManager
+{
+    private const string NoScreen = "NO_SCREEN";
+
+    private readonly Dictionary<Type, IScreenViewModel> _screens = [];
+    private readonly HashSet<Type> _currentLoadingScreens = [];
+    private readonly List<ScreenStackElement> _shownScreenHistory = [];
+    private object? _currentScreenParameter;
+
+    /// <summary>Raised with the class of the screen that has just become current.</summary>
+    public event Action<Type>? onScreenChanged;
+
+    /// <summary>The statistics place of whatever happens now.</summary>
+    public static string currentPlc => (hasInstance ? instance.currentScreen?.name : null) ?? NoScreen;
+
+    public IScreenViewModel? currentScreen { get; private set; }
+    public Type? previousScreenType { get; private set; }
+
+    public bool IsScreenCached<T>()
+        where T : IScreenViewModel => _screens.ContainsKey(typeof(T));
+
+    public bool IsPreviousScreenCached(int deep = 1) =>
+        HistoryEntry(deep) is { } entry && _screens.ContainsKey(entry.screenType);
+
+    public bool IsMiniGameScreenOpened() => currentScreen is { isMiniGameMatch: true };
+
+    public void ShowScreen<T>(object? parameter = null)
+        where T : IScreenViewModel => StartTask(state => ShowScreenAsync<T>(state, parameter));
+
+    public void ShowScreenWithLoadingScreen<T>(object? parameter = null)
+        where T : IScreenViewModel =>
+        RunUnderLoadingScreen(state => ShowScreenAsync<T>(state, parameter), showProgress: !IsScreenCached<T>());
+
+    public IEnumerator ShowScreenAsync<T>(ProgressState state)
+        where T : IScreenViewModel => ShowScreenAsync<T>(state, storeInHistory: true);
+
+    public IEnumerator ShowScreenAsync<T>(ProgressState state, bool storeInHistory)
+        where T : IScreenViewModel => ShowScreenAsync(state, typeof(T), null, storeInHistory);
+
+    public IEnumerator ShowScreenAsync<T>(ProgressState state, object? parameter)
+        where T : IScreenViewModel => ShowScreenAsync(state, typeof(T), parameter, storeInHistory: true);
+
+    public IEnumerator ShowScreenAsync(ProgressState state, Type screenType, object? parameter, bool storeInHistory)
+    {
+        var isCached = _screens.ContainsKey(screenType);
+        var interval = LoadingInterval(PerformanceKeys.screenLoadingTime, screenType, isCached);
+        PerformanceStatistics.StartInterval(interval);
+        if (!isCached)
+            yield return LoadScreenAsync(state.SubProgress(0.5f), screenType, disableAfterLoad: false);
+        if (!_screens.TryGetValue(screenType, out var screen))
+        {
+            if (state.isSuccess)
+                state.OnFailed("New screen is null");
+            PerformanceStatistics.CancelInterval(interval);
+            yield break;
+        }
+        yield return state.SafeContinue(
+            ChangeScreen(screen, isCached ? state : state.SubProgress(0.5f), parameter, storeInHistory)
+        );
+        onScreenChanged?.Invoke(screenType);
+        PerformanceStatistics.CompleteInterval(interval);
+        state.Complete();
+    }
+
+    public void PreloadScreen<T>()
+        where T : IScreenViewModel => StartTask(state => LoadScreenAsync(state, typeof(T), disableAfterLoad: true));
+
+    /// <summary>Builds a screen into the cache without showing it.</summary>
+    public IEnumerator LoadScreenAsync(ProgressState state, Type screenType, bool disableAfterLoad)
+    {
+        if (_screens.ContainsKey(screenType))
+        {
+            state.OnFailed("Screen already loaded");
+            yield break;
+        }
+        if (_currentLoadingScreens.Add(screenType))
+            yield return state.SafeContinue(LoadScreen(screenType, disableAfterLoad));
+        while (_currentLoadingScreens.Contains(screenType))
+            yield return Wait.EndOfFrame;
+        state.Complete();
+    }
+
+    /// <summary>The back key's screen step. Returns whether the key was used.</summary>
+    public bool TryShowPreviousScreen()
+    {
+        if (currentScreen is not { } screen)
+            return false;
+        if (screen.OnGoBackHandle())
+            return true;
+        if (!screen.canGoBack)
+            return false;
+        RunUnderLoadingScreen(state => ShowPreviousScreen(state), showProgress: !IsPreviousScreenCached());
+        return true;
+    }
+
+    public void ShowPreviousScreen(Action? onShown = null) => ShowPreviousScreen(1, onShown);
+
+    public void ShowPreviousScreen(int deep, Action? onShown = null) =>
+        StartTask(state => ShowPreviousScreen(state, deep), onShown);
+
+    public IEnumerator ShowPreviousScreen(ProgressState state, int deep = 1)
+    {
+        if (HistoryEntry(deep) is not { } entry)
+        {
+            Log.Warning("UIManager: cant show previous screen - stack is empty");
+            yield break;
+        }
+        _shownScreenHistory.RemoveRange(_shownScreenHistory.Count - deep, deep);
+        yield return ShowScreenAsync(state, entry.screenType, entry.parameter, storeInHistory: false);
+    }
+
+    /// <summary>After a logout: unloads all screens but the current one, and forgets the account's way through them.</summary>
+    public void UnloadAllScreens()
+    {
+        foreach (var screen in _screens.Values.Where(screen => screen != currentScreen).ToList())
+            Unload(screen);
+        _shownScreenHistory.Clear();
+    }
+
+    private static string LoadingInterval(string key, Type type, bool isLoaded) =>
+        $"{key}_{type.Name}{(isLoaded ? "" : "_first")}";
+
+    private static string FpsCounterOf(IScreenViewModel screen) =>
+        $"{PerformanceKeys.screenAverageFPS}_{screen.GetType().Name}";
+
+    private static void RunUnderLoadingScreen(Func<ProgressState, IEnumerator> routine, bool showProgress) =>
+        StartTask(routine);
+
+    private ScreenStackElement? HistoryEntry(int deep) =>
+        _shownScreenHistory.ElementAtOrDefault(_shownScreenHistory.Count - deep);
+
+    private IEnumerator LoadScreen(Type screenType, bool disableAfterLoad)
+    {
+        IScreenView? view = null;
+        try
+        {
+            // A screen is never built in the midst of the handler that asked for it.
+            yield return Wait.EndOfFrame;
+            view = ViewResource.Of<ScreenResource>(screenType).Instantiate<IScreenView>(_screensContainer);
+            view.Object.SendToBack();
+            var screen = (IScreenViewModel)Activator.CreateInstance(screenType)!;
+            screen.Initialize(view, _game);
+            view.InitializeViewModel(screen);
+            screen.OnInitialized();
+            view.OnInitialized();
+            if (disableAfterLoad)
+                view.Object.SetActive(false);
+            _screens[screenType] = screen;
+        }
+        finally
+        {
+            _currentLoadingScreens.Remove(screenType);
+            if (!_screens.ContainsKey(screenType))
+                view?.Object.DestroyNow();
+        }
+    }
+
+    private IEnumerator ChangeScreen(
+        IScreenViewModel newScreen,
+        ProgressState state,
+        object? parameter,
+        bool storeInHistory
+    )
+    {
+        previousScreenType = currentScreen?.GetType();
+        if (newScreen == currentScreen && !NeedsRebuild(newScreen, parameter))
+        {
+            state.Complete();
+            yield break;
+        }
+        CrashlyticsSender.instance.SetCustomKey("currentScreen", newScreen.GetType().Name);
+        CrashlyticsSender.instance.SetCustomKey("previousScreen", previousScreenType?.Name ?? "null");
+
+        // Another change may overtake this one while the old screen hides; then that one's screen is left in turn.
+        IScreenViewModel? left = null;
+        while (currentScreen != left && currentScreen != newScreen)
+        {
+            left = currentScreen!;
+            yield return state.SafeContinue(left.OnHiding(state.SubProgress(0.5f)));
+        }
+        LeaveCurrentScreen(newScreen, storeInHistory);
+
+        currentScreen = newScreen;
+        _currentScreenParameter = parameter;
+        newScreen.view.Show();
+        PerformanceStatistics.StartFPSCounting(FpsCounterOf(newScreen));
+        yield return state.SafeContinue(newScreen.OnShowing(state.SubProgress(0.5f), parameter));
+        if (currentScreen == newScreen)
+        {
+            newScreen.StartPostShowLoadingTask();
+            newScreen.view.OnPostShowLoading(newScreen.postShowLoadingTask!);
+        }
+        state.Complete();
+    }
+
+    private bool NeedsRebuild(IScreenViewModel screen, object? parameter) =>
+        screen.rebuildsForNewParameter && _currentScreenParameter?.Equals(parameter) != true;
+
+    private void LeaveCurrentScreen(IScreenViewModel newScreen, bool storeInHistory)
+    {
+        if (currentScreen is not { } old)
+            return;
+        var isRebuild = old == newScreen;
+        if (!isRebuild)
+            old.view.Hide();
+        PerformanceStatistics.CompleteFPSCounting(FpsCounterOf(old));
+        if (!isRebuild && old.destroyingOnHide)
+            Unload(old);
+        if (storeInHistory && !old.ignoringInScreensStory)
+            _shownScreenHistory.Add(new(old.GetType(), _currentScreenParameter));
+    }
+
+    private void Unload(IScreenViewModel screen)
+    {
+        Log.Guard(screen, static unloaded => unloaded.OnUnload());
+        screen.view.Object.Destroy();
+        _screens.Remove(screen.GetType());
+    }
+
+    /// <summary>A screen that was left, with the parameter that brings it back.</summary>
+    public sealed record ScreenStackElement(Type screenType, object? parameter);
+}
