@@ -1,0 +1,76 @@
+namespace Zarn.Config;
+
+public sealed partial class ModulesConfig
+{
+    /// <summary>Registers every module key with its class; once is enough.</summary>
+    public void Setup()
+    {
+        if (_modulesMap.Count > 0)
+            return;
+        Register<DailyTaskConfig>("daily_quests");
+        Register<GiftAnimConfig>("gift_custom_animation");
+        Register<PetsConfig>("pets");
+        Register<ForcingOffersConfig>("forcing_offers");
+        Register<AdsConfig>("ads");
+        Register<RobberConfig>("product_robber");
+        Register<SuperVipSaleConfig>("super_vip_sale");
+        Register<GiftsNewbieToPlayerConfig>("gifts_newbie_to_player");
+        Register<FakePositiveAnswerConfig>("fake_positive_answer");
+        Register<FreeMentorsConfig>("free_mentor");
+        Register<MessageStickersConfig>("sticker");
+        Register<PopupsConfig>("popups");
+        Register<ZarnPassConfig>("zarn_pass");
+        Register<BottlesConfig>("unique_bottle");
+        Register<BackgroundsConfig>("profile_background");
+        Register<ForeignRoomsConfig>("foreign_rooms");
+        Register<AdRewardConfig>("ad_reward");
+        Register<RewardedVideoConfig>("rewarded_video");
+        Register<UserProfileConfig>("user_profile");
+        Register<ValueOffersConfig>("value_offer");
+        Register<RequestZarnPassConfig>("request_zarn_pass");
+        Register<RestrictionConfig>("restriction");
+        Register<DatingRoutesConfig>("dating_routes");
+        Register<InterviewConfig>("interview");
+        Register<BankConfig>("bank");
+        Register<TripleOfferConfig>("dating_sim_triple_offer");
+        Register<MessengerConfig>("messenger");
+        Register<BrelPromoConfig>("brel_promo");
+        Register<EntertainersConfig>("entertainers");
+        Register<StatisticConfig>("statistic_cfg");
+        Register<GiftShopConfig>("gift_shop");
+        Register<PetOffersConfig>("pets_offer");
+        Register<SpeakersRoomConfig>("speakers_room");
+        Register<LinkChatMessageConfig>("url_admin_message");
+        Register<RichEffectsConfig>("rich_effects");
+        Register<EventContestSingleOfferConfig>("event_contest_single_offer");
+        Register<EventContestConfig>("event_contest");
+        Register<RewardsConfig>("rewards");
+        Register<VipSystemConfig>("vip_system");
+        Register<SaleSlidesConfig>("sale_slides");
+        Register<InventoryPromoConfig>("inventory_promo");
+        Register<EventContestMultipleOfferConfig>("event_contest_multiple_offer");
+        Register<AchievementMedalsConfig>("achievement_medals");
+        Register<CommonPathTemplatesConfig>("path_templates");
+        Register<RatingsConfig>("ratings");
+        Register<FollowersConfig>("followers");
+        Register<ProfileGiftsRedesignConfig>("profile_gifts_redesign");
+        Register<BenefitsConfig>("user_benefits");
+        Register<ChatImageConfig>("chat_image");
+        Register<HallOfFameConfig>("hall_of_fame");
+        Register<ReplyMessagesConfig>("reply_messages");
+        Register<ModerationConfig>("moderation");
+        Register<MiniGamesConfig>("mini_games");
+        Register<RelationshipConfig>("relationship");
+        Register<VoiceGameConfig>("voice_game");
+        Register<VoiceGameSliderConfig>("voice_game_sliders");
+        Register<FruitRouletteConfig>("fruit_roulette");
+        Register<RemoteSettingsConfig>("remote_settings");
+        Register<RedesignConfig>("redesign");
+        Register<VoiceCommunicationConfig>("voice_communication");
+        Register<VipSubscriptionConfig>("vip_subscription");
+        Register<AuthConfig>("auth");
+        Register<PaymentOffersConfig>("payment_shop");
+        Register<DoduDazIvuzConfig>("dodu_daz_ivuz");
+        Register<ChatConfig>("chat");
+    }
+}

@@ -1,0 +1,44 @@
+namespace Zarn;
+
+/// <summary>Keeps the modules current while the game runs.</summary>
+public sealed class ModulesController
+{
+    private BackendConnection _backendConnection = null!;
+
+    public event Action<List<string>>? onModulesPrepareUpdate;
+
+    /// <summary>Carries the keys that were asked for, whatever the reply held.</summary>
+    public event Action<List<string>>? onModulesUpdated;
+
+    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    public void Initialize()
+    {
+        Clear();
+        BackendConnection.AddEventsListener<UpdateModule>(OnModuleUpdate);
+    }
+
+    public void Clear() => BackendConnection.RemoveEventsListener<UpdateModule>(OnModuleUpdate);
+
+    public void UpdateModule(string type) => UpdateModulesByType([type]);
+
+    public void UpdateModulesByType(List<string>? types)
+    {
+        if (types is not { Count: > 0 })
+            return;
+        onModulesPrepareUpdate?.Invoke(types);
+        new FunctionalTask(state => UpdateModules(state, types)).Start();
+    }
+
+    private void OnModuleUpdate(UpdateModule data) => UpdateModulesByType(data.types);
+
+    private IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes)
+    {
+        var request = state.SubProgressWithResult<ModulesUpdateResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(request, new ModulesUpdateRequest(moduleTypes));
+        if (request.isFailed)
+            yield break;
+        GameConfig.instance.UpdateModules(request.result?.modules);
+        onModulesUpdated?.Invoke(moduleTypes);
+    }
+}

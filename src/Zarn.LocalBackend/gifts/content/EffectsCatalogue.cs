@@ -1,0 +1,120 @@
+using static Zarn.LocalBackend.EffectType;
+using static Zarn.LocalBackend.Rarity;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>When a room effect plays.</summary>
+public enum EffectType
+{
+    RoomEnter,
+    RoomExit,
+    MoveToCenter,
+    PlayerChoose,
+}
+
+/// <summary>A room effect. A rich one plays over the whole table, the others at the player's seat.</summary>
+public sealed record CatalogueEffect(
+    EffectType Type,
+    int Id,
+    string Name,
+    Rarity Rarity,
+    string Emoji,
+    string Color,
+    bool IsRich = false
+)
+{
+    /// <summary>The size class as on the wire.</summary>
+    public int Version => IsRich ? 2 : 1;
+}
+
+/// <summary>The catalogue of room effects, with its options, pictures and bundles.</summary>
+public sealed class EffectsCatalogue : Feature
+{
+    private const string PicturePath = "effects/{id}";
+    private const string BundlePath = "bundles/effects/{id}";
+    private const int Week = 7 * 24 * 3600;
+
+    // Ids differ between kinds too, since a rich effect's preview is asked for by its id alone.
+    public static IReadOnlyList<CatalogueEffect> Effects { get; } =
+    [
+        new(RoomEnter, 1, "Confetti", Common, "🎉", "#FF9A3D"),
+        new(RoomEnter, 2, "Thunderbolt", Rare, "⚡", "#5B6BE0"),
+        new(RoomEnter, 3, "Petals", Rare, "🌸", "#E0489B"),
+        new(RoomEnter, 4, "Racing car", Epic, "🏎️", "#19A7BF", IsRich: true),
+        new(RoomEnter, 5, "Dragon flight", Legendary, "🐉", "#E0361F", IsRich: true),
+        new(RoomExit, 11, "Puff of smoke", Common, "💨", "#7A6BB8"),
+        new(RoomExit, 12, "Bats", Rare, "🦇", "#E9A21A"),
+        new(RoomExit, 13, "Lift-off", Epic, "🚀", "#2F4BD6"),
+        new(MoveToCenter, 21, "Stardust", Common, "✨", "#7A3DF0"),
+        new(MoveToCenter, 22, "Trail of fire", Epic, "🔥", "#A3123E"),
+        new(MoveToCenter, 23, "Butterflies", Rare, "🦋", "#18B47B"),
+        new(PlayerChoose, 31, "Heartbeat", Common, "💓", "#8B2BE0"),
+        new(PlayerChoose, 32, "Bullseye", Rare, "🎯", "#19BFA0"),
+        new(PlayerChoose, 33, "Superstar", Epic, "🌟", "#EF2058"),
+    ];
+
+    public static CatalogueEffect? Find(EffectType type, int id) =>
+        Effects.FirstOrDefault(effect => effect.Type == type && effect.Id == id);
+
+    public override void Setup(Routes routes)
+    {
+        var pictures = World.Feature<Pictures>();
+        pictures.Add(PicturePath, path => Preview(Named(path)));
+        pictures.Add("rich_effects/preview/{resolution}/{id}", path => Preview(Named(path)));
+        pictures.Add("effects/{id}/particle", path => Drawing.Emoji(Named(path).Emoji));
+        routes.Public.Get(Pictures.Root + BundlePath, call => Bundle(Named(call)));
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("effectsEnabled", true);
+        options.Add("roomAvatarEffectTemplate", World.ContentUrl(BundlePath));
+        options.Add(
+            "effects",
+            new
+            {
+                room_enter_effect = Describe(RoomEnter),
+                room_exit_effect = Describe(RoomExit),
+                move_to_center_effect = Describe(MoveToCenter),
+                player_choose_effect = Describe(PlayerChoose),
+                template = World.ContentUrl(PicturePath),
+            }
+        );
+    }
+
+    private static CatalogueEffect Named(Arguments path) =>
+        Effects.FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
+        ?? throw new Refusal("no_such_effect", 404);
+
+    private static IEnumerable<object> Describe(EffectType type) =>
+        Effects
+            .Where(effect => effect.Type == type)
+            .Select(effect => new
+            {
+                effectId = effect.Id,
+                effectName = effect.Name,
+                duration = Week,
+                rarity = effect.Rarity,
+                version = effect.Version,
+            });
+
+    private static Drawing Preview(CatalogueEffect effect) =>
+        new(
+            100,
+            100,
+            sketch =>
+            {
+                sketch.Circle(50, 50, 46, effect.Color);
+                sketch.Circle(50, 50, 46, Ink.Radial(50, 44, 50, "#FFFFFF90", "#FFFFFF00"));
+                sketch.Circle(50, 50, 46, effect.IsRich ? "#FFC53D" : "#FFFFFF60", 3);
+                sketch.Emoji(effect.Emoji, 50, 50, 58);
+                sketch.Sparkle(82, 20, 22, "#FFE98A");
+                sketch.Sparkle(17, 76, 14, "#FFE98A");
+            }
+        );
+
+    private Reply Bundle(CatalogueEffect effect) =>
+        Reply.Json(
+            new { Frame = new { picture = World.ContentUrl($"effects/{effect.Id}/particle"), color = effect.Color } }
+        );
+}

@@ -1,0 +1,128 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>The catalogue of cosmetic goods, with its options, modules, pictures and bundles.</summary>
+public sealed class GoodsCatalogue : Feature
+{
+    internal const string BadgePath = "badges/{type}/{id}";
+
+    private const string FramePath = "frames/{id}/{level-id}";
+    private const string HatPath = "hats/{id}";
+    private const string IconPath = "icons/{id}";
+    private const string BottlePath = "bottles/{type}/{id}";
+    private const string BackgroundPath = "backgrounds/{type}/{id}";
+    private const string FrameBundlePath = "bundles/" + FramePath;
+    private const string HatBundlePath = "bundles/hats/{id}/{type}";
+
+    private static readonly string[] Densities = ["2x", "3x", "ldpi", "mdpi", "hdpi", "xhdpi", "xxhdpi", "xxxhdpi"];
+
+    public static IEnumerable<CatalogueGood> OfType(GoodType type) =>
+        GoodsContent.Goods.Where(good => good.Type == type);
+
+    public static CatalogueGood? Find(GoodType type, string id) => OfType(type).FirstOrDefault(good => good.Id == id);
+
+    public override void Setup(Routes routes)
+    {
+        var pictures = World.Feature<Pictures>();
+        pictures.Add(FramePath, path => FrameArt.Of(Named(path, GoodType.Frames), path.Int("level-id", min: 0)));
+        pictures.Add(HatPath, path => Drawing.Emoji(Named(path, GoodType.Hats).Emoji));
+        pictures.Add(IconPath, path => Drawing.Emoji(Named(path, GoodType.Icons).Emoji));
+        pictures.Add(BadgePath, path => BadgeArt.Of(path.Text("id")));
+        pictures.Add(
+            BottlePath,
+            path =>
+            {
+                var bottle =
+                    path.Text("id") == GoodsContent.OrdinaryBottle.Id
+                        ? GoodsContent.OrdinaryBottle
+                        : Named(path, GoodType.Bottles);
+                return path.Text("type") == "preview" ? BottleArt.Preview(bottle) : BottleArt.Upright(bottle);
+            }
+        );
+        pictures.Add(
+            BackgroundPath,
+            path =>
+                BackgroundArt.Of(
+                    Find(GoodType.Backgrounds, path.Text("id")) ?? Named(path, GoodType.AnimatedBackground),
+                    path.Text("type")
+                )
+        );
+        routes.Public.Get(Pictures.Root + FrameBundlePath, FrameBundle);
+        routes.Public.Get(Pictures.Root + HatBundlePath, HatBundle);
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        var bottle = World.ContentUrl("bottles/full/{bottleId}");
+        options.Add("bottleUrlPaths", Densities.ToDictionary(density => density, _ => bottle));
+        options.Add("bottleId", int.Parse(GoodsContent.OrdinaryBottle.Id));
+        options.Add("framesBundlesTemplate", World.ContentUrl(FrameBundlePath));
+        options.Add("hatsBundlesTemplate", World.ContentUrl(HatBundlePath));
+        options.Add(
+            "rarity",
+            Enum.GetValues<Rarity>().Select(rarity => new { id = rarity, rarity = rarity.ToString() })
+        );
+        options.Add(
+            "inventory",
+            new[] { Group(GoodType.Frames, FramePath), Group(GoodType.Hats, HatPath), Group(GoodType.Icons, IconPath) }
+        );
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        modules.Add("unique_bottle", new { urlTemplate = World.ContentUrl(BottlePath) });
+        modules.Add(
+            "profile_background",
+            new
+            {
+                urlTemplate = World.ContentUrl(BackgroundPath),
+                animatedUrlTemplate = World.ContentUrl(BackgroundPath),
+            }
+        );
+    }
+
+    private static CatalogueGood Named(Arguments path, GoodType type) =>
+        Find(type, path.Text("id")) ?? throw new Refusal("no_such_good", 404);
+
+    private object Group(GoodType type, string path)
+    {
+        var name = type.ToString().ToLowerInvariant();
+        return new
+        {
+            type = name,
+            template = World.ContentUrl(path),
+            items = OfType(type)
+                .Select(good => new
+                {
+                    type = name,
+                    id = good.Id,
+                    rarity = good.Rarity,
+                    still_count = good.IsAnimated ? 50 : 0,
+                    active_count = good.IsAnimated ? 50 : 0,
+                }),
+        };
+    }
+
+    private Reply FrameBundle(Call call)
+    {
+        var frame = Named(call, GoodType.Frames);
+        var picture = World.ContentUrl($"frames/{frame.Id}/{call.Int("level-id", min: 0)}");
+        return Reply.Json(
+            new
+            {
+                FrameObject = new
+                {
+                    picture,
+                    scale = FrameArt.SizeOverAvatar,
+                    color = frame.Colors[0],
+                    animated = frame.IsAnimated,
+                },
+            }
+        );
+    }
+
+    private Reply HatBundle(Call call)
+    {
+        var picture = World.ContentUrl($"hats/{Named(call, GoodType.Hats).Id}");
+        return Reply.Json(new { HatObject = new { picture, animated = call.Text("type") == "animated" } });
+    }
+}
