@@ -2,6 +2,8 @@ namespace Zarn.Utils;
 
 public static partial class Extensions
 {
+    private static GameConfig? OptionsIfAny => GameConfig.hasInstance ? GameConfig.instance : null;
+
     /// <summary>The tag that a label replaces by the product's icon; empty for a product without one.</summary>
     public static string ProductToTextWithImages(this ProductType type) =>
         type switch
@@ -16,8 +18,8 @@ public static partial class Extensions
             ProductType.ZarnPassPoints => ":zarnPassPoints:",
             ProductType.EnergyDiamonds => ":energy:",
             ProductType.SlotSpins => ":spin:",
-            ProductType.Food => ":food1:",
-            ProductType.EventCurrency => ":event1:",
+            ProductType.Food => $":food{OptionsIfAny?.petsConfig?.type ?? 1}:",
+            ProductType.EventCurrency => $":event{OptionsIfAny?.eventContestConfig?.type ?? 1}:",
             _ => "",
         };
 
