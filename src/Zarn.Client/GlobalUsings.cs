@@ -17,6 +17,7 @@ global using Zarn.Network.Events;
 global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;
+global using Zarn.Stats;
 global using Zarn.UI;
 global using Zarn.UI.Dialogs;
 global using Zarn.Utils;

@@ -4,4 +4,7 @@ namespace Zarn;
 public sealed partial class Game
 {
     public UIManager uiManager = null!;
+    public BackendConnection backendConnection = null!;
+    public PlayerStats playerStats = null!;
+    public VipSystemController vipSystemController = new();
 }

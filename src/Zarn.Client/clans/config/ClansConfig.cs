@@ -28,4 +28,6 @@ public sealed class ClansConfig
 
     [JsonProperty("icon_template")]
     public string? iconsTemplate { get; set; }
+
+    public string GetClanEmblemUrl(int id) => UrlTemplate.Fill(iconsTemplate, ("id", id));
 }

@@ -1,4 +1,6 @@
 using Newtonsoft.Json;
+using Zarn.Config;
+using Zarn.RichEffects;
 
 namespace Zarn.Effects;
 
@@ -37,6 +39,20 @@ public sealed class EffectsList : ReadOnlyProvider<EffectsListReadOnly>
             OfType(type).ForEach(item => item.type = type);
     }
 
+    public string GetEffectName(EffectItem effect) =>
+        Find(effect)?.effectName ?? LocalizationData.GetString("engine_inventory_effects_header", "Effect");
+
+    public string GetEffectImgUrl(EffectItem effect)
+    {
+        if (effect.version is EffectVersion.Rich or EffectVersion.Xxl)
+            return UrlTemplate.Fill(
+                GameConfig.contentHost + "/rich_effects/preview/{resolution}/{type}.png",
+                ("type", effect.effectId)
+            );
+        string kind = Enum.IsDefined(effect.type) ? effect.readOnly.GetTypeString() : "";
+        return UrlTemplate.Fill(template, ("size", Resolution.currentName), ("type", kind), ("id", effect.effectId));
+    }
+
     public uint GetEffectRarity(EffectItem effect) => Find(effect)?.rarity ?? 0;
 
     private EffectItem? Find(EffectItem effect) => OfType(effect.type).Find(item => item.effectId == effect.effectId);
@@ -60,6 +76,10 @@ public sealed class EffectsListReadOnly : ReadOnlyBase<EffectsList>
     public IReadOnlyList<EffectItemReadOnly> moveToCenter => Views(_object.moveToCenterEffects);
     public IReadOnlyList<EffectItemReadOnly> playerChoose => Views(_object.playerChooseEffects);
     public IReadOnlyList<EffectItemReadOnly> allEffects => Views(_object.allEffects);
+
+    public string GetEffectName(EffectItem effect) => _object.GetEffectName(effect);
+
+    public string GetEffectImgUrl(EffectItem effect) => _object.GetEffectImgUrl(effect);
 
     public uint GetEffectRarity(EffectItem effect) => _object.GetEffectRarity(effect);
 

@@ -5,8 +5,20 @@ namespace Zarn.Config;
 /// <summary>The mini-games, in display order.</summary>
 public sealed class MiniGamesConfig
 {
+    private readonly Dictionary<string, BetsModel> _betsModels = [];
+
     public string? imgUrl { get; set; }
     public List<MiniGameData>? miniGames { get; set; }
+
+    public GameData? GetGameDataByType(string gameType) => miniGames?.Find(game => game.gameType == gameType)?.gameData;
+
+    /// <summary>The game's bets, built on first request and kept.</summary>
+    public BetsModel? GetBetsModelByType(string gameType)
+    {
+        if (!_betsModels.TryGetValue(gameType, out var model) && GetGameDataByType(gameType) is { } data)
+            model = _betsModels[gameType] = BetsModel.FromData(data);
+        return model;
+    }
 }
 
 /// <summary>One mini-game.</summary>

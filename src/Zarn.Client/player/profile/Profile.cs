@@ -151,13 +151,25 @@ public sealed partial class Profile : ShortProfile
     public override ProfileReadOnly readOnly => GetSpecializedReadOnly<ProfileReadOnly>()!;
 
     [JsonProperty("clan_league_id")]
-    public uint clanLeagueId { get; set; }
+    public uint clanLeagueId
+    {
+        get => liveClanLeague?.leagueId ?? field;
+        set;
+    }
 
     [JsonProperty("clan_league_expire")]
-    public uint clanLeagueExpire { get; set; }
+    public uint clanLeagueExpire
+    {
+        get => (uint?)liveClanLeague?.timeLeft ?? field;
+        set;
+    }
 
     [JsonProperty("clan_scores")]
-    public uint clanPointsTotal { get; set; }
+    public uint clanPointsTotal
+    {
+        get => (uint?)liveClanLeague?.score ?? field;
+        set;
+    }
 
     [JsonProperty]
     public ulong zarnsCount
@@ -183,6 +195,11 @@ public sealed partial class Profile : ShortProfile
 
     /// <summary>The local player has muted this one's voice.</summary>
     public bool isMuted { get; set; }
+
+    private bool isLocalPlayer => PlayerStats.hasInstance && PlayerStats.readOnly.profile.userId == userId;
+
+    /// <summary>The local player's clan league is known as it is now; another player's only as the backend sent it.</summary>
+    private ClanLeagueReadOnly? liveClanLeague => isLocalPlayer ? PlayerStats.readOnly.clanLeague : null;
 
     [JsonProperty("tourPoints")]
     private ulong tourPointsJson

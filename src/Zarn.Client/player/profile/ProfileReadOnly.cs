@@ -65,6 +65,12 @@ public sealed class ProfileReadOnly : ShortProfileReadOnly
 
     private Profile profile => (Profile)_object;
 
+    public event Action<CollectionReadOnly, CollectionGiftReadOnly, Config.Collection>? onCollectionChanged;
+    public event Action<Config.Collection>? onCollectionCompleted
+    {
+        add => profile.onCollectionCompleted += value;
+        remove => profile.onCollectionCompleted -= value;
+    }
     public event Action<ulong>? onTourPointsChanged
     {
         add => profile.tourPoints.onChanged += value;
@@ -91,4 +97,11 @@ public sealed class ProfileReadOnly : ShortProfileReadOnly
     public uint GetSuperLeagueCupsCount(uint leagueId) => isValid ? profile.GetSuperLeagueCupsCount(leagueId) : 0;
 
     public ulong GetProductsAmount(ProductType type) => isValid ? profile.GetProductsAmount(type) : 0;
+
+    protected override void OnObjectChanged()
+    {
+        if (isValid)
+            profile.onCollectionChanged += (held, piece, collection) =>
+                onCollectionChanged?.Invoke(held.readOnly, piece.readOnly, collection);
+    }
 }

@@ -68,6 +68,39 @@ public sealed class Collection : ReadOnlyProvider<CollectionReadOnly>
     }
 
     public CollectionGift? FindGift(uint giftId) => gifts?.Find(gift => gift.id == giftId);
+
+    internal CollectionGift FindOrAddGift(uint giftId)
+    {
+        var piece = FindGift(giftId);
+        if (piece == null)
+            (gifts ??= []).Add(piece = new CollectionGift { id = giftId });
+        return piece;
+    }
+
+    /// <summary>Turns the pieces of one set into a set. A collection that needs nothing is never complete.</summary>
+    internal bool TryComplete(Config.Collection collection)
+    {
+        if (
+            !collection.gifts.Exists(needed => needed.count > 0)
+            || !collection.gifts.TrueForAll(needed => FindGift(needed.giftId)?.count >= needed.count)
+        )
+            return false;
+        collection.gifts.ForEach(needed => FindOrAddGift(needed.giftId).count -= Math.Max(0, needed.count));
+        count++;
+        completed++;
+        return true;
+    }
+
+    /// <summary>The reverse of <see cref="TryComplete"/>.</summary>
+    internal bool TryBreakUp(Config.Collection collection)
+    {
+        if (completed <= 0 || count == 0)
+            return false;
+        collection.gifts.ForEach(needed => FindOrAddGift(needed.giftId).count += Math.Max(0, needed.count));
+        count--;
+        completed--;
+        return true;
+    }
 }
 
 /// <summary>The view of a <see cref="Collection"/>.</summary>

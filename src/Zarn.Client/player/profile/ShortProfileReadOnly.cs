@@ -29,6 +29,7 @@ public class ShortProfileReadOnly : ReadOnlyBase<ShortProfile>
         set => _object.messageBackgroundColorCode = value;
     }
     public int vipSystemLevelId => _object.vipSystemLevelId;
+    public bool isAnimatedActiveHat => _object.isAnimatedActiveHat;
     public IReadOnlyList<AchievementMedalShortReadOnly>? achievementMedals =>
         _object.achievementMedals?.ConvertAll(medal => medal.readOnly);
     public IReadOnlyList<ExpiredGoodReadOnly>? activeGoods => _object.activeGoods?.ConvertAll(good => good.readOnly);
@@ -85,6 +86,16 @@ public class ShortProfileReadOnly : ReadOnlyBase<ShortProfile>
         add => _object.onActiveEffectChanged += value;
         remove => _object.onActiveEffectChanged -= value;
     }
+
+    public NameWithIconsData GetNameWithIconsData(IconSize size = IconSize.Small) => _object.GetNameWithIconsData(size);
+
+    public string GetNameWithIcons(IconSize size = IconSize.Small) => _object.GetNameWithIcons(size);
+
+    public NameWithIconsData GetNameWithIconsAndClanEmblemData(IconSize size = IconSize.Small, int maxCharInName = 0) =>
+        _object.GetNameWithIconsAndClanEmblemData(size, maxCharInName);
+
+    public string GetNameWithIconsAndClanEmblem(IconSize size = IconSize.Small, int maxCharInName = 0) =>
+        _object.GetNameWithIconsAndClanEmblem(size, maxCharInName);
 
     public ExpiredGood? GetActiveFrame() => _object.GetActiveFrame();
 

@@ -32,6 +32,18 @@ public sealed class SalesConfig
     [JsonProperty("league_points_bonus")]
     public PercentSaleEvent? speakersRoomPercentSale { get; set; }
 
+    [JsonIgnore]
+    public float giftsLeaguePointsCoefficient => DoubleUntil(leagueX2FinishTime);
+
+    [JsonIgnore]
+    public float giftsContestPointsCoefficient => DoubleUntil(contestX2FinishTime);
+
+    [JsonIgnore]
+    public float selfGiftsLeaguePointsCoefficient => giftsLeaguePointsCoefficient * selfGiftSendingCoefficient;
+
+    [JsonIgnore]
+    public float selfGiftsContestPointsCoefficient => giftsContestPointsCoefficient * selfGiftSendingCoefficient;
+
     public void Initialize()
     {
         coinsSale?.Initialize();
@@ -40,6 +52,8 @@ public sealed class SalesConfig
         coinsSale ??= new CoinsSale();
         coinsXNSale ??= new CoinsXNSale();
     }
+
+    private static float DoubleUntil(int finishTime) => finishTime > DeviceClock.unixSeconds ? 2 : 1;
 }
 
 /// <summary>A sale that announces its own end.</summary>

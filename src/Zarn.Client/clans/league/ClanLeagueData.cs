@@ -1,0 +1,114 @@
+using Newtonsoft.Json;
+using Zarn.Leagues;
+
+namespace Zarn.Stats;
+
+/// <summary>How the player's clan stands in the clan league.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
+{
+    [JsonProperty("league_id")]
+    public uint leagueId;
+
+    /// <summary>Seconds that were left in the period when the value arrived.</summary>
+    [JsonProperty("time_left")]
+    public ulong timeLeft;
+    public readonly ServerSyncValue<float> score = new();
+    public List<ClanLeagueRewards> clanLeagueRewards = [];
+
+    private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
+
+    public event Action? statusChanged;
+
+    [JsonProperty]
+    public ClanLeagueStatus status
+    {
+        get;
+        set
+        {
+            field = value;
+            statusChanged?.Invoke();
+        }
+    }
+
+    [JsonProperty("score")]
+    private float scoreJson
+    {
+        get => score.value;
+        set => score.remote = value;
+    }
+
+    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats) =>
+        (_backendConnection, _playerStats) = (backendConnection, playerStats);
+
+    public void PopulateState(ClanLeagueState? state)
+    {
+        if (state != null)
+            TakeState(state.leagueId, state.timeLeft, state.status, state.score);
+    }
+
+    public void PopulateRewards(List<ClanLeagueRewards>? rewards) => clanLeagueRewards = rewards ?? [];
+
+    public void UpdateData(ClanLeagueData? data)
+    {
+        if (data != null)
+            TakeState(data.leagueId, data.timeLeft, data.status, data.score);
+    }
+
+    public void SetNewStatus(ClanLeagueStatus newStatus) => status = newStatus;
+
+    public IEnumerator LoadClubLeague(ProgressState progress)
+    {
+        var request = progress.SeparateSubProgressWithResult<ClanLeagueData>(0.9f);
+        yield return _backendConnection.SendServerRequestAsync(request, new ClanGetLeagueRequest());
+        if (request.isSuccess)
+            UpdateData(request.result);
+        request.Complete();
+    }
+
+    public void Reset()
+    {
+        statusChanged = null;
+        RoutinesHost.PreventDelayedInvoke(EndPeriod);
+    }
+
+    private void TakeState(uint id, ulong seconds, ClanLeagueStatus newStatus, float points)
+    {
+        (leagueId, timeLeft) = (id, seconds);
+        RoutinesHost.PreventDelayedInvoke(EndPeriod);
+        RoutinesHost.DelayedInvoke(seconds, EndPeriod);
+        status = newStatus;
+        // The score keeps its listeners, who attach only once.
+        score.ClearStory();
+        score.remote = points;
+    }
+
+    private void EndPeriod()
+    {
+        if (status == ClanLeagueStatus.active)
+            status = ClanLeagueStatus.waitingResults;
+    }
+}
+
+/// <summary>The view of the <see cref="ClanLeagueData"/>.</summary>
+public sealed class ClanLeagueReadOnly : ReadOnlyBase<ClanLeagueData>
+{
+    public event Action<float>? scoreUpdated
+    {
+        add => _object.score.onChanged += value;
+        remove => _object.score.onChanged -= value;
+    }
+    public event Action? statusChanged
+    {
+        add => _object.statusChanged += value;
+        remove => _object.statusChanged -= value;
+    }
+
+    public uint leagueId => _object.leagueId;
+    public ulong timeLeft => _object.timeLeft;
+    public ClanLeagueStatus status => _object.status;
+    public float score => _object.score.value;
+    public IReadOnlyList<ClanLeagueRewardsReadOnly> clanLeagueRewards =>
+        _object.clanLeagueRewards.ConvertAll(reward => reward.readOnly);
+}

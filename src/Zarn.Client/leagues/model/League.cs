@@ -1,0 +1,91 @@
+using Newtonsoft.Json;
+using Zarn.Leagues;
+
+namespace Zarn.Stats;
+
+/// <summary>The player's state in the league tour.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public sealed class League : ReadOnlyProvider<LeagueReadOnly>
+{
+    [JsonProperty]
+    public uint leagueId;
+
+    /// <summary>Seconds until the tour stops counting points.</summary>
+    [JsonProperty]
+    public double expire;
+
+    [JsonProperty]
+    public int lastPlace;
+
+    [JsonProperty]
+    public List<Reward>? rewards;
+
+    private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
+
+    public event Action? onStatusChanged;
+    public event Action? onRewardsChanged;
+
+    [JsonProperty]
+    public LeagueStatus status
+    {
+        get;
+        set
+        {
+            field = value;
+            onStatusChanged?.Invoke();
+        }
+    }
+
+    public bool isLeagueActive =>
+        status is LeagueStatus.waitingStart or LeagueStatus.active or LeagueStatus.waitingResults;
+
+    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats) =>
+        (_backendConnection, _playerStats) = (backendConnection, playerStats);
+
+    /// <summary>Takes over another record's values and times the end of the tour anew.</summary>
+    public void Populate(League other)
+    {
+        (leagueId, expire, lastPlace, rewards) = (other.leagueId, other.expire, other.lastPlace, other.rewards);
+        status = other.status;
+        CheckRewardsChanged();
+        RoutinesHost.PreventDelayedInvoke(Finish);
+        RoutinesHost.DelayedInvoke((long)expire, Finish);
+    }
+
+    public void Finish() => status = LeagueStatus.waitingResults;
+
+    public void CheckRewardsChanged() => onRewardsChanged?.Invoke();
+
+    /// <summary>Stops the timer of a record that is being replaced.</summary>
+    public void Reset() => RoutinesHost.PreventDelayedInvoke(Finish);
+
+    public IEnumerator UpdateLeagueStatus(ProgressState state)
+    {
+        var request = state.SeparateSubProgressWithResult<LeagueGetInfoResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(request, new LeagueGetInfoRequest());
+        if (request is { isSuccess: true, result.leagueData: { } data })
+            Populate(data);
+    }
+}
+
+/// <summary>The view of the <see cref="League"/>.</summary>
+public sealed class LeagueReadOnly : ReadOnlyBase<League>
+{
+    public event Action? onStatusChanged
+    {
+        add => _object.onStatusChanged += value;
+        remove => _object.onStatusChanged -= value;
+    }
+    public event Action? onRewardsChanged
+    {
+        add => _object.onRewardsChanged += value;
+        remove => _object.onRewardsChanged -= value;
+    }
+
+    public uint leagueId => _object.leagueId;
+    public double expire => _object.expire;
+    public int lastPlace => _object.lastPlace;
+    public IReadOnlyList<RewardReadOnly> rewards => _object.rewards?.ConvertAll(reward => reward.readOnly) ?? [];
+    public LeagueStatus status => _object.status;
+}

@@ -1,0 +1,77 @@
+namespace Zarn.Stats;
+
+public sealed partial class PlayerStats
+{
+    public int roomId;
+    public RoomStatus state;
+    public int totalUnreadedMessageCount;
+    public int totalUnreadedMessageCountWard;
+    public readonly ServerSyncValue<ulong> money = new();
+    public uint guestCount;
+    public bool isSuperVip;
+
+    /// <summary>In Unix seconds.</summary>
+    public ulong superVipFinishTime;
+
+    private Routine? _superVipExpiry;
+
+    public event Action? onTotalUnreadedMessageChanged;
+    public event Action<ulong>? onGuestCountChanged;
+    public event Action? onVipTimeChanged;
+
+    private double superVipSecondsLeft => (double)superVipFinishTime - DeviceClock.unixSeconds;
+
+    /// <summary>Applies the status block that ends every reply.</summary>
+    public void UpdateState(ServerResponseUserStatus? status)
+    {
+        if (status == null)
+            return;
+        (roomId, state) = (status.roomId, status.state);
+
+        totalUnreadedMessageCountWard = status.totalUnreadedMessageCountWard;
+        if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount))
+            onTotalUnreadedMessageChanged?.Invoke();
+
+        money.remote = status.money;
+        if (Change(ref guestCount, status.guestCount))
+            onGuestCountChanged?.Invoke(guestCount);
+
+        isSuperVip = status.superVip;
+        bool isVipTimeChanged = Change(ref superVipFinishTime, status.superVipFinishTime);
+        if (isSuperVip)
+        {
+            StopRoutine(_superVipExpiry);
+            _superVipExpiry = StartRoutine(ExpireSuperVip());
+        }
+        if (isVipTimeChanged)
+            onVipTimeChanged?.Invoke();
+    }
+
+    private static bool Change<T>(ref T field, T value)
+        where T : IEquatable<T>
+    {
+        bool differs = !field.Equals(value);
+        field = value;
+        return differs;
+    }
+
+    private IEnumerator ExpireSuperVip()
+    {
+        while (isSuperVip && superVipSecondsLeft > 0)
+            yield return Wait.Seconds((float)superVipSecondsLeft);
+        isSuperVip = false;
+    }
+
+    private void ResetStatus()
+    {
+        (roomId, state, guestCount, isSuperVip) = (0, 0, 0, false);
+        (totalUnreadedMessageCount, totalUnreadedMessageCountWard) = (0, 0);
+
+        // Logging out is not a spend, so the coins' listeners are not told.
+        var listeners = money.onChanged;
+        money.onChanged = null;
+        money.ClearStory();
+        money.remote = 0;
+        money.onChanged = listeners;
+    }
+}

@@ -1,0 +1,44 @@
+namespace Zarn.Stats;
+
+/// <summary>The players whom the local player has blocked.</summary>
+public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
+{
+    public List<ulong> usersIds = [];
+
+    /// <summary>The room's chat has still to drop the lines of a player who was just blocked.</summary>
+    public bool isNeedLocalChatClear;
+
+    private BackendConnection _backendConnection = null!;
+
+    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    public bool IsPlayerInBlackList(ShortProfileReadOnly profile) =>
+        profile.youBlocked || IsPlayerInBlackList(profile.userId);
+
+    public bool IsPlayerInBlackList(ulong userId) => usersIds.Contains(userId);
+
+    public bool IsBlackListNotEmpty() => usersIds.Count > 0;
+
+    public void SetLocalChatClear(bool isNeeded) => isNeedLocalChatClear = isNeeded;
+
+    public void Reset()
+    {
+        usersIds.Clear();
+        isNeedLocalChatClear = false;
+    }
+}
+
+/// <summary>The view of the <see cref="BlackList"/>.</summary>
+public sealed class BlackListReadOnly : ReadOnlyBase<BlackList>
+{
+    public IReadOnlyList<ulong> usersIds => _object.usersIds;
+    public bool isNeedChatClear => _object.isNeedLocalChatClear;
+
+    public bool IsPlayerInBlackList(ShortProfileReadOnly profile) => _object.IsPlayerInBlackList(profile);
+
+    public bool IsPlayerInBlackList(ulong userId) => _object.IsPlayerInBlackList(userId);
+
+    public bool IsBlackListNotEmpty() => _object.IsBlackListNotEmpty();
+
+    public void SetLocalChatClear(bool isNeeded) => _object.SetLocalChatClear(isNeeded);
+}

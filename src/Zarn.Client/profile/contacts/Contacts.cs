@@ -1,0 +1,30 @@
+namespace Zarn.Stats;
+
+/// <summary>The players whom the local player keeps as contacts.</summary>
+public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
+{
+    public List<ShortProfile> profiles = [];
+    public List<ShortProfile> profilesOnline = [];
+    public List<ShortProfile> interactionsOnline = [];
+
+    private BackendConnection _backendConnection = null!;
+
+    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
+
+    public void Reset()
+    {
+        profiles.Clear();
+        profilesOnline.Clear();
+        interactionsOnline.Clear();
+    }
+}
+
+/// <summary>The view of the <see cref="Contacts"/>.</summary>
+public sealed class PlayerContactsReadOnly : ReadOnlyBase<Contacts>
+{
+    public IReadOnlyList<ShortProfileReadOnly> profiles => _object.profiles.ConvertAll(contact => contact.readOnly);
+
+    public bool ContainsContactById(ulong id) => _object.ContainsContactById(id);
+}
