@@ -1,4 +1,5 @@
 using Zarn.Engine;
+using Zarn.Stats;
 using Zarn.Tests;
 using static Zarn.GameAudio.SoundTypes;
 
@@ -21,13 +22,14 @@ public sealed class GameAudioTests : EngineTest
     public void Muted_music_plays_on_unheard_and_is_not_restarted()
     {
         StoredSettings.SetInt(SettingsStoreKeys.isSoundOff, 1);
+        var stats = Scene.Root.Add(new PlayerStats());
         var audio = Scene.Root.Add(new GameAudio());
         Frames();
         var theme = SoundClips.Of(stgThemeCommon).Samples;
 
         audio.PlayMusic(stgThemeCommon);
         Assert.DoesNotContain(Listen(theme.Length + 100), sample => sample != 0);
-        audio.UnmuteAll();
+        stats.UpdateMuteSoundsSetting(soundsOff: false);
         audio.PlayMusic(stgThemeCommon);
         Assert.Equal(theme[100..200], Listen(100));
 

@@ -1,3 +1,5 @@
+using Zarn.Stats;
+
 namespace Zarn;
 
 /// <summary>Plays the game's sounds and its music by type, under the player's one mute switch.</summary>
@@ -64,6 +66,7 @@ public sealed class GameAudio : SingletonBehaviour<GameAudio>
     protected override void OnFirstFrame()
     {
         MuteByState(StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1);
+        PlayerStats.readOnly.changedMuteSettings += MuteByState;
     }
 
     private AudioSource? SourceOf(SoundTypes type) => _gameSounds.Find(sound => sound.type == type)?.audioSource;
