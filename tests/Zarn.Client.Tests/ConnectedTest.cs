@@ -27,6 +27,10 @@ public abstract class ConnectedTest : EngineTest
     protected Backend Backend { get; }
     protected BackendConnection Connection { get; private set; } = null!;
     protected BackendConnectionSettings Settings { get; private set; } = null!;
+    protected GameConfig Config { get; private set; } = null!;
+    protected PlayerStats Stats { get; private set; } = null!;
+    protected Game Game { get; private set; } = null!;
+    protected List<LoadingProgressPhases> LoadingPhases { get; } = [];
     protected MeUser User { get; set; } = new() { socialId = "sam", tokenId = "sam's token&+/=" };
 
     // Asked twice, because an exchange on either channel can start one on the other.
@@ -58,7 +62,11 @@ public abstract class ConnectedTest : EngineTest
         Settings.urlResponseJsonErrorsLogging = true;
         Connection = _boot.AddComponent<BackendConnection>();
         Connection.getLogin = () => (SocnetType.MobileDevice, User);
-        Connection.SetupDependencies();
+        Config = _boot.AddComponent<GameConfig>();
+        Stats = _boot.AddComponent<PlayerStats>();
+        Game = new Game { backendConnection = Connection, playerStats = Stats };
+        Connection.SetupDependencies(Stats, LoadingPhases.Add);
+        Stats.SetupDependencies(Game);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

@@ -17,6 +17,7 @@ internal sealed class Probe : Feature
         routes.Get("probe/number", _ => new { number = 7 });
         routes.Public.Get("probe/raw", call => Reply.Text(call.Text("text")) with { Status = call.Int("status") });
         routes.Get("probe/stock", SendStock);
+        routes.Get("probe/reward", _ => Reply.Success);
         World.On<Pinged>(ping => PingsWithSales.Add(ping.Call.Has("x2_league")));
         World.Feature<Channels>().Add("probe", _ => new { number = 3 });
     }

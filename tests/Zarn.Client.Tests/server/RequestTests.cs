@@ -105,6 +105,45 @@ public sealed class RequestTests : ProbeTest
     }
 
     [Fact]
+    public void Only_a_sound_status_block_reaches_the_player()
+    {
+        ExpectError("pars");
+        Send<NumberReply>(new RawReplyRequest("""{"status":{"money":40,"roomId":3,"state":3}}"""));
+        foreach (
+            var body in new[]
+            {
+                "{}",
+                """{"status":null}""",
+                """{"status":{"money":4""",
+                """{"status":{"money":"many"}}""",
+                """{"response":[],"status":{"money":1}}""",
+            }
+        )
+        {
+            Send<NumberReply>(new RawReplyRequest(body));
+            Assert.Equal((40ul, 3, RoomStatus.InRoom), (Stats.money.local, Stats.roomId, Stats.state));
+        }
+    }
+
+    [Fact]
+    public void A_reward_is_collected_one_call_at_a_time()
+    {
+        List<string> outcomes = [];
+        var wrapper = new ServerRequestWrapper<RewardRequest, RewardReply>(Game);
+        bool Collect(string name) =>
+            wrapper.CollectReward(() => outcomes.Add($"{name} done"), () => outcomes.Add($"{name} failed"));
+        Connect();
+        Backend.RefuseNext("probe/reward");
+
+        Assert.Equal((true, false), (Collect("first"), Collect("second")));
+        Settle();
+        Assert.True(Collect("third"));
+        Settle();
+
+        Assert.Equal(["first failed", "third done"], outcomes);
+    }
+
+    [Fact]
     public void A_request_without_a_session_is_refused() =>
         Assert.Contains("No session", Send<NumberReply>(new ProbeRequest("number")).error);
 
@@ -149,6 +188,10 @@ public sealed class RequestTests : ProbeTest
         using var reader = new StreamReader(new NetworkStream(socket), Encoding.UTF8);
         return reader.ReadToEnd();
     }
+
+    private sealed class RewardRequest() : ServerRequestBase("probe/reward");
+
+    private sealed class RewardReply : AStatusResponse;
 
     private class Fields(HTTPMethod method) : ServerRequestBase("api/fields", method)
     {

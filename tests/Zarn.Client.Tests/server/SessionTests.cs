@@ -38,6 +38,16 @@ public sealed class SessionTests : ProbeTest
         );
     }
 
+    [Fact]
+    public void Only_the_first_session_is_a_new_players()
+    {
+        Connect();
+        Assert.True(Stats.isNewPlayer);
+        Connect();
+        Assert.False(Stats.isNewPlayer);
+        Assert.Equal([LoadingProgressPhases.newUser], LoadingPhases);
+    }
+
     [Theory]
     [InlineData("ban me", "\"code\":110")]
     [InlineData("refuse socket 1 503", "Status: 503")]

@@ -108,7 +108,10 @@ public sealed partial class BackendConnection
 
     private static void Sample(string? method, string place)
     {
-        var fraction = 0f;
+        var fraction =
+            GameConfig.hasInstance && GameConfig.instance is { statisticCfgEnabled: true, statisticConfig: { } config }
+                ? config.percent
+                : 0;
         Statistic.SendWithProb(LogKeys.socketReceived, fraction, method, place, fraction.ToString());
     }
 

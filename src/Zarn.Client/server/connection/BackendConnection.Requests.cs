@@ -81,6 +81,7 @@ public sealed partial class BackendConnection
         (envelope.response as IOnDeserialized)?.OnDeserialized();
         state.result = envelope.response;
         Announce(envelope.maintenance);
+        _playerStats?.UpdateState(envelope.status);
     }
 
     private static UrlRequest<ServerResponseData<TResponse>> CreateServerRequestWithParameters<TResponse>(

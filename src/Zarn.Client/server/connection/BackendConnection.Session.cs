@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tamvorix.Socnet;
+using Zarn.Analytics;
 
 namespace Zarn.Network;
 
@@ -50,6 +51,7 @@ public sealed partial class BackendConnection
                 currentState = State.Disconnected;
                 yield break;
             }
+            PerformanceStatistics.TrackLoadingTime(milestone);
         }
         currentState = State.Connected;
         onConnected?.Invoke();
@@ -77,16 +79,27 @@ public sealed partial class BackendConnection
             yield break;
         if (request.result is null)
             state.OnFailed($"result is null, {request.error}");
+        else if (_playerStats is null)
+            state.OnFailed("_playerStats is null");
         else
-            AcceptSession(request.result);
+            AcceptSession(request.result, _playerStats);
         state.Complete();
     }
 
-    private void AcceptSession(SessionStartResponse session)
+    private void AcceptSession(SessionStartResponse session, PlayerStats player)
     {
+        player.isNewPlayer = session.isNew;
+        player.isNeedSex = session.isNeedSex;
+        player.isLoadFullOptions = session.isLoadFullOptions;
+        player.isLowAge = session.isLowAge;
         sessionUserId = session.userId;
         StoreUserId(session.userId);
         Log.Info("Session started");
+        if (!session.isNew)
+            return;
+        AppsFlyerStatistic.SendRegistrationData($"{session.userId}");
+        FirebaseStatistic.SendRegistrationData($"{session.userId}");
+        _sendLoadingProgress?.Invoke(LoadingProgressPhases.newUser);
     }
 
     private IEnumerator SocketsStartSession(ProgressState state)
@@ -151,7 +164,7 @@ public sealed partial class BackendConnection
             public string userDateTime = Uri.EscapeDataString(AppUtils.userDateTime);
             public string clientDevice = Uri.EscapeDataString(Platform.Device.Model);
             public string gpsAdId = ClientIdentity.advertisingId;
-            public string appsFlyerUserId = ClientIdentity.appsFlyerUserId;
+            public string appsFlyerUserId = AppsFlyerStatistic.GetAppsFlyerId();
 
             [JsonProperty("bundle_id")]
             public string bundleId = AppUtils.bundleName;

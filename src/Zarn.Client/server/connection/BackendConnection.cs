@@ -13,6 +13,8 @@ public sealed partial class BackendConnection : Component
     }
 
     private BackendRequestsCache _cache = null!;
+    private PlayerStats? _playerStats;
+    private Action<LoadingProgressPhases>? _sendLoadingProgress;
 
     public event Action? onConnected;
 
@@ -26,8 +28,10 @@ public sealed partial class BackendConnection : Component
 
     private static BackendConnectionSettings settings => BackendConnectionSettings.instance;
 
-    public void SetupDependencies()
+    public void SetupDependencies(PlayerStats playerStats, Action<LoadingProgressPhases> sendLoadingProgress)
     {
+        _playerStats = playerStats;
+        _sendLoadingProgress = sendLoadingProgress;
         RemoveListener<Ping>(OnPingAnswered);
         AddListener<Ping>(OnPingAnswered);
     }

@@ -59,6 +59,7 @@ public sealed class BackendRequestsCache
             || request.result.response is not { } reply
         )
             return true;
+        PerformanceStatistics.TrackLoadingTime("Beginning smart tag cache checking");
         Log.Info($"Checking smart tag request: {header}");
         var tags = header.Split('|');
         // What the backend left out follows from the tags it was sent, whatever the table has come to hold since.
@@ -70,6 +71,7 @@ public sealed class BackendRequestsCache
         var isChecked = TryCheck(request.url!, reply, tags, leftOut);
         if (!isChecked)
             Drop(request.url!);
+        PerformanceStatistics.TrackLoadingTime("End smart tag cache checking");
         return isChecked || leftOut.Count == 0;
     }
 
@@ -122,6 +124,7 @@ public sealed class BackendRequestsCache
         List<(string, JObject)> changedFiles = [];
         foreach (var (group, tag) in tags.Index())
         {
+            PerformanceStatistics.TrackLoadingTime($"Process tag {group}");
             if (leftOut.Contains(group))
             {
                 Log.Info($"Append tag {group}: {tag}");
@@ -134,8 +137,10 @@ public sealed class BackendRequestsCache
             changedFiles.Add((entry.dataFileNames[group], DescribeGroup(reply, group)));
         }
         entry.version = Version.current;
+        PerformanceStatistics.TrackLoadingTime("Before library save");
         if (changedFiles.Count > 0)
             Save(url, changedFiles);
+        PerformanceStatistics.TrackLoadingTime("End library save");
         return true;
     }
 

@@ -11,10 +11,6 @@ public static class ClientIdentity
 
     public static string advertisingId => "";
 
-    public static string appsFlyerUserId => "";
-
-    public static string deviceId => "";
-
     public static string experiments => "";
 
     public static string SocialNetworkId(SocnetType socnet) =>

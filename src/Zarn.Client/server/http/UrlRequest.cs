@@ -98,6 +98,7 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
 
     private IEnumerator Decode(ProgressWithResultState<T> state, HttpTransfer transfer)
     {
+        CrashlyticsSender.instance.SetCustomKey("lastSuccessRequest", url!);
         if (transfer.data.Length == 0)
         {
             state.OnFailed("Response is empty!");

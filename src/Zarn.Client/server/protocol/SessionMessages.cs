@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Tamvorix.Socnet;
+using Zarn.Analytics;
 
 namespace Zarn.Network;
 
@@ -15,11 +16,11 @@ public sealed class SessionStartRequest(SocnetType socnet, MeUser user) : Server
     public string tags = ClientIdentity.experiments;
     public string timezone = Uri.EscapeDataString(AppUtils.timezone);
     public string userDateTime = Uri.EscapeDataString(AppUtils.userDateTime);
-    public string deviceId = ClientIdentity.deviceId;
+    public string deviceId = ChannelUtils.deviceUid;
     public string clientDevice = Uri.EscapeDataString(Platform.Device.Model);
     public string systemVersion = SystemInfoEx.GetOsVersion();
-    public string gpsAdId = ClientIdentity.advertisingId;
-    public string appsFlyerUserId = ClientIdentity.appsFlyerUserId;
+    public string gpsAdId = Uri.EscapeDataString(ClientIdentity.advertisingId);
+    public string appsFlyerUserId = Uri.EscapeDataString(AppsFlyerStatistic.GetAppsFlyerId());
 }
 
 /// <summary>Who the backend took the player for, and how start-up should treat them.</summary>

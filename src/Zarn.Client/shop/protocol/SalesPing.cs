@@ -5,6 +5,15 @@ namespace Zarn.Network;
 /// <summary>The sales that a ping's answer starts.</summary>
 public sealed class SalesInfo
 {
+    [JsonProperty("magicbox")]
+    public List<MagicBox>? magicBoxPacks;
+
+    [JsonProperty("stickers_sale")]
+    public StickersSale? stickersSale;
+
+    [JsonProperty("league_points_bonus")]
+    public PercentSaleEvent? speakersRoomPercentSale;
+
     /// <summary>When the client may ask for magic boxes again, in Unix seconds; 0 is no news.</summary>
     [JsonProperty("magicbox_enable_time")]
     public ulong enableMagicBox;
