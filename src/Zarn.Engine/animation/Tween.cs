@@ -150,7 +150,9 @@ public abstract class Tween : WaitObject
         }
     }
 
-    internal virtual bool Moves(SceneObject target) => _target?.Object == target;
+    // What a control or an animator is showing must not be left half done.
+    internal virtual bool Moves(SceneObject target) =>
+        _target is not (Pressable or Reaction) && _target?.Object == target;
 
     internal void JoinSequence(Sequence owner) => _owner = owner;
 

@@ -27,9 +27,12 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
     public event Action<float>? Scrolled;
 
     public SceneObject Content { get; } = content.Object;
-    public SceneObject Viewport => Object;
+    public SceneObject Viewport => Content.Parent ?? Object;
     public Axis Axis => axis;
     public bool IsDragging { get; private set; }
+
+    /// <summary>Raised when the player starts to drag the content.</summary>
+    public event Action? DragBegan;
 
     /// <summary>Whether the player can move the content.</summary>
     public bool Scrollable { get; set; } = true;
@@ -89,7 +92,11 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
         }
     }
 
-    private bool IsVertical => axis == Axis.Vertical;
+    private protected bool IsEndless { get; init; }
+    private protected bool IsFollowingWheel => _wheelDistance != 0;
+    private protected bool IsVertical => axis == Axis.Vertical;
+
+    private bool CanScroll => Scrollable && (IsEndless || Range > RestDistance);
 
     // The way the content moves as the offset grows.
     private Vector2 Forward => IsVertical ? Vector2.UnitY : -Vector2.UnitX;
@@ -112,12 +119,14 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
     public void JumpTo(float offset)
     {
         StopMovement();
-        Offset = _pulledOffset = Math.Clamp(offset, 0, Range);
+        Offset = _pulledOffset = WithinRange(offset);
     }
 
     /// <summary>Moves the content without disturbing a drag or a fling, as when rows are added before the viewport.</summary>
     public void ShiftOffset(float distance)
     {
+        if (distance == 0)
+            return;
         Offset += distance;
         _pulledOffset += distance;
     }
@@ -148,8 +157,10 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
     {
         StopMovement();
         IsDragging = Scrollable;
-        var edge = Math.Clamp(Offset, 0, Range);
+        var edge = WithinRange(Offset);
         _pulledOffset = edge + PullFor(Offset - edge);
+        if (IsDragging)
+            DragBegan?.Invoke();
     }
 
     public void OnDrag(PointerEvent pointer)
@@ -160,7 +171,7 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
         var distance = Vector2.Dot(moved, Forward);
         _pulledOffset += distance;
         _draggedThisFrame += distance;
-        var edge = Math.Clamp(_pulledOffset, 0, Range);
+        var edge = WithinRange(_pulledOffset);
         Offset = Elastic ? edge + StretchFor(_pulledOffset - edge) : _pulledOffset = edge;
     }
 
@@ -176,7 +187,7 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
     public void OnScroll(PointerEvent pointer)
     {
         var notches = WheelNotches(pointer.ScrollDelta);
-        var target = Math.Clamp(Offset + _wheelDistance + notches * UnitsPerNotch, 0, Range);
+        var target = WithinRange(Offset + _wheelDistance + notches * UnitsPerNotch);
         if (notches == 0 || !CanScroll || !FollowsWheel || IsDragging || Math.Abs(target - Offset) < RestDistance)
         {
             if (!IsVertical || notches == 0 || EnclosingColumn() is not null)
@@ -214,13 +225,17 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
             FollowWheel(Time.UnscaledDelta);
         else
             Coast(Time.UnscaledDelta);
+        FollowOffset();
         if (_reported == (Offset, Range))
             return;
         _reported = (Offset, Range);
         Scrolled?.Invoke(NormalizedPosition);
     }
 
-    private bool CanScroll => Scrollable && Range > RestDistance;
+    /// <summary>Runs each frame once the content has moved, before anyone is told.</summary>
+    private protected virtual void FollowOffset() { }
+
+    private protected float WithinRange(float offset) => IsEndless ? offset : Math.Clamp(offset, 0, Range);
 
     private float Length(SceneObject of) => IsVertical ? of.LocalRect.Height : of.LocalRect.Width;
 
@@ -257,13 +272,13 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
     {
         var step = Math.Abs(_wheelDistance) < 1 ? _wheelDistance : _wheelDistance * Share(WheelRate, seconds);
         _wheelDistance -= step;
-        Offset = Math.Clamp(Offset + step, 0, Range);
+        Offset = WithinRange(Offset + step);
     }
 
     private void Coast(float seconds)
     {
         var offset = Offset + _speed * seconds;
-        var edge = Math.Clamp(offset, 0, Range);
+        var edge = WithinRange(offset);
         var beyond = offset - edge;
         if (_speed == 0 && beyond == 0)
             return;

@@ -5,6 +5,7 @@ namespace Zarn.Engine;
 /// <summary>The running application: its frame, its pause and quit, and the way in from other threads.</summary>
 public static class App
 {
+    public const float DesktopDpi = 96;
     private const int MaxFixedStepsPerFrame = 8;
 
     private static readonly ConcurrentQueue<Action> Posted = new();
@@ -22,6 +23,9 @@ public static class App
 
     /// <summary>The size of the picture in the window, in pixels.</summary>
     public static Vector2 ScreenSize { get; set; } = Scene.Size;
+
+    /// <summary>The screen's pixels per inch, as the host knows them.</summary>
+    public static float ScreenDpi { get; set; } = DesktopDpi;
 
     public static bool IsPaused { get; private set; }
 
@@ -108,6 +112,7 @@ public static class App
         QuitRequested = false;
         TargetFrameRate = 60;
         ScreenSize = Scene.Size;
+        ScreenDpi = DesktopDpi;
         Resetting?.Invoke();
     }
 

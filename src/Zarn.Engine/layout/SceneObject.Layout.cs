@@ -96,6 +96,13 @@ public sealed partial class SceneObject
     /// <summary>Its children may be as wide as they like, as in a strip that scrolls sideways.</summary>
     internal bool HasEndlessWidth { get; init; }
 
+    /// <summary>While set it neither fits its content nor applies its <see cref="Layout"/>.</summary>
+    public bool IsLayoutFrozen
+    {
+        get;
+        set => Lay(ref field, value);
+    }
+
     internal bool IsInFlow => ActiveSelf && !IgnoresLayout && !(StretchesX && StretchesY);
 
     /// <summary>Says that its size may have changed. The work is done once, before the frame is drawn.</summary>
@@ -188,7 +195,7 @@ public sealed partial class SceneObject
 
     private void FitContent()
     {
-        if (StretchesX && StretchesY)
+        if (IsLayoutFrozen || (StretchesX && StretchesY))
             return;
         var room =
             Parent is null || IgnoresLayout || Parent.HasEndlessWidth || Parent.Size.X <= 0
@@ -209,7 +216,8 @@ public sealed partial class SceneObject
     {
         _needsLayout = false;
         LayoutCount++;
-        Layout?.Arrange(new(Padding.Left, Padding.Top), Vector2.Max(Vector2.Zero, Size - Padding.Size));
+        if (!IsLayoutFrozen)
+            Layout?.Arrange(new(Padding.Left, Padding.Top), Vector2.Max(Vector2.Zero, Size - Padding.Size));
         for (var i = 0; i < _children.Count; i++)
         {
             var child = _children[i];

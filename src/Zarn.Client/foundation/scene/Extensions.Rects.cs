@@ -14,13 +14,13 @@ public static partial class Extensions
         return new Rect((own.Min - other.Min) * units, own.Size * units);
     }
 
-    public static Rect GetScreenRect(this SceneObject transform) => transform.GetRelativeRect(Scene.Root);
+    public static Rect GetScreenRect(this SceneObject transform) => transform.GetRelativeRect(ScreenRect.rectTransform);
 
     public static void SetRelativeRect(this SceneObject transform, SceneObject otherRectTransform, Rect rect) =>
         MoveEdges(transform, transform.GetRelativeRect(otherRectTransform), rect);
 
     public static void SetScreenRect(this SceneObject transform, Rect rect) =>
-        transform.SetRelativeRect(Scene.Root, rect);
+        transform.SetRelativeRect(ScreenRect.rectTransform, rect);
 
     public static void CloneScreenRectTo(this SceneObject source, SceneObject target) =>
         target.SetScreenRect(source.GetScreenRect());

@@ -87,6 +87,21 @@ public static partial class Theme
     /// <summary>A column that scrolls. Give it a height or let it <c>Grow</c>; <c>Content</c> is the column.</summary>
     public static ScrollView Scroll(params IEnumerable<INode?> content) => new(Ui.Column(content).Gap(SmallGap));
 
+    /// <summary>The bar that shows while a scroll view moves; stack it over the view.</summary>
+    public static VerticalScrollbar Scrollbar(ScrollView view) =>
+        new VerticalScrollbar(view, new Shape(Color.White, Corners.Full).Toned(tone => tone.Quiet))
+            .Dock(Align.Right, fromEdge: 2)
+            .Width(4);
+
+    /// <summary>The dots of a pager: make them its <c>pageIndexView</c>.</summary>
+    public static PagerTogglePanel PageDots() =>
+        new(() =>
+            new PagerToggle(
+                new Shape(Color.White, Corners.Full).Toned(tone => tone.Quiet.WithAlpha(0.5f)).Size(8),
+                new Shape(Palette.Main, Corners.Full).Size(20, 8)
+            )
+        );
+
     /// <summary>What a list shows when it is empty or has failed: a picture, a sentence and perhaps a button.</summary>
     public static SceneObject EmptyState(string emoji, Label sentence, INode? action = null) =>
         Ui.Column(Ui.Stack(Glow(190), Emoji(emoji, 88)), sentence.Centered().MaxWidth(360), action)
