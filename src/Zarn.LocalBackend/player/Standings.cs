@@ -1,0 +1,209 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>One sending of a gift, as its receiver's profile remembers it.</summary>
+public sealed record ReceivedGift(int GiftId, long SenderId, long At);
+
+/// <summary>A player's sets of one collection, and the pieces towards the next.</summary>
+public sealed class CollectionProgress
+{
+    /// <summary>All sets: those completed piece by piece and those received whole.</summary>
+    public int Count { get; set; }
+    public int Completed { get; set; }
+    public Dictionary<int, int> Pieces { get; set; } = [];
+}
+
+/// <summary>What a player has earned and been given. League, contest and clan points are products, in the <see cref="Wallet"/>.</summary>
+public sealed class Standing
+{
+    public long TourPoints { get; set; }
+    public long Zarns { get; set; }
+
+    /// <summary>Pieces received, by gift.</summary>
+    public Dictionary<int, long> GiftTotals { get; set; } = [];
+
+    /// <summary>Newest first.</summary>
+    public List<ReceivedGift> LatestGifts { get; set; } = [];
+    public Dictionary<int, CollectionProgress> Collections { get; set; } = [];
+}
+
+public sealed partial class Player
+{
+    public Standing Standing => State<Standing>();
+}
+
+/// <summary>
+/// Counts gifts, points and collections. The client counts the same ahead of the backend, so the two must agree to
+/// the point, or the totals pushed here would overwrite the client's instead of confirming them.
+/// </summary>
+public sealed class Standings : Feature
+{
+    private const int GiftsRemembered = 30;
+    private const int SelfGiftCoefficient = 1;
+
+    private static readonly Product[] KeptOutsideTheProductList =
+    [
+        Product.Coins,
+        Product.LeaguePoints,
+        Product.ContestPoints,
+        Product.ClanPoints,
+    ];
+
+    private Bags Bags => World.Feature<Bags>();
+
+    /// <summary>Counts gifts for their receiver and earns the sender the same points. Nobody is charged or told.</summary>
+    /// <returns>The hat that came with the gift: the client adds it to its bag only when a push names it.</returns>
+    public OwnedGood? ReceiveGifts(Player receiver, Gift gift, int count, Player? sender = null)
+    {
+        Refusal.If(count < 1, "bad_count");
+        var standing = receiver.Standing;
+        standing.GiftTotals[gift.Id] = standing.GiftTotals.GetValueOrDefault(gift.Id) + count;
+        standing.LatestGifts =
+        [
+            new(gift.Id, sender?.Id ?? 0, World.UnixNow),
+            .. standing.LatestGifts.Take(GiftsRemembered - 1),
+        ];
+
+        // In single precision, as the client reckons.
+        var points = (long)((long)gift.Points * count * (sender == receiver ? SelfGiftCoefficient : 1f));
+        AddLeaguePoints(receiver, points);
+        if (sender is not null && sender != receiver)
+            AddLeaguePoints(sender, points);
+
+        var hat = gift.IsHat ? ReceiveHat(receiver, gift) : null;
+        if (GiftCatalogue.CollectionWithGift(gift.Id) is { } collection)
+            ReceivePieces(receiver, collection, gift.Id, count);
+        return hat;
+    }
+
+    /// <summary>Counts whole sets of a collection. They bring their receiver tour points and nothing else.</summary>
+    public void ReceiveCollections(Player receiver, GiftCollection collection, int count)
+    {
+        Refusal.If(count < 1, "bad_count");
+        var gifts = World.Feature<GiftCatalogue>();
+        receiver.Standing.TourPoints +=
+            (long)count * collection.Pieces.Sum(piece => piece.Count * gifts.Get(piece.GiftId).Points);
+        Reward(receiver, collection, ProgressIn(receiver, collection).Count += count);
+    }
+
+    /// <summary>Adds points both to the tour and to all time.</summary>
+    public void AddLeaguePoints(Player player, long points)
+    {
+        player.Standing.TourPoints += points;
+        player.Wallet[Product.LeaguePoints] += points;
+    }
+
+    /// <summary>Sends a player's totals. Call it after any push from which clients add the same points themselves.</summary>
+    public void PushLeaguePoints(Player player) =>
+        player.Audience.Push(
+            "room.league_points",
+            new
+            {
+                roomId = player.Status().RoomId,
+                points = player.Wallet[Product.LeaguePoints],
+                tour_points = player.Standing.TourPoints,
+                userId = player.Id,
+            }
+        );
+
+    /// <inheritdoc cref="PushLeaguePoints"/>
+    public void PushContestPoints(Player player) =>
+        player.Audience.Push(
+            "contest.points",
+            new { contest_points = player.Wallet[Product.ContestPoints], userId = player.Id }
+        );
+
+    public override void FillOptions(OptionsDocument options) =>
+        options.Add("sales", new { self_gift_sending_coefficient = SelfGiftCoefficient });
+
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        var (player, standing, wallet) = (profile.Player, profile.Player.Standing, profile.Player.Wallet);
+        profile.Add("points", wallet[Product.LeaguePoints]);
+        profile.Add("tourPoints", standing.TourPoints);
+        profile.Add("contest_points", wallet[Product.ContestPoints]);
+        profile.Add("clan_self_points", wallet[Product.ClanPoints]);
+        profile.Add("zarnsCount", standing.Zarns);
+        profile.Add("giftsCount", standing.GiftTotals.Values.Sum());
+        profile.Add(
+            "gifts",
+            standing.LatestGifts.Select(gift => new
+            {
+                giftId = gift.GiftId,
+                senderId = gift.SenderId,
+                receiverId = player.Id,
+                created = gift.At,
+            })
+        );
+        profile.Add(
+            "giftPacks",
+            standing
+                .GiftTotals.OrderByDescending(total => total.Value)
+                .Select(total => new { giftId = total.Key, count = total.Value })
+        );
+        profile.Add(
+            "collections",
+            GiftCatalogue
+                .Collections.Where(collection => standing.Collections.ContainsKey(collection.Id))
+                .Select(collection => Describe(collection, standing.Collections[collection.Id]))
+        );
+        if (profile.IsOwn)
+            profile.Add(
+                "products",
+                wallet
+                    .Amounts.ExceptBy(KeptOutsideTheProductList, held => held.Key)
+                    .ToDictionary(held => $"{(int)held.Key}", held => held.Value)
+            );
+    }
+
+    private static object Describe(GiftCollection collection, CollectionProgress progress) =>
+        new
+        {
+            collectionId = collection.Id,
+            count = progress.Count,
+            completed = progress.Completed,
+            gifts = progress.Pieces.Select(piece => new { giftId = piece.Key, count = piece.Value }),
+            reward = new
+            {
+                type = OwnedGood.WireName(GoodType.Frames),
+                id = collection.RewardFrameId,
+                estimate = -1,
+            },
+        };
+
+    private static CollectionProgress ProgressIn(Player player, GiftCollection collection)
+    {
+        player.Standing.Collections.TryAdd(collection.Id, new());
+        return player.Standing.Collections[collection.Id];
+    }
+
+    /// <summary>A hat goes on at once, but an animated one never gives way to a still one.</summary>
+    private OwnedGood ReceiveHat(Player receiver, Gift gift)
+    {
+        var hat = Bags.Give(receiver, GoodType.Hats, $"{gift.Id}");
+        if (hat.Entry()!.IsAnimated || receiver.Bag.WornOf(GoodType.Hats)?.Entry() is not { IsAnimated: true })
+            Bags.Wear(receiver, hat);
+        return hat;
+    }
+
+    private void ReceivePieces(Player receiver, GiftCollection collection, int giftId, int count)
+    {
+        var progress = ProgressIn(receiver, collection);
+        progress.Pieces[giftId] = progress.Pieces.GetValueOrDefault(giftId) + count;
+        var sets = collection.Pieces.Min(piece => progress.Pieces.GetValueOrDefault(piece.GiftId) / piece.Count);
+        if (sets == 0)
+            return;
+        foreach (var piece in collection.Pieces)
+            progress.Pieces[piece.GiftId] -= sets * piece.Count;
+        progress.Completed += sets;
+        Reward(receiver, collection, progress.Count += sets);
+    }
+
+    private void Reward(Player player, GiftCollection collection, int level) =>
+        Bags.Wear(
+            player,
+            Bags.Give(player, GoodType.Frames, collection.RewardFrameId, leastLevel: level) with
+            {
+                Level = level,
+            }
+        );
+}
