@@ -43,6 +43,10 @@ public sealed class BuildConfig
     public bool overrideGoogleServices;
     public string googleServicesSuffix = "";
 
+    /// <summary>Where the terms and the privacy policy are published. Without one, the content host has them.</summary>
+    public string? legalMainSite;
+    public string? legalSecondSite;
+
     /// <summary>Marks the build for the other app store, which goes without Google's services.</summary>
     public bool isUdpEnabled;
 

@@ -92,9 +92,12 @@ public sealed partial class UIManager
             return true;
         if (!screen.canGoBack)
             return false;
-        RunUnderLoadingScreen(state => ShowPreviousScreen(state), showProgress: !IsPreviousScreenCached());
+        ShowPreviousScreenWithLoadingScreen();
         return true;
     }
+
+    public void ShowPreviousScreenWithLoadingScreen() =>
+        RunUnderLoadingScreen(state => ShowPreviousScreen(state), showProgress: !IsPreviousScreenCached());
 
     public void ShowPreviousScreen(Action? onShown = null) => ShowPreviousScreen(1, onShown);
 
@@ -106,6 +109,7 @@ public sealed partial class UIManager
         if (HistoryEntry(deep) is not { } entry)
         {
             Log.Warning("UIManager: cant show previous screen - stack is empty");
+            ZarnUI.instance.OpenLobbyScreen();
             yield break;
         }
         _shownScreenHistory.RemoveRange(_shownScreenHistory.Count - deep, deep);

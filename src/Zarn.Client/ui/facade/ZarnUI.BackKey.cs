@@ -1,0 +1,28 @@
+namespace Zarn.UI;
+
+// The back key goes to the top dialog, the one-shot handler, the gift shop and the screen, and at last offers to quit.
+public sealed partial class ZarnUI
+{
+    private Action? _backButtonHandler;
+
+    /// <summary>The handler gets one press of the back key. Null withdraws it.</summary>
+    public void SetBackButtonHandler(Action? handler) => _backButtonHandler = handler;
+
+    private void CheckBackButtonPressed()
+    {
+        if (!Input.KeyWentDown(Key.Escape))
+            return;
+        if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
+            return;
+        uiManager.TryShowPreviousScreen();
+    }
+
+    private bool TryRunBackButtonHandler()
+    {
+        if (_backButtonHandler is not { } handler)
+            return false;
+        Log.Guard(handler, static action => action());
+        _backButtonHandler = null;
+        return true;
+    }
+}

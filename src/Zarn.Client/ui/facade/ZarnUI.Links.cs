@@ -1,0 +1,58 @@
+namespace Zarn.UI;
+
+// Links from the server's data, and web pages.
+public sealed partial class ZarnUI
+{
+    /// <summary>A link to a feature that this build lacks opens nothing.</summary>
+    public void OpenInternalLink(
+        InternalLinkType linkType,
+        string? from = "",
+        string? val = "",
+        object? parameter = null
+    )
+    {
+        if (!Enum.IsDefined(linkType))
+            throw new ArgumentOutOfRangeException(nameof(linkType), linkType, null);
+        if (string.IsNullOrEmpty(from))
+            from = "from_internal_link";
+        switch (linkType)
+        {
+            case InternalLinkType.MyProfileScreen:
+                OpenProfileScreen(player.profile);
+                break;
+        }
+    }
+
+    public void OpenTermsAndConditions() => Platform.Browser.Open(LegalPages().Terms);
+
+    public void OpenConfidentialityPolicy() => Platform.Browser.Open(LegalPages().Privacy);
+
+    private static (string Terms, string Privacy) LegalPages()
+    {
+        var build = config.buildConfig;
+        return config switch
+        {
+            { isOsket: true } => OnSecondSite("agreement_osket.html", "protpolicy_osket.html"),
+            { isNellow: true } => OnSecondSite("agreement_ruvaru.html", "protpolicy_ruvaru.html"),
+            { isVark: true } => OnMainSite("agreement_wynt/en", "privacy_wynt/en"),
+            { isSolt: true } => OnMainSite("agreement_falq/en", "privacy_falq/en"),
+            { isVoiceGame: true } => OnSecondSite("agreement_trem.html", "protpolicy_trem.html"),
+            _ when build.useCustomSplash => OnSecondSite("agreement.html", "protpolicy.html"),
+            _ when LanguageZarn.systemLanguage == SystemLanguageZarn.Russian => OnMainSite(
+                "agreement/ru",
+                "privacy/ru"
+            ),
+            _ => OnMainSite("agreement/en", "privacy/en"),
+        };
+
+        (string, string) OnMainSite(string terms, string privacy) => OnSite(build.legalMainSite, terms, privacy);
+
+        (string, string) OnSecondSite(string terms, string privacy) => OnSite(build.legalSecondSite, terms, privacy);
+    }
+
+    private static (string, string) OnSite(string? site, string terms, string privacy)
+    {
+        site ??= GameConfig.contentHost + "/legal/";
+        return (site + terms, site + privacy);
+    }
+}

@@ -1,0 +1,38 @@
+namespace Zarn.UI;
+
+/// <summary>The one object through which features open screens and dialogs. Each feature adds its own file.</summary>
+public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
+{
+    private Game _game = null!;
+
+    private static GameConfig config => GameConfig.instance;
+    private UIManager uiManager => _game.uiManager;
+    private static PlayerStatsReadOnly player => PlayerStats.readOnly;
+
+    public void SetupDependencies(Game game)
+    {
+        _game = game;
+        uiManager.onScreenChanged += OnScreenChanged;
+    }
+
+    /// <summary>At logout: nothing that waited for the account that has left may reach the next one.</summary>
+    public void Reset()
+    {
+        StopAllRoutines();
+        _requiredToShowDialogs.Clear();
+        _requiredToShowDialogsImmediately.Clear();
+        _requiredToShowDialogsAfterExitScreen.Clear();
+        _isShowPopup = false;
+        _backButtonHandler = null;
+    }
+
+    public void QuitApp() => App.Quit();
+
+    protected override void OnUpdate()
+    {
+        if (_game is null)
+            return;
+        CheckBackButtonPressed();
+        CheckDialogsShowing();
+    }
+}
