@@ -1,1 +1,4 @@
-return 0;
+using Zarn;
+using Zarn.Desktop;
+
+return DesktopGame.Run(args, Boot.Start);

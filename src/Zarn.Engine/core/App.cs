@@ -35,7 +35,10 @@ public static class App
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
 
     /// <summary>Jobs running off the main thread, and results waiting for the next frame.</summary>
-    public static int PendingWork => Volatile.Read(ref _pendingWork) + Posted.Count;
+    public static int PendingWork => RunningJobs + Posted.Count;
+
+    /// <summary>The part of <see cref="PendingWork"/> that ends without another frame.</summary>
+    public static int RunningJobs => Volatile.Read(ref _pendingWork);
 
     /// <summary>Counts a job as pending until the result is disposed.</summary>
     public static IDisposable BeginWork() => new Work();

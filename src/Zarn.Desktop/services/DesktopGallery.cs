@@ -1,0 +1,42 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
+namespace Zarn.Desktop;
+
+/// <summary>The system's file chooser in the role of the phone's gallery.</summary>
+internal sealed unsafe class DesktopGallery(GameWindow window) : IGallery
+{
+    // SDL reads the filter until the chooser closes, so it lives as long as the process.
+    private static readonly SDL_DialogFileFilter* _pictures = NewFilter("Pictures", "png;jpg;jpeg;gif;webp");
+
+    public bool CanRead => true;
+
+    public void RequestPermission() => Log.Info("[DesktopGallery] The file chooser needs no permission");
+
+    public void PickImage(Action<string?> onPicked)
+    {
+        var callback = GCHandle.ToIntPtr(GCHandle.Alloc(onPicked));
+        SDL_ShowOpenFileDialog(&OnClosed, callback, window.Handle, _pictures, 1, (byte*)null, false);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void OnClosed(nint callback, byte** files, int filter)
+    {
+        var handle = GCHandle.FromIntPtr(callback);
+        var onPicked = (Action<string?>)handle.Target!;
+        handle.Free();
+        if (files is null)
+            Log.Warning($"[DesktopGallery] No file chooser: {SDL_GetError()}");
+
+        var path = files is null ? null : Marshal.PtrToStringUTF8((nint)files[0]);
+        App.Post(() => onPicked(path));
+    }
+
+    private static SDL_DialogFileFilter* NewFilter(string name, string pattern)
+    {
+        var filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
+        filter->name = (byte*)Marshal.StringToCoTaskMemUTF8(name);
+        filter->pattern = (byte*)Marshal.StringToCoTaskMemUTF8(pattern);
+        return filter;
+    }
+}

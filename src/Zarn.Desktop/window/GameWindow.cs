@@ -1,0 +1,184 @@
+using SkiaSharp;
+using static SDL.SDL_EventType;
+
+namespace Zarn.Desktop;
+
+/// <summary>The game's window. It shows the scene in its portrait shape and reports the player's input to the engine.</summary>
+public sealed unsafe class GameWindow : IDisposable
+{
+    private const float Shape = Scene.Width / Scene.Height;
+    private const float LargestShareOfDisplay = 0.92f;
+    private const int SmallestHeight = 400;
+
+    private readonly IWindowSurface _surface;
+    private readonly WindowInput _input;
+    private SKSizeI _pixels;
+    private SKRect _viewport;
+    private bool _isExposed;
+
+    private GameWindow(SDL_Window* handle, IWindowSurface surface)
+    {
+        Handle = handle;
+        _surface = surface;
+        _input = new WindowInput(this);
+        SDL_SetWindowAspectRatio(handle, Shape, Shape);
+        SDL_SetWindowMinimumSize(handle, (int)(SmallestHeight * Shape), SmallestHeight);
+        SDL_ShowWindow(handle);
+        Measure();
+    }
+
+    public bool UsesGl => _surface is GlSurface;
+
+    internal SDL_Window* Handle { get; }
+
+    /// <exception cref="LaunchException">There is no display.</exception>
+    public static GameWindow Open()
+    {
+        SDL_SetAppMetadata("Zarn", "1.0", Editions.Zarn);
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
+        // Without a display SDL falls back to drivers that show nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy" or "evdev")
+            throw new LaunchException("There is no display to open the game's window on.");
+
+        return TryOpenWithGl() ?? OpenWithRasteriser();
+    }
+
+    /// <summary>Safe on any thread.</summary>
+    public static void AskToClose()
+    {
+        var quit = new SDL_Event { type = (uint)SDL_EVENT_QUIT };
+        SDL_PushEvent(&quit);
+    }
+
+    /// <summary>Hands the engine whatever has happened since the last call.</summary>
+    public void HandleEvents()
+    {
+        SDL_Event happening;
+        while (SDL_PollEvent(&happening))
+            React(happening);
+    }
+
+    public void WaitForEvents()
+    {
+        SDL_WaitEvent(null);
+        HandleEvents();
+    }
+
+    /// <summary>Shows the outcome of a frame. Nothing is drawn when nothing changed.</summary>
+    public void Update()
+    {
+        _input.Update();
+        if (!Renderer.NeedsDraw && !_isExposed)
+            return;
+
+        _isExposed = false;
+        var surface = _surface.Begin(_pixels);
+        if (_viewport.Size != _pixels)
+            surface.Canvas.Clear(SKColors.Black);
+        Renderer.Draw(surface, _viewport);
+        _surface.Present();
+    }
+
+    public void Dispose()
+    {
+        _surface.Dispose();
+        SDL_DestroyWindow(Handle);
+        SDL_Quit();
+    }
+
+    /// <summary>From the window's coordinates, in which SDL reports the pointer, to the scene's.</summary>
+    internal Vector2 ToWorld(float x, float y)
+    {
+        var density = SDL_GetWindowPixelDensity(Handle);
+        return new Vector2(x * density - _viewport.Left, _viewport.Bottom - y * density)
+            * (Scene.Height / _viewport.Height);
+    }
+
+    internal SDL_Rect ToWindow(Rect world)
+    {
+        var density = SDL_GetWindowPixelDensity(Handle);
+        var scale = _viewport.Height / Scene.Height / density;
+        return new SDL_Rect
+        {
+            x = (int)(_viewport.Left / density + world.X * scale),
+            y = (int)(_viewport.Bottom / density - world.YMax * scale),
+            w = (int)(world.Width * scale),
+            h = (int)(world.Height * scale),
+        };
+    }
+
+    private static GameWindow? TryOpenWithGl()
+    {
+        GlSurface.AskForFormat();
+        var handle = Create(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (handle is not null && GlSurface.TryCreate(handle) is { } surface)
+            return new GameWindow(handle, surface);
+
+        Log.Info($"[GameWindow] Drawing without OpenGL: {SDL_GetError()}");
+        if (handle is not null)
+            SDL_DestroyWindow(handle);
+        return null;
+    }
+
+    private static GameWindow OpenWithRasteriser()
+    {
+        var handle = Create(0);
+        return handle is null
+            ? throw new LaunchException($"Cannot open the game's window: {SDL_GetError()}")
+            : new GameWindow(handle, new RasterSurface(handle));
+    }
+
+    private static SDL_Window* Create(SDL_WindowFlags flags)
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var height = Scene.Height * Math.Max(1, SDL_GetDisplayContentScale(display));
+        SDL_Rect room;
+        if (SDL_GetDisplayUsableBounds(display, &room))
+            height = Math.Min(height, room.h * LargestShareOfDisplay);
+        return SDL_CreateWindow(
+            "Zarn",
+            (int)MathF.Round(height * Shape),
+            (int)height,
+            flags
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+                | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+                | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+        );
+    }
+
+    private void React(in SDL_Event happening)
+    {
+        switch (happening.Type)
+        {
+            case SDL_EVENT_QUIT:
+                App.Quit();
+                break;
+            case SDL_EVENT_WINDOW_MINIMIZED:
+                App.SetPaused(true);
+                break;
+            case SDL_EVENT_WINDOW_RESTORED or SDL_EVENT_WINDOW_MAXIMIZED:
+                App.SetPaused(false);
+                break;
+            case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_EXPOSED:
+                Measure();
+                break;
+            default:
+                _input.Report(happening);
+                break;
+        }
+    }
+
+    // A tiled or maximised window may have any shape; the scene then sits in its middle.
+    private void Measure()
+    {
+        int width,
+            height;
+        SDL_GetWindowSizeInPixels(Handle, &width, &height);
+        _pixels = new SKSizeI(Math.Max(1, width), Math.Max(1, height));
+        var size = Vector2.Round(Scene.Size * Math.Min(_pixels.Width / Scene.Width, _pixels.Height / Scene.Height));
+        _viewport = SKRect.Create((int)(width - size.X) / 2, (int)(height - size.Y) / 2, size.X, size.Y);
+        App.ScreenSize = size;
+        _isExposed = true;
+    }
+}

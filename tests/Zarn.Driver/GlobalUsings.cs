@@ -1,0 +1,4 @@
+global using System.Numerics;
+global using Zarn.Desktop;
+global using Zarn.Engine;
+global using Zarn.UI;

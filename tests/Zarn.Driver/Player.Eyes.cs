@@ -1,0 +1,73 @@
+using System.Runtime.CompilerServices;
+
+namespace Zarn.Driver;
+
+// What a player sees. Targets are explained at Targets.
+public sealed partial class Player
+{
+    /// <summary>How many seconds of the stage's clock a step waits, unless told otherwise.</summary>
+    public const double Patience = 30;
+
+    /// <summary>Plays until the target is shown and not behind a dialog.</summary>
+    public Task Sees(string target, double within = Patience) =>
+        Stage.Run(() =>
+            PlayUntil(_client.Prepare(() => Targets.Count(target) > 0), within, () => $"Never saw \"{target}\"")
+        );
+
+    /// <summary>Plays until the target is not shown.</summary>
+    public Task SeesNo(string target, double within = Patience) =>
+        Stage.Run(() =>
+            PlayUntil(_client.Prepare(() => Targets.Count(target) == 0), within, () => $"Still sees \"{target}\"")
+        );
+
+    /// <summary>Plays until the target's whole text is this one, as a counter's is once it has stopped.</summary>
+    public Task Reads(string target, string text, double within = Patience) =>
+        Stage.Run(() =>
+        {
+            var read = _client.Prepare(() => Targets.TextOf(target));
+            PlayUntil(() => read() == text, within, () => $"\"{target}\" reads \"{read()}\", not \"{text}\"");
+        });
+
+    /// <summary>Plays until a condition holds inside the game.</summary>
+    public Task Until(
+        Func<bool> condition,
+        double within = Patience,
+        [CallerArgumentExpression(nameof(condition))] string words = ""
+    ) => Stage.Run(() => PlayUntil(_client.Prepare(condition), within, () => $"Never came true: {words}"));
+
+    /// <summary>The texts on and inside the target, once it is there. It may lie behind a dialog.</summary>
+    public Task<string> TextOf(string target) =>
+        Stage.Run(() =>
+        {
+            var read = _client.Prepare(() => Targets.TextOf(target));
+            PlayUntil(() => read() is not null, Patience, () => $"Never saw \"{target}\"");
+            return read()!;
+        });
+
+    /// <summary>How many things match the target right now.</summary>
+    public Task<int> Count(string target) => Inside(() => Targets.Count(target));
+
+    /// <summary>Whether a click would reach the target right now.</summary>
+    public Task<bool> CanClick(string target) => Inside(() => Aim.At(target).Obstacle is null);
+
+    /// <inheritdoc cref="Sight.Describe()"/>
+    public Task<string> See() => Inside(() => Sight.Describe());
+
+    /// <inheritdoc cref="Sight.Flaws"/>
+    public Task<string[]> Flaws() => Inside(() => Sight.Flaws());
+
+    public Task Shot(string path, float scale = 1) => Inside(() => Png.WriteScene(path, scale));
+
+    private void PlayUntil(Func<bool> isDone, double seconds, Func<string> complaint)
+    {
+        var deadline = Stage.Now.AddSeconds(seconds);
+        while (!isDone())
+        {
+            if (Stage.Now >= deadline)
+                throw new StepFailure(
+                    $"{complaint()} (waited {seconds} s). {_setup.Name} sees:\n{_client.Call(() => Sight.Describe())}"
+                );
+            Stage.Frame();
+        }
+    }
+}

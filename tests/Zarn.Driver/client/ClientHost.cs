@@ -1,0 +1,68 @@
+using System.Collections.Concurrent;
+using Zarn.Network;
+using Backend = Zarn.LocalBackend.Backend;
+
+namespace Zarn.Driver;
+
+/// <summary>The driver's stand-in for the desktop program. Like all of this folder, it runs inside a client's context.</summary>
+internal static class ClientHost
+{
+    private const int LogLinesKept = 2000;
+
+    private static readonly ConcurrentQueue<string> RecentLog = [];
+    private static GameWindow? _window;
+    private static BackendConnection? _connection;
+
+    public static string[] LogLines => [.. RecentLog];
+
+    public static void Start(PlayerSetup setup, TimeProvider clock, Uri backend, ConcurrentQueue<string> errors)
+    {
+        App.DataPath = setup.DataPath!;
+        App.Reset(clock);
+        Log.Output = message => Record(message, setup, errors);
+        Platform.BundleId = setup.BundleId;
+        Platform.BackendAddress = backend;
+        Platform.Device = new SimulatedDevice { UniqueId = DeviceAccount.IdOf(setup), Locale = setup.Locale };
+        if (setup.Link is { } link)
+            Platform.DeepLinks.Activate(link);
+        if (setup.IsReturning)
+            DeviceAccount.RememberSignIn(setup);
+        if (setup.ShowsWindow)
+            _window = GameWindow.Open();
+        setup.Boot();
+        _connection = Scene.Find<BackendConnection>();
+        // A reply key that the client does not read is then an error.
+        Scene.Find<BackendConnectionSettings>()?.urlResponseJsonErrorsLogging = true;
+    }
+
+    public static void Frame()
+    {
+        _window?.HandleEvents();
+        if (App.IsPaused || App.QuitRequested)
+            return;
+        App.Frame();
+        _window?.Update();
+    }
+
+    public static bool IsInStepWith(Backend backend) =>
+        _connection?.socketTraffic is not { } socket || backend.IsInStepWith(socket.id, socket.sent, socket.received);
+
+    public static void Stop()
+    {
+        App.Shutdown();
+        Log.Output = _ => { };
+        _window?.Dispose();
+        SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(2));
+    }
+
+    private static void Record(LogMessage message, PlayerSetup setup, ConcurrentQueue<string> errors)
+    {
+        if (setup.PrintsLog)
+            Console.Error.WriteLine($"[{Time.RealTime:0.00}] {message}");
+        if (message.IsFailure)
+            errors.Enqueue($"{setup.Name}'s game logged {message}");
+        RecentLog.Enqueue(message.Text);
+        if (RecentLog.Count > LogLinesKept)
+            RecentLog.TryDequeue(out _);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
+
+namespace Zarn.Driver;
+
+/// <summary>
+/// One private copy of the game's assemblies, and so of all their static state. The driver and the journeys are copied
+/// in with them; the backend and third-party libraries are shared.
+/// </summary>
+internal sealed class ClientContext() : AssemblyLoadContext("Zarn client")
+{
+    private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    /// <summary>
+    /// Runs this context's copy of a lambda. The variables it captures are copied in and its result is copied out, so
+    /// it sees plain data (library types, records, enums) and null in place of any other object.
+    /// </summary>
+    public T Call<T>(Func<T> lambda)
+    {
+        var boxed = (Func<object?>)CopyIn(object? () => lambda());
+        return (T)Copy(boxed(), Outer, [])!;
+    }
+
+    public void Call(Action lambda) => ((Action)CopyIn(lambda))();
+
+    /// <summary>This context's copy of a lambda, for calling many times.</summary>
+    public Delegate CopyIn(Delegate lambda) => (Delegate)Copy(lambda, this, [])!;
+
+    private static AssemblyLoadContext Outer => GetLoadContext(typeof(ClientContext).Assembly)!;
+
+    protected override Assembly? Load(AssemblyName name) =>
+        IsPerClient(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
+
+    private static bool IsPerClient(AssemblyName assembly) =>
+        assembly.Name is { } name && name.StartsWith("Zarn.", StringComparison.Ordinal) && name != "Zarn.LocalBackend";
+
+    private static Type TypeIn(AssemblyLoadContext context, Type type)
+    {
+        if (type.IsArray)
+            return TypeIn(context, type.GetElementType()!).MakeArrayType();
+        if (type.IsConstructedGenericType)
+            return TypeIn(context, type.GetGenericTypeDefinition())
+                .MakeGenericType(TypesIn(context, type.GenericTypeArguments));
+
+        var assembly = type.Assembly.GetName();
+        return IsPerClient(assembly)
+            ? context.LoadFromAssemblyName(assembly).ManifestModule.ResolveType(type.MetadataToken)
+            : type;
+    }
+
+    private static Type[] TypesIn(AssemblyLoadContext context, Type[] types) =>
+        [.. types.Select(type => TypeIn(context, type))];
+
+    private static MethodInfo MethodIn(AssemblyLoadContext context, MethodInfo method)
+    {
+        var twin = TypeIn(context, method.DeclaringType!)
+            .GetMethods(InstanceFields | BindingFlags.Static | BindingFlags.DeclaredOnly)
+            .Single(candidate => candidate.MetadataToken == method.MetadataToken);
+        return method.IsGenericMethod ? twin.MakeGenericMethod(TypesIn(context, method.GetGenericArguments())) : twin;
+    }
+
+    private static object? Copy(object? value, AssemblyLoadContext context, Dictionary<object, object> copies)
+    {
+        // The clock is the one object of the driver's that both sides hold, and only as its library base.
+        if (value is null or TimeProvider)
+            return value;
+        var type = TypeIn(context, value.GetType());
+        if (value is Delegate lambda)
+        {
+            var target = copies.GetValueOrDefault(lambda.Target ?? lambda) ?? Copy(lambda.Target, context, copies);
+            return Delegate.CreateDelegate(type, target, MethodIn(context, lambda.Method));
+        }
+
+        if (type == value.GetType())
+            return value;
+        if (type.IsEnum)
+            return Enum.ToObject(type, value);
+        if (value is Array items)
+            return CopyItems(items, type, context, copies);
+        if (!IsPlainData(type))
+            return null;
+
+        var copy = RuntimeHelpers.GetUninitializedObject(type);
+        // Closures refer to each other and to their own lambdas.
+        if (IsClosure(type) && !copies.TryAdd(value, copy))
+            return copies[value];
+        foreach (var (from, to) in FieldsOf(value.GetType()).Zip(FieldsOf(type)))
+            to.SetValue(copy, Copy(from.GetValue(value), context, copies));
+        return copy;
+    }
+
+    private static Array CopyItems(
+        Array items,
+        Type type,
+        AssemblyLoadContext context,
+        Dictionary<object, object> copies
+    )
+    {
+        var copy = Array.CreateInstanceFromArrayType(type, items.Length);
+        for (var i = 0; i < items.Length; i++)
+            copy.SetValue(Copy(items.GetValue(i), context, copies), i);
+        return copy;
+    }
+
+    private static IEnumerable<FieldInfo> FieldsOf(Type type) =>
+        type.GetFields(InstanceFields).OrderBy(field => field.MetadataToken);
+
+    private static bool IsClosure(Type type) => type.IsDefined(typeof(CompilerGeneratedAttribute));
+
+    private static bool IsPlainData(Type type) =>
+        type.IsValueType
+        || IsClosure(type)
+        || type.GetMethod("<Clone>$") is not null
+        || (type.IsGenericType && type.GetGenericTypeDefinition() == typeof(List<>));
+}

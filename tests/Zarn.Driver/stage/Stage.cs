@@ -1,0 +1,168 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using Zarn.LocalBackend;
+
+namespace Zarn.Driver;
+
+/// <summary>
+/// A backend, its clients and the one clock that they all go by. The clock moves a frame at a time, and only when no
+/// request, push or background job is under way, so what happens does not depend on how fast the machine is.
+/// </summary>
+public sealed class Stage : IAsyncDisposable
+{
+    public const double FrameSeconds = 0.02;
+
+    private static readonly TimeSpan LongestWaitForWork = TimeSpan.FromMinutes(2);
+
+    private readonly StageSetup _setup;
+    private readonly VirtualClock _clock;
+    private readonly Backend? _backend;
+    private readonly StageThread _thread = new();
+    private readonly List<Client> _clients = [];
+    private readonly ConcurrentQueue<string> _errors = [];
+    private readonly ConcurrentBag<string> _expectedErrors = [];
+    private readonly FramePace _pace = new();
+
+    private Stage(StageSetup setup, VirtualClock clock, Backend? backend)
+    {
+        _setup = setup;
+        _clock = clock;
+        _backend = backend;
+    }
+
+    public Backend Backend => _backend ?? throw new StepFailure("The backend runs in another process");
+
+    public DateTimeOffset Now => _clock.GetUtcNow();
+
+    internal bool HasOwnBackend => _backend is not null;
+
+    public static async Task<Stage> Open(StageSetup? setup = null)
+    {
+        setup ??= new();
+        var clock = new VirtualClock(setup.Start);
+        var options = new BackendOptions
+        {
+            World = setup.World,
+            Seed = setup.Seed,
+            DataPath = setup.DataPath,
+            Time = clock,
+        };
+        return new Stage(setup, clock, setup.RemoteBackend is null ? await Backend.StartAsync(options) : null);
+    }
+
+    /// <summary>Lets errors that contain the text pass from now on, whether the game or the backend logs them.</summary>
+    public void ExpectError(string text) => _expectedErrors.Add(text);
+
+    public async ValueTask DisposeAsync()
+    {
+        try
+        {
+            await Run(() => _clients.ToList().ForEach(Remove));
+        }
+        finally
+        {
+            _thread.Dispose();
+            if (_backend is not null)
+                await _backend.DisposeAsync();
+        }
+    }
+
+    /// <summary>Does a step on the clients' main thread. It fails if anything has logged an error by its end.</summary>
+    internal Task<T> Run<T>(Func<T> step) =>
+        _thread.Run(() =>
+        {
+            var result = step();
+            FailOnErrors();
+            return result;
+        });
+
+    internal Task Run(Action step) =>
+        Run(() =>
+        {
+            step();
+            return true;
+        });
+
+    internal Client Add(PlayerSetup setup)
+    {
+        var client = new Client(setup, _clock, _setup.RemoteBackend ?? new Uri(Backend.Url), _errors);
+        _clients.Add(client);
+        return client;
+    }
+
+    internal void Remove(Client client)
+    {
+        if (_clients.Remove(client))
+            client.Stop();
+    }
+
+    internal string Order(string order)
+    {
+        try
+        {
+            return _backend?.Order(order)
+                ?? Backend.SendOrderAsync(_setup.RemoteBackend!.ToString(), order).GetAwaiter().GetResult();
+        }
+        catch (Exception refusal) when (refusal is Refusal or HttpRequestException)
+        {
+            throw new StepFailure($"The backend did not take \"{order}\": {refusal.Message}");
+        }
+    }
+
+    internal void Frame(double seconds = FrameSeconds)
+    {
+        var length = TimeSpan.FromSeconds(seconds);
+        if (_setup.InRealTime || _backend is null)
+            _pace.Wait(TimeSpan.FromSeconds(FrameSeconds));
+        WaitForWork();
+        _clock.Advance(length);
+        WaitForWork();
+        foreach (var client in _clients)
+            client.Frame();
+        FailOnErrors();
+    }
+
+    internal void Skip(double seconds)
+    {
+        for (var left = Math.Ceiling(seconds / FrameSeconds); left > 0; left--)
+            Frame();
+    }
+
+    private void WaitForWork()
+    {
+        if (_backend is null)
+            return;
+        var start = Stopwatch.GetTimestamp();
+        // Asked twice, because the end of one exchange can be the start of another.
+        for (var spin = new SpinWait(); !IsQuiet(_backend) || !IsQuiet(_backend); spin.SpinOnce())
+        {
+            if (Stopwatch.GetElapsedTime(start) > LongestWaitForWork)
+                throw new StepFailure("A request, a push or a background job (App.BeginWork) never ended");
+        }
+    }
+
+    private bool IsQuiet(Backend backend)
+    {
+        if (_clients.Sum(client => client.RunningJobs) > backend.HeldRequests)
+            return false;
+        backend.Settle();
+        return _clients.TrueForAll(client => client.IsInStepWith(backend));
+    }
+
+    private void FailOnErrors()
+    {
+        foreach (var problem in _backend?.TakeProblems() ?? [])
+            _errors.Enqueue($"Backend: {problem}");
+        if (_errors.IsEmpty)
+            return;
+
+        List<string> unexpected = [];
+        while (_errors.TryDequeue(out var error))
+        {
+            if (!_expectedErrors.Any(error.Contains))
+                unexpected.Add(error);
+        }
+        if (unexpected.Count > 0)
+            throw new StepFailure(string.Join('\n', unexpected.Distinct()));
+    }
+}

@@ -1,0 +1,159 @@
+using System.Diagnostics;
+using System.Numerics;
+using SkiaSharp;
+
+namespace Zarn.Driver.Journeys;
+
+/// <summary>A test that needs Xvfb and xdotool, which ./test installs on Linux.</summary>
+public sealed class LinuxTheoryAttribute : TheoryAttribute
+{
+    public LinuxTheoryAttribute() => Skip = OperatingSystem.IsLinux() ? null : "Needs an X server";
+}
+
+/// <inheritdoc cref="LinuxTheoryAttribute"/>
+public sealed class LinuxFactAttribute : FactAttribute
+{
+    public LinuxFactAttribute() => Skip = new LinuxTheoryAttribute().Skip;
+}
+
+/// <summary>The desktop program in a real window, worked from outside.</summary>
+public sealed class WindowTests : IDisposable
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("zarn-window-");
+    private readonly VirtualDisplay _display = new(1400, 1300);
+    private readonly List<Process> _programs = [];
+
+    [LinuxTheory]
+    [InlineData(true, 540, 960)]
+    [InlineData(true, 1200, 1200)]
+    [InlineData(false, 360, 900)]
+    public async Task The_window_takes_clicks_and_typing_at_any_size(bool withGl, int width, int height)
+    {
+        var program = Start(
+            "Zarn.Driver",
+            ["probe"],
+            withGl ? [] : [("SDL_OPENGL_LIBRARY", "none"), ("SDL_FRAMEBUFFER_ACCELERATION", "0")]
+        );
+        var window = await FindWindow(program);
+        _display.Xdotool(
+            "windowmove",
+            window,
+            "0",
+            "0",
+            "windowsize",
+            window,
+            $"{width}",
+            $"{height}",
+            "windowfocus",
+            window
+        );
+        var scale = Math.Min(width / Scene.Width, height / Scene.Height);
+        Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
+        var lampsEnd = OnDisplay(ProbeScene.Lamp + new Vector2(190, 0));
+        await Until(() =>
+            ColorAt(lampsEnd) == ProbeScene.LampOff.ToSkia() && ColorAt(OnDisplay(new(535, 955))) != SKColors.Black
+        );
+
+        var empty = Pixels(OnDisplay(ProbeScene.Field));
+        Click(OnDisplay(ProbeScene.Field));
+        await Until(() => Pixels(OnDisplay(ProbeScene.Field)) != empty);
+        _display.Xdotool("type", ProbeScene.Password + "!");
+        _display.Xdotool("key", "BackSpace", "ctrl+a", "ctrl+x", "ctrl+v");
+        Click(OnDisplay(ProbeScene.Button));
+        await Until(() => ColorAt(lampsEnd) == ProbeScene.LampOn.ToSkia());
+        await QuitsCleanly(program);
+    }
+
+    [LinuxFact]
+    public async Task The_game_opens_its_window_and_keeps_its_data_folder_to_itself()
+    {
+        var program = Start("Zarn.Desktop", []);
+        await FindWindow(program);
+        await Until(() => ColorAt(new(700, 650)) != SKColors.Black);
+
+        var second = Start("Zarn.Desktop", []);
+        Assert.Contains("in use", await second.StandardError.ReadToEndAsync().WaitAsync(Patience));
+        await QuitsCleanly(program);
+    }
+
+    public void Dispose()
+    {
+        foreach (var program in _programs)
+        {
+            program.Kill();
+            program.WaitForExit();
+            program.Dispose();
+        }
+        _display.Dispose();
+        _data.Delete(recursive: true);
+    }
+
+    private static async Task QuitsCleanly(Process program)
+    {
+        using var signal = Process.Start("sh", ["-c", $"kill {program.Id}"]);
+        var complaints = await program.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        await program.WaitForExitAsync();
+        Assert.True(
+            program.ExitCode == 0 && !complaints.Contains("Error:") && !complaints.Contains("Exception"),
+            $"Exit code {program.ExitCode}\n{complaints}"
+        );
+    }
+
+    private async Task Until(Func<bool> isDone)
+    {
+        for (var waited = Stopwatch.StartNew(); !isDone(); await Task.Delay(50))
+        {
+            if (_programs[0].HasExited)
+                Assert.Fail(await _programs[0].StandardError.ReadToEndAsync());
+            if (waited.Elapsed > Patience)
+                Assert.Fail($"The window never changed as expected: see {KeepScreenshot()}");
+        }
+    }
+
+    private string KeepScreenshot()
+    {
+        var path = Path.Combine(Path.GetTempPath(), _data.Name + ".png");
+        using var screen = _display.Screenshot();
+        using var picture = SKImage.FromBitmap(screen);
+        Png.Write(picture, path);
+        return path;
+    }
+
+    private Process Start(string assembly, string[] arguments, params (string, string)[] environment)
+    {
+        _programs.Add(
+            _display.Start(
+                "dotnet",
+                [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments, "--data", _data.FullName],
+                environment
+            )
+        );
+        return _programs[^1];
+    }
+
+    private async Task<string> FindWindow(Process program)
+    {
+        string? window = null;
+        await Until(() => (window = _display.WindowOf(program)) is not null);
+        return window!;
+    }
+
+    private void Click(Vector2 place) => _display.Xdotool("mousemove", $"{place.X:0}", $"{place.Y:0}", "click", "1");
+
+    private SKColor ColorAt(Vector2 place)
+    {
+        using var screen = _display.Screenshot();
+        return screen.GetPixel((int)place.X, (int)place.Y);
+    }
+
+    /// <summary>A digest of the display's row of pixels through a place.</summary>
+    private int Pixels(Vector2 place)
+    {
+        using var screen = _display.Screenshot();
+        var row = new HashCode();
+        row.AddBytes(screen.GetPixelSpan().Slice((int)place.Y * screen.RowBytes, screen.RowBytes));
+        return row.ToHashCode();
+    }
+}

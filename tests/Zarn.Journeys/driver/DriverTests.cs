@@ -1,0 +1,125 @@
+using Zarn.Utils.Network;
+
+namespace Zarn.Driver.Journeys;
+
+/// <summary>The driver must see and reach what a person would, and no more.</summary>
+public sealed class DriverTests
+{
+    private static readonly PlayerSetup OnProbe = new() { Boot = ProbeScene.Build };
+
+    [Fact]
+    public async Task A_player_types_clicks_holds_and_scrolls()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await sam.Fill("#word", ProbeScene.Password);
+        await sam.Click("Try");
+        await sam.Reads("#answer", "Welcome");
+
+        await sam.Click("Row 37");
+        await sam.Sees("Chose 37");
+        await sam.Hold("#list > #row[2]");
+        await sam.Sees("Held 2");
+
+        await sam.Drag("#list", 0, -300);
+        Assert.Contains("[Row 2]  #row  @", await sam.See());
+        Assert.True(await sam.Inside(() => Scene.Find<ScrollView>()!.Offset) > 250);
+        Assert.Equal("Held 2", await sam.TextOf("#answer"));
+    }
+
+    [Fact]
+    public async Task What_is_covered_can_be_neither_seen_nor_pressed()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await sam.Click("Try");
+        await sam.SeesNo("Row 1");
+        Assert.Contains("behind a dialog", (await Assert.ThrowsAsync<StepFailure>(() => sam.Click("Row 1"))).Message);
+        await sam.Click("OK");
+
+        await sam.Inside(() =>
+        {
+            Scene.Spawn("glass").Fill().Solid();
+        });
+        await sam.Sees("Row 1");
+        Assert.Contains("covered by glass", (await Assert.ThrowsAsync<StepFailure>(() => sam.Click("Row 1"))).Message);
+    }
+
+    [Fact]
+    public async Task An_error_in_the_game_or_an_unknown_path_fails_the_step_unless_expected()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await Assert.ThrowsAsync<StepFailure>(() => sam.Inside(() => Log.Error("surprise")));
+        var unknownPath = await Assert.ThrowsAsync<StepFailure>(async () =>
+        {
+            await sam.Inside(() =>
+            {
+                Get("api/nowhere");
+            });
+            await sam.Skip(0.1);
+        });
+        Assert.Contains("api/nowhere", unknownPath.Message);
+
+        sam.ExpectError("planned");
+        await sam.Inside(() => Log.Error("as planned"));
+    }
+
+    [Fact]
+    public async Task The_clock_waits_for_a_request_and_a_delayed_request_waits_for_the_clock()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await sam.Inside(() =>
+        {
+            _transfer = Get("ping");
+        });
+        await sam.Until(() => _transfer!.isDone, within: Stage.FrameSeconds);
+
+        await sam.Order("delay ping 600");
+        await sam.Inside(() =>
+        {
+            _transfer = Get("ping");
+        });
+        await sam.Skip(599);
+        Assert.False(await sam.Inside(() => _transfer!.isDone));
+        await sam.Until(() => _transfer!.isDone, within: 2);
+    }
+
+    [Fact]
+    public async Task Players_share_a_backend_but_no_state_and_a_restart_keeps_only_what_was_stored()
+    {
+        await using var sam = await Player.Start(OnProbe with { IsReturning = true });
+        await using var mia = await sam.Meet(OnProbe with { Name = "Mia", IsReturning = true });
+        Assert.NotEqual(sam.Id, mia.Id);
+        Assert.Equal("Mia", sam.Backend.Run(world => world.Player(mia.Id!.Value).Name));
+
+        var word = "kept";
+        await sam.Inside(() => StoredSettings.SetString("word", word));
+        await sam.Click("Row 3");
+        Assert.Equal("Probe", await mia.TextOf("#answer"));
+        Assert.Equal("", await mia.Inside(() => StoredSettings.GetString("word")));
+
+        await sam.Restart();
+        Assert.Equal("Probe", await sam.TextOf("#answer"));
+        Assert.Equal(word, await sam.Inside(() => StoredSettings.GetString("word")));
+    }
+
+    [Fact]
+    public async Task Overflowing_text_and_a_missing_picture_are_flaws()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        Assert.Empty(await sam.Flaws());
+        await sam.Inside(() =>
+        {
+            Scene.Root.Add(new Label("Far too many words for so small a box") { Ellipsis = false }.Size(60, 20));
+            Scene.Root.Add(new Picture().Size(40));
+        });
+        Assert.Equal(2, (await sam.Flaws()).Length);
+    }
+
+    private static HttpTransfer? _transfer;
+
+    private static HttpTransfer Get(string path)
+    {
+        var transfer = new HttpTransfer(HttpMethod.Get, Platform.BackendAddress + path);
+        transfer.Send(new Dictionary<string, string>());
+        return transfer;
+    }
+}
