@@ -15,7 +15,7 @@ public static class BadgeArt
         if (!int.TryParse(id.Replace("vip", "").Replace("league", ""), out var number) || number is < 0 or > LastLeague)
             return null;
         var isLeague = number >= FirstLeague;
-        var colors = palettes[Math.Max(0, number - (isLeague ? FirstLeague : 1)) % palettes.Count];
+        var colors = palettes[Math.Clamp(number - (isLeague ? FirstLeague : 1), 0, palettes.Count - 1)];
         return new(
             100,
             100,

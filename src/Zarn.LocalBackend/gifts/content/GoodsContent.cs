@@ -58,7 +58,7 @@ public static class GoodsContent
         new(Frames, "301", "Spring garden", Common, "🌸", "#B6F29A", "#2FA85A") { Shape = 5 },
         new(Frames, "302", "Summer island", Rare, "🌺", "#FFE08A", "#12B5CB") { Shape = 3 },
         new(Frames, "303", "Winter tale", Epic, "❄️", "#EAFBFF", "#5BB4F5") { Shape = 1 },
-        new(Frames, "304", "Night club", Rare, "🎵", "#4DF3FF", "#F03DE0") { Shape = 4, IsAnimated = true },
+        new(Frames, "304", "Night club", Rare, "💿", "#4DF3FF", "#F03DE0") { Shape = 4, IsAnimated = true },
         new(Frames, "305", "Deep space", Epic, "🪐", "#9C7BFF", "#2B2F9E") { Shape = 6 },
         new(Frames, "306", "Dragon's lair", Legendary, "🔥", "#FFC53D", "#E0261F") { Shape = 7, IsAnimated = true },
         .. GiftContent
