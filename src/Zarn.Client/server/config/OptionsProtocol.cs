@@ -220,6 +220,7 @@ public sealed class OptionsGetResponse
     [JsonProperty("nice_offers_enabled"), SmartTag(3)]
     public bool niceOffersEnabled { get; set; }
 
+    public League? leagueData { get; set; }
     public ulong leftTimeForFreeSpin { get; set; }
     public ulong wheelPeriodHours { get; set; }
 

@@ -1,0 +1,68 @@
+namespace Zarn;
+
+/// <summary>Shows goods that the player could win as locked ones in the inventory.</summary>
+public sealed class InventoryPromoController
+{
+    private const string ModuleKey = "inventory_promo";
+
+    private PlayerStats _playerStats = null!;
+    private ModulesController _modulesController = null!;
+    private bool _isInventoryLoaded;
+
+    public bool enabled => GameConfig.instance is { inventoryPromoEnabled: true, inventoryPromoConfig: not null };
+
+    private static List<InventoryPromoItem> items => GameConfig.instance.inventoryPromoConfig?.items ?? [];
+
+    public void SetupDependencies(PlayerStats playerStats, ModulesController modulesController) =>
+        (_playerStats, _modulesController) = (playerStats, modulesController);
+
+    public void Initialize()
+    {
+        Clear();
+        if (!enabled) return;
+        _playerStats.onInventoryLoaded += InjectInventoryPromoData;
+        _modulesController.onModulesUpdated += OnModulesUpdated;
+    }
+
+    public void Clear()
+    {
+        _playerStats.onInventoryLoaded -= InjectInventoryPromoData;
+        _modulesController.onModulesUpdated -= OnModulesUpdated;
+    }
+
+    /// <summary>Leads to where a locked good can be won. Only ids are compared, not kinds.</summary>
+    public void OpenTargetScreen(ExpiredGoodReadOnly good)
+    {
+        if (items.Find(item => Promotes(item.reward, good.id)) is not { } promotion) return;
+        Statistic.Send(LogKeys.vipSystemScreenClick, promotion.internalParameter?.ToString() ?? "", "fromInventory");
+    }
+
+    private static bool Promotes(InventoryPromoItemReward? reward, string? id) =>
+        reward?.goods?.Exists(good => good.id == id) == true || reward?.backgrounds?.Exists(background => $"{background.id}" == id) == true;
+
+    private void OnModulesUpdated(List<string> names)
+    {
+        if (!names.Contains(ModuleKey) || !enabled) return;
+        Initialize();
+        if (_isInventoryLoaded) InjectInventoryPromoData();
+    }
+
+    private void InjectInventoryPromoData()
+    {
+        if (items.Count == 0) return;
+        foreach (var reward in items.Select(item => item.reward))
+        {
+            foreach (var background in reward?.backgrounds ?? [])
+                AddLocked(new() { type = Artifact.Type.Backgrounds, id = $"{background.id}", rarity = background.rarity });
+            if (reward?.goods is [var good, ..])
+                AddLocked(new(good) { level = good.level, finishTime = good.finishTime, title = good.title });
+        }
+        _isInventoryLoaded = true;
+    }
+
+    private void AddLocked(ExpiredGood good)
+    {
+        good.isLocked = true;
+        if (!_playerStats.inventory.WouldReplaceOwned(good)) _playerStats.inventory.AddExpiredGood(good);
+    }
+}

@@ -1,0 +1,135 @@
+namespace Zarn.Config;
+
+public sealed partial class GameConfig
+{
+    private const string LoadingInterval = "options_loading_time";
+
+    private Game _game = null!;
+
+    /// <summary>Raised when <see cref="Load"/> has applied a document, even if that went wrong halfway.</summary>
+    public event Action? optionsLoaded;
+
+    /// <summary>How many seconds the last request for the options took.</summary>
+    public float optionLoadingTime { get; private set; }
+
+    public LeagueConfig? currentLeagueConfig => GetLeagueConfig(_game.playerStats.league.leagueId);
+
+    public void SetupDependencies(Game game) => _game = game;
+
+    /// <summary>Fetches the options and applies them. A failed request is made once more, in JSON.</summary>
+    public IEnumerator Load(ProgressState state)
+    {
+        var connection = _game.backendConnection;
+        var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+        PerformanceStatistics.StartInterval(LoadingInterval);
+        yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack));
+        optionLoadingTime = PerformanceStatistics.CompleteIntervalWithResult(LoadingInterval)?.time ?? 0;
+
+        var isFirstAttempt = attempt.isSuccess;
+        if (!isFirstAttempt)
+        {
+            attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+            yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(inMessagePack: false));
+        }
+        if (attempt.isFailed)
+        {
+            state.error = attempt.error;
+            state.Complete();
+            yield break;
+        }
+
+        yield return state.SafeContinue(LoadData(attempt.result));
+        if (isFirstAttempt) PerformanceStatistics.TrackLoadingTime("Loaded options data");
+        optionsLoaded?.Invoke();
+        state.Complete();
+    }
+
+    /// <summary>Applies an options document and starts the controllers that depend on it, all in one step.</summary>
+    public IEnumerator LoadData(OptionsGetResponse data)
+    {
+        referenceTime = Time.Now;
+        CopyPlainOptions(data);
+        magicBoxesConfig = new(data.magicBoxPacks);
+        ServerTime.Initialize(server_time);
+        modules.Initialize(data.modules);
+        ReplaceBundleTemplates(data);
+        PerformanceStatistics.TrackLoadingTime("Options basic loaded");
+
+        LoadLists(data);
+        PerformanceStatistics.TrackLoadingTime("Options more basic loaded");
+        BuildCatalogues(data);
+        sales = data.sales;
+        sales?.Initialize();
+        PerformanceStatistics.TrackLoadingTime("Options sales initialized");
+
+        FillPlayerState(data);
+        isVipPurchaseEnabled = data.isVipPurchaseEnabled;
+        StartControllers();
+        ConfigureEventContestLoadingScreenPrefs();
+        PerformanceStatistics.TrackLoadingTime("Options loaded");
+        yield break;
+    }
+
+    private void ReplaceBundleTemplates(OptionsGetResponse data)
+    {
+        if (!string.IsNullOrEmpty(data.framesBundlesTemplate)) framesTemplate = data.framesBundlesTemplate;
+        if (!string.IsNullOrEmpty(data.hatsBundlesTemplate)) hatsTemplate = data.hatsBundlesTemplate;
+        if (!string.IsNullOrEmpty(data.roomAvatarEffectTemplate)) roomAvatarEffectTemplate = data.roomAvatarEffectTemplate;
+    }
+
+    private void LoadLists(OptionsGetResponse data)
+    {
+        if (data.sitDownToFriends is { } joinFriend)
+        {
+            joinFriendEnable = joinFriend.enabled;
+            _game.playerStats.friendToJoin = joinFriend.inQueue;
+        }
+        purchasesSkus = [.. data.sku ?? []];
+        purchasesSkusMagicbox = [.. data.skuMagicbox ?? []];
+        if (data.newbieGifts is { Count: > 0 } bySender) newbieGifts = new(bySender);
+
+        var sectors = new WheelSector[data.wheelConfig?.Count ?? 0];
+        foreach (var (number, sector) in data.wheelConfig ?? []) sectors[number - 1] = sector;
+        wheelConfig = [.. sectors];
+    }
+
+    private void BuildCatalogues(OptionsGetResponse data)
+    {
+        gifts = new(data.giftsList, data.giftConfigByGroupAndSex);
+        PerformanceStatistics.TrackLoadingTime("Options gifts loaded");
+        collections = new(data.giftCollections);
+        PerformanceStatistics.TrackLoadingTime("Options collections loaded");
+        products = new(data.products);
+        PerformanceStatistics.TrackLoadingTime("Options products loaded");
+        inventory = new(data.inventory);
+        PerformanceStatistics.TrackLoadingTime("Options inventory loaded");
+
+        effectsEnabled = data.effectsEnabled;
+        if (!effectsEnabled) return;
+        var effectsList = data.effects ?? new();
+        effectsList.CheckTypes();
+        effects = effectsList.readOnly;
+    }
+
+    private void FillPlayerState(OptionsGetResponse data)
+    {
+        var player = _game.playerStats;
+        player.tasks.tasks = data.userTasks;
+        if (data.leagueData is { } league) player.league.Populate(league);
+        player.clanLeague.PopulateState(data.clanLeagueState);
+        player.clanLeague.PopulateRewards(data.clanLeagueRewards);
+        player.leftTimeForFreeSpin = data.leftTimeForFreeSpin + DateUtils.TimeNowUnixTimestamp();
+        player.adPointsAvailable = data.adPointsAvailable ?? [];
+        player.needShowDialogsIcon = data.needShowDialogsIcon;
+        player.stickersBoosters = data.stickerBooster;
+        player.userInfo = data.user;
+    }
+
+    /// <summary>The controllers that options drive, in the order in which they start.</summary>
+    private void StartControllers()
+    {
+        _game.statisticEventObserver.Initialize();
+        _game.modulesController.Initialize();
+        _game.inventoryPromoController.Initialize();
+    }
+}

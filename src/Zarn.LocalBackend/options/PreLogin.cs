@@ -1,0 +1,26 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>What a client is told before anyone has logged in, and the pages that stand in for the app stores.</summary>
+public sealed class PreLogin : Feature
+{
+    private const string StorePage = """
+        <!doctype html><meta charset="utf-8"><title>Zarn</title>
+        <body style="font:20px sans-serif;text-align:center;padding:20vh 1em;color:#fff;background:#25114C">
+        <h1>Zarn</h1><p>This page stands in for the game's page in the app store.</p>
+        """;
+
+    private static readonly string[] Tips =
+    [
+        "When you both say yes, it's a zarn!",
+        "Press a player at the table to send a gift.",
+        "A hat that you give goes straight onto its new owner.",
+        "Complete a collection of gifts to earn a frame for your photo.",
+        "Gifts bring points to the sender as well as the receiver.",
+    ];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Post("pre_login/get", _ => new { help_texts = Tips.Select(tip => new { en = tip }), tags = Array.Empty<string>(), isMdLogin = false, isFastLogin = false });
+        routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(StorePage));
+    }
+}
