@@ -55,14 +55,15 @@ public sealed class InventoryPromoController
             foreach (var background in reward?.backgrounds ?? [])
                 AddLocked(new() { type = Artifact.Type.Backgrounds, id = $"{background.id}", rarity = background.rarity });
             if (reward?.goods is [var good, ..])
-                AddLocked(new(good) { level = good.level, finishTime = good.finishTime, title = good.title });
+                AddLocked(good);
         }
         _isInventoryLoaded = true;
     }
 
+    // A bag turns a locked good away when the player owns it.
     private void AddLocked(ExpiredGood good)
     {
         good.isLocked = true;
-        if (!_playerStats.inventory.WouldReplaceOwned(good)) _playerStats.inventory.AddExpiredGood(good);
+        _playerStats.inventory.AddExpiredGood(good);
     }
 }

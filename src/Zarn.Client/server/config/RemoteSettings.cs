@@ -64,7 +64,6 @@ public sealed class RemoteSettings : Component
         performance.firstPerformanceTestSendDelay = config.performanceFirstDelay;
         performance.secondPerformanceTestSendDelay = config.performanceSecondDelay;
         performance.sendPerformanceDelayInHours = config.performanceSendDelayHours;
-        LogHandler.instance.enableExceptionsTrace = config.exceptionsTrace;
         CrashlyticsSender.instance.enabledLogging = config.crashlyticsLogging;
         _playerStats?.coinsBonusSaleEnabled = config.christmasEnabled;
     }

@@ -9,9 +9,9 @@ public static class ClientIdentity
 
     public static string platform => AppUtils.bundleName == Editions.Zarn ? "android_zarn" : "android";
 
-    public static string advertisingId => "";
+    public static string advertisingId => GameConfig.hasInstance ? GameConfig.instance.gpsAdId : "";
 
-    public static string experiments => "";
+    public static string experiments => GameConfig.hasInstance ? string.Join(',', GameConfig.instance.avalaibleExperiments ?? []) : "";
 
     public static string SocialNetworkId(SocnetType socnet) =>
         socnet switch

@@ -1,0 +1,171 @@
+using Zarn.Artifacts;
+using Zarn.Config;
+using Zarn.Network;
+using Zarn.Statistics;
+using Zarn.Stats;
+
+namespace Zarn.Tests;
+
+public sealed class OptionsTests : ConnectedTest
+{
+    private const string OptionsPath = "api/SmartOptions/get";
+
+    private Game _game = null!;
+    private SceneObject? _services;
+    private int _loads;
+
+    public OptionsTests() => StartGame();
+
+    private GameConfig Config => _game.gameConfig;
+
+    public override void Dispose()
+    {
+        StopGame();
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_second_start_has_the_same_catalogues_and_a_changed_price(bool inMessagePack)
+    {
+        Settings.enableMsgPack = inMessagePack;
+        Assert.Equal("", Load());
+        var giftCount = Config.gifts.list.Count;
+        var frame = Config.inventory.GetFrameStaticUrl("301", Gender.Male);
+        Assert.Equal($"{Backend.Url}content/frames/301/1", frame);
+
+        Backend.Order("price 1 77");
+        StartGame();
+        Settings.enableMsgPack = inMessagePack;
+        Assert.Equal("", Load());
+
+        Assert.Equal(2, Backend.CallsTo(OptionsPath));
+        Assert.Equal((giftCount, 77u), (Config.gifts.list.Count, Config.gifts.Find(1)!.cost));
+        Assert.Equal(frame, Config.inventory.GetFrameStaticUrl("301", Gender.Male));
+        Assert.Equal($"{Backend.Url}content/bottles/full/0", Config.GetBottleImageUrl(null));
+        Assert.Equal(301u, Config.collections.FindCollectionByGiftId(204, Gender.Female)!.requiredCollections.Single().collectionId);
+    }
+
+    [Theory]
+    [InlineData(1, "", 1)]
+    [InlineData(2, "refused", 0)]
+    public void A_failed_request_is_made_once_more(int refusals, string error, int loads)
+    {
+        ExpectError("refused");
+        Backend.Order($"refuse {OptionsPath} {refusals}");
+        Assert.Equal((error, loads), (Load(), _loads));
+        Assert.Equal(2, Backend.CallsTo(OptionsPath));
+    }
+
+    [Fact]
+    public void The_template_is_a_whole_options_document()
+    {
+        var json = Backend.Run(world => world.Feature<LocalBackend.GameOptions>().TemplateJson());
+        Run(Config.LoadData(ProtocolJson.Read<OptionsGetResponse>(json)!));
+        Assert.All(Config.gifts.groupsByGender.SelectMany(entry => entry.groups), tab => Assert.NotEmpty(tab.gifts));
+        Assert.NotNull(Config.gifts.Find(Config.newbieGifts!.fromMale.toFemale[0]));
+        Assert.Equal(0, _loads);
+    }
+
+    [Fact]
+    public void A_module_changed_at_run_time_reaches_subscribers_once_and_logout_clears_it()
+    {
+        Load();
+        Load();
+        List<(int?, bool)> seen = [];
+        using var subscription = ModulesConfig.instance.Subscribe<RobberConfig>(robber => seen.Add((robber?.robberPrice, Config.robberEnabled)));
+
+        Backend.Order("""module product_robber on {"price": 7}""");
+        Settle();
+        Assert.True(Config.robberEnabled);
+        Config.Reset();
+
+        Assert.Equal([(0, false), (7, false), (null, false)], seen);
+    }
+
+    [Fact]
+    public void Parameters_that_do_not_fit_fail_the_load_but_it_is_announced()
+    {
+        ExpectError("Received null RemoteSettingsConfig");
+        Backend.Order("""module product_robber on {"price": "many"}""");
+        Assert.StartsWith("Exception: ", Load());
+        Assert.Equal(1, _loads);
+    }
+
+    [Fact]
+    public void Remote_settings_are_in_force_before_the_next_start_has_asked()
+    {
+        Backend.Order("""module remote_settings off {"errorsLength": 200}""");
+        Load();
+        Statistic.maxErrorDescriptionLength = 1;
+        StartGame();
+        Assert.Equal(200, Statistic.maxErrorDescriptionLength);
+
+        StoredSettings.SetString(RemoteSettings.LocalCacheKey, "{\"errorsLen");
+        StartGame();
+        Assert.Equal(400, Statistic.maxErrorDescriptionLength);
+    }
+
+    [Fact]
+    public void The_tips_come_before_any_login()
+    {
+        var state = new ProgressState();
+        Run(Config.PreloginData(state));
+        Assert.Equal("", state.error);
+        Assert.NotEmpty(Config.helpTexts![0].GetLocalizedHelpText()!);
+    }
+
+    [Fact]
+    public void A_promotion_adds_locked_goods_but_leaves_owned_ones_alone()
+    {
+        const string promotion = """
+            module inventory_promo on {"items": [{"reward": {"backgrounds": [{"id": 31}, {"id": 32}],
+                "goods": [{"type": "icons", "id": "11"}, {"type": "icons", "id": "12"}]}}]}
+            """;
+        Backend.Order(promotion);
+        Load();
+        // A failed load gets the promotion too, and leaves the bags empty whatever a newcomer is given.
+        Backend.RefuseNext("api/inventory/bags");
+        ExpectError("refused");
+        Run(_game.playerStats.LoadInventory(new()));
+        var inventory = _game.playerStats.inventory;
+        Assert.Equal(["11"], inventory.iconsBag.goods.Where(good => good.isLocked).Select(good => good.id));
+
+        inventory.AddExpiredGood(new() { type = Artifact.Type.Backgrounds, id = "31" });
+        Backend.Order(promotion);
+        Settle();
+        Assert.Equal(["32"], inventory.backgroundsBag.goods.Where(good => good.isLocked).Select(good => good.id));
+    }
+
+    private void StartGame()
+    {
+        StopGame();
+        StartClient();
+        _services = Scene.Spawn("Services");
+        _services.AddComponent<PerformanceStatistics>();
+        _game = new() { backendConnection = Connection, gameConfig = _services.AddComponent<GameConfig>(), playerStats = _services.AddComponent<PlayerStats>() };
+        _game.playerStats.SetupDependencies(_game);
+        _game.modulesController.SetupDependencies(Connection);
+        _game.inventoryPromoController.SetupDependencies(_game.playerStats, _game.modulesController);
+        _services.AddComponent<RemoteSettings>().SetupDependencies(_game);
+        Config.SetupDependencies(_game);
+        Config.optionsLoaded += () => _loads++;
+        Frames();
+    }
+
+    private void StopGame()
+    {
+        _game?.modulesController.Clear();
+        _services?.Destroy();
+        ModulesConfig.InitializeSingleton(new());
+    }
+
+    private string Load()
+    {
+        if (Connection.currentState != BackendConnection.State.Connected) Connect();
+        var state = new ProgressState();
+        Run(Config.Load(state));
+        return state.error;
+    }
+}
