@@ -20,7 +20,16 @@ public sealed class PreLogin : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Post("pre_login/get", _ => new { help_texts = Tips.Select(tip => new { en = tip }), tags = Array.Empty<string>(), isMdLogin = false, isFastLogin = false });
+        routes.Public.Post(
+            "pre_login/get",
+            _ => new
+            {
+                help_texts = Tips.Select(tip => new { en = tip }),
+                tags = Array.Empty<string>(),
+                isMdLogin = false,
+                isFastLogin = false,
+            }
+        );
         routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(StorePage));
     }
 }

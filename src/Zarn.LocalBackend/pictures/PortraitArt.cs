@@ -112,8 +112,8 @@ public sealed class PortraitArt
         _isWoman = gender == Gender.Female;
         _skin = _dice.Pick(Skins);
         // Brown and fair hair would melt into the darker skins.
-var natural = Array.IndexOf(Skins, _skin) < Skins.Length / 2 ? HairColors : HairColors[..3];
-_hair = _dice.Pick(_dice.Chance(_isWoman ? 0.18 : 0.08) ? Dyes : natural);
+        var natural = Array.IndexOf(Skins, _skin) < Skins.Length / 2 ? HairColors : HairColors[..3];
+        _hair = _dice.Pick(_dice.Chance(_isWoman ? 0.18 : 0.08) ? Dyes : natural);
     }
 
     public static Drawing Of(int seed, Gender gender, int pixels) =>

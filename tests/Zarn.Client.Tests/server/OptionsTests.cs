@@ -44,7 +44,10 @@ public sealed class OptionsTests : ConnectedTest
         Assert.Equal((giftCount, 77u), (Config.gifts.list.Count, Config.gifts.Find(1)!.cost));
         Assert.Equal(frame, Config.inventory.GetFrameStaticUrl("301", Gender.Male));
         Assert.Equal($"{Backend.Url}content/bottles/full/0", Config.GetBottleImageUrl(null));
-        Assert.Equal(301u, Config.collections.FindCollectionByGiftId(204, Gender.Female)!.requiredCollections.Single().collectionId);
+        Assert.Equal(
+            301u,
+            Config.collections.FindCollectionByGiftId(204, Gender.Female)!.requiredCollections.Single().collectionId
+        );
     }
 
     [Theory]
@@ -74,7 +77,9 @@ public sealed class OptionsTests : ConnectedTest
         Load();
         Load();
         List<(int?, bool)> seen = [];
-        using var subscription = ModulesConfig.instance.Subscribe<RobberConfig>(robber => seen.Add((robber?.robberPrice, Config.robberEnabled)));
+        using var subscription = ModulesConfig.instance.Subscribe<RobberConfig>(robber =>
+            seen.Add((robber?.robberPrice, Config.robberEnabled))
+        );
 
         Backend.Order("""module product_robber on {"price": 7}""");
         Settle();
@@ -144,7 +149,12 @@ public sealed class OptionsTests : ConnectedTest
         StartClient();
         _services = Scene.Spawn("Services");
         _services.AddComponent<PerformanceStatistics>();
-        _game = new() { backendConnection = Connection, gameConfig = _services.AddComponent<GameConfig>(), playerStats = _services.AddComponent<PlayerStats>() };
+        _game = new()
+        {
+            backendConnection = Connection,
+            gameConfig = _services.AddComponent<GameConfig>(),
+            playerStats = _services.AddComponent<PlayerStats>(),
+        };
         _game.playerStats.SetupDependencies(_game);
         _game.modulesController.SetupDependencies(Connection);
         _game.inventoryPromoController.SetupDependencies(_game.playerStats, _game.modulesController);
@@ -163,7 +173,8 @@ public sealed class OptionsTests : ConnectedTest
 
     private string Load()
     {
-        if (Connection.currentState != BackendConnection.State.Connected) Connect();
+        if (Connection.currentState != BackendConnection.State.Connected)
+            Connect();
         var state = new ProgressState();
         Run(Config.Load(state));
         return state.error;

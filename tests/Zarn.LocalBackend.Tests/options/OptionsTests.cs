@@ -28,7 +28,10 @@ public sealed class OptionsTests : BackendTest
     public async Task MessagePack_carries_the_same_document()
     {
         var sam = await SignIn();
-        using var reply = await sam.Http.PostAsJsonAsync(Backend.Url + "api/SmartOptions/get", new { msgpack = "enable" });
+        using var reply = await sam.Http.PostAsJsonAsync(
+            Backend.Url + "api/SmartOptions/get",
+            new { msgpack = "enable" }
+        );
         var packed = JsonNode.Parse(MessagePackSerializer.ConvertToJson(await reply.Content.ReadAsByteArrayAsync()))!;
         Assert.True(JsonNode.DeepEquals((await Ask(sam)).Options, packed["response"]));
     }
@@ -37,7 +40,8 @@ public sealed class OptionsTests : BackendTest
     public async Task An_ordered_module_is_pushed_kept_and_given_back()
     {
         var sam = await SignIn();
-        async Task<string> Module() => (await sam.Get("api/smartOptions/getModuleByType", new { type = "redesign" }))["module"]!.ToJsonString();
+        async Task<string> Module() =>
+            (await sam.Get("api/smartOptions/getModuleByType", new { type = "redesign" }))["module"]!.ToJsonString();
         const string off = """{"type":"redesign","enabled":false,"parameters":{}}""";
         Assert.Equal(off, await Module());
 
@@ -45,7 +49,10 @@ public sealed class OptionsTests : BackendTest
         Assert.Equal("redesign", (string?)(await sam.Pushed("module.update"))["types"]![0]);
         await Restart();
         var fetched = await sam.Post("api/modules", new { types = new[] { "redesign", "no_such_module" } });
-        Assert.Equal("""[{"type":"redesign","enabled":true,"parameters":{"isCarromMainScene":true}}]""", fetched["modules"]!.ToJsonString());
+        Assert.Equal(
+            """[{"type":"redesign","enabled":true,"parameters":{"isCarromMainScene":true}}]""",
+            fetched["modules"]!.ToJsonString()
+        );
 
         Backend.Order("module redesign auto");
         Assert.Equal(off, await Module());
@@ -55,13 +62,18 @@ public sealed class OptionsTests : BackendTest
     public async Task Everything_in_the_catalogues_has_a_picture_of_its_own()
     {
         var http = Stranger().Http;
-        IEnumerable<string> Goods(GoodType type, string path) => GoodsCatalogue.OfType(type).Select(good => string.Format(path, good.Id));
+        IEnumerable<string> Goods(GoodType type, string path) =>
+            GoodsCatalogue.OfType(type).Select(good => string.Format(path, good.Id));
         string[] paths =
         [
             .. GiftContent.Gifts.Where(gift => !gift.IsHat).Select(gift => $"gifts/{gift.Id}"),
-            .. Goods(GoodType.Hats, "hats/{0}"), .. Goods(GoodType.Frames, "frames/{0}/1"), .. Goods(GoodType.Frames, "frames/{0}/3"),
-            .. Goods(GoodType.Bottles, "bottles/full/{0}"), .. Goods(GoodType.Badges, "badges/inventory/{0}"),
-            .. Goods(GoodType.Backgrounds, "backgrounds/preview/{0}"), .. Goods(GoodType.AnimatedBackground, "backgrounds/animated/{0}"),
+            .. Goods(GoodType.Hats, "hats/{0}"),
+            .. Goods(GoodType.Frames, "frames/{0}/1"),
+            .. Goods(GoodType.Frames, "frames/{0}/3"),
+            .. Goods(GoodType.Bottles, "bottles/full/{0}"),
+            .. Goods(GoodType.Badges, "badges/inventory/{0}"),
+            .. Goods(GoodType.Backgrounds, "backgrounds/preview/{0}"),
+            .. Goods(GoodType.AnimatedBackground, "backgrounds/animated/{0}"),
             .. EffectsCatalogue.Effects.Select(effect => $"effects/{effect.Id}"),
             .. Enumerable.Range(0, 40).Select(seed => $"portraits/{seed % 2}/{seed / 2}/64"),
         ];
@@ -75,8 +87,12 @@ public sealed class OptionsTests : BackendTest
 
     private async Task<(JsonObject Options, string Tags)> Ask(TestClient client, string? tags = null)
     {
-        using var request = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/SmartOptions/get") { Content = JsonContent.Create(new { msgpack = "" }) };
-        if (tags is not null) request.Headers.Add("smartetag", tags);
+        using var request = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/SmartOptions/get")
+        {
+            Content = JsonContent.Create(new { msgpack = "" }),
+        };
+        if (tags is not null)
+            request.Headers.Add("smartetag", tags);
         using var reply = await client.Http.SendAsync(request);
         var envelope = JsonNode.Parse(await reply.Content.ReadAsStringAsync())!;
         return (envelope["response"]!.AsObject(), reply.Headers.GetValues("smartetag").Single());

@@ -19,7 +19,8 @@ public sealed class InventoryPromoController
     public void Initialize()
     {
         Clear();
-        if (!enabled) return;
+        if (!enabled)
+            return;
         _playerStats.onInventoryLoaded += InjectInventoryPromoData;
         _modulesController.onModulesUpdated += OnModulesUpdated;
     }
@@ -33,27 +34,39 @@ public sealed class InventoryPromoController
     /// <summary>Leads to where a locked good can be won. Only ids are compared, not kinds.</summary>
     public void OpenTargetScreen(ExpiredGoodReadOnly good)
     {
-        if (items.Find(item => Promotes(item.reward, good.id)) is not { } promotion) return;
+        if (items.Find(item => Promotes(item.reward, good.id)) is not { } promotion)
+            return;
         Statistic.Send(LogKeys.vipSystemScreenClick, promotion.internalParameter?.ToString() ?? "", "fromInventory");
     }
 
     private static bool Promotes(InventoryPromoItemReward? reward, string? id) =>
-        reward?.goods?.Exists(good => good.id == id) == true || reward?.backgrounds?.Exists(background => $"{background.id}" == id) == true;
+        reward?.goods?.Exists(good => good.id == id) == true
+        || reward?.backgrounds?.Exists(background => $"{background.id}" == id) == true;
 
     private void OnModulesUpdated(List<string> names)
     {
-        if (!names.Contains(ModuleKey) || !enabled) return;
+        if (!names.Contains(ModuleKey) || !enabled)
+            return;
         Initialize();
-        if (_isInventoryLoaded) InjectInventoryPromoData();
+        if (_isInventoryLoaded)
+            InjectInventoryPromoData();
     }
 
     private void InjectInventoryPromoData()
     {
-        if (items.Count == 0) return;
+        if (items.Count == 0)
+            return;
         foreach (var reward in items.Select(item => item.reward))
         {
             foreach (var background in reward?.backgrounds ?? [])
-                AddLocked(new() { type = Artifact.Type.Backgrounds, id = $"{background.id}", rarity = background.rarity });
+                AddLocked(
+                    new()
+                    {
+                        type = Artifact.Type.Backgrounds,
+                        id = $"{background.id}",
+                        rarity = background.rarity,
+                    }
+                );
             if (reward?.goods is [var good, ..])
                 AddLocked(good);
         }

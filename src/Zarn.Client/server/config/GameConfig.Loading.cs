@@ -22,7 +22,10 @@ public sealed partial class GameConfig
         var connection = _game.backendConnection;
         var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
         PerformanceStatistics.StartInterval(LoadingInterval);
-        yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack));
+        yield return connection.SendServerRequestAsync(
+            attempt,
+            new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack)
+        );
         optionLoadingTime = PerformanceStatistics.CompleteIntervalWithResult(LoadingInterval)?.time ?? 0;
 
         var isFirstAttempt = attempt.isSuccess;
@@ -39,7 +42,8 @@ public sealed partial class GameConfig
         }
 
         yield return state.SafeContinue(LoadData(attempt.result));
-        if (isFirstAttempt) PerformanceStatistics.TrackLoadingTime("Loaded options data");
+        if (isFirstAttempt)
+            PerformanceStatistics.TrackLoadingTime("Loaded options data");
         optionsLoaded?.Invoke();
         state.Complete();
     }
@@ -72,9 +76,12 @@ public sealed partial class GameConfig
 
     private void ReplaceBundleTemplates(OptionsGetResponse data)
     {
-        if (!string.IsNullOrEmpty(data.framesBundlesTemplate)) framesTemplate = data.framesBundlesTemplate;
-        if (!string.IsNullOrEmpty(data.hatsBundlesTemplate)) hatsTemplate = data.hatsBundlesTemplate;
-        if (!string.IsNullOrEmpty(data.roomAvatarEffectTemplate)) roomAvatarEffectTemplate = data.roomAvatarEffectTemplate;
+        if (!string.IsNullOrEmpty(data.framesBundlesTemplate))
+            framesTemplate = data.framesBundlesTemplate;
+        if (!string.IsNullOrEmpty(data.hatsBundlesTemplate))
+            hatsTemplate = data.hatsBundlesTemplate;
+        if (!string.IsNullOrEmpty(data.roomAvatarEffectTemplate))
+            roomAvatarEffectTemplate = data.roomAvatarEffectTemplate;
     }
 
     private void LoadLists(OptionsGetResponse data)
@@ -86,10 +93,12 @@ public sealed partial class GameConfig
         }
         purchasesSkus = [.. data.sku ?? []];
         purchasesSkusMagicbox = [.. data.skuMagicbox ?? []];
-        if (data.newbieGifts is { Count: > 0 } bySender) newbieGifts = new(bySender);
+        if (data.newbieGifts is { Count: > 0 } bySender)
+            newbieGifts = new(bySender);
 
         var sectors = new WheelSector[data.wheelConfig?.Count ?? 0];
-        foreach (var (number, sector) in data.wheelConfig ?? []) sectors[number - 1] = sector;
+        foreach (var (number, sector) in data.wheelConfig ?? [])
+            sectors[number - 1] = sector;
         wheelConfig = [.. sectors];
     }
 
@@ -105,7 +114,8 @@ public sealed partial class GameConfig
         PerformanceStatistics.TrackLoadingTime("Options inventory loaded");
 
         effectsEnabled = data.effectsEnabled;
-        if (!effectsEnabled) return;
+        if (!effectsEnabled)
+            return;
         var effectsList = data.effects ?? new();
         effectsList.CheckTypes();
         effects = effectsList.readOnly;
@@ -115,7 +125,8 @@ public sealed partial class GameConfig
     {
         var player = _game.playerStats;
         player.tasks.tasks = data.userTasks;
-        if (data.leagueData is { } league) player.league.Populate(league);
+        if (data.leagueData is { } league)
+            player.league.Populate(league);
         player.clanLeague.PopulateState(data.clanLeagueState);
         player.clanLeague.PopulateRewards(data.clanLeagueRewards);
         player.leftTimeForFreeSpin = data.leftTimeForFreeSpin + DateUtils.TimeNowUnixTimestamp();

@@ -13,14 +13,19 @@ public sealed partial class GameConfig
     /// <summary>Opens when a platform that answers late has given the advertising id, or has been given up on.</summary>
     public WaitCallback advertisingIdLatch { get; } = new();
 
-    public bool CheckAvailableExperiment(string expName) => avalaibleExperiments?.Exists(tag => tag.Contains(expName, StringComparison.Ordinal)) ?? false;
+    public bool CheckAvailableExperiment(string expName) =>
+        avalaibleExperiments?.Exists(tag => tag.Contains(expName, StringComparison.Ordinal)) ?? false;
 
     /// <summary>Fetches what the loading and login screens need before anyone has logged in.</summary>
     public IEnumerator PreloginData(ProgressState state)
     {
         var request = state.SubProgressWithResult<PreloginDataResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(request, new PreloginDataRequest(ClientIdentity.deviceId, gpsAdId));
-        if (request.isFailed) yield break;
+        yield return _game.backendConnection.SendServerRequestAsync(
+            request,
+            new PreloginDataRequest(ClientIdentity.deviceId, gpsAdId)
+        );
+        if (request.isFailed)
+            yield break;
 
         var reply = request.result;
         helpTexts = reply.helpText;
@@ -28,7 +33,8 @@ public sealed partial class GameConfig
         restoreLink = reply.restoreLink;
         adAuth = reply.adAuth;
         _game.playerStats.isFastLogin = reply.isFastLogin;
-        if (reply.isMdLogin) StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, DeviceAccountNetwork);
+        if (reply.isMdLogin)
+            StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, DeviceAccountNetwork);
     }
 
     public IEnumerator TrySaveAdvertisingId(ProgressState state)
@@ -43,7 +49,8 @@ public sealed partial class GameConfig
     public void SaveAdvertisingId(string advertisingId, bool trackingEnabled, string? error)
     {
         Log.Warning($"advertisingId ={advertisingId} trackingEnabled ={trackingEnabled}error:{error}");
-        if (trackingEnabled) gpsAdId = advertisingId;
+        if (trackingEnabled)
+            gpsAdId = advertisingId;
         advertisingIdLatch.Continue();
     }
 

@@ -11,7 +11,8 @@ public static class ClientIdentity
 
     public static string advertisingId => GameConfig.hasInstance ? GameConfig.instance.gpsAdId : "";
 
-    public static string experiments => GameConfig.hasInstance ? string.Join(',', GameConfig.instance.avalaibleExperiments ?? []) : "";
+    public static string experiments =>
+        GameConfig.hasInstance ? string.Join(',', GameConfig.instance.avalaibleExperiments ?? []) : "";
 
     public static string SocialNetworkId(SocnetType socnet) =>
         socnet switch

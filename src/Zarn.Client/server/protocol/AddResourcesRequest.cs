@@ -1,0 +1,9 @@
+namespace Zarn.Network;
+
+/// <summary>The developer panel's grant of energy or spins.</summary>
+public sealed class AddResourcesRequest(ProductType type, int count)
+    : ServerRequestBase("api/SlotMachine/add", HTTPMethod.Post)
+{
+    public int type = (int)type;
+    public int count = count;
+}
