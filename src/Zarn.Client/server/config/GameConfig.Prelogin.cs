@@ -22,7 +22,7 @@ public sealed partial class GameConfig
         var request = state.SubProgressWithResult<PreloginDataResponse>(1);
         yield return _game.backendConnection.SendServerRequestAsync(
             request,
-            new PreloginDataRequest(ClientIdentity.deviceId, gpsAdId)
+            new PreloginDataRequest(ChannelUtils.deviceUid, gpsAdId)
         );
         if (request.isFailed)
             yield break;
