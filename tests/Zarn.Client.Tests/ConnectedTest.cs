@@ -44,7 +44,7 @@ public abstract class ConnectedTest : EngineTest
     public override void Dispose()
     {
         var problems = Backend.Problems;
-        _boot?.Destroy();
+        StopClient();
         App.Frame();
         Task.Run(() => Backend.DisposeAsync().AsTask()).Wait();
         Platform.Reset();
@@ -55,7 +55,7 @@ public abstract class ConnectedTest : EngineTest
     /// <summary>Builds the client's services anew on the same data folder, as the next start of the game does.</summary>
     protected void StartClient()
     {
-        _boot?.Destroy();
+        StopClient();
         Frames();
         _boot = Scene.Spawn("Boot");
         Settings = _boot.AddComponent<BackendConnectionSettings>();
@@ -64,9 +64,17 @@ public abstract class ConnectedTest : EngineTest
         Connection.getLogin = () => (SocnetType.MobileDevice, User);
         Config = _boot.AddComponent<GameConfig>();
         Stats = _boot.AddComponent<PlayerStats>();
-        Game = new Game { backendConnection = Connection, playerStats = Stats };
+        Game = new Game
+        {
+            backendConnection = Connection,
+            playerStats = Stats,
+            gameConfig = Config,
+        };
         Connection.SetupDependencies(Stats, LoadingPhases.Add);
         Stats.SetupDependencies(Game);
+        Config.SetupDependencies(Game);
+        Game.modulesController.SetupDependencies(Connection);
+        Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());
@@ -100,4 +108,11 @@ public abstract class ConnectedTest : EngineTest
 
     /// <summary>Lets what is under way arrive.</summary>
     protected void Settle() => Play(QuietFrames * FrameTime);
+
+    private void StopClient()
+    {
+        Game?.modulesController.Clear();
+        _boot?.Destroy();
+        ModulesConfig.InitializeSingleton(new());
+    }
 }

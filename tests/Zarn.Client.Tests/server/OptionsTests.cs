@@ -10,19 +10,9 @@ public sealed class OptionsTests : ConnectedTest
 {
     private const string OptionsPath = "api/SmartOptions/get";
 
-    private Game _game = null!;
-    private SceneObject? _services;
     private int _loads;
 
     public OptionsTests() => StartGame();
-
-    private GameConfig Config => _game.gameConfig;
-
-    public override void Dispose()
-    {
-        StopGame();
-        base.Dispose();
-    }
 
     [Theory]
     [InlineData(false)]
@@ -133,8 +123,8 @@ public sealed class OptionsTests : ConnectedTest
         // A failed load gets the promotion too, and leaves the bags empty whatever a newcomer is given.
         Backend.RefuseNext("api/inventory/bags");
         ExpectError("refused");
-        Run(_game.playerStats.LoadInventory(new()));
-        var inventory = _game.playerStats.inventory;
+        Run(Stats.LoadInventory(new()));
+        var inventory = Stats.inventory;
         Assert.Equal(["11"], inventory.iconsBag.goods.Where(good => good.isLocked).Select(good => good.id));
 
         inventory.AddExpiredGood(new() { type = Artifact.Type.Backgrounds, id = "31" });
@@ -145,30 +135,11 @@ public sealed class OptionsTests : ConnectedTest
 
     private void StartGame()
     {
-        StopGame();
         StartClient();
-        _services = Scene.Spawn("Services");
-        _services.AddComponent<PerformanceStatistics>();
-        _game = new()
-        {
-            backendConnection = Connection,
-            gameConfig = _services.AddComponent<GameConfig>(),
-            playerStats = _services.AddComponent<PlayerStats>(),
-        };
-        _game.playerStats.SetupDependencies(_game);
-        _game.modulesController.SetupDependencies(Connection);
-        _game.inventoryPromoController.SetupDependencies(_game.playerStats, _game.modulesController);
-        _services.AddComponent<RemoteSettings>().SetupDependencies(_game);
-        Config.SetupDependencies(_game);
+        Config.Object.AddComponent<PerformanceStatistics>();
+        Config.Object.AddComponent<RemoteSettings>().SetupDependencies(Game);
         Config.optionsLoaded += () => _loads++;
         Frames();
-    }
-
-    private void StopGame()
-    {
-        _game?.modulesController.Clear();
-        _services?.Destroy();
-        ModulesConfig.InitializeSingleton(new());
     }
 
     private string Load()
