@@ -3,5 +3,5 @@ namespace Zarn.Utils;
 /// <summary>The device's clock in the unit in which goods, effects and VIP periods end.</summary>
 public static class DeviceClock
 {
-    public static long unixSeconds => Time.Provider.GetUtcNow().ToUnixTimeSeconds();
+    public static long unixSeconds => (long)DateUtils.TimeNowUnixTimestamp();
 }

@@ -17,8 +17,7 @@ public sealed class StickersBoosters : ReadOnlyProvider<StickersBoostersReadOnly
     [JsonProperty("timeout")]
     public long timeoutStamp;
 
-    public DateTime timeout =>
-        timeoutStamp < 0 ? DateTime.UnixEpoch : DateTime.UnixEpoch.AddSeconds(timeoutStamp).ToLocalTime();
+    public DateTime timeout => DateUtils.ConvertToDateTime(timeoutStamp);
 }
 
 /// <summary>The view of <see cref="StickersBoosters"/>.</summary>

@@ -1,3 +1,5 @@
+using Zarn.Leagues;
+
 namespace Zarn.Network;
 
 /// <summary>Asks how the tour stands for the player.</summary>
@@ -7,4 +9,5 @@ public sealed class LeagueGetInfoRequest() : ServerRequestBase("api/league/getIn
 public sealed class LeagueGetInfoResponse
 {
     public League? leagueData;
+    public List<LeagueConfig>? leagueConfig;
 }

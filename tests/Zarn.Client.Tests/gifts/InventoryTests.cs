@@ -1,0 +1,76 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zarn.Tests;
+
+public sealed class InventoryTests : EngineTest
+{
+    private readonly Inventory _inventory;
+
+    public InventoryTests() => _inventory = new(new JObject(), null);
+
+    [Theory]
+    [InlineData(Artifact.Type.Icons, 100, 500, 500, 1)]
+    [InlineData(Artifact.Type.Icons, 500, 100, 500, 1)]
+    [InlineData(Artifact.Type.Icons, 100, -1, -1, 1)]
+    [InlineData(Artifact.Type.Frames, -1, 100, -1, 2)]
+    public void A_renewed_good_keeps_the_later_end(Artifact.Type type, long held, long renewed, long end, uint level)
+    {
+        _inventory.AddExpiredGood(
+            new()
+            {
+                type = type,
+                id = "7",
+                finishTime = held,
+            }
+        );
+        _inventory.AddExpiredGood(
+            new()
+            {
+                type = type,
+                id = "7",
+                finishTime = renewed,
+            }
+        );
+        var good = Assert.Single((type == Artifact.Type.Frames ? _inventory.framesBag : _inventory.iconsBag).goods);
+        Assert.Equal((end, level, 1), (good.finishTime, good.level, _inventory.newItemCount));
+    }
+
+    [Fact]
+    public void A_promoted_good_lends_the_real_one_neither_its_level_nor_its_end()
+    {
+        var promoted = new ExpiredGood { id = "7", isLocked = true };
+        _inventory.AddExpiredGood(promoted);
+        Assert.Equal(0, _inventory.newItemCount);
+        _inventory.AddExpiredGood(new() { id = "7", finishTime = 100 });
+        _inventory.AddExpiredGood(promoted);
+        var good = Assert.Single(_inventory.framesBag.goods);
+        Assert.Equal((false, 1u, 100), (good.isLocked, good.level, good.finishTime));
+    }
+
+    [Fact]
+    public void Icons_are_listed_locked_first_then_the_vip_one_then_by_end()
+    {
+        foreach (var (id, end) in new[] { ("9", 100), ("15", -1), ("1", -1), ("3", 200), ("2", -1) })
+            _inventory.AddExpiredGood(
+                new()
+                {
+                    type = Artifact.Type.Icons,
+                    id = id,
+                    finishTime = end,
+                    isLocked = id == "2",
+                }
+            );
+        Assert.Equal(["2", "15", "3", "9", "1"], _inventory.iconsBag.goods.Select(good => good.id));
+    }
+
+    [Fact]
+    public void An_ended_good_is_dropped_once()
+    {
+        foreach (long end in new[] { 0, -1, DeviceClock.unixSeconds + 2 })
+            _inventory.AddExpiredGood(new() { id = $"{end}", finishTime = end });
+        int changes = 0;
+        _inventory.readOnly.framesBag.onBagChanged += () => changes++;
+        Advance(5);
+        Assert.Equal((2, 1), (_inventory.framesBag.goods.Count, changes));
+    }
+}

@@ -1,0 +1,293 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zarn.Config;
+using Local = Zarn.LocalBackend;
+
+namespace Zarn.Tests;
+
+public sealed class PlayerStatsTests : ConnectedTest
+{
+    private const ulong Coins = Local.Wallets.StartingCoins;
+
+    private readonly List<ulong> _shownCoins = [];
+
+    public PlayerStatsTests()
+        : base(new() { ExtraFeatures = [new Till()] })
+    {
+        LogIn();
+        View.onMoneyChanged += _shownCoins.Add;
+    }
+
+    private static PlayerStatsReadOnly View => PlayerStats.readOnly;
+
+    [Fact]
+    public void Optimistic_spends_never_jump_back_and_a_refused_one_is_undone()
+    {
+        Backend.Order("delay till/pay 1");
+        Spend(10);
+        Settle();
+        Stats.money.local -= 20;
+        Play(2);
+        Assert.True(Send<JObject>(new TillRequest("pay", 20)).isSuccess);
+        Assert.Equal([Coins - 10, Coins - 30], _shownCoins);
+
+        Backend.RefuseNext("till/pay");
+        ExpectError("till/pay");
+        Spend(5);
+        Settle();
+        Send<JObject>(new MeGetRequest());
+        Assert.Equal([Coins - 10, Coins - 30, Coins - 35, Coins - 30], _shownCoins);
+        Assert.Equal($"{View.money}", Backend.Order("coins me"));
+    }
+
+    [Fact]
+    public void A_prize_counts_once_however_it_is_delivered()
+    {
+        Stats.AddPrizesBasic(Send<PrizesBasic>(new TillRequest("win", 100)).result);
+        Send<JObject>(new TillRequest("push", 7));
+        Settle();
+        Send<JObject>(new MeGetRequest());
+
+        Assert.Equal([Coins + 100, Coins + 107], _shownCoins);
+        Assert.Equal(2ul, View.profile.GetProductsAmount(ProductType.Kick));
+        Assert.Equal(4, View.profile.GetActiveEffect(EffectType.RoomEnter)!.effectId);
+        AssertSameAfterNewLogin();
+        Assert.Single(View.effectsInventory.roomEnterBag);
+    }
+
+    [Fact]
+    public void Both_sides_count_gifts_hats_and_collections_alike()
+    {
+        Backend.Order("give-good me frames 2 600");
+        foreach (var gifts in new[] { "3 2", "102", "104", "201 7", "202 6", "203 5" })
+            Backend.Order($"give-gift me {gifts}");
+        Backend.Order("give me leaguePoints 9");
+        Settle();
+
+        Assert.Equal(
+            ("301", 2u, "104"),
+            (View.profile.GetActiveFrame()!.id, View.profile.GetActiveFrame()!.level, View.profile.GetActiveHat()!.id)
+        );
+        Assert.Equal((81ul, 90ul), (View.profile.tourPoints, View.profile.points));
+        AssertSameAfterNewLogin();
+    }
+
+    [Fact]
+    public void Undoing_a_completion_takes_its_reward_back()
+    {
+        var before = Belongings();
+        var undo = Stats.profile.AddCollections(Config.collections.FindCollectionByCollectionId(301, Gender.Male)!, 1);
+        Assert.NotNull(View.profile.GetActiveFrame());
+        undo.ApplyRevert();
+        Assert.Equal(before, Belongings());
+    }
+
+    [Fact]
+    public void What_is_worn_reaches_the_backend_and_comes_off_when_it_ends()
+    {
+        foreach (
+            var good in new[]
+            {
+                "nameColors 42",
+                "messageColors 51",
+                "badges vip3",
+                "animatedBackground 36",
+                "bottles 21",
+                "icons 12 60",
+            }
+        )
+            Backend.Order($"give-good me {good}");
+        Settle();
+        var bags = View.inventory;
+        Stats.ActivateItem(bags.nameColorsBag.goods[0]);
+        Stats.ActivateItem(bags.messageColorsBag.goods[0]);
+        Stats.ActivateItem(bags.badgesBag.goods[0]);
+        Stats.ActivateBackground(bags.backgroundsBag.goods[0]);
+        Stats.ActivateBottle(bags.bottlesBag.goods[0]);
+        Stats.ActivateIcon(bags.iconsBag.goods[0]);
+        Settle();
+        Assert.Equal((6, "#2BD4E8"), (View.profile.activeGoods!.Count, View.profile.nameColorGradient!.topColorCode));
+        AssertSameAfterNewLogin();
+
+        Stats.DeactivateBackground();
+        Stats.DeactivateItem(Artifact.Type.NameColors);
+        Clock.Advance(60);
+        Play(1.5);
+        Assert.Equal(3, View.profile.activeGoods!.Count);
+        AssertSameAfterNewLogin();
+    }
+
+    [Theory]
+    [InlineData("refuse api/inventory/bags")]
+    [InlineData("garble api/inventory/bags mistype")]
+    public void A_failed_load_keeps_the_inventory_and_still_ends(string fault)
+    {
+        Backend.Order("give-good me icons 12");
+        Settle();
+        Backend.Order(fault);
+        ExpectError("");
+        var (state, loads) = (new ProgressState(), 0);
+        Stats.onInventoryLoaded += () => loads++;
+        Run(Stats.LoadInventory(state));
+        Assert.Equal((true, 1, 1), (state.isSuccess, loads, View.newInventoryItemProperty.value));
+        Assert.Single(View.inventory.iconsBag.goods);
+    }
+
+    [Fact]
+    public void Every_key_of_bots_and_of_the_template_user_is_read()
+    {
+        var strict = new JsonSerializerSettings { MissingMemberHandling = MissingMemberHandling.Error };
+        var bots = Backend.Run(world =>
+            world.Bots.Select(bot => (Short: $"{bot.ShortProfile()}", Full: $"{bot.FullProfile()}")).ToList()
+        );
+        Assert.All(
+            bots,
+            bot => Assert.NotEqual(0ul, JsonConvert.DeserializeObject<ShortProfile>(bot.Short, strict)!.userId)
+        );
+        Assert.All(
+            bots,
+            bot => Assert.NotEqual(0ul, JsonConvert.DeserializeObject<Profile>(bot.Full, strict)!.giftsCount)
+        );
+        Stats.Load(JObject.Parse(Local.Profiles.TemplateUser()));
+        Assert.Empty(View.profile.products!);
+    }
+
+    [Fact]
+    public void Super_vip_ends_by_itself()
+    {
+        Stats.UpdateState(new() { superVip = true, superVipFinishTime = DateUtils.TimeNowUnixTimestamp() + 2 });
+        Assert.True(View.isSuperVip);
+        Advance(2.1);
+        Assert.False(View.isSuperVip);
+        Stats.UpdateState(new() { superVip = true, superVipFinishTime = 1 });
+        Assert.False(View.isSuperVip);
+    }
+
+    [Fact]
+    public void An_undo_never_wraps_an_amount()
+    {
+        var undo = Stats.AddProduct(ProductType.Chance, 3) + Stats.AddProduct(ProductType.Coins, 10);
+        Assert.True(Stats.SubstractProduct(ProductType.Chance, 2, out _));
+        Assert.False(Stats.SubstractProduct(ProductType.Chance, 2, out _));
+        Stats.money.local = 4;
+        undo.ApplyRevert();
+        Assert.Equal((0ul, 0ul), (View.money, View.profile.GetProductsAmount(ProductType.Chance)));
+    }
+
+    [Fact]
+    public void A_logout_leaves_the_next_account_nothing()
+    {
+        (Stats.clan, Stats.friendToJoin, Stats.albums.collectedCollections) = (new(), new(), 2);
+        Stats.money.local = 77;
+        Stats.Reset();
+        Assert.Equal(
+            (null, null, 0, 0ul),
+            (View.clan, View.friendToJoin, View.albums.collectedCollections, View.moneyProperty.value)
+        );
+
+        Stats.UpdateState(new() { money = 77 });
+        Assert.Equal([77, 77], _shownCoins);
+    }
+
+    private void LogIn()
+    {
+        Connect();
+        Stats.Load(Send<JObject>(new MeGetRequest()).result);
+        var state = new ProgressState();
+        foreach (
+            var load in new[]
+            {
+                Config.Load(state),
+                Stats.LoadContest(state),
+                Stats.LoadInventory(state),
+                Stats.LoadEffectsInventory(state),
+                Stats.albums.Load(state),
+            }
+        )
+            Run(load);
+        Assert.Equal("", state.error);
+    }
+
+    private void Spend(ulong price)
+    {
+        Stats.money.local -= price;
+        Connection.SendServerRequestAsync<JObject>(
+            new TillRequest("pay", price),
+            onFailed: _ => Stats.money.local += price
+        );
+    }
+
+    private void AssertSameAfterNewLogin()
+    {
+        var before = Belongings();
+        Connection.Disconnect();
+        Stats.Reset();
+        LogIn();
+        Assert.Equal(before, Belongings());
+    }
+
+    private string Belongings()
+    {
+        var (me, bags) = (Stats.profile, Stats.inventory);
+        return JsonConvert.SerializeObject(
+            new
+            {
+                View.money,
+                me.points,
+                View.profile.tourPoints,
+                me.giftsCount,
+                me.products,
+                effects = me.activeEffects!.Select(effect => effect.effectId),
+                me.nameColorGradient,
+                me.messageBackgroundColorCode,
+                me.badgeType,
+                packs = me.giftPacks.OrderBy(pack => pack.giftId),
+                collections = me.collections!.Where(held => held.count > 0)
+                    .Select(held => (held.id, held.count, held.completed, held.gifts)),
+                worn = me.activeGoods!.OrderBy(good => good.type)
+                    .Select(good => (good.id, good.level, good.finishTime)),
+                owned = new[] { bags.framesBag, bags.hatsBag, bags.iconsBag, bags.backgroundsBag }
+                    .SelectMany(bag => bag.goods)
+                    .Select(good => (good.id, good.level, good.finishTime)),
+            }
+        );
+    }
+
+    private sealed class TillRequest(string action, ulong coins) : ServerRequestBase($"till/{action}")
+    {
+        public ulong coins = coins;
+    }
+
+    private sealed class Till : Local.Feature
+    {
+        public override void Setup(Local.Routes routes)
+        {
+            routes.Get("till/pay", call => call.Player.Wallet.Charge(call.Long("coins")));
+            routes.Get(
+                "till/push",
+                call =>
+                    World
+                        .Feature<Local.Prizes>()
+                        .Grant(
+                            call.Player,
+                            Local.Prize.Of(Local.Product.Coins, call.Long("coins")),
+                            Local.Delivery.Push
+                        )
+            );
+            routes.Get(
+                "till/win",
+                call =>
+                {
+                    var prize = new Local.Prize
+                    {
+                        Products = { [Local.Product.Coins] = call.Long("coins"), [Local.Product.Kick] = 2 },
+                        Goods = [new(Local.GoodType.Hats, "151", 3600)],
+                        Effects = [new(Local.EffectType.RoomEnter, 4, 3600)],
+                    };
+                    World.Feature<Local.Prizes>().Grant(call.Player, prize, Local.Delivery.ClientCredits);
+                    return prize.AsPrizesBasic(World);
+                }
+            );
+        }
+    }
+}

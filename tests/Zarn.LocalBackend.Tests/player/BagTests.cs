@@ -1,0 +1,60 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class BagTests : BackendTest
+{
+    [Fact]
+    public async Task Nobody_wears_or_spends_what_they_lack()
+    {
+        var sam = await SignIn();
+        Assert.Equal(
+            "good_not_owned",
+            await TestClient.Refused(sam.Post("api/inventory_hats/activate", new { id = "101" }))
+        );
+        Assert.Equal(
+            "effect_not_owned",
+            await TestClient.Refused(
+                sam.Post("api/inventory_effects/activate", new { effect_name = "room_enter_effect", effect_id = 1 })
+            )
+        );
+        Assert.All(
+            [-1, Wallets.StartingCoins + 1],
+            price => Assert.Throws<Refusal>(() => sam.Run(player => player.Wallet.Charge(price)))
+        );
+        Assert.Equal(Wallets.StartingCoins, sam.Run(player => player.Coins));
+    }
+
+    [Fact]
+    public async Task A_renewed_good_lasts_to_its_later_end_through_a_restart()
+    {
+        var sam = await SignIn();
+        Backend.Order("give-good me icons 12 60");
+        await sam.Post("api/inventory_icons/activate", new { id = "12" });
+        Backend.Order("give-good me icons 12 120");
+        Backend.Order("give-effect me roomExit 11 120");
+        await Restart();
+        sam = await SignIn();
+
+        Backend.Order("play 119s");
+        Assert.Single((await sam.Get("api/me/get"))["active_goods"]!.AsArray());
+        Backend.Order("play 1s");
+        Assert.Equal("icons", (string?)(await sam.Pushed("inventory.deactivated"))["type"]);
+        Assert.Equal(
+            0,
+            sam.Run(player => player.Bag.Goods.Count + player.Bag.Effects.Count + player.Bag.WornEffects.Count)
+        );
+    }
+
+    [Fact]
+    public async Task Others_see_neither_a_login_nor_what_is_hidden()
+    {
+        var sam = await SignIn("secret-device");
+        var seen = sam.Run(player =>
+        {
+            var about = player.State<Biography>();
+            (about.City, about.IsCityHidden, about.IsAgeHidden) = ("secret-city", true, true);
+            return player.FullProfile(player.World.Bots.First());
+        });
+        Assert.DoesNotContain("secret", $"{seen}");
+        Assert.Equal((0, null), ((int)seen["age"]!, seen["birthday"]));
+    }
+}
