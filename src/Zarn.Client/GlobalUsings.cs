@@ -4,6 +4,7 @@
 global using System.Collections;
 global using System.Numerics;
 global using Lib.Engine.Logging;
+global using Statistics;
 global using Tamvorix.EventLog.Utils;
 global using Tamvorix.Utils;
 global using Zarn.Artifacts;

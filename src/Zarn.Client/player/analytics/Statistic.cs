@@ -1,5 +1,3 @@
-using Zarn.Network;
-
 namespace Zarn;
 
 /// <summary>The one door for analytics: hands each event to every channel and never fails towards its caller.</summary>
@@ -10,7 +8,24 @@ public static class Statistic
     public static int maxErrorDescriptionLength = 500;
     public static BackendConnection backendConnection = null!;
 
-    private static readonly IStatisticsChannel[] _channels = [];
+    private static readonly IStatisticsChannel[] _channels =
+    [
+        new KibanaChannel(),
+        new GrafanaChannel(),
+        new CrashlyticsChannel(),
+    ];
+
+    static Statistic() =>
+        App.Resetting += () =>
+            (enabledErrorsLogging, enabledPerformanceLogging, maxErrorDescriptionLength, backendConnection) = (
+                false,
+                true,
+                500,
+                null!
+            );
+
+    private static bool isMuted =>
+        Version.isDebugBuild && !(GameConfig.hasInstance && GameConfig.instance.enableDebugBuildStatistics);
 
     public static void Send(
         string keyName,
@@ -66,7 +81,16 @@ public static class Statistic
 
     private static void Dispatch(Action<IStatisticsChannel> send)
     {
-        foreach (var channel in _channels)
-            send(channel);
+        if (isMuted)
+            return;
+        try
+        {
+            foreach (var channel in _channels)
+                send(channel);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
     }
 }

@@ -65,6 +65,7 @@ public sealed class RemoteSettings : Component
         performance.secondPerformanceTestSendDelay = config.performanceSecondDelay;
         performance.sendPerformanceDelayInHours = config.performanceSendDelayHours;
         CrashlyticsSender.instance.enabledLogging = config.crashlyticsLogging;
+        LogHandler.enableExceptionsTrace = config.exceptionsTrace;
         _playerStats?.coinsBonusSaleEnabled = config.christmasEnabled;
     }
 }

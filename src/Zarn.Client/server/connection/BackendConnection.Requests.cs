@@ -25,7 +25,12 @@ public sealed partial class BackendConnection
     )
         where TResponse : class, new()
     {
+        var observer = HangStatistics.hasInstance ? HangStatistics.instance.BackendRequestStarted() : default;
         yield return state.SafeContinue(PerformRequest(state, parameters));
+        if (state.isFailed)
+            observer.SetFailed(state.error);
+        else
+            observer.SetDone();
         state.Complete();
         if (state.isFailed)
             OnErrorOccured();

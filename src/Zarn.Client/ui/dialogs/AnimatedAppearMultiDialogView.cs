@@ -7,7 +7,7 @@ public abstract class AnimatedAppearMultiDialogView<TModel> : AnimatedAppearDial
     private const string FallbackKey = "default";
 
     /// <summary>Where the content block goes; the layout sets it.</summary>
-    protected SceneObject? _contentContainer;
+    protected SceneObject _contentContainer = null!;
 
     /// <summary>The layouts to choose from: <c>[new("default", () => new PlainContent())]</c>.</summary>
     public virtual IReadOnlyList<DialogContentNote> variations => [];

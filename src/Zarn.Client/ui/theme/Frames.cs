@@ -62,8 +62,7 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
             .Add(Ui.Stack(picture).Height(height).Background(ground, Corners.Top(Theme.DialogRadius)).OnDark())
             .SendToBack();
         _body.Pad(Side, 22, Side, 32);
-        _cross.Object.GetComponent<Shape>()!.Color = Color.Black.WithAlpha(0.2f);
-        _cross.Object.GetComponentInChildren<Icon>()!.Color = Color.White;
+        LightenCross(Color.Black.WithAlpha(0.2f));
         foreach (var child in _body.Children)
             child.GetComponent<CrossClearance>()?.Remove();
         return this;
@@ -71,6 +70,23 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
 
     public DialogFrame Hero(Gradient ground, string emoji) =>
         Hero(ground, Ui.Stack(Theme.Glow(170), Theme.Emoji(emoji, 100)));
+
+    /// <summary>Lays a picture over the white ground, behind the content.</summary>
+    public DialogFrame Behind(INode picture)
+    {
+        _ = Object;
+        Panel.Add(picture.Fill()).Object.SendToBack();
+        return this;
+    }
+
+    /// <summary>Gives the panel a dark ground with a line round it, for a caller that names its own colours.</summary>
+    public void Paint(Color ground, Color line)
+    {
+        var panel = Panel.GetComponent<Shape>()!;
+        panel.Color = ground;
+        panel.Border = new(line, 2);
+        LightenCross(Color.White.WithAlpha(0.12f));
+    }
 
     /// <summary>As wide as the screen's margins allow, for lists and grids.</summary>
     public DialogFrame Wide()
@@ -91,6 +107,12 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
                 .With(new Shape(Palette.Paper, Theme.DialogRadius) { Shadows = [new(Color.Hex("#00000099"), 16, 40)] })
                 .When(Visible, Motion.Fade, Motion.Pop)
         );
+    }
+
+    private void LightenCross(Color disc)
+    {
+        _cross.Object.GetComponent<Shape>()!.Color = disc;
+        _cross.Object.GetComponentInChildren<Icon>()!.Color = Color.White;
     }
 
     /// <summary>Keeps a title that opens the dialog from running under the cross.</summary>

@@ -56,6 +56,14 @@ public sealed class TextButton : Button
         }
     }
 
+    /// <summary>Gives it any one colour, with a text that can be read on it.</summary>
+    public void Paint(Color color)
+    {
+        Style = ButtonStyle.Of(color);
+        var isLight = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B > 0.65f;
+        Label.Color = isLight ? Palette.Night : Color.White;
+    }
+
     /// <summary>Lower and with smaller text, for rows and cards.</summary>
     public TextButton Compact()
     {

@@ -102,6 +102,9 @@ public static partial class Theme
             )
         );
 
+    /// <summary>A text of any length: it scrolls once it is taller than this.</summary>
+    public static ScrollView LongText(Label text, float maxHeight = 480) => Scroll(text).MaxHeight(maxHeight);
+
     /// <summary>What a list shows when it is empty or has failed: a picture, a sentence and perhaps a button.</summary>
     public static SceneObject EmptyState(string emoji, Label sentence, INode? action = null) =>
         Ui.Column(Ui.Stack(Glow(190), Emoji(emoji, 88)), sentence.Centered().MaxWidth(360), action)

@@ -34,7 +34,8 @@ public static partial class ChannelUtils
 
     public static int devicePlatform => OperatingSystem.IsIOS() ? 7 : 6;
 
-    public static string socnetCode => CodeOf(SocnetType.Disconnected);
+    public static string socnetCode =>
+        CodeOf(Statistic.backendConnection?.getLogin().socnet ?? SocnetType.Disconnected);
 
     public static int gender => profile?.gender == Gender.Male ? 1 : 0;
 
@@ -55,14 +56,17 @@ public static partial class ChannelUtils
 
     public static int isDeveloper => profile is { isDeveloper: true } ? 1 : 0;
 
-    public static int registered => 0;
+    public static int registered =>
+        stats is null ? 0 : (int)Math.Max(0, DateUtils.ConvertToUnixTimestamp(stats.registeredTime));
 
     public static int ageCategory => AgeCategoryOf((int)(profile?.age ?? 0));
 
     public static float memoryUsedMb => Environment.WorkingSet / (1024f * 1024);
 
+    internal static PlayerStatsReadOnly? stats => PlayerStats.hasInstance ? PlayerStats.readOnly : null;
+
     /// <summary>The player's profile; null until it is loaded.</summary>
-    internal static ProfileReadOnly? profile => null;
+    internal static ProfileReadOnly? profile => stats?.profile is { userId: not 0 } loaded ? loaded : null;
 
     public static int AgeCategoryOf(int age) => AgeThresholds.Count(threshold => threshold <= age);
 

@@ -1,6 +1,6 @@
 namespace Zarn.Statistics;
 
-/// <summary>One sink of analytics events. A channel may add to the maps it is given.</summary>
+/// <summary>One sink of analytics events. A channel may add to the maps it is given, and need not take errors or averages.</summary>
 public interface IStatisticsChannel
 {
     void Send(string keyName, int keyCount, string? val, string? plc, string? reff);
@@ -15,10 +15,10 @@ public interface IStatisticsChannel
         Dictionary<string, IntOrString>? data
     );
 
-    void SendError(string key, string? value, Dictionary<string, IntOrString>? data);
+    void SendError(string key, string? value, Dictionary<string, IntOrString>? data) { }
 
     void SendPerformance(
         IReadOnlyList<PerformanceStatistics.TimeInterval> intervals,
         IReadOnlyList<PerformanceStatistics.AverageFPS> fps
-    );
+    ) { }
 }

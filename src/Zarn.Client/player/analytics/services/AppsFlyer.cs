@@ -22,9 +22,9 @@ public sealed class AppsFlyerInit : SingletonBehaviour<AppsFlyerInit>, IAppsFlye
 /// <summary>AppsFlyer's ids, and the two events that it gets.</summary>
 public static class AppsFlyerStatistic
 {
-    public static string GetDevKey() => BuildConfig.Load().appsflyerDevKey;
+    public static string GetDevKey() => GameConfig.instance.buildConfig.appsflyerDevKey;
 
-    public static string GetAppId() => BuildConfig.Load().appsflyerAppIdIos;
+    public static string GetAppId() => GameConfig.instance.buildConfig.appsflyerAppIdIos;
 
     public static string GetAppsFlyerId() => Platform.Analytics.AppsFlyer.InstallId;
 

@@ -9,7 +9,7 @@ public sealed class FirebaseLauncher : IAnalyticsLauncher
     private bool? _firebaseActive;
     private ulong _userId;
 
-    public bool isEnabled => true;
+    public bool isEnabled => !(GameConfig.hasInstance && GameConfig.instance.buildConfig.isUdpEnabled);
 
     private static IFirebase firebase => Platform.Analytics.Firebase;
 

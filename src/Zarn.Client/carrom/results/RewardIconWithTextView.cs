@@ -1,0 +1,31 @@
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>A reward's picture, a coin unless told otherwise, with an amount beside it.</summary>
+public sealed class RewardIconWithTextView : Component
+{
+    private const float IconSize = 40;
+
+    private Icon _defaultIcon = null!;
+    private Picture _rewardIcon = null!;
+    private Label _rewardText = null!;
+
+    public void Init(Texture? sprite, string text, bool isMainColor)
+    {
+        if (sprite is not null)
+            SetIcon(sprite);
+        var tone = Tone.Of(this);
+        _rewardText.Tinted(isMainColor ? tone.Accent : tone.Text).Text = text;
+    }
+
+    public void SetIcon(Texture sprite)
+    {
+        _rewardIcon.Texture = sprite;
+        _defaultIcon.Enabled = false;
+    }
+
+    protected override SceneObject Build() =>
+        Theme.ListRow(
+            Ui.Stack(Theme.Coin(IconSize).Into(out _defaultIcon), new Picture().Size(IconSize).Into(out _rewardIcon)),
+            Theme.Heading().OneLine().Into(out _rewardText)
+        );
+}

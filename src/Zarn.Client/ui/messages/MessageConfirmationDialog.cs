@@ -1,0 +1,56 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>What every yes-or-no dialog is told.</summary>
+public abstract class AConfirmationData
+{
+    public string title = "";
+
+    /// <summary>Empty button texts become "Yes" and "No".</summary>
+    public string buttonTextYes = "";
+    public string buttonTextNo = "";
+
+    public bool blockHideFromBackClick;
+    public Color colorYesButton = Color.FromBytes(140, 225, 30);
+    public Color colorNoButton = Color.FromBytes(245, 52, 98);
+}
+
+/// <summary>What a confirmation asks and does. With <c>blockHideFromBackClick</c> only its buttons close it.</summary>
+public sealed class MessageConfirmationDialogData : AConfirmationData
+{
+    public string description = "";
+
+    /// <summary>Required. The dialog hides after it.</summary>
+    public Action? onButtonYesPressed;
+
+    /// <summary>With this action the No button hides the dialog only if <see cref="hideAnyway"/> is set.</summary>
+    public Action? onButtonNoPressed;
+
+    public Action? onHide;
+    public bool hideAnyway;
+
+    /// <summary>An analytics event to send when the dialog is filled.</summary>
+    public string? onShownStatisticKey;
+
+    public Color colorTitle = Color.FromBytes(49, 0, 80);
+    public Color colorDescription = Color.FromBytes(59, 59, 63);
+
+    /// <summary>A picture in place of the white ground.</summary>
+    public Texture? backSprite;
+}
+
+/// <summary>A yes-or-no question.</summary>
+[DialogResource("MessageConfirmationDlg", typeof(MessageConfirmationDialogView))]
+public sealed class MessageConfirmationDialog : ADialogWithStatistics<MessageConfirmationDialogView>
+{
+    public override bool queued => false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is not MessageConfirmationDialogData data)
+            yield break;
+        onHide += data.onHide;
+        canClose = !data.blockHideFromBackClick;
+        _view.SetData(data);
+    }
+}

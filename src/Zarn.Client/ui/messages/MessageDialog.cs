@@ -1,0 +1,29 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>What a <see cref="MessageDialog"/> says and does.</summary>
+public sealed class MessageDialogData
+{
+    public string title = "";
+    public string description = "";
+    public string button = "";
+
+    /// <summary>With an action the button runs it and leaves the dialog open.</summary>
+    public Action? onButtonPressed;
+
+    /// <summary>The cross and the background then run the action too, in place of hiding the dialog.</summary>
+    public bool isSameLogicForHideButton;
+}
+
+/// <summary>A message with one button.</summary>
+[DialogResource("MessageDlg", typeof(MessageDialogView))]
+public sealed class MessageDialog : ADialogWithStatistics<MessageDialogView>
+{
+    public override bool queued => false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is MessageDialogData data)
+            _view.SetData(data);
+    }
+}
