@@ -1,7 +1,13 @@
 namespace Zarn.UI;
 
-/// <summary>The main lobby.</summary>
-public sealed class LobbyScreenView : AScreenView<LobbyScreen>
+/// <summary>The main lobby: the shared strips and buttons round the invitation to play.</summary>
+public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
 {
-    protected override SceneObject Build() => Theme.Screen(Theme.Bottle());
+    private LobbyPlayButtonsPanel _playButtonsPanel = null!;
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: null);
+    }
 }

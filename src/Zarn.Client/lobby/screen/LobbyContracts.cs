@@ -1,0 +1,23 @@
+namespace Zarn.UI;
+
+/// <summary>What the view of a hub lobby asks of its view-model.</summary>
+public interface IScreenLobbyViewModel
+{
+    void GoToDialogsList();
+    void GoToUserSubscriptionsScreen();
+    void GoToContacts();
+    void GoToGuests();
+    void GoToMyProfile();
+    void GoToInventoryScreen();
+    void GoToAlbumsScreen();
+    void ShowSettingsScreen();
+    void GoToRatingsScreen();
+}
+
+/// <summary>What the view-model of a hub lobby tells its view.</summary>
+public interface IScreenLobbyView
+{
+    void UpdateAlbumsButtonCounter();
+    void UpdateMessengerButton(int count);
+    void UpdateAlbumsButton(bool isActive, bool showSticker);
+}

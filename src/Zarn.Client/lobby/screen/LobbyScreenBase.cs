@@ -1,0 +1,96 @@
+namespace Zarn.UI;
+
+/// <summary>The logic that the hub lobbies share: their counters, and the way to every feature.</summary>
+public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenLobbyViewModel
+    where TView : IScreenView, IScreenLobbyView
+{
+    protected const string _placeStatistic = "fromMeta";
+
+    private CompositeDisposable _whileShown = new();
+    private int _unreadMessagesIncrement;
+
+    protected static ZarnUI ui => ZarnUI.instance;
+    private static PlayerStatsReadOnly player => PlayerStats.readOnly;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        _whileShown = new();
+        _unreadMessagesIncrement = 0;
+        ShowUnreadMessages();
+
+        CheckAlbumsBtn();
+        _view.UpdateAlbumsButtonCounter();
+
+        state.Complete();
+        yield break;
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        _whileShown.Dispose();
+        return base.OnHiding(state);
+    }
+
+    public override void OnUnload() => _whileShown.Dispose();
+
+    public void GoToMyProfile() => ui.OpenProfileScreen(player.profile);
+
+    public void GoToRoom(bool isVoiceRoom) => ReportClosedEntry();
+
+    public void GoToUserSubscriptionsScreen() => ReportClosedEntry();
+
+    public void GoToContacts()
+    {
+        Statistic.Send(LogKeys.contactsScreenClick, "", _placeStatistic);
+        ReportClosedEntry();
+    }
+
+    public void GoToGuests()
+    {
+        Statistic.Send(LogKeys.guestsScreenClick);
+        ReportClosedEntry();
+    }
+
+    public void GoToAlbumsScreen() => ReportClosedEntry();
+
+    public void ShowSettingsScreen()
+    {
+        Statistic.Send(LogKeys.profileSettingsClick, "", _placeStatistic);
+        ReportClosedEntry();
+    }
+
+    public void GoToDialogsList() => ReportClosedEntry();
+
+    public void GoToInventoryScreen()
+    {
+        Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);
+        ReportClosedEntry();
+    }
+
+    public void GoToRatingsScreen()
+    {
+        Statistic.Send(LogKeys.ratingScreenOpened, "", "from_meta");
+        ReportClosedEntry();
+    }
+
+    // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
+    private void OnMessageReceived()
+    {
+        _unreadMessagesIncrement++;
+        ShowUnreadMessages();
+    }
+
+    private static void ReportClosedEntry() => Log.Error("[Lobby] A closed entry was pressed");
+
+    private void ShowUnreadMessages() =>
+        _view.UpdateMessengerButton(
+            player.totalUnreadedMessageCount + player.totalUnreadedMessageCountWard + _unreadMessagesIncrement
+        );
+
+    private void CheckAlbumsBtn()
+    {
+        var seen = StoredSettings.GetString(SettingsStoreKeys.albumsControlSum);
+        var isNew = GameConfig.instance.albums is { } albums && albums.controlSum != seen;
+        _view.UpdateAlbumsButton(isActive: false, isNew);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Zarn.UI;
+
+/// <summary>What the views of the hub lobbies share: the profile strip, the feature buttons and the bottom widgets.</summary>
+public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TViewModel>, IScreenLobbyView
+    where TViewModel : IScreenViewModel, IScreenLobbyViewModel
+{
+    protected ProfilePanel _profilePanel = null!;
+    protected LobbyShelf _bottomPanel = null!;
+    protected LobbyButton _guestButton = null!;
+    protected LobbyButton _inventoryButton = null!;
+    protected LobbyButton _messangerButton = null!;
+    protected LobbyButton _albumsButton = null!;
+
+    private CompositeDisposable _whileShown = new();
+
+    private static GameConfig config => GameConfig.instance;
+    private static PlayerStatsReadOnly player => PlayerStats.readOnly;
+
+    public override void OnShow()
+    {
+        _profilePanel.Initialize();
+        _profilePanel.UpdateStats();
+        UpdateGuestButton();
+        UpdateInventoryButton();
+        Subscribe();
+    }
+
+    public override void OnHide()
+    {
+        _whileShown.Dispose();
+    }
+
+    public void UpdateMessengerButton(int count) => _messangerButton.count = count;
+
+    public void UpdateAlbumsButton(bool isActive, bool showSticker)
+    {
+        _albumsButton.Object.SetActive(isActive);
+        _albumsButton.showSticker = showSticker;
+    }
+
+    public void UpdateAlbumsButtonCounter() => _albumsButton.count = player.albums.collectedCollections;
+
+    protected override void OnDestroy() => _whileShown.Dispose();
+
+    protected void OnProfilePressed() => _viewModel.GoToMyProfile();
+
+    protected void OnSettingsButtonPressed() => _viewModel.ShowSettingsScreen();
+
+    protected void OnDialogsListButtonPressed() => _viewModel.GoToDialogsList();
+
+    protected void OnGuestsButtonPressed() => _viewModel.GoToGuests();
+
+    protected void OnInventoryButtonPressed() => _viewModel.GoToInventoryScreen();
+
+    protected void OnAlbumsButtonPressed() => _viewModel.GoToAlbumsScreen();
+
+    protected void OnContactsButtonPressed()
+    {
+        if (config is { followersEnabled: true, followersConfig: not null })
+            _viewModel.GoToUserSubscriptionsScreen();
+        else
+            _viewModel.GoToContacts();
+    }
+
+    protected void GoToRatingsScreen() => _viewModel.GoToRatingsScreen();
+
+    private void Subscribe()
+    {
+        var (stats, profile, inventory) = (player, player.profile, player.inventory);
+        _whileShown.Dispose();
+        _whileShown = new();
+        WhileShown(
+            () => _profilePanel.onProfilePressed += OnProfilePressed,
+            () => _profilePanel.onProfilePressed -= OnProfilePressed
+        );
+        WhileShown(
+            () => stats.onGuestCountChanged += ShowGuestCount,
+            () => stats.onGuestCountChanged -= ShowGuestCount
+        );
+        WhileShown(
+            () => inventory.onNewItemAdded += UpdateInventoryButton,
+            () => inventory.onNewItemAdded -= UpdateInventoryButton
+        );
+        WhileShown(
+            () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
+            () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
+        );
+    }
+
+    private void WhileShown(Action subscribe, Action unsubscribe) =>
+        _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+    private void UpdateGuestButton()
+    {
+        _guestButton.isVisible = config.superVipEnabled;
+        ShowGuestCount(player.guestCount);
+    }
+
+    private void ShowGuestCount(ulong count) => _guestButton.count = int.CreateSaturating(count);
+
+    private void UpdateInventoryButton() => _inventoryButton.count = player.inventory.newItemCount;
+}

@@ -1,0 +1,48 @@
+namespace Zarn.UI;
+
+/// <summary>A feature's tile in the lobby, with a count, a countdown and a "new" sticker.</summary>
+public class LobbyButton(string emoji, string nameKey, string defaultName, Action onClick) : Component
+{
+    private Badge _counter = null!;
+    private SceneObject _sticker = null!;
+    private bool _isClosed;
+
+    public int count
+    {
+        set => _counter.Count = value;
+    }
+
+    public bool showSticker
+    {
+        set => _sticker.SetActive(value);
+    }
+
+    public bool isVisible
+    {
+        set => Object.SetActive(value && !_isClosed);
+    }
+
+    /// <summary>Keeps the tile of a feature that is not in the build hidden, whatever the options say.</summary>
+    public LobbyButton Closed()
+    {
+        _isClosed = true;
+        return this.Hidden();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Card(
+                Theme.Emoji(emoji, 48),
+                Theme.Small(defaultName).Localized(nameKey).Centered().OneLine().Shrinks(),
+                Theme.Badge().Into(out _counter),
+                Theme
+                    .Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go)
+                    .At(Align.TopLeft, -4, 4)
+                    .Hidden()
+                    .Into(out _sticker)
+            )
+            .Pad(6, 14)
+            .Height(110)
+            .Aligned(Align.Center)
+            .OnClick(onClick);
+}

@@ -1,0 +1,79 @@
+namespace Zarn.UI;
+
+/// <summary>The lobby's strip with the player's portrait, name and counters.</summary>
+public sealed class ProfilePanel : ValidateBehaviour
+{
+    private Label _nameText = null!;
+    private StatPanel _zarnsStatsPanel = null!;
+    private StatPanel _giftsStatsPanel = null!;
+    private StatPanel _kickStatsPanel = null!;
+    private StatPanel _chancesStatsPanel = null!;
+    private StatPanel _wheelsStatsPanel = null!;
+    private StatPanel _robberStatsPanel = null!;
+    private PlayerStatsReadOnly _player = null!;
+
+    public event Action? onProfilePressed;
+
+    public void Initialize() => _robberStatsPanel.Object.SetActive(GameConfig.instance.robberEnabled);
+
+    public void UpdateStats()
+    {
+        var profile = _player.profile;
+        _nameText.Text = profile.firstName ?? "";
+        _zarnsStatsPanel.count = profile.zarnsCount;
+        _giftsStatsPanel.count = profile.giftsCount;
+        _kickStatsPanel.count = profile.GetProductsAmount(ProductType.Kick);
+        _chancesStatsPanel.count = profile.GetProductsAmount(ProductType.Chance);
+        _wheelsStatsPanel.count = profile.GetProductsAmount(ProductType.WheelOfFortune);
+        _robberStatsPanel.count = profile.GetProductsAmount(ProductType.Robber);
+    }
+
+    public void OnProfilePressed() => onProfilePressed?.Invoke();
+
+    protected override SceneObject Build() =>
+        Theme
+            .ListRow(
+                Ui.Column(
+                        Theme.Title().Plain().Aligned(Align.Left).OneLine().Named("my-name").Into(out _nameText),
+                        Ui.Row(
+                                new StatPanel(Theme.Heart(20)).Named("zarns").Into(out _zarnsStatsPanel),
+                                new StatPanel(Theme.Emoji("🎁", 20)).Named("gifts").Into(out _giftsStatsPanel),
+                                new StatPanel(ProductType.Kick).Named("kicks").Into(out _kickStatsPanel),
+                                new StatPanel(ProductType.Chance).Named("chances").Into(out _chancesStatsPanel),
+                                new StatPanel(ProductType.WheelOfFortune).Named("wheels").Into(out _wheelsStatsPanel),
+                                new StatPanel(ProductType.Robber).Named("robbers").Into(out _robberStatsPanel)
+                            )
+                            .Gap(Theme.Gap)
+                    )
+                    .Gap(4)
+                    .Grow()
+            )
+            .Gap(Theme.Margin)
+            .Height(104);
+
+    protected override void OnCreate()
+    {
+        _player = PlayerStats.readOnly;
+        _player.onProductChanged += OnProductChanged;
+    }
+
+    protected override void OnDestroy() => _player.onProductChanged -= OnProductChanged;
+
+    private void OnProductChanged(ProductType type, ulong amount) => UpdateStats();
+}
+
+/// <summary>A small picture with a figure beside it.</summary>
+public sealed class StatPanel(INode icon) : Component
+{
+    private readonly Label _countText = Theme.Small().Toned(tone => tone.Quiet).OneLine();
+
+    public StatPanel(ProductType product)
+        : this(Theme.Text(product.ProductToTextWithImages())) { }
+
+    public ulong count
+    {
+        set => _countText.Text = value.ToStringShort(0);
+    }
+
+    protected override SceneObject Build() => Ui.Row(icon, _countText).Gap(5).Height(28).Set(row => row.HitPadding = 8);
+}
