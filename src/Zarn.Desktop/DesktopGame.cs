@@ -40,6 +40,7 @@ public static class DesktopGame
         Platform.Device = new DesktopDevice();
         Platform.BundleId = options.BundleId;
         Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();
+        Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
         if (options.Link is { } link)
             Platform.DeepLinks.Activate(link);
 

@@ -92,6 +92,9 @@ public sealed class Backend : IAsyncDisposable
     /// <exception cref="Refusal">The order was not understood or cannot be carried out.</exception>
     public string Order(string text) => Run(world => world.Routes.Orders.Execute(text));
 
+    /// <inheritdoc cref="BuiltInTexts.Find"/>
+    public string? BuiltInText(string name) => Run(world => world.Feature<BuiltInTexts>().Find(name));
+
     public void RefuseNext(string path) => Order($"refuse {path}");
 
     /// <summary>How often an HTTP path or a socket method has been called.</summary>

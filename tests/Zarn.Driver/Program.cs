@@ -5,7 +5,8 @@ try
     return args switch
     {
         ["drive", .. var rest] => await DriveCommand.Run(rest),
-        ["gallery", var folder] => GalleryCommand.Run(folder),
+        ["tour", var folder, .. var filters] => await new TourCommand(folder, Console.Out).Run(filters),
+        ["gallery", var folder] => GalleryCommand.Run(folder, Console.Out),
         ["backend", .. var rest] => await BackendCommand.Run(rest),
         ["probe", .. var rest] => DesktopGame.Run(rest, ProbeScene.Build),
         _ => throw new LaunchException("./dev help lists the commands and their arguments."),

@@ -15,20 +15,27 @@ internal static class ClientHost
 
     public static string[] LogLines => [.. RecentLog];
 
-    public static void Start(PlayerSetup setup, TimeProvider clock, Uri backend, ConcurrentQueue<string> errors)
+    public static void Start(
+        PlayerSetup setup,
+        TimeProvider clock,
+        Uri address,
+        Backend? backend,
+        ConcurrentQueue<string> errors
+    )
     {
         App.DataPath = setup.DataPath!;
         App.Reset(clock);
         Log.Output = message => Record(message, setup, errors);
         Platform.BundleId = setup.BundleId;
-        Platform.BackendAddress = backend;
+        Platform.BackendAddress = address;
+        Platform.TextResources = new TextResourceSource(name => backend?.BuiltInText(name));
         Platform.Device = new SimulatedDevice { UniqueId = DeviceAccount.IdOf(setup), Locale = setup.Locale };
         if (setup.Link is { } link)
             Platform.DeepLinks.Activate(link);
         if (setup.IsReturning)
             DeviceAccount.RememberSignIn(setup);
         if (setup.ShowsWindow)
-            _window = GameWindow.Open();
+            OpenWindow();
         setup.Boot();
         _connection = Scene.Find<BackendConnection>();
         // A reply key that the client does not read is then an error.
@@ -53,6 +60,19 @@ internal static class ClientHost
         Log.Output = _ => { };
         _window?.Dispose();
         SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(2));
+    }
+
+    // This context's exception types mean nothing outside it.
+    private static void OpenWindow()
+    {
+        try
+        {
+            _window = GameWindow.Open();
+        }
+        catch (LaunchException refusal)
+        {
+            Log.Error(refusal.Message);
+        }
     }
 
     private static void Record(LogMessage message, PlayerSetup setup, ConcurrentQueue<string> errors)

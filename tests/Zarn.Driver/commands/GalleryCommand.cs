@@ -7,16 +7,16 @@ public static class GalleryCommand
 {
     private const int FramesToComeToRest = 50;
 
-    public static int Run(string folder)
+    public static int Run(string folder, TextWriter report)
     {
         var pages = typeof(Gallery).GetMethods(BindingFlags.Public | BindingFlags.Static);
-        var failed = pages.Count(page => !Draw(page, folder));
+        var failed = pages.Count(page => !Draw(page, folder, report));
         ContactSheets.Write(folder, pages.Select(page => Path.Combine(folder, $"{page.Name}.png")));
-        Console.WriteLine($"{pages.Length - failed} shown, {failed} failed");
+        report.WriteLine($"{pages.Length - failed} shown, {failed} failed");
         return failed == 0 ? 0 : 1;
     }
 
-    private static bool Draw(MethodInfo page, string folder)
+    private static bool Draw(MethodInfo page, string folder, TextWriter report)
     {
         var clock = new VirtualClock(new StageSetup().Start);
         List<string> faults = [];
@@ -36,7 +36,7 @@ public static class GalleryCommand
         Png.WriteScene(Path.Combine(folder, $"{page.Name}.png"), 1);
         Png.WriteScene(Path.Combine(folder, $"{page.Name}@2x.png"), 2);
         faults.AddRange(Sight.Flaws());
-        faults.ForEach(fault => Console.WriteLine($"{page.Name}: {fault}"));
+        faults.ForEach(fault => report.WriteLine($"{page.Name}: {fault}"));
         return faults.Count == 0;
     }
 }

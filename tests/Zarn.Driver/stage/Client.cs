@@ -11,12 +11,12 @@ internal sealed class Client
     private readonly Func<int> _runningJobs;
     private readonly Func<Backend, bool> _isInStepWith;
 
-    public Client(PlayerSetup setup, TimeProvider clock, Uri backend, ConcurrentQueue<string> errors)
+    public Client(PlayerSetup setup, TimeProvider clock, Uri address, Backend? backend, ConcurrentQueue<string> errors)
     {
         _frame = (Action)_context.CopyIn(ClientHost.Frame);
         _runningJobs = (Func<int>)_context.CopyIn(() => App.RunningJobs);
         _isInStepWith = (Func<Backend, bool>)_context.CopyIn(ClientHost.IsInStepWith);
-        Call(() => ClientHost.Start(setup, clock, backend, errors));
+        Call(() => ClientHost.Start(setup, clock, address, backend, errors));
     }
 
     public int RunningJobs => _runningJobs();

@@ -65,6 +65,8 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client")
         // The clock is the one object of the driver's that both sides hold, and only as its library base.
         if (value is null or TimeProvider)
             return value;
+        if (value is Type named)
+            return TypeIn(context, named);
         var type = TypeIn(context, value.GetType());
         if (value is Delegate lambda)
         {

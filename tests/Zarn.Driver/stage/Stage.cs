@@ -85,7 +85,7 @@ public sealed class Stage : IAsyncDisposable
 
     internal Client Add(PlayerSetup setup)
     {
-        var client = new Client(setup, _clock, _setup.RemoteBackend ?? new Uri(Backend.Url), _errors);
+        var client = new Client(setup, _clock, _setup.RemoteBackend ?? new Uri(Backend.Url), _backend, _errors);
         _clients.Add(client);
         return client;
     }

@@ -1,0 +1,18 @@
+using Zarn.Driver.Bench;
+
+if (args is [StartUp.ChildOption, var subject, .. var options])
+    return StartUp.RunChild(subject, options);
+
+var benchmarks = typeof(Benchmark)
+    .Assembly.GetTypes()
+    .Where(type => type.IsSubclassOf(typeof(Benchmark)))
+    .Where(type =>
+        args.Length == 0 || args.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
+    )
+    .OrderBy(type => type.Name, StringComparer.Ordinal);
+foreach (var type in benchmarks)
+{
+    Console.WriteLine(type.Name);
+    await ((Benchmark)Activator.CreateInstance(type)!).Run();
+}
+return 0;

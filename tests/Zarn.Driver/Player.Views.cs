@@ -1,0 +1,36 @@
+namespace Zarn.Driver;
+
+// Short cuts through the game's screens and dialogs.
+public sealed partial class Player
+{
+    private const double StartUpDialogsSeconds = 2;
+    private const int MostDialogsInARow = 20;
+
+    /// <summary>Plays until start-up has shown its first screen, and closes the dialogs that greet the player.</summary>
+    public async Task GetPastStartUp()
+    {
+        await Skip(Stage.FrameSeconds);
+        if (await Inside(() => UIManager.hasInstance))
+            await Until(() => Views.IsGameReady);
+        else
+            await Inside(() =>
+            {
+                Scene.Spawn("UI").AddComponent<UIManager>();
+            });
+        await Skip(StartUpDialogsSeconds);
+        await CloseDialogs();
+    }
+
+    /// <summary>Hides every dialog, and those that follow it.</summary>
+    public async Task CloseDialogs()
+    {
+        for (var left = MostDialogsInARow; left > 0 && await Inside(() => Views.CloseDialogs()); left--)
+            await Skip(1);
+    }
+
+    /// <summary>Plays until the screen is the current one, or the dialog is visible.</summary>
+    public Task IsShown<T>(double within = Patience) => IsShown(typeof(T), within);
+
+    public Task IsShown(Type view, double within = Patience) =>
+        Until(() => Views.IsShowing(view), within, $"{view.Name} is shown");
+}
