@@ -82,6 +82,7 @@ public sealed class OptionsTests : ConnectedTest
     [Fact]
     public void Parameters_that_do_not_fit_fail_the_load_but_it_is_announced()
     {
+        ExpectError("many");
         ExpectError("Received null RemoteSettingsConfig");
         Backend.Order("""module product_robber on {"price": "many"}""");
         Assert.StartsWith("Exception: ", Load());

@@ -37,6 +37,7 @@ public sealed class InventoryPromoController
         if (items.Find(item => Promotes(item.reward, good.id)) is not { } promotion)
             return;
         Statistic.Send(LogKeys.vipSystemScreenClick, promotion.internalParameter?.ToString() ?? "", "fromInventory");
+        ZarnUI.instance.OpenInternalLink(promotion.internalLink);
     }
 
     private static bool Promotes(InventoryPromoItemReward? reward, string? id) =>
