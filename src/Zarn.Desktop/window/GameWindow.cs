@@ -179,6 +179,7 @@ public sealed unsafe class GameWindow : IDisposable
         var size = Vector2.Round(Scene.Size * Math.Min(_pixels.Width / Scene.Width, _pixels.Height / Scene.Height));
         _viewport = SKRect.Create((int)(width - size.X) / 2, (int)(height - size.Y) / 2, size.X, size.Y);
         App.ScreenSize = size;
+        App.ScreenDpi = App.DesktopDpi * SDL_GetWindowDisplayScale(Handle);
         _isExposed = true;
     }
 }
