@@ -20,12 +20,18 @@ public sealed class RewardIconWithTextView : Component
     public void SetIcon(Texture sprite)
     {
         _rewardIcon.Texture = sprite;
+        _rewardIcon.Enabled = true;
         _defaultIcon.Enabled = false;
     }
 
     protected override SceneObject Build() =>
         Theme.ListRow(
-            Ui.Stack(Theme.Coin(IconSize).Into(out _defaultIcon), new Picture().Size(IconSize).Into(out _rewardIcon)),
+            Ui.Stack(
+                Theme.Coin(IconSize).Into(out _defaultIcon),
+                new Picture { Enabled = false }
+                    .Size(IconSize)
+                    .Into(out _rewardIcon)
+            ),
             Theme.Heading().OneLine().Into(out _rewardText)
         );
 }

@@ -14,6 +14,13 @@ public partial class MessageConfirmationDialogView
                 extra,
                 new YesNoButtons(OnYesPressed, OnNoPressed).Into(out _buttons)
             )
-            .Behind(new Picture { Fit = PictureFit.Cover, Radius = Theme.DialogRadius }.Into(out _back))
+            .Behind(
+                new Picture
+                {
+                    Fit = PictureFit.Cover,
+                    Radius = Theme.DialogRadius,
+                    Enabled = false,
+                }.Into(out _back)
+            )
             .Into(out _frame);
 }

@@ -21,6 +21,7 @@ public partial class MessageConfirmationDialogView : AnimatedAppearDialogView<ID
             Statistic.Send(data.onShownStatisticKey);
         _buttons.SetData(data);
         _back.Texture = data.backSprite;
+        _back.Enabled = data.backSprite is not null;
         _title.Tinted(data.colorTitle).Text = data.title;
         _description.Tinted(data.colorDescription).Text = data.description;
         _frame.CanClose = !data.blockHideFromBackClick;
