@@ -22,6 +22,9 @@ public static partial class Platform
 
     public static ITextResources TextResources { get; set; } = new TextResourceTable();
 
+    /// <summary>Whether the game was started with the developer's tools: their panel, console and failure switches.</summary>
+    public static bool IsDeveloperMode { get; set; }
+
     /// <summary>Puts the stand-ins back, for tests.</summary>
     public static void Reset()
     {
@@ -29,6 +32,8 @@ public static partial class Platform
         Gallery = new ScriptedGallery();
         Device = new SimulatedDevice();
         DeepLinks = new DeepLinks();
+        AppLinks = new FixedAppLinks();
+        IsDeveloperMode = false;
         BundleId = Editions.Zarn;
         BackendAddress = null;
         TextResources = new TextResourceTable();

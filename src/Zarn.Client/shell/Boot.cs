@@ -1,8 +1,52 @@
+using Tamvorix.EventLog;
+using Utils;
+using Zarn.Analytics;
+
 namespace Zarn;
 
 /// <summary>The client's entry. The host calls it once, after it has set up <see cref="Platform"/>.</summary>
 public static class Boot
 {
     /// <summary>Builds the boot scene; the game starts with the next frame.</summary>
-    public static void Start() => Scene.Spawn("Boot").Fill().Background(Color.Hex("#2A1245"));
+    public static void Start()
+    {
+        var boot = new SceneObject("Boot").Fill().Background(Palette.Screen);
+        foreach (var service in Services())
+            boot.AddComponent(service);
+        Scene.Root.Holding(boot, new LoadingScreen());
+    }
+
+    // First frames run in this order, so the initializer has wired everything before any other.
+    private static Component[] Services() =>
+        [
+            new GameInitializer(),
+            new LoggSettings(),
+            // Backend
+            new BackendConnectionSettings(),
+            new BackendConnection(),
+            new InternetChecker(),
+            new GameConfig(),
+            new RemoteSettings(),
+            // Player
+            new PlayerStats(),
+            // Analytics
+            new TamvorixEventLogger(),
+            new LogHandler(),
+            new PerformanceStatistics(),
+            new HangStatistics(),
+            new SessionStatsHandler(),
+            new AppsFlyerInit(),
+            // Interface
+            new UIManager(),
+            new ZarnUI(),
+            new GameAudio(),
+            new EngineDeeplinks(),
+            // Notifications
+
+            // Room and chat
+
+            // Gifts
+
+            // Shop and ads
+        ];
 }

@@ -2,15 +2,26 @@ using Zarn.Statistics.Services;
 
 namespace Zarn;
 
-/// <summary>The service locator: one field per service, filled at start-up and handed to every screen and dialog.</summary>
+/// <summary>
+/// The service locator: one field per service, handed to every screen and dialog. Plain controllers are made with it;
+/// <see cref="GameInitializer"/> finds the components and wires all together. A feature's fields may have their own file.
+/// </summary>
 public sealed partial class Game
 {
-    public UIManager uiManager = null!;
+    public GameInitializer gameInitializer = null!;
     public BackendConnection backendConnection = null!;
     public PlayerStats playerStats = null!;
     public GameConfig gameConfig = null!;
+    public ModulesConfig modulesConfig = null!;
+    public UIManager uiManager = null!;
+    public EngineDeeplinks engineDeeplinks = null!;
+    public ZarnUI zarnDialogs = null!;
+    public FacebookDeeplinks facebookDeeplinks = new();
     public ModulesController modulesController = new();
-    public InventoryPromoController inventoryPromoController = new();
+    public IStatisticService statisticService = new FBStatisticService();
+    public INativeProxy nativeProxy = new NativeProxyFactory().Create();
     public StatisticEventObserver statisticEventObserver = new();
+    public HangStatistics hangStatistics = null!;
     public VipSystemController vipSystemController = new();
+    public InventoryPromoController inventoryPromoController = new();
 }

@@ -139,6 +139,7 @@ public sealed partial class GameConfig
     /// <summary>The controllers that options drive, in the order in which they start.</summary>
     private void StartControllers()
     {
+        _game.facebookDeeplinks.Initialize();
         _game.statisticEventObserver.Initialize();
         _game.modulesController.Initialize();
         _game.inventoryPromoController.Initialize();

@@ -29,6 +29,8 @@ public sealed partial class GameConfig
 
         var reply = request.result;
         helpTexts = reply.helpText;
+        if (LoadingScreen.hasInstance)
+            LoadingScreen.instance.SetHelpTexts(helpTexts, showImmediate: false);
         avalaibleExperiments = reply.tags;
         restoreLink = reply.restoreLink;
         adAuth = reply.adAuth;

@@ -130,8 +130,13 @@ public sealed partial class UIManager
     private static string FpsCounterOf(IScreenViewModel screen) =>
         $"{PerformanceKeys.screenAverageFPS}_{screen.GetType().Name}";
 
-    private static void RunUnderLoadingScreen(Func<ProgressState, IEnumerator> routine, bool showProgress) =>
-        StartTask(routine);
+    private static void RunUnderLoadingScreen(Func<ProgressState, IEnumerator> routine, bool showProgress)
+    {
+        if (LoadingScreen.hasInstance)
+            LoadingScreen.instance.Show(new FunctionalTask(routine), showProgress, showHelp: false);
+        else
+            StartTask(routine);
+    }
 
     private ScreenStackElement? HistoryEntry(int deep) =>
         _shownScreenHistory.ElementAtOrDefault(_shownScreenHistory.Count - deep);

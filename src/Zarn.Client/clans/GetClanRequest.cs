@@ -1,0 +1,7 @@
+namespace Zarn.Network;
+
+/// <summary>Asks for a clan's record.</summary>
+public sealed class GetClanRequest(int id) : ServerRequestBase("api/clan/get", HTTPMethod.Post)
+{
+    public int id = id;
+}

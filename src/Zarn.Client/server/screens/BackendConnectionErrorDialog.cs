@@ -1,0 +1,55 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Says that the backend does not answer while start-up goes on trying.</summary>
+[DialogResource("BackendConnectionErrorDlg", typeof(BackendConnectionErrorDialogView))]
+public sealed class BackendConnectionErrorDialog : ADialog<BackendConnectionErrorDialogView>
+{
+    private Action? _onRetry;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is not ShowParameters parameters)
+            yield break;
+        _view.SetDescriptionText(parameters.description);
+        _onRetry = parameters.onRetry;
+    }
+
+    public void RetryConnection()
+    {
+        var connect = new FunctionalTaskWithParameter<bool>(_game.gameInitializer.TryConnectGameServer, true);
+        LoadingScreen.instance.Show(connect, showProgress: true, showHelp: false);
+        _onRetry?.Invoke();
+    }
+
+    public sealed record ShowParameters(string description, Action? onRetry);
+}
+
+/// <summary>The view of <see cref="BackendConnectionErrorDialog"/>.</summary>
+public sealed class BackendConnectionErrorDialogView : AnimatedAppearDialogView<BackendConnectionErrorDialog>
+{
+    private Label _description = null!;
+
+    public void SetDescriptionText(string text) => _description.Text = text;
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("Can't reach the game").Localized("backend_error_title"),
+                Theme
+                    .Body("The server is not answering. We keep trying, and the game goes on as soon as it does.")
+                    .Localized("backend_error_text"),
+                Theme.ErrorDetails().Into(out _description),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("connection_retry", "Try again"), OnRetryPressed)
+                    .Named("retry")
+            )
+            .Hero(Palette.Dusk, "🔌");
+
+    private void OnRetryPressed()
+    {
+        _model.RetryConnection();
+        Hide();
+    }
+}

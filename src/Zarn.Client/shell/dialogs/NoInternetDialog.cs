@@ -1,0 +1,51 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Says that the device is offline while start-up goes on waiting for a network.</summary>
+[DialogResource("NoInternetDlg", typeof(NoInternetDialogView))]
+public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogView>
+{
+    private Action? _onRetry;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        var parameters = parameter as ShowParameters;
+        _onRetry = parameters?.onRetry;
+        _view.SetDescriptionText(parameters?.description ?? "");
+    }
+
+    public void RetryConnection()
+    {
+        _game.gameInitializer.ConnectWithLastNetwork();
+        _onRetry?.Invoke();
+        _view.Hide();
+    }
+
+    public sealed record ShowParameters(string description, Action? onRetry);
+}
+
+/// <summary>The view of <see cref="NoInternetDialog"/>.</summary>
+public sealed class NoInternetDialogView : AnimatedAppearDialogView<NoInternetDialog>
+{
+    private Label _description = null!;
+
+    public void SetDescriptionText(string text) => _description.Text = text;
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("You are offline").Localized("no_internet_title"),
+                Theme
+                    .Body("Check your connection. We keep trying, and the game goes on as soon as it is back.")
+                    .Localized("no_internet_text"),
+                Theme.ErrorDetails().Into(out _description),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("connection_retry", "Try again"),
+                        () => _model.RetryConnection()
+                    )
+                    .Named("retry")
+            )
+            .Hero(Palette.Ocean, "📡");
+}

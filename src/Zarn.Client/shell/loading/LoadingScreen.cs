@@ -1,0 +1,135 @@
+namespace Zarn.UI;
+
+/// <summary>The full-screen overlay that stays up while one task runs, with its progress and rotating tips.</summary>
+public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
+{
+    private const float Invisible = 0.01f;
+
+    public float progressBarSmoothCoef = 10;
+
+    /// <summary>The seconds that a fade takes, and for which a task waits before it starts.</summary>
+    public float appearTime = 0.2f;
+
+    private readonly float _helpTextsDelay = 5;
+    private float _progress;
+    private int _shownPercent;
+    private AsyncTask? _task;
+    private List<HelpTexts?> _helpTexts = [];
+    private Routine? _helpTextsRoutine;
+
+    /// <summary>Shown or fading in.</summary>
+    public bool visible { get; private set; }
+    public Picture overrideSplash => _overrideSplash;
+    public Picture bundleLogo => _bundleLogo;
+
+    /// <summary>Without a task the overlay stays until <see cref="Hide"/>. An earlier task runs on unwatched.</summary>
+    public void Show(AsyncTask? task, bool showProgress, bool showHelp)
+    {
+        ChooseSplash();
+        _task = task;
+        visible = true;
+        _progress = 0;
+        Object.BlocksInput = true;
+        Object.SetActive(true);
+
+        _progressBar.Value = 0;
+        _progressGroup.SetActive(showProgress);
+        ShowPercent(0);
+
+        StopRoutine(_helpTextsRoutine);
+        _helpText.Text = "";
+        if (showHelp && !GameConfig.instance.buildConfig.useCustomSplash)
+            RestartHelpTexts();
+        if (task is not null)
+            RoutinesHost.StartRoutine(StartOnceAppeared(task));
+    }
+
+    public void Hide()
+    {
+        visible = false;
+        Object.BlocksInput = false;
+        StopRoutine(_helpTextsRoutine);
+    }
+
+    public void SetHelpTexts(IEnumerable<HelpTexts?>? helpTexts, bool showImmediate)
+    {
+        _helpTexts = [.. helpTexts ?? []];
+        if (showImmediate)
+            RestartHelpTexts();
+    }
+
+    public void ResetHelpText()
+    {
+        _helpTexts = [];
+        _helpText.Text = "";
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Object.SetActive(false);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_task is not null)
+        {
+            _progress = _task.progress;
+            if (_task.state is AsyncTask.State.Processed or AsyncTask.State.Failed)
+                Hide();
+        }
+
+        _progressBar.Value += (_progress - _progressBar.Value) * Math.Clamp(Time.Delta * progressBarSmoothCoef, 0, 1);
+        if ((int)(_progress * 100) != _shownPercent)
+            ShowPercent((int)(_progress * 100));
+        Fade();
+    }
+
+    private void ShowPercent(int percent)
+    {
+        _shownPercent = percent;
+        _progressText.Text = $"{percent} %";
+    }
+
+    private void Fade()
+    {
+        var step = Time.Delta / appearTime;
+        Object.Opacity = Math.Clamp(Object.Opacity + (visible ? step : -step), 0, 1);
+        if (!visible && Object.Opacity < Invisible)
+            Object.SetActive(false);
+    }
+
+    private void ChooseSplash()
+    {
+        var config = GameConfig.instance;
+        var hidesDefaultSplash = config.isPim || config.isVoiceGame;
+        _splashImage.SetActive(!hidesDefaultSplash);
+        _progressSpacer.SetActive(hidesDefaultSplash);
+        _overrideSplash.Object.SetActive(config.IsGameWithOverridedSplash() || config.isVoiceGame);
+    }
+
+    private IEnumerator StartOnceAppeared(AsyncTask task)
+    {
+        yield return Wait.Seconds(appearTime);
+        task.Start();
+    }
+
+    private void RestartHelpTexts()
+    {
+        StopRoutine(_helpTextsRoutine);
+        _helpTextsRoutine = StartRoutine(RotateHelpTexts());
+    }
+
+    private IEnumerator RotateHelpTexts()
+    {
+        while (_helpTexts.Count == 0)
+            yield return null;
+
+        foreach (var tip in _helpTexts.OfType<HelpTexts>())
+        {
+            if (tip.GetLocalizedHelpText() is { Length: > 0 } text)
+                _helpText.Text = text.Replace("\\n", "\n");
+            yield return Wait.Seconds(_helpTextsDelay);
+        }
+    }
+}

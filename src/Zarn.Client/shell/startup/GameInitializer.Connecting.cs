@@ -1,0 +1,207 @@
+using Tamvorix.Socnet;
+
+namespace Zarn;
+
+// The road from a chosen network to the first screen.
+public sealed partial class GameInitializer
+{
+    private const string LoadingInterval = "game_loading_time";
+    private const int MaxReasonLength = 200;
+
+    private ConnectRun? _run;
+
+    private SocnetType currentSocnet => socialNetwork.currentSocnet;
+
+    /// <summary>Logs in to the network, connects and opens the first screen.</summary>
+    public IEnumerator TryConnect(ProgressState state, SocnetType socnet) => RunAlone(state, Connect(state, socnet));
+
+    /// <summary>The same for a player who is logged in to a network already.</summary>
+    public IEnumerator TryConnectGameServer(ProgressState state, bool showErrors) =>
+        RunAlone(state, Reconnect(state, showErrors));
+
+    /// <summary>Connects anew behind the loading overlay.</summary>
+    public void ConnectWithLastNetwork()
+    {
+        var connect = new FunctionalTaskWithParameter<SocnetType>(TryConnect, socialNetwork.GetLastLoggedNetwork());
+        LoadingScreen.instance.Show(connect, showProgress: true, showHelp: false);
+    }
+
+    // Two runs would fight over the socket and the screen, so a new one ends the one before.
+    private IEnumerator RunAlone(ProgressState state, IEnumerator steps)
+    {
+        StopConnecting("Stopping because another connect has started");
+        var run = _run = new ConnectRun(state);
+        run.Start(steps);
+        if (!run.IsOver)
+            yield return Wait.Until(() => run.IsOver);
+    }
+
+    /// <summary>Ends the run under way, if any, where it stands: it opens nothing more.</summary>
+    private void StopConnecting(string reason)
+    {
+        if (_run is not { IsOver: false })
+            return;
+        _run.Stop(reason);
+        PerformanceStatistics.CancelInterval(LoadingInterval);
+        _game.uiManager.HideDialog<NoInternetDialog>();
+        _game.uiManager.HideDialog<BackendConnectionErrorDialog>();
+    }
+
+    private IEnumerator Connect(ProgressState state, SocnetType socnet)
+    {
+        Log.Info("Try connect game");
+        _gameInitializedSync.Reset();
+        var internet = state.SubProgress(0.001f);
+        yield return internet.SafeContinue(CheckInternet(internet, showErrors: true));
+        Track("Checked internet");
+        if (EndsWithError(state, internet, ErrorsKeys.noInternet, ""))
+            yield break;
+
+        var login = state.SubProgress(0.1f);
+        yield return login.SafeContinue(TryConnectSocialNetwork(login, socnet));
+        Track("Socnet connected");
+        if (login.isFailed)
+        {
+            var reason = login.error[..Math.Min(login.error.Length, MaxReasonLength)];
+            Statistic.SendError(
+                ErrorsKeys.cantConnectSocnet,
+                socnet.ToString(),
+                new Dictionary<string, IntOrString> { ["reason"] = reason }
+            );
+            state.Complete();
+            yield break;
+        }
+
+        if (currentSocnet != SocnetType.Disconnected)
+        {
+            yield return EnterGame(state);
+            yield break;
+        }
+
+        Log.Info("Social networks isn't logged, showing select socnet screen");
+        yield return Step(state, 0.9f, ShowAuthorization);
+        Track("Gone to authorization");
+        FinishConnecting(state);
+    }
+
+    private IEnumerator EnterGame(ProgressState state)
+    {
+        PerformanceStatistics.StartInterval(LoadingInterval);
+        SendLoadingProgress(LoadingProgressPhases.socnetLogin);
+        if (_socialNetworkWasSelected)
+            Statistic.Send(LogKeys.authSuccess, currentSocnet.ToString());
+
+        var server = state.SubProgress(0.8f);
+        yield return server.SafeContinue(ConnectGameServer(server, showErrors: true));
+        Track("Connected game server");
+        if (server.isFailed)
+        {
+            PerformanceStatistics.CancelInterval(LoadingInterval);
+            yield return FallBackToAuthorization(state, server.error);
+            yield break;
+        }
+
+        PerformanceStatistics.CompleteInterval(LoadingInterval);
+        FinishConnecting(state);
+    }
+
+    // It may have taken over from a run that never finished, whose ending is then its own.
+    private IEnumerator Reconnect(ProgressState state, bool showErrors)
+    {
+        yield return state.SafeContinue(ConnectGameServer(state, showErrors));
+        if (state.isSuccess && _gameInitializedSync.keepWaiting)
+            FinishConnecting(state);
+        else if (state.isFailed && showErrors)
+            yield return FallBackToAuthorization(state, state.error);
+    }
+
+    private IEnumerator FallBackToAuthorization(ProgressState state, string error)
+    {
+        Statistic.SendError(ErrorsKeys.cantConnectGameServer, error);
+        Log.Error($"Failed to connect game server: {error}");
+        yield return Step(state, 0.1f, ShowAuthorization);
+    }
+
+    private void FinishConnecting(ProgressState state)
+    {
+        state.Complete();
+        _game.zarnDialogs.CheckStartupDialogs(fromTutorial: false);
+        Track("Checked startup dialogs");
+        if (_socialNetworkWasSelected)
+            Statistic.Send(LogKeys.authSuccessAndLoad, currentSocnet.ToString());
+        _socialNetworkWasSelected = false;
+        SendLoadingProgress(LoadingProgressPhases.connectComplete);
+        Log.Info("Game connected");
+        _gameInitializedSync.Continue();
+    }
+
+    private IEnumerator ConnectGameServer(ProgressState state, bool showErrors)
+    {
+        var internet = state.SubProgress(0.001f);
+        yield return internet.SafeContinue(CheckInternet(internet, showErrors));
+        if (EndsWithError(state, internet, ErrorsKeys.noInternet, ""))
+            yield break;
+        Track("Checked internet");
+
+        var backend = state.SubProgress(0.1f);
+        yield return backend.SafeContinue(TryConnectBackend(backend, showErrors));
+        if (EndsWithError(state, backend, ErrorsKeys.cantConnectBackend))
+            yield break;
+        Track("Connected backend");
+        SendLoadingProgress(LoadingProgressPhases.backendConnect);
+
+        var user = state.SubProgress(0.2f);
+        yield return user.SafeContinue(GetUser(user));
+        if (EndsWithError(state, user, ErrorsKeys.cantGetUser))
+            yield break;
+
+        var data = state.SubProgress(0.6f);
+        yield return data.SafeContinue(LoadFirstScreenData(data));
+        if (data.isFailed)
+        {
+            state.Complete();
+            yield break;
+        }
+
+        RunParallelLoadsTasks();
+        Track("Ran parallel tasks");
+        BootComponent<SessionStatsHandler>().NewSessionBegin();
+        SetHelpText(HelpTextType.DownloadResources);
+
+        SendLoadingProgress(LoadingProgressPhases.bundleDownloaded);
+        yield return state.SafeContinue(OpenFirstScreen(state));
+    }
+
+    private static bool EndsWithError(ProgressState state, ProgressState step, string errorKey, string? value = null)
+    {
+        if (step.isSuccess)
+            return false;
+        Statistic.SendError(errorKey, value ?? step.error);
+        state.Complete();
+        return true;
+    }
+
+    /// <summary>One attempt to get into the game, which can be ended from outside and from within its own steps.</summary>
+    private sealed class ConnectRun(ProgressState state)
+    {
+        private Routine? _routine;
+
+        public bool IsOver { get; private set; }
+
+        public void Start(IEnumerator steps) => _routine = RoutinesHost.StartRoutine(Run(steps));
+
+        public void Stop(string reason)
+        {
+            IsOver = true;
+            RoutinesHost.StopRoutine(_routine);
+            state.OnFailed(reason);
+            state.Complete();
+        }
+
+        private IEnumerator Run(IEnumerator steps)
+        {
+            yield return state.SafeContinue(steps);
+            IsOver = true;
+        }
+    }
+}

@@ -1,0 +1,160 @@
+using Newtonsoft.Json.Linq;
+using Tamvorix.Socnet;
+
+namespace Zarn;
+
+// What is loaded once connected. A new player starts on templates, and gets the real data behind the first screen.
+// A host that has no templates gets the real data at once.
+public sealed partial class GameInitializer
+{
+    private bool isNewPlayer => _game.playerStats is { isNewPlayer: true, isLoadFullOptions: false };
+
+    private IEnumerator GetUser(ProgressState state)
+    {
+        yield return Step(state, isNewPlayer ? GetFakeUser : GetRealUser);
+    }
+
+    private IEnumerator GetRealUser(ProgressState state)
+    {
+        var backend = _game.backendConnection;
+        var user = state.SubProgressWithResult<JObject>(1);
+        yield return user.SafeContinue(backend.SendServerRequestAsync(user, new MeGetRequest()));
+        if (user.isSuccess)
+        {
+            _game.playerStats.Load(user.result);
+            var clan = new ProgressWithResultState<JObject>();
+            yield return clan.SafeContinue(
+                backend.SendServerRequestAsync(clan, new GetClanRequest(_game.playerStats.profile.clanId))
+            );
+        }
+        state.Complete();
+    }
+
+    private IEnumerator GetFakeUser(ProgressState state)
+    {
+        var template = ReadTemplate("Tutorial/MeTemplate", JObject.Parse);
+        yield return template;
+        if (template.Result is not { } document)
+        {
+            yield return Step(state, GetRealUser);
+            yield break;
+        }
+
+        _game.playerStats.Load(document);
+        _game.playerStats.InjectSocialUserData(_game.backendConnection.sessionUserId, socialNetwork.meUser!);
+        Log.Info("----- Loaded fake profile");
+        Defer(GetRealUser);
+        state.Complete();
+    }
+
+    private IEnumerator LoadFirstScreenData(ProgressState state)
+    {
+        (AsyncTask Task, string ErrorKey)[] needed =
+        [
+            (Reported(GetOptions, LoadingProgressPhases.getOptions), ErrorsKeys.cantGetOptions),
+            (Reported(GetContest, LoadingProgressPhases.getContest), ErrorsKeys.cantGetContest),
+        ];
+        if (!_game.gameConfig.isVoiceGame && !_game.gameConfig.IsWebGame())
+            _game.uiManager.PreloadScreen<LobbyScreen>();
+        yield return new ParallelTasks([.. needed.Select(load => load.Task), Guarded(GetTranslations)]).ProcessTask(
+            state
+        );
+        Track("Parallel immediate tasks finished");
+
+        if (Array.Find(needed, load => load.Task.state == AsyncTask.State.Failed) is ({ } failed, var errorKey))
+            Statistic.SendError(errorKey, failed.error);
+    }
+
+    private IEnumerator GetOptions(ProgressState state) =>
+        isNewPlayer ? GetFakeOptions(state) : _game.gameConfig.Load(state);
+
+    private IEnumerator GetFakeOptions(ProgressState state)
+    {
+        var config = _game.gameConfig;
+        var template = ReadTemplate("Tutorial/OptionsTemplate", ProtocolJson.Read<OptionsGetResponse>);
+        Track("Fake options data loaded");
+        yield return template;
+        if (template.Result is not { } options)
+        {
+            yield return Step(state, config.Load);
+            yield break;
+        }
+
+        Track("Fake options deserialized");
+        yield return state.SafeContinue(config.LoadData(options));
+        Track("Loaded fake options data");
+        config.gifts.InjectGroupLocalizationsData();
+        Track("Injected social data");
+        Log.Info("----- Loaded fake options");
+        Defer(config.Load);
+        state.Complete();
+    }
+
+    private IEnumerator GetContest(ProgressState state) => NowOrDeferred(state, _game.playerStats.LoadContest);
+
+    private IEnumerator GetTranslations(ProgressState state) => NowOrDeferred(state, GetTranslationsNow);
+
+    private IEnumerator GetTranslationsNow(ProgressState state)
+    {
+        var texts = state.SeparateSubProgressWithResult<Dictionary<string, string>>(1);
+        yield return texts.SafeContinue(
+            _game.backendConnection.SendServerRequestAsync(texts, new GetTranslationsRequest())
+        );
+        if (texts is { isSuccess: true, result: not null })
+        {
+            LocalizationData.LoadStrings(texts.result);
+        }
+        else
+        {
+            Statistic.SendError(ErrorsKeys.cantGetTranslations);
+            Log.Error("Failed to load translates!");
+        }
+        state.Complete();
+    }
+
+    private void RunParallelLoadsTasks() => Guarded(state => NowOrDeferred(state, LoadInBackground)).Start();
+
+    private IEnumerator LoadInBackground(ProgressState state)
+    {
+        var player = _game.playerStats;
+        return new ParallelTasks([
+            Guarded(player.LoadInventory),
+            Guarded(player.LoadEffectsInventory),
+            Guarded(player.albums.Load),
+        ]).ProcessTask(state);
+    }
+
+    private IEnumerator NowOrDeferred(ProgressState state, Func<ProgressState, IEnumerator> load)
+    {
+        if (isNewPlayer)
+            Defer(load);
+        else
+            yield return Step(state, load);
+        state.Complete();
+    }
+
+    private void Defer(Func<ProgressState, IEnumerator> load)
+    {
+        IEnumerator LoadOnceConnected(ProgressState state)
+        {
+            yield return _gameInitializedSync;
+            yield return Step(state, load);
+        }
+
+        new FunctionalTask(LoadOnceConnected).Start();
+    }
+
+    private AsyncTask Reported(Func<ProgressState, IEnumerator> load, LoadingProgressPhases phase)
+    {
+        var task = Guarded(load);
+        task.onCompleted += () => SendLoadingProgress(phase);
+        return task;
+    }
+
+    private static AsyncTask Guarded(Func<ProgressState, IEnumerator> load) =>
+        new FunctionalTask(state => Step(state, load));
+
+    private static Task<T?> ReadTemplate<T>(string name, Func<string, T?> parse)
+        where T : class =>
+        App.RunInBackground(() => Platform.TextResources.Load(name) is { } text ? parse(text) : null);
+}

@@ -1,0 +1,82 @@
+using Tamvorix.Socnet;
+
+namespace Zarn;
+
+// The edges of a session: its first screen, and the three ways in which it ends.
+public sealed partial class GameInitializer
+{
+    /// <summary>Leaves the account. With a <paramref name="reloginType"/> other than none, that network logs in at once.</summary>
+    public IEnumerator Logout(ProgressState state, SocnetType reloginType)
+    {
+        // Nothing that was meant for this account may arrive while the next one is chosen.
+        StopConnecting("Stopping because of a logout");
+        _game.backendConnection.Disconnect();
+        ResetServices();
+        _gameInitializedSync.Reset();
+        _optionsLoaded.Reset();
+
+        if (reloginType == SocnetType.Disconnected)
+            yield return Step(state, 0.5f, socialNetwork.LogoutAsync);
+        yield return Step(state, 0.5f, show => ShowAuthorization(show, reloginType));
+        _game.uiManager.UnloadAllScreens();
+    }
+
+    private void OnMaintenance(int seconds)
+    {
+        Log.Warning($"Maintenance!!! seconds={seconds}");
+        StopConnecting("Stopping because of maintenance");
+        _game.backendConnection.Disconnect();
+        _isMaintenance = true;
+        if (_game.uiManager.currentScreen is MaintenanceScreen screen)
+            screen.Initialize(seconds);
+        else
+            _game.uiManager.ShowScreen<MaintenanceScreen>(seconds);
+        LoadingScreen.instance.Hide();
+    }
+
+    private void OnConnectionLost()
+    {
+        Log.Warning("Backend connection lost!!");
+        _game.backendConnection.Disconnect();
+        if (_game.uiManager.IsMiniGameScreenOpened())
+        {
+            Log.Warning("MiniGameScreen is opened, ignoring connection lost");
+            return;
+        }
+
+        StopConnecting("Stopping because the connection was lost");
+        _game.uiManager.ShowScreen<WaitingConnectionScreen>();
+        LoadingScreen.instance.Hide();
+    }
+
+    private IEnumerator ShowAuthorization(ProgressState state) => ShowAuthorization(state, SocnetType.Disconnected);
+
+    private IEnumerator ShowAuthorization(ProgressState state, SocnetType loginAtOnce) =>
+        _game.uiManager.ShowScreenAsync<WaitingConnectionScreen>(state, loginAtOnce);
+
+    private IEnumerator OpenFirstScreen(ProgressState state)
+    {
+        // A link must not lead past the age check.
+        if (_game.playerStats.isLowAge || !_game.engineDeeplinks.CheckLinkingToScreen())
+        {
+            var (name, milestone, show) = ChooseFirstScreen();
+            Log.Info($"Game logged to:{currentSocnet}, going to {name}");
+            yield return Step(state, 0.2f, show);
+            Track(milestone);
+        }
+        SendLoadingProgress(LoadingProgressPhases.successfullyLoaded);
+    }
+
+    private FirstScreen ChooseFirstScreen()
+    {
+        var ui = _game.zarnDialogs;
+        var lobby = new FirstScreen(
+            "lobby",
+            "Gone to lobby",
+            state => ui.OpenLobbyScreen(state, storeInHistory: false)
+        );
+        return lobby;
+    }
+
+    private sealed record FirstScreen(string Name, string Milestone, Func<ProgressState, IEnumerator> Show);
+}

@@ -1,0 +1,140 @@
+using Zarn.UI.Procedural;
+
+namespace Zarn;
+
+// Every service is obtained before any is wired, so each may reach any other through the game.
+public sealed partial class GameInitializer
+{
+    private readonly ProceduralEventRouter _eventRouter = new();
+    private readonly ProceduralDataSourceStorage _dataSources = new();
+
+    private void InitializeDependencies()
+    {
+        ObtainServices();
+        WireServices(_game, _game.backendConnection, _game.playerStats);
+
+        _game.backendConnection.onConnectionLost += OnConnectionLost;
+        _game.backendConnection.onMaintenance += OnMaintenance;
+        Statistic.backendConnection = _game.backendConnection;
+    }
+
+    private T BootComponent<T>()
+        where T : Component =>
+        Object.GetComponent<T>() ?? throw new InvalidOperationException($"The boot object has no {typeof(T).Name}");
+
+    private void ObtainServices()
+    {
+        _game.gameInitializer = this;
+
+        // Room
+
+        // Core
+        _game.uiManager = BootComponent<UIManager>();
+        _game.playerStats = BootComponent<PlayerStats>();
+        _game.backendConnection = BootComponent<BackendConnection>();
+        _game.gameConfig = BootComponent<GameConfig>();
+        _game.engineDeeplinks = BootComponent<EngineDeeplinks>();
+        _game.zarnDialogs = BootComponent<ZarnUI>();
+        _game.hangStatistics = BootComponent<HangStatistics>();
+
+        // Shop and ads
+
+        // Gifts
+
+        // Chat
+
+        // Configuration
+        _game.modulesConfig = ModulesConfig.instance;
+        _game.gameConfig.optionsLoaded += _optionsLoaded.Continue;
+
+        // Notifications, which are built on all of the above
+    }
+
+    /// <summary>The order matters: services that listen to the same event hear of it in this order.</summary>
+    private void WireServices(Game game, BackendConnection backend, PlayerStats player)
+    {
+        // Room controller, then the tutorial's
+
+        // Player and backend; then payments
+        player.SetupDependencies(game);
+        backend.SetupDependencies(player, SendLoadingProgress);
+        backend.getLogin = () => (currentSocnet, socialNetwork.meUser);
+
+        // Screens; then the room's state and device push
+        game.uiManager.SetupDependencies(game);
+
+        // Links; then sending gifts
+        game.engineDeeplinks.SetupDependencies(game);
+
+        // Configuration; then magic boxes, the sales slider, sales, offers and nice offers
+        game.gameConfig.SetupDependencies(game);
+
+        // Clans, then albums
+
+        // Translator
+
+        // Private messages
+
+        // The facade; then advertising and daily tasks
+        game.zarnDialogs.SetupDependencies(game);
+
+        // Gifts for newcomers, then mentors
+
+        // Message stickers
+
+        // Season pass, ad remarketing, double rewards, rewarded videos, pay-walls, dating routes
+
+        // Joining a friend
+
+        // Remarketing; then value offers
+        game.statisticEventObserver.SetupDependencies(game.statisticService);
+
+        // Modules; then the triple offer and room hosts
+        game.modulesController.SetupDependencies(backend);
+
+        // Pets and their offers, speakers rooms, rich effect offers, event contest offers, event contests
+
+        // Rewards, then VIP levels and the landing page
+
+        // Inventory promotion; then medals
+        game.inventoryPromoController.SetupDependencies(player, game.modulesController);
+
+        // Ratings
+
+        // Start popups
+
+        // Following
+
+        // Chat pictures and moderation
+
+        // Leagues, hall of fame, mini-games, their voice and rewards, relationships, voice game, fruit roulette
+
+        // Authorization, the notification centre, the password account, Dodu daz Ivuz
+
+        // Hang statistics and the modules' table; then procedural screens and the voice room
+        game.hangStatistics.Setup();
+        game.modulesConfig.Setup();
+
+        // Remote settings
+        BootComponent<RemoteSettings>().SetupDependencies(game);
+    }
+
+    /// <summary>Makes every service that knows anything of the account forget it.</summary>
+    private void ResetServices()
+    {
+        // Configuration and player; then payments
+        _game.gameConfig.Reset();
+        _game.playerStats.Reset();
+
+        // Dialogs; then magic boxes, the sales slider and sales
+        _game.zarnDialogs.Reset();
+        _game.uiManager.ClearDialogQueue();
+
+        // Hang statistics
+        _game.hangStatistics.Reset();
+
+        // Notifications
+
+        // Room and chat
+    }
+}

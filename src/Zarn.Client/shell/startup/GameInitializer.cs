@@ -1,0 +1,123 @@
+using Tamvorix.Socnet;
+using Zarn.Analytics;
+
+namespace Zarn;
+
+/// <summary>Starts the game, connects it, and takes over whenever a session ends: logout, maintenance, a lost connection.</summary>
+public sealed partial class GameInitializer : Component
+{
+    private const string SettingsCleanedKey = "engine2018_prefs_cleared";
+
+    private static readonly string[] StaleSettings =
+    [
+        SettingsStoreKeys.taskRewardAdsRepeatTime,
+        SettingsStoreKeys.magicBoxEnableTime,
+        SettingsStoreKeys.magicalZarnShownDate,
+        SettingsStoreKeys.coinsBonusSalePromoShownDate,
+        SettingsStoreKeys.christmasPromoShownDate,
+        SettingsStoreKeys.magicBoxLastShowingTime,
+        SettingsStoreKeys.coinsSalePromoShownDate,
+        SettingsStoreKeys.registeredTime,
+        SettingsStoreKeys.rateUsShowedDate,
+    ];
+
+    /// <summary>How often each step of connecting is tried again before the player is told.</summary>
+    public int connectRetryCount = 5;
+
+    /// <summary>The seconds between tries. The last is repeated.</summary>
+    public int[] connectRetryDelay = [1, 1, 1, 2, 2, 3];
+
+    private readonly Game _game = new();
+    private readonly WaitCallback _gameInitializedSync = new();
+    private readonly WaitCallback _optionsLoaded = new();
+    private bool _socialNetworkWasSelected;
+    private bool _isMaintenance;
+
+    public Game game => _game;
+
+    private DeviceLogin socialNetwork { get; } = new();
+
+    /// <summary>Goes on with start-up once a developer has chosen the backend.</summary>
+    public void OnServerSelected()
+    {
+        StartLoading();
+    }
+
+    public void OnSocialNetworkWasSelected() => _socialNetworkWasSelected = true;
+
+    public void SendLoadingProgress(LoadingProgressPhases phase) =>
+        Statistic.Send(LogKeys.loadingProgress, phase.ToString(), isNewPlayer ? "1" : "0", ChannelUtils.deviceUid);
+
+    public void SetHelpText(HelpTextType type) =>
+        LoadingScreen.instance.SetHelpTexts([new HelpTexts(type)], showImmediate: true);
+
+    protected override void OnCreate() => App.TargetFrameRate = 60;
+
+    protected override void OnFirstFrame()
+    {
+        LoggSettings.instance.UpdateLoggData();
+        Track("Begin");
+        CleanUpSettingsOnce();
+        InitializeDependencies();
+        StartRoutine(InitializeServerTime());
+        StartLoading();
+    }
+
+    private static void Track(string milestone) => PerformanceStatistics.TrackLoadingTime(milestone);
+
+    /// <summary>Runs a step on a share of the state's progress. Its errors and exceptions reach the state.</summary>
+    private static IEnumerator Step(ProgressState state, float weight, Func<ProgressState, IEnumerator> step) =>
+        Step(state.SubProgress(weight), step);
+
+    private static IEnumerator Step(ProgressState share, Func<ProgressState, IEnumerator> step) =>
+        share.SafeContinue(step(share));
+
+    private static void CleanUpSettingsOnce()
+    {
+        if (StoredSettings.HasKey(SettingsCleanedKey))
+            return;
+        StoredSettings.SetInt(SettingsCleanedKey, 1);
+        Array.ForEach(StaleSettings, StoredSettings.DeleteKey);
+    }
+
+    private IEnumerator InitializeServerTime()
+    {
+        yield return _optionsLoaded;
+        ServerTime.Initialize(_game.gameConfig.server_time);
+    }
+
+    private void StartLoading() =>
+        LoadingScreen.instance.Show(new FunctionalTask(InitializeGame), showProgress: true, showHelp: true);
+
+    private IEnumerator InitializeGame(ProgressState state)
+    {
+        Track("Run initialize task");
+        Log.Info("Initializing game...");
+        _isMaintenance = false;
+        SendLoadingProgress(LoadingProgressPhases.init);
+
+        AnalyticsLauncher.Initialize();
+        yield return Step(state, 0.05f, _game.gameConfig.TrySaveAdvertisingId);
+        yield return Step(state, 0.1f, _game.gameConfig.PreloginData);
+        Track("Socnet initialized");
+        SendLoadingProgress(LoadingProgressPhases.primaryInitialization);
+
+        var socnet = socialNetwork.GetLastLoggedNetwork();
+        if (socnet == SocnetType.Disconnected)
+        {
+            Log.Info("No last logged socnet stored in prefs, showing select socnet screen");
+            if (!_isMaintenance)
+                yield return Step(state, 0.8f, ShowAuthorization);
+            Track("Gone to authorization");
+            state.Complete();
+            yield break;
+        }
+
+        // The maintenance screen connects by itself when the break is over.
+        if (_isMaintenance)
+            yield break;
+        yield return Step(state, 0.8f, connect => TryConnect(connect, socnet));
+        Track("Connected");
+        Log.Info("Game initialized!");
+    }
+}
