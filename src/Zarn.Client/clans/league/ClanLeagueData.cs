@@ -32,6 +32,9 @@ public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
         }
     }
 
+    /// <summary><see cref="timeLeft"/>, counted from when it arrived.</summary>
+    public DateTime endTime { get; private set; }
+
     [JsonProperty("score")]
     private float scoreJson
     {
@@ -76,6 +79,7 @@ public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
     private void TakeState(uint id, ulong seconds, ClanLeagueStatus newStatus, float points)
     {
         (leagueId, timeLeft) = (id, seconds);
+        endTime = DateUtils.ConvertToRemaringTime(seconds);
         RoutinesHost.PreventDelayedInvoke(EndPeriod);
         RoutinesHost.DelayedInvoke(seconds, EndPeriod);
         status = newStatus;
@@ -107,6 +111,7 @@ public sealed class ClanLeagueReadOnly : ReadOnlyBase<ClanLeagueData>
 
     public uint leagueId => _object.leagueId;
     public ulong timeLeft => _object.timeLeft;
+    public DateTime endTime => _object.endTime;
     public ClanLeagueStatus status => _object.status;
     public float score => _object.score.value;
     public IReadOnlyList<ClanLeagueRewardsReadOnly> clanLeagueRewards =>

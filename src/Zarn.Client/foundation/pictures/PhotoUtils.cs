@@ -22,6 +22,7 @@ public static class PhotoUtils
         if (!Platform.Gallery.CanRead)
         {
             Log.Info("You must get permission to photo album!");
+            ZarnUI.instance.ShowGalleryPetitionDialog();
             Platform.Gallery.RequestPermission();
         }
         Platform.Gallery.PickImage(OnPicked);

@@ -37,6 +37,9 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
         }
     }
 
+    /// <summary><see cref="expire"/>, counted from when it arrived.</summary>
+    public DateTime endTime { get; private set; }
+
     public bool isLeagueActive =>
         status is LeagueStatus.waitingStart or LeagueStatus.active or LeagueStatus.waitingResults;
 
@@ -47,6 +50,7 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
     public void Populate(League other)
     {
         (leagueId, expire, lastPlace, rewards) = (other.leagueId, other.expire, other.lastPlace, other.rewards);
+        endTime = DateUtils.ConvertToRemaringTime((long)expire);
         status = other.status;
         CheckRewardsChanged();
         RoutinesHost.PreventDelayedInvoke(Finish);
@@ -85,6 +89,7 @@ public sealed class LeagueReadOnly : ReadOnlyBase<League>
 
     public uint leagueId => _object.leagueId;
     public double expire => _object.expire;
+    public DateTime endTime => _object.endTime;
     public int lastPlace => _object.lastPlace;
     public IReadOnlyList<RewardReadOnly> rewards => _object.rewards?.ConvertAll(reward => reward.readOnly) ?? [];
     public LeagueStatus status => _object.status;

@@ -12,6 +12,8 @@ public sealed class ContestConfig
 
     [JsonProperty("contest_rules_url_template")]
     public string? contestRulesUrlTemplate { get; set; }
+
+    public string GetContestImageUrl(string? contestId) => UrlTemplate.Fill(contestImageUrlTemplate, ("id", contestId));
 }
 
 /// <summary>One points contest.</summary>

@@ -12,6 +12,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void SetupDependencies(Game game)
     {
         _game = game;
+        BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         uiManager.onScreenChanged += OnScreenChanged;
     }
 
@@ -35,4 +36,9 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         CheckBackButtonPressed();
         CheckDialogsShowing();
     }
+
+    protected override void OnDestroy() =>
+        BackendConnection.RemoveEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
+
+    private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);
 }
