@@ -53,7 +53,7 @@ public sealed class SessionTests : ProbeTest
     [InlineData("refuse socket 1 503", "Status: 503")]
     [InlineData("delay socket 600", "sockets unknown error")]
     [InlineData("refuse session.start 1 400 go away", "Error in message: \"go away\"")]
-    [InlineData("garble session.start truncate", "position")]
+    [InlineData("garble session.start empty", "Error reading JObject")]
     [InlineData("delay session.start 600", "Sockets start session timeout")]
     public void A_step_that_fails_leaves_the_client_disconnected_with_its_error(string order, string error)
     {

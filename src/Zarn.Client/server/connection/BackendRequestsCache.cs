@@ -195,9 +195,9 @@ public sealed class BackendRequestsCache
         Log.Info($"Saving smart tags cache library: {_entries.Count} requests");
         AfterEarlierWrites(() =>
         {
-            if (files.All(file => TryWrite(file.name, file.members.ToString(Formatting.None))))
+            if (files.All(file => SaveRequestTagCache(file.name, file.members)))
             {
-                TryWrite(LibraryFile, library);
+                SaveServerRequestsLibrary(library);
                 return;
             }
             App.Post(() =>
@@ -215,7 +215,7 @@ public sealed class BackendRequestsCache
         var library = JsonConvert.SerializeObject(_entries);
         AfterEarlierWrites(() =>
         {
-            TryWrite(LibraryFile, library);
+            SaveServerRequestsLibrary(library);
             foreach (var name in entry.dataFileNames.Where(name => File.Exists(PathOf(name))))
                 TryChange(name, File.Delete);
         });
@@ -234,7 +234,11 @@ public sealed class BackendRequestsCache
         );
     }
 
-    private bool TryWrite(string name, string text) => TryChange(name, path => AtomicFile.Write(path, text));
+    private bool SaveRequestTagCache(string name, JObject members) =>
+        TryChange(name, path => AtomicFile.Write(path, members.ToString(Formatting.None)));
+
+    private void SaveServerRequestsLibrary(string library) =>
+        TryChange(LibraryFile, path => AtomicFile.Write(path, library));
 
     private bool TryChange(string name, Action<string> change)
     {

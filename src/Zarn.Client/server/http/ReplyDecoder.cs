@@ -26,9 +26,12 @@ internal sealed class ReplyDecoder<T>(bool refuseUnknownMembers)
     public List<string> logLines { get; } = [];
 
     public T? Decode(byte[] reply, SerializerType format) =>
-        ParseJson(
-            (format == SerializerType.MsgPack ? TranslateMsgPack(reply) : null) ?? Encoding.UTF8.GetString(reply)
-        );
+        format == SerializerType.MsgPack ? DeserializeMsgPack(reply) : DeserializeJson(reply);
+
+    private T? DeserializeJson(byte[] reply) => ParseJson(Encoding.UTF8.GetString(reply));
+
+    private T? DeserializeMsgPack(byte[] reply) =>
+        TranslateMsgPack(reply) is { } json ? ParseJson(json) : DeserializeJson(reply);
 
     /// <summary>Goes by way of JSON, so that a reply class has one set of key names and converters for both formats.</summary>
     private string? TranslateMsgPack(byte[] reply)
