@@ -12,3 +12,13 @@ public class Photo(string id, params IReadOnlyList<PhotodData> sizes)
     public string? GetPhotoLinkBySize(uint size) =>
         (sizes.FirstOrDefault(entry => entry.size > size) ?? sizes.LastOrDefault())?.link;
 }
+
+/// <summary>An album of the logged-in network user.</summary>
+public sealed class PhotoAlbum
+{
+    public string id = "";
+    public string title = "";
+    public uint count;
+    public string? coverId;
+    public Photo? coverPhoto;
+}
