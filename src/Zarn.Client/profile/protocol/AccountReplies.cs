@@ -7,7 +7,12 @@ public static class AccountReplies
     public const string NoSuccess = "success is false";
 
     /// <summary>Sends the request. A reply sets the state's result, even one that then fails the state.</summary>
-    public static IEnumerator SendAccountRequest<TReply, TResult>(this BackendConnection connection, ProgressWithResultState<TResult> state, ServerRequestBase request, Func<TReply, TResult> resultOf)
+    public static IEnumerator SendAccountRequest<TReply, TResult>(
+        this BackendConnection connection,
+        ProgressWithResultState<TResult> state,
+        ServerRequestBase request,
+        Func<TReply, TResult> resultOf
+    )
         where TReply : ServerResponseErrorBase, new()
     {
         var exchange = new ProgressWithResultState<TReply>();

@@ -26,7 +26,8 @@ public sealed class SavePasswordRequest(string password) : ServerRequestBase("ap
 public sealed class SavePasswordResponse : ServerResponseErrorBase;
 
 /// <summary>Replaces the account's password.</summary>
-public sealed class ChangePasswordRequest(string oldPassword, string password) : ServerRequestBase("api/auth/changePassword", HTTPMethod.Post)
+public sealed class ChangePasswordRequest(string oldPassword, string password)
+    : ServerRequestBase("api/auth/changePassword", HTTPMethod.Post)
 {
     public string oldPassword = oldPassword;
     public string password = password;
@@ -79,7 +80,8 @@ public enum AccountMergeState
 }
 
 /// <summary>Links the network's user to the session's account. Only the answer to a conflict makes a selection.</summary>
-public sealed class AccountMergeRequest(MeUser user, string platformId, MergeVariant? selected = null) : ServerRequestBase("api/session/merge_account")
+public sealed class AccountMergeRequest(MeUser user, string platformId, MergeVariant? selected = null)
+    : ServerRequestBase("api/session/merge_account")
 {
     public string mSocialId = Uri.EscapeDataString(user.socialId);
     public string mAccessToken = Uri.EscapeDataString(user.tokenId);
@@ -93,7 +95,8 @@ public sealed class AccountMergeResponse
     public string? result;
 
     /// <summary>A result that this client doesn't know is an error: it says nothing of a link having been made.</summary>
-    public AccountMergeState GetState() => Enum.GetValues<AccountMergeState>().FirstOrDefault(state => state.ToString() == result);
+    public AccountMergeState GetState() =>
+        Enum.GetValues<AccountMergeState>().FirstOrDefault(state => state.ToString() == result);
 }
 
 /// <summary>Deletes the account.</summary>

@@ -8,7 +8,8 @@ public abstract class ACodeResponse : ServerResponseErrorBase
 }
 
 /// <summary>Begins a login-and-password account and has a code sent to the login.</summary>
-public sealed class RegistrationRequest(string login, string password) : ServerRequestBase("api/registration", HTTPMethod.Post)
+public sealed class RegistrationRequest(string login, string password)
+    : ServerRequestBase("api/registration", HTTPMethod.Post)
 {
     public string login = login;
     public string password = password;
@@ -19,7 +20,8 @@ public sealed class RegistrationRequest(string login, string password) : ServerR
 public sealed class RegistrationResponse : ACodeResponse;
 
 /// <summary>Asks for a new code for the login being registered.</summary>
-public sealed class SendRegistrationCodeRequest(string login) : ServerRequestBase("api/registration/sendCode", HTTPMethod.Post)
+public sealed class SendRegistrationCodeRequest(string login)
+    : ServerRequestBase("api/registration/sendCode", HTTPMethod.Post)
 {
     public string login = login;
 }
@@ -28,7 +30,8 @@ public sealed class SendRegistrationCodeRequest(string login) : ServerRequestBas
 public sealed class SendRegistrationCodeResponse : ACodeResponse;
 
 /// <summary>Finishes the registration with the typed code.</summary>
-public sealed class ConfirmRegistrationRequest(string code) : ServerRequestBase("api/registration/confirm", HTTPMethod.Post)
+public sealed class ConfirmRegistrationRequest(string code)
+    : ServerRequestBase("api/registration/confirm", HTTPMethod.Post)
 {
     public string code = code;
 }

@@ -44,7 +44,8 @@ public sealed class NameUpdateResponse
 }
 
 /// <summary>Changes the birthday or the age, and whether others see it.</summary>
-public sealed class AgeUpdateRequest(long birthday, int age, bool isAgeHidden) : ServerRequestBase("api/me/confirm_birthday", HTTPMethod.Post)
+public sealed class AgeUpdateRequest(long birthday, int age, bool isAgeHidden)
+    : ServerRequestBase("api/me/confirm_birthday", HTTPMethod.Post)
 {
     public long birthday = birthday;
     public int age = age;
@@ -65,7 +66,8 @@ public sealed class SexUpdateResponse
 }
 
 /// <summary>Sends the personal data form. Takes the name as it was typed.</summary>
-public sealed class ProfileUpdateRequest(string name, long birthday, int sex, int age) : ServerRequestBase("api/me/confirm_profile")
+public sealed class ProfileUpdateRequest(string name, long birthday, int sex, int age)
+    : ServerRequestBase("api/me/confirm_profile")
 {
     public string name = Uri.EscapeDataString(name);
     public long birthday = birthday;
@@ -130,7 +132,8 @@ public sealed class MeEditPhoto(Photo photo) : ServerRequestBase("api/me/editPho
 }
 
 /// <summary>Makes the generated avatar with these choices the profile photo.</summary>
-public sealed class SetGeneratedPhotoRequest(IReadOnlyDictionary<string, string> options) : ServerRequestBase("api/me/setGeneratedPhoto", HTTPMethod.Post)
+public sealed class SetGeneratedPhotoRequest(IReadOnlyDictionary<string, string> options)
+    : ServerRequestBase("api/me/setGeneratedPhoto", HTTPMethod.Post)
 {
     [JsonProperty("avatar_options")]
     public string avatarOptions = JsonConvert.SerializeObject(options);

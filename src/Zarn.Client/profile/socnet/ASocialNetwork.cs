@@ -1,3 +1,5 @@
+using Zarn;
+
 namespace Tamvorix.Socnet;
 
 /// <summary>
@@ -12,15 +14,18 @@ public abstract class ASocialNetwork : ISocialNetworkImpl
 
     public bool isAdAuth => IsAdAuth(socnetType);
 
-    public static bool IsAdAuth(SocnetType type) => GameConfig.hasInstance && GameConfig.instance.adAuth?.Contains(type.ToString()) == true;
+    public static bool IsAdAuth(SocnetType type) =>
+        GameConfig.hasInstance && GameConfig.instance.adAuth?.Contains(type.ToString()) == true;
 
     public override IEnumerator LoginAsync(ProgressState state) => isAdAuth ? LoginAdAuth(state) : LoginSdkAsync(state);
 
     public override IEnumerator LogoutAsync(ProgressState state) => isAdAuth ? LogoutAdAuth() : LogoutSdkAsync(state);
 
-    public override IEnumerator LoadPhotoAlbumsAsync(ProgressWithResultState<List<PhotoAlbum>> state) => isAdAuth ? Nothing : LoadPhotoAlbumsSdkAsync(state);
+    public override IEnumerator LoadPhotoAlbumsAsync(ProgressWithResultState<List<PhotoAlbum>> state) =>
+        isAdAuth ? Nothing : LoadPhotoAlbumsSdkAsync(state);
 
-    public override IEnumerator LoadPhotosInAlbumAsync(ProgressWithResultState<List<Photo>> state, string albumId) => isAdAuth ? Nothing : LoadPhotosInAlbumSdkAsync(state, albumId);
+    public override IEnumerator LoadPhotosInAlbumAsync(ProgressWithResultState<List<Photo>> state, string albumId) =>
+        isAdAuth ? Nothing : LoadPhotosInAlbumSdkAsync(state, albumId);
 
     protected abstract IEnumerator LoginSdkAsync(ProgressState state);
 
@@ -28,7 +33,10 @@ public abstract class ASocialNetwork : ISocialNetworkImpl
 
     protected virtual IEnumerator LoadPhotoAlbumsSdkAsync(ProgressWithResultState<List<PhotoAlbum>> state) => Nothing;
 
-    protected virtual IEnumerator LoadPhotosInAlbumSdkAsync(ProgressWithResultState<List<Photo>> state, string albumId) => Nothing;
+    protected virtual IEnumerator LoadPhotosInAlbumSdkAsync(
+        ProgressWithResultState<List<Photo>> state,
+        string albumId
+    ) => Nothing;
 
     private IEnumerator LoginAdAuth(ProgressState state)
     {

@@ -20,5 +20,12 @@ public static class CredentialStore
 
     /// <summary>The user made of a stored id and token, or null when either is missing.</summary>
     public static MeUser? GetUser(string socialIdKey, string tokenKey) =>
-        (Get(socialIdKey), Get(tokenKey)) is ({ } socialId, { } token) ? new MeUser { socialId = socialId, tokenId = token, sex = Gender.Male } : null;
+        (Get(socialIdKey), Get(tokenKey)) is ({ } socialId, { } token)
+            ? new MeUser
+            {
+                socialId = socialId,
+                tokenId = token,
+                sex = Gender.Male,
+            }
+            : null;
 }

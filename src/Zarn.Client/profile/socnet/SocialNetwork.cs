@@ -1,3 +1,5 @@
+using Zarn;
+
 namespace Tamvorix.Socnet;
 
 /// <summary>Logs the player in to an identity, remembers the last one, and passes album requests on to its network.</summary>

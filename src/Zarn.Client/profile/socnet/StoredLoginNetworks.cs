@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using Zarn;
 
 namespace Tamvorix.Socnet;
 
@@ -17,7 +18,8 @@ public abstract class AStoredLoginNetwork : ISocialNetworkImpl
 
     public override IEnumerator LoadPhotoAlbumsAsync(ProgressWithResultState<List<PhotoAlbum>> state) => Nothing;
 
-    public override IEnumerator LoadPhotosInAlbumAsync(ProgressWithResultState<List<Photo>> state, string albumId) => Nothing;
+    public override IEnumerator LoadPhotosInAlbumAsync(ProgressWithResultState<List<Photo>> state, string albumId) =>
+        Nothing;
 
     protected IEnumerator LoginAs(MeUser user, ProgressState state)
     {
@@ -37,13 +39,23 @@ public sealed class MobileDeviceNetwork : AStoredLoginNetwork
 
     /// <summary>That many random bytes as letters and digits.</summary>
     public static string GenerateAuthToken(int length) =>
-        length < 1 ? "" : Uri.EscapeDataString(Convert.ToBase64String(RandomNumberGenerator.GetBytes(length))).Replace("%", "");
+        length < 1
+            ? ""
+            : Uri.EscapeDataString(Convert.ToBase64String(RandomNumberGenerator.GetBytes(length))).Replace("%", "");
 
     public override IEnumerator LoginAsync(ProgressState state)
     {
         if (CredentialStore.Get(SettingsStoreKeys.mobileDeviceToken) is not { } token)
             CredentialStore.Set(SettingsStoreKeys.mobileDeviceToken, token = GenerateAuthToken(TokenBytes));
-        yield return LoginAs(new MeUser { socialId = ChannelUtils.deviceUid, tokenId = token, sex = Gender.Male }, state);
+        yield return LoginAs(
+            new MeUser
+            {
+                socialId = ChannelUtils.deviceUid,
+                tokenId = token,
+                sex = Gender.Male,
+            },
+            state
+        );
     }
 }
 
