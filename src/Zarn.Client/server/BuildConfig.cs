@@ -43,7 +43,7 @@ public sealed class BuildConfig
     public bool overrideGoogleServices;
     public string googleServicesSuffix = "";
 
-    /// <summary>Where the terms and the privacy policy are published. Without one, the content host has them.</summary>
+    /// <summary>Where the terms and the privacy policy are published. Without one, the backend has them.</summary>
     public string? legalMainSite;
     public string? legalSecondSite;
 

@@ -14,7 +14,8 @@ public sealed partial class ZarnUI
             return;
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
-        uiManager.TryShowPreviousScreen();
+        if (!uiManager.TryShowPreviousScreen())
+            ShowDialogOverOthers<QuitDialog>();
     }
 
     private bool TryRunBackButtonHandler()

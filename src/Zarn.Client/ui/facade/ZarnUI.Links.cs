@@ -52,7 +52,7 @@ public sealed partial class ZarnUI
 
     private static (string, string) OnSite(string? site, string terms, string privacy)
     {
-        site ??= GameConfig.contentHost + "/legal/";
+        site ??= new Uri(new Uri(GameConfig.contentHost), "/legal/").ToString();
         return (site + terms, site + privacy);
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class ZarnUI
                 button = Text("exit_game", "Exit"),
                 onButtonPressed = QuitApp,
                 isSameLogicForHideButton = true,
+                onHide = QuitApp,
             }
         );
 

@@ -124,6 +124,8 @@ public sealed partial class ZarnUI
 
     private void CheckDialogsShowing()
     {
+        if (loadingScreen.visible)
+            return;
         if (_isShowPopup)
         {
             _isShowPopup = false;

@@ -12,6 +12,9 @@ public sealed class MessageDialogData
 
     /// <summary>The cross and the background then run the action too, in place of hiding the dialog.</summary>
     public bool isSameLogicForHideButton;
+
+    /// <summary>Runs however the dialog goes, by the back key too.</summary>
+    public Action? onHide;
 }
 
 /// <summary>A message with one button.</summary>
@@ -23,7 +26,9 @@ public sealed class MessageDialog : ADialogWithStatistics<MessageDialogView>
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return base.OnShow(state, parameter);
-        if (parameter is MessageDialogData data)
-            _view.SetData(data);
+        if (parameter is not MessageDialogData data)
+            yield break;
+        onHide += data.onHide;
+        _view.SetData(data);
     }
 }
