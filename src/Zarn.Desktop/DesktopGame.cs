@@ -38,6 +38,7 @@ public static class DesktopGame
         Platform.Browser = new DesktopBrowser();
         Platform.Gallery = new DesktopGallery(window);
         Platform.Device = new DesktopDevice();
+        Platform.IsDeveloperMode = options.IsDeveloperMode;
         Platform.BundleId = options.BundleId;
         Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
@@ -46,6 +47,7 @@ public static class DesktopGame
 
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
         boot();
+        Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
         RunFrames(window, audio);
         App.Shutdown();
     }

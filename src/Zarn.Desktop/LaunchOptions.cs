@@ -12,6 +12,8 @@ public sealed record LaunchOptions
               --backend URL    play against this backend instead of the local one
               --edition NAME   {string.Join(", ", Editions.Names)}
               --world NAME     which of the local backend's worlds to play in
+              --developer      show the developer's figures and console, and obey test links
+              --select-server  the same, and ask for the backend and the log level first
               LINK             open a deep link, such as {DeepLinks.Scheme}://lobby
               --help           show this text
             """;
@@ -21,6 +23,8 @@ public sealed record LaunchOptions
     public string BundleId { get; init; } = Editions.Zarn;
     public string? World { get; init; }
     public string? Link { get; init; }
+    public bool IsDeveloperMode { get; init; }
+    public bool SelectsServer { get; init; }
     public bool WantsHelp { get; init; }
 
     public static LaunchOptions Parse(IEnumerable<string> arguments)
@@ -35,6 +39,8 @@ public sealed record LaunchOptions
                 "--data" => options with { DataPath = Path.GetFullPath(ValueOf(word, rest)) },
                 "--backend" => options with { Backend = ParseAddress(ValueOf(word, rest)) },
                 "--edition" => options with { BundleId = ParseEdition(ValueOf(word, rest)) },
+                "--developer" => options with { IsDeveloperMode = true },
+                "--select-server" => options with { IsDeveloperMode = true, SelectsServer = true },
                 "--world" => options with { World = ValueOf(word, rest) },
                 _ when word.StartsWith(DeepLinks.Scheme + ":", StringComparison.Ordinal) => options with
                 {

@@ -46,6 +46,8 @@ public sealed record PlayerSetup
     /// <summary>Null gives a temporary folder.</summary>
     public string? DataPath { get; init; }
 
+    public bool IsDeveloperMode { get; init; }
+    public bool SelectsServer { get; init; }
     public bool ShowsWindow { get; init; }
 
     /// <summary>Prints every line of the game's log to standard error.</summary>

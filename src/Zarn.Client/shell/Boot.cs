@@ -13,7 +13,15 @@ public static class Boot
         var boot = new SceneObject("Boot").Fill().Background(Palette.Screen);
         foreach (var service in Services())
             boot.AddComponent(service);
+        if (Platform.IsDeveloperMode)
+            AddDeveloperTools(boot);
         Scene.Root.Holding(boot, new LoadingScreen());
+    }
+
+    private static void AddDeveloperTools(SceneObject boot)
+    {
+        var console = boot.Add(new DeveloperConsole().Fill());
+        boot.With(new DebugUtils(console)).With(new ConsoleCommandsHelper(console));
     }
 
     // First frames run in this order, so the initializer has wired everything before any other.
@@ -25,18 +33,19 @@ public static class Boot
             new BackendConnectionSettings(),
             new BackendConnection(),
             new InternetChecker(),
-            new GameConfig(),
+            new GameConfig { enableDebugBuildStatistics = true },
             new RemoteSettings(),
             // Player
             new PlayerStats(),
-            // Analytics
-            new TamvorixEventLogger(),
+            // Analytics. The log handler reports an unexpected exit only after the remote settings have allowed it.
+            new TamvorixEventLogger { Domain = "zarn", AllowConsoleOutput = false },
             new LogHandler(),
-            new PerformanceStatistics(),
+            new PerformanceStatistics { verboseLogging = false },
             new HangStatistics(),
             new SessionStatsHandler(),
             new AppsFlyerInit(),
             // Interface
+            new AdaptiveEventSystemDragThreshold(),
             new UIManager(),
             new ZarnUI(),
             new GameAudio(),

@@ -26,6 +26,7 @@ internal static class ClientHost
         App.DataPath = setup.DataPath!;
         App.Reset(clock);
         Log.Output = message => Record(message, setup, errors);
+        Platform.IsDeveloperMode = setup.IsDeveloperMode || setup.SelectsServer;
         Platform.BundleId = setup.BundleId;
         Platform.BackendAddress = address;
         Platform.TextResources = new TextResourceSource(name => backend?.BuiltInText(name));
@@ -37,6 +38,7 @@ internal static class ClientHost
         if (setup.ShowsWindow)
             OpenWindow();
         setup.Boot();
+        Scene.Find<BackendConnectionSettings>()?.selectServerOnStart = setup.SelectsServer;
         _connection = Scene.Find<BackendConnection>();
         // A reply key that the client does not read is then an error.
         Scene.Find<BackendConnectionSettings>()?.urlResponseJsonErrorsLogging = true;

@@ -114,6 +114,7 @@ public sealed partial class GameInitializer
         {
             case ErrorMessage.bannedCode:
                 // The only way out of the dialog quits the game.
+                _game.zarnDialogs.ShowYouBannedDialog();
                 yield return new WaitCallback();
                 break;
             case ErrorMessage.invalidToken or ErrorMessage.authenticationError:

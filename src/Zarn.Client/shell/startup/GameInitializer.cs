@@ -41,6 +41,7 @@ public sealed partial class GameInitializer : Component
     public void OnServerSelected()
     {
         StartLoading();
+        DebugUtils.instance.HideSelectServerDialog();
     }
 
     public void OnSocialNetworkWasSelected() => _socialNetworkWasSelected = true;
@@ -60,7 +61,10 @@ public sealed partial class GameInitializer : Component
         CleanUpSettingsOnce();
         InitializeDependencies();
         StartRoutine(InitializeServerTime());
-        StartLoading();
+        if (BackendConnectionSettings.instance.selectServerOnStart)
+            DebugUtils.instance.ShowSelectServerDialog();
+        else
+            StartLoading();
     }
 
     private static void Track(string milestone) => PerformanceStatistics.TrackLoadingTime(milestone);

@@ -1,0 +1,54 @@
+/// <summary>Console commands that fake socket messages, and drop the frame rate to try out the hang statistics.</summary>
+public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
+{
+    private const int NormalFps = 60;
+    private const float DropSeconds = 5;
+
+    private BackendConnection bc => Object.GetComponent<BackendConnection>()!;
+
+    public void SendFakeSocketMessageSelf(string text) => bc.SendFakeSocketMessageSelf(text);
+
+    public void SuperVipChangeWidget() =>
+        SendFakeSocketMessageSelf("""{"version":1,"id":"widget.change","method":"widget.change","data":{"widgetType":"supervip"}}""");
+
+    public void DropFps(int fps) => App.TargetFrameRate = fps;
+
+    public void RestoreFps() => App.TargetFrameRate = NormalFps;
+
+    public void TestHangDetectionOnEffect(int fps)
+    {
+        HangStatistics.instance.EffectPlaybackStarted(2.5f, "test_effect");
+        DropFpsForAWhile(fps);
+    }
+
+    public void TestHangDetectionOnRoomEnter(int fps)
+    {
+        HangStatistics.instance.UserEnteredRoom(123123123);
+        DropFpsForAWhile(fps);
+    }
+
+    protected override void OnFirstFrame()
+    {
+        console.Register(this, nameof(SendFakeSocketMessageSelf), "This commmand may start a nuclear war. Use with caution.", SendFakeSocketMessageSelf);
+        console.Register(this, nameof(SuperVipChangeWidget), "Sends message to change league widget on the top to supervip promo", _ => SuperVipChangeWidget());
+        console.Register(this, nameof(DropFps), "Drops fps to 9", WithFrameRate(DropFps));
+        console.Register(this, nameof(RestoreFps), "Restore fps to 60", _ => RestoreFps());
+        console.Register(this, nameof(TestHangDetectionOnEffect), "Test", WithFrameRate(TestHangDetectionOnEffect));
+        console.Register(this, nameof(TestHangDetectionOnRoomEnter), "Test", WithFrameRate(TestHangDetectionOnRoomEnter));
+    }
+
+    private static Action<string> WithFrameRate(Action<int> command) =>
+        argument =>
+        {
+            if (int.TryParse(argument, out var fps) && fps > 0)
+                command(fps);
+            else
+                Log.Warning("This command needs a frame rate, such as 9");
+        };
+
+    private void DropFpsForAWhile(int fps)
+    {
+        DropFps(fps);
+        RoutinesHost.DelayedInvoke(DropSeconds, RestoreFps);
+    }
+}

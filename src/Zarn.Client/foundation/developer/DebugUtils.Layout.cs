@@ -1,0 +1,47 @@
+using Zarn;
+
+// Built only when asked for, so that a player's start pays for none of it.
+public sealed partial class DebugUtils
+{
+    private SceneObject? _overlay;
+    private Label _fpsAndTime = null!;
+    private Label _memoryText = null!;
+    private Label _userIdAndRoomId = null!;
+
+    private SceneObject? _selectServersDialog;
+    private Dropdown _serversDropdown = null!;
+    private TextField _requestHeaderKey = null!;
+    private TextField _requestHeaderValue = null!;
+    private Toggle _loggColoredModeEnabled = null!;
+    private Dropdown _loggLevelDropdown = null!;
+
+    private SceneObject BuildOverlay() =>
+        Ui.Row(
+                Theme.Pill(Theme.Caption().Width(120).Into(out _fpsAndTime), Theme.Caption().Width(110).Into(out _memoryText), Theme.Caption().Into(out _userIdAndRoomId))
+                    .Height(Theme.Touch).PassThrough(),
+                Theme.RoundButton("🛠️", ShowConsole).Named("console"))
+            .Gap(Theme.SmallGap).At(Align.BottomRight, -4, 4).Sorted(UILayers.DeveloperPanel, 1);
+
+    private SceneObject BuildServerPanel()
+    {
+        var panel = Theme.Page(
+                Theme.Title("Developer start").Height(64),
+                Theme.Caption("Backend"),
+                Theme.Dropdown().Named("server").Into(out _serversDropdown),
+                Theme.Caption("Extra request header"),
+                Theme.Field("header-key", "Name", out _requestHeaderKey),
+                Theme.Field("header-value", "Value", out _requestHeaderValue),
+                Theme.Caption("Log level"),
+                Theme.Dropdown().Named("log-level").Into(out _loggLevelDropdown),
+                Theme.ListRow(Theme.Strong("Coloured log").Grow(), Theme.Switch(OnColoredModeChanged).Into(out _loggColoredModeEnabled)),
+                Ui.Spacer(),
+                Theme.PrimaryButton("Start", () => Scene.Find<GameInitializer>()!.OnServerSelected()).Named("start"),
+                Ui.Space(Theme.Touch))
+            .Sorted(UILayers.DeveloperPanel);
+        _serversDropdown.Changed += OnServerChanged;
+        _loggLevelDropdown.Changed += OnLogLevelChanged;
+        _requestHeaderKey.Changed += OnHeaderKeyChanged;
+        _requestHeaderValue.Changed += OnHeaderValueChanged;
+        return panel;
+    }
+}

@@ -1,0 +1,24 @@
+using Tamvorix.Socnet;
+using Tamvorix.Utils;
+
+namespace Zarn.Driver;
+
+// The ways in which a session ends.
+public sealed partial class Player
+{
+    /// <summary>Takes the device off the network and breaks its socket.</summary>
+    public async Task LoseConnection()
+    {
+        ExpectError("No internet!");
+        await SetDevice(device => device.IsNetworkReachable = false);
+        await Order("drop me");
+    }
+
+    /// <summary>Logs out as the settings do.</summary>
+    public Task LogOut() =>
+        Inside(() =>
+        {
+            var logout = new FunctionalTaskWithParameter<SocnetType>(Scene.Find<GameInitializer>()!.Logout, SocnetType.Disconnected);
+            LoadingScreen.instance.Show(logout, showProgress: true, showHelp: false);
+        });
+}

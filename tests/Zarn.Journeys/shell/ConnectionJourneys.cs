@@ -1,0 +1,102 @@
+namespace Zarn.Driver.Journeys;
+
+public sealed class ConnectionJourneys
+{
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_backend_that_is_down_at_launch_is_waited_for(bool pressesRetry)
+    {
+        await using var sam = await Player.Returning(orders: ["refuse pre_login/get 1 503", "refuse api/session 1000 503"]);
+        Array.ForEach(["pre_login/get", "api/session", "Failed to connect backend"], sam.ExpectError);
+        await sam.IsShown<BackendConnectionErrorDialog>();
+        Assert.Equal(6, sam.Backend.CallsTo("api/session"));
+
+        if (pressesRetry)
+            await sam.Click("#retry");
+        await sam.Order("heal");
+        await EndsInTheLobby(sam);
+        Assert.Equal(1, sam.Backend.CallsTo("api/me/get"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_device_that_is_offline_at_launch_is_waited_for(bool pressesRetry)
+    {
+        await using var sam = await Player.Returning();
+        sam.ExpectError("No internet!");
+        await sam.SetDevice(device => device.IsNetworkReachable = false);
+        await sam.IsShown<NoInternetDialog>();
+        if (pressesRetry)
+        {
+            await sam.Click("#retry");
+            await sam.SeesNo("#retry");
+            await sam.Sees("#retry");
+        }
+
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await EndsInTheLobby(sam);
+        Assert.Equal(1, sam.Backend.CallsTo("api/session"));
+    }
+
+    [Fact]
+    public async Task A_lost_connection_waits_and_comes_back_even_after_a_failed_load()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.LoseConnection();
+        await sam.Sees("#no-internet");
+        await sam.Skip(10);
+
+        sam.ExpectError("api/me/get");
+        await sam.Order("refuse api/me/get");
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.SeesNo("#no-internet", within: 1.1);
+        await EndsInTheLobby(sam);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Maintenance_counts_down_and_comes_back(bool atLaunch)
+    {
+        await using var sam = await Player.Returning();
+        if (!atLaunch)
+            await sam.GetPastStartUp();
+        await sam.Order("maintenance 100");
+        await sam.IsShown<MaintenanceScreen>(within: 65);
+        await sam.Sees("#countdown");
+        var before = await sam.TextOf("#countdown");
+        await sam.Skip(20);
+        await sam.Sees("#countdown", within: 0);
+        Assert.NotEqual(before, await sam.TextOf("#countdown"));
+
+        // The break is drawn out, which the client learns when it knocks.
+        await sam.Order("maintenance 120");
+        await sam.Skip(110);
+        await sam.Sees("#countdown", within: 0);
+        await EndsInTheLobby(sam);
+    }
+
+    [Fact]
+    public async Task A_banned_account_can_only_exit()
+    {
+        await using var sam = await Player.Returning(orders: "ban me");
+        sam.ExpectError("api/session");
+        await sam.Sees("banned");
+        await sam.Skip(20);
+        Assert.Equal(1, sam.Backend.CallsTo("api/session"));
+
+        await sam.Key("esc");
+        Assert.True(await sam.HasQuit());
+    }
+
+    private static async Task EndsInTheLobby(Player player)
+    {
+        await player.IsShown<LobbyScreen>();
+        await player.Skip(10);
+        await player.Sees("#my-name", within: 0);
+        Assert.Single(await player.LogLines(), "Game connected");
+    }
+}

@@ -1,0 +1,119 @@
+using Zarn.Config;
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class StartUpJourneys
+{
+    [Fact]
+    public async Task A_returning_player_goes_from_the_loading_bar_to_the_lobby()
+    {
+        await using var sam = await Player.Returning(orders: ["coins me 730", "delay api/me/get 2"]);
+        await sam.Sees("#loading-percent");
+        await sam.Skip(1);
+        Assert.Matches(@"^[1-9]\d %$", await sam.TextOf("#loading-percent"));
+        Assert.NotEmpty(await sam.TextOf("#loading-tip"));
+
+        await sam.IsShown<LobbyScreen>();
+        await sam.SeesNo("#loading-percent");
+        Assert.StartsWith("Sam", await sam.TextOf("#my-name"));
+    }
+
+    [Fact]
+    public async Task A_new_player_gets_in_on_the_templates_and_the_real_data_follows()
+    {
+        await using var newcomer = await Player.Start(new() { Orders = ["delay api/me/get 20", "delay api/SmartOptions/get 20"] });
+        await newcomer.IsShown<LobbyScreen>(within: 10);
+        Assert.Equal((ulong?)newcomer.Id, await newcomer.Inside(() => PlayerStats.readOnly.profile.userId));
+        Assert.NotEqual(0, await newcomer.Inside(() => GameConfig.instance.kickPrice));
+
+        await newcomer.Skip(25);
+        Assert.All(["api/me/get", "api/SmartOptions/get", "api/options/get_translates"], path => Assert.Equal(1, newcomer.Backend.CallsTo(path)));
+    }
+
+    [Fact]
+    public async Task Missing_translations_do_not_keep_the_player_out()
+    {
+        await using var sam = await Player.Returning(orders: "refuse api/options/get_translates");
+        sam.ExpectError("get_translates");
+        sam.ExpectError("Failed to load translates!");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
+    public async Task Stale_settings_are_cleaned_up_only_once()
+    {
+        await using var sam = await Player.Returning();
+        foreach (var isKept in new[] { false, true })
+        {
+            await sam.Inside(() => StoredSettings.SetString(SettingsStoreKeys.magicalZarnShownDate, "1"));
+            await sam.Skip(0.1);
+            Assert.Equal(isKept, await sam.Inside(() => StoredSettings.HasKey(SettingsStoreKeys.magicalZarnShownDate)));
+            await sam.Restart();
+        }
+    }
+
+    [Fact]
+    public async Task Links_name_one_pending_screen_which_is_used_once()
+    {
+        await using var sam = await Player.Start(new() { IsReturning = true, Link = "zarntamvorix://BANK" });
+        await sam.GetPastStartUp();
+        await sam.IsShown<LobbyScreen>();
+        Assert.DoesNotContain(await sam.LogLines(), line => line.StartsWith("Game logged to:"));
+        Assert.Equal("Nothing", await PendingScreen(sam));
+
+        (string Link, string Screen)[] cases =
+        [
+            ("zarntamvorix://contestleague", "Leagues"),
+            ("zarntamvorix://dialogslist", "DialogsList"),
+            ("zarntamvorix://wheel?from=google", "DialogsList"),
+            ("otherprogram://wheel", "DialogsList"),
+            ("short", "DialogsList"),
+            ("zarntamvorix://nowhere", "Nothing"),
+        ];
+        foreach (var (link, screen) in cases)
+        {
+            await sam.OpenLink(link);
+            Assert.Equal((link, screen), (link, await PendingScreen(sam)));
+        }
+
+        // A profile without its user leaves the usual first screen.
+        await sam.Restart(link: "zarntamvorix://profile");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Only_a_developer_obeys_the_failure_links(bool isDeveloper)
+    {
+        await using var sam = await Player.Start(new() { IsReturning = true, IsDeveloperMode = isDeveloper });
+        await sam.GetPastStartUp();
+        await sam.OpenLink("zarntamvorix://enable_backend_test_connect_error_and_disable_after_20_seconds");
+        Assert.Equal(isDeveloper, await sam.Inside(() => Network.BackendConnectionSettings.instance.testConnectionFail));
+        await sam.Skip(21);
+        Assert.False(await sam.Inside(() => Network.BackendConnectionSettings.instance.testConnectionFail));
+    }
+
+    [Fact]
+    public async Task A_developer_chooses_the_backend_first_and_has_a_console()
+    {
+        await using var sam = await Player.Start(new() { IsReturning = true, SelectsServer = true });
+        await sam.Fill("#header-key", "X-Stage");
+        await sam.Fill("#header-value", "blue");
+        await sam.Restart();
+        await sam.Sees("#start");
+        Assert.Equal("X-Stage", await sam.Inside(() => Network.BackendConnectionSettings.instance.requestsAdditionalHeaderKey));
+        Assert.Equal(0, sam.Backend.CallsTo("pre_login/get"));
+
+        await sam.Click("#start");
+        await sam.GetPastStartUp();
+        await sam.Click("#console");
+        await sam.Fill("#command", "dropfps 9");
+        await sam.Key("enter");
+        await sam.Sees("> dropfps");
+        Assert.Equal(9, await sam.Inside(() => App.TargetFrameRate));
+    }
+
+    private static Task<string> PendingScreen(Player player) => player.Inside(() => EngineDeeplinks.instance.linkScreen.ToString());
+}
