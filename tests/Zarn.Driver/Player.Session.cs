@@ -11,6 +11,9 @@ public sealed partial class Player
     {
         ExpectError("No internet!");
         await SetDevice(device => device.IsNetworkReachable = false);
+        // The simulated network is only a flag, so the backend has to do the failing.
+        ExpectError("Failed to connect sockets");
+        await Order("refuse socket");
         await Order("drop me");
     }
 

@@ -1,4 +1,5 @@
 using Tamvorix.EventLog;
+using Tamvorix.Socnet;
 using Utils;
 using Zarn.Analytics;
 
@@ -37,6 +38,7 @@ public static class Boot
             new RemoteSettings(),
             // Player
             new PlayerStats(),
+            new SocialNetwork(),
             // Analytics. The log handler reports an unexpected exit only after the remote settings have allowed it.
             new TamvorixEventLogger { Domain = "zarn", AllowConsoleOutput = false },
             new LogHandler(),

@@ -59,6 +59,7 @@ public sealed class GameOptions : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/SmartOptions/get", Answer);
+        World.Feature<BuiltInTexts>().Add("Tutorial/OptionsTemplate", () => Collect(null));
         routes.Public.Get(TemplatePath, _ => Reply.Json(Collect(null)));
         routes.Order(
             "options [PLAYER]",

@@ -76,7 +76,7 @@ public sealed class ConnectionJourneys
         await sam.Order("maintenance 120");
         await sam.Skip(110);
         await sam.Sees("#countdown", within: 0);
-        await EndsInTheLobby(sam);
+        await EndsInTheLobby(sam, connects: atLaunch ? 1 : 2);
     }
 
     [Fact]
@@ -92,11 +92,11 @@ public sealed class ConnectionJourneys
         Assert.True(await sam.HasQuit());
     }
 
-    private static async Task EndsInTheLobby(Player player)
+    private static async Task EndsInTheLobby(Player player, int connects = 1)
     {
         await player.IsShown<LobbyScreen>();
         await player.Skip(10);
         await player.Sees("#my-name", within: 0);
-        Assert.Single(await player.LogLines(), "Game connected");
+        Assert.Equal(connects, (await player.LogLines()).Count(line => line == "Game connected"));
     }
 }

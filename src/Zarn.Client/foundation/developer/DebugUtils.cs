@@ -1,3 +1,4 @@
+using Tamvorix.Socnet;
 using Zarn;
 
 /// <summary>The developer's panel: figures over the game, the choice of a backend before it starts, and test commands.</summary>
@@ -118,6 +119,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         void Add(string name, string description, Action run) => console.Register(this, name, description, _ => run());
 
         Add("ClearSettingsStore", "Clearing settings store", ClearSettingsStore);
+        Add("EnableSocnetLoginFailTest", "Enable Socnet Login Fail Test", () => SocialNetwork.instance.testLoginFail = true);
+        Add("DisableSocnetLoginFailTest", "Disable Socnet Login Fail Test", () => SocialNetwork.instance.testLoginFail = false);
         Add("EnableBackentTestConnectionFail", "Enable Backent Test Connection Fail", () => settings.testConnectionFail = true);
         Add("DisableBackentTestConnectionFail", "Disable Backent Test Connection Fail", () => settings.testConnectionFail = false);
         Add("EnableTestSocketMessageFail", "Enable Test Socket Message Fail", () => settings.testSocketMessageFail = true);

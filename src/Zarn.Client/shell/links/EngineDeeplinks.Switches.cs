@@ -1,3 +1,5 @@
+using Tamvorix.Socnet;
+
 namespace Zarn;
 
 // Links that make things fail, for trying out the failure paths. Any page can send a link, so they need developer mode.
@@ -43,6 +45,7 @@ public sealed partial class EngineDeeplinks
     private static Action<bool>? SwitchNamed(string word) =>
         word switch
         {
+            "enable_socnet_test_login_error" => isOn => SocialNetwork.instance.testLoginFail = isOn,
             "enable_backend_test_connect_error" => isOn => settings.testConnectionFail = isOn,
             "enable_product_server_wrong_url" or "enable_product_socket_wrong_url" => isOn =>
                 product?.serverUrl = Spoiled(product.serverUrl, isOn),

@@ -10,7 +10,7 @@ public sealed partial class GameInitializer
 
     private ConnectRun? _run;
 
-    private SocnetType currentSocnet => socialNetwork.currentSocnet;
+    private static SocnetType currentSocnet => socialNetwork.currentSocnet;
 
     /// <summary>Logs in to the network, connects and opens the first screen.</summary>
     public IEnumerator TryConnect(ProgressState state, SocnetType socnet) => RunAlone(state, Connect(state, socnet));

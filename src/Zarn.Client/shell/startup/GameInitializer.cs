@@ -35,7 +35,7 @@ public sealed partial class GameInitializer : Component
 
     public Game game => _game;
 
-    private DeviceLogin socialNetwork { get; } = new();
+    private static SocialNetwork socialNetwork => SocialNetwork.instance;
 
     /// <summary>Goes on with start-up once a developer has chosen the backend.</summary>
     public void OnServerSelected()
@@ -103,6 +103,7 @@ public sealed partial class GameInitializer : Component
         AnalyticsLauncher.Initialize();
         yield return Step(state, 0.05f, _game.gameConfig.TrySaveAdvertisingId);
         yield return Step(state, 0.1f, _game.gameConfig.PreloginData);
+        yield return Step(state, 0.1f, socialNetwork.Initialize);
         Track("Socnet initialized");
         SendLoadingProgress(LoadingProgressPhases.primaryInitialization);
 
