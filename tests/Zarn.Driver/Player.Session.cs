@@ -21,7 +21,10 @@ public sealed partial class Player
     public Task LogOut() =>
         Inside(() =>
         {
-            var logout = new FunctionalTaskWithParameter<SocnetType>(Scene.Find<GameInitializer>()!.Logout, SocnetType.Disconnected);
+            var logout = new FunctionalTaskWithParameter<SocnetType>(
+                Scene.Find<GameInitializer>()!.Logout,
+                SocnetType.Disconnected
+            );
             LoadingScreen.instance.Show(logout, showProgress: true, showHelp: false);
         });
 }

@@ -9,14 +9,7 @@ public sealed partial class Player
     /// <summary>Plays until start-up has shown its first screen, and closes the dialogs that greet the player.</summary>
     public async Task GetPastStartUp()
     {
-        await Skip(Stage.FrameSeconds);
-        if (await Inside(() => UIManager.hasInstance))
-            await Until(() => Views.IsGameReady);
-        else
-            await Inside(() =>
-            {
-                Scene.Spawn("UI").AddComponent<UIManager>();
-            });
+        await Until(() => Views.IsGameReady);
         await Skip(StartUpDialogsSeconds);
         await CloseDialogs();
     }

@@ -22,14 +22,23 @@ public sealed class PreLogin : Feature
     {
         routes.Public.Post(
             "pre_login/get",
-            _ => new
+            call => new
             {
                 help_texts = Tips.Select(tip => new { en = tip }),
                 tags = Array.Empty<string>(),
-                isMdLogin = false,
+                isMdLogin = World.FindState<KnownDevice>(call.TextOr("device_id", "")) is null,
                 isFastLogin = false,
             }
         );
         routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(StorePage));
+        World.On<SessionStarting>(session =>
+            World.State<KnownDevice>(session.Call.TextOr("deviceId", "")).LastSeen = World.UnixNow
+        );
+    }
+
+    /// <summary>A device that has had a session. Any other is let in with its device account, no questions asked.</summary>
+    private sealed class KnownDevice
+    {
+        public long LastSeen { get; set; }
     }
 }

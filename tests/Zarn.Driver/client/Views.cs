@@ -7,7 +7,7 @@ internal static class Views
     public static bool IsGameReady =>
         UIManager.hasInstance
         && UIManager.instance.currentScreen is not null
-        && Scene.HitTest(Scene.Size / 2)?.EffectiveSorting.Layer != UILayers.Loading;
+        && !LoadingScreen.instance.Object.ActiveSelf;
 
     public static bool IsShowing(Type subject) =>
         UIManager.hasInstance

@@ -112,7 +112,9 @@ internal static class DriveCommand
             player with
             {
                 BundleId = options.BundleId,
-                IsDeveloperMode = options.IsDeveloperMode, SelectsServer = options.SelectsServer, Link = options.Link,
+                IsDeveloperMode = options.IsDeveloperMode,
+                SelectsServer = options.SelectsServer,
+                Link = options.Link,
                 DataPath = options.DataPath,
             },
             StageFor(options) with

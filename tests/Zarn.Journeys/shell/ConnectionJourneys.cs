@@ -7,7 +7,9 @@ public sealed class ConnectionJourneys
     [InlineData(true)]
     public async Task A_backend_that_is_down_at_launch_is_waited_for(bool pressesRetry)
     {
-        await using var sam = await Player.Returning(orders: ["refuse pre_login/get 1 503", "refuse api/session 1000 503"]);
+        await using var sam = await Player.Returning(
+            orders: ["refuse pre_login/get 1 503", "refuse api/session 1000 503"]
+        );
         Array.ForEach(["pre_login/get", "api/session", "Failed to connect backend"], sam.ExpectError);
         await sam.IsShown<BackendConnectionErrorDialog>();
         Assert.Equal(6, sam.Backend.CallsTo("api/session"));

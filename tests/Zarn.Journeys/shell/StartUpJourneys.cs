@@ -22,13 +22,18 @@ public sealed class StartUpJourneys
     [Fact]
     public async Task A_new_player_gets_in_on_the_templates_and_the_real_data_follows()
     {
-        await using var newcomer = await Player.Start(new() { Orders = ["delay api/me/get 20", "delay api/SmartOptions/get 20"] });
+        await using var newcomer = await Player.Start(
+            new() { Orders = ["delay api/me/get 20", "delay api/SmartOptions/get 20"] }
+        );
         await newcomer.IsShown<LobbyScreen>(within: 10);
         Assert.Equal((ulong?)newcomer.Id, await newcomer.Inside(() => PlayerStats.readOnly.profile.userId));
-        Assert.NotEqual(0, await newcomer.Inside(() => GameConfig.instance.kickPrice));
+        Assert.NotNull(await newcomer.Inside(() => GameConfig.instance.giftUrlTemplate));
 
         await newcomer.Skip(25);
-        Assert.All(["api/me/get", "api/SmartOptions/get", "api/options/get_translates"], path => Assert.Equal(1, newcomer.Backend.CallsTo(path)));
+        Assert.All(
+            ["api/me/get", "api/SmartOptions/get", "api/options/get_translates"],
+            path => Assert.Equal(1, newcomer.Backend.CallsTo(path))
+        );
     }
 
     [Fact]
@@ -90,7 +95,10 @@ public sealed class StartUpJourneys
         await using var sam = await Player.Start(new() { IsReturning = true, IsDeveloperMode = isDeveloper });
         await sam.GetPastStartUp();
         await sam.OpenLink("zarntamvorix://enable_backend_test_connect_error_and_disable_after_20_seconds");
-        Assert.Equal(isDeveloper, await sam.Inside(() => Network.BackendConnectionSettings.instance.testConnectionFail));
+        Assert.Equal(
+            isDeveloper,
+            await sam.Inside(() => Network.BackendConnectionSettings.instance.testConnectionFail)
+        );
         await sam.Skip(21);
         Assert.False(await sam.Inside(() => Network.BackendConnectionSettings.instance.testConnectionFail));
     }
@@ -103,7 +111,10 @@ public sealed class StartUpJourneys
         await sam.Fill("#header-value", "blue");
         await sam.Restart();
         await sam.Sees("#start");
-        Assert.Equal("X-Stage", await sam.Inside(() => Network.BackendConnectionSettings.instance.requestsAdditionalHeaderKey));
+        Assert.Equal(
+            "X-Stage",
+            await sam.Inside(() => Network.BackendConnectionSettings.instance.requestsAdditionalHeaderKey)
+        );
         Assert.Equal(0, sam.Backend.CallsTo("pre_login/get"));
 
         await sam.Click("#start");
@@ -115,5 +126,6 @@ public sealed class StartUpJourneys
         Assert.Equal(9, await sam.Inside(() => App.TargetFrameRate));
     }
 
-    private static Task<string> PendingScreen(Player player) => player.Inside(() => EngineDeeplinks.instance.linkScreen.ToString());
+    private static Task<string> PendingScreen(Player player) =>
+        player.Inside(() => EngineDeeplinks.instance.linkScreen.ToString());
 }

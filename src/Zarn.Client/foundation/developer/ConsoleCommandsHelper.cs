@@ -9,7 +9,9 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
     public void SendFakeSocketMessageSelf(string text) => bc.SendFakeSocketMessageSelf(text);
 
     public void SuperVipChangeWidget() =>
-        SendFakeSocketMessageSelf("""{"version":1,"id":"widget.change","method":"widget.change","data":{"widgetType":"supervip"}}""");
+        SendFakeSocketMessageSelf(
+            """{"version":1,"id":"widget.change","method":"widget.change","data":{"widgetType":"supervip"}}"""
+        );
 
     public void DropFps(int fps) => App.TargetFrameRate = fps;
 
@@ -29,12 +31,27 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
 
     protected override void OnFirstFrame()
     {
-        console.Register(this, nameof(SendFakeSocketMessageSelf), "This commmand may start a nuclear war. Use with caution.", SendFakeSocketMessageSelf);
-        console.Register(this, nameof(SuperVipChangeWidget), "Sends message to change league widget on the top to supervip promo", _ => SuperVipChangeWidget());
+        console.Register(
+            this,
+            nameof(SendFakeSocketMessageSelf),
+            "This commmand may start a nuclear war. Use with caution.",
+            SendFakeSocketMessageSelf
+        );
+        console.Register(
+            this,
+            nameof(SuperVipChangeWidget),
+            "Sends message to change league widget on the top to supervip promo",
+            _ => SuperVipChangeWidget()
+        );
         console.Register(this, nameof(DropFps), "Drops fps to 9", WithFrameRate(DropFps));
         console.Register(this, nameof(RestoreFps), "Restore fps to 60", _ => RestoreFps());
         console.Register(this, nameof(TestHangDetectionOnEffect), "Test", WithFrameRate(TestHangDetectionOnEffect));
-        console.Register(this, nameof(TestHangDetectionOnRoomEnter), "Test", WithFrameRate(TestHangDetectionOnRoomEnter));
+        console.Register(
+            this,
+            nameof(TestHangDetectionOnRoomEnter),
+            "Test",
+            WithFrameRate(TestHangDetectionOnRoomEnter)
+        );
     }
 
     private static Action<string> WithFrameRate(Action<int> command) =>

@@ -17,14 +17,24 @@ public sealed partial class DebugUtils
 
     private SceneObject BuildOverlay() =>
         Ui.Row(
-                Theme.Pill(Theme.Caption().Width(120).Into(out _fpsAndTime), Theme.Caption().Width(110).Into(out _memoryText), Theme.Caption().Into(out _userIdAndRoomId))
-                    .Height(Theme.Touch).PassThrough(),
-                Theme.RoundButton("🛠️", ShowConsole).Named("console"))
-            .Gap(Theme.SmallGap).At(Align.BottomRight, -4, 4).Sorted(UILayers.DeveloperPanel, 1);
+                Theme
+                    .Pill(
+                        Theme.Caption().Width(120).Into(out _fpsAndTime),
+                        Theme.Caption().Width(110).Into(out _memoryText),
+                        Theme.Caption().Into(out _userIdAndRoomId)
+                    )
+                    .Height(Theme.Touch)
+                    .PassThrough(),
+                Theme.RoundButton("🛠️", ShowConsole).Named("console")
+            )
+            .Gap(Theme.SmallGap)
+            .At(Align.BottomRight, -4, 4)
+            .Sorted(UILayers.DeveloperPanel, 1);
 
     private SceneObject BuildServerPanel()
     {
-        var panel = Theme.Page(
+        var panel = Theme
+            .Page(
                 Theme.Title("Developer start").Height(64),
                 Theme.Caption("Backend"),
                 Theme.Dropdown().Named("server").Into(out _serversDropdown),
@@ -33,10 +43,14 @@ public sealed partial class DebugUtils
                 Theme.Field("header-value", "Value", out _requestHeaderValue),
                 Theme.Caption("Log level"),
                 Theme.Dropdown().Named("log-level").Into(out _loggLevelDropdown),
-                Theme.ListRow(Theme.Strong("Coloured log").Grow(), Theme.Switch(OnColoredModeChanged).Into(out _loggColoredModeEnabled)),
+                Theme.ListRow(
+                    Theme.Strong("Coloured log").Grow(),
+                    Theme.Switch(OnColoredModeChanged).Into(out _loggColoredModeEnabled)
+                ),
                 Ui.Spacer(),
                 Theme.PrimaryButton("Start", () => Scene.Find<GameInitializer>()!.OnServerSelected()).Named("start"),
-                Ui.Space(Theme.Touch))
+                Ui.Space(Theme.Touch)
+            )
             .Sorted(UILayers.DeveloperPanel);
         _serversDropdown.Changed += OnServerChanged;
         _loggLevelDropdown.Changed += OnLogLevelChanged;

@@ -37,7 +37,11 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         settings.CurrentServer = _serversDropdown.Options.ElementAtOrDefault(_serversDropdown.Value);
 
         Restore(_requestHeaderKey, SettingsStoreKeys.serversRequestHeaderKey, ref settings.requestsAdditionalHeaderKey);
-        Restore(_requestHeaderValue, SettingsStoreKeys.serversRequestHeaderValue, ref settings.requestsAdditionalHeaderValue);
+        Restore(
+            _requestHeaderValue,
+            SettingsStoreKeys.serversRequestHeaderValue,
+            ref settings.requestsAdditionalHeaderValue
+        );
     }
 
     public void HideSelectServerDialog() => _selectServersDialog?.SetActive(false);
@@ -48,7 +52,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
 
     public void ClearCache() => BackendRequestsCache.ClearCache();
 
-    public void DisableAllAnimators() => Scene.FindAll<Animator>(includeInactive: true).ForEach(animator => animator.Enabled = false);
+    public void DisableAllAnimators() =>
+        Scene.FindAll<Animator>(includeInactive: true).ForEach(animator => animator.Enabled = false);
 
     public void ShowTestDialog()
     {
@@ -100,7 +105,10 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
     }
 
     private static void OnColoredModeChanged(bool isOn) =>
-        StoredSettings.SetBool(SettingsStoreKeys.lastColoredModeCondition, LoggSettings.instance.isLogColoredEnabled = isOn);
+        StoredSettings.SetBool(
+            SettingsStoreKeys.lastColoredModeCondition,
+            LoggSettings.instance.isLogColoredEnabled = isOn
+        );
 
     private static void OnServerChanged(int index)
     {
@@ -109,24 +117,62 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
     }
 
     private static void OnHeaderKeyChanged(string text) =>
-        StoredSettings.SetString(SettingsStoreKeys.serversRequestHeaderKey, settings.requestsAdditionalHeaderKey = text);
+        StoredSettings.SetString(
+            SettingsStoreKeys.serversRequestHeaderKey,
+            settings.requestsAdditionalHeaderKey = text
+        );
 
     private static void OnHeaderValueChanged(string text) =>
-        StoredSettings.SetString(SettingsStoreKeys.serversRequestHeaderValue, settings.requestsAdditionalHeaderValue = text);
+        StoredSettings.SetString(
+            SettingsStoreKeys.serversRequestHeaderValue,
+            settings.requestsAdditionalHeaderValue = text
+        );
 
     private void RegisterCommands()
     {
         void Add(string name, string description, Action run) => console.Register(this, name, description, _ => run());
 
         Add("ClearSettingsStore", "Clearing settings store", ClearSettingsStore);
-        Add("EnableSocnetLoginFailTest", "Enable Socnet Login Fail Test", () => SocialNetwork.instance.testLoginFail = true);
-        Add("DisableSocnetLoginFailTest", "Disable Socnet Login Fail Test", () => SocialNetwork.instance.testLoginFail = false);
-        Add("EnableBackentTestConnectionFail", "Enable Backent Test Connection Fail", () => settings.testConnectionFail = true);
-        Add("DisableBackentTestConnectionFail", "Disable Backent Test Connection Fail", () => settings.testConnectionFail = false);
-        Add("EnableTestSocketMessageFail", "Enable Test Socket Message Fail", () => settings.testSocketMessageFail = true);
-        Add("DisableTestSocketMessageFail", "Disable Test Socket Message Fail", () => settings.testSocketMessageFail = false);
-        Add("EnableBackendTestCommandsFail", "Enable Backend Test Commands Fail", () => settings.testCommandsFail = true);
-        Add("DisableBackendTestCommandsFail", "Disable Backend Test Commands Fail", () => settings.testCommandsFail = false);
+        Add(
+            "EnableSocnetLoginFailTest",
+            "Enable Socnet Login Fail Test",
+            () => SocialNetwork.instance.testLoginFail = true
+        );
+        Add(
+            "DisableSocnetLoginFailTest",
+            "Disable Socnet Login Fail Test",
+            () => SocialNetwork.instance.testLoginFail = false
+        );
+        Add(
+            "EnableBackentTestConnectionFail",
+            "Enable Backent Test Connection Fail",
+            () => settings.testConnectionFail = true
+        );
+        Add(
+            "DisableBackentTestConnectionFail",
+            "Disable Backent Test Connection Fail",
+            () => settings.testConnectionFail = false
+        );
+        Add(
+            "EnableTestSocketMessageFail",
+            "Enable Test Socket Message Fail",
+            () => settings.testSocketMessageFail = true
+        );
+        Add(
+            "DisableTestSocketMessageFail",
+            "Disable Test Socket Message Fail",
+            () => settings.testSocketMessageFail = false
+        );
+        Add(
+            "EnableBackendTestCommandsFail",
+            "Enable Backend Test Commands Fail",
+            () => settings.testCommandsFail = true
+        );
+        Add(
+            "DisableBackendTestCommandsFail",
+            "Disable Backend Test Commands Fail",
+            () => settings.testCommandsFail = false
+        );
         Add("GiftsPool1", "Sets gifts pool delay to 1s", () => GameConfig.instance.giftsPoolDelay = 1);
         Add("GiftsPool05", "Sets gifts pool delay to 0.5s", () => GameConfig.instance.giftsPoolDelay = 0.5f);
     }

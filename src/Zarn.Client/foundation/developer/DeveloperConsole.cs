@@ -32,7 +32,10 @@ public sealed partial class DeveloperConsole : Component
 
     public void Run(string line)
     {
-        if (line.Split(' ', 2, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries) is not [var name, .. var rest])
+        if (
+            line.Split(' ', 2, StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+            is not [var name, .. var rest]
+        )
             return;
 
         Log.Info($"> {name}");

@@ -46,7 +46,6 @@ public sealed partial class ZarnUI
                 description = Text("banned_title", "You have been banned"),
                 button = Text("exit_game", "Exit"),
                 onButtonPressed = QuitApp,
-                onHide = QuitApp,
                 isSameLogicForHideButton = true,
                 onHide = QuitApp,
             }
