@@ -175,5 +175,24 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         );
         Add("GiftsPool1", "Sets gifts pool delay to 1s", () => GameConfig.instance.giftsPoolDelay = 1);
         Add("GiftsPool05", "Sets gifts pool delay to 0.5s", () => GameConfig.instance.giftsPoolDelay = 0.5f);
+        console.Register(this, "DialogUtility", "Dialog for dialogs", ShowDialogNamed);
+    }
+
+    /// <summary>Opens a dialog with no parameter, or lists them all.</summary>
+    private void ShowDialogNamed(string name)
+    {
+        var dialogs = typeof(DebugUtils)
+            .Assembly.GetTypes()
+            .Where(type => type.IsDefined(typeof(DialogResource), false))
+            .ToList();
+        if (dialogs.Find(type => type.Name.Equals(name, StringComparison.OrdinalIgnoreCase)) is not { } dialog)
+        {
+            foreach (var names in dialogs.Select(type => type.Name).Order().Chunk(4))
+                Log.Info(string.Join(", ", names));
+            return;
+        }
+
+        console.Hide();
+        UIManager.instance.ShowDialog(dialog);
     }
 }
