@@ -15,6 +15,7 @@ global using Zarn.Engine;
 global using Zarn.Leagues;
 global using Zarn.Network;
 global using Zarn.Network.Events;
+global using Zarn.Notifications;
 global using Zarn.Player;
 global using Zarn.RX;
 global using Zarn.Statistics;

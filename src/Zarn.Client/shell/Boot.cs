@@ -53,7 +53,7 @@ public static class Boot
             new GameAudio(),
             new EngineDeeplinks(),
             // Notifications
-
+            new InGameNotificationControllerView(),
             // Room and chat
 
             // Gifts

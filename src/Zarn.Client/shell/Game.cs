@@ -21,6 +21,7 @@ public sealed partial class Game
     public IStatisticService statisticService = new FBStatisticService();
     public INativeProxy nativeProxy = new NativeProxyFactory().Create();
     public StatisticEventObserver statisticEventObserver = new();
+    public InGameNotificationController inGameNotificationController = null!;
     public HangStatistics hangStatistics = null!;
     public VipSystemController vipSystemController = new();
     public InventoryPromoController inventoryPromoController = new();

@@ -33,4 +33,10 @@ public sealed class Message
     /// <summary>True for a received message, false for one that the local player sent.</summary>
     public bool direction;
     public string? lang;
+
+    /// <summary>0 or less means no sticker.</summary>
+    public int stickerId;
+
+    /// <summary>Empty for an ordinary message.</summary>
+    public string? type;
 }

@@ -48,6 +48,10 @@ public sealed partial class GameInitializer
         _game.gameConfig.optionsLoaded += _optionsLoaded.Continue;
 
         // Notifications, which are built on all of the above
+        _game.inGameNotificationController = CreateInGameNotifications(
+            _game,
+            BootComponent<InGameNotificationControllerView>()
+        );
     }
 
     /// <summary>The order matters: services that listen to the same event hear of it in this order.</summary>
@@ -134,6 +138,7 @@ public sealed partial class GameInitializer
         _game.hangStatistics.Reset();
 
         // Notifications
+        _game.inGameNotificationController.Clear();
 
         // Room and chat
     }

@@ -14,6 +14,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void SetupDependencies(Game game)
     {
         _game = game;
+        _notificationManager = new(game.inGameNotificationController);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         uiManager.onScreenChanged += OnScreenChanged;
     }

@@ -1,0 +1,125 @@
+namespace Zarn.UI;
+
+/// <summary>The outcome of saving a profile, a photo or a club, or of a moderation check.</summary>
+public enum SettingsErrorType
+{
+    none = 0,
+    nameLength = 1,
+    nameOther = 2,
+    cantOlder = 3,
+    cantYounger = 4,
+    cantBaby = 5,
+    photoReject = 6,
+    photoLimit = 7,
+    photoSuccess = 8,
+    other = 9,
+    clanNameDublicate = 10,
+    alreadyInClan = 11,
+    clanCreateOther = 12,
+    banImage = 13,
+    banMessage = 14,
+    banName = 15,
+    moderationTitle = 16,
+    moderationDescription = 17,
+    moderationName = 18,
+    weddingImpossible = 19,
+}
+
+/// <summary>Tells the player such an outcome: good news in the footer, a refusal in a popup.</summary>
+public sealed class NotificationManager(InGameNotificationController notificator)
+{
+    private const int LeastAge = 4;
+
+    private static GameConfig config => GameConfig.instance;
+
+    /// <summary>The time that a ban of this kind still runs, as text.</summary>
+    public Func<SettingsErrorType, string>? getBanTimeText { get; set; }
+
+    public void ShowAccordingError(SettingsErrorType type)
+    {
+        ShowErrorNotification(type);
+    }
+
+    public void ShowErrorNotification(SettingsErrorType type) => CreateNotification(MessageOf(type));
+
+    public void ShowErrorNotification(string errorCode) =>
+        CreateNotification(Text($"engine_validate_error_{errorCode}", "Invalid image to send"));
+
+    public void CreateNotification(string messageText) =>
+        notificator.notificationCreator.CreateNotification(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddType(NotificationType.moderationError)
+                .AddMessage(messageText)
+                .Build()
+        );
+
+    private static string Text(string key, string defaultText) => LocalizationData.GetString(key, defaultText);
+
+    private static string TooYoung(int age) =>
+        Text("engine_settings_incorrect_age", "You can not set an age less than {value} years")
+            .Replace("{value}", $"{age}");
+
+    private string Banned(SettingsErrorType type, string key, string defaultText) =>
+        Text(key, defaultText).Replace("{time}", getBanTimeText?.Invoke(type));
+
+    private string MessageOf(SettingsErrorType type) =>
+        type switch
+        {
+            SettingsErrorType.nameLength => Text(
+                    "engine_settings_incorrect_name_length",
+                    "The name can not be longer than {value} characters"
+                )
+                .Replace("{value}", $"{config.maxNameLength}"),
+            SettingsErrorType.nameOther => Text("settings_incorrect_name", "Incorrectly entered name!"),
+            SettingsErrorType.cantOlder => Text(
+                    "engine_settings_incorrect_age_extended",
+                    "You can not set an age less than {min} or more than {max} years"
+                )
+                .Replace("{min}", $"{LeastAge}")
+                .Replace("{max}", $"{config.adultAge - 1}"),
+            SettingsErrorType.cantYounger => TooYoung(config.adultAge),
+            SettingsErrorType.cantBaby => TooYoung(LeastAge),
+            SettingsErrorType.photoReject => Text("engine_photo_incorrect", "Invalid photo, try again"),
+            SettingsErrorType.photoLimit => Text(
+                "engine_photo_limit",
+                "You have reached all available photo upload attempts"
+            ),
+            SettingsErrorType.other => Text(
+                "engine_settings_incorrect_other",
+                "Saving profile error, please try later"
+            ),
+            SettingsErrorType.clanNameDublicate => Text("clan_create_error_dublicate", "This name is already taken"),
+            SettingsErrorType.alreadyInClan => Text("clan_create_error_already_in_clan", "You are already in the club"),
+            SettingsErrorType.clanCreateOther => Text(
+                "clan_create_error_failed",
+                "An error occurred, please try again later"
+            ),
+            SettingsErrorType.banImage => Banned(
+                type,
+                "engine_ban_error_image",
+                "Changing photos and sending images is temporarily blocked for violating the rules of the application. Remaining: {time}"
+            ),
+            SettingsErrorType.banMessage => Banned(
+                type,
+                "engine_ban_error_message",
+                "Sending messages is temporarily blocked for violating the rules of the application. Remaining: {time}"
+            ),
+            SettingsErrorType.banName => Banned(
+                type,
+                "engine_ban_error_name",
+                "Name change is temporarily blocked for violating application rules. Remaining: {time}"
+            ),
+            SettingsErrorType.moderationTitle => Text("engine_moderation_error_title", "Invalid name."),
+            SettingsErrorType.moderationDescription => Text(
+                "engine_moderation_error_description",
+                "Invalid description."
+            ),
+            SettingsErrorType.moderationName => Text("engine_moderation_error_name", "Invalid name."),
+            SettingsErrorType.weddingImpossible => Text(
+                "engine_wedding_notification_error",
+                "This user cannot be offered"
+            ),
+            _ => "",
+        };
+}

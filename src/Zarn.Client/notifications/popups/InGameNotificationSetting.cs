@@ -1,0 +1,102 @@
+namespace Zarn.Notifications;
+
+/// <summary>What all pieces of the in-game notifications share. It is filled once, by <see cref="InGameNotificationSettingBuilder"/>.</summary>
+public sealed class InGameNotificationSetting(Game game, InGameNotificationControllerView view)
+{
+    private readonly List<INotificationProcessor> _processors = [];
+
+    public IReadOnlyList<INotificationProcessor> processors => _processors;
+    public bool isProcessorsEmpty => _processors.TrueForAll(processor => processor.isEmpty);
+
+    /// <summary>Seconds that a popup stays up unless its model says otherwise.</summary>
+    public float delay { get; set; }
+
+    /// <summary>Seconds from the last sticker of a burst to the start of their flights.</summary>
+    public float flushDelay { get; set; }
+    public bool isVerboseLoggingEnabled { get; set; }
+
+    public PlayerStats gamePlayerStats { get; } = game.playerStats;
+    public BackendConnection backendConnection { get; } = game.backendConnection;
+    public GameConfig gameConfig { get; } = game.gameConfig;
+    public UIManager uiManager { get; } = game.uiManager;
+    public InGameNotificationControllerView inGameNotificationControllerView => view;
+    public SharedNotificationSettings sharedNotificationSettings { get; } = new();
+    public NotificationsShower notificationsShower { get; set; } = null!;
+
+    public NotificationProcessorMessage notificationProcessorMessage
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorZarn notificationProcessorZarn
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorGift notificationProcessorGift
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorChat notificationProcessorChat
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorReward notificationProcessorReward
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorAlbumSticker notificationProcessorAlbumSticker
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorText notificationProcessorText
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorMentor notificationProcessorMentor
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorAddFood notificationProcessorAddFood
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorSpeakerInvite notificationProcessorSpeakerInvite
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorModerationError notificationProcessorModerationError
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+    public NotificationProcessorVoiceGameGlobalGift notificationProcessorVoiceGameGlobalGift
+    {
+        get;
+        set => field = Register(value);
+    } = null!;
+
+    internal string GetStickerIconUrl(int stickerId) =>
+        gameConfig.albums?.GetStickerIconURL(stickerId, regular: true) ?? "";
+
+    internal void Trace(string line)
+    {
+        if (isVerboseLoggingEnabled)
+            Log.Info(line);
+    }
+
+    private T Register<T>(T processor)
+        where T : INotificationProcessor
+    {
+        _processors.Add(processor);
+        return processor;
+    }
+}

@@ -1,0 +1,52 @@
+namespace Zarn.Notifications;
+
+/// <summary>A private message.</summary>
+public sealed class NotificationModelMessage : NotificationModelBase
+{
+    public Profile sender { get; set; } = new();
+    public string message { get; set; } = "";
+    public int stickerId { get; set; }
+    public bool isPlayerInBlackList { get; set; }
+    public bool isSending { get; set; }
+}
+
+/// <summary>Shows the popup.</summary>
+public sealed class NotificationCommandMessageShow(NotificationModelMessage queued)
+    : NotificationCommandShow<NotificationModelMessage>(queued)
+{
+    protected override void Copy(NotificationModelMessage from, NotificationModelMessage to)
+    {
+        to.sender = from.sender;
+        to.message = from.message;
+        to.stickerId = from.stickerId;
+        to.isPlayerInBlackList = from.isPlayerInBlackList;
+        to.isSending = from.isSending;
+    }
+}
+
+/// <summary>Hides the popup.</summary>
+public sealed class NotificationCommandMessageHide
+    : INotificationCommand<NotificationModelMessage>,
+        INotificationCommandHide;
+
+/// <summary>The player wants to reply.</summary>
+public sealed class NotificationCommandMessage
+    : INotificationCommand<NotificationModelMessage>,
+        INotificationCommandAction;
+
+/// <summary>Queues private messages, one per sender with the latest text.</summary>
+public sealed class NotificationProcessorMessage(int countMax)
+    : SenderNotificationProcessor<NotificationModelMessage>(countMax)
+{
+    /// <summary>A newer message of the player whose popup is on the screen.</summary>
+    public NotificationModelMessage? GetSimilarNotificationAsLast() =>
+        TakeSimilarToLast() is { } newer ? _lastDequeued = newer : null;
+
+    protected override ulong SenderOf(NotificationModelMessage model) => model.sender.userId;
+
+    protected override void Merge(NotificationModelMessage waiting, NotificationModelMessage arrived)
+    {
+        waiting.message = arrived.message;
+        base.Merge(waiting, arrived);
+    }
+}

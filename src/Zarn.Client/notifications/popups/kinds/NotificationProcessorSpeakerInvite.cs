@@ -1,0 +1,35 @@
+namespace Zarn.Notifications;
+
+/// <summary>A call into a speakers room: a player's invitation, or the owner's arrival.</summary>
+public sealed class NotificationModelSpeakerInvite : NotificationModelBase
+{
+    public Profile? inviteSender { get; set; }
+    public SpeakersRoomShort room { get; set; } = new();
+    public SpeakersRoomType type { get; set; }
+}
+
+/// <summary>Shows the popup.</summary>
+public sealed class NotificationCommandSpeakerInviteShow(NotificationModelSpeakerInvite queued)
+    : NotificationCommandShow<NotificationModelSpeakerInvite>(queued)
+{
+    protected override void Copy(NotificationModelSpeakerInvite from, NotificationModelSpeakerInvite to)
+    {
+        to.inviteSender = from.inviteSender;
+        to.room = from.room;
+        to.type = from.type;
+    }
+}
+
+/// <summary>Hides the popup.</summary>
+public sealed class NotificationCommandSpeakersInviteHide
+    : INotificationCommand<NotificationModelSpeakerInvite>,
+        INotificationCommandHide;
+
+/// <summary>The player wants to join the room.</summary>
+public sealed class NotificationCommandSpeakerInvite
+    : INotificationCommand<NotificationModelSpeakerInvite>,
+        INotificationCommandAction;
+
+/// <summary>Queues calls into speakers rooms.</summary>
+public sealed class NotificationProcessorSpeakerInvite(int countMax)
+    : NotificationProcessorBase<NotificationModelSpeakerInvite>(countMax);

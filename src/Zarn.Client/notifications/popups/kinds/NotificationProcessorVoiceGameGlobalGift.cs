@@ -1,0 +1,37 @@
+namespace Zarn.Notifications;
+
+/// <summary>A large gift that somebody has sent in a voice room.</summary>
+public sealed class NotificationModelVoiceGameGlobalGift : NotificationModelBase
+{
+    public string userName { get; set; } = "";
+    public uint giftId { get; set; }
+    public uint giftCount { get; set; }
+    public int roomId { get; set; }
+}
+
+/// <summary>Shows the popup.</summary>
+public sealed class NotificationCommandVoiceGameGlobalGiftShow(NotificationModelVoiceGameGlobalGift queued)
+    : NotificationCommandShow<NotificationModelVoiceGameGlobalGift>(queued)
+{
+    protected override void Copy(NotificationModelVoiceGameGlobalGift from, NotificationModelVoiceGameGlobalGift to)
+    {
+        to.userName = from.userName;
+        to.giftId = from.giftId;
+        to.giftCount = from.giftCount;
+        to.roomId = from.roomId;
+    }
+}
+
+/// <summary>Hides the popup.</summary>
+public sealed class NotificationCommandVoiceGameGlobalGiftHide
+    : INotificationCommand<NotificationModelVoiceGameGlobalGift>,
+        INotificationCommandHide;
+
+/// <summary>The player wants to go to that room.</summary>
+public sealed class NotificationCommandVoiceGameGlobalGift
+    : INotificationCommand<NotificationModelVoiceGameGlobalGift>,
+        INotificationCommandAction;
+
+/// <summary>Queues the voice game's announcements.</summary>
+public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
+    : NotificationProcessorBase<NotificationModelVoiceGameGlobalGift>(countMax);

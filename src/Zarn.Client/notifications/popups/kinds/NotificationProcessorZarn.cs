@@ -1,0 +1,76 @@
+namespace Zarn.Notifications;
+
+/// <summary>The bottle's question, for a player who is not looking at the table.</summary>
+public sealed class NotificationModelZarn : NotificationModelBase
+{
+    public Profile sender { get; set; } = new();
+    public bool isPlayerInBlackList { get; set; }
+
+    /// <summary>The seconds left to answer.</summary>
+    public float timer { get; set; }
+}
+
+/// <summary>Shows the popup.</summary>
+public sealed class NotificationCommandZarnShow(NotificationModelZarn queued)
+    : NotificationCommandShow<NotificationModelZarn>(queued)
+{
+    protected override void Copy(NotificationModelZarn from, NotificationModelZarn to)
+    {
+        to.sender = from.sender;
+        to.isPlayerInBlackList = from.isPlayerInBlackList;
+    }
+}
+
+/// <summary>Hides the popup.</summary>
+public sealed class NotificationCommandZarnHide : INotificationCommand<NotificationModelZarn>, INotificationCommandHide;
+
+/// <summary>The player has pressed zarn on the popup, which stays up to show the outcome.</summary>
+public sealed class NotificationCommandZarn : INotificationCommand<NotificationModelZarn>;
+
+/// <summary>A step of the countdown.</summary>
+public sealed class NotificationCommandTimer(float secondsLeft) : INotificationCommand<NotificationModelZarn>
+{
+    public void Execute(NotificationModelZarn model) => model.timer = secondsLeft;
+}
+
+/// <summary>Queues questions and counts the answer time down.</summary>
+public sealed class NotificationProcessorZarn(int countMax) : NotificationProcessorBase<NotificationModelZarn>(countMax)
+{
+    private AsyncTask? _timerTask;
+
+    public override NotificationModelZarn? DequeueNotification()
+    {
+        StopTimer();
+        var model = base.DequeueNotification();
+        if (model is null)
+            return null;
+        _timerTask = new FunctionalTask(_ => Timer(model.showingDelay));
+        _timerTask.Start();
+        return model;
+    }
+
+    protected override void OnCommand(INotificationCommand<NotificationModelZarn> command, NotificationModelZarn model)
+    {
+        base.OnCommand(command, model);
+        if (command is NotificationCommandZarnHide)
+            StopTimer();
+    }
+
+    private IEnumerator Timer(float finishTime)
+    {
+        for (var left = finishTime; ; left--)
+        {
+            commandsInvoker.Execute(new NotificationCommandTimer(left));
+            if (left <= 0)
+                break;
+            yield return Wait.Seconds(1);
+        }
+        commandsInvoker.Execute(new NotificationCommandZarnHide());
+    }
+
+    private void StopTimer()
+    {
+        _timerTask?.Break();
+        _timerTask = null;
+    }
+}
