@@ -17,6 +17,7 @@ global using Zarn.Network;
 global using Zarn.Network.Events;
 global using Zarn.Notifications;
 global using Zarn.Player;
+global using Zarn.Room;
 global using Zarn.RX;
 global using Zarn.Statistics;
 global using Zarn.Stats;

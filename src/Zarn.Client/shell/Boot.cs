@@ -55,7 +55,7 @@ public static class Boot
             // Notifications
             new InGameNotificationControllerView(),
             // Room and chat
-
+            new RoomState(),
             // Gifts
 
             // Shop and ads

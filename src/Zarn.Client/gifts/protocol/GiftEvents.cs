@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zarn.Network.Events;
 
 /// <summary>Gifts have been given. The whole table hears it, the sender included.</summary>
@@ -7,6 +9,25 @@ public sealed class GiftsReceived : IEvent
     public ulong senderId;
     public ShortProfile? sender;
     public GiftReceiver[] receivers = [];
+    public Additional? additional;
+
+    /// <summary>The chat's lines about the gifts.</summary>
+    public sealed class Additional
+    {
+        public List<ChatGiftMessageData> adminMessages = [];
+    }
+}
+
+/// <summary>A newcomer can no longer get the free gift from this sender, or from anyone when the sender is 0.</summary>
+[EventMethodName("gift.newbieFreeGift")]
+public sealed class FreeGiftDeactivated : IEvent
+{
+    [JsonProperty("sender_id")]
+    public ulong senderId;
+
+    [JsonProperty("receiver_id")]
+    public ulong receiverId;
+    public int roomId;
 }
 
 /// <summary>Prizes for the client to add to what the player has.</summary>

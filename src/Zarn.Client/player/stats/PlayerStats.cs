@@ -76,6 +76,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
 
     public void SetupDependencies(Game game)
     {
+        _entertainers = game.entertainersController;
         _backendConnection = game.backendConnection;
         _inventoryController.SetupDependencies(_backendConnection, game.vipSystemController);
         WireContainers();

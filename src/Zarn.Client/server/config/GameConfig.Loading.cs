@@ -142,6 +142,7 @@ public sealed partial class GameConfig
         _game.facebookDeeplinks.Initialize();
         _game.statisticEventObserver.Initialize();
         _game.modulesController.Initialize();
+        _game.entertainersController.Initialize();
         _game.inventoryPromoController.Initialize();
     }
 }

@@ -27,6 +27,7 @@ public sealed partial class GameInitializer
         _game.gameInitializer = this;
 
         // Room
+        _game.roomState = BootComponent<RoomState>();
 
         // Core
         _game.uiManager = BootComponent<UIManager>();
@@ -58,6 +59,7 @@ public sealed partial class GameInitializer
     private void WireServices(Game game, BackendConnection backend, PlayerStats player)
     {
         // Room controller, then the tutorial's
+        ((RoomController)game.roomController).SetupDependencies(game.roomState, backend, player);
 
         // Player and backend; then payments
         player.SetupDependencies(game);
@@ -66,6 +68,7 @@ public sealed partial class GameInitializer
 
         // Screens; then the room's state and device push
         game.uiManager.SetupDependencies(game);
+        game.roomState.SetupDependencies(player, game.voiceRoom);
 
         // Links; then sending gifts
         game.engineDeeplinks.SetupDependencies(game);
@@ -95,6 +98,7 @@ public sealed partial class GameInitializer
 
         // Modules; then the triple offer and room hosts
         game.modulesController.SetupDependencies(backend);
+        game.entertainersController.SetupDependencies(backend);
 
         // Pets and their offers, speakers rooms, rich effect offers, event contest offers, event contests
 

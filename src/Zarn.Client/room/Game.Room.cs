@@ -1,0 +1,13 @@
+using Zarn.Voice;
+
+namespace Zarn;
+
+public sealed partial class Game
+{
+    public RoomState roomState = null!;
+    public IRoomController roomController = new RoomController();
+    public EntertainersController entertainersController = new();
+
+    /// <summary>None in a build without a voice transport: every table is then silent.</summary>
+    public IVoiceRoom? voiceRoom;
+}

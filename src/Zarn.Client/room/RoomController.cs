@@ -1,0 +1,226 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zarn.Room;
+
+/// <summary>Plays at the backend's tables. Each action is one request; the table changes only through pushed events.</summary>
+public sealed partial class RoomController : IRoomController
+{
+    private const string SearchFailed = "Failed to search room";
+    private const int FetchAttempts = 6;
+    private const float FetchRetryDelay = 1.5f;
+    private const float TableWaitLimit = 30;
+
+    private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
+    private RoomChangeLatch? _roomChangeLatch;
+
+    public bool verboseLogging = true;
+
+    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats)
+    {
+        SetupDependencies(roomState);
+        _backendConnection = backendConnection;
+        _playerStats = playerStats;
+        SubscribeRoomEvents();
+    }
+
+    public override IEnumerator InitializeRoom(ProgressState state, Game game, bool isVoice)
+    {
+        LogVerbose("Initializing room...");
+        yield return _playerStats.state == RoomStatus.Meta
+            ? FindTable(state, isVoice)
+            : FetchTable(state, isVoice, FetchAttempts, "Failed to get room");
+        state.Complete();
+        if (state.isSuccess)
+            LogVerbose("Room initialization completed!");
+    }
+
+    public override IEnumerator ReloadCurrentRoom(ProgressState state)
+    {
+        LogVerbose("Reloading room...");
+        bool isVoice = _roomState.isVoiceRoom;
+        yield return _playerStats.state == RoomStatus.Meta
+            ? FindTable(state, isVoice)
+            : FetchTable(state, isVoice, attempts: 1, "Failed to reload room");
+        state.Complete();
+        if (state.isFailed)
+            yield break;
+        new FunctionalTask(InitializeChat).Start();
+        LogVerbose("Room reloaded!");
+    }
+
+    public override IEnumerator SearchRoom(ProgressState state, bool isVoice)
+    {
+        LogVerbose("Searching room...");
+        yield return Send(state, new RoomSearchRequest { isVoice = isVoice });
+    }
+
+    public override IEnumerator ChangeRoom(ProgressState state, bool isForeign, bool isVoice)
+    {
+        LogVerbose($"Changing room ({(isForeign ? "foreign" : "not foreign")})...");
+        yield return Send(state, new RoomChangeRequest { isForeign = isForeign, isVoice = isVoice });
+    }
+
+    public override IEnumerator JoinFriend(ProgressState state, ulong friendId)
+    {
+        LogVerbose($"Joining a friend, ID: {friendId}");
+        var reply = state.SubProgressWithResult<JoinFriendResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
+        if (reply.isFailed)
+            yield break;
+        if (!string.IsNullOrEmpty(reply.result.error))
+        {
+            Statistic.Send(LogKeys.interactionContactOffline);
+        }
+        if (reply.result.queue)
+            _roomState.OnPlayerEnterQueueToJoinAFriend();
+    }
+
+    public override IEnumerator RemoveFromQueue(ProgressState state)
+    {
+        LogVerbose("Leaving queue to join a friend");
+        yield return Send(state, new RemoveFromQueueRequest());
+    }
+
+    public override IEnumerator ExitRoom(ProgressState state, bool now)
+    {
+        LogVerbose($"Exiting room {(now ? "now" : "not now")}");
+        yield return Send(state, new RoomExitRequest { now = now });
+        if (now)
+            _roomState.OnRoomExit();
+    }
+
+    public override IEnumerator IncrementChance(ProgressState state) => Send(state, new RoomIncrementChanceRequest());
+
+    public override IEnumerator KickUser(ProgressState state, ulong userId) =>
+        Send(state, new KickKickRequest { receiverId = userId });
+
+    public override IEnumerator KickSaveUser(ProgressState state, ulong userId) =>
+        Send(state, new KickSaveRequest { receiverId = userId });
+
+    public override IEnumerator SendRobber(ProgressState state, ulong userId) =>
+        _backendConnection.SendServerRequestAsync(
+            state.SubProgressWithResult<RobberStealResponse>(1),
+            new RobberStealRequest { receiverId = userId }
+        );
+
+    public override void ResumeRoom() => _roomState.ResumeRoom();
+
+    public override void AnswerMePlayer(PlayerAnswer answer) =>
+        _backendConnection.SendServerRequestAsync<JObject>(new RoomAnswerRequest(answer));
+
+    public void UpdateRoomLabelText(string? roomMessageText) => _roomState.UpdateRoomLabelText(roomMessageText);
+
+    public override IEnumerator InitializeChat(ProgressState state)
+    {
+        LogVerbose("Initializing room chat...");
+        var reply = state.SeparateSubProgressWithResult<RoomChatListResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new RoomChatListRequest { roomId = _roomState.roomId }
+        );
+        if (reply.isFailed)
+        {
+            Logg.LogError($"Failed to initialize room chat:{reply.error}");
+            yield break;
+        }
+        _roomState.OnChatInitialized(reply.result.messages);
+        LogVerbose("Room chat initialized!");
+    }
+
+    public override IEnumerator SendChat(SendChatParameters? sendChatParameters)
+    {
+        if (_roomState == null || sendChatParameters is not { } chat)
+            yield break;
+        var row = new ChatMessageData
+        {
+            receivers = chat.receivers,
+            text = chat.message,
+            stickerId = chat.stickerId,
+            replyId = chat.replyId,
+            user = _playerStats.profile,
+        };
+        // A picture has no preview until the backend's echo brings one.
+        bool isPicture = chat.image != null;
+        if (!isPicture)
+            _roomState.OnChatMessage(row);
+
+        var reply = new ProgressWithResultState<SendChatMessageResponse>();
+        var request = new SendChatMessageRequest
+        {
+            message = chat.message,
+            stickerId = chat.stickerId,
+            replyId = chat.replyId,
+            repliedUserId = chat.repliedUserId,
+            receivers = chat.receivers ?? [],
+            image = chat.image,
+        };
+        yield return _backendConnection.SendServerRequestAsync(reply, request);
+        if (reply.isSuccess && reply.result.result)
+            yield break;
+        ReportUnsentMessage(reply);
+        _roomState.OnIncorrectChatMessage(row, isPicture);
+    }
+
+    private void ReportUnsentMessage(ProgressWithResultState<SendChatMessageResponse> reply)
+    {
+        if (reply.isSuccess && reply.result.error is { Length: > 0 } refusal)
+        {
+            Logg.LogError($"Failed to send chat message error:{refusal}");
+            Statistic.Send(LogKeys.messageErrSend, "chat_room", refusal);
+            return;
+        }
+        Logg.LogError($"Failed to send chat message - {reply.error}");
+        Statistic.Send(LogKeys.messageErrSend, "chat_room");
+    }
+
+    private IEnumerator FindTable(ProgressState state, bool isVoice)
+    {
+        // Two searches under way wait for the same table.
+        var latch = _roomChangeLatch ??= new();
+        yield return SearchRoom(state.SubProgress(0.5f), isVoice);
+        float limit = Time.RealTime + TableWaitLimit;
+        if (state.isSuccess)
+            yield return Wait.While(() => latch.keepWaiting && Time.RealTime < limit);
+        if (state.isFailed || !latch.isTableReady)
+            state.error = SearchFailed;
+    }
+
+    private IEnumerator FetchTable(ProgressState state, bool isVoice, int attempts, string failure)
+    {
+        for (int attempt = 1; attempt <= attempts; attempt++)
+        {
+            if (attempt > 1)
+                yield return Wait.Seconds(FetchRetryDelay);
+            var snapshot = state.SeparateSubProgressWithResult<RoomStartState>(0.9f);
+            yield return _backendConnection.SendServerRequestAsync(snapshot, new RoomGetRequest { isVoice = isVoice });
+            if (snapshot.isFailed)
+                continue;
+            _roomState.InitializeRoom(snapshot.result, isTutorial: false, isResuming: false);
+            yield break;
+        }
+        state.error = failure;
+    }
+
+    private void ReleaseLatch(bool isTableReady)
+    {
+        _roomChangeLatch?.isTableReady = isTableReady;
+        _roomChangeLatch?.Continue();
+        _roomChangeLatch = null;
+    }
+
+    private IEnumerator Send(ProgressState state, ServerRequestBase request) =>
+        _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<JObject>(1), request);
+
+    private void LogVerbose(string line)
+    {
+        if (verboseLogging)
+            Logg.Log(line);
+    }
+
+    /// <summary>Holds a search until the new table's snapshot has been applied or has failed.</summary>
+    private sealed class RoomChangeLatch : WaitCallback
+    {
+        public bool isTableReady;
+    }
+}
