@@ -13,6 +13,7 @@ public static partial class Platform
     public static IDevice Device { get; set; } = new SimulatedDevice();
 
     public static DeepLinks DeepLinks { get; set; } = new();
+    public static IAssetGroups AssetGroups { get; set; } = new BackendAssetGroups();
 
     /// <summary>The application identifier, one of <see cref="Editions"/>; it decides the edition.</summary>
     public static string BundleId { get; set; } = Editions.Zarn;
@@ -32,6 +33,7 @@ public static partial class Platform
         Gallery = new ScriptedGallery();
         Device = new SimulatedDevice();
         DeepLinks = new DeepLinks();
+        AssetGroups = new BackendAssetGroups();
         AppLinks = new FixedAppLinks();
         IsDeveloperMode = false;
         BundleId = Editions.Zarn;

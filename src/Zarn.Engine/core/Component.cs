@@ -107,6 +107,9 @@ public abstract class Component : INode
     /// <summary>Only for a component that was created; also at quit.</summary>
     protected virtual void OnDestroy() { }
 
+    /// <summary>Once, when destroyed, even if it was never created: for what it took hold of while inactive.</summary>
+    protected virtual void OnDiscarded() { }
+
     /// <summary>The window was minimised or restored.</summary>
     protected internal virtual void OnPause(bool paused) { }
 
@@ -163,6 +166,7 @@ public abstract class Component : INode
             Log.Guard(this, static component => component.OnDestroy());
         }
         IsAlive = false;
+        Log.Guard(this, static component => component.OnDiscarded());
         StopAllRoutines();
     }
 

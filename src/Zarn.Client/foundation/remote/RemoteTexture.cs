@@ -5,14 +5,27 @@ namespace Zarn.Utils;
 /// <summary>The pictures in memory: one texture per URL, for as long as a reference holds it.</summary>
 public static class RemoteTexture
 {
-    private static readonly RemoteCache<Container> _cache = new(
-        url => new Container(url),
-        found => Trace($"-- Loading remote texture from cache: {found.url} ({found.numReferences})")
-    );
+    private static readonly RemoteCache<Container> _cache = new(url => new Container(url), found => found.OnReused());
 
     public static bool verboseLogging;
 
     public static Reference GetTexture(string url, SceneObject? refObject = null) => new(url, refObject);
+
+    /// <summary>Hands a picture to a label that shows it inline. The result lets go of it.</summary>
+    public static IDisposable LoadInline(string url, Action<Texture> show)
+    {
+        var reference = GetTexture(url);
+        RoutinesHost.StartRoutine(ShowWhenReady());
+        return reference;
+
+        IEnumerator ShowWhenReady()
+        {
+            while (reference is { url: not null, isReady: false })
+                yield return null;
+            if (reference.texture is { } texture)
+                show(texture);
+        }
+    }
 
     public static void BindRevisor(RemoteTexturesRevisor revisor) => _cache.Bind(revisor, verboseLogging);
 
@@ -31,7 +44,7 @@ public static class RemoteTexture
         public Texture? texture => container?.texture;
     }
 
-    /// <summary>One URL's picture. A failed one is forgotten like any other, so that a later request tries again.</summary>
+    /// <summary>One URL's picture. A failed one is tried again at the next request for it.</summary>
     public sealed class Container(string url) : ARemoteContainer(url)
     {
         private bool _isUnloaded;
@@ -40,8 +53,16 @@ public static class RemoteTexture
 
         internal override bool UnloadsWhenUnused => true;
 
-        internal override void Load() =>
-            new UrlGetRequest<byte[]> { url = url }.Start(bytes => RoutinesHost.StartRoutine(Decode(bytes)), OnFailed);
+        internal override void Load() => RemoteTextureCache.instance.LoadImageDataFromDisk(url, OnDiskRead);
+
+        internal void OnReused()
+        {
+            Trace($"-- Loading remote texture from cache: {url} ({numReferences})");
+            if (error.Length == 0)
+                return;
+            (error, isReady) = ("", false);
+            Load();
+        }
 
         internal override void Unload()
         {
@@ -51,9 +72,23 @@ public static class RemoteTexture
             _isUnloaded = true;
         }
 
-        private IEnumerator Decode(byte[] bytes)
+        private void OnDiskRead(Texture? cached)
         {
-            var decoding = App.RunInBackground(() => Texture.Decode(bytes));
+            if (cached == null)
+            {
+                new UrlGetRequest<byte[]> { url = url }.Start(
+                    bytes => RoutinesHost.StartRoutine(Store(bytes)),
+                    OnFailed
+                );
+                return;
+            }
+            Trace($">> Loaded remote texture from cache:{url}");
+            Take(cached);
+        }
+
+        private IEnumerator Store(byte[] bytes)
+        {
+            var decoding = RemoteTextureCache.instance.StoreImageDataInDisk(url, bytes);
             yield return decoding;
             if (decoding.Result is not { } decoded)
             {
@@ -61,10 +96,15 @@ public static class RemoteTexture
                 yield break;
             }
             Trace($">> Loaded remote texture:{url}");
+            Take(decoded);
+        }
+
+        private void Take(Texture loaded)
+        {
             if (_isUnloaded)
-                decoded.Dispose();
+                loaded.Dispose();
             else
-                texture = decoded;
+                texture = loaded;
             isReady = true;
         }
 

@@ -11,7 +11,7 @@ public sealed partial class GameConfig : SingletonBehaviour<GameConfig>
     private const ulong DefaultMinZarnsForLeagues = 3;
 
     public BuildConfig buildConfig = BuildConfig.Load();
-    public FramesConfig frames = new();
+    public FramesConfig frames = new() { debugFrames = false };
     public bool joinFriendEnable;
     public bool enableDebugBuildStatistics;
     public float giftsPoolDelay;

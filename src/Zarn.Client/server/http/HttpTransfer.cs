@@ -29,6 +29,7 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
         }
     );
 
+    private readonly CancellationTokenSource _aborted = new();
     private volatile bool _isDone;
     private volatile float _progress;
 
@@ -38,6 +39,7 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     /// <summary>Null when the transfer could not be made at all, or was given up.</summary>
     public TransferResult? result { get; private set; }
     public string? error { get; private set; }
+    public bool isHostUnresolved { get; private set; }
     public int statusCode { get; private set; }
     public byte[] data { get; private set; } = [];
     public string text => Encoding.UTF8.GetString(data);
@@ -56,6 +58,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
             }
         });
     }
+
+    public void Abort() => _aborted.Cancel();
 
     /// <summary>Leaves the query as the caller wrote it, but for what no request line can hold.</summary>
     private static Uri Verbatim(string url)
@@ -76,7 +80,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     {
         try
         {
-            using var patience = new CancellationTokenSource(LongestTransfer);
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token);
+            patience.CancelAfter(LongestTransfer);
             using var request = new HttpRequestMessage(method, Verbatim(url)) { Content = content };
             foreach (var (name, value) in headers)
                 SetHeader(request, name, value);
@@ -94,6 +99,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
         catch (Exception failure)
         {
             error = failure.Message;
+            isHostUnresolved =
+                failure is HttpRequestException { HttpRequestError: HttpRequestError.NameResolutionError };
             result = failure switch
             {
                 HttpRequestException or IOException => TransferResult.ConnectionError,

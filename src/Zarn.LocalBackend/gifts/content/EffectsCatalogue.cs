@@ -33,6 +33,7 @@ public sealed class EffectsCatalogue : Feature
     private const string PicturePath = "effects/{id}";
     private const string BundlePath = "bundles/effects/{id}";
     private const int Week = 7 * 24 * 3600;
+    private const int RacingCar = 4;
 
     // Ids differ between kinds too, since a rich effect's preview is asked for by its id alone.
     public static IReadOnlyList<CatalogueEffect> Effects { get; } =
@@ -63,6 +64,20 @@ public sealed class EffectsCatalogue : Feature
         pictures.Add("rich_effects/preview/{resolution}/{id}", path => Preview(Named(path)));
         pictures.Add("effects/{id}/particle", path => Drawing.Emoji(Named(path).Emoji));
         routes.Public.Get(Pictures.Root + BundlePath, call => Bundle(Named(call)));
+        foreach (var effect in Effects.Where(effect => effect.IsRich))
+            World
+                .Feature<AssetGroups>()
+                .Add(
+                    "rich_effects",
+                    $"rich_effect_{effect.Id}",
+                    new
+                    {
+                        kind = effect.Id == RacingCar ? "drive" : "flight",
+                        emoji = effect.Emoji,
+                        color = effect.Color,
+                        seconds = 3,
+                    }
+                );
     }
 
     public override void FillOptions(OptionsDocument options)

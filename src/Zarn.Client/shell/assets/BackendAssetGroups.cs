@@ -1,0 +1,100 @@
+using Zarn.Utils.Network;
+
+namespace Zarn;
+
+/// <summary>
+/// Asset groups as bundles on the backend, which lists each with its size and hash. A group that it doesn't list, like the
+/// sprite atlases, is drawn wholly by code and has nothing to download.
+/// </summary>
+public sealed class BackendAssetGroups : IAssetGroups
+{
+    private readonly Dictionary<string, (string hash, AssetBundle bundle)> _bundles = [];
+    private Dictionary<string, Listing>? _catalog;
+    private string _catalogError = "";
+
+    private static string Address => $"{Platform.BackendAddress}content/groups";
+    private static string Folder => Path.Combine(App.DataPath, "AssetGroups");
+
+    public IEnumerator Initialize()
+    {
+        if (_catalog != null)
+            yield break;
+        var request = new UrlGetRequest<Dictionary<string, Listing>>(Address);
+        yield return request.ProcessTask();
+        (_catalog, _catalogError) = (request.error == "" ? request.result : null, request.error);
+    }
+
+    public IEnumerator GetDownloadSize(ProgressWithResultState<long> state, string group)
+    {
+        if (_catalog == null)
+        {
+            state.OnFailed($"No catalog of asset groups: {_catalogError}");
+            yield break;
+        }
+        if (!_catalog.TryGetValue(group, out var listing) || _bundles.GetValueOrDefault(group).hash == listing.hash)
+            yield break;
+
+        var path = PathOf(group);
+        var reading = App.RunInBackground(() => File.Exists(path) ? File.ReadAllBytes(path) : []);
+        yield return reading;
+        state.result = reading.IsCompletedSuccessfully && TryOpen(group, reading.Result) ? 0 : listing.size;
+    }
+
+    public IEnumerator Download(ProgressState state, string group)
+    {
+        var request = new UrlGetRequest<byte[]>($"{Address}/{Uri.EscapeDataString(group)}");
+        yield return request.ProcessTask(state);
+        if (state.isFailed)
+            yield break;
+        if (!TryOpen(group, request.result))
+        {
+            // The group may have changed since it was listed.
+            _catalog = null;
+            state.OnFailed($"The asset group {group} arrived damaged");
+            yield break;
+        }
+        var (path, now) = (PathOf(group), Time.UtcNow);
+        var saving = App.RunInBackground(() =>
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            CacheFiles.Write(path, request.result, now);
+            return path;
+        });
+        yield return saving;
+        if (saving.Exception is { } failure)
+            Log.Warning($"[AssetGroups] {group} is not kept: {failure.Message}");
+    }
+
+    public T? Load<T>(string address)
+        where T : class =>
+        typeof(T) == typeof(Texture)
+            ? SpriteAtlases.Find(address) as T
+            : _bundles
+                .Values.Select(group => group.bundle.LoadAsset<T>(address))
+                .FirstOrDefault(asset => asset != null);
+
+    public AssetInstance? Instantiate(string address) =>
+        Load<AssetDescription>(address)?.Instantiate() is { } made ? new(address, made.Named(address).Object) : null;
+
+    public void Release(object asset) => (asset as AssetInstance)?.instance.Destroy();
+
+    private static string PathOf(string group) => Path.Combine(Folder, AppUtils.Md5(group));
+
+    private bool TryOpen(string group, byte[] bytes)
+    {
+        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+        if (_catalog?.GetValueOrDefault(group)?.hash != hash || AssetBundle.LoadFromBytes(bytes) is not { } bundle)
+            return false;
+        _bundles[group] = (hash, bundle);
+        return true;
+    }
+
+    private sealed record Listing(long size, string hash);
+}
+
+/// <summary>What a group says of a scene object: which of the client's drawings it is, and what to draw it with.</summary>
+public sealed record AssetDescription(string kind, string emoji, string color, float seconds)
+{
+    /// <summary>Null for a kind that this version cannot draw.</summary>
+    public INode? Instantiate() => null;
+}

@@ -1,0 +1,162 @@
+namespace Zarn.UI;
+
+// Frames and hats come as bundles. A still one is shown while the animated one downloads.
+public sealed partial class PlayerIcon
+{
+    private const int DebugFrames = 100;
+    private const int DebugFrameLevel = 3;
+    private const int DebugHats = 21;
+
+    private InventoryItem? _profileFrameInventoryItem;
+    private InventoryItem? _profileHatInventoryItem;
+    private Action? _onRoutineHatLoaded;
+
+    private static GameConfig config => GameConfig.instance;
+
+    /// <summary>For the selected player, in a game that does not animate everybody.</summary>
+    public void SetAnimationsEnabled(bool enabled)
+    {
+        if (config.frames.allowAllFramesAnimated)
+            return;
+        if (!enabled)
+        {
+            _frame.animated.Clear();
+            _hat.animated.Clear();
+            return;
+        }
+        if (!IsActiveAndEnabled)
+            return;
+        if (_frame.animated.isEmpty)
+            _frame.animated.Start(LoadAnimatedFrame(preloadStatic: false));
+        if (_hat.animated.isEmpty)
+            _hat.animated.Start(LoadAnimatedHat(preloadStatic: false));
+    }
+
+    private void ClearLayers()
+    {
+        _frame.Clear();
+        _hat.Clear();
+        CallOnce(ref _onRoutineHatLoaded);
+    }
+
+    private void LoadFrame()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        _frame.Clear();
+        _profileFrameInventoryItem = null;
+        if (_frameExpiredGood is not { } good)
+            return;
+
+        _profileFrameInventoryItem = FindItem(config.inventory.framesGroup, good, _frame.kind);
+        if (config.frames.debugFrames)
+            _frame.animated.Start(LoadFrameObject(_frame.animated, DebugItem(DebugFrames), DebugFrameLevel));
+        else if (config.frames.allowAllFramesAnimated && good.level >= config.frames.minAvailableAnimatedLevel)
+            _frame.animated.Start(LoadAnimatedFrame(preloadStatic: true));
+        else
+            _frame.still.Start(LoadStaticFrame());
+    }
+
+    private IEnumerator LoadStaticFrame()
+    {
+        if (_profileFrameInventoryItem is not { } item || _frameExpiredGood is not { } good)
+            yield break;
+        var highest = Math.Min(config.frames.minAvailableAnimatedLevel - 1, config.frames.maxAvailableFramesLevel);
+        yield return LoadFrameObject(_frame.still, item, Math.Min(good.level, highest));
+    }
+
+    private IEnumerator LoadAnimatedFrame(bool preloadStatic)
+    {
+        if (preloadStatic)
+            yield return LoadStaticFrame();
+        if (
+            _profileFrameInventoryItem is not { } item
+            || _frameExpiredGood is not { } good
+            || good.level < config.frames.minAvailableAnimatedLevel
+        )
+            yield break;
+        yield return LoadFrameObject(
+            _frame.animated,
+            item,
+            Math.Min(good.level, config.frames.maxAvailableFramesLevel)
+        );
+        if (preloadStatic)
+            _frame.DropStillIfReplaced();
+    }
+
+    private IEnumerator LoadFrameObject(WornLayer.Slot slot, InventoryItem item, long level) =>
+        slot.Load<FrameObject>(BundleUrl(config.framesTemplate, item, ("level-id", level)), Object);
+
+    private void LoadHat()
+    {
+        if (!IsActiveAndEnabled)
+            return;
+        _hat.Clear();
+        CallOnce(ref _onRoutineHatLoaded);
+        _profileHatInventoryItem = null;
+        if (_hatExpiredGood is not { } good)
+            return;
+
+        _profileHatInventoryItem = FindItem(config.inventory.hatsGroup, good, _hat.kind);
+        if (config.frames.debugFrames)
+            _hat.animated.Start(LoadHatObject(_hat.animated, DebugItem(DebugHats)));
+        else if (config.frames.allowAllFramesAnimated && _profileHatInventoryItem is { idleAnimationFramesCount: > 0 })
+            _hat.animated.Start(LoadAnimatedHat(preloadStatic: true));
+        else
+            _hat.still.Start(LoadHatObject(_hat.still, _profileHatInventoryItem));
+    }
+
+    private IEnumerator LoadAnimatedHat(bool preloadStatic)
+    {
+        if (preloadStatic)
+            yield return LoadHatObject(_hat.still, _profileHatInventoryItem);
+        yield return LoadHatObject(_hat.animated, _profileHatInventoryItem);
+        if (preloadStatic)
+            _hat.DropStillIfReplaced();
+    }
+
+    private IEnumerator LoadHatObject(WornLayer.Slot slot, InventoryItem? item)
+    {
+        _onRoutineHatLoaded += onHatLoaded;
+        onHatLoaded = null;
+        var type = slot == _hat.still ? "static" : "animated";
+        if (item != null)
+            yield return slot.Load<HatObject>(BundleUrl(config.hatsTemplate, item, ("type", type)), Object);
+        CallOnce(ref _onRoutineHatLoaded);
+    }
+
+    private void ReleaseHatWaiters()
+    {
+        CallOnce(ref onHatLoaded);
+        CallOnce(ref _onRoutineHatLoaded);
+    }
+
+    private string BundleUrl(string template, InventoryItem item, (string, object?) variant) =>
+        UrlTemplate.Fill(
+            template,
+            ("format", config.buildConfig.platform == BuildPlatform.iOS ? "PVRTC" : "ETC"),
+            ("id", item.id),
+            variant,
+            ("sex", InventoryConfig.SexWord(item, _gender)),
+            ("language", InventoryConfig.LanguageWord(item))
+        );
+
+    private static InventoryItem? FindItem(InventoryGroup? group, ExpiredGood good, string kind)
+    {
+        var item = group?.FindItem(good.id);
+        if (group == null)
+            Log.Error($"Can't load {kind}: {kind}s inventory group not found");
+        else if (item == null && group.items.Count > 0)
+            Log.Error($"Can't load {kind}: can't find invetory item with id:{good.id}");
+        return item;
+    }
+
+    private static InventoryItem DebugItem(int highestId) => new() { id = $"{Random.Shared.Next(1, highestId + 1)}" };
+
+    private static void CallOnce(ref Action? waiter)
+    {
+        var call = waiter;
+        waiter = null;
+        call?.Invoke();
+    }
+}
