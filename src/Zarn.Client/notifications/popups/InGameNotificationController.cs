@@ -97,7 +97,7 @@ public sealed partial class InGameNotificationController : IDisposable
     {
         var myId = _settings.gamePlayerStats.profile.userId;
         var mine = received.receivers.FirstOrDefault(receiver => receiver.receiverId == myId);
-        if (mine is null || received.senderId == myId)
+        if (mine is null || received.senderId == myId || _settings.gameRoomState.isTutorial)
             yield break;
 
         var sender = progress.SubProgressWithResult<Profile>(0.9f);

@@ -15,6 +15,7 @@ public sealed class InGameNotificationSetting(Game game, InGameNotificationContr
     public float flushDelay { get; set; }
     public bool isVerboseLoggingEnabled { get; set; }
 
+    public RoomState gameRoomState { get; } = game.roomState;
     public PlayerStats gamePlayerStats { get; } = game.playerStats;
     public BackendConnection backendConnection { get; } = game.backendConnection;
     public GameConfig gameConfig { get; } = game.gameConfig;

@@ -4,12 +4,20 @@ namespace Zarn.Notifications;
 public sealed class NotificationBridge : IDisposable
 {
     private readonly InGameNotificationSetting _settings;
+    private Action<PlayerAnswer>? _onUserAnswered;
     private Action<Profile, SceneObject?, SceneObject>? _onGiftPopupPressed;
 
     public NotificationBridge(InGameNotificationSetting settings)
     {
         _settings = settings;
+        settings.notificationProcessorZarn.onZarnClicked += ZarnNotificationProcessor_OnZarnClicked;
         settings.notificationProcessorGift.onGiftClicked += GiftNotificationProcessor_OnGiftClicked;
+    }
+
+    public void AddZarnAnswerReceiver(Action<PlayerAnswer>? receiver)
+    {
+        _settings.Trace("[AddZarnAnswerReceiver] ");
+        _onUserAnswered = receiver;
     }
 
     /// <param name="receiver">Gets the gift's sender, their photo on the popup and the place where stickers appear.</param>
@@ -17,6 +25,18 @@ public sealed class NotificationBridge : IDisposable
     {
         _settings.Trace("[AddGiftPressedReceiver] ");
         _onGiftPopupPressed = receiver;
+    }
+
+    public void ProvideMyZarnAnswer(PlayerAnswer answer)
+    {
+        _settings.Trace("[ProvideMyZarnAnswer] ");
+        _settings.notificationProcessorZarn.commandsInvoker.Execute(new NotificationCommandZarnMyAnswer(answer));
+    }
+
+    public void ProvidePartnerZarnAnswer(PlayerAnswer answer)
+    {
+        _settings.Trace("[ProvidePartnerZarnAnswer] ");
+        _settings.notificationProcessorZarn.commandsInvoker.Execute(new NotificationCommandZarnPartnerAnswer(answer));
     }
 
     /// <summary>Removes the text popups, waiting or shown.</summary>
@@ -29,7 +49,14 @@ public sealed class NotificationBridge : IDisposable
 
     public void Dispose()
     {
+        _settings.notificationProcessorZarn.onZarnClicked -= ZarnNotificationProcessor_OnZarnClicked;
         _settings.notificationProcessorGift.onGiftClicked -= GiftNotificationProcessor_OnGiftClicked;
+    }
+
+    private void ZarnNotificationProcessor_OnZarnClicked(PlayerAnswer answer)
+    {
+        _settings.Trace("[ZarnNotificationProcessor_OnZarnClicked] ");
+        _onUserAnswered?.Invoke(answer);
     }
 
     private void GiftNotificationProcessor_OnGiftClicked(Profile sender, SceneObject? giftReceiver)

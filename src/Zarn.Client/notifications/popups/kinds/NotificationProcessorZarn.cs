@@ -5,6 +5,7 @@ public sealed class NotificationModelZarn : NotificationModelBase
 {
     public Profile sender { get; set; } = new();
     public bool isPlayerInBlackList { get; set; }
+    public PlayerAnswer partnerZarnAnswer { get; set; }
 
     /// <summary>The seconds left to answer.</summary>
     public float timer { get; set; }
@@ -18,6 +19,7 @@ public sealed class NotificationCommandZarnShow(NotificationModelZarn queued)
     {
         to.sender = from.sender;
         to.isPlayerInBlackList = from.isPlayerInBlackList;
+        to.partnerZarnAnswer = from.partnerZarnAnswer;
     }
 }
 
@@ -26,6 +28,16 @@ public sealed class NotificationCommandZarnHide : INotificationCommand<Notificat
 
 /// <summary>The player has pressed zarn on the popup, which stays up to show the outcome.</summary>
 public sealed class NotificationCommandZarn : INotificationCommand<NotificationModelZarn>;
+
+/// <summary>The room has taken the player's answer, given there or on the popup.</summary>
+public sealed record NotificationCommandZarnMyAnswer(PlayerAnswer answer) : INotificationCommand<NotificationModelZarn>;
+
+/// <summary>The other player has answered.</summary>
+public sealed class NotificationCommandZarnPartnerAnswer(PlayerAnswer answer)
+    : INotificationCommand<NotificationModelZarn>
+{
+    public void Execute(NotificationModelZarn model) => model.partnerZarnAnswer = answer;
+}
 
 /// <summary>A step of the countdown.</summary>
 public sealed class NotificationCommandTimer(float secondsLeft) : INotificationCommand<NotificationModelZarn>
@@ -38,6 +50,8 @@ public sealed class NotificationProcessorZarn(int countMax) : NotificationProces
 {
     private AsyncTask? _timerTask;
 
+    public event Action<PlayerAnswer>? onZarnClicked;
+
     public override NotificationModelZarn? DequeueNotification()
     {
         StopTimer();
@@ -49,10 +63,18 @@ public sealed class NotificationProcessorZarn(int countMax) : NotificationProces
         return model;
     }
 
+    public override float GetBeforeShowingDelay()
+    {
+        var delay = base.GetBeforeShowingDelay();
+        return commandsInvoker.model.partnerZarnAnswer == PlayerAnswer.Yes ? delay : 0;
+    }
+
     protected override void OnCommand(INotificationCommand<NotificationModelZarn> command, NotificationModelZarn model)
     {
         base.OnCommand(command, model);
-        if (command is NotificationCommandZarnHide)
+        if (command is NotificationCommandZarn)
+            onZarnClicked?.Invoke(PlayerAnswer.Yes);
+        else if (command is NotificationCommandZarnHide)
             StopTimer();
     }
 
