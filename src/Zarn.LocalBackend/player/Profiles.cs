@@ -93,6 +93,7 @@ public sealed class Profiles : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/me/get", call => call.Player.FullProfile(call.Player));
+        routes.Get("api/profile/get", call => call.PlayerOf("userId").FullProfile(call.Player));
         World.Feature<BuiltInTexts>().Add("Tutorial/MeTemplate", () => JsonNode.Parse(TemplateUser())!);
         routes.Public.Get(TemplatePath, _ => Reply.Text(TemplateUser()));
         routes.Order(

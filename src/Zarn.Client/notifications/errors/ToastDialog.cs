@@ -6,6 +6,8 @@ public sealed class ToastDialog : ADialogWithStatistics<ToastDialogView>
 {
     private Routine? _hideRoutine;
 
+    public override bool queued => false;
+
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return base.OnShow(state, parameter);

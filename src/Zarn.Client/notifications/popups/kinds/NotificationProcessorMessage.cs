@@ -47,6 +47,9 @@ public sealed class NotificationProcessorMessage(int countMax)
     protected override void Merge(NotificationModelMessage waiting, NotificationModelMessage arrived)
     {
         waiting.message = arrived.message;
+        // A sticker that came without a text would otherwise leave the popup blank.
+        if (arrived.message == "")
+            waiting.stickerId = arrived.stickerId;
         base.Merge(waiting, arrived);
     }
 }
