@@ -85,7 +85,7 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         var hangs = HangStatistics.instance;
         var fps = Time.SmoothDelta > 0 ? (int)(1 / Time.SmoothDelta) : 0;
         _fpsAndTime.Text = $"{fps} : {hangs.GetLastSecondFps()} : {hangs.GetAvgFps():0.0}\n{Time.RealTime:0.00}";
-        _userIdAndRoomId.Text = $"{PlayerStats.readOnly.profile?.userId}\n";
+        _userIdAndRoomId.Text = $"{PlayerStats.readOnly.profile?.userId}\n{RoomState.readOnly.roomId}";
         if (Time.FrameCount % FramesPerMemoryReading == 0)
             _memoryText.Text = $"Memory: {ChannelUtils.memoryUsedMb:F1}";
     }

@@ -44,6 +44,8 @@ public sealed partial class GameInitializer
         _run.Stop(reason);
         PerformanceStatistics.CancelInterval(LoadingInterval);
         _game.uiManager.HideDialog<NoInternetDialog>();
+        _game.uiManager.HideDialog<NoResourcesDialog>();
+        _game.uiManager.HideDialog<NoFreeSpaceDialog>();
         _game.uiManager.HideDialog<BackendConnectionErrorDialog>();
     }
 
@@ -167,9 +169,21 @@ public sealed partial class GameInitializer
         Track("Ran parallel tasks");
         BootComponent<SessionStatsHandler>().NewSessionBegin();
         SetHelpText(HelpTextType.DownloadResources);
+        yield return Step(
+            state,
+            1,
+            download => new CommonAssetGroupsLoader().Initialize(download, () => OnDownloadStarted(state))
+        );
 
         SendLoadingProgress(LoadingProgressPhases.bundleDownloaded);
         yield return state.SafeContinue(OpenFirstScreen(state));
+    }
+
+    // The bar drops back, so that the download has a share of it to fill.
+    private void OnDownloadStarted(ProgressState state)
+    {
+        SendLoadingProgress(LoadingProgressPhases.bundleStartDownload);
+        state.ResetCurrentProgressOnly();
     }
 
     private static bool EndsWithError(ProgressState state, ProgressState step, string errorKey, string? value = null)

@@ -22,6 +22,7 @@ public sealed partial class GameInitializer
         if (user.isSuccess)
         {
             _game.playerStats.Load(user.result);
+            _game.roomState.UpdateUserProfile();
             var clan = new ProgressWithResultState<JObject>();
             yield return clan.SafeContinue(
                 backend.SendServerRequestAsync(clan, new GetClanRequest(_game.playerStats.profile.clanId))

@@ -16,6 +16,7 @@ public sealed partial class GameInitializer
         _game.backendConnection.onConnectionLost += OnConnectionLost;
         _game.backendConnection.onMaintenance += OnMaintenance;
         Statistic.backendConnection = _game.backendConnection;
+        AssetGroupLoader.nativeProxy = _game.nativeProxy;
     }
 
     private T BootComponent<T>()
