@@ -25,4 +25,5 @@ global using Zarn.UI;
 global using Zarn.UI.Dialogs;
 global using Zarn.Utils;
 global using Extensions = Zarn.Utils.Extensions;
+global using Timer = Zarn.UI.Timer;
 global using WaitCallback = Tamvorix.Utils.WaitCallback;

@@ -50,6 +50,8 @@ public static class Boot
             new AdaptiveEventSystemDragThreshold(),
             new UIManager(),
             new ZarnUI(),
+            new FlyingItemsAnimator(),
+            new FlyingPrizesAnimator(),
             new GameAudio(),
             new EngineDeeplinks(),
             // Notifications

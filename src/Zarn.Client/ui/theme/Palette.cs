@@ -7,6 +7,7 @@ public static class Palette
     public static readonly Color MainLight = Color.Hex("#FF5C8A");
     public static readonly Color Go = Color.Hex("#18B47B");
     public static readonly Color Gold = Color.Hex("#FFC53D");
+    public static readonly Color Orange = Color.Hex("#F08A12");
     public static readonly Color Link = Color.Hex("#1E6FE0");
     public static readonly Color Night = Color.Hex("#25114C");
     public static readonly Color Paper = Color.White;

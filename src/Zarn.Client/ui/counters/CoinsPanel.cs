@@ -1,0 +1,110 @@
+namespace Zarn.UI;
+
+/// <summary>The player's coins, with the sticker of a running sale. Given an action, it has a plus and can be pressed.</summary>
+public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
+{
+    private SaleSticker _saleSticker = null!;
+    private ATimedSale? _followedSale;
+
+    /// <summary>The one that was enabled last.</summary>
+    public static CoinsPanel? currentVisible { get; private set; }
+
+    public override void PullBack()
+    {
+        base.PullBack();
+        if (IsActiveAndEnabled)
+            SubscribeToValueUpdates();
+    }
+
+    public void UpdateSaleSticker()
+    {
+        var sales = Catalogues.sales;
+        ATimedSale? sale = sales?.coinsSale is { isActive: true } ? sales.coinsSale : sales?.coinsXNSale;
+        Follow(sale is { isActive: true } ? sale : null);
+        if (_followedSale is null)
+        {
+            _saleSticker.Setup("", 0, SaleSticker.Type.Orange);
+            return;
+        }
+        var secondsLeft = (int)(_followedSale.finishTime - Time.Now).TotalSeconds;
+        if (_followedSale is CoinsSale { type: "blackfriday" })
+            _saleSticker.Setup("Black Friday", secondsLeft, SaleSticker.Type.Black);
+        else
+            _saleSticker.Setup(
+                LocalizationData.GetString("coins_sale_sticker", "Sale!"),
+                secondsLeft,
+                SaleSticker.Type.Red
+            );
+    }
+
+    protected override SceneObject Build()
+    {
+        var plus = onPressed is null
+            ? null
+            : new Shape(Palette.Go, Corners.Full).Size(24).Holding(Theme.Glyph(Glyphs.Plus, 14));
+        var pill = Pill(Theme.Coin(26).With(new FlyingItemsTarget(FlyingItemsTarget.Coins, this)), plus)
+            .Holding(new SaleSticker().At(Align.BottomLeft, 0, -13).Into(out _saleSticker))
+            .Named("coins");
+        return onPressed is null ? pill : pill.OnClick(onPressed);
+    }
+
+    protected override long GetValue() => long.CreateSaturating(Player?.money ?? 0);
+
+    protected override void SubscribeToValueUpdates()
+    {
+        UnsubscribeFromValueUpdates();
+        Player?.onMoneyChanged += OnMoneyChanged;
+    }
+
+    protected override void UnsubscribeFromValueUpdates() => Player?.onMoneyChanged -= OnMoneyChanged;
+
+    protected override void OnWillManuallyChanged()
+    {
+        UnsubscribeFromValueUpdates();
+        base.OnWillManuallyChanged();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        currentVisible = this;
+        UpdateSaleSticker();
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        Follow(null);
+        if (currentVisible == this)
+            currentVisible = null;
+    }
+
+    private void OnMoneyChanged(ulong money) => OnValueChanged();
+
+    private void Follow(ATimedSale? sale)
+    {
+        _followedSale?.onFinished -= UpdateSaleSticker;
+        _followedSale = sale;
+        _followedSale?.onFinished += UpdateSaleSticker;
+    }
+}
+
+/// <summary>The player's spins of the wheel of fortune.</summary>
+public sealed class WheelSpinsPanel : ValuePanel
+{
+    protected override SceneObject Build() =>
+        Pill(Theme.Emoji("🎡", 24).With(new FlyingItemsTarget(FlyingItemsTarget.WheelSpins, this))).Named("spins");
+
+    protected override long GetValue() =>
+        long.CreateSaturating(PlayerProfile?.GetProductsAmount(ProductType.WheelOfFortune) ?? 0);
+
+    protected override void SubscribeToValueUpdates() => Player?.onProductChanged += OnProductChanged;
+
+    protected override void UnsubscribeFromValueUpdates() => Player?.onProductChanged -= OnProductChanged;
+
+    private void OnProductChanged(ProductType product, ulong count)
+    {
+        if (product == ProductType.WheelOfFortune)
+            OnValueChanged();
+    }
+}

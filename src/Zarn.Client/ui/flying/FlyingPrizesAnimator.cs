@@ -1,0 +1,250 @@
+namespace Zarn.UI;
+
+/// <summary>
+/// Flies prizes to their counters: queue them with <c>Animate</c>, then start them, one after the other, with
+/// <see cref="Flush"/>. Without a start rectangle they come from the middle of the screen.
+/// </summary>
+public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimator>
+{
+    private const float DefaultSize = 56;
+
+    private readonly List<ProductCfg> _productsConfigs =
+    [
+        new(ProductType.Coins, FlyingItemsTarget.Coins)
+        {
+            middlePartSize = 50,
+            largePartSize = 500,
+            delay = 0.06f,
+        },
+        new(ProductType.LeaguePoints, FlyingItemsTarget.LeaguePoints),
+        new(ProductType.ContestPoints, FlyingItemsTarget.ContestPoints),
+        new(ProductType.ClanPoints, FlyingItemsTarget.ClanPoints),
+        new(ProductType.WheelOfFortune, FlyingItemsTarget.WheelSpins)
+        {
+            smallPartSize = 1,
+            middlePartSize = 5,
+            largePartSize = 25,
+        },
+    ];
+    private readonly List<ProductCfgShort> _remoteProductsConfigs =
+    [
+        new(ProductType.EventCurrency, FlyingItemsTarget.EventCurrency),
+        .. new[]
+        {
+            ProductType.ZarnPassPoints,
+            ProductType.SuperLeaguePoints,
+            ProductType.EnergyDiamonds,
+            ProductType.EnergyStg,
+            ProductType.Food,
+        }.Select(plenty => new ProductCfgShort(plenty, FlyingItemsTarget.All)),
+        .. new[]
+        {
+            ProductType.Music,
+            ProductType.Chance,
+            ProductType.Kick,
+            ProductType.KickSave,
+            ProductType.ChangeRoom,
+            ProductType.PrivateRoom,
+            ProductType.Video,
+            ProductType.ChangeDirection,
+            ProductType.PassMove,
+            ProductType.SilverKey,
+            ProductType.GoldKey,
+            ProductType.Robber,
+            ProductType.SlotSpins,
+            ProductType.HelixTry,
+            ProductType.CarromToken,
+            ProductType.AlbumsSticker,
+        }.Select(few => new ProductCfgShort(few, FlyingItemsTarget.All)
+        {
+            smallPartSize = 1,
+            middlePartSize = 5,
+            largePartSize = 25,
+        }),
+    ];
+    private readonly PrizeCfg _commonPrizeConfig = new();
+    private readonly List<ImageFlyingItem> _imageItemsPool = [];
+    private readonly List<RemoteImageFlyingItem> _remoteImageItemsPool = [];
+    private List<Sequence> _currentSequencesBuffer = [];
+    private SceneObject _pictures = null!;
+    private SceneObject _startStandIn = null!;
+
+    /// <summary>The kind of flight of a prize that names none.</summary>
+    public string animationType { get; init; } = AnimationParameters.Regular;
+
+    /// <summary>Queues a picture for a named landing place. Its counter only pulses. A negative delay is the usual one.</summary>
+    public void Animate(
+        string imageUrl,
+        string targetName,
+        SceneObject? begin,
+        long value,
+        Action? onSequenceCompleted = null,
+        string? curveType = null,
+        float sequenceDelay = -1
+    )
+    {
+        if (FlyingItemsTarget.Find(targetName) is not { } target)
+            return;
+        var config = sequenceDelay < 0 ? _commonPrizeConfig : _commonPrizeConfig with { delay = sequenceDelay };
+        Enqueue(new(config, () => TakeRemoteItem(imageUrl), begin, target, value, onSequenceCompleted, curveType));
+    }
+
+    /// <summary>Queues a product, whose counter grows by what each picture carries.</summary>
+    public void Animate(
+        ProductType productType,
+        SceneObject? begin,
+        long value,
+        Action? onSequenceCompleted = null,
+        string? curveType = null
+    )
+    {
+        foreach (var config in _productsConfigs.Concat(_remoteProductsConfigs))
+        {
+            if (config.productType != productType || FlyingItemsTarget.Find(config.type) is not { } target)
+                continue;
+            Enqueue(new(config, () => TakeProductItem(config), begin, target, value, onSequenceCompleted, curveType));
+            return;
+        }
+    }
+
+    /// <summary>Starts what is queued.</summary>
+    /// <param name="onSequenceCompleted">Called when the last picture is on its way.</param>
+    /// <param name="onFlyFinished">Called when it has landed, or at once when nothing flies.</param>
+    public Routine Flush(Action? onSequenceCompleted = null, Action? onFlyFinished = null)
+    {
+        var sequences = _currentSequencesBuffer;
+        _currentSequencesBuffer = [];
+        if (!sequences.Exists(sequence => sequence.Flies))
+            onFlyFinished?.Invoke();
+        return RoutinesHost.StartRoutine(Play(sequences, onSequenceCompleted, onFlyFinished));
+    }
+
+    /// <summary>Drops the queue, every flight of the engine and the pooled pictures. Prizes already started go on.</summary>
+    public void Clear()
+    {
+        foreach (var sequence in _currentSequencesBuffer)
+            sequence.target.CancelAnimate();
+        _currentSequencesBuffer.Clear();
+        FlyingItemsAnimator.instance.Clear();
+        _pictures.DestroyChildren();
+        _imageItemsPool.Clear();
+        _remoteImageItemsPool.Clear();
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(Ui.Stack().Fill().Into(out _pictures), Ui.Stack().At(Align.Center).Into(out _startStandIn))
+            .Named("FlyingPrizes")
+            .Fill()
+            .PassThrough()
+            .Sorted(UILayers.Effects);
+
+    private void Enqueue(Sequence sequence)
+    {
+        if (sequence.Flies)
+            sequence.target.WillAnimate();
+        _currentSequencesBuffer.Add(sequence);
+    }
+
+    private IEnumerator Play(List<Sequence> sequences, Action? onSequenceCompleted, Action? onFlyFinished)
+    {
+        var last = sequences.FindLastIndex(sequence => sequence.Flies);
+        for (var i = 0; i < sequences.Count; i++)
+            yield return Play(sequences[i], i == last ? onFlyFinished : null);
+        onSequenceCompleted?.Invoke();
+    }
+
+    private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
+    {
+        for (var remaining = sequence.value; remaining > 0; )
+        {
+            var part = sequence.config.NextPart(remaining);
+            remaining -= part;
+            Launch(sequence, part, remaining > 0 ? null : onFlyFinished);
+            yield return Wait.Seconds(sequence.config.delay);
+        }
+        sequence.onCompleted?.Invoke();
+    }
+
+    private void Launch(Sequence sequence, long part, Action? onLanded)
+    {
+        var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
+        var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
+        FlyingItemsAnimator.instance.Animate(
+            string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
+            item,
+            StartOf(sequence),
+            target.rectTransform,
+            setAlphaFunc: alpha => item.alpha = alpha,
+            freeGraphicFunc: _ => Free(item),
+            onMoved: coef =>
+            {
+                if (coef > fadeFrom)
+                    item.alpha = 1 - (coef - fadeFrom) / (1 - fadeFrom);
+            },
+            onMovementCompleted: () =>
+            {
+                target.AddValue(isCounted ? part : 0);
+                onLanded?.Invoke();
+            }
+        );
+    }
+
+    // A dialog often closes while its prizes are still leaving; they go on coming from where it showed them.
+    private SceneObject StartOf(Sequence sequence)
+    {
+        if (sequence.begin is { ActiveInHierarchy: true } begin)
+        {
+            begin.LayoutNow();
+            sequence.lastStart = begin.WorldRect;
+            return begin;
+        }
+        _startStandIn.SizeDelta = sequence.lastStart.Size;
+        _startStandIn.WorldPosition = sequence.lastStart.Center;
+        return _startStandIn;
+    }
+
+    private IFlyingItem TakeProductItem(ProductCfgShort config) =>
+        config is ProductCfg builtIn
+            ? Take(_imageItemsPool).Set(item => item.sprite = builtIn.image)
+            : TakeRemoteItem(GameConfig.instance.GetProductImageUrl(config.productType, ProductSize.middle));
+
+    private RemoteImageFlyingItem TakeRemoteItem(string url) => Take(_remoteImageItemsPool).Set(item => item.url = url);
+
+    private T Take<T>(List<T> pool)
+        where T : IFlyingItem, new()
+    {
+        var item = pool.FirstOrDefault() ?? _pictures.Add(new T().At(Align.Center).Size(DefaultSize));
+        pool.Remove(item);
+        item.SetActive(true);
+        item.alpha = 0;
+        return item;
+    }
+
+    private void Free(IFlyingItem item)
+    {
+        item.SetActive(false);
+        if (item is ImageFlyingItem image)
+            _imageItemsPool.Add(image);
+        else
+            _remoteImageItemsPool.Add((RemoteImageFlyingItem)item);
+    }
+
+    /// <summary>One queued prize.</summary>
+    private sealed record Sequence(
+        PrizeCfg config,
+        Func<IFlyingItem> createFunc,
+        SceneObject? begin,
+        FlyingItemsTarget target,
+        long value,
+        Action? onCompleted,
+        string? curveType
+    )
+    {
+        public Rect lastStart { get; set; } =
+            begin is { ActiveInHierarchy: true }
+                ? begin.WorldRect
+                : new Rect(Scene.Size / 2, Vector2.Zero).Inflate(DefaultSize / 2);
+
+        public bool Flies => value > 0;
+    }
+}

@@ -1,0 +1,79 @@
+namespace Zarn.UI;
+
+/// <summary>
+/// A bubble that opens beside a rectangle of the screen, on the side with the most room, and closes at the next press
+/// anywhere. It can stand anywhere in a layout and takes no room there. A subclass gives its own <see cref="Content"/>.
+/// </summary>
+public class PopupWithArrow(params IEnumerable<INode?> content) : Component
+{
+    private const float _arrowSize = 12;
+    private const float _screenBorder = 10;
+
+    protected readonly Icon _arrow = Theme.PopoverArrow();
+
+    private readonly CanvasGroupAppearController _appearControllerRef = Theme.QuickFade();
+    private int _shownAtFrame;
+
+    public bool isVisible => _appearControllerRef.visible;
+
+    protected virtual bool hidesOnPress => true;
+
+    /// <summary>Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor.</summary>
+    public static (Rect Panel, Vector2 Tip, float Angle) Place(Vector2 size, Rect anchor, Rect area, float arrowSize)
+    {
+        var (above, below) = (area.YMax - anchor.YMax, anchor.Y - area.Y);
+        var (left, right) = (anchor.X - area.X, area.XMax - anchor.XMax);
+        var (outward, angle) =
+            above > below && above > left && above > right ? (Vector2.UnitY, -90)
+            : below > above && below > left && below > right ? (-Vector2.UnitY, 90)
+            : left > below && left > above && left > right ? (-Vector2.UnitX, 0)
+            : (Vector2.UnitX, 180);
+        var tip = anchor.Center + outward * (anchor.Size / 2 + new Vector2(arrowSize));
+        var corner = tip + (outward - Vector2.One) * size / 2;
+        return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, angle);
+    }
+
+    /// <param name="pointRect">What it points at: <c>node.Object.GetScreenRect()</c>.</param>
+    public virtual void Show(Rect pointRect)
+    {
+        _shownAtFrame = Time.FrameCount;
+        _appearControllerRef.visible = true;
+        Object.StandAboveParent();
+        Object.LayoutNow();
+        var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-_screenBorder);
+        var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize);
+        Object.WorldPosition = panel.Center;
+        _arrow.Object.AnchoredPosition = tip - panel.Center;
+        _arrow.Object.Rotation = angle;
+    }
+
+    public virtual void Hide() => _appearControllerRef.visible = false;
+
+    /// <summary>What stands in the bubble, from the top down.</summary>
+    protected virtual IEnumerable<INode?> Content() => content;
+
+    protected override SceneObject Build() =>
+        Theme.Popover([_arrow, .. Content()]).At(Align.Center).With(_appearControllerRef).Hidden();
+
+    protected override void OnUpdate()
+    {
+        if (hidesOnPress && Input.PointerWentDown && isVisible && Time.FrameCount != _shownAtFrame)
+            Hide();
+    }
+}
+
+/// <summary>Keeps bubbles clear of what lies around them.</summary>
+internal static class BubbleSorting
+{
+    // Half the step between two lifted objects: above all of its own dialog, below the next.
+    private const int OrderAboveParent = 50;
+
+    /// <summary>Draws it over the screen or dialog that it belongs to and outside any mask, unless it is higher already.</summary>
+    public static void StandAboveParent(this SceneObject bubble)
+    {
+        var parent = bubble.Parent?.EffectiveSorting ?? default;
+        if (bubble.Sorting is { } own && (own.Layer, own.Order).CompareTo((parent.Layer, parent.Order)) > 0)
+            return;
+        bubble.Sorting = new(Math.Max(parent.Layer, UILayers.Popups), parent.Order + OrderAboveParent);
+    }
+}

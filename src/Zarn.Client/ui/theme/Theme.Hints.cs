@@ -1,0 +1,18 @@
+namespace Zarn.UI;
+
+public static partial class Theme
+{
+    private static readonly Artwork ArrowHead = new Artwork(24, 24).Fill(
+        "M10 2h2l8.4 8.8a1.7 1.7 0 0 1 0 2.4L12 22h-2z"
+    );
+
+    /// <summary>The point of a <see cref="Popover"/>. Its centre belongs on the panel's edge; unturned it points right.</summary>
+    public static Icon PopoverArrow() => new Icon(ArrowHead).Size(24).At(Align.Center);
+
+    /// <summary>The words of a hint, wrapped at a width that is easy to read.</summary>
+    public static Label HintText(string text = "") => Text(text, 15, FontWeight.Medium).Centered().MaxWidth(280);
+
+    /// <summary>Fades its object in and out at the pace of all other motion.</summary>
+    public static CanvasGroupAppearController QuickFade() =>
+        new() { appearTime = Tween.DefaultSeconds, disappearTime = Tween.DefaultSeconds };
+}
