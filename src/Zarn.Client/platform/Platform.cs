@@ -40,6 +40,7 @@ public static partial class Platform
         BackendAddress = null;
         TextResources = new TextResourceTable();
         SoftwareKeyboard = null;
+        Autofill = null;
         Analytics = new AnalyticsKits();
     }
 }

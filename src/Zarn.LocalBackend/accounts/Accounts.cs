@@ -37,6 +37,7 @@ public sealed record SessionStarting(Player Player, Call Call)
 /// </summary>
 public sealed class Accounts : Feature
 {
+    public const string DeviceNetwork = "md";
     public const string PasswordNetwork = "auth";
 
     internal const string CookieName = "zarn_session";
@@ -46,7 +47,7 @@ public sealed class Accounts : Feature
     private const int AuthenticationError = 121;
     private const int SecretsKept = 16;
 
-    private static readonly string[] Networks = ["vk", "ok", "fb", "gg", "md", "ai", PasswordNetwork];
+    private static readonly string[] Networks = ["vk", "ok", "fb", "gg", DeviceNetwork, "ai", PasswordNetwork];
 
     /// <summary>The person who signed in last, whom orders call "me".</summary>
     public Player? Latest => World.FindPlayer(World.State<LatestSignIn>().PlayerId);

@@ -52,6 +52,10 @@ public sealed class AuthConfig
     public AuthInfoConfig? phone { get; set; }
     public AuthInfoConfig? email { get; set; }
     public bool isPasswordSet { get; set; }
+
+    public void SetPasswordSet() => (isPasswordSet, confirmationReward) = (true, 0);
+
+    public void DisableAccountLossWarning() => accountLossWarning = false;
 }
 
 /// <summary>A bound e-mail address or phone number.</summary>
@@ -59,6 +63,10 @@ public sealed class AuthInfoConfig
 {
     public string? value { get; set; }
     public bool isConfirmed { get; set; }
+
+    public void SetValue(string address) => value = address;
+
+    public void SetConfirmed() => isConfirmed = true;
 }
 
 /// <summary>The page size of the lists of followers.</summary>

@@ -118,7 +118,11 @@ public sealed partial class GameInitializer
 
         // Leagues, hall of fame, mini-games, their voice and rewards, relationships, voice game, fruit roulette
 
-        // Authorization, the notification centre, the password account, Dodu daz Ivuz
+        // Authorization; then the notification centre
+        game.authorizationController.SetupDependencies(this, backend);
+
+        // The password account; then Dodu daz Ivuz
+        game.authUserController.SetupDependencies(backend);
 
         // Hang statistics and the modules' table; then procedural screens and the voice room
         game.hangStatistics.Setup();

@@ -1,0 +1,62 @@
+namespace Zarn;
+
+/// <summary>The kind of address being bound. The names are also analytics places.</summary>
+public enum AuthUserType
+{
+    None = 0,
+    Email = 1,
+    Phone = 2,
+}
+
+/// <summary>The player's own game account: its password, and the reward for securing it. It keeps no password.</summary>
+public sealed partial class AuthUserController
+{
+    private BackendConnection _backendConnection = null!;
+
+    /// <summary>The account data that the settings show has changed.</summary>
+    public event Action? onChanged;
+
+    /// <summary>What confirming an address and setting a password brings.</summary>
+    public ulong coins => authConfig?.confirmationReward ?? 0;
+
+    public AuthConfig? authConfig => ModulesConfig.instance.GetModuleConfig<AuthConfig>();
+
+    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    public void SavePassword(string password, AuthUserType type, Action? onComplete, Action<string>? onError) =>
+        SendPassword<SavePasswordResponse>(
+            new SavePasswordRequest(password),
+            () =>
+            {
+                onComplete?.Invoke();
+                // The congratulation reads the reward, which setting the password then takes away.
+                ShowCongratulationDialog(type);
+                authConfig?.SetPasswordSet();
+                authConfig?.DisableAccountLossWarning();
+                onChanged?.Invoke();
+            },
+            onError
+        );
+
+    public void ChangePassword(string oldPassword, string password, Action? onComplete, Action<string>? onError) =>
+        SendPassword<ChangePasswordResponse>(new ChangePasswordRequest(oldPassword, password), onComplete, onError);
+
+    public void ShowCongratulationDialog(AuthUserType type)
+    {
+        var isPhone = type == AuthUserType.Phone;
+        ZarnUI.instance.ShowDialogImmediately<MessageInfoDialog>(
+            new MessageInfoDialog.ShowParameters
+            {
+                title = LocalizationData.GetString(isPhone ? "engine_phone_number_confirmed_title" : "engine_email_confirmed_title", "The number has been successfully verified!"),
+                description = LocalizationData.GetString(isPhone ? "engine_phone_number_confirmed_description" : "engine_email_confirmed_description", "Now you can log into your account using your phone."),
+                buttonText = LocalizationData.GetString(coins > 0 ? "take_reward" : "ok", "ok"),
+                rewardCoins = coins,
+                statPlc = type.ToString(),
+            }
+        );
+    }
+
+    private void SendPassword<TReply>(ServerRequestBase request, Action? onComplete, Action<string>? onError)
+        where TReply : ServerResponseErrorBase, new() =>
+        new FunctionalTaskWithResult<bool>(state => _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success)).Start(_ => onComplete?.Invoke(), onError);
+}

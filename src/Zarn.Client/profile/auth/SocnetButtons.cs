@@ -1,0 +1,42 @@
+using Tamvorix.Socnet;
+
+namespace Zarn.UI;
+
+/// <summary>The button of each kind of login, in its own colour and named by its platform code: "login-vk".</summary>
+public static class SocnetButtons
+{
+    public static string NameOf(SocnetType type) =>
+        type switch
+        {
+            SocnetType.VKontakte => "VK",
+            SocnetType.Odnoklassninki => "OK",
+            SocnetType.MobileDevice => LocalizationData.GetString("engine_auth_guest_short", "Guest"),
+            SocnetType.Auth => LocalizationData.GetString("engine_auth_password_short", "Password"),
+            _ => type.ToString(),
+        };
+
+    public static TextButton Long(SocnetType type, Action onClick) =>
+        type switch
+        {
+            SocnetType.MobileDevice => Make(type, LocalizationData.GetString("engine_auth_guest", "Play as a guest"), onClick),
+            SocnetType.Auth => Make(type, LocalizationData.GetString("engine_auth_password", "Sign in with a password"), onClick),
+            _ => Make(type, LocalizationData.GetString("engine_auth_network", "Sign in with {network}").Replace("{network}", NameOf(type)), onClick),
+        };
+
+    public static TextButton Short(SocnetType type, Action onClick) => Make(type, NameOf(type), onClick).Compact().Pad(Theme.SmallGap, 0);
+
+    private static TextButton Make(SocnetType type, string text, Action onClick) =>
+        new TextButton(text, StyleOf(type)).OnClick(onClick).Named($"login-{SocialNetwork.PlatformIdOf(type)}");
+
+    private static ButtonStyle StyleOf(SocnetType type) =>
+        type switch
+        {
+            SocnetType.MobileDevice => ButtonStyle.Go,
+            SocnetType.Google => ButtonStyle.Of(Palette.Main),
+            SocnetType.Odnoklassninki => ButtonStyle.Gold,
+            SocnetType.VKontakte => ButtonStyle.Of(Palette.Link),
+            SocnetType.Facebook => ButtonStyle.Of(Color.Lerp(Palette.Link, Palette.Night, 0.25f)),
+            SocnetType.Apple => ButtonStyle.Of(Tone.Light.Text),
+            _ => ButtonStyle.Quiet,
+        };
+}

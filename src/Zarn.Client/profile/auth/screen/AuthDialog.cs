@@ -1,0 +1,67 @@
+using Tamvorix.Socnet;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Trades a login and a password for a token, then lets its opener log in with it.</summary>
+[DialogResource("AuthDlg", typeof(AuthDialogView))]
+public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
+{
+    private Action? _loginAction;
+
+    public override bool queued => false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _loginAction = (parameter as ShowParameters)?.loginAction;
+        _view.SetFailed(false);
+        Logg.LogDebug("Resetting autofill");
+        Platform.Autofill?.Reset();
+        return base.OnShow(state, parameter);
+    }
+
+    public void Login(string login, string password)
+    {
+        SendAuthToServer(login, password);
+        SendPopupButtonClick("login");
+    }
+
+    private static void SetAuthDataPrefs(string login, string token)
+    {
+        CredentialStore.Set(SettingsStoreKeys.authSocialId, login);
+        CredentialStore.Set(SettingsStoreKeys.authToken, token);
+    }
+
+    private void SendAuthToServer(string login, string password)
+    {
+        var task = new FunctionalTaskWith2Parameters<string, string>(RequestAuth, login, password);
+        task.onCompleted += OnAuthorized;
+        task.onFailed += _ => _view.SetFailed(true);
+        task.Start();
+    }
+
+    private IEnumerator RequestAuth(ProgressState state, string login, string password)
+    {
+        var request = state.SubProgressWithResult<AuthResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(request, new AuthRequest(login, password));
+        if (request.isFailed)
+            yield break;
+        // Going on without a token would enter whichever account was stored before.
+        if (request.result?.accessToken is not { Length: > 0 } token)
+        {
+            state.OnFailed("accessToken is empty");
+            yield break;
+        }
+        SetAuthDataPrefs(login, token);
+        state.Complete();
+    }
+
+    private void OnAuthorized()
+    {
+        Platform.Autofill?.Commit(AppUtils.bundleName);
+        _loginAction?.Invoke();
+        _view.Hide();
+    }
+
+    /// <summary>What to do once the token is stored.</summary>
+    public sealed record ShowParameters(Action? loginAction);
+}

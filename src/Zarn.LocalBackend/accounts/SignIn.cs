@@ -1,0 +1,58 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>How a device is let in: as a guest with no questions, by the player's choice, or from its list of accounts.</summary>
+public sealed class SignIn : Feature
+{
+    private const string Asks = "sign-in";
+    private const string AutoRegisters = "auto-guest";
+    private const string ListsAccounts = "account-list";
+
+    private static readonly Dictionary<string, string> ListedNetworks = new() { ["VKontakte"] = "vk", ["Odnoklassninki"] = "ok" };
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new(Asks, "A new player chooses how to sign in."),
+            new(AutoRegisters, "The sign-in screen enters the guest account by itself."),
+            new(ListsAccounts, "VK and OK are entered from the list of the device's accounts."),
+        ];
+
+    public string[] Experiments => World.Is(AutoRegisters) ? ["auto_reg_carrom:target"] : [];
+
+    public IEnumerable<string>? AdAuthNetworks => World.Is(ListsAccounts) ? ListedNetworks.Keys : null;
+
+    private Accounts Accounts => World.Feature<Accounts>();
+
+    /// <summary>Only a device never seen before: the client overwrites its stored choice of network on this answer.</summary>
+    public bool EntersAsGuest(string deviceId) =>
+        !World.Is(Asks) && !World.Is(AutoRegisters) && World.FindState<KnownDevice>(deviceId) is null && Accounts.OwnerOf(Accounts.DeviceNetwork, deviceId) is null;
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Get("api/session/getUserProfiles", call => new { cupTemplate = "", users = ListAccounts(call.Text("platform"), call.Text("mdId", 256)) });
+        World.On<SessionStarting>(session => Remember(session.Player));
+    }
+
+    private void Remember(Player player)
+    {
+        if (player.State<Account>().DeviceId is not { Length: > 0 } deviceId)
+            return;
+        World.State<KnownDevice>(deviceId).PlayerIds.Add(player.Id);
+    }
+
+    private List<object> ListAccounts(string platform, string deviceId)
+    {
+        Refusal.Unless(AdAuthNetworks?.Contains(platform) == true, "platform_not_listed");
+        var players = World.FindState<KnownDevice>(deviceId)?.PlayerIds.Select(World.FindPlayer).OfType<Player>() ?? [];
+        return
+        [
+            .. from player in players
+            from login in Accounts.LoginsOf(player).Where(login => login.Network == ListedNetworks[platform]).ToList()
+            select new { profile = player.ShortProfile(), socialId = login.SocialId, accessToken = Accounts.IssueToken(player, login.Network, login.SocialId), leagueName = "", leagueId = 0 },
+        ];
+    }
+
+    private sealed class KnownDevice
+    {
+        public HashSet<long> PlayerIds { get; set; } = [];
+    }
+}
