@@ -7,7 +7,11 @@ public sealed class SignIn : Feature
     private const string AutoRegisters = "auto-guest";
     private const string ListsAccounts = "account-list";
 
-    private static readonly Dictionary<string, string> ListedNetworks = new() { ["VKontakte"] = "vk", ["Odnoklassninki"] = "ok" };
+    private static readonly Dictionary<string, string> ListedNetworks = new()
+    {
+        ["VKontakte"] = "vk",
+        ["Odnoklassninki"] = "ok",
+    };
 
     public override IEnumerable<NamedWorld> Worlds =>
         [
@@ -24,11 +28,14 @@ public sealed class SignIn : Feature
 
     /// <summary>Only a device never seen before: the client overwrites its stored choice of network on this answer.</summary>
     public bool EntersAsGuest(string deviceId) =>
-        !World.Is(Asks) && !World.Is(AutoRegisters) && World.FindState<KnownDevice>(deviceId) is null && Accounts.OwnerOf(Accounts.DeviceNetwork, deviceId) is null;
+        !World.Is(Asks) && !World.Is(AutoRegisters) && World.FindState<KnownDevice>(deviceId) is null;
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Get("api/session/getUserProfiles", call => new { cupTemplate = "", users = ListAccounts(call.Text("platform"), call.Text("mdId", 256)) });
+        routes.Public.Get(
+            "api/session/getUserProfiles",
+            call => new { cupTemplate = "", users = ListAccounts(call.Text("platform"), call.Text("mdId", 256)) }
+        );
         World.On<SessionStarting>(session => Remember(session.Player));
     }
 
@@ -47,7 +54,14 @@ public sealed class SignIn : Feature
         [
             .. from player in players
             from login in Accounts.LoginsOf(player).Where(login => login.Network == ListedNetworks[platform]).ToList()
-            select new { profile = player.ShortProfile(), socialId = login.SocialId, accessToken = Accounts.IssueToken(player, login.Network, login.SocialId), leagueName = "", leagueId = 0 },
+            select new
+            {
+                profile = player.ShortProfile(),
+                socialId = login.SocialId,
+                accessToken = Accounts.IssueToken(player, login.Network, login.SocialId),
+                leagueName = "",
+                leagueId = 0,
+            },
         ];
     }
 

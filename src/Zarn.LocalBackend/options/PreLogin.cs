@@ -20,25 +20,18 @@ public sealed class PreLogin : Feature
 
     public override void Setup(Routes routes)
     {
+        var signIn = World.Feature<SignIn>();
         routes.Public.Post(
             "pre_login/get",
             call => new
             {
                 help_texts = Tips.Select(tip => new { en = tip }),
-                tags = Array.Empty<string>(),
-                isMdLogin = World.FindState<KnownDevice>(call.TextOr("device_id", "")) is null,
+                tags = signIn.Experiments,
+                isMdLogin = signIn.EntersAsGuest(call.TextOr("device_id", "")),
                 isFastLogin = false,
+                adAuth = signIn.AdAuthNetworks,
             }
         );
         routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(StorePage));
-        World.On<SessionStarting>(session =>
-            World.State<KnownDevice>(session.Call.TextOr("deviceId", "")).LastSeen = World.UnixNow
-        );
-    }
-
-    /// <summary>A device that has had a session. Any other is let in with its device account, no questions asked.</summary>
-    private sealed class KnownDevice
-    {
-        public long LastSeen { get; set; }
     }
 }

@@ -47,8 +47,14 @@ public sealed partial class AuthUserController
         ZarnUI.instance.ShowDialogImmediately<MessageInfoDialog>(
             new MessageInfoDialog.ShowParameters
             {
-                title = LocalizationData.GetString(isPhone ? "engine_phone_number_confirmed_title" : "engine_email_confirmed_title", "The number has been successfully verified!"),
-                description = LocalizationData.GetString(isPhone ? "engine_phone_number_confirmed_description" : "engine_email_confirmed_description", "Now you can log into your account using your phone."),
+                title = LocalizationData.GetString(
+                    isPhone ? "engine_phone_number_confirmed_title" : "engine_email_confirmed_title",
+                    "The number has been successfully verified!"
+                ),
+                description = LocalizationData.GetString(
+                    isPhone ? "engine_phone_number_confirmed_description" : "engine_email_confirmed_description",
+                    "Now you can log into your account using your phone."
+                ),
                 buttonText = LocalizationData.GetString(coins > 0 ? "take_reward" : "ok", "ok"),
                 rewardCoins = coins,
                 statPlc = type.ToString(),
@@ -58,5 +64,7 @@ public sealed partial class AuthUserController
 
     private void SendPassword<TReply>(ServerRequestBase request, Action? onComplete, Action<string>? onError)
         where TReply : ServerResponseErrorBase, new() =>
-        new FunctionalTaskWithResult<bool>(state => _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success)).Start(_ => onComplete?.Invoke(), onError);
+        new FunctionalTaskWithResult<bool>(state =>
+            _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success)
+        ).Start(_ => onComplete?.Invoke(), onError);
 }

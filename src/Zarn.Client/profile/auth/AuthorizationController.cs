@@ -27,7 +27,11 @@ public sealed class AuthorizationController
     }
 
     public void LoginSocialNetworkFuncRun(SocnetType type, bool isLogout) =>
-        LoadingScreen.instance.Show(new FunctionalTask(state => LoginSocialNetworkAsync(type, isLogout, state)), showProgress: true, showHelp: false);
+        LoadingScreen.instance.Show(
+            new FunctionalTask(state => LoginSocialNetworkAsync(type, isLogout, state)),
+            showProgress: true,
+            showHelp: false
+        );
 
     public IEnumerator LoginSocialNetworkAsync(SocnetType type, bool isLogout, ProgressState state)
     {
@@ -44,7 +48,9 @@ public sealed class AuthorizationController
     public IEnumerator GetUserProfiles(ProgressState state, SocnetType type, bool isLogout)
     {
         var request = state.SubProgressWithResult<GetUserProfilesResponse>(1);
-        yield return request.SafeContinue(_backendConnection.SendServerRequestAsync(request, new GetUserProfilesRequest(type)));
+        yield return request.SafeContinue(
+            _backendConnection.SendServerRequestAsync(request, new GetUserProfilesRequest(type))
+        );
         if (request is not { isSuccess: true, result: { } reply })
             yield break;
         _cupTemplate = reply.cupTemplate;

@@ -18,12 +18,27 @@ public static class SocnetButtons
     public static TextButton Long(SocnetType type, Action onClick) =>
         type switch
         {
-            SocnetType.MobileDevice => Make(type, LocalizationData.GetString("engine_auth_guest", "Play as a guest"), onClick),
-            SocnetType.Auth => Make(type, LocalizationData.GetString("engine_auth_password", "Sign in with a password"), onClick),
-            _ => Make(type, LocalizationData.GetString("engine_auth_network", "Sign in with {network}").Replace("{network}", NameOf(type)), onClick),
+            SocnetType.MobileDevice => Make(
+                type,
+                LocalizationData.GetString("engine_auth_guest", "Play as a guest"),
+                onClick
+            ),
+            SocnetType.Auth => Make(
+                type,
+                LocalizationData.GetString("engine_auth_password", "Sign in with a password"),
+                onClick
+            ),
+            _ => Make(
+                type,
+                LocalizationData
+                    .GetString("engine_auth_network", "Sign in with {network}")
+                    .Replace("{network}", NameOf(type)),
+                onClick
+            ),
         };
 
-    public static TextButton Short(SocnetType type, Action onClick) => Make(type, NameOf(type), onClick).Compact().Pad(Theme.SmallGap, 0);
+    public static TextButton Short(SocnetType type, Action onClick) =>
+        Make(type, NameOf(type), onClick).Compact().Pad(Theme.SmallGap, 0);
 
     private static TextButton Make(SocnetType type, string text, Action onClick) =>
         new TextButton(text, StyleOf(type)).OnClick(onClick).Named($"login-{SocialNetwork.PlatformIdOf(type)}");

@@ -52,7 +52,7 @@ public sealed partial class GameInitializer
     private IEnumerator ShowAuthorization(ProgressState state) => ShowAuthorization(state, SocnetType.Disconnected);
 
     private IEnumerator ShowAuthorization(ProgressState state, SocnetType loginAtOnce) =>
-        _game.uiManager.ShowScreenAsync<WaitingConnectionScreen>(state, loginAtOnce);
+        _game.uiManager.ShowScreenAsync<AuthorizationScreen>(state, new AuthSocnetParameter(loginAtOnce));
 
     private IEnumerator OpenFirstScreen(ProgressState state)
     {

@@ -14,7 +14,7 @@ public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
     {
         _loginAction = (parameter as ShowParameters)?.loginAction;
         _view.SetFailed(false);
-        Logg.LogDebug("Resetting autofill");
+        Logg.DebugLog("Resetting autofill");
         Platform.Autofill?.Reset();
         return base.OnShow(state, parameter);
     }

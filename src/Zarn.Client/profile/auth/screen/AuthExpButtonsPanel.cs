@@ -47,8 +47,20 @@ public sealed class AuthExpButtonsPanel(Action<SocnetType> onPressed) : Componen
         Ui.Column(
                 Ui.Column().Gap(Theme.Margin).Into(out _longButtons),
                 Ui.Stack(
-                        Theme.LinkButton(LocalizationData.GetString("engine_auth_more", "More ways to sign in"), OnShowMoreButtonPressed).Named("more").Into(out _showMoreButton),
-                        Ui.Row().Gap(Theme.SmallGap).Fill().Faded(0).Hidden().OnTrigger(ShowButtons, row => row.TweenOpacity(1, 0.2f)).Into(out _shortButtons)
+                        Theme
+                            .LinkButton(
+                                LocalizationData.GetString("engine_auth_more", "More ways to sign in"),
+                                OnShowMoreButtonPressed
+                            )
+                            .Named("more")
+                            .Into(out _showMoreButton),
+                        Ui.Row()
+                            .Gap(Theme.SmallGap)
+                            .Fill()
+                            .Faded(0)
+                            .Hidden()
+                            .OnTrigger(ShowButtons, row => row.TweenOpacity(1, 0.2f))
+                            .Into(out _shortButtons)
                     )
                     .Height(Theme.Touch)
             )

@@ -25,7 +25,7 @@ public sealed class AuthorizationScreen : AScreenViewModel<AuthorizationScreenVi
             return;
         }
         _view.SetupPanels();
-        Statistic.Send(LogKeys.regSliderShown, ChannelUtils.deviceUid, "");
+        Statistic.Send(LogKeys.authSliderShow, ChannelUtils.deviceUid, "");
     }
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
@@ -51,14 +51,18 @@ public sealed class AuthorizationScreen : AScreenViewModel<AuthorizationScreenVi
     public void LoginAuth(string plc)
     {
         ReportChoice(SocnetType.Auth, plc);
-        _game.zarnDialogs.ShowDialogImmediately<AuthDialog>(new AuthDialog.ShowParameters(() => LoginSocialNetwork(SocnetType.Auth)));
+        _game.zarnDialogs.ShowDialogImmediately<AuthDialog>(
+            new AuthDialog.ShowParameters(() => LoginSocialNetwork(SocnetType.Auth))
+        );
     }
 
-    public void LoginSocialNetwork(SocnetType type) => _game.authorizationController.LoginSocialNetwork(type, isLogout: false);
+    public void LoginSocialNetwork(SocnetType type) =>
+        _game.authorizationController.LoginSocialNetwork(type, isLogout: false);
 
     public bool CheckAutoLogin() => _game.gameConfig.CheckAvailableExperiment(AutoLoginExperiment);
 
-    private static void SendAuthClickStatistics(string reff) => Statistic.Send(LogKeys.regPltClicked, ChannelUtils.deviceUid, "", reff);
+    private static void SendAuthClickStatistics(string reff) =>
+        Statistic.Send(LogKeys.regPltClicked, ChannelUtils.deviceUid, "", reff);
 
     private static void ReportChoice(SocnetType type, string plc)
     {

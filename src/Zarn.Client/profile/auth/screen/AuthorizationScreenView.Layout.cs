@@ -6,9 +6,14 @@ public sealed partial class AuthorizationScreenView
         Theme.Screen(
             Ui.Column(
                     Ui.Stack(new Picture().With(new SpriteRegionalReplacer(SpriteRegionalType.ZarnLogo)).Size(315, 84)),
-                    Welcome(Palette.Romance, "engine_auth_slogan", "Spin the bottle, meet new people!").Into(out _defaultAuthPanel),
-                    Welcome(Palette.Ocean, "engine_auth_slogan_pim", "Play, chat and find new friends!").Hidden().Into(out _pimAuthPanel),
-                    Welcome(Palette.Dusk, "engine_auth_slogan_ios", "There is a seat for you at the table!").Hidden().Into(out _iosPanel),
+                    Welcome(Palette.Romance, "engine_auth_slogan", "Spin the bottle, meet new people!")
+                        .Into(out _defaultAuthPanel),
+                    Welcome(Palette.Ocean, "engine_auth_slogan_pim", "Play, chat and find new friends!")
+                        .Hidden()
+                        .Into(out _pimAuthPanel),
+                    Welcome(Palette.Dusk, "engine_auth_slogan_ios", "There is a seat for you at the table!")
+                        .Hidden()
+                        .Into(out _iosPanel),
                     Ui.Column(new AuthExpButtonsPanel(OnNetworkPressed).Hidden().Into(out _expButtonsPanel))
                         .With(new Shape(Tone.Dark.Card, Theme.CardRadius).Into(out _buttonsGround)),
                     Theme.Caption(TermsText()).Centered().Named("terms").Into(out _terms)
@@ -25,5 +30,8 @@ public sealed partial class AuthorizationScreenView
             .Grow();
 
     private static string TermsText() =>
-        LocalizationData.GetString("engine_auth_terms", "By signing in you accept the <link=\"Agreement\"><u>Terms of Use</u></link> and the <link=\"Policy\"><u>Privacy Policy</u></link>");
+        LocalizationData.GetString(
+            "engine_auth_terms",
+            "By signing in you accept the <link=\"Agreement\"><u>Terms of Use</u></link> and the <link=\"Policy\"><u>Privacy Policy</u></link>"
+        );
 }

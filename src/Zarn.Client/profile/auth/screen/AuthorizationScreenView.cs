@@ -30,8 +30,8 @@ public sealed partial class AuthorizationScreenView : AScreenView<AuthorizationS
 
     private void SetActualAuthPanel(GameConfig config)
     {
-        var isPim = GameConfig.isPim || GameConfig.isVoiceGame;
-        var isIos = !isPim && GameConfig.isZarn && config.buildConfig.platform == BuildPlatform.iOS;
+        var isPim = config.isPim || config.isVoiceGame;
+        var isIos = !isPim && config.isZarn && config.buildConfig.platform == BuildPlatform.iOS;
         _defaultAuthPanel.SetActive(!isPim && !isIos);
         _pimAuthPanel.SetActive(isPim);
         _iosPanel.SetActive(isIos);
