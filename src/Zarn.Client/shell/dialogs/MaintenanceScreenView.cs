@@ -3,14 +3,9 @@ namespace Zarn.UI;
 /// <summary>Says that the backend is having a break, and how long it still lasts.</summary>
 public sealed class MaintenanceScreenView : AScreenView<MaintenanceScreen>
 {
-    private Label _timer = null!;
-    private Routine? _countdown;
+    private Timer _timer = null!;
 
-    public void SetEndTime(DateTime endTime)
-    {
-        StopRoutine(_countdown);
-        _countdown = StartRoutine(CountDown(endTime));
-    }
+    public void SetEndTime(DateTime endTime) => _timer.endTime = endTime;
 
     protected override SceneObject Build() =>
         Theme.Notice(
@@ -20,18 +15,10 @@ public sealed class MaintenanceScreenView : AScreenView<MaintenanceScreen>
                 .Body("We are tidying up the tables. The game will go on by itself when the break is over.")
                 .Localized("maintenance_text"),
             Theme
-                .Pill(Theme.Glyph(Glyphs.Clock, 28), Theme.Figure().Named("countdown").Into(out _timer))
+                .Pill(Theme.Glyph(Glyphs.Clock, 28), Theme.Figure().Named("countdown").Into(out var countdown))
                 .Height(60)
                 .Pad(24, 0)
                 .Gap(Theme.Gap)
+                .With(_timer = new Timer(countdown))
         );
-
-    private IEnumerator CountDown(DateTime endTime)
-    {
-        while (true)
-        {
-            _timer.Text = ((long)Math.Max(0, Math.Ceiling((endTime - Time.Now).TotalSeconds))).SecToHumanTimeLeft();
-            yield return Wait.Seconds(1);
-        }
-    }
 }

@@ -149,6 +149,9 @@ public sealed partial class GameInitializer
         // Notifications
         _game.inGameNotificationController.Clear();
 
-        // Room and chat
+        // Room
+        _game.roomState.OnRoomExit();
+
+        // Chat
     }
 }

@@ -1,0 +1,56 @@
+using Zarn.LocalBackend;
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class LogoutJourneys
+{
+    [Fact]
+    public async Task Nothing_of_one_account_reaches_the_next()
+    {
+        await using var sam = await Player.Returning(orders: ["coins me 730"]);
+        await sam.GetPastStartUp();
+        var firstId = sam.Id;
+        await sam.Inside(() =>
+        {
+            UIManager.instance.ShowDialog<QuitDialog>();
+            UIManager.instance.ShowDialog<ConnectionProblemDialog>();
+            ZarnUI.instance.ShowDialogAfterExitScreen<NoResourcesDialog>();
+        });
+        await sam.Sees("#cancel");
+
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Order($"give {firstId} 1 50");
+        await sam.Skip(3);
+        Assert.Equal(0, await sam.Inside(() => UIManager.instance.visibleDialogs.Count));
+        Assert.False(await sam.Inside(() => UIManager.instance.IsScreenCached<LobbyScreen>()));
+        Assert.Equal(0, await sam.Inside(() => (long)PlayerStats.readOnly.money));
+
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(5);
+        var second = sam.Backend.Run(world => world.Feature<Accounts>().Latest!.Id);
+        Assert.NotEqual(firstId, second);
+        Assert.Equal((ulong)second, await sam.Inside(() => PlayerStats.readOnly.profile.userId));
+        Assert.Equal(await sam.Order($"coins {second}"), await sam.Inside(() => $"{PlayerStats.readOnly.money}"));
+        Assert.DoesNotContain("Sam", await sam.See());
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<NoResourcesDialog>()));
+    }
+
+    [Fact]
+    public async Task A_token_that_the_backend_refuses_leads_to_the_choice_of_a_network()
+    {
+        await using var sam = await Player.Returning(
+            orders: """refuse api/session 1 401 {"code":101,"message":"Invalid token"}"""
+        );
+        Array.ForEach(["api/session", "Invalid token"], sam.ExpectError);
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Skip(10);
+        Assert.Equal(1, sam.Backend.CallsTo("api/session"));
+
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+    }
+}
