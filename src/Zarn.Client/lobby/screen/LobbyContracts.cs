@@ -17,6 +17,8 @@ public interface IScreenLobbyViewModel
 /// <summary>What the view-model of a hub lobby tells its view.</summary>
 public interface IScreenLobbyView
 {
+    PlayerIcon playerIcon { get; }
+
     void UpdateAlbumsButtonCounter();
     void UpdateMessengerButton(int count);
     void UpdateAlbumsButton(bool isActive, bool showSticker);

@@ -44,5 +44,8 @@ public sealed partial class LobbyScreenView
             new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends").Closed()
         );
 
-    private LobbyShelf Banners() => new LobbyShelf(maxColumns: 3).Into(out _bottomPanel);
+    private LobbyShelf Banners() =>
+        new LobbyShelf(maxColumns: 3)
+            .Holding(new LobbyTopPanelButtonsPanel().Into(out _lobbyTopPanelButtonsPanel))
+            .Into(out _bottomPanel);
 }

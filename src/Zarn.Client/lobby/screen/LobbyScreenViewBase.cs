@@ -5,6 +5,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     where TViewModel : IScreenViewModel, IScreenLobbyViewModel
 {
     protected ProfilePanel _profilePanel = null!;
+    protected LobbyTopPanelButtonsPanel _lobbyTopPanelButtonsPanel = null!;
     protected LobbyShelf _bottomPanel = null!;
     protected LobbyButton _guestButton = null!;
     protected LobbyButton _inventoryButton = null!;
@@ -13,12 +14,15 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     private CompositeDisposable _whileShown = new();
 
+    public PlayerIcon playerIcon => _profilePanel.playerIcon;
+
     private static GameConfig config => GameConfig.instance;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
 
     public override void OnShow()
     {
         _profilePanel.Initialize();
+        _profilePanel.UpdateAvatar();
         _profilePanel.UpdateStats();
         UpdateGuestButton();
         UpdateInventoryButton();
@@ -27,6 +31,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     public override void OnHide()
     {
+        _profilePanel.OnHide();
+        _lobbyTopPanelButtonsPanel.OnHide();
         _whileShown.Dispose();
     }
 

@@ -3,6 +3,8 @@ namespace Zarn.UI;
 /// <summary>Spreads whichever of its children are shown over equal rows, and takes no room when none is.</summary>
 public sealed class LobbyShelf(int maxColumns, params INode[] items) : Component
 {
+    public const float BannerHeight = 176;
+
     private readonly GridLayout _grid = new(maxColumns);
 
     protected override SceneObject Build() =>

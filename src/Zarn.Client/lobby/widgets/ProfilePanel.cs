@@ -3,7 +3,8 @@ namespace Zarn.UI;
 /// <summary>The lobby's strip with the player's portrait, name and counters.</summary>
 public sealed class ProfilePanel : ValidateBehaviour
 {
-    private Label _nameText = null!;
+    private PlayerIcon _playerIcon = null!;
+    private NameFaderRich _nameText = null!;
     private StatPanel _zarnsStatsPanel = null!;
     private StatPanel _giftsStatsPanel = null!;
     private StatPanel _kickStatsPanel = null!;
@@ -14,12 +15,21 @@ public sealed class ProfilePanel : ValidateBehaviour
 
     public event Action? onProfilePressed;
 
+    public PlayerIcon playerIcon => _playerIcon;
+
     public void Initialize() => _robberStatsPanel.Object.SetActive(GameConfig.instance.robberEnabled);
+
+    public void UpdateAvatar() => _playerIcon.Initialize(_player.profile);
 
     public void UpdateStats()
     {
         var profile = _player.profile;
-        _nameText.Text = profile.firstName ?? "";
+        _nameText.SetNameWithFader(
+            profile.firstName ?? "",
+            profile.GetActiveIcon(),
+            profile.nameColorGradient,
+            IconSize.Large
+        );
         _zarnsStatsPanel.count = profile.zarnsCount;
         _giftsStatsPanel.count = profile.giftsCount;
         _kickStatsPanel.count = profile.GetProductsAmount(ProductType.Kick);
@@ -28,13 +38,16 @@ public sealed class ProfilePanel : ValidateBehaviour
         _robberStatsPanel.count = profile.GetProductsAmount(ProductType.Robber);
     }
 
+    public void OnHide() => _playerIcon.UnsubscribeFromActiveGoodsChanges();
+
     public void OnProfilePressed() => onProfilePressed?.Invoke();
 
     protected override SceneObject Build() =>
         Theme
             .ListRow(
+                new PlayerIcon().Ringed(Palette.Gold).Size(72).Named("my-portrait").Into(out _playerIcon),
                 Ui.Column(
-                        Theme.Title().Plain().Aligned(Align.Left).OneLine().Named("my-name").Into(out _nameText),
+                        new NameFaderRich(Theme.Title()).Aligned(Align.Left).Named("my-name").Into(out _nameText),
                         Ui.Row(
                                 new StatPanel(Theme.Heart(20)).Named("zarns").Into(out _zarnsStatsPanel),
                                 new StatPanel(Theme.Emoji("🎁", 20)).Named("gifts").Into(out _giftsStatsPanel),

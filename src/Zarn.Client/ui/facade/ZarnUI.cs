@@ -5,8 +5,6 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
 {
     private Game _game = null!;
 
-    public LoadingScreen loadingScreen => LoadingScreen.instance;
-
     private static GameConfig config => GameConfig.instance;
     private UIManager uiManager => _game.uiManager;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
