@@ -1,0 +1,215 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>Seats people, together where it can, and keeps a table open for as long as one of them is at it.</summary>
+public sealed class Tables : Feature
+{
+    private const int ChangeCountdown = 10;
+    private const int SeatKeptWhileAway = 120;
+    private const int SeatKeptWhileOffline = 30;
+
+    private readonly List<Table> _open = [];
+
+    public IReadOnlyList<Table> Open => [.. _open];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Get("api/room/search", call => Search(call.Player));
+        routes.Get("api/room/change", call => Change(call.Player, call.Has("is_foreign") && call.Bool("is_foreign")));
+        routes.Get("api/room/get", call => Snapshot(call.Player));
+        routes.Get("api/room/exit", call => Exit(call.Player, call.Bool("exit_now")));
+        World.On<PlayerDisconnected>(gone => KeepSeatFor(gone.Player, SeatKeptWhileOffline));
+        World.On<PlayerConnected>(back => WelcomeBack(back.Player));
+    }
+
+    public override void FillStatus(Player player, Status status)
+    {
+        if (player.Table is { } table)
+            (status.RoomId, status.State) = (table.Id, Whereabouts.Room);
+    }
+
+    public override void FillOptions(OptionsDocument options) => options.Add("change_room_countdown", ChangeCountdown);
+
+    public override void FillModules(ModuleList modules) => modules.Add("foreign_rooms");
+
+    public override IEnumerable<Player> OnlookersOf(Player player) => player.Table?.Players ?? [];
+
+    /// <summary>Finds a person a seat, unless they have one.</summary>
+    public void Search(Player person)
+    {
+        if (person.Seat is null)
+            SeatSomewhere(person, isForeign: false);
+        AnnounceTable(person);
+    }
+
+    /// <summary>Moves a person to another table.</summary>
+    public void Change(Player person, bool isForeign)
+    {
+        SeatSomewhere(person, isForeign);
+        AnnounceTable(person);
+    }
+
+    /// <summary>Makes a person's client fetch its table.</summary>
+    public static void AnnounceTable(Player person, bool fromQueue = false) =>
+        person.Push(
+            "room.changed",
+            new
+            {
+                roomId = person.RequireSeat().Table.Id,
+                fromQueue,
+                isVoice = false,
+            }
+        );
+
+    /// <summary>Takes a player from wherever they sit to a free seat. Everyone but the player is told.</summary>
+    public void Sit(Player player, Table table)
+    {
+        Refusal.If(table.IsFull || player.Table == table, "no_free_seat");
+        Leave(player);
+        var seat = new Seat(table, player, ChoosePosition(table, player), World.Now);
+        table.Push(
+            "room.userEnter",
+            new
+            {
+                position = seat.Position,
+                roomId = table.Id,
+                user = player.FullProfile(),
+            }
+        );
+        table.Add(seat);
+        player.Seat = seat;
+        if (!player.IsOnline)
+            KeepSeatFor(player, SeatKeptWhileOffline);
+        World.Feature<Bags>().UseEffect(player, EffectType.RoomEnter);
+        World.Raise(new PlayerSeated(table, player));
+    }
+
+    public void Leave(Player player)
+    {
+        if (player.Seat is not { Table: var table } seat)
+            return;
+        table.Remove(seat);
+        player.Seat = null;
+        table.Push("room.userExit", new { roomId = table.Id, userId = player.Id });
+        World.Feature<Bags>().UseEffect(player, EffectType.RoomExit);
+        World.Raise(new PlayerLeftTable(table, player));
+        if (!player.IsBot && table.People.Count == 0)
+            Close(table);
+    }
+
+    /// <summary>Opens a table for a person, with a friend if one is given, and lets bots fill it.</summary>
+    internal void OpenFor(Player person, bool isForeign, Player? friend = null)
+    {
+        var table = new Table(++World.State<TableNumbers>().Last, isForeign)
+        {
+            Host = World.Feature<Hosts>().IsHost(person) ? person : null,
+        };
+        _open.Add(table);
+        Sit(person, table);
+        if (friend is not null)
+            Sit(friend, table);
+        World.Feature<TableBots>().Fill(table);
+    }
+
+    private void SeatSomewhere(Player person, bool isForeign)
+    {
+        var table = _open
+            .Where(table => table != person.Table && table.IsForeign == isForeign && !table.KickedOut.Contains(person))
+            .Where(table => !table.IsFull || table.IdleBots.Count > 0)
+            .MaxBy(table => table.People.Count);
+        if (table is null || World.Feature<Hosts>().IsHost(person))
+        {
+            OpenFor(person, isForeign);
+            return;
+        }
+        if (table.IsFull)
+            World.Feature<TableBots>().MakeRoom(table, person.Gender);
+        Sit(person, table);
+    }
+
+    /// <summary>Women and men alternate for as long as the free seats allow.</summary>
+    private int ChoosePosition(Table table, Player player)
+    {
+        var free = table.FreePositions;
+        List<int> alternating = [.. free.Where(position => position % 2 == (int)player.Gender)];
+        return World.Random.Pick(alternating.Count > 0 ? alternating : free);
+    }
+
+    private void Close(Table table)
+    {
+        _open.Remove(table);
+        foreach (var bot in table.Bots)
+            Leave(bot);
+        World.Raise(new TableClosed(table));
+    }
+
+    private void Exit(Player person, bool now)
+    {
+        if (!now)
+        {
+            KeepSeatFor(person, SeatKeptWhileAway);
+            return;
+        }
+        World.Feature<FriendQueues>().Withdraw(person);
+        Leave(person);
+    }
+
+    private void KeepSeatFor(Player person, int seconds)
+    {
+        if (person.Seat is not { } seat)
+            return;
+        seat.Absence?.Cancel();
+        seat.Absence = World.After(
+            seconds,
+            () =>
+            {
+                if (seat.IsTaken)
+                    Leave(person);
+            }
+        );
+    }
+
+    private static void WelcomeBack(Player person)
+    {
+        person.Seat?.Absence?.Cancel();
+        if (person.Seat is { HasMissedNews: true })
+            AnnounceTable(person);
+    }
+
+    private object Snapshot(Player person)
+    {
+        // A client that has been away cannot know that its seat was given up meanwhile.
+        if (person.Seat is null)
+            SeatSomewhere(person, isForeign: false);
+        var own = person.RequireSeat();
+        own.Absence?.Cancel();
+        own.HasMissedNews = false;
+
+        var table = own.Table;
+        var kickedUsers =
+            from seat in table.Seats
+            where seat.Kick is not null
+            select new
+            {
+                userId = seat.Player.Id,
+                isKicked = !seat.Kick!.IsGolden,
+                isKickedGold = seat.Kick.IsGolden,
+            };
+        return new
+        {
+            roomId = table.Id,
+            bottleId = int.Parse(GoodsContent.OrdinaryBottle.Id),
+            round = new { isStarted = table.Round is not null, roundId = table.Round?.Id },
+            gameSettings = Rounds.Settings,
+            players = table.Players.Select(player => player.FullProfile(person)).ToList(),
+            playersPositions = table.Seats.ToDictionary(seat => seat.Player.Key, seat => seat.Position),
+            additionalData = new { kickedUsers },
+            roomLabel = table.Label,
+            ownerId = table.Host?.Id,
+        };
+    }
+
+    private sealed class TableNumbers
+    {
+        public int Last { get; set; }
+    }
+}
