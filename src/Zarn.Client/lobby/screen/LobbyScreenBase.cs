@@ -35,7 +35,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToMyProfile() => ui.OpenProfileScreen(player.profile);
 
-    public void GoToRoom(bool isVoiceRoom) => ReportClosedEntry();
+    public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
     public void GoToUserSubscriptionsScreen() => ReportClosedEntry();
 

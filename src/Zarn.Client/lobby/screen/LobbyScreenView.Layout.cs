@@ -18,7 +18,7 @@ public sealed partial class LobbyScreenView
             .Height(Theme.Touch);
 
     private SceneObject Invitation() =>
-        Ui.Column(new TableScene().Grow(), new LobbyPlayButtonsPanel().Into(out _playButtonsPanel).Hidden())
+        Ui.Column(new TableScene().Grow(), new LobbyPlayButtonsPanel().Into(out _playButtonsPanel))
             .Pad(0, 0, 0, 28)
             .Background(Palette.Romance, Theme.DialogRadius)
             .Clipped(Theme.DialogRadius);

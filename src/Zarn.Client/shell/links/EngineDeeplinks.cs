@@ -114,6 +114,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         screen switch
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
+            GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: "from_push"),
             _ => null,
         };
 

@@ -21,6 +21,7 @@ public sealed class GameAudio : SingletonBehaviour<GameAudio>
         carromStrikerSliderMove = 11,
         carromFlyingCoins = 12,
         stgThemeCommon = 13,
+        zarn = 14,
     }
 
     /// <summary>The source that plays one type of sound.</summary>

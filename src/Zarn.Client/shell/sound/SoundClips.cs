@@ -24,6 +24,10 @@ public static class SoundClips
                     .Chime(0, 0.4f, Synth.Note(G + Octave), 0.12f)
                     .Chime(0.09f, 0.6f, Synth.Note(C + 2 * Octave), 0.1f),
                 deadline => new Synth(2.1f).Melody(0.5f, 0.5f, 0.09f, 0.12f, G, C, G, C),
+                zarn => new Synth(1.7f)
+                    .Tone(0.18f, 0.09f, 520, 0.18f, glideTo: 1300)
+                    .Melody(0.3f, 0.07f, 0.6f, 0.1f, C, E, G, C + Octave)
+                    .Melody(0.62f, 0.03f, 1, 0.07f, E + Octave, G + Octave, C + 2 * Octave),
                 datingSimClick => new Synth(0.08f).Tone(0, 0.08f, 520, 0.2f, glideTo: 780),
                 datingSimGettingPhoto => new Synth(0.8f)
                     .Noise(0, 0.04f, 5000, 0.2f)

@@ -76,7 +76,8 @@ public sealed partial class GameInitializer
             "Gone to lobby",
             state => ui.OpenLobbyScreen(state, storeInHistory: false)
         );
-        return lobby;
+        var room = new FirstScreen("room", "Gone to room", state => ui.OpenRoomScreenAsync(state, from: "fromStart"));
+        return _game.playerStats.state == RoomStatus.Meta ? lobby : room;
     }
 
     private sealed record FirstScreen(string Name, string Milestone, Func<ProgressState, IEnumerator> Show);

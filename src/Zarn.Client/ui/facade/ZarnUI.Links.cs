@@ -17,6 +17,9 @@ public sealed partial class ZarnUI
             from = "from_internal_link";
         switch (linkType)
         {
+            case InternalLinkType.RoomScreen:
+                OpenRoomScreen(null, from, val);
+                break;
             case InternalLinkType.MyProfileScreen:
                 OpenProfileScreen(player.profile);
                 break;

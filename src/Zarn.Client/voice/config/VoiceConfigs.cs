@@ -92,6 +92,11 @@ public sealed class VoiceCommunicationConfig
 {
     public bool isVoiceInterfaceEnable { get; set; }
     public VoiceCommunicationInterfaceType voiceInterfaceType { get; set; }
+
+    [Newtonsoft.Json.JsonIgnore]
+    public bool isVoiceForNoviceEnabled =>
+        voiceInterfaceType == VoiceCommunicationInterfaceType.Improve
+        || (voiceInterfaceType == VoiceCommunicationInterfaceType.Novices && isVoiceInterfaceEnable);
 }
 
 /// <summary>How the lobby offers tables with voice.</summary>

@@ -31,4 +31,11 @@ public sealed class NotificationProcessorChat(int countMax)
     }
 
     protected override ulong SenderOf(NotificationModelChat model) => model.sender.userId;
+
+    protected override void OnCommand(INotificationCommand<NotificationModelChat> command, NotificationModelChat model)
+    {
+        if (command is NotificationCommandChat)
+            ZarnUI.instance.OpenRoomScreen(new(senderProfile: model.sender.readOnly));
+        base.OnCommand(command, model);
+    }
 }

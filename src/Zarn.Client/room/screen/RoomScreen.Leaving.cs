@@ -1,0 +1,107 @@
+namespace Zarn.UI;
+
+// The ways out of a table: the back key, the exit button, another table, and the window being put away.
+public sealed partial class RoomScreen
+{
+    public override bool OnGoBackHandle()
+    {
+        if (roomState.isTutorial)
+            return true;
+        if (!canExitRoom)
+            return true;
+
+        if (_currentRoomController is { } controller)
+            RoutinesHost.StartRoutine(controller.ExitRoom(new ProgressState(), now: true));
+        _currentRoomController = null;
+        return false;
+    }
+
+    public void ChangeRoom(bool international, bool isVoice)
+    {
+        var key = international ? LogKeys.roomForeignClick : LogKeys.roomRandomClick;
+        Statistic.Send(key, "", FromRoom, isVoice ? "voice_chat" : "chat");
+        _currentRoomController = _game.roomController;
+        new FunctionalTask(state => ChangeRoomRoutine(state, international, isVoice)).Start();
+    }
+
+    public void ExitRoom()
+    {
+        Statistic.Send(LogKeys.roomExitClick, "", FromRoom);
+        var showProgress = !_game.uiManager.IsScreenCached<LobbyScreen>();
+        ui.loadingScreen.Show(new FunctionalTask(ExitToLobby), showProgress, showHelp: false);
+    }
+
+    /// <summary>For a feature that is about to open a screen of its own.</summary>
+    public void ExitRoomWithoutChangeScreen() => new FunctionalTask(LeaveTable).Start();
+
+    /// <summary>The room model says that the player has left the table.</summary>
+    public void OnRoomExit()
+    {
+        _currentRoomController = null;
+    }
+
+    public void OnApplicationLostFocus()
+    {
+        Log.Info("-App lost focus");
+        new FunctionalTask(ExitRoomPassive).Start();
+    }
+
+    public void OnApplicationResume()
+    {
+        Log.Info("+App resume");
+        if (roomState.isRequestPermission)
+            return;
+        new FunctionalTask(ReloadRoom).Start();
+    }
+
+    private IEnumerator ChangeRoomRoutine(ProgressState state, bool international, bool isVoice)
+    {
+        yield return state.SafeContinue(_game.roomController.ChangeRoom(state, international, isVoice));
+        if (state.isFailed)
+            FallBackToLobby();
+    }
+
+    private IEnumerator ExitToLobby(ProgressState state)
+    {
+        yield return LeaveTable(state);
+        yield return ui.OpenLobbyScreen(state.SubProgress(0.4f));
+    }
+
+    // Whatever the backend answers, the player is gone from this screen's point of view.
+    private IEnumerator LeaveTable(ProgressState state)
+    {
+        var exit = state.SeparateSubProgress(0.3f);
+        if (_currentRoomController is { } controller)
+            yield return exit.SafeContinue(controller.ExitRoom(exit, now: true));
+        RemoveEventsDelegates();
+    }
+
+    private IEnumerator ExitRoomPassive(ProgressState state)
+    {
+        if (_currentRoomController is { } controller)
+            return state.SafeContinue(controller.ExitRoom(state, now: false));
+        RemoveEventsDelegates();
+        return ui.OpenLobbyScreen(state);
+    }
+
+    private IEnumerator ReloadRoom(ProgressState state)
+    {
+        if (_currentRoomController is not { } controller)
+        {
+            yield return ui.OpenLobbyScreen(state);
+            yield break;
+        }
+
+        roomState.AddRoomLoopEventsDelegate(_view.centralZone);
+        yield return state.SafeContinue(controller.ReloadCurrentRoom(state));
+        if (state.isSuccess)
+            yield break;
+        Log.Error("Reload room failed - " + state.error);
+        FallBackToLobby();
+    }
+
+    private void FallBackToLobby()
+    {
+        ui.OpenLobbyScreen();
+    }
+}

@@ -1,0 +1,115 @@
+namespace Zarn.UI;
+
+/// <summary>The screen on which the player sits at a table: it starts or resumes the room and leads out of it.</summary>
+[ScreenResource("RoomScreen", typeof(RoomScreenView))]
+public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITableScreen
+{
+    public const string FromRoom = "fromRoom";
+
+    private CompositeDisposable _whileShown = new();
+    private IRoomController? _currentRoomController;
+    private int _previousRoomId = -1;
+
+    /// <summary>False while the player is one of the round's pair.</summary>
+    public bool canExitRoom { get; set; } = true;
+
+    public override bool canGoBack => !_view.isTutorial;
+    public RoomState roomState => _game.roomState;
+    public bool isVoiceRoom => roomState.isVoiceRoom;
+    public bool isFruitRouletteIsShowed => false;
+
+    private static ZarnUI ui => ZarnUI.instance;
+    private NotificationBridge bridge => _game.inGameNotificationController.notificationBridge;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        var opening = parameter as RoomShowParameter ?? new();
+        _whileShown = new();
+        bridge.AddZarnAnswerReceiver(answer => OnUserAnswered(answer, "fromNotification"));
+        LockGiftPopups();
+        AddEventDelegates();
+
+        if (_previousRoomId == roomState.roomId && _currentRoomController is RoomController controller)
+            controller.ResumeRoom();
+        else
+            yield return StartRoom(state, opening.isVoiceRoom);
+
+        _previousRoomId = roomState.roomId;
+        if (isVoiceRoom)
+            roomState.TryConnectVoice();
+        else
+            roomState.TryDisconnectVoice();
+    }
+
+    // The view stays a listener of the room while hidden, and ignores what it hears.
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        _whileShown.Dispose();
+        return base.OnHiding(state);
+    }
+
+    public override void OnUnload()
+    {
+        _whileShown.Dispose();
+        RemoveEventsDelegates();
+    }
+
+    public void OnUserAnswered(PlayerAnswer answer, string placeFrom)
+    {
+        bridge.ProvideMyZarnAnswer(answer);
+        var value = answer switch
+        {
+            PlayerAnswer.Yes => "2",
+            PlayerAnswer.No => "1",
+            _ => "",
+        };
+        Statistic.Send(LogKeys.zarnAnswerClick, value, placeFrom);
+        _currentRoomController?.AnswerMePlayer(answer);
+    }
+
+    public void SendFakePositiveAnswer() =>
+        _game.backendConnection.SendServerRequestAsync<object>(new FakePositiveAnswerRequest());
+
+    public void InitializeChat()
+    {
+        if (_currentRoomController is { } controller)
+            new FunctionalTask(controller.InitializeChat).Start();
+    }
+
+    // Gifts are seen landing on the table.
+    private void LockGiftPopups()
+    {
+        var popups = _game.inGameNotificationController;
+        _whileShown.Add(
+            new Subscription(() => popups.LockOnGiftsReceived(true), () => popups.LockOnGiftsReceived(false))
+        );
+    }
+
+    private IEnumerator StartRoom(ProgressState state, bool isVoice)
+    {
+        _currentRoomController = _game.roomController;
+        yield return state.SafeContinue(_currentRoomController.InitializeRoom(state.SubProgress(0.5f), _game, isVoice));
+        if (state.isFailed)
+            ui.OpenLobbyScreen();
+    }
+
+    private void AddEventDelegates()
+    {
+        roomState.AddTransportEventsDelegate(_view);
+        roomState.AddKickEventsDelegate(_view);
+        roomState.AddRoomQueueEventsDelegate(_view);
+        roomState.AddRoomGiftsEventsDelegate(_view);
+        roomState.AddRoomUserEventsDelegate(_view);
+        roomState.AddRoomLoopEventsDelegate(_view.centralZone);
+    }
+
+    private void RemoveEventsDelegates()
+    {
+        roomState.RemoveTransportEventsDelegate(_view);
+        roomState.RemoveKickEventsDelegate(_view);
+        roomState.RemoveRoomQueueEventsDelegate(_view);
+        roomState.RemoveRoomGiftsEventsDelegate(_view);
+        roomState.RemoveRoomUserEventsDelegate(_view);
+        roomState.RemoveRoomLoopEventsDelegate(_view.centralZone);
+    }
+}

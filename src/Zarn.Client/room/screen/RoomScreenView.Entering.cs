@@ -1,0 +1,126 @@
+using Zarn.RichEffects;
+
+namespace Zarn.UI;
+
+// Drawing a table that has just been entered, changed to or returned to.
+public sealed partial class RoomScreenView
+{
+    private const float ChangeSeconds = 1;
+
+    public int timeoutChance { get; set; }
+    public int timeoutSpinning { get; set; }
+    public int timeoutAnswer { get; set; }
+    public int timeoutAfterAnswer { get; set; }
+
+    /// <summary>Whether the table has been drawn and its seats have come to rest.</summary>
+    public bool isSettled { get; private set; }
+
+    public void OnRoomEnter(
+        List<Room.Player?> players,
+        int timeoutChance,
+        int timeoutSpinning,
+        int timeoutAnswer,
+        int timeoutAfterAnswer,
+        int bottleId,
+        bool isResuming,
+        string? roomLabel
+    )
+    {
+        this.timeoutChance = timeoutChance;
+        this.timeoutSpinning = timeoutSpinning;
+        this.timeoutAnswer = timeoutAnswer;
+        this.timeoutAfterAnswer = timeoutAfterAnswer;
+        StartRoutine(EnterRoom(players, isResuming, roomLabel));
+    }
+
+    private IEnumerator EnterRoom(List<Room.Player?> players, bool isResuming, string? roomLabel)
+    {
+        isSettled = false;
+        HideCenterRoom();
+        if (_roomChanging)
+        {
+            yield return PlayOwnEffect(EffectType.RoomExit, delay: 0);
+            _animator.SetBool(RoomChanging, true);
+            yield return Wait.Seconds(ChangeSeconds);
+        }
+
+        SetUpTable(players, isResuming, roomLabel);
+        yield return RevealTable();
+        isSettled = true;
+        if (!isResuming)
+            yield return PlayOwnEffect(EffectType.RoomEnter, delay: 0.5f);
+        _roomChanging = false;
+    }
+
+    private void HideCenterRoom()
+    {
+        _bottle.Reset();
+        _centralZone.HideCenterRoom();
+        HideHint();
+    }
+
+    private void SetUpTable(List<Room.Player?> players, bool isResuming, string? roomLabel)
+    {
+        _centralZone.ResetRound();
+        _playerSlots.ForEach(slot => slot.Reset());
+        if (!isResuming)
+            _viewModel.InitializeChat();
+
+        // The round is read from the seats, so they have to be filled first.
+        SeatPlayers(players);
+        if (!room.isTutorial)
+            _centralZone.ShowCurrentState();
+
+        _bottle.imageUrl = config.GetBottleImageUrl(me.GetActiveBottle()?.id);
+        StartLoopRoutine();
+        CheckHallOfFameTutorial();
+        Restart(ref _framesSpecialsLoopRoutine, PlayerIconsSpecialsLoop());
+        _centralZone.SetAnswerZoneAnimator(true);
+    }
+
+    private void SeatPlayers(List<Room.Player?> players)
+    {
+        for (var position = 0; position < players.Count; position++)
+        {
+            try
+            {
+                _playerSlots[position].Initialize(players[position]?.readOnly, null);
+            }
+            catch (Exception exception)
+            {
+                Log.Error($"Player slot {position} initializing error:{exception}");
+            }
+        }
+    }
+
+    private IEnumerator RevealTable()
+    {
+        var isCleared = _animator.GetBool(RoomChanging);
+        if (!isCleared && !_firstRoomEnter)
+            yield break;
+
+        _firstRoomEnter = false;
+        if (isCleared)
+            _animator.SetBool(RoomChanging, false);
+        else
+            _animator.SetTrigger(OnlyEnter);
+        yield return Wait.Seconds(ChangeSeconds);
+    }
+
+    /// <summary>Plays what the local player wears for arriving or for leaving.</summary>
+    private IEnumerator PlayOwnEffect(EffectType type, float delay)
+    {
+        if (mySlot is not { } slot || me.GetActiveEffect(type) is not { } effect)
+            yield break;
+        if (delay > 0)
+            yield return Wait.Seconds(delay);
+        if (effect.version is not (EffectVersion.Rich or EffectVersion.Xxl))
+            yield return slot.PlayRoomEffect(effect.effectId, type);
+    }
+
+    private void Restart(ref Routine? routine, IEnumerator body)
+    {
+        StopRoutine(routine);
+        routine = StartRoutine(body);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Zarn.UI;
+
+// Pressing a seat, and gifts that land on one.
+public sealed partial class RoomScreenView : IRoomGiftsEvents
+{
+    public bool isTutorialSlotsLocked { get; set; }
+    public bool isTutorialSlotHimselfLocked { get; set; }
+
+    // What the scripted first room waits on.
+    public WaitCallback tutorialProfileSlotPressedSync { get; } = new();
+    public WaitCallback tutorialProfileViewPressedSync { get; } = new();
+    public WaitCallback tutorialMultiGiftPressedSync { get; } = new();
+
+    public void OnSlotPressed(PlayerSlot slot)
+    {
+        if (isTutorial && !PassTutorialPress(slot))
+            return;
+        if (slot.profile is not { isValid: true } profile)
+            return;
+        if (profile.canReceiveFreeNewbieGift)
+            Statistic.Send(LogKeys.freeNewbieGiftOpen, "", "", _isHintOpen ? "hint" : "room");
+    }
+
+    public void OnGiftsReceived(
+        ulong senderId,
+        ShortProfile? sender,
+        IReadOnlyList<GiftReceiver> receivers,
+        IReadOnlyList<ChatGiftMessageData> adminMessages
+    )
+    {
+        if (!isVisible)
+            return;
+        var seated = receivers.Where(receiver => FindPlayerSlot(receiver.receiverId) is not null).ToList();
+        if (senderId == me.userId)
+            seated.ForEach(ShowLastGift);
+    }
+
+    public void OnFreeGiftDeactivated(int position)
+    {
+        if (isVisible)
+            _playerSlots[position].CheckFreeGift();
+    }
+
+    private void ShowLastGift(GiftReceiver receiver)
+    {
+        if (receiver.gifts is [.., var last])
+            FindPlayerSlot(receiver.receiverId)?.icon.staticGiftImage?.Load(Config.Gift.GetUrl(last.giftId));
+    }
+
+    private bool PassTutorialPress(PlayerSlot slot)
+    {
+        if (isTutorialSlotsLocked || (isTutorialSlotHimselfLocked && IsMe(slot.profile)))
+            return false;
+        tutorialProfileSlotPressedSync.Continue();
+        Statistic.SendTutorialPhoto("step_5_player_avatar_clicked", slot.profile?.photo?.x100 ?? "");
+        return true;
+    }
+}

@@ -1,0 +1,227 @@
+namespace Zarn.UI;
+
+/// <summary>The middle of the table. It hears the round loop and turns each of its steps into what the table shows.</summary>
+public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEvents
+{
+    private const string Visible = "visible";
+    private const string Pair = "pair";
+    private const string Zarning = "zarning";
+
+    private PlayerAnswerPlaceRich _answerSpinnedPlace = null!;
+    private PlayerAnswerPlaceRich _answerSpinnedToPlace = null!;
+    private WaitingIcon _waitingIcon = null!;
+    private RoundTimer _roundTimer = null!;
+    private AnswerButtons _answerButtons = null!;
+    private SceneObject _answerPlayersZone = null!;
+    private Animator _answerZoneAnimator = null!;
+    private RoomScreenView _roomScreenView = null!;
+
+    public event Action<PlayerAnswer, string>? onYesPressed;
+    public event Action<PlayerAnswer, string>? onNoPressed;
+
+    public PlayerAnswerPlaceRich answerSpinnedPlace => _answerSpinnedPlace;
+    public PlayerAnswerPlaceRich answerSpinnedToPlace => _answerSpinnedToPlace;
+    public WaitingIcon waitingIcon => _waitingIcon;
+    public RoundTimer roundTimer => _roundTimer;
+    public AnswerButtons answerButtons => _answerButtons;
+    public SceneObject answerPlayersZone => _answerPlayersZone;
+
+    /// <summary>While the pair stands in the middle, the bottle makes way for it.</summary>
+    public bool showsPair
+    {
+        get => _answerZoneAnimator.GetBool(Pair);
+        set
+        {
+            _answerZoneAnimator.SetBool(Pair, value);
+            _answerZoneAnimator.SetBool(Zarning, false);
+        }
+    }
+
+    private static RoomStateReadOnly room => RoomState.readOnly;
+    private RoomScreenView view => _roomScreenView;
+    private bool isMeSpinning => RoomScreenView.IsMe(view.GetSpinningPlayer());
+    private bool isMeChosen => RoomScreenView.IsMe(view.GetSpinnedToPlayer());
+
+    public void Initialize(RoomScreenView roomScreenView) => _roomScreenView = roomScreenView;
+
+    public void OnRoundStarted()
+    {
+        if (!view.isVisible)
+            return;
+        ResetPositions();
+        StartRound();
+        _waitingIcon.isVisible = false;
+        _answerButtons.Hide();
+        if (isMeSpinning)
+            view.LockExitFromRoom(view.timeoutChance + view.timeoutSpinning + view.timeoutAnswer);
+    }
+
+    public void OnChanceTimeout()
+    {
+        if (!view.isVisible)
+            return;
+        HideChanceTimer();
+        _waitingIcon.isVisible = false;
+    }
+
+    public void OnRoundSpinBottle()
+    {
+        if (!view.isVisible)
+            return;
+        if (isMeChosen)
+            view.LockExitFromRoom(view.timeoutSpinning + view.timeoutAnswer);
+        view.SpinBottle();
+        _waitingIcon.isVisible = false;
+        _answerButtons.Hide();
+        if (view.verboseLogging)
+            Log.Info($"Room view: spinned to {room.spinnedToPlayer?.position}");
+    }
+
+    public void OnRoundSpinEnd()
+    {
+        if (!view.isVisible)
+            return;
+        view.MovePlayersToAnswers();
+        _waitingIcon.isVisible = false;
+    }
+
+    // The partner's answer stays a secret until the answering ends.
+    public void OnRoundPlayerAnswered(int position, PlayerAnswer answer)
+    {
+        if (!RoomScreenView.IsMe(view.playerSlots[position].profile))
+            return;
+        _answerButtons.Hide();
+        ShowOwnAnswer(answer);
+    }
+
+    public void OnRoundAnsweringEnd()
+    {
+        if (!view.isVisible)
+            return;
+        view.CheckAnswers();
+        _waitingIcon.isVisible = false;
+    }
+
+    public void OnRoundFinished()
+    {
+        if (!view.isVisible)
+            return;
+        view.MovePlayersToPlaces();
+        view.ResetRound();
+        _roundTimer.Hide();
+        _waitingIcon.isVisible = true;
+    }
+
+    /// <summary>Draws the round as the model holds it, for a screen that missed its beginning.</summary>
+    public void ShowCurrentState()
+    {
+        if (room.roundState is not { roundState: var phase })
+        {
+            Log.Error("RoundState in room is null");
+            return;
+        }
+
+        Log.Info($"__Show current state: {phase}");
+        ResetPositions();
+        switch (phase)
+        {
+            case RoundStateEnum.Begin:
+                OnRoundStarted();
+                break;
+            case RoundStateEnum.Spin:
+                OnRoundSpinBottle();
+                break;
+            case RoundStateEnum.WaitingAnswers:
+                OnRoundSpinEnd();
+                break;
+            default:
+                view.MovePlayersToPlaces();
+                _waitingIcon.isVisible = true;
+                _answerButtons.Hide();
+                break;
+        }
+    }
+
+    public void StartRound()
+    {
+        view.UpdateSelectedUser();
+        SetTimerChanceWaiting();
+    }
+
+    public void SetTimerChanceWaiting()
+    {
+        _waitingIcon.isVisible = false;
+        var timeLeft = RoomScreenView.TimeLeft(view.timeoutChance);
+        if (isMeSpinning)
+            _roundTimer.ShowMeUserNextMove(timeLeft);
+        else if (view.GetSpinningPlayer() is { } spinner)
+            _roundTimer.ShowOtherUserNextMove(spinner.firstName, spinner.gender, timeLeft);
+    }
+
+    public void HideChanceTimer()
+    {
+        _roundTimer.HideTimeout();
+    }
+
+    public void ShowOwnAnswer(PlayerAnswer answer)
+    {
+        if (isMeSpinning)
+            _answerSpinnedPlace.PlayerAnswered(answer);
+        else if (isMeChosen)
+            _answerSpinnedToPlace.PlayerAnswered(answer);
+    }
+
+    public void PlayZarningAnimation()
+    {
+        _answerSpinnedPlace.PlayerZarning();
+        _answerSpinnedToPlace.PlayerZarning();
+        _roundTimer.Hide();
+        _answerZoneAnimator.SetBool(Zarning, true);
+        GameAudio.instance.PlaySound(GameAudio.SoundTypes.zarn);
+    }
+
+    public void HideCenterRoom()
+    {
+        _answerButtons.Hide();
+        _roundTimer.Hide();
+        HideChanceTimer();
+        SetAnswerZoneAnimator(false);
+        showsPair = false;
+    }
+
+    public void ResetRound()
+    {
+        _answerSpinnedPlace.Reset();
+        _answerSpinnedToPlace.Reset();
+        _roundTimer.Hide();
+        _answerButtons.Hide();
+    }
+
+    public void SetAnswerZoneAnimator(bool visible) => _answerZoneAnimator.SetBool(Visible, visible);
+
+    protected override void OnCreate()
+    {
+        _answerButtons.onYesPressed += OnPlayerYesAnswered;
+        _answerButtons.onNoPressed += OnPlayerNoAnswered;
+    }
+
+    private void OnPlayerYesAnswered(string place) => Answer(PlayerAnswer.Yes, place, onYesPressed);
+
+    private void OnPlayerNoAnswered(string place) => Answer(PlayerAnswer.No, place, onNoPressed);
+
+    private void Answer(PlayerAnswer answer, string place, Action<PlayerAnswer, string>? pressed)
+    {
+        if (!view.isVisible)
+            return;
+        _answerButtons.Hide();
+        pressed?.Invoke(answer, place);
+        ShowOwnAnswer(answer);
+    }
+
+    private void ResetPositions()
+    {
+        foreach (var slot in view.playerSlots)
+            slot.ResetPosition();
+        showsPair = false;
+    }
+}

@@ -1,0 +1,241 @@
+using System.Globalization;
+
+namespace Zarn.UI;
+
+/// <summary>One seat of the table. Its parent is its home, from which it glides to an answer place and back.</summary>
+public sealed partial class PlayerSlot : ValidateBehaviour
+{
+    public const float Side = TableCloth.SeatSide;
+
+    private const string Selected = "selected";
+    private const string Kicked = "kicked";
+    private const string KickedGold = "kickedGold";
+    private const string Presence = "presence";
+    private const string Chance = "chance";
+    private const string StuffVisible = "stuffVisible";
+    private const string Hit = "hit";
+    private const string Pulse = "pulse";
+    private const float _moveAnswerTime = 0.7f;
+
+    private static readonly Curve _moveAnswerEaseFunc = Ease.InOutCubic;
+
+    private Animator _animator = null!;
+    private PlayerIcon _icon = null!;
+    private SceneObject _marks = null!;
+    private Label _chanceCaption = null!;
+    private SceneObject _freeGift = null!;
+    private SceneObject _askForPhoto = null!;
+    private PlayerPaymentStatusView _paymentStatusView = null!;
+    private InvitedStatusView _invitedStatusView = null!;
+    private PlayerVipSystemBadgeView _vipSystemBadgeView = null!;
+    private PlayerAvatarBorderView _avatarBorderView = null!;
+    private SceneObject? _home;
+    private PlayerAnswerPlace? _answerPlace;
+    private Action<ulong>? _onAskForPhotoClick;
+    private float _moveToAnswerPlaceCoef;
+    private int _incrementPercent;
+
+    public event Action? onClicked;
+
+    public PlayerReadOnly? player { get; private set; }
+    public ProfileReadOnly? profile => player?.profile;
+    public int slotPosition => player?.position ?? -1;
+    public PlayerIcon icon => _icon;
+    public Texture? avatarTexture => _icon.avatarTexture;
+    public SceneObject home => _home ??= Object.Parent!;
+    public Rect rect => Object.GetScreenRect();
+    public Rect freeGiftRect => _freeGift.GetScreenRect();
+    public Rect askForPhotoRect => _askForPhoto.GetScreenRect();
+
+    /// <summary>Whether this is the spinner's seat.</summary>
+    public bool isSelected
+    {
+        get => _animator.GetBool(Selected);
+        set
+        {
+            _animator.SetBool(Selected, value);
+            _icon.enableAnimations = value;
+        }
+    }
+
+    /// <summary>Shows who sits here when a room is entered; nobody, for an empty seat.</summary>
+    public void Initialize(PlayerReadOnly? player, Action<ulong>? onAskForPhotoClick)
+    {
+        this.player = player;
+        _onAskForPhotoClick = onAskForPhotoClick;
+        _animator.SetBool(Kicked, player is { kicked: true });
+        _animator.SetBool(KickedGold, player is { isGoldenKicked: true });
+        CheckChanceShowing();
+        CheckMarks();
+
+        // What was queued for the seat's last table must not hide or show the player of this one.
+        StopEffects();
+        _animator.SetBool(Presence, profile is { isValid: true }, instantly: true);
+        if (profile is { isValid: true })
+            ShowPortrait();
+    }
+
+    public void OnUserEnter(PlayerReadOnly? player)
+    {
+        this.player = player;
+        ClearKick();
+        if (player is null)
+        {
+            OnUserExit();
+        }
+        else
+        {
+            QueueEffect(EffectType.RoomEnter);
+            ShowPortrait();
+        }
+        CheckMarks();
+    }
+
+    public void OnUserExit()
+    {
+        if (profile is { isDatingRoutesTutorial: true })
+            return;
+        _icon.UnsubscribeFromActiveGoodsChanges();
+        QueueEffect(EffectType.RoomExit);
+        player = null;
+
+        // The portrait stays for as long as the seat takes to go.
+        ClearSeat();
+    }
+
+    public void Reset()
+    {
+        ClearSeat();
+        _icon.Reset();
+    }
+
+    /// <summary>Puts the seat back home at once.</summary>
+    public void ResetPosition()
+    {
+        isSelected = false;
+        _answerPlace = null;
+        _moveToAnswerPlaceCoef = 0;
+        ShowGlide();
+    }
+
+    public void MoveToAnswerPlace(PlayerAnswerPlace place)
+    {
+        _home ??= Object.Parent;
+        _answerPlace = place;
+        place.SetupSlot(this);
+        Object.SetParent(place.slotPlace);
+        ShowGlide();
+        QueueEffect(EffectType.MoveToCenter);
+    }
+
+    public void MoveBackFromAnswerPlace()
+    {
+        _answerPlace?.Reset();
+        _answerPlace = null;
+    }
+
+    public void Kick(bool isGoldenKick)
+    {
+        _animator.SetBool(isGoldenKick ? KickedGold : Kicked, true);
+        _animator.SetTrigger(Hit);
+    }
+
+    /// <summary>A golden kick can't be bought back, so its look stays.</summary>
+    public void SaveKick() => _animator.SetBool(Kicked, false);
+
+    public void IncrementChance(int incrementPercent)
+    {
+        _incrementPercent = incrementPercent;
+        CheckChanceShowing();
+        _animator.SetTrigger(Pulse);
+    }
+
+    public void CheckChanceShowing()
+    {
+        _animator.SetBool(Chance, _incrementPercent > 0);
+        _chanceCaption.Text = "x" + (1 + _incrementPercent / 100m).ToString("0.##", CultureInfo.InvariantCulture);
+    }
+
+    public void ResetChance()
+    {
+        _incrementPercent = 0;
+        _animator.SetBool(Chance, false);
+    }
+
+    public void CheckFreeGift() => _freeGift.SetActive(profile is { canReceiveFreeNewbieGift: true });
+
+    public void CheckAskForPhoto() =>
+        _askForPhoto.SetActive(_onAskForPhotoClick is not null && profile is { isAskPhotoAvailable: true });
+
+    public void OnPressed() => onClicked?.Invoke();
+
+    public void OnClickAskForPhoto()
+    {
+        if (profile is not null)
+            _onAskForPhotoClick?.Invoke(profile.userId);
+        _askForPhoto.SetActive(false);
+    }
+
+    public void OnHide() => _icon.UnsubscribeFromActiveGoodsChanges();
+
+    protected override void OnAttached() => _animator.SetBool(StuffVisible, true);
+
+    protected override void OnUpdate()
+    {
+        var goal = _answerPlace is null ? 0 : 1;
+        if (_moveToAnswerPlaceCoef == goal && (goal == 1 || Object.Parent == home))
+            return;
+        var step = (goal == 1 ? Time.Delta : -Time.Delta) / _moveAnswerTime;
+        _moveToAnswerPlaceCoef = Math.Clamp(_moveToAnswerPlaceCoef + step, 0, 1);
+        ShowGlide();
+    }
+
+    // The way home is measured in every frame, since the answer places move too.
+    private void ShowGlide()
+    {
+        if (_answerPlace is null && _moveToAnswerPlaceCoef == 0)
+            Object.SetParent(home);
+
+        var share = _moveAnswerEaseFunc.Evaluate(_moveToAnswerPlaceCoef);
+        var start = Object.Parent == home ? Vector2.Zero : Object.Parent!.WorldToLocal(home.WorldPosition);
+        Object.AnchoredPosition = start * (1 - share);
+        Object.Scale = new(float.Lerp(1, PlayerAnswerPlace.Side / Side, share));
+        _icon.SetGoodsAlpha(1 - share);
+        _marks.Opacity = 1 - share;
+        _icon.avatar.ringColor = RoomScreenView.IsMe(profile)
+            ? Palette.Gold
+            : Color.Lerp(Palette.Ring, Palette.Paper, share);
+    }
+
+    private void ShowPortrait()
+    {
+        _icon.Initialize(profile);
+        ShowGlide();
+    }
+
+    private void ClearSeat()
+    {
+        ResetPosition();
+        ClearKick();
+        ResetChance();
+        CheckMarks();
+    }
+
+    private void ClearKick()
+    {
+        _animator.SetBool(Kicked, false);
+        _animator.SetBool(KickedGold, false);
+    }
+
+    private void CheckMarks()
+    {
+        CheckFreeGift();
+        CheckAskForPhoto();
+        _paymentStatusView.Initialize(player);
+        _vipSystemBadgeView.Initialize(profile?.badgeType ?? default, profile is { isVip: true });
+        _avatarBorderView.Clear();
+        if (profile is { avatarBorderId: not 0 and var borderId })
+            _avatarBorderView.Initialize(borderId);
+        _invitedStatusView.Initialize(player);
+    }
+}

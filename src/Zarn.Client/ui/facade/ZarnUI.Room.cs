@@ -1,0 +1,29 @@
+namespace Zarn.UI;
+
+// The way to the table.
+public sealed partial class ZarnUI
+{
+    public void OpenRoomScreen(RoomShowParameter? parameter = null, string? from = "", string? val = "") =>
+        loadingScreen.Show(
+            new FunctionalTask(state => OpenRoomScreenAsync(state, parameter, from, val)),
+            showProgress: !uiManager.IsScreenCached<RoomScreen>(),
+            showHelp: false
+        );
+
+    public IEnumerator OpenRoomScreenAsync(
+        ProgressState state,
+        RoomShowParameter? parameter = null,
+        string? from = "",
+        string? val = ""
+    )
+    {
+        parameter ??= new();
+        if (
+            _game.modulesConfig.GetModuleEnabled<VoiceCommunicationConfig>()
+            && _game.modulesConfig.GetModuleConfig<VoiceCommunicationConfig>() is { isVoiceForNoviceEnabled: true }
+        )
+            parameter = parameter with { isVoiceRoom = true };
+        Statistic.Send(LogKeys.roomRandomClick, val, from, parameter.isVoiceRoom ? "voice_chat" : "chat");
+        yield return uiManager.ShowScreenAsync<RoomScreen>(state, parameter);
+    }
+}

@@ -1,0 +1,25 @@
+namespace Zarn.Driver;
+
+public sealed partial class Player
+{
+    /// <summary>A returning player who has pressed Play and sees the table.</summary>
+    public static async Task<Player> Seated(
+        int? coins = null,
+        string name = "Sam",
+        string world = "default",
+        params string[] orders
+    )
+    {
+        var player = await Returning(name, world, coins is null ? orders : [$"coins me {coins}", .. orders]);
+        await player.GetPastStartUp();
+        await player.SitDown();
+        return player;
+    }
+
+    /// <summary>Goes from the lobby to a table.</summary>
+    public async Task SitDown()
+    {
+        await Click("Play");
+        await Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+    }
+}
