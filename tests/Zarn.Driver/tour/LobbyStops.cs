@@ -1,6 +1,38 @@
+using Zarn.Stats;
+using Zarn.Utils;
+
 namespace Zarn.Driver;
 
 public sealed class LobbyStops : TourStops
 {
-    public override IEnumerable<Stop> Stops => [Screen<LobbyScreen>()];
+    public override IEnumerable<Stop> Stops =>
+        [
+            Screen<LobbyScreen>(),
+            Screen<LobbyScreen>().Then(player => player.Click("#chances")).InState("hint"),
+            Screen<LobbyScreen>().Then(player => player.Inside(() => ShowEverything())).InState("everything").Alone(),
+        ];
+
+    private static void ShowEverything()
+    {
+        var lobby = Scene.Find<LobbyScreenView>()!.Object;
+        foreach (var (index, button) in lobby.GetComponentsInChildren<LobbyButton>(includeInactive: true).Index())
+        {
+            button.Object.SetActive(true);
+            button.count = index % 2 == 0 ? index * 60 + 2 : 0;
+            button.showSticker = index == 3;
+            if (index == 3)
+                button.endTime = Time.Now.AddDays(12.5);
+        }
+        foreach (var part in lobby.Descendants(includeInactive: true))
+        {
+            if (part.Name is "settings" or nameof(LobbyPlayButtonsPanel))
+                part.SetActive(true);
+        }
+
+        var stats = Scene.Find<PlayerStats>()!;
+        lobby.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!
+            .Initialize(true, (_, _) => new() { profile = stats.profile }, () => { });
+        stats.contestStats.contest = new() { id = "1", name = "Spring cup", finishTime = DateUtils.TimeNowUnixTimestamp() + 18800 };
+        stats.contestStats.onRewardChanged?.Invoke();
+    }
 }

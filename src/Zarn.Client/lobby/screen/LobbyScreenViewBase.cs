@@ -4,7 +4,10 @@ namespace Zarn.UI;
 public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TViewModel>, IScreenLobbyView
     where TViewModel : IScreenViewModel, IScreenLobbyViewModel
 {
+    private const string _statisticHeaderPlace = "fromMetaHeaderInfo";
+
     protected ProfilePanel _profilePanel = null!;
+    protected TopPanel _topPanel = null!;
     protected LobbyTopPanelButtonsPanel _lobbyTopPanelButtonsPanel = null!;
     protected LobbyShelf _bottomPanel = null!;
     protected LobbyButton _guestButton = null!;
@@ -22,10 +25,13 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     public override void OnShow()
     {
         _profilePanel.Initialize();
+        _topPanel.SetupStatisticPlace(_statisticHeaderPlace);
         _profilePanel.UpdateAvatar();
         _profilePanel.UpdateStats();
+        InitializeBottomPanel();
         UpdateGuestButton();
         UpdateInventoryButton();
+        UpdateAlbumsTimer();
         Subscribe();
     }
 
@@ -75,26 +81,17 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         var (stats, profile, inventory) = (player, player.profile, player.inventory);
         _whileShown.Dispose();
         _whileShown = new();
-        WhileShown(
-            () => _profilePanel.onProfilePressed += OnProfilePressed,
-            () => _profilePanel.onProfilePressed -= OnProfilePressed
-        );
-        WhileShown(
-            () => stats.onGuestCountChanged += ShowGuestCount,
-            () => stats.onGuestCountChanged -= ShowGuestCount
-        );
-        WhileShown(
-            () => inventory.onNewItemAdded += UpdateInventoryButton,
-            () => inventory.onNewItemAdded -= UpdateInventoryButton
-        );
-        WhileShown(
-            () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
-            () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
-        );
+        WhileShown(() => _profilePanel.onProfilePressed += OnProfilePressed, () => _profilePanel.onProfilePressed -= OnProfilePressed);
+        WhileShown(() => stats.onGuestCountChanged += ShowGuestCount, () => stats.onGuestCountChanged -= ShowGuestCount);
+        WhileShown(() => inventory.onNewItemAdded += UpdateInventoryButton, () => inventory.onNewItemAdded -= UpdateInventoryButton);
+        WhileShown(() => profile.onActiveIconChanged += _profilePanel.UpdateStats, () => profile.onActiveIconChanged -= _profilePanel.UpdateStats);
+        var contest = player.contestStats;
+        WhileShown(() => contest.onRewardChanged += CheckContestState, () => contest.onRewardChanged -= CheckContestState);
+        if (config.albums is { } albums)
+            WhileShown(() => albums.albumsConfigUpdated += UpdateAlbumsTimer, () => albums.albumsConfigUpdated -= UpdateAlbumsTimer);
     }
 
-    private void WhileShown(Action subscribe, Action unsubscribe) =>
-        _whileShown.Add(new Subscription(subscribe, unsubscribe));
+    private void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     private void UpdateGuestButton()
     {
@@ -105,4 +102,15 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     private void ShowGuestCount(ulong count) => _guestButton.count = int.CreateSaturating(count);
 
     private void UpdateInventoryButton() => _inventoryButton.count = player.inventory.newItemCount;
+
+    private void UpdateAlbumsTimer()
+    {
+        if (config.albums is not { } albums)
+            return;
+        var end = albums.endTime;
+        var isRunning = albums.timerEnabled && end > Time.Now;
+        _albumsButton.showTimer = isRunning;
+        if (isRunning)
+            _albumsButton.endTime = end;
+    }
 }

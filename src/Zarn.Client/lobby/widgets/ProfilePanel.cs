@@ -11,6 +11,7 @@ public sealed class ProfilePanel : ValidateBehaviour
     private StatPanel _chancesStatsPanel = null!;
     private StatPanel _wheelsStatsPanel = null!;
     private StatPanel _robberStatsPanel = null!;
+    private PopupWithText _hint = null!;
     private PlayerStatsReadOnly _player = null!;
 
     public event Action? onProfilePressed;
@@ -24,12 +25,7 @@ public sealed class ProfilePanel : ValidateBehaviour
     public void UpdateStats()
     {
         var profile = _player.profile;
-        _nameText.SetNameWithFader(
-            profile.firstName ?? "",
-            profile.GetActiveIcon(),
-            profile.nameColorGradient,
-            IconSize.Large
-        );
+        _nameText.SetNameWithFader(profile.firstName ?? "", profile.GetActiveIcon(), profile.nameColorGradient, IconSize.Large);
         _zarnsStatsPanel.count = profile.zarnsCount;
         _giftsStatsPanel.count = profile.giftsCount;
         _kickStatsPanel.count = profile.GetProductsAmount(ProductType.Kick);
@@ -43,8 +39,7 @@ public sealed class ProfilePanel : ValidateBehaviour
     public void OnProfilePressed() => onProfilePressed?.Invoke();
 
     protected override SceneObject Build() =>
-        Theme
-            .ListRow(
+        Theme.ListRow(
                 new PlayerIcon().Ringed(Palette.Gold).Size(72).Named("my-portrait").Into(out _playerIcon),
                 Ui.Column(
                         new NameFaderRich(Theme.Title()).Aligned(Align.Left).Named("my-name").Into(out _nameText),
@@ -60,6 +55,7 @@ public sealed class ProfilePanel : ValidateBehaviour
                     )
                     .Gap(4)
                     .Grow()
+                , new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Margin)
             .Height(104);
@@ -68,11 +64,24 @@ public sealed class ProfilePanel : ValidateBehaviour
     {
         _player = PlayerStats.readOnly;
         _player.onProductChanged += OnProductChanged;
+        SetupHints();
     }
 
     protected override void OnDestroy() => _player.onProductChanged -= OnProductChanged;
 
     private void OnProductChanged(ProductType type, ulong amount) => UpdateStats();
+
+    private void SetupHints()
+    {
+        Explain(_zarnsStatsPanel, "hint_zarn", "Number of zarns received");
+        Explain(_giftsStatsPanel, "hint_gift", "Number of gifts received");
+        Explain(_kickStatsPanel, "hint_kick", "Number of \"Kick\" bonuses");
+        Explain(_chancesStatsPanel, "hint_chance", "Number of bonuses \"Increased chances\"");
+        Explain(_wheelsStatsPanel, "hint_wheel", "Number of bonuses \"Wheel of Fortune\"");
+        Explain(_robberStatsPanel, "engine_robber_tooltip", "Number of \"Robber\" bonuses");
+    }
+
+    private void Explain(StatPanel counter, string key, string defaultText) => counter.OnClick(() => _hint.Show(counter.Object.GetScreenRect(), LocalizationData.GetString(key, defaultText)));
 }
 
 /// <summary>A small picture with a figure beside it.</summary>
@@ -88,5 +97,6 @@ public sealed class StatPanel(INode icon) : Component
         set => _countText.Text = value.ToStringShort(0);
     }
 
-    protected override SceneObject Build() => Ui.Row(icon, _countText).Gap(5).Height(28).Set(row => row.HitPadding = 8);
+    protected override SceneObject Build() =>
+        Ui.Row(icon, _countText).Gap(5).Height(28).Set(row => row.HitPadding = 8);
 }

@@ -51,10 +51,7 @@ public sealed class TableScene : Component
 
     private static Artwork Man(string skin, string hair, string ground, string clothes) =>
         Face(Ground(ground), skin, clothes)
-            .Fill(
-                "M29 46C23 26 34 15 52 16c18-2 25 14 19 30-2-7-4-11-8-14-9 3-20 2-27 0-4 4-6 8-7 14z",
-                Color.Hex(hair)
-            );
+            .Fill("M29 46C23 26 34 15 52 16c18-2 25 14 19 30-2-7-4-11-8-14-9 3-20 2-27 0-4 4-6 8-7 14z", Color.Hex(hair));
 
     private static Artwork Ground(string color) => new Artwork(100, 100).Fill("M0 0h100v100H0z", Color.Hex(color));
 

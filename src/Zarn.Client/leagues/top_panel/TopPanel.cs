@@ -1,0 +1,123 @@
+namespace Zarn.UI;
+
+/// <summary>The strip of counters at the top of the lobby and of the room. Each counter follows its own number.</summary>
+public sealed class TopPanel : TopPanelPartial
+{
+    public ClubLeagueStatPanel clubLeaguePanel = null!;
+    public ContestStatPanel contestPanel = null!;
+
+    public override void BringToFront()
+    {
+        base.BringToFront();
+        clubLeaguePanel.BringToFront();
+        contestPanel.BringToFront();
+    }
+
+    public override void PullBack()
+    {
+        base.PullBack();
+        clubLeaguePanel.PullBack();
+        contestPanel.PullBack();
+    }
+
+    public void CheckClubLeagueWidget()
+    {
+        if (!HasPlayer())
+            return;
+        var league = player.clanLeague;
+        var lowest = LowestOf(config.clanLeagueConfig?.leagues?.Select(step => step.leagueId));
+        if (league.clanLeagueRewards is [{ LeagueRewardsLevel: { } level }, ..])
+            clubLeaguePanel.leftImageUrl = config.GetClanLeagueCupImageUrl(level.leagueId);
+        else if (league.status == ClanLeagueStatus.haventClan)
+            clubLeaguePanel.leftImageUrl = config.GetClanLeagueCupImageUrl(lowest);
+        else
+        {
+            clubLeaguePanel.leftImageUrl = config.GetClanLeagueCupImageUrl(Math.Max(league.leagueId, lowest));
+            clubLeaguePanel.endTime = league.endTime;
+        }
+        clubLeaguePanel.additionalInfo = GetAdditionalTextForClubLeagueStatus(league.status);
+        clubLeaguePanel.SetDisabled(league.clanLeagueRewards.Count == 0 && league.status != ClanLeagueStatus.active);
+    }
+
+    public void CheckContestWidgetVisible()
+    {
+        if (!HasPlayer())
+            return;
+        var stats = player.contestStats;
+        var hasRewards = stats.rewards.Count > 0;
+        contestPanel.Object.SetActive(hasRewards || stats.isActive);
+        contestPanel.additionalInfo = hasRewards ? ResultsText() : "";
+        if (hasRewards)
+            ShowContestPicture(stats.rewards[0].contestId);
+        else if (stats is { isActive: true, contest: { } contest })
+        {
+            contestPanel.endTime = DateUtils.ConvertToDateTime(contest.finishTime);
+            ShowContestPicture(contest.id);
+        }
+        contestPanel.SetDisabled(!hasRewards && player.profile.zarnsCount < config.minZarnsForContest);
+    }
+
+    public string GetAdditionalTextForClubLeagueStatus(ClanLeagueStatus status) =>
+        status switch
+        {
+            _ when player.clanLeague.clanLeagueRewards.Count > 0 => ResultsText(),
+            ClanLeagueStatus.waitingResults => WaitingText(),
+            ClanLeagueStatus.haventLeague or ClanLeagueStatus.haventClan => UnavailableText("league_internal_status_widget_title"),
+            _ => "",
+        };
+
+    public void OnContestPressed()
+    {
+        SendPress(LogKeys.contestScreenClick);
+        if (player.contestStats.rewards.Count > 0)
+            contestPanel.Object.SetActive(false);
+    }
+
+    protected override SceneObject Build() =>
+        base.Build()
+            .Holding(
+                new ClubLeagueStatPanel().Hidden().Into(out clubLeaguePanel),
+                new ContestStatPanel().Named("contest-points").Hidden().Into(out contestPanel)
+            );
+
+    protected override void OnCreate() => contestPanel.onPressed += OnContestPressed;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (!PlayerStats.hasInstance)
+            return;
+        var (profile, club, contest) = (player.profile, player.clanLeague, player.contestStats);
+        WhileShown(() => profile.onZarnsCountChanged += CheckContestWidgetVisible, () => profile.onZarnsCountChanged -= CheckContestWidgetVisible);
+        WhileShown(() => club.statusChanged += CheckClubLeagueWidget, () => club.statusChanged -= CheckClubLeagueWidget);
+        WhileShown(() => contest.onRewardChanged += CheckContestWidgetVisible, () => contest.onRewardChanged -= CheckContestWidgetVisible);
+        CheckClubLeagueWidget();
+        CheckContestWidgetVisible();
+    }
+
+    private void ShowContestPicture(string? contestId)
+    {
+        if (config.contests is { } contests)
+            contestPanel.leftImageUrl = contests.GetContestImageUrl(contestId);
+    }
+}
+
+/// <summary>The room's holder of the top panel. The voice edition shows none of these counters.</summary>
+public sealed class TopPanelSwitcher : Component
+{
+    private bool _isVoiceGameEnabled;
+
+    public TopPanel topPanel { get; } = new();
+
+    public void Initialize(bool isVoiceGameEnabled)
+    {
+        _isVoiceGameEnabled = isVoiceGameEnabled;
+        SetPanelActive(true);
+    }
+
+    public void SetPanelActive(bool value) => topPanel.Object.SetActive(value && !_isVoiceGameEnabled);
+
+    public void SetupStatisticPlace(string place) => topPanel.SetupStatisticPlace(place);
+
+    protected override SceneObject Build() => Ui.Row(topPanel);
+}

@@ -1,0 +1,104 @@
+using System.Runtime.CompilerServices;
+
+namespace Zarn.UI;
+
+/// <summary>The coins and league counters of the top panel.</summary>
+public class TopPanelPartial : Component
+{
+    public CoinsPanel coinsPanel = null!;
+    public LeagueStatPanelWithSuperVip leaguePanel = null!;
+
+    private CompositeDisposable _whileShown = new();
+
+    public string statisticPlace { get; private set; } = "";
+
+    protected static GameConfig config => GameConfig.instance;
+    protected static PlayerStatsReadOnly player => PlayerStats.readOnly;
+    private static bool isNewbie => player.profile.zarnsCount < config.minZarnsForLeagues;
+
+    public void SetupStatisticPlace(string place) => statisticPlace = place;
+
+    public virtual void BringToFront()
+    {
+        leaguePanel.BringToFront();
+        coinsPanel.BringToFront();
+    }
+
+    public virtual void PullBack()
+    {
+        leaguePanel.PullBack();
+        coinsPanel.PullBack();
+    }
+
+    public void CheckLeagueWidget()
+    {
+        if (!HasPlayer())
+            return;
+        var league = player.league;
+        var status = isNewbie ? LeagueStatus.unavailableNewbie : league.status;
+        if (league.rewards is [var reward, ..])
+            leaguePanel.leftImageUrl = config.GetLeagueCupImageUrl(uint.CreateSaturating(reward.prevLeagueId));
+        else
+        {
+            var lowest = LowestOf(config.leaguesConfig?.Select(step => step.leagueId));
+            leaguePanel.leftImageUrl = config.GetLeagueCupImageUrl(Math.Max(league.leagueId, lowest));
+            leaguePanel.endTime = league.endTime;
+        }
+        leaguePanel.additionalInfo = GetAdditionalTextForLeagueStatus(status);
+        leaguePanel.SetDisabled(league.rewards.Count == 0 && status != LeagueStatus.active);
+    }
+
+    public string GetAdditionalTextForLeagueStatus(LeagueStatus status) =>
+        status switch
+        {
+            _ when player.league.rewards.Count > 0 => ResultsText(),
+            _ when isNewbie || status == LeagueStatus.unavailableNewbie => UnavailableText("league_newbie_status_widget_title"),
+            LeagueStatus.waitingResults => WaitingText(),
+            LeagueStatus.unavailableBan => UnavailableText("league_banned_status_widget_title"),
+            LeagueStatus.unavailableInternal => UnavailableText("league_internal_status_widget_title"),
+            _ => "",
+        };
+
+    protected static string ResultsText() => LocalizationData.GetString("league_results_status_widget_title", "Results");
+
+    protected static string WaitingText() => LocalizationData.GetString("league_waiting_results_status_widget_title", "Waiting");
+
+    protected static string UnavailableText(string key) => LocalizationData.GetString(key, "Unavailable");
+
+    protected static uint LowestOf(IEnumerable<uint>? leagueIds) => (leagueIds ?? []).DefaultIfEmpty(1u).Min();
+
+    protected static bool HasPlayer([CallerMemberName] string check = "")
+    {
+        if (!PlayerStats.hasInstance)
+            Log.Error($"PlayerStats.readOnly == null in TopPanel.{check}");
+        return PlayerStats.hasInstance;
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Row(new CoinsPanel().Into(out coinsPanel), new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel)).Gap(Theme.SmallGap);
+
+    protected override void OnEnable()
+    {
+        _whileShown = new();
+        if (PlayerStats.hasInstance)
+        {
+            var league = player.league;
+            WhileShown(() => league.onStatusChanged += CheckLeagueWidget, () => league.onStatusChanged -= CheckLeagueWidget);
+            WhileShown(() => league.onRewardsChanged += CheckLeagueWidget, () => league.onRewardsChanged -= CheckLeagueWidget);
+        }
+        WhileShown(() => LocalizationData.onLocalizationLoaded += CheckLeagueWidget, () => LocalizationData.onLocalizationLoaded -= CheckLeagueWidget);
+        CheckLeagueWidget();
+    }
+
+    protected override void OnDisable() => _whileShown.Dispose();
+
+    protected void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+    protected void SendPress(string key)
+    {
+        if (statisticPlace.Length == 0)
+            Log.Warning("Place for statistic not set!");
+        else
+            Statistic.Send(key, "", statisticPlace);
+    }
+}

@@ -1,0 +1,100 @@
+using Zarn.Stats;
+using Zarn.UI;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class LobbyJourneys
+{
+    private static TopPanel Counters => Scene.Find<TopPanel>()!;
+
+    [Fact]
+    public async Task The_profile_strip_follows_the_bonuses_and_explains_them()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Sees("#my-name > Sam");
+        await sam.SeesNo("#robbers");
+        var kicks = await sam.Inside(() => PlayerStats.readOnly.profile.GetProductsAmount(ProductType.Kick));
+
+        await sam.Order("give Sam kick 7");
+        await sam.Sees($"#kicks > {kicks + 7}");
+        await sam.Click("#kicks");
+        await sam.Sees("Number of \"Kick\" bonuses");
+    }
+
+    [Fact]
+    public async Task A_pushed_prize_flies_to_the_counter_which_ends_at_the_backends_figure()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        var before = await sam.TextOf("#coins");
+        await sam.Inside(() => CoinsPanel.currentVisible!.WillManuallyChangeValue());
+        await sam.Order("give Sam coins 75");
+        await sam.Skip(3);
+        Assert.Equal(before, await sam.TextOf("#coins"));
+
+        await sam.Inside(() =>
+        {
+            FlyingPrizesAnimator.instance.Animate(ProductType.Coins, null, 50);
+            FlyingPrizesAnimator.instance.Flush();
+        });
+        await sam.Reads("#coins", $"{int.Parse(before) + 50}");
+        await sam.Reads("#coins", $"{int.Parse(before) + 75}");
+    }
+
+    [Fact]
+    public async Task The_contest_shows_while_it_runs_and_again_when_its_prize_waits()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+        {
+            var stats = Scene.Find<PlayerStats>()!.contestStats;
+            stats.contest = new() { id = "1", name = "Spring cup", finishTime = Utils.DateUtils.TimeNowUnixTimestamp() + 10 };
+            stats.onRewardChanged?.Invoke();
+        });
+        await sam.Sees("#contest-widget > Spring cup");
+        await sam.Sees("#contest-points");
+        await sam.SeesNo("#contest-widget");
+
+        await sam.Inside(() =>
+        {
+            var stats = Scene.Find<PlayerStats>()!.contestStats;
+            stats.rewards.Add(new() { contestId = "1" });
+            stats.onRewardChanged?.Invoke();
+        });
+        await sam.Sees("#contest-widget > Reward");
+        await sam.Sees("#contest-points > Results");
+    }
+
+    [Fact]
+    public async Task The_league_counts_down_from_when_its_time_arrived()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Skip(30);
+        var (left, status) = await sam.Inside(() =>
+        {
+            Scene.Find<PlayerStats>()!.league.Populate(new() { expire = 100, status = Leagues.LeagueStatus.active });
+            return ((Counters.leaguePanel.endTime - Time.Now).TotalSeconds, Counters.leaguePanel.additionalInfo);
+        });
+        Assert.Equal(100, left, tolerance: 1);
+        Assert.Equal("Unavailable", status);
+    }
+
+    [Fact]
+    public async Task The_winners_of_the_day_the_week_and_the_month_take_turns()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+            Scene.Root.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!.Initialize(true, (_, _) => null, () => { }));
+        await sam.Skip(1.5);
+        foreach (var period in new[] { "day", "week", "month", "day" })
+        {
+            await sam.Sees($"Best of the {period}", within: 0.1);
+            Assert.Equal(1, await sam.Count("Best of the"));
+            await sam.Skip(3);
+        }
+    }
+}
