@@ -23,16 +23,18 @@ public sealed class LobbyStops : TourStops
             if (index == 3)
                 button.endTime = Time.Now.AddDays(12.5);
         }
-        foreach (var part in lobby.Descendants(includeInactive: true))
-        {
-            if (part.Name is "settings" or nameof(LobbyPlayButtonsPanel))
-                part.SetActive(true);
-        }
+        lobby.Descendants(includeInactive: true).Single(part => part.Name == "settings").SetActive(true);
 
         var stats = Scene.Find<PlayerStats>()!;
-        lobby.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!
+        lobby
+            .GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!
             .Initialize(true, (_, _) => new() { profile = stats.profile }, () => { });
-        stats.contestStats.contest = new() { id = "1", name = "Spring cup", finishTime = DateUtils.TimeNowUnixTimestamp() + 18800 };
+        stats.contestStats.contest = new()
+        {
+            id = "1",
+            name = "Spring cup",
+            finishTime = DateUtils.TimeNowUnixTimestamp() + 18800,
+        };
         stats.contestStats.onRewardChanged?.Invoke();
     }
 }

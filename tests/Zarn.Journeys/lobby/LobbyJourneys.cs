@@ -50,7 +50,12 @@ public sealed class LobbyJourneys
         await sam.Inside(() =>
         {
             var stats = Scene.Find<PlayerStats>()!.contestStats;
-            stats.contest = new() { id = "1", name = "Spring cup", finishTime = Utils.DateUtils.TimeNowUnixTimestamp() + 10 };
+            stats.contest = new()
+            {
+                id = "1",
+                name = "Spring cup",
+                finishTime = Utils.DateUtils.TimeNowUnixTimestamp() + 10,
+            };
             stats.onRewardChanged?.Invoke();
         });
         await sam.Sees("#contest-widget > Spring cup");
@@ -88,7 +93,10 @@ public sealed class LobbyJourneys
         await using var sam = await Player.Returning();
         await sam.GetPastStartUp();
         await sam.Inside(() =>
-            Scene.Root.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!.Initialize(true, (_, _) => null, () => { }));
+            Scene
+                .Root.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!
+                .Initialize(true, (_, _) => null, () => { })
+        );
         await sam.Skip(1.5);
         foreach (var period in new[] { "day", "week", "month", "day" })
         {

@@ -62,7 +62,9 @@ public sealed class TopPanel : TopPanelPartial
         {
             _ when player.clanLeague.clanLeagueRewards.Count > 0 => ResultsText(),
             ClanLeagueStatus.waitingResults => WaitingText(),
-            ClanLeagueStatus.haventLeague or ClanLeagueStatus.haventClan => UnavailableText("league_internal_status_widget_title"),
+            ClanLeagueStatus.haventLeague or ClanLeagueStatus.haventClan => UnavailableText(
+                "league_internal_status_widget_title"
+            ),
             _ => "",
         };
 
@@ -88,18 +90,24 @@ public sealed class TopPanel : TopPanelPartial
         if (!PlayerStats.hasInstance)
             return;
         var (profile, club, contest) = (player.profile, player.clanLeague, player.contestStats);
-        WhileShown(() => profile.onZarnsCountChanged += CheckContestWidgetVisible, () => profile.onZarnsCountChanged -= CheckContestWidgetVisible);
-        WhileShown(() => club.statusChanged += CheckClubLeagueWidget, () => club.statusChanged -= CheckClubLeagueWidget);
-        WhileShown(() => contest.onRewardChanged += CheckContestWidgetVisible, () => contest.onRewardChanged -= CheckContestWidgetVisible);
+        WhileShown(
+            () => profile.onZarnsCountChanged += CheckContestWidgetVisible,
+            () => profile.onZarnsCountChanged -= CheckContestWidgetVisible
+        );
+        WhileShown(
+            () => club.statusChanged += CheckClubLeagueWidget,
+            () => club.statusChanged -= CheckClubLeagueWidget
+        );
+        WhileShown(
+            () => contest.onRewardChanged += CheckContestWidgetVisible,
+            () => contest.onRewardChanged -= CheckContestWidgetVisible
+        );
         CheckClubLeagueWidget();
         CheckContestWidgetVisible();
     }
 
-    private void ShowContestPicture(string? contestId)
-    {
-        if (config.contests is { } contests)
-            contestPanel.leftImageUrl = contests.GetContestImageUrl(contestId);
-    }
+    private void ShowContestPicture(string? contestId) =>
+        contestPanel.leftImageUrl = config.contests?.GetContestImageUrl(contestId);
 }
 
 /// <summary>The room's holder of the top panel. The voice edition shows none of these counters.</summary>

@@ -52,16 +52,20 @@ public class TopPanelPartial : Component
         status switch
         {
             _ when player.league.rewards.Count > 0 => ResultsText(),
-            _ when isNewbie || status == LeagueStatus.unavailableNewbie => UnavailableText("league_newbie_status_widget_title"),
+            _ when isNewbie || status == LeagueStatus.unavailableNewbie => UnavailableText(
+                "league_newbie_status_widget_title"
+            ),
             LeagueStatus.waitingResults => WaitingText(),
             LeagueStatus.unavailableBan => UnavailableText("league_banned_status_widget_title"),
             LeagueStatus.unavailableInternal => UnavailableText("league_internal_status_widget_title"),
             _ => "",
         };
 
-    protected static string ResultsText() => LocalizationData.GetString("league_results_status_widget_title", "Results");
+    protected static string ResultsText() =>
+        LocalizationData.GetString("league_results_status_widget_title", "Results");
 
-    protected static string WaitingText() => LocalizationData.GetString("league_waiting_results_status_widget_title", "Waiting");
+    protected static string WaitingText() =>
+        LocalizationData.GetString("league_waiting_results_status_widget_title", "Waiting");
 
     protected static string UnavailableText(string key) => LocalizationData.GetString(key, "Unavailable");
 
@@ -75,7 +79,8 @@ public class TopPanelPartial : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(new CoinsPanel().Into(out coinsPanel), new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel)).Gap(Theme.SmallGap);
+        Ui.Row(new CoinsPanel().Into(out coinsPanel), new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel))
+            .Gap(Theme.SmallGap);
 
     protected override void OnEnable()
     {
@@ -83,16 +88,26 @@ public class TopPanelPartial : Component
         if (PlayerStats.hasInstance)
         {
             var league = player.league;
-            WhileShown(() => league.onStatusChanged += CheckLeagueWidget, () => league.onStatusChanged -= CheckLeagueWidget);
-            WhileShown(() => league.onRewardsChanged += CheckLeagueWidget, () => league.onRewardsChanged -= CheckLeagueWidget);
+            WhileShown(
+                () => league.onStatusChanged += CheckLeagueWidget,
+                () => league.onStatusChanged -= CheckLeagueWidget
+            );
+            WhileShown(
+                () => league.onRewardsChanged += CheckLeagueWidget,
+                () => league.onRewardsChanged -= CheckLeagueWidget
+            );
         }
-        WhileShown(() => LocalizationData.onLocalizationLoaded += CheckLeagueWidget, () => LocalizationData.onLocalizationLoaded -= CheckLeagueWidget);
+        WhileShown(
+            () => LocalizationData.onLocalizationLoaded += CheckLeagueWidget,
+            () => LocalizationData.onLocalizationLoaded -= CheckLeagueWidget
+        );
         CheckLeagueWidget();
     }
 
     protected override void OnDisable() => _whileShown.Dispose();
 
-    protected void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+    protected void WhileShown(Action subscribe, Action unsubscribe) =>
+        _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     protected void SendPress(string key)
     {

@@ -11,11 +11,14 @@ public sealed class LobbyPlayButtonsPanel : Component
     public void Init(Action<bool> goToRoom, Action? goToSpeakersRoom)
     {
         var hasSpeakersRooms =
-            GameConfig.instance is { speakersRoomConfig: not null, speakersRoomEnabled: true } && SystemInfoEx.isAllowedOperatingSystem;
+            GameConfig.instance is { speakersRoomConfig: not null, speakersRoomEnabled: true }
+            && SystemInfoEx.isAllowedOperatingSystem;
         _speakersRoomButton.Object.SetActive(hasSpeakersRooms && goToSpeakersRoom is not null);
         Bind(_zarnRoomButton, "play", "Play", () => goToRoom(false));
         Bind(_speakersRoomButton, "engine_speaker_room_main_title", "Voice rooms", goToSpeakersRoom);
-        if (ModulesConfig.instance.GetModuleConfig<VoiceCommunicationConfig>() is { isVoiceInterfaceEnable: true } voice)
+        if (
+            ModulesConfig.instance.GetModuleConfig<VoiceCommunicationConfig>() is { isVoiceInterfaceEnable: true } voice
+        )
             UseVoiceInterface(voice.voiceInterfaceType, goToRoom);
     }
 

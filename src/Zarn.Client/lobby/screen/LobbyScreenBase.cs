@@ -83,7 +83,9 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     private static void ReportClosedEntry() => Log.Error("[Lobby] A closed entry was pressed");
 
     private void ShowUnreadMessages() =>
-        _view.UpdateMessengerButton(player.totalUnreadedMessageCount + player.totalUnreadedMessageCountWard + _unreadMessagesIncrement);
+        _view.UpdateMessengerButton(
+            player.totalUnreadedMessageCount + player.totalUnreadedMessageCountWard + _unreadMessagesIncrement
+        );
 
     private void CheckAlbumsBtn()
     {

@@ -4,7 +4,9 @@ public sealed partial class LobbyScreenView
 {
     protected override SceneObject Build() =>
         Theme.Screen(
-            new Picture { Fit = PictureFit.Stretch }.Fill().With(new SpriteRegionalReplacer(SpriteRegionalType.BackgroundMeta)),
+            new Picture { Fit = PictureFit.Stretch }
+                .Fill()
+                .With(new SpriteRegionalReplacer(SpriteRegionalType.BackgroundMeta)),
             Ui.Column(Header(), new ProfilePanel().Into(out _profilePanel), Invitation().Grow(), Features(), Banners())
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
@@ -28,10 +30,21 @@ public sealed partial class LobbyScreenView
     private LobbyShelf Features() =>
         new(
             maxColumns: 5,
-            new LobbyButton("💌", "lobby_messages", "Messages", OnDialogsListButtonPressed).Named("messages").Into(out _messangerButton).Closed(),
-            new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed).Named("guests").Into(out _guestButton).Closed(),
-            new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed).Named("inventory").Into(out _inventoryButton).Closed(),
-            new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed).Named("albums").Into(out _albumsButton),
+            new LobbyButton("💌", "lobby_messages", "Messages", OnDialogsListButtonPressed)
+                .Named("messages")
+                .Into(out _messangerButton)
+                .Closed(),
+            new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed)
+                .Named("guests")
+                .Into(out _guestButton)
+                .Closed(),
+            new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed)
+                .Named("inventory")
+                .Into(out _inventoryButton)
+                .Closed(),
+            new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed)
+                .Named("albums")
+                .Into(out _albumsButton),
             new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends").Closed()
         );
 

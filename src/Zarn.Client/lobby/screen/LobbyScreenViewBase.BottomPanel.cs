@@ -3,7 +3,10 @@ namespace Zarn.UI;
 // The widgets of the running competitions, made anew on every show.
 public abstract partial class LobbyScreenViewBase<TViewModel>
 {
-    private readonly List<LobbyWidgetTypeInfo> _lobbyWidgetsTemplates = [new(LobbyWidget.Type.Contest, () => new ContestLobbyWidget())];
+    private readonly List<LobbyWidgetTypeInfo> _lobbyWidgetsTemplates =
+    [
+        new(LobbyWidget.Type.Contest, () => new ContestLobbyWidget()),
+    ];
     private ContestLobbyWidget? _contestWidget;
 
     private void InitializeBottomPanel()
@@ -50,7 +53,11 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
     {
         widget.isTimerActive = true;
         widget.onTimerEnd = () => widget.Object.SetActive(false);
-        widget.Initialize(config.contests?.GetContestImageUrl(contest.id) ?? "", contest.name ?? "", DateUtils.ConvertToDateTime(contest.finishTime));
+        widget.Initialize(
+            config.contests?.GetContestImageUrl(contest.id) ?? "",
+            contest.name ?? "",
+            DateUtils.ConvertToDateTime(contest.finishTime)
+        );
         widget.UpdateAdditionalInfo("", "");
     }
 }

@@ -81,17 +81,36 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         var (stats, profile, inventory) = (player, player.profile, player.inventory);
         _whileShown.Dispose();
         _whileShown = new();
-        WhileShown(() => _profilePanel.onProfilePressed += OnProfilePressed, () => _profilePanel.onProfilePressed -= OnProfilePressed);
-        WhileShown(() => stats.onGuestCountChanged += ShowGuestCount, () => stats.onGuestCountChanged -= ShowGuestCount);
-        WhileShown(() => inventory.onNewItemAdded += UpdateInventoryButton, () => inventory.onNewItemAdded -= UpdateInventoryButton);
-        WhileShown(() => profile.onActiveIconChanged += _profilePanel.UpdateStats, () => profile.onActiveIconChanged -= _profilePanel.UpdateStats);
+        WhileShown(
+            () => _profilePanel.onProfilePressed += OnProfilePressed,
+            () => _profilePanel.onProfilePressed -= OnProfilePressed
+        );
+        WhileShown(
+            () => stats.onGuestCountChanged += ShowGuestCount,
+            () => stats.onGuestCountChanged -= ShowGuestCount
+        );
+        WhileShown(
+            () => inventory.onNewItemAdded += UpdateInventoryButton,
+            () => inventory.onNewItemAdded -= UpdateInventoryButton
+        );
+        WhileShown(
+            () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
+            () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
+        );
         var contest = player.contestStats;
-        WhileShown(() => contest.onRewardChanged += CheckContestState, () => contest.onRewardChanged -= CheckContestState);
+        WhileShown(
+            () => contest.onRewardChanged += CheckContestState,
+            () => contest.onRewardChanged -= CheckContestState
+        );
         if (config.albums is { } albums)
-            WhileShown(() => albums.albumsConfigUpdated += UpdateAlbumsTimer, () => albums.albumsConfigUpdated -= UpdateAlbumsTimer);
+            WhileShown(
+                () => albums.albumsConfigUpdated += UpdateAlbumsTimer,
+                () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
+            );
     }
 
-    private void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+    private void WhileShown(Action subscribe, Action unsubscribe) =>
+        _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     private void UpdateGuestButton()
     {

@@ -13,9 +13,15 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
         set => _counter.Count = value;
     }
 
-    public DateTime endTime { set => _timer.endTime = value; }
+    public DateTime endTime
+    {
+        set => _timer.endTime = value;
+    }
 
-    public bool showTimer { set => _timer.Show(value); }
+    public bool showTimer
+    {
+        set => _timer.Show(value);
+    }
 
     public bool showSticker
     {
@@ -35,12 +41,17 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
     }
 
     protected override SceneObject Build() =>
-        Theme.Card(
+        Theme
+            .Card(
                 Theme.Emoji(emoji, 48),
                 Theme.Small(defaultName).Localized(nameKey).Centered().OneLine().Shrinks(),
                 Theme.Badge().Into(out _counter),
                 Theme.TimerTag(out _timer).At(Align.Bottom, 0, -10).Hidden(),
-                Theme.Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go).At(Align.TopLeft, -4, 4).Hidden().Into(out _sticker)
+                Theme
+                    .Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go)
+                    .At(Align.TopLeft, -4, 4)
+                    .Hidden()
+                    .Into(out _sticker)
             )
             .Pad(6, 14)
             .Height(110)

@@ -7,7 +7,10 @@ public sealed class LobbyShelf(int maxColumns, params INode[] items) : Component
 
     private readonly GridLayout _grid = new(maxColumns);
 
-    protected override SceneObject Build() => new SceneObject { Layout = _grid }.Holding(items).Gap(Theme.Gap);
+    protected override SceneObject Build() =>
+        new SceneObject { Layout = _grid }
+            .Holding(items)
+            .Gap(Theme.Gap);
 
     protected override void OnLateUpdate()
     {

@@ -94,9 +94,17 @@ public abstract class LobbyCompetitionWidget(LobbyWidget.Type type, Gradient run
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Stack(Theme.Glow(130), Theme.Emoji("🏆", 64).Into(out _standInCup), new RemoteRawImage().Size(72).Into(out _icon)),
+                Ui.Stack(
+                    Theme.Glow(130),
+                    Theme.Emoji("🏆", 64).Into(out _standInCup),
+                    new RemoteRawImage().Size(72).Into(out _icon)
+                ),
                 Theme.Strong().Plain().Centered().OneLine().Shrinks().Into(out _titleText),
-                Theme.Pill(Theme.Small().OneLine().Into(out _additionalInfoDetailsText)).Height(26).Hidden().Into(out _details),
+                Theme
+                    .Pill(Theme.Small().OneLine().Into(out _additionalInfoDetailsText))
+                    .Height(26)
+                    .Hidden()
+                    .Into(out _details),
                 Theme.TimerPill(out _timer),
                 Theme.Tag(Theme.Small("x2")).At(Align.TopRight, -10, -10).Hidden().Into(out _x2Image)
             )
@@ -112,8 +120,7 @@ public abstract class LobbyCompetitionWidget(LobbyWidget.Type type, Gradient run
         _back.Gradient = ground;
         _title = title;
         _icon.Object.SetActive(cupImageUrl is not null);
-        if (!string.IsNullOrEmpty(cupImageUrl))
-            _icon.Load(cupImageUrl, onLoaded: () => _standInCup.Object.SetActive(false));
+        _icon.Load(cupImageUrl, onLoaded: () => _standInCup.Object.SetActive(false));
     }
 }
 

@@ -25,7 +25,12 @@ public sealed class ProfilePanel : ValidateBehaviour
     public void UpdateStats()
     {
         var profile = _player.profile;
-        _nameText.SetNameWithFader(profile.firstName ?? "", profile.GetActiveIcon(), profile.nameColorGradient, IconSize.Large);
+        _nameText.SetNameWithFader(
+            profile.firstName ?? "",
+            profile.GetActiveIcon(),
+            profile.nameColorGradient,
+            IconSize.Large
+        );
         _zarnsStatsPanel.count = profile.zarnsCount;
         _giftsStatsPanel.count = profile.giftsCount;
         _kickStatsPanel.count = profile.GetProductsAmount(ProductType.Kick);
@@ -39,7 +44,8 @@ public sealed class ProfilePanel : ValidateBehaviour
     public void OnProfilePressed() => onProfilePressed?.Invoke();
 
     protected override SceneObject Build() =>
-        Theme.ListRow(
+        Theme
+            .ListRow(
                 new PlayerIcon().Ringed(Palette.Gold).Size(72).Named("my-portrait").Into(out _playerIcon),
                 Ui.Column(
                         new NameFaderRich(Theme.Title()).Aligned(Align.Left).Named("my-name").Into(out _nameText),
@@ -54,8 +60,8 @@ public sealed class ProfilePanel : ValidateBehaviour
                             .Gap(Theme.Gap)
                     )
                     .Gap(4)
-                    .Grow()
-                , new PopupWithText().Into(out _hint)
+                    .Grow(),
+                new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Margin)
             .Height(104);
@@ -81,7 +87,8 @@ public sealed class ProfilePanel : ValidateBehaviour
         Explain(_robberStatsPanel, "engine_robber_tooltip", "Number of \"Robber\" bonuses");
     }
 
-    private void Explain(StatPanel counter, string key, string defaultText) => counter.OnClick(() => _hint.Show(counter.Object.GetScreenRect(), LocalizationData.GetString(key, defaultText)));
+    private void Explain(StatPanel counter, string key, string defaultText) =>
+        counter.OnClick(() => _hint.Show(counter.Object.GetScreenRect(), LocalizationData.GetString(key, defaultText)));
 }
 
 /// <summary>A small picture with a figure beside it.</summary>
@@ -97,6 +104,5 @@ public sealed class StatPanel(INode icon) : Component
         set => _countText.Text = value.ToStringShort(0);
     }
 
-    protected override SceneObject Build() =>
-        Ui.Row(icon, _countText).Gap(5).Height(28).Set(row => row.HitPadding = 8);
+    protected override SceneObject Build() => Ui.Row(icon, _countText).Gap(5).Height(28).Set(row => row.HitPadding = 8);
 }

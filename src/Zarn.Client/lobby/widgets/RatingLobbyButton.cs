@@ -55,9 +55,11 @@ public sealed class RatingLobbyButton : Component
     public void OnPressed() => _onPressed?.Invoke();
 
     protected override SceneObject Build() =>
-        Theme.Banner(
+        Theme
+            .Banner(
                 Palette.Ocean,
-                Ui.Row(Theme.Emoji("📊", 36), Theme.Heading("Ratings").Localized("lobby_ratings").OneLine().Shrinks()).Gap(Theme.SmallGap),
+                Ui.Row(Theme.Emoji("📊", 36), Theme.Heading("Ratings").Localized("lobby_ratings").OneLine().Shrinks())
+                    .Gap(Theme.SmallGap),
                 Ui.Stack(_topLinesView).Height(RatingLobbyTopLineView.PanelHeight + 12).Span().Clipped()
             )
             .Height(LobbyShelf.BannerHeight)
@@ -76,13 +78,16 @@ public sealed class RatingLobbyButton : Component
 }
 
 /// <summary>The three winners of one period.</summary>
-public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string captionKey, string defaultCaption) : Component
+public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string captionKey, string defaultCaption)
+    : Component
 {
     public const float PanelHeight = 66;
     private const float Duration = 1;
 
     private readonly RatingLobbyTopAvatarView[] _topAvatarViews =
-        [.. Enum.GetValues<RatingTopType>().Select(type => new RatingLobbyTopAvatarView(type))];
+    [
+        .. Enum.GetValues<RatingTopType>().Select(type => new RatingLobbyTopAvatarView(type)),
+    ];
     private SceneObject _animatedContainer = null!;
 
     public void Initialize(RatingWinners winners, bool isCurrent)
@@ -104,8 +109,11 @@ public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string ca
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                Ui.Column(Ui.Row(_topAvatarViews).Gap(Theme.SmallGap), Theme.Small(defaultCaption).Localized(captionKey).OneLine().Shrinks())
-                    .Gap(6)
+                Ui.Column(
+                        Ui.Row(_topAvatarViews).Gap(Theme.Gap),
+                        Theme.Small(defaultCaption).Localized(captionKey).OneLine().Shrinks()
+                    )
+                    .Gap(Theme.SmallGap)
                     .Aligned(Align.Center)
                     .At(Align.Center)
                     .Into(out _animatedContainer)

@@ -18,11 +18,11 @@ public sealed class TableScene : Component
             Spot(Theme.Glow(260), 0.5f, 0.5f),
             Spot(Theme.Heart(24), 0.34f, 0.8f),
             Spot(Theme.Heart(20).Tinted(Palette.Gold), 0.91f, 0.34f),
-            Spot(Theme.Heart(14).Tinted(Palette.Gold), 0.08f, 0.3f),
-            Spot(Theme.Bottle(180).Rotated(-32), 0.5f, 0.48f),
+            Spot(Theme.Heart(14).Tinted(Palette.Gold), 0.06f, 0.42f),
+            Spot(Theme.Bottle(180).Rotated(-32), 0.52f, 0.48f),
             Spot(Portrait(Brunette, 76).Rotated(9), 0.16f, 0.68f),
             Spot(Portrait(Boy, 76).Rotated(-8), 0.84f, 0.7f),
-            Spot(Portrait(Scholar, 60).Rotated(-6), 0.23f, 0.27f),
+            Spot(Portrait(Scholar, 60).Rotated(-6), 0.2f, 0.27f),
             Spot(Portrait(Violet, 60).Rotated(7), 0.75f, 0.27f)
         );
 
@@ -51,7 +51,10 @@ public sealed class TableScene : Component
 
     private static Artwork Man(string skin, string hair, string ground, string clothes) =>
         Face(Ground(ground), skin, clothes)
-            .Fill("M29 46C23 26 34 15 52 16c18-2 25 14 19 30-2-7-4-11-8-14-9 3-20 2-27 0-4 4-6 8-7 14z", Color.Hex(hair));
+            .Fill(
+                "M29 46C23 26 34 15 52 16c18-2 25 14 19 30-2-7-4-11-8-14-9 3-20 2-27 0-4 4-6 8-7 14z",
+                Color.Hex(hair)
+            );
 
     private static Artwork Ground(string color) => new Artwork(100, 100).Fill("M0 0h100v100H0z", Color.Hex(color));
 
