@@ -1,6 +1,7 @@
 using Tamvorix.EventLog;
 using Tamvorix.Socnet;
 using Utils;
+using Utils.Engine;
 using Zarn.Analytics;
 
 namespace Zarn;
@@ -11,6 +12,7 @@ public static class Boot
     /// <summary>Builds the boot scene; the game starts with the next frame.</summary>
     public static void Start()
     {
+        InlinePictures.Loader = RemoteTexture.LoadInline;
         var boot = new SceneObject("Boot").Fill().Background(Palette.Screen);
         foreach (var service in Services())
             boot.AddComponent(service);
@@ -53,6 +55,7 @@ public static class Boot
             new FlyingItemsAnimator(),
             new FlyingPrizesAnimator(),
             new GameAudio(),
+            new ImagesPool(),
             new EngineDeeplinks(),
             // Notifications
             new InGameNotificationControllerView(),

@@ -35,7 +35,7 @@ public interface ILongPress
 /// <summary>Told when the object becomes, and stops being, the nearest such object under the pointer.</summary>
 public interface IPointerHover
 {
-    void OnPointerEnter(PointerEvent pointer);
+    void OnPointerEnter(PointerEvent pointer) { }
 
     void OnPointerExit(PointerEvent pointer);
 }

@@ -157,6 +157,8 @@ public sealed class Profiles : Feature
                     )
             );
         photo["orig"] = portraits.Url(player, FullPhotoSize);
+        if (World.Feature<AnimatedPortraits>().Url(player) is { } animated)
+            photo["originalGif"] = animated;
         return photo;
     }
 }

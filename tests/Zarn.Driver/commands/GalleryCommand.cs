@@ -31,6 +31,7 @@ public static class GalleryCommand
         {
             clock.Advance(TimeSpan.FromSeconds(Stage.FrameSeconds));
             App.Frame();
+            SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(10));
         }
 
         Png.WriteScene(Path.Combine(folder, $"{page.Name}.png"), 1);

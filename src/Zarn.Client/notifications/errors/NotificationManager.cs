@@ -26,7 +26,7 @@ public enum SettingsErrorType
 }
 
 /// <summary>Tells the player such an outcome: good news in the footer, a refusal in a popup.</summary>
-public sealed class NotificationManager(InGameNotificationController notificator)
+public sealed class NotificationManager(InGameNotificationController notificator, FooterInfoMessage footer)
 {
     private const int LeastAge = 4;
 
@@ -37,7 +37,8 @@ public sealed class NotificationManager(InGameNotificationController notificator
 
     public void ShowAccordingError(SettingsErrorType type)
     {
-        ShowErrorNotification(type);
+        if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess) footer.ShowAccordingMessage(type);
+        else ShowErrorNotification(type);
     }
 
     public void ShowErrorNotification(SettingsErrorType type) => CreateNotification(MessageOf(type));

@@ -12,6 +12,11 @@ public sealed partial class ZarnUI
     {
         if (!Input.KeyWentDown(Key.Escape))
             return;
+        if (webPage.Object.ActiveSelf)
+        {
+            webPage.OnBackPressed();
+            return;
+        }
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
         if (!uiManager.TryShowPreviousScreen())

@@ -12,7 +12,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void SetupDependencies(Game game)
     {
         _game = game;
-        _notificationManager = new(game.inGameNotificationController);
+        _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         uiManager.onScreenChanged += OnScreenChanged;
     }

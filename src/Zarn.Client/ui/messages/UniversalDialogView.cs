@@ -4,6 +4,9 @@ namespace Zarn.UI.Dialogs;
 public sealed partial class UniversalDialogView : AnimatedAppearDialogView<UniversalDialog>
 {
     private DialogFrame _frame = null!;
+    private RemoteRawImage _headerImage = null!;
+    private RemoteRawImage _bodyImage = null!;
+    private SceneObject _headerStandIn = null!;
     private Label _header = null!;
     private Label _body = null!;
     private TextButton _button = null!;
@@ -14,6 +17,10 @@ public sealed partial class UniversalDialogView : AnimatedAppearDialogView<Unive
         _body.Text = popup.bodyText ?? "";
         if (!string.IsNullOrEmpty(popup.buttonText))
             _button.Text = popup.buttonText;
+        _headerStandIn.SetActive(true);
+        _headerImage.Load(UrlTemplate.Fill(popup.headerImageTemplate), onLoaded: () => _headerStandIn.SetActive(!_headerImage.isLoaded));
+        _bodyImage.Load(UrlTemplate.Fill(popup.bodyImageTemplate));
+        _bodyImage.SetActive(!string.IsNullOrEmpty(popup.bodyImageTemplate));
         _frame.CanClose = _model.canClose;
     }
 }

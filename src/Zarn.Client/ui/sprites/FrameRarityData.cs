@@ -1,0 +1,58 @@
+namespace Zarn.UI;
+
+/// <summary>The rarity of goods, and how each rarity looks.</summary>
+public sealed class FrameRarityData
+{
+    public static FrameRarityData instance { get; } = new();
+
+    public IReadOnlyList<RarityInfo> rarityData { get; } =
+    [
+        new(0, Color.Hex("#8A82A8")),
+        new(1, Color.Hex("#8A82A8")),
+        new(2, Color.Hex("#2F86F0")),
+        new(3, Color.Hex("#A245F0")),
+        new(4, Color.Hex("#F08A12")),
+    ];
+
+    /// <summary>A rarity that this version doesn't know looks like none.</summary>
+    public RarityInfo Find(uint rarity) => rarityData.FirstOrDefault(info => info.id == rarity) ?? rarityData[0];
+
+    public uint GetFrameRarity(string? id) => RarityIn(GameConfig.instance.inventory.framesGroup, "frame", id);
+
+    public uint GetHatRarity(string? id) => RarityIn(GameConfig.instance.inventory.hatsGroup, "hat", id);
+
+    public uint GetIconRarity(string? id) => RarityIn(GameConfig.instance.inventory.iconsGroup, "icon", id);
+
+    public uint GetRarityOfGood(Artifact? good) =>
+        good?.type switch
+        {
+            Artifact.Type.Frames => GetFrameRarity(good.id),
+            Artifact.Type.Hats => GetHatRarity(good.id),
+            Artifact.Type.Icons => GetIconRarity(good.id),
+            >= Artifact.Type.Backgrounds and <= Artifact.Type.AnimatedBackground => good.rarity,
+            _ => 0,
+        };
+
+    public uint GetRarityOfGood(Albums.Good? good) =>
+        good?.type?.ToLowerInvariant() switch
+        {
+            "frames" => GetFrameRarity(good.itemId),
+            "hats" => GetHatRarity(good.itemId),
+            "icons" => GetIconRarity(good.itemId),
+            _ => 0,
+        };
+
+    private static uint RarityIn(InventoryGroup? group, string kind, string? id)
+    {
+        if (group?.FindItem(id) is { } item) return item.rarity;
+        Log.Error(group == null ? $"[FrameRarityData] {kind} inventory group is null" : $"[FrameRarityData] relevant {kind} was not found");
+        return 0;
+    }
+
+    /// <summary>The look of one rarity, all from one colour: its flag, arrow and text, a tile's border and a dialog's head.</summary>
+    public sealed record RarityInfo(int id, Color textColor)
+    {
+        public Border frame => new(textColor, 2);
+        public Gradient dialogBg { get; } = Gradient.Radial(Color.Lerp(textColor, Color.White, 0.45f), textColor);
+    }
+}
