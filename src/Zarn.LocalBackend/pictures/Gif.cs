@@ -17,9 +17,18 @@ public static class Gif
     {
         var frames = drawings.Select(Rasterise).ToList();
         var (width, height, _) = frames[0];
-        var palette = frames.SelectMany(frame => frame.Pixels).CountBy(color => color)
-            .OrderByDescending(pair => pair.Value).Select(pair => pair.Key).DistinctBy(color => (uint)color & 0xF8F8F8).Take(PaletteSize).ToArray();
-        var indices = frames.SelectMany(frame => frame.Pixels).Distinct().ToDictionary(color => color, color => Nearest(palette, color));
+        var palette = frames
+            .SelectMany(frame => frame.Pixels)
+            .CountBy(color => color)
+            .OrderByDescending(pair => pair.Value)
+            .Select(pair => pair.Key)
+            .DistinctBy(color => (uint)color & 0xF8F8F8)
+            .Take(PaletteSize)
+            .ToArray();
+        var indices = frames
+            .SelectMany(frame => frame.Pixels)
+            .Distinct()
+            .ToDictionary(color => color, color => Nearest(palette, color));
 
         List<byte> file = [.. "GIF89a"u8, .. Word(width), .. Word(height), 0xF7, 0, 0];
         foreach (var color in palette.Concat(new SKColor[PaletteSize - palette.Length]))
@@ -43,7 +52,14 @@ public static class Gif
     }
 
     private static int Nearest(SKColor[] palette, SKColor color) =>
-        palette.Index().MinBy(entry => Math.Abs(entry.Item.Red - color.Red) + Math.Abs(entry.Item.Green - color.Green) + Math.Abs(entry.Item.Blue - color.Blue)).Index;
+        palette
+            .Index()
+            .MinBy(entry =>
+                Math.Abs(entry.Item.Red - color.Red)
+                + Math.Abs(entry.Item.Green - color.Green)
+                + Math.Abs(entry.Item.Blue - color.Blue)
+            )
+            .Index;
 
     private static IEnumerable<byte> Pack(IEnumerable<int> pixels)
     {
@@ -54,7 +70,8 @@ public static class Gif
             for (bits += CodeBits; bits >= 8; bits -= 8, pending >>= 8)
                 yield return (byte)pending;
         }
-        if (bits > 0) yield return (byte)pending;
+        if (bits > 0)
+            yield return (byte)pending;
     }
 
     private static byte[] Word(int value) => [(byte)value, (byte)(value >> 8)];

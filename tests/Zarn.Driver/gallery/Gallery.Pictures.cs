@@ -19,18 +19,44 @@ public static partial class Gallery
         ServePictures();
         return Theme.Page(
             Theme.Title("Portraits"),
-            Spread(Face(1, 32), Face(2, 48), Face(3, 80).Set(me => me.ringColor = Palette.Gold), new PlayerAvatar().Size(80), Face(4, 110, isAnimated: true)),
-            Spread(Wearer(5, 48, "1", 1, "152"), Wearer(6, 80, null, 0, "151"), Wearer(7, 80, "2", 2, null), Wearer(8, 110, "306", 3, "153")).Pad(0, 44, 0, 16),
+            Spread(
+                Face(1, 32),
+                Face(2, 48),
+                Face(3, 80).Set(me => me.ringColor = Palette.Gold),
+                new PlayerAvatar().Size(80),
+                Face(4, 110, isAnimated: true)
+            ),
+            Spread(
+                    Wearer(5, 48, "1", 1, "152"),
+                    Wearer(6, 80, null, 0, "151"),
+                    Wearer(7, 80, "2", 2, null),
+                    Wearer(8, 110, "306", 3, "153")
+                )
+                .Pad(0, 44, 0, 16),
             Names(),
             Theme.Popover(
                 Ui.Row(Face(9, 48), Name(new NameWithIcons(Theme.Heading()), "Ava")).Gap(Theme.Gap),
-                new RecyclerTopPlayerSlot().Named("row").Set(slot => slot.Initialize(new(new ShortProfile { firstName = VeryLongName, photo = Photo(10) }, 12, 48210), null))),
+                new RecyclerTopPlayerSlot()
+                    .Named("row")
+                    .Set(slot =>
+                        slot.Initialize(
+                            new(new ShortProfile { firstName = VeryLongName, photo = Photo(10) }, 12, 48210),
+                            null
+                        )
+                    )
+            ),
             Ui.Row(
-                new RemoteRawImage(Content + "hats/152").Size(64),
-                new MaskedRemoteRawImage(Corners.Full).Size(64).Set(image => image.Load(Content + "backgrounds/preview/31")),
-                new OriginalSizeAvatarImage().Size(96).Set(image => image.Initialize(Photo(11), null)),
-                new ImageEx(SpriteRef.In(SpriteAtlases.Common, "coin")).Size(48),
-                new GenderSpriteChanger(SpriteRef.OfEmoji("🕺"), SpriteRef.OfEmoji("💃")).Size(48)).Gap(20).Aligned(Align.Center));
+                    new RemoteRawImage(Content + "hats/152").Size(64),
+                    new MaskedRemoteRawImage(Corners.Full)
+                        .Size(64)
+                        .Set(image => image.Load(Content + "backgrounds/preview/31")),
+                    new OriginalSizeAvatarImage().Size(96).Set(image => image.Initialize(Photo(11), null)),
+                    new ImageEx(SpriteRef.In(SpriteAtlases.Common, "coin")).Size(48),
+                    new GenderSpriteChanger(SpriteRef.OfEmoji("🕺"), SpriteRef.OfEmoji("💃")).Size(48)
+                )
+                .Gap(20)
+                .Aligned(Align.Center)
+        );
     }
 
     public static INode SmallControls()
@@ -38,22 +64,35 @@ public static partial class Gallery
         ServePictures();
         var footer = new FooterInfoMessage().Named("message");
         footer.Show(FooterInfoType.positive, "Save successful");
-        return Theme.Page(
-            Theme.Title("Small controls"),
-            Theme.ButtonRow(Follow(), Follow().Set(button => button.SetToLoadingState()), Follow().Set(button => button.SetToLoadingState()).Set(button => button.SetToCompleteState())),
-            Spread(
-                new ButtonWithCount(Theme.RoundButton("💌")).Named("mail").Set(button => button.Initialize(null, 3, "+")),
-                new SwitchButtonView(Glyphs.Sound, Glyphs.Muted),
-                new SwitchButtonView(Glyphs.Sound, Glyphs.Muted).Set(button => button.SetMode(false)),
-                new ButtonWithEventChangeableImageAndText(SpriteRef.OfEmoji("🏰")).Set(button => button.Initialize()),
-                new LoadingSpinner().Set(spinner => spinner.ShowImmediate()),
-                new HandAnimView().Set(hand => hand.SetActive(true))),
-            Theme.Card(Choices(), new AnimatedMoveTextView(Theme.Strong(VeryLongName)).Width(260)),
-            RichEffect(4),
-            RichEffect(5)).Holding(footer);
+        return Theme
+            .Page(
+                Theme.Title("Small controls"),
+                Theme.ButtonRow(
+                    Follow(),
+                    Follow().Set(button => button.SetToLoadingState()),
+                    Follow().Set(button => button.SetToLoadingState()).Set(button => button.SetToCompleteState())
+                ),
+                Spread(
+                    new ButtonWithCount(Theme.RoundButton("💌"))
+                        .Named("mail")
+                        .Set(button => button.Initialize(null, 3, "+")),
+                    new SwitchButtonView(Glyphs.Sound, Glyphs.Muted),
+                    new SwitchButtonView(Glyphs.Sound, Glyphs.Muted).Set(button => button.SetMode(false)),
+                    new ButtonWithEventChangeableImageAndText(SpriteRef.OfEmoji("🏰")).Set(button =>
+                        button.Initialize()
+                    ),
+                    new LoadingSpinner().Set(spinner => spinner.ShowImmediate()),
+                    new HandAnimView().Set(hand => hand.SetActive(true))
+                ),
+                Theme.Card(Choices(), new AnimatedMoveTextView(Theme.Strong(VeryLongName)).Width(260)),
+                RichEffect(4),
+                RichEffect(5)
+            )
+            .Holding(footer);
     }
 
-    public static INode WebPage() => new WebPage().Named("web").Set(page => page.Show("https://example.com/zarn/rules"));
+    public static INode WebPage() =>
+        new WebPage().Named("web").Set(page => page.Show("https://example.com/zarn/rules"));
 
     private static SceneObject Names() =>
         Theme.Card(
@@ -61,10 +100,20 @@ public static partial class Gallery
             Name(new NameWithIcons(), VeryLongName),
             new NameAge().Set(name => name.SetName("Sam")).Set(name => name.SetAge(24, false, false)),
             new CityCountry().Set(line => line.Setup("Porto", "Portugal", false, false)),
-            Spread(Faded("Leo", "14"), Faded(VeryLongName, "14"), Faded(VeryLongName, null)));
+            Spread(Faded("Leo", "14"), Faded(VeryLongName, "14"), Faded(VeryLongName, null))
+        );
 
     private static NameWithIcons Name(NameWithIcons widget, string name) =>
-        widget.Set(it => it.SetNameWithIcons(new() { name = name, urlIcons = Content + "icons/12", inverse = true }));
+        widget.Set(it =>
+            it.SetNameWithIcons(
+                new()
+                {
+                    name = name,
+                    urlIcons = Content + "icons/12",
+                    inverse = true,
+                }
+            )
+        );
 
     private static NameFader Faded(string name, string? icon) =>
         new NameFader().Width(130).Set(it => it.SetNameWithFader(name, Good(icon), IconSize.Small));
@@ -78,7 +127,8 @@ public static partial class Gallery
         var group = new ToggleGroup();
         var choices = new RadioButtonBlockable(
             ToggleBlockable.Lockable(Theme.CheckBox(Theme.Text("Everybody"), group: group)),
-            ToggleBlockable.Lockable(Theme.CheckBox(Theme.Text("Only friends"), group: group)));
+            ToggleBlockable.Lockable(Theme.CheckBox(Theme.Text("Only friends"), group: group))
+        );
         choices.Init(0);
         choices.LockToggleByIdx(1);
         return choices;
@@ -101,7 +151,8 @@ public static partial class Gallery
 
     private static UserPhoto Photo(int seed) => new($"{Content}portraits/{seed % 2}/{seed}/300");
 
-    private static ExpiredGood? Good(string? id, uint level = 1) => id is null ? null : new() { id = id, level = level };
+    private static ExpiredGood? Good(string? id, uint level = 1) =>
+        id is null ? null : new() { id = id, level = level };
 
     private static PlayerAvatar Face(int seed, float size, bool isAnimated = false)
     {
@@ -128,7 +179,11 @@ public static partial class Gallery
         var config = Scene.Spawn("Options").AddComponent<GameConfig>();
         config.framesTemplate = Content + "bundles/frames/{id}/{level-id}";
         config.hatsTemplate = Content + "bundles/hats/{id}/{type}";
-        config.inventory = new([Group(Artifact.Type.Frames, "1", "2", "306"), Group(Artifact.Type.Hats, "151", "152", "153"), Group(Artifact.Type.Icons, "14")]);
+        config.inventory = new([
+            Group(Artifact.Type.Frames, "1", "2", "306"),
+            Group(Artifact.Type.Hats, "151", "152", "153"),
+            Group(Artifact.Type.Icons, "14"),
+        ]);
 
         void Stop()
         {
@@ -140,6 +195,11 @@ public static partial class Gallery
         }
 
         static InventoryGroup Group(Artifact.Type type, params string[] ids) =>
-            new() { type = type, template = Content + "icons/{id}", items = [.. ids.Select(id => new InventoryItem { id = id })] };
+            new()
+            {
+                type = type,
+                template = Content + "icons/{id}",
+                items = [.. ids.Select(id => new InventoryItem { id = id })],
+            };
     }
 }

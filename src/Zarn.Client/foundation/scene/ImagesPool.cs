@@ -34,7 +34,8 @@ public sealed class ImagesPool : SingletonBehaviour<ImagesPool>
 
     public void Return(RemoteRawImage? image)
     {
-        if (!image.IsExist() || _imagesPool.Contains(image)) return;
+        if (!image.IsExist() || _imagesPool.Contains(image))
+            return;
         if (_imagesPool.Count > _maxSize)
         {
             image.Object.Destroy();
@@ -53,11 +54,13 @@ public sealed class ImagesPool : SingletonBehaviour<ImagesPool>
 
     protected override void OnFirstFrame()
     {
-        while (_imagesPool.Count < _startSize) Return(CreateNew());
+        while (_imagesPool.Count < _startSize)
+            Return(CreateNew());
     }
 
     private void ShrinkTo(int size)
     {
-        while (_imagesPool.Count > size) _imagesPool.Pop().Object.Destroy();
+        while (_imagesPool.Count > size)
+            _imagesPool.Pop().Object.Destroy();
     }
 }

@@ -13,7 +13,8 @@ public sealed class RichEffectView(float seconds, ClipPainter painter) : Compone
         _onEffectEnded = onEffectEnded;
         _skeleton.Loops = forceLoop;
         _skeleton.Object.Scale = new(forceFlip ? -1 : 1, 1);
-        if (forceLoop || forceFlip) Restart();
+        if (forceLoop || forceFlip)
+            Restart();
     }
 
     public void Restart() => _skeleton.Play();
@@ -42,7 +43,9 @@ internal sealed class RichEffectArt(string emoji, Color color, float swing)
 
     private static readonly SKPaint Paint = new() { IsAntialias = true };
 
-    private readonly SKShader _glow = Gradient.Radial(color.WithAlpha(0.75f), color.WithAlpha(0)).CreateShader(new SKRect(-1, -1, 1, 1));
+    private readonly SKShader _glow = Gradient
+        .Radial(color.WithAlpha(0.75f), color.WithAlpha(0))
+        .CreateShader(new SKRect(-1, -1, 1, 1));
 
     public void Draw(SKCanvas canvas, SKRect area, float progress)
     {
@@ -68,10 +71,17 @@ internal sealed class RichEffectArt(string emoji, Color color, float swing)
         for (var i = 0; i < TrailStars; i++)
         {
             var age = (progress * 4 + (float)i / TrailStars) % 1;
-            var (x, y) = (head.X + reach * (0.5f + 2.2f * age), head.Y + reach * MathF.Sin(i * 2.4f) * (0.2f + 0.6f * age));
+            var (x, y) = (
+                head.X + reach * (0.5f + 2.2f * age),
+                head.Y + reach * MathF.Sin(i * 2.4f) * (0.2f + 0.6f * age)
+            );
             var radius = reach * (0.06f + 0.03f * (i % 4)) * (1 - age / 2);
             var tint = i % 3 == 0 ? Palette.Gold : Color.Lerp(color, Color.White, i % 2 * 0.6f);
-            Art.Star.Draw(canvas, new SKRect(x - radius, y - radius, x + radius, y + radius), tint.WithAlpha(opacity * (1 - age)));
+            Art.Star.Draw(
+                canvas,
+                new SKRect(x - radius, y - radius, x + radius, y + radius),
+                tint.WithAlpha(opacity * (1 - age))
+            );
         }
     }
 
@@ -79,6 +89,9 @@ internal sealed class RichEffectArt(string emoji, Color color, float swing)
     {
         var fromMiddle = 1 - 2 * progress;
         var across = 0.5f * fromMiddle * fromMiddle * fromMiddle + 0.12f * fromMiddle;
-        return new(area.MidX + area.Width * across, area.MidY + area.Height * swing * MathF.Sin(progress * MathF.Tau * 1.5f));
+        return new(
+            area.MidX + area.Width * across,
+            area.MidY + area.Height * swing * MathF.Sin(progress * MathF.Tau * 1.5f)
+        );
     }
 }

@@ -37,8 +37,10 @@ public sealed class NotificationManager(InGameNotificationController notificator
 
     public void ShowAccordingError(SettingsErrorType type)
     {
-        if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess) footer.ShowAccordingMessage(type);
-        else ShowErrorNotification(type);
+        if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess)
+            footer.ShowAccordingMessage(type);
+        else
+            ShowErrorNotification(type);
     }
 
     public void ShowErrorNotification(SettingsErrorType type) => CreateNotification(MessageOf(type));

@@ -96,7 +96,13 @@ public sealed class BackendAssetGroups : IAssetGroups
 public sealed record AssetDescription(string kind, string emoji, string color, float seconds)
 {
     /// <summary>Null for a kind that this version cannot draw.</summary>
-    public INode? Instantiate() => kind switch { "drive" => RichEffect(swing: 0.01f), "flight" => RichEffect(swing: 0.14f), _ => null };
+    public INode? Instantiate() =>
+        kind switch
+        {
+            "drive" => RichEffect(swing: 0.01f),
+            "flight" => RichEffect(swing: 0.14f),
+            _ => null,
+        };
 
     private RichEffectView RichEffect(float swing) =>
         new(seconds, new RichEffectArt(emoji, Color.TryParse(color, out var tint) ? tint : Palette.Gold, swing).Draw);

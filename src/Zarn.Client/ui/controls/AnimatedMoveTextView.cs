@@ -14,7 +14,8 @@ public sealed class AnimatedMoveTextView(Label text, float speed = 0.8f) : Compo
     {
         Clear();
         Object.LayoutNow();
-        if (text.Object.Width > Object.Width) _moveRoutine = RoutinesHost.StartRoutine(Move());
+        if (text.Object.Width > Object.Width)
+            _moveRoutine = RoutinesHost.StartRoutine(Move());
     }
 
     public void Clear()
@@ -23,7 +24,8 @@ public sealed class AnimatedMoveTextView(Label text, float speed = 0.8f) : Compo
         text.Object.Shift = default;
     }
 
-    protected override SceneObject Build() => Ui.Stack(text.OneLine().At(Align.Left)).MinHeight(text.FontSize * text.LineHeight).Clipped();
+    protected override SceneObject Build() =>
+        Ui.Stack(text.OneLine().At(Align.Left)).MinHeight(text.FontSize * text.LineHeight).Clipped();
 
     protected override void OnDiscarded() => Clear();
 

@@ -31,7 +31,9 @@ public sealed class ButtonWithSpinner(Button button) : Component
     {
         _disableOnLoadItems = [.. button.Object.Children];
         button.DimsWhenLocked = false;
-        _spinner.Object.GetComponentInChildren<Shape>()!.Set(arc => arc.Border = arc.Border with { Color = Color.White });
+        _spinner
+            .Object.GetComponentInChildren<Shape>()!
+            .Set(arc => arc.Border = arc.Border with { Color = Color.White });
         return button.Holding(_spinner.At(Align.Center), _completePanel.At(Align.Center));
     }
 
@@ -39,6 +41,7 @@ public sealed class ButtonWithSpinner(Button button) : Component
     private void SetUsable(bool isUsable)
     {
         button.Interactable = isUsable;
-        foreach (var item in _disableOnLoadItems) item.Opacity = isUsable ? 1 : 0;
+        foreach (var item in _disableOnLoadItems)
+            item.Opacity = isUsable ? 1 : 0;
     }
 }

@@ -50,7 +50,8 @@ public sealed class ButtonWithLongTap(float holdTime = 1) : Component, IPointerD
     public void OnPointerUp(PointerEvent pointer)
     {
         StopRoutine(_holdRoutine);
-        if (!_isHold && Vector2.Distance(pointer.Position, _holdPosition) < Input.DragThreshold) OnTap();
+        if (!_isHold && Vector2.Distance(pointer.Position, _holdPosition) < Input.DragThreshold)
+            OnTap();
     }
 
     public void OnPointerExit(PointerEvent pointer) => StopRoutine(_holdRoutine);
@@ -70,7 +71,8 @@ public sealed class SwitchButtonView(Artwork enabledIcon, Artwork disabledIcon) 
     private readonly Icon _icon = new Icon(enabledIcon).Size(22);
     private readonly Shape _back = new(Palette.Go, Corners.Full);
 
-    public void SetMode(bool enabledButton) => (_icon.Artwork, _back.Color) = enabledButton ? (enabledIcon, Palette.Go) : (disabledIcon, Palette.Shade);
+    public void SetMode(bool enabledButton) =>
+        (_icon.Artwork, _back.Color) = enabledButton ? (enabledIcon, Palette.Go) : (disabledIcon, Palette.Shade);
 
     protected override SceneObject Build() => _back.Size(Theme.Touch).Holding(_icon);
 }
@@ -103,7 +105,9 @@ public sealed class ButtonWithEventChangeableImageAndText(SpriteRef placeholder,
     public void UpdateText(string? text) => _text.Text = text;
 
     protected override SceneObject Build() =>
-        Ui.Column(Ui.Stack(_image.Fill(), _imageRaw.Fill()).Size(size), _text).Aligned(Align.Center).OnClick(ButtonClicked);
+        Ui.Column(Ui.Stack(_image.Fill(), _imageRaw.Fill()).Size(size), _text)
+            .Aligned(Align.Center)
+            .OnClick(ButtonClicked);
 
     private void ButtonClicked()
     {

@@ -1,7 +1,11 @@
 namespace Zarn.UI;
 
 /// <summary>The two ways that an <see cref="ExpandableComponent"/> moves.</summary>
-public enum ExpandType { Expand = 1, Collapse = 2 }
+public enum ExpandType
+{
+    Expand = 1,
+    Collapse = 2,
+}
 
 /// <summary>Moves its object's edges between a collapsed and an expanded place, in steps.</summary>
 public class ExpandableComponent : Component
@@ -27,7 +31,11 @@ public class ExpandableComponent : Component
         }
     }
 
-    protected override void OnFirstFrame() { if (useCurrentAsCollapse) collapsedOffsets = (Object.OffsetMin, Object.OffsetMax); }
+    protected override void OnFirstFrame()
+    {
+        if (useCurrentAsCollapse)
+            collapsedOffsets = (Object.OffsetMin, Object.OffsetMax);
+    }
 
     private IEnumerator Move(ExpandType type)
     {
@@ -35,7 +43,10 @@ public class ExpandableComponent : Component
         {
             var done = (float)step / steps;
             var weight = Easing.Get(type == ExpandType.Expand ? done : 1 - done, 0, 1, easing);
-            Object.SetOffsets(Vector2.Lerp(collapsedOffsets.min, expandedOffsets.min, weight), Vector2.Lerp(collapsedOffsets.max, expandedOffsets.max, weight));
+            Object.SetOffsets(
+                Vector2.Lerp(collapsedOffsets.min, expandedOffsets.min, weight),
+                Vector2.Lerp(collapsedOffsets.max, expandedOffsets.max, weight)
+            );
             yield return Wait.Seconds(duration / steps);
         }
     }

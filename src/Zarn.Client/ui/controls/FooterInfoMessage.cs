@@ -1,7 +1,11 @@
 namespace Zarn.UI;
 
 /// <summary>Good news or bad.</summary>
-public enum FooterInfoType { positive = 0, negative = 1 }
+public enum FooterInfoType
+{
+    positive = 0,
+    negative = 1,
+}
 
 /// <summary>A strip at the foot of the screen that tells how something went. A tap dismisses it.</summary>
 public sealed class FooterInfoMessage : Component
@@ -39,11 +43,22 @@ public sealed class FooterInfoMessage : Component
         if (errorType == SettingsErrorType.none)
             ShowTemporally(FooterInfoType.positive, LocalizationData.GetString("settings_save_ok", "Save successful"));
         else if (errorType == SettingsErrorType.photoSuccess)
-            ShowTemporally(FooterInfoType.positive, LocalizationData.GetString("engine_photo_success", "Photo successfully updated"));
+            ShowTemporally(
+                FooterInfoType.positive,
+                LocalizationData.GetString("engine_photo_success", "Photo successfully updated")
+            );
     }
 
     protected override SceneObject Build() =>
-        Ui.Column(Ui.Column(_errorText).Pad(Theme.Margin).With(_errorField).OnDark().Named("footer").OnPlainClick(Hide).Hidden())
+        Ui.Column(
+                Ui.Column(_errorText)
+                    .Pad(Theme.Margin)
+                    .With(_errorField)
+                    .OnDark()
+                    .Named("footer")
+                    .OnPlainClick(Hide)
+                    .Hidden()
+            )
             .Dock(Align.Bottom, Theme.Margin, Theme.Margin);
 
     private IEnumerator ShowFor(FooterInfoType type, string message, float seconds)

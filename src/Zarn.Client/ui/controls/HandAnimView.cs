@@ -15,5 +15,7 @@ public sealed class HandAnimView(float size = 64) : Component
 
     protected override SceneObject Build() =>
         Ui.Stack(Theme.Emoji("👆", size).While(VisibleId, hand => hand.TweenY(-size / 5, 0.45f, Ease.InOutSine).Yoyo()))
-            .Animated(out _handHelp).PassThrough().Hidden();
+            .Animated(out _handHelp)
+            .PassThrough()
+            .Hidden();
 }

@@ -5,7 +5,10 @@ public sealed record ToggleBlockable(Toggle toggle, SceneObject? block = null)
 {
     /// <summary>Lays a hidden padlock over the toggle, which swallows presses once it is shown.</summary>
     public static ToggleBlockable Lockable(Toggle toggle) =>
-        new(toggle, toggle.Object.Add(Ui.Stack(Theme.Glyph(Glyphs.Lock, 20).At(Align.Right)).Fill().OnPlainClick().Hidden()));
+        new(
+            toggle,
+            toggle.Object.Add(Ui.Stack(Theme.Glyph(Glyphs.Lock, 20).At(Align.Right)).Fill().OnPlainClick().Hidden())
+        );
 }
 
 /// <summary>One entry of the selector for the number of gifts.</summary>
@@ -20,7 +23,8 @@ public sealed class RadioButtonBlockable(params IReadOnlyList<ToggleBlockable> t
 
     public void Init(int initIdx)
     {
-        if (toggles.ElementAtOrDefault(initIdx) is not { } first) return;
+        if (toggles.ElementAtOrDefault(initIdx) is not { } first)
+            return;
         _currentIdx = initIdx;
         first.toggle.IsOn = true;
         foreach (var (index, option) in toggles.Index())
@@ -36,7 +40,8 @@ public sealed class RadioButtonBlockable(params IReadOnlyList<ToggleBlockable> t
 
     private void OnToggled(int index, bool isOn)
     {
-        if (!isOn || index == _currentIdx) return;
+        if (!isOn || index == _currentIdx)
+            return;
         onToggleSelected?.Invoke(index);
         _currentIdx = index;
     }

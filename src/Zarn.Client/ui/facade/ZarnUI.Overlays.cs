@@ -13,7 +13,11 @@ public sealed partial class ZarnUI
 
     public void HideLoadingSpinner() => _screenLoadingSpinner.Hide();
 
-    public void ShowWebView(string url) { if (SystemInfoEx.isAllowedOperatingSystem) webPage.Show(url); }
+    public void ShowWebView(string url)
+    {
+        if (SystemInfoEx.isAllowedOperatingSystem)
+            webPage.Show(url);
+    }
 
     public void ShowWebViewWithCallback(string url, Action callback)
     {
@@ -21,8 +25,16 @@ public sealed partial class ZarnUI
         ShowWebView(url);
     }
 
-    public void HideWebView() { if (SystemInfoEx.isAllowedOperatingSystem) webPage.OnBackPressed(); }
+    public void HideWebView()
+    {
+        if (SystemInfoEx.isAllowedOperatingSystem)
+            webPage.OnBackPressed();
+    }
 
     protected override SceneObject Build() =>
-        Ui.Stack(_screenLoadingSpinner.Sorted(UILayers.Effects), footerInfoMessage.Sorted(UILayers.Notifications), webPage.Sorted(UILayers.SystemOverlay));
+        Ui.Stack(
+            _screenLoadingSpinner.Sorted(UILayers.Effects),
+            footerInfoMessage.Sorted(UILayers.Notifications),
+            webPage.Sorted(UILayers.SystemOverlay)
+        );
 }

@@ -11,6 +11,13 @@ public sealed partial class UniversalDialogView
                 Theme.LongText(Theme.Body().Into(out _body), maxHeight: 260),
                 Theme.PrimaryButton("OK", () => _model.OnActionPressed()).Named("ok").Into(out _button)
             )
-            .Hero(Palette.Romance, Ui.Stack(Ui.Stack(Theme.Glow(170), Theme.Emoji("📣", 100)).Into(out _headerStandIn), new RemoteRawImage().Fill(Theme.Gap).Into(out _headerImage)).Fill())
+            .Hero(
+                Palette.Romance,
+                Ui.Stack(
+                        Ui.Stack(Theme.Glow(170), Theme.Emoji("📣", 100)).Into(out _headerStandIn),
+                        new RemoteRawImage().Fill(Theme.Gap).Into(out _headerImage)
+                    )
+                    .Fill()
+            )
             .Into(out _frame);
 }

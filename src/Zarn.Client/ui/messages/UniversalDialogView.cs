@@ -18,7 +18,10 @@ public sealed partial class UniversalDialogView : AnimatedAppearDialogView<Unive
         if (!string.IsNullOrEmpty(popup.buttonText))
             _button.Text = popup.buttonText;
         _headerStandIn.SetActive(true);
-        _headerImage.Load(UrlTemplate.Fill(popup.headerImageTemplate), onLoaded: () => _headerStandIn.SetActive(!_headerImage.isLoaded));
+        _headerImage.Load(
+            UrlTemplate.Fill(popup.headerImageTemplate),
+            onLoaded: () => _headerStandIn.SetActive(!_headerImage.isLoaded)
+        );
         _bodyImage.Load(UrlTemplate.Fill(popup.bodyImageTemplate));
         _bodyImage.SetActive(!string.IsNullOrEmpty(popup.bodyImageTemplate));
         _frame.CanClose = _model.canClose;

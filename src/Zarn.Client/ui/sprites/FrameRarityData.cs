@@ -44,8 +44,13 @@ public sealed class FrameRarityData
 
     private static uint RarityIn(InventoryGroup? group, string kind, string? id)
     {
-        if (group?.FindItem(id) is { } item) return item.rarity;
-        Log.Error(group == null ? $"[FrameRarityData] {kind} inventory group is null" : $"[FrameRarityData] relevant {kind} was not found");
+        if (group?.FindItem(id) is { } item)
+            return item.rarity;
+        Log.Error(
+            group == null
+                ? $"[FrameRarityData] {kind} inventory group is null"
+                : $"[FrameRarityData] relevant {kind} was not found"
+        );
         return 0;
     }
 

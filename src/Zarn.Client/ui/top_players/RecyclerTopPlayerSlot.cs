@@ -14,11 +14,13 @@ public class RecyclerTopUser : RecyclerUser
 
     public RecyclerTopUser() { }
 
-    public RecyclerTopUser(ShortProfile profile, int place, int points) => (this.profile, this.place, this.points) = (profile, place, points);
+    public RecyclerTopUser(ShortProfile profile, int place, int points) =>
+        (this.profile, this.place, this.points) = (profile, place, points);
 }
 
 /// <summary>A top list of any length.</summary>
-public sealed class SimpleTopRecyclerListAdapter() : SimpleBaseRecyclerListAdapter<RecyclerTopUser>(() => new RecyclerTopPlayerSlot());
+public sealed class SimpleTopRecyclerListAdapter()
+    : SimpleBaseRecyclerListAdapter<RecyclerTopUser>(() => new RecyclerTopPlayerSlot());
 
 /// <summary>A row of a top list, and the line under it with the local player's own place.</summary>
 public sealed class RecyclerTopPlayerSlot : Component, IItemView<RecyclerTopUser>
@@ -40,5 +42,6 @@ public sealed class RecyclerTopPlayerSlot : Component, IItemView<RecyclerTopUser
         _button.Clicked += () => itemPressed?.Invoke(user);
     }
 
-    protected override SceneObject Build() => Theme.ListRow(_place.MinWidth(28), _avatar.Size(48), _name.Grow(), _points).AsButton(out _button);
+    protected override SceneObject Build() =>
+        Theme.ListRow(_place.MinWidth(28), _avatar.Size(48), _name.Grow(), _points).AsButton(out _button);
 }

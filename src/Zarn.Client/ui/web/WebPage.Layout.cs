@@ -6,12 +6,23 @@ public sealed partial class WebPage
     private TextButton _openButton = null!;
 
     protected override SceneObject Build() =>
-        Theme.Page(
-            Theme.Header(Theme.Title("Web page").Localized("web_page_title"), OnBackPressed),
-            Ui.Spacer(),
-            Theme.EmptyState("🌐", Theme.Body("On a computer, this page opens in your browser.").Localized("web_page_in_browser")),
-            Theme.Card(Theme.Caption().Plain().Centered().Lines(4).Named("address").Into(out _address)),
-            Theme.PrimaryButton(LocalizationData.GetString("web_page_open", "Open in browser"), () => Platform.Browser.Open(_url)).Named("open").Into(out _openButton),
-            Ui.Spacer())
-        .Hidden();
+        Theme
+            .Page(
+                Theme.Header(Theme.Title("Web page").Localized("web_page_title"), OnBackPressed),
+                Ui.Spacer(),
+                Theme.EmptyState(
+                    "🌐",
+                    Theme.Body("On a computer, this page opens in your browser.").Localized("web_page_in_browser")
+                ),
+                Theme.Card(Theme.Caption().Plain().Centered().Lines(4).Named("address").Into(out _address)),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("web_page_open", "Open in browser"),
+                        () => Platform.Browser.Open(_url)
+                    )
+                    .Named("open")
+                    .Into(out _openButton),
+                Ui.Spacer()
+            )
+            .Hidden();
 }

@@ -11,7 +11,9 @@ public sealed partial class WebPage : ValidateBehaviour
     public void Show(string url)
     {
         _address.Text = _url = url;
-        _openButton.SetActive(Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https");
+        _openButton.SetActive(
+            Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
+        );
         Object.SetActive(true);
     }
 
@@ -26,7 +28,8 @@ public sealed partial class WebPage : ValidateBehaviour
 
     public void AddOnCloseListener(Action listener)
     {
-        if (_listeners.Contains(listener)) return;
+        if (_listeners.Contains(listener))
+            return;
         _listeners.Add(listener);
         onClose += listener;
     }

@@ -1,0 +1,157 @@
+using Zarn.Artifacts;
+using Zarn.Basic;
+using Zarn.Config;
+using Zarn.Player;
+using Zarn.UI;
+
+namespace Zarn.Tests;
+
+public sealed class PictureTests : ConnectedTest
+{
+    private string Content => Backend.Url + "content/";
+
+    [Fact]
+    public void Loads_of_one_url_share_their_end_and_another_url_cancels_them()
+    {
+        var image = Shown(new RemoteRawImage());
+        List<string> calls = [];
+        image.Load(
+            Content + "icons/11",
+            onLoaded: () => calls.Add("first"),
+            onLoadCancelled: () => calls.Add("cancelled")
+        );
+        image.Load(Content + "icons/12", onLoaded: () => calls.Add("second"));
+        image.Load(Content + "icons/12", onLoaded: () => calls.Add("third"));
+        RunUntil(() => image.isLoaded);
+        Assert.Equal(["cancelled", "second", "third"], calls);
+
+        image.SetActive(false);
+        image.SetActive(true);
+        Assert.Equal((true, 1), (image.isLoaded, image.rawImage.Color.A));
+
+        image.Load("");
+        image.SetActive(false);
+        image.SetActive(true);
+        Assert.False(image.isLoaded);
+    }
+
+    [Fact]
+    public void A_failed_picture_is_tried_again_then_comes_from_disk_unless_its_file_is_corrupt()
+    {
+        ExpectError("Could not load texture");
+        var url = Content + "icons/11";
+        var image = Shown(new RemoteRawImage());
+        Backend.Order("refuse content/icons/11 1");
+        image.Load(url, onLoaded: () => Assert.Fail("A failure is no load"));
+        RunUntil(() => image.url == "");
+        LoadAfresh();
+
+        Backend.Order("refuse content/icons/11 1");
+        LoadAfresh();
+
+        Backend.Order("heal");
+        File.WriteAllText(RemoteTextureCache.instance.PathForURL(url), "rubbish");
+        LoadAfresh();
+        Assert.NotNull(Texture.Decode(File.ReadAllBytes(RemoteTextureCache.instance.PathForURL(url))));
+
+        void LoadAfresh()
+        {
+            image.Load(url);
+            RunUntil(() => image.isLoaded || image.url == "");
+            var texture = Assert.IsType<Texture>(image.rawImage.Texture);
+            image.Reset();
+            RunUntil(() => !texture.IsAlive);
+        }
+    }
+
+    [Fact]
+    public void An_animated_photo_plays_again_after_hiding_and_never_for_a_blocked_player()
+    {
+        var photo = new UserPhoto(Content + "portraits/0/1/100")
+        {
+            originalGif = Content + "animated_portraits/0/1/photo.gif",
+        };
+        var avatar = Shown(new PlayerAvatar());
+        avatar.LoadAvatar(photo);
+        SeeFrames(12);
+        avatar.SetActive(false);
+        Assert.Same(Portrait.Unknown, avatar.avatarTexture);
+        avatar.SetActive(true);
+        SeeFrames(2);
+
+        avatar.LoadAvatar(photo, isInBlackList: true);
+        Play(1);
+        Assert.Same(Portrait.Unknown, avatar.avatarTexture);
+
+        void SeeFrames(int count)
+        {
+            HashSet<Texture?> seen = [Portrait.Unknown];
+            RunUntil(() => seen.Add(avatar.avatarTexture) && seen.Count > count);
+        }
+    }
+
+    [Theory]
+    [InlineData("icons/999", SDWebImageDownloaderError.ErrorType.NotFound)]
+    [InlineData("icons/11", SDWebImageDownloaderError.ErrorType.FailedURL)]
+    public void A_url_that_holds_no_gif_is_not_asked_for_again(
+        string path,
+        SDWebImageDownloaderError.ErrorType expected
+    )
+    {
+        List<SDWebImageDownloaderError.ErrorType> errors = [];
+        var image = Shown(new SDAnimatedImage());
+        image.OnLoadingError += error => errors.Add(error.type);
+        image.SetAnimatedImageWithURL(Content + path);
+        RunUntil(() => errors.Count > 0);
+        image.SetAnimatedImageWithURL(Content + path);
+        Assert.Equal([expected, SDWebImageDownloaderError.ErrorType.FailedURL], errors);
+    }
+
+    [Fact]
+    public void A_high_frame_is_shown_still_at_first_and_then_animated_at_the_highest_level()
+    {
+        var icon = Icon();
+        icon.Initialize(null, default, new() { id = "3", level = 5 }, null);
+        List<string> shown = [];
+        RunUntil(() =>
+        {
+            shown.AddRange(Worn(icon).Except(shown).ToList());
+            return icon.isAnimated;
+        });
+        Assert.Equal(["frames/3/2", "frames/3/3"], shown);
+        Assert.Equal(["frames/3/3"], Worn(icon));
+    }
+
+    [Fact]
+    public void A_new_hat_waits_for_its_flight_and_reports_when_it_is_on()
+    {
+        var (icon, profile, flight, isOn) = (Icon(), new Profile(), new WaitCallback(), false);
+        icon.Initialize(profile.readOnly);
+        icon.SetHatLoadingHolder(flight);
+        icon.onHatLoaded = () => isOn = true;
+        profile.SwitchActiveGood(new ExpiredGood { type = Artifact.Type.Hats, id = "151" }.readOnly);
+        Play(1);
+        Assert.Empty(Worn(icon));
+
+        flight.Continue();
+        RunUntil(() => isOn);
+        Assert.Equal(["hats/151"], Worn(icon));
+    }
+
+    private static T Shown<T>(T widget)
+        where T : INode => Scene.Root.Add(widget.Size(80));
+
+    private IEnumerable<string> Worn(PlayerIcon icon) =>
+        icon.Object.GetComponentsInChildren<RemoteRawImage>().Select(image => image.url.Replace(Content, ""));
+
+    private PlayerIcon Icon()
+    {
+        Config.framesTemplate = Content + "bundles/frames/{id}/{level-id}";
+        Config.hatsTemplate = Content + "bundles/hats/{id}/{type}";
+        Config.inventory = new([
+            new() { type = Artifact.Type.Frames, items = [new() { id = "3" }] },
+            new() { type = Artifact.Type.Hats, items = [new() { id = "151" }] },
+        ]);
+        return Shown(new PlayerIcon());
+    }
+}

@@ -1,0 +1,25 @@
+using Zarn.UI;
+
+namespace Zarn.Tests;
+
+public sealed class SpinnerTests : EngineTest
+{
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(60, 15)]
+    public void The_screen_is_blocked_until_the_task_ends_or_time_is_up(float taskSeconds, float blockedSeconds)
+    {
+        var spinner = Scene.Root.Add(new ScreenLoadingSpinner());
+        spinner.Show(new FunctionalTask(Work));
+        Advance(blockedSeconds - 0.1);
+        Assert.NotNull(Scene.HitTest(Scene.Size / 2));
+        Advance(0.2);
+        Assert.Null(Scene.HitTest(Scene.Size / 2));
+
+        System.Collections.IEnumerator Work(ProgressState state)
+        {
+            yield return Wait.Seconds(taskSeconds);
+            state.OnFailed("refused");
+        }
+    }
+}
