@@ -26,7 +26,7 @@ public class RemoteRawImage : Component, IReportsImageSize
 
     public event Action<Vector2>? onImageSizeReady;
 
-    public Picture rawImage { get; } = new();
+    public Picture rawImage { get; } = new() { Color = Color.White.WithAlpha(0) };
     public SceneObject rectTransform => Object;
     public bool isLoaded => _textureRef is { isReady: true } && _loaded;
 
@@ -111,7 +111,6 @@ public class RemoteRawImage : Component, IReportsImageSize
     {
         CancelLoad();
         Release();
-        rawImage.SetAlpha(0);
     }
 
     protected override void OnDiscarded() => Reset();
@@ -163,6 +162,7 @@ public class RemoteRawImage : Component, IReportsImageSize
         _textureRef = null;
         _loaded = false;
         rawImage.Texture = null;
+        rawImage.SetAlpha(0);
     }
 
     private void Fade(float from, float to, float seconds)

@@ -14,5 +14,5 @@ public sealed class CityCountry : Component
         _country.Text = country;
     }
 
-    protected override SceneObject Build() => Ui.Row(_city, _country).Gap(NameIcons.Gap);
+    protected override SceneObject Build() => Ui.Row(_city, _country);
 }
