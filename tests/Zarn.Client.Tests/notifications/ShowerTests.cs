@@ -143,7 +143,7 @@ public sealed class ShowerTests : PopupTest
     public void A_refusal_is_told_in_a_popup(SettingsErrorType type, string text)
     {
         Game.gameConfig.adultAge = 18;
-        new NotificationManager(Popups).ShowAccordingError(type);
+        new NotificationManager(Popups, new()).ShowAccordingError(type);
         Advance(0.3);
         Assert.Equal(text, Shown);
     }
