@@ -1,0 +1,89 @@
+using Zarn.Notifications;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class PopupTests
+{
+    [Fact]
+    public async Task Popups_come_by_priority_an_interrupted_one_returns_and_a_flick_removes_one()
+    {
+        await using var sam = await InLobby();
+        await sam.Inside(() => Popups().notificationCreator.ShowText("Thanks for the answer!"));
+        await sam.Order("""push me mentors.online_mentor {"mentor": {"userId": 901, "firstName": "Nina"}}""");
+        await sam.Order(Message("""{"text": "See you tonight?"}"""));
+        await sam.Sees("Thanks for the answer!");
+
+        await sam.Inside(() => Popups().notificationCreator.CreateNotification(
+            NotificationBuilder.CreateNotificationSetting().AddSenderProfile(new() { userId = 903, firstName = "Ava" }).AddShowingDelay(10).Build()));
+        await sam.SeesNo("#popup", within: 1);
+        await sam.Reads("#countdown", "10s", within: 4);
+        await sam.Click("#dismiss");
+        await sam.Sees("See you tonight?", within: 1);
+        await sam.Sees("Thanks for the answer!", within: 8);
+
+        await sam.Drag("Thanks for the answer!", right: 0, down: -40);
+        await sam.SeesNo("#popup", within: 1);
+        await sam.Sees("Your mentor Nina is online", within: 8);
+    }
+
+    [Fact]
+    public async Task A_gift_notice_has_no_popup_a_sticker_is_a_message_and_a_logout_takes_the_popups_along()
+    {
+        await using var sam = await InLobby();
+        await sam.Order(Message("""{"text": "A rose", "type": "personal_dialog_gift_message"}"""));
+        await sam.Skip(1);
+        await sam.SeesNo("#popup", within: 0);
+
+        await sam.Order(Message("""{"stickerId": 3}"""));
+        await sam.Sees("#popup > Sticker", within: 1);
+        await sam.Inside(() => Popups().notificationCreator.ShowText("For Sam only"));
+        await sam.LogOut();
+        await sam.SeesNo("#popup", within: 1);
+        await sam.Skip(8);
+        await sam.SeesNo("#popup", within: 0);
+    }
+
+    [Fact]
+    public async Task A_gift_names_its_sender_unless_the_screen_shows_gifts_itself()
+    {
+        await using var sam = await InLobby();
+        var (botId, botName) = sam.Backend.Run(world => world.Bots.Select(bot => (bot.Id, bot.Name)).First());
+        string Gift(int count) =>
+            $$"""push me room.newMultipleGifts {"senderId": {{botId}}, "receivers": [{"receiverId": {{sam.Id}}, "gifts": [{"giftId": 1, "count": {{count}}}]}]}""";
+
+        await sam.Inside(() => Popups().LockOnGiftsReceived(true));
+        await sam.Order(Gift(5));
+        await sam.Skip(1);
+        await sam.Inside(() => Popups().LockOnGiftsReceived(false));
+        await sam.Order(Gift(2));
+        await sam.Sees("sent you 2 pc", within: 2);
+        await sam.Sees($"#popup > {botName}");
+    }
+
+    [Fact]
+    public async Task An_album_sticker_has_a_popup_the_first_time_that_nothing_else_reveals_it()
+    {
+        const string Received = """push me stickers.received {"stickerIds": [1, 1]}""";
+        await using var sam = await InLobby();
+        await sam.Inside(() => Popups().PreventStickerAnimation(1));
+        foreach (var hasPopup in new[] { false, true, false })
+        {
+            await sam.Order(Received);
+            await sam.Skip(1);
+            Assert.Equal(hasPopup ? 1 : 0, await sam.Count("You got a sticker"));
+            await sam.Skip(8);
+        }
+    }
+
+    private static async Task<Player> InLobby()
+    {
+        var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        return sam;
+    }
+
+    private static InGameNotificationController Popups() => Scene.Find<GameInitializer>()!.game.inGameNotificationController;
+
+    private static string Message(string json) =>
+        """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """ + json + "}}";
+}
