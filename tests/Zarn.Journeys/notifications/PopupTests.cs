@@ -13,8 +13,16 @@ public sealed class PopupTests
         await sam.Order(Message("""{"text": "See you tonight?"}"""));
         await sam.Sees("Thanks for the answer!");
 
-        await sam.Inside(() => Popups().notificationCreator.CreateNotification(
-            NotificationBuilder.CreateNotificationSetting().AddSenderProfile(new() { userId = 903, firstName = "Ava" }).AddShowingDelay(10).Build()));
+        await sam.Inside(() =>
+            Popups()
+                .notificationCreator.CreateNotification(
+                    NotificationBuilder
+                        .CreateNotificationSetting()
+                        .AddSenderProfile(new() { userId = 903, firstName = "Ava" })
+                        .AddShowingDelay(10)
+                        .Build()
+                )
+        );
         await sam.SeesNo("#popup", within: 1);
         await sam.Reads("#countdown", "10s", within: 4);
         await sam.Click("#dismiss");
@@ -82,8 +90,11 @@ public sealed class PopupTests
         return sam;
     }
 
-    private static InGameNotificationController Popups() => Scene.Find<GameInitializer>()!.game.inGameNotificationController;
+    private static InGameNotificationController Popups() =>
+        Scene.Find<GameInitializer>()!.game.inGameNotificationController;
 
     private static string Message(string json) =>
-        """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """ + json + "}}";
+        """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """
+        + json
+        + "}}";
 }

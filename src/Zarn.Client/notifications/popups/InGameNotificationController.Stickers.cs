@@ -30,7 +30,10 @@ public sealed partial class InGameNotificationController
         foreach (var id in received.stickerIds?.Take(maxStickersAnimatedCount) ?? [])
         {
             var now = Time.Now;
-            if (stickersReceivedTime.TryGetValue(id, out var last) && Math.Abs((now - last).TotalSeconds) <= stickerPoolTime)
+            if (
+                stickersReceivedTime.TryGetValue(id, out var last)
+                && Math.Abs((now - last).TotalSeconds) <= stickerPoolTime
+            )
                 continue;
             stickersReceivedTime[id] = now;
             RoutinesHost.StartRoutine(OnAlbumsStickerReceivedAsync(id));
@@ -51,7 +54,15 @@ public sealed partial class InGameNotificationController
             StoredSettings.SetInt(shownKey, 1);
         }
 
-        FlyingPrizesAnimator.instance.Animate(_settings.GetStickerIconUrl(id), _targetAnimatorName, _settings.inGameNotificationControllerView.stickerPlace, 1, null, _curveType, _stickersDelay);
+        FlyingPrizesAnimator.instance.Animate(
+            _settings.GetStickerIconUrl(id),
+            _targetAnimatorName,
+            _settings.inGameNotificationControllerView.stickerPlace,
+            1,
+            null,
+            _curveType,
+            _stickersDelay
+        );
         RoutinesHost.StopRoutine(_delayedFlushRoutine);
         _delayedFlushRoutine = RoutinesHost.StartRoutine(DelayeAnimationFlush(_settings.flushDelay));
     }
