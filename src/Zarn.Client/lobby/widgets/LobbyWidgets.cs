@@ -120,7 +120,7 @@ public abstract class LobbyCompetitionWidget(LobbyWidget.Type type, Gradient run
         _back.Gradient = ground;
         _title = title;
         _icon.Object.SetActive(cupImageUrl is not null);
-        _icon.Load(cupImageUrl, onLoaded: () => _standInCup.Object.SetActive(false));
+        _icon.Load(cupImageUrl, onLoaded: () => _standInCup.Object.SetActive(cupImageUrl == ""));
     }
 }
 

@@ -48,7 +48,7 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
 
     public string? leftImageUrl
     {
-        set => _leftImage.Load(value, 0.3f, () => _rightImage.Enabled = false);
+        set => _leftImage.Load(value, 0.3f, () => _rightImage.Enabled = string.IsNullOrEmpty(value));
     }
 
     /// <summary>Sparkles and glows, as while points count double.</summary>
