@@ -55,7 +55,7 @@ public sealed class ProfilePanel : ValidateBehaviour
                                 new StatPanel(ProductType.Kick).Named("kicks").Into(out _kickStatsPanel),
                                 new StatPanel(ProductType.Chance).Named("chances").Into(out _chancesStatsPanel),
                                 new StatPanel(ProductType.WheelOfFortune).Named("wheels").Into(out _wheelsStatsPanel),
-                                new StatPanel(ProductType.Robber).Named("robbers").Into(out _robberStatsPanel)
+                                new StatPanel(Theme.Emoji("🦝", 20)).Named("robbers").Into(out _robberStatsPanel)
                             )
                             .Gap(Theme.Gap)
                     )
