@@ -41,6 +41,7 @@ public static partial class Platform
         TextResources = new TextResourceTable();
         SoftwareKeyboard = null;
         Autofill = null;
+        SignIn = new SignInKits();
         Analytics = new AnalyticsKits();
     }
 }

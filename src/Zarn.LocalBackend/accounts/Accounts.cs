@@ -21,6 +21,7 @@ public sealed class Account
     public string Locale { get; set; } = "";
     public string DeviceId { get; set; } = "";
     public string AdId { get; set; } = "";
+    public long? TermsAcceptedAt { get; set; }
 }
 
 /// <summary>An HTTP session is starting. Listeners may refuse it, or set what its reply says.</summary>
@@ -67,6 +68,8 @@ public sealed class Accounts : Feature
         );
     }
 
+    public static bool IsNetwork(string code) => Networks.Contains(code);
+
     public Player? OwnerOf(string network, string socialId) =>
         World.FindState<Login>(LoginKey(network, socialId)) is { } login ? World.Player(login.PlayerId) : null;
 
@@ -85,6 +88,9 @@ public sealed class Accounts : Feature
     public void Link(Player player, string network, string socialId, string token)
     {
         var login = World.State<Login>(LoginKey(network, socialId));
+        // An address may pass to another player; its former owner's tokens must not.
+        if (login.PlayerId != player.Id)
+            login.TokenHashes.Clear();
         login.PlayerId = player.Id;
         Remember(login.TokenHashes, token);
     }
@@ -207,7 +213,7 @@ public sealed class Accounts : Feature
             call.TextOr("socialId", "", 256),
             call.TextOr("accessToken", "")
         );
-        return Networks.Contains(network) && socialId != "" && token != ""
+        return IsNetwork(network) && socialId != "" && token != ""
             ? (network, socialId, token)
             : throw Refuse(AuthenticationError, "Incomplete credentials");
     }

@@ -1,0 +1,124 @@
+using System.Security.Cryptography;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The codes that confirm an address, for a new account or for a player's own. They go to a local inbox and are kept in
+/// memory only, so a refusal is an ordinary reply: it must not undo the count of misses.
+/// </summary>
+public sealed class ConfirmationCodes : Feature
+{
+    public const int Length = 6;
+    public const int ResendSeconds = 60;
+    public const int LifeSeconds = 600;
+    public const int MostMisses = 5;
+
+    private const int ForgetSeconds = 3600;
+
+    private readonly List<Pending> _pending = [];
+
+    private Passwords Passwords => World.Feature<Passwords>();
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Post("api/registration", call => Register(LoginOf(call), call.Text("password", Passwords.MaxLength)));
+        routes.Public.Post("api/registration/sendCode", call => Resend(LoginOf(call)));
+        routes.Public.Post("api/registration/confirm", ConfirmRegistration);
+        routes.Post("api/auth/sendCode", call => Send(LoginOf(call), call.Player, password: null));
+        routes.Post("api/auth/confirmEmail", call => ConfirmAddress(call, isEmail: true));
+        routes.Post("api/auth/confirmPhone", call => ConfirmAddress(call, isEmail: false));
+        routes.Public.Get("api/localInbox/get", call => new { code = CodeSentTo(LoginOf(call)) });
+        routes.Order("inbox LOGIN", "Shows the code that was last sent to an address.", order => CodeSentTo(Address.Parse(order.Text("LOGIN"))));
+        World.On<AccountDeleted>(deleted => _pending.RemoveAll(pending => pending.Player == deleted.Player));
+    }
+
+    /// <summary>The addresses that a player has asked to bind and not confirmed yet.</summary>
+    public List<Address> PendingFor(Player player) => [.. _pending.Where(pending => pending.Player == player).Select(pending => pending.Address)];
+
+    private static Address? LoginOf(Call call) => Address.Parse(call.Text("login", Passwords.MaxLength));
+
+    private string CodeSentTo(Address? address) => _pending.FindLast(pending => pending.Address == address)?.Code ?? "";
+
+    private Answer Register(Address? address, string password) =>
+        address is not { IsEmail: true } ? new("invalid_login")
+        : Passwords.FaultOf(password) is { } fault ? new(fault)
+        : Send(address, player: null, PasswordHash.Of(password));
+
+    private Answer Resend(Address? address) =>
+        _pending.Find(pending => pending.Player is null && pending.Address == address) is { } begun ? Send(address, player: null, begun.Password) : new("not_requested");
+
+    private Answer Send(Address? address, Player? player, PasswordHash? password)
+    {
+        if (address is null)
+            return new("invalid_login");
+        if ((Passwords.OwnerOf(address) ?? player) != player)
+            return new("already_used");
+        _pending.RemoveAll(pending => World.UnixNow - pending.SentAt > ForgetSeconds);
+        if (_pending.Find(pending => pending.Address == address && SecondsToResend(pending) > 0) is { } recent)
+            return new("too_soon", SecondsToResend(recent));
+
+        _pending.RemoveAll(pending => pending.Address == address || (player is not null && pending.Player == player && pending.Address.IsEmail == address.IsEmail));
+        _pending.Add(new(address, player, password, UnusedCode(), World.UnixNow));
+        return new(error: null, ResendSeconds);
+    }
+
+    // A registration is confirmed by its code alone, so no two may share one.
+    private string UnusedCode()
+    {
+        string code;
+        do
+            code = RandomNumberGenerator.GetString("0123456789", Length);
+        while (_pending.Exists(pending => pending.Code == code));
+        return code;
+    }
+
+    private Answer ConfirmRegistration(Call call)
+    {
+        var (confirmed, refusal) = Check(call.Text("code"), _pending.FindAll(pending => pending.Player is null));
+        if (confirmed is null)
+            return refusal with { isFatal = refusal.error is "too_many_attempts" or "not_requested" };
+        var player = World.Feature<Accounts>().CreatePerson();
+        Passwords.Bind(player, confirmed.Address);
+        player.State<Security>().Password = confirmed.Password;
+        return new(error: null);
+    }
+
+    private Answer ConfirmAddress(Call call, bool isEmail)
+    {
+        var (confirmed, refusal) = Check(call.Text("code"), _pending.FindAll(pending => pending.Player == call.Player && pending.Address.IsEmail == isEmail));
+        if (confirmed is null)
+            return refusal;
+        Passwords.Bind(call.Player, confirmed.Address);
+        Passwords.RewardIfSecured(call.Player);
+        return new(error: null);
+    }
+
+    /// <summary>A wrong code is a miss for every candidate, since it was tried against them all.</summary>
+    private (Pending? Confirmed, Answer Refusal) Check(string code, List<Pending> candidates)
+    {
+        if (candidates.Count == 0)
+            return (null, new("not_requested"));
+        if (candidates.Find(pending => pending.Code == code && pending.Misses < MostMisses) is not { } match)
+        {
+            candidates.ForEach(pending => pending.Misses++);
+            return (null, new(candidates.Exists(pending => pending.Misses < MostMisses) ? "wrong_code" : "too_many_attempts", SecondsToResend(candidates[^1])));
+        }
+        if (World.UnixNow - match.SentAt > LifeSeconds)
+            return (null, new("code_expired"));
+        _pending.Remove(match);
+        return (Passwords.OwnerOf(match.Address) ?? match.Player) == match.Player ? (match, new(error: null)) : (null, new("already_used"));
+    }
+
+    private int SecondsToResend(Pending pending) => (int)Math.Max(0, pending.SentAt + ResendSeconds - World.UnixNow);
+
+    /// <summary>A code that has been sent: to a player's new address, or with the password of an account to be.</summary>
+    private sealed record Pending(Address Address, Player? Player, PasswordHash? Password, string Code, long SentAt)
+    {
+        public int Misses { get; set; }
+    }
+
+    private sealed record Answer(string? error, int timeout = 0, bool? isFatal = null)
+    {
+        public bool success => error is null;
+    }
+}

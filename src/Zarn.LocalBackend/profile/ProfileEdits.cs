@@ -1,0 +1,120 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>Somebody has asked for a player's full profile.</summary>
+public sealed record ProfileViewed(Player Player, Player Viewer);
+
+/// <summary>A player's name, gender, age or photo has changed.</summary>
+public sealed record ProfileEdited(Player Player);
+
+/// <summary>Who may write to a player. Numbered as on the wire.</summary>
+public enum MessagePrivacy
+{
+    All = 0,
+    ContactsAndPlayers = 1,
+    ContactsOnly = 2,
+}
+
+/// <summary>One switch for device notifications.</summary>
+public sealed record PushSetting(string? name, string? type, bool value);
+
+/// <summary>What a player has chosen in the settings.</summary>
+public sealed class Preferences
+{
+    public MessagePrivacy Privacy { get; set; }
+    public List<PushSetting> PushSettings { get; set; } = [];
+}
+
+/// <summary>Reading profiles, and changing one's own.</summary>
+public sealed class ProfileEdits : Feature
+{
+    private const string NameRefused = "moderation_name_error";
+    private const long SecondsPerYear = 31_556_926;
+    private const int MinAge = 4;
+    private const int MaxAge = 120;
+
+    private static readonly string[] ForbiddenInNames = ["admin", "moderator", "idiot", "http", "www."];
+
+    public static bool IsAllowedName(string name) =>
+        name.Trim().Length is > 0 and <= CommonOptions.MaxNameLength
+        && !name.Any(char.IsControl)
+        && !ForbiddenInNames.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    public override void Setup(Routes routes)
+    {
+        routes.Get("api/profile/get", call => View(call.PlayerOf("userId"), call.Player));
+        routes.Get("api/me/save", call => Rename(call, "firstName", SaveSettings) is { } error ? new { result = false, error } : new { result = true, error = "" });
+        routes.Get("api/me/confirm_name", call => new { error = Rename(call, "name") });
+        routes.Get("api/me/confirm_profile", call => new { error = Rename(call, "name", ConfirmPersonalData) });
+        routes.Get("api/me/confirm_sex", call =>
+        {
+            Edit(call, ConfirmGender);
+            return new { isDatingSim = false };
+        });
+        routes.Post("api/me/confirm_birthday", call => Edit(call, ConfirmAge));
+        World.On<AccountDeleted>(deleted => World.DeleteState<Preferences>(deleted.Player.Key));
+    }
+
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        var preferences = profile.Player.State<Preferences>();
+        profile.Add("privacyReceiveMessages", preferences.Privacy);
+        if (profile.IsOwn)
+            profile.Add("pushSettings", preferences.PushSettings);
+    }
+
+    public void SetBirthday(Player player, long birthday)
+    {
+        Refusal.If(birthday < World.UnixNow - (MaxAge * SecondsPerYear) || birthday > World.UnixNow, "bad_argument: birthday");
+        // The client counts an age back from its own idea of the time, which may be a little ahead.
+        var age = (int)((World.UnixNow + 3600 - birthday) / SecondsPerYear);
+        Refusal.If(age < MinAge, "bad_argument: birthday");
+        (player.State<Biography>().Birthday, player.Identity.Age) = (birthday, age);
+    }
+
+    private static void ConfirmGender(Call call) => (call.Player.Identity.Gender, call.Player.Identity.IsConfirmed) = (call.Enum<Gender>("sex"), true);
+
+    private object View(Player player, Player viewer)
+    {
+        World.Raise(new ProfileViewed(player, viewer));
+        return player.FullProfile(viewer);
+    }
+
+    /// <summary>Takes the name and makes the other changes, or changes nothing and gives the error.</summary>
+    private string? Rename(Call call, string argument, Action<Call>? changeTheRest = null)
+    {
+        var name = call.Text(argument).Trim();
+        if (name != call.Player.Name && !IsAllowedName(name))
+            return NameRefused;
+        call.Player.Identity.Name = name;
+        Edit(call, changeTheRest);
+        return null;
+    }
+
+    private void Edit(Call call, Action<Call>? change)
+    {
+        change?.Invoke(call);
+        World.Raise(new ProfileEdited(call.Player));
+    }
+
+    private void ConfirmAge(Call call)
+    {
+        SetBirthday(call.Player, call.Long("birthday"));
+        call.Player.State<Biography>().IsAgeHidden = call.Bool("isAgeHidden");
+    }
+
+    private void ConfirmPersonalData(Call call)
+    {
+        ConfirmGender(call);
+        SetBirthday(call.Player, call.Long("birthday"));
+    }
+
+    private void SaveSettings(Call call)
+    {
+        ConfirmGender(call);
+        ConfirmAge(call);
+        call.Player.State<Biography>().IsCityHidden = call.Bool("isCityHidden");
+        var preferences = call.Player.State<Preferences>();
+        preferences.Privacy = call.Enum<MessagePrivacy>("privacyReceiveMessages");
+        preferences.PushSettings = [.. call.Json<List<PushSetting?>>("pushSettings").OfType<PushSetting>()];
+    }
+}

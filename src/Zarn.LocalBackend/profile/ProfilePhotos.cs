@@ -1,0 +1,110 @@
+using System.Security.Cryptography;
+using SkiaSharp;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>A player has asked one without a photo to add one.</summary>
+public sealed record PhotoAsked(Player Player, Player Asker);
+
+/// <summary>The photo that a player has chosen in place of the drawn portrait: an upload, or one of this backend's pictures.</summary>
+public sealed class ProfilePhotos : Feature
+{
+    public const int UploadsPerDay = 10;
+
+    private const string Uploads = "photos/";
+    private const int MostBytes = 8 << 20;
+    private const long MostPixels = 25_000_000;
+    private const int SecondsPerDay = 86_400;
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/me/update_photo", call => Upload(call.Player, call.File("photo").Data, isGif: false));
+        routes.Post("api/me/update_gif", call => Upload(call.Player, call.File("photo").Data, isGif: true));
+        routes.Post("api/me/editPhoto", call => Adopt(call.Player, call.Text("originalUrl")));
+        routes.Get("api/me/setDefaultPhoto", call =>
+        {
+            Choose(call.Player, path: null);
+            return new { error = "" };
+        });
+        routes.Post("api/profile/askPhoto", call => World.Raise(new PhotoAsked(call.PlayerOf("noviceId"), call.Player)));
+        routes.Public.Get(Pictures.Root + Uploads + "{name}", call => World.FindState<StoredPhoto>(call.Text("name")) is { } photo ? Reply.File(photo.Data, photo.ContentType) : throw new Refusal("no_such_picture", 404));
+        World.On<AccountDeleted>(deleted => Choose(deleted.Player, path: null));
+    }
+
+    public override void FillShortProfile(ProfileDocument profile)
+    {
+        if (profile.Player.State<ChosenPhoto>() is not { Path: { } path } chosen)
+            return;
+        var keys = Enumerable.Range(1, 10).Select(step => $"{step * 100}").Append("orig");
+        profile.Add("photo", (chosen.IsGif ? keys.Append("originalGif") : keys).ToDictionary(key => key, _ => World.ContentUrl(path)));
+    }
+
+    /// <summary>Makes the picture under a content path the player's photo; null goes back to the portrait.</summary>
+    public void Choose(Player player, string? path, bool isGif = false)
+    {
+        var chosen = player.State<ChosenPhoto>();
+        if (chosen.Path is { } old && IsUpload(old))
+            World.DeleteState<StoredPhoto>(old[Uploads.Length..]);
+        (chosen.Path, chosen.IsGif) = (path, isGif);
+        World.Raise(new ProfileEdited(player));
+    }
+
+    private static bool IsUpload(string path) => path.StartsWith(Uploads, StringComparison.Ordinal);
+
+    /// <summary>Null unless the bytes are a picture of the right kind and a sane size.</summary>
+    private static string? ContentTypeOf(byte[] data, bool isGif)
+    {
+        using var bytes = SKData.CreateCopy(data);
+        using var codec = SKCodec.Create(bytes);
+        if (codec is null || data.Length > MostBytes || (long)codec.Info.Width * codec.Info.Height > MostPixels)
+            return null;
+        return (codec.EncodedFormat, isGif) switch
+        {
+            (SKEncodedImageFormat.Gif, true) => "image/gif",
+            (SKEncodedImageFormat.Jpeg, false) => "image/jpeg",
+            (SKEncodedImageFormat.Png, false) => "image/png",
+            _ => null,
+        };
+    }
+
+    private object Upload(Player player, byte[] data, bool isGif)
+    {
+        var recent = player.State<ChosenPhoto>().UploadedAt;
+        recent.RemoveAll(time => World.UnixNow - time >= SecondsPerDay);
+        if (recent.Count >= UploadsPerDay)
+            return new { error = "limit" };
+        if (ContentTypeOf(data, isGif) is not { } contentType)
+            return new { error = "rejected" };
+
+        var name = RandomNumberGenerator.GetHexString(32, lowercase: true);
+        var stored = World.State<StoredPhoto>(name);
+        (stored.Data, stored.ContentType) = (data, contentType);
+        recent.Add(World.UnixNow);
+        Choose(player, Uploads + name, isGif);
+        return new { url = World.ContentUrl(Uploads + name) };
+    }
+
+    // Every client that sees the player would fetch the address, so it must be one of the stand-in networks' pictures.
+    private object Adopt(Player player, string url)
+    {
+        var root = World.ContentUrl("");
+        Refusal.Unless(url.StartsWith(root, StringComparison.Ordinal), "bad_argument: originalUrl");
+        var path = url[root.Length..];
+        Refusal.Unless(path.Split('/') is ["portraits" or "snapshots", .. var numbers] && numbers.All(number => uint.TryParse(number, out _)), "bad_argument: originalUrl");
+        Choose(player, path);
+        return player.FullProfile(player);
+    }
+
+    private sealed class ChosenPhoto
+    {
+        public string? Path { get; set; }
+        public bool IsGif { get; set; }
+        public List<long> UploadedAt { get; set; } = [];
+    }
+
+    private sealed class StoredPhoto
+    {
+        public byte[] Data { get; set; } = [];
+        public string ContentType { get; set; } = "";
+    }
+}
