@@ -12,7 +12,19 @@ public sealed class AccountChanges : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/session/merge_account", call => new { result = Merge(call.Player, call.Text("mPlatformId"), call.Text("mSocialId", 256), call.Text("mAccessToken"), call.TextOr("mSelected", "")) });
+        routes.Get(
+            "api/session/merge_account",
+            call => new
+            {
+                result = Merge(
+                    call.Player,
+                    call.Text("mPlatformId"),
+                    call.Text("mSocialId", 256),
+                    call.Text("mAccessToken"),
+                    call.TextOr("mSelected", "")
+                ),
+            }
+        );
         routes.Post("api/user/dropAccount", call => Delete(call.Player));
         routes.Post("api/agreement/accept", call => AcceptTerms(call.Player));
     }
@@ -40,7 +52,12 @@ public sealed class AccountChanges : Feature
         if (owner is null && network == Accounts.PasswordNetwork)
             return "error";
         if (owner is not null && owner != player)
-            return selected switch { "" => "conflict", "social" => "switched", _ => "error" };
+            return selected switch
+            {
+                "" => "conflict",
+                "social" => "switched",
+                _ => "error",
+            };
         if (owner is null)
             Accounts.Link(player, network, socialId, token);
         return "merged";

@@ -21,19 +21,27 @@ public sealed class ConfirmationCodes : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Post("api/registration", call => Register(LoginOf(call), call.Text("password", Passwords.MaxLength)));
+        routes.Public.Post(
+            "api/registration",
+            call => Register(LoginOf(call), call.Text("password", Passwords.MaxLength))
+        );
         routes.Public.Post("api/registration/sendCode", call => Resend(LoginOf(call)));
         routes.Public.Post("api/registration/confirm", ConfirmRegistration);
         routes.Post("api/auth/sendCode", call => Send(LoginOf(call), call.Player, password: null));
         routes.Post("api/auth/confirmEmail", call => ConfirmAddress(call, isEmail: true));
         routes.Post("api/auth/confirmPhone", call => ConfirmAddress(call, isEmail: false));
         routes.Public.Get("api/localInbox/get", call => new { code = CodeSentTo(LoginOf(call)) });
-        routes.Order("inbox LOGIN", "Shows the code that was last sent to an address.", order => CodeSentTo(Address.Parse(order.Text("LOGIN"))));
+        routes.Order(
+            "inbox LOGIN",
+            "Shows the code that was last sent to an address.",
+            order => CodeSentTo(Address.Parse(order.Text("LOGIN")))
+        );
         World.On<AccountDeleted>(deleted => _pending.RemoveAll(pending => pending.Player == deleted.Player));
     }
 
     /// <summary>The addresses that a player has asked to bind and not confirmed yet.</summary>
-    public List<Address> PendingFor(Player player) => [.. _pending.Where(pending => pending.Player == player).Select(pending => pending.Address)];
+    public List<Address> PendingFor(Player player) =>
+        [.. _pending.Where(pending => pending.Player == player).Select(pending => pending.Address)];
 
     private static Address? LoginOf(Call call) => Address.Parse(call.Text("login", Passwords.MaxLength));
 
@@ -45,7 +53,9 @@ public sealed class ConfirmationCodes : Feature
         : Send(address, player: null, PasswordHash.Of(password));
 
     private Answer Resend(Address? address) =>
-        _pending.Find(pending => pending.Player is null && pending.Address == address) is { } begun ? Send(address, player: null, begun.Password) : new("not_requested");
+        _pending.Find(pending => pending.Player is null && pending.Address == address) is { } begun
+            ? Send(address, player: null, begun.Password)
+            : new("not_requested");
 
     private Answer Send(Address? address, Player? player, PasswordHash? password)
     {
@@ -57,7 +67,10 @@ public sealed class ConfirmationCodes : Feature
         if (_pending.Find(pending => pending.Address == address && SecondsToResend(pending) > 0) is { } recent)
             return new("too_soon", SecondsToResend(recent));
 
-        _pending.RemoveAll(pending => pending.Address == address || (player is not null && pending.Player == player && pending.Address.IsEmail == address.IsEmail));
+        _pending.RemoveAll(pending =>
+            pending.Address == address
+            || (player is not null && pending.Player == player && pending.Address.IsEmail == address.IsEmail)
+        );
         _pending.Add(new(address, player, password, UnusedCode(), World.UnixNow));
         return new(error: null, ResendSeconds);
     }
@@ -66,8 +79,7 @@ public sealed class ConfirmationCodes : Feature
     private string UnusedCode()
     {
         string code;
-        do
-            code = RandomNumberGenerator.GetString("0123456789", Length);
+        do code = RandomNumberGenerator.GetString("0123456789", Length);
         while (_pending.Exists(pending => pending.Code == code));
         return code;
     }
@@ -85,7 +97,10 @@ public sealed class ConfirmationCodes : Feature
 
     private Answer ConfirmAddress(Call call, bool isEmail)
     {
-        var (confirmed, refusal) = Check(call.Text("code"), _pending.FindAll(pending => pending.Player == call.Player && pending.Address.IsEmail == isEmail));
+        var (confirmed, refusal) = Check(
+            call.Text("code"),
+            _pending.FindAll(pending => pending.Player == call.Player && pending.Address.IsEmail == isEmail)
+        );
         if (confirmed is null)
             return refusal;
         Passwords.Bind(call.Player, confirmed.Address);
@@ -101,12 +116,20 @@ public sealed class ConfirmationCodes : Feature
         if (candidates.Find(pending => pending.Code == code && pending.Misses < MostMisses) is not { } match)
         {
             candidates.ForEach(pending => pending.Misses++);
-            return (null, new(candidates.Exists(pending => pending.Misses < MostMisses) ? "wrong_code" : "too_many_attempts", SecondsToResend(candidates[^1])));
+            return (
+                null,
+                new(
+                    candidates.Exists(pending => pending.Misses < MostMisses) ? "wrong_code" : "too_many_attempts",
+                    SecondsToResend(candidates[^1])
+                )
+            );
         }
         if (World.UnixNow - match.SentAt > LifeSeconds)
             return (null, new("code_expired"));
         _pending.Remove(match);
-        return (Passwords.OwnerOf(match.Address) ?? match.Player) == match.Player ? (match, new(error: null)) : (null, new("already_used"));
+        return (Passwords.OwnerOf(match.Address) ?? match.Player) == match.Player
+            ? (match, new(error: null))
+            : (null, new("already_used"));
     }
 
     private int SecondsToResend(Pending pending) => (int)Math.Max(0, pending.SentAt + ResendSeconds - World.UnixNow);

@@ -14,9 +14,11 @@ public sealed record PasswordHash(byte[] Salt, int Rounds, byte[] Hash)
         return new(salt, CurrentRounds, Derive(password, salt, CurrentRounds));
     }
 
-    public bool Matches(string password) => CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt, Rounds));
+    public bool Matches(string password) =>
+        CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt, Rounds));
 
-    private static byte[] Derive(string password, byte[] salt, int rounds) => Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA512, 32);
+    private static byte[] Derive(string password, byte[] salt, int rounds) =>
+        Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA512, 32);
 }
 
 /// <summary>An e-mail address or a phone number, in the one spelling under which it is kept.</summary>
@@ -27,7 +29,8 @@ public sealed partial record Address(string Value)
     /// <summary>Null for a text that is neither.</summary>
     public static Address? Parse(string text) =>
         Email().IsMatch(text.Trim()) ? new(text.Trim().ToLowerInvariant())
-        : Phone().IsMatch(text) && string.Concat(text.Where(char.IsAsciiDigit)) is { Length: >= 7 and <= 15 } digits ? new("+" + digits)
+        : Phone().IsMatch(text) && string.Concat(text.Where(char.IsAsciiDigit)) is { Length: >= 7 and <= 15 } digits
+            ? new("+" + digits)
         : null;
 
     [GeneratedRegex(@"^[^@\s<>]+@[^@\s<>.]+(\.[^@\s<>.]+)+$")]
@@ -57,10 +60,20 @@ public sealed class Passwords : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Post("api/session/auth", call => new { accessToken = LogIn(call.Text("socialId", MaxLength), call.Text("password", MaxLength)) });
+        routes.Public.Post(
+            "api/session/auth",
+            call => new { accessToken = LogIn(call.Text("socialId", MaxLength), call.Text("password", MaxLength)) }
+        );
         routes.Post("api/auth/savePassword", call => Outcome(SaveFirst(call.Player, call.Text("password", MaxLength))));
-        routes.Post("api/auth/changePassword", call => Outcome(Change(call.Player, call.Text("oldPassword", MaxLength), call.Text("password", MaxLength))));
-        routes.Order("password PLAYER LOGIN PASSWORD", "Gives a player a confirmed address and a password.", SetByOrder);
+        routes.Post(
+            "api/auth/changePassword",
+            call => Outcome(Change(call.Player, call.Text("oldPassword", MaxLength), call.Text("password", MaxLength)))
+        );
+        routes.Order(
+            "password PLAYER LOGIN PASSWORD",
+            "Gives a player a confirmed address and a password.",
+            SetByOrder
+        );
         World.On<AccountDeleted>(deleted => World.DeleteState<Security>(deleted.Player.Key));
     }
 
@@ -69,15 +82,29 @@ public sealed class Passwords : Feature
         var security = modules.Player?.State<Security>() ?? new();
         var pending = modules.Player is { } player ? World.Feature<ConfirmationCodes>().PendingFor(player) : [];
         object? Describe(Address? confirmed, bool isEmail) =>
-            (pending.Find(address => address.IsEmail == isEmail) ?? confirmed) is { } shown ? new { value = shown.Value, isConfirmed = shown == confirmed } : null;
+            (pending.Find(address => address.IsEmail == isEmail) ?? confirmed) is { } shown
+                ? new { value = shown.Value, isConfirmed = shown == confirmed }
+                : null;
 
-        modules.Add(Module, new { confirmationReward = security.IsRewarded ? 0 : Reward, isPasswordSet = security.Password is not null, email = Describe(security.Email, isEmail: true), phone = Describe(security.Phone, isEmail: false) });
+        modules.Add(
+            Module,
+            new
+            {
+                confirmationReward = security.IsRewarded ? 0 : Reward,
+                isPasswordSet = security.Password is not null,
+                email = Describe(security.Email, isEmail: true),
+                phone = Describe(security.Phone, isEmail: false),
+            }
+        );
     }
 
     /// <summary>The error code for a password that won't do, or null.</summary>
     public static string? FaultOf(string password) => password.Length < MinLength ? "weak_password" : null;
 
-    public Player? OwnerOf(Address address) => World.People.FirstOrDefault(player => player.State<Security>() is var security && (security.Email == address || security.Phone == address));
+    public Player? OwnerOf(Address address) =>
+        World.People.FirstOrDefault(player =>
+            player.State<Security>() is var security && (security.Email == address || security.Phone == address)
+        );
 
     /// <summary>Makes a confirmed address the player's, in place of the one of its kind.</summary>
     public static void Bind(Player player, Address address)
@@ -103,7 +130,9 @@ public sealed class Passwords : Feature
 
     /// <summary>A new token, or an empty one when the login or the password is wrong.</summary>
     private string LogIn(string login, string password) =>
-        Address.Parse(login) is { } address && OwnerOf(address) is { } owner && owner.State<Security>().Password?.Matches(password) == true
+        Address.Parse(login) is { } address
+        && OwnerOf(address) is { } owner
+        && owner.State<Security>().Password?.Matches(password) == true
             ? World.Feature<Accounts>().IssueToken(owner, Accounts.PasswordNetwork, login)
             : "";
 

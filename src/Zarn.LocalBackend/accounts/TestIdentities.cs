@@ -20,19 +20,29 @@ public sealed class TestIdentities : Feature
 
     public override void Setup(Routes routes)
     {
-        World.Feature<Pictures>().Add("snapshots/{scene}/{size}", path => Snapshot(path.Int("scene", 0, Scenes.Length - 1), path.Int("size", 16, 1000)));
+        World
+            .Feature<Pictures>()
+            .Add(
+                "snapshots/{scene}/{size}",
+                path => Snapshot(path.Int("scene", 0, Scenes.Length - 1), path.Int("size", 16, 1000))
+            );
         World.On<SessionStarting>(AdoptIdentity);
     }
 
     private static Drawing Snapshot(int number, int size) =>
-        new(100, 100, sketch =>
-        {
-            var scene = Scenes[number];
-            sketch.Box(0, 0, 100, 100, 0, Ink.Linear(0, 0, 0, 75, scene.Sky, scene.Haze));
-            sketch.Emoji(scene.Far, 74, 28, 30);
-            sketch.Oval(50, 106, 90, 34, scene.Ground);
-            sketch.Emoji(scene.Near, 40, 60, 52);
-        }, size / 100f);
+        new(
+            100,
+            100,
+            sketch =>
+            {
+                var scene = Scenes[number];
+                sketch.Box(0, 0, 100, 100, 0, Ink.Linear(0, 0, 0, 75, scene.Sky, scene.Haze));
+                sketch.Emoji(scene.Far, 74, 28, 30);
+                sketch.Oval(50, 106, 90, 34, scene.Ground);
+                sketch.Emoji(scene.Near, 40, 60, 52);
+            },
+            size / 100f
+        );
 
     private static Claims? ReadClaims(string token)
     {
@@ -40,7 +50,10 @@ public sealed class TestIdentities : Feature
             return null;
         try
         {
-            return JsonSerializer.Deserialize<Claims>(Base64Url.DecodeFromChars(token.AsSpan(TokenPrefix.Length)), JsonSerializerOptions.Web);
+            return JsonSerializer.Deserialize<Claims>(
+                Base64Url.DecodeFromChars(token.AsSpan(TokenPrefix.Length)),
+                JsonSerializerOptions.Web
+            );
         }
         catch (Exception failure) when (failure is JsonException or FormatException)
         {
@@ -51,10 +64,20 @@ public sealed class TestIdentities : Feature
     /// <summary>A real backend would ask the network about a newcomer.</summary>
     private void AdoptIdentity(SessionStarting session)
     {
-        if (!session.IsNew || ReadClaims(session.Call.Text("accessToken")) is not { Name: { } name } claims || !ProfileEdits.IsAllowedName(name) || !Enum.IsDefined(claims.Sex))
+        if (
+            !session.IsNew
+            || ReadClaims(session.Call.Text("accessToken")) is not { Name: { } name } claims
+            || !ProfileEdits.IsAllowedName(name)
+            || !Enum.IsDefined(claims.Sex)
+        )
             return;
         var identity = session.Player.Identity;
-        (identity.Name, identity.Gender, identity.PortraitSeed, identity.IsConfirmed) = (name, claims.Sex, claims.Portrait, true);
+        (identity.Name, identity.Gender, identity.PortraitSeed, identity.IsConfirmed) = (
+            name,
+            claims.Sex,
+            claims.Portrait,
+            true
+        );
         World.Feature<ProfileEdits>().SetBirthday(session.Player, claims.Birthday);
     }
 

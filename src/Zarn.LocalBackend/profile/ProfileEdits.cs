@@ -1,8 +1,5 @@
 namespace Zarn.LocalBackend;
 
-/// <summary>Somebody has asked for a player's full profile.</summary>
-public sealed record ProfileViewed(Player Player, Player Viewer);
-
 /// <summary>A player's name, gender, age or photo has changed.</summary>
 public sealed record ProfileEdited(Player Player);
 
@@ -24,7 +21,7 @@ public sealed class Preferences
     public List<PushSetting> PushSettings { get; set; } = [];
 }
 
-/// <summary>Reading profiles, and changing one's own.</summary>
+/// <summary>Changing one's name, gender, age and settings.</summary>
 public sealed class ProfileEdits : Feature
 {
     private const string NameRefused = "moderation_name_error";
@@ -41,15 +38,23 @@ public sealed class ProfileEdits : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/profile/get", call => View(call.PlayerOf("userId"), call.Player));
-        routes.Get("api/me/save", call => Rename(call, "firstName", SaveSettings) is { } error ? new { result = false, error } : new { result = true, error = "" });
+        routes.Get(
+            "api/me/save",
+            call =>
+                Rename(call, "firstName", SaveSettings) is { } error
+                    ? new { result = false, error }
+                    : new { result = true, error = "" }
+        );
         routes.Get("api/me/confirm_name", call => new { error = Rename(call, "name") });
         routes.Get("api/me/confirm_profile", call => new { error = Rename(call, "name", ConfirmPersonalData) });
-        routes.Get("api/me/confirm_sex", call =>
-        {
-            Edit(call, ConfirmGender);
-            return new { isDatingSim = false };
-        });
+        routes.Get(
+            "api/me/confirm_sex",
+            call =>
+            {
+                Edit(call, ConfirmGender);
+                return new { isDatingSim = false };
+            }
+        );
         routes.Post("api/me/confirm_birthday", call => Edit(call, ConfirmAge));
         World.On<AccountDeleted>(deleted => World.DeleteState<Preferences>(deleted.Player.Key));
     }
@@ -64,20 +69,18 @@ public sealed class ProfileEdits : Feature
 
     public void SetBirthday(Player player, long birthday)
     {
-        Refusal.If(birthday < World.UnixNow - (MaxAge * SecondsPerYear) || birthday > World.UnixNow, "bad_argument: birthday");
+        Refusal.If(
+            birthday < World.UnixNow - (MaxAge * SecondsPerYear) || birthday > World.UnixNow,
+            "bad_argument: birthday"
+        );
         // The client counts an age back from its own idea of the time, which may be a little ahead.
         var age = (int)((World.UnixNow + 3600 - birthday) / SecondsPerYear);
         Refusal.If(age < MinAge, "bad_argument: birthday");
         (player.State<Biography>().Birthday, player.Identity.Age) = (birthday, age);
     }
 
-    private static void ConfirmGender(Call call) => (call.Player.Identity.Gender, call.Player.Identity.IsConfirmed) = (call.Enum<Gender>("sex"), true);
-
-    private object View(Player player, Player viewer)
-    {
-        World.Raise(new ProfileViewed(player, viewer));
-        return player.FullProfile(viewer);
-    }
+    private static void ConfirmGender(Call call) =>
+        (call.Player.Identity.Gender, call.Player.Identity.IsConfirmed) = (call.Enum<Gender>("sex"), true);
 
     /// <summary>Takes the name and makes the other changes, or changes nothing and gives the error.</summary>
     private string? Rename(Call call, string argument, Action<Call>? changeTheRest = null)

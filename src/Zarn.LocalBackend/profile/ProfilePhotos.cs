@@ -21,13 +21,25 @@ public sealed class ProfilePhotos : Feature
         routes.Post("api/me/update_photo", call => Upload(call.Player, call.File("photo").Data, isGif: false));
         routes.Post("api/me/update_gif", call => Upload(call.Player, call.File("photo").Data, isGif: true));
         routes.Post("api/me/editPhoto", call => Adopt(call.Player, call.Text("originalUrl")));
-        routes.Get("api/me/setDefaultPhoto", call =>
-        {
-            Choose(call.Player, path: null);
-            return new { error = "" };
-        });
-        routes.Post("api/profile/askPhoto", call => World.Raise(new PhotoAsked(call.PlayerOf("noviceId"), call.Player)));
-        routes.Public.Get(Pictures.Root + Uploads + "{name}", call => World.FindState<StoredPhoto>(call.Text("name")) is { } photo ? Reply.File(photo.Data, photo.ContentType) : throw new Refusal("no_such_picture", 404));
+        routes.Get(
+            "api/me/setDefaultPhoto",
+            call =>
+            {
+                Choose(call.Player, path: null);
+                return new { error = "" };
+            }
+        );
+        routes.Post(
+            "api/profile/askPhoto",
+            call => World.Raise(new PhotoAsked(call.PlayerOf("noviceId"), call.Player))
+        );
+        routes.Public.Get(
+            Pictures.Root + Uploads + "{name}",
+            call =>
+                World.FindState<StoredPhoto>(call.Text("name")) is { } photo
+                    ? Reply.File(photo.Data, photo.ContentType)
+                    : throw new Refusal("no_such_picture", 404)
+        );
         World.On<AccountDeleted>(deleted => Choose(deleted.Player, path: null));
     }
 
@@ -36,7 +48,10 @@ public sealed class ProfilePhotos : Feature
         if (profile.Player.State<ChosenPhoto>() is not { Path: { } path } chosen)
             return;
         var keys = Enumerable.Range(1, 10).Select(step => $"{step * 100}").Append("orig");
-        profile.Add("photo", (chosen.IsGif ? keys.Append("originalGif") : keys).ToDictionary(key => key, _ => World.ContentUrl(path)));
+        profile.Add(
+            "photo",
+            (chosen.IsGif ? keys.Append("originalGif") : keys).ToDictionary(key => key, _ => World.ContentUrl(path))
+        );
     }
 
     /// <summary>Makes the picture under a content path the player's photo; null goes back to the portrait.</summary>
@@ -90,7 +105,11 @@ public sealed class ProfilePhotos : Feature
         var root = World.ContentUrl("");
         Refusal.Unless(url.StartsWith(root, StringComparison.Ordinal), "bad_argument: originalUrl");
         var path = url[root.Length..];
-        Refusal.Unless(path.Split('/') is ["portraits" or "snapshots", .. var numbers] && numbers.All(number => uint.TryParse(number, out _)), "bad_argument: originalUrl");
+        Refusal.Unless(
+            path.Split('/') is ["portraits" or "snapshots", .. var numbers]
+                && numbers.All(number => uint.TryParse(number, out _)),
+            "bad_argument: originalUrl"
+        );
         Choose(player, path);
         return player.FullProfile(player);
     }

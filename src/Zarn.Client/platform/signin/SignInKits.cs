@@ -58,7 +58,15 @@ public interface IFacebookKit
 }
 
 /// <summary>The user who is logged in to OK.</summary>
-public sealed record OkUser(string Uid, string FirstName, string LastName, string? Gender, int Age, string? Pic1, string? Pic2);
+public sealed record OkUser(
+    string Uid,
+    string FirstName,
+    string LastName,
+    string? Gender,
+    int Age,
+    string? Pic1,
+    string? Pic2
+);
 
 /// <summary>OK. Its answers come on the main thread.</summary>
 public interface IOkKit
@@ -78,7 +86,14 @@ public interface IOkKit
 }
 
 /// <summary>The user of a Google sign-in.</summary>
-public sealed record GoogleUser(string UserId, string DisplayName, string FamilyName, string Email, Uri? Picture, string IdToken);
+public sealed record GoogleUser(
+    string UserId,
+    string DisplayName,
+    string FamilyName,
+    string Email,
+    Uri? Picture,
+    string IdToken
+);
 
 /// <summary>A Google sign-in that has gone wrong.</summary>
 public sealed class GoogleSignInException(string status, string message) : Exception(message)
@@ -98,7 +113,12 @@ public interface IGoogleSignIn
 }
 
 /// <summary>The credential of an Apple ID. The token and the code are UTF-8 text.</summary>
-public sealed record AppleIdCredential(byte[]? IdentityToken, byte[]? AuthorizationCode, string? GivenName = null, string? FamilyName = null);
+public sealed record AppleIdCredential(
+    byte[]? IdentityToken,
+    byte[]? AuthorizationCode,
+    string? GivenName = null,
+    string? FamilyName = null
+);
 
 /// <summary>Why Apple has given no credential.</summary>
 public sealed record AppleError(string Code, string Text);

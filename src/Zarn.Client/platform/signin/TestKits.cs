@@ -29,22 +29,51 @@ public sealed class TestVk() : TestNetwork("VK"), IVkKit
     }
 
     public void Call(string method, Action<NetworkAnswer> onAnswer) =>
-        onAnswer(Person is not { } me ? Failure("invalid session") : Respond(me, method.Split('?', 2)) is { } response ? Json(new { response }) : Failure("Unknown method"));
+        onAnswer(
+            Person is not { } me ? Failure("invalid session")
+            : Respond(me, method.Split('?', 2)) is { } response ? Json(new { response })
+            : Failure("Unknown method")
+        );
 
     private static object? Respond(TestPerson me, string[] call)
     {
         var query = HttpUtility.ParseQueryString(call.ElementAtOrDefault(1) ?? "");
         return call[0] switch
         {
-            "users.get" => new[] { new { id = long.Parse(me.Id), first_name = me.FirstName, last_name = me.LastName, sex = me.IsFemale ? 1 : 2, bdate = me.Birthday.ToString("d.M.yyyy", CultureInfo.InvariantCulture), photo_max_orig = me.Portrait.Url(400) } },
-            "photos.getAlbums" => new { items = me.Albums.Select(album => new { id = album.Id, title = album.Title, size = album.Photos.Length, thumb_id = album.Photos[0].Id }) },
+            "users.get" => new[]
+            {
+                new
+                {
+                    id = long.Parse(me.Id),
+                    first_name = me.FirstName,
+                    last_name = me.LastName,
+                    sex = me.IsFemale ? 1 : 2,
+                    bdate = me.Birthday.ToString("d.M.yyyy", CultureInfo.InvariantCulture),
+                    photo_max_orig = me.Portrait.Url(400),
+                },
+            },
+            "photos.getAlbums" => new
+            {
+                items = me.Albums.Select(album => new
+                {
+                    id = album.Id,
+                    title = album.Title,
+                    size = album.Photos.Length,
+                    thumb_id = album.Photos[0].Id,
+                }),
+            },
             "photos.get" => new { items = me.PhotosIn(query["album_id"] ?? "").Select(Describe) },
-            "photos.getById" => (query["photos"] ?? "").Split(',').Select(id => me.FindPhoto(id.Split('_')[^1])).OfType<TestPhoto>().Select(Describe),
+            "photos.getById" => (query["photos"] ?? "")
+                .Split(',')
+                .Select(id => me.FindPhoto(id.Split('_')[^1]))
+                .OfType<TestPhoto>()
+                .Select(Describe),
             _ => null,
         };
     }
 
-    private static object Describe(TestPhoto photo) => new { id = photo.Id, sizes = Sizes.Select(size => new { type = size.Type, url = photo.Url(size.Size) }) };
+    private static object Describe(TestPhoto photo) =>
+        new { id = photo.Id, sizes = Sizes.Select(size => new { type = size.Type, url = photo.Url(size.Size) }) };
 }
 
 /// <summary>Stands in for Facebook.</summary>
@@ -54,24 +83,56 @@ public sealed class TestFacebook() : TestNetwork("Facebook"), IFacebookKit
 
     public void Initialize(Action onReady) => onReady();
 
-    public void Login(IReadOnlyList<string> readPermissions, Action<FacebookLoginResult> onResult) => Ask(isPicked => onResult(new(IsCancelled: !isPicked)));
+    public void Login(IReadOnlyList<string> readPermissions, Action<FacebookLoginResult> onResult) =>
+        Ask(isPicked => onResult(new(IsCancelled: !isPicked)));
 
     public void Logout() => Forget();
 
     public void Get(string path, Action<NetworkAnswer> onAnswer) =>
-        onAnswer(Person is not { } me ? Failure("Not logged in") : Respond(me, path.Split('?')[0].Trim('/').Split('/')) is { } found ? Json(found) : Failure("No such object"));
+        onAnswer(
+            Person is not { } me ? Failure("Not logged in")
+            : Respond(me, path.Split('?')[0].Trim('/').Split('/')) is { } found ? Json(found)
+            : Failure("No such object")
+        );
 
     private static object? Respond(TestPerson me, string[] path) =>
         path switch
         {
-            ["me"] => new { id = me.Id, first_name = me.FirstName, last_name = me.LastName, gender = me.GenderName, birthday = me.Birthday.ToString("MM/dd/yyyy", CultureInfo.InvariantCulture), picture = new { data = new { url = me.Portrait.Url(480) } } },
-            ["me", "albums"] => new { data = me.Albums.Select(album => new { id = $"{album.Id}", name = album.Title, count = album.Photos.Length, cover_photo = new { id = $"{album.Photos[0].Id}" } }) },
+            ["me"] => new
+            {
+                id = me.Id,
+                first_name = me.FirstName,
+                last_name = me.LastName,
+                gender = me.GenderName,
+                birthday = me.Birthday.ToString("MM/dd/yyyy", CultureInfo.InvariantCulture),
+                picture = new { data = new { url = me.Portrait.Url(480) } },
+            },
+            ["me", "albums"] => new
+            {
+                data = me.Albums.Select(album => new
+                {
+                    id = $"{album.Id}",
+                    name = album.Title,
+                    count = album.Photos.Length,
+                    cover_photo = new { id = $"{album.Photos[0].Id}" },
+                }),
+            },
             [var album, "photos"] => new { data = me.PhotosIn(album).Select(Describe) },
             [var id] when me.FindPhoto(id) is { } photo => Describe(photo),
             _ => null,
         };
 
-    private static object Describe(TestPhoto photo) => new { id = $"{photo.Id}", images = Sizes.Select(size => new { width = size, height = size, source = photo.Url(size) }) };
+    private static object Describe(TestPhoto photo) =>
+        new
+        {
+            id = $"{photo.Id}",
+            images = Sizes.Select(size => new
+            {
+                width = size,
+                height = size,
+                source = photo.Url(size),
+            }),
+        };
 }
 
 /// <summary>Stands in for OK.</summary>
@@ -84,20 +145,50 @@ public sealed class TestOk() : TestNetwork("OK"), IOkKit
     public void Logout() => Forget();
 
     public void GetCurrentUser(Action<OkUser?> onUser) =>
-        onUser(Person is { } me ? new(me.Id, me.FirstName, me.LastName, me.GenderName, me.Age, me.Portrait.Url(128), me.Portrait.Url(320)) : null);
+        onUser(
+            Person is { } me
+                ? new(
+                    me.Id,
+                    me.FirstName,
+                    me.LastName,
+                    me.GenderName,
+                    me.Age,
+                    me.Portrait.Url(128),
+                    me.Portrait.Url(320)
+                )
+                : null
+        );
 
     public void Call(string method, IReadOnlyDictionary<string, string> parameters, Action<NetworkAnswer> onAnswer) =>
         onAnswer(
             (Person, method) switch
             {
                 (null, _) => Failure("Not logged in"),
-                ({ } me, "photos.getAlbums") => Json(new { albums = me.Albums.Select(album => new { aid = $"{album.Id}", title = album.Title, photos_count = album.Photos.Length, main_photo = Describe(album.Photos[0]) }) }),
+                ({ } me, "photos.getAlbums") => Json(
+                    new
+                    {
+                        albums = me.Albums.Select(album => new
+                        {
+                            aid = $"{album.Id}",
+                            title = album.Title,
+                            photos_count = album.Photos.Length,
+                            main_photo = Describe(album.Photos[0]),
+                        }),
+                    }
+                ),
                 ({ } me, "photos.getPhotos") => Json(new { photos = me.PhotosIn(parameters["aid"]).Select(Describe) }),
                 _ => Failure("Unknown method"),
             }
         );
 
-    private static object Describe(TestPhoto photo) => new { id = $"{photo.Id}", pic128x128 = photo.Url(128), pic320min = photo.Url(320), pic1024x768 = photo.Url(768) };
+    private static object Describe(TestPhoto photo) =>
+        new
+        {
+            id = $"{photo.Id}",
+            pic128x128 = photo.Url(128),
+            pic320min = photo.Url(320),
+            pic1024x768 = photo.Url(768),
+        };
 }
 
 /// <summary>Stands in for Google sign-in. It asks only while nobody is signed in.</summary>
@@ -119,7 +210,16 @@ public sealed class TestGoogle() : TestNetwork("Google"), IGoogleSignIn
         void Finish()
         {
             if (Person is { } me)
-                outcome.SetResult(new(me.Id, me.FirstName, me.LastName, Email: "", new(me.Portrait.Url(400)), _givesIdToken ? AccessToken : ""));
+                outcome.SetResult(
+                    new(
+                        me.Id,
+                        me.FirstName,
+                        me.LastName,
+                        Email: "",
+                        new(me.Portrait.Url(400)),
+                        _givesIdToken ? AccessToken : ""
+                    )
+                );
             else
                 outcome.SetCanceled();
         }
@@ -133,9 +233,11 @@ public sealed class TestApple() : TestNetwork("Apple"), IAppleSignIn
 {
     private readonly Queue<Action> _answers = [];
 
-    public void QuickLogin(Action<AppleIdCredential?> onSuccess, Action<AppleError> onError) => Answer(onSuccess, onError, new("Unknown", "No account is remembered"));
+    public void QuickLogin(Action<AppleIdCredential?> onSuccess, Action<AppleError> onError) =>
+        Answer(onSuccess, onError, new("Unknown", "No account is remembered"));
 
-    public void Login(Action<AppleIdCredential?> onSuccess, Action<AppleError> onError) => AskOnce(_ => Answer(onSuccess, onError, new("Canceled", "The user has cancelled")));
+    public void Login(Action<AppleIdCredential?> onSuccess, Action<AppleError> onError) =>
+        AskOnce(_ => Answer(onSuccess, onError, new("Canceled", "The user has cancelled")));
 
     public void Update()
     {
@@ -144,5 +246,17 @@ public sealed class TestApple() : TestNetwork("Apple"), IAppleSignIn
     }
 
     private void Answer(Action<AppleIdCredential?> onSuccess, Action<AppleError> onError, AppleError withoutPerson) =>
-        _answers.Enqueue(Person is { } me ? () => onSuccess(new(Encoding.UTF8.GetBytes(AccessToken), Encoding.UTF8.GetBytes(me.Id), me.FirstName, me.LastName)) : () => onError(withoutPerson));
+        _answers.Enqueue(
+            Person is { } me
+                ? () =>
+                    onSuccess(
+                        new(
+                            Encoding.UTF8.GetBytes(AccessToken),
+                            Encoding.UTF8.GetBytes(me.Id),
+                            me.FirstName,
+                            me.LastName
+                        )
+                    )
+                : () => onError(withoutPerson)
+        );
 }

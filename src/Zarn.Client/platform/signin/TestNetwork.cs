@@ -12,7 +12,8 @@ public abstract class TestNetwork(string name)
     public bool IsLoggedIn => Person is not null;
     public string AccessToken => Person?.TokenFor(name) ?? "";
 
-    protected TestPerson? Person => TestPerson.All.FirstOrDefault(person => person.Id == SecureStore.GetString(StoreKey));
+    protected TestPerson? Person =>
+        TestPerson.All.FirstOrDefault(person => person.Id == SecureStore.GetString(StoreKey));
 
     private string StoreKey => $"testSignIn{name}";
 

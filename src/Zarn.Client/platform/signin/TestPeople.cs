@@ -33,21 +33,35 @@ public sealed record TestPerson(int Number, string FirstName, string LastName, b
         [
             new(1, "Profile photos", [Portrait]),
             new(2, "With friends", [.. Enumerable.Range(1, 8).Select(Face)]),
-            new(3, "Holidays", [.. Enumerable.Range(0, 6).Select(scene => new TestPhoto(200 + scene, $"snapshots/{scene}"))]),
+            new(
+                3,
+                "Holidays",
+                [.. Enumerable.Range(0, 6).Select(scene => new TestPhoto(200 + scene, $"snapshots/{scene}"))]
+            ),
         ];
 
     private int PortraitSeed => 4100 + (Number * 37);
 
     public TestPhoto[] PhotosIn(string albumId) => Array.Find(Albums, album => $"{album.Id}" == albumId)?.Photos ?? [];
 
-    public TestPhoto? FindPhoto(string id) => Albums.SelectMany(album => album.Photos).FirstOrDefault(photo => $"{photo.Id}" == id);
+    public TestPhoto? FindPhoto(string id) =>
+        Albums.SelectMany(album => album.Photos).FirstOrDefault(photo => $"{photo.Id}" == id);
 
     /// <summary>The backend has no network to ask about a token, so this one says who it is for. It never changes.</summary>
     public string TokenFor(string network)
     {
-        var claims = new { network, id = Id, name = FirstName, sex = IsFemale ? 0 : 1, birthday = new DateTimeOffset(Birthday, TimeSpan.Zero).ToUnixTimeSeconds(), portrait = PortraitSeed };
+        var claims = new
+        {
+            network,
+            id = Id,
+            name = FirstName,
+            sex = IsFemale ? 0 : 1,
+            birthday = new DateTimeOffset(Birthday, TimeSpan.Zero).ToUnixTimeSeconds(),
+            portrait = PortraitSeed,
+        };
         return "test." + Base64Url.EncodeToString(Encoding.UTF8.GetBytes(JsonConvert.SerializeObject(claims)));
     }
 
-    private TestPhoto Face(int friend) => new(100 + friend, $"portraits/{((IsFemale ? 0 : 1) + friend) % 2}/{PortraitSeed + friend}");
+    private TestPhoto Face(int friend) =>
+        new(100 + friend, $"portraits/{((IsFemale ? 0 : 1) + friend) % 2}/{PortraitSeed + friend}");
 }

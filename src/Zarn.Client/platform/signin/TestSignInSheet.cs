@@ -55,12 +55,14 @@ public sealed class TestSignInSheetView : AnimatedAppearDialogView<TestSignInShe
         );
 
     private SceneObject Row(TestPerson person) =>
-        Theme.ListRow(
-                Ui.Stack(Portrait(person)).Size(56).Clipped(14),
-                Theme.TwoLines(Theme.Strong($"{person.FirstName} {person.LastName}"), Theme.Caption($"Test account, age {person.Age}")),
+        Theme
+            .ListRow(
+                Ui.Stack(new RemoteRawImage(person.Portrait.Url(128)).Fill()).Size(56).Clipped(14),
+                Theme.TwoLines(
+                    Theme.Strong($"{person.FirstName} {person.LastName}"),
+                    Theme.Caption($"Test account, age {person.Age}")
+                ),
                 Theme.Glyph(Glyphs.Forward, 20)
             )
             .OnClick(() => _model.Pick(person));
-
-    private static INode Portrait(TestPerson person) => Theme.Emoji(person.IsFemale ? "👩" : "👨", 48);
 }

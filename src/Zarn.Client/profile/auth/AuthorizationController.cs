@@ -43,7 +43,9 @@ public sealed class AuthorizationController
     }
 
     public void TryShowAccountSelectDialog(SocnetType type, bool isLogout) =>
-        new FunctionalTaskWith2Parameters<SocnetType, bool>(GetUserProfiles, type, isLogout).Start();
+        ZarnUI.instance.ShowLoadingSpinner(
+            new FunctionalTaskWith2Parameters<SocnetType, bool>(GetUserProfiles, type, isLogout)
+        );
 
     public IEnumerator GetUserProfiles(ProgressState state, SocnetType type, bool isLogout)
     {

@@ -9,7 +9,8 @@ public class Photo(string id, params IReadOnlyList<PhotodData> sizes)
     public string id { get; } = id;
 
     /// <summary>The width on screen of the place that is to show a photo.</summary>
-    public static uint GetSizeInPixels(SceneObject place) => (uint)Math.Abs(place.WorldRect.Width * App.PixelScale);
+    public static uint GetSizeInPixels(SceneObject place) =>
+        (uint)Math.Abs(place.WorldRect.Width * App.ScreenSize.X / Scene.Width);
 
     /// <summary>The link of the first size above the asked one, else of the largest.</summary>
     public string? GetPhotoLinkBySize(uint size) =>

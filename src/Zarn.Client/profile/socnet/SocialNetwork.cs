@@ -10,7 +10,16 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
 
     private ISocialNetworkImpl? _current;
 
-    public List<ISocialNetworkImpl> networks => field ??= [new VkontakteSocialNetwork(), new FacebookSocialNetwork(), new OdnoklassnikiSocialNetwork(), new GoogleSocialNetwork(), new MobileDeviceNetwork(), new AppleSocialNetwork(), new AuthNetwork()];
+    public List<ISocialNetworkImpl> networks =>
+        field ??= [
+            new VkontakteSocialNetwork(),
+            new FacebookSocialNetwork(),
+            new OdnoklassnikiSocialNetwork(),
+            new GoogleSocialNetwork(),
+            new MobileDeviceNetwork(),
+            new AppleSocialNetwork(),
+            new AuthNetwork(),
+        ];
 
     public SocnetType currentSocnet => _current?.socnetType ?? SocnetType.Disconnected;
 

@@ -36,7 +36,7 @@ public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
         var task = new FunctionalTaskWith2Parameters<string, string>(RequestAuth, login, password);
         task.onCompleted += OnAuthorized;
         task.onFailed += _ => _view.SetFailed(true);
-        task.Start();
+        _game.zarnDialogs.ShowLoadingSpinner(task);
     }
 
     private IEnumerator RequestAuth(ProgressState state, string login, string password)

@@ -41,14 +41,25 @@ public sealed class AppleSocialNetwork : ASocialNetwork
 
     private bool TryAutoLogin()
     {
-        if (_isAutoLoginTried || CredentialStore.Get(SettingsStoreKeys.appleLastLoggedCredential) is not { Length: > 0 } text)
+        if (
+            _isAutoLoginTried
+            || CredentialStore.Get(SettingsStoreKeys.appleLastLoggedCredential) is not { Length: > 0 } text
+        )
             return false;
         _isAutoLoginTried = true;
         try
         {
-            if (JsonConvert.DeserializeObject<AppleCredential>(text) is not { tokenId.Length: > 0, socialId.Length: > 0 } stored)
+            if (
+                JsonConvert.DeserializeObject<AppleCredential>(text)
+                is not { tokenId.Length: > 0, socialId.Length: > 0 } stored
+            )
                 return false;
-            meUser = new MeUser { socialId = stored.socialId, tokenId = stored.tokenId, sex = Gender.Male };
+            meUser = new MeUser
+            {
+                socialId = stored.socialId,
+                tokenId = stored.tokenId,
+                sex = Gender.Male,
+            };
             return true;
         }
         catch (JsonException failure)
@@ -77,7 +88,8 @@ public sealed class AppleSocialNetwork : ASocialNetwork
         _isLogged = state.isSuccess;
     }
 
-    private IEnumerator QuickLogin(ProgressState state) => Request(state, kit.QuickLogin, error => Log.Error($"Quick login return error {error.Text}"));
+    private IEnumerator QuickLogin(ProgressState state) =>
+        Request(state, kit.QuickLogin, error => Log.Error($"Quick login return error {error.Text}"));
 
     private IEnumerator Login(ProgressState state) =>
         Request(
@@ -91,9 +103,15 @@ public sealed class AppleSocialNetwork : ASocialNetwork
             }
         );
 
-    private IEnumerator Request(ProgressState state, Action<Action<AppleIdCredential?>, Action<AppleError>> request, Action<AppleError> onError)
+    private IEnumerator Request(
+        ProgressState state,
+        Action<Action<AppleIdCredential?>, Action<AppleError>> request,
+        Action<AppleError> onError
+    )
     {
-        var call = new KitCall<(AppleIdCredential? credential, AppleError? error)>(answer => request(credential => answer((credential, null)), error => answer((null, error))));
+        var call = new KitCall<(AppleIdCredential? credential, AppleError? error)>(answer =>
+            request(credential => answer((credential, null)), error => answer((null, error)))
+        );
         yield return call;
         _credential = call.answer.credential;
         if (call.answer.error is { } failure)
@@ -105,8 +123,18 @@ public sealed class AppleSocialNetwork : ASocialNetwork
     {
         if (_credential is { IdentityToken: { } token, AuthorizationCode: { } code })
         {
-            meUser = new MeUser { socialId = Encoding.UTF8.GetString(code), tokenId = Encoding.UTF8.GetString(token), name = _credential.GivenName ?? "", surname = _credential.FamilyName ?? "", sex = Gender.Male };
-            CredentialStore.Set(SettingsStoreKeys.appleLastLoggedCredential, JsonConvert.SerializeObject(new AppleCredential(meUser.tokenId, meUser.socialId)));
+            meUser = new MeUser
+            {
+                socialId = Encoding.UTF8.GetString(code),
+                tokenId = Encoding.UTF8.GetString(token),
+                name = _credential.GivenName ?? "",
+                surname = _credential.FamilyName ?? "",
+                sex = Gender.Male,
+            };
+            CredentialStore.Set(
+                SettingsStoreKeys.appleLastLoggedCredential,
+                JsonConvert.SerializeObject(new AppleCredential(meUser.tokenId, meUser.socialId))
+            );
             _isAutoLoginTried = true;
         }
         else

@@ -7,7 +7,16 @@ namespace Tamvorix.Socnet;
 /// <summary>Logs in through Facebook, or as its last user when the backend allows that, and lists the user's albums.</summary>
 public sealed class FacebookSocialNetwork : ASocialNetwork
 {
-    private static readonly string[] ReadPermissions = ["public_profile", "user_friends", "user_birthday", "user_photos", "user_gender", "user_location", "email"];
+    private static readonly string[] ReadPermissions =
+    [
+        "public_profile",
+        "user_friends",
+        "user_birthday",
+        "user_photos",
+        "user_gender",
+        "user_location",
+        "email",
+    ];
 
     public override bool isLogged => kit.IsLoggedIn;
     public override SocnetType socnetType => SocnetType.Facebook;
@@ -23,9 +32,18 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
 
     protected override IEnumerator LoginSdkAsync(ProgressState state)
     {
-        if (PlayerStats.hasInstance && PlayerStats.instance.isFastLogin && ReadStoredUser() is { tokenId.Length: > 0, socialId.Length: > 0 } stored)
+        if (
+            PlayerStats.hasInstance
+            && PlayerStats.readOnly.isFastLogin
+            && ReadStoredUser() is { tokenId.Length: > 0, socialId.Length: > 0 } stored
+        )
         {
-            meUser = new MeUser { socialId = stored.socialId, tokenId = stored.tokenId, sex = Gender.Unknown };
+            meUser = new MeUser
+            {
+                socialId = stored.socialId,
+                tokenId = stored.tokenId,
+                sex = Gender.Unknown,
+            };
             state.Complete();
             yield break;
         }
@@ -58,7 +76,15 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
     {
         var call = Get("/me/albums?fields=id,name,count,cover_photo");
         yield return call;
-        if (call.answer.NodeOrFail("data", state, "Failed to request albums:", "Facebook: failed to parse user photo albums") is not { } data)
+        if (
+            call.answer.NodeOrFail(
+                "data",
+                state,
+                "Failed to request albums:",
+                "Facebook: failed to parse user photo albums"
+            )
+            is not { } data
+        )
             yield break;
 
         List<PhotoAlbum> albums = [.. data.Select(ToAlbum)];
@@ -74,7 +100,15 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
     {
         var call = Get($"/{albumId}/photos?fields=id,images");
         yield return call;
-        if (call.answer.NodeOrFail("data", state, "Failed to request photos in album:", $"Facebook: failed to parse photos for album with id {albumId}") is not { } data)
+        if (
+            call.answer.NodeOrFail(
+                "data",
+                state,
+                "Failed to request photos in album:",
+                $"Facebook: failed to parse photos for album with id {albumId}"
+            )
+            is not { } data
+        )
             yield break;
         state.result = [.. data.Select(ToPhoto)];
         state.Complete();
@@ -84,13 +118,22 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
 
     private static Photo ToPhoto(JToken node) => node.ToObject<FacebookPhoto>()!.ToPhoto();
 
-    private static PhotoAlbum ToAlbum(JToken item) => new() { id = item.TextAt("id"), title = item.TextAt("name"), count = (uint?)item["count"] ?? 0, coverId = item.TextAt("cover_photo.id") };
+    private static PhotoAlbum ToAlbum(JToken item) =>
+        new()
+        {
+            id = item.TextAt("id"),
+            title = item.TextAt("name"),
+            count = (uint?)item["count"] ?? 0,
+            coverId = item.TextAt("cover_photo.id"),
+        };
 
     private static SerializableMeUser? ReadStoredUser()
     {
         try
         {
-            return JsonConvert.DeserializeObject<SerializableMeUser>(CredentialStore.Get(SettingsStoreKeys.facebookLastLoggedMeUser) ?? "");
+            return JsonConvert.DeserializeObject<SerializableMeUser>(
+                CredentialStore.Get(SettingsStoreKeys.facebookLastLoggedMeUser) ?? ""
+            );
         }
         catch (JsonException failure)
         {
@@ -100,11 +143,16 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
     }
 
     private static void SaveSerializableMeUser(string id) =>
-        CredentialStore.Set(SettingsStoreKeys.facebookLastLoggedMeUser, JsonConvert.SerializeObject(new SerializableMeUser(kit.AccessToken, id)));
+        CredentialStore.Set(
+            SettingsStoreKeys.facebookLastLoggedMeUser,
+            JsonConvert.SerializeObject(new SerializableMeUser(kit.AccessToken, id))
+        );
 
     private static IEnumerator LoadPhotos(ProgressWithResultState<List<Photo>> state, IEnumerable<string> photoIds)
     {
-        var tasks = photoIds.Select(id => new FunctionalTaskWithResultAndParameter<Photo, string>(LoadPhotoInfo, id)).ToList();
+        var tasks = photoIds
+            .Select(id => new FunctionalTaskWithResultAndParameter<Photo, string>(LoadPhotoInfo, id))
+            .ToList();
         var all = state.SeparateSubProgress(0.9f);
         yield return all.SafeContinue(new ParallelTasks([.. tasks]).ProcessTask(all));
         state.result = [.. tasks.Select(task => task.result).OfType<Photo>()];
@@ -163,7 +211,14 @@ public sealed record FacebookPhoto(string id, List<FacebookPhotoLink>? images)
     public Photo ToPhoto() => new(id, [.. Sizes.Select(EntryOf).OfType<PhotodData>()]);
 
     private PhotodData? EntryOf(uint size) =>
-        images?.Find(image => size == Thumbnail ? Math.Min(image.width, image.height) <= size : image.width == size || image.height == size) is { } match ? new(size, match.source) : null;
+        images?.Find(image =>
+            size == Thumbnail
+                ? Math.Min(image.width, image.height) <= size
+                : image.width == size || image.height == size
+        )
+            is { } match
+            ? new(size, match.source)
+            : null;
 }
 
 /// <summary>One size of a Facebook photo.</summary>

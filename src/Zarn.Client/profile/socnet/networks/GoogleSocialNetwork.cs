@@ -9,7 +9,8 @@ public sealed class GoogleSocialNetwork : ASocialNetwork
 
     private bool _isLogged;
 
-    public GoogleSocialNetwork() => kit.Configure(GameConfig.instance.buildConfig.googleApiWebClientId, requestIdToken: true);
+    public GoogleSocialNetwork() =>
+        kit.Configure(GameConfig.instance.buildConfig.googleApiWebClientId, requestIdToken: true);
 
     public override bool isLogged => _isLogged;
     public override SocnetType socnetType => SocnetType.Google;
@@ -56,6 +57,15 @@ public sealed class GoogleSocialNetwork : ASocialNetwork
         Log.Warning($"UserId: {user.UserId}");
         Log.Warning($"Email: {user.Email}");
         Log.Warning($"Photo: {user.Picture}");
-        meUser = new MeUser { socialId = user.UserId, name = user.DisplayName, surname = user.FamilyName, avatarUrl = user.Picture?.AbsoluteUri ?? "", tokenId = user.IdToken, sex = Gender.Male, age = _defaultAge };
+        meUser = new MeUser
+        {
+            socialId = user.UserId,
+            name = user.DisplayName,
+            surname = user.FamilyName,
+            avatarUrl = user.Picture?.AbsoluteUri ?? "",
+            tokenId = user.IdToken,
+            sex = Gender.Male,
+            age = _defaultAge,
+        };
     }
 }

@@ -28,7 +28,10 @@ public static class NetworkReplies
     {
         try
         {
-            return JsonConvert.DeserializeObject<JObject>(answer.Json, new JsonSerializerSettings { DateParseHandling = DateParseHandling.None });
+            return JsonConvert.DeserializeObject<JObject>(
+                answer.Json,
+                new JsonSerializerSettings { DateParseHandling = DateParseHandling.None }
+            );
         }
         catch (Exception failure) when (failure is JsonException or InvalidCastException)
         {
@@ -38,7 +41,13 @@ public static class NetworkReplies
     }
 
     /// <summary>The answer's node of that name. An error or a missing node fails the state and gives null.</summary>
-    public static JToken? NodeOrFail(this NetworkAnswer answer, string name, ProgressState state, string errorPrefix, string logPrefix)
+    public static JToken? NodeOrFail(
+        this NetworkAnswer answer,
+        string name,
+        ProgressState state,
+        string errorPrefix,
+        string logPrefix
+    )
     {
         if (answer.IsError)
             state.OnFailed(errorPrefix + answer.Error);
@@ -58,13 +67,22 @@ public static class NetworkReplies
     /// <summary>The text at a path such as "picture.data.url"; empty when any level is missing.</summary>
     public static string TextAt(this JToken node, string path) => (string?)node.SelectToken(path) ?? "";
 
-    public static Gender ToGender(string? text) => text switch { "female" => Gender.Female, "male" => Gender.Male, _ => Gender.Unknown };
+    public static Gender ToGender(string? text) =>
+        text switch
+        {
+            "female" => Gender.Female,
+            "male" => Gender.Male,
+            _ => Gender.Unknown,
+        };
 
     /// <summary>0 unless the text is a whole date: people may hide the year.</summary>
     public static int GetAge(string birthday, string format) =>
-        DateTime.TryParseExact(birthday, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date) ? YearsSince(date) : 0;
+        DateTime.TryParseExact(birthday, format, CultureInfo.InvariantCulture, DateTimeStyles.None, out var date)
+            ? YearsSince(date)
+            : 0;
 
-    public static int YearsSince(DateTime date) => date < Time.Now ? (DateTime.MinValue + (Time.Now - date)).Year - 1 : 0;
+    public static int YearsSince(DateTime date) =>
+        date < Time.Now ? (DateTime.MinValue + (Time.Now - date)).Year - 1 : 0;
 
     public static void AssignCovers(List<PhotoAlbum> albums, IEnumerable<Photo>? covers)
     {

@@ -6,7 +6,8 @@ namespace Tamvorix.Socnet;
 /// <summary>Logs in through OK and lists the user's albums.</summary>
 public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
 {
-    private const string PhotoFields = "photo.id, photo.pic1024x768, photo.pic190x190, photo.pic50x50, photo.pic128x128, photo.pic320min, photo.pic640x480, photo.pic128max, photo.pic240min, photo.pic180min";
+    private const string PhotoFields =
+        "photo.id, photo.pic1024x768, photo.pic190x190, photo.pic50x50, photo.pic128x128, photo.pic320min, photo.pic640x480, photo.pic128max, photo.pic240min, photo.pic180min";
     private const string AlbumFields = "album.aid, album.title, album.photos_count, album.main_photo, " + PhotoFields;
 
     public override bool isLogged => kit.IsLoggedIn;
@@ -47,18 +48,42 @@ public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
     {
         var call = Call("photos.getAlbums", new() { ["fields"] = AlbumFields });
         yield return call;
-        if (call.answer.NodeOrFail("albums", state, "Receiving OK user photo albums failed: ", "Odnoklassniki: failed to parse user photo albums") is { } albums)
+        if (
+            call.answer.NodeOrFail(
+                "albums",
+                state,
+                "Receiving OK user photo albums failed: ",
+                "Odnoklassniki: failed to parse user photo albums"
+            ) is
+            { } albums
+        )
             state.result = [.. albums.Select(ToAlbum)];
         state.Complete();
     }
 
     protected override IEnumerator LoadPhotosInAlbumSdkAsync(ProgressWithResultState<List<Photo>> state, string albumId)
     {
-        var call = Call("photos.getPhotos", new() { ["fields"] = PhotoFields, ["aid"] = albumId, ["count"] = "100" });
+        var call = Call(
+            "photos.getPhotos",
+            new()
+            {
+                ["fields"] = PhotoFields,
+                ["aid"] = albumId,
+                ["count"] = "100",
+            }
+        );
         yield return call;
         if (!call.answer.IsError)
             Log.Info($"photos.getPhotos response data:\n{call.answer.Json}");
-        if (call.answer.NodeOrFail("photos", state, $"Receiving OK photos from album with id {albumId} failed: ", $"Odnoklassniki: failed to parse photos from albums with id {albumId}") is { } photos)
+        if (
+            call.answer.NodeOrFail(
+                "photos",
+                state,
+                $"Receiving OK photos from album with id {albumId} failed: ",
+                $"Odnoklassniki: failed to parse photos from albums with id {albumId}"
+            ) is
+            { } photos
+        )
         {
             Log.Info($"Ok photos count: {photos.Count()}");
             state.result = [.. photos.Select(ToPhoto).OfType<Photo>()];
@@ -67,14 +92,22 @@ public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
         state.Complete();
     }
 
-    private static KitCall<NetworkAnswer> Call(string method, Dictionary<string, string> parameters) => new(onAnswer => kit.Call(method, parameters, onAnswer));
+    private static KitCall<NetworkAnswer> Call(string method, Dictionary<string, string> parameters) =>
+        new(onAnswer => kit.Call(method, parameters, onAnswer));
 
     private static Photo? ToPhoto(JToken? node) => node?.ToObject<OdnoklassnikiPhoto>()?.ToPhoto();
 
     private static PhotoAlbum ToAlbum(JToken item)
     {
         var cover = ToPhoto(item["main_photo"]);
-        return new() { id = item.TextAt("aid"), title = item.TextAt("title"), count = (uint?)item["photos_count"] ?? 0, coverId = cover?.id, coverPhoto = cover };
+        return new()
+        {
+            id = item.TextAt("aid"),
+            title = item.TextAt("title"),
+            count = (uint?)item["photos_count"] ?? 0,
+            coverId = cover?.id,
+            coverPhoto = cover,
+        };
     }
 
     private IEnumerator RequestMeUser(ProgressState state)
@@ -101,11 +134,35 @@ public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
 }
 
 /// <summary>A photo as OK describes it.</summary>
-public sealed record OdnoklassnikiPhoto(string id, string? pic1024x768, string? pic640x480, string? pic320min, string? pic240min, string? pic190x190, string? pic180min, string? pic128max, string? pic128x128)
+public sealed record OdnoklassnikiPhoto(
+    string id,
+    string? pic1024x768,
+    string? pic640x480,
+    string? pic320min,
+    string? pic240min,
+    string? pic190x190,
+    string? pic180min,
+    string? pic128max,
+    string? pic128x128
+)
 {
     public Photo ToPhoto()
     {
-        (uint size, string? link)[] links = [(128, pic128x128), (190, pic190x190), (320, pic320min), (480, pic640x480), (768, pic1024x768)];
-        return new(id, [.. links.Where(entry => !string.IsNullOrEmpty(entry.link)).Select(entry => new PhotodData(entry.size, entry.link!))]);
+        (uint size, string? link)[] links =
+        [
+            (128, pic128x128),
+            (190, pic190x190),
+            (320, pic320min),
+            (480, pic640x480),
+            (768, pic1024x768),
+        ];
+        return new(
+            id,
+            [
+                .. links
+                    .Where(entry => !string.IsNullOrEmpty(entry.link))
+                    .Select(entry => new PhotodData(entry.size, entry.link!)),
+            ]
+        );
     }
 }

@@ -51,7 +51,15 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
     {
         var call = Call("photos.getAlbums?need_system=true");
         yield return call;
-        if (call.answer.NodeOrFail("response", state, "Receiving VK user photo albums failed: ", "Vkontakte: failed to parse user photo albums") is { } response)
+        if (
+            call.answer.NodeOrFail(
+                "response",
+                state,
+                "Receiving VK user photo albums failed: ",
+                "Vkontakte: failed to parse user photo albums"
+            ) is
+            { } response
+        )
         {
             List<PhotoAlbum> albums = [.. response["items"]?.Where(IsOffered).Select(ToAlbum) ?? []];
             var covers = state.SeparateSubProgressWithResult<List<Photo>>(0.2f);
@@ -66,7 +74,15 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
     {
         var call = Call($"photos.get?album_id={albumId}&count={PhotosPerAlbum}");
         yield return call;
-        if (call.answer.NodeOrFail("response", state, $"Receiving VK photos from album with id{albumId} failed: ", $"Vkontakte: failed to parse photos from album with id{albumId}") is { } response)
+        if (
+            call.answer.NodeOrFail(
+                "response",
+                state,
+                $"Receiving VK photos from album with id{albumId} failed: ",
+                $"Vkontakte: failed to parse photos from album with id{albumId}"
+            ) is
+            { } response
+        )
             state.result = ToPhotos(response["items"]);
         state.Complete();
     }
@@ -94,11 +110,20 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
     private static bool IsOffered(JToken album) =>
         (ulong?)album["thumb_id"] > 0 && !((long?)album["id"] is { } id && ExceptedAlbums().Contains(id));
 
-    private static List<long> ExceptedAlbums() => (PlayerStats.hasInstance ? PlayerStats.instance.userInfo?.exceptVkAlbumIds : null) ?? [];
+    private static List<long> ExceptedAlbums() =>
+        (PlayerStats.hasInstance ? PlayerStats.readOnly.userInfo?.exceptVkAlbumIds : null) ?? [];
 
-    private static PhotoAlbum ToAlbum(JToken item) => new() { id = item.TextAt("id"), title = item.TextAt("title"), count = (uint?)item["size"] ?? 0, coverId = item.TextAt("thumb_id") };
+    private static PhotoAlbum ToAlbum(JToken item) =>
+        new()
+        {
+            id = item.TextAt("id"),
+            title = item.TextAt("title"),
+            count = (uint?)item["size"] ?? 0,
+            coverId = item.TextAt("thumb_id"),
+        };
 
-    private static List<Photo> ToPhotos(JToken? list) => list?.ToObject<List<VkontaktePhoto>>()?.ConvertAll(photo => photo.ToPhoto()) ?? [];
+    private static List<Photo> ToPhotos(JToken? list) =>
+        list?.ToObject<List<VkontaktePhoto>>()?.ConvertAll(photo => photo.ToPhoto()) ?? [];
 
     private IEnumerator RequestMeUser(ProgressState state)
     {
@@ -112,7 +137,12 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
                 socialId = me.TextAt("id"),
                 name = me.TextAt("first_name"),
                 surname = me.TextAt("last_name"),
-                sex = (int?)me["sex"] switch { 1 => Gender.Female, 2 => Gender.Male, _ => Gender.Unknown },
+                sex = (int?)me["sex"] switch
+                {
+                    1 => Gender.Female,
+                    2 => Gender.Male,
+                    _ => Gender.Unknown,
+                },
                 age = NetworkReplies.GetAge(me.TextAt("bdate"), "d.M.yyyy"),
                 avatarUrl = me.TextAt("photo_max_orig"),
                 tokenId = kit.AccessToken,
@@ -126,7 +156,15 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
     {
         var call = Call("photos.getById?photos=" + string.Join(',', photoIds.Select(id => $"{meUser?.socialId}_{id}")));
         yield return call;
-        if (call.answer.NodeOrFail("response", state, "Receiving VK photos by id failed: ", "Vkontakte: failed to parse photos by id") is { } response)
+        if (
+            call.answer.NodeOrFail(
+                "response",
+                state,
+                "Receiving VK photos by id failed: ",
+                "Vkontakte: failed to parse photos by id"
+            ) is
+            { } response
+        )
             state.result = ToPhotos(response);
         state.Complete();
     }
@@ -135,12 +173,25 @@ public sealed class VkontakteSocialNetwork : ASocialNetwork
 /// <summary>A photo as VK describes it.</summary>
 public sealed record VkontaktePhoto(ulong id, List<VkontaktePhotoSize>? sizes)
 {
-    public Photo ToPhoto() => new($"{id}", [.. sizes?.Select(size => new PhotodData(size.GetPixels(), size.url)).Where(entry => entry.size > 0) ?? []]);
+    public Photo ToPhoto() =>
+        new(
+            $"{id}",
+            [.. sizes?.Select(size => new PhotodData(size.GetPixels(), size.url)).Where(entry => entry.size > 0) ?? []]
+        );
 }
 
 /// <summary>One size of a VK photo.</summary>
 public sealed record VkontaktePhotoSize(string type, string url)
 {
     /// <summary>0 for the types that the game doesn't use.</summary>
-    public uint GetPixels() => type switch { "s" => 75, "m" => 130, "x" => 604, "y" => 807, "z" => 1280, _ => 0 };
+    public uint GetPixels() =>
+        type switch
+        {
+            "s" => 75,
+            "m" => 130,
+            "x" => 604,
+            "y" => 807,
+            "z" => 1280,
+            _ => 0,
+        };
 }

@@ -1,0 +1,155 @@
+using Tamvorix.Socnet;
+using Tamvorix.Utils;
+using Zarn.Network;
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class SignInJourneys
+{
+    [Theory]
+    [InlineData("default")]
+    [InlineData("auto-guest")]
+    public async Task A_newcomer_is_let_in_as_a_guest_and_stays_the_same_one(string world)
+    {
+        await using var sam = await Player.New(world);
+        await IsIn(sam, SocnetType.MobileDevice);
+        var id = sam.Id;
+        await sam.Restart();
+        await IsIn(sam, SocnetType.MobileDevice);
+        Assert.Equal(id, sam.Id);
+    }
+
+    [Theory]
+    [InlineData("vk", SocnetType.VKontakte)]
+    [InlineData("fb", SocnetType.Facebook)]
+    [InlineData("ok", SocnetType.Odnoklassninki)]
+    [InlineData("gg", SocnetType.Google)]
+    public async Task A_network_signs_in_is_remembered_and_lets_another_person_in_after_a_logout(
+        string code,
+        SocnetType network
+    )
+    {
+        await using var player = await Player.New("sign-in");
+        await player.Click("#more", $"#login-{code}", "Carmen Ortiz");
+        await IsIn(player, network, "Carmen");
+        await player.Restart();
+        await IsIn(player, network, "Carmen");
+        await player.LogOut();
+        await player.Click("#more", $"#login-{code}", "Boris Lind");
+        await IsIn(player, network, "Boris");
+        Assert.DoesNotContain(await player.LogLines(), line => line.Contains("test.ey"));
+    }
+
+    [Theory]
+    [InlineData("gg")]
+    [InlineData("ok")]
+    public async Task A_cancelled_sign_in_asks_once_and_leads_back_to_the_choice(string code)
+    {
+        await using var player = await Player.New("sign-in");
+        player.ExpectError("social network");
+        await player.Click("#more", $"#login-{code}", "#cancel");
+        await player.Skip(10);
+        await player.SeesNo("Test sign-in", within: 1);
+        if (await player.Count("#choose-other") > 0)
+            await player.Click("#choose-other");
+        await player.Click("#login-md");
+        await IsIn(player, SocnetType.MobileDevice);
+    }
+
+    [Fact]
+    public async Task A_wrong_password_enters_no_account_not_even_the_one_stored_before()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("password me sam@example.org open-sesame");
+        await sam.LogOut();
+        await EnterPassword(sam, "open-sesame");
+        await IsIn(sam, SocnetType.Auth, "Sam");
+
+        await sam.LogOut();
+        await EnterPassword(sam, "wrong-guess");
+        await sam.Sees("Could not sign in");
+        Assert.Equal(SocnetType.Disconnected, await sam.Inside(() => SocialNetwork.instance.currentSocnet));
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("open-sesame"));
+    }
+
+    [Fact]
+    public async Task A_name_with_the_characters_of_a_query_is_saved_as_typed()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+        {
+            var settings = new Zarn.Player.ProfileSettingsData(PlayerStats.readOnly.profile)
+            {
+                firstName = "A&sex=0 +#ё",
+            };
+            settings.pushSettings.Add(
+                new()
+                {
+                    name = "R&B",
+                    type = "music",
+                    value = true,
+                }
+            );
+            Scene.Find<BackendConnection>()!.SendServerRequestAsync<MeSaveResponse>(new MeSaveRequest(settings));
+        });
+        await sam.Skip(1);
+        await sam.Restart();
+        await IsIn(sam, SocnetType.MobileDevice, "A&sex=0 +#ё");
+    }
+
+    private static async Task EnterPassword(Player player, string password)
+    {
+        await player.Click("#login-auth");
+        await player.Fill("#login", "Sam@example.org");
+        await player.Fill("#password", password);
+        await player.Key("Enter");
+    }
+
+    private static async Task IsIn(Player player, SocnetType network, string name = "Guest")
+    {
+        await player.Until(() =>
+            Scene.Find<BackendConnection>()!.currentState == BackendConnection.State.Connected
+            && UIManager.instance.currentScreen is not (null or AuthorizationScreen)
+        );
+        await player.Skip(2);
+        Assert.Equal(network, await player.Inside(() => SocialNetwork.instance.currentSocnet));
+        Assert.Equal(name, await player.Inside(() => PlayerStats.readOnly.profile.firstName));
+    }
+}
+
+public sealed class PasswordJourneys
+{
+    [Theory]
+    [InlineData("open-sesame", false, "saved")]
+    [InlineData("wrong-guess", false, "wrong_password")]
+    [InlineData("open-sesame", true, "no internet")]
+    public async Task A_password_change_succeeds_only_when_the_backend_says_so(
+        string oldPassword,
+        bool isRefused,
+        string outcome
+    )
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("password me sam@example.org open-sesame");
+        sam.ExpectError("changePassword");
+        if (isRefused)
+            await sam.Order("refuse api/auth/changePassword");
+
+        await sam.Inside(() =>
+            Scene
+                .Find<GameInitializer>()!
+                .game.authUserController.ChangePassword(
+                    oldPassword,
+                    "new-secret",
+                    () => Log.Info("Outcome: saved"),
+                    error => Log.Info($"Outcome: {error}")
+                )
+        );
+        await sam.Skip(1);
+        Assert.Contains(await sam.LogLines(), line => line.Contains($"Outcome: {outcome}"));
+    }
+}

@@ -1,0 +1,165 @@
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class AccountChangeTests : BackendTest
+{
+    private const string Login = "sam@example.org";
+    private const string Password = "open-sesame";
+
+    [Fact]
+    public async Task A_registration_needs_its_code_and_then_its_password_signs_in()
+    {
+        var sam = Stranger();
+        await sam.Post("api/registration", new { login = Login, password = Password });
+        Assert.Equal("", await TokenFor(Password));
+        Assert.Equal("too_soon", await ErrorOf(sam.Post("api/registration/sendCode", new { login = Login })));
+        Assert.Equal("wrong_code", await ErrorOf(sam.Post("api/registration/confirm", new { code = "x" })));
+        Assert.Null(await ErrorOf(sam.Post("api/registration/confirm", new { code = Code() })));
+
+        await Restart();
+        Assert.Equal("", await TokenFor("another"));
+        await sam.StartSession(Login, await TokenFor(Password), "auth");
+        Assert.Equal(
+            "already_used",
+            await ErrorOf(Stranger().Post("api/registration", new { login = "SAM@example.org", password = Password }))
+        );
+    }
+
+    [Theory]
+    [InlineData(ConfirmationCodes.MostMisses, "1s", "too_many_attempts")]
+    [InlineData(0, "11m", "code_expired")]
+    public async Task The_right_code_is_no_good_after_many_misses_or_too_late(int misses, string wait, string error)
+    {
+        var sam = Stranger();
+        await sam.Post("api/registration", new { login = Login, password = Password });
+        for (var i = 0; i < misses; i++)
+            await sam.Post("api/registration/confirm", new { code = "x" });
+        Backend.Order($"clock {wait}");
+        var reply = await sam.Post("api/registration/confirm", new { code = Code() });
+        Assert.Equal((error, misses > 0), ((string?)reply["error"], (bool)reply["isFatal"]!));
+    }
+
+    [Fact]
+    public async Task Securing_an_account_is_rewarded_once()
+    {
+        var sam = await SignIn();
+        var coins = sam.Run(player => player.Coins);
+        await sam.Post("api/auth/sendCode", new { login = Login });
+        Assert.Equal(
+            "not_requested",
+            await ErrorOf((await SignIn("mia")).Post("api/auth/confirmEmail", new { code = Code() }))
+        );
+        await sam.Post("api/auth/confirmEmail", new { code = Code() });
+        await sam.Post("api/auth/savePassword", new { password = Password });
+        await sam.Post("api/auth/sendCode", new { login = "+1 555 010-0199" });
+        Assert.Null(await ErrorOf(sam.Post("api/auth/confirmPhone", new { code = Code("15550100199") })));
+        Assert.Equal(coins + Passwords.Reward, sam.Run(player => player.Coins));
+    }
+
+    [Fact]
+    public async Task A_free_identity_merges_and_a_taken_one_conflicts()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        Assert.Equal("merged", await Merge(sam, "token", ""));
+        Assert.Equal("conflict", await Merge(mia, "token", ""));
+        Assert.Contains("101", await TestClient.Refused(Merge(mia, "forged", "social")));
+        Assert.Equal("switched", await Merge(mia, "token", "social"));
+        await mia.StartSession("7001", "token", "vk");
+        Assert.Equal(sam.Id, mia.Id);
+    }
+
+    [Fact]
+    public async Task Nothing_leads_into_a_deleted_account()
+    {
+        var sam = await SignIn();
+        Backend.Order($"password me {Login} {Password}");
+        var token = await TokenFor(Password);
+        await sam.Post("api/user/dropAccount");
+
+        await TestClient.Refused(sam.Get("api/me/get"));
+        await TestClient.Refused(Stranger().StartSession(Login, token, "auth"));
+        Assert.Equal("", await TokenFor(Password));
+        Assert.NotEqual(sam.Id, (await SignIn()).Id);
+    }
+
+    [Fact]
+    public async Task A_refused_edit_changes_nothing()
+    {
+        var sam = await SignIn();
+        Assert.Equal(
+            "moderation_name_error",
+            await ErrorOf(
+                sam.Get(
+                    "api/me/confirm_profile",
+                    new
+                    {
+                        name = "The Admin",
+                        sex = 0,
+                        birthday = 0,
+                    }
+                )
+            )
+        );
+        await TestClient.Refused(
+            sam.Get(
+                "api/me/confirm_profile",
+                new
+                {
+                    name = "Sam",
+                    sex = 0,
+                    birthday = long.MaxValue,
+                }
+            )
+        );
+        await TestClient.Refused(sam.Post("api/me/editPhoto", new { originalUrl = "http://example.org/a.png" }));
+        Assert.Equal(("Guest", Gender.Male), sam.Run(player => (player.Name, player.Gender)));
+    }
+
+    [Fact]
+    public async Task An_upload_is_checked_and_survives_a_restart()
+    {
+        var sam = await SignIn();
+        var picture = Drawing.Emoji("🌹").ToPng();
+        Assert.Contains("rejected", await Upload(sam, [1, 2, 3]));
+        await Upload(sam, picture);
+        await Restart();
+        Assert.Equal(
+            picture,
+            await sam.Http.GetByteArrayAsync((string)(await sam.Get("api/me/get"))["photo"]!["300"]!)
+        );
+    }
+
+    private static async Task<string?> ErrorOf(Task<JsonNode> reply) => (string?)(await reply)["error"];
+
+    private static async Task<string?> Merge(TestClient client, string mAccessToken, string mSelected) =>
+        (string?)
+            (
+                await client.Get(
+                    "api/session/merge_account",
+                    new
+                    {
+                        mPlatformId = "vk",
+                        mSocialId = "7001",
+                        mAccessToken,
+                        mSelected,
+                    }
+                )
+            )["result"];
+
+    private string Code(string login = Login) => Backend.Order($"inbox {login}");
+
+    private async Task<string> TokenFor(string password) =>
+        (string)(await Stranger().Post("api/session/auth", new { socialId = Login, password }))["accessToken"]!;
+
+    private async Task<string> Upload(TestClient client, byte[] data)
+    {
+        using var form = new MultipartFormDataContent { { new ByteArrayContent(data), "photo", "me.png" } };
+        using var request = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/me/update_photo")
+        {
+            Content = form,
+        };
+        using var reply = await client.Http.SendAsync(request);
+        return await reply.Content.ReadAsStringAsync();
+    }
+}
