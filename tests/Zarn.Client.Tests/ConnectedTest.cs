@@ -74,6 +74,7 @@ public abstract class ConnectedTest : EngineTest
         Stats.SetupDependencies(Game);
         Config.SetupDependencies(Game);
         Game.modulesController.SetupDependencies(Connection);
+        Game.entertainersController.SetupDependencies(Connection);
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
     }
 

@@ -17,6 +17,15 @@ public sealed class StartUpJourneys
         await sam.IsShown<LobbyScreen>();
         await sam.SeesNo("#loading-percent");
         Assert.StartsWith("Sam", await sam.TextOf("#my-name"));
+        await sam.Reads("#coins", "730");
+
+        // The portrait, like every picture, comes from the disk the second time.
+        var downloads = PortraitDownloads(sam);
+        Assert.NotEqual(0, downloads);
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.Equal(downloads, PortraitDownloads(sam));
+        Assert.Empty(await sam.Flaws());
     }
 
     [Fact]
@@ -124,6 +133,13 @@ public sealed class StartUpJourneys
         await sam.Key("enter");
         await sam.Sees("> dropfps");
         Assert.Equal(9, await sam.Inside(() => App.TargetFrameRate));
+    }
+
+    private static int PortraitDownloads(Player player)
+    {
+        var id = player.Id!.Value;
+        var urls = player.Backend.Run(world => Enumerable.Range(1, 1024).Select(size => world.Feature<LocalBackend.Portraits>().Url(world.Player(id), size)).ToList());
+        return urls.Sum(url => player.Backend.CallsTo(url[player.Backend.Url.Length..]));
     }
 
     private static Task<string> PendingScreen(Player player) =>
