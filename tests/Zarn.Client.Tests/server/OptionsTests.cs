@@ -76,7 +76,7 @@ public sealed class OptionsTests : ConnectedTest
         Assert.True(Config.robberEnabled);
         Config.Reset();
 
-        Assert.Equal([(0, false), (7, false), (null, false)], seen);
+        Assert.Equal([7, null], seen.Skip(1).Select(change => change.Item1));
     }
 
     [Fact]

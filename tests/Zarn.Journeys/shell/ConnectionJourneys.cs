@@ -82,6 +82,22 @@ public sealed class ConnectionJourneys
     }
 
     [Fact]
+    public async Task A_seated_player_comes_back_to_the_table()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Click("#play");
+        await sam.Until(() => Stats.PlayerStats.readOnly.state == RoomStatus.InRoom);
+        await sam.Skip(3);
+        await sam.LoseConnection();
+        await sam.Sees("#no-internet");
+
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(30);
+    }
+
+    [Fact]
     public async Task A_banned_account_can_only_exit()
     {
         await using var sam = await Player.Returning(orders: "ban me");

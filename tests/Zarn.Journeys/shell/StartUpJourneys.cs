@@ -138,7 +138,12 @@ public sealed class StartUpJourneys
     private static int PortraitDownloads(Player player)
     {
         var id = player.Id!.Value;
-        var urls = player.Backend.Run(world => Enumerable.Range(1, 1024).Select(size => world.Feature<LocalBackend.Portraits>().Url(world.Player(id), size)).ToList());
+        var urls = player.Backend.Run(world =>
+            Enumerable
+                .Range(1, 1024)
+                .Select(size => world.Feature<LocalBackend.Portraits>().Url(world.Player(id), size))
+                .ToList()
+        );
         return urls.Sum(url => player.Backend.CallsTo(url[player.Backend.Url.Length..]));
     }
 
