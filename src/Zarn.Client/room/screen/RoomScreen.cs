@@ -29,7 +29,9 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         LockGiftPopups();
         AddEventDelegates();
 
-        if (_previousRoomId == roomState.roomId && _currentRoomController is RoomController controller)
+        // A seat is lost without a word when the connection stays down for long.
+        var isStillSeated = _previousRoomId == roomState.roomId && _game.playerStats.state != RoomStatus.Meta;
+        if (isStillSeated && _currentRoomController is RoomController controller)
             controller.ResumeRoom();
         else
             yield return StartRoom(state, opening.isVoiceRoom);

@@ -54,6 +54,7 @@ public sealed partial class RoomScreenView
 
     private void HideCenterRoom()
     {
+        RoutinesHost.StopRoutine(_watchersTimerRoutine);
         _bottle.Reset();
         _centralZone.HideCenterRoom();
         HideHint();
@@ -61,7 +62,8 @@ public sealed partial class RoomScreenView
 
     private void SetUpTable(List<Room.Player?> players, bool isResuming, string? roomLabel)
     {
-        _centralZone.ResetRound();
+        _centralZone.answerSpinnedPlace.Reset();
+        _centralZone.answerSpinnedToPlace.Reset();
         _playerSlots.ForEach(slot => slot.Reset());
         if (!isResuming)
             _viewModel.InitializeChat();

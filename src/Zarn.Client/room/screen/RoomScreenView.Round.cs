@@ -9,6 +9,8 @@ public sealed partial class RoomScreenView : IRoomUserEvents
     // Those who only watch get no buttons, so the pair stands lower for them.
     private static readonly Vector2 WatchedZonePosition = new(0, -24);
 
+    private Routine? _watchersTimerRoutine;
+
     public event Action? onMutualZarnHappened;
 
     public static bool IsMe(ProfileReadOnly? profile) => profile is not null && profile.userId == me.userId;
@@ -131,7 +133,7 @@ public sealed partial class RoomScreenView : IRoomUserEvents
 
     private void WaitForThePair()
     {
-        RoutinesHost.StartRoutine(
+        _watchersTimerRoutine = RoutinesHost.StartRoutine(
             _centralZone.roundTimer.ShowUsersWaitingAnswersWithDelay(TimeLeft(timeoutAnswer), WatchersTimerDelay)
         );
         _centralZone.answerPlayersZone.AnchoredPosition = WatchedZonePosition;

@@ -26,6 +26,7 @@ public sealed partial class RoomScreenView
     public bool isTutorial { get; set; }
     public IReadOnlyList<PlayerSlot> playerSlots => _playerSlots;
     public SceneObject playersContainer => _playersContainer;
+    public Bottle bottle => _bottle;
     public CentralZone centralZone => _centralZone;
     public PlayerSlot? mySlot => FindPlayerSlot(me.userId);
 
@@ -42,6 +43,7 @@ public sealed partial class RoomScreenView
 
     public override void OnHide()
     {
+        isSettled = false;
         _firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
         _playerSlots.ForEach(slot => slot.OnHide());

@@ -38,6 +38,12 @@ public static class Art
         )
         .Stroke("M13 106q0-16 9-26", 4, Color.White.WithAlpha(0.6f));
 
+    /// <summary>The soft shadow of <see cref="Bottle"/>, on the same grid.</summary>
+    public static readonly Artwork BottleShadow = new Artwork(64, 200)
+        .Stroke(BottleOutline, 12, Color.Black.WithAlpha(0.06f))
+        .Stroke(BottleOutline, 6, Color.Black.WithAlpha(0.08f))
+        .Fill(BottleOutline, Color.Black.WithAlpha(0.16f));
+
     private const string StarOutline = "M12 3l2.7 5.8 6.3.8-4.6 4.4 1.2 6.3L12 17.2l-5.6 3.1 1.2-6.3L3 9.6l6.3-.8z";
     private const string BottleOutline =
         "M24 10h16v42c0 16 20 22 20 48v84q0 12-12 12H16q-12 0-12-12v-84c0-26 20-32 20-48z";

@@ -34,8 +34,8 @@ public sealed class TableCloth : Graphic
 
     private static readonly Gradient Felt = Gradient.Radial(
         Color.Hex("#9A3FC4"),
-        Color.Hex("#6F28AB"),
-        Color.Hex("#431878")
+        Color.Hex("#722AAE"),
+        Color.Hex("#4F1D8C")
     ) with
     {
         Stops = [0, 0.68f, 1],
@@ -73,7 +73,7 @@ public sealed class TableCloth : Graphic
         Fill(canvas, SKRect.Create(size), 0, Palette.Screen);
 
         canvas.Translate(Center.X, Center.Y);
-        Fill(canvas, Square(default, Diameter), Diameter, "#C04BE066", blur: 45);
+        Fill(canvas, Square(default, Diameter), Diameter, "#C04BE099", blur: 40);
         Fill(canvas, Square(default, Diameter + 24), Diameter, "#FFFFFF26");
         Fill(canvas, Square(default, Diameter + 20), Diameter, "#341566");
         Fill(canvas, Square(default, Diameter), Diameter, Felt);

@@ -74,10 +74,7 @@ public sealed class Bottle : Component
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                new Shape(Palette.Shade.WithAlpha(0.22f), Corners.Full)
-                    .Size(54, 176)
-                    .At(Align.Center, 3, -9)
-                    .Object.Into(out _shadow),
+                new Icon(Art.BottleShadow).Size(64, 200).At(Align.Center, 3, -8).Object.Into(out _shadow),
                 Ui.Stack(
                         Theme.Beam().At(Align.Top, 0, 100).When(Pointing, 0.3f, Motion.Fade),
                         Theme.Bottle().Into(out _standIn),

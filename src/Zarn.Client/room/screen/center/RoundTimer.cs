@@ -70,7 +70,7 @@ public sealed class RoundTimer : FadingWidget
 {
     private const string CounterVisible = "counterVisible";
 
-    private static readonly Vector2 _centerPosition = new(0, 160);
+    private static readonly Vector2 _centerPosition = new(0, 154);
     private static readonly Vector2 _positionAbovePhoto = new(0, 144);
 
     private Label _caption = null!;

@@ -27,6 +27,7 @@ public sealed partial class PlayerSlot
                 Theme.StarBurst().Into(out var stars).OnTrigger(Hit, _ => Tween.After(stars, 0.08f, stars.Play))
             )
             .Size(Side)
+            .Named("occupant")
             .When(Presence, 0.45f, new Motion(ComeOrGo), Motion.Activate);
 
     private SceneObject Marks() =>
@@ -56,7 +57,15 @@ public sealed partial class PlayerSlot
                             .At(Align.BottomRight, 8, -8)
                             .Named("freeGift")
                             .Hidden()
-                            .Object.Into(out _freeGift)
+                            .Object.Into(out _freeGift),
+                        Theme
+                            .Token(Palette.Gold, 28, Theme.Emoji("🎁", 19))
+                            .At(Align.BottomRight, 8, -8)
+                            .Named("paidGift")
+                            .Animated(out _paidGiftAnimator)
+                            .OnTrigger(Pulse, marker => marker.Punch(0.4f, 0.7f))
+                            .AsButton(out _paidGiftButton)
+                            .Hidden()
                     )
                     .Fill()
                     .When(StuffVisible, Motion.Fade),
@@ -73,8 +82,11 @@ public sealed partial class PlayerSlot
 
     private static SceneObject KickedLook(Color color, string state) =>
         Ui.Stack(
-                new Shape(Palette.Veil, Radius) { Border = new(color, 3, Outside: true) }.Fill(),
-                Theme.Emoji("🥾", 52).When(state, 0.25f, Motion.Scale(3, 1), Motion.Rotate(-70, 18))
+                new Shape(color.WithAlpha(0.5f), Radius) { Border = new(color, 3, Outside: true) }.Fill(),
+                Theme
+                    .Token(Palette.Paper, 40, Theme.Emoji("🥾", 30))
+                    .At(Align.Center, -20, -20)
+                    .When(state, 0.35f, Motion.Scale(3.5f, 1), Motion.Rotate(-80, 14), Motion.SlideFrom(20, 20))
             )
             .Fill()
             .Named(state)

@@ -25,6 +25,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private Label _chanceCaption = null!;
     private SceneObject _freeGift = null!;
     private SceneObject _askForPhoto = null!;
+    private Animator _paidGiftAnimator = null!;
+    private Button _paidGiftButton = null!;
     private PlayerPaymentStatusView _paymentStatusView = null!;
     private InvitedStatusView _invitedStatusView = null!;
     private PlayerVipSystemBadgeView _vipSystemBadgeView = null!;
@@ -43,6 +45,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     public PlayerIcon icon => _icon;
     public Texture? avatarTexture => _icon.avatarTexture;
     public SceneObject home => _home ??= Object.Parent!;
+    public bool paidGiftEnable => _paidGiftButton.Object.ActiveInHierarchy;
     public Rect rect => Object.GetScreenRect();
     public Rect freeGiftRect => _freeGift.GetScreenRect();
     public Rect askForPhotoRect => _askForPhoto.GetScreenRect();
@@ -166,6 +169,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
     public void CheckAskForPhoto() =>
         _askForPhoto.SetActive(_onAskForPhotoClick is not null && profile is { isAskPhotoAvailable: true });
+
+    public void PlayPaidGiftAnimation() => _paidGiftAnimator.SetTrigger(Pulse);
 
     public void OnPressed() => onClicked?.Invoke();
 

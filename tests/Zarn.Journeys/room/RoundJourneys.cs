@@ -1,0 +1,235 @@
+using System.Numerics;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class RoundJourneys
+{
+    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
+
+    [Fact]
+    public async Task A_watched_round_runs_from_the_spinner_to_the_reset()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers no"]);
+        var (spinner, chosen) = await StartRoundOfOthers(sam);
+        await sam.Reads(
+            "#roundCaption",
+            "Next spinning: \n" + await sam.Inside(() => Table.playerSlots[spinner].profile!.firstName)
+        );
+        await sam.Sees($"#seat{spinner} > #spins");
+
+        await sam.SeesNo("#roundCaption");
+        await sam.Skip(3.4);
+        Assert.Equal(chosen, await sam.Inside(() => SeatPointedAt()));
+
+        await sam.Sees($"#chosen > #seat{chosen}");
+        Assert.False(
+            await sam.Inside(() => Table.playerSlots[chosen].Object.AnchoredPosition == Vector2.Zero),
+            "it glides"
+        );
+        await sam.Sees("Waiting players answers...");
+        Assert.Equal((0, 0), (await sam.Count("#zarn"), await sam.Count("#no")));
+        await sam.Sees("#spinner > #no");
+        await sam.Sees("#chosen > #no");
+
+        await sam.Sees("#waiting");
+        await sam.Skip(1);
+        await IsAtRest(sam);
+
+        await sam.Click("#exit");
+        await sam.IsShown<LobbyScreen>();
+        Assert.Null(sam.Backend.Run(world => world.Feature<LocalBackend.Tables>().Open.FirstOrDefault()));
+        await sam.SitDown();
+        await IsAtRest(sam);
+    }
+
+    [Fact]
+    public async Task A_yes_is_celebrated_and_counted_and_a_no_is_not()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        var zarns = await MyZarns(sam);
+        await sam.Order("round bot me");
+        await sam.Sees("Wanna zarn?");
+        await sam.Key("esc");
+        await sam.Skip(6);
+        Assert.Equal(0, sam.Backend.CallsTo("api/room/exit"));
+        Assert.Equal(0, await sam.Count("#spinner > #yes"));
+
+        await sam.Key("esc");
+        await sam.Click("#zarn");
+        await sam.Sees("#chosen > #yes");
+        await sam.Sees("#spinner > #yes");
+        await sam.Sees("#gain");
+        Assert.Equal(zarns + 1, await MyZarns(sam));
+
+        await sam.Order("round me bot");
+        await sam.Sees("You next spinning");
+        await sam.Click("#refuse");
+        await sam.Sees("#spinner > #no", within: 0.5);
+        await sam.Sees("#chosen > #yes");
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Count("#gain"));
+
+        await sam.Sees("#waiting");
+        await sam.Skip(8);
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
+    }
+
+    [Theory]
+    [InlineData("on", "#yes", 1)]
+    [InlineData("off", "#no", 0)]
+    public async Task A_silent_partner_is_a_yes_only_with_fake_answers(string module, string shown, int requests)
+    {
+        await using var sam = await Player.Seated(
+            orders: ["still", "answers none", $"module fake_positive_answer {module}"]
+        );
+        await sam.Order("round me bot");
+        await sam.Click("#zarn");
+        await sam.Sees("#chosen > " + shown);
+        await sam.Skip(1);
+        Assert.Equal(requests, sam.Backend.CallsTo("api/room/fake_positive_answer"));
+        Assert.Equal(requests * 2, await sam.Count("#gain"));
+    }
+
+    [Theory]
+    [InlineData(1.0)]
+    [InlineData(3.7)]
+    public async Task The_bottle_ends_on_a_target_that_changed_and_changed_back(double secondsIntoSpin)
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Inside(() => Table.bottle.Rotate(3, 4));
+        await sam.Skip(secondsIntoSpin - 0.1);
+        await sam.Inside(() => Table.bottle.CheckTargetDirection(9));
+        await sam.Skip(0.1);
+        await sam.Inside(() => Table.bottle.CheckTargetDirection(3));
+        await sam.Skip(4);
+        Assert.Equal(3, await sam.Inside(() => SeatPointedAt()));
+
+        // Joined too late to see it turn, it still points the right way.
+        await sam.Inside(() => Table.bottle.Rotate(7, 0));
+        Assert.Equal(7, await sam.Inside(() => SeatPointedAt()));
+    }
+
+    [Theory]
+    [InlineData("drop")]
+    [InlineData("offline")]
+    [InlineData("offline for long")]
+    [InlineData("minimise")]
+    [InlineData("minimise for long")]
+    [InlineData("restart")]
+    public async Task The_table_comes_back_right_after_a_break_in_mid_spin(string kind)
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        var (spinner, _) = await StartRoundOfOthers(sam);
+        await sam.Skip(6.5);
+        await Interrupt(sam, kind, meanwhile: $"leave seat{spinner}");
+
+        await sam.Skip(20);
+        await IsAtRest(sam);
+        await sam.Order("round bot me");
+        await sam.Click("#zarn");
+        await sam.Sees("#gain");
+    }
+
+    [Fact]
+    public async Task Coming_back_from_another_screen_resumes_the_question()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("round bot me");
+        await sam.Skip(10.5);
+        var fetches = sam.Backend.CallsTo("api/room/get");
+
+        await sam.Inside(() => ZarnUI.instance.OpenRoomScreen());
+        await sam.Sees("#chosen > #occupant");
+        Assert.InRange(int.Parse(await sam.TextOf("#countdown")), 4, 7);
+        await sam.Click("#zarn");
+        await sam.Sees("#chosen > #yes");
+        Assert.Equal(fetches, sam.Backend.CallsTo("api/room/get"));
+    }
+
+    private static async Task Interrupt(Player sam, string kind, string meanwhile)
+    {
+        var isLong = kind.EndsWith("long", StringComparison.Ordinal);
+        switch (kind.Split(' ')[0])
+        {
+            case "drop":
+                await sam.Order("drop me");
+                await sam.Order(meanwhile);
+                break;
+            case "offline":
+                await sam.LoseConnection();
+                await sam.Sees("#no-internet");
+                await sam.Order(meanwhile);
+                await sam.Skip(isLong ? 40 : 2);
+                await sam.SetDevice(device => device.IsNetworkReachable = true);
+                if (isLong)
+                    await sam.SitDown();
+                break;
+            case "minimise":
+                await sam.Minimise();
+                await sam.Order(meanwhile);
+                await sam.Skip(isLong ? 130 : 2);
+                await sam.Restore();
+                break;
+            default:
+                await sam.Order(meanwhile);
+                await sam.Restart();
+                break;
+        }
+    }
+
+    private static async Task<(int Spinner, int Chosen)> StartRoundOfOthers(Player sam)
+    {
+        var others = await sam.Inside(() =>
+            Table
+                .playerSlots.Where(slot => slot.player is not null && slot != Table.mySlot)
+                .Select(slot => slot.slotPosition)
+                .ToArray()
+        );
+        await sam.Order($"round seat{others[0]} seat{others[5]}");
+        return (others[0], others[5]);
+    }
+
+    /// <summary>Every seat is at home and shows whom the backend has there, and no answer is left on the table.</summary>
+    private static async Task IsAtRest(Player sam)
+    {
+        var seated = sam.Backend.Run(world =>
+            world
+                .Feature<LocalBackend.Tables>()
+                .Open.Single()
+                .Seats.OrderBy(seat => seat.Position)
+                .Select(seat => $"{seat.Position}:{seat.Player.Id}")
+                .ToArray()
+        );
+        var shown = await sam.Inside(() =>
+            Table
+                .playerSlots.Index()
+                .Where(seat => seat.Item.profile is not null && seat.Item.Object.Parent == seat.Item.home)
+                .Select(seat => $"{seat.Index}:{seat.Item.profile!.userId}")
+                .ToArray()
+        );
+        Assert.Equal(seated, shown);
+        Assert.Equal(seated.Length, await sam.Count("#occupant"));
+        foreach (var leftover in (string[])["#yes", "#no", "#zarn", "#roundCaption"])
+            Assert.Equal(0, await sam.Count(leftover));
+    }
+
+    private static Task<ulong> MyZarns(Player sam) => sam.Inside(() => Table.mySlot!.profile!.zarnsCount);
+
+    private static int SeatPointedAt()
+    {
+        var neck = Vector2.Transform(
+            Vector2.UnitY,
+            Matrix3x2.CreateRotation(float.DegreesToRadians(Table.bottle.angle))
+        );
+        return Table
+            .playerSlots.ToList()
+            .FindIndex(slot =>
+                Vector2.Dot(neck, Vector2.Normalize(slot.home.WorldPosition - Table.playersContainer.WorldPosition))
+                > 0.999f
+            );
+    }
+}
