@@ -91,13 +91,14 @@ public sealed class PictureTests : ConnectedTest
     }
 
     [Theory]
-    [InlineData("icons/999", SDWebImageDownloaderError.ErrorType.NotFound)]
+    [InlineData("icons/12", SDWebImageDownloaderError.ErrorType.NotFound)]
     [InlineData("icons/11", SDWebImageDownloaderError.ErrorType.FailedURL)]
     public void A_url_that_holds_no_gif_is_not_asked_for_again(
         string path,
         SDWebImageDownloaderError.ErrorType expected
     )
     {
+        Backend.Order("refuse content/icons/12 1 404");
         List<SDWebImageDownloaderError.ErrorType> errors = [];
         var image = Shown(new SDAnimatedImage());
         image.OnLoadingError += error => errors.Add(error.type);
