@@ -25,6 +25,9 @@ public sealed class LobbyStops : TourStops
         }
         lobby.Descendants(includeInactive: true).Single(part => part.Name == "settings").SetActive(true);
 
+        foreach (var counter in lobby.GetComponentsInChildren<StatPanel>())
+            counter.count = 12_800;
+
         var stats = Scene.Find<PlayerStats>()!;
         lobby
             .GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!

@@ -10,7 +10,7 @@ public sealed class LobbyJourneys
     [Fact]
     public async Task The_profile_strip_follows_the_bonuses_and_explains_them()
     {
-        await using var sam = await Player.Returning();
+        await using var sam = await Player.Returning(orders: "module product_robber off");
         await sam.GetPastStartUp();
         await sam.Sees("#my-name > Sam");
         await sam.SeesNo("#robbers");

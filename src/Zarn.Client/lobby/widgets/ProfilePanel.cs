@@ -94,7 +94,7 @@ public sealed class ProfilePanel : ValidateBehaviour
 /// <summary>A small picture with a figure beside it.</summary>
 public sealed class StatPanel(INode icon) : Component
 {
-    private readonly Label _countText = Theme.Small().Toned(tone => tone.Quiet).OneLine();
+    private readonly Label _countText = Theme.Small().Toned(tone => tone.Quiet).OneLine().Shrinks();
 
     public StatPanel(ProductType product)
         : this(Theme.Text(product.ProductToTextWithImages())) { }
