@@ -11,6 +11,9 @@ public static class Ui
     public static SceneObject Column(params IEnumerable<INode?> children) =>
         new SceneObject { Layout = new ColumnLayout() }.Holding(children);
 
+    /// <inheritdoc cref="FlowLayout"/>
+    public static SceneObject Flow(params IEnumerable<INode?> children) => new SceneObject { Layout = new FlowLayout() }.Holding(children);
+
     /// <inheritdoc cref="GridLayout"/>
     public static SceneObject Grid(int columns, params IEnumerable<INode?> children) =>
         new SceneObject { Layout = new GridLayout(columns) }.Holding(children);

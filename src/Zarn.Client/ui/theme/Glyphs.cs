@@ -40,6 +40,7 @@ public static class Glyphs
     );
     public static readonly Artwork Camera = Line($"M3 8h4l2-3h6l2 3h4v11H3z{Artwork.Circle(12, 13, 3)}");
     public static readonly Artwork Eye = Line($"M2 12c5-9 15-9 20 0-5 9-15 9-20 0z{Artwork.Circle(12, 12, 2.5f)}");
+    public static readonly Artwork EyeShut = Line("M2 12c5-9 15-9 20 0-5 9-15 9-20 0zM5 20L19 4");
     public static readonly Artwork Globe = Line($"{Dial}M3 12h18M12 3c5 5 5 13 0 18-5-5-5-13 0-18");
     public static readonly Artwork Sound = Line(
         "M4 9.5h3.5L12 5.5v13l-4.5-4H4zM15.5 9.5c1.3 1.4 1.3 3.6 0 5M18.5 6.5c3 3 3 8 0 11"

@@ -13,5 +13,5 @@ public static partial class Theme
 
     /// <summary>A centred row for prizes, which goes on in further lines when they are many.</summary>
     public static SceneObject Prizes(params IEnumerable<INode?> prizes) =>
-        Ui.Row(prizes).Gap(SmallGap).Aligned(Align.Center);
+        Ui.Flow(prizes).Gap(SmallGap);
 }

@@ -22,6 +22,9 @@ public sealed class FieldWell(TextField input, IEnumerable<INode?> trailing) : C
 
     public TextField Input => input;
 
+    /// <summary>Its outline while it is neither edited nor wrong; none unless set.</summary>
+    public Color RestingLine { get; set { field = value; Outline(); } }
+
     public bool IsInvalid
     {
         get;
@@ -53,5 +56,5 @@ public sealed class FieldWell(TextField input, IEnumerable<INode?> trailing) : C
         _well.Border =
             IsInvalid ? new(Tone.Of(this).Accent, 2)
             : input.IsFocused ? new(Tone.Of(this).Link, 2)
-            : default;
+            : new(RestingLine, RestingLine.A > 0 ? 2 : 0);
 }
