@@ -1,3 +1,9 @@
+using Tamvorix.Utils;
+using Zarn.Basic;
+using Zarn.Config;
+using Zarn.Utils;
+using Timer = Zarn.UI.Timer;
+
 namespace Zarn.Driver;
 
 public static partial class Gallery
@@ -11,25 +17,25 @@ public static partial class Gallery
                 new WheelSpinsPanel().Showing(3)).Gap(Theme.SmallGap),
             Ui.Row(
                 new CoinsPanel().Showing(1_234_567).Soon(coins => coins.Object.GetComponentInChildren<SaleSticker>(true)!.Setup("Sale!", 7300, SaleSticker.Type.Red)),
-                new LeagueStatPanelWithSuperVip().Showing(12_400).Soon(league => league.ShowSuperVip()).Set(league => league.endTime = Time.Now.AddHours(52.5)),
-                new ClubLeagueStatPanel().Set(club => club.additionalInfo = "Unavailable").Set(club => club.SetDisabled(true)),
-                new EventContestStatPanel().Showing(75).Set(contest => contest.endTime = Time.Now.AddMinutes(5.2))).Gap(Theme.SmallGap),
+                new LeagueStatPanelWithSuperVip().Showing(12_400).Soon(league => league.ShowSuperVip()).Soon(league => league.endTime = Time.Now.AddHours(52.5)),
+                new ClubLeagueStatPanel().Soon(club => club.additionalInfo = "Unavailable").Soon(club => club.SetDisabled(true)),
+                new EventContestStatPanel().Showing(75).Soon(contest => contest.endTime = Time.Now.AddMinutes(5.2))).Gap(Theme.SmallGap),
             Theme.Card(Ui.Flow(
-                new Timer().Set(timer => timer.endTime = Time.Now.AddHours(26.1)),
-                new TimerEx(TimerFormat.SuperShort).Set(timer => timer.endTime = Time.Now.AddMinutes(5)),
+                new Timer().Soon(timer => timer.endTime = Time.Now.AddHours(26.1)),
+                new TimerEx(TimerFormat.SuperShort).Soon(timer => timer.endTime = Time.Now.AddMinutes(5)),
                 Theme.TimerPill(out var pill).Set(_ => pill.endTime = Time.Now.AddHours(5.21)),
-                new TimerSticker().Set(sticker => sticker.timer.endTime = Time.Now.AddHours(2.5)),
-                new TimerSticker { isShortTime = true }.Set(sticker => sticker.timer.endTime = Time.Now.AddMinutes(4))).Gap(Theme.Gap),
-                Ui.Row(new SecondsCountdownTimer().Soon(timer => timer.SetTime(7)), new DigitalClock(3).Set(clock => clock.SetTime(128)),
+                new TimerSticker().Soon(sticker => sticker.timer.endTime = Time.Now.AddHours(2.5)),
+                new TimerSticker { isShortTime = true }.Soon(sticker => sticker.timer.endTime = Time.Now.AddMinutes(4))).Gap(Theme.Gap),
+                Ui.Row(new SecondsCountdownTimer().Soon(timer => timer.SetTime(7)), new DigitalClock(3).Soon(clock => clock.SetTime(128)),
                     new SpriteAnimatorImageEx([SpriteRef.OfEmoji("🌑"), SpriteRef.OfEmoji("🌓")], 0.5f).Size(40),
-                    Theme.Emoji("🎡", 40).With(new RotationController()), new Switch().Set(control => control.SetIsOn(true))).Gap(20).Aligned(Align.Center)),
+                    Theme.Emoji("🎡", 40).With(new RotationController()), new Switch().Soon(control => control.SetIsOn(true))).Gap(20).Aligned(Align.Center)),
             Theme.Card(
-                new ProgressBar().Set(bar => bar.SetProgress(0.6f)),
-                new ProgressWithText().Set(bar => bar.Init(0, 10, 3)),
-                new AmountIntTextProgressBar().Set(bar => bar.Initialize(40, 4)).Soon(bar => bar.SetValue(32, 0.3f))),
+                new ProgressBar().Soon(bar => bar.SetProgress(0.6f)),
+                new ProgressWithText().Soon(bar => bar.Init(0, 10, 3)),
+                new AmountIntTextProgressBar().Soon(bar => bar.Initialize(40, 4)).Soon(bar => bar.SetValue(32, 0.3f))),
             new TabChanger("Members", "Requests", "History").Soon(tabs => tabs.ManualTabSet(1)),
-            new PlayerDataView().Set(row => row.Initialize(1, new() { name = "Mira", clanPoints = 12_340 }, isOwner: true, isCanDelete: true)),
-            new PlayerDataView().Set(row => row.Initialize(12, new() { name = "Maximilian Alexander the Third", clanPoints = 87 }, isOwner: false, isCanDelete: true)),
+            new PlayerDataView().Soon(row => row.Initialize(1, new() { firstName = "Mira", clanPoints = 12_340 }, isOwner: true, isCanDelete: true)),
+            new PlayerDataView().Soon(row => row.Initialize(12, new() { firstName = "Maximilian Alexander the Third", clanPoints = 87 }, isOwner: false, isCanDelete: true)),
             new ExtendedInputFieldText("mail", "E-mail"),
             new ExtendedInputFieldPassword("password").Soon(field => field.text = "secret").Soon(field => field.SetError("Use at least 8 characters")),
             new StoreButton("Open the store", () => { }));
@@ -39,21 +45,21 @@ public static partial class Gallery
             Ui.Column(
                 Theme.Popover(
                     Theme.Title("Congratulations!"),
-                    new ProductsRewardPanel(() => new ProductViewAdditionalImage(ProductSize.middle)).Set(panel => panel.Initialize(SomePrizes)),
-                    new ProductsRewardPanel(() => new ProductViewAdditionalImage()).Set(panel => panel.Initialize(SomePrizes)),
-                    new RewardsPanel(() => new RichRewardItem("+")).Set(panel => panel.Initialize(SomePrizes[..3])),
+                    new ProductsRewardPanel(() => new ProductViewAdditionalImage(ProductSize.middle)).Soon(panel => panel.Initialize(SomePrizes)),
+                    new ProductsRewardPanel(() => new ProductViewAdditionalImage()).Soon(panel => panel.Initialize(SomePrizes)),
+                    new RewardsPanel(() => new RichRewardItem("+")).Soon(panel => panel.Initialize(SomePrizes[..3])),
                     new ExtendedInputFieldPassword("password").Soon(field => field.text = "secret"),
                     new TabChanger("Today", "Week", "All time"),
-                    new TogglePlus("By name", 0, 0).Set(choice => choice.IsOn = true),
+                    new TogglePlus("By name", 0, 0).Soon(choice => choice.IsOn = true),
                     new TogglePlusRich("By :coins: coins", 0, 1)).Gap(Theme.Margin).Pad(24),
-                new ProductsRewardAppearPanel(() => new ProductViewAdditionalImage(ProductSize.big)).Set(panel => panel.Initialize(SomePrizes[..3], isAutoHide: false)))
+                new ProductsRewardAppearPanel(() => new ProductViewAdditionalImage(ProductSize.big)).Soon(panel => panel.Initialize(SomePrizes[..3], isAutoHide: false)))
             .Gap(Theme.Margin).Fill(40));
 
     public static INode PrizesInFlight() =>
         Theme.Screen(
             Ui.Row(new CoinsPanel().Showing(1250), new LeagueStatPanel().Showing(3400)).Gap(Theme.SmallGap).At(Align.TopLeft, 16, -14),
-            new ProductViewAdditionalImage(ProductSize.middle).Set(view => view.Initialize(ProductType.Coins, 1500)).CenteredAt(380, 600).Into(out var coins),
-            new ProductViewAdditionalImage(ProductSize.middle).Set(view => view.Initialize(ProductType.LeaguePoints, 40)).CenteredAt(120, 600).Into(out var points),
+            new ProductViewAdditionalImage(ProductSize.middle).Soon(view => view.Initialize(ProductType.Coins, 1500)).CenteredAt(380, 600).Into(out var coins),
+            new ProductViewAdditionalImage(ProductSize.middle).Soon(view => view.Initialize(ProductType.LeaguePoints, 40)).CenteredAt(120, 600).Into(out var points),
             new FlyingItemsAnimator(),
             new FlyingPrizesAnimator().Soon(flights =>
             {

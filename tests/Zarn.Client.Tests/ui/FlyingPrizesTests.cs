@@ -1,0 +1,121 @@
+namespace Zarn.Tests;
+
+public sealed class FlyingPrizesTests : UIManagerTest
+{
+    private readonly FlyingItemsAnimator _engine = new();
+    private readonly FlyingPrizesAnimator _prizes = new();
+    private readonly Counter _coins = new(FlyingItemsTarget.Coins);
+
+    public FlyingPrizesTests() => Scene.Root.Holding(_engine, _prizes, _coins.At(Align.TopLeft));
+
+    [Theory]
+    [InlineData(1000, "300 300 300 10 10 10 10 10 10 10 10 10 10")]
+    [InlineData(135, "100 10 10 10 5")]
+    [InlineData(5, "5")]
+    public void An_amount_is_split_largest_first(long amount, string expected)
+    {
+        List<long> parts = [];
+        for (; amount > 0; amount -= parts[^1]) parts.Add(new PrizeCfg().NextPart(amount));
+        Assert.Equal(expected, string.Join(' ', parts));
+    }
+
+    [Fact]
+    public void The_counter_waits_in_front_grows_with_each_landing_and_then_returns_to_its_source()
+    {
+        var start = Scene.Root.Add(Ui.Space(40).At(Align.Center));
+        var finished = 0;
+        _prizes.Animate(ProductType.Coins, start, 20);
+        _prizes.Animate(ProductType.Coins, start, 15);
+        _coins.Change(36);
+        Advance(3);
+        Assert.Equal((0, UILayers.TopUI), (_coins.value, _coins.Object.EffectiveSorting.Layer));
+
+        _prizes.Flush(onFlyFinished: () => finished++);
+        start.DestroyNow();
+        Advance(1.6);
+        Assert.Equal((35, 1), (_coins.value, finished));
+
+        Advance(2);
+        Assert.Equal((36, null), (_coins.value, _coins.Object.Sorting));
+    }
+
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(10, 0)]
+    public void A_prize_of_nothing_neither_freezes_the_counter_nor_loses_the_callback(long first, long last)
+    {
+        var finished = 0;
+        _prizes.Animate(ProductType.Coins, null, first);
+        _prizes.Animate(ProductType.Coins, null, last);
+        _prizes.Flush(onFlyFinished: () => finished++);
+        _coins.Change(77);
+        Advance(4);
+        Assert.Equal((77, 1), (_coins.value, finished));
+    }
+
+    [Fact]
+    public void A_counter_that_its_owner_lifted_stays_in_front_and_a_cleared_queue_lets_it_go_on()
+    {
+        _coins.BringToFront();
+        _prizes.Animate(ProductType.Coins, null, 10);
+        _prizes.Clear();
+        _coins.Change(5);
+        Advance(2.2);
+        Assert.Equal((5, UILayers.TopUI), (_coins.value, _coins.Object.EffectiveSorting.Layer));
+    }
+
+    [Fact]
+    public void The_last_place_enabled_receives_and_the_common_place_only_pulses()
+    {
+        var second = Scene.Root.Add(new Counter(FlyingItemsTarget.Coins));
+        var common = Scene.Root.Add(new Counter(FlyingItemsTarget.All));
+        _coins.SetActive(false);
+        _prizes.Animate(ProductType.Coins, null, 10);
+        _prizes.Animate(ProductType.LeaguePoints, null, 10);
+        _prizes.Flush();
+        var largest = 1f;
+        for (var frame = 0; frame < 70; frame++)
+        {
+            Frames();
+            largest = Math.Max(largest, common.Object.Scale.X);
+        }
+        Assert.Equal((10, 0), (second.value, common.value));
+        Assert.InRange(largest, 1.25f, 1.3f);
+    }
+
+    [Theory]
+    [InlineData(1000, 1.5)]
+    [InlineData(100, 0.8)]
+    public void A_flight_lasts_by_its_distance_and_is_freed_when_its_holder_lets_go(float distance, double seconds)
+    {
+        _engine.animationTypesParameters.Add(new("even") { time = 0.5f, minTime = 0.3f, beginDelayRange = 0, disappearDelay = 0.5f });
+        var (picture, holder, landed) = (Scene.Spawn("picture"), new WaitCallback(), 0);
+        _engine.Animate("even", picture, Vector2.Zero, new(distance, 0), onMovementCompleted: () => landed++, disappearHolder: holder);
+        Advance(seconds - 0.04);
+        Assert.Equal(0, landed);
+        Advance(1);
+        Assert.Equal((1, true, distance), (landed, picture.IsAlive, picture.WorldPosition.X));
+        holder.Continue();
+        Frames(2);
+        Assert.False(picture.IsAlive);
+    }
+
+    private sealed class Counter(string itemsType) : FrontValuePanel
+    {
+        private long _source;
+
+        public void Change(long source)
+        {
+            _source = source;
+            OnValueChanged();
+        }
+
+        protected override SceneObject Build() => Pill(Theme.Coin()).With(new FlyingItemsTarget(itemsType, this));
+
+        protected override long GetValue() => _source;
+
+        protected override void SubscribeToValueUpdates() { }
+
+        protected override void UnsubscribeFromValueUpdates() { }
+    }
+}
