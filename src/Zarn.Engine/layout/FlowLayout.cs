@@ -44,7 +44,8 @@ public sealed class FlowLayout : Layout
         for (; first + count < items.Count; count++)
         {
             var next = items[first + count].Measure(maxWidth);
-            if (line.X + Spacing.X + next.X > maxWidth + slack) break;
+            if (line.X + Spacing.X + next.X > maxWidth + slack)
+                break;
             line = new(line.X + Spacing.X + next.X, Math.Max(line.Y, next.Y));
         }
         return (count, line);

@@ -12,7 +12,8 @@ public static class Ui
         new SceneObject { Layout = new ColumnLayout() }.Holding(children);
 
     /// <inheritdoc cref="FlowLayout"/>
-    public static SceneObject Flow(params IEnumerable<INode?> children) => new SceneObject { Layout = new FlowLayout() }.Holding(children);
+    public static SceneObject Flow(params IEnumerable<INode?> children) =>
+        new SceneObject { Layout = new FlowLayout() }.Holding(children);
 
     /// <inheritdoc cref="GridLayout"/>
     public static SceneObject Grid(int columns, params IEnumerable<INode?> children) =>

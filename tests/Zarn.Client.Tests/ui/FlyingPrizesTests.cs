@@ -15,7 +15,8 @@ public sealed class FlyingPrizesTests : UIManagerTest
     public void An_amount_is_split_largest_first(long amount, string expected)
     {
         List<long> parts = [];
-        for (; amount > 0; amount -= parts[^1]) parts.Add(new PrizeCfg().NextPart(amount));
+        for (; amount > 0; amount -= parts[^1])
+            parts.Add(new PrizeCfg().NextPart(amount));
         Assert.Equal(expected, string.Join(' ', parts));
     }
 
@@ -88,9 +89,24 @@ public sealed class FlyingPrizesTests : UIManagerTest
     [InlineData(100, 0.8)]
     public void A_flight_lasts_by_its_distance_and_is_freed_when_its_holder_lets_go(float distance, double seconds)
     {
-        _engine.animationTypesParameters.Add(new("even") { time = 0.5f, minTime = 0.3f, beginDelayRange = 0, disappearDelay = 0.5f });
+        _engine.animationTypesParameters.Add(
+            new("even")
+            {
+                time = 0.5f,
+                minTime = 0.3f,
+                beginDelayRange = 0,
+                disappearDelay = 0.5f,
+            }
+        );
         var (picture, holder, landed) = (Scene.Spawn("picture"), new WaitCallback(), 0);
-        _engine.Animate("even", picture, Vector2.Zero, new(distance, 0), onMovementCompleted: () => landed++, disappearHolder: holder);
+        _engine.Animate(
+            "even",
+            picture,
+            Vector2.Zero,
+            new(distance, 0),
+            onMovementCompleted: () => landed++,
+            disappearHolder: holder
+        );
         Advance(seconds - 0.04);
         Assert.Equal(0, landed);
         Advance(1);

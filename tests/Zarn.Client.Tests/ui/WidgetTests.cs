@@ -10,7 +10,8 @@ public sealed class WidgetTests : UIManagerTest
         Assert.False(pill.ActiveSelf);
         timer.onTimerEnded += () =>
         {
-            if (++ends == 1) timer.endTime = Time.Now.AddSeconds(61.5);
+            if (++ends == 1)
+                timer.endTime = Time.Now.AddSeconds(61.5);
         };
         timer.endTime = Time.Now.AddSeconds(1.5);
         Advance(2.2);
@@ -39,7 +40,14 @@ public sealed class WidgetTests : UIManagerTest
     [InlineData(0, 100, 100, 10, 150, -90)]
     [InlineData(500, 460, 100, 390, 455, 0)]
     [InlineData(250, 100, 600, -70, 150, -90)]
-    public void A_popup_takes_the_roomiest_side_and_stays_on_screen(float x, float y, float width, float left, float bottom, float angle)
+    public void A_popup_takes_the_roomiest_side_and_stays_on_screen(
+        float x,
+        float y,
+        float width,
+        float left,
+        float bottom,
+        float angle
+    )
     {
         var anchor = new Rect(x, y, 40, 40);
         var area = new Rect(0, 0, 540, 960).Inflate(-10);
@@ -82,7 +90,8 @@ public sealed class WidgetTests : UIManagerTest
     public void A_rewards_panel_reuses_its_items_in_order_and_wraps_them()
     {
         var panel = Scene.Root.Add(new RewardsPanel(() => new RichRewardItem().Size(100, 20)).Width(250));
-        ProductBasic[] Coins(params ulong[] counts) => [.. counts.Select(count => new ProductBasic { id = ProductType.Coins, count = count })];
+        ProductBasic[] Coins(params ulong[] counts) =>
+            [.. counts.Select(count => new ProductBasic { id = ProductType.Coins, count = count })];
         panel.Initialize(Coins(1, 2, 3));
         Frames();
         Assert.Equal(48, panel.Object.Height);
@@ -90,7 +99,10 @@ public sealed class WidgetTests : UIManagerTest
         panel.Initialize(Coins(4, 5));
         panel.Initialize(Coins(6, 7));
         Assert.Equal(3, panel.Object.Children.Count);
-        Assert.Equal([":coins: 6", ":coins: 7"], panel.Object.GetComponentsInChildren<Label>().Select(label => label.Text));
+        Assert.Equal(
+            [":coins: 6", ":coins: 7"],
+            panel.Object.GetComponentsInChildren<Label>().Select(label => label.Text)
+        );
     }
 
     [Fact]
@@ -140,7 +152,8 @@ public sealed class WidgetTests : UIManagerTest
     public void Tutorials_let_only_their_target_be_pressed_and_put_it_back()
     {
         List<string> presses = [];
-        Button Target(string name, Align place) => Theme.RoundButton(Glyphs.Check, () => presses.Add(name)).Named(name).At(place).Sorted(UILayers.Screen);
+        Button Target(string name, Align place) =>
+            Theme.RoundButton(Glyphs.Check, () => presses.Add(name)).Named(name).At(place).Sorted(UILayers.Screen);
         var (left, right) = (Target("left", Align.Left), Target("right", Align.Right));
         var (step, hardLock) = (new TutorialPanel().Sorted(UILayers.Tutorial), new HardLockTutorialPanel());
         Scene.Root.Add(Theme.Screen(left, right, step, hardLock));

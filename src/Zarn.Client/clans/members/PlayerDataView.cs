@@ -36,9 +36,14 @@ public sealed class PlayerDataView : ValidateBehaviour
     {
         Initialize(number);
         _user = user;
-        if (PlayerStats.hasInstance && PlayerStats.readOnly.blackList.IsPlayerInBlackList(user.readOnly)) _avatar.Reset();
-        else _avatar.LoadAvatar(user.photo);
-        _name.SetNameWithAdditionInfo(user.GetNameWithIconsData(IconSize.Small, maxCharInName), user.readOnly.achievementMedals);
+        if (PlayerStats.hasInstance && PlayerStats.readOnly.blackList.IsPlayerInBlackList(user.readOnly))
+            _avatar.Reset();
+        else
+            _avatar.LoadAvatar(user.photo);
+        _name.SetNameWithAdditionInfo(
+            user.GetNameWithIconsData(IconSize.Small, maxCharInName),
+            user.readOnly.achievementMedals
+        );
         _points.Text = user.clanPoints.ToEngineeringNotation();
     }
 
@@ -49,15 +54,35 @@ public sealed class PlayerDataView : ValidateBehaviour
     protected override SceneObject Build() =>
         Theme.ListRow(
             Theme.Small().OneLine().MinWidth(24).Into(out _number),
-            Ui.Stack(new PlayerAvatar().Size(48).Into(out _avatar), Theme.Emoji("👑", 22).At(Align.TopRight, 8, 9).Rotated(-18).Hidden().Into(out _owner))
-                .Named("player").OnClick(() => Raise(onShowParticipaterProfile)),
-            new NameWithAdditionInfo().Grow().MinHeight(Theme.Touch).Named("name").OnClick(() => Raise(onClickOnName)).Into(out _name),
-            Theme.BareButton(Theme.Amount(new Emoji("🏰"), Theme.Strong().OneLine().Into(out _points), ProductSize.small), () => onShowPointsHint?.Invoke(_pointsButton))
-                .Named("points").Into(out _pointsButton),
-            Theme.RoundButton(Glyphs.Trash, () => Raise(onDeleteParticipaterFromClan)).Named("delete").Hidden().Into(out _deleteButton));
+            Ui.Stack(
+                    new PlayerAvatar().Size(48).Into(out _avatar),
+                    Theme.Emoji("👑", 22).At(Align.TopRight, 8, 9).Rotated(-18).Hidden().Into(out _owner)
+                )
+                .Named("player")
+                .OnClick(() => Raise(onShowParticipaterProfile)),
+            new NameWithAdditionInfo()
+                .Grow()
+                .MinHeight(Theme.Touch)
+                .Named("name")
+                .OnClick(() => Raise(onClickOnName))
+                .Into(out _name),
+            Theme
+                .BareButton(
+                    Theme.Amount(new Emoji("🏰"), Theme.Strong().OneLine().Into(out _points), ProductSize.small),
+                    () => onShowPointsHint?.Invoke(_pointsButton)
+                )
+                .Named("points")
+                .Into(out _pointsButton),
+            Theme
+                .RoundButton(Glyphs.Trash, () => Raise(onDeleteParticipaterFromClan))
+                .Named("delete")
+                .Hidden()
+                .Into(out _deleteButton)
+        );
 
     private void Raise(Action<Profile>? callback)
     {
-        if (_user is not null) callback?.Invoke(_user);
+        if (_user is not null)
+            callback?.Invoke(_user);
     }
 }

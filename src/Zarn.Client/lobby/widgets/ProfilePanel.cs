@@ -46,7 +46,12 @@ public sealed class ProfilePanel : ValidateBehaviour
     protected override SceneObject Build() =>
         Theme
             .ListRow(
-                new PlayerIcon().Ringed(Palette.Gold).Size(72).Named("my-portrait").With(new FlyingItemsTarget(growScale: 1.12f)).Into(out _playerIcon),
+                new PlayerIcon()
+                    .Ringed(Palette.Gold)
+                    .Size(72)
+                    .Named("my-portrait")
+                    .With(new FlyingItemsTarget(growScale: 1.12f))
+                    .Into(out _playerIcon),
                 Ui.Column(
                         new NameFaderRich(Theme.Title()).Aligned(Align.Left).Named("my-name").Into(out _nameText),
                         Ui.Row(

@@ -13,7 +13,12 @@ public sealed class HardLockTutorialPanel : Component
     private bool _isNeedDestroyAfterShow;
 
     /// <summary>How the hand's movement repeats: from its start, back and forth, or on from where it ended.</summary>
-    public enum LoopType { Restart, Yoyo, Incremental }
+    public enum LoopType
+    {
+        Restart,
+        Yoyo,
+        Incremental,
+    }
 
     public void Show(ShowSettings settings)
     {
@@ -22,14 +27,24 @@ public sealed class HardLockTutorialPanel : Component
         Object.LayoutNow();
         var target = settings.targetObject;
         var home = target.EffectiveSorting;
-        var place = home.Layer > UILayers.TranslatorTutorial ? home with { Order = home.Order + OrderInDialog } : new(UILayers.TranslatorTutorial);
+        var place =
+            home.Layer > UILayers.TranslatorTutorial
+                ? home with
+                {
+                    Order = home.Order + OrderInDialog,
+                }
+                : new(UILayers.TranslatorTutorial);
         _target = (target, target.Sorting);
         Object.Sorting = place;
         target.Sorting = place with { Order = place.Order + 1 };
-        if (settings.isNeedToShowHand) ShowHand(settings, place with { Order = place.Order + 2 });
+        if (settings.isNeedToShowHand)
+            ShowHand(settings, place with { Order = place.Order + 2 });
         _hint.SetActive(false);
         if (settings.isNeedToShowHint)
-            _hint.Show(settings.hintPoint.GetScreenRect(), LocalizationData.GetString(settings.localizationKey, settings.defaultText));
+            _hint.Show(
+                settings.hintPoint.GetScreenRect(),
+                LocalizationData.GetString(settings.localizationKey, settings.defaultText)
+            );
         _shadow.Enabled = settings.isNeedShadowOnBack;
         _isNeedDestroyAfterShow = settings.isNeedDestroyAfterShow;
     }
@@ -37,31 +52,44 @@ public sealed class HardLockTutorialPanel : Component
     public void Hide()
     {
         Release();
-        if (_isNeedDestroyAfterShow) Object.Destroy();
-        else Object.SetActive(false);
+        if (_isNeedDestroyAfterShow)
+            Object.Destroy();
+        else
+            Object.SetActive(false);
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(new PopupWithTextWithoutAutoHide().Into(out _hint)).With(_shadow = new Shape(Palette.Veil)).Fill().Solid().Hidden();
+        Ui.Stack(new PopupWithTextWithoutAutoHide().Into(out _hint))
+            .With(_shadow = new Shape(Palette.Veil))
+            .Fill()
+            .Solid()
+            .Hidden();
 
     protected override void OnDestroy() => Release();
 
     private void ShowHand(ShowSettings settings, Sorting sorting)
     {
-        var hand = _hand = settings.handPoint.Add(Theme.Emoji("👆", 64).Named("hand").At(Align.Center).PivotAt(Align.Top).PassThrough());
+        var hand = _hand = settings.handPoint.Add(
+            Theme.Emoji("👆", 64).Named("hand").At(Align.Center).PivotAt(Align.Top).PassThrough()
+        );
         hand.Sorting = sorting;
         var start = hand.AnchoredPosition = settings.handBasePosition;
         var stride = settings.handMovementDirection * settings.handMovementOffset;
-        void Move() => hand.TweenPosition(hand.AnchoredPosition + stride, settings.handMovementDuration).OnComplete(Move);
-        if (settings.handTweenLoopType == LoopType.Incremental) Move();
-        else if (settings.handTweenLoopType == LoopType.Yoyo) hand.TweenPosition(start + stride, settings.handMovementDuration).Yoyo();
-        else hand.TweenPosition(start + stride, settings.handMovementDuration).Loop();
+        void Move() =>
+            hand.TweenPosition(hand.AnchoredPosition + stride, settings.handMovementDuration).OnComplete(Move);
+        if (settings.handTweenLoopType == LoopType.Incremental)
+            Move();
+        else if (settings.handTweenLoopType == LoopType.Yoyo)
+            hand.TweenPosition(start + stride, settings.handMovementDuration).Yoyo();
+        else
+            hand.TweenPosition(start + stride, settings.handMovementDuration).Loop();
     }
 
     private void Release()
     {
         _hand?.DestroyNow();
-        if (_target is var (target, sorting)) target.Sorting = sorting;
+        if (_target is var (target, sorting))
+            target.Sorting = sorting;
         (_hand, _target) = (null, null);
     }
 
@@ -86,7 +114,8 @@ public sealed class HardLockTutorialPanel : Component
     /// <summary>A lock's look with what stays touchable, and what the hand and the hint point at.</summary>
     public sealed record ShowSettings : BaseSettings
     {
-        public ShowSettings(BaseSettings baseSettings, SceneObject target) : base(baseSettings) => handPoint = hintPoint = targetObject = target;
+        public ShowSettings(BaseSettings baseSettings, SceneObject target)
+            : base(baseSettings) => handPoint = hintPoint = targetObject = target;
 
         public SceneObject handPoint { get; init; }
         public SceneObject hintPoint { get; init; }

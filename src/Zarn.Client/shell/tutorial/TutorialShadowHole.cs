@@ -31,13 +31,16 @@ public sealed class TutorialShadowHole : Component
         _rect = rect?.GetRelativeRect(otherRectTransform) ?? default;
     }
 
-    protected override SceneObject Build() => Ui.Stack(leftShadow, rightShadow, topShadow, bottomShadow, shadowHole).Fill();
+    protected override SceneObject Build() =>
+        Ui.Stack(leftShadow, rightShadow, topShadow, bottomShadow, shadowHole).Fill();
 
     protected override void OnUpdate()
     {
-        if (_currentSmoothRect == _rect) return;
+        if (_currentSmoothRect == _rect)
+            return;
         var shown = _currentSmoothRect.Lerp(_rect, Time.Delta * transformCoef);
-        var hasLanded = Vector2.Distance(shown.Min, _rect.Min) + Vector2.Distance(shown.Max, _rect.Max) < LandingDistance;
+        var hasLanded =
+            Vector2.Distance(shown.Min, _rect.Min) + Vector2.Distance(shown.Max, _rect.Max) < LandingDistance;
         _currentSmoothRect = hasLanded ? _rect : shown;
         LayOut(_currentSmoothRect);
     }

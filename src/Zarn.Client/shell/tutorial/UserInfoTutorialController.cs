@@ -15,7 +15,8 @@ public sealed partial class UserInfoTutorialController(BackendConnection _backen
     public void Initialize(UserInfoTutorialData? tutorialData, Action? tutorialComplete)
     {
         Clear();
-        if (tutorialData is not { isActive: true }) return;
+        if (tutorialData is not { isActive: true })
+            return;
         _tutorialComplete = tutorialComplete;
         _tutorialRoutine = RoutinesHost.StartRoutine(Walk(tutorialData));
     }
@@ -70,8 +71,10 @@ public sealed partial class UserInfoTutorialController(BackendConnection _backen
     {
         var user = new ProgressWithResultState<JObject>();
         yield return user.SafeContinue(_backendConnection.SendServerRequestAsync(user, new MeGetRequest()));
-        if (!user.isSuccess) yield break;
+        if (!user.isSuccess)
+            yield break;
         _playerStats.Load(user.result);
-        if (complete) _tutorialComplete?.Invoke();
+        if (complete)
+            _tutorialComplete?.Invoke();
     }
 }

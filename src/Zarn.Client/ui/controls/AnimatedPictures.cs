@@ -33,7 +33,8 @@ public sealed class RotationController : Component
 /// <summary>The badge that leads to the game's page in the store.</summary>
 public sealed class StoreButton(string caption, Action onClick) : Component
 {
-    protected override SceneObject Build() => Theme.SecondaryButton(caption, onClick).WithIcon(Theme.Emoji("🛍️", 26)).Named("store");
+    protected override SceneObject Build() =>
+        Theme.SecondaryButton(caption, onClick).WithIcon(Theme.Emoji("🛍️", 26)).Named("store");
 }
 
 /// <summary>Reports the links that are pressed in the label of its object.</summary>
@@ -45,7 +46,8 @@ public sealed class RichTextLinkRaycaster : Component
 
     private void OnLinkClicked(string id)
     {
-        if (!Enabled) return;
+        if (!Enabled)
+            return;
         Log.Info(id);
         onLinkPressed?.Invoke(id);
     }

@@ -10,19 +10,22 @@ public sealed class ScrollRectClippingHelper : Component
     public int maxDepth { get; init; } = 2;
 
     private ScrollView ScrollRect => field ??= Object.GetComponent<ScrollView>()!;
-    private IEnumerable<ScrollRectClippingHelper> Inner => Object.GetComponentsInChildren<ScrollRectClippingHelper>(includeInactive: true).Where(helper => helper != this);
+    private IEnumerable<ScrollRectClippingHelper> Inner =>
+        Object.GetComponentsInChildren<ScrollRectClippingHelper>(includeInactive: true).Where(helper => helper != this);
 
     public void StartUpdateClipping()
     {
         ScrollRect.Scrolled -= OnScrolled;
         ScrollRect.Scrolled += OnScrolled;
-        foreach (var helper in Inner) helper.StartUpdateClipping();
+        foreach (var helper in Inner)
+            helper.StartUpdateClipping();
     }
 
     public void StopUpdateClipping()
     {
         ScrollRect.Scrolled -= OnScrolled;
-        foreach (var helper in Inner) helper.StopUpdateClipping();
+        foreach (var helper in Inner)
+            helper.StopUpdateClipping();
     }
 
     public void UpdateClipping()
@@ -35,7 +38,8 @@ public sealed class ScrollRectClippingHelper : Component
     public void ResetClipping()
     {
         Walk(ScrollRect.Viewport, startingDepth, _ => true);
-        foreach (var helper in Inner) helper.ResetClipping();
+        foreach (var helper in Inner)
+            helper.ResetClipping();
     }
 
     private void OnScrolled(float offset) => UpdateClipping();
@@ -45,7 +49,8 @@ public sealed class ScrollRectClippingHelper : Component
         foreach (var child in parent.Children)
         {
             child.SetActive(isActive(child));
-            if (depth < maxDepth && child.GetComponent<ScrollRectClippingHelper>() is null) Walk(child, depth + 1, isActive);
+            if (depth < maxDepth && child.GetComponent<ScrollRectClippingHelper>() is null)
+                Walk(child, depth + 1, isActive);
         }
     }
 }
@@ -60,8 +65,10 @@ public sealed class ScrollRectAutoScroll : Component
     public void ScrollToSelected(bool quickScroll)
     {
         var index = m_Selectables.FindIndex(control => control is TextField { IsFocused: true });
-        if (index < 0) index = m_Selectables.FindIndex(control => control is Toggle { IsOn: true });
-        if (index < 0 || !quickScroll) return;
+        if (index < 0)
+            index = m_Selectables.FindIndex(control => control is Toggle { IsOn: true });
+        if (index < 0 || !quickScroll)
+            return;
         Object.LayoutNow();
         m_ScrollRect.JumpTo(m_ScrollRect.Range * index / Math.Max(m_Selectables.Count - 1, 1));
     }
@@ -74,5 +81,8 @@ public sealed class ScrollRectAutoScroll : Component
         ScrollToSelected(quickScroll: true);
     }
 
-    private void FindSelectables() => m_Selectables = m_ScrollRect.Content.GetComponentsInChildren<Component>().FindAll(control => control is Pressable or TextField);
+    private void FindSelectables() =>
+        m_Selectables = m_ScrollRect
+            .Content.GetComponentsInChildren<Component>()
+            .FindAll(control => control is Pressable or TextField);
 }

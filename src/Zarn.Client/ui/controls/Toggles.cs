@@ -18,11 +18,16 @@ public class TogglePlus(string text, int category, int parameter) : Toggle
     public Label label { get; } = Theme.Text(text).Plain().OneLine();
 
     protected override SceneObject Build() =>
-        Ui.Row(label.Grow(), Theme.Glyph(Glyphs.Check, 20).Toned(tone => tone.Accent).When(On, Motion.Fade)).Gap(Theme.Gap).Pad(Theme.Gap, 0).Height(Theme.Touch).Animated();
+        Ui.Row(label.Grow(), Theme.Glyph(Glyphs.Check, 20).Toned(tone => tone.Accent).When(On, Motion.Fade))
+            .Gap(Theme.Gap)
+            .Pad(Theme.Gap, 0)
+            .Height(Theme.Touch)
+            .Animated();
 }
 
 /// <summary>A <see cref="TogglePlus"/> whose text may hold markup and icons.</summary>
 public sealed class TogglePlusRich : TogglePlus
 {
-    public TogglePlusRich(string text, int category, int parameter) : base(text, category, parameter) => label.RichText = true;
+    public TogglePlusRich(string text, int category, int parameter)
+        : base(text, category, parameter) => label.RichText = true;
 }

@@ -103,6 +103,7 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
                     .Hidden()
                     .Into(out _additionalInfoContainer)
             )
+            .MinWidth(80)
             .Animated(out _animator)
             .OnClick(OnPressed);
     }

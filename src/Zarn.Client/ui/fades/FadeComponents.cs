@@ -28,7 +28,8 @@ public abstract class IFadeComponent : Component
 
     public void InitIfNot()
     {
-        if (_inited) return;
+        if (_inited)
+            return;
         _cachedAlpha = graphicAlpha;
         _inited = true;
     }
@@ -53,11 +54,14 @@ public abstract class IFadeComponent : Component
 
     private void Start(bool show, float seconds)
     {
-        if (inProgress) return;
+        if (inProgress)
+            return;
         InitIfNot();
         graphicEnabled = true;
-        if (Object.ActiveInHierarchy) StartRoutine(Steps(show, seconds));
-        else JumpTo(show);
+        if (Object.ActiveInHierarchy)
+            StartRoutine(Steps(show, seconds));
+        else
+            JumpTo(show);
     }
 
     // A step lasts a frame at least, so steps that are due are skipped rather than left to stretch the fade.
@@ -80,15 +84,29 @@ public abstract class IFadeComponent : Component
 /// <summary>Fades its object with all that is in it, and deactivates it at the end of a fade-out.</summary>
 public sealed class CanvasGroupFadeComponent : IFadeComponent
 {
-    protected override float graphicAlpha { get => Object.Opacity; set => Object.Opacity = value; }
-    protected override bool graphicEnabled { set => Object.SetActive(value); }
+    protected override float graphicAlpha
+    {
+        get => Object.Opacity;
+        set => Object.Opacity = value;
+    }
+    protected override bool graphicEnabled
+    {
+        set => Object.SetActive(value);
+    }
 }
 
 /// <summary>Fades the graphic of its object, or else the first one below it.</summary>
 public sealed class GraphicFadeComponent : IFadeComponent
 {
-    protected override float graphicAlpha { get => graphic.Color.A; set => graphic.SetAlpha(value); }
-    protected override bool graphicEnabled { set => graphic.Enabled = value; }
+    protected override float graphicAlpha
+    {
+        get => graphic.Color.A;
+        set => graphic.SetAlpha(value);
+    }
+    protected override bool graphicEnabled
+    {
+        set => graphic.Enabled = value;
+    }
 
     private Graphic graphic => field ??= Object.GetComponentInChildren<Graphic>(includeInactive: true)!;
 }
@@ -131,6 +149,7 @@ public sealed class CanvasGroupAlphaMultiplier : Component
     protected override void OnUpdate()
     {
         var product = alpha1 * alpha2 * alpha3 * alpha4 * alpha5;
-        if (Math.Abs(product - _lastAlpha) > float.Epsilon) Object.Opacity = _lastAlpha = product;
+        if (Math.Abs(product - _lastAlpha) > float.Epsilon)
+            Object.Opacity = _lastAlpha = product;
     }
 }

@@ -40,7 +40,8 @@ public class ExtendedInputFieldText(string name, string placeholder = "") : Comp
 }
 
 /// <summary>A password field with an eye that shows what was typed, and a line below for what is wrong with it.</summary>
-public sealed class ExtendedInputFieldPassword(string name, string placeholder = "") : ExtendedInputFieldText(name, placeholder)
+public sealed class ExtendedInputFieldPassword(string name, string placeholder = "")
+    : ExtendedInputFieldText(name, placeholder)
 {
     private SwapSpriteButton _showPasswordButton = null!;
     private Label _validateText = null!;
@@ -61,7 +62,8 @@ public sealed class ExtendedInputFieldPassword(string name, string placeholder =
     }
 
     /// <param name="error">The backend's name for what is wrong; it is shown as it is when it has no text.</param>
-    public void SetLocalizedError(string error) => SetError(LocalizationData.GetString("engine_password_validate_error_" + error, Markup.Escape(error)));
+    public void SetLocalizedError(string error) =>
+        SetError(LocalizationData.GetString("engine_password_validate_error_" + error, Markup.Escape(error)));
 
     public void SetActiveError(bool value)
     {
@@ -76,7 +78,11 @@ public sealed class ExtendedInputFieldPassword(string name, string placeholder =
         inputField.IsPassword = true;
         _showPasswordButton = new SwapSpriteButton(Glyphs.Eye, Glyphs.EyeShut).Named("show-password");
         _showPasswordButton.onChanged += isShown => inputField.IsPassword = !isShown;
-        return Ui.Column(Well(_showPasswordButton).Pad(Theme.Margin, 4, 4, 4), Theme.Error().Hidden().Into(out _validateText)).Gap(6);
+        return Ui.Column(
+                Well(_showPasswordButton).Pad(Theme.Margin, 4, 4, 4),
+                Theme.Error().Hidden().Into(out _validateText)
+            )
+            .Gap(6);
     }
 
     protected override void OnInput(string value)
@@ -104,10 +110,12 @@ public sealed class SwapSpriteButton(Artwork _disabledIcon, Artwork _enabledIcon
 
     public void SetActiveWithFade(bool value)
     {
-        if (value == _isActive) return;
+        if (value == _isActive)
+            return;
         _isActive = value;
         _tweener?.Kill();
-        if (value) Object.SetActive(true);
+        if (value)
+            Object.SetActive(true);
         _tweener = this.TweenScale(value ? 1 : 0, ANIMATION_DURATION).OnComplete(() => Object.SetActive(value));
     }
 
@@ -118,7 +126,8 @@ public sealed class SwapSpriteButton(Artwork _disabledIcon, Artwork _enabledIcon
         this.Scaled(value ? 1 : 0).Object.SetActive(value);
     }
 
-    protected override SceneObject Build() => Theme.BareButton(Theme.Glyph(_disabledIcon).Into(out _icon), Flip).Scaled(0).Hidden();
+    protected override SceneObject Build() =>
+        Theme.BareButton(Theme.Glyph(_disabledIcon).Into(out _icon), Flip).Scaled(0).Hidden();
 
     private void Flip()
     {

@@ -13,7 +13,11 @@ public sealed record TabParamsPairColors(Color bgColor, Color textColor) : TabPa
 public sealed record TabParamsSpriteState(Color textColor, TabParamState tabState) : TabParams;
 
 /// <summary>Which of its two pictures a tab shows.</summary>
-public enum TabParamState { inactive = 0, active = 1 }
+public enum TabParamState
+{
+    inactive = 0,
+    active = 1,
+}
 
 /// <summary>One tab of a <see cref="TabChanger"/>.</summary>
 public abstract class TabChangerElementBase(string name) : Component
@@ -30,7 +34,8 @@ public abstract class TabChangerElementBase(string name) : Component
 
     public abstract void SetOn(TabParams? parameters);
 
-    protected override SceneObject Build() => Ui.Stack(_text).Pad(10, 0).Height(36).Set(tab => tab.HitPadding = 4).AsButton(out _btn);
+    protected override SceneObject Build() =>
+        Ui.Stack(_text).Pad(10, 0).Height(36).Set(tab => tab.HitPadding = 4).AsButton(out _btn);
 }
 
 /// <summary>A tab that changes the colour of its text.</summary>
@@ -38,7 +43,8 @@ public sealed class TabColors(string name) : TabChangerElementBase(name)
 {
     public override void SetOn(TabParams? parameters)
     {
-        if (parameters is TabParamsColors colors) _text.Color = colors.textColor;
+        if (parameters is TabParamsColors colors)
+            _text.Color = colors.textColor;
     }
 }
 
@@ -49,20 +55,23 @@ public sealed class TabPairColors(string name) : TabChangerElementBase(name)
 
     public override void SetOn(TabParams? parameters)
     {
-        if (parameters is TabParamsPairColors colors) (_bg.Color, _text.Color) = colors;
+        if (parameters is TabParamsPairColors colors)
+            (_bg.Color, _text.Color) = colors;
     }
 
     protected override SceneObject Build() => base.Build().With(_bg);
 }
 
 /// <summary>A tab that changes its ground's picture and the colour of its text.</summary>
-public sealed class TabCustomSpritesWithText(string name, SpriteRef _active, SpriteRef _inactive) : TabChangerElementBase(name)
+public sealed class TabCustomSpritesWithText(string name, SpriteRef _active, SpriteRef _inactive)
+    : TabChangerElementBase(name)
 {
     private readonly ImageEx _bg = new() { Fit = PictureFit.Stretch };
 
     public override void SetOn(TabParams? parameters)
     {
-        if (parameters is not TabParamsSpriteState state) return;
+        if (parameters is not TabParamsSpriteState state)
+            return;
         _bg.sprite = state.tabState == TabParamState.active ? _active : _inactive;
         _text.Color = state.textColor;
     }

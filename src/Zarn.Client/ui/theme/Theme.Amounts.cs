@@ -12,6 +12,5 @@ public static partial class Theme
         };
 
     /// <summary>A centred row for prizes, which goes on in further lines when they are many.</summary>
-    public static SceneObject Prizes(params IEnumerable<INode?> prizes) =>
-        Ui.Flow(prizes).Gap(SmallGap);
+    public static SceneObject Prizes(params IEnumerable<INode?> prizes) => Ui.Flow(prizes).Gap(SmallGap);
 }

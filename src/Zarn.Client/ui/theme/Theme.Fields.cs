@@ -23,7 +23,15 @@ public sealed class FieldWell(TextField input, IEnumerable<INode?> trailing) : C
     public TextField Input => input;
 
     /// <summary>Its outline while it is neither edited nor wrong; none unless set.</summary>
-    public Color RestingLine { get; set { field = value; Outline(); } }
+    public Color RestingLine
+    {
+        get;
+        set
+        {
+            field = value;
+            Outline();
+        }
+    }
 
     public bool IsInvalid
     {

@@ -3,7 +3,7 @@ namespace Zarn.UI;
 public static partial class Theme
 {
     private static readonly Artwork ArrowHead = new Artwork(24, 24).Fill(
-        "M10 2h2l8.4 8.8a1.7 1.7 0 0 1 0 2.4L12 22h-2z"
+        "M0 0h10l10.4 10.8a1.7 1.7 0 0 1 0 2.4L10 24H0z"
     );
 
     /// <summary>The point of a <see cref="Popover"/>. Its centre belongs on the panel's edge; unturned it points right.</summary>
