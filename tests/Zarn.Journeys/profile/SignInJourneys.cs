@@ -1,5 +1,6 @@
 using Tamvorix.Socnet;
 using Tamvorix.Utils;
+using Zarn.LocalBackend;
 using Zarn.Network;
 using Zarn.Stats;
 
@@ -51,10 +52,25 @@ public sealed class SignInJourneys
         await player.Click("#more", $"#login-{code}", "#cancel");
         await player.Skip(10);
         await player.SeesNo("Test sign-in", within: 1);
-        if (await player.Count("#choose-other") > 0)
-            await player.Click("#choose-other");
         await player.Click("#login-md");
         await IsIn(player, SocnetType.MobileDevice);
+    }
+
+    [Fact]
+    public async Task A_logout_that_names_a_network_signs_in_to_it_at_once()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+            LoadingScreen.instance.Show(
+                new FunctionalTaskWithParameter<SocnetType>(Scene.Find<GameInitializer>()!.Logout, SocnetType.Facebook),
+                showProgress: true,
+                showHelp: false
+            )
+        );
+        await sam.Click("Alice Moreau");
+        await IsIn(sam, SocnetType.Facebook, "Alice");
+        await sam.SeesNo("#loading-percent");
     }
 
     [Fact]
@@ -122,6 +138,22 @@ public sealed class SignInJourneys
 
 public sealed class PasswordJourneys
 {
+    [Fact]
+    public async Task The_first_password_brings_the_reward_that_was_promised()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        sam.Backend.Run(world => Passwords.Bind(world.People.Single(), new("sam@example.org")));
+        await sam.Inside(() =>
+            Scene
+                .Find<GameInitializer>()!
+                .game.authUserController.SavePassword("open-sesame", AuthUserType.Email, null, null)
+        );
+        await sam.Sees("Your e-mail address is confirmed!");
+        await sam.Reads("#reward", $"{Passwords.Reward}");
+        Assert.Equal(0ul, await sam.Inside(() => Scene.Find<GameInitializer>()!.game.authUserController.coins));
+    }
+
     [Theory]
     [InlineData("open-sesame", false, "saved")]
     [InlineData("wrong-guess", false, "wrong_password")]

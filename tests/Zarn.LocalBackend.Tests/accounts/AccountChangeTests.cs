@@ -163,3 +163,37 @@ public sealed class AccountChangeTests : BackendTest
         return await reply.Content.ReadAsStringAsync();
     }
 }
+
+public sealed class AccountListTests : BackendTest
+{
+    protected override BackendOptions Options => base.Options with { World = "account-list" };
+
+    [Fact]
+    public async Task A_device_is_offered_only_its_own_accounts_and_can_enter_them()
+    {
+        var first = await Stranger()
+            .Get(
+                "api/session",
+                new
+                {
+                    platformId = "vk",
+                    socialId = "7001",
+                    accessToken = "token",
+                    deviceId = "phone",
+                }
+            );
+        var sam = Stranger();
+        Assert.Empty(
+            (await sam.Get("api/session/getUserProfiles", new { platform = "VKontakte", mdId = "other" }))[
+                "users"
+            ]!.AsArray()
+        );
+        var offered = Assert.Single(
+            (await sam.Get("api/session/getUserProfiles", new { platform = "VKontakte", mdId = "phone" }))[
+                "users"
+            ]!.AsArray()
+        )!;
+        await sam.StartSession((string)offered["socialId"]!, (string)offered["accessToken"]!, "vk");
+        Assert.Equal((long)first["userId"]!, sam.Id);
+    }
+}

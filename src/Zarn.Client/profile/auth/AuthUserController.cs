@@ -62,6 +62,9 @@ public sealed partial class AuthUserController
         );
     }
 
+    public void ShowCodeError(string error) =>
+        ZarnUI.instance.footerInfoMessage.ShowTemporally(FooterInfoType.negative, error);
+
     private void SendPassword<TReply>(ServerRequestBase request, Action? onComplete, Action<string>? onError)
         where TReply : ServerResponseErrorBase, new() =>
         new FunctionalTaskWithResult<bool>(state =>
