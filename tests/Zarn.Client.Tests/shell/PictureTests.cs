@@ -6,7 +6,7 @@ using Zarn.UI;
 
 namespace Zarn.Tests;
 
-public sealed class PictureTests : ConnectedTest
+public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new GonePicture()] })
 {
     private string Content => Backend.Url + "content/";
 
@@ -91,14 +91,13 @@ public sealed class PictureTests : ConnectedTest
     }
 
     [Theory]
-    [InlineData("icons/12", SDWebImageDownloaderError.ErrorType.NotFound)]
+    [InlineData("gone.gif", SDWebImageDownloaderError.ErrorType.NotFound)]
     [InlineData("icons/11", SDWebImageDownloaderError.ErrorType.FailedURL)]
     public void A_url_that_holds_no_gif_is_not_asked_for_again(
         string path,
         SDWebImageDownloaderError.ErrorType expected
     )
     {
-        Backend.Order("refuse content/icons/12 1 404");
         List<SDWebImageDownloaderError.ErrorType> errors = [];
         var image = Shown(new SDAnimatedImage());
         image.OnLoadingError += error => errors.Add(error.type);
@@ -154,5 +153,11 @@ public sealed class PictureTests : ConnectedTest
             new() { type = Artifact.Type.Hats, items = [new() { id = "151" }] },
         ]);
         return Shown(new PlayerIcon());
+    }
+
+    private sealed class GonePicture : LocalBackend.Feature
+    {
+        public override void Setup(LocalBackend.Routes routes) =>
+            routes.Public.Get("content/gone.gif", _ => LocalBackend.Reply.Text("") with { Status = 404 });
     }
 }

@@ -5,6 +5,9 @@ public sealed class PlayerAvatar : ValidateBehaviour
 {
     public const string AvatarLoaded = "avatarLoaded";
 
+    // Two soft edges that only touch would let the ground show between them.
+    private const float RingOverlap = 0.6f;
+
     /// <summary>Lets go of the photo while hidden.</summary>
     public bool unloadWhenDisabling = true;
 
@@ -57,7 +60,8 @@ public sealed class PlayerAvatar : ValidateBehaviour
         Unload();
     }
 
-    protected override SceneObject Build() => rawImage.With(_ring).Animated(out _loadingAnimatorReceiver);
+    protected override SceneObject Build() =>
+        rawImage.Holding(_ring.Fill(RingOverlap)).Animated(out _loadingAnimatorReceiver);
 
     protected override void OnCreate() => FitOutline();
 
@@ -80,8 +84,13 @@ public sealed class PlayerAvatar : ValidateBehaviour
     private void FitOutline()
     {
         var side = Math.Min(Object.Width, Object.Height);
-        rawImage.Radius = _ring.Radius = side * Portrait.CornerShare;
-        _ring.Border = new(ringColor ?? Tone.Of(this).Line, Math.Clamp(side / 28, 1.5f, 4), Outside: true);
+        rawImage.Radius = side * Portrait.CornerShare;
+        _ring.Radius = side * Portrait.CornerShare - RingOverlap;
+        _ring.Border = new(
+            ringColor ?? Tone.Of(this).Line,
+            Math.Clamp(side / 28, 1.5f, 4) + RingOverlap,
+            Outside: true
+        );
     }
 
     private void StartLoading(bool isGifAllow)
