@@ -6,6 +6,7 @@ public sealed partial class Game
 {
     public RoomState roomState = null!;
     public IRoomController roomController = new RoomController();
+    public BottleWithFriendController bottleWithFriendController = new();
     public EntertainersController entertainersController = new();
 
     /// <summary>None in a build without a voice transport: every table is then silent.</summary>

@@ -12,15 +12,17 @@ public sealed partial class RoomController : IRoomController
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
+    private InGameNotificationController _notifications = null!;
     private RoomChangeLatch? _roomChangeLatch;
 
     public bool verboseLogging = true;
 
-    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats)
+    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats, InGameNotificationController inGameNotificationController)
     {
         SetupDependencies(roomState);
         _backendConnection = backendConnection;
         _playerStats = playerStats;
+        _notifications = inGameNotificationController;
         SubscribeRoomEvents();
     }
 
@@ -71,6 +73,7 @@ public sealed partial class RoomController : IRoomController
         if (!string.IsNullOrEmpty(reply.result.error))
         {
             Statistic.Send(LogKeys.interactionContactOffline);
+            Notify("join_to_friend_error", "You can not join this friend");
         }
         if (reply.result.queue)
             _roomState.OnPlayerEnterQueueToJoinAFriend();
@@ -168,11 +171,16 @@ public sealed partial class RoomController : IRoomController
         {
             Logg.LogError($"Failed to send chat message error:{refusal}");
             Statistic.Send(LogKeys.messageErrSend, "chat_room", refusal);
+            ZarnUI.instance.ShowErrorNotification(refusal);
             return;
         }
         Logg.LogError($"Failed to send chat message - {reply.error}");
         Statistic.Send(LogKeys.messageErrSend, "chat_room");
+        Notify("text_popup_chat_error", "Message could not be sent");
     }
+
+    private void Notify(string key, string defaultText) =>
+        _notifications.notificationCreator.CreateNotification(NotificationBuilder.CreateNotificationSetting().AddMessage(LocalizationData.GetString(key, defaultText)).Build());
 
     private IEnumerator FindTable(ProgressState state, bool isVoice)
     {

@@ -32,6 +32,7 @@ public sealed class ChatMessageData : ChatReplyMessageDataBase
 {
     public string? text;
     public int stickerId;
+    public Attachment? attachment;
     public List<ulong>? receivers;
     public string? lang;
 
@@ -57,7 +58,7 @@ public sealed class ChatMessageData : ChatReplyMessageDataBase
     public Action<string, ulong>? onImagePressed;
 
     [JsonIgnore]
-    public bool hasPreview => false;
+    public bool hasPreview => !string.IsNullOrEmpty(attachment?.image?.urlPreview);
 
     [JsonIgnore]
     public bool isMine =>

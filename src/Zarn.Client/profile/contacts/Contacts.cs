@@ -13,6 +13,15 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
 
+    /// <summary>Loads <see cref="profilesOnline"/>: those at a table, and with <paramref name="includeMeta"/> those in the lobby too.</summary>
+    public IEnumerator GetOnlineContacts(ProgressState state, bool includeMeta = false)
+    {
+        var reply = state.SubProgressWithResult<ContactsOnlineResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new ContactsOnlineRequest { includeMeta = includeMeta });
+        if (reply.isSuccess)
+            profilesOnline = reply.result.result ?? [];
+    }
+
     public void Reset()
     {
         profiles.Clear();

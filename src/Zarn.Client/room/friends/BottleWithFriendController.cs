@@ -1,0 +1,228 @@
+using Newtonsoft.Json.Linq;
+using Zarn.UI.Procedural;
+
+namespace Zarn.Room;
+
+/// <summary>An online friend, and since when the player has been trying to join them.</summary>
+public sealed class OnlineFriendToPlay(ShortProfileReadOnly profile)
+{
+    public ShortProfileReadOnly Profile { get; } = profile;
+    public DateTime? PlayAttemptStart { get; set; }
+}
+
+/// <summary>Joining a friend's table from the data-driven screens, which reach it through named events and data sources.</summary>
+public sealed class BottleWithFriendController
+{
+    private const string DisabledError = "disabled";
+
+    private readonly ReactiveCollection<OnlineFriendToPlay> _onlineFriendsToPlay = new();
+    private readonly ReactiveProperty<OnlineFriendToPlay?> _lastFriendToJoin = new();
+    private readonly ReactiveProperty<string?> _messageToShow = new();
+    private readonly Queue<string> _messagesToShow = [];
+    private RoomState _roomState = null!;
+    private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
+    private ProceduralEventRouter _router = null!;
+    private bool _updatingOnlineFriendsNow;
+    private bool _isLeavingQueue;
+    private bool _verboseLogging = true;
+
+    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats, ProceduralEventRouter router, ProceduralDataSourceStorage storage, bool verboseLogging)
+    {
+        _roomState = roomState;
+        _backendConnection = backendConnection;
+        _playerStats = playerStats;
+        _router = router;
+        _verboseLogging = verboseLogging;
+
+        router.Subscribe(ProceduralEvents.E_UPDATE_FRIENDS_ONLINE, _ => UpdateOnlineFriends());
+        router.Subscribe(ProceduralEvents.E_PLAY_WITH_FRIEND, (_, source) => OnJoinFriendRequested(source));
+        router.Subscribe(ProceduralEvents.E_STOP_JOINING_FRIEND, _ => StopJoiningFriend());
+        router.Subscribe(ProceduralEvents.E_PLAY_WITH_FRIEND_NEXT_MESSAGE, _ => SetMessageShown());
+        router.Subscribe(ProceduralEvents.E_PLAY_WITH_FRIEND_CLEAR_MESSAGES, _ => ClearMessages());
+        storage.ProvideCollection(ProceduralDataSources.ONLINE_FRIENDS_TO_PLAY, _onlineFriendsToPlay);
+        storage.ProvideData(ProceduralDataSources.LAST_FRIEND_TO_JOIN, _lastFriendToJoin);
+        storage.ProvideData(ProceduralDataSources.ONLINE_FRIENDS_MESSAGE, _messageToShow);
+
+        TryFillFriendsOnline();
+        RestoreQueuedJoin();
+        backendConnection.AddListener<RoomChanged>(OnRoomChanged);
+        backendConnection.AddListener<QueueExit>(OnQueueExit);
+    }
+
+    /// <returns>Whether a join was pending.</returns>
+    public bool ClearLastFriendToJoin(string reason)
+    {
+        if (_lastFriendToJoin.value is not { } friend)
+            return false;
+        LogVerbose($"Cancelled joining the friend {friend.Profile.userId}: {reason}");
+        SetFriendToJoin(null);
+        return true;
+    }
+
+    private void TryFillFriendsOnline()
+    {
+        var joining = _lastFriendToJoin.value;
+        var friends = _playerStats.contacts.profilesOnline.ConvertAll(profile => joining?.Profile.userId == profile.userId ? joining : new(profile.readOnly));
+        _onlineFriendsToPlay.ResetData(friends);
+        LogVerbose($"Online friends updated, count: {friends.Count}");
+    }
+
+    private void RestoreQueuedJoin()
+    {
+        if (_playerStats.friendToJoin is not { userId: not 0 } friend)
+            return;
+        LogVerbose($"FriendToJoin != null on start: ID: {friend.userId}");
+        SetFriendToJoin(FindOnline(friend.userId) ?? new(friend.readOnly));
+    }
+
+    private void UpdateOnlineFriends()
+    {
+        if (_updatingOnlineFriendsNow)
+            return;
+        RoutinesHost.SafeStartRoutine(RefreshFriends(), exception =>
+        {
+            _updatingOnlineFriendsNow = false;
+            Logg.LogError($"Exception updating online friends: {exception}");
+        });
+    }
+
+    private IEnumerator RefreshFriends()
+    {
+        _updatingOnlineFriendsNow = true;
+        LogVerbose("Updating online friends");
+        yield return _playerStats.contacts.GetOnlineContacts(new ProgressState(), includeMeta: false);
+        TryFillFriendsOnline();
+        _updatingOnlineFriendsNow = false;
+    }
+
+    private void OnJoinFriendRequested(Component? source)
+    {
+        if (source is not IShortProfileProvider { profile: { } profile })
+        {
+            Logg.LogWarning($"Got a request to join a friend, but the source does not provide a userId: {source}");
+            return;
+        }
+        Statistic.Send(LogKeys.joinFriendSelectUser, "", UIManager.currentPlc);
+        RoutinesHost.StartRoutine(JoinFriend(profile.userId, new ProgressState()));
+    }
+
+    private IEnumerator JoinFriend(ulong friendId, ProgressState progress)
+    {
+        if (FindOnline(friendId) is not { } friend)
+        {
+            Logg.LogError($"Trying to join a friend, but he is not online, ID: {friendId}");
+            yield break;
+        }
+        SetFriendToJoin(friend);
+        LogVerbose($"Joining a friend, ID: {friendId}");
+
+        var reply = progress.SubProgressWithResult<JoinFriendResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
+        if (reply.isFailed)
+            yield break;
+        if (reply.result.result)
+            OnJoinAccepted(reply.result);
+        else if (reply.result.error == DisabledError)
+        {
+            TryAddCantJoinErrorMessage(reply.result.error);
+            yield return RemoveFromQueue(progress);
+        }
+    }
+
+    private void OnJoinAccepted(JoinFriendResponse reply)
+    {
+        TryAddCantJoinErrorMessage(reply.error);
+        if (!reply.queue)
+        {
+            OnSuccessfulJoin();
+            return;
+        }
+        _roomState.OnPlayerEnterQueueToJoinAFriend();
+        AddMessage("engine_friends_room_occupied", "Friend's room is currently occupied.\nYou are in line");
+    }
+
+    private void TryAddCantJoinErrorMessage(string? error)
+    {
+        if (string.IsNullOrEmpty(error))
+            return;
+        Statistic.Send(LogKeys.interactionContactOffline, error);
+        AddMessage("join_to_friend_error", "You can not join this friend");
+    }
+
+    private void StopJoiningFriend()
+    {
+        Statistic.Send(LogKeys.joinFriendExitQueue, "", UIManager.currentPlc);
+        RoutinesHost.StartRoutine(RemoveFromQueue(new ProgressState()));
+    }
+
+    private IEnumerator RemoveFromQueue(ProgressState progress)
+    {
+        LogVerbose("Leaving queue to join a friend");
+        var reply = progress.SubProgressWithResult<JObject>(1);
+        _isLeavingQueue = true;
+        yield return _backendConnection.SendServerRequestAsync(reply, new RemoveFromQueueRequest());
+        _isLeavingQueue = false;
+        if (reply.isSuccess)
+            SetFriendToJoin(null);
+    }
+
+    private void OnRoomChanged(RoomChanged data)
+    {
+        if (data.fromQueue)
+            OnSuccessfulJoin();
+    }
+
+    private void OnSuccessfulJoin()
+    {
+        ClearLastFriendToJoin("successfully joined the friend");
+        _router.RaiseEvent(ProceduralEvents.E_START_MINIGAME, "Bottle");
+    }
+
+    private void OnQueueExit(QueueExit data)
+    {
+        // The backend also sends this to confirm the player's own leaving, when no friend has left.
+        if (ClearLastFriendToJoin("friend left the game") && !_isLeavingQueue)
+            AddMessage("engine_friend_exit_game_multiline", "You are out of the queue\nto be seated with a friend.\nFriend left the game!");
+    }
+
+    private OnlineFriendToPlay? FindOnline(ulong userId) => _onlineFriendsToPlay.Data.FirstOrDefault(friend => friend.Profile.userId == userId);
+
+    /// <summary>There is one attempt at a time, so a new one ends the last.</summary>
+    private void SetFriendToJoin(OnlineFriendToPlay? friend)
+    {
+        SetAttemptStart(_lastFriendToJoin.value, null);
+        SetAttemptStart(friend, Time.Now);
+        _lastFriendToJoin.value = friend;
+    }
+
+    private void SetAttemptStart(OnlineFriendToPlay? friend, DateTime? start)
+    {
+        if (friend == null)
+            return;
+        friend.PlayAttemptStart = start;
+        if (_onlineFriendsToPlay.Data.Contains(friend))
+            _onlineFriendsToPlay.MarkChanged(friend);
+    }
+
+    private void AddMessage(string key, string defaultText)
+    {
+        _messagesToShow.Enqueue(LocalizationData.GetString(key, defaultText));
+        if (_messageToShow.value == null)
+            SetMessageShown();
+    }
+
+    private void SetMessageShown() => _messageToShow.value = _messagesToShow.TryDequeue(out string? next) ? next : null;
+
+    private void ClearMessages()
+    {
+        _messagesToShow.Clear();
+        _messageToShow.value = null;
+    }
+
+    private void LogVerbose(string line)
+    {
+        if (_verboseLogging)
+            Logg.Log(line);
+    }
+}

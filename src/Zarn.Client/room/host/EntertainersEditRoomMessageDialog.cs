@@ -1,0 +1,37 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>The kind of room whose label is being edited.</summary>
+public enum EditRoomMessageDialogType { EntertainersRoom = 0, SpeakersRoom = 1 }
+
+/// <summary>Whose label the dialog edits, and the text to start from.</summary>
+public sealed class EntertainersEditRoomMessageDialogParameters
+{
+    public EditRoomMessageDialogType type;
+    public string? lastMessage;
+}
+
+/// <summary>Lets a host write the message that the room's chat repeats.</summary>
+[DialogResource("EntertainersEditRoomMessageDlg", typeof(EntertainersEditRoomMessageDialogView))]
+public sealed class EntertainersEditRoomMessageDialog : ADialogWithStatistics<EntertainersEditRoomMessageDialogView>
+{
+    private EditRoomMessageDialogType _type;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        var parameters = parameter as EntertainersEditRoomMessageDialogParameters;
+        if (parameters != null)
+        {
+            _type = parameters.type;
+            _customStatRef = _type.ToString();
+        }
+        yield return base.OnShow(state, parameter);
+        _view.Initialize(parameters?.lastMessage, SendMessage);
+    }
+
+    public void SendMessage(string message)
+    {
+        if (_type == EditRoomMessageDialogType.EntertainersRoom)
+            _game.entertainersController.SendRoomLabel(message);
+        _view.Hide();
+    }
+}

@@ -1,0 +1,137 @@
+using Tamvorix.Utils;
+using Zarn.LocalBackend;
+using Zarn.Room;
+
+namespace Zarn.Driver.Journeys;
+
+/// <summary>The client's model of the table against the backend's, with no room screen in between.</summary>
+public sealed class TableModelTests
+{
+    private static Game Game => Scene.Find<GameInitializer>()!.game;
+
+    [Fact]
+    public async Task Two_clients_sit_at_one_table_and_see_every_step_of_every_round()
+    {
+        await using var sam = await Seated("rounds off");
+        var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        Assert.Equal("", await Do(mia, state => Game.roomController.InitializeRoom(state, Game, false)));
+        await sam.Inside(() => Steps.Record());
+        await mia.Inside(() => Steps.Record());
+        await sam.Order("rounds on");
+        await sam.Skip(150);
+
+        var steps = await sam.Inside(() => Steps.Seen);
+        Assert.Matches("^(start spin:0 rest shown:[012] end ){7,}(start )?(spin:0 )?(rest )?(shown:. )?$", steps);
+        Assert.Contains("shown:2", steps);
+        Assert.Equal(steps, await mia.Inside(() => Steps.Seen));
+        await AssertInStep(sam);
+        await AssertInStep(mia);
+    }
+
+    [Fact]
+    public async Task A_friends_full_table_is_reached_through_the_queue()
+    {
+        await using var sam = await Seated("still");
+        var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await Do(mia, state => Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
+        var samId = (ulong)sam.Id!;
+        var table = await sam.Inside(() => Game.roomState.roomId);
+
+        await Do(mia, state => Game.roomController.JoinFriend(state, samId));
+        await sam.Skip(10);
+        Assert.NotEqual(table, await mia.Inside(() => Game.roomState.roomId));
+        await sam.Order("whims on");
+        await mia.Until(() => Game.roomState.FindUserPlayer(samId) != null);
+
+        await AssertInStep(sam);
+        await AssertInStep(mia);
+    }
+
+    [Fact]
+    public async Task What_happened_while_the_socket_was_down_is_caught_up_on()
+    {
+        await using var sam = await Seated("still");
+        await sam.Order("round bot me");
+        await sam.Until(() => Game.roomState.roundState.roundState == RoundStateEnum.Spin);
+        await sam.Order("delay socket 2");
+        await sam.Order("drop me");
+        await sam.Order("seats 7");
+        await sam.Until(() => Game.roomState.players.Count(seat => seat != null) == 7);
+
+        await sam.Order("rounds on");
+        await sam.Until(() => Game.roomState.roundState.roundState == RoundStateEnum.Begin);
+        await AssertInStep(sam);
+    }
+
+    [Theory]
+    [InlineData(false, 1, "Failed to search room")]
+    [InlineData(true, 5, "")]
+    [InlineData(true, 6, "Failed to get room")]
+    public async Task A_snapshot_that_fails_ends_the_wait_for_the_table(bool isSeated, int failures, string error)
+    {
+        await using var sam = await Player.Returning(orders: "still");
+        await sam.GetPastStartUp();
+        if (isSeated)
+            await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false));
+        await sam.Order($"refuse api/room/get {failures}");
+        sam.ExpectError("api/room/get");
+
+        Assert.Equal(error, await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false)));
+    }
+
+    [Fact]
+    public async Task The_robbers_points_move_once_on_both_sides()
+    {
+        await using var sam = await Seated("still");
+        await Do(sam, state => Game.roomController.SendRobber(state, Game.roomState.players.Skip(1).MaxBy(seat => seat!.profile.tourPoints.value)!.profile.userId));
+        await AssertInStep(sam);
+        await sam.Order("rob me");
+        await sam.Skip(1);
+        await AssertInStep(sam);
+    }
+
+    private static async Task<Player> Seated(params string[] orders)
+    {
+        var sam = await Player.Returning(orders: orders);
+        await sam.GetPastStartUp();
+        Assert.Equal("", await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false)));
+        return sam;
+    }
+
+    /// <summary>Runs a routine of the game to its end and gives its error text.</summary>
+    private static async Task<string> Do(Player player, Func<ProgressState, System.Collections.IEnumerator> routine)
+    {
+        await player.Inside(() => { (Steps.Task = new FunctionalTask(routine)).Start(); });
+        await player.Until(() => Steps.Task!.state != AsyncTask.State.Processing);
+        return await player.Inside(() => Steps.Task!.error);
+    }
+
+    private static async Task AssertInStep(Player player)
+    {
+        var id = player.Id!.Value;
+        var held = player.Backend.Run(world => world.Player(id).Table!.Seats.Select(seat => $"{seat.Position} {seat.Player.Id} {seat.Player.Standing.Zarns} {seat.Player.Standing.TourPoints}").ToArray());
+        Assert.Equal(held, await player.Inside(() => Game.roomState.players.OfType<Room.Player>().Select(seat => $"{seat.position} {seat.profile.userId} {seat.profile.zarnsCount} {seat.profile.tourPoints.value}").ToArray()));
+    }
+
+    /// <summary>Lives inside each game.</summary>
+    private static class Steps
+    {
+        public static string Seen = "";
+        public static AsyncTask? Task;
+
+        public static void Record()
+        {
+            var room = RoomState.readOnly;
+            var events = room.RoomEventsDelegateAdaptor;
+            var spunAt = 0f;
+            events.RoundStarted += () => Seen += "start ";
+            events.ChanceTimeout += () => spunAt = Time.RealTime;
+            events.RoundSpinBottle += () => Seen += Time.RealTime > spunAt ? $"spin:{room.roundState.timeOffset} " : "early ";
+            events.RoundSpinEnd += () => Seen += "rest ";
+            events.RoundAnsweringEnd += () => Seen += $"shown:{room.players.Count(seat => seat is { answer: not PlayerAnswer.Nothing })} ";
+            events.RoundFinished += () => Seen += "end ";
+        }
+    }
+}

@@ -1,0 +1,130 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class TableTests : BackendTest
+{
+    [Fact]
+    public async Task A_lone_player_is_in_about_every_third_round_at_a_table_where_things_happen()
+    {
+        var sam = await Seated();
+        var table = sam.Run(player => player.Table!);
+        List<bool> played = [];
+        Backend.Run(world => world.On<BottleSpun>(spun =>
+        {
+            Assert.NotEqual(spun.Round.Spinner.Player.Gender, spun.Round.Chosen!.Player.Gender);
+            played.Add(spun.Round.PartnerOf(world.Player(sam.Id).Seat) is not null);
+        }));
+
+        Backend.Order("play 60s");
+        Assert.Contains(true, played);
+        Backend.Order("play 30m");
+
+        Assert.InRange(played.Count, 90, 125);
+        Assert.InRange(played.Count(isIn => isIn) / (double)played.Count, 0.27, 0.45);
+        Assert.Same(table, sam.Run(player => player.Table));
+        foreach (var method in new[] { "room.userEnter", "room.userExit", "room.incrementedChance", "kick.kicked", "kick.saved" })
+            Assert.True((await sam.AllPushed(method)).Count > 0, method);
+    }
+
+    [Fact]
+    public async Task Only_the_pair_can_answer_and_each_only_once()
+    {
+        var (sam, mia) = (await Seated("sam", "still", "answers none"), await Seated("mia"));
+        Backend.Order($"round bot {sam.Id}");
+        Assert.False(await Answers(sam, 2));
+        Backend.Order("play 10s");
+
+        Assert.False(await Answers(mia, 2));
+        Assert.True(await Answers(sam, 2));
+        Assert.False(await Answers(sam, 1));
+        var answer = Assert.Single(await mia.AllPushed("room.answered"));
+        Assert.Equal((2, sam.Id), ((int)answer["answer"]!, (long)answer["senderId"]!));
+    }
+
+    [Fact]
+    public async Task Chances_cost_products_then_rising_coins_and_only_before_the_spin()
+    {
+        var sam = await Seated("sam", "still");
+        sam.Run(player => player.Wallet[Product.Chance] = 2);
+        Backend.Order("round bot me");
+        Backend.Order("play 3s");
+        for (var step = 0; step < 4; step++)
+            await sam.Get("api/room/incrementChance");
+        Backend.Order("play 6s");
+
+        Assert.Equal("chance_time_is_over", await TestClient.Refused(sam.Get("api/room/incrementChance")));
+        Assert.Equal([10, 20, 30, 40], (await sam.AllPushed("room.incrementedChance")).Select(push => (int)push["percent"]!));
+        Assert.Equal((Wallets.StartingCoins - 20 - 40 - 80, 1), sam.Run(player => (player.Coins, player.Wallet[Product.Chance])));
+    }
+
+    [Theory]
+    [InlineData("kick", true, true)]
+    [InlineData("kick", false, false)]
+    [InlineData("goldkick", true, false)]
+    public async Task A_kick_is_carried_out_after_its_delay_unless_bought_back(string kick, bool triesToStay, bool stays)
+    {
+        var sam = await Seated("sam", "still");
+        var table = sam.Run(player => player.Table);
+        Backend.Order($"{kick} me");
+        Backend.Order($"play {Kicks.Delay - 1}s");
+        Assert.Single((await sam.Get("api/room/get"))["additionalData"]!["kickedUsers"]!.AsArray());
+        if (triesToStay)
+            await Record.ExceptionAsync(() => sam.Get("api/kick/save", new { receiverId = sam.Id }));
+        Backend.Order("play 2s");
+
+        Assert.Equal(stays, sam.Run(player => player.Table! == table));
+        Assert.Equal(stays ? 1 : 2, (await sam.AllPushed("room.changed")).Count);
+        Assert.Equal(Wallets.StartingCoins - (stays ? Kicks.SavePrice : 0), sam.Run(player => player.Coins));
+        Assert.Single(Backend.Run(world => world.Feature<Tables>().Open));
+    }
+
+    [Fact]
+    public async Task A_round_whose_spinner_leaves_gives_way_to_the_next()
+    {
+        var (sam, mia) = (await Seated("sam", "whims off"), await Seated("mia"));
+        Backend.Order($"round {mia.Id} bot");
+        Backend.Order("play 3s");
+        await mia.Get("api/room/exit", new { exit_now = true });
+        Backend.Order("play 12s");
+
+        Assert.Equal(2, (await sam.AllPushed("room.started")).Count);
+        Assert.NotEqual(mia.Id, (long)Assert.Single(await sam.AllPushed("room.spinned"))["fromUserId"]!);
+    }
+
+    [Fact]
+    public async Task A_seat_is_kept_for_a_while_for_one_who_is_away_and_found_anew_later()
+    {
+        var sam = await Seated("sam", "still");
+        foreach (var (away, roomId) in new[] { ("100s", 1), ("100s", 1), ("200s", 2) })
+        {
+            await sam.Get("api/room/exit", new { exit_now = false });
+            Backend.Order($"play {away}");
+            Assert.Equal(roomId, (int)(await sam.Get("api/room/get"))["roomId"]!);
+        }
+    }
+
+    [Fact]
+    public async Task Only_its_host_labels_a_table_and_a_hosts_kick_is_final()
+    {
+        var (sam, mia) = (await Seated("sam", "still"), await Seated("mia"));
+        Backend.Order($"host {sam.Id}");
+        await sam.Post("api/room/setAdminLabel", new { text = "Welcome" });
+        await sam.Get("api/kick/kick", new { receiverId = mia.Id });
+
+        Assert.Equal("not_room_owner", await TestClient.Refused(mia.Post("api/room/setAdminLabel", new { text = "Mine" })));
+        Assert.Equal("not_room_owner", await TestClient.Refused(mia.Post("api/entertainer/removeChatMessage", new { text = "Hi", userId = sam.Id })));
+        Assert.Equal("cannot_save", await TestClient.Refused(mia.Get("api/kick/save", new { receiverId = mia.Id })));
+        var snapshot = await mia.Get("api/room/get");
+        Assert.Equal(("Welcome", sam.Id), ((string)snapshot["roomLabel"]!, (long)snapshot["ownerId"]!));
+    }
+
+    private static async Task<bool> Answers(TestClient client, int answer) => (bool)(await client.Get("api/room/answer", new { answer }))["success"]!;
+
+    private async Task<TestClient> Seated(string name = "sam", params string[] orders)
+    {
+        var client = await SignIn(name);
+        foreach (var order in orders)
+            Backend.Order(order);
+        await client.Get("api/room/search");
+        return client;
+    }
+}
