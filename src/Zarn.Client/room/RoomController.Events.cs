@@ -8,6 +8,8 @@ public sealed partial class RoomController
     public override void OnRoomChanged(RoomChanged data)
     {
         LogVerbose("Room changed, getting room data");
+        if (_playerStats.friendToJoin != null && UIManager.instance.currentScreen is not RoomScreen)
+            ZarnUI.instance.OpenRoomScreen(new RoomShowParameter { isVoiceRoom = data.isVoice }, "roomChanged");
         if (data.fromQueue)
             _playerStats.friendToJoin = null;
         _roomState.OnRoomChanged(data.roomId);

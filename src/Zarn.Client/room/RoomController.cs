@@ -17,7 +17,12 @@ public sealed partial class RoomController : IRoomController
 
     public bool verboseLogging = true;
 
-    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats, InGameNotificationController inGameNotificationController)
+    public void SetupDependencies(
+        RoomState roomState,
+        BackendConnection backendConnection,
+        PlayerStats playerStats,
+        InGameNotificationController inGameNotificationController
+    )
     {
         SetupDependencies(roomState);
         _backendConnection = backendConnection;
@@ -180,7 +185,12 @@ public sealed partial class RoomController : IRoomController
     }
 
     private void Notify(string key, string defaultText) =>
-        _notifications.notificationCreator.CreateNotification(NotificationBuilder.CreateNotificationSetting().AddMessage(LocalizationData.GetString(key, defaultText)).Build());
+        _notifications.notificationCreator.CreateNotification(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddMessage(LocalizationData.GetString(key, defaultText))
+                .Build()
+        );
 
     private IEnumerator FindTable(ProgressState state, bool isVoice)
     {

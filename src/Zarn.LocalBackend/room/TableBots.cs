@@ -164,7 +164,7 @@ public sealed class TableBots : Feature
             if (round.PartnerOf(seat) is not { } partner || round.AnswerOf(partner) != Answer.No)
                 continue;
             var risk =
-                partner.Player.IsBot ? 0.5
+                partner.Player.IsBot ? 0.85
                 : SecondsAt(partner) > GraceTime ? 0.15
                 : 0;
             if (Dice.Chance(risk * Temperament.Of(seat.Player).Temper))
@@ -182,16 +182,7 @@ public sealed class TableBots : Feature
         if (kicked.IsGolden)
             return;
         var rescuer = kicked.Table.Seats.FirstOrDefault(seat =>
-            seat.Player.IsBot
-            && seat.Player != kicked.By
-            && Dice.Chance(
-                Temperament.Of(seat.Player).Generosity
-                    * (
-                        seat.Player == kicked.Target ? 0.8
-                        : seat.Fondness.GetValueOrDefault(kicked.Target) > 0 ? 0.3
-                        : 0
-                    )
-            )
+            seat.Player.IsBot && seat.Player != kicked.By && Dice.Chance(Readiness(seat))
         );
         if (rescuer is not null)
             OnWhim(
@@ -199,6 +190,14 @@ public sealed class TableBots : Feature
                 Dice.Between(3, Kicks.Delay - 3),
                 () => World.Feature<Kicks>().Save(rescuer.Player, kicked.Target)
             );
+
+        double Readiness(Seat seat)
+        {
+            var generosity = Temperament.Of(seat.Player).Generosity;
+            if (seat.Player == kicked.Target)
+                return 0.25 + 0.5 * generosity;
+            return seat.Fondness.GetValueOrDefault(kicked.Target) > 0 ? 0.3 * generosity : 0;
+        }
     }
 
     private void OnWhim(Seat seat, double delay, Action move) =>

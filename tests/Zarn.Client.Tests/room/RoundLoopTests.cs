@@ -6,7 +6,10 @@ namespace Zarn.Tests;
 public sealed class RoundLoopTests : EngineTest, IRoomLoopEvents, IRoomKickEvents
 {
     private const int RoomId = 7;
-    private const ulong Me = 1, Mia = 2, Leo = 3, Stranger = 99;
+    private const ulong Me = 1,
+        Mia = 2,
+        Leo = 3,
+        Stranger = 99;
 
     private readonly List<string> _steps = [];
     private readonly PlayerStats _stats;
@@ -116,13 +119,22 @@ public sealed class RoundLoopTests : EngineTest, IRoomLoopEvents, IRoomKickEvent
     }
 
     void IRoomLoopEvents.OnRoundStarted() => Note("started");
+
     void IRoomLoopEvents.OnChanceTimeout() => Note("chance");
+
     void IRoomLoopEvents.OnRoundSpinBottle() => Note("spin");
+
     void IRoomLoopEvents.OnRoundSpinEnd() => Note("rest");
+
     void IRoomLoopEvents.OnRoundPlayerAnswered(int position, PlayerAnswer answer) => Note("answer");
+
     void IRoomLoopEvents.OnRoundAnsweringEnd() => Note("shown");
+
     void IRoomLoopEvents.OnRoundFinished() => Note("finished");
-    void IRoomKickEvents.OnUserKick(int senderId, int receiverId, bool isGoldenKick) => _steps.Add($"kick {senderId} {receiverId}");
+
+    void IRoomKickEvents.OnUserKick(int senderId, int receiverId, bool isGoldenKick) =>
+        _steps.Add($"kick {senderId} {receiverId}");
+
     void IRoomKickEvents.OnUserKickSaved(int position) => _steps.Add($"saved {position}");
 
     private static RoomStartState Snapshot() =>
@@ -137,9 +149,22 @@ public sealed class RoundLoopTests : EngineTest, IRoomLoopEvents, IRoomKickEvent
 
     private Seated SeatOf(ulong userId) => _room.FindUserPlayer(userId)!;
 
-    private void Start() => Loop.OnRoundStarted(Me, RoomId, "r", [], new Dictionary<string, ulong> { [$"{Mia}"] = 40, [$"{Stranger}"] = 5, ["x"] = 1 });
+    private void Start() =>
+        Loop.OnRoundStarted(
+            Me,
+            RoomId,
+            "r",
+            [],
+            new Dictionary<string, ulong>
+            {
+                [$"{Mia}"] = 40,
+                [$"{Stranger}"] = 5,
+                ["x"] = 1,
+            }
+        );
 
     private void Spin() => Loop.OnRoundSpinned(RoomId, "r", Me, Mia);
 
-    private void Answer(ulong sender, ulong receiver, int answer) => Loop.OnPlayerAnswered(answer, 0, Me, receiver, sender, Mia, RoomId, "r", 0);
+    private void Answer(ulong sender, ulong receiver, int answer) =>
+        Loop.OnPlayerAnswered(answer, 0, Me, receiver, sender, Mia, RoomId, "r", 0);
 }

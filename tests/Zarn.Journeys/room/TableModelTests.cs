@@ -1,6 +1,8 @@
 using Tamvorix.Utils;
 using Zarn.LocalBackend;
+using Zarn.Player;
 using Zarn.Room;
+using Zarn.UI.Procedural;
 
 namespace Zarn.Driver.Journeys;
 
@@ -85,11 +87,62 @@ public sealed class TableModelTests
     public async Task The_robbers_points_move_once_on_both_sides()
     {
         await using var sam = await Seated("still");
-        await Do(sam, state => Game.roomController.SendRobber(state, Game.roomState.players.Skip(1).MaxBy(seat => seat!.profile.tourPoints.value)!.profile.userId));
+        await Do(
+            sam,
+            state =>
+                Game.roomController.SendRobber(
+                    state,
+                    Game.roomState.players.Skip(1).MaxBy(seat => seat!.profile.tourPoints.value)!.profile.userId
+                )
+        );
         await AssertInStep(sam);
         await sam.Order("rob me");
         await sam.Skip(1);
         await AssertInStep(sam);
+    }
+
+    [Fact]
+    public async Task Leaving_the_queue_is_not_blamed_on_the_friend_but_the_friends_leaving_is()
+    {
+        await using var sam = await Seated("still");
+        var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        var samId = (ulong)sam.Id!;
+        await mia.Inside(() => FriendScreen.Open(samId));
+
+        foreach (var friendLeaves in new[] { false, true })
+        {
+            await mia.Inside(() => FriendScreen.Raise("playWithFriend"));
+            await mia.Until(() => FriendScreen.Message?.EndsWith("You are in line") == true);
+            await (
+                friendLeaves ? sam.Order($"leave {samId}") : mia.Inside(() => FriendScreen.Raise("stopJoiningFriend"))
+            );
+            await mia.Until(() => !FriendScreen.IsJoining);
+            await mia.Inside(() => FriendScreen.Raise("playWithFriendNextMessage"));
+            Assert.Equal(
+                friendLeaves,
+                await mia.Inside(() => FriendScreen.Message?.EndsWith("Friend left the game!") == true)
+            );
+        }
+    }
+
+    [Fact]
+    public async Task A_hosts_label_reaches_the_table()
+    {
+        await using var sam = await Seated("still");
+        Assert.False(await sam.Inside(() => Game.playerStats.isMeRoomOwner));
+        await sam.Order("host me");
+        await sam.Until(() => Game.playerStats is { isMeRoomOwner: true, isRoomEntertainer: true });
+        await sam.Inside(() =>
+        {
+            Game.entertainersController.onRoomLabelUpdated += text => Steps.Seen = text;
+            UIManager.instance.ShowDialog(typeof(EntertainersEditRoomMessageDialog), null);
+        });
+
+        await sam.Fill("#label", "Welcome!");
+        await sam.Reads("#counter", "8/250");
+        await sam.Click("#send");
+        await sam.Until(() => Steps.Seen == "Welcome!");
     }
 
     private static async Task<Player> Seated(params string[] orders)
@@ -103,7 +156,10 @@ public sealed class TableModelTests
     /// <summary>Runs a routine of the game to its end and gives its error text.</summary>
     private static async Task<string> Do(Player player, Func<ProgressState, System.Collections.IEnumerator> routine)
     {
-        await player.Inside(() => { (Steps.Task = new FunctionalTask(routine)).Start(); });
+        await player.Inside(() =>
+        {
+            (Steps.Task = new FunctionalTask(routine)).Start();
+        });
         await player.Until(() => Steps.Task!.state != AsyncTask.State.Processing);
         return await player.Inside(() => Steps.Task!.error);
     }
@@ -111,8 +167,51 @@ public sealed class TableModelTests
     private static async Task AssertInStep(Player player)
     {
         var id = player.Id!.Value;
-        var held = player.Backend.Run(world => world.Player(id).Table!.Seats.Select(seat => $"{seat.Position} {seat.Player.Id} {seat.Player.Standing.Zarns} {seat.Player.Standing.TourPoints}").ToArray());
-        Assert.Equal(held, await player.Inside(() => Game.roomState.players.OfType<Room.Player>().Select(seat => $"{seat.position} {seat.profile.userId} {seat.profile.zarnsCount} {seat.profile.tourPoints.value}").ToArray()));
+        var held = player.Backend.Run(world =>
+            world
+                .Player(id)
+                .Table!.Seats.Select(seat =>
+                    $"{seat.Position} {seat.Player.Id} {seat.Player.Standing.Zarns} {seat.Player.Standing.TourPoints}"
+                )
+                .ToArray()
+        );
+        Assert.Equal(
+            held,
+            await player.Inside(() =>
+                Game
+                    .roomState.players.OfType<Room.Player>()
+                    .Select(seat =>
+                        $"{seat.position} {seat.profile.userId} {seat.profile.zarnsCount} {seat.profile.tourPoints.value}"
+                    )
+                    .ToArray()
+            )
+        );
+    }
+
+    /// <summary>Stands in for a data-driven screen that lists one friend.</summary>
+    private sealed class FriendScreen : Component, IShortProfileProvider
+    {
+        private static readonly ProceduralEventRouter Router = new();
+        private static readonly ProceduralDataSourceStorage Data = new();
+
+        public static string? Message => Data.GetDataValue<string?>("DOnlineFriendsMessage");
+        public static bool IsJoining => Data.GetDataValue<OnlineFriendToPlay?>("DLastFriendToJoin") != null;
+        public ShortProfileReadOnly profile => Game.playerStats.contacts.profilesOnline[0].readOnly;
+
+        public static void Open(ulong friendId)
+        {
+            Game.playerStats.contacts.profilesOnline = [new() { userId = friendId }];
+            new BottleWithFriendController().SetupDependencies(
+                Game.roomState,
+                Game.backendConnection,
+                Game.playerStats,
+                Router,
+                Data,
+                verboseLogging: false
+            );
+        }
+
+        public static void Raise(string name) => Router.RaiseEvent(name, new FriendScreen());
     }
 
     /// <summary>Lives inside each game.</summary>
@@ -128,9 +227,11 @@ public sealed class TableModelTests
             var spunAt = 0f;
             events.RoundStarted += () => Seen += "start ";
             events.ChanceTimeout += () => spunAt = Time.RealTime;
-            events.RoundSpinBottle += () => Seen += Time.RealTime > spunAt ? $"spin:{room.roundState.timeOffset} " : "early ";
+            events.RoundSpinBottle += () =>
+                Seen += Time.RealTime > spunAt ? $"spin:{room.roundState.timeOffset} " : "early ";
             events.RoundSpinEnd += () => Seen += "rest ";
-            events.RoundAnsweringEnd += () => Seen += $"shown:{room.players.Count(seat => seat is { answer: not PlayerAnswer.Nothing })} ";
+            events.RoundAnsweringEnd += () =>
+                Seen += $"shown:{room.players.Count(seat => seat is { answer: not PlayerAnswer.Nothing })} ";
             events.RoundFinished += () => Seen += "end ";
         }
     }

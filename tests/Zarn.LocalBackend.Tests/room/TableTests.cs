@@ -8,20 +8,31 @@ public sealed class TableTests : BackendTest
         var sam = await Seated();
         var table = sam.Run(player => player.Table!);
         List<bool> played = [];
-        Backend.Run(world => world.On<BottleSpun>(spun =>
-        {
-            Assert.NotEqual(spun.Round.Spinner.Player.Gender, spun.Round.Chosen!.Player.Gender);
-            played.Add(spun.Round.PartnerOf(world.Player(sam.Id).Seat) is not null);
-        }));
+        Backend.Run(world =>
+            world.On<BottleSpun>(spun =>
+            {
+                Assert.NotEqual(spun.Round.Spinner.Player.Gender, spun.Round.Chosen!.Player.Gender);
+                played.Add(spun.Round.PartnerOf(world.Player(sam.Id).Seat) is not null);
+            })
+        );
 
         Backend.Order("play 60s");
         Assert.Contains(true, played);
-        Backend.Order("play 30m");
+        Backend.Order("play 60m");
 
-        Assert.InRange(played.Count, 90, 125);
+        Assert.InRange(played.Count, 170, 250);
         Assert.InRange(played.Count(isIn => isIn) / (double)played.Count, 0.27, 0.45);
         Assert.Same(table, sam.Run(player => player.Table));
-        foreach (var method in new[] { "room.userEnter", "room.userExit", "room.incrementedChance", "kick.kicked", "kick.saved" })
+        foreach (
+            var method in new[]
+            {
+                "room.userEnter",
+                "room.userExit",
+                "room.incrementedChance",
+                "kick.kicked",
+                "kick.saved",
+            }
+        )
             Assert.True((await sam.AllPushed(method)).Count > 0, method);
     }
 
@@ -52,15 +63,25 @@ public sealed class TableTests : BackendTest
         Backend.Order("play 6s");
 
         Assert.Equal("chance_time_is_over", await TestClient.Refused(sam.Get("api/room/incrementChance")));
-        Assert.Equal([10, 20, 30, 40], (await sam.AllPushed("room.incrementedChance")).Select(push => (int)push["percent"]!));
-        Assert.Equal((Wallets.StartingCoins - 20 - 40 - 80, 1), sam.Run(player => (player.Coins, player.Wallet[Product.Chance])));
+        Assert.Equal(
+            [10, 20, 30, 40],
+            (await sam.AllPushed("room.incrementedChance")).Select(push => (int)push["percent"]!)
+        );
+        Assert.Equal(
+            (Wallets.StartingCoins - 20 - 40 - 80, 1),
+            sam.Run(player => (player.Coins, player.Wallet[Product.Chance]))
+        );
     }
 
     [Theory]
     [InlineData("kick", true, true)]
     [InlineData("kick", false, false)]
     [InlineData("goldkick", true, false)]
-    public async Task A_kick_is_carried_out_after_its_delay_unless_bought_back(string kick, bool triesToStay, bool stays)
+    public async Task A_kick_is_carried_out_after_its_delay_unless_bought_back(
+        string kick,
+        bool triesToStay,
+        bool stays
+    )
     {
         var sam = await Seated("sam", "still");
         var table = sam.Run(player => player.Table);
@@ -110,14 +131,23 @@ public sealed class TableTests : BackendTest
         await sam.Post("api/room/setAdminLabel", new { text = "Welcome" });
         await sam.Get("api/kick/kick", new { receiverId = mia.Id });
 
-        Assert.Equal("not_room_owner", await TestClient.Refused(mia.Post("api/room/setAdminLabel", new { text = "Mine" })));
-        Assert.Equal("not_room_owner", await TestClient.Refused(mia.Post("api/entertainer/removeChatMessage", new { text = "Hi", userId = sam.Id })));
+        Assert.Equal(
+            "not_room_owner",
+            await TestClient.Refused(mia.Post("api/room/setAdminLabel", new { text = "Mine" }))
+        );
+        Assert.Equal(
+            "not_room_owner",
+            await TestClient.Refused(
+                mia.Post("api/entertainer/removeChatMessage", new { text = "Hi", userId = sam.Id })
+            )
+        );
         Assert.Equal("cannot_save", await TestClient.Refused(mia.Get("api/kick/save", new { receiverId = mia.Id })));
         var snapshot = await mia.Get("api/room/get");
         Assert.Equal(("Welcome", sam.Id), ((string)snapshot["roomLabel"]!, (long)snapshot["ownerId"]!));
     }
 
-    private static async Task<bool> Answers(TestClient client, int answer) => (bool)(await client.Get("api/room/answer", new { answer }))["success"]!;
+    private static async Task<bool> Answers(TestClient client, int answer) =>
+        (bool)(await client.Get("api/room/answer", new { answer }))["success"]!;
 
     private async Task<TestClient> Seated(string name = "sam", params string[] orders)
     {

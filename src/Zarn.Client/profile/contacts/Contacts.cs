@@ -17,7 +17,10 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     public IEnumerator GetOnlineContacts(ProgressState state, bool includeMeta = false)
     {
         var reply = state.SubProgressWithResult<ContactsOnlineResponse>(1);
-        yield return _backendConnection.SendServerRequestAsync(reply, new ContactsOnlineRequest { includeMeta = includeMeta });
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new ContactsOnlineRequest { includeMeta = includeMeta }
+        );
         if (reply.isSuccess)
             profilesOnline = reply.result.result ?? [];
     }

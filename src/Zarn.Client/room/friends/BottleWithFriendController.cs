@@ -27,7 +27,14 @@ public sealed class BottleWithFriendController
     private bool _isLeavingQueue;
     private bool _verboseLogging = true;
 
-    public void SetupDependencies(RoomState roomState, BackendConnection backendConnection, PlayerStats playerStats, ProceduralEventRouter router, ProceduralDataSourceStorage storage, bool verboseLogging)
+    public void SetupDependencies(
+        RoomState roomState,
+        BackendConnection backendConnection,
+        PlayerStats playerStats,
+        ProceduralEventRouter router,
+        ProceduralDataSourceStorage storage,
+        bool verboseLogging
+    )
     {
         _roomState = roomState;
         _backendConnection = backendConnection;
@@ -63,7 +70,9 @@ public sealed class BottleWithFriendController
     private void TryFillFriendsOnline()
     {
         var joining = _lastFriendToJoin.value;
-        var friends = _playerStats.contacts.profilesOnline.ConvertAll(profile => joining?.Profile.userId == profile.userId ? joining : new(profile.readOnly));
+        var friends = _playerStats.contacts.profilesOnline.ConvertAll(profile =>
+            joining?.Profile.userId == profile.userId ? joining : new(profile.readOnly)
+        );
         _onlineFriendsToPlay.ResetData(friends);
         LogVerbose($"Online friends updated, count: {friends.Count}");
     }
@@ -80,11 +89,14 @@ public sealed class BottleWithFriendController
     {
         if (_updatingOnlineFriendsNow)
             return;
-        RoutinesHost.SafeStartRoutine(RefreshFriends(), exception =>
-        {
-            _updatingOnlineFriendsNow = false;
-            Logg.LogError($"Exception updating online friends: {exception}");
-        });
+        RoutinesHost.SafeStartRoutine(
+            RefreshFriends(),
+            exception =>
+            {
+                _updatingOnlineFriendsNow = false;
+                Logg.LogError($"Exception updating online friends: {exception}");
+            }
+        );
     }
 
     private IEnumerator RefreshFriends()
@@ -183,10 +195,14 @@ public sealed class BottleWithFriendController
     {
         // The backend also sends this to confirm the player's own leaving, when no friend has left.
         if (ClearLastFriendToJoin("friend left the game") && !_isLeavingQueue)
-            AddMessage("engine_friend_exit_game_multiline", "You are out of the queue\nto be seated with a friend.\nFriend left the game!");
+            AddMessage(
+                "engine_friend_exit_game_multiline",
+                "You are out of the queue\nto be seated with a friend.\nFriend left the game!"
+            );
     }
 
-    private OnlineFriendToPlay? FindOnline(ulong userId) => _onlineFriendsToPlay.Data.FirstOrDefault(friend => friend.Profile.userId == userId);
+    private OnlineFriendToPlay? FindOnline(ulong userId) =>
+        _onlineFriendsToPlay.Data.FirstOrDefault(friend => friend.Profile.userId == userId);
 
     /// <summary>There is one attempt at a time, so a new one ends the last.</summary>
     private void SetFriendToJoin(OnlineFriendToPlay? friend)

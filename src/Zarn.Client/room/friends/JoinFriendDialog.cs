@@ -1,7 +1,11 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a friend is being chosen for.</summary>
-public enum FriendListType { JoinToFriend = 0, InviteToSpeakerRoom = 1 }
+public enum FriendListType
+{
+    JoinToFriend = 0,
+    InviteToSpeakerRoom = 1,
+}
 
 /// <summary>The friends that a <see cref="JoinFriendDialog"/> offers, and what to do with the choice.</summary>
 public sealed class FriendListDialogData

@@ -8,9 +8,14 @@ public sealed partial class JoinFriendDialogView
         Theme.Dialog(
             onClose: HideClick,
             Theme.Title().Into(out _title),
-            new ScrollView(Ui.Grid(3).Gap(Theme.SmallGap)) { Elastic = false }.MaxHeight(MaxViewportHeight).Named("friends").Into(out _list),
+            new ScrollView(Ui.Grid(3).Gap(Theme.SmallGap)) { Elastic = false }
+                .MaxHeight(MaxViewportHeight)
+                .Named("friends")
+                .Into(out _list),
             Ui.Column(
                     Theme.EmptyState("💤", Theme.Body().Into(out _errorText)),
-                    Theme.PrimaryButton(LocalizationData.GetString("close", "Close"), Hide).Named("ok"))
-                .Into(out _noFriends));
+                    Theme.PrimaryButton(LocalizationData.GetString("close", "Close"), Hide).Named("ok")
+                )
+                .Into(out _noFriends)
+        );
 }

@@ -15,8 +15,14 @@ public sealed partial class JoinFriendDialogView : AnimatedAppearDialogView<Join
             ? LocalizationData.GetString("engine_speaker_friend_invite", "To invite a friend")
             : LocalizationData.GetString("join_to_friend_choose", "Select a friend");
         _errorText.Text = isInvitation
-            ? LocalizationData.GetString("engine_speaker_friend_invite_no_friend", "Unfortunately, there are currently no friends in the game to invite")
-            : LocalizationData.GetString("join_to_friend_choose_error", "Unfortunately, now the game does not have a single friend with whom you can get hooked");
+            ? LocalizationData.GetString(
+                "engine_speaker_friend_invite_no_friend",
+                "Unfortunately, there are currently no friends in the game to invite"
+            )
+            : LocalizationData.GetString(
+                "join_to_friend_choose_error",
+                "Unfortunately, now the game does not have a single friend with whom you can get hooked"
+            );
         _list.SetActive(players.Count > 0);
         _noFriends.SetActive(players.Count == 0);
         foreach (var player in players)

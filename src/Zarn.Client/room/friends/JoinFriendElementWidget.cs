@@ -17,12 +17,19 @@ public sealed class JoinFriendElementWidget : ValidateBehaviour
     {
         _user = user;
         string name = user.firstName ?? "";
-        _name.Text = Markup.Escape(user.age >= 1 ? $"{name.GetShortString(MaxCharInName - AgeLength)}, {user.age}" : name.GetShortString(MaxCharInName));
+        _name.Text = Markup.Escape(
+            user.age >= 1
+                ? $"{name.GetShortString(MaxCharInName - AgeLength)}, {user.age}"
+                : name.GetShortString(MaxCharInName)
+        );
         _avatar.LoadAvatar(user.photo, PlayerStats.readOnly.blackList.IsPlayerInBlackList(user.userId));
     }
 
     protected override SceneObject Build() =>
-        Theme.Cell(new PlayerAvatar().Size(84).Into(out _avatar), Theme.Small().OneLine().Into(out _name)).OnClick(OnPressed).Named("friend");
+        Theme
+            .Cell(new PlayerAvatar().Size(84).Into(out _avatar), Theme.Small().OneLine().Into(out _name))
+            .OnClick(OnPressed)
+            .Named("friend");
 
     private void OnPressed()
     {

@@ -1,7 +1,11 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>The kind of room whose label is being edited.</summary>
-public enum EditRoomMessageDialogType { EntertainersRoom = 0, SpeakersRoom = 1 }
+public enum EditRoomMessageDialogType
+{
+    EntertainersRoom = 0,
+    SpeakersRoom = 1,
+}
 
 /// <summary>Whose label the dialog edits, and the text to start from.</summary>
 public sealed class EntertainersEditRoomMessageDialogParameters

@@ -1,7 +1,8 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Shows an <see cref="EntertainersEditRoomMessageDialog"/>.</summary>
-public sealed partial class EntertainersEditRoomMessageDialogView : KeyboardMoveDialogView<EntertainersEditRoomMessageDialog>
+public sealed partial class EntertainersEditRoomMessageDialogView
+    : KeyboardMoveDialogView<EntertainersEditRoomMessageDialog>
 {
     private const int CharacterLimit = 250;
 

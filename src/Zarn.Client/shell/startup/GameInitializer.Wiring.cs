@@ -60,7 +60,12 @@ public sealed partial class GameInitializer
     private void WireServices(Game game, BackendConnection backend, PlayerStats player)
     {
         // Room controller, then the tutorial's
-        ((RoomController)game.roomController).SetupDependencies(game.roomState, backend, player, game.inGameNotificationController);
+        ((RoomController)game.roomController).SetupDependencies(
+            game.roomState,
+            backend,
+            player,
+            game.inGameNotificationController
+        );
 
         // Player and backend; then payments
         player.SetupDependencies(game);
@@ -93,7 +98,14 @@ public sealed partial class GameInitializer
         // Season pass, ad remarketing, double rewards, rewarded videos, pay-walls, dating routes
 
         // Joining a friend
-        game.bottleWithFriendController.SetupDependencies(game.roomState, backend, player, _eventRouter, _dataSources, verboseLogging: true);
+        game.bottleWithFriendController.SetupDependencies(
+            game.roomState,
+            backend,
+            player,
+            _eventRouter,
+            _dataSources,
+            verboseLogging: true
+        );
 
         // Remarketing; then value offers
         game.statisticEventObserver.SetupDependencies(game.statisticService);
