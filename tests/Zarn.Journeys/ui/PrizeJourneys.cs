@@ -45,7 +45,7 @@ public sealed class PrizeJourneys
                 "regular",
                 new System.Numerics.Vector2(50, 50),
                 new(400, 600),
-                onMovementCompleted: () => Scene.Root.Add(Theme.Text("Landed")),
+                onMovementCompleted: () => Scene.Root.Add(Theme.Text("Landed").Sorted(UILayers.Effects)),
                 disappearHolder: new()
             );
         });
