@@ -7,14 +7,9 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
     private ATimedSale? _followedSale;
 
     /// <summary>The one that was enabled last.</summary>
-    public static CoinsPanel? currentVisible { get; private set; }
+    public static CoinsPanel? currentVisible => LastEnabled<CoinsPanel>();
 
-    public override void PullBack()
-    {
-        base.PullBack();
-        if (IsActiveAndEnabled)
-            SubscribeToValueUpdates();
-    }
+    protected override bool ignoresSourceWhileTakenOver => true;
 
     public void UpdateSaleSticker()
     {
@@ -58,16 +53,9 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
 
     protected override void UnsubscribeFromValueUpdates() => Player?.onMoneyChanged -= OnMoneyChanged;
 
-    protected override void OnWillManuallyChanged()
-    {
-        UnsubscribeFromValueUpdates();
-        base.OnWillManuallyChanged();
-    }
-
     protected override void OnEnable()
     {
         base.OnEnable();
-        currentVisible = this;
         UpdateSaleSticker();
     }
 
@@ -75,8 +63,6 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
     {
         base.OnDisable();
         Follow(null);
-        if (currentVisible == this)
-            currentVisible = null;
     }
 
     private void OnMoneyChanged(ulong money) => OnValueChanged();

@@ -6,16 +6,12 @@ public class LeagueStatPanel() : ValuePanelWithTimer("🏆", FlyingItemsTarget.L
     private ProfileReadOnly? _source;
 
     /// <summary>The one that was enabled last.</summary>
-    public static LeagueStatPanel? currentVisible { get; private set; }
+    public static LeagueStatPanel? currentVisible => LastEnabled<LeagueStatPanel>();
 
+    protected override Type kind => typeof(LeagueStatPanel);
     protected override int frontLayer => UILayers.LeagueWidgetToolTipTutorial;
 
-    public override void PullBack()
-    {
-        base.PullBack();
-        if (IsActiveAndEnabled)
-            SubscribeToValueUpdates();
-    }
+    protected override bool ignoresSourceWhileTakenOver => true;
 
     protected override long GetValue() => long.CreateSaturating(PlayerProfile?.tourPoints ?? 0);
 
@@ -28,25 +24,6 @@ public class LeagueStatPanel() : ValuePanelWithTimer("🏆", FlyingItemsTarget.L
 
     protected override void UnsubscribeFromValueUpdates() => _source?.onTourPointsChanged -= OnPointsChanged;
 
-    protected override void OnWillManuallyChanged()
-    {
-        UnsubscribeFromValueUpdates();
-        base.OnWillManuallyChanged();
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        currentVisible = this;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (currentVisible == this)
-            currentVisible = null;
-    }
-
     private void OnPointsChanged(ulong points) => UpdateValue();
 }
 
@@ -56,7 +33,7 @@ public sealed class ClubLeagueStatPanel() : ValuePanelWithTimer("🏰", FlyingIt
     private ClanLeagueReadOnly? _source;
 
     /// <summary>The one that was enabled last.</summary>
-    public static ClubLeagueStatPanel? currentVisible { get; private set; }
+    public static ClubLeagueStatPanel? currentVisible => LastEnabled<ClubLeagueStatPanel>();
 
     protected override long GetValue() =>
         Player?.clanLeague is { status: ClanLeagueStatus.active } league ? (long)league.score : 0;
@@ -69,19 +46,6 @@ public sealed class ClubLeagueStatPanel() : ValuePanelWithTimer("🏰", FlyingIt
 
     protected override void UnsubscribeFromValueUpdates() => _source?.scoreUpdated -= OnScoreUpdated;
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        currentVisible = this;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (currentVisible == this)
-            currentVisible = null;
-    }
-
     private void OnScoreUpdated(float score) => UpdateValue();
 }
 
@@ -91,7 +55,7 @@ public sealed class ContestStatPanel() : ValuePanelWithTimer("🎖️", FlyingIt
     private ProfileReadOnly? _source;
 
     /// <summary>The one that was enabled last.</summary>
-    public static ContestStatPanel? currentVisible { get; private set; }
+    public static ContestStatPanel? currentVisible => LastEnabled<ContestStatPanel>();
 
     protected override long GetValue() => long.CreateSaturating(PlayerProfile?.contestPoints ?? 0);
 
@@ -103,19 +67,6 @@ public sealed class ContestStatPanel() : ValuePanelWithTimer("🎖️", FlyingIt
 
     protected override void UnsubscribeFromValueUpdates() => _source?.onContestPointsChanged -= OnPointsChanged;
 
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        currentVisible = this;
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (currentVisible == this)
-            currentVisible = null;
-    }
-
     private void OnPointsChanged(ulong points) => UpdateValue();
 }
 
@@ -125,7 +76,7 @@ public sealed class EventContestStatPanel() : ValuePanelWithTimer("🍬", Flying
     private SceneObject _x2Icon = null!;
 
     /// <summary>The one that was enabled last.</summary>
-    public static EventContestStatPanel? currentVisible { get; private set; }
+    public static EventContestStatPanel? currentVisible => LastEnabled<EventContestStatPanel>();
 
     private static EventContestConfig? Contest =>
         GameConfig.hasInstance ? GameConfig.instance.eventContestConfig : null;
@@ -150,15 +101,7 @@ public sealed class EventContestStatPanel() : ValuePanelWithTimer("🍬", Flying
     protected override void OnEnable()
     {
         base.OnEnable();
-        currentVisible = this;
         _x2Icon.SetActive(Contest?.x2EndTime > DateUtils.TimeNowUnixTimestamp());
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (currentVisible == this)
-            currentVisible = null;
     }
 
     private void OnProductChanged(ProductType product, ulong count)

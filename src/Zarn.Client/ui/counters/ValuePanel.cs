@@ -129,8 +129,15 @@ public abstract class ValuePanel : ValidateBehaviour
 /// <summary>A counter that stands in front of the dialogs while prizes fly to it, or for as long as its owner says.</summary>
 public abstract class FrontValuePanel : ValuePanel
 {
+    private static readonly Dictionary<Type, FrontValuePanel> Visible = [];
+
     private bool _bringtToFrontManually;
     private bool _isInFront;
+
+    /// <summary>The class whose <c>currentVisible</c> it can be.</summary>
+    protected virtual Type kind => GetType();
+
+    protected virtual bool ignoresSourceWhileTakenOver => false;
 
     /// <summary>The lowest layer that it is lifted to.</summary>
     protected virtual int frontLayer => UILayers.Popups;
@@ -142,14 +149,24 @@ public abstract class FrontValuePanel : ValuePanel
         _bringtToFrontManually = true;
     }
 
-    public virtual void PullBack()
+    public void PullBack()
     {
         Lower();
         _bringtToFrontManually = false;
         CancelManualChanging();
+        if (ignoresSourceWhileTakenOver && IsActiveAndEnabled)
+            SubscribeToValueUpdates();
     }
 
-    protected override void OnWillManuallyChanged() => Lift();
+    protected static T? LastEnabled<T>()
+        where T : FrontValuePanel => (T?)Visible.GetValueOrDefault(typeof(T));
+
+    protected override void OnWillManuallyChanged()
+    {
+        if (ignoresSourceWhileTakenOver)
+            UnsubscribeFromValueUpdates();
+        Lift();
+    }
 
     protected override void OnValueUpdatedFromSource()
     {
@@ -157,10 +174,18 @@ public abstract class FrontValuePanel : ValuePanel
             PullBack();
     }
 
-    // Its delay stops with it, so nothing else would end a flight's lift.
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Visible[kind] = this;
+    }
+
     protected override void OnDisable()
     {
         base.OnDisable();
+        if (Visible.GetValueOrDefault(kind) == this)
+            Visible.Remove(kind);
+        // Its delay stops with it, so nothing else would end a flight's lift.
         if (!_bringtToFrontManually)
             Lower();
     }
