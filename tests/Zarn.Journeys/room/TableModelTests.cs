@@ -117,7 +117,8 @@ public sealed class TableModelTests
             await (
                 friendLeaves ? sam.Order($"leave {samId}") : mia.Inside(() => FriendScreen.Raise("stopJoiningFriend"))
             );
-            await mia.Until(() => !FriendScreen.IsJoining);
+            await mia.Skip(1);
+            Assert.False(await mia.Inside(() => FriendScreen.IsJoining));
             await mia.Inside(() => FriendScreen.Raise("playWithFriendNextMessage"));
             Assert.Equal(
                 friendLeaves,
