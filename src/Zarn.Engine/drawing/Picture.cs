@@ -17,7 +17,9 @@ public enum PictureFit
 public class Picture(Texture? texture = null) : Graphic
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true };
-    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Linear);
+
+    // Blending two mip levels looks no better on photos and costs the rasteriser several times as much.
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private (Texture? Texture, SKRect Source, SKRect Target, PictureFit Fit, SKShader? Shader) _shaded;
     private (Color Color, SKColorFilter? Filter) _tint = (Color.White, null);
