@@ -41,6 +41,7 @@ public sealed partial class RoomScreenView
         {
             yield return PlayOwnEffect(EffectType.RoomExit, delay: 0);
             _animator.SetBool(RoomChanging, true);
+_centralZone.waitingIcon.isVisible = true;
             yield return Wait.Seconds(ChangeSeconds);
         }
 
@@ -65,6 +66,7 @@ public sealed partial class RoomScreenView
         _centralZone.answerSpinnedPlace.Reset();
         _centralZone.answerSpinnedToPlace.Reset();
         _playerSlots.ForEach(slot => slot.Reset());
+        ImagesPool.instance.Shrink();
         if (!isResuming)
             _viewModel.InitializeChat();
 

@@ -6,6 +6,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private const string Visible = "visible";
     private const string Pair = "pair";
     private const string Zarning = "zarning";
+private const string Heartbreak = "heartbreak";
 
     private PlayerAnswerPlaceRich _answerSpinnedPlace = null!;
     private PlayerAnswerPlaceRich _answerSpinnedToPlace = null!;
@@ -34,6 +35,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         {
             _answerZoneAnimator.SetBool(Pair, value);
             _answerZoneAnimator.SetBool(Zarning, false);
+if (value) _answerZoneAnimator.SetBool(Heartbreak, false, instantly: true);
         }
     }
 
@@ -180,7 +182,9 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         GameAudio.instance.PlaySound(GameAudio.SoundTypes.zarn);
     }
 
-    public void HideCenterRoom()
+    public void PlayHeartbreak() => _answerZoneAnimator.SetBool(Heartbreak, true);
+
+public void HideCenterRoom()
     {
         _answerButtons.Hide();
         _roundTimer.Hide();
