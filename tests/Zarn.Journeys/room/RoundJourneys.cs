@@ -152,38 +152,44 @@ public sealed class RoundJourneys
     }
 
     [Fact]
-public async Task A_seat_shows_its_kick_until_the_player_is_bought_back()
-{
-    await using var sam = await Player.Seated(orders: ["still"]);
-    var (seat, other) = await StartRoundOfOthers(sam);
-    await sam.Order($"kick seat{seat}");
-    await sam.Order($"goldkick seat{other}");
-    await sam.Sees($"#seat{seat} > #kicked");
-    await sam.Sees($"#seat{other} > #kickedGold");
-    await sam.Order($"unkick seat{seat}");
-    await sam.SeesNo("#kicked", within: 1);
-    await sam.SeesNo($"#seat{other} > #occupant");
-    await sam.Sees($"#seat{seat} > #occupant");
-}
+    public async Task A_seat_shows_its_kick_until_the_player_is_bought_back()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var (seat, other) = await StartRoundOfOthers(sam);
+        await sam.Order($"kick seat{seat}");
+        await sam.Order($"goldkick seat{other}");
+        await sam.Sees($"#seat{seat} > #kicked");
+        await sam.Sees($"#seat{other} > #kickedGold");
+        await sam.Order($"unkick seat{seat}");
+        await sam.SeesNo("#kicked", within: 1);
+        await sam.SeesNo($"#seat{other} > #occupant");
+        await sam.Sees($"#seat{seat} > #occupant");
+    }
 
-[Fact]
-public async Task A_newcomer_is_pointed_at_once_and_only_while_two_others_play()
-{
-    const string Hint = "Welcome the beginner";
-    await using var sam = await Player.Seated(orders: ["still", "answers none"]);
-    await sam.Inside(() => { Scene.Find<RoomState>()!.players.Last(player => player is not null && player.position != Table.mySlot!.slotPosition)!.profile!.canReceiveFreeNewbieGift = true; });
-    await sam.Skip(12);
-    Assert.Equal(0, await sam.Count(Hint));
+    [Fact]
+    public async Task A_newcomer_is_pointed_at_once_and_only_while_two_others_play()
+    {
+        const string Hint = "Welcome the beginner";
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await sam.Inside(() =>
+        {
+            Scene
+                .Find<RoomState>()!
+                .players.Last(player => player is not null && player.position != Table.mySlot!.slotPosition)!
+                .profile!.canReceiveFreeNewbieGift = true;
+        });
+        await sam.Skip(12);
+        Assert.Equal(0, await sam.Count(Hint));
 
-    await StartRoundOfOthers(sam);
-    await sam.Sees(Hint);
-    await sam.SeesNo(Hint, within: 6);
-    await sam.Sees("#waiting");
-    await StartRoundOfOthers(sam);
-    await Assert.ThrowsAsync<StepFailure>(() => sam.Sees(Hint, within: 20));
-}
+        await StartRoundOfOthers(sam);
+        await sam.Sees(Hint);
+        await sam.SeesNo(Hint, within: 6);
+        await sam.Sees("#waiting");
+        await StartRoundOfOthers(sam);
+        await Assert.ThrowsAsync<StepFailure>(() => sam.Sees(Hint, within: 20));
+    }
 
-private static async Task Interrupt(Player sam, string kind, string meanwhile)
+    private static async Task Interrupt(Player sam, string kind, string meanwhile)
     {
         var isLong = kind.EndsWith("long", StringComparison.Ordinal);
         switch (kind.Split(' ')[0])

@@ -1,3 +1,4 @@
+using Utils.Engine;
 using Zarn.RichEffects;
 
 namespace Zarn.UI;
@@ -41,7 +42,7 @@ public sealed partial class RoomScreenView
         {
             yield return PlayOwnEffect(EffectType.RoomExit, delay: 0);
             _animator.SetBool(RoomChanging, true);
-_centralZone.waitingIcon.isVisible = true;
+            _centralZone.waitingIcon.isVisible = true;
             yield return Wait.Seconds(ChangeSeconds);
         }
 

@@ -82,7 +82,11 @@ public sealed partial class RoomScreenView : IRoomUserEvents
         var (spinner, chosen) = (room.spinningPlayer, room.spinnedToPlayer);
         var spinnerAnswer = RevealAnswer(_centralZone.answerSpinnedPlace, spinner, partner: chosen);
         var chosenAnswer = RevealAnswer(_centralZone.answerSpinnedToPlace, chosen, partner: spinner);
-        if (spinnerAnswer != PlayerAnswer.Yes || chosenAnswer != PlayerAnswer.Yes) { _centralZone.PlayHeartbreak(); return; }
+        if (spinnerAnswer != PlayerAnswer.Yes || chosenAnswer != PlayerAnswer.Yes)
+        {
+            _centralZone.PlayHeartbreak();
+            return;
+        }
 
         _centralZone.PlayZarningAnimation();
         onMutualZarnHappened?.Invoke();

@@ -6,7 +6,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private const string Visible = "visible";
     private const string Pair = "pair";
     private const string Zarning = "zarning";
-private const string Heartbreak = "heartbreak";
+    private const string Heartbreak = "heartbreak";
 
     private PlayerAnswerPlaceRich _answerSpinnedPlace = null!;
     private PlayerAnswerPlaceRich _answerSpinnedToPlace = null!;
@@ -35,7 +35,8 @@ private const string Heartbreak = "heartbreak";
         {
             _answerZoneAnimator.SetBool(Pair, value);
             _answerZoneAnimator.SetBool(Zarning, false);
-if (value) _answerZoneAnimator.SetBool(Heartbreak, false, instantly: true);
+            if (value)
+                _answerZoneAnimator.SetBool(Heartbreak, false, instantly: true);
         }
     }
 
@@ -184,7 +185,7 @@ if (value) _answerZoneAnimator.SetBool(Heartbreak, false, instantly: true);
 
     public void PlayHeartbreak() => _answerZoneAnimator.SetBool(Heartbreak, true);
 
-public void HideCenterRoom()
+    public void HideCenterRoom()
     {
         _answerButtons.Hide();
         _roundTimer.Hide();

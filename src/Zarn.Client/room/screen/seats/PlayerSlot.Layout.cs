@@ -13,7 +13,7 @@ public sealed partial class PlayerSlot
         Ui.Stack(
                 Ui.Stack(
                         // Laid out at the size it has in the middle, so that its picture is sharp there too.
-                        new PlayerIcon()
+                        new PlayerIcon(showsGift: true)
                             .Size(PlayerAnswerPlace.Side)
                             .Scaled(Side / PlayerAnswerPlace.Side)
                             .Into(out _icon),
