@@ -62,7 +62,7 @@ public static class Boot
             // Room and chat
             new RoomState(),
             // Gifts
-
+            new GiftsNewbieToPlayerController(),
             // Shop and ads
         ];
 }

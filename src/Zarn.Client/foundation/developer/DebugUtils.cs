@@ -173,6 +173,7 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
             "Disable Backend Test Commands Fail",
             () => settings.testCommandsFail = false
         );
+        Add("EnableGiftsFailTest", "Enable gifts sending request failing", () => GiftsController.testGiftsFail = true);
         Add("GiftsPool1", "Sets gifts pool delay to 1s", () => GameConfig.instance.giftsPoolDelay = 1);
         Add("GiftsPool05", "Sets gifts pool delay to 0.5s", () => GameConfig.instance.giftsPoolDelay = 0.5f);
         console.Register(this, "DialogUtility", "Dialog for dialogs", ShowDialogNamed);

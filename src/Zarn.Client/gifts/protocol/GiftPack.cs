@@ -14,6 +14,12 @@ public sealed class GiftGoodsPack : GiftPack
     public ExpiredGood? goods;
 }
 
+/// <summary>The gift that a private message carries.</summary>
+public sealed class PersonalMessageGiftPack : GiftPack
+{
+    public ShortProfile? user;
+}
+
 /// <summary>What one player got of a sending.</summary>
 public sealed class GiftReceiver
 {

@@ -14,7 +14,7 @@ public sealed partial class GameConfig : SingletonBehaviour<GameConfig>
     public FramesConfig frames = new() { debugFrames = false };
     public bool joinFriendEnable;
     public bool enableDebugBuildStatistics;
-    public float giftsPoolDelay;
+    public float giftsPoolDelay = 1;
     public string framesTemplate =
         contentHost + "/inventory/frames/engine/ETC_frame_{id}_level-{level-id}_{sex}_{language}_{resolution}";
     public string hatsTemplate =

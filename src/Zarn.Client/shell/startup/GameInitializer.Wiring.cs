@@ -42,6 +42,7 @@ public sealed partial class GameInitializer
         // Shop and ads
 
         // Gifts
+        _game.giftsNewbieToPlayerController = BootComponent<GiftsNewbieToPlayerController>();
 
         // Chat
 
@@ -78,6 +79,7 @@ public sealed partial class GameInitializer
 
         // Links; then sending gifts
         game.engineDeeplinks.SetupDependencies(game);
+        game.giftsController.SetupDependencies(backend, player, game.inGameNotificationController);
 
         // Configuration; then magic boxes, the sales slider, sales, offers and nice offers
         game.gameConfig.SetupDependencies(game);
@@ -92,6 +94,7 @@ public sealed partial class GameInitializer
         game.zarnDialogs.SetupDependencies(game);
 
         // Gifts for newcomers, then mentors
+        game.giftsNewbieToPlayerController.SetupDependencies(game.giftsController, game.roomState);
 
         // Message stickers
 

@@ -39,6 +39,12 @@ public sealed class SalesConfig
     public float giftsContestPointsCoefficient => DoubleUntil(contestX2FinishTime);
 
     [JsonIgnore]
+    public float giftsClanLeaguePointsCoefficient => DoubleUntil(clanLeagueX2FinishTime);
+
+    [JsonIgnore]
+    public float selfGiftsClanLeaguePointsCoefficient => giftsClanLeaguePointsCoefficient;
+
+    [JsonIgnore]
     public float selfGiftsLeaguePointsCoefficient => giftsLeaguePointsCoefficient * selfGiftSendingCoefficient;
 
     [JsonIgnore]

@@ -1,0 +1,74 @@
+namespace Zarn;
+
+public sealed partial class GiftsController
+{
+    private const string GiftsRequestKind = "add gifts";
+    private const string CollectionsRequestKind = "add collections";
+    private const float TestFailSeconds = 3;
+
+    public IEnumerator AddGiftsRequest(ProgressState state, Profile receiver, List<GiftPack> packs) =>
+        AddGiftsRequest(state, [receiver], packs, isNoCheckingMoney: false, isFreeGiftAnswer: false);
+
+    public IEnumerator AddGiftsRequest(
+        ProgressState state,
+        List<Profile> receivers,
+        List<GiftPack> packs,
+        bool isNoCheckingMoney,
+        bool isFreeGiftAnswer
+    ) =>
+        Send(
+            state,
+            new SendGiftsRequest
+            {
+                receivers =
+                [
+                    .. receivers.Select(receiver => new GiftReceiver
+                    {
+                        receiverId = receiver.userId,
+                        gifts = packs.ConvertAll(AsLine),
+                    }),
+                ],
+                isFreeGiftAnswer = isFreeGiftAnswer,
+                isMassGiftForGirl = isNoCheckingMoney,
+            }
+        );
+
+    public IEnumerator AddCollectionsRequest(
+        ProgressState state,
+        Profile receiver,
+        Config.Collection collection,
+        uint levels
+    ) =>
+        Send(
+            state,
+            new AddCollectionRequest
+            {
+                userId = receiver.userId,
+                collectionId = collection.collectionId,
+                count = (int)levels,
+            }
+        );
+
+    private IEnumerator Send(ProgressState state, ServerRequestBase request)
+    {
+        if (testGiftsFail)
+        {
+            yield return Wait.Seconds(TestFailSeconds);
+            state.OnFailed("test");
+            yield break;
+        }
+        yield return _backendConnection.SendServerRequestAsync(
+            state.SubProgressWithResult<ServerResponseBase>(1),
+            request
+        );
+    }
+
+    private void TakeBack(string requestKind, string error, RevertAction revert)
+    {
+        _notifications.notificationCreator.ShowText(
+            LocalizationData.GetString("error_sending_gift", "Can not send gift")
+        );
+        Log.Error($"Failed to send {requestKind} request: {error}");
+        revert.ApplyRevert();
+    }
+}
