@@ -7,8 +7,16 @@ public sealed partial class RoomScreen
     {
         if (roomState.isTutorial)
             return true;
-        if (!canExitRoom)
+        if (_view.changeRoomDropdown.isVisible)
+        {
+            _view.changeRoomDropdown.Hide();
             return true;
+        }
+        if (!canExitRoom)
+        {
+            _view.hardExitDrop.Show();
+            return true;
+        }
 
         if (_currentRoomController is { } controller)
             RoutinesHost.StartRoutine(controller.ExitRoom(new ProgressState(), now: true));
@@ -103,5 +111,6 @@ public sealed partial class RoomScreen
     private void FallBackToLobby()
     {
         ui.OpenLobbyScreen();
+        _game.uiManager.ShowDialog<CantFindRoomDialog>();
     }
 }

@@ -5,10 +5,13 @@ namespace Zarn.UI;
 public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITableScreen
 {
     public const string FromRoom = "fromRoom";
+    public const string FromRoomContextMenu = "fromRoomContextMenu";
 
     private CompositeDisposable _whileShown = new();
     private IRoomController? _currentRoomController;
     private int _previousRoomId = -1;
+    private RoomPopups? _popups;
+    private RoomDialogsController? _roomDialogsContoller;
 
     /// <summary>False while the player is one of the round's pair.</summary>
     public bool canExitRoom { get; set; } = true;
@@ -19,6 +22,8 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     public bool isFruitRouletteIsShowed => false;
 
     private static ZarnUI ui => ZarnUI.instance;
+    private PlayerStats stats => _game.playerStats;
+    private GameConfig config => _game.gameConfig;
     private NotificationBridge bridge => _game.inGameNotificationController.notificationBridge;
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
@@ -26,7 +31,11 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         var opening = parameter as RoomShowParameter ?? new();
         _whileShown = new();
         bridge.AddZarnAnswerReceiver(answer => OnUserAnswered(answer, "fromNotification"));
+        DisposeListeners();
+        _popups = new(_game.inGameNotificationController, roomState);
+        _roomDialogsContoller = new(roomState);
         LockGiftPopups();
+        WatchPrivateMessages();
         AddEventDelegates();
 
         // A seat is lost without a word when the connection stays down for long.
@@ -36,6 +45,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         else
             yield return StartRoom(state, opening.isVoiceRoom);
 
+        WatchFeatures();
         _previousRoomId = roomState.roomId;
         if (isVoiceRoom)
             roomState.TryConnectVoice();
@@ -54,6 +64,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         _whileShown.Dispose();
         RemoveEventsDelegates();
+        DisposeListeners();
     }
 
     public void OnUserAnswered(PlayerAnswer answer, string placeFrom)
@@ -91,8 +102,16 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         _currentRoomController = _game.roomController;
         yield return state.SafeContinue(_currentRoomController.InitializeRoom(state.SubProgress(0.5f), _game, isVoice));
-        if (state.isFailed)
-            ui.OpenLobbyScreen();
+        if (state.isSuccess)
+            yield break;
+        ui.OpenLobbyScreen();
+        ui.ShowDialogImmediately<CantFindRoomDialog>();
+    }
+
+    private void DisposeListeners()
+    {
+        _popups?.Dispose();
+        _roomDialogsContoller?.Dispose();
     }
 
     private void AddEventDelegates()

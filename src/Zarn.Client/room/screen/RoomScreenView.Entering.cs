@@ -59,6 +59,8 @@ public sealed partial class RoomScreenView
         RoutinesHost.StopRoutine(_watchersTimerRoutine);
         _bottle.Reset();
         _centralZone.HideCenterRoom();
+        _userSelectedSlotView.Hide();
+        _changeRoomDropdown.Hide();
         HideHint();
     }
 
@@ -71,11 +73,16 @@ public sealed partial class RoomScreenView
         if (!isResuming)
             _viewModel.InitializeChat();
 
+        if (_roomChanging || _firstRoomEnter)
+            _centralZone.ResetChanceStep();
+
         // The round is read from the seats, so they have to be filled first.
         SeatPlayers(players);
         if (!room.isTutorial)
             _centralZone.ShowCurrentState();
 
+        if (_roomChanging && !me.isDeveloper)
+            _changeRoomDropdown.ResetTimer(config.changeRoomCountdown);
         _bottle.imageUrl = config.GetBottleImageUrl(me.GetActiveBottle()?.id);
         StartLoopRoutine();
         CheckHallOfFameTutorial();
@@ -89,7 +96,7 @@ public sealed partial class RoomScreenView
         {
             try
             {
-                _playerSlots[position].Initialize(players[position]?.readOnly, null);
+                _playerSlots[position].Initialize(players[position]?.readOnly, _viewModel.AskForPhoto);
             }
             catch (Exception exception)
             {

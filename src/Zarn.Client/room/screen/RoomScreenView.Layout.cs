@@ -6,22 +6,45 @@ public sealed partial class RoomScreenView
         Ui.Stack(
                 new TableCloth().Fill(),
                 Table(),
-                Header(),
+                Header(out var timerIcon),
+                FeatureButtons(),
                 new PopupWithText().Into(out _hint),
-                new PopupWithText().Into(out _hallOffFameTutorialHint)
+                new PopupWithText().Into(out _hallOffFameTutorialHint),
+                new HardExitDropdown().Into(out _hardExitDrop),
+                new ChangeRoomDropdown(timerIcon, _hardExitDrop).Into(out _changeRoomDropdown),
+                new SelectedUserHUD().Into(out _userSelectedSlotView)
             )
             .OnDark()
             .Solid()
             .Animated(out _animator);
 
-    private SceneObject Header() =>
+    private SceneObject Header(out SceneObject timerIcon) =>
         Ui.Row(
-                new CoinsPanel(),
+                new TopPanelSwitcher().Into(out _topPanelSwitcher),
                 Ui.Spacer(),
-                Theme.RoundButton(Glyphs.Exit, OnExitRoomPressed).Named("exit").Into(out _exitButton)
-            )
+                Theme.RoundButton(Glyphs.Exit, OnShowExitDropdownPressed).Named("exit")
+                    .Holding(Theme.Token(Palette.Main, 18, new Icon(Glyphs.Clock).Size(14)).At(Align.BottomLeft, -3, -3).Hidden().Object.Into(out timerIcon)))
             .Dock(Align.Top, Theme.Margin, Theme.Gap)
             .Height(Theme.Touch);
+
+    private RoomButtonPanel FeatureButtons()
+    {
+        RoomButton?[] buttons =
+        [
+            FeatureButton(RoomButtonPanel.ButtonTypes.messanger, "💌", priority: 9, onClick: null, Theme.Badge().Into(out _messagesCounter)),
+            FeatureButton(RoomButtonPanel.ButtonTypes.multipleGifts, "🎁", priority: 10, onClick: null),
+            FeatureButton(RoomButtonPanel.ButtonTypes.albums, "📒", priority: 5, onClick: null,
+                Theme.Badge().Into(out _albumsCounter),
+                Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Hidden(),
+                Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)),
+            FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: null),
+        ];
+        return new RoomButtonPanel([.. buttons.OfType<RoomButton>()]).At(Align.TopLeft, Theme.Margin, -604).Into(out _buttonPanel);
+    }
+
+    /// <summary>A feature that has nothing to open gets no button.</summary>
+    private static RoomButton? FeatureButton(RoomButtonPanel.ButtonTypes type, string emoji, uint priority, Action? onClick, params IEnumerable<INode?> marks) =>
+        onClick is null ? null : new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
 
     // The centre comes last, so that the pair glides over the other seats.
     private SceneObject Table() =>

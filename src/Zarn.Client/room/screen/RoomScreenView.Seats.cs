@@ -17,6 +17,13 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
             return;
         if (slot.profile is not { isValid: true } profile)
             return;
+        if (PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile.userId))
+        {
+            _userSelectedSlotView.ShowBlackListUser(slot);
+            return;
+        }
+
+        _userSelectedSlotView.Show(slot);
         if (profile.canReceiveFreeNewbieGift)
             Statistic.Send(LogKeys.freeNewbieGiftOpen, "", "", _isHintOpen ? "hint" : "room");
     }

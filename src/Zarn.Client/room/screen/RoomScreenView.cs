@@ -16,7 +16,6 @@ public sealed partial class RoomScreenView
     private Bottle _bottle = null!;
     private CentralZone _centralZone = null!;
     private Animator _animator = null!;
-    private Button _exitButton = null!;
     private Routine? _unlockExitRoutine;
     private bool _firstRoomEnter = true;
     private bool _roomChanging = true;
@@ -39,11 +38,27 @@ public sealed partial class RoomScreenView
 
     public void SetRoomChangingAnimation(bool value) => _roomChanging = value;
 
-    public override void OnInitialized() => _centralZone.Initialize(this);
+    public override void OnInitialized()
+    {
+        _userSelectedSlotView.Initialize(_viewModel);
+        _centralZone.Initialize(this, _viewModel.TryIncreaseChances, _viewModel.GetCurrentIncrementChancePrice);
+    }
+
+    public void ProcessLoadUser() => StartRoutine(_viewModel.AsyncLoadDefaultAvatar());
+
+    public void Test() => StartRoutine(_viewModel.TestEffect());
+
+    public override void OnShow()
+    {
+        _userSelectedSlotView.SetActive(false);
+        ShowBars();
+    }
 
     public override void OnHide()
     {
         isSettled = false;
+        _userSelectedSlotView.Hide();
+        HideBars();
         _firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
         _playerSlots.ForEach(slot => slot.OnHide());
@@ -64,6 +79,8 @@ public sealed partial class RoomScreenView
         if (!isVisible)
             return;
         _playerSlots[position].OnUserExit();
+        if (_userSelectedSlotView.selectedPlayerSlot == _playerSlots[position])
+            _userSelectedSlotView.Hide();
     }
 
     public void OnUserKick(int senderId, int receiverId, bool isGoldenKick)
@@ -87,7 +104,13 @@ public sealed partial class RoomScreenView
             _roomChanging = false;
     }
 
-    public void OnPlayerEnterQueueToJoinAFriend() { }
+    public void OnPlayerEnterQueueToJoinAFriend()
+    {
+        if (!isVisible)
+            return;
+        _viewModel.ApplyFriendProfileToQueue();
+        ZarnUI.instance.ShowJoinFriendQuedeDialog();
+    }
 
     public void OnPlayerExitQueueToJoinAFriend() => _roomChanging = false;
 
@@ -111,7 +134,8 @@ public sealed partial class RoomScreenView
     public void LockExitFromRoom(float lockTime)
     {
         _viewModel.canExitRoom = false;
-        _exitButton.Interactable = false;
+        _changeRoomDropdown.LockExit();
+        _changeRoomDropdown.ResetTimer(lockTime);
         RoutinesHost.StopRoutine(_unlockExitRoutine);
         _unlockExitRoutine = RoutinesHost.StartRoutine(UnlockExit(lockTime));
     }
@@ -123,6 +147,8 @@ public sealed partial class RoomScreenView
         _centralZone.onNoPressed += OnAnswerPressed;
         foreach (var slot in _playerSlots)
             slot.onClicked += () => OnSlotPressed(slot);
+        ListenToSelectedUser();
+        ListenToDropdown();
     }
 
     protected override void OnPause(bool paused)
@@ -141,6 +167,7 @@ public sealed partial class RoomScreenView
     {
         yield return Wait.Seconds(lockTime);
         _viewModel.canExitRoom = true;
-        _exitButton.Interactable = true;
+        _changeRoomDropdown.UnLockExit();
+        _changeRoomDropdown.ResetTimer(0);
     }
 }

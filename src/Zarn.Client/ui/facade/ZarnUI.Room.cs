@@ -10,6 +10,8 @@ public sealed partial class ZarnUI
             showHelp: false
         );
 
+    public void ShowBottleRoomIntroDialog() => ShowDialogImmediately<BottleRoomIntroDialog>();
+
     public IEnumerator OpenRoomScreenAsync(
         ProgressState state,
         RoomShowParameter? parameter = null,

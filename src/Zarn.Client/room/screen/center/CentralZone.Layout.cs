@@ -9,6 +9,7 @@ public sealed partial class CentralZone
                 Ui.Stack(bottle).Unless(Pair, 0.4f, Motion.Fade),
                 new WaitingIcon().At(Align.Center, 0, 122).Into(out _waitingIcon),
                 new RoundTimer().Into(out _roundTimer),
+                new IncreaseChanceButton().At(Align.Center, 0, -122).Into(out _increaseChanceButton),
                 new AnswerButtons().At(Align.Center, 0, -100).Into(out _answerButtons),
                 AnswerZone()
             )

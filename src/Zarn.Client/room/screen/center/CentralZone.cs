@@ -45,7 +45,12 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private bool isMeSpinning => RoomScreenView.IsMe(view.GetSpinningPlayer());
     private bool isMeChosen => RoomScreenView.IsMe(view.GetSpinnedToPlayer());
 
-    public void Initialize(RoomScreenView roomScreenView) => _roomScreenView = roomScreenView;
+    public void Initialize(RoomScreenView roomScreenView, Func<int, Products> tryIncreaseChances, Func<int, Products> getCurrentIncrementChancePrice)
+    {
+        _roomScreenView = roomScreenView;
+        _tryIncreaseChances = tryIncreaseChances;
+        _getCurrentIncrementChancePrice = getCurrentIncrementChancePrice;
+    }
 
     public void OnRoundStarted()
     {
@@ -74,6 +79,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         if (isMeChosen)
             view.LockExitFromRoom(view.timeoutSpinning + view.timeoutAnswer);
         view.SpinBottle();
+        _increaseChanceButton.Hide();
         _waitingIcon.isVisible = false;
         _answerButtons.Hide();
         if (view.verboseLogging)
@@ -107,6 +113,8 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
 
     public void OnRoundFinished()
     {
+        // Also while hidden, or the next round would start at this one's price.
+        ResetChanceStep();
         if (!view.isVisible)
             return;
         view.MovePlayersToPlaces();
@@ -136,10 +144,12 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
                 break;
             case RoundStateEnum.WaitingAnswers:
                 OnRoundSpinEnd();
+                _increaseChanceButton.Hide();
                 break;
             default:
                 view.MovePlayersToPlaces();
                 _waitingIcon.isVisible = true;
+                _increaseChanceButton.Hide();
                 _answerButtons.Hide();
                 break;
         }
@@ -149,6 +159,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     {
         view.UpdateSelectedUser();
         SetTimerChanceWaiting();
+        CheckShowChanceButton();
     }
 
     public void SetTimerChanceWaiting()
@@ -164,6 +175,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     public void HideChanceTimer()
     {
         _roundTimer.HideTimeout();
+        _increaseChanceButton.Hide();
     }
 
     public void ShowOwnAnswer(PlayerAnswer answer)
@@ -196,6 +208,8 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
 
     public void ResetRound()
     {
+        ResetChanceStep();
+        _increaseChanceButton.Hide();
         _answerSpinnedPlace.Reset();
         _answerSpinnedToPlace.Reset();
         _roundTimer.Hide();
@@ -208,6 +222,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     {
         _answerButtons.onYesPressed += OnPlayerYesAnswered;
         _answerButtons.onNoPressed += OnPlayerNoAnswered;
+        _increaseChanceButton.onIncreasePressed += OnIncrementChancePressed;
     }
 
     private void OnPlayerYesAnswered(string place) => Answer(PlayerAnswer.Yes, place, onYesPressed);

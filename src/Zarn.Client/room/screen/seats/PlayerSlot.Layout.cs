@@ -80,9 +80,9 @@ public sealed partial class PlayerSlot
             .Fill()
             .Into(out _marks);
 
-    private static SceneObject KickedLook(Color color, string state) =>
+    internal static SceneObject KickedLook(Color color, string state, float side = Side) =>
         Ui.Stack(
-                new Shape(color.WithAlpha(0.5f), Radius) { Border = new(color, 3, Outside: true) }.Fill(),
+                new Shape(color.WithAlpha(0.5f), Radius * side / Side) { Border = new(color, 3, Outside: true) }.Fill(),
                 Theme
                     .Token(Palette.Paper, 40, Theme.Emoji("🥾", 30))
                     .At(Align.Center, -20, -20)

@@ -1,0 +1,71 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zarn.UI;
+
+// What other features change in the room while it is shown.
+public sealed partial class RoomScreen
+{
+    private int _unreadMessagesIncrement;
+
+    public EntertainersController entertainersController => _game.entertainersController;
+    public VipSystemController vipSystemController => _game.vipSystemController;
+
+    /// <summary>Fetches the local player anew, after their name or photo has changed.</summary>
+    public IEnumerator AsyncLoadDefaultAvatar()
+    {
+        var reply = new ProgressWithResultState<JObject>();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
+        if (reply.isFailed)
+            yield break;
+        stats.Load(reply.result);
+        roomState.UpdateUserProfile();
+    }
+
+    /// <summary>For developers: makes one seat's player seem to leave and come back, so that their effects play.</summary>
+    public IEnumerator TestEffect()
+    {
+        if (roomState.players.ElementAtOrDefault(config.roomAvatareEffectTestPlace) is not { } player)
+            yield break;
+        var roomId = roomState.roomId;
+        _game.roomController.OnUserExit(new() { roomId = roomId, userId = player.profile.userId });
+        yield return Wait.Seconds(config.roomAvatareEffectTestDuration);
+        _game.roomController.OnUserEnter(new() { roomId = roomId, user = player.profile, position = player.position });
+    }
+
+    private void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+    private void WatchPrivateMessages()
+    {
+        var connection = _game.backendConnection;
+        WhileShown(() => stats.onTotalUnreadedMessageChanged += OnTotalUnreadedMessageChanged, () => stats.onTotalUnreadedMessageChanged -= OnTotalUnreadedMessageChanged);
+        WhileShown(() => connection.AddListener<DialogsReceiveMessage>(OnPrivateMessageReceived), () => connection.RemoveListener<DialogsReceiveMessage>(OnPrivateMessageReceived));
+        _view.UpdateMessangerButton(stats.needShowDialogsIcon);
+        OnTotalUnreadedMessageChanged();
+    }
+
+    private void WatchFeatures()
+    {
+        CheckAlbumsBtn();
+        _view.UpdateAlbumsCounter();
+        WhileShown(() => entertainersController.onRoomLabelUpdated += OnRoomLabelUpdated, () => entertainersController.onRoomLabelUpdated -= OnRoomLabelUpdated);
+    }
+
+    private void CheckAlbumsBtn()
+    {
+        var seen = StoredSettings.GetString(SettingsStoreKeys.albumsControlSum);
+        _view.UpdateAlbumsButton(isActive: config.albums is not null, showSticker: config.albums is { } albums && albums.controlSum != seen);
+    }
+
+    // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
+    private void OnPrivateMessageReceived(DialogsReceiveMessage message) => ShowUnreadMessages(_unreadMessagesIncrement + 1);
+
+    private void OnTotalUnreadedMessageChanged() => ShowUnreadMessages(increment: 0);
+
+    private void ShowUnreadMessages(int increment)
+    {
+        _unreadMessagesIncrement = increment;
+        _view.UpdateMessangerCounter(stats.totalUnreadedMessageCount + stats.totalUnreadedMessageCountWard + increment);
+    }
+
+    private void OnRoomLabelUpdated(string text) => (_currentRoomController as RoomController)?.UpdateRoomLabelText(text);
+}

@@ -1,0 +1,54 @@
+using Newtonsoft.Json.Linq;
+using Zarn.Voice;
+
+namespace Zarn.UI;
+
+// What the local player can do with the others at the table, free of charge.
+public sealed partial class RoomScreen
+{
+    public void OpenUserProfile(ulong profileId)
+    {
+        Statistic.Send(LogKeys.profileOpen, "", FromRoomContextMenu, $"{profileId}");
+        if (roomState.FindUserPlayer(profileId)?.profile is not { } profile)
+            return;
+        if (profile.avatarBorderId != 0)
+            Statistic.Send(LogKeys.hallOfFameScreenPlayerClick, "month_room", $"{profile.avatarBorderId}", $"{profileId}");
+        ui.OpenProfileScreen(profile);
+    }
+
+    /// <summary>Selects a player who is named in the chat, and may have left the table since.</summary>
+    public void OpenShopByProfile(ProfileReadOnly? profile)
+    {
+        const int position = RoomState.POSITIONS_COUNT - 1;
+        if (profile is null)
+            return;
+        if (_view.FindPlayerSlot(profile.userId) is { } slot)
+            _view.selectedUserHUD.Show(slot);
+        else
+            _view.selectedUserHUD.ShowWithoutRoomSlot(new Room.Player(new(profile), position, isKick: false, isKickGold: false).readOnly, position);
+    }
+
+    public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) => _currentRoomController?.OnGiftsSent(userId, gifts);
+
+    public void AskForPhoto(ulong userId)
+    {
+        _game.backendConnection.SendServerRequestAsync<JObject>(new AskForPhoto.AskForPhoto(userId));
+        Statistic.Send(LogKeys.askPhotoButtonClick, $"{userId}");
+    }
+
+    public void SetMuteRemoteUser(ulong userId, bool mute)
+    {
+        Statistic.Send(LogKeys.muteUser, $"{userId}", "", $"{mute}");
+        (_game.voiceRoom as IVoiceConnection)?.SetMuteRemoteUser(unchecked((uint)userId), mute);
+    }
+
+    public void SendChatMessage(SendChatParameters? sendChatParameters)
+    {
+        if (sendChatParameters is null || _currentRoomController is not { } controller)
+            return;
+        Statistic.Send(LogKeys.roomSendChatMessageClick, sendChatParameters.messageType, FromRoom, $"{sendChatParameters.repliedUserId}");
+        RoutinesHost.StartRoutine(controller.SendChat(sendChatParameters));
+    }
+
+    public void DeleteChatMessage(string? msg, ulong userId) => entertainersController.DeleteRoomChatMessage(msg, userId);
+}

@@ -1,0 +1,99 @@
+using static Zarn.UI.RoomButtonPanel;
+
+namespace Zarn.UI;
+
+// What surrounds the table: the header with its menu, and the row of feature buttons.
+public sealed partial class RoomScreenView
+{
+    private const string _statisticPlace = "fromRoomHeaderInfo";
+
+    private TopPanelSwitcher _topPanelSwitcher = null!;
+    private ChangeRoomDropdown _changeRoomDropdown = null!;
+    private HardExitDropdown _hardExitDrop = null!;
+    private RoomButtonPanel _buttonPanel = null!;
+    private Badge _messagesCounter = null!;
+    private Badge _albumsCounter = null!;
+    private Timer _albumsTimer = null!;
+    private SceneObject _albumsSticker = null!;
+    private CompositeDisposable _whileShown = new();
+
+    public ChangeRoomDropdown changeRoomDropdown => _changeRoomDropdown;
+    public HardExitDropdown hardExitDrop => _hardExitDrop;
+
+    public void OnShowExitDropdownPressed()
+    {
+        Statistic.Send(LogKeys.roomExitMenuClick);
+        if (config.interactionTopEnabled)
+            _viewModel.GetInteractionsList();
+        else
+            ShowExitDropdown(null);
+    }
+
+    public void ShowExitDropdown(FriendListDialogData? data)
+    {
+        var voice = ModulesConfig.instance.GetModuleConfig<VoiceCommunicationConfig>();
+        _changeRoomDropdown.Show(
+            config.foreignRoomEnabled,
+            config is { speakersRoomEnabled: true, speakersRoomConfig: not null },
+            data,
+            voice is { isVoiceInterfaceEnable: true } ? voice.voiceInterfaceType : VoiceCommunicationInterfaceType.None);
+    }
+
+    public void OnJoinToFriendPressed() => _viewModel.JoinToFriend();
+
+    public void OnLeaveJoiningQueuePressed()
+    {
+        _roomChanging = false;
+        _viewModel.LeaveJoinFriendQueue();
+    }
+
+    public void UpdateMessangerButton(bool isActive) => _buttonPanel.SetButtonActive(ButtonTypes.messanger, isActive);
+
+    public void UpdateMessangerCounter(int unreadMessagesCount) => _messagesCounter.Count = unreadMessagesCount;
+
+    public void UpdateAlbumsButton(bool isActive, bool showSticker)
+    {
+        _buttonPanel.SetButtonActive(ButtonTypes.albums, isActive);
+        _albumsSticker.SetActive(showSticker);
+    }
+
+    public void UpdateAlbumsCounter() => _albumsCounter.Count = PlayerStats.readOnly.albums.collectedCollections;
+
+    public void UpdateAlbumsTimer()
+    {
+        if (config.albums is not { } albums)
+            return;
+        _albumsTimer.Show(albums.timerEnabled);
+        if (albums is { timerEnabled: true, remainingTimeStamp: > 0 })
+            _albumsTimer.endTime = albums.remainingTime;
+    }
+
+    private void ListenToDropdown()
+    {
+        _changeRoomDropdown.onRandomRoomPressed += isVoice => OnChangeRoomPressed(international: false, isVoice);
+        _changeRoomDropdown.onInternationalRoomPressed += () => OnChangeRoomPressed(international: true, isVoice: false);
+        _changeRoomDropdown.onExitRoomPressed += OnExitRoomPressed;
+        _changeRoomDropdown.onJoinToFriendPressed += OnJoinToFriendPressed;
+        _changeRoomDropdown.onLeaveJoiningQueuePressed += OnLeaveJoiningQueuePressed;
+    }
+
+    private void ShowBars()
+    {
+        _whileShown = new();
+        _topPanelSwitcher.Initialize(isVoiceGameEnabled: false);
+        _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
+        UpdateAlbumsTimer();
+        _buttonPanel.ActivateButton(ButtonTypes.multipleGifts);
+        _buttonPanel.ActivateButton(ButtonTypes.messanger);
+        _buttonPanel.SetButtonActive(ButtonTypes.stickerBooster, PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false });
+        if (config.albums is { } albums)
+            _whileShown.Add(new Subscription(() => albums.albumsConfigUpdated += UpdateAlbumsTimer, () => albums.albumsConfigUpdated -= UpdateAlbumsTimer));
+    }
+
+    private void HideBars()
+    {
+        _whileShown.Dispose();
+        _changeRoomDropdown.Hide();
+        _hardExitDrop.Hide();
+    }
+}

@@ -1,0 +1,45 @@
+namespace Zarn.UI;
+
+// Passes what is chosen on the selected-user HUD to the view-model.
+public sealed partial class RoomScreenView
+{
+    private SelectedUserHUD _userSelectedSlotView = null!;
+
+    public SelectedUserHUD selectedUserHUD => _userSelectedSlotView;
+
+    private void ListenToSelectedUser()
+    {
+        _userSelectedSlotView.onKickPressed += OnKickUserPressed;
+        _userSelectedSlotView.onKickSavePressed += OnKickSaveUserPressed;
+        _userSelectedSlotView.onProfilePressed += OnProfilePressed;
+        _userSelectedSlotView.onRobberPressed += OnSendRobberPressed;
+        _userSelectedSlotView.onMutePressed += OnMutePressed;
+    }
+
+    private static void WithUserOf(PlayerSlot? slot, Action<ulong> action)
+    {
+        if (slot?.profile is { } profile)
+            action(profile.userId);
+    }
+
+    private void OnKickUserPressed(PlayerSlot? slot) => WithUserOf(slot, _viewModel.KiskUser);
+
+    private void OnKickSaveUserPressed(PlayerSlot? slot) => WithUserOf(slot, _viewModel.KickSaveUser);
+
+    private void OnSendRobberPressed(PlayerSlot? slot) => WithUserOf(slot, _viewModel.SendRobber);
+
+    private void OnProfilePressed(PlayerSlot? slot)
+    {
+        if (slot?.profile is not { } profile || (isTutorial && isTutorialSlotsLocked))
+            return;
+        if (isTutorial)
+            tutorialProfileViewPressedSync.Continue();
+        _viewModel.OpenUserProfile(profile.userId);
+    }
+
+    private void OnMutePressed(ProfileReadOnly profile, bool isMute)
+    {
+        profile.isMuted = isMute;
+        _viewModel.SetMuteRemoteUser(profile.userId, isMute);
+    }
+}

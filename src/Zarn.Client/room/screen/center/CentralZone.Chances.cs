@@ -1,0 +1,40 @@
+namespace Zarn.UI;
+
+// Buying chances while the spinner gets ready. Each step within a round costs more.
+public sealed partial class CentralZone
+{
+    private const int PercentPerStep = 10;
+
+    private IncreaseChanceButton _increaseChanceButton = null!;
+    private Func<int, Products> _tryIncreaseChances = null!;
+    private Func<int, Products> _getCurrentIncrementChancePrice = null!;
+    private int _incrementChanceStep;
+
+    public IncreaseChanceButton increaseChanceButton => _increaseChanceButton;
+
+    /// <summary>Only those whom the bottle can choose are offered a chance.</summary>
+    public void CheckShowChanceButton()
+    {
+        if (room.spinningPlayer is not null && view.GetSpinningPlayer()?.gender != PlayerStats.readOnly.profile.gender)
+            ShowChancePrice(_getCurrentIncrementChancePrice(_incrementChanceStep));
+    }
+
+    public void ResetChanceStep() => _incrementChanceStep = 0;
+
+    private void OnIncrementChancePressed()
+    {
+        Statistic.Send(LogKeys.roomIncreaseChancesClick);
+        var nextPrice = _tryIncreaseChances(_incrementChanceStep);
+        if (nextPrice.type == 0)
+            return;
+        _incrementChanceStep++;
+        ShowChancePrice(nextPrice);
+        view.mySlot?.IncrementChance(_incrementChanceStep * PercentPerStep);
+    }
+
+    private void ShowChancePrice(Products price)
+    {
+        if (price.type is ProductType.Coins or ProductType.Chance)
+            _increaseChanceButton.Show(price.count, isCoins: price.type == ProductType.Coins);
+    }
+}

@@ -1,0 +1,169 @@
+using Zarn.Benefits;
+
+namespace Zarn.UI;
+
+/// <summary>
+/// What opens over the table when a seat is pressed: the player, large, and what can be done with them. It only raises
+/// events, and offers no action that nobody listens to.
+/// </summary>
+public sealed partial class SelectedUserHUD : ValidateBehaviour
+{
+    private const string Visible = "visible";
+    private const float DeactivationDelay = 0.5f;
+
+    private Animator _animator = null!;
+    private PlayerSlotHUD _playerSlot = null!;
+    private NameWithIcons _nameCaption = null!;
+    private Label _ageCaption = null!;
+    private NameWithAdditionInfoHUD _nameWithAdditionInfoHUD = null!;
+    private VipSystemBadgePanelExtendedUi _vipSystemBadge = null!;
+    private SceneObject _buttonsContainer = null!;
+    private RoomScreen _screenViewModel = null!;
+    private bool _isTutorial;
+
+    public event Action<PlayerSlot?>? onKickPressed;
+    public event Action<PlayerSlot?>? onKickSavePressed;
+    public event Action<PlayerSlot?>? onProfilePressed;
+    public event Action<PlayerSlot?>? onSendMsgPressed;
+    public event Action<PlayerSlot?>? onPrivatePressed;
+    public event Action<PlayerSlot?>? onRobberPressed;
+    public event Action<PlayerSlot?>? onComplainPressed;
+    public event Action? onInventoryPressed;
+    public event Action<BadgeType>? onVipSystemBadgePressed;
+
+    /// <summary>Gives the player to follow, and what to call when that is done or has failed.</summary>
+    public event Action<ulong, Action, Action<string>>? onSubscribePressed;
+
+    /// <summary>True mutes the player, false lets them be heard again.</summary>
+    public event Action<ProfileReadOnly, bool>? onMutePressed;
+
+    public PlayerSlot? selectedPlayerSlot { get; private set; }
+    public bool visible { get; private set; }
+    public Button profileButton => _profileButton;
+    public SceneObject playerSlotInHUD => _playerSlot.Object;
+
+    public void Initialize(RoomScreen roomScreen) => _screenViewModel = roomScreen;
+
+    public void Show(PlayerSlot slot)
+    {
+        SetLessonButtonsInteractable(true);
+        Open(slot, slot.player!, slot.slotPosition);
+        OfferAttacks(slot.player!);
+        OfferContact(slot.player!);
+    }
+
+    public void ShowBlackListUser(PlayerSlot slot)
+    {
+        Open(slot, slot.player!, slot.slotPosition);
+        OfferAttacks(slot.player!);
+    }
+
+    public void ShowWithoutRoomSlot(PlayerReadOnly player, int slotPosition) => Open(slot: null, player, slotPosition);
+
+    public void Hide()
+    {
+        if (!visible)
+            return;
+        SetVisible(false);
+        StartRoutine(DialogAppearance.DeactivateAfter(DeactivationDelay, Object));
+        _playerSlot.Reset();
+        _followButton.SetToDefaultState();
+        UIManager.instance.PullUIBack(Object);
+        ZarnUI.instance.SetBackButtonHandler(null);
+    }
+
+    public void SetupTutorialStepProfile()
+    {
+        _isTutorial = true;
+        SetLessonButtonsInteractable(false);
+        _profileButton.Interactable = true;
+    }
+
+    public void SetupTutorialStepGift()
+    {
+        _isTutorial = true;
+        SetLessonButtonsInteractable(false);
+    }
+
+    public void OnBackPressed()
+    {
+        if (!_isTutorial)
+            Hide();
+    }
+
+    public void OnPrivatePressed() => Choose(onPrivatePressed);
+
+    public void OnSendMsgPressed() => Choose(onSendMsgPressed);
+
+    public void OnKickPressed() => Choose(onKickPressed);
+
+    public void OnKickSavePressed() => Choose(onKickSavePressed);
+
+    public void OnRobberPressed() => Choose(onRobberPressed);
+
+    public void OnProfilePressed() => Choose(onProfilePressed);
+
+    public void OnComplainPressed() => Choose(onComplainPressed);
+
+    public void OnInventoryPressed() => Choose(_ => onInventoryPressed?.Invoke());
+
+    public void OnMutePressed() => ChooseMute(true);
+
+    public void OnUnmutePressed() => ChooseMute(false);
+
+    public void OnVipSystemBadgePressed() => Choose(_ => onVipSystemBadgePressed?.Invoke((BadgeType)(_playerSlot.player?.profile.vipSystemLevelId ?? 0)));
+
+    public void OnSubscribePressed()
+    {
+        _followButton.SetToLoadingState();
+        if (_playerSlot.player is { } player)
+            onSubscribePressed?.Invoke(player.profile.userId, _followButton.SetToCompleteState, _followButton.SetToDefaultState);
+    }
+
+    /// <summary>Shows the player with no action on offer yet.</summary>
+    private void Open(PlayerSlot? slot, PlayerReadOnly player, int position)
+    {
+        Object.SetActive(true);
+        _isTutorial = false;
+        selectedPlayerSlot = slot;
+        SetVisible(true);
+        UIManager.instance.BringUIToTop(Object, placeOnTopUI: false);
+        ZarnUI.instance.SetBackButtonHandler(OnBackPressed);
+
+        var profile = player.profile;
+        _playerSlot.Initialize(player);
+        _nameCaption.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small), isShowVipBadge: false);
+        _ageCaption.Text = profile.age >= 1 ? $", {profile.age}" : "";
+        _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Medium);
+        foreach (var button in _buttonsContainer.Children)
+            button.SetActive(false);
+        Place(UserSelectedSlotPlaceholder.Of(position));
+    }
+
+    private void Place(UserSelectedSlotPlaceholder placeholder)
+    {
+        _playerSlot.CenteredAt(placeholder.playerSlot.X, placeholder.playerSlot.Y);
+        _buttonsContainer.Aligned(placeholder.nameAndAgeTextAligment);
+        _nameWithAdditionInfoHUD.Show(placeholder, showAdditionalInfo: _vipSystemBadge.Object.ActiveSelf);
+    }
+
+    private void SetVisible(bool isVisible)
+    {
+        visible = Object.BlocksInput = isVisible;
+        _animator.SetBool(Visible, isVisible);
+        StopAllRoutines();
+    }
+
+    private void Choose(Action<PlayerSlot?>? action)
+    {
+        action?.Invoke(selectedPlayerSlot);
+        Hide();
+    }
+
+    private void ChooseMute(bool isMute)
+    {
+        if (selectedPlayerSlot?.profile is { } profile)
+            onMutePressed?.Invoke(profile, isMute);
+        Hide();
+    }
+}
