@@ -1,3 +1,5 @@
+using Zarn.Room;
+
 namespace Zarn.Driver;
 
 public sealed partial class Player
@@ -15,6 +17,12 @@ public sealed partial class Player
         await player.SitDown();
         return player;
     }
+
+    /// <summary>The target of a seat that another player holds.</summary>
+    public Task<string> OtherSeat(int skip = 0) =>
+        Inside(() =>
+            $"#seat{RoomState.readOnly.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile)).ElementAt(skip)!.position}"
+        );
 
     /// <summary>Goes from the lobby to a table.</summary>
     public async Task SitDown()

@@ -6,10 +6,22 @@ namespace Zarn.Room;
 public static class LocalPayment
 {
     /// <summary>Takes one product when the player has any, else coins. False when the player can't pay, and has been told.</summary>
-    public static bool TryPay(this PlayerStats stats, ProductType product, int price, NotEnoughMoneyReason reason, [NotNullWhen(true)] out RevertAction? revert) =>
-        stats.SubstractProduct(product, 1, out revert) || stats.TryPayCoins(ulong.CreateSaturating(price), reason, out revert);
+    public static bool TryPay(
+        this PlayerStats stats,
+        ProductType product,
+        int price,
+        NotEnoughMoneyReason reason,
+        [NotNullWhen(true)] out RevertAction? revert
+    ) =>
+        stats.SubstractProduct(product, 1, out revert)
+        || stats.TryPayCoins(ulong.CreateSaturating(price), reason, out revert);
 
-    public static bool TryPayCoins(this PlayerStats stats, ulong price, NotEnoughMoneyReason reason, [NotNullWhen(true)] out RevertAction? revert)
+    public static bool TryPayCoins(
+        this PlayerStats stats,
+        ulong price,
+        NotEnoughMoneyReason reason,
+        [NotNullWhen(true)] out RevertAction? revert
+    )
     {
         var money = stats.money;
         if (money.value < price)

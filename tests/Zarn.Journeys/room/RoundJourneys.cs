@@ -36,7 +36,7 @@ public sealed class RoundJourneys
         await sam.Skip(1);
         await IsAtRest(sam);
 
-        await sam.Click("#exit");
+        await sam.Click("#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
         Assert.Null(sam.Backend.Run(world => world.Feature<LocalBackend.Tables>().Open.FirstOrDefault()));
         await sam.SitDown();

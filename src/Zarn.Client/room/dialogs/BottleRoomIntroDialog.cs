@@ -44,16 +44,20 @@ public sealed class BottleRoomIntroDialogView : AnimatedAppearDialogView<BottleR
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(
+        Theme
+            .Dialog(
                 onClose: HideClick,
                 Theme.Title().Localized("room_intro_title"),
                 Ui.Column(
                         Rule(Theme.Bottle(36).Rotated(-40), "room_intro_spin"),
                         Rule(Theme.Heart(28), "room_intro_answer"),
-                        Rule(Theme.Emoji("🎁", 30), "room_intro_gifts"))
+                        Rule(Theme.Emoji("🎁", 30), "room_intro_gifts")
+                    )
                     .Gap(Theme.SmallGap),
-                Theme.PrimaryButton(LocalizationData.GetString("ok", "Ok"), OnOkButtonPressed).Named("ok"))
+                Theme.PrimaryButton(LocalizationData.GetString("ok", "Ok"), OnOkButtonPressed).Named("ok")
+            )
             .Hero(Palette.Romance, Ui.Stack(Theme.Glow(170), Theme.Bottle(150).Rotated(-40)));
 
-    private static SceneObject Rule(INode picture, string key) => Theme.ListRow(Ui.Stack(picture).Size(36), Theme.Text().Localized(key).Grow());
+    private static SceneObject Rule(INode picture, string key) =>
+        Theme.ListRow(Ui.Stack(picture).Size(36), Theme.Text().Localized(key).Grow());
 }

@@ -8,10 +8,12 @@ public sealed class CantFindRoomDialog : ADialogWithStatistics<CantFindRoomDialo
 public sealed class CantFindRoomDialogView : AnimatedAppearDialogView<CantFindRoomDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(
+        Theme
+            .Dialog(
                 onClose: HideClick,
                 Theme.Title().Localized("cant_find_room_title"),
                 Theme.Body().Localized("cant_find_room_description"),
-                Theme.PrimaryButton(LocalizationData.GetString("close", "Close"), HideClick).Named("ok"))
+                Theme.PrimaryButton(LocalizationData.GetString("close", "Close"), HideClick).Named("ok")
+            )
             .Hero(Palette.Dusk, "🪑");
 }

@@ -15,7 +15,10 @@ public sealed class RobberConfirmDialog : ADialog<RobberConfirmDialogView>
         yield return base.OnShow(state, parameter);
         if (parameter is Parameters parameters)
             (_userId, _onSendAction) = parameters;
-        _view.Initialize(_game.gameConfig.robberConfig ?? new(), _game.playerStats.profile.GetProductsAmount(ProductType.Robber) > 0);
+        _view.Initialize(
+            _game.gameConfig.robberConfig ?? new(),
+            _game.playerStats.profile.GetProductsAmount(ProductType.Robber) > 0
+        );
     }
 
     public void OnSendRobber(bool dontAskAgain)

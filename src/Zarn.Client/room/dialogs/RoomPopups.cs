@@ -22,7 +22,16 @@ public abstract class SeatsListener : IRoomTransportEvents, IDisposable
         GC.SuppressFinalize(this);
     }
 
-    public void OnRoomEnter(List<Player?> players, int timeoutChance, int timeoutSpinning, int timeoutAnswer, int timeoutAfterAnswer, int bottleId, bool isResuming, string? roomLabel)
+    public void OnRoomEnter(
+        List<Player?> players,
+        int timeoutChance,
+        int timeoutSpinning,
+        int timeoutAnswer,
+        int timeoutAfterAnswer,
+        int bottleId,
+        bool isResuming,
+        string? roomLabel
+    )
     {
         _players = [.. players];
         _answersTimeout = timeoutAnswer;
@@ -36,7 +45,8 @@ public abstract class SeatsListener : IRoomTransportEvents, IDisposable
 
     protected static bool IsMe(Profile? profile) => RoomScreenView.IsMe(profile?.readOnly);
 
-    protected Profile? ProfileAt(int? position) => _players.ElementAtOrDefault(position ?? RoomState.NoPosition)?.profile;
+    protected Profile? ProfileAt(int? position) =>
+        _players.ElementAtOrDefault(position ?? RoomState.NoPosition)?.profile;
 
     private void Seat(int position, Player? player)
     {
@@ -52,7 +62,8 @@ public sealed class RoomPopups : SeatsListener, IRoomLoopEvents, IChatEvents, IR
 
     private readonly InGameNotificationController _inGameNotificationController;
 
-    public RoomPopups(InGameNotificationController inGameNotificationController, RoomState roomState) : base(roomState)
+    public RoomPopups(InGameNotificationController inGameNotificationController, RoomState roomState)
+        : base(roomState)
     {
         _inGameNotificationController = inGameNotificationController;
         roomState.AddRoomLoopEventsDelegate(this);
@@ -95,13 +106,20 @@ public sealed class RoomPopups : SeatsListener, IRoomLoopEvents, IChatEvents, IR
         if (message.user is not { } author || message.receivers?.Contains(player.profile.userId) != true)
             return;
         if (!player.blackList.IsPlayerInBlackList(author.userId))
-            creator.CreateNotification(NotificationBuilder.CreateNotificationSetting().AddSenderProfile(author).Build());
+            creator.CreateNotification(
+                NotificationBuilder.CreateNotificationSetting().AddSenderProfile(author).Build()
+            );
     }
 
     public void OnPlayerExitQueueToJoinAFriend()
     {
         if (!isLeavingQueue)
-            creator.ShowText(LocalizationData.GetString("engine_friend_exit_game", "You are out of the queue to be seated with a friend. Friend left the game!"));
+            creator.ShowText(
+                LocalizationData.GetString(
+                    "engine_friend_exit_game",
+                    "You are out of the queue to be seated with a friend. Friend left the game!"
+                )
+            );
     }
 
     // The remaining events have no popup.
@@ -125,14 +143,22 @@ public sealed class RoomPopups : SeatsListener, IRoomLoopEvents, IChatEvents, IR
     {
         if (partner is null)
             return;
-        creator.CreateNotification(NotificationBuilder.CreateNotificationSetting().AddSenderProfile(partner).AddBeforeShowingDelay(QuestionDelay).AddShowingDelay(_answersTimeout).Build());
+        creator.CreateNotification(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddSenderProfile(partner)
+                .AddBeforeShowingDelay(QuestionDelay)
+                .AddShowingDelay(_answersTimeout)
+                .Build()
+        );
     }
 }
 
 /// <summary>Tells the local player, on whatever screen, of being kicked.</summary>
 public sealed class RoomDialogsController : SeatsListener, IRoomKickEvents
 {
-    public RoomDialogsController(RoomState roomState) : base(roomState) => roomState.AddKickEventsDelegate(this);
+    public RoomDialogsController(RoomState roomState)
+        : base(roomState) => roomState.AddKickEventsDelegate(this);
 
     public override void Dispose()
     {
@@ -143,7 +169,9 @@ public sealed class RoomDialogsController : SeatsListener, IRoomKickEvents
     public void OnUserKick(int senderId, int receiverId, bool isGoldenKick)
     {
         if (IsMe(ProfileAt(receiverId)))
-            UIManager.instance.ShowDialog<YouKickedDialog>(new YouKickedDialog.ShowParameters(ProfileAt(senderId)?.readOnly, isGoldenKick));
+            UIManager.instance.ShowDialog<YouKickedDialog>(
+                new YouKickedDialog.ShowParameters(ProfileAt(senderId)?.readOnly, isGoldenKick)
+            );
     }
 
     void IRoomKickEvents.OnUserKickSaved(int position) { }

@@ -16,7 +16,14 @@ public sealed class YouKickedDialog : ADialogWithStatistics<YouKickedDialogView>
     {
         Statistic.Send(LogKeys.roomDialogKickSaveClick);
         var stats = _game.playerStats;
-        if (stats.TryPay(ProductType.Kick, _game.gameConfig.kickSavePrice, NotEnoughMoneyReason.TrySaveFromKick, out var revert))
+        if (
+            stats.TryPay(
+                ProductType.Kick,
+                _game.gameConfig.kickSavePrice,
+                NotEnoughMoneyReason.TrySaveFromKick,
+                out var revert
+            )
+        )
             LocalPayment.Run(state => _game.roomController.KickSaveUser(state, stats.profile.userId), revert);
     }
 

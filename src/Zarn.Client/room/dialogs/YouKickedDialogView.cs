@@ -54,9 +54,12 @@ public sealed partial class YouKickedDialogView : AnimatedAppearDialogView<YouKi
     private static string Headline(ProfileReadOnly? sender) =>
         sender is null
             ? LocalizationData.GetString("kicked_you_nobody", "You have been kicked")
-            : LocalizationData.GetString(sender.gender == Gender.Male ? "kicked_you_male" : "kicked_you_female", "{name} kicked you").Replace("{name}", Markup.Escape(sender.firstName ?? ""));
+            : LocalizationData
+                .GetString(sender.gender == Gender.Male ? "kicked_you_male" : "kicked_you_female", "{name} kicked you")
+                .Replace("{name}", Markup.Escape(sender.firstName ?? ""));
 
-    private static string NameAndAge(ProfileReadOnly profile) => profile.age == 0 ? $"{profile.firstName}" : $"{profile.firstName}, {profile.age}";
+    private static string NameAndAge(ProfileReadOnly profile) =>
+        profile.age == 0 ? $"{profile.firstName}" : $"{profile.firstName}, {profile.age}";
 
     // Read from the clock: summed waits run long, and would offer the seat after it is lost.
     private IEnumerator Countdown(float seconds)

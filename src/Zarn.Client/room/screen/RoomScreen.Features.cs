@@ -29,16 +29,30 @@ public sealed partial class RoomScreen
         var roomId = roomState.roomId;
         _game.roomController.OnUserExit(new() { roomId = roomId, userId = player.profile.userId });
         yield return Wait.Seconds(config.roomAvatareEffectTestDuration);
-        _game.roomController.OnUserEnter(new() { roomId = roomId, user = player.profile, position = player.position });
+        _game.roomController.OnUserEnter(
+            new()
+            {
+                roomId = roomId,
+                user = player.profile,
+                position = player.position,
+            }
+        );
     }
 
-    private void WhileShown(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+    private void WhileShown(Action subscribe, Action unsubscribe) =>
+        _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     private void WatchPrivateMessages()
     {
         var connection = _game.backendConnection;
-        WhileShown(() => stats.onTotalUnreadedMessageChanged += OnTotalUnreadedMessageChanged, () => stats.onTotalUnreadedMessageChanged -= OnTotalUnreadedMessageChanged);
-        WhileShown(() => connection.AddListener<DialogsReceiveMessage>(OnPrivateMessageReceived), () => connection.RemoveListener<DialogsReceiveMessage>(OnPrivateMessageReceived));
+        WhileShown(
+            () => stats.onTotalUnreadedMessageChanged += OnTotalUnreadedMessageChanged,
+            () => stats.onTotalUnreadedMessageChanged -= OnTotalUnreadedMessageChanged
+        );
+        WhileShown(
+            () => connection.AddListener<DialogsReceiveMessage>(OnPrivateMessageReceived),
+            () => connection.RemoveListener<DialogsReceiveMessage>(OnPrivateMessageReceived)
+        );
         _view.UpdateMessangerButton(stats.needShowDialogsIcon);
         OnTotalUnreadedMessageChanged();
     }
@@ -47,17 +61,24 @@ public sealed partial class RoomScreen
     {
         CheckAlbumsBtn();
         _view.UpdateAlbumsCounter();
-        WhileShown(() => entertainersController.onRoomLabelUpdated += OnRoomLabelUpdated, () => entertainersController.onRoomLabelUpdated -= OnRoomLabelUpdated);
+        WhileShown(
+            () => entertainersController.onRoomLabelUpdated += OnRoomLabelUpdated,
+            () => entertainersController.onRoomLabelUpdated -= OnRoomLabelUpdated
+        );
     }
 
     private void CheckAlbumsBtn()
     {
         var seen = StoredSettings.GetString(SettingsStoreKeys.albumsControlSum);
-        _view.UpdateAlbumsButton(isActive: config.albums is not null, showSticker: config.albums is { } albums && albums.controlSum != seen);
+        _view.UpdateAlbumsButton(
+            isActive: config.albums is not null,
+            showSticker: config.albums is { } albums && albums.controlSum != seen
+        );
     }
 
     // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
-    private void OnPrivateMessageReceived(DialogsReceiveMessage message) => ShowUnreadMessages(_unreadMessagesIncrement + 1);
+    private void OnPrivateMessageReceived(DialogsReceiveMessage message) =>
+        ShowUnreadMessages(_unreadMessagesIncrement + 1);
 
     private void OnTotalUnreadedMessageChanged() => ShowUnreadMessages(increment: 0);
 
@@ -67,5 +88,6 @@ public sealed partial class RoomScreen
         _view.UpdateMessangerCounter(stats.totalUnreadedMessageCount + stats.totalUnreadedMessageCountWard + increment);
     }
 
-    private void OnRoomLabelUpdated(string text) => (_currentRoomController as RoomController)?.UpdateRoomLabelText(text);
+    private void OnRoomLabelUpdated(string text) =>
+        (_currentRoomController as RoomController)?.UpdateRoomLabelText(text);
 }

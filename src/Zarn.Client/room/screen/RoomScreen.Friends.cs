@@ -27,26 +27,42 @@ public sealed partial class RoomScreen
         if (state.isFailed)
             yield break;
         _game.uiManager.ShowDialog<JoinFriendDialog>(
-            new FriendListDialogData { onUserPressed = OnJoinFriendUserPressed, friendListType = FriendListType.JoinToFriend, players = stats.contacts.profilesOnline });
+            new FriendListDialogData
+            {
+                onUserPressed = OnJoinFriendUserPressed,
+                friendListType = FriendListType.JoinToFriend,
+                players = stats.contacts.profilesOnline,
+            }
+        );
     }
 
     // The menu also holds the way out, so it opens even when the list could not be had.
     private IEnumerator GetInteractionsOnline(ProgressState state)
     {
-        yield return stats.contacts.GetOnlineInteractions(state);
+        yield return stats.contacts.GetOnlineContacts(state);
         if (_view.isVisible)
-            _view.ShowExitDropdown(new() { onUserPressed = OnJoinInteractionUserPressed, players = state.isFailed ? [] : stats.contacts.interactionsOnline });
+            _view.ShowExitDropdown(
+                new()
+                {
+                    onUserPressed = OnJoinInteractionUserPressed,
+                    players = state.isFailed ? [] : stats.contacts.interactionsOnline,
+                }
+            );
     }
 
-    private void OnJoinFriendUserPressed(ShortProfile friendProfile) => Join(friendProfile, LogKeys.joinFriendSelectUser);
+    private void OnJoinFriendUserPressed(ShortProfile friendProfile) =>
+        Join(friendProfile, LogKeys.joinFriendSelectUser);
 
-    private void OnJoinInteractionUserPressed(ShortProfile friendProfile) => Join(friendProfile, LogKeys.interactionContactClick);
+    private void OnJoinInteractionUserPressed(ShortProfile friendProfile) =>
+        Join(friendProfile, LogKeys.interactionContactClick);
 
     private void Join(ShortProfile friend, string statisticKey)
     {
         Statistic.Send(statisticKey);
         ui.HideDialog<JoinFriendDialog>();
-        new FunctionalTask(state => _currentRoomController?.JoinFriend(state, friend.userId) ?? ui.OpenLobbyScreen(state)).Start();
+        new FunctionalTask(state =>
+            _currentRoomController?.JoinFriend(state, friend.userId) ?? ui.OpenLobbyScreen(state)
+        ).Start();
         _view.SetRoomChangingAnimation(true);
         _transitJoinProfile = friend;
     }

@@ -12,7 +12,12 @@ public sealed partial class RoomScreen
         if (roomState.FindUserPlayer(profileId)?.profile is not { } profile)
             return;
         if (profile.avatarBorderId != 0)
-            Statistic.Send(LogKeys.hallOfFameScreenPlayerClick, "month_room", $"{profile.avatarBorderId}", $"{profileId}");
+            Statistic.Send(
+                LogKeys.hallOfFameScreenPlayerClick,
+                "month_room",
+                $"{profile.avatarBorderId}",
+                $"{profileId}"
+            );
         ui.OpenProfileScreen(profile);
     }
 
@@ -25,10 +30,14 @@ public sealed partial class RoomScreen
         if (_view.FindPlayerSlot(profile.userId) is { } slot)
             _view.selectedUserHUD.Show(slot);
         else
-            _view.selectedUserHUD.ShowWithoutRoomSlot(new Room.Player(new(profile), position, isKick: false, isKickGold: false).readOnly, position);
+            _view.selectedUserHUD.ShowWithoutRoomSlot(
+                new Room.Player(new(profile), position, isKick: false, isKickGold: false).readOnly,
+                position
+            );
     }
 
-    public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) => _currentRoomController?.OnGiftsSent(userId, gifts);
+    public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) =>
+        _currentRoomController?.OnGiftsSent(userId, gifts);
 
     public void AskForPhoto(ulong userId)
     {
@@ -46,9 +55,15 @@ public sealed partial class RoomScreen
     {
         if (sendChatParameters is null || _currentRoomController is not { } controller)
             return;
-        Statistic.Send(LogKeys.roomSendChatMessageClick, sendChatParameters.messageType, FromRoom, $"{sendChatParameters.repliedUserId}");
+        Statistic.Send(
+            LogKeys.roomSendChatMessageClick,
+            sendChatParameters.messageType,
+            FromRoom,
+            $"{sendChatParameters.repliedUserId}"
+        );
         RoutinesHost.StartRoutine(controller.SendChat(sendChatParameters));
     }
 
-    public void DeleteChatMessage(string? msg, ulong userId) => entertainersController.DeleteRoomChatMessage(msg, userId);
+    public void DeleteChatMessage(string? msg, ulong userId) =>
+        entertainersController.DeleteRoomChatMessage(msg, userId);
 }

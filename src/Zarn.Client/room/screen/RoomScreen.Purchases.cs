@@ -12,7 +12,7 @@ public sealed partial class RoomScreen
 
         var coins = prices switch
         {
-            null or [] => 0,
+            null or [] => 0ul,
             _ when step < prices.Count => ulong.CreateSaturating(prices[step]),
             _ => ulong.CreateSaturating(MathF.Pow(2, step - prices.Count + 1) * prices[^1]),
         };
@@ -29,9 +29,11 @@ public sealed partial class RoomScreen
         RevertAction? revert = new();
         var isPaid =
             roomState.isTutorial
-            || (price.type == ProductType.Coins
-                ? stats.TryPayCoins(price.count, NotEnoughMoneyReason.TryIncreaseChances, out revert)
-                : stats.SubstractProduct(price.type, price.count, out revert));
+            || (
+                price.type == ProductType.Coins
+                    ? stats.TryPayCoins(price.count, NotEnoughMoneyReason.TryIncreaseChances, out revert)
+                    : stats.SubstractProduct(price.type, price.count, out revert)
+            );
         if (!isPaid)
             return new();
 
@@ -58,14 +60,19 @@ public sealed partial class RoomScreen
         var asksFirst = RobberConfirmDialog.CanShow();
         Statistic.Send(LogKeys.robberClick, asksFirst ? "open_dialog" : "send", FromRoomContextMenu);
         if (asksFirst)
-            ui.ShowDialogImmediately<RobberConfirmDialog>(new RobberConfirmDialog.Parameters(userId, SendRobberComfirmed));
+            ui.ShowDialogImmediately<RobberConfirmDialog>(
+                new RobberConfirmDialog.Parameters(userId, SendRobberComfirmed)
+            );
         else
             SendRobberComfirmed(userId);
     }
 
     public void SendRobberComfirmed(ulong userId)
     {
-        if (config.robberConfig is { } robber && stats.TryPay(ProductType.Robber, robber.robberPrice, NotEnoughMoneyReason.TryRobber, out var revert))
+        if (
+            config.robberConfig is { } robber
+            && stats.TryPay(ProductType.Robber, robber.robberPrice, NotEnoughMoneyReason.TryRobber, out var revert)
+        )
             RunPaid(revert, (controller, state) => controller.SendRobber(state, userId));
     }
 

@@ -36,7 +36,8 @@ public sealed partial class RoomScreenView
             config.foreignRoomEnabled,
             config is { speakersRoomEnabled: true, speakersRoomConfig: not null },
             data,
-            voice is { isVoiceInterfaceEnable: true } ? voice.voiceInterfaceType : VoiceCommunicationInterfaceType.None);
+            voice is { isVoiceInterfaceEnable: true } ? voice.voiceInterfaceType : VoiceCommunicationInterfaceType.None
+        );
     }
 
     public void OnJoinToFriendPressed() => _viewModel.JoinToFriend();
@@ -71,7 +72,8 @@ public sealed partial class RoomScreenView
     private void ListenToDropdown()
     {
         _changeRoomDropdown.onRandomRoomPressed += isVoice => OnChangeRoomPressed(international: false, isVoice);
-        _changeRoomDropdown.onInternationalRoomPressed += () => OnChangeRoomPressed(international: true, isVoice: false);
+        _changeRoomDropdown.onInternationalRoomPressed += () =>
+            OnChangeRoomPressed(international: true, isVoice: false);
         _changeRoomDropdown.onExitRoomPressed += OnExitRoomPressed;
         _changeRoomDropdown.onJoinToFriendPressed += OnJoinToFriendPressed;
         _changeRoomDropdown.onLeaveJoiningQueuePressed += OnLeaveJoiningQueuePressed;
@@ -85,9 +87,17 @@ public sealed partial class RoomScreenView
         UpdateAlbumsTimer();
         _buttonPanel.ActivateButton(ButtonTypes.multipleGifts);
         _buttonPanel.ActivateButton(ButtonTypes.messanger);
-        _buttonPanel.SetButtonActive(ButtonTypes.stickerBooster, PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false });
+        _buttonPanel.SetButtonActive(
+            ButtonTypes.stickerBooster,
+            PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false }
+        );
         if (config.albums is { } albums)
-            _whileShown.Add(new Subscription(() => albums.albumsConfigUpdated += UpdateAlbumsTimer, () => albums.albumsConfigUpdated -= UpdateAlbumsTimer));
+            _whileShown.Add(
+                new Subscription(
+                    () => albums.albumsConfigUpdated += UpdateAlbumsTimer,
+                    () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
+                )
+            );
     }
 
     private void HideBars()

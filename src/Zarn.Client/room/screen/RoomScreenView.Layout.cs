@@ -22,8 +22,17 @@ public sealed partial class RoomScreenView
         Ui.Row(
                 new TopPanelSwitcher().Into(out _topPanelSwitcher),
                 Ui.Spacer(),
-                Theme.RoundButton(Glyphs.Exit, OnShowExitDropdownPressed).Named("exit")
-                    .Holding(Theme.Token(Palette.Main, 18, new Icon(Glyphs.Clock).Size(14)).At(Align.BottomLeft, -3, -3).Hidden().Object.Into(out timerIcon)))
+                Theme
+                    .RoundButton(Glyphs.Exit, OnShowExitDropdownPressed)
+                    .Named("exit")
+                    .Holding(
+                        Theme
+                            .Token(Palette.Main, 18, new Icon(Glyphs.Clock).Size(14))
+                            .At(Align.BottomLeft, -3, -3)
+                            .Hidden()
+                            .Object.Into(out timerIcon)
+                    )
+            )
             .Dock(Align.Top, Theme.Margin, Theme.Gap)
             .Height(Theme.Touch);
 
@@ -31,20 +40,41 @@ public sealed partial class RoomScreenView
     {
         RoomButton?[] buttons =
         [
-            FeatureButton(RoomButtonPanel.ButtonTypes.messanger, "💌", priority: 9, onClick: null, Theme.Badge().Into(out _messagesCounter)),
+            FeatureButton(
+                RoomButtonPanel.ButtonTypes.messanger,
+                "💌",
+                priority: 9,
+                onClick: null,
+                Theme.Badge().Into(out _messagesCounter)
+            ),
             FeatureButton(RoomButtonPanel.ButtonTypes.multipleGifts, "🎁", priority: 10, onClick: null),
-            FeatureButton(RoomButtonPanel.ButtonTypes.albums, "📒", priority: 5, onClick: null,
+            FeatureButton(
+                RoomButtonPanel.ButtonTypes.albums,
+                "📒",
+                priority: 5,
+                onClick: null,
                 Theme.Badge().Into(out _albumsCounter),
                 Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Hidden(),
-                Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)),
+                Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
+            ),
             FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: null),
         ];
-        return new RoomButtonPanel([.. buttons.OfType<RoomButton>()]).At(Align.TopLeft, Theme.Margin, -604).Into(out _buttonPanel);
+        return new RoomButtonPanel([.. buttons.OfType<RoomButton>()])
+            .At(Align.TopLeft, Theme.Margin, -604)
+            .Into(out _buttonPanel);
     }
 
     /// <summary>A feature that has nothing to open gets no button.</summary>
-    private static RoomButton? FeatureButton(RoomButtonPanel.ButtonTypes type, string emoji, uint priority, Action? onClick, params IEnumerable<INode?> marks) =>
-        onClick is null ? null : new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
+    private static RoomButton? FeatureButton(
+        RoomButtonPanel.ButtonTypes type,
+        string emoji,
+        uint priority,
+        Action? onClick,
+        params IEnumerable<INode?> marks
+    ) =>
+        onClick is null
+            ? null
+            : new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
 
     // The centre comes last, so that the pair glides over the other seats.
     private SceneObject Table() =>

@@ -11,6 +11,16 @@ public sealed class VipSystemController
             ? GameConfig.instance.vipSystemConfig?.levels?.Find(level => level.levelId == levelId)
             : null;
 
+    public int currentLevelNumber =>
+        GameConfig.instance is { vipSystemEnabled: true, vipSystemConfig: { levels: not null } vip }
+            ? (int)vip.currentLevel
+            : 0;
+
+    public bool IsBenefitActive(BenefitType type) =>
+        currentLevelNumber != 0
+        && GetLevelByItemId($"{currentLevelNumber}")?.benefits?.Find(benefit => benefit.type == type)
+            is { isActive: true };
+
     public ColorVerticalGradient GetNameColorByItemId(string id) =>
         new(FindReward(id, BenefitType.nameColor)?.nameColorGradient);
 

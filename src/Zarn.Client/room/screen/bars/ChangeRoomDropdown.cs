@@ -40,7 +40,12 @@ public sealed partial class ChangeRoomDropdown(SceneObject _buttonTimerIcon, Har
 
     private bool canChange => _changeTimer <= 0;
 
-    public void Show(bool internationalAvailable, bool speakersRoomEnabled, FriendListDialogData? interactionUsersData, VoiceCommunicationInterfaceType voiceType)
+    public void Show(
+        bool internationalAvailable,
+        bool speakersRoomEnabled,
+        FriendListDialogData? interactionUsersData,
+        VoiceCommunicationInterfaceType voiceType
+    )
     {
         _voiceType = voiceType;
         _animator.SetBool(Visible, true);
@@ -75,7 +80,11 @@ public sealed partial class ChangeRoomDropdown(SceneObject _buttonTimerIcon, Har
     }
 
     public void OnVoicePressed() =>
-        Choose(_voiceType == VoiceCommunicationInterfaceType.None ? onSearchSpeakersRoomPressed : () => onRandomRoomPressed?.Invoke(true));
+        Choose(
+            _voiceType == VoiceCommunicationInterfaceType.None
+                ? onSearchSpeakersRoomPressed
+                : () => onRandomRoomPressed?.Invoke(true)
+        );
 
     public void OnInternationalRoomPressed()
     {
@@ -108,11 +117,19 @@ public sealed partial class ChangeRoomDropdown(SceneObject _buttonTimerIcon, Har
         var hasVoice = _voiceType != VoiceCommunicationInterfaceType.None;
         var randomRoom = LocalizationData.GetString("random_room", "Random room");
         _voiceButton.SetActive(hasVoice || speakersRoomEnabled);
-        _randomRoomText.Text = hasVoice ? LocalizationData.GetString("engine_bottle_voice_rooms_with_chat", "Chat rooms") : randomRoom;
+        _randomRoomText.Text = hasVoice
+            ? LocalizationData.GetString("engine_bottle_voice_rooms_with_chat", "Chat rooms")
+            : randomRoom;
         _voiceText.Text = _voiceType switch
         {
-            VoiceCommunicationInterfaceType.None => LocalizationData.GetString("engine_speaker_room_main_title", "Speakers room"),
-            VoiceCommunicationInterfaceType.Elders => LocalizationData.GetString("engine_bottle_voice_rooms_with_voice", "Voice rooms"),
+            VoiceCommunicationInterfaceType.None => LocalizationData.GetString(
+                "engine_speaker_room_main_title",
+                "Speakers room"
+            ),
+            VoiceCommunicationInterfaceType.Elders => LocalizationData.GetString(
+                "engine_bottle_voice_rooms_with_voice",
+                "Voice rooms"
+            ),
             _ => randomRoom,
         };
     }
@@ -145,7 +162,11 @@ public sealed partial class ChangeRoomDropdown(SceneObject _buttonTimerIcon, Har
     {
         _animator.SetBool(TimerRuns, !canChange);
         _buttonTimerIcon.SetActive(!canChange);
-        _randomRoomButton.Interactable = _voiceButton.Interactable = _internationalButton.Interactable = _joinFriendButton.Interactable = canChange;
+        _randomRoomButton.Interactable =
+            _voiceButton.Interactable =
+            _internationalButton.Interactable =
+            _joinFriendButton.Interactable =
+                canChange;
         _interactionsListBlock.SetInteractive(canChange);
         _exitButton.Interactable = !_lockExit;
         if (canChange)
@@ -155,10 +176,17 @@ public sealed partial class ChangeRoomDropdown(SceneObject _buttonTimerIcon, Har
         }
 
         if (isVisible)
-            _timerText.Text = WithSeconds("room_exit_timer", "Room change will be available after: :time: <color=#EF2058FF>{value} sec</color>");
+            _timerText.Text = WithSeconds(
+                "room_exit_timer",
+                "Room change will be available after: :time: <color=#EF2058FF>{value} sec</color>"
+            );
         if (_hardExitDrop.IsShow())
-            _hardExitDrop.timerText.Text = WithSeconds("engine_room_exit_popup_text", "You are trying to leave the room.\nThe action will be available through: :time: <color=#EF2058FF>{value} sec </color>");
+            _hardExitDrop.timerText.Text = WithSeconds(
+                "engine_room_exit_popup_text",
+                "You are trying to leave the room.\nThe action will be available through: :time: <color=#EF2058FF>{value} sec </color>"
+            );
     }
 
-    private string WithSeconds(string key, string defaultText) => LocalizationData.GetString(key, defaultText).Replace("{value}", $"{(int)(_changeTimer + 1)}");
+    private string WithSeconds(string key, string defaultText) =>
+        LocalizationData.GetString(key, defaultText).Replace("{value}", $"{(int)(_changeTimer + 1)}");
 }

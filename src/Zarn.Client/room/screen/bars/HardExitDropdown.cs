@@ -26,13 +26,26 @@ public sealed class HardExitDropdown : Component
         Ui.Stack(
                 Ui.Stack(
                         new Shape(Palette.Shade).Fill(),
-                        Theme.Popover(Ui.Row(Theme.Emoji("🔒", 36), Theme.Text().Grow().Named("exitLocked").Into(out _timerText)).Gap(Theme.Gap))
+                        Theme
+                            .Popover(
+                                Ui.Row(
+                                        Theme.Emoji("🔒", 36),
+                                        Theme.Text().Grow().Named("exitLocked").Into(out _timerText)
+                                    )
+                                    .Gap(Theme.Gap)
+                            )
                             .Dock(Align.Top, Theme.Margin, Theme.Gap)
-                            .When(Visible, Motion.SlideFrom(0, 60)))
-                    .Fill().When(Visible, Motion.Fade, Motion.Activate))
-            .Fill().PassThrough().Animated(out _animator);
+                            .When(Visible, Motion.SlideFrom(0, 60))
+                    )
+                    .Fill()
+                    .When(Visible, Motion.Fade, Motion.Activate)
+            )
+            .Fill()
+            .PassThrough()
+            .Animated(out _animator);
 
-    protected override void OnFirstFrame() => UIManager.instance.BringUIToTop(Object, placeOnTopUI: false, blurBackground: false);
+    protected override void OnFirstFrame() =>
+        UIManager.instance.BringUIToTop(Object, placeOnTopUI: false, blurBackground: false);
 
     protected override void OnUpdate()
     {

@@ -11,12 +11,29 @@ public sealed class RoomButtonPanel(IReadOnlyList<RoomButton> _roomButtons, uint
     /// <summary>The features that can have a button.</summary>
     public enum ButtonTypes
     {
-        tasks = 0, multipleGifts = 1, magicbox = 2, magiczarn = 3, ads = 4, albums = 5, messanger = 6, stickerBooster = 7, leaguepass = 8, supervip = 9, offersBlock = 10, zarnPass = 11, submenu = 12, eventContest = 13, fruitRoulette = 14,
+        tasks = 0,
+        multipleGifts = 1,
+        magicbox = 2,
+        magiczarn = 3,
+        ads = 4,
+        albums = 5,
+        messanger = 6,
+        stickerBooster = 7,
+        leaguepass = 8,
+        supervip = 9,
+        offersBlock = 10,
+        zarnPass = 11,
+        submenu = 12,
+        eventContest = 13,
+        fruitRoulette = 14,
     }
 
     public void ActivateButton(ButtonTypes type)
     {
-        if (_roomButtons.FirstOrDefault(button => button.type == type) is not { } wanted || _activatedButtons.Contains(wanted))
+        if (
+            _roomButtons.FirstOrDefault(button => button.type == type) is not { } wanted
+            || _activatedButtons.Contains(wanted)
+        )
             return;
         if (_activatedButtons.Count >= _maxButtonsCount && !TryMakeRoomFor(wanted))
             return;
@@ -40,7 +57,8 @@ public sealed class RoomButtonPanel(IReadOnlyList<RoomButton> _roomButtons, uint
             DeactivateButton(type);
     }
 
-    protected override SceneObject Build() => Ui.Row(_roomButtons.Select(button => button.buttonObj.Hidden())).Gap(Theme.SmallGap);
+    protected override SceneObject Build() =>
+        Ui.Row(_roomButtons.Select(button => button.buttonObj.Hidden())).Gap(Theme.SmallGap);
 
     private bool TryMakeRoomFor(RoomButton wanted)
     {

@@ -45,7 +45,11 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private bool isMeSpinning => RoomScreenView.IsMe(view.GetSpinningPlayer());
     private bool isMeChosen => RoomScreenView.IsMe(view.GetSpinnedToPlayer());
 
-    public void Initialize(RoomScreenView roomScreenView, Func<int, Products> tryIncreaseChances, Func<int, Products> getCurrentIncrementChancePrice)
+    public void Initialize(
+        RoomScreenView roomScreenView,
+        Func<int, Products> tryIncreaseChances,
+        Func<int, Products> getCurrentIncrementChancePrice
+    )
     {
         _roomScreenView = roomScreenView;
         _tryIncreaseChances = tryIncreaseChances;

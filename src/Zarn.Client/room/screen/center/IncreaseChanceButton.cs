@@ -30,9 +30,20 @@ public sealed class IncreaseChanceButton : FadingWidget
     protected override SceneObject Build() =>
         Fading(
             Ui.Stack(
-                Theme.GoButton(LocalizationData.GetString("room_increase_chance", "Pick me!"), OnButtonPressed)
-                    .Compact().Height(Theme.Touch)
+                Theme
+                    .GoButton(LocalizationData.GetString("room_increase_chance", "Pick me!"), OnButtonPressed)
+                    .Compact()
+                    .Height(Theme.Touch)
                     .Holding(
-                        Ui.Row(Theme.Coin(22).Into(out _coinIcon), Theme.Emoji("🍀", 22).Into(out _chanceIcon), Theme.Strong().OneLine().Named("chancePrice").Into(out _amountCaption)).Gap(4))
-                    .Named("buyChance").Into(out _button)));
+                        Ui.Row(
+                                Theme.Coin(22).Into(out _coinIcon),
+                                Theme.Emoji("🍀", 22).Into(out _chanceIcon),
+                                Theme.Strong().OneLine().Named("chancePrice").Into(out _amountCaption)
+                            )
+                            .Gap(4)
+                    )
+                    .Named("buyChance")
+                    .Into(out _button)
+            )
+        );
 }

@@ -4,14 +4,23 @@ namespace Zarn.UI;
 /// <param name="playerSlot">The middle of the photo, right of and below the screen's upper left corner.</param>
 /// <param name="nameWithAdditionInfo">The middle of the name, likewise.</param>
 /// <param name="nameAndAgeTextAligment">The side to which the name and the buttons keep.</param>
-public sealed record UserSelectedSlotPlaceholder(Vector2 playerSlot, Vector2 nameWithAdditionInfo, Align nameAndAgeTextAligment)
+public sealed record UserSelectedSlotPlaceholder(
+    Vector2 playerSlot,
+    Vector2 nameWithAdditionInfo,
+    Align nameAndAgeTextAligment
+)
 {
-    private static readonly UserSelectedSlotPlaceholder Left = new(new(92, 176), new(348, 176), Align.Left);
+    private static readonly UserSelectedSlotPlaceholder Left = new(new(104, 168), new(364, 168), Align.Left);
     private static readonly UserSelectedSlotPlaceholder Middle = new(new(270, 126), new(270, 226), Align.Center);
-    private static readonly UserSelectedSlotPlaceholder Right = new(new(448, 176), new(192, 176), Align.Right);
+    private static readonly UserSelectedSlotPlaceholder Right = new(new(436, 168), new(176, 168), Align.Right);
 
     public static UserSelectedSlotPlaceholder Of(int position) =>
-        TableCloth.Seats[position].X switch { < 0 => Left, > 0 => Right, _ => Middle };
+        TableCloth.Seats[position].X switch
+        {
+            < 0 => Left,
+            > 0 => Right,
+            _ => Middle,
+        };
 }
 
 /// <summary>The large photo of the <see cref="SelectedUserHUD"/>.</summary>
@@ -54,9 +63,13 @@ public sealed class PlayerSlotHUD : ValidateBehaviour
                         Theme.Glow(260),
                         new PlayerIcon(showsGift: true).Size(Side).Into(out _playerIcon),
                         PlayerSlot.KickedLook(Palette.Main, Kicked, Side),
-                        PlayerSlot.KickedLook(Palette.Gold, KickedGold, Side))
-                    .Size(Side).When(Presence, Motion.Fade, Motion.Scale(PlayerSlot.Side / Side, 1)))
-            .Size(Side).Animated(out _animator);
+                        PlayerSlot.KickedLook(Palette.Gold, KickedGold, Side)
+                    )
+                    .Size(Side)
+                    .When(Presence, Motion.Fade, Motion.Scale(PlayerSlot.Side / Side, 1))
+            )
+            .Size(Side)
+            .Animated(out _animator);
 }
 
 /// <summary>The selected player's name and age, with a line for the VIP badge.</summary>
@@ -66,9 +79,12 @@ public sealed class NameWithAdditionInfoHUD(INode nameAndAge, INode additionInfo
 
     public void Show(UserSelectedSlotPlaceholder placeholder, bool showAdditionalInfo)
     {
-        Object.CenteredAt(placeholder.nameWithAdditionInfo.X, placeholder.nameWithAdditionInfo.Y).Aligned(placeholder.nameAndAgeTextAligment);
+        Object
+            .CenteredAt(placeholder.nameWithAdditionInfo.X, placeholder.nameWithAdditionInfo.Y)
+            .Aligned(placeholder.nameAndAgeTextAligment);
         _additionInfoRt.SetActive(showAdditionalInfo);
     }
 
-    protected override SceneObject Build() => Ui.Column(nameAndAge, Ui.Row(additionInfo).Into(out _additionInfoRt)).Gap(4).Width(344);
+    protected override SceneObject Build() =>
+        Ui.Column(nameAndAge, Ui.Row(additionInfo).Into(out _additionInfoRt)).Gap(4).Width(320);
 }

@@ -25,7 +25,8 @@ public sealed partial class SelectedUserHUD
 
     private bool canMute =>
         _screenViewModel.isVoiceRoom
-        && ModulesConfig.instance.GetModuleConfig<VoiceCommunicationConfig>() is { isVoiceInterfaceEnable: true, voiceInterfaceType: VoiceCommunicationInterfaceType.Improve };
+        && ModulesConfig.instance.GetModuleConfig<VoiceCommunicationConfig>()
+            is { isVoiceInterfaceEnable: true, voiceInterfaceType: VoiceCommunicationInterfaceType.Improve };
 
     /// <summary>The actions that are also on offer against a blocked player.</summary>
     private void OfferAttacks(PlayerReadOnly player)
@@ -34,12 +35,29 @@ public sealed partial class SelectedUserHUD
         if (RoomScreenView.IsMe(profile))
             return;
 
-        var kicksGolden = profile.vipSystemLevelId < me.vipSystemLevelId && _screenViewModel.vipSystemController.IsBenefitActive(BenefitType.goldenKick);
-        OfferPaid(_kickButton, !player.kicked && !isRoomOwner && !profile.isKickImmune && !kicksGolden, ProductType.Kick, config.kickPrice);
+        var kicksGolden =
+            profile.vipSystemLevelId < me.vipSystemLevelId
+            && _screenViewModel.vipSystemController.IsBenefitActive(BenefitType.goldenKick);
+        OfferPaid(
+            _kickButton,
+            !player.kicked && !isRoomOwner && !profile.isKickImmune && !kicksGolden,
+            ProductType.Kick,
+            config.kickPrice
+        );
         OfferPaid(_forceKickButton, isRoomOwner, ProductType.Kick, config.kickPrice);
-        OfferPaid(_kickVipButton, kicksGolden && !player.kicked && !player.isGoldenKicked, ProductType.Kick, config.kickPrice);
+        OfferPaid(
+            _kickVipButton,
+            kicksGolden && !player.kicked && !player.isGoldenKicked,
+            ProductType.Kick,
+            config.kickPrice
+        );
         if (config is { robberEnabled: true, robberConfig: { } robber })
-            OfferPaid(_robberButton, profile.leagueLevel >= robber.minLeagueLevelAllow && !canMute, ProductType.Robber, robber.robberPrice);
+            OfferPaid(
+                _robberButton,
+                profile.leagueLevel >= robber.minLeagueLevelAllow && !canMute,
+                ProductType.Robber,
+                robber.robberPrice
+            );
     }
 
     private void OfferContact(PlayerReadOnly player)
@@ -54,11 +72,21 @@ public sealed partial class SelectedUserHUD
         Offer(_complainButton, isRealOther, onComplainPressed);
         Offer(_muteButton, isOther && canMute && !profile.isMuted, onMutePressed);
         Offer(_unmuteButton, isOther && canMute && profile.isMuted, onMutePressed);
-        Offer(_followButton, isRealOther && config.followersEnabled && profile.userSubscriptionInfo is not { isUserInSubscribes: true }, onSubscribePressed);
-        OfferPaid(_kickSaveButton, player is { kicked: true, isGoldenKicked: false } && !isRoomOwner, ProductType.Kick, config.kickSavePrice);
+        Offer(
+            _followButton,
+            isRealOther && config.followersEnabled && profile.userSubscriptionInfo is not { isUserInSubscribes: true },
+            onSubscribePressed
+        );
+        OfferPaid(
+            _kickSaveButton,
+            player is { kicked: true, isGoldenKicked: false } && !isRoomOwner,
+            ProductType.Kick,
+            config.kickSavePrice
+        );
     }
 
-    private static void Offer(Component button, bool isOffered, Delegate? listener) => button.SetActive(isOffered && listener is not null);
+    private static void Offer(Component button, bool isOffered, Delegate? listener) =>
+        button.SetActive(isOffered && listener is not null);
 
     private static void OfferPaid(Button button, bool isOffered, ProductType product, int price)
     {
@@ -69,7 +97,18 @@ public sealed partial class SelectedUserHUD
 
     private void SetLessonButtonsInteractable(bool isInteractable)
     {
-        foreach (var button in (Button[])[_profileButton, _inventoryButton, _privateButton, _messageButton, _robberButton, _kickButton, _kickSaveButton])
+        foreach (
+            var button in (Button[])
+                [
+                    _profileButton,
+                    _inventoryButton,
+                    _privateButton,
+                    _messageButton,
+                    _robberButton,
+                    _kickButton,
+                    _kickSaveButton,
+                ]
+        )
             button.Interactable = isInteractable;
     }
 

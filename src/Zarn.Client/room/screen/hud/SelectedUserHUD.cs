@@ -111,13 +111,18 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
 
     public void OnUnmutePressed() => ChooseMute(false);
 
-    public void OnVipSystemBadgePressed() => Choose(_ => onVipSystemBadgePressed?.Invoke((BadgeType)(_playerSlot.player?.profile.vipSystemLevelId ?? 0)));
+    public void OnVipSystemBadgePressed() =>
+        Choose(_ => onVipSystemBadgePressed?.Invoke((BadgeType)(_playerSlot.player?.profile.vipSystemLevelId ?? 0)));
 
     public void OnSubscribePressed()
     {
         _followButton.SetToLoadingState();
         if (_playerSlot.player is { } player)
-            onSubscribePressed?.Invoke(player.profile.userId, _followButton.SetToCompleteState, _followButton.SetToDefaultState);
+            onSubscribePressed?.Invoke(
+                player.profile.userId,
+                _followButton.SetToCompleteState,
+                _followButton.SetToDefaultState
+            );
     }
 
     /// <summary>Shows the player with no action on offer yet.</summary>
