@@ -75,6 +75,11 @@ public abstract class ConnectedTest : EngineTest
         Config.SetupDependencies(Game);
         Game.modulesController.SetupDependencies(Connection);
         Game.entertainersController.SetupDependencies(Connection);
+        Game.messageStickersController = _boot.AddComponent<MessageStickersController>();
+        Game.messageStickersController.SetupDependencies(Connection, Game.zarnDialogs);
+        Game.chatImageController.SetupDependencies(Connection);
+        Game.moderationController = ModerationController.instance;
+        Game.moderationController.SetupDependencies(Connection);
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
     }
 

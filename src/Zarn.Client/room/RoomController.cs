@@ -165,7 +165,10 @@ public sealed partial class RoomController : IRoomController
         };
         yield return _backendConnection.SendServerRequestAsync(reply, request);
         if (reply.isSuccess && reply.result.result)
+        {
+            MessageStickersController.instance.CheckRecentEmojis(request.message);
             yield break;
+        }
         ReportUnsentMessage(reply);
         _roomState.OnIncorrectChatMessage(row, isPicture);
     }

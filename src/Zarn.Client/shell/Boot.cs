@@ -61,6 +61,7 @@ public static class Boot
             new InGameNotificationControllerView(),
             // Room and chat
             new RoomState(),
+            new MessageStickersController(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             // Shop and ads

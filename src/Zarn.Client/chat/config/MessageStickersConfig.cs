@@ -14,6 +14,11 @@ public sealed class MessageStickersConfig
     public List<MessageSticker>? stickers { get; set; }
     public EmojiConfig? emoji { get; set; }
     public List<int>? rewards { get; set; }
+
+    public void SetRewards(List<int>? pending) => rewards = pending;
+
+    public void SortStickers() =>
+        stickers = stickers?.OrderBy(sticker => !sticker.isAvailable).ThenBy(sticker => sticker.id).ToList();
 }
 
 /// <summary>One tab of the sticker panel.</summary>

@@ -32,9 +32,6 @@ public sealed class NotificationManager(InGameNotificationController notificator
 
     private static GameConfig config => GameConfig.instance;
 
-    /// <summary>The time that a ban of this kind still runs, as text.</summary>
-    public Func<SettingsErrorType, string>? getBanTimeText { get; set; }
-
     public void ShowAccordingError(SettingsErrorType type)
     {
         if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess)
@@ -63,8 +60,8 @@ public sealed class NotificationManager(InGameNotificationController notificator
         Text("engine_settings_incorrect_age", "You can not set an age less than {value} years")
             .Replace("{value}", $"{age}");
 
-    private string Banned(SettingsErrorType type, string key, string defaultText) =>
-        Text(key, defaultText).Replace("{time}", getBanTimeText?.Invoke(type));
+    private static string Banned(string timeLeft, string key, string defaultText) =>
+        Text(key, defaultText).Replace("{time}", timeLeft);
 
     private string MessageOf(SettingsErrorType type) =>
         type switch
@@ -99,17 +96,17 @@ public sealed class NotificationManager(InGameNotificationController notificator
                 "An error occurred, please try again later"
             ),
             SettingsErrorType.banImage => Banned(
-                type,
+                ModerationController.instance.GetImageBanTimeText(),
                 "engine_ban_error_image",
                 "Changing photos and sending images is temporarily blocked for violating the rules of the application. Remaining: {time}"
             ),
             SettingsErrorType.banMessage => Banned(
-                type,
+                ModerationController.instance.GetMessageBanTimeText(),
                 "engine_ban_error_message",
                 "Sending messages is temporarily blocked for violating the rules of the application. Remaining: {time}"
             ),
             SettingsErrorType.banName => Banned(
-                type,
+                ModerationController.instance.GetNameBanTimeText(),
                 "engine_ban_error_name",
                 "Name change is temporarily blocked for violating application rules. Remaining: {time}"
             ),

@@ -57,6 +57,8 @@ public sealed partial class PlayerStats
         prizes.products?.ForEach(product => AddProduct(product.id, product.count));
         prizes.goods?.ForEach(good => inventory.AddExpiredGood(good));
         AddEffects(prizes.effects);
+        if (prizes.messageStickers is { Count: > 0 } stickers)
+            MessageStickersController.instance.AddStickers([.. stickers]);
         prizes.backgrounds?.ForEach(id =>
             inventory.AddEstimatedGood(new() { id = $"{id}", type = Artifact.Type.Backgrounds })
         );

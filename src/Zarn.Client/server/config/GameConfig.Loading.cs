@@ -139,10 +139,13 @@ public sealed partial class GameConfig
     /// <summary>The controllers that options drive, in the order in which they start.</summary>
     private void StartControllers()
     {
+        _game.messageStickersController.Initialize();
         _game.facebookDeeplinks.Initialize();
         _game.statisticEventObserver.Initialize();
         _game.modulesController.Initialize();
         _game.entertainersController.Initialize();
         _game.inventoryPromoController.Initialize();
+        _game.chatImageController.Initialize();
+        _game.moderationController.Initialize();
     }
 }

@@ -45,6 +45,8 @@ public sealed partial class GameInitializer
         _game.giftsNewbieToPlayerController = BootComponent<GiftsNewbieToPlayerController>();
 
         // Chat
+        _game.messageStickersController = BootComponent<MessageStickersController>();
+        _game.moderationController = ModerationController.instance;
 
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
@@ -97,6 +99,7 @@ public sealed partial class GameInitializer
         game.giftsNewbieToPlayerController.SetupDependencies(game.giftsController, game.roomState);
 
         // Message stickers
+        game.messageStickersController.SetupDependencies(backend, game.zarnDialogs);
 
         // Season pass, ad remarketing, double rewards, rewarded videos, pay-walls, dating routes
 
@@ -131,6 +134,8 @@ public sealed partial class GameInitializer
         // Following
 
         // Chat pictures and moderation
+        game.chatImageController.SetupDependencies(backend);
+        game.moderationController.SetupDependencies(backend);
 
         // Leagues, hall of fame, mini-games, their voice and rewards, relationships, voice game, fruit roulette
 

@@ -60,6 +60,8 @@ public sealed partial class ZarnUI
             return;
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains("rate_us"));
         StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
+        if (kinds.Contains(MessageStickersPromoDialog.Popup))
+            ShowDialogWhenPossible<MessageStickersPromoDialog>();
     }
 
     partial void CheckTroublesDialog();

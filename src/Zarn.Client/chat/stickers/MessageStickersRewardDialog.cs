@@ -1,0 +1,33 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>The ids of the stickers that wait to be accepted.</summary>
+public sealed class MessageStickersRewardDialogParameters
+{
+    public List<int> rewards = [];
+}
+
+/// <summary>Shows awarded stickers and accepts them.</summary>
+[DialogResource("MessageStickersRewardDlg", typeof(MessageStickersRewardDialogView))]
+public sealed class MessageStickersRewardDialog : ADialogWithStatistics<MessageStickersRewardDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is MessageStickersRewardDialogParameters parameters)
+            _view.Initialize(parameters.rewards);
+        return base.OnShow(state, parameter);
+    }
+
+    public void GetReward() => _game.messageStickersController.GetReward(OnRewardCompleted, OnFailed);
+
+    public void OnRewardCompleted()
+    {
+        if (isVisible)
+            _view.ShowAnimate();
+    }
+
+    public void OnFailed(string error)
+    {
+        Log.Error($"[MessageStickersRewardDialog] GetReward error={error}");
+        _view.OnFailed();
+    }
+}

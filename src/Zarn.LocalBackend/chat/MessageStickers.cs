@@ -1,0 +1,120 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>Which stickers a player owns or has yet to accept, and the stickers and emoji that they sent last.</summary>
+public sealed class MessageStickers : Feature
+{
+    private const int RecentStickersKept = 5;
+    private const int RecentEmojiKept = 18;
+
+    /// <summary>The ids of the stickers that everyone owns, bots too.</summary>
+    public static IReadOnlyList<int> Free { get; } =
+    [.. StickerCatalogue.Stickers.Where(sticker => sticker.IsFree).Select(sticker => sticker.Id)];
+
+    public override void Setup(Routes routes)
+    {
+        var pictures = World.Feature<Pictures>();
+        pictures.Add("message-stickers/full/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 3));
+        pictures.Add("message-stickers/preview/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 2));
+        pictures.Add(
+            "message-stickers/pack/{id}",
+            path =>
+                StickerCatalogue.Stickers.FirstOrDefault(sticker => sticker.Pack.Id == path.Int("id")) is { } first
+                    ? Drawing.Emoji(first.Emoji)
+                    : null
+        );
+        routes.Get("api/messageSticker/acceptReward", call => new { result = Accept(call.Player) });
+        routes.Order(
+            "award PLAYER STICKER",
+            "Awards a message sticker, such as 401.",
+            order => Award(order.PlayerOf("PLAYER"), order.Int("STICKER"))
+        );
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        var own = modules.Player?.State<Holdings>() ?? new();
+        modules.Add(
+            "sticker",
+            new
+            {
+                packUrl = World.ContentUrl("message-stickers/pack/{id}"),
+                baseUrl = World.ContentUrl("message-stickers/full/{id}"),
+                previewUrl = World.ContentUrl("message-stickers/preview/{id}"),
+                packs = StickerCatalogue
+                    .Packs.Select(pack => new
+                    {
+                        id = pack.Id,
+                        name = pack.Name,
+                        description = pack.About,
+                        minLeagueLevel = pack.Id,
+                    })
+                    .ToList(),
+                stickers = StickerCatalogue
+                    .Stickers.Select(sticker => new
+                    {
+                        id = sticker.Id,
+                        packId = sticker.Pack.Id,
+                        isAvailable = own.Has(sticker.Id),
+                    })
+                    .OrderBy(sticker => !sticker.isAvailable)
+                    .ToList(),
+                recentStickers = own.Recent,
+                rewards = own.Waiting,
+                emoji = new
+                {
+                    enabled = true,
+                    emojis = StickerCatalogue.Emoji,
+                    recentEmoji = own.RecentEmoji,
+                    recentMin = 1,
+                    recentMax = RecentEmojiKept,
+                },
+            }
+        );
+    }
+
+    /// <summary>Refuses a sticker that its sender doesn't own, and remembers any other as recent.</summary>
+    public static void Use(Player sender, int stickerId)
+    {
+        var own = sender.State<Holdings>();
+        Refusal.Unless(own.Has(stickerId), "sticker_not_available");
+        own.Recent = [.. own.Recent.Prepend(stickerId).Distinct().Take(RecentStickersKept)];
+    }
+
+    /// <summary>Remembers the panel's emoji that stand in a sent text.</summary>
+    public static void NoteEmoji(Player sender, string text)
+    {
+        var own = sender.State<Holdings>();
+        var used = StickerCatalogue
+            .Emoji.Where(text.Contains)
+            .OrderByDescending(emoji => text.IndexOf(emoji, StringComparison.Ordinal));
+        own.RecentEmoji = [.. used.Union(own.RecentEmoji).Take(RecentEmojiKept)];
+    }
+
+    public static void Award(Player player, int stickerId)
+    {
+        var own = player.State<Holdings>();
+        Refusal.If(StickerCatalogue.Find(stickerId) is null, "no_such_sticker");
+        Refusal.If(own.Has(stickerId) || own.Waiting.Contains(stickerId), "already_awarded");
+        own.Waiting.Add(stickerId);
+        player.Push("sticker.got", new { rewards = own.Waiting });
+    }
+
+    private static bool Accept(Player player)
+    {
+        var own = player.State<Holdings>();
+        if (own.Waiting.Count == 0)
+            return false;
+        (own.Won, own.Waiting) = ([.. own.Won, .. own.Waiting], []);
+        return true;
+    }
+
+    private sealed class Holdings
+    {
+        public List<int> Won { get; set; } = [];
+        public List<int> Waiting { get; set; } = [];
+        public List<int> Recent { get; set; } = [];
+        public List<string> RecentEmoji { get; set; } = [];
+
+        public bool Has(int stickerId) => Free.Contains(stickerId) || Won.Contains(stickerId);
+    }
+}

@@ -1,0 +1,20 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>Remembers which one-time popups a player has seen.</summary>
+public sealed class ShownPopups : Feature
+{
+    public static bool HasSeen(Player player, string popup) => player.State<Seen>().Popups.Contains(popup);
+
+    public override void Setup(Routes routes) => routes.Post("api/popup/save_shown", Save);
+
+    private static object Save(Call call)
+    {
+        call.Player.State<Seen>().Popups.Add(call.Text("popup", maxLength: 64));
+        return Reply.Success;
+    }
+
+    private sealed class Seen
+    {
+        public HashSet<string> Popups { get; set; } = [];
+    }
+}
