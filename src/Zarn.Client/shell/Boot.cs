@@ -64,6 +64,10 @@ public static class Boot
             new MessageStickersController(),
             // Gifts
             new GiftsNewbieToPlayerController(),
+            new GiftAnimator(),
+            new GiftAnimatorCommon(),
+            new GiftAnimatorMultiZarn(),
+            new GiftAnimatorRandomOffset(),
             // Shop and ads
         ];
 }

@@ -35,6 +35,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         _popups = new(_game.inGameNotificationController, roomState);
         _roomDialogsContoller = new(roomState);
         LockGiftPopups();
+        StartNewbieGifts();
         WatchPrivateMessages();
         AddEventDelegates();
 
@@ -87,6 +88,12 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         if (_currentRoomController is { } controller)
             new FunctionalTask(controller.InitializeChat).Start();
+    }
+
+    private void StartNewbieGifts()
+    {
+        var newbieGifts = _game.giftsNewbieToPlayerController;
+        _whileShown.Add(new Subscription(() => newbieGifts.Initialize(_view.playerSlots), newbieGifts.Reset));
     }
 
     // Gifts are seen landing on the table.

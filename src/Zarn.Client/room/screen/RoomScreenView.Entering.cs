@@ -69,6 +69,7 @@ public sealed partial class RoomScreenView
         _centralZone.answerSpinnedPlace.Reset();
         _centralZone.answerSpinnedToPlace.Reset();
         _playerSlots.ForEach(slot => slot.Reset());
+        _giftAnimations.Reset();
         ImagesPool.instance.Shrink();
         if (!isResuming)
             _viewModel.InitializeChat();

@@ -1,3 +1,5 @@
+using Zarn.UI.Room;
+
 namespace Zarn.UI;
 
 public sealed partial class RoomScreenView
@@ -6,6 +8,7 @@ public sealed partial class RoomScreenView
         Ui.Stack(
                 new TableCloth().Fill(),
                 Table(),
+                new FieldGiftAnimator { playerSlots = _playerSlots }.Fill().PassThrough().Into(out _giftAnimations),
                 Header(out var timerIcon),
                 FeatureButtons(),
                 new PopupWithText().Into(out _hint),

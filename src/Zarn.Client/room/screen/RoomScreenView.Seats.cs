@@ -1,8 +1,12 @@
+using Zarn.UI.Room;
+
 namespace Zarn.UI;
 
 // Pressing a seat, and gifts that land on one.
 public sealed partial class RoomScreenView : IRoomGiftsEvents
 {
+    private FieldGiftAnimator _giftAnimations = null!;
+
     public bool isTutorialSlotsLocked { get; set; }
     public bool isTutorialSlotHimselfLocked { get; set; }
 
@@ -40,6 +44,8 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
         var seated = receivers.Where(receiver => FindPlayerSlot(receiver.receiverId) is not null).ToList();
         if (senderId == me.userId)
             seated.ForEach(ShowLastGift);
+        var isSlower = config.chatConfig is { isGiftSpeedDecrease: true };
+        _giftAnimations.AddGiftsAnimation(seated, senderId, isSlower ? GiftAnimationType.RegularSlowerGift : GiftAnimationType.RegularGift);
     }
 
     public void OnFreeGiftDeactivated(int position)

@@ -64,7 +64,7 @@ public sealed partial class PlayerSlot
                             .Named("paidGift")
                             .Animated(out _paidGiftAnimator)
                             .OnTrigger(Pulse, marker => marker.Punch(0.4f, 0.7f))
-                            .AsButton(out _paidGiftButton)
+                            .OnClick(OnPaidGiftPressed, out _paidGiftButton)
                             .Hidden()
                     )
                     .Fill()

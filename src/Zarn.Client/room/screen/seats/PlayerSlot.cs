@@ -165,7 +165,13 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         _animator.SetBool(Chance, false);
     }
 
-    public void CheckFreeGift() => _freeGift.SetActive(profile is { canReceiveFreeNewbieGift: true });
+    public void CheckFreeGift()
+    {
+        _freeGift.SetActive(profile is { canReceiveFreeNewbieGift: true });
+
+        // The two markers share a corner.
+        _paidGiftButton.Object.Shift = new(_freeGift.ActiveSelf ? -_freeGift.Width : 0, 0);
+    }
 
     public void CheckAskForPhoto() =>
         _askForPhoto.SetActive(_onAskForPhotoClick is not null && profile is { isAskPhotoAvailable: true });
@@ -232,9 +238,33 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         _animator.SetBool(KickedGold, false);
     }
 
+    private void CheckPaidGift() =>
+        _paidGiftButton.Object.SetActive(
+            profile is { isValid: true }
+            && GiftsNewbieToPlayerController.hasInstance
+            && GiftsNewbieToPlayerController.instance.IsGiftsActive()
+            && profile.gender != PlayerStats.readOnly.profile.gender);
+
+    private void OnPaidGiftPressed()
+    {
+        var newbieGifts = GiftsNewbieToPlayerController.instance;
+        switch (newbieGifts.GetExpType())
+        {
+            case GiftsNewbieToPlayerExp.openShop:
+                Statistic.Send(LogKeys.paidNewbieGiftClick, "1");
+                OnPressed();
+                break;
+            case GiftsNewbieToPlayerExp.immediateGift when profile is not null:
+                Statistic.Send(LogKeys.paidNewbieGiftClick, "2");
+                newbieGifts.SendRandomGift(profile);
+                break;
+        }
+    }
+
     private void CheckMarks()
     {
         CheckFreeGift();
+        CheckPaidGift();
         CheckAskForPhoto();
         _paymentStatusView.Initialize(player);
         _vipSystemBadgeView.Initialize(profile?.badgeType ?? default, profile is { isVip: true });

@@ -1,0 +1,175 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>Some pieces of a gift in a sending.</summary>
+public sealed record GiftLine(int GiftId, int Count, bool IsNoviceFreeGift = false);
+
+/// <summary>What one player is to get of a sending.</summary>
+public sealed record GiftParcel(Player Receiver, IReadOnlyList<GiftLine> Lines);
+
+/// <summary>Pieces of a gift have been paid for, counted and announced. Sender and receiver each earned the points.</summary>
+public sealed record GiftGiven(Player Sender, Player Receiver, Gift Gift, int Count, bool IsFree)
+{
+    public long Points => (long)Gift.Points * Count;
+}
+
+/// <summary>Whole levels of a collection have been paid for, counted and announced.</summary>
+public sealed record CollectionGiven(Player Sender, Player Receiver, GiftCollection Collection, int Levels, long Price);
+
+/// <summary>Sending gifts and collections: checks, charges, counts and tells everyone who can see it.</summary>
+public sealed class Gifting : Feature
+{
+    private const int MostReceivers = 50;
+    private const int MostLines = 100;
+    private const int MostPieces = 100_000;
+    private const string ClassicWorld = "classic-gifts";
+    private const string ScatteredWorld = "scattered-gifts";
+
+    private int _linesWritten;
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new(ClassicWorld, "Profiles show the latest gifts in a strip, not counted by kind."),
+            new(ScatteredWorld, "Gifts scatter over their receiver and do not stay on the seat."),
+        ];
+
+    private GiftCatalogue Catalogue => World.Feature<GiftCatalogue>();
+    private Standings Standings => World.Feature<Standings>();
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/gift/send", call => Send(call.Player, ReadParcels(call)));
+        routes.Post("api/collections/add_collection",
+            call => SendLevels(call.Player, call.PlayerOf("user_id"), FindCollection(call.Int("collection_id")), call.Int("count", min: 0)));
+        routes.Order("gift PLAYER GIFT [COUNT] [BY]", "Sends gifts as if bought; BY is a bot at the table unless named.", order =>
+        {
+            var orders = World.Feature<TableOrders>();
+            var receiver = orders.Who(order, "PLAYER");
+            Send(orders.Who(order, "BY", receiver), receiver, new(order.Int("GIFT"), order.IntOr("COUNT", 1)));
+        });
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        modules.Add("profile_gifts_redesign", new { }, enabled: !World.Is(ClassicWorld));
+        modules.Add("gift_custom_animation", new { }, enabled: World.Is(ScatteredWorld));
+    }
+
+    public void Send(Player sender, Player receiver, GiftLine line) => Send(sender, [new GiftParcel(receiver, [line])]);
+
+    /// <summary>All or nothing. A parcel may be empty: the client sends one when only whole levels of a collection remain.</summary>
+    public void Send(Player sender, IReadOnlyList<GiftParcel> parcels)
+    {
+        parcels = [.. parcels.Where(parcel => parcel.Lines.Count > 0)];
+        if (parcels.Count == 0)
+            return;
+
+        List<GiftGiven> given = [];
+        List<object> receivers = [];
+        foreach (var (receiver, lines) in parcels)
+        {
+            List<object> packs = [];
+            foreach (var line in lines)
+            {
+                given.Add(Pay(sender, receiver, line));
+                var good = Deliver(given[^1]);
+                packs.Add(new { giftId = line.GiftId, count = line.Count, isNoviceFreeGift = line.IsNoviceFreeGift, goods = good?.ToWire() });
+            }
+            receivers.Add(new { receiverId = receiver.Id, gifts = packs });
+        }
+
+        List<Player> involved = [.. parcels.Select(parcel => parcel.Receiver).Prepend(sender).Distinct()];
+        Announce(involved, "room.newMultipleGifts", new
+        {
+            senderId = sender.Id,
+            sender = sender.ShortProfile(),
+            receivers,
+            additional = new { adminMessages = given.ConvertAll(ChatLine) },
+        });
+        involved.ForEach(Standings.PushLeaguePoints);
+        given.ForEach(World.Raise);
+    }
+
+    /// <summary>No level at all is asked for when only the pieces of the last one remain.</summary>
+    public void SendLevels(Player sender, Player receiver, GiftCollection collection, int levels)
+    {
+        RequireUnlocked(receiver, collection);
+        if (levels == 0)
+            return;
+        Refusal.If(levels > collection.MaxLevel - LevelOf(receiver, collection.Id), "collection_max_level");
+        var price = levels * collection.Pieces.Sum(piece => (long)piece.Count * Catalogue.Get(piece.GiftId).Cost);
+        sender.Wallet.Charge(price);
+        Standings.ReceiveCollections(receiver, collection, levels);
+
+        // A client that gives levels to its own player has added the reward itself.
+        if (receiver != sender)
+            receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
+        Standings.PushLeaguePoints(receiver);
+        World.Raise(new CollectionGiven(sender, receiver, collection, levels, price));
+    }
+
+    private static GiftCollection FindCollection(int id) =>
+        GiftCatalogue.Collections.FirstOrDefault(collection => collection.Id == id) ?? throw new Refusal("collection_not_found");
+
+    private static int LevelOf(Player player, int collectionId) => player.Standing.Collections.GetValueOrDefault(collectionId)?.Count ?? 0;
+
+    private static void RequireUnlocked(Player receiver, GiftCollection collection) =>
+        Refusal.If(collection.Requires is { } required && LevelOf(receiver, required) == 0, "collection_locked");
+
+    private static void Announce(List<Player> involved, string method, object data)
+    {
+        foreach (var table in involved.Select(player => player.Table).OfType<Table>().Distinct())
+            table.Push(method, data);
+        involved.Where(player => player.Table is null).Push(method, data);
+    }
+
+    private List<GiftParcel> ReadParcels(Call call)
+    {
+        var receivers = call.Json<List<WireReceiver?>>("receivers");
+        Refusal.If(receivers.Count > MostReceivers || receivers.DistinctBy(receiver => receiver?.ReceiverId).Count() < receivers.Count, "bad_receivers");
+        return receivers.ConvertAll(receiver =>
+            receiver is { Gifts: { Count: <= MostLines } lines } && lines.TrueForAll(line => line is not null)
+                ? new GiftParcel(World.Player(receiver.ReceiverId), lines)
+                : throw new Refusal("bad_receivers"));
+    }
+
+    private GiftGiven Pay(Player sender, Player receiver, GiftLine line)
+    {
+        Refusal.If(line.Count is < 1 or > MostPieces, "bad_count");
+        var gift = Catalogue.Get(line.GiftId);
+        if (line.IsNoviceFreeGift)
+            World.Feature<NewbieGifts>().Redeem(sender, receiver, line);
+        else
+            sender.Wallet.Charge((long)gift.Cost * line.Count);
+        return new(sender, receiver, gift, line.Count, line.IsNoviceFreeGift);
+    }
+
+    /// <returns>The hat that the gift is, or the frame that it has earned.</returns>
+    private OwnedGood? Deliver(GiftGiven given)
+    {
+        var (sender, receiver, gift, count, _) = given;
+        if (GiftCatalogue.CollectionWithGift(gift.Id) is not { } collection)
+            return Standings.ReceiveGifts(receiver, gift, count, sender);
+
+        RequireUnlocked(receiver, collection);
+        var before = LevelOf(receiver, collection.Id);
+        Standings.ReceiveGifts(receiver, gift, count, sender);
+        return LevelOf(receiver, collection.Id) > before ? receiver.Bag.WornOf(GoodType.Frames) : null;
+    }
+
+    private object ChatLine(GiftGiven given) =>
+        new
+        {
+            id = $"gift_{++_linesWritten}",
+            count = given.Count,
+            giftId = given.Gift.Id,
+            text = given.Sender == given.Receiver ? "bought a treat" : $"sent a gift to {given.Receiver.Name}",
+            receiverId = given.Receiver.Id,
+            senderId = given.Sender.Id,
+            receiver_name = given.Receiver.Name,
+            receiver_sex = given.Receiver.Gender,
+            sender_name = given.Sender.Name,
+            sender_sex = given.Sender.Gender,
+        };
+
+    private sealed record WireReceiver(long ReceiverId, List<GiftLine>? Gifts);
+}
