@@ -38,14 +38,26 @@ public sealed class Gifting : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/gift/send", call => Send(call.Player, ReadParcels(call)));
-        routes.Post("api/collections/add_collection",
-            call => SendLevels(call.Player, call.PlayerOf("user_id"), FindCollection(call.Int("collection_id")), call.Int("count", min: 0)));
-        routes.Order("gift PLAYER GIFT [COUNT] [BY]", "Sends gifts as if bought; BY is a bot at the table unless named.", order =>
-        {
-            var orders = World.Feature<TableOrders>();
-            var receiver = orders.Who(order, "PLAYER");
-            Send(orders.Who(order, "BY", receiver), receiver, new(order.Int("GIFT"), order.IntOr("COUNT", 1)));
-        });
+        routes.Post(
+            "api/collections/add_collection",
+            call =>
+                SendLevels(
+                    call.Player,
+                    call.PlayerOf("user_id"),
+                    FindCollection(call.Int("collection_id")),
+                    call.Int("count", min: 0)
+                )
+        );
+        routes.Order(
+            "gift PLAYER GIFT [COUNT] [BY]",
+            "Sends gifts as if bought; BY is a bot at the table unless named.",
+            order =>
+            {
+                var orders = World.Feature<TableOrders>();
+                var receiver = orders.Who(order, "PLAYER");
+                Send(orders.Who(order, "BY", receiver), receiver, new(order.Int("GIFT"), order.IntOr("COUNT", 1)));
+            }
+        );
     }
 
     public override void FillModules(ModuleList modules)
@@ -72,19 +84,31 @@ public sealed class Gifting : Feature
             {
                 given.Add(Pay(sender, receiver, line));
                 var good = Deliver(given[^1]);
-                packs.Add(new { giftId = line.GiftId, count = line.Count, isNoviceFreeGift = line.IsNoviceFreeGift, goods = good?.ToWire() });
+                packs.Add(
+                    new
+                    {
+                        giftId = line.GiftId,
+                        count = line.Count,
+                        isNoviceFreeGift = line.IsNoviceFreeGift,
+                        goods = good?.ToWire(),
+                    }
+                );
             }
             receivers.Add(new { receiverId = receiver.Id, gifts = packs });
         }
 
         List<Player> involved = [.. parcels.Select(parcel => parcel.Receiver).Prepend(sender).Distinct()];
-        Announce(involved, "room.newMultipleGifts", new
-        {
-            senderId = sender.Id,
-            sender = sender.ShortProfile(),
-            receivers,
-            additional = new { adminMessages = given.ConvertAll(ChatLine) },
-        });
+        Announce(
+            involved,
+            "room.newMultipleGifts",
+            new
+            {
+                senderId = sender.Id,
+                sender = sender.ShortProfile(),
+                receivers,
+                additional = new { adminMessages = given.ConvertAll(ChatLine) },
+            }
+        );
         involved.ForEach(Standings.PushLeaguePoints);
         given.ForEach(World.Raise);
     }
@@ -108,9 +132,11 @@ public sealed class Gifting : Feature
     }
 
     private static GiftCollection FindCollection(int id) =>
-        GiftCatalogue.Collections.FirstOrDefault(collection => collection.Id == id) ?? throw new Refusal("collection_not_found");
+        GiftCatalogue.Collections.FirstOrDefault(collection => collection.Id == id)
+        ?? throw new Refusal("collection_not_found");
 
-    private static int LevelOf(Player player, int collectionId) => player.Standing.Collections.GetValueOrDefault(collectionId)?.Count ?? 0;
+    private static int LevelOf(Player player, int collectionId) =>
+        player.Standing.Collections.GetValueOrDefault(collectionId)?.Count ?? 0;
 
     private static void RequireUnlocked(Player receiver, GiftCollection collection) =>
         Refusal.If(collection.Requires is { } required && LevelOf(receiver, required) == 0, "collection_locked");
@@ -125,11 +151,16 @@ public sealed class Gifting : Feature
     private List<GiftParcel> ReadParcels(Call call)
     {
         var receivers = call.Json<List<WireReceiver?>>("receivers");
-        Refusal.If(receivers.Count > MostReceivers || receivers.DistinctBy(receiver => receiver?.ReceiverId).Count() < receivers.Count, "bad_receivers");
+        Refusal.If(
+            receivers.Count > MostReceivers
+                || receivers.DistinctBy(receiver => receiver?.ReceiverId).Count() < receivers.Count,
+            "bad_receivers"
+        );
         return receivers.ConvertAll(receiver =>
             receiver is { Gifts: { Count: <= MostLines } lines } && lines.TrueForAll(line => line is not null)
                 ? new GiftParcel(World.Player(receiver.ReceiverId), lines)
-                : throw new Refusal("bad_receivers"));
+                : throw new Refusal("bad_receivers")
+        );
     }
 
     private GiftGiven Pay(Player sender, Player receiver, GiftLine line)

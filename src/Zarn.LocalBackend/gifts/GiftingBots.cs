@@ -19,24 +19,45 @@ public sealed class GiftingBots : Feature
     }
 
     public override void Start() =>
-        World.Every(BeatTime, () =>
-        {
-            foreach (var table in World.Feature<Tables>().Open)
-                Treat(table);
-        });
+        World.Every(
+            BeatTime,
+            () =>
+            {
+                foreach (var table in World.Feature<Tables>().Open)
+                    Treat(table);
+            }
+        );
 
     private void Greet(PlayerSeated seated)
     {
         var (table, person) = seated;
         if (person.IsBot || AreCalm)
             return;
-        World.After(Dice.Between(5, 9), () =>
-        {
-            var welcomes = World.Feature<NewbieGifts>();
-            if (AreCalm || person.Table != table || table.Bots.FirstOrDefault(bot => bot.Gender != person.Gender && welcomes.CanWelcome(bot, person)) is not { } greeter)
-                return;
-            World.Feature<Gifting>().Send(greeter, person, new(Dice.Pick(GiftContent.NewbieGifts(greeter.Gender, person.Gender)), 1, IsNoviceFreeGift: true));
-        });
+        World.After(
+            Dice.Between(5, 9),
+            () =>
+            {
+                var welcomes = World.Feature<NewbieGifts>();
+                if (
+                    AreCalm
+                    || person.Table != table
+                    || table.Bots.FirstOrDefault(bot => bot.Gender != person.Gender && welcomes.CanWelcome(bot, person))
+                        is not { } greeter
+                )
+                    return;
+                World
+                    .Feature<Gifting>()
+                    .Send(
+                        greeter,
+                        person,
+                        new(
+                            Dice.Pick(GiftContent.NewbieGifts(greeter.Gender, person.Gender)),
+                            1,
+                            IsNoviceFreeGift: true
+                        )
+                    );
+            }
+        );
     }
 
     private void React(Round round)
@@ -45,7 +66,10 @@ public sealed class GiftingBots : Feature
             return;
         foreach (var seat in round.Table.Seats.Where(seat => seat.Player.IsBot && round.AnswerOf(seat) == Answer.Yes))
         {
-            if (round.PartnerOf(seat) is { } partner && Dice.Chance(0.15 + 0.4 * Temperament.Of(seat.Player).Generosity))
+            if (
+                round.PartnerOf(seat) is { } partner
+                && Dice.Chance(0.15 + 0.4 * Temperament.Of(seat.Player).Generosity)
+            )
                 Plan(seat.Player, partner.Player, round.IsMutual ? "romantic" : "funny", Dice.Between(3.5, 6));
         }
     }
@@ -69,20 +93,27 @@ public sealed class GiftingBots : Feature
             return;
         var receiver = Dice.Pick(admired);
         // A hat would replace the one that a person has chosen to wear.
-        var tabs = GiftContent.Tabs.Where(tab => (tab.Only ?? receiver.Gender) == receiver.Gender && (receiver.IsBot || tab.Key != "hats"));
+        var tabs = GiftContent.Tabs.Where(tab =>
+            (tab.Only ?? receiver.Gender) == receiver.Gender && (receiver.IsBot || tab.Key != "hats")
+        );
         Plan(bot, receiver, Dice.Pick([.. tabs]).Key, Dice.Between(0, BeatTime / 2));
     }
 
     private void Plan(Player bot, Player receiver, string tabKey, double delay) =>
-        World.After(delay, () =>
-        {
-            if (AreCalm || bot.Table is null || bot.Table != receiver.Table)
-                return;
-            var gift = World.Feature<GiftCatalogue>().Get(Dice.Pick(GiftContent.Tabs.First(tab => tab.Key == tabKey).GiftIds));
-            var count = gift.IsHat ? 1 : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, Dice.Pick(Amounts));
-            // Bots buy coins when they run out.
-            if (bot.Coins < (long)gift.Cost * count)
-                bot.Wallet[Product.Coins] += Wallets.StartingCoins;
-            World.Feature<Gifting>().Send(bot, receiver, new(gift.Id, count));
-        });
+        World.After(
+            delay,
+            () =>
+            {
+                if (AreCalm || bot.Table is null || bot.Table != receiver.Table)
+                    return;
+                var gift = World
+                    .Feature<GiftCatalogue>()
+                    .Get(Dice.Pick(GiftContent.Tabs.First(tab => tab.Key == tabKey).GiftIds));
+                var count = gift.IsHat ? 1 : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, Dice.Pick(Amounts));
+                // Bots buy coins when they run out.
+                if (bot.Coins < (long)gift.Cost * count)
+                    bot.Wallet[Product.Coins] += Wallets.StartingCoins;
+                World.Feature<Gifting>().Send(bot, receiver, new(gift.Id, count));
+            }
+        );
 }

@@ -10,21 +10,34 @@ public sealed class NewbieGifts : Feature
     private const int ImmediateGift = 2;
     private const string InstantWorld = "instant-gifts";
 
-    public override IEnumerable<NamedWorld> Worlds => [new(InstantWorld, "A newcomer's press on a seat's gift marker sends a gift at once.")];
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(InstantWorld, "A newcomer's press on a seat's gift marker sends a gift at once.")];
 
     public override void Setup(Routes routes)
     {
         World.On<MadeReturning>(made => made.Player.State<Welcome>().IsNewcomer = false);
-        routes.Order("newcomer PLAYER", "Lets everyone send a player a free gift; clients see it when they next load the table.", order =>
-        {
-            World.Feature<TableOrders>().Who(order, "PLAYER").State<Welcome>().IsNewcomer = true;
-        });
+        routes.Order(
+            "newcomer PLAYER",
+            "Lets everyone send a player a free gift; clients see it when they next load the table.",
+            order =>
+            {
+                World.Feature<TableOrders>().Who(order, "PLAYER").State<Welcome>().IsNewcomer = true;
+            }
+        );
     }
 
     public override void FillModules(ModuleList modules) =>
-        modules.Add("gifts_newbie_to_player",
-            new { gifts = new[] { 1, 5, 7, 13 }, exp_group = World.Is(InstantWorld) ? ImmediateGift : OpenShop, blink_delay = 3, zarn_limit = ZarnsUntilNudgesEnd },
-            enabled: World.Is(InstantWorld) || modules.Player is null || IsNewcomer(modules.Player));
+        modules.Add(
+            "gifts_newbie_to_player",
+            new
+            {
+                gifts = new[] { 1, 5, 7, 13 },
+                exp_group = World.Is(InstantWorld) ? ImmediateGift : OpenShop,
+                blink_delay = 3,
+                zarn_limit = ZarnsUntilNudgesEnd,
+            },
+            enabled: World.Is(InstantWorld) || modules.Player is null || IsNewcomer(modules.Player)
+        );
 
     public override void FillFullProfile(ProfileDocument profile)
     {
@@ -35,7 +48,10 @@ public sealed class NewbieGifts : Feature
         if (profile.Viewer is { } viewer)
             profile.Add("canReceiveFreeNewbieGift", CanWelcome(viewer, player));
         else
-            profile.Add("canReceiveFreeNewbieGiftFrom", (player.Table?.People ?? []).Where(person => CanWelcome(person, player)).Select(person => person.Id));
+            profile.Add(
+                "canReceiveFreeNewbieGiftFrom",
+                (player.Table?.People ?? []).Where(person => CanWelcome(person, player)).Select(person => person.Id)
+            );
     }
 
     public bool CanWelcome(Player sender, Player receiver) =>
@@ -45,16 +61,31 @@ public sealed class NewbieGifts : Feature
     public void Redeem(Player sender, Player receiver, GiftLine line)
     {
         Refusal.Unless(
-            line.Count == 1 && CanWelcome(sender, receiver) && GiftContent.NewbieGifts(sender.Gender, receiver.Gender).Contains(line.GiftId),
-            "free_gift_not_available");
+            line.Count == 1
+                && CanWelcome(sender, receiver)
+                && GiftContent.NewbieGifts(sender.Gender, receiver.Gender).Contains(line.GiftId),
+            "free_gift_not_available"
+        );
         receiver.State<Welcome>().From.Add(sender.Id);
         if (sender.Table is { } table && table == receiver.Table)
-            table.Push("gift.newbieFreeGift", new { sender_id = sender.Id, receiver_id = receiver.Id, roomId = table.Id });
+            table.Push(
+                "gift.newbieFreeGift",
+                new
+                {
+                    sender_id = sender.Id,
+                    receiver_id = receiver.Id,
+                    roomId = table.Id,
+                }
+            );
     }
 
     private bool IsNewcomer(Player player) =>
         player.State<Welcome>().IsNewcomer
-        ?? (player.IsBot ? player.Id % BotsPerNewcomer == 0 : World.UnixNow - player.Identity.CreatedAt < NewcomerSeconds);
+        ?? (
+            player.IsBot
+                ? player.Id % BotsPerNewcomer == 0
+                : World.UnixNow - player.Identity.CreatedAt < NewcomerSeconds
+        );
 
     private sealed class Welcome
     {

@@ -69,7 +69,14 @@ public sealed class FieldGiftAnimator : Component
     {
         var line = receiver.gifts[^1];
         if (FindSlot(receiver.receiverId) is { } seat)
-            GiftAnimator.instance.CreateGiftAnimationElement(line.giftId, Object, GiftLayerOf(sender), GiftLayerOf(seat), type, endIcon: seat.icon);
+            GiftAnimator.instance.CreateGiftAnimationElement(
+                line.giftId,
+                Object,
+                GiftLayerOf(sender),
+                GiftLayerOf(seat),
+                type,
+                endIcon: seat.icon
+            );
         line.count = line.count.MinusOrZero(1u);
         if (line.count == 0)
             receiver.gifts.Remove(line);
@@ -80,5 +87,9 @@ public sealed class FieldGiftAnimator : Component
     private PlayerSlot? FindSlot(ulong userId) =>
         playerSlots.FirstOrDefault(slot => slot.profile is { isValid: true } profile && profile.userId == userId);
 
-    private sealed record GiftReceiversGroup(ulong senderId, List<GiftReceiver> receivers, GiftAnimationType animationType);
+    private sealed record GiftReceiversGroup(
+        ulong senderId,
+        List<GiftReceiver> receivers,
+        GiftAnimationType animationType
+    );
 }

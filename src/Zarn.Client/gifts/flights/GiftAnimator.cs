@@ -3,8 +3,16 @@ namespace Zarn.UI;
 /// <summary>One style in which a gift flies.</summary>
 public interface IGiftAnimator
 {
-    void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null);
+    void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    );
 
     /// <summary>Whether this style claims the gift's flights.</summary>
     bool CheckCurrentAnimator(uint giftId);
@@ -19,10 +27,28 @@ public sealed class GiftAnimator : SingletonBehaviour<GiftAnimator>, IGiftAnimat
     private IGiftAnimator _giftAnimatorCommon = null!;
     private List<IGiftAnimator> _customGiftAnimators = [];
 
-    public void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null) =>
-        (_customGiftAnimators.Find(style => style.CheckCurrentAnimator(giftId)) ?? _giftAnimatorCommon)
-            .CreateGiftAnimationElement(giftId, container, begin, end, type, onMovementCompleted, disappearHolder, endIcon);
+    public void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    ) =>
+        (
+            _customGiftAnimators.Find(style => style.CheckCurrentAnimator(giftId)) ?? _giftAnimatorCommon
+        ).CreateGiftAnimationElement(
+            giftId,
+            container,
+            begin,
+            end,
+            type,
+            onMovementCompleted,
+            disappearHolder,
+            endIcon
+        );
 
     public bool CheckCurrentAnimator(uint giftId) => false;
 
@@ -36,6 +62,10 @@ public sealed class GiftAnimator : SingletonBehaviour<GiftAnimator>, IGiftAnimat
     {
         base.OnCreate();
         _giftAnimatorCommon = Object.GetComponent<GiftAnimatorCommon>()!;
-        _customGiftAnimators = [Object.GetComponent<GiftAnimatorMultiZarn>()!, Object.GetComponent<GiftAnimatorRandomOffset>()!];
+        _customGiftAnimators =
+        [
+            Object.GetComponent<GiftAnimatorMultiZarn>()!,
+            Object.GetComponent<GiftAnimatorRandomOffset>()!,
+        ];
     }
 }

@@ -12,8 +12,16 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
 
     private readonly HashSet<RemoteRawImage> _fadingPictures = [];
 
-    public abstract void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null);
+    public abstract void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    );
 
     public abstract bool CheckCurrentAnimator(uint giftId);
 
@@ -26,14 +34,23 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
     }
 
     protected static (RemoteRawImage? Picture, SceneObject? Target) FindEnd(SceneObject? end, PlayerIcon? endIcon) =>
-        endIcon?.staticGiftImage is { } giftLayer ? (giftLayer, endIcon.Object) : (end?.GetComponent<RemoteRawImage>(), end);
+        endIcon?.staticGiftImage is { } giftLayer
+            ? (giftLayer, endIcon.Object)
+            : (end?.GetComponent<RemoteRawImage>(), end);
 
     protected static Vector2 PointNear(SceneObject target) =>
-        target.WorldRect.Center + (new Vector2(Random.Shared.NextSingle(), Random.Shared.NextSingle()) * 2 - Vector2.One) * MaxOffset;
+        target.WorldRect.Center
+        + (new Vector2(Random.Shared.NextSingle(), Random.Shared.NextSingle()) * 2 - Vector2.One) * MaxOffset;
 
-    protected float AlphaAt(float progress) => Math.Clamp(1 - (progress - staticImageFadeOffCoef) / (1 - staticImageFadeOffCoef), 0, 1);
+    protected float AlphaAt(float progress) =>
+        Math.Clamp(1 - (progress - staticImageFadeOffCoef) / (1 - staticImageFadeOffCoef), 0, 1);
 
-    protected FlightCallbacks LandingOn(RemoteRawImage? picture, string url, Action? onMovementCompleted, WaitCallback? disappearHolder)
+    protected FlightCallbacks LandingOn(
+        RemoteRawImage? picture,
+        string url,
+        Action? onMovementCompleted,
+        WaitCallback? disappearHolder
+    )
     {
         if (picture is null)
             return new(null, onMovementCompleted, disappearHolder);
@@ -74,22 +91,46 @@ public sealed class GiftAnimatorCommon : AGiftAnimatorStyle
 {
     public override bool CheckCurrentAnimator(uint giftId) => false;
 
-    public override void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null)
+    public override void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    )
     {
         if (end is null)
             return;
         var url = Config.Gift.GetUrl(giftId);
-        var (onMoved, onLanded, hold) = LandingOn(end.GetComponent<RemoteRawImage>(), url, onMovementCompleted, disappearHolder);
-        FlyingItemsAnimator.instance.AnimateWithParticles(url, container.Parent ?? container, type, TransitionOf(type), begin, end, onMoved, onLanded, hold);
+        var (onMoved, onLanded, hold) = LandingOn(
+            end.GetComponent<RemoteRawImage>(),
+            url,
+            onMovementCompleted,
+            disappearHolder
+        );
+        FlyingItemsAnimator.instance.AnimateWithParticles(
+            url,
+            container.Parent ?? container,
+            type,
+            TransitionOf(type),
+            begin,
+            end,
+            onMoved,
+            onLanded,
+            hold
+        );
     }
 
-    private static string TransitionOf(GiftAnimationType type) => type switch
-    {
-        GiftAnimationType.CollectionFromShop or GiftAnimationType.RegularSlowerGift => "slow",
-        GiftAnimationType.AnimatedZarnGift => AnimatedZarnGift,
-        _ => AnimationParameters.Regular,
-    };
+    private static string TransitionOf(GiftAnimationType type) =>
+        type switch
+        {
+            GiftAnimationType.CollectionFromShop or GiftAnimationType.RegularSlowerGift => "slow",
+            GiftAnimationType.AnimatedZarnGift => AnimatedZarnGift,
+            _ => AnimationParameters.Regular,
+        };
 }
 
 /// <summary>Scatters gifts over their receiver. Only hats still aim at one spot.</summary>
@@ -97,8 +138,16 @@ public sealed class GiftAnimatorRandomOffset : AGiftAnimatorStyle
 {
     public override bool CheckCurrentAnimator(uint giftId) => GameConfig.instance.giftCustomAnimateEnabled;
 
-    public override void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null)
+    public override void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    )
     {
         var (picture, target) = FindEnd(end, endIcon);
         if (target is null)
@@ -107,19 +156,40 @@ public sealed class GiftAnimatorRandomOffset : AGiftAnimatorStyle
         var (onMoved, onLanded, hold) = LandingOn(picture, url, onMovementCompleted, disappearHolder);
         var (flights, parent) = (FlyingItemsAnimator.instance, container.Parent ?? container);
         if (type == GiftAnimationType.GiftFromShopHat)
-            flights.AnimateWithParticles(url, parent, type, TransitionOf(type), begin, end ?? target, onMoved, onLanded, hold);
+            flights.AnimateWithParticles(
+                url,
+                parent,
+                type,
+                TransitionOf(type),
+                begin,
+                end ?? target,
+                onMoved,
+                onLanded,
+                hold
+            );
         else
-            flights.AnimateWithParticles(url, parent, type, TransitionOf(type), begin.WorldRect.Center, PointNear(target), onMoved, onLanded, hold);
+            flights.AnimateWithParticles(
+                url,
+                parent,
+                type,
+                TransitionOf(type),
+                begin.WorldRect.Center,
+                PointNear(target),
+                onMoved,
+                onLanded,
+                hold
+            );
     }
 
-    private static string TransitionOf(GiftAnimationType type) => type switch
-    {
-        GiftAnimationType.CollectionFromShop => "randomOffsetCollections",
-        GiftAnimationType.AnimatedZarnGift => AnimatedZarnGift,
-        GiftAnimationType.GiftFromShopHat => AnimationParameters.Regular,
-        GiftAnimationType.RegularSlowerGift => "randomOffsetSlower",
-        _ => "randomOffset",
-    };
+    private static string TransitionOf(GiftAnimationType type) =>
+        type switch
+        {
+            GiftAnimationType.CollectionFromShop => "randomOffsetCollections",
+            GiftAnimationType.AnimatedZarnGift => AnimatedZarnGift,
+            GiftAnimationType.GiftFromShopHat => AnimationParameters.Regular,
+            GiftAnimationType.RegularSlowerGift => "randomOffsetSlower",
+            _ => "randomOffset",
+        };
 }
 
 /// <summary>Flies the swarm of hearts: each piece is a heart of a random look.</summary>
@@ -133,18 +203,40 @@ public sealed class GiftAnimatorMultiZarn : AGiftAnimatorStyle
 
     public override bool CheckCurrentAnimator(uint giftId) => giftId == SwarmGiftId;
 
-    public override void CreateGiftAnimationElement(uint giftId, SceneObject container, SceneObject begin, SceneObject? end, GiftAnimationType type,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? endIcon = null)
+    public override void CreateGiftAnimationElement(
+        uint giftId,
+        SceneObject container,
+        SceneObject begin,
+        SceneObject? end,
+        GiftAnimationType type,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? endIcon = null
+    )
     {
         var (picture, target) = FindEnd(end, endIcon);
         if (target is null)
             return;
         var heart = TakeHeart(container);
-        var (onMoved, onLanded, hold) = LandingOn(picture, Config.Gift.GetUrl(giftId), onMovementCompleted, disappearHolder);
+        var (onMoved, onLanded, hold) = LandingOn(
+            picture,
+            Config.Gift.GetUrl(giftId),
+            onMovementCompleted,
+            disappearHolder
+        );
         if (hold is null)
             onMoved = progress => heart.SetAlpha(AlphaAt(progress));
-        FlyingItemsAnimator.instance.Animate(AnimatedZarnGift, heart.Object, begin.WorldRect.Center, PointNear(target),
-            alpha => heart.SetAlpha(alpha), Free, onMoved, onLanded, hold);
+        FlyingItemsAnimator.instance.Animate(
+            AnimatedZarnGift,
+            heart.Object,
+            begin.WorldRect.Center,
+            PointNear(target),
+            alpha => heart.SetAlpha(alpha),
+            Free,
+            onMoved,
+            onLanded,
+            hold
+        );
     }
 
     public override void Reset()
@@ -157,7 +249,12 @@ public sealed class GiftAnimatorMultiZarn : AGiftAnimatorStyle
     private Picture TakeHeart(SceneObject container)
     {
         if (!_pool.TryPop(out var heart))
-            heart = new Picture().Named("AnimatedGift").Size(HeartSide).At(Align.Center).PassThrough().Tinted(Color.White.WithAlpha(0));
+            heart = new Picture()
+                .Named("AnimatedGift")
+                .Size(HeartSide)
+                .At(Align.Center)
+                .PassThrough()
+                .Tinted(Color.White.WithAlpha(0));
         heart.Texture = _sprites[Random.Shared.Next(_sprites.Length)];
         container.Add(heart.Object).SetActive(true);
         return heart;

@@ -11,11 +11,33 @@ public sealed class SimpleGiftAnimator : Component
 
     private List<GiftInfo>[] queues => [_gifts, _hats, _collectionGifts];
 
-    public void AnimateGift(SceneObject begin, SceneObject? target, uint giftId, uint amount, Action? onMovementCompleted = null, PlayerIcon? targetIcon = null) =>
-        Enqueue(_gifts, amount, new(begin, target, giftId, GiftAnimationType.GiftFromShop, onMovementCompleted, targetPlaceIcon: targetIcon));
+    public void AnimateGift(
+        SceneObject begin,
+        SceneObject? target,
+        uint giftId,
+        uint amount,
+        Action? onMovementCompleted = null,
+        PlayerIcon? targetIcon = null
+    ) =>
+        Enqueue(
+            _gifts,
+            amount,
+            new(begin, target, giftId, GiftAnimationType.GiftFromShop, onMovementCompleted, targetPlaceIcon: targetIcon)
+        );
 
-    public void AnimateHat(SceneObject begin, SceneObject? target, uint giftId, uint amount, Action? onMovementCompleted = null, WaitCallback? disappearHolder = null) =>
-        Enqueue(_hats, amount, new(begin, target, giftId, GiftAnimationType.GiftFromShopHat, onMovementCompleted, disappearHolder));
+    public void AnimateHat(
+        SceneObject begin,
+        SceneObject? target,
+        uint giftId,
+        uint amount,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null
+    ) =>
+        Enqueue(
+            _hats,
+            amount,
+            new(begin, target, giftId, GiftAnimationType.GiftFromShopHat, onMovementCompleted, disappearHolder)
+        );
 
     public void AnimateCollection(SceneObject begin, SceneObject? target, uint giftId, uint amount) =>
         Enqueue(_collectionGifts, amount, new(begin, target, giftId, GiftAnimationType.CollectionFromShop));
@@ -40,9 +62,11 @@ public sealed class SimpleGiftAnimator : Component
         GiftAnimator.instance.Reset();
     }
 
-    private static void Enqueue(List<GiftInfo> queue, uint amount, GiftInfo flight) => queue.AddRange(Enumerable.Repeat(flight, (int)amount));
+    private static void Enqueue(List<GiftInfo> queue, uint amount, GiftInfo flight) =>
+        queue.AddRange(Enumerable.Repeat(flight, (int)amount));
 
-    private static void Cancel(List<GiftInfo> queue, uint giftId, long amount) => queue.RemoveAll(flight => flight.giftId == giftId && amount-- > 0);
+    private static void Cancel(List<GiftInfo> queue, uint giftId, long amount) =>
+        queue.RemoveAll(flight => flight.giftId == giftId && amount-- > 0);
 
     private void StopQueues()
     {
@@ -61,12 +85,27 @@ public sealed class SimpleGiftAnimator : Component
                 continue;
             }
             queue.RemoveAt(0);
-            GiftAnimator.instance.CreateGiftAnimationElement(flight.giftId, Object, flight.beginPlace, flight.targetPlace, flight.giftAnimationType,
-                flight.onMovementCompleted, flight.disappearHolder, flight.targetPlaceIcon);
+            GiftAnimator.instance.CreateGiftAnimationElement(
+                flight.giftId,
+                Object,
+                flight.beginPlace,
+                flight.targetPlace,
+                flight.giftAnimationType,
+                flight.onMovementCompleted,
+                flight.disappearHolder,
+                flight.targetPlaceIcon
+            );
             yield return Wait.Seconds(_giftsDelay);
         }
     }
 
-    private sealed record GiftInfo(SceneObject beginPlace, SceneObject? targetPlace, uint giftId, GiftAnimationType giftAnimationType,
-        Action? onMovementCompleted = null, WaitCallback? disappearHolder = null, PlayerIcon? targetPlaceIcon = null);
+    private sealed record GiftInfo(
+        SceneObject beginPlace,
+        SceneObject? targetPlace,
+        uint giftId,
+        GiftAnimationType giftAnimationType,
+        Action? onMovementCompleted = null,
+        WaitCallback? disappearHolder = null,
+        PlayerIcon? targetPlaceIcon = null
+    );
 }

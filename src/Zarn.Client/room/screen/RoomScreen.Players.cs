@@ -31,7 +31,7 @@ public sealed partial class RoomScreen
             _view.selectedUserHUD.Show(slot);
         else
             _view.selectedUserHUD.ShowWithoutRoomSlot(
-                new Room.Player(new(profile), position, isKick: false, isKickGold: false).readOnly,
+                new Zarn.Room.Player(new(profile), position, isKick: false, isKickGold: false).readOnly,
                 position
             );
     }

@@ -17,7 +17,7 @@ public sealed partial class RoomScreenView
     public bool isSettled { get; private set; }
 
     public void OnRoomEnter(
-        List<Room.Player?> players,
+        List<Zarn.Room.Player?> players,
         int timeoutChance,
         int timeoutSpinning,
         int timeoutAnswer,
@@ -34,7 +34,7 @@ public sealed partial class RoomScreenView
         StartRoutine(EnterRoom(players, isResuming, roomLabel));
     }
 
-    private IEnumerator EnterRoom(List<Room.Player?> players, bool isResuming, string? roomLabel)
+    private IEnumerator EnterRoom(List<Zarn.Room.Player?> players, bool isResuming, string? roomLabel)
     {
         isSettled = false;
         HideCenterRoom();
@@ -64,7 +64,7 @@ public sealed partial class RoomScreenView
         HideHint();
     }
 
-    private void SetUpTable(List<Room.Player?> players, bool isResuming, string? roomLabel)
+    private void SetUpTable(List<Zarn.Room.Player?> players, bool isResuming, string? roomLabel)
     {
         _centralZone.answerSpinnedPlace.Reset();
         _centralZone.answerSpinnedToPlace.Reset();
@@ -91,7 +91,7 @@ public sealed partial class RoomScreenView
         _centralZone.SetAnswerZoneAnimator(true);
     }
 
-    private void SeatPlayers(List<Room.Player?> players)
+    private void SeatPlayers(List<Zarn.Room.Player?> players)
     {
         for (var position = 0; position < players.Count; position++)
         {

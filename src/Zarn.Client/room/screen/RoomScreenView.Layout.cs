@@ -8,7 +8,10 @@ public sealed partial class RoomScreenView
         Ui.Stack(
                 new TableCloth().Fill(),
                 Table(),
-                new FieldGiftAnimator { playerSlots = _playerSlots }.Fill().PassThrough().Into(out _giftAnimations),
+                new FieldGiftAnimator { playerSlots = _playerSlots }
+                    .Fill()
+                    .PassThrough()
+                    .Into(out _giftAnimations),
                 Header(out var timerIcon),
                 FeatureButtons(),
                 new PopupWithText().Into(out _hint),

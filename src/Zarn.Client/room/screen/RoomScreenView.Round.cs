@@ -106,9 +106,9 @@ public sealed partial class RoomScreenView : IRoomUserEvents
     public void ResetChances() => _playerSlots.ForEach(slot => slot.ResetChance());
 
     // The spinner's seat is marked when the round starts.
-    public void OnSpinningUserChanged(int position, Room.Player player) { }
+    public void OnSpinningUserChanged(int position, Zarn.Room.Player player) { }
 
-    public void OnSpinnedToUserChanged(int position, Room.Player player)
+    public void OnSpinnedToUserChanged(int position, Zarn.Room.Player player)
     {
         if (isVisible)
             _bottle.CheckTargetDirection(position);

@@ -44,8 +44,12 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
         var seated = receivers.Where(receiver => FindPlayerSlot(receiver.receiverId) is not null).ToList();
         if (senderId == me.userId)
             seated.ForEach(ShowLastGift);
-        var isSlower = config.chatConfig is { isGiftSpeedDecrease: true };
-        _giftAnimations.AddGiftsAnimation(seated, senderId, isSlower ? GiftAnimationType.RegularSlowerGift : GiftAnimationType.RegularGift);
+        var isSlower = ModulesConfig.instance.GetModuleConfig<ChatConfig>() is { isGiftSpeedDecrease: true };
+        _giftAnimations.AddGiftsAnimation(
+            seated,
+            senderId,
+            isSlower ? GiftAnimationType.RegularSlowerGift : GiftAnimationType.RegularGift
+        );
     }
 
     public void OnFreeGiftDeactivated(int position)

@@ -66,7 +66,7 @@ public sealed partial class RoomScreenView
 
     public void OnRoomExit() => _viewModel.OnRoomExit();
 
-    public void OnUserEnter(int position, Room.Player player)
+    public void OnUserEnter(int position, Zarn.Room.Player player)
     {
         if (!isVisible)
             return;
@@ -74,7 +74,7 @@ public sealed partial class RoomScreenView
         CheckHallOfFameTutorial(_playerSlots[position]);
     }
 
-    public void OnUserExit(int position, Room.Player player)
+    public void OnUserExit(int position, Zarn.Room.Player player)
     {
         if (!isVisible)
             return;

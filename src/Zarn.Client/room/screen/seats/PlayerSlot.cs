@@ -241,9 +241,10 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private void CheckPaidGift() =>
         _paidGiftButton.Object.SetActive(
             profile is { isValid: true }
-            && GiftsNewbieToPlayerController.hasInstance
-            && GiftsNewbieToPlayerController.instance.IsGiftsActive()
-            && profile.gender != PlayerStats.readOnly.profile.gender);
+                && GiftsNewbieToPlayerController.hasInstance
+                && GiftsNewbieToPlayerController.instance.IsGiftsActive()
+                && profile.gender != PlayerStats.readOnly.profile.gender
+        );
 
     private void OnPaidGiftPressed()
     {
