@@ -7,6 +7,7 @@ global using Lib.Engine.Logging;
 global using Statistics;
 global using Tamvorix.EventLog.Utils;
 global using Tamvorix.Utils;
+global using Utils.UI;
 global using Zarn.Artifacts;
 global using Zarn.Basic;
 global using Zarn.Config;

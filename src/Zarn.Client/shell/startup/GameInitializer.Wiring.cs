@@ -89,6 +89,7 @@ public sealed partial class GameInitializer
         // Clans, then albums
 
         // Translator
+        game.translatorController.SetupDependencies(backend, game.inGameNotificationController);
 
         // Private messages
 
