@@ -21,6 +21,12 @@ public sealed class GiftPackItemView : Component
     public void SetSiblingIndex(int index) => Object.SiblingIndex = index;
 
     protected override SceneObject Build() =>
-        Ui.Column(new RemoteRawImage().Size(56).Into(out _remoteRawImage), Theme.Small().OneLine().MaxWidth(72).Named("count").Into(out _giftCount))
-            .Aligned(Align.Center).Gap(2).Width(72).Named("giftPack");
+        Ui.Column(
+                new RemoteRawImage().Size(56).Into(out _remoteRawImage),
+                Theme.Small().OneLine().MaxWidth(72).Named("count").Into(out _giftCount)
+            )
+            .Aligned(Align.Center)
+            .Gap(2)
+            .Width(72)
+            .Named("giftPack");
 }

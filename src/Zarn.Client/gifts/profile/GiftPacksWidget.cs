@@ -96,10 +96,25 @@ public sealed class GiftPacksWidget(SceneObject addButton) : Component
                     addButton,
                     ProfileGiftsWidget.NoGiftsYet().Pad(Theme.SmallGap, 0).Into(out _emptyGiftsPlaceholder),
                     Ui.Row().Gap(Theme.Gap).Grow().Named("preview").Into(out _previewPanelPlaceHolder),
-                    Theme.RoundButton(Theme.Glyph(Glyphs.Down, 22).Into(out _expandButtonIcon), OnExpandPressed).Named("expand").Into(out _expandButton))
+                    Theme
+                        .RoundButton(Theme.Glyph(Glyphs.Down, 22).Into(out _expandButtonIcon), OnExpandPressed)
+                        .Named("expand")
+                        .Into(out _expandButton)
+                )
                 .Gap(Theme.Gap),
-            Ui.Stack(Ui.Grid(GridColumns).Gap(Theme.SmallGap).Pad(0, Theme.Gap, 0, 0).Dock(Align.Top).Named("grid").Into(out _gridPlaceholder))
-                .Height(0).Clipped().Hidden().Into(out _expandedPanelPlaceholder));
+            Ui.Stack(
+                    Ui.Grid(GridColumns)
+                        .Gap(Theme.SmallGap)
+                        .Pad(0, Theme.Gap, 0, 0)
+                        .Dock(Align.Top)
+                        .Named("grid")
+                        .Into(out _gridPlaceholder)
+                )
+                .Height(0)
+                .Clipped()
+                .Hidden()
+                .Into(out _expandedPanelPlaceholder)
+        );
 
     protected override void OnDiscarded() => RoutinesHost.PreventDelayedInvoke(Collapse);
 
@@ -112,7 +127,14 @@ public sealed class GiftPacksWidget(SceneObject addButton) : Component
     private void Fold(float height, float iconAngle)
     {
         _folding?.Kill();
-        _folding = Tween.Value(Object, _unfoldedHeight, height, FoldSeconds, now => _expandedPanelPlaceholder.Height(_unfoldedHeight = now), Ease.OutQuint);
+        _folding = Tween.Value(
+            Object,
+            _unfoldedHeight,
+            height,
+            FoldSeconds,
+            now => _expandedPanelPlaceholder.Height(_unfoldedHeight = now),
+            Ease.OutQuint
+        );
         _expandButtonIcon.KillTweens();
         _expandButtonIcon.TweenRotation(iconAngle, _expandBtnRotDuration);
     }
@@ -125,11 +147,15 @@ public sealed class GiftPacksWidget(SceneObject addButton) : Component
         RoutinesHost.DelayedInvoke(_packInitDelay, Collapse);
     }
 
-    private void InitializeGiftPackView(GiftPack pack) => (_giftPackViews[pack.giftId] = GetFromPool()).UpdateView(pack);
+    private void InitializeGiftPackView(GiftPack pack) =>
+        (_giftPackViews[pack.giftId] = GetFromPool()).UpdateView(pack);
 
     private void CalculateGiftsOrder()
     {
-        var views = packs.Select(pack => _giftPackViews.GetValueOrDefault(pack.giftId)).OfType<GiftPackItemView>().Distinct();
+        var views = packs
+            .Select(pack => _giftPackViews.GetValueOrDefault(pack.giftId))
+            .OfType<GiftPackItemView>()
+            .Distinct();
         foreach (var (index, view) in views.Index())
         {
             view.SetParent(index < maxDefaultPlachoderCount ? _previewPanelPlaceHolder : _gridPlaceholder);

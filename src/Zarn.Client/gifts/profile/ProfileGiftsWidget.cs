@@ -37,7 +37,10 @@ public sealed partial class ProfileGiftsWidget : Component
 
     public static string UrlForCollectionReward(uint collectionId, Gender gender)
     {
-        if (Catalogues.inventory is not { } goods || Catalogues.collections?.CollectionWithIdAndGender(collectionId, gender)?.reward is not { } reward)
+        if (
+            Catalogues.inventory is not { } goods
+            || Catalogues.collections?.CollectionWithIdAndGender(collectionId, gender)?.reward is not { } reward
+        )
             return "";
         return reward.type switch
         {
@@ -111,12 +114,18 @@ public sealed partial class ProfileGiftsWidget : Component
         Slide(_collectionsWidgets, 1);
     }
 
-    public void AddGiftToWidget(uint giftId) => AddAtLeft(_giftsWidgets, _giftsParent, giftId, Config.Gift.GetUrl(giftId));
+    public void AddGiftToWidget(uint giftId) =>
+        AddAtLeft(_giftsWidgets, _giftsParent, giftId, Config.Gift.GetUrl(giftId));
 
     public void AddCollectionToWidget(uint collectionId)
     {
         if (_playerProfile is not null && _collectionsWidgets.FirstOrDefault()?.id != collectionId)
-            AddAtLeft(_collectionsWidgets, _collectionsParent, collectionId, UrlForCollectionReward(collectionId, _playerProfile.gender));
+            AddAtLeft(
+                _collectionsWidgets,
+                _collectionsParent,
+                collectionId,
+                UrlForCollectionReward(collectionId, _playerProfile.gender)
+            );
     }
 
     public void RemoveGiftWidget(uint giftId) => Remove(_giftsWidgets, widget => widget.id == giftId);
@@ -146,7 +155,10 @@ public sealed partial class ProfileGiftsWidget : Component
             var target = widget.giftIconPositionX;
             // The last fraction of a unit is skipped, so that the screen comes to rest.
             if (position.X != target)
-                widget.giftObject.AnchoredPosition = position with { X = Math.Abs(target - position.X) < 0.1f ? target : float.Lerp(position.X, target, share) };
+                widget.giftObject.AnchoredPosition = position with
+                {
+                    X = Math.Abs(target - position.X) < 0.1f ? target : float.Lerp(position.X, target, share),
+                };
         }
     }
 

@@ -15,5 +15,6 @@ public sealed class GiftItem : Component
         _giftImage.Reset();
     }
 
-    protected override SceneObject Build() => Ui.Stack(new RemoteRawImage().Fill().Into(out _giftImage)).Size(Theme.Touch);
+    protected override SceneObject Build() =>
+        Ui.Stack(new RemoteRawImage().Fill().Into(out _giftImage)).Size(Theme.Touch);
 }

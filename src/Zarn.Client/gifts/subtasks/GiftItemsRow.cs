@@ -14,7 +14,10 @@ public sealed class GiftItemsRowData(List<uint> giftIds) : IScrollElementData
 /// <summary>Up to three gifts side by side.</summary>
 public sealed class GiftItemsRow : IScrollElementWidget
 {
-    private readonly RemoteRawImage[] _giftImages = [.. Enumerable.Range(0, GiftItemsRowData.maxItemsCount).Select(_ => new RemoteRawImage())];
+    private readonly RemoteRawImage[] _giftImages =
+    [
+        .. Enumerable.Range(0, GiftItemsRowData.maxItemsCount).Select(_ => new RemoteRawImage()),
+    ];
     private IScrollElementData? _data;
 
     public override void SetupData(IScrollElementData data)
@@ -39,6 +42,12 @@ public sealed class GiftItemsRow : IScrollElementWidget
     public void ClearCurrentImages() => Array.ForEach(_giftImages, image => image.Reset());
 
     protected override SceneObject Build() =>
-        Ui.Row(_giftImages.Select(image => Theme.Cell(image.Size(76)).Size(SubtaskGiftsDialogView._oneRowHeight - Theme.Gap)))
-            .Gap(Theme.Gap).Aligned(Align.Center).Height(SubtaskGiftsDialogView._oneRowHeight);
+        Ui.Row(
+                _giftImages.Select(image =>
+                    Theme.Cell(image.Size(76)).Size(SubtaskGiftsDialogView._oneRowHeight - Theme.Gap)
+                )
+            )
+            .Gap(Theme.Gap)
+            .Aligned(Align.Center)
+            .Height(SubtaskGiftsDialogView._oneRowHeight);
 }

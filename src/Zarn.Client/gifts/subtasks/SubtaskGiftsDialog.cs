@@ -53,8 +53,12 @@ public sealed class SubtaskGiftsDialogView : AnimatedAppearDialogView<SubtaskGif
             Theme.Title(LocalizationData.GetString("subtask_gifts_title", "Gifts for the task")),
             Theme.Body(LocalizationData.GetString("subtask_gifts_description", "Send any of these to make progress.")),
             Ui.Column(
-                new VerticalScrollerRecyclerAdapter(new RowTemplate(GiftItemsRowData.Type, () => new GiftItemsRow())).Into(out _verticalScroller),
-                new Shape(Palette.PaperFade).Dock(Align.Bottom).Height(48).PassThrough().Into(out _gradientImage)));
+                new VerticalScrollerRecyclerAdapter(
+                    new RowTemplate(GiftItemsRowData.Type, () => new GiftItemsRow())
+                ).Into(out _verticalScroller),
+                new Shape(Palette.PaperFade).Dock(Align.Bottom).Height(48).PassThrough().Into(out _gradientImage)
+            )
+        );
 
     private void SetupStyle(float rowsInView, bool isFaded)
     {

@@ -48,6 +48,9 @@ public static class Palette
     /// <summary>A soft light behind a picture.</summary>
     public static readonly Gradient Glow = Gradient.Radial(Color.White.WithAlpha(0.28f), Color.White.WithAlpha(0));
 
+    /// <summary>Over the lower edge of a list that goes on, in a dialog.</summary>
+    public static readonly Gradient PaperFade = Gradient.Vertical(Paper.WithAlpha(0), Paper);
+
     private static Gradient Banner(string from, string to) => Gradient.Diagonal(Color.Hex(from), Color.Hex(to));
 }
 
