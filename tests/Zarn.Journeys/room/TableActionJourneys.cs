@@ -76,6 +76,45 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_host_kicks_for_good_and_nobody_kicks_themselves()
+    {
+        await using var sam = await Player.Seated(world: "host", orders: ["still"]);
+        var own = await sam.Inside(() =>
+            RoomState.readOnly.players.First(player => RoomScreenView.IsMe(player?.profile))!.position
+        );
+        await sam.Click($"#seat{own}");
+        await sam.Sees("#selectedUser > #profile");
+        Assert.Equal((0, 0), (await sam.Count("#forceKick"), await sam.Count("#robber")));
+        await sam.Key("esc");
+
+        var seat = await sam.OtherSeat();
+        await sam.Click(seat, "#forceKick");
+        await sam.Sees(seat + " > #kickedGold");
+        await sam.Click(seat);
+        await sam.Sees("#selectedUser > #profile");
+        Assert.Equal((0, 0), (await sam.Count("#kick"), await sam.Count("#kickSave")));
+    }
+
+    [Fact]
+    public async Task A_player_is_reported_from_the_seat_and_a_message_without_a_form()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var table = await TableOf(sam);
+        await sam.Click(await sam.OtherSeat(), "#complain");
+        await sam.IsShown<ComplainScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        Assert.Equal(table, await TableOf(sam));
+
+        var other = (ulong)sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Inside(() =>
+            ((RoomScreen)UIManager.instance.currentScreen!).SendComplainSilently(other, "Rude words")
+        );
+        await sam.Sees("We will process your complaint");
+        Assert.Contains("Rude words", await sam.Order("complaints"));
+    }
+
+    [Fact]
     public async Task The_robber_asks_first_until_told_not_to()
     {
         await using var sam = await Player.Seated(Coins, orders: ["still"]);

@@ -28,5 +28,6 @@ public sealed class InteractionsListView : Component
     public void SetInteractive(bool enable) =>
         (Object.Opacity, Object.Interactable) = (enable ? 1 : LockedOpacity, enable);
 
-    protected override SceneObject Build() => _playersList;
+    protected override SceneObject Build() =>
+        Ui.Column(Theme.Caption().Localized("room_menu_recent"), _playersList).Gap(Theme.SmallGap);
 }

@@ -6,6 +6,8 @@ namespace Zarn.UI;
 // What the local player can do with the others at the table, free of charge.
 public sealed partial class RoomScreen
 {
+    private const int ChatMessageReason = 4;
+
     public void OpenUserProfile(ulong profileId)
     {
         Statistic.Send(LogKeys.profileOpen, "", FromRoomContextMenu, $"{profileId}");
@@ -35,6 +37,12 @@ public sealed partial class RoomScreen
                 position
             );
     }
+
+    public void OpenComplainScreen(ProfileReadOnly profile) => ui.ShowScreenWithParameter<ComplainScreen>(profile);
+
+    /// <summary>Reports a chat message without the complaint's form.</summary>
+    public void SendComplainSilently(ulong userId, string? messageText) =>
+        new FunctionalTask(state => SendComplain(state, userId, messageText)).Start(ThankForComplaint);
 
     public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) =>
         _currentRoomController?.OnGiftsSent(userId, gifts);
@@ -66,4 +74,28 @@ public sealed partial class RoomScreen
 
     public void DeleteChatMessage(string? msg, ulong userId) =>
         entertainersController.DeleteRoomChatMessage(msg, userId);
+
+    private IEnumerator SendComplain(ProgressState state, ulong userId, string? comment)
+    {
+        var reply = state.SubProgressWithResult<ComplainSendResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(
+            reply,
+            new ComplainSendRequest
+            {
+                userId = userId,
+                reason = ChatMessageReason,
+                comment = comment,
+            }
+        );
+        if (reply.isSuccess && !reply.result.result)
+            state.error = "The complaint was not accepted";
+    }
+
+    private void ThankForComplaint() =>
+        _game.inGameNotificationController.notificationCreator.ShowText(
+            LocalizationData.GetString(
+                "engine_report_notification",
+                "We will process your complaint as soon as possible."
+            )
+        );
 }

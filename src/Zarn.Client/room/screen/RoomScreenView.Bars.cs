@@ -7,6 +7,8 @@ public sealed partial class RoomScreenView
 {
     private const string _statisticPlace = "fromRoomHeaderInfo";
 
+    // Prizes that have no counter in the header land on the player's own seat.
+    private readonly FlyingItemsTarget _prizesTarget = new();
     private TopPanelSwitcher _topPanelSwitcher = null!;
     private ChangeRoomDropdown _changeRoomDropdown = null!;
     private HardExitDropdown _hardExitDrop = null!;

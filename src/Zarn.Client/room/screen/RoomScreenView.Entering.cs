@@ -79,6 +79,7 @@ public sealed partial class RoomScreenView
 
         // The round is read from the seats, so they have to be filled first.
         SeatPlayers(players);
+        _prizesTarget.rectTransform = mySlot?.home ?? _playersContainer;
         if (!room.isTutorial)
             _centralZone.ShowCurrentState();
 

@@ -14,6 +14,7 @@ public sealed partial class RoomScreenView
                     .Into(out _giftAnimations),
                 Header(out var timerIcon),
                 FeatureButtons(),
+                Ui.Stack().With(_prizesTarget),
                 new PopupWithText().Into(out _hint),
                 new PopupWithText().Into(out _hallOffFameTutorialHint),
                 new HardExitDropdown().Into(out _hardExitDrop),

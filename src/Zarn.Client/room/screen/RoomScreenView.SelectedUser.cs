@@ -13,6 +13,7 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onKickSavePressed += OnKickSaveUserPressed;
         _userSelectedSlotView.onProfilePressed += OnProfilePressed;
         _userSelectedSlotView.onRobberPressed += OnSendRobberPressed;
+        _userSelectedSlotView.onComplainPressed += OnComplainPressed;
         _userSelectedSlotView.onMutePressed += OnMutePressed;
     }
 
@@ -35,6 +36,12 @@ public sealed partial class RoomScreenView
         if (isTutorial)
             tutorialProfileViewPressedSync.Continue();
         _viewModel.OpenUserProfile(profile.userId);
+    }
+
+    private void OnComplainPressed(PlayerSlot? slot)
+    {
+        if (slot?.profile is { } profile)
+            _viewModel.OpenComplainScreen(profile);
     }
 
     private void OnMutePressed(ProfileReadOnly profile, bool isMute)

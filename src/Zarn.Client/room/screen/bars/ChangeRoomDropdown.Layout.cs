@@ -39,7 +39,7 @@ public sealed partial class ChangeRoomDropdown
                     )
                     .Named("joinFriend"),
                 QueueBlock(),
-                new InteractionsListView().Into(out _interactionsListBlock),
+                new InteractionsListView().Named("recent").Hidden().Into(out _interactionsListBlock),
                 Theme.Divider(),
                 Entry("🚪", Theme.Strong().Localized("room_menu_exit"), OnExitRoomPressed, out _exitButton)
                     .Named("leave")
