@@ -9,9 +9,10 @@ public static class TextUtils
         return index < 0 ? text : text[..index] + replace + text[(index + search.Length)..];
     }
 
-    public static string MentionUserInChat(string message, string userName, string postFix)
+    public static string MentionUserInChat(string message, string userName, string postFix, bool isOnDark = false)
     {
         var mention = userName + postFix;
-        return message.ReplaceFirst(mention, $"<color=#000000><mark=#007faa55>{mention}</mark></color>");
+        var color = isOnDark ? "#ffffff" : "#000000";
+        return message.ReplaceFirst(mention, $"<color={color}><mark=#007faa55>{mention}</mark></color>");
     }
 }

@@ -15,6 +15,7 @@ public sealed class GiftsReceived : IEvent
     public sealed class Additional
     {
         public List<ChatGiftMessageData> adminMessages = [];
+        public List<GiftAnswerMessageData> speakersRoomAdminMessages = [];
     }
 }
 

@@ -1,0 +1,145 @@
+using Zarn.Config;
+using Zarn.LocalBackend;
+using Zarn.Stats;
+using Profile = Zarn.Player.Profile;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class GiftSendingJourneys
+{
+    private const uint Teddy = 3;
+    private const uint Cake = 4;
+
+    private static Game Game => Scene.Find<GameInitializer>()!.game;
+    private static GiftsController Gifts => Game.giftsController;
+    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
+    private static List<Profile> Others =>
+        [.. Game.roomState.players.OfType<Room.Player>().Select(player => player.profile).Where(profile => !RoomScreenView.IsMe(profile.readOnly))];
+
+    [Fact]
+    public async Task Presses_are_pooled_by_receivers_with_free_and_paid_pieces_apart()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var (first, second) = await sam.Inside(() => ((long)Others[0].userId, (long)Others[1].userId));
+        await sam.Order($"newcomer {first}");
+        var free = sam.Backend.Run(world => (uint)GiftContent.NewbieGifts(world.Feature<Accounts>().Latest!.Gender, world.Player(first).Gender)[0]);
+        var freeCost = GiftContent.Gifts.First(gift => gift.Id == free).Cost;
+        var given = Watch(sam);
+
+        var coins = await sam.Inside(() =>
+        {
+            Others.ForEach(profile => profile.socialId = "");
+            Gifts.TrySendGift([Others[0]], Teddy, 1, false, out _);
+            Gifts.TrySendGift([Others[0]], free, 1, true, out _);
+            Gifts.TrySendGift([Others[1]], Cake, 1, false, out _);
+            Gifts.TrySendGift([Others[0]], free, 1, false, out _);
+            Gifts.TrySendGift([Others[0]], free, 2, false, out _);
+            return PlayerStats.readOnly.money;
+        });
+
+        Assert.Equal(90 - (3 * freeCost), (int)coins);
+        await sam.Skip(1.5);
+        Assert.Equal(3, given.Count);
+        await sam.Skip(1);
+        Assert.Equal([(first, 1, false), (first, 1, true), (first, 3, false), (second, 1, false)], given);
+        await sam.Reads("#coins", $"{coins}");
+    }
+
+    [Fact]
+    public async Task An_unchecked_price_stops_at_no_coins_and_a_refusal_returns_just_those()
+    {
+        await using var sam = await Player.Seated(7, orders: ["still"]);
+        sam.ExpectError("not_enough_money");
+        Assert.Equal((false, 10u), await sam.Inside(() => (Gifts.TrySendGift(Others[..2], Teddy, 1, false, out var required), required)));
+
+        Assert.Equal(0ul, await sam.Inside(() =>
+        {
+            Gifts.TrySendGift(Others[..2], Teddy, 1, false, out _, isNoCheckingMoney: true);
+            return PlayerStats.readOnly.money;
+        }));
+
+        await sam.Sees("Can not send gift");
+        await sam.Reads("#coins", "7");
+    }
+
+    [Theory]
+    [InlineData(null, 15, 1000 - 12 - (14 * 18))]
+    [InlineData("api/gift/send", 14, 1000 - (14 * 18))]
+    [InlineData("api/collections/add_collection", 1, 1000 - 12)]
+    public async Task Completing_a_collection_takes_two_requests_that_fail_apart(string? refused, int level, int coins)
+    {
+        await using var sam = await Player.Seated(1000, orders: ["still"]);
+        await sam.Order("give-gift me 201 5");
+        await sam.Skip(0.1);
+        if (refused is not null)
+        {
+            await sam.Order($"refuse {refused}");
+            sam.ExpectError(refused);
+            sam.ExpectError("Failed to send add");
+        }
+
+        await sam.Inside(() =>
+        {
+            var me = Game.roomState.players.First(player => RoomScreenView.IsMe(player?.profile.readOnly))!.profile;
+            return Gifts.TrySendAllCollections(me, GameConfig.instance.collections!.CollectionWithIdAndGender(301, me.gender)!, out _);
+        });
+        await sam.Skip(2);
+
+        Assert.Equal(level, await sam.Inside(() => (int)PlayerStats.readOnly.profile.collections!.First(held => held.id == 301).count));
+        Assert.Equal((level, coins), sam.Backend.Run(world =>
+        {
+            var me = world.Feature<Accounts>().Latest!;
+            return (me.Standing.Collections[301].Count, (int)me.Coins);
+        }));
+        await sam.Reads("#coins", $"{coins}");
+    }
+
+    [Theory]
+    [InlineData("default", Teddy)]
+    [InlineData("default", GiftContent.SwarmOfHearts)]
+    [InlineData("scattered-gifts", Teddy)]
+    public async Task The_newest_sending_flies_first_and_the_last_to_land_stays_on_the_seat(string world, uint giftId)
+    {
+        await using var sam = await Player.Seated(world: world, orders: ["still"]);
+        sam.Backend.Run(backend =>
+        {
+            var me = backend.Feature<Accounts>().Latest!;
+            backend.Feature<Gifting>().Send(me.Table!.Bots[0], me, new((int)giftId, 3));
+            backend.Feature<Gifting>().Send(me.Table.Bots[0], me, new((int)Cake, 1));
+            return true;
+        });
+
+        await sam.Until(() => Table.mySlot!.icon.staticGiftImage!.url.Contains($"gifts/{Cake}"));
+        await sam.Skip(4);
+
+        Assert.Equal((true, 1f), await sam.Inside(() =>
+        {
+            var picture = Table.mySlot!.icon.staticGiftImage!;
+            return (picture.url == Config.Gift.GetUrl(giftId), picture.rawImage.Color.A);
+        }));
+    }
+
+    [Fact]
+    public async Task A_newcomers_marker_sends_a_gift_at_once_or_tells_what_is_missing()
+    {
+        await using var sam = await Player.Seated(100, world: "instant-gifts", orders: ["still"]);
+        var given = Watch(sam);
+        await sam.Click("#paidGift[0]");
+        await sam.Skip(2);
+        Assert.Single(given);
+
+        await sam.Order("coins me 0");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#paidGift[0]");
+        await sam.Sees("You are short of");
+    }
+
+    private static List<(long Receiver, int Count, bool IsFree)> Watch(Player player) =>
+        player.Backend.Run(world =>
+        {
+            List<(long, int, bool)> given = [];
+            world.On<GiftGiven>(gift => given.Add((gift.Receiver.Id, gift.Count, gift.IsFree)));
+            return given;
+        });
+}
