@@ -14,7 +14,12 @@ public sealed class GiftSendingJourneys
     private static GiftsController Gifts => Game.giftsController;
     private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
     private static List<Profile> Others =>
-        [.. Game.roomState.players.OfType<Room.Player>().Select(player => player.profile).Where(profile => !RoomScreenView.IsMe(profile.readOnly))];
+        [
+            .. Game
+                .roomState.players.OfType<Room.Player>()
+                .Select(player => player.profile)
+                .Where(profile => !RoomScreenView.IsMe(profile.readOnly)),
+        ];
 
     [Fact]
     public async Task Presses_are_pooled_by_receivers_with_free_and_paid_pieces_apart()
@@ -22,7 +27,9 @@ public sealed class GiftSendingJourneys
         await using var sam = await Player.Seated(100, orders: ["still"]);
         var (first, second) = await sam.Inside(() => ((long)Others[0].userId, (long)Others[1].userId));
         await sam.Order($"newcomer {first}");
-        var free = sam.Backend.Run(world => (uint)GiftContent.NewbieGifts(world.Feature<Accounts>().Latest!.Gender, world.Player(first).Gender)[0]);
+        var free = sam.Backend.Run(world =>
+            (uint)GiftContent.NewbieGifts(world.Feature<Accounts>().Latest!.Gender, world.Player(first).Gender)[0]
+        );
         var freeCost = GiftContent.Gifts.First(gift => gift.Id == free).Cost;
         var given = Watch(sam);
 
@@ -50,13 +57,19 @@ public sealed class GiftSendingJourneys
     {
         await using var sam = await Player.Seated(7, orders: ["still"]);
         sam.ExpectError("not_enough_money");
-        Assert.Equal((false, 10u), await sam.Inside(() => (Gifts.TrySendGift(Others[..2], Teddy, 1, false, out var required), required)));
+        Assert.Equal(
+            (false, 10u),
+            await sam.Inside(() => (Gifts.TrySendGift(Others[..2], Teddy, 1, false, out var required), required))
+        );
 
-        Assert.Equal(0ul, await sam.Inside(() =>
-        {
-            Gifts.TrySendGift(Others[..2], Teddy, 1, false, out _, isNoCheckingMoney: true);
-            return PlayerStats.readOnly.money;
-        }));
+        Assert.Equal(
+            0ul,
+            await sam.Inside(() =>
+            {
+                Gifts.TrySendGift(Others[..2], Teddy, 1, false, out _, isNoCheckingMoney: true);
+                return PlayerStats.readOnly.money;
+            })
+        );
 
         await sam.Sees("Can not send gift");
         await sam.Reads("#coins", "7");
@@ -81,16 +94,26 @@ public sealed class GiftSendingJourneys
         await sam.Inside(() =>
         {
             var me = Game.roomState.players.First(player => RoomScreenView.IsMe(player?.profile.readOnly))!.profile;
-            return Gifts.TrySendAllCollections(me, GameConfig.instance.collections!.CollectionWithIdAndGender(301, me.gender)!, out _);
+            return Gifts.TrySendAllCollections(
+                me,
+                GameConfig.instance.collections!.CollectionWithIdAndGender(301, me.gender)!,
+                out _
+            );
         });
         await sam.Skip(2);
 
-        Assert.Equal(level, await sam.Inside(() => (int)PlayerStats.readOnly.profile.collections!.First(held => held.id == 301).count));
-        Assert.Equal((level, coins), sam.Backend.Run(world =>
-        {
-            var me = world.Feature<Accounts>().Latest!;
-            return (me.Standing.Collections[301].Count, (int)me.Coins);
-        }));
+        Assert.Equal(
+            level,
+            await sam.Inside(() => (int)PlayerStats.readOnly.profile.collections!.First(held => held.id == 301).count)
+        );
+        Assert.Equal(
+            (level, coins),
+            sam.Backend.Run(world =>
+            {
+                var me = world.Feature<Accounts>().Latest!;
+                return (me.Standing.Collections[301].Count, (int)me.Coins);
+            })
+        );
         await sam.Reads("#coins", $"{coins}");
     }
 
@@ -112,11 +135,14 @@ public sealed class GiftSendingJourneys
         await sam.Until(() => Table.mySlot!.icon.staticGiftImage!.url.Contains($"gifts/{Cake}"));
         await sam.Skip(4);
 
-        Assert.Equal((true, 1f), await sam.Inside(() =>
-        {
-            var picture = Table.mySlot!.icon.staticGiftImage!;
-            return (picture.url == Config.Gift.GetUrl(giftId), picture.rawImage.Color.A);
-        }));
+        Assert.Equal(
+            (true, 1f),
+            await sam.Inside(() =>
+            {
+                var picture = Table.mySlot!.icon.staticGiftImage!;
+                return (picture.url == Config.Gift.GetUrl(giftId), picture.rawImage.Color.A);
+            })
+        );
     }
 
     [Fact]

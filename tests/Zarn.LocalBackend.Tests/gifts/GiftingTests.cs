@@ -48,7 +48,11 @@ public sealed class GiftingTests : BackendTest
     public async Task A_newcomer_gets_one_free_gift_from_each_sender()
     {
         var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
-        var free = new GiftLine(GiftContent.NewbieGifts(sam.Run(player => player.Gender), mia.Run(player => player.Gender))[0], 1, true);
+        var free = new GiftLine(
+            GiftContent.NewbieGifts(sam.Run(player => player.Gender), mia.Run(player => player.Gender))[0],
+            1,
+            true
+        );
         Assert.True(await IsOffered());
 
         await Send(sam, mia.Id, free);
@@ -57,7 +61,8 @@ public sealed class GiftingTests : BackendTest
         Assert.Equal(5000, (int)sam.Status["money"]!);
         Assert.Equal("free_gift_not_available", await TestClient.Refused(Send(sam, mia.Id, free)));
 
-        async Task<bool> IsOffered() => (bool)(await sam.Get("api/profile/get", new { userId = mia.Id }))["canReceiveFreeNewbieGift"]!;
+        async Task<bool> IsOffered() =>
+            (bool)(await sam.Get("api/profile/get", new { userId = mia.Id }))["canReceiveFreeNewbieGift"]!;
     }
 
     [Fact]
@@ -71,7 +76,16 @@ public sealed class GiftingTests : BackendTest
         Assert.Equal("301", (string?)(await mia.Pushed("prizes.received"))["goods"]![0]!["id"]);
         Assert.Equal("collection_max_level", await TestClient.Refused(SendLevels(2)));
 
-        Task SendLevels(int count) => sam.Post("api/collections/add_collection", new { user_id = mia.Id, collection_id = SpringGarden, count });
+        Task SendLevels(int count) =>
+            sam.Post(
+                "api/collections/add_collection",
+                new
+                {
+                    user_id = mia.Id,
+                    collection_id = SpringGarden,
+                    count,
+                }
+            );
     }
 
     [Fact]

@@ -9,6 +9,7 @@ public sealed class ServerSyncValue<T>(T initial)
 {
     private readonly List<LocalValue> _valuesStory = [];
     private T _value = initial;
+    private T _lastReport = initial;
 
     /// <summary>For how many seconds a local change can still be confirmed.</summary>
     public float keepStoryTime = 120;
@@ -38,6 +39,13 @@ public sealed class ServerSyncValue<T>(T initial)
     /// <summary>Forgets the unconfirmed local changes, so that the next report counts whatever it says.</summary>
     public void ClearStory() => _valuesStory.Clear();
 
+    /// <summary>Takes the last report at its word, for when the server is known to have seen every local change.</summary>
+    public void Settle()
+    {
+        ClearStory();
+        TakeReport(_lastReport);
+    }
+
     private void ChangeLocally(T changed)
     {
         if (changed.Equals(_value))
@@ -48,6 +56,7 @@ public sealed class ServerSyncValue<T>(T initial)
 
     private void TakeReport(T reported)
     {
+        _lastReport = reported;
         var index = _valuesStory.FindIndex(entry => entry.value.Equals(reported));
         var isEcho = index >= 0 && !IsExpired(_valuesStory[index]);
         if (index >= 0)

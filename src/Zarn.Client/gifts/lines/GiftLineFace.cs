@@ -16,7 +16,11 @@ internal sealed class GiftLineFace
         Ui.Row(
                 _avatar.Size(Theme.Touch).Named("avatar"),
                 Ui.Row(Ui.Column(_name, text, note).MaxWidth(260), _giftImage.Size(32), _count, action)
-                    .Gap(Theme.SmallGap).Pad(14, 0, Theme.Gap, 0).Height(48).With(new Plate(Theme.CardRadius)))
+                    .Gap(Theme.SmallGap)
+                    .Pad(14, 0, Theme.Gap, 0)
+                    .Height(48)
+                    .With(new Plate(Theme.CardRadius))
+            )
             .Gap(Theme.SmallGap);
 
     public void Show(GiftProfileMessageData line, long count)
@@ -29,7 +33,10 @@ internal sealed class GiftLineFace
             _avatar.Reset();
         else
             _avatar.LoadAvatar(sender.photo);
-        _name.SetNameWithAdditionInfo(sender?.GetNameWithIconsAndClanEmblemData(IconSize.Small), sender?.achievementMedals);
+        _name.SetNameWithAdditionInfo(
+            sender?.GetNameWithIconsAndClanEmblemData(IconSize.Small),
+            sender?.achievementMedals
+        );
 
         var words = Markup.Escape(line.chatGiftMessageData?.text ?? "");
         var myName = Markup.Escape(PlayerStats.readOnly.profile.firstName ?? "");

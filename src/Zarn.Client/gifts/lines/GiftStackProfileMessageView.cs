@@ -21,12 +21,15 @@ public sealed class GiftStackProfileMessageView : ChatMessageWidgetBase
         // A stack that grows stays open; a widget reused for another stack does not.
         var staysExpanded = _expandedArea.ActiveSelf && row.id == _data?.id;
         _data = row;
-        var alike = stack.Select(line => line.chatGiftMessageData).Where(gift => gift?.giftId == newest.chatGiftMessageData?.giftId);
+        var alike = stack
+            .Select(line => line.chatGiftMessageData)
+            .Where(gift => gift?.giftId == newest.chatGiftMessageData?.giftId);
         _face.Show(newest, alike.Sum(gift => (long)(gift?.count ?? 0)));
         _face.text.Object.SetActive(stack.Count == 1);
         _expandText.Object.SetActive(stack.Count > 1);
         _expandButton.Object.SetActive(stack.Count > 1);
-        _expandText.Text = LocalizationData.GetString("engine_stack_messages_expand", "and {amount} more messages", stack.Count)
+        _expandText.Text = LocalizationData
+            .GetString("engine_stack_messages_expand", "and {amount} more messages", stack.Count)
             .Replace("{amount}", $"{stack.Count}");
         ShowExpanded(staysExpanded);
     }
@@ -37,14 +40,23 @@ public sealed class GiftStackProfileMessageView : ChatMessageWidgetBase
 
     protected override SceneObject Build() =>
         Ui.Column(
-                _face.Build(
+                _face
+                    .Build(
                         Theme.Caption().OneLine().Into(out _expandText),
-                        Theme.BareButton(Theme.Glyph(Glyphs.Down, 22), StackExpand).Named("expand").Into(out _expandButton))
+                        Theme
+                            .BareButton(Theme.Glyph(Glyphs.Down, 22), StackExpand)
+                            .Named("expand")
+                            .Into(out _expandButton)
+                    )
                     .Into(out _cover),
                 Ui.Column(
                         Ui.Column().Gap(Theme.SmallGap).Into(out _placeholder),
-                        Theme.RoundButton(Glyphs.Up, StackCollapse).Hug().Named("collapse"))
-                    .Gap(Theme.SmallGap).Hidden().Into(out _expandedArea))
+                        Theme.RoundButton(Glyphs.Up, StackCollapse).Hug().Named("collapse")
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Hidden()
+                    .Into(out _expandedArea)
+            )
             .Named("giftStack");
 
     private void SetExpanded(bool isExpanded)

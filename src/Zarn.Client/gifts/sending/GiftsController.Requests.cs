@@ -6,6 +6,8 @@ public sealed partial class GiftsController
     private const string CollectionsRequestKind = "add collections";
     private const float TestFailSeconds = 3;
 
+    private int _requestsInFlight;
+
     public IEnumerator AddGiftsRequest(ProgressState state, Profile receiver, List<GiftPack> packs) =>
         AddGiftsRequest(state, [receiver], packs, isNoCheckingMoney: false, isFreeGiftAnswer: false);
 
@@ -57,10 +59,16 @@ public sealed partial class GiftsController
             state.OnFailed("test");
             yield break;
         }
+        _requestsInFlight++;
         yield return _backendConnection.SendServerRequestAsync(
             state.SubProgressWithResult<ServerResponseBase>(1),
             request
         );
+        _requestsInFlight--;
+
+        // A reply that came while gifts were waiting has overwritten the coins, and this one's would pass for an echo.
+        if (state.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
+            _playerStats.money.Settle();
     }
 
     private void TakeBack(string requestKind, string error, RevertAction revert)
