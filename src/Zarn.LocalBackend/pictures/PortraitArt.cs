@@ -1,5 +1,8 @@
 namespace Zarn.LocalBackend;
 
+/// <summary>The traits of a face that are not left to the dice, each as its number among those that can be drawn.</summary>
+public sealed record PortraitTraits(int Skin, int HairColor, int Hairdo, int? Beard = null);
+
 /// <summary>Draws one face on a grid of 100, from the back to the front, throwing dice for every trait.</summary>
 public sealed class PortraitArt
 {
@@ -99,9 +102,11 @@ public sealed class PortraitArt
     private readonly bool _isWoman;
     private readonly string _skin;
     private readonly string _hair;
+    private readonly PortraitTraits? _traits;
 
-    private PortraitArt(Sketch sketch, int seed, Gender gender)
+    private PortraitArt(Sketch sketch, int seed, Gender gender, PortraitTraits? traits)
     {
+        _traits = traits;
         _sketch = sketch;
         // Neighbouring seeds would throw nearly the same first numbers.
         _dice = new Random(
@@ -110,18 +115,21 @@ public sealed class PortraitArt
             )
         );
         _isWoman = gender == Gender.Female;
-        _skin = _dice.Pick(Skins);
+        _skin = traits is null ? _dice.Pick(Skins) : Skins[traits.Skin];
         // Brown and fair hair would melt into the darker skins.
         var natural = Array.IndexOf(Skins, _skin) < Skins.Length / 2 ? HairColors : HairColors[..3];
-        _hair = _dice.Pick(_dice.Chance(_isWoman ? 0.18 : 0.08) ? Dyes : natural);
+        _hair = traits is null
+            ? _dice.Pick(_dice.Chance(_isWoman ? 0.18 : 0.08) ? Dyes : natural)
+            : HairColors[traits.HairColor];
     }
 
-    public static Drawing Of(int seed, Gender gender, int pixels) =>
-        new(100, 100, sketch => new PortraitArt(sketch, seed, gender).Draw(), pixels / 100f);
+    public static Drawing Of(int seed, Gender gender, int pixels, PortraitTraits? traits = null) =>
+        new(100, 100, sketch => new PortraitArt(sketch, seed, gender, traits).Draw(), pixels / 100f);
 
     private void Draw()
     {
-        var hairdo = _dice.Pick(_isWoman ? Women : Men);
+        var hairdos = _isWoman ? Women : Men;
+        var hairdo = _traits is null ? _dice.Pick(hairdos) : hairdos[_traits.Hairdo];
         DrawBackdrop();
         _sketch.At(
             50,
@@ -225,7 +233,7 @@ public sealed class PortraitArt
     private void DrawBeard()
     {
         const string beard = "M30 50c1 16 9 23 20 23s19-7 20-23c-4 9-9 7-20 6.5C39 57 34 59 30 50z";
-        switch (_dice.Next(8))
+        switch (_traits?.Beard ?? _dice.Next(8))
         {
             case 0:
                 _sketch.Path(beard, _hair);

@@ -18,7 +18,7 @@ public sealed record PushSetting(string? name, string? type, bool value);
 public sealed class Preferences
 {
     public MessagePrivacy Privacy { get; set; }
-    public List<PushSetting> PushSettings { get; set; } = [];
+    public List<PushSetting> PushSettings { get; set; } = [new("Guests", "guest", true), new("League", "league", true)];
 }
 
 /// <summary>Changing one's name, gender, age and settings.</summary>

@@ -56,7 +56,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public void ShowSettingsScreen()
     {
         Statistic.Send(LogKeys.profileSettingsClick, "", _placeStatistic);
-        ReportClosedEntry();
+        ui.ShowScreen<PlayerProfileSettings.ProfileSettingsScreen>();
     }
 
     public void GoToDialogsList() => ReportClosedEntry();

@@ -17,7 +17,7 @@ public sealed partial class LobbyScreenView
         Ui.Row(
                 new TopPanel().Into(out _topPanel),
                 Ui.Spacer(),
-                Theme.RoundButton(Glyphs.Settings, OnSettingsButtonPressed).Named("settings").Hidden()
+                Theme.RoundButton(Glyphs.Settings, OnSettingsButtonPressed).Named("settings")
             )
             .Height(Theme.Touch);
 

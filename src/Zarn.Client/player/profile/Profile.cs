@@ -233,7 +233,7 @@ public sealed partial class Profile : ShortProfile
         age = settings.age;
         birthday = settings.birthday;
         isAgeHidden = settings.isAgeHidden;
-        pushSettings = settings.pushSettings;
+        pushSettings = [.. settings.pushSettings.Select(setting => new PushSetting(setting.readOnly))];
         country = settings.country;
         city = settings.city;
         isCityHidden = settings.isCityHidden;

@@ -8,6 +8,16 @@ public sealed class UserProfileConfig
     public int tooltipDelay { get; set; }
     public GeneratedAvatarsConfig? generatedAvatars { get; set; }
     public AccountDelete? accountDelete { get; set; }
+
+    [JsonIgnore]
+    public bool IsGeneratedAvatarsEnabled =>
+        generatedAvatars
+            is {
+                maleAvatarUrlTemplate.Length: > 0,
+                femaleAvatarUrlTemplate.Length: > 0,
+                maleFilters.Count: > 0,
+                femaleFilters.Count: > 0
+            };
 }
 
 /// <summary>The builder of generated avatars.</summary>

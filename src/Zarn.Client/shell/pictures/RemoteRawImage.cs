@@ -25,6 +25,7 @@ public class RemoteRawImage : Component, IReportsImageSize
     public RemoteRawImage(string? url = null) => _loadedTextureUrl = url;
 
     public event Action<Vector2>? onImageSizeReady;
+    public event Action? onLoadFailed;
 
     public Picture rawImage { get; } = new() { Color = Color.White.WithAlpha(0) };
     public SceneObject rectTransform => Object;
@@ -138,6 +139,7 @@ public class RemoteRawImage : Component, IReportsImageSize
         {
             // Without a reference the next load of this URL tries again.
             Release();
+            onLoadFailed?.Invoke();
             return;
         }
         rawImage.Texture = texture;

@@ -9,9 +9,19 @@ public sealed partial class GameInitializer
 {
     private bool isNewPlayer => _game.playerStats is { isNewPlayer: true, isLoadFullOptions: false };
 
+    private bool isSexUnknown =>
+        currentSocnet switch
+        {
+            SocnetType.Facebook or SocnetType.Auth => _game.playerStats.isNeedSex,
+            SocnetType.Google or SocnetType.MobileDevice or SocnetType.Apple => _game.playerStats.profile.needConfirm,
+            _ => false,
+        };
+
     private IEnumerator GetUser(ProgressState state)
     {
         yield return Step(state, isNewPlayer ? GetFakeUser : GetRealUser);
+        if (state.isSuccess && isSexUnknown && !_game.zarnDialogs.asksSexBeforeFirstGame)
+            yield return _game.zarnDialogs.AskForSex();
     }
 
     private IEnumerator GetRealUser(ProgressState state)

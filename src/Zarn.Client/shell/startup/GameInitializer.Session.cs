@@ -1,4 +1,5 @@
 using Tamvorix.Socnet;
+using Zarn.UI.LowAge;
 
 namespace Zarn;
 
@@ -21,6 +22,13 @@ public sealed partial class GameInitializer
         yield return Step(state, 0.5f, show => ShowAuthorization(show, reloginType));
         _game.uiManager.UnloadAllScreens();
     }
+
+    public void LogoutBehindLoadingScreen(SocnetType reloginType) =>
+        LoadingScreen.instance.Show(
+            new FunctionalTaskWithParameter<SocnetType>(Logout, reloginType),
+            showProgress: true,
+            showHelp: false
+        );
 
     private void OnMaintenance(int seconds)
     {
@@ -70,6 +78,9 @@ public sealed partial class GameInitializer
 
     private FirstScreen ChooseFirstScreen()
     {
+        if (_game.playerStats.isLowAge)
+            return new("is low age screen", "Gone to is low age screen", _game.uiManager.ShowScreenAsync<LowAgeScreen>);
+
         var ui = _game.zarnDialogs;
         var lobby = new FirstScreen(
             "lobby",

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 namespace Zarn;
 
 /// <summary>Asks the player for the name, age and photo that a feature still misses, one dialog after the other.</summary>
-public sealed partial class UserInfoTutorialController(BackendConnection _backendConnection, PlayerStats _playerStats)
+public sealed class UserInfoTutorialController(BackendConnection _backendConnection, PlayerStats _playerStats)
 {
     private readonly WaitCallback _userChangeNameSync = new();
     private readonly WaitCallback _userChangeAgeSync = new();
@@ -27,33 +27,45 @@ public sealed partial class UserInfoTutorialController(BackendConnection _backen
         RoutinesHost.StopRoutine(_tutorialRoutine);
     }
 
-    // The profile's dialogs are opened from the profile's own folder.
-    partial void ShowNameDialog(WaitCallback tutorialCb, Action updateUserInfo);
-
-    partial void ShowAgeDialog(WaitCallback tutorialCb, Action updateUserInfo);
-
-    partial void ShowPhotoDialog(Action onDone);
-
     private IEnumerator Walk(UserInfoTutorialData data)
     {
         if (data.isNameNeed)
         {
             _userChangeNameSync.Reset();
-            ShowNameDialog(_userChangeNameSync, () => ProcessLoadUser(complete: false));
+            ZarnUI.instance.ShowDialogImmediately<ChangeNameDialog>(
+                new ChangeNameDialogParameters
+                {
+                    tutorialCb = _userChangeNameSync,
+                    updateUserInfo = () => ProcessLoadUser(complete: false),
+                }
+            );
             yield return _userChangeNameSync;
             data.SetCompleteName();
         }
         if (data.isAgeNeed)
         {
             _userChangeAgeSync.Reset();
-            ShowAgeDialog(_userChangeAgeSync, () => ProcessLoadUser(complete: false));
+            ZarnUI.instance.ShowDialogImmediately<ChangeAgeDialog>(
+                new ChangeAgeDialogParameters
+                {
+                    tutorialCb = _userChangeAgeSync,
+                    updateUserInfo = () => ProcessLoadUser(complete: false),
+                }
+            );
             yield return _userChangeAgeSync;
             data.SetCompleteAge();
         }
         if (data.isPhotoNeed)
         {
             _userChangePhotoSync.Reset();
-            ShowPhotoDialog(OnPhotoDone);
+            ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(
+                new ChangePhotoDialogParameters
+                {
+                    onDone = OnPhotoDone,
+                    isShowLinkSocNet = true,
+                    isFromTutorial = true,
+                }
+            );
             yield return _userChangePhotoSync;
             data.SetCompletePhoto();
         }

@@ -42,7 +42,7 @@ public sealed class RadioButtonBlockable(params IReadOnlyList<ToggleBlockable> t
     {
         if (!isOn || index == _currentIdx)
             return;
-        onToggleSelected?.Invoke(index);
         _currentIdx = index;
+        onToggleSelected?.Invoke(index);
     }
 }

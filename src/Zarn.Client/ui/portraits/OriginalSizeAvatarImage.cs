@@ -32,6 +32,7 @@ public sealed class OriginalSizeAvatarImage : Component
 
     protected override SceneObject Build()
     {
+        _rawImage.onLoadFailed += () => _onFailedToShow?.Invoke();
         _sdAnimatedImage.OnLoadingError += OnLoadingError;
         _sdAnimatedImage.OnDecodingError += OnDecodingError;
         return Ui.Stack(_rawImage.Fill(), _sdAnimatedImage.Fill());

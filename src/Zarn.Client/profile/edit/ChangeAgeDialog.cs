@@ -1,0 +1,67 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Who hears of the age dialog's steps, and of its end.</summary>
+public sealed class ChangeAgeDialogParameters
+{
+    public WaitCallback? tutorialCb;
+    public Action<int>? sendStepStatistic;
+    public Action? updateUserInfo;
+}
+
+/// <summary>Asks a new player for an age. A failed save is told, and does not hold up the tutorial.</summary>
+[DialogResource("ChangeAgeDlg", typeof(ChangeAgeDialogView))]
+public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialogView>
+{
+    public const int ShownStep = 541;
+    public const int EditedStep = 542;
+    public const int SavedStep = 543;
+
+    private static bool isOpened;
+
+    private ChangeAgeDialogParameters _parameters = new();
+
+    public override bool canClose => false;
+
+    /// <summary>True until the dialog has been shown once in this run.</summary>
+    public static bool CanShow() => !isOpened;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        _parameters = parameter as ChangeAgeDialogParameters ?? new();
+        isOpened = true;
+        SendStepStatistic(ShownStep);
+    }
+
+    public void SendStepStatistic(int step) => _parameters.sendStepStatistic?.Invoke(step);
+
+    public IEnumerator SendAge(long birthday, bool isAgeHidden, int age)
+    {
+        var update = new ProgressWithResultState<ServerResponseBase>();
+        yield return _game.backendConnection.SendServerRequestAsync(
+            update,
+            new AgeUpdateRequest(birthday, age, isAgeHidden)
+        );
+        if (update.isFailed)
+            _game.zarnDialogs.ShowAccordingError(SettingsErrorType.other);
+        _parameters.updateUserInfo?.Invoke();
+        _parameters.tutorialCb?.Continue();
+        Statistic.Send(LogKeys.ageToChangeSaved, $"{age}", isAgeHidden ? "hided" : "not_hided");
+        SendStepStatistic(SavedStep);
+        _view.Hide();
+    }
+}
+
+/// <summary>The frame of the <see cref="ChangeAgeDialog"/>.</summary>
+public sealed class ChangeAgeDialogView : AnimatedAppearMultiDialogView<ChangeAgeDialog>
+{
+    public override IReadOnlyList<DialogContentNote> variations =>
+        ProfileDialogVariants.Of(() => new ChangeAgeDialogContent());
+
+    public override string GetContentKey() => ProfileDialogVariants.currentKey;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(onClose: null, Ui.Column().Into(out _contentContainer)).Hero(ProfileDialogVariants.ground, "🎂");
+}

@@ -1,0 +1,66 @@
+using Zarn.UI.PlayerProfileSettings;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Who hears that the name has been saved.</summary>
+public sealed class ChangeNameDialogParameters
+{
+    public WaitCallback? tutorialCb;
+    public Action? updateUserInfo;
+}
+
+/// <summary>Asks a new player for a name, and stays until one has been saved.</summary>
+[DialogResource("ChangeNameDlg", typeof(ChangeNameDialogView))]
+public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDialogView>
+{
+    private static bool _isOpened;
+
+    private ChangeNameDialogParameters _parameters = new();
+
+    public override bool canClose => false;
+
+    /// <summary>True until the dialog has been shown once in this run.</summary>
+    public static bool CanShow() => !_isOpened;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        _parameters = parameter as ChangeNameDialogParameters ?? new();
+        _isOpened = true;
+    }
+
+    public IEnumerator SendName(string name)
+    {
+        var update = new ProgressWithResultState<NameUpdateResponse>();
+        yield return _game.backendConnection.SendServerRequestAsync(update, new NameUpdateRequest(name));
+        if (update.isFailed)
+        {
+            Log.Warning("Send Name error!");
+            yield break;
+        }
+        if (update.result?.error is { Length: > 0 } error)
+        {
+            Log.Warning($"Send Name error: {error}");
+            if (error == SettingsRules.NameRefused)
+                _game.zarnDialogs.ShowAccordingError(SettingsErrorType.moderationName);
+            yield break;
+        }
+        _parameters.updateUserInfo?.Invoke();
+        _parameters.tutorialCb?.Continue();
+        _view.Hide();
+    }
+}
+
+/// <summary>The frame of the <see cref="ChangeNameDialog"/>.</summary>
+public sealed class ChangeNameDialogView : AnimatedAppearMultiDialogView<ChangeNameDialog>
+{
+    public override IReadOnlyList<DialogContentNote> variations =>
+        ProfileDialogVariants.Of(() => new ChangeNameDialogContent());
+
+    public override string GetContentKey() => ProfileDialogVariants.currentKey;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(onClose: null, Ui.Column().Into(out _contentContainer)).Hero(ProfileDialogVariants.ground, "👋");
+}

@@ -1,0 +1,72 @@
+using Zarn.UI.PlayerProfileSettings;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>The form of the <see cref="ChangeNameDialog"/>.</summary>
+public sealed class ChangeNameDialogContent : ADialogContent
+{
+    public float animationDelay = 0.5f;
+
+    private TextButton _saveButton = null!;
+    private TextField _nameInput = null!;
+    private string _name = "";
+    private bool _isAccepted;
+    private bool _isSaving;
+
+    private static int lengthLimit =>
+        GameConfig.instance.maxNameLength is > 0 and var limit ? limit : SettingsRules.NameLength;
+
+    public override void Initialize(ADialogContentParams? parameters)
+    {
+        _nameInput.Limit = SettingsRules.NameLength;
+        _nameInput.EditEnded += OnEditEnded;
+        _nameInput.Changed += text => _saveButton.Interactable = IsAcceptable(text);
+        _saveButton.Interactable = false;
+        _name = PlayerStats.readOnly.profile is { isValid: true, firstName: { } name } ? name : "";
+        StartRoutine(OfferCurrentName());
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Theme.Title("What's your name?").Localized("engine_change_name_title"),
+                Theme.Body("This is how the others at the table will know you.").Localized("engine_change_name_text"),
+                Theme.Field("name", LocalizationData.GetString("engine_settings_name", "Your name"), out _nameInput),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("save", "Save"), () => StartRoutine(Save()))
+                    .Named("save")
+                    .Into(out _saveButton)
+            )
+            .Gap(Theme.Margin);
+
+    private static bool IsAcceptable(string text) => !string.IsNullOrWhiteSpace(text) && text.Length <= lengthLimit;
+
+    private IEnumerator OfferCurrentName()
+    {
+        yield return Wait.Seconds(animationDelay);
+        if (_nameInput.IsFocused)
+            yield break;
+        _nameInput.SetTextWithoutNotify(_name);
+        _nameInput.Focus();
+        _nameInput.SelectAll();
+    }
+
+    private void OnEditEnded(string text)
+    {
+        if (IsAcceptable(text))
+            (_name, _isAccepted) = (text, true);
+        else if (!string.IsNullOrWhiteSpace(text))
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.nameLength);
+        _nameInput.SetTextWithoutNotify(_name);
+        _saveButton.Interactable = _isAccepted;
+    }
+
+    private IEnumerator Save()
+    {
+        if (_isSaving)
+            yield break;
+        _isSaving = true;
+        _nameInput.Blur();
+        yield return ((ChangeNameDialog)_model).SendName(_name);
+        _isSaving = false;
+    }
+}

@@ -1,0 +1,152 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>What a <see cref="ChangePhotoDialog"/> offers, and who hears of its end.</summary>
+public sealed class ChangePhotoDialogParameters
+{
+    public Action? onDone;
+
+    /// <summary>Takes the place of the dialog's own way to the gallery.</summary>
+    public Action? getPhotoOverride;
+    public bool isShowLinkSocNet;
+    public bool isShowClose;
+    public bool isFromTutorial;
+}
+
+/// <summary>Gives the player a photo: from the gallery, generated, or the default one.</summary>
+[DialogResource("ChangePhotoDlg", typeof(ChangePhotoDialogView))]
+public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDialogView>
+{
+    private ChangePhotoDialogParameters _parameters = new();
+
+    public override bool canClose => !_game.gameConfig.isVoiceGame;
+    public bool isGenAvatarsEnabled => _game.gameConfig.userProfileConfig is { IsGeneratedAvatarsEnabled: true };
+
+    public ChangePhotoDialogContentParams contentParams =>
+        new()
+        {
+            isShowLinkSocNet = _parameters.isShowLinkSocNet,
+            isShowOk = !_game.gameConfig.isPim,
+            isShowClose = _parameters.isShowClose,
+            isGeneratedAvatarsEnabled = isGenAvatarsEnabled,
+        };
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (_game.gameConfig.isVoiceGame)
+        {
+            _game.zarnDialogs.SetBackButtonHandler(SelectGenAvatar);
+            onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
+        }
+        _parameters = parameter as ChangePhotoDialogParameters ?? new();
+        return base.OnShow(state, parameter);
+    }
+
+    public void Save()
+    {
+        _parameters.onDone?.Invoke();
+        Close();
+    }
+
+    public void Close()
+    {
+        if (isVisible)
+            _view.Hide();
+    }
+
+    public void SetDefaultPhoto() => RoutinesHost.StartRoutine(TakeDefaultPhoto());
+
+    public void SelectGenAvatar()
+    {
+        _game.zarnDialogs.ShowDialogImmediately<GeneratedAvatarDialog>(
+            new GeneratedAvatarDialog.ShowParams
+            {
+                doneCallback = _parameters.onDone,
+                cancelCallback = OnGenAvatarCancelled,
+                isSaveSelectedOnCancel = _parameters.isFromTutorial,
+            }
+        );
+        Close();
+    }
+
+    public void GetPhoto(string place)
+    {
+        if (_parameters.getPhotoOverride is { } getPhoto)
+        {
+            getPhoto();
+            Close();
+            return;
+        }
+        Statistic.Send(LogKeys.avatarUploadClick, "", place);
+        PhotoUtils.GetPhoto((file, _) => RoutinesHost.StartRoutine(Upload(file)));
+    }
+
+    private void OnGenAvatarCancelled()
+    {
+        if (_parameters.isFromTutorial)
+            _parameters.onDone?.Invoke();
+        else
+            _game.zarnDialogs.ShowDialogImmediately<ChangePhotoDialog>(_parameters);
+    }
+
+    private IEnumerator TakeDefaultPhoto()
+    {
+        var request = new ProgressWithResultState<MeDefaultPhotoResponse>();
+        yield return _game.backendConnection.SendServerRequestAsync(request, new MeDefaultPhotoRequest());
+        if (request.isFailed || !string.IsNullOrEmpty(request.result?.error))
+            _game.zarnDialogs.ShowAccordingError(SettingsErrorType.other);
+        Save();
+    }
+
+    private IEnumerator Upload(FileZarn file)
+    {
+        var content = _view.GetContent()!;
+        var upload = new ProgressWithResultState<PhotoUpdateResponse>();
+        content.ShowSpinner(true);
+        yield return _game.backendConnection.SendServerRequestAsync(upload, new PhotoUpdateRequest(file));
+        content.ShowSpinner(false);
+        var outcome = OutcomeOf(upload);
+        content.ShowResult(outcome);
+        if (outcome != SettingsErrorType.photoSuccess)
+            yield break;
+
+        var reload = new ProgressState();
+        yield return _game.ReloadOwnProfile(reload);
+        if (reload.isSuccess)
+            content.ShowPhoto();
+        else
+            content.ShowResult(SettingsErrorType.other);
+    }
+
+    private static SettingsErrorType OutcomeOf(ProgressWithResultState<PhotoUpdateResponse> upload) =>
+        upload.isFailed
+            ? SettingsErrorType.other
+            : upload.result?.error switch
+            {
+                null or "" => SettingsErrorType.photoSuccess,
+                PhotoUpdateResponse.rejected => SettingsErrorType.photoReject,
+                PhotoUpdateResponse.limit => SettingsErrorType.photoLimit,
+                _ => SettingsErrorType.other,
+            };
+}
+
+/// <summary>The frame of the <see cref="ChangePhotoDialog"/>.</summary>
+public sealed class ChangePhotoDialogView
+    : AnimatedAppearMultiDialogViewWithContent<ChangePhotoDialog, ChangePhotoDialogContent>
+{
+    public int connectRetryCount = 5;
+    public List<int> connectRetryDelay = [1, 2, 5, 10, 15, 20];
+
+    public override IReadOnlyList<DialogContentNote> variations =>
+        ProfileDialogVariants.Of(() => new ChangePhotoDialogContent());
+
+    public override string GetContentKey() => ProfileDialogVariants.currentKey;
+
+    public override ADialogContentParams GetContentParams() => _model.contentParams;
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(
+            onClose: () => _model.Close(),
+            Theme.Title("Your photo").Localized("engine_change_photo_title"),
+            Ui.Column().Into(out _contentContainer)
+        );
+}

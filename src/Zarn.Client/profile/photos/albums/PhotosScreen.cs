@@ -1,0 +1,131 @@
+using Newtonsoft.Json.Linq;
+using Tamvorix.Socnet;
+
+namespace Zarn.UI.PlayerProfile.ChangePhoto;
+
+/// <summary>The photos of the <see cref="PhotoAlbum"/> that is its parameter, of which one can become the profile photo.</summary>
+[ScreenResource("PhotosScreen", typeof(PhotosScreenView))]
+public sealed class PhotosScreen : AScreenViewModel<PhotosScreenView>
+{
+    private const int StepsPastAlbums = 2;
+
+    private PhotoAlbum? _album;
+
+    public override bool canGoBack => true;
+
+    public static List<PhotoItemsRowData> GenerateRowData(IEnumerable<Photo> photos) =>
+        [
+            .. photos
+                .Select(photo => new PhotoItemData(photo))
+                .Chunk(PhotoItemsRowData.maxItemsCount)
+                .Select(row => new PhotoItemsRowData(row)),
+        ];
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        _album = parameter as PhotoAlbum ?? _album;
+        _view.SetScreenTitle(_album?.title ?? "");
+        return base.OnShowing(state, parameter);
+    }
+
+    public override IEnumerator OnPostShowing(ProgressState state)
+    {
+        if (_album is null)
+            yield break;
+        var photos = state.SeparateSubProgressWithResult<List<Photo>>(0.8f);
+        yield return SocialNetwork.instance.LoadPhotosInAlbumAsync(photos, _album.id);
+        _view.SetRowsData(
+            photos is { isSuccess: true, result: { } loaded } ? GenerateRowData(Enumerable.Reverse(loaded)) : []
+        );
+        state.Complete();
+    }
+
+    public void ShowPreviousScreen() =>
+        LoadingScreen.instance.Show(
+            new FunctionalTask(state => _game.uiManager.ShowPreviousScreen(state, StepsPastAlbums)),
+            showProgress: !_game.uiManager.IsPreviousScreenCached(StepsPastAlbums),
+            showHelp: false
+        );
+
+    public void SavePhoto(Photo photo)
+    {
+        _game.playerStats.profile.photo = new UserPhoto(photo);
+        _game.backendConnection.SendServerRequestAsync<JObject>(new MeEditPhoto(photo));
+        ShowPreviousScreen();
+    }
+}
+
+/// <summary>Shows an album's photos, of which one at a time is chosen.</summary>
+public sealed class PhotosScreenView : SpinnerLoadingScreen<PhotosScreen>
+{
+    private readonly VerticalScrollerRecyclerAdapter _list = new(
+        new RowTemplate(PhotoItemsRowData.Type, () => new PhotoItemsRow())
+    )
+    {
+        Spacing = Theme.SmallGap,
+    };
+    private Label _title = null!;
+    private SceneObject _empty = null!;
+    private TextButton _saveButton = null!;
+    private PhotoItemsRowData? _chosenRow;
+    private Photo? _chosenPhoto;
+
+    public override void OnHide()
+    {
+        SetRowsData([]);
+        _empty.SetActive(false);
+    }
+
+    public void SetScreenTitle(string title) => _title.Text = title;
+
+    public void SetRowsData(List<PhotoItemsRowData> rows)
+    {
+        (_chosenRow, _chosenPhoto, _saveButton.Interactable) = (null, null, false);
+        rows.ForEach(row => row.onClick = OnPhotoClicked);
+        _list.SetData(rows);
+        _empty.SetActive(rows.Count == 0);
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Page(
+                Theme.Header(Theme.Title().Plain().Into(out _title), () => _viewModel.ShowPreviousScreen()),
+                _list.Grow(),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("save", "Save"), OnSavePressed)
+                    .Named("save")
+                    .Set(button => button.Interactable = false)
+                    .Into(out _saveButton)
+            )
+            .Holding(
+                Theme
+                    .EmptyState(
+                        "🖼️",
+                        LocalizationData.GetString("engine_photos_empty", "There are no photos to show here.")
+                    )
+                    .Dock(Align.Center)
+                    .Hidden()
+                    .Into(out _empty)
+            );
+
+    private void OnPhotoClicked(PhotoItemData item, PhotoItemsRowData row)
+    {
+        if (_chosenRow != null && _chosenRow != row)
+        {
+            _chosenRow.ClearChosenPhotoIndex();
+            Refresh(_chosenRow);
+        }
+        row.ChangeChosenPhotoIndex(Array.IndexOf(row.photoItemsData, item));
+        Refresh(row);
+        (_chosenRow, _chosenPhoto, _saveButton.Interactable) = (row, item.photo, true);
+    }
+
+    // Binding the row anew would take its pictures down and fade them in again.
+    private void Refresh(PhotoItemsRowData row) => _list.HolderOf(_list.data.IndexOf(row))?.widget.SetupData(row);
+
+    private void OnSavePressed()
+    {
+        if (_chosenPhoto != null)
+            _viewModel.SavePhoto(_chosenPhoto);
+    }
+}

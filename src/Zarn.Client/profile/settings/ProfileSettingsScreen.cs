@@ -1,0 +1,97 @@
+using Tamvorix.Socnet;
+
+namespace Zarn.UI.PlayerProfileSettings;
+
+/// <summary>The player's settings and account actions. Any parameter marks the tutorial.</summary>
+[ScreenResource("ProfileSettingsScreen", typeof(ProfileSettingsScreenView))]
+public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScreenView>
+{
+    public override bool destroyingOnHide => true;
+    public override bool canGoBack => true;
+    public bool isSoundOff => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1;
+    public AuthUserController authUserController => _game.authUserController;
+
+    public void Logout()
+    {
+        Statistic.Send(LogKeys.profileSettingsExitClick);
+        _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
+    }
+
+    public void AccountDelete()
+    {
+        Statistic.Send(LogKeys.accountDeleteClick, "button");
+        if (_game.gameConfig.userProfileConfig?.accountDelete is { isPreventPopupEnabled: true })
+            AskBeforeDeleting();
+        else
+            DeleteAccount();
+    }
+
+    public void ShowPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
+
+    public void SendMeSave(ProfileSettingsData settings) => RoutinesHost.StartRoutine(Save(settings));
+
+    private IEnumerator Save(ProfileSettingsData settings)
+    {
+        var save = new ProgressWithResultState<MeSaveResponse>();
+        yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings));
+        var outcome = OutcomeOf(save);
+        if (outcome == SettingsErrorType.none)
+        {
+            _game.playerStats.profile.UpdateWithSettings(settings);
+            _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
+            _game.roomState.UpdateUserProfile();
+        }
+        else
+        {
+            _view.ResetData();
+        }
+        _view.ShowResult(outcome);
+    }
+
+    private static SettingsErrorType OutcomeOf(ProgressWithResultState<MeSaveResponse> save)
+    {
+        if (save is not { isSuccess: true, result: { } reply })
+        {
+            Log.Warning("MeSave request failed!");
+            return SettingsErrorType.other;
+        }
+        if (string.IsNullOrEmpty(reply.error))
+            return reply.result ? SettingsErrorType.none : SettingsErrorType.other;
+        Log.Warning($"MeSave request failed, error: {reply.error}");
+        return reply.error == SettingsRules.NameRefused ? SettingsErrorType.moderationName : SettingsErrorType.other;
+    }
+
+    private void AskBeforeDeleting() =>
+        _game.zarnDialogs.ShowDialogImmediately<MessageConfirmationDialog>(
+            new MessageConfirmationDialogData
+            {
+                title = LocalizationData.GetString("engine_account_delete", "Deleting an account"),
+                description = LocalizationData.GetString(
+                    "engine_account_delete_description",
+                    "Please note that once the account deletion is confirmed, this action cannot be undone."
+                ),
+                buttonTextYes = LocalizationData.GetString("engine_delete", "Delete"),
+                buttonTextNo = LocalizationData.GetString("engine_cancel", "Cancel"),
+                hideAnyway = true,
+                colorYesButton = Color.FromBytes(245, 52, 98),
+                colorNoButton = Color.FromBytes(140, 225, 30),
+                onButtonYesPressed = () =>
+                {
+                    Statistic.Send(LogKeys.accountDeleteClick, "confirmation");
+                    DeleteAccount();
+                },
+            }
+        );
+
+    private void DeleteAccount() =>
+        _game.backendConnection.SendServerRequestAsync<UserProfileAccountDeleteResponse>(
+            new UserProfileAccountDeleteRequest(),
+            reply =>
+            {
+                if (reply is not { success: true })
+                    return;
+                DebugUtils.ClearSettingsStore();
+                _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
+            }
+        );
+}
