@@ -24,6 +24,7 @@ global using Zarn.Statistics;
 global using Zarn.Stats;
 global using Zarn.UI;
 global using Zarn.UI.Dialogs;
+global using Zarn.UI.PlayerProfile;
 global using Zarn.Utils;
 global using Extensions = Zarn.Utils.Extensions;
 global using Timer = Zarn.UI.Timer;

@@ -1,3 +1,7 @@
+using Zarn.UI.Contacts;
+using Zarn.UI.Guests;
+using Zarn.UI.UserSubscriptions;
+
 namespace Zarn.UI;
 
 /// <summary>The logic that the hub lobbies share: their counters, and the way to every feature.</summary>
@@ -37,18 +41,19 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
-    public void GoToUserSubscriptionsScreen() => ReportClosedEntry();
+    public void GoToUserSubscriptionsScreen() => ui.ShowScreenWithParameter<UserSubscriptionsScreen>(new UserSubscriptionsScreen.ShowParameters { userId = player.profile.userId, placeFrom = _placeStatistic });
 
     public void GoToContacts()
     {
         Statistic.Send(LogKeys.contactsScreenClick, "", _placeStatistic);
-        ReportClosedEntry();
+        ui.ShowScreen<ContactsScreen>();
     }
 
     public void GoToGuests()
     {
         Statistic.Send(LogKeys.guestsScreenClick);
-        ReportClosedEntry();
+        if (player.isSuperVip)
+            ui.ShowScreen<GuestsScreen>();
     }
 
     public void GoToAlbumsScreen() => ReportClosedEntry();

@@ -36,8 +36,7 @@ public sealed partial class LobbyScreenView
                 .Closed(),
             new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed)
                 .Named("guests")
-                .Into(out _guestButton)
-                .Closed(),
+                .Into(out _guestButton),
             new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed)
                 .Named("inventory")
                 .Into(out _inventoryButton)
@@ -45,7 +44,7 @@ public sealed partial class LobbyScreenView
             new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed)
                 .Named("albums")
                 .Into(out _albumsButton),
-            new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends").Closed()
+            new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends")
         );
 
     private LobbyShelf Banners() =>

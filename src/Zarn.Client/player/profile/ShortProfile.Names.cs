@@ -38,6 +38,9 @@ public partial class ShortProfile
     public string GetNameWithAge(int maxCharInName = 0) =>
         age < 1 ? GetShortName(maxCharInName) : $"{GetShortName(maxCharInName)}, {age}";
 
+    /// <summary>Whether a search for the text finds this player.</summary>
+    public bool NameContains(string text) => (firstName ?? "").Contains(text, StringComparison.OrdinalIgnoreCase);
+
     public NameWithIconsData GetNameWithIconsData(IconSize size = IconSize.Small, int maxCharInName = 0)
     {
         var data = NameData(GetShortName(maxCharInName));

@@ -10,7 +10,32 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     private BackendConnection _backendConnection = null!;
 
+    public event Action<ulong>? onAddUserToBlackList;
+
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    public void AddToBlackList(ulong id, string statPlace)
+    {
+        if (IsPlayerInBlackList(id))
+            return;
+        Statistic.Send(LogKeys.blackListAddUser, "", statPlace);
+        usersIds.Add(id);
+        onAddUserToBlackList?.Invoke(id);
+        _backendConnection.SendServerRequestAsync<BlackListAddResponse>(new BlackListAddRequest(id));
+    }
+
+    /// <summary>Lists a player without telling the backend.</summary>
+    public void AddToBlackListLocal(ulong id)
+    {
+        if (!IsPlayerInBlackList(id))
+            usersIds.Add(id);
+    }
+
+    public void DeleteFromBlackList(ulong id)
+    {
+        if (usersIds.Remove(id))
+            _backendConnection.SendServerRequestAsync<BlackListRemoveResponse>(new BlackListRemoveRequest(id));
+    }
 
     public bool IsPlayerInBlackList(ShortProfileReadOnly profile) =>
         profile.youBlocked || IsPlayerInBlackList(profile.userId);

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zarn.Stats;
 
 /// <summary>The players whom the local player keeps as contacts.</summary>
@@ -7,11 +9,45 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     public List<ShortProfile> profilesOnline = [];
     public List<ShortProfile> interactionsOnline = [];
 
+    private DateTime? _allowInteractionRequestDate;
     private BackendConnection _backendConnection = null!;
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
+
+    /// <summary>A failure keeps the last list and does not fail the caller.</summary>
+    public IEnumerator Load(ProgressState state)
+    {
+        var reply = state.SeparateSubProgressWithResult<ContactsListResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new ContactsListRequest());
+        if (reply.isSuccess)
+            profiles = reply.result.contacts;
+    }
+
+    public void AddContact(Profile profile)
+    {
+        _backendConnection.SendServerRequestAsync<JObject>(new ContactsAddRequest(profile.userId));
+        profiles.Add(new ShortProfile(profile));
+    }
+
+    public void DeleteContact(ulong id)
+    {
+        _backendConnection.SendServerRequestAsync<JObject>(new ContactsDeleteRequest(id));
+        profiles.RemoveAll(contact => contact.userId == id);
+    }
+
+    /// <summary>Loads <see cref="interactionsOnline"/>, unless that was asked for a moment ago.</summary>
+    public IEnumerator GetOnlineInteractions(ProgressState state)
+    {
+        if (Time.Now < _allowInteractionRequestDate)
+            yield break;
+        _allowInteractionRequestDate = Time.Now.AddSeconds(GameConfig.instance.interactionsTopConfig?.cooldownRequest ?? 0);
+        var reply = state.SubProgressWithResult<InteractionsOnlineResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new InteractionsOnlineRequest());
+        if (reply.isSuccess)
+            interactionsOnline = reply.result.result ?? [];
+    }
 
     /// <summary>Loads <see cref="profilesOnline"/>: those at a table, and with <paramref name="includeMeta"/> those in the lobby too.</summary>
     public IEnumerator GetOnlineContacts(ProgressState state, bool includeMeta = false)

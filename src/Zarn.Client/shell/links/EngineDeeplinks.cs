@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+using Zarn.UI.Contacts;
+
 namespace Zarn;
 
 /// <summary>Turns links and tapped pushes into one pending screen, which start-up opens in place of the usual one.</summary>
@@ -114,6 +116,8 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         screen switch
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
+            GameScreens.Contacts => _game.zarnDialogs.ShowScreen<ContactsScreen>,
+            GameScreens.Profile when user is not null => () => _game.zarnDialogs.OpenProfileScreen(user),
             GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: "from_push"),
             _ => null,
         };

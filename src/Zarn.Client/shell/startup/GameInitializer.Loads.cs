@@ -129,6 +129,7 @@ public sealed partial class GameInitializer
     {
         var player = _game.playerStats;
         return new ParallelTasks([
+            Guarded(player.contacts.Load),
             Guarded(player.LoadInventory),
             Guarded(player.LoadEffectsInventory),
             Guarded(player.albums.Load),

@@ -133,6 +133,7 @@ public sealed partial class GameInitializer
         // Start popups
 
         // Following
+        game.userSubscriptionsController.SetupDependencies(backend);
 
         // Chat pictures and moderation
         game.chatImageController.SetupDependencies(backend);
@@ -160,6 +161,7 @@ public sealed partial class GameInitializer
         // Configuration and player; then payments
         _game.gameConfig.Reset();
         _game.playerStats.Reset();
+        _game.userSubscriptionsController.Reset();
 
         // Dialogs; then magic boxes, the sales slider and sales
         _game.zarnDialogs.Reset();

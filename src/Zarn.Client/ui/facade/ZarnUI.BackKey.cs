@@ -27,8 +27,9 @@ public sealed partial class ZarnUI
     {
         if (_backButtonHandler is not { } handler)
             return false;
-        Log.Guard(handler, static action => action());
+        // Withdrawn first, so that the handler can ask for the next press too.
         _backButtonHandler = null;
+        Log.Guard(handler, static action => action());
         return true;
     }
 }

@@ -20,6 +20,9 @@ public sealed partial class ZarnUI
             case InternalLinkType.RoomScreen:
                 OpenRoomScreen(null, from, val);
                 break;
+            case InternalLinkType.ProfileScreen when parameter is ProfileScreen.ShowParameters profile:
+                OpenProfileScreen(profile);
+                break;
             case InternalLinkType.MyProfileScreen:
                 OpenProfileScreen(player.profile);
                 break;

@@ -16,17 +16,19 @@ public sealed partial class ZarnUI
     public IEnumerator OpenLobbyScreen(ProgressState state, bool storeInHistory = false) =>
         uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
 
-    public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.userId, profile);
+    public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.readOnly, profile);
 
-    public void OpenProfileScreen(ProfileReadOnly profile) => OpenProfileScreen(profile.userId, profile);
+    public void OpenProfileScreen(ShortProfileReadOnly profile) => OpenProfileScreen(profile, profile);
 
-    public void OpenProfileScreen(ShortProfileReadOnly profile) => OpenProfileScreen(profile.userId, profile);
+    public void OpenProfileScreen(ProfileScreen.ShowParameters parameters) =>
+        OpenProfileScreen(parameters.user ?? throw new ArgumentException("No user is given.", nameof(parameters)), parameters);
 
-    private void OpenProfileScreen(ulong userId, object parameter)
+    public void TryOpenProfileScreen(object? parameter) =>
+        loadingScreen.Show(new FunctionalTask(state => uiManager.ShowScreenAsync<ProfileScreen>(state, parameter)), true, showHelp: false);
+
+    private void OpenProfileScreen(ShortProfileReadOnly user, object parameter)
     {
-        if (!player.blackList.IsPlayerInBlackList(userId))
+        if (!player.blackList.IsPlayerInBlackList(user))
             TryOpenProfileScreen(parameter);
     }
-
-    partial void TryOpenProfileScreen(object parameter);
 }

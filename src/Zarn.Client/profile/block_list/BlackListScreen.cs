@@ -1,0 +1,67 @@
+namespace Zarn.UI.BlackList;
+
+/// <summary>The blocked players, each with a button to unblock. With none, it leads straight back.</summary>
+[ScreenResource("BlackListScreen", typeof(BlackListScreenView))]
+public sealed class BlackListScreen : AScreenViewModel<BlackListScreenView>
+{
+    public override bool canGoBack => true;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        _view.Init([]);
+        var load = new FunctionalTaskWithResult<BlackListGetProfilesResponse>(GetBlackListProfiles);
+        load.onCompletedResult += reply => _view.Init(reply.users!);
+        load.onFailed += OnLoadFailed;
+        ZarnUI.instance.ShowLoadingSpinner(load);
+        return base.OnShowing(state, parameter);
+    }
+
+    public IEnumerator GetBlackListProfiles(ProgressWithResultState<BlackListGetProfilesResponse> state)
+    {
+        yield return _game.backendConnection.SendServerRequestAsync(state, new BlackListGetProfilesRequest());
+        if (state.result is null)
+            state.OnFailed("state.result == null");
+        else if (state.result.users is null or [])
+            state.OnFailed("state.result.users.IsNullOrEmpty())");
+    }
+
+    public void DeleteFromBlackList(ulong userId) => _game.playerStats.blackList.DeleteFromBlackList(userId);
+
+    public void GoPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
+
+    private void OnLoadFailed(string error)
+    {
+        Log.Error("Get BlackList profile request is failed! " + error);
+        if (_view.isVisible)
+            GoPreviousScreen();
+    }
+}
+
+/// <summary>Shows a <see cref="BlackListScreen"/>.</summary>
+public sealed partial class BlackListScreenView : AScreenView<BlackListScreen>
+{
+    private readonly BlackLstRecyclerListAdapter _adapter = new() { Spacing = Theme.SmallGap };
+    private SceneObject _stub = null!;
+    private List<ShortProfile> _users = [];
+
+    public void Init(List<ShortProfile> users)
+    {
+        _users = users;
+        _stub.SetActive(false);
+        _adapter.Initialization(OnDeleteUserPressed);
+        _adapter.SetData(users);
+    }
+
+    private void OnDeleteUserPressed(ShortProfile profile)
+    {
+        if (!PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile.readOnly))
+            return;
+        _viewModel.DeleteFromBlackList(profile.userId);
+        var index = _users.FindIndex(user => user.userId == profile.userId);
+        if (index < 0)
+            return;
+        _users.RemoveAt(index);
+        _adapter.RemoveItems(index, 1);
+        _stub.SetActive(_users.Count == 0);
+    }
+}

@@ -1,0 +1,48 @@
+using Zarn.UserSubscriptions;
+
+namespace Zarn;
+
+public sealed partial class Game
+{
+    public UserSubscriptionsController userSubscriptionsController = new();
+}
+
+/// <summary>Following other players, and the local player's counts of visitors and followers.</summary>
+public sealed class UserSubscriptionsController
+{
+    private UserSubscriptionInfo? _subscriptionInfo;
+    private UserSubscribesNetService _subscribesNetService = null!;
+    private UserFollowersNetService _followersNetService = null!;
+
+    public bool enabled => GameConfig.instance is { followersEnabled: true, followersConfig: not null };
+
+    public UserSubscriptionInfo? subscriptionInfo => _subscriptionInfo ??= PlayerStats.readOnly.profile.userSubscriptionInfo;
+
+    public void SetupDependencies(BackendConnection backendConnection)
+    {
+        _subscribesNetService = new(backendConnection);
+        _followersNetService = new(backendConnection);
+        BackendConnection.AddEventsListener<UserSubscriptionInfoUpdated>(update => _subscriptionInfo = update.userSubscriptionInfo);
+    }
+
+    public void Reset() => _subscriptionInfo = null;
+
+    public IEnumerator AddUserSubscription(ProgressState state, ulong userId, Action? onCompleted, Action<string>? onFailed)
+    {
+        var reply = state.SubProgressWithResult<SubscribeOnUserResponse>(1);
+        yield return _subscribesNetService.AddUserSubscription(reply, userId);
+        if (reply.isSuccess)
+            onCompleted?.Invoke();
+        else
+            onFailed?.Invoke(reply.error);
+    }
+
+    public IEnumerator DeleteUserSubscription(ProgressState state, ulong id) =>
+        _subscribesNetService.DeleteUserSubscription(state.SubProgressWithResult<SubscriptionDeleteResponse>(1), id);
+
+    public IEnumerator RequestAdditionalSubscribes(ProgressWithResultState<AdditionalSubscribesListResponse> state, int offset) =>
+        _subscribesNetService.RequestUserSubscriptionData(state, offset);
+
+    public IEnumerator RequestAdditionalFollowersById(ProgressWithResultState<AdditionalFollowersListByIdResponse> state, AdditionalFollowerListByIdParameters parameters) =>
+        _followersNetService.RequestFollowersDataById(state, parameters);
+}

@@ -1,0 +1,71 @@
+using Zarn.UI.UserSubscriptions;
+
+namespace Zarn.UI.PlayerProfile;
+
+// What can be done to the shown player.
+public sealed partial class ProfileScreen
+{
+    public void ShowUserSubscriptionScreen()
+    {
+        if (_profile is not null)
+            ui.ShowScreenWithParameter<UserSubscriptionsScreen>(new UserSubscriptionsScreen.ShowParameters { isSubscribesActive = false, userId = _profile.userId, placeFrom = Place });
+    }
+
+    public void SubscribeOnUser(Action onCompleted, Action<string> onFailed)
+    {
+        if (_profile is not { userId: var userId })
+            return;
+        Statistic.Send(LogKeys.userSubscriptionsButtonClick, "subscribe", Place, $"{userId}");
+        new FunctionalTask(state => userSubscriptionsController.AddUserSubscription(state, userId, onCompleted, onFailed)).Start();
+    }
+
+    public void DeleteSubscription(ulong userId, string userName, Action onCompleted)
+    {
+        Statistic.Send(LogKeys.userSubscriptionsButtonClick, "unsubscribe", Place, $"{userId}");
+        ui.AskToUnsubscribe(userId, userName, onCompleted, start: task => task.Start());
+    }
+
+    public void AddToContacts(ProfileReadOnly profile)
+    {
+        Statistic.Send(LogKeys.profileAddContactClick, "", Place);
+        _game.playerStats.contacts.AddContact(new Profile(profile));
+    }
+
+    public void DeleteFromContacts(ProfileReadOnly profile) => _game.playerStats.contacts.DeleteContact(profile.userId);
+
+    public void BlockUser(ProfileReadOnly user)
+    {
+        Report("click_to_block");
+        ui.ShowDialogImmediately<MessageConfirmationDialog>(
+            new MessageConfirmationDialogData
+            {
+                title = LocalizationData.GetString("engine_block_user_dialog_title", "Are you sure you want to block the player?"),
+                description = LocalizationData.GetString(
+                    "engine_block_user_dialog_description_with_unblock",
+                    "In this case, you will not see his personal data, as well as his messages in the chat. You can unblock a player in the app settings."),
+                buttonTextYes = LocalizationData.GetString("add_to_blacklist", "Block"),
+                buttonTextNo = LocalizationData.GetString("engine_cancel", "Сancel"),
+                hideAnyway = true,
+                colorYesButton = Color.FromBytes(245, 52, 98),
+                colorNoButton = Color.FromBytes(140, 225, 30),
+                onButtonYesPressed = () =>
+                {
+                    Report("click_yes_confirmation_dialog");
+                    AddToBlackList();
+                },
+                onButtonNoPressed = () => Report("click_no_confirmation_dialog"),
+            });
+
+        void Report(string step) => Statistic.Send(LogKeys.profileUserBlockClick, $"{user.userId}", Place, step);
+    }
+
+    public void AddToBlackList()
+    {
+        if (_profile is null)
+            return;
+        var blackList = _game.playerStats.blackList;
+        blackList.AddToBlackList(_profile.userId, Place);
+        blackList.SetLocalChatClear(true);
+        CheckPreviousScreen();
+    }
+}

@@ -1,0 +1,48 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zarn.UI.PlayerProfile;
+
+// Changing one's own photo.
+public sealed partial class ProfileScreen
+{
+    public void GetPhotoFromGallery() => PhotoUtils.GetPhoto((file, isGif) => RoutinesHost.StartRoutine(SendPhoto(file, isGif)));
+
+    public IEnumerator SendPhoto(FileZarn photoData, bool isGifData)
+    {
+        _view.ShowPhotoLoader(true);
+        var reply = new ProgressWithResultState<PhotoUpdateResponse>();
+        ServerRequestBase request = isGifData ? new PhotoGifUpdateRequest(photoData) : new PhotoUpdateRequest(photoData);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, request);
+        _view.ShowPhotoLoader(false);
+
+        var outcome = reply.isFailed ? SettingsErrorType.other : reply.result.error switch
+        {
+            null or "" => SettingsErrorType.photoSuccess,
+            PhotoUpdateResponse.rejected => SettingsErrorType.photoReject,
+            PhotoUpdateResponse.limit => SettingsErrorType.photoLimit,
+            _ => SettingsErrorType.other,
+        };
+        _view.ShowErrors(outcome);
+        if (outcome == SettingsErrorType.photoSuccess)
+            UpdatePhoto();
+    }
+
+    public void UpdatePhoto() => new FunctionalTask(UpdatePhotoTask).Start();
+
+    private IEnumerator UpdatePhotoTask(ProgressState state)
+    {
+        var reply = state.SubProgressWithResult<JObject>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
+        if (reply.isFailed)
+            yield break;
+        var player = _game.playerStats;
+        player.Load(reply.result);
+        _game.roomState.UpdateUserProfile();
+
+        // The player may have gone on to someone else's profile during the upload.
+        if (!_view.isVisible || _profile?.userId != player.profile.userId)
+            yield break;
+        _profile = player.profile;
+        _view.UpdateProfile(_profile.readOnly);
+    }
+}

@@ -1,0 +1,126 @@
+namespace Zarn.UI.PlayerProfile;
+
+/// <summary>A profile that was left for another inside the screen.</summary>
+public sealed record ProfileHistory(Profile user);
+
+/// <summary>A player's profile, the local player's or anyone's. Back leads through the profiles opened from inside it.</summary>
+[ScreenResource("ProfileScreen", typeof(ProfileScreenView))]
+public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
+{
+    private const string Place = "fromProfile";
+
+    private Profile? _profile;
+    private Stack<ProfileHistory> _profilesHistory = new();
+
+    public override bool canGoBack => true;
+    public UserSubscriptionsController userSubscriptionsController => _game.userSubscriptionsController;
+    public VipSystemController vipSystemController => _game.vipSystemController;
+    public AuthorizationController authorizationController => _game.authorizationController;
+
+    private static ZarnUI ui => ZarnUI.instance;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        ui.SetBackButtonHandler(CheckPreviousScreen);
+        _profilesHistory = new();
+        yield return state.SafeContinue(ReloadProfile(state, parameter));
+        if (_view.isVisible)
+            BackendConnection.AddEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        ui.SetBackButtonHandler(null);
+        BackendConnection.RemoveEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+        return base.OnHiding(state);
+    }
+
+    public void CheckPreviousScreen()
+    {
+        if (!_profilesHistory.TryPop(out var previous))
+        {
+            ShowPreviousScreen();
+            return;
+        }
+        ui.SetBackButtonHandler(CheckPreviousScreen);
+        ReloadBehindOverlay(previous);
+    }
+
+    public void ShowPreviousScreen() => ui.ShowPreviousScreen();
+
+    public void ShowAnotherProfile(ShortProfileReadOnly user)
+    {
+        if (_profile is null)
+            return;
+        _profilesHistory.Push(new(_profile));
+        ReloadBehindOverlay(user);
+    }
+
+    public IEnumerator ReloadProfile(ProgressState state, object? parameter)
+    {
+        switch (parameter)
+        {
+            case Profile profile:
+                _profile = profile;
+                state.Complete();
+                break;
+            case ProfileHistory entry:
+                _profile = entry.user;
+                state.Complete();
+                break;
+            case ShortProfileReadOnly user:
+                yield return LoadProfile(state.SubProgress(0.5f), user.userId);
+                state.Complete();
+                break;
+            case ShowParameters { user: { } user }:
+                yield return LoadProfile(state.SubProgress(0.5f), user.userId);
+                state.Complete();
+                break;
+        }
+        if (_profile is null)
+        {
+            _view.ShowUnavailable();
+            yield break;
+        }
+        AddGuest(_profile.userId);
+        _view.SetupProfile(_profile.readOnly, PlayerStats.readOnly.cachedLeaguesStats.value?.leagueGroup);
+        Log.Info($"[ProfileScreen] userId={_profile.userId}");
+    }
+
+    public IEnumerator LoadProfile(ProgressState state, ulong userId)
+    {
+        var reply = state.SubProgressWithResult<Profile>(0.9f);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new ProfileGetRequest(userId));
+        _profile = reply.isSuccess ? reply.result : null;
+    }
+
+    public IEnumerator LoadProfileAndUpdateView(ProgressState state, ulong userId)
+    {
+        yield return LoadProfile(state.SubProgress(0.5f), userId);
+        if (_profile is not null)
+            _view.UpdateProfile(_profile.readOnly);
+    }
+
+    public void AddGuest(ulong userId)
+    {
+        if (userId != _game.playerStats.profile.userId)
+            _game.backendConnection.SendServerRequestAsync<GuestAddResponse>(new GuestAddRequest(userId));
+    }
+
+    public void OnTourPointsChanged(RoomUpdateLeaguePoints data)
+    {
+        if (_profile?.userId == data.userId)
+            _profile.tourPoints.remote = data.tourPoints;
+    }
+
+    private void ReloadBehindOverlay(object parameter) =>
+        ui.loadingScreen.Show(new FunctionalTaskWithParameter<object?>(ReloadProfile, parameter), true, showHelp: false);
+
+    /// <summary>A player to load, and whether the gift shop opens over the profile.</summary>
+    public sealed class ShowParameters
+    {
+        public ShortProfileReadOnly? user;
+        public bool openGiftShop;
+        public string? shopCategory;
+    }
+}

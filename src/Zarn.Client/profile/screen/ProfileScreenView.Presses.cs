@@ -1,0 +1,84 @@
+namespace Zarn.UI.PlayerProfile;
+
+// The buttons. Those that act on the shown player are hidden while there is none.
+public sealed partial class ProfileScreenView
+{
+    private ProfileReadOnly shown => _playerProfile!;
+
+    private void OnBackPressed() => _viewModel.CheckPreviousScreen();
+
+    private void OnPlayerIconPressed()
+    {
+        if (shown.isPlayerWithDefaultPhoto && isMe)
+            OnChangePhotoPressed();
+    }
+
+    private void OnChangePhotoPressed() => _viewModel.GetPhotoFromGallery();
+
+    private void OpenDropdown() => _dropdownAnimator.SetBool(Visible, true);
+
+    private void CloseDropdown() => _dropdownAnimator.SetBool(Visible, false);
+
+    private void OnFollowPressed()
+    {
+        var profile = shown;
+        _generalButtons.SetSubsBtnToLoadingState();
+        _viewModel.SubscribeOnUser(() => SetFollowed(profile, true), OnFailed);
+
+        void OnFailed(string error)
+        {
+            ShowErrors(SettingsErrorType.other);
+            if (profile == _playerProfile)
+                _generalButtons.SetSubsBtnToDefaultState(error);
+        }
+    }
+
+    private void OnUnsubscribePressed()
+    {
+        var profile = shown;
+        if (isFollowingEnabled)
+            _viewModel.DeleteSubscription(profile.userId, profile.firstName ?? "", () => SetFollowed(profile, false));
+    }
+
+    private void SetFollowed(ProfileReadOnly profile, bool isFollowed)
+    {
+        if (profile.userSubscriptionInfo is not { } info)
+            return;
+        if (info.isUserInSubscribes != isFollowed)
+            info.followers = isFollowed ? info.followers + 1 : Math.Max(info.followers, 1) - 1;
+        info.isUserInSubscribes = isFollowed;
+        if (profile != _playerProfile)
+            return;
+
+        _generalButtons.UpdateCounts(info);
+        UpdateDropdown(profile);
+        CloseDropdown();
+        if (isFollowed)
+            _generalButtons.SetSubsBtnToCompleteState();
+        else
+            _generalButtons.SetSubsBtnToDefaultState(null);
+    }
+
+    private void OnContactsPressed()
+    {
+        if (player.contacts.ContainsContactById(shown.userId))
+            _viewModel.DeleteFromContacts(shown);
+        else
+            _viewModel.AddToContacts(shown);
+        UpdateDropdown(shown);
+        CloseDropdown();
+    }
+
+    private void OnBlockPressed()
+    {
+        CloseDropdown();
+        _viewModel.BlockUser(shown);
+    }
+
+    private void OnSuperVipPressed()
+    {
+        var benefit = Text("engine_super_vip_success", "Diamond players win a league <b>{percent}% more often</b>")
+            .Replace("{percent}", $"{config.superVipConfig?.successPercent ?? 0}");
+        ShowHint(_superVipIcon, $"{Text("engine_super_vip_simple", "Diamond status")}\n{benefit}");
+    }
+}

@@ -1,0 +1,52 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>A player has blocked another.</summary>
+public sealed record PlayerBlocked(Player By, Player Blocked);
+
+public sealed partial class Player
+{
+    public bool HasBlocked(Player other) => BlockLists.IdsOf(this).Contains(other.Id);
+}
+
+/// <summary>Whom each player has blocked.</summary>
+public sealed class BlockLists : Feature
+{
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/blackList/add", call => new { result = Block(call.Player, call.PlayerOf("user_id")) });
+        routes.Post("api/blackList/remove", call => new { result = IdsOf(call.Player).Remove(call.Long("user_id")) });
+        routes.Post("api/blackList/getProfiles", call => new { users = IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)) });
+        routes.Order("block PLAYER BY", "Puts a player on another's block list.", order => Block(order.PlayerOf("BY"), order.PlayerOf("PLAYER")));
+        World.On<AccountDeleted>(deleted => World.DeleteState<BlockList>(deleted.Player.Key));
+    }
+
+    public override void FillShortProfile(ProfileDocument profile)
+    {
+        if (profile.Viewer is { } viewer && profile.Player.HasBlocked(viewer))
+            profile.Add("youBlocked", true);
+    }
+
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        if (profile.IsOwn)
+            profile.Add("black_list", IdsOf(profile.Player));
+    }
+
+    /// <summary>False when the other was blocked already.</summary>
+    public bool Block(Player player, Player other)
+    {
+        Refusal.If(player == other, "cannot_block_yourself");
+        if (player.HasBlocked(other))
+            return false;
+        IdsOf(player).Add(other.Id);
+        World.Raise(new PlayerBlocked(player, other));
+        return true;
+    }
+
+    internal static List<long> IdsOf(Player player) => player.State<BlockList>().Ids;
+
+    private sealed class BlockList
+    {
+        public List<long> Ids { get; set; } = [];
+    }
+}

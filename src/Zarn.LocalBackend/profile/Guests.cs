@@ -1,0 +1,68 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>One player has looked at another's profile.</summary>
+public sealed record ProfileVisited(Player Visitor, Player Host);
+
+/// <summary>Who has looked at whose profile.</summary>
+public sealed class Guests : Feature
+{
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/guest/add", call => new { result = Visit(call.Player, call.PlayerOf("user_id")) });
+        routes.Get("api/guest/list", call => new { list = Read(call.Player) });
+        routes.Order("visit PLAYER BY", "Lets one player look at another's profile.", order => Visit(order.PlayerOf("BY"), order.PlayerOf("PLAYER")));
+        World.On<AccountDeleted>(deleted => Forget(deleted.Player));
+    }
+
+    public override void FillOptions(OptionsDocument options) => options.Add("super_vip_enabled", true);
+
+    // Only a super VIP may open the list, and no shop sells that here, so everyone holds it until the end of next year.
+    public override void FillStatus(Player player, Status status)
+    {
+        status.GuestCount = player.State<Guestbook>().Visits.Count(visit => visit.IsNew);
+        status.SuperVip = true;
+        status.SuperVipFinishTime = new DateTimeOffset(World.Now.Year + 2, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+    }
+
+    public int VisitorsOf(Player player) => player.State<Guestbook>().Visits.Count;
+
+    /// <summary>False when the visit does not count: one's own, or by someone whom the host has blocked.</summary>
+    public bool Visit(Player visitor, Player host)
+    {
+        if (visitor == host || host.HasBlocked(visitor))
+            return false;
+        var visits = host.State<Guestbook>().Visits;
+        var earlier = visits.Find(visit => visit.Id == visitor.Id);
+        visits.RemoveAll(visit => visit.Id == visitor.Id);
+        visits.Insert(0, new(visitor.Id, World.UnixNow, (earlier?.Count ?? 0) + 1, IsNew: true));
+        if (earlier is null)
+            World.Feature<Followers>().PushCounters(host);
+        World.Raise(new ProfileVisited(visitor, host));
+        return true;
+    }
+
+    private object Read(Player player)
+    {
+        var book = player.State<Guestbook>();
+        book.Visits = book.Visits.ConvertAll(visit => visit with { IsNew = false });
+        return book.Visits.ConvertAll(visit => new { user = World.Player(visit.Id).ShortProfile(player), time = visit.Time, count = visit.Count });
+    }
+
+    private void Forget(Player player)
+    {
+        World.DeleteState<Guestbook>(player.Key);
+        foreach (var host in World.Players)
+        {
+            if (World.FindState<Guestbook>(host.Key)?.Visits.RemoveAll(visit => visit.Id == player.Id) > 0)
+                World.Feature<Followers>().PushCounters(host);
+        }
+    }
+
+    private sealed record Entry(long Id, long Time, int Count, bool IsNew);
+
+    private sealed class Guestbook
+    {
+        /// <summary>One for each visitor, the latest first.</summary>
+        public List<Entry> Visits { get; set; } = [];
+    }
+}

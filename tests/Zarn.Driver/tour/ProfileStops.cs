@@ -1,0 +1,42 @@
+using Zarn.UI.BlackList;
+using Zarn.UI.Contacts;
+using Zarn.UI.Guests;
+using Zarn.UI.PlayerProfile;
+using Zarn.UI.UserSubscriptions;
+
+namespace Zarn.Driver;
+
+public sealed class ProfileStops : TourStops
+{
+    public override IEnumerable<Stop> Stops =>
+        [
+            Reached<ProfileScreen>(player => player.Click("#my-portrait")).InState("own"),
+            Screen<GuestsScreen>().InState("empty"),
+            Screen<UserSubscriptionsScreen>().InState("empty"),
+            Reached<GuestsScreen>(player => FromLobby(player, "#guests")).Given("visit me Mira", "visit me Leo", "visit me Ava", "visit me Ava", "visit me Omar"),
+            Reached<ProfileScreen>(player => player.Click("#guest[1]")),
+            Reached<ProfileScreen>(player => player.Click("#back", "#guest[2]", "#follow", "#options")).InState("menu"),
+            Reached<ProfileScreen>(player => FromLobby(player, "#guests", "#guest[3]")).InState("third"),
+            Reached<UserSubscriptionsScreen>(player => player.Click("#subscriptions")).InState("followers"),
+            Reached<UserSubscriptionsScreen>(player => FromLobby(player, "#friends")).Given("friends me 30"),
+            Reached<UserSubscriptionsScreen>(SearchAndSwipe).InState("search"),
+            Screen<ContactsScreen>(),
+            Screen<BlackListScreen>().Given("block Leo me", "block Omar me"),
+            Opened<ProfileScreen>(() => ZarnUI.instance.OpenProfileScreen(new Zarn.Player.ShortProfile { userId = 999_999 }.readOnly))
+                .After(player => { player.ExpectError("user_not_found"); return Task.CompletedTask; })
+                .InState("failed").Alone(),
+        ];
+
+    private static async Task FromLobby(Player player, params string[] clicks)
+    {
+        await player.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await player.Click(clicks);
+    }
+
+    private static async Task SearchAndSwipe(Player player)
+    {
+        await player.Click("#search");
+        await player.Type("a");
+        await player.Drag("#person[2]", -120, 0);
+    }
+}
