@@ -15,8 +15,15 @@ public sealed class BlockLists : Feature
     {
         routes.Post("api/blackList/add", call => new { result = Block(call.Player, call.PlayerOf("user_id")) });
         routes.Post("api/blackList/remove", call => new { result = IdsOf(call.Player).Remove(call.Long("user_id")) });
-        routes.Post("api/blackList/getProfiles", call => new { users = IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)) });
-        routes.Order("block PLAYER BY", "Puts a player on another's block list.", order => Block(order.PlayerOf("BY"), order.PlayerOf("PLAYER")));
+        routes.Post(
+            "api/blackList/getProfiles",
+            call => new { users = IdsOf(call.Player).ConvertAll(id => World.Player(id).ShortProfile(call.Player)) }
+        );
+        routes.Order(
+            "block PLAYER BY",
+            "Puts a player on another's block list.",
+            order => Block(order.PlayerOf("BY"), order.PlayerOf("PLAYER"))
+        );
         World.On<AccountDeleted>(deleted => World.DeleteState<BlockList>(deleted.Player.Key));
     }
 

@@ -16,7 +16,8 @@ public sealed class ContactLists : Feature
     private const int TopCount = 5;
     private const int TopCooldownSeconds = 30;
 
-    public override IEnumerable<NamedWorld> Worlds => [new(WorldName, "Players keep contacts instead of following each other.")];
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(WorldName, "Players keep contacts instead of following each other.")];
 
     private Followers Followers => World.Feature<Followers>();
 
@@ -25,13 +26,20 @@ public sealed class ContactLists : Feature
         routes.Get("api/contacts/get_all", call => Listed(call, FriendsOf(call.Player)));
         routes.Post("api/contacts/add_user", call => Befriend(call.Player, call.PlayerOf("userId")));
         routes.Post("api/contacts/delete_user", call => Remove(call.Player, call.PlayerOf("userId")));
-        routes.Get("api/contacts/get_online", call => Listed(call, OnlineFriends(call.Player, call.Bool("includeMeta"))));
+        routes.Get(
+            "api/contacts/get_online",
+            call => Listed(call, OnlineFriends(call.Player, call.Bool("includeMeta")))
+        );
         routes.Get("api/contacts/get_top_interactions", call => Listed(call, TopInteractions(call.Player)));
-        routes.Order("friends PLAYER COUNT", "Makes a player follow so many bots, or keep them as contacts.", order =>
-        {
-            foreach (var bot in World.Bots.Take(order.Int("COUNT")))
-                Befriend(order.PlayerOf("PLAYER"), bot);
-        });
+        routes.Order(
+            "friends PLAYER COUNT",
+            "Makes a player follow so many bots, or keep them as contacts.",
+            order =>
+            {
+                foreach (var bot in World.Bots.Take(order.Int("COUNT")))
+                    Befriend(order.PlayerOf("PLAYER"), bot);
+            }
+        );
         World.On<ZarnGiven>(zarn => CountInteraction(zarn.From, zarn.To));
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
@@ -67,7 +75,8 @@ public sealed class ContactLists : Feature
     private static object Listed(Call call, IEnumerable<Player> players) =>
         new { result = players.Select(player => player.ShortProfile(call.Player)).ToList() };
 
-    private static bool CanMeet(Player player, Player other) => other.IsOnline && !other.HasBlocked(player) && !player.HasBlocked(other);
+    private static bool CanMeet(Player player, Player other) =>
+        other.IsOnline && !other.HasBlocked(player) && !player.HasBlocked(other);
 
     private void Remove(Player player, Player other)
     {
@@ -77,10 +86,16 @@ public sealed class ContactLists : Feature
 
     // A bot counts as being at a table: it opens one for whoever joins it.
     private IEnumerable<Player> OnlineFriends(Player player, bool includeLobby) =>
-        FriendsOf(player).Where(friend => CanMeet(player, friend) && (includeLobby || friend.IsBot || friend.Table is not null));
+        FriendsOf(player)
+            .Where(friend => CanMeet(player, friend) && (includeLobby || friend.IsBot || friend.Table is not null));
 
     private IEnumerable<Player> TopInteractions(Player player) =>
-        player.State<Book>().Interactions.OrderByDescending(entry => entry.Value).Select(entry => World.Player(entry.Key)).Where(other => CanMeet(player, other)).Take(TopCount);
+        player
+            .State<Book>()
+            .Interactions.OrderByDescending(entry => entry.Value)
+            .Select(entry => World.Player(entry.Key))
+            .Where(other => CanMeet(player, other))
+            .Take(TopCount);
 
     private void Forget(Player player)
     {

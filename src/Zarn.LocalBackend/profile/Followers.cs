@@ -11,13 +11,24 @@ public sealed class Followers : Feature
     {
         routes.Post("api/followers/add_follow", call => new { success = Follow(call.Player, call.PlayerOf("userId")) });
         routes.Post("api/followers/remove_follow", call => Unfollow(call.Player, call.PlayerOf("userId")));
-        routes.Post("api/followers/get_following", call => new { success = true, following = Page(call, TiesOf(call.Player).Following) });
-        routes.Post("api/followers/get_followers", call => new { success = true, followers = Page(call, TiesOf(call.PlayerOf("userId")).Followers) });
-        routes.Order("follow PLAYER BY", "Makes one player follow another.", order => Follow(order.PlayerOf("BY"), order.PlayerOf("PLAYER")));
+        routes.Post(
+            "api/followers/get_following",
+            call => new { success = true, following = Page(call, TiesOf(call.Player).Following) }
+        );
+        routes.Post(
+            "api/followers/get_followers",
+            call => new { success = true, followers = Page(call, TiesOf(call.PlayerOf("userId")).Followers) }
+        );
+        routes.Order(
+            "follow PLAYER BY",
+            "Makes one player follow another.",
+            order => Follow(order.PlayerOf("BY"), order.PlayerOf("PLAYER"))
+        );
         World.On<AccountDeleted>(deleted => CutTies(deleted.Player));
     }
 
-    public override void FillModules(ModuleList modules) => modules.Add("followers", new { subscriptionDataPackSize = PageSize }, IsOn);
+    public override void FillModules(ModuleList modules) =>
+        modules.Add("followers", new { subscriptionDataPackSize = PageSize }, IsOn);
 
     public override void FillFullProfile(ProfileDocument profile)
     {

@@ -10,7 +10,11 @@ public sealed class Guests : Feature
     {
         routes.Post("api/guest/add", call => new { result = Visit(call.Player, call.PlayerOf("user_id")) });
         routes.Get("api/guest/list", call => new { list = Read(call.Player) });
-        routes.Order("visit PLAYER BY", "Lets one player look at another's profile.", order => Visit(order.PlayerOf("BY"), order.PlayerOf("PLAYER")));
+        routes.Order(
+            "visit PLAYER BY",
+            "Lets one player look at another's profile.",
+            order => Visit(order.PlayerOf("BY"), order.PlayerOf("PLAYER"))
+        );
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
@@ -21,7 +25,15 @@ public sealed class Guests : Feature
     {
         status.GuestCount = player.State<Guestbook>().Visits.Count(visit => visit.IsNew);
         status.SuperVip = true;
-        status.SuperVipFinishTime = new DateTimeOffset(World.Now.Year + 2, 1, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeSeconds();
+        status.SuperVipFinishTime = new DateTimeOffset(
+            World.Now.Year + 2,
+            1,
+            1,
+            0,
+            0,
+            0,
+            TimeSpan.Zero
+        ).ToUnixTimeSeconds();
     }
 
     public int VisitorsOf(Player player) => player.State<Guestbook>().Visits.Count;
@@ -45,7 +57,12 @@ public sealed class Guests : Feature
     {
         var book = player.State<Guestbook>();
         book.Visits = book.Visits.ConvertAll(visit => visit with { IsNew = false });
-        return book.Visits.ConvertAll(visit => new { user = World.Player(visit.Id).ShortProfile(player), time = visit.Time, count = visit.Count });
+        return book.Visits.ConvertAll(visit => new
+        {
+            user = World.Player(visit.Id).ShortProfile(player),
+            time = visit.Time,
+            count = visit.Count,
+        });
     }
 
     private void Forget(Player player)

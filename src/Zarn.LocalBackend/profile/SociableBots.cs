@@ -24,11 +24,14 @@ public sealed class SociableBots : Feature
         if (!past.AreAcquainted)
             Acquaint([.. World.Bots]);
         past.AreAcquainted = true;
-        World.Every(PasserBySeconds, () =>
-        {
-            foreach (var person in World.People.Where(person => person.IsOnline))
-                SendPasserBy(person);
-        });
+        World.Every(
+            PasserBySeconds,
+            () =>
+            {
+                foreach (var person in World.People.Where(person => person.IsOnline))
+                    SendPasserBy(person);
+            }
+        );
     }
 
     private void Acquaint(List<Player> bots)
@@ -62,11 +65,14 @@ public sealed class SociableBots : Feature
     {
         if (!bot.IsBot || person.IsBot || !_dice.Chance(chance))
             return;
-        World.After(_dice.Between(15, 40), () =>
-        {
-            if (!AreCalm && person.IsOnline && World.Feature<Guests>().Visit(bot, person) && befriends)
-                World.Feature<ContactLists>().Befriend(bot, person);
-        });
+        World.After(
+            _dice.Between(15, 40),
+            () =>
+            {
+                if (!AreCalm && person.IsOnline && World.Feature<Guests>().Visit(bot, person) && befriends)
+                    World.Feature<ContactLists>().Befriend(bot, person);
+            }
+        );
     }
 
     private sealed class Past

@@ -13,7 +13,8 @@ public sealed class ProfileStops : TourStops
             Reached<ProfileScreen>(player => player.Click("#my-portrait")).InState("own"),
             Screen<GuestsScreen>().InState("empty"),
             Screen<UserSubscriptionsScreen>().InState("empty"),
-            Reached<GuestsScreen>(player => FromLobby(player, "#guests")).Given("visit me Mira", "visit me Leo", "visit me Ava", "visit me Ava", "visit me Omar"),
+            Reached<GuestsScreen>(player => FromLobby(player, "#guests"))
+                .Given("visit me Mira", "visit me Leo", "visit me Ava", "visit me Ava", "visit me Omar"),
             Reached<ProfileScreen>(player => player.Click("#guest[1]")),
             Reached<ProfileScreen>(player => player.Click("#back", "#guest[2]", "#follow", "#options")).InState("menu"),
             Reached<ProfileScreen>(player => FromLobby(player, "#guests", "#guest[3]")).InState("third"),
@@ -22,9 +23,16 @@ public sealed class ProfileStops : TourStops
             Reached<UserSubscriptionsScreen>(SearchAndSwipe).InState("search"),
             Screen<ContactsScreen>(),
             Screen<BlackListScreen>().Given("block Leo me", "block Omar me"),
-            Opened<ProfileScreen>(() => ZarnUI.instance.OpenProfileScreen(new Zarn.Player.ShortProfile { userId = 999_999 }.readOnly))
-                .After(player => { player.ExpectError("user_not_found"); return Task.CompletedTask; })
-                .InState("failed").Alone(),
+            Opened<ProfileScreen>(() =>
+                    ZarnUI.instance.OpenProfileScreen(new Zarn.Player.ShortProfile { userId = 999_999 }.readOnly)
+                )
+                .After(player =>
+                {
+                    player.ExpectError("user_not_found");
+                    return Task.CompletedTask;
+                })
+                .InState("failed")
+                .Alone(),
         ];
 
     private static async Task FromLobby(Player player, params string[] clicks)

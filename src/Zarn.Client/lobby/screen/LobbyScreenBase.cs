@@ -41,7 +41,10 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
-    public void GoToUserSubscriptionsScreen() => ui.ShowScreenWithParameter<UserSubscriptionsScreen>(new UserSubscriptionsScreen.ShowParameters { userId = player.profile.userId, placeFrom = _placeStatistic });
+    public void GoToUserSubscriptionsScreen() =>
+        ui.ShowScreenWithParameter<UserSubscriptionsScreen>(
+            new UserSubscriptionsScreen.ShowParameters { userId = player.profile.userId, placeFrom = _placeStatistic }
+        );
 
     public void GoToContacts()
     {

@@ -69,7 +69,9 @@ public sealed class ProfilePanel : ValidateBehaviour
                 new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Margin)
-            .Height(104).Named("my-profile").OnClick(OnProfilePressed);
+            .Height(104)
+            .Named("my-profile")
+            .OnClick(OnProfilePressed);
 
     protected override void OnCreate()
     {

@@ -10,7 +10,10 @@ public sealed class BlackListAddRequest(ulong id) : ServerRequestBase("api/black
 }
 
 /// <summary>The reply to <see cref="BlackListAddRequest"/>.</summary>
-public sealed class BlackListAddResponse { public bool result; }
+public sealed class BlackListAddResponse
+{
+    public bool result;
+}
 
 /// <summary>Unblocks a player.</summary>
 public sealed class BlackListRemoveRequest(ulong id) : ServerRequestBase("api/blackList/remove", HTTPMethod.Post)
@@ -20,10 +23,16 @@ public sealed class BlackListRemoveRequest(ulong id) : ServerRequestBase("api/bl
 }
 
 /// <summary>The reply to <see cref="BlackListRemoveRequest"/>.</summary>
-public sealed class BlackListRemoveResponse { public bool result; }
+public sealed class BlackListRemoveResponse
+{
+    public bool result;
+}
 
 /// <summary>Fetches the blocked players.</summary>
 public sealed class BlackListGetProfilesRequest() : ServerRequestBase("api/blackList/getProfiles", HTTPMethod.Post);
 
 /// <summary>The reply to <see cref="BlackListGetProfilesRequest"/>.</summary>
-public sealed class BlackListGetProfilesResponse { public List<ShortProfile>? users; }
+public sealed class BlackListGetProfilesResponse
+{
+    public List<ShortProfile>? users;
+}

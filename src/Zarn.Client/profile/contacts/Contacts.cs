@@ -42,7 +42,9 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     {
         if (Time.Now < _allowInteractionRequestDate)
             yield break;
-        _allowInteractionRequestDate = Time.Now.AddSeconds(GameConfig.instance.interactionsTopConfig?.cooldownRequest ?? 0);
+        _allowInteractionRequestDate = Time.Now.AddSeconds(
+            GameConfig.instance.interactionsTopConfig?.cooldownRequest ?? 0
+        );
         var reply = state.SubProgressWithResult<InteractionsOnlineResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(reply, new InteractionsOnlineRequest());
         if (reply.isSuccess)

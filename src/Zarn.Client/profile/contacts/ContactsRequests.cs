@@ -27,13 +27,22 @@ public sealed class ContactsListResponse : IOnDeserialized
 }
 
 /// <summary>Adds a player to the contacts.</summary>
-public sealed class ContactsAddRequest(ulong userId) : ServerRequestBase("api/contacts/add_user", HTTPMethod.Post) { public ulong userId = userId; }
+public sealed class ContactsAddRequest(ulong userId) : ServerRequestBase("api/contacts/add_user", HTTPMethod.Post)
+{
+    public ulong userId = userId;
+}
 
 /// <summary>Removes a player from the contacts.</summary>
-public sealed class ContactsDeleteRequest(ulong userId) : ServerRequestBase("api/contacts/delete_user", HTTPMethod.Post) { public ulong userId = userId; }
+public sealed class ContactsDeleteRequest(ulong userId) : ServerRequestBase("api/contacts/delete_user", HTTPMethod.Post)
+{
+    public ulong userId = userId;
+}
 
 /// <summary>Fetches the online players with whom the local player has had most to do.</summary>
 public sealed class InteractionsOnlineRequest() : ServerRequestBase("api/contacts/get_top_interactions");
 
 /// <summary>The reply to <see cref="InteractionsOnlineRequest"/>.</summary>
-public sealed class InteractionsOnlineResponse { public List<ShortProfile>? result; }
+public sealed class InteractionsOnlineResponse
+{
+    public List<ShortProfile>? result;
+}

@@ -32,9 +32,13 @@ public sealed class ContactsScreen : AScreenViewModel<ContactsScreenView>
 
     public void Search(string text)
     {
-        var lines = text == ""
-            ? data
-            : GetContactsLineDataList(data.SelectMany(line => line.contactsElementData).Where(contact => contact.userInfo.NameContains(text)));
+        var lines =
+            text == ""
+                ? data
+                : GetContactsLineDataList(
+                    data.SelectMany(line => line.contactsElementData)
+                        .Where(contact => contact.userInfo.NameContains(text))
+                );
         _view.ShowSearchStub(text != "" && lines.Count == 0);
         _view.SetContactsList(lines);
     }
@@ -52,7 +56,12 @@ public sealed partial class ContactsScreenView : SpinnerLoadingScreen<ContactsSc
 {
     private const string SearchShown = "Show";
 
-    private readonly VerticalScrollerRecyclerAdapter _list = new(new RowTemplate(ContactsLineData.Type, () => new ContactsLineWidget())) { Spacing = Theme.Gap };
+    private readonly VerticalScrollerRecyclerAdapter _list = new(
+        new RowTemplate(ContactsLineData.Type, () => new ContactsLineWidget())
+    )
+    {
+        Spacing = Theme.Gap,
+    };
     private TextField _searchField = null!;
     private SceneObject _noContactsStub = null!;
     private SceneObject _searchStub = null!;

@@ -20,7 +20,10 @@ public sealed class ContactsLineWidget : IScrollElementWidget
 {
     public const int maxElementsInWidget = 3;
 
-    private readonly ContactsElementWidget[] _elements = [.. Enumerable.Range(0, maxElementsInWidget).Select(_ => new ContactsElementWidget())];
+    private readonly ContactsElementWidget[] _elements =
+    [
+        .. Enumerable.Range(0, maxElementsInWidget).Select(_ => new ContactsElementWidget()),
+    ];
 
     public override void SetupData(IScrollElementData data)
     {
@@ -37,7 +40,8 @@ public sealed class ContactsLineWidget : IScrollElementWidget
     }
 
     // Each cell lies in a holder, which keeps its third of the line while the cell is hidden.
-    protected override SceneObject Build() => Ui.Row(_elements.Select(element => Ui.Stack(element.Fill()).Height(168).Grow())).Gap(Theme.Gap);
+    protected override SceneObject Build() =>
+        Ui.Row(_elements.Select(element => Ui.Stack(element.Fill()).Height(168).Grow())).Gap(Theme.Gap);
 
     private void OnElementClicked(IScrollElementData data)
     {
@@ -73,5 +77,9 @@ public sealed class ContactsElementWidget : IScrollElementWidget
     }
 
     protected override SceneObject Build() =>
-        Theme.Cell(_avatar, Ui.Row(_name, _vipSystemBadge).Gap(4)).Gap(10).Named("contact").OnClick(() => onClicked?.Invoke(_data));
+        Theme
+            .Cell(_avatar, Ui.Row(_name, _vipSystemBadge).Gap(4))
+            .Gap(10)
+            .Named("contact")
+            .OnClick(() => onClicked?.Invoke(_data));
 }

@@ -9,15 +9,20 @@ public sealed class UserSubscribesNetService(BackendConnection connection)
     public IEnumerator DeleteUserSubscription(ProgressWithResultState<SubscriptionDeleteResponse> state, ulong id) =>
         Change(state, new SubscriptionDeleteRequest(id), "Failed to delete subscription! Error: ");
 
-    public IEnumerator RequestUserSubscriptionData(ProgressWithResultState<AdditionalSubscribesListResponse> state, int offset)
+    public IEnumerator RequestUserSubscriptionData(
+        ProgressWithResultState<AdditionalSubscribesListResponse> state,
+        int offset
+    )
     {
-        yield return state.SafeContinue(connection.SendServerRequestAsync(state, new AdditionalSubscribesListRequest(offset)));
+        yield return state.SafeContinue(
+            connection.SendServerRequestAsync(state, new AdditionalSubscribesListRequest(offset))
+        );
         if (state.isFailed || state.result is null)
             Logg.LogError("Failed to get subscription data! Error: " + state.error);
     }
 
     private IEnumerator Change<T>(ProgressWithResultState<T> state, ServerRequestBase request, string failure)
-        where T : ServerResponseBase
+        where T : ServerResponseBase, new()
     {
         yield return state.SafeContinue(connection.SendServerRequestAsync(state, request));
         if (state.isSuccess && state.result is not { success: true })
@@ -30,7 +35,10 @@ public sealed class UserSubscribesNetService(BackendConnection connection)
 /// <summary>The requests about who follows a player.</summary>
 public sealed class UserFollowersNetService(BackendConnection connection)
 {
-    public IEnumerator RequestFollowersDataById(ProgressWithResultState<AdditionalFollowersListByIdResponse> state, AdditionalFollowerListByIdParameters parameters)
+    public IEnumerator RequestFollowersDataById(
+        ProgressWithResultState<AdditionalFollowersListByIdResponse> state,
+        AdditionalFollowerListByIdParameters parameters
+    )
     {
         var request = new AdditionalFollowersListByIdRequest(parameters.userId, parameters.offset);
         yield return state.SafeContinue(connection.SendServerRequestAsync(state, request));

@@ -3,7 +3,11 @@ namespace Zarn.UI.UserSubscriptions;
 /// <summary>One list of the subscriptions screen. It asks for more as its end comes near.</summary>
 public sealed class UserSubscriptionPage(SceneObject _emptyStub, Action requestAdditionalItems) : Component
 {
-    private readonly UserSubscriptionRecyclerListAdapter _list = new() { Spacing = Theme.SmallGap, Padding = new(Theme.Margin, 0, Theme.Margin, Theme.Margin) };
+    private readonly UserSubscriptionRecyclerListAdapter _list = new()
+    {
+        Spacing = Theme.SmallGap,
+        Padding = new(Theme.Margin, 0, Theme.Margin, Theme.Margin),
+    };
     private readonly SceneObject _nothingFoundStub = Theme.NobodyFound();
     private readonly SceneObject _failedStub = Theme.LoadFailed();
 
@@ -42,10 +46,12 @@ public sealed class UserSubscriptionPage(SceneObject _emptyStub, Action requestA
 }
 
 /// <summary>The rows of a <see cref="UserSubscriptionPage"/>. Dragging it closes those that were swiped open.</summary>
-public sealed class UserSubscriptionRecyclerListAdapter : SimpleBaseRecyclerListAdapter<UserSubscriptionElementWidgetData>
+public sealed class UserSubscriptionRecyclerListAdapter
+    : SimpleBaseRecyclerListAdapter<UserSubscriptionElementWidgetData>
 {
     public UserSubscriptionRecyclerListAdapter()
-        : base(() => new UserSubscriptionRecyclerElementWidget()) => DragBegan += () => GetData().ForEach(row => row.NotifyScroll());
+        : base(() => new UserSubscriptionRecyclerElementWidget()) =>
+        DragBegan += () => GetData().ForEach(row => row.NotifyScroll());
 
     public bool isNeedAdditionalItems
     {

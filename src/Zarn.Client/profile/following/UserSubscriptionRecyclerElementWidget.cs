@@ -31,9 +31,17 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
     private bool _isSwiping;
 
     /// <summary>What the hand shows next. The stored setting counts the steps that are done.</summary>
-    public enum UserSubscriptionTutorialStep { none = 0, zoomPhoto = 1, unsubscribe = 2 }
+    public enum UserSubscriptionTutorialStep
+    {
+        none = 0,
+        zoomPhoto = 1,
+        unsubscribe = 2,
+    }
 
-    public void Initialize(UserSubscriptionElementWidgetData data, Action<UserSubscriptionElementWidgetData>? itemPressed)
+    public void Initialize(
+        UserSubscriptionElementWidgetData data,
+        Action<UserSubscriptionElementWidgetData>? itemPressed
+    )
     {
         if (_data is not null)
             _data.onScroll -= Close;
@@ -41,7 +49,10 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
         data.onScroll += Close;
 
         _avatar.Show(data.user);
-        _name.SetNameWithAdditionInfo(data.user.GetNameWithIconsData(IconSize.Small), data.user.readOnly.achievementMedals);
+        _name.SetNameWithAdditionInfo(
+            data.user.GetNameWithIconsData(IconSize.Small),
+            data.user.readOnly.achievementMedals
+        );
         _slide?.Kill();
         _swipe.Scrollable = data.isCanBeDeleted;
         _swipe.JumpTo(0);
@@ -52,23 +63,40 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
         Ui.Stack(
                 new ScrollView(
                     Ui.Row(
-                            Theme.ListRow(_avatar.Named("photo").OnClick(OnPhotoPressed), _name.Grow().Named("name"))
+                            Theme
+                                .ListRow(_avatar.Named("photo").OnClick(OnPhotoPressed), _name.Grow().Named("name"))
                                 .Pad(10, 10, Theme.Gap, 10)
                                 .Named("face")
                                 .OnClick(OnProfilePressed)
                                 .Span()
                                 .Into(out _face),
-                            Ui.Column(new Icon(Glyphs.Trash).Size(24), Theme.Small(LocalizationData.GetString("engine_delete", "Delete")).OneLine().Shrinks())
+                            Ui.Column(
+                                    new Icon(Glyphs.Trash).Size(24),
+                                    Theme
+                                        .Small(LocalizationData.GetString("engine_delete", "Delete"))
+                                        .OneLine()
+                                        .Shrinks()
+                                )
                                 .Gap(4)
                                 .Aligned(Align.Center)
                                 .Width(96)
                                 .Span()
                                 .Background(Palette.Main, Theme.CardRadius)
                                 .Named("delete")
-                                .OnClick(OnDeletePressed))
+                                .OnClick(OnDeletePressed)
+                        )
                         .Gap(Theme.SmallGap),
-                    Axis.Horizontal) { Inertia = false, Elastic = false, FollowsWheel = false }.Fill().Into(out _swipe),
-                _hand.Fill())
+                    Axis.Horizontal
+                )
+                {
+                    Inertia = false,
+                    Elastic = false,
+                    FollowsWheel = false,
+                }
+                    .Fill()
+                    .Into(out _swipe),
+                _hand.Fill()
+            )
             .Height(RowHeight)
             .Named("person");
 
@@ -110,7 +138,13 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
     private void SlideTo(float position)
     {
         _slide?.Kill();
-        _slide = Tween.Value(this, _swipe.NormalizedPosition, position, SlideSeconds, value => _swipe.NormalizedPosition = value);
+        _slide = Tween.Value(
+            this,
+            _swipe.NormalizedPosition,
+            position,
+            SlideSeconds,
+            value => _swipe.NormalizedPosition = value
+        );
     }
 
     private void OnProfilePressed()
@@ -141,11 +175,13 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
     }
 
     private static bool isTutorialOver =>
-        StoredSettings.GetInt(SettingsStoreKeys.userSubscriptionTutorialStepShown) == (int)UserSubscriptionTutorialStep.unsubscribe;
+        StoredSettings.GetInt(SettingsStoreKeys.userSubscriptionTutorialStepShown)
+        == (int)UserSubscriptionTutorialStep.unsubscribe;
 
     private void ShowTutorial() => _hand.Show(isTutorialOver ? UserSubscriptionTutorialStep.none : _data.tutorialStep);
 
-    private void Report(string button, string place) => Statistic.Send(LogKeys.userSubscriptionsButtonClick, button, place, $"{_data.user.userId}");
+    private void Report(string button, string place) =>
+        Statistic.Send(LogKeys.userSubscriptionsButtonClick, button, place, $"{_data.user.userId}");
 }
 
 /// <summary>The hand over a row that taps its photo, or pushes the row aside.</summary>
@@ -158,14 +194,35 @@ public sealed class UserSubscriptionTutorialHandAnimView : Component
 
     public void Show(UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep step)
     {
-        _animator.SetBool(Click, step == UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.zoomPhoto, instantly: true);
-        _animator.SetBool(Swipe, step == UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.unsubscribe, instantly: true);
+        _animator.SetBool(
+            Click,
+            step == UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.zoomPhoto,
+            instantly: true
+        );
+        _animator.SetBool(
+            Swipe,
+            step == UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.unsubscribe,
+            instantly: true
+        );
     }
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                Ui.Stack(Theme.Emoji("👆", 40).While(Click, hand => hand.Pulse(0.8f, 0.45f))).At(Align.BottomLeft, 38, 0).Named("hand-click").When(Click, Motion.Activate),
-                Ui.Stack(Theme.Emoji("👆", 40).At(Align.Center).While(Swipe, hand => hand.TweenX(-130, 1.1f, Ease.InOutSine).Loop())).Size(40).At(Align.Bottom, 100, 4).Named("hand-swipe").When(Swipe, Motion.Activate))
+                Ui.Stack(Theme.Emoji("👆", 40).While(Click, hand => hand.Pulse(0.8f, 0.45f)))
+                    .At(Align.BottomLeft, 38, 0)
+                    .Named("hand-click")
+                    .When(Click, Motion.Activate),
+                Ui.Stack(
+                        Theme
+                            .Emoji("👆", 40)
+                            .At(Align.Center)
+                            .While(Swipe, hand => hand.TweenX(-130, 1.1f, Ease.InOutSine).Loop())
+                    )
+                    .Size(40)
+                    .At(Align.Bottom, 100, 4)
+                    .Named("hand-swipe")
+                    .When(Swipe, Motion.Activate)
+            )
             .Animated(out _animator)
             .PassThrough();
 }

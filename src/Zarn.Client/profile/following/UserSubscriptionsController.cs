@@ -16,18 +16,26 @@ public sealed class UserSubscriptionsController
 
     public bool enabled => GameConfig.instance is { followersEnabled: true, followersConfig: not null };
 
-    public UserSubscriptionInfo? subscriptionInfo => _subscriptionInfo ??= PlayerStats.readOnly.profile.userSubscriptionInfo;
+    public UserSubscriptionInfo? subscriptionInfo =>
+        _subscriptionInfo ??= PlayerStats.readOnly.profile.userSubscriptionInfo;
 
     public void SetupDependencies(BackendConnection backendConnection)
     {
         _subscribesNetService = new(backendConnection);
         _followersNetService = new(backendConnection);
-        BackendConnection.AddEventsListener<UserSubscriptionInfoUpdated>(update => _subscriptionInfo = update.userSubscriptionInfo);
+        BackendConnection.AddEventsListener<UserSubscriptionInfoUpdated>(update =>
+            _subscriptionInfo = update.userSubscriptionInfo
+        );
     }
 
     public void Reset() => _subscriptionInfo = null;
 
-    public IEnumerator AddUserSubscription(ProgressState state, ulong userId, Action? onCompleted, Action<string>? onFailed)
+    public IEnumerator AddUserSubscription(
+        ProgressState state,
+        ulong userId,
+        Action? onCompleted,
+        Action<string>? onFailed
+    )
     {
         var reply = state.SubProgressWithResult<SubscribeOnUserResponse>(1);
         yield return _subscribesNetService.AddUserSubscription(reply, userId);
@@ -40,9 +48,13 @@ public sealed class UserSubscriptionsController
     public IEnumerator DeleteUserSubscription(ProgressState state, ulong id) =>
         _subscribesNetService.DeleteUserSubscription(state.SubProgressWithResult<SubscriptionDeleteResponse>(1), id);
 
-    public IEnumerator RequestAdditionalSubscribes(ProgressWithResultState<AdditionalSubscribesListResponse> state, int offset) =>
-        _subscribesNetService.RequestUserSubscriptionData(state, offset);
+    public IEnumerator RequestAdditionalSubscribes(
+        ProgressWithResultState<AdditionalSubscribesListResponse> state,
+        int offset
+    ) => _subscribesNetService.RequestUserSubscriptionData(state, offset);
 
-    public IEnumerator RequestAdditionalFollowersById(ProgressWithResultState<AdditionalFollowersListByIdResponse> state, AdditionalFollowerListByIdParameters parameters) =>
-        _followersNetService.RequestFollowersDataById(state, parameters);
+    public IEnumerator RequestAdditionalFollowersById(
+        ProgressWithResultState<AdditionalFollowersListByIdResponse> state,
+        AdditionalFollowerListByIdParameters parameters
+    ) => _followersNetService.RequestFollowersDataById(state, parameters);
 }

@@ -1,7 +1,11 @@
 namespace Zarn.UI.UserSubscriptions;
 
 /// <summary>The two lists of a <see cref="UserSubscriptionsScreen"/>.</summary>
-public enum SubscriptionPageType { subscribes = 0, followers = 1 }
+public enum SubscriptionPageType
+{
+    subscribes = 0,
+    followers = 1,
+}
 
 /// <summary>Whom the local player follows, and who follows a player: loaded page by page, and searched by name.</summary>
 [ScreenResource("UserSubscriptionsScreen", typeof(UserSubscriptionsScreenView))]
@@ -42,7 +46,12 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
         _view.Initialize(followers.rows, isSubscribesActive ? subscribes.rows : null);
         foreach (var list in new[] { subscribes, followers }.Where(list => list.hasFailed))
             _view.PageOf(list.type).ShowFailure();
-        Statistic.Send(LogKeys.userSubscriptionScreenOpen, isSubscribesActive ? "following" : "followers", shown.placeFrom, $"{userId}");
+        Statistic.Send(
+            LogKeys.userSubscriptionScreenOpen,
+            isSubscribesActive ? "following" : "followers",
+            shown.placeFrom,
+            $"{userId}"
+        );
     }
 
     public override IEnumerator OnHiding(ProgressState state)
@@ -59,7 +68,10 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
         var list = ListOf(type);
         if (list.isEndReached || list.task is { state: AsyncTask.State.Processing })
             return;
-        list.task = new FunctionalTaskWithParameter<PagedRows>(type == SubscriptionPageType.subscribes ? RequestSubscribes : RequestFollowersById, list);
+        list.task = new FunctionalTaskWithParameter<PagedRows>(
+            type == SubscriptionPageType.subscribes ? RequestSubscribes : RequestFollowersById,
+            list
+        );
         list.task.Start(() => OnPageLoaded(list));
     }
 
@@ -72,9 +84,16 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
     }
 
     public void DeleteSubscription(ulong id, string firstName) =>
-        ZarnUI.instance.AskToUnsubscribe(id, firstName, () => DeleteUserSubscribesInView(id), start: ZarnUI.instance.ShowLoadingSpinner);
+        ZarnUI.instance.AskToUnsubscribe(
+            id,
+            firstName,
+            () => DeleteUserSubscribesInView(id),
+            start: ZarnUI.instance.ShowLoadingSpinner
+        );
 
-    private static UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep GetTutorialStep(bool hasDefaultPhoto) =>
+    private static UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep GetTutorialStep(
+        bool hasDefaultPhoto
+    ) =>
         StoredSettings.GetInt(SettingsStoreKeys.userSubscriptionTutorialStepShown) switch
         {
             0 when !hasDefaultPhoto => UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.zoomPhoto,
@@ -82,7 +101,8 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
             _ => UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep.none,
         };
 
-    private PagedRows ListOf(SubscriptionPageType type) => type == SubscriptionPageType.subscribes ? _subscribes : _followers;
+    private PagedRows ListOf(SubscriptionPageType type) =>
+        type == SubscriptionPageType.subscribes ? _subscribes : _followers;
 
     private IEnumerator RequestSubscribes(ProgressState state, PagedRows list)
     {
@@ -106,7 +126,9 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
         list.isEndReached = page.Count < packSize;
 
         // Someone who joined the head of the list since the last page pushes a known row into this one.
-        var rows = page.Where(user => !list.rows.Exists(row => row.user.userId == user.userId)).Select(user => ToRow(user, list.type)).ToList();
+        var rows = page.Where(user => !list.rows.Exists(row => row.user.userId == user.userId))
+            .Select(user => ToRow(user, list.type))
+            .ToList();
         if (list.type == SubscriptionPageType.subscribes && rows is [var first, ..])
             first.tutorialStep = GetTutorialStep(first.user.isPlayerWithDefaultPhoto);
         list.rows.AddRange(rows);
@@ -130,7 +152,9 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
     }
 
     private void ShowRows(PagedRows list) =>
-        _view.PageOf(list.type).SetRows(list.rows.FindAll(row => row.user.NameContains(_searchText)), isSearch: _searchText != "");
+        _view
+            .PageOf(list.type)
+            .SetRows(list.rows.FindAll(row => row.user.NameContains(_searchText)), isSearch: _searchText != "");
 
     private void DeleteUserSubscribesInView(ulong id)
     {

@@ -15,9 +15,13 @@ public sealed partial class UserSubscriptionsScreenView : AScreenView<UserSubscr
     private SceneObject _searchRoom = null!;
     private TextField _searchField = null!;
 
-    public UserSubscriptionPage PageOf(SubscriptionPageType type) => type == SubscriptionPageType.subscribes ? _subscribesPage : _followersPage;
+    public UserSubscriptionPage PageOf(SubscriptionPageType type) =>
+        type == SubscriptionPageType.subscribes ? _subscribesPage : _followersPage;
 
-    public void Initialize(List<UserSubscriptionElementWidgetData> followers, List<UserSubscriptionElementWidgetData>? subscribes)
+    public void Initialize(
+        List<UserSubscriptionElementWidgetData> followers,
+        List<UserSubscriptionElementWidgetData>? subscribes
+    )
     {
         _searchField.SetTextWithoutNotify("");
         ShowSearch(false);

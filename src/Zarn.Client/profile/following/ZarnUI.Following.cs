@@ -9,7 +9,10 @@ public sealed partial class ZarnUI
 
         void Unsubscribe()
         {
-            var task = new FunctionalTaskWithParameter<ulong>(_game.userSubscriptionsController.DeleteUserSubscription, userId);
+            var task = new FunctionalTaskWithParameter<ulong>(
+                _game.userSubscriptionsController.DeleteUserSubscription,
+                userId
+            );
             task.onCompleted += onCompleted;
             task.onFailed += error =>
             {

@@ -10,10 +10,16 @@ public sealed class GuestAddRequest(ulong id) : ServerRequestBase("api/guest/add
 }
 
 /// <summary>The reply to <see cref="GuestAddRequest"/>.</summary>
-public sealed class GuestAddResponse { public bool result; }
+public sealed class GuestAddResponse
+{
+    public bool result;
+}
 
 /// <summary>Fetches the visitors of the local player's profile.</summary>
 public sealed class GuestsListRequest() : ServerRequestBase("api/guest/list");
 
 /// <summary>The reply to <see cref="GuestsListRequest"/>.</summary>
-public sealed class GuestsListResponse { public List<Guest> list = []; }
+public sealed class GuestsListResponse
+{
+    public List<Guest> list = [];
+}

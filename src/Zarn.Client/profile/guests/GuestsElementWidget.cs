@@ -24,16 +24,24 @@ public sealed class GuestsElementWidget : IScrollElementWidget
             return;
         _data = row;
         _avatar.Show(user);
-        _name.SetNameWithAdditionInfo(user.GetNameWithIconsAndClanEmblemData(IconSize.Small), user.readOnly.achievementMedals);
+        _name.SetNameWithAdditionInfo(
+            user.GetNameWithIconsAndClanEmblemData(IconSize.Small),
+            user.readOnly.achievementMedals
+        );
         _lastVisit.Text = guest.time.ConvertDateToFormat(Extensions.DateFormats.combined);
         _visitCounter.Text = $"{guest.count}";
     }
 
     protected override SceneObject Build() =>
-        Theme.ListRow(
+        Theme
+            .ListRow(
                 _avatar,
-                Theme.TwoLines(_name.Named("name"), Ui.Row(Theme.Glyph(Glyphs.Clock, 15).Toned(tone => tone.Quiet), _lastVisit).Gap(5)),
-                Theme.Pill(Theme.Glyph(Glyphs.Eye, 20), _visitCounter.Named("visits")))
+                Theme.TwoLines(
+                    _name.Named("name"),
+                    Ui.Row(Theme.Glyph(Glyphs.Clock, 15).Toned(tone => tone.Quiet), _lastVisit).Gap(5)
+                ),
+                Theme.Pill(Theme.Glyph(Glyphs.Eye, 20), _visitCounter.Named("visits"))
+            )
             .Named("guest")
             .OnClick(() => onClicked?.Invoke(_data));
 }

@@ -39,7 +39,12 @@ public sealed class GuestsScreen : AScreenViewModel<GuestsScreenView>
 /// <summary>Shows a <see cref="GuestsScreen"/>.</summary>
 public sealed partial class GuestsScreenView : SpinnerLoadingScreen<GuestsScreen>
 {
-    private readonly VerticalScrollerRecyclerAdapter _list = new(new RowTemplate(GuestsElementData.Type, () => new GuestsElementWidget())) { Spacing = Theme.SmallGap };
+    private readonly VerticalScrollerRecyclerAdapter _list = new(
+        new RowTemplate(GuestsElementData.Type, () => new GuestsElementWidget())
+    )
+    {
+        Spacing = Theme.SmallGap,
+    };
     private SceneObject _stub = null!;
     private SceneObject _failure = null!;
 

@@ -13,7 +13,8 @@ public sealed class ProfileBackground
             Heart(30, 18).At(Align.TopLeft, 58, -52),
             Heart(18, -14).At(Align.TopLeft, 112, -138),
             Heart(22, -20).At(Align.TopRight, -92, -40),
-            Heart(38, -12).At(Align.TopRight, -48, -124))
+            Heart(38, -12).At(Align.TopRight, -48, -124)
+        )
         .Background(Palette.Romance)
         .Fill();
     private SceneObject _block = null!;
@@ -63,5 +64,6 @@ public sealed class ProfileBackground
         _animation.SetAnimatedImageWithURL(config.GetAnimatedBackgroundImageUrl(good.id));
     }
 
-    private static Icon Heart(float size, float degrees) => Theme.Heart(size).Tinted(Palette.Paper).Faded(0.3f).Rotated(degrees);
+    private static Icon Heart(float size, float degrees) =>
+        Theme.Heart(size).Tinted(Palette.Paper).Faded(0.3f).Rotated(degrees);
 }

@@ -1,11 +1,13 @@
 namespace Zarn.UI.PlayerProfile;
 
 /// <summary>The part of a profile about following: its counters and the buttons under them.</summary>
-public sealed class ProfileGeneralButtonsWidget(Action onFollow, Action? onCounters = null, INode? otherButtons = null) : Component
+public sealed class ProfileGeneralButtonsWidget(Action onFollow, Action? onCounters = null, INode? otherButtons = null)
+    : Component
 {
     private readonly SubscriptionInfoView _subscriptionInfoView = new(onFollow, onCounters, otherButtons);
 
-    private static bool followersEnabled => GameConfig.instance is { followersEnabled: true, followersConfig: not null };
+    private static bool followersEnabled =>
+        GameConfig.instance is { followersEnabled: true, followersConfig: not null };
 
     public void UpdateInfo(bool isMe, bool isUserInSubscribes, UserSubscriptionInfo? info)
     {
@@ -73,9 +75,17 @@ public sealed class SubscriptionInfoView(Action onFollow, Action? onCounters, IN
         Ui.Column(
                 counts.Named("subscriptions").OnClick(onCounters),
                 buttons.Holding(
-                    new ButtonWithSpinner(Theme.GoButton(LocalizationData.GetString("profile_follow", "Follow"), onFollow).WithIcon(new Icon(Glyphs.Plus).Size(22)))
-                        .Named("follow").Grow().Into(out _subscribeButton),
-                    otherButtons?.Grow()))
+                    new ButtonWithSpinner(
+                        Theme
+                            .GoButton(LocalizationData.GetString("profile_follow", "Follow"), onFollow)
+                            .WithIcon(new Icon(Glyphs.Plus).Size(22))
+                    )
+                        .Named("follow")
+                        .Grow()
+                        .Into(out _subscribeButton),
+                    otherButtons?.Grow()
+                )
+            )
             .Gap(Theme.Gap);
 
     private Tween ScaleButton(float width)
@@ -100,16 +110,22 @@ public sealed class SubscriptionInfoCountView : Component
     }
 
     protected override SceneObject Build() =>
-        Theme.ListRow(
+        Theme
+            .ListRow(
                 Count("visitors", "profile_visitors", "Visitors", out _visitors),
                 Divider(),
                 Count("following", "profile_following", "Following", out _subscribes),
                 Divider(),
-                Count("followers", "profile_followers", "Followers", out _followers))
+                Count("followers", "profile_followers", "Followers", out _followers)
+            )
             .Pad(Theme.SmallGap, Theme.Gap);
 
     private static Shape Divider() => Theme.Divider().Size(1, 32);
 
     private static SceneObject Count(string name, string key, string caption, out Label figure) =>
-        Ui.Column(Theme.Heading().Centered().Named(name).Into(out figure), Theme.Caption(LocalizationData.GetString(key, caption)).Centered().OneLine()).Grow();
+        Ui.Column(
+                Theme.Heading().Centered().Named(name).Into(out figure),
+                Theme.Caption(LocalizationData.GetString(key, caption)).Centered().OneLine()
+            )
+            .Grow();
 }

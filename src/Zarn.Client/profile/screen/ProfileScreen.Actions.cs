@@ -8,7 +8,14 @@ public sealed partial class ProfileScreen
     public void ShowUserSubscriptionScreen()
     {
         if (_profile is not null)
-            ui.ShowScreenWithParameter<UserSubscriptionsScreen>(new UserSubscriptionsScreen.ShowParameters { isSubscribesActive = false, userId = _profile.userId, placeFrom = Place });
+            ui.ShowScreenWithParameter<UserSubscriptionsScreen>(
+                new UserSubscriptionsScreen.ShowParameters
+                {
+                    isSubscribesActive = false,
+                    userId = _profile.userId,
+                    placeFrom = Place,
+                }
+            );
     }
 
     public void SubscribeOnUser(Action onCompleted, Action<string> onFailed)
@@ -16,7 +23,9 @@ public sealed partial class ProfileScreen
         if (_profile is not { userId: var userId })
             return;
         Statistic.Send(LogKeys.userSubscriptionsButtonClick, "subscribe", Place, $"{userId}");
-        new FunctionalTask(state => userSubscriptionsController.AddUserSubscription(state, userId, onCompleted, onFailed)).Start();
+        new FunctionalTask(state =>
+            userSubscriptionsController.AddUserSubscription(state, userId, onCompleted, onFailed)
+        ).Start();
     }
 
     public void DeleteSubscription(ulong userId, string userName, Action onCompleted)
@@ -39,10 +48,14 @@ public sealed partial class ProfileScreen
         ui.ShowDialogImmediately<MessageConfirmationDialog>(
             new MessageConfirmationDialogData
             {
-                title = LocalizationData.GetString("engine_block_user_dialog_title", "Are you sure you want to block the player?"),
+                title = LocalizationData.GetString(
+                    "engine_block_user_dialog_title",
+                    "Are you sure you want to block the player?"
+                ),
                 description = LocalizationData.GetString(
                     "engine_block_user_dialog_description_with_unblock",
-                    "In this case, you will not see his personal data, as well as his messages in the chat. You can unblock a player in the app settings."),
+                    "In this case, you will not see his personal data, as well as his messages in the chat. You can unblock a player in the app settings."
+                ),
                 buttonTextYes = LocalizationData.GetString("add_to_blacklist", "Block"),
                 buttonTextNo = LocalizationData.GetString("engine_cancel", "Сancel"),
                 hideAnyway = true,
@@ -54,10 +67,37 @@ public sealed partial class ProfileScreen
                     AddToBlackList();
                 },
                 onButtonNoPressed = () => Report("click_no_confirmation_dialog"),
-            });
+            }
+        );
 
         void Report(string step) => Statistic.Send(LogKeys.profileUserBlockClick, $"{user.userId}", Place, step);
     }
+
+    public void SendRobber(ulong userId)
+    {
+        if (!RobberConfirmDialog.CanShow())
+        {
+            Statistic.Send(LogKeys.robberClick, "send", Place);
+            SendRobberComfirmed(userId);
+            return;
+        }
+        Statistic.Send(LogKeys.robberClick, "open_dialog", Place);
+        ui.ShowDialogImmediately<RobberConfirmDialog>(new RobberConfirmDialog.Parameters(userId, SendRobberComfirmed));
+    }
+
+    public void SendRobberComfirmed(ulong userId)
+    {
+        if (_game.gameConfig.robberConfig is not { robberPrice: var price })
+            return;
+        if (_game.playerStats.TryPay(ProductType.Robber, price, NotEnoughMoneyReason.TryRobber, out var revert))
+            LocalPayment.Run(state => SendRobber(state, userId), revert);
+    }
+
+    private IEnumerator SendRobber(ProgressState state, ulong userId) =>
+        _game.backendConnection.SendServerRequestAsync(
+            state.SubProgressWithResult<RobberStealResponse>(1),
+            new RobberStealRequest { receiverId = userId }
+        );
 
     public void AddToBlackList()
     {

@@ -5,23 +5,28 @@ namespace Zarn.UI.PlayerProfile;
 // Changing one's own photo.
 public sealed partial class ProfileScreen
 {
-    public void GetPhotoFromGallery() => PhotoUtils.GetPhoto((file, isGif) => RoutinesHost.StartRoutine(SendPhoto(file, isGif)));
+    public void GetPhotoFromGallery() =>
+        PhotoUtils.GetPhoto((file, isGif) => RoutinesHost.StartRoutine(SendPhoto(file, isGif)));
 
     public IEnumerator SendPhoto(FileZarn photoData, bool isGifData)
     {
         _view.ShowPhotoLoader(true);
         var reply = new ProgressWithResultState<PhotoUpdateResponse>();
-        ServerRequestBase request = isGifData ? new PhotoGifUpdateRequest(photoData) : new PhotoUpdateRequest(photoData);
+        ServerRequestBase request = isGifData
+            ? new PhotoGifUpdateRequest(photoData)
+            : new PhotoUpdateRequest(photoData);
         yield return _game.backendConnection.SendServerRequestAsync(reply, request);
         _view.ShowPhotoLoader(false);
 
-        var outcome = reply.isFailed ? SettingsErrorType.other : reply.result.error switch
-        {
-            null or "" => SettingsErrorType.photoSuccess,
-            PhotoUpdateResponse.rejected => SettingsErrorType.photoReject,
-            PhotoUpdateResponse.limit => SettingsErrorType.photoLimit,
-            _ => SettingsErrorType.other,
-        };
+        var outcome = reply.isFailed
+            ? SettingsErrorType.other
+            : reply.result.error switch
+            {
+                null or "" => SettingsErrorType.photoSuccess,
+                PhotoUpdateResponse.rejected => SettingsErrorType.photoReject,
+                PhotoUpdateResponse.limit => SettingsErrorType.photoLimit,
+                _ => SettingsErrorType.other,
+            };
         _view.ShowErrors(outcome);
         if (outcome == SettingsErrorType.photoSuccess)
             UpdatePhoto();

@@ -114,7 +114,11 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
     }
 
     private void ReloadBehindOverlay(object parameter) =>
-        ui.loadingScreen.Show(new FunctionalTaskWithParameter<object?>(ReloadProfile, parameter), true, showHelp: false);
+        ui.loadingScreen.Show(
+            new FunctionalTaskWithParameter<object?>(ReloadProfile, parameter),
+            true,
+            showHelp: false
+        );
 
     /// <summary>A player to load, and whether the gift shop opens over the profile.</summary>
     public sealed class ShowParameters

@@ -24,6 +24,7 @@ public sealed partial class ProfileScreenView
     private Icon _hiddenPointsIcon = null!;
     private ProfileGeneralButtonsWidget _generalButtons = null!;
     private SceneObject _header = null!;
+    private Button _robberButton = null!;
     private Button _optionsButton = null!;
     private Animator _dropdownAnimator = null!;
     private SceneObject _contactsEntry = null!;
@@ -37,43 +38,85 @@ public sealed partial class ProfileScreenView
             _background.pattern,
             Ui.Column(
                     Header().Into(out _header),
-                    Theme.Scroll(
+                    Theme
+                        .Scroll(
                             TopBlock(),
-                            new ProfileGeneralButtonsWidget(OnFollowPressed, () => _viewModel.ShowUserSubscriptionScreen()).Into(out _generalButtons))
+                            new ProfileGeneralButtonsWidget(
+                                OnFollowPressed,
+                                () => _viewModel.ShowUserSubscriptionScreen()
+                            ).Into(out _generalButtons)
+                        )
                         .Set(scroll => scroll.Content.Gap(Theme.Gap))
                         .Grow()
                         .Into(out _scroll),
-                    Theme.EmptyState("🔭", Text("profile_unavailable", "This profile could not be loaded. Please try again later.")).Grow().Hidden().Into(out _unavailable))
+                    Theme
+                        .EmptyState(
+                            "🔭",
+                            Text("profile_unavailable", "This profile could not be loaded. Please try again later.")
+                        )
+                        .Grow()
+                        .Hidden()
+                        .Into(out _unavailable)
+                )
                 .Gap(Theme.Gap)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill(),
             Dropdown(),
             new PopupWithText().Into(out _hint),
-            new ProfileTutorialPanel(OnBackPressed).Into(out _tutorialPanel));
+            new ProfileTutorialPanel(OnBackPressed).Into(out _tutorialPanel)
+        );
 
     private SceneObject Header() =>
         Theme.Header(
             Text("profile_title", "Profile"),
             OnBackPressed,
-            Theme.RoundButton(Glyphs.More, OpenDropdown).Named("options").Into(out _optionsButton));
+            Theme.RoundButton("🦝", OnRobberPressed).Named("robber").Into(out _robberButton),
+            Theme.RoundButton(Glyphs.More, OpenDropdown).Named("options").Into(out _optionsButton)
+        );
 
     private SceneObject TopBlock() =>
         _background.Behind(
             Portrait().Hug(),
             Ui.Column(
-                    Ui.Row(new NameAge().Named("name").Into(out _nameAge), new VipSystemBadgePanelExtendedUi().Into(out _vipSystemBadge)).Gap(6).Aligned(Align.Center),
-                    new CityCountry().Hug().Named("city").Into(out _cityCountry))
+                    Ui.Row(
+                            new NameAge().Named("name").Into(out _nameAge),
+                            new VipSystemBadgePanelExtendedUi().Into(out _vipSystemBadge)
+                        )
+                        .Gap(6)
+                        .Aligned(Align.Center),
+                    new CityCountry().Hug().Named("city").Into(out _cityCountry)
+                )
                 .Aligned(Align.Center)
                 .Gap(2),
-            Statistics().Into(out _statistics));
+            Statistics().Into(out _statistics)
+        );
 
     private SceneObject Portrait() =>
         Ui.Stack(
                 Theme.Glow(PortraitSize * 2).PassThrough(),
-                new PlayerIcon().Size(PortraitSize).Named("portrait").OnClick(OnPlayerIconPressed).When("presence", Motion.Pop).Into(out _playerIcon),
-                Ui.Stack(Theme.Spinner()).Background(Palette.Shade, PortraitSize / 4).Fill().Named("photo-loader").Hidden().Into(out _photoLoader),
-                Theme.AccentButton(Glyphs.Camera, OnChangePhotoPressed, Theme.Touch).At(Align.BottomRight, 14, -6).Named("change-photo").Into(out _changePhotoButton),
-                Theme.RoundButton("💎", OnSuperVipPressed).At(Align.BottomLeft, -14, -6).Named("super-vip").Into(out _superVipIcon))
+                new PlayerIcon()
+                    .Size(PortraitSize)
+                    .Named("portrait")
+                    .OnClick(OnPlayerIconPressed)
+                    .When("presence", Motion.Pop)
+                    .Into(out _playerIcon),
+                Ui.Stack(Theme.Spinner())
+                    .Background(Palette.Shade, PortraitSize / 4)
+                    .Fill()
+                    .Named("photo-loader")
+                    .Hidden()
+                    .Into(out _photoLoader),
+                Theme
+                    .AccentButton(Glyphs.Camera, OnChangePhotoPressed, Theme.Touch)
+                    .At(Align.BottomRight, 14, -6)
+                    .Named("change-photo")
+                    .Into(out _changePhotoButton),
+                Theme
+                    .RoundButton("💎", OnSuperVipPressed)
+                    .At(Align.BottomLeft, -14, -6)
+                    .Named("super-vip")
+                    .Into(out _superVipIcon)
+            )
             .Size(PortraitSize)
             .Animated(out _iconAnimator);
 
@@ -84,31 +127,54 @@ public sealed partial class ProfileScreenView
                 Counter(Theme.Emoji("🏆", 24), out _leaguePoints, "hint_league_points", "Number of league points")
                     .Holding(Theme.Glyph(Glyphs.EyeShut, 20).Named("points-hidden").Into(out _hiddenPointsIcon))
                     .Named("points"),
-                Counter(Theme.Emoji("🎖️", 24), out _contestPoints, "hint_contest_points", "Number of event points").Named("contest-points").Into(out _contestPointsBlock))
+                Counter(Theme.Emoji("🎖️", 24), out _contestPoints, "hint_contest_points", "Number of event points")
+                    .Named("contest-points")
+                    .Into(out _contestPointsBlock)
+            )
             .Gap(Theme.SmallGap)
             .Aligned(Align.Center);
 
     private SceneObject Counter(INode icon, out Label figure, string hintKey, string hint)
     {
-        var pill = Theme.Pill(icon, Theme.Strong().OneLine().Shrinks().Into(out figure)).Height(Theme.Touch).MinWidth(92);
+        var pill = Theme
+            .Pill(icon, Theme.Strong().OneLine().Shrinks().Into(out figure))
+            .Height(Theme.Touch)
+            .MinWidth(92);
         return pill.OnClick(() => ShowHint(pill, Text(hintKey, hint)));
     }
 
     private SceneObject Dropdown() =>
         Ui.Stack(
                 Ui.Stack(
-                        Theme.Popover(
-                                Entry(Glyphs.Person, Theme.Text().Into(out _contactsEntryText), OnContactsPressed).Named("contact").Into(out _contactsEntry),
-                                Entry(Glyphs.Minus, Theme.Text(Text("engine_unsubscribe", "Unsubscribe")), OnUnsubscribePressed).Named("unsubscribe").Into(out _unsubscribeEntry),
-                                Entry(Glyphs.Block, Theme.Text(Text("add_to_blacklist", "Block")).Toned(tone => tone.Accent), OnBlockPressed).Named("block"))
+                        Theme
+                            .Popover(
+                                Entry(Glyphs.Person, Theme.Text().Into(out _contactsEntryText), OnContactsPressed)
+                                    .Named("contact")
+                                    .Into(out _contactsEntry),
+                                Entry(
+                                        Glyphs.Minus,
+                                        Theme.Text(Text("engine_unsubscribe", "Unsubscribe")),
+                                        OnUnsubscribePressed
+                                    )
+                                    .Named("unsubscribe")
+                                    .Into(out _unsubscribeEntry),
+                                Entry(
+                                        Glyphs.Block,
+                                        Theme.Text(Text("add_to_blacklist", "Block")).Toned(tone => tone.Accent),
+                                        OnBlockPressed
+                                    )
+                                    .Named("block")
+                            )
                             .Gap(0)
                             .Pad(Theme.SmallGap)
                             .MinWidth(220)
                             .At(Align.TopRight, -Theme.Margin, -64)
-                            .When(Visible, Motion.Pop))
+                            .When(Visible, Motion.Pop)
+                    )
                     .OnPlainClick(CloseDropdown)
                     .Fill()
-                    .When(Visible, Motion.Fade, Motion.Activate))
+                    .When(Visible, Motion.Fade, Motion.Activate)
+            )
             .Fill()
             .Animated(out _dropdownAnimator);
 

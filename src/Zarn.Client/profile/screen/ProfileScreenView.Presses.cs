@@ -15,6 +15,8 @@ public sealed partial class ProfileScreenView
 
     private void OnChangePhotoPressed() => _viewModel.GetPhotoFromGallery();
 
+    private void OnRobberPressed() => _viewModel.SendRobber(shown.userId);
+
     private void OpenDropdown() => _dropdownAnimator.SetBool(Visible, true);
 
     private void CloseDropdown() => _dropdownAnimator.SetBool(Visible, false);

@@ -20,7 +20,14 @@ public sealed partial class ProfileScreenView
         Statistic.SendTutorial("step_5_profile_gifts_next_button_clicked");
 
         var back = _header.Children[0];
-        panel.Setup(TutorialStep, Text("tutorial_step_5_5_caption", "Player profile"), Text("tutorial_step_5_5_description", "Press back"), back, null, null);
+        panel.Setup(
+            TutorialStep,
+            Text("tutorial_step_5_5_caption", "Player profile"),
+            Text("tutorial_step_5_5_description", "Press back"),
+            back,
+            null,
+            null
+        );
         panel.ShowBackButton();
     }
 
@@ -36,7 +43,8 @@ public sealed partial class ProfileScreenView
             Text($"{key}_description", defaultDescription),
             subject,
             Text($"{key}_button_caption", "Next"),
-            next.Continue);
+            next.Continue
+        );
         yield return next;
     }
 }
@@ -75,7 +83,13 @@ public sealed class ProfileTutorialPanel(Action onBack) : TutorialPanel
         var root = base.Build()!;
         _panel.Add(_nextButtonHand.At(Align.BottomRight, -64, -4));
         return root.Holding(
-            Theme.RoundButton(Glyphs.Back, onBack).At(Align.TopLeft, Theme.Margin, -Theme.Gap).Named("tutorial-back").Hidden().Into(out _backButton),
-            _backButtonHand.At(Align.TopLeft, 12, -64));
+            Theme
+                .RoundButton(Glyphs.Back, onBack)
+                .At(Align.TopLeft, Theme.Margin, -Theme.Gap)
+                .Named("tutorial-back")
+                .Hidden()
+                .Into(out _backButton),
+            _backButtonHand.At(Align.TopLeft, 12, -64)
+        );
     }
 }

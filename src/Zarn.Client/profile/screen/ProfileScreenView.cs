@@ -59,6 +59,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _playerProfile = null;
         _scroll.SetActive(false);
         _optionsButton.SetActive(false);
+        _robberButton.SetActive(false);
         _background.Show(null);
         _unavailable.SetActive(true);
     }
@@ -120,12 +121,19 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _generalButtons.SetActive(isFollowingEnabled || !isMe);
         _changePhotoButton.SetActive(isMe);
         _optionsButton.SetActive(!isMe);
+        _robberButton.SetActive(
+            !isMe && config.robberEnabled && profile.leagueLevel >= config.robberConfig?.minLeagueLevelAllow
+        );
     }
 
     private void UpdateIdentity(ProfileReadOnly profile)
     {
         _playerIcon.Ringed(isMe ? Palette.Gold : Palette.Paper).Initialize(profile);
-        _superVipIcon.SetActive(profile.isSuperVip && config is { superVipEnabled: true, vipSubscriptionEnabled: false });
+        _superVipIcon.SetActive(
+            profile.isSuperVip
+                && config.superVipEnabled
+                && !ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>()
+        );
         _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Medium);
         _nameAge.SetName(profile.firstName ?? "");
         _nameAge.SetIcon(profile.GetActiveIcon());
@@ -152,13 +160,15 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         !isMe
         && config is { hideOpponentsInfoEnabled: true, currentLeagueConfig: { } league }
         && (long)player.profile.tourPoints < league.minPoints
-        && _leagueGroup?.Any(group => group.list?.Exists(rival => rival.profile?.userId == profile.userId) == true) == true;
+        && _leagueGroup?.Any(group => group.list?.Exists(rival => rival.profile?.userId == profile.userId) == true)
+            == true;
 
     private void UpdateGeneralButtonsInfo(ProfileReadOnly profile) =>
         _generalButtons.UpdateInfo(
             isMe,
             profile.userSubscriptionInfo?.isUserInSubscribes ?? true,
-            isMe ? _viewModel.userSubscriptionsController.subscriptionInfo : profile.userSubscriptionInfo);
+            isMe ? _viewModel.userSubscriptionsController.subscriptionInfo : profile.userSubscriptionInfo
+        );
 
     private void UpdateDropdown(ProfileReadOnly profile)
     {

@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-
 using Zarn.UI.Contacts;
 
 namespace Zarn;

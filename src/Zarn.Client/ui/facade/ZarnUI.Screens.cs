@@ -21,10 +21,17 @@ public sealed partial class ZarnUI
     public void OpenProfileScreen(ShortProfileReadOnly profile) => OpenProfileScreen(profile, profile);
 
     public void OpenProfileScreen(ProfileScreen.ShowParameters parameters) =>
-        OpenProfileScreen(parameters.user ?? throw new ArgumentException("No user is given.", nameof(parameters)), parameters);
+        OpenProfileScreen(
+            parameters.user ?? throw new ArgumentException("No user is given.", nameof(parameters)),
+            parameters
+        );
 
     public void TryOpenProfileScreen(object? parameter) =>
-        loadingScreen.Show(new FunctionalTask(state => uiManager.ShowScreenAsync<ProfileScreen>(state, parameter)), true, showHelp: false);
+        loadingScreen.Show(
+            new FunctionalTask(state => uiManager.ShowScreenAsync<ProfileScreen>(state, parameter)),
+            true,
+            showHelp: false
+        );
 
     private void OpenProfileScreen(ShortProfileReadOnly user, object parameter)
     {
