@@ -1,0 +1,94 @@
+namespace Zarn.UI.Shop;
+
+/// <summary>Offers one gift in several amounts.</summary>
+public sealed class BuyNGiftsMenu : ShopMenu
+{
+    private const uint TutorialAmount = 10;
+
+    private readonly List<NGiftsSlot> _slots = [];
+    private readonly HandAnimView _handImage = new();
+    private List<uint> _giftsAmount = [1, 5, 10, 25];
+    private GiftItemView? _givenGift;
+    private bool _isTutorial;
+
+    public event Action<GiftItemView, uint>? onNGiftsPressed;
+
+    /// <param name="cost">Of one piece for one receiver, as are the points.</param>
+    /// <param name="isTutorial">Only one amount can then be chosen, and a hand points at it.</param>
+    public void Show(GiftItemView itemView, uint cost, uint points, int numOfTargets, bool isTutorial)
+    {
+        var config = GameConfig.instance;
+        Statistic.Send(LogKeys.buyGiftsMenuClick, config.multiGiftMenuEnabled ? "click" : "longTap");
+        (_givenGift, _isTutorial) = (itemView, isTutorial);
+        closesFromOutside = !isTutorial;
+        if (config.giftShopCfgEnabled && config.giftShopConfig?.giftsCount is { Count: > 0 } amounts)
+            _giftsAmount = amounts;
+
+        var kind = itemView.gift.isClanGift ? NGiftsSlot.GiftType.Clan : itemView.gift.isContestGift ? NGiftsSlot.GiftType.Event : NGiftsSlot.GiftType.League;
+        _slots.ForEach(slot => slot.Object.SetActive(false));
+        _handImage.SetActive(false);
+        foreach (var (index, amount) in _giftsAmount.Index())
+        {
+            var slot = GetSlot(index);
+            slot.Initialize(kind, points, cost, numOfTargets, amount);
+
+            // Where a plain press buys one piece, the menu needn't offer it.
+            slot.Object.SetActive(amount != 1 || config.multiGiftMenuEnabled);
+            if (isTutorial && amount == TutorialAmount)
+                slot.Object.Add(_handImage.At(Align.Center, 10, -36)).SetActive(true);
+        }
+        ShowBeside(itemView.Object);
+    }
+
+    protected override SceneObject Build() => base.Build().Named("amounts").Set(_ => _rows.Width(200));
+
+    private void OnNGiftsPressed(uint count)
+    {
+        if (_isTutorial && count != TutorialAmount)
+            return;
+
+        if (_givenGift is { IsAlive: true })
+            onNGiftsPressed?.Invoke(_givenGift, count);
+        Hide();
+    }
+
+    private NGiftsSlot GetSlot(int index)
+    {
+        if (index == _slots.Count)
+            _slots.Add(_rows.Add(new NGiftsSlot().Set(slot => slot.onNGiftsPressed += OnNGiftsPressed)));
+        return _slots[index];
+    }
+}
+
+/// <summary>One amount of the <see cref="BuyNGiftsMenu"/>, with the price and points for all receivers.</summary>
+public sealed class NGiftsSlot : Component
+{
+    private readonly Label _pointsIcon = Theme.Caption();
+    private readonly Label _pointsTxt = Theme.Caption();
+    private readonly Label _buyButtonTxt = Theme.Strong();
+    private readonly Label _giftsCost = Theme.Strong();
+    private uint _giftsAmount;
+
+    public event Action<uint>? onNGiftsPressed;
+
+    /// <summary>The kind of points that a gift brings.</summary>
+    public enum GiftType
+    {
+        League = 0,
+        Clan = 1,
+        Event = 2,
+    }
+
+    public void Initialize(GiftType giftType, ulong points, ulong cost, int numOfTargets, uint giftsAmount)
+    {
+        var pieces = (ulong)numOfTargets * giftsAmount;
+        _giftsAmount = giftsAmount;
+        Object.Name = $"amount-{giftsAmount}";
+        _pointsIcon.Text = giftType switch { GiftType.Clan => ":clanPoint:", GiftType.Event => ":contestPoint:", _ => ":heart:" };
+        _pointsTxt.Text = (points * pieces).ToStringRoundShort();
+        _buyButtonTxt.Text = LocalizationData.GetString("n_gifts", "{amount} gifts", giftsAmount).Replace("{amount}", $"{giftsAmount}");
+        _giftsCost.Text = (cost * pieces).ToStringRoundShort();
+    }
+
+    protected override SceneObject Build() => ShopMenu.Row(_buyButtonTxt, _pointsIcon, _pointsTxt, _giftsCost).OnClick(() => onNGiftsPressed?.Invoke(_giftsAmount));
+}
