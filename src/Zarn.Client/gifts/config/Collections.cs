@@ -45,7 +45,7 @@ public sealed class CollectionGroupsConfig(Gender gender, List<CollectionGroup> 
 
 /// <summary>Collections that belong together and may require one another.</summary>
 [JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
-public sealed class CollectionGroup
+public sealed class CollectionGroup : IShopGroup
 {
     [JsonProperty("group_id")]
     public uint groupId { get; init; }

@@ -68,9 +68,15 @@ public sealed class Gift
     public string GetUrl() => GetUrl(giftId);
 }
 
+/// <summary>A group of gifts or of collections, which has a tab in the shop.</summary>
+public interface IShopGroup
+{
+    string? name { get; }
+}
+
 /// <summary>One tab of the gift shop.</summary>
 [JsonObject(ItemNullValueHandling = NullValueHandling.Ignore)]
-public sealed class GiftGroup
+public sealed class GiftGroup : IShopGroup
 {
     public string name { get; set; } = "";
     public string group { get; init; } = "";

@@ -45,7 +45,7 @@ public sealed class GiftsItemsLineView : IScrollElementWidget
         }
     }
 
-    protected override SceneObject Build() => Ui.Grid(CellsCount, _cells).Gap(Theme.Gap).Pad(0, 0, 0, Theme.Gap);
+    protected override SceneObject Build() => Ui.Grid(CellsCount, _cells).Gap(Theme.Gap);
 
     private static void SetupCell(GiftItemView cell, Gift gift, GiftsItemsLineData line)
     {

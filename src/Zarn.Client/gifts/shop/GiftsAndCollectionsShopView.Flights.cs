@@ -7,6 +7,7 @@ namespace Zarn.UI.Shop;
 public sealed partial class GiftsAndCollectionsShopView
 {
     private readonly Dictionary<PlayerIcon, PlayerIconHatSyncCallbacks> _playerIconsHatsSyncCallbacks = [];
+    private readonly List<WaitCallback> _hatsInFlight = [];
 
     /// <summary>Before a hat is given: keeps the icon from putting it on while it is still in the air.</summary>
     public void PrepareGiftAnimation(PlayerIcon icon, Gift gift)
@@ -19,6 +20,7 @@ public sealed partial class GiftsAndCollectionsShopView
         icon.SetHatLoadingHolder(handOver.onHatMovementCompletedCallback);
         icon.onHatLoaded = handOver.onHatLoadedCallback.Continue;
         _playerIconsHatsSyncCallbacks[icon] = handOver;
+        _hatsInFlight.Add(handOver.onHatMovementCompletedCallback);
     }
 
     public void AnimateGifts(PlayerIcon? icon, SceneObject beginRect, SceneObject endRect, Gift gift, uint amount, Action? onGiftMovementComplete)
@@ -48,6 +50,13 @@ public sealed partial class GiftsAndCollectionsShopView
 
     public void CancelCollectionAnimation(Collection collection, uint amount) =>
         collection.gifts.ForEach(gift => CancelGiftAnimation(gift.giftId, (uint)gift.count * amount));
+
+    // A hat whose flight is cut short must not keep its icon waiting.
+    private void LandHats()
+    {
+        _hatsInFlight.ForEach(arrival => arrival.Continue());
+        _hatsInFlight.Clear();
+    }
 
     /// <summary>The icon waits for the flying hat, and that stays until the icon has loaded its own.</summary>
     private sealed class PlayerIconHatSyncCallbacks

@@ -1,3 +1,5 @@
+using Zarn.UI.Effects;
+
 namespace Zarn.UI.Shop;
 
 public sealed partial class GiftsAndCollectionsShopView

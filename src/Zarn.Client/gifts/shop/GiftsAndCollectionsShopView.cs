@@ -244,6 +244,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     private void RunHideListeners()
     {
         onHide?.Invoke();
+        LandHats();
         _buyNGiftsMenu.Hide();
         _buyCollectionContextMenu.Hide();
         _collectionPreview.Hide();

@@ -32,6 +32,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public override IEnumerator OnHiding(ProgressState state)
     {
         _whileShown.Dispose();
+        ui.HideGiftAndCollectionsShop();
         return base.OnHiding(state);
     }
 

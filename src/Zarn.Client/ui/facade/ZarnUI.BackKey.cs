@@ -19,7 +19,9 @@ public sealed partial class ZarnUI
         }
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
-        if (!uiManager.TryShowPreviousScreen())
+        if (giftsAndCollectionsShop.isVisible)
+ HideGiftAndCollectionsShop();
+ else if (!uiManager.TryShowPreviousScreen())
             ShowDialogOverOthers<QuitDialog>();
     }
 

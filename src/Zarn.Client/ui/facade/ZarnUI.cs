@@ -12,6 +12,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void SetupDependencies(Game game)
     {
         _game = game;
+        SetUpGiftShop(game);
         _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         uiManager.onScreenChanged += OnScreenChanged;
@@ -21,6 +22,8 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void Reset()
     {
         StopAllRoutines();
+        HideGiftAndCollectionsShop();
+        giftsAndCollectionsShop.Reset();
         _requiredToShowDialogs.Clear();
         _requiredToShowDialogsImmediately.Clear();
         _requiredToShowDialogsAfterExitScreen.Clear();

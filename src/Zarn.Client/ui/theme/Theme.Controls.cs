@@ -96,6 +96,15 @@ public static partial class Theme
         return toggle.With(new TabInk(name));
     }
 
+    /// <summary>A tab of a pager, marked by an <see cref="AnimatorPageIndexView"/>. It is as wide as its caption.</summary>
+    public static AnimatedTabButton PageTab()
+    {
+        const string active = "active";
+        var caption = Small().Tinted(Tone.Light.Quiet).OneLine().When(active, Motion.Tint(Tone.Light.Quiet, Palette.Main));
+        var mark = new Shape(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] };
+        return Ui.Stack(mark.Fill(0, 4, 0, 4).When(active, Motion.Fade), caption).Pad(Margin, 0).Height(Touch).AddComponent(new AnimatedTabButton(caption));
+    }
+
     /// <summary>The trough that tabs lie in.</summary>
     public static SceneObject TabStrip(params IEnumerable<INode?> tabs) =>
         Ui.Row(tabs).Pad(4).With(new Plate(Corners.Full));

@@ -5,6 +5,9 @@ public sealed class GiftCatalogue : Feature
 {
     private const string PicturePath = "gifts/{giftId}";
 
+    // The shop asks for the tabs of this number when gifts go to men and women alike.
+    private const Gender AnyGender = (Gender)2;
+
     private static readonly Gender[] Genders = [Gender.Female, Gender.Male];
     private static readonly Dictionary<int, Gift> ById = GiftContent.Gifts.ToDictionary(gift => gift.Id);
 
@@ -24,6 +27,9 @@ public sealed class GiftCatalogue : Feature
 
     /// <exception cref="Refusal">There is no such gift.</exception>
     public Gift Get(int id) => Find(id) ?? throw new Refusal("gift_not_found");
+
+    public override void FillModules(ModuleList modules) =>
+        modules.Add("gift_shop", new { multiGiftPanelEnabled = true, giftsCount = (int[])[1, 5, 10, 25] });
 
     public override void Setup(Routes routes)
     {
@@ -46,7 +52,7 @@ public sealed class GiftCatalogue : Feature
         options.Add("giftSelfSendingFactor", 1);
         options.Add("giftCollectionSelfSendingFactor", 1);
         options.Add("giftsList", GiftContent.Gifts.Select(gift => Describe(Get(gift.Id))).ToList());
-        options.Add("giftConfigByGroupAndSex", Genders.Select(DescribeTabs));
+        options.Add("giftConfigByGroupAndSex", Genders.Append(AnyGender).Select(DescribeTabs));
         options.Add(
             "newbieGifts",
             Genders.Select(sender => Genders.Select(receiver => GiftContent.NewbieGifts(sender, receiver)))

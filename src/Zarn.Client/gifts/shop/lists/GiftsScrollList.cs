@@ -4,9 +4,9 @@ namespace Zarn.UI.Shop;
 
 /// <summary>The gifts of one tab, four in a row.</summary>
 public sealed class GiftsScrollList()
-    : BaseListScroll<IScrollElementData>(new("GiftsItemsLine", () => new GiftsItemsLineView()), new(GiftsGroupCaptionData.Type, () => new GiftsGroupCaptionView()))
+    : BaseListScroll<IScrollElementData>(new(GiftsItemsLineData.Type, () => new GiftsItemsLineView()), new(GiftsGroupCaptionData.Type, () => new GiftsGroupCaptionView()))
 {
-    private const int GiftsInRow = 4;
+    private const int GiftsInRow = GiftsItemsLineView.CellsCount;
     private const uint UnlistedGiftId = 372;
 
     private readonly HashSet<string> _blockedGiftsGroups = [];
