@@ -5,14 +5,23 @@ namespace Zarn.UI.Shop;
 public sealed partial class GiftsAndCollectionsShop
 {
     /// <param name="amount">The pieces for each recipient.</param>
-    public void BuySimpleGift(GiftItemView itemView, uint amount, bool isFreeGift = false, bool isFreeGiftAnswer = false)
+    public void BuySimpleGift(
+        GiftItemView itemView,
+        uint amount,
+        bool isFreeGift = false,
+        bool isFreeGiftAnswer = false
+    )
     {
         if (_profilesTargets.Count == 0)
             return;
 
         var (gift, onFailed) = (itemView.gift, _onGiftsSendFailed);
         var isBought = _game.giftsController.TrySendGift(
-            _profilesTargets.ConvertAll(target => target.profile), gift.giftId, amount, isFreeGift, out var required,
+            _profilesTargets.ConvertAll(target => target.profile),
+            gift.giftId,
+            amount,
+            isFreeGift,
+            out var required,
             onWillBought: (receiver, _) =>
             {
                 if (TargetOf(receiver)?.playerIcon is { } icon)
@@ -22,7 +31,14 @@ public sealed partial class GiftsAndCollectionsShop
             {
                 _onGiftsSent?.Invoke(receiver.userId, [new() { giftId = gift.giftId, count = count }]);
                 if (TargetOf(receiver) is { } target)
-                    _view.AnimateGifts(target.playerIcon, itemView.image.Object, target.giftRectTransform, gift, count, OnGiftMovementComplete);
+                    _view.AnimateGifts(
+                        target.playerIcon,
+                        itemView.image.Object,
+                        target.giftRectTransform,
+                        gift,
+                        count,
+                        OnGiftMovementComplete
+                    );
             },
             onFailed: (receiver, packs) =>
             {
@@ -30,7 +46,10 @@ public sealed partial class GiftsAndCollectionsShop
                 foreach (var pack in packs)
                     _view.CancelGiftAnimation(pack.giftId, pack.count);
             },
-            _isTutorial, isNoCheckingMoney: false, isFreeGiftAnswer);
+            _isTutorial,
+            isNoCheckingMoney: false,
+            isFreeGiftAnswer
+        );
         if (!isBought)
             ShowShortfall(required);
     }
@@ -42,9 +61,15 @@ public sealed partial class GiftsAndCollectionsShop
             return;
 
         var isBought = _game.giftsController.TrySendCollectionGift(
-            target.profile, itemView.collection, amount, out var required,
-            onBought: (_, _, giftId, count) => OnCollectionGiftsBought(itemView, target, [new() { giftId = giftId, count = count }]),
-            onFailed: CollectionGiftsFailure(), isTutorial: _isTutorial);
+            target.profile,
+            itemView.collection,
+            amount,
+            out var required,
+            onBought: (_, _, giftId, count) =>
+                OnCollectionGiftsBought(itemView, target, [new() { giftId = giftId, count = count }]),
+            onFailed: CollectionGiftsFailure(),
+            isTutorial: _isTutorial
+        );
         if (!isBought)
             ShowShortfall(required);
     }
@@ -55,9 +80,13 @@ public sealed partial class GiftsAndCollectionsShop
             return;
 
         var isBought = _game.giftsController.TrySendRemainingCollectionGifts(
-            target.profile, item.collection, out var required,
+            target.profile,
+            item.collection,
+            out var required,
             onBought: (_, _, packs) => OnCollectionGiftsBought(item, target, packs),
-            onFailed: CollectionGiftsFailure(), isTutorial: _isTutorial);
+            onFailed: CollectionGiftsFailure(),
+            isTutorial: _isTutorial
+        );
         if (!isBought)
             ShowShortfall(required);
     }
@@ -69,10 +98,15 @@ public sealed partial class GiftsAndCollectionsShop
             return;
 
         var isBought = _game.giftsController.TrySendCollections(
-            target.profile, item.collection, (uint)amount, out var required,
-            onBought: (collection, _, levels) => _view.AnimateCollectionsGifts(item.image.Object, target.giftRectTransform, collection, levels),
+            target.profile,
+            item.collection,
+            (uint)amount,
+            out var required,
+            onBought: (collection, _, levels) =>
+                _view.AnimateCollectionsGifts(item.image.Object, target.giftRectTransform, collection, levels),
             onFailed: (_, collection, _, levels) => _view.CancelCollectionAnimation(collection, levels),
-            isTutorial: _isTutorial);
+            isTutorial: _isTutorial
+        );
         if (!isBought)
             ShowShortfall(required);
     }
@@ -84,7 +118,9 @@ public sealed partial class GiftsAndCollectionsShop
             return;
 
         var isBought = _game.giftsController.TrySendAllCollections(
-            target.profile, item.collection, out var required,
+            target.profile,
+            item.collection,
+            out var required,
             onBought: (collection, _, packs, levels) =>
             {
                 OnCollectionGiftsBought(item, target, packs);
@@ -95,12 +131,14 @@ public sealed partial class GiftsAndCollectionsShop
                 _view.CancelCollectionAnimation(packs);
                 _view.CancelCollectionAnimation(collection, levels);
             },
-            isTutorial: _isTutorial);
+            isTutorial: _isTutorial
+        );
         if (!isBought)
             ShowShortfall(required);
     }
 
-    private ProfileTarget? TargetOf(Profile receiver) => _profilesTargets.Find(target => ReferenceEquals(target.profile, receiver));
+    private ProfileTarget? TargetOf(Profile receiver) =>
+        _profilesTargets.Find(target => ReferenceEquals(target.profile, receiver));
 
     private void OnCollectionGiftsBought(CollectionItemView item, ProfileTarget target, List<GiftPack> packs)
     {
@@ -119,7 +157,10 @@ public sealed partial class GiftsAndCollectionsShop
     }
 
     private void ShowShortfall(uint required) =>
-        _game.zarnDialogs.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.BuyGift, required - Math.Min(required, PlayerStats.readOnly.money));
+        _game.zarnDialogs.ShowNotEnoughMoneyDialog(
+            NotEnoughMoneyReason.BuyGift,
+            required - Math.Min(required, PlayerStats.readOnly.money)
+        );
 
     private void OnGiftMovementComplete()
     {

@@ -60,7 +60,14 @@ public sealed partial class GiftsAndCollectionsShop
     private List<ProfileReadOnly> recipients => _profilesTargets.ConvertAll(target => target.profile.readOnly);
 
     /// <param name="category">The key of the group of gifts to open on; the first group without one.</param>
-    public void Show(ProfileTarget target, string placeFrom, bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null, string? category = null)
+    public void Show(
+        ProfileTarget target,
+        string placeFrom,
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null,
+        string? category = null
+    )
     {
         Begin(placeFrom, onGiftsSent, onGiftSendFailed);
         Statistic.Send(LogKeys.giftShopClick, "", placeFrom);
@@ -70,15 +77,34 @@ public sealed partial class GiftsAndCollectionsShop
         storeGender = target.profile.gender;
     }
 
-    public void Show(Profile profile, SceneObject animationTarget, string placeFrom, bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null) =>
-        Show(new ProfileTarget(profile, animationTarget), placeFrom, blurBackground, onGiftsSent, onGiftSendFailed);
+    public void Show(
+        Profile profile,
+        SceneObject animationTarget,
+        string placeFrom,
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null
+    ) => Show(new ProfileTarget(profile, animationTarget), placeFrom, blurBackground, onGiftsSent, onGiftSendFailed);
 
-    public void Show(Profile profile, PlayerIcon icon, string placeFrom, bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null, string? category = null) =>
-        Show(new ProfileTarget(profile, icon), placeFrom, blurBackground, onGiftsSent, onGiftSendFailed, category);
+    public void Show(
+        Profile profile,
+        PlayerIcon icon,
+        string placeFrom,
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null,
+        string? category = null
+    ) => Show(new ProfileTarget(profile, icon), placeFrom, blurBackground, onGiftsSent, onGiftSendFailed, category);
 
     /// <summary>Opens the shop for everybody at the table, or for its men or its women.</summary>
     /// <param name="giftList">The gifts to mark.</param>
-    public void ShowMultiple(bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null, string? category = null, List<int>? giftList = null)
+    public void ShowMultiple(
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null,
+        string? category = null,
+        List<int>? giftList = null
+    )
     {
         Begin(placeFrom, onGiftsSent, onGiftSendFailed);
         storeGender = _view.multipleGiftsPanel.selectedGender;
@@ -91,7 +117,16 @@ public sealed partial class GiftsAndCollectionsShop
         isMultipleGifts = true;
     }
 
-    public void ShowCustomShortShop(Profile profile, PlayerIcon icon, List<uint>? freeGifts, string placeFrom, CustomShortShop shopType, bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null)
+    public void ShowCustomShortShop(
+        Profile profile,
+        PlayerIcon icon,
+        List<uint>? freeGifts,
+        string placeFrom,
+        CustomShortShop shopType,
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null
+    )
     {
         Begin(placeFrom, onGiftsSent, onGiftSendFailed);
         _profilesTargets = [new(profile, icon)];
@@ -101,7 +136,16 @@ public sealed partial class GiftsAndCollectionsShop
         _isFreeGiftShop = shopType != CustomShortShop.SpeakersRoom;
     }
 
-    public void ShowCustomMultipleShortShop(List<ProfileTarget> profileTargets, IReadOnlyList<PlayerReadOnly?> players, List<uint>? freeGifts, string place, CustomShortShop shopType, bool blurBackground = true, GiftsHandler? onGiftsSent = null, GiftsHandler? onGiftSendFailed = null)
+    public void ShowCustomMultipleShortShop(
+        List<ProfileTarget> profileTargets,
+        IReadOnlyList<PlayerReadOnly?> players,
+        List<uint>? freeGifts,
+        string place,
+        CustomShortShop shopType,
+        bool blurBackground = true,
+        GiftsHandler? onGiftsSent = null,
+        GiftsHandler? onGiftSendFailed = null
+    )
     {
         Begin(place, onGiftsSent, onGiftSendFailed);
         _profilesTargets = profileTargets;
@@ -177,7 +221,8 @@ public sealed partial class GiftsAndCollectionsShop
 
     public void DispatchCloseShop() => onCloseShop?.Invoke();
 
-    internal static bool IsLocalPlayer(ulong userId) => PlayerStats.readOnly.profile is { isValid: true } me && me.userId == userId;
+    internal static bool IsLocalPlayer(ulong userId) =>
+        PlayerStats.readOnly.profile is { isValid: true } me && me.userId == userId;
 
     private void Begin(string place, GiftsHandler? onGiftsSent, GiftsHandler? onGiftSendFailed) =>
         (_isTutorial, placeFrom, _onGiftsSent, _onGiftsSendFailed) = (false, place, onGiftsSent, onGiftSendFailed);

@@ -23,10 +23,24 @@ public sealed partial class GiftsAndCollectionsShopView
         _hatsInFlight.Add(handOver.onHatMovementCompletedCallback);
     }
 
-    public void AnimateGifts(PlayerIcon? icon, SceneObject beginRect, SceneObject endRect, Gift gift, uint amount, Action? onGiftMovementComplete)
+    public void AnimateGifts(
+        PlayerIcon? icon,
+        SceneObject beginRect,
+        SceneObject endRect,
+        Gift gift,
+        uint amount,
+        Action? onGiftMovementComplete
+    )
     {
         if (icon is not null && _playerIconsHatsSyncCallbacks.Remove(icon, out var handOver))
-            _giftsAnimator.AnimateHat(beginRect, icon.hatRoot, gift.giftId, amount, handOver.onHatMovementCompletedCallback.Continue, handOver.onHatLoadedCallback);
+            _giftsAnimator.AnimateHat(
+                beginRect,
+                icon.hatRoot,
+                gift.giftId,
+                amount,
+                handOver.onHatMovementCompletedCallback.Continue,
+                handOver.onHatLoadedCallback
+            );
         else
             _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, amount, onGiftMovementComplete, icon);
     }
@@ -38,7 +52,9 @@ public sealed partial class GiftsAndCollectionsShopView
     public void AnimateCollectionsGifts(SceneObject beginRect, SceneObject endRect, Collection collection, uint amount)
     {
         for (var level = 0; level < amount; level++)
-            collection.gifts.ForEach(gift => _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, (uint)gift.count, null, null));
+            collection.gifts.ForEach(gift =>
+                _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, (uint)gift.count, null, null)
+            );
     }
 
     public void CancelGiftAnimation(uint giftId, uint amount) => _giftsAnimator.CancelGiftAnimation(giftId, amount);

@@ -41,12 +41,14 @@ public sealed partial class GiftsAndCollectionsShopView
                         Ui.Stack().Fill().Named("outside").OnPlainClick(OnHidePressed).Into(out _closeBack),
                         Sheet().Into(out _sheet),
                         _buyNGiftsMenu,
-                        _buyCollectionContextMenu)
+                        _buyCollectionContextMenu
+                    )
                     .Fill()
                     .When(Visible, 0.25f, Motion.Activate),
                 _collectionPreview,
                 _hint,
-                _giftsAnimator.Fill().PassThrough())
+                _giftsAnimator.Fill().PassThrough()
+            )
             .Named("gift-shop")
             .Fill()
             .Animated(out _animator)
@@ -60,7 +62,8 @@ public sealed partial class GiftsAndCollectionsShopView
                 Pages().Grow().Into(out _giftAndCollectionPanel),
                 _freeGiftPanel.Grow(),
                 Footer(),
-                _hintWithText)
+                _hintWithText
+            )
             .Gap(Theme.SmallGap)
             .Pad(20, 10, 20, Theme.Gap)
             .At(Align.Bottom)
@@ -73,22 +76,45 @@ public sealed partial class GiftsAndCollectionsShopView
         Ui.Row(
                 _recipientAvatar.Size(48),
                 Theme.PopupTile(Theme.Emoji("🎁", 30)).Size(48).Into(out _groupSign),
-                Theme.TwoLines(Theme.Caption(LocalizationData.GetString("gift_shop_gift_for", "Gift for")).OneLine(), _recipientName),
-                new TabChanger(LocalizationData.GetString("gift_shop_gifts", "Gifts"), LocalizationData.GetString("gift_shop_collections", "Collections")).Width(220).Named("categories").Into(out _tabs),
-                Theme.RoundButton(Glyphs.Close, OnHidePressed).Named("close").Into(out _cross))
+                Theme.TwoLines(
+                    Theme.Caption(LocalizationData.GetString("gift_shop_gift_for", "Gift for")).OneLine(),
+                    _recipientName
+                ),
+                new TabChanger(
+                    LocalizationData.GetString("gift_shop_gifts", "Gifts"),
+                    LocalizationData.GetString("gift_shop_collections", "Collections")
+                )
+                    .Width(220)
+                    .Named("categories")
+                    .Into(out _tabs),
+                Theme.RoundButton(Glyphs.Close, OnHidePressed).Named("close").Into(out _cross)
+            )
             .Gap(Theme.Gap)
             .Height(52);
 
     private SceneObject Pages() =>
         Ui.Stack(
-            new HorizontalPager(_giftsGroupsScroll.Fill(), _collectionsWidget.Fill()) { defaultPosition = HorizontalPager.DefaultPosition.Unused, pageIndexView = _tabs }
+            new HorizontalPager(_giftsGroupsScroll.Fill(), _collectionsWidget.Fill())
+            {
+                defaultPosition = HorizontalPager.DefaultPosition.Unused,
+                pageIndexView = _tabs,
+            }
                 .Fill()
-                .Into(out _categoryPager));
+                .Into(out _categoryPager)
+        );
 
     private SceneObject Footer() =>
         Ui.Row(
                 _multipleSelectorGiftsPanel.Grow(),
-                Ui.Stack(Theme.RoundButton(Glyphs.Help, ShowPresentNGiftsTutorial).Named("amounts-help").Hidden().Object.Into(out _buyNGiftsTutorialButton)).Into(out _help))
+                Ui.Stack(
+                        Theme
+                            .RoundButton(Glyphs.Help, ShowPresentNGiftsTutorial)
+                            .Named("amounts-help")
+                            .Hidden()
+                            .Object.Into(out _buyNGiftsTutorialButton)
+                    )
+                    .Into(out _help)
+            )
             .Gap(Theme.SmallGap)
             .Aligned(Align.Right);
 

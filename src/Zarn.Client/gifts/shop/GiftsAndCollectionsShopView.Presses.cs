@@ -23,9 +23,15 @@ public sealed partial class GiftsAndCollectionsShopView
     private static int menuOpenings => StoredSettings.GetInt(SettingsStoreKeys.buyNGiftsShowedTimes);
 
     private void CheckTutorialButton(int tab) =>
-        _buyNGiftsTutorialButton.SetActive(menuOpenings < MenuOpeningsToLearn && tab == GiftsPage && !_model.isTutorial);
+        _buyNGiftsTutorialButton.SetActive(
+            menuOpenings < MenuOpeningsToLearn && tab == GiftsPage && !_model.isTutorial
+        );
 
-    private GiftsGroupWidgetParams GetGiftWidgetParameters(int receiversCount, List<int>? selectedGiftList, ulong profileId)
+    private GiftsGroupWidgetParams GetGiftWidgetParameters(
+        int receiversCount,
+        List<int>? selectedGiftList,
+        ulong profileId
+    )
     {
         var me = PlayerStats.readOnly.profile;
         var partners = me.relationship?.loveHouse?.partners ?? [];
@@ -42,7 +48,8 @@ public sealed partial class GiftsAndCollectionsShopView
             isMyProfile = isMe,
             isClanGiftsAvailable = me.isInClan,
             isVipGiftsAvailable = !_model.room.isTutorial,
-            isRelationshipGiftsAvailable = profileId != me.userId && partners.Exists(partner => partner.userId == profileId),
+            isRelationshipGiftsAvailable =
+                profileId != me.userId && partners.Exists(partner => partner.userId == profileId),
             onGiftPressed = config.multiGiftMenuEnabled ? ShowNGiftsMenu : OnBuyGiftPressed,
             onGiftLongPressed = ShowNGiftsMenu,
             onVipGiftPressed = config.multiGiftMenuEnabled ? ShowVipNGiftsMenu : OnBuyVipGiftPressed,
@@ -86,7 +93,10 @@ public sealed partial class GiftsAndCollectionsShopView
         if (PlayerStats.readOnly.isSuperVip)
             return true;
 
-        _hint.Show(cell.Object.GetScreenRect(), LocalizationData.GetString("gift_shop_vip_only", "Only VIP players can send this gift."));
+        _hint.Show(
+            cell.Object.GetScreenRect(),
+            LocalizationData.GetString("gift_shop_vip_only", "Only VIP players can send this gift.")
+        );
         return false;
     }
 
@@ -130,7 +140,11 @@ public sealed partial class GiftsAndCollectionsShopView
             case CustomShortShop.Free or CustomShortShop.Novice:
                 var isAnswer = shopType == CustomShortShop.Novice;
                 _model.BuySimpleGift(cell, 1, isFreeGift: true, isAnswer);
-                Statistic.Send(LogKeys.freeNewbieGiftSent, $"{cell.gift.giftId}", isAnswer ? "fromFreeNovice" : "fromFreeOld");
+                Statistic.Send(
+                    LogKeys.freeNewbieGiftSent,
+                    $"{cell.gift.giftId}",
+                    isAnswer ? "fromFreeNovice" : "fromFreeOld"
+                );
                 break;
         }
     }
@@ -148,8 +162,10 @@ public sealed partial class GiftsAndCollectionsShopView
         _collectionsWidget.onCollectionBuyPressed += OnCollectionBuyPressed;
         _collectionsWidget.onCollectionBuyOnePressed += OnCollectionBuyOnePressed;
         _collectionsWidget.onCollectionPreviewPressed += OnCollectionPreviewPressed;
-        _collectionsWidget.onPreviewActionItem += cell => Report(LogKeys.actionFramesPreviewClick, $"{cell.collection.collectionId}");
-        _buyCollectionContextMenu.onBuyRemainingPressed += () => _model.BuyRemainingCollectionGifts(_selectedCollectionItemView);
+        _collectionsWidget.onPreviewActionItem += cell =>
+            Report(LogKeys.actionFramesPreviewClick, $"{cell.collection.collectionId}");
+        _buyCollectionContextMenu.onBuyRemainingPressed += () =>
+            _model.BuyRemainingCollectionGifts(_selectedCollectionItemView);
         _buyCollectionContextMenu.onBuy3LevelsPressed += () => _model.BuyCollections(_selectedCollectionItemView, 3);
         _buyCollectionContextMenu.onBuy5LevelsPressed += () => _model.BuyCollections(_selectedCollectionItemView, 5);
         _buyCollectionContextMenu.onBuyAllPressed += () => _model.BuyAllCollection(_selectedCollectionItemView);
@@ -165,7 +181,10 @@ public sealed partial class GiftsAndCollectionsShopView
     {
         Report(LogKeys.collectionsPresentClick, "");
         _selectedCollectionItemView = cell;
-        _buyCollectionContextMenu.Show(cell.buyButton.Object, ShopPrices.OffersFor(cell.collection, cell.profileCollection, costMultiplier, tourPointsMultiplier));
+        _buyCollectionContextMenu.Show(
+            cell.buyButton.Object,
+            ShopPrices.OffersFor(cell.collection, cell.profileCollection, costMultiplier, tourPointsMultiplier)
+        );
     }
 
     private void OnCollectionPreviewPressed(CollectionItemView cell)

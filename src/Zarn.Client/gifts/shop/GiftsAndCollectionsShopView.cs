@@ -42,11 +42,21 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
 
     private static GameConfig config => GameConfig.instance;
     private static SalesConfig? sales => config.sales;
-    private static bool hasAmountSelector => config.giftShopCfgEnabled && config.giftShopConfig is { multiGiftPanelEnabled: true };
-    private float leagueFactor => (isMe ? sales?.selfGiftsLeaguePointsCoefficient : sales?.giftsLeaguePointsCoefficient) ?? 1;
+    private static bool hasAmountSelector =>
+        config.giftShopCfgEnabled && config.giftShopConfig is { multiGiftPanelEnabled: true };
+    private float leagueFactor =>
+        (isMe ? sales?.selfGiftsLeaguePointsCoefficient : sales?.giftsLeaguePointsCoefficient) ?? 1;
 
     private static List<FrontValuePanel> counters =>
-        [.. new FrontValuePanel?[] { CoinsPanel.currentVisible, LeagueStatPanel.currentVisible, ClubLeagueStatPanel.currentVisible, ContestStatPanel.currentVisible }.OfType<FrontValuePanel>()];
+        [
+            .. new FrontValuePanel?[]
+            {
+                CoinsPanel.currentVisible,
+                LeagueStatPanel.currentVisible,
+                ClubLeagueStatPanel.currentVisible,
+                ContestStatPanel.currentVisible,
+            }.OfType<FrontValuePanel>(),
+        ];
 
     public void Initialize(GiftsAndCollectionsShop model)
     {
@@ -69,7 +79,13 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     }
 
     /// <summary>The gifts, for several players.</summary>
-    public void Show(List<ProfileReadOnly> profiles, Gender gender, bool blurBackground, string? category, List<int>? giftList)
+    public void Show(
+        List<ProfileReadOnly> profiles,
+        Gender gender,
+        bool blurBackground,
+        string? category,
+        List<int>? giftList
+    )
     {
         BeginShowing(isShort: false, isMultiple: true, hasAmountSelector);
         _profiles = profiles;
@@ -88,7 +104,13 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         BeginShowing(isShort: true, isMultiple: false, hasAmounts);
         this.isMe = isMe;
         tourPointsMultiplier = leagueFactor;
-        _freeGiftPanel.Initialize(freeGifts, tourPointsMultiplier, cell => OnBuyFreeGiftPressed(cell, shopType), shopType, hasAmounts ? _baseMultiplier : 1);
+        _freeGiftPanel.Initialize(
+            freeGifts,
+            tourPointsMultiplier,
+            cell => OnBuyFreeGiftPressed(cell, shopType),
+            shopType,
+            hasAmounts ? _baseMultiplier : 1
+        );
         FinishShowing(blurBackground);
     }
 
@@ -127,7 +149,12 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         _profiles = profiles;
         _giftsGroupsScroll.SetReceiversCount(profiles.Count);
         var count = profiles.Count;
-        SetHeading(LocalizationData.GetString("gift_shop_players", count == 1 ? "{amount} player" : "{amount} players", count).Replace("{amount}", $"{count}"), isGroup: true);
+        SetHeading(
+            LocalizationData
+                .GetString("gift_shop_players", count == 1 ? "{amount} player" : "{amount} players", count)
+                .Replace("{amount}", $"{count}"),
+            isGroup: true
+        );
     }
 
     public void Hide()
@@ -165,7 +192,10 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         _categoryPager.scrollRect.Scrollable = true;
         _tabs.Object.SetActive(true);
         if (_profiles is [var first, ..])
-            _collectionsWidget.Initialize(first, new() { costMultiplier = costMultiplier, pointsMultiplier = tourPointsMultiplier });
+            _collectionsWidget.Initialize(
+                first,
+                new() { costMultiplier = costMultiplier, pointsMultiplier = tourPointsMultiplier }
+            );
     }
 
     public void DisableCollections()
@@ -261,7 +291,8 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         isMe = toSelf;
         costMultiplier = toSelf ? config.giftSelfSendingFactor : 1;
         tourPointsMultiplier = leagueFactor;
-        contestPointsMultiplier = (toSelf ? sales?.selfGiftsContestPointsCoefficient : sales?.giftsContestPointsCoefficient) ?? 1;
+        contestPointsMultiplier =
+            (toSelf ? sales?.selfGiftsContestPointsCoefficient : sales?.giftsContestPointsCoefficient) ?? 1;
         clanPointsMultiplier = sales?.giftsClanLeaguePointsCoefficient ?? 1;
     }
 
@@ -307,14 +338,25 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
 
     private void OnContextTabChanged(int tab)
     {
-        Report(LogKeys.giftShopTabClick, tab switch { GiftsPage => "gifts", CollectionsPage => "collections", _ => "" });
+        Report(
+            LogKeys.giftShopTabClick,
+            tab switch
+            {
+                GiftsPage => "gifts",
+                CollectionsPage => "collections",
+                _ => "",
+            }
+        );
         CheckTutorialButton(tab);
         ShowAmountSelector(tab == GiftsPage && hasAmountSelector);
     }
 
     private void OnSubContextTabChanged(int tab)
     {
-        if (config.collections?.CollectionGroupsByGender(_collectionsWidget.gender)?.groups.ElementAtOrDefault(tab) is { } group)
+        if (
+            config.collections?.CollectionGroupsByGender(_collectionsWidget.gender)?.groups.ElementAtOrDefault(tab) is
+            { } group
+        )
             Report(LogKeys.giftShopSubTabClick, $"{group.groupId}");
     }
 

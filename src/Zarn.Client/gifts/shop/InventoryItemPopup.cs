@@ -18,13 +18,21 @@ public class InventoryItemPopup : PopupWithArrow
 
     /// <summary>Whether a worn good of this kind can be taken off.</summary>
     public static bool CheckWearedButton(Artifact.Type type) =>
-        type is not (Artifact.Type.Frames or Artifact.Type.Badges or Artifact.Type.NameColors or Artifact.Type.MessageColors);
+        type
+            is not (
+                Artifact.Type.Frames
+                or Artifact.Type.Badges
+                or Artifact.Type.NameColors
+                or Artifact.Type.MessageColors
+            );
 
     /// <param name="onEquipPressed">Puts the good on or takes it off; for a locked one, leads to where it is won.</param>
     public virtual void Show(Rect point, ExpiredGoodReadOnly good, Action? onEquipPressed)
     {
         var config = GameConfig.instance;
-        var collection = uint.TryParse(good.id, out var id) ? config.collections?.FindCollectionByCollectionId(id, me.gender) : null;
+        var collection = uint.TryParse(good.id, out var id)
+            ? config.collections?.FindCollectionByCollectionId(id, me.gender)
+            : null;
         var rarity = FrameRarityData.instance.GetRarityOfGood(new Artifact(good));
         InitializeTitle(collection?.name);
         InitializeGoodIcon(config.inventory.GetGoodStaticUrl(good.type, good.id, me.gender));
@@ -39,7 +47,13 @@ public class InventoryItemPopup : PopupWithArrow
     protected virtual INode Preview() => _goodsIcon.Size(104);
 
     protected override IEnumerable<INode?> Content() =>
-        [_title.MaxWidth(220), Ui.Stack(Preview()).Pad(Theme.Gap).MinWidth(220).MinHeight(128).With(_dialogBackground).OnDark(), _timerText, _wearButton, _isLockedPromoButton];
+        [
+            _title.MaxWidth(220),
+            Ui.Stack(Preview()).Pad(Theme.Gap).MinWidth(220).MinHeight(128).With(_dialogBackground).OnDark(),
+            _timerText,
+            _wearButton,
+            _isLockedPromoButton,
+        ];
 
     protected void InitializeTitle(string? title)
     {
@@ -49,7 +63,8 @@ public class InventoryItemPopup : PopupWithArrow
 
     protected void InitializeGoodIcon(string url) => _goodsIcon.Load(url);
 
-    protected void InitializeRarity(uint rarity) => _dialogBackground.Gradient = FrameRarityData.instance.Find(rarity).dialogBg;
+    protected void InitializeRarity(uint rarity) =>
+        _dialogBackground.Gradient = FrameRarityData.instance.Find(rarity).dialogBg;
 
     protected void InitializeTime(long finishTime)
     {
@@ -90,12 +105,20 @@ public class InventoryItemPopup : PopupWithArrow
 
         var isLeaguePrize = rarity is 13 or 14 or 15;
         var level = ConvertRarityToString(rarity);
-        InitializeTitle(isLeaguePrize ? "" : LocalizationData.GetString("engine_vip_system_available_with_lvl", "Available from {level}").Replace("{level}", level));
+        InitializeTitle(
+            isLeaguePrize
+                ? ""
+                : LocalizationData
+                    .GetString("engine_vip_system_available_with_lvl", "Available from {level}")
+                    .Replace("{level}", level)
+        );
         _isLockedPromoButton.Text = isLeaguePrize
             ? LocalizationData.GetString("engine_inventory_promo_league", "Available in leagues!")
             : LocalizationData.GetString("engine_vip_system_go_to_lvl", "Go to {level}").Replace("{level}", level);
     }
 
     private static ExpiredGood? WornGood(Artifact.Type type) =>
-        type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground ? me.GetActiveBackground() : me.GetActiveItem(type);
+        type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground
+            ? me.GetActiveBackground()
+            : me.GetActiveItem(type);
 }

@@ -15,7 +15,12 @@ public static class ShopPrices
     public static int Nearest(long number, float factor) => (int)MathF.Round(number * factor);
 
     /// <param name="held">The recipient's progress, if they have any.</param>
-    public static CollectionOffers OffersFor(Collection collection, CollectionReadOnly? held, float costFactor, float pointsFactor)
+    public static CollectionOffers OffersFor(
+        Collection collection,
+        CollectionReadOnly? held,
+        float costFactor,
+        float pointsFactor
+    )
     {
         var levelsLeft = collection.maxLevel - (int)(held?.count ?? 0);
         if (levelsLeft <= 0)
@@ -25,7 +30,8 @@ public static class ShopPrices
             Offer(withMissing: true, 0),
             levelsLeft > 3 ? Offer(withMissing: false, 3) : default,
             levelsLeft > 5 ? Offer(withMissing: false, 5) : default,
-            levelsLeft > 1 ? Offer(withMissing: true, levelsLeft - 1) : default);
+            levelsLeft > 1 ? Offer(withMissing: true, levelsLeft - 1) : default
+        );
 
         ShopOffer Offer(bool withMissing, int wholeLevels)
         {

@@ -31,6 +31,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         var opening = parameter as RoomShowParameter ?? new();
         _whileShown = new();
         bridge.AddZarnAnswerReceiver(answer => OnUserAnswered(answer, "fromNotification"));
+        bridge.AddGiftPressedReceiver(OnGiftPopupPressed);
         DisposeListeners();
         _popups = new(_game.inGameNotificationController, roomState);
         _roomDialogsContoller = new(roomState);
@@ -52,12 +53,14 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             roomState.TryConnectVoice();
         else
             roomState.TryDisconnectVoice();
+        OpenShopByParameters(opening.shopSettings);
     }
 
     // The view stays a listener of the room while hidden, and ignores what it hears.
     public override IEnumerator OnHiding(ProgressState state)
     {
         _whileShown.Dispose();
+        ui.HideGiftAndCollectionsShop();
         return base.OnHiding(state);
     }
 

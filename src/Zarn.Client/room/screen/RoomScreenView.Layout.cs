@@ -54,7 +54,12 @@ public sealed partial class RoomScreenView
                 onClick: null,
                 Theme.Badge().Into(out _messagesCounter)
             ),
-            FeatureButton(RoomButtonPanel.ButtonTypes.multipleGifts, "🎁", priority: 10, onClick: null),
+            FeatureButton(
+                RoomButtonPanel.ButtonTypes.multipleGifts,
+                "🎁",
+                priority: 10,
+                onClick: OnMultipleGiftsPressed
+            ),
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.albums,
                 "📒",

@@ -15,11 +15,13 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
     public WaitCallback tutorialProfileViewPressedSync { get; } = new();
     public WaitCallback tutorialMultiGiftPressedSync { get; } = new();
 
+    private static bool isGiftShopVisible => ZarnUI.instance.giftsAndCollectionsShop.isVisible;
+
     public void OnSlotPressed(PlayerSlot slot)
     {
         if (isTutorial && !PassTutorialPress(slot))
             return;
-        if (slot.profile is not { isValid: true } profile)
+        if (slot.profile is not { isValid: true } profile || isGiftShopVisible)
             return;
         if (PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile.userId))
         {
@@ -27,9 +29,16 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
             return;
         }
 
-        _userSelectedSlotView.Show(slot);
+        _userSelectedSlotView.Show(slot, _viewModel.FreeGiftsFor(profile));
         if (profile.canReceiveFreeNewbieGift)
             Statistic.Send(LogKeys.freeNewbieGiftOpen, "", "", _isHintOpen ? "hint" : "room");
+    }
+
+    public void OnMultipleGiftsPressed()
+    {
+        if (isTutorial)
+            tutorialMultiGiftPressedSync.Continue();
+        _viewModel.ShowGiftsAndCollectionsShopForMultipleUsers();
     }
 
     public void OnGiftsReceived(
@@ -69,7 +78,10 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
         if (isTutorialSlotsLocked || (isTutorialSlotHimselfLocked && IsMe(slot.profile)))
             return false;
         tutorialProfileSlotPressedSync.Continue();
-        Statistic.SendTutorialPhoto("step_5_player_avatar_clicked", slot.profile?.photo?.x100 ?? "");
+        Statistic.SendTutorialPhoto(
+            isGiftShopVisible ? "step_6_player_avatar_clicked" : "step_5_player_avatar_clicked",
+            slot.profile?.photo?.x100 ?? ""
+        );
         return true;
     }
 }

@@ -20,8 +20,11 @@ public sealed partial class ZarnUI
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
         if (giftsAndCollectionsShop.isVisible)
- HideGiftAndCollectionsShop();
- else if (!uiManager.TryShowPreviousScreen())
+        {
+            if (!giftsAndCollectionsShop.isTutorial)
+                HideGiftAndCollectionsShop();
+        }
+        else if (!uiManager.TryShowPreviousScreen())
             ShowDialogOverOthers<QuitDialog>();
     }
 

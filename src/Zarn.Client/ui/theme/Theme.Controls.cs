@@ -100,9 +100,15 @@ public static partial class Theme
     public static AnimatedTabButton PageTab()
     {
         const string active = "active";
-        var caption = Small().Tinted(Tone.Light.Quiet).OneLine().When(active, Motion.Tint(Tone.Light.Quiet, Palette.Main));
+        var caption = Small()
+            .Tinted(Tone.Light.Quiet)
+            .OneLine()
+            .When(active, Motion.Tint(Tone.Light.Quiet, Palette.Main));
         var mark = new Shape(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] };
-        return Ui.Stack(mark.Fill(0, 4, 0, 4).When(active, Motion.Fade), caption).Pad(Margin, 0).Height(Touch).AddComponent(new AnimatedTabButton(caption));
+        return Ui.Stack(mark.Fill(0, 4, 0, 4).When(active, Motion.Fade), caption)
+            .Pad(Margin, 0)
+            .Height(Touch)
+            .AddComponent(new AnimatedTabButton(caption));
     }
 
     /// <summary>The trough that tabs lie in.</summary>

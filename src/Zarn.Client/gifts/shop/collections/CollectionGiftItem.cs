@@ -34,7 +34,8 @@ public sealed class CollectionGiftItem : Component
     }
 
     protected override SceneObject Build() =>
-        GiftItemView.Face(_image, Ui.Row(Theme.Heart(13), _heartCaption).Gap(3), GiftItemView.Price(_costCaption))
+        GiftItemView
+            .Face(_image, Ui.Row(Theme.Heart(13), _heartCaption).Gap(3), GiftItemView.Price(_costCaption))
             .Holding(_collectedCountText.At(Align.TopRight, -10, -6))
             .Size(GiftItemView.Height)
             .With(new Plate(Theme.CardRadius))

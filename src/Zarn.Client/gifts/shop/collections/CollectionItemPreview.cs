@@ -14,7 +14,8 @@ public sealed class CollectionItemPreview : PopupWithArrow
         Show(point);
     }
 
-    protected override IEnumerable<INode?> Content() => [_container.With(_dialogBackground).OnDark().Named("reward-preview")];
+    protected override IEnumerable<INode?> Content() =>
+        [_container.With(_dialogBackground).OnDark().Named("reward-preview")];
 
     private void InitializeRarity(uint rarity) =>
         _dialogBackground.Gradient = rarity == 0 ? Palette.Dusk : FrameRarityData.instance.Find(rarity).dialogBg;
@@ -33,7 +34,15 @@ public sealed class CollectionItemPreview : PopupWithArrow
             if (goods.ElementAtOrDefault(index) is not { } good)
                 continue;
 
-            slot.Initialize(profile.photo, profile.gender, profile.firstName, As(Artifact.Type.Frames), As(Artifact.Type.Hats), As(Artifact.Type.Icons), rarity: 0);
+            slot.Initialize(
+                profile.photo,
+                profile.gender,
+                profile.firstName,
+                As(Artifact.Type.Frames),
+                As(Artifact.Type.Hats),
+                As(Artifact.Type.Icons),
+                rarity: 0
+            );
             level.Show(good.type == Artifact.Type.Frames ? good.level : 0);
 
             ExpiredGood? As(Artifact.Type type) => good.type == type ? good : null;
@@ -48,17 +57,31 @@ public class CollectionItemPreviewSlot : ValidateBehaviour
     private readonly NameFaderRich _nameField = new();
     private readonly Shape _rarityBg = new(Color.Clear, Theme.Margin);
 
-    public virtual void Initialize(UserPhoto? photo, Gender gender, string? name, ExpiredGood? frame, ExpiredGood? hat, ExpiredGood? icon, uint rarity, Action<ExpiredGoodReadOnly, Rect>? onPressed = null)
+    public virtual void Initialize(
+        UserPhoto? photo,
+        Gender gender,
+        string? name,
+        ExpiredGood? frame,
+        ExpiredGood? hat,
+        ExpiredGood? icon,
+        uint rarity,
+        Action<ExpiredGoodReadOnly, Rect>? onPressed = null
+    )
     {
         _icon.Initialize(photo, gender, frame, hat);
         _nameField.SetNameWithFader(name, icon, IconSize.Small);
         InitializeRarity(rarity);
     }
 
-    public void InitializeRarity(uint rarity) => _rarityBg.Border = rarity == 0 ? default : FrameRarityData.instance.Find(rarity).frame;
+    public void InitializeRarity(uint rarity) =>
+        _rarityBg.Border = rarity == 0 ? default : FrameRarityData.instance.Find(rarity).frame;
 
     protected override SceneObject Build() =>
-        Ui.Column(_icon.Size(84), Ui.Space(10), _nameField.Width(116)).Gap(4).Pad(6, 38, 6, 6).Aligned(Align.Center).With(_rarityBg);
+        Ui.Column(_icon.Size(84), Ui.Space(10), _nameField.Width(116))
+            .Gap(4)
+            .Pad(6, 38, 6, 6)
+            .Aligned(Align.Center)
+            .With(_rarityBg);
 }
 
 /// <summary>A preview that tells of its frame when it is pressed.</summary>
@@ -67,7 +90,16 @@ public sealed class CollectionItemPreviewSlotWithHint : CollectionItemPreviewSlo
     private Action<ExpiredGoodReadOnly, Rect>? _onPressed;
     private ExpiredGood? _frame;
 
-    public override void Initialize(UserPhoto? photo, Gender gender, string? name, ExpiredGood? frame, ExpiredGood? hat, ExpiredGood? icon, uint rarity, Action<ExpiredGoodReadOnly, Rect>? onPressed = null)
+    public override void Initialize(
+        UserPhoto? photo,
+        Gender gender,
+        string? name,
+        ExpiredGood? frame,
+        ExpiredGood? hat,
+        ExpiredGood? icon,
+        uint rarity,
+        Action<ExpiredGoodReadOnly, Rect>? onPressed = null
+    )
     {
         (_onPressed, _frame) = (onPressed, frame);
         base.Initialize(photo, gender, name, frame, hat, icon, rarity, onPressed);
@@ -89,7 +121,9 @@ public sealed class ShopLevelWidget : Component
 
     public void Show(uint level)
     {
-        _levelText.Text = LocalizationData.GetString("engine_reward_level", "Level {value}").Replace("{value}", $"{level}");
+        _levelText.Text = LocalizationData
+            .GetString("engine_reward_level", "Level {value}")
+            .Replace("{value}", $"{level}");
         Object.SetActive(level != 0);
     }
 

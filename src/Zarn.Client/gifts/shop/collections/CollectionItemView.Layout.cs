@@ -15,23 +15,33 @@ public sealed partial class CollectionItemView
     private SceneObject _giveOne = null!;
 
     protected override SceneObject Build() =>
-        Theme.ListRow(
-                Ui.Stack(_playerIcon.Size(64).At(Align.Center, 0, -8)).Size(104, 116).With(_rarityBg).Named("preview").OnClick(OnPreviewPressed),
+        Theme
+            .ListRow(
+                Ui.Stack(_playerIcon.Size(64).At(Align.Center, 0, -8))
+                    .Size(104, 116)
+                    .With(_rarityBg)
+                    .Named("preview")
+                    .OnClick(OnPreviewPressed),
                 Ui.Column(
                         _nameCaption,
                         _collectedHeadCaption,
                         Ui.Row(_progress.Grow(), _collectedShortCaption).Gap(Theme.SmallGap),
                         Ui.Space(2),
-                        Theme.GoButton(LocalizationData.GetString("gift_shop_give_set", "Give the set")).Compact().Named("give-set").OnClick(OnGiftAllPressed, out _buyButton))
+                        Theme
+                            .GoButton(LocalizationData.GetString("gift_shop_give_set", "Give the set"))
+                            .Compact()
+                            .Named("give-set")
+                            .OnClick(OnGiftAllPressed, out _buyButton)
+                    )
                     .Gap(3)
                     .Grow(),
-                GiftItemView.Face(_image, Ui.Row(Theme.Heart(13), _pointsCaption).Gap(3), GiftItemView.Price(_costCaption))
+                GiftItemView
+                    .Face(_image, Ui.Row(Theme.Heart(13), _pointsCaption).Gap(3), GiftItemView.Price(_costCaption))
                     .Size(104, 116)
                     .Background(Palette.Paper, Theme.Margin)
                     .Named("give-one")
                     .OnClick(OnGiftOnePressed)
-                    .Into(out _giveOne))
+                    .Into(out _giveOne)
+            )
             .Pad(10);
-
-
 }

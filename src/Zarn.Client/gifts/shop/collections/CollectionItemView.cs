@@ -71,11 +71,15 @@ public sealed partial class CollectionItemView : IScrollElementWidget
         _profile?.onCollectionCompleted -= OnCollectionChanged;
     }
 
-    private void OnPieceChanged(CollectionReadOnly record, CollectionGiftReadOnly piece, Collection changed) => OnCollectionChanged(changed);
+    private void OnPieceChanged(CollectionReadOnly record, CollectionGiftReadOnly piece, Collection changed) =>
+        OnCollectionChanged(changed);
 
     private void OnCollectionChanged(Collection changed)
     {
-        if (changed.collectionId == collection.collectionId || collection.requiredCollections.Exists(required => required.collectionId == changed.collectionId))
+        if (
+            changed.collectionId == collection.collectionId
+            || collection.requiredCollections.Exists(required => required.collectionId == changed.collectionId)
+        )
             UpdateMainData();
     }
 
@@ -86,8 +90,18 @@ public sealed partial class CollectionItemView : IScrollElementWidget
         var total = collection.gifts.Sum(gift => gift.count);
         var collected = collection.gifts.Sum(gift => Math.Min(record?.FindGift(gift.giftId)?.count ?? 0, gift.count));
         _nameCaption.Text = collection.name;
-        _collectedHeadCaption.Text = Progress("collected_collections", "{count} collected from {max_count}", level, collection.maxLevel);
-        _collectedShortCaption.Text = Progress("collected_collections_gifts", "{count} from {max_count}", collected, total);
+        _collectedHeadCaption.Text = Progress(
+            "collected_collections",
+            "{count} collected from {max_count}",
+            level,
+            collection.maxLevel
+        );
+        _collectedShortCaption.Text = Progress(
+            "collected_collections_gifts",
+            "{count} from {max_count}",
+            collected,
+            total
+        );
         _progress.Value = collected / (float)Math.Max(total, 1);
         UpdateNextGift();
         CheckRequiredCollections(level);
@@ -110,7 +124,9 @@ public sealed partial class CollectionItemView : IScrollElementWidget
     {
         var missing = collection.requiredCollections.Find(required => data.RecordOf(required) is not { count: > 0 });
         if (missing is not null)
-            _collectedHeadCaption.Text = LocalizationData.GetString("required_collection", "Required: {name}").Replace("{name}", missing.name);
+            _collectedHeadCaption.Text = LocalizationData
+                .GetString("required_collection", "Required: {name}")
+                .Replace("{name}", missing.name);
 
         var isOpen = missing is null && level < collection.maxLevel;
         Object.Opacity = isOpen ? 1 : LockedOpacity;

@@ -10,24 +10,36 @@ public sealed class CollectionsWidgetParams : ShopWidgetParams
 }
 
 /// <summary>The collections page of the shop: a tab for each group, a card for each collection.</summary>
-public sealed class CollectionsWidget : ShopCategoryBaseWidget<CollectionListScroll, CollectionsWidgetParams, CollectionGroup>
+public sealed class CollectionsWidget
+    : ShopCategoryBaseWidget<CollectionListScroll, CollectionsWidgetParams, CollectionGroup>
 {
     public event Action<CollectionItemView>? onCollectionBuyPressed;
     public event Action<CollectionItemView>? onCollectionBuyOnePressed;
     public event Action<CollectionItemView>? onCollectionPreviewPressed;
     public event Action<CollectionItemView>? onPreviewActionItem;
 
-    protected override List<CollectionGroup>? GetGroupsDataFromGameConfig() => GameConfig.instance.collections?.CollectionGroupsByGender(gender)?.groups;
+    protected override List<CollectionGroup>? GetGroupsDataFromGameConfig() =>
+        GameConfig.instance.collections?.CollectionGroupsByGender(gender)?.groups;
 
-    protected override void InitGroupScroll(CollectionListScroll groupScroll, CollectionGroup groupData, AnimatedTabButton groupTab) =>
-        groupScroll.Initialize(groupData, groupTab,
+    protected override void InitGroupScroll(
+        CollectionListScroll groupScroll,
+        CollectionGroup groupData,
+        AnimatedTabButton groupTab
+    ) =>
+        groupScroll.Initialize(
+            groupData,
+            groupTab,
             card => onCollectionBuyPressed?.Invoke(card),
             card => onCollectionBuyOnePressed?.Invoke(card),
             card => onCollectionPreviewPressed?.Invoke(card),
-            card => onPreviewActionItem?.Invoke(card));
+            card => onPreviewActionItem?.Invoke(card)
+        );
 
-    protected override void InitializeCategoryScrollList(CollectionListScroll scroll, ProfileReadOnly profile, CollectionsWidgetParams parameters) =>
-        scroll.InitializeProfile(profile, parameters.costMultiplier, parameters.pointsMultiplier);
+    protected override void InitializeCategoryScrollList(
+        CollectionListScroll scroll,
+        ProfileReadOnly profile,
+        CollectionsWidgetParams parameters
+    ) => scroll.InitializeProfile(profile, parameters.costMultiplier, parameters.pointsMultiplier);
 }
 
 /// <summary>One collection as it stands for one receiver.</summary>
@@ -49,18 +61,27 @@ public sealed class CollectionItemData : IScrollElementData
     public CollectionReadOnly? profileCollection => RecordOf(collection);
 
     /// <summary>The receiver's progress in any collection, if they have made any.</summary>
-    public CollectionReadOnly? RecordOf(Collection wanted) => profile.collections?.FirstOrDefault(own => own.id == wanted.collectionId);
+    public CollectionReadOnly? RecordOf(Collection wanted) =>
+        profile.collections?.FirstOrDefault(own => own.id == wanted.collectionId);
 }
 
 /// <summary>The cards of one group of collections.</summary>
-public sealed class CollectionListScroll() : BaseListScroll<CollectionItemData>(new RowTemplate(CollectionItemData.Type, () => new CollectionItemView()))
+public sealed class CollectionListScroll()
+    : BaseListScroll<CollectionItemData>(new RowTemplate(CollectionItemData.Type, () => new CollectionItemView()))
 {
     private Action<CollectionItemView>? _onCollectionBuyPressed;
     private Action<CollectionItemView>? _onCollectionBuyOnePressed;
     private Action<CollectionItemView>? _onCollectionPreviewPressed;
     private Action<CollectionItemView>? _onCollectionActionPreviewPressed;
 
-    public void Initialize(CollectionGroup collectionGroup, AnimatedTabButton tabButton, Action<CollectionItemView> onCollectionBuyPressed, Action<CollectionItemView> onCollectionBuyOnePressed, Action<CollectionItemView> onCollectionPreviewPressed, Action<CollectionItemView> onCollectionActionPreviewPressed)
+    public void Initialize(
+        CollectionGroup collectionGroup,
+        AnimatedTabButton tabButton,
+        Action<CollectionItemView> onCollectionBuyPressed,
+        Action<CollectionItemView> onCollectionBuyOnePressed,
+        Action<CollectionItemView> onCollectionPreviewPressed,
+        Action<CollectionItemView> onCollectionActionPreviewPressed
+    )
     {
         this.tabButton = tabButton;
         _onCollectionBuyPressed = onCollectionBuyPressed;
@@ -73,9 +94,13 @@ public sealed class CollectionListScroll() : BaseListScroll<CollectionItemData>(
     public void UpdateData(CollectionGroup collectionGroup)
     {
         tabButton.caption = collectionGroup.name ?? "";
-        data = collectionGroup.collections
-            .FindAll(collection => collection.enable || collection.reward?.type != Artifact.Type.Frames)
-            .ConvertAll(collection => new CollectionItemData { collection = collection, collectionGroup = collectionGroup });
+        data = collectionGroup
+            .collections.FindAll(collection => collection.enable || collection.reward?.type != Artifact.Type.Frames)
+            .ConvertAll(collection => new CollectionItemData
+            {
+                collection = collection,
+                collectionGroup = collectionGroup,
+            });
     }
 
     public void InitializeProfile(ProfileReadOnly profile, float costMultiplier, float pointsMultiplier)

@@ -84,17 +84,25 @@ public sealed class GiftItemView : Component
 
     /// <summary>The look that all cells of gifts share: the points in a corner, the picture, and the price below.</summary>
     internal static SceneObject Face(INode picture, INode points, INode price) =>
-        Ui.Stack(picture.Size(58).At(Align.Top, 0, -21), points.At(Align.TopLeft, 10, -6), price.At(Align.Bottom, 0, 9));
+        Ui.Stack(
+            picture.Size(58).At(Align.Top, 0, -21),
+            points.At(Align.TopLeft, 10, -6),
+            price.At(Align.Bottom, 0, 9)
+        );
 
     internal static SceneObject Price(Label coins) => Ui.Row(Theme.Coin(18), coins).Gap(5);
 
     protected override SceneObject Build() =>
-        Face(image, Ui.Column(
-                        Mark(Theme.Heart(13), _heartCaption).Into(out _heartIcon),
-                        Mark(Theme.Emoji("🏅", 14), _starCaption).Into(out _starIcon),
-                        Mark(Theme.Emoji("🛡️", 14), _clanCaption).Into(out _clanIcon),
-                        Mark(Theme.Emoji("💍", 14), _loveCaption).Into(out _loveIcon)),
-             Ui.Stack(Price(_costCaption).Into(out _costParent), _amountCaption.Hidden()))
+        Face(
+                image,
+                Ui.Column(
+                    Mark(Theme.Heart(13), _heartCaption).Into(out _heartIcon),
+                    Mark(Theme.Emoji("🏅", 14), _starCaption).Into(out _starIcon),
+                    Mark(Theme.Emoji("🛡️", 14), _clanCaption).Into(out _clanIcon),
+                    Mark(Theme.Emoji("💍", 14), _loveCaption).Into(out _loveIcon)
+                ),
+                Ui.Stack(Price(_costCaption).Into(out _costParent), _amountCaption.Hidden())
+            )
             .Height(Height)
             .With(_selection)
             .OnClick(OnPressed, out _button)

@@ -60,30 +60,47 @@ public sealed class GiftsGroupsWidget : ShopCategoryBaseWidget<GiftsScrollList, 
 
     public void SetAccessVipGifts(bool isAvailable) => SetAccessGifts(GiftGroupKeys.Vip, isAvailable);
 
-    public void SetAccessRelationshipGifts(bool isAvailable) => SetAccessGifts(GiftGroupKeys.Relationships, isAvailable);
+    public void SetAccessRelationshipGifts(bool isAvailable) =>
+        SetAccessGifts(GiftGroupKeys.Relationships, isAvailable);
 
     public void SetReceiversCount(int count) => pages.ForEach(page => page.SetReceiversCount(count));
 
     public void SetCostsZero() => pages.ForEach(page => page.SetCostsZero());
 
-    public void SetBaseCostMultiplier(int baseMultiplier) => pages.ForEach(page => page.ChangeRows(row => row.baseMultiplier = baseMultiplier));
+    public void SetBaseCostMultiplier(int baseMultiplier) =>
+        pages.ForEach(page => page.ChangeRows(row => row.baseMultiplier = baseMultiplier));
 
     /// <summary>While it is set, every press is a step of the tutorial.</summary>
-    public void SetLockPressed(bool value) => pages.ForEach(page => page.ChangeRows(row => row.isTutorialLongPressed = value));
+    public void SetLockPressed(bool value) =>
+        pages.ForEach(page => page.ChangeRows(row => row.isTutorialLongPressed = value));
 
     /// <summary>The cell at this place of the page in view, counted from its first row in view.</summary>
     public GiftItemView? GetElementById(int id) =>
-        pages.Where(page => page.Object.ActiveSelf).Select(page => page.GetElementById(id)).FirstOrDefault(cell => cell is not null);
+        pages
+            .Where(page => page.Object.ActiveSelf)
+            .Select(page => page.GetElementById(id))
+            .FirstOrDefault(cell => cell is not null);
 
     protected override List<GiftGroup>? GetGroupsDataFromGameConfig() =>
-        GameConfig.instance.gifts?.groupsByGender.Find(entry => entry.gender == gender)?.groups.FindAll(group => !_blockedGiftsGroups.Contains(group.group));
+        GameConfig
+            .instance.gifts?.groupsByGender.Find(entry => entry.gender == gender)
+            ?.groups.FindAll(group => !_blockedGiftsGroups.Contains(group.group));
 
-    protected override void InitGroupScroll(GiftsScrollList groupScroll, GiftGroup groupData, AnimatedTabButton groupTab)
+    protected override void InitGroupScroll(
+        GiftsScrollList groupScroll,
+        GiftGroup groupData,
+        AnimatedTabButton groupTab
+    )
     {
-        groupTab.caption = _categoryImage.TryGetValue(groupData.group, out var image) ? $"{image} {groupData.name}" : groupData.name;
+        groupTab.caption = _categoryImage.TryGetValue(groupData.group, out var image)
+            ? $"{image} {groupData.name}"
+            : groupData.name;
         groupScroll.InitializeData([groupData], groupTab);
     }
 
-    protected override void InitializeCategoryScrollList(GiftsScrollList scroll, ProfileReadOnly profile, GiftsGroupWidgetParams parameters) =>
-        scroll.InitializeView(parameters);
+    protected override void InitializeCategoryScrollList(
+        GiftsScrollList scroll,
+        ProfileReadOnly profile,
+        GiftsGroupWidgetParams parameters
+    ) => scroll.InitializeView(parameters);
 }

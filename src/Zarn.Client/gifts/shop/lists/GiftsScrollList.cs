@@ -4,7 +4,10 @@ namespace Zarn.UI.Shop;
 
 /// <summary>The gifts of one tab, four in a row.</summary>
 public sealed class GiftsScrollList()
-    : BaseListScroll<IScrollElementData>(new(GiftsItemsLineData.Type, () => new GiftsItemsLineView()), new(GiftsGroupCaptionData.Type, () => new GiftsGroupCaptionView()))
+    : BaseListScroll<IScrollElementData>(
+        new(GiftsItemsLineData.Type, () => new GiftsItemsLineView()),
+        new(GiftsGroupCaptionData.Type, () => new GiftsGroupCaptionView())
+    )
 {
     private const int GiftsInRow = GiftsItemsLineView.CellsCount;
     private const uint UnlistedGiftId = 372;
@@ -28,7 +31,14 @@ public sealed class GiftsScrollList()
         foreach (var group in giftsGroups.Where(group => !_blockedGiftsGroups.Contains(group.group)))
         {
             if (giftsGroups.Count > 1)
-                data.Add(new GiftsGroupCaptionData { text = group.name, group = group.group, onHelpBtnPressed = OnCaptionHelpBtnPressed });
+                data.Add(
+                    new GiftsGroupCaptionData
+                    {
+                        text = group.name,
+                        group = group.group,
+                        onHelpBtnPressed = OnCaptionHelpBtnPressed,
+                    }
+                );
             foreach (var gifts in group.gifts.Where(gift => gift.giftId != UnlistedGiftId).Chunk(GiftsInRow))
                 data.Add(new GiftsItemsLineData { gifts = [.. gifts], group = group.group });
         }
@@ -47,6 +57,7 @@ public sealed class GiftsScrollList()
             row.receiversCount = parameters.receiversCount;
             row.baseMultiplier = parameters.baseMultiplier;
             row.selectedGiftList = parameters.selectedGiftList;
+            row.isTutorialLongPressed = false;
             row.isMyStore = parameters.isMyProfile;
             row.onIconPressed = isVip ? parameters.onVipGiftPressed : parameters.onGiftPressed;
             row.onIconLongPressed = isVip ? parameters.onVipGiftLongPressed : parameters.onGiftLongPressed;
@@ -81,10 +92,18 @@ public sealed class GiftsScrollList()
     }
 
     public GiftItemView? GetElementById(int id) =>
-        (verticalScroller.FindVisibleWidget(typeof(GiftsItemsLineView), id / GiftsInRow) as GiftsItemsLineView)?.GetIconById(id % GiftsInRow);
+        (
+            verticalScroller.FindVisibleWidget(typeof(GiftsItemsLineView), id / GiftsInRow) as GiftsItemsLineView
+        )?.GetIconById(id % GiftsInRow);
 
     private void OnCaptionHelpBtnPressed(SceneObject rect) =>
-        _hint?.Show(rect.GetScreenRect(), LocalizationData.GetString("engine_action_role_shop_help", "To unlock gifts of this category, get the corresponding role"));
+        _hint?.Show(
+            rect.GetScreenRect(),
+            LocalizationData.GetString(
+                "engine_action_role_shop_help",
+                "To unlock gifts of this category, get the corresponding role"
+            )
+        );
 }
 
 /// <summary>The name of a group, in a list that holds several.</summary>
@@ -113,5 +132,6 @@ public sealed class GiftsGroupCaptionView : IScrollElementWidget
 
     public void OnHelpButtonPressed() => _onHelpBtnPressed?.Invoke(Object);
 
-    protected override SceneObject Build() => Ui.Row(_text.Grow(), Theme.BareButton(Theme.Glyph(Glyphs.Info), OnHelpButtonPressed));
+    protected override SceneObject Build() =>
+        Ui.Row(_text.Grow(), Theme.BareButton(Theme.Glyph(Glyphs.Info), OnHelpButtonPressed));
 }

@@ -30,7 +30,8 @@ public abstract class BaseListScroll<TRow>(params IEnumerable<RowTemplate> templ
         tabButton.Object.SetActive(false);
     }
 
-    protected override SceneObject Build() => Ui.Stack(verticalScroller.Fill(), Theme.Scrollbar(verticalScroller)).Fill();
+    protected override SceneObject Build() =>
+        Ui.Stack(verticalScroller.Fill(), Theme.Scrollbar(verticalScroller)).Fill();
 }
 
 /// <summary>A strip of tabs over a page for each group. The pages of each gender are built once and kept.</summary>
@@ -65,7 +66,9 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
         if (!_collectionsScrollsByGender.ContainsKey(gender))
             SetCollectionsGroups();
 
-        foreach (var page in _collectionsScrollsByGender.Where(built => built.Key != gender).SelectMany(built => built.Value))
+        foreach (
+            var page in _collectionsScrollsByGender.Where(built => built.Key != gender).SelectMany(built => built.Value)
+        )
         {
             page.Disable();
             page.Object.SetParent(_disabledContainer);
@@ -85,7 +88,8 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
     }
 
     /// <summary>Turns to the group with this key, or to the first.</summary>
-    public void GoToCategory(string? category) => pager.currentPage = _groupCategoryPage.GetValueOrDefault(category ?? "");
+    public void GoToCategory(string? category) =>
+        pager.currentPage = _groupCategoryPage.GetValueOrDefault(category ?? "");
 
     public void Reset()
     {
@@ -109,7 +113,11 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
     protected abstract void InitializeCategoryScrollList(TPage scroll, ProfileReadOnly profile, TParams parameters);
 
     protected override SceneObject Build() =>
-        Ui.Column(Theme.TabStrip(_tabsScroll.Grow().Height(Theme.Touch)).Pad(4, 0).With(_tabsPanel), Ui.Stack(pager.Fill(), _disabledContainer).Grow()).Gap(Theme.SmallGap);
+        Ui.Column(
+                Theme.TabStrip(_tabsScroll.Grow().Height(Theme.Touch)).Pad(4, 0).With(_tabsPanel),
+                Ui.Stack(pager.Fill(), _disabledContainer).Grow()
+            )
+            .Gap(Theme.SmallGap);
 
     protected override void OnAttached()
     {

@@ -15,7 +15,10 @@ public sealed class BuyCollectionContextMenu : ShopMenu
 
     public void Show(SceneObject parentWidget, CollectionOffers offers)
     {
-        _remainingItem.Show(LocalizationData.GetString("gift_shop_buy_remaining", "Finish this level"), offers.remaining);
+        _remainingItem.Show(
+            LocalizationData.GetString("gift_shop_buy_remaining", "Finish this level"),
+            offers.remaining
+        );
         _buy3Item.Show(LocalizationData.GetString("gift_shop_buy_3_levels", "3 levels"), offers.three);
         _buy5Item.Show(LocalizationData.GetString("gift_shop_buy_5_levels", "5 levels"), offers.five);
         _buyAllItem.Show(LocalizationData.GetString("gift_shop_buy_all_levels", "All levels"), offers.all);
@@ -24,11 +27,14 @@ public sealed class BuyCollectionContextMenu : ShopMenu
 
     protected override SceneObject Build()
     {
-        _rows.Width(270).Holding(
-            new OfferRow().Named("remaining").OnClick(() => Choose(onBuyRemainingPressed)).Into(out _remainingItem),
-            new OfferRow().Named("three").OnClick(() => Choose(onBuy3LevelsPressed)).Into(out _buy3Item),
-            new OfferRow().Named("five").OnClick(() => Choose(onBuy5LevelsPressed)).Into(out _buy5Item),
-            new OfferRow().Named("all").OnClick(() => Choose(onBuyAllPressed)).Into(out _buyAllItem));
+        _rows
+            .Width(270)
+            .Holding(
+                new OfferRow().Named("remaining").OnClick(() => Choose(onBuyRemainingPressed)).Into(out _remainingItem),
+                new OfferRow().Named("three").OnClick(() => Choose(onBuy3LevelsPressed)).Into(out _buy3Item),
+                new OfferRow().Named("five").OnClick(() => Choose(onBuy5LevelsPressed)).Into(out _buy5Item),
+                new OfferRow().Named("all").OnClick(() => Choose(onBuyAllPressed)).Into(out _buyAllItem)
+            );
         return base.Build();
     }
 

@@ -24,7 +24,10 @@ public sealed class BuyNGiftsMenu : ShopMenu
         if (config.giftShopCfgEnabled && config.giftShopConfig?.giftsCount is { Count: > 0 } amounts)
             _giftsAmount = amounts;
 
-        var kind = itemView.gift.isClanGift ? NGiftsSlot.GiftType.Clan : itemView.gift.isContestGift ? NGiftsSlot.GiftType.Event : NGiftsSlot.GiftType.League;
+        var kind =
+            itemView.gift.isClanGift ? NGiftsSlot.GiftType.Clan
+            : itemView.gift.isContestGift ? NGiftsSlot.GiftType.Event
+            : NGiftsSlot.GiftType.League;
         _slots.ForEach(slot => slot.Object.SetActive(false));
         _handImage.SetActive(false);
         foreach (var (index, amount) in _giftsAmount.Index())
@@ -84,11 +87,21 @@ public sealed class NGiftsSlot : Component
         var pieces = (ulong)numOfTargets * giftsAmount;
         _giftsAmount = giftsAmount;
         Object.Name = $"amount-{giftsAmount}";
-        _pointsIcon.Text = giftType switch { GiftType.Clan => ":clanPoint:", GiftType.Event => ":contestPoint:", _ => ":heart:" };
+        _pointsIcon.Text = giftType switch
+        {
+            GiftType.Clan => ":clanPoint:",
+            GiftType.Event => ":contestPoint:",
+            _ => ":heart:",
+        };
         _pointsTxt.Text = (points * pieces).ToStringRoundShort();
-        _buyButtonTxt.Text = LocalizationData.GetString("n_gifts", "{amount} gifts", giftsAmount).Replace("{amount}", $"{giftsAmount}");
+        _buyButtonTxt.Text = LocalizationData
+            .GetString("n_gifts", "{amount} gifts", giftsAmount)
+            .Replace("{amount}", $"{giftsAmount}");
         _giftsCost.Text = (cost * pieces).ToStringRoundShort();
     }
 
-    protected override SceneObject Build() => ShopMenu.Row(_buyButtonTxt, _pointsIcon, _pointsTxt, _giftsCost).OnClick(() => onNGiftsPressed?.Invoke(_giftsAmount));
+    protected override SceneObject Build() =>
+        ShopMenu
+            .Row(_buyButtonTxt, _pointsIcon, _pointsTxt, _giftsCost)
+            .OnClick(() => onNGiftsPressed?.Invoke(_giftsAmount));
 }

@@ -29,5 +29,6 @@ public sealed class BuyNGiftsTutorial : Component
         Object.Destroy();
     }
 
-    protected override SceneObject Build() => Ui.Stack(_fingerRect.At(Align.Center).Named("finger")).Fill().PassThrough();
+    protected override SceneObject Build() =>
+        Ui.Stack(_fingerRect.At(Align.Center).Named("finger")).Fill().PassThrough();
 }

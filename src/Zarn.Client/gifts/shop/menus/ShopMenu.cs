@@ -45,7 +45,8 @@ public abstract class ShopMenu : ValidateBehaviour
     protected override SceneObject Build() =>
         Ui.Stack(
                 Ui.Stack().Fill().OnPlainClick(OnBackPressed).Into(out _backBtn),
-                Theme.Popover(_arrowIcon, _rows).Pad(10).At(Align.Center).When(Visible, Motion.Fade).Into(out _bubble))
+                Theme.Popover(_arrowIcon, _rows).Pad(10).At(Align.Center).When(Visible, Motion.Fade).Into(out _bubble)
+            )
             .Fill()
             .Animated(out _animator)
             .Hidden();
@@ -67,7 +68,10 @@ public abstract class ShopMenu : ValidateBehaviour
         _bubble.LayoutNow();
         var (anchor, area, half) = (_anchor.WorldRect, Object.WorldRect.Inflate(-Theme.SmallGap), _bubble.Size / 2);
         var fitsBeside = Math.Max(anchor.X - area.X, area.XMax - anchor.XMax) >= _bubble.Width;
-        var (outward, angle) = !fitsBeside ? (Vector2.UnitY, -90) : anchor.Center.X > area.Center.X ? (-Vector2.UnitX, 0) : (Vector2.UnitX, 180);
+        var (outward, angle) =
+            !fitsBeside ? (Vector2.UnitY, -90)
+            : anchor.Center.X > area.Center.X ? (-Vector2.UnitX, 0)
+            : (Vector2.UnitX, 180);
         var tip = anchor.Center + outward * (anchor.Size / 2 + new Vector2(ArrowSize));
         var centre = Vector2.Clamp(tip + outward * half, area.Min + half, area.Max - half);
         _bubble.WorldPosition = centre;
@@ -83,7 +87,11 @@ public abstract class ShopMenu : ValidateBehaviour
 
     /// <summary>One offer: what it is over the points it brings, and its price.</summary>
     internal static SceneObject Row(Label name, INode pointsIcon, Label points, Label price) =>
-        Theme.ListRow(Theme.TwoLines(name.OneLine().Shrinks(), Ui.Row(pointsIcon, points.OneLine()).Gap(4)), GiftItemView.Price(price.OneLine().Named("price")))
+        Theme
+            .ListRow(
+                Theme.TwoLines(name.OneLine().Shrinks(), Ui.Row(pointsIcon, points.OneLine()).Gap(4)),
+                GiftItemView.Price(price.OneLine().Named("price"))
+            )
             .Pad(14, 6)
             .MinHeight(54);
 }

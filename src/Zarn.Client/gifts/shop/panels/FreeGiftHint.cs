@@ -25,7 +25,8 @@ public sealed class FreeGiftHint(params IEnumerable<INode?> content) : Component
         StartRoutine(DeactivateLater());
     }
 
-    protected override SceneObject Build() => Theme.Popover(content).Animated(out _popupAnimator).When(Visible, Motion.Fade, Motion.Pop).Hidden();
+    protected override SceneObject Build() =>
+        Theme.Popover(content).Animated(out _popupAnimator).When(Visible, Motion.Fade, Motion.Pop).Hidden();
 
     private IEnumerator DeactivateLater()
     {

@@ -17,17 +17,28 @@ public sealed class FreeGiftPanel : Component
     private float _tourPointsMultiplier = 1;
     private int _userCount = 1;
 
-    public void Initialize(List<uint> freeGifts, float pointsMultiplier, Action<GiftItemView> onIconPressed, CustomShortShop shopType, int baseMultiplier)
+    public void Initialize(
+        List<uint> freeGifts,
+        float pointsMultiplier,
+        Action<GiftItemView> onIconPressed,
+        CustomShortShop shopType,
+        int baseMultiplier
+    )
     {
         var isRepeatable = shopType == CustomShortShop.SpeakersRoom;
-        var costFactor = isRepeatable ? baseMultiplier : shopType is CustomShortShop.Free or CustomShortShop.Novice ? _freeCost : _defaultCostMultiplier;
+        var costFactor =
+            isRepeatable ? baseMultiplier
+            : shopType is CustomShortShop.Free or CustomShortShop.Novice ? _freeCost
+            : _defaultCostMultiplier;
         _shopType = shopType;
         UpdateText(shopType);
         SetPointsMultiplierAndUserCount(pointsMultiplier, 1);
         _picture.SetActive(!isRepeatable);
         _cells.ForEach(cell => cell.Object.SetActive(false));
         _cells = [];
-        foreach (var gift in freeGifts.Select(id => GameConfig.instance.gifts?.Find(id)).Where(gift => gift is not null))
+        foreach (
+            var gift in freeGifts.Select(id => GameConfig.instance.gifts?.Find(id)).Where(gift => gift is not null)
+        )
         {
             var cell = TakeCell();
             cell.Initialize(gift, costFactor, baseMultiplier * pointsMultiplier, isMyStore: false, isSelected: false);
@@ -38,9 +49,24 @@ public sealed class FreeGiftPanel : Component
     public void UpdateText(CustomShortShop shopType) =>
         (_title.Text, _description.Text) = shopType switch
         {
-            CustomShortShop.Free => (freeGiftTitle, LocalizationData.GetString("free_gift_description", "Give gifts to beginners, it's free and very nice! Bonuses for free gifts are calculated in full.")),
-            CustomShortShop.DatingSim => (LocalizationData.GetString("engine_burning_coins_title", "Give a free gift"), LocalizationData.GetString("engine_burning_coins_description", "Bonuses for free gifts are accrued \n in full.")),
-            CustomShortShop.SpeakersRoom => (LocalizationData.GetString("engine_speaker_gifts_title", "Gifts"), speakersDescription),
+            CustomShortShop.Free => (
+                freeGiftTitle,
+                LocalizationData.GetString(
+                    "free_gift_description",
+                    "Give gifts to beginners, it's free and very nice! Bonuses for free gifts are calculated in full."
+                )
+            ),
+            CustomShortShop.DatingSim => (
+                LocalizationData.GetString("engine_burning_coins_title", "Give a free gift"),
+                LocalizationData.GetString(
+                    "engine_burning_coins_description",
+                    "Bonuses for free gifts are accrued \n in full."
+                )
+            ),
+            CustomShortShop.SpeakersRoom => (
+                LocalizationData.GetString("engine_speaker_gifts_title", "Gifts"),
+                speakersDescription
+            ),
             CustomShortShop.Novice => (freeGiftTitle, ""),
             _ => ("", ""),
         };
@@ -49,10 +75,13 @@ public sealed class FreeGiftPanel : Component
     public void UpdateCost(CustomShortShop shopType, int baseMultiplier)
     {
         if (shopType == _shopType)
-            _cells.ForEach(cell => cell.UpdateCost(_tourPointsMultiplier * _userCount * baseMultiplier, _userCount * baseMultiplier));
+            _cells.ForEach(cell =>
+                cell.UpdateCost(_tourPointsMultiplier * _userCount * baseMultiplier, _userCount * baseMultiplier)
+            );
     }
 
-    public void SetPointsMultiplierAndUserCount(float pointsMultiplier, int userCount) => (_tourPointsMultiplier, _userCount) = (pointsMultiplier, userCount);
+    public void SetPointsMultiplierAndUserCount(float pointsMultiplier, int userCount) =>
+        (_tourPointsMultiplier, _userCount) = (pointsMultiplier, userCount);
 
     public void DisableButtons() => _cells.ForEach(cell => cell.button.Interactable = false);
 
@@ -63,7 +92,8 @@ public sealed class FreeGiftPanel : Component
                 Theme.Banner(Palette.Romance, Theme.Glow(150), Theme.Emoji("🎁", 92)).Height(170).Into(out _picture),
                 _title,
                 _description,
-                Theme.Scroll(_cellsContainer).Grow())
+                Theme.Scroll(_cellsContainer).Grow()
+            )
             .Gap(Theme.Margin)
             .Pad(0, 4);
 
@@ -71,8 +101,14 @@ public sealed class FreeGiftPanel : Component
 
     private static string speakersDescription =>
         GameConfig.instance.isVoiceGame
-            ? LocalizationData.GetString("engine_vg_voice_room_shop_description", "Gifts with a total value of 1000 coins or more are shown to all users of the application!")
-            : LocalizationData.GetString("engine_speaker_gifts_description", "Give gifts and raise the level of the room!");
+            ? LocalizationData.GetString(
+                "engine_vg_voice_room_shop_description",
+                "Gifts with a total value of 1000 coins or more are shown to all users of the application!"
+            )
+            : LocalizationData.GetString(
+                "engine_speaker_gifts_description",
+                "Give gifts and raise the level of the room!"
+            );
 
     private GiftItemView TakeCell()
     {

@@ -33,7 +33,9 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
 
     /// <summary>Where a gift for this player lands on the page in view; nothing if they are not on it.</summary>
     public SceneObject? GetAnimationTargetForProfile(ProfileReadOnly profile) =>
-        (Array.Find(_pages, page => page.gender == selectedGender) ?? _pages[0]).cards.Find(card => card.player.profile.userId == profile.userId)?.giftTarget;
+        (Array.Find(_pages, page => page.gender == selectedGender) ?? _pages[0])
+            .cards.Find(card => card.player.profile.userId == profile.userId)
+            ?.giftTarget;
 
     public void SetTutorialBlocker() => _tutorialBlocker.SetActive(true);
 
@@ -57,15 +59,38 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
         _shop.UpdateProfiles();
     }
 
-    void IRoomTransportEvents.OnRoomEnter(List<SeatedPlayer?> players, int timeoutChance, int timeoutSpinning, int timeoutAnswer, int timeoutAfterAnswer, int bottleId, bool isResuming, string? roomLabel) { }
+    void IRoomTransportEvents.OnRoomEnter(
+        List<SeatedPlayer?> players,
+        int timeoutChance,
+        int timeoutSpinning,
+        int timeoutAnswer,
+        int timeoutAfterAnswer,
+        int bottleId,
+        bool isResuming,
+        string? roomLabel
+    ) { }
 
     void IRoomTransportEvents.OnRoomExit() { }
 
     protected override SceneObject Build() =>
         Ui.Column(
-                new TabChanger(LocalizationData.GetString("gift_shop_everyone", "Everyone"), LocalizationData.GetString("gift_shop_men", "Men"), LocalizationData.GetString("gift_shop_women", "Women")).Into(out var tabs),
-                Ui.Stack(new HorizontalPager(_pages) { defaultPosition = HorizontalPager.DefaultPosition.Unused, pageIndexView = tabs }.Fill().Into(out _horizontalPager)).Grow(),
-                Ui.Stack().Fill().Solid().Hidden().Into(out _tutorialBlocker))
+                new TabChanger(
+                    LocalizationData.GetString("gift_shop_everyone", "Everyone"),
+                    LocalizationData.GetString("gift_shop_men", "Men"),
+                    LocalizationData.GetString("gift_shop_women", "Women")
+                ).Into(out var tabs),
+                Ui.Stack(
+                        new HorizontalPager(_pages)
+                        {
+                            defaultPosition = HorizontalPager.DefaultPosition.Unused,
+                            pageIndexView = tabs,
+                        }
+                            .Fill()
+                            .Into(out _horizontalPager)
+                    )
+                    .Grow(),
+                Ui.Stack().Fill().Solid().Hidden().Into(out _tutorialBlocker)
+            )
             .Gap(4)
             .Height(Height)
             .Named("recipients");
@@ -138,9 +163,11 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
     private sealed class Page(Gender gender) : Component
     {
         private readonly SceneObject _grid = Ui.Flow().Gap(0, 2).Pad(0, 6, 0, 0);
-        private readonly Label _nobody = Theme.Body(LocalizationData.GetString("gift_shop_nobody", "Nobody here to give a gift to yet."));
+        private readonly Label _nobody = Theme.Body(
+            LocalizationData.GetString("gift_shop_nobody", "Nobody here to give a gift to yet.")
+        );
 
-        public Gender gender => gender;
+        public Gender gender { get; } = gender;
         public List<MultipleGiftsPanelWidget> cards { get; } = [];
 
         public void Add(MultipleGiftsPanelWidget card)
@@ -178,7 +205,9 @@ public sealed class MultipleGiftsPanelWidget : Component
     public static string GetShortName(string name)
     {
         var letters = new System.Globalization.StringInfo(name);
-        return letters.LengthInTextElements <= maxCharInName ? name : letters.SubstringByTextElements(0, maxCharInName - 1) + "..";
+        return letters.LengthInTextElements <= maxCharInName
+            ? name
+            : letters.SubstringByTextElements(0, maxCharInName - 1) + "..";
     }
 
     public void Initialize(int pos, PlayerReadOnly player)

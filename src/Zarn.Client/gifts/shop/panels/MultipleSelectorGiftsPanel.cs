@@ -34,7 +34,8 @@ public sealed class MultipleSelectorGiftsPanel : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 Theme.Caption(LocalizationData.GetString("gift_shop_amount", "Send at once")).OneLine(),
-                Theme.Tabs(OnTogglePressed, [.. _amounts.Select(amount => $"{amount}")]).Grow().Into(out _toggles))
+                Theme.Tabs(OnTogglePressed, [.. _amounts.Select(amount => $"{amount}")]).Grow().Into(out _toggles)
+            )
             .Gap(Theme.Gap)
             .Named("pieces-per-press");
 

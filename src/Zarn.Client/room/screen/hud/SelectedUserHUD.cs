@@ -1,4 +1,5 @@
 using Zarn.Benefits;
+using Zarn.UI.Shop;
 
 namespace Zarn.UI;
 
@@ -42,14 +43,33 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     public Button profileButton => _profileButton;
     public SceneObject playerSlotInHUD => _playerSlot.Object;
 
+    private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
+
     public void Initialize(RoomScreen roomScreen) => _screenViewModel = roomScreen;
 
-    public void Show(PlayerSlot slot)
+    /// <param name="freeGiftsList">With it, the shop offers just these gifts, for nothing.</param>
+    public void Show(PlayerSlot slot, List<uint>? freeGiftsList = null, string? category = null)
     {
         SetLessonButtonsInteractable(true);
         Open(slot, slot.player!, slot.slotPosition);
         OfferAttacks(slot.player!);
         OfferContact(slot.player!);
+        if (freeGiftsList is not null)
+            _screenViewModel.ShowGiftsAndCollectionsShopFreeGifts(
+                _playerSlot.icon,
+                freeGiftsList,
+                RoomScreen.FromRoomContextMenu
+            );
+        else
+        {
+            _screenViewModel.ShowGiftsAndCollectionsShopForUser(
+                _playerSlot.icon,
+                RoomScreen.FromRoomContextMenu,
+                category
+            );
+            shop.SetGiftsTabVisible();
+        }
+        JoinShop();
     }
 
     public void ShowBlackListUser(PlayerSlot slot)
@@ -58,7 +78,18 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         OfferAttacks(slot.player!);
     }
 
-    public void ShowWithoutRoomSlot(PlayerReadOnly player, int slotPosition) => Open(slot: null, player, slotPosition);
+    public void ShowWithoutRoomSlot(PlayerReadOnly player, int slotPosition)
+    {
+        Open(slot: null, player, slotPosition);
+        _screenViewModel.ShowGiftsAndCollectionsShopForUserNoRoom(
+            _playerSlot.icon,
+            RoomScreen.FromRoomContextMenu,
+            player
+        );
+        shop.SetGiftsTabVisible();
+        shop.DisableCollections();
+        JoinShop();
+    }
 
     public void Hide()
     {
@@ -69,6 +100,8 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         _playerSlot.Reset();
         _followButton.SetToDefaultState();
         UIManager.instance.PullUIBack(Object);
+        LeaveShop();
+        ZarnUI.instance.HideGiftAndCollectionsShop();
         ZarnUI.instance.SetBackButtonHandler(null);
     }
 
@@ -77,12 +110,18 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         _isTutorial = true;
         SetLessonButtonsInteractable(false);
         _profileButton.Interactable = true;
+        ZarnUI.instance.HideGiftAndCollectionsShop();
     }
 
-    public void SetupTutorialStepGift()
+    public void SetupTutorialStepGift(bool isLockGiftsPressed)
     {
         _isTutorial = true;
         SetLessonButtonsInteractable(false);
+        shop.SetTutorial();
+        shop.DisableCollections();
+        shop.SetGiftsCostZero();
+        shop.DisableTopPanelElements();
+        shop.SetGiftsLockPressed(isLockGiftsPressed);
     }
 
     public void OnBackPressed()
@@ -125,9 +164,32 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
             );
     }
 
+    protected override void OnDestroy()
+    {
+        if (ZarnUI.hasInstance)
+            LeaveShop();
+    }
+
+    /// <summary>From now on the two close together. A press beside the shop reaches the buttons here.</summary>
+    private void JoinShop()
+    {
+        shop.enableCloseBack = false;
+        shop.view.onHide += OnShopHide;
+        shop.onFreeGiftFlyFinished += Hide;
+    }
+
+    private void LeaveShop()
+    {
+        shop.view.onHide -= OnShopHide;
+        shop.onFreeGiftFlyFinished -= Hide;
+    }
+
+    private void OnShopHide() => OnBackPressed();
+
     /// <summary>Shows the player with no action on offer yet.</summary>
     private void Open(PlayerSlot? slot, PlayerReadOnly player, int position)
     {
+        LeaveShop();
         Object.SetActive(true);
         _isTutorial = false;
         selectedPlayerSlot = slot;

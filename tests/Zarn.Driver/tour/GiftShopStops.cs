@@ -1,0 +1,43 @@
+namespace Zarn.Driver;
+
+public sealed class GiftShopStops : TourStops
+{
+    public override IEnumerable<Stop> Stops =>
+        [
+            Shop(
+                    "gifts",
+                    async player =>
+                    {
+                        await player.SitDown();
+                        await player.Click(await player.OtherSeat(), "#gift-3");
+                    }
+                )
+                .Given("still"),
+            Shop("amounts", player => player.Click("#amounts-help")),
+            Shop("collections", player => player.Click("#amount-5", "Collections", "#collection-301 > #give-one")),
+            Shop("levels", player => player.Click("#collection-301 > #give-set")),
+            Shop("reward", player => player.Click("#remaining", "#collection-301 > #preview")),
+            Shop("everyone", player => player.Click("#gift-shop > #close", "#multipleGifts")),
+            Shop(
+                "free",
+                async player =>
+                {
+                    await player.Click("#gift-shop > #close");
+                    await player.Inside(() =>
+                        ((RoomScreen)UIManager.instance.currentScreen!).roomState.players.ForEach(seated =>
+                            seated?.profile.canReceiveFreeNewbieGift = true
+                        )
+                    );
+                    await player.Click(await player.OtherSeat());
+                }
+            ),
+        ];
+
+    private static Stop Shop(string state, Func<Player, Task> steps) =>
+        Reached<RoomScreen>(async player =>
+            {
+                await steps(player);
+                await player.Skip(3);
+            })
+            .InState($"shop-{state}");
+}
