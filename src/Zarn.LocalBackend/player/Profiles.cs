@@ -48,7 +48,7 @@ public sealed partial class Player
     /// <summary>The record that stands for this player in lists and chat lines.</summary>
     public JsonObject ShortProfile(Player? viewer = null) => Describe(viewer, isFull: false);
 
-    /// <summary>The record of seats and profile screens; seen by the player, the user document.</summary>
+    /// <summary>The record of seats and profile screens.</summary>
     public JsonObject FullProfile(Player? viewer = null) => Describe(viewer, isFull: true);
 
     private JsonObject Describe(Player? viewer, bool isFull)
@@ -92,14 +92,14 @@ public sealed class Profiles : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/me/get", call => call.Player.FullProfile(call.Player));
+        routes.Get("api/me/get", call => UserDocument(call.Player));
         routes.Get("api/profile/get", call => call.PlayerOf("userId").FullProfile(call.Player));
         World.Feature<BuiltInTexts>().Add("Tutorial/MeTemplate", () => JsonNode.Parse(TemplateUser())!);
         routes.Public.Get(TemplatePath, _ => Reply.Text(TemplateUser()));
         routes.Order(
             "profile PLAYER",
             "Shows a player's user document.",
-            order => order.PlayerOf("PLAYER").FullProfile(order.PlayerOf("PLAYER"))
+            order => UserDocument(order.PlayerOf("PLAYER"))
         );
     }
 
@@ -138,6 +138,13 @@ public sealed class Profiles : Feature
         }
         if (profile.IsOwn)
             profile.Add("platform", player.State<Account>().Network);
+    }
+
+    private static JsonObject UserDocument(Player player)
+    {
+        var document = player.FullProfile(player);
+        document["black_list"] = JsonSerializer.SerializeToNode(BlockLists.IdsOf(player));
+        return document;
     }
 
     /// <summary>Three sizes serve all ten, so that the same face is drawn and downloaded less often.</summary>

@@ -33,12 +33,6 @@ public sealed class BlockLists : Feature
             profile.Add("youBlocked", true);
     }
 
-    public override void FillFullProfile(ProfileDocument profile)
-    {
-        if (profile.IsOwn)
-            profile.Add("black_list", IdsOf(profile.Player));
-    }
-
     /// <summary>False when the other was blocked already.</summary>
     public bool Block(Player player, Player other)
     {
