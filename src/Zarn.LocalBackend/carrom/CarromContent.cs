@@ -1,0 +1,39 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>The settings of a carrom match and of its bots. Both travel as JSON text, in which an absent key means its default.</summary>
+public static class CarromContent
+{
+    public const string GameType = "carrom";
+    public const int RulesVersion = 1;
+
+    public static string RulesSettings { get; } =
+        Wire.Write(new { secondsForBlackMove = 30, secondsForWhiteMove = 30, coloredPiecesCount = 6, timeOutsToWin = 2 });
+
+    /// <summary>By name, from the weakest to the strongest.</summary>
+    public static OrderedDictionary<string, string> BotPresets { get; } =
+        new([
+            Preset("tutorial", turnsToWin: 30, minChance: 0, maxChance: 0.4, aimError: 0.8, byBorder: false),
+            Preset("novice", turnsToWin: 30, minChance: 0.05, maxChance: 0.25, aimError: 0.8, byBorder: false),
+            Preset("casual", turnsToWin: 16, minChance: 0.2, maxChance: 0.5, aimError: 0.7, byBorder: false),
+            Preset("skilled", turnsToWin: 9, minChance: 0.45, maxChance: 0.75, aimError: 0.5, byBorder: true),
+            Preset("master", turnsToWin: 3, minChance: 0.9, maxChance: 1, aimError: 0.25, byBorder: true),
+        ]);
+
+    private static KeyValuePair<string, string> Preset(string name, int turnsToWin, double minChance, double maxChance, double aimError, bool byBorder) =>
+        new(name, Wire.Write(new
+        {
+            botPresetId = name,
+            tutorialNoWin = name == "tutorial",
+            targetTurnsToWin = turnsToWin,
+            // Long enough for the board to have shown the strike before.
+            moveDelaySecondsMin = 3,
+            moveDelaySecondsMax = 5,
+            shotSettings = new
+            {
+                isBorderShotOn = byBorder,
+                minHitProbability = minChance,
+                maxHitProbability = maxChance,
+                scoredStrikePocketShiftMax = aimError,
+            },
+        }));
+}

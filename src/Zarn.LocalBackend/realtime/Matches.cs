@@ -1,0 +1,161 @@
+using System.Text.Json;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>Real-time matches and the servers that host them. Each match is handed to one server once, and settled once.</summary>
+public sealed class Matches : Feature
+{
+    /// <summary>To a client, exactly this address means "host the match yourself".</summary>
+    private const string InAppAddress = "127.0.0.1";
+    private const int InAppPort = 27414;
+    private const int SecondsUntilServerIsGone = 15;
+    private const int SecondsMatchesAreKept = 24 * 3600;
+
+    private static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
+    {
+        RespectNullableAnnotations = true,
+        RespectRequiredConstructorParameters = true,
+    };
+
+    private readonly Dictionary<string, (GameServerAddress Server, long SeenAt)> _servers = [];
+
+    /// <summary>The dedicated servers that have called lately.</summary>
+    public IEnumerable<GameServerAddress> Servers =>
+        _servers.Values.Where(known => World.UnixNow - known.SeenAt <= SecondsUntilServerIsGone).Select(known => known.Server);
+
+    public IEnumerable<RealtimeMatch> All => World.StateKeys<RealtimeMatch>().Select(World.State<RealtimeMatch>);
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Post("api/games_meta/startup", call => Register(Read<ServerCall>(call)));
+        routes.Public.Post("api/games_meta/getStatus", call => new { success = true, gameData = HandOut(Read<ServerCall>(call)) });
+        routes.Public.Post("api/games_meta/finish", call => Settle(Read<FinishCall>(call)));
+        routes.Public.Post("api/games_meta/gameAction", call => CountStrike(Read<ActionCall>(call)));
+    }
+
+    public override void Start()
+    {
+        foreach (var match in All.Where(match => World.UnixNow - match.CreatedAt > SecondsMatchesAreKept).ToList())
+            World.DeleteState<RealtimeMatch>(match.SessionId);
+    }
+
+    /// <param name="server">Null has the one person's own game host the match.</param>
+    public RealtimeMatch Create(IReadOnlyList<Player> players, GameServerAddress? server, string botPreset, string? rulesSettings = null)
+    {
+        var people = players.Count(player => !player.IsBot);
+        Refusal.If(people == 0 || players.Distinct().Count() < players.Count, "bad_players");
+        Refusal.If(server == null && people > 1, "needs_a_game_server");
+        var sessionId = NewGuid();
+        var match = World.State<RealtimeMatch>(sessionId);
+        match.SessionId = sessionId;
+        match.Pass = NewGuid();
+        match.CreatedAt = World.UnixNow;
+        match.RulesSettings = rulesSettings ?? CarromContent.RulesSettings;
+        match.Seats = [.. players.Select(player => new MatchSeat(player.Id, NewGuid(), player.IsBot ? botPreset : null))];
+        match.Server = server;
+        if (server == null)
+            MarkHosted(match);
+        return match;
+    }
+
+    public RealtimeMatch Find(string sessionId) => World.FindState<RealtimeMatch>(sessionId) ?? throw new Refusal("session_not_found");
+
+    /// <summary>The session record for one of the players, or with null for the dedicated server.</summary>
+    public static object SessionFor(RealtimeMatch match, Player? player)
+    {
+        var isHost = player == null || match.Server == null;
+        var own = match.Seats.Find(seat => seat.UserId == player?.Id);
+        return new
+        {
+            sessionGuid = match.SessionId,
+            gameType = CarromContent.GameType,
+            modeType = CarromContent.GameType,
+            gameVersion = CarromContent.RulesVersion,
+            gameRulesSettings = match.RulesSettings,
+            clientData = new { serverIp = match.Server?.Address ?? InAppAddress, serverPort = match.Server?.Port ?? InAppPort, playerGuid = own?.PlayerId },
+            serverData = new
+            {
+                guidPass = isHost ? match.Pass : null,
+                players = match.Seats.Select(seat => new
+                {
+                    uid = seat.UserId,
+                    playerId = seat.PlayerId,
+                    isBot = seat.BotPreset != null,
+                    botPreset = isHost ? seat.BotPreset : null,
+                }).ToList(),
+            },
+        };
+    }
+
+    private static string NewGuid() => Guid.NewGuid().ToString();
+
+    // Game servers post their JSON without a content type.
+    private static T Read<T>(Call call)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(call.Body, Reading) ?? throw new Refusal("bad_body");
+        }
+        catch (JsonException)
+        {
+            throw new Refusal("bad_body");
+        }
+    }
+
+    private void Register(ServerCall call)
+    {
+        Refusal.If(call.Address == InAppAddress, "address_means_in_app_host");
+        Refusal.If(call is { Name: "" } or { Address: "" } or { Port: <= 0 or > ushort.MaxValue }, "bad_body");
+        _servers[call.Name] = (call.Server, World.UnixNow);
+    }
+
+    private List<object> HandOut(ServerCall call)
+    {
+        // A server announces itself only once, and the backend may have been restarted since.
+        Register(call);
+        var waiting = All.Where(match => !match.IsHandedOut && match.Server == call.Server)
+            .OrderBy(match => match.CreatedAt)
+            .Take((int)Math.Clamp(call.SessionsLimit - call.SessionsCount, 0, int.MaxValue))
+            .ToList();
+        waiting.ForEach(MarkHosted);
+        return [.. waiting.Select(match => SessionFor(match, null))];
+    }
+
+    private void MarkHosted(RealtimeMatch match)
+    {
+        match.IsHandedOut = true;
+        World.Raise(new MatchHosted(match));
+    }
+
+    private void Settle(FinishCall call)
+    {
+        var match = Find(call.SessionId);
+        Refusal.Unless(call.GuidPass == match.Pass, "wrong_pass");
+        Refusal.If(match.Results != null, "already_settled");
+        var named = call.Result.Select(result => result?.PlayerId).Order();
+        Refusal.Unless(named.SequenceEqual(match.Seats.Select(seat => seat.PlayerId).Order()), "bad_result");
+        Refusal.Unless(call.Result.Count(result => result.IsWin) == 1, "bad_result");
+        match.Results = call.Result;
+        World.Raise(new MatchSettled(match));
+    }
+
+    private void CountStrike(ActionCall call)
+    {
+        var match = Find(call.MatchId);
+        // The report of a turn that ran out repeats the strike before it, or names nobody.
+        if (call.Info.TimeIsOver)
+            return;
+        var seat = match.SeatOf(call.PlayerGuid) ?? throw new Refusal("user_not_found");
+        match.Strikes++;
+        World.Raise(new StrikeMade(match, World.Player(seat.UserId), call.Info));
+    }
+
+    private sealed record ServerCall(string Name, string Address, int Port, int SessionsCount, long SessionsLimit)
+    {
+        public GameServerAddress Server => new(Name, Address, Port);
+    }
+
+    private sealed record FinishCall(string SessionId, string GuidPass, List<MatchResult> Result);
+
+    private sealed record ActionCall(string MatchId, string PlayerGuid, StrikeInfo Info);
+}

@@ -1,0 +1,120 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Newtonsoft.Json;
+
+namespace Lib.Net;
+
+/// <summary>A game server's four calls to the backend. They end on the main thread, never throw and are not repeated.</summary>
+public sealed partial class ServerBackendConnection(bool verboseLogging)
+{
+    /// <summary>Where "./dev backend" listens.</summary>
+    public const string DefaultBackendUrl = "http://127.0.0.1:27413/";
+
+    private const string Tag = "[ServerBackendConnection]";
+
+    private static readonly HttpClient Http = new(new SocketsHttpHandler { UseProxy = false, UseCookies = false })
+    {
+        Timeout = TimeSpan.FromSeconds(60),
+    };
+
+    private string _backendUrl = DefaultBackendUrl;
+
+    public void SetBaseUrl(string urlBase) => _backendUrl = urlBase;
+
+    public void SetVerboseLogging(bool flag) => verboseLogging = flag;
+
+    public void SendStartupRequest(ServerStartupRequest request, Action<bool, ServerStartupResponse?> onDone) =>
+        Request<ServerStartupResponse>("api/games_meta/startup", request, (reply, _) => onDone(Succeeded(reply), reply));
+
+    public void SendGetStatusRequest(ServerGetStatusRequest request, Action<bool, ServerGetStatusResponse?> onDone) =>
+        Request<ServerGetStatusResponse>("api/games_meta/getStatus", request, (reply, _) => onDone(Succeeded(reply), reply));
+
+    public void SendMiniGameResult(MiniGameFinishedRequest request, Action<bool> onDone) =>
+        Request<MiniGameFinishedResponse>("api/games_meta/finish", request, (reply, _) => onDone(Succeeded(reply)));
+
+    public void SendMiniGameActionStats(MiniGameActionRequest request, Action<bool> onDone) =>
+        Request<MiniGameFinishedResponse>("api/games_meta/gameAction", request, (reply, _) => onDone(Succeeded(reply)));
+
+    /// <param name="onDone">Gets the reply or an error text, never both.</param>
+    public void Request<T>(string path, object request, Action<T?, string?> onDone)
+        where T : class
+    {
+        var url = _backendUrl + path;
+        var json = JsonConvert.SerializeObject(request);
+        Trace(NetLogKind.Info, $"Requesting {url} with data '{json}'");
+        RealtimeHost.Current.Await(
+            () => Post(url, json),
+            answer =>
+            {
+                var (reply, error) = Read<T>(url, answer);
+                onDone(reply, error);
+            }
+        );
+    }
+
+    private static bool Succeeded<T>(ServerResponse<T>? reply)
+        where T : MiniGameResultResponse => reply?.response?.success ?? false;
+
+    private static async Task<Answer> Post(string url, string json)
+    {
+        try
+        {
+            using var message = new HttpRequestMessage(HttpMethod.Post, url);
+            message.Content = json == "{}" ? null : new ByteArrayContent(Encoding.UTF8.GetBytes(json));
+            message.Headers.ConnectionClose = true;
+            message.Headers.UserAgent.ParseAdd("zarnzarn-mobile");
+            using var response = await Http.SendAsync(message);
+            return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
+        }
+        catch (Exception failure)
+        {
+            return new(null, failure.Message);
+        }
+    }
+
+    private (T? Reply, string? Error) Read<T>(string url, Answer answer)
+        where T : class
+    {
+        if (answer.Status == null)
+        {
+            Trace(NetLogKind.Error, $"Null response from {url}: {answer.Text}");
+            return (null, "Response is null");
+        }
+        if (answer.Status is < 200 or > 299)
+        {
+            var refusal = $"Code: {answer.Status}, data: '{answer.Text}'";
+            Trace(NetLogKind.Error, $"Error from {url}: '{refusal}'");
+            return (null, refusal);
+        }
+
+        var (reply, error) = Parse<T>(answer.Text);
+        Trace(NetLogKind.Info, $"Response from {url} with data '{answer.Text}', parsed? {reply != null}, error: '{error}'");
+        return (reply, error);
+    }
+
+    private static (T? Reply, string? Error) Parse<T>(string json)
+        where T : class
+    {
+        try
+        {
+            return (JsonConvert.DeserializeObject<T>(json), null);
+        }
+        catch (JsonException failure)
+        {
+            NetLog.Error($"Url loader: Failed to parse json: {failure.Message}");
+            return (null, failure.Message);
+        }
+    }
+
+    private void Trace(NetLogKind kind, string text)
+    {
+        if (verboseLogging)
+            RealtimeHost.Current.Write(kind, $"{Tag} {Secrets().Replace(text, "$1***")}");
+    }
+
+    [GeneratedRegex("""("(?:guidPass|token)"\s*:\s*")(?:[^"\\]|\\.)*""")]
+    private static partial Regex Secrets();
+
+    /// <summary>A reply's status and body, or no status and why nothing came.</summary>
+    private sealed record Answer(int? Status, string Text);
+}
