@@ -18,7 +18,7 @@ public static class DedicatedServer
     private static readonly TimeSpan TimeForLastReports = TimeSpan.FromSeconds(2);
 
     private static string SettingsPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData), "zarn", "game-server.json");
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zarn", "game-server.json");
 
     public static int Main(string[] args)
     {

@@ -15,7 +15,7 @@ public sealed class EngineRealtimeHost : RealtimeHost
             Logg.Log(text);
     }
 
-    public override void EachFrame(Func<bool> step) => RoutinesHost.Instance.StartRoutine(Repeat(step));
+    public override void EachFrame(Func<bool> step) => RoutinesHost.StartRoutine(Repeat(step));
 
     public override void Await<T>(Func<Task<T>> job, Action<T> onDone)
     {

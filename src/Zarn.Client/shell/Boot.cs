@@ -1,3 +1,4 @@
+using Lib.Net;
 using Tamvorix.EventLog;
 using Tamvorix.Socnet;
 using Utils;
@@ -13,6 +14,7 @@ public static class Boot
     public static void Start()
     {
         InlinePictures.Loader = RemoteTexture.LoadInline;
+        RealtimeHost.Current = new EngineRealtimeHost();
         var boot = new SceneObject("Boot").Fill().Background(Palette.Screen);
         foreach (var service in Services())
             boot.AddComponent(service);

@@ -1,0 +1,141 @@
+using static Lib.Carrom.CarromFoulType;
+using static Lib.Carrom.CarromGameStatus;
+using static Zarn.Tests.Boards;
+
+namespace Zarn.Tests;
+
+/// <summary>Black strikes on boards of two pieces a colour: 1 is the queen, 2 and 3 are white, 4 and 5 black.</summary>
+public sealed class RulesTests : RealtimeTest
+{
+    private const int Striker = 0;
+    private static readonly Vector2 Start = new(0, -1.7f);
+    private static readonly Vector2 ToPocket = Vector2.Normalize(new Vector2(2.224f) - Start);
+
+    private readonly CarromGameRulesV1 _rules = Started("""{"coloredPiecesCount": 2, "maxStartSpeed": 1.6, "secondsForWhiteMove": 10}""");
+
+    public RulesTests()
+    {
+        for (var id = 1; id <= 5; id++)
+            _rules.ForcePiecePos(id, new(-2, id * 0.5f - 1.5f));
+    }
+
+    public static TheoryData<int[], int[], CarromGameStatus, CarromFoulType[], int, int> Strikes => new()
+    {
+        // Already off the board (the queen: covered); what falls, in order; status; fouls; whites and blacks left.
+        { [], [], ExpectingMovePlayer1, [], 2, 2 },
+        { [], [4], ExpectingMovePlayer0, [], 2, 1 },
+        { [], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
+        { [], [4, 2], ExpectingMovePlayer0, [], 1, 1 },
+        { [], [4, Striker], ExpectingMovePlayer1, [PocketedStriker], 2, 2 },
+        { [], [1], ExpectingMovePlayer0, [], 2, 2 },
+        { [], [1, 2], ExpectingMovePlayer1, [PocketedEnemy, DidntCoverQueen], 1, 2 },
+        { [5], [4], ExpectingMovePlayer1, [DidntPocketQueen], 2, 2 },
+        { [3, 5], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
+        { [5], [1, 4], WinPlayer0, [], 2, 0 },
+        { [5], [4, 1], ExpectingMovePlayer1, [DidntPocketQueen, DidntCoverQueen], 2, 2 },
+        { [1, 5], [4, Striker], WinPlayer0, [PocketedStriker], 2, 0 },
+        { [1, 3], [2], WinPlayer1, [PocketedEnemy], 0, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Strikes))]
+    public void A_strike_decides_turn_fouls_and_returns(int[] gone, int[] falls, CarromGameStatus status, CarromFoulType[] fouls, int whites, int blacks)
+    {
+        Array.ForEach(gone, id => _rules.ForcePiecePos(id, null));
+        _rules.SetQueenCovered(gone.Contains(1));
+
+        Pocket(falls);
+
+        Assert.Equal(fouls, _rules.LastMoveFouls);
+        Assert.Equal((status, whites, blacks), (_rules.Status, _rules.GetWhitePiecesLeft(), _rules.GetBlackPiecesLeft()));
+        Assert.Equal(fouls.Contains(DidntCoverQueen) || !gone.Concat(falls).Contains(1), _rules.IsQueenInPlay);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_queen_stays_down_only_when_the_next_strike_covers_her(bool covers)
+    {
+        Pocket(1);
+        Pocket(covers ? [4] : []);
+        Assert.Equal((!covers, !covers), (_rules.IsQueenInPlay, _rules.IsHasReturnedPieces));
+    }
+
+    [Fact]
+    public void The_timer_starts_after_the_pause_and_a_time_out_brings_the_queen_back_in_the_state()
+    {
+        Pocket(1);
+        var ticks = 0;
+        for (; !_rules.IsTurnPassedByTimeOut; ticks++)
+            _rules.Tick();
+
+        Assert.Equal((4 * (2 + 30), ExpectingMovePlayer1, 10f, 2), (ticks, _rules.Status, _rules.SecondsLeftForTurn, _rules.LastMoveNum));
+        Assert.Equal(Vector2.Zero, _rules.GetPiecePosition(1));
+    }
+
+    [Fact]
+    public void A_strike_between_two_time_outs_starts_their_count_again()
+    {
+        while (_rules.LastMoveNum < 2)
+            _rules.Tick();
+        Pocket();
+        while (!_rules.IsGameOver)
+            _rules.Tick();
+
+        Assert.Equal((WinPlayer0, 4), (_rules.Status, _rules.LastMoveNum));
+        Assert.Equal([false, true], _rules.MakeResults().Select(result => result.isTimeout));
+    }
+
+    [Theory]
+    [InlineData(false, 0, 1)]
+    [InlineData(true, 1.2f, 1)]
+    [InlineData(true, float.NaN, 1)]
+    [InlineData(true, 0.7f, 1)]
+    [InlineData(true, 0, float.NaN)]
+    [InlineData(true, 0, float.PositiveInfinity)]
+    public void A_hit_out_of_turn_from_a_bad_place_or_without_a_direction_changes_nothing(bool onTurn, float place, float strength)
+    {
+        _rules.ForcePiecePos(2, new(1, -1.7f));
+        var before = _rules.Positions();
+
+        _rules.OnHitStrikerRequest(onTurn ? Black : White, new() { StrikerPlace = place, HitVector = new(0, strength) });
+
+        Assert.Equal(before, _rules.Positions());
+        Assert.Equal((0, ExpectingMovePlayer0), (_rules.LastMoveNum, _rules.Status));
+    }
+
+    [Fact]
+    public void The_logged_history_replays_to_the_same_board()
+    {
+        var (played, replayed, random) = (Started(), Started(), new Random(4));
+        while (played.LastMoveNum < 20)
+            played.OnHitStrikerRequest(played.OnTurn(), random.NextStrike());
+        played.SendGameStats();
+
+        replayed.SetMovesHistory(Logged[^1].Text.Split(' ')[^1]);
+
+        Assert.Equal(20, replayed.ResimulateHistoryFromCurrentState().Count);
+        Assert.Equal(played.Positions(), replayed.Positions());
+    }
+
+    /// <summary>Lines the pieces up towards a pocket and finds the strength at which just they fall, in this order.</summary>
+    private void Pocket(params int[] falls)
+    {
+        var (segments, pocketed) = (_rules.CreateSegmentLists(), new List<int>());
+        var pieces = falls.Where(id => id != Striker).ToArray();
+        for (var i = 0; i < pieces.Length; i++)
+            _rules.ForcePiecePos(pieces[i], Start + ToPocket * (4 - 0.3f * i));
+        for (var strength = 0.1f; strength <= 1; strength += 0.005f)
+        {
+            var hit = ToPocket * strength;
+            _rules.SimulateNextMove(Start, hit, segments, pocketed, out _);
+            if (!pocketed.SequenceEqual(falls))
+                continue;
+            foreach (var (id, position) in _rules.Positions().Index())
+                _rules.ForcePiecePos(id, position);
+            _rules.OnHitStrikerRequest(Black, new() { HitVector = hit });
+            return;
+        }
+        Assert.Fail("No strike pockets just these.");
+    }
+}
