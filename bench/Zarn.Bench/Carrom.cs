@@ -24,33 +24,42 @@ public sealed class CarromEngine : Benchmark
 
     private static void MeasureStrikes()
     {
-        var (start, board) = (new CarromPhysics(new(), isGameWithQueen: true), new CarromPhysics(new(), isGameWithQueen: true));
+        var (start, board) = (
+            new CarromPhysics(new(), isGameWithQueen: true),
+            new CarromPhysics(new(), isGameWithQueen: true)
+        );
         var (segments, pocketed) = (board.CreateSegmentLists(), new List<int>());
         var random = new Random(1);
         var hits = Enumerable.Range(0, Strikes).Select(_ => random.NextStrike()).ToList();
         var (next, events) = (0, 0L);
 
         // Boards run through twenty strikes from the opening layout; the warm-up makes the same strikes as the measured runs.
-        var (milliseconds, bytes) = Cost(Strikes, () =>
-        {
-            if (next % 20 == 0)
-                start.ResetPhysicsFor(board);
-            var hit = hits[next++ % Strikes];
-            board.TryPlaceStriker(new(1.4375f * hit.StrikerPlace, -1.7f));
-            board.TryHitStriker(hit.HitVector, segments, pocketed, out _, out _);
-            foreach (var list in segments)
-                events += Math.Max(0, list.Count - 1);
-        });
+        var (milliseconds, bytes) = Cost(
+            Strikes,
+            () =>
+            {
+                if (next % 20 == 0)
+                    start.ResetPhysicsFor(board);
+                var hit = hits[next++ % Strikes];
+                board.TryPlaceStriker(new(1.4375f * hit.StrikerPlace, -1.7f));
+                board.TryHitStriker(hit.HitVector, segments, pocketed, out _, out _);
+                foreach (var list in segments)
+                    events += Math.Max(0, list.Count - 1);
+            }
+        );
         Report("strike: median", milliseconds, "ms");
         Report("strike: changes of course", events / (2.0 * Strikes), "");
         Report("strike: allocated", bytes, "B");
 
-        var opening = Cost(Strikes, () =>
-        {
-            start.ResetPhysicsFor(board);
-            board.TryPlaceStriker(new(0.1f, -1.7f));
-            board.TryHitStriker(new(0, 1), segments, pocketed, out _, out _);
-        });
+        var opening = Cost(
+            Strikes,
+            () =>
+            {
+                start.ResetPhysicsFor(board);
+                board.TryPlaceStriker(new(0.1f, -1.7f));
+                board.TryHitStriker(new(0, 1), segments, pocketed, out _, out _);
+            }
+        );
         Report("full-strength break: median", opening.Milliseconds, "ms");
         Report("full-strength break: allocated", opening.Bytes, "B");
     }
@@ -61,7 +70,10 @@ public sealed class CarromEngine : Benchmark
         while (times.Count < 3000)
         {
             var rules = Boards.Started();
-            var bots = new[] { Boards.Black, Boards.White }.ToDictionary(id => id, id => (CarromBotLogic)rules.CreateBotLogic(id, CarromContent.BotPresets[preset])!);
+            var bots = new[] { Boards.Black, Boards.White }.ToDictionary(
+                id => id,
+                id => (CarromBotLogic)rules.CreateBotLogic(id, CarromContent.BotPresets[preset])!
+            );
             while (!rules.IsGameOver)
             {
                 var start = Stopwatch.GetTimestamp();
@@ -89,9 +101,23 @@ public sealed class CarromServer : Benchmark
         var loop = new FrameLoop(TimeProvider.System);
         RealtimeHost.Current = loop;
         await using var backend = await Backend.StartAsync();
-        using var server = new ServerProcess("--serverName", "bench", "--serverIp", "127.0.0.2", "--serverPort", "0", "--sessionsLimit", $"{MatchCount}", "--backend", backend.Url);
+        using var server = new ServerProcess(
+            "--serverName",
+            "bench",
+            "--serverIp",
+            "127.0.0.2",
+            "--serverPort",
+            "0",
+            "--sessionsLimit",
+            $"{MatchCount}",
+            "--backend",
+            backend.Url
+        );
         await Until(server, () => backend.Order("matches").Contains("server bench"));
-        var sessions = Enumerable.Range(0, MatchCount).SelectMany(index => OrderMatch(backend, againstBot: index % 2 == 0)).ToList();
+        var sessions = Enumerable
+            .Range(0, MatchCount)
+            .SelectMany(index => OrderMatch(backend, againstBot: index % 2 == 0))
+            .ToList();
         await Until(server, () => !backend.Order("matches").Contains("waiting"));
 
         var players = sessions.Select(session => new AutoPlayer(session) { Patience = 3 }).ToList();
@@ -117,7 +143,9 @@ public sealed class CarromServer : Benchmark
     private static List<MiniGameSessionData> OrderMatch(Backend backend, bool againstBot)
     {
         string NewPerson() => $"{backend.Run(world => world.CreatePlayer(new()).Id)}";
-        return AutoPlayer.SessionsIn(backend.Order($"match {NewPerson()} {(againstBot ? "master" : NewPerson())} bench"));
+        return AutoPlayer.SessionsIn(
+            backend.Order($"match {NewPerson()} {(againstBot ? "master" : NewPerson())} bench")
+        );
     }
 
     private static async Task Until(ServerProcess server, Func<bool> done)

@@ -18,7 +18,14 @@ public static class DedicatedServer
     private static readonly TimeSpan TimeForLastReports = TimeSpan.FromSeconds(2);
 
     private static string SettingsPath =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Zarn", "game-server.json");
+        Path.Combine(
+            Environment.GetFolderPath(
+                Environment.SpecialFolder.LocalApplicationData,
+                Environment.SpecialFolderOption.DoNotVerify
+            ),
+            "Zarn",
+            "game-server.json"
+        );
 
     public static int Main(string[] args)
     {
@@ -53,9 +60,16 @@ public static class DedicatedServer
             server.Update();
             stop.Wait(Math.Max(0, (int)(FrameTime - frame.Elapsed).TotalMilliseconds));
         }
-        for (var waited = Stopwatch.StartNew(); loop.PendingJobs > 0 && waited.Elapsed < TimeForLastReports; loop.RunFrame())
+        for (
+            var waited = Stopwatch.StartNew();
+            loop.PendingJobs > 0 && waited.Elapsed < TimeForLastReports;
+            loop.RunFrame()
+        )
             Thread.Sleep(FrameTime);
-        Print(NetLogKind.Info, $"{server.serverName} stops. Matches running: {server.SessionsCount}. Ticks missed: {server.MissedTicks}.");
+        Print(
+            NetLogKind.Info,
+            $"{server.serverName} stops. Matches running: {server.SessionsCount}. Ticks missed: {server.MissedTicks}."
+        );
 
         void Stop(PosixSignalContext signal)
         {
@@ -66,21 +80,31 @@ public static class DedicatedServer
 
     private static ServerOptions ReadOptions(string[] args)
     {
-        if (args.Where((_, index) => index % 2 == 0).FirstOrDefault(word => !AppSettings.Options.Contains(word)) is { } unknown)
+        if (
+            args.Where((_, index) => index % 2 == 0).FirstOrDefault(word => !AppSettings.Options.Contains(word)) is
+            { } unknown
+        )
             throw new ArgumentException($"there is no option \"{unknown}\"; --help lists them.");
         var options = ServerOptions.GetServerOptionsOnStart(new(args));
         if (options.port > IPEndPoint.MaxPort)
             throw new ArgumentException($"{options.port} is not a port.");
         if (Uri.CheckHostName(options.address) == UriHostNameType.Unknown)
             throw new ArgumentException($"\"{options.address}\" is not an address.");
-        if (!Uri.TryCreate(options.backendUrl, UriKind.Absolute, out var backend) || backend.Scheme is not ("http" or "https"))
+        if (
+            !Uri.TryCreate(options.backendUrl, UriKind.Absolute, out var backend)
+            || backend.Scheme is not ("http" or "https")
+        )
             throw new ArgumentException($"\"{options.backendUrl}\" is not an HTTP address.");
         return options;
     }
 
     private static Dictionary<string, string> ReadSettings() =>
-        File.Exists(SettingsPath) ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(SettingsPath)) ?? [] : [];
+        File.Exists(SettingsPath)
+            ? JsonConvert.DeserializeObject<Dictionary<string, string>>(File.ReadAllText(SettingsPath)) ?? []
+            : [];
 
     private static void Print(NetLogKind kind, string text) =>
-        (kind == NetLogKind.Error ? Console.Error : Console.Out).WriteLine($"{DateTime.Now:HH:mm:ss.fff} {kind}: {text}");
+        (kind == NetLogKind.Error ? Console.Error : Console.Out).WriteLine(
+            $"{DateTime.Now:HH:mm:ss.fff} {kind}: {text}"
+        );
 }

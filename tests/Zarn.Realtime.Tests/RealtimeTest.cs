@@ -13,7 +13,11 @@ public abstract class RealtimeTest : IDisposable
     private readonly List<string> _expected = [];
 
     protected RealtimeTest() =>
-        RealtimeHost.Current = Host = new FrameLoop(Clock) { Random = new(1), Output = (kind, text) => Logged.Add((kind, text)) };
+        RealtimeHost.Current = Host = new FrameLoop(Clock)
+        {
+            Random = new(1),
+            Output = (kind, text) => Logged.Add((kind, text)),
+        };
 
     protected ManualClock Clock { get; } = new();
     protected FrameLoop Host { get; }
@@ -45,7 +49,10 @@ public abstract class RealtimeTest : IDisposable
         var patience = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(patience.Elapsed < TimeSpan.FromSeconds(120), $"Never came true:\n{string.Join('\n', Logged.TakeLast(20))}");
+            Assert.True(
+                patience.Elapsed < TimeSpan.FromSeconds(120),
+                $"Never came true:\n{string.Join('\n', Logged.TakeLast(20))}"
+            );
             if (Host.PendingJobs > HeldJobs)
                 Thread.Sleep(1);
             else

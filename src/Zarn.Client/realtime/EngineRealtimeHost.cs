@@ -20,14 +20,19 @@ public sealed class EngineRealtimeHost : RealtimeHost
     public override void Await<T>(Func<Task<T>> job, Action<T> onDone)
     {
         var work = App.BeginWork();
-        Task.Run(job).ContinueWith(done =>
-        {
-            App.Post(() => onDone(done.Result));
-            work.Dispose();
-        }, TaskScheduler.Default);
+        Task.Run(job)
+            .ContinueWith(
+                done =>
+                {
+                    App.Post(() => onDone(done.Result));
+                    work.Dispose();
+                },
+                TaskScheduler.Default
+            );
     }
 
-    public override string? ReadSetting(string key) => StoredSettings.HasKey(key) ? StoredSettings.GetString(key) : null;
+    public override string? ReadSetting(string key) =>
+        StoredSettings.HasKey(key) ? StoredSettings.GetString(key) : null;
 
     public override void WriteSetting(string key, string value)
     {
@@ -37,8 +42,7 @@ public sealed class EngineRealtimeHost : RealtimeHost
 
     private static IEnumerator Repeat(Func<bool> step)
     {
-        do
-            yield return null;
+        do yield return null;
         while (step());
     }
 }

@@ -20,7 +20,8 @@ public sealed class LocalEnterPoint : Component
 
     public LocalEnterPoint() => _driver = new(OnHostedMatchDone);
 
-    public static bool IsLocalServerEnvironment(MiniGameSessionData sessionInfo) => sessionInfo.clientData?.serverIp == InAppAddress;
+    public static bool IsLocalServerEnvironment(MiniGameSessionData sessionInfo) =>
+        sessionInfo.clientData?.serverIp == InAppAddress;
 
     public void SetBackendUrl(string urlBase) => _backendConnection.SetBaseUrl(urlBase);
 
@@ -71,7 +72,11 @@ public sealed class LocalEnterPoint : Component
         _driver.Stop();
     }
 
-    private static BaseGameRules? CreateRules(MiniGameSessionData sessionInfo, Guid sessionGuid, GameRulesProvider rulesProvider)
+    private static BaseGameRules? CreateRules(
+        MiniGameSessionData sessionInfo,
+        Guid sessionGuid,
+        GameRulesProvider rulesProvider
+    )
     {
         var rules = rulesProvider.Get(sessionInfo.gameType, sessionInfo.modeType, sessionInfo.gameVersion);
         if (rules != null && rules.Initialize(sessionInfo.gameRulesSettings, sessionInfo.modeType, sessionGuid))
@@ -83,10 +88,15 @@ public sealed class LocalEnterPoint : Component
         return null;
     }
 
-    private ClientGameContainer? Join(MiniGameSessionData sessionInfo, GameRulesProvider rulesProvider, Action<string, float>? onPingResult)
+    private ClientGameContainer? Join(
+        MiniGameSessionData sessionInfo,
+        GameRulesProvider rulesProvider,
+        Action<string, float>? onPingResult
+    )
     {
         if (
-            sessionInfo.clientData is not { serverIp: { Length: > 0 } address, serverPort: >= 0 and <= IPEndPoint.MaxPort and var port }
+            sessionInfo.clientData
+                is not { serverIp: { Length: > 0 } address, serverPort: >= 0 and <= IPEndPoint.MaxPort and var port }
             || !Guid.TryParse(sessionInfo.sessionGuid, out var sessionGuid)
             || !Guid.TryParse(sessionInfo.clientData.playerGuid, out var playerGuid)
         )
@@ -100,7 +110,12 @@ public sealed class LocalEnterPoint : Component
         if (IsLocalServerEnvironment(sessionInfo))
         {
             var server = ServerOn(port);
-            _hostedMatch = server.Open(sessionInfo, sessionGuid, CreateRules(sessionInfo, sessionGuid, rulesProvider)!, SendStats);
+            _hostedMatch = server.Open(
+                sessionInfo,
+                sessionGuid,
+                CreateRules(sessionInfo, sessionGuid, rulesProvider)!,
+                SendStats
+            );
             if (_hostedMatch == null)
                 return null;
             _driver.Add(_hostedMatch);
@@ -178,22 +193,32 @@ public sealed class LocalEnterPoint : Component
     {
         _server?.Resource.RemoveSession(match.Session);
         var request = new MiniGameFinishedRequest(match);
-        _backendConnection.SendMiniGameResult(request, success =>
-        {
-            if (!success)
-                Logg.LogError($"[LocalEnterPoint] Could not send results of the session {request.sessionId} to the backend");
-        });
+        _backendConnection.SendMiniGameResult(
+            request,
+            success =>
+            {
+                if (!success)
+                    Logg.LogError(
+                        $"[LocalEnterPoint] Could not send results of the session {request.sessionId} to the backend"
+                    );
+            }
+        );
         // An abandoned match may end while the next one is being played.
         if (match == _hostedMatch)
             _onDone?.Invoke(request.result);
     }
 
     private void SendStats(CarromStats stats, string gameType) =>
-        _backendConnection.SendMiniGameActionStats(new(stats, gameType), success =>
-        {
-            if (!success)
-                Logg.LogError($"[LocalEnterPoint] Could not send stats of the session {stats.SessionId} to the backend!");
-        });
+        _backendConnection.SendMiniGameActionStats(
+            new(stats, gameType),
+            success =>
+            {
+                if (!success)
+                    Logg.LogError(
+                        $"[LocalEnterPoint] Could not send stats of the session {stats.SessionId} to the backend!"
+                    );
+            }
+        );
 
     private sealed class LocalState
     {

@@ -7,7 +7,15 @@ public static class CarromContent
     public const int RulesVersion = 1;
 
     public static string RulesSettings { get; } =
-        Wire.Write(new { secondsForBlackMove = 30, secondsForWhiteMove = 30, coloredPiecesCount = 6, timeOutsToWin = 2 });
+        Wire.Write(
+            new
+            {
+                secondsForBlackMove = 30,
+                secondsForWhiteMove = 30,
+                coloredPiecesCount = 6,
+                timeOutsToWin = 2,
+            }
+        );
 
     /// <summary>By name, from the weakest to the strongest.</summary>
     public static OrderedDictionary<string, string> BotPresets { get; } =
@@ -19,21 +27,33 @@ public static class CarromContent
             Preset("master", turnsToWin: 3, minChance: 0.9, maxChance: 1, aimError: 0.25, byBorder: true),
         ]);
 
-    private static KeyValuePair<string, string> Preset(string name, int turnsToWin, double minChance, double maxChance, double aimError, bool byBorder) =>
-        new(name, Wire.Write(new
-        {
-            botPresetId = name,
-            tutorialNoWin = name == "tutorial",
-            targetTurnsToWin = turnsToWin,
-            // Long enough for the board to have shown the strike before.
-            moveDelaySecondsMin = 3,
-            moveDelaySecondsMax = 5,
-            shotSettings = new
-            {
-                isBorderShotOn = byBorder,
-                minHitProbability = minChance,
-                maxHitProbability = maxChance,
-                scoredStrikePocketShiftMax = aimError,
-            },
-        }));
+    private static KeyValuePair<string, string> Preset(
+        string name,
+        int turnsToWin,
+        double minChance,
+        double maxChance,
+        double aimError,
+        bool byBorder
+    ) =>
+        new(
+            name,
+            Wire.Write(
+                new
+                {
+                    botPresetId = name,
+                    tutorialNoWin = name == "tutorial",
+                    targetTurnsToWin = turnsToWin,
+                    // Long enough for the board to have shown the strike before.
+                    moveDelaySecondsMin = 3,
+                    moveDelaySecondsMax = 5,
+                    shotSettings = new
+                    {
+                        isBorderShotOn = byBorder,
+                        minHitProbability = minChance,
+                        maxHitProbability = maxChance,
+                        scoredStrikePocketShiftMax = aimError,
+                    },
+                }
+            )
+        );
 }

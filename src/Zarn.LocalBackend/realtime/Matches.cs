@@ -21,14 +21,19 @@ public sealed class Matches : Feature
 
     /// <summary>The dedicated servers that have called lately.</summary>
     public IEnumerable<GameServerAddress> Servers =>
-        _servers.Values.Where(known => World.UnixNow - known.SeenAt <= SecondsUntilServerIsGone).Select(known => known.Server);
+        _servers
+            .Values.Where(known => World.UnixNow - known.SeenAt <= SecondsUntilServerIsGone)
+            .Select(known => known.Server);
 
     public IEnumerable<RealtimeMatch> All => World.StateKeys<RealtimeMatch>().Select(World.State<RealtimeMatch>);
 
     public override void Setup(Routes routes)
     {
         routes.Public.Post("api/games_meta/startup", call => Register(Read<ServerCall>(call)));
-        routes.Public.Post("api/games_meta/getStatus", call => new { success = true, gameData = HandOut(Read<ServerCall>(call)) });
+        routes.Public.Post(
+            "api/games_meta/getStatus",
+            call => new { success = true, gameData = HandOut(Read<ServerCall>(call)) }
+        );
         routes.Public.Post("api/games_meta/finish", call => Settle(Read<FinishCall>(call)));
         routes.Public.Post("api/games_meta/gameAction", call => CountStrike(Read<ActionCall>(call)));
     }
@@ -40,7 +45,12 @@ public sealed class Matches : Feature
     }
 
     /// <param name="server">Null has the one person's own game host the match.</param>
-    public RealtimeMatch Create(IReadOnlyList<Player> players, GameServerAddress? server, string botPreset, string? rulesSettings = null)
+    public RealtimeMatch Create(
+        IReadOnlyList<Player> players,
+        GameServerAddress? server,
+        string botPreset,
+        string? rulesSettings = null
+    )
     {
         var people = players.Count(player => !player.IsBot);
         Refusal.If(people == 0 || players.Distinct().Count() < players.Count, "bad_players");
@@ -51,14 +61,18 @@ public sealed class Matches : Feature
         match.Pass = NewGuid();
         match.CreatedAt = World.UnixNow;
         match.RulesSettings = rulesSettings ?? CarromContent.RulesSettings;
-        match.Seats = [.. players.Select(player => new MatchSeat(player.Id, NewGuid(), player.IsBot ? botPreset : null))];
+        match.Seats =
+        [
+            .. players.Select(player => new MatchSeat(player.Id, NewGuid(), player.IsBot ? botPreset : null)),
+        ];
         match.Server = server;
         if (server == null)
             MarkHosted(match);
         return match;
     }
 
-    public RealtimeMatch Find(string sessionId) => World.FindState<RealtimeMatch>(sessionId) ?? throw new Refusal("session_not_found");
+    public RealtimeMatch Find(string sessionId) =>
+        World.FindState<RealtimeMatch>(sessionId) ?? throw new Refusal("session_not_found");
 
     /// <summary>The session record for one of the players, or with null for the dedicated server.</summary>
     public static object SessionFor(RealtimeMatch match, Player? player)
@@ -72,17 +86,24 @@ public sealed class Matches : Feature
             modeType = CarromContent.GameType,
             gameVersion = CarromContent.RulesVersion,
             gameRulesSettings = match.RulesSettings,
-            clientData = new { serverIp = match.Server?.Address ?? InAppAddress, serverPort = match.Server?.Port ?? InAppPort, playerGuid = own?.PlayerId },
+            clientData = new
+            {
+                serverIp = match.Server?.Address ?? InAppAddress,
+                serverPort = match.Server?.Port ?? InAppPort,
+                playerGuid = own?.PlayerId,
+            },
             serverData = new
             {
                 guidPass = isHost ? match.Pass : null,
-                players = match.Seats.Select(seat => new
-                {
-                    uid = seat.UserId,
-                    playerId = seat.PlayerId,
-                    isBot = seat.BotPreset != null,
-                    botPreset = isHost ? seat.BotPreset : null,
-                }).ToList(),
+                players = match
+                    .Seats.Select(seat => new
+                    {
+                        uid = seat.UserId,
+                        playerId = seat.PlayerId,
+                        isBot = seat.BotPreset != null,
+                        botPreset = isHost ? seat.BotPreset : null,
+                    })
+                    .ToList(),
             },
         };
     }

@@ -32,7 +32,15 @@ public sealed record MatchResult(string PlayerId, bool IsWin, bool IsConceded, b
 public sealed record GameServerAddress(string Name, string Address, int Port);
 
 /// <summary>What one strike did.</summary>
-public sealed record StrikeInfo(string? FirstTouch, bool TurnTransition, int OwnChips, int OpponentChips, bool Queen, bool Striker, bool TimeIsOver);
+public sealed record StrikeInfo(
+    string? FirstTouch,
+    bool TurnTransition,
+    int OwnChips,
+    int OpponentChips,
+    bool Queen,
+    bool Striker,
+    bool TimeIsOver
+);
 
 /// <summary>A match has its host, so its players can connect.</summary>
 public sealed record MatchHosted(RealtimeMatch Match);

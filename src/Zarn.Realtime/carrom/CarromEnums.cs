@@ -39,7 +39,9 @@ public static class CarromGameStatusExtensions
         status is >= CarromGameStatus.WinPlayer0 and <= CarromGameStatus.WinPlayer3;
 
     public static CarromGameStatus GetWinByPlayerId(int playerIndex) =>
-        playerIndex is >= 0 and < CarromGameRulesV1.MaxPlayersCount ? CarromGameStatus.WinPlayer0 + (byte)playerIndex : CarromGameStatus.Unknown;
+        playerIndex is >= 0 and < CarromGameRulesV1.MaxPlayersCount
+            ? CarromGameStatus.WinPlayer0 + (byte)playerIndex
+            : CarromGameStatus.Unknown;
 }
 
 public static class PlayerSideExtensions

@@ -15,7 +15,13 @@ public sealed class CarromGameContainer : ClientGameContainer
     private int _lastResimulatedMove;
     private int _lastMovePlayerIndex;
 
-    public CarromGameContainer(CarromGameRulesV1 rules, Guid accessGuid, Guid clientGuid, ClientUdpNetwork network, DnsEndPoint serverEndPoint)
+    public CarromGameContainer(
+        CarromGameRulesV1 rules,
+        Guid accessGuid,
+        Guid clientGuid,
+        ClientUdpNetwork network,
+        DnsEndPoint serverEndPoint
+    )
         : base(rules, accessGuid, clientGuid, network, serverEndPoint)
     {
         _rules = rules;
@@ -60,7 +66,8 @@ public sealed class CarromGameContainer : ClientGameContainer
 
     public bool IsPlayerConnected(Guid playerGuid) => _rules.IsPlayerConnected(playerGuid);
 
-    public bool IsPlayingBlack(Guid playerGuid) => _rules.GetPlayerIndex(playerGuid) is { } index && _rules.IsPlayingBlack(index);
+    public bool IsPlayingBlack(Guid playerGuid) =>
+        _rules.GetPlayerIndex(playerGuid) is { } index && _rules.IsPlayingBlack(index);
 
     public bool IsBlackPiece(int pieceId) => _rules.IsBlackPiece(pieceId);
 
@@ -70,7 +77,8 @@ public sealed class CarromGameContainer : ClientGameContainer
 
     public Vector2 CalculatePosition(MoveSegment segment, float time) => GetPositionAtTime(segment, time);
 
-    public void GetPocket(int index, out Vector2 position, out float radius) => _rules.GetPocket(index, out position, out radius);
+    public void GetPocket(int index, out Vector2 position, out float radius) =>
+        _rules.GetPocket(index, out position, out radius);
 
     public bool CheckQueenWasPocketed() => _lastMovePocketed.Contains(CarromPhysics.QueenId);
 
@@ -98,7 +106,9 @@ public sealed class CarromGameContainer : ClientGameContainer
         var (isOnTurn, striker) = (IsPlayersTurn(localPlayerGuid), this[CarromPhysics.StrikerId]);
         if (!isOnTurn || striker is not { } position)
         {
-            NetLog.Error($"[CarromGameContainer] Cannot predict move: local player can make move: {isOnTurn}, striker was placed {striker != null}");
+            NetLog.Error(
+                $"[CarromGameContainer] Cannot predict move: local player can make move: {isOnTurn}, striker was placed {striker != null}"
+            );
             return;
         }
         _rules.SimulateNextMove(position, hit, _predictedMoveSegments, _predictedMovePocketed, out var duration);
@@ -154,7 +164,8 @@ public sealed class CarromGameContainer : ClientGameContainer
         _lastMovePlayerIndex = (int)status;
     }
 
-    private void OnEmojiReceived(PlayerEmojiGameMessage message) => OnPlayerEmoji?.Invoke(message.PlayerGuid, message.EmojiId);
+    private void OnEmojiReceived(PlayerEmojiGameMessage message) =>
+        OnPlayerEmoji?.Invoke(message.PlayerGuid, message.EmojiId);
 
     /// <summary>One move as the board shows it. The segments, by piece id, and the pocketed ids are refilled by the next move.</summary>
     public readonly record struct CarromMoveData(

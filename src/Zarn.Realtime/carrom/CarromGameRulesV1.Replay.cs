@@ -7,7 +7,13 @@ public sealed partial class CarromGameRulesV1
     private List<(int PlayerIndex, CarromHitStrikerMessage Hit)> _movesHistory = [];
 
     /// <summary>Predicts a strike from the replicated positions, and leaves the physics where it ends.</summary>
-    public void SimulateNextMove(Vector2 strikerPos, Vector2 strikerHit, List<MoveSegmentEx>[] outSegments, List<int> outPocketed, out float totalMovementTime)
+    public void SimulateNextMove(
+        Vector2 strikerPos,
+        Vector2 strikerHit,
+        List<MoveSegmentEx>[] outSegments,
+        List<int> outPocketed,
+        out float totalMovementTime
+    )
     {
         NetLog.Info($"[CarromRules] Simulating move {strikerPos} -> {strikerHit}");
         ResetPhysicsToState();
@@ -15,7 +21,11 @@ public sealed partial class CarromGameRulesV1
     }
 
     /// <summary>Repeats the server's last strike, bit for bit, and leaves the physics at the replicated positions.</summary>
-    public void ResimulateLastMove(List<MoveSegmentEx>[] outSegments, List<int> outPocketed, out float totalMovementTime)
+    public void ResimulateLastMove(
+        List<MoveSegmentEx>[] outSegments,
+        List<int> outPocketed,
+        out float totalMovementTime
+    )
     {
         var (position, hit) = LastMove;
         NetLog.Info($"[CarromRules] Resimulating move {position} -> {hit}");
@@ -33,7 +43,9 @@ public sealed partial class CarromGameRulesV1
             writer.Put(index);
             hit.Serialize(writer);
         }
-        NetLog.Info($"[CarromRules] Game is done, status is {Status}, history is {Convert.ToBase64String(writer.Bytes)}");
+        NetLog.Info(
+            $"[CarromRules] Game is done, status is {Status}, history is {Convert.ToBase64String(writer.Bytes)}"
+        );
     }
 
     /// <summary>Takes the history that <see cref="SendGameStats"/> logged.</summary>
@@ -71,11 +83,21 @@ public sealed partial class CarromGameRulesV1
 
     internal void ResetPhysicsToState() => _physics.ResetPhysicsTo(_afterMovePositions);
 
-    private float Simulate(Vector2 strikerPos, Vector2 strikerHit, List<MoveSegmentEx>[] outSegments, List<int> outPocketed)
+    private float Simulate(
+        Vector2 strikerPos,
+        Vector2 strikerHit,
+        List<MoveSegmentEx>[] outSegments,
+        List<int> outPocketed
+    )
     {
-        if (_physics.TryPlaceStriker(strikerPos) && _physics.TryHitStriker(strikerHit, outSegments, outPocketed, out var time, out _))
+        if (
+            _physics.TryPlaceStriker(strikerPos)
+            && _physics.TryHitStriker(strikerHit, outSegments, outPocketed, out var time, out _)
+        )
             return time;
-        NetLog.Error($"[CarromRules] Cannot place striker at pos {strikerPos} during resimulation, moveNum {LastMoveNum}");
+        NetLog.Error(
+            $"[CarromRules] Cannot place striker at pos {strikerPos} during resimulation, moveNum {LastMoveNum}"
+        );
         return 0;
     }
 }

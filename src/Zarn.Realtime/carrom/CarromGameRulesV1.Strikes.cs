@@ -24,7 +24,11 @@ public sealed partial class CarromGameRulesV1
         InternalGameStats.Clear();
         InternalGameStats.isBot = IsBotPlayer(player);
         InternalGameStats.playerGuid = player;
-        InternalGameStats.firstTouch = new CollisionInfoMapper(firstCollision, _physics, IsPlayingBlack(mover)).GetHitTypeByCollision();
+        InternalGameStats.firstTouch = new CollisionInfoMapper(
+            firstCollision,
+            _physics,
+            IsPlayingBlack(mover)
+        ).GetHitTypeByCollision();
 
         SetSwitchTurnPause(DEFAULT_SWITCH_TURN_PAUSE_VALUE);
         _isTurnPassedByTimeOut.Value = false;
@@ -86,7 +90,13 @@ public sealed partial class CarromGameRulesV1
             else
                 stats.IncrementScoredChips(_physics.HasColor(id, isByBlack));
         }
-        return new(isByBlack, stats.isStrikerScored, stats.isQueenScored, stats.ownChipsScored > 0, stats.opponentChipsScored > 0);
+        return new(
+            isByBlack,
+            stats.isStrikerScored,
+            stats.isQueenScored,
+            stats.ownChipsScored > 0,
+            stats.opponentChipsScored > 0
+        );
     }
 
     private bool CoversQueen(Pocketings strike)

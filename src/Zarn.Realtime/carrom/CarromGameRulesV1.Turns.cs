@@ -48,7 +48,8 @@ public sealed partial class CarromGameRulesV1
         DeclareWinner(winner);
     }
 
-    private bool IsStillPlaying(int index) => index < PlayersCount && !HasPlayerConceded(index) && !HasPlayerTimeouted(index);
+    private bool IsStillPlaying(int index) =>
+        index < PlayersCount && !HasPlayerConceded(index) && !HasPlayerTimeouted(index);
 
     private void RunTurnTimer()
     {
@@ -97,5 +98,7 @@ public sealed partial class CarromGameRulesV1
     }
 
     private void ResetTurnTime() =>
-        _secondsLeftForTheTurn.Value = IsPlayingBlack(PlayerOnTurn) ? Parameters.secondsForBlackMove : Parameters.secondsForWhiteMove;
+        _secondsLeftForTheTurn.Value = IsPlayingBlack(PlayerOnTurn)
+            ? Parameters.secondsForBlackMove
+            : Parameters.secondsForWhiteMove;
 }

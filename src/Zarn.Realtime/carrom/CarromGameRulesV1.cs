@@ -65,8 +65,12 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     public (Vector2 StrikerPosition, Vector2 StrikerHit) LastMove => (_lastMove.StrikerPosition, _lastMove.StrikerHit);
     public IEnumerable<CarromFoulType> LastMoveFouls => _fouls.Select(foul => (CarromFoulType)foul.Value);
 
-    public override CarromGameContainer CreateClient(Guid accessGuid, Guid clientGuid, ClientUdpNetwork network, DnsEndPoint serverEndPoint) =>
-        new(this, accessGuid, clientGuid, network, serverEndPoint);
+    public override CarromGameContainer CreateClient(
+        Guid accessGuid,
+        Guid clientGuid,
+        ClientUdpNetwork network,
+        DnsEndPoint serverEndPoint
+    ) => new(this, accessGuid, clientGuid, network, serverEndPoint);
 
     public override BaseBotLogic? CreateBotLogic(Guid botGuid, string preset) =>
         CarromBotLogic.DeserializeSettings(preset) is { } settings
@@ -76,7 +80,9 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     public override void StartGame() => Status = CarromGameStatus.ExpectingMovePlayer0;
 
     public override bool HasPlayerWon(Guid player) =>
-        IsGameOver && GetPlayerIndex(player) is { } index && Status == CarromGameStatusExtensions.GetWinByPlayerId(index);
+        IsGameOver
+        && GetPlayerIndex(player) is { } index
+        && Status == CarromGameStatusExtensions.GetWinByPlayerId(index);
 
     public override int GetPlayerScore(Guid player) => 0;
 
@@ -99,9 +105,11 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
 
     public Vector2 GetPositionAtTime(MoveSegment segment, float time) => _physics.GetPositionAtTime(segment, time);
 
-    public void GetPocket(int index, out Vector2 position, out float radius) => _physics.GetPocket(index, out position, out radius);
+    public void GetPocket(int index, out Vector2 position, out float radius) =>
+        _physics.GetPocket(index, out position, out radius);
 
-    public CarromPhysics.PieceInfo? GetRandomPiece(int addPieceId, bool amongBlackPieces) => _physics.GetRandomPiece(addPieceId, amongBlackPieces);
+    public CarromPhysics.PieceInfo? GetRandomPiece(int addPieceId, bool amongBlackPieces) =>
+        _physics.GetRandomPiece(addPieceId, amongBlackPieces);
 
     public CarromPhysics.PieceInfo? GetPieceById(int pieceId) => _physics[pieceId];
 
@@ -134,7 +142,8 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
         RequestStateSyncNow();
     }
 
-    public void PlaceBotStriker(Guid botGuid, float place) => OnPlaceStrikerRequest(botGuid, new() { LocalPositionOnLine = place });
+    public void PlaceBotStriker(Guid botGuid, float place) =>
+        OnPlaceStrikerRequest(botGuid, new() { LocalPositionOnLine = place });
 
     public void MakeBotMove(Guid botGuid, CarromHitStrikerMessage move) => OnHitStrikerRequest(botGuid, move);
 
@@ -142,14 +151,18 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     {
         try
         {
-            Parameters = JsonConvert.DeserializeObject<RulesSettings>(serializedSettings ?? "") ?? throw new JsonException("The text holds no object.");
+            Parameters =
+                JsonConvert.DeserializeObject<RulesSettings>(serializedSettings ?? "")
+                ?? throw new JsonException("The text holds no object.");
             _physics = new(Parameters, isGameWithQueen: true);
             _bufferSegments = CreateSegmentLists();
             return true;
         }
         catch (Exception failure)
         {
-            NetLog.Error($"[CarromGameRules] Could not deserialize settings from '{serializedSettings}': {failure.Message}");
+            NetLog.Error(
+                $"[CarromGameRules] Could not deserialize settings from '{serializedSettings}': {failure.Message}"
+            );
             return false;
         }
     }

@@ -4,10 +4,16 @@ namespace Lib.Carrom;
 public sealed class CarromProtocolV1(GameState state) : BaseGameProtocol(state)
 {
     public void SendPlaceStriker(float localPositionOnLine) =>
-        SendToServer(new CarromPlaceStrikerMessage { LocalPositionOnLine = localPositionOnLine }, DeliveryMethod.ReliableSequenced);
+        SendToServer(
+            new CarromPlaceStrikerMessage { LocalPositionOnLine = localPositionOnLine },
+            DeliveryMethod.ReliableSequenced
+        );
 
     public void SendHitStriker(float strikerPlace, Vector2 hit) =>
-        SendToServer(new CarromHitStrikerMessage { StrikerPlace = strikerPlace, HitVector = hit }, DeliveryMethod.ReliableOrdered);
+        SendToServer(
+            new CarromHitStrikerMessage { StrikerPlace = strikerPlace, HitVector = hit },
+            DeliveryMethod.ReliableOrdered
+        );
 
     protected override void RegisterProtocolTypes()
     {
@@ -46,7 +52,8 @@ public sealed class CarromHitStrikerMessage : IPacketSerializable
 }
 
 /// <summary>The last accepted hit, from which clients replay it.</summary>
-public sealed class LastMoveStateField(Vector2 strikerPosition = default, Vector2 strikerHit = default) : BaseGameStateField
+public sealed class LastMoveStateField(Vector2 strikerPosition = default, Vector2 strikerHit = default)
+    : BaseGameStateField
 {
     public Vector2 StrikerPosition { get; private set; } = strikerPosition;
     public Vector2 StrikerHit { get; private set; } = strikerHit;
@@ -63,8 +70,11 @@ public sealed class LastMoveStateField(Vector2 strikerPosition = default, Vector
 
     public override BaseGameStateField Clone() => new LastMoveStateField(StrikerPosition, StrikerHit);
 
-    public override void CopyTo(BaseGameStateField? other) => (other as LastMoveStateField)?.Set(StrikerPosition, StrikerHit);
+    public override void CopyTo(BaseGameStateField? other) =>
+        (other as LastMoveStateField)?.Set(StrikerPosition, StrikerHit);
 
     public override bool Equals(BaseGameStateField? other) =>
-        other is LastMoveStateField field && AreClose(StrikerPosition, field.StrikerPosition) && AreClose(StrikerHit, field.StrikerHit);
+        other is LastMoveStateField field
+        && AreClose(StrikerPosition, field.StrikerPosition)
+        && AreClose(StrikerHit, field.StrikerHit);
 }

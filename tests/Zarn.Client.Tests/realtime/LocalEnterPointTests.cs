@@ -48,15 +48,16 @@ public sealed class LocalEnterPointTests : ConnectedTest
     [Fact]
     public void An_abandoned_match_is_settled_without_ending_the_next_one()
     {
-        var abandoned = Order("""{"secondsForBlackMove": 1, "timeOutsToWin": 1}""");
-        Enter(abandoned)!.Dispose();
+        var abandoned = Order("""{"secondsForBlackMove": 5, "timeOutsToWin": 1}""");
+        using (Enter(abandoned))
+            RunFastUntil(() => _readyCalls == 1);
         _entry.Clear();
         using var next = Enter(Order("{}"))!;
 
         RunFastUntil(() => Winner(abandoned) != null);
 
         Assert.Empty(_reports);
-        Assert.Equal(1, _readyCalls);
+        Assert.Equal(2, _readyCalls);
     }
 
     [Fact]
@@ -83,14 +84,18 @@ public sealed class LocalEnterPointTests : ConnectedTest
     private MiniGameSessionData Order(string settings)
     {
         var player = Backend.Run(world => world.CreatePlayer(new()).Id);
-        return JsonConvert.DeserializeObject<MiniGameSessionData[]>(Backend.Order($"match {player} master app {settings}"))![0];
+        return JsonConvert.DeserializeObject<MiniGameSessionData[]>(
+            Backend.Order($"match {player} master app {settings}")
+        )![0];
     }
 
     private CarromGameContainer? Enter(MiniGameSessionData session) =>
         (CarromGameContainer?)_entry.RequestNewSession(session, new(), _reports.Add, () => _readyCalls++, null);
 
     private string? Winner(MiniGameSessionData session) =>
-        Backend.Run(world => world.Feature<Matches>().Find(session.sessionGuid!).Results?.Single(result => result.IsWin).PlayerId);
+        Backend.Run(world =>
+            world.Feature<Matches>().Find(session.sessionGuid!).Results?.Single(result => result.IsWin).PlayerId
+        );
 
     private void RunFastUntil(Func<bool> done) =>
         RunUntil(() =>

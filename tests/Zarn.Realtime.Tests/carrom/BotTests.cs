@@ -17,7 +17,10 @@ public sealed class BotTests : RealtimeTest
         for (var match = 0; match < 40; match++)
         {
             var rules = Started();
-            var (black, white) = (Bot(rules, Black, CarromContent.BotPresets[weaker]), Bot(rules, White, CarromContent.BotPresets[stronger]));
+            var (black, white) = (
+                Bot(rules, Black, CarromContent.BotPresets[weaker]),
+                Bot(rules, White, CarromContent.BotPresets[stronger])
+            );
             while (!rules.IsGameOver)
                 rules.MakeBotMove(rules.OnTurn(), (rules.OnTurn() == Black ? black : white).CalculateMove()!);
             wins += rules.HasPlayerWon(White) ? 1 : 0;
@@ -30,7 +33,12 @@ public sealed class BotTests : RealtimeTest
     [InlineData("""{"shotSettings": {"maxHitProbability": 0.5}}""", 0, 0.5f, 0.5f)]
     [InlineData("""{"tutorialNoWin": true}""", 2, 1, 1)]
     [InlineData("""{"tutorialNoWin": true, "shotSettings": {"minHitProbability": 0.5}}""", 10, 0, 0)]
-    public void The_chance_to_score_follows_the_preset_and_the_board(string preset, int firstOfTwoGone, float min, float max)
+    public void The_chance_to_score_follows_the_preset_and_the_board(
+        string preset,
+        int firstOfTwoGone,
+        float min,
+        float max
+    )
     {
         for (var id = firstOfTwoGone; id > 0 && id < firstOfTwoGone + 2; id++)
             _rules.ForcePiecePos(id, null);
@@ -69,5 +77,6 @@ public sealed class BotTests : RealtimeTest
         Assert.Equal([White], greeted);
     }
 
-    private static CarromBotLogic Bot(CarromGameRulesV1 rules, Guid player, string preset) => (CarromBotLogic)rules.CreateBotLogic(player, preset)!;
+    private static CarromBotLogic Bot(CarromGameRulesV1 rules, Guid player, string preset) =>
+        (CarromBotLogic)rules.CreateBotLogic(player, preset)!;
 }

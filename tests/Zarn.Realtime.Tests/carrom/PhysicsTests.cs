@@ -86,7 +86,9 @@ public sealed class PhysicsTests : RealtimeTest
         _physics.ForcePiecePos(3, new(0.2f, 1));
         _physics.ForcePiecePos(9, new(-0.2f, 1));
 
-        Assert.True(_physics.HasStaticCollision(new(0, 0, new MoveRay(Vector2.Zero, Vector2.UnitY)), out var collision));
+        Assert.True(
+            _physics.HasStaticCollision(new(0, 0, new MoveRay(Vector2.Zero, Vector2.UnitY)), out var collision)
+        );
         Assert.Equal(3, collision.SecondPieceId);
     }
 
@@ -94,18 +96,27 @@ public sealed class PhysicsTests : RealtimeTest
     public void A_path_by_way_of_a_border_is_unfolded()
     {
         var calculator = new PieceCollisionCalculator(new(0.1f), _settings, []);
-        var (movement, hitPoint) = calculator.GetRicochetDir(new(0, -1.5f), new(1, -1.5f), PieceCollisionCalculator.BoardBorder.BOTTOM, 0.251f);
+        var (movement, hitPoint) = calculator.GetRicochetDir(
+            new(0, -1.5f),
+            new(1, -1.5f),
+            PieceCollisionCalculator.BoardBorder.BOTTOM,
+            0.251f
+        );
         AssertNear(new(1, -1.749f), movement);
         Assert.Equal(0.5f, hitPoint);
     }
 
-    private static void AssertNear(Vector2 expected, Vector2 actual) => Assert.True(Vector2.Distance(expected, actual) < 1e-4, $"{actual} is not {expected}");
+    private static void AssertNear(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4, $"{actual} is not {expected}");
 
     private static (CarromGameRulesV1 Server, CarromGameRulesV1 Client) Pair()
     {
         var (server, client) = (Boards.Started(), Boards.Started());
         client.Protocol.SubscribeClient<StateGameMessage>(_ => { });
-        server.Protocol.SetupServer((_, writer, _) => client.Protocol.HandleMessageOnClient(new(writer.Bytes.ToArray())), new(1, 1));
+        server.Protocol.SetupServer(
+            (_, writer, _) => client.Protocol.HandleMessageOnClient(new(writer.Bytes.ToArray())),
+            new(1, 1)
+        );
         return (server, client);
     }
 

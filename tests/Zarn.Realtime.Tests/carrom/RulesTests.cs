@@ -11,7 +11,9 @@ public sealed class RulesTests : RealtimeTest
     private static readonly Vector2 Start = new(0, -1.7f);
     private static readonly Vector2 ToPocket = Vector2.Normalize(new Vector2(2.224f) - Start);
 
-    private readonly CarromGameRulesV1 _rules = Started("""{"coloredPiecesCount": 2, "maxStartSpeed": 1.6, "secondsForWhiteMove": 10}""");
+    private readonly CarromGameRulesV1 _rules = Started(
+        """{"coloredPiecesCount": 2, "maxStartSpeed": 1.6, "secondsForWhiteMove": 10}"""
+    );
 
     public RulesTests()
     {
@@ -19,27 +21,35 @@ public sealed class RulesTests : RealtimeTest
             _rules.ForcePiecePos(id, new(-2, id * 0.5f - 1.5f));
     }
 
-    public static TheoryData<int[], int[], CarromGameStatus, CarromFoulType[], int, int> Strikes => new()
-    {
-        // Already off the board (the queen: covered); what falls, in order; status; fouls; whites and blacks left.
-        { [], [], ExpectingMovePlayer1, [], 2, 2 },
-        { [], [4], ExpectingMovePlayer0, [], 2, 1 },
-        { [], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
-        { [], [4, 2], ExpectingMovePlayer0, [], 1, 1 },
-        { [], [4, Striker], ExpectingMovePlayer1, [PocketedStriker], 2, 2 },
-        { [], [1], ExpectingMovePlayer0, [], 2, 2 },
-        { [], [1, 2], ExpectingMovePlayer1, [PocketedEnemy, DidntCoverQueen], 1, 2 },
-        { [5], [4], ExpectingMovePlayer1, [DidntPocketQueen], 2, 2 },
-        { [3, 5], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
-        { [5], [1, 4], WinPlayer0, [], 2, 0 },
-        { [5], [4, 1], ExpectingMovePlayer1, [DidntPocketQueen, DidntCoverQueen], 2, 2 },
-        { [1, 5], [4, Striker], WinPlayer0, [PocketedStriker], 2, 0 },
-        { [1, 3], [2], WinPlayer1, [PocketedEnemy], 0, 2 },
-    };
+    public static TheoryData<int[], int[], CarromGameStatus, CarromFoulType[], int, int> Strikes =>
+        new()
+        {
+            // Already off the board (the queen: covered); what falls, in order; status; fouls; whites and blacks left.
+            { [], [], ExpectingMovePlayer1, [], 2, 2 },
+            { [], [4], ExpectingMovePlayer0, [], 2, 1 },
+            { [], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
+            { [], [4, 2], ExpectingMovePlayer0, [], 1, 1 },
+            { [], [4, Striker], ExpectingMovePlayer1, [PocketedStriker], 2, 2 },
+            { [], [1], ExpectingMovePlayer0, [], 2, 2 },
+            { [], [1, 2], ExpectingMovePlayer1, [PocketedEnemy, DidntCoverQueen], 1, 2 },
+            { [5], [4], ExpectingMovePlayer1, [DidntPocketQueen], 2, 2 },
+            { [3, 5], [2], ExpectingMovePlayer1, [PocketedEnemy], 1, 2 },
+            { [5], [1, 4], WinPlayer0, [], 2, 0 },
+            { [5], [4, 1], ExpectingMovePlayer1, [DidntPocketQueen, DidntCoverQueen], 2, 2 },
+            { [1, 5], [4, Striker], WinPlayer0, [PocketedStriker], 2, 0 },
+            { [1, 3], [2], WinPlayer1, [PocketedEnemy], 0, 2 },
+        };
 
     [Theory]
     [MemberData(nameof(Strikes))]
-    public void A_strike_decides_turn_fouls_and_returns(int[] gone, int[] falls, CarromGameStatus status, CarromFoulType[] fouls, int whites, int blacks)
+    public void A_strike_decides_turn_fouls_and_returns(
+        int[] gone,
+        int[] falls,
+        CarromGameStatus status,
+        CarromFoulType[] fouls,
+        int whites,
+        int blacks
+    )
     {
         Array.ForEach(gone, id => _rules.ForcePiecePos(id, null));
         _rules.SetQueenCovered(gone.Contains(1));
@@ -47,7 +57,10 @@ public sealed class RulesTests : RealtimeTest
         Pocket(falls);
 
         Assert.Equal(fouls, _rules.LastMoveFouls);
-        Assert.Equal((status, whites, blacks), (_rules.Status, _rules.GetWhitePiecesLeft(), _rules.GetBlackPiecesLeft()));
+        Assert.Equal(
+            (status, whites, blacks),
+            (_rules.Status, _rules.GetWhitePiecesLeft(), _rules.GetBlackPiecesLeft())
+        );
         Assert.Equal(fouls.Contains(DidntCoverQueen) || !gone.Concat(falls).Contains(1), _rules.IsQueenInPlay);
     }
 
@@ -69,7 +82,10 @@ public sealed class RulesTests : RealtimeTest
         for (; !_rules.IsTurnPassedByTimeOut; ticks++)
             _rules.Tick();
 
-        Assert.Equal((4 * (2 + 30), ExpectingMovePlayer1, 10f, 2), (ticks, _rules.Status, _rules.SecondsLeftForTurn, _rules.LastMoveNum));
+        Assert.Equal(
+            (4 * (2 + 30), ExpectingMovePlayer1, 10f, 2),
+            (ticks, _rules.Status, _rules.SecondsLeftForTurn, _rules.LastMoveNum)
+        );
         Assert.Equal(Vector2.Zero, _rules.GetPiecePosition(1));
     }
 
@@ -93,12 +109,19 @@ public sealed class RulesTests : RealtimeTest
     [InlineData(true, 0.7f, 1)]
     [InlineData(true, 0, float.NaN)]
     [InlineData(true, 0, float.PositiveInfinity)]
-    public void A_hit_out_of_turn_from_a_bad_place_or_without_a_direction_changes_nothing(bool onTurn, float place, float strength)
+    public void A_hit_out_of_turn_from_a_bad_place_or_without_a_direction_changes_nothing(
+        bool onTurn,
+        float place,
+        float strength
+    )
     {
         _rules.ForcePiecePos(2, new(1, -1.7f));
         var before = _rules.Positions();
 
-        _rules.OnHitStrikerRequest(onTurn ? Black : White, new() { StrikerPlace = place, HitVector = new(0, strength) });
+        _rules.OnHitStrikerRequest(
+            onTurn ? Black : White,
+            new() { StrikerPlace = place, HitVector = new(0, strength) }
+        );
 
         Assert.Equal(before, _rules.Positions());
         Assert.Equal((0, ExpectingMovePlayer0), (_rules.LastMoveNum, _rules.Status));

@@ -48,7 +48,9 @@ public sealed class DedicatedServerTests : RealtimeTest
         if (overBadLinks)
             OnFrame += () => Thread.Sleep(1);
         StartServer();
-        var (sam, mia) = Seat(Order("""{"secondsForBlackMove": 900, "secondsForWhiteMove": 900, "coloredPiecesCount": 3}"""));
+        var (sam, mia) = Seat(
+            Order("""{"secondsForBlackMove": 900, "secondsForWhiteMove": 900, "coloredPiecesCount": 3}""")
+        );
         var (samsBoards, miasBoards) = (BoardsOf(sam), BoardsOf(mia));
 
         var results = Settled(sam);
@@ -91,7 +93,10 @@ public sealed class DedicatedServerTests : RealtimeTest
     public void Own_strikes_are_predicted_and_emoji_and_time_outs_reach_the_opponent()
     {
         StartServer();
-        var (sam, mia) = Seat(Order("""{"secondsForBlackMove": 9, "secondsForWhiteMove": 2}"""), patience: double.PositiveInfinity);
+        var (sam, mia) = Seat(
+            Order("""{"secondsForBlackMove": 9, "secondsForWhiteMove": 2}"""),
+            patience: double.PositiveInfinity
+        );
         List<(Guid, string)> emoji = [];
         mia.Match.OnPlayerEmoji += (from, id) => emoji.Add((from, id));
         sam.Match.SendEmoji("wink");
@@ -115,11 +120,17 @@ public sealed class DedicatedServerTests : RealtimeTest
     public void The_result_says_who_conceded_or_let_his_turns_run_out(bool concedes)
     {
         StartServer();
-        var (sam, mia) = Seat(Order("""{"secondsForBlackMove": 2, "secondsForWhiteMove": 5}"""), patience: double.PositiveInfinity);
+        var (sam, mia) = Seat(
+            Order("""{"secondsForBlackMove": 2, "secondsForWhiteMove": 5}"""),
+            patience: double.PositiveInfinity
+        );
         if (concedes)
             sam.Match.Concede();
 
-        Assert.Equal([new($"{sam.Id}", false, concedes, !concedes), new($"{mia.Id}", true, false, false)], Settled(sam));
+        Assert.Equal(
+            [new($"{sam.Id}", false, concedes, !concedes), new($"{mia.Id}", true, false, false)],
+            Settled(sam)
+        );
     }
 
     [Fact]
@@ -153,7 +164,11 @@ public sealed class DedicatedServerTests : RealtimeTest
         var network = new ClientUdpNetwork();
         OnFrame += network.Process;
         var server = new IPEndPoint(IPAddress.Parse(target.clientData!.serverIp!), target.clientData.serverPort);
-        var peer = network.Connect(Guid.Parse(target.sessionGuid!), Guid.Parse(target.clientData.playerGuid!), new($"{server.Address}", server.Port))!;
+        var peer = network.Connect(
+            Guid.Parse(target.sessionGuid!),
+            Guid.Parse(target.clientData.playerGuid!),
+            new($"{server.Address}", server.Port)
+        )!;
         RunUntil(() => peer.ConnectionState == ConnectionState.Connected);
         using var raw = new UdpClient();
 
@@ -214,33 +229,58 @@ public sealed class DedicatedServerTests : RealtimeTest
         StartServer();
         var session = Order()[0];
         var pass = _backend.Run(world => world.Feature<Matches>().Find(session.sessionGuid!).Pass);
-        var results = session.serverData!.players!.Select((player, index) => new MiniGamePlayerResult { playerId = player.playerId, isWin = index == 0 }).ToList();
+        var results = session
+            .serverData!.players!.Select(
+                (player, index) => new MiniGamePlayerResult { playerId = player.playerId, isWin = index == 0 }
+            )
+            .ToList();
         var connection = new ServerBackendConnection(verboseLogging: true);
         connection.SetBaseUrl(_backend.Url);
 
         bool Finish(string guidPass, List<MiniGamePlayerResult> result)
         {
             bool? success = null;
-            connection.SendMiniGameResult(new("carrom", session.sessionGuid!, guidPass, result), answer => success = answer);
+            connection.SendMiniGameResult(
+                new("carrom", session.sessionGuid!, guidPass, result),
+                answer => success = answer
+            );
             RunUntil(() => success != null);
             return success!.Value;
         }
 
         Assert.Null(session.serverData.guidPass);
-        Assert.Equal([false, false, true, false], new[] { Finish($"{Guid.NewGuid()}", results), Finish(pass, results[..1]), Finish(pass, results), Finish(pass, results) });
+        Assert.Equal(
+            [false, false, true, false],
+            new[]
+            {
+                Finish($"{Guid.NewGuid()}", results),
+                Finish(pass, results[..1]),
+                Finish(pass, results),
+                Finish(pass, results),
+            }
+        );
     }
 
     private static void SpoilLinks(bool spoil) =>
-        NetworkSettings.SimulateLatencyClient = NetworkSettings.SimulateLatencyServer = NetworkSettings.SimulatePacketLossClient = NetworkSettings.SimulatePacketLossServer = spoil;
+        NetworkSettings.SimulateLatencyClient =
+            NetworkSettings.SimulateLatencyServer =
+            NetworkSettings.SimulatePacketLossClient =
+            NetworkSettings.SimulatePacketLossServer =
+                spoil;
 
-    private static RealtimeMatch MatchOf(World world, AutoPlayer player) => world.Feature<Matches>().Find($"{player.Match.matchId}");
+    private static RealtimeMatch MatchOf(World world, AutoPlayer player) =>
+        world.Feature<Matches>().Find($"{player.Match.matchId}");
 
     /// <summary>The positions after each move, with the segments that the client replayed.</summary>
     private static Dictionary<int, (Vector2?, MoveSegmentEx)[]> BoardsOf(AutoPlayer player)
     {
         Dictionary<int, (Vector2?, MoveSegmentEx)[]> boards = [];
         player.Match.OnMoveResimulated += move =>
-            boards[move.MoveNum] = [.. move.Segments.Select((segments, id) => (id == 0 ? null : player.Match[id], segments.LastOrDefault()))];
+            boards[move.MoveNum] = [
+                .. move.Segments.Select(
+                    (segments, id) => (id == 0 ? null : player.Match[id], segments.LastOrDefault())
+                ),
+            ];
         return boards;
     }
 

@@ -9,7 +9,11 @@ public sealed class PingTests : RealtimeTest
     public PingTests()
     {
         // Every other sample of the near server fails, and the rest are 10, 20, 30...
-        _service = new(address => Task.FromResult<float?>(address == "near" && Interlocked.Increment(ref _samples) % 2 == 0 ? _samples * 5 : null));
+        _service = new(address =>
+            Task.FromResult<float?>(
+                address == "near" && Interlocked.Increment(ref _samples) % 2 == 0 ? _samples * 5 : null
+            )
+        );
         _service.onPingCompleted += _passes.Add;
     }
 

@@ -11,8 +11,14 @@ public sealed class ProtocolTests : RealtimeTest
     public ProtocolTests()
     {
         _protocol = new(_state);
-        _protocol.SetupClient((writer, method) => _sent.Add($"{Convert.ToHexString(writer.Bytes)} {method}"), new(1, 1));
-        _protocol.SetupServer((_, writer, method) => _sent.Add($"{Convert.ToHexString(writer.Bytes)} {method}"), new(1, 1));
+        _protocol.SetupClient(
+            (writer, method) => _sent.Add($"{Convert.ToHexString(writer.Bytes)} {method}"),
+            new(1, 1)
+        );
+        _protocol.SetupServer(
+            (_, writer, method) => _sent.Add($"{Convert.ToHexString(writer.Bytes)} {method}"),
+            new(1, 1)
+        );
     }
 
     [Fact]
@@ -58,7 +64,13 @@ public sealed class ProtocolTests : RealtimeTest
         foreach (var lastAck in new[] { 0, 2, 3 })
             _protocol.SendGameState(Sam, 3, lastAck);
 
-        Assert.Equal(["0100030000000007010000C07F0000C07F ReliableSequenced", "010003000000010000C07F0000C07F ReliableSequenced"], _sent);
+        Assert.Equal(
+            [
+                "0100030000000007010000C07F0000C07F ReliableSequenced",
+                "010003000000010000C07F0000C07F ReliableSequenced",
+            ],
+            _sent
+        );
     }
 
     [Theory]

@@ -16,7 +16,9 @@ public sealed class ServerContainerTests : RealtimeTest
         _rules.Initialize("""{"secondsForBlackMove": 5000}""", "carrom", _session.SessionGuid);
         _session.OnConnect(Black, _peer);
         _driver = new(_ => _releasedAt = Host.Seconds);
-        _driver.Add(new(_session, _rules, new Dictionary<Guid, ulong>(), new Dictionary<Guid, string>(), new(1, 1), null));
+        _driver.Add(
+            new(_session, _rules, new Dictionary<Guid, ulong>(), new Dictionary<Guid, string>(), new(1, 1), null)
+        );
         OnFrame = _driver.Update;
     }
 

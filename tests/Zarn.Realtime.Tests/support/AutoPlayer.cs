@@ -38,7 +38,8 @@ public sealed class AutoPlayer : IDisposable
     public bool IsCutOff { get; set; }
 
     /// <summary>Reads what the backend's "match" order prints.</summary>
-    public static List<MiniGameSessionData> SessionsIn(string json) => JsonConvert.DeserializeObject<List<MiniGameSessionData>>(json)!;
+    public static List<MiniGameSessionData> SessionsIn(string json) =>
+        JsonConvert.DeserializeObject<List<MiniGameSessionData>>(json)!;
 
     public void Update()
     {

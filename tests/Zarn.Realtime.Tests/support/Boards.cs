@@ -22,12 +22,17 @@ public static class Boards
 
     public static Guid OnTurn(this CarromGameRulesV1 rules) => rules.IsPlayersTurnNow(Black) ? Black : White;
 
-    public static Vector2?[] Positions(this CarromGameRulesV1 rules) => [.. Enumerable.Range(0, rules.MaxPieceId + 1).Select(rules.GetPiecePosition)];
+    public static Vector2?[] Positions(this CarromGameRulesV1 rules) =>
+        [.. Enumerable.Range(0, rules.MaxPieceId + 1).Select(rules.GetPiecePosition)];
 
     /// <summary>From anywhere on the baseline in any direction, mostly hard.</summary>
     public static CarromHitStrikerMessage NextStrike(this Random random)
     {
         var (sin, cos) = MathF.SinCos(random.NextSingle() * MathF.Tau);
-        return new() { StrikerPlace = random.NextSingle() * 2 - 1, HitVector = new Vector2(cos, sin) * (0.2f + random.NextSingle()) };
+        return new()
+        {
+            StrikerPlace = random.NextSingle() * 2 - 1,
+            HitVector = new Vector2(cos, sin) * (0.2f + random.NextSingle()),
+        };
     }
 }

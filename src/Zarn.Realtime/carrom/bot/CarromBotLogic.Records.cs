@@ -43,7 +43,12 @@ public sealed partial class CarromBotLogic
     }
 
     /// <summary>A movement that would take a piece to a pocket, straight or by way of a border.</summary>
-    public readonly record struct ExpectedMoveResult(MoveSegment Segment, MoveSegment? Ricochet, Vector2 PocketPosition, Vector3? RicochetMovement);
+    public readonly record struct ExpectedMoveResult(
+        MoveSegment Segment,
+        MoveSegment? Ricochet,
+        Vector2 PocketPosition,
+        Vector3? RicochetMovement
+    );
 
     /// <summary>A free place for the striker: on the board, and along the baseline.</summary>
     private readonly record struct StrikerPos(Vector2 Abs, float Shift);

@@ -39,7 +39,8 @@ public sealed partial class CarromBotLogic
         return GetRandomStrike(black, isMissed, isQueenOnly ? QueenId : NoneId);
     }
 
-    private bool IsQueenDirectShot(bool black) => Shots.queenDirectShot && rules.IsQueenInPlay && rules.GetLeftPiecesCount(black) == 1;
+    private bool IsQueenDirectShot(bool black) =>
+        Shots.queenDirectShot && rules.IsQueenInPlay && rules.GetLeftPiecesCount(black) == 1;
 
     // The middle, three random places on either side of it, and the two ends.
     private void GenerateStrikerPositions()
@@ -155,7 +156,9 @@ public sealed partial class CarromBotLogic
         var slot = Random.Pick(_checkedStrikerPositions);
         if ((pieceId == NoneId ? rules.GetRandomPiece(QueenId, black) : rules.GetPieceById(pieceId)) is not { } target)
             return null;
-        var noise = isMissStrike ? Random.Range(Shots.missedStrikePositionNoiseMin, Shots.missedStrikePositionNoiseMax) : 1;
+        var noise = isMissStrike
+            ? Random.Range(Shots.missedStrikePositionNoiseMin, Shots.missedStrikePositionNoiseMax)
+            : 1;
         var speed = isMissStrike ? Random.Range(Shots.missedStrikeStartSpeedMin, Shots.missedStrikeStartSpeedMax) : 1;
         var direction = (target.Position * noise - slot.Abs).Normalized();
         return new() { StrikerPlace = slot.Shift, HitVector = speed * (direction * rules.Parameters.maxStartSpeed) };

@@ -5,8 +5,12 @@ namespace Lib.Carrom;
 
 /// <summary>Plays carrom on the server: decides whether to score or to miss, finds such a strike, slides the striker there and hits.</summary>
 /// <param name="physics">Its own board, for trial strikes.</param>
-public sealed partial class CarromBotLogic(CarromGameRulesV1 rules, CarromPhysics physics, Guid playerGuid, CarromBotLogic.Settings preset)
-    : BaseBotLogic
+public sealed partial class CarromBotLogic(
+    CarromGameRulesV1 rules,
+    CarromPhysics physics,
+    Guid playerGuid,
+    CarromBotLogic.Settings preset
+) : BaseBotLogic
 {
     private CarromHitStrikerMessage? _move;
     private double _startMoveTime;
@@ -21,7 +25,10 @@ public sealed partial class CarromBotLogic(CarromGameRulesV1 rules, CarromPhysic
     {
         try
         {
-            return JsonConvert.DeserializeObject<Settings>(fromString, new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore });
+            return JsonConvert.DeserializeObject<Settings>(
+                fromString,
+                new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore }
+            );
         }
         catch (JsonException failure)
         {

@@ -31,7 +31,12 @@ public sealed partial class CarromPhysics
     }
 
     /// <param name="isDirty">Keeps paths that other pieces block.</param>
-    public void AddSimplePocketShots(List<int> pieceIds, List<ExpectedMoveResult> intoList, float pocketPosNoise, bool isDirty)
+    public void AddSimplePocketShots(
+        List<int> pieceIds,
+        List<ExpectedMoveResult> intoList,
+        float pocketPosNoise,
+        bool isDirty
+    )
     {
         foreach (var (piece, pocket) in PiecesAndPockets(pieceIds))
         {
@@ -48,7 +53,15 @@ public sealed partial class CarromPhysics
         {
             foreach (var border in BoardBorders)
             {
-                _pieceCollision.GetSegmentFromBorderToPocket(position, id, pocket, border, pocketPosNoise, out var beforeRay, out var rebound);
+                _pieceCollision.GetSegmentFromBorderToPocket(
+                    position,
+                    id,
+                    pocket,
+                    border,
+                    pocketPosNoise,
+                    out var beforeRay,
+                    out var rebound
+                );
                 if (rebound is not var (afterRay, aim, movement))
                     continue;
                 var (before, after) = (new MoveSegment(id, 0, beforeRay), new MoveSegment(id, 0, afterRay));

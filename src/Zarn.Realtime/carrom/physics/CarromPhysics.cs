@@ -32,7 +32,10 @@ public sealed partial class CarromPhysics
         PieceCollisionCalculator.PieceInfo[] properties =
         [
             new(parameters.strikerPieceMass, parameters.strikerPieceDiameter),
-            .. Enumerable.Repeat(new PieceCollisionCalculator.PieceInfo(parameters.colorPieceMass, parameters.colorPieceDiameter), MaxPieceId),
+            .. Enumerable.Repeat(
+                new PieceCollisionCalculator.PieceInfo(parameters.colorPieceMass, parameters.colorPieceDiameter),
+                MaxPieceId
+            ),
         ];
         _movementCalculator = new(parameters.slowdownAcceler);
         _pieceCollision = new(_movementCalculator, parameters, properties);
@@ -58,9 +61,11 @@ public sealed partial class CarromPhysics
 
     public bool HasColor(int id, bool black) => black ? IsBlackPiece(id) : IsWhitePiece(id);
 
-    public IEnumerable<int> IdsOfColor(bool black) => Enumerable.Range(black ? FirstBlackId : FirstWhiteId, ColoredPiecesCount);
+    public IEnumerable<int> IdsOfColor(bool black) =>
+        Enumerable.Range(black ? FirstBlackId : FirstWhiteId, ColoredPiecesCount);
 
-    public PieceInfo? GetPieceById(int pieceId) => _allPieces.TryGetValue(pieceId, out var position) ? new(pieceId, position) : null;
+    public PieceInfo? GetPieceById(int pieceId) =>
+        _allPieces.TryGetValue(pieceId, out var position) ? new(pieceId, position) : null;
 
     public PieceInfo? GetRandomPiece(int addPieceId, bool amongBlackPieces)
     {
@@ -72,12 +77,15 @@ public sealed partial class CarromPhysics
 
     public int? GetAbsentBlackId() => LowestAbsentId(black: true);
 
-    public void GetPocket(int index, out Vector2 position, out float radius) => _pieceCollision.GetPocket(index, out position, out radius);
+    public void GetPocket(int index, out Vector2 position, out float radius) =>
+        _pieceCollision.GetPocket(index, out position, out radius);
 
-    public Vector2 GetPositionAtTime(MoveSegment segment, float time) => _movementCalculator.GetPositionAtTime(segment, time);
+    public Vector2 GetPositionAtTime(MoveSegment segment, float time) =>
+        _movementCalculator.GetPositionAtTime(segment, time);
 
     /// <summary>One empty list for each piece, for <see cref="TryHitStriker"/> to fill.</summary>
-    public List<MoveSegmentEx>[] CreateSegmentLists() => [.. Enumerable.Range(0, MaxPieceId + 1).Select(_ => new List<MoveSegmentEx>())];
+    public List<MoveSegmentEx>[] CreateSegmentLists() =>
+        [.. Enumerable.Range(0, MaxPieceId + 1).Select(_ => new List<MoveSegmentEx>())];
 
     /// <summary>Puts the piece on the first free start position, if there is one.</summary>
     public bool PlacePieceInCenter(int pieceId, bool isKeepCenterEmpty)
@@ -152,13 +160,21 @@ public sealed partial class CarromPhysics
             return false;
         if (startSpeed.Magnitude() > 1)
             startSpeed = startSpeed.Normalized();
-        _collisionSegmentsProcessor.Initialize(StrikerId, new(position, startSpeed * _rulesParams.maxStartSpeed), _allPieces);
+        _collisionSegmentsProcessor.Initialize(
+            StrikerId,
+            new(position, startSpeed * _rulesParams.maxStartSpeed),
+            _allPieces
+        );
         _collisionSegmentsProcessor.Process(outSegments, outPocketedPieces, out firstCollision);
         PlacePiecesBySegments(outSegments, outPocketedPieces, out maxMovementTime);
         return true;
     }
 
-    public void PlacePiecesBySegments(List<MoveSegmentEx>[] segmentsPerPiece, List<int> pocketedPieces, out float maxMovementTime)
+    public void PlacePiecesBySegments(
+        List<MoveSegmentEx>[] segmentsPerPiece,
+        List<int> pocketedPieces,
+        out float maxMovementTime
+    )
     {
         maxMovementTime = 0;
         foreach (var segments in segmentsPerPiece)
@@ -173,7 +189,8 @@ public sealed partial class CarromPhysics
         }
     }
 
-    public void PlacePiece(MoveSegment bySegment) => _allPieces[bySegment.PieceId] = _movementCalculator.GetStopPosition(bySegment);
+    public void PlacePiece(MoveSegment bySegment) =>
+        _allPieces[bySegment.PieceId] = _movementCalculator.GetStopPosition(bySegment);
 
     // The centre, a ring of six around it, and the six gaps of that ring.
     private static Vector2[] StartLayout(float pieceDiameter)
@@ -182,8 +199,19 @@ public sealed partial class CarromPhysics
         var a = d * 0.8660254f + 0.01f;
         return
         [
-            new(0, 0), new(0, d), new(a, 0.5f * d), new(a, -0.5f * d), new(0, -d), new(-a, -0.5f * d), new(-a, 0.5f * d),
-            new(a, 1.5f * d), new(2 * a, 0), new(a, -1.5f * d), new(-a, -1.5f * d), new(-2 * a, 0), new(-a, 1.5f * d),
+            new(0, 0),
+            new(0, d),
+            new(a, 0.5f * d),
+            new(a, -0.5f * d),
+            new(0, -d),
+            new(-a, -0.5f * d),
+            new(-a, 0.5f * d),
+            new(a, 1.5f * d),
+            new(2 * a, 0),
+            new(a, -1.5f * d),
+            new(-a, -1.5f * d),
+            new(-2 * a, 0),
+            new(-a, 1.5f * d),
         ];
     }
 
@@ -216,7 +244,8 @@ public sealed partial class CarromPhysics
         return count;
     }
 
-    private int? LowestAbsentId(bool black) => IdsOfColor(black).Where(id => !_allPieces.ContainsKey(id)).Cast<int?>().FirstOrDefault();
+    private int? LowestAbsentId(bool black) =>
+        IdsOfColor(black).Where(id => !_allPieces.ContainsKey(id)).Cast<int?>().FirstOrDefault();
 
     /// <summary>A piece on the board.</summary>
     public readonly record struct PieceInfo(int PieceId, Vector2 Position);

@@ -1,7 +1,11 @@
 namespace Lib.Carrom.Physics;
 
 /// <summary>Runs a strike from event to event until nothing more happens. Every loop goes by ascending piece id, which settles ties.</summary>
-public sealed class CollisionSegmentsProcessor(int maxPieceId, PieceCollisionCalculator pieceCollisions, PieceMovementCalculator movementCalculator)
+public sealed class CollisionSegmentsProcessor(
+    int maxPieceId,
+    PieceCollisionCalculator pieceCollisions,
+    PieceMovementCalculator movementCalculator
+)
 {
     private const int MaxEvents = 1000;
     private const int DepenetrationIterations = 37;
@@ -13,7 +17,8 @@ public sealed class CollisionSegmentsProcessor(int maxPieceId, PieceCollisionCal
     private static readonly Vector2[] DepenetrationShifts =
     [
         Vector2.Zero,
-        .. Enumerable.Range(0, DepenetrationIterations - 1)
+        .. Enumerable
+            .Range(0, DepenetrationIterations - 1)
             .Select(i => i * DepenetrationAngle)
             .Select(angle => new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)) * DepenetrationShift),
     ];
@@ -116,14 +121,20 @@ public sealed class CollisionSegmentsProcessor(int maxPieceId, PieceCollisionCal
                 return;
             }
         }
-        NetLog.Error($"[CollisionSegmentProcessor] Could not depenetrate {pieceId} after {DepenetrationIterations} iterations.");
+        NetLog.Error(
+            $"[CollisionSegmentProcessor] Could not depenetrate {pieceId} after {DepenetrationIterations} iterations."
+        );
     }
 
     private void CollideWithOthers(in MoveSegment piece, bool areMoving, ref CollisionInfo earliest)
     {
         for (var id = 0; id <= maxPieceId; id++)
         {
-            if (id == piece.PieceId || _isPieceMoving[id] != areMoving || _piecesState[id] is not { Segment: var other })
+            if (
+                id == piece.PieceId
+                || _isPieceMoving[id] != areMoving
+                || _piecesState[id] is not { Segment: var other }
+            )
                 continue;
             var maxT = earliest.HadCollision ? earliest.CollisionTime : pieceCollisions.LastStopTime(piece, other);
             var found = pieceCollisions.CheckCollision(piece, other, maxT);

@@ -57,8 +57,13 @@ public readonly record struct CollisionInfo(
 {
     public static CollisionInfo CreateNoCollision() => default;
 
-    public static CollisionInfo CreatePiecesCollision(float time, int firstId, MoveRay firstRay, int secondId, MoveRay secondRay) =>
-        new(true, false, false, time, firstId, firstRay, secondId, secondRay);
+    public static CollisionInfo CreatePiecesCollision(
+        float time,
+        int firstId,
+        MoveRay firstRay,
+        int secondId,
+        MoveRay secondRay
+    ) => new(true, false, false, time, firstId, firstRay, secondId, secondRay);
 
     public static CollisionInfo CreateBorderCollision(float time, int pieceId, MoveRay ray) =>
         new(true, true, false, time, pieceId, ray, CarromPhysics.NoneId, default);
@@ -67,7 +72,11 @@ public readonly record struct CollisionInfo(
         new(true, false, true, time, pieceId, new(hitPosition, Vector2.Zero), CarromPhysics.NoneId, default);
 
     public static CollisionInfo ReplaceMoveRays(in CollisionInfo source, MoveRay firstRay, MoveRay secondRay) =>
-        source with { FirstPieceNextMove = firstRay, SecondPieceNextMove = secondRay };
+        source with
+        {
+            FirstPieceNextMove = firstRay,
+            SecondPieceNextMove = secondRay,
+        };
 
     /// <summary>The earlier of the two; at equal times, <paramref name="other"/>.</summary>
     public CollisionInfo Merge(in CollisionInfo other) =>
@@ -77,7 +86,12 @@ public readonly record struct CollisionInfo(
 public static class GeometryUtils
 {
     /// <summary>The point of the ray nearest to the given one, or null when that lies behind its start.</summary>
-    public static Vector2? ProjectPoint(in MoveRay ontoRay, Vector2 point, out float tangDistance, out float normalDistance)
+    public static Vector2? ProjectPoint(
+        in MoveRay ontoRay,
+        Vector2 point,
+        out float tangDistance,
+        out float normalDistance
+    )
     {
         var relative = point - ontoRay.StartPoint;
         tangDistance = relative.Dot(ontoRay.Direction);

@@ -10,7 +10,12 @@ public sealed partial class PieceCollisionCalculator
     }
 
     /// <summary>The path to a target by way of a border, unfolded into a line, and the share of it before the border.</summary>
-    public (Vector2 Movement, float NormalizedHitPoint) GetRicochetDir(Vector2 fromPos, Vector2 targetPos, BoardBorder borderId, float pieceDiameter)
+    public (Vector2 Movement, float NormalizedHitPoint) GetRicochetDir(
+        Vector2 fromPos,
+        Vector2 targetPos,
+        BoardBorder borderId,
+        float pieceDiameter
+    )
     {
         if (!Enum.IsDefined(borderId))
             return default;
@@ -35,7 +40,12 @@ public sealed partial class PieceCollisionCalculator
     {
         var aim = AimPoint(fromPos, pocketId, pocketPosNoise);
         var (movement, hitPoint) = GetRicochetDir(fromPos, aim, borderId, allPieces[pieceId].Diameter);
-        beforeBorderRay = movementCalculator.ConstructRicochetMovement(fromPos, movement, hitPoint, GetCollisionCoeffWithBoard(pieceId));
+        beforeBorderRay = movementCalculator.ConstructRicochetMovement(
+            fromPos,
+            movement,
+            hitPoint,
+            GetCollisionCoeffWithBoard(pieceId)
+        );
         var rebound = CollideBorders(new(pieceId, 0, beforeBorderRay));
         afterBorderSegment = rebound.HadCollision ? (rebound.FirstPieceNextMove, aim, movement) : null;
     }
@@ -44,15 +54,28 @@ public sealed partial class PieceCollisionCalculator
     public MoveSegment? ConstructHit(in MoveSegment targetMovement, Vector2 strikerPos, float strikerSpeed)
     {
         var (target, targetId) = (targetMovement.Ray, targetMovement.PieceId);
-        var aim = target.StartPoint - target.Direction * ContactDistance(targetId, CarromPhysics.StrikerId) - strikerPos;
+        var aim =
+            target.StartPoint - target.Direction * ContactDistance(targetId, CarromPhysics.StrikerId) - strikerPos;
         var distance = aim.Magnitude();
         if (distance == 0)
             return null;
-        var segment = new MoveSegment(CarromPhysics.StrikerId, 0, new MoveRay(strikerPos, aim * (1 / distance) * strikerSpeed));
+        var segment = new MoveSegment(
+            CarromPhysics.StrikerId,
+            0,
+            new MoveRay(strikerPos, aim * (1 / distance) * strikerSpeed)
+        );
         if (movementCalculator.GetTimeAtDistance(segment, distance) is not { } time)
             return null;
         var velocity = movementCalculator.GetVelocityAtTime(segment, time);
-        ExchangeImpulse(MassOf(targetId), Vector2.Zero, MassOf(CarromPhysics.StrikerId), velocity, target.Direction, out var passedOn, out _);
+        ExchangeImpulse(
+            MassOf(targetId),
+            Vector2.Zero,
+            MassOf(CarromPhysics.StrikerId),
+            velocity,
+            target.Direction,
+            out var passedOn,
+            out _
+        );
         return passedOn.SqrMagnitude() >= target.VelocityMagnitude * target.VelocityMagnitude ? segment : null;
     }
 

@@ -14,7 +14,9 @@ public sealed partial class PieceCollisionCalculator(
     private const int MaxSimulationSteps = 1000;
     private const float ContactGap = 0.000001f;
 
-    private readonly Vector2[] _pocketPositions = PocketsAt(parameters.HalfBoardSize - parameters.pocketDiameter * 0.5f - parameters.pocketShift);
+    private readonly Vector2[] _pocketPositions = PocketsAt(
+        parameters.HalfBoardSize - parameters.pocketDiameter * 0.5f - parameters.pocketShift
+    );
 
     public enum BoardBorder
     {
@@ -27,7 +29,15 @@ public sealed partial class PieceCollisionCalculator(
     private float PocketRadius => parameters.pocketDiameter * 0.5f;
 
     /// <summary>An elastic collision along a unit normal. The callers apply the losses.</summary>
-    public static void ExchangeImpulse(float m1, Vector2 vel1, float m2, Vector2 vel2, Vector2 collDir, out Vector2 outVel1, out Vector2 outVel2)
+    public static void ExchangeImpulse(
+        float m1,
+        Vector2 vel1,
+        float m2,
+        Vector2 vel2,
+        Vector2 collDir,
+        out Vector2 outVel1,
+        out Vector2 outVel2
+    )
     {
         var (p1, p2, mass) = (vel1.Dot(collDir), vel2.Dot(collDir), m1 + m2);
         var q1 = (m1 - m2) * p1 / mass + (m2 + m2) * p2 / mass;
@@ -36,13 +46,18 @@ public sealed partial class PieceCollisionCalculator(
         outVel2 = vel2 - collDir * p2 + collDir * q2;
     }
 
-    public void GetPocket(int index, out Vector2 position, out float radius) => (position, radius) = (_pocketPositions[index], PocketRadius);
+    public void GetPocket(int index, out Vector2 position, out float radius) =>
+        (position, radius) = (_pocketPositions[index], PocketRadius);
 
     public float GetCollisionCoeffWithPiece(int pieceId) =>
-        pieceId == CarromPhysics.StrikerId ? parameters.collisionStrikerPieceSlowdownCoeff : parameters.collisionPiecePieceSlowdownCoeff;
+        pieceId == CarromPhysics.StrikerId
+            ? parameters.collisionStrikerPieceSlowdownCoeff
+            : parameters.collisionPiecePieceSlowdownCoeff;
 
     public float GetCollisionCoeffWithBoard(int pieceId) =>
-        pieceId == CarromPhysics.StrikerId ? parameters.collisionStrikerBoardSlowdownCoeff : parameters.collisionPieceBoardSlowdownCoeff;
+        pieceId == CarromPhysics.StrikerId
+            ? parameters.collisionStrikerBoardSlowdownCoeff
+            : parameters.collisionPieceBoardSlowdownCoeff;
 
     /// <summary>Pieces that touch exactly are not in contact.</summary>
     public bool AreInContact(int firstId, Vector2 firstPos, int secondId, Vector2 secondPos)
@@ -61,13 +76,19 @@ public sealed partial class PieceCollisionCalculator(
         var limit = parameters.HalfBoardSize + allPieces[piece.PieceId].Diameter * -0.5f;
         var toVertical = SqrPathToWall(limit, ray.StartPoint.X, ray.Velocity.X, ray.Velocity.Y);
         var toHorizontal = SqrPathToWall(limit, ray.StartPoint.Y, ray.Velocity.Y, ray.Velocity.X);
-        var (distance, mirror) = toVertical < toHorizontal
-            ? (MathF.Sqrt(toVertical), new Vector2(-1, 1))
-            : (MathF.Sqrt(toHorizontal), new Vector2(1, -1));
+        var (distance, mirror) =
+            toVertical < toHorizontal
+                ? (MathF.Sqrt(toVertical), new Vector2(-1, 1))
+                : (MathF.Sqrt(toHorizontal), new Vector2(1, -1));
         if (movementCalculator.GetTimeAtDistance(piece, distance) is not { } time)
             return CollisionInfo.CreateNoCollision();
-        var velocity = GetCollisionCoeffWithBoard(piece.PieceId) * (mirror * movementCalculator.GetVelocityAtTime(piece, time));
-        return CollisionInfo.CreateBorderCollision(time, piece.PieceId, new(ray.StartPoint + ray.Direction * distance, velocity));
+        var velocity =
+            GetCollisionCoeffWithBoard(piece.PieceId) * (mirror * movementCalculator.GetVelocityAtTime(piece, time));
+        return CollisionInfo.CreateBorderCollision(
+            time,
+            piece.PieceId,
+            new(ray.StartPoint + ray.Direction * distance, velocity)
+        );
     }
 
     /// <summary>A piece falls when its centre passes within a pocket's radius, whatever its own size.</summary>
@@ -77,7 +98,10 @@ public sealed partial class PieceCollisionCalculator(
             return CollisionInfo.CreateNoCollision();
         foreach (var pocket in _pocketPositions)
         {
-            if (GeometryUtils.ProjectPoint(piece.Ray, pocket, out var along, out var across) is not { } nearest || across > PocketRadius)
+            if (
+                GeometryUtils.ProjectPoint(piece.Ray, pocket, out var along, out var across) is not { } nearest
+                || across > PocketRadius
+            )
                 continue;
             if (movementCalculator.GetTimeAtDistance(piece, along) is { } time)
                 return CollisionInfo.CreatePocketCollision(time, piece.PieceId, nearest);
@@ -103,7 +127,10 @@ public sealed partial class PieceCollisionCalculator(
     {
         var (ray, movingId) = (movingPiece.Ray, movingPiece.PieceId);
         var reach = ContactDistance(staticPieceId, movingId);
-        if (GeometryUtils.ProjectPoint(ray, staticPiecePosition, out var along, out var across) == null || across > reach)
+        if (
+            GeometryUtils.ProjectPoint(ray, staticPiecePosition, out var along, out var across) == null
+            || across > reach
+        )
             return CollisionInfo.CreateNoCollision();
         var distance = MathF.Max(0, along - MathF.Sqrt(reach * reach - across * across) - ContactGap);
         if (movementCalculator.GetTimeAtDistance(movingPiece, distance) is not { } time)
@@ -112,7 +139,15 @@ public sealed partial class PieceCollisionCalculator(
         var contact = ray.StartPoint + ray.Direction * distance;
         var velocity = movementCalculator.GetVelocityAtTime(movingPiece, time);
         var normal = (staticPiecePosition - contact).Normalized();
-        ExchangeImpulse(MassOf(staticPieceId), Vector2.Zero, MassOf(movingId), velocity, normal, out var outStatic, out var outMoving);
+        ExchangeImpulse(
+            MassOf(staticPieceId),
+            Vector2.Zero,
+            MassOf(movingId),
+            velocity,
+            normal,
+            out var outStatic,
+            out var outMoving
+        );
         if (outStatic.SqrMagnitude() < VectorMath.EpsilonSqr)
             return CollisionInfo.CreateNoCollision();
         return CollisionInfo.CreatePiecesCollision(
@@ -173,9 +208,11 @@ public sealed partial class PieceCollisionCalculator(
     internal float LastStopTime(in MoveSegment first, in MoveSegment second) =>
         MathF.Max(movementCalculator.GetStopTime(first), movementCalculator.GetStopTime(second));
 
-    private static Vector2[] PocketsAt(float offset) => [new(-offset, -offset), new(-offset, offset), new(offset, -offset), new(offset, offset)];
+    private static Vector2[] PocketsAt(float offset) =>
+        [new(-offset, -offset), new(-offset, offset), new(offset, -offset), new(offset, offset)];
 
-    private static bool IsResting(in MoveSegment segment) => segment.Ray.Velocity.SqrMagnitude() < VectorMath.EpsilonSqr;
+    private static bool IsResting(in MoveSegment segment) =>
+        segment.Ray.Velocity.SqrMagnitude() < VectorMath.EpsilonSqr;
 
     private static float SqrPathToWall(float limit, float position, float towards, float sideways)
     {
@@ -192,11 +229,19 @@ public sealed partial class PieceCollisionCalculator(
         var steps = float.IsFinite(exact) ? (int)exact : 0;
         if (steps <= MaxSimulationSteps)
             return Math.Max(steps, 2);
-        NetLog.Error($"[PieceCollisionCalculator] Steps count {steps} exceeds maximum of {MaxSimulationSteps}, clamping.");
+        NetLog.Error(
+            $"[PieceCollisionCalculator] Steps count {steps} exceeds maximum of {MaxSimulationSteps}, clamping."
+        );
         return MaxSimulationSteps;
     }
 
-    private CollisionInfo CollideWithinStep(in MoveSegment first, in MoveSegment second, float reachSqr, float from, float to)
+    private CollisionInfo CollideWithinStep(
+        in MoveSegment first,
+        in MoveSegment second,
+        float reachSqr,
+        float from,
+        float to
+    )
     {
         var time = ClarifyHit(first, second, reachSqr, from, to, out var firstPos, out var secondPos);
         ExchangeImpulse(
@@ -217,15 +262,19 @@ public sealed partial class PieceCollisionCalculator(
         );
     }
 
-    private MoveRay Rebound(int pieceId, Vector2 position, Vector2 velocity) => new(position, velocity * GetCollisionCoeffWithPiece(pieceId));
+    private MoveRay Rebound(int pieceId, Vector2 position, Vector2 velocity) =>
+        new(position, velocity * GetCollisionCoeffWithPiece(pieceId));
 
     private (Vector2, Vector2) PositionsAt(in MoveSegment first, in MoveSegment second, float time) =>
         (movementCalculator.GetPositionAtTime(first, time), movementCalculator.GetPositionAtTime(second, time));
 
     private float DistanceSqrAt(in MoveSegment first, in MoveSegment second, float time) =>
-        (movementCalculator.GetPositionAtTime(first, time) - movementCalculator.GetPositionAtTime(second, time)).SqrMagnitude();
+        (
+            movementCalculator.GetPositionAtTime(first, time) - movementCalculator.GetPositionAtTime(second, time)
+        ).SqrMagnitude();
 
-    private float ContactDistance(int firstId, int secondId) => (allPieces[firstId].Diameter + allPieces[secondId].Diameter) * 0.5f;
+    private float ContactDistance(int firstId, int secondId) =>
+        (allPieces[firstId].Diameter + allPieces[secondId].Diameter) * 0.5f;
 
     private float MassOf(int pieceId) => allPieces[pieceId].Mass;
 

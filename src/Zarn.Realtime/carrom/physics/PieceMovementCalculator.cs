@@ -6,7 +6,8 @@ namespace Lib.Carrom.Physics;
 /// </summary>
 public sealed class PieceMovementCalculator(float slowdownAccel)
 {
-    public float GetStopTime(in MoveSegment segment) => segment.StartTime + segment.Ray.VelocityMagnitude / slowdownAccel;
+    public float GetStopTime(in MoveSegment segment) =>
+        segment.StartTime + segment.Ray.VelocityMagnitude / slowdownAccel;
 
     public Vector2 GetPositionAtTime(in MoveSegment segment, float time)
     {
@@ -25,14 +26,17 @@ public sealed class PieceMovementCalculator(float slowdownAccel)
         return speed <= 0 ? 0 : speed;
     }
 
-    public Vector2 GetVelocityAtTime(in MoveSegment segment, float time) => segment.Ray.Direction * GetSpeedAtTime(segment, time);
+    public Vector2 GetVelocityAtTime(in MoveSegment segment, float time) =>
+        segment.Ray.Direction * GetSpeedAtTime(segment, time);
 
     /// <returns>Null when the piece stops short.</returns>
     public float? GetTimeAtDistance(in MoveSegment segment, float distance)
     {
         var speed = segment.Ray.VelocityMagnitude;
         var needed = (distance + distance) * slowdownAccel;
-        return speed * speed < needed ? null : segment.StartTime + (speed - MathF.Sqrt(speed * speed - needed)) / slowdownAccel;
+        return speed * speed < needed
+            ? null
+            : segment.StartTime + (speed - MathF.Sqrt(speed * speed - needed)) / slowdownAccel;
     }
 
     /// <summary>The velocity that carries a piece along the vector and stops it at its end.</summary>
@@ -44,7 +48,12 @@ public sealed class PieceMovementCalculator(float slowdownAccel)
 
     public MoveRay ConstructMovement(Vector2 from, Vector2 to) => new(from, GetStartVelocityForMovement(to - from));
 
-    public MoveRay ConstructRicochetMovement(Vector2 from, Vector2 movement, float normalizedHitPoint, float hitSlowdown)
+    public MoveRay ConstructRicochetMovement(
+        Vector2 from,
+        Vector2 movement,
+        float normalizedHitPoint,
+        float hitSlowdown
+    )
     {
         var before = GetStartVelocityForMovement(movement * normalizedHitPoint);
         var after = GetStartVelocityForMovement(movement * (1 - normalizedHitPoint));

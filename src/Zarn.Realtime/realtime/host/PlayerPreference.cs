@@ -7,7 +7,10 @@ public sealed class PlayerPreference<T>(string settingName, T defaultValue)
 {
     public T Value
     {
-        get => RealtimeHost.Current.ReadSetting(settingName) is { } text && Parse(text) is T stored ? stored : defaultValue;
+        get =>
+            RealtimeHost.Current.ReadSetting(settingName) is { } text && Parse(text) is T stored
+                ? stored
+                : defaultValue;
         set
         {
             if (Format(value) is { } text)

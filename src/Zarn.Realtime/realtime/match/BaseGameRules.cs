@@ -28,7 +28,12 @@ public abstract class BaseGameRules
 
     protected int PlayersCount => _allPlayersField.Count;
 
-    public abstract ClientGameContainer CreateClient(Guid accessGuid, Guid clientGuid, ClientUdpNetwork network, DnsEndPoint serverEndPoint);
+    public abstract ClientGameContainer CreateClient(
+        Guid accessGuid,
+        Guid clientGuid,
+        ClientUdpNetwork network,
+        DnsEndPoint serverEndPoint
+    );
 
     /// <returns>Null when the preset cannot be used.</returns>
     public abstract BaseBotLogic? CreateBotLogic(Guid botGuid, string preset);
@@ -133,9 +138,11 @@ public abstract class BaseGameRules
 
     protected void SendInternalStats() => _onSendStatsHandler?.Invoke(InternalGameStats);
 
-    private PlayerGameStateField? PlayerAt(int index) => index >= 0 && index < PlayersCount ? _allPlayersField[index] : null;
+    private PlayerGameStateField? PlayerAt(int index) =>
+        index >= 0 && index < PlayersCount ? _allPlayersField[index] : null;
 
-    private IEnumerable<PlayerGameStateField> FieldsOf(Guid player) => _allPlayersField.Where(field => field.PlayerGuid == player);
+    private IEnumerable<PlayerGameStateField> FieldsOf(Guid player) =>
+        _allPlayersField.Where(field => field.PlayerGuid == player);
 
     private void OnConcede(Guid sender, ConcedeGameMessage message)
     {

@@ -17,9 +17,21 @@ public abstract class ClientGameContainer : IDisposable
     private bool _isFirstStateReceived;
     private bool _isDisposed;
 
-    protected ClientGameContainer(BaseGameRules rules, Guid accessGuid, Guid clientGuid, ClientUdpNetwork network, DnsEndPoint serverEndPoint)
+    protected ClientGameContainer(
+        BaseGameRules rules,
+        Guid accessGuid,
+        Guid clientGuid,
+        ClientUdpNetwork network,
+        DnsEndPoint serverEndPoint
+    )
     {
-        (_baseRules, matchId, _clientGuid, _network, _serverEndPoint) = (rules, accessGuid, clientGuid, network, serverEndPoint);
+        (_baseRules, matchId, _clientGuid, _network, _serverEndPoint) = (
+            rules,
+            accessGuid,
+            clientGuid,
+            network,
+            serverEndPoint
+        );
         Connect();
         Protocol.SubscribeClient<StateGameMessage>(OnStateReceived);
         Protocol.SubscribeClient<PingGameMessage>(AnswerPing);
@@ -89,14 +101,17 @@ public abstract class ClientGameContainer : IDisposable
     private void Reconnect()
     {
         Disconnect();
-        RealtimeHost.Current.After(RECONNECT_DELAY, () =>
-        {
-            if (_isDisposed)
-                return;
-            Connect();
-            _reconnectAttempt++;
-            onReconnect?.Invoke(_reconnectAttempt);
-        });
+        RealtimeHost.Current.After(
+            RECONNECT_DELAY,
+            () =>
+            {
+                if (_isDisposed)
+                    return;
+                Connect();
+                _reconnectAttempt++;
+                onReconnect?.Invoke(_reconnectAttempt);
+            }
+        );
     }
 
     private void OnStateReceived(StateGameMessage message)

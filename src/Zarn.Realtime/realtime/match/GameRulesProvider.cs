@@ -15,7 +15,9 @@ public sealed class GameRulesProvider(IReadOnlyList<Func<BaseGameRules>> allCons
     {
         if (_allRulesInstances.Count == 0)
             NetLog.Error("[GameRulesProvider] No rules found in provider!");
-        var index = _allRulesInstances.FindIndex(rules => rules.Id == id && rules.Version == version && rules.ModeType == modeType);
+        var index = _allRulesInstances.FindIndex(rules =>
+            rules.Id == id && rules.Version == version && rules.ModeType == modeType
+        );
         return index < 0 ? null : allConstructors[index]();
     }
 

@@ -32,7 +32,10 @@ public sealed class PingChecker : IDisposable
     }
 
     private void StartCycle() =>
-        RealtimeHost.Current.After(PING_TIMEOUT, () => _service.StartPing(new Dictionary<string, string> { ["gameServer"] = _address }));
+        RealtimeHost.Current.After(
+            PING_TIMEOUT,
+            () => _service.StartPing(new Dictionary<string, string> { ["gameServer"] = _address })
+        );
 
     private void OnPingCompleted(Dictionary<string, float> results)
     {

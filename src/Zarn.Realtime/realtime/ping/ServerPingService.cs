@@ -46,7 +46,8 @@ public sealed class ServerPingService(Func<string, Task<float?>> probe) : IDispo
     public void Dispose() => CancelPing();
 
     /// <summary>Measures one server. The task ends on the main thread.</summary>
-    public Task<float> Ping(string address, CancellationToken cancel) => new Measurement(address, probe, cancel).Start();
+    public Task<float> Ping(string address, CancellationToken cancel) =>
+        new Measurement(address, probe, cancel).Start();
 
     private static double MillisecondsSince(double start) => 1000 * (Host.Seconds - start);
 

@@ -22,7 +22,12 @@ public sealed class MatchServer
 
     /// <summary>Starts a match and lets its players in. The caller hands it to a driver.</summary>
     /// <returns>Null when the session has no usable pass.</returns>
-    public ServerGameContainer? Open(MiniGameSessionData sessionInfo, Guid sessionGuid, BaseGameRules rules, Action<CarromStats, string> onStats)
+    public ServerGameContainer? Open(
+        MiniGameSessionData sessionInfo,
+        Guid sessionGuid,
+        BaseGameRules rules,
+        Action<CarromStats, string> onStats
+    )
     {
         if (!Guid.TryParse(sessionInfo.serverData?.guidPass, out var pass))
         {
@@ -42,7 +47,8 @@ public sealed class MatchServer
             session,
             rules,
             players.ToDictionary(player => player.Key, player => player.Value.uid),
-            bots.Where(bot => !string.IsNullOrWhiteSpace(bot.Value.botPreset)).ToDictionary(bot => bot.Key, bot => bot.Value.botPreset!),
+            bots.Where(bot => !string.IsNullOrWhiteSpace(bot.Value.botPreset))
+                .ToDictionary(bot => bot.Key, bot => bot.Value.botPreset!),
             _writersPool,
             onStats
         );
@@ -62,7 +68,9 @@ public sealed class MatchServer
             if (Guid.TryParse(player.playerId, out var guid))
                 players[guid] = player;
             else
-                NetLog.Error($"[{_owner}] Could not parse player GUID '{player.playerId}' in session '{sessionInfo.sessionGuid}'");
+                NetLog.Error(
+                    $"[{_owner}] Could not parse player GUID '{player.playerId}' in session '{sessionInfo.sessionGuid}'"
+                );
         }
         return players;
     }

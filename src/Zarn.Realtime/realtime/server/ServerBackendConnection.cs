@@ -24,10 +24,18 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     public void SetVerboseLogging(bool flag) => verboseLogging = flag;
 
     public void SendStartupRequest(ServerStartupRequest request, Action<bool, ServerStartupResponse?> onDone) =>
-        Request<ServerStartupResponse>("api/games_meta/startup", request, (reply, _) => onDone(Succeeded(reply), reply));
+        Request<ServerStartupResponse>(
+            "api/games_meta/startup",
+            request,
+            (reply, _) => onDone(Succeeded(reply), reply)
+        );
 
     public void SendGetStatusRequest(ServerGetStatusRequest request, Action<bool, ServerGetStatusResponse?> onDone) =>
-        Request<ServerGetStatusResponse>("api/games_meta/getStatus", request, (reply, _) => onDone(Succeeded(reply), reply));
+        Request<ServerGetStatusResponse>(
+            "api/games_meta/getStatus",
+            request,
+            (reply, _) => onDone(Succeeded(reply), reply)
+        );
 
     public void SendMiniGameResult(MiniGameFinishedRequest request, Action<bool> onDone) =>
         Request<MiniGameFinishedResponse>("api/games_meta/finish", request, (reply, _) => onDone(Succeeded(reply)));
@@ -88,7 +96,10 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
         }
 
         var (reply, error) = Parse<T>(answer.Text);
-        Trace(NetLogKind.Info, $"Response from {url} with data '{answer.Text}', parsed? {reply != null}, error: '{error}'");
+        Trace(
+            NetLogKind.Info,
+            $"Response from {url} with data '{answer.Text}', parsed? {reply != null}, error: '{error}'"
+        );
         return (reply, error);
     }
 

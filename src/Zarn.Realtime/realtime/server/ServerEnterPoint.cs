@@ -38,10 +38,16 @@ public sealed class ServerEnterPoint : IDisposable
     {
         if (!Guid.TryParse(sessionInfo.sessionGuid, out var sessionGuid))
             NetLog.Error($"[ServerEnterPoint] Unable to parse sessionGuid from string: {sessionInfo.sessionGuid}!");
-        else if (_rulesProvider.Get(sessionInfo.gameType, sessionInfo.modeType, sessionInfo.gameVersion) is not { } rules)
-            NetLog.Error($"[ServerEnterPoint] Unable to get rules '{sessionInfo.gameType}:{sessionInfo.gameVersion}' in session '{sessionInfo.sessionGuid}'");
+        else if (
+            _rulesProvider.Get(sessionInfo.gameType, sessionInfo.modeType, sessionInfo.gameVersion) is not { } rules
+        )
+            NetLog.Error(
+                $"[ServerEnterPoint] Unable to get rules '{sessionInfo.gameType}:{sessionInfo.gameVersion}' in session '{sessionInfo.sessionGuid}'"
+            );
         else if (!rules.Initialize(sessionInfo.gameRulesSettings, sessionInfo.modeType, sessionGuid))
-            NetLog.Error($"[ServerEnterPoint] Unable to initialize game rules from param: {sessionInfo.gameRulesSettings}");
+            NetLog.Error(
+                $"[ServerEnterPoint] Unable to initialize game rules from param: {sessionInfo.gameRulesSettings}"
+            );
         else if (_server.Open(sessionInfo, sessionGuid, rules, _presence.SendGameStats) is { } container)
             _driver.Add(container);
     }
@@ -57,7 +63,9 @@ public sealed class ServerEnterPoint : IDisposable
     {
         if (announced == "localhost")
             return IPAddress.Loopback;
-        return IPAddress.TryParse(announced, out var address) && IPAddress.IsLoopback(address) ? address : IPAddress.Any;
+        return IPAddress.TryParse(announced, out var address) && IPAddress.IsLoopback(address)
+            ? address
+            : IPAddress.Any;
     }
 
     private void OnMatchDone(ServerGameContainer container)

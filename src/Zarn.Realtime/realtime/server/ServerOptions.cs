@@ -14,7 +14,9 @@ public sealed record ServerOptions(string name, string address, uint port, uint 
 
     public static ServerOptions GetServerOptionsOnStart(CommandLineParser commandLine) =>
         new(
-            AppSettings.TryGetCustomServerName(commandLine, out var name) ? name : $"CarromGameServer{RealtimeHost.Current.Random.Next(10000, 99999)}",
+            AppSettings.TryGetCustomServerName(commandLine, out var name)
+                ? name
+                : $"CarromGameServer{RealtimeHost.Current.Random.Next(10000, 99999)}",
             AppSettings.GetServerIp(commandLine),
             AppSettings.GetServerPort(commandLine),
             AppSettings.GetSessionsLimit(commandLine),
@@ -33,10 +35,20 @@ public static class AppSettings
     private const int DefaultPort = 6345;
     private const int DefaultSessionsLimit = 100;
 
-    public static readonly IReadOnlyList<string> Options = [NameOption, IpOption, PortOption, LimitOption, BackendOption];
+    public static readonly IReadOnlyList<string> Options =
+    [
+        NameOption,
+        IpOption,
+        PortOption,
+        LimitOption,
+        BackendOption,
+    ];
     public static readonly PlayerPreference<string> AnnouncedIp = new("AppSettings#AnnouncedIp", "127.0.0.1");
     public static readonly PlayerPreference<int> AnnouncedPort = new("AppSettings#AnnouncedPort", DefaultPort);
-    public static readonly PlayerPreference<string> Backend = new("AppSettings#Backend", ServerBackendConnection.DefaultBackendUrl);
+    public static readonly PlayerPreference<string> Backend = new(
+        "AppSettings#Backend",
+        ServerBackendConnection.DefaultBackendUrl
+    );
     public static readonly PlayerPreference<int> SessionsLimit = new("AppSettings#SessionsLimit", DefaultSessionsLimit);
 
     public static bool TryGetCustomServerName(CommandLineParser commandLine, out string name)

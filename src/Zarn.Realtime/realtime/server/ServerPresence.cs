@@ -14,7 +14,12 @@ public sealed class ServerPresence
         (_serverOptions, _sessionsHolder) = (serverOptions, sessionsHolder);
         _backendConnection = new(serverOptions.verboseLogging);
         _backendConnection.SetBaseUrl(serverOptions.backendUrl);
-        _serverStatusService = new(serverOptions, _backendConnection, sessionsHolder, session => onNewSessionRequest?.Invoke(session));
+        _serverStatusService = new(
+            serverOptions,
+            _backendConnection,
+            sessionsHolder,
+            session => onNewSessionRequest?.Invoke(session)
+        );
     }
 
     public event Action<MiniGameSessionData>? onNewSessionRequest;
@@ -29,24 +34,42 @@ public sealed class ServerPresence
             return;
         _lastStartupCallTs = now;
         _backendConnection.SendStartupRequest(
-            new(options.gameType, options.version, options.name, options.address, options.port, _sessionsHolder.GetSessionsCount(), options.sessionsLimit),
+            new(
+                options.gameType,
+                options.version,
+                options.name,
+                options.address,
+                options.port,
+                _sessionsHolder.GetSessionsCount(),
+                options.sessionsLimit
+            ),
             (success, _) => OnStartupAnswered(success)
         );
     }
 
     public void SendGameFinish(ServerGameContainer container) =>
-        _backendConnection.SendMiniGameResult(new(container), success =>
-        {
-            if (!success)
-                NetLog.Error($"[ServerPresence] Could not send results for session {container.Session.SessionGuid} to the backend");
-        });
+        _backendConnection.SendMiniGameResult(
+            new(container),
+            success =>
+            {
+                if (!success)
+                    NetLog.Error(
+                        $"[ServerPresence] Could not send results for session {container.Session.SessionGuid} to the backend"
+                    );
+            }
+        );
 
     public void SendGameStats(CarromStats stats, string gameType) =>
-        _backendConnection.SendMiniGameActionStats(new(stats, gameType), success =>
-        {
-            if (!success)
-                NetLog.Error($"[ServerPresence] Could not send stats for session {stats.SessionId} to the backend!");
-        });
+        _backendConnection.SendMiniGameActionStats(
+            new(stats, gameType),
+            success =>
+            {
+                if (!success)
+                    NetLog.Error(
+                        $"[ServerPresence] Could not send stats for session {stats.SessionId} to the backend!"
+                    );
+            }
+        );
 
     private void OnStartupAnswered(bool success)
     {
@@ -83,7 +106,14 @@ public sealed class ServerStatusService(
 
     private void AskForMatches() =>
         backendConnection.SendGetStatusRequest(
-            new(serverOptions.name, serverOptions.version, serverOptions.address, serverOptions.port, sessionsHolder.GetSessionsCount(), serverOptions.sessionsLimit),
+            new(
+                serverOptions.name,
+                serverOptions.version,
+                serverOptions.address,
+                serverOptions.port,
+                sessionsHolder.GetSessionsCount(),
+                serverOptions.sessionsLimit
+            ),
             OnStatus
         );
 

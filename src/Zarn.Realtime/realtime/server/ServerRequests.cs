@@ -1,23 +1,49 @@
 namespace Lib.Net;
 
 /// <summary>A dedicated server makes itself known.</summary>
-public sealed record ServerStartupRequest(string type, string version, string name, string address, uint port, int sessionsCount, uint sessionsLimit);
+public sealed record ServerStartupRequest(
+    string type,
+    string version,
+    string name,
+    string address,
+    uint port,
+    int sessionsCount,
+    uint sessionsLimit
+);
 
 /// <summary>A dedicated server asks for matches to run.</summary>
-public sealed record ServerGetStatusRequest(string name, string version, string address, uint port, int sessionsCount, uint sessionsLimit);
+public sealed record ServerGetStatusRequest(
+    string name,
+    string version,
+    string address,
+    uint port,
+    int sessionsCount,
+    uint sessionsLimit
+);
 
 /// <summary>The result of a match, from whichever server hosted it.</summary>
-public sealed record MiniGameFinishedRequest(string type, string sessionId, string guidPass, List<MiniGamePlayerResult> result)
+public sealed record MiniGameFinishedRequest(
+    string type,
+    string sessionId,
+    string guidPass,
+    List<MiniGamePlayerResult> result
+)
 {
     public MiniGameFinishedRequest(ServerGameContainer match)
-        : this(match.RulesId, match.Session.SessionGuid.ToString(), match.Session.SessionGuidPass.ToString(), match.MakeResults()) { }
+        : this(
+            match.RulesId,
+            match.Session.SessionGuid.ToString(),
+            match.Session.SessionGuidPass.ToString(),
+            match.MakeResults()
+        ) { }
 }
 
 /// <summary>One strike, or one turn that ran out.</summary>
 public sealed record MiniGameActionRequest(string matchId, string game, string playerGuid, bool isBot, ActionsInfo info)
 {
     public MiniGameActionRequest(CarromStats stats, string gameType)
-        : this(stats.SessionId.ToString(), gameType, stats.playerGuid.ToString(), stats.isBot, new ActionsInfo(stats)) { }
+        : this(stats.SessionId.ToString(), gameType, stats.playerGuid.ToString(), stats.isBot, new ActionsInfo(stats))
+    { }
 }
 
 /// <summary>What a strike did.</summary>

@@ -10,7 +10,8 @@ public sealed class GameState
     private readonly List<BaseGameStateField> _prevState = [];
     private int[] _lastChangeTicksPerField = [];
     private Action<PacketWriter, int> _fieldNumSerializer = (writer, index) => writer.Put(index);
-    private Func<PacketReader, int> _fieldNumDeserializer = _ => throw new InvalidDataException("The state is not sealed.");
+    private Func<PacketReader, int> _fieldNumDeserializer = _ =>
+        throw new InvalidDataException("The state is not sealed.");
 
     public bool IsSealed { get; private set; }
 
@@ -85,7 +86,8 @@ public sealed class GameState
             while (!reader.EndOfData)
                 _fields[_fieldNumDeserializer(reader)].Deserialize(reader);
         }
-        catch (Exception failure) when (failure is EndOfStreamException or ArgumentOutOfRangeException or InvalidDataException)
+        catch (Exception failure)
+            when (failure is EndOfStreamException or ArgumentOutOfRangeException or InvalidDataException)
         {
             NetLog.Warning($"[GameState] Could not deserialize game state: {failure.Message}");
         }

@@ -17,7 +17,8 @@ public abstract class BaseGameStateField
     public abstract bool Equals(BaseGameStateField? other);
 
     /// <summary>Vectors less than 0.00001 apart count as the same.</summary>
-    protected static bool AreClose(Vector2 first, Vector2 second) => (first - second).SqrMagnitude() < VectorMath.EpsilonSqr;
+    protected static bool AreClose(Vector2 first, Vector2 second) =>
+        (first - second).SqrMagnitude() < VectorMath.EpsilonSqr;
 }
 
 /// <summary>A field that holds one plain value.</summary>
@@ -123,7 +124,8 @@ public sealed class PlayerGameStateField(Guid playerGuid = default) : BaseGameSt
 
     public override void CopyTo(BaseGameStateField? other) => (other as PlayerGameStateField)?.Values = Values;
 
-    public override bool Equals(BaseGameStateField? other) => other is PlayerGameStateField field && field.Values == Values;
+    public override bool Equals(BaseGameStateField? other) =>
+        other is PlayerGameStateField field && field.Values == Values;
 }
 
 /// <summary>A list of fields that travels whole. Reading replaces its elements, so keep no reference to one.</summary>

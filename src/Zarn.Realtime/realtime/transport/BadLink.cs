@@ -45,5 +45,10 @@ internal sealed class BadLink(bool delays, bool drops) : PacketLayerBase(0)
         }
     }
 
-    public override void ProcessOutBoundPacket(ref IPEndPoint endPoint, ref byte[] data, ref int offset, ref int length) { }
+    public override void ProcessOutBoundPacket(
+        ref IPEndPoint endPoint,
+        ref byte[] data,
+        ref int offset,
+        ref int length
+    ) { }
 }

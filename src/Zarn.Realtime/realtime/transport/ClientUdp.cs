@@ -34,16 +34,43 @@ public sealed class ClientUdpConnection : IDisposable
 {
     private static readonly HashSet<SocketError> FatalErrors =
     [
-        SocketError.SocketError, SocketError.OperationAborted, SocketError.AccessDenied, SocketError.Fault,
-        SocketError.InvalidArgument, SocketError.TooManyOpenSockets, SocketError.NotSocket,
-        SocketError.DestinationAddressRequired, SocketError.ProtocolNotSupported, SocketError.SocketNotSupported,
-        SocketError.OperationNotSupported, SocketError.ProtocolFamilyNotSupported, SocketError.AddressFamilyNotSupported,
-        SocketError.AddressAlreadyInUse, SocketError.AddressNotAvailable, SocketError.NetworkDown,
-        SocketError.NetworkUnreachable, SocketError.NetworkReset, SocketError.ConnectionAborted, SocketError.ConnectionReset,
-        SocketError.NoBufferSpaceAvailable, SocketError.NotConnected, SocketError.Shutdown, SocketError.TimedOut,
-        SocketError.ConnectionRefused, SocketError.HostDown, SocketError.HostUnreachable, SocketError.ProcessLimit,
-        SocketError.SystemNotReady, SocketError.VersionNotSupported, SocketError.NotInitialized, SocketError.Disconnecting,
-        SocketError.TypeNotFound, SocketError.HostNotFound, SocketError.TryAgain, SocketError.NoRecovery, SocketError.NoData,
+        SocketError.SocketError,
+        SocketError.OperationAborted,
+        SocketError.AccessDenied,
+        SocketError.Fault,
+        SocketError.InvalidArgument,
+        SocketError.TooManyOpenSockets,
+        SocketError.NotSocket,
+        SocketError.DestinationAddressRequired,
+        SocketError.ProtocolNotSupported,
+        SocketError.SocketNotSupported,
+        SocketError.OperationNotSupported,
+        SocketError.ProtocolFamilyNotSupported,
+        SocketError.AddressFamilyNotSupported,
+        SocketError.AddressAlreadyInUse,
+        SocketError.AddressNotAvailable,
+        SocketError.NetworkDown,
+        SocketError.NetworkUnreachable,
+        SocketError.NetworkReset,
+        SocketError.ConnectionAborted,
+        SocketError.ConnectionReset,
+        SocketError.NoBufferSpaceAvailable,
+        SocketError.NotConnected,
+        SocketError.Shutdown,
+        SocketError.TimedOut,
+        SocketError.ConnectionRefused,
+        SocketError.HostDown,
+        SocketError.HostUnreachable,
+        SocketError.ProcessLimit,
+        SocketError.SystemNotReady,
+        SocketError.VersionNotSupported,
+        SocketError.NotInitialized,
+        SocketError.Disconnecting,
+        SocketError.TypeNotFound,
+        SocketError.HostNotFound,
+        SocketError.TryAgain,
+        SocketError.NoRecovery,
+        SocketError.NoData,
     ];
 
     private readonly ClientUdpNetwork _network;
@@ -104,7 +131,9 @@ public sealed class ClientUdpConnection : IDisposable
         // The end of the network's previous connection may be reported this late.
         if (!ReferenceEquals(peer, _serverPeer))
             return;
-        NetLog.Info($"[ClientUdpConnection] disconnected event! Ep: {peer} Reason: {info.Reason}, errorCode: {info.SocketErrorCode}");
+        NetLog.Info(
+            $"[ClientUdpConnection] disconnected event! Ep: {peer} Reason: {info.Reason}, errorCode: {info.SocketErrorCode}"
+        );
         End();
     }
 

@@ -50,7 +50,9 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         foreach (var player in session.RealPlayers)
         {
             if (_playersToSessions.TryGetValue(player, out var previous))
-                NetLog.Error($"{Tag} Player {player} is entering the second session: prev {previous.SessionGuid}, new {session.SessionGuid}");
+                NetLog.Error(
+                    $"{Tag} Player {player} is entering the second session: prev {previous.SessionGuid}, new {session.SessionGuid}"
+                );
             else
                 NetLog.Info($"{Tag} Player {player} session added!");
             _playersToSessions[player] = session;
@@ -88,7 +90,9 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         var (player, access) = (payload.GetGuid(), payload.GetGuid());
         if (!isWhole || !_playersToSessions.TryGetValue(player, out var session))
         {
-            NetLog.Warning($"{Tag} Declined connection attempt from {from} with unknown client guid {player} and access guid {access}");
+            NetLog.Warning(
+                $"{Tag} Declined connection attempt from {from} with unknown client guid {player} and access guid {access}"
+            );
             request.Reject();
             return;
         }
@@ -148,7 +152,8 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     }
 
     // A peer was admitted to one match only, and does not follow its player into a later one.
-    private bool IsStillInSession(PeerConnectionWriter writer) => _playersToSessions.GetValueOrDefault(writer.Player) == writer.Session;
+    private bool IsStillInSession(PeerConnectionWriter writer) =>
+        _playersToSessions.GetValueOrDefault(writer.Player) == writer.Session;
 
     private sealed class PeerConnectionWriter(NetPeer peer, Guid player, ServerUdpSession session) : IConnectionWriter
     {

@@ -7,7 +7,12 @@ public interface IConnectionWriter
 }
 
 /// <summary>Who belongs to one match, and who of them is connected.</summary>
-public class ServerUdpSession(Guid sessionGuid, Guid sessionPass, IReadOnlyList<Guid> realPlayerGuids, IReadOnlyList<Guid> botGuids)
+public class ServerUdpSession(
+    Guid sessionGuid,
+    Guid sessionPass,
+    IReadOnlyList<Guid> realPlayerGuids,
+    IReadOnlyList<Guid> botGuids
+)
 {
     private readonly Dictionary<Guid, IConnectionWriter> _connected = [];
     private Action<Guid, PacketReader>? _handler;
@@ -25,7 +30,8 @@ public class ServerUdpSession(Guid sessionGuid, Guid sessionPass, IReadOnlyList<
     public IEnumerable<Guid> AllPlayers => RealPlayers.Concat(Bots);
     public IEnumerable<Guid> ConnectedPlayers => _connected.Keys;
 
-    public virtual bool IsAuthorized(Guid playerGuid, Guid accessGuid) => accessGuid == SessionGuid && RealPlayers.Contains(playerGuid);
+    public virtual bool IsAuthorized(Guid playerGuid, Guid accessGuid) =>
+        accessGuid == SessionGuid && RealPlayers.Contains(playerGuid);
 
     public void SetRequestHandler(Action<Guid, PacketReader> handler) => _handler = handler;
 
@@ -34,7 +40,9 @@ public class ServerUdpSession(Guid sessionGuid, Guid sessionPass, IReadOnlyList<
         if (_connected.TryGetValue(player, out var connection))
             connection.Send(writer, method);
         else
-            NetLog.Warning($"[ServerUdpSession] Trying to send to disconnected player {player} in the session {SessionGuid}.");
+            NetLog.Warning(
+                $"[ServerUdpSession] Trying to send to disconnected player {player} in the session {SessionGuid}."
+            );
     }
 
     public void OnConnect(Guid player, IConnectionWriter writer)

@@ -77,7 +77,8 @@ public abstract class UdpNetwork
         source.ConnectionRequestEvent += request => _events.Enqueue(to => to.OnConnectionRequest(request));
         source.PeerConnectedEvent += peer => _events.Enqueue(to => to.OnPeerConnected(peer));
         source.PeerDisconnectedEvent += (peer, info) => _events.Enqueue(to => to.OnPeerDisconnected(peer, info));
-        source.NetworkErrorEvent += (IPEndPoint from, SocketError error) => _events.Enqueue(to => to.OnNetworkError(from, error));
+        source.NetworkErrorEvent += (IPEndPoint from, SocketError error) =>
+            _events.Enqueue(to => to.OnNetworkError(from, error));
         source.NetworkReceiveEvent += (peer, reader, channel, method) =>
             _events.Enqueue(to =>
             {
