@@ -44,8 +44,11 @@ public sealed class ContactLists : Feature
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
-    public override void FillOptions(OptionsDocument options) =>
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("interaction_top_enabled", true);
         options.Add("interactions_top_config", new { cooldown_request = TopCooldownSeconds, count = TopCount });
+    }
 
     public IEnumerable<Player> FriendsOf(Player player) =>
         Followers.IsOn ? Followers.FollowedBy(player) : player.State<Book>().Contacts.Select(World.Player);

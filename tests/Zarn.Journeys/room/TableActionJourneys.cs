@@ -96,10 +96,14 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
-    public async Task A_player_is_reported_from_the_seat_and_a_message_without_a_form()
+    public async Task A_seat_leads_to_its_players_profile_and_complaint_and_back_to_the_same_table()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         var table = await TableOf(sam);
+        await sam.Click(await sam.OtherSeat(), "#profile");
+        await sam.IsShown<UI.PlayerProfile.ProfileScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
         await sam.Click(await sam.OtherSeat(), "#complain");
         await sam.IsShown<ComplainScreen>();
         await sam.Key("esc");

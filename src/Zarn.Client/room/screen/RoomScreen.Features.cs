@@ -8,6 +8,7 @@ public sealed partial class RoomScreen
     private int _unreadMessagesIncrement;
 
     public EntertainersController entertainersController => _game.entertainersController;
+    public UserSubscriptionsController userSubscriptionsController => _game.userSubscriptionsController;
     public VipSystemController vipSystemController => _game.vipSystemController;
 
     /// <summary>Fetches the local player anew, after their name or photo has changed.</summary>

@@ -39,7 +39,7 @@ public sealed partial class RoomScreen
     // The menu also holds the way out, so it opens even when the list could not be had.
     private IEnumerator GetInteractionsOnline(ProgressState state)
     {
-        yield return stats.contacts.GetOnlineContacts(state);
+        yield return stats.contacts.GetOnlineInteractions(state);
         if (_view.isVisible)
             _view.ShowExitDropdown(
                 new()

@@ -47,6 +47,14 @@ public sealed partial class RoomScreen
     public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) =>
         _currentRoomController?.OnGiftsSent(userId, gifts);
 
+    public void SubscribeOnUser(ulong userId, Action onCompleted, Action<string> onFailed)
+    {
+        Statistic.Send(LogKeys.userSubscriptionsButtonClick, "subscribe", FromRoom, $"{userId}");
+        new FunctionalTask(state =>
+            userSubscriptionsController.AddUserSubscription(state, userId, onCompleted, onFailed)
+        ).Start();
+    }
+
     public void AskForPhoto(ulong userId)
     {
         _game.backendConnection.SendServerRequestAsync<JObject>(new AskForPhoto.AskForPhoto(userId));

@@ -14,6 +14,7 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onProfilePressed += OnProfilePressed;
         _userSelectedSlotView.onRobberPressed += OnSendRobberPressed;
         _userSelectedSlotView.onComplainPressed += OnComplainPressed;
+        _userSelectedSlotView.onSubscribePressed += SubscribeOnUser;
         _userSelectedSlotView.onMutePressed += OnMutePressed;
     }
 
@@ -43,6 +44,13 @@ public sealed partial class RoomScreenView
         if (slot?.profile is { } profile)
             _viewModel.OpenComplainScreen(profile);
     }
+
+    private void SubscribeOnUser(ulong userId, Action onCompleted, Action<string> onFailed) =>
+        _viewModel.SubscribeOnUser(
+            userId,
+            onCompleted + (() => FindPlayerSlot(userId)?.profile?.userSubscriptionInfo?.isUserInSubscribes = true),
+            onFailed
+        );
 
     private void OnMutePressed(ProfileReadOnly profile, bool isMute)
     {

@@ -74,7 +74,9 @@ public sealed partial class SelectedUserHUD
         Offer(_unmuteButton, isOther && canMute && profile.isMuted, onMutePressed);
         Offer(
             _followButton,
-            isRealOther && config.followersEnabled && profile.userSubscriptionInfo is not { isUserInSubscribes: true },
+            isRealOther
+                && _screenViewModel.userSubscriptionsController.enabled
+                && profile.userSubscriptionInfo is not { isUserInSubscribes: true },
             onSubscribePressed
         );
         OfferPaid(

@@ -159,7 +159,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         if (_playerSlot.player is { } player)
             onSubscribePressed?.Invoke(
                 player.profile.userId,
-                _followButton.SetToCompleteState,
+                () => ShowFollowed(player),
                 _followButton.SetToDefaultState
             );
     }
@@ -225,6 +225,13 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     {
         action?.Invoke(selectedPlayerSlot);
         Hide();
+    }
+
+    // The reply may come when the panel has closed, or shows someone else.
+    private void ShowFollowed(PlayerReadOnly player)
+    {
+        if (visible && _playerSlot.player == player)
+            _followButton.SetToCompleteState();
     }
 
     private void ChooseMute(bool isMute)

@@ -1,0 +1,61 @@
+using RoomState = Zarn.Room.RoomState;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class JoinFriendJourneys
+{
+    [Fact]
+    public async Task Two_players_share_a_round_and_one_comes_back_to_the_other_through_the_queue()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 12"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var table = await TableOf(sam);
+        Assert.Equal(table, await TableOf(mia));
+
+        await sam.Order($"round {sam.Id} {mia.Id}");
+        await mia.Reads("#roundCaption", "Next spinning: \nSam");
+        await sam.Click("#zarn");
+        await mia.Click("#zarn");
+        await sam.Sees("#gain");
+        await mia.Sees("#gain");
+
+        var samId = sam.Id!.Value;
+        var samsSeat = $"#seat{sam.Backend.Run(world => world.Player(samId).Seat!.Position)}";
+        await mia.Sees("#waiting");
+        await mia.Click(samsSeat, "#follow");
+        await mia.Sees("#follow > #done");
+        await mia.Key("esc");
+        await mia.Click(samsSeat);
+        await mia.Sees("#selectedUser > #profile");
+        Assert.Equal(0, await mia.Count("#follow"));
+        await mia.Key("esc");
+
+        await mia.Click("#exit", "#randomRoom");
+        await mia.Skip(3);
+        Assert.NotEqual(table, await TableOf(mia));
+        await sam.Order("seats 12");
+
+        await mia.Click("#exit", "#joinFriend", "#friends > #friend");
+        await mia.Sees("You are in the queue");
+        await mia.Click("#ok", "#exit");
+        await mia.Sees("#queue > Sam");
+        await mia.Click("#leaveQueue");
+        await mia.Skip(2);
+        Assert.Equal(0, await mia.Count("Friend left the game"));
+
+        // The zarn has put Sam among her recent partners.
+        await mia.Click("#exit", "#recent > #friend", "#ok");
+        var botId = sam.Backend.Run(world => world.Player(samId).Table!.Bots.First().Id);
+        await sam.Order($"leave {botId}");
+        await mia.Until(() => RoomState.readOnly.roomId == table);
+        await mia.Skip(3);
+        await mia.Click("#exit");
+        await mia.Sees("#joinFriend");
+        Assert.Equal(0, await mia.Count("#queue"));
+        await sam.Until(() => RoomState.readOnly.players.Any(player => player?.profile.firstName == "Mia"));
+    }
+
+    private static Task<int> TableOf(Player player) => player.Inside(() => RoomState.readOnly.roomId);
+}
