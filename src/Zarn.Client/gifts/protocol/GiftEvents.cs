@@ -39,3 +39,7 @@ public sealed class PrizesReceived : IEvent
     public Products[] products = [];
     public GiftPack[] gifts = [];
 }
+
+/// <summary>A collection has been given at the table. Nothing listens: it is declared so that it is no unknown event.</summary>
+[EventMethodName("room.collection")]
+public sealed class RoomCollection : IEvent;
