@@ -3,6 +3,8 @@ namespace Zarn.UI.PlayerProfile;
 /// <summary>A gift's picture over the number of its pieces.</summary>
 public sealed class GiftPackItemView : Component
 {
+    public const float Width = 72;
+
     private RemoteRawImage _remoteRawImage = null!;
     private Label _giftCount = null!;
 
@@ -23,10 +25,10 @@ public sealed class GiftPackItemView : Component
     protected override SceneObject Build() =>
         Ui.Column(
                 new RemoteRawImage().Size(56).Into(out _remoteRawImage),
-                Theme.Small().OneLine().MaxWidth(72).Named("count").Into(out _giftCount)
+                Theme.Small().OneLine().MaxWidth(Width).Named("count").Into(out _giftCount)
             )
             .Aligned(Align.Center)
             .Gap(2)
-            .Width(72)
+            .Width(Width)
             .Named("giftPack");
 }

@@ -95,13 +95,13 @@ public sealed class GiftPacksWidget(SceneObject addButton) : Component
             Ui.Row(
                     addButton,
                     ProfileGiftsWidget.NoGiftsYet().Pad(Theme.SmallGap, 0).Into(out _emptyGiftsPlaceholder),
-                    Ui.Row().Gap(Theme.Gap).Grow().Named("preview").Into(out _previewPanelPlaceHolder),
+                    Ui.Row().Gap(Theme.SmallGap).Grow().Named("preview").Into(out _previewPanelPlaceHolder),
                     Theme
                         .RoundButton(Theme.Glyph(Glyphs.Down, 22).Into(out _expandButtonIcon), OnExpandPressed)
                         .Named("expand")
                         .Into(out _expandButton)
                 )
-                .Gap(Theme.Gap),
+                .Gap(Theme.SmallGap),
             Ui.Stack(
                     Ui.Grid(GridColumns)
                         .Gap(Theme.SmallGap)

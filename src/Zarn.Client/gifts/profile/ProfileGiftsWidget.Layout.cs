@@ -36,7 +36,7 @@ public sealed partial class ProfileGiftsWidget
             .Gap(Theme.Gap);
 
     private static SceneObject AddButton(string name, Action onClick) =>
-        Ui.Stack(Theme.AccentButton(Glyphs.Plus, onClick).Named(name)).Size(_giftSize);
+        Ui.Stack(Theme.AccentButton(Glyphs.Plus, onClick).Named(name)).Size(GiftPackItemView.Width, _giftSize);
 
     // New pictures slide out from under the button.
     private static SceneObject Strip(

@@ -1,11 +1,22 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI.PlayerProfile;
 
 public sealed partial class ProfileGiftsWidget
 {
-    /// <summary>The player wants the gift shop for this profile: true for its collections, false for its gifts.</summary>
-    public event Action<bool>? onAddPressed;
+    private ProfileScreen _screenViewModel = null!;
 
-    public void OnAddGiftsPressed() => onAddPressed?.Invoke(false);
+    public void Initialize(ProfileScreen screen) => _screenViewModel = screen;
 
-    public void OnAddCollectionsPresed() => onAddPressed?.Invoke(true);
+    public void OnAddGiftsPressed() => OpenGiftShopOnShow(null);
+
+    public void OnAddCollectionsPresed() => OpenShop(null).SetCollectionsTabVisible();
+
+    public void OpenGiftShopOnShow(string? category) => OpenShop(category).SetGiftsTabVisible();
+
+    private GiftsAndCollectionsShop OpenShop(string? category)
+    {
+        _screenViewModel.ShowGiftsAndCollectionsShop("fromProfile", OnGiftsSent, OnGiftsSendFailed, category);
+        return ZarnUI.instance.giftsAndCollectionsShop;
+    }
 }

@@ -77,10 +77,11 @@ public sealed partial class ProfileGiftsWidget : Component
 
     public void OnGiftsSendFailed(ulong profileId, List<GiftPack> packs)
     {
+        // A refusal can come after the screen has gone on to another player.
+        if (!IsAlive || _playerProfile?.userId != profileId)
+            return;
         packs.ForEach(pack => RemoveGiftWidget(pack.giftId));
         EnableGiftsPlaceholder(_giftsWidgets.Count == 0);
-        if (_playerProfile is null)
-            return;
 
         // The counts and rewards on show included what was refused.
         SetCollections(_playerProfile.collections ?? []);

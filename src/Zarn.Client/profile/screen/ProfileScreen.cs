@@ -1,3 +1,5 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI.PlayerProfile;
 
 /// <summary>A profile that was left for another inside the screen.</summary>
@@ -30,6 +32,8 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
 
     public override IEnumerator OnHiding(ProgressState state)
     {
+        if (ui.giftsAndCollectionsShop.isVisible)
+            ui.HideGiftAndCollectionsShop();
         ui.SetBackButtonHandler(null);
         BackendConnection.RemoveEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
         return base.OnHiding(state);
@@ -84,6 +88,8 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         }
         AddGuest(_profile.userId);
         _view.SetupProfile(_profile.readOnly, PlayerStats.readOnly.cachedLeaguesStats.value?.leagueGroup);
+        if (parameter is ShowParameters { openGiftShop: true } opening)
+            _view.OpenGiftShopOnShow(opening.shopCategory);
         Log.Info($"[ProfileScreen] userId={_profile.userId}");
     }
 
@@ -99,6 +105,28 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         yield return LoadProfile(state.SubProgress(0.5f), userId);
         if (_profile is not null)
             _view.UpdateProfile(_profile.readOnly);
+    }
+
+    public void ShowGiftsAndCollectionsShop(
+        string placeFrom,
+        GiftsHandler onGiftsSent,
+        GiftsHandler onGiftsSendFailed,
+        string? category
+    )
+    {
+        if (_profile is null)
+            return;
+        ui.ShowGiftAndCollectionsShop(
+            _profile,
+            _view.playerIcon,
+            placeFrom,
+            blurBackground: false,
+            onGiftsSent,
+            onGiftsSendFailed,
+            category
+        );
+        ui.giftsAndCollectionsShop.enableCloseBack = true;
+        ui.giftsAndCollectionsShop.UseDefaultPosition();
     }
 
     public void AddGuest(ulong userId)

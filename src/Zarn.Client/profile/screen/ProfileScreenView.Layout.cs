@@ -23,6 +23,7 @@ public sealed partial class ProfileScreenView
     private SceneObject _contestPointsBlock = null!;
     private Icon _hiddenPointsIcon = null!;
     private ProfileGeneralButtonsWidget _generalButtons = null!;
+    private ProfileGiftsWidget _giftsWidget = null!;
     private SceneObject _header = null!;
     private Button _robberButton = null!;
     private Button _optionsButton = null!;
@@ -44,7 +45,8 @@ public sealed partial class ProfileScreenView
                             new ProfileGeneralButtonsWidget(
                                 OnFollowPressed,
                                 () => _viewModel.ShowUserSubscriptionScreen()
-                            ).Into(out _generalButtons)
+                            ).Into(out _generalButtons),
+                            new ProfileGiftsWidget().Into(out _giftsWidget)
                         )
                         .Set(scroll => scroll.Content.Gap(Theme.Gap))
                         .Grow()

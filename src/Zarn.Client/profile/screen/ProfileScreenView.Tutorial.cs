@@ -14,9 +14,9 @@ public sealed partial class ProfileScreenView
         yield return Explain(3, "profile", _statistics);
         Statistic.SendTutorial("step_5_profile_statistics_next_button_clicked");
 
-        panel.ShowInfo(giftsBlock);
+        panel.ShowInfo(_giftsWidget.Object);
         yield return Wait.Seconds(0.3f);
-        yield return Explain(4, "gifts", giftsBlock);
+        yield return Explain(4, "gifts", _giftsWidget.Object);
         Statistic.SendTutorial("step_5_profile_gifts_next_button_clicked");
 
         var back = _header.Children[0];
@@ -30,8 +30,6 @@ public sealed partial class ProfileScreenView
         );
         panel.ShowBackButton();
     }
-
-    private SceneObject giftsBlock => _generalButtons;
 
     private IEnumerator Explain(int part, string defaultDescription, SceneObject subject)
     {

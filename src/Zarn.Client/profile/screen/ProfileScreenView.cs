@@ -44,6 +44,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         UpdateForMyProfile(profile);
         UpdateIdentity(profile);
         UpdateCounters(profile);
+        _giftsWidget.SetProfile(profile);
         UpdateGeneralButtonsInfo(profile);
         UpdateDropdown(profile);
         CloseDropdown();
@@ -71,6 +72,10 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
     }
 
     public void ShowErrors(SettingsErrorType type) => ZarnUI.instance.ShowAccordingError(type);
+
+    public void OpenGiftShopOnShow(string? category) => _giftsWidget.OpenGiftShopOnShow(category);
+
+    public override void OnInitialized() => _giftsWidget.Initialize(_viewModel);
 
     public override void OnHide()
     {
