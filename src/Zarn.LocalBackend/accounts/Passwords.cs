@@ -81,10 +81,10 @@ public sealed class Passwords : Feature
     {
         var security = modules.Player?.State<Security>() ?? new();
         var pending = modules.Player is { } player ? World.Feature<ConfirmationCodes>().PendingFor(player) : [];
-        object? Describe(Address? confirmed, bool isEmail) =>
+        object Describe(Address? confirmed, bool isEmail) =>
             (pending.Find(address => address.IsEmail == isEmail) ?? confirmed) is { } shown
                 ? new { value = shown.Value, isConfirmed = shown == confirmed }
-                : null;
+                : new { value = "", isConfirmed = false };
 
         modules.Add(
             Module,

@@ -23,6 +23,6 @@ public sealed class EntryChecks : Feature
     public override void FillFullProfile(ProfileDocument profile)
     {
         if (World.Is(AsksSex) && profile.IsOwn)
-            profile.Add("needConfirm", !profile.Player.Identity.IsConfirmed);
+            profile.Add("need_confirm", !profile.Player.Identity.IsConfirmed);
     }
 }

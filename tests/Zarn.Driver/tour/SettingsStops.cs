@@ -50,7 +50,7 @@ public sealed class SettingsStops : TourStops
     private static Stop WithNetwork(Stop stop) =>
         stop.After(async player =>
             {
-                await player.Click("#login-fb", "Alice");
+                await player.Click("#more", "#login-fb", "Alice");
                 await player.GetPastStartUp();
             })
             .Alone(new(), "sign-in");

@@ -1,4 +1,5 @@
 using Tamvorix.Socnet;
+using Zarn.UI.BlackList;
 
 namespace Zarn.UI.PlayerProfileSettings;
 
@@ -26,9 +27,25 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             DeleteAccount();
     }
 
+    public void OpenFeedback()
+    {
+        Statistic.Send(LogKeys.settingsClick, "feedback");
+        OpenWithoutProgress<FeedbackScreen>();
+    }
+
+    public void OpenBlackList()
+    {
+        Statistic.Send(LogKeys.blackListScreenClick, "", "fromSettings");
+        OpenWithoutProgress<BlackListScreen>();
+    }
+
     public void ShowPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
 
     public void SendMeSave(ProfileSettingsData settings) => RoutinesHost.StartRoutine(Save(settings));
+
+    private void OpenWithoutProgress<T>()
+        where T : IScreenViewModel =>
+        LoadingScreen.instance.Show(new FunctionalTask(_game.uiManager.ShowScreenAsync<T>), showProgress: false, showHelp: false);
 
     private IEnumerator Save(ProfileSettingsData settings)
     {

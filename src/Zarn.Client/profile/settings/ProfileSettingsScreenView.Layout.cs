@@ -20,7 +20,10 @@ public sealed partial class ProfileSettingsScreenView
                     )
                     .Gap(Theme.SmallGap)
                     .Into(out var morePages),
-                Ui.Column().Gap(Theme.SmallGap).Pad(0, Theme.Gap).Into(out var otherEntries),
+                Ui.Column(
+Theme.MenuRow("💬", LocalizationData.GetString("engine_settings_feedback", "Write to us"), () => _viewModel.OpenFeedback()).Named("feedback"),
+Theme.MenuRow("🚫", LocalizationData.GetString("engine_settings_black_list", "Blocked players"), () => _viewModel.OpenBlackList()).Named("black-list").Into(out _blackListEntry)
+).Gap(Theme.SmallGap).Pad(0, Theme.Gap).Into(out var otherEntries),
                 Ui.Spacer(),
                 Theme.Caption().Centered().Named("version").Into(out _version)
             )
@@ -40,7 +43,7 @@ public sealed partial class ProfileSettingsScreenView
                 .Gap(Theme.Margin)
                 .Pad(0, Theme.Gap, 0, Theme.Margin)
                 .Fill(),
-            Ui.Stack().Fill(4, 4, 4, 220).Into(out _tutorialHole),
+            Ui.Stack().Fill(6, 6, 6, 420).Into(out _tutorialHole),
             new TutorialPanel().Into(out _tutorialPanel)
         );
     }

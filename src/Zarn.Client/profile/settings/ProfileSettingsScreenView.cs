@@ -12,6 +12,7 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
     private SceneObject[] _hiddenInTutorial = [];
     private SceneObject _slidingPanel = null!;
     private SceneObject _pageContainer = null!;
+    private Button _blackListEntry = null!;
     private Icon _accountWarning = null!;
     private ProfileSettingsData _settings = null!;
     private ProfileSettingsButtonEvents _buttonEvents = new();
@@ -34,6 +35,7 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
         footer.onFooterHide += OnFooterHidden;
         Array.ForEach(_hiddenInTutorial, element => element.SetActive(true));
         _version.Text = $"ver: {Version.current}" + (profile.isValid ? $" user: {profile.userId}" : "");
+        _blackListEntry.SetActive(PlayerStats.readOnly.blackList.IsBlackListNotEmpty());
         UpdateAccountWarning();
     }
 
@@ -69,7 +71,7 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
 
     public void TrySaveCurrentData()
     {
-        var error = SettingsRules.Check(_settings, profile, GameConfig.instance.adultAge, isNameBanActive: false);
+        var error = SettingsRules.Check(_settings, profile, GameConfig.instance.adultAge, ModerationController.instance.isNameBanActive);
         if (error == SettingsErrorType.none)
         {
             _viewModel.SendMeSave(_settings);

@@ -1,0 +1,47 @@
+using Zarn.Config;
+using Zarn.Player;
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+using Zarn.UI.PlayerProfileSettings;
+
+namespace Zarn.Client.Tests;
+
+public sealed class SettingsTests : EngineTest
+{
+    [Theory]
+    [InlineData(25, "  ", 25, false, SettingsErrorType.nameOther)]
+    [InlineData(25, "123456789012345678901", 16, false, SettingsErrorType.nameLength)]
+    [InlineData(25, "12345678901234567890", 17, false, SettingsErrorType.none)]
+    [InlineData(17, "Sam", 16, false, SettingsErrorType.cantYounger)]
+    [InlineData(15, "Sam", 17, false, SettingsErrorType.cantOlder)]
+    [InlineData(15, "Sam", 3, false, SettingsErrorType.cantOlder)]
+    [InlineData(15, "Sam", 4, true, SettingsErrorType.none)]
+    [InlineData(25, "Samuel", 25, true, SettingsErrorType.banName)]
+    public void The_first_broken_rule_is_the_error(int savedAge, string name, int age, bool isBanned, SettingsErrorType error)
+    {
+        var saved = new Profile { firstName = "Sam", age = savedAge }.readOnly;
+        Assert.Equal(error, SettingsRules.Check(new(saved) { firstName = name, age = age }, saved, adultAge: 17, isBanned));
+    }
+
+    [Fact]
+    public void An_avatar_filter_cycles_through_its_values_and_open()
+    {
+        static GenAvatarFilter Filter(string name, params string[] values) =>
+            new() { filter = new() { name = name }, values = [.. values.Select(value => new NameLocalePair { name = value })] };
+        var choice = new AvatarChoice(Gender.Unknown, new()
+        {
+            assumedRace = "b",
+            maleAvatarUrlTemplate = "{gender}_{race}_{hair}",
+            maleFilters = [Filter("race", "a", "b"), Filter("hair", "x", "y", "z")],
+        });
+        Assert.Equal(6, choice.MatchingUrls().Count);
+
+        choice.Shift(1, forward: false);
+        Assert.Equal(("z", "male_b_z"), (choice.LabelOf(1), choice.selectedUrl));
+        Assert.Equal(["male_a_z", "male_b_z"], choice.MatchingUrls());
+        choice.Shift(1, forward: true);
+        Assert.Equal(("hair", "male_b_z"), (choice.LabelOf(1), choice.selectedUrl));
+        choice.Shift(1, forward: true);
+        Assert.Equal("male_b_x", choice.selectedUrl);
+    }
+}

@@ -1,0 +1,209 @@
+using Tamvorix.Socnet;
+using Zarn.Stats;
+using Zarn.UI.LowAge;
+using Zarn.UI.PlayerProfile.ChangePhoto;
+using Zarn.UI.PlayerProfileSettings;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class SettingsJourneys
+{
+    [Fact]
+    public async Task A_new_name_and_age_reach_the_seat_and_survive_a_restart()
+    {
+        await using var sam = await OnPage("profile");
+        await Rename(sam, "The admin");
+        await sam.Sees("Invalid name.");
+        await sam.Sees("#name-warning");
+        await sam.Reads("#name", "Sam");
+        await Rename(sam, "Samuel");
+        await sam.Sees("Save successful");
+        await sam.SeesNo("#name-warning");
+
+        await PickBirthYear(sam, 2016);
+        await sam.Sees("You can not set an age less than 18 years");
+        await sam.Reads("#age-value", "25");
+        await PickBirthYear(sam, 1990);
+        await sam.Reads("#age-value", "36");
+
+        await sam.Skip(5);
+        await sam.Key("Escape");
+        await sam.Reads("#title", "Settings");
+        await sam.Key("Escape");
+        await sam.SitDown();
+        await sam.Sees("Samuel");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.Equal("Samuel 36", await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}"));
+    }
+
+    [Fact]
+    public async Task A_switch_that_was_not_saved_goes_back()
+    {
+        await using var sam = await OnPage("notifications");
+        await sam.Click("#push-guests");
+        await sam.Sees("Save successful");
+        sam.ExpectError("api/me/save");
+        await sam.Order("refuse api/me/save 2");
+        await sam.Click("#push-league");
+        await sam.Sees("Saving profile error");
+        await sam.Click("#sound-off");
+        await sam.Skip(1);
+
+        Assert.Equal("False False True", await sam.Inside(() => string.Join(' ', Scene.Find<SettingsPageNotifications>()!.Object.GetComponentsInChildren<Toggle>().Select(toggle => toggle.IsOn))));
+        Assert.Equal(0, await sam.Inside(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff)));
+        await sam.Click("#sound-off");
+        await sam.Until(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1);
+    }
+
+    [Fact]
+    public async Task Deleting_the_account_asks_first()
+    {
+        await using var sam = await OnPage("profile");
+        var id = sam.Id;
+        await sam.Click("#delete-account", "Cancel");
+        await sam.Skip(1);
+        Assert.Contains("Sam", await sam.Order($"profile {id}"));
+
+        await sam.Click("#delete-account", "#yes");
+        await sam.Sees("#login-md");
+        Assert.Contains("Deleted player", await sam.Order($"profile {id}"));
+    }
+
+    [Fact]
+    public async Task The_missing_name_age_and_photo_are_asked_for_in_turn()
+    {
+        await using var sam = await InLobby();
+        await sam.Inside(() =>
+        {
+            var game = Scene.Find<GameInitializer>()!.game;
+            new UserInfoTutorialController(game.backendConnection, game.playerStats).Initialize(new() { isNameNeed = true, isAgeNeed = true, isPhotoNeed = true }, () => Log.Info("All asked"));
+        });
+        await sam.Reads("#name", "Sam");
+        await sam.Fill("#name", "Moderator");
+        await sam.Click("#save");
+        await sam.Sees("Invalid name.");
+        await sam.Fill("#name", "Sammy");
+        await sam.Click("#save");
+
+        await sam.Fill("#age", "3");
+        await sam.Key("Enter");
+        await sam.Sees("You can not set an age less than 4 years");
+        Assert.False(await sam.CanClick("#save"));
+        await sam.Fill("#age", "٣١");
+        await sam.Click("#save", "#select-avatar", "#skip");
+        await sam.Skip(1);
+
+        Assert.Contains(await sam.LogLines(), line => line.Contains("All asked"));
+        Assert.Equal("Sammy 31", await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}"));
+        Assert.Contains("avatars/male/honey/", await PhotoOf(sam));
+    }
+
+    [Theory]
+    [InlineData("merged")]
+    [InlineData("conflict")]
+    [InlineData("refused")]
+    [InlineData("cancelled")]
+    public async Task Linking_from_the_photo_dialog_never_leads_to_another_account(string outcome)
+    {
+        await using var sam = await InLobby();
+        var id = sam.Id;
+        if (outcome == "conflict")
+        {
+            var other = await sam.Meet("Mia");
+            await other.GetPastStartUp();
+            await Link(other, "Alice");
+        }
+        if (outcome == "refused")
+        {
+            sam.ExpectError("merge_account");
+            await sam.Order("refuse api/session/merge_account");
+        }
+
+        await Link(sam, outcome == "cancelled" ? "#cancel" : "Alice");
+        await sam.Sees(outcome switch { "conflict" => "You already have an account", "refused" => "Saving profile error", _ => "#play" });
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.Equal(id, sam.Id);
+        Assert.Equal(outcome == "merged" ? "fb" : "md", await sam.Inside(() => SocialNetwork.instance.currentPlatformId));
+    }
+
+    [Fact]
+    public async Task One_photo_of_an_album_becomes_the_profile_photo()
+    {
+        await using var alice = await Player.New("sign-in");
+        await alice.Click("#more", "#login-fb", "Alice");
+        await alice.GetPastStartUp();
+        await alice.Inside(() => ZarnUI.instance.ShowScreen<PhotoAlbumsScreen>());
+        await alice.Click("Holidays", "#photo[5]", "#photo[1]");
+        Assert.Equal(1, await alice.Count("#chosen"));
+        await alice.Click("#save");
+        await alice.Sees("#play");
+
+        await alice.Restart();
+        await alice.GetPastStartUp();
+        Assert.Contains("snapshots/5/", await PhotoOf(alice));
+    }
+
+    [Fact]
+    public async Task Loading_waits_until_a_guest_has_named_their_sex()
+    {
+        await using var guest = await Player.New("ask-sex");
+        await guest.Sees("#female");
+        await guest.Key("Escape");
+        guest.ExpectError("confirm_sex");
+        await guest.Order("refuse api/me/confirm_sex");
+        await guest.Click("#male");
+        await guest.Skip(1);
+        await guest.Click("#female");
+        await guest.GetPastStartUp();
+
+        await guest.Restart();
+        await guest.GetPastStartUp();
+        Assert.Equal("Female", await guest.Inside(() => $"{PlayerStats.readOnly.profile.gender}"));
+    }
+
+    [Fact]
+    public async Task A_child_is_stopped_and_logged_out()
+    {
+        await using var child = await Player.New("low-age");
+        await child.IsShown<LowAgeScreen>();
+        Assert.Equal("Disconnected", await child.Inside(() => $"{SocialNetwork.instance.GetLastLoggedNetwork()}"));
+    }
+
+    private static async Task<Player> InLobby()
+    {
+        var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        return sam;
+    }
+
+    private static async Task<Player> OnPage(string page)
+    {
+        var sam = await InLobby();
+        await sam.Click("#settings", $"#settings-{page}");
+        return sam;
+    }
+
+    private static async Task Rename(Player player, string name)
+    {
+        await player.Fill("#name", name);
+        await player.Key("Enter");
+    }
+
+    private static async Task PickBirthYear(Player player, int year)
+    {
+        await player.Click("#age", "Jan");
+        await player.Fill("#year", $"{year}");
+        await player.Click("#ok");
+    }
+
+    private static async Task Link(Player player, string choice)
+    {
+        await player.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(new ChangePhotoDialogParameters { isShowLinkSocNet = true }));
+        await player.Click("#login-fb", choice);
+        await player.Skip(2);
+    }
+
+    private static Task<string> PhotoOf(Player player) => player.Inside(() => PlayerStats.readOnly.profile.photo!.original!);
+}
