@@ -4,7 +4,7 @@ using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.PlayerProfileSettings;
 
-namespace Zarn.Client.Tests;
+namespace Zarn.Tests;
 
 public sealed class SettingsTests : EngineTest
 {
@@ -17,23 +17,39 @@ public sealed class SettingsTests : EngineTest
     [InlineData(15, "Sam", 3, false, SettingsErrorType.cantOlder)]
     [InlineData(15, "Sam", 4, true, SettingsErrorType.none)]
     [InlineData(25, "Samuel", 25, true, SettingsErrorType.banName)]
-    public void The_first_broken_rule_is_the_error(int savedAge, string name, int age, bool isBanned, SettingsErrorType error)
+    public void The_first_broken_rule_is_the_error(
+        int savedAge,
+        string name,
+        int age,
+        bool isBanned,
+        SettingsErrorType error
+    )
     {
         var saved = new Profile { firstName = "Sam", age = savedAge }.readOnly;
-        Assert.Equal(error, SettingsRules.Check(new(saved) { firstName = name, age = age }, saved, adultAge: 17, isBanned));
+        Assert.Equal(
+            error,
+            SettingsRules.Check(new(saved) { firstName = name, age = age }, saved, adultAge: 17, isBanned)
+        );
     }
 
     [Fact]
     public void An_avatar_filter_cycles_through_its_values_and_open()
     {
         static GenAvatarFilter Filter(string name, params string[] values) =>
-            new() { filter = new() { name = name }, values = [.. values.Select(value => new NameLocalePair { name = value })] };
-        var choice = new AvatarChoice(Gender.Unknown, new()
-        {
-            assumedRace = "b",
-            maleAvatarUrlTemplate = "{gender}_{race}_{hair}",
-            maleFilters = [Filter("race", "a", "b"), Filter("hair", "x", "y", "z")],
-        });
+            new()
+            {
+                filter = new() { name = name },
+                values = [.. values.Select(value => new NameLocalePair { name = value })],
+            };
+        var choice = new AvatarChoice(
+            Gender.Unknown,
+            new()
+            {
+                assumedRace = "b",
+                maleAvatarUrlTemplate = "{gender}_{race}_{hair}",
+                maleFilters = [Filter("race", "a", "b"), Filter("hair", "x", "y", "z")],
+            }
+        );
         Assert.Equal(6, choice.MatchingUrls().Count);
 
         choice.Shift(1, forward: false);

@@ -8,6 +8,9 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class SettingsJourneys
 {
+    // A second refusal within this time is not shown.
+    private const int PopupPause = 9;
+
     [Fact]
     public async Task A_new_name_and_age_reach_the_seat_and_survive_a_restart()
     {
@@ -20,6 +23,7 @@ public sealed class SettingsJourneys
         await sam.Sees("Save successful");
         await sam.SeesNo("#name-warning");
 
+        await sam.Skip(PopupPause);
         await PickBirthYear(sam, 2016);
         await sam.Sees("You can not set an age less than 18 years");
         await sam.Reads("#age-value", "25");
@@ -30,11 +34,15 @@ public sealed class SettingsJourneys
         await sam.Key("Escape");
         await sam.Reads("#title", "Settings");
         await sam.Key("Escape");
+        await sam.Sees("Samuel");
         await sam.SitDown();
         await sam.Sees("Samuel");
         await sam.Restart();
         await sam.GetPastStartUp();
-        Assert.Equal("Samuel 36", await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}"));
+        Assert.Equal(
+            "Samuel 36",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}")
+        );
     }
 
     [Fact]
@@ -50,7 +58,18 @@ public sealed class SettingsJourneys
         await sam.Click("#sound-off");
         await sam.Skip(1);
 
-        Assert.Equal("False False True", await sam.Inside(() => string.Join(' ', Scene.Find<SettingsPageNotifications>()!.Object.GetComponentsInChildren<Toggle>().Select(toggle => toggle.IsOn))));
+        Assert.Equal(
+            "False False True",
+            await sam.Inside(() =>
+                string.Join(
+                    ' ',
+                    Scene
+                        .Find<SettingsPageNotifications>()!
+                        .Object.GetComponentsInChildren<Toggle>()
+                        .Select(toggle => toggle.IsOn)
+                )
+            )
+        );
         Assert.Equal(0, await sam.Inside(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff)));
         await sam.Click("#sound-off");
         await sam.Until(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1);
@@ -77,7 +96,15 @@ public sealed class SettingsJourneys
         await sam.Inside(() =>
         {
             var game = Scene.Find<GameInitializer>()!.game;
-            new UserInfoTutorialController(game.backendConnection, game.playerStats).Initialize(new() { isNameNeed = true, isAgeNeed = true, isPhotoNeed = true }, () => Log.Info("All asked"));
+            new UserInfoTutorialController(game.backendConnection, game.playerStats).Initialize(
+                new()
+                {
+                    isNameNeed = true,
+                    isAgeNeed = true,
+                    isPhotoNeed = true,
+                },
+                () => Log.Info("All asked")
+            );
         });
         await sam.Reads("#name", "Sam");
         await sam.Fill("#name", "Moderator");
@@ -86,6 +113,7 @@ public sealed class SettingsJourneys
         await sam.Fill("#name", "Sammy");
         await sam.Click("#save");
 
+        await sam.Skip(PopupPause);
         await sam.Fill("#age", "3");
         await sam.Key("Enter");
         await sam.Sees("You can not set an age less than 4 years");
@@ -95,7 +123,10 @@ public sealed class SettingsJourneys
         await sam.Skip(1);
 
         Assert.Contains(await sam.LogLines(), line => line.Contains("All asked"));
-        Assert.Equal("Sammy 31", await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}"));
+        Assert.Equal(
+            "Sammy 31",
+            await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}")
+        );
         Assert.Contains("avatars/male/honey/", await PhotoOf(sam));
     }
 
@@ -121,11 +152,21 @@ public sealed class SettingsJourneys
         }
 
         await Link(sam, outcome == "cancelled" ? "#cancel" : "Alice");
-        await sam.Sees(outcome switch { "conflict" => "You already have an account", "refused" => "Saving profile error", _ => "#play" });
+        await sam.Sees(
+            outcome switch
+            {
+                "conflict" => "You already have an account",
+                "refused" => "Saving profile error",
+                _ => "#play",
+            }
+        );
         await sam.Restart();
         await sam.GetPastStartUp();
         Assert.Equal(id, sam.Id);
-        Assert.Equal(outcome == "merged" ? "fb" : "md", await sam.Inside(() => SocialNetwork.instance.currentPlatformId));
+        Assert.Equal(
+            outcome == "merged" ? "fb" : "md",
+            await sam.Inside(() => SocialNetwork.instance.currentPlatformId)
+        );
     }
 
     [Fact]
@@ -151,6 +192,7 @@ public sealed class SettingsJourneys
         await using var guest = await Player.New("ask-sex");
         await guest.Sees("#female");
         await guest.Key("Escape");
+        await guest.Click("#cancel");
         guest.ExpectError("confirm_sex");
         await guest.Order("refuse api/me/confirm_sex");
         await guest.Click("#male");
@@ -168,6 +210,7 @@ public sealed class SettingsJourneys
     {
         await using var child = await Player.New("low-age");
         await child.IsShown<LowAgeScreen>();
+        await child.Skip(2);
         Assert.Equal("Disconnected", await child.Inside(() => $"{SocialNetwork.instance.GetLastLoggedNetwork()}"));
     }
 
@@ -200,10 +243,15 @@ public sealed class SettingsJourneys
 
     private static async Task Link(Player player, string choice)
     {
-        await player.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(new ChangePhotoDialogParameters { isShowLinkSocNet = true }));
+        await player.Inside(() =>
+            ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(
+                new ChangePhotoDialogParameters { isShowLinkSocNet = true }
+            )
+        );
         await player.Click("#login-fb", choice);
         await player.Skip(2);
     }
 
-    private static Task<string> PhotoOf(Player player) => player.Inside(() => PlayerStats.readOnly.profile.photo!.original!);
+    private static Task<string> PhotoOf(Player player) =>
+        player.Inside(() => PlayerStats.readOnly.profile.photo!.original!);
 }

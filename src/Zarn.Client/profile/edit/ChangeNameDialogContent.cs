@@ -29,7 +29,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
     protected override SceneObject Build() =>
         Ui.Column(
                 Theme.Title("What's your name?").Localized("engine_change_name_title"),
-                Theme.Body("This is how the others at the table will know you.").Localized("engine_change_name_text"),
+                Theme.Body("Everyone at the table will see it.").Localized("engine_change_name_text"),
                 Theme.Field("name", LocalizationData.GetString("engine_settings_name", "Your name"), out _nameInput),
                 Theme
                     .PrimaryButton(LocalizationData.GetString("save", "Save"), () => StartRoutine(Save()))

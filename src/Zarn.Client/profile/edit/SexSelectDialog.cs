@@ -54,7 +54,7 @@ public sealed class SexSelectDialogView : AnimatedAppearDialogView<SexSelectDial
         Theme.Dialog(
             onClose: null,
             Theme.Title("Who are you?").Localized("engine_sex_select_title"),
-            Theme.Body("The bottle needs to know whom to point you at.").Localized("engine_sex_select_text"),
+            Theme.Body("Tell the bottle before it spins.").Localized("engine_sex_select_text"),
             Theme.ButtonRow(
                 Choice(Gender.Female, "👩", Palette.Romance, Theme.Heading("Woman").Localized("engine_settings_female"))
                     .Named("female"),

@@ -45,7 +45,11 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 
     private void OpenWithoutProgress<T>()
         where T : IScreenViewModel =>
-        LoadingScreen.instance.Show(new FunctionalTask(_game.uiManager.ShowScreenAsync<T>), showProgress: false, showHelp: false);
+        LoadingScreen.instance.Show(
+            new FunctionalTask(_game.uiManager.ShowScreenAsync<T>),
+            showProgress: false,
+            showHelp: false
+        );
 
     private IEnumerator Save(ProfileSettingsData settings)
     {

@@ -21,9 +21,25 @@ public sealed partial class ProfileSettingsScreenView
                     .Gap(Theme.SmallGap)
                     .Into(out var morePages),
                 Ui.Column(
-Theme.MenuRow("💬", LocalizationData.GetString("engine_settings_feedback", "Write to us"), () => _viewModel.OpenFeedback()).Named("feedback"),
-Theme.MenuRow("🚫", LocalizationData.GetString("engine_settings_black_list", "Blocked players"), () => _viewModel.OpenBlackList()).Named("black-list").Into(out _blackListEntry)
-).Gap(Theme.SmallGap).Pad(0, Theme.Gap).Into(out var otherEntries),
+                        Theme
+                            .MenuRow(
+                                "💬",
+                                LocalizationData.GetString("engine_settings_feedback", "Write to us"),
+                                () => _viewModel.OpenFeedback()
+                            )
+                            .Named("feedback"),
+                        Theme
+                            .MenuRow(
+                                "🚫",
+                                LocalizationData.GetString("engine_settings_black_list", "Blocked players"),
+                                () => _viewModel.OpenBlackList()
+                            )
+                            .Named("black-list")
+                            .Into(out _blackListEntry)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Pad(0, Theme.Gap)
+                    .Into(out var otherEntries),
                 Ui.Spacer(),
                 Theme.Caption().Centered().Named("version").Into(out _version)
             )

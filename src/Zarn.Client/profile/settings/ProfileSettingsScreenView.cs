@@ -71,7 +71,12 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
 
     public void TrySaveCurrentData()
     {
-        var error = SettingsRules.Check(_settings, profile, GameConfig.instance.adultAge, ModerationController.instance.isNameBanActive);
+        var error = SettingsRules.Check(
+            _settings,
+            profile,
+            GameConfig.instance.adultAge,
+            ModerationController.instance.isNameBanActive
+        );
         if (error == SettingsErrorType.none)
         {
             _viewModel.SendMeSave(_settings);

@@ -7,7 +7,7 @@ public sealed class SettingsPageAccounts : SettingsPageBase
 {
     private readonly SettingsSocialIdWidget _socialId = new();
     private readonly SettingsBindUserDataWidget _phone = new(
-        "📱",
+        "☎️",
         "",
         "engine_settings_bind_phone",
         "engine_settings_no_phone",
