@@ -1,0 +1,51 @@
+namespace Zarn.Driver.Journeys;
+
+public sealed class ProfileGiftsJourneys
+{
+    private const string Close = "#gift-shop > #close";
+
+    [Fact]
+    public async Task Gifts_are_counted_by_kind_and_a_refused_one_is_taken_off()
+    {
+        await using var sam = await OnOwnProfile("default");
+        Assert.Equal((4, 0), (await sam.Count("#preview > #giftPack"), await sam.Count("#grid > #giftPack")));
+        await sam.Click("#expand");
+        await sam.Skip(1);
+        Assert.Equal(2, await sam.Count("#grid > #giftPack"));
+
+        await sam.Click("#addGifts", "#gift-5", "#gift-5", "#gift-5");
+        await sam.Skip(3);
+        await sam.Order("refuse api/gift/send");
+        sam.ExpectError("api/gift/send");
+        await sam.Click("#gift-5");
+        await sam.Sees("Can not send gift");
+        await sam.Click(Close);
+
+        await sam.Reads("#preview > #count[0]", "8");
+    }
+
+    [Fact]
+    public async Task The_classic_strips_take_in_what_is_sent_from_the_profile()
+    {
+        await using var sam = await OnOwnProfile("classic-gifts");
+        Assert.Equal(5, await sam.Count("#giftStrip > #giftIcon"));
+        await sam.Sees("No collection is complete yet");
+
+        await sam.Click("#addCollections", "#collection-301 > #give-set", "#remaining");
+        await sam.Skip(3);
+        await sam.Click(Close);
+
+        await sam.SeesNo("No collection is complete yet");
+        Assert.Equal(1, await sam.Count("#collectionStrip > #giftIcon"));
+    }
+
+    private static async Task<Player> OnOwnProfile(string world)
+    {
+        var sam = await Player.Returning("Sam", world, [.. Enumerable.Range(1, 6).Select(gift => $"give-gift me {gift} {gift}")]);
+        await sam.GetPastStartUp();
+        await sam.Click("Sam");
+        await sam.Sees("#addGifts");
+        await sam.Skip(1);
+        return sam;
+    }
+}
