@@ -123,10 +123,7 @@ public sealed class Gifting : Feature
         var price = levels * collection.Pieces.Sum(piece => (long)piece.Count * Catalogue.Get(piece.GiftId).Cost);
         sender.Wallet.Charge(price);
         Standings.ReceiveCollections(receiver, collection, levels);
-
-        // A client that gives levels to its own player has added the reward itself.
-        if (receiver != sender)
-            receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
+        receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
         Standings.PushLeaguePoints(receiver);
         World.Raise(new CollectionGiven(sender, receiver, collection, levels, price));
     }

@@ -16,7 +16,7 @@ public sealed class ProfileGiftsJourneys
         await sam.Click("#addGifts", "#gift-5", "#gift-5", "#gift-5");
         await sam.Skip(3);
         await sam.Order("refuse api/gift/send");
-        sam.ExpectError("api/gift/send");
+        sam.ExpectError("refused");
         await sam.Click("#gift-5");
         await sam.Sees("Can not send gift");
         await sam.Click(Close);
@@ -41,7 +41,11 @@ public sealed class ProfileGiftsJourneys
 
     private static async Task<Player> OnOwnProfile(string world)
     {
-        var sam = await Player.Returning("Sam", world, [.. Enumerable.Range(1, 6).Select(gift => $"give-gift me {gift} {gift}")]);
+        var sam = await Player.Returning(
+            "Sam",
+            world,
+            [.. Enumerable.Range(1, 6).Select(gift => $"give-gift me {gift} {gift}")]
+        );
         await sam.GetPastStartUp();
         await sam.Click("Sam");
         await sam.Sees("#addGifts");
