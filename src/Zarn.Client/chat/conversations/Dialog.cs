@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Dialogs;
 
 /// <summary>One entry of the conversation list.</summary>
-public sealed class Dialog
+public sealed class Dialog()
 {
     [JsonProperty("interlocutor")]
     public ShortProfile? userInfo;
@@ -13,30 +13,34 @@ public sealed class Dialog
 
     [JsonProperty("unreaded_count")]
     public int unreadedCount;
+
+    [JsonProperty("is_ward")]
+    public bool isWard;
+
+    public bool isNeedCachedMessages;
+
+    /// <summary>Higher stands first in the list.</summary>
+    public int priorityIndex;
+
+    public WardData? wardData;
+    public DialogCustomization? dialogCustomization;
+
+    public Dialog(ShortProfile? userInfo, Message? lastMessage, int unreadedCount = 0, bool isWard = false, WardData? wardData = null) : this()
+    {
+        this.userInfo = userInfo;
+        this.lastMessage = lastMessage;
+        this.unreadedCount = unreadedCount;
+        this.isWard = isWard;
+        this.wardData = wardData;
+    }
+
+    public bool IsWith(ulong userId) => userInfo?.userId == userId;
 }
 
-/// <summary>The cached messages of one conversation, oldest first.</summary>
-public sealed class PersonalDialogData
+/// <summary>The look of a special conversation's row.</summary>
+public sealed class DialogCustomization
 {
-    public ulong userId;
-    public List<Message> messages = [];
-}
-
-/// <summary>One private message.</summary>
-public sealed class Message
-{
-    public ulong time;
-
-    [JsonProperty("text")]
-    public string? msg;
-
-    /// <summary>True for a received message, false for one that the local player sent.</summary>
-    public bool direction;
-    public string? lang;
-
-    /// <summary>0 or less means no sticker.</summary>
-    public int stickerId;
-
-    /// <summary>Empty for an ordinary message.</summary>
-    public string? type;
+    public string? color;
+    public int opacityPercent;
+    public string? badgeText;
 }

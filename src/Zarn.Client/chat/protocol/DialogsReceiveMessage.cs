@@ -20,5 +20,9 @@ public sealed class DialogsReceiveMessage : IEvent
 
         [JsonProperty("is_ward")]
         public bool isWard;
+
+public WardData? wardData;
+
+public Dialog ToDialog() => new(sender, message, unreadedCount, isWard, wardData);
     }
 }

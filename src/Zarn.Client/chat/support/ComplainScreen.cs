@@ -22,7 +22,7 @@ public sealed class ComplainScreen : StaffFormScreen
     public void SendComplaint(int reason, string comment)
     {
         if (reason == IncorrectPhoto)
-            _game.playerStats.blackList.usersIds.Add(userId);
+            _game.playerStats.blackList.AddToBlackListLocal(userId);
         RoutinesHost.StartRoutine(
             Send<ComplainSendResponse>(
                 new ComplainSendRequest

@@ -20,6 +20,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     {
         _whileShown = new();
         _unreadMessagesIncrement = 0;
+_whileShown.Add(new Subscription(() => BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived), () => BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived)));
         ShowUnreadMessages();
 
         CheckAlbumsBtn();
@@ -68,7 +69,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         ui.ShowScreen<PlayerProfileSettings.ProfileSettingsScreen>();
     }
 
-    public void GoToDialogsList() => ReportClosedEntry();
+    public void GoToDialogsList() => ui.OpenDialogsScreen();
 
     public void GoToInventoryScreen()
     {
@@ -83,7 +84,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     }
 
     // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
-    private void OnMessageReceived()
+    private void OnMessageReceived(DialogsReceiveMessage message)
     {
         _unreadMessagesIncrement++;
         ShowUnreadMessages();

@@ -32,8 +32,7 @@ public sealed partial class LobbyScreenView
             maxColumns: 5,
             new LobbyButton("💌", "lobby_messages", "Messages", OnDialogsListButtonPressed)
                 .Named("messages")
-                .Into(out _messangerButton)
-                .Closed(),
+                .Into(out _messangerButton),
             new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed)
                 .Named("guests")
                 .Into(out _guestButton),

@@ -28,4 +28,11 @@ public sealed class NotificationProcessorMentor(int countMax)
     : SenderNotificationProcessor<NotificationModelMentor>(countMax)
 {
     protected override ulong SenderOf(NotificationModelMentor model) => model.mentor.userId;
+
+protected override void OnCommand(INotificationCommand<NotificationModelMentor> command, NotificationModelMentor model)
+{
+if (command is NotificationCommandMentor)
+ZarnUI.instance.OpenPersonalDialogScreen(model.mentor.readOnly);
+base.OnCommand(command, model);
+}
 }

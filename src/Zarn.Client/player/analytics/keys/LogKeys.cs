@@ -186,6 +186,7 @@ public static class LogKeys
     public const string stickerButtonTaped = "sticker_panel_tapped";
     public const string chatStickerButtonTaped = "chat_sticker_panel_tapped";
     public const string lockedStickerTaped = "locked_sticker_tapped";
+
     public const string zarnPassPromoPopupShown = "zp_promo_popup_shown";
     public const string zarnPassPromoPopupSwiped = "zp_promo_popup_swiped";
     public const string zarnPassPromoPopupClicked = "zp_promo_popup_clicked";

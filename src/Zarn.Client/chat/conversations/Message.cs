@@ -1,0 +1,75 @@
+using Newtonsoft.Json;
+
+namespace Zarn.Dialogs;
+
+/// <summary>One private message.</summary>
+public sealed class Message : ReadOnlyProvider<MessageReadOnly>
+{
+    public const string GiftType = "personal_dialog_gift_message";
+    public const string BrelPromoType = "brel_promo";
+
+    public ulong time;
+
+    [JsonProperty("text")]
+    public string? msg;
+
+    /// <summary>True for a received message, false for one that the local player sent.</summary>
+    public bool direction;
+
+    public string? lang;
+
+    /// <summary>0 or less means no sticker.</summary>
+    public int stickerId;
+
+    public Attachment? attachment;
+    public LinkData? linkData;
+
+    /// <summary>Empty for an ordinary message.</summary>
+    public string? type;
+
+    public PersonalMessageGiftPack? giftPack;
+    public ExtraMessageData? context;
+
+    [JsonIgnore]
+    public bool hasPreview => !string.IsNullOrEmpty(attachment?.image?.urlPreview);
+}
+
+/// <summary>The view of a <see cref="Message"/>.</summary>
+public sealed class MessageReadOnly : ReadOnlyBase<Message>
+{
+    public ulong time => _object.time;
+    public string? msg => _object.msg;
+    public bool direction => _object.direction;
+    public string? lang => _object.lang;
+}
+
+/// <summary>A message's button. A place in the game goes before an outside address.</summary>
+public sealed class LinkData
+{
+    public string? buttonText;
+    public string? uri;
+    public InternalLinkType internalLink;
+}
+
+/// <summary>The decoration of a message with a button.</summary>
+public sealed class ExtraMessageData
+{
+    public CustomDecorMessageType decorId;
+}
+
+/// <summary>The stages of a wedding that a message can tell of.</summary>
+public enum CustomDecorMessageType { Default = 0, WeddingType1 = 1, WeddingType2 = 2, WeddingType3 = 3, WeddingType4 = 4 }
+
+/// <summary>The cached messages of one conversation, oldest first.</summary>
+public sealed class PersonalDialogData : ReadOnlyProvider<PersonalDialogDataReadOnly>
+{
+    public ulong userId;
+    public List<Message> messages = [];
+}
+
+/// <summary>The view of a <see cref="PersonalDialogData"/>.</summary>
+public sealed class PersonalDialogDataReadOnly : ReadOnlyBase<PersonalDialogData>
+{
+    public ulong userId => _object.userId;
+    public IReadOnlyList<MessageReadOnly> messages => _object.messages.ConvertAll(message => message.readOnly);
+}

@@ -1,0 +1,107 @@
+using Zarn.Dialogs;
+
+namespace Zarn.UI.UserDialogs;
+
+/// <summary>A row of the conversation list.</summary>
+public class DialogElementData(Dialog dialog) : IScrollElementData
+{
+    public const string Type = "DialogView";
+
+    public Dialog dialog = dialog;
+
+    public override string type => Type;
+}
+
+/// <summary>Shows with whom a conversation is, its last message and how many are unread.</summary>
+public class DialogElementWidget : IScrollElementWidget
+{
+    private readonly InterlocutorViews _interlocutor = new();
+    private readonly Label _lastMessage = Theme.Quiet().OneLine();
+    private readonly Label _lastMessageDate = Theme.Caption().OneLine();
+    private readonly Badge _unreadMessagesCounter = new();
+    private readonly DialogCustomizationView _customizationView = new();
+    private DialogElementData? _data;
+
+    public override void SetupData(IScrollElementData data)
+    {
+        if (data is not DialogElementData { dialog: { userInfo: { } user, lastMessage: { } message } dialog } row)
+            return;
+        _data = row;
+        _interlocutor.Show(user.readOnly);
+        _unreadMessagesCounter.Count = dialog.unreadedCount;
+        _customizationView.Initialize(dialog.dialogCustomization);
+        _lastMessage.Text = Summarize(message);
+        _lastMessageDate.Text = message.time.ConvertDateToFormat(Extensions.DateFormats.combined);
+    }
+
+    public void OnDialogButtonPressed() => onClicked?.Invoke(_data!);
+
+    protected override SceneObject Build() =>
+        Ui.Row(
+                _customizationView.background.Fill(),
+                _interlocutor.Portrait(56),
+                Theme.TwoLines(
+                    Ui.Row(_interlocutor.NameLine().Grow(), _customizationView, _lastMessageDate).Gap(Theme.SmallGap),
+                    Ui.Row(_lastMessage.Named("last").Grow(), _unreadMessagesCounter.Named("count")).Gap(Theme.SmallGap)).Gap(4))
+            .Gap(Theme.Gap).Pad(Theme.Gap, Theme.Gap, Theme.Margin, Theme.Gap).Background(Palette.Paper, Theme.CardRadius).OnLight().Named("conversation").OnClick(OnDialogButtonPressed);
+
+    private static string Summarize(Message message)
+    {
+        var prefix = message.direction ? "" : $"<color=#094a83>{LocalizationData.GetString("you", "You")}: </color>";
+        if (message.stickerId >= 1)
+            return prefix + LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
+        if (message.type == Message.GiftType)
+            return LocalizationData.GetString("engine_message_gift_last_personal_message", "New gift form {user}!").Replace("{user}", Markup.Escape(message.giftPack?.user?.firstName));
+        return prefix + Markup.Escape(message.msg?.ReplaceLineEndings(" "));
+    }
+}
+
+/// <summary>The photo, name and marks of the other player, which the list's rows and a conversation's header both show.</summary>
+public sealed class InterlocutorViews
+{
+    private readonly PlayerAvatar _avatar = new();
+    private readonly Shape _statusIcon = new(Palette.Go, Corners.Full) { Border = new(Palette.Paper, 2, Outside: true) };
+    private readonly Label _userName = Theme.Strong().Plain().OneLine();
+    private readonly VipSystemBadgePanelExtendedUi _vipSystemBadge = new();
+
+    public SceneObject Portrait(float size) => Ui.Stack(_avatar.Size(size), _statusIcon.Size(12).At(Align.BottomRight));
+
+    public SceneObject NameLine() => Ui.Row(_userName.Named("name"), _vipSystemBadge).Gap(6);
+
+    public void Show(ShortProfileReadOnly profile)
+    {
+        if (PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile))
+            _avatar.Reset();
+        else
+            _avatar.LoadAvatar(profile.photo);
+        _statusIcon.SetActive(profile.isOnline);
+        _userName.Text = profile.age >= 1 ? $"{profile.firstName}, {profile.age}" : profile.firstName ?? "";
+        _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Small);
+    }
+}
+
+/// <summary>A small label that marks a special conversation.</summary>
+public class DialogBadgeView : Component
+{
+    private readonly Label _badgeText = Theme.Small().Plain();
+
+    public void Initialize(string? badgeText)
+    {
+        _badgeText.Text = badgeText ?? "";
+        Object.SetActive(!string.IsNullOrEmpty(badgeText));
+    }
+
+    protected override SceneObject Build() => Theme.Tag(_badgeText, Palette.Link).MaxWidth(130).Hidden();
+}
+
+/// <summary>The badge and the tint of a special conversation's row.</summary>
+public sealed class DialogCustomizationView : DialogBadgeView
+{
+    public Shape background { get; } = new(Palette.Paper, Theme.CardRadius);
+
+    public void Initialize(DialogCustomization? customization)
+    {
+        background.Color = Color.TryParse(customization?.color, out var color) ? color.WithAlpha(customization!.opacityPercent / 100f) : Palette.Paper;
+        Initialize(customization?.badgeText);
+    }
+}

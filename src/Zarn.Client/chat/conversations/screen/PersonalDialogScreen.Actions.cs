@@ -1,0 +1,52 @@
+using Zarn.Dialogs;
+
+namespace Zarn.UI.UserDialogs;
+
+// What the rows lead to.
+public sealed partial class PersonalDialogScreen
+{
+    public void SendMsgToTranslator(string? msg, string? lang, string place) =>
+        new FunctionalTask(state => _game.translatorController.RequestTranslate(state, msg, lang, place)).Start();
+
+    public void OpenLinkDataUrl(string url)
+    {
+        Statistic.Send(LogKeys.inMsgLinkClick);
+        OpenWebPage(url);
+    }
+
+    public void OpenBrelPromoUrl()
+    {
+        if (_game.gameConfig.brelPromoConfig is not { } promo)
+            return;
+        Statistic.Send(LogKeys.adminMessageInDmVisited, "brel_promo_message");
+        OpenWebPage(promo.storeUrl);
+    }
+
+    public void OpenInternalLink(InternalLinkType linkType, object? parameter = null)
+    {
+        if (linkType == InternalLinkType.ZarnPassGiftDialog)
+            Statistic.Send(LogKeys.donateZpFromMsgClick, $"{userId}", "premium");
+        if (linkType == InternalLinkType.MyProfileScreen)
+            Statistic.Send(LogKeys.messageButtonAddPhotoClick);
+        ui.OpenInternalLink(linkType, "", "", parameter);
+    }
+
+    public void OpenWeddingLink(CustomDecorMessageType decorId, InternalLinkType linkType)
+    {
+        if (decorId == CustomDecorMessageType.WeddingType3)
+            Statistic.Send(LogKeys.relationshipCommonClick, "profileGiftShop", Place, $"{userId}");
+        OpenInternalLink(linkType, linkType == InternalLinkType.ProfileScreen ? _baseProfile : null);
+    }
+
+    public void ShowZoomImage(string url, ulong ownerId) => ui.ShowWebView(url);
+
+    private static void OpenWebPage(string? url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            Platform.Browser.Open(address.AbsoluteUri);
+    }
+
+    private void OnTranslateReceived(string text) => _view.SetTranslateText(_game.translatorController.answeredText, text);
+
+    private void OnTranslationError() => _view.SetTranslateText(_game.translatorController.answeredText, translation: null);
+}

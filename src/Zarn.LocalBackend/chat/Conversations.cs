@@ -1,0 +1,150 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>A private message has been delivered.</summary>
+public sealed record PrivateMessageSent(Player From, Player To, Letter Letter);
+
+/// <summary>What a private message says: a text, a sticker or a picture.</summary>
+public sealed record Letter(string Text, int StickerId = 0, string? Picture = null, string Language = "en");
+
+/// <summary>Private conversations. Each side has its own copy, which it can clear without touching the other's.</summary>
+public sealed class Conversations : Feature
+{
+    public const int ChatsPerPage = 20;
+    public const int MessagesPerPage = 30;
+
+    private const int MessageLength = 1000;
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/messenger/get_chats", call => List(call.Player, call.IntOr("offset", 0, min: 0)));
+        routes.Post("api/messenger/read_messages", call => Read(call.Player, call.PlayerOf("interlocutor_id"), call.IntOr("offset", 0, min: 0)));
+        routes.Post("api/messenger/send_message", Send);
+        routes.Post("api/messenger/mark_as_read", call =>
+        {
+            MarkRead(call.Player, call.PlayerOf("interlocutor_id"));
+            return new { };
+        });
+        routes.Post("api/messenger/clear_chat", call =>
+        {
+            Clear(call.Player, call.PlayerOf("interlocutor_id").Id);
+            return new { result = true };
+        });
+        World.On<AccountDeleted>(deleted => deleted.Player.State<Inbox>().Chats.ToList().ForEach(chat => Clear(deleted.Player, chat.With)));
+    }
+
+    public override void FillModules(ModuleList modules) => modules.Add("messenger", new { isSocketBasedMessaging = true });
+
+    public override void FillStatus(Player player, Status status) => status.UnreadMessages = player.State<Inbox>().Chats.Sum(chat => chat.Unread);
+
+    /// <summary>The key of the reason why one player may not write to another, or null.</summary>
+    public string? Obstacle(Player from, Player to) =>
+        World.Feature<Moderation>().IsBanned(from, Ban.Message) ? "private_banned" : to.HasBlocked(from) ? "private_blocked" : null;
+
+    /// <summary>A player's copy of a conversation, oldest first.</summary>
+    public IReadOnlyList<Entry> History(Player owner, Player other) => World.FindState<Thread>(KeyOf(owner, other.Id))?.Entries ?? [];
+
+    public int UnreadFrom(Player owner, Player other) => ChatOf(owner, other)?.Unread ?? 0;
+
+    public Entry Deliver(Player from, Player to, Letter letter)
+    {
+        Refusal.If(from == to, "cannot_write_to_yourself");
+        if (Obstacle(from, to) is { } obstacle)
+            throw new Refusal(obstacle);
+        var sent = Append(from, to, new(World.UnixNow, IsReceived: false, letter));
+        var received = Append(to, from, sent with { IsReceived = true });
+        to.Push("messenger.receive_message", new { message = new { message = Describe(received), sender = from.FullProfile(to), unreaded_count = UnreadFrom(to, from) } });
+        World.Raise(new PrivateMessageSent(from, to, letter));
+        return sent;
+    }
+
+    private static string KeyOf(Player owner, long other) => $"{owner.Id}/{other}";
+
+    private static Chat? ChatOf(Player owner, Player other) => owner.State<Inbox>().Chats.Find(chat => chat.With == other.Id);
+
+    private static void MarkRead(Player owner, Player other) => ChatOf(owner, other)?.Unread = 0;
+
+    private object Send(Call call)
+    {
+        var (from, to) = (call.Player, call.PlayerOf("receiver_id"));
+        var letter = new Letter(call.Text("text", MessageLength), call.IntOr("stickerId", 0, min: 0));
+        Refusal.If(string.IsNullOrWhiteSpace(letter.Text), "bad_argument: text");
+        if (Obstacle(from, to) is { } error)
+            return new { error };
+        if (call.FindFile("image") is { } upload)
+        {
+            if (World.Feature<ChatPictures>().Store(from, upload) is not { } name)
+                return new { error = "image" };
+            letter = new(letter.Text, Picture: name);
+        }
+        if (letter.StickerId > 0)
+            MessageStickers.Use(from, letter.StickerId);
+        return new { result = Describe(Deliver(from, to, letter)) };
+    }
+
+    private Entry Append(Player owner, Player other, Entry entry)
+    {
+        World.State<Thread>(KeyOf(owner, other.Id)).Entries.Add(entry);
+        // Whoever answers has read what came before.
+        var unread = entry.IsReceived ? UnreadFrom(owner, other) + 1 : 0;
+        var chats = owner.State<Inbox>().Chats;
+        chats.RemoveAll(chat => chat.With == other.Id);
+        chats.Insert(0, new() { With = other.Id, Unread = unread });
+        return entry;
+    }
+
+    private object List(Player owner, int offset)
+    {
+        var chats = owner.State<Inbox>().Chats;
+        var page = chats.Skip(offset).Take(ChatsPerPage).Select(chat => World.Player(chat.With)).Select(other => new
+        {
+            interlocutor = other.ShortProfile(owner),
+            last_message = Describe(History(owner, other)[^1]),
+            unreaded_count = UnreadFrom(owner, other),
+            isNeedCachedMessages = true,
+        });
+        return new { result = page.ToList(), offset = chats.Count - offset > ChatsPerPage ? offset + ChatsPerPage : 0 };
+    }
+
+    private object Read(Player owner, Player other, int offset)
+    {
+        MarkRead(owner, other);
+        return new { result = History(owner, other).SkipLast(offset).TakeLast(MessagesPerPage).Select(Describe).ToList() };
+    }
+
+    private void Clear(Player owner, long other)
+    {
+        if (owner.State<Inbox>().Chats.RemoveAll(chat => chat.With == other) > 0)
+            World.DeleteState<Thread>(KeyOf(owner, other));
+    }
+
+    private object Describe(Entry entry) =>
+        new
+        {
+            time = entry.Time,
+            direction = entry.IsReceived,
+            text = entry.Letter.Text,
+            stickerId = entry.Letter.StickerId,
+            lang = entry.Letter.Language,
+            attachment = World.Feature<ChatPictures>().Attachment(entry.Letter.Picture),
+        };
+
+    /// <summary>A message in one player's copy of a conversation.</summary>
+    public sealed record Entry(long Time, bool IsReceived, Letter Letter);
+
+    private sealed class Thread
+    {
+        public List<Entry> Entries { get; set; } = [];
+    }
+
+    private sealed class Chat
+    {
+        public long With { get; set; }
+        public int Unread { get; set; }
+    }
+
+    private sealed class Inbox
+    {
+        /// <summary>The conversation with the newest message first.</summary>
+        public List<Chat> Chats { get; set; } = [];
+    }
+}
