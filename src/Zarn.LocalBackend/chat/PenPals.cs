@@ -44,7 +44,8 @@ public sealed class PenPals : Feature
     {
         if (!round.IsMutual || World.Feature<TableOrders>().AreBotsCalm || !World.Random.Chance(WritesFirstChance))
             return;
-        var (bot, person) = round.Spinner.IsBot ? (round.Spinner, round.Chosen) : (round.Chosen, round.Spinner);
+        var (spinner, chosen) = (round.Spinner.Player, round.Chosen!.Player);
+var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
         if (!bot.IsBot || person.IsBot)
             return;
         World.After(World.Random.Between(15, 50), () =>

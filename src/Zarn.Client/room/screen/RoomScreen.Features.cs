@@ -1,3 +1,4 @@
+using Zarn.UI.UserDialogs;
 using Newtonsoft.Json.Linq;
 
 namespace Zarn.UI;
@@ -42,6 +43,14 @@ public sealed partial class RoomScreen
 
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
+
+public void OpenPrivateChat(ProfileReadOnly playerProfile)
+{
+Statistic.Send(LogKeys.personalChatClick, "", "fromRoomContextMenu");
+ui.OpenPersonalDialogScreen(playerProfile);
+}
 
     private void WatchPrivateMessages()
     {

@@ -52,6 +52,8 @@ public sealed partial class RoomScreenView
 
     public void UpdateMessangerButton(bool isActive) => _buttonPanel.SetButtonActive(ButtonTypes.messanger, isActive);
 
+public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
+
     public void UpdateMessangerCounter(int unreadMessagesCount) => _messagesCounter.Count = unreadMessagesCount;
 
     public void UpdateAlbumsButton(bool isActive, bool showSticker)

@@ -51,7 +51,7 @@ public sealed partial class RoomScreenView
                 RoomButtonPanel.ButtonTypes.messanger,
                 "💌",
                 priority: 9,
-                onClick: null,
+                onClick: OnDialogsButtonPressed,
                 Theme.Badge().Into(out _messagesCounter)
             ),
             FeatureButton(

@@ -1,3 +1,5 @@
+using Zarn.UI.PlayerProfile;
+
 namespace Zarn.UI.UserDialogs;
 
 /// <summary>A sticker, on its sender's side.</summary>
@@ -64,8 +66,7 @@ public sealed class PersonalDialogGiftMessageView : PersonalDialogWidget<Persona
 {
     private readonly PlayerAvatar _avatar = new();
     private readonly NameWithAdditionInfo _nameWithAdditionInfo = new();
-    private readonly RemoteRawImage _gift = new();
-    private readonly Label _count = Theme.Figure(size: 20);
+    private readonly GiftPackItemView _giftPackItemView = new();
 
     protected override void Show()
     {
@@ -75,13 +76,12 @@ public sealed class PersonalDialogGiftMessageView : PersonalDialogWidget<Persona
         else
             _avatar.LoadAvatar(sender.photo);
         _nameWithAdditionInfo.SetNameWithAdditionInfo(sender?.GetNameWithIconsAndClanEmblemData(), sender?.achievementMedals);
-        _gift.Load(Gifts.GetGiftImageUrl($"{data.giftPack?.giftId}"));
-        _count.Text = data.giftPack is { count: > 1 } pack ? $"x{pack.count}" : "";
+        _giftPackItemView.UpdateView(data.giftPack ?? new GiftPack());
         ShowTime(data.time);
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(Theme.ListRow(_avatar.Size(48), Theme.TwoLines(_nameWithAdditionInfo, Ui.Row(Theme.Caption().Localized("dialog_gift"), _dateTxt).Gap(Theme.SmallGap)), _gift.Size(56), _count).Width(BubbleWidth));
+        Ui.Row(Theme.ListRow(_avatar.Size(48), Theme.TwoLines(_nameWithAdditionInfo, Ui.Row(Theme.Caption().Localized("dialog_gift"), _dateTxt).Gap(Theme.SmallGap)), _giftPackItemView).Width(BubbleWidth));
 }
 
 /// <summary>The day, between the messages.</summary>

@@ -1,4 +1,5 @@
 using Zarn.Dialogs;
+using Zarn.UI.PlayerProfile;
 
 namespace Zarn.UI.UserDialogs;
 
@@ -25,20 +26,26 @@ public sealed partial class PersonalDialogScreen
     public void OpenInternalLink(InternalLinkType linkType, object? parameter = null)
     {
         if (linkType == InternalLinkType.ZarnPassGiftDialog)
-            Statistic.Send(LogKeys.donateZpFromMsgClick, $"{userId}", "premium");
+            Statistic.Send(LogKeys.requestZpMessageBtnDonateClick, $"{userId}", "premium");
         if (linkType == InternalLinkType.MyProfileScreen)
-            Statistic.Send(LogKeys.messageButtonAddPhotoClick);
+            Statistic.Send(LogKeys.askPhotoMessageButtonClick);
         ui.OpenInternalLink(linkType, "", "", parameter);
     }
 
     public void OpenWeddingLink(CustomDecorMessageType decorId, InternalLinkType linkType)
     {
-        if (decorId == CustomDecorMessageType.WeddingType3)
-            Statistic.Send(LogKeys.relationshipCommonClick, "profileGiftShop", Place, $"{userId}");
-        OpenInternalLink(linkType, linkType == InternalLinkType.ProfileScreen ? _baseProfile : null);
+ProfileScreen.ShowParameters? profile = null;
+if (decorId == CustomDecorMessageType.WeddingType3)
+{
+Statistic.Send(LogKeys.relationshipCommonClick, "profileGiftShop", Place, $"{userId}");
+profile = new() { user = _baseProfile, openGiftShop = true, shopCategory = "special_party" };
+}
+else if (decorId == CustomDecorMessageType.WeddingType1 && linkType == InternalLinkType.ProfileScreen)
+profile = new() { user = _baseProfile };
+OpenInternalLink(linkType, profile);
     }
 
-    public void ShowZoomImage(string url, ulong ownerId) => ui.ShowWebView(url);
+    public void ShowZoomImage(string url, ulong ownerId) => _game.uiManager.ShowDialog<ZoomImageDialog>(new ZoomImageDialog.ShowParametersImage { url = url, userId = ownerId, placeStat = "message" });
 
     private static void OpenWebPage(string? url)
     {

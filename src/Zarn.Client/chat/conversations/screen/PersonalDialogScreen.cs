@@ -106,5 +106,5 @@ public sealed partial class PersonalDialogScreen : AScreenViewModel<PersonalDial
         ui.OpenProfileScreen(_baseProfile);
     }
 
-    public void SendStickerButtonTapped() => Statistic.Send(LogKeys.stickerPanelTapped);
+    public void SendStickerButtonTapped() => Statistic.Send(LogKeys.stickerButtonTaped);
 }

@@ -1,0 +1,203 @@
+using Zarn.UI.UserDialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class PrivateMessageJourneys
+{
+    [Fact]
+    public async Task A_bot_writes_and_answers_and_the_history_survives_a_restart()
+    {
+        await using var sam = await InLobby();
+        await sam.Order("history bot me 45");
+        await sam.Sees("Message 45.");
+        await sam.Reads("#messages", "Messages 45");
+        await sam.Skip(15);
+        await sam.Click("#messages");
+        await sam.Reads("#conversation > #count", "45");
+        await sam.Click("#conversation");
+        await sam.Sees("#history > Message 45.");
+
+        await sam.Order("delay api/messenger/read_messages 5");
+        await sam.Scroll("#history", 100);
+        await sam.Skip(3);
+        var before = await TopOf(sam, "Message 16.");
+        await sam.Skip(4);
+        Assert.Equal(before, await TopOf(sam, "Message 16."), 1f);
+        Assert.Equal(Enumerable.Range(1, 45).Select(number => $"Message {number}."), await Texts(sam));
+
+        await Say(sam, "Hello!");
+        await sam.Skip(8);
+        var texts = await Texts(sam);
+        Assert.Equal((47, "Hello!"), (texts.Length, texts[45]));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Reads("#messages", "Messages");
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > Hello!");
+        Assert.Equal(texts[^30..], await Texts(sam));
+    }
+
+    [Fact]
+    public async Task Two_people_write_to_each_other_from_the_table_and_from_a_popup()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Click(await sam.OtherSeat(), "#selectedUser > #private");
+        await sam.Sees("Be the first to say hello");
+        await sam.Click("#back", "#messanger");
+        await sam.Sees("No conversations yet");
+
+        var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await sam.Order("write Sam Mia <b>Hi</b>");
+        await mia.Click("#reply");
+        await mia.Sees("#history > <b>Hi</b>");
+        await Say(mia, "<i>One</i>");
+        await Say(mia, "<i>Two</i>");
+        await sam.Reads("#conversation > #last", "<i>Two</i>");
+        await sam.Skip(10);
+        await sam.Click("#search");
+        await sam.Type("I");
+        Assert.Equal(1, await sam.Count("#conversation"));
+
+        await sam.Click("#conversation", "#more", "Block");
+        mia.ExpectError("private_blocked");
+        await Say(mia, "Three");
+        await mia.Sees("doesn't take your messages");
+        await sam.Click("#more", "Clear history");
+        await sam.Sees("No conversations yet");
+    }
+
+    [Fact]
+    public async Task A_failed_load_or_send_can_be_made_good()
+    {
+        await using var sam = await InLobby();
+        await sam.Order("write bot me Still there?");
+        await sam.Skip(15);
+        await sam.Order("refuse api/messenger/read_messages");
+        await sam.Order("refuse api/messenger/send_message");
+        sam.ExpectError("api/messenger");
+        sam.ExpectError("Failed to send message");
+        await sam.Click("#messages", "#conversation");
+        await sam.Skip(1);
+        Assert.Empty(await Texts(sam));
+        await sam.Click("#back", "#conversation");
+        await sam.Sees("#history > Still there?");
+
+        await Say(sam, "Yes");
+        await sam.Sees("#failed");
+        await sam.Click("#mine", "Repeat");
+        await sam.SeesNo("#failed");
+        Assert.Equal(["Still there?", "Yes"], await Texts(sam));
+    }
+
+    [Fact]
+    public async Task Stickers_and_pictures_are_sent_and_closed_ones_say_why()
+    {
+        await using var sam = await InConversation();
+        await sam.Click("#stickers", "#sticker101");
+        await sam.Sees("#sent-sticker");
+        await sam.Click("#pack4", "#sticker401");
+        await sam.Sees("given only as a reward");
+
+        await sam.Order("award me 401");
+        await sam.Order("refuse api/messageSticker/acceptReward");
+        sam.ExpectError("error=");
+        sam.ExpectError("acceptReward");
+        await sam.Click("#take");
+        await sam.Click("#take");
+        await sam.SeesNo("New stickers!");
+        await sam.Reads("#pack4", "1/10");
+        await sam.Click("#sticker401", "#close-stickers");
+
+        var file = Path.Combine(Directory.CreateTempSubdirectory().FullName, "picture.png");
+        await sam.Shot(file, 0.25f);
+        await sam.WillPick(file);
+        await sam.Click("#picture");
+        await sam.Sees("#sent-picture");
+        Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
+        await sam.Click("#picture");
+        await sam.Sees("Please wait 15s before resubmitting");
+        await sam.Order("censor me 7200");
+        await sam.Click("#picture");
+        await sam.Sees("limited for 1h. 59m.");
+        await sam.Order("forbid me image 100000");
+        await sam.Click("#picture");
+        await sam.Sees("Remaining: 1d. 3h.");
+        await sam.Click("#sent-picture");
+        await sam.IsShown<ZoomImageDialog>();
+    }
+
+    [Theory]
+    [InlineData("https://example.org/news", 1)]
+    [InlineData("file:///etc/passwd", 0)]
+    public async Task A_message_s_button_opens_only_web_pages(string uri, int opened)
+    {
+        await using var sam = await InConversation();
+        await Push(sam, $$$"""{"text":"News","direction":true,"linkData":{"buttonText":"Read","uri":"{{{uri}}}"}}""");
+        await sam.Click("#link");
+        Assert.Equal(opened, (await sam.OpenedUrls()).Length);
+    }
+
+    [Fact]
+    public async Task Complaints_and_tickets_need_every_field_and_reach_the_staff()
+    {
+        await using var sam = await InConversation();
+        await sam.Click("#more", "Complain", "#send");
+        await sam.Sees("Please fill in all fields before sending");
+        await sam.Sees("#choice > #wrong");
+        await sam.Click("#choice", "Abuse");
+        await sam.Fill("#comment", "Rude");
+        await sam.Order("refuse api/user/complain");
+        sam.ExpectError("api/user/complain");
+        await sam.Click("#send");
+        await sam.Sees("Unable to send your message");
+        await sam.Click("#send");
+        await sam.Sees("Thank you!");
+        await sam.IsShown<PersonalDialogScreen>();
+        Assert.Contains("Reason = abuse, Comment = Rude", await sam.Order("complaints"));
+
+        await sam.Inside(() => ZarnUI.instance.ShowScreenWithParameter<FeedbackScreen>("Order id: 42"));
+        await sam.Click("#choice", "Coins and gifts", "#send");
+        await sam.Sees("Please fill in all fields before sending");
+        await sam.Fill("#email", "sam@example.org");
+        await sam.Click("#send");
+        await sam.Sees("Thank you!");
+        Assert.Contains("Coins and gifts, Name = Sam, Email = sam@example.org, Comment = Order id: 42", await sam.Order("tickets"));
+    }
+
+    private static async Task<Player> InLobby()
+    {
+        var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        return sam;
+    }
+
+    private static async Task<Player> InConversation()
+    {
+        var sam = await InLobby();
+        await sam.Order("write bot me Hi!");
+        await sam.Click("#reply");
+        await sam.Sees("#history > Hi!");
+        return sam;
+    }
+
+    private static async Task Push(Player player, string message)
+    {
+        var sender = await player.Inside(() => Scene.Find<PersonalDialogScreenView>()!.viewModel is PersonalDialogScreen screen ? screen.userId : 0);
+        await player.Order($$$"""push me messenger.receive_message {"message":{"sender":{"userId":{{{sender}}}},"message":{{{message}}}}}""");
+    }
+
+    private static async Task Say(Player player, string text)
+    {
+        await player.Fill("#message", text);
+        await player.Key("Enter");
+    }
+
+    private static VerticalScrollerRecyclerAdapter History() => Scene.Find<PersonalDialogScreenView>()!.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!;
+
+    private static Task<string[]> Texts(Player player) => player.Inside(() => History().data.OfType<PersonalDialogMessageData>().Select(row => row.message!).ToArray());
+
+    private static Task<float> TopOf(Player player, string text) =>
+        player.Inside(() => History().visibleWidgets.OfType<PersonalDialogYourMessageWidget>().Single(widget => widget.data.message == text).Object.WorldRect.YMax);
+}
