@@ -4,6 +4,6 @@ public sealed partial class Game
 {
     public MessageStickersController messageStickersController = null!;
     public ModerationController moderationController = null!;
-public MessagesController messagesController = new();
+    public MessagesController messagesController = new();
     public ChatImageController chatImageController = ChatImageController.instance;
 }

@@ -17,31 +17,47 @@ public sealed class Conversations : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/messenger/get_chats", call => List(call.Player, call.IntOr("offset", 0, min: 0)));
-        routes.Post("api/messenger/read_messages", call => Read(call.Player, call.PlayerOf("interlocutor_id"), call.IntOr("offset", 0, min: 0)));
+        routes.Post(
+            "api/messenger/read_messages",
+            call => Read(call.Player, call.PlayerOf("interlocutor_id"), call.IntOr("offset", 0, min: 0))
+        );
         routes.Post("api/messenger/send_message", Send);
-        routes.Post("api/messenger/mark_as_read", call =>
-        {
-            MarkRead(call.Player, call.PlayerOf("interlocutor_id"));
-            return new { };
-        });
-        routes.Post("api/messenger/clear_chat", call =>
-        {
-            Clear(call.Player, call.PlayerOf("interlocutor_id").Id);
-            return new { result = true };
-        });
-        World.On<AccountDeleted>(deleted => deleted.Player.State<Inbox>().Chats.ToList().ForEach(chat => Clear(deleted.Player, chat.With)));
+        routes.Post(
+            "api/messenger/mark_as_read",
+            call =>
+            {
+                MarkRead(call.Player, call.PlayerOf("interlocutor_id"));
+                return new { };
+            }
+        );
+        routes.Post(
+            "api/messenger/clear_chat",
+            call =>
+            {
+                Clear(call.Player, call.PlayerOf("interlocutor_id").Id);
+                return new { result = true };
+            }
+        );
+        World.On<AccountDeleted>(deleted =>
+            deleted.Player.State<Inbox>().Chats.ToList().ForEach(chat => Clear(deleted.Player, chat.With))
+        );
     }
 
-    public override void FillModules(ModuleList modules) => modules.Add("messenger", new { isSocketBasedMessaging = true });
+    public override void FillModules(ModuleList modules) =>
+        modules.Add("messenger", new { isSocketBasedMessaging = true });
 
-    public override void FillStatus(Player player, Status status) => status.UnreadMessages = player.State<Inbox>().Chats.Sum(chat => chat.Unread);
+    public override void FillStatus(Player player, Status status) =>
+        status.UnreadMessages = player.State<Inbox>().Chats.Sum(chat => chat.Unread);
 
     /// <summary>The key of the reason why one player may not write to another, or null.</summary>
     public string? Obstacle(Player from, Player to) =>
-        World.Feature<Moderation>().IsBanned(from, Ban.Message) ? "private_banned" : to.HasBlocked(from) ? "private_blocked" : null;
+        World.Feature<Moderation>().IsBanned(from, Ban.Message) ? "private_banned"
+        : to.HasBlocked(from) ? "private_blocked"
+        : null;
 
     /// <summary>A player's copy of a conversation, oldest first.</summary>
-    public IReadOnlyList<Entry> History(Player owner, Player other) => World.FindState<Thread>(KeyOf(owner, other.Id))?.Entries ?? [];
+    public IReadOnlyList<Entry> History(Player owner, Player other) =>
+        World.FindState<Thread>(KeyOf(owner, other.Id))?.Entries ?? [];
 
     public int UnreadFrom(Player owner, Player other) => ChatOf(owner, other)?.Unread ?? 0;
 
@@ -52,14 +68,26 @@ public sealed class Conversations : Feature
             throw new Refusal(obstacle);
         var sent = Append(from, to, new(World.UnixNow, IsReceived: false, letter));
         var received = Append(to, from, sent with { IsReceived = true });
-        to.Push("messenger.receive_message", new { message = new { message = Describe(received), sender = from.FullProfile(to), unreaded_count = UnreadFrom(to, from) } });
+        to.Push(
+            "messenger.receive_message",
+            new
+            {
+                message = new
+                {
+                    message = Describe(received),
+                    sender = from.FullProfile(to),
+                    unreaded_count = UnreadFrom(to, from),
+                },
+            }
+        );
         World.Raise(new PrivateMessageSent(from, to, letter));
         return sent;
     }
 
     private static string KeyOf(Player owner, long other) => $"{owner.Id}/{other}";
 
-    private static Chat? ChatOf(Player owner, Player other) => owner.State<Inbox>().Chats.Find(chat => chat.With == other.Id);
+    private static Chat? ChatOf(Player owner, Player other) =>
+        owner.State<Inbox>().Chats.Find(chat => chat.With == other.Id);
 
     private static void MarkRead(Player owner, Player other) => ChatOf(owner, other)?.Unread = 0;
 
@@ -95,20 +123,27 @@ public sealed class Conversations : Feature
     private object List(Player owner, int offset)
     {
         var chats = owner.State<Inbox>().Chats;
-        var page = chats.Skip(offset).Take(ChatsPerPage).Select(chat => World.Player(chat.With)).Select(other => new
-        {
-            interlocutor = other.ShortProfile(owner),
-            last_message = Describe(History(owner, other)[^1]),
-            unreaded_count = UnreadFrom(owner, other),
-            isNeedCachedMessages = true,
-        });
+        var page = chats
+            .Skip(offset)
+            .Take(ChatsPerPage)
+            .Select(chat => World.Player(chat.With))
+            .Select(other => new
+            {
+                interlocutor = other.ShortProfile(owner),
+                last_message = Describe(History(owner, other)[^1]),
+                unreaded_count = UnreadFrom(owner, other),
+                isNeedCachedMessages = true,
+            });
         return new { result = page.ToList(), offset = chats.Count - offset > ChatsPerPage ? offset + ChatsPerPage : 0 };
     }
 
     private object Read(Player owner, Player other, int offset)
     {
         MarkRead(owner, other);
-        return new { result = History(owner, other).SkipLast(offset).TakeLast(MessagesPerPage).Select(Describe).ToList() };
+        return new
+        {
+            result = History(owner, other).SkipLast(offset).TakeLast(MessagesPerPage).Select(Describe).ToList(),
+        };
     }
 
     private void Clear(Player owner, long other)

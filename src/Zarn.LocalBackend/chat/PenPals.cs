@@ -13,15 +13,27 @@ public sealed class PenPals : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Order("write FROM TO TEXT...", "Sends a private message; FROM may be `bot`.", order => Write(order, [order.Text("TEXT")]));
-        routes.Order("history FROM TO COUNT", "Sends so many numbered private messages.", order => Write(order, Enumerable.Range(1, order.Int("COUNT", 1, 1000)).Select(number => $"Message {number}.")));
+        routes.Order(
+            "write FROM TO TEXT...",
+            "Sends a private message; FROM may be `bot`.",
+            order => Write(order, [order.Text("TEXT")])
+        );
+        routes.Order(
+            "history FROM TO COUNT",
+            "Sends so many numbered private messages.",
+            order =>
+                Write(order, Enumerable.Range(1, order.Int("COUNT", 1, 1000)).Select(number => $"Message {number}."))
+        );
         World.On<PrivateMessageSent>(OnMessage);
         World.On<AnswersShown>(shown => OnAnswers(shown.Round));
     }
 
     private void Write(Arguments order, IEnumerable<string> texts)
     {
-        var from = order.Text("FROM") == "bot" ? World.Bots.FirstOrDefault() ?? throw new Refusal("no_bots") : order.PlayerOf("FROM");
+        var from =
+            order.Text("FROM") == "bot"
+                ? World.Bots.FirstOrDefault() ?? throw new Refusal("no_bots")
+                : order.PlayerOf("FROM");
         foreach (var text in texts)
             Post.Deliver(from, order.PlayerOf("TO"), new(text));
     }
@@ -33,11 +45,14 @@ public sealed class PenPals : Feature
             return;
         // Several messages in a row get one answer, to the last of them.
         _typing.GetValueOrDefault((bot, person))?.Cancel();
-        _typing[(bot, person)] = World.After(World.Random.Between(3, 7), () =>
-        {
-            _typing.Remove((bot, person));
-            Say(bot, person, Answer(bot, person, sent.Letter));
-        });
+        _typing[(bot, person)] = World.After(
+            World.Random.Between(3, 7),
+            () =>
+            {
+                _typing.Remove((bot, person));
+                Say(bot, person, Answer(bot, person, sent.Letter));
+            }
+        );
     }
 
     private void OnAnswers(Round round)
@@ -45,14 +60,17 @@ public sealed class PenPals : Feature
         if (!round.IsMutual || World.Feature<TableOrders>().AreBotsCalm || !World.Random.Chance(WritesFirstChance))
             return;
         var (spinner, chosen) = (round.Spinner.Player, round.Chosen!.Player);
-var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
+        var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
         if (!bot.IsBot || person.IsBot)
             return;
-        World.After(World.Random.Between(15, 50), () =>
-        {
-            if (Post.History(person, bot).Count == 0 && !World.Feature<TableOrders>().AreBotsCalm)
-                Say(bot, person, Line(bot, person, PenPalLines.Openers));
-        });
+        World.After(
+            World.Random.Between(15, 50),
+            () =>
+            {
+                if (Post.History(person, bot).Count == 0 && !World.Feature<TableOrders>().AreBotsCalm)
+                    Say(bot, person, Line(bot, person, PenPalLines.Openers));
+            }
+        );
     }
 
     private void Say(Player bot, Player person, Letter letter)
@@ -62,7 +80,8 @@ var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
     }
 
     private Letter Answer(Player bot, Player person, Letter heard) =>
-        World.Random.Chance(heard.StickerId > 0 ? 0.5 : StickerChance) && Post.History(bot, person).Any(entry => !entry.IsReceived)
+        World.Random.Chance(heard.StickerId > 0 ? 0.5 : StickerChance)
+        && Post.History(bot, person).Any(entry => !entry.IsReceived)
             ? new("sticker", World.Random.Pick(MessageStickers.Free))
             : Line(bot, person, PenPalLines.For(heard));
 
@@ -70,7 +89,9 @@ var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
     private Letter Line(Player bot, Player person, string[] fitting)
     {
         var heard = person.State<HeardLines>().Lines;
-        var fresh = fitting.Except(heard).ToList() is { Count: > 0 } unheard ? unheard : [.. PenPalLines.SmallTalk.Except(heard)];
+        var fresh = fitting.Except(heard).ToList() is { Count: > 0 } unheard
+            ? unheard
+            : [.. PenPalLines.SmallTalk.Except(heard)];
         var line = fresh.Count > 0 ? World.Random.Pick(fresh) : heard.First(PenPalLines.SmallTalk.Contains);
         heard.Remove(line);
         heard.Add(line);

@@ -163,7 +163,10 @@ public sealed class PrivateMessageJourneys
         await sam.Fill("#email", "sam@example.org");
         await sam.Click("#send");
         await sam.Sees("Thank you!");
-        Assert.Contains("Coins and gifts, Name = Sam, Email = sam@example.org, Comment = Order id: 42", await sam.Order("tickets"));
+        Assert.Contains(
+            "Coins and gifts, Name = Sam, Email = sam@example.org, Comment = Order id: 42",
+            await sam.Order("tickets")
+        );
     }
 
     private static async Task<Player> InLobby()
@@ -184,8 +187,12 @@ public sealed class PrivateMessageJourneys
 
     private static async Task Push(Player player, string message)
     {
-        var sender = await player.Inside(() => Scene.Find<PersonalDialogScreenView>()!.viewModel is PersonalDialogScreen screen ? screen.userId : 0);
-        await player.Order($$$"""push me messenger.receive_message {"message":{"sender":{"userId":{{{sender}}}},"message":{{{message}}}}}""");
+        var sender = await player.Inside(() =>
+            Scene.Find<PersonalDialogScreenView>()!.viewModel is PersonalDialogScreen screen ? screen.userId : 0
+        );
+        await player.Order(
+            $$$"""push me messenger.receive_message {"message":{"sender":{"userId":{{{sender}}}},"message":{{{message}}}}}"""
+        );
     }
 
     private static async Task Say(Player player, string text)
@@ -194,10 +201,17 @@ public sealed class PrivateMessageJourneys
         await player.Key("Enter");
     }
 
-    private static VerticalScrollerRecyclerAdapter History() => Scene.Find<PersonalDialogScreenView>()!.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!;
+    private static VerticalScrollerRecyclerAdapter History() =>
+        Scene.Find<PersonalDialogScreenView>()!.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!;
 
-    private static Task<string[]> Texts(Player player) => player.Inside(() => History().data.OfType<PersonalDialogMessageData>().Select(row => row.message!).ToArray());
+    private static Task<string[]> Texts(Player player) =>
+        player.Inside(() => History().data.OfType<PersonalDialogMessageData>().Select(row => row.message!).ToArray());
 
     private static Task<float> TopOf(Player player, string text) =>
-        player.Inside(() => History().visibleWidgets.OfType<PersonalDialogYourMessageWidget>().Single(widget => widget.data.message == text).Object.WorldRect.YMax);
+        player.Inside(() =>
+            History()
+                .visibleWidgets.OfType<PersonalDialogYourMessageWidget>()
+                .Single(widget => widget.data.message == text)
+                .Object.WorldRect.YMax
+        );
 }

@@ -25,7 +25,14 @@ public sealed class Dialog()
     public WardData? wardData;
     public DialogCustomization? dialogCustomization;
 
-    public Dialog(ShortProfile? userInfo, Message? lastMessage, int unreadedCount = 0, bool isWard = false, WardData? wardData = null) : this()
+    public Dialog(
+        ShortProfile? userInfo,
+        Message? lastMessage,
+        int unreadedCount = 0,
+        bool isWard = false,
+        WardData? wardData = null
+    )
+        : this()
     {
         this.userInfo = userInfo;
         this.lastMessage = lastMessage;

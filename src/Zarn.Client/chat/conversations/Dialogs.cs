@@ -18,7 +18,8 @@ public sealed class Dialogs : ReadOnlyProvider<DialogsReadOnly>
         dialog.messages.InsertRange(atStart ? 0 : dialog.messages.Count, messages);
     }
 
-    public int GetMyMessageCountNewerThanDate(ulong userId, ulong date) => Find(userId)?.messages.Count(message => message.time >= date && !message.direction) ?? 0;
+    public int GetMyMessageCountNewerThanDate(ulong userId, ulong date) =>
+        Find(userId)?.messages.Count(message => message.time >= date && !message.direction) ?? 0;
 
     public void Reset() => list.Clear();
 }

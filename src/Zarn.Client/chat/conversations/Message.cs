@@ -58,7 +58,14 @@ public sealed class ExtraMessageData
 }
 
 /// <summary>The stages of a wedding that a message can tell of.</summary>
-public enum CustomDecorMessageType { Default = 0, WeddingType1 = 1, WeddingType2 = 2, WeddingType3 = 3, WeddingType4 = 4 }
+public enum CustomDecorMessageType
+{
+    Default = 0,
+    WeddingType1 = 1,
+    WeddingType2 = 2,
+    WeddingType3 = 3,
+    WeddingType4 = 4,
+}
 
 /// <summary>The cached messages of one conversation, oldest first.</summary>
 public sealed class PersonalDialogData : ReadOnlyProvider<PersonalDialogDataReadOnly>

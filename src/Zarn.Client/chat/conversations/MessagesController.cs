@@ -21,11 +21,25 @@ public sealed class MessagesController
 
     public Dialog? FindDialog(ulong userId) => _game.playerStats.messageDialogs.Find(dialog => dialog.IsWith(userId));
 
-    public IEnumerator SendPersonalMessage(ProgressWithResultState<DialogSendMessageResponse> requestState, ulong userId, string msg, int stickerId, bool canAskGiftedZarnPass, FileZarn? image) =>
-        _game.backendConnection.SendServerRequestAsync(requestState, new DialogSendMessageRequest
-        {
-            receiverId = userId, text = msg, stickerId = stickerId, canAskGiftedZarnPass = canAskGiftedZarnPass, image = image,
-        });
+    public IEnumerator SendPersonalMessage(
+        ProgressWithResultState<DialogSendMessageResponse> requestState,
+        ulong userId,
+        string msg,
+        int stickerId,
+        bool canAskGiftedZarnPass,
+        FileZarn? image
+    ) =>
+        _game.backendConnection.SendServerRequestAsync(
+            requestState,
+            new DialogSendMessageRequest
+            {
+                receiverId = userId,
+                text = msg,
+                stickerId = stickerId,
+                canAskGiftedZarnPass = canAskGiftedZarnPass,
+                image = image,
+            }
+        );
 
     /// <summary>Puts a message that the player has just sent into the conversation list.</summary>
     public void AddPersonalMessage(Message? message, ShortProfileReadOnly? profile)

@@ -15,7 +15,11 @@ public sealed class DialogListResponse : IOnDeserialized
     public List<Dialog>? result;
     public int offset;
 
-    public void OnDeserialized() => result = result?.Where(dialog => dialog is { userInfo: not null, lastMessage: not null }).OrderByDescending(dialog => dialog.lastMessage!.time).ToList();
+    public void OnDeserialized() =>
+        result = result
+            ?.Where(dialog => dialog is { userInfo: not null, lastMessage: not null })
+            .OrderByDescending(dialog => dialog.lastMessage!.time)
+            .ToList();
 }
 
 /// <summary>A request about the conversation with one player.</summary>

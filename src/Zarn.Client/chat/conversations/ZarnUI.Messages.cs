@@ -6,5 +6,6 @@ public sealed partial class ZarnUI
 {
     public void OpenDialogsScreen() => ShowScreen<DialogsScreen>();
 
-    public void OpenPersonalDialogScreen(ShortProfileReadOnly interlocutor) => ShowScreenWithParameter<PersonalDialogScreen>(interlocutor);
+    public void OpenPersonalDialogScreen(ShortProfileReadOnly interlocutor) =>
+        ShowScreenWithParameter<PersonalDialogScreen>(interlocutor);
 }

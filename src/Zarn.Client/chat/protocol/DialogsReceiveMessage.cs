@@ -1,3 +1,4 @@
+using System.Runtime.Serialization;
 using Newtonsoft.Json;
 using Zarn.Dialogs;
 
@@ -21,8 +22,11 @@ public sealed class DialogsReceiveMessage : IEvent
         [JsonProperty("is_ward")]
         public bool isWard;
 
-public WardData? wardData;
+        public WardData? wardData;
 
-public Dialog ToDialog() => new(sender, message, unreadedCount, isWard, wardData);
+        public Dialog ToDialog() => new(sender, message, unreadedCount, isWard, wardData);
+
+        [OnDeserialized]
+        private void FinishSender(StreamingContext context) => sender?.OnDeserialized();
     }
 }

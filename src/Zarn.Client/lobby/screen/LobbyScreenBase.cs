@@ -20,7 +20,12 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     {
         _whileShown = new();
         _unreadMessagesIncrement = 0;
-_whileShown.Add(new Subscription(() => BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived), () => BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived)));
+        _whileShown.Add(
+            new Subscription(
+                () => BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived),
+                () => BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived)
+            )
+        );
         ShowUnreadMessages();
 
         CheckAlbumsBtn();

@@ -1,5 +1,5 @@
-using Zarn.UI.UserDialogs;
 using Newtonsoft.Json.Linq;
+using Zarn.UI.UserDialogs;
 
 namespace Zarn.UI;
 
@@ -44,13 +44,13 @@ public sealed partial class RoomScreen
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
-public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
+    public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
-public void OpenPrivateChat(ProfileReadOnly playerProfile)
-{
-Statistic.Send(LogKeys.personalChatClick, "", "fromRoomContextMenu");
-ui.OpenPersonalDialogScreen(playerProfile);
-}
+    public void OpenPrivateChat(ProfileReadOnly playerProfile)
+    {
+        Statistic.Send(LogKeys.personalChatClick, "", "fromRoomContextMenu");
+        ui.OpenPersonalDialogScreen(playerProfile);
+    }
 
     private void WatchPrivateMessages()
     {

@@ -52,7 +52,7 @@ public sealed partial class RoomScreenView
 
     public void UpdateMessangerButton(bool isActive) => _buttonPanel.SetButtonActive(ButtonTypes.messanger, isActive);
 
-public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
+    public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
 
     public void UpdateMessangerCounter(int unreadMessagesCount) => _messagesCounter.Count = unreadMessagesCount;
 

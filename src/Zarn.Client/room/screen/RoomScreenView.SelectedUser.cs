@@ -12,7 +12,7 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onKickPressed += OnKickUserPressed;
         _userSelectedSlotView.onKickSavePressed += OnKickSaveUserPressed;
         _userSelectedSlotView.onProfilePressed += OnProfilePressed;
-_userSelectedSlotView.onPrivatePressed += OnPrivatePressed;
+        _userSelectedSlotView.onPrivatePressed += OnPrivatePressed;
         _userSelectedSlotView.onRobberPressed += OnSendRobberPressed;
         _userSelectedSlotView.onComplainPressed += OnComplainPressed;
         _userSelectedSlotView.onSubscribePressed += SubscribeOnUser;
@@ -40,9 +40,11 @@ _userSelectedSlotView.onPrivatePressed += OnPrivatePressed;
         _viewModel.OpenUserProfile(profile.userId);
     }
 
-private void OnPrivatePressed(PlayerSlot? slot)
-{ if (slot?.profile is { } profile)
-_viewModel.OpenPrivateChat(profile); }
+    private void OnPrivatePressed(PlayerSlot? slot)
+    {
+        if (slot?.profile is { } profile)
+            _viewModel.OpenPrivateChat(profile);
+    }
 
     private void OnComplainPressed(PlayerSlot? slot)
     {

@@ -118,8 +118,8 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
             GameScreens.Contacts => _game.zarnDialogs.ShowScreen<ContactsScreen>,
             GameScreens.Profile when user is not null => () => _game.zarnDialogs.OpenProfileScreen(user),
             GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: "from_push"),
-GameScreens.DialogsList => _game.zarnDialogs.OpenDialogsScreen,
-GameScreens.PersonalDialog when user != null => () => _game.zarnDialogs.OpenPersonalDialogScreen(user),
+            GameScreens.DialogsList => _game.zarnDialogs.OpenDialogsScreen,
+            GameScreens.PersonalDialog when user != null => () => _game.zarnDialogs.OpenPersonalDialogScreen(user),
             _ => null,
         };
 

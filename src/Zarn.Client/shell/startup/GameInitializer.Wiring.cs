@@ -92,7 +92,7 @@ public sealed partial class GameInitializer
         game.translatorController.SetupDependencies(backend, game.inGameNotificationController);
 
         // Private messages
-game.messagesController.SetupDependencies(game);
+        game.messagesController.SetupDependencies(game);
 
         // The facade; then advertising and daily tasks
         game.zarnDialogs.SetupDependencies(game);

@@ -40,10 +40,21 @@ public class DialogElementWidget : IScrollElementWidget
         Ui.Row(
                 _customizationView.background.Fill(),
                 _interlocutor.Portrait(56),
-                Theme.TwoLines(
-                    Ui.Row(_interlocutor.NameLine().Grow(), _customizationView, _lastMessageDate).Gap(Theme.SmallGap),
-                    Ui.Row(_lastMessage.Named("last").Grow(), _unreadMessagesCounter.Named("count")).Gap(Theme.SmallGap)).Gap(4))
-            .Gap(Theme.Gap).Pad(Theme.Gap, Theme.Gap, Theme.Margin, Theme.Gap).Background(Palette.Paper, Theme.CardRadius).OnLight().Named("conversation").OnClick(OnDialogButtonPressed);
+                Theme
+                    .TwoLines(
+                        Ui.Row(_interlocutor.NameLine().Grow(), _customizationView, _lastMessageDate)
+                            .Gap(Theme.SmallGap),
+                        Ui.Row(_lastMessage.Named("last").Grow(), _unreadMessagesCounter.Named("count"))
+                            .Gap(Theme.SmallGap)
+                    )
+                    .Gap(4)
+            )
+            .Gap(Theme.Gap)
+            .Pad(Theme.Gap, Theme.Gap, Theme.Margin, Theme.Gap)
+            .Background(Palette.Paper, Theme.CardRadius)
+            .OnLight()
+            .Named("conversation")
+            .OnClick(OnDialogButtonPressed);
 
     private static string Summarize(Message message)
     {
@@ -51,7 +62,9 @@ public class DialogElementWidget : IScrollElementWidget
         if (message.stickerId >= 1)
             return prefix + LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
         if (message.type == Message.GiftType)
-            return LocalizationData.GetString("engine_message_gift_last_personal_message", "New gift form {user}!").Replace("{user}", Markup.Escape(message.giftPack?.user?.firstName));
+            return LocalizationData
+                .GetString("engine_message_gift_last_personal_message", "New gift form {user}!")
+                .Replace("{user}", Markup.Escape(message.giftPack?.user?.firstName));
         return prefix + Markup.Escape(message.msg?.ReplaceLineEndings(" "));
     }
 }
@@ -60,7 +73,10 @@ public class DialogElementWidget : IScrollElementWidget
 public sealed class InterlocutorViews
 {
     private readonly PlayerAvatar _avatar = new();
-    private readonly Shape _statusIcon = new(Palette.Go, Corners.Full) { Border = new(Palette.Paper, 2, Outside: true) };
+    private readonly Shape _statusIcon = new(Palette.Go, Corners.Full)
+    {
+        Border = new(Palette.Paper, 2, Outside: true),
+    };
     private readonly Label _userName = Theme.Strong().Plain().OneLine();
     private readonly VipSystemBadgePanelExtendedUi _vipSystemBadge = new();
 
@@ -101,7 +117,9 @@ public sealed class DialogCustomizationView : DialogBadgeView
 
     public void Initialize(DialogCustomization? customization)
     {
-        background.Color = Color.TryParse(customization?.color, out var color) ? color.WithAlpha(customization!.opacityPercent / 100f) : Palette.Paper;
+        background.Color = Color.TryParse(customization?.color, out var color)
+            ? color.WithAlpha(customization!.opacityPercent / 100f)
+            : Palette.Paper;
         Initialize(customization?.badgeText);
     }
 }

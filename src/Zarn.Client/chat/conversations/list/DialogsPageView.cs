@@ -5,7 +5,12 @@ public sealed class DialogsPageView : Component
 {
     private const string Show = "Show";
 
-    private readonly VerticalScrollerRecyclerAdapter _verticalScroller = new(new RowTemplate(DialogElementData.Type, () => new DialogElementWidget())) { Spacing = Theme.SmallGap };
+    private readonly VerticalScrollerRecyclerAdapter _verticalScroller = new(
+        new RowTemplate(DialogElementData.Type, () => new DialogElementWidget())
+    )
+    {
+        Spacing = Theme.SmallGap,
+    };
     private readonly Label _stubText = Theme.Body();
     private TextField _searchInputField = null!;
     private SceneObject _dialogStub = null!;
@@ -15,7 +20,11 @@ public sealed class DialogsPageView : Component
     /// <summary>It stands in the screen's header.</summary>
     public Badge unreadMessagesCounter { get; } = new();
 
-    public void Initialize(Action<IScrollElementData> onDialogElementClicked, Action<string> onSearchClicked, Action onLastPageReached)
+    public void Initialize(
+        Action<IScrollElementData> onDialogElementClicked,
+        Action<string> onSearchClicked,
+        Action onLastPageReached
+    )
     {
         _verticalScroller.onElementClicked += onDialogElementClicked;
         _verticalScroller.onLastPageReached += onLastPageReached;
@@ -78,12 +87,24 @@ public sealed class DialogsPageView : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Theme.Field("search-text", LocalizationData.GetString("dialogs_search", "Search by name"), out _searchInputField, Theme.BareButton(Theme.Glyph(Glyphs.Close, 20), OnClearSearchField).Named("clear-search"))
+                Theme
+                    .Field(
+                        "search-text",
+                        LocalizationData.GetString("dialogs_search", "Search by name"),
+                        out _searchInputField,
+                        Theme.BareButton(Theme.Glyph(Glyphs.Close, 20), OnClearSearchField).Named("clear-search")
+                    )
                     .When(Show, Motion.Fade, Motion.SlideFrom(0, 20), Motion.Activate),
                 Ui.Stack(
                         _verticalScroller.Fill(),
                         Theme.EmptyState("💌", _stubText).Hidden().Into(out _dialogStub),
-                        Theme.EmptyState("🔍", Theme.Body().Localized("dialogs_nothing_found")).Hidden().Into(out _searchStub))
-                    .Grow())
-            .Gap(Theme.Gap).Animated(out _animator);
+                        Theme
+                            .EmptyState("🔍", Theme.Body().Localized("dialogs_nothing_found"))
+                            .Hidden()
+                            .Into(out _searchStub)
+                    )
+                    .Grow()
+            )
+            .Gap(Theme.Gap)
+            .Animated(out _animator);
 }

@@ -79,14 +79,19 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
         _dialogsLoadingTask.Start();
     }
 
-    private bool Matches(DialogElementData row) => !isSearching || row.dialog.userInfo?.firstName?.Contains(_searchText, StringComparison.OrdinalIgnoreCase) == true;
+    private bool Matches(DialogElementData row) =>
+        !isSearching
+        || row.dialog.userInfo?.firstName?.Contains(_searchText, StringComparison.OrdinalIgnoreCase) == true;
 
     private IEnumerator LoadDialogs(ProgressState state, bool botReached)
     {
         if (!botReached)
             _currentOffset = 0;
         var reply = state.SeparateSubProgressWithResult<DialogListResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new DialogListRequest { offset = _currentOffset });
+        yield return _game.backendConnection.SendServerRequestAsync(
+            reply,
+            new DialogListRequest { offset = _currentOffset }
+        );
         if (reply is { isSuccess: true, result.result: { } dialogs })
         {
             _currentOffset = reply.result.offset;
@@ -107,7 +112,11 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
 
     private void ShowDialogs(List<Dialog> dialogs, bool botReached)
     {
-        var rows = dialogs.OrderByDescending(dialog => dialog.priorityIndex).ThenByDescending(dialog => dialog.lastMessage?.time).Select(dialog => new DialogElementData(dialog)).ToList();
+        var rows = dialogs
+            .OrderByDescending(dialog => dialog.priorityIndex)
+            .ThenByDescending(dialog => dialog.lastMessage?.time)
+            .Select(dialog => new DialogElementData(dialog))
+            .ToList();
         _data = botReached ? [.. _data, .. rows] : rows;
         if (_data.Count == 0)
             page.ShowDialogsStub(hasFailed: false);

@@ -3,7 +3,8 @@ using Zarn.Dialogs;
 namespace Zarn.UI.UserDialogs;
 
 /// <summary>A bubble with a text, a button and perhaps a picture above them.</summary>
-public abstract class PersonalDialogButtonWidget<TRow> : PersonalDialogWidget<TRow> where TRow : PersonalDialogButtonMessageData
+public abstract class PersonalDialogButtonWidget<TRow> : PersonalDialogWidget<TRow>
+    where TRow : PersonalDialogButtonMessageData
 {
     private readonly Label _messageTxt = Theme.Text().Plain();
     private TextButton _msgButton = null!;
@@ -18,10 +19,23 @@ public abstract class PersonalDialogButtonWidget<TRow> : PersonalDialogWidget<TR
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(Theme.Bubble(fromLeft: true, picture, _messageTxt,
-                    Theme.GoButton(onClick: () => data.onMsgPressed?.Invoke(data)).Compact().Named("link").Into(out _msgButton),
-                    _dateTxt.Aligned(Align.Right))
-                .Gap(10).Pad(13, 13, 13, 7).Width(340));
+        Ui.Row(
+            Theme
+                .Bubble(
+                    fromLeft: true,
+                    picture,
+                    _messageTxt,
+                    Theme
+                        .GoButton(onClick: () => data.onMsgPressed?.Invoke(data))
+                        .Compact()
+                        .Named("link")
+                        .Into(out _msgButton),
+                    _dateTxt.Aligned(Align.Right)
+                )
+                .Gap(10)
+                .Pad(13, 13, 13, 7)
+                .Width(340)
+        );
 }
 
 /// <summary>A message of the administration with a button.</summary>
@@ -31,7 +45,8 @@ public sealed class PersonalDialogLinkMessageWidget : PersonalDialogButtonWidget
 }
 
 /// <summary>The promotion of another game.</summary>
-public sealed class PersonalDialogBrelPromoMessageWidget : PersonalDialogButtonWidget<PersonalDialogBrelPromoMessageData>
+public sealed class PersonalDialogBrelPromoMessageWidget
+    : PersonalDialogButtonWidget<PersonalDialogBrelPromoMessageData>
 {
     protected override INode picture => Theme.Banner(Palette.Ocean, Theme.Emoji("🎮", 56));
 

@@ -16,7 +16,10 @@ public sealed class MessageStickerMessageWidget : PersonalDialogWidget<MessageSt
         PutOnSide(data.isMyMessage);
     }
 
-    protected override SceneObject Build() => Ui.Row(Ui.Column(_categoryImage.Size(140).Named("sent-sticker").OnClick(OnStickerPressed), _dateTxt.Centered()));
+    protected override SceneObject Build() =>
+        Ui.Row(
+            Ui.Column(_categoryImage.Size(140).Named("sent-sticker").OnClick(OnStickerPressed), _dateTxt.Centered())
+        );
 }
 
 /// <summary>A picture's preview, on its sender's side.</summary>
@@ -32,7 +35,17 @@ public sealed class PersonalDialogImageMessageWidget : PersonalDialogWidget<Pers
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(Ui.Column(Ui.Stack(Theme.Glyph(Glyphs.Camera, 40), _imagePreview.Size(220)).Named("sent-picture").OnClick(OnPressed), _dateTxt.Aligned(Align.Right)).Gap(4).Pad(6).With(new Plate(16)));
+        Ui.Row(
+            Ui.Column(
+                    Ui.Stack(Theme.Glyph(Glyphs.Camera, 40), _imagePreview.Size(220))
+                        .Named("sent-picture")
+                        .OnClick(OnPressed),
+                    _dateTxt.Aligned(Align.Right)
+                )
+                .Gap(4)
+                .Pad(6)
+                .With(new Plate(16))
+        );
 
     private void OnPressed()
     {
@@ -58,7 +71,8 @@ public sealed class PersonalDialogImageTechWidget : PersonalDialogWidget<Persona
             _uploadSpinner.Show();
     }
 
-    protected override SceneObject Build() => Ui.Row(Theme.Pill(_uploadSpinner, _uploadText, _errorText)).Aligned(Align.Right);
+    protected override SceneObject Build() =>
+        Ui.Row(Theme.Pill(_uploadSpinner, _uploadText, _errorText)).Aligned(Align.Right);
 }
 
 /// <summary>The notice of a gift: who gave it, and what.</summary>
@@ -75,13 +89,27 @@ public sealed class PersonalDialogGiftMessageView : PersonalDialogWidget<Persona
             _avatar.Reset();
         else
             _avatar.LoadAvatar(sender.photo);
-        _nameWithAdditionInfo.SetNameWithAdditionInfo(sender?.GetNameWithIconsAndClanEmblemData(), sender?.achievementMedals);
+        _nameWithAdditionInfo.SetNameWithAdditionInfo(
+            sender?.GetNameWithIconsAndClanEmblemData(),
+            sender?.achievementMedals
+        );
         _giftPackItemView.UpdateView(data.giftPack ?? new GiftPack());
         ShowTime(data.time);
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(Theme.ListRow(_avatar.Size(48), Theme.TwoLines(_nameWithAdditionInfo, Ui.Row(Theme.Caption().Localized("dialog_gift"), _dateTxt).Gap(Theme.SmallGap)), _giftPackItemView).Width(BubbleWidth));
+        Ui.Row(
+            Theme
+                .ListRow(
+                    _avatar.Size(48),
+                    Theme.TwoLines(
+                        _nameWithAdditionInfo,
+                        Ui.Row(Theme.Caption().Localized("dialog_gift"), _dateTxt).Gap(Theme.SmallGap)
+                    ),
+                    _giftPackItemView
+                )
+                .Width(BubbleWidth)
+        );
 }
 
 /// <summary>The day, between the messages.</summary>

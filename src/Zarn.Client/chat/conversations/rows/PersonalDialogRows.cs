@@ -43,7 +43,10 @@ public sealed class PersonalDialogYourMessageData : PersonalDialogMessageData
 
     public override string type => PersonalDialogMessageDataType.YourPersonalDialogMessage;
 
-    public bool canBeTranslated => GameConfig.instance.translatorEnabled && lang != GameConfig.instance.translatorLang && state == ChatTranslatorMessageState.unselected;
+    public bool canBeTranslated =>
+        GameConfig.instance.translatorEnabled
+        && lang != GameConfig.instance.translatorLang
+        && state == ChatTranslatorMessageState.unselected;
 }
 
 /// <summary>The notice of a gift.</summary>

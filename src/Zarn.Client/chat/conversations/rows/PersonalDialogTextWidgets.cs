@@ -3,7 +3,8 @@ using Utils.UI;
 namespace Zarn.UI.UserDialogs;
 
 /// <summary>A conversation's row that shows its time.</summary>
-public abstract class PersonalDialogWidget<TRow> : ChatMessageWidgetBase where TRow : ChatMessageDataBase
+public abstract class PersonalDialogWidget<TRow> : ChatMessageWidgetBase
+    where TRow : ChatMessageDataBase
 {
     protected const float BubbleWidth = 400;
 
@@ -21,7 +22,8 @@ public abstract class PersonalDialogWidget<TRow> : ChatMessageWidgetBase where T
 
     protected abstract void Show();
 
-    protected void ShowTime(ulong time) => _dateTxt.Text = time.ConvertDateToFormat(Extensions.DateFormats.minutesHours);
+    protected void ShowTime(ulong time) =>
+        _dateTxt.Text = time.ConvertDateToFormat(Extensions.DateFormats.minutesHours);
 
     protected void PutOnSide(bool isMine) => Object.Aligned(isMine ? Align.Right : Align.Left);
 }
@@ -46,9 +48,16 @@ public sealed class PersonalDialogMyMessageWidget : PersonalDialogWidget<Persona
     protected override SceneObject Build() =>
         Ui.Row(
                 _errorIc.Named("failed"),
-                Theme.Bubble(fromLeft: false, _messageTxt, _dateTxt.Aligned(Align.Right)).MaxWidth(BubbleWidth).Named("mine").Into(out _back)
-                    .OnPlainClick(() => data.onErrorPressed?.Invoke(_back, data)).AsButton(out _errorButton))
-            .Gap(Theme.SmallGap).Aligned(Align.Right);
+                Theme
+                    .Bubble(fromLeft: false, _messageTxt, _dateTxt.Aligned(Align.Right))
+                    .MaxWidth(BubbleWidth)
+                    .Named("mine")
+                    .Into(out _back)
+                    .OnPlainClick(() => data.onErrorPressed?.Invoke(_back, data))
+                    .AsButton(out _errorButton)
+            )
+            .Gap(Theme.SmallGap)
+            .Aligned(Align.Right);
 }
 
 /// <summary>A received text, with its translation once there is one.</summary>
@@ -70,7 +79,8 @@ public sealed class PersonalDialogYourMessageWidget : PersonalDialogWidget<Perso
         set
         {
             data.state = value;
-            _back.GetComponent<Shape>()!.Color = value == ChatTranslatorMessageState.selected ? BubbleColors.Selected : Palette.Paper;
+            _back.GetComponent<Shape>()!.Color =
+                value == ChatTranslatorMessageState.selected ? BubbleColors.Selected : Palette.Paper;
         }
     }
 
@@ -85,7 +95,14 @@ public sealed class PersonalDialogYourMessageWidget : PersonalDialogWidget<Perso
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(Theme.Bubble(fromLeft: true, _messageTxt, _translatedText, _dateTxt.Aligned(Align.Right)).MaxWidth(BubbleWidth).Named("theirs").Into(out _back).OnPlainClick(OnPressed));
+        Ui.Row(
+            Theme
+                .Bubble(fromLeft: true, _messageTxt, _translatedText, _dateTxt.Aligned(Align.Right))
+                .MaxWidth(BubbleWidth)
+                .Named("theirs")
+                .Into(out _back)
+                .OnPlainClick(OnPressed)
+        );
 
     private static string Colored(string? text, string color) => $"<color=#{color}>{Markup.Escape(text)}</color>";
 

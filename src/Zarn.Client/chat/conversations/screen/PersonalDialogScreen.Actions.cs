@@ -34,18 +34,31 @@ public sealed partial class PersonalDialogScreen
 
     public void OpenWeddingLink(CustomDecorMessageType decorId, InternalLinkType linkType)
     {
-ProfileScreen.ShowParameters? profile = null;
-if (decorId == CustomDecorMessageType.WeddingType3)
-{
-Statistic.Send(LogKeys.relationshipCommonClick, "profileGiftShop", Place, $"{userId}");
-profile = new() { user = _baseProfile, openGiftShop = true, shopCategory = "special_party" };
-}
-else if (decorId == CustomDecorMessageType.WeddingType1 && linkType == InternalLinkType.ProfileScreen)
-profile = new() { user = _baseProfile };
-OpenInternalLink(linkType, profile);
+        ProfileScreen.ShowParameters? profile = null;
+        if (decorId == CustomDecorMessageType.WeddingType3)
+        {
+            Statistic.Send(LogKeys.relationshipCommonClick, "profileGiftShop", Place, $"{userId}");
+            profile = new()
+            {
+                user = _baseProfile,
+                openGiftShop = true,
+                shopCategory = "special_party",
+            };
+        }
+        else if (decorId == CustomDecorMessageType.WeddingType1 && linkType == InternalLinkType.ProfileScreen)
+            profile = new() { user = _baseProfile };
+        OpenInternalLink(linkType, profile);
     }
 
-    public void ShowZoomImage(string url, ulong ownerId) => _game.uiManager.ShowDialog<ZoomImageDialog>(new ZoomImageDialog.ShowParametersImage { url = url, userId = ownerId, placeStat = "message" });
+    public void ShowZoomImage(string url, ulong ownerId) =>
+        _game.uiManager.ShowDialog<ZoomImageDialog>(
+            new ZoomImageDialog.ShowParametersImage
+            {
+                url = url,
+                userId = ownerId,
+                placeStat = "message",
+            }
+        );
 
     private static void OpenWebPage(string? url)
     {
@@ -53,7 +66,9 @@ OpenInternalLink(linkType, profile);
             Platform.Browser.Open(address.AbsoluteUri);
     }
 
-    private void OnTranslateReceived(string text) => _view.SetTranslateText(_game.translatorController.answeredText, text);
+    private void OnTranslateReceived(string text) =>
+        _view.SetTranslateText(_game.translatorController.answeredText, text);
 
-    private void OnTranslationError() => _view.SetTranslateText(_game.translatorController.answeredText, translation: null);
+    private void OnTranslationError() =>
+        _view.SetTranslateText(_game.translatorController.answeredText, translation: null);
 }

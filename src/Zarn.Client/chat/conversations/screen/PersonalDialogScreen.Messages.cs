@@ -21,7 +21,10 @@ public sealed partial class PersonalDialogScreen
         var first = page.FindIndex(message => message.time == newest);
         if (first < 0)
             return page;
-        var known = Math.Min(held.Count(message => message.time == newest), page.Count(message => message.time == newest));
+        var known = Math.Min(
+            held.Count(message => message.time == newest),
+            page.Count(message => message.time == newest)
+        );
         return page[(first + known)..];
     }
 
@@ -37,7 +40,10 @@ public sealed partial class PersonalDialogScreen
     {
         var held = heldCount;
         var reply = state.SeparateSubProgressWithResult<PersonalDialogListResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new PersonalDialogListRequest { interlocutorId = userId, offset = topReached ? held : 0 });
+        yield return _game.backendConnection.SendServerRequestAsync(
+            reply,
+            new PersonalDialogListRequest { interlocutorId = userId, offset = topReached ? held : 0 }
+        );
         if (reply is { isSuccess: true, result.result: { } page })
             ShowPage(page, isFirstLoad: held == 0, topReached);
         state.Complete();
@@ -45,7 +51,10 @@ public sealed partial class PersonalDialogScreen
 
     public IEnumerator MarkAsRead(ProgressState state)
     {
-        yield return _game.backendConnection.SendServerRequestAsync(state.SeparateSubProgressWithResult<DialogMarkAsReadResponse>(1), new DialogMarkAsReadRequest { interlocutorId = userId });
+        yield return _game.backendConnection.SendServerRequestAsync(
+            state.SeparateSubProgressWithResult<DialogMarkAsReadResponse>(1),
+            new DialogMarkAsReadRequest { interlocutorId = userId }
+        );
         state.Complete();
     }
 
@@ -58,18 +67,41 @@ public sealed partial class PersonalDialogScreen
     }
 
     public bool IsZpRequestMessageLimitReached() =>
-        _game.gameConfig is { requestZarnPassEnabled: true, requestZarnPassConfig: { canGiftZarnPass: true, minLastOutboxMessagesCount: not 0 } config }
+        _game.gameConfig
+            is {
+                requestZarnPassEnabled: true,
+                requestZarnPassConfig: { canGiftZarnPass: true, minLastOutboxMessagesCount: not 0 } config
+            }
         && stats.dialogs.ContainsDialogById(userId)
-        && stats.dialogs.GetMyMessageCountNewerThanDate(userId, config.startTimeForMessageCounting) >= config.minLastOutboxMessagesCount;
+        && stats.dialogs.GetMyMessageCountNewerThanDate(userId, config.startTimeForMessageCounting)
+            >= config.minLastOutboxMessagesCount;
 
     /// <summary>It goes on when the player leaves, so it keeps to the conversation in which it began.</summary>
     public IEnumerator SendMessageInDialog(string msg, int stickerId, FileZarn? image)
     {
         var receiver = _baseProfile;
         _view.HideDialogsStub();
-        var row = image != null ? null : _view.AddNewMessage([new() { time = Extensions.GetUnixTime(), msg = msg, lang = _game.gameConfig.translatorLang, stickerId = stickerId }]);
+        var row =
+            image != null
+                ? null
+                : _view.AddNewMessage([
+                    new()
+                    {
+                        time = Extensions.GetUnixTime(),
+                        msg = msg,
+                        lang = _game.gameConfig.translatorLang,
+                        stickerId = stickerId,
+                    },
+                ]);
         var reply = new ProgressWithResultState<DialogSendMessageResponse>();
-        yield return messages.SendPersonalMessage(reply, receiver.userId, msg, stickerId, IsZpRequestMessageLimitReached(), image);
+        yield return messages.SendPersonalMessage(
+            reply,
+            receiver.userId,
+            msg,
+            stickerId,
+            IsZpRequestMessageLimitReached(),
+            image
+        );
 
         var isStillOpen = _view.IsAlive && userId == receiver.userId;
         if (reply is not { isSuccess: true, result.result: { } sent })
@@ -94,7 +126,10 @@ public sealed partial class PersonalDialogScreen
     {
         var interlocutorId = userId;
         var reply = new ProgressWithResultState<DialogClearStoryResponse>();
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new DialogClearStoryRequest { interlocutorId = interlocutorId });
+        yield return _game.backendConnection.SendServerRequestAsync(
+            reply,
+            new DialogClearStoryRequest { interlocutorId = interlocutorId }
+        );
         if (reply is not { isSuccess: true, result.result: true })
             yield break;
         stats.dialogs.list.RemoveAll(dialog => dialog.userId == interlocutorId);
@@ -129,7 +164,10 @@ public sealed partial class PersonalDialogScreen
             CacheDialog(page, atStart: true);
             _view.AddUploadedMessages(page);
         }
-        else if (_cachedDialog is { messages.Count: > 0 } cached && NewerThanHeld(page, cached.messages) is { Count: > 0 } newer)
+        else if (
+            _cachedDialog is { messages.Count: > 0 } cached
+            && NewerThanHeld(page, cached.messages) is { Count: > 0 } newer
+        )
         {
             CacheDialog(newer, atStart: false);
             _view.AddNewMessage(newer);
@@ -167,6 +205,8 @@ public sealed partial class PersonalDialogScreen
         }
         Logg.LogError($"Failed to send message - {reply.error}");
         Statistic.Send(LogKeys.messageErrSend, "messenger");
-        _game.inGameNotificationController.notificationCreator.ShowText(LocalizationData.GetString("text_popup_chat_error", "Message could not be sent"));
+        _game.inGameNotificationController.notificationCreator.ShowText(
+            LocalizationData.GetString("text_popup_chat_error", "Message could not be sent")
+        );
     }
 }

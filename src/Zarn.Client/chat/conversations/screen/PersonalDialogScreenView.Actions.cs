@@ -21,23 +21,38 @@ public sealed partial class PersonalDialogScreenView
             return;
         _awaitingTranslation.Remove(row);
         row.translatedText = translation;
-        SetState(row, translation is null ? ChatTranslatorMessageState.unselected : ChatTranslatorMessageState.translated);
+        SetState(
+            row,
+            translation is null ? ChatTranslatorMessageState.unselected : ChatTranslatorMessageState.translated
+        );
         if (translation != null)
             _chatScroller.ScrollToElement(row);
     }
 
     public void CheckTutorial()
     {
-        if (GameConfig.instance.translatorEnabled && !StoredSettings.GetBool(SettingsStoreKeys.chatTutorialPersonalShown))
+        if (
+            GameConfig.instance.translatorEnabled
+            && !StoredSettings.GetBool(SettingsStoreKeys.chatTutorialPersonalShown)
+        )
             StartRoutine(TeachTranslation());
     }
 
-    private static ChatPopupMenuSettings.ButtonSettings MenuButton(string key, Action<ChatMessageDataBase?>? handler) => new(key, handler, _ => true, _ => Color.Black);
+    private static ChatPopupMenuSettings.ButtonSettings MenuButton(string key, Action<ChatMessageDataBase?>? handler) =>
+        new(key, handler, _ => true, _ => Color.Black);
 
     private void CreatePopupSettings()
     {
-        _messagePopupSettings = new(OnCancelButtonPressed, MenuButton("engine_show_translate", OnTranslateButtonPressed), MenuButton("engine_cancel", null));
-        _errorPopupSettings = new(OnCancelButtonPressed, MenuButton("engine_repeat", OnRetryButtonPressed), MenuButton("engine_delete", OnDeleteButtonPressed));
+        _messagePopupSettings = new(
+            OnCancelButtonPressed,
+            MenuButton("engine_show_translate", OnTranslateButtonPressed),
+            MenuButton("engine_cancel", null)
+        );
+        _errorPopupSettings = new(
+            OnCancelButtonPressed,
+            MenuButton("engine_repeat", OnRetryButtonPressed),
+            MenuButton("engine_delete", OnDeleteButtonPressed)
+        );
     }
 
     private IEnumerator TeachTranslation()
@@ -45,7 +60,9 @@ public sealed partial class PersonalDialogScreenView
         // The rows that have just come are laid out first.
         yield return Wait.Seconds(2 * _scrollToLastMessageTime);
         var topmost = _chatScroller.GetVisibleWidget(0);
-        var widget = _chatScroller.FindWidget<PersonalDialogYourMessageWidget>(visible => visible.data.canBeTranslated && (visible != topmost || visible.index == 0));
+        var widget = _chatScroller.FindWidget<PersonalDialogYourMessageWidget>(visible =>
+            visible.data.canBeTranslated && (visible != topmost || visible.index == 0)
+        );
         if (widget is null)
             yield break;
         widget.state = ChatTranslatorMessageState.selected;
@@ -102,7 +119,8 @@ public sealed partial class PersonalDialogScreenView
         OnCancelButtonPressed();
     }
 
-    private void OnErrorPressed(SceneObject bubble, PersonalDialogMyMessageData row) => ChatPopupMenu.Show(row, _errorPopupSettings, bubble, height => GetPopupShift(bubble, height));
+    private void OnErrorPressed(SceneObject bubble, PersonalDialogMyMessageData row) =>
+        ChatPopupMenu.Show(row, _errorPopupSettings, bubble, height => GetPopupShift(bubble, height));
 
     private void OnDeleteButtonPressed(ChatMessageDataBase? row) => _chatScroller.DeleteMessage(row!);
 

@@ -16,8 +16,12 @@ public sealed partial class PersonalDialogScreenView
         new(MyPersonalDialogMessageImage, () => new PersonalDialogImageMessageWidget()),
         new(MyPersonalDialogMessageSticker, () => new MessageStickerMessageWidget()),
         new(PersonalDialogMessageTechImage, () => new PersonalDialogImageTechWidget()),
-        new(MsgDate, () => new CrossDateWidget()))
-    { Spacing = Theme.SmallGap, Padding = new(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.SmallGap) };
+        new(MsgDate, () => new CrossDateWidget())
+    )
+    {
+        Spacing = Theme.SmallGap,
+        Padding = new(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.SmallGap),
+    };
     private readonly InterlocutorViews _interlocutor = new();
     private readonly Label _status = Theme.Caption().OneLine();
     private readonly DialogBadgeView _dialogBadgeView = new();
@@ -39,42 +43,91 @@ public sealed partial class PersonalDialogScreenView
     {
         var conversation = Ui.Column(
                 Header(),
-                Ui.Stack(_verticalScroller.Named("history").Fill(), Theme.EmptyState("👋", Theme.Body().Localized("dialog_empty")).Hidden().Into(out _dialogStub)).Grow(),
-                InputRow())
-            .PivotAt(Align.Top).Fill();
+                Ui.Stack(
+                        _verticalScroller.Named("history").Fill(),
+                        Theme.EmptyState("👋", Theme.Body().Localized("dialog_empty")).Hidden().Into(out _dialogStub)
+                    )
+                    .Grow(),
+                InputRow()
+            )
+            .PivotAt(Align.Top)
+            .Fill();
         _mobileKeyboardListener = new(conversation, _bottomOffset: 0);
-        return Theme.Screen(conversation, _messageStickersPanel.Dock(Align.Bottom), Dropdown()).With(_mobileKeyboardListener).Animated(out _dialogDropdownAnimator);
+        return Theme
+            .Screen(conversation, _messageStickersPanel.Dock(Align.Bottom), Dropdown())
+            .With(_mobileKeyboardListener)
+            .Animated(out _dialogDropdownAnimator);
     }
 
     private SceneObject Header() =>
         Ui.Row(
                 Theme.RoundButton(Glyphs.Back, () => _viewModel.Back()).Named("back"),
-                Ui.Row(_interlocutor.Portrait(48), Theme.TwoLines(_interlocutor.NameLine(), _status), _dialogBadgeView).Gap(Theme.Gap).Grow().Named("interlocutor").OnClick(() => _viewModel.OpenProfile()),
-                Theme.RoundButton(_moreButtonImage, () => ShowDropdown(true)).Named("more"))
-            .Gap(Theme.Gap).Pad(Theme.Margin, 10).Background(Tone.Dark.Card);
+                Ui.Row(_interlocutor.Portrait(48), Theme.TwoLines(_interlocutor.NameLine(), _status), _dialogBadgeView)
+                    .Gap(Theme.Gap)
+                    .Grow()
+                    .Named("interlocutor")
+                    .OnClick(() => _viewModel.OpenProfile()),
+                Theme.RoundButton(_moreButtonImage, () => ShowDropdown(true)).Named("more")
+            )
+            .Gap(Theme.Gap)
+            .Pad(Theme.Margin, 10)
+            .Background(Tone.Dark.Card);
 
     private SceneObject InputRow()
     {
-        var well = Theme.Field("message", LocalizationData.GetString("dialog_placeholder", "Write a message"), out _inputFieldMessage,
-            Theme.BareButton(Theme.Emoji("🙂", 28).OnTrigger(Shine, face => face.Punch(0.4f, 0.8f)), OnStickerButtonPressed)
-                .Holding(Theme.Dot().Into(out _messageStickerNewIcon)).Animated(out _stickerButtonAnimator).Named("stickers").Into(out _stickerButton),
-            _imageButton);
+        var well = Theme.Field(
+            "message",
+            LocalizationData.GetString("dialog_placeholder", "Write a message"),
+            out _inputFieldMessage,
+            Theme
+                .BareButton(
+                    Theme.Emoji("🙂", 28).OnTrigger(Shine, face => face.Punch(0.4f, 0.8f)),
+                    OnStickerButtonPressed
+                )
+                .Holding(Theme.Dot().Into(out _messageStickerNewIcon))
+                .Animated(out _stickerButtonAnimator)
+                .Named("stickers")
+                .Into(out _stickerButton),
+            _imageButton
+        );
         _inputFieldMessage.Limit = MessageLength;
         var send = Theme.AccentButton(Glyphs.Send, OnSendPressed).Named("send");
         _sendIcon = send.Object.GetComponent<Shape>()!.Tinted(Tone.Dark.Line);
-        return Ui.Row(well.Gap(0).Pad(Theme.Margin, 4, 6, 4).OnLight().Grow(), send).Gap(Theme.Gap).Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
+        return Ui.Row(well.Gap(0).Pad(Theme.Margin, 4, 6, 4).OnLight().Grow(), send)
+            .Gap(Theme.Gap)
+            .Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
     }
 
     private SceneObject Dropdown() =>
         Ui.Stack(
-                Theme.Popover(
-                        Entry(Glyphs.Trash, "dialog_clear_history", () => RoutinesHost.StartRoutine(_viewModel.ClearStory())),
-                        Entry(Glyphs.Block, "dialog_block", () => _viewModel.AddInBlacklist()).Into(out _blockUserBtnObj),
-                        Entry(Glyphs.Check, "dialog_unblock", () => _viewModel.RemoveFromBlacklist()).Into(out _unblockUserBtnObj),
-                        Entry(Glyphs.Flag, "dialog_complain", () => _viewModel.OpenComplainForm()))
-                    .Gap(0).Pad(Theme.SmallGap).Width(240).At(Align.TopRight, -Theme.Margin, -64).When(Visible, Motion.Pop))
-            .Fill().OnPlainClick(() => ShowDropdown(false)).When(Visible, Motion.Fade, Motion.Activate);
+                Theme
+                    .Popover(
+                        Entry(
+                            Glyphs.Trash,
+                            "dialog_clear_history",
+                            () => RoutinesHost.StartRoutine(_viewModel.ClearStory())
+                        ),
+                        Entry(Glyphs.Block, "dialog_block", () => _viewModel.AddInBlacklist())
+                            .Into(out _blockUserBtnObj),
+                        Entry(Glyphs.Check, "dialog_unblock", () => _viewModel.RemoveFromBlacklist())
+                            .Into(out _unblockUserBtnObj),
+                        Entry(Glyphs.Flag, "dialog_complain", () => _viewModel.OpenComplainForm())
+                    )
+                    .Gap(0)
+                    .Pad(Theme.SmallGap)
+                    .Width(240)
+                    .At(Align.TopRight, -Theme.Margin, -64)
+                    .When(Visible, Motion.Pop)
+            )
+            .Fill()
+            .OnPlainClick(() => ShowDropdown(false))
+            .When(Visible, Motion.Fade, Motion.Activate);
 
     private SceneObject Entry(Artwork glyph, string key, Action action) =>
-        Ui.Row(Theme.Glyph(glyph, 22), Theme.Text().Localized(key).OneLine().Shrinks().Grow()).Gap(Theme.Gap).Pad(Theme.Gap, 0).Height(48).OnClick(() => ShowDropdown(false)).OnClick(action);
+        Ui.Row(Theme.Glyph(glyph, 22), Theme.Text().Localized(key).OneLine().Shrinks().Grow())
+            .Gap(Theme.Gap)
+            .Pad(Theme.Gap, 0)
+            .Height(48)
+            .OnClick(() => ShowDropdown(false))
+            .OnClick(action);
 }

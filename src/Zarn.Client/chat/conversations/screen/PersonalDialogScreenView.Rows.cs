@@ -46,13 +46,21 @@ public sealed partial class PersonalDialogScreenView
             return;
         var viewport = _chatScroller.viewport.WorldRect;
         var widget = _verticalScroller.visibleWidgets.Find(visible => visible is not CrossDateWidget);
-        var (watched, top) = widget is null ? default : (_verticalScroller.data[widget.index], widget.Object.WorldRect.YMax);
+        var (watched, top) = widget is null
+            ? default
+            : (_verticalScroller.data[widget.index], widget.Object.WorldRect.YMax);
 
-        if (_chatScroller.GetMessage(0) is CrossDateData first && first.msgDate == rows.OfType<CrossDateData>().Last().msgDate)
+        if (
+            _chatScroller.GetMessage(0) is CrossDateData first
+            && first.msgDate == rows.OfType<CrossDateData>().Last().msgDate
+        )
             _verticalScroller.RemoveElement(0);
         _chatScroller.AddMessagesAtTop(rows);
         if (watched != null)
-            _verticalScroller.ScrollTo(_verticalScroller.data.IndexOf(watched), (viewport.YMax - top) / viewport.Height);
+            _verticalScroller.ScrollTo(
+                _verticalScroller.data.IndexOf(watched),
+                (viewport.YMax - top) / viewport.Height
+            );
     }
 
     public void MarkIncorrectMessage(ChatMessageDataBase? row, bool isImage)
@@ -75,7 +83,8 @@ public sealed partial class PersonalDialogScreenView
     }
 
     // It takes over from a scroll under way, which aims at a row that is no longer the last.
-    private void ScrollToLastRow() => _verticalScroller.SmoothScrollTo(_chatScroller.messagesCount - 1, _scrollToLastMessageTime, overrides: true);
+    private void ScrollToLastRow() =>
+        _verticalScroller.SmoothScrollTo(_chatScroller.messagesCount - 1, _scrollToLastMessageTime, overrides: true);
 
     private List<ChatMessageDataBase> ConvertMessagesWithDate(List<Message> messages, string dateAbove)
     {
@@ -104,7 +113,8 @@ public sealed partial class PersonalDialogScreenView
 
     private PersonalDialogLinkMessageData ConvertLinkMessage(Message message)
     {
-        var row = message.context is { decorId: >= CustomDecorMessageType.WeddingType1 and <= CustomDecorMessageType.WeddingType4 } context
+        var row = message.context
+            is { decorId: >= CustomDecorMessageType.WeddingType1 and <= CustomDecorMessageType.WeddingType4 } context
             ? new PersonalDialogWeddingMessageData { decorId = context.decorId, onMsgPressed = OnWeddingMessagePressed }
             : new PersonalDialogLinkMessageData { onMsgPressed = OnLinkMessagePressed };
         (row.message, row.time, row.linkData) = (message.msg, message.time, message.linkData);
@@ -112,13 +122,32 @@ public sealed partial class PersonalDialogScreenView
     }
 
     private MessageStickerMessageData ConvertMessageSticker(Message message) =>
-        new() { stickerId = message.stickerId, time = message.time, isMyMessage = !message.direction, onStickerPressed = OnStickerPressed };
+        new()
+        {
+            stickerId = message.stickerId,
+            time = message.time,
+            isMyMessage = !message.direction,
+            onStickerPressed = OnStickerPressed,
+        };
 
     private PersonalDialogImageMessageData ConvertMessageImage(Message message) =>
-        new() { attachment = message.attachment, time = message.time, isMyMessage = !message.direction, userId = _viewModel.userId, onImagePressed = _viewModel.ShowZoomImage };
+        new()
+        {
+            attachment = message.attachment,
+            time = message.time,
+            isMyMessage = !message.direction,
+            userId = _viewModel.userId,
+            onImagePressed = _viewModel.ShowZoomImage,
+        };
 
     private PersonalDialogMessageData ConvertMessage(Message message) =>
         message.direction
-            ? new PersonalDialogYourMessageData { message = message.msg, time = message.time, lang = message.lang, onMsgPressed = OnForeignMsgPressed }
+            ? new PersonalDialogYourMessageData
+            {
+                message = message.msg,
+                time = message.time,
+                lang = message.lang,
+                onMsgPressed = OnForeignMsgPressed,
+            }
             : new PersonalDialogMyMessageData { message = message.msg, time = message.time };
 }

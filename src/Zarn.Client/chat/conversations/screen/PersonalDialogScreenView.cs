@@ -12,7 +12,12 @@ public sealed partial class PersonalDialogScreenView : SpinnerLoadingScreen<Pers
     public override void OnInitialized()
     {
         _chatScroller = new(_verticalScroller);
-        _messageDataFactory = new(new PersonalDialogMessageDataFactory.MessageOnPressedData(Zarn.Dialogs.Message.BrelPromoType, _ => _viewModel.OpenBrelPromoUrl()));
+        _messageDataFactory = new(
+            new PersonalDialogMessageDataFactory.MessageOnPressedData(
+                Zarn.Dialogs.Message.BrelPromoType,
+                _ => _viewModel.OpenBrelPromoUrl()
+            )
+        );
         CreatePopupSettings();
         _inputFieldMessage.Changed += OnInputChanged;
         _inputFieldMessage.Submitted += _ => OnSendPressed();
@@ -30,7 +35,9 @@ public sealed partial class PersonalDialogScreenView : SpinnerLoadingScreen<Pers
     public void OnProfileInitialize(ShortProfileReadOnly profile)
     {
         _interlocutor.Show(profile);
-        _status.Text = profile.isOnline ? LocalizationData.GetString("online", "Online") : LocalizationData.GetString("offline", "Offline");
+        _status.Text = profile.isOnline
+            ? LocalizationData.GetString("online", "Online")
+            : LocalizationData.GetString("offline", "Offline");
     }
 
     public void SetDialogBadge(string? text) => _dialogBadgeView.Initialize(text);
@@ -127,5 +134,6 @@ public sealed partial class PersonalDialogScreenView : SpinnerLoadingScreen<Pers
         Send("image", image: image);
     }
 
-    private void Send(string msg, int stickerId = 0, FileZarn? image = null) => RoutinesHost.StartRoutine(_viewModel.SendMessageInDialog(msg, stickerId, image));
+    private void Send(string msg, int stickerId = 0, FileZarn? image = null) =>
+        RoutinesHost.StartRoutine(_viewModel.SendMessageInDialog(msg, stickerId, image));
 }

@@ -29,10 +29,13 @@ public sealed class NotificationProcessorMentor(int countMax)
 {
     protected override ulong SenderOf(NotificationModelMentor model) => model.mentor.userId;
 
-protected override void OnCommand(INotificationCommand<NotificationModelMentor> command, NotificationModelMentor model)
-{
-if (command is NotificationCommandMentor)
-ZarnUI.instance.OpenPersonalDialogScreen(model.mentor.readOnly);
-base.OnCommand(command, model);
-}
+    protected override void OnCommand(
+        INotificationCommand<NotificationModelMentor> command,
+        NotificationModelMentor model
+    )
+    {
+        if (command is NotificationCommandMentor)
+            ZarnUI.instance.OpenPersonalDialogScreen(model.mentor.readOnly);
+        base.OnCommand(command, model);
+    }
 }

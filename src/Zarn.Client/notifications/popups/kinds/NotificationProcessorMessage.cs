@@ -44,12 +44,15 @@ public sealed class NotificationProcessorMessage(int countMax)
 
     protected override ulong SenderOf(NotificationModelMessage model) => model.sender.userId;
 
-protected override void OnCommand(INotificationCommand<NotificationModelMessage> command, NotificationModelMessage model)
-{
-if (command is NotificationCommandMessage)
-ZarnUI.instance.OpenPersonalDialogScreen(model.sender.readOnly);
-base.OnCommand(command, model);
-}
+    protected override void OnCommand(
+        INotificationCommand<NotificationModelMessage> command,
+        NotificationModelMessage model
+    )
+    {
+        if (command is NotificationCommandMessage)
+            ZarnUI.instance.OpenPersonalDialogScreen(model.sender.readOnly);
+        base.OnCommand(command, model);
+    }
 
     protected override void Merge(NotificationModelMessage waiting, NotificationModelMessage arrived)
     {

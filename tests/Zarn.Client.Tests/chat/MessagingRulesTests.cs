@@ -1,0 +1,65 @@
+using Zarn.Dialogs;
+using Zarn.UI.UserDialogs;
+
+namespace Zarn.Tests;
+
+public sealed class MessagingRulesTests : ConnectedTest
+{
+    [Theory]
+    [InlineData("1 2", "1 2 3", "3")]
+    [InlineData("1 2 2", "1 2 2", "")]
+    [InlineData("1 2 2", "1 2 2 2 3", "2 3")]
+    [InlineData("2 2 2", "2 2 3", "3")]
+    [InlineData("1", "5 6", "5 6")]
+    public void A_refresh_adds_each_message_once(string heldTimes, string pageTimes, string newTimes)
+    {
+        static List<Message> At(string times) =>
+            [.. times.Split(' ').Select(time => new Message { time = ulong.Parse(time) })];
+        Assert.Equal(
+            newTimes,
+            string.Join(
+                ' ',
+                PersonalDialogScreen.NewerThanHeld(At(pageTimes), At(heldTimes)).Select(message => message.time)
+            )
+        );
+    }
+
+    [Fact]
+    public void Recent_emoji_are_whole_sequences_and_report_the_rows_they_grow_by()
+    {
+        var stickers = LoadStickers();
+        var emoji = Config.messageStickersConfig!.emoji!;
+        emoji.recentMax = 10;
+        List<int> grown = [];
+        stickers.onRecentEmojiChanged += grown.Add;
+
+        stickers.CheckRecentEmojis("1 #️⃣ 👍🏽 👨‍👩‍👧🇫🇷🇩🇪 ❤️ 👍🏽");
+        Assert.Equal(["❤️", "🇩🇪", "🇫🇷", "👨‍👩‍👧", "👍🏽", "#️⃣"], emoji.recentEmoji);
+        foreach (var text in new[] { "😀😁😂", "🤣", "🤣", "😊", "no emoji" })
+            stickers.CheckRecentEmojis(text);
+        Assert.Equal([1, 0, 1, 0], grown);
+        Assert.Equal((10, "😊"), (emoji.recentEmoji!.Count, emoji.recentEmoji[0]));
+    }
+
+    [Fact]
+    public void A_reward_that_the_backend_does_not_confirm_fails_and_stays_locked()
+    {
+        var stickers = LoadStickers();
+        Config.messageStickersConfig!.SetRewards([401]);
+        bool? succeeded = null;
+        stickers.GetReward(() => succeeded = true, _ => succeeded = false);
+        RunUntil(() => succeeded != null);
+        Assert.False(succeeded);
+        Assert.False(stickers.GetStickerByStickerId(401)!.isAvailable);
+        ExpectError("The rewards were refused");
+    }
+
+    private MessageStickersController LoadStickers()
+    {
+        Config.Object.AddComponent<Zarn.Statistics.PerformanceStatistics>();
+        Config.Object.AddComponent<Zarn.Config.RemoteSettings>().SetupDependencies(Game);
+        Connect();
+        Run(Config.Load(new()));
+        return Game.messageStickersController;
+    }
+}

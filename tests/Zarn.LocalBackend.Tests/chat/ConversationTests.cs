@@ -1,0 +1,67 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class ConversationTests : BackendTest
+{
+    private const string Send = "api/messenger/send_message";
+
+    [Fact]
+    public async Task A_message_reaches_only_its_receiver_and_each_side_keeps_its_own_copy()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" });
+        Assert.Single(await mia.AllPushed("messenger.receive_message"));
+        Assert.Empty(await sam.AllPushed("messenger.receive_message"));
+
+        await sam.Post("api/messenger/clear_chat", new { interlocutor_id = mia.Id });
+        Assert.Empty((await sam.Post("api/messenger/get_chats"))["result"]!.AsArray());
+        Assert.Single((await mia.Post("api/messenger/get_chats"))["result"]!.AsArray());
+        Assert.Equal(1, (int)mia.Status["total_unreaded_message_count"]!);
+        await mia.Post("api/messenger/mark_as_read", new { interlocutor_id = sam.Id });
+        Assert.Equal(0, (int)mia.Status["total_unreaded_message_count"]!);
+    }
+
+    [Fact]
+    public async Task A_banned_sender_a_locked_sticker_and_a_false_picture_are_refused()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        Assert.Contains(
+            "sticker_not_available",
+            await TestClient.Refused(
+                sam.Post(
+                    Send,
+                    new
+                    {
+                        receiver_id = mia.Id,
+                        text = "sticker",
+                        stickerId = 401,
+                    }
+                )
+            )
+        );
+        Assert.Null(sam.Run(player => player.World.Feature<ChatPictures>().Store(player, new("cat.png", [1, 2, 3]))));
+
+        Backend.Order($"forbid {sam.Id} message 60");
+        Assert.Equal(
+            "private_banned",
+            (string?)(await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" }))["error"]
+        );
+        Assert.Empty(await mia.AllPushed("messenger.receive_message"));
+        Backend.Order("clock 60s");
+        Assert.NotNull((await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" }))["result"]);
+    }
+
+    [Fact]
+    public async Task The_list_is_paged_until_an_offset_of_zero()
+    {
+        var sam = await SignIn();
+        foreach (
+            var bot in Backend.Run(world =>
+                world.Bots.Take(Conversations.ChatsPerPage + 3).Select(bot => bot.Id).ToList()
+            )
+        )
+            Backend.Order($"write {bot} {sam.Id} Hello");
+        var first = await sam.Post("api/messenger/get_chats");
+        var last = await sam.Post("api/messenger/get_chats", new { offset = (int)first["offset"]! });
+        Assert.Equal((3, 0), (last["result"]!.AsArray().Count, (int)last["offset"]!));
+    }
+}
