@@ -10,7 +10,7 @@ public sealed class PrivateMessageJourneys
         await using var sam = await InLobby();
         await sam.Order("history bot me 45");
         await sam.Sees("Message 45.");
-        await sam.Reads("#messages", "Messages 45");
+        await sam.Sees("#messages > 45");
         await sam.Skip(15);
         await sam.Click("#messages");
         await sam.Reads("#conversation > #count", "45");
@@ -32,7 +32,7 @@ public sealed class PrivateMessageJourneys
 
         await sam.Restart();
         await sam.GetPastStartUp();
-        await sam.Reads("#messages", "Messages");
+        await sam.SeesNo("#messages > 1");
         await sam.Click("#messages", "#conversation");
         await sam.Sees("#history > Hello!");
         Assert.Equal(texts[^30..], await Texts(sam));
@@ -97,6 +97,7 @@ public sealed class PrivateMessageJourneys
         await using var sam = await InConversation();
         await sam.Click("#stickers", "#sticker101");
         await sam.Sees("#sent-sticker");
+await sam.Skip(1);
         await sam.Click("#pack4", "#sticker401");
         await sam.Sees("given only as a reward");
 

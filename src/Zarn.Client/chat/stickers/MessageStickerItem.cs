@@ -43,7 +43,7 @@ public class MessageStickerItemView(float size, bool _isPreview) : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(_image.Size(size), _lock.At(Align.BottomRight, -6, 2)).Height(size);
+        Ui.Stack(_image.Size(size), _lock.At(Align.TopRight, -2, -2)).Height(size);
 
     private void LoadImage()
     {
