@@ -43,7 +43,7 @@ public sealed class Conversations : Feature
         );
     }
 
-public override void FillOptions(OptionsDocument options) => options.Add("need_show_dialogs_icon", true);
+    public override void FillOptions(OptionsDocument options) => options.Add("need_show_dialogs_icon", true);
 
     public override void FillModules(ModuleList modules) =>
         modules.Add("messenger", new { isSocketBasedMessaging = true });

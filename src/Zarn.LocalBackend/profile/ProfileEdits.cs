@@ -86,7 +86,10 @@ public sealed class ProfileEdits : Feature
     private string? Rename(Call call, string argument, Action<Call>? changeTheRest = null)
     {
         var name = call.Text(argument).Trim();
-        if (name != call.Player.Name && (!IsAllowedName(name) || World.Feature<Moderation>().IsBanned(call.Player, Ban.Name)))
+        if (
+            name != call.Player.Name
+            && (!IsAllowedName(name) || World.Feature<Moderation>().IsBanned(call.Player, Ban.Name))
+        )
             return NameRefused;
         call.Player.Identity.Name = name;
         Edit(call, changeTheRest);

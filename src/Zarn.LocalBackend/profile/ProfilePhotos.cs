@@ -88,7 +88,9 @@ public sealed class ProfilePhotos : Feature
         recent.RemoveAll(time => World.UnixNow - time >= SecondsPerDay);
         if (recent.Count >= UploadsPerDay)
             return new { error = "limit" };
-        if (World.Feature<Moderation>().IsBanned(player, Ban.Image) || ContentTypeOf(data, isGif) is not { } contentType)
+        if (
+            World.Feature<Moderation>().IsBanned(player, Ban.Image) || ContentTypeOf(data, isGif) is not { } contentType
+        )
             return new { error = "rejected" };
 
         var name = RandomNumberGenerator.GetHexString(32, lowercase: true);

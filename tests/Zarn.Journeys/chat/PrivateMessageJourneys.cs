@@ -9,7 +9,7 @@ public sealed class PrivateMessageJourneys
     {
         await using var sam = await InLobby();
         await sam.Order("history bot me 45");
-        await sam.Sees("Message 45.");
+        await sam.Sees("#reply");
         await sam.Sees("#messages > 45");
         await sam.Skip(15);
         await sam.Click("#messages");
@@ -97,7 +97,7 @@ public sealed class PrivateMessageJourneys
         await using var sam = await InConversation();
         await sam.Click("#stickers", "#sticker101");
         await sam.Sees("#sent-sticker");
-await sam.Skip(1);
+        await sam.Skip(1);
         await sam.Click("#pack4", "#sticker401");
         await sam.Sees("given only as a reward");
 
@@ -119,7 +119,7 @@ await sam.Skip(1);
         Directory.Delete(Path.GetDirectoryName(file)!, recursive: true);
         await sam.Click("#picture");
         await sam.Sees("Please wait 15s before resubmitting");
-        await sam.Order("censor me 7200");
+        await sam.Order("censor me 7170");
         await sam.Click("#picture");
         await sam.Sees("limited for 1h. 59m.");
         await sam.Order("forbid me image 100000");

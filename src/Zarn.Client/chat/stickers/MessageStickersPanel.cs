@@ -10,9 +10,12 @@ public sealed class MessageStickersPanel : Component
 
     private readonly MessageStickersCategoryPanel _categoryPanel = new();
     private readonly MessageStickersCategoryEmojiPanel _categoryEmojiPanel = new();
-    
-// The room below lets the last pack reach the top, where the bar counts it as the one in view.
-private readonly MessageStickersRecyclerAdapter _messageStickersRecyclerAdapter = new() { Padding = new(0, 0, 0, 72) };
+
+    // The room below lets the last pack reach the top, where the bar counts it as the one in view.
+    private readonly MessageStickersRecyclerAdapter _messageStickersRecyclerAdapter = new()
+    {
+        Padding = new(0, 0, 0, 72),
+    };
     private readonly PopupWithText _hintTooltip = new();
     private MessageStickersController? _controller;
     private MessageStickersConfig? _config;
