@@ -4,7 +4,6 @@ namespace Zarn.Engine;
 public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerClick, IPointerHover, ICursorSource
 {
     private const float FeedbackSeconds = 0.1f;
-    private const float HoverGlow = 0.08f;
     private const float DeepestDip = 0.06f;
 
     // Wide things dip by these units rather than by a share, or a list row would lurch.
@@ -31,6 +30,9 @@ public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerC
 
     /// <summary>False for what should not look like a control, such as the backdrop of a dialog.</summary>
     public bool ShowsFeedback { get; set; } = true;
+
+    /// <summary>How much it brightens under the pointer; below 0 for one too pale to get any brighter.</summary>
+    public float HoverGlow { get; set; } = 0.08f;
 
     /// <summary>False when the layout draws the locked state itself.</summary>
     public bool DimsWhenLocked

@@ -106,7 +106,7 @@ public sealed class GiftItemView : Component
             .Height(Height)
             .With(_selection)
             .OnClick(OnPressed, out _button)
-            .OnLongPress(OnLongPressed);
+            .OnLongPress(OnLongPressed).DarkensOnHover();
 
     private static Label Points() => Theme.Caption().OneLine();
 

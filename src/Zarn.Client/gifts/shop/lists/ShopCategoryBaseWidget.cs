@@ -149,6 +149,7 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
 
         var page = new TPage();
         InitGroupScroll(page, group, tab);
+        tab.MinWidth(tab.Object.Measure().X).Grow();
         page.Disable();
         return page;
     }

@@ -1,0 +1,150 @@
+using Zarn.Stats;
+using Gender = Tamvorix.Utils.Gender;
+using Profile = Zarn.Player.Profile;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class GiftShopJourneys
+{
+    private const string Teddy = "#gift-3";
+    private const string Spring = "#collection-301";
+    private const string Summer = "#collection-302";
+    private const string Close = "#gift-shop > #close";
+
+    private static RoomScreen Room => (RoomScreen)UIManager.instance.currentScreen!;
+    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
+    private static List<Profile> Others =>
+        [.. Room.roomState.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile.readOnly)).Select(player => player!.profile)];
+
+    [Fact]
+    public async Task Three_presses_cost_coins_at_once_and_leave_the_gift_on_the_seat()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        var points = await sam.Inside(() => Others[0].readOnly.tourPoints);
+        await sam.Click(await sam.OtherSeat(), Teddy, Teddy, Teddy);
+        Assert.Equal(5ul, await sam.Inside(() => PlayerStats.readOnly.money));
+
+        await sam.Click("#gift-6");
+        await sam.Sees("You are short of 45 Coins");
+        await sam.Key("Escape");
+        await sam.Skip(5);
+        await sam.Key("Escape");
+        await sam.SeesNo("#gift-shop");
+        await sam.Until(() => Table.FindPlayerSlot(Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3));
+        Assert.Equal(points + 15, await sam.Inside(() => Others[0].readOnly.tourPoints));
+        Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
+        await sam.Reads("#coins", "5");
+    }
+
+    [Fact]
+    public async Task All_women_get_five_each_and_a_refused_gift_is_undone()
+    {
+        await using var sam = await Player.Seated(900, orders: ["still"]);
+        var women = await sam.Inside(() => Others.Count(other => other.gender == Gender.Female));
+        var before = await PointsOfOthers(sam);
+        await sam.Click("#multipleGifts", "Women", "#pieces-per-press > 5");
+        await sam.Reads($"{Teddy} > #price", $"{25 * women}");
+        await sam.Click(Teddy);
+        await sam.SeesNo("#gift-shop");
+        await sam.Skip(8);
+        var after = await PointsOfOthers(sam);
+        var gains = await sam.Inside(() => Others.Select(other => other.gender == Gender.Female ? 25ul : 0).ToArray());
+        Assert.Equal(gains, after.Zip(before, (now, then) => now - then));
+
+        await sam.Order("refuse api/gift/send");
+        sam.ExpectError("api/gift/send");
+        await sam.Click("#multipleGifts", "#gift-1");
+        await sam.Sees("Can not send gift");
+        await sam.Reads("#coins", $"{900 - (25 * women)}");
+        Assert.Equal(after, await PointsOfOthers(sam));
+    }
+
+    [Fact]
+    public async Task The_recipients_follow_the_table_but_leave_out_blocked_players()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var (count, first, second) = await sam.Inside(() => (Others.Count, Others[0].userId, Others[1].userId));
+        await sam.Click("#multipleGifts");
+        await sam.Inside(() => Room.ShowGiftsAndCollectionsShopForMultipleUsers());
+        await sam.Reads("#gift-1 > #price", $"{count}");
+
+        await sam.Order($"leave {first}");
+        await sam.Order($"leave {second}");
+        await sam.Reads("#recipient", $"{count - 2} players");
+        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.blackList.usersIds.Add(first));
+        await sam.Order($"sit {first}");
+        await sam.Order($"sit {second}");
+        await sam.Until(() => Others.Count == count);
+        await sam.Reads("#gift-1 > #price", $"{count - 1}");
+        Assert.Equal(count - 1, await sam.Count("#card"));
+    }
+
+    [Fact]
+    public async Task A_completed_collection_shows_its_level_is_worn_and_unlocks_the_next()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var seat = await sam.Inside(() => Room.roomState.FindUserPlayer(PlayerStats.readOnly.profile.userId)!.position);
+        await sam.Click($"#seat{seat}", "Collections");
+        await sam.Reads($"{Summer} > #level", "Required: Spring garden");
+        Assert.False(await sam.CanClick($"{Summer} > #give-one"));
+
+        await sam.Click($"{Spring} > #give-one");
+        await sam.Reads($"{Spring} > #pieces", "1 from 8");
+        await sam.Click($"{Spring} > #give-set");
+        await sam.Reads("#remaining > #price", "16");
+        await sam.Click("#remaining");
+
+        await sam.Reads($"{Spring} > #level", "1 collected from 15");
+        await sam.Reads($"{Summer} > #level", "0 collected from 15");
+        await sam.Until(() => PlayerStats.readOnly.profile.GetActiveFrame()?.id == "301");
+        await sam.Click($"{Summer} > #give-one");
+        await sam.Skip(5);
+        await sam.Reads($"{Spring} > #level", "1 collected from 15");
+        await sam.Reads($"{Summer} > #pieces", "1 from 8");
+        await sam.Reads("#coins", "79");
+    }
+
+    [Fact]
+    public async Task A_newcomer_gets_one_free_gift_whatever_amount_was_chosen()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#pieces-per-press > 10", Close);
+        var (id, gifts) = await sam.Inside(() => (Others[0].userId, Others[0].readOnly.giftsCount));
+        await sam.Order($"newcomer {id}");
+        var free = await sam.Inside(() =>
+        {
+            Others[0].canReceiveFreeNewbieGift = true;
+            return Room.FreeGiftsFor(Others[0].readOnly)!.ToArray();
+        });
+
+        await sam.Click(await sam.OtherSeat(), $"#gift-{free[0]}");
+        Assert.False(await sam.CanClick($"#gift-{free[1]}"));
+        await sam.SeesNo("#gift-shop");
+        await sam.Skip(3);
+        Assert.Equal(gifts + 1, await sam.Inside(() => Others[0].readOnly.giftsCount));
+        await sam.Reads("#coins", "100");
+    }
+
+    [Fact]
+    public async Task The_tutorials_form_takes_only_ten_gifts_from_the_menu_and_ends_with_the_opening()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat());
+        await sam.Inside(() => Table.selectedUserHUD.SetupTutorialStepGift(isLockGiftsPressed: true));
+        await sam.Reads($"{Teddy} > #price", "0");
+        var gifts = await sam.Inside(() => Others[0].readOnly.giftsCount);
+        await sam.Click(Teddy);
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.Hold(Teddy);
+        await sam.Click("#amount-5", "#amount-10");
+        Assert.Equal(gifts + 10, await sam.Inside(() => Others[0].readOnly.giftsCount));
+
+        var coins = await sam.Inside(() => PlayerStats.readOnly.money);
+        await sam.Inside(() => Table.selectedUserHUD.Hide());
+        await sam.Click(await sam.OtherSeat(), Teddy);
+        Assert.Equal(coins - 5, await sam.Inside(() => PlayerStats.readOnly.money));
+    }
+
+    private static Task<ulong[]> PointsOfOthers(Player player) => player.Inside(() => Others.Select(other => other.readOnly.tourPoints).ToArray());
+}
