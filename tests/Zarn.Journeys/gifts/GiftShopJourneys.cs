@@ -52,7 +52,7 @@ public sealed class GiftShopJourneys
         Assert.Equal(gains, after.Zip(before, (now, then) => now - then));
 
         await sam.Order("refuse api/gift/send");
-        sam.ExpectError("api/gift/send");
+        sam.ExpectError("Failed to send add gifts request");
         await sam.Click("#multipleGifts", "#gift-1");
         await sam.Sees("Can not send gift");
         await sam.Reads("#coins", $"{900 - (25 * women)}");
@@ -132,19 +132,23 @@ public sealed class GiftShopJourneys
         await sam.Click(await sam.OtherSeat());
         await sam.Inside(() => Table.selectedUserHUD.SetupTutorialStepGift(isLockGiftsPressed: true));
         await sam.Reads($"{Teddy} > #price", "0");
-        var gifts = await sam.Inside(() => Others[0].readOnly.giftsCount);
         await sam.Click(Teddy);
         await sam.Key("Escape");
         await sam.Key("Escape");
         await sam.Hold(Teddy);
-        await sam.Click("#amount-5", "#amount-10");
-        Assert.Equal(gifts + 10, await sam.Inside(() => Others[0].readOnly.giftsCount));
+        await sam.Click("#amount-5");
+        await sam.Skip(3);
+        Assert.False(await sam.Inside(() => HasLanded(3)));
+        await sam.Click("#amount-10");
+        await sam.Until(() => HasLanded(3));
 
-        var coins = await sam.Inside(() => PlayerStats.readOnly.money);
         await sam.Inside(() => Table.selectedUserHUD.Hide());
         await sam.Click(await sam.OtherSeat(), Teddy);
-        Assert.Equal(coins - 5, await sam.Inside(() => PlayerStats.readOnly.money));
+        Assert.Equal(95ul, await sam.Inside(() => PlayerStats.readOnly.money));
     }
+
+    private static bool HasLanded(uint giftId) =>
+        Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url == Config.Gift.GetUrl(giftId);
 
     private static Task<ulong[]> PointsOfOthers(Player player) => player.Inside(() => Others.Select(other => other.readOnly.tourPoints).ToArray());
 }

@@ -83,10 +83,10 @@ public sealed partial class UIManager
         var blurring = _topUIObjects.Where(lift => lift.Value.blurBackground).Select(lift => lift.Key).ToList();
         _backdropAnimator.SetBool(BackdropShown, blurring.Count > 0);
 
-        // The blur lies below all dialogs, so a dialog on top of another needs a shade to stand out from it.
-        var dialogs = blurring.FindAll(lifted => lifted.Parent == _dialogsContainer);
-        _stackedDialogShade.SetActive(dialogs.Count > 1);
-        if (dialogs is [.., _, { Sorting: { } top }])
+        // The blur lies below all that is lifted, so a dialog on top of a dialog or sheet needs a shade to stand out from it.
+        var topDialog = blurring.FindLastIndex(lifted => lifted.Parent == _dialogsContainer);
+        _stackedDialogShade.SetActive(topDialog > 0);
+        if (topDialog > 0 && blurring[topDialog].Sorting is { } top)
             _stackedDialogShade.Sorting = top with { Order = top.Order - 1 };
     }
 

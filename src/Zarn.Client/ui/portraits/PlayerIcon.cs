@@ -102,7 +102,7 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
         LoadHat();
     }
 
-    /// <summary>The profile's next change of hat waits for the holder, which a flying hat releases as it lands.</summary>
+    /// <summary>The profile's changes of hat wait for the holder, which a flying hat releases as it lands.</summary>
     public void SetHatLoadingHolder(WaitCallback? holder) => _hatLoadingHolder = holder;
 
     public void UnsubscribeFromActiveGoodsChanges()
@@ -190,9 +190,8 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
 
     private IEnumerator ChangeHat(ExpiredGood? hat)
     {
-        var holder = _hatLoadingHolder;
-        _hatLoadingHolder = null;
-        if (holder != null)
+        // The holder stays until it is released: the server may confirm the hat while it is still in the air.
+        if (_hatLoadingHolder is { keepWaiting: true } holder)
             yield return holder;
         if (hat != _hatExpiredGood)
         {
