@@ -1,4 +1,6 @@
+using Zarn.Artifacts;
 using Zarn.Stats;
+using Zarn.UI.Shop;
 using Gender = Tamvorix.Utils.Gender;
 using Profile = Zarn.Player.Profile;
 
@@ -14,7 +16,11 @@ public sealed class GiftShopJourneys
     private static RoomScreen Room => (RoomScreen)UIManager.instance.currentScreen!;
     private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
     private static List<Profile> Others =>
-        [.. Room.roomState.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile.readOnly)).Select(player => player!.profile)];
+        [
+            .. Room
+                .roomState.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile.readOnly))
+                .Select(player => player!.profile),
+        ];
 
     [Fact]
     public async Task Three_presses_cost_coins_at_once_and_leave_the_gift_on_the_seat()
@@ -30,7 +36,9 @@ public sealed class GiftShopJourneys
         await sam.Skip(5);
         await sam.Key("Escape");
         await sam.SeesNo("#gift-shop");
-        await sam.Until(() => Table.FindPlayerSlot(Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3));
+        await sam.Until(() =>
+            Table.FindPlayerSlot(Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3)
+        );
         Assert.Equal(points + 15, await sam.Inside(() => Others[0].readOnly.tourPoints));
         Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
         await sam.Reads("#coins", "5");
@@ -147,8 +155,43 @@ public sealed class GiftShopJourneys
         Assert.Equal(95ul, await sam.Inside(() => PlayerStats.readOnly.money));
     }
 
-    private static bool HasLanded(uint giftId) =>
-        Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url == Config.Gift.GetUrl(giftId);
+    [Fact]
+    public async Task The_item_popup_offers_what_can_be_done_with_a_good()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        (int Type, bool IsWorn, uint LockedRarity, string Text)[] cases =
+        [
+            ((int)Artifact.Type.MessageFrame, true, 0, "Unequip"),
+            ((int)Artifact.Type.MessageFrame, false, 0, "Equip"),
+            ((int)Artifact.Type.NameColors, true, 0, "Equipped"),
+            ((int)Artifact.Type.Badges, false, 14, "Available in leagues!"),
+            ((int)Artifact.Type.Badges, false, 8, "Go to VIP3"),
+        ];
+        foreach (var (type, isWorn, rarity, text) in cases)
+        {
+            await sam.Inside(() =>
+            {
+                var good = new ExpiredGood
+                {
+                    id = "1",
+                    type = (Artifact.Type)type,
+                    rarity = rarity,
+                    isLocked = rarity != 0,
+                };
+                Scene.Find<GameInitializer>()!.game.playerStats.profile.activeGoods = isWorn ? [good] : [];
+                Table.Object.Add(new InventoryItemPopup()).Show(new(220, 300, 100, 100), good.readOnly, () => { });
+            });
+            var button = rarity == 0 ? "#wear" : "#promo";
+            await sam.Reads(button, text);
+            await sam.Click(button);
+            await sam.SeesNo(button);
+        }
+    }
 
-    private static Task<ulong[]> PointsOfOthers(Player player) => player.Inside(() => Others.Select(other => other.readOnly.tourPoints).ToArray());
+    private static bool HasLanded(uint giftId) =>
+        Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url
+        == Config.Gift.GetUrl(giftId);
+
+    private static Task<ulong[]> PointsOfOthers(Player player) =>
+        player.Inside(() => Others.Select(other => other.readOnly.tourPoints).ToArray());
 }

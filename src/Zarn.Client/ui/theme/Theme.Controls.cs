@@ -169,7 +169,8 @@ public static partial class Theme
     public static Meter Meter(float height = 12) => new Meter().Height(height);
 
     /// <summary>Lets a pale button on white darken under the pointer, where brightening would make it vanish.</summary>
-    public static SceneObject DarkensOnHover(this SceneObject face) => face.AsButton(out var button).Set(_ => button.HoverGlow = -0.04f);
+    public static SceneObject DarkensOnHover(this SceneObject face) =>
+        face.AsButton(out var button).Set(_ => button.HoverGlow = -0.04f);
 
     private static Button Pressable(SceneObject face, Action? onClick)
     {

@@ -106,7 +106,8 @@ public sealed class GiftItemView : Component
             .Height(Height)
             .With(_selection)
             .OnClick(OnPressed, out _button)
-            .OnLongPress(OnLongPressed).DarkensOnHover();
+            .OnLongPress(OnLongPressed)
+            .DarkensOnHover();
 
     private static Label Points() => Theme.Caption().OneLine();
 

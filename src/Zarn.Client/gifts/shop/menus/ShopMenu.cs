@@ -93,5 +93,6 @@ public abstract class ShopMenu : ValidateBehaviour
                 GiftItemView.Price(price.OneLine().Named("price"))
             )
             .Pad(14, 6)
-            .MinHeight(54).DarkensOnHover();
+            .MinHeight(54)
+            .DarkensOnHover();
 }
