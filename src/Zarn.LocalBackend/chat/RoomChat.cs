@@ -1,48 +1,94 @@
 namespace Zarn.LocalBackend;
 
+/// <summary>One message at a table: a text, a sticker, or the name of a stored picture.</summary>
+public sealed record ChatLine(Player Author, string Text)
+{
+    public string Id { get; init; } = "";
+    public int StickerId { get; init; }
+    public string? Picture { get; init; }
+    public string? ReplyId { get; init; }
+    public IReadOnlyList<Player> Receivers { get; init; } = [];
+}
+
+/// <summary>A person or a bot has written at a table.</summary>
+public sealed record ChatLineWritten(Table Table, ChatLine Line);
+
 /// <summary>What has been written at each open table.</summary>
 public sealed class RoomChat : Feature
 {
-    private const int MessageLength = 500;
+    private const int MessageLength = 4000;
+    private const int IdLength = 64;
     private const int MessagesKept = 30;
 
-    private readonly Dictionary<Table, List<Line>> _lines = [];
+    private readonly Dictionary<Table, List<ChatLine>> _lines = [];
     private int _linesWritten;
 
     public override void Setup(Routes routes)
     {
         routes.Get("api/chat/list", call => new { list = History(call.Player.Table).Select(Describe).ToList() });
-        routes.Post(
-            "api/chat/send",
-            call =>
-            {
-                Say(call.Player, call.Text("message", MessageLength));
-                return new { result = true };
-            }
-        );
+        routes.Post("api/chat/send", call => Send(call) is { } error ? (object)new { result = false, error } : new { result = true });
         World.On<ChatMessageRemoved>(removed =>
-            History(removed.Table).RemoveAll(line => line.Author == removed.Author && line.Text == removed.Text)
-        );
+            _lines.GetValueOrDefault(removed.Table)?.RemoveAll(line => line.Author == removed.Author && line.Text == removed.Text));
         World.On<TableClosed>(closed => _lines.Remove(closed.Table));
     }
 
-    public void Say(Player author, string text)
+    public override void FillModules(ModuleList modules)
     {
-        var table = author.RequireSeat().Table;
-        var line = new Line($"{++_linesWritten}", author, text);
-        _lines[table] = [.. History(table).TakeLast(MessagesKept - 1), line];
-        table.Push("chat.new", new { chatMessage = Describe(line), roomId = table.Id });
+        var stack = new { enabled = true, lifetime = 30, additionOpen = 25, resetThreshold = 4 };
+        modules.Add("chat", new { adminMessages = new { isGiftEnabled = true, isChanceIncreaseEnabled = true, stack } });
+        modules.Add("reply_messages", new { });
     }
 
-    private static object Describe(Line line) =>
+    public IReadOnlyList<ChatLine> History(Table? table) => table is null ? [] : _lines.GetValueOrDefault(table, []);
+
+    /// <summary>Gives the line its id and tells the whole table, its author too.</summary>
+    public void Say(ChatLine line)
+    {
+        var table = line.Author.RequireSeat().Table;
+        line = line with { Id = $"{++_linesWritten}" };
+        _lines[table] = [.. History(table).TakeLast(MessagesKept - 1), line];
+        table.Push("chat.new", new { chatMessage = Describe(line), roomId = table.Id });
+        World.Raise(new ChatLineWritten(table, line));
+    }
+
+    /// <summary>Gives the sentence that tells the sender why their message was not taken, if it was not.</summary>
+    private string? Send(Call call)
+    {
+        var (author, table) = (call.Player, call.Player.RequireSeat().Table);
+        var receivers = call.Has("receivers") ? call.Json<long[]>("receivers") : [];
+        var line = new ChatLine(author, call.Text("message", MessageLength))
+        {
+            StickerId = call.IntOr("stickerId", 0),
+            ReplyId = call.TextOr("replyId", "", IdLength) is { Length: > 0 } replyId ? replyId : null,
+            Receivers = [.. table.Players.Where(player => receivers.Contains(player.Id))],
+        };
+        Refusal.If(string.IsNullOrWhiteSpace(line.Text) && line.StickerId == 0, "empty_message");
+        if (World.Feature<Moderation>().IsBanned(author, Ban.Message))
+            return "You cannot send messages for now";
+
+        if (line.StickerId != 0)
+            MessageStickers.Use(author, line.StickerId);
+        if (call.FindFile("image") is { } upload)
+        {
+            if (World.Feature<ChatPictures>().Store(author, upload) is not { } picture)
+                return "This picture cannot be sent";
+            line = line with { Picture = picture };
+        }
+        MessageStickers.NoteEmoji(author, line.Text);
+        Say(line);
+        return null;
+    }
+
+    private object Describe(ChatLine line) =>
         new
         {
             id = line.Id,
+            replyId = line.ReplyId,
             user = line.Author.ShortProfile(),
             text = line.Text,
+            stickerId = line.StickerId,
+            attachment = World.Feature<ChatPictures>().Attachment(line.Picture),
+            receivers = line.Receivers.Select(player => player.Id).ToList(),
+            lang = Translator.LanguageOf(line.Text),
         };
-
-    private List<Line> History(Table? table) => table is null ? [] : _lines.GetValueOrDefault(table, []);
-
-    private sealed record Line(string Id, Player Author, string Text);
 }

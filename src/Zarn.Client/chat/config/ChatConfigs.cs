@@ -91,3 +91,6 @@ public sealed class TicketSubject
 
     public override string ToString() => $"subjectId={subjectId} title={title}";
 }
+
+/// <summary>A stack row of the room chat, and the routine that will remove it.</summary>
+public sealed record StackLifetimeData(Routine lifetime, string id);

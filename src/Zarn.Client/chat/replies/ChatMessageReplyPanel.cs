@@ -49,7 +49,7 @@ public class ChatMessageReplyPanel : Component
         {
             case ChatMessageData { stickerId: not 0 } sticker:
                 var caption = Zarn.LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
-                ShowPicture(row.user?.firstName, caption, StickerUrl(sticker.stickerId));
+                ShowPicture(row.user?.firstName, caption, MessageStickersController.instance.GetStickerImageUrl($"{sticker.stickerId}"));
                 break;
             case ChatMessageData { hasPreview: true } picture:
                 ShowPicture(
@@ -87,11 +87,6 @@ public class ChatMessageReplyPanel : Component
     protected override SceneObject Build() => Previews().Pad(0, 3).Hidden();
 
     protected SceneObject Previews() => Ui.Column(_chatReplyView, _chatReplyViewWithImage);
-
-    internal static string? StickerUrl(int id) =>
-        GameConfig
-            .instance.messageStickersConfig?.baseUrl?.Replace("{id}", $"{id}")
-            .Replace("{resolution}", Resolution.currentName);
 
     private void ShowPicture(string? userName, string caption, string? url)
     {

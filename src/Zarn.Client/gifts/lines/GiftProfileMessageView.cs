@@ -6,6 +6,7 @@ namespace Zarn.UI.Room;
 public sealed class GiftProfileMessageView : ChatMessageWidgetBase
 {
     private readonly GiftLineFace _face = new();
+    private readonly MessageReplyScroller _replyScroller = new();
     private Button _messageButton = null!;
     private GiftProfileMessageData? _data;
 
@@ -14,6 +15,7 @@ public sealed class GiftProfileMessageView : ChatMessageWidgetBase
         if (data is not GiftProfileMessageData line)
             return;
         _data = line;
+        _replyScroller.Initialize(OnReply);
         _face.Show(line, line.chatGiftMessageData?.count ?? 0);
         _messageButton.Object.SetActive(line.chatGiftMessageData?.receiverId == PlayerStats.readOnly.profile.userId);
     }
@@ -25,6 +27,6 @@ public sealed class GiftProfileMessageView : ChatMessageWidgetBase
         var answer = Theme.BareButton(Theme.Glyph(Glyphs.Reply, 22), () => _data?.onMsgPressed?.Invoke(_data));
         var line = _face.Build(null, answer.Named("answer").Into(out _messageButton));
         _face.avatar.OnClick(() => _data?.onAvatarPressed?.Invoke(_data));
-        return Ui.Column(line).Named("giftLine");
+        return _replyScroller.Sliding(Ui.Column(line)).Named("giftLine");
     }
 }

@@ -16,6 +16,7 @@ public sealed class GiftsReceived : IEvent
     {
         public List<ChatGiftMessageData> adminMessages = [];
         public List<GiftAnswerMessageData> speakersRoomAdminMessages = [];
+        public List<GiftAnswerMessageData> speakersRoomAdminMessages = [];
     }
 }
 

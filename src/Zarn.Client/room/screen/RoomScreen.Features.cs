@@ -98,6 +98,9 @@ public sealed partial class RoomScreen
         _view.UpdateMessangerCounter(stats.totalUnreadedMessageCount + stats.totalUnreadedMessageCountWard + increment);
     }
 
-    private void OnRoomLabelUpdated(string text) =>
+    private void OnRoomLabelUpdated(string text)
+    {
         (_currentRoomController as RoomController)?.UpdateRoomLabelText(text);
+        _view.UpdateRoomLabelText(text);
+    }
 }

@@ -18,6 +18,7 @@ public sealed partial class RoomScreen
             return true;
         }
 
+        _view.chatView.ClearTextInput();
         if (_currentRoomController is { } controller)
             RoutinesHost.StartRoutine(controller.ExitRoom(new ProgressState(), now: true));
         _currentRoomController = null;
@@ -45,6 +46,7 @@ public sealed partial class RoomScreen
     /// <summary>The room model says that the player has left the table.</summary>
     public void OnRoomExit()
     {
+        _view.chatView.ClearRoutines();
         _currentRoomController = null;
     }
 

@@ -39,6 +39,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         StartNewbieGifts();
         WatchPrivateMessages();
         AddEventDelegates();
+        WatchChat();
 
         // A seat is lost without a word when the connection stays down for long.
         var isStillSeated = _previousRoomId == roomState.roomId && _game.playerStats.state != RoomStatus.Meta;
@@ -48,6 +49,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             yield return StartRoom(state, opening.isVoiceRoom);
 
         WatchFeatures();
+        _view.chatView.AddTargetPlayerText(opening.senderProfile);
         _previousRoomId = roomState.roomId;
         if (isVoiceRoom)
             roomState.TryConnectVoice();
@@ -128,6 +130,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         roomState.AddTransportEventsDelegate(_view);
         roomState.AddKickEventsDelegate(_view);
+        roomState.AddChatEventsDelegate(_view);
         roomState.AddRoomQueueEventsDelegate(_view);
         roomState.AddRoomGiftsEventsDelegate(_view);
         roomState.AddRoomUserEventsDelegate(_view);
@@ -138,6 +141,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         roomState.RemoveTransportEventsDelegate(_view);
         roomState.RemoveKickEventsDelegate(_view);
+        roomState.RemoveChatEventsDelegate(_view);
         roomState.RemoveRoomQueueEventsDelegate(_view);
         roomState.RemoveRoomGiftsEventsDelegate(_view);
         roomState.RemoveRoomUserEventsDelegate(_view);

@@ -57,6 +57,7 @@ public sealed partial class RoomScreenView
     private void HideCenterRoom()
     {
         RoutinesHost.StopRoutine(_watchersTimerRoutine);
+        StopChatLoops();
         _bottle.Reset();
         _centralZone.HideCenterRoom();
         _userSelectedSlotView.Hide();
@@ -71,8 +72,7 @@ public sealed partial class RoomScreenView
         _playerSlots.ForEach(slot => slot.Reset());
         _giftAnimations.Reset();
         ImagesPool.instance.Shrink();
-        if (!isResuming)
-            _viewModel.InitializeChat();
+        EnterChat(isResuming, roomLabel);
 
         if (_roomChanging || _firstRoomEnter)
             _centralZone.ResetChanceStep();

@@ -107,7 +107,7 @@ public sealed partial class RoomScreenView
 
     private void CheckHallOfFameTutorial(PlayerSlot slot)
     {
-        if (isHallOfFameHintDue && !isGiftShopVisible && IsFamous(slot))
+        if (isHallOfFameHintDue && !isGiftShopVisible && !_chatView.expanded && IsFamous(slot))
             ShowHallOfFameTutorial(slot);
     }
 

@@ -59,6 +59,8 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
             senderId,
             isSlower ? GiftAnimationType.RegularSlowerGift : GiftAnimationType.RegularGift
         );
+        if (sender is not null)
+            _chatView.OnUserGifted(adminMessages, sender);
     }
 
     public void OnFreeGiftDeactivated(int position)

@@ -13,6 +13,7 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onKickSavePressed += OnKickSaveUserPressed;
         _userSelectedSlotView.onProfilePressed += OnProfilePressed;
         _userSelectedSlotView.onPrivatePressed += OnPrivatePressed;
+        _userSelectedSlotView.onSendMsgPressed += OnSendMsgPressed;
         _userSelectedSlotView.onRobberPressed += OnSendRobberPressed;
         _userSelectedSlotView.onComplainPressed += OnComplainPressed;
         _userSelectedSlotView.onSubscribePressed += SubscribeOnUser;

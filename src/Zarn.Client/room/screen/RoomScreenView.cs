@@ -52,6 +52,7 @@ public sealed partial class RoomScreenView
     {
         _userSelectedSlotView.SetActive(false);
         ShowBars();
+        ShowChat();
     }
 
     public override void OnHide()
@@ -59,6 +60,7 @@ public sealed partial class RoomScreenView
         isSettled = false;
         _userSelectedSlotView.Hide();
         HideBars();
+        HideChat();
         _firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
         _playerSlots.ForEach(slot => slot.OnHide());
@@ -122,6 +124,7 @@ public sealed partial class RoomScreenView
         _centralZone.waitingIcon.isVisible = true;
         HideCenterRoom();
         _viewModel.ChangeRoom(international, isVoice);
+        _chatView.HideReplyPanel();
     }
 
     public void OnExitRoomPressed()
@@ -147,6 +150,7 @@ public sealed partial class RoomScreenView
         _centralZone.onNoPressed += OnAnswerPressed;
         foreach (var slot in _playerSlots)
             slot.onClicked += () => OnSlotPressed(slot);
+        SetChatTemplate();
         ListenToSelectedUser();
         ListenToDropdown();
     }

@@ -1,0 +1,193 @@
+using UI.RoomScreen.Chat.ChatMessageReplies;
+
+namespace Zarn.UI;
+
+/// <summary>The chat at the foot of a room. Its screen feeds it rows and carries out what it raises; it never calls the backend.</summary>
+public sealed partial class RoomChatView : ValidateBehaviour
+{
+    private const string _statisticPlace = "room";
+    private const string _localMeChatMessageId = "localMeChatMessageId";
+    private const float _scrollToLastMessageTime = 0.15f;
+
+    /// <summary>How near its end the list must be left for new rows to move it.</summary>
+    private const float FollowDistance = 24;
+
+    public Action<string?, string?, string>? onForeignMsgClicked;
+    public Action<string?, ulong, string>? onDeleteMsgClicked;
+    public Action<string?, ulong>? onComplainMsgClicked;
+    public Action<Profile>? onAvatarClicked;
+    public Action<SceneObject>? onLockedAreaClicked;
+
+    private AdvancedInputPanel _advancedInputPanel = null!;
+    private ChatKeyboardMessageReplyPanel _replyPanel = null!;
+    private VerticalScrollerRecyclerAdapter _messagesScroll = null!;
+    private ChatScrollerRecycler _chatScroller = null!;
+    private SceneObject _editAdminMessageButton = null!;
+    private SceneObject _lockedArea = null!;
+    private SceneObject[] _objectsToHide = [];
+    private bool _scrollingEnable = true;
+    private bool _isScrollOwed;
+    private bool _isRoomEntertainer;
+    private bool _isSpeakersRoomOwner;
+
+    public event Action<SendChatParameters>? onSendMessage;
+
+    public SceneObject lockedArea => _lockedArea;
+    public SceneObject canvas => Object;
+    public bool isVoiceRoom { get; private set; }
+    public bool emojiEnabled => config.messageStickersConfig?.emoji is { enabled: true };
+    public ChatConfig? chatConfig => ModulesConfig.instance.GetModuleConfig<ChatConfig>();
+
+    private static GameConfig config => GameConfig.instance;
+    private static PlayerStatsReadOnly player => PlayerStats.readOnly;
+
+    /// <summary>A button without an action is not shown.</summary>
+    public void SetupDependencies(SceneObject? gameFieldClipRect, Action? onGiftButtonPressed, Action? onFruitRoulettePressed)
+    {
+        _gameFieldClipRect = gameFieldClipRect;
+        _advancedInputPanel.SetRoomActions(onGiftButtonPressed, onFruitRoulettePressed);
+    }
+
+    public void Setup(bool isFruitRouletteEnabled)
+    {
+        _advancedInputPanel.fruitRouletteButton.SetActive(isFruitRouletteEnabled);
+        _advancedInputPanel.Initialize(OnSendPressed, OnMessageStickersPressedFromInput, HideStickersPanel, InitializeMessageImagesButton, OnKeyboardHeightChanged, OnInputPanelSizeChanged);
+    }
+
+    public void Initialize(List<ChatMessageData> messages, bool isRoomEntertainer, bool isSpeakersRoomOwner, float messagesWidth, bool isVoiceRoom)
+    {
+        _chatScroller.Clear();
+        _deletableLocalMessages.Clear();
+        _awaitedTranslations.Clear();
+        _isStackAdditionOpen = false;
+        foreach (var message in messages)
+        {
+            SetCallbacks(message);
+            message.repliedMessageData = messages.Find(other => IsAnsweredBy(other, message));
+        }
+        _chatScroller.SetElementsPreferredWidth(messagesWidth);
+        _chatScroller.SetData(messages);
+        _chatScroller.ScrollToBottom(0);
+        EnableScrolling();
+
+        (_isRoomEntertainer, _isSpeakersRoomOwner, this.isVoiceRoom) = (isRoomEntertainer, isSpeakersRoomOwner, isVoiceRoom);
+        _advancedInputPanel.areStickersOffered = config.messageStickersEnabled;
+        _editAdminMessageButton.SetActive(isRoomEntertainer);
+        SetActiveLockedArea(false);
+    }
+
+    public void OnNewChatMessage(ChatMessageData message)
+    {
+        // A picture has no local copy to confirm.
+        if (message is { isMine: true, hasPreview: false })
+        {
+            if (string.IsNullOrEmpty(message.id))
+                message.id = _localMeChatMessageId;
+            else if (TryConfirm(message))
+                return;
+        }
+        SetCallbacks(message);
+        message.repliedMessageData = _chatScroller.FindMessage<ChatReplyMessageDataBase>(row => IsAnsweredBy(row, message));
+        if (message.hasPreview)
+            _chatScroller.DeleteAllMessagesOfType(ChatMessageDataType.ChatImageTechMessage);
+        if (isStackingOn)
+            _stackResetCount++;
+        AddRow(message);
+    }
+
+    public void DeleteMessage(ulong userId, string? text) => _chatScroller.DeleteMessage(userId, text);
+
+    /// <summary>Drops the rows of players who have been blocked meanwhile.</summary>
+    public void RefreshChat()
+    {
+        if (player.blackList is not { isNeedChatClear: true } blackList)
+            return;
+        foreach (var userId in blackList.usersIds)
+            _chatScroller.DeleteAllMessageFromUser(userId);
+        blackList.SetLocalChatClear(false);
+    }
+
+    public void SetActiveLockedArea(bool value) => _lockedArea.SetActive(value);
+
+    public void EnableScrolling() => _scrollingEnable = true;
+
+    public void DisableScrolling() => _scrollingEnable = false;
+
+    protected override void OnAttached()
+    {
+        _chatScroller = new(_messagesScroll);
+        _advancedInputPanel.well.Add(_imageButton.Hidden());
+        CreateMenus();
+        ApplyLayer();
+    }
+
+    // Rows that came while the screen was hidden have not moved the list.
+    protected override void OnEnable() => _isScrollOwed = true;
+
+    protected override void OnUpdate()
+    {
+        StepExpansion();
+        HideStickersOnPressOutside();
+        KeepListAboveInput();
+        if (_messagesScroll.IsMoving)
+            _scrollingEnable = _messagesScroll.Range - _messagesScroll.Offset < FollowDistance;
+        if (_isScrollOwed)
+            ScrollToLastMessage();
+    }
+
+    private static bool IsAnsweredBy(ChatReplyMessageDataBase row, ChatMessageData answer) =>
+        row.id is not null && row.id == (answer.replyId ?? "");
+
+    /// <summary>Gives the server's id to the oldest own row that still waits for one. A failed row never will.</summary>
+    private bool TryConfirm(ChatMessageData echo)
+    {
+        var local = _chatScroller.FindMessage<ChatMessageData>(row => row is { id: _localMeChatMessageId, isError: false });
+        local?.id = echo.id;
+        return local is not null;
+    }
+
+    private void SetCallbacks(ChatMessageData message)
+    {
+        message.onMsgPressed = OnMessagePressed;
+        message.onImagePressed = OnImagePressed;
+        message.onAvatarPressed = user => onAvatarClicked?.Invoke(user);
+        message.onReply = OnMessageReplySwiped;
+    }
+
+    private void AddRow(ChatMessageDataBase row)
+    {
+        _chatScroller.AddMessageAtBottom(row);
+        ScrollToLastMessage();
+    }
+
+    // The list ignores a scroll while another runs, which would leave the second of two quick rows out of sight.
+    private void ScrollToLastMessage()
+    {
+        _isScrollOwed = _scrollingEnable && _messagesScroll.IsGliding;
+        if (_scrollingEnable && IsActiveAndEnabled)
+            _chatScroller.ScrollToBottom(_scrollToLastMessageTime);
+    }
+
+    private void OnKeyboardHeightChanged(bool isKeyboardVisible)
+    {
+        var isOpen = isKeyboardVisible || _advancedInputPanel.isShowedStickers;
+        _replyPanel.SetAnchorsBasedOnKeyboard(isOpen, _advancedInputPanel.input.Text.Length > 0, _advancedInputPanel.fieldSize);
+        foreach (var hidden in _objectsToHide)
+            hidden.SetActive(!isOpen);
+    }
+
+    private void OnInputPanelSizeChanged(float width, float height) => _replyPanel.OnKeyboardSizeChanged(new(width, height));
+
+    private void KeepListAboveInput()
+    {
+        var top = (_replyPanel.Object.ActiveSelf ? _replyPanel.Object : _advancedInputPanel.Object).WorldRect.YMax;
+        var covered = MathF.Round(top - _advancedInputPanel.Object.WorldRect.Y) + AdvancedInputPanel.BottomOffset;
+        var list = _chatScroller.rt;
+        if (list.OffsetMin.Y == covered)
+            return;
+        list.OffsetMin = list.OffsetMin with { Y = covered };
+        _isScrollOwed = true;
+    }
+
+    private static void OnEditAdminMessagePressed() => ZarnUI.instance.ShowDialogImmediately<EntertainersEditRoomMessageDialog>();
+}

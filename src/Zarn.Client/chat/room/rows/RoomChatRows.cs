@@ -1,0 +1,57 @@
+using Zarn.UI.Room;
+using static Zarn.LocalizationData;
+using static Zarn.Room.ChatMessageDataType;
+
+namespace Zarn.UI;
+
+/// <summary>The widget for each type of row that a room's chat can hold.</summary>
+public static class RoomChatRows
+{
+    public static RowTemplate[] Templates =>
+        [
+            new(ChatMessage, () => new ChatMessageView()),
+            new(ChatMeMessage, () => new MeChatMessageView()),
+            new(ChatStickerMessage, () => new ChatMessageStickerView()),
+            new(ChatMeStickerMessage, () => new MeChatMessageStickerView()),
+            new(ChatStickerReplyMessage, () => new ChatStickerReplyMessageView(isMe: false)),
+            new(ChatMeStickerReplyMessage, () => new ChatStickerReplyMessageView(isMe: true)),
+            new(ChatImageMessage, () => new ChatMessageImageView()),
+            new(ChatMeImageMessage, () => new MeChatMessageImageView()),
+            new(ChatImageReplyMessage, () => new ChatImageReplyMessageView(isMe: false)),
+            new(ChatMeImageReplyMessage, () => new ChatImageReplyMessageView(isMe: true)),
+            new(ChatImageTechMessage, () => new ChatMessageImageTechView()),
+            new(ChatGiftProfileMessage, () => new GiftProfileMessageView()),
+            new(ChatGiftStackProfileMessage, () => new GiftStackProfileMessageView()),
+            For<ChatSystemMessageData>(() => new TechChatMessageView()),
+            For<ChatGiftMessageData>(() => new UserGiftedChatMessageView()),
+            For<SVipMessageData>(() => new SVipChatMessageView()),
+            For<VipSystemPromoChatMessageData>(() => new VipSystemChatMessageView()),
+            For<SpeakersRoomChatMessageData>(() => new SpeakersRoomAdminChatMessageView()),
+            For<EntertainersChatMessageData>(() => new EntertainersChatMessageView()),
+            For<LinkChatMessageData>(() => new LinkChatMessageView()),
+            Card<AdsMessageData>(Palette.Lagoon, "📺", row => row.text),
+            Card<AdsRewardedMessageData>(Palette.Lagoon, "📺", AdReward),
+            Card<BrelPromoMessageData>(Palette.Romance, "📱", row => row.text, row => row.onMsgPressed),
+            Card<ZarnPassMessageData>(Palette.Lagoon, "🎟️", row => row.text),
+            Card<GoToSpeakersRoomChatMessageData>(Palette.Ocean, "🎙️", row => row.text, row => row.onMsgPressed),
+            Card<SpeakersRoomJoinSlotMessageData>(Palette.Ocean, "🎤", _ => GetString("chat_join_slot", "Take a free seat and speak"), row => row.onMsgPressed),
+            Card<FruitRouletteWinMessageData>(Palette.Ember, "🍒", FruitWin, row => row.onMsgPressed),
+            Card<GiftAnswerMessageData>(Palette.Romance, "🎁", row => Markup.Escape(row.text), row => () => row.onMsgPressed?.Invoke(row)),
+            Card<SendNoviceGiftMessageData>(Palette.Romance, "🎁", NoviceGift, row => () => row.onMsgPressed?.Invoke(row.user?.userId ?? 0)),
+        ];
+
+    private static RowTemplate For<TRow>(Func<IScrollElementWidget> create) where TRow : ChatMessageDataBase, new() => new(new TRow().type, create);
+
+    private static RowTemplate Card<TRow>(Gradient ground, string emoji, Func<TRow, string?> textOf, Func<TRow, Action?>? pressOf = null)
+        where TRow : ChatMessageDataBase, new() =>
+        For<TRow>(() => new ChatCardView<TRow>(ground, Theme.Emoji(emoji, 32), textOf, pressOf));
+
+    private static string AdReward(AdsRewardedMessageData row) =>
+        $"{GetString(row.text ?? "", "Watch a video and get")} {row.adPoint?.count}{row.adPoint?.product.ProductToTextWithImages()}";
+
+    private static string FruitWin(FruitRouletteWinMessageData row) =>
+        GetString("chat_fruit_roulette_win", "{name} won {amount} :coins: at fruit roulette").Replace("{amount}", $"{row.winAmount}").Replace("{name}", Markup.Escape(row.user?.firstName));
+
+    private static string NoviceGift(SendNoviceGiftMessageData row) =>
+        GetString("chat_novice_gift", "{name} is new here. Send a free gift!").Replace("{name}", Markup.Escape(row.user?.firstName));
+}
