@@ -26,16 +26,39 @@ public sealed class RoomChat : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/chat/list", call => new { list = History(call.Player.Table).Select(Describe).ToList() });
-        routes.Post("api/chat/send", call => Send(call) is { } error ? (object)new { result = false, error } : new { result = true });
+        routes.Post(
+            "api/chat/send",
+            call => Send(call) is { } error ? (object)new { result = false, error } : new { result = true }
+        );
         World.On<ChatMessageRemoved>(removed =>
-            _lines.GetValueOrDefault(removed.Table)?.RemoveAll(line => line.Author == removed.Author && line.Text == removed.Text));
+            _lines
+                .GetValueOrDefault(removed.Table)
+                ?.RemoveAll(line => line.Author == removed.Author && line.Text == removed.Text)
+        );
         World.On<TableClosed>(closed => _lines.Remove(closed.Table));
     }
 
     public override void FillModules(ModuleList modules)
     {
-        var stack = new { enabled = true, lifetime = 30, additionOpen = 25, resetThreshold = 4 };
-        modules.Add("chat", new { adminMessages = new { isGiftEnabled = true, isChanceIncreaseEnabled = true, stack } });
+        var stack = new
+        {
+            enabled = true,
+            lifetime = 30,
+            additionOpen = 25,
+            resetThreshold = 4,
+        };
+        modules.Add(
+            "chat",
+            new
+            {
+                adminMessages = new
+                {
+                    isGiftEnabled = true,
+                    isChanceIncreaseEnabled = true,
+                    stack,
+                },
+            }
+        );
         modules.Add("reply_messages", new { });
     }
 

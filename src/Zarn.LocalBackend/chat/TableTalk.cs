@@ -18,7 +18,11 @@ public sealed partial class TableTalk : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Order("say PLAYER TEXT...", "Writes in the table's chat.", order => Chat.Say(new(Orders.Who(order, "PLAYER"), order.Text("TEXT"))));
+        routes.Order(
+            "say PLAYER TEXT...",
+            "Writes in the table's chat.",
+            order => Chat.Say(new(Orders.Who(order, "PLAYER"), order.Text("TEXT")))
+        );
         World.On<PlayerSeated>(seated => Greet(seated.Table, seated.Player));
         World.On<ChatLineWritten>(written => Hear(written.Table, written.Line));
         World.On<RoundStarted>(started => Cheer(started.Table, started.Round.Spinner.Player));
@@ -28,11 +32,14 @@ public sealed partial class TableTalk : Feature
     }
 
     public override void Start() =>
-        World.Every(BeatTime, () =>
-        {
-            foreach (var table in World.Feature<Tables>().Open.Where(_ => !Orders.AreBotsCalm && Dice.Chance(0.3)))
-                Volunteer(table, Dice.Between(0, BeatTime), Chatter);
-        });
+        World.Every(
+            BeatTime,
+            () =>
+            {
+                foreach (var table in World.Feature<Tables>().Open.Where(_ => !Orders.AreBotsCalm && Dice.Chance(0.3)))
+                    Volunteer(table, Dice.Between(0, BeatTime), Chatter);
+            }
+        );
 
     [GeneratedRegex(@"\b(hi|hello|hey|hiya|evening|morning)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Greeting();
@@ -60,22 +67,30 @@ public sealed partial class TableTalk : Feature
     {
         if (Orders.AreBotsCalm || !Dice.Chance(0.3))
             return;
-        Volunteer(round.Table, Dice.Between(1.5, 3), bot =>
-        {
-            if (!round.Involves(bot.RequireSeat()))
-                Say(bot, round.IsMutual ? Couples : Misses);
-        });
+        Volunteer(
+            round.Table,
+            Dice.Between(1.5, 3),
+            bot =>
+            {
+                if (!round.Involves(bot.RequireSeat()))
+                    Say(bot, round.IsMutual ? Couples : Misses);
+            }
+        );
     }
 
     private void Thank(GiftGiven gift)
     {
         if (Orders.AreBotsCalm || gift is not { Receiver: { IsBot: true, Table: { } table } bot, Sender.IsBot: false })
             return;
-        Later(bot, Dice.Between(2.5, 6), () =>
-        {
-            if (IsPause(table, seconds: 3) && Chat.History(table).LastOrDefault()?.Author != bot)
-                Say(bot, Thanks, gift.Sender);
-        });
+        Later(
+            bot,
+            Dice.Between(2.5, 6),
+            () =>
+            {
+                if (IsPause(table, seconds: 3) && Chat.History(table).LastOrDefault()?.Author != bot)
+                    Say(bot, Thanks, gift.Sender);
+            }
+        );
     }
 
     private void Chatter(Player bot)
@@ -102,7 +117,14 @@ public sealed partial class TableTalk : Feature
         if (line.Author.IsBot)
             return;
         var quoted = Chat.History(table).FirstOrDefault(earlier => earlier.Id == line.ReplyId)?.Author;
-        List<Player> addressed = [.. table.Bots.Where(bot => bot == quoted || line.Receivers.Contains(bot) || line.Text.StartsWith($"{bot.Name},", StringComparison.OrdinalIgnoreCase))];
+        List<Player> addressed =
+        [
+            .. table.Bots.Where(bot =>
+                bot == quoted
+                || line.Receivers.Contains(bot)
+                || line.Text.StartsWith($"{bot.Name},", StringComparison.OrdinalIgnoreCase)
+            ),
+        ];
         foreach (var bot in addressed.Take(3))
             Later(bot, Dice.Between(2.5, 5), () => Answer(bot, line));
         if (addressed.Count == 0 && line.Receivers.Count == 0 && !Orders.AreBotsCalm && Dice.Chance(0.75))
@@ -117,7 +139,9 @@ public sealed partial class TableTalk : Feature
     }
 
     private static string[] AnswersTo(ChatLine line) =>
-        Greeting().IsMatch(line.Text) ? Hellos : line.Text.Contains('?') ? Answers : Responses;
+        Greeting().IsMatch(line.Text) ? Hellos
+        : line.Text.Contains('?') ? Answers
+        : Responses;
 
     private ChatLine Sticker(Player bot) => new(bot, "sticker") { StickerId = Dice.Pick(MessageStickers.Free) };
 
@@ -126,32 +150,43 @@ public sealed partial class TableTalk : Feature
     {
         var table = bot.RequireSeat().Table;
         var heard = TalkAt(table).Heard;
-        List<string> fresh = [.. lines.Where(line => (World.Now - heard.GetValueOrDefault(line)).TotalSeconds > LineRest)];
+        List<string> fresh =
+        [
+            .. lines.Where(line => (World.Now - heard.GetValueOrDefault(line)).TotalSeconds > LineRest),
+        ];
         if (fresh.Count == 0 || to == bot || (to is not null && to.Table != table))
             return false;
         var chosen = Dice.Pick(fresh);
         heard[chosen] = World.Now;
-        Chat.Say(new(bot, chosen.Replace("{name}", to?.Name)) { Receivers = to is null ? [] : [to], ReplyId = replyId });
+        Chat.Say(
+            new(bot, chosen.Replace("{name}", to?.Name)) { Receivers = to is null ? [] : [to], ReplyId = replyId }
+        );
         return true;
     }
 
     /// <summary>After a delay, lets any bot but the last speaker speak.</summary>
     private void Volunteer(Table table, double delay, Action<Player> speak, bool waitsForPause = true) =>
-        World.After(delay, () =>
-        {
-            List<Player> bots = [.. table.Bots.Where(bot => bot != Chat.History(table).LastOrDefault()?.Author)];
-            if (bots.Count > 0 && !Orders.AreBotsCalm && (!waitsForPause || IsPause(table, LeastPause)))
-                speak(Dice.Pick(bots));
-        });
+        World.After(
+            delay,
+            () =>
+            {
+                List<Player> bots = [.. table.Bots.Where(bot => bot != Chat.History(table).LastOrDefault()?.Author)];
+                if (bots.Count > 0 && !Orders.AreBotsCalm && (!waitsForPause || IsPause(table, LeastPause)))
+                    speak(Dice.Pick(bots));
+            }
+        );
 
     private void Later(Player bot, double delay, Action speak)
     {
         var seat = bot.Seat;
-        World.After(delay, () =>
-        {
-            if (seat is { IsTaken: true })
-                speak();
-        });
+        World.After(
+            delay,
+            () =>
+            {
+                if (seat is { IsTaken: true })
+                    speak();
+            }
+        );
     }
 
     private bool IsPause(Table table, double seconds) => (World.Now - TalkAt(table).LastLine).TotalSeconds > seconds;

@@ -1,3 +1,4 @@
+using Zarn;
 using Gift = Zarn.Config.Gift;
 
 namespace UI.RoomScreen.Chat.ChatMessageReplies;
@@ -48,13 +49,17 @@ public class ChatMessageReplyPanel : Component
         switch (row)
         {
             case ChatMessageData { stickerId: not 0 } sticker:
-                var caption = Zarn.LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
-                ShowPicture(row.user?.firstName, caption, MessageStickersController.instance.GetStickerImageUrl($"{sticker.stickerId}"));
+                var caption = LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
+                ShowPicture(
+                    row.user?.firstName,
+                    caption,
+                    MessageStickersController.instance.GetStickerImageUrl($"{sticker.stickerId}")
+                );
                 break;
             case ChatMessageData { hasPreview: true } picture:
                 ShowPicture(
                     row.user?.firstName,
-                    Zarn.LocalizationData.GetString("engine_image", "Image"),
+                    LocalizationData.GetString("engine_image", "Image"),
                     picture.attachment?.image?.urlPreview
                 );
                 break;

@@ -44,7 +44,14 @@ public sealed partial class AdvancedInputPanel : Component
     private bool isKeyboardVisible => _keyboardHeight > 0;
     private bool isIdle => !isKeyboardVisible && !isShowedStickers;
 
-    public void Initialize(Action<string> onSendPressed, Action onMessageStickersPanelPressed, Action onMessageStickersHide, Action<bool> initializeImagesButton, Action<bool> onUpdateInputPosition, Action<float, float> onInputSizeChanged)
+    public void Initialize(
+        Action<string> onSendPressed,
+        Action onMessageStickersPanelPressed,
+        Action onMessageStickersHide,
+        Action<bool> initializeImagesButton,
+        Action<bool> onUpdateInputPosition,
+        Action<float, float> onInputSizeChanged
+    )
     {
         _onSendPressed = onSendPressed;
         _onMessageStickersPanelPressed = onMessageStickersPanelPressed;
@@ -98,7 +105,8 @@ public sealed partial class AdvancedInputPanel : Component
             _onMessageStickersHide?.Invoke();
     }
 
-    private void PlaceAbove(float height) => Object.AnchoredPosition = Object.AnchoredPosition with { Y = height + BottomOffset };
+    private void PlaceAbove(float height) =>
+        Object.AnchoredPosition = Object.AnchoredPosition with { Y = height + BottomOffset };
 
     private void OnKeyboardHeightChanged(int height)
     {
@@ -121,7 +129,10 @@ public sealed partial class AdvancedInputPanel : Component
     {
         CheckFieldButtons();
         _giftButton.SetActive(isIdle && _onGiftPressed is not null);
-        if (_onFruitRoulettePressed is not null && ModulesConfig.instance.GetModule<FruitRouletteConfig>() is { enabled: true, config.value: not null })
+        if (
+            _onFruitRoulettePressed is not null
+            && ModulesConfig.instance.GetModule<FruitRouletteConfig>() is { enabled: true, config.value: not null }
+        )
             _fruitRouletteButton.SetActive(isIdle);
         _background.SetActive(!isIdle);
         _keyboardButton.SetActive(!isKeyboardVisible && isShowedStickers);

@@ -21,17 +21,30 @@ public sealed class MultiChatLoopStarter : BaseChatLoopStarter
     private readonly bool _isLinkShown;
     private int _showIndex;
 
-    public MultiChatLoopStarter(RoomChatView chatView) : base(chatView)
+    public MultiChatLoopStarter(RoomChatView chatView)
+        : base(chatView)
     {
         var config = GameConfig.instance;
         _isLinkShown = config is { linkChatMessageEnabled: true, linkChatMessageConfig.isNeedShow: true };
         (bool applies, Action show)[] promotions =
         [
             (_isLinkShown, chatView.ShowLinkChatMessage),
-            (config is { superVipEnabled: true, superVipConfig: not null } && !PlayerStats.readOnly.isSuperVip, chatView.ShowSVipChatMessage),
-            (config is { zarnPassEnabled: true, zarnPassConfig.seasonInfo.premium: false }, chatView.ShowZarnPassChatMessage),
-            (config is { speakersRoomEnabled: true, speakersRoomConfig: not null }, chatView.ShowGoToSpeakersRoomChatMessage),
-            (config is { vipSystemEnabled: true, vipSystemConfig.isShowPromoMsg: true }, chatView.ShowVipSystemChatMessage),
+            (
+                config is { superVipEnabled: true, superVipConfig: not null } && !PlayerStats.readOnly.isSuperVip,
+                chatView.ShowSVipChatMessage
+            ),
+            (
+                config is { zarnPassEnabled: true, zarnPassConfig.seasonInfo.premium: false },
+                chatView.ShowZarnPassChatMessage
+            ),
+            (
+                config is { speakersRoomEnabled: true, speakersRoomConfig: not null },
+                chatView.ShowGoToSpeakersRoomChatMessage
+            ),
+            (
+                config is { vipSystemEnabled: true, vipSystemConfig.isShowPromoMsg: true },
+                chatView.ShowVipSystemChatMessage
+            ),
         ];
         _showEvents = [.. promotions.Where(each => each.applies).Select(each => each.show)];
     }

@@ -67,7 +67,9 @@ public sealed partial class RoomChatView
 
     private void OnExpandDragEnd(PointerEvent pointer)
     {
-        var isSwipe = Time.GameTime - _expandDragBeginTime < _expandSwipeMaxTime && HeightOf(pointer) - _expandDragBeginPos > _expandSwipeMinOffset;
+        var isSwipe =
+            Time.GameTime - _expandDragBeginTime < _expandSwipeMaxTime
+            && HeightOf(pointer) - _expandDragBeginPos > _expandSwipeMinOffset;
         SetExpanded(topOffset > _collapsedOffsetMaxValue * 0.5f || isSwipe);
         _expandDragging = false;
         if (expanded)
@@ -91,7 +93,10 @@ public sealed partial class RoomChatView
         _headPanel.Opacity = share;
         _headPanel.Interactable = _headPanel.BlocksInput = share > 0.9f;
         var list = _chatScroller.rt;
-        list.OffsetMax = list.OffsetMax with { Y = -float.Lerp(_messagesViewCollapsedTopPadding, _messagesViewExpandedTopPadding, share) };
+        list.OffsetMax = list.OffsetMax with
+        {
+            Y = -float.Lerp(_messagesViewCollapsedTopPadding, _messagesViewExpandedTopPadding, share),
+        };
         if (_scrollingEnable && !_isChatTutorial)
             _chatScroller.ScrollToBottom(0);
     }

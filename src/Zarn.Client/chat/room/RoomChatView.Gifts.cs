@@ -28,7 +28,8 @@ public sealed partial class RoomChatView
     {
         var myId = player.profile.userId;
         var showsAll = chatConfig?.adminMessages is { isGiftEnabled: true };
-        var isStacked = adminMessages.Where(gift => showsAll || gift.receiverId == myId)
+        var isStacked = adminMessages
+            .Where(gift => showsAll || gift.receiverId == myId)
             .ToLookup(gift => isStackingOn && gift.receiverId != myId, gift => GiftRow(gift, sender));
         if (isStacked.Contains(true))
             ProcessStackGiftedMessages([.. isStacked[true].Reverse()]);
@@ -67,15 +68,16 @@ public sealed partial class RoomChatView
             _chatScroller.DeleteMessage(row);
     }
 
-    private GiftProfileMessageData GiftRow(ChatGiftMessageData gift, ShortProfile sender) => new()
-    {
-        id = gift.id,
-        chatGiftMessageData = gift,
-        profile = sender,
-        onMsgPressed = _ => Follow(() => onGiftProfileMsgClicked?.Invoke(sender), "gift_profile"),
-        onAvatarPressed = _ => Follow(() => onGiftAvatarClicked?.Invoke(sender), "gift_profile_avatar"),
-        onReply = OnMessageReplySwiped,
-    };
+    private GiftProfileMessageData GiftRow(ChatGiftMessageData gift, ShortProfile sender) =>
+        new()
+        {
+            id = gift.id,
+            chatGiftMessageData = gift,
+            profile = sender,
+            onMsgPressed = _ => Follow(() => onGiftProfileMsgClicked?.Invoke(sender), "gift_profile"),
+            onAvatarPressed = _ => Follow(() => onGiftAvatarClicked?.Invoke(sender), "gift_profile_avatar"),
+            onReply = OnMessageReplySwiped,
+        };
 
     private void ProcessStackGiftedMessages(List<GiftProfileMessageData> batch)
     {
@@ -97,7 +99,13 @@ public sealed partial class RoomChatView
         _stackAdditionOpen = RoutinesHost.StartRoutine(StackAdditionWindow());
     }
 
-    private GiftStackProfileMessageData StackRow() => new() { id = _currentStackId, stack = _currentStack, onExpandPressed = OnStackExpandPressed };
+    private GiftStackProfileMessageData StackRow() =>
+        new()
+        {
+            id = _currentStackId,
+            stack = _currentStack,
+            onExpandPressed = OnStackExpandPressed,
+        };
 
     private IEnumerator StackAdditionWindow()
     {

@@ -6,30 +6,64 @@ public sealed partial class RoomChatView
 {
     protected override SceneObject Build()
     {
-        _messagesScroll = new(RoomChatRows.Templates) { Spacing = 10, Padding = new(Theme.Margin, 10, Theme.Margin, 10) };
-        _objectsToHide = [Ui.Stack(Theme.RoundButton(Glyphs.Up, OnExpandPressed).Named("expand-chat").Object.Into(out _expandBtn))];
+        _messagesScroll = new(RoomChatRows.Templates)
+        {
+            Spacing = 10,
+            Padding = new(Theme.Margin, 10, Theme.Margin, 10),
+        };
+        _objectsToHide =
+        [
+            Ui.Stack(Theme.RoundButton(Glyphs.Up, OnExpandPressed).Named("expand-chat").Object.Into(out _expandBtn)),
+        ];
         return Ui.Stack(
                 Theme.ChatShade().Fill(),
                 new Shape(Palette.Screen).Fill().Into(out _bgImage),
                 _messagesScroll.Named("chat-rows").Fill(0, _messagesViewCollapsedTopPadding, 0, 66),
-                Ui.Stack(Theme.ChatGrip().At(Align.Top, 0, -5), _objectsToHide[0].At(Align.TopRight, -Theme.Margin, 56), Header())
-                    .Named("chat-handle").Dock(Align.Top).Height(18).With(ExpandHandle()),
-                new AdvancedInputPanel().Into(out _advancedInputPanel)
+                Ui.Stack(
+                        Theme.ChatGrip().At(Align.Top, 0, -5),
+                        _objectsToHide[0].At(Align.TopRight, -Theme.Margin, 56),
+                        Header()
+                    )
+                    .Named("chat-handle")
+                    .Dock(Align.Top)
+                    .Height(18)
+                    .With(ExpandHandle()),
+                new AdvancedInputPanel()
+                    .Into(out _advancedInputPanel)
                     .Holding(new ChatKeyboardMessageReplyPanel(HideReplyPanel).Into(out _replyPanel)),
                 _messageStickersPanel.Dock(Align.Bottom),
-                new SceneObject("chat-lock").Dock(Align.Bottom).Height(80).Hidden()
-                    .OnPlainClick(() => onLockedAreaClicked?.Invoke(_lockedArea)).Into(out _lockedArea))
-            .Named("chat").OnDark().Solid().Fill(0, -_collapsedOffsetMaxValue, 0, 0);
+                new SceneObject("chat-lock")
+                    .Dock(Align.Bottom)
+                    .Height(80)
+                    .Hidden()
+                    .OnPlainClick(() => onLockedAreaClicked?.Invoke(_lockedArea))
+                    .Into(out _lockedArea)
+            )
+            .Named("chat")
+            .OnDark()
+            .Solid()
+            .Fill(0, -_collapsedOffsetMaxValue, 0, 0);
     }
 
     private SceneObject Header() =>
         Ui.Row(
                 Theme.Title("Table chat").Localized("chat_room_title").Aligned(Align.Left).OneLine().Grow(),
-                Theme.RoundButton(Glyphs.Edit, OnEditAdminMessagePressed).Named("edit-label").Hidden().Object.Into(out _editAdminMessageButton),
+                Theme
+                    .RoundButton(Glyphs.Edit, OnEditAdminMessagePressed)
+                    .Named("edit-label")
+                    .Hidden()
+                    .Object.Into(out _editAdminMessageButton),
                 Theme.RoundButton(Glyphs.Down, OnCollapsePressed).Named("collapse-chat").Object.Into(out _collapseBtn),
-                Theme.Divider().Dock(Align.Bottom))
-            .Gap(Theme.SmallGap).Pad(Theme.Margin, 0).Dock(Align.Top).Height(_messagesViewExpandedTopPadding)
-            .Solid().PassThrough().Faded(0).Into(out _headPanel);
+                Theme.Divider().Dock(Align.Bottom)
+            )
+            .Gap(Theme.SmallGap)
+            .Pad(Theme.Margin, 0)
+            .Dock(Align.Top)
+            .Height(_messagesViewExpandedTopPadding)
+            .Solid()
+            .PassThrough()
+            .Faded(0)
+            .Into(out _headPanel);
 
     private DragEventsHandler ExpandHandle()
     {

@@ -47,14 +47,38 @@ public sealed partial class RoomChatView
         _messagePopupSettings = new(
             OnCancelButtonPressed,
             Item("reply", OnReplyMessageButtonPressed, _ => config.replyChatMessagesEnabled),
-            Item("engine_show_translate", OnTranslateButtonPressed, row => row.state != selectedTranslated && config.translatorEnabled && row.lang != config.translatorLang),
-            Item("engine_delete", OnDeleteByAdminButtonPressed, _ => _isRoomEntertainer || _isSpeakersRoomOwner, Palette.Main),
+            Item(
+                "engine_show_translate",
+                OnTranslateButtonPressed,
+                row => row.state != selectedTranslated && config.translatorEnabled && row.lang != config.translatorLang
+            ),
+            Item(
+                "engine_delete",
+                OnDeleteByAdminButtonPressed,
+                _ => _isRoomEntertainer || _isSpeakersRoomOwner,
+                Palette.Main
+            ),
             Item("complain", OnComplainButtonPressed, row => !row.isMine, Palette.Main),
-            Item("engine_cancel", null));
-        _errorPopupSettings = new(OnCancelButtonPressed, Item("engine_repeat", _ => OnRetryButtonPressed()), Item("engine_delete", _ => OnDeleteButtonPressed()));
+            Item("engine_cancel", null)
+        );
+        _errorPopupSettings = new(
+            OnCancelButtonPressed,
+            Item("engine_repeat", _ => OnRetryButtonPressed()),
+            Item("engine_delete", _ => OnDeleteButtonPressed())
+        );
 
-        static ChatPopupMenuSettings.ButtonSettings Item(string key, Action<ChatMessageData>? handler, Func<ChatMessageData, bool>? isOffered = null, Color? color = null) =>
-            new(key, row => handler?.Invoke((ChatMessageData)row!), row => row is ChatMessageData message && isOffered?.Invoke(message) != false, _ => color ?? Color.Black);
+        static ChatPopupMenuSettings.ButtonSettings Item(
+            string key,
+            Action<ChatMessageData>? handler,
+            Func<ChatMessageData, bool>? isOffered = null,
+            Color? color = null
+        ) =>
+            new(
+                key,
+                row => handler?.Invoke((ChatMessageData)row!),
+                row => row is ChatMessageData message && isOffered?.Invoke(message) != false,
+                _ => color ?? Color.Black
+            );
     }
 
     private void OnMessagePressed(SceneObject rect, ChatMessageData row)
@@ -64,7 +88,10 @@ public sealed partial class RoomChatView
             ShowPackOf(row.stickerId);
             return;
         }
-        if (row != _currentTranslatorData && _chatScroller.FindWidget<ChatMessageView>(view => view.data == _currentTranslatorData) is { } previous)
+        if (
+            row != _currentTranslatorData
+            && _chatScroller.FindWidget<ChatMessageView>(view => view.data == _currentTranslatorData) is { } previous
+        )
             previous.state = Unselect(previous.state);
         _currentTranslatorData = row;
         ShowMenu(_messagePopupSettings, rect, row);
@@ -100,7 +127,8 @@ public sealed partial class RoomChatView
         HideTranslatorTutorial();
     }
 
-    private void OnDeleteByAdminButtonPressed(ChatMessageData row) => onDeleteMsgClicked?.Invoke(row.text, row.user?.userId ?? 0, _statisticPlace);
+    private void OnDeleteByAdminButtonPressed(ChatMessageData row) =>
+        onDeleteMsgClicked?.Invoke(row.text, row.user?.userId ?? 0, _statisticPlace);
 
     private void OnComplainButtonPressed(ChatMessageData row)
     {

@@ -61,16 +61,20 @@ public sealed partial class RoomChatView
     }
 
     private bool ValidateMessageText(string text) =>
-        !string.IsNullOrWhiteSpace(text) && text != _senderPreMessage && text.Length <= _charsLimit && text.AsSpan().Count('\n') < _linesLimit;
+        !string.IsNullOrWhiteSpace(text)
+        && text != _senderPreMessage
+        && text.Length <= _charsLimit
+        && text.AsSpan().Count('\n') < _linesLimit;
 
-    private SendChatParameters Compose(string text) => new()
-    {
-        message = text,
-        messageType = _currentReplyData?.type ?? "",
-        replyId = _currentReplyData?.id ?? "",
-        repliedUserId = _currentReplyData?.user?.userId ?? 0,
-        receivers = _receiversList.ConvertAll(receiver => receiver.userId),
-    };
+    private SendChatParameters Compose(string text) =>
+        new()
+        {
+            message = text,
+            messageType = _currentReplyData?.type ?? "",
+            replyId = _currentReplyData?.id ?? "",
+            repliedUserId = _currentReplyData?.user?.userId ?? 0,
+            receivers = _receiversList.ConvertAll(receiver => receiver.userId),
+        };
 
     // Whoever writes wants to see it, wherever they had scrolled to.
     private void Send(SendChatParameters parameters)
@@ -104,15 +108,17 @@ public sealed partial class RoomChatView
         OnDeleteButtonPressed();
         if (_currentErrorData is not { } failed)
             return;
-        Send(new()
-        {
-            message = failed.text,
-            messageType = failed.repliedMessageData?.type ?? "",
-            replyId = failed.replyId,
-            repliedUserId = failed.repliedMessageData?.user?.userId ?? 0,
-            stickerId = failed.stickerId,
-            receivers = failed.receivers,
-        });
+        Send(
+            new()
+            {
+                message = failed.text,
+                messageType = failed.repliedMessageData?.type ?? "",
+                replyId = failed.replyId,
+                repliedUserId = failed.repliedMessageData?.user?.userId ?? 0,
+                stickerId = failed.stickerId,
+                receivers = failed.receivers,
+            }
+        );
     }
 
     private void OnDeleteButtonPressed()

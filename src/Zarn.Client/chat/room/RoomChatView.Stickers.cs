@@ -10,7 +10,14 @@ public sealed partial class RoomChatView
     private int _aifCaretPosition;
 
     private static void OnImagePressed(string url, ulong userId) =>
-        ZarnUI.instance.ShowDialogImmediately<ZoomImageDialog>(new ZoomImageDialog.ShowParametersImage { url = url, userId = userId, placeStat = "chat" });
+        ZarnUI.instance.ShowDialogImmediately<ZoomImageDialog>(
+            new ZoomImageDialog.ShowParametersImage
+            {
+                url = url,
+                userId = userId,
+                placeStat = "chat",
+            }
+        );
 
     private void InitializeMessageImagesButton(bool visible)
     {
@@ -77,7 +84,12 @@ public sealed partial class RoomChatView
     // The input row counts as inside: it would otherwise drop away between the press and the release of its buttons.
     private void HideStickersOnPressOutside()
     {
-        if (_messageStickersPanel.isShowed && Input.PointerWentDown && _messageStickersPanel.rectTransform.MouseOutsideRect() && _advancedInputPanel.Object.MouseOutsideRect())
+        if (
+            _messageStickersPanel.isShowed
+            && Input.PointerWentDown
+            && _messageStickersPanel.rectTransform.MouseOutsideRect()
+            && _advancedInputPanel.Object.MouseOutsideRect()
+        )
             HideStickersPanel();
     }
 

@@ -49,7 +49,10 @@ public sealed partial class RoomChatView
         // The first row in view may be cut off, unless it is the first of all.
         var first = _messagesScroll.visibleWidgets.FirstOrDefault();
         var widget = _chatScroller.FindWidget<ChatMessageView>(view =>
-            view.lang != config.translatorLang && view.state == ChatTranslatorMessageState.unselected && (view != first || view.data == _chatScroller.GetMessage(0)));
+            view.lang != config.translatorLang
+            && view.state == ChatTranslatorMessageState.unselected
+            && (view != first || view.data == _chatScroller.GetMessage(0))
+        );
         if (widget?.data is not ChatMessageData row)
             return;
 
@@ -64,7 +67,11 @@ public sealed partial class RoomChatView
 
     private void CheckReplyTutorial(SceneObject placeholder)
     {
-        if (!config.replyChatMessagesEnabled || player.league.leagueId < ReplyTutorialLeague || StoredSettings.GetInt(SettingsStoreKeys.chatReplyTutorialRoomShown) == 1)
+        if (
+            !config.replyChatMessagesEnabled
+            || player.league.leagueId < ReplyTutorialLeague
+            || StoredSettings.GetInt(SettingsStoreKeys.chatReplyTutorialRoomShown) == 1
+        )
             return;
         if (_chatScroller.GetVisibleWidget(-2) is not ChatMessageView widget)
             return;

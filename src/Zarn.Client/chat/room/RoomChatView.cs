@@ -42,7 +42,11 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
 
     /// <summary>A button without an action is not shown.</summary>
-    public void SetupDependencies(SceneObject? gameFieldClipRect, Action? onGiftButtonPressed, Action? onFruitRoulettePressed)
+    public void SetupDependencies(
+        SceneObject? gameFieldClipRect,
+        Action? onGiftButtonPressed,
+        Action? onFruitRoulettePressed
+    )
     {
         _gameFieldClipRect = gameFieldClipRect;
         _advancedInputPanel.SetRoomActions(onGiftButtonPressed, onFruitRoulettePressed);
@@ -51,10 +55,23 @@ public sealed partial class RoomChatView : ValidateBehaviour
     public void Setup(bool isFruitRouletteEnabled)
     {
         _advancedInputPanel.fruitRouletteButton.SetActive(isFruitRouletteEnabled);
-        _advancedInputPanel.Initialize(OnSendPressed, OnMessageStickersPressedFromInput, HideStickersPanel, InitializeMessageImagesButton, OnKeyboardHeightChanged, OnInputPanelSizeChanged);
+        _advancedInputPanel.Initialize(
+            OnSendPressed,
+            OnMessageStickersPressedFromInput,
+            HideStickersPanel,
+            InitializeMessageImagesButton,
+            OnKeyboardHeightChanged,
+            OnInputPanelSizeChanged
+        );
     }
 
-    public void Initialize(List<ChatMessageData> messages, bool isRoomEntertainer, bool isSpeakersRoomOwner, float messagesWidth, bool isVoiceRoom)
+    public void Initialize(
+        List<ChatMessageData> messages,
+        bool isRoomEntertainer,
+        bool isSpeakersRoomOwner,
+        float messagesWidth,
+        bool isVoiceRoom
+    )
     {
         _chatScroller.Clear();
         _deletableLocalMessages.Clear();
@@ -70,7 +87,11 @@ public sealed partial class RoomChatView : ValidateBehaviour
         _chatScroller.ScrollToBottom(0);
         EnableScrolling();
 
-        (_isRoomEntertainer, _isSpeakersRoomOwner, this.isVoiceRoom) = (isRoomEntertainer, isSpeakersRoomOwner, isVoiceRoom);
+        (_isRoomEntertainer, _isSpeakersRoomOwner, this.isVoiceRoom) = (
+            isRoomEntertainer,
+            isSpeakersRoomOwner,
+            isVoiceRoom
+        );
         _advancedInputPanel.areStickersOffered = config.messageStickersEnabled;
         _editAdminMessageButton.SetActive(isRoomEntertainer);
         SetActiveLockedArea(false);
@@ -87,7 +108,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
                 return;
         }
         SetCallbacks(message);
-        message.repliedMessageData = _chatScroller.FindMessage<ChatReplyMessageDataBase>(row => IsAnsweredBy(row, message));
+        message.repliedMessageData = _chatScroller.FindMessage<ChatReplyMessageDataBase>(row =>
+            IsAnsweredBy(row, message)
+        );
         if (message.hasPreview)
             _chatScroller.DeleteAllMessagesOfType(ChatMessageDataType.ChatImageTechMessage);
         if (isStackingOn)
@@ -141,7 +164,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
     /// <summary>Gives the server's id to the oldest own row that still waits for one. A failed row never will.</summary>
     private bool TryConfirm(ChatMessageData echo)
     {
-        var local = _chatScroller.FindMessage<ChatMessageData>(row => row is { id: _localMeChatMessageId, isError: false });
+        var local = _chatScroller.FindMessage<ChatMessageData>(row =>
+            row is { id: _localMeChatMessageId, isError: false }
+        );
         local?.id = echo.id;
         return local is not null;
     }
@@ -171,12 +196,17 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private void OnKeyboardHeightChanged(bool isKeyboardVisible)
     {
         var isOpen = isKeyboardVisible || _advancedInputPanel.isShowedStickers;
-        _replyPanel.SetAnchorsBasedOnKeyboard(isOpen, _advancedInputPanel.input.Text.Length > 0, _advancedInputPanel.fieldSize);
+        _replyPanel.SetAnchorsBasedOnKeyboard(
+            isOpen,
+            _advancedInputPanel.input.Text.Length > 0,
+            _advancedInputPanel.fieldSize
+        );
         foreach (var hidden in _objectsToHide)
             hidden.SetActive(!isOpen);
     }
 
-    private void OnInputPanelSizeChanged(float width, float height) => _replyPanel.OnKeyboardSizeChanged(new(width, height));
+    private void OnInputPanelSizeChanged(float width, float height) =>
+        _replyPanel.OnKeyboardSizeChanged(new(width, height));
 
     private void KeepListAboveInput()
     {
@@ -189,5 +219,6 @@ public sealed partial class RoomChatView : ValidateBehaviour
         _isScrollOwed = true;
     }
 
-    private static void OnEditAdminMessagePressed() => ZarnUI.instance.ShowDialogImmediately<EntertainersEditRoomMessageDialog>();
+    private static void OnEditAdminMessagePressed() =>
+        ZarnUI.instance.ShowDialogImmediately<EntertainersEditRoomMessageDialog>();
 }

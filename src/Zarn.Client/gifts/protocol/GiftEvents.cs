@@ -16,7 +16,6 @@ public sealed class GiftsReceived : IEvent
     {
         public List<ChatGiftMessageData> adminMessages = [];
         public List<GiftAnswerMessageData> speakersRoomAdminMessages = [];
-        public List<GiftAnswerMessageData> speakersRoomAdminMessages = [];
     }
 }
 

@@ -12,9 +12,18 @@ public sealed partial class RoomScreen
     private void WatchChat()
     {
         WhileShown(() => chat.onChatExpanded += OnChatExpanded, () => chat.onChatExpanded -= OnChatExpanded);
-        WhileShown(() => translator.onTranslationReceived += OnTranslateReceived, () => translator.onTranslationReceived -= OnTranslateReceived);
-        WhileShown(() => translator.onTranslationError += OnTranslationError, () => translator.onTranslationError -= OnTranslationError);
-        WhileShown(() => entertainersController.onDeleteChatMessage += chat.DeleteMessage, () => entertainersController.onDeleteChatMessage -= chat.DeleteMessage);
+        WhileShown(
+            () => translator.onTranslationReceived += OnTranslateReceived,
+            () => translator.onTranslationReceived -= OnTranslateReceived
+        );
+        WhileShown(
+            () => translator.onTranslationError += OnTranslationError,
+            () => translator.onTranslationError -= OnTranslationError
+        );
+        WhileShown(
+            () => entertainersController.onDeleteChatMessage += chat.DeleteMessage,
+            () => entertainersController.onDeleteChatMessage -= chat.DeleteMessage
+        );
     }
 
     private void OnChatExpanded()

@@ -16,7 +16,13 @@ public sealed partial class RoomScreenView : IChatEvents
     private static BlackListReadOnly blackList => PlayerStats.readOnly.blackList;
 
     public void OnChatInitialized(List<ChatMessageData> messages) =>
-        _chatView.Initialize(messages, _viewModel.entertainersController.IsMeRoomOwner(), isSpeakersRoomOwner: false, messagesWidth: 0, _viewModel.isVoiceRoom);
+        _chatView.Initialize(
+            messages,
+            _viewModel.entertainersController.IsMeRoomOwner(),
+            isSpeakersRoomOwner: false,
+            messagesWidth: 0,
+            _viewModel.isVoiceRoom
+        );
 
     public void OnNewChatMessage(ChatMessageData message)
     {
@@ -24,7 +30,8 @@ public sealed partial class RoomScreenView : IChatEvents
             _chatView.OnNewChatMessage(message);
     }
 
-    public void OnIncorrectChatMessage(ChatMessageData message, bool isImage) => _chatView.MarkIncorrectMessage(message, isImage);
+    public void OnIncorrectChatMessage(ChatMessageData message, bool isImage) =>
+        _chatView.MarkIncorrectMessage(message, isImage);
 
     public void UpdateRoomLabelText(string? text) => CheckRoomEntertainerChatRoutine(text);
 
@@ -42,7 +49,8 @@ public sealed partial class RoomScreenView : IChatEvents
         _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(userId, message);
         _chatView.onAvatarClicked = OnChatAvatarClicked;
         _chatView.onGiftAvatarClicked = OnChatAvatarClicked;
-        _chatView.onGiftProfileMsgClicked = profile => _viewModel.OpenShopByProfile(new Profile(profile).readOnly);
+        _chatView.onGiftProfileMsgClicked = profile =>
+            _viewModel.OpenShopByProfile(new Profile(profile.readOnly).readOnly);
     }
 
     private void ShowChat()
@@ -73,7 +81,10 @@ public sealed partial class RoomScreenView : IChatEvents
     {
         if (ModerationController.instance.isMessageBanActive)
             ZarnUI.instance.ShowAccordingError(SettingsErrorType.banMessage);
-        else if (parameters.receivers is not null && (!string.IsNullOrEmpty(parameters.message) || parameters.stickerId != 0))
+        else if (
+            parameters.receivers is not null
+            && (!string.IsNullOrEmpty(parameters.message) || parameters.stickerId != 0)
+        )
             _viewModel.SendChatMessage(parameters);
     }
 
@@ -89,7 +100,9 @@ public sealed partial class RoomScreenView : IChatEvents
     {
         StopRoutine(_chatEntertainersLoopRoutine);
         if (!string.IsNullOrEmpty(roomLabel) && config is { entertainersEnabled: true, entertainersConfig: { } hosts })
-            _chatEntertainersLoopRoutine = StartRoutine(ChatEntertainerLoop(roomLabel, hosts.adminRoomMessageRepeatPeriod));
+            _chatEntertainersLoopRoutine = StartRoutine(
+                ChatEntertainerLoop(roomLabel, hosts.adminRoomMessageRepeatPeriod)
+            );
     }
 
     private IEnumerator ChatEntertainerLoop(string roomLabel, float period)

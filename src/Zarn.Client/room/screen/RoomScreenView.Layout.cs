@@ -7,15 +7,17 @@ public sealed partial class RoomScreenView
     protected override SceneObject Build() =>
         Ui.Stack(
                 new TableCloth().Fill(),
-                GameField(Table(),
-                new FieldGiftAnimator { playerSlots = _playerSlots }
-                    .Fill()
-                    .PassThrough()
-                    .Into(out _giftAnimations),
-                Header(out var timerIcon),
-FeatureButtons()),
-Ui.Stack().With(_prizesTarget),
-new RoomChatView().Into(out _chatView),
+                GameField(
+                    Table(),
+                    new FieldGiftAnimator { playerSlots = _playerSlots }
+                        .Fill()
+                        .PassThrough()
+                        .Into(out _giftAnimations),
+                    Header(out var timerIcon),
+                    FeatureButtons()
+                ),
+                Ui.Stack().With(_prizesTarget),
+                new RoomChatView().Into(out _chatView),
                 new PopupWithText().Into(out _hint),
                 new PopupWithText().Into(out _hallOffFameTutorialHint),
                 new HardExitDropdown().Into(out _hardExitDrop),
@@ -28,7 +30,11 @@ new RoomChatView().Into(out _chatView),
 
     /// <summary>What lies above the chat, which cuts it off as it is drawn up.</summary>
     private SceneObject GameField(params IEnumerable<INode?> content) =>
-        Ui.Stack(Ui.Stack(content).Size(Scene.Width, Scene.Height).At(Align.Top)).Dock(Align.Top).Height(660).Clipped().Into(out _gameFieldClipRect);
+        Ui.Stack(Ui.Stack(content).Size(Scene.Width, Scene.Height).At(Align.Top))
+            .Dock(Align.Top)
+            .Height(660)
+            .Clipped()
+            .Into(out _gameFieldClipRect);
 
     private SceneObject Header(out SceneObject timerIcon) =>
         Ui.Row(

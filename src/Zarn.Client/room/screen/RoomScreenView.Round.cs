@@ -119,7 +119,10 @@ public sealed partial class RoomScreenView : IRoomUserEvents
         if (!isVisible)
             return;
         _playerSlots[position].IncrementChance(percent);
-        if (_chatView.chatConfig?.adminMessages is { isChanceIncreaseEnabled: true } && _playerSlots[position].profile is { } buyer)
+        if (
+            _chatView.chatConfig?.adminMessages is { isChanceIncreaseEnabled: true }
+            && _playerSlots[position].profile is { } buyer
+        )
             _chatView.OnUserChanceIncreased(buyer);
     }
 

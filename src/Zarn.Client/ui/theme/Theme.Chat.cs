@@ -26,14 +26,22 @@ public static partial class Theme
 
     /// <summary>A promotion among the bubbles.</summary>
     public static SceneObject ChatCard(Gradient ground, INode picture, Label text, INode action) =>
-        Ui.Row(Ui.Stack(picture).Size(40), text.Grow(), action).Gap(10).Pad(Gap, SmallGap).Background(ground, 16).OnDark();
+        Ui.Row(Ui.Stack(picture).Size(40), text.Grow(), action)
+            .Gap(10)
+            .Pad(Gap, SmallGap)
+            .Background(ground, 16)
+            .OnDark();
 
     /// <summary>The white well in which a message is written, with buttons at its right.</summary>
     public static SceneObject MessageField(TextField input, params IEnumerable<INode?> buttons)
     {
         (input.Color, input.PlaceholderColor, input.CaretColor) = (Tone.Light.Text, Tone.Light.Quiet, Tone.Light.Link);
-        return Ui.Row([Ui.Column(input).Pad(0, SmallGap).Grow(), .. buttons]).Pad(20, 4, SmallGap, 4).MinHeight(52)
-            .Background(Palette.Paper, 26).OnLight().OnPlainClick(input.Focus);
+        return Ui.Row([Ui.Column(input).Pad(0, SmallGap).Grow(), .. buttons])
+            .Pad(20, 4, SmallGap, 4)
+            .MinHeight(52)
+            .Background(Palette.Paper, 26)
+            .OnLight()
+            .OnPlainClick(input.Focus);
     }
 
     /// <summary>A veil over the screen with one sentence on it. What it explains is lifted above it.</summary>

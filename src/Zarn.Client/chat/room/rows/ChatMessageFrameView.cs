@@ -39,5 +39,6 @@ public sealed class ChatMessageFrameView : Component
 
     public void SetActive(bool value) => Object.SetActive(value);
 
-    protected override SceneObject Build() => _line.Holding(_frameImage.Size(24).At(Align.TopRight, 12, 9)).Fill().Hidden();
+    protected override SceneObject Build() =>
+        _line.Holding(_frameImage.Size(24).At(Align.TopRight, 12, 9)).Fill().Hidden();
 }

@@ -26,7 +26,10 @@ public abstract class ChatMessageViewBase(bool isMe) : ChatMessageWidgetBase
             _nameWithInfo.SetNameWithAdditionInfo(name, author?.achievementMedals);
             _nameWithInfo.nameText.Color = Theme.AuthorColor(author!.gender == Gender.Male);
         }
-        _back.Color = GameConfig.instance.vipSystemEnabled && Color.TryParse(author?.messageBackgroundColorCode, out var color) ? color : _defaultBackColor;
+        _back.Color =
+            GameConfig.instance.vipSystemEnabled && Color.TryParse(author?.messageBackgroundColorCode, out var color)
+                ? color
+                : _defaultBackColor;
     }
 }
 
@@ -55,7 +58,9 @@ public abstract class ChatReplyMessageViewBase(bool isMe) : ChatMessageViewBase(
 
     protected SceneObject Bubble(params IEnumerable<INode?> content)
     {
-        var bubble = Theme.Bubble(fromLeft: !_isMe, [_nameWithInfo, _chatReplyPanel, .. content, _chatMessageFrameView = new()]).Named("bubble");
+        var bubble = Theme
+            .Bubble(fromLeft: !_isMe, [_nameWithInfo, _chatReplyPanel, .. content, _chatMessageFrameView = new()])
+            .Named("bubble");
         _back = bubble.GetComponent<Shape>()!;
         return bubble;
     }

@@ -29,13 +29,21 @@ public sealed class MessageReplyScroller : TransparentDragBase
     public SceneObject Sliding(SceneObject content)
     {
         _replyScrollPlaceholder = content;
-        _replyIcon = Theme.Token(Palette.Main, 32, new Icon(Glyphs.Reply).Size(20)).At(Align.Left, 24).PivotAt(Align.Center).Scaled(0);
+        _replyIcon = Theme
+            .Token(Palette.Main, 32, new Icon(Glyphs.Reply).Size(20))
+            .At(Align.Left, 24)
+            .PivotAt(Align.Center)
+            .Scaled(0);
         return Ui.Column(_replyIcon, content).With(this);
     }
 
     /// <summary>A player's row: beside a portrait on the left, or by itself on the right.</summary>
     public SceneObject Row(ChatAuthorAvatar? avatar, INode message) =>
-        Sliding(Ui.Row(avatar, avatar is null ? Ui.Spacer() : null, message.MaxWidth(400)).Gap(Theme.SmallGap).Aligned(Align.TopLeft));
+        Sliding(
+            Ui.Row(avatar, avatar is null ? Ui.Spacer() : null, message.MaxWidth(400))
+                .Gap(Theme.SmallGap)
+                .Aligned(Align.TopLeft)
+        );
 
     protected override bool OnDragImpl(PointerEvent pointer)
     {

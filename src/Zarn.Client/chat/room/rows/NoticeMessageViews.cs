@@ -34,7 +34,12 @@ public sealed class UserGiftedChatMessageView : IScrollElementWidget
 }
 
 /// <summary>A colourful card with a picture and a sentence. It has an arrow, and can be pressed, while its row leads somewhere.</summary>
-public class ChatCardView<TRow>(Gradient ground, INode picture, Func<TRow, string?> textOf, Func<TRow, Action?>? pressOf = null) : IScrollElementWidget
+public class ChatCardView<TRow>(
+    Gradient ground,
+    INode picture,
+    Func<TRow, string?> textOf,
+    Func<TRow, Action?>? pressOf = null
+) : IScrollElementWidget
     where TRow : ChatMessageDataBase
 {
     private readonly Label _text = Theme.Small();
@@ -57,23 +62,42 @@ public class ChatCardView<TRow>(Gradient ground, INode picture, Func<TRow, strin
     protected virtual SceneObject BuildAction() => Theme.Glyph(Glyphs.Forward, 20);
 
     protected override SceneObject Build() =>
-        Ui.Column(Theme.ChatCard(ground, picture, _text, BuildAction().Into(out _action)).OnClick(OnMessagePressed, out _button));
+        Ui.Column(
+            Theme
+                .ChatCard(ground, picture, _text, BuildAction().Into(out _action))
+                .OnClick(OnMessagePressed, out _button)
+        );
 }
 
 /// <summary>Promotes the highest status.</summary>
-public sealed class SVipChatMessageView() : ChatCardView<SVipMessageData>(Palette.Ocean, Theme.Emoji("💎", 32), row => row.text);
+public sealed class SVipChatMessageView()
+    : ChatCardView<SVipMessageData>(Palette.Ocean, Theme.Emoji("💎", 32), row => row.text);
 
 /// <summary>Promotes the VIP club.</summary>
 public sealed class VipSystemChatMessageView()
-    : ChatCardView<VipSystemPromoChatMessageData>(Palette.Ember, Theme.Emoji("👑", 32), row => row.text, row => row.onMsgPressed);
+    : ChatCardView<VipSystemPromoChatMessageData>(
+        Palette.Ember,
+        Theme.Emoji("👑", 32),
+        row => row.text,
+        row => row.onMsgPressed
+    );
 
 /// <summary>The alert of a speakers room's owner.</summary>
 public sealed class SpeakersRoomAdminChatMessageView()
-    : ChatCardView<SpeakersRoomChatMessageData>(Palette.Dusk, Theme.Emoji("📣", 32), row => Markup.Escape(row.text), row => row.onMsgPressed);
+    : ChatCardView<SpeakersRoomChatMessageData>(
+        Palette.Dusk,
+        Theme.Emoji("📣", 32),
+        row => Markup.Escape(row.text),
+        row => row.onMsgPressed
+    );
 
 /// <summary>The host's message, beside a turning bottle.</summary>
 public sealed class EntertainersChatMessageView()
-    : ChatCardView<EntertainersChatMessageData>(Palette.Dusk, Theme.Bottle(38).Always(bottle => bottle.Spin(2)), row => Markup.Escape(row.text));
+    : ChatCardView<EntertainersChatMessageData>(
+        Palette.Dusk,
+        Theme.Bottle(38).Always(bottle => bottle.Spin(2)),
+        row => Markup.Escape(row.text)
+    );
 
 /// <summary>A link with the reward for following it.</summary>
 public sealed class LinkChatMessageView()

@@ -21,7 +21,11 @@ public sealed class ChatSticker : ChatMedia
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(_sticker.Fill()).Size(96).Hug().Named("sticker").OnClick(() => _row?.onMsgPressed?.Invoke(Object, _row));
+        Ui.Stack(_sticker.Fill())
+            .Size(96)
+            .Hug()
+            .Named("sent-sticker")
+            .OnClick(() => _row?.onMsgPressed?.Invoke(Object, _row));
 }
 
 /// <summary>A picture's preview in a row.</summary>
@@ -37,7 +41,12 @@ public sealed class ChatPicture : ChatMedia
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(Theme.Glyph(Glyphs.Camera, 32), _preview.Fill()).With(new Plate(16)).Size(150).Hug().Named("picture").OnClick(OnPressed);
+        Ui.Stack(Theme.Glyph(Glyphs.Camera, 32), _preview.Fill())
+            .With(new Plate(16))
+            .Size(150)
+            .Hug()
+            .Named("sent-picture")
+            .OnClick(OnPressed);
 
     private void OnPressed()
     {
@@ -119,6 +128,17 @@ public sealed class ChatMessageImageTechView : IScrollElementWidget
     protected override SceneObject Build() =>
         Ui.Row(
             Ui.Spacer(),
-            Theme.ChatLine(Ui.Stack(_uploadSpinner).Size(22), Theme.Caption("Sending the picture…").Localized("chat_picture_sending")).Into(out _uploadElements),
-            Theme.ChatLine(Theme.FailedMark(), Theme.Error("The picture could not be sent").Localized("chat_picture_failed")).Into(out _errorElements));
+            Theme
+                .ChatLine(
+                    Ui.Stack(_uploadSpinner).Size(22),
+                    Theme.Caption("Sending the picture…").Localized("chat_picture_sending")
+                )
+                .Into(out _uploadElements),
+            Theme
+                .ChatLine(
+                    Theme.FailedMark(),
+                    Theme.Error("The picture could not be sent").Localized("chat_picture_failed")
+                )
+                .Into(out _errorElements)
+        );
 }

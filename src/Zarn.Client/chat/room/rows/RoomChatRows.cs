@@ -34,15 +34,36 @@ public static class RoomChatRows
             Card<BrelPromoMessageData>(Palette.Romance, "📱", row => row.text, row => row.onMsgPressed),
             Card<ZarnPassMessageData>(Palette.Lagoon, "🎟️", row => row.text),
             Card<GoToSpeakersRoomChatMessageData>(Palette.Ocean, "🎙️", row => row.text, row => row.onMsgPressed),
-            Card<SpeakersRoomJoinSlotMessageData>(Palette.Ocean, "🎤", _ => GetString("chat_join_slot", "Take a free seat and speak"), row => row.onMsgPressed),
+            Card<SpeakersRoomJoinSlotMessageData>(
+                Palette.Ocean,
+                "🎤",
+                _ => GetString("chat_join_slot", "Take a free seat and speak"),
+                row => row.onMsgPressed
+            ),
             Card<FruitRouletteWinMessageData>(Palette.Ember, "🍒", FruitWin, row => row.onMsgPressed),
-            Card<GiftAnswerMessageData>(Palette.Romance, "🎁", row => Markup.Escape(row.text), row => () => row.onMsgPressed?.Invoke(row)),
-            Card<SendNoviceGiftMessageData>(Palette.Romance, "🎁", NoviceGift, row => () => row.onMsgPressed?.Invoke(row.user?.userId ?? 0)),
+            Card<GiftAnswerMessageData>(
+                Palette.Romance,
+                "🎁",
+                row => Markup.Escape(row.text),
+                row => () => row.onMsgPressed?.Invoke(row)
+            ),
+            Card<SendNoviceGiftMessageData>(
+                Palette.Romance,
+                "🎁",
+                NoviceGift,
+                row => () => row.onMsgPressed?.Invoke(row.user?.userId ?? 0)
+            ),
         ];
 
-    private static RowTemplate For<TRow>(Func<IScrollElementWidget> create) where TRow : ChatMessageDataBase, new() => new(new TRow().type, create);
+    private static RowTemplate For<TRow>(Func<IScrollElementWidget> create)
+        where TRow : ChatMessageDataBase, new() => new(new TRow().type, create);
 
-    private static RowTemplate Card<TRow>(Gradient ground, string emoji, Func<TRow, string?> textOf, Func<TRow, Action?>? pressOf = null)
+    private static RowTemplate Card<TRow>(
+        Gradient ground,
+        string emoji,
+        Func<TRow, string?> textOf,
+        Func<TRow, Action?>? pressOf = null
+    )
         where TRow : ChatMessageDataBase, new() =>
         For<TRow>(() => new ChatCardView<TRow>(ground, Theme.Emoji(emoji, 32), textOf, pressOf));
 
@@ -50,8 +71,11 @@ public static class RoomChatRows
         $"{GetString(row.text ?? "", "Watch a video and get")} {row.adPoint?.count}{row.adPoint?.product.ProductToTextWithImages()}";
 
     private static string FruitWin(FruitRouletteWinMessageData row) =>
-        GetString("chat_fruit_roulette_win", "{name} won {amount} :coins: at fruit roulette").Replace("{amount}", $"{row.winAmount}").Replace("{name}", Markup.Escape(row.user?.firstName));
+        GetString("chat_fruit_roulette_win", "{name} won {amount} :coins: at fruit roulette")
+            .Replace("{amount}", $"{row.winAmount}")
+            .Replace("{name}", Markup.Escape(row.user?.firstName));
 
     private static string NoviceGift(SendNoviceGiftMessageData row) =>
-        GetString("chat_novice_gift", "{name} is new here. Send a free gift!").Replace("{name}", Markup.Escape(row.user?.firstName));
+        GetString("chat_novice_gift", "{name} is new here. Send a free gift!")
+            .Replace("{name}", Markup.Escape(row.user?.firstName));
 }

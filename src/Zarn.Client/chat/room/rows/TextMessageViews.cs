@@ -44,7 +44,8 @@ public sealed class ChatMessageView() : ChatReplyMessageViewBase(isMe: false)
         _text.Text = $"<color={(isTranslated ? _colorOrigin : _colorMsg)}>{text}</color>";
     }
 
-    protected override SceneObject Build() => _replyScroller.Row(_avatar, Bubble(_translatedText, _text).OnPlainClick(OnBubblePressed));
+    protected override SceneObject Build() =>
+        _replyScroller.Row(_avatar, Bubble(_translatedText, _text).OnPlainClick(OnBubblePressed));
 
     private void OnBubblePressed()
     {
@@ -77,7 +78,11 @@ public sealed class MeChatMessageView() : ChatReplyMessageViewBase(isMe: true)
     }
 
     protected override SceneObject Build() =>
-        _replyScroller.Row(null, Bubble(_text, Theme.FailedMark().Named("failed").At(Align.Left, -36).Into(out _errorIc)).OnPlainClick(OnBubblePressed));
+        _replyScroller.Row(
+            null,
+            Bubble(_text, Theme.FailedMark().Named("failed").At(Align.Left, -36).Into(out _errorIc))
+                .OnPlainClick(OnBubblePressed)
+        );
 
     private void OnBubblePressed()
     {

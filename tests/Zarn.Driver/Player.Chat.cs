@@ -1,0 +1,16 @@
+namespace Zarn.Driver;
+
+public sealed partial class Player
+{
+    /// <summary>The room's chat panel, for code that runs inside the game.</summary>
+    public static RoomChatView RoomChat => Scene.Root.GetComponentInChildren<RoomChatView>()!;
+
+    /// <summary>Writes in the room's chat, after whatever the field holds.</summary>
+    public async Task Say(string text)
+    {
+        await Click("#chat-input");
+        await Key("End");
+        await Type(text);
+        await Key("Enter");
+    }
+}

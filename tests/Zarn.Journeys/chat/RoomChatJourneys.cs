@@ -1,0 +1,192 @@
+using Zarn.Room;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class RoomChatJourneys
+{
+    private const string Spanish = "Esta botella nunca me elige";
+    private const string French = "Encore un tour et je vais dormir";
+
+    private static List<IScrollElementData> Rows =>
+        Player.RoomChat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!.data;
+
+    [Fact]
+    public async Task A_mentioned_bot_answers_by_name_and_a_second_player_sees_both_lines()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("say bot Anyone here?");
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await mia.Sees("Anyone here?");
+
+        await sam.Order("delay api/chat/send 5");
+        await sam.Click("#author");
+        await sam.Say("me!");
+        await sam.Sees(", me!", within: 1);
+        await sam.Sees("Sam, ");
+        await mia.Sees("Sam, ");
+        await mia.Sees(", me!");
+
+        Assert.Equal(["1", "2", "3"], await Ids(sam));
+        Assert.Equal(["1", "2", "3"], await Ids(mia));
+        Assert.True(await HasMark(sam));
+        Assert.False(await HasMark(mia));
+    }
+
+    [Fact]
+    public async Task The_expanded_chat_teaches_translation_once_and_takes_replies_by_menu_and_by_drag()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order($"say bot {Spanish}");
+        await sam.Order("say bot Nice table");
+        await sam.Drag("#chat-handle", 0, -400);
+        await sam.Sees("Tap a message in another language");
+        await sam.Click("Translate");
+        await sam.Reads("#translation", "This bottle never picks me");
+
+        await sam.Click("Nice table");
+        await sam.Sees("Complain");
+        Assert.Equal(0, await sam.Count("Translate") + await sam.Count("Delete"));
+        await sam.Click("Reply");
+        await sam.Type("Agreed");
+        await sam.Key("Enter");
+        await sam.SeesNo("#reply-preview");
+        await sam.Drag(Spanish, 40, 0);
+        await sam.SeesNo("#reply-preview");
+        await sam.Drag(Spanish, 200, 0);
+        await sam.Sees("#reply-preview");
+        await sam.Say("Me neither");
+        Assert.Equal(
+            ["Nice table", Spanish],
+            await sam.Inside(() =>
+                Rows.OfType<ChatMessageData>()
+                    .Where(row => row.isMine)
+                    .Select(row => ((ChatMessageData)row.repliedMessageData!).text!)
+                    .ToArray()
+            )
+        );
+
+        await sam.Order($"say bot {French}");
+        await sam.Click("#collapse-chat", "#expand-chat");
+        await sam.Skip(2);
+        await sam.SeesNo("Tap a message in another language");
+    }
+
+    [Fact]
+    public async Task A_slow_translation_lands_on_the_row_it_was_asked_for()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order($"say bot {Spanish}");
+        await sam.Order("say bot Привет");
+        await sam.Order("delay api/translator/translate 5");
+        await sam.Click(Spanish, "Translate", "Привет", "Translate");
+        await sam.Sees("Translation not available, please try later");
+        await sam.Sees("#translation");
+        Assert.Equal(
+            ["This bottle never picks me", ""],
+            await sam.Inside(() => Rows.OfType<ChatMessageData>().Select(row => row.translatedText ?? "").ToArray())
+        );
+    }
+
+    [Fact]
+    public async Task A_refused_message_is_marked_until_repeated_and_a_ban_shows_the_time_left()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("refuse api/chat/send");
+        sam.ExpectError("api/chat/send");
+        sam.ExpectError("Failed to send chat message");
+        await sam.Say("First");
+        await sam.Sees("#failed");
+        await sam.Say("Second");
+        await sam.Skip(1);
+        Assert.Equal(["localMeChatMessageId", "1"], await Ids(sam));
+
+        await sam.Click("First", "Repeat");
+        await sam.SeesNo("#failed");
+        await sam.Skip(1);
+        Assert.Equal(["1", "2"], await Ids(sam));
+
+        await sam.Order("forbid me message 7230");
+        await sam.Say("Third");
+        await sam.Sees("2 h");
+        Assert.Equal(["1", "2"], await Ids(sam));
+    }
+
+    [Theory]
+    [InlineData("<size=90><color=#f00>big</color> :coins: {0} <img=http://x/y>")]
+    [InlineData(
+        "Wwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwwww"
+    )]
+    [InlineData("مرحبا بالجميع، كيف حالكم هذا المساء؟ 👨‍👩‍👧‍👦 🏳️‍🌈")]
+    public async Task Whatever_another_player_writes_is_shown_as_text_inside_its_bubble(string text)
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order($"say bot {text}");
+        await sam.Reads("#bubble > #text", text);
+        Assert.Empty(await sam.Flaws());
+        Assert.InRange(
+            await sam.Inside(() =>
+                Player.RoomChat.Object.GetComponentInChildren<ChatMessageView>()!.backRect.WorldRect.XMax
+            ),
+            100,
+            524
+        );
+    }
+
+    [Fact]
+    public async Task Only_a_text_within_the_limits_is_sent()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        string[] sent = [new('a', 4000), string.Join('\n', Enumerable.Repeat("a", 100))];
+        foreach (var text in sent.SelectMany(longest => new[] { longest, longest + "\n" }).Append("  "))
+        {
+            await sam.Inside(() => Player.RoomChat.SetInputText(text));
+            await sam.Click("#chat-send");
+        }
+        await sam.Skip(1);
+        Assert.Equal(["1", "2"], await Ids(sam));
+        await sam.SeesNo("#chat-send");
+    }
+
+    [Fact]
+    public async Task Gifts_to_others_stack_until_four_messages_pass_and_the_stacks_expire()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        var other = (await sam.OtherSeat()).TrimStart('#');
+        var sender = (await sam.OtherSeat(1)).TrimStart('#');
+        string gift = $"gift {other} 1 1 {sender}",
+            line = "say bot Hm";
+        foreach (var order in new[] { gift, line, gift, line, line, line, gift })
+            await sam.Order(order);
+        await sam.Skip(2);
+        Assert.Equal("2 1", string.Join(" ", await StackSizes(sam)));
+        await sam.Skip(30);
+        Assert.Empty(await StackSizes(sam));
+    }
+
+    [Fact]
+    public async Task Bots_keep_talking_for_ten_minutes_without_repeating_themselves()
+    {
+        await using var sam = await Player.Seated(orders: ["rounds off", "seats 12"]);
+        await sam.Sees("Sam, ");
+        await sam.Order("play 590s");
+        await sam.Skip(1);
+        var lines = await sam.Inside(() =>
+            Rows.OfType<ChatMessageData>().Where(row => row.stickerId == 0).Select(row => row.text!).ToArray()
+        );
+        Assert.InRange(lines.Length, 12, 90);
+        Assert.Distinct(lines);
+    }
+
+    private static Task<string[]> Ids(Player player) =>
+        player.Inside(() => Rows.OfType<ChatMessageData>().Select(row => row.id!).ToArray());
+
+    private static Task<int[]> StackSizes(Player player) =>
+        player.Inside(() => Rows.OfType<GiftStackProfileMessageData>().Select(row => row.stack.Count).ToArray());
+
+    private static Task<bool> HasMark(Player player) =>
+        player.Inside(() =>
+            Player.RoomChat.Object.GetComponentsInChildren<Label>().Exists(label => label.Text.Contains("<mark"))
+        );
+}
