@@ -6,6 +6,7 @@ public sealed class UserSubscriptionElementWidgetData(Profile profile)
     public readonly Profile user = profile;
     public bool isCanBeDeleted;
     public string statPlace = "";
+    public Action<Profile>? onShopButtonPressed;
     public Action<ulong, string>? onDeleteButtonPressed;
     public UserSubscriptionRecyclerElementWidget.UserSubscriptionTutorialStep tutorialStep;
 
@@ -64,7 +65,7 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
                 new ScrollView(
                     Ui.Row(
                             Theme
-                                .ListRow(_avatar.Named("photo").OnClick(OnPhotoPressed), _name.Grow().Named("name"))
+                                .ListRow(_avatar.Named("photo").OnClick(OnPhotoPressed), _name.Grow().Named("name"), Theme.RoundButton("🎁", OnShopPressed).Named("gift"), Theme.RoundButton(Glyphs.Chat, OnMessagePressed).Named("message"))
                                 .Pad(10, 10, Theme.Gap, 10)
                                 .Named("face")
                                 .OnClick(OnProfilePressed)
@@ -156,7 +157,20 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
     private void OnPhotoPressed()
     {
         Report("zoom_photo", _data.statPlace);
+        ZarnUI.instance.TryOpenZoomAvatarDialog(_data.user.readOnly);
         PassTutorialStep(UserSubscriptionTutorialStep.zoomPhoto, next: UserSubscriptionTutorialStep.unsubscribe);
+    }
+
+    private void OnMessagePressed()
+    {
+        Report("personal_dialog", _data.statPlace);
+        ZarnUI.instance.OpenPersonalDialogScreen(_data.user.readOnly);
+    }
+
+    private void OnShopPressed()
+    {
+        Report("shop", _data.statPlace);
+        _data.onShopButtonPressed?.Invoke(_data.user);
     }
 
     private void OnDeletePressed()

@@ -141,6 +141,7 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
         {
             isCanBeDeleted = isFollowed,
             statPlace = isFollowed ? "following" : "followers",
+            onShopButtonPressed = _view.shopHud.Show,
             onDeleteButtonPressed = isFollowed ? DeleteSubscription : null,
         };
     }

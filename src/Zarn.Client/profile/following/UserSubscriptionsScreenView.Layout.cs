@@ -52,7 +52,7 @@ public sealed partial class UserSubscriptionsScreenView
                         .Grow()
                         .Into(out _pager)
                 )
-                .Fill()
+                .Fill(), shopHud
         );
 
     private UserSubscriptionPage Page(SubscriptionPageType type, string emoji, string key, string whenEmpty) =>

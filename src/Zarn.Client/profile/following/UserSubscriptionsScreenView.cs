@@ -15,6 +15,8 @@ public sealed partial class UserSubscriptionsScreenView : AScreenView<UserSubscr
     private SceneObject _searchRoom = null!;
     private TextField _searchField = null!;
 
+    public UserSubscriptionShopUserHud shopHud { get; } = new();
+
     public UserSubscriptionPage PageOf(SubscriptionPageType type) =>
         type == SubscriptionPageType.subscribes ? _subscribesPage : _followersPage;
 
@@ -40,6 +42,8 @@ public sealed partial class UserSubscriptionsScreenView : AScreenView<UserSubscr
         _searchField.Changed += _viewModel.Search;
         _pager.onPageChanged += OnPageChanged;
     }
+
+    public override void OnHide() => shopHud.Hide();
 
     private void OnPageChanged(int page)
     {

@@ -36,7 +36,7 @@ public sealed class ProfileBackground
             .Gap(Theme.Gap)
             .Pad(Theme.Margin, 48, Theme.Margin, 20)
             .Aligned(Align.Bottom)
-            .Background(Palette.Dusk)
+            .Background(Palette.Dusk, Theme.DialogRadius).With(new Ground(Tone.OnPicture))
             .Clipped(Theme.DialogRadius)
             .Into(out _block);
     }

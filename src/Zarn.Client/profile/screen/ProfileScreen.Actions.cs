@@ -1,3 +1,5 @@
+using Zarn.UI.PlayerProfileSettings;
+using Zarn.UI.Shop;
 using Zarn.UI.UserSubscriptions;
 
 namespace Zarn.UI.PlayerProfile;
@@ -5,6 +7,33 @@ namespace Zarn.UI.PlayerProfile;
 // What can be done to the shown player.
 public sealed partial class ProfileScreen
 {
+    public void ShowSettingsScreen()
+    {
+        Statistic.Send(LogKeys.profileSettingsClick, "", Place);
+        ui.ShowScreen<ProfileSettingsScreen>();
+    }
+
+    public void OpenPersonalDialog(ShortProfileReadOnly profile)
+    {
+        Statistic.Send(LogKeys.personalChatClick, "", Place);
+        ui.OpenPersonalDialogScreen(profile);
+    }
+
+    public void OpenComplainForm(ProfileReadOnly user)
+    {
+        Statistic.Send(LogKeys.profileComplainClick, "", Place);
+        ui.ShowScreenWithParameter<ComplainScreen>(user);
+    }
+
+    public void ShowGiftsAndCollectionsShop(string placeFrom, GiftsHandler? onGiftsSent, GiftsHandler? onGiftsSendFailed, string? category)
+    {
+        if (_profile is null)
+            return;
+        ui.ShowGiftAndCollectionsShop(_profile, _view.playerIcon, placeFrom, blurBackground: false, onGiftsSent, onGiftsSendFailed, category);
+        ui.giftsAndCollectionsShop.enableCloseBack = true;
+        ui.giftsAndCollectionsShop.UseDefaultPosition();
+    }
+
     public void ShowUserSubscriptionScreen()
     {
         if (_profile is not null)

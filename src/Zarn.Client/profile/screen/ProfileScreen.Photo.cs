@@ -1,10 +1,16 @@
 using Newtonsoft.Json.Linq;
+using Zarn.UI.PlayerProfile.ChangePhoto;
 
 namespace Zarn.UI.PlayerProfile;
 
 // Changing one's own photo.
 public sealed partial class ProfileScreen
 {
+    public void ShowPhotoAlbumsScreen() => ui.ShowScreen<PhotoAlbumsScreen>();
+
+    public void ShowPhotoSelectDialog() =>
+        ui.ShowDialogImmediately<PhotoSelectDialog>(new PhotoSelectDialog.ShowParameters { deviceGalleryAction = GetPhotoFromGallery, socialNetworkAction = ShowPhotoAlbumsScreen });
+
     public void GetPhotoFromGallery() =>
         PhotoUtils.GetPhoto((file, isGif) => RoutinesHost.StartRoutine(SendPhoto(file, isGif)));
 

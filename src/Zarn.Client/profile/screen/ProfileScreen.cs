@@ -1,5 +1,3 @@
-using Zarn.UI.Shop;
-
 namespace Zarn.UI.PlayerProfile;
 
 /// <summary>A profile that was left for another inside the screen.</summary>
@@ -16,6 +14,8 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
 
     public override bool canGoBack => true;
     public UserSubscriptionsController userSubscriptionsController => _game.userSubscriptionsController;
+    public bool isTutorial => _game.roomState.isTutorial;
+    public bool isGenAvatarsEnabled => _game.gameConfig.userProfileConfig is { IsGeneratedAvatarsEnabled: true };
     public VipSystemController vipSystemController => _game.vipSystemController;
     public AuthorizationController authorizationController => _game.authorizationController;
 
@@ -23,7 +23,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
-        ui.SetBackButtonHandler(CheckPreviousScreen);
+        ui.SetBackButtonHandler(OnBackKey);
         _profilesHistory = new();
         yield return state.SafeContinue(ReloadProfile(state, parameter));
         if (_view.isVisible)
@@ -46,7 +46,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             ShowPreviousScreen();
             return;
         }
-        ui.SetBackButtonHandler(CheckPreviousScreen);
+        ui.SetBackButtonHandler(OnBackKey);
         ReloadBehindOverlay(previous);
     }
 
@@ -88,8 +88,8 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         }
         AddGuest(_profile.userId);
         _view.SetupProfile(_profile.readOnly, PlayerStats.readOnly.cachedLeaguesStats.value?.leagueGroup);
-        if (parameter is ShowParameters { openGiftShop: true } opening)
-            _view.OpenGiftShopOnShow(opening.shopCategory);
+        if (parameter is ShowParameters { user: not null, openGiftShop: true } request)
+            _view.OpenGiftShopOnShow(request.shopCategory);
         Log.Info($"[ProfileScreen] userId={_profile.userId}");
     }
 
@@ -107,31 +107,9 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             _view.UpdateProfile(_profile.readOnly);
     }
 
-    public void ShowGiftsAndCollectionsShop(
-        string placeFrom,
-        GiftsHandler onGiftsSent,
-        GiftsHandler onGiftsSendFailed,
-        string? category
-    )
-    {
-        if (_profile is null)
-            return;
-        ui.ShowGiftAndCollectionsShop(
-            _profile,
-            _view.playerIcon,
-            placeFrom,
-            blurBackground: false,
-            onGiftsSent,
-            onGiftsSendFailed,
-            category
-        );
-        ui.giftsAndCollectionsShop.enableCloseBack = true;
-        ui.giftsAndCollectionsShop.UseDefaultPosition();
-    }
-
     public void AddGuest(ulong userId)
     {
-        if (userId != _game.playerStats.profile.userId)
+        if (!isTutorial && userId != _game.playerStats.profile.userId)
             _game.backendConnection.SendServerRequestAsync<GuestAddResponse>(new GuestAddRequest(userId));
     }
 
@@ -139,6 +117,17 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
     {
         if (_profile?.userId == data.userId)
             _profile.tourPoints.remote = data.tourPoints;
+    }
+
+    private void OnBackKey()
+    {
+        if (!ui.giftsAndCollectionsShop.isVisible)
+        {
+            CheckPreviousScreen();
+            return;
+        }
+        ui.HideGiftAndCollectionsShop();
+        ui.SetBackButtonHandler(OnBackKey);
     }
 
     private void ReloadBehindOverlay(object parameter) =>

@@ -24,6 +24,7 @@ public sealed partial class ProfileScreenView
     private Icon _hiddenPointsIcon = null!;
     private ProfileGeneralButtonsWidget _generalButtons = null!;
     private ProfileGiftsWidget _giftsWidget = null!;
+    private Button _settingsButton = null!;
     private SceneObject _header = null!;
     private Button _robberButton = null!;
     private Button _optionsButton = null!;
@@ -44,7 +45,7 @@ public sealed partial class ProfileScreenView
                             TopBlock(),
                             new ProfileGeneralButtonsWidget(
                                 OnFollowPressed,
-                                () => _viewModel.ShowUserSubscriptionScreen()
+                                () => _viewModel.ShowUserSubscriptionScreen(), MessageButton()
                             ).Into(out _generalButtons),
                             new ProfileGiftsWidget().Into(out _giftsWidget)
                         )
@@ -73,8 +74,12 @@ public sealed partial class ProfileScreenView
             Text("profile_title", "Profile"),
             OnBackPressed,
             Theme.RoundButton("🦝", OnRobberPressed).Named("robber").Into(out _robberButton),
+            Theme.RoundButton(Glyphs.Settings, OnSettingsPressed).Named("settings").Into(out _settingsButton),
             Theme.RoundButton(Glyphs.More, OpenDropdown).Named("options").Into(out _optionsButton)
         );
+
+    private TextButton MessageButton() =>
+        new TextButton(Text("profile_message", "Message"), ButtonStyle.Main).WithIcon(new Icon(Glyphs.Chat).Size(22)).OnClick(OnSendMessagePressed).Named("message");
 
     private SceneObject TopBlock() =>
         _background.Behind(
@@ -160,6 +165,7 @@ public sealed partial class ProfileScreenView
                                     )
                                     .Named("unsubscribe")
                                     .Into(out _unsubscribeEntry),
+Entry(Glyphs.Flag, Theme.Text(Text("profile_complain", "Report")), OnComplainPressed).Named("complain"),
                                 Entry(
                                         Glyphs.Block,
                                         Theme.Text(Text("add_to_blacklist", "Block")).Toned(tone => tone.Accent),

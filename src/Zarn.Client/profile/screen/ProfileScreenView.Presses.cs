@@ -1,3 +1,6 @@
+using Tamvorix.Socnet;
+using Zarn.Benefits;
+
 namespace Zarn.UI.PlayerProfile;
 
 // The buttons. Those that act on the shown player are hidden while there is none.
@@ -5,15 +8,51 @@ public sealed partial class ProfileScreenView
 {
     private ProfileReadOnly shown => _playerProfile!;
 
-    private void OnBackPressed() => _viewModel.CheckPreviousScreen();
+    private void OnBackPressed()
+    {
+        if (_viewModel.isTutorial)
+            Statistic.SendTutorial("step_5_profile_back_button_clicked");
+        _viewModel.CheckPreviousScreen();
+    }
+
+    private void OnSettingsPressed() => _viewModel.ShowSettingsScreen();
+
+    private void OnSendMessagePressed() => _viewModel.OpenPersonalDialog(shown);
+
+    private void OnComplainPressed() => _viewModel.OpenComplainForm(shown);
 
     private void OnPlayerIconPressed()
     {
-        if (shown.isPlayerWithDefaultPhoto && isMe)
+        if (!shown.isPlayerWithDefaultPhoto)
+            ZarnUI.instance.TryOpenZoomAvatarDialog(shown);
+        else if (isMe)
             OnChangePhotoPressed();
     }
 
-    private void OnChangePhotoPressed() => _viewModel.GetPhotoFromGallery();
+    private void OnChangePhotoPressed()
+    {
+        if (!_viewModel.isGenAvatarsEnabled)
+        {
+            ChoosePhotoSource();
+            return;
+        }
+        ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(
+            new ChangePhotoDialogParameters { isShowLinkSocNet = true, isShowClose = true, getPhotoOverride = ChoosePhotoSource, onDone = _viewModel.UpdatePhoto });
+    }
+
+    private void ChoosePhotoSource()
+    {
+        var network = SocialNetwork.instance.currentSocnet;
+        var hasAlbums = network is SocnetType.VKontakte or SocnetType.Odnoklassninki or SocnetType.Auth && !_viewModel.authorizationController.CheckAdAuth(network);
+        if (ModerationController.instance.isImageBanActive)
+            ShowErrors(SettingsErrorType.banImage);
+        else if (!hasAlbums)
+            _viewModel.GetPhotoFromGallery();
+        else if (_viewModel.vipSystemController.IsBenefitActive(BenefitType.gifAvatar))
+            _viewModel.ShowPhotoSelectDialog();
+        else
+            _viewModel.ShowPhotoAlbumsScreen();
+    }
 
     private void OnRobberPressed() => _viewModel.SendRobber(shown.userId);
 

@@ -9,11 +9,13 @@ public sealed partial class ProfileScreenView
     public IEnumerator ProcessTutorialStep5()
     {
         var panel = _tutorialPanel;
+        _hint.Hide();
         panel.HideBackButton();
         panel.ShowInfo(_statistics);
         yield return Explain(3, "profile", _statistics);
         Statistic.SendTutorial("step_5_profile_statistics_next_button_clicked");
 
+        _scroll.Reveal(_giftsWidget);
         panel.ShowInfo(_giftsWidget.Object);
         yield return Wait.Seconds(0.3f);
         yield return Explain(4, "gifts", _giftsWidget.Object);

@@ -51,6 +51,8 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _background.Show(profile.GetActiveBackground());
         Object.LayoutNow();
         _scroll.JumpTo(0);
+        if (!StoredSettings.HasKey(SettingsStoreKeys.zoomAvatarHintShown))
+            ShowHint(_playerIcon, Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!"));
     }
 
     /// <summary>In place of a profile that could not be loaded, so that the last one is not taken for it.</summary>
@@ -59,6 +61,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _profileChanges.Dispose();
         _playerProfile = null;
         _scroll.SetActive(false);
+        _settingsButton.SetActive(false);
         _optionsButton.SetActive(false);
         _robberButton.SetActive(false);
         _background.Show(null);
@@ -124,6 +127,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
     private void UpdateForMyProfile(ProfileReadOnly profile)
     {
         _generalButtons.SetActive(isFollowingEnabled || !isMe);
+        _settingsButton.SetActive(isMe);
         _changePhotoButton.SetActive(isMe);
         _optionsButton.SetActive(!isMe);
         _robberButton.SetActive(

@@ -33,6 +33,12 @@ public sealed partial class ZarnUI
             showHelp: false
         );
 
+    public void TryOpenZoomAvatarDialog(ShortProfileReadOnly profile)
+    {
+        if (!player.blackList.IsPlayerInBlackList(profile))
+            ShowDialogImmediately<ZoomImageDialog>(new ZoomImageDialog.ShowParametersPhoto { photo = profile.photo, userId = $"{profile.userId}" });
+    }
+
     private void OpenProfileScreen(ShortProfileReadOnly user, object parameter)
     {
         if (!player.blackList.IsPlayerInBlackList(user))

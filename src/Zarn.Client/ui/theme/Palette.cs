@@ -103,6 +103,9 @@ public sealed record Tone(
         Chosen: Color.Hex("#FFEFF4")
     );
 
+    /// <summary>On a colourful picture, where the usual quiet text would be lost.</summary>
+    public static readonly Tone OnPicture = Dark with { Quiet = Color.White.WithAlpha(0.88f) };
+
     /// <summary>The tone of the ground that a node stands on.</summary>
     public static Tone Of(INode node) => node.Object.GetComponentInParent<Ground>()?.Tone ?? Dark;
 }

@@ -1,0 +1,223 @@
+using Zarn.Stats;
+using Zarn.UI.PlayerProfile;
+using Zarn.UI.UserSubscriptions;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class ProfileJourneys
+{
+    private const ulong Leo = 1002;
+
+    [Fact]
+    public async Task A_bot_is_followed_given_a_gift_blocked_and_unblocked()
+    {
+        await using var sam = await AtProfileOfMia();
+        var (followers, gifts) = (int.Parse(await sam.TextOf("#followers")), int.Parse(await sam.TextOf("#gifts")));
+        await sam.Click("#follow");
+        await sam.SeesNo("#follow");
+        await sam.Reads("#followers", $"{followers + 1}");
+
+        await sam.Click("#addGifts", "#gift-shop > #price");
+        await sam.Key("esc");
+        await sam.SeesNo("#gift-shop");
+        await sam.Reads("#gifts", $"{gifts + 1}");
+        await sam.Skip(5);
+
+        // On to a follower's profile, who is the player, and back to what the backend now holds.
+        await sam.Click("#subscriptions", "Sam");
+        await sam.Sees("#change-photo");
+        await sam.Reads("#following", "1");
+        await sam.Click("#back", "#back");
+        await sam.Sees("#options");
+        await sam.Reads("#gifts", $"{gifts + 1}");
+        await sam.Reads("#followers", $"{followers + 1}");
+
+        await sam.Click("#options", "#block", "#yes");
+        await sam.Sees("#guest");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#guests", "Mia");
+        await sam.Skip(2);
+        await sam.SeesNo("#options");
+
+        await sam.Click("#back", "#settings", "Blocked", "#unblock");
+        await sam.Sees("Nobody is blocked");
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.Click("#guests", "Mia");
+        await sam.Sees("#options");
+    }
+
+    [Fact]
+    public async Task A_declined_follow_is_not_shown_as_done_and_whoever_blocked_the_player_stays_closed()
+    {
+        await using var sam = await AtProfileOfMia();
+        await sam.Order("block me Mia");
+        sam.ExpectError("Failed to add subscription!");
+        await sam.Click("#follow");
+        await sam.Skip(2);
+        Assert.True(await sam.CanClick("#follow"));
+
+        await sam.Click("#back");
+        await sam.Skip(2);
+        await sam.Click("Mia");
+        await sam.Skip(2);
+        await sam.SeesNo("#options");
+    }
+
+    [Fact]
+    public async Task The_back_key_walks_the_history_and_a_profile_left_behind_writes_no_counter()
+    {
+        await using var sam = await AtProfileOfMia();
+        await ShowAnother(sam, Leo, "Leo");
+        await ShowAnother(sam, 1003, "Sofia");
+        await sam.Inside(() =>
+        {
+            var (view, left) = (Scene.Find<ProfileScreenView>()!, new Zarn.Player.Profile { userId = 7, firstName = "Ann" });
+            view.UpdateProfile(left.readOnly);
+            view.UpdateProfile(new Zarn.Player.Profile { userId = 8, firstName = "Bea" }.readOnly);
+            left.zarnsCount = 777;
+        });
+        await sam.Reads("#zarns", "0");
+
+        foreach (var next in new[] { "Leo", "Mia", "#guest" })
+        {
+            await sam.Key("esc");
+            await sam.Sees(next);
+            await sam.Skip(1);
+        }
+        await sam.Key("esc");
+        await sam.Sees("#play");
+    }
+
+    [Fact]
+    public async Task A_profile_that_fails_to_load_does_not_show_the_last_one()
+    {
+        await using var sam = await AtProfileOfMia();
+        await sam.Order("refuse api/profile/get");
+        sam.ExpectError("");
+        await sam.Click("#back", "Mia");
+        await sam.Sees("could not be loaded");
+        await sam.SeesNo("#options");
+    }
+
+    [Fact]
+    public async Task A_refused_robber_gives_the_coins_back()
+    {
+        await using var sam = await AtProfileOfMia();
+        var coins = await sam.Inside(() => PlayerStats.readOnly.money);
+        await sam.Order("delay api/products/use_robber 3");
+        await sam.Order("refuse api/products/use_robber");
+        sam.ExpectError("");
+        await sam.Click("#robber", "#send");
+        await sam.Until(() => PlayerStats.readOnly.money < coins);
+        await sam.Until(() => PlayerStats.readOnly.money == coins);
+    }
+
+    [Fact]
+    public async Task A_bot_comes_by_and_the_guests_list_counts_visits()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Skip(45);
+        await sam.Order("visit me Leo");
+        await sam.Order("visit me Leo");
+        await sam.Click("#guests");
+        await sam.Sees("Leo");
+        Assert.Equal(2, await sam.Count("#guest"));
+        Assert.Equal("2", await sam.TextOf("#guest[0] > #visits"));
+    }
+
+    [Fact]
+    public async Task The_following_list_pages_searches_and_removes()
+    {
+        await using var sam = await InLobby("default", "friends me 45");
+        await sam.Click("#friends");
+        await sam.Sees("#hand-click");
+        await sam.Click("#photo");
+        await sam.CloseDialogs();
+        await sam.Sees("#hand-swipe");
+        await sam.ScrollTo("#following-page", "Mia");
+        Assert.Equal(45, await RowsFollowed(sam));
+
+        await sam.Click("#search");
+        await sam.Type("OFI");
+        Assert.Equal(2, await RowsFollowed(sam));
+        await sam.Fill("#search-text", "sofia");
+        await sam.Drag("#person", -120, 0);
+        await sam.Click("#delete", "#yes");
+        await sam.Sees("Nobody here");
+        await sam.Click("#clear");
+        Assert.Equal(44, await RowsFollowed(sam));
+        await sam.Click("#back", "#my-portrait");
+        await sam.Reads("#following", "44");
+    }
+
+    [Fact]
+    public async Task A_page_that_arrives_after_the_screen_was_left_is_dropped()
+    {
+        await using var sam = await InLobby("default", "friends me 45");
+        await sam.Click("#friends");
+        await sam.Sees("#person");
+        await sam.Order("delay api/followers/get_following 10");
+        await sam.Inside(() => ((UserSubscriptionsScreen)UIManager.instance.currentScreen!).RequestAdditionalItems(SubscriptionPageType.subscribes));
+        await sam.Click("#back", "#friends");
+        await sam.Skip(2);
+        var before = await RowsFollowed(sam);
+        await sam.Skip(12);
+        Assert.Equal(before, await RowsFollowed(sam));
+    }
+
+    [Fact]
+    public async Task Contacts_are_added_filtered_and_removed()
+    {
+        await using var sam = await InLobby("contacts", "friends me 7", "visit me Omar");
+        await sam.Click("#guests", "Omar");
+        await sam.SeesNo("#follow");
+        await sam.Click("#options", "Add to contacts", "#back", "#back", "#friends");
+        await sam.Sees("Omar");
+        Assert.Equal(8, await sam.Count("#contact"));
+
+        await sam.Click("#search");
+        await sam.Type("xyz");
+        await sam.Sees("Nobody here");
+        await sam.Fill("#search-text", "MAR");
+        Assert.Equal(2, await sam.Count("#contact"));
+        await sam.Click("Omar", "#options", "Delete from contacts", "#back", "#clear");
+        await sam.Sees("Mia");
+        Assert.Equal(7, await sam.Count("#contact"));
+    }
+
+    [Theory]
+    [InlineData("Alexandra", 25, "Alexandra..")]
+    [InlineData("Camila", 28, "Camila, 28")]
+    [InlineData("Ann", 0, "Ann")]
+    public void A_contacts_caption_is_cut_past_ten_characters(string name, int age, string caption) =>
+        Assert.Equal(caption, Zarn.UI.Contacts.ContactsElementWidget.Caption(name, age));
+
+    private static async Task<Player> InLobby(string world, params string[] orders)
+    {
+        var sam = await Player.Returning("Sam", world, "still");
+        await sam.GetPastStartUp();
+        foreach (var order in orders)
+            await sam.Order(order);
+        return sam;
+    }
+
+    private static async Task<Player> AtProfileOfMia()
+    {
+        var sam = await InLobby("default", "visit me Mia");
+        await sam.Click("#guests", "Mia");
+        await sam.Sees("#options");
+        await sam.Skip(1);
+        return sam;
+    }
+
+    private static async Task ShowAnother(Player player, ulong id, string name)
+    {
+        await player.Inside(() => ((ProfileScreen)UIManager.instance.currentScreen!).ShowAnotherProfile(new Zarn.Player.ShortProfile { userId = id }.readOnly));
+        await player.Sees(name);
+    }
+
+    private static Task<int> RowsFollowed(Player player) =>
+        player.Inside(() => Scene.Find<UserSubscriptionsScreenView>()!.PageOf(SubscriptionPageType.subscribes).Object.GetComponentInChildren<UserSubscriptionRecyclerListAdapter>()!.ItemCount);
+}
