@@ -66,8 +66,7 @@ public sealed class ContactLists : Feature
         }
     }
 
-    /// <summary>Notes that a person has done something for another: a zarn, a gift or a message.</summary>
-    public void CountInteraction(Player player, Player other)
+    private static void CountInteraction(Player player, Player other)
     {
         if (player.IsBot || player == other)
             return;

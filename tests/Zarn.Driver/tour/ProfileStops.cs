@@ -18,7 +18,8 @@ public sealed class ProfileStops : TourStops
             Reached<ProfileScreen>(player => player.Click("Sofia")),
             Reached<ProfileScreen>(player => player.Click("#back", "Leo", "#follow", "#options")).InState("menu"),
             Reached<ProfileScreen>(player => FromLobby(player, "#guests", "Mia", "#addGifts")).InState("shop"),
-            Reached<UserSubscriptionsScreen>(player => FromLobby(player, "#guests", "Omar", "#subscriptions")).InState("followers"),
+            Reached<UserSubscriptionsScreen>(player => FromLobby(player, "#guests", "Omar", "#subscriptions"))
+                .InState("followers"),
             Reached<UserSubscriptionsScreen>(player => FromLobby(player, "#friends")).Given("friends me 30"),
             Reached<UserSubscriptionsScreen>(SearchAndSwipe).InState("search"),
             Reached<UserSubscriptionsScreen>(player => player.Click("#gift")).InState("shop"),

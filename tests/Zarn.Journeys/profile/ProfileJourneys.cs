@@ -1,3 +1,4 @@
+using Tamvorix.Utils;
 using Zarn.Stats;
 using Zarn.UI.PlayerProfile;
 using Zarn.UI.UserSubscriptions;
@@ -72,7 +73,10 @@ public sealed class ProfileJourneys
         await ShowAnother(sam, 1003, "Sofia");
         await sam.Inside(() =>
         {
-            var (view, left) = (Scene.Find<ProfileScreenView>()!, new Zarn.Player.Profile { userId = 7, firstName = "Ann" });
+            var (view, left) = (
+                Scene.Find<ProfileScreenView>()!,
+                new Zarn.Player.Profile { userId = 7, firstName = "Ann" }
+            );
             view.UpdateProfile(left.readOnly);
             view.UpdateProfile(new Zarn.Player.Profile { userId = 8, firstName = "Bea" }.readOnly);
             left.zarnsCount = 777;
@@ -105,12 +109,14 @@ public sealed class ProfileJourneys
     {
         await using var sam = await AtProfileOfMia();
         var coins = await sam.Inside(() => PlayerStats.readOnly.money);
-        await sam.Order("delay api/products/use_robber 3");
         await sam.Order("refuse api/products/use_robber");
         sam.ExpectError("");
         await sam.Click("#robber", "#send");
+        await sam.Skip(2);
+        Assert.Equal(coins, await sam.Inside(() => PlayerStats.readOnly.money));
+
+        await sam.Click("#robber", "#send");
         await sam.Until(() => PlayerStats.readOnly.money < coins);
-        await sam.Until(() => PlayerStats.readOnly.money == coins);
     }
 
     [Fact]
@@ -133,7 +139,8 @@ public sealed class ProfileJourneys
         await using var sam = await InLobby("default", "friends me 45");
         await sam.Click("#friends");
         await sam.Sees("#hand-click");
-        await sam.Click("#photo");
+        await sam.Click("@50,160");
+        await sam.IsShown<Zarn.UI.Dialogs.ZoomImageDialog>();
         await sam.CloseDialogs();
         await sam.Sees("#hand-swipe");
         await sam.ScrollTo("#following-page", "Mia");
@@ -159,7 +166,11 @@ public sealed class ProfileJourneys
         await sam.Click("#friends");
         await sam.Sees("#person");
         await sam.Order("delay api/followers/get_following 10");
-        await sam.Inside(() => ((UserSubscriptionsScreen)UIManager.instance.currentScreen!).RequestAdditionalItems(SubscriptionPageType.subscribes));
+        await sam.Inside(() =>
+            ((UserSubscriptionsScreen)UIManager.instance.currentScreen!).RequestAdditionalItems(
+                SubscriptionPageType.subscribes
+            )
+        );
         await sam.Click("#back", "#friends");
         await sam.Skip(2);
         var before = await RowsFollowed(sam);
@@ -185,6 +196,36 @@ public sealed class ProfileJourneys
         await sam.Click("Omar", "#options", "Delete from contacts", "#back", "#clear");
         await sam.Sees("Mia");
         Assert.Equal(7, await sam.Count("#contact"));
+    }
+
+    [Fact]
+    public async Task The_tutorial_explains_the_counters_the_gifts_and_the_way_back()
+    {
+        await using var sam = await AtProfileOfMia();
+        await sam.Inside(() =>
+        {
+            RoutinesHost.StartRoutine(Scene.Find<ProfileScreenView>()!.ProcessTutorialStep5());
+        });
+        await sam.Sees("how many zarns");
+        await sam.Click("#next");
+        await sam.Sees("These are the gifts");
+        await sam.Click("#next", "#tutorial-back");
+        await sam.Sees("#guest");
+    }
+
+    [Fact]
+    public async Task An_uploaded_photo_shows_on_the_profile_at_once()
+    {
+        await using var sam = await InLobby("default", "module user_profile off");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        var picture = Path.Combine(sam.DataPath, "picture.png");
+        await sam.Shot(picture);
+        await sam.WillPick(picture);
+        var before = await sam.Inside(() => PlayerStats.readOnly.profile.photo!.x300);
+        await sam.Click("#my-portrait", "#change-photo");
+        await sam.Until(() => Scene.Find<ProfileScreenView>()!.playerIcon.profile!.photo!.x300 != before);
+        await sam.SeesNo("#photo-loader");
     }
 
     [Theory]
@@ -214,10 +255,20 @@ public sealed class ProfileJourneys
 
     private static async Task ShowAnother(Player player, ulong id, string name)
     {
-        await player.Inside(() => ((ProfileScreen)UIManager.instance.currentScreen!).ShowAnotherProfile(new Zarn.Player.ShortProfile { userId = id }.readOnly));
+        await player.Inside(() =>
+            ((ProfileScreen)UIManager.instance.currentScreen!).ShowAnotherProfile(
+                new Zarn.Player.ShortProfile { userId = id }.readOnly
+            )
+        );
         await player.Sees(name);
     }
 
     private static Task<int> RowsFollowed(Player player) =>
-        player.Inside(() => Scene.Find<UserSubscriptionsScreenView>()!.PageOf(SubscriptionPageType.subscribes).Object.GetComponentInChildren<UserSubscriptionRecyclerListAdapter>()!.ItemCount);
+        player.Inside(() =>
+            Scene
+                .Find<UserSubscriptionsScreenView>()!
+                .PageOf(SubscriptionPageType.subscribes)
+                .Object.GetComponentInChildren<UserSubscriptionRecyclerListAdapter>()!
+                .ItemCount
+        );
 }

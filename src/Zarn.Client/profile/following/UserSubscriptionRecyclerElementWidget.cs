@@ -65,7 +65,12 @@ public sealed class UserSubscriptionRecyclerElementWidget : Component, IItemView
                 new ScrollView(
                     Ui.Row(
                             Theme
-                                .ListRow(_avatar.Named("photo").OnClick(OnPhotoPressed), _name.Grow().Named("name"), Theme.RoundButton("🎁", OnShopPressed).Named("gift"), Theme.RoundButton(Glyphs.Chat, OnMessagePressed).Named("message"))
+                                .ListRow(
+                                    _avatar.Named("photo").OnClick(OnPhotoPressed),
+                                    _name.Grow().Named("name"),
+                                    Theme.RoundButton("🎁", OnShopPressed).Named("gift"),
+                                    Theme.RoundButton(Glyphs.Chat, OnMessagePressed).Named("message")
+                                )
                                 .Pad(10, 10, Theme.Gap, 10)
                                 .Named("face")
                                 .OnClick(OnProfilePressed)

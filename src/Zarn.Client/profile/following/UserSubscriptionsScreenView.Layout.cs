@@ -52,7 +52,8 @@ public sealed partial class UserSubscriptionsScreenView
                         .Grow()
                         .Into(out _pager)
                 )
-                .Fill(), shopHud
+                .Fill(),
+            shopHud
         );
 
     private UserSubscriptionPage Page(SubscriptionPageType type, string emoji, string key, string whenEmpty) =>

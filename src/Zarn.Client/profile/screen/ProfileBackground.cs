@@ -3,8 +3,8 @@ namespace Zarn.UI.PlayerProfile;
 /// <summary>The ground of a profile's top block, and the pattern behind the whole screen: the worn background's, or the default.</summary>
 public sealed class ProfileBackground
 {
-    private const float _defaultTopWidgetsContainerVerticalSize = 336;
-    private const float _activeBackgroundOffset = 40;
+    private const float _defaultTopWidgetsContainerVerticalSize = 372;
+    private const float _activeBackgroundOffset = 24;
 
     private readonly RemoteRawImage _picture = new();
     private readonly Picture _animatedPicture = new() { Fit = PictureFit.Cover };
@@ -27,16 +27,17 @@ public sealed class ProfileBackground
         _picture.rawImage.Fit = pattern.rawImage.Fit = PictureFit.Cover;
         _animation.OnImageSizeReady += _ => _animatedPicture.Object.Opacity = 1;
         return Ui.Column([
-                _placeholder,
                 _picture.Fill().Hidden(),
                 _animatedPicture.With(_animation).Fill().Hidden(),
                 new Shape(Palette.Scrim).Fill(),
+                _placeholder,
                 .. content,
             ])
             .Gap(Theme.Gap)
             .Pad(Theme.Margin, 48, Theme.Margin, 20)
             .Aligned(Align.Bottom)
-            .Background(Palette.Dusk, Theme.DialogRadius).With(new Ground(Tone.OnPicture))
+            .Background(Palette.Dusk, Theme.DialogRadius)
+            .With(new Ground(Tone.OnPicture))
             .Clipped(Theme.DialogRadius)
             .Into(out _block);
     }

@@ -25,11 +25,24 @@ public sealed partial class ProfileScreen
         ui.ShowScreenWithParameter<ComplainScreen>(user);
     }
 
-    public void ShowGiftsAndCollectionsShop(string placeFrom, GiftsHandler? onGiftsSent, GiftsHandler? onGiftsSendFailed, string? category)
+    public void ShowGiftsAndCollectionsShop(
+        string placeFrom,
+        GiftsHandler? onGiftsSent,
+        GiftsHandler? onGiftsSendFailed,
+        string? category
+    )
     {
         if (_profile is null)
             return;
-        ui.ShowGiftAndCollectionsShop(_profile, _view.playerIcon, placeFrom, blurBackground: false, onGiftsSent, onGiftsSendFailed, category);
+        ui.ShowGiftAndCollectionsShop(
+            _profile,
+            _view.playerIcon,
+            placeFrom,
+            blurBackground: false,
+            onGiftsSent,
+            onGiftsSendFailed,
+            category
+        );
         ui.giftsAndCollectionsShop.enableCloseBack = true;
         ui.giftsAndCollectionsShop.UseDefaultPosition();
     }

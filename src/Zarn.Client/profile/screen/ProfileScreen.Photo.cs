@@ -9,7 +9,13 @@ public sealed partial class ProfileScreen
     public void ShowPhotoAlbumsScreen() => ui.ShowScreen<PhotoAlbumsScreen>();
 
     public void ShowPhotoSelectDialog() =>
-        ui.ShowDialogImmediately<PhotoSelectDialog>(new PhotoSelectDialog.ShowParameters { deviceGalleryAction = GetPhotoFromGallery, socialNetworkAction = ShowPhotoAlbumsScreen });
+        ui.ShowDialogImmediately<PhotoSelectDialog>(
+            new PhotoSelectDialog.ShowParameters
+            {
+                deviceGalleryAction = GetPhotoFromGallery,
+                socialNetworkAction = ShowPhotoAlbumsScreen,
+            }
+        );
 
     public void GetPhotoFromGallery() =>
         PhotoUtils.GetPhoto((file, isGif) => RoutinesHost.StartRoutine(SendPhoto(file, isGif)));

@@ -45,7 +45,8 @@ public sealed partial class ProfileScreenView
                             TopBlock(),
                             new ProfileGeneralButtonsWidget(
                                 OnFollowPressed,
-                                () => _viewModel.ShowUserSubscriptionScreen(), MessageButton()
+                                () => _viewModel.ShowUserSubscriptionScreen(),
+                                MessageButton()
                             ).Into(out _generalButtons),
                             new ProfileGiftsWidget().Into(out _giftsWidget)
                         )
@@ -79,7 +80,10 @@ public sealed partial class ProfileScreenView
         );
 
     private TextButton MessageButton() =>
-        new TextButton(Text("profile_message", "Message"), ButtonStyle.Main).WithIcon(new Icon(Glyphs.Chat).Size(22)).OnClick(OnSendMessagePressed).Named("message");
+        new TextButton(Text("profile_message", "Message"), ButtonStyle.Main)
+            .WithIcon(new Icon(Glyphs.Chat).Size(22))
+            .OnClick(OnSendMessagePressed)
+            .Named("message");
 
     private SceneObject TopBlock() =>
         _background.Behind(
@@ -94,7 +98,8 @@ public sealed partial class ProfileScreenView
                     new CityCountry().Hug().Named("city").Into(out _cityCountry)
                 )
                 .Aligned(Align.Center)
-                .Gap(2),
+                .Gap(2)
+                .Pad(0, 14, 0, 0),
             Statistics().Into(out _statistics)
         );
 
@@ -115,12 +120,12 @@ public sealed partial class ProfileScreenView
                     .Into(out _photoLoader),
                 Theme
                     .AccentButton(Glyphs.Camera, OnChangePhotoPressed, Theme.Touch)
-                    .At(Align.BottomRight, 14, -6)
+                    .At(Align.TopRight, 16, 12)
                     .Named("change-photo")
                     .Into(out _changePhotoButton),
                 Theme
                     .RoundButton("💎", OnSuperVipPressed)
-                    .At(Align.BottomLeft, -14, -6)
+                    .At(Align.TopLeft, -16, 12)
                     .Named("super-vip")
                     .Into(out _superVipIcon)
             )
@@ -165,7 +170,8 @@ public sealed partial class ProfileScreenView
                                     )
                                     .Named("unsubscribe")
                                     .Into(out _unsubscribeEntry),
-Entry(Glyphs.Flag, Theme.Text(Text("profile_complain", "Report")), OnComplainPressed).Named("complain"),
+                                Entry(Glyphs.Flag, Theme.Text(Text("profile_complain", "Report")), OnComplainPressed)
+                                    .Named("complain"),
                                 Entry(
                                         Glyphs.Block,
                                         Theme.Text(Text("add_to_blacklist", "Block")).Toned(tone => tone.Accent),

@@ -37,13 +37,22 @@ public sealed partial class ProfileScreenView
             return;
         }
         ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>(
-            new ChangePhotoDialogParameters { isShowLinkSocNet = true, isShowClose = true, getPhotoOverride = ChoosePhotoSource, onDone = _viewModel.UpdatePhoto });
+            new ChangePhotoDialogParameters
+            {
+                isShowLinkSocNet = true,
+                isShowClose = true,
+                getPhotoOverride = ChoosePhotoSource,
+                onDone = _viewModel.UpdatePhoto,
+            }
+        );
     }
 
     private void ChoosePhotoSource()
     {
         var network = SocialNetwork.instance.currentSocnet;
-        var hasAlbums = network is SocnetType.VKontakte or SocnetType.Odnoklassninki or SocnetType.Auth && !_viewModel.authorizationController.CheckAdAuth(network);
+        var hasAlbums =
+            network is SocnetType.VKontakte or SocnetType.Odnoklassninki or SocnetType.Auth
+            && !_viewModel.authorizationController.CheckAdAuth(network);
         if (ModerationController.instance.isImageBanActive)
             ShowErrors(SettingsErrorType.banImage);
         else if (!hasAlbums)
@@ -93,11 +102,13 @@ public sealed partial class ProfileScreenView
 
         _generalButtons.UpdateCounts(info);
         UpdateDropdown(profile);
-        CloseDropdown();
         if (isFollowed)
+        {
             _generalButtons.SetSubsBtnToCompleteState();
-        else
-            _generalButtons.SetSubsBtnToDefaultState(null);
+            return;
+        }
+        _generalButtons.SetSubsBtnToDefaultState(null);
+        CloseDropdown();
     }
 
     private void OnContactsPressed()

@@ -80,7 +80,7 @@ public sealed class ProfileTutorialPanel(Action onBack) : TutorialPanel
 
     protected override SceneObject Build()
     {
-        var root = base.Build()!;
+        var root = base.Build()!.Solid();
         _panel.Add(_nextButtonHand.At(Align.BottomRight, -64, -4));
         return root.Holding(
             Theme

@@ -52,7 +52,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         Object.LayoutNow();
         _scroll.JumpTo(0);
         if (!StoredSettings.HasKey(SettingsStoreKeys.zoomAvatarHintShown))
-            ShowHint(_playerIcon, Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!"));
+            ShowZoomHint();
     }
 
     /// <summary>In place of a profile that could not be loaded, so that the last one is not taken for it.</summary>
@@ -126,7 +126,6 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
 
     private void UpdateForMyProfile(ProfileReadOnly profile)
     {
-        _generalButtons.SetActive(isFollowingEnabled || !isMe);
         _settingsButton.SetActive(isMe);
         _changePhotoButton.SetActive(isMe);
         _optionsButton.SetActive(!isMe);
@@ -186,6 +185,14 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _contactsEntryText.Text = player.contacts.ContainsContactById(profile.userId)
             ? Text("delete_from_contacts", "Delete from contacts")
             : Text("add_to_contacts", "Add to contacts");
+    }
+
+    // It points a little inside the photo, so that the bubble leaves the name below free.
+    private void ShowZoomHint()
+    {
+        var photo = _playerIcon.Object.Parent!.GetScreenRect();
+        var upperPart = new Rect(photo.Min.X, photo.Min.Y + photo.Height / 5, photo.Width, photo.Height * 4 / 5);
+        _hint.Show(upperPart, Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!"));
     }
 
     private void ShowHint(INode at, string text) => _hint.Show(at.Object.GetScreenRect(), text);

@@ -36,7 +36,9 @@ public sealed partial class ZarnUI
     public void TryOpenZoomAvatarDialog(ShortProfileReadOnly profile)
     {
         if (!player.blackList.IsPlayerInBlackList(profile))
-            ShowDialogImmediately<ZoomImageDialog>(new ZoomImageDialog.ShowParametersPhoto { photo = profile.photo, userId = $"{profile.userId}" });
+            ShowDialogImmediately<ZoomImageDialog>(
+                new ZoomImageDialog.ShowParametersPhoto { photo = profile.photo, userId = $"{profile.userId}" }
+            );
     }
 
     private void OpenProfileScreen(ShortProfileReadOnly user, object parameter)

@@ -52,9 +52,9 @@ public static class Palette
     public static readonly Gradient PaperFade = Gradient.Vertical(Paper.WithAlpha(0), Paper);
 
     /// <summary>Darkens the foot of a picture, so that text can be read on it.</summary>
-    public static readonly Gradient Scrim = Gradient.Vertical(Night.WithAlpha(0), Night.WithAlpha(0.55f)) with
+    public static readonly Gradient Scrim = Gradient.Vertical(Night.WithAlpha(0), Night.WithAlpha(0.85f)) with
     {
-        Stops = [0.4f, 1],
+        Stops = [0.4f, 0.8f],
     };
 
     private static Gradient Banner(string from, string to) => Gradient.Diagonal(Color.Hex(from), Color.Hex(to));
