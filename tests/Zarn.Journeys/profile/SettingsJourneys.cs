@@ -36,13 +36,65 @@ public sealed class SettingsJourneys
         await sam.Key("Escape");
         await sam.Sees("Samuel");
         await sam.SitDown();
-        await sam.Sees("Samuel");
+        await sam.Until(() =>
+            Room.RoomState.readOnly.players.Any(seat => seat != null && seat.profile.firstName == "Samuel")
+        );
         await sam.Restart();
         await sam.GetPastStartUp();
         Assert.Equal(
             "Samuel 36",
             await sam.Inside(() => $"{PlayerStats.readOnly.profile.firstName} {PlayerStats.readOnly.profile.age}")
         );
+    }
+
+    [Fact]
+    public async Task An_uploaded_picture_and_then_a_generated_avatar_become_the_photo()
+    {
+        await using var sam = await InLobby();
+        var picture = Path.Combine(sam.DataPath, "me.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("#my-profile", "#change-photo", "#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.Skip(1);
+        Assert.Contains("/photos/", await PhotoOf(sam));
+
+        await sam.Click("#change-photo", "#select-avatar", "#skip", "#select-avatar");
+        await sam.Click("#filter-race > #previous", "#filter-beard_length > #previous", "#filter-hair_color > #next");
+        await sam.Skip(1);
+        await sam.Click("#save");
+        await sam.Skip(1);
+        const string chosen = "avatars/male/cocoa/beard/light";
+        Assert.EndsWith(chosen, await PhotoOf(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SitDown();
+        await sam.Until(() =>
+            Room.RoomState.readOnly.players.Any(seat => seat != null && seat.profile.photo!.original!.EndsWith(chosen))
+        );
+    }
+
+    [Fact]
+    public async Task A_picture_dragged_to_the_middle_is_the_avatar_that_is_saved()
+    {
+        await using var sam = await InLobby();
+        await sam.Click(
+            "#my-profile",
+            "#change-photo",
+            "#select-avatar",
+            "#filter-race > #next",
+            "#filter-beard_length > #next"
+        );
+        await sam.Click("#filter-hair_color > #next", "#filter-hair_color > #previous");
+        await sam.Skip(1);
+        await sam.Drag("#avatars", -170, 0);
+        await sam.Skip(4);
+        var middle = await sam.Inside(() => Scene.Find<GeneratedAvatarsAdapter>()!.selectedValue.value);
+        Assert.DoesNotContain("light", middle);
+        await sam.Click("#save");
+        await sam.Skip(1);
+        Assert.Equal(middle, await PhotoOf(sam));
     }
 
     [Fact]

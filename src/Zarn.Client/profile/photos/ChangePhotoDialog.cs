@@ -117,7 +117,7 @@ public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<Chang
             content.ShowResult(SettingsErrorType.other);
     }
 
-    private static SettingsErrorType OutcomeOf(ProgressWithResultState<PhotoUpdateResponse> upload) =>
+    public static SettingsErrorType OutcomeOf(ProgressWithResultState<PhotoUpdateResponse> upload) =>
         upload.isFailed
             ? SettingsErrorType.other
             : upload.result?.error switch

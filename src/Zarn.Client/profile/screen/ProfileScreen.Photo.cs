@@ -30,15 +30,7 @@ public sealed partial class ProfileScreen
         yield return _game.backendConnection.SendServerRequestAsync(reply, request);
         _view.ShowPhotoLoader(false);
 
-        var outcome = reply.isFailed
-            ? SettingsErrorType.other
-            : reply.result.error switch
-            {
-                null or "" => SettingsErrorType.photoSuccess,
-                PhotoUpdateResponse.rejected => SettingsErrorType.photoReject,
-                PhotoUpdateResponse.limit => SettingsErrorType.photoLimit,
-                _ => SettingsErrorType.other,
-            };
+        var outcome = ChangePhotoDialog.OutcomeOf(reply);
         _view.ShowErrors(outcome);
         if (outcome == SettingsErrorType.photoSuccess)
             UpdatePhoto();
