@@ -4,7 +4,7 @@ namespace Zarn.LocalBackend;
 public sealed record PrivateMessageSent(Player From, Player To, Letter Letter);
 
 /// <summary>What a private message says: a text, a sticker or a picture.</summary>
-public sealed record Letter(string Text, int StickerId = 0, string? Picture = null, string Language = "en");
+public sealed record Letter(string Text, int StickerId = 0, string? Picture = null);
 
 /// <summary>Private conversations. Each side has its own copy, which it can clear without touching the other's.</summary>
 public sealed class Conversations : Feature
@@ -161,7 +161,7 @@ public sealed class Conversations : Feature
             direction = entry.IsReceived,
             text = entry.Letter.Text,
             stickerId = entry.Letter.StickerId,
-            lang = entry.Letter.Language,
+            lang = Translator.LanguageOf(entry.Letter.Text),
             attachment = World.Feature<ChatPictures>().Attachment(entry.Letter.Picture),
         };
 

@@ -18,7 +18,7 @@ public sealed class PrivateMessageJourneys
         await sam.Sees("#history > Message 45.");
 
         await sam.Order("delay api/messenger/read_messages 5");
-        await sam.Scroll("#history", 100);
+        await sam.Scroll("#history", -100);
         await sam.Skip(3);
         var before = await TopOf(sam, "Message 16.");
         await sam.Skip(4);
@@ -127,6 +127,22 @@ public sealed class PrivateMessageJourneys
         await sam.Sees("Remaining: 1d. 3h.");
         await sam.Click("#sent-picture");
         await sam.IsShown<ZoomImageDialog>();
+    }
+
+    [Fact]
+    public async Task A_translation_lands_on_the_row_that_asked_for_it()
+    {
+        await using var sam = await InLobby();
+        await sam.Order("write bot me Hoy tengo mucha suerte");
+        await sam.Order("write bot me Qué mesa tan simpática");
+        await sam.Skip(15);
+        await sam.Order("delay api/translator/translate 5");
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("another language");
+        await sam.Click("#chat-menu > Translate");
+        await sam.Click("#history > Qué mesa", "#chat-menu > Translate");
+        await sam.Sees("I am very lucky today");
+        Assert.Equal(["I am very lucky today", "What a friendly table"], await sam.Inside(() => History().data.OfType<PersonalDialogYourMessageData>().Select(row => row.translatedText!).ToArray()));
     }
 
     [Theory]
