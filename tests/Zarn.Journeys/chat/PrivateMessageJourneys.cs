@@ -142,7 +142,12 @@ public sealed class PrivateMessageJourneys
         await sam.Click("#chat-menu > Translate");
         await sam.Click("#history > Qué mesa", "#chat-menu > Translate");
         await sam.Sees("I am very lucky today");
-        Assert.Equal(["I am very lucky today", "What a friendly table"], await sam.Inside(() => History().data.OfType<PersonalDialogYourMessageData>().Select(row => row.translatedText!).ToArray()));
+        Assert.Equal(
+            ["I am very lucky today", "What a friendly table"],
+            await sam.Inside(() =>
+                History().data.OfType<PersonalDialogYourMessageData>().Select(row => row.translatedText!).ToArray()
+            )
+        );
     }
 
     [Theory]

@@ -75,10 +75,10 @@ public sealed partial class PersonalDialogScreenView
 
     private SceneObject InputRow()
     {
-        var well = Theme.Field(
-            "message",
-            LocalizationData.GetString("dialog_placeholder", "Write a message"),
-            out _inputFieldMessage,
+        var well = Theme.MessageField(
+            new TextField(LocalizationData.GetString("dialog_placeholder", "Write a message"))
+                .Named("message")
+                .Into(out _inputFieldMessage),
             Theme
                 .BareButton(
                     Theme.Emoji("🙂", 28).OnTrigger(Shine, face => face.Punch(0.4f, 0.8f)),
@@ -93,9 +93,7 @@ public sealed partial class PersonalDialogScreenView
         _inputFieldMessage.Limit = MessageLength;
         var send = Theme.AccentButton(Glyphs.Send, OnSendPressed).Named("send");
         _sendIcon = send.Object.GetComponent<Shape>()!.Tinted(Tone.Dark.Line);
-        return Ui.Row(well.Gap(0).Pad(Theme.Margin, 4, 6, 4).OnLight().Grow(), send)
-            .Gap(Theme.Gap)
-            .Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
+        return Ui.Row(well.Grow(), send).Gap(Theme.Gap).Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
     }
 
     private SceneObject Dropdown() =>

@@ -1,0 +1,35 @@
+namespace Zarn.Driver.Journeys;
+
+public sealed class TableStickerJourneys
+{
+    [Fact]
+    public async Task Stickers_emoji_and_pictures_are_sent_at_the_table()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Click("#chat-stickers", "#pack4", "#sticker401");
+        await sam.Sees("given only as a reward");
+        await sam.Skip(1);
+        await sam.Click("#pack1", "#sticker101");
+        await sam.Sees("#sent-sticker");
+
+        await sam.Click("#chat-stickers", "#emoji-section");
+        await sam.Skip(1);
+        await sam.Click("#sticker-panel > #emoji[1]");
+        await sam.Click("#chat-send");
+        await sam.Sees("#chat-rows > 😀");
+        Assert.Equal(
+            ["😀"],
+            await sam.Inside(() => Zarn.Config.GameConfig.instance.messageStickersConfig!.emoji!.recentEmoji!.ToArray())
+        );
+
+        var folder = Directory.CreateTempSubdirectory();
+        var file = Path.Combine(folder.FullName, "picture.png");
+        await sam.Shot(file, 0.25f);
+        await sam.WillPick(file);
+        await sam.Click("#chat > #picture");
+        await sam.Sees("#sent-picture");
+        folder.Delete(recursive: true);
+        await sam.Click("#chat > #picture");
+        await sam.Sees("Please wait 15s before resubmitting");
+    }
+}
