@@ -216,14 +216,12 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task An_uploaded_photo_shows_on_the_profile_at_once()
     {
-        await using var sam = await InLobby("default", "module user_profile off");
-        await sam.Restart();
-        await sam.GetPastStartUp();
+        await using var sam = await InLobby("default");
         var picture = Path.Combine(sam.DataPath, "picture.png");
         await sam.Shot(picture);
         await sam.WillPick(picture);
         var before = await sam.Inside(() => PlayerStats.readOnly.profile.photo!.x300);
-        await sam.Click("#my-portrait", "#change-photo");
+        await sam.Click("#my-portrait", "#change-photo", "#save");
         await sam.Until(() => Scene.Find<ProfileScreenView>()!.playerIcon.profile!.photo!.x300 != before);
         await sam.SeesNo("#photo-loader");
     }
