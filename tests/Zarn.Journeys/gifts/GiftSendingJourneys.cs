@@ -22,6 +22,28 @@ public sealed class GiftSendingJourneys
         ];
 
     [Fact]
+    public async Task Presses_in_the_shop_are_stacked_in_the_chat_and_raise_both_players_points()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var before = await sam.Inside(() => Others[0].readOnly.tourPoints);
+        await sam.Click(await sam.OtherSeat(), "#gift-3", "#gift-3", "#gift-4");
+        await sam.Skip(2.5);
+        await sam.Click("#gift-3");
+        await sam.Skip(2.5);
+        await sam.Click("#gift-shop > #close");
+
+        await sam.Reads("#giftStack > #count", "x3");
+        Assert.Equal((20ul, before + 20), await sam.Inside(() => (PlayerStats.readOnly.profile.tourPoints, Others[0].readOnly.tourPoints)));
+        await sam.Click("#giftStack > #expand");
+        await sam.Sees("#giftStack > #giftLine");
+        await sam.SeesNo("#answer");
+
+        await sam.Order("gift me 1 2");
+        await sam.Click("#giftLine > #answer");
+        await sam.Sees("#gift-shop");
+    }
+
+    [Fact]
     public async Task Presses_are_pooled_by_receivers_with_free_and_paid_pieces_apart()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
