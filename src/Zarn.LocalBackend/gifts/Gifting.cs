@@ -123,7 +123,10 @@ public sealed class Gifting : Feature
         var price = levels * collection.Pieces.Sum(piece => (long)piece.Count * Catalogue.Get(piece.GiftId).Cost);
         sender.Wallet.Charge(price);
         Standings.ReceiveCollections(receiver, collection, levels);
-        receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
+
+        // A client that gives levels to its own player has added the reward itself.
+        if (receiver != sender)
+            receiver.Push("prizes.received", new { goods = new[] { receiver.Bag.WornOf(GoodType.Frames)!.ToWire() } });
         Standings.PushLeaguePoints(receiver);
         World.Raise(new CollectionGiven(sender, receiver, collection, levels, price));
     }
@@ -181,7 +184,10 @@ public sealed class Gifting : Feature
         RequireUnlocked(receiver, collection);
         var before = LevelOf(receiver, collection.Id);
         Standings.ReceiveGifts(receiver, gift, count, sender);
-        return LevelOf(receiver, collection.Id) > before ? receiver.Bag.WornOf(GoodType.Frames) : null;
+
+        // A client that sent the pieces or saw them land at its table adds the frame itself, a level for each time it is told.
+        var isUnaware = receiver != sender && receiver.Table is null;
+        return isUnaware && LevelOf(receiver, collection.Id) > before ? receiver.Bag.WornOf(GoodType.Frames) : null;
     }
 
     private object ChatLine(GiftGiven given) =>

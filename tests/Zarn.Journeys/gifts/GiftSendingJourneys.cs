@@ -33,7 +33,10 @@ public sealed class GiftSendingJourneys
         await sam.Click("#gift-shop > #close");
 
         await sam.Reads("#giftStack > #count", "x3");
-        Assert.Equal((20ul, before + 20), await sam.Inside(() => (PlayerStats.readOnly.profile.tourPoints, Others[0].readOnly.tourPoints)));
+        Assert.Equal(
+            (20ul, before + 20),
+            await sam.Inside(() => (PlayerStats.readOnly.profile.tourPoints, Others[0].readOnly.tourPoints))
+        );
         await sam.Click("#giftStack > #expand");
         await sam.Sees("#giftStack > #giftLine");
         await sam.SeesNo("#answer");

@@ -37,6 +37,12 @@ public sealed class ProfileGiftsJourneys
 
         await sam.SeesNo("No collection is complete yet");
         Assert.Equal(1, await sam.Count("#collectionStrip > #giftIcon"));
+        Assert.Equal(
+            1,
+            await sam.Inside(() =>
+                (int)Scene.Find<Stats.PlayerStats>()!.inventory.framesBag.goods.Single(frame => frame.id == "301").level
+            )
+        );
     }
 
     private static async Task<Player> OnOwnProfile(string world)

@@ -44,7 +44,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public override void OnUnload() => _whileShown.Dispose();
 
-    public void GoToMyProfile() => ui.OpenProfileScreen(player.profile);
+    public void GoToMyProfile() => ui.OpenProfileScreen(_game.playerStats.profile);
 
     public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
