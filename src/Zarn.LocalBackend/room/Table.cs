@@ -62,9 +62,22 @@ public sealed class Table(int id, bool isForeign)
     /// <summary>Sends an event to everyone at the table.</summary>
     public void Push(string method, object data)
     {
+        NoteWhoMissesIt();
+        Players.Push(method, data);
+    }
+
+    /// <summary>For news that reads differently to each person, as a profile says whether its viewer follows the player.</summary>
+    public void PushToEach(string method, Func<Player, object> dataFor)
+    {
+        NoteWhoMissesIt();
+        foreach (var person in People)
+            person.Push(method, dataFor(person));
+    }
+
+    private void NoteWhoMissesIt()
+    {
         foreach (var seat in Seats.Where(seat => !seat.Player.IsOnline))
             seat.HasMissedNews = true;
-        Players.Push(method, data);
     }
 
     internal void Add(Seat seat) => Seats = [.. Seats.Append(seat).OrderBy(taken => taken.Position)];

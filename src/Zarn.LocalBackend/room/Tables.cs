@@ -66,13 +66,13 @@ public sealed class Tables : Feature
         Refusal.If(table.IsFull || player.Table == table, "no_free_seat");
         Leave(player);
         var seat = new Seat(table, player, ChoosePosition(table, player), World.Now);
-        table.Push(
+        table.PushToEach(
             "room.userEnter",
-            new
+            viewer => new
             {
                 position = seat.Position,
                 roomId = table.Id,
-                user = player.FullProfile(),
+                user = player.FullProfile(viewer),
             }
         );
         table.Add(seat);
