@@ -24,9 +24,14 @@ public sealed class ConversationStops : TourStops
                 })
                 .InState("nothing-found"),
             Reached<PersonalDialogScreen>(async player =>
+                {
+                    await player.Click("#clear-search", "Hi!");
+                    await player.Sees("another language");
+                })
+                .InState("tutorial"),
+            Reached<PersonalDialogScreen>(async player =>
             {
-                await player.Click("#clear-search");
-                await player.Click("Hi!");
+                await player.Click("#chat-menu > Cancel");
                 await player.Fill("#message", "What a way to say hello. Do you always write like that?");
                 await player.Key("Enter");
             }),

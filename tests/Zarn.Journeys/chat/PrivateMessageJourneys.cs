@@ -150,6 +150,16 @@ public sealed class PrivateMessageJourneys
         );
     }
 
+    [Fact]
+    public async Task A_popup_leads_from_one_conversation_into_another()
+    {
+        await using var sam = await InConversation();
+        await sam.Order($"write {sam.Backend.Run(world => world.Bots.Last().Id)} me Over here!");
+        await sam.Click("#reply");
+        await sam.Sees("#history > Over here!");
+        Assert.Equal(["Over here!"], await Texts(sam));
+    }
+
     [Theory]
     [InlineData("https://example.org/news", 1)]
     [InlineData("file:///etc/passwd", 0)]
