@@ -109,7 +109,7 @@ public sealed class RoomChatJourneys
 
         await sam.Order("forbid me message 7230");
         await sam.Say("Third");
-        await sam.Sees("2 h");
+        await sam.Sees("Remaining: 2h");
         Assert.Equal(["1", "2"], await Ids(sam));
     }
 
