@@ -104,7 +104,7 @@ public sealed partial class TableTalk : Feature
             Chat.Say(Sticker(bot));
         else if (roll < 0.3)
             Say(bot, Remarks, Dice.Pick(Dice.Chance(0.4) && table.People.Count > 0 ? table.People : table.Players));
-        else if (roll < 0.45 && lastText is { Author.IsBot: true } && lastText.Author != bot)
+        else if (roll < 0.45 && lastText is { Author.IsBot: true, Receivers.Count: 0 } && lastText.Author != bot)
             Say(bot, AnswersTo(lastText), lastText.Author, lastText.Id);
         else
             Say(bot, SmallTalk);

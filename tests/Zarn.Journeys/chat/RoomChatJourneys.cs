@@ -74,6 +74,39 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task From_the_second_league_the_chat_teaches_the_drag_until_it_is_done()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("say bot Older");
+        await sam.Order("say bot Newer");
+        await sam.Inside(() => { Zarn.Stats.PlayerStats.instance.league.leagueId = 2; });
+        await sam.Click("#expand-chat");
+        await sam.Sees("Drag a message to the right");
+        await sam.Drag("@150,104", 200, 0);
+        await sam.Sees("#reply-preview > Older");
+        await sam.SeesNo("Drag a message to the right");
+
+        await sam.Click("#collapse-chat", "#expand-chat");
+        await sam.Skip(2);
+        await sam.SeesNo("Drag a message to the right");
+    }
+
+    [Fact]
+    public async Task The_host_deletes_a_message_complains_of_another_and_has_the_label_repeated()
+    {
+        await using var sam = await Player.Seated(world: "host", orders: "still");
+        await sam.Order("say bot Spam");
+        await sam.Order("say bot Rude");
+        await sam.Click("Spam", "Delete");
+        await sam.SeesNo("Spam");
+        await sam.Click("Rude", "Complain");
+        await sam.SeesNo("Rude");
+        await sam.Sees("We will process your complaint");
+        await sam.Order("label Play <b>nice");
+        await sam.Sees("#chat-rows > Play <b>nice");
+    }
+
+    [Fact]
     public async Task A_slow_translation_lands_on_the_row_it_was_asked_for()
     {
         await using var sam = await Player.Seated(orders: "still");

@@ -16,7 +16,6 @@ public sealed class TableStickerJourneys
         await sam.Skip(1);
         await sam.Click("#sticker-panel > #emoji[1]");
         await sam.Click("#chat-send");
-        await sam.Click("#close-stickers");
         await sam.Sees("#chat-rows > 😀");
         await sam.Skip(1);
         Assert.Equal(

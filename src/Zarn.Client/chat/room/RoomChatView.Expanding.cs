@@ -31,6 +31,22 @@ public sealed partial class RoomChatView
             SetExpanded(false);
     }
 
+    /// <summary>Closes whatever of the chat lies over the table, the topmost first. False when nothing does.</summary>
+    public bool TryGoBack()
+    {
+        if (ChatPopupMenu.Hide())
+            OnCancelButtonPressed();
+        else if (_isChatTutorial)
+            HideReplyTutorial();
+        else if (_advancedInputPanel.isShowedStickers)
+            HideStickersPanel();
+        else if (expanded)
+            TryCollapse();
+        else
+            return false;
+        return true;
+    }
+
     private void OnExpandPressed()
     {
         onChatExpanded?.Invoke();

@@ -57,6 +57,7 @@ public sealed partial class RoomChatView
             Send(Compose(text));
         _receiversList.Clear();
         ClearTextInput();
+        HideStickersPanel();
         HideReplyPanel();
     }
 

@@ -211,7 +211,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private void KeepListAboveInput()
     {
         var top = (_replyPanel.Object.ActiveSelf ? _replyPanel.Object : _advancedInputPanel.Object).WorldRect.YMax;
-        var covered = MathF.Round(top - _advancedInputPanel.Object.WorldRect.Y) + AdvancedInputPanel.BottomOffset;
+        // The strip is lower than the sticker panel, which simply covers it.
+        var floor = expanded ? Object.WorldRect.Y : _advancedInputPanel.Object.WorldRect.Y - AdvancedInputPanel.BottomOffset;
+        var covered = MathF.Round(top - floor);
         var list = _chatScroller.rt;
         if (list.OffsetMin.Y == covered)
             return;

@@ -5,7 +5,7 @@ public sealed partial class RoomScreen
 {
     public override bool OnGoBackHandle()
     {
-        if (roomState.isTutorial)
+        if (roomState.isTutorial || _view.chatView.TryGoBack())
             return true;
         if (_view.changeRoomDropdown.isVisible)
         {
