@@ -79,7 +79,10 @@ public sealed class RoomChatJourneys
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order("say bot Older");
         await sam.Order("say bot Newer");
-        await sam.Inside(() => { Zarn.Stats.PlayerStats.instance.league.leagueId = 2; });
+        await sam.Inside(() =>
+        {
+            Scene.Root.GetComponentInChildren<Zarn.Stats.PlayerStats>()!.league.leagueId = 2;
+        });
         await sam.Click("#expand-chat");
         await sam.Sees("Drag a message to the right");
         await sam.Drag("@150,104", 200, 0);

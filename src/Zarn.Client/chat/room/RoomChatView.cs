@@ -212,7 +212,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
     {
         var top = (_replyPanel.Object.ActiveSelf ? _replyPanel.Object : _advancedInputPanel.Object).WorldRect.YMax;
         // The strip is lower than the sticker panel, which simply covers it.
-        var floor = expanded ? Object.WorldRect.Y : _advancedInputPanel.Object.WorldRect.Y - AdvancedInputPanel.BottomOffset;
+        var floor = expanded
+            ? Object.WorldRect.Y
+            : _advancedInputPanel.Object.WorldRect.Y - AdvancedInputPanel.BottomOffset;
         var covered = MathF.Round(top - floor);
         var list = _chatScroller.rt;
         if (list.OffsetMin.Y == covered)
