@@ -7,7 +7,9 @@ public sealed class ShownPopups : Feature
 
     public override void Setup(Routes routes) => routes.Post("api/popup/save_shown", Save);
 
-    private static object Save(Call call)
+    public override void FillModules(ModuleList modules) => modules.Add("popups", new { emailDialog = new { canClose = true }, phoneNumberDialog = new { canClose = true } });
+
+private static object Save(Call call)
     {
         call.Player.State<Seen>().Popups.Add(call.Text("popup", maxLength: 64));
         return Reply.Success;

@@ -1,3 +1,5 @@
+using Zarn.UI.PlayerProfileSettings;
+
 namespace Zarn.UI;
 
 /// <summary>The outcome of saving a profile, a photo or a club, or of a moderation check.</summary>
@@ -63,14 +65,14 @@ public sealed class NotificationManager(InGameNotificationController notificator
     private static string Banned(string timeLeft, string key, string defaultText) =>
         Text(key, defaultText).Replace("{time}", timeLeft);
 
-    private string MessageOf(SettingsErrorType type) =>
+    public string MessageOf(SettingsErrorType type) =>
         type switch
         {
             SettingsErrorType.nameLength => Text(
                     "engine_settings_incorrect_name_length",
                     "The name can not be longer than {value} characters"
                 )
-                .Replace("{value}", $"{config.maxNameLength}"),
+                .Replace("{value}", $"{SettingsRules.NameLimit}"),
             SettingsErrorType.nameOther => Text("settings_incorrect_name", "Incorrectly entered name!"),
             SettingsErrorType.cantOlder => Text(
                     "engine_settings_incorrect_age_extended",

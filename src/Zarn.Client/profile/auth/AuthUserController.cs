@@ -1,3 +1,5 @@
+using Tamvorix.Socnet;
+
 namespace Zarn;
 
 /// <summary>The kind of address being bound. The names are also analytics places.</summary>
@@ -8,7 +10,7 @@ public enum AuthUserType
     Phone = 2,
 }
 
-/// <summary>The player's own game account: its password, and the reward for securing it. It keeps no password.</summary>
+/// <summary>The player's own game account: its addresses, its password, and the reward for securing it.</summary>
 public sealed partial class AuthUserController
 {
     private BackendConnection _backendConnection = null!;
@@ -21,7 +23,19 @@ public sealed partial class AuthUserController
 
     public AuthConfig? authConfig => ModulesConfig.instance.GetModuleConfig<AuthConfig>();
 
-    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+    public void SetupDependencies(BackendConnection backendConnection, AuthorizationController authorizationController)
+{
+_backendConnection = backendConnection;
+_phoneNumberService = new(backendConnection, OnConfirmed);
+_emailService = new(backendConnection, OnConfirmed);
+_registrationService = new(backendConnection, () => authorizationController.LoginSocialNetwork(SocnetType.Auth, isLogout: false));
+_phoneNumberService.onChanged += () => onChanged?.Invoke();
+_emailService.onChanged += () => onChanged?.Invoke();
+}
+
+public void ShowChangePasswordDialog() => ZarnUI.instance.ShowDialogImmediately<ChangePasswordDialog>();
+
+public void ShowPasswordConfirmationDialog() => ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>();
 
     public void SavePassword(string password, AuthUserType type, Action? onComplete, Action<string>? onError) =>
         SendPassword<SavePasswordResponse>(
@@ -63,7 +77,7 @@ public sealed partial class AuthUserController
     }
 
     public void ShowCodeError(string error) =>
-        ZarnUI.instance.footerInfoMessage.ShowTemporally(FooterInfoType.negative, error);
+        ZarnUI.instance.footerInfoMessage.ShowTemporally(FooterInfoType.negative, AccountErrors.TextOf(error));
 
     private void SendPassword<TReply>(ServerRequestBase request, Action? onComplete, Action<string>? onError)
         where TReply : ServerResponseErrorBase, new() =>

@@ -10,6 +10,7 @@ public sealed class ChangeAgeDialogContent : ADialogContent
     private TextButton _saveButton = null!;
     private Toggle _hideAge = null!;
     private TextField _ageInput = null!;
+private ValidateInfoPanel _validateInfoPanel = null!;
     private int _age;
     private long _birthdayTimestamp;
 
@@ -30,7 +31,7 @@ public sealed class ChangeAgeDialogContent : ADialogContent
                 Theme
                     .Body("Nice to meet you! Your age helps us find you the right company.")
                     .Localized("engine_change_age_greeting"),
-                Theme.Field("age", LocalizationData.GetString("engine_settings_age", "Age"), out _ageInput),
+                Theme.Field("age", LocalizationData.GetString("engine_settings_age", "Age"), out _ageInput, new ValidateInfoPanel().Into(out _validateInfoPanel)),
                 Theme.SwitchRow(
                     "🙈",
                     LocalizationData.GetString("engine_settings_hide_age", "Hide my age"),
@@ -50,8 +51,8 @@ public sealed class ChangeAgeDialogContent : ADialogContent
         _age = AgeIn(text);
         _birthdayTimestamp = (long)ServerTime.time - _age * SecondsPerYear;
         _saveButton.Interactable = _age >= SettingsRules.LeastAge;
-        if (_age < SettingsRules.LeastAge && _model.isVisible)
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.cantBaby);
+        _validateInfoPanel.Hide();
+if (_age < SettingsRules.LeastAge && _model.isVisible) _validateInfoPanel.ShowError(SettingsErrorType.cantBaby);
         dialog.SendStepStatistic(ChangeAgeDialog.EditedStep);
     }
 

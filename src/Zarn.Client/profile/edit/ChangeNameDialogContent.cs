@@ -9,12 +9,11 @@ public sealed class ChangeNameDialogContent : ADialogContent
 
     private TextButton _saveButton = null!;
     private TextField _nameInput = null!;
+private ValidateInfoPanel _validateInfoPanel = null!;
     private string _name = "";
     private bool _isAccepted;
     private bool _isSaving;
 
-    private static int lengthLimit =>
-        GameConfig.instance.maxNameLength is > 0 and var limit ? limit : SettingsRules.NameLength;
 
     public override void Initialize(ADialogContentParams? parameters)
     {
@@ -30,7 +29,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
         Ui.Column(
                 Theme.Title("What's your name?").Localized("engine_change_name_title"),
                 Theme.Body("Everyone at the table will see it.").Localized("engine_change_name_text"),
-                Theme.Field("name", LocalizationData.GetString("engine_settings_name", "Your name"), out _nameInput),
+                Theme.Field("name", LocalizationData.GetString("engine_settings_name", "Your name"), out _nameInput, new ValidateInfoPanel().Into(out _validateInfoPanel)),
                 Theme
                     .PrimaryButton(LocalizationData.GetString("save", "Save"), () => StartRoutine(Save()))
                     .Named("save")
@@ -38,7 +37,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
             )
             .Gap(Theme.Margin);
 
-    private static bool IsAcceptable(string text) => !string.IsNullOrWhiteSpace(text) && text.Length <= lengthLimit;
+    private static bool IsAcceptable(string text) => !string.IsNullOrWhiteSpace(text) && text.Length <= SettingsRules.NameLimit;
 
     private IEnumerator OfferCurrentName()
     {
@@ -55,7 +54,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
         if (IsAcceptable(text))
             (_name, _isAccepted) = (text, true);
         else if (!string.IsNullOrWhiteSpace(text))
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.nameLength);
+            _validateInfoPanel.ShowError(SettingsErrorType.nameLength);
         _nameInput.SetTextWithoutNotify(_name);
         _saveButton.Interactable = _isAccepted;
     }

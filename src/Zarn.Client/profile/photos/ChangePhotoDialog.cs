@@ -1,3 +1,5 @@
+using Tamvorix.Socnet;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a <see cref="ChangePhotoDialog"/> offers, and who hears of its end.</summary>
@@ -14,7 +16,7 @@ public sealed class ChangePhotoDialogParameters
 
 /// <summary>Gives the player a photo: from the gallery, generated, or the default one.</summary>
 [DialogResource("ChangePhotoDlg", typeof(ChangePhotoDialogView))]
-public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDialogView>
+public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDialogView>
 {
     private ChangePhotoDialogParameters _parameters = new();
 
@@ -30,7 +32,9 @@ public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<Chang
             isGeneratedAvatarsEnabled = isGenAvatarsEnabled,
         };
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    private AccountLink link => field ??= new(_game, OnLinkEnded);
+
+public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         if (_game.gameConfig.isVoiceGame)
         {
@@ -80,7 +84,16 @@ public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<Chang
         PhotoUtils.GetPhoto((file, _) => RoutinesHost.StartRoutine(Upload(file)));
     }
 
-    private void OnGenAvatarCancelled()
+    public void LinkSocialNetwork(SocnetType type) => link.Start(type);
+
+private void OnLinkEnded(LinkOutcome outcome)
+{
+if (outcome != LinkOutcome.Refused) Close();
+else if (isVisible) _view.GetContent()!.ShowResult(SettingsErrorType.other);
+if (outcome == LinkOutcome.Conflict) _game.zarnDialogs.ShowMergeDeniedDialog();
+}
+
+private void OnGenAvatarCancelled()
     {
         if (_parameters.isFromTutorial)
             _parameters.onDone?.Invoke();
@@ -133,10 +146,7 @@ public sealed partial class ChangePhotoDialog : AMultiDialogWithStatistics<Chang
 public sealed class ChangePhotoDialogView
     : AnimatedAppearMultiDialogViewWithContent<ChangePhotoDialog, ChangePhotoDialogContent>
 {
-    public int connectRetryCount = 5;
-    public List<int> connectRetryDelay = [1, 2, 5, 10, 15, 20];
-
-    public override IReadOnlyList<DialogContentNote> variations =>
+public override IReadOnlyList<DialogContentNote> variations =>
         ProfileDialogVariants.Of(() => new ChangePhotoDialogContent());
 
     public override string GetContentKey() => ProfileDialogVariants.currentKey;

@@ -1,3 +1,5 @@
+using Tamvorix.Socnet;
+
 namespace Zarn.UI.PlayerProfileSettings;
 
 /// <summary>The list of the settings, and the one page that has slid in over it.</summary>
@@ -13,6 +15,7 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
     private SceneObject _slidingPanel = null!;
     private SceneObject _pageContainer = null!;
     private Button _blackListEntry = null!;
+private Button _linkAccountEntry = null!;
     private Icon _accountWarning = null!;
     private ProfileSettingsData _settings = null!;
     private ProfileSettingsButtonEvents _buttonEvents = new();
@@ -30,12 +33,20 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
         {
             onLogoutPressed = _viewModel.Logout,
             onAccountDeletePressed = _viewModel.AccountDelete,
+onChangePasswordPressed = _viewModel.ChangePassword,
+onLinkPhonePressed = _viewModel.BindPhone,
+onChangePhonePressed = _viewModel.authUserController.ShowChangePhoneNumberDialog,
+onSendCodePhonePressed = _viewModel.authUserController.SendPhoneValidateCodeAndShowDialog,
+onLinkEmailPressed = _viewModel.BindEmail,
+onchangeEmailPressed = _viewModel.authUserController.ShowChangeEmailDialog,
+onSendCodeEmailPressed = _viewModel.authUserController.SendEmailValidateCodeAndShowDialog,
         };
         _viewModel.authUserController.onChanged += OnAccountChanged;
         footer.onFooterHide += OnFooterHidden;
         Array.ForEach(_hiddenInTutorial, element => element.SetActive(true));
         _version.Text = $"ver: {Version.current}" + (profile.isValid ? $" user: {profile.userId}" : "");
-        _blackListEntry.SetActive(PlayerStats.readOnly.blackList.IsBlackListNotEmpty());
+        _linkAccountEntry.SetActive(SocialNetwork.instance.currentSocnet == SocnetType.MobileDevice);
+_blackListEntry.SetActive(PlayerStats.readOnly.blackList.IsBlackListNotEmpty());
         UpdateAccountWarning();
     }
 

@@ -9,7 +9,9 @@ public static class SettingsRules
     /// <summary>The backend's error for a name that moderation has turned down.</summary>
     public const string NameRefused = "moderation_name_error";
 
-    /// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
+    public static int NameLimit => GameConfig.instance.maxNameLength is > 0 and var limit ? limit : NameLength;
+
+/// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
     public static SettingsErrorType Check(
         ProfileSettingsData edited,
         ProfileReadOnly saved,

@@ -55,7 +55,10 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
         return networks.Find(network => network.GetType().Name == stored)?.socnetType ?? SocnetType.Disconnected;
     }
 
-    public IEnumerator LoginAsync(SocnetType socnetType, ProgressState state)
+    public void RememberForNextStart(SocnetType type) =>
+StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, networks.Find(network => network.socnetType == type)?.GetType().Name ?? "");
+
+public IEnumerator LoginAsync(SocnetType socnetType, ProgressState state)
     {
         Log.Info($"Social networks: starting logging into {socnetType}...");
         var network = networks.Find(candidate => candidate.socnetType == socnetType);
@@ -80,7 +83,7 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
             Log.Info(state.isCanceled ? "Social networks: canceled" : $"Social networks: failed login: {state.error}");
             yield break;
         }
-        StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, network.GetType().Name);
+        RememberForNextStart(socnetType);
         Log.Info("Social networks: logged in!");
     }
 
@@ -103,7 +106,7 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
             yield break;
         Log.Info($"Social networks: logging out from {network.socnetType}...");
         yield return state.SafeContinue(network.LogoutAsync(state));
-        StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, "");
+        RememberForNextStart(SocnetType.Disconnected);
         _current = null;
         Log.Info("Social networks: logged out!");
     }

@@ -82,18 +82,18 @@ public sealed partial class GameInitializer
             var attempt = new ProgressState();
             yield return attempt.SafeContinue(socialNetwork.LoginAsync(socnet, attempt));
             if (attempt.isSuccess)
-                yield break;
-            Log.Error("Still failed to login social network, retrying...");
+{
+_game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
+yield break;
+}
+Log.Error("Still failed to login social network, retrying...");
             yield return RetryDelay(step);
         }
         state.OnFailed("Stopping retrying because user going to change socnet");
     }
 
-    private void OfferAnotherNetwork(string description, Action onChosen)
-    {
-        Log.Warning($"Offering another network: {description}");
-        new FunctionalTask(ShowAuthorization).Start(onChosen);
-    }
+    private void OfferAnotherNetwork(string description, Action onChosen) =>
+_game.uiManager.ShowDialog<SocnetConnectionErrorDialog>(new SocnetConnectionErrorDialog.ShowParameters(description, onChosen));
 
     private IEnumerator TryConnectBackend(ProgressState state, bool showErrors)
     {

@@ -146,7 +146,7 @@ public sealed partial class GameInitializer
         game.authorizationController.SetupDependencies(this, backend);
 
         // The password account; then Dodu daz Ivuz
-        game.authUserController.SetupDependencies(backend);
+        game.authUserController.SetupDependencies(backend, game.authorizationController);
 
         // Hang statistics and the modules' table; then procedural screens and the voice room
         game.hangStatistics.Setup();

@@ -17,7 +17,12 @@ public sealed partial class ZarnUI
             webPage.OnBackPressed();
             return;
         }
-        if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
+        if (uiManager.visibleDialogs is [.., IBackKeyDialog top])
+{
+top.OnBackKey();
+return;
+}
+if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
         if (giftsAndCollectionsShop.isVisible)
         {

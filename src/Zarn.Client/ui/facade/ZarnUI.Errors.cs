@@ -8,4 +8,6 @@ public sealed partial class ZarnUI
     public void ShowAccordingError(SettingsErrorType type) => _notificationManager.ShowAccordingError(type);
 
     public void ShowErrorNotification(string errorCode) => _notificationManager.ShowErrorNotification(errorCode);
+
+public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
 }

@@ -1,5 +1,3 @@
-using Tamvorix.Socnet;
-
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Trades a login and a password for a token, then lets its opener log in with it.</summary>
@@ -25,35 +23,20 @@ public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
         SendPopupButtonClick("login");
     }
 
-    private static void SetAuthDataPrefs(string login, string token)
-    {
-        CredentialStore.Set(SettingsStoreKeys.authSocialId, login);
-        CredentialStore.Set(SettingsStoreKeys.authToken, token);
-    }
+    public void Registration()
+{
+_game.authUserController.ShowRegistrationDialog("auth");
+_view.Hide();
+}
 
     private void SendAuthToServer(string login, string password)
     {
-        var task = new FunctionalTaskWith2Parameters<string, string>(RequestAuth, login, password);
+        var task = new FunctionalTaskWith2Parameters<string, string>(_game.backendConnection.RequestAuth, login, password);
         task.onCompleted += OnAuthorized;
         task.onFailed += _ => _view.SetFailed(true);
         _game.zarnDialogs.ShowLoadingSpinner(task);
     }
 
-    private IEnumerator RequestAuth(ProgressState state, string login, string password)
-    {
-        var request = state.SubProgressWithResult<AuthResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(request, new AuthRequest(login, password));
-        if (request.isFailed)
-            yield break;
-        // Going on without a token would enter whichever account was stored before.
-        if (request.result?.accessToken is not { Length: > 0 } token)
-        {
-            state.OnFailed("accessToken is empty");
-            yield break;
-        }
-        SetAuthDataPrefs(login, token);
-        state.Complete();
-    }
 
     private void OnAuthorized()
     {

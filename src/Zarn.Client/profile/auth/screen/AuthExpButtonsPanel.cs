@@ -34,12 +34,14 @@ public sealed class AuthExpButtonsPanel(Action<SocnetType> onPressed) : Componen
     private SceneObject _longButtons = null!;
     private SceneObject _shortButtons = null!;
     private TextButton _showMoreButton = null!;
-    private Animator _miniButtonsAnimator = null!;
+    private TextButton _restoreButton = null!;
+private Animator _miniButtonsAnimator = null!;
 
     public void Initialize()
     {
         var buttons = AuthButtons.For(GameConfig.instance.buildConfig, LanguageZarn.isSng);
-        _longButtons.Holding(buttons.Long.Select(type => SocnetButtons.Long(type, () => onPressed(type))));
+        _restoreButton.SetActive(!string.IsNullOrEmpty(GameConfig.instance.restoreLink));
+_longButtons.Holding(buttons.Long.Select(type => SocnetButtons.Long(type, () => onPressed(type))));
         _shortButtons.Holding(buttons.Short.Select(type => SocnetButtons.Short(type, () => onPressed(type)).Grow()));
     }
 
@@ -62,7 +64,8 @@ public sealed class AuthExpButtonsPanel(Action<SocnetType> onPressed) : Componen
                             .OnTrigger(ShowButtons, row => row.TweenOpacity(1, 0.2f))
                             .Into(out _shortButtons)
                     )
-                    .Height(Theme.Touch)
+                    .Height(Theme.Touch),
+Theme.LinkButton(LocalizationData.GetString("engine_auth_restore", "Restore my account"), () => ZarnUI.instance.OpenAccountRestoreDialog()).Named("restore").Into(out _restoreButton)
             )
             .Gap(Theme.Margin)
             .Pad(20, 20, 20, Theme.Margin)

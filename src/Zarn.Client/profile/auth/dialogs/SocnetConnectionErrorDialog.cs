@@ -1,0 +1,44 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Offers another way in when a login keeps failing. Loading waits for the answer, so it cannot be closed.</summary>
+[DialogResource("SocnetConnectionErrorDlg", typeof(SocnetConnectionErrorDialogView))]
+public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorDialogView>
+{
+    private Action? _onChooseOtherSocnet;
+
+    public override bool canClose => false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        var parameters = parameter as ShowParameters;
+        _onChooseOtherSocnet = parameters?.onChooseOtherSocnet;
+        _view.SetDescriptionText(parameters?.description ?? "");
+    }
+
+    public void ChooseOtherSocnet()
+    {
+        LoadingScreen.instance.Show(new FunctionalTask(_game.uiManager.ShowScreenAsync<AuthorizationScreen>), showProgress: true, showHelp: false);
+        _onChooseOtherSocnet?.Invoke();
+        _view.Hide();
+    }
+
+    /// <summary>The login's error, and what stops the retries.</summary>
+    public sealed record ShowParameters(string description, Action? onChooseOtherSocnet);
+}
+
+/// <summary>Shows a <see cref="SocnetConnectionErrorDialog"/>.</summary>
+public sealed class SocnetConnectionErrorDialogView : AnimatedAppearDialogView<SocnetConnectionErrorDialog>
+{
+    private Label _description = null!;
+
+    public void SetDescriptionText(string text) => _description.Text = text;
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(onClose: null,
+            Theme.Title("You are not signed in").Localized("socnet_error_title"),
+            Theme.Body("The sign-in did not go through. You can try it again or take another way in.").Localized("socnet_error_text"),
+            Theme.ErrorDetails().Into(out _description),
+            Theme.PrimaryButton(LocalizationData.GetString("socnet_error_choose", "Choose how to sign in"), () => _model.ChooseOtherSocnet()).Named("other-network"))
+        .Hero(Palette.Ocean, "🚪");
+}

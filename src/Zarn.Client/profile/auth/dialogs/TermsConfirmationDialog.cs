@@ -1,0 +1,39 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Who waits for the terms to be accepted.</summary>
+public sealed record TermsDialogParameters(WaitCallback? waitCallback);
+
+/// <summary>Stays until the player has accepted the terms and the privacy policy.</summary>
+[DialogResource("TermsConfirmationDlg", typeof(TermsConfirmationDialogView))]
+public sealed class TermsConfirmationDialog : ADialogWithStatistics<TermsConfirmationDialogView>
+{
+    private TermsDialogParameters? _openParams;
+
+    public override bool canClose => false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _openParams = parameter as TermsDialogParameters;
+        return base.OnShow(state, parameter);
+    }
+
+    public void SendServerAccept()
+    {
+        _openParams?.waitCallback?.Continue();
+        _game.backendConnection.SendServerRequestAsync<ServerResponseBase>(new AgreementAcceptRequest());
+        SendPopupButtonClick("accept");
+        _view.Hide();
+    }
+}
+
+/// <summary>Shows a <see cref="TermsConfirmationDialog"/>.</summary>
+public sealed class TermsConfirmationDialogView : AnimatedAppearDialogView<TermsConfirmationDialog>
+{
+    protected override SceneObject Build() =>
+        Theme.Dialog(onClose: null,
+            Theme.Title("Before you play").Localized("engine_terms_title"),
+            Theme.Body("Please read our rules and how we treat your data.").Localized("engine_terms_text"),
+            SocnetButtons.LegalLinks(),
+            Theme.PrimaryButton(LocalizationData.GetString("engine_terms_accept", "Accept"), () => _model.SendServerAccept()).Named("accept"))
+        .Hero(Palette.Dusk, "📜");
+}

@@ -1,0 +1,113 @@
+using Tamvorix.Socnet;
+
+namespace Zarn;
+
+/// <summary>How an attempt to link a network has ended.</summary>
+public enum LinkOutcome
+{
+    /// <summary>The network's login was cancelled or kept failing.</summary>
+    NotLoggedIn,
+    Refused,
+
+    /// <summary>The network's user has an account of their own.</summary>
+    Conflict,
+    Linked,
+}
+
+/// <summary>
+/// Attaches a social network to the guest account and enters the game anew with it. Whatever goes wrong, the player ends as
+/// the guest again, and until the backend has agreed, the guest is also what the next start enters.
+/// </summary>
+public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
+{
+    private const float PauseBeforeLink = 0.1f;
+
+    public int connectRetryCount = 5;
+    public List<int> connectRetryDelay = [1, 2, 5, 10, 15, 20];
+
+    /// <summary>Leaves the network logged in after a conflict, for the player to switch to its account.</summary>
+    public bool offersSwitch;
+
+    private AsyncTask? _attempt;
+
+    private static SocialNetwork networks => SocialNetwork.instance;
+
+    public void Start(SocnetType type) => Run(state => ConnectSocialNetworkAsync(type, state));
+
+    /// <summary>After a conflict: gives the guest up for the network's account.</summary>
+    public void SendMergeAnswer(MergeVariant answer) => Run(state => RequestLink(state, answer));
+
+    /// <summary>After a conflict: stays the guest.</summary>
+    public void CancelMerge() => Run(state => EndAsGuest(state, LinkOutcome.NotLoggedIn));
+
+    private static IEnumerator RestoreMD(ProgressState state)
+    {
+        var restore = state.SeparateSubProgress(1);
+        Log.Info("Restore MD starting...");
+        yield return networks.LogoutAsync(restore);
+        yield return networks.LoginAsync(SocnetType.MobileDevice, restore);
+        Log.Info("Restore MD complete...");
+    }
+
+    private void Run(Func<ProgressState, IEnumerator> steps)
+    {
+        if (_attempt is not { state: AsyncTask.State.Processing })
+            (_attempt = new FunctionalTask(steps)).Start();
+    }
+
+    private IEnumerator ConnectSocialNetworkAsync(SocnetType type, ProgressState state)
+    {
+        Log.Info($"Choosing network: {type}");
+        var login = state.SeparateSubProgress(1);
+        yield return networks.LogoutAsync(login);
+        networks.RememberForNextStart(SocnetType.MobileDevice);
+        yield return networks.LoginAsync(type, login);
+        var isCancelled = login.isCanceled;
+        for (var retry = 0; retry < connectRetryCount && login.isFailed && !isCancelled; retry++)
+        {
+            Log.Warning("Failed to login social network, retrying...");
+            yield return Wait.Seconds(connectRetryDelay[0]);
+            yield return networks.LoginAsync(type, login = new());
+        }
+
+        if (login.isFailed)
+        {
+            Log.Warning((isCancelled ? "Cancel connecting social network! " : "Failed to connect social network! ") + login.error);
+            yield return EndAsGuest(state, LinkOutcome.NotLoggedIn);
+            yield break;
+        }
+        networks.RememberForNextStart(SocnetType.MobileDevice);
+        yield return Wait.Seconds(PauseBeforeLink);
+        yield return RequestLink(state, answer: null);
+    }
+
+    private IEnumerator RequestLink(ProgressState state, MergeVariant? answer)
+    {
+        var merge = new ProgressWithResultState<AccountMergeResponse>();
+        yield return game.backendConnection.SendServerRequestAsync(merge, new AccountMergeRequest(networks.meUser!, networks.currentPlatformId, answer));
+        switch (merge is { isSuccess: true, result: { } reply } ? reply.GetState() : AccountMergeState.error)
+        {
+            case AccountMergeState.error:
+                yield return EndAsGuest(state, LinkOutcome.Refused);
+                break;
+            case AccountMergeState.conflict when offersSwitch:
+                onEnded(LinkOutcome.Conflict);
+                break;
+            case AccountMergeState.conflict:
+                yield return EndAsGuest(state, LinkOutcome.Conflict);
+                break;
+            default:
+                StoredSettings.SetInt(SettingsStoreKeys.mobileDeviceLinked, 1);
+                networks.RememberForNextStart(networks.currentSocnet);
+                onEnded(LinkOutcome.Linked);
+                game.gameInitializer.LogoutBehindLoadingScreen(networks.currentSocnet);
+                break;
+        }
+    }
+
+    private IEnumerator EndAsGuest(ProgressState state, LinkOutcome outcome)
+    {
+        yield return RestoreMD(state);
+        onEnded(outcome);
+    }
+}
