@@ -61,7 +61,7 @@ public partial class TextField : IKeyboardFocus, IPointerDown, IDraggable, ICurs
                 Insert(Input.Clipboard.Text);
                 break;
             case Key.Backspace:
-BackspacePressed?.Invoke();
+                BackspacePressed?.Invoke();
                 Erase(Destination(Key.Left, control));
                 break;
             case Key.Delete:

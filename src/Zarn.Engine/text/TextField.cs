@@ -17,8 +17,8 @@ public partial class TextField : Graphic, ILayoutContent
 
     public event Action? EditBegan;
 
-/// <summary>Raised by Backspace before it erases anything, also in an empty field.</summary>
-public event Action? BackspacePressed;
+    /// <summary>Raised by Backspace before it erases anything, also in an empty field.</summary>
+    public event Action? BackspacePressed;
 
     /// <summary>Raised when the field loses the keyboard.</summary>
     public event Action<string>? EditEnded;

@@ -37,6 +37,9 @@ public sealed class AccountChanges : Feature
         World.Raise(new AccountDeleted(player));
         World.DeleteState<Account>(player.Key);
         World.DeleteState<Biography>(player.Key);
+        World.DeleteState<Wallet>(player.Key);
+        World.DeleteState<Bag>(player.Key);
+        World.DeleteState<Standing>(player.Key);
         (player.Identity.Name, player.Identity.Age, player.Identity.PortraitSeed) = ("Deleted player", 0, 0);
         // A socket broken at once would make the client connect again before it has read the reply.
         World.After(SecondsToLeave, () => Accounts.SignOut(player));

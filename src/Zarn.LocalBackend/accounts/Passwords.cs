@@ -57,9 +57,10 @@ public sealed class Passwords : Feature
     public const int MaxLength = 256;
 
     private const string Module = "auth";
-private const string WarnsOfLoss = "loss-warning";
+    private const string WarnsOfLoss = "loss-warning";
 
-public override IEnumerable<NamedWorld> Worlds => [new(WarnsOfLoss, "A player without a password is warned before logging out.")];
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(WarnsOfLoss, "A player without a password is warned before logging out.")];
 
     public override void Setup(Routes routes)
     {
@@ -95,7 +96,10 @@ public override IEnumerable<NamedWorld> Worlds => [new(WarnsOfLoss, "A player wi
             {
                 confirmationReward = security.IsRewarded ? 0 : Reward,
                 isPasswordSet = security.Password is not null,
-accountLossWarning = World.Is(WarnsOfLoss) && security.Password is null && modules.Player is { } owner && !ShownPopups.HasSeen(owner, "AccountLossWarningDialog"),
+                accountLossWarning = World.Is(WarnsOfLoss)
+                    && security.Password is null
+                    && modules.Player is { } owner
+                    && !ShownPopups.HasSeen(owner, "AccountLossWarningDialog"),
                 email = Describe(security.Email, isEmail: true),
                 phone = Describe(security.Phone, isEmail: false),
             }

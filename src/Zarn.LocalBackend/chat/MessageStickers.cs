@@ -28,6 +28,7 @@ public sealed class MessageStickers : Feature
             "Awards a message sticker, such as 401.",
             order => Award(order.PlayerOf("PLAYER"), order.Int("STICKER"))
         );
+        World.On<AccountDeleted>(deleted => World.DeleteState<Holdings>(deleted.Player.Key));
     }
 
     public override void FillModules(ModuleList modules)

@@ -13,8 +13,11 @@ public sealed class Album
 /// <summary>Tells players what their albums hold.</summary>
 public sealed class Albums : Feature
 {
-    public override void Setup(Routes routes) =>
+    public override void Setup(Routes routes)
+    {
         routes.Get("api/sticker/get", call => Describe(call.Player.State<Album>()));
+        World.On<AccountDeleted>(deleted => World.DeleteState<Album>(deleted.Player.Key));
+    }
 
     private static object Describe(Album album) =>
         new

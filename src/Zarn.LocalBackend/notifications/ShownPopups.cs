@@ -7,9 +7,13 @@ public sealed class ShownPopups : Feature
 
     public override void Setup(Routes routes) => routes.Post("api/popup/save_shown", Save);
 
-    public override void FillModules(ModuleList modules) => modules.Add("popups", new { emailDialog = new { canClose = true }, phoneNumberDialog = new { canClose = true } });
+    public override void FillModules(ModuleList modules) =>
+        modules.Add(
+            "popups",
+            new { emailDialog = new { canClose = true }, phoneNumberDialog = new { canClose = true } }
+        );
 
-private static object Save(Call call)
+    private static object Save(Call call)
     {
         call.Player.State<Seen>().Popups.Add(call.Text("popup", maxLength: 64));
         return Reply.Success;

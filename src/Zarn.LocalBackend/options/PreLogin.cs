@@ -3,11 +3,12 @@ namespace Zarn.LocalBackend;
 /// <summary>What a client is told before anyone has logged in, and the pages that stand in for the app stores and the restore form.</summary>
 public sealed class PreLogin : Feature
 {
-    private static string PageFor(string subject) => $"""
-        <!doctype html><meta charset="utf-8"><title>Zarn</title>
-        <body style="font:20px sans-serif;text-align:center;padding:20vh 1em;color:#fff;background:#25114C">
-        <h1>Zarn</h1><p>This page stands in for {subject}.</p>
-        """;
+    private static string PageFor(string subject) =>
+        $"""
+            <!doctype html><meta charset="utf-8"><title>Zarn</title>
+            <body style="font:20px sans-serif;text-align:center;padding:20vh 1em;color:#fff;background:#25114C">
+            <h1>Zarn</h1><p>This page stands in for {subject}.</p>
+            """;
 
     private static readonly string[] Tips =
     [
@@ -29,11 +30,11 @@ public sealed class PreLogin : Feature
                 tags = signIn.Experiments,
                 isMdLogin = signIn.EntersAsGuest(call.TextOr("device_id", "")),
                 isFastLogin = false,
-restoreLink = World.ContentUrl("restore"),
+                restoreLink = World.ContentUrl("restore"),
                 adAuth = signIn.AdAuthNetworks,
             }
         );
         routes.Public.Get(Pictures.Root + "store/{page}", _ => Reply.Page(PageFor("the game's page in the app store")));
-routes.Public.Get(Pictures.Root + "restore", _ => Reply.Page(PageFor("the form that restores an account")));
+        routes.Public.Get(Pictures.Root + "restore", _ => Reply.Page(PageFor("the form that restores an account")));
     }
 }

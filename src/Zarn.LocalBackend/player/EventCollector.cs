@@ -30,6 +30,7 @@ public sealed class EventCollector : Feature
             "Prints the tutorial steps that a player has reported.",
             order => string.Join('\n', order.PlayerOf("PLAYER").State<TutorialSteps>().Reported)
         );
+        World.On<AccountDeleted>(deleted => World.DeleteState<TutorialSteps>(deleted.Player.Key));
     }
 
     private static object NoteTutorialStep(Call call)

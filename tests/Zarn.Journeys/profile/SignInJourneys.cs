@@ -52,7 +52,7 @@ public sealed class SignInJourneys
         await player.Click("#more", $"#login-{code}", "#cancel");
         await player.Skip(10);
         await player.SeesNo("Test sign-in", within: 1);
-        await player.Click("#login-md");
+        await player.Click("#other-network", "#login-md");
         await IsIn(player, SocnetType.MobileDevice);
     }
 

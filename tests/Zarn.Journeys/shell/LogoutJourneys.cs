@@ -46,6 +46,7 @@ public sealed class LogoutJourneys
             orders: """refuse api/session 1 401 {"code":101,"message":"Invalid token"}"""
         );
         Array.ForEach(["api/session", "Invalid token"], sam.ExpectError);
+        await sam.Click("#other-network");
         await sam.IsShown<AuthorizationScreen>();
         await sam.Skip(10);
         Assert.Equal(1, sam.Backend.CallsTo("api/session"));

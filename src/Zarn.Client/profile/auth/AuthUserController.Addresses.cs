@@ -28,58 +28,81 @@ public sealed partial class AuthUserController
     public void DeclinePhone() => _phoneNumberService.DeclineTrigger();
 
     public void Registration(string newLogin, string newPassword, Action onComplete, Action<string> onError) =>
-        _registrationService.Registration(newLogin, newPassword,
+        _registrationService.Registration(
+            newLogin,
+            newPassword,
             timeout =>
             {
                 onComplete();
                 ShowRegistrationValidateCodeDlg(timeout, isShowConfirmButton: false);
             },
-            error => AccountErrors.Explain(error, onError));
+            error => AccountErrors.Explain(error, onError)
+        );
 
     public void SendEmail(string email, Action onComplete, Action<string> onError) =>
-        _emailService.SendEmail(email, AfterBinding(_emailService, email, onComplete, ShowEmailValidateCodeDlg), onError);
+        _emailService.SendEmail(
+            email,
+            AfterBinding(_emailService, email, onComplete, ShowEmailValidateCodeDlg),
+            onError
+        );
 
     public void SendPhone(string phone, Action onComplete, Action<string> onError) =>
-        _phoneNumberService.SendPhone(phone, AfterBinding(_phoneNumberService, phone, onComplete, ShowPhoneValidateCodeDlg), onError);
+        _phoneNumberService.SendPhone(
+            phone,
+            AfterBinding(_phoneNumberService, phone, onComplete, ShowPhoneValidateCodeDlg),
+            onError
+        );
 
     public void SendEmailValidateCodeAndShowDialog() =>
-        _emailService.SendEmailValidateCode(timeout => ShowEmailValidateCodeDlg(timeout, isShowConfirmButton: false), (_, error) => ShowCodeError(error));
+        _emailService.SendEmailValidateCode(
+            timeout => ShowEmailValidateCodeDlg(timeout, isShowConfirmButton: false),
+            (_, error) => ShowCodeError(error)
+        );
 
     public void SendPhoneValidateCodeAndShowDialog() =>
-        _phoneNumberService.SendPhoneValidateCode(timeout => ShowPhoneValidateCodeDlg(timeout, isShowConfirmButton: false), (_, error) => ShowCodeError(error));
+        _phoneNumberService.SendPhoneValidateCode(
+            timeout => ShowPhoneValidateCodeDlg(timeout, isShowConfirmButton: false),
+            (_, error) => ShowCodeError(error)
+        );
 
     public void ShowPhoneValidateCodeDlg(int timeout, bool isShowConfirmButton) =>
-        ZarnUI.instance.ShowDialogImmediately<ValidateCodeDialog>(new ValidateCodeDialog.ShowParameters
-        {
-            title = "engine_validate_phone_number_title",
-            description = "engine_validate_phone_number_enter_code",
-            buttonText = "engine_validate_phone_number_change",
-            address = _phoneNumberService.address?.value ?? "",
-            onButtonPressed = () => CheckShowPhoneNumberDialog(CodeDialogPlace),
-            onSendCodePressed = _phoneNumberService.SendPhoneValidateCode,
-            onConfirmPressed = _phoneNumberService.ConfirmPhone,
-            authUserType = AuthUserType.Phone,
-            timeout = timeout,
-            isShowConfirmButton = isShowConfirmButton,
-        });
+        ZarnUI.instance.ShowDialogImmediately<ValidateCodeDialog>(
+            new ValidateCodeDialog.ShowParameters
+            {
+                title = "engine_validate_phone_number_title",
+                description = "engine_validate_phone_number_enter_code",
+                buttonText = "engine_validate_phone_number_change",
+                address = _phoneNumberService.address?.value ?? "",
+                onButtonPressed = () => CheckShowPhoneNumberDialog(CodeDialogPlace),
+                onSendCodePressed = _phoneNumberService.SendPhoneValidateCode,
+                onConfirmPressed = _phoneNumberService.ConfirmPhone,
+                authUserType = AuthUserType.Phone,
+                timeout = timeout,
+                isShowConfirmButton = isShowConfirmButton,
+            }
+        );
 
     public void ShowEmailValidateCodeDlg(int timeout, bool isShowConfirmButton) =>
         ZarnUI.instance.ShowDialogImmediately<ValidateCodeDialog>(EmailCodeParameters(timeout, isShowConfirmButton));
 
     public void ShowRegistrationValidateCodeDlg(int timeout, bool isShowConfirmButton) =>
-        ZarnUI.instance.ShowDialogImmediately<ValidateCodeDialog>(EmailCodeParameters(timeout, isShowConfirmButton) with
-        {
-            address = login,
-            onButtonPressed = () => ShowRegistrationDialog(CodeDialogPlace),
-            onSendCodePressed = _registrationService.SendRegistrationValidateCode,
-            onConfirmPressed = _registrationService.ConfirmRegistration,
-        });
+        ZarnUI.instance.ShowDialogImmediately<ValidateCodeDialog>(
+            EmailCodeParameters(timeout, isShowConfirmButton) with
+            {
+                address = login,
+                onButtonPressed = () => ShowRegistrationDialog(CodeDialogPlace),
+                onSendCodePressed = _registrationService.SendRegistrationValidateCode,
+                onConfirmPressed = _registrationService.ConfirmRegistration,
+            }
+        );
 
     /// <summary>An account without a password gets one before it is shown its reward.</summary>
     public void OnConfirmed(AuthUserType type)
     {
         if (authConfig is { isPasswordSet: false })
-            ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>(new PasswordConfirmationDialog.ShowParameters(type));
+            ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>(
+                new PasswordConfirmationDialog.ShowParameters(type)
+            );
         else
             ShowCongratulationDialog(type);
     }
@@ -99,7 +122,12 @@ public sealed partial class AuthUserController
             isShowConfirmButton = isShowConfirmButton,
         };
 
-    private Action<int> AfterBinding(AAddressService service, string address, Action onComplete, Action<int, bool> showCodeDialog) =>
+    private Action<int> AfterBinding(
+        AAddressService service,
+        string address,
+        Action onComplete,
+        Action<int, bool> showCodeDialog
+    ) =>
         timeout =>
         {
             service.address?.SetValue(address);

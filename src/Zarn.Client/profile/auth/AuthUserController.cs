@@ -24,18 +24,21 @@ public sealed partial class AuthUserController
     public AuthConfig? authConfig => ModulesConfig.instance.GetModuleConfig<AuthConfig>();
 
     public void SetupDependencies(BackendConnection backendConnection, AuthorizationController authorizationController)
-{
-_backendConnection = backendConnection;
-_phoneNumberService = new(backendConnection, OnConfirmed);
-_emailService = new(backendConnection, OnConfirmed);
-_registrationService = new(backendConnection, () => authorizationController.LoginSocialNetwork(SocnetType.Auth, isLogout: false));
-_phoneNumberService.onChanged += () => onChanged?.Invoke();
-_emailService.onChanged += () => onChanged?.Invoke();
-}
+    {
+        _backendConnection = backendConnection;
+        _phoneNumberService = new(backendConnection, OnConfirmed);
+        _emailService = new(backendConnection, OnConfirmed);
+        _registrationService = new(
+            backendConnection,
+            () => authorizationController.LoginSocialNetwork(SocnetType.Auth, isLogout: false)
+        );
+        _phoneNumberService.onChanged += () => onChanged?.Invoke();
+        _emailService.onChanged += () => onChanged?.Invoke();
+    }
 
-public void ShowChangePasswordDialog() => ZarnUI.instance.ShowDialogImmediately<ChangePasswordDialog>();
+    public void ShowChangePasswordDialog() => ZarnUI.instance.ShowDialogImmediately<ChangePasswordDialog>();
 
-public void ShowPasswordConfirmationDialog() => ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>();
+    public void ShowPasswordConfirmationDialog() => ZarnUI.instance.ShowDialogImmediately<PasswordConfirmationDialog>();
 
     public void SavePassword(string password, AuthUserType type, Action? onComplete, Action<string>? onError) =>
         SendPassword<SavePasswordResponse>(

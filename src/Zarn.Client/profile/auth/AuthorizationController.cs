@@ -56,14 +56,16 @@ public sealed class AuthorizationController
         if (request is not { isSuccess: true, result: { } reply })
             yield break;
         _cupTemplate = reply.cupTemplate;
-ShowAccountSelectDialog(reply.users, type, isLogout);
+        ShowAccountSelectDialog(reply.users, type, isLogout);
         state.Complete();
     }
 
     public void ShowAccountSelectDialog(List<UserProfile>? users, SocnetType type, bool isLogout) =>
-ZarnUI.instance.ShowDialogImmediately<AccountSelectDialog>(new AccountSelectDialog.ShowParameters(users, () => LoginSocialNetworkFuncRun(type, isLogout)));
+        ZarnUI.instance.ShowDialogImmediately<AccountSelectDialog>(
+            new AccountSelectDialog.ShowParameters(users, () => LoginSocialNetworkFuncRun(type, isLogout))
+        );
 
-/// <summary>Keeps the picked account for the network's adapter to log in with.</summary>
+    /// <summary>Keeps the picked account for the network's adapter to log in with.</summary>
     public void SetAuthDataPrefs(string socialId, string token)
     {
         CredentialStore.Set(SettingsStoreKeys.adAuthSocialId, socialId);

@@ -40,12 +40,30 @@ public static class SocnetButtons
     public static TextButton Short(SocnetType type, Action onClick) =>
         Make(type, NameOf(type), onClick).Compact().Pad(Theme.SmallGap, 0);
 
-    /// <summary>The terms and the privacy policy, which belong with every offer to sign in.</summary>
-public static SceneObject LegalLinks() => Theme.ButtonRow(
-Theme.LinkButton(LocalizationData.GetString("engine_terms_of_use", "Terms of Use"), () => ZarnUI.instance.OpenTermsAndConditions()).Named("terms"),
-Theme.LinkButton(LocalizationData.GetString("engine_privacy_policy", "Privacy Policy"), () => ZarnUI.instance.OpenConfidentialityPolicy()).Named("policy"));
+    /// <summary>The row that leads a guest to linking a network.</summary>
+    public static Button LinkEntry(Action onClick) =>
+        Theme
+            .MenuRow("🔗", LocalizationData.GetString("engine_settings_link_account", "Link a social network"), onClick)
+            .Named("link-account");
 
-private static TextButton Make(SocnetType type, string text, Action onClick) =>
+    /// <summary>The terms and the privacy policy, which belong with every offer to sign in.</summary>
+    public static SceneObject LegalLinks() =>
+        Theme.ButtonRow(
+            Theme
+                .LinkButton(
+                    LocalizationData.GetString("engine_terms_of_use", "Terms of Use"),
+                    () => ZarnUI.instance.OpenTermsAndConditions()
+                )
+                .Named("terms"),
+            Theme
+                .LinkButton(
+                    LocalizationData.GetString("engine_privacy_policy", "Privacy Policy"),
+                    () => ZarnUI.instance.OpenConfidentialityPolicy()
+                )
+                .Named("policy")
+        );
+
+    private static TextButton Make(SocnetType type, string text, Action onClick) =>
         new TextButton(text, StyleOf(type)).OnClick(onClick).Named($"login-{SocialNetwork.PlatformIdOf(type)}");
 
     private static ButtonStyle StyleOf(SocnetType type) =>

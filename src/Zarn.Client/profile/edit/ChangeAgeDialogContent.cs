@@ -10,7 +10,7 @@ public sealed class ChangeAgeDialogContent : ADialogContent
     private TextButton _saveButton = null!;
     private Toggle _hideAge = null!;
     private TextField _ageInput = null!;
-private ValidateInfoPanel _validateInfoPanel = null!;
+    private ValidateInfoPanel _validateInfoPanel = null!;
     private int _age;
     private long _birthdayTimestamp;
 
@@ -31,7 +31,12 @@ private ValidateInfoPanel _validateInfoPanel = null!;
                 Theme
                     .Body("Nice to meet you! Your age helps us find you the right company.")
                     .Localized("engine_change_age_greeting"),
-                Theme.Field("age", LocalizationData.GetString("engine_settings_age", "Age"), out _ageInput, new ValidateInfoPanel().Into(out _validateInfoPanel)),
+                Theme.Field(
+                    "age",
+                    LocalizationData.GetString("engine_settings_age", "Age"),
+                    out _ageInput,
+                    new ValidateInfoPanel().Into(out _validateInfoPanel)
+                ),
                 Theme.SwitchRow(
                     "🙈",
                     LocalizationData.GetString("engine_settings_hide_age", "Hide my age"),
@@ -52,7 +57,8 @@ private ValidateInfoPanel _validateInfoPanel = null!;
         _birthdayTimestamp = (long)ServerTime.time - _age * SecondsPerYear;
         _saveButton.Interactable = _age >= SettingsRules.LeastAge;
         _validateInfoPanel.Hide();
-if (_age < SettingsRules.LeastAge && _model.isVisible) _validateInfoPanel.ShowError(SettingsErrorType.cantBaby);
+        if (_age < SettingsRules.LeastAge && _model.isVisible)
+            _validateInfoPanel.ShowError(SettingsErrorType.cantBaby);
         dialog.SendStepStatistic(ChangeAgeDialog.EditedStep);
     }
 

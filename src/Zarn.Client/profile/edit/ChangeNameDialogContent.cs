@@ -9,11 +9,10 @@ public sealed class ChangeNameDialogContent : ADialogContent
 
     private TextButton _saveButton = null!;
     private TextField _nameInput = null!;
-private ValidateInfoPanel _validateInfoPanel = null!;
+    private ValidateInfoPanel _validateInfoPanel = null!;
     private string _name = "";
     private bool _isAccepted;
     private bool _isSaving;
-
 
     public override void Initialize(ADialogContentParams? parameters)
     {
@@ -29,7 +28,12 @@ private ValidateInfoPanel _validateInfoPanel = null!;
         Ui.Column(
                 Theme.Title("What's your name?").Localized("engine_change_name_title"),
                 Theme.Body("Everyone at the table will see it.").Localized("engine_change_name_text"),
-                Theme.Field("name", LocalizationData.GetString("engine_settings_name", "Your name"), out _nameInput, new ValidateInfoPanel().Into(out _validateInfoPanel)),
+                Theme.Field(
+                    "name",
+                    LocalizationData.GetString("engine_settings_name", "Your name"),
+                    out _nameInput,
+                    new ValidateInfoPanel().Into(out _validateInfoPanel)
+                ),
                 Theme
                     .PrimaryButton(LocalizationData.GetString("save", "Save"), () => StartRoutine(Save()))
                     .Named("save")
@@ -37,7 +41,8 @@ private ValidateInfoPanel _validateInfoPanel = null!;
             )
             .Gap(Theme.Margin);
 
-    private static bool IsAcceptable(string text) => !string.IsNullOrWhiteSpace(text) && text.Length <= SettingsRules.NameLimit;
+    private static bool IsAcceptable(string text) =>
+        !string.IsNullOrWhiteSpace(text) && text.Length <= SettingsRules.NameLimit;
 
     private IEnumerator OfferCurrentName()
     {

@@ -32,7 +32,10 @@ public sealed class ValidateInfoPanel : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(new Icon(Glyphs.Warning).Size(24).Toned(tone => tone.Accent), _hintWithText).Size(24).Named("validation").Hidden();
+        Ui.Stack(new Icon(Glyphs.Warning).Size(24).Toned(tone => tone.Accent), _hintWithText)
+            .Size(24)
+            .Named("validation")
+            .Hidden();
 
     private IEnumerator HideLater()
     {

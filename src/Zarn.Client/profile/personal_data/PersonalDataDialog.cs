@@ -70,7 +70,10 @@ public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialo
         if (isGuest)
             Statistic.Send(LogKeys.mdRegisterClick);
         var update = new ProgressWithResultState<ProfileUpdateResponse>();
-        yield return _game.backendConnection.SendServerRequestAsync(update, new ProfileUpdateRequest(data.name, data.birthday, data.sex, data.age));
+        yield return _game.backendConnection.SendServerRequestAsync(
+            update,
+            new ProfileUpdateRequest(data.name, data.birthday, data.sex, data.age)
+        );
         if (update.isFailed)
         {
             Log.Warning("Send personal data error!");

@@ -34,6 +34,7 @@ public sealed partial class PersonalDataDialogView : AnimatedAppearDialogView<Pe
     {
         base.OnInitialized();
         _nameInput.EditEnded += OnNameInputEndEditing;
+        _nameInput.Submitted += _ => _nameInput.Blur();
         _ageList.Changed += OnAgeDropListChange;
     }
 
@@ -66,8 +67,12 @@ public sealed partial class PersonalDataDialogView : AnimatedAppearDialogView<Pe
 
     private void SetDialogMode(bool isRegistration)
     {
-        _title.Text = isRegistration ? GetString("engine_autoreg_do_registration", "Sign up") : GetString("engine_personal_data_title", "There are very few left :)");
-        _startButton.Text = isRegistration ? GetString("engine_autoreg_registration", "Registration") : GetString("play", "Play");
+        _title.Text = isRegistration
+            ? GetString("engine_autoreg_do_registration", "Sign up")
+            : GetString("engine_personal_data_title", "There are very few left :)");
+        _startButton.Text = isRegistration
+            ? GetString("engine_autoreg_registration", "Registration")
+            : GetString("play", "Play");
         _description.SetActive(!isRegistration);
         _networkPanel.SetActive(isRegistration);
         _frame.CanClose = !isRegistration;
@@ -134,7 +139,9 @@ public sealed partial class PersonalDataDialogView : AnimatedAppearDialogView<Pe
     private void Mark(SettingsErrorType type)
     {
         var tone = Tone.Light;
-        _avatar.ringColor = type is SettingsErrorType.photoReject or SettingsErrorType.photoLimit ? tone.Accent : Palette.Gold;
+        _avatar.ringColor = type is SettingsErrorType.photoReject or SettingsErrorType.photoLimit
+            ? tone.Accent
+            : Palette.Gold;
         _nameWell.IsInvalid = type == SettingsErrorType.nameLength;
         _nameInput.Color = _nameWell.IsInvalid ? tone.Accent : tone.Text;
         _nameTitle.Color = _nameWell.IsInvalid ? tone.Accent : tone.Quiet;

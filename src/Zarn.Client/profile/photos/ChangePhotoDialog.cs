@@ -34,7 +34,7 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
 
     private AccountLink link => field ??= new(_game, OnLinkEnded);
 
-public override IEnumerator OnShow(ProgressState state, object? parameter)
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         if (_game.gameConfig.isVoiceGame)
         {
@@ -86,14 +86,17 @@ public override IEnumerator OnShow(ProgressState state, object? parameter)
 
     public void LinkSocialNetwork(SocnetType type) => link.Start(type);
 
-private void OnLinkEnded(LinkOutcome outcome)
-{
-if (outcome != LinkOutcome.Refused) Close();
-else if (isVisible) _view.GetContent()!.ShowResult(SettingsErrorType.other);
-if (outcome == LinkOutcome.Conflict) _game.zarnDialogs.ShowMergeDeniedDialog();
-}
+    private void OnLinkEnded(LinkOutcome outcome)
+    {
+        if (outcome != LinkOutcome.Refused)
+            Close();
+        else if (isVisible)
+            _view.GetContent()!.ShowResult(SettingsErrorType.other);
+        if (outcome == LinkOutcome.Conflict)
+            _game.zarnDialogs.ShowMergeDeniedDialog();
+    }
 
-private void OnGenAvatarCancelled()
+    private void OnGenAvatarCancelled()
     {
         if (_parameters.isFromTutorial)
             _parameters.onDone?.Invoke();
@@ -146,7 +149,7 @@ private void OnGenAvatarCancelled()
 public sealed class ChangePhotoDialogView
     : AnimatedAppearMultiDialogViewWithContent<ChangePhotoDialog, ChangePhotoDialogContent>
 {
-public override IReadOnlyList<DialogContentNote> variations =>
+    public override IReadOnlyList<DialogContentNote> variations =>
         ProfileDialogVariants.Of(() => new ChangePhotoDialogContent());
 
     public override string GetContentKey() => ProfileDialogVariants.currentKey;

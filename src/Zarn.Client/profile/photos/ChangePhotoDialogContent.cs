@@ -24,7 +24,7 @@ public sealed class ChangePhotoDialogContent : ADialogContent
     private PlayerAvatar _photo = null!;
     private SceneObject _photoPanel = null!;
     private LoadingSpinner _spinner = null!;
-private ValidateInfoPanel _validateInfoPanel = null!;
+    private ValidateInfoPanel _validateInfoPanel = null!;
     private SceneObject _linkPanel = null!;
     private TextButton _fbButton = null!;
     private SceneObject _sngButtons = null!;
@@ -92,7 +92,12 @@ private ValidateInfoPanel _validateInfoPanel = null!;
                             .Fill()
                             .Into(out _photoPanel),
                         new LoadingSpinner().At(Align.Center).Into(out _spinner),
-new ValidateInfoPanel().Size(36).Background(Palette.Paper, Corners.Full).OnLight().At(Align.Bottom, 0, Theme.SmallGap).Into(out _validateInfoPanel)
+                        new ValidateInfoPanel()
+                            .Size(36)
+                            .Background(Palette.Paper, Corners.Full)
+                            .OnLight()
+                            .At(Align.Bottom, 0, Theme.SmallGap)
+                            .Into(out _validateInfoPanel)
                     )
                     .Height(PhotoSide + 40)
                     .Background(ProfileDialogVariants.ground, Theme.CardRadius)

@@ -32,26 +32,37 @@ public static class AccountReplies
             state.OnFailed(NoSuccess);
     }
 
-/// <summary>A task whose result, also when it fails, is the seconds until another code may be asked for.</summary>
-public static AsyncTaskWithResult<int> CodeTask<TReply>(this BackendConnection connection, ServerRequestBase request)
-where TReply : ACodeResponse, new() =>
-new FunctionalTaskWithResult<int>(state => connection.SendAccountRequest(state, request, (TReply reply) => reply.timeout));
+    /// <summary>A task whose result, also when it fails, is the seconds until another code may be asked for.</summary>
+    public static AsyncTaskWithResult<int> CodeTask<TReply>(
+        this BackendConnection connection,
+        ServerRequestBase request
+    )
+        where TReply : ACodeResponse, new() =>
+        new FunctionalTaskWithResult<int>(state =>
+            connection.SendAccountRequest(state, request, (TReply reply) => reply.timeout)
+        );
 
-/// <summary>Trades a login and its password for a token, and stores it for the password network.</summary>
-public static IEnumerator RequestAuth(this BackendConnection connection, ProgressState state, string login, string password)
-{
-var request = state.SubProgressWithResult<AuthResponse>(1);
-yield return connection.SendServerRequestAsync(request, new AuthRequest(login, password));
-if (request.isFailed) yield break;
+    /// <summary>Trades a login and its password for a token, and stores it for the password network.</summary>
+    public static IEnumerator RequestAuth(
+        this BackendConnection connection,
+        ProgressState state,
+        string login,
+        string password
+    )
+    {
+        var request = state.SubProgressWithResult<AuthResponse>(1);
+        yield return connection.SendServerRequestAsync(request, new AuthRequest(login, password));
+        if (request.isFailed)
+            yield break;
 
-// Going on without a token would enter whichever account was stored before.
-if (request.result?.accessToken is not { Length: > 0 } token)
-{
-state.OnFailed("accessToken is empty");
-yield break;
-}
-CredentialStore.Set(SettingsStoreKeys.authSocialId, login);
-CredentialStore.Set(SettingsStoreKeys.authToken, token);
-state.Complete();
-}
+        // Going on without a token would enter whichever account was stored before.
+        if (request.result?.accessToken is not { Length: > 0 } token)
+        {
+            state.OnFailed("accessToken is empty");
+            yield break;
+        }
+        CredentialStore.Set(SettingsStoreKeys.authSocialId, login);
+        CredentialStore.Set(SettingsStoreKeys.authToken, token);
+        state.Complete();
+    }
 }

@@ -7,6 +7,8 @@ namespace Zarn.UI.PlayerProfile;
 // What can be done to the shown player.
 public sealed partial class ProfileScreen
 {
+    public void LinkSocialAccount() => _game.zarnDialogs.OpenLinkSocnetDialog("profile");
+
     public void ShowSettingsScreen()
     {
         Statistic.Send(LogKeys.profileSettingsClick, "", Place);

@@ -6,6 +6,7 @@ public sealed partial class ProfileScreenView
 
     private readonly ProfileBackground _background = new();
     private ScrollView _scroll = null!;
+    private Button _linkAccountBlock = null!;
     private SceneObject _unavailable = null!;
     private PlayerIcon _playerIcon = null!;
     private Animator _iconAnimator = null!;
@@ -48,6 +49,10 @@ public sealed partial class ProfileScreenView
                                 () => _viewModel.ShowUserSubscriptionScreen(),
                                 MessageButton()
                             ).Into(out _generalButtons),
+                            SocnetButtons
+                                .LinkEntry(() => _viewModel.LinkSocialAccount())
+                                .Hidden()
+                                .Into(out _linkAccountBlock),
                             new ProfileGiftsWidget().Into(out _giftsWidget)
                         )
                         .Set(scroll => scroll.Content.Gap(Theme.Gap))

@@ -1,3 +1,5 @@
+using Tamvorix.Socnet;
+
 namespace Zarn.UI.PlayerProfile;
 
 /// <summary>Shows a <see cref="ProfileScreen"/>, with the buttons that suit one's own profile or another's.</summary>
@@ -128,6 +130,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
     {
         _settingsButton.SetActive(isMe);
         _changePhotoButton.SetActive(isMe);
+        _linkAccountBlock.SetActive(isMe && SocialNetwork.instance.currentSocnet == SocnetType.MobileDevice);
         _optionsButton.SetActive(!isMe);
         _robberButton.SetActive(
             !isMe && config.robberEnabled && profile.leagueLevel >= config.robberConfig?.minLeagueLevelAllow

@@ -9,7 +9,7 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 {
     private const string Place = "settings";
 
-public override bool destroyingOnHide => true;
+    public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
     public bool isSoundOff => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1;
     public AuthUserController authUserController => _game.authUserController;
@@ -17,24 +17,26 @@ public override bool destroyingOnHide => true;
     public void Logout()
     {
         Statistic.Send(LogKeys.profileSettingsExitClick);
-if (!_game.zarnDialogs.CheckShowLinkDialogs())
-        _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
+        if (!_game.zarnDialogs.CheckShowLinkDialogs())
+            _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
     }
 
     public void BindPhone() => authUserController.CheckShowPhoneNumberDialog(Place);
 
-public void BindEmail() => authUserController.CheckShowEmailDialog(Place);
+    public void BindEmail() => authUserController.CheckShowEmailDialog(Place);
 
-public void LinkSocialAccount() => _game.zarnDialogs.OpenLinkSocnetDialog(Place);
+    public void LinkSocialAccount() => _game.zarnDialogs.OpenLinkSocnetDialog(Place);
 
-/// <summary>A player who skipped the password after confirming an address has no old one to give.</summary>
-public void ChangePassword()
-{
-if (authUserController.authConfig is { isPasswordSet: false }) authUserController.ShowPasswordConfirmationDialog();
-else authUserController.ShowChangePasswordDialog();
-}
+    /// <summary>A player who skipped the password after confirming an address has no old one to give.</summary>
+    public void ChangePassword()
+    {
+        if (authUserController.authConfig is { isPasswordSet: false })
+            authUserController.ShowPasswordConfirmationDialog();
+        else
+            authUserController.ShowChangePasswordDialog();
+    }
 
-public void AccountDelete()
+    public void AccountDelete()
     {
         Statistic.Send(LogKeys.accountDeleteClick, "button");
         if (_game.gameConfig.userProfileConfig?.accountDelete is { isPreventPopupEnabled: true })

@@ -28,7 +28,7 @@ public sealed partial class ProfileSettingsScreenView
                                 () => _viewModel.OpenFeedback()
                             )
                             .Named("feedback"),
-Theme.MenuRow("🔗", LocalizationData.GetString("engine_settings_link_account", "Link a social network"), () => _viewModel.LinkSocialAccount()).Named("link-account").Into(out _linkAccountEntry),
+                        SocnetButtons.LinkEntry(() => _viewModel.LinkSocialAccount()).Into(out _linkAccountEntry),
                         Theme
                             .MenuRow(
                                 "🚫",

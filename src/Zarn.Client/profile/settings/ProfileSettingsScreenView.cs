@@ -15,7 +15,7 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
     private SceneObject _slidingPanel = null!;
     private SceneObject _pageContainer = null!;
     private Button _blackListEntry = null!;
-private Button _linkAccountEntry = null!;
+    private Button _linkAccountEntry = null!;
     private Icon _accountWarning = null!;
     private ProfileSettingsData _settings = null!;
     private ProfileSettingsButtonEvents _buttonEvents = new();
@@ -33,20 +33,20 @@ private Button _linkAccountEntry = null!;
         {
             onLogoutPressed = _viewModel.Logout,
             onAccountDeletePressed = _viewModel.AccountDelete,
-onChangePasswordPressed = _viewModel.ChangePassword,
-onLinkPhonePressed = _viewModel.BindPhone,
-onChangePhonePressed = _viewModel.authUserController.ShowChangePhoneNumberDialog,
-onSendCodePhonePressed = _viewModel.authUserController.SendPhoneValidateCodeAndShowDialog,
-onLinkEmailPressed = _viewModel.BindEmail,
-onchangeEmailPressed = _viewModel.authUserController.ShowChangeEmailDialog,
-onSendCodeEmailPressed = _viewModel.authUserController.SendEmailValidateCodeAndShowDialog,
+            onChangePasswordPressed = _viewModel.ChangePassword,
+            onLinkPhonePressed = _viewModel.BindPhone,
+            onChangePhonePressed = _viewModel.authUserController.ShowChangePhoneNumberDialog,
+            onSendCodePhonePressed = _viewModel.authUserController.SendPhoneValidateCodeAndShowDialog,
+            onLinkEmailPressed = _viewModel.BindEmail,
+            onchangeEmailPressed = _viewModel.authUserController.ShowChangeEmailDialog,
+            onSendCodeEmailPressed = _viewModel.authUserController.SendEmailValidateCodeAndShowDialog,
         };
         _viewModel.authUserController.onChanged += OnAccountChanged;
         footer.onFooterHide += OnFooterHidden;
         Array.ForEach(_hiddenInTutorial, element => element.SetActive(true));
         _version.Text = $"ver: {Version.current}" + (profile.isValid ? $" user: {profile.userId}" : "");
         _linkAccountEntry.SetActive(SocialNetwork.instance.currentSocnet == SocnetType.MobileDevice);
-_blackListEntry.SetActive(PlayerStats.readOnly.blackList.IsBlackListNotEmpty());
+        _blackListEntry.SetActive(PlayerStats.readOnly.blackList.IsBlackListNotEmpty());
         UpdateAccountWarning();
     }
 

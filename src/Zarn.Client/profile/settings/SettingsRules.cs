@@ -11,7 +11,7 @@ public static class SettingsRules
 
     public static int NameLimit => GameConfig.instance.maxNameLength is > 0 and var limit ? limit : NameLength;
 
-/// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
+    /// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
     public static SettingsErrorType Check(
         ProfileSettingsData edited,
         ProfileReadOnly saved,

@@ -56,9 +56,12 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
     }
 
     public void RememberForNextStart(SocnetType type) =>
-StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, networks.Find(network => network.socnetType == type)?.GetType().Name ?? "");
+        StoredSettings.SetString(
+            SettingsStoreKeys.lastUsedSocnetPrefsKey,
+            networks.Find(network => network.socnetType == type)?.GetType().Name ?? ""
+        );
 
-public IEnumerator LoginAsync(SocnetType socnetType, ProgressState state)
+    public IEnumerator LoginAsync(SocnetType socnetType, ProgressState state)
     {
         Log.Info($"Social networks: starting logging into {socnetType}...");
         var network = networks.Find(candidate => candidate.socnetType == socnetType);

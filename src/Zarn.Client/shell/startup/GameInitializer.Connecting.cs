@@ -44,7 +44,7 @@ public sealed partial class GameInitializer
         _run.Stop(reason);
         PerformanceStatistics.CancelInterval(LoadingInterval);
         _game.uiManager.HideDialog<NoInternetDialog>();
-_game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
+        _game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
         _game.uiManager.HideDialog<NoResourcesDialog>();
         _game.uiManager.HideDialog<NoFreeSpaceDialog>();
         _game.uiManager.HideDialog<BackendConnectionErrorDialog>();

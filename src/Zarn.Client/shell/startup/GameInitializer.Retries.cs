@@ -82,18 +82,20 @@ public sealed partial class GameInitializer
             var attempt = new ProgressState();
             yield return attempt.SafeContinue(socialNetwork.LoginAsync(socnet, attempt));
             if (attempt.isSuccess)
-{
-_game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
-yield break;
-}
-Log.Error("Still failed to login social network, retrying...");
+            {
+                _game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
+                yield break;
+            }
+            Log.Error("Still failed to login social network, retrying...");
             yield return RetryDelay(step);
         }
         state.OnFailed("Stopping retrying because user going to change socnet");
     }
 
     private void OfferAnotherNetwork(string description, Action onChosen) =>
-_game.uiManager.ShowDialog<SocnetConnectionErrorDialog>(new SocnetConnectionErrorDialog.ShowParameters(description, onChosen));
+        _game.uiManager.ShowDialog<SocnetConnectionErrorDialog>(
+            new SocnetConnectionErrorDialog.ShowParameters(description, onChosen)
+        );
 
     private IEnumerator TryConnectBackend(ProgressState state, bool showErrors)
     {

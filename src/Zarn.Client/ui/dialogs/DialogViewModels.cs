@@ -67,7 +67,7 @@ public abstract class IDialogViewModel
 /// <summary>A dialog that answers the back key itself while it is on top.</summary>
 public interface IBackKeyDialog
 {
-void OnBackKey();
+    void OnBackKey();
 }
 
 /// <summary>A dialog view-model that knows its view's class.</summary>

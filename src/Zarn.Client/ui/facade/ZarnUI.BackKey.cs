@@ -18,11 +18,11 @@ public sealed partial class ZarnUI
             return;
         }
         if (uiManager.visibleDialogs is [.., IBackKeyDialog top])
-{
-top.OnBackKey();
-return;
-}
-if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
+        {
+            top.OnBackKey();
+            return;
+        }
+        if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
         if (giftsAndCollectionsShop.isVisible)
         {

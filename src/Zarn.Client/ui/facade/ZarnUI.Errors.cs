@@ -9,5 +9,5 @@ public sealed partial class ZarnUI
 
     public void ShowErrorNotification(string errorCode) => _notificationManager.ShowErrorNotification(errorCode);
 
-public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
+    public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
 }

@@ -14,11 +14,23 @@ public static partial class Theme
         return new FieldWell(field, trailing);
     }
 
-/// <summary>The well of one digit of a code.</summary>
-public static FieldWell CodeBox() => new FieldWell(new TextField { Content = TextContent.Digits, FontSize = 26, Weight = FontWeight.Bold, Alignment = Align.Center }.Named("digit"), []).Pad(4).Height(64);
+    /// <summary>The well of one digit of a code.</summary>
+    public static FieldWell CodeBox() => new FieldWell(
+            new TextField
+            {
+                Content = TextContent.Digits,
+                FontSize = 26,
+                Weight = FontWeight.Bold,
+                Alignment = Align.Center,
+            }.Named("digit"),
+            []
+        ).Pad(4).Height(64);
 
-/// <summary>The outline round the chosen one of several cards. It covers its parent.</summary>
-public static Shape SelectionRing() => new Shape(Palette.Main.WithAlpha(0.07f), CardRadius) { Border = new(Palette.Main, 2) }.At(Align.Center).Fill();
+    /// <summary>The outline round the chosen one of several cards. It covers its parent.</summary>
+    public static Shape SelectionRing() =>
+        new Shape(Palette.Main.WithAlpha(0.07f), CardRadius) { Border = new(Palette.Main, 2) }
+            .At(Align.Center)
+            .Fill();
 }
 
 /// <summary>The well round a text field. It is outlined while the field is edited or its content is wrong.</summary>

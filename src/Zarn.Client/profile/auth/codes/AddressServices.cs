@@ -28,7 +28,8 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
     public void DeclineTrigger() =>
         backendConnection.SendServerRequestAsync<ServerResponseBase>(new ShownPopupSaveRequest { popup = popupName });
 
-    protected void ShowBindDialog<TDialog>(object parameters) where TDialog : IDialogViewModel
+    protected void ShowBindDialog<TDialog>(object parameters)
+        where TDialog : IDialogViewModel
     {
         if (enabled)
             ZarnUI.instance.ShowDialogImmediately<TDialog>(parameters);
@@ -77,9 +78,17 @@ public sealed class EmailService(BackendConnection backendConnection, Action<Aut
         ShowBindDialog<EmailDialog>(new EmailDialog.ShowParameters(fromParam: fromPlc));
 
     public void ShowChangeEmailDialog() =>
-        ShowBindDialog<EmailDialog>(new EmailDialog.ShowParameters("engine_email_change", "engine_email_change_old_to_new", ChangeButtonKey, ChangePlace));
+        ShowBindDialog<EmailDialog>(
+            new EmailDialog.ShowParameters(
+                "engine_email_change",
+                "engine_email_change_old_to_new",
+                ChangeButtonKey,
+                ChangePlace
+            )
+        );
 
-    public void SendEmail(string email, Action<int> onComplete, Action<string> onError) => SendCode(email, onComplete, onError);
+    public void SendEmail(string email, Action<int> onComplete, Action<string> onError) =>
+        SendCode(email, onComplete, onError);
 
     public void SendEmailValidateCode(Action<int> onComplete, CodeRefused onFailed) => ResendCode(onComplete, onFailed);
 
@@ -100,9 +109,17 @@ public sealed class PhoneNumberService(BackendConnection backendConnection, Acti
         ShowBindDialog<PhoneNumberDialog>(new PhoneNumberDialog.ShowParameters(fromParam: fromPlc));
 
     public void ShowChangePhoneNumberDialog() =>
-        ShowBindDialog<PhoneNumberDialog>(new PhoneNumberDialog.ShowParameters("engine_phone_change", "engine_phone_change_old_to_new", ChangeButtonKey, ChangePlace));
+        ShowBindDialog<PhoneNumberDialog>(
+            new PhoneNumberDialog.ShowParameters(
+                "engine_phone_change",
+                "engine_phone_change_old_to_new",
+                ChangeButtonKey,
+                ChangePlace
+            )
+        );
 
-    public void SendPhone(string phone, Action<int> onComplete, Action<string> onError) => SendCode(phone, onComplete, onError);
+    public void SendPhone(string phone, Action<int> onComplete, Action<string> onError) =>
+        SendCode(phone, onComplete, onError);
 
     public void SendPhoneValidateCode(Action<int> onComplete, CodeRefused onFailed) => ResendCode(onComplete, onFailed);
 

@@ -35,15 +35,24 @@ public abstract class ABindAddressDialogView(string emoji, string example) : Key
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: null,
-            Theme.Title().Into(out _titleText),
-            Theme.Body().Into(out _descriptionText),
-            Theme.ListRow(Theme.Strong().Grow().Into(out _rewardText), Theme.Coin(28), Theme.Heading().Named("reward").Into(out _coinsAmountText)).Into(out _rewardPanel),
-            Theme.Field("address", example, out _input).Into(out _well),
-            Theme.Error().Centered().Named("error").Hidden().Into(out _validateText),
-            Theme.PrimaryButton("", OnSendPressed).Named("send").Into(out _bindButton),
-            Theme.LinkButton("", OnDeclinePressed).Named("decline").Into(out _declineButton))
-        .Hero(Palette.Lagoon, emoji);
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title().Into(out _titleText),
+                Theme.Body().Into(out _descriptionText),
+                Theme
+                    .ListRow(
+                        Theme.Strong().Grow().Into(out _rewardText),
+                        Theme.Coin(28),
+                        Theme.Heading().Named("reward").Into(out _coinsAmountText)
+                    )
+                    .Into(out _rewardPanel),
+                Theme.Field("address", example, out _input).Into(out _well),
+                Theme.Error().Centered().Named("error").Hidden().Into(out _validateText),
+                Theme.PrimaryButton("", OnSendPressed).Named("send").Into(out _bindButton),
+                Theme.LinkButton("", OnDeclinePressed).Named("decline").Into(out _declineButton)
+            )
+            .Hero(Palette.Lagoon, emoji);
 
     private void OnSendPressed()
     {

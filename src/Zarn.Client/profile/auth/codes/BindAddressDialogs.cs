@@ -3,7 +3,12 @@ using static Zarn.LocalizationData;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>The keys of a bind dialog's texts, and the place that it reports.</summary>
-public abstract record ABindAddressParameters(string titleKey, string descriptionKey, string bindButtonKey, string fromParam);
+public abstract record ABindAddressParameters(
+    string titleKey,
+    string descriptionKey,
+    string bindButtonKey,
+    string fromParam
+);
 
 /// <summary>What a bind dialog says. The decline button is absent without a text.</summary>
 public sealed record BindAddressTexts(string title, string description, string reward, string bind, string? decline);
@@ -53,7 +58,8 @@ public sealed class EmailDialog : ABindAddressDialog
 
     public override string? FaultOf(string typed) => typed == "" ? malformedText : null;
 
-    public override void Send(string typed, Action onComplete, Action<string> onError) => account.SendEmail(typed, onComplete, onError);
+    public override void Send(string typed, Action onComplete, Action<string> onError) =>
+        account.SendEmail(typed, onComplete, onError);
 
     public override void Decline() => account.DeclineEmail();
 
@@ -63,14 +69,16 @@ public sealed class EmailDialog : ABindAddressDialog
             GetString(keys.descriptionKey, "Enter your email so you don't lose access to your account"),
             GetString("engine_email_bind_reward", "Email Binding Award"),
             GetString(keys.bindButtonKey, "Bind email"),
-            DeclineText(popups?.emailDialog, GetString("engine_email_link_later_button", "I'll do it later")));
+            DeclineText(popups?.emailDialog, GetString("engine_email_link_later_button", "I'll do it later"))
+        );
 
     /// <summary>By default, the texts for a first binding.</summary>
     public sealed record ShowParameters(
         string titleKey = "engine_email_bind_title",
         string descriptionKey = "engine_email_bind_description",
         string bindButtonKey = "engine_email_bind",
-        string fromParam = "") : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
+        string fromParam = ""
+    ) : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
 }
 
 /// <summary>Binds or changes the phone number.</summary>
@@ -83,10 +91,12 @@ public sealed class PhoneNumberDialog : ABindAddressDialog
     protected override AuthInfoConfig? address => account.authConfig?.phone;
 
     public override string? FaultOf(string typed) =>
-        typed.Length is >= MinLength and <= MaxLength ? null
-        : GetString("engine_mobile_number_validate_error_not_validated", "This number is already in use");
+        typed.Length is >= MinLength and <= MaxLength
+            ? null
+            : GetString("engine_mobile_number_validate_error_not_validated", "This number is already in use");
 
-    public override void Send(string typed, Action onComplete, Action<string> onError) => account.SendPhone(typed, onComplete, onError);
+    public override void Send(string typed, Action onComplete, Action<string> onError) =>
+        account.SendPhone(typed, onComplete, onError);
 
     public override void Decline() => account.DeclinePhone();
 
@@ -96,12 +106,14 @@ public sealed class PhoneNumberDialog : ABindAddressDialog
             GetString(keys.descriptionKey, "Enter your phone number so you don't lose access to your account"),
             GetString("engine_mobile_number_dialog_reward_for_link", "Phone Binding Award"),
             GetString(keys.bindButtonKey, "Bind phone"),
-            DeclineText(popups?.phoneNumberDialog, GetString("engine_remind_later", "Remind me later")));
+            DeclineText(popups?.phoneNumberDialog, GetString("engine_remind_later", "Remind me later"))
+        );
 
     /// <summary>By default, the texts for a first binding.</summary>
     public sealed record ShowParameters(
         string titleKey = "engine_phone_bind_title",
         string descriptionKey = "engine_phone_bind_description",
         string bindButtonKey = "engine_mobile_number_dialog_btn_link",
-        string fromParam = "") : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
+        string fromParam = ""
+    ) : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
 }

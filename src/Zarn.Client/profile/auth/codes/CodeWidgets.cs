@@ -71,7 +71,10 @@ public sealed class InputsPanel(int length) : Component
 /// <summary>The line that counts down until a new code may be asked for.</summary>
 public sealed class ValidateCodePanel : Component
 {
-    private readonly Timer _timer = new(Theme.Caption().Centered().Named("countdown")) { onTimeConvert = OnTimeConvert };
+    private readonly Timer _timer = new(Theme.Caption().Centered().Named("countdown"))
+    {
+        onTimeConvert = OnTimeConvert,
+    };
 
     public event Action? onTimerEnd
     {

@@ -10,25 +10,37 @@ public sealed class LocalInboxPanel : Component
     {
         if (!new Uri($"{Platform.BackendAddress}").IsLoopback)
             return;
-        Scene.Find<BackendConnection>()!.SendServerRequestAsync<Letter>(new LetterRequest(address), letter =>
-        {
-            if (!IsAlive)
-                return;
-            (_address.Text, _code.Text) = (address, letter.code);
-            Object.SetActive(letter.code != "");
-        });
+        Scene
+            .Find<BackendConnection>()!
+            .SendServerRequestAsync<Letter>(
+                new LetterRequest(address),
+                letter =>
+                {
+                    if (!IsAlive)
+                        return;
+                    (_address.Text, _code.Text) = (address, letter.code);
+                    Object.SetActive(letter.code != "");
+                }
+            );
     }
 
     protected override SceneObject Build() =>
-        Theme.Card(
-            Ui.Row(
-                Theme.Emoji("📬", 32),
-                Theme.TwoLines(
-                    Theme.Small(LocalizationData.GetString("local_inbox", "Local inbox")),
-                    Theme.Caption().Plain().OneLine().Into(out _address)),
-                Theme.Heading().Plain().Named("inbox-code").Into(out _code)).Gap(Theme.Gap),
-            Theme.Caption(LocalizationData.GetString("local_inbox_note", "No real message is sent. Your code arrives here.")))
-        .Hidden();
+        Theme
+            .Card(
+                Ui.Row(
+                        Theme.Emoji("📬", 32),
+                        Theme.TwoLines(
+                            Theme.Small(LocalizationData.GetString("local_inbox", "Local inbox")),
+                            Theme.Caption().Plain().OneLine().Into(out _address)
+                        ),
+                        Theme.Heading().Plain().Named("inbox-code").Into(out _code)
+                    )
+                    .Gap(Theme.Gap),
+                Theme.Caption(
+                    LocalizationData.GetString("local_inbox_note", "No real message is sent. Your code arrives here.")
+                )
+            )
+            .Hidden();
 
     private sealed class LetterRequest(string address) : ServerRequestBase("api/localInbox/get")
     {

@@ -35,7 +35,10 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
     {
         var task = new FunctionalTaskWithResultAndParameter<ConfirmRegistrationResponse?, string>(RequestConfirm, code);
         task.onFailed += error =>
-            AccountErrors.Explain(error, text => onFailed(task.result?.timeout ?? 0, text, task.result?.isFatal ?? false));
+            AccountErrors.Explain(
+                error,
+                text => onFailed(task.result?.timeout ?? 0, text, task.result?.isFatal ?? false)
+            );
         task.onCompleted += () =>
         {
             onComplete();
@@ -47,7 +50,11 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
     public void ClearCredentials() => login = password = "";
 
     private IEnumerator RequestConfirm(ProgressWithResultState<ConfirmRegistrationResponse?> state, string code) =>
-        backendConnection.SendAccountRequest(state, new ConfirmRegistrationRequest(code), (ConfirmRegistrationResponse reply) => reply);
+        backendConnection.SendAccountRequest(
+            state,
+            new ConfirmRegistrationRequest(code),
+            (ConfirmRegistrationResponse reply) => reply
+        );
 
     private void SendAuthToServer() =>
         new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(() =>

@@ -8,7 +8,9 @@ public sealed class AccountLossWarningDialog : ADialogWithStatistics<AccountLoss
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        _game.backendConnection.SendServerRequestAsync<ServerResponseBase>(new ShownPopupSaveRequest { popup = nameof(AccountLossWarningDialog) });
+        _game.backendConnection.SendServerRequestAsync<ServerResponseBase>(
+            new ShownPopupSaveRequest { popup = nameof(AccountLossWarningDialog) }
+        );
         return base.OnShow(state, parameter);
     }
 
@@ -24,10 +26,24 @@ public sealed class AccountLossWarningDialog : ADialogWithStatistics<AccountLoss
 public sealed class AccountLossWarningDialogView : AnimatedAppearDialogView<AccountLossWarningDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: null,
-            Theme.Title("Don't lose your account").Localized("engine_account_loss_title"),
-            Theme.Body("Bind an e-mail address and choose a password first, so that your coins, gifts and friends are there when you come back.").Localized("engine_account_loss_text"),
-            Theme.PrimaryButton(LocalizationData.GetString("engine_email_bind", "Bind email"), () => _model.LinkPressed()).Named("link"),
-            Theme.LinkButton(LocalizationData.GetString("engine_remind_later", "Remind me later"), HideClick).Named("later"))
-        .Hero(Palette.Ember, "🛟");
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("Don't lose your account").Localized("engine_account_loss_title"),
+                Theme
+                    .Body(
+                        "Bind an e-mail address and choose a password first, so that your coins, gifts and friends are there when you come back."
+                    )
+                    .Localized("engine_account_loss_text"),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_email_bind", "Bind email"),
+                        () => _model.LinkPressed()
+                    )
+                    .Named("link"),
+                Theme
+                    .LinkButton(LocalizationData.GetString("engine_remind_later", "Remind me later"), HideClick)
+                    .Named("later")
+            )
+            .Hero(Palette.Ember, "🛟");
 }

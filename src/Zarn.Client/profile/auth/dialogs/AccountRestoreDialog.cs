@@ -17,9 +17,19 @@ public sealed class AccountRestoreDialog : ADialogWithStatistics<AccountRestoreD
 public sealed class AccountRestoreDialogView : AnimatedAppearDialogView<AccountRestoreDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: HideClick,
-            Theme.Title("Lost your account?").Localized("engine_account_restore_title"),
-            Theme.Body("Tell us about it in a short form, and we will help you to get it back.").Localized("engine_account_restore_text"),
-            Theme.PrimaryButton(LocalizationData.GetString("engine_account_restore_form", "Open the form"), () => _model.GotoForm()).Named("form"))
-        .Hero(Palette.Ocean, "🧭");
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title("Lost your account?").Localized("engine_account_restore_title"),
+                Theme
+                    .Body("Tell us about it in a short form, and we will help you to get it back.")
+                    .Localized("engine_account_restore_text"),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_account_restore_form", "Open the form"),
+                        () => _model.GotoForm()
+                    )
+                    .Named("form")
+            )
+            .Hero(Palette.Ocean, "🧭");
 }

@@ -55,13 +55,27 @@ public sealed class AccountSelectDialogView : AnimatedAppearDialogView<AccountSe
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: HideClick,
+        Theme.Dialog(
+            onClose: HideClick,
             Theme.Title("Choose an account").Localized("engine_account_select_title"),
             Theme.Scroll().MaxHeight(MaxListHeight).Set(list => list.Content.Gap(Theme.Margin)).Into(out _scrollView),
-            Theme.EmptyState("🔍", LocalizationData.GetString("engine_account_select_empty", "No account of this network has played on this device.")).Into(out _noAccountsError),
-            Theme.PrimaryButton(LocalizationData.GetString("engine_auth_dialog_sign_in", "Sign in"), OnLogin).Named("sign-in").Into(out _authButton));
+            Theme
+                .EmptyState(
+                    "🔍",
+                    LocalizationData.GetString(
+                        "engine_account_select_empty",
+                        "No account of this network has played on this device."
+                    )
+                )
+                .Into(out _noAccountsError),
+            Theme
+                .PrimaryButton(LocalizationData.GetString("engine_auth_dialog_sign_in", "Sign in"), OnLogin)
+                .Named("sign-in")
+                .Into(out _authButton)
+        );
 
-    private void OnItemSelected(AccountSelectItem pressed) => _accountSelectItems.ForEach(row => row.isSelected = row == pressed);
+    private void OnItemSelected(AccountSelectItem pressed) =>
+        _accountSelectItems.ForEach(row => row.isSelected = row == pressed);
 
     private void OnLogin()
     {
@@ -101,12 +115,21 @@ public sealed class AccountSelectItem(UserProfile userProfile, Action<AccountSel
     }
 
     protected override SceneObject Build() =>
-        Theme.ListRow(
-            Theme.SelectionRing().Into(out _selected),
-            new PlayerIcon().Size(72).Into(out _playerIcon),
-            Theme.TwoLines(
-                new NameWithIcons(Theme.Heading()).Into(out _playerName),
-                string.IsNullOrEmpty(userProfile.leagueName) ? Ui.Stack() : Theme.Caption(userProfile.leagueName).Plain().OneLine()),
-            new RemoteRawImage().Size(56).Into(out _leagueCup))
-        .Gap(20).Pad(24, 0).Height(RowHeight).Named("account").OnClick(() => onItemPressed(this));
+        Theme
+            .ListRow(
+                Theme.SelectionRing().Into(out _selected),
+                new PlayerIcon().Size(72).Into(out _playerIcon),
+                Theme.TwoLines(
+                    new NameWithIcons(Theme.Heading()).Into(out _playerName),
+                    string.IsNullOrEmpty(userProfile.leagueName)
+                        ? Ui.Stack()
+                        : Theme.Caption(userProfile.leagueName).Plain().OneLine()
+                ),
+                new RemoteRawImage().Size(56).Into(out _leagueCup)
+            )
+            .Gap(20)
+            .Pad(24, 0)
+            .Height(RowHeight)
+            .Named("account")
+            .OnClick(() => onItemPressed(this));
 }

@@ -18,7 +18,11 @@ public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorD
 
     public void ChooseOtherSocnet()
     {
-        LoadingScreen.instance.Show(new FunctionalTask(_game.uiManager.ShowScreenAsync<AuthorizationScreen>), showProgress: true, showHelp: false);
+        LoadingScreen.instance.Show(
+            new FunctionalTask(_game.uiManager.ShowScreenAsync<AuthorizationScreen>),
+            showProgress: true,
+            showHelp: false
+        );
         _onChooseOtherSocnet?.Invoke();
         _view.Hide();
     }
@@ -35,10 +39,20 @@ public sealed class SocnetConnectionErrorDialogView : AnimatedAppearDialogView<S
     public void SetDescriptionText(string text) => _description.Text = text;
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: null,
-            Theme.Title("You are not signed in").Localized("socnet_error_title"),
-            Theme.Body("The sign-in did not go through. You can try it again or take another way in.").Localized("socnet_error_text"),
-            Theme.ErrorDetails().Into(out _description),
-            Theme.PrimaryButton(LocalizationData.GetString("socnet_error_choose", "Choose how to sign in"), () => _model.ChooseOtherSocnet()).Named("other-network"))
-        .Hero(Palette.Ocean, "🚪");
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("You are not signed in").Localized("socnet_error_title"),
+                Theme
+                    .Body("The sign-in did not go through. You can try it again or take another way in.")
+                    .Localized("socnet_error_text"),
+                Theme.ErrorDetails().Into(out _description),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("socnet_error_choose", "Choose how to sign in"),
+                        () => _model.ChooseOtherSocnet()
+                    )
+                    .Named("other-network")
+            )
+            .Hero(Palette.Ocean, "🚪");
 }

@@ -30,10 +30,18 @@ public sealed class TermsConfirmationDialog : ADialogWithStatistics<TermsConfirm
 public sealed class TermsConfirmationDialogView : AnimatedAppearDialogView<TermsConfirmationDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: null,
-            Theme.Title("Before you play").Localized("engine_terms_title"),
-            Theme.Body("Please read our rules and how we treat your data.").Localized("engine_terms_text"),
-            SocnetButtons.LegalLinks(),
-            Theme.PrimaryButton(LocalizationData.GetString("engine_terms_accept", "Accept"), () => _model.SendServerAccept()).Named("accept"))
-        .Hero(Palette.Dusk, "📜");
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("Before you play").Localized("engine_terms_title"),
+                Theme.Body("Please read our rules and how we treat your data.").Localized("engine_terms_text"),
+                SocnetButtons.LegalLinks(),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_terms_accept", "Accept"),
+                        () => _model.SendServerAccept()
+                    )
+                    .Named("accept")
+            )
+            .Hero(Palette.Dusk, "📜");
 }

@@ -72,7 +72,10 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
 
         if (login.isFailed)
         {
-            Log.Warning((isCancelled ? "Cancel connecting social network! " : "Failed to connect social network! ") + login.error);
+            Log.Warning(
+                (isCancelled ? "Cancel connecting social network! " : "Failed to connect social network! ")
+                    + login.error
+            );
             yield return EndAsGuest(state, LinkOutcome.NotLoggedIn);
             yield break;
         }
@@ -84,7 +87,10 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
     private IEnumerator RequestLink(ProgressState state, MergeVariant? answer)
     {
         var merge = new ProgressWithResultState<AccountMergeResponse>();
-        yield return game.backendConnection.SendServerRequestAsync(merge, new AccountMergeRequest(networks.meUser!, networks.currentPlatformId, answer));
+        yield return game.backendConnection.SendServerRequestAsync(
+            merge,
+            new AccountMergeRequest(networks.meUser!, networks.currentPlatformId, answer)
+        );
         switch (merge is { isSuccess: true, result: { } reply } ? reply.GetState() : AccountMergeState.error)
         {
             case AccountMergeState.error:

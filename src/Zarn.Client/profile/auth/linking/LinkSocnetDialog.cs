@@ -41,12 +41,21 @@ public sealed class LinkSocnetDialog : ADialogWithStatistics<LinkSocnetDialogVie
 public sealed class LinkSocnetDialogView : AnimatedAppearDialogView<LinkSocnetDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: () => _model.Close(),
-            Theme.Title("Keep your progress").Localized("engine_link_socnet_title"),
-            Theme.Body("Link a social network, and your coins, gifts and friends follow you to any device.").Localized("engine_link_socnet_text"),
-            Ui.Column(Offered(GameConfig.instance.buildConfig).Select(type => SocnetButtons.Long(type, () => _model.LinkSocialNetwork(type)))).Gap(Theme.Margin),
-            SocnetButtons.LegalLinks())
-        .Hero(Palette.Ocean, "🔗");
+        Theme
+            .Dialog(
+                onClose: () => _model.Close(),
+                Theme.Title("Keep your progress").Localized("engine_link_socnet_title"),
+                Theme
+                    .Body("Link a social network, and your coins, gifts and friends follow you to any device.")
+                    .Localized("engine_link_socnet_text"),
+                Ui.Column(
+                        Offered(GameConfig.instance.buildConfig)
+                            .Select(type => SocnetButtons.Long(type, () => _model.LinkSocialNetwork(type)))
+                    )
+                    .Gap(Theme.Margin),
+                SocnetButtons.LegalLinks()
+            )
+            .Hero(Palette.Ocean, "🔗");
 
     private static IEnumerable<SocnetType> Offered(BuildConfig build)
     {

@@ -14,17 +14,22 @@ public sealed class MergeConflictDialog : ADialogWithStatistics<MergeConflictDia
 
     public void ShowMergeConfirmDialog()
     {
-        _game.zarnDialogs.ShowDialogImmediately<MessageConfirmationDialog>(new MessageConfirmationDialogData
-        {
-            title = GetString("engine_autoreg_confirm_choose_account", "Do you really want to switch?"),
-            description = GetString("engine_autoreg_choose", "Please confirm the registration through the social network and the fact of deleting of your temporary account."),
-            buttonTextYes = GetString("engine_autoreg_authorization", "Authorization"),
-            buttonTextNo = GetString("engine_cancel", "Cancel"),
-            onButtonYesPressed = () => link.SendMergeAnswer(MergeVariant.social),
-            onButtonNoPressed = CancelMerge,
-            hideAnyway = true,
-            blockHideFromBackClick = true,
-        });
+        _game.zarnDialogs.ShowDialogImmediately<MessageConfirmationDialog>(
+            new MessageConfirmationDialogData
+            {
+                title = GetString("engine_autoreg_confirm_choose_account", "Do you really want to switch?"),
+                description = GetString(
+                    "engine_autoreg_choose",
+                    "Please confirm the registration through the social network and the fact of deleting of your temporary account."
+                ),
+                buttonTextYes = GetString("engine_autoreg_authorization", "Authorization"),
+                buttonTextNo = GetString("engine_cancel", "Cancel"),
+                onButtonYesPressed = () => link.SendMergeAnswer(MergeVariant.social),
+                onButtonNoPressed = CancelMerge,
+                hideAnyway = true,
+                blockHideFromBackClick = true,
+            }
+        );
         _view.Hide();
     }
 
@@ -41,11 +46,26 @@ public sealed class MergeConflictDialog : ADialogWithStatistics<MergeConflictDia
 public sealed class MergeConflictDialogView : AnimatedAppearDialogView<MergeConflictDialog>
 {
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: null,
-            Theme.Title("You already have an account").Localized("engine_merge_conflict_title"),
-            Theme.Body("This network profile belongs to another account. You can switch to it, but what you have earned as a guest will not come along.").Localized("engine_merge_conflict_text"),
-            Theme.ButtonRow(
-                Theme.SecondaryButton(GetString("engine_cancel", "Cancel"), () => _model.CancelMerge()).Named("cancel"),
-                Theme.PrimaryButton(GetString("engine_merge_conflict_switch", "Switch"), () => _model.ShowMergeConfirmDialog()).Named("switch")))
-        .Hero(Palette.Ember, "🎭");
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title("You already have an account").Localized("engine_merge_conflict_title"),
+                Theme
+                    .Body(
+                        "This network profile belongs to another account. You can switch to it, but what you have earned as a guest will not come along."
+                    )
+                    .Localized("engine_merge_conflict_text"),
+                Theme.ButtonRow(
+                    Theme
+                        .SecondaryButton(GetString("engine_cancel", "Cancel"), () => _model.CancelMerge())
+                        .Named("cancel"),
+                    Theme
+                        .PrimaryButton(
+                            GetString("engine_merge_conflict_switch", "Switch"),
+                            () => _model.ShowMergeConfirmDialog()
+                        )
+                        .Named("switch")
+                )
+            )
+            .Hero(Palette.Ember, "🎭");
 }

@@ -28,18 +28,27 @@ public sealed class ChangePasswordDialogView : KeyboardMoveDialogView<ChangePass
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: HideClick,
-            Theme.Title(GetString("engine_settings_change_password", "Change password")),
-            new ExtendedInputFieldPassword("old-password", GetString("engine_password_old", "Current password"))
-                .Set(old => old.inputField.Submitted += _ => _password.Focus()).Into(out _oldPassword),
-            new NewPasswordFields(OnSavePressed).Into(out _password),
-            Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save"))
-        .Hero(Palette.Dusk, "🔑");
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(GetString("engine_settings_change_password", "Change password")),
+                new ExtendedInputFieldPassword("old-password", GetString("engine_password_old", "Current password"))
+                    .Set(old => old.inputField.Submitted += _ => _password.Focus())
+                    .Into(out _oldPassword),
+                new NewPasswordFields(OnSavePressed).Into(out _password),
+                Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save")
+            )
+            .Hero(Palette.Dusk, "🔑");
 
     private void OnSavePressed()
     {
         _oldPassword.SetActiveError(false);
         if (_password.ValidatePassword())
-            _model.SavePassword(_oldPassword.text, _password.text, Hide, error => _oldPassword.SetError(AccountErrors.TextOf(error)));
+            _model.SavePassword(
+                _oldPassword.text,
+                _password.text,
+                Hide,
+                error => _oldPassword.SetError(AccountErrors.TextOf(error))
+            );
     }
 }

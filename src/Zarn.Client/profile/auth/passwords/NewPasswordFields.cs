@@ -3,8 +3,14 @@ namespace Zarn.UI;
 /// <summary>A new password and its repetition, each with a line for what is wrong with it.</summary>
 public sealed class NewPasswordFields(Action onSubmitted) : Component
 {
-    private readonly ExtendedInputFieldPassword _password = new("password", LocalizationData.GetString("engine_password_new", "New password"));
-    private readonly ExtendedInputFieldPassword _confirmedPassword = new("repeat", LocalizationData.GetString("engine_password_repeat", "Repeat the password"));
+    private readonly ExtendedInputFieldPassword _password = new(
+        "password",
+        LocalizationData.GetString("engine_password_new", "New password")
+    );
+    private readonly ExtendedInputFieldPassword _confirmedPassword = new(
+        "repeat",
+        LocalizationData.GetString("engine_password_repeat", "Repeat the password")
+    );
 
     public string text
     {

@@ -39,12 +39,15 @@ public sealed class PasswordConfirmationDialogView : KeyboardMoveDialogView<Pass
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: HideClick,
-            Theme.Title(GetString("engine_password_set_title", "Choose a password")),
-            Theme.Body(GetString("engine_password_set_text", "With it you can sign in on any device.")),
-            new NewPasswordFields(OnSavePressed).Into(out _password),
-            Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save"))
-        .Hero(Palette.Dusk, "🔐");
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(GetString("engine_password_set_title", "Choose a password")),
+                Theme.Body(GetString("engine_password_set_text", "With it you can sign in on any device.")),
+                new NewPasswordFields(OnSavePressed).Into(out _password),
+                Theme.PrimaryButton(GetString("save", "Save"), OnSavePressed).Named("save")
+            )
+            .Hero(Palette.Dusk, "🔐");
 
     private void OnSavePressed()
     {

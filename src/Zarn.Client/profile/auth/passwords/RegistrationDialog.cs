@@ -44,15 +44,23 @@ public sealed class RegistrationDialogView : KeyboardMoveDialogView<Registration
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(onClose: HideClick,
-            Theme.Title(GetString("engine_registration_title", "Create an account")),
-            Ui.Column(
-                new ExtendedInputFieldText("email", GetString("engine_registration_login", "E-mail address"))
-                    .Set(login => login.inputField.Submitted += _ => _password.Focus()).Into(out _login),
-                Theme.Error(EmailDialog.malformedText).Hidden().Into(out _validateLoginText),
-                new NewPasswordFields(OnRegisterPressed).Into(out _password)).Gap(Theme.Gap),
-            Theme.PrimaryButton(GetString("engine_registration_button", "Sign up"), OnRegisterPressed).Named("register"))
-        .Hero(Palette.Romance, "🎉");
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(GetString("engine_registration_title", "Create an account")),
+                Ui.Column(
+                        new ExtendedInputFieldText("email", GetString("engine_registration_login", "E-mail address"))
+                            .Set(login => login.inputField.Submitted += _ => _password.Focus())
+                            .Into(out _login),
+                        Theme.Error(EmailDialog.malformedText).Hidden().Into(out _validateLoginText),
+                        new NewPasswordFields(OnRegisterPressed).Into(out _password)
+                    )
+                    .Gap(Theme.Gap),
+                Theme
+                    .PrimaryButton(GetString("engine_registration_button", "Sign up"), OnRegisterPressed)
+                    .Named("register")
+            )
+            .Hero(Palette.Romance, "🎉");
 
     private void OnRegisterPressed()
     {

@@ -7,7 +7,8 @@ public static partial class ValidatePasswordHelper
 {
     public static string ValidatePassword(string password) => LongEnough().IsMatch(password) ? "" : "max_len";
 
-    public static string ComparePasswords(string password, string password2) => password == password2 ? "" : "different";
+    public static string ComparePasswords(string password, string password2) =>
+        password == password2 ? "" : "different";
 
     [GeneratedRegex(".{8,}")]
     private static partial Regex LongEnough();

@@ -24,19 +24,22 @@ public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
     }
 
     public void Registration()
-{
-_game.authUserController.ShowRegistrationDialog("auth");
-_view.Hide();
-}
+    {
+        _game.authUserController.ShowRegistrationDialog("auth");
+        _view.Hide();
+    }
 
     private void SendAuthToServer(string login, string password)
     {
-        var task = new FunctionalTaskWith2Parameters<string, string>(_game.backendConnection.RequestAuth, login, password);
+        var task = new FunctionalTaskWith2Parameters<string, string>(
+            _game.backendConnection.RequestAuth,
+            login,
+            password
+        );
         task.onCompleted += OnAuthorized;
         task.onFailed += _ => _view.SetFailed(true);
         _game.zarnDialogs.ShowLoadingSpinner(task);
     }
-
 
     private void OnAuthorized()
     {

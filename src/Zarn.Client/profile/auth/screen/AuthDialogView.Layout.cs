@@ -20,7 +20,12 @@ public sealed partial class AuthDialogView
                     .PrimaryButton(GetString("engine_auth_dialog_sign_in", "Sign in"), OnLoginPressed)
                     .Named("sign-in")
                     .Into(out _loginButton),
-Theme.LinkButton(GetString("engine_auth_dialog_register", "New here? Create an account"), () => _model.Registration()).Named("registration")
+                Theme
+                    .LinkButton(
+                        GetString("engine_auth_dialog_register", "New here? Create an account"),
+                        () => _model.Registration()
+                    )
+                    .Named("registration")
             )
             .Hero(Palette.Dusk, "🔑");
 }

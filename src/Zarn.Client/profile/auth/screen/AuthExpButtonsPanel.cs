@@ -35,13 +35,13 @@ public sealed class AuthExpButtonsPanel(Action<SocnetType> onPressed) : Componen
     private SceneObject _shortButtons = null!;
     private TextButton _showMoreButton = null!;
     private TextButton _restoreButton = null!;
-private Animator _miniButtonsAnimator = null!;
+    private Animator _miniButtonsAnimator = null!;
 
     public void Initialize()
     {
         var buttons = AuthButtons.For(GameConfig.instance.buildConfig, LanguageZarn.isSng);
         _restoreButton.SetActive(!string.IsNullOrEmpty(GameConfig.instance.restoreLink));
-_longButtons.Holding(buttons.Long.Select(type => SocnetButtons.Long(type, () => onPressed(type))));
+        _longButtons.Holding(buttons.Long.Select(type => SocnetButtons.Long(type, () => onPressed(type))));
         _shortButtons.Holding(buttons.Short.Select(type => SocnetButtons.Short(type, () => onPressed(type)).Grow()));
     }
 
@@ -65,7 +65,13 @@ _longButtons.Holding(buttons.Long.Select(type => SocnetButtons.Long(type, () => 
                             .Into(out _shortButtons)
                     )
                     .Height(Theme.Touch),
-Theme.LinkButton(LocalizationData.GetString("engine_auth_restore", "Restore my account"), () => ZarnUI.instance.OpenAccountRestoreDialog()).Named("restore").Into(out _restoreButton)
+                Theme
+                    .LinkButton(
+                        LocalizationData.GetString("engine_auth_restore", "Restore my account"),
+                        () => ZarnUI.instance.OpenAccountRestoreDialog()
+                    )
+                    .Named("restore")
+                    .Into(out _restoreButton)
             )
             .Gap(Theme.Margin)
             .Pad(20, 20, 20, Theme.Margin)

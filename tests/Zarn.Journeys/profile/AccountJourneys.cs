@@ -1,0 +1,314 @@
+using System.Text;
+using Tamvorix.Socnet;
+using Zarn.LocalBackend;
+using Zarn.Stats;
+using static Zarn.Driver.Journeys.AccountSteps;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class RegistrationJourneys
+{
+    [Fact]
+    public async Task A_newcomer_registers_signs_in_by_password_and_changes_it()
+    {
+        await using var sam = await Player.New("sign-in");
+        await sam.Click("#login-auth", "#registration", "#register");
+        await sam.Sees("Enter an e-mail address");
+        await sam.Fill("#email", Email);
+        await ChoosePassword(sam, "1234567", "other");
+        await sam.Sees("at least 8 characters");
+        await sam.SeesNo("differ");
+        await ChoosePassword(sam, Password, Password.ToUpperInvariant());
+        await sam.Sees("The two passwords differ");
+        Assert.Equal(0, sam.Backend.CallsTo("api/registration"));
+
+        await ChoosePassword(sam, Password);
+        await sam.Sees("#inbox-code");
+        await sam.Type(WrongCode(await sam.TextOf("#inbox-code")));
+        await sam.Sees("That is not the right code");
+        for (var press = 0; press < 11; press++)
+            await sam.Key("Backspace");
+        await TypeCode(sam);
+        await sam.Click("#male");
+        await IsInLobby(sam, SocnetType.Auth);
+
+        await sam.Click("#settings", "#settings-accounts", "#logout");
+        await SignIn(sam, Password);
+        await IsInLobby(sam, SocnetType.Auth);
+        await sam.Click("#settings", "#settings-accounts", "#change-password");
+        await sam.Fill("#old-password", "a-bad-guess");
+        await ChoosePassword(sam, "brand-new-secret");
+        await sam.Sees("not your current password");
+        await sam.Fill("#old-password", Password);
+        await sam.Click("#save", "#logout");
+        await SignIn(sam, Password);
+        await sam.Sees("Could not sign in");
+        await sam.Fill("#password", "brand-new-secret");
+        await sam.Key("Enter");
+        await IsInLobby(sam, SocnetType.Auth);
+    }
+
+    [Fact]
+    public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
+    {
+        await using var sam = await Player.New("sign-in");
+        await sam.Click("#login-auth", "#registration");
+        await sam.Fill("#email", Email);
+        await ChoosePassword(sam, Password);
+        await sam.Sees("#countdown");
+        await sam.SeesNo("#send-code", within: 0);
+        await sam.Skip(ConfirmationCodes.ResendSeconds);
+        await sam.Click("#change-address");
+        await sam.Reads("#email", Email);
+        await sam.Click("#register");
+        await sam.Sees("#countdown");
+        await sam.Skip(ConfirmationCodes.ResendSeconds);
+        await sam.Click("#send-code");
+        await sam.Sees("#countdown");
+        await sam.Skip(1);
+
+        await sam.Click("#digit");
+        var wrong = WrongCode(await sam.TextOf("#inbox-code"));
+        await sam.Type(wrong);
+        for (var miss = 1; miss < ConfirmationCodes.MostMisses; miss++)
+        {
+            await sam.Skip(1);
+            await sam.Key("Backspace");
+            await sam.Type("0");
+        }
+        await sam.Sees("Too many wrong codes");
+        await sam.Skip(ConfirmationCodes.ResendSeconds);
+        Assert.Equal(0, await sam.Count("#send-code") + await sam.Count("#change-address"));
+        await sam.Click("#give-up");
+    }
+}
+
+public sealed class BindingJourneys
+{
+    [Fact]
+    public async Task Binding_brings_the_reward_once_and_a_deleted_account_leaves_no_way_in()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        var (id, coins) = (sam.Id, await Coins(sam));
+        await sam.Click("#settings", "#settings-accounts", "#email > #bind");
+        await sam.Fill("#address", "no address");
+        await sam.Click("#send");
+        await sam.Sees("check it for typos");
+        await sam.Fill("#address", Email);
+        await sam.Click("#send");
+        await TypeCode(sam);
+        await ChoosePassword(sam, Password);
+        await sam.Sees("Your e-mail address is confirmed!");
+        await sam.Reads("#reward", $"{Passwords.Reward}");
+        await sam.Click("#ok", "#phone > #bind");
+
+        await sam.Fill("#address", "123456");
+        await sam.Click("#send");
+        await sam.Sees("7 to 15 characters");
+        await sam.Fill("#address", "+15550100199");
+        await sam.Click("#send", "#later", "#phone > #bind");
+        await sam.Sees("Please wait a minute");
+        await sam.Skip(ConfirmationCodes.ResendSeconds);
+        await sam.Click("#phone > #bind");
+        await TypeCode(sam);
+        await sam.Sees("The number has been successfully verified!");
+        Assert.Equal(0, await sam.Count("#reward"));
+        await sam.Click("#ok");
+        Assert.Equal(coins + Passwords.Reward, await Coins(sam));
+
+        await sam.LogOut();
+        await SignIn(sam, Password);
+        await IsInLobby(sam, SocnetType.Auth);
+        Assert.Equal(id, sam.Id);
+        await KeepsSecretsOnlyInTheSecureStore(sam);
+
+        await sam.Click("#settings", "#settings-profile", "#delete-account", "#yes");
+        await SignIn(sam, Password);
+        await sam.Sees("Could not sign in");
+        Assert.Equal("0", await sam.Order($"coins {id}"));
+    }
+
+    [Fact]
+    public async Task A_warning_holds_the_logout_back_and_leads_to_binding()
+    {
+        await using var sam = await Player.New("sign-in+loss-warning");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.Click("#settings", "#settings-accounts", "#logout", "#link", "#decline");
+        await sam.Sees("#logout");
+        Assert.True(sam.Backend.Run(world => ShownPopups.HasSeen(world.People.Single(), "emailDialog")));
+    }
+
+    private static async Task KeepsSecretsOnlyInTheSecureStore(Player player)
+    {
+        var tokens = await player.Inside(() =>
+            new[]
+            {
+                CredentialStore.Get(SettingsStoreKeys.authToken)!,
+                CredentialStore.Get(SettingsStoreKeys.mobileDeviceToken)!,
+            }
+        );
+        await player.Restart();
+        var files = Directory
+            .GetFiles(player.DataPath, "*", SearchOption.AllDirectories)
+            .ToDictionary(path => path, path => Encoding.Latin1.GetString(File.ReadAllBytes(path)));
+        files["the log"] = string.Join('\n', await player.LogLines());
+
+        Assert.DoesNotContain(files, file => file.Value.Contains(Password));
+        foreach (var token in tokens)
+            Assert.EndsWith("secrets.json", Assert.Single(files, file => file.Value.Contains(token)).Key);
+        await IsInLobby(player, SocnetType.Auth);
+    }
+}
+
+public sealed class LinkingJourneys
+{
+    [Fact]
+    public async Task A_guest_keeps_the_progress_after_a_cancel_a_refusal_and_a_link()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        var (id, coins) = (sam.Id, await Coins(sam));
+        await sam.Click("#settings", "#link-account", "#login-gg", "#cancel");
+        await sam.SeesNo("Keep your progress");
+        sam.ExpectError("merge_account");
+        await sam.Order("refuse api/session/merge_account");
+        await sam.Click("#link-account", "#login-gg", "Alice Moreau");
+        await sam.Skip(2);
+        Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
+
+        await sam.Click("#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.Restart();
+        await IsInLobby(sam, SocnetType.Google);
+        Assert.Equal((id, coins), (sam.Id, await Coins(sam)));
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("test.ey"));
+    }
+
+    [Theory]
+    [InlineData("cancel", false)]
+    [InlineData("back", false)]
+    [InlineData("quit", false)]
+    [InlineData("think again", false)]
+    [InlineData("switch", true)]
+    public async Task A_taken_identity_is_entered_only_by_a_confirmed_switch(string answer, bool switches)
+    {
+        await using var sam = await Player.New("sign-in");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.LogOut();
+        await sam.Click("#login-md");
+        await IsInLobby(sam, SocnetType.MobileDevice);
+        await sam.Click("#settings", "#link-account", "#login-gg", "Alice Moreau");
+        await sam.Sees("You already have an account");
+
+        await (
+            answer switch
+            {
+                "cancel" => sam.Click("#cancel"),
+                "back" => sam.Key("Escape"),
+                "quit" => sam.Restart(),
+                "think again" => sam.Click("#switch", "#no"),
+                _ => sam.Click("#switch", "#yes"),
+            }
+        );
+        await sam.Skip(3);
+        var network = switches ? SocnetType.Google : SocnetType.MobileDevice;
+        Assert.Equal(network, await NetworkOf(sam));
+        await sam.Restart();
+        await IsInLobby(sam, network);
+        Assert.Equal(switches, await FirstName(sam) == "Alice");
+    }
+
+    [Fact]
+    public async Task An_account_of_this_device_is_picked_from_a_list()
+    {
+        await using var sam = await Player.Returning(world: "account-list");
+        await sam.GetPastStartUp();
+        sam.Backend.Run(world => world.Feature<Accounts>().Link(world.People.Single(), "vk", "77", "earlier"));
+        await sam.LogOut();
+        await sam.Click("#more", "#login-ok");
+        await sam.Sees("No account of this network");
+        await sam.Click("#close", "#login-vk", "#account", "#sign-in");
+        await IsInLobby(sam, SocnetType.VKontakte);
+        Assert.Equal("Sam", await FirstName(sam));
+    }
+
+    [Fact]
+    public async Task The_personal_data_form_goes_on_only_once_it_is_saved()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>(
+                new PersonalDataDialog.ShowParameters { tutorialContinue = () => Log.Info("The tutorial goes on") }
+            )
+        );
+        await sam.Click("#login-gg", "#cancel");
+        await sam.Fill("#name", new string('a', 21));
+        await sam.Key("Enter");
+        await sam.Sees("longer than 20 characters");
+        await sam.Reads("#name", "Sam");
+        await sam.Skip(9);
+        await sam.Fill("#name", "The admin");
+        await sam.Click("#start");
+        await sam.Sees("Invalid name.");
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
+
+        await sam.Fill("#name", "A&age=5");
+        await sam.Click("#start");
+        await sam.SeesNo("#start");
+        Assert.Equal("A&age=5", await FirstName(sam));
+        Assert.Equal(18, sam.Backend.Run(world => world.People.Single().Age));
+        Assert.Contains(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
+
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>());
+        await sam.Sees("#start");
+        await sam.Key("Escape");
+        await sam.Sees("#login-md");
+    }
+}
+
+internal static class AccountSteps
+{
+    public const string Email = "sam+zarn@example.org";
+    public const string Password = "open-sesame";
+
+    public static string WrongCode(string code) => (code[0] == '1' ? "2" : "1") + code[1..];
+
+    public static Task<SocnetType> NetworkOf(Player player) =>
+        player.Inside(() => SocialNetwork.instance.currentSocnet);
+
+    public static Task<long> Coins(Player player) => player.Inside(() => (long)PlayerStats.readOnly.money);
+
+    public static Task<string> FirstName(Player player) => player.Inside(() => PlayerStats.readOnly.profile.firstName!);
+
+    public static async Task TypeCode(Player player)
+    {
+        await player.Sees("#inbox-code");
+        await player.Type(await player.TextOf("#inbox-code"));
+    }
+
+    public static async Task ChoosePassword(Player player, string password, string? repetition = null)
+    {
+        await player.Fill("#password", password);
+        await player.Fill("#repeat", repetition ?? password);
+        await player.Key("Enter");
+    }
+
+    public static async Task SignIn(Player player, string password)
+    {
+        await player.Click("#login-auth");
+        await player.Fill("#login", Email);
+        await player.Fill("#password", password);
+        await player.Key("Enter");
+    }
+
+    public static async Task IsInLobby(Player player, SocnetType network)
+    {
+        await player.IsShown<LobbyScreen>();
+        await player.GetPastStartUp();
+        Assert.Equal(network, await NetworkOf(player));
+    }
+}
