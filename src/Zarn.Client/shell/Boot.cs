@@ -58,6 +58,7 @@ public static class Boot
             new FlyingPrizesAnimator(),
             new GameAudio(),
             new ImagesPool(),
+            new RoomAvatarEffectsCache(),
             new EngineDeeplinks(),
             // Notifications
             new InGameNotificationControllerView(),

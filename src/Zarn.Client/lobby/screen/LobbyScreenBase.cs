@@ -78,8 +78,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToInventoryScreen()
     {
-        Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);
-        ReportClosedEntry();
+        Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic); ui.ShowScreen<InventoryScreen>();
     }
 
     public void GoToRatingsScreen()

@@ -38,8 +38,7 @@ public sealed partial class LobbyScreenView
                 .Into(out _guestButton),
             new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed)
                 .Named("inventory")
-                .Into(out _inventoryButton)
-                .Closed(),
+                .Into(out _inventoryButton),
             new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed)
                 .Named("albums")
                 .Into(out _albumsButton),

@@ -1,3 +1,4 @@
+using Zarn.UI.RichEffects;
 using Zarn.UI.Room;
 
 namespace Zarn.UI;
@@ -13,7 +14,8 @@ public sealed partial class RoomScreenView
                         .Fill()
                         .PassThrough()
                         .Into(out _giftAnimations),
-                    Header(out var timerIcon),
+                    new RichEffectsRoomPlayer().Size(Scene.Width, 320).CenteredAt(TableCloth.Center.X, TableCloth.Center.Y).Into(out _richEffects),
+Header(out var timerIcon),
                     FeatureButtons()
                 ),
                 Ui.Stack().With(_prizesTarget),

@@ -1,3 +1,5 @@
+using Zarn.UI.RichEffects;
+
 namespace Zarn.UI;
 
 /// <summary>The table with its twelve seats. It listens to the room and redraws everything each time a room is entered.</summary>
@@ -14,6 +16,7 @@ public sealed partial class RoomScreenView
     private readonly List<PlayerSlot> _playerSlots = [];
     private SceneObject _playersContainer = null!;
     private Bottle _bottle = null!;
+private RichEffectsRoomPlayer _richEffects = null!;
     private CentralZone _centralZone = null!;
     private Animator _animator = null!;
     private Routine? _unlockExitRoutine;
@@ -52,6 +55,7 @@ public sealed partial class RoomScreenView
     {
         _userSelectedSlotView.SetActive(false);
         ShowBars();
+_richEffects.Initialize();
         ShowChat();
     }
 
@@ -60,6 +64,7 @@ public sealed partial class RoomScreenView
         isSettled = false;
         _userSelectedSlotView.Hide();
         HideBars();
+_richEffects.Clear();
         HideChat();
         _firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
@@ -73,6 +78,7 @@ public sealed partial class RoomScreenView
         if (!isVisible)
             return;
         _playerSlots[position].OnUserEnter(player.readOnly);
+_richEffects.OnUserEnter(player.profile.readOnly);
         CheckHallOfFameTutorial(_playerSlots[position]);
     }
 
@@ -81,6 +87,7 @@ public sealed partial class RoomScreenView
         if (!isVisible)
             return;
         _playerSlots[position].OnUserExit();
+_richEffects.OnUserExit(player.profile.readOnly);
         if (_userSelectedSlotView.selectedPlayerSlot == _playerSlots[position])
             _userSelectedSlotView.Hide();
     }

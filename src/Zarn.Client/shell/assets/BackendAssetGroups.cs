@@ -93,17 +93,9 @@ public sealed class BackendAssetGroups : IAssetGroups
 }
 
 /// <summary>What a group says of a scene object: which of the client's drawings it is, and what to draw it with.</summary>
-public sealed record AssetDescription(string kind, string emoji, string color, float seconds)
+public sealed record AssetDescription(string kind, string emoji, string color, float seconds, float scale = 1)
 {
     /// <summary>Null for a kind that this version cannot draw.</summary>
     public INode? Instantiate() =>
-        kind switch
-        {
-            "drive" => RichEffect(swing: 0.01f),
-            "flight" => RichEffect(swing: 0.14f),
-            _ => null,
-        };
-
-    private RichEffectView RichEffect(float swing) =>
-        new(seconds, new RichEffectArt(emoji, Color.TryParse(color, out var tint) ? tint : Palette.Gold, swing).Draw);
+        new RichEffectArt(emoji, Color.TryParse(color, out var tint) ? tint : Palette.Gold).PainterOf(kind) is { } painter ? new RichEffectView(seconds, painter, scale) : null;
 }

@@ -116,6 +116,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
             GameScreens.Contacts => _game.zarnDialogs.ShowScreen<ContactsScreen>,
+            GameScreens.Inventory => _game.zarnDialogs.ShowScreen<InventoryScreen>,
             GameScreens.Profile when user is not null => () => _game.zarnDialogs.OpenProfileScreen(user),
             GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: "from_push"),
             GameScreens.DialogsList => _game.zarnDialogs.OpenDialogsScreen,

@@ -6,7 +6,9 @@ namespace Zarn;
 /// <summary>The VIP levels and what they give. The id of a level's colour goods is the level's number.</summary>
 public sealed class VipSystemController
 {
-    public VipSystemLevel? GetLevelByItemId(string id) =>
+    public IReadOnlyList<VipSystemLevel>? levels => GameConfig.instance.vipSystemConfig?.levels;
+
+public VipSystemLevel? GetLevelByItemId(string id) =>
         int.TryParse(id, out int levelId)
             ? GameConfig.instance.vipSystemConfig?.levels?.Find(level => level.levelId == levelId)
             : null;

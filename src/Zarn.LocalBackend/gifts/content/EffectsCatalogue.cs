@@ -12,7 +12,7 @@ public enum EffectType
     PlayerChoose,
 }
 
-/// <summary>A room effect. A rich one plays over the whole table, the others at the player's seat.</summary>
+/// <summary>A room effect. A rich one names a scene that plays over the whole table, the others at the player's seat.</summary>
 public sealed record CatalogueEffect(
     EffectType Type,
     int Id,
@@ -20,38 +20,39 @@ public sealed record CatalogueEffect(
     Rarity Rarity,
     string Emoji,
     string Color,
-    bool IsRich = false
-)
-{
+    string? Scene = null, bool IsHuge = false) {
+public bool IsRich => Scene is not null;
+
     /// <summary>The size class as on the wire.</summary>
-    public int Version => IsRich ? 2 : 1;
+    public int Version => IsHuge ? 3 : IsRich ? 2 : 1;
 }
 
 /// <summary>The catalogue of room effects, with its options, pictures and bundles.</summary>
 public sealed class EffectsCatalogue : Feature
 {
-    private const string PicturePath = "effects/{id}";
-    private const string BundlePath = "bundles/effects/{id}";
+    private const string PicturePath = "effects/{type}/{id}";
+    private const string BundlePath = "bundles/effects/{type}/{id}";
     private const int Week = 7 * 24 * 3600;
-    private const int RacingCar = 4;
+    
 
-    // Ids differ between kinds too, since a rich effect's preview is asked for by its id alone.
+    // Each kind has an effect 1, which pictures the kind. A rich effect is asked for by its id alone, so those differ.
     public static IReadOnlyList<CatalogueEffect> Effects { get; } =
     [
         new(RoomEnter, 1, "Confetti", Common, "🎉", "#FF9A3D"),
         new(RoomEnter, 2, "Thunderbolt", Rare, "⚡", "#5B6BE0"),
         new(RoomEnter, 3, "Petals", Rare, "🌸", "#E0489B"),
-        new(RoomEnter, 4, "Racing car", Epic, "🏎️", "#19A7BF", IsRich: true),
-        new(RoomEnter, 5, "Dragon flight", Legendary, "🐉", "#E0361F", IsRich: true),
-        new(RoomExit, 11, "Puff of smoke", Common, "💨", "#7A6BB8"),
+        new(RoomEnter, 4, "Racing car", Epic, "🏎️", "#19A7BF", "drive"),
+        new(RoomEnter, 5, "Dragon flight", Legendary, "🐉", "#E0361F", "flight", IsHuge: true),
+new(RoomEnter, 6, "Unicorn", Legendary, "🦄", "#C05BF0", "rainbow"),
+        new(RoomExit, 1, "Puff of smoke", Common, "💨", "#7A6BB8"),
         new(RoomExit, 12, "Bats", Rare, "🦇", "#E9A21A"),
-        new(RoomExit, 13, "Lift-off", Epic, "🚀", "#2F4BD6"),
-        new(MoveToCenter, 21, "Stardust", Common, "✨", "#7A3DF0"),
+        new(RoomExit, 13, "Lift-off", Epic, "🚀", "#2F4BD6", "launch"),
+        new(MoveToCenter, 1, "Stardust", Common, "✨", "#7A3DF0"),
         new(MoveToCenter, 22, "Trail of fire", Epic, "🔥", "#A3123E"),
         new(MoveToCenter, 23, "Butterflies", Rare, "🦋", "#18B47B"),
-        new(PlayerChoose, 31, "Heartbeat", Common, "💓", "#8B2BE0"),
+        new(PlayerChoose, 1, "Heartbeat", Common, "💓", "#8B2BE0"),
         new(PlayerChoose, 32, "Bullseye", Rare, "🎯", "#19BFA0"),
-        new(PlayerChoose, 33, "Superstar", Epic, "🌟", "#EF2058"),
+        new(PlayerChoose, 33, "Superstar", Epic, "🌟", "#EF2058", "burst"),
     ];
 
     public static CatalogueEffect? Find(EffectType type, int id) =>
@@ -61,8 +62,8 @@ public sealed class EffectsCatalogue : Feature
     {
         var pictures = World.Feature<Pictures>();
         pictures.Add(PicturePath, path => Preview(Named(path)));
-        pictures.Add("rich_effects/preview/{resolution}/{id}", path => Preview(Named(path)));
-        pictures.Add("effects/{id}/particle", path => Drawing.Emoji(Named(path).Emoji));
+        pictures.Add("rich_effects/preview/{resolution}/{id}", path => Preview(Named(path, effect => effect.IsRich)));
+        pictures.Add(PicturePath + "/particle", path => Drawing.Emoji(Named(path).Emoji));
         routes.Public.Get(Pictures.Root + BundlePath, call => Bundle(Named(call)));
         foreach (var effect in Effects.Where(effect => effect.IsRich))
             World
@@ -72,10 +73,10 @@ public sealed class EffectsCatalogue : Feature
                     $"rich_effect_{effect.Id}",
                     new
                     {
-                        kind = effect.Id == RacingCar ? "drive" : "flight",
+                        kind = effect.Scene,
                         emoji = effect.Emoji,
                         color = effect.Color,
-                        seconds = 3,
+                        seconds = effect.Type == PlayerChoose ? 1.6 : 3.5, scale = effect.IsHuge ? 1.3 : 1,
                     }
                 );
     }
@@ -97,8 +98,11 @@ public sealed class EffectsCatalogue : Feature
         );
     }
 
-    private static CatalogueEffect Named(Arguments path) =>
-        Effects.FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
+    public override void FillModules(ModuleList modules) => modules.Add("rich_effects", new { delayTime = 1 });
+
+private static CatalogueEffect Named(Arguments path) => Named(path, effect => path.Text("type") == $"{effect.Type}" || path.Text("type") == OwnedEffect.WireName(effect.Type));
+
+private static CatalogueEffect Named(Arguments path, Func<CatalogueEffect, bool> among) => Effects.Where(among).FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
         ?? throw new Refusal("no_such_effect", 404);
 
     private static IEnumerable<object> Describe(EffectType type) =>
@@ -130,6 +134,6 @@ public sealed class EffectsCatalogue : Feature
 
     private Reply Bundle(CatalogueEffect effect) =>
         Reply.Json(
-            new { Frame = new { picture = World.ContentUrl($"effects/{effect.Id}/particle"), color = effect.Color } }
+            new { Frame = new { picture = World.ContentUrl($"effects/{effect.Type}/{effect.Id}/particle"), color = effect.Color } }
         );
 }

@@ -10,7 +10,8 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
     private const string Answer = "answer";
     private const string Zarning = "zarning";
 
-    protected Emoji _yesArrowSprite = null!;
+    protected readonly SceneObject _richPlaceholder = Ui.Stack().Size(Side).PassThrough();
+protected Emoji _yesArrowSprite = null!;
     private SceneObject _slotPlace = null!;
     private Animator _animator = null!;
 
@@ -24,7 +25,8 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
         : _animator.GetBool(Answer) ? PlayerAnswer.Yes
         : PlayerAnswer.No;
 
-    private float towardsPartner => needFlip ? -1 : 1;
+    protected bool isFlipped => needFlip;
+private float towardsPartner => needFlip ? -1 : 1;
 
     public void SetupSlot(PlayerSlot slot) => playerSlot = slot;
 
@@ -67,7 +69,7 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
                     .Emoji(RichEffectPlayerSelectionArrows.defaultArrow, 44)
                     .Faded(0)
                     .While(Answered, ShootArrow)
-                    .Into(out _yesArrowSprite),
+                    .Into(out _yesArrowSprite), _richPlaceholder,
                 Theme
                     .Pill(Theme.Heart(18), Theme.Strong("+1"))
                     .Height(32)
@@ -131,10 +133,16 @@ public sealed class PlayerAnswerPlaceRich(bool needFlip = false) : PlayerAnswerP
         if (effectId == 0)
             _yesArrowSprite.Glyph = RichEffectPlayerSelectionArrows.defaultArrow;
         else if (RichEffectPlayerSelectionArrows.arrows.Find(arrow => arrow.id == effectId) is { } entry)
-            _yesArrowSprite.Glyph = entry.arrowSprite;
+            { _yesArrowSprite.Glyph = entry.arrowSprite; if (!entry.isOnlyArrowChange) RichEffectView.Create(effectId, PlayRichEffect); }
         else
             Log.Error($"Arrows id={effectId} not found in _arrowsConfig!");
     }
+
+private void PlayRichEffect(RichEffectView effect)
+{
+if (IsActiveAndEnabled) _richPlaceholder.Add(effect).Init(effect.Object.Destroy, forceLoop: false, isFlipped);
+else effect.Object.Destroy();
+}
 }
 
 /// <summary>What flies to the partner with a zarn, by the id of the worn effect.</summary>
@@ -144,7 +152,7 @@ public static class RichEffectPlayerSelectionArrows
 
     public static readonly List<ArrowForRichEffect> arrows =
     [
-        new(31, "💓"),
+        new(1, "💓"),
         new(32, "🎯"),
         new(33, "🌟", isOnlyArrowChange: false),
     ];

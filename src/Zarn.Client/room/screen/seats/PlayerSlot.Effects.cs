@@ -9,7 +9,8 @@ public sealed partial class PlayerSlot
     private const float EffectTail = 1.5f;
 
     private readonly List<Routine> _queuedEffects = [];
-    private SceneObject _roomAnimationsContainer = null!;
+    private readonly List<RoomEffectInstance> _roomEffectsInstances = [];
+private SceneObject _roomAnimationsContainer = null!;
 
     /// <summary>Readies a seat that previews an effect: an arrival starts from an empty seat, a leaving from a taken one.</summary>
     public void SetEffectPreposition(EffectType type)
@@ -20,7 +21,11 @@ public sealed partial class PlayerSlot
 
     public IEnumerator PlayRoomEffect(int id, EffectType type, Routine? waitRoutine = null)
     {
-        if (waitRoutine is { IsDone: false })
+        var instance = InstanceOf(id, type);
+yield return instance.templateRef;
+if (instance is { animation: null, templateRef: { isReady: true, isFailed: false, template: { } template } })
+instance.animation = _roomAnimationsContainer.Add(new SeatEffect(template, type));
+if (waitRoutine is { IsDone: false })
             yield return waitRoutine;
 
         _roomAnimationsContainer.SetActive(true);
@@ -29,7 +34,8 @@ public sealed partial class PlayerSlot
             ShowPresence(true, withEffect: true);
 
         var duration = GameConfig.instance.roomAvatareEffectDuration;
-        HangStatistics.instance.EffectPlaybackStarted(duration + EffectTail, $"{type}_{id}");
+        instance.animation?.Play(duration + EffectTail);
+HangStatistics.instance.EffectPlaybackStarted(duration + EffectTail, $"{type}_{id}");
         yield return Wait.Seconds(duration);
         if (type == EffectType.RoomExit)
             ShowPresence(false, withEffect: true);
@@ -37,10 +43,18 @@ public sealed partial class PlayerSlot
         EndEffect();
     }
 
-    // Rich effects play over the whole table, so the seat itself only comes or goes.
+    private RoomEffectInstance InstanceOf(int id, EffectType type)
+{
+var instance = _roomEffectsInstances.Find(known => known.templateRef.id == id && known.templateRef.type == type);
+if (instance is null) _roomEffectsInstances.Add(instance = new(RoomAvatarEffectsCache.instance.GetAnimationTemplate(id, type)));
+return instance;
+}
+
+// Rich effects play over the whole table, so the seat itself only comes or goes.
     private void QueueEffect(EffectType type)
     {
-        _queuedEffects.RemoveAll(routine => routine.IsDone);
+        if (isPreview) return;
+_queuedEffects.RemoveAll(routine => routine.IsDone);
         var previous = _queuedEffects.LastOrDefault();
         if (profile?.GetActiveEffect(type) is { version: not EffectVersion.Rich } effect)
             _queuedEffects.Add(RoutinesHost.StartRoutine(PlayRoomEffect(effect.effectId, type, previous)));
@@ -71,6 +85,13 @@ public sealed partial class PlayerSlot
     private void EndEffect()
     {
         _animator.SetBool(StuffVisible, true);
-        _roomAnimationsContainer.SetActive(false);
+        _roomEffectsInstances.ForEach(instance => instance.animation?.Object.SetActive(false));
+_roomAnimationsContainer.SetActive(false);
     }
+
+/// <summary>An effect that this seat has played, kept for the next time. A failed one has no animation.</summary>
+private sealed record RoomEffectInstance(RoomAvatarEffectsCache.AnimationTemplateReference templateRef)
+{
+public SeatEffect? animation { get; set; }
+}
 }

@@ -39,7 +39,9 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
     public event Action? onClicked;
 
-    public PlayerReadOnly? player { get; private set; }
+    /// <summary>A seat in a preview shows no marks, and plays only the effect that it is told to.</summary>
+public bool isPreview { get; init; }
+public PlayerReadOnly? player { get; private set; }
     public ProfileReadOnly? profile => player?.profile;
     public int slotPosition => player?.position ?? -1;
     public PlayerIcon icon => _icon;
@@ -264,6 +266,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
     private void CheckMarks()
     {
+_marks.SetActive(!isPreview);
         CheckFreeGift();
         CheckPaidGift();
         CheckAskForPhoto();

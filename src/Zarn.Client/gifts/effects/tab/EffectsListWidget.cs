@@ -1,0 +1,59 @@
+namespace Zarn.UI.Inventory;
+
+/// <summary>The grid of one kind's effects, owned or not, in the catalogue's order. One tile at most is expanded.</summary>
+public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectItemReadOnly>(() => new EffectView())
+{
+    private IReadOnlyList<EffectInventoryItem> _inventoryList = [];
+    private EffectView? _focusedElementView;
+
+    public EffectType activeCategory { get; private set; }
+
+    public void SetData(EffectType type, IReadOnlyList<EffectItemReadOnly> all, IReadOnlyList<EffectInventoryItem> owned, ActiveEffect? worn)
+    {
+        (activeCategory, _inventoryList, _focusedElementView) = (type, owned, null);
+        SetData(all, $"{worn?.effectId}", null);
+    }
+
+    public void UpdateData(IReadOnlyList<EffectInventoryItem> owned, EffectType type, string wornId)
+    {
+        (_inventoryList, _activeGoodId) = (owned, wornId);
+        _itemsView.ForEach(view => CheckEquippedEffect(view, type, wornId));
+    }
+
+    public void UnselectAll(bool onlyDisableCanvas)
+    {
+        _focusedElementView?.UnfocusView(onlyDisableCanvas);
+        _focusedElementView = null;
+    }
+
+    protected override string GetItemId(EffectItemReadOnly item) => $"{item.effectId}";
+    protected override bool GetItemIsLocked(EffectItemReadOnly item) => false;
+    protected override bool ItemIsNew(EffectItemReadOnly item) => false;
+
+    protected override void OnItemPressed(EffectItemReadOnly item, SceneObject rect)
+    {
+        var pressed = GetItemView(item);
+        var wasExpanded = pressed is { isSelected: true };
+        UnselectAll(onlyDisableCanvas: false);
+        if (wasExpanded) return;
+        _focusedElementView = pressed;
+        pressed?.FocusView();
+    }
+
+    protected override void OnInstantiateElementView(EffectView view, EffectItemReadOnly item)
+    {
+        base.OnInstantiateElementView(view, item);
+        view.SetData(item, Owned(item.type, GetItemId(item)));
+        CheckEquippedEffect(view, item.type, GetItemId(item));
+    }
+
+    protected override SceneObject Build() => _contentTransform;
+
+    private EffectInventoryItem? Owned(EffectType type, string id) => _inventoryList.FirstOrDefault(owned => owned.type == type && $"{owned.effectId}" == id);
+
+    private void CheckEquippedEffect(EffectView view, EffectType type, string id)
+    {
+        if (Owned(type, id) is not null && EffectsWidget.GetActiveItemId(type) == id)
+            view.SetEquippedEffect(GoodTiles.me.GetActiveEffect(type));
+    }
+}

@@ -1,0 +1,116 @@
+using Zarn.Room;
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class InventoryJourneys
+{
+    private const string Banner = "#effectBanner";
+    private static readonly string[] Removable = ["#hats > #item-152", "#bottles > #item-23", "#backgrounds > #item-37"];
+
+    [Fact]
+    public async Task Worn_goods_show_to_the_table_survive_a_restart_and_come_off()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+
+        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#inventory");
+        foreach (var good in Removable.Append("#frames > #item-4").Append("#nameColors > #item-42"))
+        {
+            await sam.Click(good, "#wear");
+            await sam.Sees($"{good} > #worn");
+        }
+        await sam.SeesNo("#nameColors > #none > #worn");
+        Assert.True(await sam.Inside(() => Scene.Find<NameAge>()!.nameText.Gradient is not null));
+        await sam.Click("#back");
+        await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true });
+        await mia.Until(() => WornBySam() == "152 23 37 4 42");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SitDown();
+        Assert.Equal("152 23 37 4 42", await sam.Inside(() => WornBySam()));
+        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#inventory");
+        foreach (var good in Removable)
+        {
+            await sam.Click(good, "Unequip");
+            await sam.SeesNo($"{good} > #worn");
+        }
+        await sam.Click("#nameColors > #none");
+        await sam.Sees("#nameColors > #none > #worn");
+        Assert.True(await sam.Inside(() => Scene.Find<NameAge>()!.nameText.Gradient is null));
+        await mia.Until(() => WornBySam() == "4");
+    }
+
+    [Fact]
+    public async Task A_good_is_new_once_and_leaves_its_row_when_it_ends()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("give-good me frames 2 60");
+        await sam.Click("Inventory");
+        await sam.Sees("#frames > #item-2 > #new");
+        await sam.Click("#back", "Inventory");
+        await sam.Sees("#frames > #item-2");
+        await sam.SeesNo("#new");
+        await sam.SeesNo("#frames > #item-2", within: 70);
+    }
+
+    [Fact]
+    public async Task An_entry_effect_is_previewed_worn_and_played_and_others_wait_their_turn()
+    {
+        await using var sam = await Player.Returning(orders: ["still"]);
+        await sam.GetPastStartUp();
+        await sam.Click("Inventory", "#RoomEnter", "#effects > #item-1", "Preview");
+        await sam.Until(() => Scene.Find<SeatEffect>() is { IsActiveAndEnabled: true });
+        await sam.Click("#equip");
+        await sam.Sees("#effects > #item-1 > #worn");
+        await sam.Click("#effects > #item-4");
+        await sam.Click("#effects > #item-4 > #preview");
+        await sam.Until(() => Scene.Find<RichEffectView>() is not null);
+        await sam.Click("#close", "#effects > #item-4 > #equip");
+        await sam.SeesNo("#effects > #item-1 > #worn");
+        var guests = sam.Backend.Run(world =>
+        {
+            foreach (var bot in world.Bots) bot.Bag.WornEffects.Clear();
+            return world.Bots.Select(bot => bot.Id).ToList();
+        });
+        await sam.Click("#back");
+        await sam.SitDown();
+        await sam.Sees($"{Banner} > Sam");
+
+        for (var leaver = 0; leaver < 2; leaver++) await sam.Order("leave bot");
+        var absent = sam.Backend.Run(world => guests.Select(world.Player).Where(bot => bot.Table is null).DistinctBy(bot => bot.Gender).Select(bot => (bot.Id, bot.Identity.Name)).ToList());
+        foreach (var (id, _) in absent)
+        {
+            await sam.Order($"give-effect {id} roomEnter 5");
+            await sam.Order($"sit {id}");
+        }
+        await sam.Skip(2);
+        Assert.Equal(1, await sam.Inside(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count));
+        foreach (var (_, name) in absent) await sam.Sees($"{Banner} > {name}");
+        await sam.Until(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0 );
+    }
+
+    [Fact]
+    public async Task The_promotion_is_due_at_first_and_in_two_later_tours()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        List<bool> due = [];
+        foreach (var days in new[] { 1, 1.4, 8, 8, 15, 22 })
+            due.Add(await sam.Inside(() =>
+            {
+                Scene.Find<PlayerStats>()!.league.expire = days * 86400;
+                return PromoEffectsDialog.needToShowPromo;
+            }));
+        Assert.Equal([true, false, true, false, true, false], due);
+    }
+
+    private static RoomScreenView Table => Scene.Find<RoomScreenView>()!;
+
+    private static string WornBySam() =>
+        string.Join(' ', RoomState.readOnly.players.FirstOrDefault(player => player?.profile.firstName == "Sam")?.profile.activeGoods?.Select(good => good.id).Order() ?? Enumerable.Empty<string>());
+}
