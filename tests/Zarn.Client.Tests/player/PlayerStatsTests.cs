@@ -52,7 +52,7 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal(2ul, View.profile.GetProductsAmount(ProductType.Kick));
         Assert.Equal(4, View.profile.GetActiveEffect(EffectType.RoomEnter)!.effectId);
         AssertSameAfterNewLogin();
-        Assert.Single(View.effectsInventory.roomEnterBag);
+        Assert.Single(View.effectsInventory.roomEnterBag, effect => effect.effectId == 4);
     }
 
     [Fact]
@@ -130,7 +130,7 @@ public sealed class PlayerStatsTests : ConnectedTest
         Stats.onInventoryLoaded += () => loads++;
         Run(Stats.LoadInventory(state));
         Assert.Equal((true, 1, 1), (state.isSuccess, loads, View.newInventoryItemProperty.value));
-        Assert.Single(View.inventory.iconsBag.goods);
+        Assert.Single(View.inventory.iconsBag.goods, good => good.id == "12");
     }
 
     [Fact]

@@ -15,13 +15,11 @@ public sealed class InventoryStops : TourStops
         Inventory("locked-effect", "#effects > #item-4 > #equip", "#effects > #item-2"),
         Classic(EffectType.RoomEnter, 3), Classic(EffectType.RoomExit, 12), Classic(EffectType.MoveToCenter, 23),
         Rich(EffectType.RoomEnter, 4), Rich(EffectType.RoomEnter, 5, EffectVersion.Xxl), Rich(EffectType.RoomEnter, 6),
-        Rich(EffectType.RoomExit, 13), Rich(EffectType.PlayerChoose, 33, seconds: 0.2),
+        Rich(EffectType.RoomExit, 13), Rich(EffectType.PlayerChoose, 33, seconds: 2.7),
         Dialog<PromoEffectsDialog>(),
         Reached<RoomScreen>(async player =>
         {
-            await player.Click("#back");
-            await player.SitDown();
-            await player.Skip(2);
+            await player.SitDown(); await player.Skip(1);
         }).Given("still").InState("rich-effect"),
     ];
 

@@ -25,7 +25,8 @@ public sealed class InventoryJourneys
         await sam.SeesNo("#nameColors > #none > #worn");
         Assert.True(await sam.Inside(() => Scene.Find<NameAge>()!.nameText.Gradient is not null));
         await sam.Click("#back");
-        await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true });
+        await sam.IsShown<RoomScreen>();
+await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true });
         await mia.Until(() => WornBySam() == "152 23 37 4 42");
 
         await sam.Restart();

@@ -73,8 +73,8 @@ public sealed class OptionsTests : BackendTest
             .. Goods(GoodType.Bottles, "bottles/full/{0}"),
             .. Goods(GoodType.Badges, "badges/inventory/{0}"),
             .. Goods(GoodType.Backgrounds, "backgrounds/preview/{0}"),
-            .. Goods(GoodType.AnimatedBackground, "backgrounds/animated/{0}"),
-            .. EffectsCatalogue.Effects.Select(effect => $"effects/{effect.Id}"),
+            .. Goods(GoodType.AnimatedBackground, "animated_backgrounds/{0}/scene.gif"),
+            .. EffectsCatalogue.Effects.Select(effect => $"effects/{effect.Type}/{effect.Id}"),
             .. Enumerable.Range(0, 40).Select(seed => $"portraits/{seed % 2}/{seed / 2}/64"),
         ];
         Dictionary<string, string> pathsByPicture = [];

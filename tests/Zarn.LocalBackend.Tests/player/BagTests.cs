@@ -13,7 +13,7 @@ public sealed class BagTests : BackendTest
         Assert.Equal(
             "effect_not_owned",
             await TestClient.Refused(
-                sam.Post("api/inventory_effects/activate", new { effect_name = "room_enter_effect", effect_id = 1 })
+                sam.Post("api/inventory_effects/activate", new { effect_name = "room_enter_effect", effect_id = 2  })
             )
         );
         Assert.All(
@@ -27,10 +27,11 @@ public sealed class BagTests : BackendTest
     public async Task A_renewed_good_lasts_to_its_later_end_through_a_restart()
     {
         var sam = await SignIn();
-        Backend.Order("give-good me icons 12 60");
+        sam.Run(player => (player.Bag.Goods, player.Bag.Effects) = ([], []));
+Backend.Order("give-good me icons 12 60");
         await sam.Post("api/inventory_icons/activate", new { id = "12" });
         Backend.Order("give-good me icons 12 120");
-        Backend.Order("give-effect me roomExit 11 120");
+        Backend.Order("give-effect me roomExit 12 120");
         await Restart();
         sam = await SignIn();
 

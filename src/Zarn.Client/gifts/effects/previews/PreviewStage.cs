@@ -5,7 +5,7 @@ internal static class PreviewStage
 {
     public const float Height = 330;
 
-    public static SceneObject Holding(params IEnumerable<INode?> content) => Ui.Stack([Theme.Glow(320), .. content]).Fill().PassThrough();
+    public static SceneObject Holding(params IEnumerable<INode?> content) => Ui.Stack([Theme.Glow(320), .. content]).Fill().Clipped(new Corners(Theme.DialogRadius, Theme.DialogRadius, 0, 0)).PassThrough();
     public static SceneObject Home(PlayerSlot slot) => Ui.Stack(slot).Size(PlayerSlot.Side);
     public static void Seat(PlayerSlot slot, Profile profile) => slot.Initialize(new Zarn.Room.Player(profile, 1, false, false).readOnly, null);
 

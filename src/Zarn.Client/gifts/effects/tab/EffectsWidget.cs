@@ -65,7 +65,7 @@ public sealed class EffectsWidget : Component
         SceneObject[] notches = [.. Enumerable.Range(0, 4).Select(Notch)];
         _background = new(notches[0], notches[1], notches[2], notches[3], new FadeGroup(_fades));
         return Ui.Column(
-            Theme.Heading(LocalizationData.GetString("inventory_effects", "Effects")),
+            Theme.Strong(LocalizationData.GetString("inventory_effects", "Effects")),
             Ui.Column(
                 _categoryContentTransform,
                 Ui.Stack([.. notches, _effectsListWidget.Dock(Align.Top, 0, NotchHeight)]).Height(0).Clipped().With(_fades).With(_background).Hidden().Into(out _rectTransform)

@@ -54,7 +54,7 @@ public abstract class BaseGoodView<TItem> : Component where TItem : class
 /// <summary>What the tiles of the inventory have in common.</summary>
 internal static class GoodTiles
 {
-    public const float Side = 95;
+    public const float Side = 90;
 
     public static ProfileReadOnly me => PlayerStats.readOnly.profile;
 

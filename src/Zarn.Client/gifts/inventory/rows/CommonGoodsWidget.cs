@@ -4,7 +4,7 @@ namespace Zarn.UI.Inventory;
 public abstract class CommonGoodsWidget<TView, TItem>(Func<TView> _itemTemplate) : Component
     where TView : BaseGoodView<TItem> where TItem : class
 {
-    protected readonly SceneObject _contentTransform = Ui.Flow().Gap(Theme.SmallGap);
+    protected readonly SceneObject _contentTransform = Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.TopLeft);
     protected readonly List<TView> _itemsView = [];
     protected IReadOnlyList<TItem> _goodsListModel = [];
     protected IReadOnlyList<string> _newGoodIdList = [];

@@ -25,22 +25,22 @@ public abstract class ExpiredGoodsWidget(string titleKey, string title, Func<Exp
     protected override void OnItemPressed(ExpiredGoodReadOnly item, SceneObject rect) => GoodTiles.screen?.ShowInventoryItemPopup(item, rect);
 
     protected override SceneObject Build() =>
-        Ui.Column(Theme.Heading(LocalizationData.GetString(titleKey, title)), _contentTransform, _emptyPlaceholder.Hidden()).Gap(Theme.SmallGap);
+        Theme.Card(Theme.Strong(LocalizationData.GetString(titleKey, title)), _contentTransform, _emptyPlaceholder.Hidden()).Pad(Theme.Gap);
 }
 
 /// <summary>What an empty row says. Without a text it draws nothing.</summary>
 public sealed class ExpiredGoodsEmptyPlaceholder : Component
 {
     private readonly Label _text = Theme.Quiet();
-    private SceneObject _card = null!;
+    private SceneObject _line = null!;
 
     public void SetText(string text)
     {
         _text.Text = text;
-        _card.SetActive(text != "");
+        _line.SetActive(text != "");
     }
 
-    protected override SceneObject Build() => Ui.Column(Theme.ListRow(Theme.Emoji("🧺", 32), _text.Grow()).Hidden().Into(out _card));
+    protected override SceneObject Build() => Ui.Column(Ui.Row(Theme.Emoji("🧺", 32), _text.Grow()).Gap(Theme.Gap).Hidden().Into(out _line));
 }
 
 /// <summary>The row of avatar frames.</summary>

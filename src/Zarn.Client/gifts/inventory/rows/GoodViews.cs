@@ -47,7 +47,7 @@ public sealed class MessageFrameGoodView : ExpiredGoodView
 
     protected override bool isShowIcon => false;
     public void SetLook(ChatMessageFrameViewInfo frame) => _frameView.UpdateFrame(frame.id, frame.gender, isMe: false);
-    protected override INode Face() => SampleBubble(_frameView).At(Align.Center, -4, -10);
+    protected override INode Face() => SampleBubble(_frameView).At(Align.Center, -2, -4);
 }
 
 /// <summary>A name colour, shown on the player's own name.</summary>

@@ -40,8 +40,9 @@ public sealed partial class InventoryScreenView
             _effectsWidget.Named("effects"), _framesWidget.Named("frames"), _hatsWidget.Named("hats"), _iconsWidget.Named("icons"),
             _bottlesWidget.Named("bottles"), _backgroundsWidget.Named("backgrounds"), _badgesWidget.Named("badges"),
             _nameColorWidget.Named("nameColors"), _messageColorWidget.Named("messageColors"), _messageFrameWidget.Named("messageFrames"));
-        shelves.Content.Gap(Theme.Margin).Pad(0, 0, 0, Theme.SmallGap);
-        shelves.Scrolled += _ => ClosePopups();
+        shelves.Content.Gap(Theme.Gap).Pad(0, 0, 0, Theme.SmallGap);
+        var offset = 0f;
+shelves.Scrolled += _ => { if (shelves.Offset != offset) ClosePopups(); offset = shelves.Offset; };
         return shelves;
     }
 }
