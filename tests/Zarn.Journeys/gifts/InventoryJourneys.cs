@@ -6,7 +6,12 @@ namespace Zarn.Driver.Journeys;
 public sealed class InventoryJourneys
 {
     private const string Banner = "#effectBanner";
-    private static readonly string[] Removable = ["#hats > #item-152", "#bottles > #item-23", "#backgrounds > #item-37"];
+    private static readonly string[] Removable =
+    [
+        "#hats > #item-152",
+        "#bottles > #item-23",
+        "#backgrounds > #item-37",
+    ];
 
     [Fact]
     public async Task Worn_goods_show_to_the_table_survive_a_restart_and_come_off()
@@ -26,12 +31,13 @@ public sealed class InventoryJourneys
         Assert.True(await sam.Inside(() => Scene.Find<NameAge>()!.nameText.Gradient is not null));
         await sam.Click("#back");
         await sam.IsShown<RoomScreen>();
-await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true });
+        await sam.Until(() =>
+            Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true }
+        );
         await mia.Until(() => WornBySam() == "152 23 37 4 42");
 
         await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.SitDown();
+        await sam.Until(() => Scene.Find<RoomScreenView>() is { isSettled: true });
         Assert.Equal("152 23 37 4 42", await sam.Inside(() => WornBySam()));
         await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#inventory");
         foreach (var good in Removable)
@@ -75,15 +81,24 @@ await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRa
         await sam.SeesNo("#effects > #item-1 > #worn");
         var guests = sam.Backend.Run(world =>
         {
-            foreach (var bot in world.Bots) bot.Bag.WornEffects.Clear();
+            foreach (var bot in world.Bots)
+                bot.Bag.WornEffects.Clear();
             return world.Bots.Select(bot => bot.Id).ToList();
         });
         await sam.Click("#back");
         await sam.SitDown();
         await sam.Sees($"{Banner} > Sam");
 
-        for (var leaver = 0; leaver < 2; leaver++) await sam.Order("leave bot");
-        var absent = sam.Backend.Run(world => guests.Select(world.Player).Where(bot => bot.Table is null).DistinctBy(bot => bot.Gender).Select(bot => (bot.Id, bot.Identity.Name)).ToList());
+        for (var leaver = 0; leaver < 2; leaver++)
+            await sam.Order("leave bot");
+        var absent = sam.Backend.Run(world =>
+            guests
+                .Select(world.Player)
+                .Where(bot => bot.Table is null)
+                .DistinctBy(bot => bot.Gender)
+                .Select(bot => (bot.Id, bot.Identity.Name))
+                .ToList()
+        );
         foreach (var (id, _) in absent)
         {
             await sam.Order($"give-effect {id} roomEnter 5");
@@ -91,8 +106,9 @@ await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRa
         }
         await sam.Skip(2);
         Assert.Equal(1, await sam.Inside(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count));
-        foreach (var (_, name) in absent) await sam.Sees($"{Banner} > {name}");
-        await sam.Until(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0 );
+        foreach (var (_, name) in absent)
+            await sam.Sees($"{Banner} > {name}");
+        await sam.Until(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0);
     }
 
     [Fact]
@@ -102,16 +118,25 @@ await sam.Until(() => Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRa
         await sam.GetPastStartUp();
         List<bool> due = [];
         foreach (var days in new[] { 1, 1.4, 8, 8, 15, 22 })
-            due.Add(await sam.Inside(() =>
-            {
-                Scene.Find<PlayerStats>()!.league.expire = days * 86400;
-                return PromoEffectsDialog.needToShowPromo;
-            }));
+            due.Add(
+                await sam.Inside(() =>
+                {
+                    Scene.Find<PlayerStats>()!.league.expire = days * 86400;
+                    return PromoEffectsDialog.needToShowPromo;
+                })
+            );
         Assert.Equal([true, false, true, false, true, false], due);
     }
 
     private static RoomScreenView Table => Scene.Find<RoomScreenView>()!;
 
     private static string WornBySam() =>
-        string.Join(' ', RoomState.readOnly.players.FirstOrDefault(player => player?.profile.firstName == "Sam")?.profile.activeGoods?.Select(good => good.id).Order() ?? Enumerable.Empty<string>());
+        string.Join(
+            ' ',
+            RoomState
+                .readOnly.players.FirstOrDefault(player => player?.profile.firstName == "Sam")
+                ?.profile.activeGoods?.Select(good => good.id)
+                .Order()
+                ?? Enumerable.Empty<string>()
+        );
 }

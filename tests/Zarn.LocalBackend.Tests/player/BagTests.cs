@@ -13,7 +13,7 @@ public sealed class BagTests : BackendTest
         Assert.Equal(
             "effect_not_owned",
             await TestClient.Refused(
-                sam.Post("api/inventory_effects/activate", new { effect_name = "room_enter_effect", effect_id = 2  })
+                sam.Post("api/inventory_effects/activate", new { effect_name = "room_enter_effect", effect_id = 2 })
             )
         );
         Assert.All(
@@ -28,7 +28,7 @@ public sealed class BagTests : BackendTest
     {
         var sam = await SignIn();
         sam.Run(player => (player.Bag.Goods, player.Bag.Effects) = ([], []));
-Backend.Order("give-good me icons 12 60");
+        Backend.Order("give-good me icons 12 60");
         await sam.Post("api/inventory_icons/activate", new { id = "12" });
         Backend.Order("give-good me icons 12 120");
         Backend.Order("give-effect me roomExit 12 120");

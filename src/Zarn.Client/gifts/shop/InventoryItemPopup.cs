@@ -10,7 +10,7 @@ public class InventoryItemPopup : PopupWithArrow
     protected readonly RemoteRawImage _goodsIcon = new();
     private readonly Shape _dialogBackground = new(Color.White, Theme.Gap);
     private readonly RaritySticker _raritySticker = new();
-private readonly Label _title = Theme.Strong().Centered().Lines(2);
+    private readonly Label _title = Theme.Strong().Centered().Lines(2);
     private readonly Label _timerText = Theme.Caption().Centered();
     private readonly TextButton _isLockedPromoButton = new TextButton("", ButtonStyle.Gold).Compact().Named("promo");
     private readonly TextButton _wearButton = Theme.GoButton().Compact().Named("wear");
@@ -52,7 +52,12 @@ private readonly Label _title = Theme.Strong().Centered().Lines(2);
     protected override IEnumerable<INode?> Content() =>
         [
             _title.MaxWidth(220),
-            Ui.Stack(Preview(), _raritySticker.At(Align.Bottom, 0, -8)).Pad(Theme.Gap).MinWidth(220).MinHeight(128).With(_dialogBackground).OnDark(),
+            Ui.Stack(Preview(), _raritySticker.At(Align.Bottom, 0, -8))
+                .Pad(Theme.Gap)
+                .MinWidth(220)
+                .MinHeight(128)
+                .With(_dialogBackground)
+                .OnDark(),
             _timerText,
             _wearButton,
             _isLockedPromoButton,
@@ -66,7 +71,11 @@ private readonly Label _title = Theme.Strong().Centered().Lines(2);
 
     protected void InitializeGoodIcon(string url) => _goodsIcon.Load(url);
 
-    protected void InitializeRarity(uint rarity) { _dialogBackground.Gradient = FrameRarityData.instance.Find(rarity).dialogBg; _raritySticker.Initialize(rarity); }
+    protected void InitializeRarity(uint rarity)
+    {
+        _dialogBackground.Gradient = FrameRarityData.instance.Find(rarity).dialogBg;
+        _raritySticker.Initialize(rarity);
+    }
 
     protected void InitializeTime(long finishTime)
     {

@@ -78,7 +78,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToInventoryScreen()
     {
-        Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic); ui.ShowScreen<InventoryScreen>();
+        Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);
+        ui.ShowScreen<InventoryScreen>();
     }
 
     public void GoToRatingsScreen()

@@ -9,12 +9,12 @@ public sealed partial class RoomScreen
     private const int ChatMessageReason = 4;
 
     public void OpenInventory()
-{
-Statistic.Send(LogKeys.inventoryScreenClick, "", "fromRoomContextMenu");
-ui.ShowScreen<InventoryScreen>();
-}
+    {
+        Statistic.Send(LogKeys.inventoryScreenClick, "", "fromRoomContextMenu");
+        ui.ShowScreen<InventoryScreen>();
+    }
 
-public void OpenUserProfile(ulong profileId)
+    public void OpenUserProfile(ulong profileId)
     {
         Statistic.Send(LogKeys.profileOpen, "", FromRoomContextMenu, $"{profileId}");
         if (roomState.FindUserPlayer(profileId)?.profile is not { } profile)

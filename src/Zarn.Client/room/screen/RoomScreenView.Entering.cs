@@ -130,8 +130,10 @@ public sealed partial class RoomScreenView
             yield return Wait.Seconds(delay);
         if (effect.version is not (EffectVersion.Rich or EffectVersion.Xxl))
             yield return slot.PlayRoomEffect(effect.effectId, type);
-else if (type == EffectType.RoomEnter) _richEffects.OnUserEnter(me);
-else _richEffects.OnUserExit(me);
+        else if (type == EffectType.RoomEnter)
+            _richEffects.OnUserEnter(me);
+        else
+            _richEffects.OnUserExit(me);
     }
 
     private void Restart(ref Routine? routine, IEnumerator body)

@@ -14,8 +14,11 @@ public sealed partial class RoomScreenView
                         .Fill()
                         .PassThrough()
                         .Into(out _giftAnimations),
-                    new RichEffectsRoomPlayer().Size(Scene.Width, 320).CenteredAt(TableCloth.Center.X, TableCloth.Center.Y).Into(out _richEffects),
-Header(out var timerIcon),
+                    new RichEffectsRoomPlayer()
+                        .Size(Scene.Width, 320)
+                        .CenteredAt(TableCloth.Center.X, TableCloth.Center.Y)
+                        .Into(out _richEffects),
+                    Header(out var timerIcon),
                     FeatureButtons()
                 ),
                 Ui.Stack().With(_prizesTarget),

@@ -18,7 +18,7 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onComplainPressed += OnComplainPressed;
         _userSelectedSlotView.onSubscribePressed += SubscribeOnUser;
         _userSelectedSlotView.onMutePressed += OnMutePressed;
-_userSelectedSlotView.onInventoryPressed += () => _viewModel.OpenInventory();
+        _userSelectedSlotView.onInventoryPressed += () => _viewModel.OpenInventory();
     }
 
     private static void WithUserOf(PlayerSlot? slot, Action<ulong> action)

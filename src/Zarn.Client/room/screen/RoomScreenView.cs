@@ -16,7 +16,7 @@ public sealed partial class RoomScreenView
     private readonly List<PlayerSlot> _playerSlots = [];
     private SceneObject _playersContainer = null!;
     private Bottle _bottle = null!;
-private RichEffectsRoomPlayer _richEffects = null!;
+    private RichEffectsRoomPlayer _richEffects = null!;
     private CentralZone _centralZone = null!;
     private Animator _animator = null!;
     private Routine? _unlockExitRoutine;
@@ -55,7 +55,7 @@ private RichEffectsRoomPlayer _richEffects = null!;
     {
         _userSelectedSlotView.SetActive(false);
         ShowBars();
-_richEffects.Initialize();
+        _richEffects.Initialize();
         ShowChat();
     }
 
@@ -64,7 +64,7 @@ _richEffects.Initialize();
         isSettled = false;
         _userSelectedSlotView.Hide();
         HideBars();
-_richEffects.Clear();
+        _richEffects.Clear();
         HideChat();
         _firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
@@ -78,7 +78,7 @@ _richEffects.Clear();
         if (!isVisible)
             return;
         _playerSlots[position].OnUserEnter(player.readOnly);
-_richEffects.OnUserEnter(player.profile.readOnly);
+        _richEffects.OnUserEnter(player.profile.readOnly);
         CheckHallOfFameTutorial(_playerSlots[position]);
     }
 
@@ -87,7 +87,7 @@ _richEffects.OnUserEnter(player.profile.readOnly);
         if (!isVisible)
             return;
         _playerSlots[position].OnUserExit();
-_richEffects.OnUserExit(player.profile.readOnly);
+        _richEffects.OnUserExit(player.profile.readOnly);
         if (_userSelectedSlotView.selectedPlayerSlot == _playerSlots[position])
             _userSelectedSlotView.Hide();
     }

@@ -97,5 +97,8 @@ public sealed record AssetDescription(string kind, string emoji, string color, f
 {
     /// <summary>Null for a kind that this version cannot draw.</summary>
     public INode? Instantiate() =>
-        new RichEffectArt(emoji, Color.TryParse(color, out var tint) ? tint : Palette.Gold).PainterOf(kind) is { } painter ? new RichEffectView(seconds, painter, scale) : null;
+        new RichEffectArt(emoji, Color.TryParse(color, out var tint) ? tint : Palette.Gold).PainterOf(kind)
+            is { } painter
+            ? new RichEffectView(seconds, painter, scale)
+            : null;
 }

@@ -8,7 +8,7 @@ public sealed class VipSystemController
 {
     public IReadOnlyList<VipSystemLevel>? levels => GameConfig.instance.vipSystemConfig?.levels;
 
-public VipSystemLevel? GetLevelByItemId(string id) =>
+    public VipSystemLevel? GetLevelByItemId(string id) =>
         int.TryParse(id, out int levelId)
             ? GameConfig.instance.vipSystemConfig?.levels?.Find(level => level.levelId == levelId)
             : null;

@@ -17,7 +17,7 @@ public sealed class FrameRarityData
     /// <summary>A rarity that this version doesn't know looks like none.</summary>
     public RarityInfo Find(uint rarity) => FindKnown(rarity) ?? rarityData[0];
 
-public RarityInfo? FindKnown(uint rarity) => rarityData.FirstOrDefault(info => info.id == rarity);
+    public RarityInfo? FindKnown(uint rarity) => rarityData.FirstOrDefault(info => info.id == rarity);
 
     public uint GetFrameRarity(string? id) => RarityIn(GameConfig.instance.inventory.framesGroup, "frame", id);
 

@@ -4,9 +4,9 @@ namespace Zarn.LocalBackend;
 public static class BackgroundArt
 {
     private const int FilmFrames = 24;
-private const int MountainShape = 1;
+    private const int MountainShape = 1;
 
-private static readonly Action<Sketch, CatalogueGood>[] Scenes = [Sunset, Mountains, Underwater, Hearts, City];
+    private static readonly Action<Sketch, CatalogueGood>[] Scenes = [Sunset, Mountains, Underwater, Hearts, City];
 
     /// <param name="type">"preview", "pattern", or any other word for the scene.</param>
     public static Drawing Of(CatalogueGood background, string type) =>
@@ -27,13 +27,29 @@ private static readonly Action<Sketch, CatalogueGood>[] Scenes = [Sunset, Mounta
         };
 
     /// <summary>An animated background as a looping GIF.</summary>
-public static byte[] Film(CatalogueGood background) =>
-Gif.Encode(Enumerable.Range(0, FilmFrames).Select(frame => new Drawing(270, 200, sketch => Scene(sketch, background, (float)frame / FilmFrames), 1.5f)), centisecondsPerFrame: 9);
+    public static byte[] Film(CatalogueGood background) =>
+        Gif.Encode(
+            Enumerable
+                .Range(0, FilmFrames)
+                .Select(frame => new Drawing(
+                    270,
+                    200,
+                    sketch => Scene(sketch, background, (float)frame / FilmFrames),
+                    1.5f
+                )),
+            centisecondsPerFrame: 9
+        );
 
-/// <param name="phase">How far an animated background is through its loop, from 0 to 1.</param>
-private static void Scene(Sketch sketch, CatalogueGood background, float phase = 0) {
+    /// <param name="phase">How far an animated background is through its loop, from 0 to 1.</param>
+    private static void Scene(Sketch sketch, CatalogueGood background, float phase = 0)
+    {
         sketch.Box(0, 0, 270, 200, 0, Ink.Linear(0, 0, 0, 200, background.Colors));
-        if (!background.IsAnimated) Scenes[background.Shape](sketch, background); else if (background.Shape == MountainShape) Aurora(sketch, background, phase); else HeartRain(sketch, background, phase);
+        if (!background.IsAnimated)
+            Scenes[background.Shape](sketch, background);
+        else if (background.Shape == MountainShape)
+            Aurora(sketch, background, phase);
+        else
+            HeartRain(sketch, background, phase);
         sketch.Box(0, 160, 270, 40, 0, Ink.Linear(0, 160, 0, 200, background.Colors[2] + "00", background.Colors[2]));
     }
 
@@ -76,41 +92,58 @@ private static void Scene(Sketch sketch, CatalogueGood background, float phase =
         Scatter(26, 110, (x, y, size) => sketch.Sparkle(x, y, 2 + (size * 6), "#FFFFFFD0"));
         sketch.Path("M-10 80C60 20 130 100 280 24", background.Colors[0] + "50", 24);
         sketch.Emoji(background.Emoji, 205, 40, 38);
-Peaks(sketch, background);
-}
+        Peaks(sketch, background);
+    }
 
-private static void Peaks(Sketch sketch, CatalogueGood background)
-{
+    private static void Peaks(Sketch sketch, CatalogueGood background)
+    {
         sketch.Path("M0 140l48-52 34 36 50-60 56 68 34-34 48 44v58H0z", background.Colors[2] + "A0");
         sketch.Path("M132 64l17 21-10-3-7 9-7-9-10 2zM48 88l13 14-8-2-5 6-5-6-8 2z", "#FFFFFFD0");
         sketch.Path("M0 165l70-38 62 36 68-30 70 34v33H0z", background.Colors[2]);
     }
 
     private static void Aurora(Sketch sketch, CatalogueGood background, float phase)
-{
-var turn = phase * MathF.Tau;
-sketch.Box(0, 0, 270, 200, 0, background.Colors[2] + "D0");
-Scatter(26, 110, (x, y, size) => sketch.Sparkle(x, y, 4 + (3 * MathF.Sin(turn + (size * 20))), "#FFFFFF"));
-foreach (var (foot, color) in new[] { (58, "#B36BFF"), (88, background.Colors[0]) })
-for (var x = 0; x < 270; x += 2)
-{
-var y = foot + (15 * MathF.Sin((x / 34f) + turn + foot)) + (5 * MathF.Sin((x / 13f) - turn));
-var height = 48 + (14 * MathF.Sin((x / 7f) + (2 * turn)));
-sketch.Box(x, y - height, 2, height, 0, Ink.Linear(0, y - height, 0, y, color + "00", color + "40", color + "B0", color + "00"));
-}
-Peaks(sketch, background);
-}
+    {
+        var turn = phase * MathF.Tau;
+        sketch.Box(0, 0, 270, 200, 0, Ink.Linear(0, 0, 0, 140, background.Colors[2], background.Colors[1]));
+        Scatter(26, 110, (x, y, size) => sketch.Sparkle(x, y, 4 + (3 * MathF.Sin(turn + (size * 20))), "#FFFFFF"));
+        foreach (var (foot, color) in new[] { (58, "#B36BFF"), (88, background.Colors[0]) })
+            for (var x = 0; x < 270; x += 2)
+            {
+                var y = foot + (15 * MathF.Sin((x / 34f) + turn + foot)) + (5 * MathF.Sin((x / 13f) - turn));
+                var height = 48 + (14 * MathF.Sin((x / 7f) + (2 * turn)));
+                sketch.Box(
+                    x,
+                    y - height,
+                    2,
+                    height,
+                    0,
+                    Ink.Linear(0, y - height, 0, y, color + "00", color + "40", color + "B0", color + "00")
+                );
+            }
+        Peaks(sketch, background);
+    }
 
-private static void HeartRain(Sketch sketch, CatalogueGood background, float phase) =>
-Scatter(46, 200, (x, y, size) =>
-{
-// Each heart falls a short way, swelling and shrinking, so that the loop has no seam.
-var age = (phase + (size * 7)) % 1;
-var sway = MathF.Sin((age + size) * MathF.Tau);
-sketch.Heart(x + (4 * sway), y - 40 + (age * 70), (8 + (size * 24)) * MathF.Sin(age * MathF.PI), size > 0.6f ? "#FF9EC0" : "#FFFFFF70", 14 * sway);
-});
+    private static void HeartRain(Sketch sketch, CatalogueGood background, float phase) =>
+        Scatter(
+            46,
+            200,
+            (x, y, size) =>
+            {
+                // Each heart falls a short way, swelling and shrinking, so that the loop has no seam.
+                var age = (phase + (size * 7)) % 1;
+                var sway = MathF.Sin((age + size) * MathF.Tau);
+                sketch.Heart(
+                    x + (4 * sway),
+                    y - 40 + (age * 70),
+                    (8 + (size * 24)) * MathF.Sin(age * MathF.PI),
+                    size > 0.6f ? "#FF9EC0" : "#FFFFFF70",
+                    14 * sway
+                );
+            }
+        );
 
-private static void Underwater(Sketch sketch, CatalogueGood background)
+    private static void Underwater(Sketch sketch, CatalogueGood background)
     {
         sketch.Path(
             "M50 0h24l-30 180H0zM120 0h30l16 180h-60zM200 0h18l52 180h-44z",

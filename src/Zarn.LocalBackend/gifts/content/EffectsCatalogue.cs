@@ -20,11 +20,17 @@ public sealed record CatalogueEffect(
     Rarity Rarity,
     string Emoji,
     string Color,
-    string? Scene = null, bool IsHuge = false) {
-public bool IsRich => Scene is not null;
+    string? Scene = null,
+    bool IsHuge = false
+)
+{
+    public bool IsRich => Scene is not null;
 
     /// <summary>The size class as on the wire.</summary>
-    public int Version => IsHuge ? 3 : IsRich ? 2 : 1;
+    public int Version =>
+        IsHuge ? 3
+        : IsRich ? 2
+        : 1;
 }
 
 /// <summary>The catalogue of room effects, with its options, pictures and bundles.</summary>
@@ -33,7 +39,6 @@ public sealed class EffectsCatalogue : Feature
     private const string PicturePath = "effects/{type}/{id}";
     private const string BundlePath = "bundles/effects/{type}/{id}";
     private const int Week = 7 * 24 * 3600;
-    
 
     // Each kind has an effect 1, which pictures the kind. A rich effect is asked for by its id alone, so those differ.
     public static IReadOnlyList<CatalogueEffect> Effects { get; } =
@@ -43,7 +48,7 @@ public sealed class EffectsCatalogue : Feature
         new(RoomEnter, 3, "Petals", Rare, "🌸", "#E0489B"),
         new(RoomEnter, 4, "Racing car", Epic, "🏎️", "#19A7BF", "drive"),
         new(RoomEnter, 5, "Dragon flight", Legendary, "🐉", "#E0361F", "flight", IsHuge: true),
-new(RoomEnter, 6, "Unicorn", Legendary, "🦄", "#C05BF0", "rainbow"),
+        new(RoomEnter, 6, "Unicorn", Legendary, "🦄", "#C05BF0", "rainbow"),
         new(RoomExit, 1, "Puff of smoke", Common, "💨", "#7A6BB8"),
         new(RoomExit, 12, "Bats", Rare, "🦇", "#E9A21A"),
         new(RoomExit, 13, "Lift-off", Epic, "🚀", "#2F4BD6", "launch"),
@@ -76,7 +81,8 @@ new(RoomEnter, 6, "Unicorn", Legendary, "🦄", "#C05BF0", "rainbow"),
                         kind = effect.Scene,
                         emoji = effect.Emoji,
                         color = effect.Color,
-                        seconds = effect.Type == PlayerChoose ? 1.6 : 3.5, scale = effect.IsHuge ? 1.3 : 1,
+                        seconds = effect.Type == PlayerChoose ? 1.6 : 3.5,
+                        scale = effect.IsHuge ? 1.3 : 1,
                     }
                 );
     }
@@ -100,9 +106,16 @@ new(RoomEnter, 6, "Unicorn", Legendary, "🦄", "#C05BF0", "rainbow"),
 
     public override void FillModules(ModuleList modules) => modules.Add("rich_effects", new { delayTime = 1 });
 
-private static CatalogueEffect Named(Arguments path) => Named(path, effect => path.Text("type") == $"{effect.Type}" || path.Text("type") == OwnedEffect.WireName(effect.Type));
+    private static CatalogueEffect Named(Arguments path) =>
+        Named(
+            path,
+            effect => path.Text("type") == $"{effect.Type}" || path.Text("type") == OwnedEffect.WireName(effect.Type)
+        );
 
-private static CatalogueEffect Named(Arguments path, Func<CatalogueEffect, bool> among) => Effects.Where(among).FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
+    private static CatalogueEffect Named(Arguments path, Func<CatalogueEffect, bool> among) =>
+        Effects
+            .Where(among)
+            .FirstOrDefault(effect => $"{effect.Id}" == Path.GetFileNameWithoutExtension(path.Text("id")))
         ?? throw new Refusal("no_such_effect", 404);
 
     private static IEnumerable<object> Describe(EffectType type) =>
@@ -134,6 +147,13 @@ private static CatalogueEffect Named(Arguments path, Func<CatalogueEffect, bool>
 
     private Reply Bundle(CatalogueEffect effect) =>
         Reply.Json(
-            new { Frame = new { picture = World.ContentUrl($"effects/{effect.Type}/{effect.Id}/particle"), color = effect.Color } }
+            new
+            {
+                Frame = new
+                {
+                    picture = World.ContentUrl($"effects/{effect.Type}/{effect.Id}/particle"),
+                    color = effect.Color,
+                },
+            }
         );
 }

@@ -11,7 +11,7 @@ public sealed class GoodsCatalogue : Feature
     private const string BottlePath = "bottles/{type}/{id}";
     private const string BackgroundPath = "backgrounds/{type}/{id}";
     private const string AnimatedBackgroundPath = "animated_backgrounds/{id}/scene.gif";
-private const string FrameBundlePath = "bundles/" + FramePath;
+    private const string FrameBundlePath = "bundles/" + FramePath;
     private const string HatBundlePath = "bundles/hats/{id}/{type}";
 
     private static readonly string[] Densities = ["2x", "3x", "ldpi", "mdpi", "hdpi", "xhdpi", "xxhdpi", "xxxhdpi"];
@@ -47,9 +47,17 @@ private const string FrameBundlePath = "bundles/" + FramePath;
                     path.Text("type")
                 )
         );
-        var films = OfType(GoodType.AnimatedBackground).ToDictionary(good => good.Id, good => new Lazy<byte[]>(() => BackgroundArt.Film(good)));
-routes.Public.Get(Pictures.Root + AnimatedBackgroundPath, call => { var film = films[Named(call, GoodType.AnimatedBackground).Id]; return Reply.File(() => film.Value, "image/gif"); });
-routes.Public.Get(Pictures.Root + FrameBundlePath, FrameBundle);
+        var films = OfType(GoodType.AnimatedBackground)
+            .ToDictionary(good => good.Id, good => new Lazy<byte[]>(() => BackgroundArt.Film(good)));
+        routes.Public.Get(
+            Pictures.Root + AnimatedBackgroundPath,
+            call =>
+            {
+                var film = films[Named(call, GoodType.AnimatedBackground).Id];
+                return Reply.File(() => film.Value, "image/gif");
+            }
+        );
+        routes.Public.Get(Pictures.Root + FrameBundlePath, FrameBundle);
         routes.Public.Get(Pictures.Root + HatBundlePath, HatBundle);
     }
 

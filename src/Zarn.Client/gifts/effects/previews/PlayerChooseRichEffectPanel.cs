@@ -24,10 +24,11 @@ public sealed class PlayerChooseRichEffectPanel : Component
 
     protected override SceneObject Build() =>
         Ui.Stack(
-            Ui.Stack(_partner).Size(PlayerAnswerPlace.Side).Background(Palette.Romance, 24).At(Align.Center, 70),
-            PreviewStage.Home(_player).At(Align.Center, -70),
-            _answerPlace.At(Align.Center, -70)
-        ).Fill();
+                Ui.Stack(_partner).Size(PlayerAnswerPlace.Side).Background(Palette.Romance, 24).At(Align.Center, 70),
+                PreviewStage.Home(_player).At(Align.Center, -70),
+                _answerPlace.At(Align.Center, -70)
+            )
+            .Fill();
 
     private IEnumerator Loop(int effectId)
     {

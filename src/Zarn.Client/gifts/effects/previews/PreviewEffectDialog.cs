@@ -12,19 +12,31 @@ public sealed class PreviewEffectDialog : ADialog<PreviewEffectDialogView>
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return state.SafeContinue(base.OnShow(state, parameter));
-        if (parameter is not ShowParameters shown) yield break;
+        if (parameter is not ShowParameters shown)
+            yield break;
         (_onEquip, _effectItem) = (shown.onEquip, shown.effectItem);
         _view.ShowName(_effectItem);
-        _view.ShowButtons(shown.inventoryEffectItem is not null, shown.equippedEffect?.effectId == _effectItem.effectId);
+        _view.ShowButtons(
+            shown.inventoryEffectItem is not null,
+            shown.equippedEffect?.effectId == _effectItem.effectId
+        );
         _view.InitPlayerSlot(_game.playerStats.profile);
         _view.PlayEffect();
     }
 
     public void Equip() => _onEquip?.Invoke();
+
     public void HowToGet() => ZarnUI.instance.OpenHowToGetEffectsDialog();
+
     public int GetEffectId() => _effectItem.effectId;
+
     public EffectType GetEffectType() => _effectItem.type;
 
     /// <summary>The effect, the worn one of its kind, the player's own record of it, and what wears it.</summary>
-    public sealed record ShowParameters(EffectItemReadOnly effectItem, ActiveEffectReadOnly? equippedEffect = null, EffectInventoryItemReadOnly? inventoryEffectItem = null, Action? onEquip = null);
+    public sealed record ShowParameters(
+        EffectItemReadOnly effectItem,
+        ActiveEffectReadOnly? equippedEffect = null,
+        EffectInventoryItemReadOnly? inventoryEffectItem = null,
+        Action? onEquip = null
+    );
 }

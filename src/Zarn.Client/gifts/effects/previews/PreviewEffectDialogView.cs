@@ -17,7 +17,9 @@ public sealed class PreviewEffectDialogView : AnimatedAppearDialogView<PreviewEf
 
     public void ShowName(EffectItemReadOnly effect)
     {
-        _title.Text = GameConfig.instance.effects?.GetEffectName(new() { effectId = effect.effectId, type = effect.type });
+        _title.Text = GameConfig.instance.effects?.GetEffectName(
+            new() { effectId = effect.effectId, type = effect.type }
+        );
         _moment.Text = PreviewStage.MomentOf(effect.type);
     }
 
@@ -30,10 +32,14 @@ public sealed class PreviewEffectDialogView : AnimatedAppearDialogView<PreviewEf
     public void InitPlayerSlot(Profile profile)
     {
         PreviewStage.Seat(_player, profile);
-        PreviewStage.Seat(_partner, new Profile { gender = profile.gender == Gender.Male ? Gender.Female : Gender.Male });
+        PreviewStage.Seat(
+            _partner,
+            new Profile { gender = profile.gender == Gender.Male ? Gender.Female : Gender.Male }
+        );
     }
 
-    public void PlayEffect() => _previewRoutine = RoutinesHost.StartRoutine(Loop(_model.GetEffectId(), _model.GetEffectType()));
+    public void PlayEffect() =>
+        _previewRoutine = RoutinesHost.StartRoutine(Loop(_model.GetEffectId(), _model.GetEffectType()));
 
     public void OnEquipPressed()
     {
@@ -56,14 +62,36 @@ public sealed class PreviewEffectDialogView : AnimatedAppearDialogView<PreviewEf
     protected override void OnDestroy() => RoutinesHost.StopRoutine(_previewRoutine);
 
     protected override SceneObject Build() =>
-        Theme.Dialog(HideClick, _title, _moment,
-            Theme.PrimaryButton(LocalizationData.GetString("engine_inventory_item_equip", "Equip"), OnEquipPressed).Named("equip").Hidden().Into(out _equipButton),
-            Theme.PrimaryButton(LocalizationData.GetString("engine_effects_howtoget_title", "How to get?"), OnHowToGetPressed).Named("howToGet").Hidden().Into(out _howToGetButton)
-        ).Wide().Hero(Palette.Dusk, PreviewStage.Holding(
-            PreviewStage.Home(_partner).At(Align.Center, 165, -100).Hidden(),
-            PreviewStage.Home(_player).At(Align.Center),
-            _avatarPlace.At(Align.Center, 64, 10),
-            _place.At(Align.Center, -64, 10)), PreviewStage.Height);
+        Theme
+            .Dialog(
+                HideClick,
+                _title,
+                _moment,
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("engine_inventory_item_equip", "Equip"), OnEquipPressed)
+                    .Named("equip")
+                    .Hidden()
+                    .Into(out _equipButton),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_effects_howtoget_title", "How to get?"),
+                        OnHowToGetPressed
+                    )
+                    .Named("howToGet")
+                    .Hidden()
+                    .Into(out _howToGetButton)
+            )
+            .Wide()
+            .Hero(
+                Palette.Dusk,
+                PreviewStage.Holding(
+                    PreviewStage.Home(_partner).At(Align.Center, 165, -100).Hidden(),
+                    PreviewStage.Home(_player).At(Align.Center),
+                    _avatarPlace.At(Align.Center, 64, 10),
+                    _place.At(Align.Center, -64, 10)
+                ),
+                PreviewStage.Height
+            );
 
     private IEnumerator Loop(int id, EffectType type)
     {

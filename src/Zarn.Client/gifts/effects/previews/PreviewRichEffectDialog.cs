@@ -11,7 +11,8 @@ public sealed class PreviewRichEffectDialog : ADialogWithStatistics<PreviewRichE
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown) _view.InitEffect(_game.playerStats.profile, shown.type, shown.id, shown.version);
+        if (parameter is ShowParameters shown)
+            _view.InitEffect(_game.playerStats.profile, shown.type, shown.id, shown.version);
     }
 
     /// <summary>The effect to play.</summary>
@@ -56,10 +57,18 @@ public sealed class PreviewRichEffectDialogView : AnimatedAppearDialogView<Previ
     }
 
     protected override SceneObject Build() =>
-        Theme.Dialog(HideClick, _title, _moment).Wide().Hero(Palette.Dusk, PreviewStage.Holding(
-            _placeholderEnterExit,
-            _chooseRichEffectPanel.Hidden(),
-            Theme.Pill(_namePlayer).At(Align.Bottom, 0, Theme.Gap).Hidden().Into(out _namePlate)), PreviewStage.Height);
+        Theme
+            .Dialog(HideClick, _title, _moment)
+            .Wide()
+            .Hero(
+                Palette.Dusk,
+                PreviewStage.Holding(
+                    _placeholderEnterExit,
+                    _chooseRichEffectPanel.Hidden(),
+                    Theme.Pill(_namePlayer).At(Align.Bottom, 0, Theme.Gap).Hidden().Into(out _namePlate)
+                ),
+                PreviewStage.Height
+            );
 
     private void Play(RichEffectView effect, EffectVersion version)
     {

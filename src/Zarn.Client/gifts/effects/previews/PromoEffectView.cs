@@ -22,18 +22,28 @@ public sealed class PromoEffectView : Component
         _rarityBg.Object.SetActive(rarity != 0);
         _rarityBg.Border = FrameRarityData.instance.FindKnown(rarity)?.frame ?? _rarityBg.Border;
         _leagueLine.SetActive(league is not null);
-        if (league is null) return;
+        if (league is null)
+            return;
         _leagueIconImage.Load(config.GetLeagueCupImageUrl(league.leagueId));
         _leagueText.Text = league.name;
     }
 
-    public void Preview() => UIManager.instance.ShowDialog<PreviewEffectDialog>(new PreviewEffectDialog.ShowParameters(_item.readOnly));
+    public void Preview() =>
+        UIManager.instance.ShowDialog<PreviewEffectDialog>(new PreviewEffectDialog.ShowParameters(_item.readOnly));
+
     public void HowToGet() => ZarnUI.instance.OpenHowToGetEffectsDialog();
 
     protected override SceneObject Build() =>
         Theme.ListRow(
             _rarityBg.Fill(),
             _effectIconImage.Size(60),
-            Theme.TwoLines(_effectTypeHeaderText, Ui.Row(_leagueIconImage.Size(20), _leagueText).Gap(4).OnClick(HowToGet).Into(out _leagueLine)),
-            Theme.SecondaryButton(LocalizationData.GetString("effect_preview", "Preview"), Preview).Compact().Named("preview"));
+            Theme.TwoLines(
+                _effectTypeHeaderText,
+                Ui.Row(_leagueIconImage.Size(20), _leagueText).Gap(4).OnClick(HowToGet).Into(out _leagueLine)
+            ),
+            Theme
+                .SecondaryButton(LocalizationData.GetString("effect_preview", "Preview"), Preview)
+                .Compact()
+                .Named("preview")
+        );
 }

@@ -11,13 +11,17 @@ public sealed class RichEffectRewardPreview(bool showsTime = true) : Component
 
     public void Init(EffectItem? effect, Action<EffectType, EffectVersion, int> onPreviewClick, bool shortTime)
     {
-        if (effect is null) return;
+        if (effect is null)
+            return;
         _effectIcon.Load(GameConfig.instance.effects?.GetEffectImgUrl(effect));
-        var time = shortTime ? "{amount}" + LocalizationData.GetString("day_short", "d") : LocalizationData.GetString("engine_event_contest_timer_sticker", "For {amount} days");
+        var time = shortTime
+            ? "{amount}" + LocalizationData.GetString("day_short", "d")
+            : LocalizationData.GetString("engine_event_contest_timer_sticker", "For {amount} days");
         _leftTimeText?.Text = time.Replace("{amount}", effect.duration.IntToApproxDaysString());
         _previewButton.ClearListeners();
         _previewButton.Clicked += () => onPreviewClick(effect.type, effect.version, effect.effectId);
     }
 
-    protected override SceneObject Build() => Theme.Cell(_effectIcon.Size(64), _leftTimeText, _previewButton.Named("preview"));
+    protected override SceneObject Build() =>
+        Theme.Cell(_effectIcon.Size(64), _leftTimeText, _previewButton.Named("preview"));
 }

@@ -6,27 +6,51 @@ namespace Zarn.UI;
 internal sealed class RichEffectArt(string emoji, Color color)
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true, StrokeCap = SKStrokeCap.Round };
-    private static readonly SKShader Softness = Gradient.Radial(Color.White, Color.White.WithAlpha(0)).CreateShader(new SKRect(-1, -1, 1, 1));
-    private static readonly Color[] Rainbow = [Palette.Main, Palette.Orange, Palette.Gold, Palette.Go, Palette.Link, Color.Hex("#A245F0")];
+    private static readonly SKShader Softness = Gradient
+        .Radial(Color.White, Color.White.WithAlpha(0))
+        .CreateShader(new SKRect(-1, -1, 1, 1));
+    private static readonly Color[] Rainbow =
+    [
+        Palette.Main,
+        Palette.Orange,
+        Palette.Gold,
+        Palette.Go,
+        Palette.Link,
+        Color.Hex("#A245F0"),
+    ];
 
-    private readonly SKShader _light = Gradient.Radial(color, color.WithAlpha(0)).CreateShader(new SKRect(-1, -1, 1, 1));
-    private readonly SKShader _dusk = Gradient.Radial(Palette.Night, Palette.Night.WithAlpha(0.85f), Palette.Night.WithAlpha(0)).CreateShader(new SKRect(-1, -1, 1, 1));
+    private readonly SKShader _light = Gradient
+        .Radial(color, color.WithAlpha(0))
+        .CreateShader(new SKRect(-1, -1, 1, 1));
+    private readonly SKShader _dusk = Gradient
+        .Radial(Palette.Night, Palette.Night.WithAlpha(0.85f), Palette.Night.WithAlpha(0))
+        .CreateShader(new SKRect(-1, -1, 1, 1));
     private SKCanvas _canvas = null!;
     private float _opacity;
 
     /// <summary>Null for a kind of scene that this version cannot draw.</summary>
     public ClipPainter? PainterOf(string kind)
     {
-        Action<float>? scene = kind switch { "drive" => Drive, "flight" => Flight, "rainbow" => Gallop, "launch" => Launch, "burst" => Burst, _ => null };
-        return scene is null ? null : (canvas, area, progress) =>
+        Action<float>? scene = kind switch
         {
-            (_canvas, _opacity) = (canvas, Math.Clamp(Math.Min(progress, 1 - progress) * 10, 0, 1));
-            canvas.Save();
-            canvas.Translate(area.MidX, area.MidY);
-            canvas.Scale(area.Height / 320);
-            scene(progress);
-            canvas.Restore();
+            "drive" => Drive,
+            "flight" => Flight,
+            "rainbow" => Gallop,
+            "launch" => Launch,
+            "burst" => Burst,
+            _ => null,
         };
+        return scene is null
+            ? null
+            : (canvas, area, progress) =>
+            {
+                (_canvas, _opacity) = (canvas, Math.Clamp(Math.Min(progress, 1 - progress) * 10, 0, 1));
+                canvas.Save();
+                canvas.Translate(area.MidX, area.MidY);
+                canvas.Scale(area.Height / 320);
+                scene(progress);
+                canvas.Restore();
+            };
     }
 
     /// <summary>Rushes in from the right, lingers and leaves to the left.</summary>
@@ -48,7 +72,14 @@ internal sealed class RichEffectArt(string emoji, Color color)
         for (var i = 0; i < 14; i++)
         {
             var streak = (progress * 6 + Scatter(i)) % 1 * 760 - 440;
-            Line(streak, i * 12 - 100, streak + 50 + i % 4 * 30, i * 12 - 100, 2.5f, (i % 3 == 0 ? Palette.Gold : color).WithAlpha(0.7f));
+            Line(
+                streak,
+                i * 12 - 100,
+                streak + 50 + i % 4 * 30,
+                i * 12 - 100,
+                2.5f,
+                (i % 3 == 0 ? Palette.Gold : color).WithAlpha(0.7f)
+            );
         }
         Glow(_light, x, 70, 190, 40);
         Glow(Softness, x - 190, 48, 130, 26, 0.6f);
@@ -70,8 +101,16 @@ internal sealed class RichEffectArt(string emoji, Color color)
         for (var i = 0; i < 60; i++)
         {
             var age = (progress * 5 + i / 60f) % 1;
-            var heat = age < 0.5f ? Color.Lerp(Color.White, Palette.Gold, age * 4) : Color.Lerp(Palette.Orange, color, age * 2 - 1);
-            Dot(x - 70 - age * 230 * breath, y - 30 + age * (Scatter(i) * 120 - 25), 5 + 28 * age, heat.WithAlpha(breath * (1 - age * age) * 0.75f));
+            var heat =
+                age < 0.5f
+                    ? Color.Lerp(Color.White, Palette.Gold, age * 4)
+                    : Color.Lerp(Palette.Orange, color, age * 2 - 1);
+            Dot(
+                x - 70 - age * 230 * breath,
+                y - 30 + age * (Scatter(i) * 120 - 25),
+                5 + 28 * age,
+                heat.WithAlpha(breath * (1 - age * age) * 0.75f)
+            );
         }
         Hero(x, y, 190, 9 * MathF.Sin(progress * MathF.Tau * 2));
     }
@@ -82,12 +121,17 @@ internal sealed class RichEffectArt(string emoji, Color color)
         var head = Across(progress);
         Glow(_dusk, 0, 0, 400, 170);
         for (var band = 0; band < Rainbow.Length; band++)
-            for (var x = 340f; x > head; x -= 12)
-                Line(x, Arch(x) + 30 + band * 11, x - 12, Arch(x - 12) + 30 + band * 11, 12, Rainbow[band]);
+        for (var x = 340f; x > head; x -= 12)
+            Line(x, Arch(x) + 30 + band * 11, x - 12, Arch(x - 12) + 30 + band * 11, 12, Rainbow[band]);
         Glow(_light, head, Arch(head) - 10, 130, 130);
         Sparks(head + 30, Arch(head) - 20, 260, progress);
         for (var i = -2; i <= 2; i++)
-            Dot(head + i * 26, Arch(head) + 66 + Math.Abs(i) * 6 + 3 * MathF.Sin(progress * 30 + i), 36 - Math.Abs(i) * 7, Color.White);
+            Dot(
+                head + i * 26,
+                Arch(head) + 66 + Math.Abs(i) * 6 + 3 * MathF.Sin(progress * 30 + i),
+                36 - Math.Abs(i) * 7,
+                Color.White
+            );
         Hero(head, Arch(head) - 24 - 14 * Math.Abs(MathF.Sin(progress * 20)), 150, 8 * MathF.Sin(progress * 20));
     }
 
@@ -104,12 +148,22 @@ internal sealed class RichEffectArt(string emoji, Color color)
         for (var i = 0; i < 30; i++)
         {
             var age = (progress * 7 + i / 30f) % 1;
-            Dot((Scatter(i) - 0.5f) * 50 * age, y + 66 + age * (50 + 190 * progress), 20 - 13 * age, Color.Lerp(Palette.Gold, Palette.Main, age).WithAlpha(1 - age));
+            Dot(
+                (Scatter(i) - 0.5f) * 50 * age,
+                y + 66 + age * (50 + 190 * progress),
+                20 - 13 * age,
+                Color.Lerp(Palette.Gold, Palette.Main, age).WithAlpha(1 - age)
+            );
         }
         for (var i = 0; i < 26; i++)
         {
             var age = (progress * 2.5f + Scatter(i)) % 1;
-            Dot((i % 2 * 2 - 1) * (16 + 190 * age), 128 - age * i * 1.6f, 16 + 26 * age, Color.White.WithAlpha(0.7f * (1 - age)));
+            Dot(
+                (i % 2 * 2 - 1) * (16 + 190 * age),
+                128 - age * i * 1.6f,
+                16 + 26 * age,
+                Color.White.WithAlpha(0.7f * (1 - age))
+            );
         }
         Hero(2.5f * MathF.Sin(progress * 120), y, 150, -45);
     }
@@ -122,7 +176,12 @@ internal sealed class RichEffectArt(string emoji, Color color)
         {
             var age = (progress * 1.5f + Scatter(i)) % 1;
             var (sin, cos) = MathF.SinCos(i * MathF.Tau / 28);
-            Star(cos * (60 + 110 * age), sin * (60 + 90 * age) + 24 * age * age, 7 + i % 3 * 4, (i % 2 == 0 ? Palette.Gold : Color.White).WithAlpha(1 - age));
+            Star(
+                cos * (60 + 110 * age),
+                sin * (60 + 90 * age) + 24 * age * age,
+                7 + i % 3 * 4,
+                (i % 2 == 0 ? Palette.Gold : Color.White).WithAlpha(1 - age)
+            );
         }
         Hero(70 * Ease.InOutSine.Evaluate(progress), -100, 84 * grown, 360 * grown);
     }
@@ -132,7 +191,12 @@ internal sealed class RichEffectArt(string emoji, Color color)
         for (var i = 0; i < 22; i++)
         {
             var age = (progress * 4 + i / 22f) % 1;
-            Star(x + length * age, y + (Scatter(i) - 0.5f) * (50 + 150 * age), 5 + i % 4 * 3, (i % 3 == 0 ? Color.White : Palette.Gold).WithAlpha(1 - age));
+            Star(
+                x + length * age,
+                y + (Scatter(i) - 0.5f) * (50 + 150 * age),
+                5 + i % 4 * 3,
+                (i % 3 == 0 ? Color.White : Palette.Gold).WithAlpha(1 - age)
+            );
         }
     }
 
@@ -163,7 +227,11 @@ internal sealed class RichEffectArt(string emoji, Color color)
     }
 
     private void Star(float x, float y, float radius, Color tint) =>
-        Art.Star.Draw(_canvas, new SKRect(x - radius, y - radius, x + radius, y + radius), tint.WithAlpha(tint.A * _opacity));
+        Art.Star.Draw(
+            _canvas,
+            new SKRect(x - radius, y - radius, x + radius, y + radius),
+            tint.WithAlpha(tint.A * _opacity)
+        );
 
     private SKPaint Ink(Color tint, SKShader? shader = null)
     {

@@ -7,16 +7,19 @@ public sealed class RichEffectView(float seconds, ClipPainter painter, float sca
     private Action? _onEffectEnded;
 
     /// <summary>Makes the effect with this id, without a parent. A failure is only logged.</summary>
-public static void Create(int effectId, Action<RichEffectView> onCreated)
-{
-var address = $"rich_effect_{effectId}";
-var task = new FunctionalTaskWithResult<RichEffectView>(state => ZarnAssetResourcesProvider.instance.InstantiateAsset(state, address));
-task.onCompletedResult += onCreated;
-task.onFailed += error => Log.Error($"Creating RichEffectView from address {address} is failed with error: {error}");
-task.Start();
-}
+    public static void Create(int effectId, Action<RichEffectView> onCreated)
+    {
+        var address = $"rich_effect_{effectId}";
+        var task = new FunctionalTaskWithResult<RichEffectView>(state =>
+            ZarnAssetResourcesProvider.instance.InstantiateAsset(state, address)
+        );
+        task.onCompletedResult += onCreated;
+        task.onFailed += error =>
+            Log.Error($"Creating RichEffectView from address {address} is failed with error: {error}");
+        task.Start();
+    }
 
-public void Init(Action? onEffectEnded, bool forceLoop, bool forceFlip)
+    public void Init(Action? onEffectEnded, bool forceLoop, bool forceFlip)
     {
         _onEffectEnded = onEffectEnded;
         _skeleton.Loops = forceLoop;
@@ -42,4 +45,3 @@ public void Init(Action? onEffectEnded, bool forceLoop, bool forceFlip)
         ended?.Invoke();
     }
 }
-

@@ -17,7 +17,9 @@ public sealed class RichEffectsRoomBase(float bannerDrop) : Component
 
     public RichEffectView StartEffect(RichEffectQueueElement element)
     {
-        (element.type == EffectType.RoomExit ? _roomExitPlaceholder : _roomEnterPlaceholder).Add(element.instance).Restart();
+        (element.type == EffectType.RoomExit ? _roomExitPlaceholder : _roomEnterPlaceholder)
+            .Add(element.instance)
+            .Restart();
         return element.instance;
     }
 
@@ -39,7 +41,8 @@ public sealed class RichEffectsRoomBase(float bannerDrop) : Component
     {
         HideName();
         _namePanel.SetActive(true);
-        _slide = Tween.Sequence(this, _namePanel.TweenX(-ShownShare * PanelWidth, NameAnimDuration, Ease.OutExpo))
+        _slide = Tween
+            .Sequence(this, _namePanel.TweenX(-ShownShare * PanelWidth, NameAnimDuration, Ease.OutExpo))
             .Interval(effectAnimDuration)
             .Append(_namePanel.TweenX(-2 * PanelWidth, NameAnimDuration, Ease.InExpo))
             .OnComplete(HideName);
@@ -55,11 +58,28 @@ public sealed class RichEffectsRoomBase(float bannerDrop) : Component
     // The banner waits beyond the right edge.
     protected override SceneObject Build() =>
         Ui.Stack(
-            _roomEnterPlaceholder,
-            _roomExitPlaceholder,
-            Ui.Stack(
-                Ui.Row(_nameText.MaxWidth(260), _genderText).Gap(Theme.SmallGap).Pad(24, 0).Height(52)
-                    .With(new Shape(Palette.Night, Corners.Full) { Border = new(Palette.Gold, 2), Shadows = [new(Palette.Shade, 6, 18)] })
-            ).Width(PanelWidth).Pad(0, 0, PanelWidth - Scene.Width, 0).At(Align.Right).PivotAt(Align.Left).Named("effectBanner").Hidden().Into(out _namePanel)
-        ).Fill();
+                _roomEnterPlaceholder,
+                _roomExitPlaceholder,
+                Ui.Stack(
+                        Ui.Row(_nameText.MaxWidth(260), _genderText)
+                            .Gap(Theme.SmallGap)
+                            .Pad(24, 0)
+                            .Height(52)
+                            .With(
+                                new Shape(Palette.Night, Corners.Full)
+                                {
+                                    Border = new(Palette.Gold, 2),
+                                    Shadows = [new(Palette.Shade, 6, 18)],
+                                }
+                            )
+                    )
+                    .Width(PanelWidth)
+                    .Pad(0, 0, PanelWidth - Scene.Width, 0)
+                    .At(Align.Right)
+                    .PivotAt(Align.Left)
+                    .Named("effectBanner")
+                    .Hidden()
+                    .Into(out _namePanel)
+            )
+            .Fill();
 }

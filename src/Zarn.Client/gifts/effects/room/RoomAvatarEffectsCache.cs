@@ -9,8 +9,14 @@ public sealed class RoomAvatarEffectsCache : SingletonBehaviour<RoomAvatarEffect
 
     public AnimationTemplateReference GetAnimationTemplate(int id, EffectType type)
     {
-        if (_bundles.Find(known => known.id == id && known.type == type) is { } found) return new(found);
-        var url = UrlTemplate.Fill(GameConfig.instance.roomAvatarEffectTemplate, ("format", TextureFormat), ("type", type), ("id", id));
+        if (_bundles.Find(known => known.id == id && known.type == type) is { } found)
+            return new(found);
+        var url = UrlTemplate.Fill(
+            GameConfig.instance.roomAvatarEffectTemplate,
+            ("format", TextureFormat),
+            ("type", type),
+            ("id", id)
+        );
         var entry = new AnimationBundle(id, type, RemoteAssetBundle.GetAssetBundle(url, Object));
         _bundles.Add(entry);
         StartRoutine(Load(entry, url));

@@ -8,7 +8,12 @@ public sealed class SeatEffect(SeatEffectTemplate template, EffectType type) : C
 {
     private const int Pieces = 12;
 
-    private readonly SceneObject[] _pieces = [.. Enumerable.Range(0, Pieces).Select(_ => new RemoteRawImage(template.picture).Object.Size(34).At(Align.Center))];
+    private readonly SceneObject[] _pieces =
+    [
+        .. Enumerable
+            .Range(0, Pieces)
+            .Select(_ => new RemoteRawImage(template.picture).Object.Size(34).At(Align.Center)),
+    ];
     private SceneObject _halo = null!;
     private Tween? _run;
 
@@ -23,7 +28,14 @@ public sealed class SeatEffect(SeatEffectTemplate template, EffectType type) : C
     protected override SceneObject Build()
     {
         var light = Color.TryParse(template.color, out var parsed) ? parsed : Palette.Gold;
-        var halo = Gradient.Radial(light.WithAlpha(0), Color.Lerp(light, Color.White, 0.4f).WithAlpha(0.7f), light.WithAlpha(0)) with { Stops = [0.35f, 0.62f, 1] };
+        var halo = Gradient.Radial(
+            light.WithAlpha(0),
+            Color.Lerp(light, Color.White, 0.4f).WithAlpha(0.7f),
+            light.WithAlpha(0)
+        ) with
+        {
+            Stops = [0.35f, 0.62f, 1],
+        };
         _halo = new Shape(halo, Corners.Full).Object.Size(170).At(Align.Center);
         return Ui.Stack([_halo, .. _pieces]).Fill().Named("seatEffect").Hidden();
     }
@@ -47,5 +59,6 @@ public sealed class SeatEffect(SeatEffectTemplate template, EffectType type) : C
         }
     }
 
-    private static Vector2 Around(float turns, float radius) => radius * new Vector2(MathF.Cos(turns * MathF.Tau), MathF.Sin(turns * MathF.Tau));
+    private static Vector2 Around(float turns, float radius) =>
+        radius * new Vector2(MathF.Cos(turns * MathF.Tau), MathF.Sin(turns * MathF.Tau));
 }

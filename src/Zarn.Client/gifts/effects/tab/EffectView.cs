@@ -32,7 +32,8 @@ public sealed partial class EffectView : BaseGoodView<EffectItemReadOnly>
         _thisEffectIsActive = worn?.effectId == item.effectId;
         ShowSelectedContainer(_thisEffectIsActive);
         ShowButtons();
-        if (!_thisEffectIsActive) UnfocusView(onlyDisableCanvas: true);
+        if (!_thisEffectIsActive)
+            UnfocusView(onlyDisableCanvas: true);
     }
 
     public void FocusView()
@@ -46,23 +47,34 @@ public sealed partial class EffectView : BaseGoodView<EffectItemReadOnly>
     public void UnfocusView(bool onlyDisableCanvas)
     {
         _animator.SetBool(Selected, false, instantly: onlyDisableCanvas);
-        if (onlyDisableCanvas || !IsActiveAndEnabled) Object.Sorting = null;
-        else StartRoutine(LowerOnceFolded());
+        if (onlyDisableCanvas || !IsActiveAndEnabled)
+            Object.Sorting = null;
+        else
+            StartRoutine(LowerOnceFolded());
     }
 
     public void EquipEffect() => GoodTiles.screen?.EquipEffect(item);
 
     public void ShowHowToGetDialog()
     {
-        if (isRich) ZarnUI.instance.OpenHowToGetRichEffectsDialog();
-        else ZarnUI.instance.OpenHowToGetEffectsDialog();
+        if (isRich)
+            ZarnUI.instance.OpenHowToGetRichEffectsDialog();
+        else
+            ZarnUI.instance.OpenHowToGetEffectsDialog();
     }
 
     public void ShowPreviewDialog()
     {
         if (!isRich)
         {
-            UIManager.instance.ShowDialog<PreviewEffectDialog>(new PreviewEffectDialog.ShowParameters(item, GoodTiles.me.GetActiveEffect(item.type)?.readOnly, _inventoryEffectItem?.readOnly, EquipEffect));
+            UIManager.instance.ShowDialog<PreviewEffectDialog>(
+                new PreviewEffectDialog.ShowParameters(
+                    item,
+                    GoodTiles.me.GetActiveEffect(item.type)?.readOnly,
+                    _inventoryEffectItem?.readOnly,
+                    EquipEffect
+                )
+            );
             return;
         }
         var reported = (item.type, item.effectId) switch
@@ -73,13 +85,23 @@ public sealed partial class EffectView : BaseGoodView<EffectItemReadOnly>
             _ => $"{item.effectId}",
         };
         Statistic.Send(LogKeys.richEffectsClicks, reported, "inventory", "play_preview");
-        ZarnUI.instance.ShowDialogOverOthers<PreviewRichEffectDialog>(new PreviewRichEffectDialog.ShowParameters(item.type, item.effectId, item.version));
+        ZarnUI.instance.ShowDialogOverOthers<PreviewRichEffectDialog>(
+            new PreviewRichEffectDialog.ShowParameters(item.type, item.effectId, item.version)
+        );
     }
 
-    protected override string GetStaticUrl(EffectItemReadOnly item) => GameConfig.instance.effects?.GetEffectImgUrl(Entry(item)) ?? "";
+    protected override string GetStaticUrl(EffectItemReadOnly item) =>
+        GameConfig.instance.effects?.GetEffectImgUrl(Entry(item)) ?? "";
+
     protected override uint GetRarityId() => GameConfig.instance.effects?.GetEffectRarity(Entry(item)) ?? 0;
 
-    private static EffectItem Entry(EffectItemReadOnly item) => new() { effectId = item.effectId, type = item.type, version = item.version };
+    private static EffectItem Entry(EffectItemReadOnly item) =>
+        new()
+        {
+            effectId = item.effectId,
+            type = item.type,
+            version = item.version,
+        };
 
     private void ShowButtons()
     {

@@ -8,7 +8,12 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
 
     public EffectType activeCategory { get; private set; }
 
-    public void SetData(EffectType type, IReadOnlyList<EffectItemReadOnly> all, IReadOnlyList<EffectInventoryItem> owned, ActiveEffect? worn)
+    public void SetData(
+        EffectType type,
+        IReadOnlyList<EffectItemReadOnly> all,
+        IReadOnlyList<EffectInventoryItem> owned,
+        ActiveEffect? worn
+    )
     {
         (activeCategory, _inventoryList, _focusedElementView) = (type, owned, null);
         SetData(all, $"{worn?.effectId}", null);
@@ -27,7 +32,9 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
     }
 
     protected override string GetItemId(EffectItemReadOnly item) => $"{item.effectId}";
+
     protected override bool GetItemIsLocked(EffectItemReadOnly item) => false;
+
     protected override bool ItemIsNew(EffectItemReadOnly item) => false;
 
     protected override void OnItemPressed(EffectItemReadOnly item, SceneObject rect)
@@ -35,7 +42,8 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
         var pressed = GetItemView(item);
         var wasExpanded = pressed is { isSelected: true };
         UnselectAll(onlyDisableCanvas: false);
-        if (wasExpanded) return;
+        if (wasExpanded)
+            return;
         _focusedElementView = pressed;
         pressed?.FocusView();
     }
@@ -49,7 +57,8 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
 
     protected override SceneObject Build() => _contentTransform;
 
-    private EffectInventoryItem? Owned(EffectType type, string id) => _inventoryList.FirstOrDefault(owned => owned.type == type && $"{owned.effectId}" == id);
+    private EffectInventoryItem? Owned(EffectType type, string id) =>
+        _inventoryList.FirstOrDefault(owned => owned.type == type && $"{owned.effectId}" == id);
 
     private void CheckEquippedEffect(EffectView view, EffectType type, string id)
     {

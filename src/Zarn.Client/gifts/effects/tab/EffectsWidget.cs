@@ -24,9 +24,15 @@ public sealed class EffectsWidget : Component
     public static string GetActiveItemId(EffectType type) => $"{GoodTiles.me.GetActiveEffect(type)?.effectId}";
 
     /// <summary>Categories are made once; later calls leave them as they are.</summary>
-    public void Init(ActiveEffect? roomEnter, ActiveEffect? roomExit, ActiveEffect? moveToCenter, ActiveEffect? playerChoose)
+    public void Init(
+        ActiveEffect? roomEnter,
+        ActiveEffect? roomExit,
+        ActiveEffect? moveToCenter,
+        ActiveEffect? playerChoose
+    )
     {
-        if (GameConfig.instance.effects is not { } catalogue) return;
+        if (GameConfig.instance.effects is not { } catalogue)
+            return;
         var marks = PlayerStats.readOnly.effectsInventory.newEffectItemConfig;
         InitCategory(EffectType.RoomEnter, catalogue.roomEnter, marks.newRoomEnterEffectList, roomEnter);
         InitCategory(EffectType.RoomExit, catalogue.roomExit, marks.newRoomExitEffectList, roomExit);
@@ -44,12 +50,14 @@ public sealed class EffectsWidget : Component
     }
 
     public bool CategoryInited(EffectType type) => categories.Exists(category => category.type == type);
+
     public void UnselectAll() => _effectsListWidget.UnselectAll(onlyDisableCanvas: false);
 
     public void OnCategoryPressed(CategoryView.CategoryInfo info)
     {
         var isOpen = _activeCategory == info.type;
-        if (expandInProgress && (isOpen || _lastExpand == ExpandType.Expand)) return;
+        if (expandInProgress && (isOpen || _lastExpand == ExpandType.Expand))
+            return;
         _activeCategory = isOpen ? null : info.type;
         if (isOpen)
         {
@@ -65,12 +73,19 @@ public sealed class EffectsWidget : Component
         SceneObject[] notches = [.. Enumerable.Range(0, 4).Select(Notch)];
         _background = new(notches[0], notches[1], notches[2], notches[3], new FadeGroup(_fades));
         return Ui.Column(
-            Theme.Strong(LocalizationData.GetString("inventory_effects", "Effects")),
-            Ui.Column(
-                _categoryContentTransform,
-                Ui.Stack([.. notches, _effectsListWidget.Dock(Align.Top, 0, NotchHeight)]).Height(0).Clipped().With(_fades).With(_background).Hidden().Into(out _rectTransform)
+                Theme.Strong(LocalizationData.GetString("inventory_effects", "Effects")),
+                Ui.Column(
+                    _categoryContentTransform,
+                    Ui.Stack([.. notches, _effectsListWidget.Dock(Align.Top, 0, NotchHeight)])
+                        .Height(0)
+                        .Clipped()
+                        .With(_fades)
+                        .With(_background)
+                        .Hidden()
+                        .Into(out _rectTransform)
+                )
             )
-        ).Gap(Theme.SmallGap);
+            .Gap(Theme.SmallGap);
     }
 
     protected override void OnDisable()
@@ -84,7 +99,10 @@ public sealed class EffectsWidget : Component
     }
 
     private static SceneObject Notch(int place) =>
-        new Shape(Palette.MainLight, Corners.Full).Object.Size(36, 4).CenteredAt(60 + place * 129, NotchHeight / 2).Hidden();
+        new Shape(Palette.MainLight, Corners.Full)
+            .Object.Size(36, 4)
+            .CenteredAt(60 + place * 129, NotchHeight / 2)
+            .Hidden();
 
     private static IReadOnlyList<EffectInventoryItem> BagOf(EffectsInventoryReadOnly inventory, EffectType type) =>
         type switch
@@ -95,11 +113,18 @@ public sealed class EffectsWidget : Component
             _ => inventory.roomEnterBag,
         };
 
-    private void InitCategory(EffectType type, IReadOnlyList<EffectItemReadOnly> all, List<string> newIds, ActiveEffect? worn)
+    private void InitCategory(
+        EffectType type,
+        IReadOnlyList<EffectItemReadOnly> all,
+        List<string> newIds,
+        ActiveEffect? worn
+    )
     {
-        if (CategoryInited(type)) return;
+        if (CategoryInited(type))
+            return;
         var owned = BagOf(PlayerStats.readOnly.effectsInventory, type);
-        foreach (var record in owned) record.isNew = newIds.Contains($"{record.effectId}");
+        foreach (var record in owned)
+            record.isNew = newIds.Contains($"{record.effectId}");
         var category = _categoryContentTransform.Add(new CategoryView().Named($"{type}"));
         categories.Add(category);
         category.SetData(new(type, all, worn, categories.Count) { inInventoryBag = owned });
@@ -125,7 +150,12 @@ public sealed class EffectsWidget : Component
     {
         categories.ForEach(category => category.ShowBackground(false));
         categories[info.index - 1].HideBackground();
-        _effectsListWidget.SetData(info.type, info.allItemsBag, info.inInventoryBag, GoodTiles.me.GetActiveEffect(info.type));
+        _effectsListWidget.SetData(
+            info.type,
+            info.allItemsBag,
+            info.inInventoryBag,
+            GoodTiles.me.GetActiveEffect(info.type)
+        );
     }
 
     private void Collapse()
@@ -137,5 +167,14 @@ public sealed class EffectsWidget : Component
     }
 
     private void Move(ExpandType direction, float from, float to) =>
-        _expansion = Tween.Value(this, from, to, _expandDuration, share => _rectTransform.Height = share * _expandedHeight, Ease.OutQuint).OnComplete(() => _lastExpand = direction);
+        _expansion = Tween
+            .Value(
+                this,
+                from,
+                to,
+                _expandDuration,
+                share => _rectTransform.Height = share * _expandedHeight,
+                Ease.OutQuint
+            )
+            .OnComplete(() => _lastExpand = direction);
 }

@@ -2,7 +2,8 @@ namespace Zarn.UI.Inventory;
 
 /// <summary>A list with one tile for each item, the new ones first.</summary>
 public abstract class CommonGoodsWidget<TView, TItem>(Func<TView> _itemTemplate) : Component
-    where TView : BaseGoodView<TItem> where TItem : class
+    where TView : BaseGoodView<TItem>
+    where TItem : class
 {
     protected readonly SceneObject _contentTransform = Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.TopLeft);
     protected readonly List<TView> _itemsView = [];
@@ -18,7 +19,8 @@ public abstract class CommonGoodsWidget<TView, TItem>(Func<TView> _itemTemplate)
     }
 
     /// <summary>Keeps the two without redrawing.</summary>
-    public void UpdateData(IReadOnlyList<TItem> bag, string? activeItemId) => (_goodsListModel, _activeGoodId) = (bag, activeItemId);
+    public void UpdateData(IReadOnlyList<TItem> bag, string? activeItemId) =>
+        (_goodsListModel, _activeGoodId) = (bag, activeItemId);
 
     public virtual void SetActiveElement(string? activeItemId)
     {
@@ -33,7 +35,8 @@ public abstract class CommonGoodsWidget<TView, TItem>(Func<TView> _itemTemplate)
         foreach (var view in _itemsView.Where(view => view.IsAlive))
         {
             view.ShowSelectedContainer(ItemIsCurrent(view));
-            if (ItemIsCurrent(view)) view.ShowNewItemContainer(false);
+            if (ItemIsCurrent(view))
+                view.ShowNewItemContainer(false);
         }
     }
 
@@ -46,7 +49,9 @@ public abstract class CommonGoodsWidget<TView, TItem>(Func<TView> _itemTemplate)
     protected abstract void OnItemPressed(TItem item, SceneObject rect);
     protected abstract string GetItemId(TItem item);
     protected abstract bool GetItemIsLocked(TItem item);
+
     protected virtual bool ItemIsNew(TItem item) => _newGoodIdList.Contains(GetItemId(item));
+
     protected bool ItemIsCurrent(TView view) => GetItemId(view.item) == _activeGoodId;
 
     protected virtual void OnInstantiateElementView(TView view, TItem item)

@@ -16,16 +16,26 @@ public abstract class ExpiredGoodsWidget(string titleKey, string title, Func<Exp
     }
 
     /// <summary>Keeps the two without redrawing.</summary>
-    public void UpdateData(InventoryBagReadOnly bag, string? activeGoodId) => (_inventoryBag, _activeGoodId) = (bag, activeGoodId);
+    public void UpdateData(InventoryBagReadOnly bag, string? activeGoodId) =>
+        (_inventoryBag, _activeGoodId) = (bag, activeGoodId);
 
     public void SetPlaceholderText(string text) => _emptyPlaceholder.SetText(text);
 
     protected override string GetItemId(ExpiredGoodReadOnly item) => item.id;
+
     protected override bool GetItemIsLocked(ExpiredGoodReadOnly item) => item.isLocked;
-    protected override void OnItemPressed(ExpiredGoodReadOnly item, SceneObject rect) => GoodTiles.screen?.ShowInventoryItemPopup(item, rect);
+
+    protected override void OnItemPressed(ExpiredGoodReadOnly item, SceneObject rect) =>
+        GoodTiles.screen?.ShowInventoryItemPopup(item, rect);
 
     protected override SceneObject Build() =>
-        Theme.Card(Theme.Strong(LocalizationData.GetString(titleKey, title)), _contentTransform, _emptyPlaceholder.Hidden()).Pad(Theme.Gap);
+        Theme
+            .Card(
+                Theme.Strong(LocalizationData.GetString(titleKey, title)),
+                _contentTransform,
+                _emptyPlaceholder.Hidden()
+            )
+            .Pad(Theme.Gap);
 }
 
 /// <summary>What an empty row says. Without a text it draws nothing.</summary>
@@ -40,7 +50,8 @@ public sealed class ExpiredGoodsEmptyPlaceholder : Component
         _line.SetActive(text != "");
     }
 
-    protected override SceneObject Build() => Ui.Column(Ui.Row(Theme.Emoji("🧺", 32), _text.Grow()).Gap(Theme.Gap).Hidden().Into(out _line));
+    protected override SceneObject Build() =>
+        Ui.Column(Ui.Row(Theme.Emoji("🧺", 32), _text.Grow()).Gap(Theme.Gap).Hidden().Into(out _line));
 }
 
 /// <summary>The row of avatar frames.</summary>

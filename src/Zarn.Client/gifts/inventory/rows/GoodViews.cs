@@ -9,8 +9,11 @@ public class ExpiredGoodView : BaseGoodView<ExpiredGoodReadOnly>
     private Timer _timerComponent = null!;
 
     protected virtual INode Face() => _goodIconImage.Size(68);
+
     protected override uint GetRarityId() => FrameRarityData.instance.GetRarityOfGood(new Artifact(item));
-    protected override string GetStaticUrl(ExpiredGoodReadOnly item) => GameConfig.instance.inventory.GetGoodStaticUrl(item.type, item.id, me.gender);
+
+    protected override string GetStaticUrl(ExpiredGoodReadOnly item) =>
+        GameConfig.instance.inventory.GetGoodStaticUrl(item.type, item.id, me.gender);
 
     protected override void Setup()
     {
@@ -22,11 +25,20 @@ public class ExpiredGoodView : BaseGoodView<ExpiredGoodReadOnly>
     }
 
     protected override SceneObject Build() =>
-        Tile(_rarityBg, Face(), Theme.TimerTag(out _timerComponent).At(Align.Bottom, 0, -5), _selectedCheckmark, _lockedItemContainerObject, _newItemContainerObject).OnClick(OnPressed);
+        Tile(
+                _rarityBg,
+                Face(),
+                Theme.TimerTag(out _timerComponent).At(Align.Bottom, 0, -5),
+                _selectedCheckmark,
+                _lockedItemContainerObject,
+                _newItemContainerObject
+            )
+            .OnClick(OnPressed);
 
     private void OnTimerEnded()
     {
-        if (item.finishTime > 0) Object.SetActive(false);
+        if (item.finishTime > 0)
+            Object.SetActive(false);
     }
 }
 
@@ -36,7 +48,9 @@ public sealed class MessageColorGoodView : ExpiredGoodView
     private readonly SceneObject _messageBackgroundImage = SampleBubble();
 
     protected override bool isShowIcon => false;
+
     public void SetLook(string? colorCode) => Tint(_messageBackgroundImage, colorCode);
+
     protected override INode Face() => _messageBackgroundImage;
 }
 
@@ -46,7 +60,9 @@ public sealed class MessageFrameGoodView : ExpiredGoodView
     private readonly ChatMessageFrameView _frameView = new();
 
     protected override bool isShowIcon => false;
+
     public void SetLook(ChatMessageFrameViewInfo frame) => _frameView.UpdateFrame(frame.id, frame.gender, isMe: false);
+
     protected override INode Face() => SampleBubble(_frameView).At(Align.Center, -2, -4);
 }
 
@@ -80,7 +96,9 @@ public class EmptyItemGoodView : Component
     }
 
     public void ShowSelectedContainer(bool show) => _selectedCheckmark.SetActive(show);
+
     protected virtual INode Face() => Theme.Glyph(Glyphs.Block, 36).Faded(0.5f);
+
     protected override SceneObject Build() => Tile(Face(), _selectedCheckmark).Named("none").AsButton(out _button);
 }
 

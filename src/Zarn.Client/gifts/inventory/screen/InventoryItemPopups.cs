@@ -17,7 +17,8 @@ public sealed class PlayerAvatarWithBadge : Component
         _vipSystemBadgeView.Initialize(badgeType, false);
     }
 
-    protected override SceneObject Build() => Ui.Stack(_avatar.Size(PlayerSlot.Side), _vipSystemBadgeView.At(Align.TopRight, 8, 8));
+    protected override SceneObject Build() =>
+        Ui.Stack(_avatar.Size(PlayerSlot.Side), _vipSystemBadgeView.At(Align.TopRight, 8, 8));
 }
 
 /// <summary>Shows a badge on the player's own photo.</summary>
@@ -51,9 +52,17 @@ public abstract class InventoryItemMessagePopup : InventoryItemPopup
 
     protected override INode Preview() =>
         Ui.Row(
-            _playerAvatar.Size(Theme.Touch),
-            Theme.Bubble(fromLeft: true, _nameWithColor.MaxWidth(130), Theme.Text(LocalizationData.GetString("inventory_sample", "Hello, table!")).OneLine(), _frameView).Into(out _messageBackgroundImage)
-        ).Gap(Theme.SmallGap);
+                _playerAvatar.Size(Theme.Touch),
+                Theme
+                    .Bubble(
+                        fromLeft: true,
+                        _nameWithColor.MaxWidth(130),
+                        Theme.Text(LocalizationData.GetString("inventory_sample", "Hello, table!")).OneLine(),
+                        _frameView
+                    )
+                    .Into(out _messageBackgroundImage)
+            )
+            .Gap(Theme.SmallGap);
 }
 
 /// <summary>Previews a message colour.</summary>

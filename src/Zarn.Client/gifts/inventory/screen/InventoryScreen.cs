@@ -17,11 +17,29 @@ public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
         return base.OnShowing(state, parameter);
     }
 
-    public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) => _view.ShowInventoryItemPopup(good, rect);
-    public void ShowInventoryItemBadgePopup(ExpiredGoodReadOnly good, SceneObject rect) => _view.ShowInventoryItemBadgePopup(good, rect);
-    public void ShowInventoryItemNameColorPopup(ColorVerticalGradient gradient, ExpiredGoodReadOnly good, SceneObject rect) => _view.ShowInventoryItemNameColorPopup(gradient, good, rect);
-    public void ShowInventoryItemMessageColorPopup(string? messageBackgroundColorCode, ExpiredGoodReadOnly good, SceneObject rect) => _view.ShowInventoryItemMessageColorPopup(messageBackgroundColorCode, good, rect);
-    public void ShowInventoryItemMessageFramePopup(ChatMessageFrameViewInfo frame, ExpiredGoodReadOnly good, SceneObject rect) => _view.ShowInventoryItemMessageFramePopup(frame, good, rect);
+    public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) =>
+        _view.ShowInventoryItemPopup(good, rect);
+
+    public void ShowInventoryItemBadgePopup(ExpiredGoodReadOnly good, SceneObject rect) =>
+        _view.ShowInventoryItemBadgePopup(good, rect);
+
+    public void ShowInventoryItemNameColorPopup(
+        ColorVerticalGradient gradient,
+        ExpiredGoodReadOnly good,
+        SceneObject rect
+    ) => _view.ShowInventoryItemNameColorPopup(gradient, good, rect);
+
+    public void ShowInventoryItemMessageColorPopup(
+        string? messageBackgroundColorCode,
+        ExpiredGoodReadOnly good,
+        SceneObject rect
+    ) => _view.ShowInventoryItemMessageColorPopup(messageBackgroundColorCode, good, rect);
+
+    public void ShowInventoryItemMessageFramePopup(
+        ChatMessageFrameViewInfo frame,
+        ExpiredGoodReadOnly good,
+        SceneObject rect
+    ) => _view.ShowInventoryItemMessageFramePopup(frame, good, rect);
 
     /// <summary>A frame is only ever replaced.</summary>
     public string EquipFrame(ExpiredGoodReadOnly good)
@@ -30,17 +48,35 @@ public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
         return good.id;
     }
 
-    public string? EquipHat(ExpiredGoodReadOnly good) => Toggle(good, player.profile.GetActiveHat(), player.ActivateHat, player.DeactivateHat);
-    public string? EquipIcon(ExpiredGoodReadOnly good) => Toggle(good, player.profile.GetActiveIcon(), player.ActivateIcon, player.DeactivateIcon);
-    public string? EquipBottle(ExpiredGoodReadOnly good) => Toggle(good, player.profile.GetActiveBottle(), player.ActivateBottle, player.DeactivateBottle);
-    public string? EquipBackground(ExpiredGoodReadOnly good) => Toggle(good, player.profile.GetActiveBackground(), player.ActivateBackground, player.DeactivateBackground);
-    public string? EquipItem(ExpiredGoodReadOnly good) => Toggle(good, player.profile.GetActiveItem(good.type), player.ActivateItem, () => DeactivateItem(good.type));
+    public string? EquipHat(ExpiredGoodReadOnly good) =>
+        Toggle(good, player.profile.GetActiveHat(), player.ActivateHat, player.DeactivateHat);
+
+    public string? EquipIcon(ExpiredGoodReadOnly good) =>
+        Toggle(good, player.profile.GetActiveIcon(), player.ActivateIcon, player.DeactivateIcon);
+
+    public string? EquipBottle(ExpiredGoodReadOnly good) =>
+        Toggle(good, player.profile.GetActiveBottle(), player.ActivateBottle, player.DeactivateBottle);
+
+    public string? EquipBackground(ExpiredGoodReadOnly good) =>
+        Toggle(good, player.profile.GetActiveBackground(), player.ActivateBackground, player.DeactivateBackground);
+
+    public string? EquipItem(ExpiredGoodReadOnly good) =>
+        Toggle(good, player.profile.GetActiveItem(good.type), player.ActivateItem, () => DeactivateItem(good.type));
+
     public void DeactivateItem(Artifact.Type type) => player.DeactivateItem(type);
+
     public void EquipEffect(EffectItemReadOnly effect) => player.ActivateEffect(effect);
+
     public void OpenPromotion(ExpiredGoodReadOnly good) => _game.inventoryPromoController.OpenTargetScreen(good);
+
     public void ShowPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
 
-    private static string? Toggle(ExpiredGoodReadOnly good, ExpiredGood? worn, Action<ExpiredGoodReadOnly> putOn, Action takeOff)
+    private static string? Toggle(
+        ExpiredGoodReadOnly good,
+        ExpiredGood? worn,
+        Action<ExpiredGoodReadOnly> putOn,
+        Action takeOff
+    )
     {
         if (worn?.id == good.id)
         {

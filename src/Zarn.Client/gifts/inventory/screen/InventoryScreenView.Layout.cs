@@ -23,26 +23,58 @@ public sealed partial class InventoryScreenView
     private readonly InventoryItemMessageColorPopup _inventoryItemMessageColorPopup = new();
     private readonly InventoryItemMessageFramePopup _inventoryItemMessageFramePopup = new();
 
-    private InventoryItemPopup[] popups => [_inventoryItemPopup, _inventoryItemBadgePopup, _inventoryItemNameColorPopup, _inventoryItemMessageColorPopup, _inventoryItemMessageFramePopup];
+    private InventoryItemPopup[] popups =>
+        [
+            _inventoryItemPopup,
+            _inventoryItemBadgePopup,
+            _inventoryItemNameColorPopup,
+            _inventoryItemMessageColorPopup,
+            _inventoryItemMessageFramePopup,
+        ];
 
     protected override SceneObject Build() =>
-        Theme.Page(Theme.Header(LocalizationData.GetString("inventory_title", "Inventory"), OnBackButtonPressed), Wearer(), Shelves().Grow()).Holding(popups);
+        Theme
+            .Page(
+                Theme.Header(LocalizationData.GetString("inventory_title", "Inventory"), OnBackButtonPressed),
+                Wearer(),
+                Shelves().Grow()
+            )
+            .Holding(popups);
 
     private SceneObject Wearer() =>
         Ui.Row(
-            _playerIcon.Size(88).Named("wearer"),
-            Theme.TwoLines(_nameAge.Named("name"), Theme.Quiet(LocalizationData.GetString("inventory_hint", "Pick something to wear at the table")))
-        ).Gap(24).Pad(24, 36, Theme.Margin, 20).Background(Palette.Dusk, Theme.CardRadius);
+                _playerIcon.Size(88).Named("wearer"),
+                Theme.TwoLines(
+                    _nameAge.Named("name"),
+                    Theme.Quiet(LocalizationData.GetString("inventory_hint", "Pick something to wear at the table"))
+                )
+            )
+            .Gap(24)
+            .Pad(24, 36, Theme.Margin, 20)
+            .Background(Palette.Dusk, Theme.CardRadius);
 
     private ScrollView Shelves()
     {
         var shelves = Theme.Scroll(
-            _effectsWidget.Named("effects"), _framesWidget.Named("frames"), _hatsWidget.Named("hats"), _iconsWidget.Named("icons"),
-            _bottlesWidget.Named("bottles"), _backgroundsWidget.Named("backgrounds"), _badgesWidget.Named("badges"),
-            _nameColorWidget.Named("nameColors"), _messageColorWidget.Named("messageColors"), _messageFrameWidget.Named("messageFrames"));
+            _effectsWidget.Named("effects"),
+            _framesWidget.Named("frames"),
+            _hatsWidget.Named("hats"),
+            _iconsWidget.Named("icons"),
+            _bottlesWidget.Named("bottles"),
+            _backgroundsWidget.Named("backgrounds"),
+            _badgesWidget.Named("badges"),
+            _nameColorWidget.Named("nameColors"),
+            _messageColorWidget.Named("messageColors"),
+            _messageFrameWidget.Named("messageFrames")
+        );
         shelves.Content.Gap(Theme.Gap).Pad(0, 0, 0, Theme.SmallGap);
         var offset = 0f;
-shelves.Scrolled += _ => { if (shelves.Offset != offset) ClosePopups(); offset = shelves.Offset; };
+        shelves.Scrolled += _ =>
+        {
+            if (shelves.Offset != offset)
+                ClosePopups();
+            offset = shelves.Offset;
+        };
         return shelves;
     }
 }

@@ -40,44 +40,84 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         if (ShowIf(hasVipGoods, _badgesWidget))
             _badgesWidget.SetData(bags.badgesBag, WornId(Artifact.Type.Badges), EmptyItemPressed);
         if (ShowIf(hasVipGoods, _messageColorWidget))
-            _messageColorWidget.SetData(bags.messageColorsBag, GetMessageColorInventoryData(), WornId(Artifact.Type.MessageColors), EmptyItemPressed);
+            _messageColorWidget.SetData(
+                bags.messageColorsBag,
+                GetMessageColorInventoryData(),
+                WornId(Artifact.Type.MessageColors),
+                EmptyItemPressed
+            );
         if (ShowIf(config.effectsEnabled, _effectsWidget))
-            _effectsWidget.Init(me.GetActiveEffect(EffectType.RoomEnter), me.GetActiveEffect(EffectType.RoomExit), me.GetActiveEffect(EffectType.MoveToCenter), me.GetActiveEffect(EffectType.PlayerChoose));
+            _effectsWidget.Init(
+                me.GetActiveEffect(EffectType.RoomEnter),
+                me.GetActiveEffect(EffectType.RoomExit),
+                me.GetActiveEffect(EffectType.MoveToCenter),
+                me.GetActiveEffect(EffectType.PlayerChoose)
+            );
         if (ShowIf(hasVipGoods, _nameColorWidget))
-            _nameColorWidget.SetData(bags.nameColorsBag, GetNameColorInventoryData(), WornId(Artifact.Type.NameColors), EmptyItemPressed);
+            _nameColorWidget.SetData(
+                bags.nameColorsBag,
+                GetNameColorInventoryData(),
+                WornId(Artifact.Type.NameColors),
+                EmptyItemPressed
+            );
         if (ShowIf(bags.messageFrameBag.goods.Count > 0, _messageFrameWidget))
             _messageFrameWidget.SetData(bags.messageFrameBag, WornId(Artifact.Type.MessageFrame), EmptyItemPressed);
         bags.ResetNewItemsConfig();
     }
 
-    public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) => OpenPopup(good, rect, _inventoryItemPopup.Show);
-    public void ShowInventoryItemBadgePopup(ExpiredGoodReadOnly good, SceneObject rect) => OpenPopup(good, rect, _inventoryItemBadgePopup.Show);
+    public void ShowInventoryItemPopup(ExpiredGoodReadOnly good, SceneObject rect) =>
+        OpenPopup(good, rect, _inventoryItemPopup.Show);
 
-    public void ShowInventoryItemNameColorPopup(ColorVerticalGradient gradient, ExpiredGoodReadOnly good, SceneObject rect) =>
-        OpenPopup(good, rect, (point, _, equip) => _inventoryItemNameColorPopup.Show(gradient, point, good, equip));
+    public void ShowInventoryItemBadgePopup(ExpiredGoodReadOnly good, SceneObject rect) =>
+        OpenPopup(good, rect, _inventoryItemBadgePopup.Show);
+
+    public void ShowInventoryItemNameColorPopup(
+        ColorVerticalGradient gradient,
+        ExpiredGoodReadOnly good,
+        SceneObject rect
+    ) => OpenPopup(good, rect, (point, _, equip) => _inventoryItemNameColorPopup.Show(gradient, point, good, equip));
 
     public void ShowInventoryItemMessageColorPopup(string? colorCode, ExpiredGoodReadOnly good, SceneObject rect) =>
         OpenPopup(good, rect, (point, _, equip) => _inventoryItemMessageColorPopup.Show(colorCode, point, good, equip));
 
-    public void ShowInventoryItemMessageFramePopup(ChatMessageFrameViewInfo frame, ExpiredGoodReadOnly good, SceneObject rect) =>
-        OpenPopup(good, rect, (point, _, equip) => _inventoryItemMessageFramePopup.Show(frame, point, good, equip));
+    public void ShowInventoryItemMessageFramePopup(
+        ChatMessageFrameViewInfo frame,
+        ExpiredGoodReadOnly good,
+        SceneObject rect
+    ) => OpenPopup(good, rect, (point, _, equip) => _inventoryItemMessageFramePopup.Show(frame, point, good, equip));
 
     public void OnInventoryItemPopupPressed(ExpiredGoodReadOnly good)
     {
         switch (good.type)
         {
-            case Artifact.Type.Frames: _framesWidget.SetActiveElement(_viewModel.EquipFrame(good)); break;
-            case Artifact.Type.Hats: _hatsWidget.SetActiveElement(_viewModel.EquipHat(good)); break;
-            case Artifact.Type.Icons: _iconsWidget.SetActiveElement(_viewModel.EquipIcon(good)); break;
-            case Artifact.Type.Bottles: _bottlesWidget.SetActiveElement(_viewModel.EquipBottle(good)); break;
-            case Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground: _backgroundsWidget.SetActiveElement(_viewModel.EquipBackground(good)); break;
-            case Artifact.Type.Badges: _badgesWidget.SetActiveElement(_viewModel.EquipItem(good)); break;
+            case Artifact.Type.Frames:
+                _framesWidget.SetActiveElement(_viewModel.EquipFrame(good));
+                break;
+            case Artifact.Type.Hats:
+                _hatsWidget.SetActiveElement(_viewModel.EquipHat(good));
+                break;
+            case Artifact.Type.Icons:
+                _iconsWidget.SetActiveElement(_viewModel.EquipIcon(good));
+                break;
+            case Artifact.Type.Bottles:
+                _bottlesWidget.SetActiveElement(_viewModel.EquipBottle(good));
+                break;
+            case Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground:
+                _backgroundsWidget.SetActiveElement(_viewModel.EquipBackground(good));
+                break;
+            case Artifact.Type.Badges:
+                _badgesWidget.SetActiveElement(_viewModel.EquipItem(good));
+                break;
             case Artifact.Type.NameColors:
                 _nameColorWidget.SetActiveElement(_viewModel.EquipItem(good));
                 _nameAge.SetColoredName(me.nameColorGradient);
                 break;
-            case Artifact.Type.MessageColors: _messageColorWidget.SetActiveElement(_viewModel.EquipItem(good)); break;
-            case Artifact.Type.MessageFrame: _messageFrameWidget.SetActiveElement(_viewModel.EquipItem(good)); break;
+            case Artifact.Type.MessageColors:
+                _messageColorWidget.SetActiveElement(_viewModel.EquipItem(good));
+                break;
+            case Artifact.Type.MessageFrame:
+                _messageFrameWidget.SetActiveElement(_viewModel.EquipItem(good));
+                break;
         }
     }
 
@@ -88,22 +128,50 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     }
 
     public void UpdateIcon() => _nameAge.SetIcon(_profile?.GetActiveIcon());
+
     public void OnBackButtonPressed() => _viewModel.ShowPreviousScreen();
 
     public List<MessageColorInventoryData>? GetMessageColorInventoryData() =>
-        ColorTable(BenefitType.messageColor, (id, reward) => new MessageColorInventoryData(id, reward?.messageBackgroundColorCode));
+        ColorTable(
+            BenefitType.messageColor,
+            (id, reward) => new MessageColorInventoryData(id, reward?.messageBackgroundColorCode)
+        );
 
     public List<NameColorInventoryData>? GetNameColorInventoryData() =>
-        ColorTable(BenefitType.nameColor, (id, reward) => new NameColorInventoryData(id, new(reward?.nameColorGradient)));
+        ColorTable(
+            BenefitType.nameColor,
+            (id, reward) => new NameColorInventoryData(id, new(reward?.nameColorGradient))
+        );
 
     public override void OnInitialized()
     {
         _framesWidget.SetPlaceholderText(LocalizationData.GetString("frames_goods_placeholder", "No frames"));
         _hatsWidget.SetPlaceholderText(LocalizationData.GetString("hats_goods_placeholder", "No hats"));
         _iconsWidget.SetPlaceholderText(LocalizationData.GetString("icons_goods_placeholder_short", "No icons"));
-        _bottlesWidget.SetPlaceholderText(LocalizationData.GetString("engine_inventory_bottles_empty", "Unfortunately, you do not have bottles, but you can win them in the league"));
-        _backgroundsWidget.SetPlaceholderText(LocalizationData.GetString("engine_inventory_backgrounds_empty", "Unfortunately you do not have profile backgrounds, but you can win them in the league"));
-        _inventoryObserver = new(_framesWidget, _hatsWidget, _iconsWidget, _effectsWidget, _bottlesWidget, _backgroundsWidget, _badgesWidget, _messageColorWidget, _nameColorWidget, _messageFrameWidget);
+        _bottlesWidget.SetPlaceholderText(
+            LocalizationData.GetString(
+                "engine_inventory_bottles_empty",
+                "Unfortunately, you do not have bottles, but you can win them in the league"
+            )
+        );
+        _backgroundsWidget.SetPlaceholderText(
+            LocalizationData.GetString(
+                "engine_inventory_backgrounds_empty",
+                "Unfortunately you do not have profile backgrounds, but you can win them in the league"
+            )
+        );
+        _inventoryObserver = new(
+            _framesWidget,
+            _hatsWidget,
+            _iconsWidget,
+            _effectsWidget,
+            _bottlesWidget,
+            _backgroundsWidget,
+            _badgesWidget,
+            _messageColorWidget,
+            _nameColorWidget,
+            _messageFrameWidget
+        );
     }
 
     public override void OnShow() => _inventoryObserver.SubscribeInventoryModelChanges();
@@ -126,11 +194,16 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     /// <summary>One entry for each VIP level, under the level's number, then those of the benefits.</summary>
     private List<T>? ColorTable<T>(BenefitType type, Func<string?, VipNonPrizeReward?, T> entry)
     {
-        if (_viewModel.vipLevels is not { Count: > 0 } levels) return null;
-        var rewards = (config.benefitsConfig?.benefits ?? []).Where(benefit => benefit.type == type).Select(benefit => benefit.reward?.nonPrizeReward);
+        if (_viewModel.vipLevels is not { Count: > 0 } levels)
+            return null;
+        var rewards = (config.benefitsConfig?.benefits ?? [])
+            .Where(benefit => benefit.type == type)
+            .Select(benefit => benefit.reward?.nonPrizeReward);
         return
         [
-            .. levels.Select(level => entry($"{level.levelId}", level.benefits?.Find(benefit => benefit.type == type)?.reward?.nonPrizeReward)),
+            .. levels.Select(level =>
+                entry($"{level.levelId}", level.benefits?.Find(benefit => benefit.type == type)?.reward?.nonPrizeReward)
+            ),
             .. rewards.Select(reward => entry(reward?.id, reward)),
         ];
     }
@@ -138,13 +211,18 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     private void OpenPopup(ExpiredGoodReadOnly good, SceneObject rect, Action<Rect, ExpiredGoodReadOnly, Action> show)
     {
         Statistic.Send(LogKeys.inventoryItemClick, good.id, $"{good.rarity}", $"{good.type}");
-        show(rect.GetScreenRect(), good, good.isLocked ? () => _viewModel.OpenPromotion(good) : () => OnInventoryItemPopupPressed(good));
+        show(
+            rect.GetScreenRect(),
+            good,
+            good.isLocked ? () => _viewModel.OpenPromotion(good) : () => OnInventoryItemPopupPressed(good)
+        );
     }
 
     // They stand outside the list's mask and would be left behind by their tile.
     private void ClosePopups()
     {
         _effectsWidget.UnselectAll();
-        foreach (var popup in popups.Where(popup => popup.isVisible)) popup.Hide();
+        foreach (var popup in popups.Where(popup => popup.isVisible))
+            popup.Hide();
     }
 }

@@ -11,7 +11,7 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
     private const string Zarning = "zarning";
 
     protected readonly SceneObject _richPlaceholder = Ui.Stack().Size(Side).PassThrough();
-protected Emoji _yesArrowSprite = null!;
+    protected Emoji _yesArrowSprite = null!;
     private SceneObject _slotPlace = null!;
     private Animator _animator = null!;
 
@@ -26,7 +26,7 @@ protected Emoji _yesArrowSprite = null!;
         : PlayerAnswer.No;
 
     protected bool isFlipped => needFlip;
-private float towardsPartner => needFlip ? -1 : 1;
+    private float towardsPartner => needFlip ? -1 : 1;
 
     public void SetupSlot(PlayerSlot slot) => playerSlot = slot;
 
@@ -69,7 +69,8 @@ private float towardsPartner => needFlip ? -1 : 1;
                     .Emoji(RichEffectPlayerSelectionArrows.defaultArrow, 44)
                     .Faded(0)
                     .While(Answered, ShootArrow)
-                    .Into(out _yesArrowSprite), _richPlaceholder,
+                    .Into(out _yesArrowSprite),
+                _richPlaceholder,
                 Theme
                     .Pill(Theme.Heart(18), Theme.Strong("+1"))
                     .Height(32)
@@ -133,16 +134,22 @@ public sealed class PlayerAnswerPlaceRich(bool needFlip = false) : PlayerAnswerP
         if (effectId == 0)
             _yesArrowSprite.Glyph = RichEffectPlayerSelectionArrows.defaultArrow;
         else if (RichEffectPlayerSelectionArrows.arrows.Find(arrow => arrow.id == effectId) is { } entry)
-            { _yesArrowSprite.Glyph = entry.arrowSprite; if (!entry.isOnlyArrowChange) RichEffectView.Create(effectId, PlayRichEffect); }
+        {
+            _yesArrowSprite.Glyph = entry.arrowSprite;
+            if (!entry.isOnlyArrowChange)
+                RichEffectView.Create(effectId, PlayRichEffect);
+        }
         else
             Log.Error($"Arrows id={effectId} not found in _arrowsConfig!");
     }
 
-private void PlayRichEffect(RichEffectView effect)
-{
-if (IsActiveAndEnabled) _richPlaceholder.Add(effect).Init(effect.Object.Destroy, forceLoop: false, isFlipped);
-else effect.Object.Destroy();
-}
+    private void PlayRichEffect(RichEffectView effect)
+    {
+        if (IsActiveAndEnabled)
+            _richPlaceholder.Add(effect).Init(effect.Object.Destroy, forceLoop: false, isFlipped);
+        else
+            effect.Object.Destroy();
+    }
 }
 
 /// <summary>What flies to the partner with a zarn, by the id of the worn effect.</summary>

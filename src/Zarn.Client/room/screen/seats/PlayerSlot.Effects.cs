@@ -10,7 +10,7 @@ public sealed partial class PlayerSlot
 
     private readonly List<Routine> _queuedEffects = [];
     private readonly List<RoomEffectInstance> _roomEffectsInstances = [];
-private SceneObject _roomAnimationsContainer = null!;
+    private SceneObject _roomAnimationsContainer = null!;
 
     /// <summary>Readies a seat that previews an effect: an arrival starts from an empty seat, a leaving from a taken one.</summary>
     public void SetEffectPreposition(EffectType type)
@@ -22,10 +22,10 @@ private SceneObject _roomAnimationsContainer = null!;
     public IEnumerator PlayRoomEffect(int id, EffectType type, Routine? waitRoutine = null)
     {
         var instance = InstanceOf(id, type);
-yield return instance.templateRef;
-if (instance is { animation: null, templateRef: { isReady: true, isFailed: false, template: { } template } })
-instance.animation = _roomAnimationsContainer.Add(new SeatEffect(template, type));
-if (waitRoutine is { IsDone: false })
+        yield return instance.templateRef;
+        if (instance is { animation: null, templateRef: { isReady: true, isFailed: false, template: { } template } })
+            instance.animation = _roomAnimationsContainer.Add(new SeatEffect(template, type));
+        if (waitRoutine is { IsDone: false })
             yield return waitRoutine;
 
         _roomAnimationsContainer.SetActive(true);
@@ -35,7 +35,7 @@ if (waitRoutine is { IsDone: false })
 
         var duration = GameConfig.instance.roomAvatareEffectDuration;
         instance.animation?.Play(duration + EffectTail);
-HangStatistics.instance.EffectPlaybackStarted(duration + EffectTail, $"{type}_{id}");
+        HangStatistics.instance.EffectPlaybackStarted(duration + EffectTail, $"{type}_{id}");
         yield return Wait.Seconds(duration);
         if (type == EffectType.RoomExit)
             ShowPresence(false, withEffect: true);
@@ -44,17 +44,21 @@ HangStatistics.instance.EffectPlaybackStarted(duration + EffectTail, $"{type}_{i
     }
 
     private RoomEffectInstance InstanceOf(int id, EffectType type)
-{
-var instance = _roomEffectsInstances.Find(known => known.templateRef.id == id && known.templateRef.type == type);
-if (instance is null) _roomEffectsInstances.Add(instance = new(RoomAvatarEffectsCache.instance.GetAnimationTemplate(id, type)));
-return instance;
-}
+    {
+        var instance = _roomEffectsInstances.Find(known =>
+            known.templateRef.id == id && known.templateRef.type == type
+        );
+        if (instance is null)
+            _roomEffectsInstances.Add(instance = new(RoomAvatarEffectsCache.instance.GetAnimationTemplate(id, type)));
+        return instance;
+    }
 
-// Rich effects play over the whole table, so the seat itself only comes or goes.
+    // Rich effects play over the whole table, so the seat itself only comes or goes.
     private void QueueEffect(EffectType type)
     {
-        if (isPreview) return;
-_queuedEffects.RemoveAll(routine => routine.IsDone);
+        if (isPreview)
+            return;
+        _queuedEffects.RemoveAll(routine => routine.IsDone);
         var previous = _queuedEffects.LastOrDefault();
         if (profile?.GetActiveEffect(type) is { version: not EffectVersion.Rich } effect)
             _queuedEffects.Add(RoutinesHost.StartRoutine(PlayRoomEffect(effect.effectId, type, previous)));
@@ -86,12 +90,12 @@ _queuedEffects.RemoveAll(routine => routine.IsDone);
     {
         _animator.SetBool(StuffVisible, true);
         _roomEffectsInstances.ForEach(instance => instance.animation?.Object.SetActive(false));
-_roomAnimationsContainer.SetActive(false);
+        _roomAnimationsContainer.SetActive(false);
     }
 
-/// <summary>An effect that this seat has played, kept for the next time. A failed one has no animation.</summary>
-private sealed record RoomEffectInstance(RoomAvatarEffectsCache.AnimationTemplateReference templateRef)
-{
-public SeatEffect? animation { get; set; }
-}
+    /// <summary>An effect that this seat has played, kept for the next time. A failed one has no animation.</summary>
+    private sealed record RoomEffectInstance(RoomAvatarEffectsCache.AnimationTemplateReference templateRef)
+    {
+        public SeatEffect? animation { get; set; }
+    }
 }

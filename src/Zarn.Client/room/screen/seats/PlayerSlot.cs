@@ -40,8 +40,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     public event Action? onClicked;
 
     /// <summary>A seat in a preview shows no marks, and plays only the effect that it is told to.</summary>
-public bool isPreview { get; init; }
-public PlayerReadOnly? player { get; private set; }
+    public bool isPreview { get; init; }
+    public PlayerReadOnly? player { get; private set; }
     public ProfileReadOnly? profile => player?.profile;
     public int slotPosition => player?.position ?? -1;
     public PlayerIcon icon => _icon;
@@ -266,7 +266,7 @@ public PlayerReadOnly? player { get; private set; }
 
     private void CheckMarks()
     {
-_marks.SetActive(!isPreview);
+        _marks.SetActive(!isPreview);
         CheckFreeGift();
         CheckPaidGift();
         CheckAskForPhoto();
