@@ -62,11 +62,15 @@ public sealed class Dropdown(DropdownLook look) : Component
             return;
         _overlay = Scene.Spawn("dropdown-menu").Fill().OnPlainClick(Close);
         _overlay.Sorting = new Sorting(int.MaxValue);
-        var menu = look.BuildMenu([
+        SceneObject[] rows =
+        [
             .. _options.Select((text, index) => look.BuildOption(text, index == _value).OnClick(() => Choose(index))),
-        ]);
+        ];
+        var menu = look.BuildMenu(rows);
         menu.SetParent(_overlay, keepWorld: false);
         Place(menu, _overlay.WorldRect);
+        menu.LayoutNow();
+        menu.GetComponentInChildren<ScrollView>()?.Reveal(rows[_value]);
         menu.Opacity = 0;
         menu.TweenOpacity(1);
         Input.Focus = _overlay.AddComponent(new MenuKeys(this));

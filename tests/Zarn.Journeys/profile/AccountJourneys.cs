@@ -245,7 +245,6 @@ public sealed class LinkingJourneys
                 new PersonalDataDialog.ShowParameters { tutorialContinue = () => Log.Info("The tutorial goes on") }
             )
         );
-        await sam.Click("#login-gg", "#cancel");
         await sam.Fill("#name", new string('a', 21));
         await sam.Key("Enter");
         await sam.Sees("longer than 20 characters");
@@ -256,11 +255,15 @@ public sealed class LinkingJourneys
         await sam.Sees("Invalid name.");
         Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
 
+        await sam.Click("#age", "3");
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#start"));
+        await sam.Click("#age", "31");
         await sam.Fill("#name", "A&age=5");
         await sam.Click("#start");
         await sam.SeesNo("#start");
         Assert.Equal("A&age=5", await FirstName(sam));
-        Assert.Equal(18, sam.Backend.Run(world => world.People.Single().Age));
+        Assert.Equal(31, sam.Backend.Run(world => world.People.Single().Age));
         Assert.Contains(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
 
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>());

@@ -109,12 +109,11 @@ public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialo
         Close();
     }
 
-    // Without a link the form stays: the tutorial goes on only when it has been saved.
     private void OnLinkEnded(LinkOutcome outcome)
     {
-        if (outcome == LinkOutcome.Linked)
+        if (outcome != LinkOutcome.Refused)
             Close();
-        else if (outcome == LinkOutcome.Conflict)
+        if (outcome == LinkOutcome.Conflict)
             _game.zarnDialogs.ShowMergeDeniedDialog();
     }
 

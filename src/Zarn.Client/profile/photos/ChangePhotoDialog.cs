@@ -80,6 +80,7 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
             Close();
             return;
         }
+        _view.GetContent()!.HideResult();
         Statistic.Send(LogKeys.avatarUploadClick, "", place);
         PhotoUtils.GetPhoto((file, _) => RoutinesHost.StartRoutine(Upload(file)));
     }

@@ -72,7 +72,15 @@ public sealed class ChangePhotoDialogContent : ADialogContent
             _spinner.HideForce();
     }
 
-    public void ShowResult(SettingsErrorType result) => _validateInfoPanel.ShowError(result);
+    public void ShowResult(SettingsErrorType result)
+    {
+        if (result == SettingsErrorType.photoSuccess)
+            ZarnUI.instance.ShowAccordingError(result);
+        else
+            _validateInfoPanel.ShowError(result);
+    }
+
+    public void HideResult() => _validateInfoPanel.Hide();
 
     protected override SceneObject Build() =>
         Ui.Column(

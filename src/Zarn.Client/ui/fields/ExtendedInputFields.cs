@@ -55,6 +55,8 @@ public sealed class ExtendedInputFieldPassword(string name, string placeholder =
         }
     }
 
+    public bool hasError => _validateText.Object.ActiveSelf;
+
     public void SetError(string error)
     {
         _validateText.Text = error;

@@ -161,7 +161,7 @@ public static partial class Theme
                     Ui.Row(Text(text).OneLine().Grow(), chosen ? Glyph(Glyphs.Check, 20).Tinted(Palette.Main) : null)
                         .Pad(Gap, 0)
                         .Height(Touch),
-                BuildMenu: options => Popover(options).Gap(0).Pad(SmallGap)
+                BuildMenu: options => Popover(new ScrollView(Ui.Column(options)).MaxHeight(7.5f * Touch)).Pad(SmallGap)
             )
         );
 

@@ -23,7 +23,8 @@ public sealed class NewPasswordFields(Action onSubmitted) : Component
     /// <summary>Whether the two will do. Only the first fault is shown.</summary>
     public bool ValidatePassword()
     {
-        _confirmedPassword.SetActiveError(false);
+        if (_confirmedPassword.hasError)
+            _confirmedPassword.SetActiveError(false);
         return Passes(_password, ValidatePasswordHelper.ValidatePassword(text))
             && Passes(_confirmedPassword, ValidatePasswordHelper.ComparePasswords(text, _confirmedPassword.text));
     }
