@@ -108,6 +108,30 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void A_gif_whose_file_went_missing_is_kept_the_next_time()
+    {
+        const SDWebImageOptions Everywhere = SDWebImageOptions.MemoryCache | SDWebImageOptions.DiskCache;
+        var (cache, url) = (SDImageCache.instance, Content + "photo.gif?size=2");
+        Assert.EndsWith(".gif", cache.PathForURL(url));
+        // A link to nowhere exists but cannot be read, like a file deleted between the look and the read.
+        File.CreateSymbolicLink(cache.PathForURL(url), "nowhere");
+        Assert.Null(Query(Everywhere));
+
+        cache.CacheImageDataForURL(url, [1, 2], Everywhere);
+        RunUntil(() => App.RunningJobs == 0);
+        Assert.Equal([1, 2], Query(SDWebImageOptions.MemoryCache));
+        Assert.Equal([1, 2], Query(SDWebImageOptions.DiskCache));
+
+        byte[]? Query(SDWebImageOptions options)
+        {
+            List<byte[]?> answers = [];
+            cache.QueryImageDataFromCacheForURL(url, options, answers.Add);
+            RunUntil(() => answers.Count > 0);
+            return answers[0];
+        }
+    }
+
+    [Fact]
     public void A_high_frame_is_shown_still_at_first_and_then_animated_at_the_highest_level()
     {
         var icon = Icon();

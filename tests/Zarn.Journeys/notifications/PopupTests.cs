@@ -1,4 +1,6 @@
 using Zarn.Notifications;
+using Zarn.UI;
+using Zarn.UI.UserDialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -81,6 +83,30 @@ public sealed class PopupTests
             Assert.Equal(hasPopup ? 1 : 0, await sam.Count("You got a sticker"));
             await sam.Skip(8);
         }
+    }
+
+    [Fact]
+    public async Task Away_from_the_table_a_mutual_zarn_is_told_and_the_popups_lead_to_their_subjects()
+    {
+        await using var sam = await Player.Seated(coins: 100, orders: ["still", "answers yes"]);
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("round bot me");
+        await sam.Click("#popup > #zarn");
+        await sam.Sees("It was a mutual zarn!");
+        await sam.SeesNo("#popup", within: 2);
+
+        await sam.Order("gift me 1 2");
+        await sam.Click("#giveBack");
+        await sam.Sees("Gift for");
+        await sam.Key("esc");
+
+        await sam.Order(
+            $$"""push me mentors.online_mentor {"mentor": {"userId": {{sam.Backend.Run(world => world.Bots.First().Id)}}, "firstName": "Nina"} }"""
+        );
+        await sam.Click("#write");
+        await sam.IsShown<PersonalDialogScreen>();
+        await sam.SeesNo("#popup", within: 1);
     }
 
     private static async Task<Player> InLobby()
