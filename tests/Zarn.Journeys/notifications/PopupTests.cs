@@ -37,13 +37,15 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public async Task A_gift_notice_has_no_popup_a_sticker_is_a_message_and_a_logout_takes_the_popups_along()
+    public async Task A_gift_notice_has_no_popup_a_sticker_or_picture_is_a_message_and_a_logout_takes_the_popups_along()
     {
         await using var sam = await InLobby();
         await sam.Order(Message("""{"text": "A rose", "type": "personal_dialog_gift_message"}"""));
         await sam.Skip(1);
         await sam.SeesNo("#popup", within: 0);
 
+        await sam.Order(Message("""{"attachment": {"image": {"urlPreview": "preview", "urlFull": "full"}}}"""));
+        await sam.Sees("#popup > Image", within: 1);
         await sam.Order(Message("""{"stickerId": 3}"""));
         await sam.Sees("#popup > Sticker", within: 1);
         await sam.Inside(() => Popups().notificationCreator.ShowText("For Sam only"));

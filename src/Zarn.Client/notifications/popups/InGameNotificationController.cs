@@ -1,3 +1,5 @@
+using Zarn.Dialogs;
+
 namespace Zarn.Notifications;
 
 /// <summary>The in-game popups as the rest of the game knows them. It also turns the server's pushes into popups.</summary>
@@ -62,6 +64,12 @@ public sealed partial class InGameNotificationController : IDisposable
 
     private static NotificationBuilder Popup() => NotificationBuilder.CreateNotificationSetting();
 
+    // Without a text, a picture would be announced as a mention at the table.
+    private static string? TextOf(Message message) =>
+        message.hasPreview && string.IsNullOrEmpty(message.msg)
+            ? LocalizationData.GetString("engine_image", "Image")
+            : message.msg;
+
     private void Post(NotificationBuilder popup) => notificationCreator.CreateNotification(popup.Build());
 
     private void OnMessageReceived(DialogsReceiveMessage received)
@@ -75,7 +83,7 @@ public sealed partial class InGameNotificationController : IDisposable
         Post(
             Popup()
                 .AddSenderProfile(sender)
-                .AddMessage(message.msg)
+                .AddMessage(TextOf(message))
                 .AddSendingFlag(false)
                 .AddStickerId(message.stickerId)
         );
