@@ -74,6 +74,7 @@ public class InventoryItemPopup : PopupWithArrow
     protected void InitializeRarity(uint rarity)
     {
         _dialogBackground.Gradient = FrameRarityData.instance.Find(rarity).dialogBg;
+        _raritySticker.Object.SetActive(rarity != 0);
         _raritySticker.Initialize(rarity);
     }
 

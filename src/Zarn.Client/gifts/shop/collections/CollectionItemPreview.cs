@@ -1,8 +1,11 @@
+using Zarn.UI.Rarity;
+
 namespace Zarn.UI.Shop;
 
 /// <summary>A bubble that shows a player in the reward of a collection.</summary>
 public sealed class CollectionItemPreview : PopupWithArrow
 {
+    private readonly RaritySticker _raritySticker = new();
     private readonly SceneObject _container = Ui.Row().Gap(Theme.SmallGap).Pad(Theme.SmallGap);
     private readonly Shape _dialogBackground = new(Color.White, Theme.Gap);
     private readonly List<(CollectionItemPreviewSlot Slot, ShopLevelWidget Level)> _slots = [];
@@ -15,10 +18,20 @@ public sealed class CollectionItemPreview : PopupWithArrow
     }
 
     protected override IEnumerable<INode?> Content() =>
-        [_container.With(_dialogBackground).OnDark().Named("reward-preview")];
+        [
+            _container
+                .With(_dialogBackground)
+                .Holding(_raritySticker.At(Align.Bottom, 0, -8))
+                .OnDark()
+                .Named("reward-preview"),
+        ];
 
-    private void InitializeRarity(uint rarity) =>
+    private void InitializeRarity(uint rarity)
+    {
         _dialogBackground.Gradient = rarity == 0 ? Palette.Dusk : FrameRarityData.instance.Find(rarity).dialogBg;
+        _raritySticker.Object.SetActive(rarity != 0);
+        _raritySticker.Initialize(rarity);
+    }
 
     private void InitializeItems(ProfileReadOnly profile, List<ExpiredGood> goods)
     {
