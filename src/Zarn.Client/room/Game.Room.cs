@@ -6,6 +6,7 @@ public sealed partial class Game
 {
     public RoomState roomState = null!;
     public IRoomController roomController = new RoomController();
+    public TutorialRoomController tutorialRoomController = new();
     public BottleWithFriendController bottleWithFriendController = new();
     public EntertainersController entertainersController = new();
 

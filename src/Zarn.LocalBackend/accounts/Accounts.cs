@@ -38,6 +38,8 @@ public sealed record SessionStarting(Player Player, Call Call)
 /// </summary>
 public sealed class Accounts : Feature
 {
+    public const string GuestName = "Guest";
+
     public const string DeviceNetwork = "md";
     public const string PasswordNetwork = "auth";
 
@@ -116,7 +118,7 @@ public sealed class Accounts : Feature
         World.CreatePlayer(
             new()
             {
-                Name = "Guest",
+                Name = GuestName,
                 Gender = Gender.Male,
                 Age = 25,
                 PortraitSeed = World.Random.Next(),

@@ -4,7 +4,7 @@ namespace Zarn.UI.Dialogs;
 public sealed class ChangeAgeDialogParameters
 {
     public WaitCallback? tutorialCb;
-    public Action<int>? sendStepStatistic;
+    public Action<TutorialStep>? sendStepStatistic;
     public Action? updateUserInfo;
 }
 
@@ -12,10 +12,6 @@ public sealed class ChangeAgeDialogParameters
 [DialogResource("ChangeAgeDlg", typeof(ChangeAgeDialogView))]
 public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialogView>
 {
-    public const int ShownStep = 541;
-    public const int EditedStep = 542;
-    public const int SavedStep = 543;
-
     private static bool isOpened;
 
     private ChangeAgeDialogParameters _parameters = new();
@@ -30,10 +26,10 @@ public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialog
         yield return base.OnShow(state, parameter);
         _parameters = parameter as ChangeAgeDialogParameters ?? new();
         isOpened = true;
-        SendStepStatistic(ShownStep);
+        SendStepStatistic(TutorialStep.Step_5_5_Change_age_1);
     }
 
-    public void SendStepStatistic(int step) => _parameters.sendStepStatistic?.Invoke(step);
+    public void SendStepStatistic(TutorialStep step) => _parameters.sendStepStatistic?.Invoke(step);
 
     public IEnumerator SendAge(long birthday, bool isAgeHidden, int age)
     {
@@ -47,7 +43,7 @@ public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialog
         _parameters.updateUserInfo?.Invoke();
         _parameters.tutorialCb?.Continue();
         Statistic.Send(LogKeys.ageToChangeSaved, $"{age}", isAgeHidden ? "hided" : "not_hided");
-        SendStepStatistic(SavedStep);
+        SendStepStatistic(TutorialStep.Step_5_5_Change_age_3);
         _view.Hide();
     }
 }

@@ -59,7 +59,7 @@ public sealed class ChangeAgeDialogContent : ADialogContent
         _validateInfoPanel.Hide();
         if (_age < SettingsRules.LeastAge && _model.isVisible)
             _validateInfoPanel.ShowError(SettingsErrorType.cantBaby);
-        dialog.SendStepStatistic(ChangeAgeDialog.EditedStep);
+        dialog.SendStepStatistic(TutorialStep.Step_5_5_Change_age_2);
     }
 
     private void OnSavePressed()

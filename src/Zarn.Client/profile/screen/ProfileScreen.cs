@@ -26,8 +26,10 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         ui.SetBackButtonHandler(OnBackKey);
         _profilesHistory = new();
         yield return state.SafeContinue(ReloadProfile(state, parameter));
-        if (_view.isVisible)
+        if (!_view.isVisible)
+ yield break;
             BackendConnection.AddEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+_game.tutorialRoomController.SetProfileView(_view);
     }
 
     public override IEnumerator OnHiding(ProgressState state)
@@ -36,6 +38,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             ui.HideGiftAndCollectionsShop();
         ui.SetBackButtonHandler(null);
         BackendConnection.RemoveEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+        _game.tutorialRoomController.SetProfileView(null);
         return base.OnHiding(state);
     }
 

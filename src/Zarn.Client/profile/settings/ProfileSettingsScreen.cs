@@ -14,6 +14,13 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     public bool isSoundOff => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1;
     public AuthUserController authUserController => _game.authUserController;
 
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        yield return base.OnShowing(state, parameter);
+        if (parameter is not null)
+            _game.tutorialRoomController.SetSettingsView(_view);
+    }
+
     public void Logout()
     {
         Statistic.Send(LogKeys.profileSettingsExitClick);

@@ -62,6 +62,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     public override IEnumerator OnHiding(ProgressState state)
     {
         _whileShown.Dispose();
+        tutorial.SetRoomView(null);
         ui.HideGiftAndCollectionsShop();
         return base.OnHiding(state);
     }
@@ -112,8 +113,8 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
 
     private IEnumerator StartRoom(ProgressState state, bool isVoice)
     {
-        _currentRoomController = _game.roomController;
-        yield return state.SafeContinue(_currentRoomController.InitializeRoom(state.SubProgress(0.5f), _game, isVoice));
+        yield return ChooseController(state);
+        yield return state.SafeContinue(_currentRoomController!.InitializeRoom(state.SubProgress(0.5f), _game, isVoice));
         if (state.isSuccess)
             yield break;
         ui.OpenLobbyScreen();

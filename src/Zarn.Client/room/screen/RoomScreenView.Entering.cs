@@ -74,7 +74,7 @@ public sealed partial class RoomScreenView
         ImagesPool.instance.Shrink();
         EnterChat(isResuming, roomLabel);
 
-        if (_roomChanging || _firstRoomEnter)
+        if (_roomChanging || firstRoomEnter)
             _centralZone.ResetChanceStep();
 
         // The round is read from the seats, so they have to be filled first.
@@ -110,10 +110,10 @@ public sealed partial class RoomScreenView
     private IEnumerator RevealTable()
     {
         var isCleared = _animator.GetBool(RoomChanging);
-        if (!isCleared && !_firstRoomEnter)
+        if (!isCleared && !firstRoomEnter)
             yield break;
 
-        _firstRoomEnter = false;
+        firstRoomEnter = false;
         if (isCleared)
             _animator.SetBool(RoomChanging, false);
         else

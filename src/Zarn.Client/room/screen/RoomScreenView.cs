@@ -20,12 +20,11 @@ public sealed partial class RoomScreenView
     private CentralZone _centralZone = null!;
     private Animator _animator = null!;
     private Routine? _unlockExitRoutine;
-    private bool _firstRoomEnter = true;
     private bool _roomChanging = true;
     private bool _exitToMeta;
 
+    public bool firstRoomEnter { get; set; } = true;
     public bool verboseLogging { get; set; }
-    public bool isTutorial { get; set; }
     public IReadOnlyList<PlayerSlot> playerSlots => _playerSlots;
     public SceneObject playersContainer => _playersContainer;
     public Bottle bottle => _bottle;
@@ -43,6 +42,7 @@ public sealed partial class RoomScreenView
 
     public override void OnInitialized()
     {
+        _tutorialRoomAdapter.Initialize(this, _viewModel);
         _userSelectedSlotView.Initialize(_viewModel);
         _centralZone.Initialize(this, _viewModel.TryIncreaseChances, _viewModel.GetCurrentIncrementChancePrice);
     }
@@ -53,6 +53,7 @@ public sealed partial class RoomScreenView
 
     public override void OnShow()
     {
+        _tutorialRoomAdapter.ResetTutorialStuff();
         _userSelectedSlotView.SetActive(false);
         ShowBars();
         _richEffects.Initialize();
@@ -66,7 +67,7 @@ public sealed partial class RoomScreenView
         HideBars();
         _richEffects.Clear();
         HideChat();
-        _firstRoomEnter = _exitToMeta;
+        firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
         _playerSlots.ForEach(slot => slot.OnHide());
     }

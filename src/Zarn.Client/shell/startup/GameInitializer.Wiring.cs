@@ -69,6 +69,7 @@ public sealed partial class GameInitializer
             player,
             game.inGameNotificationController
         );
+        game.tutorialRoomController.SetupDependencies(game.roomState, backend);
 
         // Player and backend; then payments
         player.SetupDependencies(game);
@@ -176,6 +177,7 @@ public sealed partial class GameInitializer
 
         // Room
         _game.roomState.OnRoomExit();
+        _game.tutorialRoomController.Reset();
 
         // Chat
     }

@@ -5,16 +5,16 @@ public class TutorialPanel : ValidateBehaviour
 {
     protected TutorialShadowHole _hole = null!;
     protected SceneObject _panel = null!;
+    protected TextButton _nextButton = null!;
 
     private Label _stepNumber = null!;
     private Label _stepName = null!;
     private Label _stepDescription = null!;
-    private TextButton _nextButton = null!;
 
     public bool isVisible => Object.ActiveInHierarchy;
 
     /// <summary>A number of 0 is not shown, an empty caption keeps the last one, and without an action there is no button.</summary>
-    public void Setup(
+    public virtual void Setup(
         int number,
         string name,
         string description,
@@ -44,9 +44,9 @@ public class TutorialPanel : ValidateBehaviour
     ) => Setup(number, name, description, null, nextButtonCaption, nextButtonAction);
 
     /// <summary>Only the shadow with its hole.</summary>
-    public void Setup(SceneObject? shadowHole) => Open(shadowHole, withPanel: false);
+    public virtual void Setup(SceneObject? shadowHole) => Open(shadowHole, withPanel: false);
 
-    public void Hide() => Object.SetActive(false);
+    public virtual void Hide() => Object.SetActive(false);
 
     protected override SceneObject Build() =>
         Ui.Stack(

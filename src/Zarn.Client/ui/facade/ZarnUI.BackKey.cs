@@ -10,7 +10,7 @@ public sealed partial class ZarnUI
 
     private void CheckBackButtonPressed()
     {
-        if (!Input.KeyWentDown(Key.Escape))
+        if (!Input.KeyWentDown(Key.Escape) || _game.roomState.isTutorial)
             return;
         if (webPage.Object.ActiveSelf)
         {

@@ -49,6 +49,16 @@ public static partial class Theme
             PlaysOnEnable = false,
         }.Size(24);
 
+    /// <summary>Confetti that is thrown down from where it stands, for as long as it is active.</summary>
+    public static Particles Confetti() =>
+        new Particles
+        {
+            Painter = Particles.Confetti,
+            Colors = [Palette.MainLight, Palette.Gold, Palette.Go, Palette.Link, Palette.Paper],
+            Burst = 50, Rate = 24, Duration = 3, Lifetime = (2, 3.2f), Speed = (60, 260), Diameter = (9, 15),
+            Direction = (180, 360), SpinSpeed = (-260, 260), Gravity = new(0, -140),
+        }.Size(24);
+
     /// <summary>Stars knocked out of a player when it is played.</summary>
     public static Particles StarBurst() =>
         new Particles

@@ -37,10 +37,10 @@ public sealed class BuyNGiftsMenu : ShopMenu
 
             // Where a plain press buys one piece, the menu needn't offer it.
             slot.Object.SetActive(amount != 1 || config.multiGiftMenuEnabled);
-            if (isTutorial && amount == TutorialAmount)
-                slot.Object.Add(_handImage.At(Align.Center, 10, -36)).SetActive(true);
         }
         ShowBeside(itemView.Object);
+        if (isTutorial && _giftsAmount.ToList().IndexOf(TutorialAmount) is >= 0 and var taught)
+            PointAt(_slots[taught]);
     }
 
     protected override SceneObject Build() => base.Build().Named("amounts").Set(_ => _rows.Width(200));
@@ -53,6 +53,13 @@ public sealed class BuyNGiftsMenu : ShopMenu
         if (_givenGift is { IsAlive: true })
             onNGiftsPressed?.Invoke(_givenGift, count);
         Hide();
+    }
+
+    // The hand reaches into the next row, which would be drawn over it.
+    private void PointAt(NGiftsSlot slot)
+    {
+        var menu = Object.EffectiveSorting;
+        slot.Object.Add(_handImage.At(Align.Center, 10, -36).Sorted(menu.Layer, menu.Order + 1)).SetActive(true);
     }
 
     private NGiftsSlot GetSlot(int index)

@@ -23,7 +23,7 @@ public sealed partial class SelectedUserHUD
                 Theme
                     .RoundButton(Glyphs.Close, OnBackPressed)
                     .At(Align.TopRight, -Theme.Margin, -Theme.Gap)
-                    .Named("close")
+                    .Named("close").Into(out _closeButton)
             )
             .Fill()
             .OnDark()

@@ -20,7 +20,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     private VipSystemBadgePanelExtendedUi _vipSystemBadge = null!;
     private SceneObject _buttonsContainer = null!;
     private RoomScreen _screenViewModel = null!;
-    private bool _isTutorial;
+    private Button _closeButton = null!;
 
     public event Action<PlayerSlot?>? onKickPressed;
     public event Action<PlayerSlot?>? onKickSavePressed;
@@ -42,6 +42,13 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     public bool visible { get; private set; }
     public Button profileButton => _profileButton;
     public SceneObject playerSlotInHUD => _playerSlot.Object;
+
+    /// <summary>A lesson cannot be closed.</summary>
+    private bool isTutorial
+    {
+        get => !_closeButton.Object.ActiveSelf;
+        set => _closeButton.SetActive(!value);
+    }
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
 
@@ -107,7 +114,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
 
     public void SetupTutorialStepProfile()
     {
-        _isTutorial = true;
+        isTutorial = true;
         SetLessonButtonsInteractable(false);
         _profileButton.Interactable = true;
         ZarnUI.instance.HideGiftAndCollectionsShop();
@@ -115,8 +122,9 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
 
     public void SetupTutorialStepGift(bool isLockGiftsPressed)
     {
-        _isTutorial = true;
+        isTutorial = true;
         SetLessonButtonsInteractable(false);
+        HideButtons();
         shop.SetTutorial();
         shop.DisableCollections();
         shop.SetGiftsCostZero();
@@ -126,7 +134,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
 
     public void OnBackPressed()
     {
-        if (!_isTutorial)
+        if (!isTutorial)
             Hide();
     }
 
@@ -191,7 +199,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     {
         LeaveShop();
         Object.SetActive(true);
-        _isTutorial = false;
+        isTutorial = false;
         selectedPlayerSlot = slot;
         SetVisible(true);
         UIManager.instance.BringUIToTop(Object, placeOnTopUI: false);
@@ -202,9 +210,14 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         _nameCaption.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small), isShowVipBadge: false);
         _ageCaption.Text = profile.age >= 1 ? $", {profile.age}" : "";
         _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Medium);
+        HideButtons();
+        Place(UserSelectedSlotPlaceholder.Of(position));
+    }
+
+    private void HideButtons()
+    {
         foreach (var button in _buttonsContainer.Children)
             button.SetActive(false);
-        Place(UserSelectedSlotPlaceholder.Of(position));
     }
 
     private void Place(UserSelectedSlotPlaceholder placeholder)

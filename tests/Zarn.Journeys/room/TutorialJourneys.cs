@@ -1,0 +1,127 @@
+using Zarn.Room;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class TutorialJourneys
+{
+    private const string Gift = "#gift-3";
+
+    [Fact]
+    public async Task A_newcomer_plays_the_first_room_to_its_end_and_gets_the_reward_and_a_real_table()
+    {
+        await using var sam = await Player.New();
+        await sam.Sees("Welcome to the table!");
+        await sam.Key("Escape");
+        await sam.Click("#next");
+        await sam.Sees("#zarn");
+        await sam.Click("#zarn");
+        await sam.Sees("Your first zarn");
+        await sam.Click("#next");
+        await sam.Sees("#buyChance");
+        await sam.Click("#buyChance", "#refuse");
+        await sam.Sees("#chosen > #no");
+
+        await sam.IsShown<ChangeNameDialog>();
+        await sam.Fill("#name", "Sam");
+        await sam.Key("Enter");
+        await sam.IsShown<ChangeAgeDialog>();
+        await sam.Fill("#age", "31");
+        await sam.Key("Enter");
+
+        var seat = await sam.PointedSeat();
+        await sam.Click(seat);
+        await sam.Click("#profile");
+        await sam.Sees("how many zarns");
+        await sam.Click("#next");
+        await sam.Sees("These are the gifts");
+        await sam.Click("#next");
+        await sam.Click("#tutorial-back");
+
+        seat = await sam.PointedSeat();
+        await sam.Click(seat);
+        await sam.Click(Gift);
+        await sam.Sees("Gift sent!");
+        await sam.Click("#next");
+        await sam.Reads("#reward", "200");
+        await sam.Click("#finish");
+
+        await SitsAtRealTable(sam);
+        await HasCoins(sam, 5200);
+        Assert.Equal("900 541 542 543 601 602 603", await sam.Order("tutorial me"));
+        await sam.Say("Hello, table");
+        await sam.Sees("Hello, table");
+        await sam.Restart();
+        await SitsAtRealTable(sam);
+        await HasCoins(sam, 5200);
+    }
+
+    [Fact]
+    public async Task Quitting_midway_resumes_at_the_stored_step()
+    {
+        await using var sam = await Player.New();
+        await sam.Click("#next", "#refuse");
+        await sam.Sees("#spinner > #no");
+        await sam.Restart();
+        await sam.Sees("Someone else spins");
+        await sam.Click("#buyChance");
+        await sam.IsShown<ChangeNameDialog>();
+    }
+
+    [Fact]
+    public async Task The_longer_script_teaches_ten_gifts_at_once_and_a_gift_for_everyone()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_6_NGift, "tutorial-gifts");
+        await sam.Click(await sam.PointedSeat(), Gift);
+        await sam.Sees("Press and hold a gift");
+        await sam.Hold(Gift);
+        await sam.Sees("Give 10 gifts at once");
+        await sam.Click("#amount-10");
+        await sam.Sees("Let's talk?");
+        await sam.Click("#next");
+        await sam.Click("#multipleGifts");
+        await sam.Click(Gift);
+        await sam.Sees("You are in the spotlight!");
+        await sam.Click("#next", "#finish");
+        await SitsAtRealTable(sam);
+        await HasCoins(sam, 5200);
+        Assert.Equal("900 621 623 624 625 631 632 633", await sam.Order("tutorial me"));
+    }
+
+    [Fact]
+    public async Task The_reward_waits_through_the_settings_and_for_a_photo()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_7, "tutorial-photo");
+        await sam.Click("#edit-profile");
+        await sam.Sees("Confirm your info");
+        await sam.Click("#next", "#finish");
+        await sam.IsShown<ChangePhotoDialog>();
+        await sam.Click("#select-avatar", "#save");
+        await SitsAtRealTable(sam);
+    }
+
+    [Fact]
+    public async Task A_second_new_account_gets_a_first_room_of_its_own()
+    {
+        await using var player = await Player.New("sign-in");
+        await player.Click("#login-md");
+        await player.ResumeFirstRoomAt(TutorialStep.Step_7);
+        await player.Click("#finish");
+        await SitsAtRealTable(player);
+        await player.LogOut();
+        await player.Click("#more", "#login-gg", "Carmen Ortiz");
+        await player.Sees("Welcome to the table!");
+        await player.Click("#next", "#zarn");
+        await player.Sees("Your first zarn");
+    }
+
+    private static async Task SitsAtRealTable(Player player)
+    {
+        await player.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
+        await player.Skip(4);
+        await player.CloseDialogs();
+        await player.Sees("#exit");
+        await player.SeesNo("#lesson");
+    }
+
+    private static async Task HasCoins(Player player, int coins) => Assert.Equal($"{coins}", string.Concat((await player.TextOf("#coins")).Where(char.IsDigit)));
+}
