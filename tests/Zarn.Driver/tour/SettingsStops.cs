@@ -53,5 +53,5 @@ public sealed class SettingsStops : TourStops
                 await player.Click("#more", "#login-fb", "Alice");
                 await player.GetPastStartUp();
             })
-            .Alone(new(), "sign-in");
+            .Alone(new(), "sign-in+no-tutorial");
 }

@@ -11,7 +11,7 @@ public sealed class RegistrationJourneys
     [Fact]
     public async Task A_newcomer_registers_signs_in_by_password_and_changes_it()
     {
-        await using var sam = await Player.New("sign-in");
+        await using var sam = await Player.New("sign-in+no-tutorial");
         await sam.Click("#login-auth", "#registration", "#register");
         await sam.Sees("Enter an e-mail address");
         await sam.Fill("#email", Email);
@@ -51,7 +51,7 @@ public sealed class RegistrationJourneys
     [Fact]
     public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
     {
-        await using var sam = await Player.New("sign-in");
+        await using var sam = await Player.New("sign-in+no-tutorial");
         await sam.Click("#login-auth", "#registration");
         await sam.Fill("#email", Email);
         await ChoosePassword(sam, Password);
@@ -132,7 +132,7 @@ public sealed class BindingJourneys
     [Fact]
     public async Task A_warning_holds_the_logout_back_and_leads_to_binding()
     {
-        await using var sam = await Player.New("sign-in+loss-warning");
+        await using var sam = await Player.New("sign-in+loss-warning+no-tutorial");
         await sam.Click("#login-gg", "Alice Moreau");
         await IsInLobby(sam, SocnetType.Google);
         await sam.Click("#settings", "#settings-accounts", "#logout", "#link", "#decline");
@@ -194,7 +194,7 @@ public sealed class LinkingJourneys
     [InlineData("switch", true)]
     public async Task A_taken_identity_is_entered_only_by_a_confirmed_switch(string answer, bool switches)
     {
-        await using var sam = await Player.New("sign-in");
+        await using var sam = await Player.New("sign-in+no-tutorial");
         await sam.Click("#login-gg", "Alice Moreau");
         await IsInLobby(sam, SocnetType.Google);
         await sam.LogOut();
@@ -224,7 +224,7 @@ public sealed class LinkingJourneys
     [Fact]
     public async Task An_account_of_this_device_is_picked_from_a_list()
     {
-        await using var sam = await Player.Returning(world: "account-list");
+        await using var sam = await Player.Returning(world: "account-list+no-tutorial");
         await sam.GetPastStartUp();
         sam.Backend.Run(world => world.Feature<Accounts>().Link(world.People.Single(), "vk", "77", "earlier"));
         await sam.LogOut();

@@ -224,7 +224,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task One_photo_of_an_album_becomes_the_profile_photo()
     {
-        await using var alice = await Player.New("sign-in");
+        await using var alice = await Player.New("sign-in+no-tutorial");
         await alice.Click("#more", "#login-fb", "Alice");
         await alice.GetPastStartUp();
         await alice.Inside(() => ZarnUI.instance.ShowScreen<PhotoAlbumsScreen>());
@@ -241,7 +241,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task Loading_waits_until_a_guest_has_named_their_sex()
     {
-        await using var guest = await Player.New("ask-sex");
+        await using var guest = await Player.New("ask-sex+no-tutorial");
         await guest.Sees("#female");
         await guest.Key("Escape");
         await guest.Click("#cancel");

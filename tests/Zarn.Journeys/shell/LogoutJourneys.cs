@@ -8,7 +8,7 @@ public sealed class LogoutJourneys
     [Fact]
     public async Task Nothing_of_one_account_reaches_the_next()
     {
-        await using var sam = await Player.Returning(orders: ["coins me 730"]);
+        await using var sam = await Player.Returning(world: "no-tutorial", orders: ["coins me 730"]);
         await sam.GetPastStartUp();
         var firstId = sam.Id;
         await sam.Inside(() =>

@@ -34,7 +34,7 @@ public sealed class StartUpJourneys
         await using var newcomer = await Player.Start(
             new() { Orders = ["delay api/me/get 20", "delay api/SmartOptions/get 20"] }
         );
-        await newcomer.IsShown<LobbyScreen>(within: 10);
+        await newcomer.Sees("Welcome to the table!", within: 10);
         Assert.Equal((ulong?)newcomer.Id, await newcomer.Inside(() => PlayerStats.readOnly.profile.userId));
         Assert.NotNull(await newcomer.Inside(() => GameConfig.instance.giftUrlTemplate));
 

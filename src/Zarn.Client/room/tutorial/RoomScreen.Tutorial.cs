@@ -17,10 +17,8 @@ public sealed partial class RoomScreen
 
     public void OpenAuthDialog()
     {
-        if (!tutorial.isTutorial)
-            return;
-        Statistic.Send(LogKeys.mdAuthOpen, $"{(int)tutorial.currentStep}", "tutorial");
-        ui.ShowDialogImmediately<LinkSocnetDialog>();
+        if (tutorial.isTutorial)
+            ui.OpenLinkSocnetDialog("tutorial", $"{(int)tutorial.currentStep}");
     }
 
     private IEnumerator ChooseController(ProgressState state)

@@ -41,7 +41,7 @@ public sealed partial class RoomScreenView
     private RoomTutorialPanel Tutorial()
     {
         _tutorial = new(_playersContainer, _giftAnimations.Object, OnTutorialSettingsPressed, OnTutorialAuthPressed);
-        _tutorial.SetupDependencies(_chatView.Object);
+        _tutorial.SetupDependencies(_chatView.canvas);
         _tutorialRoomAdapter = new(_centralZone, _tutorial, _multiGiftButton);
         return _tutorial;
     }
