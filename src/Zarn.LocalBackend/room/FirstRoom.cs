@@ -17,19 +17,30 @@ public sealed class FirstRoom : Feature
 
     private static readonly (NamedWorld World, string Group)[] Experiments =
     [
-        (new("tutorial-gifts", "The first room teaches many gifts at once and gifts for everyone."), "tutor_improve_fb_target2_group"),
-        (new("tutorial-photo", "The first room teaches many gifts at once and asks for a photo."), "tutor_improve_gg_target2_group"),
+        (
+            new("tutorial-gifts", "The first room teaches many gifts at once and gifts for everyone."),
+            "tutor_improve_fb_target2_group"
+        ),
+        (
+            new("tutorial-photo", "The first room teaches many gifts at once and asks for a photo."),
+            "tutor_improve_gg_target2_group"
+        ),
         (new("tutorial-short", "The first room leaves out the profile."), "tutor_improve_v3_target_group"),
     ];
 
-    public override IEnumerable<NamedWorld> Worlds => [new(Off, "Newcomers start in the lobby."), .. Experiments.Select(experiment => experiment.World)];
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(Off, "Newcomers start in the lobby."), .. Experiments.Select(experiment => experiment.World)];
 
     public override void Setup(Routes routes)
     {
         routes.Get("api/tutorial/get", call => new { result = Describe(call.Player) });
         routes.Post("api/tutorial/set_state", call => Store(call.Player, call.Int("state", 0, LastStep)));
         routes.Post("api/tutorial/sendStepStatistics", call => Report(call.Player, call.Int("stepId", 0, LastStep)));
-        routes.Order("tutorial PLAYER [STEP]", "Prints a player's step in the first room and those reported, or sets the step (900 is the end).", Inspect);
+        routes.Order(
+            "tutorial PLAYER [STEP]",
+            "Prints a player's step in the first room and those reported, or sets the step (900 is the end).",
+            Inspect
+        );
         World.On<MadeReturning>(made => made.Player.State<Progress>().Step = LastStep);
         World.On<PlayerSeated>(seated => NoteRealTable(seated.Player));
     }
@@ -56,7 +67,8 @@ public sealed class FirstRoom : Feature
         return string.Join(' ', progress.Reported.Prepend(progress.Step));
     }
 
-    private int StepOf(Player player) => World.Is(Off) || !World.Bots.Any() ? NoTutorial : player.State<Progress>().Step;
+    private int StepOf(Player player) =>
+        World.Is(Off) || !World.Bots.Any() ? NoTutorial : player.State<Progress>().Step;
 
     private object Describe(Player player)
     {
@@ -70,7 +82,9 @@ public sealed class FirstRoom : Feature
             gift_id_female = GiftForWomen,
             gift_id_male = GiftForMen,
             coins_count = Reward,
-            experiments = Experiments.Where(experiment => World.Is(experiment.World.Name)).Select(experiment => experiment.Group),
+            experiments = Experiments
+                .Where(experiment => World.Is(experiment.World.Name))
+                .Select(experiment => experiment.Group),
             isNeedName = player.Name == Accounts.GuestName,
             isNeedAge = player.State<Biography>().Birthday is null,
             isNeedPhoto = false,
@@ -107,7 +121,11 @@ public sealed class FirstRoom : Feature
 
         // The client has counted the gifts since the script sent them.
         var prizes = World.Feature<Prizes>();
-        prizes.Grant(player, new() { Gifts = { [player.Gender == Gender.Female ? GiftForWomen : GiftForMen] = GiftCount } }, Delivery.Silent);
+        prizes.Grant(
+            player,
+            new() { Gifts = { [player.Gender == Gender.Female ? GiftForWomen : GiftForMen] = GiftCount } },
+            Delivery.Silent
+        );
         prizes.Grant(player, Prize.Of(Product.Coins, Reward), Delivery.Push);
     }
 

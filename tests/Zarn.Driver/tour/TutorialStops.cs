@@ -13,12 +13,20 @@ public sealed class TutorialStops : TourStops
             Lesson("gift", TutorialStep.Step_6, player => player.PointedSeat()),
             Lesson("gift shop", TutorialStep.Step_6, PressPointedSeat),
             Lesson("many gifts", TutorialStep.Step_6_NGift, PressPointedSeat, "tutorial-gifts"),
-            Lesson("gift for everyone", TutorialStep.Step_6_MultiGift, player => player.Sees("#multipleGifts"), "tutorial-gifts"),
+            Lesson(
+                "gift for everyone",
+                TutorialStep.Step_6_MultiGift,
+                player => player.Sees("#multipleGifts"),
+                "tutorial-gifts"
+            ),
             Lesson("reward", TutorialStep.Step_7, player => player.Sees("#finish")),
         ];
 
     private static Stop Lesson(string name, TutorialStep from, Func<Player, Task> play, string world = "default") =>
-        Reached<RoomScreen>(play).After(player => player.ResumeFirstRoomAt(from)).InState($"tutorial {name}").Alone(new(), world);
+        Reached<RoomScreen>(play)
+            .After(player => player.ResumeFirstRoomAt(from))
+            .InState($"tutorial {name}")
+            .Alone(new(), world);
 
     private static async Task Spin(Player player)
     {

@@ -56,13 +56,17 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public async Task Quitting_midway_resumes_at_the_stored_step()
+    public async Task Quitting_midway_resumes_at_the_stored_step_and_a_lost_connection_does_not_stall_it()
     {
         await using var sam = await Player.New();
         await sam.Click("#next", "#refuse");
         await sam.Sees("#spinner > #no");
         await sam.Restart();
         await sam.Sees("Someone else spins");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Order("drop");
+        await sam.Skip(10);
         await sam.Click("#buyChance");
         await sam.IsShown<ChangeNameDialog>();
     }
@@ -88,10 +92,10 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
-    public async Task The_reward_waits_through_the_settings_and_for_a_photo()
+    public async Task The_reward_waits_through_signing_in_and_the_settings_and_for_a_photo()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_7, "tutorial-photo");
-        await sam.Click("#edit-profile");
+        await sam.Click("#sign-in", "#close", "#edit-profile");
         await sam.Sees("Confirm your info");
         await sam.Click("#next", "#finish");
         await sam.IsShown<ChangePhotoDialog>();
@@ -123,5 +127,6 @@ public sealed class TutorialJourneys
         await player.SeesNo("#lesson");
     }
 
-    private static async Task HasCoins(Player player, int coins) => Assert.Equal($"{coins}", string.Concat((await player.TextOf("#coins")).Where(char.IsDigit)));
+    private static async Task HasCoins(Player player, int coins) =>
+        Assert.Equal($"{coins}", string.Concat((await player.TextOf("#coins")).Where(char.IsDigit)));
 }

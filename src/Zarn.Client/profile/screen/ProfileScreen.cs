@@ -27,9 +27,9 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         _profilesHistory = new();
         yield return state.SafeContinue(ReloadProfile(state, parameter));
         if (!_view.isVisible)
- yield break;
-            BackendConnection.AddEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
-_game.tutorialRoomController.SetProfileView(_view);
+            yield break;
+        BackendConnection.AddEventsListener<RoomUpdateLeaguePoints>(OnTourPointsChanged);
+        _game.tutorialRoomController.SetProfileView(_view);
     }
 
     public override IEnumerator OnHiding(ProgressState state)

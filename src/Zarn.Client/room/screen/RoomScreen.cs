@@ -114,7 +114,9 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     private IEnumerator StartRoom(ProgressState state, bool isVoice)
     {
         yield return ChooseController(state);
-        yield return state.SafeContinue(_currentRoomController!.InitializeRoom(state.SubProgress(0.5f), _game, isVoice));
+        yield return state.SafeContinue(
+            _currentRoomController!.InitializeRoom(state.SubProgress(0.5f), _game, isVoice)
+        );
         if (state.isSuccess)
             yield break;
         ui.OpenLobbyScreen();

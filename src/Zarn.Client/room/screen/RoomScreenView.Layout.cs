@@ -28,9 +28,9 @@ public sealed partial class RoomScreenView
                 new HardExitDropdown().Into(out _hardExitDrop),
                 new ChangeRoomDropdown(timerIcon, _hardExitDrop).Into(out _changeRoomDropdown),
                 new SelectedUserHUD().Into(out _userSelectedSlotView),
- Tutorial()
+                Tutorial()
             )
-.With(_tutorialRoomAdapter)
+            .With(_tutorialRoomAdapter)
             .OnDark()
             .Solid()
             .Animated(out _animator);
@@ -49,7 +49,8 @@ public sealed partial class RoomScreenView
                 Ui.Spacer(),
                 Theme
                     .RoundButton(Glyphs.Exit, OnShowExitDropdownPressed)
-                    .Named("exit").Into(out _exitButton)
+                    .Named("exit")
+                    .Into(out _exitButton)
                     .Holding(
                         Theme
                             .Token(Palette.Main, 18, new Icon(Glyphs.Clock).Size(14))
@@ -89,7 +90,9 @@ public sealed partial class RoomScreenView
             ),
             FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: null),
         ];
-        _multiGiftButton = buttons.First(button => button?.type == RoomButtonPanel.ButtonTypes.multipleGifts)!.buttonObj;
+        _multiGiftButton = buttons
+            .First(button => button?.type == RoomButtonPanel.ButtonTypes.multipleGifts)!
+            .buttonObj;
         return new RoomButtonPanel([.. buttons.OfType<RoomButton>()])
             .At(Align.TopLeft, Theme.Margin, -604)
             .Into(out _buttonPanel);

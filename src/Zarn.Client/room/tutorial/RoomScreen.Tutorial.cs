@@ -26,7 +26,11 @@ public sealed partial class RoomScreen
         var reply = state.SubProgressWithResult<TutorialGetResponse>(0.5f);
         yield return _game.backendConnection.SendServerRequestAsync(reply, new TutorialGetRequest());
         tutorial.SetRoomView(_view);
-        if (reply.isSuccess && reply.result?.result is { state: not (TutorialStep.StepError or TutorialStep.StepLast) } data && HasCompany(data))
+        if (
+            reply.isSuccess
+            && reply.result?.result is { state: not (TutorialStep.StepError or TutorialStep.StepLast) } data
+            && HasCompany(data)
+        )
         {
             tutorial.Initialize(data);
             _currentRoomController = tutorial;
@@ -36,5 +40,6 @@ public sealed partial class RoomScreen
         _currentRoomController = _game.roomController;
     }
 
-    private bool HasCompany(TutorialData data) => data.players?.Exists(player => player is not null && player.userId != stats.profile.userId) == true;
+    private bool HasCompany(TutorialData data) =>
+        data.players?.Exists(player => player is not null && player.userId != stats.profile.userId) == true;
 }

@@ -27,26 +27,48 @@ public sealed partial class RoomTutorialPanel
     }
 
     private static SceneObject OnSeat(Vector2 seat, HintWithText bubble) =>
-        Ui.Stack(bubble).Size(TableCloth.SeatSide).PassThrough().CenteredAt(TableCloth.Center.X + seat.X, TableCloth.Center.Y - seat.Y);
+        Ui.Stack(bubble)
+            .Size(TableCloth.SeatSide)
+            .PassThrough()
+            .CenteredAt(TableCloth.Center.X + seat.X, TableCloth.Center.Y - seat.Y);
 
     /// <summary>It hangs on the side of the seat that faces the middle of the table.</summary>
     private SceneObject GiftArrow(Vector2 seat)
     {
-        var side = Math.Abs(seat.X) > Math.Abs(seat.Y) ? (seat.X < 0 ? Align.Right : Align.Left) : (seat.Y < 0 ? Align.Top : Align.Bottom);
+        var side =
+            Math.Abs(seat.X) > Math.Abs(seat.Y)
+                ? (seat.X < 0 ? Align.Right : Align.Left)
+                : (seat.Y < 0 ? Align.Top : Align.Bottom);
         giftArrows.Add(new(side));
         return OnSeat(seat, giftArrows[^1]).Height(TableCloth.SeatSide + (side == Align.Bottom ? HandRoom : 0));
     }
 
     private DialogFrame RewardCard() =>
-                Theme.Dialog(
-                        onClose: null,
-                        Theme.Title().Localized("tutorial_complete_title"),
-                        Theme.Body().Localized("tutorial_complete_description"),
-                        Theme.Prizes(Theme.Cell(Theme.Coin(48), Theme.Heading().Named("reward").Into(out reward))),
-                        Theme.PrimaryButton(LocalizationData.GetString("tutorial_complete_exit", "Take and play")).Named("finish").Into(out exitButton),
-                        Theme.ButtonRow(Theme.LinkButton(LocalizationData.GetString("tutorial_complete_settings", "Edit my profile"), onSettings).Named("edit-profile"),
-Theme.LinkButton(LocalizationData.GetString("tutorial_complete_link", "Sign in"), onLinkSocial).Named("sign-in").Into(out linkSocialButton)))
-                    .Hero(Palette.Sunrise, "🎉").Sorted(UILayers.Tutorial)
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title().Localized("tutorial_complete_title"),
+                Theme.Body().Localized("tutorial_complete_description"),
+                Theme.Prizes(Theme.Cell(Theme.Coin(48), Theme.Heading().Named("reward").Into(out reward))),
+                Theme.ButtonRow(
+                    Theme
+                        .LinkButton(
+                            LocalizationData.GetString("tutorial_complete_settings", "Edit my profile"),
+                            onSettings
+                        )
+                        .Named("edit-profile"),
+                    Theme
+                        .LinkButton(LocalizationData.GetString("tutorial_complete_link", "Sign in"), onLinkSocial)
+                        .Named("sign-in")
+                        .Into(out linkSocialButton)
+                ),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("tutorial_complete_exit", "Take and play"))
+                    .Named("finish")
+                    .Into(out exitButton)
+            )
+            .Hero(Palette.Sunrise, "🎉")
+            .Sorted(UILayers.Tutorial)
             .Animated(out completeInfo)
             .When(Visible, Motion.Activate);
 }

@@ -5,7 +5,12 @@ namespace Zarn.UI;
 /// <summary>What the first room lays over the table: a shadow, the lesson's card, hands, bubbles and at last the reward.</summary>
 /// <param name="gameFieldCanvas">The seats and the middle of the table.</param>
 /// <param name="flyingGifts">Stays in the light whatever is dimmed.</param>
-public sealed partial class RoomTutorialPanel(SceneObject gameFieldCanvas, SceneObject flyingGifts, Action onSettings, Action onLinkSocial) : TutorialPanel
+public sealed partial class RoomTutorialPanel(
+    SceneObject gameFieldCanvas,
+    SceneObject flyingGifts,
+    Action onSettings,
+    Action onLinkSocial
+) : TutorialPanel
 {
     private const string Visible = PanelFrame.Visible;
     private const string Dimmed = "dimmed";
@@ -40,7 +45,17 @@ public sealed partial class RoomTutorialPanel(SceneObject gameFieldCanvas, Scene
     public SceneObject particlesPanel { get; } = Theme.Confetti().At(Align.Top).Hidden().Object;
 
     private SceneObject hintPanel => _panel;
-    private TutorialHand[] allHands => [nextButtonHand, yesAnswerButtonHand, increaseChanceButtonHand, profileButtonHand, profileSlotHand, exitButtonHand, giftButtonHand, multiGiftButtonHand];
+    private TutorialHand[] allHands =>
+        [
+            nextButtonHand,
+            yesAnswerButtonHand,
+            increaseChanceButtonHand,
+            profileButtonHand,
+            profileSlotHand,
+            exitButtonHand,
+            giftButtonHand,
+            multiGiftButtonHand,
+        ];
 
     public void SetupDependencies(SceneObject chatCanvas) => _chatCanvas = chatCanvas;
 
@@ -53,7 +68,14 @@ public sealed partial class RoomTutorialPanel(SceneObject gameFieldCanvas, Scene
         ClearLesson();
     }
 
-    public override void Setup(int number, string name, string description, SceneObject? shadowHole, string? nextButtonCaption, Action? nextButtonAction)
+    public override void Setup(
+        int number,
+        string name,
+        string description,
+        SceneObject? shadowHole,
+        string? nextButtonCaption,
+        Action? nextButtonAction
+    )
     {
         base.Setup(number, name, description, shadowHole, nextButtonCaption, nextButtonAction);
         _chatCanvas.SetActive(false);
@@ -129,11 +151,17 @@ public sealed partial class RoomTutorialPanel(SceneObject gameFieldCanvas, Scene
     public void ShowGiftArrow(int idx, string name, Gender gender)
     {
         HideGiftArrow();
-        var key = gender == Gender.Male ? "tutorial_step_6_caption_gifted_male" : "tutorial_step_6_caption_gifted_female";
-        giftArrows[idx].Show(LocalizationData.GetString(key, "{name} gifted you!").Replace("{name}", Markup.Escape(name)), isPlayAnim: true);
+        var key =
+            gender == Gender.Male ? "tutorial_step_6_caption_gifted_male" : "tutorial_step_6_caption_gifted_female";
+        giftArrows[idx]
+            .Show(
+                LocalizationData.GetString(key, "{name} gifted you!").Replace("{name}", Markup.Escape(name)),
+                isPlayAnim: true
+            );
     }
 
-    public void HideGiftArrow() => giftArrows.FindAll(arrow => arrow.isVisible).ForEach(arrow => arrow.SetActive(false));
+    public void HideGiftArrow() =>
+        giftArrows.FindAll(arrow => arrow.isVisible).ForEach(arrow => arrow.SetActive(false));
 
     public void ShowMultiGiftHint(SceneObject button, string text)
     {

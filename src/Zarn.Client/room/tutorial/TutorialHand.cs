@@ -24,5 +24,11 @@ public sealed class TutorialHand : Component
     public void Hide() => _animator.SetBool(Visible, false);
 
     protected override SceneObject Build() =>
-        Ui.Stack(_hand).Size(Side).At(Align.Center).Named("hand").With(_follow).Animated(out _animator).When(Visible, Motion.Fade, Motion.Activate);
+        Ui.Stack(_hand)
+            .Size(Side)
+            .At(Align.Center)
+            .Named("hand")
+            .With(_follow)
+            .Animated(out _animator)
+            .When(Visible, Motion.Fade, Motion.Activate);
 }

@@ -14,12 +14,17 @@ public sealed partial class TutorialRoomAdapter
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
     private static string holdHint => Text("tutorial_step_6_2_hint_finger", "Press and hold your finger on the gift.");
     private static string manyGiftsTitle => Text("tutorial_step_6_2_title", "Give many gifts at once");
-    private static string multiGiftDescription => Text("tutorial_step_6_3_description", "Give gifts to everyone in the room to get attention and start talking.");
+    private static string multiGiftDescription =>
+        Text("tutorial_step_6_3_description", "Give gifts to everyone in the room to get attention and start talking.");
 
     public IEnumerator ProcessTutorial6_1Step(ulong userId, bool inExperiment)
     {
         HoldTable();
-        ShowPanel(inExperiment ? 5 : 6, Text("tutorial_step_6_1_caption", "You received a gift!"), Text("tutorial_step_6_1_description", "You received a gift!"));
+        ShowPanel(
+            inExperiment ? 5 : 6,
+            Text("tutorial_step_6_1_caption", "You received a gift!"),
+            Text("tutorial_step_6_1_description", "You received a gift!")
+        );
         yield return SingleOut(userId);
     }
 
@@ -29,7 +34,11 @@ public sealed partial class TutorialRoomAdapter
         yield return Wait.Seconds(1);
         yield return WaitForSlot(userId);
         ShowGiftArrow(userId);
-        ShowPanel(inExperiment ? 5 : 6, Text("tutorial_step_6_2_caption", "You received a gift!"), Text("tutorial_step_6_2_description", "Send a gift"));
+        ShowPanel(
+            inExperiment ? 5 : 6,
+            Text("tutorial_step_6_2_caption", "You received a gift!"),
+            Text("tutorial_step_6_2_description", "Send a gift")
+        );
         yield return WaitForPartnerPress();
         OpenGiftLesson(isLockGiftsPressed: false);
     }
@@ -49,8 +58,10 @@ public sealed partial class TutorialRoomAdapter
         yield return ShowPanel(
             inExperiment ? 6 : 7,
             Text("tutorial_step_7_caption", "You sended gift!"),
-            Text("tutorial_step_7_description", "{name} received gift").Replace("{name}", Markup.Escape(slot.profile!.firstName ?? "")),
-            "tutorial_step_7_button_caption");
+            Text("tutorial_step_7_description", "{name} received gift")
+                .Replace("{name}", Markup.Escape(slot.profile!.firstName ?? "")),
+            "tutorial_step_7_button_caption"
+        );
         Statistic.SendTutorial("step_7_next_button_clicked");
         yield return RejoinTable(slot);
     }
@@ -64,7 +75,13 @@ public sealed partial class TutorialRoomAdapter
         yield return SingleOut(userId);
     }
 
-    public IEnumerator ProcessTutorialNGift_2Step(ulong userId, Gender userGender, Action? statisticClickOnUser, Action? statisticLongTapAction, bool showGiftArrow)
+    public IEnumerator ProcessTutorialNGift_2Step(
+        ulong userId,
+        Gender userGender,
+        Action? statisticClickOnUser,
+        Action? statisticLongTapAction,
+        bool showGiftArrow
+    )
     {
         HoldTable();
         yield return Wait.Seconds(1);
@@ -93,10 +110,12 @@ public sealed partial class TutorialRoomAdapter
         _tutorial.PullBack();
         yield return WaitForSlot(userId);
         var slot = view.FindPlayerSlot(userId)!;
-        _tutorial.hintPopupWithText.Show(slot.rect,
+        _tutorial.hintPopupWithText.Show(
+            slot.rect,
             userGender == Gender.Male
                 ? Text("tutorial_step_6_2_tool_tip_female", "Thank you handsome. Let's talk?")
-                : Text("tutorial_step_6_2_tool_tip_male", "Thanks beauty. Let's talk?"));
+                : Text("tutorial_step_6_2_tool_tip_male", "Thanks beauty. Let's talk?")
+        );
         yield return ShowPanel(7, manyGiftsTitle, ManyGiftsDescription(userGender), "tutorial_step_1_button_caption");
         _tutorial.hintPopupWithText.Hide();
         yield return RejoinTable(slot);
@@ -105,10 +124,17 @@ public sealed partial class TutorialRoomAdapter
     public IEnumerator ProcessTutorialMultiGiftPanel_1Step()
     {
         HoldTable();
-        ShowPanel(8, Text("tutorial_step_6_3_1_title", "The best way to get to know each other!"), multiGiftDescription);
+        ShowPanel(
+            8,
+            Text("tutorial_step_6_3_1_title", "The best way to get to know each other!"),
+            multiGiftDescription
+        );
         view.ShowFeatureButtons(true);
         _multiGiftCanvas.Sorted(UILayers.GameField);
-        _tutorial.ShowMultiGiftHint(_multiGiftCanvas, Text("tutorial_step_6_3_1_hint_gift_button", "Click on the gift icon"));
+        _tutorial.ShowMultiGiftHint(
+            _multiGiftCanvas,
+            Text("tutorial_step_6_3_1_hint_gift_button", "Click on the gift icon")
+        );
         yield return Anew(view.tutorialMultiGiftPressedSync);
         _tutorial.hintMultiGiftPopupWithText.SetActive(false);
         _multiGiftCanvas.Sorting = null;
@@ -123,7 +149,9 @@ public sealed partial class TutorialRoomAdapter
         shop.SetTutorial();
         shop.SetMultiGiftTutorial();
         shop.DisableTopPanelElements();
-        shop.ShowHintWithText(Text("tutorial_step_6_3_2_hint_gift_select", "Select a gift to give to everyone in the room."));
+        shop.ShowHintWithText(
+            Text("tutorial_step_6_3_2_hint_gift_select", "Select a gift to give to everyone in the room.")
+        );
         yield return PointAtGift(_tutorial.multiGiftButtonHand, MultiGiftCell);
     }
 
@@ -145,14 +173,25 @@ public sealed partial class TutorialRoomAdapter
         _tutorial.hintMultiGiftPopupWithTextMSG2.Show(Text("tutorial_step_6_3_3_tool_tip_2", "Oh, what a bounty!"));
         yield return Wait.Seconds(ThanksInterval);
         _tutorial.hintMultiGiftPopupWithTextMSG3.Show(Text("tutorial_step_6_3_3_tool_tip_3", "Thank you))"));
-        yield return ShowPanel(8, Text("tutorial_step_6_3_2_title", "You are in the spotlight!"), multiGiftDescription, "tutorial_step_7_button_caption");
+        yield return ShowPanel(
+            8,
+            Text("tutorial_step_6_3_2_title", "You are in the spotlight!"),
+            multiGiftDescription,
+            "tutorial_step_7_button_caption"
+        );
         _tutorial.ClearLesson();
     }
 
     private static string ManyGiftsDescription(Gender userGender) =>
         userGender == Gender.Female
-            ? Text("tutorial_step_6_2_description_female", "In order to guarantee the attention of the guy you like, give him many gifts at once!")
-            : Text("tutorial_step_6_2_description_male", "In order to guarantee the attention of the girl you like, give her many gifts at once!");
+            ? Text(
+                "tutorial_step_6_2_description_female",
+                "In order to guarantee the attention of the guy you like, give him many gifts at once!"
+            )
+            : Text(
+                "tutorial_step_6_2_description_male",
+                "In order to guarantee the attention of the girl you like, give her many gifts at once!"
+            );
 
     // The shop has its cells only a frame after it was opened.
     private static IEnumerator PointAtGift(TutorialHand hand, int cell)
@@ -162,7 +201,8 @@ public sealed partial class TutorialRoomAdapter
             hand.PointAt(gift.Object);
     }
 
-    private static void GiftsAndCollectionsShopOnOnTrySendTutorialGift() => shop.ShowHintWithText(holdHint, isAnim: true);
+    private static void GiftsAndCollectionsShopOnOnTrySendTutorialGift() =>
+        shop.ShowHintWithText(holdHint, isAnim: true);
 
     private void GiftsAndCollectionsShopOnOnShowNGiftMenu()
     {

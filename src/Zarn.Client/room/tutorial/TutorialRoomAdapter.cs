@@ -4,7 +4,11 @@ namespace Zarn.UI;
 
 /// <summary>Shows the lessons of the first room on the room screen. Each routine ends when its lesson has been done.</summary>
 /// <param name="_multiGiftCanvas">The button that opens the shop for the whole table.</param>
-public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTutorialPanel _tutorial, SceneObject _multiGiftCanvas) : Component
+public sealed partial class TutorialRoomAdapter(
+    CentralZone _centralZone,
+    RoomTutorialPanel _tutorial,
+    SceneObject _multiGiftCanvas
+) : Component
 {
     private const float SeatsReturnSeconds = 2;
 
@@ -14,7 +18,8 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
     private RoomScreenView view => _roomScreenView;
     private static RoomStateReadOnly room => RoomState.readOnly;
 
-    public void Initialize(RoomScreenView roomScreenView, RoomScreen viewModel) => (_roomScreenView, _viewModel) = (roomScreenView, viewModel);
+    public void Initialize(RoomScreenView roomScreenView, RoomScreen viewModel) =>
+        (_roomScreenView, _viewModel) = (roomScreenView, viewModel);
 
     /// <summary>Takes away what a lesson that was cut short has left behind.</summary>
     public void ResetTutorialStuff()
@@ -30,7 +35,12 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
     {
         HoldTable();
         _tutorial.UndimField();
-        var next = ShowPanel(1, Text("tutorial_step_1_caption", "Your turn"), Text("tutorial_step_1_description", "Your turn"), "tutorial_step_1_button_caption");
+        var next = ShowPanel(
+            1,
+            Text("tutorial_step_1_caption", "Your turn"),
+            Text("tutorial_step_1_description", "Your turn"),
+            "tutorial_step_1_button_caption"
+        );
         view.ResetRound();
         view.UpdateSelectedUser();
         yield return next;
@@ -53,7 +63,12 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
         _tutorial.yesAnswerButtonHand.Hide();
         HoldTable();
         ShowAnswers(spinnerAnswer, PlayerAnswer.Yes);
-        yield return ShowPanel(3, Text("tutorial_step_3_caption", "First zarn"), Text("tutorial_step_3_description", "Zarn"), "tutorial_step_3_button_caption");
+        yield return ShowPanel(
+            3,
+            Text("tutorial_step_3_caption", "First zarn"),
+            Text("tutorial_step_3_description", "Zarn"),
+            "tutorial_step_3_button_caption"
+        );
         _tutorial.nextButtonHand.Hide();
         _tutorial.HideCard();
         yield return SendPairBack();
@@ -85,7 +100,10 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
     public IEnumerator ProcessTutorial4_3Step()
     {
         var answer = spinnerAnswer;
-        Statistic.SendTutorialPhoto(answer == PlayerAnswer.Yes ? "step_4_yes_button_clicked" : "step_4_no_button_clicked", room.spinnedToPlayer?.profile.photo?.x100 ?? "");
+        Statistic.SendTutorialPhoto(
+            answer == PlayerAnswer.Yes ? "step_4_yes_button_clicked" : "step_4_no_button_clicked",
+            room.spinnedToPlayer?.profile.photo?.x100 ?? ""
+        );
         ShowAnswers(PlayerAnswer.Yes, answer);
         yield return Wait.Seconds(view.timeoutAfterAnswer);
         _tutorial.HideCard();
@@ -99,14 +117,20 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
         ShowPanel(5, Text("tutorial_step_5_1_caption", "Profile"), Text("tutorial_step_5_1_description", "Press slot"));
         view.mySlot?.Sorted(UILayers.BelowTutorialShadow);
         var gender = PlayerStats.readOnly.profile.gender;
-        var candidates = view.playerSlots.Where(slot => slot.profile is { } profile && profile.gender != gender).ToList();
+        var candidates = view
+            .playerSlots.Where(slot => slot.profile is { } profile && profile.gender != gender)
+            .ToList();
         if (candidates.Count > 0)
             _tutorial.profileSlotHand.PointAt(candidates[Random.Shared.Next(candidates.Count)].Object);
         yield return Anew(view.tutorialProfileSlotPressedSync);
 
         _tutorial.profileSlotHand.Hide();
         view.selectedUserHUD.SetupTutorialStepProfile();
-        ShowPanel(5, Text("tutorial_step_5_2_caption", "Profile"), Text("tutorial_step_5_2_description", "Press profile"));
+        ShowPanel(
+            5,
+            Text("tutorial_step_5_2_caption", "Profile"),
+            Text("tutorial_step_5_2_description", "Press profile")
+        );
         _tutorial.BringOnTop();
         _tutorial.profileButtonHand.PointAt(view.selectedUserHUD.profileButton.Object);
         yield return Anew(view.tutorialProfileViewPressedSync);
@@ -123,7 +147,10 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
         HoldTable();
         view.selectedUserHUD.Hide();
         var exit = new WaitCallback();
-        var asksForPhoto = isTargetGG && SocialNetwork.instance.currentSocnet is (SocnetType.Google or SocnetType.MobileDevice or SocnetType.Apple);
+        var asksForPhoto =
+            isTargetGG
+            && SocialNetwork.instance.currentSocnet
+                is (SocnetType.Google or SocnetType.MobileDevice or SocnetType.Apple);
         _tutorial.ShowReward(reward, asksForPhoto ? () => AskForPhoto(exit, isShowLink) : exit.Continue);
         yield return exit;
 
@@ -152,7 +179,8 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
         _centralZone.waitingIcon.isVisible = false;
     }
 
-    private void ShowPanel(int number, string caption, string description) => _tutorial.Setup(number, caption, description, null, null);
+    private void ShowPanel(int number, string caption, string description) =>
+        _tutorial.Setup(number, caption, description, null, null);
 
     /// <returns>What waits for the press of the panel's button.</returns>
     private WaitCallback ShowPanel(int number, string caption, string description, string buttonKey)
@@ -201,5 +229,6 @@ public sealed partial class TutorialRoomAdapter(CentralZone _centralZone, RoomTu
                     StartRoutine(_viewModel.AsyncLoadDefaultAvatar());
                 },
                 isShowLinkSocNet = isShowLink,
-            });
+            }
+        );
 }

@@ -95,7 +95,10 @@ public sealed partial class TutorialRoomController
 
         yield return userAnsweredSync;
         EnterAnswer(myId, partner.userId);
-        Statistic.SendTutorialPhoto(playerAnswer == PlayerAnswer.Yes ? "step_2_yes_button_clicked" : "step_2_no_button_clicked", partner.photo?.x100 ?? "");
+        Statistic.SendTutorialPhoto(
+            playerAnswer == PlayerAnswer.Yes ? "step_2_yes_button_clicked" : "step_2_no_button_clicked",
+            partner.photo?.x100 ?? ""
+        );
         Store(Step_3, progress: "3");
         yield return adapter.ProcessTutorial3Step();
         Store(Step_4, progress: "4");
@@ -117,27 +120,46 @@ public sealed partial class TutorialRoomController
         Store(Step_5, progress: "5");
     }
 
-    private void StartRound(ulong spinner) => loop.OnRoundStarted(spinner, RoomId, RoundId, userIds: null, new Dictionary<string, ulong>());
+    private void StartRound(ulong spinner) =>
+        loop.OnRoundStarted(spinner, RoomId, RoundId, userIds: null, new Dictionary<string, ulong>());
 
     private void AnswerForPlayingUser() => EnterAnswer(playingUser, myId);
 
     /// <summary>Records the player's last answer as the spinner's.</summary>
     private void EnterAnswer(ulong spinner, ulong chosen) =>
-        loop.OnPlayerAnswered((int)playerAnswer, answerBefore: 0, fromUserId: spinner, receiverId: chosen, senderId: spinner, toUserId: chosen, RoomId, RoundId, timeoutAnswered: 0);
+        loop.OnPlayerAnswered(
+            (int)playerAnswer,
+            answerBefore: 0,
+            fromUserId: spinner,
+            receiverId: chosen,
+            senderId: spinner,
+            toUserId: chosen,
+            RoomId,
+            RoundId,
+            timeoutAnswered: 0
+        );
 
     private IEnumerator AskForNameAndAge()
     {
         if (data.isNeedName && ChangeNameDialog.CanShow())
         {
             userChangeNameSync.Reset();
-            game.zarnDialogs.ShowDialogImmediately<ChangeNameDialog>(new ChangeNameDialogParameters { tutorialCb = userChangeNameSync, updateUserInfo = ReloadUser });
+            game.zarnDialogs.ShowDialogImmediately<ChangeNameDialog>(
+                new ChangeNameDialogParameters { tutorialCb = userChangeNameSync, updateUserInfo = ReloadUser }
+            );
             yield return userChangeNameSync;
         }
         if ((data.isNeedAge || CheckTargetGG()) && ChangeAgeDialog.CanShow())
         {
             userChangeAgeSync.Reset();
             game.zarnDialogs.ShowDialogImmediately<ChangeAgeDialog>(
-                new ChangeAgeDialogParameters { tutorialCb = userChangeAgeSync, sendStepStatistic = SendStepStatistic, updateUserInfo = ReloadUser });
+                new ChangeAgeDialogParameters
+                {
+                    tutorialCb = userChangeAgeSync,
+                    sendStepStatistic = SendStepStatistic,
+                    updateUserInfo = ReloadUser,
+                }
+            );
             yield return userChangeAgeSync;
             Store(Step_5_5_Change_age);
         }
@@ -188,10 +210,13 @@ public sealed partial class TutorialRoomController
             yield return DeliverBotGift(partnerId);
             SendStepStatistic(Step_6_NGift_2);
         }
-        yield return adapter.ProcessTutorialNGift_2Step(partnerId, myGender,
+        yield return adapter.ProcessTutorialNGift_2Step(
+            partnerId,
+            myGender,
             statisticClickOnUser: () => SendStepStatistic(Step_6_NGift_3),
             statisticLongTapAction: () => SendStepStatistic(Step_6_NGift_4),
-            showGiftArrow: receivesFirst);
+            showGiftArrow: receivesFirst
+        );
         yield return userSendedGiftSync;
         SendStepStatistic(Step_6_NGift_5);
         yield return Wait.Seconds(GiftFlightSeconds);

@@ -68,7 +68,10 @@ public sealed partial class TutorialRoomController : IRoomController
     }
 
     public override IEnumerator ChangeRoom(ProgressState state, bool isForeign, bool isVoice) =>
-        backendConnection.SendServerRequestAsync(state.SubProgressWithResult<JObject>(1), new RoomChangeRequest { isForeign = isForeign });
+        backendConnection.SendServerRequestAsync(
+            state.SubProgressWithResult<JObject>(1),
+            new RoomChangeRequest { isForeign = isForeign }
+        );
 
     public override IEnumerator IncrementChance(ProgressState state)
     {
@@ -101,7 +104,11 @@ public sealed partial class TutorialRoomController : IRoomController
     public void SetSettingsView(ProfileSettingsScreenView? view) => view?.ShowTutorial();
 
     public void OpenTutorialSettings() =>
-        LoadingScreen.instance.Show(new FunctionalTask(game.uiManager.ShowScreenAsync<ProfileSettingsScreen>), showProgress: true, showHelp: false);
+        LoadingScreen.instance.Show(
+            new FunctionalTask(game.uiManager.ShowScreenAsync<ProfileSettingsScreen>),
+            showProgress: true,
+            showHelp: false
+        );
 
     private void SetTutorialMode(bool isOn)
     {
@@ -132,15 +139,27 @@ public sealed partial class TutorialRoomController : IRoomController
         || CheckReceiveNGiftStepAndSkipGiftReceive();
 
     private bool CheckReceiveNGiftStepAndSkipGiftReceive() =>
-        IsInGroup("tutor_improve_gg_target2_group", "tutor_improve_v2_target1_group", "tutor_improve_v2_target2_group", "tutor_improve_v2_target3_group", "tutor_improve_v3_control_group");
+        IsInGroup(
+            "tutor_improve_gg_target2_group",
+            "tutor_improve_v2_target1_group",
+            "tutor_improve_v2_target2_group",
+            "tutor_improve_v2_target3_group",
+            "tutor_improve_v3_control_group"
+        );
 
     private bool SkipProfileStep() => IsInGroup("tutor_improve_v3_target_group");
 
     private bool CheckTargetGG() =>
-        IsInGroup("tutor_improve_gg_target1_group", "tutor_improve_gg_target2_group") || data is { experiments: not null, isNeedPhoto: true };
+        IsInGroup("tutor_improve_gg_target1_group", "tutor_improve_gg_target2_group")
+        || data is { experiments: not null, isNeedPhoto: true };
 
     private bool CheckLinkSocNet() =>
-        IsInGroup("tutor_improve_v2_target2_group", "tutor_improve_v2_target3_group", "tutor_improve_v3_control_group", "tutor_improve_v3_target_group");
+        IsInGroup(
+            "tutor_improve_v2_target2_group",
+            "tutor_improve_v2_target3_group",
+            "tutor_improve_v3_control_group",
+            "tutor_improve_v3_target_group"
+        );
 
     private bool CheckMultiGiftStep() => IsInGroup("tutor_improve_fb_target2_group");
 

@@ -13,7 +13,10 @@ public sealed partial class ZarnUI
 
     private IEnumerator CheckStartupDialogsRoutine(bool fromTutorial)
     {
-        if (_game.backendConnection.currentState != BackendConnection.State.Connected || _game.tutorialRoomController.isTutorial)
+        if (
+            _game.backendConnection.currentState != BackendConnection.State.Connected
+            || _game.tutorialRoomController.isTutorial
+        )
             yield break;
         CheckTroublesDialog();
         CheckLandingPageItemsDialog(fromStartup: true);

@@ -55,8 +55,15 @@ public static partial class Theme
         {
             Painter = Particles.Confetti,
             Colors = [Palette.MainLight, Palette.Gold, Palette.Go, Palette.Link, Palette.Paper],
-            Burst = 50, Rate = 24, Duration = 3, Lifetime = (2, 3.2f), Speed = (60, 260), Diameter = (9, 15),
-            Direction = (180, 360), SpinSpeed = (-260, 260), Gravity = new(0, -140),
+            Burst = 50,
+            Rate = 24,
+            Duration = 3,
+            Lifetime = (2, 3.2f),
+            Speed = (60, 260),
+            Diameter = (9, 15),
+            Direction = (180, 360),
+            SpinSpeed = (-260, 260),
+            Gravity = new(0, -140),
         }.Size(24);
 
     /// <summary>Stars knocked out of a player when it is played.</summary>

@@ -23,7 +23,8 @@ public sealed partial class SelectedUserHUD
                 Theme
                     .RoundButton(Glyphs.Close, OnBackPressed)
                     .At(Align.TopRight, -Theme.Margin, -Theme.Gap)
-                    .Named("close").Into(out _closeButton)
+                    .Named("close")
+                    .Into(out _closeButton)
             )
             .Fill()
             .OnDark()
