@@ -7,6 +7,7 @@ try
         ["drive", .. var rest] => await DriveCommand.Run(rest),
         ["tour", var folder, .. var filters] => await new TourCommand(folder, Console.Out).Run(filters),
         ["gallery", var folder] => GalleryCommand.Run(folder, Console.Out),
+        ["monkey", .. var rest] => await MonkeyCommand.Run(rest),
         ["backend", .. var rest] => await BackendCommand.Run(rest),
         ["probe", .. var rest] => DesktopGame.Run(rest, ProbeScene.Build),
         _ => throw new LaunchException("./dev help lists the commands and their arguments."),

@@ -25,6 +25,7 @@ public sealed partial class Faults : Feature
     // Read by the web server's threads before a call has its turn.
     private readonly Lock _gate = new();
     private readonly List<OrderedFault> _ordered = [];
+    private Flakiness? _flakiness;
 
     public override void Setup(Routes routes)
     {
@@ -44,7 +45,8 @@ public sealed partial class Faults : Feature
             "Spoils the next replies: empty, truncate, mistype, oversize, random or cut.",
             order => Add(order, new(Garbling: order.Enum<Garbling>("HOW")))
         );
-        routes.Order("heal", "Forgets the faults that are still waiting.", _ => Heal());
+        routes.Order("flaky PERCENT [SEED]", "Refuses, delays or cuts off that share of all calls.", MakeFlaky);
+        routes.Order("heal", "Forgets the faults that are still waiting, and ends flakiness.", _ => Heal());
         routes.Order("drop [PLAYER]", "Breaks a player's sockets, or everyone's.", Drop);
         routes.Order(
             "frame PLAYER TEXT...",
@@ -58,7 +60,7 @@ public sealed partial class Faults : Feature
         lock (_gate)
         {
             if (_ordered.Find(ordered => ordered.Path == path) is not { } next)
-                return null;
+                return path == WebServer.OrderPath ? null : _flakiness?.Roll(path);
             if (--next.TimesLeft == 0)
                 _ordered.Remove(next);
             return next.Fault;
@@ -92,10 +94,20 @@ public sealed partial class Faults : Feature
             _ordered.Add(ordered);
     }
 
+    private void MakeFlaky(Arguments order)
+    {
+        var flakiness = new Flakiness(order.IntOr("PERCENT", 0, 0, 100), order.IntOr("SEED", 1));
+        lock (_gate)
+            _flakiness = flakiness;
+    }
+
     private void Heal()
     {
         lock (_gate)
+        {
             _ordered.Clear();
+            _flakiness = null;
+        }
     }
 
     private void Drop(Arguments order)
@@ -106,6 +118,29 @@ public sealed partial class Faults : Feature
 
     [GeneratedRegex("\":-?[0-9][0-9.]*")]
     private static partial Regex NumberMember();
+
+    /// <summary>Each path has dice of its own, so that the order in which parallel calls arrive changes nothing.</summary>
+    private sealed class Flakiness(int percent, int seed)
+    {
+        private const double LongestDelay = 8;
+
+        private readonly Dictionary<string, Random> _dice = [];
+
+        public Fault? Roll(string path)
+        {
+            if (!_dice.TryGetValue(path, out var dice))
+                _dice[path] = dice = new Random(path.Aggregate(seed, (hash, letter) => hash * 31 + letter));
+            if (dice.Next(100) >= percent)
+                return null;
+            return dice.Next(6) switch
+            {
+                0 => new(Refusal: new("flaky", 400)),
+                1 => new(Refusal: new("flaky", 503)),
+                2 => new(Garbling: Garbling.Cut),
+                _ => new(DelaySeconds: dice.NextDouble() * LongestDelay),
+            };
+        }
+    }
 
     private sealed class OrderedFault(string path, Fault fault)
     {

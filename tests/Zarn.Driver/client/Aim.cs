@@ -41,7 +41,7 @@ internal sealed record Aim(Vector2 Point, string? Obstacle = null)
     private static bool IsOnControl(Seen thing) =>
         thing.Object.FindHandler<Pressable>() is { Size.Y: < Scene.Height / 2 };
 
-    private static Aim At(Seen thing)
+    public static Aim At(Seen thing)
     {
         if (thing.Object.GetComponentInParent<Pressable>() is { CanBePressed: false } || !thing.Object.IsInteractable)
             return Blocked("it is locked");

@@ -15,6 +15,8 @@ internal static class ClientHost
 
     public static string[] LogLines => [.. RecentLog];
 
+    public static bool IsInFrame { get; private set; }
+
     public static void Start(
         PlayerSetup setup,
         TimeProvider clock,
@@ -49,7 +51,9 @@ internal static class ClientHost
         _window?.HandleEvents();
         if (App.IsPaused || App.QuitRequested)
             return;
+        IsInFrame = true;
         App.Frame();
+        IsInFrame = false;
         _window?.Update();
     }
 

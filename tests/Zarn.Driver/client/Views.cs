@@ -9,6 +9,12 @@ internal static class Views
         && UIManager.instance.currentScreen is not null
         && !LoadingScreen.instance.Object.ActiveSelf;
 
+    /// <summary>The classes of the current screen and of the dialogs on it, from back to front.</summary>
+    public static string[] Shown =>
+        UIManager.hasInstance && UIManager.instance is { currentScreen: { } screen } ui
+            ? [screen.GetType().Name, .. ui.visibleDialogs.Select(dialog => dialog.GetType().Name)]
+            : [];
+
     public static bool IsShowing(Type subject) =>
         UIManager.hasInstance
         && (

@@ -38,7 +38,7 @@ public sealed class TourCommand(string folder, TextWriter report)
                 .Select(type => (type.Name, ((TourStops)Activator.CreateInstance(type)!).Stops.ToList())),
         ];
 
-    private static IEnumerable<Type> MarkedViews() =>
+    internal static IEnumerable<Type> MarkedViews() =>
         typeof(Boot).Assembly.GetTypes().Where(type => IsMarked(type) && !type.IsAbstract);
 
     private static bool IsMarked(Type type) => type.IsDefined(typeof(ViewResource), inherit: true);

@@ -1,0 +1,68 @@
+namespace Zarn.Driver;
+
+/// <summary>./dev monkey: runs of the random player, and what they found.</summary>
+internal sealed record MonkeyCommand
+{
+    private const string Help = """
+        Usage: ./dev monkey [options]
+          --seed N         the first run's seed (1)
+          --runs N         how many seeds to play, counting up from it (1)
+          --steps N        steps per run (2000)
+          --new            start as a new player; without this or the next, even seeds do
+          --returning      start past the tutorial
+          --world NAME     the local backend's world
+          --log            print every step and the game's log
+        """;
+
+    private int Seed { get; init; } = 1;
+    private int Runs { get; init; } = 1;
+    private int Steps { get; init; } = 2000;
+    private bool? IsNew { get; init; }
+    private string World { get; init; } = "default";
+    private bool PrintsLog { get; init; }
+
+    public static async Task<int> Run(string[] arguments)
+    {
+        if (!arguments.Contains("--help"))
+            return await Parse(new(arguments)).Run();
+        Console.WriteLine(Help);
+        return 0;
+    }
+
+    private static MonkeyCommand Parse(Queue<string> rest)
+    {
+        var command = new MonkeyCommand();
+        while (rest.TryDequeue(out var word))
+        {
+            command = word switch
+            {
+                "--seed" => command with { Seed = LaunchOptions.NumberOf(word, rest) },
+                "--runs" => command with { Runs = LaunchOptions.NumberOf(word, rest) },
+                "--steps" => command with { Steps = LaunchOptions.NumberOf(word, rest) },
+                "--new" or "--returning" => command with { IsNew = word == "--new" },
+                "--world" => command with { World = LaunchOptions.ValueOf(word, rest) },
+                "--log" => command with { PrintsLog = true },
+                _ => throw new LaunchException($"Unknown option \"{word}\". --help lists the options."),
+            };
+        }
+        return command;
+    }
+
+    private async Task<int> Run()
+    {
+        List<MonkeyReport> reports = [];
+        foreach (var seed in Enumerable.Range(Seed, Runs))
+        {
+            var report = await Monkey.Run(seed, Steps, IsNew ?? seed % 2 == 0, World, PrintsLog ? Console.Error : null);
+            reports.Add(report);
+            Array.ForEach(report.Faults, fault => Console.WriteLine(fault + "\n"));
+            Console.WriteLine(
+                $"Seed {seed}: {report.Steps} steps, {report.Views.Length} screens and dialogs, {report.Checks} checks "
+                    + $"(coins late at {report.LateCoins}), {report.Faults.Length} faults"
+            );
+        }
+        var missed = TourCommand.MarkedViews().Select(view => view.Name).Except(reports.SelectMany(report => report.Views));
+        Console.WriteLine($"Never reached: {string.Join(", ", missed.Order())}");
+        return reports.Exists(report => report.Faults.Length > 0) ? 1 : 0;
+    }
+}

@@ -1,0 +1,82 @@
+using Zarn.Stats;
+
+namespace Zarn.Driver;
+
+// What must hold after every spell.
+public sealed partial class Monkey
+{
+    // Enough to get through the whole tutorial by chance.
+    private const int MostTriesToLeave = 400;
+    private const double SecondsToSettle = 10;
+
+    private static readonly string[] WaysOut = ["/exit", "/ok", "/yes", "/close", "/back"];
+
+    private async Task Check()
+    {
+        _checks++;
+        await Order("heal");
+        if (await ReachLobby())
+        {
+            await CheckCoins();
+            return;
+        }
+        var views = string.Join(" > ", await _player.Inside(() => Views.Shown));
+        Blame($"Neither Esc nor a button leads from {views} to the lobby.\n\n{await _player.See()}");
+        await Restart();
+    }
+
+    private async Task<bool> ReachLobby()
+    {
+        for (var tries = 0; tries < MostTriesToLeave; tries++)
+        {
+            if (await _player.HasQuit())
+                await Restart();
+            if (await IsInLobby() && await StaysInLobby())
+                return true;
+            await Try(tries % 4 == 0 ? () => Key("esc") : PressWayOut);
+            await _player.Skip(0.7);
+        }
+        return false;
+    }
+
+    private Task<bool> IsInLobby() => _player.Inside(() => Views.Shown is [nameof(LobbyScreen)] && Aim.At("#play").Obstacle is null);
+
+    private async Task<bool> StaysInLobby()
+    {
+        await _player.Skip(SecondsToSettle);
+        return await IsInLobby();
+    }
+
+    private async Task PressWayOut()
+    {
+        var controls = await _player.Inside(() => Controls.InReach());
+        if (controls.Length > 0)
+            await Click(Pick(controls, control => WaysOut.Any(control.Path.EndsWith) ? 20 : 1));
+    }
+
+    private async Task CheckCoins()
+    {
+        if (await CoinMismatch() is not { } first)
+            return;
+        // A call that was carried out, but whose reply was lost, shows only with a later reply; and for a while a
+        // reply can pass for the echo of a spending that was undone.
+        _lateCoins++;
+        Note($"wait for a reply: {first}");
+        await _player.Skip(await _player.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.money.keepStoryTime));
+        if (!await ReachLobby())
+            return;
+        await _player.Click("#my-profile");
+        await _player.Skip(2);
+        if (await ReachLobby() && await CoinMismatch() is { } mismatch)
+            Blame(mismatch);
+    }
+
+    private async Task<string?> CoinMismatch()
+    {
+        var id = await AccountId();
+        var stored = await _player.Stage.Run(() => _player.Backend.Order($"coins {id}"));
+        var shown = string.Concat((await _player.TextOf("#coins")).Where(char.IsLetterOrDigit));
+        var believed = await _player.Inside(() => PlayerStats.readOnly.money);
+        return shown == stored ? null : $"The lobby shows {shown} coins, the game counts {believed} and the backend has {stored}.";
+    }
+}

@@ -1,0 +1,152 @@
+namespace Zarn.Driver;
+
+// What the monkey does, and what is done to it.
+public sealed partial class Monkey
+{
+    private const int StepsPerDrawing = 20;
+
+    /// <summary>What the game rightly logs when the backend or the network fails it.</summary>
+    private static readonly string[] ErrorsOfFaults = ["logged Error: "];
+
+    private static readonly string[] Texts =
+    [
+        "Hello", "Mia", "7", "123456", " ", "sam@example.com", "correct horse 9", "Привет, как дела?", "مرحبا بالعالم",
+        "👩‍👩‍👧🎉", "<b><color=#f00>x</size>", ":kick: {0} %s \\ \"&a=#", "https://example.com/?a=1", "two\nlines",
+        new('W', 300),
+    ];
+
+    private static readonly string[] Keys = ["enter", "enter", "enter", "backspace", "ctrl+a", "ctrl+x", "ctrl+v", "ctrl+z", "shift+left", "home", "tab", "down"];
+
+    private static readonly string[] Events =
+    [
+        "drop me", "drop me", "drop me", "round bot me", "round me bot", "write bot me Hi there", "say bot Hello, all",
+        "kick me", "kick bot", "rob me", "leave bot", "give me coins 2000", "give me kick 2", "give me chance 2",
+        "gift me 1", "gift me 2 5", "give-good me hats 1 60", "give-good me frames 1", "friends me 3", "award me 401",
+        "forbid me message 20", "host me", "maintenance 15",
+    ];
+
+    private readonly Dictionary<string, int> _presses = [];
+
+    private async Task TakeStep()
+    {
+        if (await _player.HasQuit())
+            await Restart();
+        _views.UnionWith(await _player.Inside(() => Views.Shown));
+        var isTyping = await _player.Inside(() => Input.TextEntryArea is not null);
+        (double Weight, Func<Task> Do)[] moves =
+        [
+            (60, PressSomething),
+            (3, () => Click(AnyPoint())),
+            (2, ClickTwice),
+            (2, Hold),
+            (5, Drag),
+            (3, Scroll),
+            (6, () => Key("esc")),
+            (isTyping ? 40 : 1, () => Key(Pick(Keys))),
+            (isTyping ? 70 : 0, Type),
+            (3, SufferEvent),
+            (0.2, Minimise),
+            (0.1, LoseNetwork),
+            (0.05, Restart),
+        ];
+        await Pick(moves, move => move.Weight).Do();
+        // The short pauses land the next step in the midst of an animation or a request.
+        await _player.Skip(Pick(0, 0.04, 0.1, 0.3, 0.3, 0.4, 0.5, 1.2));
+        if (_step % StepsPerDrawing == 0)
+            await Draw();
+    }
+
+    // The picture is also the one that the gallery gives.
+    private async Task Draw()
+    {
+        var picture = Path.Combine(_player.DataPath, "monkey.png");
+        await _player.Shot(picture, scale: 0.4f);
+        await _player.WillPick(Pick(picture, picture, picture, Path.Combine(_player.DataPath, "settings.json"), null));
+    }
+
+    private string AnyPoint() => $"@{_dice.Next((int)Scene.Width)},{_dice.Next((int)Scene.Height)}";
+
+    /// <summary>Prefers what has seldom been pressed, which leads into the game's corners.</summary>
+    private async Task<Control> AnyControl()
+    {
+        var controls = await _player.Inside(() => Controls.InReach());
+        if (controls.Length == 0)
+            return new("nothing", AnyPoint());
+        var kinds = controls.GroupBy(control => WithoutDigits(control.Path)).ToList();
+        var kind = Pick(kinds, alike => 1.0 / (1 + _presses.GetValueOrDefault(alike.Key)));
+        _presses[kind.Key] = _presses.GetValueOrDefault(kind.Key) + 1;
+        return Pick([.. kind]);
+    }
+
+    private async Task PressSomething() => await Click(await AnyControl());
+
+    private Task Click(string point) => Click(new Control("", point));
+
+    private Task Click(Control control)
+    {
+        Note($"click {control.Target} {control.Path}");
+        return _player.Click(control.Target);
+    }
+
+    private async Task ClickTwice()
+    {
+        var control = await AnyControl();
+        await Click(control);
+        await Click(control);
+    }
+
+    private async Task Hold()
+    {
+        var control = await AnyControl();
+        Note($"hold {control.Target} {control.Path}");
+        await _player.Hold(control.Target);
+    }
+
+    private Task Drag()
+    {
+        var (start, reach) = (AnyPoint(), _dice.Next(-500, 500));
+        var (right, down) = Pick((reach, 0), (0, reach), (reach, reach));
+        Note($"drag {start} {right} {down}");
+        return _player.Drag(start, right, down);
+    }
+
+    private Task Scroll()
+    {
+        var (point, notches) = (AnyPoint(), _dice.Next(-15, 25));
+        Note($"scroll {point} {notches}");
+        return _player.Scroll(point, notches);
+    }
+
+    private Task Key(string chord)
+    {
+        Note($"key {chord}");
+        return _player.Key(chord);
+    }
+
+    private Task Type()
+    {
+        var text = Pick(Texts);
+        Note($"type {text[..Math.Min(text.Length, 30)].ReplaceLineEndings(" ")}");
+        return _player.Type(text);
+    }
+
+    private async Task SufferEvent() => await Order(Pick(Events).Replace(" me", $" {await AccountId()}"));
+
+    private async Task Minimise()
+    {
+        var seconds = Pick(1, 20, 90);
+        Note($"minimise for {seconds} s");
+        await _player.Minimise();
+        await _player.Skip(seconds);
+        await _player.Restore();
+    }
+
+    private async Task LoseNetwork()
+    {
+        var seconds = Pick(2, 8);
+        Note($"lose the network for {seconds} s");
+        await _player.LoseConnection();
+        await _player.Skip(seconds);
+        await _player.SetDevice(device => device.IsNetworkReachable = true);
+    }
+}

@@ -1,0 +1,122 @@
+using Zarn.LocalBackend;
+
+namespace Zarn.Driver;
+
+/// <summary>What one run of the <see cref="Monkey"/> came to.</summary>
+/// <param name="Faults">Each with the seed and the steps that led to it.</param>
+/// <param name="LateCoins">Checks at which the coins were right only after a further reply.</param>
+public sealed record MonkeyReport(int Steps, int Checks, int LateCoins, string[] Views, string[] Faults);
+
+/// <summary>
+/// A seeded random player on a backend that refuses, delays and drops. Between spells of play the backend heals, and
+/// then the player must find a way to the lobby and see there the coins that are stored.
+/// </summary>
+public sealed partial class Monkey
+{
+    private const int StepsPerSpell = 200;
+    private const int StepsRemembered = 30;
+
+    private readonly int _seed;
+    private readonly Player _player;
+    private readonly string _name;
+    private readonly TextWriter _trace;
+    private readonly Random _dice;
+    private readonly Queue<string> _lastSteps = [];
+    private readonly HashSet<string> _views = [];
+    private readonly Dictionary<string, string> _faults = [];
+    private int _step;
+    private int _checks;
+    private int _lateCoins;
+
+    private Monkey(Player player, int seed, string name, TextWriter trace) =>
+        (_player, _seed, _name, _trace, _dice) = (player, seed, name, trace, new Random(seed));
+
+    /// <param name="trace">Is told every step, and every line of the game's log if it is standard error.</param>
+    public static async Task<MonkeyReport> Run(int seed, int steps, bool isNew, string world = "default", TextWriter? trace = null)
+    {
+        var setup = new PlayerSetup { IsReturning = !isNew, IsFemale = seed % 4 > 1, PrintsLog = trace is not null };
+        await using var player = await Player.Start(setup, new() { Seed = seed, World = world });
+        var monkey = new Monkey(player, seed, $"--seed {seed} {(isNew ? "--new" : "--returning")}", trace ?? TextWriter.Null);
+        await monkey.Play(steps);
+        return new(monkey._step, monkey._checks, monkey._lateCoins, [.. monkey._views], [.. monkey._faults.Values]);
+    }
+
+    private async Task Play(int steps)
+    {
+        Array.ForEach(ErrorsOfFaults, _player.ExpectError);
+        await WatchGame();
+        while (_step < steps)
+        {
+            await Try(() => Order($"flaky {Pick(0, 5, 15, 30)} {_seed + _step}"));
+            for (var end = Math.Min(steps, _step + StepsPerSpell); _step < end; _step++)
+                await Try(TakeStep);
+            await Try(Check);
+        }
+    }
+
+    private Task WatchGame() => _player.Inside(() => { Scene.Root.Holding(new SceneObject().With(new Thrown())); });
+
+    private async Task Restart()
+    {
+        Note("restart");
+        await _player.Restart();
+        await WatchGame();
+    }
+
+    /// <summary>A fault is noted and play goes on, so that one run finds many.</summary>
+    private async Task Try(Func<Task> action)
+    {
+        try
+        {
+            await action();
+        }
+        catch (StepFailure failure)
+        {
+            Blame(failure.Message);
+        }
+    }
+
+    private void Blame(string fault) =>
+        _faults.TryAdd(
+            WithoutDigits(string.Concat(fault.Split('\n').Take(2))),
+            $"{_name}, step {_step}: {fault}\nThe last steps:\n  {string.Join("\n  ", _lastSteps)}"
+        );
+
+    private void Note(string step)
+    {
+        _lastSteps.Enqueue($"{_step}: {step}");
+        if (_lastSteps.Count > StepsRemembered)
+            _lastSteps.Dequeue();
+        _trace.WriteLine($"{_step}: {step}");
+    }
+
+    // Not every order suits the moment: there is no kick without a table.
+    private Task Order(string order)
+    {
+        Note($"backend {order}");
+        return _player.Stage.Run(() =>
+        {
+            try
+            {
+                _player.Backend.Order(order);
+            }
+            catch (Refusal refusal)
+            {
+                _trace.WriteLine($"Not taken: {refusal.Message}");
+            }
+        });
+    }
+
+    /// <summary>The account that is signed in, which need not be the one that the run began with.</summary>
+    private Task<long> AccountId() => _player.Inside(() => (long)(Scene.Find<Network.BackendConnection>()?.sessionUserId ?? 0));
+
+    private T Pick<T>(params T[] choices) => choices[_dice.Next(choices.Length)];
+
+    private T Pick<T>(IReadOnlyList<T> choices, Func<T, double> weightOf)
+    {
+        var left = _dice.NextDouble() * choices.Sum(weightOf);
+        return choices.First(choice => (left -= weightOf(choice)) <= 1e-9);
+    }
+
+    private static string WithoutDigits(string text) => string.Concat(text.Where(letter => !char.IsDigit(letter)));
+}
