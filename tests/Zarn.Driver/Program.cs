@@ -8,6 +8,8 @@ try
         ["tour", var folder, .. var filters] => await new TourCommand(folder, Console.Out).Run(filters),
         ["gallery", var folder] => GalleryCommand.Run(folder, Console.Out),
         ["monkey", .. var rest] => await MonkeyCommand.Run(rest),
+        ["kill", .. var rest] => await KillCommand.Run(rest),
+        ["witness", .. var rest] => DesktopGame.Run(rest, Witness.Boot),
         ["backend", .. var rest] => await BackendCommand.Run(rest),
         ["probe", .. var rest] => DesktopGame.Run(rest, ProbeScene.Build),
         _ => throw new LaunchException("./dev help lists the commands and their arguments."),

@@ -18,6 +18,8 @@ public sealed partial class Monkey
         if (await ReachLobby())
         {
             await CheckCoins();
+            if (_checks % 2 == 0)
+                await CheckTable();
             return;
         }
         var views = string.Join(" > ", await _player.Inside(() => Views.Shown));
@@ -69,6 +71,14 @@ public sealed partial class Monkey
         await _player.Skip(2);
         if (await ReachLobby() && await CoinMismatch() is { } mismatch)
             Blame(mismatch);
+    }
+
+    /// <summary>Whatever has failed before, Play must lead to a table that is alive.</summary>
+    private async Task CheckTable()
+    {
+        Note("sit down");
+        await _player.Click("#play");
+        await _player.Until(() => Views.Shown is not [nameof(LobbyScreen)] and not [nameof(RoomScreen)] || Views.IsGameReady && Views.Shown is [nameof(RoomScreen)] && Scene.Find<Room.RoomState>()!.isRoomReady);
     }
 
     private async Task<string?> CoinMismatch()

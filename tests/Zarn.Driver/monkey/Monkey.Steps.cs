@@ -5,9 +5,6 @@ public sealed partial class Monkey
 {
     private const int StepsPerDrawing = 20;
 
-    /// <summary>What the game rightly logs when the backend or the network fails it.</summary>
-    private static readonly string[] ErrorsOfFaults = ["logged Error: "];
-
     private static readonly string[] Texts =
     [
         "Hello", "Mia", "7", "123456", " ", "sam@example.com", "correct horse 9", "Привет, как дела?", "مرحبا بالعالم",
@@ -21,7 +18,7 @@ public sealed partial class Monkey
     [
         "drop me", "drop me", "drop me", "round bot me", "round me bot", "write bot me Hi there", "say bot Hello, all",
         "kick me", "kick bot", "rob me", "leave bot", "give me coins 2000", "give me kick 2", "give me chance 2",
-        "gift me 1", "gift me 2 5", "give-good me hats 1 60", "give-good me frames 1", "friends me 3", "award me 401",
+        "gift me 1", "gift me 2 5", "give-good me icons 12 60", "give-good me hats 151", "give-good me frames 2", "friends me 3", "award me 401",
         "forbid me message 20", "host me", "maintenance 15",
     ];
 
@@ -130,7 +127,11 @@ public sealed partial class Monkey
         return _player.Type(text);
     }
 
-    private async Task SufferEvent() => await Order(Pick(Events).Replace(" me", $" {await AccountId()}"));
+    private async Task SufferEvent()
+    {
+        var id = await AccountId();
+        await Order(string.Join(' ', Pick(Events).Split(' ').Select(word => word == "me" ? $"{id}" : word)));
+    }
 
     private async Task Minimise()
     {

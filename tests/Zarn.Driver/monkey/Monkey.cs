@@ -43,7 +43,8 @@ public sealed partial class Monkey
 
     private async Task Play(int steps)
     {
-        Array.ForEach(ErrorsOfFaults, _player.ExpectError);
+        // A failed call is rightly logged as an error. An exception or a problem of the backend's never is.
+        _player.ExpectError($"game logged {LogKind.Error}: ");
         await WatchGame();
         while (_step < steps)
         {

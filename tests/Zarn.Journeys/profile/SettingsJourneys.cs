@@ -142,6 +142,17 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_deletion_whose_reply_is_lost_still_ends_the_session()
+    {
+        await using var sam = await OnPage("profile");
+        var deleted = (ulong)sam.Id!;
+        sam.ExpectError("Unknown account");
+        await sam.Order("garble api/user/dropAccount cut");
+        await sam.Click("#delete-account", "#yes");
+        await sam.Until(() => Scene.Find<Network.BackendConnection>()!.sessionUserId != deleted);
+    }
+
+    [Fact]
     public async Task The_missing_name_age_and_photo_are_asked_for_in_turn()
     {
         await using var sam = await InLobby();

@@ -98,6 +98,18 @@ public sealed class ConnectionJourneys
     }
 
     [Fact]
+    public async Task A_table_that_never_loaded_is_fetched_and_not_resumed()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("refuse api/room/get");
+        await sam.Click("#exit", "#randomRoom");
+        await sam.Skip(2);
+        await sam.Click("#messanger", "#back");
+        await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
+        Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
+    }
+
+    [Fact]
     public async Task A_banned_account_can_only_exit()
     {
         await using var sam = await Player.Returning(orders: "ban me");

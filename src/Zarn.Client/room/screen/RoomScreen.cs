@@ -43,7 +43,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
 
         // A seat is lost without a word when the connection stays down for long.
         var isStillSeated = _previousRoomId == roomState.roomId && _game.playerStats.state != RoomStatus.Meta;
-        if (isStillSeated && _currentRoomController is RoomController controller)
+        if (isStillSeated && roomState.isRoomReady && _currentRoomController is RoomController controller)
             controller.ResumeRoom();
         else
             yield return StartRoom(state, opening.isVoiceRoom);

@@ -65,6 +65,8 @@ public sealed partial class BackendConnection
         if (frame.error is not null)
         {
             Sample(frame.method, PlaceError);
+            if (frame.method == SocketStartSessionData.Method && currentState == State.Connected)
+                onSessionRefused?.Invoke(frame.error.ToString());
             throw new InvalidDataException($"Error in message: {frame.error.ToString(Formatting.None)}");
         }
         if (EventTable.EventClass(frame.method) is not { } eventClass)

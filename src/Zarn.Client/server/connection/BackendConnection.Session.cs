@@ -145,9 +145,11 @@ public sealed partial class BackendConnection
     /// <summary>The message that starts the socket session.</summary>
     public sealed class SocketStartSessionData(SocnetType socnet, MeUser user)
     {
+        public const string Method = "session.start";
+
         public Data data = new(socnet, user);
         public string id = Guid.NewGuid().ToString();
-        public string method = "session.start";
+        public string method = Method;
 
         public sealed class Data(SocnetType socnet, MeUser user)
         {

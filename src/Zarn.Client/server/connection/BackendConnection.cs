@@ -21,6 +21,9 @@ public sealed partial class BackendConnection : Component
     /// <summary>Something failed while connected, and the device has no internet.</summary>
     public event Action? onConnectionLost;
 
+    /// <summary>The backend would not take the session back on a reopened socket, for this reason.</summary>
+    public event Action<string>? onSessionRefused;
+
     /// <summary>A break of so many seconds has been announced.</summary>
     public event Action<int>? onMaintenance;
 

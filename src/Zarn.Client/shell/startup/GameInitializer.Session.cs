@@ -43,6 +43,13 @@ public sealed partial class GameInitializer
         LoadingScreen.instance.Hide();
     }
 
+    // The account is gone or shut out. The socket would knock for ever, and only a new login can tell the player.
+    private void OnSessionRefused(string error)
+    {
+        if (ErrorMessage.Parse(error)?.code is ErrorMessage.bannedCode or ErrorMessage.invalidToken or ErrorMessage.authenticationError)
+            LogoutBehindLoadingScreen(currentSocnet);
+    }
+
     private void OnConnectionLost()
     {
         Log.Warning("Backend connection lost!!");

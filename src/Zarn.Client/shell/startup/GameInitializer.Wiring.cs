@@ -14,6 +14,7 @@ public sealed partial class GameInitializer
         WireServices(_game, _game.backendConnection, _game.playerStats);
 
         _game.backendConnection.onConnectionLost += OnConnectionLost;
+        _game.backendConnection.onSessionRefused += OnSessionRefused;
         _game.backendConnection.onMaintenance += OnMaintenance;
         Statistic.backendConnection = _game.backendConnection;
         AssetGroupLoader.nativeProxy = _game.nativeProxy;

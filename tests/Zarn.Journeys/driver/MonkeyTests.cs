@@ -1,0 +1,22 @@
+namespace Zarn.Driver.Journeys;
+
+/// <summary>Short forms of ./dev monkey and ./dev kill.</summary>
+public sealed class MonkeyTests
+{
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public async Task A_random_player_meets_no_exception_no_trap_and_no_wrong_coins(int seed, bool isNew)
+    {
+        var report = await Monkey.Run(seed, steps: 400, isNew);
+        Assert.True(report.Faults.Length == 0, string.Join("\n\n", report.Faults));
+    }
+
+    // The moments of the kills differ from machine to machine, but what is demanded holds at any moment.
+    [LinuxFact]
+    public async Task A_killed_game_starts_again_signed_in_with_nothing_lost()
+    {
+        using var command = new KillCommand(seed: 1, TextWriter.Null);
+        await command.Kill(times: 2);
+    }
+}
