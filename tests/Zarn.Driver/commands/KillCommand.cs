@@ -37,7 +37,9 @@ public sealed class KillCommand(int seed, TextWriter report) : IDisposable
             var inPlay = kill % 2 == 0;
             var seconds = _dice.NextDouble() * (inPlay ? LongestPlay : LongestStart);
             await Live(inPlay, seconds);
-            report.WriteLine($"Kill {kill}, {seconds:0.00} s after {(inPlay ? "signing in" : "the start")}: {_acknowledged} messages acknowledged");
+            report.WriteLine(
+                $"Kill {kill}, {seconds:0.00} s after {(inPlay ? "signing in" : "the start")}: {_acknowledged} messages acknowledged"
+            );
         }
         await Live(untilSignedIn: true, seconds: 0);
         report.WriteLine($"Killed {times} times: always account {_account}, and nothing lost");
@@ -64,7 +66,10 @@ public sealed class KillCommand(int seed, TextWriter report) : IDisposable
         await game.WaitForExitAsync();
         await testimony;
         var errors = await complaints;
-        Demand(!endedByItself && !errors.Contains("Error:") && !errors.Contains("Exception"), $"The game failed:\n{errors}");
+        Demand(
+            !endedByItself && !errors.Contains("Error:") && !errors.Contains("Exception"),
+            $"The game failed:\n{errors}"
+        );
         Demand(signedIn.Task.IsCompleted || !untilSignedIn, "The game never signed in.");
     }
 
@@ -76,7 +81,10 @@ public sealed class KillCommand(int seed, TextWriter report) : IDisposable
             {
                 case [Witness.SignedIn, var account, var held]:
                     Demand(account == (_account ??= account), $"Account {_account} has become {account}.");
-                    Demand(int.Parse(held) >= _acknowledged, $"Of {_acknowledged} acknowledged messages {held} are left.");
+                    Demand(
+                        int.Parse(held) >= _acknowledged,
+                        $"Of {_acknowledged} acknowledged messages {held} are left."
+                    );
                     signedIn.SetResult();
                     break;
                 case [Witness.Acknowledged, var number]:

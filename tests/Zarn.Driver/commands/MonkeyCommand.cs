@@ -61,7 +61,10 @@ internal sealed record MonkeyCommand
                     + $"(coins late at {report.LateCoins}), {report.Faults.Length} faults"
             );
         }
-        var missed = TourCommand.MarkedViews().Select(view => view.Name).Except(reports.SelectMany(report => report.Views));
+        var missed = TourCommand
+            .MarkedViews()
+            .Select(view => view.Name)
+            .Except(reports.SelectMany(report => report.Views));
         Console.WriteLine($"Never reached: {string.Join(", ", missed.Order())}");
         return reports.Exists(report => report.Faults.Length > 0) ? 1 : 0;
     }

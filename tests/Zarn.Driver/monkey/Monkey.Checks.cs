@@ -41,7 +41,8 @@ public sealed partial class Monkey
         return false;
     }
 
-    private Task<bool> IsInLobby() => _player.Inside(() => Views.Shown is [nameof(LobbyScreen)] && Aim.At("#play").Obstacle is null);
+    private Task<bool> IsInLobby() =>
+        _player.Inside(() => Views.Shown is [nameof(LobbyScreen)] && Aim.At("#play").Obstacle is null);
 
     private async Task<bool> StaysInLobby()
     {
@@ -64,7 +65,9 @@ public sealed partial class Monkey
         // reply can pass for the echo of a spending that was undone.
         _lateCoins++;
         Note($"wait for a reply: {first}");
-        await _player.Skip(await _player.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.money.keepStoryTime));
+        await _player.Skip(
+            await _player.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.money.keepStoryTime)
+        );
         if (!await ReachLobby())
             return;
         await _player.Click("#my-profile");
@@ -78,7 +81,10 @@ public sealed partial class Monkey
     {
         Note("sit down");
         await _player.Click("#play");
-        await _player.Until(() => Views.Shown is not [nameof(LobbyScreen)] and not [nameof(RoomScreen)] || Views.IsGameReady && Views.Shown is [nameof(RoomScreen)] && Scene.Find<Room.RoomState>()!.isRoomReady);
+        await _player.Until(() =>
+            Views.Shown is not [nameof(LobbyScreen)] and not [nameof(RoomScreen)]
+            || Views.IsGameReady && Views.Shown is [nameof(RoomScreen)] && Scene.Find<Room.RoomState>()!.isRoomReady
+        );
     }
 
     private async Task<string?> CoinMismatch()
@@ -87,6 +93,8 @@ public sealed partial class Monkey
         var stored = await _player.Stage.Run(() => _player.Backend.Order($"coins {id}"));
         var shown = string.Concat((await _player.TextOf("#coins")).Where(char.IsLetterOrDigit));
         var believed = await _player.Inside(() => PlayerStats.readOnly.money);
-        return shown == stored ? null : $"The lobby shows {shown} coins, the game counts {believed} and the backend has {stored}.";
+        return shown == stored
+            ? null
+            : $"The lobby shows {shown} coins, the game counts {believed} and the backend has {stored}.";
     }
 }

@@ -7,19 +7,65 @@ public sealed partial class Monkey
 
     private static readonly string[] Texts =
     [
-        "Hello", "Mia", "7", "123456", " ", "sam@example.com", "correct horse 9", "Привет, как дела?", "مرحبا بالعالم",
-        "👩‍👩‍👧🎉", "<b><color=#f00>x</size>", ":kick: {0} %s \\ \"&a=#", "https://example.com/?a=1", "two\nlines",
+        "Hello",
+        "Mia",
+        "7",
+        "123456",
+        " ",
+        "sam@example.com",
+        "correct horse 9",
+        "Привет, как дела?",
+        "مرحبا بالعالم",
+        "👩‍👩‍👧🎉",
+        "<b><color=#f00>x</size>",
+        ":kick: {0} %s \\ \"&a=#",
+        "https://example.com/?a=1",
+        "two\nlines",
         new('W', 300),
     ];
 
-    private static readonly string[] Keys = ["enter", "enter", "enter", "backspace", "ctrl+a", "ctrl+x", "ctrl+v", "ctrl+z", "shift+left", "home", "tab", "down"];
+    private static readonly string[] Keys =
+    [
+        "enter",
+        "enter",
+        "enter",
+        "backspace",
+        "ctrl+a",
+        "ctrl+x",
+        "ctrl+v",
+        "ctrl+z",
+        "shift+left",
+        "home",
+        "tab",
+        "down",
+    ];
 
     private static readonly string[] Events =
     [
-        "drop me", "drop me", "drop me", "round bot me", "round me bot", "write bot me Hi there", "say bot Hello, all",
-        "kick me", "kick bot", "rob me", "leave bot", "give me coins 2000", "give me kick 2", "give me chance 2",
-        "gift me 1", "gift me 2 5", "give-good me icons 12 60", "give-good me hats 151", "give-good me frames 2", "friends me 3", "award me 401",
-        "forbid me message 20", "host me", "maintenance 15",
+        "drop me",
+        "drop me",
+        "drop me",
+        "round bot me",
+        "round me bot",
+        "write bot me Hi there",
+        "say bot Hello, all",
+        "kick me",
+        "kick bot",
+        "rob me",
+        "leave bot",
+        "give me coins 2000",
+        "give me kick 2",
+        "give me chance 2",
+        "gift me 1",
+        "gift me 2 5",
+        "give-good me icons 12 60",
+        "give-good me hats 151",
+        "give-good me frames 2",
+        "friends me 3",
+        "award me 401",
+        "forbid me message 20",
+        "host me",
+        "maintenance 15",
     ];
 
     private readonly Dictionary<string, int> _presses = [];

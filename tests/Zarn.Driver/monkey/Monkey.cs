@@ -32,11 +32,27 @@ public sealed partial class Monkey
         (_player, _seed, _name, _trace, _dice) = (player, seed, name, trace, new Random(seed));
 
     /// <param name="trace">Is told every step, and every line of the game's log if it is standard error.</param>
-    public static async Task<MonkeyReport> Run(int seed, int steps, bool isNew, string world = "default", TextWriter? trace = null)
+    public static async Task<MonkeyReport> Run(
+        int seed,
+        int steps,
+        bool isNew,
+        string world = "default",
+        TextWriter? trace = null
+    )
     {
-        var setup = new PlayerSetup { IsReturning = !isNew, IsFemale = seed % 4 > 1, PrintsLog = trace is not null };
+        var setup = new PlayerSetup
+        {
+            IsReturning = !isNew,
+            IsFemale = seed % 4 > 1,
+            PrintsLog = trace is not null,
+        };
         await using var player = await Player.Start(setup, new() { Seed = seed, World = world });
-        var monkey = new Monkey(player, seed, $"--seed {seed} {(isNew ? "--new" : "--returning")}", trace ?? TextWriter.Null);
+        var monkey = new Monkey(
+            player,
+            seed,
+            $"--seed {seed} {(isNew ? "--new" : "--returning")}",
+            trace ?? TextWriter.Null
+        );
         await monkey.Play(steps);
         return new(monkey._step, monkey._checks, monkey._lateCoins, [.. monkey._views], [.. monkey._faults.Values]);
     }
@@ -55,7 +71,11 @@ public sealed partial class Monkey
         }
     }
 
-    private Task WatchGame() => _player.Inside(() => { Scene.Root.Holding(new SceneObject().With(new Thrown())); });
+    private Task WatchGame() =>
+        _player.Inside(() =>
+        {
+            Scene.Root.Holding(new SceneObject().With(new Thrown()));
+        });
 
     private async Task Restart()
     {
@@ -109,7 +129,8 @@ public sealed partial class Monkey
     }
 
     /// <summary>The account that is signed in, which need not be the one that the run began with.</summary>
-    private Task<long> AccountId() => _player.Inside(() => (long)(Scene.Find<Network.BackendConnection>()?.sessionUserId ?? 0));
+    private Task<long> AccountId() =>
+        _player.Inside(() => (long)(Scene.Find<Network.BackendConnection>()?.sessionUserId ?? 0));
 
     private T Pick<T>(params T[] choices) => choices[_dice.Next(choices.Length)];
 

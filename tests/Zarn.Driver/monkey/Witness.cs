@@ -28,13 +28,19 @@ internal sealed class Witness : Component
         yield return Wait.Until(() => Views.IsGameReady && backend.currentState == BackendConnection.State.Connected);
         var history = new ProgressWithResultState<PersonalDialogListResponse>();
         yield return backend.SendServerRequestAsync(history, new PersonalDialogListRequest { interlocutorId = PenPal });
-        var number = history.result.result!.Select(message => int.TryParse(message.msg, out var held) ? held : 0).DefaultIfEmpty().Max();
+        var number = history
+            .result.result!.Select(message => int.TryParse(message.msg, out var held) ? held : 0)
+            .DefaultIfEmpty()
+            .Max();
         Console.WriteLine($"{SignedIn} {backend.sessionUserId} {number}");
 
         while (true)
         {
             var sending = new ProgressWithResultState<DialogSendMessageResponse>();
-            yield return backend.SendServerRequestAsync(sending, new DialogSendMessageRequest { receiverId = PenPal, text = $"{++number}" });
+            yield return backend.SendServerRequestAsync(
+                sending,
+                new DialogSendMessageRequest { receiverId = PenPal, text = $"{++number}" }
+            );
             if (sending.result?.result is null)
                 Log.Error($"The message was not taken: {sending.error}{sending.result?.error}");
             else

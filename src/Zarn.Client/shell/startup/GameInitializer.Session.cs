@@ -46,7 +46,12 @@ public sealed partial class GameInitializer
     // The account is gone or shut out. The socket would knock for ever, and only a new login can tell the player.
     private void OnSessionRefused(string error)
     {
-        if (ErrorMessage.Parse(error)?.code is ErrorMessage.bannedCode or ErrorMessage.invalidToken or ErrorMessage.authenticationError)
+        if (
+            ErrorMessage.Parse(error)?.code
+            is ErrorMessage.bannedCode
+                or ErrorMessage.invalidToken
+                or ErrorMessage.authenticationError
+        )
             LogoutBehindLoadingScreen(currentSocnet);
     }
 
