@@ -61,6 +61,7 @@ public sealed class TutorialJourneys
         await using var sam = await Player.New();
         await sam.Click("#next", "#refuse");
         await sam.Sees("#spinner > #no");
+        await sam.Sees("Your first zarn");
         await sam.Restart();
         await sam.Sees("Someone else spins");
         await sam.Minimise();

@@ -9,7 +9,7 @@ public sealed partial class TutorialRoomAdapter
     private const int MultiGiftCell = 1;
     private const float ThanksInterval = 0.7f;
 
-    private Action? _onLongTap;
+    private Action? _tutorialStatisticAction;
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
     private static string holdHint => Text("tutorial_step_6_2_hint_finger", "Press and hold your finger on the gift.");
@@ -95,7 +95,7 @@ public sealed partial class TutorialRoomAdapter
         OpenGiftLesson(isLockGiftsPressed: true);
         _tutorial.HideCard();
         shop.ShowHintWithText(holdHint);
-        _onLongTap = statisticLongTapAction;
+        _tutorialStatisticAction = statisticLongTapAction;
         StopListeningToShop();
         shop.onShowNGiftMenu += GiftsAndCollectionsShopOnOnShowNGiftMenu;
         shop.onTrySendTutorialGift += GiftsAndCollectionsShopOnOnTrySendTutorialGift;
@@ -206,7 +206,7 @@ public sealed partial class TutorialRoomAdapter
 
     private void GiftsAndCollectionsShopOnOnShowNGiftMenu()
     {
-        _onLongTap?.Invoke();
+        _tutorialStatisticAction?.Invoke();
         shop.ShowHintWithText(Text("tutorial_step_6_2_hint_gifts", "Give 10 gifts at once"));
         _tutorial.giftButtonHand.Hide();
         StopListeningToShop();
