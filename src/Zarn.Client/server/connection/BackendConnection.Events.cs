@@ -79,7 +79,7 @@ public sealed partial class BackendConnection
             return;
 
         var pushed =
-            (IEvent?)frame.data.ToObject(eventClass, ProtocolJson.SkippingNulls)
+            (IEvent?)ProtocolJson.ReadPushed(frame.data, eventClass)
             ?? throw new InvalidDataException("The message's data is null.");
         pushed.OnDeserialized(frame.data);
         Sample(frame.method, PlaceDispatched);
@@ -103,7 +103,7 @@ public sealed partial class BackendConnection
             return;
         }
         _eventChannelListeners.Call(
-            JsonConvert.DeserializeObject(channel.contextData, dataClass, ProtocolJson.Settings())
+            ProtocolJson.ReadEmbedded(channel.contextData, dataClass)
                 ?? throw new InvalidDataException("The channel's data is null.")
         );
     }

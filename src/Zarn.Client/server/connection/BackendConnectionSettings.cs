@@ -16,7 +16,7 @@ public sealed class BackendConnectionSettings : SingletonBehaviour<BackendConnec
     public bool enableMsgPack;
     public bool urlVerboseLogging;
 
-    /// <summary>Makes a reply key that the reply class lacks a reading error.</summary>
+    /// <summary>Makes it an error when a reply, a pushed event or a module has a key that its class lacks.</summary>
     public bool urlResponseJsonErrorsLogging;
     public bool socketsVerboseLogging;
     public bool testConnectionFail;

@@ -8,13 +8,27 @@ public static class ProtocolJson
 {
     public static JsonSerializerSettings Settings() => new() { DateParseHandling = DateParseHandling.None };
 
-    /// <summary>Reads pushed events: a null member leaves the class's default in place.</summary>
-    public static JsonSerializer SkippingNulls { get; } =
-        JsonSerializer.Create(
-            new() { DateParseHandling = DateParseHandling.None, NullValueHandling = NullValueHandling.Ignore }
-        );
+    private static readonly JsonSerializer SkippingNulls = JsonSerializer.Create(
+        new() { DateParseHandling = DateParseHandling.None, NullValueHandling = NullValueHandling.Ignore }
+    );
+
+    private static bool reportsUnreadKeys =>
+        BackendConnectionSettings.hasInstance && BackendConnectionSettings.instance.urlResponseJsonErrorsLogging;
 
     public static T? Read<T>(string json) => JsonConvert.DeserializeObject<T>(json, Settings());
+
+    /// <summary>Reads a pushed event: a null member leaves the class's default in place.</summary>
+    public static object? ReadPushed(JToken data, Type type) =>
+        data.ToObject(type, reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Ignore) : SkippingNulls);
+
+    /// <summary>Reads JSON that travelled inside a reply or an event, where their own reader did not look.</summary>
+    public static object? ReadEmbedded(string json, Type type)
+    {
+        using var reader = new JsonTextReader(new StringReader(json));
+        var serializer = reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Include) : JsonSerializer.Create(Settings());
+        serializer.CheckAdditionalContent = true;
+        return serializer.Deserialize(reader, type);
+    }
 
     /// <exception cref="JsonReaderException">The text is anything but one whole object.</exception>
     public static JObject ParseObject(string json)
@@ -23,5 +37,21 @@ public static class ProtocolJson
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
         var parsed = JObject.Load(reader);
         return reader.Read() ? throw new JsonReaderException("More text follows the object.") : parsed;
+    }
+
+    private static JsonSerializer ReportingUnreadKeys(NullValueHandling nulls)
+    {
+        var settings = Settings();
+        settings.NullValueHandling = nulls;
+        settings.MissingMemberHandling = MissingMemberHandling.Error;
+        settings.Error = (_, failure) =>
+        {
+            var message = failure.ErrorContext.Error.Message;
+            if (!message.StartsWith("Could not find member", StringComparison.Ordinal))
+                return;
+            failure.ErrorContext.Handled = true;
+            Log.Error($"Json parsing error : {message}");
+        };
+        return JsonSerializer.Create(settings);
     }
 }
