@@ -70,6 +70,7 @@ public sealed class Wallets : Feature
     public override void Setup(Routes routes)
     {
         World.On<PlayerCreated>(created => created.Player.Wallet[Product.Coins] = StartingCoins);
+        routes.Post("api/SlotMachine/add", GrantForTesting);
         routes.Order(
             "coins PLAYER [COUNT]",
             "Tells or sets a player's coins; the client sees them with its next reply.",
@@ -84,4 +85,12 @@ public sealed class Wallets : Feature
     }
 
     public override void FillStatus(Player player, Status status) => status.Money = player.Coins;
+
+    // The developer's console asks for this, but anyone can, so it gives nothing that buys anything.
+    private static void GrantForTesting(Call call)
+    {
+        var product = (Product)call.Int("type");
+        Refusal.Unless(product is Product.EnergyDiamonds or Product.SlotSpins, "bad_product");
+        call.Player.Wallet[product] += call.Long("count", 1, 100);
+    }
 }

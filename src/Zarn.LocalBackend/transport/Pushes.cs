@@ -37,7 +37,7 @@ public sealed class Pings : Feature
                 var ping = new Pinged(call, []);
                 if (call.Caller is not null)
                     World.Raise(ping);
-                return new { result = ping.Result };
+                return new { response = new { result = ping.Result }, maintenance = World.Feature<Maintenance>().Announcement() };
             }
         );
     }
@@ -76,7 +76,7 @@ public sealed class Channels : Feature
         var name = call.Text("channelName");
         Refusal.Unless(_channels.ContainsKey(name), "unknown_channel");
         World.AfterSave(() => call.Socket!.Channels.Add(name));
-        return Describe(name, call.Player);
+        return new { response = Describe(name, call.Player) };
     }
 
     private object Describe(string name, Player player) =>

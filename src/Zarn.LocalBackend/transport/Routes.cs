@@ -25,7 +25,7 @@ public class HttpRoutes
 
     public void Post(string path, Action<Call> handler) => Post(path, Succeeding(handler));
 
-    /// <summary>Answers a socket message with a frame of the same method, whose "data" is the envelope.</summary>
+    /// <summary>Answers a socket message with a frame of the same method, whose "data" is what the handler returns.</summary>
     public void Socket(string method, Func<Call, object?> handler) =>
         Table.Add(new(RouteTable.SocketVerb, method, _needsSession, handler));
 

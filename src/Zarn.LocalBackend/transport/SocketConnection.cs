@@ -173,7 +173,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         var call = new Call(World, data) { Caller = _player, Socket = this };
         if (route.NeedsSession)
             Accounts.RefuseIfBanned(call.Player);
-        return Wire.Frame(method, Wire.Envelope(call, route.Handler(call)), id);
+        return Wire.Frame(method, route.Handler(call) ?? new { }, id);
     }
 
     private void SendError(string? id, string? method, string error) =>

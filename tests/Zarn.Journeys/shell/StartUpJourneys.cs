@@ -133,6 +133,14 @@ public sealed class StartUpJourneys
         await sam.Key("enter");
         await sam.Sees("> dropfps");
         Assert.Equal(9, await sam.Inside(() => App.TargetFrameRate));
+
+        await sam.Fill("#command", "AddSpins");
+        await sam.Key("enter");
+        await sam.Sees("[TestAddSpins] success");
+        var id = sam.Id!.Value;
+        Assert.Equal(10, sam.Backend.Run(world => world.Player(id).Wallet[LocalBackend.Product.SlotSpins]));
+        await sam.Click("Feedback screen");
+        await sam.IsShown<FeedbackScreen>();
     }
 
     private static int PortraitDownloads(Player player)

@@ -55,6 +55,12 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
     public void DisableAllAnimators() =>
         Scene.FindAll<Animator>(includeInactive: true).ForEach(animator => animator.Enabled = false);
 
+    public void ShowFeedbackScreen()
+    {
+        console.Hide();
+        new FunctionalTask(UIManager.instance.ShowScreenAsync<FeedbackScreen>).Start();
+    }
+
     public void ShowTestDialog()
     {
         console.Hide();
@@ -73,6 +79,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         console.AddShortcut("Stop animators", DisableAllAnimators);
         console.AddShortcut("Print an error", () => PrintError("Test error"));
         console.AddShortcut("Test dialog", ShowTestDialog);
+        console.AddShortcut("Feedback screen", ShowFeedbackScreen);
+        console.AddShortcut("Check fields", () => Scene.FindAll<ValidateBehaviour>().ForEach(behaviour => behaviour.ValidateFields()));
     }
 
     protected override void OnDestroy() => console.Unregister(this);
@@ -176,6 +184,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         Add("EnableGiftsFailTest", "Enable gifts sending request failing", () => GiftsController.testGiftsFail = true);
         Add("GiftsPool1", "Sets gifts pool delay to 1s", () => GameConfig.instance.giftsPoolDelay = 1);
         Add("GiftsPool05", "Sets gifts pool delay to 0.5s", () => GameConfig.instance.giftsPoolDelay = 0.5f);
+        Add("AddEnergy", "AddEnergy", () => new FunctionalTask(ZarnUI.instance.TestAddEnergy).Start());
+        Add("AddSpins", "AddSpins", () => new FunctionalTask(ZarnUI.instance.TestAddSpins).Start());
         console.Register(this, "DialogUtility", "Dialog for dialogs", ShowDialogNamed);
     }
 

@@ -21,7 +21,7 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
         foreach (var type in Enum.GetValues<EffectType>())
         {
             foreach (
-                var item in bags?[EffectItemReadOnly.GetTypeString(type)]?.ToObject<List<EffectInventoryItem>>() ?? []
+                var item in ProtocolJson.ReadTree<List<EffectInventoryItem>>(bags?[EffectItemReadOnly.GetTypeString(type)]) ?? []
             )
             {
                 item.type = type;

@@ -12,7 +12,7 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
     /// <summary>Builds the inventory from the backend's bags and starts dropping the goods that end.</summary>
     public Inventory(JObject reply, NewItemsConfig? marks)
     {
-        TakeBags(reply["result"]?.ToObject<List<InventoryBag>>() ?? []);
+        TakeBags(ProtocolJson.ReadTree<List<InventoryBag>>(reply["result"]) ?? []);
         newItemConfig = marks ?? new NewItemsConfig();
         framesBag.StartCheckingGoodsFinishTime();
         hatsBag.StartCheckingGoodsFinishTime();

@@ -13,6 +13,8 @@ namespace Zarn.Stats;
 /// <summary>Everything the client knows about the logged-in player. Features read it through <see cref="PlayerStatsReadOnly"/>.</summary>
 public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats, PlayerStatsReadOnly>
 {
+    private const string BlackListKey = "black_list";
+
     public Profile profile = new();
 
     /// <summary>When the player registered, as recorded on this device.</summary>
@@ -85,8 +87,8 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     /// <summary>Replaces the profile with the one in a user document.</summary>
     public void Load(JObject document)
     {
-        var loaded = document.ToObject<Profile>()!;
-        var blockedIds = document["black_list"]?.ToObject<List<ulong>>();
+        var loaded = ProtocolJson.ReadTree<Profile>(new JObject(document.Properties().Where(member => member.Name != BlackListKey)))!;
+        var blockedIds = ProtocolJson.ReadTree<List<ulong>>(document[BlackListKey]);
         loaded.OnDeserialized();
         referenceTime = Time.Now;
         profile = loaded;

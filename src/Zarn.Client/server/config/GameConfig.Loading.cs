@@ -2,8 +2,6 @@ namespace Zarn.Config;
 
 public sealed partial class GameConfig
 {
-    private const string LoadingInterval = "options_loading_time";
-
     private Game _game = null!;
 
     /// <summary>Raised when <see cref="Load"/> has applied a document, even if that went wrong halfway.</summary>
@@ -21,12 +19,12 @@ public sealed partial class GameConfig
     {
         var connection = _game.backendConnection;
         var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
-        PerformanceStatistics.StartInterval(LoadingInterval);
+        PerformanceStatistics.StartInterval(PerformanceKeys.optionLoadingTime);
         yield return connection.SendServerRequestAsync(
             attempt,
             new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack)
         );
-        optionLoadingTime = PerformanceStatistics.CompleteIntervalWithResult(LoadingInterval)?.time ?? 0;
+        optionLoadingTime = PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
 
         var isFirstAttempt = attempt.isSuccess;
         if (!isFirstAttempt)

@@ -57,6 +57,7 @@ public sealed class RemoteSettings : Component
 
     private void ApplyValues(RemoteSettingsConfig config)
     {
+        ZarnNotifications.enableOfflineNotifications = config.offlineNotifications;
         Statistic.enabledErrorsLogging = config.errorsLogging;
         Statistic.maxErrorDescriptionLength = config.errorsLength;
         Statistic.enabledPerformanceLogging = config.performanceLogging;

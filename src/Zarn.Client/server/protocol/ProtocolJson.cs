@@ -21,11 +21,14 @@ public static class ProtocolJson
     public static object? ReadPushed(JToken data, Type type) =>
         data.ToObject(type, reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Ignore) : SkippingNulls);
 
+    /// <summary>Reads a part of a reply that was delivered as a tree.</summary>
+    public static T? ReadTree<T>(JToken? tree) => tree is null ? default : tree.ToObject<T>(InnerReader());
+
     /// <summary>Reads JSON that travelled inside a reply or an event, where their own reader did not look.</summary>
     public static object? ReadEmbedded(string json, Type type)
     {
         using var reader = new JsonTextReader(new StringReader(json));
-        var serializer = reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Include) : JsonSerializer.Create(Settings());
+        var serializer = InnerReader();
         serializer.CheckAdditionalContent = true;
         return serializer.Deserialize(reader, type);
     }
@@ -38,6 +41,9 @@ public static class ProtocolJson
         var parsed = JObject.Load(reader);
         return reader.Read() ? throw new JsonReaderException("More text follows the object.") : parsed;
     }
+
+    private static JsonSerializer InnerReader() =>
+        reportsUnreadKeys ? ReportingUnreadKeys(NullValueHandling.Include) : JsonSerializer.Create(Settings());
 
     private static JsonSerializer ReportingUnreadKeys(NullValueHandling nulls)
     {

@@ -5,7 +5,6 @@ namespace Zarn;
 // The road from a chosen network to the first screen.
 public sealed partial class GameInitializer
 {
-    private const string LoadingInterval = "game_loading_time";
     private const int MaxReasonLength = 200;
 
     private ConnectRun? _run;
@@ -42,7 +41,7 @@ public sealed partial class GameInitializer
         if (_run is not { IsOver: false })
             return;
         _run.Stop(reason);
-        PerformanceStatistics.CancelInterval(LoadingInterval);
+        PerformanceStatistics.CancelInterval(PerformanceKeys.gameLoadingTime);
         _game.uiManager.HideDialog<NoInternetDialog>();
         _game.uiManager.HideDialog<SocnetConnectionErrorDialog>();
         _game.uiManager.HideDialog<NoResourcesDialog>();
@@ -89,7 +88,7 @@ public sealed partial class GameInitializer
 
     private IEnumerator EnterGame(ProgressState state)
     {
-        PerformanceStatistics.StartInterval(LoadingInterval);
+        PerformanceStatistics.StartInterval(PerformanceKeys.gameLoadingTime);
         SendLoadingProgress(LoadingProgressPhases.socnetLogin);
         if (_socialNetworkWasSelected)
             Statistic.Send(LogKeys.authSuccess, currentSocnet.ToString());
@@ -99,12 +98,12 @@ public sealed partial class GameInitializer
         Track("Connected game server");
         if (server.isFailed)
         {
-            PerformanceStatistics.CancelInterval(LoadingInterval);
+            PerformanceStatistics.CancelInterval(PerformanceKeys.gameLoadingTime);
             yield return FallBackToAuthorization(state, server.error);
             yield break;
         }
 
-        PerformanceStatistics.CompleteInterval(LoadingInterval);
+        PerformanceStatistics.CompleteInterval(PerformanceKeys.gameLoadingTime);
         FinishConnecting(state);
     }
 
