@@ -58,7 +58,10 @@ public sealed class Accounts : Feature
     public override void Setup(Routes routes)
     {
         routes.Public.Get("api/session", StartSession);
-        routes.Public.Socket("session.start", call => new { response = StartSocketSession(call), status = call.Caller?.Status() });
+        routes.Public.Socket(
+            "session.start",
+            call => new { response = StartSocketSession(call), status = call.Caller?.Status() }
+        );
         routes.Order("ban PLAYER", "Shuts a player out.", order => Ban(order.PlayerOf("PLAYER")));
         routes.Order(
             "unban PLAYER",

@@ -37,7 +37,11 @@ public sealed class Pings : Feature
                 var ping = new Pinged(call, []);
                 if (call.Caller is not null)
                     World.Raise(ping);
-                return new { response = new { result = ping.Result }, maintenance = World.Feature<Maintenance>().Announcement() };
+                return new
+                {
+                    response = new { result = ping.Result },
+                    maintenance = World.Feature<Maintenance>().Announcement(),
+                };
             }
         );
     }

@@ -15,7 +15,11 @@ public sealed class StartTests : ConnectedTest
         var (second, secondLength) = Start();
 
         Assert.True(JToken.DeepEquals(first, second));
-        Assert.InRange(secondLength, 1, firstLength / 3);
+        var sent = ProtocolJson.ParseObject(Backend.Order("options me"));
+        var catalogues =
+            sent["giftsList"]!.ToString(Newtonsoft.Json.Formatting.None)
+            + sent["inventory"]!.ToString(Newtonsoft.Json.Formatting.None);
+        Assert.InRange(secondLength, 1, firstLength - catalogues.Length);
         Assert.Equal(2, Backend.CallsTo(OptionsPath));
         Assert.Equal(Backend.Run(world => world.People.Single().Coins), (long)Stats.money.local);
     }

@@ -11,9 +11,19 @@ public sealed class UnreadKeyTests
         await using var sam = await Player.Returning();
         await sam.GetPastStartUp();
 
-        await Fails(sam.Inside(() => Scene.Find<BackendConnection>()!.SendFakeSocketMessageSelf("""{"method":"clan_points","data":{"stray":1,"points":7}}""")));
+        await Fails(
+            sam.Inside(() =>
+                Scene
+                    .Find<BackendConnection>()!
+                    .SendFakeSocketMessageSelf("""{"method":"clan_points","data":{"stray":1,"points":7}}""")
+            )
+        );
         Assert.Equal(7, await sam.Inside(() => Scene.Find<PlayerStats>()!.clanLeague.score.value));
-        await Fails(sam.Inside(() => Config.GameConfig.instance.UpdateModules([new() { type = "redesign", parameters = new { stray = 1 } }])));
+        await Fails(
+            sam.Inside(() =>
+                Config.GameConfig.instance.UpdateModules([new() { type = "redesign", parameters = new { stray = 1 } }])
+            )
+        );
         await Fails(sam.Inside(() => Scene.Find<PlayerStats>()!.Load(new() { ["stray"] = 1 })));
     }
 

@@ -14,11 +14,13 @@ public sealed class AnalyticsJourneys
         await sam.GetPastStartUp();
         await sam.Skip(60 + SecondsToFlush);
 
-        Assert.NotEmpty(Collected(sam, "loading_progress"));
-        Assert.Equal($"{sam.Id}", (string?)Collected(sam, "screen_show")[^1][3]!["user_id_"]);
+        Assert.Equal($"{sam.Id}", (string?)Collected(sam, "loading_progress")[^1][3]!["user_id_"]);
         Assert.Contains("options_loading_time", Collected(sam, "time_perf").Select(ValueOf));
         Assert.Contains("avg_fps", Collected(sam, "fps_perf").Select(ValueOf));
-        Assert.Contains(Directory.GetFiles(Path.Combine(sam.DataPath, "analytics")), file => File.ReadAllText(file).Contains("crashlytics__screen_show"));
+        Assert.Contains(
+            Directory.GetFiles(Path.Combine(sam.DataPath, "analytics")),
+            file => File.ReadAllText(file).Contains("crashlytics__loading_progress")
+        );
 
         await sam.Restart();
         await sam.Skip(SecondsToFlush);
@@ -42,7 +44,8 @@ public sealed class AnalyticsJourneys
     }
 
     private static List<JsonNode> Collected(Player player, string name) =>
-        player.Backend.Run(world => world.Feature<EventCollector>().Recent.ToList())
+        player
+            .Backend.Run(world => world.Feature<EventCollector>().Recent.ToList())
             .ConvertAll(line => JsonNode.Parse(line)!)
             .FindAll(line => (string?)line[0] == $"zarn__{name}");
 

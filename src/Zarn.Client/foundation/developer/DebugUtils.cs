@@ -80,7 +80,10 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         console.AddShortcut("Print an error", () => PrintError("Test error"));
         console.AddShortcut("Test dialog", ShowTestDialog);
         console.AddShortcut("Feedback screen", ShowFeedbackScreen);
-        console.AddShortcut("Check fields", () => Scene.FindAll<ValidateBehaviour>().ForEach(behaviour => behaviour.ValidateFields()));
+        console.AddShortcut(
+            "Check fields",
+            () => Scene.FindAll<ValidateBehaviour>().ForEach(behaviour => behaviour.ValidateFields())
+        );
     }
 
     protected override void OnDestroy() => console.Unregister(this);

@@ -21,7 +21,9 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
         foreach (var type in Enum.GetValues<EffectType>())
         {
             foreach (
-                var item in ProtocolJson.ReadTree<List<EffectInventoryItem>>(bags?[EffectItemReadOnly.GetTypeString(type)]) ?? []
+                var item in ProtocolJson.ReadTree<List<EffectInventoryItem>>(
+                    bags?[EffectItemReadOnly.GetTypeString(type)]
+                ) ?? []
             )
             {
                 item.type = type;

@@ -87,7 +87,9 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     /// <summary>Replaces the profile with the one in a user document.</summary>
     public void Load(JObject document)
     {
-        var loaded = ProtocolJson.ReadTree<Profile>(new JObject(document.Properties().Where(member => member.Name != BlackListKey)))!;
+        var loaded = ProtocolJson.ReadTree<Profile>(
+            new JObject(document.Properties().Where(member => member.Name != BlackListKey))
+        )!;
         var blockedIds = ProtocolJson.ReadTree<List<ulong>>(document[BlackListKey]);
         loaded.OnDeserialized();
         referenceTime = Time.Now;

@@ -24,7 +24,8 @@ public sealed partial class GameConfig
             attempt,
             new OptionsGetRequest(BackendConnectionSettings.instance.enableMsgPack)
         );
-        optionLoadingTime = PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
+        optionLoadingTime =
+            PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
 
         var isFirstAttempt = attempt.isSuccess;
         if (!isFirstAttempt)

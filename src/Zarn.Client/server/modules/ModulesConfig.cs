@@ -51,7 +51,9 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
             Log.Error($"Unable to find module: {typeof(T).FullName}");
             return;
         }
-        var config = typeof(T).IsAbstract ? null : (T?)ProtocolJson.ReadEmbedded(JsonConvert.SerializeObject(module.parameters), typeof(T));
+        var config = typeof(T).IsAbstract
+            ? null
+            : (T?)ProtocolJson.ReadEmbedded(JsonConvert.SerializeObject(module.parameters), typeof(T));
         GetModule<T>().Setup(config, module.enabled);
     }
 }
