@@ -9,12 +9,7 @@ public sealed class MessageStickersPromoDialog : ADialogWithStatistics<MessageSt
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return base.OnShow(state, parameter);
-        RoutinesHost.StartRoutine(
-            _game.backendConnection.SendServerRequestAsync(
-                new ProgressWithResultState<ServerResponseBase>(),
-                new ShownPopupSaveRequest { popup = Popup }
-            )
-        );
+        ShownPopupSaveRequest.Report(_game.backendConnection, Popup);
     }
 }
 

@@ -9,6 +9,8 @@ public sealed class StickerAction : ReadOnlyProvider<StickerActionReadOnly>
     public int actionId;
     public int count;
     public string? description;
+
+    public string Describe() => description?.Replace("{{number}}", $"{count}") ?? "";
 }
 
 /// <summary>The view of a <see cref="StickerAction"/>.</summary>
@@ -34,6 +36,8 @@ public sealed class CollectionStickerCollectedReadOnly : ReadOnlyBase<Collection
     public int collectionId => _object.collectionId;
     public IReadOnlyList<CollectedStickersReadOnly> stickers =>
         _object.stickers.ConvertAll(sticker => sticker.readOnly);
+
+    public CollectedStickersReadOnly? FindSticker(int id) => _object.stickers.Find(sticker => sticker.stickerId == id)?.readOnly;
 }
 
 /// <summary>The copies of one sticker that the player holds.</summary>

@@ -45,4 +45,6 @@ public sealed class AlbumsStatsReadOnly : ReadOnlyBase<AlbumsStats>
         _object.collections.ConvertAll(row => row.readOnly);
     public int collectedCollections => _object.collectedCollections;
     public string offerPackSku => _object.offerPackSku;
+
+    public CollectionStickerCollectedReadOnly? FindHolding(int collectionId) => _object.collections.Find(row => row?.collectionId == collectionId)?.readOnly;
 }

@@ -55,6 +55,9 @@ public sealed class Good
             "hat" => Artifact.Type.Hats,
             _ => Artifact.Type.Icons,
         };
+
+    /// <summary>The good as a player holds it, for ever.</summary>
+    public ExpiredGood ToExpiredGood() => new() { type = artifactType, id = itemId ?? "", level = uint.CreateSaturating(level) };
 }
 
 /// <summary>The content of the album's promotion.</summary>

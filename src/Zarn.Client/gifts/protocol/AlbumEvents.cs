@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zarn.Network.Events;
 
 /// <summary>The player has got album stickers; an id stands once per copy.</summary>
@@ -5,4 +7,15 @@ namespace Zarn.Network.Events;
 public sealed class AlbumStickerReceived : IEvent
 {
     public List<int>? stickerIds;
+}
+
+/// <summary>A player has completed a set of an album's row.</summary>
+[EventMethodName("sticker_collection_completed")]
+public sealed class AlbumCollectionCompleted : IEvent
+{
+    [JsonProperty("user_id")]
+    public ulong userId;
+
+    [JsonProperty("collection_id")]
+    public int collectionId;
 }

@@ -3,6 +3,8 @@ namespace Zarn.UI;
 /// <summary>What the view of a hub lobby asks of its view-model.</summary>
 public interface IScreenLobbyViewModel
 {
+    AlbumsController albumsController { get; }
+
     void GoToDialogsList();
     void GoToUserSubscriptionsScreen();
     void GoToContacts();

@@ -13,6 +13,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     private CompositeDisposable _whileShown = new();
     private int _unreadMessagesIncrement;
 
+    public AlbumsController albumsController => _game.albumsController;
+
     protected static ZarnUI ui => ZarnUI.instance;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
 
@@ -28,8 +30,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         );
         ShowUnreadMessages();
 
-        CheckAlbumsBtn();
-        _view.UpdateAlbumsButtonCounter();
+        _whileShown.Add(Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter));
 
         state.Complete();
         yield break;
@@ -66,7 +67,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
             ui.ShowScreen<GuestsScreen>();
     }
 
-    public void GoToAlbumsScreen() => ReportClosedEntry();
+    public void GoToAlbumsScreen() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_meta_widget");
 
     public void ShowSettingsScreen()
     {
@@ -101,11 +102,4 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         _view.UpdateMessengerButton(
             player.totalUnreadedMessageCount + player.totalUnreadedMessageCountWard + _unreadMessagesIncrement
         );
-
-    private void CheckAlbumsBtn()
-    {
-        var seen = StoredSettings.GetString(SettingsStoreKeys.albumsControlSum);
-        var isNew = GameConfig.instance.albums is { } albums && albums.controlSum != seen;
-        _view.UpdateAlbumsButton(isActive: false, isNew);
-    }
 }

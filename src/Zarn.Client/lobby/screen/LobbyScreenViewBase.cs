@@ -126,7 +126,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     {
         if (config.albums is not { } albums)
             return;
-        var end = albums.endTime;
+        var end = Time.Now.AddSeconds(_viewModel.albumsController.albumsRemainingTime);
         var isRunning = albums.timerEnabled && end > Time.Now;
         _albumsButton.showTimer = isRunning;
         if (isRunning)

@@ -5,6 +5,10 @@ public sealed class ShownPopupSaveRequest() : ServerRequestBase("api/popup/save_
 {
     public string? popup;
     public ShownPopupContext? context;
+
+    /// <summary>Sends the report without waiting for its reply.</summary>
+    public static void Report(BackendConnection backend, string popup) =>
+        RoutinesHost.StartRoutine(backend.SendServerRequestAsync(new ProgressWithResultState<ServerResponseBase>(), new ShownPopupSaveRequest { popup = popup }));
 }
 
 /// <summary>What the player chose in the popup.</summary>

@@ -10,6 +10,7 @@ public sealed partial class RoomScreen
 
     public EntertainersController entertainersController => _game.entertainersController;
     public UserSubscriptionsController userSubscriptionsController => _game.userSubscriptionsController;
+    public float albumsRemainingTime => _game.albumsController.albumsRemainingTime;
     public VipSystemController vipSystemController => _game.vipSystemController;
 
     /// <summary>Fetches the local player anew, after their name or photo has changed.</summary>
@@ -46,6 +47,10 @@ public sealed partial class RoomScreen
 
     public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
+    public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
+
+    public void ShowStickersBoostersDialog() => ui.ShowDialogImmediately<StickersBoostersDialog>("room");
+
     public void OpenPrivateChat(ProfileReadOnly playerProfile)
     {
         Statistic.Send(LogKeys.personalChatClick, "", "fromRoomContextMenu");
@@ -69,20 +74,10 @@ public sealed partial class RoomScreen
 
     private void WatchFeatures()
     {
-        CheckAlbumsBtn();
-        _view.UpdateAlbumsCounter();
+        _whileShown.Add(Room.AlbumsButton.Follow(_game.albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsCounter));
         WhileShown(
             () => entertainersController.onRoomLabelUpdated += OnRoomLabelUpdated,
             () => entertainersController.onRoomLabelUpdated -= OnRoomLabelUpdated
-        );
-    }
-
-    private void CheckAlbumsBtn()
-    {
-        var seen = StoredSettings.GetString(SettingsStoreKeys.albumsControlSum);
-        _view.UpdateAlbumsButton(
-            isActive: config.albums is not null,
-            showSticker: config.albums is { } albums && albums.controlSum != seen
         );
     }
 

@@ -70,7 +70,7 @@ public sealed partial class RoomScreenView
             return;
         _albumsTimer.Show(albums.timerEnabled);
         if (albums is { timerEnabled: true, remainingTimeStamp: > 0 })
-            _albumsTimer.endTime = albums.remainingTime;
+            _albumsTimer.endTime = Time.Now.AddSeconds(_viewModel.albumsRemainingTime);
     }
 
     private void ListenToDropdown()

@@ -64,7 +64,7 @@ public sealed partial class RoomScreenView
 
     private RoomButtonPanel FeatureButtons()
     {
-        RoomButton?[] buttons =
+        RoomButton[] buttons =
         [
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.messanger,
@@ -82,33 +82,30 @@ public sealed partial class RoomScreenView
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.albums,
                 "📒",
-                priority: 5,
-                onClick: null,
+                priority: 5, onClick: () => _viewModel.GoToAlbums(),
                 Theme.Badge().Into(out _albumsCounter),
                 Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Hidden(),
                 Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
             ),
-            FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: null),
+            FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: () => _viewModel.ShowStickersBoostersDialog()),
         ];
-        _multiGiftButton = buttons
-            .First(button => button?.type == RoomButtonPanel.ButtonTypes.multipleGifts)!
-            .buttonObj;
-        return new RoomButtonPanel([.. buttons.OfType<RoomButton>()])
+_multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
+        ButtonOf(RoomButtonPanel.ButtonTypes.albums).With(new AlbumsButton());
+        return new RoomButtonPanel(buttons)
             .At(Align.TopLeft, Theme.Margin, -604)
             .Into(out _buttonPanel);
+
+        SceneObject ButtonOf(RoomButtonPanel.ButtonTypes type) => buttons.First(button => button.type == type).buttonObj;
     }
 
-    /// <summary>A feature that has nothing to open gets no button.</summary>
-    private static RoomButton? FeatureButton(
+    private static RoomButton FeatureButton(
         RoomButtonPanel.ButtonTypes type,
         string emoji,
         uint priority,
-        Action? onClick,
+        Action onClick,
         params IEnumerable<INode?> marks
     ) =>
-        onClick is null
-            ? null
-            : new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
+        new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
 
     // The centre comes last, so that the pair glides over the other seats.
     private SceneObject Table() =>

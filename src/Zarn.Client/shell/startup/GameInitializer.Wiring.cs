@@ -89,6 +89,7 @@ public sealed partial class GameInitializer
         game.gameConfig.SetupDependencies(game);
 
         // Clans, then albums
+        game.albumsController.SetupDependencies(game);
 
         // Translator
         game.translatorController.SetupDependencies(backend, game.inGameNotificationController);
@@ -164,6 +165,7 @@ public sealed partial class GameInitializer
         // Configuration and player; then payments
         _game.gameConfig.Reset();
         _game.playerStats.Reset();
+        _game.albumsController.Reset();
         _game.userSubscriptionsController.Reset();
 
         // Dialogs; then magic boxes, the sales slider and sales

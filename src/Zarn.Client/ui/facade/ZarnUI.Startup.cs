@@ -65,6 +65,8 @@ public sealed partial class ZarnUI
         StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
         if (kinds.Contains(MessageStickersPromoDialog.Popup))
             ShowDialogWhenPossible<MessageStickersPromoDialog>();
+        if (kinds.Contains(AlbumsPromoDialog.Popup) && _game.albumsController.isEnabled)
+            ShowDialogWhenPossible<AlbumsPromoDialog>();
     }
 
     partial void CheckTroublesDialog();

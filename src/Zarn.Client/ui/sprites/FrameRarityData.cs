@@ -35,14 +35,7 @@ public sealed class FrameRarityData
             _ => 0,
         };
 
-    public uint GetRarityOfGood(Albums.Good? good) =>
-        good?.type?.ToLowerInvariant() switch
-        {
-            "frames" => GetFrameRarity(good.itemId),
-            "hats" => GetHatRarity(good.itemId),
-            "icons" => GetIconRarity(good.itemId),
-            _ => 0,
-        };
+    public uint GetRarityOfGood(Zarn.Albums.Good? good) => GetRarityOfGood(good?.ToExpiredGood());
 
     private static uint RarityIn(InventoryGroup? group, string kind, string? id)
     {

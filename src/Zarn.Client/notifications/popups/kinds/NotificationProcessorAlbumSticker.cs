@@ -30,4 +30,12 @@ public sealed class NotificationCommandAlbumSticker
 
 /// <summary>Queues new stickers.</summary>
 public sealed class NotificationProcessorAlbumSticker(int countMax)
-    : NotificationProcessorBase<NotificationModelAlbumSticker>(countMax);
+    : NotificationProcessorBase<NotificationModelAlbumSticker>(countMax)
+{
+    protected override void OnCommand(INotificationCommand<NotificationModelAlbumSticker> command, NotificationModelAlbumSticker model)
+    {
+        if (command is NotificationCommandAlbumSticker)
+            ZarnUI.instance.ShowScreenWithParameter<UI.Albums.AlbumScreen>("from_first_popup");
+        base.OnCommand(command, model);
+    }
+}

@@ -1,0 +1,36 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Sells blind packs of album stickers for coins. Its parameter is the place that it was opened from.</summary>
+[DialogResource("StickersBoostersDlg", typeof(StickersBoostersDialogView))]
+public sealed class StickersBoostersDialog : ADialogWithStatistics<StickersBoostersDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        Statistic.Send(LogKeys.stickersBoostersDialogView, "", parameter as string ?? "");
+        _view.Initialize(firstTime: true, _game.inGameNotificationController);
+        return base.OnShow(state, parameter);
+    }
+
+    public IEnumerator BuyStickers(ProgressState state)
+    {
+        var player = _game.playerStats;
+        var price = ulong.CreateSaturating(player.stickersBoosters?.coins ?? 0);
+        if (player.money.value < price)
+        {
+            ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.BuyStickerBooster, price - player.money.value);
+            state.error = "not enough money";
+            yield break;
+        }
+        player.money.local -= price;
+        var reply = state.SeparateSubProgressWithResult<BuyStickersBoosterResponse>(1);
+        yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, new BuyStickersBoosterRequest()));
+        if (reply.isFailed)
+        {
+            player.money.local += price;
+            state.error = reply.error;
+            yield break;
+        }
+        yield return state.SafeContinue(_view.Uncover(reply.result?.received ?? []));
+        player.stickersBoosters = reply.result?.stickerBooster;
+    }
+}

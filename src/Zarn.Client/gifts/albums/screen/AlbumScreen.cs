@@ -1,0 +1,79 @@
+namespace Zarn.UI.Albums;
+
+/// <summary>The season's sticker album. Its parameter is the place that it was opened from.</summary>
+[ScreenResource("AlbumScreen", typeof(AlbumScreenView))]
+public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
+{
+    private AsyncTask? _loadingTask;
+
+    public override bool canGoBack => true;
+
+    private AlbumsController controller => _game.albumsController;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        _view.SetNewStickers(controller.newStickers);
+        UpdateScreen();
+        _view.ShowLoadingAndStartTask(_loadingTask = new FunctionalTask(LoadAlbums));
+        controller.onStickerReceived += OnStickerReceived;
+        controller.onInitialized += UpdateScreen;
+        if (parameter is string place)
+            Statistic.Send(LogKeys.albumsScreenVisit, "", place);
+        state.Complete();
+        yield break;
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        StopFollowing();
+        controller.ClearNewStickersList();
+        return base.OnHiding(state);
+    }
+
+    public override void OnUnload() => StopFollowing();
+
+    public void UpdateScreen()
+    {
+        GameConfig.instance.albums?.UpdateControlSum();
+        _view.Initialize();
+    }
+
+    public void Back() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
+
+    public void ExchangeStickers(int collectionId, Action onCompleted, Action<string> onFailed)
+    {
+        if (GameConfig.instance.albums?.collections is not { } rows)
+        {
+            Log.Error("GameConfig.instance.albums or GameConfig.instance.albums.collections is null");
+            return;
+        }
+        if (rows.Find(row => row.collectionId == collectionId) is not { } collection)
+        {
+            Log.Error($"Can't exchange collection stickers: can not find collection with id{collectionId}");
+            return;
+        }
+        new FunctionalTask(state => controller.ExchangeStickersCollection(state, collection)).Start(
+            onCompleted + _view.UpdateStickers,
+            onFailed + (_ => _view.UpdateStickers())
+        );
+    }
+
+    private IEnumerator LoadAlbums(ProgressState state)
+    {
+        var showing = _loadingTask;
+        yield return _game.playerStats.albums.Load(state);
+        if (state.isSuccess && showing == _loadingTask)
+            UpdateScreen();
+    }
+
+    private void OnStickerReceived(int id) => _view.UpdateStickers();
+
+    private void StopFollowing()
+    {
+        if (_loadingTask is { state: AsyncTask.State.Processing })
+            _loadingTask.Break();
+        _loadingTask = null;
+        controller.onStickerReceived -= OnStickerReceived;
+        controller.onInitialized -= UpdateScreen;
+    }
+}

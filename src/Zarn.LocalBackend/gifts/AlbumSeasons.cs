@@ -1,0 +1,97 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>The album's seasons of four weeks, one after another: their configuration, pictures, promotion and sale.</summary>
+public sealed class AlbumSeasons : Feature
+{
+    private const long Length = 28 * 86400;
+    private const string PromoPopup = "album_may2";
+    private const string StickerPath = "album/stickers/{size}/{sticker_id}";
+    private const string ActionPath = "album/actions/{id}";
+    private const string CoverPath = "album/cover";
+    private const string PromoPath = "album/promo";
+    private const string SalePath = "album/sale/{coef}";
+
+    /// <summary>From 0, which begins with the world.</summary>
+    public int Number => (int)((World.UnixNow - Saved.FirstStart) / Length);
+    public long End => Saved.FirstStart + (Number + 1) * Length;
+    public int StickersPerTask => Saved.SaleEnd > World.UnixNow ? Saved.SaleCoefficient : 1;
+
+    private Calendar Saved => World.State<Calendar>();
+
+    public override void Setup(Routes routes)
+    {
+        routes.Get("api/sticker/config", _ => new { albums = Describe() });
+        routes.Order("album-ends SECONDS", "Moves the end of the album's season; clients see it when they next load their options.", order =>
+        {
+            Saved.FirstStart += World.UnixNow + order.Long("SECONDS", 1, Length) - End;
+        });
+        routes.Order("album-sale TIMES SECONDS", "Multiplies the stickers of tasks; clients see it when they next load their options.", order =>
+        {
+            (Saved.SaleCoefficient, Saved.SaleEnd) = (order.Int("TIMES", 2, 9), World.UnixNow + order.Long("SECONDS", 0, Length));
+        });
+
+        var pictures = World.Feature<Pictures>();
+        pictures.Add(StickerPath, path => AlbumContent.Stickers.FirstOrDefault(sticker => sticker.Id == path.Int("sticker_id")) is { } sticker ? StickerArt.Of(sticker, path.Text("size") == "big") : null);
+        pictures.Add(ActionPath, path => AlbumContent.Tasks.FirstOrDefault(task => (int)task.Action == path.Int("id")) is { } task ? Drawing.Emoji(task.Emoji) : null);
+        pictures.Add(CoverPath, _ => Drawing.Emoji("🌍"));
+        pictures.Add(PromoPath, _ => StickerArt.Fan());
+        pictures.Add(SalePath, path => StickerArt.Fan($"x{path.Int("coef", 2, 9)}"));
+    }
+
+    public override void Start()
+    {
+        if (Saved.FirstStart == 0)
+            Saved.FirstStart = World.UnixNow;
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("albums", Describe());
+        if (Number > 0 && options.Player is { } player && !ShownPopups.HasSeen(player, PromoPopup))
+            options.Add("popups", new[] { PromoPopup });
+    }
+
+    /// <summary>The running sale's entry among the options' sales.</summary>
+    public object? DescribeSale() =>
+        StickersPerTask > 1 ? new { coefficient = StickersPerTask, finish_time = Saved.SaleEnd, image_url = World.ContentUrl(SalePath) } : null;
+
+    private static object Describe(AlbumRow row) =>
+        new
+        {
+            collection_id = row.Id,
+            name = row.Name,
+            stickers = row.Stickers.Select(sticker => new { id = sticker.Id, name = sticker.Name }),
+            prizes = new
+            {
+                products = new[] { new { product = Product.Coins, count = row.Coins } },
+                goods = row.Goods.Select(good => new { type = good.Type.ToString().ToLowerInvariant().TrimEnd('s'), item_id = good.Id, frame_level = 1 }),
+            },
+        };
+
+    private object Describe() =>
+        new
+        {
+            name = AlbumContent.Name,
+            collections = AlbumContent.Rows.Select(Describe),
+            actions = AlbumContent.Tasks.Select(task => new { action_id = (int)task.Action, count = task.Goal, description = task.Description }),
+            sticker_template = World.ContentUrl(StickerPath),
+            action_template = World.ContentUrl(ActionPath),
+            album_template = World.ContentUrl(CoverPath),
+            promo = new
+            {
+                title = "A new album season",
+                promo_description = "Play at the table, collect stickers and exchange full rows for coins, frames and hats.",
+                promo_image = World.ContentUrl(PromoPath),
+            },
+            end_date = End,
+            remain_time = End - World.UnixNow,
+            timer_enabled = true,
+        };
+
+    private sealed class Calendar
+    {
+        public long FirstStart { get; set; }
+        public long SaleEnd { get; set; }
+        public int SaleCoefficient { get; set; }
+    }
+}

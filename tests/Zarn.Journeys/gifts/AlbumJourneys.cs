@@ -1,0 +1,123 @@
+using Zarn.Stats;
+using Zarn.UI.Albums;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class AlbumJourneys
+{
+    [Fact]
+    public async Task Playing_earns_a_sticker_whose_popup_leads_to_the_album()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers no"]);
+        for (var spin = 1; spin <= 3; spin++)
+        {
+            await sam.Order("round me bot");
+            await sam.Skip(spin < 3 ? 30 : 0);
+        }
+        await sam.Sees("You got a sticker", within: 30);
+        await sam.Click("#openAlbum");
+        await sam.Reads("#task3 > #count", "0/3");
+        Assert.Equal(1, await Stickers(sam));
+    }
+
+    [Fact]
+    public async Task A_booster_costs_coins_only_when_it_is_sold_and_its_stickers_count_once()
+    {
+        await using var sam = await Player.Seated(coins: 190, orders: ["still"]);
+        await sam.Order("refuse api/sticker/buy_booster");
+        sam.ExpectError("api/sticker/buy_booster");
+        await sam.Click("#stickerBooster", "#buy");
+        await sam.Skip(2);
+        Assert.Equal((190ul, 0), (await Coins(sam), await Stickers(sam)));
+
+        await sam.Click("#buy");
+        await sam.Sees("#card3 > Rare");
+        await sam.Click("#receive");
+        await sam.Sees("#buy");
+        await sam.SeesNo("#rarity");
+        await sam.SeesNo("You got a sticker", within: 0);
+        Assert.Equal((90ul, 3), (await Coins(sam), await Stickers(sam)));
+
+        await sam.Click("#buy");
+        await sam.Sees("You are short of 10");
+    }
+
+    [Fact]
+    public async Task A_full_row_is_paid_once_and_a_refused_exchange_pays_nothing()
+    {
+        await using var sam = await Player.Returning(orders: ["coins me 100", "album-row me 3"]);
+        await sam.GetPastStartUp();
+        await sam.Sees("#albums > New");
+        await sam.Click("#albums");
+        await sam.Skip(5);
+        await sam.Order("refuse api/sticker/exchange");
+        sam.ExpectError("api/sticker/exchange");
+        await sam.Click("#row3 > #exchange");
+        await sam.Skip(0.5);
+        await sam.Reads("#coins", "100", within: 0);
+        Assert.Equal((100ul, 5, 1, false), (await Coins(sam), await Stickers(sam), await Sets(sam), await HasFrame(sam)));
+
+        await sam.Click("#row3 > #exchange");
+        await sam.Reads("#row3 > #exchange-rules", "0/5");
+        await sam.Skip(2.5);
+        await sam.Reads("#coins", "160", within: 0);
+        Assert.True(await HasFrame(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SeesNo("#albums > New");
+        Assert.Equal((160ul, 0, 0, true), (await Coins(sam), await Stickers(sam), await Sets(sam), await HasFrame(sam)));
+    }
+
+    [Fact]
+    public async Task Pushed_stickers_are_marked_until_seen_and_an_unknown_one_is_skipped()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Click("#albums");
+        await sam.IsShown<AlbumScreen>();
+        await sam.Skip(5);
+        sam.ExpectError("sticker id 999");
+        await sam.Order("""push me stickers.received {"stickerIds": [81, 81, 999, 82]}""");
+        await sam.Reads("#row8 > #exchange-rules", "2/5");
+        Assert.Equal((3, 2), (await Stickers(sam), await sam.Count("#new")));
+
+        await sam.Order("album-row me 7");
+        await sam.Sees("#row7 > #exchange");
+        Assert.Equal(1, await Sets(sam));
+        await sam.Skip(60);
+        await sam.Click("#back", "#albums");
+        await sam.Sees("#row7 > #exchange");
+        Assert.Equal(0, await sam.Count("#new"));
+    }
+
+    [Fact]
+    public async Task The_next_season_starts_with_an_empty_album_and_is_promoted_once()
+    {
+        await using var sam = await Player.Returning(orders: ["album-ends 60", "album-row me 1"]);
+        await sam.GetPastStartUp();
+        await sam.Skip(2);
+        Assert.Equal(1, await Sets(sam));
+        await sam.Skip(65);
+        await sam.Sees("#albums");
+        Assert.Equal(0, await Sets(sam));
+
+        await sam.Restart();
+        await sam.Click("Go to albums");
+        await sam.IsShown<AlbumScreen>();
+        await sam.Restart();
+        await sam.Sees("#albums");
+        await sam.Skip(3);
+        await sam.SeesNo("Go to albums", within: 0);
+    }
+
+    private static Task<ulong> Coins(Player player) => player.Inside(() => PlayerStats.readOnly.money);
+
+    private static Task<int> Sets(Player player) => player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);
+
+    private static Task<int> Stickers(Player player) =>
+        player.Inside(() => PlayerStats.readOnly.albums.collections.Sum(row => row.stickers.Sum(sticker => sticker.count)));
+
+    private static Task<bool> HasFrame(Player player) =>
+        player.Inside(() => Scene.Find<PlayerStats>()!.inventory.framesBag.goods.Exists(good => good.id == "4" && !good.isLocked));
+}
