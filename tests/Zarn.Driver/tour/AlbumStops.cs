@@ -11,7 +11,7 @@ public sealed class AlbumStops : TourStops
             Screen<AlbumScreen>().Then(player => player.Skip(5)).InState("empty"),
             Screen<AlbumScreen>().Then(FillSecondRow),
             Screen<AlbumScreen>().Then(player => player.Click("#row2 > #sticker2")).InState("sticker"),
-            Screen<AlbumScreen>().Then(player => player.Click("#help", "#row8 > #goods")).InState("goods"),
+            Screen<AlbumScreen>().Then(player => player.Click("#help", "#row8 > #sticker1", "#help", "#row8 > #goods")).InState("goods"),
             Screen<AlbumScreen>().After(player => player.Inside(() => { GameConfig.instance.albums!.zarnPassCollectionId = 8; }))
                 .Then(player => player.Click("#back", "#albums", "#pass-lock")).InState("pass"),
             Dialog<AlbumsPromoDialog>(),
@@ -24,7 +24,7 @@ public sealed class AlbumStops : TourStops
     {
         await player.Order("album-row me 2");
         await player.Skip(45);
-        await player.ScrollTo("#row1");
+        await player.Click("#row1 > #exchange-rules");
     }
 
     private static async Task OpenBooster(Player player)

@@ -78,6 +78,7 @@ public sealed class AlbumJourneys
         await sam.IsShown<AlbumScreen>();
         await sam.Skip(5);
         sam.ExpectError("sticker id 999");
+        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.inGameNotificationController.PreventStickerAnimation(999));
         await sam.Order("""push me stickers.received {"stickerIds": [81, 81, 999, 82]}""");
         await sam.Reads("#row8 > #exchange-rules", "2/5");
         Assert.Equal((3, 2), (await Stickers(sam), await sam.Count("#new")));

@@ -75,9 +75,9 @@ public sealed class PopupTests
     [Fact]
     public async Task An_album_sticker_has_a_popup_the_first_time_that_nothing_else_reveals_it()
     {
-        const string Received = """push me stickers.received {"stickerIds": [1, 1]}""";
+        const string Received = """push me stickers.received {"stickerIds": [11, 11]}""";
         await using var sam = await InLobby();
-        await sam.Inside(() => Popups().PreventStickerAnimation(1));
+        await sam.Inside(() => Popups().PreventStickerAnimation(11));
         foreach (var hasPopup in new[] { false, true, false })
         {
             await sam.Order(Received);

@@ -6,7 +6,7 @@ namespace Zarn.UI.Albums;
 public sealed class AlbumSticker : Component
 {
     public const float Side = 68;
-    private const float _disabledAlpha = 0.35f;
+    private const float _disabledAlpha = 0.5f;
 
     private RemoteRawImage _picture = null!;
     private SceneObject _newMark = null!;
