@@ -73,6 +73,7 @@ public abstract class ConnectedTest : EngineTest
         Connection.SetupDependencies(Stats, LoadingPhases.Add);
         Stats.SetupDependencies(Game);
         Config.SetupDependencies(Game);
+        Game.albumsController.SetupDependencies(Game);
         Game.modulesController.SetupDependencies(Connection);
         Game.entertainersController.SetupDependencies(Connection);
         Game.messageStickersController = _boot.AddComponent<MessageStickersController>();

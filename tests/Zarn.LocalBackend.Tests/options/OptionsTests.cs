@@ -14,7 +14,9 @@ public sealed class OptionsTests : BackendTest
 
         Backend.Order("clock 1h");
         var (unchanged, sameTags) = await Ask(sam, tags);
-        Assert.Equal(tags, sameTags);
+        // The last group holds the album's remaining time, which a client must not take from its cache.
+        Assert.Equal(tags.Split('|')[..^1], sameTags.Split('|')[..^1]);
+        Assert.Contains(unchanged, member => member.Key == "albums");
         Assert.DoesNotContain(unchanged, member => member.Key is "giftUrlTemplate" or "giftsList" or "inventory");
         Assert.Contains(unchanged, member => member.Key == "modules");
 
