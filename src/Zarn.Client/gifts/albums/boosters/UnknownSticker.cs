@@ -1,6 +1,5 @@
 using Zarn.Albums;
 using Zarn.UI.Room;
-using Rarity = Zarn.Albums.UnknownStrickers.Rarity;
 
 namespace Zarn.UI.Dialogs.StickersBooster;
 
@@ -18,18 +17,18 @@ public sealed class UnknownSticker(StickersBoostersDialogView.StickersAnimationP
 
     /// <summary>None when the booster has fewer cards.</summary>
     public UnknownStrickersReadOnly? slot { get; private set; }
-    public Rarity rarity { get; private set; }
+    public UnknownStrickers.Rarity rarity { get; private set; }
     public int stickerId { get; private set; }
 
     private string pictureUrl => GameConfig.instance.albums?.GetStickerIconURL(stickerId, regular: true) ?? "";
 
     /// <summary>Null for a rarity that this version does not know.</summary>
-    public static (string Name, Color Color)? LookOf(Rarity rarity) =>
+    public static (string Name, Color Color)? LookOf(UnknownStrickers.Rarity rarity) =>
         rarity switch
         {
-            Rarity.Common => (LocalizationData.GetString("engine_stickers_booster_dialog_common_sticker", "Common"), Palette.Go),
-            Rarity.Rare => (LocalizationData.GetString("engine_stickers_booster_dialog_rare_sticker", "Rare"), Palette.Link),
-            Rarity.Legendary => (LocalizationData.GetString("engine_stickers_booster_dialog_legendary_sticker", "Legendary"), Palette.Orange),
+            UnknownStrickers.Rarity.Common => (LocalizationData.GetString("engine_stickers_booster_dialog_common_sticker", "Common"), Palette.Go),
+            UnknownStrickers.Rarity.Rare => (LocalizationData.GetString("engine_stickers_booster_dialog_rare_sticker", "Rare"), Palette.Link),
+            UnknownStrickers.Rarity.Legendary => (LocalizationData.GetString("engine_stickers_booster_dialog_legendary_sticker", "Legendary"), Palette.Orange),
             _ => null,
         };
 
