@@ -21,18 +21,41 @@ public sealed class AlbumSeasons : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/sticker/config", _ => new { albums = Describe() });
-        routes.Order("album-ends SECONDS", "Moves the end of the album's season; clients see it when they next load their options.", order =>
-        {
-            Saved.FirstStart += World.UnixNow + order.Long("SECONDS", 1, Length) - End;
-        });
-        routes.Order("album-sale TIMES SECONDS", "Multiplies the stickers of tasks; clients see it when they next load their options.", order =>
-        {
-            (Saved.SaleCoefficient, Saved.SaleEnd) = (order.Int("TIMES", 2, 9), World.UnixNow + order.Long("SECONDS", 0, Length));
-        });
+        routes.Order(
+            "album-ends SECONDS",
+            "Moves the end of the album's season; clients see it when they next load their options.",
+            order =>
+            {
+                Saved.FirstStart += World.UnixNow + order.Long("SECONDS", 1, Length) - End;
+            }
+        );
+        routes.Order(
+            "album-sale TIMES SECONDS",
+            "Multiplies the stickers of tasks; clients see it when they next load their options.",
+            order =>
+            {
+                (Saved.SaleCoefficient, Saved.SaleEnd) = (
+                    order.Int("TIMES", 2, 9),
+                    World.UnixNow + order.Long("SECONDS", 0, Length)
+                );
+            }
+        );
 
         var pictures = World.Feature<Pictures>();
-        pictures.Add(StickerPath, path => AlbumContent.Stickers.FirstOrDefault(sticker => sticker.Id == path.Int("sticker_id")) is { } sticker ? StickerArt.Of(sticker, path.Text("size") == "big") : null);
-        pictures.Add(ActionPath, path => AlbumContent.Tasks.FirstOrDefault(task => (int)task.Action == path.Int("id")) is { } task ? Drawing.Emoji(task.Emoji) : null);
+        pictures.Add(
+            StickerPath,
+            path =>
+                AlbumContent.Stickers.FirstOrDefault(sticker => sticker.Id == path.Int("sticker_id")) is { } sticker
+                    ? StickerArt.Of(sticker, path.Text("size") == "big")
+                    : null
+        );
+        pictures.Add(
+            ActionPath,
+            path =>
+                AlbumContent.Tasks.FirstOrDefault(task => (int)task.Action == path.Int("id")) is { } task
+                    ? Drawing.Emoji(task.Emoji)
+                    : null
+        );
         pictures.Add(CoverPath, _ => Drawing.Emoji("🌍"));
         pictures.Add(PromoPath, _ => StickerArt.Fan());
         pictures.Add(SalePath, path => StickerArt.Fan($"x{path.Int("coef", 2, 9)}"));
@@ -53,7 +76,14 @@ public sealed class AlbumSeasons : Feature
 
     /// <summary>The running sale's entry among the options' sales.</summary>
     public object? DescribeSale() =>
-        StickersPerTask > 1 ? new { coefficient = StickersPerTask, finish_time = Saved.SaleEnd, image_url = World.ContentUrl(SalePath) } : null;
+        StickersPerTask > 1
+            ? new
+            {
+                coefficient = StickersPerTask,
+                finish_time = Saved.SaleEnd,
+                image_url = World.ContentUrl(SalePath),
+            }
+            : null;
 
     private static object Describe(AlbumRow row) =>
         new
@@ -64,7 +94,12 @@ public sealed class AlbumSeasons : Feature
             prizes = new
             {
                 products = new[] { new { product = Product.Coins, count = row.Coins } },
-                goods = row.Goods.Select(good => new { type = good.Type.ToString().ToLowerInvariant().TrimEnd('s'), item_id = good.Id, frame_level = 1 }),
+                goods = row.Goods.Select(good => new
+                {
+                    type = good.Type.ToString().ToLowerInvariant().TrimEnd('s'),
+                    item_id = good.Id,
+                    frame_level = 1,
+                }),
             },
         };
 
@@ -73,7 +108,12 @@ public sealed class AlbumSeasons : Feature
         {
             name = AlbumContent.Name,
             collections = AlbumContent.Rows.Select(Describe),
-            actions = AlbumContent.Tasks.Select(task => new { action_id = (int)task.Action, count = task.Goal, description = task.Description }),
+            actions = AlbumContent.Tasks.Select(task => new
+            {
+                action_id = (int)task.Action,
+                count = task.Goal,
+                description = task.Description,
+            }),
             sticker_template = World.ContentUrl(StickerPath),
             action_template = World.ContentUrl(ActionPath),
             album_template = World.ContentUrl(CoverPath),

@@ -28,7 +28,11 @@ public sealed class Albums : Feature
         routes.Get("api/sticker/get", call => Describe(AlbumOf(call.Player)));
         routes.Post("api/sticker/exchange", call => Exchange(call.Player, RowOf(call.Int("collection_id"))));
         routes.Post("api/sticker/buy_booster", call => BuyBooster(call.Player));
-        routes.Order("album-row PLAYER ROW", "Gives one of each sticker of an album's row, 1 to 8.", order => Give(order.PlayerOf("PLAYER"), [.. RowOf(order.Int("ROW")).Stickers]));
+        routes.Order(
+            "album-row PLAYER ROW",
+            "Gives one of each sticker of an album's row, 1 to 8.",
+            order => Give(order.PlayerOf("PLAYER"), [.. RowOf(order.Int("ROW")).Stickers])
+        );
 
         World.On<ZarnGiven>(zarn =>
         {
@@ -53,31 +57,46 @@ public sealed class Albums : Feature
         return album;
     }
 
-    private static AlbumRow RowOf(int id) => AlbumContent.Rows.FirstOrDefault(row => row.Id == id) ?? throw new Refusal("collection_not_found");
+    private static AlbumRow RowOf(int id) =>
+        AlbumContent.Rows.FirstOrDefault(row => row.Id == id) ?? throw new Refusal("collection_not_found");
 
     private static string WireName(Rarity rarity) => rarity.ToString().ToLowerInvariant();
 
-    private static IEnumerable<AlbumSticker> StickersOf(Rarity rarity) => AlbumContent.Stickers.Where(sticker => sticker.Row.Rarity == rarity);
+    private static IEnumerable<AlbumSticker> StickersOf(Rarity rarity) =>
+        AlbumContent.Stickers.Where(sticker => sticker.Row.Rarity == rarity);
 
     // Every third booster holds a legendary sticker.
-    private static Rarity[] NextBooster(Album album) => [Rarity.Common, Rarity.Common, album.BoostersBought % 3 == 2 ? Rarity.Legendary : Rarity.Rare];
+    private static Rarity[] NextBooster(Album album) =>
+        [Rarity.Common, Rarity.Common, album.BoostersBought % 3 == 2 ? Rarity.Legendary : Rarity.Rare];
 
     // The client takes the number of columns from the actions, so those not begun are listed too.
     private static object Describe(Album album) =>
         new
         {
-            actions = AlbumContent.Tasks.Select(task => new { action_id = (int)task.Action, count = album.Progress.GetValueOrDefault((int)task.Action) }),
-            collections = AlbumContent.Stickers.Where(sticker => album.Copies.ContainsKey(sticker.Id)).GroupBy(sticker => sticker.Row.Id).Select(row => new
+            actions = AlbumContent.Tasks.Select(task => new
             {
-                collection_id = row.Key,
-                stickers = row.Select(sticker => new { sticker_id = sticker.Id, count = album.Copies[sticker.Id] }),
+                action_id = (int)task.Action,
+                count = album.Progress.GetValueOrDefault((int)task.Action),
             }),
+            collections = AlbumContent
+                .Stickers.Where(sticker => album.Copies.ContainsKey(sticker.Id))
+                .GroupBy(sticker => sticker.Row.Id)
+                .Select(row => new
+                {
+                    collection_id = row.Key,
+                    stickers = row.Select(sticker => new { sticker_id = sticker.Id, count = album.Copies[sticker.Id] }),
+                }),
         };
 
     private object DescribeBooster(Album album) =>
         new
         {
-            stickers_ranges = NextBooster(album).Select(rarity => new { rarity = WireName(rarity), stickers = StickersOf(rarity).Select(sticker => sticker.Id) }),
+            stickers_ranges = NextBooster(album)
+                .Select(rarity => new
+                {
+                    rarity = WireName(rarity),
+                    stickers = StickersOf(rarity).Select(sticker => sticker.Id),
+                }),
             coins = BoosterPrice,
             timeout = Seasons.End,
         };
@@ -122,7 +141,9 @@ public sealed class Albums : Feature
         Refusal.If(album.SetsOf(row) == 0, "collection_not_complete");
         foreach (var sticker in row.Stickers)
             album.Copies[sticker.Id]--;
-        World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, row.Coins) with { Goods = [.. row.Goods] }, Delivery.Silent);
+        World
+            .Feature<Prizes>()
+            .Grant(player, Prize.Of(Product.Coins, row.Coins) with { Goods = [.. row.Goods] }, Delivery.Silent);
     }
 
     private object BuyBooster(Player player)
@@ -134,6 +155,10 @@ public sealed class Albums : Feature
             drawn.Add(World.Random.Pick([.. StickersOf(rarity).Except(drawn)]));
         album.BoostersBought++;
         Give(player, drawn);
-        return new { stickerBooster = DescribeBooster(album), received = drawn.Select(sticker => new { rarity = WireName(sticker.Row.Rarity), id = sticker.Id }) };
+        return new
+        {
+            stickerBooster = DescribeBooster(album),
+            received = drawn.Select(sticker => new { rarity = WireName(sticker.Row.Rarity), id = sticker.Id }),
+        };
     }
 }

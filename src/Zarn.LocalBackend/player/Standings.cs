@@ -113,7 +113,14 @@ public sealed class Standings : Feature
         );
 
     public override void FillOptions(OptionsDocument options) =>
-        options.Add("sales", new { self_gift_sending_coefficient = SelfGiftCoefficient, stickers_sale = World.Feature<AlbumSeasons>().DescribeSale() });
+        options.Add(
+            "sales",
+            new
+            {
+                self_gift_sending_coefficient = SelfGiftCoefficient,
+                stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
+            }
+        );
 
     public override void FillFullProfile(ProfileDocument profile)
     {

@@ -11,12 +11,23 @@ public sealed class AlbumStops : TourStops
             Screen<AlbumScreen>().Then(player => player.Skip(5)).InState("empty"),
             Screen<AlbumScreen>().Then(FillSecondRow),
             Screen<AlbumScreen>().Then(player => player.Click("#row2 > #sticker2")).InState("sticker"),
-            Screen<AlbumScreen>().Then(player => player.Click("#help", "#row8 > #sticker1", "#help", "#row8 > #goods")).InState("goods"),
-            Screen<AlbumScreen>().After(player => player.Inside(() => { GameConfig.instance.albums!.zarnPassCollectionId = 8; }))
-                .Then(player => player.Click("#back", "#albums", "#pass-lock")).InState("pass"),
+            Screen<AlbumScreen>()
+                .Then(player => player.Click("#help", "#row8 > #sticker1", "#help", "#row8 > #goods"))
+                .InState("goods"),
+            Screen<AlbumScreen>()
+                .After(player =>
+                    player.Inside(() =>
+                    {
+                        GameConfig.instance.albums!.zarnPassCollectionId = 8;
+                    })
+                )
+                .Then(player => player.Click("#back", "#albums", "#pass-lock"))
+                .InState("pass"),
             Dialog<AlbumsPromoDialog>(),
             Reached<X2StickersDialog>(player => player.Restart()).Given("album-sale 3 7200").Alone(),
-            Reached<StickersBoostersDialog>(player => player.Click("Play", "#stickerBooster", "#card1")).Given("still").Alone(),
+            Reached<StickersBoostersDialog>(player => player.Click("Play", "#stickerBooster", "#card1"))
+                .Given("still")
+                .Alone(),
             Reached<StickersBoostersDialog>(OpenBooster).Given("still").Alone().InState("bought"),
         ];
 

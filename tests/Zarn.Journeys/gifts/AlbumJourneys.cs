@@ -55,18 +55,24 @@ public sealed class AlbumJourneys
         await sam.Click("#row3 > #exchange");
         await sam.Skip(0.5);
         await sam.Reads("#coins", "100", within: 0);
-        Assert.Equal((100ul, 5, 1, false), (await Coins(sam), await Stickers(sam), await Sets(sam), await HasFrame(sam)));
+        Assert.Equal(
+            (100ul, 5, 1, false),
+            (await Coins(sam), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
+        );
 
         await sam.Click("#row3 > #exchange");
         await sam.Reads("#row3 > #exchange-rules", "0/5");
         await sam.Skip(2.5);
         await sam.Reads("#coins", "160", within: 0);
-        Assert.True(await HasFrame(sam));
+        Assert.True(await OwnsFrame(sam));
 
         await sam.Restart();
         await sam.GetPastStartUp();
         await sam.SeesNo("#albums > New");
-        Assert.Equal((160ul, 0, 0, true), (await Coins(sam), await Stickers(sam), await Sets(sam), await HasFrame(sam)));
+        Assert.Equal(
+            (160ul, 0, 0, true),
+            (await Coins(sam), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
+        );
     }
 
     [Fact]
@@ -78,7 +84,9 @@ public sealed class AlbumJourneys
         await sam.IsShown<AlbumScreen>();
         await sam.Skip(5);
         sam.ExpectError("sticker id 999");
-        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.inGameNotificationController.PreventStickerAnimation(999));
+        await sam.Inside(() =>
+            Scene.Find<GameInitializer>()!.game.inGameNotificationController.PreventStickerAnimation(999)
+        );
         await sam.Order("""push me stickers.received {"stickerIds": [81, 81, 999, 82]}""");
         await sam.Reads("#row8 > #exchange-rules", "2/5");
         Assert.Equal((3, 2), (await Stickers(sam), await sam.Count("#new")));
@@ -114,11 +122,18 @@ public sealed class AlbumJourneys
 
     private static Task<ulong> Coins(Player player) => player.Inside(() => PlayerStats.readOnly.money);
 
-    private static Task<int> Sets(Player player) => player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);
+    private static Task<int> Sets(Player player) =>
+        player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);
 
     private static Task<int> Stickers(Player player) =>
-        player.Inside(() => PlayerStats.readOnly.albums.collections.Sum(row => row.stickers.Sum(sticker => sticker.count)));
+        player.Inside(() =>
+            PlayerStats.readOnly.albums.collections.Sum(row => row.stickers.Sum(sticker => sticker.count))
+        );
 
-    private static Task<bool> HasFrame(Player player) =>
-        player.Inside(() => Scene.Find<PlayerStats>()!.inventory.framesBag.goods.Exists(good => good.id == "4" && !good.isLocked));
+    private static Task<bool> OwnsFrame(Player player) =>
+        player.Inside(() =>
+            Scene
+                .Find<PlayerStats>()!
+                .inventory.framesBag.goods.Exists(good => good is { id: "4", finishTime: -1, isLocked: false })
+        );
 }

@@ -37,7 +37,8 @@ public sealed class CollectionStickerCollectedReadOnly : ReadOnlyBase<Collection
     public IReadOnlyList<CollectedStickersReadOnly> stickers =>
         _object.stickers.ConvertAll(sticker => sticker.readOnly);
 
-    public CollectedStickersReadOnly? FindSticker(int id) => _object.stickers.Find(sticker => sticker.stickerId == id)?.readOnly;
+    public CollectedStickersReadOnly? FindSticker(int id) =>
+        _object.stickers.Find(sticker => sticker.stickerId == id)?.readOnly;
 }
 
 /// <summary>The copies of one sticker that the player holds.</summary>

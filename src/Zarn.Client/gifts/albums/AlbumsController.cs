@@ -93,7 +93,9 @@ public sealed class AlbumsController
     public void UpdateCollectedCollections()
     {
         var columns = Math.Max(stats.actions.Count, 1);
-        var total = stats.collections.Where(row => row?.stickers.Count >= columns).Sum(row => row.stickers.Min(sticker => sticker.count));
+        var total = stats
+            .collections.Where(row => row?.stickers.Count >= columns)
+            .Sum(row => row.stickers.Min(sticker => sticker.count));
         if (total == stats.collectedCollections)
             return;
         stats.collectedCollections = total;

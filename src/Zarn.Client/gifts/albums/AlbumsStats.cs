@@ -46,5 +46,6 @@ public sealed class AlbumsStatsReadOnly : ReadOnlyBase<AlbumsStats>
     public int collectedCollections => _object.collectedCollections;
     public string offerPackSku => _object.offerPackSku;
 
-    public CollectionStickerCollectedReadOnly? FindHolding(int collectionId) => _object.collections.Find(row => row?.collectionId == collectionId)?.readOnly;
+    public CollectionStickerCollectedReadOnly? FindHolding(int collectionId) =>
+        _object.collections.Find(row => row?.collectionId == collectionId)?.readOnly;
 }

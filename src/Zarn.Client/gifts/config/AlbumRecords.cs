@@ -57,7 +57,13 @@ public sealed class Good
         };
 
     /// <summary>The good as a player holds it, for ever.</summary>
-    public ExpiredGood ToExpiredGood() => new() { type = artifactType, id = itemId ?? "", level = uint.CreateSaturating(level) };
+    public ExpiredGood ToExpiredGood() =>
+        new()
+        {
+            type = artifactType,
+            id = itemId ?? "",
+            level = uint.CreateSaturating(level),
+        };
 }
 
 /// <summary>The content of the album's promotion.</summary>

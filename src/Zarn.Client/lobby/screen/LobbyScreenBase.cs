@@ -30,7 +30,9 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         );
         ShowUnreadMessages();
 
-        _whileShown.Add(Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter));
+        _whileShown.Add(
+            Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter)
+        );
 
         state.Complete();
         yield break;

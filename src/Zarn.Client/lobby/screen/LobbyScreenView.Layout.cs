@@ -40,7 +40,8 @@ public sealed partial class LobbyScreenView
                 .Named("inventory")
                 .Into(out _inventoryButton),
             new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed)
-                .Named("albums").With(new Room.AlbumsButton())
+                .Named("albums")
+                .With(new Room.AlbumsButton())
                 .Into(out _albumsButton),
             new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends")
         );

@@ -8,7 +8,12 @@ public sealed class ShownPopupSaveRequest() : ServerRequestBase("api/popup/save_
 
     /// <summary>Sends the report without waiting for its reply.</summary>
     public static void Report(BackendConnection backend, string popup) =>
-        RoutinesHost.StartRoutine(backend.SendServerRequestAsync(new ProgressWithResultState<ServerResponseBase>(), new ShownPopupSaveRequest { popup = popup }));
+        RoutinesHost.StartRoutine(
+            backend.SendServerRequestAsync(
+                new ProgressWithResultState<ServerResponseBase>(),
+                new ShownPopupSaveRequest { popup = popup }
+            )
+        );
 }
 
 /// <summary>What the player chose in the popup.</summary>

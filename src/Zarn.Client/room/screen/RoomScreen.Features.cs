@@ -74,7 +74,9 @@ public sealed partial class RoomScreen
 
     private void WatchFeatures()
     {
-        _whileShown.Add(Room.AlbumsButton.Follow(_game.albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsCounter));
+        _whileShown.Add(
+            Room.AlbumsButton.Follow(_game.albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsCounter)
+        );
         WhileShown(
             () => entertainersController.onRoomLabelUpdated += OnRoomLabelUpdated,
             () => entertainersController.onRoomLabelUpdated -= OnRoomLabelUpdated

@@ -82,20 +82,25 @@ public sealed partial class RoomScreenView
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.albums,
                 "📒",
-                priority: 5, onClick: () => _viewModel.GoToAlbums(),
+                priority: 5,
+                onClick: () => _viewModel.GoToAlbums(),
                 Theme.Badge().Into(out _albumsCounter),
                 Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Hidden(),
                 Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
             ),
-            FeatureButton(RoomButtonPanel.ButtonTypes.stickerBooster, "🃏", priority: 2, onClick: () => _viewModel.ShowStickersBoostersDialog()),
+            FeatureButton(
+                RoomButtonPanel.ButtonTypes.stickerBooster,
+                "🃏",
+                priority: 2,
+                onClick: () => _viewModel.ShowStickersBoostersDialog()
+            ),
         ];
-_multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
+        _multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
         ButtonOf(RoomButtonPanel.ButtonTypes.albums).With(new AlbumsButton());
-        return new RoomButtonPanel(buttons)
-            .At(Align.TopLeft, Theme.Margin, -604)
-            .Into(out _buttonPanel);
+        return new RoomButtonPanel(buttons).At(Align.TopLeft, Theme.Margin, -604).Into(out _buttonPanel);
 
-        SceneObject ButtonOf(RoomButtonPanel.ButtonTypes type) => buttons.First(button => button.type == type).buttonObj;
+        SceneObject ButtonOf(RoomButtonPanel.ButtonTypes type) =>
+            buttons.First(button => button.type == type).buttonObj;
     }
 
     private static RoomButton FeatureButton(
@@ -104,8 +109,7 @@ _multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
         uint priority,
         Action onClick,
         params IEnumerable<INode?> marks
-    ) =>
-        new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
+    ) => new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
 
     // The centre comes last, so that the pair glides over the other seats.
     private SceneObject Table() =>

@@ -3,20 +3,38 @@ namespace Zarn.LocalBackend;
 /// <summary>Draws album stickers: an emoji on a tile in the colours of its rarity, with a white rim.</summary>
 public static class StickerArt
 {
-    public static Drawing Of(AlbumSticker sticker, bool isBig) => new(100, 100, sketch => Draw(sketch, sticker), isBig ? 3 : 2);
+    public static Drawing Of(AlbumSticker sticker, bool isBig) =>
+        new(100, 100, sketch => Draw(sketch, sticker), isBig ? 3 : 2);
 
     /// <summary>Three stickers in a fan, perhaps with a few letters on a disc.</summary>
     public static Drawing Fan(string mark = "") =>
-        new(300, 140, sketch =>
-        {
-            foreach (var (index, x, scale, turn) in new[] { (10, 62, 0.9f, -12), (22, 238, 0.9f, 12), (35, 150, 1.2f, 0) })
-                sketch.At(x, 70, scale, turn, () => sketch.At(-50, -50, 1, 0, () => Draw(sketch, AlbumContent.Stickers[index])));
-            if (mark == "")
-                return;
-            sketch.Circle(200, 108, 29, "#FFFFFF");
-            sketch.Circle(200, 108, 26, "#EF2058");
-            sketch.Text(mark, 200, 108, 26, "#FFFFFF");
-        });
+        new(
+            300,
+            140,
+            sketch =>
+            {
+                foreach (
+                    var (index, x, scale, turn) in new[]
+                    {
+                        (10, 62, 0.9f, -12),
+                        (22, 238, 0.9f, 12),
+                        (35, 150, 1.2f, 0),
+                    }
+                )
+                    sketch.At(
+                        x,
+                        70,
+                        scale,
+                        turn,
+                        () => sketch.At(-50, -50, 1, 0, () => Draw(sketch, AlbumContent.Stickers[index]))
+                    );
+                if (mark == "")
+                    return;
+                sketch.Circle(200, 108, 29, "#FFFFFF");
+                sketch.Circle(200, 108, 26, "#EF2058");
+                sketch.Text(mark, 200, 108, 26, "#FFFFFF");
+            }
+        );
 
     private static void Draw(Sketch sketch, AlbumSticker sticker)
     {

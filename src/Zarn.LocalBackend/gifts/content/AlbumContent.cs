@@ -16,10 +16,19 @@ public enum AlbumAction
 public sealed record AlbumTask(AlbumAction Action, int Goal, string Emoji, string Description);
 
 /// <summary>A row of the album. Each sticker is written as its emoji and its name.</summary>
-public sealed record AlbumRow(int Id, string Name, Rarity Rarity, int Coins, PrizeGood[] Goods, params string[] Pictures)
+public sealed record AlbumRow(
+    int Id,
+    string Name,
+    Rarity Rarity,
+    int Coins,
+    PrizeGood[] Goods,
+    params string[] Pictures
+)
 {
     public IEnumerable<AlbumSticker> Stickers =>
-        Pictures.Select(picture => picture.Split(' ', 2)).Select((words, column) => new AlbumSticker(this, (AlbumAction)(column + 1), words[0], words[1]));
+        Pictures
+            .Select(picture => picture.Split(' ', 2))
+            .Select((words, column) => new AlbumSticker(this, (AlbumAction)(column + 1), words[0], words[1]));
 }
 
 /// <summary>A sticker. Its id is that of its row followed by that of its column.</summary>
@@ -44,14 +53,102 @@ public static class AlbumContent
 
     public static IReadOnlyList<AlbumRow> Rows { get; } =
     [
-        new(1, "Morning in Paris", Rarity.Common, 50, [], "🥐 Croissant", "☕ Coffee", "🥖 Baguette", "🎨 Palette", "🐩 Poodle"),
-        new(2, "Roman holiday", Rarity.Common, 50, [new(Icons, "13")], "🍕 Pizza", "🛵 Scooter", "🍨 Gelato", "⛲ Fountain", "🍝 Pasta"),
-        new(3, "Spring in Kyoto", Rarity.Common, 60, [new(Frames, "4")], "🌸 Blossom", "🍣 Sushi", "🏮 Lantern", "🍵 Green tea", "🗻 Mountain"),
-        new(4, "Island escape", Rarity.Common, 70, [], "🌴 Palm", "🥥 Coconut", "🐠 Reef fish", "🍹 Cocktail", "🐚 Shell"),
-        new(5, "Carnival night", Rarity.Rare, 120, [new(Hats, "151")], "🎭 Masks", "🥁 Drum", "🦜 Parrot", "💃 Dancer", "🎺 Trumpet"),
-        new(6, "Safari for two", Rarity.Rare, 150, [new(Icons, "16")], "🦁 Lion", "🦒 Giraffe", "🐘 Elephant", "🦓 Zebra", "⛺ Tent"),
-        new(7, "Far north", Rarity.Rare, 180, [new(Hats, "152")], "🦌 Reindeer", "⛄ Snowman", "🛷 Sled", "🧣 Scarf", "🐺 Wolf"),
-        new(8, "Honeymoon in orbit", Rarity.Legendary, 500, [new(Frames, "3"), new(Hats, "153")], "🚀 Rocket", "🪐 Planet", "🛸 Saucer", "🔭 Telescope", "💍 Ring"),
+        new(
+            1,
+            "Morning in Paris",
+            Rarity.Common,
+            50,
+            [],
+            "🥐 Croissant",
+            "☕ Coffee",
+            "🥖 Baguette",
+            "🎨 Palette",
+            "🐩 Poodle"
+        ),
+        new(
+            2,
+            "Roman holiday",
+            Rarity.Common,
+            50,
+            [new(Icons, "11")],
+            "🍕 Pizza",
+            "🛵 Scooter",
+            "🍨 Gelato",
+            "⛲ Fountain",
+            "🍝 Pasta"
+        ),
+        new(
+            3,
+            "Spring in Kyoto",
+            Rarity.Common,
+            60,
+            [new(Frames, "4")],
+            "🌸 Blossom",
+            "🍣 Sushi",
+            "🏮 Lantern",
+            "🍵 Green tea",
+            "🗻 Mountain"
+        ),
+        new(
+            4,
+            "Island escape",
+            Rarity.Common,
+            70,
+            [],
+            "🌴 Palm",
+            "🥥 Coconut",
+            "🐠 Reef fish",
+            "🍹 Cocktail",
+            "🐚 Shell"
+        ),
+        new(
+            5,
+            "Carnival night",
+            Rarity.Rare,
+            120,
+            [new(Hats, "151")],
+            "🎭 Masks",
+            "🥁 Drum",
+            "🦜 Parrot",
+            "💃 Dancer",
+            "🎺 Trumpet"
+        ),
+        new(
+            6,
+            "Safari for two",
+            Rarity.Rare,
+            150,
+            [new(Icons, "16")],
+            "🦁 Lion",
+            "🦒 Giraffe",
+            "🐘 Elephant",
+            "🦓 Zebra",
+            "⛺ Tent"
+        ),
+        new(
+            7,
+            "Far north",
+            Rarity.Rare,
+            180,
+            [new(Icons, "14")],
+            "🦌 Reindeer",
+            "⛄ Snowman",
+            "🛷 Sled",
+            "🧣 Scarf",
+            "🐺 Wolf"
+        ),
+        new(
+            8,
+            "Honeymoon in orbit",
+            Rarity.Legendary,
+            500,
+            [new(Frames, "3"), new(Hats, "153")],
+            "🚀 Rocket",
+            "🪐 Planet",
+            "🛸 Saucer",
+            "🔭 Telescope",
+            "💍 Ring"
+        ),
     ];
 
     public static IReadOnlyList<AlbumSticker> Stickers { get; } = [.. Rows.SelectMany(row => row.Stickers)];

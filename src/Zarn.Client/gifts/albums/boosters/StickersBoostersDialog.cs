@@ -17,13 +17,18 @@ public sealed class StickersBoostersDialog : ADialogWithStatistics<StickersBoost
         var price = ulong.CreateSaturating(player.stickersBoosters?.coins ?? 0);
         if (player.money.value < price)
         {
-            ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.BuyStickerBooster, price - player.money.value);
+            ZarnUI.instance.ShowNotEnoughMoneyDialog(
+                NotEnoughMoneyReason.BuyStickerBooster,
+                price - player.money.value
+            );
             state.error = "not enough money";
             yield break;
         }
         player.money.local -= price;
         var reply = state.SeparateSubProgressWithResult<BuyStickersBoosterResponse>(1);
-        yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, new BuyStickersBoosterRequest()));
+        yield return reply.SafeContinue(
+            _game.backendConnection.SendServerRequestAsync(reply, new BuyStickersBoosterRequest())
+        );
         if (reply.isFailed)
         {
             player.money.local += price;

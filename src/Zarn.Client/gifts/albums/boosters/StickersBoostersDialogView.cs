@@ -9,7 +9,13 @@ public sealed partial class StickersBoostersDialogView : AnimatedAppearDialogVie
 {
     private const float SecondsPerFlight = 0.2f;
 
-    private readonly StickersAnimationParams _animation = new(Ease.InOutSine, new(t => 24 * MathF.Sin(t * MathF.PI)), animationTime: 0.5f, animationsBeginDelay: 0.1f, animationsDelay: 0.25f);
+    private readonly StickersAnimationParams _animation = new(
+        Ease.InOutSine,
+        new(t => 24 * MathF.Sin(t * MathF.PI)),
+        animationTime: 0.5f,
+        animationsBeginDelay: 0.1f,
+        animationsDelay: 0.25f
+    );
     private readonly List<UnknownSticker> _cards = [];
     private readonly List<SceneObject> _cardRows = [];
     private readonly List<SceneObject> _lifted = [];
@@ -22,7 +28,13 @@ public sealed partial class StickersBoostersDialogView : AnimatedAppearDialogVie
     private Routine? _flight;
 
     /// <summary>How a card turns: by what part of half a circle and how high over its time, and when.</summary>
-    public sealed record StickersAnimationParams(Curve rotateCurve, Curve upDownCurve, float animationTime, float animationsBeginDelay, float animationsDelay)
+    public sealed record StickersAnimationParams(
+        Curve rotateCurve,
+        Curve upDownCurve,
+        float animationTime,
+        float animationsBeginDelay,
+        float animationsDelay
+    )
     {
         public float TimeFor(int cards) => animationsDelay * cards + animationsBeginDelay + animationTime;
     }
@@ -37,10 +49,17 @@ public sealed partial class StickersBoostersDialogView : AnimatedAppearDialogVie
             RoutinesHost.RunNextFrame(Hide);
             return;
         }
-        _buyButton.Text = LocalizationData.GetString("engine_stickers_booster_dialog_buy", "Buy for {amount}").Replace("{amount}", $"{offer.coins}") + " :coins:";
+        _buyButton.Text =
+            LocalizationData
+                .GetString("engine_stickers_booster_dialog_buy", "Buy for {amount}")
+                .Replace("{amount}", $"{offer.coins}") + " :coins:";
         var slots = offer.stickers;
         foreach (var (index, card) in _cards.Index())
-            card.Initialize(slots.ElementAtOrDefault(index), _animation.animationsBeginDelay + _animation.animationsDelay * index, firstTime);
+            card.Initialize(
+                slots.ElementAtOrDefault(index),
+                _animation.animationsBeginDelay + _animation.animationsDelay * index,
+                firstTime
+            );
         foreach (var row in _cardRows)
             row.SetActive(row.Children.Any(card => card.ActiveSelf));
         if (firstTime)

@@ -4,7 +4,10 @@ using Zarn.UI.Room;
 namespace Zarn.UI.Dialogs.StickersBooster;
 
 /// <summary>A card of a booster. Covered, it tells what it may hold; it turns over to show the sticker.</summary>
-public sealed class UnknownSticker(StickersBoostersDialogView.StickersAnimationParams animation, Action<Rect, UnknownStrickersReadOnly> showInfo) : Component
+public sealed class UnknownSticker(
+    StickersBoostersDialogView.StickersAnimationParams animation,
+    Action<Rect, UnknownStrickersReadOnly> showInfo
+) : Component
 {
     private readonly Label _rarityLabel = Theme.Small();
     private SceneObject _card = null!;
@@ -26,9 +29,18 @@ public sealed class UnknownSticker(StickersBoostersDialogView.StickersAnimationP
     public static (string Name, Color Color)? LookOf(UnknownStrickers.Rarity rarity) =>
         rarity switch
         {
-            UnknownStrickers.Rarity.Common => (LocalizationData.GetString("engine_stickers_booster_dialog_common_sticker", "Common"), Palette.Go),
-            UnknownStrickers.Rarity.Rare => (LocalizationData.GetString("engine_stickers_booster_dialog_rare_sticker", "Rare"), Palette.Link),
-            UnknownStrickers.Rarity.Legendary => (LocalizationData.GetString("engine_stickers_booster_dialog_legendary_sticker", "Legendary"), Palette.Orange),
+            UnknownStrickers.Rarity.Common => (
+                LocalizationData.GetString("engine_stickers_booster_dialog_common_sticker", "Common"),
+                Palette.Go
+            ),
+            UnknownStrickers.Rarity.Rare => (
+                LocalizationData.GetString("engine_stickers_booster_dialog_rare_sticker", "Rare"),
+                Palette.Link
+            ),
+            UnknownStrickers.Rarity.Legendary => (
+                LocalizationData.GetString("engine_stickers_booster_dialog_legendary_sticker", "Legendary"),
+                Palette.Orange
+            ),
             _ => null,
         };
 
@@ -63,9 +75,19 @@ public sealed class UnknownSticker(StickersBoostersDialogView.StickersAnimationP
         Ui.Stack(
                 Ui.Stack(
                         Ui.Stack(Theme.Glow(116), Theme.Outline(Palette.Ring, 2, 12).Fill(10), Theme.Figure("?", 56))
-                            .Background(Palette.Romance, Theme.CardRadius).Fill().Into(out _cover),
-                        Theme.Card(new RemoteRawImage().Size(100).Into(out _picture), Theme.Tag(_rarityLabel).Named("rarity").Into(out _rarityBadge))
-                            .Pad(Theme.SmallGap).Gap(Theme.Gap).Aligned(Align.Center).Fill().Into(out _face)
+                            .Background(Palette.Romance, Theme.CardRadius)
+                            .Fill()
+                            .Into(out _cover),
+                        Theme
+                            .Card(
+                                new RemoteRawImage().Size(100).Into(out _picture),
+                                Theme.Tag(_rarityLabel).Named("rarity").Into(out _rarityBadge)
+                            )
+                            .Pad(Theme.SmallGap)
+                            .Gap(Theme.Gap)
+                            .Aligned(Align.Center)
+                            .Fill()
+                            .Into(out _face)
                     )
                     .Fill()
                     .Into(out _card)
@@ -129,7 +151,16 @@ public sealed class StickerBoosterInfo : PopupWithArrow
         {
             if (_rows.Children.Count > 0)
                 _rows.Add(Theme.Divider());
-            _rows.Add(Ui.Row(row.Select(id => new RemoteRawImage(GameConfig.instance.albums?.GetStickerIconURL(id, regular: true)).Size(48))).Gap(6));
+            _rows.Add(
+                Ui.Row(
+                        row.Select(id =>
+                            new RemoteRawImage(GameConfig.instance.albums?.GetStickerIconURL(id, regular: true)).Size(
+                                48
+                            )
+                        )
+                    )
+                    .Gap(6)
+            );
         }
         Show(point);
     }

@@ -48,7 +48,9 @@ public sealed class AlbumsPromoDialogView : AnimatedAppearDialogView<AlbumsPromo
                 onClose: HideClick,
                 Theme.Title().Into(out _title),
                 Theme.Body().Into(out _description),
-                Theme.PrimaryButton(LocalizationData.GetString("move_in_album", "Go to albums"), OnToAlbumsBtnPressed).Named("to-albums")
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("move_in_album", "Go to albums"), OnToAlbumsBtnPressed)
+                    .Named("to-albums")
             )
             .Hero(Palette.Romance, new RemoteRawImage().Size(300, 140).Into(out _picture));
 

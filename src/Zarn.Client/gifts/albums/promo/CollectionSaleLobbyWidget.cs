@@ -13,7 +13,12 @@ public sealed class CollectionSaleLobbyWidget() : LobbyWidget(Type.CollectionSal
 
     protected override SceneObject Build() =>
         Theme
-            .Banner(Palette.Dusk, Theme.Emoji("🛍️", 64), Theme.Strong().Plain().Centered().OneLine().Shrinks().Into(out _titleText), Theme.TimerPill(out _timer))
+            .Banner(
+                Palette.Dusk,
+                Theme.Emoji("🛍️", 64),
+                Theme.Strong().Plain().Centered().OneLine().Shrinks().Into(out _titleText),
+                Theme.TimerPill(out _timer)
+            )
             .Height(LobbyShelf.BannerHeight)
             .OnClick(OnPress);
 }

@@ -44,13 +44,17 @@ public sealed class X2StickersDialogView : AnimatedAppearDialogView<X2StickersDi
         var coefficient = $"{sale?.coefficient ?? 2}";
         _title.Text = Text("x2promo_stickers_header", "Twice as many stickers");
         _ribbon.Text = Text("x2promo_stickers_ribbon", "Action x2 for stickers");
-        _description.Text = Text("x2promo_stickers_description", "Now you get x2 stickers in album. Use action, collect stickers and get a reward unique frames, hats and name decoration");
+        _description.Text = Text(
+            "x2promo_stickers_description",
+            "Now you get x2 stickers in album. Use action, collect stickers and get a reward unique frames, hats and name decoration"
+        );
         _picture.Load(UrlTemplate.Fill(sale?.imageUrlTemplate, ("coef", coefficient)));
         _button.Text = _model.isOverAlbum ? Text("close", "Close") : Text("move_in_album", "Go to albums");
         if (sale is not null)
             _timer.endTime = sale.finishTime;
 
-        string Text(string key, string defaultText) => LocalizationData.GetString(key, defaultText).Replace("{coefficient}", coefficient);
+        string Text(string key, string defaultText) =>
+            LocalizationData.GetString(key, defaultText).Replace("{coefficient}", coefficient);
     }
 
     protected override SceneObject Build() =>
@@ -58,7 +62,12 @@ public sealed class X2StickersDialogView : AnimatedAppearDialogView<X2StickersDi
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().Into(out _title),
-                Ui.Row(Theme.Tag(Theme.Small().Into(out _ribbon), Palette.Orange).Height(26), Theme.TimerPill(out _timer)).Gap(Theme.SmallGap).Aligned(Align.Center),
+                Ui.Row(
+                        Theme.Tag(Theme.Small().Into(out _ribbon), Palette.Orange).Height(26),
+                        Theme.TimerPill(out _timer)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
                 Theme.Body().Into(out _description),
                 Theme.PrimaryButton(onClick: OnAlbumsBtnPressed).Named("to-albums").Into(out _button)
             )

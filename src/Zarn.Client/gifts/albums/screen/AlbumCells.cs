@@ -26,7 +26,12 @@ public sealed class AlbumSticker : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 new RemoteRawImage().Fill().Into(out _picture),
-                Theme.Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go).At(Align.TopLeft, -4, 6).Named("new").Hidden().Into(out _newMark)
+                Theme
+                    .Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go)
+                    .At(Align.TopLeft, -4, 6)
+                    .Named("new")
+                    .Hidden()
+                    .Into(out _newMark)
             )
             .Size(Side)
             .OnClick(() => _onPressed?.Invoke());
@@ -82,7 +87,9 @@ public sealed class AlbumRewardProductCell : Component
     }
 
     protected override SceneObject Build() =>
-        Theme.Pill(new RemoteRawImage().Size(24).Into(out _picture), Theme.Small().OneLine().Into(out _amount)).Height(36);
+        Theme
+            .Pill(new RemoteRawImage().Size(24).Into(out _picture), Theme.Small().OneLine().Into(out _amount))
+            .Height(36);
 }
 
 /// <summary>Tells of a running sale that multiplies stickers, and opens its promotion.</summary>
@@ -99,7 +106,9 @@ public sealed class SaleStickerAlbumStickers : Component
     public void Setup(DateTime endTime, int coefficient)
     {
         _timer.endTime = endTime;
-        _caption.Text = LocalizationData.GetString("engine_sale_x2_album_stickers", "x2 for stickers!").Replace("2", $"{coefficient}");
+        _caption.Text = LocalizationData
+            .GetString("engine_sale_x2_album_stickers", "x2 for stickers!")
+            .Replace("2", $"{coefficient}");
         isVisible = true;
     }
 

@@ -17,14 +17,25 @@ public sealed class AlbumStickerPreviewPopup : PopupWithArrow
     private readonly RemoteRawImage _picture = new();
     private AlbumColumnCounter? _column;
 
-    public void Show(Rect point, AlbumColumnCounter column, Zarn.Albums.Collection row, Sticker sticker, StickerAction action)
+    public void Show(
+        Rect point,
+        AlbumColumnCounter column,
+        Zarn.Albums.Collection row,
+        Sticker sticker,
+        StickerAction action
+    )
     {
         _column?.columnSelected = false;
         (_column = column).columnSelected = true;
         var amount = PlayerStats.readOnly.albums.FindHolding(row.collectionId)?.FindSticker(sticker.id)?.count ?? 0;
-        _caption.Text = LocalizationData.GetString("album_collection_caption", "Collection\n\"{name}\"").Replace("{name}", Markup.Escape(row.name));
+        _caption.Text = LocalizationData
+            .GetString("album_collection_caption", "Collection\n\"{name}\"")
+            .Replace("{name}", Markup.Escape(row.name));
         _nameAndCount.Text = LocalizationData
-            .GetString("album_sticker_caption_with_count", "<b>{name}</b>\nCollected <color=#e60045FF>{amount} items</color>")
+            .GetString(
+                "album_sticker_caption_with_count",
+                "<b>{name}</b>\nCollected <color=#e60045FF>{amount} items</color>"
+            )
             .Replace("{name}", Markup.Escape(sticker.name))
             .Replace("{amount}", $"{amount}");
         _description.Text = action.Describe();
@@ -80,7 +91,12 @@ public sealed class AlbumPrizeItemView : Component
     {
         _playerIcon.Initialize(player.photo, player.gender, As(Artifact.Type.Frames), As(Artifact.Type.Hats));
         _name.SetName(player.firstName);
-        _name.SetIcon(As(Artifact.Type.Icons) is { } icon ? GameConfig.instance.inventory.GetIconUrl(icon.id, IconSize.Small) : "", inverse: false);
+        _name.SetIcon(
+            As(Artifact.Type.Icons) is { } icon
+                ? GameConfig.instance.inventory.GetIconUrl(icon.id, IconSize.Small)
+                : "",
+            inverse: false
+        );
         var rarity = FrameRarityData.instance.Find(good.rarity);
         (_rarityBackground.Color, _rarityBackground.Border) = (rarity.textColor.WithAlpha(0.12f), rarity.frame);
         _rarityBackground.Object.SetActive(good.rarity != 0);

@@ -7,10 +7,16 @@ public sealed partial class AlbumScreenView
     protected override SceneObject Build() =>
         Theme
             .Page(
-                Theme.Header(LocalizationData.GetString("lobby_albums", "Albums"), () => _viewModel.Back(), new CoinsPanel()),
+                Theme.Header(
+                    LocalizationData.GetString("lobby_albums", "Albums"),
+                    () => _viewModel.Back(),
+                    new CoinsPanel()
+                ),
                 Cover(),
                 new SaleStickerAlbumStickers().Into(out _saleSticker),
-                Ui.Row(Enumerable.Range(0, Columns).Select(NewCounter)).Gap(Theme.SmallGap).Pad(Theme.Gap, 0)
+                Ui.Row(Enumerable.Range(0, Columns).Select(NewCounter))
+                    .Gap(Theme.SmallGap)
+                    .Pad(Theme.Gap, 0)
                     .Holding(Theme.Caption().Localized("albums_tasks_hint").Centered().Grow()),
                 Theme.Scroll([.. Enumerable.Range(0, LinesInView).Select(_ => NewLine())]).Grow().Into(out _scroll)
             )
@@ -43,7 +49,13 @@ public sealed partial class AlbumScreenView
 
     private AlbumStickersLine NewLine()
     {
-        var presses = new AlbumStickersLine.Presses(OnGoodsInfoPressed, OnExchangeRulesPressed, OnExchangePressed, OnZarnPassLinePressed, OnStickerPressed);
+        var presses = new AlbumStickersLine.Presses(
+            OnGoodsInfoPressed,
+            OnExchangeRulesPressed,
+            OnExchangePressed,
+            OnZarnPassLinePressed,
+            OnStickerPressed
+        );
         _lines.Add(new AlbumStickersLine(presses).Named($"row{_lines.Count + 1}"));
         return _lines[^1];
     }

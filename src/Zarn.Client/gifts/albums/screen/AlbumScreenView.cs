@@ -99,7 +99,8 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
                 _scroll.Content.Add(NewLine());
                 ScheduleScrollHint();
             }
-            _lines[index].Initialize(row, stats.FindHolding(row.collectionId), _newStickers, row.collectionId == zarnPassLineId);
+            _lines[index]
+                .Initialize(row, stats.FindHolding(row.collectionId), _newStickers, row.collectionId == zarnPassLineId);
         }
         foreach (var spare in _lines[rows.Count..])
             spare.Object.DestroyNow();
@@ -113,7 +114,11 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
             var action = album.actions?.ElementAtOrDefault(index);
             counter.Object.SetActive(action is not null);
             if (action is not null)
-                counter.Initialize(action, stats.actions.FirstOrDefault(done => done.actionId == action.actionId)?.count ?? 0, OnCounterPressed);
+                counter.Initialize(
+                    action,
+                    stats.actions.FirstOrDefault(done => done.actionId == action.actionId)?.count ?? 0,
+                    OnCounterPressed
+                );
         }
     }
 
@@ -168,23 +173,39 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
 
     private void ShowExchangeRules(AlbumStickersLine line)
     {
-        const string Tasks = "Stickers are given for completing tasks. You can see more details about each task by clicking on the task icon (located above the stickers)";
-        var rules = line.collection.collectionId == zarnPassLineId
-            ? LocalizationData.GetString("engine_zarnpass_albums_how_to_collect", $"Collect 5 stickers in a set and purchase a Zarn Pass to receive a reward. \n\n {Tasks}")
-            : LocalizationData.GetString("albums_how_to_collect", $"Collect all 5 stickers in a set to get a reward for it. \n \n {Tasks}");
+        const string Tasks =
+            "Stickers are given for completing tasks. You can see more details about each task by clicking on the task icon (located above the stickers)";
+        var rules =
+            line.collection.collectionId == zarnPassLineId
+                ? LocalizationData.GetString(
+                    "engine_zarnpass_albums_how_to_collect",
+                    $"Collect 5 stickers in a set and purchase a Zarn Pass to receive a reward. \n\n {Tasks}"
+                )
+                : LocalizationData.GetString(
+                    "albums_how_to_collect",
+                    $"Collect all 5 stickers in a set to get a reward for it. \n \n {Tasks}"
+                );
         _rulesPopup.Show(line.exchangeButtonRect, rules);
     }
 
     private void OnExchangePressed(AlbumStickersLine line)
     {
         var row = line.collection;
-        if (row.collectionId == zarnPassLineId && GameConfig.instance.zarnPassEnabled && AlbumStickersLine.lacksZarnPass)
+        if (
+            row.collectionId == zarnPassLineId
+            && GameConfig.instance.zarnPassEnabled
+            && AlbumStickersLine.lacksZarnPass
+        )
         {
             ShowExchangeRules(line);
             return;
         }
         line.BeginExchange();
-        _viewModel.ExchangeStickers(row.collectionId, () => line.EndExchange(row.prizes), _ => line.EndExchange(paid: null));
+        _viewModel.ExchangeStickers(
+            row.collectionId,
+            () => line.EndExchange(row.prizes),
+            _ => line.EndExchange(paid: null)
+        );
         Report(LogKeys.albumsExchangeClicked, "enabled", row);
     }
 

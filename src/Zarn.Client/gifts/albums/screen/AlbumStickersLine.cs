@@ -5,7 +5,10 @@ namespace Zarn.UI.Albums;
 /// <summary>One row of the album: its stickers, its prizes and the button that exchanges a set.</summary>
 public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Component
 {
-    private readonly AlbumSticker[] _stickers = [.. Enumerable.Range(1, AlbumScreenView.Columns).Select(column => new AlbumSticker().Named($"sticker{column}"))];
+    private readonly AlbumSticker[] _stickers =
+    [
+        .. Enumerable.Range(1, AlbumScreenView.Columns).Select(column => new AlbumSticker().Named($"sticker{column}")),
+    ];
     private readonly Plate _background = new(Theme.CardRadius);
     private Label _name = null!;
     private SceneObject _products = null!;
@@ -32,7 +35,12 @@ public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Compo
     public Rect exchangeButtonRect => _buttons.GetScreenRect();
     public Rect additionalPrizesButtonRect => _additionalPrizes.Object.GetScreenRect();
 
-    public void Initialize(Zarn.Albums.Collection row, CollectionStickerCollectedReadOnly? holding, List<int> newStickers, bool isZarnPassLine)
+    public void Initialize(
+        Zarn.Albums.Collection row,
+        CollectionStickerCollectedReadOnly? holding,
+        List<int> newStickers,
+        bool isZarnPassLine
+    )
     {
         collection = row;
         _name.Text = row.name ?? "";
@@ -70,8 +78,13 @@ public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Compo
         Ui.Column(
                 Ui.Row(
                         Theme.Strong().Plain().OneLine().Grow().Into(out _name),
-                        Theme.Tag(Theme.Small().Localized("albums_zarn_pass"), Palette.Orange).Into(out _zarnPassCaption),
-                        Theme.RoundButton("🎁", () => presses.goodsInfo(this)).Named("goods").Into(out _additionalPrizes),
+                        Theme
+                            .Tag(Theme.Small().Localized("albums_zarn_pass"), Palette.Orange)
+                            .Into(out _zarnPassCaption),
+                        Theme
+                            .RoundButton("🎁", () => presses.goodsInfo(this))
+                            .Named("goods")
+                            .Into(out _additionalPrizes),
                         Ui.Row().Gap(Theme.SmallGap).Into(out _products)
                     )
                     .Gap(Theme.SmallGap)
@@ -95,14 +108,26 @@ public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Compo
 
     private SceneObject Buttons() =>
         Ui.Column(
-                Theme.GoButton(LocalizationData.GetString("albums_exchange", "Exchange"), () => presses.exchange(this))
-                    .Compact().Pad(Theme.SmallGap, 0).Named("exchange").Into(out _exchangeButton),
-                Theme.SecondaryButton("", () => presses.exchangeRules(this)).Compact().Named("exchange-rules").Into(out _exchangeInfoButton)
+                Theme
+                    .GoButton(LocalizationData.GetString("albums_exchange", "Exchange"), () => presses.exchange(this))
+                    .Compact()
+                    .Pad(Theme.SmallGap, 0)
+                    .Named("exchange")
+                    .Into(out _exchangeButton),
+                Theme
+                    .SecondaryButton("", () => presses.exchangeRules(this))
+                    .Compact()
+                    .Named("exchange-rules")
+                    .Into(out _exchangeInfoButton)
             )
             .Grow()
             .Into(out _buttons);
 
-    private void ShowStickers(List<Sticker> stickers, CollectionStickerCollectedReadOnly? holding, List<int> newStickers)
+    private void ShowStickers(
+        List<Sticker> stickers,
+        CollectionStickerCollectedReadOnly? holding,
+        List<int> newStickers
+    )
     {
         foreach (var (column, cell) in _stickers.Index())
         {
@@ -110,7 +135,12 @@ public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Compo
             if (stickers.ElementAtOrDefault(column) is not { } sticker)
                 continue;
             var entry = holding?.FindSticker(sticker.id);
-            cell.Initialize(sticker, entry?.count ?? 0, entry is not null && newStickers.Contains(sticker.id), () => presses.sticker(this, cell, column));
+            cell.Initialize(
+                sticker,
+                entry?.count ?? 0,
+                entry is not null && newStickers.Contains(sticker.id),
+                () => presses.sticker(this, cell, column)
+            );
         }
         var held = stickers.Count(sticker => holding?.FindSticker(sticker.id)?.count > 0);
         _exchangeButton.Interactable = !_isExchanging;
@@ -123,7 +153,9 @@ public sealed class AlbumStickersLine(AlbumStickersLine.Presses presses) : Compo
     {
         _exchangeButton.Style = isZarnPassLine ? ButtonStyle.Gold : ButtonStyle.Go;
         _exchangeInfoButton.Style = isZarnPassLine ? ButtonStyle.Gold : ButtonStyle.Quiet;
-        var isMarked = isZarnPassLine && GameConfig.instance.zarnPassConfig is not { experimentInfo.iteration51.albumImprove: false };
+        var isMarked =
+            isZarnPassLine
+            && GameConfig.instance.zarnPassConfig is not { experimentInfo.iteration51.albumImprove: false };
         _background.IsChosen = isMarked;
         _zarnPassCaption.SetActive(isMarked);
         _zarnPassOverlay.SetActive(isMarked && lacksZarnPass);

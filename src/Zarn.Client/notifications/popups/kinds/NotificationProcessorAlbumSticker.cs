@@ -32,7 +32,10 @@ public sealed class NotificationCommandAlbumSticker
 public sealed class NotificationProcessorAlbumSticker(int countMax)
     : NotificationProcessorBase<NotificationModelAlbumSticker>(countMax)
 {
-    protected override void OnCommand(INotificationCommand<NotificationModelAlbumSticker> command, NotificationModelAlbumSticker model)
+    protected override void OnCommand(
+        INotificationCommand<NotificationModelAlbumSticker> command,
+        NotificationModelAlbumSticker model
+    )
     {
         if (command is NotificationCommandAlbumSticker)
             ZarnUI.instance.ShowScreenWithParameter<UI.Albums.AlbumScreen>("from_first_popup");
