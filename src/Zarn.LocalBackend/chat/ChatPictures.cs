@@ -27,6 +27,7 @@ public sealed class ChatPictures : Feature
             "Rejects a player's pictures for a while.",
             order => Censor(order.PlayerOf("PLAYER"), order.Int("SECONDS", min: 0))
         );
+        World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
     public override void FillModules(ModuleList modules) =>
@@ -67,7 +68,14 @@ public sealed class ChatPictures : Feature
             preview,
             $"image/{codec.EncodedFormat}".ToLowerInvariant()
         );
+        sender.State<SentPictures>().Names.Add(name);
         return name;
+    }
+
+    public void Drop(string? name)
+    {
+        if (name is not null)
+            World.DeleteState<StoredPicture>(name);
     }
 
     /// <summary>A message's "attachment", or null for a message without a picture.</summary>
@@ -104,6 +112,17 @@ public sealed class ChatPictures : Feature
     {
         player.State<Censorship>().Until = World.UnixNow + seconds;
         player.Push("imageSend.ban", new { banTimeLeft = seconds });
+    }
+
+    private void Forget(Player player)
+    {
+        player.State<SentPictures>().Names.ForEach(Drop);
+        World.DeleteState<SentPictures>(player.Key);
+    }
+
+    private sealed class SentPictures
+    {
+        public List<string> Names { get; set; } = [];
     }
 
     private sealed class Censorship

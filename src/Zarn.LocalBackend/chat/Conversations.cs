@@ -3,8 +3,14 @@ namespace Zarn.LocalBackend;
 /// <summary>A private message has been delivered.</summary>
 public sealed record PrivateMessageSent(Player From, Player To, Letter Letter);
 
-/// <summary>What a private message says: a text, a sticker or a picture.</summary>
-public sealed record Letter(string Text, int StickerId = 0, string? Picture = null);
+/// <summary>What a private message says: a text, a sticker or a picture, or the game's notice of something its sender did.</summary>
+public sealed record Letter(
+    string Text,
+    int StickerId = 0,
+    string? Picture = null,
+    GiftLine? Gift = null,
+    bool AsksForPhoto = false
+);
 
 /// <summary>Private conversations. Each side has its own copy, which it can clear without touching the other's.</summary>
 public sealed class Conversations : Feature
@@ -13,6 +19,7 @@ public sealed class Conversations : Feature
     public const int MessagesPerPage = 30;
 
     private const int MessageLength = 1000;
+    private const int LinkToOwnProfile = 2;
 
     public override void Setup(Routes routes)
     {
@@ -38,9 +45,11 @@ public sealed class Conversations : Feature
                 return new { result = true };
             }
         );
-        World.On<AccountDeleted>(deleted =>
-            deleted.Player.State<Inbox>().Chats.ToList().ForEach(chat => Clear(deleted.Player, chat.With))
+        World.On<GiftGiven>(OnGift);
+        World.On<PhotoAsked>(asked =>
+            Notify(asked.Asker, asked.Player, new("I would love to see your photo!", AsksForPhoto: true))
         );
+        World.On<AccountDeleted>(deleted => Close(deleted.Player));
     }
 
     public override void FillOptions(OptionsDocument options) => options.Add("need_show_dialogs_icon", true);
@@ -54,7 +63,8 @@ public sealed class Conversations : Feature
     /// <summary>The key of the reason why one player may not write to another, or null.</summary>
     public string? Obstacle(Player from, Player to) =>
         World.Feature<Moderation>().IsBanned(from, Ban.Message) ? "private_banned"
-        : to.HasBlocked(from) ? "private_blocked"
+        : to.State<Inbox>().IsClosed ? "private_gone"
+        : to.HasBlocked(from) || !PrivacyAdmits(from, to) ? "private_blocked"
         : null;
 
     /// <summary>A player's copy of a conversation, oldest first.</summary>
@@ -69,19 +79,7 @@ public sealed class Conversations : Feature
         if (Obstacle(from, to) is { } obstacle)
             throw new Refusal(obstacle);
         var sent = Append(from, to, new(World.UnixNow, IsReceived: false, letter));
-        var received = Append(to, from, sent with { IsReceived = true });
-        to.Push(
-            "messenger.receive_message",
-            new
-            {
-                message = new
-                {
-                    message = Describe(received),
-                    sender = from.FullProfile(to),
-                    unreaded_count = UnreadFrom(to, from),
-                },
-            }
-        );
+        Receive(from, to, letter);
         World.Raise(new PrivateMessageSent(from, to, letter));
         return sent;
     }
@@ -91,7 +89,62 @@ public sealed class Conversations : Feature
     private static Chat? ChatOf(Player owner, Player other) =>
         owner.State<Inbox>().Chats.Find(chat => chat.With == other.Id);
 
+    private static bool ShareTable(Player one, Player other) => one.Table is not null && one.Table == other.Table;
+
     private static void MarkRead(Player owner, Player other) => ChatOf(owner, other)?.Unread = 0;
+
+    // Whoever has been written to may answer.
+    private bool PrivacyAdmits(Player from, Player to) =>
+        to.State<Preferences>().Privacy switch
+        {
+            MessagePrivacy.All => true,
+            MessagePrivacy.ContactsAndPlayers when ShareTable(from, to) => true,
+            _ => to.HasFriend(from) || History(to, from).Any(entry => !entry.IsReceived),
+        };
+
+    // At one table, the chat there tells of the gift.
+    private void OnGift(GiftGiven given)
+    {
+        if (!ShareTable(given.Sender, given.Receiver))
+            Notify(given.Sender, given.Receiver, new("gift", Gift: new(given.Gift.Id, given.Count)));
+    }
+
+    /// <summary>Leaves a notice in the receiver's copy alone: the sender's client has written nothing.</summary>
+    private void Notify(Player from, Player to, Letter notice)
+    {
+        if (from != to && !to.IsBot && Obstacle(from, to) is null)
+            Receive(from, to, notice);
+    }
+
+    private void Receive(Player from, Player to, Letter letter)
+    {
+        var received = Append(to, from, new(World.UnixNow, IsReceived: true, letter));
+        to.Push(
+            "messenger.receive_message",
+            new
+            {
+                message = new
+                {
+                    message = Describe(received, from),
+                    sender = from.FullProfile(to),
+                    unreaded_count = UnreadFrom(to, from),
+                },
+            }
+        );
+    }
+
+    /// <summary>Deletes both copies of each of a player's conversations, and takes no more messages for them.</summary>
+    private void Close(Player player)
+    {
+        foreach (var other in World.Players.Where(other => World.FindState<Inbox>(other.Key) is not null).ToList())
+        {
+            foreach (var entry in History(player, other).Concat(History(other, player)))
+                World.Feature<ChatPictures>().Drop(entry.Letter.Picture);
+            Clear(player, other.Id);
+            Clear(other, player.Id);
+        }
+        player.State<Inbox>().IsClosed = true;
+    }
 
     private object Send(Call call)
     {
@@ -108,7 +161,7 @@ public sealed class Conversations : Feature
         }
         if (letter.StickerId > 0)
             MessageStickers.Use(from, letter.StickerId);
-        return new { result = Describe(Deliver(from, to, letter)) };
+        return new { result = Describe(Deliver(from, to, letter), to) };
     }
 
     private Entry Append(Player owner, Player other, Entry entry)
@@ -132,7 +185,7 @@ public sealed class Conversations : Feature
             .Select(other => new
             {
                 interlocutor = other.ShortProfile(owner),
-                last_message = Describe(History(owner, other)[^1]),
+                last_message = Describe(History(owner, other)[^1], other),
                 unreaded_count = UnreadFrom(owner, other),
                 isNeedCachedMessages = true,
             });
@@ -144,7 +197,11 @@ public sealed class Conversations : Feature
         MarkRead(owner, other);
         return new
         {
-            result = History(owner, other).SkipLast(offset).TakeLast(MessagesPerPage).Select(Describe).ToList(),
+            result = History(owner, other)
+                .SkipLast(offset)
+                .TakeLast(MessagesPerPage)
+                .Select(entry => Describe(entry, other))
+                .ToList(),
         };
     }
 
@@ -154,7 +211,7 @@ public sealed class Conversations : Feature
             World.DeleteState<Thread>(KeyOf(owner, other));
     }
 
-    private object Describe(Entry entry) =>
+    private object Describe(Entry entry, Player interlocutor) =>
         new
         {
             time = entry.Time,
@@ -163,6 +220,18 @@ public sealed class Conversations : Feature
             stickerId = entry.Letter.StickerId,
             lang = Translator.LanguageOf(entry.Letter.Text),
             attachment = World.Feature<ChatPictures>().Attachment(entry.Letter.Picture),
+            type = entry.Letter.Gift is null ? "" : "personal_dialog_gift_message",
+            giftPack = entry.Letter.Gift is { } gift
+                ? new
+                {
+                    giftId = gift.GiftId,
+                    count = gift.Count,
+                    user = interlocutor.ShortProfile(),
+                }
+                : null,
+            linkData = entry.Letter.AsksForPhoto
+                ? new { buttonText = "Add a photo", internalLink = LinkToOwnProfile }
+                : null,
         };
 
     /// <summary>A message in one player's copy of a conversation.</summary>
@@ -183,5 +252,6 @@ public sealed class Conversations : Feature
     {
         /// <summary>The conversation with the newest message first.</summary>
         public List<Chat> Chats { get; set; } = [];
+        public bool IsClosed { get; set; }
     }
 }

@@ -35,6 +35,11 @@ public sealed class RoomChat : Feature
                 .GetValueOrDefault(removed.Table)
                 ?.RemoveAll(line => line.Author == removed.Author && line.Text == removed.Text)
         );
+        World.On<AccountDeleted>(deleted =>
+        {
+            foreach (var lines in _lines.Values)
+                lines.RemoveAll(line => line.Author == deleted.Player);
+        });
         World.On<TableClosed>(closed => _lines.Remove(closed.Table));
     }
 
@@ -74,7 +79,7 @@ public sealed class RoomChat : Feature
         World.Raise(new ChatLineWritten(table, line));
     }
 
-    /// <summary>Gives the sentence that tells the sender why their message was not taken, if it was not.</summary>
+    /// <summary>Gives the key of the reason why the message was not taken, if it was not.</summary>
     private string? Send(Call call)
     {
         var (author, table) = (call.Player, call.Player.RequireSeat().Table);
@@ -87,14 +92,14 @@ public sealed class RoomChat : Feature
         };
         Refusal.If(string.IsNullOrWhiteSpace(line.Text) && line.StickerId == 0, "empty_message");
         if (World.Feature<Moderation>().IsBanned(author, Ban.Message))
-            return "You cannot send messages for now";
+            return "chat_banned";
 
         if (line.StickerId != 0)
             MessageStickers.Use(author, line.StickerId);
         if (call.FindFile("image") is { } upload)
         {
             if (World.Feature<ChatPictures>().Store(author, upload) is not { } picture)
-                return "This picture cannot be sent";
+                return "image";
             line = line with { Picture = picture };
         }
         MessageStickers.NoteEmoji(author, line.Text);

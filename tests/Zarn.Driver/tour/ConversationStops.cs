@@ -17,6 +17,7 @@ public sealed class ConversationStops : TourStops
                 await player.Order($"write {bots[0]} me <b>Hi!</b> {new string('W', 40)} שלום עולם 👨‍👩‍👧");
                 await player.Skip(30);
             }),
+            Opened<DialogsScreen>(() => MarkConversations()).InState("marked"),
             Reached<DialogsScreen>(async player =>
                 {
                     await player.Click("#search");
@@ -42,6 +43,7 @@ public sealed class ConversationStops : TourStops
                 .After(player => player.Key("Escape"))
                 .InState("notices"),
             Opened<PersonalDialogScreen>(() => ShowRows([.. new[] { 1, 2, 3, 4 }.Select(Wedding)])).InState("weddings"),
+            Opened<PersonalDialogScreen>(() => ShowPictures()).InState("pictures"),
             Screen<ComplainScreen>(() => 1UL).Then(player => player.Click("#send")),
             Screen<FeedbackScreen>(() => "Order id: 42"),
             Dialog<MessageStickersPromoDialog>(),
@@ -51,6 +53,43 @@ public sealed class ConversationStops : TourStops
                 )
                 .InState("three"),
         ];
+
+    private static void MarkConversations()
+    {
+        var dialogs = Scene.Find<Zarn.Stats.PlayerStats>()!.messageDialogs;
+        dialogs[0].dialogCustomization = new()
+        {
+            color = "#FFC83D",
+            opacityPercent = 30,
+            badgeText = "Support",
+        };
+        dialogs[1].dialogCustomization = new() { color = "#2F6BFF", opacityPercent = 15 };
+        Scene
+            .Find<DialogsScreenView>()!
+            .dialogsPageClassic.SetDialogsList(dialogs.Select(dialog => new DialogElementData(dialog)));
+    }
+
+    private static void ShowPictures()
+    {
+        var url = MessageStickersController.instance.GetStickerImageUrl("102");
+        var picture = new Attachment
+        {
+            image = new() { urlFull = url, urlPreview = url },
+        };
+        var view = Scene.Find<PersonalDialogScreenView>()!;
+        var now = Zarn.Utils.Extensions.GetUnixTime();
+        view.SetDialogBadge("Support");
+        view.SetMessages([
+            new()
+            {
+                attachment = picture,
+                time = now - 86400,
+                direction = true,
+            },
+            new() { attachment = picture, time = now },
+        ]);
+        view.MarkIncorrectMessage(view.AddNewMessage([new() { msg = "Did this arrive?", time = now }]), isImage: false);
+    }
 
     private static void ShowRows(List<Message> messages)
     {

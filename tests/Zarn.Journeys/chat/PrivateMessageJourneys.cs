@@ -201,6 +201,72 @@ public sealed class PrivateMessageJourneys
         );
     }
 
+    [Fact]
+    public async Task Without_pushes_to_rely_on_each_visit_asks_again_and_doubles_nothing()
+    {
+        await using var sam = await InLobby();
+        await sam.Order("""module messenger on {"isSocketBasedMessaging":false}""");
+        await sam.Order("history bot me 3");
+        await sam.Skip(15);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > Message 3.");
+        await sam.Click("#back");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Inside(() => Scene.Find<Zarn.Stats.PlayerStats>()!.dialogs.list[0].messages.RemoveAt(2));
+        await sam.Click("#conversation");
+        await sam.Sees("#history > Message 3.");
+        Assert.Equal(["Message 1.", "Message 2.", "Message 3."], await Texts(sam));
+    }
+
+    [Fact]
+    public async Task The_list_and_an_uncached_conversation_page_on_after_new_messages()
+    {
+        await using var sam = await InLobby();
+        var bots = sam.Backend.Run(world => world.Bots.Take(26).Select(bot => bot.Id).ToArray());
+        foreach (var bot in bots[1..])
+            await sam.Order($"write {bot} me Hello from {bot}.");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#messages");
+        await sam.Sees("#conversation");
+        await sam.Order($"history {bots[0]} me 35");
+        await sam.Skip(15);
+        await sam.ScrollTo("#conversations", $"Hello from {bots[1]}.");
+        Assert.Equal(
+            26,
+            await sam.Inside(() =>
+                Scene
+                    .Find<DialogsScreenView>()!
+                    .Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!
+                    .data.Count
+            )
+        );
+
+        await sam.ScrollTo("#conversations", "Message 35.", upwards: true);
+        await sam.Click("Message 35.");
+        await sam.Sees("#history > Message 35.");
+        await sam.Order($"write {bots[0]} me Message 36.");
+        await sam.ScrollTo("#history", "Message 1.", upwards: true);
+        Assert.Equal(Enumerable.Range(1, 36).Select(number => $"Message {number}."), await Texts(sam));
+    }
+
+    [Fact]
+    public async Task A_gift_from_afar_and_a_request_for_a_photo_arrive_as_messages()
+    {
+        await using var sam = await InLobby();
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Order($"coins {bot} 1000");
+        await sam.Order($"gift me 1 3 {bot}");
+        await sam.Skip(15);
+        await sam.Click("#messages");
+        await sam.Sees("#conversation > New gift from");
+        await sam.Click("#conversation");
+        await sam.Sees("#history > sent you a gift");
+        sam.Backend.Run(world => world.Raise(new LocalBackend.PhotoAsked(world.People.First(), world.Player(bot))));
+        await sam.Click("#link");
+        await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
+    }
+
     private static async Task<Player> InLobby()
     {
         var sam = await Player.Returning();

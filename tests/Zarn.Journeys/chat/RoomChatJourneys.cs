@@ -215,6 +215,45 @@ public sealed class RoomChatJourneys
         Assert.Distinct(lines);
     }
 
+    [Theory]
+    [InlineData("https://example.org/news", 1)]
+    [InlineData("file:///etc/passwd", 0)]
+    public async Task The_link_row_comes_after_a_minute_and_every_ten_and_opens_only_web_pages(string uri, int opened)
+    {
+        await using var sam = await Player.Seated(
+            orders: ["still", $$"""module url_admin_message on {"text":"News","uri":"{{uri}}","isNeedShow":true}"""]
+        );
+        await sam.Skip(50);
+        await sam.SeesNo("News", within: 0);
+        await sam.Click("News");
+        Assert.Equal(opened, (await sam.OpenedUrls()).Length);
+        await sam.Leap(TimeSpan.FromSeconds(600));
+        await sam.Until(() => Rows.OfType<LinkChatMessageData>().Count() == 2);
+    }
+
+    [Fact]
+    public async Task The_input_rides_on_a_screen_keyboard_and_stays_on_the_stickers_that_replace_it()
+    {
+        await using var sam = await Player.Returning(orders: "still");
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+        {
+            Platform.SoftwareKeyboard = new Keyboard();
+        });
+        await sam.SitDown();
+        await sam.Inside(() => Keyboard.Cover(0.25f));
+        await sam.SeesNo("#chat-gift");
+        Assert.Equal(240 + 14, await InputHeight(), 1f);
+        await sam.Click("#chat-stickers");
+        await sam.Inside(() => Keyboard.Cover(0));
+        await sam.Sees("#chat-keyboard");
+        Assert.Equal(368 + 14, await InputHeight(), 1f);
+        await sam.Click("#chat-keyboard");
+        await sam.SeesNo("#sticker-panel");
+
+        Task<float> InputHeight() => sam.Inside(() => Scene.Find<AdvancedInputPanel>()!.Object.WorldRect.Y);
+    }
+
     private static Task<string[]> Ids(Player player) =>
         player.Inside(() => Rows.OfType<ChatMessageData>().Select(row => row.id!).ToArray());
 
@@ -225,4 +264,12 @@ public sealed class RoomChatJourneys
         player.Inside(() =>
             Player.RoomChat.Object.GetComponentsInChildren<Label>().Exists(label => label.Text.Contains("<mark"))
         );
+
+    private sealed class Keyboard : ISoftwareKeyboard
+    {
+        public event Action<int>? HeightChanged;
+
+        public static void Cover(float share) =>
+            ((Keyboard)Platform.SoftwareKeyboard!).HeightChanged?.Invoke((int)(App.ScreenSize.Y * share));
+    }
 }

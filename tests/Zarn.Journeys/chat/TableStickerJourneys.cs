@@ -29,8 +29,14 @@ public sealed class TableStickerJourneys
         await sam.WillPick(file);
         await sam.Click("#chat > #picture");
         await sam.Sees("#sent-picture");
-        folder.Delete(recursive: true);
         await sam.Click("#chat > #picture");
         await sam.Sees("Please wait 15s before resubmitting");
+
+        await sam.Order("forbid me message 600");
+        await sam.Skip(16);
+        await sam.WillPick(file);
+        await sam.Click("#chat > #picture");
+        await sam.Sees("The picture could not be sent");
+        folder.Delete(recursive: true);
     }
 }

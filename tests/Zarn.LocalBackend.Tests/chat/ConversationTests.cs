@@ -51,6 +51,38 @@ public sealed class ConversationTests : BackendTest
     }
 
     [Fact]
+    public async Task A_deleted_account_takes_both_copies_along_and_gets_no_more_messages()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" });
+        await sam.Post("api/messenger/clear_chat", new { interlocutor_id = mia.Id });
+        await sam.Post("api/user/dropAccount");
+
+        Assert.Empty((await mia.Post("api/messenger/get_chats"))["result"]!.AsArray());
+        Assert.Equal(0, (int)mia.Status["total_unreaded_message_count"]!);
+        Assert.Empty(
+            (await mia.Post("api/messenger/read_messages", new { interlocutor_id = sam.Id }))["result"]!.AsArray()
+        );
+        Assert.Equal(
+            "private_gone",
+            (string?)(await mia.Post(Send, new { receiver_id = sam.Id, text = "Hi" }))["error"]
+        );
+    }
+
+    [Fact]
+    public async Task A_player_who_takes_messages_only_from_contacts_still_gets_answers()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        mia.Run(player => player.State<Preferences>().Privacy = MessagePrivacy.ContactsOnly);
+        Assert.Equal(
+            "private_blocked",
+            (string?)(await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" }))["error"]
+        );
+        await mia.Post(Send, new { receiver_id = sam.Id, text = "Hello" });
+        Assert.NotNull((await sam.Post(Send, new { receiver_id = mia.Id, text = "Hi" }))["result"]);
+    }
+
+    [Fact]
     public async Task The_list_is_paged_until_an_offset_of_zero()
     {
         var sam = await SignIn();

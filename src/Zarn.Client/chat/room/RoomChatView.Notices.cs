@@ -114,7 +114,7 @@ public sealed partial class RoomChatView
                 {
                     text = link.text,
                     product = link.product,
-                    onMsgPressed = () => Follow(() => OpenWebPage(link.uri), name),
+                    onMsgPressed = () => Follow(() => MessageLinks.Open(link.uri), name),
                 }
             );
     }
@@ -180,14 +180,6 @@ public sealed partial class RoomChatView
                 "You should write a room alert that will be displayed in this chat every {amount} minutes. Click on this alert or the call icon to enter a message!"
             )
             .Replace("{amount}", $"{minutes}");
-    }
-
-    private static void OpenWebPage(string? address)
-    {
-        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-            Platform.Browser.Open(address);
-        else
-            Log.Warning($"The chat's link is not a web address: {address}");
     }
 
     private static void Report(string rowName, string moment, string reference = "") =>

@@ -80,12 +80,20 @@ public sealed partial class RoomScreenView : IChatEvents
     private void OnSendMessage(SendChatParameters parameters)
     {
         if (ModerationController.instance.isMessageBanActive)
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.banMessage);
+            RefuseBannedMessage(parameters);
         else if (
             parameters.receivers is not null
             && (!string.IsNullOrEmpty(parameters.message) || parameters.stickerId != 0)
         )
             _viewModel.SendChatMessage(parameters);
+    }
+
+    private void RefuseBannedMessage(SendChatParameters parameters)
+    {
+        ZarnUI.instance.ShowAccordingError(SettingsErrorType.banMessage);
+        // Its upload row would spin for good.
+        if (parameters.image is not null)
+            _chatView.MarkIncorrectMessage(new(), isImage: true);
     }
 
     private void OnChatAvatarClicked(ShortProfile profile) => _chatView.AddTargetPlayerText(profile.readOnly);

@@ -4,7 +4,6 @@ namespace Zarn.UI;
 public static partial class Theme
 {
     public static readonly Border SelectedBubble = new(Palette.Gold, 3, Outside: true);
-    public static readonly Color FailedBubble = Color.Hex("#FFD9E3");
 
     /// <summary>The darker ground of a chat that shares the screen.</summary>
     public static Shape ChatShade() => new(Color.Hex("#0B051A99"), new Corners(24, 24, 0, 0));

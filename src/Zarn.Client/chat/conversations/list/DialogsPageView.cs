@@ -96,7 +96,7 @@ public sealed class DialogsPageView : Component
                     )
                     .When(Show, Motion.Fade, Motion.SlideFrom(0, 20), Motion.Activate),
                 Ui.Stack(
-                        _verticalScroller.Fill(),
+                        _verticalScroller.Named("conversations").Fill(),
                         Theme.EmptyState("💌", _stubText).Hidden().Into(out _dialogStub),
                         Theme
                             .EmptyState("🔍", Theme.Body().Localized("dialogs_nothing_found"))

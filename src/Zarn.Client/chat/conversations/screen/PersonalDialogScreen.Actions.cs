@@ -12,7 +12,7 @@ public sealed partial class PersonalDialogScreen
     public void OpenLinkDataUrl(string url)
     {
         Statistic.Send(LogKeys.inMsgLinkClick);
-        OpenWebPage(url);
+        MessageLinks.Open(url);
     }
 
     public void OpenBrelPromoUrl()
@@ -20,7 +20,7 @@ public sealed partial class PersonalDialogScreen
         if (_game.gameConfig.brelPromoConfig is not { } promo)
             return;
         Statistic.Send(LogKeys.adminMessageInDmVisited, "brel_promo_message");
-        OpenWebPage(promo.storeUrl);
+        MessageLinks.Open(promo.storeUrl);
     }
 
     public void OpenInternalLink(InternalLinkType linkType, object? parameter = null)
@@ -51,7 +51,7 @@ public sealed partial class PersonalDialogScreen
     }
 
     public void ShowZoomImage(string url, ulong ownerId) =>
-        _game.uiManager.ShowDialog<ZoomImageDialog>(
+        ui.ShowDialogImmediately<ZoomImageDialog>(
             new ZoomImageDialog.ShowParametersImage
             {
                 url = url,
@@ -59,12 +59,6 @@ public sealed partial class PersonalDialogScreen
                 placeStat = "message",
             }
         );
-
-    private static void OpenWebPage(string? url)
-    {
-        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
-            Platform.Browser.Open(address.AbsoluteUri);
-    }
 
     private void OnTranslateReceived(string text) =>
         _view.SetTranslateText(_game.translatorController.answeredText, text);

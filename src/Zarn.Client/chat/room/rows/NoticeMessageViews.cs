@@ -16,6 +16,23 @@ public sealed class TechChatMessageView : IScrollElementWidget
     protected override SceneObject Build() => Ui.Column(Theme.ChatLine(Theme.Emoji("🍀", 20), _text));
 }
 
+/// <summary>Says which role the player has been given.</summary>
+public sealed class RoleChatMessageView : IScrollElementWidget
+{
+    private readonly ImageEx _roleIc = new();
+    private readonly Label _text = Theme.Caption();
+
+    public override void SetupData(IScrollElementData data)
+    {
+        if (data is not RoleMessageData row)
+            return;
+        _roleIc.sprite = row.roleIc ?? SpriteRef.OfEmoji("🎭");
+        _text.Text = LocalizationData.GetString($"chat_role_{row.roleId}", "You have a new role");
+    }
+
+    protected override SceneObject Build() => Ui.Column(Theme.ChatLine(_roleIc.Size(24), _text));
+}
+
 /// <summary>A gift line as the server words it.</summary>
 public sealed class UserGiftedChatMessageView : IScrollElementWidget
 {

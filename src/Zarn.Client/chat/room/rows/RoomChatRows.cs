@@ -23,6 +23,7 @@ public static class RoomChatRows
             new(ChatGiftProfileMessage, () => new GiftProfileMessageView()),
             new(ChatGiftStackProfileMessage, () => new GiftStackProfileMessageView()),
             For<ChatSystemMessageData>(() => new TechChatMessageView()),
+            For<RoleMessageData>(() => new RoleChatMessageView()),
             For<ChatGiftMessageData>(() => new UserGiftedChatMessageView()),
             For<SVipMessageData>(() => new SVipChatMessageView()),
             For<VipSystemPromoChatMessageData>(() => new VipSystemChatMessageView()),
@@ -44,7 +45,7 @@ public static class RoomChatRows
             Card<GiftAnswerMessageData>(
                 Palette.Romance,
                 "🎁",
-                row => Markup.Escape(row.text),
+                row => Markup.Escape($"{row.senderName} {row.text}"),
                 row => () => row.onMsgPressed?.Invoke(row)
             ),
             Card<SendNoviceGiftMessageData>(

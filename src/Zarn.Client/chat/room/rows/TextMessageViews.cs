@@ -73,7 +73,7 @@ public sealed class MeChatMessageView() : ChatReplyMessageViewBase(isMe: true)
         _errorIc.SetActive(row.isError);
         if (!row.isError)
             return;
-        _back.Color = Theme.FailedBubble;
+        _back.Color = BubbleColors.Failed;
         _replyScroller.Initialize(null);
     }
 

@@ -1,0 +1,13 @@
+namespace Zarn.UI;
+
+/// <summary>Opens the addresses that messages carry. They come from outside, so only web pages are opened.</summary>
+public static class MessageLinks
+{
+    public static void Open(string? address)
+    {
+        if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
+            Platform.Browser.Open(uri.AbsoluteUri);
+        else
+            Log.Warning($"A message's link is not a web address: {address}");
+    }
+}
