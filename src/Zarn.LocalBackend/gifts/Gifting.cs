@@ -110,6 +110,8 @@ public sealed class Gifting : Feature
             }
         );
         involved.ForEach(Standings.PushLeaguePoints);
+        if (given.Exists(sent => sent.Gift.IsContest))
+            involved.ForEach(Standings.PushContestPoints);
         given.ForEach(World.Raise);
     }
 

@@ -63,7 +63,7 @@ public sealed class BotPasts : Feature
             .Tabs.Where(tab => (tab.Only ?? bot.Gender) == bot.Gender)
             .SelectMany(tab => tab.GiftIds)
             .Select(World.Feature<GiftCatalogue>().Get)
-            .Where(gift => !gift.IsHat)
+            .Where(gift => gift is { IsHat: false, IsContest: false })
             .ToList();
         for (var sendings = 3 + (int)(fame * 20); sendings > 0; sendings--)
         {

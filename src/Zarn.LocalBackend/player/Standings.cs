@@ -65,9 +65,9 @@ public sealed class Standings : Feature
 
         // In single precision, as the client reckons.
         var points = (long)((long)gift.Points * count * (sender == receiver ? SelfGiftCoefficient : 1f));
-        AddLeaguePoints(receiver, points);
+        AddGiftPoints(receiver, gift, points);
         if (sender is not null && sender != receiver)
-            AddLeaguePoints(sender, points);
+            AddGiftPoints(sender, gift, points);
 
         var hat = gift.IsHat ? ReceiveHat(receiver, gift) : null;
         if (GiftCatalogue.CollectionWithGift(gift.Id) is { } collection)
@@ -119,6 +119,7 @@ public sealed class Standings : Feature
             {
                 self_gift_sending_coefficient = SelfGiftCoefficient,
                 stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
+x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
             }
         );
 
@@ -181,6 +182,14 @@ public sealed class Standings : Feature
     {
         player.Standing.Collections.TryAdd(collection.Id, new());
         return player.Standing.Collections[collection.Id];
+    }
+
+    private void AddGiftPoints(Player player, Gift gift, long points)
+    {
+        if (gift.IsContest)
+            player.Wallet[Product.ContestPoints] += points * World.Feature<PointsContest>().Coefficient;
+        else
+            AddLeaguePoints(player, points);
     }
 
     /// <summary>A hat goes on at once, but an animated one never gives way to a still one.</summary>

@@ -18,7 +18,7 @@ public sealed class LegalPages : Feature
                     )
         );
 
-    private static Reply Page(string title, string text) =>
+    public static Reply Page(string title, string text) =>
         Reply.Page(
             $"""
             <!doctype html><meta charset="utf-8"><title>{title}</title>

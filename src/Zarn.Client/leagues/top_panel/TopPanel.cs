@@ -71,8 +71,14 @@ public sealed class TopPanel : TopPanelPartial
     public void OnContestPressed()
     {
         SendPress(LogKeys.contestScreenClick);
-        if (player.contestStats.rewards.Count > 0)
-            contestPanel.Object.SetActive(false);
+        if (player.contestStats.rewards.Count == 0)
+        {
+            ZarnUI.instance.ShowScreen<ContestScreen>();
+            return;
+        }
+
+        ZarnUI.instance.CheckContestRewards();
+        contestPanel.Object.SetActive(false);
     }
 
     protected override SceneObject Build() =>

@@ -14,12 +14,16 @@ public sealed class ContestConfig
     public string? contestRulesUrlTemplate { get; set; }
 
     public string GetContestImageUrl(string? contestId) => UrlTemplate.Fill(contestImageUrlTemplate, ("id", contestId));
+
+    public string? GetContestRulesUrl() => contestRulesUrlTemplate;
+
+    public Contest? GetContestById(string? contestId) => contests?.Find(contest => contest.id == contestId);
 }
 
 /// <summary>One points contest.</summary>
 public sealed class Contest
 {
-    public int id { get; set; }
+    public string? id { get; set; }
     public string? name { get; set; }
 }
 
@@ -69,4 +73,7 @@ public sealed class TroublesConfig
     public string? uri { get; set; }
     public string? imageUrl { get; set; }
     public ProductBasic? product { get; set; }
+
+    /// <summary>0 is no button, 1 the standard one, 2 and 3 those in the styles of the two stores.</summary>
+    public int buttonType { get; set; }
 }

@@ -11,6 +11,8 @@ public sealed class RatingTopsByType
 {
     public RatingTopType type { get; set; }
     public List<RatingTopsByInterval>? topsByInterval { get; set; }
+
+    public RatingTopsByInterval? TopOf(RatingTopInterval interval) => topsByInterval?.Find(top => top.interval == interval);
 }
 
 /// <summary>One top, and the player's own entry when ranked.</summary>
@@ -19,6 +21,8 @@ public sealed class RatingTopsByInterval
     public RatingTopInterval interval { get; set; }
     public List<RatingTopUser>? users { get; set; }
     public RatingTopUser? meUser { get; set; }
+
+    public RatingTopUser? UserAt(int place) => users?.Find(user => user.place == place);
 }
 
 /// <summary>One line of a top.</summary>

@@ -4,6 +4,7 @@ namespace Zarn.UI;
 public interface IScreenLobbyViewModel
 {
     AlbumsController albumsController { get; }
+    RatingsController ratingsController { get; }
 
     void GoToDialogsList();
     void GoToUserSubscriptionsScreen();

@@ -14,6 +14,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     private int _unreadMessagesIncrement;
 
     public AlbumsController albumsController => _game.albumsController;
+    public RatingsController ratingsController => _game.ratingsController;
 
     protected static ZarnUI ui => ZarnUI.instance;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
@@ -33,6 +34,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         _whileShown.Add(
             Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter)
         );
+        ui.CheckTroublesDialog();
 
         state.Complete();
         yield break;
@@ -88,7 +90,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public void GoToRatingsScreen()
     {
         Statistic.Send(LogKeys.ratingScreenOpened, "", "from_meta");
-        ReportClosedEntry();
+        ui.ShowScreen<RatingsScreen>();
     }
 
     // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
@@ -97,8 +99,6 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         _unreadMessagesIncrement++;
         ShowUnreadMessages();
     }
-
-    private static void ReportClosedEntry() => Log.Error("[Lobby] A closed entry was pressed");
 
     private void ShowUnreadMessages() =>
         _view.UpdateMessengerButton(

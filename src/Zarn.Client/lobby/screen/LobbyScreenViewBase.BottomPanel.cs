@@ -41,7 +41,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
     private static void ShowContestReward(ContestLobbyWidget widget, ContestReward reward)
     {
         var title =
-            config.contests?.contests?.Find(contest => $"{contest.id}" == reward.contestId)?.name
+            config.contests?.GetContestById(reward.contestId)?.name
             ?? LocalizationData.GetString("contest_points", "Contest");
         widget.onTimerEnd = null;
         widget.InitializeResultsState(config.contests?.GetContestImageUrl(reward.contestId) ?? "", title);

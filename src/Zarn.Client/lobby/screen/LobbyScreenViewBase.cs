@@ -33,6 +33,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         UpdateInventoryButton();
         UpdateAlbumsTimer();
         Subscribe();
+        var ratings = _viewModel.ratingsController;
+        _lobbyTopPanelButtonsPanel.Initialize(ratings.enabled, ratings.GetCurrentWinner, GoToRatingsScreen);
     }
 
     public override void OnHide()

@@ -6,7 +6,6 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
     private Badge _counter = null!;
     private Timer _timer = null!;
     private SceneObject _sticker = null!;
-    private bool _isClosed;
 
     public int count
     {
@@ -30,14 +29,7 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
 
     public bool isVisible
     {
-        set => Object.SetActive(value && !_isClosed);
-    }
-
-    /// <summary>Keeps the tile of a feature that is not in the build hidden, whatever the options say.</summary>
-    public LobbyButton Closed()
-    {
-        _isClosed = true;
-        return this.Hidden();
+        set => Object.SetActive(value);
     }
 
     protected override SceneObject Build() =>

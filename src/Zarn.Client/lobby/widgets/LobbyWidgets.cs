@@ -138,9 +138,14 @@ public sealed class ContestLobbyWidget() : LobbyCompetitionWidget(Type.Contest, 
     {
         base.InitializeResultsState(cupImageUrl, title);
         ResetOnPress();
+        onButtonPress += ZarnUI.instance.CheckContestRewards;
     }
 
     protected override SceneObject Build() => base.Build().Named("contest-widget");
 
-    private static void OpenContest() => Statistic.Send(LogKeys.contestScreenClick, "", "fromMetaWidget");
+    private static void OpenContest()
+{
+Statistic.Send(LogKeys.contestScreenClick, "", "fromMetaWidget");
+ZarnUI.instance.ShowScreen<ContestScreen>();
+}
 }

@@ -65,22 +65,22 @@ public sealed partial class PlayerStats
         prizes.bottles?.ForEach(id => inventory.AddEstimatedGood(new() { id = $"{id}", type = Artifact.Type.Bottles }));
     }
 
-    public void AddPrizes(Prizes? prizes)
+    /// <summary>Credits a prize set. The undo takes back all of it but the effects.</summary>
+    public RevertAction AddPrizes(Prizes? prizes)
     {
-        if (prizes == null)
-            return;
-        prizes.products?.ForEach(product => AddProduct(product.productId, product.count));
-        prizes.goods?.ForEach(good => inventory.AddEstimatedGood(good));
-        AddEffects(prizes.effects);
+        var undo = new RevertAction();
+        prizes?.products?.ForEach(product => undo += AddProduct(product.productId, product.count));
+        prizes?.goods?.ForEach(good => undo += inventory.AddEstimatedGood(good));
+        AddEffects(prizes?.effects);
+        return undo;
     }
 
-    public void AddContestPrizes(ContestPrizes? prizes)
+    /// <inheritdoc cref="AddPrizes"/>
+    public RevertAction AddContestPrizes(ContestPrizes? prizes)
     {
-        if (prizes == null)
-            return;
-        AddPrizes(prizes);
-        AddGiftPacks(prizes.collectionGifts ?? [], "Cant add contest prizes gift: ");
-        prizes.GetAllGoods().ForEach(good => inventory.AddExpiredGood(good));
+        var undo = AddPrizes(prizes) + AddGiftPacks(prizes?.collectionGifts ?? [], "Cant add contest prizes gift: ");
+        prizes?.GetAllGoods().ForEach(good => undo += inventory.AddExpiredGood(good));
+        return undo;
     }
 
     /// <summary>Some features count their product themselves as well; this keeps their counter in step.</summary>
@@ -116,15 +116,17 @@ public sealed partial class PlayerStats
         all.ForEach(effect => ActivateEffect(effect.readOnly));
     }
 
-    private void AddGiftPacks(IEnumerable<GiftPack> packs, string errorPrefix)
+    private RevertAction AddGiftPacks(IEnumerable<GiftPack> packs, string errorPrefix)
     {
+var undo = new RevertAction();
         foreach (var pack in packs)
         {
             if (Catalogues.gifts?.Find(pack.giftId) is { } gift)
-                profile.AddGifts(gift, (int)pack.count);
+                undo += profile.AddGifts(gift, (int)pack.count);
             else
                 Log.Error($"{errorPrefix}{pack.giftId} - not found in config");
         }
+return undo;
     }
 
     private void OnCollectionCompleted(Config.Collection collection)

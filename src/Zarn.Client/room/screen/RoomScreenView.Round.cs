@@ -90,6 +90,12 @@ public sealed partial class RoomScreenView : IRoomUserEvents
 
         _centralZone.PlayZarningAnimation();
         onMutualZarnHappened?.Invoke();
+        if (!CheckMeInCenter())
+            return;
+        if (GameConfig.instance.popupsConfig?.rateUs is { popupType: RateUsPopupType.Emoji })
+            RateUsSexyDialog.CheckDlg();
+        else
+            RateUsDialog.CheckDlg();
     }
 
     public void ResetRound()

@@ -144,7 +144,9 @@ public sealed partial class GameConfig
         _game.statisticEventObserver.Initialize();
         _game.modulesController.Initialize();
         _game.entertainersController.Initialize();
+        _game.rewardsController.Initialize();
         _game.inventoryPromoController.Initialize();
+        _game.ratingsController.Initialize();
         _game.chatImageController.Initialize();
         _game.moderationController.Initialize();
     }

@@ -115,6 +115,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         screen switch
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
+            GameScreens.Contest => _game.zarnDialogs.ShowScreen<ContestScreen>,
             GameScreens.Contacts => _game.zarnDialogs.ShowScreen<ContactsScreen>,
             GameScreens.Inventory => _game.zarnDialogs.ShowScreen<InventoryScreen>,
             GameScreens.Profile when user is not null => () => _game.zarnDialogs.OpenProfileScreen(user),

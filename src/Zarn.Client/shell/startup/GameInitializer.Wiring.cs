@@ -128,11 +128,13 @@ public sealed partial class GameInitializer
         // Pets and their offers, speakers rooms, rich effect offers, event contest offers, event contests
 
         // Rewards, then VIP levels and the landing page
+        game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
 
         // Inventory promotion; then medals
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
 
         // Ratings
+        game.ratingsController.SetupDependencies(backend);
 
         // Start popups
 

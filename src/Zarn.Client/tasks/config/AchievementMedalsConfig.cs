@@ -11,6 +11,8 @@ public sealed class AchievementMedalsConfig
     public List<AchievementMedalSlot>? slots { get; set; }
 
     public bool isTutorialEnabled { get; set; }
+
+    public void UpdateMedalData(AchievementMedal newMedalData) => medals?.Find(medal => medal.medalType == newMedalData.medalType)?.UpdateMedalData(newMedalData);
 }
 
 /// <summary>A medal with its stages.</summary>
@@ -18,6 +20,14 @@ public sealed class AchievementMedal : AchievementMedalShort
 {
     public uint currentPoints { get; set; }
     public List<AchievementMedalStage>? stages { get; set; }
+
+    /// <summary>A medal of the ratings is won again and again, so its count adds up.</summary>
+    public void UpdateMedalData(AchievementMedal update)
+    {
+        (currentPoints, currentStage, currentStageName) = (update.currentPoints, update.currentStage, update.currentStageName);
+        if (update.version == MedalVersion.ratingLeagues)
+            count += update.count;
+    }
 }
 
 /// <summary>One stage of a medal.</summary>

@@ -69,7 +69,7 @@ public sealed partial class ZarnUI
             ShowDialogWhenPossible<AlbumsPromoDialog>();
     }
 
-    partial void CheckTroublesDialog();
+    public partial void CheckTroublesDialog();
 
     partial void CheckLandingPageItemsDialog(bool fromStartup);
 

@@ -15,6 +15,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         SetUpGiftShop(game);
         _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
+        ListenForLobbyPopups();
         uiManager.onScreenChanged += OnScreenChanged;
     }
 
@@ -41,8 +42,11 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         CheckDialogsShowing();
     }
 
-    protected override void OnDestroy() =>
+    protected override void OnDestroy()
+{
         BackendConnection.RemoveEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
+StopListeningForLobbyPopups();
+}
 
     private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);
 }

@@ -75,6 +75,7 @@ public sealed class GiftCatalogue : Feature
             giftId = gift.Id,
             cost = gift.Cost,
             points = gift.Points,
+isContestGift = gift.IsContest,
             group = gift.IsHat ? "hats" : "common",
         };
 

@@ -5,6 +5,9 @@ public sealed record Gift(int Id, string Emoji, string Name, int Cost, bool IsHa
 {
     /// <summary>What one piece brings to its receiver and to its sender.</summary>
     public int Points { get; init; } = Cost;
+
+    /// <summary>Its points count in the contest, not in the league.</summary>
+    public bool IsContest { get; init; }
 }
 
 /// <summary>A tab of the gift shop, for receivers of one gender or of both.</summary>
@@ -31,6 +34,9 @@ public static class GiftContent
 
     /// <summary>The client never lists this gift in the shop.</summary>
     public const int Unlisted = 372;
+
+    /// <summary>The client marks the tab with this key as the contest's.</summary>
+    public const string ContestTab = "event_contest";
 
     public static IReadOnlyList<Gift> Gifts { get; } =
     [
@@ -88,6 +94,14 @@ public static class GiftContent
         new(75, "🥊", "Boxing glove", 5),
         new(76, "🏍️", "Motorbike", 45),
         new(77, "🏎️", "Racing car", 150),
+        new(81, "🌟", "Star", 2) { IsContest = true },
+        new(82, "🎉", "Party popper", 5) { IsContest = true },
+        new(83, "🍭", "Lollipop", 8) { IsContest = true },
+        new(84, "🎭", "Masks", 12) { IsContest = true },
+        new(85, "🎠", "Carousel", 20) { IsContest = true },
+        new(86, "🎆", "Fireworks", 30) { IsContest = true },
+        new(87, "🎡", "Big wheel", 50) { IsContest = true },
+        new(88, "🎪", "Big top", 100) { IsContest = true },
         new(101, "👑", "Crown", 99, IsHat: true),
         new(102, "🎩", "Top hat", 20, IsHat: true),
         new(103, "👒", "Sun hat", 15, IsHat: true),
@@ -126,6 +140,7 @@ public static class GiftContent
         new("for_her", "For her", [66, 65, 61, 60, 64, 62, 63, 67], Gender.Female),
         new("for_him", "For him", [71, 75, 72, 73, 74, 70, 76, 77], Gender.Male),
         new("hats", "Hats", [106, 104, 107, 108, 103, 105, 102, 101]),
+        new(ContestTab, "Contest", [81, 82, 83, 84, 85, 86, 87, 88]),
     ];
 
     public static IReadOnlyList<GiftCollectionGroup> CollectionGroups { get; } =

@@ -1,0 +1,46 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Announces the result of an ended tour and hands out its prizes. Its parameter is the <see cref="ContestReward"/>.</summary>
+[DialogResource("ContestRewardsDialog", typeof(ContestRewardsDialogView))]
+public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsDialogView>
+{
+    public override int queueWeight => 10;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is ContestReward reward)
+            _view.SetData(reward);
+    }
+
+    /// <summary>Credits the prizes ahead of the backend, and takes them back if it refuses.</summary>
+    public void TakeReward(ContestReward reward)
+    {
+        var player = _game.playerStats;
+        if (!player.contestStats.rewards.Remove(reward))
+            return;
+        var credit = player.AddContestPrizes(reward.rewards);
+        var taker = player.profile;
+        _game.backendConnection.SendServerRequestAsync<object>(
+            new ContestAcceptPrizeRequest(reward.contestCode),
+            onFailed: _ =>
+            {
+                if (player.profile?.userId == taker.userId)
+                    GiveBack(reward, credit);
+            }
+        );
+        player.contestStats.onRewardChanged?.Invoke();
+    }
+
+    private void GiveBack(ContestReward reward, RevertAction credit)
+    {
+        var player = _game.playerStats;
+        credit.ApplyRevert();
+        // A reply that came in the meantime may have taken the coins back already.
+        player.money.Settle();
+        if (!player.contestStats.rewards.Contains(reward))
+            player.contestStats.rewards.Insert(0, reward);
+        player.contestStats.onRewardChanged?.Invoke();
+        _game.inGameNotificationController.notificationCreator.ShowText(LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again."));
+    }
+}

@@ -1,0 +1,75 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>A low rating, and the popup in which it was given.</summary>
+public sealed record SendReviewDialogData(int rating, string place);
+
+/// <summary>Asks what was wrong after a low rating.</summary>
+[DialogResource("SendReviewDlg", typeof(SendReviewDialogView))]
+public sealed class SendReviewDialog : ADialog<SendReviewDialogView>
+{
+    private int _rating;
+    private string _place = "";
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is SendReviewDialogData data)
+            (_rating, _place) = data;
+    }
+
+    public void SendReview(string text)
+    {
+        _game.backendConnection.SendServerRequestAsync<object>(new SendFeedbackRequest { rating = _rating, message = text });
+        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
+        Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
+        _game.uiManager.ShowDialog<ThanksForReviewDialog>();
+        _view.Hide();
+    }
+
+    public void CloseSelect()
+    {
+        Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "close");
+        _view.Hide();
+    }
+}
+
+/// <summary>Shows a <see cref="SendReviewDialog"/>.</summary>
+public sealed class SendReviewDialogView : AnimatedAppearDialogView<SendReviewDialog>
+{
+    private TextField _inputField = null!;
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(
+            () => _model.CloseSelect(),
+            Theme.Title(LocalizationData.GetString("review_title", "What can we do better?")),
+            Theme.Body(LocalizationData.GetString("review_text", "Tell us what you didn't like. We read every message.")),
+            Theme.CommentField("review-text", LocalizationData.GetString("review_placeholder", "Your review"), out _inputField),
+            Theme.PrimaryButton(LocalizationData.GetString("review_send", "Send"), OnSendPressed).Named("send-review")
+        );
+
+    private void OnSendPressed()
+    {
+        if (_inputField.Text.Length > 0)
+            _model.SendReview(_inputField.Text);
+        else
+            _inputField.Focus();
+    }
+}
+
+/// <summary>Thanks the player for a review.</summary>
+[DialogResource("ThanksForReviewDlg", typeof(ThanksForReviewDialogView))]
+public sealed class ThanksForReviewDialog : ADialog<ThanksForReviewDialogView>;
+
+/// <summary>Shows a <see cref="ThanksForReviewDialog"/>.</summary>
+public sealed class ThanksForReviewDialogView : AnimatedAppearDialogView<ThanksForReviewDialog>
+{
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                HideClick,
+                Theme.Title(LocalizationData.GetString("review_thanks_title", "Thank you!")),
+                Theme.Body(LocalizationData.GetString("review_thanks_text", "Your review helps us make the game better.")),
+                Theme.PrimaryButton("OK", Hide).Named("ok")
+            )
+            .Hero(Palette.Lagoon, "💌");
+}

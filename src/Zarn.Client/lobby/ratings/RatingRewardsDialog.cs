@@ -1,0 +1,99 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Announces one place won in a finished period, with its medal.</summary>
+[DialogResource("RatingRewardsDlg", typeof(RatingRewardsDialogView))]
+public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDialogView>
+{
+    // One claim takes every reward announced with it, so the dialogs that follow have nothing to ask for.
+    private static bool _isRewardTaking;
+
+    private RatingsRewardByInterval? _reward;
+
+    /// <summary>Makes the next take ask the backend again.</summary>
+    public static void ExpectNewRewards() => _isRewardTaking = false;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is ShowParameters shown)
+            _view.Initialize(_reward = shown.rewardByInterval);
+        return base.OnShow(state, parameter);
+    }
+
+    public void TakeReward()
+    {
+        if (_isRewardTaking)
+            OnClaimed();
+        else
+            new FunctionalTaskWithParameter<RewardsType>(_game.rewardsController.GetRewardRequest, RewardsType.ratings).Start(OnClaimed, OnClaimFailed);
+    }
+
+    private void OnClaimed()
+    {
+        _isRewardTaking = true;
+        _game.rewardsController.CollectMedal(_reward?.medal);
+        _view.Hide();
+    }
+
+    private void OnClaimFailed(string error)
+    {
+        Log.Error($"Take rewards failed: {error}");
+        _view.Hide();
+    }
+
+    /// <summary>The reward to announce.</summary>
+    public sealed record ShowParameters(RatingsRewardByInterval rewardByInterval);
+}
+
+/// <summary>Shows a <see cref="RatingRewardsDialog"/>.</summary>
+public sealed class RatingRewardsDialogView : AnimatedAppearDialogView<RatingRewardsDialog>
+{
+    private readonly AchievementMedalView _medal = new(MedalSize.big);
+    private Emoji _standIn = null!;
+    private Label _description = null!;
+    private SceneObject _counter = null!;
+    private Label _counterText = null!;
+    private TextButton _takeButton = null!;
+
+    public void Initialize(RatingsRewardByInterval reward)
+    {
+        if (reward.medal is { } medal)
+        {
+            _standIn.Hidden();
+            _medal.Initialize(medal.readOnly);
+            _counter.SetActive(medal is { version: MedalVersion.ratingLeagues, count: > 0 });
+            _counterText.Text = $"{medal.count}";
+        }
+
+        _description.Text = LocalizationData.GetString("engine_ratings_rewards_dialog_description", "You took {amount} place in the ranking {interval}!")
+            .Replace("{amount}", $"{reward.place}")
+            .Replace("{interval}", WordFor(reward.interval));
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title(LocalizationData.GetString("reward_congratulations", "Congratulations!")),
+                Theme.Body().Into(out _description),
+                Theme.PrimaryButton(LocalizationData.GetString("ratings_take_medal", "Take the medal"), OnTakePressed).Named("take").Into(out _takeButton)
+            )
+            .Hero(
+                Palette.Sunrise,
+                Ui.Stack(Theme.Emoji("🏆", 100).Into(out _standIn), _medal.Size(130), Theme.Tag(Theme.TagText().Into(out _counterText)).At(Align.BottomRight).Hidden().Into(out _counter))
+            );
+
+    private static string WordFor(RatingTopInterval interval) =>
+        interval switch
+        {
+            RatingTopInterval.Day => LocalizationData.GetString("engine_ratings_rewards_dialog_day", "day"),
+            RatingTopInterval.Week => LocalizationData.GetString("engine_ratings_rewards_dialog_week", "week"),
+            RatingTopInterval.Month => LocalizationData.GetString("engine_ratings_rewards_dialog_month", "month"),
+            _ => "",
+        };
+
+    private void OnTakePressed()
+    {
+        _takeButton.Interactable = false;
+        _model.TakeReward();
+    }
+}

@@ -1,0 +1,26 @@
+namespace Zarn.UI;
+
+/// <summary>The tops of three ratings over three periods.</summary>
+[ScreenResource("RatingsScreen", typeof(RatingsScreenView))]
+public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
+{
+    public override bool canGoBack => true;
+
+    private RatingsController ratingsController => _game.ratingsController;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        var load = new FunctionalTask(ratingsController.GetTop);
+        load.onCompleted += () => _view.Init(ratingsController.tops ?? []);
+        load.onFailed += _ => _view.ShowFailure();
+        ZarnUI.instance.ShowLoadingSpinner(load);
+        return base.OnShowing(state, parameter);
+    }
+
+    public void GoPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
+
+    public void ShowTargetProfile(ShortProfileReadOnly profile) => ZarnUI.instance.OpenProfileScreen(profile);
+
+    public void ShowHelpDialog(RatingTopType type) =>
+        ZarnUI.instance.ShowDialogImmediately<RatingsHelpDialog>(new RatingsHelpDialog.ShowParameters(type));
+}

@@ -1,0 +1,85 @@
+namespace Zarn.UI;
+
+/// <summary>Shows a <see cref="RatingsScreen"/>: a page with a podium per rating, over one list of the other places.</summary>
+public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
+{
+    private const int PodiumPlaces = 3;
+
+    private static readonly RatingTopType[] PageTypes = [RatingTopType.SendGift, RatingTopType.ReceiveGift, RatingTopType.PurchaseCoins];
+
+    private readonly RatingsCategoryWidget[] _pages = [.. PageTypes.Select(_ => new RatingsCategoryWidget())];
+    private readonly RatingsRecyclerListAdapter _list = new() { Spacing = Theme.SmallGap };
+    private readonly RatingsTopPlayerSlot _ownSlot = new();
+    private HorizontalPager _pager = null!;
+    private SceneObject _emptyStub = null!;
+    private SceneObject _failure = null!;
+    private List<RatingTopsByType>? _tops;
+
+    public RatingTopType currentType { get; private set; }
+    public RatingTopInterval currentInterval { get; private set; }
+
+    private string tabText => $"{currentType}-{currentInterval}";
+
+    public void Init(List<RatingTopsByType> tops)
+    {
+        _tops = tops;
+        _failure.SetActive(false);
+        _list.Initialization(OnRowPressed);
+        _ownSlot.Hidden();
+        foreach (var (page, type) in _pages.Zip(PageTypes))
+            page.Init(GroupOf(type), OnTopSwitched, OnUserPressed, HidesPoints(type));
+        _pager.currentPage = 0;
+    }
+
+    /// <summary>The tops of an earlier showing stay instead.</summary>
+    public void ShowFailure() => _failure.SetActive(_tops is null);
+
+    public override void OnShow() => _failure.SetActive(false);
+
+    public override void OnInitialized() => _pager.onPageChanged += OnTypeChanged;
+
+    private static bool HidesPoints(RatingTopType type) => type == RatingTopType.PurchaseCoins;
+
+    private RatingTopsByType? GroupOf(RatingTopType type) => _tops?.Find(group => group.type == type);
+
+    private void OnTypeChanged(int page)
+    {
+        currentType = PageTypes.ElementAtOrDefault(page);
+        _pages[Array.IndexOf(PageTypes, currentType)].SetInitTab();
+    }
+
+    private void OnTopSwitched(RatingTopType type, RatingTopInterval interval)
+    {
+        Statistic.Send(LogKeys.ratingScreenSwitchTab, tabText, "");
+        (currentType, currentInterval) = (type, interval);
+
+        var top = GroupOf(type)?.TopOf(interval);
+        var users = top?.users ?? [];
+        _list.ClearData();
+        _list.SetData(users.Where(user => user is { place: > PodiumPlaces, profile: not null }).Select(RowOf));
+        _emptyStub.SetActive(users.Count == 0);
+        _ownSlot.Object.SetActive(top?.meUser?.profile is not null);
+        if (top?.meUser is { profile: not null } me)
+            _ownSlot.Initialize(RowOf(me), OnRowPressed);
+    }
+
+    private RatingTopUserData RowOf(RatingTopUser user) => new(user, HidesPoints(currentType));
+
+    private void OnRowPressed(RatingTopUserData row) => OnUserPressed(row.user);
+
+    private void OnUserPressed(RatingTopUser user)
+    {
+        if (user.profile is not { } profile)
+            return;
+        Statistic.Send(LogKeys.ratingScreenPlayerClick, tabText, $"{user.place}", $"{profile.userId}");
+        _viewModel.ShowTargetProfile(profile.readOnly);
+    }
+
+    private void OnHelpPressed()
+    {
+        Statistic.Send(LogKeys.ratingScreenHelpClick, tabText, "");
+        _viewModel.ShowHelpDialog(currentType);
+    }
+
+    private void OnBackPressed() => _viewModel.GoPreviousScreen();
+}

@@ -1,0 +1,61 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>One question of a survey; they are numbered from 1.</summary>
+public sealed record InterviewQuestion(int number, int count, string questionText)
+{
+    public bool isLast => number >= count;
+}
+
+/// <summary>The mark and the comment given to one question.</summary>
+public sealed record InterviewAnswer(int questionNumber, int mark, string comment);
+
+/// <summary>A survey, one question at a time. Its parameter is the number of the question to start at.</summary>
+[DialogResource("InterviewDlg", typeof(InterviewDialogView))]
+public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
+{
+    public override bool canClose => false;
+
+    private static InterviewConfig config => GameConfig.instance.interviewConfig ?? new();
+
+    public static InterviewQuestion? GetQuestion(int number) =>
+        config.questions is { } all && number > 0 && number <= all.Length ? new(number, all.Length, all[number - 1]) : null;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _customStatVal = "SurveyDialog";
+        yield return base.OnShow(state, parameter);
+        _view.Initialize(config, GetQuestion(parameter as int? ?? 1));
+    }
+
+    public void OnClickNextQuestion(InterviewAnswer answer)
+    {
+        SendInterviewAnswer(answer);
+        _view.SetQuestion(GetQuestion(answer.questionNumber + 1));
+    }
+
+    public void OnClickSendAnswers(InterviewAnswer answer)
+    {
+        SendInterviewAnswer(answer);
+        SendCloseRequest(success: true);
+        _view.Hide();
+    }
+
+    /// <summary>With no question left there is nothing to confirm.</summary>
+    public void OnClickClose(InterviewQuestion? question)
+    {
+        if (question is not null)
+            ZarnUI.instance.ShowDialogImmediately<InterviewAcceptExitDialog>(question.number);
+        _view.HideClick();
+    }
+
+    private void SendInterviewAnswer(InterviewAnswer answer)
+    {
+        SendPopupButtonClick("send_answers_survey_click");
+        _game.backendConnection.SendServerRequestAsync<object>(
+            new InterviewAnswerRequest { number = config.number, askNumber = answer.questionNumber, answer = answer.comment, mark = answer.mark }
+        );
+    }
+
+    private void SendCloseRequest(bool success) =>
+        _game.backendConnection.SendServerRequestAsync<object>(new InterviewCloseRequest(success));
+}

@@ -1,0 +1,206 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>What a rating counts, numbered as on the wire.</summary>
+public enum RatingKind
+{
+    Sent = 0,
+    Received = 1,
+    Purchased = 2,
+}
+
+/// <summary>Calendar periods in UTC, numbered as on the wire. A week starts on Monday.</summary>
+public enum RatingPeriod
+{
+    Day = 0,
+    Week = 1,
+    Month = 2,
+}
+
+/// <summary>A period's tops have started anew. The share says how much of the period has passed already.</summary>
+public sealed record RatingPeriodOpened(RatingPeriod Period, double Days, double SharePassed);
+
+/// <summary>Keeps the tops of coins given, received and purchased, and awards medals when a period ends.</summary>
+public sealed class Ratings : Feature
+{
+    public const string MedalPath = "medals/{type}/{level}";
+
+    private const int ListedPlaces = 50;
+    private const int MedalPlaces = 3;
+    private const int RatingsRewardType = 2;
+    private const int RatingMedalVersion = 2;
+
+    private static readonly RatingKind[] Kinds = Enum.GetValues<RatingKind>();
+    private static readonly RatingPeriod[] Periods = Enum.GetValues<RatingPeriod>();
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/ratings/getTops", call => DescribeTops(call.Player, ListedPlaces));
+        routes.Post("api/rewards/get", call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) });
+        World.Feature<Pictures>().Add(MedalPath, path => path.Int("level") switch { 1 => Drawing.Emoji("🥇"), 2 => Drawing.Emoji("🥈"), _ => Drawing.Emoji("🥉") });
+        World.On<GiftGiven>(given => CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count));
+        World.On<CollectionGiven>(given => CountGift(given.Sender, given.Receiver, given.Price));
+        World.On<AccountDeleted>(deleted => Forget(deleted.Player));
+    }
+
+    public override void Start() => TurnPeriods();
+
+    public override void FillModules(ModuleList modules)
+    {
+        // The lobby shows only the leaders; the screen asks for the rest.
+        modules.Add("ratings", DescribeTops(modules.Player, places: 1));
+        var byKind = (modules.Player?.State<Trophies>().Unclaimed ?? []).GroupBy(win => win.Kind);
+        var rewardsByType = byKind.Select(wins => new
+        {
+            type = wins.Key,
+            ratingsRewardByInterval = wins.Select(win => new { interval = win.Period, place = win.Place, medal = DescribeMedal(win, 1) }),
+        });
+        modules.Add("rewards", new { ratings = new { rewardsByType } });
+    }
+
+    /// <summary>Adds coins to a player's score: in every period, unless one is named.</summary>
+    public void Count(RatingKind kind, Player player, long coins, RatingPeriod? only = null)
+    {
+        if (coins <= 0)
+            return;
+        foreach (var period in Periods.Where(period => period == (only ?? period)))
+        {
+            var scores = BoardOf(period).Scores[(int)kind];
+            scores[player.Id] = scores.GetValueOrDefault(player.Id) + coins;
+        }
+    }
+
+    private static (DateTimeOffset Start, DateTimeOffset End) SpanOf(RatingPeriod period, DateTimeOffset moment)
+    {
+        var day = new DateTimeOffset(moment.UtcDateTime.Date, TimeSpan.Zero);
+        var monday = day.AddDays(-(((int)day.DayOfWeek + 6) % 7));
+        var first = day.AddDays(1 - day.Day);
+        return period switch
+        {
+            RatingPeriod.Day => (day, day.AddDays(1)),
+            RatingPeriod.Week => (monday, monday.AddDays(7)),
+            _ => (first, first.AddMonths(1)),
+        };
+    }
+
+    private static object DescribeMedal(Win win, int count) =>
+        new
+        {
+            version = RatingMedalVersion,
+            medalType = win switch
+            {
+                { Kind: RatingKind.Sent } => 13,
+                { Kind: RatingKind.Received } => 14,
+                { Period: RatingPeriod.Month } => 16,
+                _ => 15,
+            },
+            currentStage = win.Place,
+            count,
+        };
+
+    private static bool Claim(Player player)
+    {
+        var trophies = player.State<Trophies>();
+        var hadAny = trophies.Unclaimed.Count > 0;
+        trophies.Medals.AddRange(trophies.Unclaimed);
+        trophies.Unclaimed.Clear();
+        return hadAny;
+    }
+
+    private Board BoardOf(RatingPeriod period) => World.State<Board>(period.ToString());
+
+    private void CountGift(Player sender, Player receiver, long coins)
+    {
+        if (sender == receiver)
+            return;
+        Count(RatingKind.Sent, sender, coins);
+        Count(RatingKind.Received, receiver, coins);
+    }
+
+    private void Forget(Player player)
+    {
+        foreach (var scores in Periods.SelectMany(period => BoardOf(period).Scores))
+            scores.Remove(player.Id);
+    }
+
+    private void TurnPeriods()
+    {
+        foreach (var period in Periods)
+        {
+            var (start, end) = SpanOf(period, World.Now);
+            var board = BoardOf(period);
+            if (board.EndsAt > World.UnixNow)
+                continue;
+            AwardMedals(period);
+            Array.ForEach(board.Scores, scores => scores.Clear());
+            board.EndsAt = end.ToUnixTimeSeconds();
+            World.Raise(new RatingPeriodOpened(period, (end - start).TotalDays, (World.Now - start) / (end - start)));
+        }
+
+        World.After((SpanOf(RatingPeriod.Day, World.Now).End - World.Now).TotalSeconds + 0.001, TurnPeriods);
+    }
+
+    private void AwardMedals(RatingPeriod period)
+    {
+        foreach (var kind in Kinds)
+        foreach (var entry in Rank(kind, period).Take(MedalPlaces))
+        {
+            var trophies = entry.Player.State<Trophies>();
+            (entry.Player.IsBot ? trophies.Medals : trophies.Unclaimed).Add(new(kind, period, entry.Place));
+        }
+    }
+
+    private List<Entry> Rank(RatingKind kind, RatingPeriod period) =>
+        [
+            .. BoardOf(period)
+                .Scores[(int)kind]
+                .OrderByDescending(score => score.Value)
+                .ThenBy(score => score.Key)
+                .Select((score, index) => new Entry(World.Player(score.Key), index + 1, score.Value)),
+        ];
+
+    private object DescribeTops(Player? viewer, int places) =>
+        new { topsByType = Kinds.Select(kind => new { type = kind, topsByInterval = Periods.Select(period => DescribeTop(kind, period, viewer, places)) }) };
+
+    private object DescribeTop(RatingKind kind, RatingPeriod period, Player? viewer, int places)
+    {
+        var ranked = Rank(kind, period);
+        return new
+        {
+            interval = period,
+            users = ranked.Take(places).Select(Describe),
+            meUser = ranked.Find(entry => entry.Player == viewer) is { } own ? Describe(own) : null,
+        };
+
+        object Describe(Entry entry)
+        {
+            var medals = entry.Player.State<Trophies>().Medals.FindAll(win => win.Kind == kind);
+            // What others have purchased is their own business: only the order is told.
+            var isSecret = kind == RatingKind.Purchased && entry.Player != viewer;
+            return new
+            {
+                profile = entry.Player.ShortProfile(viewer),
+                place = entry.Place,
+                points = isSecret ? 0 : int.CreateSaturating(entry.Coins),
+                medal = medals.MinBy(win => win.Place) is { } best ? DescribeMedal(best, medals.Count) : null,
+            };
+        }
+    }
+
+    private sealed record Entry(Player Player, int Place, long Coins);
+
+    private sealed record Win(RatingKind Kind, RatingPeriod Period, int Place);
+
+    private sealed class Board
+    {
+        public long EndsAt { get; set; }
+
+        /// <summary>Coins by player, for each <see cref="RatingKind"/>.</summary>
+        public Dictionary<long, long>[] Scores { get; set; } = [[], [], []];
+    }
+
+    private sealed class Trophies
+    {
+        public List<Win> Unclaimed { get; set; } = [];
+        public List<Win> Medals { get; set; } = [];
+    }
+}

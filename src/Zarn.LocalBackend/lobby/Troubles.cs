@@ -1,0 +1,52 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>The notice that the staff can put before every player. Each sees it once.</summary>
+public sealed class Troubles : Feature
+{
+    private Notice Current => World.State<Notice>();
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/popup/troubleShown", call => MarkSeen(call.Player));
+        routes.Order("trouble [TEXT...]", "Posts a notice, which players meet in the lobby; without a text, takes it down.", order => Post(order.TextOr("TEXT", "")));
+        routes.Order("show-trouble PLAYER", "Opens the posted notice at once.", order => order.PlayerOf("PLAYER").Push("popup.showTrouble", new { }));
+    }
+
+    /// <summary>Null while nothing is posted.</summary>
+    public object? NoticeFor(Player? player) =>
+        Current.Text == ""
+            ? null
+            : new
+            {
+                isNeedShow = player is not null && player.State<Seen>().Number != Current.Number,
+                isCloseEnabled = true,
+                title = "Please note",
+                text = Current.Text,
+                buttonText = "OK",
+                buttonType = 1,
+            };
+
+    private void Post(string text)
+    {
+        Current.Text = text;
+        Current.Number++;
+        Modules.Changed(World.People, "popups");
+    }
+
+    private void MarkSeen(Player player)
+    {
+        player.State<Seen>().Number = Current.Number;
+        Modules.Changed([player], "popups");
+    }
+
+    private sealed class Notice
+    {
+        public int Number { get; set; }
+        public string Text { get; set; } = "";
+    }
+
+    private sealed class Seen
+    {
+        public int Number { get; set; }
+    }
+}

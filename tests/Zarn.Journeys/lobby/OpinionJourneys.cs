@@ -1,0 +1,72 @@
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class OpinionJourneys
+{
+    [Fact]
+    public async Task Two_stars_after_a_mutual_zarn_lead_to_a_review_and_thanks()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still", "answers yes", """module popups on {"rateUs":{}}"""]);
+        await sam.Order("round bot me");
+        await sam.Skip(9);
+        await sam.Click("#zarn");
+        await sam.Skip(8);
+        await sam.Click("#rate-2", "#review", "#send-review");
+        await sam.Fill("#review-text", "More hats");
+        await sam.Click("#send-review");
+        await sam.Sees("Thank you!");
+        Assert.Contains("2: More hats", await sam.Order("reviews"));
+        Assert.False(await sam.Inside(() => RateUsDialog.CanShow()));
+    }
+
+    [Fact]
+    public async Task A_survey_returns_to_its_question_and_pays_once()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("survey me");
+        await Answer(sam, "Question 1/3", "#next");
+        await sam.Sees("Question 2/3");
+        await sam.Skip(1);
+        await sam.Click("#close", "#return");
+        await Answer(sam, "Question 2/3", "#next");
+        await Answer(sam, "Question 3/3", "#send-answers");
+        await sam.Skip(3);
+        Assert.Equal(5100ul, await sam.Inside(() => PlayerStats.readOnly.money));
+
+        await sam.Order("""push me popup.showInterview {"lastAnswer":2}""");
+        await Answer(sam, "Question 3/3", "#send-answers");
+        await sam.Skip(3);
+        Assert.Equal("5100", await sam.Order("coins me"));
+
+        await sam.Order("""module interview on {"questions":["Well?"],"closeEnable":false}""");
+        await sam.Skip(3);
+        await sam.Order("survey me");
+        await sam.Skip(2);
+        await sam.SeesNo("You have answered");
+    }
+
+    [Fact]
+    public async Task A_notice_that_cannot_be_closed_stays_after_its_address_opens()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("""module popups on {"trouble":{"title":"Update","uri":"http://127.0.0.1/update","buttonType":2}}""");
+        await sam.Skip(3);
+        await sam.SeesNo("Update");
+        await sam.Order("show-trouble me");
+        await sam.Click("#google");
+        await sam.Key("Escape");
+        await sam.Skip(2);
+        await sam.Sees("Update");
+        Assert.Contains("http://127.0.0.1/update", await sam.OpenedUrls());
+    }
+
+    private static async Task Answer(Player sam, string question, string button)
+    {
+        await sam.Sees(question);
+        await sam.Skip(1);
+        await sam.Click("#mark-4", button);
+    }
+}

@@ -1,0 +1,102 @@
+using Zarn.LocalBackend;
+using Zarn.Stats;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class RatingJourneys
+{
+    [Fact]
+    public async Task Gifts_raise_the_own_row_and_a_row_opens_its_profile()
+    {
+        await using var sam = await InLobby();
+        await Give(sam, giftId: 6, count: 1);
+        await sam.Click("#ratings");
+        await sam.Reads("#own-row > #points", "50");
+        var place = int.Parse(await sam.TextOf("#own-row > #place"));
+
+        await sam.Click("#back");
+        await Give(sam, giftId: 6, count: 19);
+        await sam.Click("#ratings");
+        await sam.Reads("#winner-1 > #points", "1000");
+        await sam.Reads("#own-row > #place", "1");
+        await sam.Click("Month");
+        Assert.True(place > 1 && int.Parse(await sam.TextOf("#own-row > #place")) > 1);
+
+        await sam.Click("Wealthy");
+        await sam.Skip(2);
+        await sam.Reads("#winner-1 > #points", "******");
+        await sam.SeesNo("#own-row");
+        await sam.Click("#places > #row");
+        await sam.Skip(2);
+        await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
+    }
+
+    [Fact]
+    public async Task Each_period_that_is_won_brings_one_reward_once()
+    {
+        await using var sam = await InLobby();
+        for (var day = 0; day < 2; day++)
+        {
+            await Give(sam, giftId: 6, count: 19);
+            await sam.Order("clock 1d");
+            await sam.Restart();
+            await sam.Sees("You took 1 place in the ranking day!");
+            await sam.Click("#take");
+            await sam.SeesNo("#take");
+        }
+
+        await sam.Restart();
+        await sam.Sees("#ratings");
+        await sam.Skip(3);
+        await sam.SeesNo("#take");
+    }
+
+    [Fact]
+    public async Task A_contest_prize_is_given_back_when_refused_and_kept_when_accepted()
+    {
+        await using var sam = await InLobby();
+        await Give(sam, giftId: 88, count: 1);
+        await sam.Click("#contest-widget");
+        await sam.Reads("#own-row > #points", "100");
+        await sam.Click("#back");
+        await Give(sam, giftId: 88, count: 9);
+        await sam.Click("#contest-points");
+        await sam.Reads("#own-row > #place", "1.");
+
+        await sam.Order("module rewards off");
+        await sam.Order("clock 2d");
+        await sam.Restart();
+        await sam.Order("refuse api/contest/accept_prize");
+        sam.ExpectError("api/contest/accept_prize");
+        await sam.Click("#contest-widget > Reward");
+        await TakeAll(sam, "Take reward");
+        Assert.Equal((4000ul, 0), await Holdings(sam));
+
+        await sam.Click("#contest-widget > Reward");
+        await TakeAll(sam, "Take reward");
+        Assert.Equal((5000ul, 2), await Holdings(sam));
+        await sam.Restart();
+        await sam.Sees("#contest-widget > Carnival");
+        Assert.Equal((5000ul, 2), await Holdings(sam));
+    }
+
+    private static async Task TakeAll(Player sam, string button)
+    {
+        await sam.Click(button);
+        await sam.Skip(6);
+        await sam.SeesNo(button);
+    }
+
+    private static Task<(ulong, int)> Holdings(Player sam) => sam.Inside(() => (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.newItemCount));
+
+    private static async Task<Player> InLobby()
+    {
+        var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("still");
+        return sam;
+    }
+
+    private static Task Give(Player sam, int giftId, int count) =>
+        sam.Order($"gift {sam.Backend.Run(world => world.Bots.MinBy(bot => bot.Wallet[Product.ContestPoints])!.Id)} {giftId} {count} me");
+}
