@@ -34,7 +34,7 @@ public sealed class Ratings : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/ratings/getTops", call => DescribeTops(call.Player, ListedPlaces));
+        routes.Post("api/ratings/getTops", call => DescribeTops((kind, period) => DescribeTop(kind, period, call.Player)));
         routes.Post("api/rewards/get", call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) });
         World.Feature<Pictures>().Add(MedalPath, path => path.Int("level") switch { 1 => Drawing.Emoji("🥇"), 2 => Drawing.Emoji("🥈"), _ => Drawing.Emoji("🥉") });
         World.On<GiftGiven>(given => CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count));
@@ -46,8 +46,7 @@ public sealed class Ratings : Feature
 
     public override void FillModules(ModuleList modules)
     {
-        // The lobby shows only the leaders; the screen asks for the rest.
-        modules.Add("ratings", DescribeTops(modules.Player, places: 1));
+        modules.Add("ratings", DescribeTops(DescribeLeader));
         var byKind = (modules.Player?.State<Trophies>().Unclaimed ?? []).GroupBy(win => win.Kind);
         var rewardsByType = byKind.Select(wins => new
         {
@@ -158,16 +157,20 @@ public sealed class Ratings : Feature
                 .Select((score, index) => new Entry(World.Player(score.Key), index + 1, score.Value)),
         ];
 
-    private object DescribeTops(Player? viewer, int places) =>
-        new { topsByType = Kinds.Select(kind => new { type = kind, topsByInterval = Periods.Select(period => DescribeTop(kind, period, viewer, places)) }) };
+    private static object DescribeTops(Func<RatingKind, RatingPeriod, object> describe) =>
+        new { topsByType = Kinds.Select(kind => new { type = kind, topsByInterval = Periods.Select(period => describe(kind, period)) }) };
 
-    private object DescribeTop(RatingKind kind, RatingPeriod period, Player? viewer, int places)
+    // Modules travel with every start, and the lobby shows only the leaders' faces.
+    private object DescribeLeader(RatingKind kind, RatingPeriod period) =>
+        new { interval = period, users = Rank(kind, period).Take(1).Select(entry => new { place = entry.Place, profile = new { userId = entry.Player.Id, photo = entry.Player.ShortProfile()["photo"] } }) };
+
+    private object DescribeTop(RatingKind kind, RatingPeriod period, Player viewer)
     {
         var ranked = Rank(kind, period);
         return new
         {
             interval = period,
-            users = ranked.Take(places).Select(Describe),
+            users = ranked.Take(ListedPlaces).Select(Describe),
             meUser = ranked.Find(entry => entry.Player == viewer) is { } own ? Describe(own) : null,
         };
 

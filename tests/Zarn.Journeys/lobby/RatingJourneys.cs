@@ -74,10 +74,26 @@ public sealed class RatingJourneys
 
         await sam.Click("#contest-widget > Reward");
         await TakeAll(sam, "Take reward");
-        Assert.Equal((5000ul, 2), await Holdings(sam));
+        Assert.Equal((5000ul, 1), await Holdings(sam));
         await sam.Restart();
         await sam.Sees("#contest-widget > Carnival");
-        Assert.Equal((5000ul, 2), await Holdings(sam));
+        Assert.Equal((5000ul, 1), await Holdings(sam));
+    }
+
+    [Fact]
+    public async Task A_contest_gift_counts_alike_on_both_sides_while_points_are_doubled()
+    {
+        await using var sam = await InLobby();
+        await sam.Order("contest-x2 3600");
+        await sam.Restart();
+        await sam.Sees("Twice as many");
+        await sam.Click("#ok");
+        await sam.SitDown();
+        await sam.Click(await sam.OtherSeat(), "Contest", "#gift-82");
+        Assert.Equal(10ul, await sam.Inside(() => PlayerStats.readOnly.profile.contestPoints));
+        await sam.Skip(5);
+        Assert.Equal(10, sam.Backend.Run(world => world.People.Single().Wallet[Product.ContestPoints]));
+        Assert.Equal((10ul, 0ul), await sam.Inside(() => (PlayerStats.readOnly.profile.contestPoints, PlayerStats.readOnly.profile.tourPoints)));
     }
 
     private static async Task TakeAll(Player sam, string button)
@@ -87,7 +103,7 @@ public sealed class RatingJourneys
         await sam.SeesNo(button);
     }
 
-    private static Task<(ulong, int)> Holdings(Player sam) => sam.Inside(() => (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.newItemCount));
+    private static Task<(ulong, int)> Holdings(Player sam) => sam.Inside(() => (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.hatsBag.goods.Count));
 
     private static async Task<Player> InLobby()
     {
