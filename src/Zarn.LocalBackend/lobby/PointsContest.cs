@@ -14,11 +14,20 @@ public sealed class PointsContest : Feature
     private const string PicturePath = "contests/{id}";
     private const string RulesPath = "contest/rules";
 
-    private static readonly (string Name, string Emoji)[] Themes = [("Star hunt", "🌟"), ("Carnival", "🎭"), ("Sweet tooth", "🍭")];
+    private static readonly (string Name, string Emoji)[] Themes =
+    [
+        ("Star hunt", "🌟"),
+        ("Carnival", "🎭"),
+        ("Sweet tooth", "🍭"),
+    ];
 
     private static readonly Prize[] PlacePrizes =
     [
-        new() { Products = { [Product.Coins] = 1000 }, Goods = [new(GoodType.Frames, "3", Week), new(GoodType.Hats, "153", Week)] },
+        new()
+        {
+            Products = { [Product.Coins] = 1000 },
+            Goods = [new(GoodType.Frames, "3", Week), new(GoodType.Hats, "153", Week)],
+        },
         new() { Products = { [Product.Coins] = 500, [Product.Chance] = 3 }, Goods = [new(GoodType.Hats, "151", Week)] },
         new() { Products = { [Product.Coins] = 250, [Product.Chance] = 1 }, Goods = [new(GoodType.Icons, "14", Week)] },
     ];
@@ -36,12 +45,15 @@ public sealed class PointsContest : Feature
         routes.Post("api/contest/accept_prize", call => Accept(call.Player, call.Text("id")));
         routes.Public.Get(
             RulesPath,
-            _ => LegalPages.Page(
-                "Contest rules",
-                $"Gifts from the shop's Contest tab bring points to both their sender and their receiver. A tour lasts two days. When it ends, the first three players win prizes, if they have more than {Limit} points."
-            )
+            _ =>
+                LegalPages.Page(
+                    "Contest rules",
+                    $"Gifts from the shop's Contest tab bring points to both their sender and their receiver. A tour lasts two days. When it ends, the first three players win prizes, if they have more than {Limit} points."
+                )
         );
-        World.Feature<Pictures>().Add(PicturePath, path => Drawing.Emoji(Themes[path.Int("id", 1, Themes.Length) - 1].Emoji));
+        World
+            .Feature<Pictures>()
+            .Add(PicturePath, path => Drawing.Emoji(Themes[path.Int("id", 1, Themes.Length) - 1].Emoji));
         routes.Order(
             "contest-x2 SECONDS",
             "Doubles contest points for a time; clients learn of it at their next start.",
@@ -73,18 +85,45 @@ public sealed class PointsContest : Feature
     private static object DescribePrize(int place)
     {
         var prize = PlacePrizes.ElementAtOrDefault(place - 1) ?? new();
-        var goods = prize.Goods.ToLookup(good => good.Type, good => new { id = good.Id, duration = good.Seconds, level = 1 });
+        var goods = prize.Goods.ToLookup(
+            good => good.Type,
+            good => new
+            {
+                id = good.Id,
+                duration = good.Seconds,
+                level = 1,
+            }
+        );
         return new
         {
             place,
             products = prize.Products.Select(product => new { productId = product.Key, count = product.Value }),
             hats = goods[GoodType.Hats],
-            icons = goods[GoodType.Icons].Select(icon => new { id = int.Parse(icon.id), icon.duration, icon.level }),
-            frame = goods[GoodType.Frames].Select(frame => new { id = int.Parse(frame.id), frame.duration, frame.level }).FirstOrDefault(),
+            icons = goods[GoodType.Icons]
+                .Select(icon => new
+                {
+                    id = int.Parse(icon.id),
+                    icon.duration,
+                    icon.level,
+                }),
+            frame = goods[GoodType.Frames]
+                .Select(frame => new
+                {
+                    id = int.Parse(frame.id),
+                    frame.duration,
+                    frame.level,
+                })
+                .FirstOrDefault(),
         };
     }
 
-    private List<Player> Rank() => [.. World.Players.Where(player => PointsOf(player) > 0).OrderByDescending(PointsOf).ThenBy(player => player.Id)];
+    private List<Player> Rank() =>
+        [
+            .. World
+                .Players.Where(player => PointsOf(player) > 0)
+                .OrderByDescending(PointsOf)
+                .ThenBy(player => player.Id),
+        ];
 
     private object Describe(Player viewer) =>
         new
@@ -103,7 +142,12 @@ public sealed class PointsContest : Feature
                 .Select(entry => new { user = entry.Item.FullProfile(viewer), place = entry.Index + 1 }),
             rewards = viewer
                 .State<Results>()
-                .Waiting.Select(result => new { contest_id = $"{ThemeOf(result.Tour)}", contest_code = result.Code, rewards = DescribePrize(result.Place) }),
+                .Waiting.Select(result => new
+                {
+                    contest_id = $"{ThemeOf(result.Tour)}",
+                    contest_code = result.Code,
+                    rewards = DescribePrize(result.Place),
+                }),
         };
 
     private void Accept(Player player, string code)

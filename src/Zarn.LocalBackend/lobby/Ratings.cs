@@ -34,10 +34,29 @@ public sealed class Ratings : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/ratings/getTops", call => DescribeTops((kind, period) => DescribeTop(kind, period, call.Player)));
-        routes.Post("api/rewards/get", call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) });
-        World.Feature<Pictures>().Add(MedalPath, path => path.Int("level") switch { 1 => Drawing.Emoji("🥇"), 2 => Drawing.Emoji("🥈"), _ => Drawing.Emoji("🥉") });
-        World.On<GiftGiven>(given => CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count));
+        routes.Post(
+            "api/ratings/getTops",
+            call => DescribeTops((kind, period) => DescribeTop(kind, period, call.Player))
+        );
+        routes.Post(
+            "api/rewards/get",
+            call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) }
+        );
+        World
+            .Feature<Pictures>()
+            .Add(
+                MedalPath,
+                path =>
+                    path.Int("level") switch
+                    {
+                        1 => Drawing.Emoji("🥇"),
+                        2 => Drawing.Emoji("🥈"),
+                        _ => Drawing.Emoji("🥉"),
+                    }
+            );
+        World.On<GiftGiven>(given =>
+            CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count)
+        );
         World.On<CollectionGiven>(given => CountGift(given.Sender, given.Receiver, given.Price));
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
@@ -51,7 +70,12 @@ public sealed class Ratings : Feature
         var rewardsByType = byKind.Select(wins => new
         {
             type = wins.Key,
-            ratingsRewardByInterval = wins.Select(win => new { interval = win.Period, place = win.Place, medal = DescribeMedal(win, 1) }),
+            ratingsRewardByInterval = wins.Select(win => new
+            {
+                interval = win.Period,
+                place = win.Place,
+                medal = DescribeMedal(win, 1),
+            }),
         });
         modules.Add("rewards", new { ratings = new { rewardsByType } });
     }
@@ -158,11 +182,28 @@ public sealed class Ratings : Feature
         ];
 
     private static object DescribeTops(Func<RatingKind, RatingPeriod, object> describe) =>
-        new { topsByType = Kinds.Select(kind => new { type = kind, topsByInterval = Periods.Select(period => describe(kind, period)) }) };
+        new
+        {
+            topsByType = Kinds.Select(kind => new
+            {
+                type = kind,
+                topsByInterval = Periods.Select(period => describe(kind, period)),
+            }),
+        };
 
     // Modules travel with every start, and the lobby shows only the leaders' faces.
     private object DescribeLeader(RatingKind kind, RatingPeriod period) =>
-        new { interval = period, users = Rank(kind, period).Take(1).Select(entry => new { place = entry.Place, profile = new { userId = entry.Player.Id, photo = entry.Player.ShortProfile()["photo"] } }) };
+        new
+        {
+            interval = period,
+            users = Rank(kind, period)
+                .Take(1)
+                .Select(entry => new
+                {
+                    place = entry.Place,
+                    profile = new { userId = entry.Player.Id, photo = entry.Player.ShortProfile()["photo"] },
+                }),
+        };
 
     private object DescribeTop(RatingKind kind, RatingPeriod period, Player viewer)
     {
@@ -198,7 +239,12 @@ public sealed class Ratings : Feature
         public long EndsAt { get; set; }
 
         /// <summary>Coins by player, for each <see cref="RatingKind"/>.</summary>
-        public Dictionary<long, long>[] Scores { get; set; } = [[], [], []];
+        public Dictionary<long, long>[] Scores { get; set; } =
+        [
+            [],
+            [],
+            [],
+        ];
     }
 
     private sealed class Trophies

@@ -14,20 +14,42 @@ public sealed class Reviews : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/popup/save_rate_us", call => SaveChoice(call.Player, call.Int("stars", 0, 5)));
-        routes.Post("api/support/sendFeedback", call => call.Player.State<Review>().Messages.Add($"{call.Int("rating", 0, 5)}: {call.Text("message")}"));
+        routes.Post(
+            "api/support/sendFeedback",
+            call => call.Player.State<Review>().Messages.Add($"{call.Int("rating", 0, 5)}: {call.Text("message")}")
+        );
         routes.Public.Get(
             "store/{*page}",
-            _ => LegalPages.Page("Store page", "This copy of the game comes from no store, so there is nowhere to post a rating. Thank you all the same!")
+            _ =>
+                LegalPages.Page(
+                    "Store page",
+                    "This copy of the game comes from no store, so there is nowhere to post a rating. Thank you all the same!"
+                )
         );
         World.Feature<Pictures>().Add(PicturePath, _ => new Drawing(360, 100, DrawStars));
-        routes.Order("rate-us PLAYER", "Opens the rate-us popup.", order => order.PlayerOf("PLAYER").Push("popup.showRateUs", new { }));
-        routes.Order("reviews", "Lists what players wrote after a low rating.", _ => string.Join('\n', World.People.SelectMany(person => person.State<Review>().Messages.Select(text => $"{person.Name} {text}"))));
+        routes.Order(
+            "rate-us PLAYER",
+            "Opens the rate-us popup.",
+            order => order.PlayerOf("PLAYER").Push("popup.showRateUs", new { })
+        );
+        routes.Order(
+            "reviews",
+            "Lists what players wrote after a low rating.",
+            _ =>
+                string.Join(
+                    '\n',
+                    World.People.SelectMany(person =>
+                        person.State<Review>().Messages.Select(text => $"{person.Name} {text}")
+                    )
+                )
+        );
         World.On<AccountDeleted>(deleted => deleted.Player.State<Review>().Messages.Clear());
     }
 
     public override void FillOptions(OptionsDocument options)
     {
-        var isDue = options.Player?.State<Review>() is { Stars: 0 } review && World.UnixNow - review.AskedAt >= QuietSeconds;
+        var isDue =
+            options.Player?.State<Review>() is { Stars: 0 } review && World.UnixNow - review.AskedAt >= QuietSeconds;
         options.Add("popups", isDue ? (string[])["rate_us"] : []);
     }
 

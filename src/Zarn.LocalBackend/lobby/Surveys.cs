@@ -21,14 +21,34 @@ public sealed class Surveys : Feature
     {
         routes.Post("api/popupInterview/answer", call => Answer(call));
         routes.Post("api/popupInterview/close", call => Close(call));
-        routes.Order("survey PLAYER", "Opens the survey after the last answer.", order => Invite(order.PlayerOf("PLAYER")));
-        routes.Order("survey-answers PLAYER", "Lists a player's answers.", order => string.Join('\n', order.PlayerOf("PLAYER").State<Form>().Answers));
-        World.On<PlayerConnected>(connected => World.After(SecondsAfterConnecting, () => InviteIfDue(connected.Player)));
+        routes.Order(
+            "survey PLAYER",
+            "Opens the survey after the last answer.",
+            order => Invite(order.PlayerOf("PLAYER"))
+        );
+        routes.Order(
+            "survey-answers PLAYER",
+            "Lists a player's answers.",
+            order => string.Join('\n', order.PlayerOf("PLAYER").State<Form>().Answers)
+        );
+        World.On<PlayerConnected>(connected =>
+            World.After(SecondsAfterConnecting, () => InviteIfDue(connected.Player))
+        );
         World.On<AccountDeleted>(deleted => deleted.Player.State<Form>().Answers.Clear());
     }
 
     public override void FillModules(ModuleList modules) =>
-        modules.Add("interview", new { title = "How is the game?", questions = Questions, closeEnable = true, awardSum = Award, number = Number });
+        modules.Add(
+            "interview",
+            new
+            {
+                title = "How is the game?",
+                questions = Questions,
+                closeEnable = true,
+                awardSum = Award,
+                number = Number,
+            }
+        );
 
     private static Form FormOf(Call call)
     {
@@ -42,7 +62,12 @@ public sealed class Surveys : Feature
         PayIfComplete(player);
         var form = player.State<Form>();
         var isFree = player.IsOnline && player.Table is null;
-        if (isFree && player.Standing.Zarns >= LeastZarns && form is { IsDeclined: false, IsPaid: false } && World.UnixNow - form.InvitedAt >= SecondsBetweenInvitations)
+        if (
+            isFree
+            && player.Standing.Zarns >= LeastZarns
+            && form is { IsDeclined: false, IsPaid: false }
+            && World.UnixNow - form.InvitedAt >= SecondsBetweenInvitations
+        )
             Invite(player);
     }
 
@@ -51,13 +76,19 @@ public sealed class Surveys : Feature
         var form = player.State<Form>();
         form.InvitedAt = World.UnixNow;
         // Until it is paid for, the last question stays open: only its button completes the survey.
-        var answered = Enumerable.Range(1, Questions.Length - (form.IsPaid ? 0 : 1)).TakeWhile(form.Answers.ContainsKey).Count();
+        var answered = Enumerable
+            .Range(1, Questions.Length - (form.IsPaid ? 0 : 1))
+            .TakeWhile(form.Answers.ContainsKey)
+            .Count();
         player.Push("popup.showInterview", new { lastAnswer = answered });
     }
 
     private void Answer(Call call)
     {
-        FormOf(call).Answers[call.Int("askNumber", 1, Questions.Length)] = new(call.Int("mark", 1, 5), call.TextOr("answer", ""));
+        FormOf(call).Answers[call.Int("askNumber", 1, Questions.Length)] = new(
+            call.Int("mark", 1, 5),
+            call.TextOr("answer", "")
+        );
         PaySoon(call.Player);
     }
 

@@ -8,8 +8,16 @@ public sealed class Troubles : Feature
     public override void Setup(Routes routes)
     {
         routes.Post("api/popup/troubleShown", call => MarkSeen(call.Player));
-        routes.Order("trouble [TEXT...]", "Posts a notice, which players meet in the lobby; without a text, takes it down.", order => Post(order.TextOr("TEXT", "")));
-        routes.Order("show-trouble PLAYER", "Opens the posted notice at once.", order => order.PlayerOf("PLAYER").Push("popup.showTrouble", new { }));
+        routes.Order(
+            "trouble [TEXT...]",
+            "Posts a notice, which players meet in the lobby; without a text, takes it down.",
+            order => Post(order.TextOr("TEXT", ""))
+        );
+        routes.Order(
+            "show-trouble PLAYER",
+            "Opens the posted notice at once.",
+            order => order.PlayerOf("PLAYER").Push("popup.showTrouble", new { })
+        );
     }
 
     /// <summary>Null while nothing is posted.</summary>

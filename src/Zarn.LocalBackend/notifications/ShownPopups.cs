@@ -10,7 +10,13 @@ public sealed class ShownPopups : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add(
             "popups",
-            new { emailDialog = new { canClose = true }, phoneNumberDialog = new { canClose = true }, rateUs = Reviews.RateUsRule, trouble = World.Feature<Troubles>().NoticeFor(modules.Player) }
+            new
+            {
+                emailDialog = new { canClose = true },
+                phoneNumberDialog = new { canClose = true },
+                rateUs = Reviews.RateUsRule,
+                trouble = World.Feature<Troubles>().NoticeFor(modules.Player),
+            }
         );
 
     private static object Save(Call call)

@@ -26,7 +26,12 @@ public sealed class CommonOptions : Feature
         modules.Add("statistic_cfg", new { percent = 0 });
         modules.Add(
             "path_templates",
-            new { badgesPathTemplates = new { urlTemplate = World.ContentUrl(GoodsCatalogue.BadgePath) }, achievementMedalsPathTemplates = new { urlTemplate = World.ContentUrl(Ratings.MedalPath) }, rateUsPathTemplates = new { urlTemplate = World.ContentUrl(Reviews.PicturePath) } }
+            new
+            {
+                badgesPathTemplates = new { urlTemplate = World.ContentUrl(GoodsCatalogue.BadgePath) },
+                achievementMedalsPathTemplates = new { urlTemplate = World.ContentUrl(Ratings.MedalPath) },
+                rateUsPathTemplates = new { urlTemplate = World.ContentUrl(Reviews.PicturePath) },
+            }
         );
     }
 }

@@ -119,7 +119,7 @@ public sealed class Standings : Feature
             {
                 self_gift_sending_coefficient = SelfGiftCoefficient,
                 stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
-x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
+                x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
             }
         );
 

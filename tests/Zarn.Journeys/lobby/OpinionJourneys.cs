@@ -7,7 +7,10 @@ public sealed class OpinionJourneys
     [Fact]
     public async Task Two_stars_after_a_mutual_zarn_lead_to_a_review_and_thanks()
     {
-        await using var sam = await Player.Seated(100, orders: ["still", "answers yes", """module popups on {"rateUs":{}}"""]);
+        await using var sam = await Player.Seated(
+            100,
+            orders: ["still", "answers yes", """module popups on {"rateUs":{}}"""]
+        );
         await sam.Order("round bot me");
         await sam.Skip(9);
         await sam.Click("#zarn");
@@ -52,7 +55,9 @@ public sealed class OpinionJourneys
     {
         await using var sam = await Player.Returning();
         await sam.GetPastStartUp();
-        await sam.Order("""module popups on {"trouble":{"title":"Update","uri":"http://127.0.0.1/update","buttonType":2}}""");
+        await sam.Order(
+            """module popups on {"trouble":{"title":"Update","uri":"http://127.0.0.1/update","buttonType":2}}"""
+        );
         await sam.Skip(3);
         await sam.SeesNo("Update");
         await sam.Order("show-trouble me");

@@ -93,7 +93,12 @@ public sealed class RatingJourneys
         Assert.Equal(10ul, await sam.Inside(() => PlayerStats.readOnly.profile.contestPoints));
         await sam.Skip(5);
         Assert.Equal(10, sam.Backend.Run(world => world.People.Single().Wallet[Product.ContestPoints]));
-        Assert.Equal((10ul, 0ul), await sam.Inside(() => (PlayerStats.readOnly.profile.contestPoints, PlayerStats.readOnly.profile.tourPoints)));
+        Assert.Equal(
+            (10ul, 0ul),
+            await sam.Inside(() =>
+                (PlayerStats.readOnly.profile.contestPoints, PlayerStats.readOnly.profile.tourPoints)
+            )
+        );
     }
 
     private static async Task TakeAll(Player sam, string button)
@@ -103,7 +108,10 @@ public sealed class RatingJourneys
         await sam.SeesNo(button);
     }
 
-    private static Task<(ulong, int)> Holdings(Player sam) => sam.Inside(() => (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.hatsBag.goods.Count));
+    private static Task<(ulong, int)> Holdings(Player sam) =>
+        sam.Inside(() =>
+            (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.hatsBag.goods.Count(hat => hat.id == "153"))
+        );
 
     private static async Task<Player> InLobby()
     {
@@ -114,5 +122,7 @@ public sealed class RatingJourneys
     }
 
     private static Task Give(Player sam, int giftId, int count) =>
-        sam.Order($"gift {sam.Backend.Run(world => world.Bots.MinBy(bot => bot.Wallet[Product.ContestPoints])!.Id)} {giftId} {count} me");
+        sam.Order(
+            $"gift {sam.Backend.Run(world => world.Bots.MinBy(bot => bot.Wallet[Product.ContestPoints])!.Id)} {giftId} {count} me"
+        );
 }

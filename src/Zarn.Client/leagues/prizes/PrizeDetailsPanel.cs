@@ -8,7 +8,11 @@ public sealed class PrizeDetailsPanel : PopupWithArrow
     public void Show(ContestPrizes prizes, SceneObject anchor)
     {
         _icons.DestroyChildren();
-        foreach (var giftId in (prizes.newGifts ?? []).Select(id => (uint)id).Concat(prizes.collectionGifts?.Select(pack => pack.giftId) ?? []))
+        foreach (
+            var giftId in (prizes.newGifts ?? [])
+                .Select(id => (uint)id)
+                .Concat(prizes.collectionGifts?.Select(pack => pack.giftId) ?? [])
+        )
             AddIcon().Initialize(LocalizationData.GetString("gift", "Gift"), Config.Gift.GetUrl(giftId), "", "", 0);
         // The frame comes last, and only its level is told.
         foreach (var good in prizes.GetAllGoods().OrderBy(good => good.type == Artifact.Type.Frames))

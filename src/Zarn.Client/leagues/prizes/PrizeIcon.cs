@@ -18,7 +18,9 @@ public class PrizeIcon : ValidateBehaviour
             caption,
             imageUrl,
             secondsLeft < 1 ? "" : $":time: {TimeSpan.FromSeconds(secondsLeft).FormatTimeLeft(2)}",
-            level < 1 ? "" : LocalizationData.GetString("engine_reward_level", "level {value}").Replace("{value}", $"{level}"),
+            level < 1
+                ? ""
+                : LocalizationData.GetString("engine_reward_level", "level {value}").Replace("{value}", $"{level}"),
             rarity
         );
     }
@@ -41,5 +43,6 @@ public class PrizeIcon : ValidateBehaviour
         _rarityBackground.Border = FrameRarityData.instance.Find(rarity).frame;
     }
 
-    protected override SceneObject Build() => Theme.Cell(_rarityBackground.Fill(), image.Size(44), _caption, _time, _level).Gap(2);
+    protected override SceneObject Build() =>
+        Theme.Cell(_rarityBackground.Fill(), image.Size(44), _caption, _time, _level).Gap(2);
 }

@@ -15,7 +15,10 @@ public class ProductRewardSlot(ProductSize look = ProductSize.middle) : Validate
     {
         (this.productType, this.count) = (productType, count);
         icon.Load(GameConfig.instance.GetProductImageUrl(productType, size));
-        _countText.Text = productType == ProductType.Premium ? $"{count / SecondsPerDay} {LocalizationData.GetString("day_short", "d")}" : $"{count}";
+        _countText.Text =
+            productType == ProductType.Premium
+                ? $"{count / SecondsPerDay} {LocalizationData.GetString("day_short", "d")}"
+                : $"{count}";
     }
 
     protected override SceneObject Build() => Theme.Amount(icon, _countText, look);
@@ -27,7 +30,13 @@ public sealed class ProductRewardSlotButton() : ProductRewardSlot(ProductSize.sm
     private Button _button = null!;
     private Action<int, SceneObject>? _onButtonPressed;
 
-    public void Initialize(ProductType productTypeId, int productCount, ProductSize size, Action<int, SceneObject> onButtonPressed, ProductType? targetProduct)
+    public void Initialize(
+        ProductType productTypeId,
+        int productCount,
+        ProductSize size,
+        Action<int, SceneObject> onButtonPressed,
+        ProductType? targetProduct
+    )
     {
         _onButtonPressed = onButtonPressed;
         Initialize(productTypeId, productCount, size);
@@ -37,5 +46,11 @@ public sealed class ProductRewardSlotButton() : ProductRewardSlot(ProductSize.sm
     }
 
     protected override SceneObject Build() =>
-        base.Build().Holding(Theme.BareButton(Theme.Glyph(Glyphs.Info, 20), () => _onButtonPressed?.Invoke(count, _button.Object)).Named("info").Into(out _button));
+        base.Build()
+            .Holding(
+                Theme
+                    .BareButton(Theme.Glyph(Glyphs.Info, 20), () => _onButtonPressed?.Invoke(count, _button.Object))
+                    .Named("info")
+                    .Into(out _button)
+            );
 }

@@ -12,7 +12,8 @@ public sealed class RatingTopsByType
     public RatingTopType type { get; set; }
     public List<RatingTopsByInterval>? topsByInterval { get; set; }
 
-    public RatingTopsByInterval? TopOf(RatingTopInterval interval) => topsByInterval?.Find(top => top.interval == interval);
+    public RatingTopsByInterval? TopOf(RatingTopInterval interval) =>
+        topsByInterval?.Find(top => top.interval == interval);
 }
 
 /// <summary>One top, and the player's own entry when ranked.</summary>

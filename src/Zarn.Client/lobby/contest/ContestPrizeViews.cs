@@ -12,7 +12,13 @@ public sealed class PrizeIconWithCounter : PrizeIcon
     }
 
     protected override SceneObject Build() =>
-        base.Build().Holding(Theme.Tag(Theme.TagText().Into(out var number)).At(Align.TopRight, 4, 4).With(_counter = new Counter(number)));
+        base.Build()
+            .Holding(
+                Theme
+                    .Tag(Theme.TagText().Into(out var number))
+                    .At(Align.TopRight, 4, 4)
+                    .With(_counter = new Counter(number))
+            );
 }
 
 /// <summary>How the contest's screen and dialogs present its prizes.</summary>
@@ -36,8 +42,14 @@ public static class ContestPrizeViews
         var gender = PlayerStats.readOnly.profile is { isValid: true } me ? me.gender : Gender.Male;
         var (caption, url) = good.type switch
         {
-            Artifact.Type.Frames => (LocalizationData.GetString("frame", "Frame"), inventory.GetFrameStaticUrl(good.id, gender)),
-            Artifact.Type.Hats => (LocalizationData.GetString("hat", "Hat"), inventory.GetHatStaticUrl(good.id, gender)),
+            Artifact.Type.Frames => (
+                LocalizationData.GetString("frame", "Frame"),
+                inventory.GetFrameStaticUrl(good.id, gender)
+            ),
+            Artifact.Type.Hats => (
+                LocalizationData.GetString("hat", "Hat"),
+                inventory.GetHatStaticUrl(good.id, gender)
+            ),
             _ => (LocalizationData.GetString("icon", "Icon"), inventory.GetIconUrl(good.id, IconSize.Large)),
         };
         icon.Initialize(caption, url, good.finishTime, (int)level, FrameRarityData.instance.GetRarityOfGood(good));

@@ -4,7 +4,8 @@ namespace Zarn.Network;
 public sealed class ContestGetRequest() : ServerRequestBase("api/contest/get_state");
 
 /// <summary>Accepts the reward with this code.</summary>
-public sealed class ContestAcceptPrizeRequest(string? id) : ServerRequestBase("api/contest/accept_prize", HTTPMethod.Post)
+public sealed class ContestAcceptPrizeRequest(string? id)
+    : ServerRequestBase("api/contest/accept_prize", HTTPMethod.Post)
 {
     public string? id = id;
 }

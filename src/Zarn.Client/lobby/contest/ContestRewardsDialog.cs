@@ -41,6 +41,8 @@ public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsD
         if (!player.contestStats.rewards.Contains(reward))
             player.contestStats.rewards.Insert(0, reward);
         player.contestStats.onRewardChanged?.Invoke();
-        _game.inGameNotificationController.notificationCreator.ShowText(LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again."));
+        _game.inGameNotificationController.notificationCreator.ShowText(
+            LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again.")
+        );
     }
 }

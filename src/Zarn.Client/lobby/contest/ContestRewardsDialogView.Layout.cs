@@ -16,7 +16,9 @@ public sealed partial class ContestRewardsDialogView
                 Palette.Sunrise,
                 Ui.Stack(
                     _image.Size(112),
-                    Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _placeText))).At(Align.BottomRight, 16, -4).Into(out _placeMark)
+                    Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _placeText)))
+                        .At(Align.BottomRight, 16, -4)
+                        .Into(out _placeMark)
                 )
             );
 }

@@ -47,11 +47,21 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
         var hasWon = place >= 1;
         _placeText.Text = $"{place}";
         _placeMark.SetActive(hasWon);
-        _title.Text = hasWon ? LocalizationData.GetString("reward_congratulations", "Congratulations!") : LocalizationData.GetString("contest_over", "The contest is over");
-        _okButton.Text = hasWon ? LocalizationData.GetString("contest_take_reward", "Take reward") : LocalizationData.GetString("contest_take_no_reward", "ОК");
+        _title.Text = hasWon
+            ? LocalizationData.GetString("reward_congratulations", "Congratulations!")
+            : LocalizationData.GetString("contest_over", "The contest is over");
+        _okButton.Text = hasWon
+            ? LocalizationData.GetString("contest_take_reward", "Take reward")
+            : LocalizationData.GetString("contest_take_no_reward", "ОК");
         _description.Text = hasWon
-            ? LocalizationData.GetString("contest_reward_prize", "You get a reward for the {place} place in the event \"{name}\"").Replace("{place}", $"{place}").Replace("{name}", contestName)
-            : LocalizationData.GetString("contest_reward_no_prize", "The event is complete! Next time, score more points to take one of the prizes.");
+            ? LocalizationData
+                .GetString("contest_reward_prize", "You get a reward for the {place} place in the event \"{name}\"")
+                .Replace("{place}", $"{place}")
+                .Replace("{name}", contestName)
+            : LocalizationData.GetString(
+                "contest_reward_no_prize",
+                "The event is complete! Next time, score more points to take one of the prizes."
+            );
     }
 
     private void ShowPrizes(ContestPrizes prizes)
@@ -60,13 +70,16 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
         _productSlots.Clear();
         _prizeIcons.Clear();
         foreach (var product in prizes.products ?? [])
-            Add(_productSlots, new ProductRewardSlot()).Initialize(product.productId, int.CreateSaturating(product.count), ProductSize.small);
+            Add(_productSlots, new ProductRewardSlot())
+                .Initialize(product.productId, int.CreateSaturating(product.count), ProductSize.small);
         foreach (var good in prizes.GetAllGoods())
             Add(_prizeIcons, new PrizeIcon()).ShowGood(good, good.level);
         foreach (var giftId in prizes.newGifts ?? [])
-            Add(_prizeIcons, new PrizeIcon()).Initialize(LocalizationData.GetString("gift", "Gift"), Gifts.GetGiftImageUrl($"{giftId}"), "", "", 0);
+            Add(_prizeIcons, new PrizeIcon())
+                .Initialize(LocalizationData.GetString("gift", "Gift"), Gifts.GetGiftImageUrl($"{giftId}"), "", "", 0);
         foreach (var pack in prizes.collectionGifts ?? [])
-            Add(_prizeIcons, new PrizeIconWithCounter()).Initialize("", Config.Gift.GetUrl(pack.giftId), (int)pack.count);
+            Add(_prizeIcons, new PrizeIconWithCounter())
+                .Initialize("", Config.Gift.GetUrl(pack.giftId), (int)pack.count);
         _prizes.SetActive(_productSlots.Count + _prizeIcons.Count > 0);
     }
 
@@ -82,7 +95,11 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
         if (ContestPrizeViews.passWithBonus is not { premium: true } season || CoinsSlot() is not { } coins)
             return;
         _afterBuyText.Object.SetActive(true);
-        _afterBuyText.Text = LocalizationData.GetString("engine_zarnpass_contest_reward_info_already_bought", "<size=32>{amount}:coins:</size>\nof them\nfor Zarn Pass")
+        _afterBuyText.Text = LocalizationData
+            .GetString(
+                "engine_zarnpass_contest_reward_info_already_bought",
+                "<size=32>{amount}:coins:</size>\nof them\nfor Zarn Pass"
+            )
             .Replace("{amount}", $"{ContestPrizeViews.SplitCoins(coins.count, season).Bonus}");
     }
 

@@ -7,14 +7,23 @@ public sealed class ContestScreen : AScreenViewModel<ContestScreenView>
     public override bool canGoBack => true;
 
     /// <summary>Only the first three can stand on a prize place, and only above the limit. The first group stays even when empty.</summary>
-    public static List<ContestSubgroupReadOnly> DivideIntoSubgroups(List<ContestUserReadOnly> users, List<ContestPrizes>? prizesForPlaces, uint limit)
+    public static List<ContestSubgroupReadOnly> DivideIntoSubgroups(
+        List<ContestUserReadOnly> users,
+        List<ContestPrizes>? prizesForPlaces,
+        uint limit
+    )
     {
         var groups = Enumerable
             .Range(1, ContestSubgroup.PrizePlaces + 1)
-            .Select(place => new ContestSubgroup { place = place, rewards = prizesForPlaces?.Find(prizes => prizes.place == place) })
+            .Select(place => new ContestSubgroup
+            {
+                place = place,
+                rewards = prizesForPlaces?.Find(prizes => prizes.place == place),
+            })
             .ToList();
         foreach (var (index, user) in users.Index())
-            groups[index < ContestSubgroup.PrizePlaces && user.user?.contestPoints > limit ? index : ^1].users.Add(user);
+            groups[index < ContestSubgroup.PrizePlaces && user.user?.contestPoints > limit ? index : ^1]
+                .users.Add(user);
         return [.. groups.Where(group => group.place == 1 || group.users.Count > 0).Select(group => group.readOnly)];
     }
 

@@ -42,15 +42,25 @@ public sealed partial class ContestScreenView : SpinnerLoadingScreen<ContestScre
     {
         _separator.SetActive(me.contestPoints < limit);
         _separator.BringToFront();
-        _separatorText.Text = LocalizationData.GetString("contest_earn_n_points", "Earn {amount} points", limit).Replace("{amount}", $"{limit}");
+        _separatorText.Text = LocalizationData
+            .GetString("contest_earn_n_points", "Earn {amount} points", limit)
+            .Replace("{amount}", $"{limit}");
     }
 
     private void SetupFooter(List<ContestSubgroupReadOnly> subgroups)
     {
-        var own = me.isValid ? subgroups.SelectMany(group => group.users).FirstOrDefault(entry => entry.user?.userId == me.userId) : null;
+        var own = me.isValid
+            ? subgroups.SelectMany(group => group.users).FirstOrDefault(entry => entry.user?.userId == me.userId)
+            : null;
         _ownSlot.Object.SetActive(own is not null);
         if (own?.user is { } profile)
-            _ownSlot.Initialize(new ShortProfile(profile), (int)own.place, (long)profile.contestPoints, hiddenPlace: false, medal: false);
+            _ownSlot.Initialize(
+                new ShortProfile(profile),
+                (int)own.place,
+                (long)profile.contestPoints,
+                hiddenPlace: false,
+                medal: false
+            );
     }
 
     private void OnSuperRewardPressed(ContestPrizes prizes, SceneObject button) => _prizeDetails.Show(prizes, button);

@@ -18,7 +18,10 @@ public sealed class ContestHeader : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 Ui.Stack(Theme.Glow(130), _image.Size(84)),
-                Ui.Column(Theme.Title().Aligned(Align.Left).Plain().OneLine().Shrinks(18).Into(out _name), Theme.TimerPill(out _timer))
+                Ui.Column(
+                        Theme.Title().Aligned(Align.Left).Plain().OneLine().Shrinks(18).Into(out _name),
+                        Theme.TimerPill(out _timer)
+                    )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Left)
                     .Grow()
@@ -39,7 +42,11 @@ public sealed class ContestSubgroupWidget : Component
     private SceneObject _rewardsRow = null!;
     private Button _superRewardButton = null!;
 
-    public void SetData(ContestSubgroupReadOnly group, Action<ContestPrizes, SceneObject> onSuperRewardPressed, Action<int, SceneObject> onCoinsPressed)
+    public void SetData(
+        ContestSubgroupReadOnly group,
+        Action<ContestPrizes, SceneObject> onSuperRewardPressed,
+        Action<int, SceneObject> onCoinsPressed
+    )
     {
         SetupPlayers(group);
         _rewardsRow.SetActive(group.rewards is { isEmpty: false });
@@ -54,7 +61,17 @@ public sealed class ContestSubgroupWidget : Component
         Theme
             .Card(
                 Ui.Column(
-                        Ui.Row(Theme.Emoji(Theme.PlaceMedals[0], 36), Theme.Quiet(LocalizationData.GetString("contest_no_leaders", "No leader yet. It could be you!")).Grow())
+                        Ui.Row(
+                                Theme.Emoji(Theme.PlaceMedals[0], 36),
+                                Theme
+                                    .Quiet(
+                                        LocalizationData.GetString(
+                                            "contest_no_leaders",
+                                            "No leader yet. It could be you!"
+                                        )
+                                    )
+                                    .Grow()
+                            )
                             .Gap(Theme.Gap)
                             .Pad(Theme.Margin, Theme.Gap)
                             .Into(out _noLeadersYet)
@@ -97,11 +114,22 @@ public sealed class ContestSubgroupWidget : Component
         foreach (var (index, slot) in _productSlots.Index())
             slot.Object.SetActive(index < products.Count);
         foreach (var (slot, product) in _productSlots.Zip(products))
-            slot.Initialize(product.productId, int.CreateSaturating(product.count), ProductSize.small, onCoinsPressed, explained);
+            slot.Initialize(
+                product.productId,
+                int.CreateSaturating(product.count),
+                ProductSize.small,
+                onCoinsPressed,
+                explained
+            );
 
         _superRewardButton.Object.BringToFront();
         _superRewardButton.Object.SetActive(
-            prizes is { collectionGifts.Count: > 0 } or { newGifts.Count: > 0 } or { hats.Count: > 0 } or { icons.Count: > 0 } or { frame: not null }
+            prizes
+                is { collectionGifts.Count: > 0 }
+                    or { newGifts.Count: > 0 }
+                    or { hats.Count: > 0 }
+                    or { icons.Count: > 0 }
+                    or { frame: not null }
         );
     }
 }
@@ -135,7 +163,14 @@ public sealed class ContestPlayerSot : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(_ownOverlay, _placeText, _placeIcon, _avatar.Size(48), _name.Grow(), Ui.Row(Theme.Emoji(PointsEmoji, 22), _points).Gap(6))
+        Ui.Row(
+                _ownOverlay,
+                _placeText,
+                _placeIcon,
+                _avatar.Size(48),
+                _name.Grow(),
+                Ui.Row(Theme.Emoji(PointsEmoji, 22), _points).Gap(6)
+            )
             .Gap(Theme.Gap)
             .Pad(Theme.Margin, 10)
             .Named("contestant")

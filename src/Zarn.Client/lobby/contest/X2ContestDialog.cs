@@ -24,11 +24,16 @@ public sealed class X2ContestDialogView : AnimatedAppearDialogView<X2ContestDial
     public void Initialize(DateTime endTime, Stats.Contest? contest)
     {
         _timer.endTime = endTime;
-        _title.Text = Doubled(LocalizationData.GetString("engine_event_x2_promo_title", "Twice as many contest points"));
+        _title.Text = Doubled(
+            LocalizationData.GetString("engine_event_x2_promo_title", "Twice as many contest points")
+        );
         _ribbon.Text = Doubled(LocalizationData.GetString("engine_event_x2_promo_ribbon", "Action x2 for contest"));
         if (contest is not null)
             _description.Text = Doubled(
-                    LocalizationData.GetString("engine_event_x2_promo_description", "Now you get x2 contest points. Use action, collect contest points and get a reward unique frames, hats and name decoration")
+                    LocalizationData.GetString(
+                        "engine_event_x2_promo_description",
+                        "Now you get x2 contest points. Use action, collect contest points and get a reward unique frames, hats and name decoration"
+                    )
                 )
                 .Replace("{name}", contest.name);
         _timer.onTimerEnded += Hide;
@@ -45,12 +50,25 @@ public sealed class X2ContestDialogView : AnimatedAppearDialogView<X2ContestDial
             .Dialog(
                 HideClick,
                 Theme.Title().Into(out _title),
-                Theme.Body(LocalizationData.GetString("contest_x2_text", "For a short time, contest gifts bring twice the points.")).Into(out _description),
+                Theme
+                    .Body(
+                        LocalizationData.GetString(
+                            "contest_x2_text",
+                            "For a short time, contest gifts bring twice the points."
+                        )
+                    )
+                    .Into(out _description),
                 Theme.PrimaryButton("OK", Hide).Named("ok")
             )
             .Hero(
                 Palette.Ember,
-                Ui.Column(Theme.Tag(Theme.TagText().Into(out _ribbon)), Theme.Emoji(ContestPlayerSot.PointsEmoji, 88), Theme.TimerPill(out _timer)).Gap(Theme.SmallGap).Aligned(Align.Center),
+                Ui.Column(
+                        Theme.Tag(Theme.TagText().Into(out _ribbon)),
+                        Theme.Emoji(ContestPlayerSot.PointsEmoji, 88),
+                        Theme.TimerPill(out _timer)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
                 height: 190
             );
 

@@ -50,10 +50,29 @@ public sealed class RateUsDialogView : RateUsViewBase<RateUsDialog, RateUsDialog
             .Dialog(
                 OnClosePressed,
                 Theme.Title().Into(out _title),
-                Theme.Body(LocalizationData.GetString("rate_us_stars_text", "Having a good time? Tell us how many stars the game deserves.")),
-                Ui.Row(_starButtonImg.Select((star, index) => RatingButton(star, index + 1))).Gap(Theme.SmallGap).Aligned(Align.Center),
-                Theme.PrimaryButton(LocalizationData.GetString("rate_us_review", "Give a review"), () => _model.ReviewSelect()).Named("review").Hidden().Into(out _reviewButton),
-                Theme.ButtonRow(Theme.LinkButton(LocalizationData.GetString("rate_us_later", "Later"), OnLaterPressed).Named("later"), DontShowAgainButton())
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "rate_us_stars_text",
+                        "Having a good time? Tell us how many stars the game deserves."
+                    )
+                ),
+                Ui.Row(_starButtonImg.Select((star, index) => RatingButton(star, index + 1)))
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("rate_us_review", "Give a review"),
+                        () => _model.ReviewSelect()
+                    )
+                    .Named("review")
+                    .Hidden()
+                    .Into(out _reviewButton),
+                Theme.ButtonRow(
+                    Theme
+                        .LinkButton(LocalizationData.GetString("rate_us_later", "Later"), OnLaterPressed)
+                        .Named("later"),
+                    DontShowAgainButton()
+                )
             )
             .Hero(Palette.Romance, "🥰")
             .Into(out _frame);

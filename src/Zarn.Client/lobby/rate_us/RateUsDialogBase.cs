@@ -20,7 +20,11 @@ public abstract class RateUsDialogBase<TView>(string shownValue) : ADialogWithSt
     {
         if (config is { isShowBySocket: true })
             return false;
-        if (config is { } rule && PlayerStats.readOnly.profile is { isValid: true } me && me.zarnsCount <= rule.minZarnsCount)
+        if (
+            config is { } rule
+            && PlayerStats.readOnly.profile is { isValid: true } me
+            && me.zarnsCount <= rule.minZarnsCount
+        )
             return false;
         return !StoredSettings.GetBool(SettingsStoreKeys.rateUsDontShow) && !IsCooldown();
     }
@@ -103,7 +107,8 @@ public abstract class RateUsViewBase<TModel, TView> : AnimatedAppearDialogView<T
     where TModel : RateUsDialogBase<TView>
     where TView : IDialogView
 {
-    protected static Label Question() => Theme.Title(LocalizationData.GetString("rate_us_question", "Do you like the game?"));
+    protected static Label Question() =>
+        Theme.Title(LocalizationData.GetString("rate_us_question", "Do you like the game?"));
 
     protected virtual void OnRatingPressed(int rating)
     {
@@ -121,5 +126,10 @@ public abstract class RateUsViewBase<TModel, TView> : AnimatedAppearDialogView<T
         Theme.BareButton(picture, () => OnRatingPressed(rating)).Named($"rate-{rating}");
 
     protected TextButton DontShowAgainButton() =>
-        Theme.LinkButton(LocalizationData.GetString("rate_us_never", "Don't ask again"), () => _model.DontShowAgainSelect()).Named("never");
+        Theme
+            .LinkButton(
+                LocalizationData.GetString("rate_us_never", "Don't ask again"),
+                () => _model.DontShowAgainSelect()
+            )
+            .Named("never");
 }

@@ -20,8 +20,18 @@ public sealed class RateUsDialogWomanView : RateUsViewBase<RateUsDialogWoman, Ra
                 OnClosePressed,
                 Question(),
                 Theme.ButtonRow(
-                    Theme.Tile("👎", LocalizationData.GetString("rate_us_dislike", "Not really"), () => OnRatingPressed(1)).Named("dislike").Object.DarkensOnHover(),
-                    Theme.Tile("👍", LocalizationData.GetString("rate_us_like", "I love it"), () => OnRatingPressed(5)).Named("like").Object.DarkensOnHover()
+                    Theme
+                        .Tile(
+                            "👎",
+                            LocalizationData.GetString("rate_us_dislike", "Not really"),
+                            () => OnRatingPressed(1)
+                        )
+                        .Named("dislike")
+                        .Object.DarkensOnHover(),
+                    Theme
+                        .Tile("👍", LocalizationData.GetString("rate_us_like", "I love it"), () => OnRatingPressed(5))
+                        .Named("like")
+                        .Object.DarkensOnHover()
                 ),
                 DontShowAgainButton()
             )

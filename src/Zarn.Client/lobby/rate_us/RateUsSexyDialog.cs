@@ -34,7 +34,9 @@ public sealed class RateUsSexyDialogView : RateUsViewBase<RateUsSexyDialog, Rate
                 OnClosePressed,
                 Question(),
                 new RemoteRawImage().Height(100).Into(out _rateImage),
-                Ui.Row(Theme.MoodFaces.Select((face, index) => RatingButton(Theme.Emoji(face, 56), index + 1))).Gap(Theme.Gap).Aligned(Align.Center),
+                Ui.Row(Theme.MoodFaces.Select((face, index) => RatingButton(Theme.Emoji(face, 56), index + 1)))
+                    .Gap(Theme.Gap)
+                    .Aligned(Align.Center),
                 DontShowAgainButton()
             )
             .Hero(Palette.Romance, ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>() ? _stgGirl : _dsGirl);

@@ -19,7 +19,9 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView>
 
     public void SendReview(string text)
     {
-        _game.backendConnection.SendServerRequestAsync<object>(new SendFeedbackRequest { rating = _rating, message = text });
+        _game.backendConnection.SendServerRequestAsync<object>(
+            new SendFeedbackRequest { rating = _rating, message = text }
+        );
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
         Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
         _game.uiManager.ShowDialog<ThanksForReviewDialog>();
@@ -42,8 +44,14 @@ public sealed class SendReviewDialogView : AnimatedAppearDialogView<SendReviewDi
         Theme.Dialog(
             () => _model.CloseSelect(),
             Theme.Title(LocalizationData.GetString("review_title", "What can we do better?")),
-            Theme.Body(LocalizationData.GetString("review_text", "Tell us what you didn't like. We read every message.")),
-            Theme.CommentField("review-text", LocalizationData.GetString("review_placeholder", "Your review"), out _inputField),
+            Theme.Body(
+                LocalizationData.GetString("review_text", "Tell us what you didn't like. We read every message.")
+            ),
+            Theme.CommentField(
+                "review-text",
+                LocalizationData.GetString("review_placeholder", "Your review"),
+                out _inputField
+            ),
             Theme.PrimaryButton(LocalizationData.GetString("review_send", "Send"), OnSendPressed).Named("send-review")
         );
 
@@ -68,7 +76,9 @@ public sealed class ThanksForReviewDialogView : AnimatedAppearDialogView<ThanksF
             .Dialog(
                 HideClick,
                 Theme.Title(LocalizationData.GetString("review_thanks_title", "Thank you!")),
-                Theme.Body(LocalizationData.GetString("review_thanks_text", "Your review helps us make the game better.")),
+                Theme.Body(
+                    LocalizationData.GetString("review_thanks_text", "Your review helps us make the game better.")
+                ),
                 Theme.PrimaryButton("OK", Hide).Named("ok")
             )
             .Hero(Palette.Lagoon, "💌");

@@ -21,7 +21,16 @@ public sealed class RatingPlayerSlot(string pointsEmoji) : ValidateBehaviour
     public void Initialize(ShortProfile user, int place, long points, bool hiddenPlace, bool medal) =>
         Initialize(0, user, place, points, hiddenPlace, medal, null, null);
 
-    public void Initialize(int levelPlaceId, ShortProfile user, int place, long points, bool hiddenPlace, bool medal, RangePrizes? lootPrizes, Action<int, RangePrizes, Button, ShortProfile>? onLootBoxPressed)
+    public void Initialize(
+        int levelPlaceId,
+        ShortProfile user,
+        int place,
+        long points,
+        bool hiddenPlace,
+        bool medal,
+        RangePrizes? lootPrizes,
+        Action<int, RangePrizes, Button, ShortProfile>? onLootBoxPressed
+    )
     {
         (_levelPlaceId, _user, _lootPrizes, _onLootBoxPressed) = (levelPlaceId, user, lootPrizes, onLootBoxPressed);
         _firstPlaceIcon.Object.SetActive(medal && !hiddenPlace);
@@ -34,7 +43,8 @@ public sealed class RatingPlayerSlot(string pointsEmoji) : ValidateBehaviour
         SetLootBoxButtonView(lootPrizes is null ? -1 : levelPlaceId);
     }
 
-    public void SetPoints(long points, int place) => (_placeCaption.Text, _pointsCaption.Text) = ($"{place}.", $"{points}");
+    public void SetPoints(long points, int place) =>
+        (_placeCaption.Text, _pointsCaption.Text) = ($"{place}.", $"{points}");
 
     /// <summary>1 is gold, 2 silver and 3 bronze; anything else has no box.</summary>
     public void SetLootBoxButtonView(int category)
@@ -59,7 +69,10 @@ public sealed class RatingPlayerSlot(string pointsEmoji) : ValidateBehaviour
                 _placeCaption.MinWidth(32),
                 _avatar.Size(48),
                 _nameCaption.Grow(),
-                Theme.BareButton(_lootBoxDisc.Size(40).Holding(Theme.Emoji("🎁", 26)), OnLootBoxPressed).Hidden().Into(out _lootBoxButton),
+                Theme
+                    .BareButton(_lootBoxDisc.Size(40).Holding(Theme.Emoji("🎁", 26)), OnLootBoxPressed)
+                    .Hidden()
+                    .Into(out _lootBoxButton),
                 Ui.Row(Theme.Emoji(pointsEmoji, 22), _pointsCaption).Gap(6)
             )
             .OnClick(OnPressed);

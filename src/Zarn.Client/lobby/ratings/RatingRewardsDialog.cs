@@ -24,7 +24,10 @@ public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDia
         if (_isRewardTaking)
             OnClaimed();
         else
-            new FunctionalTaskWithParameter<RewardsType>(_game.rewardsController.GetRewardRequest, RewardsType.ratings).Start(OnClaimed, OnClaimFailed);
+            new FunctionalTaskWithParameter<RewardsType>(
+                _game.rewardsController.GetRewardRequest,
+                RewardsType.ratings
+            ).Start(OnClaimed, OnClaimFailed);
     }
 
     private void OnClaimed()
@@ -64,7 +67,11 @@ public sealed class RatingRewardsDialogView : AnimatedAppearDialogView<RatingRew
             _counterText.Text = $"{medal.count}";
         }
 
-        _description.Text = LocalizationData.GetString("engine_ratings_rewards_dialog_description", "You took {amount} place in the ranking {interval}!")
+        _description.Text = LocalizationData
+            .GetString(
+                "engine_ratings_rewards_dialog_description",
+                "You took {amount} place in the ranking {interval}!"
+            )
             .Replace("{amount}", $"{reward.place}")
             .Replace("{interval}", WordFor(reward.interval));
     }
@@ -75,11 +82,18 @@ public sealed class RatingRewardsDialogView : AnimatedAppearDialogView<RatingRew
                 onClose: null,
                 Theme.Title(LocalizationData.GetString("reward_congratulations", "Congratulations!")),
                 Theme.Body().Into(out _description),
-                Theme.PrimaryButton(LocalizationData.GetString("ratings_take_medal", "Take the medal"), OnTakePressed).Named("take").Into(out _takeButton)
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("ratings_take_medal", "Take the medal"), OnTakePressed)
+                    .Named("take")
+                    .Into(out _takeButton)
             )
             .Hero(
                 Palette.Sunrise,
-                Ui.Stack(Theme.Emoji("🏆", 100).Into(out _standIn), _medal.Size(130), Theme.Tag(Theme.TagText().Into(out _counterText)).At(Align.BottomRight).Hidden().Into(out _counter))
+                Ui.Stack(
+                    Theme.Emoji("🏆", 100).Into(out _standIn),
+                    _medal.Size(130),
+                    Theme.Tag(Theme.TagText().Into(out _counterText)).At(Align.BottomRight).Hidden().Into(out _counter)
+                )
             );
 
     private static string WordFor(RatingTopInterval interval) =>

@@ -5,10 +5,19 @@ public sealed class RatingsCategoryWidget : Component
 {
     public const float PageHeight = 290;
 
-    private static readonly RatingTopInterval[] TabIntervals = [RatingTopInterval.Day, RatingTopInterval.Week, RatingTopInterval.Month];
+    private static readonly RatingTopInterval[] TabIntervals =
+    [
+        RatingTopInterval.Day,
+        RatingTopInterval.Week,
+        RatingTopInterval.Month,
+    ];
 
     private readonly RatingsWinnerWidget[] _winners = [new(1), new(2), new(3)];
-    private readonly TabChanger _tabs = new(LocalizationData.GetString("ratings_day", "Day"), LocalizationData.GetString("ratings_week", "Week"), LocalizationData.GetString("ratings_month", "Month"));
+    private readonly TabChanger _tabs = new(
+        LocalizationData.GetString("ratings_day", "Day"),
+        LocalizationData.GetString("ratings_week", "Week"),
+        LocalizationData.GetString("ratings_month", "Month")
+    );
     private RatingTopsByType? _group;
     private Action<RatingTopType, RatingTopInterval>? _onTopSwitched;
     private Action<RatingTopUser>? _onUserPressed;
@@ -16,7 +25,12 @@ public sealed class RatingsCategoryWidget : Component
 
     public RatingTopInterval currentInterval { get; private set; }
 
-    public void Init(RatingTopsByType? group, Action<RatingTopType, RatingTopInterval> onTopSwitched, Action<RatingTopUser> onUserPressed, bool isHidePoints)
+    public void Init(
+        RatingTopsByType? group,
+        Action<RatingTopType, RatingTopInterval> onTopSwitched,
+        Action<RatingTopUser> onUserPressed,
+        bool isHidePoints
+    )
     {
         if (group is null)
         {
@@ -35,7 +49,11 @@ public sealed class RatingsCategoryWidget : Component
     protected override SceneObject Build() =>
         Ui.Column(
                 _tabs.Width(300),
-                Ui.Row(new[] { _winners[1], _winners[0], _winners[2] }.Select(winner => Ui.Column(Ui.Spacer(), winner).Width(160).Span()))
+                Ui.Row(
+                        new[] { _winners[1], _winners[0], _winners[2] }.Select(winner =>
+                            Ui.Column(Ui.Spacer(), winner).Width(160).Span()
+                        )
+                    )
                     .Gap(Theme.SmallGap)
                     .Grow()
             )

@@ -6,9 +6,30 @@ public sealed record RatingsHelpData(string emoji, string title, string descript
     public static RatingsHelpData? Of(RatingTopType type) =>
         type switch
         {
-            RatingTopType.SendGift => new("🎁", LocalizationData.GetString("ratings_send", "Generous"), LocalizationData.GetString("engine_ratings_help_send", "The indicators of this rating depend on the number of coins spent on gifts to other players.")),
-            RatingTopType.ReceiveGift => new("💝", LocalizationData.GetString("ratings_receive", "Popular"), LocalizationData.GetString("engine_ratings_help_receive", "The indicators of this rating depend on the number of coins that players have spent on you.")),
-            RatingTopType.PurchaseCoins => new("💰", LocalizationData.GetString("ratings_purchase", "Wealthy"), LocalizationData.GetString("engine_ratings_help_purchase", "The indicators of this rating depend on the number of coins purchased by the players.")),
+            RatingTopType.SendGift => new(
+                "🎁",
+                LocalizationData.GetString("ratings_send", "Generous"),
+                LocalizationData.GetString(
+                    "engine_ratings_help_send",
+                    "The indicators of this rating depend on the number of coins spent on gifts to other players."
+                )
+            ),
+            RatingTopType.ReceiveGift => new(
+                "💝",
+                LocalizationData.GetString("ratings_receive", "Popular"),
+                LocalizationData.GetString(
+                    "engine_ratings_help_receive",
+                    "The indicators of this rating depend on the number of coins that players have spent on you."
+                )
+            ),
+            RatingTopType.PurchaseCoins => new(
+                "💰",
+                LocalizationData.GetString("ratings_purchase", "Wealthy"),
+                LocalizationData.GetString(
+                    "engine_ratings_help_purchase",
+                    "The indicators of this rating depend on the number of coins purchased by the players."
+                )
+            ),
             _ => null,
         };
 }
@@ -39,6 +60,11 @@ public sealed class RatingsHelpDialogView : AnimatedAppearDialogView<RatingsHelp
 
     protected override SceneObject Build() =>
         Theme
-            .Dialog(HideClick, Theme.Title().Into(out _title), Theme.Body().Into(out _description), Theme.PrimaryButton("OK", Hide).Named("ok"))
+            .Dialog(
+                HideClick,
+                Theme.Title().Into(out _title),
+                Theme.Body().Into(out _description),
+                Theme.PrimaryButton("OK", Hide).Named("ok")
+            )
             .Hero(Palette.Ocean, Ui.Stack(Theme.Glow(170), Theme.Emoji("📊", 100).Into(out _example)));
 }

@@ -4,7 +4,8 @@ namespace Zarn.UI;
 public sealed record RatingTopUserData(RatingTopUser user, bool isHidePoints);
 
 /// <summary>The places below the podium.</summary>
-public sealed class RatingsRecyclerListAdapter() : SimpleBaseRecyclerListAdapter<RatingTopUserData>(() => new RatingsTopPlayerSlot());
+public sealed class RatingsRecyclerListAdapter()
+    : SimpleBaseRecyclerListAdapter<RatingTopUserData>(() => new RatingsTopPlayerSlot());
 
 /// <summary>What the podium and the rows show of a ranked player.</summary>
 public abstract class RatingsPlayerWidget : Component
@@ -79,5 +80,8 @@ public sealed class RatingsTopPlayerSlot : RatingsPlayerWidget, IItemView<Rating
     }
 
     protected override SceneObject Build() =>
-        Theme.ListRow(_ownMark, _place.MinWidth(28), _avatar.Size(48), _name.Grow(), _medal.Size(32), Score()).Named("row").AsButton(out _button);
+        Theme
+            .ListRow(_ownMark, _place.MinWidth(28), _avatar.Size(48), _name.Grow(), _medal.Size(32), Score())
+            .Named("row")
+            .AsButton(out _button);
 }

@@ -5,7 +5,12 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
 {
     private const int PodiumPlaces = 3;
 
-    private static readonly RatingTopType[] PageTypes = [RatingTopType.SendGift, RatingTopType.ReceiveGift, RatingTopType.PurchaseCoins];
+    private static readonly RatingTopType[] PageTypes =
+    [
+        RatingTopType.SendGift,
+        RatingTopType.ReceiveGift,
+        RatingTopType.PurchaseCoins,
+    ];
 
     private readonly RatingsCategoryWidget[] _pages = [.. PageTypes.Select(_ => new RatingsCategoryWidget())];
     private readonly RatingsRecyclerListAdapter _list = new() { Spacing = Theme.SmallGap };

@@ -9,8 +9,11 @@ public sealed class RewardsController
 
     private static GameConfig config => GameConfig.instance;
 
-    public void SetupDependencies(PlayerStats playerStats, BackendConnection backendConnection, AchievementMedalsController medalsController) =>
-        (_playerStats, _backendConnection, _medalsController) = (playerStats, backendConnection, medalsController);
+    public void SetupDependencies(
+        PlayerStats playerStats,
+        BackendConnection backendConnection,
+        AchievementMedalsController medalsController
+    ) => (_playerStats, _backendConnection, _medalsController) = (playerStats, backendConnection, medalsController);
 
     public void Initialize() => CheckRatingRewards();
 
@@ -44,7 +47,13 @@ public sealed class RewardsController
         if (!config.rewardsCfgEnabled || config.rewardsConfig?.ratings?.rewardsByType is not { Count: > 0 } byType)
             return;
         RatingRewardsDialog.ExpectNewRewards();
-        foreach (var reward in byType.SelectMany(entry => entry?.ratingsRewardByInterval ?? []).OfType<RatingsRewardByInterval>())
-            ZarnUI.instance.ShowDialogRepeatImmediately<RatingRewardsDialog>(new RatingRewardsDialog.ShowParameters(reward));
+        foreach (
+            var reward in byType
+                .SelectMany(entry => entry?.ratingsRewardByInterval ?? [])
+                .OfType<RatingsRewardByInterval>()
+        )
+            ZarnUI.instance.ShowDialogRepeatImmediately<RatingRewardsDialog>(
+                new RatingRewardsDialog.ShowParameters(reward)
+            );
     }
 }

@@ -35,10 +35,19 @@ public sealed class InterviewAcceptExitDialogView : AnimatedAppearDialogView<Int
         Theme.Dialog(
             onClose: null,
             Theme.Title(LocalizationData.GetString("survey_exit_title", "Leave the survey?")),
-            Theme.Body(LocalizationData.GetString("survey_exit_text", "The reward is only for those who answer every question.")),
+            Theme.Body(
+                LocalizationData.GetString(
+                    "survey_exit_text",
+                    "The reward is only for those who answer every question."
+                )
+            ),
             Theme.ButtonRow(
-                Theme.SecondaryButton(LocalizationData.GetString("survey_exit", "Leave"), () => _model.OnClickExit()).Named("leave-survey"),
-                Theme.PrimaryButton(LocalizationData.GetString("survey_return", "Return"), () => _model.OnClickReturn()).Named("return")
+                Theme
+                    .SecondaryButton(LocalizationData.GetString("survey_exit", "Leave"), () => _model.OnClickExit())
+                    .Named("leave-survey"),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("survey_return", "Return"), () => _model.OnClickReturn())
+                    .Named("return")
             )
         );
 }

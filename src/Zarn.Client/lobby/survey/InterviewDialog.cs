@@ -18,7 +18,9 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
     private static InterviewConfig config => GameConfig.instance.interviewConfig ?? new();
 
     public static InterviewQuestion? GetQuestion(int number) =>
-        config.questions is { } all && number > 0 && number <= all.Length ? new(number, all.Length, all[number - 1]) : null;
+        config.questions is { } all && number > 0 && number <= all.Length
+            ? new(number, all.Length, all[number - 1])
+            : null;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
@@ -52,7 +54,13 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
     {
         SendPopupButtonClick("send_answers_survey_click");
         _game.backendConnection.SendServerRequestAsync<object>(
-            new InterviewAnswerRequest { number = config.number, askNumber = answer.questionNumber, answer = answer.comment, mark = answer.mark }
+            new InterviewAnswerRequest
+            {
+                number = config.number,
+                askNumber = answer.questionNumber,
+                answer = answer.comment,
+                mark = answer.mark,
+            }
         );
     }
 

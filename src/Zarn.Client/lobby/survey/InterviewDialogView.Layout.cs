@@ -8,14 +8,32 @@ public sealed partial class InterviewDialogView
                 OnClickClose,
                 Ui.Column(
                         Theme.Caption().Centered().Named("question-number").Into(out _counterText),
-                        Theme.Heading(LocalizationData.GetString("survey_finished", "You have answered every question. Thank you!")).Centered().Into(out _questionText),
-                        Ui.Column(Ui.Row(_marks.Select(MarkButton)).Gap(Theme.Gap).Aligned(Align.Center), Theme.CommentField("comment", LocalizationData.GetString("survey_comment", "Add a comment, if you like"), out _comment))
+                        Theme
+                            .Heading(
+                                LocalizationData.GetString(
+                                    "survey_finished",
+                                    "You have answered every question. Thank you!"
+                                )
+                            )
+                            .Centered()
+                            .Into(out _questionText),
+                        Ui.Column(
+                                Ui.Row(_marks.Select(MarkButton)).Gap(Theme.Gap).Aligned(Align.Center),
+                                Theme.CommentField(
+                                    "comment",
+                                    LocalizationData.GetString("survey_comment", "Add a comment, if you like"),
+                                    out _comment
+                                )
+                            )
                             .Gap(Theme.Margin)
                             .Into(out _answerControls)
                     )
                     .Gap(Theme.Gap)
                     .Into(out _page),
-                Theme.PrimaryButton(LocalizationData.GetString("survey_next", "Next question"), OnClickNextQuestion).Named("next").Into(out _nextButton),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("survey_next", "Next question"), OnClickNextQuestion)
+                    .Named("next")
+                    .Into(out _nextButton),
                 Theme.GoButton("", OnClickSendAnswers).Named("send-answers").Into(out _sendButton)
             )
             .Hero(Palette.Dusk, "📝")

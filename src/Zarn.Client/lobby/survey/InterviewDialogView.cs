@@ -22,13 +22,17 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
     private bool hasMark => _mark >= 1 && _mark <= _marks.Length;
 
     private InterviewAnswer? answer =>
-        hasMark && !isChangeQuestionAnimationPlaying && _question is not null ? new(_question.number, _mark, _comment.Text) : null;
+        hasMark && !isChangeQuestionAnimationPlaying && _question is not null
+            ? new(_question.number, _mark, _comment.Text)
+            : null;
 
     public void Initialize(InterviewConfig config, InterviewQuestion? question)
     {
         _question = question;
         _frame.CanClose = config.closeEnable;
-        _sendButton.Text = LocalizationData.GetString("engine_interview_send_answers", "Send answers +{coins}:coins:").Replace("{coins}", $"{config.awardSum}  ");
+        _sendButton.Text = LocalizationData
+            .GetString("engine_interview_send_answers", "Send answers +{coins}:coins:")
+            .Replace("{coins}", $"{config.awardSum}  ");
         foreach (var control in new[] { _answerControls, _nextButton.Object, _sendButton.Object })
             control.SetActive(question is not null);
         if (question is not null)
@@ -73,7 +77,8 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
     private void ShowQuestion(InterviewQuestion question)
     {
         _question = question;
-        _counterText.Text = LocalizationData.GetString("engine_interview_questions_count", "Question {current}/{total}")
+        _counterText.Text = LocalizationData
+            .GetString("engine_interview_questions_count", "Question {current}/{total}")
             .Replace("{current}", $"{question.number}")
             .Replace("{total}", $"{question.count}");
         _questionText.Text = question.questionText;

@@ -67,12 +67,26 @@ public sealed class TroublesDialogView : AnimatedAppearDialogView<TroublesDialog
                 Theme.Title().Into(out _titleText),
                 Theme.LongText(Theme.Body().Into(out _descriptionText), maxHeight: 360),
                 Theme.PrimaryButton("OK", ButtonPressed).Named("action").Hidden().Into(out _standardButton),
-                Theme.GoButton("OK", ButtonPressed).WithIcon(Theme.Glyph(Glyphs.Send)).Named("google").Hidden().Into(out _googleButton),
-                Theme.SecondaryButton("OK", ButtonPressed).WithIcon(Theme.Glyph(Glyphs.Down)).Named("ios").Hidden().Into(out _iosButton)
+                Theme
+                    .GoButton("OK", ButtonPressed)
+                    .WithIcon(Theme.Glyph(Glyphs.Send))
+                    .Named("google")
+                    .Hidden()
+                    .Into(out _googleButton),
+                Theme
+                    .SecondaryButton("OK", ButtonPressed)
+                    .WithIcon(Theme.Glyph(Glyphs.Down))
+                    .Named("ios")
+                    .Hidden()
+                    .Into(out _iosButton)
             )
             .Hero(
                 Palette.Ocean,
-                Ui.Stack(Theme.Glow(170), Theme.Emoji("🛠️", 100).Into(out _standIn), new RemoteRawImage().Size(300, 140).Hidden().Into(out _rawImage))
+                Ui.Stack(
+                    Theme.Glow(170),
+                    Theme.Emoji("🛠️", 100).Into(out _standIn),
+                    new RemoteRawImage().Size(300, 140).Hidden().Into(out _rawImage)
+                )
             )
             .Into(out _frame);
 

@@ -144,8 +144,8 @@ public sealed class ContestLobbyWidget() : LobbyCompetitionWidget(Type.Contest, 
     protected override SceneObject Build() => base.Build().Named("contest-widget");
 
     private static void OpenContest()
-{
-Statistic.Send(LogKeys.contestScreenClick, "", "fromMetaWidget");
-ZarnUI.instance.ShowScreen<ContestScreen>();
-}
+    {
+        Statistic.Send(LogKeys.contestScreenClick, "", "fromMetaWidget");
+        ZarnUI.instance.ShowScreen<ContestScreen>();
+    }
 }

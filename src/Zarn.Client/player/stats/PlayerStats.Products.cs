@@ -118,7 +118,7 @@ public sealed partial class PlayerStats
 
     private RevertAction AddGiftPacks(IEnumerable<GiftPack> packs, string errorPrefix)
     {
-var undo = new RevertAction();
+        var undo = new RevertAction();
         foreach (var pack in packs)
         {
             if (Catalogues.gifts?.Find(pack.giftId) is { } gift)
@@ -126,7 +126,7 @@ var undo = new RevertAction();
             else
                 Log.Error($"{errorPrefix}{pack.giftId} - not found in config");
         }
-return undo;
+        return undo;
     }
 
     private void OnCollectionCompleted(Config.Collection collection)

@@ -12,7 +12,8 @@ public sealed class AchievementMedalsConfig
 
     public bool isTutorialEnabled { get; set; }
 
-    public void UpdateMedalData(AchievementMedal newMedalData) => medals?.Find(medal => medal.medalType == newMedalData.medalType)?.UpdateMedalData(newMedalData);
+    public void UpdateMedalData(AchievementMedal newMedalData) =>
+        medals?.Find(medal => medal.medalType == newMedalData.medalType)?.UpdateMedalData(newMedalData);
 }
 
 /// <summary>A medal with its stages.</summary>
@@ -24,7 +25,11 @@ public sealed class AchievementMedal : AchievementMedalShort
     /// <summary>A medal of the ratings is won again and again, so its count adds up.</summary>
     public void UpdateMedalData(AchievementMedal update)
     {
-        (currentPoints, currentStage, currentStageName) = (update.currentPoints, update.currentStage, update.currentStageName);
+        (currentPoints, currentStage, currentStageName) = (
+            update.currentPoints,
+            update.currentStage,
+            update.currentStageName
+        );
         if (update.version == MedalVersion.ratingLeagues)
             count += update.count;
     }

@@ -43,10 +43,10 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     }
 
     protected override void OnDestroy()
-{
+    {
         BackendConnection.RemoveEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
-StopListeningForLobbyPopups();
-}
+        StopListeningForLobbyPopups();
+    }
 
     private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);
 }

@@ -32,5 +32,7 @@ public static partial class Theme
 
     /// <summary>The gold line that marks the player's own row.</summary>
     public static Shape OwnRowMark() =>
-        new Shape(Palette.Gold.WithAlpha(0.1f), CardRadius) { Border = new(Palette.Gold, 2) }.Fill().PassThrough();
+        new Shape(Palette.Gold.WithAlpha(0.1f), CardRadius) { Border = new(Palette.Gold, 2) }
+            .Fill()
+            .PassThrough();
 }

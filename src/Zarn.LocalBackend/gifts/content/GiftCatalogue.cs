@@ -75,7 +75,7 @@ public sealed class GiftCatalogue : Feature
             giftId = gift.Id,
             cost = gift.Cost,
             points = gift.Points,
-isContestGift = gift.IsContest,
+            isContestGift = gift.IsContest,
             group = gift.IsHat ? "hats" : "common",
         };
 
