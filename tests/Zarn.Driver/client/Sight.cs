@@ -64,7 +64,18 @@ internal static class Sight
         );
 
     /// <summary>Texts that leave their boxes and pictures that have nothing to show.</summary>
-    public static string[] Flaws() => [.. Look().Where(thing => !thing.IsCovered).Select(FlawOf).OfType<string>()];
+    public static string[] Flaws() =>
+        [.. Look().Where(thing => !thing.IsCovered).Select(FlawOf).OfType<string>(), .. UnsetFields()];
+
+    private static List<string> UnsetFields()
+    {
+        List<string> warnings = [];
+        void Note(LogMessage message) => warnings.Add(message.Text);
+        Log.MessageReceived += Note;
+        Scene.FindAll<Zarn.Utils.ValidateBehaviour>().ForEach(behaviour => behaviour.ValidateFields());
+        Log.MessageReceived -= Note;
+        return warnings;
+    }
 
     private static string? FlawOf(Seen thing)
     {

@@ -8,6 +8,7 @@ public sealed partial class GiftsAndCollectionsShopView
     private const int MenuOpeningsToLearn = 4;
     private const int TutorialCell = 4;
 
+    [DontValidate]
     private CollectionItemView _selectedCollectionItemView = null!;
 
     /// <summary>Shows, on one gift, how several pieces are sent at once.</summary>

@@ -5,7 +5,7 @@ public abstract class KeyboardMoveDialogView<TModel> : AnimatedAppearDialogView<
     where TModel : IDialogViewModel
 {
     /// <summary>What moves. Unless the layout names a part, the whole view does.</summary>
-    protected SceneObject _moveContainer = null!;
+    protected SceneObject? _moveContainer;
 
     protected float _offset = 100;
     protected float _animDuration = 0.2f;
