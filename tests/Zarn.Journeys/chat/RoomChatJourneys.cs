@@ -171,6 +171,30 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task An_own_picture_is_not_taken_for_the_echo_of_a_waiting_text()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("delay api/chat/send 5");
+        await sam.Say("Slow");
+        await sam.Inside(() =>
+            Player.RoomChat.OnNewChatMessage(
+                new()
+                {
+                    id = "picture",
+                    replyId = "earlier",
+                    user = ((ChatMessageData)Rows[^1]).user,
+                    attachment = new()
+                    {
+                        image = new() { urlPreview = MessageStickersController.instance.GetStickerImageUrl("101") },
+                    },
+                }
+            )
+        );
+        await sam.Skip(6);
+        Assert.Equal(["1", "picture"], await Ids(sam));
+    }
+
+    [Fact]
     public async Task Only_a_text_within_the_limits_is_sent()
     {
         await using var sam = await Player.Seated(orders: "still");

@@ -83,6 +83,20 @@ public sealed class ConversationTests : BackendTest
     }
 
     [Fact]
+    public async Task A_name_ban_holds_until_it_runs_out()
+    {
+        var sam = await SignIn();
+        Backend.Order($"forbid {sam.Id} name 60");
+        Assert.Equal(
+            "moderation_name_error",
+            (string?)(await sam.Get("api/me/confirm_name", new { name = "Max" }))["error"]
+        );
+        Backend.Order("clock 60s");
+        await sam.Get("api/me/confirm_name", new { name = "Max" });
+        Assert.Equal("Max", sam.Run(player => player.Name));
+    }
+
+    [Fact]
     public async Task The_list_is_paged_until_an_offset_of_zero()
     {
         var sam = await SignIn();
