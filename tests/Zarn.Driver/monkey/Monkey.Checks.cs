@@ -15,6 +15,9 @@ public sealed partial class Monkey
     {
         _checks++;
         await Order("heal");
+        await _player.Skip(1);
+        if (await _player.HasQuit())
+            await Restart();
         if (await ReachLobby())
         {
             await CheckCoins();
@@ -31,11 +34,11 @@ public sealed partial class Monkey
     {
         for (var tries = 0; tries < MostTriesToLeave; tries++)
         {
-            if (await _player.HasQuit())
-                await Restart();
             if (await IsInLobby() && await StaysInLobby())
                 return true;
-            await Try(tries % 4 == 0 ? () => Key("esc") : PressWayOut);
+            // To quit and start again is no way out.
+            var offersToQuit = await _player.Inside(() => Views.IsShowing(typeof(QuitDialog)));
+            await Try(offersToQuit || _dice.Next(4) == 0 ? () => Key("esc") : PressWayOut);
             await _player.Skip(0.7);
         }
         return false;

@@ -65,6 +65,7 @@ public sealed partial class Monkey
         "award me 401",
         "forbid me message 20",
         "host me",
+        "coins me 30",
         "maintenance 15",
     ];
 
@@ -88,7 +89,9 @@ public sealed partial class Monkey
             (isTyping ? 40 : 1, () => Key(Pick(Keys))),
             (isTyping ? 70 : 0, Type),
             (3, SufferEvent),
+            (0.3, OpenLink),
             (0.2, Minimise),
+            (0.1, Sleep),
             (0.1, LoseNetwork),
             (0.05, Restart),
         ];
@@ -113,6 +116,11 @@ public sealed partial class Monkey
     private async Task<Control> AnyControl()
     {
         var controls = await _player.Inside(() => Controls.InReach());
+        for (var left = Pick(0, 20, 20, 20); left > 0 && controls.Length == 0; left--)
+        {
+            await _player.Skip(0.15);
+            controls = await _player.Inside(() => Controls.InReach());
+        }
         if (controls.Length == 0)
             return new("nothing", AnyPoint());
         var kinds = controls.GroupBy(control => WithoutDigits(control.Path)).ToList();
@@ -177,6 +185,20 @@ public sealed partial class Monkey
     {
         var id = await AccountId();
         await Order(string.Join(' ', Pick(Events).Split(' ').Select(word => word == "me" ? $"{id}" : word)));
+    }
+
+    private Task OpenLink()
+    {
+        var link = $"{DeepLinks.Scheme}://{Pick("lobby", "room", "nowhere")}";
+        Note($"link {link}");
+        return _player.OpenLink(link);
+    }
+
+    private Task Sleep()
+    {
+        var span = TimeSpan.FromMinutes(Pick(3, 90, 1500));
+        Note($"leap {span.TotalSeconds}");
+        return _player.Leap(span);
     }
 
     private async Task Minimise()
