@@ -55,6 +55,12 @@ public sealed partial class Monkey
 
     private async Task PressWayOut()
     {
+        // A newcomer must give a name and an age before anything else.
+        if (await IsTyping())
+        {
+            await Key("ctrl+a");
+            await Type(Pick("Mia", "25"));
+        }
         var controls = await _player.Inside(() => Controls.InReach());
         if (controls.Length > 0)
             await Click(Pick(controls, control => WaysOut.Any(control.Path.EndsWith) ? 20 : 1));

@@ -10,6 +10,7 @@ public sealed partial class Monkey
         "Hello",
         "Mia",
         "7",
+        "25",
         "123456",
         " ",
         "sam@example.com",
@@ -76,7 +77,7 @@ public sealed partial class Monkey
         if (await _player.HasQuit())
             await Restart();
         _views.UnionWith(await _player.Inside(() => Views.Shown));
-        var isTyping = await _player.Inside(() => Input.TextEntryArea is not null);
+        var isTyping = await IsTyping();
         (double Weight, Func<Task> Do)[] moves =
         [
             (60, PressSomething),
@@ -87,7 +88,7 @@ public sealed partial class Monkey
             (3, Scroll),
             (6, () => Key("esc")),
             (isTyping ? 40 : 1, () => Key(Pick(Keys))),
-            (isTyping ? 70 : 0, Type),
+            (isTyping ? 70 : 0, () => Type(Pick(Texts))),
             (3, SufferEvent),
             (0.3, OpenLink),
             (0.2, Minimise),
@@ -109,6 +110,8 @@ public sealed partial class Monkey
         await _player.Shot(picture, scale: 0.4f);
         await _player.WillPick(Pick(picture, picture, picture, Path.Combine(_player.DataPath, "settings.json"), null));
     }
+
+    private Task<bool> IsTyping() => _player.Inside(() => Input.TextEntryArea is not null);
 
     private string AnyPoint() => $"@{_dice.Next((int)Scene.Width)},{_dice.Next((int)Scene.Height)}";
 
@@ -174,9 +177,8 @@ public sealed partial class Monkey
         return _player.Key(chord);
     }
 
-    private Task Type()
+    private Task Type(string text)
     {
-        var text = Pick(Texts);
         Note($"type {text[..Math.Min(text.Length, 30)].ReplaceLineEndings(" ")}");
         return _player.Type(text);
     }
