@@ -23,26 +23,6 @@ public sealed class LobbyJourneys
     }
 
     [Fact]
-    public async Task A_pushed_prize_flies_to_the_counter_which_ends_at_the_backends_figure()
-    {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        var before = await sam.TextOf("#coins");
-        await sam.Inside(() => CoinsPanel.currentVisible!.WillManuallyChangeValue());
-        await sam.Order("give Sam coins 75");
-        await sam.Skip(3);
-        Assert.Equal(before, await sam.TextOf("#coins"));
-
-        await sam.Inside(() =>
-        {
-            FlyingPrizesAnimator.instance.Animate(ProductType.Coins, null, 50);
-            FlyingPrizesAnimator.instance.Flush();
-        });
-        await sam.Reads("#coins", $"{int.Parse(before) + 50}");
-        await sam.Reads("#coins", $"{int.Parse(before) + 75}");
-    }
-
-    [Fact]
     public async Task The_contest_shows_while_it_runs_and_again_when_its_prize_waits()
     {
         await using var sam = await Player.Returning();

@@ -31,6 +31,47 @@ public sealed class PrizeJourneys
     }
 
     [Fact]
+    public async Task Pushed_album_stickers_fly_to_the_albums_button()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Order("album-row me 1");
+        await sam.Until(() => Scene.FindAll<RemoteImageFlyingItem>().Count > 0);
+        await sam.Until(() => UI.Room.AlbumsButton.instance!.Object.Scale.X > 1);
+        await sam.Until(() => Scene.FindAll<RemoteImageFlyingItem>().Count == 0);
+    }
+
+    [Fact]
+    public async Task A_contest_prize_counts_up_as_it_lands_and_ends_at_the_backends_figure()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        var last = sam.Backend.Run(world =>
+            world.Bots.MinBy(bot => bot.Wallet[LocalBackend.Product.ContestPoints])!.Id
+        );
+        await sam.Order($"gift {last} 88 10 me");
+        await sam.Order("module rewards off");
+        await sam.Order("clock 2d");
+        await sam.Restart();
+        await sam.Sees("#contest-widget > Reward");
+        var before = await ShownCoins();
+
+        await sam.Click("#contest-widget > Reward", "Take reward");
+        List<long> shown = [];
+        for (var step = 0; step < 50; step++)
+        {
+            shown.Add(await ShownCoins());
+            await sam.Skip(0.1);
+        }
+        var held = long.Parse(await sam.Order("coins me"));
+        Assert.Contains(shown, coins => coins > before && coins < held);
+        Assert.Equal(shown.Order(), shown);
+        await sam.Reads("#coins", $"{held}");
+
+        Task<long> ShownCoins() => sam.Inside(() => CoinsPanel.currentVisible!.value);
+    }
+
+    [Fact]
     public async Task A_downloaded_picture_flies_and_waits_at_its_end_while_it_is_held()
     {
         await using var sam = await Player.Returning();
