@@ -4,15 +4,31 @@ using Zarn;
 public sealed partial class DebugUtils
 {
     private SceneObject? _overlay;
+
+    [DontValidate]
     private Label _fpsAndTime = null!;
+
+    [DontValidate]
     private Label _memoryText = null!;
+
+    [DontValidate]
     private Label _userIdAndRoomId = null!;
 
     private SceneObject? _selectServersDialog;
+
+    [DontValidate]
     private Dropdown _serversDropdown = null!;
+
+    [DontValidate]
     private TextField _requestHeaderKey = null!;
+
+    [DontValidate]
     private TextField _requestHeaderValue = null!;
+
+    [DontValidate]
     private Toggle _loggColoredModeEnabled = null!;
+
+    [DontValidate]
     private Dropdown _loggLevelDropdown = null!;
 
     private SceneObject BuildOverlay() =>
