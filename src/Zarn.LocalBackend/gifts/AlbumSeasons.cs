@@ -71,7 +71,7 @@ public sealed class AlbumSeasons : Feature
     {
         options.Add("albums", Describe());
         if (Number > 0 && options.Player is { } player && !ShownPopups.HasSeen(player, PromoPopup))
-            options.Add("popups", new[] { PromoPopup });
+            options.AddPopup(PromoPopup);
     }
 
     /// <summary>The running sale's entry among the options' sales.</summary>

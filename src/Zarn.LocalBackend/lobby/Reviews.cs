@@ -50,7 +50,8 @@ public sealed class Reviews : Feature
     {
         var isDue =
             options.Player?.State<Review>() is { Stars: 0 } review && World.UnixNow - review.AskedAt >= QuietSeconds;
-        options.Add("popups", isDue ? (string[])["rate_us"] : []);
+        if (isDue)
+            options.AddPopup("rate_us");
     }
 
     private static void DrawStars(Sketch sketch)

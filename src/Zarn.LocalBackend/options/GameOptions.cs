@@ -15,7 +15,11 @@ public sealed class OptionsDocument(Player? player)
     /// <summary>Null for the template, which a newcomer's client uses before it has an account.</summary>
     public Player? Player { get; } = player;
 
-    internal SortedDictionary<string, object> Members { get; } = new(StringComparer.Ordinal);
+    internal SortedDictionary<string, object> Members { get; } =
+        new(StringComparer.Ordinal) { ["popups"] = new List<string>() };
+
+    /// <summary>Names a popup for the client to show at its start. Any feature may.</summary>
+    public void AddPopup(string name) => ((List<string>)Members["popups"]).Add(name);
 
     /// <summary>Each key belongs to one feature. A null value is left out.</summary>
     public void Add(string key, object? value)
