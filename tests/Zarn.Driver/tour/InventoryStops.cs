@@ -1,5 +1,7 @@
+using Zarn.Artifacts;
 using Zarn.Effects;
 using Zarn.RichEffects;
+using Zarn.UI.Shop;
 
 namespace Zarn.Driver;
 
@@ -30,7 +32,71 @@ public sealed class InventoryStops : TourStops
                 })
                 .Given("still")
                 .InState("rich-effect"),
+            Reached<InventoryScreen>(async player =>
+                {
+                    player.Backend.Run(world =>
+                        world.Feature<LocalBackend.Accounts>().Latest!.Bag.Goods.RemoveAll(_ => true)
+                    );
+                    await player.Restart();
+                    await player.GetPastStartUp();
+                    await player.Click("Inventory");
+                })
+                .Alone()
+                .InState("empty"),
+            Reached<InventoryScreen>(async player =>
+                {
+                    await player.Click("Inventory");
+                    await player.IsShown<InventoryScreen>();
+                    await player.Inside(ShowPrizeCells);
+                    await player.Skip(1);
+                })
+                .Alone()
+                .InState("prize-cells"),
         ];
+
+    // The cells in which offers and prize lists show goods, gifts and effects.
+    private static void ShowPrizeCells()
+    {
+        var me = Stats.PlayerStats.readOnly.profile;
+        var (set, dressed, piece) = (
+            new CollectionItemMultiplePreviewSlot(),
+            new CollectionItemPreviewSlotWithHint(),
+            new CollectionGiftItem()
+        );
+        var (effect, points, gift) = (new RichEffectRewardPreview(), new ShopPointsWidget(), new GiftItem());
+        UIManager.instance.currentScreen!.view.Object.Add(
+            Ui.Column(set, Ui.Row(dressed, piece, effect).Gap(Theme.Gap), Ui.Row(points, gift).Gap(Theme.Gap))
+                .Gap(Theme.Margin)
+                .Pad(Theme.Margin)
+                .Fill()
+                .Background(Palette.Night)
+        );
+        foreach (var slot in new CollectionItemPreviewSlot[] { set, dressed })
+            slot.Initialize(
+                me.photo,
+                me.gender,
+                me.firstName,
+                Good(Artifact.Type.Frames, "4"),
+                Good(Artifact.Type.Hats, "152"),
+                Good(Artifact.Type.Icons, "13"),
+                rarity: 3
+            );
+        piece.Initialize(new() { giftId = 3, count = 5 }, 2);
+        effect.Init(
+            new()
+            {
+                effectId = 4,
+                version = EffectVersion.Rich,
+                duration = 3 * 86400,
+            },
+            (_, _, _) => { },
+            shortTime: false
+        );
+        points.Show(120);
+        gift.Initialize(4);
+
+        static ExpiredGood Good(Artifact.Type type, string id) => new() { type = type, id = id };
+    }
 
     private static Stop Inventory(string state, params string[] clicks) =>
         Reached<InventoryScreen>(player => player.Click(clicks)).InState(state);

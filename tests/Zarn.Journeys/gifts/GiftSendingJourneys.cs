@@ -75,6 +75,10 @@ public sealed class GiftSendingJourneys
         await sam.Skip(1);
         Assert.Equal([(first, 1, false), (first, 1, true), (first, 3, false), (second, 1, false)], given);
         await sam.Reads("#coins", $"{coins}");
+        Assert.Equal(
+            sam.Backend.Run(world => (ulong)world.Feature<Accounts>().Latest!.Standing.TourPoints),
+            await sam.Inside(() => PlayerStats.readOnly.profile.tourPoints)
+        );
     }
 
     [Fact]

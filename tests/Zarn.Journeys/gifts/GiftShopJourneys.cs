@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Artifacts;
 using Zarn.Stats;
 using Zarn.UI.Shop;
@@ -110,6 +111,108 @@ public sealed class GiftShopJourneys
         await sam.Reads($"{Spring} > #level", "1 collected from 15");
         await sam.Reads($"{Summer} > #pieces", "1 from 8");
         await sam.Reads("#coins", "79");
+    }
+
+    [Fact]
+    public async Task Refused_levels_leave_the_cards_and_the_profile_as_they_were()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("refuse api/collections/add_collection");
+        sam.ExpectError("Failed to send add collections request");
+
+        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#profile");
+        await sam.Click("#addCollections", $"{Spring} > #give-set", "#three");
+        await sam.Sees("Can not send gift");
+
+        await sam.Reads($"{Spring} > #level", "0 collected from 15");
+        await sam.Reads($"{Summer} > #level", "Required: Spring garden");
+        await sam.Key("Escape");
+        await sam.Sees("No collection is complete yet");
+    }
+
+    [Fact]
+    public async Task The_chosen_amount_survives_a_restart_and_counts_only_where_it_is_shown()
+    {
+        await using var sam = await Player.Seated(1000, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#pieces-per-press > 5");
+        await sam.Restart();
+        await sam.Until(() => Scene.Find<RoomScreenView>() is { isSettled: true });
+
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowCustomMultipleShortShop(
+                [.. Others.Take(2).Select(other => new GiftsAndCollectionsShop.ProfileTarget(other, Table.Object))],
+                [.. Others.Take(2).Select(other => Room.roomState.FindUserPlayer(other.userId)!.readOnly)],
+                [3, 4],
+                "test",
+                CustomShortShop.SpeakersRoom
+            )
+        );
+        await sam.Reads($"{Teddy} > #price", "50");
+        await sam.Click(Teddy);
+        await sam.SeesNo("#gift-shop");
+        await sam.Reads("#coins", "950");
+
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowGiftAndCollectionsShop(
+                Others[0],
+                Table.FindPlayerSlot(Others[0].userId)!.icon,
+                [3, 4],
+                CustomShortShop.DatingSim,
+                "test"
+            )
+        );
+        await sam.Reads($"{Teddy} > #price", "5");
+        await sam.Click(Teddy);
+        await sam.Skip(3);
+        await sam.Reads("#coins", "945");
+    }
+
+    [Fact]
+    public async Task The_shop_reports_its_presses_with_the_place_it_was_opened_from()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Inside(() => Config.GameConfig.instance.enableDebugBuildStatistics = true);
+
+        await sam.Click(await sam.OtherSeat());
+        await sam.Hold(Teddy);
+        await sam.Click("#amount-5", "Funny");
+        await sam.Skip(1);
+        await sam.Click("Collections", $"{Spring} > #give-one", "Adventures");
+        await sam.Skip(70);
+
+        var events = (await sam.Order("events 200"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(line => JArray.Parse(line))
+            .Select(line => $"{line[0]}|{line[2]["val"]}|{line[2]["plc"]}|{line[2]["ref"]}");
+        Assert.Superset(
+            new HashSet<string>
+            {
+                "zarn__gift_shop_click||fromRoomContextMenu|",
+                "zarn__buy_gifts_menu_click|longTap||",
+                "zarn__shop_category_click|Funny|fromRoomContextMenu|funny",
+                "zarn__gift_shop_tab_click|collections|fromRoomContextMenu|",
+                "zarn__collections_present_gift_click|301|fromRoomContextMenu|",
+                "zarn__gift_shop_sub_tab_click|2|fromRoomContextMenu|",
+            },
+            events.ToHashSet()
+        );
+    }
+
+    [Fact]
+    public async Task The_popup_of_a_gift_opens_the_shop_for_its_sender()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var (sender, name) = await sam.Inside(() => (Others[1].userId, Others[1].firstName!));
+        await sam.Click(await sam.OtherSeat(), "#profile");
+        await sam.Sees("#addGifts");
+
+        await sam.Order($"gift me 3 1 {sender}");
+        await sam.Click("#giveBack");
+
+        await sam.Reads("#recipient", name);
+        await sam.Click(Teddy);
+        await sam.Skip(2);
+        Assert.Equal(95, sam.Backend.Run(world => (int)world.Feature<LocalBackend.Accounts>().Latest!.Coins));
     }
 
     [Fact]

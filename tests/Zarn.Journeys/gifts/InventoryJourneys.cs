@@ -66,6 +66,23 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task A_promoted_good_is_locked_and_leads_away_while_an_owned_one_stays_wearable()
+    {
+        const string promotion = """
+            {"items":[{"reward":{"goods":[{"id":"3","type":"frames"}],"backgrounds":[{"id":33}]},"internalLink":1}]}
+            """;
+        await using var sam = await Player.Returning(orders: ["still", $"module inventory_promo on {promotion}"]);
+        await sam.GetPastStartUp();
+
+        await sam.Click("Inventory", "#backgrounds > #item-33", "#wear");
+        await sam.Sees("#backgrounds > #item-33 > #worn");
+        await sam.Click("#frames > #item-3 > #locked", "#promo");
+
+        await sam.IsShown<RoomScreen>();
+        Assert.Null(await sam.Inside(() => PlayerStats.readOnly.profile.GetActiveFrame()?.id));
+    }
+
+    [Fact]
     public async Task An_entry_effect_is_previewed_worn_and_played_and_others_wait_their_turn()
     {
         await using var sam = await Player.Returning(orders: ["still"]);

@@ -10,6 +10,7 @@ public sealed class ServerSyncValue<T>(T initial)
     private readonly List<LocalValue> _valuesStory = [];
     private T _value = initial;
     private T _lastReport = initial;
+    private bool _isReportNewest;
 
     /// <summary>For how many seconds a local change can still be confirmed.</summary>
     public float keepStoryTime = 120;
@@ -39,24 +40,29 @@ public sealed class ServerSyncValue<T>(T initial)
     /// <summary>Forgets the unconfirmed local changes, so that the next report counts whatever it says.</summary>
     public void ClearStory() => _valuesStory.Clear();
 
-    /// <summary>Takes the last report at its word, for when the server is known to have seen every local change.</summary>
+    /// <summary>
+    /// For when the server is known to have seen every local change: a report that came after the last of them is taken
+    /// at its word, and so is the next one.
+    /// </summary>
     public void Settle()
     {
         ClearStory();
-        TakeReport(_lastReport);
+        if (_isReportNewest)
+            TakeReport(_lastReport);
     }
 
     private void ChangeLocally(T changed)
     {
         if (changed.Equals(_value))
             return;
+        _isReportNewest = false;
         _valuesStory.Add(new LocalValue(changed, Time.GameTime));
         Publish(changed);
     }
 
     private void TakeReport(T reported)
     {
-        _lastReport = reported;
+        (_lastReport, _isReportNewest) = (reported, true);
         var index = _valuesStory.FindIndex(entry => entry.value.Equals(reported));
         var isEcho = index >= 0 && !IsExpired(_valuesStory[index]);
         if (index >= 0)

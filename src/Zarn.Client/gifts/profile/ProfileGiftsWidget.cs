@@ -65,6 +65,7 @@ public sealed partial class ProfileGiftsWidget : Component
             SetGifts(profile.gifts ?? []);
         SetCollections(profile.collections ?? []);
         profile.onCollectionCompleted += OnCollectionCompleted;
+        profile.onCollectionCompletionUndone += OnCollectionCompletionUndone;
         profile.onGiftsCountChanged += OnGiftsCountChanged;
     }
 
@@ -83,8 +84,7 @@ public sealed partial class ProfileGiftsWidget : Component
         packs.ForEach(pack => RemoveGiftWidget(pack.giftId));
         EnableGiftsPlaceholder(_giftsWidgets.Count == 0);
 
-        // The counts and rewards on show included what was refused.
-        SetCollections(_playerProfile.collections ?? []);
+        // The counts on show included what was refused.
         if (isRedesigned)
             _giftPacksWidget.Initialize(_playerProfile);
     }
@@ -202,11 +202,15 @@ public sealed partial class ProfileGiftsWidget : Component
         _widgetsPool.Enqueue(giftWidget);
     }
 
+    private void OnCollectionCompletionUndone(Config.Collection collection) =>
+        SetCollections(_playerProfile?.collections ?? []);
+
     private void StopListening()
     {
         if (_playerProfile is null)
             return;
         _playerProfile.onCollectionCompleted -= OnCollectionCompleted;
+        _playerProfile.onCollectionCompletionUndone -= OnCollectionCompletionUndone;
         _playerProfile.onGiftsCountChanged -= OnGiftsCountChanged;
     }
 }

@@ -66,9 +66,16 @@ public sealed partial class GiftsController
         );
         _requestsInFlight--;
 
-        // A reply that came while gifts were waiting has overwritten the coins, and this one's would pass for an echo.
         if (state.isSuccess && _requestsInFlight == 0 && _pool.Count == 0)
-            _playerStats.money.Settle();
+            SettleCounters();
+    }
+
+    // A report that came while gifts were waiting has overwritten the counter, and the last one would pass for an echo.
+    private void SettleCounters()
+    {
+        _playerStats.money.Settle();
+        _playerStats.profile.tourPoints.Settle();
+        _playerStats.profile.contestPoints.Settle();
     }
 
     private void TakeBack(string requestKind, string error, RevertAction revert)

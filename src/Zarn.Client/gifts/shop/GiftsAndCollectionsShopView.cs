@@ -127,6 +127,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     {
         _multipleGiftsPanel.Object.SetActive(true);
         _multipleGiftsPanel.Show(players);
+        UseMultipleGiftsPosition();
     }
 
     /// <summary>Another gender was chosen among the recipients.</summary>

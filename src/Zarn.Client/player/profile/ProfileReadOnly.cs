@@ -71,6 +71,11 @@ public sealed class ProfileReadOnly : ShortProfileReadOnly
         add => profile.onCollectionCompleted += value;
         remove => profile.onCollectionCompleted -= value;
     }
+    public event Action<Config.Collection>? onCollectionCompletionUndone
+    {
+        add => profile.onCollectionCompletionUndone += value;
+        remove => profile.onCollectionCompletionUndone -= value;
+    }
     public event Action<ulong>? onTourPointsChanged
     {
         add => profile.tourPoints.onChanged += value;

@@ -106,7 +106,7 @@ public static partial class Theme
             .When(active, Motion.Tint(Tone.Light.Quiet, Palette.Main));
         var mark = new Shape(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] };
         return Ui.Stack(mark.Fill(0, 4, 0, 4).When(active, Motion.Fade), caption)
-            .Pad(Margin, 0)
+            .Pad(Gap, 0)
             .Height(Touch)
             .AddComponent(new AnimatedTabButton(caption));
     }

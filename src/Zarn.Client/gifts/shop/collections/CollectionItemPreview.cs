@@ -127,6 +127,49 @@ public sealed class CollectionItemPreviewSlotWithHint : CollectionItemPreviewSlo
     protected override SceneObject Build() => base.Build().OnClick(OnPressed);
 }
 
+/// <summary>A frame, a hat and an icon side by side, each in a cell that can be pressed.</summary>
+public sealed class CollectionItemMultiplePreviewSlot : CollectionItemPreviewSlot
+{
+    private readonly ValueOffersGoodView _frameView = new();
+    private readonly ValueOffersGoodView _hatView = new();
+    private readonly ValueOffersGoodView _iconView = new();
+    private Action<ExpiredGoodReadOnly, Rect>? _onPressed;
+
+    public override void Initialize(
+        UserPhoto? photo,
+        Gender gender,
+        string? name,
+        ExpiredGood? frame,
+        ExpiredGood? hat,
+        ExpiredGood? icon,
+        uint rarity,
+        Action<ExpiredGoodReadOnly, Rect>? onPressed = null
+    )
+    {
+        _onPressed = onPressed;
+        Show(_frameView, frame, isNew: true);
+        Show(_hatView, hat, isNew: false);
+        Show(_iconView, icon, isNew: false);
+    }
+
+    public void OnClickItem(ExpiredGoodReadOnly good, Rect rect) => _onPressed?.Invoke(good, rect);
+
+    protected override SceneObject Build()
+    {
+        ValueOffersGoodView[] cells = [_frameView, _hatView, _iconView];
+        foreach (var cell in cells)
+            cell.onPressed += OnClickItem;
+        return Ui.Row(cells).Gap(Theme.SmallGap).Aligned(Align.Center);
+    }
+
+    private static void Show(ValueOffersGoodView cell, ExpiredGood? good, bool isNew)
+    {
+        cell.Object.SetActive(good is not null);
+        if (good is not null)
+            cell.SetData(good, active: false, isNew);
+    }
+}
+
 /// <summary>The level of a frame, on a tag.</summary>
 public sealed class ShopLevelWidget : Component
 {

@@ -63,12 +63,14 @@ public sealed partial class CollectionItemView : IScrollElementWidget
         StopListening();
         _profile?.onCollectionChanged += OnPieceChanged;
         _profile?.onCollectionCompleted += OnCollectionChanged;
+        _profile?.onCollectionCompletionUndone += OnCollectionChanged;
     }
 
     private void StopListening()
     {
         _profile?.onCollectionChanged -= OnPieceChanged;
         _profile?.onCollectionCompleted -= OnCollectionChanged;
+        _profile?.onCollectionCompletionUndone -= OnCollectionChanged;
     }
 
     private void OnPieceChanged(CollectionReadOnly record, CollectionGiftReadOnly piece, Collection changed) =>
