@@ -216,6 +216,28 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task A_room_opens_on_the_asked_group_and_an_option_makes_a_press_offer_amounts()
+    {
+        await using var sam = await Player.Returning(orders: ["still"]);
+        await sam.GetPastStartUp();
+
+        await sam.Inside(() =>
+        {
+            Config.GameConfig.instance.multiGiftMenuEnabled = true;
+            ZarnUI.instance.OpenRoomScreen(new RoomShowParameter(shopSettings: new() { targetUi = "hats" }), "test");
+        });
+
+        await sam.Sees("#gift-shop");
+        await sam.Skip(2);
+        await sam.Reads("#recipient", $"{await sam.Inside(() => Others.Count)} players");
+        var hat = await sam.Inside(() =>
+            ZarnUI.instance.giftsAndCollectionsShop.GetGiftById(0)!.gift is { isHat: true } gift ? gift.giftId : 0
+        );
+        await sam.Click($"#gift-{hat}");
+        await sam.Sees("#amount-1");
+    }
+
+    [Fact]
     public async Task A_newcomer_gets_one_free_gift_whatever_amount_was_chosen()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
