@@ -66,6 +66,7 @@ public sealed partial class Monkey
         "award me 401",
         "forbid me message 20",
         "host me",
+        "album-row me 1",
         "coins me 30",
         "maintenance 15",
     ];
@@ -191,7 +192,7 @@ public sealed partial class Monkey
 
     private Task OpenLink()
     {
-        var link = $"{DeepLinks.Scheme}://{Pick("lobby", "room", "nowhere")}";
+        var link = $"{DeepLinks.Scheme}://{Pick("lobby", "inventory", "contest", "dialogsList", "nowhere")}";
         Note($"link {link}");
         return _player.OpenLink(link);
     }

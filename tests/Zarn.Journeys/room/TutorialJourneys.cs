@@ -73,6 +73,21 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public async Task A_lesson_that_is_left_through_a_popup_does_not_block_the_next_screen()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_6);
+        await sam.Skip(5);
+        await sam.Click(await sam.PointedSeat());
+        await sam.Sees(Gift);
+        Assert.False(await sam.CanClick("#contest-points"));
+
+        await sam.Order("write bot me Hello");
+        await sam.Click("#reply", "#back");
+        await sam.Click(await sam.PointedSeat(), Gift);
+        await sam.Sees("Gift sent!");
+    }
+
+    [Fact]
     public async Task The_longer_script_teaches_ten_gifts_at_once_and_a_gift_for_everyone()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_6_NGift, "tutorial-gifts");

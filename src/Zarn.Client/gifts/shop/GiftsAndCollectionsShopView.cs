@@ -220,7 +220,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     public GiftItemView? GetGiftById(int giftId, bool inShortShop) =>
         inShortShop ? _freeGiftPanel.GetElementById(giftId) : _giftsGroupsScroll.GetElementById(giftId);
 
-    public void DisableTopPanelElements() => counters.ForEach(counter => counter.PullBack());
+    public void DisableTopPanelElements() => PullCountersBack();
 
     /// <summary>Takes away the controls that do nothing during the tutorial, until the next opening.</summary>
     public void HideWaysOut()
@@ -326,6 +326,12 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
 
     private void PullPanelsBack()
     {
+        PullCountersBack();
+        UIManager.instance.PullUIBack(Object);
+    }
+
+    private void PullCountersBack()
+    {
         foreach (var counter in _liftedCounters)
         {
             if (_shownWithBlur)
@@ -334,7 +340,6 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
                 counter.PullBack();
         }
         _liftedCounters = [];
-        UIManager.instance.PullUIBack(Object);
     }
 
     private void OnContextTabChanged(int tab)

@@ -63,6 +63,8 @@ public sealed partial class RoomScreenView
     public override void OnHide()
     {
         isSettled = false;
+        // A lesson's lifted card would hold the blur over the next screen.
+        _tutorialRoomAdapter.ResetTutorialStuff();
         _userSelectedSlotView.Hide();
         HideBars();
         _richEffects.Clear();
