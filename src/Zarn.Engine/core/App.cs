@@ -27,6 +27,9 @@ public static class App
     /// <summary>The screen's pixels per inch, as the host knows them.</summary>
     public static float ScreenDpi { get; set; } = DesktopDpi;
 
+    /// <summary>The main thread's dice. A test that must repeat itself seeds them.</summary>
+    public static Random Random { get; set; } = Random.Shared;
+
     public static bool IsPaused { get; private set; }
 
     /// <summary>Set by <see cref="Quit"/>; the host then calls <see cref="Shutdown"/> and ends.</summary>
@@ -114,6 +117,7 @@ public static class App
         IsPaused = false;
         QuitRequested = false;
         TargetFrameRate = 60;
+        Random = Random.Shared;
         ScreenSize = Scene.Size;
         ScreenDpi = DesktopDpi;
         Resetting?.Invoke();

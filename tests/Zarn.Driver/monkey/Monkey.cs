@@ -71,11 +71,15 @@ public sealed partial class Monkey
         }
     }
 
-    private Task WatchGame() =>
-        _player.Inside(() =>
+    private Task WatchGame()
+    {
+        var seed = _seed + _step;
+        return _player.Inside(() =>
         {
+            App.Random = new Random(seed);
             Scene.Root.Holding(new SceneObject().With(new Thrown()));
         });
+    }
 
     private async Task Restart()
     {

@@ -58,7 +58,7 @@ public sealed class MultiChatLoopStarter : BaseChatLoopStarter
 
     private IEnumerator Rotate()
     {
-        Random.Shared.Shuffle(_showEvents);
+        App.Random.Shuffle(_showEvents);
         yield return Wait.Seconds(FirstDelay);
         if (_isLinkShown)
             _chatView.ShowLinkChatMessage();

@@ -42,7 +42,7 @@ public static class DateUtils
 
     /// <summary>As <see cref="ToDataLate10IfNeaded"/>, but moved times are spread over three hours.</summary>
     public static DateTime ToDataLate10IfNeededRandom(int delay) =>
-        AfterMorning(delay, Random.Shared.Next(ReminderSpreadMinutes + 1));
+        AfterMorning(delay, App.Random.Next(ReminderSpreadMinutes + 1));
 
     /// <summary>"1d 05h ", "3m 07s": at most <paramref name="maxSpans"/> non-zero units, each but seconds with a blank after it.</summary>
     public static string ConvertToShortFormat(TimeSpan span, int maxSpans = 2)

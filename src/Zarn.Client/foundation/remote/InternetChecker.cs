@@ -32,7 +32,7 @@ public sealed class InternetChecker : SingletonBehaviour<InternetChecker>
         _isChecking = true;
         var startTime = Time.RealTime;
         // The random query keeps any cache on the way from answering.
-        var url = $"{CHECK_URL}?{Random.Shared.Next(1, int.MaxValue)}";
+        var url = $"{CHECK_URL}?{App.Random.Next(1, int.MaxValue)}";
         Log.Info($"[InternetChecker] Checking internet access to {url}");
         var request = new UrlGetRequest<string> { url = url };
         yield return request.ProcessTask();

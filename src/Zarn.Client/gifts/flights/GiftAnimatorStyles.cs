@@ -40,7 +40,7 @@ public abstract class AGiftAnimatorStyle : Component, IGiftAnimator
 
     protected static Vector2 PointNear(SceneObject target) =>
         target.WorldRect.Center
-        + (new Vector2(Random.Shared.NextSingle(), Random.Shared.NextSingle()) * 2 - Vector2.One) * MaxOffset;
+        + (new Vector2(App.Random.NextSingle(), App.Random.NextSingle()) * 2 - Vector2.One) * MaxOffset;
 
     protected float AlphaAt(float progress) =>
         Math.Clamp(1 - (progress - staticImageFadeOffCoef) / (1 - staticImageFadeOffCoef), 0, 1);
@@ -255,7 +255,7 @@ public sealed class GiftAnimatorMultiZarn : AGiftAnimatorStyle
                 .At(Align.Center)
                 .PassThrough()
                 .Tinted(Color.White.WithAlpha(0));
-        heart.Texture = _sprites[Random.Shared.Next(_sprites.Length)];
+        heart.Texture = _sprites[App.Random.Next(_sprites.Length)];
         container.Add(heart.Object).SetActive(true);
         return heart;
     }

@@ -48,7 +48,7 @@ public sealed class GiftsNewbieToPlayerController : SingletonBehaviour<GiftsNewb
 
     public GiftsNewbieToPlayerExp GetExpType() => (GiftsNewbieToPlayerExp)(activeConfig?.expGroup ?? 0);
 
-    public uint GetPaidGiftId() => activeConfig?.gifts is [_, ..] gifts ? gifts[Random.Shared.Next(gifts.Count)] : 0;
+    public uint GetPaidGiftId() => activeConfig?.gifts is [_, ..] gifts ? gifts[App.Random.Next(gifts.Count)] : 0;
 
     public void SendRandomGift(ProfileReadOnly receiver)
     {
@@ -76,7 +76,7 @@ public sealed class GiftsNewbieToPlayerController : SingletonBehaviour<GiftsNewb
             yield return Wait.Seconds(blinkDelay);
             var marked = _playerSlots.Where(slot => slot.paidGiftEnable).ToList();
             if (marked.Count > 0)
-                marked[Random.Shared.Next(marked.Count)].PlayPaidGiftAnimation();
+                marked[App.Random.Next(marked.Count)].PlayPaidGiftAnimation();
         }
     }
 }

@@ -50,7 +50,7 @@ public static class Statistic
 
     public static void SendWithProb(string keyName, float prob, string? val = "", string? plc = "", string? reff = "")
     {
-        if (prob > Random.Shared.NextSingle())
+        if (prob > App.Random.NextSingle())
             Send(keyName, 1, val, plc, reff);
     }
 

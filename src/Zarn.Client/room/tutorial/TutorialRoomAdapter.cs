@@ -121,7 +121,7 @@ public sealed partial class TutorialRoomAdapter(
             .playerSlots.Where(slot => slot.profile is { } profile && profile.gender != gender)
             .ToList();
         if (candidates.Count > 0)
-            _tutorial.profileSlotHand.PointAt(candidates[Random.Shared.Next(candidates.Count)].Object);
+            _tutorial.profileSlotHand.PointAt(candidates[App.Random.Next(candidates.Count)].Object);
         yield return Anew(view.tutorialProfileSlotPressedSync);
 
         _tutorial.profileSlotHand.Hide();

@@ -72,7 +72,7 @@ public sealed partial class TutorialRoomController
         Profile Draw()
         {
             var pool = candidates.Count > 0 ? candidates : others;
-            var drawn = pool[Random.Shared.Next(pool.Count)];
+            var drawn = pool[App.Random.Next(pool.Count)];
             candidates.Remove(drawn);
             return drawn;
         }

@@ -33,10 +33,10 @@ public abstract class BaseFlyingItem
     private readonly SceneObject? _end;
     private readonly Vector2 _beginPosition;
     private readonly Vector2 _endPosition;
-    private readonly float _rotationRandomCoef = Random.Shared.NextSingle();
-    private readonly float _xRandomCoef = Random.Shared.NextSingle();
-    private readonly float _yRandomCoef = Random.Shared.NextSingle();
-    private readonly float _scaleRandomCoef = Random.Shared.NextSingle();
+    private readonly float _rotationRandomCoef = App.Random.NextSingle();
+    private readonly float _xRandomCoef = App.Random.NextSingle();
+    private readonly float _yRandomCoef = App.Random.NextSingle();
+    private readonly float _scaleRandomCoef = App.Random.NextSingle();
     private readonly float _delay;
     private readonly float _animationTime;
 
@@ -46,7 +46,7 @@ public abstract class BaseFlyingItem
         (_beginPosition, _endPosition, _, _end) = ends;
         (_onMoved, _onMovementCompleted, disappearHolder) = callbacks;
         _position = _beginPosition;
-        _delay = Random.Shared.NextSingle() * parameters.beginDelayRange;
+        _delay = App.Random.NextSingle() * parameters.beginDelayRange;
         itemTime = -_delay;
         var distance = Vector2.Distance(_beginPosition, _endPosition);
         _animationTime = Math.Max(parameters.minTime, distance / parameters.normalDistance * parameters.time);

@@ -151,7 +151,7 @@ public sealed partial class PlayerIcon
         return item;
     }
 
-    private static InventoryItem DebugItem(int highestId) => new() { id = $"{Random.Shared.Next(1, highestId + 1)}" };
+    private static InventoryItem DebugItem(int highestId) => new() { id = $"{App.Random.Next(1, highestId + 1)}" };
 
     private static void CallOnce(ref Action? waiter)
     {

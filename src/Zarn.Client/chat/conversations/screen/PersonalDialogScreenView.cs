@@ -57,7 +57,7 @@ public sealed partial class PersonalDialogScreenView : SpinnerLoadingScreen<Pers
     public void InitializeMessageStickers()
     {
         _stickerButton.SetActive(stickers.messageStickersEnabled);
-        if (stickers.messageStickersEnabled && Random.Shared.NextDouble() <= ShineChance)
+        if (stickers.messageStickersEnabled && App.Random.NextDouble() <= ShineChance)
             _stickerButtonAnimator.SetTrigger(Shine);
         _messageStickerNewIcon.SetActive(stickers.CheckShowNewToolTip());
     }

@@ -74,7 +74,7 @@ public sealed class AvatarChoice
     {
         Array.Fill(selectedFilterIndices, Open);
         foreach (var (name, values) in filterNames.Zip(filterValues).Where(filter => filter.Second.Length > 0))
-            selectedAvatar[name] = values[Random.Shared.Next(values.Length)];
+            selectedAvatar[name] = values[App.Random.Next(values.Length)];
     }
 
     public bool TrySelect(string url)
