@@ -167,7 +167,11 @@ public sealed partial class RoomController
 
     private void OnRoomGetFailed(int roomId)
     {
-        if (IsHere(roomId))
+        if (!IsHere(roomId) || _roomState.isRoomReady)
+            return;
+        if (_roomChangeLatch is null)
+            onTableLost?.Invoke();
+        else
             ReleaseLatch(isTableReady: false);
     }
 }

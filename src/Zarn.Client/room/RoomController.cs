@@ -17,6 +17,9 @@ public sealed partial class RoomController : IRoomController
 
     public bool verboseLogging = true;
 
+    /// <summary>The player was moved to a table that could not be fetched, and no search is waiting to report it.</summary>
+    public event Action? onTableLost;
+
     public void SetupDependencies(
         RoomState roomState,
         BackendConnection backendConnection,
@@ -205,6 +208,8 @@ public sealed partial class RoomController : IRoomController
             yield return Wait.While(() => latch.keepWaiting && Time.RealTime < limit);
         if (state.isFailed || !latch.isTableReady)
             state.error = SearchFailed;
+        if (_roomChangeLatch == latch)
+            ReleaseLatch(isTableReady: false);
     }
 
     private IEnumerator FetchTable(ProgressState state, bool isVoice, int attempts, string failure)

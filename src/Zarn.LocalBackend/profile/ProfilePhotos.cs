@@ -29,10 +29,7 @@ public sealed class ProfilePhotos : Feature
                 return new { error = "" };
             }
         );
-        routes.Post(
-            "api/profile/askPhoto",
-            call => World.Raise(new PhotoAsked(call.PlayerOf("noviceId"), call.Player))
-        );
+        routes.Post("api/profile/askPhoto", call => Ask(call.PlayerOf("noviceId"), call.Player));
         routes.Public.Get(
             Pictures.Root + Uploads + "{name}",
             call =>
@@ -54,6 +51,12 @@ public sealed class ProfilePhotos : Feature
         );
     }
 
+    public override void FillFullProfile(ProfileDocument profile)
+    {
+        if (profile.Viewer is { } viewer && CanAsk(profile.Player, viewer))
+            profile.Add("isAskPhotoAvailable", true);
+    }
+
     /// <summary>Makes the picture under a content path the player's photo; null goes back to the portrait.</summary>
     public void Choose(Player player, string? path, bool isGif = false)
     {
@@ -62,6 +65,22 @@ public sealed class ProfilePhotos : Feature
             World.DeleteState<StoredPhoto>(old[Uploads.Length..]);
         (chosen.Path, chosen.IsGif) = (path, isGif);
         World.Raise(new ProfileEdited(player));
+    }
+
+    /// <summary>A person who has only the drawn portrait can be asked once by each of the others.</summary>
+    private static bool CanAsk(Player player, Player asker) =>
+        !player.IsBot
+        && player != asker
+        && !player.HasBlocked(asker)
+        && player.State<ChosenPhoto>() is { Path: null } chosen
+        && !chosen.AskedBy.Contains(asker.Id);
+
+    private void Ask(Player player, Player asker)
+    {
+        if (!CanAsk(player, asker))
+            return;
+        player.State<ChosenPhoto>().AskedBy.Add(asker.Id);
+        World.Raise(new PhotoAsked(player, asker));
     }
 
     private static bool IsUpload(string path) => path.StartsWith(Uploads, StringComparison.Ordinal);
@@ -121,6 +140,7 @@ public sealed class ProfilePhotos : Feature
         public string? Path { get; set; }
         public bool IsGif { get; set; }
         public List<long> UploadedAt { get; set; } = [];
+        public List<long> AskedBy { get; set; } = [];
     }
 
     private sealed class StoredPhoto

@@ -42,7 +42,7 @@ public sealed class FriendQueues : Feature
     private bool LeaveLine(Player person) => _line.RemoveAll(waiting => waiting.Person == person) > 0;
 
     private static bool CanJoin(Player person, Player friend) =>
-        friend.IsOnline && friend.Table is { } table && !table.KickedOut.Contains(person);
+        friend.IsOnline && friend.Table is { } table && !table.KickedOut.Contains(person) && !friend.HasBlocked(person);
 
     private object Join(Player person, Player friend)
     {

@@ -1,3 +1,7 @@
+using Zarn.Benefits;
+using Zarn.Player;
+using RoomState = Zarn.Room.RoomState;
+
 namespace Zarn.Driver;
 
 public sealed class TableStops : TourStops
@@ -14,7 +18,48 @@ public sealed class TableStops : TourStops
                 })
                 .InState("zarn"),
             Round("kick", "#kicked", 1, "kick bot"),
+            Reached<RoomScreen>(async player =>
+                {
+                    await player.SitDown();
+                    await player.Order("host me");
+                    await player.Skip(2);
+                    await player.Inside(DecorateSeats);
+                    await player.Sees("best player");
+                })
+                .Given(
+                    "still",
+                    "module vip_system on {}",
+                    """module hall_of_fame on {"tutorial":{"isRoomShowRequired":true}}"""
+                )
+                .Alone()
+                .InState("badges"),
         ];
+
+    // No feature of the local backend hands these out yet.
+    private static void DecorateSeats()
+    {
+        var room = Scene.Find<RoomState>()!;
+        foreach (var seat in room.players.OfType<Room.Player>())
+        {
+            var (profile, turn) = (seat.profile, seat.position / 4);
+            switch (seat.position % 4)
+            {
+                case 0:
+                    profile.avatarBorderId = turn + 1;
+                    break;
+                case 1:
+                    profile.badgeType = turn == 0 ? BadgeType.vip3 : BadgeType.league16 + turn;
+                    break;
+                case 2:
+                    profile.paymentStatus = PaymentStatusType.Paid + turn;
+                    break;
+                default:
+                    (profile.isInvited, profile.isAskPhotoAvailable) = (turn != 1, turn == 1);
+                    break;
+            }
+        }
+        room.ResumeRoom();
+    }
 
     private static Stop Round(string state, string sight, double seconds, params string[] orders) =>
         Reached<RoomScreen>(async player =>

@@ -57,5 +57,23 @@ public sealed class JoinFriendJourneys
         await sam.Until(() => RoomState.readOnly.players.Any(player => player?.profile.firstName == "Mia"));
     }
 
+    [Fact]
+    public async Task A_friend_who_has_blocked_the_player_since_the_list_was_fetched_cannot_be_joined()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 6"]);
+        await using var mia = await sam.Meet("Mia");
+        await sam.Order($"follow {sam.Id} {mia.Id}");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await mia.Click("#exit", "#randomRoom");
+        await mia.Skip(3);
+        await mia.Click("#exit", "#joinFriend");
+        await mia.Sees("#friends > Sam");
+        await sam.Order($"block {mia.Id} {sam.Id}");
+        await mia.Click("#friends > Sam");
+        await mia.Sees("You can not join this friend");
+        Assert.NotEqual(await TableOf(sam), await TableOf(mia));
+    }
+
     private static Task<int> TableOf(Player player) => player.Inside(() => RoomState.readOnly.roomId);
 }

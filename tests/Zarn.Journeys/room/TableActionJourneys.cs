@@ -181,6 +181,150 @@ public sealed class TableActionJourneys
         await sam.SitDown();
     }
 
+    [Theory]
+    [InlineData("#randomRoom")]
+    [InlineData(null)]
+    public async Task A_move_to_a_table_that_cannot_be_fetched_ends_in_the_lobby(string? choice)
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("refuse api/room/get");
+        sam.ExpectError("api/room/get");
+        await (choice is null ? sam.Order("goldkick me") : sam.Click("#exit", choice));
+        await sam.Sees("No table found");
+        await sam.Click("#ok");
+        await sam.SitDown();
+        await sam.Sees(await sam.OtherSeat() + " > #occupant");
+    }
+
+    [Fact]
+    public async Task A_table_that_was_changed_to_is_resumed_and_one_that_changed_unseen_is_drawn_anew()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await sam.Click("#exit", "#randomRoom");
+        await sam.Skip(4);
+        await sam.Order("round me bot");
+        await sam.Click("#messanger");
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.Click("#refuse");
+
+        var table = await TableOf(sam);
+        await sam.Click("#messanger");
+        await sam.Order("goldkick me");
+        await sam.Skip(Kicks.Delay + 2);
+        await sam.Key("esc");
+        Assert.NotEqual(table, await TableOf(sam));
+        await sam.Order("round me bot");
+        await sam.Sees("You next spinning");
+    }
+
+    [Fact]
+    public async Task Products_in_stock_are_spent_before_coins()
+    {
+        await using var sam = await Player.Seated(
+            Coins,
+            orders: ["still", "give me kick 1", "give me chance 1", "give me robber 1"]
+        );
+        await sam.Click(await sam.OtherSeat(skip: 5), "#kick");
+        await sam.Click(await sam.OtherSeat(), "#robber", "#send");
+        await sam.Order("round bot me");
+        Assert.Equal(1, await BuyChance(sam));
+        await Holds(sam, Coins);
+        await sam.Sees("#kicked");
+
+        var price = await BuyChance(sam);
+        await Holds(sam, Coins - price);
+    }
+
+    [Fact]
+    public async Task A_blocked_player_can_only_be_kicked_or_robbed_and_one_who_has_left_only_gifted()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var (blocked, gone) = (await sam.OtherSeat(), await sam.OtherSeat(skip: 1));
+        var blockedId = sam.Backend.Run(world => world.Feature<Tables>().Open[0].Bots[0].Id);
+        await sam.Order($"block {blockedId} me");
+        await sam.Restart();
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+        await sam.Click(blocked);
+        await sam.Sees("#selectedUser > #kick");
+        Assert.Equal((1, 0, 0), (await sam.Count("#robber"), await sam.Count("#profile"), await sam.Count("Gift for")));
+        await sam.Key("esc");
+
+        await sam.Order($"gift me 1 1 {gone[1..]}");
+        await sam.Order($"leave {gone[1..]}");
+        await sam.Click("#chat-rows > #answer");
+        await sam.Sees("Gift for");
+        Assert.Equal((0, 0), (await sam.Count("#kick"), await sam.Count("#profile")));
+        await sam.Key("esc");
+        await sam.SeesNo("#selectedUser");
+        await sam.IsShown<RoomScreen>();
+    }
+
+    [Fact]
+    public async Task A_player_without_a_photo_is_asked_for_one_once()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await sam.Click("#askForPhoto");
+        await mia.Reads("#messanger", "1");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(3);
+        Assert.Equal(0, await sam.Count("#askForPhoto"));
+    }
+
+    [Fact]
+    public async Task A_mention_heard_on_another_screen_leads_back_to_the_table_with_its_author_addressed()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        await sam.Click("#albums");
+        var samId = sam.Id!.Value;
+        await mia.Click($"#seat{sam.Backend.Run(world => world.Player(samId).Seat!.Position)}", "#mention");
+        await mia.Type("come back");
+        await mia.Key("Enter");
+        await sam.Click("#openChat");
+        await sam.IsShown<RoomScreen>();
+        await sam.Sees("#chat-input > Mia");
+        await sam.Sees("come back");
+    }
+
+    [Fact]
+    public async Task A_vip_gets_the_golden_kick_against_a_lower_level_even_one_that_is_immune()
+    {
+        await using var sam = await Player.Seated(
+            orders:
+            [
+                "still",
+                """module vip_system on {"currentLevel":3,"levels":[{"levelId":3,"benefits":[{"type":15,"isActive":true}]}]}""",
+            ]
+        );
+        var seat = await sam.OtherSeat();
+        await sam.Inside(() => Scene.Find<RoomState>()!.players.ForEach(player => player?.profile.isKickImmune = true));
+        await sam.Click(seat);
+        await sam.Sees("#selectedUser > #profile");
+        Assert.Equal((0, 0), (await sam.Count("#kick"), await sam.Count("#vipKick")));
+        await sam.Key("esc");
+
+        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.profile.vipSystemLevelId = 3);
+        await sam.Click(seat, "#vipKick");
+        await sam.Sees(seat + " > #kicked");
+    }
+
+    [Fact]
+    public async Task The_developers_effect_test_takes_a_player_off_the_seat_and_back()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 12"]);
+        var seat = $"#seat{await sam.Inside(() => Config.GameConfig.instance.roomAvatareEffectTestPlace)} > #occupant";
+        await sam.Inside(() => ((RoomScreenView)UIManager.instance.currentScreen!.view).Test());
+        await sam.SeesNo(seat);
+        await sam.Sees(seat);
+    }
+
     private static Task<int> TableOf(Player player) => player.Inside(() => RoomState.readOnly.roomId);
 
     private static async Task<int> BuyChance(Player player)

@@ -134,6 +134,35 @@ public sealed class TutorialJourneys
         await player.Sees("Your first zarn");
     }
 
+    [Fact]
+    public async Task The_short_script_goes_from_the_age_straight_to_the_gifts()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_5, "tutorial-short");
+        await sam.Fill("#name", "Sam");
+        await sam.Key("Enter");
+        await sam.Fill("#age", "31");
+        await sam.Key("Enter");
+        await sam.Click(await sam.PointedSeat(), Gift);
+        await sam.Sees("Gift sent!");
+        await sam.Click("#next", "#finish");
+        await SitsAtRealTable(sam);
+    }
+
+    [Fact]
+    public async Task A_finished_first_room_that_the_backend_missed_does_not_come_back_as_a_dead_table()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_7);
+        await sam.Order("refuse api/tutorial/set_state");
+        sam.ExpectError("set_state");
+        await sam.Click("#finish");
+        await SitsAtRealTable(sam);
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.CloseDialogs();
+        await sam.SitDown();
+        await SitsAtRealTable(sam);
+    }
+
     private static async Task SitsAtRealTable(Player player)
     {
         await player.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);

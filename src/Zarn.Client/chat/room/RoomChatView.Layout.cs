@@ -1,3 +1,4 @@
+using UI.RoomScreen.Chat;
 using UI.RoomScreen.Chat.ChatMessageReplies;
 
 namespace Zarn.UI;
@@ -11,6 +12,7 @@ public sealed partial class RoomChatView
             Spacing = 10,
             Padding = new(Theme.Margin, 10, Theme.Margin, 10),
         };
+        _voicePanelView = new VoicePanelView();
         _objectsToHide =
         [
             Ui.Stack(Theme.RoundButton(Glyphs.Up, OnExpandPressed).Named("expand-chat").Object.Into(out _expandBtn)),
@@ -22,6 +24,7 @@ public sealed partial class RoomChatView
                 Ui.Stack(
                         Theme.ChatGrip().At(Align.Top, 0, -5),
                         _objectsToHide[0].At(Align.TopRight, -Theme.Margin, 56),
+                        _voicePanelView.At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), 56),
                         Header()
                     )
                     .Named("chat-handle")

@@ -1,4 +1,5 @@
 using UI.RoomScreen.Chat.ChatMessageReplies;
+using Zarn.Voice;
 
 namespace Zarn.UI;
 
@@ -23,6 +24,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private VerticalScrollerRecyclerAdapter _messagesScroll = null!;
     private ChatScrollerRecycler _chatScroller = null!;
     private SceneObject _editAdminMessageButton = null!;
+    private AVoicePanel _voicePanelView = null!;
     private SceneObject _lockedArea = null!;
     private SceneObject[] _objectsToHide = [];
     private bool _scrollingEnable = true;
@@ -32,6 +34,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
 
     public event Action<SendChatParameters>? onSendMessage;
 
+    public AVoicePanel voicePanelView => _voicePanelView;
     public SceneObject lockedArea => _lockedArea;
     public SceneObject canvas => Object;
     public bool isVoiceRoom { get; private set; }
@@ -203,6 +206,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
         );
         foreach (var hidden in _objectsToHide)
             hidden.SetActive(!isOpen);
+        _voicePanelView.SetActive(isVoiceRoom && !isOpen);
     }
 
     private void OnInputPanelSizeChanged(float width, float height) =>

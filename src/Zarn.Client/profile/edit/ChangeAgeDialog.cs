@@ -18,8 +18,10 @@ public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialog
 
     public override bool canClose => false;
 
-    /// <summary>True until the dialog has been shown once in this run.</summary>
+    /// <summary>True until the dialog has been shown once to this account in this run.</summary>
     public static bool CanShow() => !isOpened;
+
+    public static void Reset() => isOpened = false;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {

@@ -19,8 +19,10 @@ public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDial
 
     public override bool canClose => false;
 
-    /// <summary>True until the dialog has been shown once in this run.</summary>
+    /// <summary>True until the dialog has been shown once to this account in this run.</summary>
     public static bool CanShow() => !_isOpened;
+
+    public static void Reset() => _isOpened = false;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {

@@ -77,7 +77,8 @@ public sealed class BottleWithFriendController
         LogVerbose($"Online friends updated, count: {friends.Count}");
     }
 
-    private void RestoreQueuedJoin()
+    /// <summary>The options name the friend whose queue the player is in, so this is also due after each load of them.</summary>
+    public void RestoreQueuedJoin()
     {
         if (_playerStats.friendToJoin is not { userId: not 0 } friend)
             return;

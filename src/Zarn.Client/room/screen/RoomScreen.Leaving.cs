@@ -46,6 +46,7 @@ public sealed partial class RoomScreen
     /// <summary>The room model says that the player has left the table.</summary>
     public void OnRoomExit()
     {
+        voicePanel.OnDisconnected();
         _view.chatView.ClearRoutines();
         _currentRoomController = null;
     }
@@ -108,6 +109,15 @@ public sealed partial class RoomScreen
             yield break;
         Log.Error("Reload room failed - " + state.error);
         FallBackToLobby();
+    }
+
+    private void WatchForLostTable()
+    {
+        if (_game.roomController is RoomController controller)
+            WhileShown(
+                () => controller.onTableLost += FallBackToLobby,
+                () => controller.onTableLost -= FallBackToLobby
+            );
     }
 
     private void FallBackToLobby()

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zarn.Voice;
 
 namespace Zarn.UI;
 
@@ -65,12 +64,6 @@ public sealed partial class RoomScreen
     {
         _game.backendConnection.SendServerRequestAsync<JObject>(new AskForPhoto.AskForPhoto(userId));
         Statistic.Send(LogKeys.askPhotoButtonClick, $"{userId}");
-    }
-
-    public void SetMuteRemoteUser(ulong userId, bool mute)
-    {
-        Statistic.Send(LogKeys.muteUser, $"{userId}", "", $"{mute}");
-        (_game.voiceRoom as IVoiceConnection)?.SetMuteRemoteUser(unchecked((uint)userId), mute);
     }
 
     public void SendChatMessage(SendChatParameters? sendChatParameters)

@@ -40,6 +40,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         WatchPrivateMessages();
         AddEventDelegates();
         WatchChat();
+        WatchVoice();
 
         // A seat is lost without a word when the connection stays down for long.
         var isStillSeated = _previousRoomId == roomState.roomId && _game.playerStats.state != RoomStatus.Meta;
@@ -49,6 +50,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             yield return StartRoom(state, opening.isVoiceRoom);
 
         WatchFeatures();
+        WatchForLostTable();
         _view.chatView.AddTargetPlayerText(opening.senderProfile);
         _previousRoomId = roomState.roomId;
         if (isVoiceRoom)
@@ -62,6 +64,9 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     public override IEnumerator OnHiding(ProgressState state)
     {
         _whileShown.Dispose();
+
+        // The table may have changed since the screen was shown, and it is this one that can be resumed.
+        _previousRoomId = roomState.roomId;
         tutorial.SetRoomView(null);
         ui.HideGiftAndCollectionsShop();
         return base.OnHiding(state);

@@ -15,7 +15,8 @@ public sealed partial class RoomScreenView : IChatEvents
 
     private static BlackListReadOnly blackList => PlayerStats.readOnly.blackList;
 
-    public void OnChatInitialized(List<ChatMessageData> messages) =>
+    public void OnChatInitialized(List<ChatMessageData> messages)
+    {
         _chatView.Initialize(
             messages,
             _viewModel.entertainersController.IsMeRoomOwner(),
@@ -23,6 +24,11 @@ public sealed partial class RoomScreenView : IChatEvents
             messagesWidth: 0,
             _viewModel.isVoiceRoom
         );
+        if (_viewModel.isVoiceRoom)
+            _chatView.voicePanelView.Initialize(micShow: true);
+        else
+            _chatView.voicePanelView.SetActive(false);
+    }
 
     public void OnNewChatMessage(ChatMessageData message)
     {

@@ -69,6 +69,8 @@ public sealed partial class RoomScreenView
         HideBars();
         _richEffects.Clear();
         HideChat();
+        HideHint();
+        _hallOffFameTutorialHint.Hide();
         firstRoomEnter = _exitToMeta;
         _exitToMeta = false;
         _playerSlots.ForEach(slot => slot.OnHide());

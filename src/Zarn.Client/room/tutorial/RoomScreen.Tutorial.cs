@@ -29,6 +29,7 @@ public sealed partial class RoomScreen
         if (
             reply.isSuccess
             && reply.result?.result is { state: not (TutorialStep.StepError or TutorialStep.StepLast) } data
+            && tutorial.currentStep != TutorialStep.StepLast
             && HasCompany(data)
         )
         {

@@ -47,6 +47,8 @@ public sealed partial class TutorialRoomController : IRoomController
         Leave();
         currentStep = TutorialStep.StepInit;
         playerAnswer = PlayerAnswer.Yes;
+        ChangeNameDialog.Reset();
+        ChangeAgeDialog.Reset();
     }
 
     /// <summary>Ends the script where it stands and gives the room back to ordinary play.</summary>

@@ -183,6 +183,7 @@ public sealed partial class GameInitializer
         // Room
         _game.roomState.OnRoomExit();
         _game.tutorialRoomController.Reset();
+        _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
 
         // Chat
     }

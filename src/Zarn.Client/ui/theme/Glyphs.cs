@@ -3,6 +3,7 @@ namespace Zarn.UI;
 /// <summary>The signs on controls: round strokes on a 24 grid.</summary>
 public static class Glyphs
 {
+    private const string Mic = "M9 6a3 3 0 0 1 6 0v5a3 3 0 0 1-6 0zM5.5 11a6.5 6.5 0 0 0 13 0M12 17.5V21";
     private const string Dial = "M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0z";
 
     public static readonly Artwork Close = Line("M6 6l12 12M18 6L6 18");
@@ -45,6 +46,8 @@ public static class Glyphs
     public static readonly Artwork Sound = Line(
         "M4 9.5h3.5L12 5.5v13l-4.5-4H4zM15.5 9.5c1.3 1.4 1.3 3.6 0 5M18.5 6.5c3 3 3 8 0 11"
     );
+    public static readonly Artwork Microphone = Line(Mic);
+    public static readonly Artwork MicrophoneOff = Line($"{Mic}M4 4l16 16");
     public static readonly Artwork Muted = Line("M4 9.5h3.5L12 5.5v13l-4.5-4H4zM16 9.5l5 5M21 9.5l-5 5");
 
     private static Artwork Line(string path) => new Artwork(24, 24).Stroke(path, 2.2f);

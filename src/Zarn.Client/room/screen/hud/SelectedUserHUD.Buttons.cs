@@ -65,19 +65,17 @@ public sealed partial class SelectedUserHUD
         var profile = player.profile;
         var isOther = !RoomScreenView.IsMe(profile);
         var isRealOther = isOther && !_screenViewModel.roomState.isTutorial;
-        Offer(_profileButton, !profile.youBlocked, onProfilePressed);
-        Offer(_inventoryButton, !isOther, onInventoryPressed);
-        Offer(_privateButton, isOther, onPrivatePressed);
-        Offer(_messageButton, isOther, onSendMsgPressed);
-        Offer(_complainButton, isRealOther, onComplainPressed);
-        Offer(_muteButton, isOther && canMute && !profile.isMuted, onMutePressed);
-        Offer(_unmuteButton, isOther && canMute && profile.isMuted, onMutePressed);
-        Offer(
-            _followButton,
+        _profileButton.SetActive(!profile.youBlocked);
+        _inventoryButton.SetActive(!isOther);
+        _privateButton.SetActive(isOther);
+        _messageButton.SetActive(isOther);
+        _complainButton.SetActive(isRealOther);
+        _muteButton.SetActive(isOther && canMute && !profile.isMuted);
+        _unmuteButton.SetActive(isOther && canMute && profile.isMuted);
+        _followButton.SetActive(
             isRealOther
                 && _screenViewModel.userSubscriptionsController.enabled
-                && profile.userSubscriptionInfo is not { isUserInSubscribes: true },
-            onSubscribePressed
+                && profile.userSubscriptionInfo is not { isUserInSubscribes: true }
         );
         OfferPaid(
             _kickSaveButton,
@@ -86,9 +84,6 @@ public sealed partial class SelectedUserHUD
             config.kickSavePrice
         );
     }
-
-    private static void Offer(Component button, bool isOffered, Delegate? listener) =>
-        button.SetActive(isOffered && listener is not null);
 
     private static void OfferPaid(Button button, bool isOffered, ProductType product, int price)
     {

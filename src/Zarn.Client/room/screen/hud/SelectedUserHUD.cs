@@ -5,7 +5,7 @@ namespace Zarn.UI;
 
 /// <summary>
 /// What opens over the table when a seat is pressed: the player, large, and what can be done with them. It only raises
-/// events, and offers no action that nobody listens to.
+/// events.
 /// </summary>
 public sealed partial class SelectedUserHUD : ValidateBehaviour
 {

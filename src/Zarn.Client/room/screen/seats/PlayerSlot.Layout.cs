@@ -1,3 +1,5 @@
+using Zarn.UI.Room;
+
 namespace Zarn.UI;
 
 public sealed partial class PlayerSlot
@@ -19,7 +21,8 @@ public sealed partial class PlayerSlot
                             .Into(out _icon),
                         KickedLook(Palette.Main, Kicked),
                         KickedLook(Palette.Gold, KickedGold),
-                        Marks()
+                        Marks(),
+                        new VoicePlayerIndicatorView().At(Align.BottomRight, -2, 2).Into(out _voiceIndicator)
                     )
                     .Size(Side)
                     .OnClick(OnPressed)

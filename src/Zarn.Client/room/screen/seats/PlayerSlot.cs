@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zarn.UI.Room;
+using Zarn.Voice;
 
 namespace Zarn.UI;
 
@@ -31,6 +33,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private InvitedStatusView _invitedStatusView = null!;
     private PlayerVipSystemBadgeView _vipSystemBadgeView = null!;
     private PlayerAvatarBorderView _avatarBorderView = null!;
+    private VoicePlayerIndicatorView _voiceIndicator = null!;
     private SceneObject? _home;
     private PlayerAnswerPlace? _answerPlace;
     private Action<ulong>? _onAskForPhotoClick;
@@ -180,6 +183,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
     public void PlayPaidGiftAnimation() => _paidGiftAnimator.SetTrigger(Pulse);
 
+    public void UpdateSpeaking(IReadOnlyList<SpeakingPlayerInfo> players) => _voiceIndicator.Speaking(players);
+
     public void OnPressed() => onClicked?.Invoke();
 
     public void OnClickAskForPhoto()
@@ -223,6 +228,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private void ShowPortrait()
     {
         _icon.Initialize(profile);
+        _voiceIndicator.SetPlayer(profile!.userId);
         ShowGlide();
     }
 
@@ -231,6 +237,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         ResetPosition();
         ClearKick();
         ResetChance();
+        _voiceIndicator.Reset();
         CheckMarks();
     }
 

@@ -63,7 +63,8 @@ public sealed class PlayerPaymentStatusView : Component
 
     public void SetActive(bool active) => Object.SetActive(active);
 
-    protected override SceneObject Build() => Ui.Stack(Theme.Emoji("", 24).Into(out _image)).Hidden();
+    protected override SceneObject Build() =>
+        Ui.Stack(Theme.Token(Palette.Paper, 28, Theme.Emoji("", 19).Into(out _image))).Hidden();
 }
 
 /// <summary>How a badge is drawn.</summary>

@@ -1,0 +1,67 @@
+using Zarn.Voice;
+
+namespace Zarn.UI;
+
+// Between a voice table's channel, the chat's switches and the seats.
+public sealed partial class RoomScreen
+{
+    private const string BottleRoom = "bottle_room";
+
+    private AVoicePanel voicePanel => chat.voicePanelView;
+    private IVoicePlayerSetting? voiceSetting => _game.voiceRoom as IVoicePlayerSetting;
+
+    public void SetMuteRemoteUser(ulong userId, bool mute)
+    {
+        Statistic.Send(LogKeys.muteUser, $"{userId}", "", $"{mute}");
+        (_game.voiceRoom as IVoiceConnection)?.SetMuteRemoteUser(unchecked((uint)userId), mute);
+    }
+
+    private static string StateName(bool enabled) => enabled ? "enabled" : "disabled";
+
+    private void WatchVoice()
+    {
+        WhileShown(
+            () => voicePanel.onSoundSettingChanged += VoicePanelViewOnSoundSettingChanged,
+            () => voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged
+        );
+        WhileShown(
+            () => voicePanel.onMicSettingChanged += VoicePanelViewOnMicSettingChanged,
+            () => voicePanel.onMicSettingChanged -= VoicePanelViewOnMicSettingChanged
+        );
+        if (_game.voiceRoom is IVoiceConnection connection)
+            WhileShown(
+                () => connection.onConnected += VoiceRoomOnConnected,
+                () => connection.onConnected -= VoiceRoomOnConnected
+            );
+        if (_game.voiceRoom is IVoicePlayerState players)
+            WhileShown(
+                () => players.onSpeakingVolume += VoiceRoomOnSpeaking,
+                () => players.onSpeakingVolume -= VoiceRoomOnSpeaking
+            );
+    }
+
+    private void VoiceRoomOnConnected()
+    {
+        Statistic.Send(LogKeys.voiceAudioSwitchClick, StateName(true), "auto", BottleRoom);
+        Statistic.Send(LogKeys.microphoneSwitchClick, StateName(true), "auto");
+        voicePanel.OnConnected();
+    }
+
+    private void VoiceRoomOnSpeaking(IReadOnlyList<SpeakingPlayerInfo> players)
+    {
+        foreach (var slot in _view.playerSlots)
+            slot.UpdateSpeaking(players);
+    }
+
+    private void VoicePanelViewOnSoundSettingChanged(bool enabled)
+    {
+        Statistic.Send(LogKeys.voiceAudioSwitchClick, StateName(enabled), "manual", BottleRoom);
+        voiceSetting?.SoundEnabled(enabled);
+    }
+
+    private void VoicePanelViewOnMicSettingChanged(bool enabled)
+    {
+        Statistic.Send(LogKeys.microphoneSwitchClick, StateName(enabled), "manual");
+        voiceSetting?.Mute(!enabled);
+    }
+}

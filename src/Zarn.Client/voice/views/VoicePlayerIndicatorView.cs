@@ -1,0 +1,59 @@
+using Zarn.Voice;
+
+namespace Zarn.UI.Room;
+
+/// <summary>A mark that is lit while a player speaks, and through their short pauses.</summary>
+public sealed class VoicePlayerIndicatorView : Component
+{
+    private const float FADE_DELAY = 0.6f;
+
+    private SceneObject _voiceIndicator = null!;
+    private uint _playerId;
+    private Routine? _fadeRoutine;
+
+    public void SetPlayer(ulong playerId)
+    {
+        Reset();
+        _playerId = unchecked((uint)playerId);
+    }
+
+    public void Reset()
+    {
+        _playerId = 0;
+        Light(false);
+    }
+
+    public void Speaking(IReadOnlyList<SpeakingPlayerInfo> players)
+    {
+        if (_playerId != 0 && players.Any(player => player.playerId == _playerId && player.volume > 0))
+            Light(true);
+        else if (_voiceIndicator.ActiveInHierarchy)
+            _fadeRoutine ??= StartRoutine(Fade());
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Theme
+                    .Token(Palette.Go, 28, new Icon(Glyphs.Sound).Size(18))
+                    .Named("speaking")
+                    .Hidden()
+                    .Object.Into(out _voiceIndicator)
+            )
+            .Size(28);
+
+    protected override void OnDisable() => Light(false);
+
+    private void Light(bool isLit)
+    {
+        StopRoutine(_fadeRoutine);
+        _fadeRoutine = null;
+        _voiceIndicator.SetActive(isLit);
+    }
+
+    private IEnumerator Fade()
+    {
+        yield return Wait.Seconds(FADE_DELAY);
+        _voiceIndicator.SetActive(false);
+        _fadeRoutine = null;
+    }
+}

@@ -1,0 +1,113 @@
+using Zarn.Voice;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class VoiceTableJourneys
+{
+    private static Game Game => Scene.Find<GameInitializer>()!.game;
+    private static Transport Voice => (Transport)Game.voiceRoom!;
+
+    [Fact]
+    public async Task A_voice_table_joins_its_channel_shows_who_speaks_and_passes_the_switches_on()
+    {
+        await using var sam = await Player.Returning(
+            orders:
+            [
+                "still",
+                """module voice_communication on {"isVoiceInterfaceEnable":true,"voiceInterfaceType":3}""",
+            ]
+        );
+        await sam.GetPastStartUp();
+        await sam.Inside(() => Game.roomState.SetupDependencies(Game.playerStats, Game.voiceRoom = new Transport()));
+        await sam.SitDown();
+        Assert.Equal(0, await sam.Count("#microphone"));
+
+        // The local backend has no voice tables.
+        await sam.Inside(() =>
+        {
+            Game.roomState.roomStartState!.voiceCommunication = new() { channelName = "table" };
+            Game.roomState.TryConnectVoice();
+            ((RoomScreen)UIManager.instance.currentScreen!).InitializeChat();
+        });
+        await sam.Click("#microphone", "#sound", "#microphone");
+
+        var seat = await sam.OtherSeat();
+        var position = int.Parse(seat["#seat".Length..]);
+        var id = await sam.Inside(() => (uint)Game.roomState.players[position]!.profile.userId);
+        await sam.Inside(() => Voice.Report(id, volume: 5));
+        await sam.Inside(() => Voice.Report(id, volume: 0));
+        await sam.Skip(0.3);
+        Assert.Equal((1, 1), (await sam.Count(seat + " > #speaking"), await sam.Count("#speaking")));
+        await sam.SeesNo("#speaking", within: 0.5);
+
+        await sam.Click(seat, "#mute", seat, "#unmute", "#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal(
+            $"ask, join table, mute True, sound False, mute False, mute {id} True, mute {id} False, leave",
+            await sam.Inside(() => string.Join(", ", Voice.Calls))
+        );
+    }
+
+    /// <summary>Notes what it is told. The microphone is never granted.</summary>
+    private sealed class Transport
+        : IVoiceRoom,
+            IVoiceConnection,
+            IVoicePlayerSetting,
+            IVoicePlayerState,
+            IMicrophonePermission
+    {
+        private bool _isConnected;
+
+        public event Action? onConnected;
+        public event Action<IReadOnlyList<SpeakingPlayerInfo>>? onSpeakingVolume;
+
+        public List<string> Calls { get; } = [];
+
+        public void Report(uint playerId, uint volume) => onSpeakingVolume?.Invoke([new(playerId, volume)]);
+
+        public int Connect(VoiceConnectionInfo info)
+        {
+            _isConnected = true;
+            onConnected?.Invoke();
+            return Note($"join {info.channelName}");
+        }
+
+        public int Disconnect()
+        {
+            _isConnected = false;
+            return Note("leave");
+        }
+
+        public void RequestPermission(Action<bool> onAnswer)
+        {
+            Note("ask");
+            onAnswer(false);
+        }
+
+        public bool IsConnected() => _isConnected;
+
+        public bool HasUserPermission() => false;
+
+        public int SetMuteRemoteUser(uint uid, bool isMuted) => Note($"mute {uid} {isMuted}");
+
+        public int Mute(bool isMuted) => Note($"mute {isMuted}");
+
+        public int SoundEnabled(bool value) => Note($"sound {value}");
+
+        public void SetRole(UserRoleType roleType) => Note($"role {roleType}");
+
+        public int GetDeviceVolume() => 0;
+
+        public void SetupDependencies(Stats.BlackList blackList) => Note("set up");
+
+        public void Initialize() => Note("initialize");
+
+        public void Dispose() => Note("dispose");
+
+        private int Note(string call)
+        {
+            Calls.Add(call);
+            return 0;
+        }
+    }
+}
