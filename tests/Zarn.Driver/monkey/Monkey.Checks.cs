@@ -38,7 +38,8 @@ public sealed partial class Monkey
                 return true;
             // To quit and start again is no way out.
             var offersToQuit = await _player.Inside(() => Views.IsShowing(typeof(QuitDialog)));
-            await Try(offersToQuit || _dice.Next(4) == 0 ? () => Key("esc") : PressWayOut);
+            Func<Task> back = () => Key("esc");
+            await Try(offersToQuit ? back : Pick(back, back, Hold, PressWayOut, PressWayOut, PressWayOut, PressWayOut));
             await _player.Skip(0.7);
         }
         return false;
@@ -57,10 +58,7 @@ public sealed partial class Monkey
     {
         // A newcomer must give a name and an age before anything else.
         if (await IsTyping())
-        {
-            await Key("ctrl+a");
-            await Type(Pick("Mia", "25"));
-        }
+            await Retype();
         var controls = await _player.Inside(() => Controls.InReach());
         if (controls.Length > 0)
             await Click(Pick(controls, control => WaysOut.Any(control.Path.EndsWith) ? 20 : 1));

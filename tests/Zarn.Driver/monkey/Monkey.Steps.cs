@@ -90,6 +90,7 @@ public sealed partial class Monkey
             (6, () => Key("esc")),
             (isTyping ? 40 : 1, () => Key(Pick(Keys))),
             (isTyping ? 70 : 0, () => Type(Pick(Texts))),
+            (isTyping ? 15 : 0, Retype),
             (3, SufferEvent),
             (0.3, OpenLink),
             (0.2, Minimise),
@@ -182,6 +183,12 @@ public sealed partial class Monkey
     {
         Note($"type {text[..Math.Min(text.Length, 30)].ReplaceLineEndings(" ")}");
         return _player.Type(text);
+    }
+
+    private async Task Retype()
+    {
+        await Key("ctrl+a");
+        await Type(Pick("Mia", "25"));
     }
 
     private async Task SufferEvent()
