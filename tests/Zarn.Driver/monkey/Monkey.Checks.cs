@@ -6,10 +6,12 @@ namespace Zarn.Driver;
 public sealed partial class Monkey
 {
     // Enough to get through the whole tutorial by chance.
-    private const int MostTriesToLeave = 400;
+    private const int MostTriesToLeave = 1000;
     private const double SecondsToSettle = 10;
 
     private static readonly string[] WaysOut = ["/exit", "/ok", "/yes", "/close", "/back"];
+
+    private readonly Dictionary<string, int> _waysTried = [];
 
     private async Task Check()
     {
@@ -32,6 +34,7 @@ public sealed partial class Monkey
 
     private async Task<bool> ReachLobby()
     {
+        _waysTried.Clear();
         for (var tries = 0; tries < MostTriesToLeave; tries++)
         {
             if (await IsInLobby() && await StaysInLobby())
@@ -60,8 +63,16 @@ public sealed partial class Monkey
         if (await IsTyping())
             await Retype();
         var controls = await _player.Inside(() => Controls.InReach());
-        if (controls.Length > 0)
-            await Click(Pick(controls, control => WaysOut.Any(control.Path.EndsWith) ? 20 : 1));
+        if (controls.Length == 0)
+            return;
+        var chosen = Pick(
+            controls,
+            control =>
+                (WaysOut.Any(control.Path.EndsWith) ? 20.0 : 1)
+                / Math.Pow(1 + _waysTried.GetValueOrDefault(control.Path), 2)
+        );
+        _waysTried[chosen.Path] = _waysTried.GetValueOrDefault(chosen.Path) + 1;
+        await Click(chosen);
     }
 
     private async Task CheckCoins()
