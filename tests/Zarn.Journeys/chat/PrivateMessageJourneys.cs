@@ -7,7 +7,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task A_bot_writes_and_answers_and_the_history_survives_a_restart()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Order("history bot me 45");
         await sam.Sees("#reply");
         await sam.Sees("#messages > 45");
@@ -71,7 +71,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task A_failed_load_or_send_can_be_made_good()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Order("write bot me Still there?");
         await sam.Skip(15);
         await sam.Order("refuse api/messenger/read_messages");
@@ -132,7 +132,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task A_translation_lands_on_the_row_that_asked_for_it()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Order("write bot me Hoy tengo mucha suerte");
         await sam.Order("write bot me Qué mesa tan simpática");
         await sam.Skip(15);
@@ -204,7 +204,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task Without_pushes_to_rely_on_each_visit_asks_again_and_doubles_nothing()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Order("""module messenger on {"isSocketBasedMessaging":false}""");
         await sam.Order("history bot me 3");
         await sam.Skip(15);
@@ -221,7 +221,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task The_list_and_an_uncached_conversation_page_on_after_new_messages()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         var bots = sam.Backend.Run(world => world.Bots.Take(26).Select(bot => bot.Id).ToArray());
         foreach (var bot in bots[1..])
             await sam.Order($"write {bot} me Hello from {bot}.");
@@ -253,7 +253,7 @@ public sealed class PrivateMessageJourneys
     [Fact]
     public async Task A_gift_from_afar_and_a_request_for_a_photo_arrive_as_messages()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         var bot = sam.Backend.Run(world => world.Bots.First().Id);
         await sam.Order($"coins {bot} 1000");
         await sam.Order($"gift me 1 3 {bot}");
@@ -267,16 +267,9 @@ public sealed class PrivateMessageJourneys
         await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
     }
 
-    private static async Task<Player> InLobby()
-    {
-        var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        return sam;
-    }
-
     private static async Task<Player> InConversation()
     {
-        var sam = await InLobby();
+        var sam = await Player.InLobby();
         await sam.Order("write bot me Hi!");
         await sam.Click("#reply");
         await sam.Sees("#history > Hi!");

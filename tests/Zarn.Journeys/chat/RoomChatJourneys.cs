@@ -8,7 +8,7 @@ public sealed class RoomChatJourneys
     private const string French = "Encore un tour et je vais dormir";
 
     private static List<IScrollElementData> Rows =>
-        Player.RoomChat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!.data;
+        InGame.Chat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!.data;
 
     [Fact]
     public async Task A_mentioned_bot_answers_by_name_and_a_second_player_sees_both_lines()
@@ -163,7 +163,7 @@ public sealed class RoomChatJourneys
         Assert.Empty(await sam.Flaws());
         Assert.InRange(
             await sam.Inside(() =>
-                Player.RoomChat.Object.GetComponentInChildren<ChatMessageView>()!.backRect.WorldRect.XMax
+                InGame.Chat.Object.GetComponentInChildren<ChatMessageView>()!.backRect.WorldRect.XMax
             ),
             100,
             524
@@ -177,7 +177,7 @@ public sealed class RoomChatJourneys
         await sam.Order("delay api/chat/send 5");
         await sam.Say("Slow");
         await sam.Inside(() =>
-            Player.RoomChat.OnNewChatMessage(
+            InGame.Chat.OnNewChatMessage(
                 new()
                 {
                     id = "picture",
@@ -201,7 +201,7 @@ public sealed class RoomChatJourneys
         string[] sent = [new('a', 4000), string.Join('\n', Enumerable.Repeat("a", 100))];
         foreach (var text in sent.SelectMany(longest => new[] { longest, longest + "\n" }).Append("  "))
         {
-            await sam.Inside(() => Player.RoomChat.SetInputText(text));
+            await sam.Inside(() => InGame.Chat.SetInputText(text));
             await sam.Click("#chat-send");
         }
         await sam.Skip(1);
@@ -258,8 +258,7 @@ public sealed class RoomChatJourneys
     [Fact]
     public async Task The_input_rides_on_a_screen_keyboard_and_stays_on_the_stickers_that_replace_it()
     {
-        await using var sam = await Player.Returning(orders: "still");
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: "still");
         await sam.Inside(() =>
         {
             Platform.SoftwareKeyboard = new Keyboard();
@@ -286,7 +285,7 @@ public sealed class RoomChatJourneys
 
     private static Task<bool> HasMark(Player player) =>
         player.Inside(() =>
-            Player.RoomChat.Object.GetComponentsInChildren<Label>().Exists(label => label.Text.Contains("<mark"))
+            InGame.Chat.Object.GetComponentsInChildren<Label>().Exists(label => label.Text.Contains("<mark"))
         );
 
     private sealed class Keyboard : ISoftwareKeyboard

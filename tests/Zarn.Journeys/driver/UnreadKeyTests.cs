@@ -8,8 +8,7 @@ public sealed class UnreadKeyTests
     [Fact]
     public async Task A_stray_key_in_a_push_a_module_or_the_user_fails_the_step()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
 
         await Fails(
             sam.Inside(() =>

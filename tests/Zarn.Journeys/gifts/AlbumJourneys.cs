@@ -28,7 +28,7 @@ public sealed class AlbumJourneys
         sam.ExpectError("api/sticker/buy_booster");
         await sam.Click("#stickerBooster", "#buy");
         await sam.Skip(2);
-        Assert.Equal((190ul, 0), (await Coins(sam), await Stickers(sam)));
+        Assert.Equal((190ul, 0), (await sam.Coins(), await Stickers(sam)));
 
         await sam.Click("#buy");
         await sam.Sees("#card3 > Rare");
@@ -36,7 +36,7 @@ public sealed class AlbumJourneys
         await sam.Sees("#buy");
         await sam.SeesNo("#rarity");
         await sam.SeesNo("You got a sticker", within: 0);
-        Assert.Equal((90ul, 3), (await Coins(sam), await Stickers(sam)));
+        Assert.Equal((90ul, 3), (await sam.Coins(), await Stickers(sam)));
 
         await sam.Click("#buy");
         await sam.Sees("You are short of 10");
@@ -45,8 +45,7 @@ public sealed class AlbumJourneys
     [Fact]
     public async Task A_full_row_is_paid_once_and_a_refused_exchange_pays_nothing()
     {
-        await using var sam = await Player.Returning(orders: ["coins me 100", "album-row me 3"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: ["coins me 100", "album-row me 3"]);
         await sam.Sees("#albums > New");
         await sam.Click("#albums");
         await sam.Skip(5);
@@ -57,7 +56,7 @@ public sealed class AlbumJourneys
         await sam.Reads("#coins", "100", within: 0);
         Assert.Equal(
             (100ul, 5, 1, false),
-            (await Coins(sam), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
+            (await sam.Coins(), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
         );
 
         await sam.Click("#row3 > #exchange");
@@ -71,22 +70,19 @@ public sealed class AlbumJourneys
         await sam.SeesNo("#albums > New");
         Assert.Equal(
             (160ul, 0, 0, true),
-            (await Coins(sam), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
+            (await sam.Coins(), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
         );
     }
 
     [Fact]
     public async Task Pushed_stickers_are_marked_until_seen_and_an_unknown_one_is_skipped()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Click("#albums");
         await sam.IsShown<AlbumScreen>();
         await sam.Skip(5);
         sam.ExpectError("sticker id 999");
-        await sam.Inside(() =>
-            Scene.Find<GameInitializer>()!.game.inGameNotificationController.PreventStickerAnimation(999)
-        );
+        await sam.Inside(() => InGame.Popups.PreventStickerAnimation(999));
         await sam.Order("""push me stickers.received {"stickerIds": [81, 81, 999, 82]}""");
         await sam.Reads("#row8 > #exchange-rules", "2/5");
         Assert.Equal((3, 2), (await Stickers(sam), await sam.Count("#new")));
@@ -103,8 +99,7 @@ public sealed class AlbumJourneys
     [Fact]
     public async Task The_next_season_starts_with_an_empty_album_and_is_promoted_once()
     {
-        await using var sam = await Player.Returning(orders: ["album-ends 60", "album-row me 1"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: ["album-ends 60", "album-row me 1"]);
         await sam.Skip(2);
         Assert.Equal(1, await Sets(sam));
         await sam.Skip(65);
@@ -119,8 +114,6 @@ public sealed class AlbumJourneys
         await sam.Skip(3);
         await sam.SeesNo("Go to albums", within: 0);
     }
-
-    private static Task<ulong> Coins(Player player) => player.Inside(() => PlayerStats.readOnly.money);
 
     private static Task<int> Sets(Player player) =>
         player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);

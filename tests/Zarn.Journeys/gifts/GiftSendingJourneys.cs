@@ -10,22 +10,13 @@ public sealed class GiftSendingJourneys
     private const uint Teddy = 3;
     private const uint Cake = 4;
 
-    private static Game Game => Scene.Find<GameInitializer>()!.game;
-    private static GiftsController Gifts => Game.giftsController;
-    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
-    private static List<Profile> Others =>
-        [
-            .. Game
-                .roomState.players.OfType<Room.Player>()
-                .Select(player => player.profile)
-                .Where(profile => !RoomScreenView.IsMe(profile.readOnly)),
-        ];
+    private static GiftsController Gifts => InGame.Game.giftsController;
 
     [Fact]
     public async Task Presses_in_the_shop_are_stacked_in_the_chat_and_raise_both_players_points()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        var before = await sam.Inside(() => Others[0].readOnly.tourPoints);
+        var before = await sam.Inside(() => InGame.Others[0].readOnly.tourPoints);
         await sam.Click(await sam.OtherSeat(), "#gift-3", "#gift-3", "#gift-4");
         await sam.Skip(2.5);
         await sam.Click("#gift-3");
@@ -35,7 +26,7 @@ public sealed class GiftSendingJourneys
         await sam.Reads("#giftStack > #count", "x3");
         Assert.Equal(
             (20ul, before + 20),
-            await sam.Inside(() => (PlayerStats.readOnly.profile.tourPoints, Others[0].readOnly.tourPoints))
+            await sam.Inside(() => (PlayerStats.readOnly.profile.tourPoints, InGame.Others[0].readOnly.tourPoints))
         );
         await sam.Click("#giftStack > #expand");
         await sam.Sees("#giftStack > #giftLine");
@@ -50,7 +41,7 @@ public sealed class GiftSendingJourneys
     public async Task Presses_are_pooled_by_receivers_with_free_and_paid_pieces_apart()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        var (first, second) = await sam.Inside(() => ((long)Others[0].userId, (long)Others[1].userId));
+        var (first, second) = await sam.Inside(() => ((long)InGame.Others[0].userId, (long)InGame.Others[1].userId));
         await sam.Order($"newcomer {first}");
         var free = sam.Backend.Run(world =>
             (uint)GiftContent.NewbieGifts(world.Feature<Accounts>().Latest!.Gender, world.Player(first).Gender)[0]
@@ -60,12 +51,12 @@ public sealed class GiftSendingJourneys
 
         var coins = await sam.Inside(() =>
         {
-            Others.ForEach(profile => profile.socialId = "");
-            Gifts.TrySendGift([Others[0]], Teddy, 1, false, out _);
-            Gifts.TrySendGift([Others[0]], free, 1, true, out _);
-            Gifts.TrySendGift([Others[1]], Cake, 1, false, out _);
-            Gifts.TrySendGift([Others[0]], free, 1, false, out _);
-            Gifts.TrySendGift([Others[0]], free, 2, false, out _);
+            InGame.Others.ForEach(profile => profile.socialId = "");
+            Gifts.TrySendGift([InGame.Others[0]], Teddy, 1, false, out _);
+            Gifts.TrySendGift([InGame.Others[0]], free, 1, true, out _);
+            Gifts.TrySendGift([InGame.Others[1]], Cake, 1, false, out _);
+            Gifts.TrySendGift([InGame.Others[0]], free, 1, false, out _);
+            Gifts.TrySendGift([InGame.Others[0]], free, 2, false, out _);
             return PlayerStats.readOnly.money;
         });
 
@@ -88,14 +79,14 @@ public sealed class GiftSendingJourneys
         sam.ExpectError("not_enough_money");
         Assert.Equal(
             (false, 10u),
-            await sam.Inside(() => (Gifts.TrySendGift(Others[..2], Teddy, 1, false, out var required), required))
+            await sam.Inside(() => (Gifts.TrySendGift(InGame.Others[..2], Teddy, 1, false, out var required), required))
         );
 
         Assert.Equal(
             0ul,
             await sam.Inside(() =>
             {
-                Gifts.TrySendGift(Others[..2], Teddy, 1, false, out _, isNoCheckingMoney: true);
+                Gifts.TrySendGift(InGame.Others[..2], Teddy, 1, false, out _, isNoCheckingMoney: true);
                 return PlayerStats.readOnly.money;
             })
         );
@@ -122,7 +113,9 @@ public sealed class GiftSendingJourneys
 
         await sam.Inside(() =>
         {
-            var me = Game.roomState.players.First(player => RoomScreenView.IsMe(player?.profile.readOnly))!.profile;
+            var me = InGame
+                .Game.roomState.players.First(player => RoomScreenView.IsMe(player?.profile.readOnly))!
+                .profile;
             return Gifts.TrySendAllCollections(
                 me,
                 GameConfig.instance.collections!.CollectionWithIdAndGender(301, me.gender)!,
@@ -161,14 +154,14 @@ public sealed class GiftSendingJourneys
             return true;
         });
 
-        await sam.Until(() => Table.mySlot!.icon.staticGiftImage!.url.Contains($"gifts/{Cake}"));
+        await sam.Until(() => InGame.Table.mySlot!.icon.staticGiftImage!.url.Contains($"gifts/{Cake}"));
         await sam.Skip(4);
 
         Assert.Equal(
             (true, 1f),
             await sam.Inside(() =>
             {
-                var picture = Table.mySlot!.icon.staticGiftImage!;
+                var picture = InGame.Table.mySlot!.icon.staticGiftImage!;
                 return (picture.url == Config.Gift.GetUrl(giftId), picture.rawImage.Color.A);
             })
         );

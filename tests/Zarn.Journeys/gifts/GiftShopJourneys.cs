@@ -14,22 +14,13 @@ public sealed class GiftShopJourneys
     private const string Summer = "#collection-302";
     private const string Close = "#gift-shop > #close";
 
-    private static RoomScreen Room => (RoomScreen)UIManager.instance.currentScreen!;
-    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
-    private static List<Profile> Others =>
-        [
-            .. Room
-                .roomState.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile.readOnly))
-                .Select(player => player!.profile),
-        ];
-
     [Fact]
     public async Task Three_presses_cost_coins_at_once_and_leave_the_gift_on_the_seat()
     {
         await using var sam = await Player.Seated(20, orders: ["still"]);
-        var points = await sam.Inside(() => Others[0].readOnly.tourPoints);
+        var points = await sam.Inside(() => InGame.Others[0].readOnly.tourPoints);
         await sam.Click(await sam.OtherSeat(), Teddy, Teddy, Teddy);
-        Assert.Equal(5ul, await sam.Inside(() => PlayerStats.readOnly.money));
+        Assert.Equal(5ul, await sam.Coins());
 
         await sam.Click("#gift-6");
         await sam.Sees("You are short of 45 Coins");
@@ -38,9 +29,9 @@ public sealed class GiftShopJourneys
         await sam.Key("Escape");
         await sam.SeesNo("#gift-shop");
         await sam.Until(() =>
-            Table.FindPlayerSlot(Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3)
+            InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon.staticGiftImage!.url == Config.Gift.GetUrl(3)
         );
-        Assert.Equal(points + 15, await sam.Inside(() => Others[0].readOnly.tourPoints));
+        Assert.Equal(points + 15, await sam.Inside(() => InGame.Others[0].readOnly.tourPoints));
         Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
         await sam.Reads("#coins", "5");
     }
@@ -49,7 +40,7 @@ public sealed class GiftShopJourneys
     public async Task All_women_get_five_each_and_a_refused_gift_is_undone()
     {
         await using var sam = await Player.Seated(900, orders: ["still"]);
-        var women = await sam.Inside(() => Others.Count(other => other.gender == Gender.Female));
+        var women = await sam.Inside(() => InGame.Others.Count(other => other.gender == Gender.Female));
         var before = await PointsOfOthers(sam);
         await sam.Click("#multipleGifts", "Women", "#pieces-per-press > 5");
         await sam.Reads($"{Teddy} > #price", $"{25 * women}");
@@ -57,7 +48,9 @@ public sealed class GiftShopJourneys
         await sam.SeesNo("#gift-shop");
         await sam.Skip(8);
         var after = await PointsOfOthers(sam);
-        var gains = await sam.Inside(() => Others.Select(other => other.gender == Gender.Female ? 25ul : 0).ToArray());
+        var gains = await sam.Inside(() =>
+            InGame.Others.Select(other => other.gender == Gender.Female ? 25ul : 0).ToArray()
+        );
         Assert.Equal(gains, after.Zip(before, (now, then) => now - then));
 
         await sam.Order("refuse api/gift/send");
@@ -72,18 +65,20 @@ public sealed class GiftShopJourneys
     public async Task The_recipients_follow_the_table_but_leave_out_blocked_players()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        var (count, first, second) = await sam.Inside(() => (Others.Count, Others[0].userId, Others[1].userId));
+        var (count, first, second) = await sam.Inside(() =>
+            (InGame.Others.Count, InGame.Others[0].userId, InGame.Others[1].userId)
+        );
         await sam.Click("#multipleGifts");
-        await sam.Inside(() => Room.ShowGiftsAndCollectionsShopForMultipleUsers());
+        await sam.Inside(() => InGame.Room.ShowGiftsAndCollectionsShopForMultipleUsers());
         await sam.Reads("#gift-1 > #price", $"{count}");
 
         await sam.Order($"leave {first}");
         await sam.Order($"leave {second}");
         await sam.Reads("#recipient", $"{count - 2} players");
-        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.blackList.usersIds.Add(first));
+        await sam.Inside(() => InGame.Game.playerStats.blackList.usersIds.Add(first));
         await sam.Order($"sit {first}");
         await sam.Order($"sit {second}");
-        await sam.Until(() => Others.Count == count);
+        await sam.Until(() => InGame.Others.Count == count);
         await sam.Reads("#gift-1 > #price", $"{count - 1}");
         Assert.Equal(count - 1, await sam.Count("#card"));
     }
@@ -92,7 +87,9 @@ public sealed class GiftShopJourneys
     public async Task A_completed_collection_shows_its_level_is_worn_and_unlocks_the_next()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        var seat = await sam.Inside(() => Room.roomState.FindUserPlayer(PlayerStats.readOnly.profile.userId)!.position);
+        var seat = await sam.Inside(() =>
+            InGame.Room.roomState.FindUserPlayer(PlayerStats.readOnly.profile.userId)!.position
+        );
         await sam.Click($"#seat{seat}", "Collections");
         await sam.Reads($"{Summer} > #level", "Required: Spring garden");
         Assert.False(await sam.CanClick($"{Summer} > #give-one"));
@@ -120,7 +117,7 @@ public sealed class GiftShopJourneys
         await sam.Order("refuse api/collections/add_collection");
         sam.ExpectError("Failed to send add collections request");
 
-        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#profile");
+        await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#profile");
         await sam.Click("#addCollections", $"{Spring} > #give-set", "#three");
         await sam.Sees("Can not send gift");
 
@@ -140,8 +137,16 @@ public sealed class GiftShopJourneys
 
         await sam.Inside(() =>
             ZarnUI.instance.ShowCustomMultipleShortShop(
-                [.. Others.Take(2).Select(other => new GiftsAndCollectionsShop.ProfileTarget(other, Table.Object))],
-                [.. Others.Take(2).Select(other => Room.roomState.FindUserPlayer(other.userId)!.readOnly)],
+                [
+                    .. InGame
+                        .Others.Take(2)
+                        .Select(other => new GiftsAndCollectionsShop.ProfileTarget(other, InGame.Table.Object)),
+                ],
+                [
+                    .. InGame
+                        .Others.Take(2)
+                        .Select(other => InGame.Room.roomState.FindUserPlayer(other.userId)!.readOnly),
+                ],
                 [3, 4],
                 "test",
                 CustomShortShop.SpeakersRoom
@@ -154,8 +159,8 @@ public sealed class GiftShopJourneys
 
         await sam.Inside(() =>
             ZarnUI.instance.ShowGiftAndCollectionsShop(
-                Others[0],
-                Table.FindPlayerSlot(Others[0].userId)!.icon,
+                InGame.Others[0],
+                InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon,
                 [3, 4],
                 CustomShortShop.DatingSim,
                 "test"
@@ -202,7 +207,7 @@ public sealed class GiftShopJourneys
     public async Task The_popup_of_a_gift_opens_the_shop_for_its_sender()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
-        var (sender, name) = await sam.Inside(() => (Others[1].userId, Others[1].firstName!));
+        var (sender, name) = await sam.Inside(() => (InGame.Others[1].userId, InGame.Others[1].firstName!));
         await sam.Click(await sam.OtherSeat(), "#profile");
         await sam.Sees("#addGifts");
 
@@ -218,8 +223,7 @@ public sealed class GiftShopJourneys
     [Fact]
     public async Task A_room_opens_on_the_asked_group_and_an_option_makes_a_press_offer_amounts()
     {
-        await using var sam = await Player.Returning(orders: ["still"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: ["still"]);
 
         await sam.Inside(() =>
         {
@@ -229,7 +233,7 @@ public sealed class GiftShopJourneys
 
         await sam.Sees("#gift-shop");
         await sam.Skip(2);
-        await sam.Reads("#recipient", $"{await sam.Inside(() => Others.Count)} players");
+        await sam.Reads("#recipient", $"{await sam.Inside(() => InGame.Others.Count)} players");
         var hat = await sam.Inside(() =>
             ZarnUI.instance.giftsAndCollectionsShop.GetGiftById(0)!.gift is { isHat: true } gift ? gift.giftId : 0
         );
@@ -242,19 +246,19 @@ public sealed class GiftShopJourneys
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
         await sam.Click(await sam.OtherSeat(), "#pieces-per-press > 10", Close);
-        var (id, gifts) = await sam.Inside(() => (Others[0].userId, Others[0].readOnly.giftsCount));
+        var (id, gifts) = await sam.Inside(() => (InGame.Others[0].userId, InGame.Others[0].readOnly.giftsCount));
         await sam.Order($"newcomer {id}");
         var free = await sam.Inside(() =>
         {
-            Others[0].canReceiveFreeNewbieGift = true;
-            return Room.FreeGiftsFor(Others[0].readOnly)!.ToArray();
+            InGame.Others[0].canReceiveFreeNewbieGift = true;
+            return InGame.Room.FreeGiftsFor(InGame.Others[0].readOnly)!.ToArray();
         });
 
         await sam.Click(await sam.OtherSeat(), $"#gift-{free[0]}");
         Assert.False(await sam.CanClick($"#gift-{free[1]}"));
         await sam.SeesNo("#gift-shop");
         await sam.Skip(3);
-        Assert.Equal(gifts + 1, await sam.Inside(() => Others[0].readOnly.giftsCount));
+        Assert.Equal(gifts + 1, await sam.Inside(() => InGame.Others[0].readOnly.giftsCount));
         await sam.Reads("#coins", "100");
     }
 
@@ -263,7 +267,7 @@ public sealed class GiftShopJourneys
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
         await sam.Click(await sam.OtherSeat());
-        await sam.Inside(() => Table.selectedUserHUD.SetupTutorialStepGift(isLockGiftsPressed: true));
+        await sam.Inside(() => InGame.Table.selectedUserHUD.SetupTutorialStepGift(isLockGiftsPressed: true));
         await sam.Reads($"{Teddy} > #price", "0");
         await sam.Click(Teddy);
         await sam.Key("Escape");
@@ -275,9 +279,9 @@ public sealed class GiftShopJourneys
         await sam.Click("#amount-10");
         await sam.Until(() => HasLanded(3));
 
-        await sam.Inside(() => Table.selectedUserHUD.Hide());
+        await sam.Inside(() => InGame.Table.selectedUserHUD.Hide());
         await sam.Click(await sam.OtherSeat(), Teddy);
-        Assert.Equal(95ul, await sam.Inside(() => PlayerStats.readOnly.money));
+        Assert.Equal(95ul, await sam.Coins());
     }
 
     [Fact]
@@ -303,8 +307,10 @@ public sealed class GiftShopJourneys
                     rarity = rarity,
                     isLocked = rarity != 0,
                 };
-                Scene.Find<GameInitializer>()!.game.playerStats.profile.activeGoods = isWorn ? [good] : [];
-                Table.Object.Add(new InventoryItemPopup()).Show(new(220, 300, 100, 100), good.readOnly, () => { });
+                InGame.Game.playerStats.profile.activeGoods = isWorn ? [good] : [];
+                InGame
+                    .Table.Object.Add(new InventoryItemPopup())
+                    .Show(new(220, 300, 100, 100), good.readOnly, () => { });
             });
             var button = rarity == 0 ? "#wear" : "#promo";
             await sam.Reads(button, text);
@@ -314,9 +320,9 @@ public sealed class GiftShopJourneys
     }
 
     private static bool HasLanded(uint giftId) =>
-        Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url
+        InGame.Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url
         == Config.Gift.GetUrl(giftId);
 
     private static Task<ulong[]> PointsOfOthers(Player player) =>
-        player.Inside(() => Others.Select(other => other.readOnly.tourPoints).ToArray());
+        player.Inside(() => InGame.Others.Select(other => other.readOnly.tourPoints).ToArray());
 }

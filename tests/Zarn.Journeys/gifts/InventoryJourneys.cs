@@ -21,7 +21,7 @@ public sealed class InventoryJourneys
         await mia.GetPastStartUp();
         await mia.SitDown();
 
-        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#inventory");
+        await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#inventory");
         foreach (var good in Removable.Append("#frames > #item-4").Append("#nameColors > #item-42"))
         {
             await sam.Click(good, "#wear");
@@ -32,14 +32,14 @@ public sealed class InventoryJourneys
         await sam.Click("#back");
         await sam.IsShown<RoomScreen>();
         await sam.Until(() =>
-            Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true }
+            InGame.Table.mySlot?.icon.hatRoot.GetComponentInChildren<RemoteRawImage>() is { isLoaded: true }
         );
         await mia.Until(() => WornBySam() == "152 23 37 4 42");
 
         await sam.Restart();
         await sam.Until(() => Scene.Find<RoomScreenView>() is { isSettled: true });
         Assert.Equal("152 23 37 4 42", await sam.Inside(() => WornBySam()));
-        await sam.Click(await sam.Inside(() => $"#seat{Table.mySlot!.slotPosition}"), "#inventory");
+        await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#inventory");
         foreach (var good in Removable)
         {
             await sam.Click(good, "Unequip");
@@ -54,8 +54,7 @@ public sealed class InventoryJourneys
     [Fact]
     public async Task A_good_is_new_once_and_leaves_its_row_when_it_ends()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("give-good me frames 2 60");
         await sam.Click("Inventory");
         await sam.Sees("#frames > #item-2 > #new");
@@ -71,8 +70,7 @@ public sealed class InventoryJourneys
         const string promotion = """
             {"items":[{"reward":{"goods":[{"id":"3","type":"frames"}],"backgrounds":[{"id":33}]},"internalLink":1}]}
             """;
-        await using var sam = await Player.Returning(orders: ["still", $"module inventory_promo on {promotion}"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: ["still", $"module inventory_promo on {promotion}"]);
 
         await sam.Click("Inventory", "#backgrounds > #item-33", "#wear");
         await sam.Sees("#backgrounds > #item-33 > #worn");
@@ -85,8 +83,7 @@ public sealed class InventoryJourneys
     [Fact]
     public async Task An_entry_effect_is_previewed_worn_and_played_and_others_wait_their_turn()
     {
-        await using var sam = await Player.Returning(orders: ["still"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: ["still"]);
         await sam.Click("Inventory", "#RoomEnter", "#effects > #item-1", "Preview");
         await sam.Until(() => Scene.Find<SeatEffect>() is { IsActiveAndEnabled: true });
         await sam.Click("#equip");
@@ -122,17 +119,16 @@ public sealed class InventoryJourneys
             await sam.Order($"sit {id}");
         }
         await sam.Skip(2);
-        Assert.Equal(1, await sam.Inside(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count));
+        Assert.Equal(1, await sam.Inside(() => InGame.Table.Object.GetComponentsInChildren<RichEffectView>().Count));
         foreach (var (_, name) in absent)
             await sam.Sees($"{Banner} > {name}");
-        await sam.Until(() => Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0);
+        await sam.Until(() => InGame.Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0);
     }
 
     [Fact]
     public async Task The_promotion_is_due_at_first_and_in_two_later_tours()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         List<bool> due = [];
         foreach (var days in new[] { 1, 1.4, 8, 8, 15, 22 })
             due.Add(
@@ -144,8 +140,6 @@ public sealed class InventoryJourneys
             );
         Assert.Equal([true, false, true, false, true, false], due);
     }
-
-    private static RoomScreenView Table => Scene.Find<RoomScreenView>()!;
 
     private static string WornBySam() =>
         string.Join(

@@ -47,12 +47,11 @@ public sealed class ProfileGiftsJourneys
 
     private static async Task<Player> OnOwnProfile(string world)
     {
-        var sam = await Player.Returning(
+        var sam = await Player.InLobby(
             "Sam",
             world,
             [.. Enumerable.Range(1, 6).Select(gift => $"give-gift me {gift} {gift}")]
         );
-        await sam.GetPastStartUp();
         await sam.Click("Sam");
         await sam.Sees("#addGifts");
         await sam.Skip(1);

@@ -10,8 +10,7 @@ public sealed class LobbyJourneys
     [Fact]
     public async Task The_profile_strip_follows_the_bonuses_and_explains_them()
     {
-        await using var sam = await Player.Returning(orders: "module product_robber off");
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: "module product_robber off");
         await sam.Sees("#my-name > Sam");
         await sam.SeesNo("#robbers");
         var kicks = await sam.Inside(() => PlayerStats.readOnly.profile.GetProductsAmount(ProductType.Kick));
@@ -25,8 +24,7 @@ public sealed class LobbyJourneys
     [Fact]
     public async Task The_contest_shows_while_it_runs_and_again_when_its_prize_waits()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             var stats = Scene.Find<PlayerStats>()!.contestStats;
@@ -55,8 +53,7 @@ public sealed class LobbyJourneys
     [Fact]
     public async Task The_league_counts_down_from_when_its_time_arrived()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Skip(30);
         var (left, status) = await sam.Inside(() =>
         {
@@ -70,8 +67,7 @@ public sealed class LobbyJourneys
     [Fact]
     public async Task The_winners_of_the_day_the_week_and_the_month_take_turns()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
             Scene
                 .Root.GetComponentInChildren<LobbyTopPanelButtonsPanel>(includeInactive: true)!

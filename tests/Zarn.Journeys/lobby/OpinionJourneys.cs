@@ -26,8 +26,7 @@ public sealed class OpinionJourneys
     [Fact]
     public async Task A_survey_returns_to_its_question_and_pays_once()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("survey me");
         await Answer(sam, "Question 1/3", "#next");
         await sam.Sees("Question 2/3");
@@ -36,7 +35,7 @@ public sealed class OpinionJourneys
         await Answer(sam, "Question 2/3", "#next");
         await Answer(sam, "Question 3/3", "#send-answers");
         await sam.Skip(3);
-        Assert.Equal(5100ul, await sam.Inside(() => PlayerStats.readOnly.money));
+        Assert.Equal(5100ul, await sam.Coins());
 
         await sam.Order("""push me popup.showInterview {"lastAnswer":2}""");
         await Answer(sam, "Question 3/3", "#send-answers");
@@ -53,8 +52,7 @@ public sealed class OpinionJourneys
     [Fact]
     public async Task A_notice_that_cannot_be_closed_stays_after_its_address_opens()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order(
             """module popups on {"trouble":{"title":"Update","uri":"http://127.0.0.1/update","buttonType":2}}"""
         );

@@ -8,7 +8,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task Gifts_raise_the_own_row_and_a_row_opens_its_profile()
     {
-        await using var sam = await InLobby();
+        await using var sam = await InCalmLobby();
         await Give(sam, giftId: 6, count: 1);
         await sam.Click("#ratings");
         await sam.Reads("#own-row > #points", "50");
@@ -34,7 +34,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task Each_period_that_is_won_brings_one_reward_once()
     {
-        await using var sam = await InLobby();
+        await using var sam = await InCalmLobby();
         for (var day = 0; day < 2; day++)
         {
             await Give(sam, giftId: 6, count: 19);
@@ -54,7 +54,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task A_contest_prize_is_given_back_when_refused_and_kept_when_accepted()
     {
-        await using var sam = await InLobby();
+        await using var sam = await InCalmLobby();
         await Give(sam, giftId: 88, count: 1);
         await sam.Click("#contest-widget");
         await sam.Reads("#own-row > #points", "100");
@@ -83,7 +83,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task A_contest_gift_counts_alike_on_both_sides_while_points_are_doubled()
     {
-        await using var sam = await InLobby();
+        await using var sam = await InCalmLobby();
         await sam.Order("contest-x2 3600");
         await sam.Restart();
         await sam.Sees("Twice as many");
@@ -113,10 +113,9 @@ public sealed class RatingJourneys
             (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.hatsBag.goods.Count(hat => hat.id == "153"))
         );
 
-    private static async Task<Player> InLobby()
+    private static async Task<Player> InCalmLobby()
     {
-        var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        var sam = await Player.InLobby();
         await sam.Order("still");
         return sam;
     }

@@ -9,21 +9,20 @@ public sealed class PopupTests
     [Fact]
     public async Task Popups_come_by_priority_an_interrupted_one_returns_and_a_flick_removes_one()
     {
-        await using var sam = await InLobby();
-        await sam.Inside(() => Popups().notificationCreator.ShowText("Thanks for the answer!"));
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => InGame.Popups.notificationCreator.ShowText("Thanks for the answer!"));
         await sam.Order("""push me mentors.online_mentor {"mentor": {"userId": 901, "firstName": "Nina"}}""");
         await sam.Order(Message("""{"text": "See you tonight?"}"""));
         await sam.Sees("Thanks for the answer!");
 
         await sam.Inside(() =>
-            Popups()
-                .notificationCreator.CreateNotification(
-                    NotificationBuilder
-                        .CreateNotificationSetting()
-                        .AddSenderProfile(new() { userId = 903, firstName = "Ava" })
-                        .AddShowingDelay(10)
-                        .Build()
-                )
+            InGame.Popups.notificationCreator.CreateNotification(
+                NotificationBuilder
+                    .CreateNotificationSetting()
+                    .AddSenderProfile(new() { userId = 903, firstName = "Ava" })
+                    .AddShowingDelay(10)
+                    .Build()
+            )
         );
         await sam.SeesNo("#popup", within: 1);
         await sam.Reads("#countdown", "10s", within: 4);
@@ -39,7 +38,7 @@ public sealed class PopupTests
     [Fact]
     public async Task A_gift_notice_has_no_popup_a_sticker_or_picture_is_a_message_and_a_logout_takes_the_popups_along()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Order(Message("""{"text": "A rose", "type": "personal_dialog_gift_message"}"""));
         await sam.Skip(1);
         await sam.SeesNo("#popup", within: 0);
@@ -48,7 +47,7 @@ public sealed class PopupTests
         await sam.Sees("#popup > Image", within: 1);
         await sam.Order(Message("""{"stickerId": 3}"""));
         await sam.Sees("#popup > Sticker", within: 1);
-        await sam.Inside(() => Popups().notificationCreator.ShowText("For Sam only"));
+        await sam.Inside(() => InGame.Popups.notificationCreator.ShowText("For Sam only"));
         await sam.LogOut();
         await sam.SeesNo("#popup", within: 1);
         await sam.Skip(8);
@@ -58,15 +57,15 @@ public sealed class PopupTests
     [Fact]
     public async Task A_gift_names_its_sender_unless_the_screen_shows_gifts_itself()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         var (botId, botName) = sam.Backend.Run(world => world.Bots.Select(bot => (bot.Id, bot.Name)).First());
         string Gift(int count) =>
             $$"""push me room.newMultipleGifts {"senderId": {{botId}}, "receivers": [{"receiverId": {{sam.Id}}, "gifts": [{"giftId": 1, "count": {{count}}}]}]}""";
 
-        await sam.Inside(() => Popups().LockOnGiftsReceived(true));
+        await sam.Inside(() => InGame.Popups.LockOnGiftsReceived(true));
         await sam.Order(Gift(5));
         await sam.Skip(1);
-        await sam.Inside(() => Popups().LockOnGiftsReceived(false));
+        await sam.Inside(() => InGame.Popups.LockOnGiftsReceived(false));
         await sam.Order(Gift(2));
         await sam.Sees("sent you 2 pc", within: 2);
         await sam.Sees($"#popup > {botName}");
@@ -76,8 +75,8 @@ public sealed class PopupTests
     public async Task An_album_sticker_has_a_popup_the_first_time_that_nothing_else_reveals_it()
     {
         const string Received = """push me stickers.received {"stickerIds": [11, 11]}""";
-        await using var sam = await InLobby();
-        await sam.Inside(() => Popups().PreventStickerAnimation(11));
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => InGame.Popups.PreventStickerAnimation(11));
         foreach (var hasPopup in new[] { false, true, false })
         {
             await sam.Order(Received);
@@ -110,16 +109,6 @@ public sealed class PopupTests
         await sam.IsShown<PersonalDialogScreen>();
         await sam.SeesNo("#popup", within: 1);
     }
-
-    private static async Task<Player> InLobby()
-    {
-        var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        return sam;
-    }
-
-    private static InGameNotificationController Popups() =>
-        Scene.Find<GameInitializer>()!.game.inGameNotificationController;
 
     private static string Message(string json) =>
         """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """

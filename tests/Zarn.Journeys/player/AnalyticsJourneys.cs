@@ -10,8 +10,7 @@ public sealed class AnalyticsJourneys
     [Fact]
     public async Task A_session_is_reported_from_loading_to_its_end()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Skip(60 + SecondsToFlush);
 
         Assert.Equal($"{sam.Id}", (string?)Collected(sam, "loading_progress")[^1][3]!["user_id_"]);

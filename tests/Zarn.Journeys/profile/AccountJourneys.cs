@@ -88,9 +88,8 @@ public sealed class BindingJourneys
     [Fact]
     public async Task Binding_brings_the_reward_once_and_a_deleted_account_leaves_no_way_in()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        var (id, coins) = (sam.Id, await Coins(sam));
+        await using var sam = await Player.InLobby();
+        var (id, coins) = (sam.Id, await sam.Coins());
         await sam.Click("#settings", "#settings-accounts", "#email > #bind");
         await sam.Fill("#address", "no address");
         await sam.Click("#send");
@@ -115,7 +114,7 @@ public sealed class BindingJourneys
         await sam.Sees("The number has been successfully verified!");
         Assert.Equal(0, await sam.Count("#reward"));
         await sam.Click("#ok");
-        Assert.Equal(coins + Passwords.Reward, await Coins(sam));
+        Assert.Equal(coins + Passwords.Reward, await sam.Coins());
 
         await sam.LogOut();
         await SignIn(sam, Password);
@@ -167,9 +166,8 @@ public sealed class LinkingJourneys
     [Fact]
     public async Task A_guest_keeps_the_progress_after_a_cancel_a_refusal_and_a_link()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        var (id, coins) = (sam.Id, await Coins(sam));
+        await using var sam = await Player.InLobby();
+        var (id, coins) = (sam.Id, await sam.Coins());
         await sam.Click("#settings", "#link-account", "#login-gg", "#cancel");
         await sam.SeesNo("Keep your progress");
         sam.ExpectError("merge_account");
@@ -182,7 +180,7 @@ public sealed class LinkingJourneys
         await IsInLobby(sam, SocnetType.Google);
         await sam.Restart();
         await IsInLobby(sam, SocnetType.Google);
-        Assert.Equal((id, coins), (sam.Id, await Coins(sam)));
+        Assert.Equal((id, coins), (sam.Id, await sam.Coins()));
         Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("test.ey"));
     }
 
@@ -224,8 +222,7 @@ public sealed class LinkingJourneys
     [Fact]
     public async Task An_account_of_this_device_is_picked_from_a_list()
     {
-        await using var sam = await Player.Returning(world: "account-list+no-tutorial");
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(world: "account-list+no-tutorial");
         sam.Backend.Run(world => world.Feature<Accounts>().Link(world.People.Single(), "vk", "77", "earlier"));
         await sam.LogOut();
         await sam.Click("#more", "#login-ok");
@@ -238,8 +235,7 @@ public sealed class LinkingJourneys
     [Fact]
     public async Task The_personal_data_form_goes_on_only_once_it_is_saved()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
             ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>(
                 new PersonalDataDialog.ShowParameters { tutorialContinue = () => Log.Info("The tutorial goes on") }
@@ -282,8 +278,6 @@ internal static class AccountSteps
 
     public static Task<SocnetType> NetworkOf(Player player) =>
         player.Inside(() => SocialNetwork.instance.currentSocnet);
-
-    public static Task<long> Coins(Player player) => player.Inside(() => (long)PlayerStats.readOnly.money);
 
     public static Task<string> FirstName(Player player) => player.Inside(() => PlayerStats.readOnly.profile.firstName!);
 

@@ -108,12 +108,12 @@ public sealed class ProfileJourneys
     public async Task A_refused_robber_gives_the_coins_back()
     {
         await using var sam = await AtProfileOfMia();
-        var coins = await sam.Inside(() => PlayerStats.readOnly.money);
+        var coins = await sam.Coins();
         await sam.Order("refuse api/products/use_robber");
         sam.ExpectError("");
         await sam.Click("#robber", "#send");
         await sam.Skip(2);
-        Assert.Equal(coins, await sam.Inside(() => PlayerStats.readOnly.money));
+        Assert.Equal(coins, await sam.Coins());
 
         await sam.Click("#robber", "#send");
         await sam.Until(() => PlayerStats.readOnly.money < coins);
@@ -122,8 +122,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task A_bot_comes_by_and_the_guests_list_counts_visits()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Skip(45);
         await sam.Order("visit me Leo");
         await sam.Order("visit me Leo");
@@ -136,7 +135,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task The_following_list_pages_searches_and_removes()
     {
-        await using var sam = await InLobby("default", "friends me 45");
+        await using var sam = await InCalmLobby("default", "friends me 45");
         await sam.Click("#friends");
         await sam.Sees("#hand-click");
         await sam.Click("@50,160");
@@ -162,7 +161,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task A_page_that_arrives_after_the_screen_was_left_is_dropped()
     {
-        await using var sam = await InLobby("default", "friends me 45");
+        await using var sam = await InCalmLobby("default", "friends me 45");
         await sam.Click("#friends");
         await sam.Sees("#person");
         await sam.Order("delay api/followers/get_following 10");
@@ -181,7 +180,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task Contacts_are_added_filtered_and_removed()
     {
-        await using var sam = await InLobby("contacts", "friends me 7", "visit me Omar");
+        await using var sam = await InCalmLobby("contacts", "friends me 7", "visit me Omar");
         await sam.Click("#guests", "Omar");
         await sam.SeesNo("#follow");
         await sam.Click("#options", "Add to contacts", "#back", "#back", "#friends");
@@ -216,7 +215,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task An_uploaded_photo_shows_on_the_profile_at_once()
     {
-        await using var sam = await InLobby("default");
+        await using var sam = await InCalmLobby("default");
         var picture = Path.Combine(sam.DataPath, "picture.png");
         await sam.Shot(picture);
         await sam.WillPick(picture);
@@ -233,10 +232,9 @@ public sealed class ProfileJourneys
     public void A_contacts_caption_is_cut_past_ten_characters(string name, int age, string caption) =>
         Assert.Equal(caption, Zarn.UI.Contacts.ContactsElementWidget.Caption(name, age));
 
-    private static async Task<Player> InLobby(string world, params string[] orders)
+    private static async Task<Player> InCalmLobby(string world, params string[] orders)
     {
-        var sam = await Player.Returning("Sam", world, "still");
-        await sam.GetPastStartUp();
+        var sam = await Player.InLobby("Sam", world, "still");
         foreach (var order in orders)
             await sam.Order(order);
         return sam;
@@ -244,7 +242,7 @@ public sealed class ProfileJourneys
 
     private static async Task<Player> AtProfileOfMia()
     {
-        var sam = await InLobby("default", "visit me Mia");
+        var sam = await InCalmLobby("default", "visit me Mia");
         await sam.Click("#guests", "Mia");
         await sam.Sees("#options");
         await sam.Skip(1);

@@ -50,7 +50,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task An_uploaded_picture_and_then_a_generated_avatar_become_the_photo()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         var picture = Path.Combine(sam.DataPath, "me.png");
         await sam.Shot(picture, 0.2f);
         await sam.WillPick(picture);
@@ -78,7 +78,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task A_picture_dragged_to_the_middle_is_the_avatar_that_is_saved()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Click(
             "#my-profile",
             "#change-photo",
@@ -155,10 +155,10 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task The_missing_name_age_and_photo_are_asked_for_in_turn()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
-            var game = Scene.Find<GameInitializer>()!.game;
+            var game = InGame.Game;
             new UserInfoTutorialController(game.backendConnection, game.playerStats).Initialize(
                 new()
                 {
@@ -200,7 +200,7 @@ public sealed class SettingsJourneys
     [InlineData("cancelled")]
     public async Task Linking_from_the_photo_dialog_never_leads_to_another_account(string outcome)
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         var id = sam.Id;
         if (outcome == "conflict")
         {
@@ -277,16 +277,9 @@ public sealed class SettingsJourneys
         Assert.Equal("Disconnected", await child.Inside(() => $"{SocialNetwork.instance.GetLastLoggedNetwork()}"));
     }
 
-    private static async Task<Player> InLobby()
-    {
-        var sam = await Player.Returning();
-        await sam.GetPastStartUp();
-        return sam;
-    }
-
     private static async Task<Player> OnPage(string page)
     {
-        var sam = await InLobby();
+        var sam = await Player.InLobby();
         await sam.Click("#settings", $"#settings-{page}");
         return sam;
     }

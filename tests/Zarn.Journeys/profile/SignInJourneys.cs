@@ -59,8 +59,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_logout_that_names_a_network_signs_in_to_it_at_once()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
             LoadingScreen.instance.Show(
                 new FunctionalTaskWithParameter<SocnetType>(Scene.Find<GameInitializer>()!.Logout, SocnetType.Facebook),
@@ -76,8 +75,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_wrong_password_enters_no_account_not_even_the_one_stored_before()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("password me sam@example.org open-sesame");
         await sam.LogOut();
         await EnterPassword(sam, "open-sesame");
@@ -93,8 +91,7 @@ public sealed class SignInJourneys
     [Fact]
     public async Task A_name_with_the_characters_of_a_query_is_saved_as_typed()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             var settings = new Zarn.Player.ProfileSettingsData(PlayerStats.readOnly.profile)
@@ -141,8 +138,7 @@ public sealed class PasswordJourneys
     [Fact]
     public async Task The_first_password_brings_the_reward_that_was_promised()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         sam.Backend.Run(world => Passwords.Bind(world.People.Single(), new("sam@example.org")));
         await sam.Inside(() =>
             Scene
@@ -151,7 +147,7 @@ public sealed class PasswordJourneys
         );
         await sam.Sees("Your e-mail address is confirmed!");
         await sam.Reads("#reward", $"{Passwords.Reward}");
-        Assert.Equal(0ul, await sam.Inside(() => Scene.Find<GameInitializer>()!.game.authUserController.coins));
+        Assert.Equal(0ul, await sam.Inside(() => InGame.Game.authUserController.coins));
     }
 
     [Theory]
@@ -164,8 +160,7 @@ public sealed class PasswordJourneys
         string outcome
     )
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("password me sam@example.org open-sesame");
         sam.ExpectError("changePassword");
         if (isRefused)

@@ -11,8 +11,8 @@ public sealed class JoinFriendJourneys
         await using var mia = await sam.Meet("Mia");
         await mia.GetPastStartUp();
         await mia.SitDown();
-        var table = await TableOf(sam);
-        Assert.Equal(table, await TableOf(mia));
+        var table = await sam.TableId();
+        Assert.Equal(table, await mia.TableId());
 
         await sam.Order($"round {sam.Id} {mia.Id}");
         await mia.Reads("#roundCaption", "Next spinning: \nSam");
@@ -34,7 +34,7 @@ public sealed class JoinFriendJourneys
 
         await mia.Click("#exit", "#randomRoom");
         await mia.Skip(3);
-        Assert.NotEqual(table, await TableOf(mia));
+        Assert.NotEqual(table, await mia.TableId());
         await sam.Order("seats 12");
 
         await mia.Click("#exit", "#joinFriend", "#friends > #friend");
@@ -72,8 +72,6 @@ public sealed class JoinFriendJourneys
         await sam.Order($"block {mia.Id} {sam.Id}");
         await mia.Click("#friends > Sam");
         await mia.Sees("You can not join this friend");
-        Assert.NotEqual(await TableOf(sam), await TableOf(mia));
+        Assert.NotEqual(await sam.TableId(), await mia.TableId());
     }
-
-    private static Task<int> TableOf(Player player) => player.Inside(() => RoomState.readOnly.roomId);
 }

@@ -5,8 +5,6 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class RoundJourneys
 {
-    private static RoomScreenView Table => (RoomScreenView)UIManager.instance.currentScreen!.view;
-
     [Fact]
     public async Task A_watched_round_runs_from_the_spinner_to_the_reset()
     {
@@ -14,7 +12,7 @@ public sealed class RoundJourneys
         var (spinner, chosen) = await StartRoundOfOthers(sam);
         await sam.Reads(
             "#roundCaption",
-            "Next spinning: \n" + await sam.Inside(() => Table.playerSlots[spinner].profile!.firstName)
+            "Next spinning: \n" + await sam.Inside(() => InGame.Table.playerSlots[spinner].profile!.firstName)
         );
         await sam.Sees($"#seat{spinner} > #spins");
 
@@ -24,7 +22,7 @@ public sealed class RoundJourneys
 
         await sam.Sees($"#chosen > #seat{chosen}");
         Assert.False(
-            await sam.Inside(() => Table.playerSlots[chosen].Object.AnchoredPosition == Vector2.Zero),
+            await sam.Inside(() => InGame.Table.playerSlots[chosen].Object.AnchoredPosition == Vector2.Zero),
             "it glides"
         );
         await sam.Sees("Waiting players answers...");
@@ -99,16 +97,16 @@ public sealed class RoundJourneys
     public async Task The_bottle_ends_on_a_target_that_changed_and_changed_back(double secondsIntoSpin)
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        await sam.Inside(() => Table.bottle.Rotate(3, 4));
+        await sam.Inside(() => InGame.Table.bottle.Rotate(3, 4));
         await sam.Skip(secondsIntoSpin - 0.1);
-        await sam.Inside(() => Table.bottle.CheckTargetDirection(9));
+        await sam.Inside(() => InGame.Table.bottle.CheckTargetDirection(9));
         await sam.Skip(0.1);
-        await sam.Inside(() => Table.bottle.CheckTargetDirection(3));
+        await sam.Inside(() => InGame.Table.bottle.CheckTargetDirection(3));
         await sam.Skip(4);
         Assert.Equal(3, await sam.Inside(() => SeatPointedAt()));
 
         // Joined too late to see it turn, it still points the right way.
-        await sam.Inside(() => Table.bottle.Rotate(7, 0));
+        await sam.Inside(() => InGame.Table.bottle.Rotate(7, 0));
         Assert.Equal(7, await sam.Inside(() => SeatPointedAt()));
     }
 
@@ -175,7 +173,7 @@ public sealed class RoundJourneys
         {
             Scene
                 .Find<RoomState>()!
-                .players.Last(player => player is not null && player.position != Table.mySlot!.slotPosition)!
+                .players.Last(player => player is not null && player.position != InGame.Table.mySlot!.slotPosition)!
                 .profile!.canReceiveFreeNewbieGift = true;
         });
         await sam.Skip(12);
@@ -223,8 +221,8 @@ public sealed class RoundJourneys
     private static async Task<(int Spinner, int Chosen)> StartRoundOfOthers(Player sam)
     {
         var others = await sam.Inside(() =>
-            Table
-                .playerSlots.Where(slot => slot.player is not null && slot != Table.mySlot)
+            InGame
+                .Table.playerSlots.Where(slot => slot.player is not null && slot != InGame.Table.mySlot)
                 .Select(slot => slot.slotPosition)
                 .ToArray()
         );
@@ -244,8 +242,8 @@ public sealed class RoundJourneys
                 .ToArray()
         );
         var shown = await sam.Inside(() =>
-            Table
-                .playerSlots.Index()
+            InGame
+                .Table.playerSlots.Index()
                 .Where(seat => seat.Item.profile is not null && seat.Item.Object.Parent == seat.Item.home)
                 .Select(seat => $"{seat.Index}:{seat.Item.profile!.userId}")
                 .ToArray()
@@ -256,19 +254,21 @@ public sealed class RoundJourneys
             Assert.Equal(0, await sam.Count(leftover));
     }
 
-    private static Task<ulong> MyZarns(Player sam) => sam.Inside(() => Table.mySlot!.profile!.zarnsCount);
+    private static Task<ulong> MyZarns(Player sam) => sam.Inside(() => InGame.Table.mySlot!.profile!.zarnsCount);
 
     private static int SeatPointedAt()
     {
         var neck = Vector2.Transform(
             Vector2.UnitY,
-            Matrix3x2.CreateRotation(float.DegreesToRadians(Table.bottle.angle))
+            Matrix3x2.CreateRotation(float.DegreesToRadians(InGame.Table.bottle.angle))
         );
-        return Table
-            .playerSlots.ToList()
+        return InGame
+            .Table.playerSlots.ToList()
             .FindIndex(slot =>
-                Vector2.Dot(neck, Vector2.Normalize(slot.home.WorldPosition - Table.playersContainer.WorldPosition))
-                > 0.999f
+                Vector2.Dot(
+                    neck,
+                    Vector2.Normalize(slot.home.WorldPosition - InGame.Table.playersContainer.WorldPosition)
+                ) > 0.999f
             );
     }
 }

@@ -58,12 +58,12 @@ public sealed class TableActionJourneys
     public async Task A_kicked_player_buys_back_and_stays_or_lands_at_a_new_table()
     {
         await using var sam = await Player.Seated(Coins, orders: ["still"]);
-        var table = await TableOf(sam);
+        var table = await sam.TableId();
         await sam.Order("kick me");
         await sam.Sees("kicked you");
         await sam.Click("#save");
         await sam.Skip(Kicks.Delay + 2);
-        Assert.Equal(table, await TableOf(sam));
+        Assert.Equal(table, await sam.TableId());
         await Holds(sam, Coins - Kicks.SavePrice);
 
         await sam.Order("goldkick me");
@@ -71,7 +71,7 @@ public sealed class TableActionJourneys
         Assert.Equal(0, await sam.Count("#save"));
         await sam.SeesNo("#kickTimer", within: Kicks.Delay + 1);
         await sam.Skip(4);
-        Assert.NotEqual(table, await TableOf(sam));
+        Assert.NotEqual(table, await sam.TableId());
         await sam.Sees(await sam.OtherSeat() + " > #occupant");
     }
 
@@ -99,7 +99,7 @@ public sealed class TableActionJourneys
     public async Task A_seat_leads_to_its_players_profile_and_complaint_and_back_to_the_same_table()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        var table = await TableOf(sam);
+        var table = await sam.TableId();
         await sam.Click(await sam.OtherSeat(), "#profile");
         await sam.IsShown<UI.PlayerProfile.ProfileScreen>();
         await sam.Key("esc");
@@ -108,12 +108,10 @@ public sealed class TableActionJourneys
         await sam.IsShown<ComplainScreen>();
         await sam.Key("esc");
         await sam.IsShown<RoomScreen>();
-        Assert.Equal(table, await TableOf(sam));
+        Assert.Equal(table, await sam.TableId());
 
         var other = (ulong)sam.Backend.Run(world => world.Bots.First().Id);
-        await sam.Inside(() =>
-            ((RoomScreen)UIManager.instance.currentScreen!).SendComplainSilently(other, "Rude words")
-        );
+        await sam.Inside(() => InGame.Room.SendComplainSilently(other, "Rude words"));
         await sam.Sees("We will process your complaint");
         Assert.Contains("Rude words", await sam.Order("complaints"));
     }
@@ -146,14 +144,14 @@ public sealed class TableActionJourneys
     public async Task Another_table_can_be_chosen_only_after_the_countdown_and_not_during_ones_round()
     {
         await using var sam = await Player.Seated(orders: ["still", "answers none"]);
-        var table = await TableOf(sam);
+        var table = await sam.TableId();
         await sam.Click("#exit");
         await sam.Sees("Room change will be available");
         await sam.Skip(0.5);
         Assert.Equal((false, true), (await sam.CanClick("#randomRoom"), await sam.CanClick("#leave")));
         await sam.Click("#randomRoom");
         await sam.Skip(3);
-        Assert.NotEqual(table, await TableOf(sam));
+        Assert.NotEqual(table, await sam.TableId());
 
         await sam.Order("round me bot");
         await sam.Sees("You next spinning");
@@ -170,8 +168,7 @@ public sealed class TableActionJourneys
     [Fact]
     public async Task A_failed_search_ends_in_the_lobby_with_a_word_on_why()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("refuse api/room/search");
         sam.ExpectError("search");
         await sam.Click("Play");
@@ -208,12 +205,12 @@ public sealed class TableActionJourneys
         await sam.Key("esc");
         await sam.Click("#refuse");
 
-        var table = await TableOf(sam);
+        var table = await sam.TableId();
         await sam.Click("#messanger");
         await sam.Order("goldkick me");
         await sam.Skip(Kicks.Delay + 2);
         await sam.Key("esc");
-        Assert.NotEqual(table, await TableOf(sam));
+        Assert.NotEqual(table, await sam.TableId());
         await sam.Order("round me bot");
         await sam.Sees("You next spinning");
     }
@@ -310,7 +307,7 @@ public sealed class TableActionJourneys
         Assert.Equal((0, 0), (await sam.Count("#kick"), await sam.Count("#vipKick")));
         await sam.Key("esc");
 
-        await sam.Inside(() => Scene.Find<GameInitializer>()!.game.playerStats.profile.vipSystemLevelId = 3);
+        await sam.Inside(() => InGame.Game.playerStats.profile.vipSystemLevelId = 3);
         await sam.Click(seat, "#vipKick");
         await sam.Sees(seat + " > #kicked");
     }
@@ -320,12 +317,10 @@ public sealed class TableActionJourneys
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 12"]);
         var seat = $"#seat{await sam.Inside(() => Config.GameConfig.instance.roomAvatareEffectTestPlace)} > #occupant";
-        await sam.Inside(() => ((RoomScreenView)UIManager.instance.currentScreen!.view).Test());
+        await sam.Inside(() => InGame.Table.Test());
         await sam.SeesNo(seat);
         await sam.Sees(seat);
     }
-
-    private static Task<int> TableOf(Player player) => player.Inside(() => RoomState.readOnly.roomId);
 
     private static async Task<int> BuyChance(Player player)
     {

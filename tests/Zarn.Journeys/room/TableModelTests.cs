@@ -9,15 +9,13 @@ namespace Zarn.Driver.Journeys;
 /// <summary>The client's model of the table against the backend's, with no room screen in between.</summary>
 public sealed class TableModelTests
 {
-    private static Game Game => Scene.Find<GameInitializer>()!.game;
-
     [Fact]
     public async Task Two_clients_sit_at_one_table_and_see_every_step_of_every_round()
     {
         await using var sam = await Seated("rounds off");
         var mia = await sam.Meet("Mia");
         await mia.GetPastStartUp();
-        Assert.Equal("", await Do(mia, state => Game.roomController.InitializeRoom(state, Game, false)));
+        Assert.Equal("", await Do(mia, state => InGame.Game.roomController.InitializeRoom(state, InGame.Game, false)));
         await sam.Inside(() => Steps.Record());
         await mia.Inside(() => Steps.Record());
         await sam.Order("rounds on");
@@ -37,15 +35,15 @@ public sealed class TableModelTests
         await using var sam = await Seated("still");
         var mia = await sam.Meet("Mia");
         await mia.GetPastStartUp();
-        await Do(mia, state => Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
+        await Do(mia, state => InGame.Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
         var samId = (ulong)sam.Id!;
-        var table = await sam.Inside(() => Game.roomState.roomId);
+        var table = await sam.Inside(() => InGame.Game.roomState.roomId);
 
-        await Do(mia, state => Game.roomController.JoinFriend(state, samId));
+        await Do(mia, state => InGame.Game.roomController.JoinFriend(state, samId));
         await sam.Skip(10);
-        Assert.NotEqual(table, await mia.Inside(() => Game.roomState.roomId));
+        Assert.NotEqual(table, await mia.Inside(() => InGame.Game.roomState.roomId));
         await sam.Order("whims on");
-        await mia.Until(() => Game.roomState.FindUserPlayer(samId) != null);
+        await mia.Until(() => InGame.Game.roomState.FindUserPlayer(samId) != null);
 
         await AssertInStep(sam);
         await AssertInStep(mia);
@@ -56,14 +54,14 @@ public sealed class TableModelTests
     {
         await using var sam = await Seated("still");
         await sam.Order("round bot me");
-        await sam.Until(() => Game.roomState.roundState.roundState == RoundStateEnum.Spin);
+        await sam.Until(() => InGame.Game.roomState.roundState.roundState == RoundStateEnum.Spin);
         await sam.Order("delay socket 2");
         await sam.Order("drop me");
         await sam.Order("seats 7");
-        await sam.Until(() => Game.roomState.players.Count(seat => seat != null) == 7);
+        await sam.Until(() => InGame.Game.roomState.players.Count(seat => seat != null) == 7);
 
         await sam.Order("rounds on");
-        await sam.Until(() => Game.roomState.roundState.roundState == RoundStateEnum.Begin);
+        await sam.Until(() => InGame.Game.roomState.roundState.roundState == RoundStateEnum.Begin);
         await AssertInStep(sam);
     }
 
@@ -73,14 +71,16 @@ public sealed class TableModelTests
     [InlineData(true, 6, "Failed to get room")]
     public async Task A_snapshot_that_fails_ends_the_wait_for_the_table(bool isSeated, int failures, string error)
     {
-        await using var sam = await Player.Returning(orders: "still");
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(orders: "still");
         if (isSeated)
-            await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false));
+            await Do(sam, state => InGame.Game.roomController.InitializeRoom(state, InGame.Game, false));
         await sam.Order($"refuse api/room/get {failures}");
         sam.ExpectError("api/room/get");
 
-        Assert.Equal(error, await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false)));
+        Assert.Equal(
+            error,
+            await Do(sam, state => InGame.Game.roomController.InitializeRoom(state, InGame.Game, false))
+        );
     }
 
     [Fact]
@@ -90,9 +90,9 @@ public sealed class TableModelTests
         await Do(
             sam,
             state =>
-                Game.roomController.SendRobber(
+                InGame.Game.roomController.SendRobber(
                     state,
-                    Game.roomState.players.Skip(1).MaxBy(seat => seat!.profile.tourPoints.value)!.profile.userId
+                    InGame.Game.roomState.players.Skip(1).MaxBy(seat => seat!.profile.tourPoints.value)!.profile.userId
                 )
         );
         await AssertInStep(sam);
@@ -131,12 +131,12 @@ public sealed class TableModelTests
     public async Task A_hosts_label_reaches_the_table()
     {
         await using var sam = await Seated("still");
-        Assert.False(await sam.Inside(() => Game.playerStats.isMeRoomOwner));
+        Assert.False(await sam.Inside(() => InGame.Game.playerStats.isMeRoomOwner));
         await sam.Order("host me");
-        await sam.Until(() => Game.playerStats is { isMeRoomOwner: true, isRoomEntertainer: true });
+        await sam.Until(() => InGame.Game.playerStats is { isMeRoomOwner: true, isRoomEntertainer: true });
         await sam.Inside(() =>
         {
-            Game.entertainersController.onRoomLabelUpdated += text => Steps.Seen = text;
+            InGame.Game.entertainersController.onRoomLabelUpdated += text => Steps.Seen = text;
             UIManager.instance.ShowDialog(typeof(EntertainersEditRoomMessageDialog), null);
         });
 
@@ -148,9 +148,8 @@ public sealed class TableModelTests
 
     private static async Task<Player> Seated(params string[] orders)
     {
-        var sam = await Player.Returning(orders: orders);
-        await sam.GetPastStartUp();
-        Assert.Equal("", await Do(sam, state => Game.roomController.InitializeRoom(state, Game, false)));
+        var sam = await Player.InLobby(orders: orders);
+        Assert.Equal("", await Do(sam, state => InGame.Game.roomController.InitializeRoom(state, InGame.Game, false)));
         return sam;
     }
 
@@ -179,8 +178,8 @@ public sealed class TableModelTests
         Assert.Equal(
             held,
             await player.Inside(() =>
-                Game
-                    .roomState.players.OfType<Room.Player>()
+                InGame
+                    .Game.roomState.players.OfType<Room.Player>()
                     .Select(seat =>
                         $"{seat.position} {seat.profile.userId} {seat.profile.zarnsCount} {seat.profile.tourPoints.value}"
                     )
@@ -197,15 +196,15 @@ public sealed class TableModelTests
 
         public static string? Message => Data.GetDataValue<string?>("DOnlineFriendsMessage");
         public static bool IsJoining => Data.GetDataValue<OnlineFriendToPlay?>("DLastFriendToJoin") != null;
-        public ShortProfileReadOnly profile => Game.playerStats.contacts.profilesOnline[0].readOnly;
+        public ShortProfileReadOnly profile => InGame.Game.playerStats.contacts.profilesOnline[0].readOnly;
 
         public static void Open(ulong friendId)
         {
-            Game.playerStats.contacts.profilesOnline = [new() { userId = friendId }];
+            InGame.Game.playerStats.contacts.profilesOnline = [new() { userId = friendId }];
             new BottleWithFriendController().SetupDependencies(
-                Game.roomState,
-                Game.backendConnection,
-                Game.playerStats,
+                InGame.Game.roomState,
+                InGame.Game.backendConnection,
+                InGame.Game.playerStats,
                 Router,
                 Data,
                 verboseLogging: false

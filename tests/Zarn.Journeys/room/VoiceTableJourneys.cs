@@ -4,36 +4,36 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class VoiceTableJourneys
 {
-    private static Game Game => Scene.Find<GameInitializer>()!.game;
-    private static Transport Voice => (Transport)Game.voiceRoom!;
+    private static Transport Voice => (Transport)InGame.Game.voiceRoom!;
 
     [Fact]
     public async Task A_voice_table_joins_its_channel_shows_who_speaks_and_passes_the_switches_on()
     {
-        await using var sam = await Player.Returning(
+        await using var sam = await Player.InLobby(
             orders:
             [
                 "still",
                 """module voice_communication on {"isVoiceInterfaceEnable":true,"voiceInterfaceType":3}""",
             ]
         );
-        await sam.GetPastStartUp();
-        await sam.Inside(() => Game.roomState.SetupDependencies(Game.playerStats, Game.voiceRoom = new Transport()));
+        await sam.Inside(() =>
+            InGame.Game.roomState.SetupDependencies(InGame.Game.playerStats, InGame.Game.voiceRoom = new Transport())
+        );
         await sam.SitDown();
         Assert.Equal(0, await sam.Count("#microphone"));
 
         // The local backend has no voice tables.
         await sam.Inside(() =>
         {
-            Game.roomState.roomStartState!.voiceCommunication = new() { channelName = "table" };
-            Game.roomState.TryConnectVoice();
-            ((RoomScreen)UIManager.instance.currentScreen!).InitializeChat();
+            InGame.Game.roomState.roomStartState!.voiceCommunication = new() { channelName = "table" };
+            InGame.Game.roomState.TryConnectVoice();
+            InGame.Room.InitializeChat();
         });
         await sam.Click("#microphone", "#sound", "#microphone");
 
         var seat = await sam.OtherSeat();
         var position = int.Parse(seat["#seat".Length..]);
-        var id = await sam.Inside(() => (uint)Game.roomState.players[position]!.profile.userId);
+        var id = await sam.Inside(() => (uint)InGame.Game.roomState.players[position]!.profile.userId);
         await sam.Inside(() => Voice.Report(id, volume: 5));
         await sam.Inside(() => Voice.Report(id, volume: 0));
         await sam.Skip(0.3);

@@ -45,8 +45,7 @@ public sealed class ConnectionJourneys
     [Fact]
     public async Task A_lost_connection_waits_and_comes_back_even_after_a_failed_load()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.LoseConnection();
         await sam.Sees("#no-internet");
         await sam.Skip(10);
@@ -84,8 +83,7 @@ public sealed class ConnectionJourneys
     [Fact]
     public async Task A_seated_player_comes_back_to_the_table()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Click("#play");
         await sam.Until(() => Stats.PlayerStats.readOnly.state == RoomStatus.InRoom);
         await sam.Skip(3);

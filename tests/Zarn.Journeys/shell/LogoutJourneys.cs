@@ -8,8 +8,7 @@ public sealed class LogoutJourneys
     [Fact]
     public async Task Nothing_of_one_account_reaches_the_next()
     {
-        await using var sam = await Player.Returning(world: "no-tutorial", orders: ["coins me 730"]);
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby(world: "no-tutorial", orders: ["coins me 730"]);
         var firstId = sam.Id;
         await sam.Inside(() =>
         {

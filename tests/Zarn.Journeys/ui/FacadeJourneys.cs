@@ -10,7 +10,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Escape_walks_back_through_dialogs_a_handler_and_screens_to_the_quit_dialog()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await Visit(sam);
         await sam.Inside(() =>
             Facade.SetBackButtonHandler(() => Facade.ShowDialogOverOthers<MessageDialog>(Note("From the handler")))
@@ -40,7 +40,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Pushed_dialogs_come_one_at_a_time_and_a_confirmation_opens_above_at_once()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         foreach (var title in new[] { "First news", "Second news" })
             await sam.Order(
                 $$"""push Sam popup.simple-show {"type":1,"header_text":"{{title}}","body_text":"Hello","button_text":"Fine"}"""
@@ -60,7 +60,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Each_way_of_asking_for_a_dialog_shows_it_at_its_own_moment()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             Facade.ShowDialogWhenPossible<MessageDialog>(Note("Queued one"));
@@ -92,7 +92,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Dialogs_wait_for_the_loading_overlay_and_do_not_outlive_the_account()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             Facade.loadingScreen.Show(null, false, false);
@@ -119,7 +119,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Closing_the_banned_notice_with_the_back_key_quits()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() => Facade.ShowYouBannedDialog());
         await sam.Sees("You have been banned");
         await sam.Key("Escape");
@@ -129,7 +129,7 @@ public sealed class FacadeJourneys
     [Fact]
     public async Task Legal_pages_follow_the_edition_before_the_language()
     {
-        await using var sam = await InLobby();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() => Facade.OpenTermsAndConditions());
         await sam.SetDevice(device => device.Locale = "ru_RU");
         await sam.Inside(() =>
@@ -152,13 +152,6 @@ public sealed class FacadeJourneys
         player.Inside(() =>
             string.Join(' ', UIManager.instance.visibleDialogs.Select(dialog => dialog.GetType().Name))
         );
-
-    private static async Task<Player> InLobby()
-    {
-        var player = await Player.Returning();
-        await player.GetPastStartUp();
-        return player;
-    }
 
     private static async Task Visit(Player player)
     {

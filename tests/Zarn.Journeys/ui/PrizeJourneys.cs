@@ -9,8 +9,7 @@ public sealed class PrizeJourneys
     [Fact]
     public async Task Coins_fly_to_their_counter_which_ends_at_the_backends_figure()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         var before = long.Parse(await sam.TextOf("#coins"));
 
         await sam.Inside(() => FlyingPrizesAnimator.instance.Animate(ProductType.Coins, null, 150));
@@ -33,8 +32,7 @@ public sealed class PrizeJourneys
     [Fact]
     public async Task Pushed_album_stickers_fly_to_the_albums_button()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Order("album-row me 1");
         await sam.Until(() => Scene.FindAll<RemoteImageFlyingItem>().Count > 0);
         await sam.Until(() => UI.Room.AlbumsButton.instance!.Object.Scale.X > 1);
@@ -44,8 +42,7 @@ public sealed class PrizeJourneys
     [Fact]
     public async Task A_contest_prize_counts_up_as_it_lands_and_ends_at_the_backends_figure()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         var last = sam.Backend.Run(world =>
             world.Bots.MinBy(bot => bot.Wallet[LocalBackend.Product.ContestPoints])!.Id
         );
@@ -74,8 +71,7 @@ public sealed class PrizeJourneys
     [Fact]
     public async Task A_downloaded_picture_flies_and_waits_at_its_end_while_it_is_held()
     {
-        await using var sam = await Player.Returning();
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             var url = GameConfig.instance.GetProductImageUrl(ProductType.Chance, ProductSize.middle);

@@ -12,8 +12,7 @@ public sealed partial class Player
         params string[] orders
     )
     {
-        var player = await Returning(name, world, coins is null ? orders : [$"coins me {coins}", .. orders]);
-        await player.GetPastStartUp();
+        var player = await InLobby(name, world, coins is null ? orders : [$"coins me {coins}", .. orders]);
         await player.SitDown();
         return player;
     }
@@ -23,6 +22,8 @@ public sealed partial class Player
         Inside(() =>
             $"#seat{RoomState.readOnly.players.Where(player => player is not null && !RoomScreenView.IsMe(player.profile)).ElementAt(skip)!.position}"
         );
+
+    public Task<int> TableId() => Inside(() => RoomState.readOnly.roomId);
 
     /// <summary>Goes from the lobby to a table.</summary>
     public async Task SitDown()

@@ -6,6 +6,17 @@ public sealed partial class Player
     private const double StartUpDialogsSeconds = 2;
     private const int MostDialogsInARow = 20;
 
+    /// <summary>A returning player who sees the lobby, with no dialog in front of it.</summary>
+    public static async Task<Player> InLobby(string name = "Sam", string world = "default", params string[] orders)
+    {
+        var player = await Returning(name, world, orders);
+        await player.GetPastStartUp();
+        return player;
+    }
+
+    /// <summary>The coins that the game believes the player has, whatever its counter shows so far.</summary>
+    public Task<ulong> Coins() => Inside(() => Stats.PlayerStats.readOnly.money);
+
     /// <summary>Plays until start-up has shown its first screen, and closes the dialogs that greet the player.</summary>
     public async Task GetPastStartUp()
     {

@@ -58,7 +58,7 @@ public sealed class RoomChatStops : TourStops
 
     private static RoomChatView ShowOnly(params List<ChatMessageData> messages)
     {
-        var chat = Player.RoomChat;
+        var chat = InGame.Chat;
         chat.HideReplyPanel();
         chat.ClearTextInput();
         chat.Initialize(
@@ -72,7 +72,7 @@ public sealed class RoomChatStops : TourStops
     }
 
     private static void Append(params IScrollElementData[] rows) =>
-        Player.RoomChat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!.AddDataToBottom(rows);
+        InGame.Chat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!.AddDataToBottom(rows);
 
     private static void ShowMedia()
     {
@@ -152,7 +152,7 @@ public sealed class RoomChatStops : TourStops
             await player.Order($"say {bot} How do you like my new look?");
         await player.Inside(() =>
         {
-            var worn = Player.RoomChat.Object.GetComponentInChildren<ChatMessageView>()!.data!.user!;
+            var worn = InGame.Chat.Object.GetComponentInChildren<ChatMessageView>()!.data!.user!;
             var me = Scene.Find<PlayerStats>()!.profile;
             (me.activeGoods, me.messageBackgroundColorCode) = (worn.activeGoods, worn.messageBackgroundColorCode);
         });

@@ -2,9 +2,6 @@ namespace Zarn.Driver;
 
 public sealed partial class Player
 {
-    /// <summary>The room's chat panel, for code that runs inside the game.</summary>
-    public static RoomChatView RoomChat => Scene.Root.GetComponentInChildren<RoomChatView>()!;
-
     /// <summary>Writes in the room's chat, after whatever the field holds.</summary>
     public async Task Say(string text)
     {

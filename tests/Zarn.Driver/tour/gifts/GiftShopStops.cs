@@ -24,9 +24,7 @@ public sealed class GiftShopStops : TourStops
                 {
                     await player.Click("#gift-shop > #close");
                     await player.Inside(() =>
-                        ((RoomScreen)UIManager.instance.currentScreen!).roomState.players.ForEach(seated =>
-                            seated?.profile.canReceiveFreeNewbieGift = true
-                        )
+                        InGame.Room.roomState.players.ForEach(seated => seated?.profile.canReceiveFreeNewbieGift = true)
                     );
                     await player.Click(await player.OtherSeat());
                 }

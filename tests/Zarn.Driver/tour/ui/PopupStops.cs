@@ -36,7 +36,7 @@ public sealed class PopupStops : TourStops
             Shown<TextNotificationView>(() => Popup().AddMessage("Message could not be sent")),
             Opened<ModerationErrorNotificationView>(() =>
             {
-                Popups().Clear();
+                InGame.Popups.Clear();
                 ZarnUI.instance.ShowAccordingError(SettingsErrorType.banImage);
             }),
             Shown<SpeakerInviteNotificationView>(() =>
@@ -49,11 +49,8 @@ public sealed class PopupStops : TourStops
                     .AddGift(AGift().giftId, 100)
                     .AddRoomId(1)
             ),
-            Dialog<ToastDialog>(() => "Copied").After(player => player.Inside(() => Popups().Clear())),
+            Dialog<ToastDialog>(() => "Copied").After(player => player.Inside(() => InGame.Popups.Clear())),
         ];
-
-    private static InGameNotificationController Popups() =>
-        Scene.Find<GameInitializer>()!.game.inGameNotificationController;
 
     private static NotificationBuilder Popup() => NotificationBuilder.CreateNotificationSetting();
 
@@ -77,7 +74,7 @@ public sealed class PopupStops : TourStops
 
     private static void Replace(NotificationBuilder popup)
     {
-        Popups().Clear();
-        Popups().notificationCreator.CreateNotification(popup.Build());
+        InGame.Popups.Clear();
+        InGame.Popups.notificationCreator.CreateNotification(popup.Build());
     }
 }
