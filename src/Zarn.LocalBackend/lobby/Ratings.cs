@@ -16,8 +16,8 @@ public enum RatingPeriod
     Month = 2,
 }
 
-/// <summary>A period's tops have started anew. The share says how much of the period has passed already.</summary>
-public sealed record RatingPeriodOpened(RatingPeriod Period, double Days, double SharePassed);
+/// <summary>A period's tops have started anew, perhaps some days late.</summary>
+public sealed record RatingPeriodOpened(double DaysPassed);
 
 /// <summary>Keeps the tops of coins given, received and purchased, and awards medals when a period ends.</summary>
 public sealed class Ratings : Feature
@@ -61,7 +61,7 @@ public sealed class Ratings : Feature
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
-    public override void Start() => TurnPeriods();
+    public override void Start() => TurnPeriodsDaily();
 
     public override void FillModules(ModuleList modules)
     {
@@ -80,12 +80,14 @@ public sealed class Ratings : Feature
         modules.Add("rewards", new { ratings = new { rewardsByType } });
     }
 
-    /// <summary>Adds coins to a player's score: in every period, unless one is named.</summary>
-    public void Count(RatingKind kind, Player player, long coins, RatingPeriod? only = null)
+    /// <summary>Adds coins to a player's score in every period.</summary>
+    public void Count(RatingKind kind, Player player, long coins)
     {
         if (coins <= 0)
             return;
-        foreach (var period in Periods.Where(period => period == (only ?? period)))
+        // Another feature may count at start-up, before a period that ran out meanwhile has been closed.
+        TurnPeriods();
+        foreach (var period in Periods)
         {
             var scores = BoardOf(period).Scores[(int)kind];
             scores[player.Id] = scores.GetValueOrDefault(player.Id) + coins;
@@ -145,21 +147,26 @@ public sealed class Ratings : Feature
             scores.Remove(player.Id);
     }
 
+    private void TurnPeriodsDaily()
+    {
+        TurnPeriods();
+        World.After((SpanOf(RatingPeriod.Day, World.Now).End - World.Now).TotalSeconds + 0.001, TurnPeriodsDaily);
+    }
+
     private void TurnPeriods()
     {
-        foreach (var period in Periods)
+        var ended = Array.FindAll(Periods, period => BoardOf(period).EndsAt <= World.UnixNow);
+        foreach (var period in ended)
         {
-            var (start, end) = SpanOf(period, World.Now);
-            var board = BoardOf(period);
-            if (board.EndsAt > World.UnixNow)
-                continue;
             AwardMedals(period);
-            Array.ForEach(board.Scores, scores => scores.Clear());
-            board.EndsAt = end.ToUnixTimeSeconds();
-            World.Raise(new RatingPeriodOpened(period, (end - start).TotalDays, (World.Now - start) / (end - start)));
+            BoardOf(period).EndsAt = SpanOf(period, World.Now).End.ToUnixTimeSeconds();
         }
-
-        World.After((SpanOf(RatingPeriod.Day, World.Now).End - World.Now).TotalSeconds + 0.001, TurnPeriods);
+        // The longest first: what is given as it opens belongs to its past, not to the shorter ones.
+        foreach (var period in ended.Reverse())
+        {
+            Array.ForEach(BoardOf(period).Scores, scores => scores.Clear());
+            World.Raise(new RatingPeriodOpened((World.Now - SpanOf(period, World.Now).Start).TotalDays));
+        }
     }
 
     private void AwardMedals(RatingPeriod period)

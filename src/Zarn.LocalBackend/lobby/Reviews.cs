@@ -18,14 +18,6 @@ public sealed class Reviews : Feature
             "api/support/sendFeedback",
             call => call.Player.State<Review>().Messages.Add($"{call.Int("rating", 0, 5)}: {call.Text("message")}")
         );
-        routes.Public.Get(
-            "store/{*page}",
-            _ =>
-                LegalPages.Page(
-                    "Store page",
-                    "This copy of the game comes from no store, so there is nowhere to post a rating. Thank you all the same!"
-                )
-        );
         World.Feature<Pictures>().Add(PicturePath, _ => new Drawing(360, 100, DrawStars));
         routes.Order(
             "rate-us PLAYER",

@@ -108,6 +108,7 @@ public sealed class AlbumJourneys
 
         await sam.Restart();
         await sam.Click("Go to albums");
+        Assert.Contains("rate_us", await sam.Inside(() => string.Join(' ', Config.GameConfig.instance.popupsToShow!)));
         await sam.IsShown<AlbumScreen>();
         await sam.Restart();
         await sam.Sees("#albums");

@@ -24,6 +24,28 @@ public sealed class OpinionJourneys
     }
 
     [Fact]
+    public async Task Later_silences_rate_us_for_a_day_and_five_stars_for_good()
+    {
+        await using var sam = await Player.Returning(orders: ["""module popups on {"rateUs":{}}"""]);
+        await sam.GetPastStartUp();
+        await sam.Inside(() => Scene.Find<PlayerStats>()!.profile.zarnsCount = 1);
+        await sam.Inside(() => RateUsDialog.CheckDlg());
+        await sam.Click("#later");
+        Assert.False(await sam.Inside(() => RateUsDialog.CanShow()));
+
+        await sam.Leap(TimeSpan.FromDays(1));
+        await sam.Inside(() => RateUsDialog.CheckDlg());
+        await sam.Click("#rate-5");
+        using var browser = new HttpClient();
+        Assert.Contains("store", await browser.GetStringAsync((await sam.OpenedUrls()).Single()));
+
+        await sam.Leap(TimeSpan.FromDays(15));
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.True(await sam.Inside(() => StoredSettings.GetBool(SettingsStoreKeys.rateUsDontShow)));
+    }
+
+    [Fact]
     public async Task A_survey_returns_to_its_question_and_pays_once()
     {
         await using var sam = await Player.InLobby();

@@ -39,7 +39,9 @@ public sealed class RatingJourneys
         {
             await Give(sam, giftId: 6, count: 19);
             await sam.Order("clock 1d");
-            await sam.Restart();
+            await sam.Order("module rewards auto");
+            await sam.Skip(3);
+            await sam.Inside(() => Scene.Find<GameInitializer>()!.game.rewardsController.Initialize());
             await sam.Sees("You took 1 place in the ranking day!");
             await sam.Click("#take");
             await sam.SeesNo("#take");
@@ -69,7 +71,11 @@ public sealed class RatingJourneys
         await sam.Order("refuse api/contest/accept_prize");
         sam.ExpectError("api/contest/accept_prize");
         await sam.Click("#contest-widget > Reward");
-        await TakeAll(sam, "Take reward");
+        await sam.Click("Take reward");
+        await sam.Sees("could not be taken");
+        await sam.SeesNo("Take reward", within: 0.8);
+        await sam.Skip(6);
+        await sam.Reads("#coins", "4000", within: 0);
         Assert.Equal((4000ul, 0), await Holdings(sam));
 
         await sam.Click("#contest-widget > Reward");
@@ -99,6 +105,30 @@ public sealed class RatingJourneys
                 (PlayerStats.readOnly.profile.contestPoints, PlayerStats.readOnly.profile.tourPoints)
             )
         );
+    }
+
+    [Fact]
+    public async Task The_most_popular_bot_really_holds_the_gifts_that_it_is_ranked_for()
+    {
+        await using var sam = await InLobby();
+        await sam.Click("#ratings");
+        await sam.Sees("#winner-3");
+        var (leader, points) = await sam.Inside(() =>
+        {
+            var top = Scene
+                .Find<GameInitializer>()!
+                .game.ratingsController.GetCurrentWinner(
+                    Config.RatingTopType.ReceiveGift,
+                    Config.RatingTopInterval.Month
+                )!;
+            return ((long)top.profile!.userId, top.points);
+        });
+        var worthHeld = sam.Backend.Run(world =>
+            world
+                .Player(leader)
+                .Standing.GiftTotals.Sum(held => world.Feature<GiftCatalogue>().Get(held.Key).Cost * held.Value)
+        );
+        Assert.InRange(points, 1000, worthHeld);
     }
 
     private static async Task TakeAll(Player sam, string button)

@@ -36,11 +36,12 @@ public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsD
     {
         var player = _game.playerStats;
         credit.ApplyRevert();
-        // A reply that came in the meantime may have taken the coins back already.
+        // A reply that came in the meantime may have taken the coins back already; the next one then puts them right.
         player.money.Settle();
         if (!player.contestStats.rewards.Contains(reward))
             player.contestStats.rewards.Insert(0, reward);
         player.contestStats.onRewardChanged?.Invoke();
+        _view.StopGiving();
         _game.inGameNotificationController.notificationCreator.ShowText(
             LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again.")
         );

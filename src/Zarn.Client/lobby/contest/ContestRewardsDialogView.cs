@@ -16,6 +16,7 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
     private Label _afterBuyText = null!;
     private TextButton _okButton = null!;
     private Routine? _flight;
+    private bool _isShown;
     private ContestReward _reward = new();
 
     public void SetData(ContestReward reward)
@@ -32,12 +33,24 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
     public override void OnShow()
     {
         base.OnShow();
+        _isShown = true;
         _okButton.Interactable = true;
+    }
+
+    /// <summary>The prizes were refused, so those that have not left yet stay.</summary>
+    public void StopGiving()
+    {
+        if (_isShown && IsAlive)
+            Hide();
     }
 
     public override void OnHide()
     {
+        _isShown = false;
         RoutinesHost.StopRoutine(_flight);
+        // The counter would wait for ever for coins that were next in line.
+        if (_flight is not null)
+            CoinsPanel.currentVisible?.CancelManualChanging();
         RoutinesHost.PreventDelayedInvoke(Hide);
         base.OnHide();
     }

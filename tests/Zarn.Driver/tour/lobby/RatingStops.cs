@@ -33,6 +33,14 @@ public sealed class RatingStops : TourStops
                 new ContestReward { contestId = "1", rewards = PlayerStats.readOnly.contestStats.contest!.rewards![0] }
             ),
             Dialog<ContestRewardsDialog>(() => new ContestReward { contestId = "2" }).InState("no-prize"),
+            Dialog<ContestRewardsDialog>(() =>
+                {
+                    var prizes = PlayerStats.readOnly.contestStats.contest!.rewards![1];
+                    (prizes.newGifts, prizes.collectionGifts) = ([6], [new() { giftId = 201, count = 5 }]);
+                    return new ContestReward { contestId = "3", rewards = prizes };
+                })
+                .After(GivePass)
+                .InState("gifts-and-pass"),
             Reached<X2ContestDialog>(async player =>
                 {
                     await player.Order("contest-x2 7200");
@@ -41,6 +49,14 @@ public sealed class RatingStops : TourStops
                 })
                 .Alone(),
         ];
+
+    private static async Task GivePass(Player player)
+    {
+        await player.Order(
+            """module zarn_pass on {"seasonInfo":{"premium":true,"percentForContestEnabled":true,"percentForContest":25}}"""
+        );
+        await player.Skip(3);
+    }
 }
 
 public sealed class OpinionStops : TourStops

@@ -8,8 +8,10 @@ public sealed class CollectionSaleLobbyWidget() : LobbyWidget(Type.CollectionSal
 
     public WidgetData data
     {
-        set => (_titleText.Text, _timer.endTime) = value;
+        set => UpdateWidgetData(value);
     }
+
+    public void UpdateWidgetData(WidgetData shown) => (_titleText.Text, _timer.endTime) = shown;
 
     protected override SceneObject Build() =>
         Theme
