@@ -20,9 +20,7 @@ public sealed class TestIdentities : Feature
 
     public override void Setup(Routes routes)
     {
-        World
-            .Feature<Pictures>()
-            .Add(
+        World.AddPictures(
                 "snapshots/{scene}/{size}",
                 path => Snapshot(path.Int("scene", 0, Scenes.Length - 1), path.Int("size", 16, 1000))
             );

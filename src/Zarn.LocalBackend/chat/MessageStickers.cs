@@ -12,10 +12,9 @@ public sealed class MessageStickers : Feature
 
     public override void Setup(Routes routes)
     {
-        var pictures = World.Feature<Pictures>();
-        pictures.Add("message-stickers/full/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 3));
-        pictures.Add("message-stickers/preview/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 2));
-        pictures.Add(
+        World.AddPictures("message-stickers/full/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 3));
+        World.AddPictures("message-stickers/preview/{id}", path => StickerCatalogue.Draw(path.Int("id"), scale: 2));
+        World.AddPictures(
             "message-stickers/pack/{id}",
             path =>
                 StickerCatalogue.Stickers.FirstOrDefault(sticker => sticker.Pack.Id == path.Int("id")) is { } first

@@ -57,7 +57,7 @@ public sealed class PenPals : Feature
 
     private void OnAnswers(Round round)
     {
-        if (!round.IsMutual || World.Feature<TableOrders>().AreBotsCalm || !World.Random.Chance(WritesFirstChance))
+        if (!round.IsMutual || World.AreBotsCalm || !World.Random.Chance(WritesFirstChance))
             return;
         var (spinner, chosen) = (round.Spinner.Player, round.Chosen!.Player);
         var (bot, person) = spinner.IsBot ? (spinner, chosen) : (chosen, spinner);
@@ -67,7 +67,7 @@ public sealed class PenPals : Feature
             World.Random.Between(15, 50),
             () =>
             {
-                if (Post.History(person, bot).Count == 0 && !World.Feature<TableOrders>().AreBotsCalm)
+                if (Post.History(person, bot).Count == 0 && !World.AreBotsCalm)
                     Say(bot, person, Line(bot, person, PenPalLines.Openers));
             }
         );

@@ -14,7 +14,6 @@ public sealed partial class TableTalk : Feature
 
     private RoomChat Chat => World.Feature<RoomChat>();
     private TableOrders Orders => World.Feature<TableOrders>();
-    private Random Dice => World.Random;
 
     public override void Setup(Routes routes)
     {
@@ -32,44 +31,37 @@ public sealed partial class TableTalk : Feature
     }
 
     public override void Start() =>
-        World.Every(
-            BeatTime,
-            () =>
-            {
-                foreach (var table in World.Feature<Tables>().Open.Where(_ => !Orders.AreBotsCalm && Dice.Chance(0.3)))
-                    Volunteer(table, Dice.Between(0, BeatTime), Chatter);
-            }
-        );
+        World.EveryTable(BeatTime, table => { if (!World.AreBotsCalm && World.Random.Chance(0.3)) Volunteer(table, World.Random.Between(0, BeatTime), Chatter); });
 
     [GeneratedRegex(@"\b(hi|hello|hey|hiya|evening|morning)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Greeting();
 
     private void Greet(Table table, Player newcomer)
     {
-        if (Orders.AreBotsCalm)
+        if (World.AreBotsCalm)
             return;
         if (!newcomer.IsBot)
         {
             Volunteer(table, 0.1, bot => Say(bot, Openers));
-            Volunteer(table, Dice.Between(3.5, 6), bot => Say(bot, Welcomes, newcomer), waitsForPause: false);
+            Volunteer(table, World.Random.Between(3.5, 6), bot => Say(bot, Welcomes, newcomer), waitsForPause: false);
         }
-        else if (Chat.History(table).Count > 0 && Dice.Chance(0.4))
-            Later(newcomer, Dice.Between(2, 5), () => Say(newcomer, Arrivals));
+        else if (Chat.History(table).Count > 0 && World.Random.Chance(0.4))
+            Later(newcomer, World.Random.Between(2, 5), () => Say(newcomer, Arrivals));
     }
 
     private void Cheer(Table table, Player spinner)
     {
-        if (!Orders.AreBotsCalm && Dice.Chance(spinner.IsBot ? 0.08 : 0.6))
-            Volunteer(table, Dice.Between(1, 3), bot => Say(bot, Cheers, spinner));
+        if (!World.AreBotsCalm && World.Random.Chance(spinner.IsBot ? 0.08 : 0.6))
+            Volunteer(table, World.Random.Between(1, 3), bot => Say(bot, Cheers, spinner));
     }
 
     private void Comment(Round round)
     {
-        if (Orders.AreBotsCalm || !Dice.Chance(0.3))
+        if (World.AreBotsCalm || !World.Random.Chance(0.3))
             return;
         Volunteer(
             round.Table,
-            Dice.Between(1.5, 3),
+            World.Random.Between(1.5, 3),
             bot =>
             {
                 if (!round.Involves(bot.RequireSeat()))
@@ -80,11 +72,11 @@ public sealed partial class TableTalk : Feature
 
     private void Thank(GiftGiven gift)
     {
-        if (Orders.AreBotsCalm || gift is not { Receiver: { IsBot: true, Table: { } table } bot, Sender.IsBot: false })
+        if (World.AreBotsCalm || gift is not { Receiver: { IsBot: true, Table: { } table } bot, Sender.IsBot: false })
             return;
         Later(
             bot,
-            Dice.Between(2.5, 6),
+            World.Random.Between(2.5, 6),
             () =>
             {
                 if (IsPause(table, seconds: 3) && Chat.History(table).LastOrDefault()?.Author != bot)
@@ -97,13 +89,13 @@ public sealed partial class TableTalk : Feature
     {
         var table = bot.RequireSeat().Table;
         var lastText = Chat.History(table).LastOrDefault(line => line.StickerId == 0);
-        var roll = Dice.NextDouble();
-        if (Dice.Chance(table.IsForeign ? 0.6 : 0.1))
+        var roll = World.Random.NextDouble();
+        if (World.Random.Chance(table.IsForeign ? 0.6 : 0.1))
             Say(bot, Foreign);
         else if (roll < 0.12)
             Chat.Say(Sticker(bot));
         else if (roll < 0.3)
-            Say(bot, Remarks, Dice.Pick(Dice.Chance(0.4) && table.People.Count > 0 ? table.People : table.Players));
+            Say(bot, Remarks, World.Random.Pick(World.Random.Chance(0.4) && table.People.Count > 0 ? table.People : table.Players));
         else if (roll < 0.45 && lastText is { Author.IsBot: true, Receivers.Count: 0 } && lastText.Author != bot)
             Say(bot, AnswersTo(lastText), lastText.Author, lastText.Id);
         else
@@ -126,9 +118,9 @@ public sealed partial class TableTalk : Feature
             ),
         ];
         foreach (var bot in addressed.Take(3))
-            Later(bot, Dice.Between(2.5, 5), () => Answer(bot, line));
-        if (addressed.Count == 0 && line.Receivers.Count == 0 && !Orders.AreBotsCalm && Dice.Chance(0.75))
-            Volunteer(table, Dice.Between(3, 7), bot => Answer(bot, line), waitsForPause: false);
+            Later(bot, World.Random.Between(2.5, 5), () => Answer(bot, line));
+        if (addressed.Count == 0 && line.Receivers.Count == 0 && !World.AreBotsCalm && World.Random.Chance(0.75))
+            Volunteer(table, World.Random.Between(3, 7), bot => Answer(bot, line), waitsForPause: false);
     }
 
     private void Answer(Player bot, ChatLine line)
@@ -143,7 +135,7 @@ public sealed partial class TableTalk : Feature
         : line.Text.Contains('?') ? Answers
         : Responses;
 
-    private ChatLine Sticker(Player bot) => new(bot, "sticker") { StickerId = Dice.Pick(MessageStickers.Free) };
+    private ChatLine Sticker(Player bot) => new(bot, "sticker") { StickerId = World.Random.Pick(MessageStickers.Free) };
 
     /// <summary>Says one of the lines that this table has not heard for ten minutes. False when nothing was said.</summary>
     private bool Say(Player bot, string[] lines, Player? to = null, string? replyId = null)
@@ -156,7 +148,7 @@ public sealed partial class TableTalk : Feature
         ];
         if (fresh.Count == 0 || to == bot || (to is not null && to.Table != table))
             return false;
-        var chosen = Dice.Pick(fresh);
+        var chosen = World.Random.Pick(fresh);
         heard[chosen] = World.Now;
         Chat.Say(
             new(bot, chosen.Replace("{name}", to?.Name)) { Receivers = to is null ? [] : [to], ReplyId = replyId }
@@ -171,8 +163,8 @@ public sealed partial class TableTalk : Feature
             () =>
             {
                 List<Player> bots = [.. table.Bots.Where(bot => bot != Chat.History(table).LastOrDefault()?.Author)];
-                if (bots.Count > 0 && !Orders.AreBotsCalm && (!waitsForPause || IsPause(table, LeastPause)))
-                    speak(Dice.Pick(bots));
+                if (bots.Count > 0 && !World.AreBotsCalm && (!waitsForPause || IsPause(table, LeastPause)))
+                    speak(World.Random.Pick(bots));
             }
         );
 

@@ -41,24 +41,23 @@ public sealed class AlbumSeasons : Feature
             }
         );
 
-        var pictures = World.Feature<Pictures>();
-        pictures.Add(
+        World.AddPictures(
             StickerPath,
             path =>
                 AlbumContent.Stickers.FirstOrDefault(sticker => sticker.Id == path.Int("sticker_id")) is { } sticker
                     ? StickerArt.Of(sticker, path.Text("size") == "big")
                     : null
         );
-        pictures.Add(
+        World.AddPictures(
             ActionPath,
             path =>
                 AlbumContent.Tasks.FirstOrDefault(task => (int)task.Action == path.Int("id")) is { } task
                     ? Drawing.Emoji(task.Emoji)
                     : null
         );
-        pictures.Add(CoverPath, _ => Drawing.Emoji("🌍"));
-        pictures.Add(PromoPath, _ => StickerArt.Fan());
-        pictures.Add(SalePath, path => StickerArt.Fan($"x{path.Int("coef", 2, 9)}"));
+        World.AddPictures(CoverPath, _ => Drawing.Emoji("🌍"));
+        World.AddPictures(PromoPath, _ => StickerArt.Fan());
+        World.AddPictures(SalePath, path => StickerArt.Fan($"x{path.Int("coef", 2, 9)}"));
     }
 
     public override void Start()

@@ -8,8 +8,6 @@ public sealed class GiftingBots : Feature
 
     private static readonly int[] Amounts = [1, 1, 1, 1, 2, 3, 3, 5];
 
-    private bool AreCalm => World.Feature<TableOrders>().AreBotsCalm;
-    private Random Dice => World.Random;
 
     public override void Setup(Routes routes)
     {
@@ -19,27 +17,20 @@ public sealed class GiftingBots : Feature
     }
 
     public override void Start() =>
-        World.Every(
-            BeatTime,
-            () =>
-            {
-                foreach (var table in World.Feature<Tables>().Open)
-                    Treat(table);
-            }
-        );
+        World.EveryTable(BeatTime, Treat);
 
     private void Greet(PlayerSeated seated)
     {
         var (table, person) = seated;
-        if (person.IsBot || AreCalm)
+        if (person.IsBot || World.AreBotsCalm)
             return;
         World.After(
-            Dice.Between(5, 9),
+            World.Random.Between(5, 9),
             () =>
             {
                 var welcomes = World.Feature<NewbieGifts>();
                 if (
-                    AreCalm
+                    World.AreBotsCalm
                     || person.Table != table
                     || table.Bots.FirstOrDefault(bot => bot.Gender != person.Gender && welcomes.CanWelcome(bot, person))
                         is not { } greeter
@@ -51,7 +42,7 @@ public sealed class GiftingBots : Feature
                         greeter,
                         person,
                         new(
-                            Dice.Pick(GiftContent.NewbieGifts(greeter.Gender, person.Gender)),
+                            World.Random.Pick(GiftContent.NewbieGifts(greeter.Gender, person.Gender)),
                             1,
                             IsNoviceFreeGift: true
                         )
@@ -62,41 +53,41 @@ public sealed class GiftingBots : Feature
 
     private void React(Round round)
     {
-        if (AreCalm)
+        if (World.AreBotsCalm)
             return;
         foreach (var seat in round.Table.Seats.Where(seat => seat.Player.IsBot && round.AnswerOf(seat) == Answer.Yes))
         {
             if (
                 round.PartnerOf(seat) is { } partner
-                && Dice.Chance(0.15 + 0.4 * Temperament.Of(seat.Player).Generosity)
+                && World.Random.Chance(0.15 + 0.4 * Temperament.Of(seat.Player).Generosity)
             )
-                Plan(seat.Player, partner.Player, round.IsMutual ? "romantic" : "funny", Dice.Between(3.5, 6));
+                Plan(seat.Player, partner.Player, round.IsMutual ? "romantic" : "funny", World.Random.Between(3.5, 6));
         }
     }
 
     private void Thank(GiftGiven given)
     {
-        if (AreCalm || given.Sender.IsBot || given.Receiver is not { IsBot: true, Seat: { } seat } bot)
+        if (World.AreBotsCalm || given.Sender.IsBot || given.Receiver is not { IsBot: true, Seat: { } seat } bot)
             return;
         seat.Fondness[given.Sender] = Math.Max(1, seat.Fondness.GetValueOrDefault(given.Sender));
-        if (Dice.Chance(0.15 + 0.35 * Temperament.Of(bot).Warmth))
-            Plan(bot, given.Sender, "popular", Dice.Between(4, 10));
+        if (World.Random.Chance(0.15 + 0.35 * Temperament.Of(bot).Warmth))
+            Plan(bot, given.Sender, "popular", World.Random.Between(4, 10));
     }
 
     private void Treat(Table table)
     {
-        if (AreCalm || table.Bots.Count == 0)
+        if (World.AreBotsCalm || table.Bots.Count == 0)
             return;
-        var bot = Dice.Pick(table.Bots);
+        var bot = World.Random.Pick(table.Bots);
         List<Player> admired = [.. table.Players.Where(player => player.Gender != bot.Gender)];
-        if (admired.Count == 0 || !Dice.Chance(0.25 + 0.6 * Temperament.Of(bot).Generosity))
+        if (admired.Count == 0 || !World.Random.Chance(0.25 + 0.6 * Temperament.Of(bot).Generosity))
             return;
-        var receiver = Dice.Pick(admired);
+        var receiver = World.Random.Pick(admired);
         // A hat would replace the one that a person has chosen to wear.
         var tabs = GiftContent.Tabs.Where(tab =>
             (tab.Only ?? receiver.Gender) == receiver.Gender && (receiver.IsBot || tab.Key != "hats")
         );
-        Plan(bot, receiver, Dice.Pick([.. tabs]).Key, Dice.Between(0, BeatTime / 2));
+        Plan(bot, receiver, World.Random.Pick([.. tabs]).Key, World.Random.Between(0, BeatTime / 2));
     }
 
     private void Plan(Player bot, Player receiver, string tabKey, double delay) =>
@@ -104,12 +95,12 @@ public sealed class GiftingBots : Feature
             delay,
             () =>
             {
-                if (AreCalm || bot.Table is null || bot.Table != receiver.Table)
+                if (World.AreBotsCalm || bot.Table is null || bot.Table != receiver.Table)
                     return;
                 var gift = World
                     .Feature<GiftCatalogue>()
-                    .Get(Dice.Pick(GiftContent.Tabs.First(tab => tab.Key == tabKey).GiftIds));
-                var count = gift.IsHat ? 1 : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, Dice.Pick(Amounts));
+                    .Get(World.Random.Pick(GiftContent.Tabs.First(tab => tab.Key == tabKey).GiftIds));
+                var count = gift.IsHat ? 1 : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, World.Random.Pick(Amounts));
                 // Bots buy coins when they run out.
                 if (bot.Coins < (long)gift.Cost * count)
                     bot.Wallet[Product.Coins] += Wallets.StartingCoins;

@@ -43,7 +43,7 @@ public sealed class NewbieGifts : Feature
     {
         var player = profile.Player;
         // Calm bots ask for nothing.
-        if (player.IsBot && player.State<Welcome>().IsNewcomer is null && World.Feature<TableOrders>().AreBotsCalm)
+        if (player.IsBot && player.State<Welcome>().IsNewcomer is null && World.AreBotsCalm)
             return;
         if (profile.Viewer is { } viewer)
             profile.Add("canReceiveFreeNewbieGift", CanWelcome(viewer, player));

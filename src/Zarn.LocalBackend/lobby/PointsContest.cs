@@ -51,9 +51,7 @@ public sealed class PointsContest : Feature
                     $"Gifts from the shop's Contest tab bring points to both their sender and their receiver. A tour lasts two days. When it ends, the first three players win prizes, if they have more than {Limit} points."
                 )
         );
-        World
-            .Feature<Pictures>()
-            .Add(PicturePath, path => Drawing.Emoji(Themes[path.Int("id", 1, Themes.Length) - 1].Emoji));
+        World.AddPictures(PicturePath, path => Drawing.Emoji(Themes[path.Int("id", 1, Themes.Length) - 1].Emoji));
         routes.Order(
             "contest-x2 SECONDS",
             "Doubles contest points for a time; clients learn of it at their next start.",

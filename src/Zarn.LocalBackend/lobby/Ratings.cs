@@ -42,9 +42,7 @@ public sealed class Ratings : Feature
             "api/rewards/get",
             call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) }
         );
-        World
-            .Feature<Pictures>()
-            .Add(
+        World.AddPictures(
                 MedalPath,
                 path =>
                     path.Int("level") switch

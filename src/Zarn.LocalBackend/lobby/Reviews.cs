@@ -18,7 +18,7 @@ public sealed class Reviews : Feature
             "api/support/sendFeedback",
             call => call.Player.State<Review>().Messages.Add($"{call.Int("rating", 0, 5)}: {call.Text("message")}")
         );
-        World.Feature<Pictures>().Add(PicturePath, _ => new Drawing(360, 100, DrawStars));
+        World.AddPictures(PicturePath, _ => new Drawing(360, 100, DrawStars));
         routes.Order(
             "rate-us PLAYER",
             "Opens the rate-us popup.",

@@ -48,7 +48,7 @@ public sealed class RivalBots : Feature
 
     private void GiveGift()
     {
-        if (World.Feature<TableOrders>().AreBotsCalm || !World.People.Any(person => person.IsOnline))
+        if (World.AreBotsCalm || !World.People.Any(person => person.IsOnline))
             return;
         if (Away is not { Count: >= 2 } away)
             return;

@@ -6,6 +6,9 @@ public sealed partial class World
 {
     /// <summary>The address of a picture or page, or the template of such addresses.</summary>
     public string ContentUrl(string path) => Url + Pictures.Root + path;
+
+    /// <inheritdoc cref="Pictures.Add"/>
+    public void AddPictures(string path, Func<Arguments, Drawing?> choose) => Feature<Pictures>().Add(path, choose);
 }
 
 /// <summary>Draws pictures when they are first asked for, and keeps them.</summary>

@@ -11,12 +11,11 @@ public sealed class Portraits : Feature
 
     public override void Setup(Routes routes)
     {
-        var pictures = World.Feature<Pictures>();
-        pictures.Add(
+        World.AddPictures(
             "portraits/{gender}/{seed}/{size}",
             path => PortraitArt.Of(path.Int("seed"), path.Enum<Gender>("gender"), path.Int("size", 16, 1000))
         );
-        pictures.Add(
+        World.AddPictures(
             "portraits/banned",
             _ =>
                 new(

@@ -40,7 +40,7 @@ public sealed class ProductPictures : Feature
     };
 
     public override void Setup(Routes routes) =>
-        World.Feature<Pictures>().Add(Path, path => Of(path.Text("productId")));
+        World.AddPictures(Path, path => Of(path.Text("productId")));
 
     public override void FillOptions(OptionsDocument options)
     {

@@ -19,9 +19,7 @@ public sealed class GeneratedAvatars : Feature
 
     public override void Setup(Routes routes)
     {
-        World
-            .Feature<Pictures>()
-            .Add(
+        World.AddPictures(
                 "avatars/{gender}/{skin}/{style}/{color}",
                 path =>
                     path.Text("gender") is "male" or "female"

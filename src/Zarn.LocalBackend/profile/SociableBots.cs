@@ -8,7 +8,6 @@ public sealed class SociableBots : Feature
     // Dice of their own, so that these whims do not change what happens at the tables.
     private readonly Random _dice = new(1);
 
-    private bool AreCalm => World.Feature<TableOrders>().AreBotsCalm;
 
     public override void Setup(Routes routes)
     {
@@ -69,7 +68,7 @@ public sealed class SociableBots : Feature
             _dice.Between(15, 40),
             () =>
             {
-                if (!AreCalm && person.IsOnline && World.Feature<Guests>().Visit(bot, person) && befriends)
+                if (!World.AreBotsCalm && person.IsOnline && World.Feature<Guests>().Visit(bot, person) && befriends)
                     World.Feature<ContactLists>().Befriend(bot, person);
             }
         );

@@ -25,7 +25,6 @@ public sealed class TableBots : Feature
 
     private Tables Tables => World.Feature<Tables>();
     private TableOrders Orders => World.Feature<TableOrders>();
-    private Random Dice => World.Random;
 
     public override void Setup(Routes routes)
     {
@@ -36,14 +35,7 @@ public sealed class TableBots : Feature
     }
 
     public override void Start() =>
-        World.Every(
-            BeatTime,
-            () =>
-            {
-                foreach (var table in Tables.Open)
-                    Mingle(table);
-            }
-        );
+        World.EveryTable(BeatTime, Mingle);
 
     /// <summary>Brings bots in or sends them away until the table is full, or as full as ordered.</summary>
     internal void Fill(Table table)
@@ -61,7 +53,7 @@ public sealed class TableBots : Feature
         var idle = table.IdleBots;
         List<Seat> alike = [.. idle.Where(seat => seat.Player.Gender == gender)];
         if (idle.Count > 0)
-            Tables.Leave(Dice.Pick(alike.Count > 0 ? alike : idle).Player);
+            Tables.Leave(World.Random.Pick(alike.Count > 0 ? alike : idle).Player);
     }
 
     private static Gender LargerSide(Table table) =>
@@ -78,16 +70,16 @@ public sealed class TableBots : Feature
         ];
         // Two of a name at one table are confusing.
         free.RemoveAll(bot => table.People.Any(person => person.Name == bot.Name));
-        return free.Count > 0 ? Dice.Pick(free) : null;
+        return free.Count > 0 ? World.Random.Pick(free) : null;
     }
 
     private void Mingle(Table table)
     {
-        if (Orders.AreBotsCalm)
+        if (World.AreBotsCalm)
             return;
         if (World.Feature<FriendQueues>().NextFor(table) is { } waiting)
         {
-            if (table.IsFull && Dice.Chance(0.6))
+            if (table.IsFull && World.Random.Chance(0.6))
                 MakeRoom(table, waiting.Gender);
             return;
         }
@@ -96,10 +88,10 @@ public sealed class TableBots : Feature
 
         var free = Table.Size - table.Seats.Count;
         List<Seat> restless = [.. table.IdleBots.Where(seat => SecondsAt(seat) > ShortestStay)];
-        if (Dice.Chance(free * 0.3) && FindNewcomer(table) is { } bot)
+        if (World.Random.Chance(free * 0.3) && FindNewcomer(table) is { } bot)
             Tables.Sit(bot, table);
-        else if (table.Seats.Count > LeastCompany && restless.Count > 0 && Dice.Chance(0.08))
-            Tables.Leave(Dice.Pick(restless).Player);
+        else if (table.Seats.Count > LeastCompany && restless.Count > 0 && World.Random.Chance(0.08))
+            Tables.Leave(World.Random.Pick(restless).Player);
     }
 
     private void BuyChances(Round round)
@@ -115,9 +107,9 @@ public sealed class TableBots : Feature
                     : 0.35
                 );
             for (
-                var at = Dice.Between(0.8, 3);
-                at < Rounds.ChanceTime - 0.5 && Dice.Chance(eagerness);
-                at += Dice.Between(0.5, 1.2)
+                var at = World.Random.Between(0.8, 3);
+                at < Rounds.ChanceTime - 0.5 && World.Random.Chance(eagerness);
+                at += World.Random.Between(0.5, 1.2)
             )
                 OnWhim(seat, at, () => World.Feature<Rounds>().BuyChance(seat.Player));
         }
@@ -129,7 +121,7 @@ public sealed class TableBots : Feature
         {
             if (round.PartnerOf(seat) is not { } partner || Decide(seat, partner.Player) is not { } answer)
                 continue;
-            var hesitation = Dice.Between(0.1, 0.5 + 2 * (1 - Temperament.Of(seat.Player).Haste));
+            var hesitation = World.Random.Between(0.1, 0.5 + 2 * (1 - Temperament.Of(seat.Player).Haste));
             World.After(
                 Rounds.SpinTime + QuestionPopupTime + hesitation,
                 () =>
@@ -146,14 +138,14 @@ public sealed class TableBots : Feature
     {
         if (Orders.Answers != BotAnswers.Auto)
             return Orders.Answers == BotAnswers.None ? null : (Answer)Orders.Answers;
-        if (partner.IsBot && Dice.Chance(0.03))
+        if (partner.IsBot && World.Random.Chance(0.03))
             return null;
         var liking =
             0.5
             + 0.35 * Temperament.Of(seat.Player).Warmth
             + 0.3 * Math.Sign(seat.Fondness.GetValueOrDefault(partner))
             + (partner.IsBot ? 0 : 0.12);
-        return Dice.Chance(Math.Min(liking, 0.96)) ? Answer.Yes : Answer.No;
+        return World.Random.Chance(Math.Min(liking, 0.96)) ? Answer.Yes : Answer.No;
     }
 
     /// <summary>A bot whose zarn has met a refusal may kick the one who refused.</summary>
@@ -167,10 +159,10 @@ public sealed class TableBots : Feature
                 partner.Player.IsBot ? 0.85
                 : SecondsAt(partner) > GraceTime ? 0.15
                 : 0;
-            if (Dice.Chance(risk * Temperament.Of(seat.Player).Temper))
+            if (World.Random.Chance(risk * Temperament.Of(seat.Player).Temper))
                 OnWhim(
                     seat,
-                    Rounds.AfterAnswerTime + Dice.Between(0.2, 0.6),
+                    Rounds.AfterAnswerTime + World.Random.Between(0.2, 0.6),
                     () => World.Feature<Kicks>().Kick(seat.Player, partner.Player)
                 );
         }
@@ -182,12 +174,12 @@ public sealed class TableBots : Feature
         if (kicked.IsGolden)
             return;
         var rescuer = kicked.Table.Seats.FirstOrDefault(seat =>
-            seat.Player.IsBot && seat.Player != kicked.By && Dice.Chance(Readiness(seat))
+            seat.Player.IsBot && seat.Player != kicked.By && World.Random.Chance(Readiness(seat))
         );
         if (rescuer is not null)
             OnWhim(
                 rescuer,
-                Dice.Between(3, Kicks.Delay - 3),
+                World.Random.Between(3, Kicks.Delay - 3),
                 () => World.Feature<Kicks>().Save(rescuer.Player, kicked.Target)
             );
 
@@ -205,7 +197,7 @@ public sealed class TableBots : Feature
             delay,
             () =>
             {
-                if (seat.IsTaken && !Orders.AreBotsCalm)
+                if (seat.IsTaken && !World.AreBotsCalm)
                     move();
             }
         );

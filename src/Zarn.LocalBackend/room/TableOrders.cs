@@ -19,7 +19,6 @@ public sealed class TableOrders : Feature
 
     public bool AreRoundsHeld { get; private set; }
 
-    /// <summary>Bots are to do nothing of their own accord but answer. Features that give them more to do ask here.</summary>
     public bool AreBotsCalm { get; private set; }
     public BotAnswers Answers { get; private set; }
     public int? SeatCount { get; private set; }

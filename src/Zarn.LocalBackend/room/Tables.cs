@@ -213,3 +213,13 @@ public sealed class Tables : Feature
         public int Last { get; set; }
     }
 }
+
+public sealed partial class World
+{
+    /// <summary>Bots are to do nothing of their own accord but answer. Features that give them more to do ask here.</summary>
+    public bool AreBotsCalm => Feature<TableOrders>().AreBotsCalm;
+
+    /// <summary>Visits all open tables again and again, in one turn each time.</summary>
+    public void EveryTable(double seconds, Action<Table> visit) =>
+        Every(seconds, () => { foreach (var table in Feature<Tables>().Open) visit(table); });
+}

@@ -33,9 +33,7 @@ public sealed class GiftCatalogue : Feature
 
     public override void Setup(Routes routes)
     {
-        World
-            .Feature<Pictures>()
-            .Add(PicturePath, path => Find(path.Int("giftId")) is { } gift ? Drawing.Emoji(gift.Emoji) : null);
+        World.AddPictures(PicturePath, path => Find(path.Int("giftId")) is { } gift ? Drawing.Emoji(gift.Emoji) : null);
         routes.Order(
             "price GIFT COINS",
             "Changes a gift's price; clients see it when they next load their options.",

@@ -23,12 +23,11 @@ public sealed class GoodsCatalogue : Feature
 
     public override void Setup(Routes routes)
     {
-        var pictures = World.Feature<Pictures>();
-        pictures.Add(FramePath, path => FrameArt.Of(Named(path, GoodType.Frames), path.Int("level-id", min: 0)));
-        pictures.Add(HatPath, path => Drawing.Emoji(Named(path, GoodType.Hats).Emoji));
-        pictures.Add(IconPath, path => Drawing.Emoji(Named(path, GoodType.Icons).Emoji));
-        pictures.Add(BadgePath, path => BadgeArt.Of(path.Text("id")));
-        pictures.Add(
+        World.AddPictures(FramePath, path => FrameArt.Of(Named(path, GoodType.Frames), path.Int("level-id", min: 0)));
+        World.AddPictures(HatPath, path => Drawing.Emoji(Named(path, GoodType.Hats).Emoji));
+        World.AddPictures(IconPath, path => Drawing.Emoji(Named(path, GoodType.Icons).Emoji));
+        World.AddPictures(BadgePath, path => BadgeArt.Of(path.Text("id")));
+        World.AddPictures(
             BottlePath,
             path =>
             {
@@ -39,7 +38,7 @@ public sealed class GoodsCatalogue : Feature
                 return path.Text("type") == "preview" ? BottleArt.Preview(bottle) : BottleArt.Upright(bottle);
             }
         );
-        pictures.Add(
+        World.AddPictures(
             BackgroundPath,
             path =>
                 BackgroundArt.Of(
