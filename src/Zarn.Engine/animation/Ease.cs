@@ -19,29 +19,19 @@ public static class Ease
 
     public static readonly Curve InQuart = new(t => t * t * t * t);
     public static readonly Curve OutQuart = Out(InQuart);
-    public static readonly Curve InOutQuart = InOut(InQuart);
 
     public static readonly Curve InQuint = new(t => t * t * t * t * t);
     public static readonly Curve OutQuint = Out(InQuint);
-    public static readonly Curve InOutQuint = InOut(InQuint);
 
     public static readonly Curve InExpo = new(t => t <= 0 ? 0 : MathF.Pow(2, 10 * (t - 1)));
     public static readonly Curve OutExpo = Out(InExpo);
-    public static readonly Curve InOutExpo = InOut(InExpo);
 
     public static readonly Curve InBack = new(t => t * t * (2.70158f * t - 1.70158f));
     public static readonly Curve OutBack = Out(InBack);
-    public static readonly Curve InOutBack = InOut(InBack);
 
-    public static readonly Curve InElastic = new(t =>
-        t <= 0 ? 0 : MathF.Pow(2, 10 * (t - 1)) * MathF.Cos((t - 1) * MathF.Tau / 0.3f)
-    );
-    public static readonly Curve OutElastic = Out(InElastic);
-    public static readonly Curve InOutElastic = InOut(InElastic);
 
     public static readonly Curve InBounce = new(t => 1 - Bounce(1 - t));
     public static readonly Curve OutBounce = Out(InBounce);
-    public static readonly Curve InOutBounce = InOut(InBounce);
 
     private static Curve Out(Curve easeIn) => new(t => 1 - easeIn.Evaluate(1 - t));
 

@@ -67,25 +67,6 @@ public static class Tweens
             ease
         );
 
-    public static Tween TweenWorldPosition(this INode node, Vector2 to, float seconds = Seconds, Curve? ease = null) =>
-        node.Object.Run(
-            nameof(TweenPosition),
-            o => o.WorldPosition,
-            (o, from, t) => o.WorldPosition = Vector2.Lerp(from, to, t),
-            seconds,
-            ease
-        );
-
-    /// <summary>Changes the size delta.</summary>
-    public static Tween TweenSize(this INode node, Vector2 to, float seconds = Seconds, Curve? ease = null) =>
-        node.Object.Run(
-            nameof(TweenSize),
-            o => o.SizeDelta,
-            (o, from, t) => o.SizeDelta = Vector2.Lerp(from, to, t),
-            seconds,
-            ease
-        );
-
     public static Tween TweenColor(this Graphic graphic, Color to, float seconds = Seconds, Curve? ease = null) =>
         graphic.Run(nameof(TweenColor), g => g.Color, (g, from, t) => g.Color = Color.Lerp(from, to, t), seconds, ease);
 

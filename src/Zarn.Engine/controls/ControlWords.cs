@@ -63,7 +63,4 @@ public static class ControlWords
         toggle.Changed += onChanged;
         return node;
     }
-
-    public static T OnToggle<T>(this T node, Action<bool> onChanged, ToggleGroup? group = null)
-        where T : INode => node.AsToggle(out _, onChanged, group);
 }

@@ -28,7 +28,6 @@ public class ScrollView(INode content, Axis axis = Axis.Vertical) : Component, I
 
     public SceneObject Content { get; } = content.Object;
     public SceneObject Viewport => Content.Parent ?? Object;
-    public Axis Axis => axis;
     public bool IsDragging { get; private set; }
 
     /// <summary>Raised when the player starts to drag the content.</summary>

@@ -31,7 +31,6 @@ public static class Input
     public static bool PointerHeld => _gestures.IsHeld;
     public static bool PointerWentDown { get; private set; }
     public static bool PointerWentUp { get; private set; }
-    public static bool IsDragging => _gestures.IsDragging;
 
     /// <summary>How far, in world units, a held pointer moves before it drags.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;

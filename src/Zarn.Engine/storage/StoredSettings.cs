@@ -15,18 +15,12 @@ public static class StoredSettings
     public static int GetInt(string key, int fallback = 0) =>
         int.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
 
-    public static float GetFloat(string key, float fallback = 0) =>
-        float.TryParse(GetString(key), CultureInfo.InvariantCulture, out var value) ? value : fallback;
-
     /// <summary>A flag is stored as the number 0 or 1.</summary>
     public static bool GetBool(string key, bool fallback = false) => GetInt(key, fallback ? 1 : 0) != 0;
 
     public static void SetString(string key, string? value) => Table.Set(key, value ?? "");
 
     public static void SetInt(string key, int value) => Table.Set(key, value.ToString(CultureInfo.InvariantCulture));
-
-    public static void SetFloat(string key, float value) =>
-        Table.Set(key, value.ToString(CultureInfo.InvariantCulture));
 
     public static void SetBool(string key, bool value) => SetInt(key, value ? 1 : 0);
 

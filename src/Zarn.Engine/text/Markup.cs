@@ -16,9 +16,6 @@ public static partial class Markup
     /// <summary>Makes a player's text show exactly as typed, wherever in a rich text it is put.</summary>
     public static string Escape(string? text) => text is null ? "" : TagOpening().Replace(text, "$0" + Guard);
 
-    /// <summary>The text as it reads, without its tags. Icons keep their names.</summary>
-    public static string Strip(string text) => Parse(text).Text;
-
     internal static StyledText Parse(string markup) =>
         markup.AsSpan().ContainsAny('<', ':') ? new Parser().Parse(markup) : StyledText.Plain(markup);
 

@@ -51,9 +51,6 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
     private SceneObject _body = null!;
     private Button _cross = null!;
 
-    /// <summary>The column that holds the content.</summary>
-    public SceneObject Body => _body;
-
     /// <summary>Puts a picture on a coloured ground at the head of the dialog.</summary>
     public DialogFrame Hero(Gradient ground, INode picture, float height = 170)
     {

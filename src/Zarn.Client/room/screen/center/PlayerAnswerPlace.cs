@@ -17,13 +17,6 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
 
     public SceneObject slotPlace => _slotPlace;
     public PlayerSlot? playerSlot { get; private set; }
-    public bool isZarning => _animator.GetBool(Zarning);
-
-    /// <summary>What the place shows; a missing answer shows as a refusal.</summary>
-    public PlayerAnswer shownAnswer =>
-        !_animator.GetBool(Answered) ? PlayerAnswer.Nothing
-        : _animator.GetBool(Answer) ? PlayerAnswer.Yes
-        : PlayerAnswer.No;
 
     protected bool isFlipped => needFlip;
     private float towardsPartner => needFlip ? -1 : 1;
