@@ -26,21 +26,13 @@ public sealed class BackendConnectionErrorDialog : ADialog<BackendConnectionErro
 }
 
 /// <summary>The view of <see cref="BackendConnectionErrorDialog"/>.</summary>
-public sealed class BackendConnectionErrorDialogView : AnimatedAppearDialogView<BackendConnectionErrorDialog>
+public sealed class BackendConnectionErrorDialogView : FailureDialogView<BackendConnectionErrorDialog>
 {
-    private Label _description = null!;
-
-    public void SetDescriptionText(string text) => _description.Text = text;
-
-    protected override SceneObject Build() =>
-        Theme
-            .Dialog(
-                onClose: null,
+    protected override SceneObject Build() => Failure(
                 Theme.Title("Can't reach the game").Localized("backend_error_title"),
                 Theme
                     .Body("The server is not answering. We keep trying, and the game goes on as soon as it does.")
                     .Localized("backend_error_text"),
-                Theme.ErrorDetails().Into(out _description),
                 Theme
                     .PrimaryButton(LocalizationData.GetString("connection_retry", "Try again"), OnRetryPressed)
                     .Named("retry")

@@ -25,21 +25,13 @@ public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogVie
 }
 
 /// <summary>The view of <see cref="NoInternetDialog"/>.</summary>
-public sealed class NoInternetDialogView : AnimatedAppearDialogView<NoInternetDialog>
+public sealed class NoInternetDialogView : FailureDialogView<NoInternetDialog>
 {
-    private Label _description = null!;
-
-    public void SetDescriptionText(string text) => _description.Text = text;
-
-    protected override SceneObject Build() =>
-        Theme
-            .Dialog(
-                onClose: null,
+    protected override SceneObject Build() => Failure(
                 Theme.Title("You are offline").Localized("no_internet_title"),
                 Theme
                     .Body("Check your connection. We keep trying, and the game goes on as soon as it is back.")
                     .Localized("no_internet_text"),
-                Theme.ErrorDetails().Into(out _description),
                 Theme
                     .PrimaryButton(
                         LocalizationData.GetString("connection_retry", "Try again"),

@@ -29,15 +29,9 @@ public sealed class RewardNotificationView : BaseNotificationView<NotificationMo
 }
 
 /// <summary>Treats for the pets.</summary>
-public sealed class AddFoodNotificationView : BaseNotificationView<NotificationModelAddFood>
+public sealed class AddFoodNotificationView() : LineNotificationView<NotificationModelAddFood>("🍖")
 {
-    private Label _text = null!;
-
-    protected override SceneObject Build() =>
-        Panel(Theme.PopupTile(Theme.Emoji("🍖", 32)), Theme.PopupText().Into(out _text));
-
-    protected override void Fill() =>
-        _text.Text = Text("engine_pet_notifications_food", "You have received +{amount} treats.")
+    protected override string line => Text("engine_pet_notifications_food", "You have received +{amount} treats.")
             .Replace("{amount}", $"{model.foodCount}");
 }
 

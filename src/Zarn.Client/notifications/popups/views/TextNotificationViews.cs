@@ -1,23 +1,27 @@
 namespace Zarn.Notifications;
 
-/// <summary>A line from any feature.</summary>
-public sealed class TextNotificationView : BaseNotificationView<NotificationModelText>
+/// <summary>A popup of one picture and a few words.</summary>
+public abstract class LineNotificationView<TModel>(string emoji) : BaseNotificationView<TModel>
+    where TModel : NotificationModelBase
 {
     private Label _text = null!;
 
-    protected override SceneObject Build() =>
-        Panel(Theme.PopupTile(Theme.Emoji("🔔", 32)), Theme.PopupText().Into(out _text));
+    protected abstract string line { get; }
 
-    protected override void Fill() => _text.Text = model.message;
+    protected override SceneObject Build() =>
+        Panel(Theme.PopupTile(Theme.Emoji(emoji, 32)), Theme.PopupText().Into(out _text));
+
+    protected override void Fill() => _text.Text = line;
+}
+
+/// <summary>A line from any feature.</summary>
+public sealed class TextNotificationView() : LineNotificationView<NotificationModelText>("🔔")
+{
+    protected override string line => model.message;
 }
 
 /// <summary>Why something was refused.</summary>
-public sealed class ModerationErrorNotificationView : BaseNotificationView<NotificationModelModerationError>
+public sealed class ModerationErrorNotificationView() : LineNotificationView<NotificationModelModerationError>("⚠️")
 {
-    private Label _text = null!;
-
-    protected override SceneObject Build() =>
-        Panel(Theme.PopupTile(Theme.Emoji("⚠️", 32)), Theme.PopupText().Into(out _text));
-
-    protected override void Fill() => _text.Text = model.message;
+    protected override string line => model.message;
 }

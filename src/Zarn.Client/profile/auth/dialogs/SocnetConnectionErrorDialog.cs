@@ -32,21 +32,13 @@ public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorD
 }
 
 /// <summary>Shows a <see cref="SocnetConnectionErrorDialog"/>.</summary>
-public sealed class SocnetConnectionErrorDialogView : AnimatedAppearDialogView<SocnetConnectionErrorDialog>
+public sealed class SocnetConnectionErrorDialogView : FailureDialogView<SocnetConnectionErrorDialog>
 {
-    private Label _description = null!;
-
-    public void SetDescriptionText(string text) => _description.Text = text;
-
-    protected override SceneObject Build() =>
-        Theme
-            .Dialog(
-                onClose: null,
+    protected override SceneObject Build() => Failure(
                 Theme.Title("You are not signed in").Localized("socnet_error_title"),
                 Theme
                     .Body("The sign-in did not go through. You can try it again or take another way in.")
                     .Localized("socnet_error_text"),
-                Theme.ErrorDetails().Into(out _description),
                 Theme
                     .PrimaryButton(
                         LocalizationData.GetString("socnet_error_choose", "Choose how to sign in"),
