@@ -29,7 +29,6 @@ public static class Ease
     public static readonly Curve InBack = new(t => t * t * (2.70158f * t - 1.70158f));
     public static readonly Curve OutBack = Out(InBack);
 
-
     public static readonly Curve InBounce = new(t => 1 - Bounce(1 - t));
     public static readonly Curve OutBounce = Out(InBounce);
 

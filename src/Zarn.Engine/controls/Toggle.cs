@@ -66,7 +66,6 @@ public sealed class ToggleGroup
     /// <summary>Whether the player can switch the chosen toggle off by pressing it again.</summary>
     public bool AllowsNone { get; set; }
 
-
     public Toggle? Selected => _toggles.Find(toggle => toggle.IsOn);
 
     public void SwitchAllOff() => Selected?.IsOn = false;

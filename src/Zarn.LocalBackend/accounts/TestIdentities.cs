@@ -21,9 +21,9 @@ public sealed class TestIdentities : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(
-                "snapshots/{scene}/{size}",
-                path => Snapshot(path.Int("scene", 0, Scenes.Length - 1), path.Int("size", 16, 1000))
-            );
+            "snapshots/{scene}/{size}",
+            path => Snapshot(path.Int("scene", 0, Scenes.Length - 1), path.Int("size", 16, 1000))
+        );
         World.On<SessionStarting>(AdoptIdentity);
     }
 

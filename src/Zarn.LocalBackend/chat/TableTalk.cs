@@ -31,7 +31,14 @@ public sealed partial class TableTalk : Feature
     }
 
     public override void Start() =>
-        World.EveryTable(BeatTime, table => { if (!World.AreBotsCalm && World.Random.Chance(0.3)) Volunteer(table, World.Random.Between(0, BeatTime), Chatter); });
+        World.EveryTable(
+            BeatTime,
+            table =>
+            {
+                if (!World.AreBotsCalm && World.Random.Chance(0.3))
+                    Volunteer(table, World.Random.Between(0, BeatTime), Chatter);
+            }
+        );
 
     [GeneratedRegex(@"\b(hi|hello|hey|hiya|evening|morning)\b", RegexOptions.IgnoreCase)]
     private static partial Regex Greeting();
@@ -95,7 +102,11 @@ public sealed partial class TableTalk : Feature
         else if (roll < 0.12)
             Chat.Say(Sticker(bot));
         else if (roll < 0.3)
-            Say(bot, Remarks, World.Random.Pick(World.Random.Chance(0.4) && table.People.Count > 0 ? table.People : table.Players));
+            Say(
+                bot,
+                Remarks,
+                World.Random.Pick(World.Random.Chance(0.4) && table.People.Count > 0 ? table.People : table.Players)
+            );
         else if (roll < 0.45 && lastText is { Author.IsBot: true, Receivers.Count: 0 } && lastText.Author != bot)
             Say(bot, AnswersTo(lastText), lastText.Author, lastText.Id);
         else

@@ -8,7 +8,6 @@ public sealed class GiftingBots : Feature
 
     private static readonly int[] Amounts = [1, 1, 1, 1, 2, 3, 3, 5];
 
-
     public override void Setup(Routes routes)
     {
         World.On<PlayerSeated>(Greet);
@@ -16,8 +15,7 @@ public sealed class GiftingBots : Feature
         World.On<GiftGiven>(Thank);
     }
 
-    public override void Start() =>
-        World.EveryTable(BeatTime, Treat);
+    public override void Start() => World.EveryTable(BeatTime, Treat);
 
     private void Greet(PlayerSeated seated)
     {
@@ -100,7 +98,9 @@ public sealed class GiftingBots : Feature
                 var gift = World
                     .Feature<GiftCatalogue>()
                     .Get(World.Random.Pick(GiftContent.Tabs.First(tab => tab.Key == tabKey).GiftIds));
-                var count = gift.IsHat ? 1 : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, World.Random.Pick(Amounts));
+                var count = gift.IsHat
+                    ? 1
+                    : Math.Clamp(MostAffordable / Math.Max(1, gift.Cost), 1, World.Random.Pick(Amounts));
                 // Bots buy coins when they run out.
                 if (bot.Coins < (long)gift.Cost * count)
                     bot.Wallet[Product.Coins] += Wallets.StartingCoins;

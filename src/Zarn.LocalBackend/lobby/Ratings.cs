@@ -43,15 +43,15 @@ public sealed class Ratings : Feature
             call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) }
         );
         World.AddPictures(
-                MedalPath,
-                path =>
-                    path.Int("level") switch
-                    {
-                        1 => Drawing.Emoji("🥇"),
-                        2 => Drawing.Emoji("🥈"),
-                        _ => Drawing.Emoji("🥉"),
-                    }
-            );
+            MedalPath,
+            path =>
+                path.Int("level") switch
+                {
+                    1 => Drawing.Emoji("🥇"),
+                    2 => Drawing.Emoji("🥈"),
+                    _ => Drawing.Emoji("🥉"),
+                }
+        );
         World.On<GiftGiven>(given =>
             CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count)
         );

@@ -39,8 +39,7 @@ public sealed class ProductPictures : Feature
         [1004] = "📒",
     };
 
-    public override void Setup(Routes routes) =>
-        World.AddPictures(Path, path => Of(path.Text("productId")));
+    public override void Setup(Routes routes) => World.AddPictures(Path, path => Of(path.Text("productId")));
 
     public override void FillOptions(OptionsDocument options)
     {

@@ -20,15 +20,15 @@ public sealed class GeneratedAvatars : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(
-                "avatars/{gender}/{skin}/{style}/{color}",
-                path =>
-                    path.Text("gender") is "male" or "female"
-                        ? Draw(
-                            path.Text("gender") == "female" ? Gender.Female : Gender.Male,
-                            [path.Text("skin"), path.Text("style"), path.Text("color")]
-                        )
-                        : null
-            );
+            "avatars/{gender}/{skin}/{style}/{color}",
+            path =>
+                path.Text("gender") is "male" or "female"
+                    ? Draw(
+                        path.Text("gender") == "female" ? Gender.Female : Gender.Male,
+                        [path.Text("skin"), path.Text("style"), path.Text("color")]
+                    )
+                    : null
+        );
         routes.Post(
             "api/me/setGeneratedPhoto",
             call => Choose(call.Player, call.Json<Dictionary<string, string?>>("avatar_options"))

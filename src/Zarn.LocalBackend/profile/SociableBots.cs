@@ -8,7 +8,6 @@ public sealed class SociableBots : Feature
     // Dice of their own, so that these whims do not change what happens at the tables.
     private readonly Random _dice = new(1);
 
-
     public override void Setup(Routes routes)
     {
         World.On<PlayerConnected>(connected => Welcome(connected.Player));

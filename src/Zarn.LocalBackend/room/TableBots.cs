@@ -34,8 +34,7 @@ public sealed class TableBots : Feature
         World.On<PlayerKicked>(PlanRescue);
     }
 
-    public override void Start() =>
-        World.EveryTable(BeatTime, Mingle);
+    public override void Start() => World.EveryTable(BeatTime, Mingle);
 
     /// <summary>Brings bots in or sends them away until the table is full, or as full as ordered.</summary>
     internal void Fill(Table table)

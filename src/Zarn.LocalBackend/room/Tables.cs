@@ -221,5 +221,12 @@ public sealed partial class World
 
     /// <summary>Visits all open tables again and again, in one turn each time.</summary>
     public void EveryTable(double seconds, Action<Table> visit) =>
-        Every(seconds, () => { foreach (var table in Feature<Tables>().Open) visit(table); });
+        Every(
+            seconds,
+            () =>
+            {
+                foreach (var table in Feature<Tables>().Open)
+                    visit(table);
+            }
+        );
 }

@@ -110,7 +110,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task The_most_popular_bot_really_holds_the_gifts_that_it_is_ranked_for()
     {
-        await using var sam = await InLobby();
+        await using var sam = await InCalmLobby();
         await sam.Click("#ratings");
         await sam.Sees("#winner-3");
         var (leader, points) = await sam.Inside(() =>

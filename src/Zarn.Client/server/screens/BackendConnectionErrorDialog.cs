@@ -28,7 +28,8 @@ public sealed class BackendConnectionErrorDialog : ADialog<BackendConnectionErro
 /// <summary>The view of <see cref="BackendConnectionErrorDialog"/>.</summary>
 public sealed class BackendConnectionErrorDialogView : FailureDialogView<BackendConnectionErrorDialog>
 {
-    protected override SceneObject Build() => Failure(
+    protected override SceneObject Build() =>
+        Failure(
                 Theme.Title("Can't reach the game").Localized("backend_error_title"),
                 Theme
                     .Body("The server is not answering. We keep trying, and the game goes on as soon as it does.")

@@ -27,7 +27,8 @@ public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogVie
 /// <summary>The view of <see cref="NoInternetDialog"/>.</summary>
 public sealed class NoInternetDialogView : FailureDialogView<NoInternetDialog>
 {
-    protected override SceneObject Build() => Failure(
+    protected override SceneObject Build() =>
+        Failure(
                 Theme.Title("You are offline").Localized("no_internet_title"),
                 Theme
                     .Body("Check your connection. We keep trying, and the game goes on as soon as it is back.")

@@ -66,7 +66,10 @@ public sealed class EffectsCatalogue : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(PicturePath, path => Preview(Named(path)));
-        World.AddPictures("rich_effects/preview/{resolution}/{id}", path => Preview(Named(path, effect => effect.IsRich)));
+        World.AddPictures(
+            "rich_effects/preview/{resolution}/{id}",
+            path => Preview(Named(path, effect => effect.IsRich))
+        );
         World.AddPictures(PicturePath + "/particle", path => Drawing.Emoji(Named(path).Emoji));
         routes.Public.Get(Pictures.Root + BundlePath, call => Bundle(Named(call)));
         foreach (var effect in Effects.Where(effect => effect.IsRich))

@@ -31,7 +31,8 @@ public sealed class RewardNotificationView : BaseNotificationView<NotificationMo
 /// <summary>Treats for the pets.</summary>
 public sealed class AddFoodNotificationView() : LineNotificationView<NotificationModelAddFood>("🍖")
 {
-    protected override string line => Text("engine_pet_notifications_food", "You have received +{amount} treats.")
+    protected override string line =>
+        Text("engine_pet_notifications_food", "You have received +{amount} treats.")
             .Replace("{amount}", $"{model.foodCount}");
 }
 

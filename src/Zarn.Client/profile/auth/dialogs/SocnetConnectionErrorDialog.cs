@@ -34,7 +34,8 @@ public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorD
 /// <summary>Shows a <see cref="SocnetConnectionErrorDialog"/>.</summary>
 public sealed class SocnetConnectionErrorDialogView : FailureDialogView<SocnetConnectionErrorDialog>
 {
-    protected override SceneObject Build() => Failure(
+    protected override SceneObject Build() =>
+        Failure(
                 Theme.Title("You are not signed in").Localized("socnet_error_title"),
                 Theme
                     .Body("The sign-in did not go through. You can try it again or take another way in.")
