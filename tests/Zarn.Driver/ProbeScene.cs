@@ -1,9 +1,9 @@
 namespace Zarn.Driver;
 
-/// <summary>A scene with one of each kind of control, on which the window and the driver themselves are tested.</summary>
+/// <summary>A scene with one of each kind of control, on which the driver itself is tested.</summary>
 public static class ProbeScene
 {
-    /// <summary>Places on a screenshot, for working the scene from outside.</summary>
+    /// <summary>Places on a screenshot.</summary>
     public static readonly Vector2 Field = new(270, 120),
         Button = new(270, 200),
         Lamp = new(270, 280);

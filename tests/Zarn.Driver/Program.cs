@@ -11,7 +11,6 @@ try
         ["kill", .. var rest] => await KillCommand.Run(rest),
         ["witness", .. var rest] => DesktopGame.Run(rest, Witness.Boot),
         ["backend", .. var rest] => await BackendCommand.Run(rest),
-        ["probe", .. var rest] => DesktopGame.Run(rest, ProbeScene.Build),
         _ => throw new LaunchException("./dev help lists the commands and their arguments."),
     };
 }

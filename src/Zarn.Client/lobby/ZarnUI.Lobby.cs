@@ -7,15 +7,15 @@ public sealed partial class ZarnUI
     public void CheckContestRewards() =>
         player.contestStats.rewards.ForEach(reward => ShowDialogImmediately<ContestRewardsDialog>(reward));
 
-    public partial void CheckTroublesDialog()
+    public void CheckTroublesDialog()
     {
         if (config.popupsConfig?.trouble is { isNeedShow: true })
             ShowDialogImmediately<TroublesDialog>();
     }
 
-    partial void CheckSalesX2Dialogs(string place)
+    public void CheckSalesX2Dialogs(string place)
     {
-        if (config.sales?.contestX2FinishTime > DeviceClock.unixSeconds)
+        if (_game.salesController.x2Contest.isActive)
             ShowDialogWhenPossible<X2ContestDialog>(place);
     }
 

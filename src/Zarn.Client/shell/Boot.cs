@@ -71,6 +71,5 @@ public static class Boot
             new GiftAnimatorCommon(),
             new GiftAnimatorMultiZarn(),
             new GiftAnimatorRandomOffset(),
-            // Shop and ads
         ];
 }

@@ -23,6 +23,7 @@ public sealed partial class Game
     public StatisticEventObserver statisticEventObserver = new();
     public InGameNotificationController inGameNotificationController = null!;
     public HangStatistics hangStatistics = null!;
+    public SalesController salesController = SalesController.instance;
     public VipSystemController vipSystemController = new();
     public InventoryPromoController inventoryPromoController = new();
 }

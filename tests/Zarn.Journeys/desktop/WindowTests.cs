@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
+using Zarn.LocalBackend;
 
 namespace Zarn.Driver.Journeys;
 
@@ -19,7 +20,12 @@ public sealed class LinuxFactAttribute : FactAttribute
 /// <summary>The desktop program in a real window, worked from outside.</summary>
 public sealed class WindowTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(1);
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    // Places on a screenshot, beside the words: in the lobby, then at the table.
+    private static readonly Vector2 PlayButton = new(170, 566);
+    private static readonly Vector2 ChatField = new(380, 920);
+    private static readonly Vector2 FirstBubble = new(470, 689);
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("zarn-window-");
     private readonly VirtualDisplay _display = new(1400, 1300);
@@ -29,51 +35,44 @@ public sealed class WindowTests : IDisposable
     [InlineData(true, 540, 960)]
     [InlineData(true, 1200, 1200)]
     [InlineData(false, 360, 900)]
-    public async Task The_window_takes_clicks_and_typing_at_any_size(bool withGl, int width, int height)
+    public async Task The_game_takes_clicks_and_typing_at_any_size(bool withGl, int width, int height)
     {
+        const string Greeting = "Good evening, table";
+        await using var backend = await Backend.StartAsync(new() { World = "no-tutorial" });
+        backend.Order("still");
         var program = Start(
-            "Zarn.Driver",
-            ["probe"],
+            ["--backend", backend.Url],
             withGl ? [] : [("SDL_OPENGL_LIBRARY", "none"), ("SDL_FRAMEBUFFER_ACCELERATION", "0")]
         );
         var window = await FindWindow(program);
-        _display.Xdotool(
-            "windowmove",
-            window,
-            "0",
-            "0",
-            "windowsize",
-            window,
-            $"{width}",
-            $"{height}",
-            "windowfocus",
-            window
-        );
+        _display.Xdotool("windowmove", window, "0", "0", "windowsize", window, $"{width}", $"{height}", "windowfocus", window);
         var scale = Math.Min(width / Scene.Width, height / Scene.Height);
         Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
-        var lampsEnd = OnDisplay(ProbeScene.Lamp + new Vector2(190, 0));
-        await Until(() =>
-            ColorAt(lampsEnd) == ProbeScene.LampOff.ToSkia() && ColorAt(OnDisplay(new(535, 955))) != SKColors.Black
-        );
 
-        var empty = Pixels(OnDisplay(ProbeScene.Field));
-        Click(OnDisplay(ProbeScene.Field));
-        await Until(() => Pixels(OnDisplay(ProbeScene.Field)) != empty);
-        _display.Xdotool("type", ProbeScene.Password + "!");
-        _display.Xdotool("key", "BackSpace", "ctrl+a", "ctrl+x", "ctrl+v");
-        Click(OnDisplay(ProbeScene.Button));
-        await Until(() => ColorAt(lampsEnd) == ProbeScene.LampOn.ToSkia());
+        await Until(() => IsGreen(OnDisplay(PlayButton)) && IsGreen(OnDisplay(PlayButton + new Vector2(200, 0))));
+        Click(OnDisplay(PlayButton));
+        await Until(() => IsWhite(OnDisplay(ChatField)));
+        var empty = Pixels(OnDisplay(ChatField));
+        Click(OnDisplay(ChatField));
+        await Until(() => Pixels(OnDisplay(ChatField)) != empty);
+        Assert.False(IsWhite(OnDisplay(FirstBubble)));
+
+        _display.Xdotool("type", Greeting + "!");
+        _display.Xdotool("key", "BackSpace", "ctrl+a", "ctrl+x", "ctrl+v", "Return");
+        await Until(() => IsWhite(OnDisplay(FirstBubble)));
+        await Until(() => backend.CallsTo("api/chat/send") > 0);
+        Assert.Equal(Greeting, backend.Run(world => world.Feature<RoomChat>().History(world.People.Single().Table).Single().Text));
         await QuitsCleanly(program);
     }
 
     [LinuxFact]
     public async Task The_game_opens_its_window_and_keeps_its_data_folder_to_itself()
     {
-        var program = Start("Zarn.Desktop", []);
+        var program = Start([]);
         await FindWindow(program);
         await Until(() => ColorAt(new(700, 650)) != SKColors.Black);
 
-        var second = Start("Zarn.Desktop", []);
+        var second = Start([]);
         Assert.Contains("in use", await second.StandardError.ReadToEndAsync().WaitAsync(Patience));
         await QuitsCleanly(program);
     }
@@ -121,12 +120,12 @@ public sealed class WindowTests : IDisposable
         return path;
     }
 
-    private Process Start(string assembly, string[] arguments, params (string, string)[] environment)
+    private Process Start(string[] arguments, params (string, string)[] environment)
     {
         _programs.Add(
             _display.Start(
                 "dotnet",
-                [Path.Combine(AppContext.BaseDirectory, assembly + ".dll"), .. arguments, "--data", _data.FullName],
+                [Path.Combine(AppContext.BaseDirectory, "Zarn.Desktop.dll"), .. arguments, "--data", _data.FullName],
                 environment
             )
         );
@@ -141,6 +140,10 @@ public sealed class WindowTests : IDisposable
     }
 
     private void Click(Vector2 place) => _display.Xdotool("mousemove", $"{place.X:0}", $"{place.Y:0}", "click", "1");
+
+    private bool IsWhite(Vector2 place) => ColorAt(place) == SKColors.White;
+
+    private bool IsGreen(Vector2 place) => ColorAt(place) is { Red: < 90, Green: > 170, Blue: < 180 };
 
     private SKColor ColorAt(Vector2 place)
     {

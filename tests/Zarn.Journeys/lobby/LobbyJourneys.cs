@@ -8,6 +8,41 @@ public sealed class LobbyJourneys
     private static TopPanel Counters => Scene.Find<TopPanel>()!;
 
     [Fact]
+    public async Task A_lobby_opened_on_the_templates_fills_up_when_the_real_data_arrives()
+    {
+        await using var newcomer = await Player.New("no-tutorial");
+        await newcomer.Sees("#contest-widget");
+        await newcomer.Sees("#contest-points");
+        await newcomer.Sees($"#my-name > {newcomer.Backend.Run(world => world.People.Single().Name)}");
+    }
+
+    [Fact]
+    public async Task The_contest_is_marked_for_as_long_as_its_points_count_twice()
+    {
+        await using var sam = await Player.Returning(orders: "contest-x2 60");
+        await sam.Sees("Twice as many");
+        await sam.Click("#ok");
+        await sam.Sees("#contest-widget > x2");
+        await sam.Leap(TimeSpan.FromSeconds(61));
+        await sam.SeesNo("#contest-widget > x2");
+        await sam.Sees("#contest-widget");
+    }
+
+    [Fact]
+    public async Task Esc_behind_a_dialog_that_cannot_be_closed_asks_to_quit_only_once()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Inside(() => UIManager.instance.ShowDialog<NoResourcesDialog>());
+        await sam.Sees("#retry");
+        for (var press = 0; press < 3; press++)
+            await sam.Key("esc");
+        await sam.Click("#retry", "#cancel");
+        await sam.Skip(3);
+        await sam.SeesNo("#cancel", within: 0.1);
+    }
+
+    [Fact]
     public async Task The_profile_strip_follows_the_bonuses_and_explains_them()
     {
         await using var sam = await Player.InLobby(orders: "module product_robber off");

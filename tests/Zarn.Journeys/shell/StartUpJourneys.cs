@@ -91,6 +91,12 @@ public sealed class StartUpJourneys
             Assert.Equal((link, screen), (link, await PendingScreen(sam)));
         }
 
+        await sam.Restart(link: "zarntamvorix://inventory");
+        await sam.IsShown<InventoryScreen>();
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+
         // A profile without its user leaves the usual first screen.
         await sam.Restart(link: "zarntamvorix://profile");
         await sam.IsShown<LobbyScreen>();

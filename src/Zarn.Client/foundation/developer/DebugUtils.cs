@@ -79,6 +79,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         console.AddShortcut("Stop animators", DisableAllAnimators);
         console.AddShortcut("Print an error", () => PrintError("Test error"));
         console.AddShortcut("Test dialog", ShowTestDialog);
+        console.AddShortcut("Mentor popup", () => ZarnUI.instance.TestOnMentorOnline());
+        console.AddShortcut("Long popup", () => ZarnUI.instance.ShowCustomDebugInGameNotification());
         console.AddShortcut("Feedback screen", ShowFeedbackScreen);
         console.AddShortcut(
             "Check fields",

@@ -3,7 +3,7 @@ namespace Zarn.UI;
 // The album's promotions.
 public sealed partial class ZarnUI
 {
-    partial void CheckSaleX2StrickersDialog(string place)
+    public void CheckSaleX2StrickersDialog(string place)
     {
         if (config.sales?.stickers is { isActive: true })
             ShowDialogWhenPossible<X2StickersDialog>(place);

@@ -110,6 +110,8 @@ public sealed class TopPanel : TopPanelPartial
         );
         CheckClubLeagueWidget();
         CheckContestWidgetVisible();
+        ShineDuring(SalesController.instance.x2ClanLeague, clubLeaguePanel);
+        ShineDuring(SalesController.instance.x2Contest, contestPanel);
     }
 
     private void ShowContestPicture(string? contestId) =>

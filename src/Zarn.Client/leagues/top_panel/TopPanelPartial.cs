@@ -102,6 +102,15 @@ public class TopPanelPartial : Component
             () => LocalizationData.onLocalizationLoaded -= CheckLeagueWidget
         );
         CheckLeagueWidget();
+        ShineDuring(SalesController.instance.x2League, leaguePanel);
+    }
+
+    protected void ShineDuring(SaleX2Controller sale, ValuePanelWithTimer counter)
+    {
+        void UpdateX2() => counter.shining = sale.isActive;
+
+        _whileShown.Add(sale.Follow(UpdateX2));
+        UpdateX2();
     }
 
     protected override void OnDisable() => _whileShown.Dispose();

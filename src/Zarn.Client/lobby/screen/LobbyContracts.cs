@@ -22,6 +22,8 @@ public interface IScreenLobbyView
 {
     PlayerIcon playerIcon { get; }
 
+    /// <summary>Reads the player and the options anew.</summary>
+    void Refresh();
     void UpdateAlbumsButtonCounter();
     void UpdateMessengerButton(int count);
     void UpdateAlbumsButton(bool isActive, bool showSticker);

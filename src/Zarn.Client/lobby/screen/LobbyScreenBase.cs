@@ -34,6 +34,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         _whileShown.Add(
             Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter)
         );
+        var startUp = _game.gameInitializer;
+        _whileShown.Add(new Subscription(() => startUp.onLateDataLoaded += _view.Refresh, () => startUp.onLateDataLoaded -= _view.Refresh));
         ui.CheckTroublesDialog();
 
         state.Complete();

@@ -36,7 +36,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
             ShowContestReward(widget, reward);
         else if (stats is { isActive: true, contest: { } contest })
             ShowRunningContest(widget, contest);
+        UpdateX2();
     }
+
+    private void UpdateX2() => _contestWidget?.isX2Active = SalesController.instance.x2Contest.isActive && player.contestStats.rewards.Count == 0;
 
     private static void ShowContestReward(ContestLobbyWidget widget, ContestReward reward)
     {
@@ -46,7 +49,6 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
         widget.onTimerEnd = null;
         widget.InitializeResultsState(config.contests?.GetContestImageUrl(reward.contestId) ?? "", title);
         widget.UpdateAdditionalInfo(title, LocalizationData.GetString("reward", "Reward"));
-        widget.isX2Active = false;
     }
 
     private static void ShowRunningContest(ContestLobbyWidget widget, Stats.Contest contest)

@@ -44,6 +44,16 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _whileShown.Dispose();
     }
 
+    public void Refresh()
+    {
+        OnHide();
+        // The counters find their models when they are enabled.
+        _topPanel.Object.SetActive(false);
+        _topPanel.Object.SetActive(true);
+        OnShow();
+        UpdateAlbumsButtonCounter();
+    }
+
     public void UpdateMessengerButton(int count) => _messangerButton.count = count;
 
     public void UpdateAlbumsButton(bool isActive, bool showSticker)
@@ -104,6 +114,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => contest.onRewardChanged += CheckContestState,
             () => contest.onRewardChanged -= CheckContestState
         );
+        _whileShown.Add(SalesController.instance.x2Contest.Follow(UpdateX2));
         if (config.albums is { } albums)
             WhileShown(
                 () => albums.albumsConfigUpdated += UpdateAlbumsTimer,

@@ -38,7 +38,7 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
                 Theme.Emoji(emoji, 48),
                 Theme.Small(defaultName).Localized(nameKey).Centered().OneLine().Shrinks(),
                 Theme.Badge().Into(out _counter),
-                Theme.TimerTag(out _timer).At(Align.Bottom, 0, -10).Hidden(),
+                Theme.TimerTag(out _timer).At(Align.Bottom, 0, -8).Hidden(),
                 Theme
                     .Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go)
                     .At(Align.TopLeft, -4, 4)

@@ -253,6 +253,6 @@ public sealed partial class TutorialRoomController
         game.statisticService.SendDefaultEvent(FbStatisticKeys.remarketingTutorFinished);
         _script = null;
         SetTutorialMode(false);
-        game.zarnDialogs.CheckStartupDialogs(fromTutorial: true);
+        game.zarnDialogs.CheckStartupDialogs();
     }
 }

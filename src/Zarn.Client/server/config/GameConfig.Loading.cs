@@ -138,6 +138,7 @@ public sealed partial class GameConfig
     /// <summary>The controllers that options drive, in the order in which they start.</summary>
     private void StartControllers()
     {
+        _game.salesController.Initialize(sales);
         _game.albumsController.Initialize();
         _game.messageStickersController.Initialize();
         _game.facebookDeeplinks.Initialize();

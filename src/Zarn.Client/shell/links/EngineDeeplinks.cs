@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Zarn.UI.Contacts;
+using Zarn.UI.UserDialogs;
 
 namespace Zarn;
 
@@ -115,15 +116,19 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         screen switch
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
-            GameScreens.Contest => _game.zarnDialogs.ShowScreen<ContestScreen>,
-            GameScreens.Contacts => _game.zarnDialogs.ShowScreen<ContactsScreen>,
-            GameScreens.Inventory => _game.zarnDialogs.ShowScreen<InventoryScreen>,
-            GameScreens.Profile when user is not null => () => _game.zarnDialogs.OpenProfileScreen(user),
-            GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: "from_push"),
-            GameScreens.DialogsList => _game.zarnDialogs.OpenDialogsScreen,
-            GameScreens.PersonalDialog when user != null => () => _game.zarnDialogs.OpenPersonalDialogScreen(user),
+            GameScreens.Contest => () => Open<ContestScreen>(),
+            GameScreens.Contacts => () => Open<ContactsScreen>(),
+            GameScreens.Inventory => () => Open<InventoryScreen>(),
+            GameScreens.Profile when user is not null => () => Open<ProfileScreen>(user),
+            GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: STAT_PLACE),
+            GameScreens.DialogsList => () => Open<DialogsScreen>(),
+            GameScreens.PersonalDialog when user != null => () => Open<PersonalDialogScreen>(user),
             _ => null,
         };
+
+    // Not through the facade, which may decline: start-up would then be left without any screen.
+    private void Open<T>(object? parameter = null) where T : IScreenViewModel =>
+        LoadingScreen.instance.Show(new FunctionalTask(state => _game.uiManager.ShowScreenAsync<T>(state, parameter)), showProgress: true, showHelp: false);
 
     private static GameScreens? TargetOfPush(string? type) =>
         type switch

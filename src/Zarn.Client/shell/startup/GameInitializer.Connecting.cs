@@ -127,7 +127,7 @@ public sealed partial class GameInitializer
     private void FinishConnecting(ProgressState state)
     {
         state.Complete();
-        _game.zarnDialogs.CheckStartupDialogs(fromTutorial: false);
+        _game.zarnDialogs.CheckStartupDialogs();
         Track("Checked startup dialogs");
         if (_socialNetworkWasSelected)
             Statistic.Send(LogKeys.authSuccessAndLoad, currentSocnet.ToString());

@@ -123,7 +123,13 @@ public sealed partial class GameInitializer
         state.Complete();
     }
 
-    private void RunParallelLoadsTasks() => Guarded(state => NowOrDeferred(state, LoadInBackground)).Start();
+    private void RunParallelLoadsTasks()
+    {
+        if (isNewPlayer)
+            Defer(LoadInBackground);
+        else
+            Guarded(state => LoadLate(state, LoadInBackground)).Start();
+    }
 
     private IEnumerator LoadInBackground(ProgressState state)
     {
@@ -150,10 +156,16 @@ public sealed partial class GameInitializer
         IEnumerator LoadOnceConnected(ProgressState state)
         {
             yield return _gameInitializedSync;
-            yield return Step(state, load);
+            yield return LoadLate(state, load);
         }
 
         new FunctionalTask(LoadOnceConnected).Start();
+    }
+
+    private IEnumerator LoadLate(ProgressState state, Func<ProgressState, IEnumerator> load)
+    {
+        yield return Step(state, load);
+        onLateDataLoaded?.Invoke();
     }
 
     private AsyncTask Reported(Func<ProgressState, IEnumerator> load, LoadingProgressPhases phase)

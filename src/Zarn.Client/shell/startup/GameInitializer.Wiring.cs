@@ -40,8 +40,6 @@ public sealed partial class GameInitializer
         _game.zarnDialogs = BootComponent<ZarnUI>();
         _game.hangStatistics = BootComponent<HangStatistics>();
 
-        // Shop and ads
-
         // Gifts
         _game.giftsNewbieToPlayerController = BootComponent<GiftsNewbieToPlayerController>();
 
@@ -156,6 +154,7 @@ public sealed partial class GameInitializer
         // Hang statistics and the modules' table; then procedural screens and the voice room
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();
+        game.voiceRoom?.SetupDependencies(player.blackList);
 
         // Remote settings
         BootComponent<RemoteSettings>().SetupDependencies(game);
@@ -173,6 +172,7 @@ public sealed partial class GameInitializer
         // Dialogs; then magic boxes, the sales slider and sales
         _game.zarnDialogs.Reset();
         _game.uiManager.ClearDialogQueue();
+        _game.salesController.Reset();
 
         // Hang statistics
         _game.hangStatistics.Reset();
@@ -184,7 +184,5 @@ public sealed partial class GameInitializer
         _game.roomState.OnRoomExit();
         _game.tutorialRoomController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
-
-        // Chat
     }
 }

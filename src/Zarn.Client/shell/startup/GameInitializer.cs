@@ -33,6 +33,9 @@ public sealed partial class GameInitializer : Component
     private bool _socialNetworkWasSelected;
     private bool _isMaintenance;
 
+    /// <summary>Raised when data that the first screen did not wait for has replaced what that screen shows.</summary>
+    public event Action? onLateDataLoaded;
+
     public Game game => _game;
 
     private static SocialNetwork socialNetwork => SocialNetwork.instance;
@@ -66,6 +69,8 @@ public sealed partial class GameInitializer : Component
         else
             StartLoading();
     }
+
+    protected override void OnQuit() => _game.voiceRoom?.Dispose();
 
     private static void Track(string milestone) => PerformanceStatistics.TrackLoadingTime(milestone);
 

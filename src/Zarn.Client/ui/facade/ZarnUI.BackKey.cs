@@ -30,7 +30,16 @@ public sealed partial class ZarnUI
                 HideGiftAndCollectionsShop();
         }
         else if (!uiManager.TryShowPreviousScreen())
-            ShowDialogOverOthers<QuitDialog>();
+            OfferToQuit();
+    }
+
+    // Behind a dialog that cannot be closed the question waits in the queue, where one is enough.
+    private void OfferToQuit()
+    {
+        if (uiManager.IsDialogVisible<QuitDialog>())
+            return;
+        uiManager.HideDialog<QuitDialog>();
+        uiManager.ShowDialog<QuitDialog>();
     }
 
     private bool TryRunBackButtonHandler()

@@ -2,7 +2,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Zarn.UI;
 
-// What the developer's console asks of the backend.
+// What the developer's console asks of the backend, and its sample popups.
 public sealed partial class ZarnUI
 {
     public IEnumerator TestAddEnergy(ProgressState state) =>
@@ -10,6 +10,15 @@ public sealed partial class ZarnUI
 
     public IEnumerator TestAddSpins(ProgressState state) =>
         SendTestRequest(state, new AddResourcesRequest(ProductType.SlotSpins, 10), nameof(TestAddSpins));
+
+    public void TestOnMentorOnline() =>
+        PostTestPopup(NotificationBuilder.CreateNotificationSetting().AddType(NotificationType.mentor).AddSenderProfile(_game.playerStats.profile));
+
+    public void ShowCustomDebugInGameNotification() =>
+        PostTestPopup(NotificationBuilder.CreateNotificationSetting().AddType(NotificationType.moderationError)
+            .AddMessage("This popup has a long text on purpose, to show how several lines of a moderator's answer fit in it."));
+
+    private void PostTestPopup(NotificationBuilder popup) => _game.inGameNotificationController.notificationCreator.CreateNotification(popup.Build());
 
     private IEnumerator SendTestRequest(ProgressState state, ServerRequestBase request, string name)
     {

@@ -10,6 +10,13 @@ public sealed partial class ZarnUI
             showHelp: false
         );
 
+    /// <summary>The way to the table for a player who may not have been asked their sex yet.</summary>
+    public IEnumerator OpenBottleOrDSScreen(ProgressState state, string from)
+    {
+        yield return state.SafeContinue(CheckSexDialog());
+        OpenRoomScreen(null, from);
+    }
+
     public void ShowBottleRoomIntroDialog() => ShowDialogImmediately<BottleRoomIntroDialog>();
 
     public IEnumerator OpenRoomScreenAsync(

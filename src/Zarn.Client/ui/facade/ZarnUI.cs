@@ -22,7 +22,6 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     /// <summary>At logout: nothing that waited for the account that has left may reach the next one.</summary>
     public void Reset()
     {
-        StopAllRoutines();
         HideGiftAndCollectionsShop();
         giftsAndCollectionsShop.Reset();
         _requiredToShowDialogs.Clear();
