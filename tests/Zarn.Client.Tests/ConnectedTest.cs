@@ -74,6 +74,14 @@ public abstract class ConnectedTest : EngineTest
         Stats.SetupDependencies(Game);
         Config.SetupDependencies(Game);
         Game.albumsController.SetupDependencies(Game);
+        Game.bottleWithFriendController.SetupDependencies(
+            Game.roomState,
+            Connection,
+            Stats,
+            new(),
+            new(),
+            verboseLogging: false
+        );
         Game.modulesController.SetupDependencies(Connection);
         Game.entertainersController.SetupDependencies(Connection);
         Game.messageStickersController = _boot.AddComponent<MessageStickersController>();

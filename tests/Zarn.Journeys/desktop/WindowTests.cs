@@ -45,7 +45,18 @@ public sealed class WindowTests : IDisposable
             withGl ? [] : [("SDL_OPENGL_LIBRARY", "none"), ("SDL_FRAMEBUFFER_ACCELERATION", "0")]
         );
         var window = await FindWindow(program);
-        _display.Xdotool("windowmove", window, "0", "0", "windowsize", window, $"{width}", $"{height}", "windowfocus", window);
+        _display.Xdotool(
+            "windowmove",
+            window,
+            "0",
+            "0",
+            "windowsize",
+            window,
+            $"{width}",
+            $"{height}",
+            "windowfocus",
+            window
+        );
         var scale = Math.Min(width / Scene.Width, height / Scene.Height);
         Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
 
@@ -61,7 +72,10 @@ public sealed class WindowTests : IDisposable
         _display.Xdotool("key", "BackSpace", "ctrl+a", "ctrl+x", "ctrl+v", "Return");
         await Until(() => IsWhite(OnDisplay(FirstBubble)));
         await Until(() => backend.CallsTo("api/chat/send") > 0);
-        Assert.Equal(Greeting, backend.Run(world => world.Feature<RoomChat>().History(world.People.Single().Table).Single().Text));
+        Assert.Equal(
+            Greeting,
+            backend.Run(world => world.Feature<RoomChat>().History(world.People.Single().Table).Single().Text)
+        );
         await QuitsCleanly(program);
     }
 

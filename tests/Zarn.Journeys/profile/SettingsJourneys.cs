@@ -271,7 +271,10 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task A_child_is_stopped_and_logged_out_even_with_a_link()
     {
-        await using var child = await Player.Start(new() { Link = "zarntamvorix://lobby" }, new() { World = "low-age" });
+        await using var child = await Player.Start(
+            new() { Link = "zarntamvorix://lobby" },
+            new() { World = "low-age" }
+        );
         await child.IsShown<LowAgeScreen>();
         await child.Skip(2);
         Assert.Equal("Disconnected", await child.Inside(() => $"{SocialNetwork.instance.GetLastLoggedNetwork()}"));

@@ -100,9 +100,10 @@ public sealed class ConnectionJourneys
     {
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order("refuse api/room/get");
+        sam.ExpectError("api/room/get");
         await sam.Click("#exit", "#randomRoom");
-        await sam.Skip(2);
-        await sam.Click("#messanger", "#back");
+        await sam.Sees("No table found");
+        await sam.Click("#ok", "#play");
         await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
         Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
     }

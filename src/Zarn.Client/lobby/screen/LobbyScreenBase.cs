@@ -35,7 +35,12 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
             Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter)
         );
         var startUp = _game.gameInitializer;
-        _whileShown.Add(new Subscription(() => startUp.onLateDataLoaded += _view.Refresh, () => startUp.onLateDataLoaded -= _view.Refresh));
+        _whileShown.Add(
+            new Subscription(
+                () => startUp.onLateDataLoaded += _view.Refresh,
+                () => startUp.onLateDataLoaded -= _view.Refresh
+            )
+        );
         ui.CheckTroublesDialog();
 
         state.Complete();

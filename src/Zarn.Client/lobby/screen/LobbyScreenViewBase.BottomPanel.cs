@@ -39,7 +39,9 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
         UpdateX2();
     }
 
-    private void UpdateX2() => _contestWidget?.isX2Active = SalesController.instance.x2Contest.isActive && player.contestStats.rewards.Count == 0;
+    private void UpdateX2() =>
+        _contestWidget?.isX2Active =
+            SalesController.instance.x2Contest.isActive && player.contestStats.rewards.Count == 0;
 
     private static void ShowContestReward(ContestLobbyWidget widget, ContestReward reward)
     {

@@ -127,8 +127,13 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         };
 
     // Not through the facade, which may decline: start-up would then be left without any screen.
-    private void Open<T>(object? parameter = null) where T : IScreenViewModel =>
-        LoadingScreen.instance.Show(new FunctionalTask(state => _game.uiManager.ShowScreenAsync<T>(state, parameter)), showProgress: true, showHelp: false);
+    private void Open<T>(object? parameter = null)
+        where T : IScreenViewModel =>
+        LoadingScreen.instance.Show(
+            new FunctionalTask(state => _game.uiManager.ShowScreenAsync<T>(state, parameter)),
+            showProgress: true,
+            showHelp: false
+        );
 
     private static GameScreens? TargetOfPush(string? type) =>
         type switch

@@ -51,8 +51,16 @@ public sealed class SaleX2Controller
     /// <summary>Calls back at every start and end of the sale.</summary>
     public Subscription Follow(Action onChanged) =>
         new(
-            () => { onStarted += onChanged; onCompleted += onChanged; },
-            () => { onStarted -= onChanged; onCompleted -= onChanged; }
+            () =>
+            {
+                onStarted += onChanged;
+                onCompleted += onChanged;
+            },
+            () =>
+            {
+                onStarted -= onChanged;
+                onCompleted -= onChanged;
+            }
         );
 
     private IEnumerator CompleteOnTime()

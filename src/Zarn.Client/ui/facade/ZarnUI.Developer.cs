@@ -12,13 +12,25 @@ public sealed partial class ZarnUI
         SendTestRequest(state, new AddResourcesRequest(ProductType.SlotSpins, 10), nameof(TestAddSpins));
 
     public void TestOnMentorOnline() =>
-        PostTestPopup(NotificationBuilder.CreateNotificationSetting().AddType(NotificationType.mentor).AddSenderProfile(_game.playerStats.profile));
+        PostTestPopup(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddType(NotificationType.mentor)
+                .AddSenderProfile(_game.playerStats.profile)
+        );
 
     public void ShowCustomDebugInGameNotification() =>
-        PostTestPopup(NotificationBuilder.CreateNotificationSetting().AddType(NotificationType.moderationError)
-            .AddMessage("This popup has a long text on purpose, to show how several lines of a moderator's answer fit in it."));
+        PostTestPopup(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddType(NotificationType.moderationError)
+                .AddMessage(
+                    "This popup has a long text on purpose, to show how several lines of a moderator's answer fit in it."
+                )
+        );
 
-    private void PostTestPopup(NotificationBuilder popup) => _game.inGameNotificationController.notificationCreator.CreateNotification(popup.Build());
+    private void PostTestPopup(NotificationBuilder popup) =>
+        _game.inGameNotificationController.notificationCreator.CreateNotification(popup.Build());
 
     private IEnumerator SendTestRequest(ProgressState state, ServerRequestBase request, string name)
     {

@@ -9,7 +9,10 @@ public sealed partial class ZarnUI
     /// <summary>Runs after connecting, and again when the first room ends, which holds it back.</summary>
     public void CheckStartupDialogs()
     {
-        if (_game.backendConnection.currentState != BackendConnection.State.Connected || _game.tutorialRoomController.isTutorial)
+        if (
+            _game.backendConnection.currentState != BackendConnection.State.Connected
+            || _game.tutorialRoomController.isTutorial
+        )
             return;
         CheckTroublesDialog();
         CheckPromoDialogs();
