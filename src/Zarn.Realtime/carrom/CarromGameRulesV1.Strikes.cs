@@ -19,6 +19,7 @@ public sealed partial class CarromGameRulesV1
         _playerTimeOuts.Remove(mover);
         _movesHistory.Add((mover, message));
         _lastMove.Set(_physics[StrikerId]!.Value.Position, hit);
+        _gameState.MarkChanged(_lastMove);
         _physics.TryHitStriker(hit, _bufferSegments, _bufferPocketedPieces, out _, out var firstCollision);
 
         InternalGameStats.Clear();
@@ -34,7 +35,7 @@ public sealed partial class CarromGameRulesV1
         _isTurnPassedByTimeOut.Value = false;
         _moveNumber.Value++;
         for (var id = MinPieceId; id <= MaxPieceId; id++)
-            _afterMovePositions[id].CopyTo(_beforeMovePositions[id]);
+            WriteExactly(_beforeMovePositions[id], _afterMovePositions[id].Vector);
         UpdateGameStatus(mover);
         WritePositionsToState();
         RequestStateSyncNow();

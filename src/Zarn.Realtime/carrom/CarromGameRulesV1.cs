@@ -209,6 +209,14 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
     private void WritePositionsToState()
     {
         for (var id = MinPieceId; id <= MaxPieceId; id++)
-            _afterMovePositions[id].Vector = _physics[id]?.Position;
+            WriteExactly(_afterMovePositions[id], _physics[id]?.Position);
+    }
+
+    // A nudge below the field's tolerance would not be sent, and clients would replay the next strike from other bits.
+    private void WriteExactly(NullableVector2StateField field, Vector2? position)
+    {
+        if (field.Vector != position)
+            _gameState.MarkChanged(field);
+        field.Vector = position;
     }
 }

@@ -2,8 +2,8 @@ namespace Zarn.Tests;
 
 public sealed class PhysicsTests : RealtimeTest
 {
-    /// <summary>The search for two moving pieces skips its last step, so now and then they stop this far into each other.</summary>
-    private const float LastStepOverlap = 0.01f;
+    /// <summary>The search for two moving pieces gives up once they draw apart, so now and then they stop this far into each other.</summary>
+    private const float MissedContactOverlap = 0.01f;
 
     private readonly RulesSettings _settings = new();
     private readonly CarromPhysics _physics = new(new(), isGameWithQueen: true);
@@ -24,7 +24,10 @@ public sealed class PhysicsTests : RealtimeTest
             if (server.LastMoveNum == before)
                 continue;
             strikes++;
-            server.Protocol.SendGameState(Boards.Black, strikes, lastAck: 0);
+            server.Tick();
+            server.UpdateFieldsState();
+            server.Protocol.SendGameState(Boards.Black, server.CurrentTick, lastAck: server.CurrentTick);
+            Assert.Equal(server.Positions(), client.Positions());
             client.ResimulateLastMove(segments, pocketed, out var duration);
 
             AssertAtRestAndApart(server.Positions());
@@ -132,7 +135,7 @@ public sealed class PhysicsTests : RealtimeTest
             for (var other = 0; other < id; other++)
             {
                 var overlap = Radius(id) + Radius(other) - Vector2.Distance(position, positions[other] ?? new(100));
-                Assert.True(overlap <= LastStepOverlap, $"Pieces {other} and {id} overlap by {overlap}");
+                Assert.True(overlap <= MissedContactOverlap, $"Pieces {other} and {id} overlap by {overlap}");
             }
         }
     }

@@ -8,6 +8,7 @@ public sealed class GameState
 {
     private readonly List<BaseGameStateField> _fields = [];
     private readonly List<BaseGameStateField> _prevState = [];
+    private readonly HashSet<BaseGameStateField> _markedFields = [];
     private int[] _lastChangeTicksPerField = [];
     private Action<PacketWriter, int> _fieldNumSerializer = (writer, index) => writer.Put(index);
     private Func<PacketReader, int> _fieldNumDeserializer = _ =>
@@ -44,12 +45,15 @@ public sealed class GameState
             _fieldNumDeserializer = reader => reader.GetInt();
     }
 
+    /// <summary>Has the next <see cref="Tick"/> count the field as changed, even if by less than its tolerance.</summary>
+    public void MarkChanged(BaseGameStateField field) => _markedFields.Add(field);
+
     /// <summary>Notes which fields have changed since the last call.</summary>
     public void Tick(int tickNum)
     {
         for (var i = 0; i < _fields.Count; i++)
         {
-            if (_fields[i].Equals(_prevState[i]))
+            if (!_markedFields.Remove(_fields[i]) && _fields[i].Equals(_prevState[i]))
                 continue;
             _lastChangeTicksPerField[i] = tickNum;
             _fields[i].CopyTo(_prevState[i]);
