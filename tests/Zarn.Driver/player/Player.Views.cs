@@ -14,6 +14,14 @@ public sealed partial class Player
         return player;
     }
 
+    /// <summary>Starts another player's game on the same backend, and plays it as far as the lobby.</summary>
+    public async Task<Player> MeetInLobby(string name, bool isFemale = true)
+    {
+        var other = await Meet(name, isFemale);
+        await other.GetPastStartUp();
+        return other;
+    }
+
     /// <summary>The coins that the game believes the player has, whatever its counter shows so far.</summary>
     public Task<ulong> Coins() => Inside(() => Stats.PlayerStats.readOnly.money);
 

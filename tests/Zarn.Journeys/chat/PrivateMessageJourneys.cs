@@ -47,8 +47,7 @@ public sealed class PrivateMessageJourneys
         await sam.Click("#back", "#messanger");
         await sam.Sees("No conversations yet");
 
-        var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        var mia = await sam.MeetInLobby("Mia");
         await sam.Order("write Sam Mia <b>Hi</b>");
         await mia.Click("#reply");
         await mia.Sees("#history > <b>Hi</b>");

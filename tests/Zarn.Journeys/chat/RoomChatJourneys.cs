@@ -15,8 +15,7 @@ public sealed class RoomChatJourneys
     {
         await using var sam = await Player.Seated(orders: "still");
         await sam.Order("say bot Anyone here?");
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
         await mia.Sees("Anyone here?");
 

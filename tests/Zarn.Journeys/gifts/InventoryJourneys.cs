@@ -17,8 +17,7 @@ public sealed class InventoryJourneys
     public async Task Worn_goods_show_to_the_table_survive_a_restart_and_come_off()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
 
         await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#inventory");

@@ -41,7 +41,7 @@ public sealed class RatingJourneys
             await sam.Order("clock 1d");
             await sam.Order("module rewards auto");
             await sam.Skip(3);
-            await sam.Inside(() => Scene.Find<GameInitializer>()!.game.rewardsController.Initialize());
+            await sam.Inside(() => InGame.Game.rewardsController.Initialize());
             await sam.Sees("You took 1 place in the ranking day!");
             await sam.Click("#take");
             await sam.SeesNo("#take");
@@ -115,12 +115,10 @@ public sealed class RatingJourneys
         await sam.Sees("#winner-3");
         var (leader, points) = await sam.Inside(() =>
         {
-            var top = Scene
-                .Find<GameInitializer>()!
-                .game.ratingsController.GetCurrentWinner(
-                    Config.RatingTopType.ReceiveGift,
-                    Config.RatingTopInterval.Month
-                )!;
+            var top = InGame.Game.ratingsController.GetCurrentWinner(
+                Config.RatingTopType.ReceiveGift,
+                Config.RatingTopInterval.Month
+            )!;
             return ((long)top.profile!.userId, top.points);
         });
         var worthHeld = sam.Backend.Run(world =>

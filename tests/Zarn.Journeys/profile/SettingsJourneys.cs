@@ -204,8 +204,7 @@ public sealed class SettingsJourneys
         var id = sam.Id;
         if (outcome == "conflict")
         {
-            var other = await sam.Meet("Mia");
-            await other.GetPastStartUp();
+            var other = await sam.MeetInLobby("Mia");
             await Link(other, "Alice");
         }
         if (outcome == "refused")

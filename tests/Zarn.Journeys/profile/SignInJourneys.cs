@@ -141,9 +141,7 @@ public sealed class PasswordJourneys
         await using var sam = await Player.InLobby();
         sam.Backend.Run(world => Passwords.Bind(world.People.Single(), new("sam@example.org")));
         await sam.Inside(() =>
-            Scene
-                .Find<GameInitializer>()!
-                .game.authUserController.SavePassword("open-sesame", AuthUserType.Email, null, null)
+            InGame.Game.authUserController.SavePassword("open-sesame", AuthUserType.Email, null, null)
         );
         await sam.Sees("Your e-mail address is confirmed!");
         await sam.Reads("#reward", $"{Passwords.Reward}");
@@ -167,14 +165,12 @@ public sealed class PasswordJourneys
             await sam.Order("refuse api/auth/changePassword");
 
         await sam.Inside(() =>
-            Scene
-                .Find<GameInitializer>()!
-                .game.authUserController.ChangePassword(
-                    oldPassword,
-                    "new-secret",
-                    () => Log.Info("Outcome: saved"),
-                    error => Log.Info($"Outcome: {error}")
-                )
+            InGame.Game.authUserController.ChangePassword(
+                oldPassword,
+                "new-secret",
+                () => Log.Info("Outcome: saved"),
+                error => Log.Info($"Outcome: {error}")
+            )
         );
         await sam.Skip(1);
         Assert.Contains(await sam.LogLines(), line => line.Contains($"Outcome: {outcome}"));

@@ -8,8 +8,7 @@ public sealed class JoinFriendJourneys
     public async Task Two_players_share_a_round_and_one_comes_back_to_the_other_through_the_queue()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 12"]);
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
         var table = await sam.TableId();
         Assert.Equal(table, await mia.TableId());

@@ -261,8 +261,7 @@ public sealed class TableActionJourneys
     public async Task A_player_without_a_photo_is_asked_for_one_once()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
         await sam.Click("#askForPhoto");
         await mia.Reads("#messanger", "1");
@@ -276,8 +275,7 @@ public sealed class TableActionJourneys
     public async Task A_mention_heard_on_another_screen_leads_back_to_the_table_with_its_author_addressed()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
         await sam.Click("#albums");
         var samId = sam.Id!.Value;

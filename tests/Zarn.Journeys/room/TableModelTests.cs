@@ -13,8 +13,7 @@ public sealed class TableModelTests
     public async Task Two_clients_sit_at_one_table_and_see_every_step_of_every_round()
     {
         await using var sam = await Seated("rounds off");
-        var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        var mia = await sam.MeetInLobby("Mia");
         Assert.Equal("", await Do(mia, state => InGame.Game.roomController.InitializeRoom(state, InGame.Game, false)));
         await sam.Inside(() => Steps.Record());
         await mia.Inside(() => Steps.Record());
@@ -33,8 +32,7 @@ public sealed class TableModelTests
     public async Task A_friends_full_table_is_reached_through_the_queue()
     {
         await using var sam = await Seated("still");
-        var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        var mia = await sam.MeetInLobby("Mia");
         await Do(mia, state => InGame.Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
         var samId = (ulong)sam.Id!;
         var table = await sam.Inside(() => InGame.Game.roomState.roomId);
@@ -105,8 +103,7 @@ public sealed class TableModelTests
     public async Task Leaving_the_queue_is_not_blamed_on_the_friend_but_the_friends_leaving_is()
     {
         await using var sam = await Seated("still");
-        var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
+        var mia = await sam.MeetInLobby("Mia");
         var samId = (ulong)sam.Id!;
         await mia.Inside(() => FriendScreen.Open(samId));
 
