@@ -22,6 +22,8 @@ public sealed partial class Monkey
             await Restart();
         if (await ReachLobby())
         {
+            if (await _player.Inside(() => PlayerStats.readOnly.profile.userId == 0))
+                Blame("The lobby is shown to nobody.");
             await CheckCoins();
             if (_checks % 2 == 0)
                 await CheckTable();

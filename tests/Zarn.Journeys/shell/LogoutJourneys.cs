@@ -53,4 +53,18 @@ public sealed class LogoutJourneys
         await sam.Click("#login-md");
         await sam.IsShown<LobbyScreen>();
     }
+
+    [Fact]
+    public async Task The_back_key_does_not_overtake_a_logout()
+    {
+        await using var sam = await Player.Returning();
+        await sam.GetPastStartUp();
+        await sam.Click("#settings");
+        await sam.Skip(2);
+        await sam.LogOut();
+        await sam.Skip(0.1);
+        await sam.Key("esc");
+        await sam.Skip(3);
+        await sam.IsShown<AuthorizationScreen>(within: 0);
+    }
 }

@@ -24,6 +24,9 @@ public sealed partial class ZarnUI
         }
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
+        // A second change of screen would overtake the one under way, even a logout's.
+        if (uiManager.currentScreen is not null && LoadingScreen.hasInstance && LoadingScreen.instance.visible)
+            return;
         if (giftsAndCollectionsShop.isVisible)
         {
             if (!giftsAndCollectionsShop.isTutorial)
