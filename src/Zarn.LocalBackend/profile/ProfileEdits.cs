@@ -1,8 +1,5 @@
 namespace Zarn.LocalBackend;
 
-/// <summary>A player's name, gender, age or photo has changed.</summary>
-public sealed record ProfileEdited(Player Player);
-
 /// <summary>Who may write to a player. Numbered as on the wire.</summary>
 public enum MessagePrivacy
 {
@@ -51,11 +48,11 @@ public sealed class ProfileEdits : Feature
             "api/me/confirm_sex",
             call =>
             {
-                Edit(call, ConfirmGender);
+                ConfirmGender(call);
                 return new { isDatingSim = false };
             }
         );
-        routes.Post("api/me/confirm_birthday", call => Edit(call, ConfirmAge));
+        routes.Post("api/me/confirm_birthday", ConfirmAge);
         World.On<AccountDeleted>(deleted => World.DeleteState<Preferences>(deleted.Player.Key));
     }
 
@@ -92,14 +89,8 @@ public sealed class ProfileEdits : Feature
         )
             return NameRefused;
         call.Player.Identity.Name = name;
-        Edit(call, changeTheRest);
+        changeTheRest?.Invoke(call);
         return null;
-    }
-
-    private void Edit(Call call, Action<Call>? change)
-    {
-        change?.Invoke(call);
-        World.Raise(new ProfileEdited(call.Player));
     }
 
     private void ConfirmAge(Call call)

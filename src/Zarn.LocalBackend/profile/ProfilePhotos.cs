@@ -64,7 +64,6 @@ public sealed class ProfilePhotos : Feature
         if (chosen.Path is { } old && IsUpload(old))
             World.DeleteState<StoredPhoto>(old[Uploads.Length..]);
         (chosen.Path, chosen.IsGif) = (path, isGif);
-        World.Raise(new ProfileEdited(player));
     }
 
     /// <summary>A person who has only the drawn portrait can be asked once by each of the others.</summary>

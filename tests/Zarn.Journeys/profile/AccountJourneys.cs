@@ -120,7 +120,6 @@ public sealed class BindingJourneys
         await SignIn(sam, Password);
         await IsInLobby(sam, SocnetType.Auth);
         Assert.Equal(id, sam.Id);
-        await KeepsSecretsOnlyInTheSecureStore(sam);
 
         await sam.Click("#settings", "#settings-profile", "#delete-account", "#yes");
         await SignIn(sam, Password);
@@ -139,25 +138,88 @@ public sealed class BindingJourneys
         Assert.True(sam.Backend.Run(world => ShownPopups.HasSeen(world.People.Single(), "emailDialog")));
     }
 
-    private static async Task KeepsSecretsOnlyInTheSecureStore(Player player)
+    [Fact]
+    public async Task An_unconfirmed_address_is_changed_and_the_new_one_is_bound()
     {
-        var tokens = await player.Inside(() =>
+        await using var sam = await Player.InLobby();
+        await sam.Click("#settings", "#settings-accounts", "#email > #bind");
+        await sam.Fill("#address", "typo@example.org");
+        await sam.Click("#send", "#later", "#email > #change");
+        await sam.Reads("#address", "typo@example.org");
+        await sam.Fill("#address", Email);
+        await sam.Click("#send");
+        await TypeCode(sam);
+        await ChoosePassword(sam, Password);
+        await sam.Click("#ok");
+        await sam.Reads("#email > #value", Email);
+        await sam.Sees("#email > #confirmed");
+    }
+}
+
+public sealed class SecrecyJourneys : IDisposable
+{
+    private const string NetworkTokenStart = "test.ey";
+
+    private readonly DirectoryInfo _backendFolder = Directory.CreateTempSubdirectory("zarn-backend-");
+
+    public void Dispose() => _backendFolder.Delete(recursive: true);
+
+    [Fact]
+    public async Task No_log_or_file_of_the_game_or_the_backend_holds_a_secret_but_the_secure_store()
+    {
+        await using var sam = await Player.Start(
+            new() { IsReturning = true },
+            new() { DataPath = _backendFolder.FullName }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("#settings", "#link-account", "#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.Click("#settings", "#settings-accounts", "#email > #bind");
+        await sam.Fill("#address", Email);
+        await sam.Click("#send");
+        await TypeCode(sam);
+        await ChoosePassword(sam, Password);
+        await sam.Click("#ok", "#logout");
+        await SignIn(sam, Password);
+        await IsInLobby(sam, SocnetType.Auth);
+
+        var tokens = await sam.Inside(() =>
             new[]
             {
                 CredentialStore.Get(SettingsStoreKeys.authToken)!,
                 CredentialStore.Get(SettingsStoreKeys.mobileDeviceToken)!,
             }
         );
-        await player.Restart();
-        var files = Directory
-            .GetFiles(player.DataPath, "*", SearchOption.AllDirectories)
-            .ToDictionary(path => path, path => Encoding.Latin1.GetString(File.ReadAllBytes(path)));
-        files["the log"] = string.Join('\n', await player.LogLines());
+        var log = await sam.LogLines();
+        await sam.Restart();
+        await IsInLobby(sam, SocnetType.Auth);
+        var (game, backend) = (FilesIn(sam.DataPath), FilesIn(_backendFolder.FullName));
+        // The scan can read what the backend keeps.
+        Assert.Contains(backend, file => file.Text.Contains("example.org"));
 
-        Assert.DoesNotContain(files, file => file.Value.Contains(Password));
-        foreach (var token in tokens)
-            Assert.EndsWith("secrets.json", Assert.Single(files, file => file.Value.Contains(token)).Key);
-        await IsInLobby(player, SocnetType.Auth);
+        (string Path, string Text)[] all = [.. game, .. backend, ("the log", string.Join('\n', log))];
+        IEnumerable<string> Holding(string secret) =>
+            all.Where(file => file.Text.Contains(secret)).Select(file => Path.GetFileName(file.Path));
+        Assert.Empty(Holding(Password));
+        Assert.Empty(Holding(NetworkTokenStart));
+        Assert.All(tokens, token => Assert.Equal(["secrets.json"], Holding(token)));
+    }
+
+    private static List<(string Path, string Text)> FilesIn(string folder) =>
+        [
+            .. new DirectoryInfo(folder)
+                .GetFiles("*", SearchOption.AllDirectories)
+                .Where(file => file.Length > 0)
+                .Select(file => (file.FullName, Read(file))),
+        ];
+
+    private static string Read(FileInfo file)
+    {
+        using var reader = new StreamReader(
+            file.Open(FileMode.Open, FileAccess.Read, FileShare.ReadWrite),
+            Encoding.Latin1
+        );
+        return reader.ReadToEnd();
     }
 }
 
@@ -220,6 +282,18 @@ public sealed class LinkingJourneys
     }
 
     [Fact]
+    public async Task A_link_from_the_profile_retries_a_failing_network_and_ends_as_the_guest()
+    {
+        await using var sam = await Player.InLobby();
+        var id = sam.Id;
+        await sam.Click("#my-portrait", "#link-account", "#login-ok", "#cancel");
+        await sam.Skip(8);
+        await sam.SeesNo("Keep your progress");
+        Assert.Equal(5, (await sam.LogLines()).Count(line => line.Contains("social network, retrying")));
+        Assert.Equal((id, SocnetType.MobileDevice), (sam.Id, await NetworkOf(sam)));
+    }
+
+    [Fact]
     public async Task An_account_of_this_device_is_picked_from_a_list()
     {
         await using var sam = await Player.InLobby(world: "account-list+no-tutorial");
@@ -251,6 +325,13 @@ public sealed class LinkingJourneys
         await sam.Sees("Invalid name.");
         Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
 
+        var picture = Path.Combine(sam.DataPath, "me.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("#photo");
+        await sam.Until(() => PlayerStats.readOnly.profile.photo!.original!.Contains("/photos/"));
+
+        await sam.Skip(9);
         await sam.Click("#age", "3");
         await sam.Skip(1);
         Assert.False(await sam.CanClick("#start"));

@@ -49,6 +49,39 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public async Task A_profile_unfollows_and_leads_to_a_conversation_and_a_complaint()
+    {
+        await using var sam = await AtProfileOfMia();
+        var followers = await sam.TextOf("#followers");
+        await sam.Click("#follow");
+        await sam.SeesNo("#follow");
+        await sam.Click("#options", "#unsubscribe", "#yes");
+        await sam.Sees("#follow");
+        await sam.Reads("#followers", followers);
+
+        await sam.Click("#message");
+        await sam.Until(() => UIManager.instance.currentScreen!.GetType().Name == "PersonalDialogScreen");
+        await sam.Click("#back", "#options", "#complain");
+        await sam.Until(() => UIManager.instance.currentScreen!.GetType().Name == "ComplainScreen");
+        await sam.Click("#back");
+        await sam.Sees("#options");
+        await sam.Reads("#followers", followers);
+    }
+
+    [Fact]
+    public async Task The_counters_of_one_account_do_not_show_on_the_next()
+    {
+        await using var sam = await InCalmLobby("default+no-tutorial", "friends me 7");
+        await sam.Click("#my-portrait");
+        await sam.Reads("#following", "7");
+        await sam.LogOut();
+        await sam.Click("#login-gg", "Alice Moreau");
+        await AccountSteps.IsInLobby(sam, Tamvorix.Socnet.SocnetType.Google);
+        await sam.Click("#my-portrait");
+        await sam.Reads("#following", "0");
+    }
+
+    [Fact]
     public async Task A_declined_follow_is_not_shown_as_done_and_whoever_blocked_the_player_stays_closed()
     {
         await using var sam = await AtProfileOfMia();

@@ -127,6 +127,55 @@ public sealed class SettingsJourneys
         await sam.Until(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1);
     }
 
+    [Theory]
+    [InlineData("api/me/confirm_birthday", "default")]
+    [InlineData("api/me/setGeneratedPhoto", "default")]
+    [InlineData("api/me/setDefaultPhoto", "plain-photos")]
+    public async Task A_failed_save_in_a_dialog_is_told(string path, string world)
+    {
+        await using var sam = await Player.InLobby(world: world);
+        sam.ExpectError(path);
+        await sam.Order($"refuse {path}");
+        if (path.EndsWith("birthday"))
+        {
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangeAgeDialog>());
+            await sam.Fill("#age", "30");
+        }
+        else
+        {
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>());
+            await sam.Click("#select-avatar");
+        }
+        if (world == "default")
+            await sam.Click("#save");
+        await sam.Sees("Saving profile error");
+    }
+
+    [Fact]
+    public async Task A_name_ban_stops_a_new_name_and_nothing_else()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("forbid me name 600");
+        await sam.Skip(2);
+        await Rename(sam, "Samuel");
+        await sam.Sees("Name change is temporarily blocked");
+        await sam.Reads("#name", "Sam");
+        await sam.Click("#female");
+        await sam.Sees("Save successful");
+    }
+
+    [Fact]
+    public async Task A_save_that_fails_after_the_settings_were_left_is_still_told()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("delay api/me/save 4");
+        await Rename(sam, "The admin");
+        await sam.Click("#back");
+        await sam.Skip(1);
+        await sam.Click("#back");
+        await sam.Sees("Invalid name.");
+    }
+
     [Fact]
     public async Task Deleting_the_account_asks_first()
     {
@@ -246,6 +295,21 @@ public sealed class SettingsJourneys
         await alice.Restart();
         await alice.GetPastStartUp();
         Assert.Contains("snapshots/5/", await PhotoOf(alice));
+    }
+
+    [Fact]
+    public async Task The_photo_button_leads_a_network_with_albums_through_them_and_back_to_the_profile()
+    {
+        await using var alice = await Player.New("sign-in+no-tutorial+plain-photos");
+        await alice.Click("#more", "#login-vk", "Alice");
+        await alice.GetPastStartUp();
+        await alice.Click("#my-portrait", "#change-photo", "6 photos", "#photo[1]", "#save");
+        await alice.Sees("#change-photo");
+        await alice.Until(() =>
+            Scene
+                .Find<Zarn.UI.PlayerProfile.ProfileScreenView>()!
+                .playerIcon.profile!.photo!.original!.Contains("snapshots")
+        );
     }
 
     [Fact]

@@ -4,6 +4,7 @@ namespace Zarn.UI.Contacts;
 public sealed class ContactsElementData(ShortProfile contact) : IScrollElementData
 {
     public ShortProfile userInfo { get; } = contact;
+    public override string type => "ContactsElement";
 }
 
 /// <summary>One line of the contacts list.</summary>

@@ -75,7 +75,9 @@ public sealed class PhotoAlbumItem : Component
     public void Setup(PhotoAlbum album, Action<PhotoAlbum> onClick)
     {
         _title.Text = album.title;
-        _count.Text = LocalizationData.GetString("n_photo", "{amount} photo").Replace("{amount}", $"{album.count}");
+        _count.Text = LocalizationData
+            .GetString("n_photo", "{amount} photo", album.count)
+            .Replace("{amount}", $"{album.count}");
         Object.OnClick(() => onClick(album));
         _cover.SetActive(album.coverPhoto != null);
         _cover.Load(album.coverPhoto?.GetPhotoLinkBySize(Photo.GetSizeInPixels(_cover)));
