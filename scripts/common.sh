@@ -28,20 +28,26 @@ install_packages() {
     return 1
 }
 
-# build PROJECT CONFIGURATION: silent unless it fails.
-build() {
+# quietly ARGUMENTS: runs dotnet, silent unless it fails.
+quietly() {
     local output
-    output=$(dotnet build "$ROOT/$1" -c "$2" -v quiet </dev/null 2>&1) && return 0
+    output=$(dotnet "$@" -v quiet </dev/null 2>&1) && return 0
     echo "$output" >&2
     return 1
 }
 
+# build PROJECT CONFIGURATION
+build() {
+    quietly build "$ROOT/$1" -c "$2"
+}
+
 # launch PROJECT CONFIGURATION [ARGUMENTS]: builds the program and becomes it. NO_BUILD=1 skips the build.
+# A release is published, which is the step that compiles it to machine code.
 launch() {
-    local name configuration
+    local name verb=build folder=bin configuration=debug
     name=$(basename "$1")
-    configuration=$(echo "$2" | tr '[:upper:]' '[:lower:]')
-    [ -n "${NO_BUILD:-}" ] || build "$1" "$2"
+    [ "$2" = Debug ] || verb=publish folder=publish configuration=release
+    [ -n "${NO_BUILD:-}" ] || quietly "$verb" "$ROOT/$1" -c "$2"
     shift 2
-    exec dotnet "$ROOT/artifacts/bin/$name/$configuration/$name.dll" "$@"
+    exec dotnet "$ROOT/artifacts/$folder/$name/$configuration/$name.dll" "$@"
 }

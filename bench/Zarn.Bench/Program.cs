@@ -1,7 +1,7 @@
 using Zarn.Driver.Bench;
 
-if (args is [StartUp.ChildOption, var subject, .. var options])
-    return StartUp.RunChild(subject, options);
+if (args is [Measured.Option, var subject, .. var options])
+    return Measured.Run(subject, options);
 
 var benchmarks = typeof(Benchmark)
     .Assembly.GetTypes()

@@ -1,3 +1,4 @@
+using System.Runtime;
 using System.Runtime.InteropServices;
 
 namespace Zarn.Desktop;
@@ -8,7 +9,8 @@ public static class DesktopGame
     private static bool _wasSignalled;
 
     /// <summary>Runs the scene that <paramref name="boot"/> builds, and returns the exit code.</summary>
-    public static int Run(IEnumerable<string> arguments, Action boot)
+    /// <param name="play">Runs the frames in place of the usual loop.</param>
+    public static int Run(IEnumerable<string> arguments, Action boot, Action<RunningGame>? play = null)
     {
         try
         {
@@ -16,7 +18,7 @@ public static class DesktopGame
             if (options.WantsHelp)
                 Console.WriteLine($"Usage: ./run [options] [LINK]\n{LaunchOptions.Help}");
             else
-                Play(options, boot);
+                Play(options, boot, play ?? (game => game.PlayUntilQuit()));
             return 0;
         }
         catch (LaunchException refusal)
@@ -26,10 +28,11 @@ public static class DesktopGame
         }
     }
 
-    private static void Play(LaunchOptions options, Action boot)
+    private static void Play(LaunchOptions options, Action boot, Action<RunningGame> play)
     {
         using var data = DataFolder.Claim(options.DataPath);
         App.DataPath = data.Root;
+        CompileAheadAsLastTime(data);
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World) : null;
         using var window = GameWindow.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
@@ -48,8 +51,15 @@ public static class DesktopGame
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
         boot();
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
-        RunFrames(window, audio);
+        play(new RunningGame(window, audio, backend?.Backend));
         App.Shutdown();
+    }
+
+    // Generic code cannot all be compiled with the build. The runtime notes what a start needs, and the next one has a spare core do it.
+    private static void CompileAheadAsLastTime(DataFolder data)
+    {
+        ProfileOptimization.SetProfileRoot(data.Root);
+        ProfileOptimization.StartProfile("start-up.profile");
     }
 
     // The first signal quits as the window's cross does; a second one is left to end the process.
@@ -58,25 +68,5 @@ public static class DesktopGame
         signal.Cancel = !_wasSignalled;
         _wasSignalled = true;
         GameWindow.AskToClose();
-    }
-
-    private static void RunFrames(GameWindow window, AudioDevice? audio)
-    {
-        var pace = new FramePace();
-        while (!App.QuitRequested)
-        {
-            audio?.IsPaused = App.IsPaused;
-            // Like a phone's app in the background, a minimised game gets no frames.
-            if (App.IsPaused)
-            {
-                window.WaitForEvents();
-                continue;
-            }
-
-            App.Frame();
-            window.Update();
-            pace.WaitForNextFrame();
-            window.HandleEvents();
-        }
     }
 }

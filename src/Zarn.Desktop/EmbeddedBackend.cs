@@ -12,6 +12,8 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
         StartAsync(new() { DataPath = dataPath, World = world ?? "default" })
     );
 
+    public Backend Backend => _starting.Result;
+
     public ITextResources TextResources => new TextResourceSource(name => _starting.Result.BuiltInText(name));
 
     public Uri WaitForAddress()

@@ -6,6 +6,9 @@ namespace Zarn.Desktop;
 /// <summary>The game's window. It shows the scene in its portrait shape and reports the player's input to the engine.</summary>
 public sealed unsafe class GameWindow : IDisposable
 {
+    /// <summary>The environment variable that, set to 1, draws through OpenGL even where that is only emulated.</summary>
+    public const string SoftwareGlVariable = "ZARN_SOFTWARE_GL";
+
     private const float Shape = Scene.Width / Scene.Height;
     private const float LargestShareOfDisplay = 0.92f;
     private const int SmallestHeight = 400;
@@ -72,12 +75,19 @@ public sealed unsafe class GameWindow : IDisposable
         if (!Renderer.NeedsDraw && !_isExposed)
             return;
 
-        _isExposed = false;
         var surface = _surface.Begin(_pixels);
-        if (_viewport.Size != _pixels)
+        if (_viewport.Size != _pixels && (_isExposed || UsesGl))
             surface.Canvas.Clear(SKColors.Black);
-        Renderer.Draw(surface, _viewport);
+        _surface.ShowScene(surface, _viewport, isBlank: _isExposed);
+        _isExposed = false;
+    }
+
+    /// <summary>Shows a recorded drawing in place of the scene, until the next update.</summary>
+    public void Show(SKPicture recording)
+    {
+        _surface.Begin(_pixels).Canvas.DrawPicture(recording);
         _surface.Present();
+        _isExposed = true;
     }
 
     public void Dispose()
@@ -115,7 +125,7 @@ public sealed unsafe class GameWindow : IDisposable
         if (handle is not null && GlSurface.TryCreate(handle) is { } surface)
             return new GameWindow(handle, surface);
 
-        Log.Info($"[GameWindow] Drawing without OpenGL: {SDL_GetError()}");
+        Log.Info($"[GameWindow] Drawing without a graphics card. {SDL_GetError()}");
         if (handle is not null)
             SDL_DestroyWindow(handle);
         return null;
@@ -123,6 +133,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     private static GameWindow OpenWithRasteriser()
     {
+        // On X11 SDL would otherwise send the pixels through the very OpenGL that was turned down.
+        if (SDL_GetCurrentVideoDriver() == "x11")
+            SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         var handle = Create(0);
         return handle is null
             ? throw new LaunchException($"Cannot open the game's window: {SDL_GetError()}")

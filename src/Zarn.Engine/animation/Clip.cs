@@ -59,6 +59,10 @@ public sealed class Clip(float seconds, ClipPainter painter) : Graphic
         Ended?.Invoke();
     }
 
+    // Painters throw sparks and swing beyond their rectangle.
+    protected internal override SKRect Extent(SKRect bounds) =>
+        SKRect.Inflate(bounds, bounds.Width / 2 + Overdraw, bounds.Height / 2 + Overdraw);
+
     protected internal override void Draw(SKCanvas canvas, SKRect area) =>
         painter(canvas, area, seconds > 0 ? Elapsed / seconds : 1);
 }

@@ -117,20 +117,37 @@ public sealed class Particles : Graphic
         foreach (var particle in _particles)
         {
             var life = particle.Age / particle.Lifetime;
-            var flown = (particle.Velocity + Gravity * particle.Age / 2) * particle.Age;
-            var radius = particle.Diameter * SizeOverLife.Evaluate(life) / 2;
+            var (center, radius) = Place(particle, area);
             Paint.Color = particle
                 .Color.WithAlpha(particle.Color.A * Color.A * OpacityOverLife.Evaluate(life))
                 .ToSkia();
             canvas.Save();
-            canvas.Translate(
-                area.Left + particle.Origin.X * area.Width + flown.X,
-                area.Top + particle.Origin.Y * area.Height - flown.Y
-            );
+            canvas.Translate(center);
             canvas.RotateDegrees(particle.SpinSpeed * particle.Age);
             Painter(canvas, new SKRect(-radius, -radius, radius, radius), Paint);
             canvas.Restore();
         }
+    }
+
+    protected internal override SKRect Extent(SKRect bounds)
+    {
+        SKRect extent = default;
+        foreach (var particle in _particles)
+        {
+            var (center, radius) = Place(particle, bounds);
+            extent = Including(extent, center.X, center.Y, 2 * radius);
+        }
+        return extent;
+    }
+
+    private (SKPoint Center, float Radius) Place(Particle particle, SKRect area)
+    {
+        var flown = (particle.Velocity + Gravity * particle.Age / 2) * particle.Age;
+        var center = new SKPoint(
+            area.Left + particle.Origin.X * area.Width + flown.X,
+            area.Top + particle.Origin.Y * area.Height - flown.Y
+        );
+        return (center, particle.Diameter * SizeOverLife.Evaluate(particle.Age / particle.Lifetime) / 2);
     }
 
     private static float Pick((float Min, float Max) range) =>

@@ -30,6 +30,8 @@ public sealed class Backdrop : Graphic
     /// <summary>Whether it holds a picture that makes drawing what lies beneath needless.</summary>
     internal bool HidesAll => Enabled && IsFresh && Object.WorldOpacity >= 1;
 
+    internal bool NeedsBlur => Blur > 0 && !IsFresh;
+
     private bool IsFresh => _blurred is not null && _takenAt == (DrawOrder.Stage, Renderer.Viewport);
 
     /// <summary>Takes the blur anew at the next frame.</summary>
@@ -44,7 +46,7 @@ public sealed class Backdrop : Graphic
 
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)
     {
-        if (Blur > 0 && !IsFresh && Renderer.Surface is { } surface)
+        if (NeedsBlur && Renderer.Surface is { } surface)
             Take(surface);
         if (_blurred is not null)
             canvas.DrawImage(_blurred, bounds, Smooth);

@@ -14,6 +14,8 @@ public enum FillMode
 /// <summary>A component that draws in its object's rectangle, behind the object's children.</summary>
 public abstract class Graphic : Component
 {
+    internal Footprint Footprint;
+
     /// <summary>Its colour, or the tint of what has colours of its own.</summary>
     public Color Color
     {
@@ -40,15 +42,26 @@ public abstract class Graphic : Component
     /// <summary>How far outside its rectangle it may draw.</summary>
     protected internal virtual float Overdraw => 8;
 
-    /// <summary>Asks for the next frame to be drawn, if this graphic is on screen.</summary>
+    /// <summary>Says that it looks different now. Without this call its old picture may stay on screen.</summary>
     public void Invalidate()
     {
+        Footprint.IsOutdated = true;
         if (IsActiveAndEnabled)
             Scene.Changed();
     }
 
     /// <summary>Draws in its own units, y down; the bounds start at (0, 0). It must not allocate when nothing changed.</summary>
     protected internal abstract void Draw(SKCanvas canvas, SKRect bounds);
+
+    /// <summary>All that <see cref="Draw"/> would now draw on. The less it is, the less is drawn anew when it changes.</summary>
+    protected internal virtual SKRect Extent(SKRect bounds) => SKRect.Inflate(bounds, Overdraw, Overdraw);
+
+    /// <summary>Adds a square around a point to an extent.</summary>
+    protected static SKRect Including(SKRect extent, float x, float y, float reach)
+    {
+        var square = new SKRect(x - reach, y - reach, x + reach, y + reach);
+        return extent.IsEmpty ? square : SKRect.Union(extent, square);
+    }
 
     /// <summary>Stores a value that changes the picture, and says whether it was new.</summary>
     protected bool Change<T>(ref T stored, T value)

@@ -102,6 +102,8 @@ public class Picture(Texture? texture = null) : Graphic
         Paint.Shader = null;
     }
 
+    protected internal override SKRect Extent(SKRect bounds) => bounds;
+
     protected override void OnDestroy() => DropShader();
 
     private static SKRect Scaled(SKRect box, SKRect source, float scale) =>

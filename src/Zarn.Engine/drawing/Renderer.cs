@@ -1,19 +1,44 @@
+using System.Runtime.InteropServices;
+
 namespace Zarn.Engine;
 
 /// <summary>Draws the scene. The canvas is y down, so every placement is mirrored on its way there.</summary>
 public static class Renderer
 {
-    private const float Invisible = 0.004f;
+    internal const float Invisible = 0.004f;
     private const float DimmedOpacity = 0.45f;
 
     private static readonly SKPaint LayerPaint = new();
     private static readonly Dictionary<(int Brightness, bool Grey), SKColorFilter> Filters = [];
+    private static bool _drawsChanges;
+    private static SKRectI _patch;
 
     /// <summary>Whether anything has changed since the last drawing.</summary>
     public static bool NeedsDraw { get; internal set; } = true;
 
+    /// <summary>How often the scene has been drawn.</summary>
+    public static int Drawings { get; private set; }
+
     internal static SKSurface? Surface { get; private set; }
     internal static SKRect Viewport { get; private set; }
+
+    internal static int FirstVisibleLayer =>
+        Math.Max(0, DrawOrder.Current.FindLastIndex(static layer => layer.GetComponent<Backdrop>() is { HidesAll: true }));
+
+    /// <summary>
+    /// Draws only what has changed since the last call, onto the surface that still holds that picture, unless it is
+    /// blank. Returns the pixels that were drawn on.
+    /// </summary>
+    public static ReadOnlySpan<SKRectI> DrawChanges(SKSurface surface, SKRect viewport, bool isBlank = false)
+    {
+        Begin(viewport);
+        var patches = Damage.Survey(viewport, isBlank);
+        (Surface, _drawsChanges) = (surface, true);
+        foreach (var patch in patches)
+            DrawPatch(surface.Canvas, _patch = patch);
+        (Surface, _drawsChanges) = (null, false);
+        return CollectionsMarshal.AsSpan(patches);
+    }
 
     /// <summary>Draws the scene into a part of a surface, given in pixels.</summary>
     public static void Draw(SKSurface surface, SKRect viewport)
@@ -26,19 +51,8 @@ public static class Renderer
     /// <summary>Draws onto a bare canvas, such as a recorder's. No new blur can be taken from one.</summary>
     public static void Draw(SKCanvas canvas, SKRect viewport)
     {
-        Scene.Root.LayoutNow();
-        NeedsDraw = false;
-        Viewport = viewport;
-        var saved = canvas.Save();
-        canvas.ClipRect(viewport);
-        canvas.Clear(SKColors.Black);
-        canvas.Translate(viewport.Left, viewport.Bottom);
-        canvas.Scale(viewport.Width / Scene.Width, viewport.Height / Scene.Height);
-        var layers = DrawOrder.Current;
-        var first = layers.FindLastIndex(static layer => layer.GetComponent<Backdrop>() is { HidesAll: true });
-        for (var i = Math.Max(0, first); i < layers.Count; i++)
-            DrawObject(canvas, layers[i], layers[i].WorldMatrix, layers[i].WorldOpacity);
-        canvas.RestoreToCount(saved);
+        Begin(viewport);
+        DrawPatch(canvas, viewport);
     }
 
     /// <summary>The scene as a picture, drawn without a window.</summary>
@@ -50,6 +64,28 @@ public static class Renderer
         Draw(surface, SKRect.Create(size.Size));
         NeedsDraw |= pending;
         return new(surface.Snapshot());
+    }
+
+    private static void Begin(SKRect viewport)
+    {
+        Scene.Root.LayoutNow();
+        NeedsDraw = false;
+        Drawings++;
+        Viewport = viewport;
+    }
+
+    private static void DrawPatch(SKCanvas canvas, SKRect patch)
+    {
+        var viewport = Viewport;
+        var saved = canvas.Save();
+        canvas.ClipRect(patch);
+        canvas.Clear(SKColors.Black);
+        canvas.Translate(viewport.Left, viewport.Bottom);
+        canvas.Scale(viewport.Width / Scene.Width, viewport.Height / Scene.Height);
+        var layers = DrawOrder.Current;
+        for (var i = FirstVisibleLayer; i < layers.Count; i++)
+            DrawObject(canvas, layers[i], layers[i].WorldMatrix, layers[i].WorldOpacity);
+        canvas.RestoreToCount(saved);
     }
 
     // The matrix leads from the object's space to the one that the canvas is in, so that plain containers cost no call.
@@ -89,10 +125,12 @@ public static class Renderer
         var children = parent.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i] is { ActiveSelf: true, Sorting: null } child)
+            if (children[i] is { ActiveSelf: true, Sorting: null } child && !IsOutsidePatch(child))
                 DrawObject(canvas, child, child.LocalMatrix * matrix, child.Opacity);
         }
     }
+
+    private static bool IsOutsidePatch(SceneObject target) => _drawsChanges && !target.CoveredPixels.IntersectsWith(_patch);
 
     private static void DrawGraphics(SKCanvas canvas, SceneObject target, Matrix3x2 matrix)
     {
@@ -102,7 +140,10 @@ public static class Renderer
             if (components[i] is not Graphic { Enabled: true } graphic)
                 continue;
             var rect = target.LocalRect;
-            if (canvas.QuickReject(Mirror(rect.Inflate(graphic.Overdraw).Transform(matrix))))
+            var isOutOfSight = _drawsChanges
+                ? !graphic.Footprint.Pixels.IntersectsWith(_patch)
+                : canvas.QuickReject(Mirror(rect.Inflate(graphic.Overdraw).Transform(matrix)));
+            if (isOutOfSight)
                 continue;
             var saved = canvas.Save();
             Concat(canvas, Matrix3x2.CreateTranslation(rect.X, rect.YMax) * matrix);

@@ -92,6 +92,9 @@ public sealed partial class SceneObject
         set => Show(ref field, value);
     }
 
+    /// <summary>Where it and its children draw, as of the last <see cref="Damage.Survey"/>.</summary>
+    internal SKRectI CoveredPixels { get; set; }
+
     internal bool IsSolid =>
         TakesInput || _components.Exists(static c => c is Graphic { TakesInput: true, Enabled: true });
 

@@ -141,6 +141,16 @@ public partial class Label : Graphic, ILayoutContent
         canvas.Restore();
     }
 
+    protected internal override SKRect Extent(SKRect bounds)
+    {
+        if (Text == "")
+            return default;
+        // A text may be larger than its box, and accents and emoji larger than their line.
+        var (text, margin) = (Fitted.Bounds, Fitted.FontSize / 2);
+        text.Offset(Object.Padding.Left, Object.Padding.Top);
+        return SKRect.Inflate(text, margin, margin);
+    }
+
     protected override void OnDestroy()
     {
         DropShape();

@@ -77,6 +77,19 @@ public sealed class AnimatedParticlesGroup : Graphic
         }
     }
 
+    protected override SKRect Extent(SKRect bounds)
+    {
+        SKRect extent = default;
+        foreach (var item in ParticleItems)
+        {
+            var (position, _, scale, _) = item.Pose;
+            var local = Object.WorldToLocal(position);
+            var halfDiagonal = ParticleMaxSize * Math.Abs(scale) * MathF.Sqrt(2) / 2;
+            extent = Including(extent, bounds.MidX + local.X, bounds.MidY - local.Y, halfDiagonal);
+        }
+        return extent;
+    }
+
     private static void Step(ParticleFlyingItem item, float seconds)
     {
         if (item.completed)

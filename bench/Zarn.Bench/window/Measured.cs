@@ -1,0 +1,161 @@
+using System.Diagnostics;
+using Zarn.Room;
+using SkiaSharp;
+
+namespace Zarn.Driver.Bench;
+
+/// <summary>The process that is measured: it plays a script in the real window and prints figures, one a line.</summary>
+internal sealed class Measured(RunningGame game)
+{
+    public const string Option = "--measured";
+    public const string Ready = "ready";
+
+    private const double FrameBudget = 16.7;
+    private const int PatienceInFrames = 6000;
+
+    private static double ProcessorSeconds => Environment.CpuUsage.TotalTime.TotalSeconds;
+    private static double Mebibytes => Environment.WorkingSet / (1024.0 * 1024);
+
+    public static int Run(string script, string[] options) =>
+        script == nameof(EmptyWindow)
+            ? EmptyWindow()
+            : DesktopGame.Run(options, Boot.Start, game => typeof(Measured).GetMethod(script)!.Invoke(new Measured(game), []));
+
+    public static int EmptyWindow()
+    {
+        using var window = GameWindow.Open();
+        App.Frame();
+        window.Update();
+        TellReady();
+        Thread.Sleep(500);
+        Tell("memory", Mebibytes);
+        return 0;
+    }
+
+    /// <summary>Leaves in the data folder what a player who has been here before has.</summary>
+    public void FirstVisit()
+    {
+        var sam = new PlayerSetup();
+        Order(DeviceAccount.OrderFor(sam).Replace(DeviceAccount.IdOf(sam), Platform.Device.UniqueId));
+        DeviceAccount.RememberSignIn(sam);
+        EnterLobby();
+    }
+
+    public void Lobby()
+    {
+        Until(() => Views.IsGameReady);
+        TellReady();
+    }
+
+    public void IdleLobby()
+    {
+        const int Seconds = 8;
+        EnterLobby();
+        Play(4);
+        var (before, drawings) = (ProcessorSeconds, Renderer.Drawings);
+        var frames = Play(Seconds).Count;
+        Tell("load", 100 * (ProcessorSeconds - before) / Seconds);
+        Tell("drawn", 100.0 * (Renderer.Drawings - drawings) / frames);
+    }
+
+    public void BusyTable()
+    {
+        EnterLobby();
+        Order("seats 12");
+        Order("answers yes");
+        var crowd = new Crowd(game.Backend!);
+        SitDown();
+        Play(5, crowd.Act);
+        List<double> frames = [], replays = [];
+        var processor = 0.0;
+        for (var stretch = 0; stretch < 10; stretch++)
+        {
+            var before = ProcessorSeconds;
+            frames.AddRange(Play(2, crowd.Act));
+            processor += ProcessorSeconds - before;
+            replays.Add(ReplayCost());
+            // What has piled up during the replays is not an ordinary frame's work.
+            game.Frame();
+        }
+        frames.Sort();
+        Tell("replay", replays.Average());
+        Tell("median", frames[frames.Count / 2]);
+        Tell("p99", frames[frames.Count * 99 / 100]);
+        Tell("within", 100.0 * frames.Count(frame => frame <= FrameBudget) / frames.Count);
+        Tell("processor", 1000 * processor / frames.Count);
+        Tell("memory", Mebibytes);
+    }
+
+    public void SecondOpening()
+    {
+        EnterLobby();
+        foreach (var (name, open) in Outings.All)
+        {
+            Visit(open);
+            Tell(name, Visit(open));
+        }
+    }
+
+    private static void TellReady()
+    {
+        Console.WriteLine(Ready);
+        Tell("processor", ProcessorSeconds);
+    }
+
+    private static void Tell(string figure, double value) => Console.WriteLine(FormattableString.Invariant($"{figure}\t{value}"));
+
+    private double Visit(Action open)
+    {
+        open();
+        var longest = Play(1.2).Max();
+        Outings.ReturnToLobby();
+        Play(0.8);
+        return longest;
+    }
+
+    private double ReplayCost()
+    {
+        using var recorder = new SKPictureRecorder();
+        var viewport = SKRect.Create(App.ScreenSize.X, App.ScreenSize.Y);
+        Renderer.Draw(recorder.BeginRecording(viewport), viewport);
+        using var picture = recorder.EndRecording();
+        return Benchmark.Cost(3, () => game.Window.Show(picture)).Milliseconds;
+    }
+
+    private void EnterLobby()
+    {
+        Until(() => Views.IsGameReady);
+        do Play(1);
+        while (Views.CloseDialogs());
+    }
+
+    private void SitDown()
+    {
+        Outings.OpenRoom();
+        Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+    }
+
+    private void Order(string order) => game.Backend!.Order(order);
+
+    private void Until(Func<bool> holds)
+    {
+        for (var frame = 0; !holds(); frame++)
+        {
+            if (frame == PatienceInFrames)
+                throw new TimeoutException($"The game stays at {string.Join(", ", Views.Shown)}");
+            game.Frame();
+        }
+    }
+
+    /// <summary>Returns the milliseconds of each frame.</summary>
+    private List<double> Play(double seconds, Action? beforeFrame = null)
+    {
+        List<double> frames = [];
+        for (var clock = Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < seconds; )
+        {
+            beforeFrame?.Invoke();
+            frames.Add(game.Frame().TotalMilliseconds);
+        }
+        return frames;
+    }
+}

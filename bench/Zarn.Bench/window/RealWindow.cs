@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Zarn.Driver.Bench;
+
+/// <summary>Figures of the real program, local backend included, in a window on a virtual display with software GL.</summary>
+public abstract class RealWindow : Benchmark
+{
+    private VirtualDisplay _display = null!;
+    private DirectoryInfo _data = null!;
+
+    public sealed override async Task Run()
+    {
+        using var display = _display = new VirtualDisplay(1280, 1100);
+        _data = Directory.CreateTempSubdirectory("zarn-bench-");
+        try
+        {
+            await Play(nameof(Measured.FirstVisit));
+            await Measure();
+        }
+        finally
+        {
+            _data.Delete(recursive: true);
+        }
+    }
+
+    protected abstract Task Measure();
+
+    /// <summary>Runs a script of <see cref="Measured"/> in a process of its own, and returns the figures it told.</summary>
+    protected async Task<Dictionary<string, double>> Play(string script)
+    {
+        var clock = Stopwatch.StartNew();
+        using var child = _display.Start(
+            "dotnet",
+            [typeof(RealWindow).Assembly.Location, Measured.Option, script, "--data", _data.FullName]
+        );
+        var complaints = child.StandardError.ReadToEndAsync();
+        Dictionary<string, double> figures = [];
+        while (await child.StandardOutput.ReadLineAsync() is { } line)
+        {
+            if (line == Measured.Ready)
+                figures[line] = clock.Elapsed.TotalSeconds;
+            else if (line.Split('\t') is [var name, var value])
+                figures[name] = double.Parse(value, CultureInfo.InvariantCulture);
+        }
+        await child.WaitForExitAsync();
+        return child.ExitCode == 0 ? figures : throw new InvalidOperationException(await complaints);
+    }
+}
+
+/// <summary>From the start of a process to a usable lobby, and what the lobby burns at rest.</summary>
+public sealed class StartUp : RealWindow
+{
+    private const int Runs = 5;
+
+    protected override async Task Measure()
+    {
+        List<Dictionary<string, double>> empty = [], lobby = [];
+        // In turns, so that both meet the same load on the machine.
+        for (var run = 0; run < Runs; run++)
+        {
+            empty.Add(await Play(nameof(Measured.EmptyWindow)));
+            lobby.Add(await Play(nameof(Measured.Lobby)));
+        }
+        double Empty(string figure) => Median(empty.Select(run => run[figure]));
+        double Lobby(string figure) => Median(lobby.Select(run => run[figure]));
+        Report("empty window: first frame", Empty(Measured.Ready), "s");
+        Report("empty window: processor time until then", Empty("processor"), "s");
+        Report("empty window: memory", Empty("memory"), "MiB");
+        Report("usable lobby (at most x5)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
+        Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
+        var idle = await Play(nameof(Measured.IdleLobby));
+        Report("idle lobby (at most 5)", idle["load"], "% of a core");
+        Report("idle lobby: frames drawn", idle["drawn"], "%");
+    }
+}
+
+/// <summary>Twelve dressed seats, a spin, gifts flying and chat moving.</summary>
+public sealed class BusyTable : RealWindow
+{
+    protected override async Task Measure()
+    {
+        var empty = await Play(nameof(Measured.EmptyWindow));
+        var table = await Play(nameof(Measured.BusyTable));
+        Report("replaying a frame's recorded drawing", table["replay"], "ms");
+        Report("a frame (at most x1.5)", table["median"], "ms", table["replay"]);
+        Report("a frame: 99th percentile (at most 16.7)", table["p99"], "ms");
+        Report("frames within 16.7 ms", table["within"], "%");
+        Report("a frame: processor time, all threads", table["processor"], "ms");
+        Report("memory (at most x2.25)", table["memory"], "MiB", empty["memory"]);
+    }
+}
+
+/// <summary>The longest frame while a screen or dialog opens for the second time.</summary>
+public sealed class SecondOpening : RealWindow
+{
+    protected override async Task Measure()
+    {
+        foreach (var (view, longest) in await Play(nameof(Measured.SecondOpening)))
+            Report($"{view} (at most 33)", longest, "ms");
+    }
+}

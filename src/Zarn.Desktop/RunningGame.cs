@@ -1,0 +1,49 @@
+using System.Diagnostics;
+using Zarn.LocalBackend;
+
+namespace Zarn.Desktop;
+
+/// <summary>A game that has been booted in its window, and moves on a frame at a time.</summary>
+public sealed class RunningGame
+{
+    private readonly FramePace _pace = new();
+    private readonly AudioDevice? _audio;
+
+    internal RunningGame(GameWindow window, AudioDevice? audio, Backend? backend)
+    {
+        Window = window;
+        Backend = backend;
+        _audio = audio;
+    }
+
+    public GameWindow Window { get; }
+
+    /// <summary>Null when the game plays against another.</summary>
+    public Backend? Backend { get; }
+
+    public void PlayUntilQuit()
+    {
+        while (!App.QuitRequested)
+        {
+            _audio?.IsPaused = App.IsPaused;
+            // Like a phone's app in the background, a minimised game gets no frames.
+            if (App.IsPaused)
+                Window.WaitForEvents();
+            else
+                Frame();
+        }
+    }
+
+    /// <summary>Plays and shows a frame, then sleeps until the next is due. Returns how long it took without the sleep.</summary>
+    public TimeSpan Frame()
+    {
+        var start = Stopwatch.GetTimestamp();
+        Window.HandleEvents();
+        if (!App.IsPaused)
+            App.Frame();
+        Window.Update();
+        var work = Stopwatch.GetElapsedTime(start);
+        _pace.WaitForNextFrame();
+        return work;
+    }
+}
