@@ -66,7 +66,8 @@ internal sealed class Measured(RunningGame game)
         var crowd = new Crowd(game.Backend!);
         SitDown();
         Play(5, crowd.Act);
-        List<double> frames = [], replays = [];
+        List<FrameCost> frames = [];
+        List<double> replays = [];
         var processor = 0.0;
         for (var stretch = 0; stretch < 10; stretch++)
         {
@@ -77,11 +78,12 @@ internal sealed class Measured(RunningGame game)
             // What has piled up during the replays is not an ordinary frame's work.
             game.Frame();
         }
-        frames.Sort();
+        double Percentile(Func<FrameCost, double> cost) => frames.Select(cost).Order().ElementAt(frames.Count * 99 / 100);
         Tell("replay", replays.Average());
-        Tell("median", frames[frames.Count / 2]);
-        Tell("p99", frames[frames.Count * 99 / 100]);
-        Tell("within", 100.0 * frames.Count(frame => frame <= FrameBudget) / frames.Count);
+        Tell("mean", frames.Average(frame => frame.Elapsed));
+        Tell("p99", Percentile(frame => frame.Elapsed));
+        Tell("p99 computing", Percentile(frame => frame.Computing));
+        Tell("within", 100.0 * frames.Count(frame => frame.Elapsed <= FrameBudget) / frames.Count);
         Tell("processor", 1000 * processor / frames.Count);
         Tell("memory", Mebibytes);
     }
@@ -92,7 +94,9 @@ internal sealed class Measured(RunningGame game)
         foreach (var (name, open) in Outings.All)
         {
             Visit(open);
-            Tell(name, Visit(open));
+            var frames = Visit(open);
+            Tell($"{name} (at most 33)", frames.Max(frame => frame.Elapsed));
+            Tell($"{name}: the thread's processor time", frames.Max(frame => frame.Computing));
         }
     }
 
@@ -104,13 +108,13 @@ internal sealed class Measured(RunningGame game)
 
     private static void Tell(string figure, double value) => Console.WriteLine(FormattableString.Invariant($"{figure}\t{value}"));
 
-    private double Visit(Action open)
+    private List<FrameCost> Visit(Action open)
     {
         open();
-        var longest = Play(1.2).Max();
+        var frames = Play(1.2);
         Outings.ReturnToLobby();
         Play(0.8);
-        return longest;
+        return frames;
     }
 
     private double ReplayCost()
@@ -147,14 +151,13 @@ internal sealed class Measured(RunningGame game)
         }
     }
 
-    /// <summary>Returns the milliseconds of each frame.</summary>
-    private List<double> Play(double seconds, Action? beforeFrame = null)
+    private List<FrameCost> Play(double seconds, Action? beforeFrame = null)
     {
-        List<double> frames = [];
+        List<FrameCost> frames = [];
         for (var clock = Stopwatch.StartNew(); clock.Elapsed.TotalSeconds < seconds; )
         {
             beforeFrame?.Invoke();
-            frames.Add(game.Frame().TotalMilliseconds);
+            frames.Add(FrameCost.Of(game));
         }
         return frames;
     }

@@ -83,8 +83,9 @@ public sealed class BusyTable : RealWindow
         var empty = await Play(nameof(Measured.EmptyWindow));
         var table = await Play(nameof(Measured.BusyTable));
         Report("replaying a frame's recorded drawing", table["replay"], "ms");
-        Report("a frame (at most x1.5)", table["median"], "ms", table["replay"]);
+        Report("a frame (at most x1.5)", table["mean"], "ms", table["replay"]);
         Report("a frame: 99th percentile (at most 16.7)", table["p99"], "ms");
+        Report("the same, of the thread's processor time", table["p99 computing"], "ms");
         Report("frames within 16.7 ms", table["within"], "%");
         Report("a frame: processor time, all threads", table["processor"], "ms");
         Report("memory (at most x2.25)", table["memory"], "MiB", empty["memory"]);
@@ -97,6 +98,6 @@ public sealed class SecondOpening : RealWindow
     protected override async Task Measure()
     {
         foreach (var (view, longest) in await Play(nameof(Measured.SecondOpening)))
-            Report($"{view} (at most 33)", longest, "ms");
+            Report(view, longest, "ms");
     }
 }
