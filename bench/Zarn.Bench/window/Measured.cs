@@ -51,7 +51,8 @@ internal sealed class Measured(RunningGame game)
     {
         const int Seconds = 8;
         EnterLobby();
-        Play(4);
+        // The runtime goes on optimising for some seconds after start-up.
+        Play(10);
         var (before, drawings) = (ProcessorSeconds, Renderer.Drawings);
         var frames = Play(Seconds).Count;
         Tell("load", 100 * (ProcessorSeconds - before) / Seconds);

@@ -69,5 +69,7 @@ public sealed class Icon(Artwork? artwork = null) : Graphic
         set => Change(ref field, value);
     } = artwork;
 
+    internal override bool IsWorthCopying => true;
+
     protected internal override void Draw(SKCanvas canvas, SKRect bounds) => Artwork?.Draw(canvas, bounds, Color);
 }

@@ -30,6 +30,8 @@ public sealed class Backdrop : Graphic
     /// <summary>Whether it holds a picture that makes drawing what lies beneath needless.</summary>
     internal bool HidesAll => Enabled && IsFresh && Object.WorldOpacity >= 1;
 
+    internal override bool IsWorthCopying => IsFresh;
+
     internal bool NeedsBlur => Blur > 0 && !IsFresh;
 
     private bool IsFresh => _blurred is not null && _takenAt == (DrawOrder.Stage, Renderer.Viewport);

@@ -1,18 +1,5 @@
 namespace Zarn.Engine;
 
-/// <summary>How a graphic stood when it was last drawn. <paramref name="Around"/> sums up its ancestors' fades and masks.</summary>
-internal readonly record struct Stance(Matrix3x2 Matrix, Rect Rect, Insets Padding, int Around);
-
-/// <summary>What <see cref="Damage"/> remembers of a graphic.</summary>
-internal struct Footprint
-{
-    public Stance Stance;
-    public SKRectI Pixels;
-    public int Survey;
-    public int Order;
-    public bool IsOutdated;
-}
-
 /// <summary>Finds the parts of the picture that differ from the last one, by comparing how each graphic stands and stood.</summary>
 internal static class Damage
 {
@@ -26,15 +13,24 @@ internal static class Damage
     private static List<Graphic> _shownBefore = [];
     private static int _survey = 1;
     private static int _latestOrder;
+    private static int _groundOrder;
+    private static SKRectI _screen;
+
+    // Something that moves in steps, like a counter, is not worth copying between them.
+    public static bool StandsStill(Graphic graphic) => _survey - graphic.Footprint.ChangedAt > 1;
+
+    /// <summary>Whether the graphic shows in a patch, and nothing opaque fills the screen in front of it.</summary>
+    public static bool Shows(Graphic graphic, SKRectI patch) =>
+        graphic.Footprint.Order >= _groundOrder && graphic.Footprint.Pixels.IntersectsWith(patch);
 
     /// <summary>The patches to draw anew, in pixels. They do not overlap.</summary>
     public static List<SKRectI> Survey(SKRect viewport, bool everything)
     {
         (_shown, _shownBefore) = (_shownBefore, _shown);
         _survey++;
-        _latestOrder = 0;
+        _latestOrder = _groundOrder = 0;
         Patches.Clear();
-        var window = SKRectI.Round(viewport);
+        var window = _screen = SKRectI.Round(viewport);
         if (everything)
             Add(window);
 
@@ -44,8 +40,10 @@ internal static class Damage
             Visit(layers[i], layers[i].WorldMatrix * toPixels, layers[i].WorldOpacity, window, 0);
         foreach (var graphic in _shownBefore)
         {
-            if (graphic.Footprint.Survey != _survey)
-                Add(graphic.Footprint.Pixels);
+            if (graphic.Footprint.SeenAt == _survey)
+                continue;
+            Add(graphic.Footprint.Pixels);
+            graphic.Footprint.DropCopy();
         }
         _shownBefore.Clear();
         return Patches;
@@ -63,7 +61,7 @@ internal static class Damage
         {
             if (component is not Graphic { Enabled: true } graphic)
                 continue;
-            Compare(graphic, new(matrix, target.LocalRect, target.Padding, around), window);
+            Compare(graphic, new(matrix, target.LocalRect, target.Padding, window), around);
             Cover(target, graphic.Footprint.Pixels);
         }
         if (target.ClipsChildren)
@@ -86,27 +84,40 @@ internal static class Damage
             target.CoveredPixels = target.CoveredPixels.IsEmpty ? pixels : SKRectI.Union(target.CoveredPixels, pixels);
     }
 
-    private static void Compare(Graphic graphic, in Stance stance, SKRectI window)
+    private static void Compare(Graphic graphic, in Stance stance, int around)
     {
         ref var print = ref graphic.Footprint;
-        var wasShown = print.Survey == _survey - 1;
+        var wasShown = print.SeenAt == _survey - 1;
         var keptItsPlace = wasShown && print.Order >= _latestOrder;
         if (keptItsPlace)
             _latestOrder = print.Order;
-        if (!keptItsPlace || print.IsOutdated || print.Stance != stance || graphic is Backdrop { NeedsBlur: true })
+        var hasChanged = !wasShown || print.IsOutdated || print.Stance != stance || graphic is Backdrop { NeedsBlur: true };
+        if (hasChanged)
         {
             if (wasShown)
                 Add(print.Pixels);
-            var (rect, extent) = (stance.Rect, graphic.Extent(SKRect.Create(stance.Rect.Width, stance.Rect.Height)));
-            var area = new Rect(rect.X + extent.Left, rect.YMax - extent.Bottom, extent.Width, extent.Height);
-            print.Pixels = extent.IsEmpty ? default : SKRectI.Intersect(window, PixelsOf(area, stance.Matrix));
-            print.Stance = stance;
-            print.IsOutdated = false;
-            Add(print.Pixels);
+            print.DropCopy();
+            (print.Stance, print.Pixels, print.ChangedAt, print.IsOutdated) = (stance, PixelsOf(graphic, stance), _survey, false);
         }
-        print.Survey = _survey;
-        print.Order = _shown.Count;
+        if (hasChanged || !keptItsPlace || print.Around != around)
+            Add(print.Pixels);
+        (print.Around, print.SeenAt, print.Order) = (around, _survey, _shown.Count);
+        if (around == 0 && print.Pixels == _screen && graphic.IsOpaque && FillsScreen(stance))
+            _groundOrder = print.Order;
         _shown.Add(graphic);
+    }
+
+    private static bool FillsScreen(in Stance stance)
+    {
+        var box = stance.Rect.Transform(stance.Matrix).Inflate(0.01f);
+        return stance.Matrix.M12 == 0 && new SKRect(box.X, box.Y, box.XMax, box.YMax).Contains(_screen);
+    }
+
+    private static SKRectI PixelsOf(Graphic graphic, in Stance stance)
+    {
+        var (rect, extent) = (stance.Rect, graphic.Extent(SKRect.Create(stance.Rect.Width, stance.Rect.Height)));
+        var area = new Rect(rect.X + extent.Left, rect.YMax - extent.Bottom, extent.Width, extent.Height);
+        return extent.IsEmpty ? default : SKRectI.Intersect(stance.Window, PixelsOf(area, stance.Matrix));
     }
 
     // The pixel more on each side is for smoothed edges.

@@ -42,6 +42,12 @@ public abstract class Graphic : Component
     /// <summary>How far outside its rectangle it may draw.</summary>
     protected internal virtual float Overdraw => 8;
 
+    /// <summary>Whether nothing shows through anywhere in its rectangle.</summary>
+    protected internal virtual bool IsOpaque => false;
+
+    /// <summary>Whether it is dear to draw, and looks the same when drawn on a clear ground and then laid on.</summary>
+    internal virtual bool IsWorthCopying => false;
+
     /// <summary>Says that it looks different now. Without this call its old picture may stay on screen.</summary>
     public void Invalidate()
     {

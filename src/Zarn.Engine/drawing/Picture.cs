@@ -59,6 +59,8 @@ public class Picture(Texture? texture = null) : Graphic
         set => Change(ref field, value);
     }
 
+    internal override bool IsWorthCopying => Texture is not null;
+
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)
     {
         if (Texture is not { IsAlive: true } shown || bounds.Width <= 0 || bounds.Height <= 0)

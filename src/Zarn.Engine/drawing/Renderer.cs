@@ -7,11 +7,13 @@ public static class Renderer
 {
     internal const float Invisible = 0.004f;
     private const float DimmedOpacity = 0.45f;
+    private const int PixelsCopiedPerDrawing = 100_000;
 
     private static readonly SKPaint LayerPaint = new();
     private static readonly Dictionary<(int Brightness, bool Grey), SKColorFilter> Filters = [];
     private static bool _drawsChanges;
     private static SKRectI _patch;
+    private static int _pixelsToCopy;
 
     /// <summary>Whether anything has changed since the last drawing.</summary>
     public static bool NeedsDraw { get; internal set; } = true;
@@ -33,7 +35,7 @@ public static class Renderer
     {
         Begin(viewport);
         var patches = Damage.Survey(viewport, isBlank);
-        (Surface, _drawsChanges) = (surface, true);
+        (Surface, _drawsChanges, _pixelsToCopy) = (surface, true, PixelsCopiedPerDrawing);
         foreach (var patch in patches)
             DrawPatch(surface.Canvas, _patch = patch);
         (Surface, _drawsChanges) = (null, false);
@@ -141,18 +143,40 @@ public static class Renderer
                 continue;
             var rect = target.LocalRect;
             var isOutOfSight = _drawsChanges
-                ? !graphic.Footprint.Pixels.IntersectsWith(_patch)
+                ? !Damage.Shows(graphic, _patch)
                 : canvas.QuickReject(Mirror(rect.Inflate(graphic.Overdraw).Transform(matrix)));
             if (isOutOfSight)
                 continue;
             var saved = canvas.Save();
             Concat(canvas, Matrix3x2.CreateTranslation(rect.X, rect.YMax) * matrix);
-            Log.Guard(
-                (graphic, canvas, bounds: SKRect.Create(rect.Width, rect.Height)),
-                static job => job.graphic.DrawFilled(job.canvas, job.bounds)
-            );
+            if (_drawsChanges && CopyOf(graphic, canvas) is { } copy)
+            {
+                canvas.ResetMatrix();
+                canvas.DrawImage(copy, graphic.Footprint.Pixels.Left, graphic.Footprint.Pixels.Top, SKSamplingOptions.Default);
+            }
+            else
+                DrawAnew(graphic, canvas);
             canvas.RestoreToCount(saved);
         }
+    }
+
+    private static void DrawAnew(Graphic graphic, SKCanvas canvas) =>
+        Log.Guard(
+            (graphic, canvas, bounds: SKRect.Create(graphic.Object.Size.X, graphic.Object.Size.Y)),
+            static job => job.graphic.DrawFilled(job.canvas, job.bounds)
+        );
+
+    private static SKImage? CopyOf(Graphic graphic, SKCanvas canvas)
+    {
+        ref var print = ref graphic.Footprint;
+        if (print.Copy is not null || _pixelsToCopy <= 0 || !graphic.IsWorthCopying || !Damage.StandsStill(graphic))
+            return print.Copy;
+        var pixels = print.Pixels;
+        _pixelsToCopy -= pixels.Width * pixels.Height;
+        using var sheet = SKSurface.Create(new SKImageInfo(pixels.Width, pixels.Height, SKColorType.Bgra8888));
+        sheet.Canvas.SetMatrix(canvas.TotalMatrix.PostConcat(SKMatrix.CreateTranslation(-pixels.Left, -pixels.Top)));
+        DrawAnew(graphic, sheet.Canvas);
+        return print.Copy = sheet.Snapshot();
     }
 
     /// <summary>Everything that an object and its children may draw on, in its own space.</summary>

@@ -42,6 +42,8 @@ public class Emoji : Graphic
         return Images[glyph] = Render(glyph);
     }
 
+    internal override bool IsWorthCopying => true;
+
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)
     {
         if (Glyph == "")

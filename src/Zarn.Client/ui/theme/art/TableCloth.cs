@@ -43,6 +43,8 @@ public sealed class TableCloth : Graphic
 
     private SKImage? _painted;
 
+    protected override bool IsOpaque => true;
+
     protected override void Draw(SKCanvas canvas, SKRect bounds)
     {
         var scale = canvas.TotalMatrix.ScaleX;
