@@ -16,6 +16,7 @@ public sealed unsafe class GameWindow : IDisposable
     private readonly IWindowSurface _surface;
     private readonly WindowInput _input;
     private SKSizeI _pixels;
+    private SKSizeI _shownPixels;
     private SKRect _viewport;
     private bool _isExposed;
 
@@ -79,7 +80,9 @@ public sealed unsafe class GameWindow : IDisposable
         if (_viewport.Size != _pixels && (_isExposed || UsesGl))
             surface.Canvas.Clear(SKColors.Black);
         _surface.ShowScene(surface, _viewport, isBlank: _isExposed);
-        _isExposed = false;
+        // OpenGL's buffer may take a new size only once the first picture of that size has been shown.
+        _isExposed = UsesGl && _shownPixels != _pixels;
+        _shownPixels = _pixels;
     }
 
     /// <summary>Shows a recorded drawing in place of the scene, until the next update.</summary>

@@ -117,7 +117,8 @@ internal static class Damage
     {
         var (rect, extent) = (stance.Rect, graphic.Extent(SKRect.Create(stance.Rect.Width, stance.Rect.Height)));
         var area = new Rect(rect.X + extent.Left, rect.YMax - extent.Bottom, extent.Width, extent.Height);
-        return extent.IsEmpty ? default : SKRectI.Intersect(stance.Window, PixelsOf(area, stance.Matrix));
+        var pixels = SKRectI.Intersect(stance.Window, PixelsOf(area, stance.Matrix));
+        return !extent.IsEmpty && pixels is { Width: > 0, Height: > 0 } ? pixels : default;
     }
 
     // The pixel more on each side is for smoothed edges.
