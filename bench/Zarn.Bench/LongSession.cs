@@ -4,7 +4,7 @@ using Zarn.Room;
 
 namespace Zarn.Driver.Bench;
 
-/// <summary>What the game holds in the lobby, after each fifth of 500 rounds and 200 screen changes. It must be level.</summary>
+/// <summary>What the game holds after each fifth of 500 rounds at one table, and then of 200 screen changes. It must be level.</summary>
 public sealed class LongSession : Benchmark
 {
     private const int Stretches = 5;
@@ -22,15 +22,23 @@ public sealed class LongSession : Benchmark
         for (var stretch = 1; stretch <= Stretches; stretch++)
         {
             await PlayRounds(sam, stretch * Rounds);
-            await ChangeScreens(sam);
-            var held = await sam.Inside(() => Census());
-            var after = $"{_rounds} rounds, {stretch * ScreenChanges} screens";
-            Report($"{after}: heap", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024), "MiB");
-            Report($"{after}: objects", held[0], "");
-            Report($"{after}: routines", held[1], "");
-            Report($"{after}: listeners", held[2], "");
-            Report($"{after}: destroyed, still held", held[3], "");
+            await ReportHeld(sam, $"{stretch * Rounds} rounds");
         }
+        for (var stretch = 1; stretch <= Stretches; stretch++)
+        {
+            await ChangeScreens(sam);
+            await ReportHeld(sam, $"{stretch * ScreenChanges} screens");
+        }
+    }
+
+    private static async Task ReportHeld(Player sam, string after)
+    {
+        var held = await sam.Inside(() => Census());
+        Report($"{after}: heap", GC.GetTotalMemory(forceFullCollection: true) / (1024.0 * 1024), "MiB");
+        Report($"{after}: objects", held[0], "");
+        Report($"{after}: routines", held[1], "");
+        Report($"{after}: listeners", held[2], "");
+        Report($"{after}: destroyed, still held", held[3], "");
     }
 
     private async Task PlayRounds(Player sam, int until)
@@ -78,12 +86,23 @@ public sealed class LongSession : Benchmark
         }
         var objects = reached.OfType<SceneObject>().ToList();
         var listeners = reached.OfType<Delegate>().Where(call => call.HasSingleTarget);
-        return [objects.Count(each => each.IsAlive), Scene.RoutineCount, listeners.Count(), objects.Count(each => !each.IsAlive)];
+        return
+        [
+            objects.Count(each => each.IsAlive),
+            Scene.RoutineCount,
+            listeners.Count(),
+            objects.Count(each => !each.IsAlive),
+        ];
     }
 
     private static bool IsTheGames(object held) =>
         held is Delegate or System.Collections.ICollection or System.Runtime.CompilerServices.ITuple
-        || held.GetType() is { } type && (type.Namespace == "System.Collections.Generic" || type.Assembly == typeof(Boot).Assembly || type.Assembly == typeof(Scene).Assembly);
+        || held.GetType() is { } type
+            && (
+                type.Namespace == "System.Collections.Generic"
+                || type.Assembly == typeof(Boot).Assembly
+                || type.Assembly == typeof(Scene).Assembly
+            );
 
     private static IEnumerable<object?> PartsOf(object held) =>
         held switch
@@ -96,7 +115,9 @@ public sealed class LongSession : Benchmark
     private static IEnumerable<FieldInfo> FieldsOf(Type? type) =>
         type is null
             ? []
-            : type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly)
+            : type.GetFields(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                )
                 .Where(field => !field.FieldType.IsPrimitive)
                 .Concat(FieldsOf(type.BaseType));
 }

@@ -8,7 +8,12 @@ internal sealed class Crowd
 {
     private const float Pause = 0.5f;
 
-    private static readonly (GoodType, string)[] Outfit = [(GoodType.Frames, "2"), (GoodType.Hats, "151"), (GoodType.Icons, "12")];
+    private static readonly (GoodType, string)[] Outfit =
+    [
+        (GoodType.Frames, "2"),
+        (GoodType.Hats, "151"),
+        (GoodType.Icons, "12"),
+    ];
 
     private readonly Backend _backend;
     private float _nextTurn;

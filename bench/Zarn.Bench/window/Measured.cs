@@ -1,6 +1,6 @@
 using System.Diagnostics;
-using Zarn.Room;
 using SkiaSharp;
+using Zarn.Room;
 
 namespace Zarn.Driver.Bench;
 
@@ -19,7 +19,11 @@ internal sealed class Measured(RunningGame game)
     public static int Run(string script, string[] options) =>
         script == nameof(EmptyWindow)
             ? EmptyWindow()
-            : DesktopGame.Run(options, Boot.Start, game => typeof(Measured).GetMethod(script)!.Invoke(new Measured(game), []));
+            : DesktopGame.Run(
+                options,
+                Boot.Start,
+                game => typeof(Measured).GetMethod(script)!.Invoke(new Measured(game), [])
+            );
 
     public static int EmptyWindow()
     {
@@ -79,7 +83,8 @@ internal sealed class Measured(RunningGame game)
             // What has piled up during the replays is not an ordinary frame's work.
             game.Frame();
         }
-        double Percentile(Func<FrameCost, double> cost) => frames.Select(cost).Order().ElementAt(frames.Count * 99 / 100);
+        double Percentile(Func<FrameCost, double> cost) =>
+            frames.Select(cost).Order().ElementAt(frames.Count * 99 / 100);
         Tell("replay", replays.Average());
         Tell("mean", frames.Average(frame => frame.Elapsed));
         Tell("p99", Percentile(frame => frame.Elapsed));
@@ -107,7 +112,8 @@ internal sealed class Measured(RunningGame game)
         Tell("processor", ProcessorSeconds);
     }
 
-    private static void Tell(string figure, double value) => Console.WriteLine(FormattableString.Invariant($"{figure}\t{value}"));
+    private static void Tell(string figure, double value) =>
+        Console.WriteLine(FormattableString.Invariant($"{figure}\t{value}"));
 
     private List<FrameCost> Visit(Action open)
     {

@@ -1,3 +1,4 @@
+using Zarn.Room;
 using Zarn.UI.Albums;
 using Zarn.UI.PlayerProfileSettings;
 
@@ -7,23 +8,28 @@ namespace Zarn.Driver.Bench;
 internal static class Outings
 {
     public static (string Name, Action Open)[] All =>
-    [
-        ("table", OpenRoom),
-        ("messages", () => ZarnUI.instance.OpenDialogsScreen()),
-        ("profile", () => ZarnUI.instance.OpenProfileScreen(Scene.Find<GameInitializer>()!.game.playerStats.profile)),
-        ("ratings", () => ZarnUI.instance.ShowScreen<RatingsScreen>()),
-        ("inventory", () => ZarnUI.instance.ShowScreen<InventoryScreen>()),
-        ("album", () => ZarnUI.instance.ShowScreen<AlbumScreen>()),
-        ("settings", () => ZarnUI.instance.ShowScreen<ProfileSettingsScreen>()),
-        ("a dialog", () => ZarnUI.instance.OpenHowToGetEffectsDialog()),
-    ];
+        [
+            ("table", OpenRoom),
+            ("messages", () => ZarnUI.instance.OpenDialogsScreen()),
+            (
+                "profile",
+                () => ZarnUI.instance.OpenProfileScreen(Scene.Find<GameInitializer>()!.game.playerStats.profile)
+            ),
+            ("ratings", () => ZarnUI.instance.ShowScreen<RatingsScreen>()),
+            ("inventory", () => ZarnUI.instance.ShowScreen<InventoryScreen>()),
+            ("album", () => ZarnUI.instance.ShowScreen<AlbumScreen>()),
+            ("settings", () => ZarnUI.instance.ShowScreen<ProfileSettingsScreen>()),
+            ("a dialog", () => ZarnUI.instance.OpenHowToGetEffectsDialog()),
+        ];
 
     public static void OpenRoom() => ZarnUI.instance.OpenRoomScreen();
 
     public static void ReturnToLobby()
     {
         Views.CloseDialogs();
-        if (!Views.IsShowing(typeof(LobbyScreen)))
+        if (UIManager.instance.currentScreen is RoomScreen table)
+            table.ExitRoom();
+        else if (!Views.IsShowing(typeof(LobbyScreen)))
             ZarnUI.instance.OpenLobbyScreen();
     }
 }

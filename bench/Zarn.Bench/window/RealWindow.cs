@@ -55,7 +55,8 @@ public sealed class StartUp : RealWindow
 
     protected override async Task Measure()
     {
-        List<Dictionary<string, double>> empty = [], lobby = [];
+        List<Dictionary<string, double>> empty = [],
+            lobby = [];
         // In turns, so that both meet the same load on the machine.
         for (var run = 0; run < Runs; run++)
         {

@@ -57,6 +57,12 @@ public sealed class ChatScrollerRecycler(VerticalScrollerRecyclerAdapter list)
             list.RemoveElement(index);
     }
 
+    public void KeepLatest(int count)
+    {
+        while (messagesCount > count)
+            list.RemoveElement(0);
+    }
+
     public void DeleteAllMessageFromUser(ulong userId)
     {
         if (messagesCount > 0)

@@ -155,7 +155,13 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : IWindowSurface
         var areas = stackalloc SDL_Rect[patches.Length];
         for (var i = 0; i < patches.Length; i++)
         {
-            areas[i] = new() { x = patches[i].Left, y = patches[i].Top, w = patches[i].Width, h = patches[i].Height };
+            areas[i] = new()
+            {
+                x = patches[i].Left,
+                y = patches[i].Top,
+                w = patches[i].Width,
+                h = patches[i].Height,
+            };
             SDL_BlitSurface(_pixels, &areas[i], shown, &areas[i]);
         }
         SDL_UpdateWindowSurfaceRects(window, areas, patches.Length);

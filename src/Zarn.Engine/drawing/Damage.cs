@@ -34,7 +34,14 @@ internal static class Damage
         if (everything)
             Add(window);
 
-        var toPixels = new Matrix3x2(viewport.Width / Scene.Width, 0, 0, -viewport.Height / Scene.Height, viewport.Left, viewport.Bottom);
+        var toPixels = new Matrix3x2(
+            viewport.Width / Scene.Width,
+            0,
+            0,
+            -viewport.Height / Scene.Height,
+            viewport.Left,
+            viewport.Bottom
+        );
         var layers = DrawOrder.Current;
         for (var i = Renderer.FirstVisibleLayer; i < layers.Count; i++)
             Visit(layers[i], layers[i].WorldMatrix * toPixels, layers[i].WorldOpacity, window, 0);
@@ -91,13 +98,19 @@ internal static class Damage
         var keptItsPlace = wasShown && print.Order >= _latestOrder;
         if (keptItsPlace)
             _latestOrder = print.Order;
-        var hasChanged = !wasShown || print.IsOutdated || print.Stance != stance || graphic is Backdrop { NeedsBlur: true };
+        var hasChanged =
+            !wasShown || print.IsOutdated || print.Stance != stance || graphic is Backdrop { NeedsBlur: true };
         if (hasChanged)
         {
             if (wasShown)
                 Add(print.Pixels);
             print.DropCopy();
-            (print.Stance, print.Pixels, print.ChangedAt, print.IsOutdated) = (stance, PixelsOf(graphic, stance), _survey, false);
+            (print.Stance, print.Pixels, print.ChangedAt, print.IsOutdated) = (
+                stance,
+                PixelsOf(graphic, stance),
+                _survey,
+                false
+            );
         }
         if (hasChanged || !keptItsPlace || print.Around != around)
             Add(print.Pixels);

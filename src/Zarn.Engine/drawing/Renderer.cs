@@ -25,7 +25,10 @@ public static class Renderer
     internal static SKRect Viewport { get; private set; }
 
     internal static int FirstVisibleLayer =>
-        Math.Max(0, DrawOrder.Current.FindLastIndex(static layer => layer.GetComponent<Backdrop>() is { HidesAll: true }));
+        Math.Max(
+            0,
+            DrawOrder.Current.FindLastIndex(static layer => layer.GetComponent<Backdrop>() is { HidesAll: true })
+        );
 
     /// <summary>
     /// Draws only what has changed since the last call, onto the surface that still holds that picture, unless it is
@@ -132,7 +135,8 @@ public static class Renderer
         }
     }
 
-    private static bool IsOutsidePatch(SceneObject target) => _drawsChanges && !target.CoveredPixels.IntersectsWith(_patch);
+    private static bool IsOutsidePatch(SceneObject target) =>
+        _drawsChanges && !target.CoveredPixels.IntersectsWith(_patch);
 
     private static void DrawGraphics(SKCanvas canvas, SceneObject target, Matrix3x2 matrix)
     {
@@ -152,7 +156,12 @@ public static class Renderer
             if (_drawsChanges && CopyOf(graphic, canvas) is { } copy)
             {
                 canvas.ResetMatrix();
-                canvas.DrawImage(copy, graphic.Footprint.Pixels.Left, graphic.Footprint.Pixels.Top, SKSamplingOptions.Default);
+                canvas.DrawImage(
+                    copy,
+                    graphic.Footprint.Pixels.Left,
+                    graphic.Footprint.Pixels.Top,
+                    SKSamplingOptions.Default
+                );
             }
             else
                 DrawAnew(graphic, canvas);

@@ -68,7 +68,10 @@ public class Shape : Graphic
     }
 
     protected internal override bool IsOpaque =>
-        Radius == default && Color.A >= 1 && FillAmount >= 1 && (Gradient is null || Array.TrueForAll(Gradient.Colors, static color => color.A >= 1));
+        Radius == default
+        && Color.A >= 1
+        && FillAmount >= 1
+        && (Gradient is null || Array.TrueForAll(Gradient.Colors, static color => color.A >= 1));
 
     internal override bool IsWorthCopying => Gradient is not null || Shadows.Length > 0 || Border.Width > 0;
 

@@ -9,7 +9,10 @@ public sealed class PartialDrawingTests
     {
         await using var sam = await Player.Returning(orders: ["still", "seats 12", "answers yes"]);
         await sam.GetPastStartUp();
-        await sam.Inside(() => { Scene.Spawn("Comparer").AddComponent<Comparer>(); });
+        await sam.Inside(() =>
+        {
+            Scene.Spawn("Comparer").AddComponent<Comparer>();
+        });
 
         await sam.SitDown();
         await sam.Order("gift me 1 3");
@@ -52,10 +55,16 @@ public sealed class PartialDrawingTests
 
         private List<SKPointI> StrayPixels()
         {
-            using SKPixmap kept = _kept.PeekPixels(), whole = _whole.PeekPixels();
-            ReadOnlySpan<byte> left = kept.GetPixelSpan(), right = whole.GetPixelSpan();
+            using SKPixmap kept = _kept.PeekPixels(),
+                whole = _whole.PeekPixels();
+            ReadOnlySpan<byte> left = kept.GetPixelSpan(),
+                right = whole.GetPixelSpan();
             HashSet<int> strays = [];
-            for (var i = left.CommonPrefixLength(right); i < left.Length; i += 1 + left[(i + 1)..].CommonPrefixLength(right[(i + 1)..]))
+            for (
+                var i = left.CommonPrefixLength(right);
+                i < left.Length;
+                i += 1 + left[(i + 1)..].CommonPrefixLength(right[(i + 1)..])
+            )
             {
                 if (Math.Abs(left[i] - right[i]) > Tolerance)
                     strays.Add(i / Size.BytesPerPixel);

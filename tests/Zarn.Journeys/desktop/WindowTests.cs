@@ -42,7 +42,9 @@ public sealed class WindowTests : IDisposable
         backend.Order("still");
         var program = Start(
             ["--backend", backend.Url],
-            withGl ? [] : [("SDL_OPENGL_LIBRARY", "none"), ("SDL_FRAMEBUFFER_ACCELERATION", "0")]
+            withGl
+                ? [(Desktop.GameWindow.SoftwareGlVariable, "1")]
+                : [("SDL_OPENGL_LIBRARY", "none"), ("SDL_FRAMEBUFFER_ACCELERATION", "0")]
         );
         var window = await FindWindow(program);
         _display.Xdotool(

@@ -6,6 +6,7 @@ namespace Zarn.UI;
 /// <summary>The chat at the foot of a room. Its screen feeds it rows and carries out what it raises; it never calls the backend.</summary>
 public sealed partial class RoomChatView : ValidateBehaviour
 {
+    private const int MostRows = 300;
     private const string _statisticPlace = "room";
     private const string _localMeChatMessageId = "localMeChatMessageId";
     private const float _scrollToLastMessageTime = 0.15f;
@@ -191,6 +192,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
     // The list ignores a scroll while another runs, which would leave the second of two quick rows out of sight.
     private void ScrollToLastMessage()
     {
+        // Nothing is taken from under someone who is reading back.
+        if (_scrollingEnable && !_messagesScroll.IsGliding)
+            _chatScroller.KeepLatest(MostRows);
         _isScrollOwed = _scrollingEnable && _messagesScroll.IsGliding;
         if (_scrollingEnable && IsActiveAndEnabled)
             _chatScroller.ScrollToBottom(_scrollToLastMessageTime);
