@@ -200,6 +200,9 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
     protected override void OnUpdate()
     {
+        // The local player's profile is replaced under their seat: a newcomer's template first of all, which has no photo.
+        if (profile is { isValid: true } && profile != _icon.profile)
+            ShowPortrait();
         var goal = _answerPlace is null ? 0 : 1;
         if (_moveToAnswerPlaceCoef == goal && (goal == 1 || Object.Parent == home))
             return;
