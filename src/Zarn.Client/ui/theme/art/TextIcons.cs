@@ -8,7 +8,7 @@ internal static class TextIcons
         ("chance", "🍀"),
         ("kick", "🥾"),
         ("wheel", "🎡"),
-        ("contestPoint", "🏅"),
+        ("contestPoint", "🎖️"),
         ("clanPoint", "🛡️"),
         ("zarnPassPoints", "🎟️"),
         ("energy", "💎"),
