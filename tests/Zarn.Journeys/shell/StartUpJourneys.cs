@@ -39,7 +39,9 @@ public sealed class StartUpJourneys
         Assert.NotNull(await newcomer.Inside(() => GameConfig.instance.giftUrlTemplate));
 
         await newcomer.Skip(25);
-        Assert.True(await newcomer.Inside(() => Scene.Find<RoomScreenView>()!.mySlot!.avatarTexture != Portrait.Unknown));
+        Assert.True(
+            await newcomer.Inside(() => Scene.Find<RoomScreenView>()!.mySlot!.avatarTexture != Portrait.Unknown)
+        );
         Assert.All(
             ["api/me/get", "api/SmartOptions/get", "api/options/get_translates"],
             path => Assert.Equal(1, newcomer.Backend.CallsTo(path))

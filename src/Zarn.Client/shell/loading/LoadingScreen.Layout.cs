@@ -7,6 +7,7 @@ public sealed partial class LoadingScreen
     private Label _helpText = null!;
     private Picture _overrideSplash = null!;
     private Picture _bundleLogo = null!;
+    private SceneObject _splash = null!;
     private SceneObject _progressGroup = null!;
     private SceneObject _progressSpacer = null!;
     private SceneObject _splashImage = null!;
@@ -34,6 +35,7 @@ public sealed partial class LoadingScreen
                     .Gap(28)
                     .Aligned(Align.Center)
                     .Fill(0, 60, 0, 0)
+                    .Into(out _splash)
             )
             .Sorted(UILayers.Loading);
 

@@ -5,6 +5,9 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
 {
     private const float Invisible = 0.01f;
 
+    // Longer than a change between screens takes when nothing has to be waited for.
+    private const float SplashDelay = 0.6f;
+
     public float progressBarSmoothCoef = 10;
 
     /// <summary>The seconds that a fade takes, and for which a task waits before it starts.</summary>
@@ -12,6 +15,7 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
 
     private readonly float _helpTextsDelay = 5;
     private float _progress;
+    private float _splashAge;
     private int _shownPercent;
     private AsyncTask? _task;
     private List<HelpTexts?> _helpTexts = [];
@@ -26,6 +30,9 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
     public void Show(AsyncTask? task, bool showProgress, bool showHelp)
     {
         ChooseSplash();
+        if (!Object.ActiveSelf)
+            _splashAge = task is null || showHelp ? appearTime : -SplashDelay;
+        FadeSplash();
         _task = task;
         visible = true;
         _progress = 0;
@@ -82,8 +89,14 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         _progressBar.Value += (_progress - _progressBar.Value) * Math.Clamp(Time.Delta * progressBarSmoothCoef, 0, 1);
         if ((int)(_progress * 100) != _shownPercent)
             ShowPercent((int)(_progress * 100));
+        if (visible)
+            _splashAge += Time.Delta;
+        FadeSplash();
         Fade();
     }
+
+    // A quick change of screens dips to the plain ground; the logo and the bar would only flash.
+    private void FadeSplash() => _splash.Opacity = Math.Clamp(_splashAge / appearTime, 0, 1);
 
     private void ShowPercent(int percent)
     {
