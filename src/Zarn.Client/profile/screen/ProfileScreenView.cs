@@ -65,6 +65,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _scroll.SetActive(false);
         _settingsButton.SetActive(false);
         _optionsButton.SetActive(false);
+        _dropdownAnimator.SetBool(Visible, false, instantly: true);
         _robberButton.SetActive(false);
         _background.Show(null);
         _unavailable.SetActive(true);
