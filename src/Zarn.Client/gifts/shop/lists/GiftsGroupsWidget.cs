@@ -78,8 +78,9 @@ public sealed class GiftsGroupsWidget : ShopCategoryBaseWidget<GiftsScrollList, 
     public GiftItemView? GetElementById(int id) =>
         pages
             .Where(page => page.Object.ActiveSelf)
-            .Select(page => page.GetElementById(id))
-            .FirstOrDefault(cell => cell is not null);
+            // The pages beside the one in view stay active too.
+            .MinBy(page => Math.Abs(page.Object.GetScreenRect().Min.X - Object.GetScreenRect().Min.X))
+            ?.GetElementById(id);
 
     protected override List<GiftGroup>? GetGroupsDataFromGameConfig() =>
         GameConfig
