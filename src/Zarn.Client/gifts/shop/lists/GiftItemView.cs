@@ -97,7 +97,7 @@ public sealed class GiftItemView : Component
                 image,
                 Ui.Column(
                     Mark(Theme.Heart(13), _heartCaption).Into(out _heartIcon),
-                    Mark(Theme.Emoji("🏅", 14), _starCaption).Into(out _starIcon),
+                    Mark(Theme.Emoji("🎖️", 14), _starCaption).Into(out _starIcon),
                     Mark(Theme.Emoji("🛡️", 14), _clanCaption).Into(out _clanIcon),
                     Mark(Theme.Emoji("💍", 14), _loveCaption).Into(out _loveIcon)
                 ),
