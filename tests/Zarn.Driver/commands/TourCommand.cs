@@ -16,7 +16,7 @@ public sealed class TourCommand(string folder, TextWriter report)
             filters.Length == 0 || filters.Any(filter => name.Contains(filter, StringComparison.OrdinalIgnoreCase));
         var features = FindFeatures();
         var legs = features
-            .Select(feature => feature.Stops.Where(stop => IsWanted(stop.Name) || IsWanted(feature.Name)).ToList())
+            .Select(feature => Leg(feature.Stops, stop => IsWanted(stop.Name) || IsWanted(feature.Name)))
             .ToList();
         var visited = features.SelectMany(feature => feature.Stops).Select(stop => stop.Subject);
         foreach (var view in MarkedViews().Except(visited).Where(view => IsWanted(view.Name)))
@@ -27,6 +27,13 @@ public sealed class TourCommand(string folder, TextWriter report)
         await Parallel.ForEachAsync(legs.SelectMany(ByGame), pace, async (stops, _) => await Walk(stops));
         ContactSheets.Write(folder, legs.SelectMany(stops => stops).Select(PictureOf).Where(File.Exists));
         return Summarise();
+    }
+
+    /// <summary>The wanted stops, and those that lead up to them in the game they share.</summary>
+    private static List<Stop> Leg(List<Stop> stops, Func<Stop, bool> isWanted)
+    {
+        var last = stops.FindLastIndex(stop => stop.OwnGame is null && isWanted(stop));
+        return [.. stops.Where((stop, index) => isWanted(stop) || (stop.OwnGame is null && index < last))];
     }
 
     private static List<(string Name, List<Stop> Stops)> FindFeatures() =>

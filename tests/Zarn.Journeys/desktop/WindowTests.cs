@@ -63,11 +63,9 @@ public sealed class WindowTests : IDisposable
         Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
 
         await Until(() => IsGreen(OnDisplay(PlayButton)) && IsGreen(OnDisplay(PlayButton + new Vector2(200, 0))));
-        Click(OnDisplay(PlayButton));
+        await ClickUntil(OnDisplay(PlayButton), () => !IsGreen(OnDisplay(PlayButton + new Vector2(200, 0))));
         await Until(() => IsWhite(OnDisplay(ChatField)));
-        var empty = Pixels(OnDisplay(ChatField));
-        Click(OnDisplay(ChatField));
-        await Until(() => Pixels(OnDisplay(ChatField)) != empty);
+        await ClickUntil(OnDisplay(ChatField), () => HasCaret(OnDisplay(ChatField)));
         Assert.False(IsWhite(OnDisplay(FirstBubble)));
 
         _display.Xdotool("type", Greeting + "!");
@@ -155,7 +153,22 @@ public sealed class WindowTests : IDisposable
         return window!;
     }
 
-    private void Click(Vector2 place) => _display.Xdotool("mousemove", $"{place.X:0}", $"{place.Y:0}", "click", "1");
+    /// <summary>Clicks again while nothing happens: a screen shows through the fading overlay before it takes input.</summary>
+    private Task ClickUntil(Vector2 place, Func<bool> hasWorked)
+    {
+        Stopwatch? sinceClick = null;
+        return Until(() =>
+        {
+            if (sinceClick is not null && hasWorked())
+                return true;
+            if (sinceClick is null || sinceClick.Elapsed > TimeSpan.FromSeconds(5))
+            {
+                _display.Xdotool("mousemove", $"{place.X:0}", $"{place.Y:0}", "click", "1");
+                sinceClick = Stopwatch.StartNew();
+            }
+            return false;
+        });
+    }
 
     private bool IsWhite(Vector2 place) => ColorAt(place) == SKColors.White;
 
@@ -167,12 +180,16 @@ public sealed class WindowTests : IDisposable
         return screen.GetPixel((int)place.X, (int)place.Y);
     }
 
-    /// <summary>A digest of the display's row of pixels through a place.</summary>
-    private int Pixels(Vector2 place)
+    /// <summary>Whether the display's row of pixels through a place crosses the blue of a caret.</summary>
+    private bool HasCaret(Vector2 place)
     {
         using var screen = _display.Screenshot();
-        var row = new HashCode();
-        row.AddBytes(screen.GetPixelSpan().Slice((int)place.Y * screen.RowBytes, screen.RowBytes));
-        return row.ToHashCode();
+        return Enumerable
+            .Range(0, screen.Width)
+            .Any(x =>
+                screen.GetPixel(x, (int)place.Y) is { Blue: > 200 } pixel
+                && pixel.Red + 25 < pixel.Green
+                && pixel.Green + 25 < pixel.Blue
+            );
     }
 }

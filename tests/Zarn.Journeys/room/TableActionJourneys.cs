@@ -102,10 +102,12 @@ public sealed class TableActionJourneys
         var table = await sam.TableId();
         await sam.Click(await sam.OtherSeat(), "#profile");
         await sam.IsShown<UI.PlayerProfile.ProfileScreen>();
+        await sam.Until(() => !LoadingScreen.instance.visible);
         await sam.Key("esc");
         await sam.IsShown<RoomScreen>();
         await sam.Click(await sam.OtherSeat(), "#complain");
         await sam.IsShown<ComplainScreen>();
+        await sam.Until(() => !LoadingScreen.instance.visible);
         await sam.Key("esc");
         await sam.IsShown<RoomScreen>();
         Assert.Equal(table, await sam.TableId());
