@@ -58,6 +58,7 @@ public sealed class Accounts : Feature
     public override void Setup(Routes routes)
     {
         routes.Public.Get("api/session", StartSession);
+        routes.Public.Get("api/session/index", IndexSession);
         routes.Public.Socket(
             "session.start",
             call => new { response = StartSocketSession(call), status = call.Caller?.Status() }
@@ -165,9 +166,8 @@ public sealed class Accounts : Feature
         var player = call.Caller = Authenticate(network, socialId, token) ?? Register(network, socialId, token);
         RefuseIfBanned(player);
 
-        var secret = NewSecret();
+        OpenSession(player, call);
         var account = player.State<Account>();
-        Remember(account.SessionHashes, secret);
         account.SessionsStarted++;
         (account.Network, account.SocialId) = (network, socialId);
         (account.Locale, account.DeviceId, account.AdId) = (
@@ -176,7 +176,6 @@ public sealed class Accounts : Feature
             call.TextOr("gpsAdId", "")
         );
         World.State<LatestSignIn>().PlayerId = player.Id;
-        call.ReplyHeaders["Set-Cookie"] = $"{CookieName}={player.Id}.{secret}; Path=/; HttpOnly; SameSite=Strict";
 
         var session = new SessionStarting(player, call) { IsNew = account.SessionsStarted == 1 };
         World.Raise(session);
@@ -189,6 +188,33 @@ public sealed class Accounts : Feature
             isDatingSim = session.LoadsFullOptions,
             isLowAge = session.IsLowAge,
         };
+    }
+
+    /// <summary>Opens a session for a known account without the rest of a start: nobody is registered, nothing is announced.</summary>
+    private object IndexSession(Call call)
+    {
+        var (socialId, token) = (call.TextOr("socialId", "", 256), call.TextOr("accessToken", ""));
+        if (socialId == "" || token == "")
+            throw Refuse(AuthenticationError, "Incomplete credentials");
+        // The request names no network, so the token must be one of the social id's logins in any.
+        var player = Networks
+            .Select(network => World.FindState<Login>(LoginKey(network, socialId)))
+            .FirstOrDefault(login => login?.TokenHashes.Contains(Hash(token)) == true)
+            is { } login
+            ? World.Player(login.PlayerId)
+            : throw Refuse(InvalidToken, "Invalid token");
+        call.Caller = player;
+        RefuseIfBanned(player);
+        OpenSession(player, call);
+        return new { userId = player.Id, sid = NewSecret() };
+    }
+
+    /// <summary>The HTTP session is a cookie that holds the player's id and a secret, whose hash is kept.</summary>
+    private static void OpenSession(Player player, Call call)
+    {
+        var secret = NewSecret();
+        Remember(player.State<Account>().SessionHashes, secret);
+        call.ReplyHeaders["Set-Cookie"] = $"{CookieName}={player.Id}.{secret}; Path=/; HttpOnly; SameSite=Strict";
     }
 
     private object StartSocketSession(Call call)

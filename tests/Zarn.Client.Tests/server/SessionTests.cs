@@ -101,6 +101,28 @@ public sealed class SessionTests : ProbeTest
     }
 
     [Fact]
+    public void A_session_refused_on_a_reopened_socket_reaches_its_listener_and_is_tried_again()
+    {
+        ExpectError("Error in message");
+        List<int> refusals = [];
+        Connection.onSessionRefused += error => refusals.Add((int)ProtocolJson.ParseObject(error)["code"]!);
+        Connect();
+        Backend.Order("ban me");
+
+        Play(3.5);
+
+        Assert.True(refusals.Count >= 2, $"{refusals.Count} refusals");
+        Assert.All(refusals, code => Assert.Equal(110, code));
+        Assert.Equal(1, Backend.CallsTo("api/session"));
+        Assert.Equal(State.Connected, Connection.currentState);
+
+        Backend.Order("unban me");
+        Play(1.5);
+        Push(4);
+        Assert.Equal([4], _pushed);
+    }
+
+    [Fact]
     public void Disconnecting_stops_the_watchdog_and_the_ping()
     {
         Connect();

@@ -68,6 +68,32 @@ public sealed class AccountTests : BackendTest
     }
 
     [Fact]
+    public async Task The_index_opens_a_session_for_a_known_account_only()
+    {
+        var sam = await SignIn();
+        var elsewhere = Stranger();
+        var index = await elsewhere.Get("api/session/index", new { socialId = "sam", accessToken = "token-of-sam" });
+        Assert.Equal(sam.Id, (long)index["userId"]!);
+        await elsewhere.Get("door");
+
+        Assert.Equal(
+            101,
+            await CodeOf(Stranger().Get("api/session/index", new { socialId = "sam", accessToken = "x" }))
+        );
+        Assert.Equal(
+            101,
+            await CodeOf(Stranger().Get("api/session/index", new { socialId = "ann", accessToken = "x" }))
+        );
+        Assert.Equal(121, await CodeOf(Stranger().Get("api/session/index", new { socialId = "sam" })));
+        Backend.Order("ban me");
+        Assert.Equal(
+            110,
+            await CodeOf(Stranger().Get("api/session/index", new { socialId = "sam", accessToken = "token-of-sam" }))
+        );
+        Assert.Equal(1, Backend.Run(world => world.Player(sam.Id).State<Account>().SessionsStarted));
+    }
+
+    [Fact]
     public async Task A_ban_ends_everything_until_it_is_lifted()
     {
         var sam = await SignIn();

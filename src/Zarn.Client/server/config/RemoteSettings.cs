@@ -65,8 +65,8 @@ public sealed class RemoteSettings : Component
         performance.firstPerformanceTestSendDelay = config.performanceFirstDelay;
         performance.secondPerformanceTestSendDelay = config.performanceSecondDelay;
         performance.sendPerformanceDelayInHours = config.performanceSendDelayHours;
-        CrashlyticsSender.instance.enabledLogging = config.crashlyticsLogging;
         LogHandler.enableExceptionsTrace = config.exceptionsTrace;
+        CrashlyticsSender.instance.enabledLogging = config.crashlyticsLogging;
         _playerStats?.coinsBonusSaleEnabled = config.christmasEnabled;
     }
 }
