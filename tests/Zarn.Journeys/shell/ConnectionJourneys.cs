@@ -108,14 +108,22 @@ public sealed class ConnectionJourneys
         Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
     }
 
-    [Fact]
-    public async Task A_banned_account_can_only_exit()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_banned_account_can_only_exit(bool atLaunch)
     {
-        await using var sam = await Player.Returning(orders: "ban me");
+        await using var sam = atLaunch ? await Player.Returning(orders: "ban me") : await Player.InLobby();
         sam.ExpectError("api/session");
+        if (!atLaunch)
+        {
+            // The ban breaks the socket, and the socket's new session is refused.
+            sam.ExpectError("Failed to process socket message");
+            await sam.Order("ban me");
+        }
         await sam.Sees("banned");
         await sam.Skip(20);
-        Assert.Equal(1, sam.Backend.CallsTo("api/session"));
+        Assert.Equal(atLaunch ? 1 : 2, sam.Backend.CallsTo("api/session"));
 
         await sam.Key("esc");
         Assert.True(await sam.HasQuit());
