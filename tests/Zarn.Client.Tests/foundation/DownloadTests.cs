@@ -48,12 +48,15 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
     [Theory]
     [InlineData("missing", "no_such_file")]
     [InlineData("frame", "Not a picture")]
-    public void A_failed_picture_is_tried_again_once_it_has_been_let_go(string name, string error)
+    public void A_failed_picture_stays_failed_while_held_and_is_tried_again_once_let_go(string name, string error)
     {
         var failed = Picture(name);
         RunUntil(() => failed.isReady);
         Assert.Equal(error, failed.error);
         Assert.True(failed.isFailed);
+        using (var same = Picture(name))
+            Assert.Equal((true, error), (same.isFailed, same.error));
+        Assert.Equal(1, _shelf.Requests);
 
         failed.Dispose();
         Advance(2);

@@ -163,7 +163,7 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         );
         Add(
             "DisableBackentTestConnectionFail",
-            "Disable Backent Test Connection Fail",
+            "Enable Backent Test Connection Fail",
             () => settings.testConnectionFail = false
         );
         Add(

@@ -5,7 +5,10 @@ namespace Zarn.Utils;
 /// <summary>The pictures in memory: one texture per URL, for as long as a reference holds it.</summary>
 public static class RemoteTexture
 {
-    private static readonly RemoteCache<Container> _cache = new(url => new Container(url), found => found.OnReused());
+    private static readonly RemoteCache<Container> _cache = new(
+        url => new Container(url),
+        found => Trace($"-- Loading remote texture from cache: {found.url} ({found.numReferences})")
+    );
 
     public static bool verboseLogging;
 
@@ -44,7 +47,7 @@ public static class RemoteTexture
         public Texture? texture => container?.texture;
     }
 
-    /// <summary>One URL's picture. A failed one is tried again at the next request for it.</summary>
+    /// <summary>One URL's picture. A failed one stays failed until nobody holds it and the next pass has unloaded it.</summary>
     public sealed class Container(string url) : ARemoteContainer(url)
     {
         private bool _isUnloaded;
@@ -54,15 +57,6 @@ public static class RemoteTexture
         internal override bool UnloadsWhenUnused => true;
 
         internal override void Load() => RemoteTextureCache.instance.LoadImageDataFromDisk(url, OnDiskRead);
-
-        internal void OnReused()
-        {
-            Trace($"-- Loading remote texture from cache: {url} ({numReferences})");
-            if (error.Length == 0)
-                return;
-            (error, isReady) = ("", false);
-            Load();
-        }
 
         internal override void Unload()
         {

@@ -104,7 +104,8 @@ public abstract class AsyncTaskWithResult<T> : AsyncTask
             onCompletedResult?.Invoke(result);
     }
 
-    protected sealed override IEnumerator Process(ProgressState state) => Process((ProgressWithResultState<T>)state);
+    protected sealed override IEnumerator Process(ProgressState state) =>
+        Process((state as ProgressWithResultState<T>)!);
 
     protected abstract IEnumerator Process(ProgressWithResultState<T> state);
 }
