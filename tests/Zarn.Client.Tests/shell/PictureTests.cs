@@ -44,6 +44,8 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Backend.Order("refuse content/icons/11 1");
         image.Load(url, onLoaded: () => Assert.Fail("A failure is no load"));
         RunUntil(() => image.url == "");
+        // The failure is shared until the cache's next pass has let go of it.
+        Advance(2);
         LoadAfresh();
 
         Backend.Order("refuse content/icons/11 1");
