@@ -21,6 +21,59 @@ public class RoutineTests : EngineTest
     }
 
     [Fact]
+    public void Every_kind_of_wait_ends_in_its_frame()
+    {
+        var isReady = false;
+        var download = new TaskCompletionSource();
+        Scene.Root.Add(new LateProbe(_steps));
+        var awaited = _host.StartRoutine(Steps("timed", Wait.Seconds(0.1)));
+        _host.StartRoutine(Steps("handle", awaited));
+        _host.StartRoutine(Steps("nothing", null));
+        _host.StartRoutine(Steps("end of frame", Wait.EndOfFrame));
+        _host.StartRoutine(Steps("polled", Wait.Until(() => isReady)));
+        _host.StartRoutine(Steps("task", download.Task));
+        _steps.Clear();
+
+        Frames(3);
+        isReady = true;
+        Frames(3);
+        download.SetResult();
+        Frames(3);
+
+        Assert.Equal(
+            [
+                "nothing ends in 1",
+                "late in 1",
+                "end of frame ends in 1",
+                "polled ends in 4",
+                "timed ends in 5",
+                "handle ends in 5",
+                "task ends in 7",
+            ],
+            _steps.Where(step => !step.StartsWith("late", StringComparison.Ordinal) || step == "late in 1")
+        );
+    }
+
+    [Fact]
+    public void Stopping_ends_one_routine_or_all_of_a_component_and_no_other()
+    {
+        var other = Scene.Root.Add(new Shape());
+        var first = _host.StartRoutine(Steps("first", Wait.Seconds(0.1)));
+        _host.StartRoutine(Steps("second", Wait.Seconds(0.1)));
+        other.StartRoutine(Steps("other", Wait.Seconds(0.1)));
+        _steps.Clear();
+
+        _host.StopRoutine(first);
+        _host.StopRoutine(first);
+        Frames();
+        _host.StopAllRoutines();
+        Frames(10);
+
+        Assert.True(first.IsDone);
+        Assert.Equal(["other ends in 5"], _steps);
+    }
+
+    [Fact]
     public void Real_seconds_pass_while_game_time_stands_still()
     {
         Time.Scale = 0;
@@ -90,6 +143,11 @@ public class RoutineTests : EngineTest
                 _steps.Add("cleaned up");
             }
         }
+    }
+
+    private sealed class LateProbe(List<string> steps) : Component
+    {
+        protected override void OnLateUpdate() => steps.Add($"late in {Time.FrameCount}");
     }
 
     private IEnumerator Steps(string name, object? wait)

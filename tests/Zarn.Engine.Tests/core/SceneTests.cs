@@ -91,6 +91,42 @@ public class SceneTests : EngineTest
         Assert.Same(back, Scene.HitTest(center));
     }
 
+    [Fact]
+    public void Searches_by_type_go_up_and_down_through_inactive_objects_when_asked()
+    {
+        var deep = new Probe(_calls);
+        var tree = Scene.Root.Add(Ui.Stack(Ui.Stack(Ui.Stack(deep).Hidden()), Ui.Stack(new Probe(_calls))));
+        var inside = deep.Object.Add(new SceneObject());
+
+        Assert.Same(deep, tree.GetComponentInChildren<Probe>(includeInactive: true));
+        Assert.NotSame(deep, tree.GetComponentInChildren<Probe>());
+        Assert.Equal(2, Scene.FindAll<Probe>(includeInactive: true).Count);
+        Assert.Single(Scene.FindAll<Probe>());
+        Assert.Same(deep, inside.GetComponentInParent<Probe>());
+    }
+
+    [Fact]
+    public void What_another_thread_logs_is_heard_on_the_main_thread_in_the_next_frame()
+    {
+        List<(LogKind, bool)> heard = [];
+        void Listen(LogMessage message) => heard.Add((message.Kind, App.IsMainThread));
+        Log.MessageReceived += Listen;
+        try
+        {
+            var worker = new Thread(() => Log.Warning("from a worker"));
+            worker.Start();
+            worker.Join();
+            Assert.Empty(heard);
+            Frames();
+            Log.Info("from here");
+            Assert.Equal([(LogKind.Warning, true), (LogKind.Info, true)], heard);
+        }
+        finally
+        {
+            Log.MessageReceived -= Listen;
+        }
+    }
+
     private sealed class Probe(List<string> calls) : Component
     {
         protected override void OnCreate() => calls.Add("create");
