@@ -13,6 +13,22 @@ public static class Png
         Write(scene.Image, path);
     }
 
+    /// <summary>Makes the folder, and says in one line why pictures cannot be written there, or nothing when they can.</summary>
+    public static string? CannotWriteTo(string folder)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.Create(Path.Combine(folder, $".probe-{Environment.ProcessId}"), 1, FileOptions.DeleteOnClose)
+                .Dispose();
+            return null;
+        }
+        catch (Exception failure) when (failure is IOException or UnauthorizedAccessException)
+        {
+            return $"Cannot write pictures to {Path.GetFullPath(folder)}: {failure.Message}";
+        }
+    }
+
     public static void Write(SKImage picture, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

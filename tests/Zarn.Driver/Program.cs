@@ -2,6 +2,8 @@ using Zarn.Driver;
 
 try
 {
+    if (args is ["tour" or "gallery", var pictures, ..] && Png.CannotWriteTo(pictures) is { } refusal)
+        throw new LaunchException(refusal);
     return args switch
     {
         ["drive", .. var rest] => await DriveCommand.Run(rest),

@@ -43,7 +43,7 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
             "see" => Print(Player.See()),
             "text" => Print(Player.TextOf(Unquoted(rest))),
             "flaws" => Print(Player.Flaws()),
-            "shot" => WithNumbers(rest, [1], (path, numbers) => Player.Shot(path, numbers[0])),
+            "shot" => WithNumbers(rest, [1], Shot),
             "skip" => Player.Skip(Number(rest)),
             "leap" => Player.Leap(TimeSpan.FromSeconds(Number(rest))),
             "backend" => Print(Player.Order(rest)),
@@ -97,6 +97,11 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
     private async Task Print(Task<string> text) => await output.WriteLineAsync(await text);
 
     private async Task Print(Task<string[]> lines) => await output.WriteLineAsync(string.Join('\n', await lines));
+
+    private Task Shot(string path, float[] scale) =>
+        Png.CannotWriteTo(Path.GetDirectoryName(Path.GetFullPath(path))!) is { } refusal
+            ? throw new StepFailure(refusal)
+            : Player.Shot(path, scale[0]);
 
     private Task Expect(string error)
     {
