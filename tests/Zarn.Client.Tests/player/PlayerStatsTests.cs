@@ -175,6 +175,24 @@ public sealed class PlayerStatsTests : ConnectedTest
     }
 
     [Fact]
+    public void A_carrom_token_counts_in_its_game_too_and_its_undo_takes_it_back_from_both()
+    {
+        Backend.Order(
+            """module mini_games on {"miniGames":[{"gameType":"carrom","gameData":{"tokenInfo":{"tokenAmount":5}}}]}"""
+        );
+        Settle();
+        var bets = ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()!.GetBetsModelByType("carrom")!;
+        var changes = new List<(ProductType, ulong)>();
+        View.onProductChanged += (type, count) => changes.Add((type, count));
+
+        var undo = Stats.AddProduct(ProductType.CarromToken, 3);
+        Assert.Equal([(ProductType.CarromToken, 8ul), (ProductType.CarromToken, 3ul)], changes);
+        bets.AddTokensAmountLocal(-7);
+        undo.ApplyRevert();
+        Assert.Equal((0L, 0ul), (bets.tokenAmount.value, View.profile.GetProductsAmount(ProductType.CarromToken)));
+    }
+
+    [Fact]
     public void A_logout_leaves_the_next_account_nothing()
     {
         (Stats.clan, Stats.friendToJoin, Stats.albums.collectedCollections) = (new(), new(), 2);

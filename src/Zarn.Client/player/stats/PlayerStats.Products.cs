@@ -109,10 +109,20 @@ public sealed partial class PlayerStats
         return new RevertAction(() => entry.count = entry.count.MinusOrZero(amount));
     }
 
+    /// <summary>Owns the effects kind by kind, then puts each on in the order in which a room shows them.</summary>
     private void AddEffects(EffectsList? effects)
     {
-        var all = effects?.allEffects ?? [];
-        all.ForEach(effect => effectsInventory.AddEffect(new EffectInventoryItem(effect)));
+        if (effects == null)
+            return;
+        var all = effects.allEffects;
+        List<EffectItem> owned =
+        [
+            .. effects.roomEnterEffects ?? [],
+            .. effects.roomExitEffects ?? [],
+            .. effects.moveToCenterEffects ?? [],
+            .. effects.playerChooseEffects ?? [],
+        ];
+        owned.ForEach(effect => effectsInventory.AddEffect(new EffectInventoryItem(effect)));
         all.ForEach(effect => ActivateEffect(effect.readOnly));
     }
 
