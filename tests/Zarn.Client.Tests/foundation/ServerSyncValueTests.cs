@@ -10,11 +10,18 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("local 90, local 100, local 90, local 5, report 90, report 90", "90 100 90 5")]
     [InlineData("local 90, wait 119, local 80, report 90", "90 80")]
     [InlineData("local 90, wait 121, local 80, report 90", "90 80 90")]
+    // "late" reports for a request that left at "sent", before the changes that follow it.
+    [InlineData("sent 0, local 90, late 100, report 90", "90")]
+    [InlineData("sent 0, local 90, late 100, report 85", "90 85")]
+    [InlineData("sent 0, local 90, late 90, report 70", "90 70")]
+    [InlineData("local 90, sent 0, late 85", "90 85")]
+    [InlineData("sent 0, local 90, wait 121, late 100", "90 100")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
         var coins = new ServerSyncValue<int>(100);
         coins.onChanged += shown.Add;
+        long changesSeen = 0;
         foreach (var step in script.Split(", ").Select(step => step.Split(' ')))
         {
             var amount = int.Parse(step[1]);
@@ -22,6 +29,10 @@ public sealed class ServerSyncValueTests : EngineTest
                 coins.local = amount;
             else if (step[0] == "report")
                 coins.remote = amount;
+            else if (step[0] == "sent")
+                changesSeen = LocalChanges.count;
+            else if (step[0] == "late")
+                coins.TakeReport(amount, changesSeen);
             else
                 Advance(amount);
         }

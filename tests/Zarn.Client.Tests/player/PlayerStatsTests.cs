@@ -31,12 +31,19 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.True(Send<JObject>(new TillRequest("pay", 20)).isSuccess);
         Assert.Equal([Coins - 10, Coins - 30], _shownCoins);
 
+        // This reply left before the spend, so its coins are those from before it.
+        Connection.SendServerRequestAsync<JObject>(new MeGetRequest());
+        Spend(5);
+        Settle();
+        Assert.Equal([Coins - 10, Coins - 30, Coins - 35], _shownCoins);
+        Assert.Equal($"{View.money}", Backend.Order("coins me"));
+
         Backend.RefuseNext("till/pay");
         ExpectError("till/pay");
         Spend(5);
         Settle();
         Send<JObject>(new MeGetRequest());
-        Assert.Equal([Coins - 10, Coins - 30, Coins - 35, Coins - 30], _shownCoins);
+        Assert.Equal([Coins - 10, Coins - 30, Coins - 35, Coins - 40, Coins - 35], _shownCoins);
         Assert.Equal($"{View.money}", Backend.Order("coins me"));
     }
 

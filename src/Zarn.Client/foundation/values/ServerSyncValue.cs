@@ -32,7 +32,7 @@ public sealed class ServerSyncValue<T>(T initial)
     public T remote
     {
         get => _value;
-        set => TakeReport(value);
+        set => TakeReport(value, long.MaxValue);
     }
 
     public static implicit operator T(ServerSyncValue<T> synced) => synced._value;
@@ -48,7 +48,29 @@ public sealed class ServerSyncValue<T>(T initial)
     {
         ClearStory();
         if (_isReportNewest)
-            TakeReport(_lastReport);
+            TakeReport(_lastReport, long.MaxValue);
+    }
+
+    /// <summary>
+    /// A report from a request that left when <see cref="LocalChanges.count"/> was <paramref name="changesSeen"/>.
+    /// One that echoes no change, while a change made after the request left is still unconfirmed, is older than that
+    /// change: it is dropped, so that the value does not jump back and the change's own echo is still recognised.
+    /// </summary>
+    public void TakeReport(T reported, long changesSeen)
+    {
+        var index = _valuesStory.FindIndex(entry => entry.value.Equals(reported));
+        var isEcho = index >= 0 && !IsExpired(_valuesStory[index]);
+        if (!isEcho && _valuesStory.Exists(entry => entry.change > changesSeen && !IsExpired(entry)))
+        {
+            _valuesStory.RemoveAll(IsExpired);
+            return;
+        }
+        (_lastReport, _isReportNewest) = (reported, true);
+        if (index >= 0)
+            _valuesStory.RemoveAt(index);
+        _valuesStory.RemoveAll(IsExpired);
+        if (!isEcho && !reported.Equals(_value))
+            Publish(reported);
     }
 
     private void ChangeLocally(T changed)
@@ -56,20 +78,8 @@ public sealed class ServerSyncValue<T>(T initial)
         if (changed.Equals(_value))
             return;
         _isReportNewest = false;
-        _valuesStory.Add(new LocalValue(changed, Time.GameTime));
+        _valuesStory.Add(new LocalValue(changed, Time.GameTime, LocalChanges.Next()));
         Publish(changed);
-    }
-
-    private void TakeReport(T reported)
-    {
-        (_lastReport, _isReportNewest) = (reported, true);
-        var index = _valuesStory.FindIndex(entry => entry.value.Equals(reported));
-        var isEcho = index >= 0 && !IsExpired(_valuesStory[index]);
-        if (index >= 0)
-            _valuesStory.RemoveAt(index);
-        _valuesStory.RemoveAll(IsExpired);
-        if (!isEcho && !reported.Equals(_value))
-            Publish(reported);
     }
 
     private void Publish(T changed)
@@ -80,5 +90,13 @@ public sealed class ServerSyncValue<T>(T initial)
 
     private bool IsExpired(LocalValue entry) => Time.GameTime - entry.time > keepStoryTime;
 
-    private readonly record struct LocalValue(T value, float time);
+    private readonly record struct LocalValue(T value, float time, long change);
+}
+
+/// <summary>Numbers the local changes of all synchronised values, so that a report can tell which it can know of.</summary>
+public static class LocalChanges
+{
+    public static long count { get; private set; }
+
+    internal static long Next() => ++count;
 }

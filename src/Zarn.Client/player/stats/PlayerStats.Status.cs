@@ -22,7 +22,10 @@ public sealed partial class PlayerStats
     private double superVipSecondsLeft => (double)superVipFinishTime - DeviceClock.unixSeconds;
 
     /// <summary>Applies the status block that ends every reply.</summary>
-    public void UpdateState(ServerResponseUserStatus? status)
+    /// <param name="changesSeen">
+    /// <see cref="LocalChanges.count"/> when the request left. Its coins cannot know of a spend made after that.
+    /// </param>
+    public void UpdateState(ServerResponseUserStatus? status, long changesSeen = long.MaxValue)
     {
         if (status == null)
             return;
@@ -32,7 +35,7 @@ public sealed partial class PlayerStats
         if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount))
             onTotalUnreadedMessageChanged?.Invoke();
 
-        money.remote = status.money;
+        money.TakeReport(status.money, changesSeen);
         if (Change(ref guestCount, status.guestCount))
             onGuestCountChanged?.Invoke(guestCount);
 

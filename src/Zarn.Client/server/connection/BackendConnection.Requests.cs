@@ -44,12 +44,15 @@ public sealed partial class BackendConnection
     {
         var request = CreateServerRequestWithParameters<TResponse>(parameters);
         PutServerRequestHeaders(request.headers, _cache.GetSmartTagsForRequest(request.url!));
+        // The reply's status can know only of the coins that were spent before the request left.
+        long changesSeen = LocalChanges.count;
         yield return Run(request, state);
         if (state.isSuccess && !_cache.CheckServerRequestCache(request))
         {
             // The backend left out what the cache has lost, so it is asked for everything.
             request = CreateServerRequestWithParameters<TResponse>(parameters);
             PutServerRequestHeaders(request.headers, smartTags: null);
+            changesSeen = LocalChanges.count;
             yield return Run(request, state);
             if (state.isSuccess)
                 _cache.CheckServerRequestCache(request);
@@ -70,7 +73,7 @@ public sealed partial class BackendConnection
             state.OnFailed("test");
             yield break;
         }
-        Deliver(request.result, state);
+        Deliver(request.result, state, changesSeen);
         yield return Wait.EndOfFrame;
     }
 
@@ -80,13 +83,17 @@ public sealed partial class BackendConnection
         return transfer.SafeContinue(request.ProcessTask(transfer));
     }
 
-    private void Deliver<TResponse>(ServerResponseData<TResponse> envelope, ProgressWithResultState<TResponse> state)
+    private void Deliver<TResponse>(
+        ServerResponseData<TResponse> envelope,
+        ProgressWithResultState<TResponse> state,
+        long changesSeen
+    )
         where TResponse : class, new()
     {
         (envelope.response as IOnDeserialized)?.OnDeserialized();
         state.result = envelope.response;
         Announce(envelope.maintenance);
-        _playerStats?.UpdateState(envelope.status);
+        _playerStats?.UpdateState(envelope.status, changesSeen);
     }
 
     private static UrlRequest<ServerResponseData<TResponse>> CreateServerRequestWithParameters<TResponse>(
