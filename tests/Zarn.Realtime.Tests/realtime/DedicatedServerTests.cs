@@ -207,6 +207,21 @@ public sealed class DedicatedServerTests : RealtimeTest
         Assert.Equal(1, CountLogged("Error on server get status request"));
     }
 
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("truncate")]
+    [InlineData("random")]
+    public void A_reply_that_cannot_be_read_is_a_failure_and_the_poll_goes_on(string garbling)
+    {
+        ExpectError("get status request");
+        ExpectError("Failed to parse json");
+        StartServer();
+        _backend.Order($"garble api/games_meta/getStatus {garbling}");
+        RunUntil(() => CountLogged("Error on server get status request") == 1);
+
+        Order();
+    }
+
     [Fact]
     public void A_match_waits_for_room_and_one_with_bad_settings_is_skipped()
     {
