@@ -13,7 +13,8 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
         _backend = await Backend.StartAsync(new() { World = "empty", ExtraFeatures = [_shelf] });
         using var picture = Texture.Draw(3, 2, _ => { });
         _shelf.Files["rose.png"] = picture.EncodePng();
-        _shelf.Files["frame"] = """{ "FrameObject": { "style": "roses" } }"""u8.ToArray();
+        _shelf.Files["frame"] =
+            """{ "FrameObject": { "style": "roses" }, "Mistyped": { "style": { "of": 1 } } }"""u8.ToArray();
     }
 
     public async Task DisposeAsync()
@@ -73,6 +74,7 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
         RunUntil(() => frame.isReady && broken.isReady && missing.isReady);
         var bundle = frame.bundle!;
         Assert.Equal("roses", bundle.LoadAsset<Frame>("FrameObject")!.style);
+        Assert.Equal((null, null), (bundle.LoadAsset<Frame>("Mistyped"), bundle.LoadAsset<Frame>("Missing")));
         Assert.Equal((null, false), (broken.bundle, broken.isFailed));
 
         frame.Dispose();
