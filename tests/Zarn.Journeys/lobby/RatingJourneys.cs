@@ -64,6 +64,11 @@ public sealed class RatingJourneys
         await Give(sam, giftId: 88, count: 9);
         await sam.Click("#contest-points");
         await sam.Reads("#own-row > #place", "1.");
+        await sam.Click("#super-prize");
+        await sam.Sees("Frame");
+        await sam.Key("Escape");
+        await sam.SeesNo("Frame");
+        await sam.Click("#back");
 
         await sam.Order("module rewards off");
         await sam.Order("clock 2d");

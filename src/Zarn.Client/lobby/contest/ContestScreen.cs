@@ -6,6 +6,9 @@ public sealed class ContestScreen : AScreenViewModel<ContestScreenView>
 {
     public override bool canGoBack => true;
 
+    /// <summary>The back key first closes a bubble that stands open.</summary>
+    public override bool OnGoBackHandle() => _view.CloseWhatIsOpen();
+
     /// <summary>Only the first three can stand on a prize place, and only above the limit. The first group stays even when empty.</summary>
     public static List<ContestSubgroupReadOnly> DivideIntoSubgroups(
         List<ContestUserReadOnly> users,

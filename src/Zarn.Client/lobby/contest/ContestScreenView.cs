@@ -21,6 +21,14 @@ public sealed partial class ContestScreenView : SpinnerLoadingScreen<ContestScre
         SetupFooter(subgroups);
     }
 
+    /// <summary>Returns whether a bubble was open.</summary>
+    public bool CloseWhatIsOpen()
+    {
+        var open = Array.FindAll<PopupWithArrow>([_prizeDetails, _infoPopup], popup => popup.isVisible);
+        Array.ForEach(open, popup => popup.Hide());
+        return open.Length > 0;
+    }
+
     private void SetupGroups(List<ContestSubgroupReadOnly> subgroups, uint limit)
     {
         _groupWidgets.ForEach(widget => widget.Hidden());
