@@ -5,7 +5,9 @@ public sealed class PenPals : Feature
 {
     private const double WritesFirstChance = 0.4;
     private const double StickerChance = 0.12;
-    private const int LinesRemembered = 60;
+
+    // No line comes back to the same person sooner.
+    private const long RepeatAfterSeconds = 600;
 
     private readonly Dictionary<(Player Bot, Player Person), WorldTimer> _typing = [];
 
@@ -67,8 +69,12 @@ public sealed class PenPals : Feature
             World.Random.Between(15, 50),
             () =>
             {
-                if (Post.History(person, bot).Count == 0 && !World.AreBotsCalm)
-                    Say(bot, person, Line(bot, person, PenPalLines.Openers));
+                if (
+                    Post.History(person, bot).Count == 0
+                    && !World.AreBotsCalm
+                    && Line(bot, person, PenPalLines.Openers) is { } opener
+                )
+                    Say(bot, person, opener);
             }
         );
     }
@@ -79,29 +85,35 @@ public sealed class PenPals : Feature
             Post.Deliver(bot, person, letter);
     }
 
+    // A sticker stands in for words when every fitting line has been heard lately.
     private Letter Answer(Player bot, Player person, Letter heard) =>
         World.Random.Chance(heard.StickerId > 0 ? 0.5 : StickerChance)
         && Post.History(bot, person).Any(entry => !entry.IsReceived)
-            ? new("sticker", World.Random.Pick(MessageStickers.Free))
-            : Line(bot, person, PenPalLines.For(heard));
+            ? Sticker()
+            : Line(bot, person, PenPalLines.For(heard)) ?? Sticker();
 
-    /// <summary>A fitting line that the person has not heard lately, or else any such line.</summary>
-    private Letter Line(Player bot, Player person, string[] fitting)
+    private Letter Sticker() => new("sticker", World.Random.Pick(MessageStickers.Free));
+
+    /// <summary>A fitting line that the person has not heard in ten minutes, or else such small talk, or null.</summary>
+    private Letter? Line(Player bot, Player person, string[] fitting)
     {
-        var heard = person.State<HeardLines>().Lines;
-        var fresh = fitting.Except(heard).ToList() is { Count: > 0 } unheard
+        var heard = person.State<RecentLines>().Lines;
+        heard.RemoveAll(line => line.At <= World.UnixNow - RepeatAfterSeconds);
+        bool IsFresh(string line) => !heard.Exists(recent => recent.Text == line);
+        var fresh = fitting.Where(IsFresh).ToList() is { Count: > 0 } unheard
             ? unheard
-            : [.. PenPalLines.SmallTalk.Except(heard)];
-        var line = fresh.Count > 0 ? World.Random.Pick(fresh) : heard.First(PenPalLines.SmallTalk.Contains);
-        heard.Remove(line);
-        heard.Add(line);
-        if (heard.Count > LinesRemembered)
-            heard.RemoveAt(0);
+            : [.. PenPalLines.SmallTalk.Where(IsFresh)];
+        if (fresh.Count == 0)
+            return null;
+        var line = World.Random.Pick(fresh);
+        heard.Add(new(line, World.UnixNow));
         return new(line.Replace("{you}", person.Name).Replace("{me}", bot.Name).Replace("{age}", $"{bot.Age}"));
     }
 
-    private sealed class HeardLines
+    private sealed record HeardLine(string Text, long At);
+
+    private sealed class RecentLines
     {
-        public List<string> Lines { get; set; } = [];
+        public List<HeardLine> Lines { get; set; } = [];
     }
 }

@@ -97,6 +97,29 @@ public sealed class ConversationTests : BackendTest
     }
 
     [Fact]
+    public async Task A_bot_answers_a_chatty_person_for_ten_minutes_without_repeating_a_line()
+    {
+        var sam = await SignIn();
+        var bot = Backend.Run(world => world.Bots.First().Id);
+        string[] said = ["Hi!", "How are you?", "Tell me more", "haha", "Where are you?", "Nice", "Bye!"];
+        for (var turn = 0; turn < 75; turn++)
+        {
+            await sam.Post(Send, new { receiver_id = bot, text = said[turn % said.Length] });
+            Backend.Order("play 8s");
+        }
+        var answers = sam.Run(player =>
+            player
+                .World.Feature<Conversations>()
+                .History(player, player.World.Player(bot))
+                .Where(entry => entry.IsReceived && entry.Letter.StickerId == 0)
+                .Select(entry => entry.Letter.Text)
+                .ToList()
+        );
+        Assert.InRange(answers.Count, 50, 75);
+        Assert.Distinct(answers);
+    }
+
+    [Fact]
     public async Task The_list_is_paged_until_an_offset_of_zero()
     {
         var sam = await SignIn();
