@@ -47,6 +47,19 @@ public sealed class PingTests : RealtimeTest
     }
 
     [Fact]
+    public void A_percentile_lies_between_the_two_nearest_values_and_needs_a_fraction_above_zero()
+    {
+        float[] values = [40, 10, 30, 20];
+
+        Assert.Equal(
+            (17.5f, 40, 7),
+            (values.PercentileWithLerp(0.25f), values.PercentileWithLerp(1), new[] { 7f }.MedianWithLerp())
+        );
+        Assert.Throws<ArgumentOutOfRangeException>(() => values.PercentileWithLerp(0));
+        Assert.Throws<ArgumentException>(() => Array.Empty<float>().MedianWithLerp());
+    }
+
+    [Fact]
     public async Task This_machine_answers_whether_or_not_it_allows_an_echo()
     {
         float? sample = null;
