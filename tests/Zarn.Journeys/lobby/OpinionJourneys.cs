@@ -46,6 +46,20 @@ public sealed class OpinionJourneys
     }
 
     [Fact]
+    public async Task Rate_us_needs_more_zarns_than_asked_and_by_socket_only_the_push_opens_it()
+    {
+        await using var sam = await Player.Returning(orders: ["""module popups on {"rateUs":{"minZarnsCount":50}}"""]);
+        await sam.GetPastStartUp();
+        Assert.Equal((false, true), (await CanShowWith(sam, 50), await CanShowWith(sam, 51)));
+
+        await sam.Order("""module popups on {"rateUs":{"isShowBySocket":true,"popupType":1}}""");
+        await sam.Skip(3);
+        Assert.False(await CanShowWith(sam, 51));
+        await sam.Order("rate-us me");
+        await sam.IsShown<RateUsSexyDialog>();
+    }
+
+    [Fact]
     public async Task A_survey_returns_to_its_question_and_pays_once()
     {
         await using var sam = await Player.InLobby();
@@ -87,6 +101,13 @@ public sealed class OpinionJourneys
         await sam.Sees("Update");
         Assert.Contains("http://127.0.0.1/update", await sam.OpenedUrls());
     }
+
+    private static Task<bool> CanShowWith(Player sam, ulong zarns) =>
+        sam.Inside(() =>
+        {
+            Scene.Find<PlayerStats>()!.profile.zarnsCount = zarns;
+            return RateUsDialog.CanShow();
+        });
 
     private static async Task Answer(Player sam, string question, string button)
     {
