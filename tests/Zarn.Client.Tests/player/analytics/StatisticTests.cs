@@ -1,4 +1,5 @@
 using Zarn.Analytics;
+using Zarn.Statistics.Services;
 
 namespace Zarn.Tests;
 
@@ -12,6 +13,11 @@ public sealed class StatisticTests : EngineTest
         _events = new();
         Scene.Spawn("Boot").AddComponent<AppsFlyerInit>();
     }
+
+    private static string[] KitLog(object kit) =>
+        File.Exists(((AnalyticsKitFile)kit).FilePath)
+            ? [.. File.ReadLines(((AnalyticsKitFile)kit).FilePath).Select(line => line.Split(' ', 2)[1])]
+            : [];
 
     private static string[] CrashLog =>
         [
@@ -85,6 +91,26 @@ public sealed class StatisticTests : EngineTest
         Statistic.Send("a");
 
         Assert.False(File.Exists(((AnalyticsKitFile)Platform.Analytics.Firebase).FilePath));
+    }
+
+    [Fact]
+    public void The_zarn_milestone_is_told_once_and_a_test_purchase_is_only_written_down()
+    {
+        var stats = Scene.Spawn("Stats").AddComponent<PlayerStats>();
+        stats.profile = new Profile { userId = 7 };
+        var observer = new StatisticEventObserver();
+        observer.SetupDependencies(new FBStatisticService());
+        observer.Initialize();
+        observer.Initialize();
+        foreach (var zarns in new ulong[] { 4, 5, 6 })
+            stats.profile.zarnsCount = zarns;
+        AppsFlyerStatistic.SendPurchaseData(1.5m, "EUR");
+        FirebaseStatistic.SendPurchaseData(1.5m, "EUR");
+
+        Assert.Equal(["event remarketing_zarns_finished"], KitLog(Platform.Analytics.Facebook));
+        Assert.DoesNotContain(KitLog(Platform.Analytics.AppsFlyer), line => line.StartsWith("event"));
+        Assert.False(File.Exists(((AnalyticsKitFile)Platform.Analytics.Firebase).FilePath));
+        Assert.Contains(Logged, line => line.Text == "AppsFlyer: wrote payment: 1.5 EUR isSandbox:True");
     }
 
     [Theory]
