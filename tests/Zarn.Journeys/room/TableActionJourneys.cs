@@ -27,6 +27,14 @@ public sealed class TableActionJourneys
         await sam.Click("#refuse");
         await sam.Order("round bot me");
         await sam.Reads("#chancePrice", $"{first}");
+
+        // The counter drops at the press and stays down while the backend takes its time, and at its answer.
+        await sam.Order("delay api/room/incrementChance 2");
+        var spent = Coins - first - second - await BuyChance(sam);
+        await sam.Reads("#coins", $"{spent}", within: 0.1);
+        await sam.Skip(1.5);
+        await sam.Reads("#coins", $"{spent}", within: 0);
+        await Holds(sam, spent);
     }
 
     [Fact]
