@@ -74,6 +74,25 @@ public class SceneTests : EngineTest
     }
 
     [Fact]
+    public void A_mirrored_and_turned_rectangle_keeps_its_corners_and_its_hits()
+    {
+        var box = Scene.Root.Add(Ui.Stack().Size(100, 50).At(Align.BottomLeft, 100, 100).Solid());
+        box.Scale = new(-1, 1);
+        Assert.Equal(new Rect(0, 100, 100, 50), box.WorldRect);
+        Assert.Same(box, Scene.HitTest(new(50, 125)));
+        Assert.Null(Scene.HitTest(new(150, 125)));
+
+        box.Rotation = 90;
+        Vector2[] corners = [new(100, 100), new(50, 100), new(50, 0), new(100, 0)];
+        Assert.All(
+            corners.Zip(box.WorldCorners),
+            pair => Assert.True(Vector2.Distance(pair.First, pair.Second) < 0.01f)
+        );
+        Assert.Same(box, Scene.HitTest(new(75, 50)));
+        Assert.Null(Scene.HitTest(new(50, 125)));
+    }
+
+    [Fact]
     public void Hit_testing_follows_sorting_masks_and_pass_through()
     {
         var back = Ui.Stack().Size(200).Solid();
