@@ -5,6 +5,7 @@ public sealed class MessageStickers : Feature
 {
     private const int RecentStickersKept = 5;
     private const int RecentEmojiKept = 18;
+    private const string PromoPopup = "message_stickers_promo";
 
     /// <summary>The ids of the stickers that everyone owns, bots too.</summary>
     public static IReadOnlyList<int> Free { get; } =
@@ -28,6 +29,17 @@ public sealed class MessageStickers : Feature
             order => Award(order.PlayerOf("PLAYER"), order.Int("STICKER"))
         );
         World.On<AccountDeleted>(deleted => World.DeleteState<Holdings>(deleted.Player.Key));
+    }
+
+    /// <summary>Someone who writes at tables but has never sent a sticker is told, once, that there are some.</summary>
+    public override void FillOptions(OptionsDocument options)
+    {
+        if (
+            options.Player is { } player
+            && player.State<Holdings>() is { HasWritten: true, Recent.Count: 0 }
+            && !ShownPopups.HasSeen(player, PromoPopup)
+        )
+            options.AddPopup(PromoPopup);
     }
 
     public override void FillModules(ModuleList modules)
@@ -80,10 +92,11 @@ public sealed class MessageStickers : Feature
         own.Recent = [.. own.Recent.Prepend(stickerId).Distinct().Take(RecentStickersKept)];
     }
 
-    /// <summary>Remembers the panel's emoji that stand in a sent text.</summary>
-    public static void NoteEmoji(Player sender, string text)
+    /// <summary>Remembers that a text was sent, and the panel's emoji that stand in it.</summary>
+    public static void NoteWriting(Player sender, string text)
     {
         var own = sender.State<Holdings>();
+        own.HasWritten = true;
         var used = StickerCatalogue
             .Emoji.Where(text.Contains)
             .OrderByDescending(emoji => text.IndexOf(emoji, StringComparison.Ordinal));
@@ -114,6 +127,7 @@ public sealed class MessageStickers : Feature
         public List<int> Waiting { get; set; } = [];
         public List<int> Recent { get; set; } = [];
         public List<string> RecentEmoji { get; set; } = [];
+        public bool HasWritten { get; set; }
 
         public bool Has(int stickerId) => Free.Contains(stickerId) || Won.Contains(stickerId);
     }

@@ -102,7 +102,8 @@ public sealed class RoomChat : Feature
                 return "image";
             line = line with { Picture = picture };
         }
-        MessageStickers.NoteEmoji(author, line.Text);
+        if (line is { StickerId: 0, Picture: null })
+            MessageStickers.NoteWriting(author, line.Text);
         Say(line);
         return null;
     }

@@ -6,6 +6,7 @@ namespace Zarn.LocalBackend.Tests;
 public sealed class RoomChatTests : BackendTest
 {
     private const string Send = "api/chat/send";
+    private const string Promo = "message_stickers_promo";
 
     [Fact]
     public async Task A_line_reaches_the_whole_table_its_author_too_and_stays_in_the_history()
@@ -54,6 +55,20 @@ public sealed class RoomChatTests : BackendTest
         Assert.Equal((480, 240), (shown.Width, shown.Height));
         using var kept = SKBitmap.Decode(await sam.Http.GetByteArrayAsync(full));
         Assert.Equal(1200, kept.Width);
+    }
+
+    [Fact]
+    public async Task Stickers_are_announced_once_to_someone_who_writes_but_has_sent_none()
+    {
+        var sam = await Seated("sam");
+        async Task<bool> IsAnnounced() =>
+            (await sam.Post("api/SmartOptions/get"))["popups"]!.AsArray().Any(popup => (string?)popup == Promo);
+
+        Assert.False(await IsAnnounced());
+        await sam.Post(Send, new { message = "Hi" });
+        Assert.True(await IsAnnounced());
+        await sam.Post("api/popup/save_shown", new { popup = Promo });
+        Assert.False(await IsAnnounced());
     }
 
     private static MultipartFormDataContent Picture(byte[] data) =>
