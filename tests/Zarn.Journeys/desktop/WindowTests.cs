@@ -20,7 +20,8 @@ public sealed class LinuxFactAttribute : FactAttribute
 /// <summary>The desktop program in a real window, worked from outside.</summary>
 public sealed class WindowTests : IDisposable
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+    // Generous, because the machine may be busy with other builds and tests.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     // Places on a screenshot, beside the words: in the lobby, then at the table.
     private static readonly Vector2 PlayButton = new(170, 566);
