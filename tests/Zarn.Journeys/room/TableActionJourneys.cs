@@ -21,8 +21,10 @@ public sealed class TableActionJourneys
 
         await sam.Order("refuse api/room/incrementChance");
         sam.ExpectError("incrementChance");
-        await BuyChance(sam);
+        var third = await BuyChance(sam);
         await Holds(sam, Coins - first - second);
+        await sam.Reads("#chance", "x1.2");
+        await sam.Reads("#chancePrice", $"{third}");
 
         await sam.Click("#refuse");
         await sam.Order("round bot me");

@@ -37,7 +37,11 @@ public sealed partial class RoomScreen
         if (!isPaid)
             return new();
 
-        RunPaid(revert!, (controller, state) => controller.IncrementChance(state));
+        // A refused chance was never bought: the table takes it back with the coins.
+        RunPaid(
+            revert! + new RevertAction(() => _view.centralZone.TakeBackChance(step)),
+            (controller, state) => controller.IncrementChance(state)
+        );
         return GetCurrentIncrementChancePrice(step + 1);
     }
 

@@ -32,6 +32,23 @@ public sealed partial class CentralZone
         view.mySlot?.IncrementChance(_incrementChanceStep * PercentPerStep);
     }
 
+    /// <summary>Undoes the purchase of <paramref name="step"/> that the backend refused, unless the round has moved on.</summary>
+    public void TakeBackChance(int step)
+    {
+        if (step >= _incrementChanceStep)
+            return;
+        _incrementChanceStep--;
+        if (view.mySlot is { } mine)
+        {
+            if (_incrementChanceStep > 0)
+                mine.IncrementChance(_incrementChanceStep * PercentPerStep);
+            else
+                mine.ResetChance();
+        }
+        if (_increaseChanceButton.isShown)
+            ShowChancePrice(_getCurrentIncrementChancePrice(_incrementChanceStep));
+    }
+
     private void ShowChancePrice(Products price)
     {
         if (price.type is ProductType.Coins or ProductType.Chance)

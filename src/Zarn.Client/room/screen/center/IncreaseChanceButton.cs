@@ -10,6 +10,8 @@ public sealed class IncreaseChanceButton : FadingWidget
 
     public event Action? onIncreasePressed;
 
+    public bool isShown => _animator.GetBool(Visible);
+
     public void Show(ulong amount, bool isCoins)
     {
         Appear();
