@@ -86,6 +86,22 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_kick_by_someone_who_is_not_at_the_table_names_no_kicker()
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still"]);
+        var (me, stranger) = sam.Backend.Run(world =>
+            (world.Feature<Accounts>().Latest!.Id, world.Bots.First(bot => bot.Table is null).Id)
+        );
+        var seatZero = await sam.Inside(() => RoomState.readOnly.players[0]?.profile?.firstName ?? "Nobody");
+        var kick = $$"""{"senderId":{{stranger}},"receiverId":{{me}},"roomId":{{await sam.TableId()}}}""";
+        await sam.Order("push me kick.kicked " + kick);
+        await sam.Sees("You have been kicked");
+        Assert.Equal(0, await sam.Count("#kicker"));
+        Assert.Equal(0, await sam.Count($"{seatZero} kicked you"));
+        await sam.Sees("#save");
+    }
+
+    [Fact]
     public async Task A_host_kicks_for_good_and_nobody_kicks_themselves()
     {
         await using var sam = await Player.Seated(world: "host", orders: ["still"]);
