@@ -128,6 +128,41 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task A_group_that_opens_or_closes_shows_so_for_men_and_women_alike()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Inside(() =>
+        {
+            var gifts = Config.GameConfig.instance.gifts!;
+            foreach (var entry in gifts.groupsByGender)
+            {
+                var clan = new Config.GiftGroup
+                {
+                    name = "Clan league",
+                    group = "clan_league",
+                    giftIds = [1],
+                };
+                clan.InitializeGifts(gifts.list);
+                entry.groups.Add(clan);
+            }
+        });
+        string[] seats = [await SeatOf(sam, Gender.Female), await SeatOf(sam, Gender.Male)];
+
+        foreach (var (clanId, shown) in new[] { (0, false), (7, true), (0, false) })
+        {
+            await sam.Inside(() => InGame.Game.playerStats.profile.clanId = clanId);
+            foreach (var seat in seats)
+            {
+                await sam.Click(seat);
+                await sam.Sees("#gift-shop");
+                Assert.Equal(shown, await sam.Count("Clan league") > 0);
+                await sam.Key("Escape");
+                await sam.SeesNo("#gift-shop");
+            }
+        }
+    }
+
+    [Fact]
     public async Task The_chosen_amount_survives_a_restart_and_counts_only_where_it_is_shown()
     {
         await using var sam = await Player.Seated(1000, orders: ["still"]);
@@ -322,6 +357,11 @@ public sealed class GiftShopJourneys
     private static bool HasLanded(uint giftId) =>
         InGame.Table.selectedUserHUD.playerSlotInHUD.GetComponentInChildren<PlayerIcon>()!.staticGiftImage!.url
         == Config.Gift.GetUrl(giftId);
+
+    private static Task<string> SeatOf(Player player, Gender gender) =>
+        player.Inside(() =>
+            $"#seat{InGame.Room.roomState.FindUserPlayer(InGame.Others.First(other => other.gender == gender).userId)!.position}"
+        );
 
     private static Task<ulong[]> PointsOfOthers(Player player) =>
         player.Inside(() => InGame.Others.Select(other => other.readOnly.tourPoints).ToArray());
