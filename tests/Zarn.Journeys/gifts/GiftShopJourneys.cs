@@ -163,6 +163,20 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task The_lesson_on_amounts_offers_them_at_the_price_that_is_charged()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Inside(() => Config.GameConfig.instance.giftSelfSendingFactor = 0.5f);
+        await sam.Click(await sam.Inside(() => $"#seat{InGame.Table.mySlot!.slotPosition}"), "#amounts-help");
+        var cost = await sam.Inside(() => ZarnUI.instance.giftsAndCollectionsShop.GetGiftById(4)!.gift.cost);
+
+        await sam.Reads("#amount-5 > #price", $"{5 * cost}");
+        await sam.Click("#amount-5");
+        await sam.SeesNo("#finger");
+        Assert.Equal(100 - (5ul * cost), await sam.Coins());
+    }
+
+    [Fact]
     public async Task The_chosen_amount_survives_a_restart_and_counts_only_where_it_is_shown()
     {
         await using var sam = await Player.Seated(1000, orders: ["still"]);

@@ -17,8 +17,9 @@ public sealed partial class GiftsAndCollectionsShopView
         if ((_giftsGroupsScroll.GetElementById(TutorialCell) ?? _giftsGroupsScroll.GetElementById(0)) is not { } cell)
             return;
 
+        // The lesson shows the catalogue price, which is also what a piece is charged.
         Object.Add(new BuyNGiftsTutorial()).Show(cell, _buyNGiftsMenu);
-        _buyNGiftsMenu.Show(cell, MenuCost(cell.gift), GetGiftPoints(cell.gift), _profiles.Count, isTutorial: false);
+        _buyNGiftsMenu.Show(cell, cell.gift.cost, GetGiftPoints(cell.gift), _profiles.Count, isTutorial: false);
     }
 
     private static int menuOpenings => StoredSettings.GetInt(SettingsStoreKeys.buyNGiftsShowedTimes);
