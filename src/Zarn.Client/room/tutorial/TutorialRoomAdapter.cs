@@ -116,7 +116,10 @@ public sealed partial class TutorialRoomAdapter(
         view.isTutorialSlotsLocked = false;
         ShowPanel(5, Text("tutorial_step_5_1_caption", "Profile"), Text("tutorial_step_5_1_description", "Press slot"));
         view.mySlot?.Sorted(UILayers.BelowTutorialShadow);
-        var gender = PlayerStats.readOnly.profile.gender;
+        // A profile that has not come yet counts as a man's, as it does for the script.
+        var gender = PlayerStats.readOnly.profile is { userId: not 0 } own ? own.gender : Gender.Male;
+        while (view.playerSlots is not [{ profile: not null }, ..])
+            yield return null;
         var candidates = view
             .playerSlots.Where(slot => slot.profile is { } profile && profile.gender != gender)
             .ToList();
