@@ -84,6 +84,7 @@ public abstract class ConnectedTest : EngineTest
         );
         Game.modulesController.SetupDependencies(Connection);
         Game.entertainersController.SetupDependencies(Connection);
+        Game.popupsController.SetupDependencies(Game);
         Game.messageStickersController = _boot.AddComponent<MessageStickersController>();
         Game.messageStickersController.SetupDependencies(Connection, Game.zarnDialogs);
         Game.chatImageController.SetupDependencies(Connection);

@@ -9,6 +9,7 @@ public sealed partial class Game
     public TutorialRoomController tutorialRoomController = new();
     public BottleWithFriendController bottleWithFriendController = new();
     public EntertainersController entertainersController = new();
+    public PopupsController popupsController = new();
 
     /// <summary>None in a build without a voice transport: every table is then silent.</summary>
     public IVoiceRoom? voiceRoom;

@@ -5,6 +5,16 @@ public sealed class ShownPopups : Feature
 {
     public static bool HasSeen(Player player, string popup) => player.State<Seen>().Popups.Contains(popup);
 
+    private const string StartPopupsWorld = "start-popups";
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new(
+                StartPopupsWorld,
+                "The options list popups by name: the table's rules come after the first round watched."
+            ),
+        ];
+
     public override void Setup(Routes routes) => routes.Post("api/popup/save_shown", Save);
 
     public override void FillModules(ModuleList modules) =>
@@ -16,8 +26,17 @@ public sealed class ShownPopups : Feature
                 phoneNumberDialog = new { canClose = true },
                 rateUs = Reviews.RateUsRule,
                 trouble = World.Feature<Troubles>().NoticeFor(modules.Player),
+                startConfig = World.Is(StartPopupsWorld) ? StartPopups : null,
             }
         );
+
+    private static object StartPopups { get; } = new
+    {
+        enabled = true,
+        start = Array.Empty<object>(),
+        round = new[] { new { popupName = "BottleRoomIntroDialog", roundCount = 1 } },
+        screen = Array.Empty<object>(),
+    };
 
     private static object Save(Call call)
     {

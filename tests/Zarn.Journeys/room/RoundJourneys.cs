@@ -75,6 +75,22 @@ public sealed class RoundJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/room/exit"));
     }
 
+    [Fact]
+    public async Task The_tables_rules_come_after_the_first_round_watched_when_the_server_lists_them()
+    {
+        await using var sam = await Player.Seated(world: "start-popups", orders: ["still"]);
+        await sam.Order("round me bot");
+        await sam.Skip(LocalBackend.Rounds.ChanceTime + LocalBackend.Rounds.SpinTime + 1);
+        await sam.SeesNo("Welcome to the table!", within: 0);
+        await sam.Skip(LocalBackend.Rounds.AnswerTime + LocalBackend.Rounds.AfterAnswerTime);
+
+        await StartRoundOfOthers(sam);
+        await sam.Skip(LocalBackend.Rounds.ChanceTime + LocalBackend.Rounds.SpinTime - 1);
+        await sam.SeesNo("Welcome to the table!", within: 0);
+        await sam.Sees("Welcome to the table!");
+        await sam.SeesNo("Welcome to the table!", within: 6);
+    }
+
     [Theory]
     [InlineData("on", "#yes", 1)]
     [InlineData("off", "#no", 0)]

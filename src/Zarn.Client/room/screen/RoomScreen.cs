@@ -53,6 +53,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         WatchForLostTable();
         _view.chatView.AddTargetPlayerText(opening.senderProfile);
         _previousRoomId = roomState.roomId;
+        _game.popupsController.StartWatch<RoomWatcher>();
         if (isVoiceRoom)
             roomState.TryConnectVoice();
         else

@@ -93,6 +93,7 @@ public sealed partial class GameInitializer
         game.statisticEventObserver.SetupDependencies(game.statisticService);
         game.modulesController.SetupDependencies(backend);
         game.entertainersController.SetupDependencies(backend);
+        game.popupsController.SetupDependencies(game);
         game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.ratingsController.SetupDependencies(backend);
@@ -119,6 +120,7 @@ public sealed partial class GameInitializer
         _game.salesController.Reset();
         _game.hangStatistics.Reset();
         _game.inGameNotificationController.Clear();
+        _game.popupsController.Clear();
         _game.roomState.OnRoomExit();
         _game.tutorialRoomController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");

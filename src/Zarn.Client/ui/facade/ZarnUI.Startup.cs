@@ -14,6 +14,12 @@ public sealed partial class ZarnUI
             || _game.tutorialRoomController.isTutorial
         )
             return;
+        // The server's list of start popups then stands in for the usual ones.
+        if (_game.popupsController.enabled)
+        {
+            _game.popupsController.CheckStartPopups();
+            return;
+        }
         CheckTroublesDialog();
         CheckPromoDialogs();
         CheckSalesX2Dialogs(StartupPlace);
