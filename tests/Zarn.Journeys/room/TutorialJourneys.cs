@@ -135,6 +135,16 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public async Task A_player_who_left_after_the_age_is_not_sent_to_a_profile_any_more()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_5_5_Change_age);
+        await sam.Sees("A gift for you!");
+        await sam.SeesNo("Meet the others");
+        await sam.Click(await sam.PointedSeat(), Gift);
+        await sam.Sees("Gift sent!");
+    }
+
+    [Fact]
     public async Task The_short_script_goes_from_the_age_straight_to_the_gifts()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_5, "tutorial-short");
