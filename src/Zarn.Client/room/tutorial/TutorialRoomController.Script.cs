@@ -10,12 +10,14 @@ public sealed partial class TutorialRoomController
     private const string RoundId = "tutorial";
     private const uint BotGiftCount = 7;
     private const float BotAnswerDelay = 3;
+    private const float BotGiftDelay = 1;
     private const float AnswerSeconds = 4;
     private const float GiftFlightSeconds = 3.5f;
 
     private static readonly int[] SeatsWithoutLessons = [5, 10];
 
     private ulong playingUser;
+    private (ulong senderId, GiftReceiver gift, Action? onDelivered)? giftUnderDelivery;
 
     private TutorialRoomAdapter adapter => roomView!.tutorialRoomAdapter;
     private RoomLoopContainer loop => _roomState.roomLoopContainer;
@@ -182,7 +184,7 @@ public sealed partial class TutorialRoomController
         userSendedGiftSync.Reset();
         SendStepStatistic(Step_6_1);
         yield return adapter.ProcessTutorial6_1Step(playingUser, inExperiment);
-        yield return DeliverBotGift(playingUser);
+        SendBotGift(playingUser);
         yield return adapter.ProcessTutorial6_2Step(playingUser, inExperiment);
         SendStepStatistic(Step_6_2);
         yield return userSendedGiftSync;
@@ -191,12 +193,23 @@ public sealed partial class TutorialRoomController
         Store(inExperiment ? Step_6_NGift : Step_7, progress: "7");
     }
 
-    private IEnumerator DeliverBotGift(ulong senderId)
+    /// <summary>The gift lands a second later, while the lesson that points at it is already on.</summary>
+    private void SendBotGift(ulong senderId, Action? onDelivered = null)
     {
         var giftId = myGender == Gender.Female ? data.giftIdFemale : data.giftIdMale;
         var gift = new GiftReceiver { receiverId = myId, gifts = [new() { giftId = giftId, count = BotGiftCount }] };
-        yield return Wait.Seconds(1);
+        giftUnderDelivery = (senderId, gift, onDelivered);
+        RoutinesHost.DelayedInvoke(BotGiftDelay, DeliverBotGift);
+    }
+
+    private void DeliverBotGift()
+    {
+        if (giftUnderDelivery is not { } delivery)
+            return;
+        var (senderId, gift, onDelivered) = delivery;
+        giftUnderDelivery = null;
         _roomState.OnGiftsReceived(senderId, sender: null, [gift], adminMessages: []);
+        onDelivered?.Invoke();
     }
 
     private IEnumerator GiveManyGifts(ulong partnerId)
@@ -206,10 +219,7 @@ public sealed partial class TutorialRoomController
         SendStepStatistic(Step_6_NGift_1);
         yield return adapter.ProcessTutorialNGift_1Step(partnerId, myGender);
         if (receivesFirst)
-        {
-            yield return DeliverBotGift(partnerId);
-            SendStepStatistic(Step_6_NGift_2);
-        }
+            SendBotGift(partnerId, onDelivered: () => SendStepStatistic(Step_6_NGift_2));
         yield return adapter.ProcessTutorialNGift_2Step(
             partnerId,
             myGender,

@@ -122,6 +122,8 @@ public sealed partial class TutorialRoomController : IRoomController
     {
         RoutinesHost.StopRoutine(_script);
         RoutinesHost.PreventDelayedInvoke(AnswerForPlayingUser);
+        RoutinesHost.PreventDelayedInvoke(DeliverBotGift);
+        giftUnderDelivery = null;
         _script = null;
     }
 
