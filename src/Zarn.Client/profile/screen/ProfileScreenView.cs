@@ -195,7 +195,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
     private void ShowZoomHint()
     {
         var photo = _playerIcon.Object.Parent!.GetScreenRect();
-        var upperPart = new Rect(photo.Min.X, photo.Min.Y + photo.Height / 5, photo.Width, photo.Height * 4 / 5);
+        var upperPart = new Rect(photo.Min.X, photo.Min.Y + photo.Height * 2 / 5, photo.Width, photo.Height * 3 / 5);
         _hint.Show(upperPart, Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!"));
     }
 
