@@ -1,0 +1,77 @@
+using System.Net;
+using System.Text.Json.Nodes;
+using SkiaSharp;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class ProfileTests : BackendTest
+{
+    [Fact]
+    public async Task Only_the_one_who_was_blocked_is_told_so_and_can_no_longer_follow()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await sam.Post("api/blackList/add", new { user_id = mia.Id });
+
+        Assert.True((bool?)(await mia.Get("api/profile/get", new { userId = sam.Id }))["youBlocked"]);
+        Assert.Null((await sam.Get("api/profile/get", new { userId = mia.Id }))["youBlocked"]);
+        Assert.False(await Follow(mia, sam.Id));
+        Assert.True(await Follow(sam, mia.Id));
+    }
+
+    [Fact]
+    public async Task Following_comes_in_pages_and_each_change_tells_both_their_counters()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await Follow(sam, mia.Id);
+        Assert.Equal(1, (int)(await Counters(sam))["following"]!);
+        Assert.Equal(1, (int)(await Counters(mia))["followers"]!);
+        await sam.Post("api/followers/remove_follow", new { userId = mia.Id });
+        Assert.Equal(0, (int)(await Counters(mia))["followers"]!);
+
+        var bots = sam.Run(player => player.World.Bots.Take(Followers.PageSize + 5).Select(bot => bot.Id).ToList());
+        foreach (var bot in bots)
+            await Follow(sam, bot);
+        var pages = new List<int>();
+        foreach (var offset in new[] { 0, Followers.PageSize, bots.Count })
+            pages.Add((await sam.Post("api/followers/get_following", new { offset }))["following"]!.AsArray().Count);
+        Assert.Equal([Followers.PageSize, 5, 0], pages);
+    }
+
+    [Fact]
+    public async Task An_upload_must_be_a_picture_and_each_one_is_kept_under_a_new_address()
+    {
+        var sam = await SignIn();
+        Assert.Equal("rejected", (string?)(await Upload(sam, "<svg/>"u8.ToArray()))["error"]);
+
+        var first = (string)(await Upload(sam, Png()))["url"]!;
+        var second = (string)(await Upload(sam, Png()))["url"]!;
+        Assert.NotEqual(first, second);
+        Assert.Equal(HttpStatusCode.OK, (await sam.Http.GetAsync(second)).StatusCode);
+        Assert.Equal(HttpStatusCode.NotFound, (await sam.Http.GetAsync(first)).StatusCode);
+        Assert.Single(Backend.TakeProblems(), problem => problem.Contains("no_such_picture"));
+
+        for (var upload = 2; upload < ProfilePhotos.UploadsPerDay; upload++)
+            await Upload(sam, Png());
+        Assert.Equal("limit", (string?)(await Upload(sam, Png()))["error"]);
+    }
+
+    private static async Task<bool> Follow(TestClient client, long userId) =>
+        (bool)(await client.Post("api/followers/add_follow", new { userId }))["success"]!;
+
+    private static async Task<JsonNode> Counters(TestClient client) =>
+        (await client.Pushed("followers.subscriptionInfo"))["userSubscriptionInfo"]!;
+
+    private static Task<JsonNode> Upload(TestClient client, byte[] picture) =>
+        client.Post(
+            "api/me/update_photo",
+            new MultipartFormDataContent { { new ByteArrayContent(picture), "photo", "photo.png" } }
+        );
+
+    private static byte[] Png()
+    {
+        using var bitmap = new SKBitmap(4, 4);
+        bitmap.Erase(SKColors.Coral);
+        using var image = SKImage.FromBitmap(bitmap);
+        return image.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+}
