@@ -91,7 +91,11 @@ public sealed partial class GameInitializer
     private FirstScreen ChooseFirstScreen()
     {
         if (_game.playerStats.isLowAge)
-            return new("is low age screen", "Gone to is low age screen", _game.uiManager.ShowScreenAsync<LowAgeScreen>);
+            return new(
+                "is low age screen",
+                "Gone to is low age screen",
+                state => _game.uiManager.ShowScreenAsync<LowAgeScreen>(state, storeInHistory: false)
+            );
 
         var ui = _game.zarnDialogs;
         var lobby = new FirstScreen(
