@@ -1,3 +1,4 @@
+using Zarn.Effects;
 using Zarn.Room;
 using Zarn.Stats;
 
@@ -122,6 +123,28 @@ public sealed class InventoryJourneys
         foreach (var (_, name) in absent)
             await sam.Sees($"{Banner} > {name}");
         await sam.Until(() => InGame.Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0);
+    }
+
+    [Fact]
+    public async Task A_classic_effect_that_cannot_be_fetched_is_skipped_and_not_fetched_again()
+    {
+        const string bundle = "content/bundles/effects/RoomEnter/1";
+        await using var sam = await Player.InLobby(orders: ["still", $"refuse {bundle}"]);
+        sam.ExpectError("Can't load room avatar effect animation");
+        await sam.Click("Inventory", "#RoomEnter", "#effects > #item-1", "Preview");
+        await sam.Skip(8);
+        Assert.Equal(1, sam.Backend.CallsTo(bundle));
+        Assert.False(await sam.Inside(() => Scene.Find<SeatEffect>() is not null));
+        Assert.True(
+            await sam.Inside(() =>
+                RoomAvatarEffectsCache.instance.GetAnimationTemplate(1, EffectType.RoomEnter)
+                    is { keepWaiting: false, isFailed: true }
+            )
+        );
+        await sam.Skip(2);
+        Assert.Equal(1, sam.Backend.CallsTo(bundle));
+        await sam.Click("#close", "#effects > #item-3", "#effects > #item-3 > #preview");
+        await sam.Until(() => Scene.Find<SeatEffect>() is { IsActiveAndEnabled: true });
     }
 
     [Fact]
