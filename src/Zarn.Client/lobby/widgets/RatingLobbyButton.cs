@@ -83,6 +83,8 @@ public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string ca
 {
     public const float PanelHeight = 66;
     private const float Duration = 1;
+    private const float PositionStep = 0.25f;
+    private const float OpacityStep = 1 / 255f;
 
     private readonly RatingLobbyTopAvatarView[] _topAvatarViews =
     [
@@ -127,11 +129,25 @@ public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string ca
         _animatedContainer.Opacity = opacity;
     }
 
+    // The curve creeps for its last fifth: steps too small to see would redraw the banner for nothing.
     private Tween Slide(float y, float opacity)
     {
-        _animatedContainer.TweenOpacity(opacity, Duration, Ease.OutQuart);
-        return _animatedContainer.TweenY(y, Duration, Ease.OutQuart);
+        var (fromY, fromOpacity) = (_animatedContainer.AnchoredPosition.Y, _animatedContainer.Opacity);
+        return Tween.Value(
+            _animatedContainer,
+            0,
+            1,
+            Duration,
+            t =>
+            {
+                _animatedContainer.AnchoredPosition = new(0, InSteps(float.Lerp(fromY, y, t), PositionStep));
+                _animatedContainer.Opacity = InSteps(float.Lerp(fromOpacity, opacity, t), OpacityStep);
+            },
+            Ease.OutQuart
+        );
     }
+
+    private static float InSteps(float value, float step) => MathF.Round(value / step) * step;
 }
 
 /// <summary>The portrait of one rating's winner, hidden while there is none.</summary>
