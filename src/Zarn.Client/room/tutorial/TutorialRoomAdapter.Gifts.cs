@@ -130,14 +130,15 @@ public sealed partial class TutorialRoomAdapter
             multiGiftDescription
         );
         view.ShowFeatureButtons(true);
-        _multiGiftCanvas.Sorted(UILayers.GameField);
+        // Only the button of the lesson stays in the light, and only it takes presses.
+        _tutorial.DimField(except: _multiGiftCanvas);
         _tutorial.ShowMultiGiftHint(
             _multiGiftCanvas,
             Text("tutorial_step_6_3_1_hint_gift_button", "Click on the gift icon")
         );
         yield return Anew(view.tutorialMultiGiftPressedSync);
         _tutorial.hintMultiGiftPopupWithText.SetActive(false);
-        _multiGiftCanvas.Sorting = null;
+        _tutorial.UndimField();
         view.ShowFeatureButtons(false);
     }
 
