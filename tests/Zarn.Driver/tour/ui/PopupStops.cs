@@ -34,10 +34,14 @@ public sealed class PopupStops : TourStops
                 Replace(Popup().AddAlbumsStickerId(1));
             }),
             Shown<TextNotificationView>(() => Popup().AddMessage("Message could not be sent")),
-            Opened<ModerationErrorNotificationView>(() =>
+            Reached<ModerationErrorNotificationView>(async player =>
             {
-                InGame.Popups.Clear();
-                ZarnUI.instance.ShowAccordingError(SettingsErrorType.banImage);
+                await player.Order("forbid me image 7200");
+                await player.Inside(() =>
+                {
+                    InGame.Popups.Clear();
+                    ZarnUI.instance.ShowAccordingError(SettingsErrorType.banImage);
+                });
             }),
             Shown<SpeakerInviteNotificationView>(() =>
                 From("Zoe").AddSpeakersRoom(new() { title = "Late jazz", iconUrl = AGift().GetUrl() })
