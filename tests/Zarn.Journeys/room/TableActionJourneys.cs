@@ -194,6 +194,28 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#foreignRoom");
+        await sam.Skip(3);
+        Assert.True(await IsAtForeignTable(sam));
+        var foreign = await sam.TableId();
+        await sam.Sees(await sam.OtherSeat() + " > #occupant");
+
+        await sam.Click("#exit", "#randomRoom");
+        await sam.Skip(3);
+        Assert.NotEqual(foreign, await sam.TableId());
+        Assert.False(await IsAtForeignTable(sam));
+    }
+
+    private static async Task<bool> IsAtForeignTable(Player sam)
+    {
+        var table = await sam.TableId();
+        return sam.Backend.Run(world => world.Feature<Tables>().Open.Single(open => open.Id == table).IsForeign);
+    }
+
+    [Fact]
     public async Task A_failed_search_ends_in_the_lobby_with_a_word_on_why()
     {
         await using var sam = await Player.InLobby();
