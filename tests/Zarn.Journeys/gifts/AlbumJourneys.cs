@@ -75,6 +75,21 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task While_the_album_is_for_subscribers_only_others_keep_their_full_row()
+    {
+        await using var sam = await Player.InLobby(orders: ["module vip_subscription on", "album-row me 3"]);
+        var coins = await sam.Coins();
+        await sam.Click("#albums");
+        await sam.Skip(3);
+        // Everyone here holds the super VIP status, which no shop sells yet.
+        await sam.Inside(() => Scene.Find<PlayerStats>()!.isSuperVip = false);
+        await sam.Click("#row3 > #exchange");
+        await sam.Sees("Only VIP players can exchange stickers.");
+        await sam.Skip(2);
+        Assert.Equal((coins, 5, 1), (await sam.Coins(), await Stickers(sam), await Sets(sam)));
+    }
+
+    [Fact]
     public async Task Pushed_stickers_are_marked_until_seen_and_an_unknown_one_is_skipped()
     {
         await using var sam = await Player.InLobby();

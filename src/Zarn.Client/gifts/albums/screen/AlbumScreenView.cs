@@ -191,6 +191,14 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
     private void OnExchangePressed(AlbumStickersLine line)
     {
         var row = line.collection;
+        if (ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() && !PlayerStats.readOnly.isSuperVip)
+        {
+            _rulesPopup.Show(
+                line.exchangeButtonRect,
+                LocalizationData.GetString("albums_vip_only", "Only VIP players can exchange stickers.")
+            );
+            return;
+        }
         if (
             row.collectionId == zarnPassLineId
             && GameConfig.instance.zarnPassEnabled
