@@ -88,6 +88,27 @@ public sealed class SocialNetworkTests : EngineTest
         Assert.Equal("photos.getById?photos=5_8", vk.LastMethod);
     }
 
+    [Theory]
+    [InlineData("{}", "", "Failed to parse json", "missing response node")]
+    [InlineData("<html>busy</html>", "", "Failed to parse json", null)]
+    [InlineData("{}", "Too many requests", "Receiving VK user photo albums failed: Too many requests", null)]
+    public void A_vk_album_list_that_cannot_be_read_fails_with_its_reason(
+        string json,
+        string error,
+        string failure,
+        string? logged
+    )
+    {
+        if (logged is not null)
+            ExpectError(logged);
+        Platform.SignIn = new() { Vk = new ScriptedVk(new("""{"response":[{"id":5}]}"""), new(json, error)) };
+        Assert.True(LogIn(SocnetType.VKontakte).isSuccess);
+        var albums = new ProgressWithResultState<List<PhotoAlbum>>();
+        Run(_network.LoadPhotoAlbumsAsync(albums));
+        Assert.Equal(failure, albums.error);
+        Assert.Equal(logged is null ? 0 : 1, Logged.Count(line => line.IsFailure));
+    }
+
     [Fact]
     public void Facebook_logs_in_fast_as_its_last_user_without_the_kit()
     {

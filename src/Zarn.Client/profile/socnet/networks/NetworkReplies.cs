@@ -40,7 +40,10 @@ public static class NetworkReplies
         }
     }
 
-    /// <summary>The answer's node of that name. An error or a missing node fails the state and gives null.</summary>
+    /// <summary>
+    /// The answer's node of that name. An error, a text that is no JSON object or a missing node fails the state and
+    /// gives null; only the last is logged as missing.
+    /// </summary>
     public static JToken? NodeOrFail(
         this NetworkAnswer answer,
         string name,
@@ -51,7 +54,9 @@ public static class NetworkReplies
     {
         if (answer.IsError)
             state.OnFailed(errorPrefix + answer.Error);
-        else if (answer.ToObject()?[name] is { Type: not JTokenType.Null } node)
+        else if (answer.ToObject() is not { } json)
+            state.OnFailed(ParseFailure);
+        else if (json[name] is { Type: not JTokenType.Null } node)
             return node;
         else
             state.FailParsing($"{logPrefix} json: missing {name} node");
