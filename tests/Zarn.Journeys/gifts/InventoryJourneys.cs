@@ -52,6 +52,20 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task Escape_closes_an_items_bubble_before_the_screen()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Click("Inventory", "#frames > #item-4");
+        await sam.Sees("#wear");
+        await sam.Key("Escape");
+        await sam.SeesNo("#wear");
+        await sam.Skip(1);
+        Assert.True(await sam.Inside(() => UIManager.instance.currentScreen is InventoryScreen));
+        await sam.Key("Escape");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_good_is_new_once_and_leaves_its_row_when_it_ends()
     {
         await using var sam = await Player.InLobby();

@@ -1,6 +1,7 @@
 namespace Zarn.UI;
 
-// The back key goes to the top dialog, the one-shot handler, the gift shop and the screen, and at last offers to quit.
+// The back key goes to an open bubble, the top dialog, the one-shot handler, the gift shop and the screen, and at
+// last offers to quit.
 public sealed partial class ZarnUI
 {
     private Action? _backButtonHandler;
@@ -17,6 +18,9 @@ public sealed partial class ZarnUI
             webPage.OnBackPressed();
             return;
         }
+        // A bubble stands above its screen or dialog and goes first, as it would at a press.
+        if (PopupWithArrow.TryHideOnBack())
+            return;
         if (uiManager.visibleDialogs is [.., IBackKeyDialog top])
         {
             top.OnBackKey();

@@ -11,6 +11,9 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 
     protected readonly Icon _arrow = Theme.PopoverArrow();
 
+    // The bubbles open now, the latest last, for the back key.
+    private static readonly List<PopupWithArrow> _shown = [];
+
     private readonly CanvasGroupAppearController _appearControllerRef = Theme.QuickFade();
     private int _shownAtFrame;
 
@@ -33,9 +36,25 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, angle);
     }
 
+    /// <summary>
+    /// Closes the latest bubble that a press would close, as the back key does before it leaves a screen or a dialog.
+    /// </summary>
+    /// <returns>Whether one was open.</returns>
+    public static bool TryHideOnBack()
+    {
+        _shown.RemoveAll(popup => !popup.IsAlive || !popup.isVisible || !popup.Object.ActiveInHierarchy);
+        if (_shown.FindLast(popup => popup.hidesOnPress) is not { } top)
+            return false;
+        _shown.Remove(top);
+        top.Hide();
+        return true;
+    }
+
     /// <param name="pointRect">What it points at: <c>node.Object.GetScreenRect()</c>.</param>
     public virtual void Show(Rect pointRect)
     {
+        _shown.Remove(this);
+        _shown.Add(this);
         _shownAtFrame = Time.FrameCount;
         _appearControllerRef.visible = true;
         Object.StandAboveParent();
