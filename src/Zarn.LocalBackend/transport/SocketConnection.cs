@@ -47,14 +47,24 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         if (_player == player)
             return;
         Refusal.If(_player is not null || _isDropped, "socket_in_use");
+        // The newest socket is the player's only one: an older one may be a lost connection that nobody closed, or
+        // another window of the same account, and neither may go on hearing this player's pushes.
+        var replaced = player.Sockets.ToList();
         _player = player;
+        player.Sockets.Clear();
         player.Sockets.Add(this);
         World.OnUndo(() =>
         {
             _player = null;
-            player.Sockets.Remove(this);
+            player.Sockets.Clear();
+            player.Sockets.AddRange(replaced);
         });
-        if (player.Sockets.Count == 1)
+        if (replaced.Count > 0)
+        {
+            World.Log($"A new socket replaces {replaced.Count} of player {player.Id}.");
+            World.AfterSave(() => replaced.ForEach(socket => socket.Drop()));
+        }
+        else
             World.Raise(new PlayerConnected(player));
     }
 

@@ -118,6 +118,19 @@ public sealed class AccountTests : BackendTest
         Assert.Equal(1, door.Entries);
     }
 
+    [Fact]
+    public async Task A_new_socket_replaces_the_same_players_old_one()
+    {
+        var door = Backend.Run(world => world.Feature<Door>());
+        var old = await SignIn();
+        var sam = await SignIn();
+        await Assert.ThrowsAsync<WebSocketException>(() => old.Pushed("nothing").WaitAsync(TimeSpan.FromSeconds(30)));
+        await sam.Ask("ping.send");
+        Assert.True(sam.Run(player => player.IsOnline));
+        Assert.Equal(1, door.Entries);
+        Assert.False(door.Left.Task.IsCompleted);
+    }
+
     private static async Task<int> CodeOf(Task call) => (int)JsonNode.Parse(await TestClient.Refused(call))!["code"]!;
 
     private sealed class Door : Feature
