@@ -15,6 +15,8 @@ public sealed class LogoutJourneys
             UIManager.instance.ShowDialog<QuitDialog>();
             UIManager.instance.ShowDialog<ConnectionProblemDialog>();
             ZarnUI.instance.ShowDialogAfterExitScreen<NoResourcesDialog>();
+            ZarnUI.instance.ShowDialogWhenPossible<MessageInfoDialog>();
+            ZarnUI.instance.SetBackButtonHandler(ZarnUI.instance.QuitApp);
         });
         await sam.Sees("#cancel");
 
@@ -35,7 +37,11 @@ public sealed class LogoutJourneys
         Assert.Equal((ulong)second, await sam.Inside(() => PlayerStats.readOnly.profile.userId));
         Assert.Equal(await sam.Order($"coins {second}"), await sam.Inside(() => $"{PlayerStats.readOnly.money}"));
         Assert.DoesNotContain("Sam", await sam.See());
-        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<NoResourcesDialog>()));
+        Assert.Equal(0, await sam.Inside(() => UIManager.instance.visibleDialogs.Count));
+
+        await sam.Key("Escape");
+        await sam.IsShown<QuitDialog>();
+        Assert.False(await sam.HasQuit());
     }
 
     [Fact]
