@@ -129,6 +129,9 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
 
     private void Accept(byte[] bytes)
     {
+        // A dropped socket is gone for the player, even while its last frames are still leaving.
+        if (_isDropped)
+            return;
         try
         {
             var message = new Arguments(World, Wire.ReadMembers(bytes));
