@@ -21,6 +21,17 @@ public sealed class SignInJourneys
         Assert.Equal(id, sam.Id);
     }
 
+    [Fact]
+    public async Task Only_an_unknown_device_is_let_in_without_a_question()
+    {
+        await using var sam = await Player.New();
+        await IsIn(sam, SocnetType.MobileDevice);
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Restart();
+        await sam.IsShown<AuthorizationScreen>();
+    }
+
     [Theory]
     [InlineData("vk", SocnetType.VKontakte)]
     [InlineData("fb", SocnetType.Facebook)]
