@@ -33,6 +33,9 @@ public sealed class Round(string id, Seat spinner, DateTimeOffset startedAt)
 
     internal DateTimeOffset StartedAt { get; } = startedAt;
     internal DateTimeOffset BottleRestsAt { get; set; }
+
+    /// <summary>When the answer time is out, unless both have answered before.</summary>
+    internal DateTimeOffset AnswersDueAt { get; set; }
     internal Dictionary<Seat, Answer> Answers { get; } = [];
     internal Dictionary<Seat, int> ChancesBought { get; } = [];
 

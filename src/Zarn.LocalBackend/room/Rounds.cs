@@ -14,6 +14,9 @@ public sealed class Rounds : Feature
     private const double NextRoundMargin = 0.75;
     private const double SettlingInTime = 2.5;
 
+    // A client that has fetched its table must have put the snapshot in force before the round is told again.
+    private const double CatchUpDelay = 0.5;
+
     private const int PercentPerChance = 10;
     private const int MostChances = 20;
     private const int PointsPerZarn = 1;
@@ -65,29 +68,42 @@ public sealed class Rounds : Feature
             || !round.Answers.TryAdd(seat, answer)
         )
             return false;
-        round.Table.Push(
-            "room.answered",
-            new
-            {
-                answer,
-                answerBefore = round.AnswerOf(partner) ?? 0,
-                fromUserId = round.Spinner.Player.Id,
-                toUserId = round.Chosen!.Player.Id,
-                senderId = player.Id,
-                receiverId = partner.Player.Id,
-                roomId = round.Table.Id,
-                roundId = round.Id,
-                timeoutAnswered = AfterAnswerTime,
-            }
-        );
+        round.Table.Push("room.answered", Answered(round, seat, answer));
         partner.Fondness[player] = partner.Fondness.GetValueOrDefault(player) + (answer == Answer.Yes ? 1 : -1);
         if (answer == Answer.Yes)
             CountZarn(seat, partner);
 
         // With one of the pair gone, the clients wait out the whole answer time.
         if (round.Answers.Count == 2 && partner.IsTaken)
-            World.After((round.BottleRestsAt - World.Now).TotalSeconds, () => ShowAnswers(round));
+            ShowAnswersAt(round, () => round.BottleRestsAt);
         return true;
+    }
+
+    /// <summary>
+    /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So one of the pair who
+    /// fetches the table while the bottle turns or the pair answers is told the spin and the answers given so far, and
+    /// the round waits for their client to turn the bottle and to give them the whole answer time.
+    /// </summary>
+    internal void CatchUp(Seat seat)
+    {
+        if (seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round || round.PartnerOf(seat) is null)
+            return;
+        var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
+        if (restsAt > round.BottleRestsAt)
+            round.BottleRestsAt = restsAt;
+        if (round.BottleRestsAt.AddSeconds(AnswerTime) > round.AnswersDueAt)
+            round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
+        World.After(
+            CatchUpDelay,
+            () =>
+            {
+                if (!seat.IsTaken || seat.Table.Round != round || round.AreAnswersShown)
+                    return;
+                seat.Player.Push("room.spinned", Spinned(round));
+                foreach (var (answered, answer) in round.Answers)
+                    seat.Player.Push("room.answered", Answered(round, answered, answer));
+            }
+        );
     }
 
     /// <summary>Charges as the client does: chance products while they cover the step, else coins.</summary>
@@ -192,19 +208,11 @@ public sealed class Rounds : Feature
         }
         round.Chosen = chosen;
         round.BottleRestsAt = World.Now.AddSeconds(SpinTime);
+        round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
         foreach (var seat in table.Seats)
             seat.RoundsWaited = round.Involves(seat) ? 0 : seat.RoundsWaited + 1;
-        table.Push(
-            "room.spinned",
-            new
-            {
-                roomId = table.Id,
-                roundId = round.Id,
-                fromUserId = round.Spinner.Player.Id,
-                toUserId = chosen.Player.Id,
-            }
-        );
-        World.After(SpinTime + AnswerTime, () => ShowAnswers(round));
+        table.Push("room.spinned", Spinned(round));
+        ShowAnswersAt(round, () => round.AnswersDueAt);
         World.Feature<Bags>().UseEffect(round.Spinner.Player, EffectType.MoveToCenter);
         World.Feature<Bags>().UseEffect(chosen.Player, EffectType.MoveToCenter);
         World.Raise(new BottleSpun(table, round));
@@ -233,6 +241,42 @@ public sealed class Rounds : Feature
             );
     }
 
+    private static object Spinned(Round round) =>
+        new
+        {
+            roomId = round.Table.Id,
+            roundId = round.Id,
+            fromUserId = round.Spinner.Player.Id,
+            toUserId = round.Chosen!.Player.Id,
+        };
+
+    private static object Answered(Round round, Seat seat, Answer answer) =>
+        new
+        {
+            answer,
+            answerBefore = round.PartnerOf(seat) is { } partner ? round.AnswerOf(partner) ?? 0 : 0,
+            fromUserId = round.Spinner.Player.Id,
+            toUserId = round.Chosen!.Player.Id,
+            senderId = seat.Player.Id,
+            receiverId = round.PartnerOf(seat)!.Player.Id,
+            roomId = round.Table.Id,
+            roundId = round.Id,
+            timeoutAnswered = AfterAnswerTime,
+        };
+
+    /// <summary>Shows the answers at a moment that may be put off meanwhile, for a client that has caught up.</summary>
+    private void ShowAnswersAt(Round round, Func<DateTimeOffset> due) =>
+        World.After(
+            Math.Max(0, (due() - World.Now).TotalSeconds),
+            () =>
+            {
+                if ((due() - World.Now).TotalSeconds > 0.01)
+                    ShowAnswersAt(round, due);
+                else
+                    ShowAnswers(round);
+            }
+        );
+
     private void ShowAnswers(Round round)
     {
         if (round.AreAnswersShown)
@@ -256,7 +300,7 @@ public sealed class Rounds : Feature
             || player.Seat is not { Table.Round: { } round } seat
         )
             return false;
-        var isTimeOut = World.Now >= round.BottleRestsAt.AddSeconds(AnswerTime - SpinMargin);
+        var isTimeOut = World.Now >= round.AnswersDueAt.AddSeconds(-SpinMargin);
         if (!isTimeOut || round.PartnerOf(seat) is not { } silent || !round.Answers.TryAdd(silent, Answer.Yes))
             return false;
         CountZarn(silent, seat);

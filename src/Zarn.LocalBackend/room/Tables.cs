@@ -184,6 +184,8 @@ public sealed class Tables : Feature
         own.Absence?.Cancel();
         own.HasMissedNews = false;
 
+        World.Feature<Rounds>().CatchUp(own);
+
         var table = own.Table;
         var kickedUsers =
             from seat in table.Seats

@@ -147,6 +147,39 @@ public sealed class RoundJourneys
         await sam.Sees("#gain");
     }
 
+    [Theory]
+    [InlineData("drop")]
+    [InlineData("offline")]
+    [InlineData("minimise")]
+    public async Task The_chosen_one_gets_the_question_back_after_a_break_in_it(string kind)
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        await sam.Order("round bot me");
+        await sam.Sees("#zarn");
+        var spinner = sam.Backend.Run(world =>
+            world.Feature<LocalBackend.Tables>().Open.Single().Round!.Spinner.Position
+        );
+        var bystander = await sam.Inside(() =>
+            InGame
+                .Table.playerSlots.First(slot =>
+                    slot.player is not null && slot != InGame.Table.mySlot && slot.slotPosition != spinner
+                )
+                .slotPosition
+        );
+        await Interrupt(sam, kind, meanwhile: $"leave seat{bystander}");
+
+        // The table is drawn afresh, the bottle turns to the chosen seat again and the whole answer time follows.
+        await sam.SeesNo("#zarn");
+        await sam.Sees("#zarn");
+        await sam.Click("#zarn");
+        await sam.Sees("#chosen > #yes");
+        await sam.Sees("#spinner > #yes");
+        await sam.Sees("#gain");
+        await sam.Sees("#waiting");
+        await sam.Skip(1);
+        await IsAtRest(sam);
+    }
+
     [Fact]
     public async Task Coming_back_from_another_screen_resumes_the_question()
     {
