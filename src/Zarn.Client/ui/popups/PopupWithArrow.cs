@@ -17,6 +17,9 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     private readonly CanvasGroupAppearController _appearControllerRef = Theme.QuickFade();
     private int _shownAtFrame;
 
+    // Opened by the player's hand, not by itself as a tip is.
+    private bool _isAskedFor;
+
     public bool isVisible => _appearControllerRef.visible;
 
     protected virtual bool hidesOnPress => true;
@@ -37,13 +40,14 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     }
 
     /// <summary>
-    /// Closes the latest bubble that a press would close, as the back key does before it leaves a screen or a dialog.
+    /// Closes the latest bubble that the player opened and a press would close, as the back key does before it leaves a
+    /// screen or a dialog. A tip that came by itself does not hold the key back.
     /// </summary>
     /// <returns>Whether one was open.</returns>
     public static bool TryHideOnBack()
     {
         _shown.RemoveAll(popup => !popup.IsAlive || !popup.isVisible || !popup.Object.ActiveInHierarchy);
-        if (_shown.FindLast(popup => popup.hidesOnPress) is not { } top)
+        if (_shown.FindLast(popup => popup.hidesOnPress && popup._isAskedFor) is not { } top)
             return false;
         _shown.Remove(top);
         top.Hide();
@@ -56,6 +60,7 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         _shown.Remove(this);
         _shown.Add(this);
         _shownAtFrame = Time.FrameCount;
+        _isAskedFor = Input.PointerWentDown || Input.PointerWentUp || Input.PointerHeld;
         _appearControllerRef.visible = true;
         Object.StandAboveParent();
         Object.LayoutNow();
