@@ -22,6 +22,19 @@ public sealed partial class RoomChatView
                 new Shape(Palette.Screen).Fill().Into(out _bgImage),
                 _messagesScroll.Named("chat-rows").Fill(0, _messagesViewCollapsedTopPadding, 0, 66),
                 Ui.Stack(
+                        Theme
+                            .QuietEmptyState(
+                                "💬",
+                                LocalizationData.GetString("chat_room_empty", "No messages yet. Say hello to the table!")
+                            )
+                            .At(Align.Center)
+                    )
+                    .Named("chat-empty")
+                    .PassThrough()
+                    .Hidden()
+                    .Fill(0, _messagesViewCollapsedTopPadding, 0, 66)
+                    .Into(out _emptyState),
+                Ui.Stack(
                         Theme.ChatGrip().At(Align.Top, 0, -5),
                         _objectsToHide[0].At(Align.TopRight, -Theme.Margin, 56),
                         _voicePanelView.At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), 56),

@@ -27,6 +27,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private SceneObject _editAdminMessageButton = null!;
     private AVoicePanel _voicePanelView = null!;
     private SceneObject _lockedArea = null!;
+    private SceneObject _emptyState = null!;
     private SceneObject[] _objectsToHide = [];
     private bool _scrollingEnable = true;
     private bool _isScrollOwed;
@@ -156,6 +157,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
         StepExpansion();
         HideStickersOnPressOutside();
         KeepListAboveInput();
+        _emptyState.SetActive(_chatScroller.messagesCount == 0);
         if (_messagesScroll.IsMoving)
             _scrollingEnable = _messagesScroll.Range - _messagesScroll.Offset < FollowDistance;
         if (_isScrollOwed)

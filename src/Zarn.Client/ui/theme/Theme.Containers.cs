@@ -115,5 +115,12 @@ public static partial class Theme
     public static SceneObject EmptyState(string emoji, string sentence, INode? action = null) =>
         EmptyState(emoji, Body(sentence), action);
 
+    /// <summary>The empty state of a small panel, such as a chat under the table: the same picture and sentence, smaller.</summary>
+    public static SceneObject QuietEmptyState(string emoji, string sentence) =>
+        Ui.Column(Ui.Stack(Glow(96), Emoji(emoji, 48)), Caption(sentence).Centered().MaxWidth(360))
+            .Gap(Gap)
+            .Pad(Margin, 12)
+            .Aligned(Align.Center);
+
     public static Shape Divider() => new Shape().Toned(tone => tone.Line).Height(1);
 }
