@@ -14,7 +14,9 @@ public sealed class RoomChatJourneys
     public async Task A_mentioned_bot_answers_by_name_and_a_second_player_sees_both_lines()
     {
         await using var sam = await Player.Seated(orders: "still");
+        await sam.Sees("No messages yet");
         await sam.Order("say bot Anyone here?");
+        await sam.SeesNo("No messages yet");
         await using var mia = await sam.MeetInLobby("Mia");
         await mia.SitDown();
         await mia.Sees("Anyone here?");

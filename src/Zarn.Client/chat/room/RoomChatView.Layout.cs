@@ -25,7 +25,10 @@ public sealed partial class RoomChatView
                         Theme
                             .QuietEmptyState(
                                 "💬",
-                                LocalizationData.GetString("chat_room_empty", "No messages yet. Say hello to the table!")
+                                LocalizationData.GetString(
+                                    "chat_room_empty",
+                                    "No messages yet. Say hello to the table!"
+                                )
                             )
                             .At(Align.Center)
                     )
