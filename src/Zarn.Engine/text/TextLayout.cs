@@ -66,8 +66,17 @@ internal sealed partial class TextLayout
             size = new Vector2(Math.Max(size.X, line.Width), size.Y + line.Size * options.LineHeight);
         if (lines.Count > options.LineLimit && float.IsFinite(maxWidth))
             size.X = maxWidth;
+        // A single line that ends in an ellipsis takes only what it shows, so that what follows it comes right after.
+        if (IsCutLine(options, lines, maxWidth))
+            size.X = new TextLayout(text, options, new Vector2(maxWidth, float.PositiveInfinity)).Bounds.Width;
         return new Vector2(Math.Min(MathF.Ceiling(size.X), maxWidth), MathF.Ceiling(size.Y));
     }
+
+    private static bool IsCutLine(TextOptions options, List<LineRange> lines, float maxWidth) =>
+        options is { Ellipsis: true, Wrap: false, MinFontSize: 0 }
+        && lines.Count == 1
+        && float.IsFinite(maxWidth)
+        && lines[0].Width > maxWidth + LineBreaker.Slack;
 
     /// <summary>A world point, measured from the top left corner inside an object's padding.</summary>
     public static SKPoint PointIn(SceneObject box, Vector2 world)

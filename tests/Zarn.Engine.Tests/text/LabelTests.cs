@@ -94,6 +94,20 @@ public sealed class LabelTests : EngineTest
     }
 
     [Fact]
+    public void A_name_cut_with_an_ellipsis_ends_right_against_what_follows_it()
+    {
+        var name = new Label(Sentence).OneLine();
+        var age = new Label(", 25").OneLine();
+        Scene.Root.Add(Ui.Row(Ui.Stack(name).MaxWidth(150), age));
+        Frames();
+
+        Assert.True(name.IsTruncated);
+        Assert.False(name.Overflows);
+        Assert.InRange(name.Object.Width, 100, 149);
+        Assert.Equal(name.Object.WorldRect.XMax, age.Object.WorldRect.X, 0.5f);
+    }
+
+    [Fact]
     public void A_joined_emoji_is_one_picture_and_letters_join_in_Arabic()
     {
         Assert.Equal(new Label("🌹").PreferredSize, new Label("👨‍👩‍👧").PreferredSize);

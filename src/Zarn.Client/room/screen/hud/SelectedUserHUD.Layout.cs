@@ -9,7 +9,7 @@ public sealed partial class SelectedUserHUD
                 new PlayerSlotHUD().Into(out _playerSlot),
                 new NameWithAdditionInfoHUD(
                     Ui.Row(
-                            new NameWithIcons(Theme.Title()).MaxWidth(256).Into(out _nameCaption),
+                            new NameWithIcons(Theme.Title().MaxWidth(256)).Into(out _nameCaption),
                             Theme.Title().OneLine().Into(out _ageCaption)
                         )
                         .Named("who"),
