@@ -35,7 +35,8 @@ public sealed class ChangeAgeDialogContent : ADialogContent
                     "age",
                     LocalizationData.GetString("engine_settings_age", "Age"),
                     out _ageInput,
-                    new ValidateInfoPanel().Into(out _validateInfoPanel)
+                    // Above the field stands the greeting, which the bubble would cover.
+                    new ValidateInfoPanel(Align.Left).Into(out _validateInfoPanel)
                 ),
                 Theme.SwitchRow(
                     "🙈",

@@ -1,11 +1,12 @@
 namespace Zarn.UI;
 
 /// <summary>A warning mark with a bubble that says for three seconds why a value was refused. It starts hidden.</summary>
-public sealed class ValidateInfoPanel : Component
+/// <param name="hintSide">The side of the mark that the bubble hangs on: above it unless the form has text there.</param>
+public sealed class ValidateInfoPanel(Align hintSide = Align.Top) : Component
 {
     private const float timeToHide = 3;
 
-    private readonly HintWithText _hintWithText = new();
+    private readonly HintWithText _hintWithText = new(hintSide);
     private Action? _onHide;
 
     /// <summary>Shows nothing for a success, nor for the outcomes that belong to other screens.</summary>
