@@ -22,9 +22,11 @@ public sealed class TutorialJourneys
         await sam.Sees("#chosen > #no");
 
         await sam.IsShown<ChangeNameDialog>();
+        Assert.False(await IsWaiting(sam));
         await sam.Fill("#name", "Sam");
         await sam.Key("Enter");
         await sam.IsShown<ChangeAgeDialog>();
+        Assert.False(await IsWaiting(sam));
         await sam.Fill("#age", "31");
         await sam.Key("Enter");
 
@@ -53,6 +55,22 @@ public sealed class TutorialJourneys
         await sam.Restart();
         await SitsAtRealTable(sam);
         await HasCoins(sam, 5200);
+    }
+
+    // The first room never waits for the server, so its table shows no waiting dots.
+    private static Task<bool> IsWaiting(Player player) =>
+        player.Inside(() => Scene.Find<WaitingIcon>() is { isVisible: true });
+
+    [Fact]
+    public async Task Coming_back_after_the_second_round_asks_the_name_and_age_over_a_table_that_does_not_wait()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_5);
+        await sam.IsShown<ChangeNameDialog>();
+        Assert.False(await IsWaiting(sam));
+        await sam.Fill("#name", "Sam");
+        await sam.Key("Enter");
+        await sam.IsShown<ChangeAgeDialog>();
+        Assert.False(await IsWaiting(sam));
     }
 
     [Fact]

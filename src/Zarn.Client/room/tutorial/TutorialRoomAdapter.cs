@@ -179,8 +179,10 @@ public sealed partial class TutorialRoomAdapter(
     private void HoldTable()
     {
         view.isTutorialSlotsLocked = true;
-        _centralZone.waitingIcon.isVisible = false;
+        HideWaitingIcon();
     }
+
+    public void HideWaitingIcon() => _centralZone.waitingIcon.isVisible = false;
 
     private void ShowPanel(int number, string caption, string description) =>
         _tutorial.Setup(number, caption, description, null, null);

@@ -143,6 +143,8 @@ public sealed partial class TutorialRoomController
 
     private IEnumerator AskForNameAndAge()
     {
+        // A table that comes back from a restart shows the dots of a real one between rounds; this one waits for nobody.
+        roomView?.tutorialRoomAdapter.HideWaitingIcon();
         if (data.isNeedName && ChangeNameDialog.CanShow())
         {
             userChangeNameSync.Reset();
