@@ -21,14 +21,7 @@ public sealed class TutorialJourneys
         await sam.Click("#buyChance", "#refuse");
         await sam.Sees("#chosen > #no");
 
-        await sam.IsShown<ChangeNameDialog>();
-        Assert.False(await IsWaiting(sam));
-        await sam.Fill("#name", "Sam");
-        await sam.Key("Enter");
-        await sam.IsShown<ChangeAgeDialog>();
-        Assert.False(await IsWaiting(sam));
-        await sam.Fill("#age", "31");
-        await sam.Key("Enter");
+        await GivesNameAndAge(sam);
 
         var seat = await sam.PointedSeat();
         await sam.Click(seat);
@@ -65,12 +58,20 @@ public sealed class TutorialJourneys
     public async Task Coming_back_after_the_second_round_asks_the_name_and_age_over_a_table_that_does_not_wait()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_5);
+        await GivesNameAndAge(sam);
+        await sam.PointedSeat();
+    }
+
+    private static async Task GivesNameAndAge(Player sam)
+    {
         await sam.IsShown<ChangeNameDialog>();
         Assert.False(await IsWaiting(sam));
         await sam.Fill("#name", "Sam");
         await sam.Key("Enter");
         await sam.IsShown<ChangeAgeDialog>();
         Assert.False(await IsWaiting(sam));
+        await sam.Fill("#age", "31");
+        await sam.Key("Enter");
     }
 
     [Fact]
