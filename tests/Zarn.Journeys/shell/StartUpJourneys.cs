@@ -29,6 +29,17 @@ public sealed class StartUpJourneys
     }
 
     [Fact]
+    public async Task Nothing_but_the_loading_screen_stands_in_the_first_frames()
+    {
+        await using var sam = await Player.Returning();
+        // Before its first frame the window holds its plain ground, without the popups waiting for their turn.
+        Assert.Equal("", await sam.See());
+        await sam.Skip(0.016);
+        Assert.Matches(@"^0 %$", await sam.TextOf("#loading-percent"));
+        await sam.SeesNo("#popup", within: 0);
+    }
+
+    [Fact]
     public async Task A_new_player_gets_in_on_the_templates_and_the_real_data_follows()
     {
         await using var newcomer = await Player.Start(

@@ -69,6 +69,9 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
         return Ui.Column(card).Pad(Theme.Margin, Theme.Gap, Theme.Margin, 24).Dock(Align.Top);
     }
 
+    // Hidden from the start: before its first layout a popup would stand over the top of the window.
+    protected override void OnAttached() => Object.SetActive(false);
+
     protected void Execute(INotificationCommand<TModel> command) => _commandsInvoker!.Execute(command);
 
     protected virtual void OnUpdated(INotificationCommand<TModel> command, TModel displayModel)
@@ -85,7 +88,8 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
         Execute(new NotificationCommandClose<TModel>());
     }
 
-    protected override void OnDestroy()
+    // A popup that was never shown was never created, but it still listens to its invoker.
+    protected override void OnDiscarded()
     {
         _moveTask?.Break();
         _commandsInvoker?.onUpdated -= OnUpdated;
