@@ -32,7 +32,7 @@ internal sealed class Measured(RunningGame game)
         window.Update();
         TellReady();
         Thread.Sleep(500);
-        Tell("memory", Mebibytes);
+        TellMemory();
         return 0;
     }
 
@@ -91,7 +91,7 @@ internal sealed class Measured(RunningGame game)
         Tell("p99 computing", Percentile(frame => frame.Computing));
         Tell("within", 100.0 * frames.Count(frame => frame.Elapsed <= FrameBudget) / frames.Count);
         Tell("processor", 1000 * processor / frames.Count);
-        Tell("memory", Mebibytes);
+        TellMemory();
     }
 
     public void SecondOpening()
@@ -110,6 +110,14 @@ internal sealed class Measured(RunningGame game)
     {
         Console.WriteLine(Ready);
         Tell("processor", ProcessorSeconds);
+    }
+
+    /// <summary>The working set, with two parts of it that the game decides: the managed heap and the methods compiled while running.</summary>
+    private static void TellMemory()
+    {
+        Tell("memory", Mebibytes);
+        Tell("managed heap", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024));
+        Tell("compiled while running", System.Runtime.JitInfo.GetCompiledMethodCount());
     }
 
     private static void Tell(string figure, double value) =>

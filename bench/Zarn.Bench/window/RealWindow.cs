@@ -90,6 +90,8 @@ public sealed class BusyTable : RealWindow
         Report("frames within 16.7 ms", table["within"], "%");
         Report("a frame: processor time, all threads", table["processor"], "ms");
         Report("memory (at most x2.25)", table["memory"], "MiB", empty["memory"]);
+        Report("of it, the managed heap", table["managed heap"], "MiB");
+        Report("methods compiled while running", table["compiled while running"], "", empty["compiled while running"]);
     }
 }
 
