@@ -22,4 +22,22 @@ public sealed class SpinnerTests : EngineTest
             state.OnFailed("refused");
         }
     }
+
+    [Fact]
+    public void A_task_that_throws_still_takes_the_spinner_away()
+    {
+        ExpectError("broken reply");
+        var spinner = Scene.Root.Add(new LoadingSpinner());
+        spinner.Show(new FunctionalTask(Work));
+        Advance(1);
+        Assert.True(spinner.Object.ActiveSelf);
+        Advance(2);
+        Assert.False(spinner.Object.ActiveSelf);
+
+        static System.Collections.IEnumerator Work(ProgressState state)
+        {
+            yield return Wait.Seconds(1.5f);
+            throw new InvalidOperationException("broken reply");
+        }
+    }
 }
