@@ -7,27 +7,54 @@ namespace Zarn.Network;
 internal static class EventTable
 {
     private static readonly HashSet<Assembly> _included = [];
+    private static readonly List<Task<List<(bool isEvent, string name, Type type)>>> _scans = [];
     private static readonly Dictionary<string, Type> _events = [];
     private static readonly Dictionary<string, Type> _channels = [];
 
-    public static Type? EventClass(string? method) => _events.GetValueOrDefault(method ?? "");
+    public static Type? EventClass(string? method)
+    {
+        TakeScans();
+        return _events.GetValueOrDefault(method ?? "");
+    }
 
-    public static Type? ChannelClass(string type) => _channels.GetValueOrDefault(type);
+    public static Type? ChannelClass(string type)
+    {
+        TakeScans();
+        return _channels.GetValueOrDefault(type);
+    }
 
+    // Loading every class of an assembly is slow, so it is done in the background; the socket brings nothing before
+    // the session has started, and a lookup that comes first waits for it.
     public static void Include(Assembly assembly)
     {
-        if (!_included.Add(assembly))
-            return;
+        if (_included.Add(assembly))
+            _scans.Add(App.RunInBackground(() => Scan(assembly)));
+    }
+
+    private static List<(bool isEvent, string name, Type type)> Scan(Assembly assembly)
+    {
+        List<(bool isEvent, string name, Type type)> marked = [];
         foreach (var type in assembly.GetTypes())
         {
             if (type.IsSubclassOf(typeof(IEvent)) && type.GetCustomAttribute<EventMethodNameAttribute>() is { } method)
-                _events.Add(method.methodName, type);
+                marked.Add((true, method.methodName, type));
             else if (
                 type.IsSubclassOf(typeof(IChannelData))
                 && type.GetCustomAttribute<ChannelTypeAttribute>() is { } channel
             )
-                _channels.Add(channel.type, type);
+                marked.Add((false, channel.type, type));
         }
+        return marked;
+    }
+
+    private static void TakeScans()
+    {
+        foreach (var scan in _scans)
+        {
+            foreach (var (isEvent, name, type) in scan.GetAwaiter().GetResult())
+                (isEvent ? _events : _channels).Add(name, type);
+        }
+        _scans.Clear();
     }
 }
 
