@@ -15,6 +15,9 @@ internal sealed class Store : IDisposable
     private readonly Dictionary<string, Dictionary<string, Document>> _kinds = [];
     private readonly HashSet<Document> _touched = [];
 
+    // A document that was only looked at is dropped at the end of every turn, and comes back in the next one.
+    private readonly Dictionary<Type, string> _blanks = [];
+
     public Store(string? folder, string world)
     {
         var source = folder is null
@@ -119,10 +122,16 @@ internal sealed class Store : IDisposable
     {
         var kind = typeof(T).FullName!;
         if (!Kind(kind).TryGetValue(key, out var document))
-            Kind(kind)[key] = document = new Document(kind, key) { Blank = JsonSerializer.Serialize(new T(), Format) };
+            Kind(kind)[key] = document = new Document(kind, key) { Blank = BlankOf<T>() };
         _touched.Add(document);
         return document;
     }
+
+    private string BlankOf<T>()
+        where T : class, new() =>
+        _blanks.TryGetValue(typeof(T), out var blank)
+            ? blank
+            : _blanks[typeof(T)] = JsonSerializer.Serialize(new T(), Format);
 
     private void Load()
     {
