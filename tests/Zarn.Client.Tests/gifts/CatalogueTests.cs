@@ -45,6 +45,26 @@ public sealed class CatalogueTests : EngineTest
         Assert.Equal(offered, collection.GetGift(receiver.readOnly)!.giftId);
     }
 
+    [Fact]
+    public void A_required_collection_is_looked_for_in_its_own_group_only()
+    {
+        ExpectError("Failed to resolve required collection with id:2");
+        var catalogue = new Collections(
+            Read<List<List<CollectionGroup>>>(
+                "[[{collections: [{collection_id: 1, require_ids: [3, 2], gifts: [{gift_id: 5}]}, {collection_id: 3}]},"
+                    + " {collections: [{collection_id: 2}]}], []]"
+            )
+        );
+        var collection = catalogue.CollectionWithIdAndGender(1, Gender.Female)!;
+        Assert.Equal([3u], collection.requiredCollections.Select(required => required.collectionId));
+        Assert.Equal(
+            (true, 15, 10, 10),
+            (collection.enable, collection.maxLevel, collection.gifts[0].cost, collection.gifts[0].points)
+        );
+        Assert.Same(collection, catalogue.FindCollectionByGiftId(5, Gender.Female));
+        Assert.Null(catalogue.FindCollectionByGiftId(5, Gender.Male));
+    }
+
     [Theory]
     [InlineData(false, Gender.Male, "9/all/en")]
     [InlineData(true, Gender.Male, "9/male/en")]

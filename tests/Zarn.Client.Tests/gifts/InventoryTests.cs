@@ -73,4 +73,42 @@ public sealed class InventoryTests : EngineTest
         Advance(5);
         Assert.Equal((2, 1), (_inventory.framesBag.goods.Count, changes));
     }
+
+    [Fact]
+    public void A_still_hat_replaces_the_other_still_ones_and_a_promoted_one_takes_none_away()
+    {
+        Scene.Spawn("Config").AddComponent<GameConfig>().inventory = new([
+            new InventoryGroup
+            {
+                type = Artifact.Type.Hats,
+                items =
+                [
+                    .. new[] { "1", "2", "3" }.Select(id => new InventoryItem
+                    {
+                        id = id,
+                        idleAnimationFramesCount = 0,
+                        specialAnimationFramesCount = 0,
+                    }),
+                    new() { id = "4" },
+                ],
+            },
+        ]);
+        void Add(string id, bool isLocked = false) =>
+            _inventory.AddExpiredGood(
+                new()
+                {
+                    type = Artifact.Type.Hats,
+                    id = id,
+                    isLocked = isLocked,
+                }
+            );
+        string Hats() => string.Join(",", _inventory.hatsBag.goods.Select(good => good.id).Order());
+
+        foreach (var id in new[] { "1", "4", "5" })
+            Add(id);
+        Add("2", isLocked: true);
+        Assert.Equal("1,2,4,5", Hats());
+        Add("3");
+        Assert.Equal("3,4,5", Hats());
+    }
 }
