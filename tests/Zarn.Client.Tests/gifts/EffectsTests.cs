@@ -94,4 +94,38 @@ public sealed class EffectsTests : EngineTest
             EffectType.RoomExit,
             ProtocolJson.Read<ActiveEffect>($$"""{"effectId": 2, "effectType": {{kind}}}""")!.effectType
         );
+
+    [Fact]
+    public void The_league_effects_are_advertised_at_the_first_check_and_in_two_later_tours_only()
+    {
+        var boot = Scene.Spawn("Boot");
+        var config = boot.AddComponent<GameConfig>();
+        var stats = boot.AddComponent<PlayerStats>();
+        config.effectsEnabled = true;
+        stats.league.expire = 7 * 86400;
+
+        bool Check(double hoursLater)
+        {
+            Clock.Advance(hoursLater * 3600);
+            stats.league.expire -= hoursLater * 3600;
+            return PromoEffectsDialog.needToShowPromo;
+        }
+
+        // Within a tour the expected end stays where it was; a new tour moves it on by days.
+        Assert.Equal((true, 1), (Check(0), StoredSettings.GetInt(SettingsStoreKeys.effectsPromoShows)));
+        Assert.False(Check(5));
+        stats.league.expire += 11 * 3600;
+        Assert.False(Check(0));
+        stats.league.expire += 7 * 86400;
+        Assert.Equal((true, 3), (Check(0), StoredSettings.GetInt(SettingsStoreKeys.effectsPromoShows)));
+        stats.league.expire += 7 * 86400;
+        Assert.Equal((true, 7), (Check(1), StoredSettings.GetInt(SettingsStoreKeys.effectsPromoShows)));
+        stats.league.expire += 7 * 86400;
+        Assert.False(Check(1));
+
+        config.effectsEnabled = false;
+        StoredSettings.SetInt(SettingsStoreKeys.effectsPromoShows, 0);
+        Assert.False(PromoEffectsDialog.needToShowPromo);
+        config.Reset();
+    }
 }
