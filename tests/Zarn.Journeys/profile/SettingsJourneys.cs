@@ -219,6 +219,10 @@ public sealed class SettingsJourneys
             );
         });
         await sam.Reads("#name", "Sam");
+        await sam.Fill("#name", "   ");
+        await sam.Key("Enter");
+        await sam.Reads("#name", "Sam");
+        await sam.SeesNo("The name can not be longer");
         await sam.Fill("#name", "Moderator");
         await sam.Click("#save");
         await sam.Sees("Invalid name.");
