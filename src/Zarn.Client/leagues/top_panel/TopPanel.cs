@@ -45,7 +45,7 @@ public sealed class TopPanel : TopPanelPartial
             return;
         var stats = player.contestStats;
         var hasRewards = stats.rewards.Count > 0;
-        contestPanel.Object.SetActive(hasRewards || stats.isActive);
+        contestPanel.Object.SetActive(hasRewards || stats is { isActive: true, contest: not null });
         contestPanel.additionalInfo = hasRewards ? ResultsText() : "";
         if (hasRewards)
             ShowContestPicture(stats.rewards[0].contestId);
