@@ -3,17 +3,6 @@ namespace Zarn.UI;
 /// <summary>Arranges goods for display.</summary>
 public static class GoodsUtils
 {
-    /// <summary>The rarity to show: the catalogue's for a frame, hat or icon, none for a bottle, else the good's own.</summary>
-    public static uint GetRarity(ArtifactReadOnly good) =>
-        good.type switch
-        {
-            Artifact.Type.Frames => Catalogues.inventory?.framesGroup?.FindItem(good.id)?.rarity ?? 0,
-            Artifact.Type.Hats => Catalogues.inventory?.hatsGroup?.FindItem(good.id)?.rarity ?? 0,
-            Artifact.Type.Icons => Catalogues.inventory?.iconsGroup?.FindItem(good.id)?.rarity ?? 0,
-            Artifact.Type.Bottles => 0,
-            _ => good.rarity,
-        };
-
     /// <summary>Puts the n-th frame, hat and icon into the n-th set. Other kinds are left out.</summary>
     public static List<SetOfGoods> GetCombinedSets(IEnumerable<ExpiredGood> goods)
     {
