@@ -6,14 +6,14 @@ public sealed record PrizeGood(GoodType Type, string Id, long Seconds = OwnedGoo
 /// <summary>An effect in a prize. With no count of uses it plays any number of times.</summary>
 public sealed record PrizeEffect(EffectType Type, int Id, long Seconds, int Uses = 0);
 
-/// <summary>Something to be won, and the two forms in which the client reads one.</summary>
+/// <summary>Something to be won, and the form in which the client reads one.</summary>
 public sealed record Prize
 {
     public Dictionary<Product, long> Products { get; init; } = [];
     public List<PrizeGood> Goods { get; init; } = [];
     public List<PrizeEffect> Effects { get; init; } = [];
 
-    /// <summary>Pieces by gift. Neither form below carries them; a push and the contest's own form do.</summary>
+    /// <summary>Pieces by gift. The form below does not carry them; a push and the contest's own form do.</summary>
     public Dictionary<int, int> Gifts { get; init; } = [];
 
     public static Prize Of(Product product, long count) => new() { Products = { [product] = count } };
@@ -31,22 +31,6 @@ public sealed record Prize
                     good.Seconds < 0 ? OwnedGood.NeverEnds : world.UnixNow + good.Seconds
                 ).ToWire()
             ),
-            effects = DescribeEffects(),
-        };
-
-    /// <summary>The form of leagues, albums and contests, whose goods have a duration.</summary>
-    public object AsPrizes(int place = 0) =>
-        new
-        {
-            place,
-            products = Products.Select(product => new { productId = product.Key, count = product.Value }),
-            goods = Goods.Select(good => new
-            {
-                type = OwnedGood.WireName(good.Type),
-                id = good.Id,
-                rarity = GoodsCatalogue.Find(good.Type, good.Id)?.Rarity,
-                estimate = good.Seconds,
-            }),
             effects = DescribeEffects(),
         };
 
