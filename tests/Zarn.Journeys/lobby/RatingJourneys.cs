@@ -8,7 +8,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task Gifts_raise_the_own_row_and_a_row_opens_its_profile()
     {
-        await using var sam = await InCalmLobby();
+        await using var sam = await Player.InLobby(orders: "still");
         await Give(sam, giftId: 6, count: 1);
         await sam.Click("#ratings");
         await sam.Reads("#own-row > #points", "50");
@@ -34,7 +34,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task Each_period_that_is_won_brings_one_reward_once()
     {
-        await using var sam = await InCalmLobby();
+        await using var sam = await Player.InLobby(orders: "still");
         for (var day = 0; day < 2; day++)
         {
             await Give(sam, giftId: 6, count: 19);
@@ -56,7 +56,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task A_contest_prize_is_given_back_when_refused_and_kept_when_accepted()
     {
-        await using var sam = await InCalmLobby();
+        await using var sam = await Player.InLobby(orders: "still");
         await Give(sam, giftId: 88, count: 1);
         await sam.Click("#contest-widget");
         await sam.Reads("#own-row > #points", "100");
@@ -94,7 +94,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task A_contest_gift_counts_alike_on_both_sides_while_points_are_doubled()
     {
-        await using var sam = await InCalmLobby();
+        await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("contest-x2 3600");
         await sam.Restart();
         await sam.Sees("Twice as many");
@@ -115,7 +115,7 @@ public sealed class RatingJourneys
     [Fact]
     public async Task The_most_popular_bot_really_holds_the_gifts_that_it_is_ranked_for()
     {
-        await using var sam = await InCalmLobby();
+        await using var sam = await Player.InLobby(orders: "still");
         await sam.Click("#ratings");
         await sam.Sees("#winner-3");
         var (leader, points) = await sam.Inside(() =>
@@ -145,13 +145,6 @@ public sealed class RatingJourneys
         sam.Inside(() =>
             (PlayerStats.readOnly.money, PlayerStats.readOnly.inventory.hatsBag.goods.Count(hat => hat.id == "153"))
         );
-
-    private static async Task<Player> InCalmLobby()
-    {
-        var sam = await Player.InLobby();
-        await sam.Order("still");
-        return sam;
-    }
 
     private static Task Give(Player sam, int giftId, int count) =>
         sam.Order(
