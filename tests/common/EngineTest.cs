@@ -31,7 +31,8 @@ public abstract class EngineTest : IDisposable
     public virtual void Dispose()
     {
         App.Shutdown();
-        SpinWait.SpinUntil(() => App.PendingWork == 0, TimeSpan.FromMilliseconds(200));
+        // What was posted never runs now, but a job still at work may write into the folder.
+        SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(60));
         Directory.Delete(_folder, recursive: true);
         var unexpected = _logged.Where(line => line.IsFailure && !_expected.Any(line.Text.Contains)).ToList();
         Assert.True(unexpected.Count == 0, string.Join('\n', unexpected));
