@@ -2,25 +2,37 @@ using Zarn.LocalBackend;
 
 namespace Zarn.Desktop;
 
-/// <summary>The local backend inside the game's process. It starts in the background while the window opens.</summary>
+/// <summary>
+/// The local backend inside the game's process. It starts in the background while the window opens, and its world
+/// opens while the game boots: requests that come early wait for it.
+/// </summary>
 internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposable
 {
     // The client's caches are keyed by address, so they last only while the port stays the same.
     private const int UsualPort = 27412;
 
-    private readonly Task<Backend> _starting = Task.Run(() =>
-        StartAsync(new() { DataPath = dataPath, World = world ?? "default" })
+    private readonly Task<Backend> _listening = Task.Run(() =>
+        ListenAsync(new() { DataPath = dataPath, World = world ?? "default" })
     );
 
-    public Backend Backend => _starting.Result;
+    /// <summary>The backend once its world is open.</summary>
+    public Backend Backend
+    {
+        get
+        {
+            var backend = _listening.Result;
+            backend.Opened.GetAwaiter().GetResult();
+            return backend;
+        }
+    }
 
-    public ITextResources TextResources => new TextResourceSource(name => _starting.Result.BuiltInText(name));
+    public ITextResources TextResources => new TextResourceSource(name => Backend.BuiltInText(name));
 
     public Uri WaitForAddress()
     {
         try
         {
-            return new Uri(_starting.GetAwaiter().GetResult().Url);
+            return new Uri(_listening.GetAwaiter().GetResult().Url);
         }
         catch (Exception failure) when (failure is ArgumentException or IOException or UnauthorizedAccessException)
         {
@@ -30,20 +42,26 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
 
     public void Dispose()
     {
-        Task.WaitAny(_starting);
-        if (_starting.IsCompletedSuccessfully)
-            _starting.Result.DisposeAsync().AsTask().Wait();
+        Task.WaitAny(_listening);
+        if (_listening.IsCompletedSuccessfully)
+            _listening.Result.DisposeAsync().AsTask().Wait();
     }
 
-    private static async Task<Backend> StartAsync(BackendOptions options)
+    private static async Task<Backend> ListenAsync(BackendOptions options)
     {
+        Backend backend;
         try
         {
-            return await Backend.StartAsync(options with { Port = UsualPort });
+            backend = await Backend.ListenAsync(options with { Port = UsualPort });
         }
         catch (IOException)
         {
-            return await Backend.StartAsync(options);
+            backend = await Backend.ListenAsync(options);
         }
+        _ = backend.Opened.ContinueWith(
+            opening => Log.Exception(opening.Exception!.InnerException!),
+            TaskContinuationOptions.OnlyOnFaulted
+        );
+        return backend;
     }
 }

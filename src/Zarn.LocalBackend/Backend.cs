@@ -57,7 +57,29 @@ public sealed class Backend : IAsyncDisposable
     /// <summary>HTTP requests that a "delay" order keeps waiting until the clock moves.</summary>
     public int HeldRequests => _server.HeldRequests;
 
+    /// <summary>Ends when the world has opened and every feature has started.</summary>
+    public Task Opened => _server.Opened;
+
     public static async Task<Backend> StartAsync(BackendOptions? options = null)
+    {
+        var backend = await ListenAsync(options).ConfigureAwait(false);
+        try
+        {
+            await backend.Opened.ConfigureAwait(false);
+            return backend;
+        }
+        catch
+        {
+            await backend.DisposeAsync().ConfigureAwait(false);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Listens, and returns while the world is still opening, so that a client can start at once. Its requests and
+    /// the turns that are run wait for the world; <see cref="Opened"/> ends when it is open.
+    /// </summary>
+    public static async Task<Backend> ListenAsync(BackendOptions? options = null)
     {
         var backend = new Backend(options ?? new());
         try

@@ -36,7 +36,7 @@ public sealed partial class World
     /// <summary>Where this backend listens, ending with a slash. It may differ at the next start, so save only paths.</summary>
     public string Url => $"http://127.0.0.1:{Port}/";
 
-    internal int Port { get; private set; }
+    internal int Port { get; set; }
     internal Journal Journal { get; }
     internal Routes Routes { get; }
 
@@ -87,9 +87,8 @@ public sealed partial class World
 
     public void Log(string line) => Journal.Write(line);
 
-    internal void Open(int port)
+    internal void Open()
     {
-        Port = port;
         LoadClock();
         LoadPlayers();
         foreach (var feature in _features)

@@ -41,6 +41,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     public int HeldRequests => Volatile.Read(ref _heldRequests);
 
+    /// <summary>Ends when the world has opened, in the loop's first turn. Requests wait for it.</summary>
+    public Task Opened => _opened.Task;
+
+    /// <summary>Listens, and leaves the world opening: the address is known before the world is.</summary>
     public async Task StartAsync()
     {
         var asked = _world.Options.Port;
@@ -55,8 +59,28 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         {
             port = await ListenAsync(0).ConfigureAwait(false);
         }
-        await _loop.Run(() => _world.Open(_world.State<LastAddress>().Port = port)).ConfigureAwait(false);
-        _opened.SetResult();
+        _world.Port = port;
+        _ = OpenAsync();
+    }
+
+    private async Task OpenAsync()
+    {
+        try
+        {
+            await _loop
+                .Run(() =>
+                {
+                    _world.State<LastAddress>().Port = _world.Port;
+                    _world.Open();
+                })
+                .ConfigureAwait(false);
+            _opened.SetResult();
+        }
+        catch (Exception failure)
+        {
+            _world.Journal.Report($"The world could not be opened: {failure}");
+            _opened.SetException(failure);
+        }
     }
 
     public SocketConnection? Socket(string id) =>

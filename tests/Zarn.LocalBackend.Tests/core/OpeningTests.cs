@@ -1,0 +1,48 @@
+namespace Zarn.LocalBackend.Tests;
+
+/// <summary>A backend that listens before its world has opened, as the game starts its own.</summary>
+public sealed class OpeningTests
+{
+    [Fact]
+    public async Task A_request_that_comes_while_the_world_opens_waits_for_it()
+    {
+        var gate = new Gate(fails: false);
+        await using var backend = await Backend.ListenAsync(new() { World = "empty", ExtraFeatures = [gate] });
+        using var sam = new TestClient(() => backend);
+
+        var session = sam.StartSession("sam", "token-of-sam");
+        await Task.Delay(100);
+        Assert.False(session.IsCompleted || backend.Opened.IsCompleted);
+
+        gate.Open.Set();
+        Assert.True((long)(await session)["userId"]! > 0);
+        Assert.True(backend.Opened.IsCompletedSuccessfully);
+        Assert.Empty(backend.Problems);
+    }
+
+    [Fact]
+    public async Task A_world_that_cannot_open_fails_its_start_and_the_requests_that_waited()
+    {
+        static BackendOptions Broken() => new() { World = "empty", ExtraFeatures = [new Gate(fails: true)] };
+        await Assert.ThrowsAsync<InvalidOperationException>(() => Backend.StartAsync(Broken()));
+
+        await using var backend = await Backend.ListenAsync(Broken());
+        using var sam = new TestClient(() => backend);
+        await Assert.ThrowsAsync<Refusal>(() => sam.StartSession("sam", "token-of-sam"));
+        await Assert.ThrowsAsync<InvalidOperationException>(() => backend.Opened);
+        Assert.Contains(backend.TakeProblems(), problem => problem.StartsWith("The world could not be opened"));
+    }
+
+    /// <summary>Holds the world's opening until it is let through, or breaks it.</summary>
+    private sealed class Gate(bool fails) : Feature
+    {
+        public ManualResetEventSlim Open { get; } = new(initialState: fails);
+
+        public override void Start()
+        {
+            Open.Wait(TimeSpan.FromSeconds(30));
+            if (fails)
+                throw new InvalidOperationException("The gate is broken");
+        }
+    }
+}
