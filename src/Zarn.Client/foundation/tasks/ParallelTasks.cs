@@ -23,8 +23,10 @@ public class ParallelTasks : AsyncTask
     {
         foreach (var task in _tasks)
             task.Start();
+        // A wait that is over would still cost a frame.
         foreach (var callback in _callbacks)
-            yield return callback;
+            if (callback.keepWaiting)
+                yield return callback;
     }
 }
 
