@@ -65,7 +65,9 @@ internal static class ClientHost
         App.Shutdown();
         Log.Output = _ => { };
         _window?.Dispose();
-        SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(2));
+        // Jobs end within milliseconds, but a busy machine can hold one for seconds, and what comes next (a restart on
+        // the same data folder, or its deletion) must not meet it.
+        SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(10));
     }
 
     // This context's exception types mean nothing outside it.
