@@ -34,6 +34,7 @@ public static class DesktopGame
         App.DataPath = data.Root;
         CompileAheadAsLastTime(data);
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World) : null;
+        Boot.Prepare();
         using var window = GameWindow.Open();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);

@@ -10,6 +10,17 @@ namespace Zarn;
 /// <summary>The client's entry. The host calls it once, after it has set up <see cref="Platform"/>.</summary>
 public static class Boot
 {
+    /// <summary>
+    /// Has a spare core describe the classes of the first replies to the JSON reader, which the main thread would
+    /// otherwise do as each reply arrives. The host calls it as early as it can.
+    /// </summary>
+    public static void Prepare() =>
+        App.RunInBackground(() =>
+        {
+            ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
+            return true;
+        });
+
     /// <summary>Builds the boot scene; the game starts with the next frame.</summary>
     public static void Start()
     {

@@ -105,6 +105,15 @@ public sealed class RequestTests : ProbeTest
     }
 
     [Fact]
+    public void Classes_described_ahead_read_as_before_and_one_that_cannot_be_read_is_skipped()
+    {
+        ProtocolJson.Prepare([typeof(Clashing), typeof(BuildConfig)]);
+
+        Assert.Throws<JsonSerializationException>(() => ProtocolJson.Read<Clashing>("{}"));
+        Assert.Equal(BuildPlatform.iOS, ProtocolJson.Read<BuildConfig>("""{"platform":2}""")!.platform);
+    }
+
+    [Fact]
     public void Only_a_sound_status_block_reaches_the_player()
     {
         ExpectError("pars");
@@ -200,6 +209,15 @@ public sealed class RequestTests : ProbeTest
         public bool flag = true;
         public float share = 0.5f;
         public List<int> ids = [1];
+    }
+
+    private sealed class Clashing
+    {
+        [JsonProperty("a")]
+        public int one { get; set; }
+
+        [JsonProperty("a")]
+        public int two { get; set; }
     }
 
     private sealed class WithFile() : Fields(HTTPMethod.Post)

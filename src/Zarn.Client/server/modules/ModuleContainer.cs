@@ -55,6 +55,8 @@ public sealed class ModuleStorage
 
     public void Add(Type configClass, IModule module) => _modules[configClass] = module;
 
+    public IEnumerable<Type> configClasses => _modules.Keys;
+
     /// <exception cref="KeyNotFoundException">The class was never added.</exception>
     public ModuleContainer<T>? GetValue<T>(Type configClass)
         where T : class => _modules[configClass] as ModuleContainer<T>;

@@ -21,6 +21,9 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
                 apply(module);
     }
 
+    /// <summary>The classes that the modules' parameters are read into.</summary>
+    public IEnumerable<Type> configClasses => _moduleStorage.configClasses;
+
     public ModuleContainer<T> GetModule<T>()
         where T : class => _moduleStorage.GetValue<T>(typeof(T))!;
 

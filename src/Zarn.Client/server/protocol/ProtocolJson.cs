@@ -33,6 +33,26 @@ public static class ProtocolJson
         return serializer.Deserialize(reader, type);
     }
 
+    /// <summary>
+    /// Describes these classes to the reader ahead of the first text of each kind. Any thread may, while the main
+    /// one has other work. The classes of their members are described as the reader meets them.
+    /// </summary>
+    public static void Prepare(IEnumerable<Type> types)
+    {
+        var resolver = JsonSerializer.Create(Settings()).ContractResolver;
+        foreach (var type in types)
+        {
+            try
+            {
+                resolver.ResolveContract(type);
+            }
+            catch (JsonException)
+            {
+                // Reading such a class fails as it would have; describing it early only skips it.
+            }
+        }
+    }
+
     /// <exception cref="JsonReaderException">The text is anything but one whole object.</exception>
     public static JObject ParseObject(string json)
     {
