@@ -110,6 +110,23 @@ public sealed class PopupTests
         await sam.SeesNo("#popup", within: 1);
     }
 
+    [Fact]
+    public async Task A_reply_from_a_popup_closes_the_dialogs_that_would_hide_the_conversation()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() =>
+        {
+            UIManager.instance.ShowDialog<SexSelectDialog>();
+            UIManager.instance.ShowDialog<MessageDialog>(new MessageDialogData { title = "The table is full" });
+        });
+        await sam.Sees("The table is full");
+        await sam.Order(Message("""{"text": "See you tonight?"}"""));
+        await sam.Click("#popup > Reply");
+        await sam.IsShown<PersonalDialogScreen>();
+        await sam.SeesNo("The table is full");
+        await sam.Sees("Who are you?");
+    }
+
     private static string Message(string json) =>
         """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """
         + json

@@ -99,6 +99,9 @@ public abstract class NotificationProcessorBase<TModel> : INotificationProcessor
     /// <summary>Hears of every command before the view does. A kind acts on its own commands and then calls this.</summary>
     protected virtual void OnCommand(INotificationCommand<TModel> command, TModel model)
     {
+        // What a popup leads to would otherwise open behind the dialogs on the screen.
+        if (command is INotificationCommandAction && UIManager.hasInstance)
+            UIManager.instance.HideClosableDialogs();
         if (command is NotificationCommandClose<TModel> or INotificationCommandAction)
             Close();
     }

@@ -68,6 +68,15 @@ public sealed partial class UIManager
         return true;
     }
 
+    /// <summary>
+    /// Clears the way to another screen: hides the dialogs from the top down as the back key would, until one that
+    /// cannot be closed, or that answers the back key itself, is on top.
+    /// </summary>
+    public void HideClosableDialogs()
+    {
+        while (_visibleDialogs is [.., not IBackKeyDialog] && TryHideDialog()) { }
+    }
+
     /// <summary>At logout: drops the dialogs that still wait for the account that has left.</summary>
     public void ClearDialogQueue() => DropQueued(static _ => true);
 
