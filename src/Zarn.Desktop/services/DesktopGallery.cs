@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Zarn.UI;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Desktop;
 
@@ -25,11 +27,30 @@ internal sealed unsafe class DesktopGallery(GameWindow window) : IGallery
         var handle = GCHandle.FromIntPtr(callback);
         var onPicked = (Action<string?>)handle.Target!;
         handle.Free();
+        // A cancelled chooser gives an empty list; none at all means that the system has no chooser to show.
         if (files is null)
+        {
             Log.Warning($"[DesktopGallery] No file chooser: {SDL_GetError()}");
+            App.Post(SayThereIsNoChooser);
+        }
 
         var path = files is null ? null : Marshal.PtrToStringUTF8((nint)files[0]);
         App.Post(() => onPicked(path));
+    }
+
+    private static void SayThereIsNoChooser()
+    {
+        if (UIManager.hasInstance)
+            UIManager.instance.ShowDialog<MessageDialog>(
+                new MessageDialogData
+                {
+                    title = "No file chooser",
+                    description =
+                        "Pictures are picked in the desktop's file chooser, and this system has none. "
+                        + "Installing zenity brings one.",
+                    button = "OK",
+                }
+            );
     }
 
     private static SDL_DialogFileFilter* NewFilter(string name, string pattern)
