@@ -63,10 +63,12 @@ public sealed class WindowTests : IDisposable
         var scale = Math.Min(width / Scene.Width, height / Scene.Height);
         Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
 
-        await Until(() => IsGreen(OnDisplay(PlayButton)) && IsGreen(OnDisplay(PlayButton + new Vector2(200, 0))));
-        await ClickUntil(OnDisplay(PlayButton), () => !IsGreen(OnDisplay(PlayButton + new Vector2(200, 0))));
-        await Until(() => IsWhite(OnDisplay(ChatField)));
-        await ClickUntil(OnDisplay(ChatField), () => HasCaret(OnDisplay(ChatField)));
+        bool IsPlayShown() => IsGreen(OnDisplay(PlayButton)) && IsGreen(OnDisplay(PlayButton + new Vector2(200, 0)));
+        bool IsChatShown() => IsWhite(OnDisplay(ChatField));
+
+        await Until(IsPlayShown);
+        await ClickUntil(OnDisplay(PlayButton), hasWorked: IsChatShown, isWaiting: IsPlayShown);
+        await ClickUntil(OnDisplay(ChatField), hasWorked: () => HasCaret(OnDisplay(ChatField)), isWaiting: IsChatShown);
         Assert.False(IsWhite(OnDisplay(FirstBubble)));
 
         _display.Xdotool("type", Greeting + "!");
@@ -154,15 +156,19 @@ public sealed class WindowTests : IDisposable
         return window!;
     }
 
-    /// <summary>Clicks again while nothing happens: a screen shows through the fading overlay before it takes input.</summary>
-    private Task ClickUntil(Vector2 place, Func<bool> hasWorked)
+    /// <summary>
+    /// Clicks, and clicks again while the place still waits for it: a screen shows through the fading overlay before it
+    /// takes input. Only the end it leads to tells that a click has worked, since a busy machine may show any frame of
+    /// the way there, or of a press that came too early.
+    /// </summary>
+    private Task ClickUntil(Vector2 place, Func<bool> hasWorked, Func<bool> isWaiting)
     {
         Stopwatch? sinceClick = null;
         return Until(() =>
         {
             if (sinceClick is not null && hasWorked())
                 return true;
-            if (sinceClick is null || sinceClick.Elapsed > TimeSpan.FromSeconds(5))
+            if (sinceClick is null || (sinceClick.Elapsed > TimeSpan.FromSeconds(5) && isWaiting()))
             {
                 _display.Xdotool("mousemove", $"{place.X:0}", $"{place.Y:0}", "click", "1");
                 sinceClick = Stopwatch.StartNew();
