@@ -10,7 +10,7 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
 
     public float progressBarSmoothCoef = 10;
 
-    /// <summary>The seconds that a fade takes, and for which a task waits before it starts.</summary>
+    /// <summary>The seconds that a fade takes. A task waits for the rest of the fade in before it starts.</summary>
     public float appearTime = 0.2f;
 
     private readonly float _helpTextsDelay = 5;
@@ -121,9 +121,12 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         _overrideSplash.Object.SetActive(config.IsGameWithOverridedSplash() || config.isVoiceGame);
     }
 
+    // Only an overlay that covers the screen may have the task change what lies under it. One that covers it
+    // already, as at the start, lets the task begin with the next frame.
     private IEnumerator StartOnceAppeared(AsyncTask task)
     {
-        yield return Wait.Seconds(appearTime);
+        var fading = appearTime * (1 - Object.Opacity);
+        yield return fading > 0 ? Wait.Seconds(fading) : null;
         task.Start();
     }
 
