@@ -13,14 +13,17 @@ public sealed class FramePace
     public void WaitForNextFrame() =>
         Wait(TimeSpan.FromSeconds(1.0 / (App.TargetFrameRate > 0 ? App.TargetFrameRate : RateWithoutTarget)));
 
-    /// <summary>Sleeps until a frame's length after the last frame was due. Lost time is not made up for.</summary>
+    /// <summary>
+    /// Sleeps until a frame's length after the last frame was due, or until news that the engine wakes for. Lost time
+    /// is not made up for, and a frame that news brings forward counts from then.
+    /// </summary>
     public void Wait(TimeSpan frame)
     {
         _due += frame;
         var now = _clock.Elapsed;
-        if (_due > now)
-            Thread.Sleep(_due - now);
-        else
+        if (_due <= now)
             _due = now;
+        else if (App.SleepUntilNews(_due - now))
+            _due = _clock.Elapsed;
     }
 }

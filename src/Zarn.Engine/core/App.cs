@@ -9,6 +9,7 @@ public static class App
     private const int MaxFixedStepsPerFrame = 8;
 
     private static readonly ConcurrentQueue<Action> Posted = new();
+    private static readonly AutoResetEvent News = new(initialState: false);
     private static int _mainThread = Environment.CurrentManagedThreadId;
     private static int _pendingWork;
     private static float _fixedRemainder;
@@ -20,6 +21,12 @@ public static class App
     public static string DataPath { get; set; } = Path.Combine(Path.GetTempPath(), "zarn");
 
     public static int TargetFrameRate { get; set; } = 60;
+
+    /// <summary>
+    /// While set, background work that ends or posts wakes a host that sleeps between frames, so that a chain of
+    /// replies does not wait for a frame at every link. The loading overlay sets it while it is up.
+    /// </summary>
+    public static bool WakesForNews { get; set; }
 
     /// <summary>The size of the picture in the window, in pixels.</summary>
     public static Vector2 ScreenSize { get; set; } = Scene.Size;
@@ -56,7 +63,26 @@ public static class App
     }
 
     /// <summary>Runs an action at the start of the next frame. Callable from any thread.</summary>
-    public static void Post(Action action) => Posted.Enqueue(action);
+    public static void Post(Action action)
+    {
+        Posted.Enqueue(action);
+        TellNews();
+    }
+
+    /// <summary>Sleeps for at most this long, and with <see cref="WakesForNews"/> no longer than until news comes. Returns whether news woke it.</summary>
+    public static bool SleepUntilNews(TimeSpan longest)
+    {
+        if (WakesForNews)
+            return News.WaitOne(longest);
+        Thread.Sleep(longest);
+        return false;
+    }
+
+    private static void TellNews()
+    {
+        if (WakesForNews)
+            News.Set();
+    }
 
     /// <summary>Advances everything by the time that has passed since the last frame. Draws nothing.</summary>
     public static void Frame()
@@ -117,6 +143,7 @@ public static class App
         IsPaused = false;
         QuitRequested = false;
         TargetFrameRate = 60;
+        WakesForNews = false;
         Random = Random.Shared;
         ScreenSize = Scene.Size;
         ScreenDpi = DesktopDpi;
@@ -144,8 +171,10 @@ public static class App
 
         public void Dispose()
         {
-            if (Interlocked.Exchange(ref _ended, 1) == 0)
-                Interlocked.Decrement(ref _pendingWork);
+            if (Interlocked.Exchange(ref _ended, 1) != 0)
+                return;
+            Interlocked.Decrement(ref _pendingWork);
+            TellNews();
         }
     }
 }

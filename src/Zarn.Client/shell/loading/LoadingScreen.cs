@@ -35,6 +35,8 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         FadeSplash();
         _task = task;
         visible = true;
+        // The task is mostly a chain of replies, each of which would otherwise wait for the next frame.
+        App.WakesForNews = true;
         _progress = 0;
         Object.BlocksInput = true;
         Object.SetActive(true);
@@ -54,6 +56,7 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
     public void Hide()
     {
         visible = false;
+        App.WakesForNews = false;
         Object.BlocksInput = false;
         StopRoutine(_helpTextsRoutine);
     }
