@@ -101,7 +101,8 @@ public sealed class SettingsJourneys
     public async Task A_switch_that_was_not_saved_goes_back()
     {
         await using var sam = await OnPage("notifications");
-        await sam.Click("#push-guests");
+        // The row's name is as good as its switch.
+        await sam.Click("Tell me about new guests");
         await sam.Sees("Save successful");
         sam.ExpectError("api/me/save");
         await sam.Order("refuse api/me/save 2");
