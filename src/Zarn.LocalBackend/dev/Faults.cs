@@ -17,6 +17,10 @@ internal enum Garbling
 /// <summary>What is to go wrong with one call. A garbled call has been carried out; a refused one has not.</summary>
 internal sealed record Fault(Refusal? Refusal = null, double? DelaySeconds = null, Garbling? Garbling = null);
 
+/// <summary>How many calls have been refused, held back or spoiled since the backend started.</summary>
+/// <param name="Cut">Carried out, with the reply cut off: half of an HTTP body, or a socket broken before it answers.</param>
+public sealed record FaultCounts(int Refused, int Delayed, int Garbled, int Cut);
+
 /// <summary>Misbehaviour on order. A path is an HTTP path, a socket method, or "socket" for the opening of one.</summary>
 public sealed partial class Faults : Feature
 {
@@ -26,6 +30,16 @@ public sealed partial class Faults : Feature
     private readonly Lock _gate = new();
     private readonly List<OrderedFault> _ordered = [];
     private Flakiness? _flakiness;
+    private FaultCounts _counts = new(0, 0, 0, 0);
+
+    public FaultCounts Counts
+    {
+        get
+        {
+            lock (_gate)
+                return _counts;
+        }
+    }
 
     public override void Setup(Routes routes)
     {
@@ -59,11 +73,10 @@ public sealed partial class Faults : Feature
     {
         lock (_gate)
         {
-            if (_ordered.Find(ordered => ordered.Path == path) is not { } next)
-                return path == WebServer.OrderPath ? null : _flakiness?.Roll(path);
-            if (--next.TimesLeft == 0)
-                _ordered.Remove(next);
-            return next.Fault;
+            var fault = TakeOrdered(path) ?? (path == WebServer.OrderPath ? null : _flakiness?.Roll(path));
+            if (fault is not null)
+                Count(fault);
+            return fault;
         }
     }
 
@@ -78,6 +91,24 @@ public sealed partial class Faults : Feature
             Garbling.Oversize => [.. body, .. Encoding.ASCII.GetBytes(new string(' ', OversizedLength))],
             Garbling.Random => Noise(body.Length),
             _ => body,
+        };
+
+    private Fault? TakeOrdered(string path)
+    {
+        if (_ordered.Find(ordered => ordered.Path == path) is not { } next)
+            return null;
+        if (--next.TimesLeft == 0)
+            _ordered.Remove(next);
+        return next.Fault;
+    }
+
+    private void Count(Fault fault) =>
+        _counts = fault switch
+        {
+            { Refusal: not null } => _counts with { Refused = _counts.Refused + 1 },
+            { DelaySeconds: not null } => _counts with { Delayed = _counts.Delayed + 1 },
+            { Garbling: Garbling.Cut } => _counts with { Cut = _counts.Cut + 1 },
+            _ => _counts with { Garbled = _counts.Garbled + 1 },
         };
 
     private static byte[] Noise(int length)

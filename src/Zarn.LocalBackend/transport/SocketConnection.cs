@@ -158,6 +158,12 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
             var frame = Encoding.UTF8.GetBytes(
                 World.Turn(() => fault?.Refusal is { } ordered ? throw ordered : Dispatch(id, method, data))
             );
+            // The call was carried out, but the connection breaks before its answer leaves.
+            if (fault?.Garbling == Garbling.Cut)
+            {
+                Drop();
+                return;
+            }
             Send(
                 fault?.Garbling is { } garbling
                     ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Faults.Garble(frame, garbling)))

@@ -56,9 +56,12 @@ internal sealed record MonkeyCommand
             var report = await Monkey.Run(seed, Steps, IsNew ?? seed % 2 == 0, World, PrintsLog ? Console.Error : null);
             reports.Add(report);
             Array.ForEach(report.Faults, fault => Console.WriteLine(fault + "\n"));
+            var (spoiled, moves) = (report.Spoiled, report.Moves.OrderByDescending(move => move.Value));
             Console.WriteLine(
                 $"Seed {seed}: {report.Steps} steps, {report.Views.Length} screens and dialogs, {report.Checks} checks "
-                    + $"(coins late at {report.LateCoins}), {report.Faults.Length} faults"
+                    + $"({report.CoinChecks} of the coins, late at {report.LateCoins}), {report.Faults.Length} faults\n"
+                    + $"  steps: {string.Join(", ", moves.Select(move => $"{move.Value} {move.Key}"))}\n"
+                    + $"  calls refused {spoiled.Refused}, delayed {spoiled.Delayed}, cut off {spoiled.Cut}"
             );
         }
         var missed = TourCommand

@@ -79,6 +79,7 @@ public sealed partial class Monkey
 
     private async Task CheckCoins()
     {
+        _coinChecks++;
         if (await CoinMismatch() is not { } first)
             return;
         // A call that was carried out, but whose reply was lost, shows only with a later reply; and for a while a

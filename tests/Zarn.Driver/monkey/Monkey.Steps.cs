@@ -72,6 +72,7 @@ public sealed partial class Monkey
     ];
 
     private readonly Dictionary<string, int> _presses = [];
+    private readonly Dictionary<string, int> _moves = [];
 
     private async Task TakeStep()
     {
@@ -79,26 +80,28 @@ public sealed partial class Monkey
             await Restart();
         _views.UnionWith(await _player.Inside(() => Views.Shown));
         var isTyping = await IsTyping();
-        (double Weight, Func<Task> Do)[] moves =
+        (double Weight, string Kind, Func<Task> Do)[] moves =
         [
-            (60, PressSomething),
-            (3, () => Click(AnyPoint())),
-            (2, ClickTwice),
-            (2, Hold),
-            (5, Drag),
-            (3, Scroll),
-            (6, () => Key("esc")),
-            (isTyping ? 40 : 1, () => Key(Pick(Keys))),
-            (isTyping ? 70 : 0, () => Type(Pick(Texts))),
-            (isTyping ? 15 : 0, Retype),
-            (3, SufferEvent),
-            (0.3, OpenLink),
-            (0.2, Minimise),
-            (0.1, Sleep),
-            (0.1, LoseNetwork),
-            (0.05, Restart),
+            (60, "press", PressSomething),
+            (3, "click", () => Click(AnyPoint())),
+            (2, "double click", ClickTwice),
+            (2, "hold", Hold),
+            (5, "drag", Drag),
+            (3, "scroll", Scroll),
+            (6, "back", () => Key("esc")),
+            (isTyping ? 40 : 1, "key", () => Key(Pick(Keys))),
+            (isTyping ? 70 : 0, "type", () => Type(Pick(Texts))),
+            (isTyping ? 15 : 0, "retype", Retype),
+            (3, "backend event", SufferEvent),
+            (0.3, "link", OpenLink),
+            (0.2, "minimise", Minimise),
+            (0.1, "sleep", Sleep),
+            (0.1, "lost network", LoseNetwork),
+            (0.05, "restart", Restart),
         ];
-        await Pick(moves, move => move.Weight).Do();
+        var (_, kind, move) = Pick(moves, move => move.Weight);
+        _moves[kind] = _moves.GetValueOrDefault(kind) + 1;
+        await move();
         // The short pauses land the next step in the midst of an animation or a request.
         await _player.Skip(Pick(0, 0.04, 0.1, 0.3, 0.3, 0.4, 0.5, 1.2));
         if (_step % StepsPerDrawing == 0)

@@ -4,8 +4,20 @@ namespace Zarn.Driver;
 
 /// <summary>What one run of the <see cref="Monkey"/> came to.</summary>
 /// <param name="Faults">Each with the seed and the steps that led to it.</param>
+/// <param name="Moves">How often each kind of step was taken.</param>
+/// <param name="Spoiled">What the backend did to the game's calls.</param>
+/// <param name="CoinChecks">Checks at which the lobby's coins were compared with the stored ones.</param>
 /// <param name="LateCoins">Checks at which the coins were right only after a further reply.</param>
-public sealed record MonkeyReport(int Steps, int Checks, int LateCoins, string[] Views, string[] Faults);
+public sealed record MonkeyReport(
+    int Steps,
+    int Checks,
+    int CoinChecks,
+    int LateCoins,
+    IReadOnlyDictionary<string, int> Moves,
+    FaultCounts Spoiled,
+    string[] Views,
+    string[] Faults
+);
 
 /// <summary>
 /// A seeded random player on a backend that refuses, delays and drops. Between spells of play the backend heals, and
@@ -26,6 +38,7 @@ public sealed partial class Monkey
     private readonly Dictionary<string, string> _faults = [];
     private int _step;
     private int _checks;
+    private int _coinChecks;
     private int _lateCoins;
 
     private Monkey(Player player, int seed, string name, TextWriter trace) =>
@@ -54,7 +67,16 @@ public sealed partial class Monkey
             trace ?? TextWriter.Null
         );
         await monkey.Play(steps);
-        return new(monkey._step, monkey._checks, monkey._lateCoins, [.. monkey._views], [.. monkey._faults.Values]);
+        return new(
+            monkey._step,
+            monkey._checks,
+            monkey._coinChecks,
+            monkey._lateCoins,
+            monkey._moves,
+            await player.Stage.Run(() => player.Backend.Run(world => world.Feature<Faults>().Counts)),
+            [.. monkey._views],
+            [.. monkey._faults.Values]
+        );
     }
 
     private async Task Play(int steps)

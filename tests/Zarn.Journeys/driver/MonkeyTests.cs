@@ -10,6 +10,13 @@ public sealed class MonkeyTests
     {
         var report = await Monkey.Run(seed, steps: 400, isNew);
         Assert.True(report.Faults.Length == 0, string.Join("\n\n", report.Faults));
+        // A monkey that has lost a way of doing harm still finds nothing.
+        Assert.All(
+            ["press", "type", "drag", "back"],
+            kind => Assert.True(report.Moves.GetValueOrDefault(kind) > 0, kind)
+        );
+        Assert.True(report.Spoiled is { Refused: > 0, Delayed: > 0, Cut: > 0 }, $"{report.Spoiled}");
+        Assert.Equal(report.Checks, report.CoinChecks);
     }
 
     // The moments of the kills differ from machine to machine, but what is demanded holds at any moment.

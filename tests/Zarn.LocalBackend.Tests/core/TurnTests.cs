@@ -1,3 +1,4 @@
+using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
 
@@ -163,6 +164,31 @@ public sealed class TurnTests : BackendTest
     }
 
     [Fact]
+    public async Task A_cut_call_is_carried_out_and_only_its_reply_is_lost_and_every_fault_is_counted()
+    {
+        var sam = await SignIn();
+        Backend.Order("garble jar/add cut");
+        Backend.Order("garble jar.add cut");
+        Backend.Order("refuse jar/add");
+        Backend.Order("garble jar/prize truncate");
+
+        await Assert.ThrowsAnyAsync<Exception>(() => sam.Get("jar/add", new { count = 1 }));
+        await Assert.ThrowsAsync<WebSocketException>(() => sam.Ask("jar.add", new { count = 2 }));
+        Assert.Equal(3, sam.Run(player => player.State<Jar>().Count));
+        await TestClient.Refused(sam.Get("jar/add", new { count = 4 }));
+        await Assert.ThrowsAnyAsync<Exception>(() => sam.Get("jar/prize"));
+        Assert.Equal(8, sam.Run(player => player.State<Jar>().Count));
+
+        Backend.Order("delay jar/add 1");
+        var held = sam.Get("jar/add", new { count = 1 });
+        while (Backend.HeldRequests == 0 && !held.IsCompleted)
+            await Task.Delay(1);
+        Backend.Order("play 1s");
+        await held;
+        Assert.Equal(new FaultCounts(1, 1, 1, 2), Backend.Run(world => world.Feature<Faults>().Counts));
+    }
+
+    [Fact]
     public async Task Orders_come_from_outside_only_when_allowed_and_never_from_a_web_page()
     {
         Assert.Contains("refuse PATH", await Backend.SendOrderAsync(Backend.Url, "help"));
@@ -187,6 +213,14 @@ public sealed class TurnTests : BackendTest
         {
             routes.Get("jar/add", Add);
             routes.Post("jar/add", Add);
+            routes.Socket(
+                "jar.add",
+                call =>
+                {
+                    Add(call);
+                    return new { };
+                }
+            );
             routes.Get("jar/prize", call => call.Player.ClientCredits(() => call.Player.State<Jar>().Count += 5));
             routes.Post(
                 "jar/label",
