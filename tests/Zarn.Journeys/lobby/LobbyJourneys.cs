@@ -116,4 +116,22 @@ public sealed class LobbyJourneys
             await sam.Skip(3);
         }
     }
+
+    [Fact]
+    public async Task The_winners_photos_stay_loaded_while_their_period_is_out_of_sight()
+    {
+        await using var sam = await Player.InLobby();
+        // Every period has been shown and put away again.
+        await sam.Skip(10);
+        var photos = await sam.Inside(() =>
+            Scene
+                .FindAll<RatingLobbyTopAvatarView>(includeInactive: true)
+                .Where(winner => winner.Object.ActiveSelf)
+                .Select(winner => winner.Object.GetComponentInChildren<PlayerAvatar>()!)
+                .Select(avatar => (avatar.IsActiveAndEnabled, HasPhoto: avatar.avatarTexture != Portrait.Unknown))
+                .ToArray()
+        );
+        Assert.Contains(photos, photo => !photo.IsActiveAndEnabled);
+        Assert.All(photos, photo => Assert.True(photo.HasPhoto));
+    }
 }

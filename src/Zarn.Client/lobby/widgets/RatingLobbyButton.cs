@@ -167,5 +167,12 @@ public sealed class RatingLobbyTopAvatarView(RatingTopType topType) : Component
             _playerAvatar.Reset();
     }
 
-    protected override SceneObject Build() => Ui.Stack(new PlayerAvatar().Size(44).Into(out _playerAvatar));
+    // The periods take turns every few seconds: a photo stays loaded while its period is out of sight, rather than
+    // being read and decoded again at every turn.
+    protected override SceneObject Build() =>
+        Ui.Stack(
+            new PlayerAvatar { unloadWhenDisabling = false }
+                .Size(44)
+                .Into(out _playerAvatar)
+        );
 }
