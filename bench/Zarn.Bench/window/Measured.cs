@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using SkiaSharp;
 using Zarn.Room;
 
@@ -51,16 +52,18 @@ internal sealed class Measured(RunningGame game)
         TellReady();
     }
 
+    /// <summary>A whole minute, so that the lobby's jobs that come once a minute, such as saving, count once.</summary>
     public void IdleLobby()
     {
-        const int Seconds = 8;
+        const int Seconds = 60;
         EnterLobby();
         // The runtime goes on optimising for some seconds after start-up.
         Play(10);
-        var (before, drawings) = (ProcessorSeconds, Renderer.Drawings);
+        var (before, drawings, compiling) = (ProcessorSeconds, Renderer.Drawings, JitInfo.GetCompilationTime());
         var frames = Play(Seconds).Count;
         Tell("load", 100 * (ProcessorSeconds - before) / Seconds);
         Tell("drawn", 100.0 * (Renderer.Drawings - drawings) / frames);
+        Tell("compiling", 100 * (JitInfo.GetCompilationTime() - compiling).TotalSeconds / Seconds);
     }
 
     public void BusyTable()
@@ -117,7 +120,7 @@ internal sealed class Measured(RunningGame game)
     {
         Tell("memory", Mebibytes);
         Tell("managed heap", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024));
-        Tell("compiled while running", System.Runtime.JitInfo.GetCompiledMethodCount());
+        Tell("compiled while running", JitInfo.GetCompiledMethodCount());
     }
 
     private static void Tell(string figure, double value) =>

@@ -73,6 +73,7 @@ public sealed class StartUp : RealWindow
         var idle = await Play(nameof(Measured.IdleLobby));
         Report("idle lobby (at most 5)", idle["load"], "% of a core");
         Report("idle lobby: frames drawn", idle["drawn"], "%");
+        Report("idle lobby: of it, the runtime's compiling", idle["compiling"], "% of a core");
     }
 }
 
