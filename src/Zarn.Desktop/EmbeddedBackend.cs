@@ -15,16 +15,8 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
         ListenAsync(new() { DataPath = dataPath, World = world ?? "default" })
     );
 
-    /// <summary>The backend once its world is open.</summary>
-    public Backend Backend
-    {
-        get
-        {
-            var backend = _listening.Result;
-            backend.Opened.GetAwaiter().GetResult();
-            return backend;
-        }
-    }
+    /// <summary>The backend, once it listens. The turns that are run on it come after its world's opening.</summary>
+    public Backend Backend => _listening.Result;
 
     public ITextResources TextResources => new TextResourceSource(name => Backend.BuiltInText(name));
 
