@@ -5,18 +5,22 @@ namespace Zarn.LocalBackend;
 /// <summary>The one thread that touches the world. It takes turns one at a time, with the timers between them.</summary>
 internal sealed class Loop : IDisposable
 {
-    // A test's clock moves without telling anyone, so the loop looks at it now and then.
-    private static readonly TimeSpan LongestSleep = TimeSpan.FromMilliseconds(50);
+    // A test's clock moves without telling anyone, so the loop looks at it now and then. The system's clock only needs
+    // a look now and then in case it is set.
+    private static readonly TimeSpan LongestSleepOnTestClock = TimeSpan.FromMilliseconds(50);
+    private static readonly TimeSpan LongestSleep = TimeSpan.FromSeconds(1);
 
     private readonly BlockingCollection<Action> _jobs = [];
     private readonly World _world;
     private readonly Thread _thread;
+    private readonly long _longestSleepTicks;
     private int _unfinishedJobs;
     private long _nextTimerTicks = long.MaxValue;
 
     public Loop(World world)
     {
         _world = world;
+        _longestSleepTicks = (world.Options.Time == TimeProvider.System ? LongestSleep : LongestSleepOnTestClock).Ticks;
         _thread = new Thread(Work) { Name = "Local backend", IsBackground = true };
         _thread.Start();
     }
@@ -74,7 +78,7 @@ internal sealed class Loop : IDisposable
         while (!_jobs.IsCompleted)
         {
             var sleep = TimeSpan.FromTicks(
-                Math.Clamp(TicksToNextTimer, TimeSpan.TicksPerMillisecond, LongestSleep.Ticks)
+                Math.Clamp(TicksToNextTimer, TimeSpan.TicksPerMillisecond, _longestSleepTicks)
             );
             _jobs.TryTake(out var job, sleep);
             RunTimers();
