@@ -36,6 +36,7 @@ public static class DesktopGame
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World) : null;
         Boot.Prepare();
         using var window = GameWindow.Open();
+        using var heap = NativeHeap.KeepTrimmed();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
 
