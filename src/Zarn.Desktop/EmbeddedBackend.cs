@@ -41,15 +41,7 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
 
     private static async Task<Backend> ListenAsync(BackendOptions options)
     {
-        Backend backend;
-        try
-        {
-            backend = await Backend.ListenAsync(options with { Port = UsualPort });
-        }
-        catch (IOException)
-        {
-            backend = await Backend.ListenAsync(options);
-        }
+        var backend = await Backend.ListenAsync(options with { Port = UsualPort, TakesAnotherPort = true });
         _ = backend.Opened.ContinueWith(
             opening => Log.Exception(opening.Exception!.InnerException!),
             TaskContinuationOptions.OnlyOnFaulted

@@ -6,6 +6,9 @@ public sealed record BackendOptions
     /// <summary>The loopback port; 0 takes the one that the world had last, or else any free one.</summary>
     public int Port { get; init; }
 
+    /// <summary>When <see cref="Port"/> is in use, listen on the world's last port or any free one instead of failing.</summary>
+    public bool TakesAnotherPort { get; init; }
+
     /// <summary>The folder of the worlds' databases; without one the world lives in memory.</summary>
     public string? DataPath { get; init; }
 

@@ -47,20 +47,32 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     /// <summary>Listens, and leaves the world opening: the address is known before the world is.</summary>
     public async Task StartAsync()
     {
-        var asked = _world.Options.Port;
-        // The client's caches go by URL, so a world that may choose stays on the port it had.
-        var wanted = asked != 0 ? asked : await _loop.Run(() => _world.State<LastAddress>().Port).ConfigureAwait(false);
-        int port;
-        try
-        {
-            port = await ListenAsync(wanted).ConfigureAwait(false);
-        }
-        catch (IOException) when (wanted != asked)
-        {
-            port = await ListenAsync(0).ConfigureAwait(false);
-        }
-        _world.Port = port;
+        _world.Port = await ListenSomewhereAsync().ConfigureAwait(false);
         _ = OpenAsync();
+    }
+
+    // The client's caches go by URL, so a world that may choose stays on the port it had.
+    private async Task<int> ListenSomewhereAsync()
+    {
+        var asked = _world.Options.Port;
+        if (asked != 0)
+        {
+            try
+            {
+                return await ListenAsync(asked).ConfigureAwait(false);
+            }
+            catch (IOException) when (_world.Options.TakesAnotherPort) { }
+        }
+        var last = await _loop.Run(() => _world.State<LastAddress>().Port).ConfigureAwait(false);
+        if (last != 0 && last != asked)
+        {
+            try
+            {
+                return await ListenAsync(last).ConfigureAwait(false);
+            }
+            catch (IOException) { }
+        }
+        return await ListenAsync(0).ConfigureAwait(false);
     }
 
     private async Task OpenAsync()

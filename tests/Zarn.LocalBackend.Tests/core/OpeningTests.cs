@@ -33,6 +33,19 @@ public sealed class OpeningTests
         Assert.Contains(backend.TakeProblems(), problem => problem.StartsWith("The world could not be opened"));
     }
 
+    [Fact]
+    public async Task A_taken_port_fails_a_start_unless_another_will_do()
+    {
+        await using var first = await Backend.StartAsync(new() { World = "empty" });
+        BackendOptions same = new() { World = "empty", Port = first.Port };
+        await Assert.ThrowsAsync<IOException>(() => Backend.StartAsync(same));
+
+        await using var second = await Backend.StartAsync(same with { TakesAnotherPort = true });
+        Assert.NotEqual(first.Port, second.Port);
+        using var sam = new TestClient(() => second);
+        Assert.True((long)(await sam.StartSession("sam", "token-of-sam"))["userId"]! > 0);
+    }
+
     /// <summary>Holds the world's opening until it is let through, or breaks it.</summary>
     private sealed class Gate(bool fails) : Feature
     {
