@@ -24,12 +24,13 @@ internal static class Outings
 
     public static void OpenRoom() => ZarnUI.instance.OpenRoomScreen();
 
+    /// <summary>As a player comes back: from the table by its exit, from another screen by going back.</summary>
     public static void ReturnToLobby()
     {
         Views.CloseDialogs();
         if (UIManager.instance.currentScreen is RoomScreen table)
             table.ExitRoom();
         else if (!Views.IsShowing(typeof(LobbyScreen)))
-            ZarnUI.instance.OpenLobbyScreen();
+            ZarnUI.instance.ShowPreviousScreen();
     }
 }
