@@ -6,6 +6,7 @@ namespace Zarn.Driver.Journeys;
 public sealed class LaunchTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("zarn-launch-");
+    private readonly DirectoryInfo _runtime = Directory.CreateTempSubdirectory("zarn-session-");
 
     [LinuxTheory]
     [InlineData("--fly", "Unknown option")]
@@ -23,6 +24,8 @@ public sealed class LaunchTests : IDisposable
         };
         start.Environment.Remove("DISPLAY");
         start.Environment["WAYLAND_DISPLAY"] = "none";
+        // As in a session of its own: without this folder the Wayland library, where it is installed, complains too.
+        start.Environment["XDG_RUNTIME_DIR"] = _runtime.FullName;
         using var game = Process.Start(start)!;
         var complaint = await game.StandardError.ReadToEndAsync();
         await game.WaitForExitAsync();
@@ -41,5 +44,9 @@ public sealed class LaunchTests : IDisposable
     public void Only_web_addresses_are_opened(string url, bool opens) =>
         Assert.Equal(opens, DesktopBrowser.WebAddress(url) is not null);
 
-    public void Dispose() => _data.Delete(recursive: true);
+    public void Dispose()
+    {
+        _data.Delete(recursive: true);
+        _runtime.Delete(recursive: true);
+    }
 }
