@@ -80,6 +80,9 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         Object.SetActive(false);
     }
 
+    // An overlay that is taken away unhidden leaves the frames to their usual pace too.
+    protected override void OnDisable() => App.WakesForNews = false;
+
     protected override void OnUpdate()
     {
         if (_task is not null)
