@@ -11,14 +11,17 @@ public sealed partial class World
     public void AddPictures(string path, Func<Arguments, Drawing?> choose) => Feature<Pictures>().Add(path, choose);
 }
 
-/// <summary>Draws pictures when they are first asked for, and keeps them.</summary>
+/// <summary>Draws pictures when they are first asked for, and keeps the latest of them.</summary>
 public sealed class Pictures : Feature
 {
     public const string Root = "content/";
 
-    private const int MostKept = 2000;
+    // A client keeps every picture it is sent, so one is seldom asked for twice; the oldest are dropped beyond this.
+    private const long MostBytesKept = 2 << 20;
 
     private readonly ConcurrentDictionary<string, byte[]> _drawn = [];
+    private readonly ConcurrentQueue<string> _byAge = [];
+    private long _bytesKept;
 
     /// <summary>
     /// Serves the pictures under a path such as "cups/{leagueId}"; <see cref="World.ContentUrl"/> of the same path is the
@@ -43,8 +46,18 @@ public sealed class Pictures : Feature
 
     private byte[] Draw(string key, Drawing drawing)
     {
-        if (_drawn.Count > MostKept)
-            _drawn.Clear();
-        return _drawn.GetOrAdd(key, _ => drawing.ToPng());
+        if (_drawn.TryGetValue(key, out var kept))
+            return kept;
+        var png = drawing.ToPng();
+        if (!_drawn.TryAdd(key, png))
+            return png;
+        _byAge.Enqueue(key);
+        var total = Interlocked.Add(ref _bytesKept, png.Length);
+        while (total > MostBytesKept && _byAge.TryDequeue(out var oldest))
+        {
+            if (_drawn.TryRemove(oldest, out var dropped))
+                total = Interlocked.Add(ref _bytesKept, -dropped.Length);
+        }
+        return png;
     }
 }
