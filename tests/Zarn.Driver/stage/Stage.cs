@@ -12,7 +12,9 @@ public sealed class Stage : IAsyncDisposable
 {
     public const double FrameSeconds = 0.02;
 
-    private static readonly TimeSpan LongestWaitForWork = TimeSpan.FromMinutes(2);
+    // The only wait that is counted in real time. Work takes milliseconds, but when the machine runs several test
+    // suites at once a start-up has been seen to stand still for over two minutes; only a hang takes longer than this.
+    private static readonly TimeSpan LongestWaitForWork = TimeSpan.FromMinutes(5);
 
     private readonly StageSetup _setup;
     private readonly VirtualClock _clock;
