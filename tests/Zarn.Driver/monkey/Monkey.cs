@@ -66,7 +66,15 @@ public sealed partial class Monkey
             $"--seed {seed} {(isNew ? "--new" : "--returning")}",
             trace ?? TextWriter.Null
         );
-        await monkey.Play(steps);
+        try
+        {
+            await monkey.Play(steps);
+        }
+        catch (Exception failure)
+        {
+            // Whatever stops a run must still say how to play it again.
+            throw new StepFailure($"{monkey._name}, step {monkey._step}: the run broke off: {failure}");
+        }
         return new(
             monkey._step,
             monkey._checks,
