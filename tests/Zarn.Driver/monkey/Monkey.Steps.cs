@@ -46,6 +46,7 @@ public sealed partial class Monkey
         "drop me",
         "drop me",
         "drop me",
+        "refuse socket 6",
         "round bot me",
         "round me bot",
         "write bot me Hi there",
@@ -97,6 +98,7 @@ public sealed partial class Monkey
             (0.2, "minimise", Minimise),
             (0.1, "sleep", Sleep),
             (0.1, "lost network", LoseNetwork),
+            (0.1, "outage", SufferOutage),
             (0.05, "restart", Restart),
         ];
         var (_, kind, move) = Pick(moves, move => move.Weight);
@@ -223,11 +225,36 @@ public sealed partial class Monkey
         await _player.Restore();
     }
 
+    /// <summary>Long enough for the game to give up its quiet retries and say so, perhaps while it starts.</summary>
+    private async Task SufferOutage()
+    {
+        var (seconds, restarts) = (Pick(30, 60), Pick(false, true));
+        Note($"lose the network and the backend for {seconds} s{(restarts ? ", and start again meanwhile" : "")}");
+        await CutOff();
+        await Order($"flaky 100 {_seed + _step}");
+        if (restarts)
+        {
+            await Restart();
+            await _player.SetDevice(device => device.IsNetworkReachable = false);
+        }
+        await _player.Skip(seconds);
+        await _player.SetDevice(device => device.IsNetworkReachable = true);
+        await Order($"flaky {_flakiness} {_seed + _step}");
+    }
+
+    // As the player's LoseConnection, but for the account that is signed in now, which may be another.
+    private async Task CutOff()
+    {
+        await _player.SetDevice(device => device.IsNetworkReachable = false);
+        await Order("refuse socket");
+        await Order($"drop {await AccountId()}");
+    }
+
     private async Task LoseNetwork()
     {
         var seconds = Pick(2, 8);
         Note($"lose the network for {seconds} s");
-        await _player.LoseConnection();
+        await CutOff();
         await _player.Skip(seconds);
         await _player.SetDevice(device => device.IsNetworkReachable = true);
     }

@@ -39,6 +39,7 @@ public sealed partial class Monkey
     private int _step;
     private int _checks;
     private int _coinChecks;
+    private int _flakiness;
     private int _lateCoins;
 
     private Monkey(Player player, int seed, string name, TextWriter trace) =>
@@ -94,7 +95,8 @@ public sealed partial class Monkey
         await WatchGame();
         while (_step < steps)
         {
-            await Try(() => Order($"flaky {Pick(0, 5, 15, 30)} {_seed + _step}"));
+            _flakiness = Pick(0, 5, 15, 30);
+            await Try(() => Order($"flaky {_flakiness} {_seed + _step}"));
             for (var end = Math.Min(steps, _step + StepsPerSpell); _step < end; _step++)
                 await Try(TakeStep);
             await Try(Check);
