@@ -45,6 +45,15 @@ public sealed class SocialNetworkTests : EngineTest
         );
     }
 
+    [Fact]
+    public void The_network_to_enter_by_is_on_disk_as_soon_as_it_is_chosen()
+    {
+        // A game killed within the next second must still come back through this network.
+        LogIn(SocnetType.MobileDevice);
+        var stored = File.ReadAllText(Path.Combine(App.DataPath, "settings.json"));
+        Assert.Contains($"\"{SettingsStoreKeys.lastUsedSocnetPrefsKey}\": \"MobileDeviceNetwork\"", stored);
+    }
+
     [Theory]
     [InlineData(SocnetType.VKontakte, "VK", 604)]
     [InlineData(SocnetType.Facebook, "Facebook", 320)]

@@ -110,6 +110,8 @@ public sealed class OptionsTests : ConnectedTest
         Run(Config.PreloginData(state));
         Assert.Equal("", state.error);
         Assert.NotEmpty(Config.helpTexts![0].GetLocalizedHelpText()!);
+        // A new device enters as a guest, and is told so on disk before its session makes it known.
+        Assert.Contains("MobileDeviceNetwork", File.ReadAllText(Path.Combine(App.DataPath, "settings.json")));
     }
 
     [Fact]

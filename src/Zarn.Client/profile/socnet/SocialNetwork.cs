@@ -55,11 +55,18 @@ public sealed class SocialNetwork : SingletonBehaviour<SocialNetwork>
         return networks.Find(network => network.GetType().Name == stored)?.socnetType ?? SocnetType.Disconnected;
     }
 
-    public void RememberForNextStart(SocnetType type) =>
+    /// <summary>
+    /// Written at once: the backend knows the device from the session on, and a start that found no network would then
+    /// ask the player to sign in again.
+    /// </summary>
+    public void RememberForNextStart(SocnetType type)
+    {
         StoredSettings.SetString(
             SettingsStoreKeys.lastUsedSocnetPrefsKey,
             networks.Find(network => network.socnetType == type)?.GetType().Name ?? ""
         );
+        StoredSettings.Save();
+    }
 
     public IEnumerator LoginAsync(SocnetType socnetType, ProgressState state)
     {

@@ -36,7 +36,11 @@ public sealed partial class GameConfig
         adAuth = reply.adAuth;
         _game.playerStats.isFastLogin = reply.isFastLogin;
         if (reply.isMdLogin)
+        {
+            // Before the session that makes the device known: a game killed after it must still enter by itself.
             StoredSettings.SetString(SettingsStoreKeys.lastUsedSocnetPrefsKey, DeviceAccountNetwork);
+            StoredSettings.Save();
+        }
     }
 
     public IEnumerator TrySaveAdvertisingId(ProgressState state)
