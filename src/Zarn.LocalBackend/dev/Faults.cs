@@ -14,8 +14,16 @@ internal enum Garbling
     Cut,
 }
 
-/// <summary>What is to go wrong with one call. A garbled call has been carried out; a refused one has not.</summary>
-internal sealed record Fault(Refusal? Refusal = null, double? DelaySeconds = null, Garbling? Garbling = null);
+/// <summary>
+/// What is to go wrong with one call. A garbled call has been carried out; a refused one has not; a late one is carried
+/// out at once and answered after <see cref="LateSeconds"/>.
+/// </summary>
+internal sealed record Fault(
+    Refusal? Refusal = null,
+    double? DelaySeconds = null,
+    Garbling? Garbling = null,
+    double? LateSeconds = null
+);
 
 /// <summary>How many calls have been refused, held back or spoiled since the backend started.</summary>
 /// <param name="Cut">Carried out, with the reply cut off: half of an HTTP body, or a socket broken before it answers.</param>
@@ -53,6 +61,11 @@ public sealed partial class Faults : Feature
             "delay PATH SECONDS [TIMES]",
             "Holds the next calls back, by the world's clock.",
             order => Add(order, new(DelaySeconds: order.Double("SECONDS", 0, 86400)))
+        );
+        routes.Order(
+            "late PATH SECONDS [TIMES]",
+            "Carries the next calls out at once and holds their answers back, by the world's clock.",
+            order => Add(order, new(LateSeconds: order.Double("SECONDS", 0, 86400)))
         );
         routes.Order(
             "garble PATH HOW [TIMES]",
@@ -106,7 +119,7 @@ public sealed partial class Faults : Feature
         _counts = fault switch
         {
             { Refusal: not null } => _counts with { Refused = _counts.Refused + 1 },
-            { DelaySeconds: not null } => _counts with { Delayed = _counts.Delayed + 1 },
+            { DelaySeconds: not null } or { LateSeconds: not null } => _counts with { Delayed = _counts.Delayed + 1 },
             { Garbling: Garbling.Cut } => _counts with { Cut = _counts.Cut + 1 },
             _ => _counts with { Garbled = _counts.Garbled + 1 },
         };

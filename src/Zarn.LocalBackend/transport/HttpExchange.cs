@@ -13,9 +13,12 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
     private readonly HttpRequest _request = context.Request;
     private Task _pushesSent = Task.CompletedTask;
 
-    public async Task ServeAsync(Fault? fault)
+    /// <param name="holdAnswer">Waited for between carrying the call out and answering it.</param>
+    public async Task ServeAsync(Fault? fault, Func<Task>? holdAnswer = null)
     {
         var reply = await AnswerOrRefuseAsync(fault);
+        if (holdAnswer is not null)
+            await holdAnswer();
         var body = reply.Body();
         if (fault?.Garbling is { } garbling)
             body = Faults.Garble(body, garbling);

@@ -147,7 +147,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         if (path == SocketPath && context.WebSockets.IsWebSocketRequest && fault?.Refusal is null)
             await ServeSocketAsync(context);
         else
-            await exchange.ServeAsync(fault);
+            await exchange.ServeAsync(
+                fault,
+                fault?.LateSeconds is { } late ? () => HoldAsync(late, context.RequestAborted) : null
+            );
     }
 
     private async Task HoldAsync(double seconds, CancellationToken aborted)

@@ -16,6 +16,14 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("sent 0, local 90, late 90, report 70", "90 70")]
     [InlineData("local 90, sent 0, late 85", "90 85")]
     [InlineData("sent 0, local 90, wait 121, late 100", "90 100")]
+    // A late report after the echo of a change that it cannot know of may have been answered first: "?" marks that the
+    // value waits for a fresh report. A report that flew "alone" is taken at its word on the changes made before it.
+    [InlineData("sent 0, local 90, report 90, late 100", "90 ?")]
+    [InlineData("local 90, sent 0, report 90, late 85", "90 85")]
+    [InlineData("sent 0, local 90, report 90, late 100, sent 0, alone 90", "90")]
+    [InlineData("local 90, report 85, sent 0, alone 90", "90 85 90")]
+    [InlineData("sent 0, local 90, alone 100", "90")]
+    [InlineData("local 90, local 80, doubt 0, report 90, settle 0", "90 80 ?")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
@@ -33,10 +41,19 @@ public sealed class ServerSyncValueTests : EngineTest
                 changesSeen = LocalChanges.count;
             else if (step[0] == "late")
                 coins.TakeReport(amount, changesSeen);
+            else if (step[0] == "alone")
+                coins.SettleWith(amount, changesSeen);
+            else if (step[0] == "doubt")
+                coins.Doubt();
+            else if (step[0] == "settle")
+                coins.Settle();
             else
                 Advance(amount);
         }
-        Assert.Equal(expected, string.Join(' ', shown));
+        Assert.Equal(
+            expected,
+            string.Join(' ', shown.Select(value => $"{value}").Append(coins.needsFreshReport ? "?" : "")).TrimEnd()
+        );
         Assert.Equal(shown[^1], coins.value);
     }
 

@@ -47,6 +47,35 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal($"{View.money}", Backend.Order("coins me"));
     }
 
+    [Theory]
+    // A report from after the spend left, answered before the spend was carried out.
+    [InlineData("delay till/pay 1", "spend 5, get")]
+    // A report from before the spend left, answered after the spend's echo.
+    [InlineData("late api/me/get 1", "get, spend 5")]
+    // Two payments under way together, the first carried out answered last.
+    [InlineData("late till/pay 1", "pay 3, pay 4")]
+    public void Replies_under_way_together_end_in_the_stored_coins(string fault, string script)
+    {
+        Backend.Order(fault);
+        foreach (var step in script.Split(", ").Select(step => step.Split(' ')))
+        {
+            if (step[0] == "spend")
+                Spend(ulong.Parse(step[1]));
+            else if (step[0] == "pay")
+                Connection.SendServerRequestAsync<JObject>(new TillRequest("pay", ulong.Parse(step[1])));
+            else
+                Connection.SendServerRequestAsync<JObject>(new MeGetRequest());
+            // Lets the backend carry the call out before the next one leaves.
+            Play(FrameTime);
+        }
+        Play(2);
+        Settle();
+
+        Assert.Equal($"{View.money}", Backend.Order("coins me"));
+        Assert.Equal(View.money, _shownCoins[^1]);
+        Assert.False(Stats.money.needsFreshReport);
+    }
+
     [Fact]
     public void A_prize_counts_once_however_it_is_delivered()
     {

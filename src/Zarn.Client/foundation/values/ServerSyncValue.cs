@@ -11,6 +11,7 @@ public sealed class ServerSyncValue<T>(T initial)
     private T _value = initial;
     private T _lastReport = initial;
     private bool _isReportNewest;
+    private long _confirmedChange;
 
     /// <summary>For how many seconds a local change can still be confirmed.</summary>
     public float keepStoryTime = 120;
@@ -35,7 +36,16 @@ public sealed class ServerSyncValue<T>(T initial)
         set => TakeReport(value, long.MaxValue);
     }
 
+    /// <summary>
+    /// Reports that could not be put in order have disagreed, or one was dropped as maybe older than another: a report
+    /// from a request that leaves while no other is under way should settle the value.
+    /// </summary>
+    public bool needsFreshReport { get; private set; }
+
     public static implicit operator T(ServerSyncValue<T> synced) => synced._value;
+
+    /// <summary>Replies that were under way together, and so cannot be put in order, have reported different values.</summary>
+    public void Doubt() => needsFreshReport = true;
 
     /// <summary>Forgets the unconfirmed local changes, so that the next report counts whatever it says.</summary>
     public void ClearStory() => _valuesStory.Clear();
@@ -47,14 +57,29 @@ public sealed class ServerSyncValue<T>(T initial)
     public void Settle()
     {
         ClearStory();
-        if (_isReportNewest)
+        // The last report to arrive need not be the newest when reports are in doubt: a fresh one will settle it.
+        if (_isReportNewest && !needsFreshReport)
             TakeReport(_lastReport, long.MaxValue);
+    }
+
+    /// <summary>
+    /// A report from a request that left while no other was under way, when <see cref="LocalChanges.count"/> was
+    /// <paramref name="changesSeen"/>: the server had then answered for every change made before it, so those changes
+    /// can no longer be echoed and the report is taken at its word. Changes made since keep their protection.
+    /// </summary>
+    public void SettleWith(T reported, long changesSeen)
+    {
+        _valuesStory.RemoveAll(entry => entry.change <= changesSeen);
+        needsFreshReport = false;
+        TakeReport(reported, changesSeen);
     }
 
     /// <summary>
     /// A report from a request that left when <see cref="LocalChanges.count"/> was <paramref name="changesSeen"/>.
     /// One that echoes no change, while a change made after the request left is still unconfirmed, is older than that
     /// change: it is dropped, so that the value does not jump back and the change's own echo is still recognised.
+    /// So is one that echoes no change when another reply has already echoed a change that it cannot know of: the
+    /// server may have answered it first. Then the value waits for a fresh report.
     /// </summary>
     public void TakeReport(T reported, long changesSeen)
     {
@@ -65,7 +90,15 @@ public sealed class ServerSyncValue<T>(T initial)
             _valuesStory.RemoveAll(IsExpired);
             return;
         }
+        if (!isEcho && changesSeen < _confirmedChange)
+        {
+            needsFreshReport = true;
+            _valuesStory.RemoveAll(IsExpired);
+            return;
+        }
         (_lastReport, _isReportNewest) = (reported, true);
+        if (isEcho)
+            _confirmedChange = Math.Max(_confirmedChange, _valuesStory[index].change);
         if (index >= 0)
             _valuesStory.RemoveAt(index);
         _valuesStory.RemoveAll(IsExpired);

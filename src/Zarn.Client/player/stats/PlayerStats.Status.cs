@@ -25,7 +25,8 @@ public sealed partial class PlayerStats
     /// <param name="changesSeen">
     /// <see cref="LocalChanges.count"/> when the request left. Its coins cannot know of a spend made after that.
     /// </param>
-    public void UpdateState(ServerResponseUserStatus? status, long changesSeen = long.MaxValue)
+    /// <param name="leftAlone">The request left while no other was under way, so its coins settle the balance.</param>
+    public void UpdateState(ServerResponseUserStatus? status, long changesSeen = long.MaxValue, bool leftAlone = false)
     {
         if (status == null)
             return;
@@ -35,7 +36,10 @@ public sealed partial class PlayerStats
         if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount))
             onTotalUnreadedMessageChanged?.Invoke();
 
-        money.TakeReport(status.money, changesSeen);
+        if (leftAlone && money.needsFreshReport)
+            money.SettleWith(status.money, changesSeen);
+        else
+            money.TakeReport(status.money, changesSeen);
         if (Change(ref guestCount, status.guestCount))
             onGuestCountChanged?.Invoke(guestCount);
 

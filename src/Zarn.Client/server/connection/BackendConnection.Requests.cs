@@ -1,11 +1,14 @@
 using System.Reflection;
 using System.Text;
+using Newtonsoft.Json.Linq;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
 
 public sealed partial class BackendConnection
 {
+    private readonly Flights _flights = new();
+
     /// <summary>Sends a request at once. One of the callbacks gets the reply or the error text.</summary>
     public void SendServerRequestAsync<TResponse>(
         ServerRequestBase parameters,
@@ -26,7 +29,18 @@ public sealed partial class BackendConnection
         where TResponse : class, new()
     {
         var observer = HangStatistics.hasInstance ? HangStatistics.instance.BackendRequestStarted() : default;
-        yield return state.SafeContinue(PerformRequest(state, parameters));
+        var flight = _flights.Leave(isRefresh: parameters is CoinsRefresh);
+        bool endsBurst;
+        try
+        {
+            yield return state.SafeContinue(PerformRequest(state, parameters, flight));
+        }
+        finally
+        {
+            endsBurst = _flights.Land();
+        }
+        if (endsBurst && currentState == State.Connected && _playerStats is { money.needsFreshReport: true })
+            SendServerRequestAsync<JObject>(new CoinsRefresh());
         if (state.isFailed)
             observer.SetFailed(state.error);
         else
@@ -38,7 +52,8 @@ public sealed partial class BackendConnection
 
     private IEnumerator PerformRequest<TResponse>(
         ProgressWithResultState<TResponse> state,
-        ServerRequestBase parameters
+        ServerRequestBase parameters,
+        Flights.Flight flight
     )
         where TResponse : class, new()
     {
@@ -73,7 +88,7 @@ public sealed partial class BackendConnection
             state.OnFailed("test");
             yield break;
         }
-        Deliver(request.result, state, changesSeen);
+        Deliver(request.result, state, changesSeen, flight);
         yield return Wait.EndOfFrame;
     }
 
@@ -86,14 +101,17 @@ public sealed partial class BackendConnection
     private void Deliver<TResponse>(
         ServerResponseData<TResponse> envelope,
         ProgressWithResultState<TResponse> state,
-        long changesSeen
+        long changesSeen,
+        Flights.Flight flight
     )
         where TResponse : class, new()
     {
         (envelope.response as IOnDeserialized)?.OnDeserialized();
         state.result = envelope.response;
         Announce(envelope.maintenance);
-        _playerStats?.UpdateState(envelope.status, changesSeen);
+        if (envelope.status is { } status && _flights.Disagrees(status.money))
+            _playerStats?.money.Doubt();
+        _playerStats?.UpdateState(envelope.status, changesSeen, _flights.WasAlone(flight));
     }
 
     private static UrlRequest<ServerResponseData<TResponse>> CreateServerRequestWithParameters<TResponse>(
@@ -125,6 +143,46 @@ public sealed partial class BackendConnection
                 "Basic " + Convert.ToBase64String(Encoding.UTF8.GetBytes($"{username}:{password}"));
         if (smartTags is not null)
             headers[BackendRequestsCache.Header] = string.Join('|', smartTags);
+    }
+
+    /// <summary>Asks for the player's own document only for the coins in its status block.</summary>
+    private sealed class CoinsRefresh() : ServerRequestBase("api/me/get");
+
+    /// <summary>
+    /// The requests under way. The backend may answer those that are under way together in any order, so their reports
+    /// cannot be put in order; one that flew alone can.
+    /// </summary>
+    private sealed class Flights
+    {
+        private int _underWay;
+        private long _left;
+        private ulong? _burstCoins;
+        private bool _burstHasOthers;
+
+        public readonly record struct Flight(bool leftAlone, long number);
+
+        public Flight Leave(bool isRefresh)
+        {
+            var leftAlone = _underWay++ == 0;
+            if (leftAlone)
+                (_burstCoins, _burstHasOthers) = (null, false);
+            _burstHasOthers |= !isRefresh;
+            return new(leftAlone, ++_left);
+        }
+
+        /// <returns>Whether this ended a burst that holds more than a refresh, so that a refresh may follow it.</returns>
+        public bool Land() => --_underWay == 0 && _burstHasOthers;
+
+        /// <summary>No request was under way when it left, and none has left since.</summary>
+        public bool WasAlone(Flight flight) => flight.leftAlone && _left == flight.number;
+
+        /// <summary>Notes the coins of a reply, and tells whether they differ from the last reply's in this burst.</summary>
+        public bool Disagrees(ulong coins)
+        {
+            var disagrees = _burstCoins is { } last && last != coins;
+            _burstCoins = coins;
+            return disagrees;
+        }
     }
 
     /// <summary>The envelope of every reply.</summary>
