@@ -96,19 +96,24 @@ public sealed class GiftSendingJourneys
     }
 
     [Theory]
-    [InlineData(null, 15, 1000 - 12 - (14 * 18))]
-    [InlineData("api/gift/send", 14, 1000 - (14 * 18))]
-    [InlineData("api/collections/add_collection", 1, 1000 - 12)]
-    public async Task Completing_a_collection_takes_two_requests_that_fail_apart(string? refused, int level, int coins)
+    [InlineData("", 15, 1000 - 12 - (14 * 18))]
+    [InlineData("refuse api/gift/send", 14, 1000 - (14 * 18))]
+    [InlineData("refuse api/collections/add_collection", 1, 1000 - 12)]
+    // The collection is carried out first and answered last, with the balance from before the gift.
+    [InlineData("delay api/gift/send 0.5, late api/collections/add_collection 1", 15, 1000 - 12 - (14 * 18))]
+    public async Task Completing_a_collection_takes_two_requests_that_fail_apart(string faults, int level, int coins)
     {
         await using var sam = await Player.Seated(1000, orders: ["still"]);
         await sam.Order("give-gift me 201 5");
         await sam.Skip(0.1);
-        if (refused is not null)
+        foreach (var fault in faults.Split(", ", StringSplitOptions.RemoveEmptyEntries))
         {
-            await sam.Order($"refuse {refused}");
-            sam.ExpectError(refused);
-            sam.ExpectError("Failed to send add");
+            await sam.Order(fault);
+            if (fault.Split(' ') is ["refuse", var refused])
+            {
+                sam.ExpectError(refused);
+                sam.ExpectError("Failed to send add");
+            }
         }
 
         await sam.Inside(() =>
