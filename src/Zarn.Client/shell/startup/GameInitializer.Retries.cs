@@ -65,7 +65,11 @@ public sealed partial class GameInitializer
 
     private IEnumerator KeepLoggingIn(ProgressState state, SocnetType socnet, ProgressState failed)
     {
-        Log.Error($"Failed to connect social network! {failed.error}");
+        // A player who closes the network's sign-in has chosen so: nothing has failed.
+        if (failed.isCanceled)
+            Log.Warning($"Failed to connect social network! {failed.error}");
+        else
+            Log.Error($"Failed to connect social network! {failed.error}");
         var otherChosen = new WaitCallback();
         OfferAnotherNetwork(failed.error, otherChosen.Continue);
         if (failed.isCanceled)
