@@ -125,6 +125,9 @@ public sealed class Backend : IAsyncDisposable
     /// <summary>How often an HTTP path or a socket method has been called.</summary>
     public int CallsTo(string path) => _world.Journal.CallsTo(path);
 
+    /// <summary>How often each HTTP path and socket method has been called so far.</summary>
+    public IReadOnlyDictionary<string, int> Calls => _world.Journal.Calls;
+
     /// <summary>Returns the problems and forgets them, for a test that causes some on purpose.</summary>
     public IReadOnlyList<string> TakeProblems() => _world.Journal.TakeProblems();
 

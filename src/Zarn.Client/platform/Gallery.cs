@@ -21,5 +21,12 @@ public sealed class ScriptedGallery : IGallery
 
     public void RequestPermission() => CanRead = true;
 
-    public void PickImage(Action<string?> onPicked) => onPicked(Choice);
+    /// <summary>How often the game has asked for a picture.</summary>
+    public int Asked { get; private set; }
+
+    public void PickImage(Action<string?> onPicked)
+    {
+        Asked++;
+        onPicked(Choice);
+    }
 }

@@ -32,4 +32,6 @@ internal sealed class Journal(Action<string>? log)
     public void CountCall(string path) => _calls.AddOrUpdate(path, 1, (_, count) => count + 1);
 
     public int CallsTo(string path) => _calls.GetValueOrDefault(path);
+
+    public IReadOnlyDictionary<string, int> Calls => new Dictionary<string, int>(_calls);
 }

@@ -8,12 +8,20 @@ namespace Zarn.Driver;
 internal static class ClientHost
 {
     private const int LogLinesKept = 2000;
+    private const int ComplaintsKept = 20;
 
     private static readonly ConcurrentQueue<string> RecentLog = [];
+    private static readonly ConcurrentQueue<string> RecentComplaints = [];
     private static GameWindow? _window;
+    private static int _complaints;
     private static BackendConnection? _connection;
 
     public static string[] LogLines => [.. RecentLog];
+
+    /// <summary>How many warnings and errors the game has logged since it started, and the latest of them.</summary>
+    public static int Complaints => _complaints;
+
+    public static string[] LatestComplaints => [.. RecentComplaints];
 
     public static bool IsInFrame { get; private set; }
 
@@ -90,6 +98,13 @@ internal static class ClientHost
         if (message.IsFailure)
             errors.Enqueue($"{setup.Name}'s game logged {message}");
         RecentLog.Enqueue(message.Text);
+        if (message.Kind >= LogKind.Warning)
+        {
+            Interlocked.Increment(ref _complaints);
+            RecentComplaints.Enqueue(message.ToString());
+            if (RecentComplaints.Count > ComplaintsKept)
+                RecentComplaints.TryDequeue(out _);
+        }
         if (RecentLog.Count > LogLinesKept)
             RecentLog.TryDequeue(out _);
     }

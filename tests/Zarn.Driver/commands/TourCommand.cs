@@ -30,13 +30,13 @@ public sealed class TourCommand(string folder, TextWriter report)
     }
 
     /// <summary>The wanted stops, and those that lead up to them in the game they share.</summary>
-    private static List<Stop> Leg(List<Stop> stops, Func<Stop, bool> isWanted)
+    internal static List<Stop> Leg(List<Stop> stops, Func<Stop, bool> isWanted)
     {
         var last = stops.FindLastIndex(stop => stop.OwnGame is null && isWanted(stop));
         return [.. stops.Where((stop, index) => isWanted(stop) || (stop.OwnGame is null && index < last))];
     }
 
-    private static List<(string Name, List<Stop> Stops)> FindFeatures() =>
+    internal static List<(string Name, List<Stop> Stops)> FindFeatures() =>
         [
             .. typeof(TourStops)
                 .Assembly.GetTypes()
@@ -48,9 +48,9 @@ public sealed class TourCommand(string folder, TextWriter report)
     internal static IEnumerable<Type> MarkedViews() =>
         typeof(Boot).Assembly.GetTypes().Where(type => IsMarked(type) && !type.IsAbstract);
 
-    private static bool IsMarked(Type type) => type.IsDefined(typeof(ViewResource), inherit: true);
+    internal static bool IsMarked(Type type) => type.IsDefined(typeof(ViewResource), inherit: true);
 
-    private static IEnumerable<List<Stop>> ByGame(List<Stop> stops) =>
+    internal static IEnumerable<List<Stop>> ByGame(List<Stop> stops) =>
         stops
             .Where(stop => stop.OwnGame is not null)
             .Select(stop => new List<Stop> { stop })

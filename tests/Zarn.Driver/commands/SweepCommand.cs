@@ -1,0 +1,138 @@
+using System.Diagnostics;
+using System.Text.Json;
+
+namespace Zarn.Driver;
+
+/// <summary>./dev sweep: presses every control of every screen and dialog, and says what each press did.</summary>
+public static class SweepCommand
+{
+    private const string Help = """
+        Usage: ./dev sweep [options] [FILTER...]
+          FILTER           words from the names of tour stops or of their features; none takes them all
+          --parallel N     games played side by side (a quarter of the processors)
+          --all            list every press, not only those that found something or did nothing
+        Each control is pressed from its stop as the tour first shows it. A press opens or closes a view, goes
+        back, sends requests, changes what is shown, or does nothing. A logged warning or error, a text key or stub
+        text, and a view that Esc does not lead back from are faults.
+        """;
+
+    // Every game that a process starts keeps its copy of the assemblies, so each feature is swept by a process of
+    // its own.
+    private const string OneFeature = "--feature";
+
+    public static async Task<int> Run(string[] arguments)
+    {
+        if (arguments.Contains("--help"))
+        {
+            Console.WriteLine(Help);
+            return 0;
+        }
+        var (parallel, listsAll, feature, filters) = (
+            Math.Max(1, Environment.ProcessorCount / 4),
+            false,
+            (string?)null,
+            new List<string>()
+        );
+        var rest = new Queue<string>(arguments);
+        while (rest.TryDequeue(out var word))
+        {
+            if (word == "--parallel")
+                parallel = LaunchOptions.NumberOf(word, rest);
+            else if (word == "--all")
+                listsAll = true;
+            else if (word == OneFeature)
+                feature = LaunchOptions.ValueOf(word, rest);
+            else if (word.StartsWith("--", StringComparison.Ordinal))
+                throw new LaunchException($"Unknown option \"{word}\". --help lists the options.");
+            else
+                filters.Add(word);
+        }
+        if (feature is not null)
+        {
+            var swept = await Sweep.Run(feature, [.. filters], parallel);
+            Console.WriteLine(JsonSerializer.Serialize(swept));
+            return 0;
+        }
+
+        List<SweepReport> reports = [];
+        foreach (var name in Sweep.Features([.. filters]))
+        {
+            var swept = await InItsOwnProcess(name, filters, parallel);
+            Write(swept, listsAll, Console.Out);
+            reports.Add(swept);
+        }
+        var report = SweepReport.Join(reports);
+        WriteTotals(report, Console.Out);
+        return report.Faulty.Any() || report.Unreached.Count > 0 ? 1 : 0;
+    }
+
+    private static async Task<SweepReport> InItsOwnProcess(string feature, List<string> filters, int parallel)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        foreach (var argument in (string[])[typeof(SweepCommand).Assembly.Location, "sweep", OneFeature, feature])
+            start.ArgumentList.Add(argument);
+        start.ArgumentList.Add("--parallel");
+        start.ArgumentList.Add($"{parallel}");
+        filters.ForEach(start.ArgumentList.Add);
+        using var process = Process.Start(start)!;
+        var output = await process.StandardOutput.ReadToEndAsync();
+        await process.WaitForExitAsync();
+        var last = output.TrimEnd().Split('\n')[^1];
+        return process.ExitCode == 0 && last.StartsWith('{')
+            ? JsonSerializer.Deserialize<SweepReport>(last)!
+            : new(0, [], new() { [feature] = $"its sweep ended with {process.ExitCode}: {output.Trim()}" }, 0, 0);
+    }
+
+    public static void Write(SweepReport report, bool listsAll, TextWriter output)
+    {
+        foreach (var stop in report.Presses.GroupBy(press => press.Stop))
+        {
+            var shown = stop.Where(press => listsAll || press.Faults.Length > 0 || press.Outcome == Press.Nothing);
+            if (!shown.Any())
+                continue;
+            output.WriteLine($"{stop.Key}:");
+            foreach (var press in shown)
+            {
+                output.WriteLine($"  {press.Control}: {press.Outcome}");
+                foreach (var fault in press.Faults)
+                    output.WriteLine($"    ! {fault.ReplaceLineEndings("\n      ")}");
+            }
+        }
+        foreach (var (stop, reason) in report.Unreached.OrderBy(stop => stop.Key, StringComparer.Ordinal))
+            output.WriteLine($"{stop}: broke off: {reason}");
+    }
+
+    public static void WriteTotals(SweepReport report, TextWriter output)
+    {
+        var pressed = report.Presses.Where(press => press.Control != Press.AsShown).ToList();
+        var outcomes = pressed
+            .GroupBy(press => KindOf(press.Outcome))
+            .OrderByDescending(kind => kind.Count())
+            .Select(kind => $"{kind.Count()} {kind.Key}");
+        output.WriteLine(
+            $"{report.Stops} stops, {pressed.Count} controls pressed ({report.Alike} more of a kind left alone), "
+                + $"{report.Unreached.Count} stops broken off, {report.NewGames} games started again\n"
+                + $"  outcomes: {string.Join(", ", outcomes)}\n"
+                + $"  faults: {report.Faulty.Sum(press => press.Faults.Length)} in {report.Faulty.Count()} presses"
+        );
+    }
+
+    private static string KindOf(string outcome) =>
+        new[]
+        {
+            ("opens a page", "open a page"),
+            ("opens", "open a view"),
+            ("closes", "close a view"),
+            ("goes back", "go back"),
+            ("goes on", "go on typing"),
+            ("asks", "ask for a picture"),
+            ("sends", "send requests"),
+            ("takes", "take typing"),
+            ("changes", "change what is shown"),
+            ("quits", "quit"),
+            ("was", "were gone by their turn"),
+        }
+            .FirstOrDefault(kind => outcome.StartsWith(kind.Item1, StringComparison.Ordinal))
+            .Item2
+        ?? "do nothing";
+}

@@ -1,0 +1,35 @@
+namespace Zarn.Driver.Journeys;
+
+/// <summary>A short form of ./dev sweep, over the screens that every player meets first.</summary>
+public sealed class SweepTests
+{
+    [Theory]
+    [InlineData(nameof(LobbyStops))]
+    [InlineData(nameof(MessageStops))]
+    public async Task Every_control_does_something_and_Esc_leads_back(string feature)
+    {
+        var report = await Sweep.Run(feature, [], parallel: 2);
+        var output = new StringWriter();
+        SweepCommand.Write(report, listsAll: true, output);
+        var idle = report.Presses.Where(press => press.Outcome == Press.Nothing);
+        Assert.True(report.Unreached.Count == 0 && !report.Faulty.Any() && !idle.Any(), output.ToString());
+        Assert.True(report.Presses.Count > report.Stops * 3, output.ToString());
+    }
+
+    [Fact]
+    public async Task A_press_is_told_by_where_it_leads_and_what_it_sends()
+    {
+        var report = await Sweep.Run(nameof(LobbyStops), ["LobbyScreen-hint"], parallel: 1);
+        var presses = report.Presses.Where(press => press.Stop == "LobbyScreen-hint").ToList();
+        Assert.Contains(
+            presses,
+            press =>
+                press.Control.EndsWith("/play")
+                && press.Outcome.StartsWith("opens the screen RoomScreen; sends api/chat/list")
+        );
+        Assert.Contains(
+            presses,
+            press => press.Control.EndsWith("/settings") && press.Outcome == "opens the screen ProfileSettingsScreen"
+        );
+    }
+}
