@@ -96,10 +96,10 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
                     .Fill()
                     .When(Shining, Motion.Activate, Motion.Fade),
                 Sparkles().Fill(4).Hidden().Into(out _particleSystem),
-                Ui.Stack(Theme.TimerTag(out _timerComponent)).At(Align.Bottom, 0, -13).Into(out _timerContainer),
+                Ui.Stack(Theme.TimerTag(out _timerComponent)).At(Align.Bottom, 0, -8).Into(out _timerContainer),
                 Theme
                     .Footnote(Theme.Small().Into(out _additionalInfoText))
-                    .At(Align.Bottom, 0, -13)
+                    .At(Align.Bottom, 0, -8)
                     .Hidden()
                     .Into(out _additionalInfoContainer)
             )
