@@ -351,8 +351,8 @@ public sealed class Sweep
         var now = await player.Inside(() => Views.Shown);
         // A dialog that must be answered holds the back key, and the question to quit waits behind it.
         var isHeld = await player.Inside(() => UIManager.instance.visibleDialogs is [.., { canClose: false }]);
-        if (now.SequenceEqual(after) && !isHeld)
-            return $"Esc does nothing on {string.Join(" > ", after)}";
+        if (now.SequenceEqual(after))
+            return isHeld ? null : $"Esc does nothing on {string.Join(" > ", after)}";
         // Where nothing is left to go back to, the back key offers to quit.
         var offersToQuit = now.SequenceEqual([.. after, nameof(QuitDialog)]);
         var isBack = offersToQuit || now.SequenceEqual(before) || IsPrefix(now, before) || IsPrefix(now, after);
