@@ -12,7 +12,14 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
     private const int UsualPort = 27412;
 
     private readonly Task<Backend> _listening = Task.Run(() =>
-        ListenAsync(new() { DataPath = dataPath, World = world ?? "default" })
+        ListenAsync(
+            new()
+            {
+                DataPath = dataPath,
+                World = world ?? "default",
+                RehearsesStart = true,
+            }
+        )
     );
 
     /// <summary>The backend, once it listens. The turns that are run on it come after its world's opening.</summary>

@@ -23,6 +23,12 @@ public sealed record BackendOptions
     /// <summary>Takes orders from other processes too. For tests and developers only.</summary>
     public bool AcceptOrders { get; init; }
 
+    /// <summary>
+    /// Once the world is open, builds and throws away the replies of a returning player's start, so that the real
+    /// ones come quicker. It takes the loop for a moment, and the dice for a few throws.
+    /// </summary>
+    public bool RehearsesStart { get; init; }
+
     /// <summary>Receives the log's lines, on any thread.</summary>
     public Action<string>? Log { get; init; }
 

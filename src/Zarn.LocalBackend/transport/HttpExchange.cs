@@ -97,7 +97,7 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         });
     }
 
-    private static Reply Wrap(Call call, object? response)
+    internal static Reply Wrap(Call call, object? response)
     {
         if (response is Reply bare)
             return bare;

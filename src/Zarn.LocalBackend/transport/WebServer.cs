@@ -87,6 +87,10 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                 })
                 .ConfigureAwait(false);
             _opened.SetResult();
+            if (_world.Options.RehearsesStart)
+                _ = _loop
+                    .Run(() => StartRehearsal.Run(_world))
+                    .ContinueWith(rehearsal => rehearsal.Exception, TaskScheduler.Default);
         }
         catch (Exception failure)
         {
