@@ -164,6 +164,12 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
                 Drop();
                 return;
             }
+            // The call was carried out, and its answer leaves once the world's clock has moved.
+            if (fault?.LateSeconds is { } late)
+            {
+                World.Turn(() => World.After(late, () => World.AfterSave(() => Send(frame))));
+                return;
+            }
             Send(
                 fault?.Garbling is { } garbling
                     ? Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(Faults.Garble(frame, garbling)))

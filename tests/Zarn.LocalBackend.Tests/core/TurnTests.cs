@@ -163,6 +163,25 @@ public sealed class TurnTests : BackendTest
         await call;
     }
 
+    [Theory]
+    [InlineData("jar/add")]
+    [InlineData("jar.add")]
+    public async Task A_late_call_is_carried_out_at_once_and_answered_once_the_clock_has_moved(string path)
+    {
+        var sam = await SignIn();
+        Backend.Order($"late {path} 1");
+        var isSocket = path.Contains('.');
+        var answer = isSocket ? sam.Ask(path, new { count = 2 }) : sam.Get(path, new { count = 2 });
+        // Carried out, and the answer held: an HTTP one in the server, a socket one by a timer of the same turns.
+        while (sam.Run(player => player.State<Jar>().Count) == 0 || (!isSocket && Backend.HeldRequests == 0))
+            await Task.Delay(1);
+        Assert.False(answer.IsCompleted);
+
+        Backend.Order("play 1s");
+        await answer;
+        Assert.Equal(2, sam.Run(player => player.State<Jar>().Count));
+    }
+
     [Fact]
     public async Task A_cut_call_is_carried_out_and_only_its_reply_is_lost_and_every_fault_is_counted()
     {
