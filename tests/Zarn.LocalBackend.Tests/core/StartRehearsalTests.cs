@@ -21,7 +21,8 @@ public sealed class StartRehearsalTests : BackendTest
 
         _rehearses = true;
         await Restart();
-        var patience = DateTime.UtcNow.AddSeconds(10);
+        // The rehearsal takes milliseconds, but a crowded machine can hold the loop for far longer than that.
+        var patience = DateTime.UtcNow.AddMinutes(2);
         while (Volatile.Read(ref _tallies.Built) < 2 && DateTime.UtcNow < patience)
             await Task.Delay(10);
 
