@@ -93,7 +93,7 @@ public sealed class Sweep
     /// <summary>Sweeps the wanted stops of one game, in order.</summary>
     private async Task Walk(List<Stop> stops, Func<Stop, bool> isWanted)
     {
-        Player? player = null;
+        var game = new Game();
         var at = -1;
         try
         {
@@ -103,38 +103,56 @@ public sealed class Sweep
                     continue;
                 try
                 {
-                    (player, at) = await Reach(player, at, stops, index);
-                    player = await SweepStop(player, stops, index);
+                    at = await Reach(game, at, stops, index);
+                    await SweepStop(game, stops, index);
                 }
                 catch (Exception failure)
                 {
                     Note(stops[index].Name, failure is StepFailure ? failure.Message : failure.ToString());
-                    player = await Drop(player);
+                    await game.End();
                 }
             }
         }
         finally
         {
-            await Drop(player);
+            await game.End();
         }
     }
 
-    private async Task<(Player, int)> Reach(Player? player, int at, List<Stop> stops, int index)
+    /// <summary>The game that a walk plays, if any. A new one replaces it only once it has ended.</summary>
+    private sealed class Game
     {
-        if (player is not null && at < index)
+        public Player? Player { get; private set; }
+
+        public async Task Start(List<Stop> stops, int index)
+        {
+            await End();
+            Player = await Afresh(stops, index);
+        }
+
+        public async Task End()
+        {
+            var player = Player;
+            Player = null;
+            if (player is not null)
+                await player.DisposeAsync();
+        }
+    }
+
+    private static async Task<int> Reach(Game game, int at, List<Stop> stops, int index)
+    {
+        if (game.Player is { } player && at < index)
         {
             try
             {
                 for (var next = at + 1; next <= index; next++)
                     await Open(player, stops[next]);
-                return (player, index);
+                return index;
             }
-            catch (StepFailure)
-            {
-                await Drop(player);
-            }
+            catch (StepFailure) { }
         }
-        return (await Afresh(stops, index), index);
+        await game.Start(stops, index);
+        return index;
     }
 
     /// <summary>A new game, played through the stops that lead up to this one.</summary>
@@ -166,13 +184,6 @@ public sealed class Sweep
         await player.Skip(SecondsToSettle);
     }
 
-    private static async Task<Player?> Drop(Player? player)
-    {
-        if (player is not null)
-            await player.DisposeAsync();
-        return null;
-    }
-
     /// <summary>What the stop shows at rest, what changes there by itself, and the calls that it makes unasked.</summary>
     private sealed record Baseline(Snapshot Start, HashSet<string> RestlessLines, HashSet<string> BusyPaths);
 
@@ -187,10 +198,10 @@ public sealed class Sweep
         return new(start, restless, [.. Requests(calls, player.Backend.Calls)]);
     }
 
-    private async Task<Player> SweepStop(Player player, List<Stop> stops, int index)
+    private async Task SweepStop(Game game, List<Stop> stops, int index)
     {
         var name = stops[index].Name;
-        var baseline = await TakeBaseline(player);
+        var baseline = await TakeBaseline(game.Player!);
         var controls = baseline.Start.Controls;
         lock (_presses)
         {
@@ -210,21 +221,21 @@ public sealed class Sweep
                 Interlocked.Increment(ref _alike);
                 continue;
             }
-            var (press, isLeftAsItWas) = await PressOne(player, name, control, baseline);
+            var (press, isLeftAsItWas) = await PressOne(game.Player!, name, control, baseline);
             lock (_presses)
                 _presses.Add(press);
             if (!isLeftAsItWas)
-                (player, baseline) = await Restore(player, stops, index, baseline);
+                baseline = await Restore(game, stops, index, baseline);
         }
-        return player;
     }
 
     /// <summary>
     /// Brings the stop back as it was: by opening it again in the same game, or else in a new one. Every game holds on
     /// to its own copy of the assemblies, so a new one is the last resort.
     /// </summary>
-    private async Task<(Player, Baseline)> Restore(Player player, List<Stop> stops, int index, Baseline baseline)
+    private async Task<Baseline> Restore(Game game, List<Stop> stops, int index, Baseline baseline)
     {
+        var player = game.Player!;
         async Task<bool> IsAsAtStart() => (await player.Inside(() => Snapshots.Take("before"))).IsLike(baseline.Start);
         try
         {
@@ -233,21 +244,20 @@ public sealed class Sweep
                 if (await player.Inside(() => Input.TextEntryArea is not null))
                     await player.Key("esc");
                 if (await IsAsAtStart())
-                    return (player, baseline);
+                    return baseline;
                 // Opening it may have started the game again, which forgets the pictures.
                 await Open(player, stops[index]);
                 if (await IsAsAtStart())
-                    return (player, await TakeBaseline(player));
+                    return await TakeBaseline(player);
             }
         }
         catch (Exception failure) when (failure is not OutOfMemoryException)
         {
             // A stop that builds on the one before it cannot always be opened again where a press has led.
         }
-        await player.DisposeAsync();
         Interlocked.Increment(ref _newGames);
-        player = await Afresh(stops, index);
-        return (player, await TakeBaseline(player));
+        await game.Start(stops, index);
+        return await TakeBaseline(game.Player!);
     }
 
     private static async Task<(Press, bool IsLeftAsItWas)> PressOne(
@@ -349,8 +359,12 @@ public sealed class Sweep
                 break;
         }
         var now = await player.Inside(() => Views.Shown);
-        // A dialog that must be answered holds the back key, and the question to quit waits behind it.
-        var isHeld = await player.Inside(() => UIManager.instance.visibleDialogs is [.., { canClose: false }]);
+        // A dialog that must be answered holds the back key, and the question to quit waits behind it; the first room
+        // holds it while its lessons run.
+        var isHeld = await player.Inside(() =>
+            UIManager.instance.visibleDialogs is [.., { canClose: false }]
+            || Scene.Find<Room.RoomState>() is { isTutorial: true }
+        );
         if (now.SequenceEqual(after))
             return isHeld ? null : $"Esc does nothing on {string.Join(" > ", after)}";
         // Where nothing is left to go back to, the back key offers to quit.
