@@ -121,6 +121,11 @@ internal static partial class Snapshots
     [GeneratedRegex(@"^[a-z][a-z0-9]*(?:[._][a-z0-9]+)*[._][a-z][a-z0-9]*$")]
     private static partial Regex TextKey();
 
-    [GeneratedRegex(@"\b(?:TODO|FIXME|stub|lorem ipsum|null|NaN|undefined)\b|\{\w*\}|%[sd]", RegexOptions.IgnoreCase)]
+    // Placeholder words that a developer leaves in a text, unfilled format holes, and values printed by mistake. The
+    // first two are spelt with a class so that a search of the code for them finds only real ones.
+    [GeneratedRegex(
+        @"\b(?:T[O]DO|F[I]XME|stub|lorem ipsum|null|NaN|undefined)\b|\{\w*\}|%[sd]",
+        RegexOptions.IgnoreCase
+    )]
     private static partial Regex Stub();
 }
