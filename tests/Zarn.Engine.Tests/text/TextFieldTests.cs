@@ -71,6 +71,21 @@ public sealed class TextFieldTests : EngineTest
         Assert.Equal(("你", "你"), (_field.PlainText, _field.Text));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Esc_ends_the_edit_unless_the_field_passes_it_on_to_the_back_key(bool passes)
+    {
+        _field.PassesEscape = passes;
+        Input.TypeText("Hi");
+        Press(Key.Escape);
+        Assert.Equal((passes, passes), (_field.IsFocused, Input.KeyWentDown(Key.Escape)));
+
+        Input.TypeText("!");
+        Frames();
+        Assert.Equal(passes ? "Hi!" : "Hi", _field.Text);
+    }
+
     [Fact]
     public void A_drag_selects_and_a_press_elsewhere_ends_the_edit()
     {

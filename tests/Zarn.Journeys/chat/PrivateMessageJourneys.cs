@@ -150,6 +150,23 @@ public sealed class PrivateMessageJourneys
     }
 
     [Fact]
+    public async Task While_the_field_takes_typing_each_Esc_closes_one_thing_and_then_leads_back()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("write bot me Hoy tengo mucha suerte");
+        await sam.Skip(15);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("another language");
+        await sam.Type("Hola");
+        await sam.Key("esc");
+        await sam.SeesNo("another language");
+        await sam.Type("!");
+        await sam.Reads("#message", "Hola!");
+        await sam.Key("esc");
+        await sam.IsShown<DialogsScreen>();
+    }
+
+    [Fact]
     public async Task A_popup_leads_from_one_conversation_into_another()
     {
         await using var sam = await InConversation();

@@ -40,6 +40,8 @@ public partial class TextField : IKeyboardFocus, IPointerDown, IDraggable, ICurs
         {
             case Key.Enter:
                 return PressEnter(shift);
+            case Key.Escape when PassesEscape:
+                return false;
             case Key.Escape:
                 Blur();
                 break;

@@ -74,6 +74,12 @@ public partial class TextField : Graphic, ILayoutContent
 
     /// <summary>The text can be selected and copied but not changed.</summary>
     public bool IsReadOnly { get; set; }
+
+    /// <summary>
+    /// Esc goes on to the back key and the field keeps the keyboard, for a field that stands open for typing as long as
+    /// its screen does. Otherwise Esc only ends the edit.
+    /// </summary>
+    public bool PassesEscape { get; set; }
     public bool IsFocused => Input.Focus == this;
 
     public int CaretPosition

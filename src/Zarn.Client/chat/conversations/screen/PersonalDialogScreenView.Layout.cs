@@ -91,6 +91,8 @@ public sealed partial class PersonalDialogScreenView
             _imageButton
         );
         _inputFieldMessage.Limit = MessageLength;
+        // The field has the keyboard from the start, so Esc must still lead back.
+        _inputFieldMessage.PassesEscape = true;
         var send = Theme.AccentButton(Glyphs.Send, OnSendPressed).Named("send");
         _sendIcon = send.Object.GetComponent<Shape>()!.Tinted(Tone.Dark.Line);
         return Ui.Row(well.Grow(), send).Gap(Theme.Gap).Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
