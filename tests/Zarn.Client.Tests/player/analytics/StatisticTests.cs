@@ -1,5 +1,6 @@
 using Zarn.Analytics;
 using Zarn.Statistics.Services;
+using static Tamvorix.Socnet.SocnetType;
 
 namespace Zarn.Tests;
 
@@ -122,6 +123,28 @@ public sealed class StatisticTests : EngineTest
     [InlineData(96, 22)]
     public void Ages_fall_into_categories(int age, int category) =>
         Assert.Equal(category, ChannelUtils.AgeCategoryOf(age));
+
+    [Fact]
+    public void A_network_without_a_code_is_warned_of_once_each_time_it_comes()
+    {
+        Tamvorix.Socnet.SocnetType[] networks =
+        [
+            Google,
+            Disconnected,
+            Disconnected,
+            Disconnected,
+            Apple,
+            Google,
+            Disconnected,
+        ];
+        Assert.Equal(["gg", "", "", "", "", "gg", ""], networks.Select(ChannelUtils.CodeOf));
+        Assert.Equal(
+            ["Disconnected", "Apple", "Disconnected"],
+            Logged
+                .Where(line => line.Kind == LogKind.Warning)
+                .Select(line => line.Text.Replace("[ChannelUtils] Cant get socnet code for ", ""))
+        );
+    }
 
     [Theory]
     [InlineData("0A-f", "^0A-f$")]

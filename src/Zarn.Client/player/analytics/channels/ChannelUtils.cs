@@ -70,7 +70,11 @@ public static partial class ChannelUtils
 
     public static int AgeCategoryOf(int age) => AgeThresholds.Count(threshold => threshold <= age);
 
-    private static string CodeOf(SocnetType network)
+    // Every event asks, so a network without a code is told of when it first comes, not once an event.
+    private static SocnetType? _lastNetworkWithoutCode;
+
+    /// <summary>The code of a login network; empty, with a warning the first time in a row, for one that has none.</summary>
+    public static string CodeOf(SocnetType network)
     {
         var code = network switch
         {
@@ -82,8 +86,9 @@ public static partial class ChannelUtils
             SocnetType.Auth => "auth",
             _ => "",
         };
-        if (code.Length == 0)
+        if (code.Length == 0 && _lastNetworkWithoutCode != network)
             Log.Warning($"[ChannelUtils] Cant get socnet code for {network}");
+        _lastNetworkWithoutCode = code.Length == 0 ? network : null;
         return code;
     }
 
