@@ -36,6 +36,26 @@ public static class DesktopGame
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World) : null;
         Boot.Prepare();
         using var window = GameWindow.Open();
+        try
+        {
+            PlayIn(window, options, backend, boot, play);
+        }
+        catch (LaunchException refusal)
+        {
+            // The player may have started the game from a menu, with no terminal to read.
+            window.ShowError(refusal.Message);
+            throw;
+        }
+    }
+
+    private static void PlayIn(
+        GameWindow window,
+        LaunchOptions options,
+        EmbeddedBackend? backend,
+        Action boot,
+        Action<RunningGame> play
+    )
+    {
         using var heap = NativeHeap.KeepTrimmed();
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, CloseWindow);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, CloseWindow);
@@ -53,7 +73,7 @@ public static class DesktopGame
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
         boot();
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
-        play(new RunningGame(window, audio, backend?.Backend));
+        play(new RunningGame(window, audio, backend));
         App.Shutdown();
     }
 

@@ -39,6 +39,18 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
         }
     }
 
+    /// <summary>A world that has failed to open answers nothing, so the game stops and says why.</summary>
+    /// <exception cref="LaunchException">The world has failed to open.</exception>
+    public void ThrowIfWorldFailed()
+    {
+        if (_listening.IsCompletedSuccessfully && Backend.Opened.Exception?.InnerException is { } failure)
+            throw new LaunchException(
+                failure is IOException
+                    ? failure.Message
+                    : $"The local world in {dataPath} cannot be opened: {failure.Message} Move the folder away to start a new world."
+            );
+    }
+
     public void Dispose()
     {
         Task.WaitAny(_listening);

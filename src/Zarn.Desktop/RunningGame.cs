@@ -8,12 +8,14 @@ public sealed class RunningGame
 {
     private readonly FramePace _pace = new();
     private readonly AudioDevice? _audio;
+    private readonly EmbeddedBackend? _embedded;
 
-    internal RunningGame(GameWindow window, AudioDevice? audio, Backend? backend)
+    internal RunningGame(GameWindow window, AudioDevice? audio, EmbeddedBackend? backend)
     {
         Window = window;
-        Backend = backend;
+        Backend = backend?.Backend;
         _audio = audio;
+        _embedded = backend;
     }
 
     public GameWindow Window { get; }
@@ -35,9 +37,11 @@ public sealed class RunningGame
     }
 
     /// <summary>Plays and shows a frame, then sleeps until the next is due. Returns how long it took without the sleep.</summary>
+    /// <exception cref="LaunchException">The local world has failed to open.</exception>
     public TimeSpan Frame()
     {
         var start = Stopwatch.GetTimestamp();
+        _embedded?.ThrowIfWorldFailed();
         Window.HandleEvents();
         if (!App.IsPaused)
             App.Frame();

@@ -66,6 +66,13 @@ public sealed class VirtualDisplay : IDisposable
         return search.StandardOutput.ReadLine();
     }
 
+    /// <summary>The id of a shown window with this title, or null while there is none.</summary>
+    public string? WindowNamed(string title)
+    {
+        using var search = Start("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"]);
+        return search.StandardOutput.ReadLine();
+    }
+
     /// <summary>What the display shows, read from the XWD file that the server keeps its pixels in.</summary>
     public SKBitmap Screenshot()
     {

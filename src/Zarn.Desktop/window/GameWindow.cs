@@ -1,3 +1,4 @@
+using System.Text;
 using SkiaSharp;
 using static SDL.SDL_EventType;
 
@@ -8,6 +9,9 @@ public sealed unsafe class GameWindow : IDisposable
 {
     /// <summary>The environment variable that, set to 1, draws through OpenGL even where that is only emulated.</summary>
     public const string SoftwareGlVariable = "ZARN_SOFTWARE_GL";
+
+    /// <summary>The title of the message that says why the game stops.</summary>
+    public const string ErrorTitle = "Zarn cannot go on";
 
     private const float Shape = Scene.Width / Scene.Height;
     private const float LargestShareOfDisplay = 0.92f;
@@ -46,6 +50,33 @@ public sealed unsafe class GameWindow : IDisposable
             throw new LaunchException("There is no display to open the game's window on.");
 
         return TryOpenWithGl() ?? OpenWithRasteriser();
+    }
+
+    /// <summary>Tells the player why the game cannot go on, over its window, and returns once it has been read.</summary>
+    public void ShowError(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, ErrorTitle, Wrapped(message), Handle);
+
+    // The message box keeps a line as long as it comes.
+    private static string Wrapped(string text, int width = 72)
+    {
+        var lines = new StringBuilder();
+        var length = 0;
+        foreach (var word in text.Split(' '))
+        {
+            if (length > 0 && length + 1 + word.Length > width)
+            {
+                lines.Append('\n');
+                length = 0;
+            }
+            else if (length > 0)
+            {
+                lines.Append(' ');
+                length++;
+            }
+            lines.Append(word);
+            length += word.Length;
+        }
+        return lines.ToString();
     }
 
     /// <summary>Safe on any thread.</summary>

@@ -11,7 +11,14 @@ internal sealed class Store : IDisposable
 {
     private static readonly JsonSerializerOptions Format = new() { IncludeFields = true };
 
+    // SQLite's result codes.
+    private const int Busy = 5;
+    private const int Locked = 6;
+    private const int Corrupt = 11;
+    private const int NotADatabase = 26;
+
     private readonly SqliteConnection _database;
+    private readonly string _source;
     private readonly Dictionary<string, Dictionary<string, Document>> _kinds = [];
     private readonly HashSet<Document> _touched = [];
 
@@ -20,7 +27,7 @@ internal sealed class Store : IDisposable
 
     public Store(string? folder, string world)
     {
-        var source = folder is null
+        var source = _source = folder is null
             ? ":memory:"
             : Path.Combine(Directory.CreateDirectory(folder).FullName, $"{world}.db");
         _database = new(
@@ -39,18 +46,25 @@ internal sealed class Store : IDisposable
         catch (SqliteException failure)
         {
             _database.Dispose();
-            throw new IOException($"Cannot open {source}. Is another backend using it? {failure.Message}", failure);
+            throw new IOException(WhyNotOpened(source, failure), failure);
         }
     }
+
+    // A damaged file and a busy one are mended in different ways, so the message tells them apart.
+    private static string WhyNotOpened(string source, SqliteException failure) =>
+        failure.SqliteErrorCode switch
+        {
+            Corrupt or NotADatabase =>
+                $"The world {source} is damaged and cannot be opened ({failure.Message}). Move the file away to start a new world.",
+            Busy or Locked => $"Cannot open {source}: another backend is using it.",
+            _ => $"Cannot open {source}: {failure.Message}",
+        };
 
     public T Get<T>(string key)
         where T : class, new()
     {
         var document = Touch<T>(key);
-        document.Value ??=
-            document.Saved is null || document.IsDeleted
-                ? new T()
-                : JsonSerializer.Deserialize<T>(document.Saved, Format);
+        document.Value ??= document.Saved is null || document.IsDeleted ? new T() : Read<T>(document);
         document.IsDeleted = false;
         return (T)document.Value!;
     }
@@ -125,6 +139,21 @@ internal sealed class Store : IDisposable
             Kind(kind)[key] = document = new Document(kind, key) { Blank = BlankOf<T>() };
         _touched.Add(document);
         return document;
+    }
+
+    private T? Read<T>(Document document)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(document.Saved!, Format);
+        }
+        catch (JsonException failure)
+        {
+            throw new IOException(
+                $"The world {_source} is damaged: a record of {document.Kind} cannot be read. Move the file away to start a new world.",
+                failure
+            );
+        }
     }
 
     private string BlankOf<T>()

@@ -34,6 +34,25 @@ public sealed class LaunchTests : IDisposable
         Assert.Contains(reason, Assert.Single(complaint.Trim().Split('\n')));
     }
 
+    [Fact]
+    public async Task The_backend_by_itself_says_in_one_line_that_its_world_is_damaged()
+    {
+        var world = Path.Combine(_data.FullName, "default.db");
+        await File.WriteAllTextAsync(world, "Words, not a world.");
+        var program = Path.Combine(AppContext.BaseDirectory, "Zarn.Driver.dll");
+        var start = new ProcessStartInfo("dotnet", [program, "backend", "--data", _data.FullName, "--port", "0"])
+        {
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+        };
+        using var backend = Process.Start(start)!;
+        var complaint = await backend.StandardError.ReadToEndAsync();
+        await backend.WaitForExitAsync();
+
+        Assert.Equal(1, backend.ExitCode);
+        Assert.Contains($"The world {world} is damaged", Assert.Single(complaint.Trim().Split('\n')));
+    }
+
     [Theory]
     [InlineData("https://example.com/a b?c=$(d)", true)]
     [InlineData("HTTP://example.com", true)]

@@ -94,6 +94,22 @@ public sealed class WindowTests : IDisposable
         await QuitsCleanly(program);
     }
 
+    [LinuxFact]
+    public async Task A_damaged_world_stops_the_game_with_a_message_that_names_its_file()
+    {
+        var world = Path.Combine(_data.CreateSubdirectory("backend").FullName, "default.db");
+        await File.WriteAllTextAsync(world, "Words, not a world.");
+        var program = Start([]);
+        string? message = null;
+        await Until(() => (message = _display.WindowNamed(Desktop.GameWindow.ErrorTitle)) is not null);
+        _display.Xdotool("windowfocus", "--sync", message!, "key", "Return");
+
+        var complaint = await program.StandardError.ReadToEndAsync().WaitAsync(Patience);
+        await program.WaitForExitAsync();
+        Assert.Equal(1, program.ExitCode);
+        Assert.Contains($"The world {world} is damaged", Assert.Single(complaint.Trim().Split('\n')));
+    }
+
     public void Dispose()
     {
         foreach (var program in _programs)

@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+
 namespace Zarn.LocalBackend.Tests;
 
 /// <summary>A backend that listens before its world has opened, as the game starts its own.</summary>
@@ -31,6 +33,40 @@ public sealed class OpeningTests
         await Assert.ThrowsAsync<Refusal>(() => sam.StartSession("sam", "token-of-sam"));
         await Assert.ThrowsAsync<InvalidOperationException>(() => backend.Opened);
         Assert.Contains(backend.TakeProblems(), problem => problem.StartsWith("The world could not be opened"));
+    }
+
+    [Theory]
+    [InlineData("file", "is damaged and cannot be opened")]
+    [InlineData("record", "is damaged: a record of")]
+    [InlineData("busy", "another backend is using it")]
+    public async Task A_world_file_that_cannot_be_opened_is_named_with_the_reason(string fault, string reason)
+    {
+        var folder = Directory.CreateTempSubdirectory("zarn-world-");
+        try
+        {
+            BackendOptions options = new() { DataPath = folder.FullName, World = "empty" };
+            var file = Path.Combine(folder.FullName, "empty.db");
+            if (fault == "file")
+                await File.WriteAllTextAsync(file, "Words, not a world.");
+            if (fault == "record")
+            {
+                await (await Backend.StartAsync(options)).DisposeAsync();
+                using var database = new SqliteConnection($"Data Source={file};Pooling=False");
+                database.Open();
+                using var breaking = database.CreateCommand();
+                breaking.CommandText = "UPDATE documents SET json = '{broken'";
+                breaking.ExecuteNonQuery();
+            }
+            await using var first = fault == "busy" ? await Backend.StartAsync(options) : null;
+
+            var failure = await Assert.ThrowsAsync<IOException>(() => Backend.StartAsync(options));
+            Assert.Contains(file, failure.Message);
+            Assert.Contains(reason, failure.Message);
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
     }
 
     [Fact]
