@@ -6,6 +6,7 @@ namespace Zarn.Desktop;
 internal sealed unsafe class WindowInput
 {
     private readonly GameWindow _window;
+    private readonly SystemClipboard _clipboard = new();
     private SDL_Cursor* _systemCursor;
     private Cursor _cursor;
     private Rect? _textEntryArea;
@@ -13,7 +14,7 @@ internal sealed unsafe class WindowInput
     public WindowInput(GameWindow window)
     {
         _window = window;
-        Input.Clipboard = new SystemClipboard();
+        Input.Clipboard = _clipboard;
     }
 
     public void Report(in SDL_Event happening)
@@ -43,6 +44,9 @@ internal sealed unsafe class WindowInput
                 break;
             case SDL_EVENT_TEXT_EDITING:
                 Input.Compose(happening.edit.GetText() ?? "");
+                break;
+            case SDL_EVENT_CLIPBOARD_UPDATE when !happening.clipboard.owner:
+                _clipboard.HasBeenTaken();
                 break;
         }
     }
@@ -145,12 +149,25 @@ internal sealed unsafe class WindowInput
             SDL_StartTextInput(_window.Handle);
     }
 
+    /// <summary>
+    /// The desktop's clipboard. What the game copied it pastes from memory for as long as the clipboard holds it: asking
+    /// the desktop means a round trip that a busy desktop may not answer in time, and the paste then comes out empty.
+    /// </summary>
     private sealed class SystemClipboard : IClipboard
     {
+        private string? _copied;
+
         public string Text
         {
-            get => SDL_GetClipboardText() ?? "";
-            set => SDL_SetClipboardText(value);
+            get => _copied ?? SDL_GetClipboardText() ?? "";
+            set
+            {
+                // Only once the desktop has it is the clipboard the game's.
+                _copied = SDL_SetClipboardText(value) ? value : null;
+            }
         }
+
+        /// <summary>Another program has put something else on the clipboard.</summary>
+        public void HasBeenTaken() => _copied = null;
     }
 }
