@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Zarn.UI;
 
 /// <summary>Darkens and locks its parent, except for a hole that glides to what is being explained.</summary>
@@ -7,11 +9,14 @@ public sealed class TutorialShadowHole : Component
 
     public float transformCoef = 10;
 
-    private readonly Shape shadowHole = new(Color.Clear, 6) { Border = new(Palette.Gold, 3) };
-    private readonly Shape leftShadow = Shadow();
-    private readonly Shape rightShadow = Shadow();
-    private readonly Shape topShadow = Shadow();
-    private readonly Shape bottomShadow = Shadow();
+    private const float Corner = 6;
+
+    private readonly Veil veil = new() { Color = Palette.Veil };
+    private readonly Shape shadowHole = new(Color.Clear, Corner) { Border = new(Palette.Gold, 3) };
+    private readonly Shape leftShadow = Lock();
+    private readonly Shape rightShadow = Lock();
+    private readonly Shape topShadow = Lock();
+    private readonly Shape bottomShadow = Lock();
     private Rect _rect;
 
     // It differs from the empty target, so that the first frame lays the pieces out.
@@ -32,7 +37,7 @@ public sealed class TutorialShadowHole : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(leftShadow, rightShadow, topShadow, bottomShadow, shadowHole).Fill();
+        Ui.Stack(veil.Fill(), leftShadow, rightShadow, topShadow, bottomShadow, shadowHole).Fill();
 
     protected override void OnUpdate()
     {
@@ -45,7 +50,8 @@ public sealed class TutorialShadowHole : Component
         LayOut(_currentSmoothRect);
     }
 
-    private static Shape Shadow() => new Shape(Palette.Veil).Solid();
+    // The four pieces around the hole only stop presses: the veil draws the shade in one piece.
+    private static Shape Lock() => new Shape(Color.Clear).Solid();
 
     private static void Place(SceneObject piece, Vector2 anchorMax, Vector2 offsetMin, Vector2 offsetMax)
     {
@@ -54,14 +60,52 @@ public sealed class TutorialShadowHole : Component
         piece.SetOffsets(offsetMin, offsetMax);
     }
 
-    // Edges between whole units would show as light seams where two pieces meet.
     private void LayOut(Rect hole)
     {
         var (min, max) = (Vector2.Round(hole.Min), Vector2.Round(hole.Max));
+        veil.Hole = new(min, max - min);
         Place(shadowHole, Vector2.Zero, min, max);
         Place(leftShadow, Vector2.UnitY, Vector2.Zero, new(min.X, 0));
         Place(rightShadow, Vector2.One, new(max.X, 0), Vector2.Zero);
         Place(topShadow, Vector2.UnitY, new(min.X, max.Y), new(max.X, 0));
         Place(bottomShadow, Vector2.Zero, new(min.X, 0), new(max.X, min.Y));
+    }
+
+    /// <summary>
+    /// The shade, with the hole cut out of it with the ring's corners. Pieces that meet would let the light through
+    /// where their edges fall between two pixels.
+    /// </summary>
+    private sealed class Veil : Graphic
+    {
+        private static readonly SKPaint Paint = new() { IsAntialias = true };
+        private readonly SKRoundRect _cut = new();
+        private Rect _hole;
+
+        /// <summary>In the units of its parent, y up; an empty one shades everything.</summary>
+        public Rect Hole
+        {
+            get => _hole;
+            set => Change(ref _hole, value);
+        }
+
+        protected override float Overdraw => 0;
+
+        protected override void Draw(SKCanvas canvas, SKRect bounds)
+        {
+            Paint.Color = Color.ToSkia();
+            if (_hole.Width <= 0 || _hole.Height <= 0)
+            {
+                canvas.DrawRect(bounds, Paint);
+                return;
+            }
+            var top = bounds.Height - _hole.YMax;
+            _cut.SetRect(new SKRect(_hole.X, top, _hole.XMax, top + _hole.Height), Corner, Corner);
+            canvas.Save();
+            canvas.ClipRoundRect(_cut, SKClipOperation.Difference, antialias: true);
+            canvas.DrawRect(bounds, Paint);
+            canvas.Restore();
+        }
+
+        protected override void OnDestroy() => _cut.Dispose();
     }
 }
