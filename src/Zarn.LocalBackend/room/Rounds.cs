@@ -80,13 +80,14 @@ public sealed class Rounds : Feature
     }
 
     /// <summary>
-    /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So one of the pair who
-    /// fetches the table while the bottle turns or the pair answers is told the spin and the answers given so far, and
-    /// the round waits for their client to turn the bottle and to give them the whole answer time.
+    /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So whoever fetches the
+    /// table while the bottle turns or the pair answers is told the spin and the answers given so far, and the round
+    /// waits for their client to turn the bottle and, for one of the pair, to give them the whole answer time. A
+    /// watcher who came back would otherwise see the table wait until the next round.
     /// </summary>
     internal void CatchUp(Seat seat)
     {
-        if (seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round || round.PartnerOf(seat) is null)
+        if (seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round || !IsToldOf(round, seat))
             return;
         var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
         if (restsAt > round.BottleRestsAt)
@@ -97,7 +98,7 @@ public sealed class Rounds : Feature
             CatchUpDelay,
             () =>
             {
-                if (!seat.IsTaken || seat.Table.Round != round || round.AreAnswersShown)
+                if (!seat.IsTaken || seat.Table.Round != round || round.AreAnswersShown || !IsToldOf(round, seat))
                     return;
                 seat.Player.Push("room.spinned", Spinned(round));
                 foreach (var (answered, answer) in round.Answers)
@@ -105,6 +106,12 @@ public sealed class Rounds : Feature
             }
         );
     }
+
+    // A watcher's client would find no one to turn the bottle between once one of the pair has left.
+    private static bool IsToldOf(Round round, Seat seat) =>
+        round.PartnerOf(seat) is not null || (HasStayed(round, round.Spinner) && HasStayed(round, round.Chosen!));
+
+    private static bool HasStayed(Round round, Seat seat) => seat.IsTaken && seat.Since <= round.StartedAt;
 
     /// <summary>Charges as the client does: chance products while they cover the step, else coins.</summary>
     public void BuyChance(Player player)

@@ -148,6 +148,23 @@ public sealed class RoundJourneys
     }
 
     [Theory]
+    [InlineData("minimise", 6.5)]
+    [InlineData("minimise", 10)]
+    [InlineData("restart", 10)]
+    public async Task A_watcher_back_in_mid_round_sees_it_to_its_answers(string kind, double secondsIn)
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        await StartRoundOfOthers(sam);
+        await sam.Skip(secondsIn);
+        await Interrupt(sam, kind, meanwhile: "answers yes");
+
+        await sam.Sees("#chosen > #yes");
+        await sam.Sees("#spinner > #yes");
+        await sam.Skip(6);
+        await IsAtRest(sam);
+    }
+
+    [Theory]
     [InlineData("drop")]
     [InlineData("offline")]
     [InlineData("minimise")]
