@@ -71,7 +71,7 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
     private static IEnumerator LoadBundle(ProgressWithResultState<T> state, byte[] bytes)
     {
         var loading = App.RunInBackground(() => AssetBundle.LoadFromBytes(bytes));
-        yield return Finish(loading);
+        yield return loading;
         if (loading.IsCompletedSuccessfully)
             state.result = (T?)(object?)loading.Result;
         else
@@ -109,20 +109,14 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
 
         var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling);
         var decoding = App.RunInBackground(() => decoder.Decode(transfer.data, deserializer));
-        yield return Finish(decoding);
+        // Looked at from the next frame on, early in it: the wait for the end of the frame that follows the reply
+        // then ends in that same frame instead of the next.
+        yield return decoding;
         decoder.logLines.ForEach(line => Log.Error(Credentials.Mask(line)));
         decoder.errors.ForEach(state.OnFailed);
         state.result = decoding.GetAwaiter().GetResult();
         if (state.result is null)
             state.OnFailed("Empty server response");
-    }
-
-    // Never in the frame that started the job, so that the frame a result comes in does not hang on a race.
-    private static IEnumerator Finish(Task job)
-    {
-        yield return null;
-        do yield return Wait.EndOfFrame;
-        while (!job.IsCompleted);
     }
 
     private void LogDone(string ending) => Log.Info(Credentials.Mask($"URL Loader: \"{url}\"{ending}"));
