@@ -31,7 +31,7 @@ public sealed partial class ZarnUI
         // A second change of screen would overtake the one under way, even a logout's.
         if (uiManager.currentScreen is not null && LoadingScreen.hasInstance && LoadingScreen.instance.visible)
             return;
-        if (giftsAndCollectionsShop.isVisible)
+        if (isGiftShopVisible)
         {
             if (!giftsAndCollectionsShop.isTutorial)
                 HideGiftAndCollectionsShop();

@@ -5,9 +5,19 @@ namespace Zarn.UI;
 // The ways to open the gift shop.
 public sealed partial class ZarnUI
 {
-    private readonly GiftsAndCollectionsShopView _giftsAndCollectionsShopView = new();
+    private GiftsAndCollectionsShop? _giftsAndCollectionsShop;
 
-    public GiftsAndCollectionsShop giftsAndCollectionsShop { get; private set; } = null!;
+    /// <summary>
+    /// Built when it is first asked for, and else in a frame after the start has uncovered its first screen: the
+    /// start does not wait for a shop that nobody has opened yet.
+    /// </summary>
+    public GiftsAndCollectionsShop giftsAndCollectionsShop =>
+        _giftsAndCollectionsShop ??= new(
+            _game,
+            Scene.Root.Add(new GiftsAndCollectionsShopView().Sorted(UILayers.TopUI))
+        );
+
+    private bool isGiftShopVisible => _giftsAndCollectionsShop is { isVisible: true };
 
     public void ShowGiftAndCollectionsShop(
         Profile profile,
@@ -87,8 +97,14 @@ public sealed partial class ZarnUI
             onGiftSendFailed
         );
 
-    public void HideGiftAndCollectionsShop() => giftsAndCollectionsShop.Hide();
+    public void HideGiftAndCollectionsShop() => _giftsAndCollectionsShop?.Hide();
 
-    private void SetUpGiftShop(Game game) =>
-        giftsAndCollectionsShop = new(game, Scene.Root.Add(_giftsAndCollectionsShopView.Sorted(UILayers.TopUI)));
+    private IEnumerator BuildGiftShopOnceStarted()
+    {
+        yield return Wait.Until(() =>
+            uiManager.currentScreen is not null
+            && !(LoadingScreen.hasInstance && LoadingScreen.instance.Object.ActiveSelf)
+        );
+        _ = giftsAndCollectionsShop;
+    }
 }

@@ -12,7 +12,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void SetupDependencies(Game game)
     {
         _game = game;
-        SetUpGiftShop(game);
+        StartRoutine(BuildGiftShopOnceStarted());
         _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         ListenForLobbyPopups();
@@ -23,7 +23,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     public void Reset()
     {
         HideGiftAndCollectionsShop();
-        giftsAndCollectionsShop.Reset();
+        _giftsAndCollectionsShop?.Reset();
         _requiredToShowDialogs.Clear();
         _requiredToShowDialogsImmediately.Clear();
         _requiredToShowDialogsAfterExitScreen.Clear();
