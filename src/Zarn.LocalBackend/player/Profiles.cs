@@ -25,7 +25,17 @@ public sealed class ProfileDocument(Player player, Player? viewer)
     internal JsonObject Json { get; } = [];
 
     /// <summary>Sets a key, in place of what it held.</summary>
-    public void Add(string key, object value) => Json[key] = JsonSerializer.SerializeToNode(value, Wire.Format);
+    // Most values are plain ones, which are held as they are: writing each to text and reading it back would cost a
+    // list of profiles more than the rest of its reply.
+    public void Add(string key, object value) =>
+        Json[key] = value switch
+        {
+            string text => JsonValue.Create(text),
+            bool flag => JsonValue.Create(flag),
+            int number => JsonValue.Create(number),
+            long number => JsonValue.Create(number),
+            _ => JsonSerializer.SerializeToNode(value, Wire.Format),
+        };
 }
 
 /// <summary>What players tell about themselves beyond their <see cref="Identity"/>.</summary>
