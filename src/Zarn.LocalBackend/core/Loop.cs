@@ -36,12 +36,36 @@ internal sealed class Loop : IDisposable
             return true;
         });
 
-    public Task<T> Run<T>(Func<T> work)
+    public Task<T> Run<T>(Func<T> work) => Queue(work, givesWay: false);
+
+    /// <summary>
+    /// Runs work in a turn of its own once no other job waits: whatever comes in meanwhile goes first. For work that
+    /// nobody waits for, which must never hold up a request.
+    /// </summary>
+    public Task RunWhenIdle(Action work) =>
+        Queue(
+            () =>
+            {
+                work();
+                return true;
+            },
+            givesWay: true
+        );
+
+    public void Dispose()
+    {
+        _jobs.CompleteAdding();
+        _thread.Join();
+    }
+
+    private Task<T> Queue<T>(Func<T> work, bool givesWay)
     {
         var done = new TaskCompletionSource<T>(TaskCreationOptions.RunContinuationsAsynchronously);
         Interlocked.Increment(ref _unfinishedJobs);
-        _jobs.Add(() =>
+        void Job()
         {
+            if (givesWay && _jobs.Count > 0 && TryRequeue(Job))
+                return;
             try
             {
                 done.SetResult(TakeTurn(work));
@@ -50,14 +74,23 @@ internal sealed class Loop : IDisposable
             {
                 done.SetException(failure);
             }
-        });
+        }
+        _jobs.Add(Job);
         return done.Task;
     }
 
-    public void Dispose()
+    // A loop that is closing takes no more jobs: the one that gave way runs now.
+    private bool TryRequeue(Action job)
     {
-        _jobs.CompleteAdding();
-        _thread.Join();
+        try
+        {
+            _jobs.Add(job);
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private T TakeTurn<T>(Func<T> work)

@@ -3,7 +3,9 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
-/// waits for its first replies. The turn ends in a refusal, so it leaves no trace.
+/// waits for its first replies. The work is cut into small turns that each wait while any request does, so that the
+/// rehearsal never holds up a request for long: first each feature's share of a profile, the modules and the options, then the
+/// replies themselves. Each turn ends in a refusal, so it leaves no trace.
 /// </summary>
 internal static class StartRehearsal
 {
@@ -15,22 +17,68 @@ internal static class StartRehearsal
         ("GET", "api/options/get_translates"),
     ];
 
-    public static void Run(World world)
+    public static async Task RunAsync(World world, Loop loop)
     {
-        if (world.People.FirstOrDefault() is not { } player)
-            return;
-        foreach (var (verb, path) in Calls)
+        foreach (var piece in Pieces(world))
         {
-            Dictionary<string, string> values = [];
-            if (world.Routes.Table.Find(verb, path, values) is not { } route)
-                continue;
-            var call = new Call(world, values) { Caller = player };
             try
             {
-                HttpExchange.Wrap(call, route.Handler(call));
+                await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
             }
             catch (Refusal) { }
         }
+    }
+
+    // Modules and replies show profiles, and the options describe every module, so each comes after what it uses.
+    private static IEnumerable<Action<Player>> Pieces(World world)
+    {
+        var features = world.Features<Feature>().ToList();
+        foreach (var feature in features)
+            yield return player =>
+            {
+                var profile = new ProfileDocument(player, player);
+                if (feature is Profiles profiles)
+                    profiles.FillBasics(profile, isFull: true);
+                feature.FillShortProfile(profile);
+                feature.FillFullProfile(profile);
+                Wire.Write(profile.Json);
+            };
+        foreach (var feature in features)
+            yield return player =>
+            {
+                var modules = new ModuleList(player);
+                feature.FillModules(modules);
+                Wire.Write(modules.Modules.Values.Select(module => module.Parameters).ToList());
+            };
+        foreach (var feature in features)
+            yield return player =>
+            {
+                var options = new OptionsDocument(player);
+                feature.FillOptions(options);
+                Wire.Write(options.Members);
+            };
+        foreach (var (verb, path) in Calls)
+        {
+            yield return player =>
+            {
+                Dictionary<string, string> values = [];
+                if (world.Routes.Table.Find(verb, path, values) is not { } route)
+                    return;
+                var call = new Call(world, values) { Caller = player };
+                HttpExchange.Wrap(call, route.Handler(call));
+            };
+        }
+    }
+
+    private static void Rehearse(World world, Action<Player> piece)
+    {
+        if (world.People.FirstOrDefault() is not { } player)
+            return;
+        try
+        {
+            piece(player);
+        }
+        catch (Refusal) { }
         throw new Refusal("rehearsed");
     }
 }

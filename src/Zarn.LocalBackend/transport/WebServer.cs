@@ -88,8 +88,8 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                 .ConfigureAwait(false);
             _opened.SetResult();
             if (_world.Options.RehearsesStart)
-                _ = _loop
-                    .Run(() => StartRehearsal.Run(_world))
+                _ = StartRehearsal
+                    .RunAsync(_world, _loop)
                     .ContinueWith(rehearsal => rehearsal.Exception, TaskScheduler.Default);
         }
         catch (Exception failure)

@@ -21,27 +21,60 @@ public sealed class StartRehearsalTests : BackendTest
 
         _rehearses = true;
         await Restart();
-        // The rehearsal takes milliseconds, but a crowded machine can hold the loop for far longer than that.
+        // Once for this feature's share of the options, once for the whole reply. The rehearsal takes milliseconds,
+        // but a crowded machine can hold the loop for far longer than that.
         var patience = DateTime.UtcNow.AddMinutes(2);
-        while (Volatile.Read(ref _tallies.Built) < 2 && DateTime.UtcNow < patience)
+        while (Volatile.Read(ref _tallies.Built) < 3 && DateTime.UtcNow < patience)
             await Task.Delay(10);
 
-        Assert.Equal(2, Volatile.Read(ref _tallies.Built));
-        Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
         Assert.Equal(3, Volatile.Read(ref _tallies.Built));
+        Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
+        Assert.Equal(4, Volatile.Read(ref _tallies.Built));
     }
 
-    /// <summary>Counts in the world every time the options are built, and in memory too.</summary>
+    [Fact]
+    public async Task A_request_waits_only_for_the_share_of_the_rehearsal_under_way()
+    {
+        var sam = await SignIn();
+        using var release = new SemaphoreSlim(0);
+        _tallies.Hold = release;
+
+        _rehearses = true;
+        await Restart();
+        Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
+        var reply = sam.Post("api/SmartOptions/get");
+        // Time for the request to reach the loop, which is busy with this feature's share of a profile.
+        await Task.Delay(1000);
+        release.Release();
+
+        // Built before any of the rehearsal's options, which would have counted first.
+        Assert.Equal(1, (int)(await reply)["built"]!);
+    }
+
+    /// <summary>
+    /// Counts in the world every time the options are built, and in memory too. Once given something to hold on, the
+    /// first full profile waits for it, and the loop with it.
+    /// </summary>
     private sealed class Tallies : Feature
     {
         public int Built;
+        public SemaphoreSlim? Hold;
+        public readonly ManualResetEventSlim Held = new();
 
         public override void FillOptions(OptionsDocument options)
         {
             if (options.Player is null)
                 return;
-            Interlocked.Increment(ref Built);
+            options.Add("built", Interlocked.Increment(ref Built));
             options.Add("tally", ++World.State<Tally>().Count);
+        }
+
+        public override void FillFullProfile(ProfileDocument profile)
+        {
+            if (Hold is not { } hold || Held.IsSet)
+                return;
+            Held.Set();
+            hold.Wait();
         }
     }
 
