@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Net;
+using System.Net.WebSockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Http;
@@ -17,6 +18,12 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 {
     public const string SocketPath = "socket";
     public const string OrderPath = "dev/order";
+
+    /// <summary>
+    /// Answered at once, with no turn: the request and the socket that a backend which rehearses the start makes of
+    /// itself. The socket is closed as soon as it is open.
+    /// </summary>
+    public const string WarmUpPath = "dev/warm-up";
 
     private const int LargestBody = 16 << 20;
 
@@ -49,6 +56,31 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     {
         _world.Port = await ListenSomewhereAsync().ConfigureAwait(false);
         _ = OpenAsync();
+        if (_world.Options.RehearsesStart)
+            _ = WarmUpAsync();
+    }
+
+    // The first request and the first socket that a process opens, and the first that it serves, each run a great
+    // deal of code for the first time, which the game's start would otherwise wait for. These run it while the world
+    // opens.
+    private async Task WarmUpAsync()
+    {
+        var address = new Uri(new Uri(_world.Url), WarmUpPath);
+        try
+        {
+            using var http = new HttpClient(
+                new SocketsHttpHandler { UseProxy = false, AutomaticDecompression = DecompressionMethods.All }
+            );
+            using var reply = await http.GetAsync(address).ConfigureAwait(false);
+            using var socket = new ClientWebSocket();
+            await socket
+                .ConnectAsync(new UriBuilder(address) { Scheme = "ws" }.Uri, CancellationToken.None)
+                .ConfigureAwait(false);
+            await socket
+                .CloseAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None)
+                .ConfigureAwait(false);
+        }
+        catch (Exception failure) when (failure is HttpRequestException or WebSocketException) { }
     }
 
     // The client's caches go by URL, so a world that may choose stays on the port it had.
@@ -141,8 +173,13 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     private async Task ServeAsync(HttpContext context)
     {
-        await _opened.Task.WaitAsync(context.RequestAborted);
         var path = context.Request.Path.Value?.TrimStart('/') ?? "";
+        if (path == WarmUpPath)
+        {
+            await WarmUpAsync(context);
+            return;
+        }
+        await _opened.Task.WaitAsync(context.RequestAborted);
         _world.Journal.CountCall(path);
         var exchange = new HttpExchange(_world, _loop, context, path);
         var fault = _world.Feature<Faults>().Take(path);
@@ -155,6 +192,22 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                 fault,
                 fault?.LateSeconds is { } late ? () => HoldAsync(late, context.RequestAborted) : null
             );
+    }
+
+    private static async Task WarmUpAsync(HttpContext context)
+    {
+        if (!context.WebSockets.IsWebSocketRequest)
+        {
+            context.Response.StatusCode = StatusCodes.Status204NoContent;
+            return;
+        }
+        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        try
+        {
+            await socket.ReceiveAsync(new byte[16], context.RequestAborted);
+            await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, null, context.RequestAborted);
+        }
+        catch (WebSocketException) { }
     }
 
     private async Task HoldAsync(double seconds, CancellationToken aborted)
