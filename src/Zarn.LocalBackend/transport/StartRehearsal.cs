@@ -9,11 +9,11 @@ namespace Zarn.LocalBackend;
 /// </summary>
 internal static class StartRehearsal
 {
+    // The replies of the start that the shares do not already cover. The options and the contest, whose users are
+    // profiles, are all shares but for a few small types, and building them whole again would keep the loop busy.
     private static readonly (string Verb, string Path)[] Calls =
     [
         ("GET", "api/me/get"),
-        ("POST", "api/SmartOptions/get"),
-        ("GET", "api/contest/get_state"),
         ("GET", "api/options/get_translates"),
     ];
 

@@ -21,15 +21,14 @@ public sealed class StartRehearsalTests : BackendTest
 
         _rehearses = true;
         await Restart();
-        // Once for this feature's share of the options, once for the whole reply. The rehearsal takes milliseconds,
-        // but a crowded machine can hold the loop for far longer than that.
+        // The rehearsal takes milliseconds, but a crowded machine can hold the loop for far longer than that.
         var patience = DateTime.UtcNow.AddMinutes(2);
-        while (Volatile.Read(ref _tallies.Built) < 3 && DateTime.UtcNow < patience)
+        while (Volatile.Read(ref _tallies.Built) < 2 && DateTime.UtcNow < patience)
             await Task.Delay(10);
 
-        Assert.Equal(3, Volatile.Read(ref _tallies.Built));
+        Assert.Equal(2, Volatile.Read(ref _tallies.Built));
         Assert.Equal(2, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
-        Assert.Equal(4, Volatile.Read(ref _tallies.Built));
+        Assert.Equal(3, Volatile.Read(ref _tallies.Built));
     }
 
     [Fact]
@@ -47,7 +46,7 @@ public sealed class StartRehearsalTests : BackendTest
         await Task.Delay(1000);
         release.Release();
 
-        // Built before any of the rehearsal's options, which would have counted first.
+        // Built before the rehearsal's share of the options, which would have counted first.
         Assert.Equal(1, (int)(await reply)["built"]!);
     }
 
