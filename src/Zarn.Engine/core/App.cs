@@ -69,6 +69,9 @@ public static class App
         TellNews();
     }
 
+    /// <summary>Counts as news: something that a routine waits for has happened. Callable from any thread.</summary>
+    public static void Wake() => TellNews();
+
     /// <summary>Sleeps for at most this long, and with <see cref="WakesForNews"/> no longer than until news comes. Returns whether news woke it.</summary>
     public static bool SleepUntilNews(TimeSpan longest)
     {

@@ -8,7 +8,12 @@ public class WaitCallback : WaitObject
 
     public override bool keepWaiting => _waiting || _childrenCallbacks.Exists(child => child.keepWaiting);
 
-    public void Continue() => _waiting = false;
+    /// <summary>Lets the routines go on. While frames wait for news, the next comes at once to take them further.</summary>
+    public void Continue()
+    {
+        _waiting = false;
+        App.Wake();
+    }
 
     public void Reset() => _waiting = true;
 
