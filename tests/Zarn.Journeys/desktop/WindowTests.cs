@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Microsoft.Data.Sqlite;
 using SkiaSharp;
 using Zarn.LocalBackend;
 
@@ -94,11 +95,17 @@ public sealed class WindowTests : IDisposable
         await QuitsCleanly(program);
     }
 
-    [LinuxFact]
-    public async Task A_damaged_world_stops_the_game_with_a_message_that_names_its_file()
+    // The file is found broken while the backend starts to listen, a record of it once the game has begun to boot.
+    [LinuxTheory]
+    [InlineData("file")]
+    [InlineData("record")]
+    public async Task A_damaged_world_stops_the_game_with_a_message_that_names_its_file(string damage)
     {
         var world = Path.Combine(_data.CreateSubdirectory("backend").FullName, "default.db");
-        await File.WriteAllTextAsync(world, "Words, not a world.");
+        if (damage == "file")
+            await File.WriteAllTextAsync(world, "Words, not a world.");
+        else
+            await BreakRecords(world);
         var program = Start([]);
         string? message = null;
         await Until(() => (message = _display.WindowNamed(Desktop.GameWindow.ErrorTitle)) is not null);
@@ -107,7 +114,8 @@ public sealed class WindowTests : IDisposable
         var complaint = await program.StandardError.ReadToEndAsync().WaitAsync(Patience);
         await program.WaitForExitAsync();
         Assert.Equal(1, program.ExitCode);
-        Assert.Contains($"The world {world} is damaged", Assert.Single(complaint.Trim().Split('\n')));
+        // The reason comes last, after what the game may have logged on its way.
+        Assert.Contains($"The world {world} is damaged", complaint.Trim().Split('\n')[^1]);
     }
 
     public void Dispose()
@@ -120,6 +128,17 @@ public sealed class WindowTests : IDisposable
         }
         _display.Dispose();
         _data.Delete(recursive: true);
+    }
+
+    // The records of the players break, and the game's last address stays readable.
+    private async Task BreakRecords(string world)
+    {
+        await (await Backend.StartAsync(new() { DataPath = Path.GetDirectoryName(world) })).DisposeAsync();
+        using var database = new SqliteConnection($"Data Source={world};Pooling=False");
+        database.Open();
+        using var breaking = database.CreateCommand();
+        breaking.CommandText = "UPDATE documents SET json = '{broken' WHERE kind LIKE '%.Identity'";
+        Assert.True(breaking.ExecuteNonQuery() > 0);
     }
 
     private static async Task QuitsCleanly(Process program)
