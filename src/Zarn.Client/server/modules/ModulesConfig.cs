@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Newtonsoft.Json;
 
 namespace Zarn.Config;
@@ -6,7 +7,11 @@ namespace Zarn.Config;
 public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
 {
     private readonly ModuleStorage _moduleStorage = new();
-    private readonly Dictionary<string, Action<Module>> _modulesMap = [];
+
+    // Fewer modules than this are read one after another: side by side would cost more than it saves.
+    private const int ReadAlone = 8;
+
+    private readonly Dictionary<string, ModuleReader> _modulesMap = [];
 
     // Components may ask for a module before start-up has wired anything.
     public ModulesConfig() => Setup();
@@ -14,11 +19,39 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
     public void Initialize(IEnumerable<Module?>? modules) => UpdateModules(modules);
 
     /// <summary>Applies the modules in order, skipping keys that this version does not know.</summary>
+    // Reading the parameters is most of the work and needs nothing of the main thread, so the many of a start are
+    // read side by side. They are applied in order, and the first that could not be read stops the rest, as it would
+    // have one by one.
     public void UpdateModules(IEnumerable<Module?>? modules)
     {
-        foreach (var module in modules ?? [])
-            if (module?.type is { } key && _modulesMap.TryGetValue(key, out var apply))
-                apply(module);
+        List<(Module Module, ModuleReader Reader)> known =
+        [
+            .. from module in modules ?? []
+            where module?.type is { } key && _modulesMap.ContainsKey(key)
+            select (module, _modulesMap[module.type!]),
+        ];
+        var read = new (object? Config, ExceptionDispatchInfo? Failure)[known.Count];
+        void Read(int index)
+        {
+            try
+            {
+                read[index] = (known[index].Reader.Read(known[index].Module), null);
+            }
+            catch (Exception failure)
+            {
+                read[index] = (null, ExceptionDispatchInfo.Capture(failure));
+            }
+        }
+        if (known.Count >= ReadAlone)
+            Parallel.For(0, known.Count, Read);
+        else
+            for (var index = 0; index < known.Count; index++)
+                Read(index);
+        foreach (var ((module, reader), (config, failure)) in known.Zip(read))
+        {
+            failure?.Throw();
+            reader.Apply(module, config);
+        }
     }
 
     /// <summary>The classes that the modules' parameters are read into.</summary>
@@ -43,10 +76,17 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
         where T : class
     {
         _moduleStorage.Add(typeof(T), new ModuleContainer<T>(key, false));
-        _modulesMap.Add(key, InitializeModule<T>);
+        _modulesMap.Add(key, new(ReadModule<T>, InitializeModule<T>));
     }
 
-    private void InitializeModule<T>(Module module)
+    // Any thread.
+    private static object? ReadModule<T>(Module module)
+        where T : class =>
+        module.parameters is null || typeof(T).IsAbstract
+            ? null
+            : ProtocolJson.ReadEmbedded(JsonConvert.SerializeObject(module.parameters), typeof(T));
+
+    private void InitializeModule<T>(Module module, object? config)
         where T : class
     {
         if (module.parameters is null)
@@ -54,9 +94,8 @@ public sealed partial class ModulesConfig : Zarn.Utils.Singleton<ModulesConfig>
             Log.Error($"Unable to find module: {typeof(T).FullName}");
             return;
         }
-        var config = typeof(T).IsAbstract
-            ? null
-            : (T?)ProtocolJson.ReadEmbedded(JsonConvert.SerializeObject(module.parameters), typeof(T));
-        GetModule<T>().Setup(config, module.enabled);
+        GetModule<T>().Setup((T?)config, module.enabled);
     }
+
+    private sealed record ModuleReader(Func<Module, object?> Read, Action<Module, object?> Apply);
 }
