@@ -13,27 +13,49 @@ public sealed class BackendRequestsCache
     private const string LibraryFile = "library";
 
     private readonly string _folder = folder;
-    private readonly Dictionary<string, ServerResponseCache> _entries = [];
+    private readonly Task<(Dictionary<string, ServerResponseCache>? Library, Exception? Failure)> _reading;
+    private Dictionary<string, ServerResponseCache>? _entries;
     private readonly JsonSerializer _serializer = JsonSerializer.Create(ProtocolJson.Settings());
     private Task _writes = Task.CompletedTask;
 
+    /// <summary>The table is read on a spare core while the game boots, and waited for when it is first needed.</summary>
     public BackendRequestsCache()
     {
-        if (!File.Exists(PathOf(LibraryFile)))
-            return;
+        var path = PathOf(LibraryFile);
+        _reading = App.RunInBackground(() => ReadLibrary(path));
+    }
+
+    private Dictionary<string, ServerResponseCache> entries
+    {
+        get
+        {
+            if (_entries is not null)
+                return _entries;
+            var (library, failure) = _reading.GetAwaiter().GetResult();
+            if (failure is not null)
+            {
+                Statistic.SendError(ErrorsKeys.failedReadSmartTagsCache);
+                Log.Error($"Failed to read backend cache library: {failure.Message}");
+            }
+            return _entries = library ?? [];
+        }
+    }
+
+    private static (Dictionary<string, ServerResponseCache>?, Exception?) ReadLibrary(string path)
+    {
+        if (!File.Exists(path))
+            return (null, null);
         try
         {
-            var library = ProtocolJson.Read<Dictionary<string, ServerResponseCache?>>(
-                File.ReadAllText(PathOf(LibraryFile))
-            );
+            var library = ProtocolJson.Read<Dictionary<string, ServerResponseCache>>(File.ReadAllText(path));
+            // A null entry is damage too, whatever the type says.
             if (library is null || library.Values.Any(entry => entry is not { isSound: true }))
                 throw new JsonException("The library is damaged.");
-            _entries = library!;
+            return (library, null);
         }
         catch (Exception failure) when (failure is JsonException || IsFileFailure(failure))
         {
-            Statistic.SendError(ErrorsKeys.failedReadSmartTagsCache);
-            Log.Error($"Failed to read backend cache library: {failure.Message}");
+            return (null, failure);
         }
     }
 
@@ -47,7 +69,7 @@ public sealed class BackendRequestsCache
     }
 
     public IReadOnlyList<string>? GetSmartTagsForRequest(string url) =>
-        _entries.GetValueOrDefault(url) is { } entry && entry.version == Version.current ? entry.smartTags : null;
+        entries.GetValueOrDefault(url) is { } entry && entry.version == Version.current ? entry.smartTags : null;
 
     /// <summary>Stores the groups that the reply brought and fills in those it left out.</summary>
     /// <returns>False when a group that was left out could not be filled in. The URL's entry is then gone.</returns>
@@ -84,7 +106,7 @@ public sealed class BackendRequestsCache
         {
             if (tags.Length > (reply.GetType().GetCustomAttribute<SupportsSmartTagAttribute>()?.maxTagIdx ?? 0))
                 throw new InvalidDataException($"{reply.GetType().Name} does not have {tags.Length} groups.");
-            if (_entries.TryGetValue(url, out var entry))
+            if (entries.TryGetValue(url, out var entry))
                 return AppendRequestCache(url, entry, reply, tags, leftOut);
             if (leftOut.Count == 0)
                 SaveRequestCache(url, reply, tags);
@@ -108,7 +130,7 @@ public sealed class BackendRequestsCache
             version = Version.current,
         };
         var files = entry.dataFileNames.Select((name, group) => (name, DescribeGroup(reply, group))).ToList();
-        _entries[url] = entry;
+        entries[url] = entry;
         Save(url, files);
     }
 
@@ -191,8 +213,8 @@ public sealed class BackendRequestsCache
     /// <summary>The library is written last, and only when every file was, so that no tag stands for old content.</summary>
     private void Save(string url, List<(string name, JObject members)> files)
     {
-        var library = JsonConvert.SerializeObject(_entries);
-        Log.Info($"Saving smart tags cache library: {_entries.Count} requests");
+        var library = JsonConvert.SerializeObject(entries);
+        Log.Info($"Saving smart tags cache library: {entries.Count} requests");
         AfterEarlierWrites(() =>
         {
             if (files.All(file => SaveRequestTagCache(file.name, file.members)))
@@ -210,9 +232,9 @@ public sealed class BackendRequestsCache
 
     private void Drop(string url)
     {
-        if (!_entries.Remove(url, out var entry))
+        if (!entries.Remove(url, out var entry))
             return;
-        var library = JsonConvert.SerializeObject(_entries);
+        var library = JsonConvert.SerializeObject(entries);
         AfterEarlierWrites(() =>
         {
             SaveServerRequestsLibrary(library);
