@@ -81,19 +81,22 @@ public sealed class Rounds : Feature
 
     /// <summary>
     /// A snapshot begins the round afresh on the client, which picks it up again from the spin. So whoever fetches the
-    /// table while the bottle turns or the pair answers is told the spin and the answers given so far, and the round
-    /// waits for their client to turn the bottle and, for one of the pair, to give them the whole answer time. A
-    /// watcher who came back would otherwise see the table wait until the next round.
+    /// table while the bottle turns or the pair answers is told the spin and the answers given so far; a watcher who
+    /// came back would otherwise see the table wait until the next round. For one of the pair the round waits for their
+    /// client to turn the bottle and to give them the whole answer time; a watcher holds nobody up.
     /// </summary>
     internal void CatchUp(Seat seat)
     {
         if (seat.Table.Round is not { Chosen: not null, AreAnswersShown: false } round || !IsToldOf(round, seat))
             return;
-        var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
-        if (restsAt > round.BottleRestsAt)
-            round.BottleRestsAt = restsAt;
-        if (round.BottleRestsAt.AddSeconds(AnswerTime) > round.AnswersDueAt)
-            round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
+        if (round.PartnerOf(seat) is not null)
+        {
+            var restsAt = World.Now.AddSeconds(CatchUpDelay + SpinTime);
+            if (restsAt > round.BottleRestsAt)
+                round.BottleRestsAt = restsAt;
+            if (round.BottleRestsAt.AddSeconds(AnswerTime) > round.AnswersDueAt)
+                round.AnswersDueAt = round.BottleRestsAt.AddSeconds(AnswerTime);
+        }
         World.After(
             CatchUpDelay,
             () =>

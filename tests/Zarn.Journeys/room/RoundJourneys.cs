@@ -148,18 +148,28 @@ public sealed class RoundJourneys
     }
 
     [Theory]
-    [InlineData("minimise", 6.5)]
-    [InlineData("minimise", 10)]
-    [InlineData("restart", 10)]
-    public async Task A_watcher_back_in_mid_round_sees_it_to_its_answers(string kind, double secondsIn)
+    [InlineData("minimise", 6.5, false)]
+    [InlineData("minimise", 10, false)]
+    [InlineData("restart", 10, false)]
+    [InlineData("minimise", 10, true)]
+    public async Task A_watcher_back_in_mid_round_sees_it_to_its_answers(string kind, double secondsIn, bool goesOn)
     {
         await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
         await StartRoundOfOthers(sam);
+        if (goesOn)
+            await sam.Order("rounds on");
         await sam.Skip(secondsIn);
         await Interrupt(sam, kind, meanwhile: "answers yes");
 
         await sam.Sees("#chosen > #yes");
         await sam.Sees("#spinner > #yes");
+        if (goesOn)
+        {
+            // The next round may start while the watcher's table still shows the last one: it is taken up all the same.
+            await sam.Skip(40);
+            await sam.Sees("#roundCaption");
+            return;
+        }
         await sam.Skip(6);
         await IsAtRest(sam);
     }
