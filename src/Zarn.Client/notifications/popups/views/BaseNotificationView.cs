@@ -39,9 +39,10 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
         set => Object.AnchoredPosition = Object.AnchoredPosition with { Y = value };
     }
 
+    // A panel that is put away is laid out and parked when it is shown, which is where its place first counts: the
+    // twelve need not be laid out while the game boots.
     public void Init(NotificationCommandsInvoker<TModel> invoker, SharedNotificationSettings sharedSettings)
     {
-        Park();
         Object.SetActive(false);
         _sharedSettings = sharedSettings;
         _commandsInvoker = invoker;
