@@ -13,7 +13,7 @@ public abstract class Benchmark
             $"  {name, -46} {value, 10:0.###} {unit}{(baseline is null ? "" : $"  (x{value / baseline:0.00})")}"
         );
 
-    protected static double Median(IEnumerable<double> values)
+    public static double Median(IEnumerable<double> values)
     {
         var sorted = values.Order().ToList();
         return sorted[sorted.Count / 2];

@@ -18,8 +18,8 @@ internal sealed class Measured(RunningGame game)
     private static double Mebibytes => Environment.WorkingSet / (1024.0 * 1024);
 
     public static int Run(string script, string[] options) =>
-        script == nameof(EmptyWindow)
-            ? EmptyWindow()
+        typeof(Measured).GetMethod(script) is { IsStatic: true } windowAlone
+            ? (int)windowAlone.Invoke(null, [])!
             : DesktopGame.Run(
                 options,
                 Boot.Start,
@@ -33,7 +33,17 @@ internal sealed class Measured(RunningGame game)
         window.Update();
         TellReady();
         Thread.Sleep(500);
-        TellMemory();
+        Tell("memory", Mebibytes);
+        return 0;
+    }
+
+    /// <summary>The empty window's memory, sampled as the table's is.</summary>
+    public static int EmptyWindowAtRest()
+    {
+        using var window = GameWindow.Open();
+        App.Frame();
+        window.Update();
+        TellSettledMemory(seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         return 0;
     }
 
@@ -94,7 +104,7 @@ internal sealed class Measured(RunningGame game)
         Tell("p99 computing", Percentile(frame => frame.Computing));
         Tell("within", 100.0 * frames.Count(frame => frame.Elapsed <= FrameBudget) / frames.Count);
         Tell("processor", 1000 * processor / frames.Count);
-        TellMemory();
+        TellSettledMemory(seconds => Play(seconds, crowd.Act));
     }
 
     public void SecondOpening()
@@ -115,11 +125,28 @@ internal sealed class Measured(RunningGame game)
         Tell("processor", ProcessorSeconds);
     }
 
-    /// <summary>The working set, with two parts of it that the game decides: the managed heap and the methods compiled while running.</summary>
-    private static void TellMemory()
+    /// <summary>
+    /// The working set, with two parts of it that the game decides: the managed heap and the methods compiled while
+    /// running. One look would catch the allocator just before or after it hands pages back, and the heap just before
+    /// or after a collection, which moves the figure by several MiB; so it is the median of looks taken while the
+    /// process goes on as it was, over a few of the allocator's trims.
+    /// </summary>
+    private static void TellSettledMemory(Action<double> goOn)
     {
-        Tell("memory", Mebibytes);
-        Tell("managed heap", GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024));
+        const int Looks = 20;
+        const double Apart = 0.5;
+        List<double> memory = [],
+            heap = [];
+        for (var look = 0; look < Looks; look++)
+        {
+            goOn(Apart);
+            memory.Add(Mebibytes);
+            heap.Add(GC.GetGCMemoryInfo().TotalCommittedBytes / (1024.0 * 1024));
+        }
+        Tell("memory", Benchmark.Median(memory));
+        Tell("memory: lowest look", memory.Min());
+        Tell("memory: highest look", memory.Max());
+        Tell("managed heap", Benchmark.Median(heap));
         Tell("compiled while running", JitInfo.GetCompiledMethodCount());
     }
 

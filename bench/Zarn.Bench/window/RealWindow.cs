@@ -80,19 +80,37 @@ public sealed class StartUp : RealWindow
 /// <summary>Twelve dressed seats, a spin, gifts flying and chat moving.</summary>
 public sealed class BusyTable : RealWindow
 {
+    // A process's memory depends on how its start went, by several MiB, so each figure is the median of a few.
+    private const int Runs = 3;
+
     protected override async Task Measure()
     {
-        var empty = await Play(nameof(Measured.EmptyWindow));
-        var table = await Play(nameof(Measured.BusyTable));
-        Report("replaying a frame's recorded drawing", table["replay"], "ms");
-        Report("a frame (at most x1.5)", table["mean"], "ms", table["replay"]);
-        Report("a frame: 99th percentile (at most 16.7)", table["p99"], "ms");
-        Report("the same, of the thread's processor time", table["p99 computing"], "ms");
-        Report("frames within 16.7 ms", table["within"], "%");
-        Report("a frame: processor time, all threads", table["processor"], "ms");
-        Report("memory (at most x2.25)", table["memory"], "MiB", empty["memory"]);
-        Report("of it, the managed heap", table["managed heap"], "MiB");
-        Report("methods compiled while running", table["compiled while running"], "", empty["compiled while running"]);
+        List<Dictionary<string, double>> empty = [],
+            table = [];
+        // In turns, so that both meet the same load on the machine.
+        for (var run = 0; run < Runs; run++)
+        {
+            empty.Add(await Play(nameof(Measured.EmptyWindowAtRest)));
+            table.Add(await Play(nameof(Measured.BusyTable)));
+        }
+        double Empty(string figure) => Median(empty.Select(run => run[figure]));
+        double Table(string figure) => Median(table.Select(run => run[figure]));
+        Report("replaying a frame's recorded drawing", Table("replay"), "ms");
+        Report("a frame (at most x1.5)", Table("mean"), "ms", Table("replay"));
+        Report("a frame: 99th percentile (at most 16.7)", Table("p99"), "ms");
+        Report("the same, of the thread's processor time", Table("p99 computing"), "ms");
+        Report("frames within 16.7 ms", Table("within"), "%");
+        Report("a frame: processor time, all threads", Table("processor"), "ms");
+        Report("empty window: memory", Empty("memory"), "MiB");
+        Report("memory (at most x2.25)", Table("memory"), "MiB", Empty("memory"));
+        Report("of it, the managed heap", Table("managed heap"), "MiB");
+        Report("methods compiled while running", Table("compiled while running"), "", Empty("compiled while running"));
+        for (var run = 0; run < Runs; run++)
+            Console.WriteLine(
+                FormattableString.Invariant(
+                    $"  run {run + 1}: memory {table[run]["memory"]:0.0} MiB (looks {table[run]["memory: lowest look"]:0.0} to {table[run]["memory: highest look"]:0.0}), empty window {empty[run]["memory"]:0.0} MiB (x{table[run]["memory"] / empty[run]["memory"]:0.00})"
+                )
+            );
     }
 }
 
