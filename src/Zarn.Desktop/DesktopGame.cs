@@ -10,7 +10,13 @@ public static class DesktopGame
 
     /// <summary>Runs the scene that <paramref name="boot"/> builds, and returns the exit code.</summary>
     /// <param name="play">Runs the frames in place of the usual loop.</param>
-    public static int Run(IEnumerable<string> arguments, Action boot, Action<RunningGame>? play = null)
+    /// <param name="seed">Makes the local backend's dice repeatable, and so its players, their pictures and what they do.</param>
+    public static int Run(
+        IEnumerable<string> arguments,
+        Action boot,
+        Action<RunningGame>? play = null,
+        int? seed = null
+    )
     {
         try
         {
@@ -18,7 +24,7 @@ public static class DesktopGame
             if (options.WantsHelp)
                 Console.WriteLine($"Usage: ./run [options] [LINK]\n{LaunchOptions.Help}");
             else
-                Play(options, boot, play ?? (game => game.PlayUntilQuit()));
+                Play(options, boot, play ?? (game => game.PlayUntilQuit()), seed);
             return 0;
         }
         catch (LaunchException refusal)
@@ -28,12 +34,12 @@ public static class DesktopGame
         }
     }
 
-    private static void Play(LaunchOptions options, Action boot, Action<RunningGame> play)
+    private static void Play(LaunchOptions options, Action boot, Action<RunningGame> play, int? seed)
     {
         using var data = DataFolder.Claim(options.DataPath);
         App.DataPath = data.Root;
         CompileAheadAsLastTime(data);
-        using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World) : null;
+        using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World, seed) : null;
         Boot.Prepare();
         using var window = GameWindow.Open();
         try

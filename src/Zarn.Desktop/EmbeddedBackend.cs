@@ -6,7 +6,7 @@ namespace Zarn.Desktop;
 /// The local backend inside the game's process. It starts in the background while the window opens, and its world
 /// opens while the game boots: requests that come early wait for it.
 /// </summary>
-internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposable
+internal sealed class EmbeddedBackend(string dataPath, string? world, int? seed = null) : IDisposable
 {
     // The client's caches are keyed by address, so they last only while the port stays the same.
     private const int UsualPort = 27412;
@@ -18,6 +18,7 @@ internal sealed class EmbeddedBackend(string dataPath, string? world) : IDisposa
                 DataPath = dataPath,
                 World = world ?? "default",
                 RehearsesStart = true,
+                Seed = seed,
             }
         )
     );

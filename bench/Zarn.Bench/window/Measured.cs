@@ -11,6 +11,10 @@ internal sealed class Measured(RunningGame game)
     public const string Option = "--measured";
     public const string Ready = "ready";
 
+    // Without it, each run's world seats other players, with pictures or without, which moves a table's memory by
+    // some 20 MiB from one run to the next.
+    private const int WorldSeed = 7;
+
     private const double FrameBudget = 16.7;
     private const int PatienceInFrames = 6000;
 
@@ -23,7 +27,8 @@ internal sealed class Measured(RunningGame game)
             : DesktopGame.Run(
                 options,
                 Boot.Start,
-                game => typeof(Measured).GetMethod(script)!.Invoke(new Measured(game), [])
+                game => typeof(Measured).GetMethod(script)!.Invoke(new Measured(game), []),
+                WorldSeed
             );
 
     public static int EmptyWindow()
