@@ -46,6 +46,23 @@ public abstract class RealWindow : Benchmark
         await child.WaitForExitAsync();
         return child.ExitCode == 0 ? figures : throw new InvalidOperationException(await complaints);
     }
+
+    /// <summary>Plays two scripts in turns, so that both meet the same load on the machine, and returns their figures run by run.</summary>
+    protected async Task<(List<Dictionary<string, double>> First, List<Dictionary<string, double>> Second)> InTurns(
+        int runs,
+        string first,
+        string second
+    )
+    {
+        List<Dictionary<string, double>> firsts = [],
+            seconds = [];
+        for (var run = 0; run < runs; run++)
+        {
+            firsts.Add(await Play(first));
+            seconds.Add(await Play(second));
+        }
+        return (firsts, seconds);
+    }
 }
 
 /// <summary>From the start of a process to a usable lobby, and what the lobby burns at rest.</summary>
@@ -55,14 +72,7 @@ public sealed class StartUp : RealWindow
 
     protected override async Task Measure()
     {
-        List<Dictionary<string, double>> empty = [],
-            lobby = [];
-        // In turns, so that both meet the same load on the machine.
-        for (var run = 0; run < Runs; run++)
-        {
-            empty.Add(await Play(nameof(Measured.EmptyWindow)));
-            lobby.Add(await Play(nameof(Measured.Lobby)));
-        }
+        var (empty, lobby) = await InTurns(Runs, nameof(Measured.EmptyWindow), nameof(Measured.Lobby));
         double Empty(string figure) => Median(empty.Select(run => run[figure]));
         double Lobby(string figure) => Median(lobby.Select(run => run[figure]));
         Report("empty window: first frame", Empty(Measured.Ready), "s");
@@ -80,19 +90,12 @@ public sealed class StartUp : RealWindow
 /// <summary>Twelve dressed seats, a spin, gifts flying and chat moving.</summary>
 public sealed class BusyTable : RealWindow
 {
-    // A process's memory depends on how its start went, by several MiB, so each figure is the median of a few.
+    // A table's memory still moves by several MiB from one process to the next, so each figure is the median of a few.
     private const int Runs = 3;
 
     protected override async Task Measure()
     {
-        List<Dictionary<string, double>> empty = [],
-            table = [];
-        // In turns, so that both meet the same load on the machine.
-        for (var run = 0; run < Runs; run++)
-        {
-            empty.Add(await Play(nameof(Measured.EmptyWindowAtRest)));
-            table.Add(await Play(nameof(Measured.BusyTable)));
-        }
+        var (empty, table) = await InTurns(Runs, nameof(Measured.EmptyWindowAtRest), nameof(Measured.BusyTable));
         double Empty(string figure) => Median(empty.Select(run => run[figure]));
         double Table(string figure) => Median(table.Select(run => run[figure]));
         Report("replaying a frame's recorded drawing", Table("replay"), "ms");
