@@ -132,6 +132,12 @@ public sealed class TutorialJourneys
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_7, "tutorial-photo");
         await sam.Click("#sign-in", "#close", "#edit-profile");
         await sam.Sees("Confirm your info");
+        // The whole screen stays in use: the profile page opens, takes a new name and leads back.
+        await sam.Click("#settings-profile");
+        await sam.Fill("#name", "Samuel");
+        await sam.Click("#back");
+        await sam.Sees("Save successful");
+        await sam.Reads("#title", "Settings");
         await sam.Click("#next", "#finish");
         await sam.IsShown<ChangePhotoDialog>();
         await sam.Click("#select-avatar", "#save");

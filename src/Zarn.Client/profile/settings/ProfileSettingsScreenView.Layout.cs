@@ -2,8 +2,6 @@ namespace Zarn.UI.PlayerProfileSettings;
 
 public sealed partial class ProfileSettingsScreenView
 {
-    private SceneObject _tutorialHole = null!;
-
     protected override SceneObject Build()
     {
         var header = Theme.Header(Theme.Title(mainTitle).Named("title").Into(out _title), OnBackButtonPressed);
@@ -60,8 +58,8 @@ public sealed partial class ProfileSettingsScreenView
                 .Gap(Theme.Margin)
                 .Pad(0, Theme.Gap, 0, Theme.Margin)
                 .Fill(),
-            Ui.Stack().Fill(6, 6, 6, 420).Into(out _tutorialHole),
-            new TutorialPanel().Into(out _tutorialPanel)
+            // The player may still go back or open the profile page, whose changes the tutorial counts.
+            new TutorialPanel { isShaded = false }.Into(out _tutorialPanel)
         );
     }
 

@@ -118,7 +118,6 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
             0,
             LocalizationData.GetString("settings", "Setting"),
             LocalizationData.GetString("save_tutorial_settings", "Confirm your info"),
-            _tutorialHole,
             LocalizationData.GetString("save", "Save"),
             OnTutorialSavePressed
         );

@@ -13,6 +13,11 @@ public class TutorialPanel : ValidateBehaviour
 
     public bool isVisible => Object.ActiveInHierarchy;
 
+    /// <summary>
+    /// Off for a step that leaves its whole screen to be used: no shadow and no hole, only the card.
+    /// </summary>
+    public bool isShaded { get; init; } = true;
+
     /// <summary>A number of 0 is not shown, an empty caption keeps the last one, and without an action there is no button.</summary>
     public virtual void Setup(
         int number,
@@ -74,6 +79,8 @@ public class TutorialPanel : ValidateBehaviour
     {
         Object.SetActive(true);
         _panel.SetActive(withPanel);
-        _hole.SetRelativeRect(shadowHole, Object);
+        _hole.SetActive(isShaded);
+        if (isShaded)
+            _hole.SetRelativeRect(shadowHole, Object);
     }
 }
