@@ -1,4 +1,5 @@
 using Zarn.Dialogs;
+using Zarn.UI;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn.Tests;
@@ -21,6 +22,26 @@ public sealed class MessagingRulesTests : ConnectedTest
                 ' ',
                 PersonalDialogScreen.NewerThanHeld(At(pageTimes), At(heldTimes)).Select(message => message.time)
             )
+        );
+    }
+
+    [Theory]
+    [InlineData("https://example.com/a", "https://example.com/a", false)]
+    [InlineData("HTTP://example.com", "http://example.com/", false)]
+    [InlineData("file:///etc/passwd", null, true)]
+    [InlineData("javascript:alert(1)", null, true)]
+    [InlineData("no address", null, true)]
+    [InlineData("", null, false)]
+    [InlineData(null, null, false)]
+    public void Only_web_addresses_open_and_a_missing_one_is_no_fault(string? address, string? opened, bool warns)
+    {
+        var browser = new RecordingBrowser();
+        Platform.Browser = browser;
+        MessageLinks.Open(address);
+        Assert.Equal(opened is null ? [] : [opened], browser.Opened);
+        Assert.Equal(
+            warns,
+            Logged.Any(line => line.Kind == LogKind.Warning && line.Text.Contains("not a web address"))
         );
     }
 
