@@ -54,6 +54,22 @@ public sealed class RoundLoopTests : EngineTest, IRoomLoopEvents, IRoomKickEvent
     }
 
     [Theory]
+    [InlineData(false, Stranger, 0ul, "not found user with id 99")]
+    [InlineData(true, Stranger, Mia, "not found spinned user with id 99")]
+    [InlineData(true, Me, Stranger, "not found spinned to user with id 99")]
+    public void A_round_whose_pair_is_not_seated_says_whom_it_misses(bool spins, ulong from, ulong to, string missing)
+    {
+        var line = $"Room: Bad round start operations - {missing}";
+        ExpectError(line);
+        if (spins)
+            Loop.OnRoundSpinned(RoomId, "r", from, to);
+        else
+            Loop.OnRoundStarted(from, RoomId, "r", [], new Dictionary<string, ulong>());
+
+        Assert.Equal([line], Logged.Where(logged => logged.IsFailure).Select(logged => logged.Text));
+    }
+
+    [Theory]
     [InlineData(Leo)]
     [InlineData(Stranger)]
     public void An_answer_from_outside_the_pair_changes_nothing_even_when_one_of_the_pair_has_left(ulong sender)

@@ -3,8 +3,6 @@ namespace Zarn.Room;
 /// <summary>The backend's events say what happens in a round; this turns them into timed steps for the listeners.</summary>
 public sealed class RoomLoopContainer(RoomState room)
 {
-    private const string BadStart = "Room: Bad round start operations - not found";
-
     private readonly ListenerSet<IRoomLoopEvents> _loopListeners = new();
     private readonly ListenerSet<IRoomUserEvents> _userListeners = new();
     private string? _roundId;
@@ -70,7 +68,7 @@ public sealed class RoomLoopContainer(RoomState room)
         SetRound(roundId, fromUserId, toUserId: 0);
         SetPhase(RoundStateEnum.Begin);
         if (spinningPlayer == null)
-            Logg.LogError($"{BadStart} user with id {fromUserId}");
+            Logg.LogError($"Room: Bad round start operations - not found user with id {fromUserId}");
         else
             room.LogVerbose($"Room: round stared. Selected user: {Describe(spinningPlayer)}");
     }
@@ -82,9 +80,9 @@ public sealed class RoomLoopContainer(RoomState room)
         SetRound(roundId, fromUserId, toUserId);
         SetPhase(RoundStateEnum.Spin);
         if (spinningPlayer == null)
-            Logg.LogError($"{BadStart} spinned user with id {fromUserId}");
+            Logg.LogError($"Room: Bad round start operations - not found spinned user with id {fromUserId}");
         if (spinnedToPlayer == null)
-            Logg.LogError($"{BadStart} spinned to user with id {toUserId}");
+            Logg.LogError($"Room: Bad round start operations - not found spinned to user with id {toUserId}");
         else
             room.LogVerbose($"Room: round spinned. Spinned to user: {Describe(spinnedToPlayer)}");
     }
