@@ -165,9 +165,12 @@ public sealed class RoundJourneys
         await sam.Sees("#spinner > #yes");
         if (goesOn)
         {
-            // The next round may start while the watcher's table still shows the last one: it is taken up all the same.
-            await sam.Skip(40);
-            await sam.Sees("#roundCaption");
+            // The next round may start while the watcher's table still shows the last one: it is taken up all the
+            // same, which a caption alone would not show, as one stands over a table that waits for answers too.
+            await sam.Until(
+                () => RoomState.readOnly.roundState is { roundState: Zarn.Room.RoundStateEnum.Begin, isLocked: true },
+                within: 60
+            );
             return;
         }
         await sam.Skip(6);

@@ -111,6 +111,35 @@ public sealed class TableTests : BackendTest
         Assert.NotEqual(mia.Id, (long)Assert.Single(await sam.AllPushed("room.spinned"))["fromUserId"]!);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_watcher_who_fetches_the_table_mid_round_holds_nobody_up_but_one_of_the_pair_is_waited_for(
+        bool isOfThePair
+    )
+    {
+        var (sam, mia) = (await Seated("sam", "still", "answers none"), await Seated("mia"));
+        DateTimeOffset? spun = null,
+            shown = null;
+        Backend.Run(world =>
+        {
+            world.On<BottleSpun>(_ => spun ??= world.Now);
+            world.On<AnswersShown>(_ => shown ??= world.Now);
+        });
+        Backend.Order($"round {mia.Id} bot");
+        for (var second = 0; second < 60 && spun is null; second++)
+            Backend.Order("play 1s");
+        Backend.Order("play 2s");
+        await (isOfThePair ? mia : sam).Get("api/room/get");
+        Backend.Order("play 30s");
+
+        var answering = (shown!.Value - spun!.Value).TotalSeconds;
+        if (isOfThePair)
+            Assert.True(answering > Rounds.SpinTime + Rounds.AnswerTime + 1, $"answers shown after {answering} s");
+        else
+            Assert.Equal(Rounds.SpinTime + Rounds.AnswerTime, answering, 0.1);
+    }
+
     [Fact]
     public async Task A_seat_is_kept_for_a_while_for_one_who_is_away_and_found_anew_later()
     {
