@@ -11,15 +11,18 @@ namespace Zarn;
 public static class Boot
 {
     /// <summary>
-    /// Has a spare core describe the classes of the first replies to the JSON reader, which the main thread would
-    /// otherwise do as each reply arrives. The host calls it as early as it can.
+    /// Has spare cores read the built-in texts and describe the classes of the first replies to the JSON reader, which
+    /// the main thread would otherwise do as each is first needed. The host calls it as early as it can.
     /// </summary>
-    public static void Prepare() =>
+    public static void Prepare()
+    {
+        LocalizationData.Prepare();
         App.RunInBackground(() =>
         {
             ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
             return true;
         });
+    }
 
     /// <summary>Builds the boot scene; the game starts with the next frame.</summary>
     public static void Start()

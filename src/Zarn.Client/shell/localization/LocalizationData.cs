@@ -11,6 +11,7 @@ namespace Zarn;
 public sealed partial class LocalizationData
 {
     private static LocalizationData? _instance;
+    private static Task<LocalizationData>? _builtIn;
 
     public readonly List<Localization> localization = [];
     public readonly List<Plural> plural = [];
@@ -19,12 +20,20 @@ public sealed partial class LocalizationData
     private readonly Dictionary<string, Localization> _cachedLocalization = [];
     private readonly Dictionary<string, Plural> _cachedPlural = [];
 
-    static LocalizationData() => App.Resetting += () => _instance = null;
+    static LocalizationData() =>
+        App.Resetting += () =>
+        {
+            _instance = null;
+            _builtIn = null;
+        };
 
     /// <summary>Raised after the backend's translations were merged.</summary>
     public static event Action? onLocalizationLoaded;
 
-    public static LocalizationData instance => _instance ??= LoadBuiltIn();
+    public static LocalizationData instance => _instance ??= TakeBuiltIn();
+
+    /// <summary>Has a spare core read the built-in texts, which the first text asked for would otherwise wait for.</summary>
+    public static void Prepare() => _builtIn ??= App.RunInBackground(LoadBuiltIn);
 
     public static string GetString(string key, string defaultText)
     {
@@ -84,6 +93,14 @@ public sealed partial class LocalizationData
             _cachedLocalization[entry.key] = entry;
         foreach (var entry in plural)
             _cachedPlural[entry.key] = entry;
+    }
+
+    // The prepared table is taken once: the texts merged into it later must not outlive a reset.
+    private static LocalizationData TakeBuiltIn()
+    {
+        var prepared = _builtIn;
+        _builtIn = null;
+        return prepared?.GetAwaiter().GetResult() ?? LoadBuiltIn();
     }
 
     private static LocalizationData LoadBuiltIn()
