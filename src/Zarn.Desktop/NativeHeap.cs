@@ -11,6 +11,11 @@ internal sealed unsafe class NativeHeap : IDisposable
 {
     private static readonly TimeSpan Period = TimeSpan.FromSeconds(5);
 
+    // A block this large gets pages of its own, which go back to the system when it is freed. The allocator would
+    // otherwise raise the bar to the largest block ever freed, and decoded pictures would settle in the arenas.
+    private const int MmapThresholdOption = -3;
+    private const int LargeBlock = 128 * 1024;
+
     private readonly Timer? _timer;
 
     private NativeHeap(delegate* unmanaged<nuint, int> trim) =>
@@ -19,12 +24,18 @@ internal sealed unsafe class NativeHeap : IDisposable
 
     private NativeHeap() { }
 
-    public static NativeHeap KeepTrimmed() =>
-        OperatingSystem.IsLinux()
-        && NativeLibrary.TryLoad("libc.so.6", out var libc)
-        && NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim)
-            ? new NativeHeap((delegate* unmanaged<nuint, int>)trim)
-            : new NativeHeap();
+    public static NativeHeap KeepTrimmed()
+    {
+        if (
+            !OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("libc.so.6", out var libc)
+            || !NativeLibrary.TryGetExport(libc, "malloc_trim", out var trim)
+        )
+            return new NativeHeap();
+        if (NativeLibrary.TryGetExport(libc, "mallopt", out var mallopt))
+            ((delegate* unmanaged<int, int, int>)mallopt)(MmapThresholdOption, LargeBlock);
+        return new NativeHeap((delegate* unmanaged<nuint, int>)trim);
+    }
 
     public void Dispose() => _timer?.Dispose();
 }
