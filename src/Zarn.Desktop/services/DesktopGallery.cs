@@ -1,7 +1,6 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Zarn.UI;
-using Zarn.UI.Dialogs;
 
 namespace Zarn.Desktop;
 
@@ -40,17 +39,8 @@ internal sealed unsafe class DesktopGallery(GameWindow window) : IGallery
 
     private static void SayThereIsNoChooser()
     {
-        if (UIManager.hasInstance)
-            UIManager.instance.ShowDialog<MessageDialog>(
-                new MessageDialogData
-                {
-                    title = "No file chooser",
-                    description =
-                        "Pictures are picked in the desktop's file chooser, and this system has none. "
-                        + "Installing zenity brings one.",
-                    button = "OK",
-                }
-            );
+        if (ZarnUI.hasInstance)
+            ZarnUI.instance.ShowNoFileChooserDialog();
     }
 
     private static SDL_DialogFileFilter* NewFilter(string name, string pattern)

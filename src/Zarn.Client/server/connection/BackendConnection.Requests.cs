@@ -145,7 +145,11 @@ public sealed partial class BackendConnection
             headers[BackendRequestsCache.Header] = string.Join('|', smartTags);
     }
 
-    /// <summary>Asks for the player's own document only for the coins in its status block.</summary>
+    /// <summary>
+    /// Asks for the player's own document only for the coins in its status block. It is <see cref="MeGetRequest"/> under
+    /// a class of its own because <see cref="Flights"/> must tell it from the player's requests, and a request's public
+    /// fields all go on the wire, so a mark on the common request would be sent to the backend.
+    /// </summary>
     private sealed class CoinsRefresh() : ServerRequestBase("api/me/get");
 
     /// <summary>

@@ -38,6 +38,17 @@ public sealed partial class ZarnUI
             Text("ok", "Ok")
         );
 
+    /// <summary>Says that the system has no file chooser to pick pictures in, and what brings one.</summary>
+    public void ShowNoFileChooserDialog() =>
+        ShowNotice(
+            Text("engine_no_file_chooser_title", "No file chooser"),
+            Text(
+                "engine_no_file_chooser",
+                "Pictures are picked in the desktop's file chooser, and this system has none. Installing zenity brings one."
+            ),
+            Text("ok", "Ok")
+        );
+
     public void ShowYouBannedDialog() =>
         uiManager.ShowDialog<MessageDialog>(
             new MessageDialogData
