@@ -19,6 +19,7 @@ internal sealed class EmbeddedBackend(string dataPath, string? world, int? seed 
                 World = world ?? "default",
                 RehearsesStart = true,
                 Seed = seed,
+                Warn = line => Log.Warning($"[LocalBackend] {line}"),
             }
         )
     );

@@ -32,6 +32,12 @@ public sealed record BackendOptions
     /// <summary>Receives the log's lines, on any thread.</summary>
     public Action<string>? Log { get; init; }
 
+    /// <summary>
+    /// Receives, on any thread, what leaves the backend sound but slower, such as a rehearsal of the start that failed.
+    /// Without it these lines go to <see cref="Log"/>.
+    /// </summary>
+    public Action<string>? Warn { get; init; }
+
     /// <summary>Features beside those of this assembly, which tests bring.</summary>
     public IReadOnlyList<Feature> ExtraFeatures { get; init; } = [];
 }

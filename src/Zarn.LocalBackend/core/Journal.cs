@@ -3,7 +3,7 @@ using System.Collections.Concurrent;
 namespace Zarn.LocalBackend;
 
 /// <summary>The log, and what tests read of it. It never sees arguments, which may be secrets.</summary>
-internal sealed class Journal(Action<string>? log)
+internal sealed class Journal(Action<string>? log, Action<string>? warn = null)
 {
     private const int ProblemsKept = 200;
 
@@ -13,6 +13,9 @@ internal sealed class Journal(Action<string>? log)
     public IReadOnlyList<string> Problems => [.. _problems];
 
     public void Write(string line) => log?.Invoke(line);
+
+    /// <summary>Tells of something that makes the backend slower without making it wrong; it is no problem.</summary>
+    public void Warn(string line) => (warn ?? log)?.Invoke(line);
 
     public void Report(string problem)
     {

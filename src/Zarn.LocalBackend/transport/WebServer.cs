@@ -33,6 +33,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     private readonly TaskCompletionSource _opened = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private readonly ConcurrentDictionary<SocketConnection, string> _sockets = [];
     private KestrelServer? _kestrel;
+    private volatile bool _stopping;
     private int _heldRequests;
 
     public WebServer(World world, Loop loop)
@@ -80,7 +81,12 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                 .CloseAsync(WebSocketCloseStatus.NormalClosure, null, CancellationToken.None)
                 .ConfigureAwait(false);
         }
-        catch (Exception failure) when (failure is HttpRequestException or WebSocketException) { }
+        catch (Exception failure)
+        {
+            WarnUnlessStopping(
+                $"The backend could not warm itself up, so the game's first request pays for it: {failure}"
+            );
+        }
     }
 
     // The client's caches go by URL, so a world that may choose stays on the port it had.
@@ -122,7 +128,15 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             if (_world.Options.RehearsesStart)
                 _ = StartRehearsal
                     .RunAsync(_world, _loop)
-                    .ContinueWith(rehearsal => rehearsal.Exception, TaskScheduler.Default);
+                    .ContinueWith(
+                        rehearsal =>
+                            WarnUnlessStopping(
+                                $"The rehearsal of the start failed, so the game waits for its first replies to be built: {rehearsal.Exception!.InnerException}"
+                            ),
+                        CancellationToken.None,
+                        TaskContinuationOptions.OnlyOnFaulted,
+                        TaskScheduler.Default
+                    );
         }
         catch (Exception failure)
         {
@@ -131,10 +145,23 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         }
     }
 
+    // A backend that stops breaks off its warm-up and its rehearsal, which is no news.
+    private void WarnUnlessStopping(string line)
+    {
+        if (!_stopping)
+            _world.Journal.Warn(line);
+    }
+
     public SocketConnection? Socket(string id) =>
         _sockets.FirstOrDefault(entry => entry.Value == id && !entry.Key.IsDropped).Key;
 
-    public async ValueTask DisposeAsync()
+    public ValueTask DisposeAsync()
+    {
+        _stopping = true;
+        return StopListeningAsync();
+    }
+
+    private async ValueTask StopListeningAsync()
     {
         if (_kestrel is null)
             return;
@@ -154,7 +181,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
 
     private async Task<int> ListenAsync(int port)
     {
-        await DisposeAsync().ConfigureAwait(false);
+        await StopListeningAsync().ConfigureAwait(false);
         ListenOptions? listener = null;
         var options = new KestrelServerOptions
         {

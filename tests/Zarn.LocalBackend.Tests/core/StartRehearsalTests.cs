@@ -1,9 +1,12 @@
+using System.Collections.Concurrent;
+
 namespace Zarn.LocalBackend.Tests;
 
 /// <summary>The game's own backend builds a returning player's start once as soon as its world is open.</summary>
 public sealed class StartRehearsalTests : BackendTest
 {
     private readonly Tallies _tallies = new();
+    private readonly ConcurrentQueue<string> _warnings = [];
     private bool _rehearses;
 
     protected override BackendOptions Options =>
@@ -11,6 +14,7 @@ public sealed class StartRehearsalTests : BackendTest
         {
             ExtraFeatures = [_tallies],
             RehearsesStart = _rehearses,
+            Warn = _warnings.Enqueue,
         };
 
     [Fact]
@@ -50,6 +54,23 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(1, (int)(await reply)["built"]!);
     }
 
+    [Fact]
+    public async Task A_failed_rehearsal_is_warned_of_once_and_the_world_goes_on()
+    {
+        var sam = await SignIn();
+        _tallies.Breaks = true;
+        _rehearses = true;
+        await Restart();
+        var patience = DateTime.UtcNow.AddMinutes(2);
+        while ((_warnings.IsEmpty || !Backend.IsIdle) && DateTime.UtcNow < patience)
+            await Task.Delay(10);
+
+        Assert.Contains("modules are broken", Assert.Single(_warnings));
+        // The rehearsal stopped at the failure, before the options, and the world serves as before.
+        _tallies.Breaks = false;
+        Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["built"]!);
+    }
+
     /// <summary>
     /// Counts in the world every time the options are built, and in memory too. Once given something to hold on, the
     /// first full profile waits for it, and the loop with it.
@@ -57,6 +78,7 @@ public sealed class StartRehearsalTests : BackendTest
     private sealed class Tallies : Feature
     {
         public int Built;
+        public bool Breaks;
         public SemaphoreSlim? Hold;
         public readonly ManualResetEventSlim Held = new();
 
@@ -66,6 +88,12 @@ public sealed class StartRehearsalTests : BackendTest
                 return;
             options.Add("built", Interlocked.Increment(ref Built));
             options.Add("tally", ++World.State<Tally>().Count);
+        }
+
+        public override void FillModules(ModuleList modules)
+        {
+            if (Breaks && modules.Player is not null)
+                throw new InvalidOperationException("The modules are broken");
         }
 
         public override void FillFullProfile(ProfileDocument profile)

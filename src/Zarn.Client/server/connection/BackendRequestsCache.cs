@@ -18,7 +18,10 @@ public sealed class BackendRequestsCache
     private readonly JsonSerializer _serializer = JsonSerializer.Create(ProtocolJson.Settings());
     private Task _writes = Task.CompletedTask;
 
-    /// <summary>The table is read on a spare core while the game boots, and waited for when it is first needed.</summary>
+    /// <summary>
+    /// The table is read on a spare core while the game boots, and waited for when it is first needed, which is the
+    /// start's first request: a damaged table is reported then.
+    /// </summary>
     public BackendRequestsCache()
     {
         var path = PathOf(LibraryFile);
