@@ -89,7 +89,9 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         }
     }
 
-    // The client's caches go by URL, so a world that may choose stays on the port it had.
+    // The client's caches go by URL, so a world that may choose stays on the port it had. Where the port asked for is
+    // taken now and then, the world falls back on the same other port each time, so that the caches keep two entries
+    // instead of gaining one at every such start.
     private async Task<int> ListenSomewhereAsync()
     {
         var asked = _world.Options.Port;
@@ -120,7 +122,8 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             await _loop
                 .Run(() =>
                 {
-                    _world.State<LastAddress>().Port = _world.Port;
+                    if (_world.Port != _world.Options.Port)
+                        _world.State<LastAddress>().Port = _world.Port;
                     _world.Open();
                 })
                 .ConfigureAwait(false);
@@ -272,6 +275,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         }
     }
 
+    /// <summary>The port that the world took last when it had no other, or the one asked for was taken.</summary>
     private sealed class LastAddress
     {
         public int Port { get; set; }

@@ -1,3 +1,5 @@
+using System.Net;
+using System.Net.Sockets;
 using Microsoft.Data.Sqlite;
 
 namespace Zarn.LocalBackend.Tests;
@@ -80,6 +82,40 @@ public sealed class OpeningTests
         Assert.NotEqual(first.Port, second.Port);
         using var sam = new TestClient(() => second);
         Assert.True((long)(await sam.StartSession("sam", "token-of-sam"))["userId"]! > 0);
+    }
+
+    [Fact]
+    public async Task A_world_whose_port_is_taken_now_and_then_falls_back_on_the_same_other_port()
+    {
+        var folder = Directory.CreateTempSubdirectory("zarn-world-");
+        var taker = new TcpListener(IPAddress.Loopback, 0);
+        taker.Start();
+        BackendOptions options = new()
+        {
+            DataPath = folder.FullName,
+            World = "empty",
+            Port = ((IPEndPoint)taker.LocalEndpoint).Port,
+            TakesAnotherPort = true,
+        };
+        async Task<int> PortOfAStart()
+        {
+            await using var backend = await Backend.StartAsync(options);
+            return backend.Port;
+        }
+        try
+        {
+            var fallback = await PortOfAStart();
+            taker.Stop();
+            Assert.Equal(options.Port, await PortOfAStart());
+            taker = new TcpListener(IPAddress.Loopback, options.Port);
+            taker.Start();
+            Assert.Equal(fallback, await PortOfAStart());
+        }
+        finally
+        {
+            taker.Stop();
+            folder.Delete(recursive: true);
+        }
     }
 
     /// <summary>Holds the world's opening until it is let through, or breaks it.</summary>
