@@ -67,10 +67,24 @@ public sealed class VirtualDisplay : IDisposable
     }
 
     /// <summary>The id of a shown window with this title, or null while there is none.</summary>
+    /// <remarks>
+    /// The name is read as a desktop reads it, from the window's UTF-8 name. A search by name reads the older one, which
+    /// under some locales is written in an encoding that the search cannot decode, and then finds nothing.
+    /// </remarks>
     public string? WindowNamed(string title)
     {
-        using var search = Start("xdotool", ["search", "--onlyvisible", "--name", $"^{title}$"]);
-        return search.StandardOutput.ReadLine();
+        using var search = Start("xdotool", ["search", "--onlyvisible", "--classname", ""]);
+        var windows = search.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        search.WaitForExit();
+        return windows.FirstOrDefault(window => NameOf(window) == title);
+    }
+
+    private string? NameOf(string window)
+    {
+        using var tool = Start("xdotool", ["getwindowname", window], ("LC_ALL", "C.UTF-8"));
+        var name = tool.StandardOutput.ReadToEnd().TrimEnd('\n');
+        tool.WaitForExit();
+        return tool.ExitCode == 0 ? name : null;
     }
 
     /// <summary>What the display shows, read from the XWD file that the server keeps its pixels in.</summary>
