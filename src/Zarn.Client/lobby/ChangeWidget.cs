@@ -5,6 +5,4 @@ namespace Zarn.Network.Events;
 public sealed class ChangeWidget : IEvent
 {
     public string? widgetType;
-
-    public bool IsSuperVip() => widgetType == "supervip";
 }

@@ -1,29 +1,7 @@
-using Zarn.Leagues;
-
 namespace Zarn.Stats;
 
 public sealed partial class PlayerStats
 {
-    public void OnClanUserJoined(ShortProfile user)
-    {
-        if (user.userId == profile.userId)
-            OnClanCreated();
-    }
-
-    public void OnClanCreated()
-    {
-        var progress = new ProgressState();
-        StartRoutine(progress.SafeContinue(clanLeague.LoadClubLeague(progress)));
-    }
-
-    public void OnClanUserExited(ShortProfile user)
-    {
-        if (user.userId != profile.userId)
-            return;
-        clanLeague.score.remote = 0;
-        clanLeague.SetNewStatus(ClanLeagueStatus.haventClan);
-    }
-
     private void ListenToPushes()
     {
         BackendConnection.AddEventsListener<GiftsReceived>(OnGiftsReceived);
