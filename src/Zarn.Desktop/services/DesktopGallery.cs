@@ -7,8 +7,9 @@ namespace Zarn.Desktop;
 /// <summary>The system's file chooser in the role of the phone's gallery.</summary>
 internal sealed unsafe class DesktopGallery(GameWindow window) : IGallery
 {
-    // SDL reads the filter until the chooser closes, so it lives as long as the process.
-    private static readonly SDL_DialogFileFilter* _pictures = NewFilter("Pictures", "png;jpg;jpeg;gif;webp");
+    // SDL reads the filter until the chooser closes, so it lives as long as the process. It is made at the first pick,
+    // when the game's texts have been read.
+    private static SDL_DialogFileFilter* _pictures;
 
     public bool CanRead => true;
 
@@ -16,6 +17,11 @@ internal sealed unsafe class DesktopGallery(GameWindow window) : IGallery
 
     public void PickImage(Action<string?> onPicked)
     {
+        if (_pictures is null)
+            _pictures = NewFilter(
+                LocalizationData.GetString("engine_gallery_pictures", "Pictures"),
+                "png;jpg;jpeg;gif;webp"
+            );
         var callback = GCHandle.ToIntPtr(GCHandle.Alloc(onPicked));
         SDL_ShowOpenFileDialog(&OnClosed, callback, window.Handle, _pictures, 1, (byte*)null, false);
     }
