@@ -147,8 +147,8 @@ public sealed partial class BackendConnection
 
     /// <summary>
     /// Asks for the player's own document only for the coins in its status block. It is <see cref="MeGetRequest"/> under
-    /// a class of its own because <see cref="Flights"/> must tell it from the player's requests, and a request's public
-    /// fields all go on the wire, so a mark on the common request would be sent to the backend.
+    /// a class of its own because <see cref="Flights"/> must tell it from the requests that features send, and a request
+    /// class holds nothing but what goes on the wire: the class is the mark.
     /// </summary>
     private sealed class CoinsRefresh() : ServerRequestBase("api/me/get");
 
