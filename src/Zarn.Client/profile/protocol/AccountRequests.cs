@@ -108,6 +108,3 @@ public sealed class UserProfileAccountDeleteRequest() : ServerRequestBase("api/u
 
 /// <summary>Whether the account is gone.</summary>
 public sealed class UserProfileAccountDeleteResponse : ServerResponseBase;
-
-/// <summary>Tells the backend that the player has accepted the terms.</summary>
-public sealed class AgreementAcceptRequest() : ServerRequestBase("api/agreement/accept", HTTPMethod.Post);

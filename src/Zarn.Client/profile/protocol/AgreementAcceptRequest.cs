@@ -1,0 +1,2 @@
+/// <summary>Tells the backend that the player has accepted the terms.</summary>
+public sealed class AgreementAcceptRequest() : ServerRequestBase("api/agreement/accept", HTTPMethod.Post);
