@@ -36,6 +36,7 @@ public static class DesktopGame
 
     private static void Play(LaunchOptions options, Action boot, Action<RunningGame> play, int? seed)
     {
+        using var collections = StartUpCollections.Hold();
         using var data = DataFolder.Claim(options.DataPath);
         App.DataPath = data.Root;
         CompileAheadAsLastTime(data);
@@ -44,7 +45,7 @@ public static class DesktopGame
         using var window = GameWindow.Open();
         try
         {
-            PlayIn(window, options, backend, boot, play);
+            PlayIn(window, options, backend, collections, boot, play);
         }
         catch (LaunchException refusal)
         {
@@ -58,6 +59,7 @@ public static class DesktopGame
         GameWindow window,
         LaunchOptions options,
         EmbeddedBackend? backend,
+        StartUpCollections collections,
         Action boot,
         Action<RunningGame> play
     )
@@ -79,7 +81,7 @@ public static class DesktopGame
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
         boot();
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
-        play(new RunningGame(window, audio, backend));
+        play(new RunningGame(window, audio, backend, collections));
         App.Shutdown();
     }
 

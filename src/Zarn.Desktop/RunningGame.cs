@@ -9,13 +9,15 @@ public sealed class RunningGame
     private readonly FramePace _pace = new();
     private readonly AudioDevice? _audio;
     private readonly EmbeddedBackend? _embedded;
+    private readonly StartUpCollections _startUp;
 
-    internal RunningGame(GameWindow window, AudioDevice? audio, EmbeddedBackend? backend)
+    internal RunningGame(GameWindow window, AudioDevice? audio, EmbeddedBackend? backend, StartUpCollections startUp)
     {
         Window = window;
         Backend = backend?.Backend;
         _audio = audio;
         _embedded = backend;
+        _startUp = startUp;
     }
 
     public GameWindow Window { get; }
@@ -45,6 +47,7 @@ public sealed class RunningGame
         Window.HandleEvents();
         if (!App.IsPaused)
             App.Frame();
+        _startUp.EndUnlessLoading();
         Window.Update();
         var work = Stopwatch.GetElapsedTime(start);
         _pace.WaitForNextFrame();
