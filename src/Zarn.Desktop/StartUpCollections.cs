@@ -8,7 +8,7 @@ namespace Zarn.Desktop;
 /// the small young generation would copy much of it, stopping every thread, the local backend's too, for some 10 ms.
 /// The collector comes back once the loading overlay is down, or by itself if the start takes more than is set aside.
 /// </summary>
-internal sealed class StartUpCollections : IDisposable
+public sealed class StartUpCollections : IDisposable
 {
     private const long SetAside = 96L << 20;
 
