@@ -180,7 +180,30 @@ internal sealed class Store : IDisposable
             var document = new Document(rows.GetString(0), rows.GetString(1)) { Saved = rows.GetString(2) };
             Kind(document.Kind)[document.Key] = document;
         }
+        Rehearse([.. _kinds.Select(kind => (kind.Key, kind.Value.Values.First().Saved!))]);
     }
+
+    // The JSON serializer takes far longer over the first record of a kind than over the others, and the world reads
+    // nearly every kind as it opens. So a spare core reads and writes one of each, and throws them away, meanwhile.
+    private static void Rehearse(List<(string Kind, string Text)> samples) =>
+        Task.Run(() =>
+        {
+            foreach (var (kind, text) in samples)
+            {
+                try
+                {
+                    if (typeof(Store).Assembly.GetType(kind) is { } type)
+                        JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, Format), type, Format);
+                }
+                catch (Exception failure)
+                    when (failure
+                            is JsonException
+                                or NotSupportedException
+                                or InvalidOperationException
+                                or ArgumentException
+                    ) { }
+            }
+        });
 
     private void Write(List<(Document Document, string? Text)> changes)
     {
