@@ -5,6 +5,9 @@ public sealed class Texture(SKImage image) : IDisposable
 {
     private const long MaxPixels = 64_000_000;
 
+    // As a picture is drawn smaller: from the nearest of its halvings, smoothed.
+    private static readonly SKSamplingOptions Shrinking = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
+
     public SKImage Image { get; } = image;
     public int Width { get; } = image.Width;
     public int Height { get; } = image.Height;
@@ -12,7 +15,11 @@ public sealed class Texture(SKImage image) : IDisposable
     public bool IsAlive { get; private set; } = true;
 
     /// <summary>Null when the bytes are not a whole picture of a sane size. Callable from any thread.</summary>
-    public static Texture? Decode(byte[] bytes)
+    /// <param name="fill">
+    /// The box, in pixels, that the picture is shown in. A larger picture is brought down to the least size that still
+    /// covers the box, which is all of it that can be seen there; none keeps the picture as large as it is.
+    /// </param>
+    public static Texture? Decode(byte[] bytes, SKSizeI fill = default)
     {
         using var data = SKData.CreateCopy(bytes);
         using var codec = SKCodec.Create(data);
@@ -25,10 +32,10 @@ public sealed class Texture(SKImage image) : IDisposable
         {
             // Cameras store a photo sideways and note the turn, which only this way of decoding applies.
             using var upright = SKImage.FromEncodedData(data);
-            return new(upright.ToRasterImage(ensurePixelData: true));
+            return new(Filling(upright.ToRasterImage(ensurePixelData: true), fill));
         }
         bitmap.SetImmutable();
-        return new(SKImage.FromBitmap(bitmap));
+        return new(Filling(SKImage.FromBitmap(bitmap), fill));
     }
 
     /// <summary>A picture drawn by code, on a clear ground.</summary>
@@ -47,6 +54,26 @@ public sealed class Texture(SKImage image) : IDisposable
     {
         IsAlive = false;
         Image.Dispose();
+    }
+
+    /// <summary>
+    /// The picture, or in its place, when it is larger than the box in pixels, a smaller copy that still covers the box.
+    /// </summary>
+    public static SKImage Filling(SKImage image, SKSizeI fill)
+    {
+        var scale = Math.Max((float)fill.Width / image.Width, (float)fill.Height / image.Height);
+        if (fill.Width <= 0 || fill.Height <= 0 || scale >= 1)
+            return image;
+        using var whole = image;
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Ceiling(image.Width * scale)),
+            Math.Max(1, (int)MathF.Ceiling(image.Height * scale))
+        );
+        using var shrunk = new SKBitmap(info);
+        using (var pixels = shrunk.PeekPixels())
+            image.ScalePixels(pixels, Shrinking);
+        shrunk.SetImmutable();
+        return SKImage.FromBitmap(shrunk);
     }
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)

@@ -92,6 +92,24 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         }
     }
 
+    [Fact]
+    public void An_avatar_holds_its_photo_as_large_as_its_box_and_shares_it_with_boxes_of_its_size()
+    {
+        var photo = new UserPhoto(Content + "portraits/0/1/300");
+        PlayerAvatar[] avatars =
+        [
+            .. new[] { 40, 40, 120 }.Select(side => Scene.Root.Add(new PlayerAvatar().Size(side))),
+        ];
+        foreach (var avatar in avatars)
+            avatar.LoadAvatar(photo);
+        RunUntil(() => avatars.All(avatar => avatar.avatarTexture != Portrait.Unknown));
+
+        var pixelsPerUnit = App.ScreenSize.Y / Scene.Height;
+        Assert.Same(avatars[0].avatarTexture, avatars[1].avatarTexture);
+        Assert.InRange(avatars[0].avatarTexture!.Width, 40 * pixelsPerUnit, 40 * pixelsPerUnit + 16);
+        Assert.InRange(avatars[2].avatarTexture!.Width, 120 * pixelsPerUnit, 120 * pixelsPerUnit + 16);
+    }
+
     [Theory]
     [InlineData("gone.gif", SDWebImageDownloaderError.ErrorType.NotFound)]
     [InlineData("icons/11", SDWebImageDownloaderError.ErrorType.FailedURL)]

@@ -50,6 +50,36 @@ public class RendererTests : EngineTest
         Assert.Null(Texture.Decode([]));
     }
 
+    [Theory]
+    [InlineData(0, 0, 64, 32)]
+    [InlineData(100, 100, 64, 32)]
+    [InlineData(16, 16, 32, 16)]
+    [InlineData(16, 4, 16, 8)]
+    [InlineData(10, 10, 20, 10)]
+    public void A_picture_for_a_smaller_box_is_brought_down_to_cover_it(
+        int boxWidth,
+        int boxHeight,
+        int width,
+        int height
+    )
+    {
+        // Red on the left, blue on the right.
+        using var picture = Texture.Draw(
+            64,
+            32,
+            canvas =>
+            {
+                canvas.Clear(SKColors.Red);
+                using var blue = new SKPaint { Color = SKColors.Blue };
+                canvas.DrawRect(32, 0, 32, 32, blue);
+            }
+        );
+        using var decoded = Texture.Decode(picture.EncodePng(), new SKSizeI(boxWidth, boxHeight))!;
+        Assert.Equal((width, height), (decoded.Width, decoded.Height));
+        using var pixels = SKBitmap.FromImage(decoded.Image);
+        Assert.Equal((SKColors.Red, SKColors.Blue), (pixels.GetPixel(0, height / 2), pixels.GetPixel(width - 1, 0)));
+    }
+
     private static string[] Pixels(params (int X, int Y)[] points)
     {
         using var shot = Renderer.Snapshot();

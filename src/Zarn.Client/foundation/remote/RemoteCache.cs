@@ -4,6 +4,9 @@ namespace Zarn.Utils;
 public abstract class ARemoteContainer(string url)
 {
     public string url { get; } = url;
+
+    /// <summary>What the cache knows it by: its URL, unless one URL gives several resources.</summary>
+    public virtual string key => url;
     public int numReferences { get; internal set; }
 
     /// <summary>Loading has ended, with the resource or with an error.</summary>
@@ -27,11 +30,16 @@ public abstract class ARemoteReference<TContainer> : WaitObject, IDisposable
     private readonly RemoteCache<TContainer> _cache;
     private readonly SceneObject? _refObject;
 
-    private protected ARemoteReference(RemoteCache<TContainer> cache, string url, SceneObject? refObject)
+    private protected ARemoteReference(
+        RemoteCache<TContainer> cache,
+        string key,
+        SceneObject? refObject,
+        Func<TContainer>? create = null
+    )
     {
         _cache = cache;
         _refObject = refObject;
-        container = cache.Acquire(url, refObject);
+        container = cache.Acquire(key, refObject, create);
     }
 
     public string? url => container?.url;
@@ -77,14 +85,15 @@ internal sealed class RemoteCache<TContainer>
     public void Bind(ARemoteRevisor<TContainer> revisor, bool verbose) =>
         (revisor.containers, revisor.unloadQueue, revisor.verbose) = (_containers.Values, _unloadQueue, verbose);
 
-    public TContainer Acquire(string url, SceneObject? refObject)
+    /// <summary>The container of this key, made by the cache's own means unless another is given.</summary>
+    public TContainer Acquire(string key, SceneObject? refObject, Func<TContainer>? create = null)
     {
         _checkUnloadingRoutine ??= RoutinesHost.StartRoutine(UnloadingLoop());
-        if (_containers.TryGetValue(url, out var container))
+        if (_containers.TryGetValue(key, out var container))
             _onReused(container);
         else
         {
-            container = _containers[url] = _create(url);
+            container = _containers[key] = create?.Invoke() ?? _create(key);
             container.Load();
         }
         container.numReferences++;
@@ -111,7 +120,7 @@ internal sealed class RemoteCache<TContainer>
             foreach (var container in _unloadQueue)
             {
                 container.Unload();
-                _containers.Remove(container.url);
+                _containers.Remove(container.key);
             }
             _unloadQueue.Clear();
         }

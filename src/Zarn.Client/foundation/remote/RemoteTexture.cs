@@ -1,18 +1,38 @@
+using SkiaSharp;
 using Zarn.Utils.Network;
 
 namespace Zarn.Utils;
 
-/// <summary>The pictures in memory: one texture per URL, for as long as a reference holds it.</summary>
+/// <summary>The pictures in memory: one texture per URL and size, for as long as a reference holds it.</summary>
 public static class RemoteTexture
 {
+    // Boxes of nearly one size share a picture.
+    private const int PixelStep = 16;
+
     private static readonly RemoteCache<Container> _cache = new(
-        url => new Container(url),
+        key => new Container(key),
         found => Trace($"-- Loading remote texture from cache: {found.url} ({found.numReferences})")
     );
 
     public static bool verboseLogging;
 
-    public static Reference GetTexture(string url, SceneObject? refObject = null) => new(url, refObject);
+    /// <summary>
+    /// A hold on the picture at a URL; with a box in pixels, on one no larger than it takes to cover that box.
+    /// </summary>
+    public static Reference GetTexture(string url, SceneObject? refObject = null, SKSizeI fill = default) =>
+        new(url, refObject, fill);
+
+    /// <summary>
+    /// The pixels of the box that an object shows a picture in, as laid out or as now drawn, whichever is larger, and
+    /// rounded up.
+    /// </summary>
+    public static SKSizeI PixelsOf(SceneObject box)
+    {
+        var (world, pixelsPerUnit) = (box.WorldRect, App.ScreenSize.Y / Scene.Height);
+        int Side(float local, float drawn) =>
+            (int)MathF.Ceiling(Math.Max(local, Math.Abs(drawn)) * pixelsPerUnit / PixelStep) * PixelStep;
+        return new(Side(box.Width, world.Width), Side(box.Height, world.Height));
+    }
 
     /// <summary>Hands a picture to a label that shows it inline. The result lets go of it.</summary>
     public static IDisposable LoadInline(string url, Action<Texture> show)
@@ -41,22 +61,30 @@ public static class RemoteTexture
     /// <summary>A hold on one picture.</summary>
     public sealed class Reference : ARemoteReference<Container>
     {
-        internal Reference(string url, SceneObject? refObject)
-            : base(_cache, url, refObject) { }
+        internal Reference(string url, SceneObject? refObject, SKSizeI fill)
+            : base(_cache, Container.KeyOf(url, fill), refObject, () => new Container(url, fill)) { }
 
         public Texture? texture => container?.texture;
     }
 
-    /// <summary>One URL's picture. A failed one stays failed until nobody holds it and the next pass has unloaded it.</summary>
-    public sealed class Container(string url) : ARemoteContainer(url)
+    /// <summary>
+    /// One URL's picture, whole or brought down to a box. A failed one stays failed until nobody holds it and the next
+    /// pass has unloaded it.
+    /// </summary>
+    public sealed class Container(string url, SKSizeI fill = default) : ARemoteContainer(url)
     {
         private bool _isUnloaded;
 
         public Texture? texture { get; private set; }
 
+        public override string key => KeyOf(url, fill);
+
         internal override bool UnloadsWhenUnused => true;
 
-        internal override void Load() => RemoteTextureCache.instance.LoadImageDataFromDisk(url, OnDiskRead);
+        internal static string KeyOf(string url, SKSizeI fill) =>
+            fill == default ? url : $"{url} {fill.Width}x{fill.Height}";
+
+        internal override void Load() => RemoteTextureCache.instance.LoadImageDataFromDisk(url, fill, OnDiskRead);
 
         internal override void Unload()
         {
@@ -82,7 +110,7 @@ public static class RemoteTexture
 
         private IEnumerator Store(byte[] bytes)
         {
-            var decoding = RemoteTextureCache.instance.StoreImageDataInDisk(url, bytes);
+            var decoding = RemoteTextureCache.instance.StoreImageDataInDisk(url, bytes, fill);
             yield return decoding;
             if (decoding.Result is not { } decoded)
             {

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Zarn.Utils;
 
 /// <summary>Keeps every downloaded picture as a file, named by its URL's hash. Files are read and written on workers.</summary>
@@ -13,13 +15,16 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
 
     public string PathForURL(string url) => Path.Combine(cacheDirectoryPathValue, AppUtils.Md5(url));
 
-    /// <summary>Decodes downloaded bytes and keeps them. Bytes that are no picture give null and are not kept.</summary>
-    public Task<Texture?> StoreImageDataInDisk(string url, byte[] bytes)
+    /// <summary>
+    /// Decodes downloaded bytes, to fill a box in pixels if one is given, and keeps them whole. Bytes that are no
+    /// picture give null and are not kept.
+    /// </summary>
+    public Task<Texture?> StoreImageDataInDisk(string url, byte[] bytes, SKSizeI fill = default)
     {
         var (path, now) = (PathForURL(url), Time.UtcNow);
         return App.RunInBackground(() =>
         {
-            var texture = Texture.Decode(bytes);
+            var texture = Texture.Decode(bytes, fill);
             if (texture != null && StoreBytes(path, bytes, now))
                 App.Post(() => _cache.Add(Path.GetFileName(path)));
             return texture;
@@ -27,10 +32,10 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
     }
 
     /// <summary>The callback gets null when the picture has to be downloaded: at once, if there is no file.</summary>
-    public void LoadImageDataFromDisk(string url, Action<Texture?> loadComplete)
+    public void LoadImageDataFromDisk(string url, SKSizeI fill, Action<Texture?> loadComplete)
     {
         if (ImageDataExistsInDisk(url))
-            StartRoutine(Load(PathForURL(url), loadComplete));
+            StartRoutine(Load(PathForURL(url), fill, loadComplete));
         else
             loadComplete(null);
     }
@@ -54,21 +59,21 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
         }
     }
 
-    private IEnumerator Load(string path, Action<Texture?> loadComplete)
+    private IEnumerator Load(string path, SKSizeI fill, Action<Texture?> loadComplete)
     {
         var now = Time.UtcNow;
-        var loading = App.RunInBackground(() => LoadTexture(path, now));
+        var loading = App.RunInBackground(() => LoadTexture(path, fill, now));
         yield return loading;
         if (loading.Result == null)
             _cache.Remove(Path.GetFileName(path));
         loadComplete(loading.Result);
     }
 
-    private static Texture? LoadTexture(string path, DateTime now)
+    private static Texture? LoadTexture(string path, SKSizeI fill, DateTime now)
     {
         try
         {
-            if (Texture.Decode(CacheFiles.Read(path, now)) is { } texture)
+            if (Texture.Decode(CacheFiles.Read(path, now), fill) is { } texture)
                 return texture;
             Log.Error($"Could not load texture from raw data: hash {Path.GetFileName(path)}");
             File.Delete(path);

@@ -107,13 +107,17 @@ public sealed class PlayerAvatar : ValidateBehaviour
         var url = photo.GetPhoto((int)(Object.Width * App.ScreenSize.Y / Scene.Height), isGifAllow);
         if (string.IsNullOrEmpty(url))
             yield break;
+        // The photo is cropped to a square that fills the box, so it need be no larger than that.
+        var fill = RemoteTexture.PixelsOf(Object);
         if (isGifAllow && photo.isGifContains)
         {
             rawImage.Crop = new(0, 0, 1, 1);
-            (_sdAnimatedImage ??= AddAnimatedImage()).SetAnimatedImageWithURL(url);
+            _sdAnimatedImage ??= AddAnimatedImage();
+            _sdAnimatedImage.fill = fill;
+            _sdAnimatedImage.SetAnimatedImageWithURL(url);
             yield break;
         }
-        _textureRef = RemoteTexture.GetTexture(url, Object);
+        _textureRef = RemoteTexture.GetTexture(url, Object, fill);
         if (!_textureRef.isReady)
             yield return _textureRef;
         SetTexture(_isInBlackList ? null : _textureRef.texture);

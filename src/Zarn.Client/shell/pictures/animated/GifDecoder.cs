@@ -19,12 +19,13 @@ public sealed class GifDecoder : IDisposable
     private readonly SKCodec _codec;
     private readonly SKCodecFrameInfo[] _frames;
     private readonly SKBitmap _canvas;
+    private readonly SKSizeI _fill;
     private int _next;
     private bool _isDisposed;
 
-    private GifDecoder(SKCodec codec)
+    private GifDecoder(SKCodec codec, SKSizeI fill)
     {
-        (_codec, _frames) = (codec, codec.FrameInfo);
+        (_codec, _frames, _fill) = (codec, codec.FrameInfo, fill);
         _canvas = new SKBitmap(new SKImageInfo(codec.Info.Width, codec.Info.Height));
         size = new(_canvas.Width, _canvas.Height);
     }
@@ -38,13 +39,16 @@ public sealed class GifDecoder : IDisposable
         && bytes.StartsWith("GIF"u8)
         && bytes.Length >= HeaderLength + ((bytes[10] & 0x80) == 0 ? 0 : 6 << (bytes[10] & 7));
 
-    /// <summary>Null when the bytes are no GIF of a sane size.</summary>
-    public static GifDecoder? Open(byte[] bytes)
+    /// <summary>
+    /// Null when the bytes are no GIF of a sane size. With a box in pixels, frames come no larger than it takes to cover
+    /// it.
+    /// </summary>
+    public static GifDecoder? Open(byte[] bytes, SKSizeI fill = default)
     {
         using var data = SKData.CreateCopy(bytes);
         var codec = HasHeader(bytes) ? SKCodec.Create(data) : null;
         if (codec != null && (long)codec.Info.Width * codec.Info.Height is > 0 and <= MaxPixels)
-            return new(codec);
+            return new(codec, fill);
         codec?.Dispose();
         return null;
     }
@@ -64,7 +68,7 @@ public sealed class GifDecoder : IDisposable
                 return null;
             var delayMs = index < _frames.Length ? _frames[index].Duration : 0;
             return new(
-                new Texture(SKImage.FromPixelCopy(_canvas.Info, _canvas.GetPixels())),
+                new Texture(Texture.Filling(SKImage.FromPixelCopy(_canvas.Info, _canvas.GetPixels()), _fill)),
                 delayMs < ShortestDelayMs ? DefaultDelay : delayMs / 1000f
             );
         }

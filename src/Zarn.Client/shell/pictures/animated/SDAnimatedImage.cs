@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Zarn.UI;
 
 /// <summary>Plays a GIF. A worker decodes one frame ahead; a looping widget decodes each frame only once.</summary>
@@ -18,6 +20,9 @@ public sealed class SDAnimatedImage : AWebImage
 
     public bool autoPlay = true;
     public bool loop = true;
+
+    /// <summary>The box in pixels that frames need cover; none keeps them as large as the animation.</summary>
+    public SKSizeI fill;
 
     private readonly List<GifFrame> framesCache = [];
     private GifDecoder? decoder;
@@ -101,7 +106,7 @@ public sealed class SDAnimatedImage : AWebImage
 
     private void StartDecoding(byte[] data)
     {
-        decoder = GifDecoder.Open(data);
+        decoder = GifDecoder.Open(data, fill);
         if (decoder is not { } opened)
         {
             FailDecoding();
