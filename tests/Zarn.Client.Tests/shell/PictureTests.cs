@@ -110,6 +110,23 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Assert.InRange(avatars[2].avatarTexture!.Width, 120 * pixelsPerUnit, 120 * pixelsPerUnit + 16);
     }
 
+    [Fact]
+    public void A_picture_is_held_as_large_as_its_box_unless_the_whole_of_it_is_held_already()
+    {
+        var (sized, wholeFirst) = (Content + "portraits/0/2/300", Content + "portraits/0/3/300");
+        var whole = Shown(new RemoteRawImage { autoAdjustSize = true, maxSize = 80 });
+        whole.Load(wholeFirst);
+        RunUntil(() => whole.isLoaded);
+        var (small, alike) = (Shown(new RemoteRawImage()), Shown(new RemoteRawImage()));
+        small.Load(sized);
+        alike.Load(wholeFirst);
+        RunUntil(() => small.isLoaded && alike.isLoaded);
+
+        Assert.InRange(small.rawImage.Texture!.Width, 80 * App.ScreenSize.Y / Scene.Height, 300 - 1);
+        Assert.Equal(300, whole.rawImage.Texture!.Width);
+        Assert.Same(whole.rawImage.Texture, alike.rawImage.Texture);
+    }
+
     [Theory]
     [InlineData("gone.gif", SDWebImageDownloaderError.ErrorType.NotFound)]
     [InlineData("icons/11", SDWebImageDownloaderError.ErrorType.FailedURL)]

@@ -85,6 +85,8 @@ internal sealed class RemoteCache<TContainer>
     public void Bind(ARemoteRevisor<TContainer> revisor, bool verbose) =>
         (revisor.containers, revisor.unloadQueue, revisor.verbose) = (_containers.Values, _unloadQueue, verbose);
 
+    public bool Holds(string key) => _containers.ContainsKey(key);
+
     /// <summary>The container of this key, made by the cache's own means unless another is given.</summary>
     public TContainer Acquire(string key, SceneObject? refObject, Func<TContainer>? create = null)
     {

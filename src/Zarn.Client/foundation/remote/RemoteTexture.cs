@@ -19,19 +19,21 @@ public static class RemoteTexture
     /// <summary>
     /// A hold on the picture at a URL; with a box in pixels, on one no larger than it takes to cover that box.
     /// </summary>
+    /// <remarks>The whole picture, where it is held already, serves every box.</remarks>
     public static Reference GetTexture(string url, SceneObject? refObject = null, SKSizeI fill = default) =>
-        new(url, refObject, fill);
+        new(url, refObject, _cache.Holds(url) ? default : fill);
 
     /// <summary>
     /// The pixels of the box that an object shows a picture in, as laid out or as now drawn, whichever is larger, and
-    /// rounded up.
+    /// rounded up; none for a box that has no size yet.
     /// </summary>
     public static SKSizeI PixelsOf(SceneObject box)
     {
-        var (world, pixelsPerUnit) = (box.WorldRect, App.ScreenSize.Y / Scene.Height);
-        int Side(float local, float drawn) =>
-            (int)MathF.Ceiling(Math.Max(local, Math.Abs(drawn)) * pixelsPerUnit / PixelStep) * PixelStep;
-        return new(Side(box.Width, world.Width), Side(box.Height, world.Height));
+        var (world, pixelsPerUnit) = (box.WorldMatrix, App.ScreenSize.Y / Scene.Height);
+        var drawn = new Vector2(new Vector2(world.M11, world.M12).Length(), new Vector2(world.M21, world.M22).Length());
+        int Side(float side, float scale) =>
+            (int)MathF.Ceiling(side * Math.Max(1, scale) * pixelsPerUnit / PixelStep) * PixelStep;
+        return box.Width > 0 && box.Height > 0 ? new(Side(box.Width, drawn.X), Side(box.Height, drawn.Y)) : default;
     }
 
     /// <summary>Hands a picture to a label that shows it inline. The result lets go of it.</summary>

@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Zarn.UI;
 
 /// <summary>Shows the picture at a URL, whole, in its box: <c>new RemoteRawImage().Size(64)</c>, then <see cref="Load"/>.</summary>
@@ -66,7 +68,7 @@ public class RemoteRawImage : Component, IReportsImageSize
             return;
 
         Release();
-        _textureRef = RemoteTexture.GetTexture(url, Object);
+        _textureRef = RemoteTexture.GetTexture(url, Object, ShownPixels());
         if (_textureRef.isReady)
             ShowTexture();
         else
@@ -115,6 +117,12 @@ public class RemoteRawImage : Component, IReportsImageSize
     }
 
     protected override void OnDiscarded() => Reset();
+
+    // A box that takes the picture's size, or repeats or slices it by its pixels, needs it whole.
+    private SKSizeI ShownPixels() =>
+        autoAdjustSize || rawImage.Slice != default || rawImage.Fit == PictureFit.Tile
+            ? default
+            : RemoteTexture.PixelsOf(Object);
 
     private void KeepPicture(Action? onLoaded, float alpha)
     {
