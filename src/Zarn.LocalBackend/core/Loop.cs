@@ -14,9 +14,6 @@ internal sealed class Loop : IDisposable
     private readonly World _world;
     private readonly Thread _thread;
     private readonly long _longestSleepTicks;
-    private readonly Lock _arrivals = new();
-    private int _arriving;
-    private TaskCompletionSource? _allArrived;
     private int _unfinishedJobs;
     private long _nextTimerTicks = long.MaxValue;
 
@@ -54,26 +51,6 @@ internal sealed class Loop : IDisposable
             },
             givesWay: true
         );
-
-    /// <summary>
-    /// Tells of a call that is on its way to a turn, still being read. Dispose of it once the call's turn is queued, or
-    /// once the call needs none.
-    /// </summary>
-    public IDisposable Arrive()
-    {
-        lock (_arrivals)
-            _arriving++;
-        return new Arrival(this);
-    }
-
-    /// <summary>Ends when no call is on its way to a turn, so that work that gives way can let those go first too.</summary>
-    public Task WhenAllArrived()
-    {
-        lock (_arrivals)
-            return _arriving == 0
-                ? Task.CompletedTask
-                : (_allArrived ??= new(TaskCreationOptions.RunContinuationsAsynchronously)).Task;
-    }
 
     public void Dispose()
     {
@@ -146,27 +123,5 @@ internal sealed class Loop : IDisposable
     {
         _world.RunDueTimers();
         Volatile.Write(ref _nextTimerTicks, _world.NextTimerAt.UtcTicks);
-    }
-
-    private void Arrived()
-    {
-        TaskCompletionSource? waiting = null;
-        lock (_arrivals)
-        {
-            if (--_arriving == 0)
-                (waiting, _allArrived) = (_allArrived, null);
-        }
-        waiting?.SetResult();
-    }
-
-    private sealed class Arrival(Loop loop) : IDisposable
-    {
-        private int _ended;
-
-        public void Dispose()
-        {
-            if (Interlocked.Exchange(ref _ended, 1) == 0)
-                loop.Arrived();
-        }
     }
 }

@@ -5,8 +5,7 @@ using Microsoft.AspNetCore.Http;
 namespace Zarn.LocalBackend;
 
 /// <summary>One HTTP request: read off the loop, answered in a turn, written off the loop.</summary>
-/// <param name="arrival">Disposed of as soon as the call's turn is queued, or once it is answered without one.</param>
-internal sealed class HttpExchange(World world, Loop loop, HttpContext context, string path, IDisposable arrival)
+internal sealed class HttpExchange(World world, Loop loop, HttpContext context, string path)
 {
     private static readonly TimeSpan LongestWaitForPushes = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan TimeToSeeCutReply = TimeSpan.FromMilliseconds(100);
@@ -18,7 +17,6 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
     public async Task ServeAsync(Fault? fault, Func<Task>? holdAnswer = null)
     {
         var reply = await AnswerOrRefuseAsync(fault);
-        arrival.Dispose();
         if (holdAnswer is not null)
             await holdAnswer();
         var body = reply.Body();
@@ -78,7 +76,7 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         if (_request.Method != "POST" || _request.Headers.Origin.Count > 0)
             throw new Refusal("forbidden", 403);
         var text = Encoding.UTF8.GetString(await ReadBodyAsync());
-        return Reply.Text(await Queued(loop.Run(() => world.Routes.Orders.Execute(text))));
+        return Reply.Text(await loop.Run(() => world.Routes.Orders.Execute(text)));
     }
 
     private async Task<Reply> AnswerAsync()
@@ -87,25 +85,16 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         var call = await ReadCallAsync(values);
         var route = world.Routes.Table.Find(_request.Method, path, values) ?? throw new Refusal("not_found", 404);
         var cookie = _request.Cookies[Accounts.CookieName];
-        return await Queued(
-            loop.Run(() =>
-            {
-                call.Caller = world.Feature<Accounts>().OwnerOfSession(cookie);
-                if (route.NeedsSession)
-                    Accounts.RefuseIfBanned(call.Player);
-                var reply = Wrap(call, route.Handler(call)) with { Headers = call.ReplyHeaders };
-                if (call.Caller is { } caller)
-                    world.AfterSave(() => _pushesSent = Task.WhenAll(caller.Sockets.Select(socket => socket.Flushed)));
-                return reply;
-            })
-        );
-    }
-
-    // Only once the turn is queued, or the rehearsal of the start could take the loop between the two.
-    private Task<T> Queued<T>(Task<T> turn)
-    {
-        arrival.Dispose();
-        return turn;
+        return await loop.Run(() =>
+        {
+            call.Caller = world.Feature<Accounts>().OwnerOfSession(cookie);
+            if (route.NeedsSession)
+                Accounts.RefuseIfBanned(call.Player);
+            var reply = Wrap(call, route.Handler(call)) with { Headers = call.ReplyHeaders };
+            if (call.Caller is { } caller)
+                world.AfterSave(() => _pushesSent = Task.WhenAll(caller.Sockets.Select(socket => socket.Flushed)));
+            return reply;
+        });
     }
 
     internal static Reply Wrap(Call call, object? response)

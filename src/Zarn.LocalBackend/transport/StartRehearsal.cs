@@ -3,8 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
-/// waits for its first replies. The work is cut into small turns that each wait while any request does, even one that
-/// is still being read, so that the
+/// waits for its first replies. The work is cut into small turns that each wait while any request does, so that the
 /// rehearsal never holds up a request for long: first each feature's share of a profile, the modules and the options, then the
 /// replies themselves. Each turn ends in a refusal, so it leaves no trace.
 /// </summary>
@@ -22,8 +21,6 @@ internal static class StartRehearsal
     {
         foreach (var piece in Pieces(world))
         {
-            // A call that is still being read has not reached the loop yet, and would find it busy.
-            await loop.WhenAllArrived().ConfigureAwait(false);
             try
             {
                 await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);

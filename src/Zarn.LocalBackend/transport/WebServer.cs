@@ -209,22 +209,14 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             await WarmUpAsync(context);
             return;
         }
-        // Until its turn is queued, a call keeps the start's rehearsal from taking the loop ahead of it.
-        using var arrival = _loop.Arrive();
         await _opened.Task.WaitAsync(context.RequestAborted);
         _world.Journal.CountCall(path);
-        var exchange = new HttpExchange(_world, _loop, context, path, arrival);
+        var exchange = new HttpExchange(_world, _loop, context, path);
         var fault = _world.Feature<Faults>().Take(path);
         if (fault?.DelaySeconds is { } seconds)
-        {
-            arrival.Dispose();
             await HoldAsync(seconds, context.RequestAborted);
-        }
         if (path == SocketPath && context.WebSockets.IsWebSocketRequest && fault?.Refusal is null)
-        {
-            arrival.Dispose();
             await ServeSocketAsync(context);
-        }
         else
             await exchange.ServeAsync(
                 fault,

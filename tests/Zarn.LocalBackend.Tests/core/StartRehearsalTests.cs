@@ -35,10 +35,8 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(3, Volatile.Read(ref _tallies.Built));
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task A_request_waits_only_for_the_share_of_the_rehearsal_under_way(bool bodyComesLate)
+    [Fact]
+    public async Task A_request_waits_only_for_the_share_of_the_rehearsal_under_way()
     {
         var sam = await SignIn();
         using var release = new SemaphoreSlim(0);
@@ -47,20 +45,10 @@ public sealed class StartRehearsalTests : BackendTest
         _rehearses = true;
         await Restart();
         Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
-        var body = new LateBody();
-        var reply = sam.Post("api/SmartOptions/get", body);
-        if (!bodyComesLate)
-            body.Send();
-        // Time for the request to reach the loop, which is busy with this feature's share of a profile, or for its
-        // headers to reach the backend.
+        var reply = sam.Post("api/SmartOptions/get");
+        // Time for the request to reach the loop, which is busy with this feature's share of a profile.
         await Task.Delay(1000);
         release.Release();
-        if (bodyComesLate)
-        {
-            // Time for the rest of the rehearsal, the options among it, while the body is still to come.
-            await Task.Delay(1000);
-            body.Send();
-        }
 
         // Built before the rehearsal's share of the options, which would have counted first.
         Assert.Equal(1, (int)(await reply)["built"]!);
@@ -114,30 +102,6 @@ public sealed class StartRehearsalTests : BackendTest
                 return;
             Held.Set();
             hold.Wait();
-        }
-    }
-
-    /// <summary>An empty JSON object that goes out only when told, after the headers.</summary>
-    private sealed class LateBody : HttpContent
-    {
-        private readonly TaskCompletionSource _sent = new(TaskCreationOptions.RunContinuationsAsynchronously);
-
-        public LateBody() => Headers.ContentType = new("application/json");
-
-        public void Send() => _sent.SetResult();
-
-        protected override async Task SerializeToStreamAsync(Stream stream, System.Net.TransportContext? context)
-        {
-            // Otherwise the headers would wait for the body.
-            await stream.FlushAsync();
-            await _sent.Task;
-            await stream.WriteAsync("{}"u8.ToArray());
-        }
-
-        protected override bool TryComputeLength(out long length)
-        {
-            length = 2;
-            return true;
         }
     }
 
