@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lib.Net;
 using Tamvorix.EventLog;
 using Tamvorix.Socnet;
@@ -18,13 +17,6 @@ public static class Boot
     public static void Prepare()
     {
         LocalizationData.Prepare();
-        App.RunInBackground(() =>
-        {
-            Fonts.Prepare();
-            // The first title-cased name would otherwise load the casing rules on the main thread.
-            _ = CultureInfo.InvariantCulture.TextInfo.ToTitleCase("zarn");
-            return true;
-        });
         App.RunInBackground(() =>
         {
             ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);

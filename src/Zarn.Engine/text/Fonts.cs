@@ -60,17 +60,6 @@ public static class Fonts
     private static readonly Dictionary<(int CodePoint, FontWeight), FontFace> Fallbacks = [];
     private static readonly Dictionary<(string Family, int Weight), FontFace> SystemFaces = [];
 
-    /// <summary>
-    /// Loads Inter, the system's default face and the emoji font, which the first paint, text and emoji would
-    /// otherwise wait for on the main thread. Any thread may, once.
-    /// </summary>
-    public static void Prepare()
-    {
-        _ = SKTypeface.Default;
-        _ = Inter.Value;
-        _ = ColorEmoji.Value;
-    }
-
     /// <summary>Inter, for code that draws letters itself.</summary>
     public static SKTypeface Typeface(FontWeight weight) => Inter.Value[weight].Typeface;
 
@@ -106,12 +95,10 @@ public static class Fonts
         return Fallbacks[(codePoint, weight)] = typeface is null ? Main(weight) : SystemFace(typeface);
     }
 
-    // The emoji font may be looked for on another thread while the main one draws.
     private static FontFace SystemFace(SKTypeface typeface)
     {
         var key = (typeface.FamilyName, typeface.FontWeight);
-        lock (SystemFaces)
-            return SystemFaces.TryGetValue(key, out var face) ? face : SystemFaces[key] = new FontFace(typeface);
+        return SystemFaces.TryGetValue(key, out var face) ? face : SystemFaces[key] = new FontFace(typeface);
     }
 
     private static FontFace? FindEmojiFace()
