@@ -20,12 +20,6 @@ public static class Boot
         App.RunInBackground(() =>
         {
             ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
-            // A returning player's start waits for these three replies, which are read whole, in this order.
-            ProtocolJson.PrepareWhole([
-                typeof(Profile),
-                typeof(BackendConnection.ServerResponseData<OptionsGetResponse>),
-                typeof(ContestStats),
-            ]);
             return true;
         });
     }

@@ -114,20 +114,6 @@ public sealed class RequestTests : ProbeTest
     }
 
     [Fact]
-    public void Classes_described_whole_ahead_read_as_before_however_their_members_nest()
-    {
-        ProtocolJson.PrepareWhole([typeof(Nest), typeof(Clashing)]);
-
-        var read = ProtocolJson.Read<Nest>(
-            """{"inner":{"inner":{"depth":3}},"rows":[{"ids":[4]}],"named":{"x":{}}}"""
-        )!;
-        Assert.Equal(3, read.inner!.inner!.depth);
-        Assert.Equal([4], read.rows.Single().ids);
-        Assert.Contains("x", read.named.Keys);
-        Assert.Throws<JsonSerializationException>(() => ProtocolJson.Read<Clashing>("{}"));
-    }
-
-    [Fact]
     public void Only_a_sound_status_block_reaches_the_player()
     {
         ExpectError("pars");
@@ -223,19 +209,6 @@ public sealed class RequestTests : ProbeTest
         public bool flag = true;
         public float share = 0.5f;
         public List<int> ids = [1];
-    }
-
-    private sealed class Nest
-    {
-        public Nest? inner { get; set; }
-        public int? depth { get; set; }
-        public List<Row> rows = [];
-        public Dictionary<string, Nest> named = [];
-    }
-
-    private sealed class Row
-    {
-        public List<int> ids = [];
     }
 
     private sealed class Clashing

@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using Newtonsoft.Json.Serialization;
 
 namespace Zarn.Network;
 
@@ -51,40 +50,6 @@ public static class ProtocolJson
             {
                 // Reading such a class fails as it would have; describing it early only skips it.
             }
-        }
-    }
-
-    /// <summary>
-    /// The same for these classes and, one after the other, the classes of their members and of those members' members,
-    /// which is for replies that come while the game waits and are read whole.
-    /// </summary>
-    public static void PrepareWhole(IEnumerable<Type> types)
-    {
-        var resolver = JsonSerializer.Create(Settings()).ContractResolver;
-        HashSet<Type> seen = [];
-        var waiting = new Queue<Type>(types);
-        while (waiting.TryDequeue(out var type))
-        {
-            if (!seen.Add(type) || type.IsPrimitive || type == typeof(string) || typeof(JToken).IsAssignableFrom(type))
-                continue;
-            JsonContract contract;
-            try
-            {
-                contract = resolver.ResolveContract(type);
-            }
-            catch (JsonException)
-            {
-                continue;
-            }
-            var inner = contract switch
-            {
-                JsonObjectContract members => members.Properties.Select(member => member.PropertyType),
-                JsonArrayContract array => [array.CollectionItemType],
-                JsonDictionaryContract dictionary => [dictionary.DictionaryKeyType, dictionary.DictionaryValueType],
-                _ => [],
-            };
-            foreach (var member in inner.OfType<Type>())
-                waiting.Enqueue(Nullable.GetUnderlyingType(member) ?? member);
         }
     }
 
