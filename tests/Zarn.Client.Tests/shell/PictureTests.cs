@@ -75,21 +75,56 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         };
         var avatar = Shown(new PlayerAvatar());
         avatar.LoadAvatar(photo);
-        SeeFrames(12);
+        SeeFrames(avatar, 12);
         avatar.SetActive(false);
         Assert.Same(Portrait.Unknown, avatar.avatarTexture);
         avatar.SetActive(true);
-        SeeFrames(2);
+        SeeFrames(avatar, 2);
 
         avatar.LoadAvatar(photo, isInBlackList: true);
         Play(1);
         Assert.Same(Portrait.Unknown, avatar.avatarTexture);
+    }
 
-        void SeeFrames(int count)
-        {
-            HashSet<Texture?> seen = [Portrait.Unknown];
-            RunUntil(() => seen.Add(avatar.avatarTexture) && seen.Count > count);
-        }
+    [Fact]
+    public void An_animated_photo_is_read_from_its_file_once_while_it_is_shown_in_any_box_that_it_covers()
+    {
+        var url = Content + "animated_portraits/0/2/photo.gif";
+        var photo = new UserPhoto(Content + "portraits/0/2/100") { originalGif = url };
+        PlayerAvatar[] rows = [.. Enumerable.Range(0, 3).Select(_ => Scene.Root.Add(new PlayerAvatar().Size(42)))];
+        var seat = Scene.Root.Add(new PlayerAvatar().Size(112));
+        rows[0].LoadAvatar(photo);
+        SeeFrames(rows[0], 12);
+        seat.LoadAvatar(photo);
+        SeeFrames(seat, 12);
+        // Reading the file stamps its use.
+        var (file, untouched) = (
+            SDImageCache.instance.PathForURL(url),
+            new DateTime(2001, 1, 1, 0, 0, 0, DateTimeKind.Utc)
+        );
+        File.SetLastAccessTimeUtc(file, untouched);
+
+        // A list that scrolls shows the photo again in the row that held it, and in others, in one frame.
+        rows[0].LoadAvatar(photo);
+        rows[1].LoadAvatar(photo);
+        rows[0].Reset();
+        rows[2].LoadAvatar(photo);
+        SeeFrames(rows[2], 12);
+        // Once no row shows it, the seat's larger frames serve the next row.
+        foreach (var row in rows)
+            row.SetActive(false);
+        Play(2);
+        rows[1].SetActive(true);
+        SeeFrames(rows[1], 12);
+        Assert.Equal(seat.avatarTexture!.Size, rows[1].avatarTexture!.Size);
+        Assert.Equal(untouched, File.GetLastAccessTimeUtc(file));
+
+        rows[1].SetActive(false);
+        seat.SetActive(false);
+        Play(2);
+        rows[1].SetActive(true);
+        SeeFrames(rows[1], 12);
+        Assert.NotEqual(untouched, File.GetLastAccessTimeUtc(file));
     }
 
     [Fact]
@@ -201,6 +236,13 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
 
     private static T Shown<T>(T widget)
         where T : INode => Scene.Root.Add(widget.Size(80));
+
+    /// <summary>Waits until the avatar has shown that many frames of its animation.</summary>
+    private void SeeFrames(PlayerAvatar avatar, int count)
+    {
+        HashSet<Texture?> seen = [Portrait.Unknown];
+        RunUntil(() => seen.Add(avatar.avatarTexture) && seen.Count > count);
+    }
 
     private IEnumerable<string> Worn(PlayerIcon icon) =>
         icon.Object.GetComponentsInChildren<RemoteRawImage>().Select(image => image.url.Replace(Content, ""));

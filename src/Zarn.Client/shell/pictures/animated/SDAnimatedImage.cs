@@ -2,7 +2,10 @@ using SkiaSharp;
 
 namespace Zarn.UI;
 
-/// <summary>Plays a GIF. A worker decodes one frame ahead; a looping widget decodes each frame only once.</summary>
+/// <summary>
+/// Plays a GIF. A worker decodes one frame ahead; the widgets that loop one animation at one size share its frames,
+/// each decoded once.
+/// </summary>
 public sealed class SDAnimatedImage : AWebImage
 {
     public enum State
@@ -15,22 +18,16 @@ public sealed class SDAnimatedImage : AWebImage
         Paused = 5,
     }
 
-    // An animation larger than this is decoded anew on every pass instead of being kept.
-    private const long MostCachedPixels = 16_000_000;
-
     public bool autoPlay = true;
     public bool loop = true;
 
     /// <summary>The box in pixels that frames need cover; none keeps them as large as the animation.</summary>
     public SKSizeI fill;
 
-    private readonly List<GifFrame> framesCache = [];
-    private GifDecoder? decoder;
-    private Task<GifFrame?>? _decoding;
+    private GifFrames.Hold? _frames;
     private GifFrame? currentFrame;
     private int currentFrameIndex;
     private float currentFrameRemainingTime;
-    private bool _keepsFrames;
 
     public event Action? OnDecodingError;
 
@@ -51,7 +48,11 @@ public sealed class SDAnimatedImage : AWebImage
         Clear();
         if (placeholder != null)
             Show(placeholder);
-        Request(url, options, progress, StartDecoding);
+        // A looping animation that another widget shows at this size is neither read nor decoded again.
+        if (loop && !string.IsNullOrEmpty(url) && GifFrames.Find(url, fill, AttachedObject) is { } shown)
+            StartPlaying(shown);
+        else
+            Request(url, options, progress, data => StartDecoding(url!, data));
     }
 
     public void Play()
@@ -76,15 +77,8 @@ public sealed class SDAnimatedImage : AWebImage
     public void Clear()
     {
         AbandonRequest();
-        _decoding?.ContinueWith(
-            unused => unused.Result?.texture.Dispose(),
-            TaskContinuationOptions.OnlyOnRanToCompletion
-        );
-        decoder?.Dispose();
-        currentFrame?.texture.Dispose();
-        framesCache.ForEach(frame => frame.texture.Dispose());
-        framesCache.Clear();
-        (decoder, _decoding, currentFrame, currentFrameIndex, state) = (null, null, null, 0, State.None);
+        _frames?.Dispose();
+        (_frames, currentFrame, currentFrameIndex, state) = (null, null, 0, State.None);
     }
 
     protected override void OnCreate()
@@ -97,32 +91,35 @@ public sealed class SDAnimatedImage : AWebImage
 
     protected override void OnUpdate()
     {
-        if (decoder == null || (firstFrameShown && state != State.Playing))
+        if (_frames == null || (firstFrameShown && state != State.Playing))
             return;
         UpdateFrameTime();
         if (!firstFrameShown || currentFrameRemainingTime <= 0)
-            Advance(decoder);
+            Advance(_frames.frames);
     }
 
-    private void StartDecoding(byte[] data)
+    private void StartDecoding(string url, byte[] data)
     {
-        decoder = GifDecoder.Open(data, fill);
-        if (decoder is not { } opened)
+        if (GifFrames.Open(url, data, fill, loop, AttachedObject) is not { } opened)
         {
             FailDecoding();
             return;
         }
-        _keepsFrames = loop && opened.size.X * opened.size.Y * opened.frameCount <= MostCachedPixels;
-        _decoding = App.RunInBackground(opened.ReadNextFrame);
+        StartPlaying(opened);
+    }
+
+    private void StartPlaying(GifFrames.Hold frames)
+    {
+        _frames = frames;
         state = State.Paused;
-        ReportSize(opened.size);
+        ReportSize(frames.frames.size);
         if (autoPlay)
             Play();
     }
 
-    private void Advance(GifDecoder source)
+    private void Advance(GifFrames frames)
     {
-        if (currentFrameIndex == source.frameCount)
+        if (currentFrameIndex == frames.frameCount)
         {
             currentFrameIndex = 0;
             if (!loop)
@@ -131,25 +128,10 @@ public sealed class SDAnimatedImage : AWebImage
                 return;
             }
         }
-        if (currentFrameIndex < framesCache.Count)
-            ShowFrame(framesCache[currentFrameIndex]);
-        else if (_decoding is { IsCompleted: true })
-            ShowDecoded(_decoding.Result, source);
-    }
-
-    private void ShowDecoded(GifFrame? frame, GifDecoder source)
-    {
-        if (frame == null)
-        {
+        if (frames.FrameAt(currentFrameIndex) is { } frame)
+            ShowFrame(frame);
+        else if (frames.isDamaged)
             FailDecoding();
-            return;
-        }
-        if (_keepsFrames)
-            framesCache.Add(frame);
-        else
-            currentFrame?.texture.Dispose();
-        _decoding = framesCache.Count < source.frameCount ? App.RunInBackground(source.ReadNextFrame) : null;
-        ShowFrame(frame);
     }
 
     private void ShowFrame(GifFrame frame)
