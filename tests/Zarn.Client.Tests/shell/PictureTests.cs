@@ -146,6 +146,27 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void Pictures_taken_for_a_sparser_screen_are_taken_again_larger_once_it_grows_denser_and_show_till_then()
+    {
+        var avatar = Scene.Root.Add(new PlayerAvatar().Size(120));
+        var boxed = Scene.Root.Add(new RemoteRawImage().Size(100));
+        avatar.LoadAvatar(new UserPhoto(Content + "portraits/0/4/300"));
+        boxed.Load(Content + "portraits/0/5/300");
+        RunUntil(() => avatar.avatarTexture != Portrait.Unknown && boxed.isLoaded);
+        Assert.True(avatar.avatarTexture!.Width < 240 && boxed.rawImage.Texture!.Width < 200);
+
+        App.ScreenSize *= 2;
+        var pixelsPerUnit = App.ScreenSize.Y / Scene.Height;
+        RunUntil(() =>
+        {
+            Assert.NotSame(Portrait.Unknown, avatar.avatarTexture);
+            Assert.NotNull(boxed.rawImage.Texture);
+            return avatar.avatarTexture!.Width >= 120 * pixelsPerUnit
+                && boxed.rawImage.Texture!.Width >= 100 * pixelsPerUnit;
+        });
+    }
+
+    [Fact]
     public void A_picture_is_held_as_large_as_its_box_unless_the_whole_of_it_is_held_already()
     {
         var (sized, wholeFirst) = (Content + "portraits/0/2/300", Content + "portraits/0/3/300");

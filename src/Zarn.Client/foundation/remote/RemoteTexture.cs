@@ -36,6 +36,64 @@ public static class RemoteTexture
         return box.Width > 0 && box.Height > 0 ? new(Side(box.Width, drawn.X), Side(box.Height, drawn.Y)) : default;
     }
 
+    /// <summary>
+    /// Takes a box's picture again when the screen has grown denser than it was taken for, and keeps the old one shown
+    /// until the new one is ready. It waits for the screen's size to stay put for a moment, so that a window being
+    /// dragged larger is not reloaded on every frame.
+    /// </summary>
+    public sealed class Sharpener
+    {
+        private const float SettleSeconds = 0.25f;
+
+        private Vector2 _seen;
+        private float _unchangedFor;
+        private Reference? _sharper;
+        private Routine? _loading;
+
+        /// <summary>
+        /// Call every frame while <paramref name="held"/> is shown in <paramref name="box"/>. Once a larger picture from
+        /// <paramref name="url"/> has loaded, <paramref name="take"/> gets it, and then owns it and the old one.
+        /// </summary>
+        public void Watch(SceneObject box, Reference held, Func<string> url, Action<Reference> take)
+        {
+            if (App.ScreenSize != _seen)
+            {
+                (_seen, _unchangedFor) = (App.ScreenSize, 0);
+                return;
+            }
+            if (
+                _sharper != null
+                || _unchangedFor > SettleSeconds
+                || (_unchangedFor += Time.UnscaledDelta) <= SettleSeconds
+            )
+                return;
+            var needed = PixelsOf(box);
+            if (held.fill != default && (needed.Width > held.fill.Width || needed.Height > held.fill.Height))
+                _loading = RoutinesHost.StartRoutine(Load(GetTexture(url(), box, needed), take));
+        }
+
+        /// <summary>Lets go of a larger picture still on its way.</summary>
+        public void Stop()
+        {
+            _loading?.Stop();
+            _sharper?.Dispose();
+            (_loading, _sharper) = (null, null);
+        }
+
+        private IEnumerator Load(Reference sharper, Action<Reference> take)
+        {
+            _sharper = sharper;
+            if (!sharper.isReady)
+                yield return sharper;
+            _sharper = null;
+            // Where the larger one fails the smaller stays, and is not asked for again until the screen changes.
+            if (sharper.texture != null)
+                take(sharper);
+            else
+                sharper.Dispose();
+        }
+    }
+
     /// <summary>Hands a picture to a label that shows it inline. The result lets go of it.</summary>
     public static IDisposable LoadInline(string url, Action<Texture> show)
     {
@@ -64,9 +122,12 @@ public static class RemoteTexture
     public sealed class Reference : ARemoteReference<Container>
     {
         internal Reference(string url, SceneObject? refObject, SKSizeI fill)
-            : base(_cache, Container.KeyOf(url, fill), refObject, () => new Container(url, fill)) { }
+            : base(_cache, Container.KeyOf(url, fill), refObject, () => new Container(url, fill)) => this.fill = fill;
 
         public Texture? texture => container?.texture;
+
+        /// <summary>The box the picture was brought down to; none for the whole picture.</summary>
+        public SKSizeI fill { get; }
     }
 
     /// <summary>

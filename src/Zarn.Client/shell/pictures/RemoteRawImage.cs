@@ -14,6 +14,7 @@ public class RemoteRawImage : Component, IReportsImageSize
     public bool useRegionalVersions;
 
     private RemoteTexture.Reference? _textureRef;
+    private readonly RemoteTexture.Sharpener _sharpener = new();
     private string? _loadedTextureUrl;
     private Routine? _loadingRoutine;
     private Routine? _fadeRoutine;
@@ -118,6 +119,19 @@ public class RemoteRawImage : Component, IReportsImageSize
 
     protected override void OnDiscarded() => Reset();
 
+    protected override void OnUpdate()
+    {
+        if (_loaded && _textureRef is { url: { } url } held)
+            _sharpener.Watch(Object, held, () => url, TakeSharper);
+    }
+
+    private void TakeSharper(RemoteTexture.Reference sharper)
+    {
+        _textureRef?.Dispose();
+        _textureRef = sharper;
+        rawImage.Texture = sharper.texture;
+    }
+
     // A box that takes the picture's size, or repeats or slices it by its pixels, needs it whole.
     private SKSizeI ShownPixels() =>
         autoAdjustSize || rawImage.Slice != default || rawImage.Fit == PictureFit.Tile
@@ -168,6 +182,7 @@ public class RemoteRawImage : Component, IReportsImageSize
 
     private void Release()
     {
+        _sharpener.Stop();
         _textureRef?.Dispose();
         _textureRef = null;
         _loaded = false;

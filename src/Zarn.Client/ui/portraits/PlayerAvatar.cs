@@ -18,6 +18,7 @@ public sealed class PlayerAvatar : ValidateBehaviour
     private Animator _loadingAnimatorReceiver = null!;
     private SDAnimatedImage? _sdAnimatedImage;
     private RemoteTexture.Reference? _textureRef;
+    private readonly RemoteTexture.Sharpener _sharpener = new();
     private Routine? _avatarLoadRoutine;
     private UserPhoto? _userPhoto;
     private bool _isInBlackList;
@@ -79,6 +80,13 @@ public sealed class PlayerAvatar : ValidateBehaviour
             Unload();
     }
 
+    protected override void OnUpdate()
+    {
+        // A denser screen may call for a larger version of the photo as well.
+        if (_textureRef is { texture: not null, url: { } url } held && !_isInBlackList)
+            _sharpener.Watch(Object, held, () => LargerUrl(url), TakeSharper);
+    }
+
     protected override void OnDiscarded() => Unload();
 
     private void FitOutline()
@@ -104,7 +112,7 @@ public sealed class PlayerAvatar : ValidateBehaviour
     {
         if (Object.Width <= 0)
             yield return Wait.EndOfFrame;
-        var url = photo.GetPhoto((int)(Object.Width * App.ScreenSize.Y / Scene.Height), isGifAllow);
+        var url = photo.GetPhoto(WidthInPixels(), isGifAllow);
         if (string.IsNullOrEmpty(url))
             yield break;
         // The photo is cropped to a square that fills the box, so it need be no larger than that.
@@ -124,6 +132,18 @@ public sealed class PlayerAvatar : ValidateBehaviour
         SetLoaded(true);
     }
 
+    private int WidthInPixels() => (int)(Object.Width * App.ScreenSize.Y / Scene.Height);
+
+    private string LargerUrl(string held) =>
+        _userPhoto?.GetPhoto(WidthInPixels(), isGifAllow: false) is { Length: > 0 } larger ? larger : held;
+
+    private void TakeSharper(RemoteTexture.Reference sharper)
+    {
+        _textureRef?.Dispose();
+        _textureRef = sharper;
+        SetTexture(sharper.texture);
+    }
+
     private SDAnimatedImage AddAnimatedImage()
     {
         var image = rawImage.Object.AddComponent(new SDAnimatedImage());
@@ -138,6 +158,7 @@ public sealed class PlayerAvatar : ValidateBehaviour
         _avatarLoadRoutine?.Stop();
         _sdAnimatedImage?.Clear();
         _textureRef?.Dispose();
+        _sharpener.Stop();
         (_avatarLoadRoutine, _textureRef) = (null, null);
         SetTexture(null);
         SetLoaded(false);
