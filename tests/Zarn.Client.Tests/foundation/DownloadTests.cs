@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Utils;
 using Zarn.LocalBackend;
 
@@ -13,6 +14,8 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
         _backend = await Backend.StartAsync(new() { World = "empty", ExtraFeatures = [_shelf] });
         using var picture = Texture.Draw(3, 2, _ => { });
         _shelf.Files["rose.png"] = picture.EncodePng();
+        using var face = Texture.Draw(64, 64, _ => { });
+        _shelf.Files["face.png"] = face.EncodePng();
         _shelf.Files["frame"] =
             """{ "FrameObject": { "style": "roses" }, "Mistyped": { "style": { "of": 1 } } }"""u8.ToArray();
     }
@@ -67,6 +70,20 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
         Assert.NotNull(again.texture);
     }
 
+    [Theory]
+    [InlineData("face.png", "")]
+    [InlineData("missing", "no_such_file")]
+    [InlineData("frame", "Not a picture")]
+    public void Sizes_asked_for_before_the_file_is_kept_share_one_download_and_its_failure(string name, string error)
+    {
+        var (small, large) = (Picture(name, new(16, 16)), Picture(name, new(32, 32)));
+        RunUntil(() => small.isReady && large.isReady);
+        Assert.Equal(1, _shelf.Requests);
+        Assert.Equal((error, error), (small.error, large.error));
+        if (error == "")
+            Assert.Equal((16, 32), (small.texture!.Width, large.texture!.Width));
+    }
+
     [Fact]
     public void A_released_bundle_is_unloaded_but_a_failed_one_stays_failed()
     {
@@ -105,7 +122,8 @@ public sealed class DownloadTests : EngineTest, IAsyncLifetime
 
     private string UrlOf(string name) => $"{_backend.Url}shelf/{name}";
 
-    private RemoteTexture.Reference Picture(string name) => RemoteTexture.GetTexture(UrlOf(name));
+    private RemoteTexture.Reference Picture(string name, SKSizeI fill = default) =>
+        RemoteTexture.GetTexture(UrlOf(name), fill: fill);
 
     private RemoteAssetBundle.Reference Bundle(string name) => RemoteAssetBundle.GetAssetBundle(UrlOf(name));
 

@@ -136,7 +136,12 @@ public static class RemoteTexture
     /// </summary>
     public sealed class Container(string url, SKSizeI fill = default) : ARemoteContainer(url)
     {
+        // The downloads under way, by URL, with the pictures of other sizes that wait for each: one file serves them all.
+        private static readonly Dictionary<string, List<Container>> _downloading = [];
+
         private bool _isUnloaded;
+
+        static Container() => App.Resetting += _downloading.Clear;
 
         public Texture? texture { get; private set; }
 
@@ -159,29 +164,57 @@ public static class RemoteTexture
 
         private void OnDiskRead(Texture? cached)
         {
-            if (cached == null)
+            if (cached != null)
             {
-                new UrlGetRequest<byte[]> { url = url }.Start(
-                    bytes => RoutinesHost.StartRoutine(Store(bytes)),
-                    OnFailed
-                );
-                return;
+                Trace($">> Loaded remote texture from cache:{url}");
+                Take(cached);
             }
-            Trace($">> Loaded remote texture from cache:{url}");
-            Take(cached);
+            else if (_downloading.TryGetValue(url, out var joined))
+                joined.Add(this);
+            else
+            {
+                _downloading[url] = [];
+                new UrlGetRequest<byte[]> { url = url }.Start(
+                    bytes =>
+                        RemoteTextureCache.instance.StoreImageDataInDisk(url, bytes, fill, kept => Stored(bytes, kept)),
+                    DownloadFailed
+                );
+            }
         }
 
-        private IEnumerator Store(byte[] bytes)
+        private void Stored(byte[] bytes, Texture? decoded)
         {
-            var decoding = RemoteTextureCache.instance.StoreImageDataInDisk(url, bytes, fill);
-            yield return decoding;
-            if (decoding.Result is not { } decoded)
+            if (decoded == null)
             {
-                OnFailed("Not a picture");
-                yield break;
+                DownloadFailed("Not a picture");
+                return;
             }
             Trace($">> Loaded remote texture:{url}");
             Take(decoded);
+            foreach (var joined in EndDownload())
+                RoutinesHost.StartRoutine(joined.Decode(bytes));
+        }
+
+        private void DownloadFailed(string failure)
+        {
+            OnFailed(failure);
+            foreach (var joined in EndDownload())
+                joined.OnFailed(failure);
+        }
+
+        /// <summary>The pictures of other sizes that waited for this one's download, which is over.</summary>
+        private List<Container> EndDownload() => _downloading.Remove(url, out var joined) ? joined : [];
+
+        private IEnumerator Decode(byte[] bytes)
+        {
+            if (_isUnloaded)
+                yield break;
+            var decoding = App.RunInBackground(() => Texture.Decode(bytes, fill));
+            yield return decoding;
+            if (decoding.Result is { } decoded)
+                Take(decoded);
+            else
+                OnFailed("Not a picture");
         }
 
         private void Take(Texture loaded)

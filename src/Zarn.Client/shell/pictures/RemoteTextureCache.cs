@@ -17,19 +17,10 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
 
     /// <summary>
     /// Decodes downloaded bytes, to fill a box in pixels if one is given, and keeps them whole. Bytes that are no
-    /// picture give null and are not kept.
+    /// picture give null and are not kept. A file that was written is known by the time the callback runs.
     /// </summary>
-    public Task<Texture?> StoreImageDataInDisk(string url, byte[] bytes, SKSizeI fill = default)
-    {
-        var (path, now) = (PathForURL(url), Time.UtcNow);
-        return App.RunInBackground(() =>
-        {
-            var texture = Texture.Decode(bytes, fill);
-            if (texture != null && StoreBytes(path, bytes, now))
-                App.Post(() => _cache.Add(Path.GetFileName(path)));
-            return texture;
-        });
-    }
+    public void StoreImageDataInDisk(string url, byte[] bytes, SKSizeI fill, Action<Texture?> storeComplete) =>
+        StartRoutine(Store(PathForURL(url), bytes, fill, storeComplete));
 
     /// <summary>The callback gets null when the picture has to be downloaded: at once, if there is no file.</summary>
     public void LoadImageDataFromDisk(string url, SKSizeI fill, Action<Texture?> loadComplete)
@@ -57,6 +48,20 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
         {
             Log.Error($"RemoteTextureCache scan exception: {exception}");
         }
+    }
+
+    private IEnumerator Store(string path, byte[] bytes, SKSizeI fill, Action<Texture?> storeComplete)
+    {
+        var now = Time.UtcNow;
+        var storing = App.RunInBackground(() =>
+        {
+            var texture = Texture.Decode(bytes, fill);
+            return (texture, isKept: texture != null && StoreBytes(path, bytes, now));
+        });
+        yield return storing;
+        if (storing.Result.isKept)
+            _cache.Add(Path.GetFileName(path));
+        storeComplete(storing.Result.texture);
     }
 
     private IEnumerator Load(string path, SKSizeI fill, Action<Texture?> loadComplete)
