@@ -150,20 +150,34 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     {
         var avatar = Scene.Root.Add(new PlayerAvatar().Size(120));
         var boxed = Scene.Root.Add(new RemoteRawImage().Size(100));
+        var animated = Scene.Root.Add(new PlayerAvatar().Size(60));
         avatar.LoadAvatar(new UserPhoto(Content + "portraits/0/4/300"));
         boxed.Load(Content + "portraits/0/5/300");
+        animated.LoadAvatar(
+            new UserPhoto(Content + "portraits/0/6/100") { originalGif = Content + "animated_portraits/0/6/photo.gif" }
+        );
+        SeeFrames(animated, 2);
         RunUntil(() => avatar.avatarTexture != Portrait.Unknown && boxed.isLoaded);
-        Assert.True(avatar.avatarTexture!.Width < 240 && boxed.rawImage.Texture!.Width < 200);
+        Assert.True(
+            avatar.avatarTexture!.Width < 240
+                && boxed.rawImage.Texture!.Width < 200
+                && animated.avatarTexture!.Width < 120
+        );
 
         App.ScreenSize *= 2;
         var pixelsPerUnit = App.ScreenSize.Y / Scene.Height;
         RunUntil(() =>
         {
             Assert.NotSame(Portrait.Unknown, avatar.avatarTexture);
+            Assert.NotSame(Portrait.Unknown, animated.avatarTexture);
             Assert.NotNull(boxed.rawImage.Texture);
             return avatar.avatarTexture!.Width >= 120 * pixelsPerUnit
-                && boxed.rawImage.Texture!.Width >= 100 * pixelsPerUnit;
+                && boxed.rawImage.Texture!.Width >= 100 * pixelsPerUnit
+                && animated.avatarTexture!.Width >= 60 * pixelsPerUnit;
         });
+        // The larger frames go on playing.
+        SeeFrames(animated, 12);
+        Assert.True(animated.avatarTexture!.Width >= 60 * pixelsPerUnit);
     }
 
     [Fact]

@@ -56,20 +56,27 @@ public static class RemoteTexture
         /// </summary>
         public void Watch(SceneObject box, Reference held, Func<string> url, Action<Reference> take)
         {
+            var needed = Outgrown(box, held.fill, isLoading: _sharper != null);
+            if (needed != default)
+                _loading = RoutinesHost.StartRoutine(Load(GetTexture(url(), box, needed), take));
+        }
+
+        /// <summary>
+        /// Call every frame while a picture taken for <paramref name="fill"/> is shown in <paramref name="box"/>: the
+        /// box's pixels, once the screen has settled, if it now needs more than that; else none. A whole picture needs
+        /// no more, and none is asked for while a larger one is loading.
+        /// </summary>
+        public SKSizeI Outgrown(SceneObject box, SKSizeI fill, bool isLoading)
+        {
             if (App.ScreenSize != _seen)
             {
                 (_seen, _unchangedFor) = (App.ScreenSize, 0);
-                return;
+                return default;
             }
-            if (
-                _sharper != null
-                || _unchangedFor > SettleSeconds
-                || (_unchangedFor += Time.UnscaledDelta) <= SettleSeconds
-            )
-                return;
+            if (isLoading || _unchangedFor > SettleSeconds || (_unchangedFor += Time.UnscaledDelta) <= SettleSeconds)
+                return default;
             var needed = PixelsOf(box);
-            if (held.fill != default && (needed.Width > held.fill.Width || needed.Height > held.fill.Height))
-                _loading = RoutinesHost.StartRoutine(Load(GetTexture(url(), box, needed), take));
+            return fill != default && (needed.Width > fill.Width || needed.Height > fill.Height) ? needed : default;
         }
 
         /// <summary>Lets go of a larger picture still on its way.</summary>

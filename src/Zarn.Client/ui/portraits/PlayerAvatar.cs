@@ -85,6 +85,12 @@ public sealed class PlayerAvatar : ValidateBehaviour
         // A denser screen may call for a larger version of the photo as well.
         if (_textureRef is { texture: not null, url: { } url } held && !_isInBlackList)
             _sharpener.Watch(Object, held, () => LargerUrl(url), TakeSharper);
+        else if (_sdAnimatedImage is { animatedImageTexture: not null } animated)
+        {
+            var needed = _sharpener.Outgrown(Object, animated.fill, animated.isSharpening);
+            if (needed != default)
+                animated.Sharpen(needed);
+        }
     }
 
     protected override void OnDiscarded() => Unload();

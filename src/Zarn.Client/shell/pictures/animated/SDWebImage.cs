@@ -34,7 +34,14 @@ public abstract class AWebImage : Component, IReportsImageSize
         | (diskCache ? SDWebImageOptions.DiskCache : 0)
         | (showLoadingIndicator ? SDWebImageOptions.ShowLoadingIndicator : 0);
 
-    protected void Request(string? url, SDWebImageOptions? options, Action<float>? progress, Action<byte[]> onData)
+    /// <summary>An error goes to <paramref name="onError"/> where one is given, and is reported otherwise.</summary>
+    protected void Request(
+        string? url,
+        SDWebImageOptions? options,
+        Action<float>? progress,
+        Action<byte[]> onData,
+        Action<SDWebImageDownloaderError>? onError = null
+    )
     {
         if (string.IsNullOrEmpty(url))
         {
@@ -57,6 +64,11 @@ public abstract class AWebImage : Component, IReportsImageSize
                 if (error == null)
                 {
                     onData(data!);
+                    return;
+                }
+                if (onError != null)
+                {
+                    onError(error);
                     return;
                 }
                 Log.Warning(error.description);
