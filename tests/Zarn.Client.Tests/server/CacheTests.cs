@@ -32,6 +32,19 @@ public sealed class CacheTests : ProbeTest
         Assert.Equal([2, 0, 1, 0, 2, 0], Probe.GroupsSent);
     }
 
+    [Fact]
+    public void A_group_left_out_just_after_it_changed_is_what_was_written()
+    {
+        // The files are written on a spare core, and the next request's groups are read on another.
+        for (var round = 0; round < 10; round++)
+        {
+            Probe.Stock[1] = $"lily{round}";
+            Assert.Equal($"rose lily{round}", Load());
+            Assert.Equal($"rose lily{round}", Load());
+        }
+        Assert.Equal([2, 1, 0], Probe.GroupsSent[..3]);
+    }
+
     [Theory]
     [InlineData(false, null)]
     [InlineData(false, "")]
@@ -84,8 +97,14 @@ public sealed class CacheTests : ProbeTest
 
     private string LoadStock()
     {
-        var stock = Send<StockReply>(new ProbeRequest("stock")).result;
+        var stock = Load();
         Settle();
+        return stock;
+    }
+
+    private string Load()
+    {
+        var stock = Send<StockReply>(new ProbeRequest("stock")).result;
         return $"{stock.first?.Single()} {stock.second?.Single()}";
     }
 }

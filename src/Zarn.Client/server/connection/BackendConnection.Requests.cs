@@ -58,11 +58,13 @@ public sealed partial class BackendConnection
         where TResponse : class, new()
     {
         var request = CreateServerRequestWithParameters<TResponse>(parameters);
-        PutServerRequestHeaders(request.headers, _cache.GetSmartTagsForRequest(request.url!));
+        var smartTags = _cache.GetSmartTagsForRequest(request.url!);
+        PutServerRequestHeaders(request.headers, smartTags);
+        var stored = smartTags is null ? null : _cache.ReadAhead<TResponse>(request.url!);
         // The reply's status can know only of the coins that were spent before the request left.
         long changesSeen = LocalChanges.count;
         yield return Run(request, state);
-        if (state.isSuccess && !_cache.CheckServerRequestCache(request))
+        if (state.isSuccess && !_cache.CheckServerRequestCache(request, stored))
         {
             // The backend left out what the cache has lost, so it is asked for everything.
             request = CreateServerRequestWithParameters<TResponse>(parameters);

@@ -18,6 +18,9 @@ public sealed class BackendRequestsCache
     private readonly JsonSerializer _serializer = JsonSerializer.Create(ProtocolJson.Settings());
     private Task _writes = Task.CompletedTask;
 
+    // Counts the changes to the table and its files, so that groups read ahead are known to be still what is stored.
+    private int _changes;
+
     /// <summary>
     /// The table is read on a spare core while the game boots, and waited for when it is first needed, which is the
     /// start's first request: a damaged table is reported then.
@@ -74,9 +77,32 @@ public sealed class BackendRequestsCache
     public IReadOnlyList<string>? GetSmartTagsForRequest(string url) =>
         entries.GetValueOrDefault(url) is { } entry && entry.version == Version.current ? entry.smartTags : null;
 
+    /// <summary>
+    /// Reads on a spare core, once the writes under way are done, the groups stored for the URL, while its request is
+    /// on its way: a large reply's groups take longer to read than the backend takes to answer. Null when nothing is
+    /// stored for it.
+    /// </summary>
+    public StoredGroups? ReadAhead<TResponse>(string url)
+        where TResponse : class, new()
+    {
+        if (!entries.TryGetValue(url, out var entry))
+            return null;
+        var paths = entry.dataFileNames.Select(PathOf).ToList();
+        var serializer = JsonSerializer.Create(ProtocolJson.Settings());
+        var reading = _writes.ContinueWith(
+            _ => paths.Select((path, group) => TryRead(typeof(TResponse), group, path, serializer)).ToList(),
+            TaskScheduler.Default
+        );
+        return new StoredGroups(_changes, reading);
+    }
+
     /// <summary>Stores the groups that the reply brought and fills in those it left out.</summary>
+    /// <param name="readAhead">What <see cref="ReadAhead"/> gave as the request left.</param>
     /// <returns>False when a group that was left out could not be filled in. The URL's entry is then gone.</returns>
-    public bool CheckServerRequestCache<TResponse>(UrlRequest<BackendConnection.ServerResponseData<TResponse>> request)
+    public bool CheckServerRequestCache<TResponse>(
+        UrlRequest<BackendConnection.ServerResponseData<TResponse>> request,
+        StoredGroups? readAhead = null
+    )
         where TResponse : class, new()
     {
         if (
@@ -93,7 +119,9 @@ public sealed class BackendRequestsCache
             .Range(0, tags.Length)
             .Where(group => sentTags.ElementAtOrDefault(group) == tags[group])
             .ToHashSet();
-        var isChecked = TryCheck(request.url!, reply, tags, leftOut);
+        // Groups read while the table or its files changed may be older than what they now hold.
+        var stored = readAhead?.changes == _changes ? readAhead.reading : null;
+        var isChecked = TryCheck(request.url!, reply, tags, leftOut, stored);
         if (!isChecked)
             Drop(request.url!);
         PerformanceStatistics.TrackLoadingTime("End smart tag cache checking");
@@ -103,14 +131,20 @@ public sealed class BackendRequestsCache
     /// <summary>Waits for the files that are still being written.</summary>
     public void FinishWrites() => _writes.Wait();
 
-    private bool TryCheck(string url, object reply, string[] tags, HashSet<int> leftOut)
+    private bool TryCheck(
+        string url,
+        object reply,
+        string[] tags,
+        HashSet<int> leftOut,
+        Task<List<List<StoredValue>?>>? stored
+    )
     {
         try
         {
             if (tags.Length > (reply.GetType().GetCustomAttribute<SupportsSmartTagAttribute>()?.maxTagIdx ?? 0))
                 throw new InvalidDataException($"{reply.GetType().Name} does not have {tags.Length} groups.");
             if (entries.TryGetValue(url, out var entry))
-                return AppendRequestCache(url, entry, reply, tags, leftOut);
+                return AppendRequestCache(url, entry, reply, tags, leftOut, stored);
             if (leftOut.Count == 0)
                 SaveRequestCache(url, reply, tags);
             return leftOut.Count == 0;
@@ -142,7 +176,8 @@ public sealed class BackendRequestsCache
         ServerResponseCache entry,
         object reply,
         string[] tags,
-        HashSet<int> leftOut
+        HashSet<int> leftOut,
+        Task<List<List<StoredValue>?>>? stored
     )
     {
         Log.Info("Append data");
@@ -153,7 +188,11 @@ public sealed class BackendRequestsCache
             if (leftOut.Contains(group))
             {
                 Log.Info($"Append tag {group}: {tag}");
-                if (entry.smartTags[group] != tag || !TryFillGroup(reply, group, PathOf(entry.dataFileNames[group])))
+                if (entry.smartTags[group] != tag)
+                    return false;
+                if (stored?.GetAwaiter().GetResult().ElementAtOrDefault(group) is { } values)
+                    values.ForEach(value => value.Property.SetValue(reply, value.Value));
+                else if (!TryFillGroup(reply, group, PathOf(entry.dataFileNames[group])))
                     return false;
                 continue;
             }
@@ -196,6 +235,29 @@ public sealed class BackendRequestsCache
         return true;
     }
 
+    /// <summary>The values of a group's members as its file holds them, or null if they cannot be read.</summary>
+    private static List<StoredValue>? TryRead(Type reply, int group, string path, JsonSerializer serializer)
+    {
+        try
+        {
+            var stored = ProtocolJson.ParseObject(File.ReadAllText(path));
+            return
+            [
+                .. TaggedProperties(reply, group)
+                    .Where(property => stored[RequestEncoding.KeyOf(property)] is not null)
+                    .Select(property => new StoredValue(
+                        property,
+                        stored[RequestEncoding.KeyOf(property)]!.ToObject(property.PropertyType, serializer)
+                    )),
+            ];
+        }
+        // Whatever went wrong, the group is read again as it is filled in, and the fault is reported then.
+        catch (Exception)
+        {
+            return null;
+        }
+    }
+
     private JObject DescribeGroup(object reply, int group)
     {
         var members = new JObject();
@@ -208,14 +270,15 @@ public sealed class BackendRequestsCache
     }
 
     private static IEnumerable<PropertyInfo> TaggedProperties(object reply, int group) =>
-        reply
-            .GetType()
-            .GetProperties()
-            .Where(property => property.GetCustomAttribute<SmartTagAttribute>()?.idx == group);
+        TaggedProperties(reply.GetType(), group);
+
+    private static IEnumerable<PropertyInfo> TaggedProperties(Type reply, int group) =>
+        reply.GetProperties().Where(property => property.GetCustomAttribute<SmartTagAttribute>()?.idx == group);
 
     /// <summary>The library is written last, and only when every file was, so that no tag stands for old content.</summary>
     private void Save(string url, List<(string name, JObject members)> files)
     {
+        _changes++;
         var library = JsonConvert.SerializeObject(entries);
         Log.Info($"Saving smart tags cache library: {entries.Count} requests");
         AfterEarlierWrites(() =>
@@ -237,6 +300,7 @@ public sealed class BackendRequestsCache
     {
         if (!entries.Remove(url, out var entry))
             return;
+        _changes++;
         var library = JsonConvert.SerializeObject(entries);
         AfterEarlierWrites(() =>
         {
@@ -283,6 +347,21 @@ public sealed class BackendRequestsCache
     private string PathOf(string name) => Path.Combine(_folder, name);
 
     private static bool IsFileFailure(Exception failure) => failure is IOException or UnauthorizedAccessException;
+
+    /// <summary>The groups of a URL's files as they were read ahead of the reply, by group; null for one that could not be read.</summary>
+    public sealed class StoredGroups
+    {
+        internal StoredGroups(int changes, Task<List<List<StoredValue>?>> reading)
+        {
+            this.changes = changes;
+            this.reading = reading;
+        }
+
+        internal int changes { get; }
+        internal Task<List<List<StoredValue>?>> reading { get; }
+    }
+
+    internal sealed record StoredValue(PropertyInfo Property, object? Value);
 
     /// <summary>What is cached for one URL: a tag and a file for each group.</summary>
     public sealed class ServerResponseCache
