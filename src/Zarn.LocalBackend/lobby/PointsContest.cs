@@ -123,7 +123,8 @@ public sealed class PointsContest : Feature
                 .ThenBy(player => player.Id),
         ];
 
-    private object Describe(Player viewer) =>
+    /// <summary>The contest as the viewer sees it, with the first places listed and the viewer's own.</summary>
+    internal object Describe(Player viewer, int listedPlaces = ListedPlaces) =>
         new
         {
             contest = new
@@ -136,7 +137,7 @@ public sealed class PointsContest : Feature
             },
             users = Rank()
                 .Index()
-                .Where(entry => entry.Index < ListedPlaces || entry.Item == viewer)
+                .Where(entry => entry.Index < listedPlaces || entry.Item == viewer)
                 .Select(entry => new { user = entry.Item.FullProfile(viewer), place = entry.Index + 1 }),
             rewards = viewer
                 .State<Results>()

@@ -9,8 +9,9 @@ namespace Zarn.LocalBackend;
 /// </summary>
 internal static class StartRehearsal
 {
-    // The replies of the start that the shares do not already cover. The options and the contest, whose users are
-    // profiles, are all shares but for a few small types, and building them whole again would keep the loop busy.
+    // The replies of the start that the shares do not already cover. The options are all shares but for a few small
+    // types, and building them whole again would keep the loop busy; so would the contest's twenty profiles, so it is
+    // built with one.
     private static readonly (string Verb, string Path)[] Calls =
     [
         ("GET", "api/me/get"),
@@ -68,6 +69,11 @@ internal static class StartRehearsal
                 HttpExchange.Wrap(call, route.Handler(call));
             };
         }
+        yield return player =>
+            HttpExchange.Wrap(
+                new Call(world, []) { Caller = player },
+                world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
+            );
     }
 
     private static void Rehearse(World world, Action<Player> piece)
