@@ -34,5 +34,6 @@ public sealed class AssetGroupJourneys
         await sam.SetDevice(device => device.FreeStorageBytes = 1_000_000);
         await sam.Click("#retry");
         await sam.IsShown<LobbyScreen>();
+        Assert.Equal(1, sam.Backend.CallsTo("content/groups"));
     }
 }

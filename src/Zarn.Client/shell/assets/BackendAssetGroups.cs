@@ -11,14 +11,23 @@ public sealed class BackendAssetGroups : IAssetGroups
     private readonly Dictionary<string, (string hash, AssetBundle bundle)> _bundles = [];
     private Dictionary<string, Listing>? _catalog;
     private string _catalogError = "";
+    private Routine? _listing;
 
     private static string Address => $"{Platform.BackendAddress}content/groups";
     private static string Folder => Path.Combine(App.DataPath, "AssetGroups");
 
+    /// <summary>Asks for the catalogue unless it has come. A call while it is being asked for waits for that request.</summary>
     public IEnumerator Initialize()
     {
         if (_catalog != null)
             yield break;
+        if (_listing is not { IsDone: false })
+            _listing = RoutinesHost.StartRoutine(AskForCatalog());
+        yield return _listing;
+    }
+
+    private IEnumerator AskForCatalog()
+    {
         var request = new UrlGetRequest<Dictionary<string, Listing>>(Address);
         yield return request.ProcessTask();
         (_catalog, _catalogError) = (request.error == "" ? request.result : null, request.error);

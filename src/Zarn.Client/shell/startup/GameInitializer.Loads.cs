@@ -67,6 +67,7 @@ public sealed partial class GameInitializer
         ];
         if (!_game.gameConfig.isVoiceGame && !_game.gameConfig.IsWebGame())
             _game.uiManager.PreloadScreen<LobbyScreen>();
+        StartRoutine(AskForAssetGroupsBehind());
         yield return new ParallelTasks([.. needed.Select(load => load.Task), Guarded(GetTranslations)]).ProcessTask(
             state
         );
@@ -74,6 +75,14 @@ public sealed partial class GameInitializer
 
         if (Array.Find(needed, load => load.Task.state == AsyncTask.State.Failed) is ({ } failed, var errorKey))
             Statistic.SendError(errorKey, failed.error);
+    }
+
+    // The catalogue of asset groups follows the replies that the first screen waits for, a frame behind them, and has
+    // come by the time that the screen's groups are loaded.
+    private static IEnumerator AskForAssetGroupsBehind()
+    {
+        yield return null;
+        yield return Platform.AssetGroups.Initialize();
     }
 
     private IEnumerator GetOptions(ProgressState state) =>
