@@ -45,7 +45,9 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     public string text => Encoding.UTF8.GetString(data);
     public Dictionary<string, string> responseHeaders { get; } = new(StringComparer.OrdinalIgnoreCase);
 
-    public void Send(IReadOnlyDictionary<string, string> headers)
+    /// <param name="onArrived">Takes the bytes of a reply that came whole and with success, on the worker, before the
+    /// transfer is done.</param>
+    public void Send(IReadOnlyDictionary<string, string> headers, Action<byte[]>? onArrived = null)
     {
         var work = App.BeginWork();
         var ownHeaders = headers.ToArray();
@@ -54,6 +56,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
             using (work)
             {
                 await ExchangeAsync(ownHeaders);
+                if (result == TransferResult.Success)
+                    onArrived?.Invoke(data);
                 _isDone = true;
             }
         });

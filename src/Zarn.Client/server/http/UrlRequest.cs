@@ -35,7 +35,19 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
         if (string.IsNullOrEmpty(url))
             throw new InvalidOperationException("URL Request: Url is empty!");
         var transfer = CreateRequest();
-        transfer.Send(headers);
+        var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling);
+        // A data object is decoded by the worker that received it, rather than by another once the main thread has
+        // seen the reply: the main thread, busy with a frame, would take the reply up only to hand it on.
+        Task<T?>? decoded = null;
+        var isDataObject =
+            typeof(T) != typeof(AssetBundle)
+            && typeof(T) != typeof(string)
+            && typeof(T) != typeof(byte[])
+            && typeof(T) != typeof(Texture);
+        transfer.Send(
+            headers,
+            isDataObject ? data => decoded = data.Length == 0 ? null : DecodeAtOnce(decoder, data) : null
+        );
         do
         {
             state.IncreaseProgress(transfer.progress - state.progress);
@@ -50,10 +62,22 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
         responseHeaders = transfer.responseHeaders;
         if (typeof(T) == typeof(AssetBundle))
             yield return LoadBundle(state, transfer.data);
-        else if (typeof(T) == typeof(string) || typeof(T) == typeof(byte[]) || typeof(T) == typeof(Texture))
+        else if (!isDataObject)
             ProducePlainResult(state, transfer);
         else
-            yield return Decode(state, transfer);
+            yield return Decode(state, transfer, decoder, decoded);
+    }
+
+    private Task<T?> DecodeAtOnce(ReplyDecoder<T> decoder, byte[] data)
+    {
+        try
+        {
+            return Task.FromResult(decoder.Decode(data, deserializer));
+        }
+        catch (Exception failure)
+        {
+            return Task.FromException<T?>(failure);
+        }
     }
 
     private string ReportFailure(HttpTransfer transfer)
@@ -96,7 +120,12 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
             LogDone(Version.isDebugBuild ? $" done.\nResponse: {transfer.text}" : " done.");
     }
 
-    private IEnumerator Decode(ProgressWithResultState<T> state, HttpTransfer transfer)
+    private IEnumerator Decode(
+        ProgressWithResultState<T> state,
+        HttpTransfer transfer,
+        ReplyDecoder<T> decoder,
+        Task<T?>? decoded
+    )
     {
         CrashlyticsSender.instance.SetCustomKey("lastSuccessRequest", url!);
         if (transfer.data.Length == 0)
@@ -107,11 +136,11 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
         if (enableVerboseLogging)
             LogDone(deserializer == SerializerType.MsgPack ? " done" : $" done.\nResponse:\n{transfer.text}");
 
-        var decoder = new ReplyDecoder<T>(enableJSONMissingMemberHandling);
-        var decoding = App.RunInBackground(() => decoder.Decode(transfer.data, deserializer));
+        var decoding = decoded ?? App.RunInBackground(() => decoder.Decode(transfer.data, deserializer));
         // Looked at from the next frame on, early in it: the wait for the end of the frame that follows the reply
-        // then ends in that same frame instead of the next.
-        yield return decoding;
+        // then ends in that same frame instead of the next. One decoded already is taken at once.
+        if (!decoding.IsCompleted)
+            yield return decoding;
         decoder.logLines.ForEach(line => Log.Error(Credentials.Mask(line)));
         decoder.errors.ForEach(state.OnFailed);
         state.result = decoding.GetAwaiter().GetResult();
