@@ -21,12 +21,13 @@ public abstract class AStoredLoginNetwork : ISocialNetworkImpl
     public override IEnumerator LoadPhotosInAlbumAsync(ProgressWithResultState<List<Photo>> state, string albumId) =>
         Nothing;
 
+    // Nothing is asked of an outside network, so the start goes on in the same frame.
     protected IEnumerator LoginAs(MeUser user, ProgressState state)
     {
         meUser = user;
         _isLogged = true;
-        yield return null;
         state.Complete();
+        yield break;
     }
 }
 
