@@ -174,13 +174,19 @@ internal sealed class Store : IDisposable
             """;
         command.ExecuteNonQuery();
         command.CommandText = "SELECT kind, key, json FROM documents";
-        using var rows = command.ExecuteReader();
-        while (rows.Read())
+        using (var rows = command.ExecuteReader())
         {
-            var document = new Document(rows.GetString(0), rows.GetString(1)) { Saved = rows.GetString(2) };
-            Kind(document.Kind)[document.Key] = document;
+            while (rows.Read())
+            {
+                var document = new Document(rows.GetString(0), rows.GetString(1)) { Saved = rows.GetString(2) };
+                Kind(document.Kind)[document.Key] = document;
+            }
         }
         Rehearse([.. _kinds.Select(kind => (kind.Key, kind.Value.Values.First().Saved!))]);
+        // A process's first write takes several milliseconds longer than the next ones, and the first to come is
+        // usually a player's sign-in, which the game waits for. So one document is written again as it is, now.
+        if (_kinds.Values.SelectMany(documents => documents.Values).FirstOrDefault() is { } written)
+            Write([(written, written.Saved)]);
     }
 
     // The JSON serializer takes far longer over the first record of a kind than over the others, and the world reads
