@@ -88,11 +88,17 @@ public sealed class BackendRequestsCache
         if (!entries.TryGetValue(url, out var entry))
             return null;
         var paths = entry.dataFileNames.Select(PathOf).ToList();
-        var serializer = JsonSerializer.Create(ProtocolJson.Settings());
-        var reading = _writes.ContinueWith(
-            _ => paths.Select((path, group) => TryRead(typeof(TResponse), group, path, serializer)).ToList(),
-            TaskScheduler.Default
-        );
+        // Each group on a core of its own: the reply's own members are of the same classes as some of the groups', and
+        // are decoded the sooner for having been read once.
+        var reading = _writes
+            .ContinueWith(
+                _ =>
+                    Task.WhenAll(
+                        paths.Select((path, group) => Task.Run(() => TryRead(typeof(TResponse), group, path)))
+                    ),
+                TaskScheduler.Default
+            )
+            .Unwrap();
         return new StoredGroups(_changes, reading);
     }
 
@@ -136,7 +142,7 @@ public sealed class BackendRequestsCache
         object reply,
         string[] tags,
         HashSet<int> leftOut,
-        Task<List<List<StoredValue>?>>? stored
+        Task<List<StoredValue>?[]>? stored
     )
     {
         try
@@ -177,7 +183,7 @@ public sealed class BackendRequestsCache
         object reply,
         string[] tags,
         HashSet<int> leftOut,
-        Task<List<List<StoredValue>?>>? stored
+        Task<List<StoredValue>?[]>? stored
     )
     {
         Log.Info("Append data");
@@ -236,8 +242,9 @@ public sealed class BackendRequestsCache
     }
 
     /// <summary>The values of a group's members as its file holds them, or null if they cannot be read.</summary>
-    private static List<StoredValue>? TryRead(Type reply, int group, string path, JsonSerializer serializer)
+    private static List<StoredValue>? TryRead(Type reply, int group, string path)
     {
+        var serializer = JsonSerializer.Create(ProtocolJson.Settings());
         try
         {
             var stored = ProtocolJson.ParseObject(File.ReadAllText(path));
@@ -351,14 +358,14 @@ public sealed class BackendRequestsCache
     /// <summary>The groups of a URL's files as they were read ahead of the reply, by group; null for one that could not be read.</summary>
     public sealed class StoredGroups
     {
-        internal StoredGroups(int changes, Task<List<List<StoredValue>?>> reading)
+        internal StoredGroups(int changes, Task<List<StoredValue>?[]> reading)
         {
             this.changes = changes;
             this.reading = reading;
         }
 
         internal int changes { get; }
-        internal Task<List<List<StoredValue>?>> reading { get; }
+        internal Task<List<StoredValue>?[]> reading { get; }
     }
 
     internal sealed record StoredValue(PropertyInfo Property, object? Value);
