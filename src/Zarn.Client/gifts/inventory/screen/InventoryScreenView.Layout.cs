@@ -5,7 +5,7 @@ namespace Zarn.UI;
 
 public sealed partial class InventoryScreenView
 {
-    private readonly NameAge _nameAge = new();
+    private readonly NameAge _nameAge = new(LeadingTitle());
     private readonly PlayerIcon _playerIcon = new();
     private readonly EffectsWidget _effectsWidget = new();
     private readonly FramesWidget _framesWidget = new();
@@ -40,6 +40,14 @@ public sealed partial class InventoryScreenView
                 Shelves().Grow()
             )
             .Holding(popups);
+
+    // The name starts where the hint under it starts, also when it is cut short.
+    private static Label LeadingTitle()
+    {
+        var title = Theme.Title();
+        title.Alignment = Align.Left;
+        return title;
+    }
 
     private SceneObject Wearer() =>
         Ui.Row(
