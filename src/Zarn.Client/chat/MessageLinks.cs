@@ -9,7 +9,7 @@ public static class MessageLinks
         if (string.IsNullOrWhiteSpace(address))
             return;
         if (Uri.TryCreate(address, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https")
-            Platform.Browser.Open(uri.AbsoluteUri);
+            ZarnUI.OpenInBrowser(uri.AbsoluteUri);
         else
             Log.Warning($"A message's link is not a web address: {address}");
     }

@@ -3,8 +3,11 @@ namespace Zarn;
 /// <summary>The system browser.</summary>
 public interface IBrowser
 {
-    /// <summary>Opens an http or https address. Addresses come from the server, so any other kind is refused.</summary>
-    void Open(string url);
+    /// <summary>
+    /// Opens an http or https address. Addresses come from the server, so any other kind is refused. Says false only
+    /// when the address is a web one and no browser could be started for it.
+    /// </summary>
+    bool Open(string url);
 }
 
 /// <summary>A browser that only remembers what it was asked to open.</summary>
@@ -12,5 +15,12 @@ public sealed class RecordingBrowser : IBrowser
 {
     public List<string> Opened { get; } = [];
 
-    public void Open(string url) => Opened.Add(url);
+    /// <summary>Plays a system on which no browser starts.</summary>
+    public bool IsMissing { get; set; }
+
+    public bool Open(string url)
+    {
+        Opened.Add(url);
+        return !IsMissing;
+    }
 }

@@ -3,12 +3,16 @@ namespace Zarn.Desktop;
 /// <summary>Opens web addresses in the user's browser.</summary>
 public sealed class DesktopBrowser : IBrowser
 {
-    public void Open(string url)
+    public bool Open(string url)
     {
         if (WebAddress(url) is not { } address)
             Log.Warning($"[DesktopBrowser] Not a web address, so not opened: {url}");
         else if (!SDL_OpenURL(address.AbsoluteUri))
+        {
             Log.Warning($"[DesktopBrowser] Cannot open the browser: {SDL_GetError()}");
+            return false;
+        }
+        return true;
     }
 
     /// <summary>The address if it is an http or https one. The system would start a program for other kinds.</summary>

@@ -146,6 +146,18 @@ public sealed class FacadeJourneys
         Assert.Contains("Privacy policy", await browser.GetStringAsync((await sam.OpenedUrls())[1]));
     }
 
+    [Fact]
+    public async Task A_page_that_no_browser_takes_is_copied_for_the_player()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => ((RecordingBrowser)Platform.Browser).IsMissing = true);
+        await sam.Inside(() => Facade.OpenTermsAndConditions());
+        await sam.Sees("No browser");
+        Assert.Equal((await sam.OpenedUrls()).Single(), await sam.Inside(() => Input.Clipboard.Text));
+        await sam.Click("Ok");
+        await sam.SeesNo("No browser");
+    }
+
     private static MessageDialogData Note(string title) => new() { title = title, button = "OK" };
 
     private static Task<string> OpenDialogs(Player player) =>

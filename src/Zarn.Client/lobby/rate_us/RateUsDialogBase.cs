@@ -45,7 +45,7 @@ public abstract class RateUsDialogBase<TView>(string shownValue) : ADialogWithSt
         if (userStarsReview >= goodRate)
         {
             StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
-            Platform.Browser.Open(GameConfig.instance.GetStoreUrl());
+            ZarnUI.OpenInBrowser(GameConfig.instance.GetStoreUrl());
         }
         else
         {

@@ -22,7 +22,7 @@ public sealed class TroublesDialog : ADialogWithStatistics<TroublesDialogView>
             return;
         SendPopupButtonClick("open_url");
         if (!string.IsNullOrEmpty(notice.uri))
-            Platform.Browser.Open(notice.uri);
+            ZarnUI.OpenInBrowser(notice.uri);
     }
 }
 

@@ -87,7 +87,7 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
 
         var type = notificationData.GetValueOrDefault("type");
         if (type == "new_version")
-            Platform.Browser.Open(GameConfig.instance.GetStoreUrl());
+            ZarnUI.OpenInBrowser(GameConfig.instance.GetStoreUrl());
         linkScreen = TargetOfPush(type) ?? linkScreen;
         if (notificationData.TryGetValue("user", out var user))
             _userProfile = ReadUser(user) ?? _userProfile;

@@ -29,9 +29,16 @@ public sealed partial class ZarnUI
         }
     }
 
-    public void OpenTermsAndConditions() => Platform.Browser.Open(LegalPages().Terms);
+    /// <summary>Opens a web page in the system's browser; where none starts, says so and copies the address.</summary>
+    public static void OpenInBrowser(string url)
+    {
+        if (!Platform.Browser.Open(url) && hasInstance)
+            instance.ShowNoBrowserDialog(url);
+    }
 
-    public void OpenConfidentialityPolicy() => Platform.Browser.Open(LegalPages().Privacy);
+    public void OpenTermsAndConditions() => OpenInBrowser(LegalPages().Terms);
+
+    public void OpenConfidentialityPolicy() => OpenInBrowser(LegalPages().Privacy);
 
     private static (string Terms, string Privacy) LegalPages()
     {

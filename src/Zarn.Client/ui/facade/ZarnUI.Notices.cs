@@ -49,6 +49,20 @@ public sealed partial class ZarnUI
             Text("ok", "Ok")
         );
 
+    /// <summary>Says that no browser could be started for a page, and copies its address for the player.</summary>
+    public void ShowNoBrowserDialog(string url)
+    {
+        Input.Clipboard.Text = url;
+        ShowNotice(
+            Text("engine_no_browser_title", "No browser"),
+            Text(
+                "engine_no_browser",
+                "This system could not open the page in a browser. Its address is copied: paste it into one."
+            ),
+            Text("ok", "Ok")
+        );
+    }
+
     public void ShowYouBannedDialog() =>
         uiManager.ShowDialog<MessageDialog>(
             new MessageDialogData

@@ -23,7 +23,7 @@ public sealed class UniversalDialog : ADialogWithStatistics<UniversalDialogView>
     public void OnActionPressed()
     {
         if (_opensStore)
-            Platform.Browser.Open(GameConfig.instance.GetStoreUrl());
+            ZarnUI.OpenInBrowser(GameConfig.instance.GetStoreUrl());
         _view.Hide();
     }
 }

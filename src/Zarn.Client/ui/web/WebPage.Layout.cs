@@ -18,7 +18,7 @@ public sealed partial class WebPage
                 Theme
                     .PrimaryButton(
                         LocalizationData.GetString("web_page_open", "Open in browser"),
-                        () => Platform.Browser.Open(_url)
+                        () => ZarnUI.OpenInBrowser(_url)
                     )
                     .Named("open")
                     .Into(out _openButton),

@@ -9,7 +9,7 @@ public sealed class AccountRestoreDialog : ADialogWithStatistics<AccountRestoreD
     public void GotoForm()
     {
         SendPopupButtonClick("goto_form_click");
-        Platform.Browser.Open(_game.gameConfig.restoreLink ?? "");
+        ZarnUI.OpenInBrowser(_game.gameConfig.restoreLink ?? "");
     }
 }
 
