@@ -156,6 +156,13 @@ public sealed class FacadeJourneys
         Assert.Equal((await sam.OpenedUrls()).Single(), await sam.Inside(() => Input.Clipboard.Text));
         await sam.Click("Ok");
         await sam.SeesNo("No browser");
+
+        // The web page lies over every dialog, so it says so itself.
+        const string rules = "http://127.0.0.1/rules";
+        await sam.Inside(() => Facade.ShowWebView(rules));
+        await sam.Click("Open in browser");
+        await sam.Sees("could not open the page");
+        Assert.Equal(rules, await sam.Inside(() => Input.Clipboard.Text));
     }
 
     private static MessageDialogData Note(string title) => new() { title = title, button = "OK" };

@@ -49,18 +49,17 @@ public sealed partial class ZarnUI
             Text("ok", "Ok")
         );
 
+    public static string noBrowserText =>
+        Text(
+            "engine_no_browser",
+            "This system could not open the page in a browser. Its address is copied: paste it into one."
+        );
+
     /// <summary>Says that no browser could be started for a page, and copies its address for the player.</summary>
     public void ShowNoBrowserDialog(string url)
     {
         Input.Clipboard.Text = url;
-        ShowNotice(
-            Text("engine_no_browser_title", "No browser"),
-            Text(
-                "engine_no_browser",
-                "This system could not open the page in a browser. Its address is copied: paste it into one."
-            ),
-            Text("ok", "Ok")
-        );
+        ShowNotice(Text("engine_no_browser_title", "No browser"), noBrowserText, Text("ok", "Ok"));
     }
 
     public void ShowYouBannedDialog() =>

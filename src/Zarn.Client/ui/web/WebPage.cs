@@ -14,10 +14,23 @@ public sealed partial class WebPage : ValidateBehaviour
         _openButton.SetActive(
             Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https"
         );
+        _sentence.Text = LocalizationData.GetString(
+            "web_page_in_browser",
+            "On a computer, this page opens in your browser."
+        );
         Object.SetActive(true);
     }
 
     public void OnBackPressed() => Hide();
+
+    // The page lies over every dialog, so it says itself that no browser started.
+    private void OnOpenPressed()
+    {
+        if (Platform.Browser.Open(_url))
+            return;
+        Input.Clipboard.Text = _url;
+        _sentence.Text = ZarnUI.noBrowserText;
+    }
 
     public void Hide()
     {
