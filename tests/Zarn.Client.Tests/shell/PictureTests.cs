@@ -6,7 +6,7 @@ using Zarn.UI;
 
 namespace Zarn.Tests;
 
-public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new GonePicture()] })
+public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new GonePicture(), new ChangingGif()] })
 {
     private string Content => Backend.Url + "content/";
 
@@ -181,6 +181,25 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void An_animated_photo_whose_file_has_changed_goes_on_playing_as_it_was_when_the_screen_grows_denser()
+    {
+        var url = Content + "changing.gif";
+        var avatar = Scene.Root.Add(new PlayerAvatar().Size(60));
+        avatar.LoadAvatar(new UserPhoto(Content + "portraits/0/6/100") { originalGif = url });
+        SeeFrames(avatar, 7);
+        // Fetched again for the denser screen, the file holds three frames instead of twelve.
+        SDImageCache.instance.RemoveImageDataFromCache(
+            url,
+            SDWebImageOptions.MemoryCache | SDWebImageOptions.DiskCache
+        );
+
+        App.ScreenSize *= 2;
+        RunUntil(() => Backend.CallsTo("content/changing.gif") == 2);
+        SeeFrames(avatar, 12);
+        Assert.True(avatar.avatarTexture!.Width < 60 * App.ScreenSize.Y / Scene.Height);
+    }
+
+    [Fact]
     public void A_picture_is_held_as_large_as_its_box_unless_the_whole_of_it_is_held_already()
     {
         var (sized, wholeFirst) = (Content + "portraits/0/2/300", Content + "portraits/0/3/300");
@@ -291,6 +310,27 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
             new() { type = Artifact.Type.Hats, items = [new() { id = "151" }] },
         ]);
         return Shown(new PlayerIcon());
+    }
+
+    /// <summary>A GIF that is another animation, with fewer frames, each time it is fetched after the first.</summary>
+    private sealed class ChangingGif : LocalBackend.Feature
+    {
+        private int _served;
+
+        public override void Setup(LocalBackend.Routes routes) =>
+            routes.Public.Get(
+                "content/changing.gif",
+                _ =>
+                    LocalBackend.Reply.File(
+                        LocalBackend.Gif.Encode(
+                            Enumerable
+                                .Range(0, _served++ == 0 ? 12 : 3)
+                                .Select(_ => LocalBackend.PortraitArt.Of(3, LocalBackend.Gender.Female, 100)),
+                            centisecondsPerFrame: 12
+                        ),
+                        "image/gif"
+                    )
+            );
     }
 
     private sealed class GonePicture : LocalBackend.Feature

@@ -191,6 +191,13 @@ public sealed class SDAnimatedImage : AWebImage
     /// </summary>
     private void CatchUp(GifFrames sharper)
     {
+        // A file that changed since the animation on show was read holds another one, whose frames never line up with
+        // it: that one stays.
+        if (sharper.frameCount != _frames?.frames.frameCount)
+        {
+            DropSharper();
+            return;
+        }
         while (_sharperFrame == null || _sharperIndex != currentFrameIndex)
         {
             if (_sharperIndex == sharper.frameCount)
