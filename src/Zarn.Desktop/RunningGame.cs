@@ -42,6 +42,15 @@ public sealed class RunningGame
     /// <exception cref="LaunchException">The local world has failed to open.</exception>
     public TimeSpan Frame()
     {
+        var work = Step();
+        WaitForNextFrame();
+        return work;
+    }
+
+    /// <summary>Plays and shows a frame, without the sleep after it. Returns how long it took.</summary>
+    /// <exception cref="LaunchException">The local world has failed to open.</exception>
+    public TimeSpan Step()
+    {
         var start = Stopwatch.GetTimestamp();
         _embedded?.ThrowIfWorldFailed();
         Window.HandleEvents();
@@ -49,8 +58,8 @@ public sealed class RunningGame
             App.Frame();
         _startUp.EndUnlessLoading();
         Window.Update();
-        var work = Stopwatch.GetElapsedTime(start);
-        _pace.WaitForNextFrame();
-        return work;
+        return Stopwatch.GetElapsedTime(start);
     }
+
+    public void WaitForNextFrame() => _pace.WaitForNextFrame();
 }

@@ -197,7 +197,11 @@ internal sealed class Measured(RunningGame game)
         {
             if (frame == PatienceInFrames)
                 throw new TimeoutException($"The game stays at {string.Join(", ", Views.Shown)}");
-            game.Frame();
+            game.Step();
+            // What a frame has brought about is told before the sleep to the next frame, as the empty window's
+            // first frame is told as soon as it is shown.
+            if (!holds())
+                game.WaitForNextFrame();
         }
     }
 
