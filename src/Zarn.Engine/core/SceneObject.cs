@@ -204,7 +204,7 @@ public sealed partial class SceneObject(string name = "") : INode
             return;
         var affected = new List<Component>();
         ApplyActive(affected);
-        DrawOrder.Invalidate(wholeScreen: Size.X >= Scene.Width && Size.Y >= Scene.Height);
+        DrawOrder.Invalidate(wholeScreen: Size.X >= Scene.Width && Size.Y >= Scene.Height, EffectiveSorting);
         foreach (var component in affected)
         {
             if (!component.Object.ActiveInHierarchy)

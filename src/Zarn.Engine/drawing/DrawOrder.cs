@@ -4,6 +4,11 @@ namespace Zarn.Engine;
 internal static class DrawOrder
 {
     private static readonly List<SceneObject> Sorted = [];
+    private const int ChangesKept = 32;
+
+    // The sorting that each of the latest stages changed at, so that a change in front of a picture leaves it be.
+    private static readonly Sorting[] Changes = new Sorting[ChangesKept];
+    private static readonly Sorting Bottom = new(int.MinValue, int.MinValue);
     private static bool _stale = true;
 
     /// <summary>Changes when something the size of the screen comes or goes, or an object changes layer.</summary>
@@ -23,12 +28,26 @@ internal static class DrawOrder
         }
     }
 
-    public static void Invalidate(bool wholeScreen = false)
+    /// <summary>Where the whole screen changed, <paramref name="at"/> is the lowest sorting that it changed at.</summary>
+    public static void Invalidate(bool wholeScreen = false, Sorting? at = null)
     {
         _stale = true;
         if (wholeScreen)
-            Stage++;
+            Changes[Stage++ % ChangesKept] = at ?? Bottom;
         Scene.Changed();
+    }
+
+    /// <summary>Whether the stage has changed since the given one at or beneath a sorting.</summary>
+    public static bool ChangedBeneath(int since, Sorting sorting)
+    {
+        if (Stage - since > ChangesKept)
+            return true;
+        for (var stage = since; stage < Stage; stage++)
+        {
+            if (!IsAbove(Changes[stage % ChangesKept], sorting))
+                return true;
+        }
+        return false;
     }
 
     private static void Collect(SceneObject parent)
@@ -47,6 +66,8 @@ internal static class DrawOrder
             Collect(child);
         }
     }
+
+    public static Sorting Lower(Sorting a, Sorting b) => IsAbove(a, b) ? b : a;
 
     private static bool IsAbove(Sorting a, Sorting b) => a.Layer != b.Layer ? a.Layer > b.Layer : a.Order > b.Order;
 }

@@ -85,10 +85,13 @@ public static class Renderer
         var saved = canvas.Save();
         canvas.ClipRect(patch);
         canvas.Clear(SKColors.Black);
+        var first = FirstVisibleLayer;
+        var layers = DrawOrder.Current;
+        if (first < layers.Count && layers[first].GetComponent<Backdrop>()?.Beneath is { } beneath)
+            canvas.DrawImage(beneath, viewport.Left, viewport.Top, SKSamplingOptions.Default);
         canvas.Translate(viewport.Left, viewport.Bottom);
         canvas.Scale(viewport.Width / Scene.Width, viewport.Height / Scene.Height);
-        var layers = DrawOrder.Current;
-        for (var i = FirstVisibleLayer; i < layers.Count; i++)
+        for (var i = first; i < layers.Count; i++)
             DrawObject(canvas, layers[i], layers[i].WorldMatrix, layers[i].WorldOpacity);
         canvas.RestoreToCount(saved);
     }

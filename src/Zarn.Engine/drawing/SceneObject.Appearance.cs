@@ -53,8 +53,11 @@ public sealed partial class SceneObject
         {
             if (field == value)
                 return;
+            var before = EffectiveSorting;
             field = value;
-            DrawOrder.Invalidate(wholeScreen: true);
+            // Taken out of the scene, it changes only the layer it will go to.
+            var at = Parent is null ? EffectiveSorting : DrawOrder.Lower(before, EffectiveSorting);
+            DrawOrder.Invalidate(wholeScreen: true, at);
         }
     }
 

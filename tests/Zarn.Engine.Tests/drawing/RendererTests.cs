@@ -27,7 +27,7 @@ public class RendererTests : EngineTest
     }
 
     [Fact]
-    public void A_backdrop_keeps_its_blur_until_a_screen_comes_or_goes()
+    public void A_backdrop_keeps_its_blur_until_a_screen_beneath_it_comes_or_goes()
     {
         var screen = Scene.Root.Add(new Shape(Red).Fill());
         Scene.Root.Add(new Backdrop().Fill().Sorted(1));
@@ -36,8 +36,31 @@ public class RendererTests : EngineTest
         screen.Color = Blue;
         Assert.Equal(["ff0000"], Pixels((270, 480)));
 
+        // A dialog that comes and goes in front leaves the blur as it was.
+        var dialog = Scene.Root.Add(new Shape(Blue).Fill().Sorted(2));
+        Assert.Equal(["0000ff"], Pixels((270, 480)));
+        dialog.Object.SetActive(false);
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+
         screen.Object.SetActive(false);
         Assert.Equal(["000000"], Pixels((270, 480)));
+    }
+
+    [Fact]
+    public void A_backdrop_fading_in_shows_beneath_it_the_picture_its_blur_was_taken_from()
+    {
+        var screen = Scene.Root.Add(new Shape(Red).Fill());
+        var backdrop = Scene.Root.Add(new Backdrop().Fill().Sorted(1).Faded(0.5f));
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+
+        screen.Color = Blue;
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+
+        // Once it has faded in, and out again, what lies beneath is drawn as it is now.
+        backdrop.Object.Opacity = 1;
+        Assert.Equal(["ff0000"], Pixels((270, 480)));
+        backdrop.Object.Opacity = 0;
+        Assert.Equal(["0000ff"], Pixels((270, 480)));
     }
 
     [Fact]
