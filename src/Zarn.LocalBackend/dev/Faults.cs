@@ -1,4 +1,5 @@
 using System.Text;
+using System.Text.Json;
 using System.Text.RegularExpressions;
 
 namespace Zarn.LocalBackend;
@@ -15,15 +16,46 @@ internal enum Garbling
 }
 
 /// <summary>
-/// What is to go wrong with one call. A garbled call has been carried out; a refused one has not; a late one is carried
-/// out at once and answered after <see cref="LateSeconds"/>.
+/// What is to go wrong with one call. A garbled call has been carried out; a refused one has not, nor has one given an
+/// <see cref="Answer"/> in place of its own; a late one is carried out at once and answered after <see cref="LateSeconds"/>.
 /// </summary>
 internal sealed record Fault(
     Refusal? Refusal = null,
     double? DelaySeconds = null,
     Garbling? Garbling = null,
-    double? LateSeconds = null
+    double? LateSeconds = null,
+    OrderedAnswer? Answer = null
 );
+
+/// <summary>
+/// A reply chosen by a test. Over HTTP the body goes out whole, as given, with the status; on a socket it is the "data"
+/// of the answering frame (a body that is not JSON goes as a string), and the status is not used.
+/// </summary>
+internal sealed record OrderedAnswer(int Status, string Body)
+{
+    private readonly JsonElement? _json = ReadJson(Body);
+
+    public Reply Reply =>
+        (_json is null ? Reply.Text(Body) : Reply.File(Encoding.UTF8.GetBytes(Body), "application/json")) with
+        {
+            Status = Status,
+        };
+
+    public object Data => _json ?? (object)Body;
+
+    private static JsonElement? ReadJson(string text)
+    {
+        try
+        {
+            using var document = JsonDocument.Parse(text);
+            return document.RootElement.Clone();
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
 
 /// <summary>How many calls have been refused, held back or spoiled since the backend started.</summary>
 /// <param name="Cut">Carried out, with the reply cut off: half of an HTTP body, or a socket broken before it answers.</param>
@@ -72,6 +104,11 @@ public sealed partial class Faults : Feature
             "Spoils the next replies: empty, truncate, mistype, oversize, random or cut.",
             order => Add(order, new(Garbling: order.Enum<Garbling>("HOW")))
         );
+        routes.Order(
+            "answer PATH STATUS BODY...",
+            "Answers the next call of a path with this body and status, without carrying it out.",
+            AddAnswer
+        );
         routes.Order("flaky PERCENT [SEED]", "Refuses, delays or cuts off that share of all calls.", MakeFlaky);
         routes.Order("heal", "Forgets the faults that are still waiting, and ends flakiness.", _ => Heal());
         routes.Order("drop [PLAYER]", "Breaks a player's sockets, or everyone's.", Drop);
@@ -118,7 +155,7 @@ public sealed partial class Faults : Feature
     private void Count(Fault fault) =>
         _counts = fault switch
         {
-            { Refusal: not null } => _counts with { Refused = _counts.Refused + 1 },
+            { Refusal: not null } or { Answer: not null } => _counts with { Refused = _counts.Refused + 1 },
             { DelaySeconds: not null } or { LateSeconds: not null } => _counts with { Delayed = _counts.Delayed + 1 },
             { Garbling: Garbling.Cut } => _counts with { Cut = _counts.Cut + 1 },
             _ => _counts with { Garbled = _counts.Garbled + 1 },
@@ -137,6 +174,9 @@ public sealed partial class Faults : Feature
         lock (_gate)
             _ordered.Add(ordered);
     }
+
+    private void AddAnswer(Arguments order) =>
+        Add(order, new(Answer: new(order.Int("STATUS", 100, 599), order.Text("BODY", int.MaxValue))));
 
     private void MakeFlaky(Arguments order)
     {

@@ -45,6 +45,8 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         {
             if (fault?.Refusal is { } ordered)
                 return Refuse(ordered);
+            if (fault?.Answer is { } answer)
+                return answer.Reply;
             return path == WebServer.OrderPath && world.Options.AcceptOrders
                 ? await TakeOrderAsync()
                 : await AnswerAsync();

@@ -156,7 +156,14 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         try
         {
             var frame = Encoding.UTF8.GetBytes(
-                World.Turn(() => fault?.Refusal is { } ordered ? throw ordered : Dispatch(id, method, data))
+                World.Turn(() =>
+                    fault switch
+                    {
+                        { Refusal: { } ordered } => throw ordered,
+                        { Answer: { } answer } => Wire.Frame(method, answer.Data, id),
+                        _ => Dispatch(id, method, data),
+                    }
+                )
             );
             // The call was carried out, but the connection breaks before its answer leaves.
             if (fault?.Garbling == Garbling.Cut)

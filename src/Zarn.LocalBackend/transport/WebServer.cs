@@ -215,7 +215,11 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
         var fault = _world.Feature<Faults>().Take(path);
         if (fault?.DelaySeconds is { } seconds)
             await HoldAsync(seconds, context.RequestAborted);
-        if (path == SocketPath && context.WebSockets.IsWebSocketRequest && fault?.Refusal is null)
+        if (
+            path == SocketPath
+            && context.WebSockets.IsWebSocketRequest
+            && fault is not ({ Refusal: not null } or { Answer: not null })
+        )
             await ServeSocketAsync(context);
         else
             await exchange.ServeAsync(

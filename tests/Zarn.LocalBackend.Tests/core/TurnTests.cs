@@ -208,6 +208,27 @@ public sealed class TurnTests : BackendTest
     }
 
     [Fact]
+    public async Task An_answered_call_gets_the_body_and_status_given_and_is_not_carried_out()
+    {
+        var sam = await SignIn();
+        Backend.Order("""answer jar/add 200 {"response": {"success": true, "error": "jar_is_full", "timeout": 5}}""");
+        Backend.Order("answer jar/add 503 come back later");
+        Backend.Order("""answer jar.add 200 {"count": 99}""");
+
+        var answered = await sam.Get("jar/add", new { count = 1 });
+        Assert.Equal(("jar_is_full", 5), ((string)answered["error"]!, (int)answered["timeout"]!));
+        Assert.True(sam.Envelope["status"] is null);
+        var refused = await Assert.ThrowsAsync<Refusal>(() => sam.Get("jar/add", new { count = 1 }));
+        Assert.Equal((503, "come back later"), (refused.Status, refused.Message));
+        Assert.Equal(99, (int)(await sam.Ask("jar.add", new { count = 1 }))["data"]!["count"]!);
+        Assert.Equal(0, sam.Run(player => player.State<Jar>().Count));
+
+        await sam.Get("jar/add", new { count = 1 });
+        Assert.Equal(1, sam.Run(player => player.State<Jar>().Count));
+        Assert.Equal(3, Backend.Run(world => world.Feature<Faults>().Counts).Refused);
+    }
+
+    [Fact]
     public async Task Orders_come_from_outside_only_when_allowed_and_never_from_a_web_page()
     {
         Assert.Contains("refuse PATH", await Backend.SendOrderAsync(Backend.Url, "help"));
