@@ -23,7 +23,7 @@ public sealed partial class AuthDialogView
                 Theme
                     .LinkButton(
                         GetString("engine_auth_dialog_register", "New here? Create an account"),
-                        () => _model.Registration()
+                        OnRegistrationPressed
                     )
                     .Named("registration")
             )

@@ -28,6 +28,8 @@ public sealed partial class AuthDialogView : KeyboardMoveDialogView<AuthDialog>
         _inputLogin.Focus();
     }
 
+    private void OnRegistrationPressed() => _model.Registration();
+
     private void OnLoginPressed()
     {
         if (!_loginButton.Interactable)

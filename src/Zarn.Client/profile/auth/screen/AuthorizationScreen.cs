@@ -32,7 +32,7 @@ public sealed class AuthorizationScreen : AScreenViewModel<AuthorizationScreenVi
     {
         Statistic.Send(LogKeys.authScreenOpen);
         if (parameter is AuthSocnetParameter { targetType: not SocnetType.Disconnected and var type })
-            LoginSocialNetwork(type);
+            LoginSocialNetworkFunc(type);
         return base.OnShowing(state, parameter);
     }
 
@@ -56,7 +56,9 @@ public sealed class AuthorizationScreen : AScreenViewModel<AuthorizationScreenVi
         );
     }
 
-    public void LoginSocialNetwork(SocnetType type) =>
+    public void LoginSocialNetwork(SocnetType type) => LoginSocialNetworkFunc(type);
+
+    public void LoginSocialNetworkFunc(SocnetType type) =>
         _game.authorizationController.LoginSocialNetwork(type, isLogout: false);
 
     public bool CheckAutoLogin() => _game.gameConfig.CheckAvailableExperiment(AutoLoginExperiment);

@@ -14,9 +14,13 @@ public sealed partial class AuthorizationScreenView
                     Welcome(Palette.Dusk, "engine_auth_slogan_ios", "There is a seat for you at the table!")
                         .Hidden()
                         .Into(out _iosPanel),
-                    Ui.Column(new AuthExpButtonsPanel(OnNetworkPressed).Hidden().Into(out _expButtonsPanel))
-                        .With(new Shape(Tone.Dark.Card, Theme.CardRadius).Into(out _buttonsGround)),
-                    Theme.Caption(TermsText()).Centered().Named("terms").Into(out _terms)
+                    Ui.Column(
+                            new AuthExpButtonsPanel(OnNetworkPressed, OnRestorePressed)
+                                .Hidden()
+                                .Into(out _expButtonsPanel)
+                        )
+                        .With(new Shape(Tone.Dark.Card, Theme.CardRadius).Set(imageToAlphaHides.Add)),
+                    Theme.Caption(TermsText()).Centered().Named("terms").Into(out _terms).Set(textToChangeColor.Add)
                 )
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin, 32, Theme.Margin, 24)

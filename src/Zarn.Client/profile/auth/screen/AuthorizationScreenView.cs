@@ -9,8 +9,12 @@ public sealed partial class AuthorizationScreenView : AScreenView<AuthorizationS
     private SceneObject _defaultAuthPanel = null!;
     private SceneObject _pimAuthPanel = null!;
     private SceneObject _iosPanel = null!;
-    private Shape _buttonsGround = null!;
     private Label _terms = null!;
+
+    /// <summary>Grounds that the Pim and voice editions leave transparent, and texts that they turn white.</summary>
+    private List<Shape> imageToAlphaHides { get; } = [];
+
+    private List<Label> textToChangeColor { get; } = [];
 
     public void SetupPanels()
     {
@@ -30,29 +34,51 @@ public sealed partial class AuthorizationScreenView : AScreenView<AuthorizationS
 
     private void SetActualAuthPanel(GameConfig config)
     {
-        var isPim = config.isPim || config.isVoiceGame;
-        var isIos = !isPim && config.isZarn && config.buildConfig.platform == BuildPlatform.iOS;
-        _defaultAuthPanel.SetActive(!isPim && !isIos);
-        _pimAuthPanel.SetActive(isPim);
-        _iosPanel.SetActive(isIos);
-        if (!isPim)
-            return;
-        _buttonsGround.Color = Color.Clear;
-        _terms.Color = Color.White;
+        _defaultAuthPanel.SetActive(true);
+        _pimAuthPanel.SetActive(false);
+        _iosPanel.SetActive(false);
+        if (config.isPim || config.isVoiceGame)
+        {
+            _defaultAuthPanel.SetActive(false);
+            _pimAuthPanel.SetActive(true);
+            imageToAlphaHides.ForEach(image => image.Color = Color.Clear);
+            textToChangeColor.ForEach(text => text.Color = Color.White);
+        }
+        else if (config.isZarn && config.buildConfig.platform == BuildPlatform.iOS)
+        {
+            _defaultAuthPanel.SetActive(false);
+            _iosPanel.SetActive(true);
+        }
     }
 
     private void OnNetworkPressed(SocnetType type)
     {
-        Action login = type switch
+        Action pressed = type switch
         {
-            SocnetType.VKontakte => _viewModel.LoginVKontakte,
-            SocnetType.Odnoklassninki => _viewModel.LoginOdnoklassniki,
-            SocnetType.Facebook => _viewModel.LoginFacebook,
-            SocnetType.Google => _viewModel.LoginGoogle,
-            SocnetType.Apple => _viewModel.LoginApple,
-            SocnetType.Auth => () => _viewModel.LoginAuth(""),
-            _ => () => _viewModel.LoginMobileDevice(""),
+            SocnetType.VKontakte => OnVKButtonPressed,
+            SocnetType.Odnoklassninki => OnOKButtonPressed,
+            SocnetType.Facebook => OnFBButtonPressed,
+            SocnetType.Google => OnGGButtonPressed,
+            SocnetType.Apple => OnAPButtonPressed,
+            SocnetType.Auth => OnAuthPressed,
+            _ => OnMDButtonPressed,
         };
-        login();
+        pressed();
     }
+
+    private void OnVKButtonPressed() => _viewModel.LoginVKontakte();
+
+    private void OnFBButtonPressed() => _viewModel.LoginFacebook();
+
+    private void OnOKButtonPressed() => _viewModel.LoginOdnoklassniki();
+
+    private void OnGGButtonPressed() => _viewModel.LoginGoogle();
+
+    private void OnAPButtonPressed() => _viewModel.LoginApple();
+
+    private void OnMDButtonPressed() => _viewModel.LoginMobileDevice("");
+
+    private void OnAuthPressed() => _viewModel.LoginAuth("");
+
+    private static void OnRestorePressed() => ZarnUI.instance.OpenAccountRestoreDialog();
 }
