@@ -58,9 +58,10 @@ public abstract class ABindAddressDialogView(string emoji, string example) : Key
     {
         if (!_bindButton.Interactable)
             return;
+        // A number that is plainly wrong never reaches the server, nor the statistics.
         if (_model.FaultOf(_input.Text) is { } fault)
         {
-            OnError(fault);
+            ShowError(fault);
             return;
         }
         _validateText.SetActive(false);
@@ -77,10 +78,16 @@ public abstract class ABindAddressDialogView(string emoji, string example) : Key
 
     private void OnError(string error)
     {
-        _well.IsInvalid = _bindButton.Interactable = true;
+        _bindButton.Interactable = true;
+        ShowError(error);
+        _model.SendStat(StatPlace, "error");
+    }
+
+    private void ShowError(string error)
+    {
+        _well.IsInvalid = true;
         _validateText.Text = error;
         _validateText.SetActive(true);
-        _model.SendStat(StatPlace, "error");
     }
 
     private void OnDeclinePressed()

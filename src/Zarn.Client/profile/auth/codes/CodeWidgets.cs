@@ -4,14 +4,20 @@ namespace Zarn.UI;
 public sealed class InputsPanel(int length) : Component
 {
     private readonly List<FieldWell> _inputs = [.. Enumerable.Range(0, length).Select(_ => Theme.CodeBox())];
+
+    // What each box held after its last change: a backspace in a box that was already empty moves back.
+    private readonly Dictionary<FieldWell, string> _inputsStringDictionary = [];
     private Action? _onComplete;
 
     /// <param name="onComplete">Runs at every change of the last box.</param>
     public void Initialize(Action onComplete)
     {
         _onComplete = onComplete;
-        for (var index = 1; index < length; index++)
-            SetInteractive(index, false);
+        foreach (var (index, box) in _inputs.Index())
+        {
+            _inputsStringDictionary[box] = box.Input.Text;
+            SetInteractive(index, index == 0);
+        }
     }
 
     public string GetCode() => string.Concat(_inputs.Select(box => box.Input.Text));
@@ -34,12 +40,13 @@ public sealed class InputsPanel(int length) : Component
 
     private void TrySelectPreviousInput(int index)
     {
-        if (index > 0 && _inputs[index].Input.Text == "")
+        if (index > 0 && _inputsStringDictionary.GetValueOrDefault(_inputs[index]) == "")
             Select(index - 1);
     }
 
     private void OnChanged(int index, string text)
     {
+        _inputsStringDictionary[_inputs[index]] = text;
         if (index == length - 1)
         {
             _onComplete?.Invoke();
@@ -49,6 +56,7 @@ public sealed class InputsPanel(int length) : Component
         if (text == "")
             return;
         _inputs[index].Input.SetTextWithoutNotify(text[..1]);
+        _inputsStringDictionary[_inputs[index]] = text[..1];
         Select(index + 1);
         if (text.Length > 1)
             _inputs[index + 1].Input.Insert(text[1..]);
@@ -71,26 +79,36 @@ public sealed class InputsPanel(int length) : Component
 /// <summary>The line that counts down until a new code may be asked for.</summary>
 public sealed class ValidateCodePanel : Component
 {
-    private readonly Timer _timer = new(Theme.Caption().Centered().Named("countdown"))
-    {
-        onTimeConvert = OnTimeConvert,
-    };
+    private readonly Label _text = Theme.Caption().Centered().Named("countdown");
+    private Timer _timer = null!;
 
-    public event Action? onTimerEnd
-    {
-        add => _timer.onTimerEnded += value;
-        remove => _timer.onTimerEnded -= value;
-    }
+    public event Action? onTimerEnd;
 
     public void Setup(int timeout)
     {
-        Object.SetActive(timeout > 0);
-        if (timeout > 0)
-            _timer.endTime = Time.Now.AddSeconds(timeout);
+        SetupTimer(timeout > 0, timeout);
+        _text.SetActive(timeout > 0);
     }
 
-    protected override SceneObject Build() => Ui.Column(_timer);
+    public void SetupTimer(bool timerEnabled, int timeout)
+    {
+        if (!timerEnabled)
+        {
+            _timer.Show(false);
+            return;
+        }
+        _timer.onTimeConvert = OnTimeConvert;
+        _timer.onTimerEnded -= OnTimerEnd;
+        _timer.onTimerEnded += OnTimerEnd;
+        _timer.endTime = Time.Now.AddSeconds(timeout);
+    }
 
-    private static string OnTimeConvert(TimeSpan remaining) =>
-        $"{LocalizationData.GetString("engine_submit_new_code_after_period", "Submit new code via:")} {remaining.FormatShortTimeLeft()}";
+    public static string OnTimeConvert(TimeSpan remaining) =>
+        LocalizationData.GetString("engine_submit_new_code_after_period", "Submit new code via:")
+        + " "
+        + remaining.FormatShortTimeLeft();
+
+    protected override SceneObject Build() => Ui.Column(new Timer(_text).Into(out _timer));
+
+    private void OnTimerEnd() => onTimerEnd?.Invoke();
 }

@@ -70,9 +70,11 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
             Log.Warning("Cant OnSendCodePressed _inputsPanel is not valid");
             return;
         }
-        _parameters.onConfirmPressed(_inputsPanel.GetCode(), Hide, OnValidateErrorFatal);
+        _parameters.onConfirmPressed(_inputsPanel.GetCode(), OnValidateComplete, OnValidateErrorFatal);
         _model.SendStat("confirm");
     }
+
+    private void OnValidateComplete() => Hide();
 
     private void OnCompleted(int timeout)
     {
