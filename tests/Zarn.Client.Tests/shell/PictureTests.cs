@@ -288,6 +288,38 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Assert.Equal(["hats/151"], Worn(icon));
     }
 
+    [Theory]
+    [InlineData(Artifact.Type.Frames, "9", "Can't load frame: can't find invetory item with id:9")]
+    [InlineData(Artifact.Type.Hats, "9", "Can't load hat: can't find invetory item with id:9")]
+    [InlineData(Artifact.Type.Frames, "", "Can't load frame: frames inventory group not found")]
+    [InlineData(Artifact.Type.Hats, "", "Can't load hat: hats inventory group not found")]
+    public void A_good_that_the_catalogue_lacks_is_named_in_the_log_and_not_worn(
+        Artifact.Type type,
+        string id,
+        string logged
+    )
+    {
+        ExpectError(logged);
+        var icon = Icon();
+        if (id == "")
+            Config.inventory = new([]);
+        var good = new ExpiredGood
+        {
+            type = type,
+            id = id == "" ? "3" : id,
+            level = 1,
+        };
+        icon.Initialize(
+            null,
+            default,
+            type == Artifact.Type.Frames ? good : null,
+            type == Artifact.Type.Hats ? good : null
+        );
+        Play(1);
+        Assert.Contains(Logged, line => line.Text == logged);
+        Assert.Empty(Worn(icon));
+    }
+
     private static T Shown<T>(T widget)
         where T : INode => Scene.Root.Add(widget.Size(80));
 

@@ -8,7 +8,21 @@ public static class SystemInfoEx
 
     private const int _minAndroidApiLevel = 21;
 
-    public static bool isAllowedOperatingSystem => IsOsVersionCorrect(_minAndroidApiLevel);
+    // The system does not change while the game runs: it is asked once.
+    private static bool _isAllowedOperatingSystem = true;
+    private static bool _isInited;
+
+    static SystemInfoEx() => App.Resetting += () => (_isAllowedOperatingSystem, _isInited) = (true, false);
+
+    public static bool isAllowedOperatingSystem
+    {
+        get
+        {
+            if (!_isInited)
+                (_isAllowedOperatingSystem, _isInited) = (IsOsVersionCorrect(_minAndroidApiLevel), true);
+            return _isAllowedOperatingSystem;
+        }
+    }
 
     public static string GetOsVersion() => $"{ApiLevel() ?? 0}";
 

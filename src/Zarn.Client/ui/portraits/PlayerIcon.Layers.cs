@@ -48,7 +48,14 @@ public sealed partial class PlayerIcon
         if (_frameExpiredGood is not { } good)
             return;
 
-        _profileFrameInventoryItem = FindItem(config.inventory.framesGroup, good, _frame.kind);
+        if (config.inventory.framesGroup is not { } group)
+        {
+            Log.Error("Can't load frame: frames inventory group not found");
+            return;
+        }
+        _profileFrameInventoryItem = group.FindItem(good.id);
+        if (_profileFrameInventoryItem == null && group.items.Count > 0)
+            Log.Error("Can't load frame: can't find invetory item with id:" + good.id);
         if (config.frames.debugFrames)
             _frame.animated.Start(LoadFrameObject(_frame.animated, DebugItem(DebugFrames), DebugFrameLevel));
         else if (config.frames.allowAllFramesAnimated && good.level >= config.frames.minAvailableAnimatedLevel)
@@ -84,8 +91,16 @@ public sealed partial class PlayerIcon
             _frame.DropStillIfReplaced();
     }
 
-    private IEnumerator LoadFrameObject(WornLayer.Slot slot, InventoryItem item, long level) =>
-        slot.Load<FrameObject>(BundleUrl(config.framesTemplate, item, ("level-id", level)), Object);
+    private IEnumerator LoadFrameObject(WornLayer.Slot slot, InventoryItem item, long level)
+    {
+        // The options may have been loaded anew while a still frame was on its way.
+        if (config.inventory.framesGroup == null)
+        {
+            Log.Error("Can't load frame: frames inventory group not found");
+            yield break;
+        }
+        yield return slot.Load<FrameObject>(BundleUrl(config.framesTemplate, item, ("level-id", level)), Object);
+    }
 
     private void LoadHat()
     {
@@ -97,7 +112,14 @@ public sealed partial class PlayerIcon
         if (_hatExpiredGood is not { } good)
             return;
 
-        _profileHatInventoryItem = FindItem(config.inventory.hatsGroup, good, _hat.kind);
+        if (config.inventory.hatsGroup is not { } group)
+        {
+            Log.Error("Can't load hat: hats inventory group not found");
+            return;
+        }
+        _profileHatInventoryItem = group.FindItem(good.id);
+        if (_profileHatInventoryItem == null && group.items.Count > 0)
+            Log.Error("Can't load hat: can't find invetory item with id:" + good.id);
         if (config.frames.debugFrames)
             _hat.animated.Start(LoadHatObject(_hat.animated, DebugItem(DebugHats)));
         else if (config.frames.allowAllFramesAnimated && _profileHatInventoryItem is { idleAnimationFramesCount: > 0 })
@@ -120,7 +142,9 @@ public sealed partial class PlayerIcon
         _onRoutineHatLoaded += onHatLoaded;
         onHatLoaded = null;
         var type = slot == _hat.still ? "static" : "animated";
-        if (item != null)
+        if (config.inventory.hatsGroup == null)
+            Log.Error("Can't load hat: frames inventory group not found");
+        else if (item != null)
             yield return slot.Load<HatObject>(BundleUrl(config.hatsTemplate, item, ("type", type)), Object);
         CallOnce(ref _onRoutineHatLoaded);
     }
@@ -140,16 +164,6 @@ public sealed partial class PlayerIcon
             ("sex", InventoryConfig.SexWord(item, _gender)),
             ("language", InventoryConfig.LanguageWord(item))
         );
-
-    private static InventoryItem? FindItem(InventoryGroup? group, ExpiredGood good, string kind)
-    {
-        var item = group?.FindItem(good.id);
-        if (group == null)
-            Log.Error($"Can't load {kind}: {kind}s inventory group not found");
-        else if (item == null && group.items.Count > 0)
-            Log.Error($"Can't load {kind}: can't find invetory item with id:{good.id}");
-        return item;
-    }
 
     private static InventoryItem DebugItem(int highestId) => new() { id = $"{App.Random.Next(1, highestId + 1)}" };
 

@@ -9,8 +9,8 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
     /// <summary>Called once, when the next hat is in place or its loading was cut short.</summary>
     public Action? onHatLoaded;
 
-    private readonly WornLayer _frame = new("frame");
-    private readonly WornLayer _hat = new("hat");
+    private readonly WornLayer _frame = new("frame", "Can't load frame: failed to load from:");
+    private readonly WornLayer _hat = new("hat", "Can't load hat: failed to load from:");
     private readonly SceneObject _giftRoot = new("gift");
     private Gender _gender;
     private ExpiredGood? _frameExpiredGood;

@@ -3,15 +3,18 @@ namespace Zarn.UI;
 /// <summary>The frame or the hat of a <see cref="PlayerIcon"/>: a root with room for a still and an animated object.</summary>
 internal sealed class WornLayer
 {
-    public WornLayer(string kind)
+    /// <param name="failedLoadMessage">Written with the address and the error when a bundle cannot be had.</param>
+    public WornLayer(string kind, string failedLoadMessage)
     {
         this.kind = kind;
+        this.failedLoadMessage = failedLoadMessage;
         root = new(kind);
         still = new(this, "Static");
         animated = new(this, "Animated");
     }
 
     public string kind { get; }
+    public string failedLoadMessage { get; }
     public SceneObject root { get; }
     public Slot still { get; }
     public Slot animated { get; }
@@ -51,7 +54,7 @@ internal sealed class WornLayer
                 yield return _bundle;
             if (_bundle.bundle?.LoadAsset<T>(typeof(T).Name) is not { picture.Length: > 0 } template)
             {
-                Log.Error($"Can't load {layer.kind}: failed to load from:{url}, {_bundle.error}");
+                Log.Error(layer.failedLoadMessage + url + ", " + _bundle.error);
                 yield break;
             }
             using var picture = RemoteTexture.GetTexture(template.picture, owner);

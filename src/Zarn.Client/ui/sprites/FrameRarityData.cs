@@ -19,11 +19,29 @@ public sealed class FrameRarityData
 
     public RarityInfo? FindKnown(uint rarity) => rarityData.FirstOrDefault(info => info.id == rarity);
 
-    public uint GetFrameRarity(string? id) => RarityIn(GameConfig.instance.inventory.framesGroup, "frame", id);
+    public uint GetFrameRarity(string? id) =>
+        RarityIn(
+            GameConfig.instance.inventory.framesGroup,
+            id,
+            "[FrameRarityData] frame inventory group is null",
+            "[FrameRarityData] relevant frame was not found"
+        );
 
-    public uint GetHatRarity(string? id) => RarityIn(GameConfig.instance.inventory.hatsGroup, "hat", id);
+    public uint GetHatRarity(string? id) =>
+        RarityIn(
+            GameConfig.instance.inventory.hatsGroup,
+            id,
+            "[FrameRarityData] hat inventory group is null",
+            "[FrameRarityData] relevant hat was not found"
+        );
 
-    public uint GetIconRarity(string? id) => RarityIn(GameConfig.instance.inventory.iconsGroup, "icon", id);
+    public uint GetIconRarity(string? id) =>
+        RarityIn(
+            GameConfig.instance.inventory.iconsGroup,
+            id,
+            "[FrameRarityData] icon inventory group is null",
+            "[FrameRarityData] relevant icon was not found"
+        );
 
     public uint GetRarityOfGood(Artifact? good) =>
         good?.type switch
@@ -37,15 +55,11 @@ public sealed class FrameRarityData
 
     public uint GetRarityOfGood(Zarn.Albums.Good? good) => GetRarityOfGood(good?.ToExpiredGood());
 
-    private static uint RarityIn(InventoryGroup? group, string kind, string? id)
+    private static uint RarityIn(InventoryGroup? group, string? id, string groupMissing, string itemMissing)
     {
         if (group?.FindItem(id) is { } item)
             return item.rarity;
-        Log.Error(
-            group == null
-                ? $"[FrameRarityData] {kind} inventory group is null"
-                : $"[FrameRarityData] relevant {kind} was not found"
-        );
+        Log.Error(group == null ? groupMissing : itemMissing);
         return 0;
     }
 

@@ -30,13 +30,21 @@ public sealed class BuyCollectionContextMenu : ShopMenu
         _rows
             .Width(270)
             .Holding(
-                new OfferRow().Named("remaining").OnClick(() => Choose(onBuyRemainingPressed)).Into(out _remainingItem),
-                new OfferRow().Named("three").OnClick(() => Choose(onBuy3LevelsPressed)).Into(out _buy3Item),
-                new OfferRow().Named("five").OnClick(() => Choose(onBuy5LevelsPressed)).Into(out _buy5Item),
-                new OfferRow().Named("all").OnClick(() => Choose(onBuyAllPressed)).Into(out _buyAllItem)
+                new OfferRow().Named("remaining").OnClick(OnBuyRemainingPressed).Into(out _remainingItem),
+                new OfferRow().Named("three").OnClick(OnBuy3Pressed).Into(out _buy3Item),
+                new OfferRow().Named("five").OnClick(OnBuy5Pressed).Into(out _buy5Item),
+                new OfferRow().Named("all").OnClick(OnBuyAllPressed).Into(out _buyAllItem)
             );
         return base.Build();
     }
+
+    private void OnBuyRemainingPressed() => Choose(onBuyRemainingPressed);
+
+    private void OnBuy3Pressed() => Choose(onBuy3LevelsPressed);
+
+    private void OnBuy5Pressed() => Choose(onBuy5LevelsPressed);
+
+    private void OnBuyAllPressed() => Choose(onBuyAllPressed);
 
     private void Choose(Action? chosen)
     {

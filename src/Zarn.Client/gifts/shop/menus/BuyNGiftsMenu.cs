@@ -5,11 +5,11 @@ public sealed class BuyNGiftsMenu : ShopMenu
 {
     private const uint TutorialAmount = 10;
 
-    private readonly List<NGiftsSlot> _slots = [];
+    private readonly List<NGiftsSlot> _slotsPool = [];
+    private readonly List<NGiftsSlot> _slotsOnScene = [];
     private readonly HandAnimView _handImage = new();
     private List<uint> _giftsAmount = [1, 5, 10, 25];
     private GiftItemView? _givenGift;
-    private bool _isTutorial;
 
     public event Action<GiftItemView, uint>? onNGiftsPressed;
 
@@ -19,7 +19,7 @@ public sealed class BuyNGiftsMenu : ShopMenu
     {
         var config = GameConfig.instance;
         Statistic.Send(LogKeys.buyGiftsMenuClick, config.multiGiftMenuEnabled ? "click" : "longTap");
-        (_givenGift, _isTutorial) = (itemView, isTutorial);
+        _givenGift = itemView;
         closesFromOutside = !isTutorial;
         if (config.giftShopCfgEnabled && config.giftShopConfig?.giftsCount is { Count: > 0 } amounts)
             _giftsAmount = amounts;
@@ -28,28 +28,62 @@ public sealed class BuyNGiftsMenu : ShopMenu
             itemView.gift.isClanGift ? NGiftsSlot.GiftType.Clan
             : itemView.gift.isContestGift ? NGiftsSlot.GiftType.Event
             : NGiftsSlot.GiftType.League;
-        _slots.ForEach(slot => slot.Object.SetActive(false));
+        PoolAllSlots();
         _handImage.SetActive(false);
-        foreach (var (index, amount) in _giftsAmount.Index())
+        NGiftsSlot? taught = null;
+        foreach (var amount in _giftsAmount)
         {
-            var slot = GetSlot(index);
+            var slot = GetSlot();
             slot.Initialize(kind, points, cost, numOfTargets, amount);
+            slot.onNGiftsPressed -= OnNGiftsPressed;
+            slot.onNGiftsPressed += OnNGiftsPressed;
 
             // Where a plain press buys one piece, the menu needn't offer it.
             slot.Object.SetActive(amount != 1 || config.multiGiftMenuEnabled);
+
+            // The lesson teaches one amount: the others are shown, and do nothing.
+            if (isTutorial && amount != TutorialAmount)
+                slot.onNGiftsPressed -= OnNGiftsPressed;
+            else if (isTutorial)
+                taught = slot;
         }
         ShowBeside(itemView.Object);
-        if (isTutorial && _giftsAmount.ToList().IndexOf(TutorialAmount) is >= 0 and var taught)
-            PointAt(_slots[taught]);
+        if (taught != null)
+            PointAt(taught);
+    }
+
+    /// <summary>Takes a slot from the pool, or makes one, and shows it last.</summary>
+    public NGiftsSlot GetSlot()
+    {
+        NGiftsSlot slot;
+        if (_slotsPool.Count == 0)
+            slot = _rows.Add(new NGiftsSlot());
+        else
+        {
+            slot = _slotsPool[0];
+            _slotsPool.RemoveAt(0);
+            slot.Object.SetActive(true);
+            slot.Object.BringToFront();
+        }
+        _slotsOnScene.Add(slot);
+        return slot;
+    }
+
+    public void PoolAllSlots()
+    {
+        while (_slotsOnScene.Count > 0)
+        {
+            var slot = _slotsOnScene[0];
+            _slotsOnScene.RemoveAt(0);
+            slot.Object.SetActive(false);
+            _slotsPool.Add(slot);
+        }
     }
 
     protected override SceneObject Build() => base.Build().Named("amounts").Set(_ => _rows.Width(200));
 
     private void OnNGiftsPressed(uint count)
     {
-        if (_isTutorial && count != TutorialAmount)
-            return;
-
         if (_givenGift is { IsAlive: true })
             onNGiftsPressed?.Invoke(_givenGift, count);
         Hide();
@@ -60,13 +94,6 @@ public sealed class BuyNGiftsMenu : ShopMenu
     {
         var menu = Object.EffectiveSorting;
         slot.Object.Add(_handImage.At(Align.Center, 10, -36).Sorted(menu.Layer, menu.Order + 1)).SetActive(true);
-    }
-
-    private NGiftsSlot GetSlot(int index)
-    {
-        if (index == _slots.Count)
-            _slots.Add(_rows.Add(new NGiftsSlot().Set(slot => slot.onNGiftsPressed += OnNGiftsPressed)));
-        return _slots[index];
     }
 }
 
