@@ -38,6 +38,18 @@ public sealed class Texture(SKImage image) : IDisposable
         return new(Filling(SKImage.FromBitmap(bitmap), fill));
     }
 
+    /// <summary>
+    /// A picture from the pixels that <see cref="ReadPixels"/> gave, which need no decoding: null when they are not
+    /// the pixels of that size.
+    /// </summary>
+    public static Texture? FromPixels(int width, int height, byte[] pixels, SKSizeI fill = default)
+    {
+        if (width <= 0 || height <= 0 || (long)width * height > MaxPixels || pixels.Length != width * height * 4)
+            return null;
+        var image = SKImage.FromPixelCopy(PixelsInfo(width, height), pixels);
+        return image == null ? null : new(Filling(image, fill));
+    }
+
     /// <summary>A picture drawn by code, on a clear ground.</summary>
     public static Texture Draw(int width, int height, Action<SKCanvas> draw)
     {
@@ -47,6 +59,35 @@ public sealed class Texture(SKImage image) : IDisposable
     }
 
     public byte[] EncodePng() => Encode(SKEncodedImageFormat.Png, 100);
+
+    /// <summary>Four bytes a pixel, red first, with the colour already multiplied by the alpha.</summary>
+    public byte[] ReadPixels()
+    {
+        var pixels = new byte[Width * Height * 4];
+        var handle = System.Runtime.InteropServices.GCHandle.Alloc(
+            pixels,
+            System.Runtime.InteropServices.GCHandleType.Pinned
+        );
+        try
+        {
+            Image.ReadPixels(PixelsInfo(Width, Height), handle.AddrOfPinnedObject(), Width * 4, 0, 0);
+        }
+        finally
+        {
+            handle.Free();
+        }
+        return pixels;
+    }
+
+    /// <summary>This picture, or when it is larger than the box a smaller one in its place: this one is then let go.</summary>
+    public Texture Filled(SKSizeI fill)
+    {
+        var filled = Filling(Image, fill);
+        if (filled == Image)
+            return this;
+        IsAlive = false;
+        return new(filled);
+    }
 
     public byte[] EncodeJpeg(int quality = 75) => Encode(SKEncodedImageFormat.Jpeg, quality);
 
@@ -75,6 +116,9 @@ public sealed class Texture(SKImage image) : IDisposable
         shrunk.SetImmutable();
         return SKImage.FromBitmap(shrunk);
     }
+
+    private static SKImageInfo PixelsInfo(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
     private byte[] Encode(SKEncodedImageFormat format, int quality)
     {

@@ -67,6 +67,61 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void A_picture_kept_behind_the_loading_overlay_comes_back_as_its_pixels_in_the_next_run()
+    {
+        var url = Content + "icons/11";
+        var image = Shown(new RemoteRawImage());
+        RemoteTextureCache.AllowSlowOperations = true;
+        image.Load(url);
+        RunUntil(() => image.isLoaded);
+        RemoteTextureCache.AllowSlowOperations = false;
+        var texture = Assert.IsType<Texture>(image.rawImage.Texture);
+        var pixels = texture.ReadPixels();
+        // The file keeps the whole picture, of which the box holds a smaller copy.
+        var compressed = Path.Combine(RemoteTextureCache.cacheDirectoryPathValue, "Compressed");
+        Assert.Equal(
+            [$"r_{2 * texture.Width}_{2 * texture.Height}_{AppUtils.Md5(url)}"],
+            Directory.GetFiles(compressed).Select(Path.GetFileName)
+        );
+        Assert.False(File.Exists(RemoteTextureCache.instance.PathForURL(url)));
+        image.Reset();
+        RunUntil(() => !texture.IsAlive);
+
+        // The next run knows the file by its name alone, and no download is needed.
+        RemoteTextureCache.instance.Object.DestroyNow();
+        Backend.Order("refuse content/icons/11 1");
+        image.Load(url);
+        RunUntil(() => image.isLoaded || image.url == "");
+        Assert.Equal(pixels, Assert.IsType<Texture>(image.rawImage.Texture).ReadPixels());
+    }
+
+    [Theory]
+    [InlineData("r_256_128_abc", "abc", 256, 128, 4, "")]
+    [InlineData("b_8_4_abc", "abc", 8, 4, 47, "")]
+    [InlineData("w_8_4_abc", "abc", 8, 4, 3, "Unknown encoded texture format letter: 'w'!")]
+    [InlineData("r_8_abc", "", 0, 0, 3, "")]
+    [InlineData("rr_8_4_abc", "", 0, 0, 3, "")]
+    [InlineData("r_8_x_abc", "", 0, 0, 3, "")]
+    [InlineData("r_8_4_ ", "", 0, 0, 3, "")]
+    public void A_compressed_file_is_known_by_its_name(
+        string name,
+        string hash,
+        int width,
+        int height,
+        int format,
+        string logged
+    )
+    {
+        if (logged != "")
+            ExpectError(logged);
+        var parsed = RemoteTextureCache.TextureMetadata.TryParseFileName(name, out var read, out var metadata);
+        Assert.Equal((hash != "", hash), (parsed, read));
+        Assert.Equal((width, height, format), (metadata.width, metadata.height, metadata.format));
+        if (parsed && logged == "")
+            Assert.Equal(name, metadata.FileName(hash));
+    }
+
+    [Fact]
     public void An_animated_photo_plays_again_after_hiding_and_never_for_a_blocked_player()
     {
         var photo = new UserPhoto(Content + "portraits/0/1/100")

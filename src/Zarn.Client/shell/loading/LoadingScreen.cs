@@ -35,6 +35,8 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         FadeSplash();
         _task = task;
         visible = true;
+        // The overlay hides the pause of keeping new pictures in the form that loads quickest.
+        RemoteTextureCache.AllowSlowOperations = true;
         // The task is mostly a chain of replies, each of which would otherwise wait for the next frame.
         App.WakesForNews = true;
         _progress = 0;
@@ -56,6 +58,7 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
     public void Hide()
     {
         visible = false;
+        RemoteTextureCache.AllowSlowOperations = false;
         App.WakesForNews = false;
         Object.BlocksInput = false;
         StopRoutine(_helpTextsRoutine);
