@@ -66,12 +66,13 @@ public sealed partial class LocalizationData
         onLocalizationLoaded?.Invoke();
     }
 
+    // A key that ends with a form's suffix is that form of a plural entry, never a text of its own.
+    private static readonly string[] PluralSuffixes = ["_zero", "_one", "_few", "_many", "_other"];
+
     private LocaleStrings EntryFor(string key)
     {
-        var underscore = key.LastIndexOf('_');
-        var suffix = key[(underscore + 1)..];
-        if (underscore >= 0 && Plural.FormNames.Contains(suffix))
-            return PluralFor(key[..underscore]).Form(suffix);
+        if (PluralSuffixes.FirstOrDefault(ending => key.EndsWith(ending, StringComparison.Ordinal)) is { } suffix)
+            return PluralFor(key[..key.LastIndexOf('_')]).Form(suffix[1..]);
         if (!_cachedLocalization.TryGetValue(key, out var entry))
             _cachedLocalization[key] = entry = new Localization(key);
         return entry;

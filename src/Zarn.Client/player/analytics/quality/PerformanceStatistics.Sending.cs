@@ -53,10 +53,10 @@ public sealed partial class PerformanceStatistics
     private IEnumerator FirstRunTest()
     {
         yield return CountSeconds(() => firstPerformanceTestSendDelay);
-        Verbose("Sending FIRST statistics");
+        Verbose("[Performance] Sending FIRST statistics");
         yield return SendStatistics();
         yield return CountSeconds(() => secondPerformanceTestSendDelay);
-        Verbose("Sending SECOND statistics");
+        Verbose("[Performance] Sending SECOND statistics");
         yield return SendStatistics();
     }
 
@@ -65,7 +65,7 @@ public sealed partial class PerformanceStatistics
         yield return Wait.Seconds(DelayedCheckSeconds);
         if ((Time.Now - _lastStatisticsSendDate).TotalHours < sendPerformanceDelayInHours)
             yield break;
-        Verbose($"Sending statistics after delay:{sendPerformanceDelayInHours} hours");
+        Verbose($"[Performance] Sending statistics after delay:{sendPerformanceDelayInHours} hours");
         yield return SendStatistics();
     }
 
@@ -82,7 +82,7 @@ public sealed partial class PerformanceStatistics
     {
         if (!Statistic.enabledPerformanceLogging)
             yield break;
-        Verbose("Sending statistics");
+        Verbose("[Performance] Sending statistics");
         _lastStatisticsSendDate = Time.Now;
         CompleteFPSCounting(PerformanceKeys.averageFPS);
         var (intervals, counters) = (_timeIntervals.ToArray(), _FPSCounters.ToArray());
@@ -99,14 +99,14 @@ public sealed partial class PerformanceStatistics
     {
         if (!File.Exists(cachePath))
         {
-            Verbose("Nothing to load");
+            Verbose("[Performance] Nothing to load");
             return;
         }
         var cache = JsonConvert.DeserializeObject<Cache>(File.ReadAllText(cachePath));
         _timeIntervals = cache?.intervals?.FindAll(entry => entry?.id is not null) ?? [];
         _FPSCounters = cache?.fps?.FindAll(entry => entry?.id is not null) ?? [];
         _lastStatisticsSendDate = cache?.lastSendDate ?? _lastStatisticsSendDate;
-        Verbose("Loaded date");
+        Verbose("[Performance] Loaded date");
         RoutinesHost.StartRoutine(DelayedCheck());
     }
 
@@ -114,7 +114,7 @@ public sealed partial class PerformanceStatistics
     {
         if (!Statistic.enabledPerformanceLogging)
             return;
-        Verbose("Saving data");
+        Verbose("[Performance] Saving data");
         _timeIntervals = [.. _timeIntervals.Take(_maxSaveEntries)];
         _FPSCounters = [.. _FPSCounters.Take(_maxSaveEntries)];
         var cache = new Cache(_timeIntervals, _FPSCounters, _lastStatisticsSendDate);

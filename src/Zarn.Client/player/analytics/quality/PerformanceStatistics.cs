@@ -25,31 +25,31 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
     public static void StartInterval(string id)
     {
         current?._startedTimeIntervals.Add(new(id, Time.RealTime));
-        Verbose($"Start interval {id} at {Time.RealTime}");
+        Verbose($"[Performance] Start interval {id} at {Time.RealTime}");
     }
 
-    public static void CompleteInterval(string id) => Complete(id, "interval");
+    public static void CompleteInterval(string id) => Complete(id, withResult: false);
 
     /// <summary>Null when no interval with that id was started.</summary>
-    public static TimeInterval? CompleteIntervalWithResult(string id) => Complete(id, "interval with result");
+    public static TimeInterval? CompleteIntervalWithResult(string id) => Complete(id, withResult: true);
 
     public static void CancelInterval(string id)
     {
         if (TakeFirst(current?._startedTimeIntervals, interval => interval.id == id) is not null)
-            Verbose($"Cancelled interval {id}");
+            Verbose($"[Performance] Cancelled interval {id}");
     }
 
     public static void StartFPSCounting(string id)
     {
         current?._startedFPSCounters.Add(new(id, 0, Time.FrameCount, Time.RealTime));
-        Verbose($"Started FPS {id}");
+        Verbose($"[Performance] Started FPS {id}");
     }
 
     public static void CompleteFPSCounting(string id)
     {
         if (TakeFirst(current?._startedFPSCounters, counter => counter.id == id) is not { } started)
         {
-            Verbose($"Cant complete FPS {id}: not found");
+            Verbose($"[Performance] Cant complete FPS {id}: not found");
             return;
         }
         var seconds = Time.RealTime - started.beginTime;
@@ -58,13 +58,13 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
             return;
         var fps = (Time.FrameCount - started.beginFrames) / seconds;
         instance._FPSCounters.Add(started with { FPS = fps });
-        Verbose($"Completed FPS {id}: {fps} - {seconds}");
+        Verbose($"[Performance] Completed FPS {id}: {fps} - {seconds}");
     }
 
     public static void CancelFPSCounting(string id)
     {
         if (TakeFirst(current?._startedFPSCounters, counter => counter.id == id) is not null)
-            Verbose($"Cancelled FPS {id}");
+            Verbose($"[Performance] Cancelled FPS {id}");
     }
 
     /// <summary>Notes a checkpoint of loading, for developers. Checkpoints are never sent.</summary>
@@ -80,16 +80,24 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
         statistics._lastLoadingTimePoint = point;
     }
 
-    private static TimeInterval? Complete(string id, string kind)
+    private static TimeInterval? Complete(string id, bool withResult)
     {
         if (TakeFirst(current?._startedTimeIntervals, interval => interval.id == id) is not { } started)
         {
-            Verbose($"Cant complete {kind} {id}: not started");
+            Verbose(
+                withResult
+                    ? $"[Performance] Cant complete interval with result {id}: not started"
+                    : $"[Performance] Cant complete interval {id}: not started"
+            );
             return null;
         }
         var completed = started with { time = Time.RealTime - started.beginTime };
         instance._timeIntervals.Add(completed);
-        Verbose($"Complete {kind} {id}: {completed.time}");
+        Verbose(
+            withResult
+                ? $"[Performance] Complete interval with result {id}: {completed.time}"
+                : $"[Performance] Complete interval {id}: {completed.time}"
+        );
         return completed;
     }
 
@@ -105,7 +113,7 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
     private static void Verbose(string message)
     {
         if (current is { verboseLogging: true })
-            Log.Info($"[Performance] {message}");
+            Log.Info(message);
     }
 
     /// <summary>One timed operation, in seconds of real time.</summary>
