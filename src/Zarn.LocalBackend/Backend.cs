@@ -38,6 +38,12 @@ public sealed record BackendOptions
     /// </summary>
     public Action<string>? Warn { get; init; }
 
+    /// <summary>
+    /// What a game server shows in a header to be let in. By default the one that the game servers of this machine
+    /// share: the setting ZARN_GAME_SERVER_SECRET, or the file game-server-secret in the game's default data folder.
+    /// </summary>
+    public string GameServerSecret { get; init; } = Lib.Net.GameServerSecret.Shared;
+
     /// <summary>Features beside those of this assembly, which tests bring.</summary>
     public IReadOnlyList<Feature> ExtraFeatures { get; init; } = [];
 }

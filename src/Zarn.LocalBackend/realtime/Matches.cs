@@ -29,13 +29,13 @@ public sealed class Matches : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Post("api/games_meta/startup", call => Register(Read<ServerCall>(call)));
+        routes.Public.Post("api/games_meta/startup", call => Register(FromGameServer<ServerCall>(call)));
         routes.Public.Post(
             "api/games_meta/getStatus",
-            call => new { success = true, gameData = HandOut(Read<ServerCall>(call)) }
+            call => new { success = true, gameData = HandOut(FromGameServer<ServerCall>(call)) }
         );
-        routes.Public.Post("api/games_meta/finish", call => Settle(Read<FinishCall>(call)));
-        routes.Public.Post("api/games_meta/gameAction", call => CountStrike(Read<ActionCall>(call)));
+        routes.Public.Post("api/games_meta/finish", call => Settle(FromGameServer<FinishCall>(call)));
+        routes.Public.Post("api/games_meta/gameAction", call => CountStrike(FromGameServer<ActionCall>(call)));
     }
 
     public override void Start()
@@ -110,9 +110,16 @@ public sealed class Matches : Feature
 
     private static string NewGuid() => Guid.NewGuid().ToString();
 
-    // Game servers post their JSON without a content type.
-    private static T Read<T>(Call call)
+    // Game servers post their JSON without a content type, and show the secret that they share with the backend.
+    private T FromGameServer<T>(Call call)
     {
+        if (
+            !Lib.Net.GameServerSecret.Matches(
+                World.Options.GameServerSecret,
+                call.Header(Lib.Net.GameServerSecret.Header)
+            )
+        )
+            throw new Refusal("not_a_game_server", 403);
         try
         {
             return JsonSerializer.Deserialize<T>(call.Body, Reading) ?? throw new Refusal("bad_body");

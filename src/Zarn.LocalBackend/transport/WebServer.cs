@@ -210,8 +210,13 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             return;
         }
         await _opened.Task.WaitAsync(context.RequestAborted);
-        _world.Journal.CountCall(path);
         var exchange = new HttpExchange(_world, _loop, context, path);
+        if (!IsFromOwnSite(context.Request))
+        {
+            await exchange.ServeAsync(new(Refusal: new("forbidden", 403)));
+            return;
+        }
+        _world.Journal.CountCall(path);
         var fault = _world.Feature<Faults>().Take(path);
         if (fault?.DelaySeconds is { } seconds)
             await HoldAsync(seconds, context.RequestAborted);
@@ -227,6 +232,25 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
                 fault?.LateSeconds is { } late ? () => HoldAsync(late, context.RequestAborted) : null
             );
     }
+
+    // A web page in a browser on this machine can reach this server: by a form or a text/plain POST to it, which the
+    // browser sends with the page's Origin, or by pointing a name of its own at this machine (DNS rebinding), which
+    // then stands in Host. Neither is a name of this server, so such a request is refused before it is counted.
+    private bool IsFromOwnSite(HttpRequest request)
+    {
+        if (request.Host.HasValue && !IsLoopbackName(request.Host.Host))
+            return false;
+        var origin = request.Headers.Origin.ToString();
+        return origin.Length == 0
+            || Uri.TryCreate(origin, UriKind.Absolute, out var site)
+                && site.Scheme == Uri.UriSchemeHttp
+                && IsLoopbackName(site.Host)
+                && site.Port == _world.Port;
+    }
+
+    private static bool IsLoopbackName(string host) =>
+        host.Equals("localhost", StringComparison.OrdinalIgnoreCase)
+        || IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address);
 
     private static async Task WarmUpAsync(HttpContext context)
     {

@@ -18,8 +18,12 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     };
 
     private string _backendUrl = DefaultBackendUrl;
+    private string _secret = GameServerSecret.Shared;
 
     public void SetBaseUrl(string urlBase) => _backendUrl = urlBase;
+
+    /// <summary>Replaces the secret shown to the backend, which is otherwise the one this machine's servers share.</summary>
+    public void SetSecret(string secret) => _secret = secret;
 
     public void SetVerboseLogging(bool flag) => verboseLogging = flag;
 
@@ -51,7 +55,7 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
         var json = JsonConvert.SerializeObject(request);
         Trace(NetLogKind.Info, $"Requesting {url} with data '{json}'");
         RealtimeHost.Current.Await(
-            () => Post(url, json),
+            () => Post(url, json, _secret),
             answer =>
             {
                 var (reply, error) = Read<T>(url, answer);
@@ -63,7 +67,7 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
     private static bool Succeeded<T>(ServerResponse<T>? reply)
         where T : MiniGameResultResponse => reply?.response?.success ?? false;
 
-    private static async Task<Answer> Post(string url, string json)
+    private static async Task<Answer> Post(string url, string json, string secret)
     {
         try
         {
@@ -71,6 +75,7 @@ public sealed partial class ServerBackendConnection(bool verboseLogging)
             message.Content = json == "{}" ? null : new ByteArrayContent(Encoding.UTF8.GetBytes(json));
             message.Headers.ConnectionClose = true;
             message.Headers.UserAgent.ParseAdd("zarnzarn-mobile");
+            message.Headers.Add(GameServerSecret.Header, secret);
             using var response = await Http.SendAsync(message);
             return new((int)response.StatusCode, await response.Content.ReadAsStringAsync());
         }
