@@ -1,0 +1,178 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>A box of products and goods sold for money, as the catalogue has it.</summary>
+public sealed record BoxContent(
+    int Id,
+    string Name,
+    string Sku,
+    int Discount,
+    int PriceLevel,
+    Dictionary<Product, long> Products,
+    PrizeGood[] Goods
+)
+{
+    public Prize Prize => new() { Products = Products, Goods = [.. Goods] };
+}
+
+/// <summary>
+/// Offers boxes of products and goods for a few days, each to be bought once. The boxes of an offer end together;
+/// a bought one is no longer offered, and the others stay until the offer ends.
+/// </summary>
+public sealed class MagicBoxes : Feature
+{
+    public const string ChestsWorld = "magic-boxes";
+    public const string ChestWorld = "magic-box";
+
+    /// <summary>How long an offer runs from the moment it is made.</summary>
+    public const long OfferSeconds = 3 * 86400;
+
+    private const string NoviceType = "p_nvc_m";
+
+    public static IReadOnlyList<BoxContent> Catalogue { get; } =
+    [
+        new(
+            1,
+            "Little chest",
+            "zarn.box.little",
+            50,
+            1,
+            new() { [Product.Coins] = 300, [Product.Chance] = 5 },
+            [new(GoodType.Frames, "1"), new(GoodType.Hats, "151")]
+        ),
+        new(
+            2,
+            "Big chest",
+            "zarn.box.big",
+            100,
+            2,
+            new()
+            {
+                [Product.Coins] = 1200,
+                [Product.Chance] = 15,
+                [Product.Kick] = 5,
+            },
+            [new(GoodType.Frames, "2"), new(GoodType.Hats, "152"), new(GoodType.Icons, "12")]
+        ),
+        new(
+            3,
+            "Royal chest",
+            "zarn.box.royal",
+            200,
+            3,
+            new()
+            {
+                [Product.Coins] = 5000,
+                [Product.Chance] = 50,
+                [Product.Kick] = 20,
+            },
+            [
+                new(GoodType.Frames, "3"),
+                new(GoodType.Hats, "153"),
+                new(GoodType.Icons, "15"),
+                new(GoodType.Frames, "303"),
+            ]
+        ),
+    ];
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new(ChestsWorld, "Everyone is offered three chests of products and goods for a few days."),
+            new(ChestWorld, "Everyone is offered one chest of products and goods for a few days."),
+        ];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Get("api/SmartOptions/getMagicboxPacks", call => Describe(call.Player));
+        routes.Order(
+            "boxes PLAYER KIND",
+            "Offers anew, from the next start: chests (three), chest (one) or none.",
+            order => Offer(order.PlayerOf("PLAYER"), order.Text("KIND"))
+        );
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("skuMagicbox", Catalogue.Select(box => box.Sku));
+        options.Add("magicBoxPacks", options.Player is { } player ? Describe(player) : new List<object>());
+    }
+
+    /// <summary>The box that a SKU stands for, if it is one.</summary>
+    public static BoxContent? Find(string sku) => Catalogue.FirstOrDefault(box => box.Sku == sku);
+
+    /// <summary>Gives a bought box: its coins show in the status, and the client adds the rest itself.</summary>
+    public void Sell(Player player, BoxContent box)
+    {
+        var offer = OfferOf(player);
+        Refusal.Unless(IsOpen(offer) && offer.Boxes.Contains(box.Id), "box_not_offered");
+        offer.Boxes.Remove(box.Id);
+        World.Feature<Prizes>().Grant(player, box.Prize, Delivery.Silent);
+        player.Push("magicbox.purchased", new { id = box.Id });
+    }
+
+    /// <summary>The boxes still on offer, the first of them deciding how long they stay.</summary>
+    public List<object> Describe(Player player)
+    {
+        var offer = OfferOf(player);
+        if (!IsOpen(offer))
+            return [];
+        return
+        [
+            .. from id in offer.Boxes
+            let box = Catalogue.First(box => box.Id == id)
+            select new
+            {
+                id = box.Id,
+                name = box.Name,
+                description = "",
+                products = box.Products.Select(product => new { productId = product.Key, count = product.Value }),
+                set = box.Goods.Select(good => new OwnedGood(good.Type, good.Id, 1, OwnedGood.NeverEnds).ToWire()),
+                end_date = offer.Until,
+                price_level = box.PriceLevel,
+                sku = box.Sku,
+                value = box.Discount,
+                type = NoviceType,
+                timeout = offer.Until - World.UnixNow,
+            },
+        ];
+    }
+
+    private BoxOffer OfferOf(Player player)
+    {
+        var offer = player.State<BoxOffer>();
+        if (offer.Until == 0 && (World.Is(ChestsWorld) || World.Is(ChestWorld)))
+            Open(offer, World.Is(ChestsWorld) ? Catalogue.Count : 1);
+        return offer;
+    }
+
+    private bool IsOpen(BoxOffer offer) => offer.Until > World.UnixNow && offer.Boxes.Count > 0;
+
+    private string Offer(Player player, string kind)
+    {
+        var offer = player.State<BoxOffer>();
+        switch (kind)
+        {
+            case "chests":
+                Open(offer, Catalogue.Count);
+                break;
+            case "chest":
+                Open(offer, 1);
+                break;
+            case "none":
+                (offer.Until, offer.Boxes) = (-1, []);
+                break;
+            default:
+                throw new Refusal("The kinds are chests, chest and none.");
+        }
+        return $"{player.Name} is offered {offer.Boxes.Count} boxes from the next start.";
+    }
+
+    private void Open(BoxOffer offer, int count) =>
+        (offer.Until, offer.Boxes) = (World.UnixNow + OfferSeconds, [.. Catalogue.Take(count).Select(box => box.Id)]);
+
+    /// <summary>An offer's end, -1 once ended by order, and the boxes not yet bought.</summary>
+    private sealed class BoxOffer
+    {
+        public long Until { get; set; }
+        public List<int> Boxes { get; set; } = [];
+    }
+}

@@ -1,0 +1,57 @@
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class MagicBoxTests : BackendTest
+{
+    protected override BackendOptions Options => base.Options with { World = "empty+" + MagicBoxes.ChestsWorld };
+
+    [Fact]
+    public async Task A_bought_box_is_granted_once_and_no_longer_offered_while_the_others_run_to_their_end()
+    {
+        var sam = await SignIn();
+        var offered = (await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray();
+        Assert.Equal([1, 2, 3], offered.Select(box => (int)box!["id"]!));
+        Assert.All(offered, box => Assert.Equal(MagicBoxes.OfferSeconds, (long)box!["timeout"]!));
+
+        var big = MagicBoxes.Find("zarn.box.big")!;
+        var coins = sam.Run(player => player.Coins);
+        sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, big));
+        Assert.Equal(2, (int)(await sam.Pushed("magicbox.purchased"))["id"]!);
+        Assert.Equal(coins + 1200, sam.Run(player => player.Coins));
+        Assert.Equal(15, sam.Run(player => player.Wallet[Product.Chance]));
+        Assert.Throws<Refusal>(() => sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, big)));
+
+        Backend.Order("clock 1d");
+        var left = (await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray();
+        Assert.Equal([1, 3], left.Select(box => (int)box!["id"]!));
+        Assert.Equal(MagicBoxes.OfferSeconds - 86400, (long)left[0]!["timeout"]!);
+
+        Backend.Order("clock 2d");
+        Assert.Empty((await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray());
+        Assert.Throws<Refusal>(() =>
+            sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, MagicBoxes.Find("zarn.box.little")!))
+        );
+    }
+
+    [Fact]
+    public async Task Coins_bought_on_the_landing_page_are_handed_over_once()
+    {
+        var sam = await SignIn();
+        var url = sam.Run(player => player.World.Feature<LandingPage>().UrlOf(player));
+        var page = await sam.Http.PostAsync(url, new FormUrlEncodedContent([new("offer", "1")]));
+        Assert.Contains("3,000 coins are waiting", await page.Content.ReadAsStringAsync());
+        var stranger = await sam.Http.GetAsync(url[..^4] + "0000");
+        Assert.Contains("belongs to nobody", await stranger.Content.ReadAsStringAsync());
+
+        var coins = sam.Run(player => player.Coins);
+        var items = await sam.Post("api/shop/getLandingPageItems");
+        Assert.Equal(3000, (long)items["prizes"]!["products"]![0]!["count"]!);
+        Assert.Equal(coins, (long)sam.Status["money"]!);
+        Assert.Equal(coins + 3000, sam.Run(player => player.Coins));
+        Assert.Null((await sam.Post("api/shop/getLandingPageItems"))["prizes"]);
+
+        await sam.Post("api/bank/updateCurrency", new { currency = "EUR" });
+        Assert.Equal("EUR", sam.Run(LandingPage.CurrencyOf));
+    }
+}
