@@ -3,6 +3,7 @@ using Tamvorix.Utils;
 using Zarn.LocalBackend;
 using Zarn.Network;
 using Zarn.Stats;
+using Zarn.Utils;
 
 namespace Zarn.Driver.Journeys;
 
@@ -51,6 +52,30 @@ public sealed class SignInJourneys
         await player.Click("#more", $"#login-{code}", "Boris Lind");
         await IsIn(player, network, "Boris");
         Assert.DoesNotContain(await player.LogLines(), line => line.Contains("test.ey"));
+    }
+
+    [Fact]
+    public async Task On_an_iphone_apple_takes_googles_long_button_and_signs_in_through_its_stand_in()
+    {
+        await using var player = await Player.Start(
+            new()
+            {
+                Boot = () =>
+                {
+                    Zarn.Boot.Start();
+                    Zarn.Config.GameConfig.instance.buildConfig.platform = BuildPlatform.iOS;
+                },
+            },
+            new() { World = "sign-in" }
+        );
+        // Apple is first asked quietly for an account that it remembers, and this device has none.
+        player.ExpectError("Quick login return error");
+        await player.Click("#login-ai");
+        await player.Sees("Test sign-in");
+        await player.Click("Daniel Okafor");
+        await IsIn(player, SocnetType.Apple, "Daniel");
+        await player.Restart();
+        await IsIn(player, SocnetType.Apple, "Daniel");
     }
 
     [Theory]

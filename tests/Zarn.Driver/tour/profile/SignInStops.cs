@@ -1,3 +1,6 @@
+using Zarn.Config;
+using Zarn.Utils;
+
 namespace Zarn.Driver;
 
 public sealed class SignInStops : TourStops
@@ -7,9 +10,17 @@ public sealed class SignInStops : TourStops
             OnSignIn<AuthorizationScreen>(new()),
             OnSignIn<AuthorizationScreen>(new() { Locale = "ru_RU", BundleId = Editions.Pim }, "#more")
                 .InState("pim-russian"),
+            OnSignIn<AuthorizationScreen>(new() { Boot = OnIphone }, "#more").InState("ios"),
             OnSignIn<AuthDialog>(new(), "#login-auth", "#sign-in"),
             OnSignIn<TestSignInSheet>(new(), "#login-gg"),
         ];
+
+    // The same game, as its build for the other phones: Apple's sign-in takes Google's place.
+    private static void OnIphone()
+    {
+        Zarn.Boot.Start();
+        GameConfig.instance.buildConfig.platform = BuildPlatform.iOS;
+    }
 
     private static Stop OnSignIn<T>(PlayerSetup newcomer, params string[] clicks) =>
         Reached<T>(async player =>
