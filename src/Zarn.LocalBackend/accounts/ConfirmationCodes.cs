@@ -23,7 +23,7 @@ public sealed class ConfirmationCodes : Feature
     {
         routes.Public.Post(
             "api/registration",
-            call => Register(LoginOf(call), call.Text("password", Passwords.MaxLength))
+            call => Register(call, LoginOf(call), call.Text("password", Passwords.MaxLength))
         );
         routes.Public.Post("api/registration/sendCode", call => Resend(LoginOf(call)));
         routes.Public.Post("api/registration/confirm", ConfirmRegistration);
@@ -47,10 +47,11 @@ public sealed class ConfirmationCodes : Feature
 
     private string CodeSentTo(Address? address) => _pending.FindLast(pending => pending.Address == address)?.Code ?? "";
 
-    private Answer Register(Address? address, string password) =>
-        address is not { IsEmail: true } ? new("invalid_login")
-        : Passwords.FaultOf(password) is { } fault ? new(fault)
-        : Send(address, player: null, PasswordHash.Of(password));
+    // The password is hashed off the loop, and what may have changed meanwhile is checked again as it is sent.
+    private object Register(Call call, Address? address, string password) =>
+        address is not { IsEmail: true } ? new Answer("invalid_login")
+        : Passwords.FaultOf(password) is { } fault ? new Answer(fault)
+        : call.AnswerAfter(() => PasswordHash.OfAsync(password), made => Send(address, player: null, made));
 
     private Answer Resend(Address? address) =>
         _pending.Find(pending => pending.Player is null && pending.Address == address) is { } begun

@@ -3,10 +3,16 @@ using System.Text.RegularExpressions;
 
 namespace Zarn.LocalBackend;
 
-/// <summary>A password as it is kept: salted, and hashed slowly.</summary>
+/// <summary>A password as it is kept: salted, and hashed slowly, which the world's loop must not wait for.</summary>
 public sealed record PasswordHash(byte[] Salt, int Rounds, byte[] Hash)
 {
     private const int CurrentRounds = 210_000;
+
+    // So many hashes at once leave a core for the world's loop, however many guesses come in together.
+    private static readonly SemaphoreSlim Hashers = new(Math.Max(1, Environment.ProcessorCount - 1));
+
+    /// <summary>Takes as long to match as a real password, and matches none.</summary>
+    public static PasswordHash None { get; } = new(new byte[16], CurrentRounds, new byte[32]);
 
     public static PasswordHash Of(string password)
     {
@@ -14,8 +20,28 @@ public sealed record PasswordHash(byte[] Salt, int Rounds, byte[] Hash)
         return new(salt, CurrentRounds, Derive(password, salt, CurrentRounds));
     }
 
+    public static Task<PasswordHash> OfAsync(string password) => Gated(() => Of(password));
+
     public bool Matches(string password) =>
         CryptographicOperations.FixedTimeEquals(Hash, Derive(password, Salt, Rounds));
+
+    public Task<bool> MatchesAsync(string password) => Gated(() => Matches(password));
+
+    /// <summary>Whether this is the password kept now, and not one set since.</summary>
+    public bool IsStill(PasswordHash? kept) => kept is not null && Salt.AsSpan().SequenceEqual(kept.Salt);
+
+    private static async Task<T> Gated<T>(Func<T> work)
+    {
+        await Hashers.WaitAsync().ConfigureAwait(false);
+        try
+        {
+            return work();
+        }
+        finally
+        {
+            Hashers.Release();
+        }
+    }
 
     private static byte[] Derive(string password, byte[] salt, int rounds) =>
         Rfc2898DeriveBytes.Pbkdf2(password, salt, rounds, HashAlgorithmName.SHA512, 32);
@@ -59,6 +85,10 @@ public sealed class Passwords : Feature
     private const string Module = "auth";
     private const string WarnsOfLoss = "loss-warning";
 
+    private FailedLogIns? _failures;
+
+    private FailedLogIns Failures => _failures ??= new(World);
+
     public override IEnumerable<NamedWorld> Worlds =>
         [new(WarnsOfLoss, "A player without a password is warned before logging out.")];
 
@@ -66,12 +96,12 @@ public sealed class Passwords : Feature
     {
         routes.Public.Post(
             "api/session/auth",
-            call => new { accessToken = LogIn(call.Text("socialId", MaxLength), call.Text("password", MaxLength)) }
+            call => LogIn(call, call.Text("socialId", MaxLength), call.Text("password", MaxLength))
         );
-        routes.Post("api/auth/savePassword", call => Outcome(SaveFirst(call.Player, call.Text("password", MaxLength))));
+        routes.Post("api/auth/savePassword", call => SaveFirst(call, call.Text("password", MaxLength)));
         routes.Post(
             "api/auth/changePassword",
-            call => Outcome(Change(call.Player, call.Text("oldPassword", MaxLength), call.Text("password", MaxLength)))
+            call => Change(call, call.Text("oldPassword", MaxLength), call.Text("password", MaxLength))
         );
         routes.Order(
             "password PLAYER LOGIN PASSWORD",
@@ -136,37 +166,86 @@ public sealed class Passwords : Feature
 
     private static object Outcome(string? error) => new { success = error is null, error };
 
-    /// <summary>A new token, or an empty one when the login or the password is wrong.</summary>
-    private string LogIn(string login, string password) =>
-        Address.Parse(login) is { } address
-        && OwnerOf(address) is { } owner
-        && owner.State<Security>().Password?.Matches(password) == true
-            ? World.Feature<Accounts>().IssueToken(owner, Accounts.PasswordNetwork, login)
-            : "";
+    /// <summary>
+    /// A new token, or an empty one when the login or the password is wrong. An unknown login is hashed against a
+    /// password that matches nothing, so that its answer takes as long and does not tell which logins exist.
+    /// </summary>
+    private object LogIn(Call call, string login, string password)
+    {
+        var address = Address.Parse(login);
+        var ownerId = address is null ? null : OwnerOf(address)?.Id;
+        var kept = ownerId is { } id ? World.Player(id).State<Security>().Password : null;
+        var key = address?.Value ?? login;
+        return call.AnswerAfter(
+            () => (kept ?? PasswordHash.None).MatchesAsync(password),
+            matches =>
+            {
+                if (
+                    !matches
+                    || World.FindPlayer(ownerId ?? 0) is not { } owner
+                    || !kept!.IsStill(owner.State<Security>().Password)
+                )
+                    return new { accessToken = "" };
+                Failures.Succeeded(key, call.From);
+                return new
+                {
+                    accessToken = World.Feature<Accounts>().IssueToken(owner, Accounts.PasswordNetwork, login),
+                };
+            },
+            waitSeconds: Failures.Begin(key, call.From)
+        );
+    }
 
-    private string? SaveFirst(Player player, string password)
+    private object SaveFirst(Call call, string password)
+    {
+        var player = call.Player;
+        if (SaveFault(player, password) is { } fault)
+            return Outcome(fault);
+        return call.AnswerAfter(
+            () => PasswordHash.OfAsync(password),
+            made =>
+            {
+                if (SaveFault(player, password) is { } fault)
+                    return Outcome(fault);
+                player.State<Security>().Password = made;
+                RewardIfSecured(player);
+                return Outcome(null);
+            }
+        );
+    }
+
+    private static string? SaveFault(Player player, string password)
     {
         var security = player.State<Security>();
         if (security.Password is not null)
             return "password_exists";
         if ((security.Email ?? security.Phone) is null)
             return "no_address";
-        if (FaultOf(password) is { } fault)
-            return fault;
-        security.Password = PasswordHash.Of(password);
-        RewardIfSecured(player);
-        return null;
+        return FaultOf(password);
     }
 
-    private static string? Change(Player player, string oldPassword, string password)
+    private static object Change(Call call, string oldPassword, string password)
     {
-        var security = player.State<Security>();
-        if (security.Password?.Matches(oldPassword) != true)
-            return "wrong_password";
-        if (FaultOf(password) is { } fault)
-            return fault;
-        security.Password = PasswordHash.Of(password);
-        return null;
+        var player = call.Player;
+        if (player.State<Security>().Password is not { } kept)
+            return Outcome("wrong_password");
+        return call.AnswerAfter(
+            async () =>
+                await kept.MatchesAsync(oldPassword)
+                    ? (Matches: true, Made: FaultOf(password) is null ? await PasswordHash.OfAsync(password) : null)
+                    : (Matches: false, Made: null),
+            outcome =>
+            {
+                var security = player.State<Security>();
+                // A password set meanwhile is not the one that was matched.
+                if (!outcome.Matches || !kept.IsStill(security.Password))
+                    return Outcome("wrong_password");
+                if (outcome.Made is null)
+                    return Outcome(FaultOf(password));
+                security.Password = outcome.Made;
+                return Outcome(null);
+            }
+        );
     }
 
     private void SetByOrder(Arguments order)

@@ -88,6 +88,9 @@ public sealed class Call(World world, Dictionary<string, string> values) : Argum
     /// <summary>Sends the reply's envelope as MessagePack instead of JSON.</summary>
     public bool ReplyInMessagePack { get; set; }
 
+    /// <summary>The address that the request came from; null on a socket.</summary>
+    public System.Net.IPAddress? From { get; init; }
+
     internal Dictionary<string, string> Headers { get; init; } = [];
     internal Dictionary<string, Upload> Files { get; init; } = [];
     internal SocketConnection? Socket { get; init; }
@@ -97,4 +100,20 @@ public sealed class Call(World world, Dictionary<string, string> values) : Argum
     public Upload? FindFile(string name) => Files.GetValueOrDefault(name);
 
     public Upload File(string name) => FindFile(name) ?? throw new Refusal($"bad_argument: {name}");
+
+    /// <summary>
+    /// Ends this turn and answers later, for work too slow for the loop (an HTTP route only): after
+    /// <paramref name="waitSeconds"/> by the world's clock, <paramref name="work"/> runs on another thread, and then
+    /// <paramref name="then"/> takes a turn of its own with its result, whose answer is the reply. The world may have
+    /// changed in between, so <paramref name="then"/> checks again what it relies on.
+    /// </summary>
+    public object AnswerAfter<T>(Func<Task<T>> work, Func<T, object?> then, double waitSeconds = 0)
+    {
+        if (Socket is not null)
+            throw new InvalidOperationException("A socket's message is answered in its own turn.");
+        return new OffLoop(waitSeconds, async () => await work().ConfigureAwait(false), result => then((T)result!));
+    }
 }
+
+/// <summary>What <see cref="Call.AnswerAfter"/> leaves for the exchange to do.</summary>
+internal sealed record OffLoop(double WaitSeconds, Func<Task<object?>> Work, Func<object?, object?> Then);

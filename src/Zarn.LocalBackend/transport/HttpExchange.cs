@@ -5,7 +5,14 @@ using Microsoft.AspNetCore.Http;
 namespace Zarn.LocalBackend;
 
 /// <summary>One HTTP request: read off the loop, answered in a turn, written off the loop.</summary>
-internal sealed class HttpExchange(World world, Loop loop, HttpContext context, string path)
+/// <param name="hold">Waits so many seconds by the world's clock.</param>
+internal sealed class HttpExchange(
+    World world,
+    Loop loop,
+    HttpContext context,
+    string path,
+    Func<double, CancellationToken, Task> hold
+)
 {
     private static readonly TimeSpan LongestWaitForPushes = TimeSpan.FromSeconds(2);
     private static readonly TimeSpan TimeToSeeCutReply = TimeSpan.FromMilliseconds(100);
@@ -87,16 +94,32 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         var call = await ReadCallAsync(values);
         var route = world.Routes.Table.Find(_request.Method, path, values) ?? throw new Refusal("not_found", 404);
         var cookie = _request.Cookies[Accounts.CookieName];
-        return await loop.Run(() =>
+        var answer = await loop.Run(() =>
         {
             call.Caller = world.Feature<Accounts>().OwnerOfSession(cookie);
             if (route.NeedsSession)
                 Accounts.RefuseIfBanned(call.Player);
-            var reply = Wrap(call, route.Handler(call)) with { Headers = call.ReplyHeaders };
-            if (call.Caller is { } caller)
-                world.AfterSave(() => _pushesSent = Task.WhenAll(caller.Sockets.Select(socket => socket.Flushed)));
-            return reply;
+            return Answer(call, route.Handler(call));
         });
+        while (answer is OffLoop later)
+        {
+            if (later.WaitSeconds > 0)
+                await hold(later.WaitSeconds, context.RequestAborted);
+            var result = await Task.Run(later.Work, context.RequestAborted);
+            answer = await loop.Run(() => Answer(call, later.Then(result)));
+        }
+        return (Reply)answer;
+    }
+
+    // Work left for later is not answered yet.
+    private object Answer(Call call, object? response)
+    {
+        if (response is OffLoop later)
+            return later;
+        var reply = Wrap(call, response) with { Headers = call.ReplyHeaders };
+        if (call.Caller is { } caller)
+            world.AfterSave(() => _pushesSent = Task.WhenAll(caller.Sockets.Select(socket => socket.Flushed)));
+        return reply;
     }
 
     internal static Reply Wrap(Call call, object? response)
@@ -136,6 +159,7 @@ internal sealed class HttpExchange(World world, Loop loop, HttpContext context, 
         );
         return new Call(world, values)
         {
+            From = context.Connection.RemoteIpAddress,
             Body = body,
             Files = files,
             Headers = headers,

@@ -210,7 +210,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
             return;
         }
         await _opened.Task.WaitAsync(context.RequestAborted);
-        var exchange = new HttpExchange(_world, _loop, context, path);
+        var exchange = new HttpExchange(_world, _loop, context, path, HoldAsync);
         if (!IsFromOwnSite(context.Request))
         {
             await exchange.ServeAsync(new(Refusal: new("forbidden", 403)));
