@@ -39,8 +39,13 @@ internal sealed class ProbeRequest(string path) : ServerRequestBase($"probe/{pat
 /// <summary>Makes the backend answer with exactly this.</summary>
 internal sealed class RawReplyRequest(string text, int status = 200) : ServerRequestBase("probe/raw")
 {
-    public string text = Uri.EscapeDataString(text);
+    public string text = text;
     public int status = status;
+}
+
+public sealed class EchoReply
+{
+    public string? text;
 }
 
 public sealed class NumberReply : IOnDeserialized

@@ -10,16 +10,29 @@ namespace Zarn.Tests.Server;
 public sealed class RequestTests : ProbeTest
 {
     [Fact]
-    public void A_get_sends_its_fields_as_they_are_with_the_gateways_headers()
+    public void A_get_sends_its_fields_with_the_gateways_headers()
     {
         (Settings.requestsAdditionalHeaderKey, Settings.requestsAdditionalHeaderValue) = ("X-Stand", "one");
-        var sent = Capture(new Fields(HTTPMethod.Get) { text = "a%26b &é" }, "ann:p%40ss@");
+        var sent = Capture(new Fields(HTTPMethod.Get) { text = "plain" }, "ann:p%40ss@");
 
         Assert.StartsWith(
-            $"GET /api/fields?&the_text=a%26b%20&%C3%A9&flag=true&share=0.5&bundle_id={Editions.Zarn} HTTP/1.1\r\n",
+            $"GET /api/fields?&the_text=plain&flag=true&share=0.5&bundle_id={Editions.Zarn} HTTP/1.1\r\n",
             sent
         );
         Assert.Contains("User-Agent: zarnzarn-mobile\r\nX-Stand: one\r\nAuthorization: Basic YW5uOnBAc3M=\r\n", sent);
+    }
+
+    [Theory]
+    [InlineData("a&b=c")]
+    [InlineData("#top")]
+    [InlineData("100% sure, %26 too")]
+    [InlineData("Zoë & Björn 🍾")]
+    [InlineData("1+1 = 2?x=3")]
+    public void A_get_value_reaches_the_backend_whole(string text)
+    {
+        // The probe answers with the very text it read from the query, and this text is a whole reply.
+        var reply = JsonConvert.SerializeObject(new { response = new { text } });
+        Assert.Equal(text, Send<EchoReply>(new RawReplyRequest(reply)).result.text);
     }
 
     [Fact]
@@ -153,6 +166,41 @@ public sealed class RequestTests : ProbeTest
     }
 
     [Fact]
+    public void A_failed_call_takes_back_its_change_before_it_is_told_and_a_refusing_reply_is_a_reply()
+    {
+        Connect();
+        List<string> seen = [];
+        void Call(ServerRequestBase<RewardReply> request, Action<string>? onFailed = null) =>
+            Connection.SendServerRequestAsync(
+                request,
+                reply => seen.Add($"reply {reply.success}"),
+                onFailed,
+                () => seen.Add("undone")
+            );
+
+        Backend.RefuseNext("probe/reward");
+        Call(new RewardRequest());
+        Settle();
+        Backend.RefuseNext("probe/reward");
+        Call(new RewardRequest(), error => seen.Add($"told {error}"));
+        Settle();
+        Call(new RawReward("""{"response":{"success":false}}"""));
+        Settle();
+
+        Assert.Equal(["undone", "undone", "told refused", "reply False"], seen);
+    }
+
+    [Theory]
+    [InlineData("chat_banned", "You may not send messages at the moment.")]
+    [InlineData("refused", "An error occurred, please try again later")]
+    [InlineData("Failed to perform \"http://x/api/a\": status 500", "An error occurred, please try again later")]
+    [InlineData("", "An error occurred, please try again later")]
+    public void A_failed_request_is_told_in_the_words_of_its_refusal_or_else_with_an_apology(
+        string error,
+        string text
+    ) => Assert.Equal(text, Zarn.UI.NotificationManager.RequestErrorText(error));
+
+    [Fact]
     public void A_request_without_a_session_is_refused() =>
         Assert.Contains("No session", Send<NumberReply>(new ProbeRequest("number")).error);
 
@@ -198,7 +246,13 @@ public sealed class RequestTests : ProbeTest
         return reader.ReadToEnd();
     }
 
-    private sealed class RewardRequest() : ServerRequestBase("probe/reward");
+    private sealed class RewardRequest() : ServerRequestBase<RewardReply>("probe/reward");
+
+    private sealed class RawReward(string text) : ServerRequestBase<RewardReply>("probe/raw")
+    {
+        public string text = text;
+        public int status = 200;
+    }
 
     private sealed class RewardReply : AStatusResponse;
 

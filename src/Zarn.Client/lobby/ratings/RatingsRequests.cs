@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Asks for every top.</summary>
-public sealed class RatingsGetTopRequest() : ServerRequestBase("api/ratings/getTops", HTTPMethod.Post);
+public sealed class RatingsGetTopRequest()
+    : ServerRequestBase<RatingsGetTopResponse>("api/ratings/getTops", HTTPMethod.Post);
 
 /// <summary>The reply to <see cref="RatingsGetTopRequest"/>.</summary>
 public sealed class RatingsGetTopResponse

@@ -47,6 +47,21 @@ public sealed class NotificationManager(InGameNotificationController notificator
     public void ShowErrorNotification(string errorCode) =>
         CreateNotification(Text($"engine_validate_error_{errorCode}", "Invalid image to send"));
 
+    /// <summary>
+    /// A failed request: a refusal code that the game has words for is told in them, as the backend's refusals are;
+    /// anything else (a lost connection, a server fault, a reply that could not be read) gets the general apology.
+    /// </summary>
+    public void ShowRequestError(string error) => CreateNotification(RequestErrorText(error));
+
+    public static string RequestErrorText(string error) =>
+        IsRefusalCode(error) && Text($"engine_validate_error_{error}", "") is { Length: > 0 } known
+            ? known
+            : Text("engine_request_error", "An error occurred, please try again later");
+
+    private static bool IsRefusalCode(string error) =>
+        error.Length is > 0 and <= 64
+        && error.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
+
     public void CreateNotification(string messageText) =>
         notificator.notificationCreator.CreateNotification(
             NotificationBuilder

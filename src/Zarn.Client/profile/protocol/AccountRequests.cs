@@ -40,9 +40,9 @@ public sealed class ChangePasswordResponse : ServerResponseErrorBase;
 public sealed class GetUserProfilesRequest(SocnetType type) : ServerRequestBase("api/session/getUserProfiles")
 {
     public string platform = type.ToString();
-    public string adId = Uri.EscapeDataString(ClientIdentity.advertisingId);
-    public string mdId = Uri.EscapeDataString(ChannelUtils.deviceUid);
-    public string appsflyerId = Uri.EscapeDataString(AppsFlyerStatistic.GetAppsFlyerId());
+    public string adId = ClientIdentity.advertisingId;
+    public string mdId = ChannelUtils.deviceUid;
+    public string appsflyerId = AppsFlyerStatistic.GetAppsFlyerId();
 }
 
 /// <summary>The device's accounts, and the address template of their league cups.</summary>
@@ -83,8 +83,8 @@ public enum AccountMergeState
 public sealed class AccountMergeRequest(MeUser user, string platformId, MergeVariant? selected = null)
     : ServerRequestBase("api/session/merge_account")
 {
-    public string mSocialId = Uri.EscapeDataString(user.socialId);
-    public string mAccessToken = Uri.EscapeDataString(user.tokenId);
+    public string mSocialId = user.socialId;
+    public string mAccessToken = user.tokenId;
     public string mPlatformId = platformId;
     public string mSelected = selected?.ToString() ?? "";
 }

@@ -15,12 +15,12 @@ public sealed class ProfileGetRequest(ulong userId) : ServerRequestBase("api/pro
 /// <summary>Saves what the settings screen has edited.</summary>
 public sealed class MeSaveRequest(ProfileSettingsData settings) : ServerRequestBase("api/me/save")
 {
-    public string firstName = Uri.EscapeDataString(settings.firstName ?? "");
+    public string firstName = settings.firstName ?? "";
     public long birthday = settings.birthday;
     public int sex = settings.gender == Gender.Female ? 0 : 1;
     public bool isAgeHidden = settings.isAgeHidden;
     public bool isCityHidden = settings.isCityHidden;
-    public string pushSettings = Uri.EscapeDataString(JsonConvert.SerializeObject(settings.pushSettings));
+    public string pushSettings = JsonConvert.SerializeObject(settings.pushSettings);
     public int privacyReceiveMessages = (int)settings.privacyReceiveMessages;
 }
 
@@ -34,7 +34,7 @@ public sealed class MeSaveResponse
 /// <summary>Renames the player. Takes the name as it was typed.</summary>
 public sealed class NameUpdateRequest(string name) : ServerRequestBase("api/me/confirm_name")
 {
-    public string name = Uri.EscapeDataString(name);
+    public string name = name;
 }
 
 /// <summary>Why a name was refused, if it was.</summary>
@@ -69,7 +69,7 @@ public sealed class SexUpdateResponse
 public sealed class ProfileUpdateRequest(string name, long birthday, int sex, int age)
     : ServerRequestBase("api/me/confirm_profile")
 {
-    public string name = Uri.EscapeDataString(name);
+    public string name = name;
     public long birthday = birthday;
     public int sex = sex;
     public int age = age;

@@ -1,6 +1,6 @@
 using System.Reflection;
 using System.Text;
-using Newtonsoft.Json.Linq;
+using Zarn.UI;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
@@ -9,23 +9,77 @@ public sealed partial class BackendConnection
 {
     private readonly Flights _flights = new();
 
+    /// <summary>
+    /// Sends a request as a step of a routine. The state gets the reply or the error text, and the caller handles a
+    /// failure itself: nothing is shown to the player here.
+    /// </summary>
+    public IEnumerator SendServerRequestAsync<TReply>(
+        ProgressWithResultState<TReply> state,
+        ServerRequestBase<TReply> request
+    )
+        where TReply : class, new() => Perform(state, request);
+
+    /// <summary>
+    /// Sends a request at once. <paramref name="onSuccess"/> gets the reply; a failed request runs
+    /// <paramref name="undo"/>, which takes back what the caller changed on screen before the reply came, and then
+    /// <paramref name="onFailed"/> with the error text, or, without it, shows the player the request's error.
+    /// </summary>
+    /// <remarks>
+    /// A request fails when it cannot be sent, the backend refuses it or its reply cannot be read. A reply that says
+    /// <c>success: false</c> is a reply and goes to <paramref name="onSuccess"/>: what such a flag means is the
+    /// feature's, and a feature that takes it for a refusal calls <see cref="ShowRequestFailure"/> with its undo.
+    /// </remarks>
+    public void SendServerRequestAsync<TReply>(
+        ServerRequestBase<TReply> request,
+        Action<TReply>? onSuccess = null,
+        Action<string>? onFailed = null,
+        Action? undo = null
+    )
+        where TReply : class, new() =>
+        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(
+            onSuccess,
+            error =>
+            {
+                undo?.Invoke();
+                (onFailed ?? ShowRequestFailure)(error);
+            }
+        );
+
+    /// <summary>
+    /// Sends a request whose reply nobody reads and on which nothing the player sees depends. A failure is still
+    /// counted and logged, and still tells a lost connection, but the player is not told of it.
+    /// </summary>
+    public void FireAndForget(ServerRequestBase request) =>
+        new FunctionalTaskWithResult<EmptyResponse>(state => Perform(state, request)).Start(null, null);
+
+    /// <summary>The one way a failed request is told to the player, for a call that does not tell it in its own words.</summary>
+    public static void ShowRequestFailure(string error)
+    {
+        if (ZarnUI.hasInstance)
+            ZarnUI.instance.ShowRequestError(error);
+        else
+            Log.Warning($"[BackendConnection] A request failed with no screen to tell: {error}");
+    }
+
     /// <summary>Sends a request at once. One of the callbacks gets the reply or the error text.</summary>
+    /// <remarks>Untyped: requests move to the typed forms above, and this goes once none calls it.</remarks>
     public void SendServerRequestAsync<TResponse>(
         ServerRequestBase parameters,
         Action<TResponse>? onSuccess = null,
         Action<string>? onFailed = null
     )
         where TResponse : class, new() =>
-        new FunctionalTaskWithResult<TResponse>(state => SendServerRequestAsync(state, parameters)).Start(
-            onSuccess,
-            onFailed
-        );
+        new FunctionalTaskWithResult<TResponse>(state => Perform(state, parameters)).Start(onSuccess, onFailed);
 
     /// <summary>Sends a request as a step of a routine. The state gets the reply or the error text.</summary>
+    /// <remarks>Untyped: requests move to the typed forms above, and this goes once none calls it.</remarks>
     public IEnumerator SendServerRequestAsync<TResponse>(
         ProgressWithResultState<TResponse> state,
         ServerRequestBase parameters
     )
+        where TResponse : class, new() => Perform(state, parameters);
+
+    private IEnumerator Perform<TResponse>(ProgressWithResultState<TResponse> state, ServerRequestBase parameters)
         where TResponse : class, new()
     {
         var observer = HangStatistics.hasInstance ? HangStatistics.instance.BackendRequestStarted() : default;
@@ -40,7 +94,7 @@ public sealed partial class BackendConnection
             endsBurst = _flights.Land();
         }
         if (endsBurst && currentState == State.Connected && _playerStats is { money.needsFreshReport: true })
-            SendServerRequestAsync<JObject>(new CoinsRefresh());
+            FireAndForget(new CoinsRefresh());
         if (state.isFailed)
             observer.SetFailed(state.error);
         else
@@ -152,7 +206,7 @@ public sealed partial class BackendConnection
     /// a class of its own because <see cref="Flights"/> must tell it from the requests that features send, and a request
     /// class holds nothing but what goes on the wire: the class is the mark.
     /// </summary>
-    private sealed class CoinsRefresh() : ServerRequestBase("api/me/get");
+    private sealed class CoinsRefresh() : ServerRequestBase<EmptyResponse>("api/me/get");
 
     /// <summary>
     /// The requests under way. The backend may answer those that are under way together in any order, so their reports

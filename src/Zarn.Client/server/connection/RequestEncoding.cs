@@ -15,7 +15,7 @@ internal static class RequestEncoding
         // A class's own fields come first, so "bundle_id" is last.
         var fields = request.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance);
         if (request.httpMethod == HTTPMethod.Get)
-            return new UrlGetRequest<T> { parameters = TextFields(request, fields) };
+            return new UrlGetRequest<T> { parameters = QueryFields(request, fields) };
 
         foreach (var field in fields.Where(IsBinary))
         {
@@ -39,6 +39,15 @@ internal static class RequestEncoding
             ? key
             : member.Name;
 
+    /// <summary>
+    /// The fields as a query: every name and value escaped, so that a text holding "&amp;", "=", "#", "%", a space or
+    /// any letter beyond ASCII reaches the backend whole, whatever the client itself leaves as it is.
+    /// </summary>
+    private static Dictionary<string, string> QueryFields(ServerRequestBase request, IEnumerable<FieldInfo> fields) =>
+        TextFields(request, fields)
+            .ToDictionary(field => Uri.EscapeDataString(field.Key), field => Uri.EscapeDataString(field.Value));
+
+    /// <summary>The fields as texts; a form's encoding escapes them itself.</summary>
     private static Dictionary<string, string> TextFields(ServerRequestBase request, IEnumerable<FieldInfo> fields) =>
         fields
             .Where(field => !IsList(field.FieldType))

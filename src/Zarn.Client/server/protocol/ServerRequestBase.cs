@@ -1,11 +1,12 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zarn.Utils;
 
 namespace Zarn.Network;
 
 /// <summary>
-/// One backend operation. The public fields are its parameters. A GET puts them into the query as
-/// they are, so a request that carries a player's text or a token escapes it itself.
+/// One backend operation. The public fields are its parameters, given as they are: the gateway escapes what it puts
+/// into a query. A feature's request derives from <see cref="ServerRequestBase{TReply}"/>, which names its reply.
 /// </summary>
 public abstract class ServerRequestBase(string requestName, HTTPMethod httpMethod = HTTPMethod.Get)
 {
@@ -18,6 +19,21 @@ public abstract class ServerRequestBase(string requestName, HTTPMethod httpMetho
 
     [JsonIgnore]
     public virtual HTTPMethod httpMethod { get; } = httpMethod;
+}
+
+/// <summary>
+/// A backend operation whose reply is a <typeparamref name="TReply"/>: the gateway reads the reply as that class and
+/// hands it only to a caller that expects it. A request whose reply nothing reads names <see cref="EmptyResponse"/>.
+/// </summary>
+public abstract class ServerRequestBase<TReply>(string requestName, HTTPMethod httpMethod = HTTPMethod.Get)
+    : ServerRequestBase(requestName, httpMethod)
+    where TReply : class, new();
+
+/// <summary>The reply of a request whose reply nothing reads: whatever the backend sends is taken and left unread.</summary>
+public sealed class EmptyResponse
+{
+    [JsonExtensionData]
+    public IDictionary<string, JToken>? unread { get; set; }
 }
 
 /// <summary>A file to upload.</summary>

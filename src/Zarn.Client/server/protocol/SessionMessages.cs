@@ -7,20 +7,20 @@ namespace Zarn.Network;
 /// <summary>Starts the HTTP session.</summary>
 public sealed class SessionStartRequest(SocnetType socnet, MeUser user) : ServerRequestBase("api/session")
 {
-    public string socialId = Uri.EscapeDataString(user.socialId);
-    public string accessToken = Uri.EscapeDataString(user.tokenId);
+    public string socialId = user.socialId;
+    public string accessToken = user.tokenId;
     public string locale = LanguageZarn.languageId;
     public string platformId = ClientIdentity.SocialNetworkId(socnet);
     public string clientVersionName = Version.current;
     public string clientEngine = ClientIdentity.engine;
     public string tags = ClientIdentity.experiments;
-    public string timezone = Uri.EscapeDataString(AppUtils.timezone);
-    public string userDateTime = Uri.EscapeDataString(AppUtils.userDateTime);
+    public string timezone = AppUtils.timezone;
+    public string userDateTime = AppUtils.userDateTime;
     public string deviceId = ChannelUtils.deviceUid;
-    public string clientDevice = Uri.EscapeDataString(Platform.Device.Model);
+    public string clientDevice = Platform.Device.Model;
     public string systemVersion = SystemInfoEx.GetOsVersion();
-    public string gpsAdId = Uri.EscapeDataString(ClientIdentity.advertisingId);
-    public string appsFlyerUserId = Uri.EscapeDataString(AppsFlyerStatistic.GetAppsFlyerId());
+    public string gpsAdId = ClientIdentity.advertisingId;
+    public string appsFlyerUserId = AppsFlyerStatistic.GetAppsFlyerId();
 }
 
 /// <summary>Who the backend took the player for, and how start-up should treat them.</summary>

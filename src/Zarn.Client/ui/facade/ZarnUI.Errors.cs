@@ -9,5 +9,8 @@ public sealed partial class ZarnUI
 
     public void ShowErrorNotification(string errorCode) => _notificationManager.ShowErrorNotification(errorCode);
 
+    /// <summary>Tells the player that a request failed: see <see cref="NotificationManager.ShowRequestError"/>.</summary>
+    public void ShowRequestError(string error) => _notificationManager.ShowRequestError(error);
+
     public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
 }

@@ -44,7 +44,7 @@ public sealed class LocalInboxPanel : Component
 
     private sealed class LetterRequest(string address) : ServerRequestBase("api/localInbox/get")
     {
-        public string login = Uri.EscapeDataString(address);
+        public string login = address;
     }
 
     private sealed class Letter
