@@ -1,5 +1,4 @@
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Zarn.Utils;
 
 namespace Zarn.Network;
@@ -30,11 +29,8 @@ public abstract class ServerRequestBase<TReply>(string requestName, HTTPMethod h
     where TReply : class, new();
 
 /// <summary>The reply of a request whose reply nothing reads: whatever the backend sends is taken and left unread.</summary>
-public sealed class EmptyResponse
-{
-    [JsonExtensionData]
-    public IDictionary<string, JToken>? unread { get; set; }
-}
+[JsonObject(MissingMemberHandling = MissingMemberHandling.Ignore)]
+public sealed class EmptyResponse;
 
 /// <summary>A file to upload.</summary>
 public sealed class FileZarn(string fileName, byte[] data)
