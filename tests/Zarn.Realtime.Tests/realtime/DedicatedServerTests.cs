@@ -1,5 +1,7 @@
+using System.Globalization;
 using System.Net;
 using System.Net.Sockets;
+using System.Text.RegularExpressions;
 using LiteNetLib;
 using Zarn.LocalBackend;
 
@@ -190,6 +192,32 @@ public sealed class DedicatedServerTests : RealtimeTest
         Assert.Equal(board, sam.Rules.Positions());
         sam.Patience = mia.Patience = 0;
         RunUntil(() => sam.Rules.LastMoveNum >= 3);
+    }
+
+    [Fact]
+    public void Garbage_from_anyone_is_counted_and_only_a_few_lines_of_it_are_written()
+    {
+        StartServer();
+        var target = Order()[0];
+        var server = new IPEndPoint(IPAddress.Parse(target.clientData!.serverIp!), target.clientData.serverPort);
+        using var raw = new UdpClient();
+        var random = new Random(3);
+        var before = Logged.Count;
+
+        for (var i = 0; i < 20000; i++)
+        {
+            var packet = new byte[random.Next(1, 64)];
+            random.NextBytes(packet);
+            raw.Send(packet, server);
+            if (i % 200 == 0)
+                Advance(FrameTime);
+        }
+        Advance(10);
+
+        var written = Logged.Skip(before).Select(line => line.Text).ToList();
+        Assert.InRange(written.Count, 1, 30);
+        var told = written.Select(line => Regex.Match(line, @"(\d+) more lines like")).Single(match => match.Success);
+        Assert.InRange(int.Parse(told.Groups[1].Value, CultureInfo.InvariantCulture), 1000, 20000);
     }
 
     [Fact]

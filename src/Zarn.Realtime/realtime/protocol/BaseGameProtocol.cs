@@ -203,7 +203,11 @@ public abstract class BaseGameProtocol(GameState state)
             var id = reader.GetUShort();
             if (!_typeConstructors.TryGetValue(id, out var constructor))
             {
-                NetLog.Warning($"[{Name}] Got unknown packet type id {id} from {Origin()}");
+                NetLog.Noisy(
+                    NetLogKind.Warning,
+                    $"[{Name}] Got unknown packet type id",
+                    $"[{Name}] Got unknown packet type id {id} from {Origin()}"
+                );
                 return null;
             }
             if (!subscriptions.TryGetValue(id, out var subscription))
@@ -214,7 +218,11 @@ public abstract class BaseGameProtocol(GameState state)
         }
         catch (EndOfStreamException)
         {
-            NetLog.Warning($"[{Name}] Got truncated packet from {Origin()}");
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                $"[{Name}] Got truncated packet",
+                $"[{Name}] Got truncated packet from {Origin()}"
+            );
             return null;
         }
 

@@ -84,13 +84,15 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     private void OnConnectionRequest(ConnectionRequest request)
     {
         var from = request.RemoteEndPoint;
-        NetLog.Info($"{Tag} Connection request from {from}");
+        NetLog.Noisy(NetLogKind.Info, $"{Tag} Connection request from", $"{Tag} Connection request from {from}");
         var isWhole = request.Data.AvailableBytes >= PayloadSize;
         var payload = new PacketReader(isWhole ? request.Data.GetRemainingBytesMemory() : new byte[PayloadSize]);
         var (player, access) = (payload.GetGuid(), payload.GetGuid());
         if (!isWhole || !_playersToSessions.TryGetValue(player, out var session))
         {
-            NetLog.Warning(
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                $"{Tag} Declined connection attempt",
                 $"{Tag} Declined connection attempt from {from} with unknown client guid {player} and access guid {access}"
             );
             request.Reject();
@@ -101,7 +103,11 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         if (!session.IsAuthorized(player, access))
         {
             request.Reject();
-            NetLog.Warning($"{Tag} Declined unauthorised connection attempt {attempt}");
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                $"{Tag} Declined unauthorised connection attempt",
+                $"{Tag} Declined unauthorised connection attempt {attempt}"
+            );
         }
         else if (request.Accept() is { } peer)
         {
@@ -144,9 +150,17 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method)
     {
         if (!_peers.TryGetValue(peer, out var writer))
-            NetLog.Warning($"{Tag} Got message from unknown peer {peer}");
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                $"{Tag} Got message from unknown peer",
+                $"{Tag} Got message from unknown peer {peer}"
+            );
         else if (!IsStillInSession(writer))
-            NetLog.Warning($"{Tag} Got message for unknown session. Peer {peer}, guid {writer.Player}");
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                $"{Tag} Got message for unknown session",
+                $"{Tag} Got message for unknown session. Peer {peer}, guid {writer.Player}"
+            );
         else
             writer.Session.OnRequest(writer.Player, new(reader.GetRemainingBytesMemory()));
     }

@@ -54,6 +54,7 @@ public abstract class UdpNetwork
         Manager.PollEvents();
         while (_events.TryDequeue(out var raise))
             NetLog.Guard<INetEventListener>(Listener, raise);
+        NoisyLines.Flush();
 
         var now = RealtimeHost.Current.Seconds;
         Manager?.ManualUpdate((float)(1000 * Math.Clamp(now - _lastProcessTime, 0, LongestStepSeconds)));
@@ -92,9 +93,9 @@ public abstract class UdpNetwork
     {
         public void WriteNet(NetLogLevel level, string text, params object[] args)
         {
-            // A failure to bind reaches the owner as an exception.
+            // A failure to bind reaches the owner as an exception. The rest is mostly about packets that anyone may send.
             if (!text.Contains("Bind exception"))
-                NetLog.Warning(args is { Length: > 0 } ? string.Format(text, args) : text);
+                NetLog.Noisy(NetLogKind.Warning, text, args is { Length: > 0 } ? string.Format(text, args) : text);
         }
     }
 }
