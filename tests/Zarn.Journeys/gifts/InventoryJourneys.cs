@@ -51,6 +51,19 @@ public sealed class InventoryJourneys
         await mia.Until(() => WornBySam() == "4");
     }
 
+    [Theory]
+    [InlineData("#hats > #item-152", "api/inventory_hats/activate")]
+    [InlineData("#nameColors > #item-42", "api/inventory_action/activateItem")]
+    public async Task A_good_that_the_backend_will_not_put_on_comes_off_again_and_is_told(string good, string path)
+    {
+        await using var sam = await Player.InLobby(orders: ["still", $"refuse {path}"]);
+        sam.ExpectError(path);
+        await sam.Click("Inventory", good, "#wear");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo($"{good} > #worn");
+        Assert.Null(await sam.Inside(() => PlayerStats.readOnly.profile.nameColorGradient?.ToString()));
+    }
+
     [Fact]
     public async Task Escape_closes_an_items_bubble_before_the_screen()
     {

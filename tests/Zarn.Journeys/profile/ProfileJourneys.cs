@@ -8,6 +8,10 @@ namespace Zarn.Driver.Journeys;
 public sealed class ProfileJourneys
 {
     private const ulong Leo = 1002;
+    private const string RequestError = "An error occurred, please try again later";
+
+    // A second popup of its kind within this time is not shown.
+    private const int PopupPause = 9;
 
     [Fact]
     public async Task A_bot_is_followed_given_a_gift_blocked_and_unblocked()
@@ -228,6 +232,25 @@ public sealed class ProfileJourneys
         await sam.Click("Omar", "#options", "Delete from contacts", "#back", "#clear");
         await sam.Sees("Mia");
         Assert.Equal(7, await sam.Count("#contact"));
+    }
+
+    [Fact]
+    public async Task A_contact_or_a_block_that_the_backend_refuses_is_taken_back_and_told()
+    {
+        await using var sam = await InCalmLobby("contacts", "visit me Omar");
+        await sam.Order("refuse api/contacts/add_user");
+        await sam.Order("refuse api/blackList/add");
+        sam.ExpectError("add_user");
+        sam.ExpectError("blackList/add");
+        await sam.Click("#guests", "Omar", "#options", "Add to contacts");
+        await sam.Sees(RequestError);
+        await sam.Click("#options");
+        await sam.Sees("Add to contacts");
+
+        await sam.Skip(PopupPause);
+        await sam.Click("#block", "#yes");
+        await sam.Sees(RequestError);
+        Assert.False(await sam.Inside(() => PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
     }
 
     [Fact]

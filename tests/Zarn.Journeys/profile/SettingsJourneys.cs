@@ -153,6 +153,19 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_name_that_does_not_reach_the_backend_is_told_and_asked_again()
+    {
+        await using var sam = await Player.InLobby();
+        sam.ExpectError("confirm_name");
+        await sam.Order("refuse api/me/confirm_name");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangeNameDialog>());
+        await sam.Fill("#name", "Sammy");
+        await sam.Key("Enter");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<ChangeNameDialog>();
+    }
+
+    [Fact]
     public async Task A_name_ban_stops_a_new_name_and_nothing_else()
     {
         await using var sam = await OnPage("profile");

@@ -142,7 +142,7 @@ public sealed class SignInJourneys
                     value = true,
                 }
             );
-            Scene.Find<BackendConnection>()!.SendServerRequestAsync<MeSaveResponse>(new MeSaveRequest(settings));
+            Scene.Find<BackendConnection>()!.SendServerRequestAsync(new MeSaveRequest(settings));
         });
         await sam.Skip(1);
         await sam.Restart();

@@ -4,7 +4,7 @@ using Zarn.Albums;
 namespace Zarn.Network;
 
 /// <summary>Asks for the player's stickers and progress.</summary>
-public sealed class GetAlbumStickersRequest() : ServerRequestBase("api/sticker/get");
+public sealed class GetAlbumStickersRequest() : ServerRequestBase<GetAlbumStikersResponse>("api/sticker/get");
 
 /// <summary>The reply to <see cref="GetAlbumStickersRequest"/>.</summary>
 public sealed class GetAlbumStikersResponse
@@ -17,7 +17,7 @@ public sealed class GetAlbumStikersResponse
 }
 
 /// <summary>Asks for the album of the season that runs now.</summary>
-public sealed class AlbumsGetConfigRequest() : ServerRequestBase("api/sticker/config");
+public sealed class AlbumsGetConfigRequest() : ServerRequestBase<AlbumsGetConfigResponse>("api/sticker/config");
 
 /// <summary>The reply to <see cref="AlbumsGetConfigRequest"/>.</summary>
 public sealed class AlbumsGetConfigResponse
@@ -26,7 +26,8 @@ public sealed class AlbumsGetConfigResponse
 }
 
 /// <summary>Gives up one set of a row for its prizes.</summary>
-public sealed class ExchangeAlbumStickersRequest() : ServerRequestBase("api/sticker/exchange", HTTPMethod.Post)
+public sealed class ExchangeAlbumStickersRequest()
+    : ServerRequestBase<ExchangeAlbumStickersResponse>("api/sticker/exchange", HTTPMethod.Post)
 {
     [JsonProperty("collection_id")]
     public int collectionId;
@@ -47,7 +48,8 @@ public sealed class ExchangeAlbumStickersResponse
 }
 
 /// <summary>Buys the booster on offer.</summary>
-public sealed class BuyStickersBoosterRequest() : ServerRequestBase("api/sticker/buy_booster", HTTPMethod.Post);
+public sealed class BuyStickersBoosterRequest()
+    : ServerRequestBase<BuyStickersBoosterResponse>("api/sticker/buy_booster", HTTPMethod.Post);
 
 /// <summary>What a booster gave, and the next one. The stickers count only once their push arrives.</summary>
 public sealed class BuyStickersBoosterResponse

@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Config;
 
@@ -13,9 +12,11 @@ public sealed class InventoryController
     public void SetupDependencies(BackendConnection backendConnection, VipSystemController vipSystem) =>
         (_backendConnection, _vipSystem) = (backendConnection, vipSystem);
 
-    public void ActivateItem(ExpiredGoodReadOnly good)
+    /// <param name="undo">Takes back what the caller changed with it, should the backend refuse.</param>
+    public void ActivateItem(ExpiredGoodReadOnly good, Action? undo = null)
     {
         var profile = PlayerStats.readOnly.profile;
+        var before = Looks.Of(profile);
         switch (good.type)
         {
             case Artifact.Type.MessageColors:
@@ -31,12 +32,14 @@ public sealed class InventoryController
                 profile.badgeType = badge;
                 break;
         }
-        _backendConnection.SendServerRequestAsync<JObject>(new ActivateItemRequest(good.id, good.type));
+        Send(new ActivateItemRequest(good.id, good.type), profile, before, undo);
     }
 
-    public void DeactivateItem(Artifact.Type type)
+    /// <param name="undo">Takes back what the caller changed with it, should the backend refuse.</param>
+    public void DeactivateItem(Artifact.Type type, Action? undo = null)
     {
         var profile = PlayerStats.readOnly.profile;
+        var before = Looks.Of(profile);
         switch (type)
         {
             case Artifact.Type.Badges:
@@ -49,7 +52,41 @@ public sealed class InventoryController
                 profile.messageBackgroundColorCode = "";
                 break;
         }
-        _backendConnection.SendServerRequestAsync<JObject>(new DeactivateItemRequest(type));
+        Send(new DeactivateItemRequest(type), profile, before, undo);
+    }
+
+    /// <summary>A refusal puts back the looks that the change replaced, unless the player has changed them again since.</summary>
+    private void Send(
+        ServerRequestBase<EmptyResponse> request,
+        ShortProfileReadOnly profile,
+        Looks before,
+        Action? undo
+    )
+    {
+        var after = Looks.Of(profile);
+        _backendConnection.SendServerRequestAsync(
+            request,
+            undo: () =>
+            {
+                undo?.Invoke();
+                if (Looks.Of(profile) == after)
+                    before.PutBack(profile);
+            }
+        );
+    }
+
+    /// <summary>What the goods of this controller change on a profile.</summary>
+    private readonly record struct Looks(string? messageColor, ColorVerticalGradient? nameColor, BadgeType badge)
+    {
+        public static Looks Of(ShortProfileReadOnly profile) =>
+            new(profile.messageBackgroundColorCode, profile.nameColorGradient, profile.badgeType);
+
+        public void PutBack(ShortProfileReadOnly profile)
+        {
+            profile.messageBackgroundColorCode = messageColor;
+            profile.nameColorGradient = nameColor;
+            profile.badgeType = badge;
+        }
     }
 
     public ColorVerticalGradient? TryGetNameColorGradient(string id) =>

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Gives gifts. They come back to the whole table in <see cref="GiftsReceived"/>.</summary>
-public sealed class SendGiftsRequest() : ServerRequestBase("api/gift/send", HTTPMethod.Post)
+public sealed class SendGiftsRequest() : ServerRequestBase<ServerResponseBase>("api/gift/send", HTTPMethod.Post)
 {
     public GiftReceiver[] receivers = [];
     public bool isFreeGiftAnswer;
@@ -11,7 +11,8 @@ public sealed class SendGiftsRequest() : ServerRequestBase("api/gift/send", HTTP
 }
 
 /// <summary>Gives whole levels of a collection.</summary>
-public sealed class AddCollectionRequest() : ServerRequestBase("api/collections/add_collection", HTTPMethod.Post)
+public sealed class AddCollectionRequest()
+    : ServerRequestBase<ServerResponseBase>("api/collections/add_collection", HTTPMethod.Post)
 {
     [JsonProperty("user_id")]
     public ulong userId;

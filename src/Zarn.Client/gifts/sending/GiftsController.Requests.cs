@@ -51,7 +51,7 @@ public sealed partial class GiftsController
             }
         );
 
-    private IEnumerator Send(ProgressState state, ServerRequestBase request)
+    private IEnumerator Send(ProgressState state, ServerRequestBase<ServerResponseBase> request)
     {
         if (testGiftsFail)
         {

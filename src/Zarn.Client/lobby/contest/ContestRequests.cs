@@ -1,11 +1,13 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zarn.Network;
 
 /// <summary>Asks for the points contest's state.</summary>
-public sealed class ContestGetRequest() : ServerRequestBase("api/contest/get_state");
+public sealed class ContestGetRequest() : ServerRequestBase<JObject>("api/contest/get_state");
 
 /// <summary>Accepts the reward with this code.</summary>
 public sealed class ContestAcceptPrizeRequest(string? id)
-    : ServerRequestBase("api/contest/accept_prize", HTTPMethod.Post)
+    : ServerRequestBase<EmptyResponse>("api/contest/accept_prize", HTTPMethod.Post)
 {
     public string? id = id;
 }

@@ -2,7 +2,7 @@ namespace Zarn.Network;
 
 /// <summary>Tells the backend of a tutorial step.</summary>
 public sealed class SendStatisticksRequest(string action, SendStatisticksRequest.Options options)
-    : ServerRequestBase("api/statistics/send", HTTPMethod.Post)
+    : ServerRequestBase<SendStatisticksResponse>("api/statistics/send", HTTPMethod.Post)
 {
     public string action = action;
     public Options options = options;

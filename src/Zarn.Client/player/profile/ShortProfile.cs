@@ -114,6 +114,9 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     public event Action? onActiveNameColorChanged;
     public event Action? onActiveEffectChanged;
 
+    /// <summary>Raised with the kind of every change of what is worn, after the event of that kind.</summary>
+    public event Action<Artifact.Type>? onActiveGoodChanged;
+
     public bool isInClan => clanId != 0;
 
     /// <summary>Finishes the record after it has been read. Only a full profile has anything to finish.</summary>
@@ -140,6 +143,20 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
         activeGoods?.RemoveAll(good => good.type == type);
         if (fireEvent)
             FireActiveGoodChangedEvent(type);
+    }
+
+    /// <summary>Takes off the goods of a kind. The undo puts them back, unless the player has put on another since.</summary>
+    public RevertAction DeactivateGoodRevertibly(Artifact.Type type)
+    {
+        var removed = activeGoods?.FindAll(good => good.type == type) ?? [];
+        DeactivateGood(type);
+        return new RevertAction(() =>
+        {
+            if (removed.Count == 0 || activeGoods?.Exists(good => TakeSamePlace(good.type, type)) == true)
+                return;
+            (activeGoods ??= []).AddRange(removed);
+            FireActiveGoodChangedEvent(type);
+        });
     }
 
     /// <summary>Puts on a copy of the good in place of the one of its kind.</summary>
@@ -183,6 +200,7 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
             _ => null,
         };
         changed?.Invoke();
+        onActiveGoodChanged?.Invoke(type);
     }
 
     public void SwitchActiveEffect(EffectItemReadOnly effect)
@@ -190,6 +208,22 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
         DeactivateEffect(effect.type);
         (activeEffects ??= []).Add(new ActiveEffect(effect));
         FireActiveEffectChangedEvent(effect.type);
+    }
+
+    /// <summary>Puts on an effect. The undo brings back what it replaced, unless the player has changed again since.</summary>
+    public RevertAction SwitchActiveEffectRevertibly(EffectItemReadOnly effect)
+    {
+        var previous = activeEffects?.Find(active => active.effectType == effect.type);
+        SwitchActiveEffect(effect);
+        var worn = activeEffects![^1];
+        return new RevertAction(() =>
+        {
+            if (activeEffects == null || activeEffects.RemoveAll(active => ReferenceEquals(active, worn)) == 0)
+                return;
+            if (previous != null)
+                activeEffects.Add(previous);
+            FireActiveEffectChangedEvent(effect.type);
+        });
     }
 
     public void DeactivateEffect(EffectType type) => activeEffects?.RemoveAll(effect => effect.effectType == type);

@@ -86,6 +86,11 @@ public class ShortProfileReadOnly : ReadOnlyBase<ShortProfile>
         add => _object.onActiveEffectChanged += value;
         remove => _object.onActiveEffectChanged -= value;
     }
+    public event Action<Artifact.Type>? onActiveGoodChanged
+    {
+        add => _object.onActiveGoodChanged += value;
+        remove => _object.onActiveGoodChanged -= value;
+    }
 
     public NameWithIconsData GetNameWithIconsData(IconSize size = IconSize.Small) => _object.GetNameWithIconsData(size);
 

@@ -55,7 +55,7 @@ public sealed partial class PlayerStats
     }
 
     /// <summary>A failed load never fails the caller: the container that is there stays.</summary>
-    private IEnumerator LoadContainer(ProgressState state, ServerRequestBase request, Action<JObject> install)
+    private IEnumerator LoadContainer(ProgressState state, ServerRequestBase<JObject> request, Action<JObject> install)
     {
         var load = state.SeparateSubProgressWithResult<JObject>(0.9f);
         yield return load.SafeContinue(_backendConnection.SendServerRequestAsync(load, request));

@@ -1,26 +1,27 @@
-using Newtonsoft.Json.Linq;
-
 namespace Zarn.Stats;
 
-// The profile changes at once and nobody waits for the reply: after a refusal the next profile load sets it right.
+// The profile changes at once, and a refused change is taken back and told.
 public sealed partial class PlayerStats
 {
     public void ActivateEffect(EffectItemReadOnly effect)
     {
-        Send(new ActivateEffectRequest(effect.GetTypeString(), effect.effectId));
-        profile.SwitchActiveEffect(effect);
+        RevertAction? worn = null;
+        Send(new ActivateEffectRequest(effect.GetTypeString(), effect.effectId), () => worn?.ApplyRevert());
+        worn = profile.SwitchActiveEffectRevertibly(effect);
     }
 
     public void ActivateItem(ExpiredGoodReadOnly good)
     {
-        _inventoryController.ActivateItem(good);
-        profile.SwitchActiveGood(good);
+        RevertAction? worn = null;
+        _inventoryController.ActivateItem(good, () => worn?.ApplyRevert());
+        worn = profile.SwitchActiveGoodRevertibly(good);
     }
 
     public void DeactivateItem(Artifact.Type type)
     {
-        _inventoryController.DeactivateItem(type);
-        profile.DeactivateGood(type);
+        RevertAction? taken = null;
+        _inventoryController.DeactivateItem(type, () => taken?.ApplyRevert());
+        taken = profile.DeactivateGoodRevertibly(type);
     }
 
     public void ActivateFrame(ExpiredGoodReadOnly good) => PutOn(good, new ActivateFrameReqeust(good.id, good.level));
@@ -33,29 +34,29 @@ public sealed partial class PlayerStats
 
     public void ActivateBackground(ExpiredGoodReadOnly good) => PutOn(good, new ActivateBackgroundRequest(good.id));
 
-    public void DeactivateHat() => TakeOff(Artifact.Type.Hats, new DeactivateHatReqeust());
+    public void DeactivateHat() => TakeOff(new DeactivateHatReqeust(), Artifact.Type.Hats);
 
-    public void DeactivateIcon() => TakeOff(Artifact.Type.Icons, new DeactivateIconReqeust());
+    public void DeactivateIcon() => TakeOff(new DeactivateIconReqeust(), Artifact.Type.Icons);
 
-    public void DeactivateBottle() => TakeOff(Artifact.Type.Bottles, new DeactivateBottleRequest());
+    public void DeactivateBottle() => TakeOff(new DeactivateBottleRequest(), Artifact.Type.Bottles);
 
-    public void DeactivateBackground()
+    public void DeactivateBackground() =>
+        TakeOff(new DeactivateBackgroundRequest(), Artifact.Type.Backgrounds, Artifact.Type.AnimatedBackground);
+
+    private void PutOn(ExpiredGoodReadOnly good, ServerRequestBase<EmptyResponse> request)
     {
-        TakeOff(Artifact.Type.Backgrounds, new DeactivateBackgroundRequest());
-        profile.DeactivateGood(Artifact.Type.AnimatedBackground);
+        RevertAction? worn = null;
+        Send(request, () => worn?.ApplyRevert());
+        worn = profile.SwitchActiveGoodRevertibly(good);
     }
 
-    private void PutOn(ExpiredGoodReadOnly good, ServerRequestBase request)
+    private void TakeOff(ServerRequestBase<EmptyResponse> request, params Artifact.Type[] types)
     {
-        Send(request);
-        profile.SwitchActiveGood(good);
+        List<RevertAction> taken = [];
+        Send(request, () => taken.ForEach(undo => undo.ApplyRevert()));
+        taken.AddRange(types.Select(profile.DeactivateGoodRevertibly));
     }
 
-    private void TakeOff(Artifact.Type type, ServerRequestBase request)
-    {
-        Send(request);
-        profile.DeactivateGood(type);
-    }
-
-    private void Send(ServerRequestBase request) => _backendConnection.SendServerRequestAsync<JObject>(request);
+    private void Send(ServerRequestBase<EmptyResponse> request, Action undo) =>
+        _backendConnection.SendServerRequestAsync(request, undo: undo);
 }

@@ -82,7 +82,7 @@ public sealed partial class AuthUserController
     public void ShowCodeError(string error) =>
         ZarnUI.instance.footerInfoMessage.ShowTemporally(FooterInfoType.negative, AccountErrors.TextOf(error));
 
-    private void SendPassword<TReply>(ServerRequestBase request, Action? onComplete, Action<string>? onError)
+    private void SendPassword<TReply>(ServerRequestBase<TReply> request, Action? onComplete, Action<string>? onError)
         where TReply : ServerResponseErrorBase, new() =>
         new FunctionalTaskWithResult<bool>(state =>
             _backendConnection.SendAccountRequest(state, request, (TReply reply) => reply.success)

@@ -21,7 +21,8 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
         Statistic.Send(LogKeys.blackListAddUser, "", statPlace);
         usersIds.Add(id);
         onAddUserToBlackList?.Invoke(id);
-        _backendConnection.SendServerRequestAsync<BlackListAddResponse>(new BlackListAddRequest(id));
+        // The reply's flag only tells whether the player was listed already; a refusal takes the block back and says so.
+        _backendConnection.SendServerRequestAsync(new BlackListAddRequest(id), undo: () => usersIds.Remove(id));
     }
 
     /// <summary>Lists a player without telling the backend.</summary>
@@ -31,10 +32,22 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
             usersIds.Add(id);
     }
 
-    public void DeleteFromBlackList(ulong id)
+    /// <param name="undo">Takes back what the caller showed of the change, should the backend refuse it.</param>
+    public void DeleteFromBlackList(ulong id, Action? undo = null)
     {
-        if (usersIds.Remove(id))
-            _backendConnection.SendServerRequestAsync<BlackListRemoveResponse>(new BlackListRemoveRequest(id));
+        var index = usersIds.IndexOf(id);
+        if (index < 0)
+            return;
+        usersIds.RemoveAt(index);
+        _backendConnection.SendServerRequestAsync(
+            new BlackListRemoveRequest(id),
+            undo: () =>
+            {
+                if (!IsPlayerInBlackList(id))
+                    usersIds.Insert(Math.Min(index, usersIds.Count), id);
+                undo?.Invoke();
+            }
+        );
     }
 
     public bool IsPlayerInBlackList(ShortProfileReadOnly profile) =>

@@ -3,7 +3,8 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Blocks a player.</summary>
-public sealed class BlackListAddRequest(ulong id) : ServerRequestBase("api/blackList/add", HTTPMethod.Post)
+public sealed class BlackListAddRequest(ulong id)
+    : ServerRequestBase<BlackListAddResponse>("api/blackList/add", HTTPMethod.Post)
 {
     [JsonProperty("user_id")]
     public ulong id = id;
@@ -16,7 +17,8 @@ public sealed class BlackListAddResponse
 }
 
 /// <summary>Unblocks a player.</summary>
-public sealed class BlackListRemoveRequest(ulong id) : ServerRequestBase("api/blackList/remove", HTTPMethod.Post)
+public sealed class BlackListRemoveRequest(ulong id)
+    : ServerRequestBase<BlackListRemoveResponse>("api/blackList/remove", HTTPMethod.Post)
 {
     [JsonProperty("user_id")]
     public ulong id = id;
@@ -29,7 +31,8 @@ public sealed class BlackListRemoveResponse
 }
 
 /// <summary>Fetches the blocked players.</summary>
-public sealed class BlackListGetProfilesRequest() : ServerRequestBase("api/blackList/getProfiles", HTTPMethod.Post);
+public sealed class BlackListGetProfilesRequest()
+    : ServerRequestBase<BlackListGetProfilesResponse>("api/blackList/getProfiles", HTTPMethod.Post);
 
 /// <summary>The reply to <see cref="BlackListGetProfilesRequest"/>.</summary>
 public sealed class BlackListGetProfilesResponse

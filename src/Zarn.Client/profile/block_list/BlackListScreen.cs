@@ -25,7 +25,8 @@ public sealed class BlackListScreen : AScreenViewModel<BlackListScreenView>
             state.OnFailed("state.result.users.IsNullOrEmpty())");
     }
 
-    public void DeleteFromBlackList(ulong userId) => _game.playerStats.blackList.DeleteFromBlackList(userId);
+    public void DeleteFromBlackList(ulong userId, Action undo) =>
+        _game.playerStats.blackList.DeleteFromBlackList(userId, undo);
 
     public void GoPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
 
@@ -56,12 +57,22 @@ public sealed partial class BlackListScreenView : AScreenView<BlackListScreen>
     {
         if (!PlayerStats.readOnly.blackList.IsPlayerInBlackList(profile.readOnly))
             return;
-        _viewModel.DeleteFromBlackList(profile.userId);
         var index = _users.FindIndex(user => user.userId == profile.userId);
+        _viewModel.DeleteFromBlackList(profile.userId, () => PutBack(profile, index));
         if (index < 0)
             return;
         _users.RemoveAt(index);
         _adapter.RemoveItems(index, 1);
         _stub.SetActive(_users.Count == 0);
+    }
+
+    /// <summary>Shows again a player whom the backend would not unblock.</summary>
+    private void PutBack(ShortProfile profile, int index)
+    {
+        if (!isVisible || index < 0 || _users.Contains(profile))
+            return;
+        _users.Insert(Math.Min(index, _users.Count), profile);
+        _adapter.SetData(_users);
+        _stub.SetActive(false);
     }
 }

@@ -1,5 +1,3 @@
-using Newtonsoft.Json.Linq;
-
 namespace Zarn.Stats;
 
 /// <summary>The players whom the local player keeps as contacts.</summary>
@@ -25,15 +23,29 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
             profiles = reply.result.contacts;
     }
 
+    /// <summary>Lists the player at once; a refusal takes them off again and says so.</summary>
     public void AddContact(Profile profile)
     {
-        _backendConnection.SendServerRequestAsync<JObject>(new ContactsAddRequest(profile.userId));
-        profiles.Add(new ShortProfile(profile));
+        var added = new ShortProfile(profile);
+        _backendConnection.SendServerRequestAsync(
+            new ContactsAddRequest(profile.userId),
+            undo: () => profiles.RemoveAll(contact => ReferenceEquals(contact, added))
+        );
+        profiles.Add(added);
     }
 
+    /// <summary>Takes the player off at once; a refusal lists them again, unless they were added back since, and says so.</summary>
     public void DeleteContact(ulong id)
     {
-        _backendConnection.SendServerRequestAsync<JObject>(new ContactsDeleteRequest(id));
+        var removed = profiles.FindAll(contact => contact.userId == id);
+        _backendConnection.SendServerRequestAsync(
+            new ContactsDeleteRequest(id),
+            undo: () =>
+            {
+                if (!ContainsContactById(id))
+                    profiles.AddRange(removed);
+            }
+        );
         profiles.RemoveAll(contact => contact.userId == id);
     }
 

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Fetches the contacts who are online.</summary>
-public sealed class ContactsOnlineRequest() : ServerRequestBase("api/contacts/get_online")
+public sealed class ContactsOnlineRequest() : ServerRequestBase<ContactsOnlineResponse>("api/contacts/get_online")
 {
     public bool includeMeta;
 }
@@ -15,7 +15,7 @@ public sealed class ContactsOnlineResponse
 }
 
 /// <summary>Fetches all contacts.</summary>
-public sealed class ContactsListRequest() : ServerRequestBase("api/contacts/get_all");
+public sealed class ContactsListRequest() : ServerRequestBase<ContactsListResponse>("api/contacts/get_all");
 
 /// <summary>The reply to <see cref="ContactsListRequest"/>.</summary>
 public sealed class ContactsListResponse : IOnDeserialized
@@ -27,19 +27,22 @@ public sealed class ContactsListResponse : IOnDeserialized
 }
 
 /// <summary>Adds a player to the contacts.</summary>
-public sealed class ContactsAddRequest(ulong userId) : ServerRequestBase("api/contacts/add_user", HTTPMethod.Post)
+public sealed class ContactsAddRequest(ulong userId)
+    : ServerRequestBase<EmptyResponse>("api/contacts/add_user", HTTPMethod.Post)
 {
     public ulong userId = userId;
 }
 
 /// <summary>Removes a player from the contacts.</summary>
-public sealed class ContactsDeleteRequest(ulong userId) : ServerRequestBase("api/contacts/delete_user", HTTPMethod.Post)
+public sealed class ContactsDeleteRequest(ulong userId)
+    : ServerRequestBase<EmptyResponse>("api/contacts/delete_user", HTTPMethod.Post)
 {
     public ulong userId = userId;
 }
 
 /// <summary>Fetches the online players with whom the local player has had most to do.</summary>
-public sealed class InteractionsOnlineRequest() : ServerRequestBase("api/contacts/get_top_interactions");
+public sealed class InteractionsOnlineRequest()
+    : ServerRequestBase<InteractionsOnlineResponse>("api/contacts/get_top_interactions");
 
 /// <summary>The reply to <see cref="InteractionsOnlineRequest"/>.</summary>
 public sealed class InteractionsOnlineResponse

@@ -38,6 +38,7 @@ public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDial
         if (update.isFailed)
         {
             Log.Warning("Send Name error!");
+            BackendConnection.ShowRequestFailure(update.error);
             yield break;
         }
         if (update.result?.error is { Length: > 0 } error)
@@ -45,6 +46,8 @@ public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDial
             Log.Warning($"Send Name error: {error}");
             if (error == SettingsRules.NameRefused)
                 _game.zarnDialogs.ShowAccordingError(SettingsErrorType.moderationName);
+            else
+                BackendConnection.ShowRequestFailure(error);
             yield break;
         }
         _parameters.updateUserInfo?.Invoke();

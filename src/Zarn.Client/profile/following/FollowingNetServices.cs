@@ -21,7 +21,7 @@ public sealed class UserSubscribesNetService(BackendConnection connection)
             Logg.LogError("Failed to get subscription data! Error: " + state.error);
     }
 
-    private IEnumerator Change<T>(ProgressWithResultState<T> state, ServerRequestBase request, string failure)
+    private IEnumerator Change<T>(ProgressWithResultState<T> state, ServerRequestBase<T> request, string failure)
         where T : ServerResponseBase, new()
     {
         yield return state.SafeContinue(connection.SendServerRequestAsync(state, request));

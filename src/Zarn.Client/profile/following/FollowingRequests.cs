@@ -2,7 +2,7 @@ namespace Zarn.Network;
 
 /// <summary>Follows a player.</summary>
 public sealed class SubscribeOnUserRequest(ulong userId)
-    : ServerRequestBase("api/followers/add_follow", HTTPMethod.Post)
+    : ServerRequestBase<SubscribeOnUserResponse>("api/followers/add_follow", HTTPMethod.Post)
 {
     public ulong userId = userId;
 }
@@ -12,7 +12,7 @@ public sealed class SubscribeOnUserResponse : ServerResponseBase;
 
 /// <summary>Stops following a player.</summary>
 public sealed class SubscriptionDeleteRequest(ulong userId)
-    : ServerRequestBase("api/followers/remove_follow", HTTPMethod.Post)
+    : ServerRequestBase<SubscriptionDeleteResponse>("api/followers/remove_follow", HTTPMethod.Post)
 {
     public ulong userId = userId;
 }
@@ -22,7 +22,7 @@ public sealed class SubscriptionDeleteResponse : ServerResponseBase;
 
 /// <summary>Fetches a page of the players whom the local player follows.</summary>
 public sealed class AdditionalSubscribesListRequest(int offset)
-    : ServerRequestBase("api/followers/get_following", HTTPMethod.Post)
+    : ServerRequestBase<AdditionalSubscribesListResponse>("api/followers/get_following", HTTPMethod.Post)
 {
     public int offset = offset;
 }
@@ -35,7 +35,7 @@ public sealed class AdditionalSubscribesListResponse : ServerResponseBase
 
 /// <summary>Fetches a page of a player's followers.</summary>
 public sealed class AdditionalFollowersListByIdRequest(ulong userId, int offset)
-    : ServerRequestBase("api/followers/get_followers", HTTPMethod.Post)
+    : ServerRequestBase<AdditionalFollowersListByIdResponse>("api/followers/get_followers", HTTPMethod.Post)
 {
     public ulong userId = userId;
     public int offset = offset;

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Records a visit to a player's profile.</summary>
-public sealed class GuestAddRequest(ulong id) : ServerRequestBase("api/guest/add", HTTPMethod.Post)
+public sealed class GuestAddRequest(ulong id) : ServerRequestBase<GuestAddResponse>("api/guest/add", HTTPMethod.Post)
 {
     [JsonProperty("user_id")]
     public ulong id = id;
@@ -16,7 +16,7 @@ public sealed class GuestAddResponse
 }
 
 /// <summary>Fetches the visitors of the local player's profile.</summary>
-public sealed class GuestsListRequest() : ServerRequestBase("api/guest/list");
+public sealed class GuestsListRequest() : ServerRequestBase<GuestsListResponse>("api/guest/list");
 
 /// <summary>The reply to <see cref="GuestsListRequest"/>.</summary>
 public sealed class GuestsListResponse

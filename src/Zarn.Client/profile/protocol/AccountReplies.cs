@@ -12,7 +12,7 @@ public static class AccountReplies
     public static IEnumerator SendAccountRequest<TReply, TResult>(
         this BackendConnection connection,
         ProgressWithResultState<TResult> state,
-        ServerRequestBase request,
+        ServerRequestBase<TReply> request,
         Func<TReply, TResult> resultOf
     )
         where TReply : ServerResponseErrorBase, new()
@@ -35,7 +35,7 @@ public static class AccountReplies
     /// <summary>A task whose result, also when it fails, is the seconds until another code may be asked for.</summary>
     public static AsyncTaskWithResult<int> CodeTask<TReply>(
         this BackendConnection connection,
-        ServerRequestBase request
+        ServerRequestBase<TReply> request
     )
         where TReply : ACodeResponse, new() =>
         new FunctionalTaskWithResult<int>(state =>

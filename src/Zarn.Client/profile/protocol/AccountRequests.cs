@@ -4,7 +4,8 @@ using Zarn.Analytics;
 namespace Zarn.Network;
 
 /// <summary>Trades a login and its password for a token.</summary>
-public sealed class AuthRequest(string login, string password) : ServerRequestBase("api/session/auth", HTTPMethod.Post)
+public sealed class AuthRequest(string login, string password)
+    : ServerRequestBase<AuthResponse>("api/session/auth", HTTPMethod.Post)
 {
     public string socialId = login;
     public string password = password;
@@ -17,7 +18,8 @@ public sealed class AuthResponse
 }
 
 /// <summary>Gives the account its first password.</summary>
-public sealed class SavePasswordRequest(string password) : ServerRequestBase("api/auth/savePassword", HTTPMethod.Post)
+public sealed class SavePasswordRequest(string password)
+    : ServerRequestBase<SavePasswordResponse>("api/auth/savePassword", HTTPMethod.Post)
 {
     public string password = password;
 }
@@ -27,7 +29,7 @@ public sealed class SavePasswordResponse : ServerResponseErrorBase;
 
 /// <summary>Replaces the account's password.</summary>
 public sealed class ChangePasswordRequest(string oldPassword, string password)
-    : ServerRequestBase("api/auth/changePassword", HTTPMethod.Post)
+    : ServerRequestBase<ChangePasswordResponse>("api/auth/changePassword", HTTPMethod.Post)
 {
     public string oldPassword = oldPassword;
     public string password = password;
@@ -37,7 +39,8 @@ public sealed class ChangePasswordRequest(string oldPassword, string password)
 public sealed class ChangePasswordResponse : ServerResponseErrorBase;
 
 /// <summary>Asks which accounts of a kind of login belong to this device.</summary>
-public sealed class GetUserProfilesRequest(SocnetType type) : ServerRequestBase("api/session/getUserProfiles")
+public sealed class GetUserProfilesRequest(SocnetType type)
+    : ServerRequestBase<GetUserProfilesResponse>("api/session/getUserProfiles")
 {
     public string platform = type.ToString();
     public string adId = ClientIdentity.advertisingId;
@@ -81,7 +84,7 @@ public enum AccountMergeState
 
 /// <summary>Links the network's user to the session's account. Only the answer to a conflict makes a selection.</summary>
 public sealed class AccountMergeRequest(MeUser user, string platformId, MergeVariant? selected = null)
-    : ServerRequestBase("api/session/merge_account")
+    : ServerRequestBase<AccountMergeResponse>("api/session/merge_account")
 {
     public string mSocialId = user.socialId;
     public string mAccessToken = user.tokenId;
@@ -100,7 +103,8 @@ public sealed class AccountMergeResponse
 }
 
 /// <summary>Deletes the account.</summary>
-public sealed class UserProfileAccountDeleteRequest() : ServerRequestBase("api/user/dropAccount", HTTPMethod.Post)
+public sealed class UserProfileAccountDeleteRequest()
+    : ServerRequestBase<UserProfileAccountDeleteResponse>("api/user/dropAccount", HTTPMethod.Post)
 {
     public string adId = ClientIdentity.advertisingId;
     public string appsFlyerUserId = AppsFlyerStatistic.GetAppsFlyerId();

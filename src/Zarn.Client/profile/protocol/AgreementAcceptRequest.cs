@@ -1,2 +1,3 @@
 /// <summary>Tells the backend that the player has accepted the terms.</summary>
-public sealed class AgreementAcceptRequest() : ServerRequestBase("api/agreement/accept", HTTPMethod.Post);
+public sealed class AgreementAcceptRequest()
+    : ServerRequestBase<EmptyResponse>("api/agreement/accept", HTTPMethod.Post);

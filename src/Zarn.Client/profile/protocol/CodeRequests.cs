@@ -9,7 +9,7 @@ public abstract class ACodeResponse : ServerResponseErrorBase
 
 /// <summary>Begins a login-and-password account and has a code sent to the login.</summary>
 public sealed class RegistrationRequest(string login, string password)
-    : ServerRequestBase("api/registration", HTTPMethod.Post)
+    : ServerRequestBase<RegistrationResponse>("api/registration", HTTPMethod.Post)
 {
     public string login = login;
     public string password = password;
@@ -21,7 +21,7 @@ public sealed class RegistrationResponse : ACodeResponse;
 
 /// <summary>Asks for a new code for the login being registered.</summary>
 public sealed class SendRegistrationCodeRequest(string login)
-    : ServerRequestBase("api/registration/sendCode", HTTPMethod.Post)
+    : ServerRequestBase<SendRegistrationCodeResponse>("api/registration/sendCode", HTTPMethod.Post)
 {
     public string login = login;
 }
@@ -31,7 +31,7 @@ public sealed class SendRegistrationCodeResponse : ACodeResponse;
 
 /// <summary>Finishes the registration with the typed code.</summary>
 public sealed class ConfirmRegistrationRequest(string code)
-    : ServerRequestBase("api/registration/confirm", HTTPMethod.Post)
+    : ServerRequestBase<ConfirmRegistrationResponse>("api/registration/confirm", HTTPMethod.Post)
 {
     public string code = code;
 }
@@ -44,7 +44,8 @@ public sealed class ConfirmRegistrationResponse : ACodeResponse
 }
 
 /// <summary>Asks for a code to an e-mail address or a phone number.</summary>
-public sealed class SendCodeRequest(string login) : ServerRequestBase("api/auth/sendCode", HTTPMethod.Post)
+public sealed class SendCodeRequest(string login)
+    : ServerRequestBase<SendCodeResponse>("api/auth/sendCode", HTTPMethod.Post)
 {
     public string login = login;
 }
@@ -53,7 +54,8 @@ public sealed class SendCodeRequest(string login) : ServerRequestBase("api/auth/
 public sealed class SendCodeResponse : ACodeResponse;
 
 /// <summary>Confirms the e-mail address with the typed code.</summary>
-public sealed class ConfirmEmailRequest(string code) : ServerRequestBase("api/auth/confirmEmail", HTTPMethod.Post)
+public sealed class ConfirmEmailRequest(string code)
+    : ServerRequestBase<ConfirmEmailResponse>("api/auth/confirmEmail", HTTPMethod.Post)
 {
     public string code = code;
 }
@@ -62,7 +64,8 @@ public sealed class ConfirmEmailRequest(string code) : ServerRequestBase("api/au
 public sealed class ConfirmEmailResponse : ACodeResponse;
 
 /// <summary>Confirms the phone number with the typed code.</summary>
-public sealed class ConfirmPhoneRequest(string code) : ServerRequestBase("api/auth/confirmPhone", HTTPMethod.Post)
+public sealed class ConfirmPhoneRequest(string code)
+    : ServerRequestBase<ConfirmPhoneResponse>("api/auth/confirmPhone", HTTPMethod.Post)
 {
     public string code = code;
 }

@@ -4,7 +4,7 @@ namespace Zarn.Network;
 
 /// <summary>The one request that comes before any login.</summary>
 public sealed class PreloginDataRequest(string deviceId, string adId)
-    : ServerRequestBase("pre_login/get", HTTPMethod.Post)
+    : ServerRequestBase<PreloginDataResponse>("pre_login/get", HTTPMethod.Post)
 {
     [JsonProperty("device_id")]
     public string deviceId = deviceId;

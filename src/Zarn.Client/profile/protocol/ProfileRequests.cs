@@ -1,19 +1,20 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Tamvorix.Socnet;
 
 namespace Zarn.Network;
 
 /// <summary>Asks for the local player's user document.</summary>
-public sealed class MeGetRequest() : ServerRequestBase("api/me/get");
+public sealed class MeGetRequest() : ServerRequestBase<JObject>("api/me/get");
 
 /// <summary>Asks for a player's full profile.</summary>
-public sealed class ProfileGetRequest(ulong userId) : ServerRequestBase("api/profile/get")
+public sealed class ProfileGetRequest(ulong userId) : ServerRequestBase<Profile>("api/profile/get")
 {
     public ulong userId = userId;
 }
 
 /// <summary>Saves what the settings screen has edited.</summary>
-public sealed class MeSaveRequest(ProfileSettingsData settings) : ServerRequestBase("api/me/save")
+public sealed class MeSaveRequest(ProfileSettingsData settings) : ServerRequestBase<MeSaveResponse>("api/me/save")
 {
     public string firstName = settings.firstName ?? "";
     public long birthday = settings.birthday;
@@ -32,7 +33,7 @@ public sealed class MeSaveResponse
 }
 
 /// <summary>Renames the player. Takes the name as it was typed.</summary>
-public sealed class NameUpdateRequest(string name) : ServerRequestBase("api/me/confirm_name")
+public sealed class NameUpdateRequest(string name) : ServerRequestBase<NameUpdateResponse>("api/me/confirm_name")
 {
     public string name = name;
 }
@@ -45,7 +46,7 @@ public sealed class NameUpdateResponse
 
 /// <summary>Changes the birthday or the age, and whether others see it.</summary>
 public sealed class AgeUpdateRequest(long birthday, int age, bool isAgeHidden)
-    : ServerRequestBase("api/me/confirm_birthday", HTTPMethod.Post)
+    : ServerRequestBase<ServerResponseBase>("api/me/confirm_birthday", HTTPMethod.Post)
 {
     public long birthday = birthday;
     public int age = age;
@@ -53,7 +54,7 @@ public sealed class AgeUpdateRequest(long birthday, int age, bool isAgeHidden)
 }
 
 /// <summary>Sets the player's gender.</summary>
-public sealed class SexUpdateRequest(int sex) : ServerRequestBase("api/me/confirm_sex")
+public sealed class SexUpdateRequest(int sex) : ServerRequestBase<SexUpdateResponse>("api/me/confirm_sex")
 {
     public int sex = sex;
 }
@@ -67,7 +68,7 @@ public sealed class SexUpdateResponse
 
 /// <summary>Sends the personal data form. Takes the name as it was typed.</summary>
 public sealed class ProfileUpdateRequest(string name, long birthday, int sex, int age)
-    : ServerRequestBase("api/me/confirm_profile")
+    : ServerRequestBase<ProfileUpdateResponse>("api/me/confirm_profile")
 {
     public string name = name;
     public long birthday = birthday;
@@ -82,14 +83,16 @@ public sealed class ProfileUpdateResponse
 }
 
 /// <summary>Uploads a still picture as the profile photo.</summary>
-public sealed class PhotoUpdateRequest(FileZarn photo) : ServerRequestBase("api/me/update_photo", HTTPMethod.Post)
+public sealed class PhotoUpdateRequest(FileZarn photo)
+    : ServerRequestBase<PhotoUpdateResponse>("api/me/update_photo", HTTPMethod.Post)
 {
     [BinaryData]
     public FileZarn photo = photo;
 }
 
 /// <summary>Uploads an animated GIF as the profile photo.</summary>
-public sealed class PhotoGifUpdateRequest(FileZarn photo) : ServerRequestBase("api/me/update_gif", HTTPMethod.Post)
+public sealed class PhotoGifUpdateRequest(FileZarn photo)
+    : ServerRequestBase<PhotoUpdateResponse>("api/me/update_gif", HTTPMethod.Post)
 {
     [BinaryData]
     public FileZarn photo = photo;
@@ -107,7 +110,7 @@ public sealed class PhotoUpdateResponse
 }
 
 /// <summary>Goes back to the picture that the backend gives a player without a photo.</summary>
-public sealed class MeDefaultPhotoRequest() : ServerRequestBase("api/me/setDefaultPhoto");
+public sealed class MeDefaultPhotoRequest() : ServerRequestBase<MeDefaultPhotoResponse>("api/me/setDefaultPhoto");
 
 /// <summary>Why the default picture was not set, if it was not.</summary>
 public sealed class MeDefaultPhotoResponse
@@ -116,7 +119,7 @@ public sealed class MeDefaultPhotoResponse
 }
 
 /// <summary>Makes a social network's photo the profile photo.</summary>
-public sealed class MeEditPhoto(Photo photo) : ServerRequestBase("api/me/editPhoto", HTTPMethod.Post)
+public sealed class MeEditPhoto(Photo photo) : ServerRequestBase<EmptyResponse>("api/me/editPhoto", HTTPMethod.Post)
 {
     public string? smallUrl = photo.GetPhotoLinkBySize(100);
     public string? mediumUrl = photo.GetPhotoLinkBySize(200);
@@ -133,7 +136,7 @@ public sealed class MeEditPhoto(Photo photo) : ServerRequestBase("api/me/editPho
 
 /// <summary>Makes the generated avatar with these choices the profile photo.</summary>
 public sealed class SetGeneratedPhotoRequest(IReadOnlyDictionary<string, string> options)
-    : ServerRequestBase("api/me/setGeneratedPhoto", HTTPMethod.Post)
+    : ServerRequestBase<SetGeneratedPhotoResponse>("api/me/setGeneratedPhoto", HTTPMethod.Post)
 {
     [JsonProperty("avatar_options")]
     public string avatarOptions = JsonConvert.SerializeObject(options);

@@ -24,7 +24,7 @@ public sealed partial class ProfileScreen
     {
         _view.ShowPhotoLoader(true);
         var reply = new ProgressWithResultState<PhotoUpdateResponse>();
-        ServerRequestBase request = isGifData
+        ServerRequestBase<PhotoUpdateResponse> request = isGifData
             ? new PhotoGifUpdateRequest(photoData)
             : new PhotoUpdateRequest(photoData);
         yield return _game.backendConnection.SendServerRequestAsync(reply, request);

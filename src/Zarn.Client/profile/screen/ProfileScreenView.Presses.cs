@@ -65,7 +65,13 @@ public sealed partial class ProfileScreenView
 
     private void OnRobberPressed() => _viewModel.SendRobber(shown.userId);
 
-    private void OpenDropdown() => _dropdownAnimator.SetBool(Visible, true);
+    // What the entries say is read anew, since a refused change may have been taken back since they were last set.
+    private void OpenDropdown()
+    {
+        if (_playerProfile is { } profile)
+            UpdateDropdown(profile);
+        _dropdownAnimator.SetBool(Visible, true);
+    }
 
     private void CloseDropdown() => _dropdownAnimator.SetBool(Visible, false);
 

@@ -15,7 +15,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
 
     public void InitProfile()
     {
-        _profile?.onActiveIconChanged -= UpdateIcon;
+        Unsubscribe();
         _profile = me;
         _playerIcon.Initialize(_profile);
         _nameAge.SetName(_profile.firstName);
@@ -23,6 +23,7 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         _nameAge.SetColoredName(_profile.nameColorGradient);
         UpdateIcon();
         _profile.onActiveIconChanged += UpdateIcon;
+        _profile.onActiveGoodChanged += ShowWorn;
     }
 
     public void InitInventory()
@@ -179,8 +180,49 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     public override void OnHide()
     {
         _inventoryObserver.UnsubscribeInventoryModelChanges();
-        _profile?.onActiveIconChanged -= UpdateIcon;
+        Unsubscribe();
         ClosePopups();
+    }
+
+    private void Unsubscribe()
+    {
+        _profile?.onActiveIconChanged -= UpdateIcon;
+        _profile?.onActiveGoodChanged -= ShowWorn;
+    }
+
+    /// <summary>Marks what is worn, also when a change that the backend refused has been taken back.</summary>
+    private void ShowWorn(Artifact.Type type)
+    {
+        switch (type)
+        {
+            case Artifact.Type.Frames:
+                _framesWidget.SetActiveElement(me.GetActiveFrame()?.id);
+                break;
+            case Artifact.Type.Hats:
+                _hatsWidget.SetActiveElement(me.GetActiveHat()?.id);
+                break;
+            case Artifact.Type.Icons:
+                _iconsWidget.SetActiveElement(me.GetActiveIcon()?.id);
+                break;
+            case Artifact.Type.Bottles:
+                _bottlesWidget.SetActiveElement(me.GetActiveBottle()?.id);
+                break;
+            case Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground:
+                _backgroundsWidget.SetActiveElement(me.GetActiveBackground()?.id);
+                break;
+            case Artifact.Type.Badges:
+                _badgesWidget.SetActiveElement(WornId(type));
+                break;
+            case Artifact.Type.NameColors:
+                _nameColorWidget.SetActiveElement(WornId(type));
+                break;
+            case Artifact.Type.MessageColors:
+                _messageColorWidget.SetActiveElement(WornId(type));
+                break;
+            case Artifact.Type.MessageFrame:
+                _messageFrameWidget.SetActiveElement(WornId(type));
+                break;
+        }
     }
 
     private static string? WornId(Artifact.Type type) => me.GetActiveItem(type)?.id;

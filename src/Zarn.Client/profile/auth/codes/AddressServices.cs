@@ -25,8 +25,7 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
     protected abstract CloseDialogConfig? dialogConfig { get; }
     protected abstract string popupName { get; }
 
-    public void DeclineTrigger() =>
-        backendConnection.SendServerRequestAsync<ServerResponseBase>(new ShownPopupSaveRequest { popup = popupName });
+    public void DeclineTrigger() => ShownPopupSaveRequest.Report(backendConnection, popupName);
 
     protected void ShowBindDialog<TDialog>(object parameters)
         where TDialog : IDialogViewModel
@@ -46,7 +45,7 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
         ZarnUI.instance.ShowLoadingSpinner(task);
     }
 
-    protected void Confirm<TReply>(ServerRequestBase request, Action onComplete, ConfirmationRefused onFailed)
+    protected void Confirm<TReply>(ServerRequestBase<TReply> request, Action onComplete, ConfirmationRefused onFailed)
         where TReply : ACodeResponse, new()
     {
         var task = backendConnection.CodeTask<TReply>(request);

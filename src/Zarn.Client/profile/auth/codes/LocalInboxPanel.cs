@@ -42,7 +42,7 @@ public sealed class LocalInboxPanel : Component
             )
             .Hidden();
 
-    private sealed class LetterRequest(string address) : ServerRequestBase("api/localInbox/get")
+    private sealed class LetterRequest(string address) : ServerRequestBase<Letter>("api/localInbox/get")
     {
         public string login = address;
     }

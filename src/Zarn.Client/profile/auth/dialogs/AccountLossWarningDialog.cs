@@ -8,9 +8,7 @@ public sealed class AccountLossWarningDialog : ADialogWithStatistics<AccountLoss
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        _game.backendConnection.SendServerRequestAsync<ServerResponseBase>(
-            new ShownPopupSaveRequest { popup = nameof(AccountLossWarningDialog) }
-        );
+        ShownPopupSaveRequest.Report(_game.backendConnection, nameof(AccountLossWarningDialog));
         return base.OnShow(state, parameter);
     }
 

@@ -20,7 +20,7 @@ public sealed class TermsConfirmationDialog : ADialogWithStatistics<TermsConfirm
     public void SendServerAccept()
     {
         _openParams?.waitCallback?.Continue();
-        _game.backendConnection.SendServerRequestAsync<ServerResponseBase>(new AgreementAcceptRequest());
+        _game.backendConnection.FireAndForget(new AgreementAcceptRequest());
         SendPopupButtonClick("accept");
         _view.Hide();
     }

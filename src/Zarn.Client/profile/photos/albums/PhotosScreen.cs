@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Tamvorix.Socnet;
 
 namespace Zarn.UI.PlayerProfile.ChangePhoto;
@@ -49,8 +48,18 @@ public sealed class PhotosScreen : AScreenViewModel<PhotosScreenView>
 
     public void SavePhoto(Photo photo)
     {
-        _game.playerStats.profile.photo = new UserPhoto(photo);
-        _game.backendConnection.SendServerRequestAsync<JObject>(new MeEditPhoto(photo));
+        var profile = _game.playerStats.profile;
+        var (before, chosen) = (profile.photo, new UserPhoto(photo));
+        profile.photo = chosen;
+        // A refusal puts the photo back, unless the player has chosen another since, and says so.
+        _game.backendConnection.SendServerRequestAsync(
+            new MeEditPhoto(photo),
+            undo: () =>
+            {
+                if (ReferenceEquals(profile.photo, chosen))
+                    profile.photo = before;
+            }
+        );
         ShowPreviousScreen();
     }
 }
