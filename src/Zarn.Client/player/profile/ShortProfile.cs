@@ -173,15 +173,7 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     {
         var previous = activeGoods?.Find(good => TakeSamePlace(good.type, newGood.type));
         SwitchActiveGood(newGood);
-        var worn = activeGoods![^1];
-        return new RevertAction(() =>
-        {
-            if (activeGoods == null || activeGoods.RemoveAll(good => ReferenceEquals(good, worn)) == 0)
-                return;
-            if (previous != null)
-                activeGoods.Add(previous);
-            FireActiveGoodChangedEvent(worn.type);
-        });
+        return TakeBack(() => activeGoods, previous, activeGoods![^1], () => FireActiveGoodChangedEvent(newGood.type));
     }
 
     public void FireActiveGoodChangedEvent(Artifact.Type type)
@@ -215,20 +207,29 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     {
         var previous = activeEffects?.Find(active => active.effectType == effect.type);
         SwitchActiveEffect(effect);
-        var worn = activeEffects![^1];
-        return new RevertAction(() =>
-        {
-            if (activeEffects == null || activeEffects.RemoveAll(active => ReferenceEquals(active, worn)) == 0)
-                return;
-            if (previous != null)
-                activeEffects.Add(previous);
-            FireActiveEffectChangedEvent(effect.type);
-        });
+        return TakeBack(
+            () => activeEffects,
+            previous,
+            activeEffects![^1],
+            () => FireActiveEffectChangedEvent(effect.type)
+        );
     }
 
     public void DeactivateEffect(EffectType type) => activeEffects?.RemoveAll(effect => effect.effectType == type);
 
     public void FireActiveEffectChangedEvent(EffectType type) => onActiveEffectChanged?.Invoke();
+
+    /// <summary>Takes off what a switch put on and puts back what it replaced, unless it has been taken off since.</summary>
+    private static RevertAction TakeBack<T>(Func<List<T>?> worn, T? previous, T switched, Action changed)
+        where T : class =>
+        new(() =>
+        {
+            if (worn() is not { } list || list.RemoveAll(item => ReferenceEquals(item, switched)) == 0)
+                return;
+            if (previous != null)
+                list.Add(previous);
+            changed();
+        });
 
     private static bool IsBackground(Artifact.Type type) =>
         type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground;

@@ -193,36 +193,20 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
     /// <summary>Marks what is worn, also when a change that the backend refused has been taken back.</summary>
     private void ShowWorn(Artifact.Type type)
     {
-        switch (type)
+        CommonGoodsWidget<ExpiredGoodView, ExpiredGoodReadOnly>? row = type switch
         {
-            case Artifact.Type.Frames:
-                _framesWidget.SetActiveElement(me.GetActiveFrame()?.id);
-                break;
-            case Artifact.Type.Hats:
-                _hatsWidget.SetActiveElement(me.GetActiveHat()?.id);
-                break;
-            case Artifact.Type.Icons:
-                _iconsWidget.SetActiveElement(me.GetActiveIcon()?.id);
-                break;
-            case Artifact.Type.Bottles:
-                _bottlesWidget.SetActiveElement(me.GetActiveBottle()?.id);
-                break;
-            case Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground:
-                _backgroundsWidget.SetActiveElement(me.GetActiveBackground()?.id);
-                break;
-            case Artifact.Type.Badges:
-                _badgesWidget.SetActiveElement(WornId(type));
-                break;
-            case Artifact.Type.NameColors:
-                _nameColorWidget.SetActiveElement(WornId(type));
-                break;
-            case Artifact.Type.MessageColors:
-                _messageColorWidget.SetActiveElement(WornId(type));
-                break;
-            case Artifact.Type.MessageFrame:
-                _messageFrameWidget.SetActiveElement(WornId(type));
-                break;
-        }
+            Artifact.Type.Frames => _framesWidget,
+            Artifact.Type.Hats => _hatsWidget,
+            Artifact.Type.Icons => _iconsWidget,
+            Artifact.Type.Bottles => _bottlesWidget,
+            Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground => _backgroundsWidget,
+            Artifact.Type.Badges => _badgesWidget,
+            Artifact.Type.NameColors => _nameColorWidget,
+            Artifact.Type.MessageColors => _messageColorWidget,
+            Artifact.Type.MessageFrame => _messageFrameWidget,
+            _ => null,
+        };
+        row?.SetActiveElement(row == _backgroundsWidget ? me.GetActiveBackground()?.id : WornId(type));
     }
 
     private static string? WornId(Artifact.Type type) => me.GetActiveItem(type)?.id;
