@@ -1,4 +1,6 @@
 using System.Collections.Concurrent;
+using System.Globalization;
+using System.Text;
 
 namespace Zarn.LocalBackend;
 
@@ -35,6 +37,41 @@ internal sealed class Journal(Action<string>? log, Action<string>? warn = null)
     public void CountCall(string path) => _calls.AddOrUpdate(path, 1, (_, count) => count + 1);
 
     public int CallsTo(string path) => _calls.GetValueOrDefault(path);
+
+    /// <summary>
+    /// A text from outside as it may stand in a line of the log: a line break, an escape or a character that turns the
+    /// writing direction would let it forge lines or hide their ends, so these are written as escapes, and so is the
+    /// backslash that starts one.
+    /// </summary>
+    public static string Escaped(string outside)
+    {
+        if (!outside.Any(NeedsEscape))
+            return outside;
+        var escaped = new StringBuilder(outside.Length + 16);
+        foreach (var letter in outside)
+        {
+            escaped.Append(
+                letter switch
+                {
+                    '\\' => @"\\",
+                    '\n' => @"\n",
+                    '\r' => @"\r",
+                    '\t' => @"\t",
+                    _ when NeedsEscape(letter) => $@"\u{(int)letter:x4}",
+                    _ => letter.ToString(),
+                }
+            );
+        }
+        return escaped.ToString();
+    }
+
+    private static bool NeedsEscape(char letter) =>
+        letter == '\\'
+        || char.IsControl(letter)
+        || CharUnicodeInfo.GetUnicodeCategory(letter)
+            is UnicodeCategory.Format
+                or UnicodeCategory.LineSeparator
+                or UnicodeCategory.ParagraphSeparator;
 
     public IReadOnlyDictionary<string, int> Calls => new Dictionary<string, int>(_calls);
 }

@@ -64,14 +64,17 @@ internal sealed class HttpExchange(
         }
         catch (Exception failure) when (!context.RequestAborted.IsCancellationRequested)
         {
-            world.Journal.Report($"500 {_request.Method} {path}: {failure}");
+            world.Journal.Report($"500 {Logged}: {failure}");
             return Reply.Text("internal_error") with { Status = 500 };
         }
     }
 
+    // The method and the path as the log may show them: a path can hold any character.
+    private string Logged => $"{Journal.Escaped(_request.Method)} {Journal.Escaped(path)}";
+
     private Reply Refuse(Refusal refusal)
     {
-        var line = $"{refusal.Status} {_request.Method} {path}: {refusal.Message}";
+        var line = $"{refusal.Status} {Logged}: {Journal.Escaped(refusal.Message)}";
         if (refusal.Status == 404)
             world.Journal.Report(line);
         else

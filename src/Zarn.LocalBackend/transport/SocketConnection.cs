@@ -185,12 +185,12 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         }
         catch (Refusal refusal)
         {
-            World.Log($"Refused {method}: {refusal.Message}");
+            World.Log($"Refused {Journal.Escaped(method)}: {Journal.Escaped(refusal.Message)}");
             SendError(id, method, refusal.Message);
         }
         catch (Exception failure)
         {
-            World.Journal.Report($"500 {method}: {failure}");
+            World.Journal.Report($"500 {Journal.Escaped(method)}: {failure}");
             SendError(id, method, "internal_error");
         }
     }
@@ -199,7 +199,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
     {
         if (World.Routes.Table.Find(RouteTable.SocketVerb, method, data) is not { } route)
         {
-            World.Journal.Report($"404 socket method {method}");
+            World.Journal.Report($"404 socket method {Journal.Escaped(method)}");
             throw new Refusal("unknown_method");
         }
         var call = new Call(World, data) { Caller = _player, Socket = this };

@@ -179,7 +179,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     public void DisposeContext(HttpContext context, Exception? exception)
     {
         if (exception is not (null or OperationCanceledException or IOException))
-            _world.Journal.Report($"Serving {context.Request.Path} failed: {exception}");
+            _world.Journal.Report($"Serving {Journal.Escaped(context.Request.Path.Value ?? "")} failed: {exception}");
     }
 
     private async Task<int> ListenAsync(int port)

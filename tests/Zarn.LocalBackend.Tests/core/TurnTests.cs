@@ -134,6 +134,21 @@ public sealed class TurnTests : BackendTest
         Assert.Equal(["404 GET api/nothing: not_found"], Backend.TakeProblems());
     }
 
+    [Theory]
+    [InlineData("api/x%0a200%20GET%20api/me/get", @"404 GET api/x\n200 GET api/me/get: not_found")]
+    [InlineData("api/x%0d%0a%09", @"404 GET api/x\r\n\t: not_found")]
+    [InlineData("api/%1b[2Jx", @"404 GET api/\u001b[2Jx: not_found")]
+    [InlineData("api/%e2%80%aefdp.exe", @"404 GET api/\u202efdp.exe: not_found")]
+    [InlineData("api/a%5cn", @"404 GET api/a\\n: not_found")]
+    public async Task A_path_is_logged_on_one_line_with_what_could_forge_another_escaped(string path, string line)
+    {
+        var sam = await SignIn();
+        using var reply = await sam.Http.GetAsync(Backend.Url + path);
+        await sam.Ask("jar\nadd\u001b");
+
+        Assert.Equal([line, @"404 socket method jar\nadd\u001b"], Backend.TakeProblems());
+    }
+
     [Fact]
     public async Task Only_subscribers_hear_a_channel_and_bad_frames_do_not_end_the_socket()
     {
