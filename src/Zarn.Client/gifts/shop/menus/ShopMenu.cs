@@ -39,7 +39,7 @@ public abstract class ShopMenu : ValidateBehaviour
         StopAllRoutines();
         _backBtn.SetActive(true);
         _animator.SetBool(Visible, true);
-        Follow();
+        SetMenuPosition();
     }
 
     protected override SceneObject Build() =>
@@ -51,7 +51,7 @@ public abstract class ShopMenu : ValidateBehaviour
             .Animated(out _animator)
             .Hidden();
 
-    protected override void OnLateUpdate() => Follow();
+    protected override void OnLateUpdate() => SetMenuPosition();
 
     private void OnBackPressed()
     {
@@ -60,7 +60,7 @@ public abstract class ShopMenu : ValidateBehaviour
     }
 
     // It opens towards the middle of the screen and never leaves it.
-    private void Follow()
+    private void SetMenuPosition()
     {
         if (_anchor is not { IsAlive: true })
             return;
