@@ -163,6 +163,52 @@ public sealed class StartUpJourneys
         await sam.IsShown<FeedbackScreen>();
     }
 
+    [Fact]
+    public async Task Pictures_that_arrive_behind_the_loading_bar_are_kept_as_pixels_and_read_from_them_next_time()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Click("Play");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(3);
+        var compressed = Path.Combine(sam.DataPath, "RemoteTextureCache", "Compressed");
+        var names = Directory.GetFiles(compressed).Select(Path.GetFileName).ToList();
+        Assert.NotEmpty(names);
+        Assert.All(names, name => Assert.Matches("^r_[0-9]+_[0-9]+_[0-9a-f]{32}$", name));
+
+        // The seated players' portraits among them, found by the hash of their address.
+        var hashes = names.Select(name => name![^32..]).ToHashSet();
+        var seated = await sam.Inside(() =>
+            InGame
+                .Game.roomState.players.Where(seat => seat != null)
+                .Select(seat => (uint)seat!.profile.userId)
+                .ToList()
+        );
+        var portraits = sam.Backend.Run(world =>
+            seated
+                .SelectMany(id =>
+                    Enumerable
+                        .Range(1, 1024)
+                        .Select(size => world.Feature<LocalBackend.Portraits>().Url(world.Player(id), size))
+                )
+                .Distinct()
+                .ToList()
+        );
+        var fetched = portraits
+            .Where(url => hashes.Contains(Zarn.Utils.AppUtils.Md5(url)))
+            .ToDictionary(
+                url => url[sam.Backend.Url.Length..],
+                url => sam.Backend.CallsTo(url[sam.Backend.Url.Length..])
+            );
+        Assert.NotEmpty(fetched);
+
+        // Back at the table, the same faces are shown without asking for them again.
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(3);
+        Assert.Equal(fetched, fetched.Keys.ToDictionary(path => path, sam.Backend.CallsTo));
+    }
+
     private static int PortraitDownloads(Player player)
     {
         var id = player.Id!.Value;

@@ -83,8 +83,12 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         Object.SetActive(false);
     }
 
-    // An overlay that is taken away unhidden leaves the frames to their usual pace too.
-    protected override void OnDisable() => App.WakesForNews = false;
+    // An overlay that is taken away unhidden leaves the frames to their usual pace too, and pictures to their quick keeping.
+    protected override void OnDisable()
+    {
+        App.WakesForNews = false;
+        RemoteTextureCache.AllowSlowOperations = false;
+    }
 
     protected override void OnUpdate()
     {
