@@ -117,8 +117,9 @@ public sealed partial class RoomController : IRoomController
 
     public override void ResumeRoom() => _roomState.ResumeRoom();
 
+    /// <summary>The answer reaches the round only as the backend tells the table of it, so its reply is not waited for.</summary>
     public override void AnswerMePlayer(PlayerAnswer answer) =>
-        _backendConnection.SendServerRequestAsync<JObject>(new RoomAnswerRequest(answer));
+        _backendConnection.FireAndForget(new RoomAnswerRequest(answer));
 
     public void UpdateRoomLabelText(string? roomMessageText) => _roomState.UpdateRoomLabelText(roomMessageText);
 
@@ -235,8 +236,8 @@ public sealed partial class RoomController : IRoomController
         _roomChangeLatch = null;
     }
 
-    private IEnumerator Send(ProgressState state, ServerRequestBase request) =>
-        _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<JObject>(1), request);
+    private IEnumerator Send(ProgressState state, ServerRequestBase<EmptyResponse> request) =>
+        _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<EmptyResponse>(1), request);
 
     private void LogVerbose(string line)
     {

@@ -7,20 +7,36 @@ public sealed class OpinionJourneys
     [Fact]
     public async Task Two_stars_after_a_mutual_zarn_lead_to_a_review_and_thanks()
     {
-        await using var sam = await Player.Seated(
-            100,
-            orders: ["still", "answers yes", """module popups on {"rateUs":{}}"""]
-        );
+        await using var sam = await AtReview();
+        await sam.Click("#send-review");
+        await sam.Sees("Thank you!");
+        Assert.Contains("2: More hats", await sam.Order("reviews"));
+        Assert.False(await sam.Inside(() => RateUsDialog.CanShow()));
+    }
+
+    [Fact]
+    public async Task A_review_that_does_not_arrive_takes_its_thanks_back_and_says_so()
+    {
+        await using var sam = await AtReview();
+        sam.ExpectError("sendFeedback");
+        await sam.Order("refuse api/support/sendFeedback");
+        await sam.Click("#send-review");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo("Thank you!");
+        Assert.DoesNotContain("More hats", await sam.Order("reviews"));
+    }
+
+    /// <summary>A low rating after a mutual zarn, with the review written and not yet sent.</summary>
+    private static async Task<Player> AtReview()
+    {
+        var sam = await Player.Seated(100, orders: ["still", "answers yes", """module popups on {"rateUs":{}}"""]);
         await sam.Order("round bot me");
         await sam.Skip(9);
         await sam.Click("#zarn");
         await sam.Skip(8);
         await sam.Click("#rate-2", "#review", "#send-review");
         await sam.Fill("#review-text", "More hats");
-        await sam.Click("#send-review");
-        await sam.Sees("Thank you!");
-        Assert.Contains("2: More hats", await sam.Order("reviews"));
-        Assert.False(await sam.Inside(() => RateUsDialog.CanShow()));
+        return sam;
     }
 
     [Fact]

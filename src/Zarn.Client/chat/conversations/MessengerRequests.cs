@@ -4,7 +4,8 @@ using Zarn.Dialogs;
 namespace Zarn.Network;
 
 /// <summary>Fetches a page of the conversation list.</summary>
-public sealed class DialogListRequest() : ServerRequestBase("api/messenger/get_chats", HTTPMethod.Post)
+public sealed class DialogListRequest()
+    : ServerRequestBase<DialogListResponse>("api/messenger/get_chats", HTTPMethod.Post)
 {
     public int offset;
 }
@@ -23,14 +24,16 @@ public sealed class DialogListResponse : IOnDeserialized
 }
 
 /// <summary>A request about the conversation with one player.</summary>
-public abstract class InterlocutorRequest(string path) : ServerRequestBase(path, HTTPMethod.Post)
+public abstract class InterlocutorRequest<TReply>(string path) : ServerRequestBase<TReply>(path, HTTPMethod.Post)
+    where TReply : class, new()
 {
     [JsonProperty("interlocutor_id")]
     public ulong interlocutorId;
 }
 
 /// <summary>Fetches the messages before the newest <see cref="offset"/> ones.</summary>
-public sealed class PersonalDialogListRequest() : InterlocutorRequest("api/messenger/read_messages")
+public sealed class PersonalDialogListRequest()
+    : InterlocutorRequest<PersonalDialogListResponse>("api/messenger/read_messages")
 {
     public int offset;
 }
@@ -42,13 +45,15 @@ public sealed class PersonalDialogListResponse
 }
 
 /// <summary>Says that the player has seen a conversation.</summary>
-public sealed class DialogMarkAsReadRequest() : InterlocutorRequest("api/messenger/mark_as_read");
+public sealed class DialogMarkAsReadRequest()
+    : InterlocutorRequest<DialogMarkAsReadResponse>("api/messenger/mark_as_read");
 
 /// <summary>The reply to <see cref="DialogMarkAsReadRequest"/>.</summary>
 public sealed class DialogMarkAsReadResponse;
 
 /// <summary>Deletes the player's copy of a conversation.</summary>
-public sealed class DialogClearStoryRequest() : InterlocutorRequest("api/messenger/clear_chat");
+public sealed class DialogClearStoryRequest()
+    : InterlocutorRequest<DialogClearStoryResponse>("api/messenger/clear_chat");
 
 /// <summary>Whether the history was deleted.</summary>
 public sealed class DialogClearStoryResponse
@@ -57,7 +62,8 @@ public sealed class DialogClearStoryResponse
 }
 
 /// <summary>Sends a text, a sticker or a picture to one player.</summary>
-public sealed class DialogSendMessageRequest() : ServerRequestBase("api/messenger/send_message", HTTPMethod.Post)
+public sealed class DialogSendMessageRequest()
+    : ServerRequestBase<DialogSendMessageResponse>("api/messenger/send_message", HTTPMethod.Post)
 {
     [JsonProperty("receiver_id")]
     public ulong receiverId;

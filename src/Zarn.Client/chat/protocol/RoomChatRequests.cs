@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Fetches a table's latest messages.</summary>
-public sealed class RoomChatListRequest() : ServerRequestBase("api/chat/list")
+public sealed class RoomChatListRequest() : ServerRequestBase<RoomChatListResponse>("api/chat/list")
 {
     public int roomId;
 }
@@ -16,7 +16,8 @@ public sealed class RoomChatListResponse
 }
 
 /// <summary>Says something at the table.</summary>
-public sealed class SendChatMessageRequest() : ServerRequestBase("api/chat/send", HTTPMethod.Post)
+public sealed class SendChatMessageRequest()
+    : ServerRequestBase<SendChatMessageResponse>("api/chat/send", HTTPMethod.Post)
 {
     public ulong repliedUserId;
     public string? message;

@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Accepts the stickers that the player has been awarded.</summary>
-public sealed class MessageStickersGetRewardRequest() : ServerRequestBase("api/messageSticker/acceptReward");
+public sealed class MessageStickersGetRewardRequest()
+    : ServerRequestBase<MessageStickersGetRewardResponse>("api/messageSticker/acceptReward");
 
 /// <summary>The reply to <see cref="MessageStickersGetRewardRequest"/>.</summary>
 public sealed class MessageStickersGetRewardResponse

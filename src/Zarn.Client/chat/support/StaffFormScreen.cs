@@ -18,7 +18,7 @@ public abstract class StaffFormScreen : AScreenViewModel<StaffFormView>
         return base.OnHiding(state);
     }
 
-    protected IEnumerator Send<TResponse>(ServerRequestBase request)
+    protected IEnumerator Send<TResponse>(ServerRequestBase<TResponse> request)
         where TResponse : StaffResponse, new()
     {
         var reply = new ProgressWithResultState<TResponse>();

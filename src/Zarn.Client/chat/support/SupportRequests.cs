@@ -3,7 +3,8 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Complains about a player.</summary>
-public sealed class ComplainSendRequest() : ServerRequestBase("api/user/complain", HTTPMethod.Post)
+public sealed class ComplainSendRequest()
+    : ServerRequestBase<ComplainSendResponse>("api/user/complain", HTTPMethod.Post)
 {
     public ulong userId;
     public int reason;
@@ -20,7 +21,8 @@ public abstract class StaffResponse
 public sealed class ComplainSendResponse : StaffResponse;
 
 /// <summary>Opens a support ticket.</summary>
-public sealed class FeedbackSendRequest() : ServerRequestBase("api/support/createTicket", HTTPMethod.Post)
+public sealed class FeedbackSendRequest()
+    : ServerRequestBase<FeedbackSendResponse>("api/support/createTicket", HTTPMethod.Post)
 {
     public int subjectId;
     public string? name;
@@ -41,7 +43,8 @@ public sealed class FeedbackSendRequest() : ServerRequestBase("api/support/creat
 public sealed class FeedbackSendResponse : StaffResponse;
 
 /// <summary>Rates the game.</summary>
-public sealed class SendFeedbackRequest() : ServerRequestBase("api/support/sendFeedback", HTTPMethod.Post)
+public sealed class SendFeedbackRequest()
+    : ServerRequestBase<EmptyResponse>("api/support/sendFeedback", HTTPMethod.Post)
 {
     public int rating;
     public string? message;

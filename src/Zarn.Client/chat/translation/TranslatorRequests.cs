@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Has a chat message translated.</summary>
-public sealed class GetTranslateRequest() : ServerRequestBase("api/translator/translate", HTTPMethod.Post)
+public sealed class GetTranslateRequest()
+    : ServerRequestBase<GetTranslateResponse>("api/translator/translate", HTTPMethod.Post)
 {
     public string? text;
     public string? from;

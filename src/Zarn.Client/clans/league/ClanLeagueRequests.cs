@@ -1,7 +1,7 @@
 namespace Zarn.Network;
 
 /// <summary>Asks how the player's clan stands in its league.</summary>
-public sealed class ClanGetLeagueRequest() : ServerRequestBase("api/clan/get_league");
+public sealed class ClanGetLeagueRequest() : ServerRequestBase<ClanLeagueData>("api/clan/get_league");
 
 /// <summary>The clan's new total of points.</summary>
 [EventMethodName("clan_points")]

@@ -21,7 +21,7 @@ public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsD
             return;
         var credit = player.AddContestPrizes(reward.rewards);
         var taker = player.profile;
-        _game.backendConnection.SendServerRequestAsync<object>(
+        _game.backendConnection.SendServerRequestAsync(
             new ContestAcceptPrizeRequest(reward.contestCode),
             onFailed: _ =>
             {

@@ -63,6 +63,6 @@ public sealed class ContestScreen : AScreenViewModel<ContestScreenView>
     private void CheckDailyTaskTrigger()
     {
         if (GameConfig.instance.dailyTaskEnabled)
-            _game.backendConnection.SendServerRequestAsync<object>(new DailyTaskTriggerRequest("events.main"));
+            _game.backendConnection.FireAndForget(new DailyTaskTriggerRequest("events.main"));
     }
 }

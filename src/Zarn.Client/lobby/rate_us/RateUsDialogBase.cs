@@ -97,7 +97,7 @@ public abstract class RateUsDialogBase<TView>(string shownValue) : ADialogWithSt
 
     private void ReportChoice(string choice)
     {
-        _game.backendConnection.SendServerRequestAsync<object>(new ShownPopupSaveRateUs(userStarsReview));
+        _game.backendConnection.FireAndForget(new ShownPopupSaveRateUs(userStarsReview));
         Statistic.Send(LogKeys.popupRateUsClicked, $"{userStarsReview}", place, choice);
     }
 }

@@ -19,12 +19,15 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView>
 
     public void SendReview(string text)
     {
-        _game.backendConnection.SendServerRequestAsync<object>(
-            new SendFeedbackRequest { rating = _rating, message = text }
+        var ui = _game.uiManager;
+        // The thanks are shown at once; a review that did not arrive takes them back and says so.
+        _game.backendConnection.SendServerRequestAsync(
+            new SendFeedbackRequest { rating = _rating, message = text },
+            undo: () => ui.HideDialog<ThanksForReviewDialog>()
         );
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
         Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
-        _game.uiManager.ShowDialog<ThanksForReviewDialog>();
+        ui.ShowDialog<ThanksForReviewDialog>();
         _view.Hide();
     }
 

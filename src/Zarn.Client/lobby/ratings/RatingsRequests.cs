@@ -19,7 +19,8 @@ public enum RewardsType
 }
 
 /// <summary>Claims all the rewards of one type.</summary>
-public sealed class RewardsGetRequest(RewardsType rewardType) : ServerRequestBase("api/rewards/get", HTTPMethod.Post)
+public sealed class RewardsGetRequest(RewardsType rewardType)
+    : ServerRequestBase<RewardsGetResponse>("api/rewards/get", HTTPMethod.Post)
 {
     public RewardsType rewardType = rewardType;
 }

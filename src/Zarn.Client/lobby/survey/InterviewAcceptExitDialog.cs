@@ -16,7 +16,7 @@ public sealed class InterviewAcceptExitDialog : ADialogWithStatistics<InterviewA
     public void OnClickExit()
     {
         SendPopupButtonClick("exit_from_survey_click");
-        _game.backendConnection.SendServerRequestAsync<object>(new InterviewCloseRequest(success: false));
+        _game.backendConnection.FireAndForget(new InterviewCloseRequest(success: false));
         _view.HideClick();
     }
 

@@ -53,7 +53,7 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
     private void SendInterviewAnswer(InterviewAnswer answer)
     {
         SendPopupButtonClick("send_answers_survey_click");
-        _game.backendConnection.SendServerRequestAsync<object>(
+        _game.backendConnection.SendServerRequestAsync(
             new InterviewAnswerRequest
             {
                 number = config.number,
@@ -65,5 +65,5 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
     }
 
     private void SendCloseRequest(bool success) =>
-        _game.backendConnection.SendServerRequestAsync<object>(new InterviewCloseRequest(success));
+        _game.backendConnection.FireAndForget(new InterviewCloseRequest(success));
 }

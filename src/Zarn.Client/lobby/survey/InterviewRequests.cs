@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Answers one question of a survey.</summary>
-public sealed class InterviewAnswerRequest() : ServerRequestBase("api/popupInterview/answer", HTTPMethod.Post)
+public sealed class InterviewAnswerRequest()
+    : ServerRequestBase<EmptyResponse>("api/popupInterview/answer", HTTPMethod.Post)
 {
     public int number;
     public int askNumber;
@@ -10,7 +11,8 @@ public sealed class InterviewAnswerRequest() : ServerRequestBase("api/popupInter
 }
 
 /// <summary>Ends a survey, completed or not.</summary>
-public sealed class InterviewCloseRequest(bool success) : ServerRequestBase("api/popupInterview/close", HTTPMethod.Post)
+public sealed class InterviewCloseRequest(bool success)
+    : ServerRequestBase<EmptyResponse>("api/popupInterview/close", HTTPMethod.Post)
 {
     public int number = GameConfig.instance.interviewConfig?.number ?? 0;
     public bool success = success;

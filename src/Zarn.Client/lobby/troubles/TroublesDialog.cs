@@ -11,7 +11,7 @@ public sealed class TroublesDialog : ADialogWithStatistics<TroublesDialogView>
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         yield return base.OnShow(state, parameter);
-        _game.backendConnection.SendServerRequestAsync<object>(new ShownTroublePopupRequest());
+        _game.backendConnection.FireAndForget(new ShownTroublePopupRequest());
         if (config is { } notice)
             _view.Initialize(notice);
     }

@@ -172,7 +172,7 @@ public sealed class BottleWithFriendController
     private IEnumerator RemoveFromQueue(ProgressState progress)
     {
         LogVerbose("Leaving queue to join a friend");
-        var reply = progress.SubProgressWithResult<JObject>(1);
+        var reply = progress.SubProgressWithResult<EmptyResponse>(1);
         _isLeavingQueue = true;
         yield return _backendConnection.SendServerRequestAsync(reply, new RemoveFromQueueRequest());
         _isLeavingQueue = false;

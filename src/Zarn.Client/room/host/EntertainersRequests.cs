@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Sets the label of the host's table.</summary>
-public sealed class EntertainerSetRoomLabelRequest() : ServerRequestBase("api/room/setAdminLabel", HTTPMethod.Post)
+public sealed class EntertainerSetRoomLabelRequest()
+    : ServerRequestBase<EntertainerSetRoomLabelResponse>("api/room/setAdminLabel", HTTPMethod.Post)
 {
     public string? text;
 }
@@ -14,7 +15,7 @@ public sealed class EntertainerSetRoomLabelResponse
 
 /// <summary>Removes the message with this author and text from the host's table.</summary>
 public sealed class RemoveRoomChatMessageRequest()
-    : ServerRequestBase("api/entertainer/removeChatMessage", HTTPMethod.Post)
+    : ServerRequestBase<RemoveRoomChatMessageResponse>("api/entertainer/removeChatMessage", HTTPMethod.Post)
 {
     public string? text;
     public int userId;

@@ -3,13 +3,13 @@ using Newtonsoft.Json;
 namespace Zarn.Network;
 
 /// <summary>Asks for a seat. The table arrives by <see cref="RoomChanged"/>.</summary>
-public sealed class RoomSearchRequest() : ServerRequestBase("api/room/search")
+public sealed class RoomSearchRequest() : ServerRequestBase<EmptyResponse>("api/room/search")
 {
     public bool isVoice;
 }
 
 /// <summary>Asks for a seat at another table.</summary>
-public sealed class RoomChangeRequest() : ServerRequestBase("api/room/change")
+public sealed class RoomChangeRequest() : ServerRequestBase<EmptyResponse>("api/room/change")
 {
     [JsonProperty("is_foreign")]
     public bool isForeign;
@@ -17,41 +17,41 @@ public sealed class RoomChangeRequest() : ServerRequestBase("api/room/change")
 }
 
 /// <summary>Fetches the <see cref="RoomStartState"/> of the player's table.</summary>
-public sealed class RoomGetRequest() : ServerRequestBase("api/room/get")
+public sealed class RoomGetRequest() : ServerRequestBase<RoomStartState>("api/room/get")
 {
     public bool isVoice;
 }
 
 /// <summary>Gives up the seat, at once or unless the player comes back soon.</summary>
-public sealed class RoomExitRequest() : ServerRequestBase("api/room/exit")
+public sealed class RoomExitRequest() : ServerRequestBase<EmptyResponse>("api/room/exit")
 {
     [JsonProperty("exit_now")]
     public bool now;
 }
 
 /// <summary>Answers in the round: 2 is a zarn and 1 a refusal.</summary>
-public sealed class RoomAnswerRequest(PlayerAnswer answer) : ServerRequestBase("api/room/answer")
+public sealed class RoomAnswerRequest(PlayerAnswer answer) : ServerRequestBase<EmptyResponse>("api/room/answer")
 {
     public int answer = answer == PlayerAnswer.Yes ? RoomAnswered.Zarn : RoomAnswered.Refusal;
 }
 
 /// <summary>Buys the next step of the chance to be chosen.</summary>
-public sealed class RoomIncrementChanceRequest() : ServerRequestBase("api/room/incrementChance");
+public sealed class RoomIncrementChanceRequest() : ServerRequestBase<EmptyResponse>("api/room/incrementChance");
 
 /// <summary>Kicks a player from the table.</summary>
-public sealed class KickKickRequest() : ServerRequestBase("api/kick/kick")
+public sealed class KickKickRequest() : ServerRequestBase<EmptyResponse>("api/kick/kick")
 {
     public ulong receiverId;
 }
 
 /// <summary>Buys a kicked player back.</summary>
-public sealed class KickSaveRequest() : ServerRequestBase("api/kick/save")
+public sealed class KickSaveRequest() : ServerRequestBase<EmptyResponse>("api/kick/save")
 {
     public ulong receiverId;
 }
 
 /// <summary>Sends the robber after a player's tour points.</summary>
-public sealed class RobberStealRequest() : ServerRequestBase("api/products/use_robber")
+public sealed class RobberStealRequest() : ServerRequestBase<RobberStealResponse>("api/products/use_robber")
 {
     public ulong receiverId;
 }
@@ -63,10 +63,11 @@ public sealed class RobberStealResponse
 }
 
 /// <summary>Reports that the partner's missing answer was shown as a zarn.</summary>
-public sealed class FakePositiveAnswerRequest() : ServerRequestBase("api/room/fake_positive_answer");
+public sealed class FakePositiveAnswerRequest() : ServerRequestBase<EmptyResponse>("api/room/fake_positive_answer");
 
 /// <summary>Asks for a seat at a friend's table.</summary>
-public sealed class JoinFriendRequest() : ServerRequestBase("api/room/sit_down_to_friend", HTTPMethod.Post)
+public sealed class JoinFriendRequest()
+    : ServerRequestBase<JoinFriendResponse>("api/room/sit_down_to_friend", HTTPMethod.Post)
 {
     [JsonProperty("friend_id")]
     public ulong friendId;
@@ -81,4 +82,4 @@ public sealed class JoinFriendResponse
 }
 
 /// <summary>Leaves the queue for a friend's table.</summary>
-public sealed class RemoveFromQueueRequest() : ServerRequestBase("api/room/remove_from_queue");
+public sealed class RemoveFromQueueRequest() : ServerRequestBase<EmptyResponse>("api/room/remove_from_queue");

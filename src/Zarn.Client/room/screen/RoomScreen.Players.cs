@@ -62,7 +62,7 @@ public sealed partial class RoomScreen
 
     public void AskForPhoto(ulong userId)
     {
-        _game.backendConnection.SendServerRequestAsync<JObject>(new AskForPhoto.AskForPhoto(userId));
+        _game.backendConnection.SendServerRequestAsync(new AskForPhoto.AskForPhoto(userId));
         Statistic.Send(LogKeys.askPhotoButtonClick, $"{userId}");
     }
 

@@ -93,8 +93,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         _currentRoomController?.AnswerMePlayer(answer);
     }
 
-    public void SendFakePositiveAnswer() =>
-        _game.backendConnection.SendServerRequestAsync<object>(new FakePositiveAnswerRequest());
+    public void SendFakePositiveAnswer() => _game.backendConnection.FireAndForget(new FakePositiveAnswerRequest());
 
     public void InitializeChat()
     {

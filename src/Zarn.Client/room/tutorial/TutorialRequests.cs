@@ -65,7 +65,7 @@ public sealed class TutorialData : IOnDeserialized
 }
 
 /// <summary>Asks whether the player's next table is the scripted one.</summary>
-public sealed class TutorialGetRequest() : ServerRequestBase("api/tutorial/get");
+public sealed class TutorialGetRequest() : ServerRequestBase<TutorialGetResponse>("api/tutorial/get");
 
 /// <summary>The reply to a <see cref="TutorialGetRequest"/>.</summary>
 public sealed class TutorialGetResponse : IOnDeserialized
@@ -77,14 +77,14 @@ public sealed class TutorialGetResponse : IOnDeserialized
 
 /// <summary>Stores a finished step.</summary>
 public sealed class TutorialSetStateRequest(TutorialStep step)
-    : ServerRequestBase("api/tutorial/set_state", HTTPMethod.Post)
+    : ServerRequestBase<EmptyResponse>("api/tutorial/set_state", HTTPMethod.Post)
 {
     public int state = (int)step;
 }
 
 /// <summary>Reports a step that is not stored.</summary>
 public sealed class TutorialSendStepStatisticsRequest(TutorialStep step)
-    : ServerRequestBase("api/tutorial/sendStepStatistics", HTTPMethod.Post)
+    : ServerRequestBase<EmptyResponse>("api/tutorial/sendStepStatistics", HTTPMethod.Post)
 {
     public int stepId = (int)step;
 }

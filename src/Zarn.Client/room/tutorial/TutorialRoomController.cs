@@ -71,7 +71,7 @@ public sealed partial class TutorialRoomController : IRoomController
 
     public override IEnumerator ChangeRoom(ProgressState state, bool isForeign, bool isVoice) =>
         backendConnection.SendServerRequestAsync(
-            state.SubProgressWithResult<JObject>(1),
+            state.SubProgressWithResult<EmptyResponse>(1),
             new RoomChangeRequest { isForeign = isForeign }
         );
 
@@ -129,14 +129,15 @@ public sealed partial class TutorialRoomController : IRoomController
 
     private void Store(TutorialStep step, string? progress = null)
     {
-        backendConnection.SendServerRequestAsync<JObject>(new TutorialSetStateRequest(step));
+        // The step is stored for the next start; the script goes on whatever the reply.
+        backendConnection.FireAndForget(new TutorialSetStateRequest(step));
         currentStep = step;
         if (progress is not null)
             Statistic.Send(LogKeys.tutorialProgress, progress);
     }
 
     private void SendStepStatistic(TutorialStep step) =>
-        backendConnection.SendServerRequestAsync<JObject>(new TutorialSendStepStatisticsRequest(step));
+        backendConnection.FireAndForget(new TutorialSendStepStatisticsRequest(step));
 
     private bool CheckNGiftStep() =>
         IsInGroup("tutor_improve_fb_target1_group", "tutor_improve_fb_target2_group", "tutor_improve_gg_target1_group")

@@ -4,7 +4,8 @@ using Zarn.Albums;
 namespace Zarn.Network;
 
 /// <summary>Asks for the options of the player who is logged in.</summary>
-public sealed class OptionsGetRequest(bool inMessagePack) : ServerRequestBase("api/SmartOptions/get", HTTPMethod.Post)
+public sealed class OptionsGetRequest(bool inMessagePack)
+    : ServerRequestBase<OptionsGetResponse>("api/SmartOptions/get", HTTPMethod.Post)
 {
     public string msgpack = inMessagePack ? "enable" : "";
 }

@@ -2,7 +2,7 @@ namespace Zarn;
 
 /// <summary>Collects a reward with a request that has no parameters, one call at a time.</summary>
 public sealed class ServerRequestWrapper<TRequest, TResponse>(Game game)
-    where TRequest : ServerRequestBase, new()
+    where TRequest : ServerRequestBase<TResponse>, new()
     where TResponse : AStatusResponse, new()
 {
     private bool _isBusy;

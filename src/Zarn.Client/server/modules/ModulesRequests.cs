@@ -1,7 +1,8 @@
 namespace Zarn.Network;
 
 /// <summary>Fetches several modules again.</summary>
-public sealed class ModulesUpdateRequest(List<string> types) : ServerRequestBase("api/modules", HTTPMethod.Post)
+public sealed class ModulesUpdateRequest(List<string> types)
+    : ServerRequestBase<ModulesUpdateResponse>("api/modules", HTTPMethod.Post)
 {
     public List<string> types = types;
 }
@@ -14,7 +15,7 @@ public sealed class ModulesUpdateResponse
 
 /// <summary>The older way to fetch one module.</summary>
 [Obsolete("Do not use it. Use [ModulesUpdateRequest] or [GetModuleByTypeRequest]")]
-public sealed class ModuleUpdateRequest(string type) : ServerRequestBase("api/modules")
+public sealed class ModuleUpdateRequest(string type) : ServerRequestBase<ModuleUpdateResponse>("api/modules")
 {
     public string types = type;
 }
@@ -26,7 +27,8 @@ public sealed class ModuleUpdateResponse
 }
 
 /// <summary>Fetches one module again.</summary>
-public sealed class GetModuleByTypeRequest(string type) : ServerRequestBase("api/smartOptions/getModuleByType")
+public sealed class GetModuleByTypeRequest(string type)
+    : ServerRequestBase<GetModuleByTypeResponse>("api/smartOptions/getModuleByType")
 {
     public string type = type;
 }

@@ -5,7 +5,8 @@ using Zarn.Analytics;
 namespace Zarn.Network;
 
 /// <summary>Starts the HTTP session.</summary>
-public sealed class SessionStartRequest(SocnetType socnet, MeUser user) : ServerRequestBase("api/session")
+public sealed class SessionStartRequest(SocnetType socnet, MeUser user)
+    : ServerRequestBase<SessionStartResponse>("api/session")
 {
     public string socialId = user.socialId;
     public string accessToken = user.tokenId;

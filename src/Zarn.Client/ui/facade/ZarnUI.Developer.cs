@@ -32,9 +32,9 @@ public sealed partial class ZarnUI
     private void PostTestPopup(NotificationBuilder popup) =>
         _game.inGameNotificationController.notificationCreator.CreateNotification(popup.Build());
 
-    private IEnumerator SendTestRequest(ProgressState state, ServerRequestBase request, string name)
+    private IEnumerator SendTestRequest(ProgressState state, ServerRequestBase<EmptyResponse> request, string name)
     {
-        var reply = state.SubProgressWithResult<JObject>(1);
+        var reply = state.SubProgressWithResult<EmptyResponse>(1);
         yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, request));
         if (reply.isSuccess)
             Log.Info($"[{name}] success");
