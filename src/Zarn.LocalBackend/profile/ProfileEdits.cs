@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>Who may write to a player. Numbered as on the wire.</summary>
@@ -30,8 +32,17 @@ public sealed class ProfileEdits : Feature
 
     public static bool IsAllowedName(string name) =>
         name.Trim().Length is > 0 and <= CommonOptions.MaxNameLength
-        && !name.Any(char.IsControl)
+        && name.Any(IsVisible)
+        && !name.Any(letter => char.IsControl(letter) || TurnsDirection(letter))
         && !ForbiddenInNames.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+
+    // Blanks and the zero-width characters show nothing by themselves; the joiner inside an emoji is fine beside others.
+    private static bool IsVisible(char letter) =>
+        !char.IsWhiteSpace(letter) && CharUnicodeInfo.GetUnicodeCategory(letter) != UnicodeCategory.Format;
+
+    // Embeddings, overrides and isolates turn around what follows the name wherever it is shown: a seat, a chat line.
+    private static bool TurnsDirection(char letter) =>
+        letter is (>= '\u202A' and <= '\u202E') or (>= '\u2066' and <= '\u2069');
 
     public override void Setup(Routes routes)
     {

@@ -165,6 +165,17 @@ public sealed class SettingsJourneys
         await sam.IsShown<ChangeNameDialog>();
     }
 
+    [Theory]
+    [InlineData("\u200B\u200B\u200B")]
+    [InlineData("Sam\u202Enimda")]
+    public async Task A_name_that_shows_nothing_or_turns_the_writing_is_refused(string name)
+    {
+        await using var sam = await OnPage("profile");
+        await Rename(sam, name);
+        await sam.Sees("Invalid name.");
+        await sam.Reads("#name", "Sam");
+    }
+
     [Fact]
     public async Task A_name_ban_stops_a_new_name_and_nothing_else()
     {

@@ -116,6 +116,24 @@ public sealed class AccountChangeTests : BackendTest
         Assert.Equal(("Guest", Gender.Male), sam.Run(player => (player.Name, player.Gender)));
     }
 
+    [Theory]
+    [InlineData("\u200B\u200B", false)] // zero-width spaces only
+    [InlineData("\u200B \u200D\uFEFF", false)]
+    [InlineData("Sam\u202Enimda", false)] // a right-to-left override
+    [InlineData("\u2067Sam", false)]
+    [InlineData("\u202ASam\u202C", false)]
+    [InlineData("Sam 👨\u200D👩\u200D👧", true)]
+    [InlineData("Zoë\u200E", true)]
+    public async Task A_name_must_show_something_and_keep_the_writing_direction(string name, bool isTaken)
+    {
+        var sam = await SignIn();
+        Assert.Equal(
+            isTaken ? null : "moderation_name_error",
+            await ErrorOf(sam.Get("api/me/confirm_name", new { name }))
+        );
+        Assert.Equal(isTaken ? name : "Guest", sam.Run(player => player.Name));
+    }
+
     [Fact]
     public async Task An_upload_is_checked_and_survives_a_restart()
     {
