@@ -103,10 +103,10 @@ public abstract class ConnectedTest : EngineTest
         return state.error;
     }
 
-    protected ProgressWithResultState<TResponse> Send<TResponse>(ServerRequestBase request)
-        where TResponse : class, new()
+    protected ProgressWithResultState<TReply> Send<TReply>(ServerRequestBase<TReply> request)
+        where TReply : class, new()
     {
-        var state = new ProgressWithResultState<TResponse>();
+        var state = new ProgressWithResultState<TReply>();
         Run(Connection.SendServerRequestAsync(state, request));
         return state;
     }

@@ -11,7 +11,7 @@ public sealed class AlbumTests : ConnectedTest
     public void A_season_is_off_when_its_time_runs_out_and_the_next_one_loads_a_second_later()
     {
         Connect();
-        Stats.Load(Send<JObject>(new MeGetRequest()).result);
+        Stats.Load(Send(new MeGetRequest()).result);
         Backend.Order("album-row me 1");
         Backend.Order("album-ends 3");
         var (zeros, initialized) = (0, 0);

@@ -28,11 +28,11 @@ public sealed class PlayerStatsTests : ConnectedTest
         Settle();
         Stats.money.local -= 20;
         Play(2);
-        Assert.True(Send<JObject>(new TillRequest("pay", 20)).isSuccess);
+        Assert.True(Send(new TillRequest<JObject>("pay", 20)).isSuccess);
         Assert.Equal([Coins - 10, Coins - 30], _shownCoins);
 
         // This reply left before the spend, so its coins are those from before it.
-        Connection.SendServerRequestAsync<JObject>(new MeGetRequest());
+        Connection.SendServerRequestAsync(new MeGetRequest());
         Spend(5);
         Settle();
         Assert.Equal([Coins - 10, Coins - 30, Coins - 35], _shownCoins);
@@ -42,7 +42,7 @@ public sealed class PlayerStatsTests : ConnectedTest
         ExpectError("till/pay");
         Spend(5);
         Settle();
-        Send<JObject>(new MeGetRequest());
+        Send(new MeGetRequest());
         Assert.Equal([Coins - 10, Coins - 30, Coins - 35, Coins - 40, Coins - 35], _shownCoins);
         Assert.Equal($"{View.money}", Backend.Order("coins me"));
     }
@@ -62,9 +62,9 @@ public sealed class PlayerStatsTests : ConnectedTest
             if (step[0] == "spend")
                 Spend(ulong.Parse(step[1]));
             else if (step[0] == "pay")
-                Connection.SendServerRequestAsync<JObject>(new TillRequest("pay", ulong.Parse(step[1])));
+                Connection.SendServerRequestAsync(new TillRequest<JObject>("pay", ulong.Parse(step[1])));
             else
-                Connection.SendServerRequestAsync<JObject>(new MeGetRequest());
+                Connection.SendServerRequestAsync(new MeGetRequest());
             // Lets the backend carry the call out before the next one leaves.
             Play(FrameTime);
         }
@@ -79,10 +79,10 @@ public sealed class PlayerStatsTests : ConnectedTest
     [Fact]
     public void A_prize_counts_once_however_it_is_delivered()
     {
-        Stats.AddPrizesBasic(Send<PrizesBasic>(new TillRequest("win", 100)).result);
-        Send<JObject>(new TillRequest("push", 7));
+        Stats.AddPrizesBasic(Send(new TillRequest<PrizesBasic>("win", 100)).result);
+        Send(new TillRequest<JObject>("push", 7));
         Settle();
-        Send<JObject>(new MeGetRequest());
+        Send(new MeGetRequest());
 
         Assert.Equal([Coins + 100, Coins + 107], _shownCoins);
         Assert.Equal(2ul, View.profile.GetProductsAmount(ProductType.Kick));
@@ -246,7 +246,7 @@ public sealed class PlayerStatsTests : ConnectedTest
     private void LogIn()
     {
         Connect();
-        Stats.Load(Send<JObject>(new MeGetRequest()).result);
+        Stats.Load(Send(new MeGetRequest()).result);
         var state = new ProgressState();
         foreach (
             var load in new[]
@@ -265,8 +265,8 @@ public sealed class PlayerStatsTests : ConnectedTest
     private void Spend(ulong price)
     {
         Stats.money.local -= price;
-        Connection.SendServerRequestAsync<JObject>(
-            new TillRequest("pay", price),
+        Connection.SendServerRequestAsync(
+            new TillRequest<JObject>("pay", price),
             onFailed: _ => Stats.money.local += price
         );
     }
@@ -307,7 +307,8 @@ public sealed class PlayerStatsTests : ConnectedTest
         );
     }
 
-    private sealed class TillRequest(string action, ulong coins) : ServerRequestBase($"till/{action}")
+    private sealed class TillRequest<TReply>(string action, ulong coins) : ServerRequestBase<TReply>($"till/{action}")
+        where TReply : class, new()
     {
         public ulong coins = coins;
     }

@@ -104,7 +104,7 @@ public sealed class CacheTests : ProbeTest
 
     private string Load()
     {
-        var stock = Send<StockReply>(new ProbeRequest("stock")).result;
+        var stock = Send(new ProbeRequest<StockReply>("stock")).result;
         return $"{stock.first?.Single()} {stock.second?.Single()}";
     }
 }

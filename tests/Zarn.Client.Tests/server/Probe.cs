@@ -34,10 +34,12 @@ internal sealed class Probe : Feature
     }
 }
 
-internal sealed class ProbeRequest(string path) : ServerRequestBase($"probe/{path}");
+internal sealed class ProbeRequest<TReply>(string path) : ServerRequestBase<TReply>($"probe/{path}")
+    where TReply : class, new();
 
 /// <summary>Makes the backend answer with exactly this.</summary>
-internal sealed class RawReplyRequest(string text, int status = 200) : ServerRequestBase("probe/raw")
+internal sealed class RawReplyRequest<TReply>(string text, int status = 200) : ServerRequestBase<TReply>("probe/raw")
+    where TReply : class, new()
 {
     public string text = text;
     public int status = status;

@@ -32,7 +32,7 @@ public sealed class RequestTests : ProbeTest
     {
         // The probe answers with the very text it read from the query, and this text is a whole reply.
         var reply = JsonConvert.SerializeObject(new { response = new { text } });
-        Assert.Equal(text, Send<EchoReply>(new RawReplyRequest(reply)).result.text);
+        Assert.Equal(text, Send(new RawReplyRequest<EchoReply>(reply)).result.text);
     }
 
     [Fact]
@@ -57,10 +57,7 @@ public sealed class RequestTests : ProbeTest
     {
         ExpectError("has no value");
         string? error = null;
-        Connection.SendServerRequestAsync<NumberReply>(
-            new Fields(HTTPMethod.Get) { text = null },
-            onFailed: text => error = text
-        );
+        Connection.SendServerRequestAsync(new Fields(HTTPMethod.Get) { text = null }, onFailed: text => error = text);
         RunUntil(() => error is not null);
         Assert.StartsWith("Exception: ", error);
         Assert.Equal(0, Backend.CallsTo("api/fields"));
@@ -77,7 +74,7 @@ public sealed class RequestTests : ProbeTest
     public void A_reply_gives_its_error_text(string body, int status, string error)
     {
         ExpectError("Json parsing error");
-        var reply = Send<NumberReply>(new RawReplyRequest(body, status));
+        var reply = Send(new RawReplyRequest<NumberReply>(body, status));
         Assert.Matches(error, reply.error);
         Assert.Equal(reply.isSuccess, reply.result?.isFinished == true);
     }
@@ -95,11 +92,11 @@ public sealed class RequestTests : ProbeTest
         Connect();
         Backend.Order($"garble probe/number {how}");
 
-        var spoiled = Send<NumberReply>(new ProbeRequest("number"));
+        var spoiled = Send(new ProbeRequest<NumberReply>("number"));
 
         Assert.True(spoiled.isFailed);
         Assert.Null(spoiled.result);
-        Assert.Equal(7, Send<NumberReply>(new ProbeRequest("number")).result.number);
+        Assert.Equal(7, Send(new ProbeRequest<NumberReply>("number")).result.number);
     }
 
     [Fact]
@@ -110,7 +107,7 @@ public sealed class RequestTests : ProbeTest
         for (var length = 1; length < whole.Length; length++)
         {
             Assert.True(
-                Send<Newtonsoft.Json.Linq.JObject>(new RawReplyRequest(whole[..length])).isFailed,
+                Send(new RawReplyRequest<Newtonsoft.Json.Linq.JObject>(whole[..length])).isFailed,
                 whole[..length]
             );
             Assert.Throws<JsonReaderException>(() => ProtocolJson.ParseObject(whole[..length]));
@@ -130,7 +127,7 @@ public sealed class RequestTests : ProbeTest
     public void Only_a_sound_status_block_reaches_the_player()
     {
         ExpectError("pars");
-        Send<NumberReply>(new RawReplyRequest("""{"status":{"money":40,"roomId":3,"state":3}}"""));
+        Send(new RawReplyRequest<NumberReply>("""{"status":{"money":40,"roomId":3,"state":3}}"""));
         foreach (
             var body in new[]
             {
@@ -142,7 +139,7 @@ public sealed class RequestTests : ProbeTest
             }
         )
         {
-            Send<NumberReply>(new RawReplyRequest(body));
+            Send(new RawReplyRequest<NumberReply>(body));
             Assert.Equal((40ul, 3, RoomStatus.InRoom), (Stats.money.local, Stats.roomId, Stats.state));
         }
     }
@@ -202,7 +199,7 @@ public sealed class RequestTests : ProbeTest
 
     [Fact]
     public void A_request_without_a_session_is_refused() =>
-        Assert.Contains("No session", Send<NumberReply>(new ProbeRequest("number")).error);
+        Assert.Contains("No session", Send(new ProbeRequest<NumberReply>("number")).error);
 
     [Fact]
     public void A_JSON_reply_is_read_where_MessagePack_was_expected()
@@ -210,7 +207,7 @@ public sealed class RequestTests : ProbeTest
         ExpectError("fall back to json");
         Settings.enableMsgPack = true;
         Connect();
-        Assert.Equal(["rose"], Send<StockReply>(new ProbeRequest("stock")).result.first!);
+        Assert.Equal(["rose"], Send(new ProbeRequest<StockReply>("stock")).result.first!);
     }
 
     [Theory]
@@ -221,7 +218,7 @@ public sealed class RequestTests : ProbeTest
     public void Credentials_are_masked(string text, string masked) => Assert.Equal(masked, Credentials.Mask(text));
 
     /// <summary>The bytes that a request puts on the wire, as text.</summary>
-    private string Capture(ServerRequestBase request, string userInfo = "")
+    private string Capture(ServerRequestBase<NumberReply> request, string userInfo = "")
     {
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
@@ -234,7 +231,7 @@ public sealed class RequestTests : ProbeTest
         ];
         Settings.CurrentServer = "Capture";
         var reading = Task.Run(() => ReadAndAnswer(listener));
-        Assert.Equal("", Send<NumberReply>(request).error);
+        Assert.Equal("", Send(request).error);
         return reading.Result;
     }
 
@@ -256,7 +253,7 @@ public sealed class RequestTests : ProbeTest
 
     private sealed class RewardReply : AStatusResponse;
 
-    private class Fields(HTTPMethod method) : ServerRequestBase("api/fields", method)
+    private class Fields(HTTPMethod method) : ServerRequestBase<NumberReply>("api/fields", method)
     {
         [JsonProperty("the_text")]
         public string? text = "";

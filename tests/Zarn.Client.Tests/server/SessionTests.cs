@@ -138,11 +138,11 @@ public sealed class SessionTests : ProbeTest
         var lost = 0;
         Connection.onConnectionLost += () => lost++;
         Connect();
-        Send<NumberReply>(new RawReplyRequest("no", 400));
+        Send(new RawReplyRequest<NumberReply>("no", 400));
         Assert.Equal(0, lost);
 
         ((SimulatedDevice)Platform.Device).IsNetworkReachable = false;
-        Send<NumberReply>(new RawReplyRequest("no", 400));
+        Send(new RawReplyRequest<NumberReply>("no", 400));
         Assert.Equal(1, lost);
     }
 
@@ -159,7 +159,7 @@ public sealed class SessionTests : ProbeTest
         Connection.onMaintenance += seconds => heard.Add($"break {seconds / 100}");
         Connection.onPingDataReceived += _ => heard.Add("ping");
         Backend.Order("maintenance 350");
-        Assert.Equal(7, Send<NumberReply>(new ProbeRequest("number")).result.number);
+        Assert.Equal(7, Send(new ProbeRequest<NumberReply>("number")).result.number);
         Play(1.5);
         Assert.Equal(["break 3", "break 3", "ping"], heard);
     }

@@ -57,7 +57,7 @@ public sealed class StartTests : ConnectedTest
         Connect();
         Backend.Order($"garble {OptionsPath} {how}");
 
-        Assert.True(Send<OptionsGetResponse>(new OptionsGetRequest(inMessagePack: true)).isFailed);
+        Assert.True(Send(new OptionsGetRequest(inMessagePack: true)).isFailed);
         Settle();
         Assert.False(Directory.Exists(Path.Combine(App.DataPath, "backendCache")));
     }
@@ -65,9 +65,9 @@ public sealed class StartTests : ConnectedTest
     private (JObject options, int replyLength) Start()
     {
         Connect();
-        Stats.Load(Send<JObject>(new MeGetRequest()).result);
+        Stats.Load(Send(new MeGetRequest()).result);
         Settings.urlVerboseLogging = true;
-        var load = Send<OptionsGetResponse>(new OptionsGetRequest(inMessagePack: false));
+        var load = Send(new OptionsGetRequest(inMessagePack: false));
         Assert.Equal("", load.error);
         Settle();
         var options = JObject.FromObject(load.result);

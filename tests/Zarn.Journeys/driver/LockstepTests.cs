@@ -45,7 +45,7 @@ public sealed class LockstepTests
         connection.StartRoutine(connection.Reconnect(new ProgressState()));
     }
 
-    private sealed class OwnProfileRequest() : ServerRequestBase("api/me/get");
+    private sealed class OwnProfileRequest() : ServerRequestBase<Unread>("api/me/get");
 
     private sealed class Unread;
 }

@@ -61,24 +61,6 @@ public sealed partial class BackendConnection
             Log.Warning($"[BackendConnection] A request failed with no screen to tell: {error}");
     }
 
-    /// <summary>Sends a request at once. One of the callbacks gets the reply or the error text.</summary>
-    /// <remarks>Untyped: requests move to the typed forms above, and this goes once none calls it.</remarks>
-    public void SendServerRequestAsync<TResponse>(
-        ServerRequestBase parameters,
-        Action<TResponse>? onSuccess = null,
-        Action<string>? onFailed = null
-    )
-        where TResponse : class, new() =>
-        new FunctionalTaskWithResult<TResponse>(state => Perform(state, parameters)).Start(onSuccess, onFailed);
-
-    /// <summary>Sends a request as a step of a routine. The state gets the reply or the error text.</summary>
-    /// <remarks>Untyped: requests move to the typed forms above, and this goes once none calls it.</remarks>
-    public IEnumerator SendServerRequestAsync<TResponse>(
-        ProgressWithResultState<TResponse> state,
-        ServerRequestBase parameters
-    )
-        where TResponse : class, new() => Perform(state, parameters);
-
     private IEnumerator Perform<TResponse>(ProgressWithResultState<TResponse> state, ServerRequestBase parameters)
         where TResponse : class, new()
     {

@@ -70,7 +70,7 @@ public sealed class EventLogTests : ConnectedTest
         void Fail(int times)
         {
             for (var i = 0; i < times; i++)
-                Send<SendStatisticksResponse>(SendStatisticksRequest.Action("a"));
+                Send(SendStatisticksRequest.Action("a"));
             Settle();
         }
 
