@@ -52,6 +52,18 @@ public sealed class RequestTests : ProbeTest
         Assert.DoesNotContain("ids", form);
     }
 
+    [Theory]
+    [InlineData(typeof(WithFile), "")]
+    [InlineData(typeof(MarkedOverrides), "")]
+    [InlineData(typeof(UnmarkedOverrides), "api/fields 1")]
+    public void A_post_body_holds_the_path_and_the_method_only_from_overrides_without_the_mark(Type type, string held)
+    {
+        var sent = Capture((ServerRequestBase<NumberReply>)Activator.CreateInstance(type)!);
+        var body = Newtonsoft.Json.Linq.JObject.Parse(sent[sent.IndexOf("\r\n\r\n", StringComparison.Ordinal)..]);
+        Assert.Equal(held, $"{body["requestName"]} {body["httpMethod"]}".Trim());
+        Assert.Equal(Editions.Zarn, (string?)body["bundle_id"]);
+    }
+
     [Fact]
     public void A_field_without_a_value_fails_before_anything_is_sent()
     {
@@ -275,5 +287,20 @@ public sealed class RequestTests : ProbeTest
     {
         [BinaryData]
         public FileZarn? photo;
+    }
+
+    private sealed class MarkedOverrides() : Fields(HTTPMethod.Get)
+    {
+        [JsonIgnore]
+        public override string requestName => "api/fields";
+
+        [JsonIgnore]
+        public override HTTPMethod httpMethod => HTTPMethod.Post;
+    }
+
+    private sealed class UnmarkedOverrides() : Fields(HTTPMethod.Get)
+    {
+        public override string requestName => "api/fields";
+        public override HTTPMethod httpMethod => HTTPMethod.Post;
     }
 }

@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Runtime.Serialization;
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 using Zarn.Utils.Network;
 
 namespace Zarn.Network;
@@ -26,9 +27,11 @@ internal static class RequestEncoding
                     parameters = TextFields(request, fields.Where(other => !IsBinary(other))),
                 };
         }
-        var json = JsonConvert.SerializeObject(request);
+        var json = JsonConvert.SerializeObject(request, BodySettings);
         return new UrlPostRequest<T> { rawData = json == "{}" ? null : Encoding.UTF8.GetBytes(json) };
     }
+
+    private static readonly JsonSerializerSettings BodySettings = new() { ContractResolver = new BodyContract() };
 
     public static string KeyOf(MemberInfo member) =>
         (
@@ -67,4 +70,32 @@ internal static class RequestEncoding
     private static bool IsList(Type type) => type != typeof(string) && type.IsAssignableTo(typeof(IEnumerable));
 
     private static bool IsBinary(FieldInfo field) => field.IsDefined(typeof(BinaryDataAttribute));
+
+    /// <summary>
+    /// Writes a body of the request's fields. The path and the method are left out where the base holds them; a class
+    /// that overrides them leaves them out only with the mark on its own override, and without it sends them too, as
+    /// the backend has always been given them.
+    /// </summary>
+    private sealed class BodyContract : DefaultContractResolver
+    {
+        protected override IList<JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
+        {
+            var properties = base.CreateProperties(type, memberSerialization);
+            if (!type.IsAssignableTo(typeof(ServerRequestBase)))
+                return properties;
+            foreach (var property in properties)
+            {
+                if (
+                    property.UnderlyingName
+                        is nameof(ServerRequestBase.requestName)
+                            or nameof(ServerRequestBase.httpMethod)
+                    && type.GetProperty(property.UnderlyingName) is { } declared
+                )
+                    property.Ignored =
+                        declared.DeclaringType == typeof(ServerRequestBase)
+                        || declared.IsDefined(typeof(JsonIgnoreAttribute), inherit: false);
+            }
+            return properties;
+        }
+    }
 }

@@ -12,6 +12,9 @@ public abstract class ServerRequestBase(string requestName, HTTPMethod httpMetho
     [JsonProperty("bundle_id")]
     public string bundleId = AppUtils.bundleName;
 
+    // These two stay out of a JSON body. A class that overrides one marks its override the same way, or the body holds
+    // it too: "requestName" with the path, "httpMethod" as a number.
+
     /// <summary>The path that follows the server URL, with no leading slash.</summary>
     [JsonIgnore]
     public virtual string requestName { get; } = requestName;
