@@ -5,7 +5,7 @@ if (args is [Measured.Option, var subject, .. var options])
 
 var benchmarks = typeof(Benchmark)
     .Assembly.GetTypes()
-    .Where(type => type.IsSubclassOf(typeof(Benchmark)))
+    .Where(type => type.IsSubclassOf(typeof(Benchmark)) && !type.IsAbstract)
     .Where(type =>
         args.Length == 0 || args.Any(filter => type.Name.Contains(filter, StringComparison.OrdinalIgnoreCase))
     )
