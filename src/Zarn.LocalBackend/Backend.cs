@@ -140,6 +140,9 @@ public sealed class Backend : IAsyncDisposable
 
     public void RefuseNext(string path) => Order($"refuse {path}");
 
+    /// <summary>How many turns have waited for the disk because they changed money or goods.</summary>
+    public int DurableWrites => _world.DurableWrites;
+
     /// <summary>How often an HTTP path or a socket method has been called.</summary>
     public int CallsTo(string path) => _world.Journal.CallsTo(path);
 

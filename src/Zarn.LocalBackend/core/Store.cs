@@ -4,6 +4,14 @@ using Microsoft.Data.Sqlite;
 namespace Zarn.LocalBackend;
 
 /// <summary>
+/// Marks saved state whose loss a player would take for stolen money or goods. A turn that changes it reaches the disk
+/// itself before it is answered, so that no power cut takes back what was acknowledged; other turns may lose their last
+/// moments, which are quicker to write.
+/// </summary>
+[AttributeUsage(AttributeTargets.Class, Inherited = false)]
+public sealed class DurableAttribute : Attribute;
+
+/// <summary>
 /// JSON documents by type and key, in memory and in SQLite. Whatever a turn asked for is compared with
 /// its saved text when the turn ends, so features change plain objects and never say "save".
 /// </summary>
@@ -24,6 +32,9 @@ internal sealed class Store : IDisposable
 
     // A document that was only looked at is dropped at the end of every turn, and comes back in the next one.
     private readonly Dictionary<Type, string> _blanks = [];
+    private readonly HashSet<string> _durableKinds = [];
+    private bool _isWritingThrough;
+    private int _durableWrites;
 
     public Store(string? folder, string world)
     {
@@ -95,6 +106,9 @@ internal sealed class Store : IDisposable
                 .Order(StringComparer.Ordinal),
         ];
 
+    /// <summary>How many turns have been written through to the disk, for changing durable state.</summary>
+    public int DurableWrites => Volatile.Read(ref _durableWrites);
+
     public void Commit()
     {
         var changes = _touched
@@ -135,8 +149,10 @@ internal sealed class Store : IDisposable
         where T : class, new()
     {
         var kind = typeof(T).FullName!;
+        // Also learns, at the first sight of the type, whether it is durable.
+        var blank = BlankOf<T>();
         if (!Kind(kind).TryGetValue(key, out var document))
-            Kind(kind)[key] = document = new Document(kind, key) { Blank = BlankOf<T>() };
+            Kind(kind)[key] = document = new Document(kind, key) { Blank = blank };
         _touched.Add(document);
         return document;
     }
@@ -157,10 +173,14 @@ internal sealed class Store : IDisposable
     }
 
     private string BlankOf<T>()
-        where T : class, new() =>
-        _blanks.TryGetValue(typeof(T), out var blank)
-            ? blank
-            : _blanks[typeof(T)] = JsonSerializer.Serialize(new T(), Format);
+        where T : class, new()
+    {
+        if (_blanks.TryGetValue(typeof(T), out var blank))
+            return blank;
+        if (typeof(T).IsDefined(typeof(DurableAttribute), inherit: false))
+            _durableKinds.Add(typeof(T).FullName!);
+        return _blanks[typeof(T)] = JsonSerializer.Serialize(new T(), Format);
+    }
 
     private void Load()
     {
@@ -213,6 +233,8 @@ internal sealed class Store : IDisposable
 
     private void Write(List<(Document Document, string? Text)> changes)
     {
+        var isDurable = changes.Exists(change => _durableKinds.Contains(change.Document.Kind));
+        WriteThrough(isDurable);
         using var transaction = _database.BeginTransaction();
         foreach (var (document, text) in changes)
         {
@@ -226,6 +248,19 @@ internal sealed class Store : IDisposable
             command.ExecuteNonQuery();
         }
         transaction.Commit();
+        if (isDurable)
+            Interlocked.Increment(ref _durableWrites);
+    }
+
+    // With FULL, SQLite waits for the log to reach the disk as the transaction ends; NORMAL leaves that to a checkpoint.
+    private void WriteThrough(bool isDurable)
+    {
+        if (isDurable == _isWritingThrough)
+            return;
+        using var command = _database.CreateCommand();
+        command.CommandText = isDurable ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL";
+        command.ExecuteNonQuery();
+        _isWritingThrough = isDurable;
     }
 
     private sealed class Document(string kind, string key)

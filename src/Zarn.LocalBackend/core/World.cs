@@ -102,6 +102,8 @@ public sealed partial class World
 
     internal void Close() => _store.Dispose();
 
+    internal int DurableWrites => _store.DurableWrites;
+
     internal T Turn<T>(Func<T> work)
     {
         T result;

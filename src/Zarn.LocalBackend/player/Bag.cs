@@ -37,6 +37,7 @@ public sealed record OwnedEffect(EffectType Type, int Id, int Uses, long FinishT
 }
 
 /// <summary>What a player owns and wears. It is changed through <see cref="Bags"/>.</summary>
+[Durable]
 public sealed class Bag
 {
     public List<OwnedGood> Goods { get; set; } = [];

@@ -36,6 +36,7 @@ public enum Product
 }
 
 /// <summary>How much of each product a player holds. The client learns of coins from the status block.</summary>
+[Durable]
 public sealed class Wallet
 {
     public Dictionary<Product, long> Amounts { get; set; } = [];

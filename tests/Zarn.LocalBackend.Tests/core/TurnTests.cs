@@ -244,6 +244,27 @@ public sealed class TurnTests : BackendTest
     }
 
     [Fact]
+    public async Task Only_a_turn_that_changes_money_or_goods_waits_for_the_disk()
+    {
+        var sam = await SignIn();
+        var hat = GoodsCatalogue.OfType(GoodType.Hats).First().Id;
+        var written = Backend.DurableWrites;
+        void Changes(Action<Player> change, int waits)
+        {
+            sam.Run(change);
+            Assert.Equal(written += waits, Backend.DurableWrites);
+        }
+
+        Changes(player => player.State<Jar>().Count++, waits: 0);
+        Changes(player => _ = player.Wallet[Product.Coins], waits: 0);
+        Changes(player => player.Wallet[Product.Coins] += 5, waits: 1);
+        Changes(player => player.World.Feature<Bags>().Give(player, GoodType.Hats, hat), waits: 1);
+        Changes(player => (player.State<Jar>().Count, player.Wallet[Product.Chance]) = (9, 2), waits: 1);
+        await Restart();
+        Assert.Equal((9, 2), sam.Run(player => (player.State<Jar>().Count, player.Wallet[Product.Chance])));
+    }
+
+    [Fact]
     public async Task Orders_come_from_outside_only_when_allowed_and_never_from_a_web_page()
     {
         Assert.Contains("refuse PATH", await Backend.SendOrderAsync(Backend.Url, "help"));
