@@ -199,6 +199,21 @@ public sealed class RequestTests : ProbeTest
         Assert.Equal(["undone", "undone", "told refused", "reply False"], seen);
     }
 
+    [Fact]
+    public void A_request_sent_and_forgotten_still_counts_its_failure()
+    {
+        var events = new RecordedEvents();
+        Statistic.enabledErrorsLogging = true;
+        Connect();
+        Backend.RefuseNext("probe/reward");
+        Connection.FireAndForget(new RewardRequest());
+        Settle();
+        Assert.Contains(
+            events.All,
+            line => line.StartsWith("3error_failed_server_request|probe/reward|", StringComparison.Ordinal)
+        );
+    }
+
     [Theory]
     [InlineData("chat_banned", "You may not send messages at the moment.")]
     [InlineData("refused", "An error occurred, please try again later")]

@@ -71,9 +71,7 @@ public static class Statistic
 
     /// <summary>Reports a tutorial step to the backend, whatever the switches say.</summary>
     public static void SendTutorial(string action, string giftId = "", string photo = "") =>
-        backendConnection.SendServerRequestAsync<SendStatisticksResponse>(
-            new SendStatisticksRequest(action, new(giftId, photo))
-        );
+        backendConnection.FireAndForget(new SendStatisticksRequest(action, new(giftId, photo)));
 
     public static void SendTutorialGift(string action, string giftId) => SendTutorial(action, giftId);
 

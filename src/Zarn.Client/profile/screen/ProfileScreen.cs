@@ -113,7 +113,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
     public void AddGuest(ulong userId)
     {
         if (!isTutorial && userId != _game.playerStats.profile.userId)
-            _game.backendConnection.SendServerRequestAsync<GuestAddResponse>(new GuestAddRequest(userId));
+            _game.backendConnection.FireAndForget(new GuestAddRequest(userId));
     }
 
     public void OnTourPointsChanged(RoomUpdateLeaguePoints data)
