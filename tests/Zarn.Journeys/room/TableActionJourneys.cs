@@ -322,6 +322,18 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task An_ask_for_a_photo_that_the_backend_refuses_is_told_and_can_be_made_again()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "refuse api/profile/askPhoto"]);
+        sam.ExpectError("askPhoto");
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await sam.Click("#askForPhoto");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("#askForPhoto");
+    }
+
+    [Fact]
     public async Task A_mention_heard_on_another_screen_leads_back_to_the_table_with_its_author_addressed()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

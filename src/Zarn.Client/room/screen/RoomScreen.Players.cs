@@ -62,7 +62,15 @@ public sealed partial class RoomScreen
 
     public void AskForPhoto(ulong userId)
     {
-        _game.backendConnection.SendServerRequestAsync(new AskForPhoto.AskForPhoto(userId));
+        // The seat hid its button as it was pressed; a refusal shows it again, and says so.
+        _game.backendConnection.SendServerRequestAsync(
+            new AskForPhoto.AskForPhoto(userId),
+            undo: () =>
+            {
+                if (_view.isVisible)
+                    _view.FindPlayerSlot(userId)?.CheckAskForPhoto();
+            }
+        );
         Statistic.Send(LogKeys.askPhotoButtonClick, $"{userId}");
     }
 
