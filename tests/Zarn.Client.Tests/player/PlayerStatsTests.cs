@@ -21,6 +21,29 @@ public sealed class PlayerStatsTests : ConnectedTest
     private static PlayerStatsReadOnly View => PlayerStats.readOnly;
 
     [Fact]
+    public void A_refused_unblock_or_removal_is_taken_back_but_not_into_the_next_accounts_lists()
+    {
+        Connect();
+        foreach (var logsOut in new[] { false, true })
+        {
+            Stats.blackList.usersIds.Add(5);
+            Stats.contacts.profiles.Add(new ShortProfile { userId = 6 });
+            Backend.RefuseNext("api/blackList/remove");
+            Backend.RefuseNext("api/contacts/delete_user");
+            Stats.blackList.DeleteFromBlackList(5);
+            Stats.contacts.DeleteContact(6);
+            if (logsOut)
+                Stats.Reset();
+            Settle();
+            Assert.Equal(
+                (!logsOut, !logsOut),
+                (View.blackList.IsPlayerInBlackList(5), Stats.contacts.ContainsContactById(6))
+            );
+            Stats.Reset();
+        }
+    }
+
+    [Fact]
     public void Optimistic_spends_never_jump_back_and_a_refused_one_is_undone()
     {
         Backend.Order("delay till/pay 1");

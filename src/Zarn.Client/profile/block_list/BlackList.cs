@@ -10,6 +10,9 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     private BackendConnection _backendConnection = null!;
 
+    // Counts the logouts, so that a refusal that arrives after one leaves the next account's list alone.
+    private int _resets;
+
     public event Action<ulong>? onAddUserToBlackList;
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
@@ -35,7 +38,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
     /// <param name="undo">Takes back what the caller showed of the change, should the backend refuse it.</param>
     public void DeleteFromBlackList(ulong id, Action? undo = null)
     {
-        var index = usersIds.IndexOf(id);
+        var (index, resets) = (usersIds.IndexOf(id), _resets);
         if (index < 0)
             return;
         usersIds.RemoveAt(index);
@@ -43,7 +46,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
             new BlackListRemoveRequest(id),
             undo: () =>
             {
-                if (!IsPlayerInBlackList(id))
+                if (resets == _resets && !IsPlayerInBlackList(id))
                     usersIds.Insert(Math.Min(index, usersIds.Count), id);
                 undo?.Invoke();
             }
@@ -61,6 +64,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     public void Reset()
     {
+        _resets++;
         usersIds.Clear();
         isNeedLocalChatClear = false;
     }

@@ -10,6 +10,9 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     private DateTime? _allowInteractionRequestDate;
     private BackendConnection _backendConnection = null!;
 
+    // Counts the logouts, so that a refusal that arrives after one leaves the next account's list alone.
+    private int _resets;
+
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
@@ -37,12 +40,12 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     /// <summary>Takes the player off at once; a refusal lists them again, unless they were added back since, and says so.</summary>
     public void DeleteContact(ulong id)
     {
-        var removed = profiles.FindAll(contact => contact.userId == id);
+        var (removed, resets) = (profiles.FindAll(contact => contact.userId == id), _resets);
         _backendConnection.SendServerRequestAsync(
             new ContactsDeleteRequest(id),
             undo: () =>
             {
-                if (!ContainsContactById(id))
+                if (resets == _resets && !ContainsContactById(id))
                     profiles.AddRange(removed);
             }
         );
@@ -77,6 +80,7 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 
     public void Reset()
     {
+        _resets++;
         profiles.Clear();
         profilesOnline.Clear();
         interactionsOnline.Clear();
