@@ -179,6 +179,9 @@ public sealed class RequestTests : ProbeTest
     {
         Connect();
         List<string> seen = [];
+        // Without internet a failure also tells of the lost connection, and that comes first.
+        Settings.testNoInternet = true;
+        Connection.onConnectionLost += () => seen.Add("lost");
         void Call(ServerRequestBase<RewardReply> request, Action<string>? onFailed = null) =>
             Connection.SendServerRequestAsync(
                 request,
@@ -196,7 +199,7 @@ public sealed class RequestTests : ProbeTest
         Call(new RawReward("""{"response":{"success":false}}"""));
         Settle();
 
-        Assert.Equal(["undone", "undone", "told refused", "reply False"], seen);
+        Assert.Equal(["lost", "undone", "lost", "undone", "told refused", "reply False"], seen);
     }
 
     [Fact]
