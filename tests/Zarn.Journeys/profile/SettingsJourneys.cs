@@ -312,10 +312,7 @@ public sealed class SettingsJourneys
     [Fact]
     public async Task One_photo_of_an_album_becomes_the_profile_photo()
     {
-        await using var alice = await Player.New("sign-in+no-tutorial");
-        await alice.Click("#more", "#login-fb", "Alice");
-        await alice.GetPastStartUp();
-        await alice.Inside(() => ZarnUI.instance.ShowScreen<PhotoAlbumsScreen>());
+        await using var alice = await AtAlbums();
         await alice.Click("Holidays", "#photo[5]", "#photo[1]");
         Assert.Equal(1, await alice.Count("#chosen"));
         await alice.Click("#save");
@@ -324,6 +321,27 @@ public sealed class SettingsJourneys
         await alice.Restart();
         await alice.GetPastStartUp();
         Assert.Contains("snapshots/5/", await PhotoOf(alice));
+    }
+
+    [Fact]
+    public async Task An_album_photo_that_the_backend_refuses_leaves_the_photo_as_it_was_and_is_told()
+    {
+        await using var alice = await AtAlbums();
+        var before = await PhotoOf(alice);
+        alice.ExpectError("editPhoto");
+        await alice.Order("refuse api/me/editPhoto");
+        await alice.Click("Holidays", "#photo[5]", "#save");
+        await alice.Sees("An error occurred, please try again later");
+        Assert.Equal(before, await PhotoOf(alice));
+    }
+
+    private static async Task<Player> AtAlbums()
+    {
+        var alice = await Player.New("sign-in+no-tutorial");
+        await alice.Click("#more", "#login-fb", "Alice");
+        await alice.GetPastStartUp();
+        await alice.Inside(() => ZarnUI.instance.ShowScreen<PhotoAlbumsScreen>());
+        return alice;
     }
 
     [Fact]
