@@ -17,6 +17,8 @@ global using Zarn.Leagues;
 global using Zarn.Network;
 global using Zarn.Network.Events;
 global using Zarn.Notifications;
+global using Zarn.Offers;
+global using Zarn.Payments;
 global using Zarn.Player;
 global using Zarn.Room;
 global using Zarn.RX;

@@ -43,5 +43,6 @@ public static partial class Platform
         Autofill = null;
         SignIn = new SignInKits();
         Analytics = new AnalyticsKits();
+        Store = new TestStoreKit();
     }
 }

@@ -79,6 +79,8 @@ public static class Boot
             // Room and chat
             new RoomState(),
             new MessageStickersController(),
+            // Shop
+            new MobilePayments(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             new GiftAnimator(),

@@ -152,5 +152,6 @@ public sealed partial class GameConfig
         _game.ratingsController.Initialize();
         _game.chatImageController.Initialize();
         _game.moderationController.Initialize();
+        _game.paymentOffersController.Initialize();
     }
 }

@@ -47,6 +47,7 @@ public sealed partial class GameConfig
     public bool datingRoutesEnabled => modules.GetModuleEnabled<DatingRoutesConfig>();
     public InterviewConfig? interviewConfig => modules.GetModuleConfig<InterviewConfig>();
     public bool interviewConfigEnabled => modules.GetModuleEnabled<InterviewConfig>();
+    public PaymentOffersConfig? paymentOffersConfig => modules.GetModuleConfig<PaymentOffersConfig>();
     public BankConfig? bankConfig => modules.GetModuleConfig<BankConfig>();
     public bool bankConfigEnabled => modules.GetModuleEnabled<BankConfig>();
     public TripleOfferConfig? tripleOfferConfig => modules.GetModuleConfig<TripleOfferConfig>();

@@ -148,6 +148,7 @@ public sealed partial class GameInitializer
             Guarded(player.LoadInventory),
             Guarded(player.LoadEffectsInventory),
             Guarded(player.albums.Load),
+            Guarded(InitializeIap),
         ]).ProcessTask(state);
     }
 

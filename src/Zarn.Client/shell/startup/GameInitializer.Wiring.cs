@@ -40,6 +40,9 @@ public sealed partial class GameInitializer
         _game.zarnDialogs = BootComponent<ZarnUI>();
         _game.hangStatistics = BootComponent<HangStatistics>();
 
+        // Shop
+        _game.mobilePayments = BootComponent<MobilePayments>();
+
         // Gifts
         _game.giftsNewbieToPlayerController = BootComponent<GiftsNewbieToPlayerController>();
 
@@ -76,6 +79,8 @@ public sealed partial class GameInitializer
         game.engineDeeplinks.SetupDependencies(game);
         game.giftsController.SetupDependencies(backend, player, game.inGameNotificationController);
         game.gameConfig.SetupDependencies(game);
+        game.paymentOffersController.SetupDependencies(game.gameConfig);
+        game.mobilePayments.SetupDependencies(backend, game.uiManager, game.paymentOffersController);
         game.albumsController.SetupDependencies(game);
         game.translatorController.SetupDependencies(backend, game.inGameNotificationController);
         game.messagesController.SetupDependencies(game);
@@ -118,6 +123,8 @@ public sealed partial class GameInitializer
         _game.zarnDialogs.Reset();
         _game.uiManager.ClearDialogQueue();
         _game.salesController.Reset();
+        _game.mobilePayments.Reset();
+        _game.paymentOffersController.Clear();
         _game.hangStatistics.Reset();
         _game.inGameNotificationController.Clear();
         _game.popupsController.Clear();

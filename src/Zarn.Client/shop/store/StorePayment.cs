@@ -1,0 +1,211 @@
+using Zarn.Offers;
+
+namespace Zarn.Payments;
+
+/// <summary>
+/// The store back end over the platform's store. A purchase is the store's payment and then its delivery: the receipt
+/// goes to the backend, which grants the SKU once per receipt. A delivery that fails is tried again; one that the
+/// backend refuses after that is shown with <see cref="CantPurchaseDialog"/>, once while this back end lives. Payments
+/// left unfinished by an earlier run are delivered when the store has initialised.
+/// </summary>
+public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Action onPacksUpdated) : IPayment
+{
+    /// <summary>How often a delivery is tried, and how long apart.</summary>
+    public const int DeliveryAttempts = 3;
+    public const float SecondsBetweenAttempts = 2;
+
+    private readonly Dictionary<string, StoreListing> _listings = [];
+    private BackendConnection _backendConnection = null!;
+    private UIManager _uiManager = null!;
+    private bool _isCantPurchaseShown;
+    private bool _isReset;
+
+    public bool isInitialized { get; private set; }
+
+    public WaitCallback storeInitialized { get; } = new();
+
+    public void SetupDependencies(
+        BackendConnection backendConnection,
+        UIManager uiManager,
+        PaymentOffersController paymentOffersController
+    ) => (_backendConnection, _uiManager) = (backendConnection, uiManager);
+
+    public IEnumerator InitializePurchasing(PurchasingSkus skus)
+    {
+        var answered = new WaitCallback();
+        string? failure = null;
+        store.Initialize(
+            [.. skus.consumables],
+            [.. skus.subscriptions],
+            (listings, error) =>
+            {
+                foreach (var listing in listings ?? [])
+                    _listings[listing.Sku] = listing;
+                failure = error;
+                answered.Continue();
+            }
+        );
+        yield return answered;
+        if (_isReset)
+            yield break;
+        if (failure is not null)
+        {
+            Statistic.SendError(ErrorsKeys.purchasesInitFailed, failure);
+            Log.Warning($"[Payments] The store did not initialize: {failure}");
+            yield break;
+        }
+        isInitialized = true;
+        storeInitialized.Continue();
+        onStoreInitialized();
+        RoutinesHost.StartRoutine(DeliverUnfinished());
+    }
+
+    public ZarnPayProduct? GetStoreProductInfoById(string sku) =>
+        isInitialized && _listings.TryGetValue(sku, out var listing)
+            ? new(new(listing.PriceText, listing.Title, "", listing.CurrencyCode, listing.Price), listing.Sku)
+            : null;
+
+    public string GetStoreCurrencyCode() =>
+        _listings.Values.Select(listing => listing.CurrencyCode).FirstOrDefault(code => code.Length > 0) ?? "";
+
+    public IEnumerator PurchasePack(
+        ProgressState state,
+        string sku,
+        string placeFrom,
+        int saleId,
+        string source,
+        long idUserTo
+    )
+    {
+        if (!isInitialized || !_listings.ContainsKey(sku))
+        {
+            state.error = $"The store does not sell {sku}";
+            yield break;
+        }
+        var paid = new WaitCallback();
+        StorePurchaseResult? result = null;
+        store.Purchase(
+            sku,
+            answer =>
+            {
+                result = answer;
+                paid.Continue();
+            }
+        );
+        yield return paid;
+        if (result is not { Receipt: { } receipt })
+        {
+            state.error = result?.IsCancelled == true ? "Purchase cancelled" : result?.Error ?? "Purchase failed";
+            Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);
+            yield break;
+        }
+
+        var delivery = new ProgressWithResultState<StorePurchaseResponse>();
+        var request = new StorePurchaseRequest(
+            sku,
+            receipt.Receipt,
+            placeFrom,
+            saleId,
+            source,
+            idUserTo,
+            clientCredits: true
+        );
+        yield return Deliver(delivery, request);
+        if (delivery.isSuccess)
+        {
+            store.Finish(receipt);
+            Statistic.Send(LogKeys.purchaseSuccess, sku, placeFrom);
+            state.Complete();
+            yield break;
+        }
+        Statistic.SendError(ErrorsKeys.purchaseFailed, $"{sku}: {delivery.error}");
+        state.error = delivery.error;
+        ShowCantPurchase(receipt);
+    }
+
+    public IEnumerator UpdatePacks()
+    {
+        var reply = new ProgressWithResultState<GetCoinPacksResponse>();
+        yield return _backendConnection.SendServerRequestAsync(reply, new GetCoinPacksRequest());
+        if (reply.isFailed)
+        {
+            Statistic.SendError(ErrorsKeys.purchasesPacksUpdateError, reply.error);
+            Log.Error($"Failed to update packs: {reply.error}");
+            yield break;
+        }
+        if (reply.result?.packs is not { } packs)
+            yield break;
+        if (GameConfig.instance.products.productsIaps?.coinsPacks is not { } coins)
+        {
+            Log.Error("Failed to update packs - cant set packs");
+            yield break;
+        }
+        coins.SetPacks(packs);
+        onPacksUpdated();
+        if (MobilePayments.instance.verboseLogging)
+            Log.Info("Packs updated");
+    }
+
+    public void Reset()
+    {
+        _isReset = true;
+        isInitialized = false;
+        _listings.Clear();
+    }
+
+    // Failures that the backend will answer the same way however often it is asked are not asked again.
+    private static bool IsFinal(string error) =>
+        error.Contains("unknown_receipt", StringComparison.Ordinal)
+        || error.Contains("receipt_", StringComparison.Ordinal)
+        || error.Contains("order_not_delivered", StringComparison.Ordinal);
+
+    private IEnumerator Deliver(ProgressWithResultState<StorePurchaseResponse> state, StorePurchaseRequest request)
+    {
+        for (var attempt = 1; ; attempt++)
+        {
+            var reply = new ProgressWithResultState<StorePurchaseResponse>();
+            yield return _backendConnection.SendServerRequestAsync(reply, request);
+            if (reply.isSuccess || attempt == DeliveryAttempts || IsFinal(reply.error))
+            {
+                (state.result, state.error) = (reply.result, reply.error);
+                state.Complete();
+                yield break;
+            }
+            yield return Wait.Seconds(SecondsBetweenAttempts);
+        }
+    }
+
+    // A payment of an earlier run is delivered without the bank that sold it, so the backend announces its products.
+    private IEnumerator DeliverUnfinished()
+    {
+        foreach (var receipt in store.Unfinished.ToList())
+        {
+            if (_isReset)
+                yield break;
+            var delivery = new ProgressWithResultState<StorePurchaseResponse>();
+            var request = new StorePurchaseRequest(
+                receipt.Sku,
+                receipt.Receipt,
+                "restored",
+                0,
+                "",
+                0,
+                clientCredits: false
+            );
+            yield return Deliver(delivery, request);
+            if (delivery.isSuccess || delivery.error.Contains("unknown_receipt", StringComparison.Ordinal))
+                store.Finish(receipt);
+            else
+                Log.Warning($"[Payments] A payment of {receipt.Sku} is still not delivered: {delivery.error}");
+        }
+    }
+
+    private void ShowCantPurchase(StoreReceipt receipt)
+    {
+        if (_isCantPurchaseShown)
+            return;
+        _isCantPurchaseShown = true;
+        var title = _listings.TryGetValue(receipt.Sku, out var listing) ? listing.Title : "";
+        _uiManager.ShowDialog<CantPurchaseDialog>(new FailedPurchaseInfo(title, receipt.OrderId));
+    }
+}

@@ -1,0 +1,253 @@
+using System.Globalization;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>One coin pack of the bank. A pack with a bonus percent gives that share of coins more, and gifts.</summary>
+public sealed record CoinPack(
+    string Sku,
+    int Coins,
+    decimal Price,
+    int Icon,
+    int[] Badges,
+    int Points = 0,
+    int BonusPercent = 0,
+    (Product Product, int Count)[]? BonusProducts = null,
+    (int GiftId, int Count)[]? BonusGifts = null
+)
+{
+    public bool HasBonus => BonusProducts is { Length: > 0 } || BonusPercent > 0;
+}
+
+/// <summary>
+/// The bank: the coin packs, sold through <see cref="Purchases"/>, with the "bank" module that chooses the offer widget
+/// of the bank and of the not-enough-money dialog, and what is sold for coins.
+/// </summary>
+public sealed class Bank : Feature
+{
+    /// <summary>Coins for a spin of the wheel of fortune, when bought for coins.</summary>
+    public const int WheelSpinPrice = 50;
+
+    /// <summary>The packs in the order in which the bank lists them, smallest first.</summary>
+    public static readonly CoinPack[] Packs =
+    [
+        new("zarn.coins.100", 100, 0.99m, 0, []),
+        new("zarn.coins.550", 550, 4.99m, 1, [2]),
+        new(
+            "zarn.coins.1200",
+            1200,
+            9.99m,
+            2,
+            [1, 2],
+            BonusPercent: 20,
+            BonusProducts: [(Product.Chance, 3), (Product.Kick, 2)],
+            BonusGifts: [(1, 5), (3, 1)]
+        ),
+        new("zarn.coins.2500", 2500, 20.00m, 3, [3], Points: 25),
+        new(
+            "zarn.coins.7000",
+            7000,
+            49.99m,
+            4,
+            [4],
+            BonusPercent: 30,
+            BonusProducts: [(Product.Chance, 10), (Product.Kick, 5), (Product.Robber, 2), (Product.WheelOfFortune, 3)],
+            BonusGifts: [(6, 1), (11, 1)]
+        ),
+        new("zarn.coins.15000", 15000, 99.99m, 5, [1]),
+    ];
+
+    /// <summary>The carrom token packs of the module "payment_shop": tokens, tokens before the discount, price.</summary>
+    public static readonly (string Sku, int Tokens, int OldTokens, decimal Price)[] TokenPacks =
+    [
+        ("zarn.carrom.tokens.5", 5, 5, 0.99m),
+        ("zarn.carrom.tokens.30", 30, 25, 4.99m),
+        ("zarn.carrom.tokens.80", 80, 60, 9.99m),
+    ];
+
+    private static readonly Dictionary<Product, int> PricesInCoins = new()
+    {
+        [Product.WheelOfFortune] = WheelSpinPrice,
+    };
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new("bank-magic-box", "The bank shows the magic box banner above its packs."),
+            new("bank-new-style", "The not-enough-money dialog has its second layout."),
+        ];
+
+    public override void Setup(Routes routes)
+    {
+        var purchases = World.Feature<Purchases>();
+        foreach (var pack in Packs)
+            purchases.Sell(
+                pack.Sku,
+                pack.Price,
+                pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins",
+                purchase => Grant(purchase, pack)
+            );
+        routes.Get("api/payment/get_coin_packs", _ => new { packs = Packs.Select(Describe) });
+        routes.Post(
+            "api/payment/buyProductForCoins",
+            call => BuyForCoins(call.Player, call.Enum<Product>("type"), call.Int("count", 1, 1000))
+        );
+        routes.Post("api/bank/updateCurrency", call => SetCurrency(call.Player, call.Text("currency", 8)));
+        routes.Order(
+            "bank-widget TYPE",
+            "Chooses the offer widget of the bank: a number of the widget types, or auto.",
+            order => World.State<Ordered>().WidgetType = order.Text("TYPE") == "auto" ? null : order.Int("TYPE", 0, 8)
+        );
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add(
+            "products",
+            new
+            {
+                coins = new
+                {
+                    type = (int)Product.Coins,
+                    code = "coins",
+                    name = "Coins",
+                    description = "Coins for gifts, kicks and chances",
+                    is_free = false,
+                    is_sale = Packs.Any(pack => pack.HasBonus) ? 1 : 0,
+                    count = 0,
+                    packs = Packs.Select(Describe),
+                },
+            }
+        );
+        options.Add("sku", Packs.Select(pack => pack.Sku));
+        options.Add("isPaymentEnabled", true);
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        // Type 0 shows no offer widget; an order can choose another.
+        var widget = World.State<Ordered>().WidgetType ?? 0;
+        modules.Add(
+            "bank",
+            new
+            {
+                widget = new
+                {
+                    isShowPayerOffer = false,
+                    isShowMagicBox = World.Is("bank-magic-box"),
+                    type = widget,
+                    notEnoughMoneyDialogType = World.Is("bank-new-style") ? 1 : 0,
+                },
+                paymentCurrency = modules.Player?.State<Currency>().Code ?? "",
+            }
+        );
+        modules.Add(
+            "payment_shop",
+            new
+            {
+                offers = new[]
+                {
+                    new { type = "carromTokens", content = new { packs = TokenPacks.Select(DescribeTokens) } },
+                },
+            }
+        );
+    }
+
+    private static object Describe(CoinPack pack) =>
+        new
+        {
+            price = (double)pack.Price,
+            count = pack.Coins,
+            points = pack.Points,
+            value = pack.Icon,
+            stickers = pack.Badges,
+            sticker = 0,
+            sku = pack.Sku,
+            sale_bonus = pack.HasBonus
+                ? new
+                {
+                    percent = pack.BonusPercent,
+                    products = (pack.BonusProducts ?? []).Select(bonus => new
+                    {
+                        count = bonus.Count,
+                        productId = (int)bonus.Product,
+                    }),
+                }
+                : null,
+        };
+
+    private static object DescribeTokens((string Sku, int Tokens, int OldTokens, decimal Price) pack) =>
+        new
+        {
+            sku = pack.Sku,
+            mainImageId = $"tokens_{pack.Tokens}",
+            title = $"{pack.Tokens} tokens",
+            discount = pack.OldTokens < pack.Tokens ? $"+{(pack.Tokens - pack.OldTokens) * 100 / pack.OldTokens}%" : "",
+            products = new[]
+            {
+                new
+                {
+                    id = (int)Product.CarromToken,
+                    count = pack.Tokens,
+                    oldCount = pack.OldTokens,
+                },
+            },
+        };
+
+    // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
+    // are credited by a client that says it does so; the gifts are added when the player takes them.
+    private void Grant(Purchase purchase, CoinPack pack)
+    {
+        var buyer = purchase.Buyer;
+        var extra = pack.Coins * pack.BonusPercent / 100;
+        buyer.Wallet[Product.Coins] += pack.Coins + extra;
+        var prizes = World.Feature<Prizes>();
+        if (pack.BonusProducts is { Length: > 0 } products)
+            prizes.Grant(
+                buyer,
+                new() { Products = products.ToDictionary(bonus => bonus.Product, bonus => (long)bonus.Count) },
+                purchase.Delivery
+            );
+        World.Feature<Ratings>().Count(RatingKind.Purchased, buyer, pack.Coins + extra);
+        if (pack.BonusGifts is not { Length: > 0 } gifts)
+            return;
+        prizes.Grant(
+            buyer,
+            new() { Gifts = gifts.ToDictionary(gift => gift.GiftId, gift => gift.Count) },
+            Delivery.Silent
+        );
+        buyer.Push(
+            "pack_bonus.rewards",
+            new { coins = extra, gifts = gifts.Select(gift => new { count = gift.Count, giftId = gift.GiftId }) }
+        );
+    }
+
+    private object BuyForCoins(Player player, Product product, int count)
+    {
+        var price = PricesInCoins.GetValueOrDefault(product);
+        Refusal.If(price == 0, "not_for_sale");
+        player.Wallet.Charge((long)price * count);
+        player.Wallet[product] += count;
+        return new
+        {
+            type = (int)product,
+            count,
+            total = player.Wallet[product],
+        };
+    }
+
+    private object SetCurrency(Player player, string code)
+    {
+        Refusal.Unless(code.Length == 3 && code.All(char.IsAsciiLetterUpper), "bad_currency");
+        player.State<Currency>().Code = code;
+        return new { };
+    }
+
+    private sealed class Currency
+    {
+        public string Code { get; set; } = "";
+    }
+
+    private sealed class Ordered
+    {
+        public int? WidgetType { get; set; }
+    }
+}

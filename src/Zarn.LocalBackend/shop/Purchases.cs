@@ -1,0 +1,165 @@
+using System.Globalization;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// A store receipt being turned into what its SKU stands for. <see cref="ClientCredits"/> says that the buyer's client
+/// adds the SKU's own share of products itself, as its bank and offers do; a purchase delivered again at start-up says
+/// no, and is told of them by a push.
+/// </summary>
+public sealed record Purchase(
+    Player Buyer,
+    string Sku,
+    decimal Price,
+    string Place,
+    int SaleId,
+    string Source,
+    Player? Recipient,
+    bool ClientCredits
+)
+{
+    /// <summary>How a grant of the products that the client credits itself reaches it.</summary>
+    public Delivery Delivery => ClientCredits ? Delivery.ClientCredits : Delivery.Push;
+}
+
+/// <summary>A purchase was delivered: its grant has run.</summary>
+public sealed record Purchased(Purchase Purchase);
+
+/// <summary>
+/// Sells SKUs for real money. Features name what each SKU grants with <see cref="Sell"/>. The store's own servers are
+/// stood in for by "teststore/...", which the client's test store calls: they list prices and take payments, each
+/// giving a one-time receipt. "api/payment/purchase" turns a receipt into its grant once; the same receipt sent again
+/// is answered as delivered and grants nothing.
+/// </summary>
+public sealed class Purchases : Feature
+{
+    public const string PricesPath = "teststore/prices";
+    public const string PayPath = "teststore/pay";
+
+    private const string Currency = "USD";
+
+    private readonly Dictionary<string, Sku> _skus = [];
+
+    /// <summary>The currency of the store's prices.</summary>
+    public string StoreCurrency => World.Is("store-euro") ? "EUR" : Currency;
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new("store-euro", "The test store prices everything in euros, with a decimal comma.")];
+
+    /// <summary>Makes a SKU buyable at a price in whole currency units and cents, with the title the store shows, and says what it grants.</summary>
+    public void Sell(string sku, decimal price, string title, Action<Purchase> grant)
+    {
+        if (!_skus.TryAdd(sku, new(price, title, grant)))
+            throw new InvalidOperationException($"The SKU {sku} is sold twice");
+    }
+
+    public override void Setup(Routes routes)
+    {
+        routes.Public.Get(PricesPath, _ => Reply.Json(DescribePrices()));
+        routes.Public.Post(
+            PayPath,
+            call => Reply.Json(Pay(call.Text("sku", 128), call.Text("receipt", 64), call.Bool("deliverable")))
+        );
+        routes.Post("api/payment/purchase", Deliver);
+        routes.Order("receipts [PLAYER]", "Lists the store's receipts, or those a player was given.", ListReceipts);
+    }
+
+    private object DescribePrices() =>
+        new
+        {
+            currency = StoreCurrency,
+            products = _skus.Select(sku => new
+            {
+                sku = sku.Key,
+                price = sku.Value.Price.ToString(CultureInfo.InvariantCulture),
+                title = sku.Value.Title,
+            }),
+        };
+
+    // The store's side: money is taken and a receipt made, whoever asks; the game's side decides what it is worth.
+    private object Pay(string sku, string receipt, bool deliverable)
+    {
+        Refusal.Unless(_skus.ContainsKey(sku), "unknown_sku");
+        var ledger = World.State<Ledger>();
+        Refusal.If(receipt.Length < 16 || ledger.Receipts.ContainsKey(receipt), "bad_receipt");
+        var orderId = $"TEST.{World.UnixNow}.{ledger.Receipts.Count + 1}";
+        ledger.Receipts[receipt] = new Receipt
+        {
+            Sku = sku,
+            OrderId = orderId,
+            Deliverable = deliverable,
+            PaidAt = World.UnixNow,
+        };
+        return new { orderId };
+    }
+
+    private object Deliver(Call call)
+    {
+        var buyer = call.Player;
+        var receiptId = call.Text("receipt", 64);
+        var ledger = World.State<Ledger>();
+        var receipt = ledger.Receipts.GetValueOrDefault(receiptId) ?? throw new Refusal("unknown_receipt");
+        var sku = call.Text("sku", 128);
+        Refusal.Unless(receipt.Sku == sku, "receipt_of_another_sku");
+        Refusal.Unless(receipt.Deliverable, "order_not_delivered");
+        if (receipt.DeliveredTo is { } owner)
+        {
+            Refusal.Unless(owner == buyer.Id, "receipt_used");
+            return new { granted = false };
+        }
+
+        var recipientId = call.Has("idUserTo") ? call.Long("idUserTo") : 0;
+        var purchase = new Purchase(
+            buyer,
+            sku,
+            _skus[sku].Price,
+            call.TextOr("place", "", 128),
+            call.IntOr("saleId", 0),
+            call.TextOr("source", "", 128),
+            recipientId == 0 ? null : World.Player(recipientId),
+            call.Has("clientCredits") && call.Bool("clientCredits")
+        );
+        _skus[sku].Grant(purchase);
+        receipt.DeliveredTo = buyer.Id;
+        buyer.State<Bought>().Receipts.Add(receiptId);
+        World.Raise(new Purchased(purchase));
+        return new { granted = true };
+    }
+
+    private string ListReceipts(Arguments order)
+    {
+        var receipts = World.State<Ledger>().Receipts;
+        IEnumerable<string> ids = order.Has("PLAYER")
+            ? order.PlayerOf("PLAYER").State<Bought>().Receipts
+            : receipts.Keys;
+        return string.Join(
+            '\n',
+            ids.Select(id => (id, receipt: receipts[id]))
+                .Select(entry =>
+                    $"{entry.id} {entry.receipt.Sku} {entry.receipt.OrderId} "
+                    + (entry.receipt.DeliveredTo is { } to ? $"delivered to {to}" : "not delivered")
+                )
+        );
+    }
+
+    private sealed record Sku(decimal Price, string Title, Action<Purchase> Grant);
+
+    private sealed class Ledger
+    {
+        public Dictionary<string, Receipt> Receipts { get; set; } = [];
+    }
+
+    private sealed class Receipt
+    {
+        public string Sku { get; set; } = "";
+        public string OrderId { get; set; } = "";
+        public bool Deliverable { get; set; } = true;
+        public long PaidAt { get; set; }
+        public long? DeliveredTo { get; set; }
+    }
+
+    private sealed class Bought
+    {
+        public List<string> Receipts { get; set; } = [];
+    }
+}

@@ -1,0 +1,69 @@
+using Tamvorix.Utils;
+using Zarn.Payments;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class PurchaseJourneys
+{
+    private const string SmallPack = "zarn.coins.100";
+
+    [Theory]
+    [InlineData("late")]
+    [InlineData("delay")]
+    public async Task A_purchase_cut_off_before_its_reply_is_delivered_once_after_a_restart(string fault)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order($"{fault} api/payment/purchase 600");
+        await Buy(sam, SmallPack);
+        await sam.Click("#buy");
+        await sam.Skip(1);
+
+        await sam.Restart();
+        await sam.Sees("#coins");
+        await sam.Skip(5);
+        Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
+        await sam.Reads("#coins", $"{coins + 100}");
+        Assert.Contains("delivered to", await sam.Order("receipts me"));
+
+        await sam.Restart();
+        await sam.Sees("#coins");
+        await sam.Skip(5);
+        Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Theory]
+    [InlineData("#cancel")]
+    [InlineData("#fail")]
+    public async Task A_purchase_cancelled_or_declined_in_the_store_takes_nothing_and_gives_nothing(string answer)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = await sam.TextOf("#coins");
+        await Buy(sam, SmallPack);
+        await sam.Click(answer);
+        await sam.Skip(3);
+        await sam.Reads("#coins", coins);
+        Assert.Equal("", await sam.Order("receipts me"));
+    }
+
+    [Fact]
+    public async Task A_payment_that_is_not_delivered_offers_a_ticket_with_its_order_id()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = await sam.Order("coins me");
+        sam.ExpectError("order_not_delivered");
+        await Buy(sam, SmallPack);
+        await sam.Click("#undelivered");
+        await sam.Click("#buy");
+        await sam.Sees("Purchase not completed");
+        await sam.Sees("100 coins");
+        await sam.Click("#support");
+        await sam.Sees("Order id: TEST.");
+        Assert.Equal(coins, await sam.Order("coins me"));
+    }
+
+    private static Task Buy(Player player, string sku) =>
+        player.Inside(() =>
+            new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, "test")).Start()
+        );
+}

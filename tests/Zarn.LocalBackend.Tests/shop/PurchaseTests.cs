@@ -1,0 +1,122 @@
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class PurchaseTests : BackendTest
+{
+    private const string SmallPack = "zarn.coins.100";
+    private const string BonusPack = "zarn.coins.1200";
+
+    protected override BackendOptions Options => base.Options with { World = "empty" };
+
+    [Fact]
+    public async Task A_receipt_grants_its_pack_once_and_only_to_its_first_buyer()
+    {
+        var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
+        var coins = sam.Run(player => player.Coins);
+        var receipt = await Pay(sam, SmallPack);
+
+        Assert.True((bool)(await Deliver(sam, SmallPack, receipt))["granted"]!);
+        Assert.Equal(coins + 100, (long)sam.Status["money"]!);
+        Assert.False((bool)(await Deliver(sam, SmallPack, receipt))["granted"]!);
+        Assert.Equal(coins + 100, sam.Run(player => player.Coins));
+
+        Assert.Equal("receipt_used", await TestClient.Refused(Deliver(mia, SmallPack, receipt)));
+        Assert.Equal("receipt_of_another_sku", await TestClient.Refused(Deliver(sam, BonusPack, receipt)));
+    }
+
+    [Theory]
+    [InlineData(false, "unknown_receipt")]
+    [InlineData(true, "order_not_delivered")]
+    public async Task A_receipt_that_was_never_paid_or_is_held_back_grants_nothing(bool isPaid, string refusal)
+    {
+        var sam = await SignIn("sam");
+        var coins = sam.Run(player => player.Coins);
+        var receipt = isPaid ? await Pay(sam, SmallPack, deliverable: false) : Guid.NewGuid().ToString("N");
+
+        Assert.Equal(refusal, await TestClient.Refused(Deliver(sam, SmallPack, receipt)));
+        Assert.Equal(coins, sam.Run(player => player.Coins));
+    }
+
+    [Fact]
+    public async Task A_pack_with_a_bonus_announces_its_gifts_and_leaves_its_products_to_a_crediting_client()
+    {
+        var sam = await SignIn("sam");
+        var coins = sam.Run(player => player.Coins);
+
+        await Deliver(sam, BonusPack, await Pay(sam, BonusPack), clientCredits: true);
+        var bonus = await sam.Pushed("pack_bonus.rewards");
+        Assert.Equal(240, (long)bonus["coins"]!);
+        Assert.Equal(
+            [(1, 5), (3, 1)],
+            bonus["gifts"]!.AsArray().Select(gift => ((int)gift!["giftId"]!, (int)gift["count"]!))
+        );
+        Assert.Equal(coins + 1200 + 240, (long)sam.Status["money"]!);
+        Assert.Equal((3, 2), sam.Run(player => (player.Wallet[Product.Chance], player.Wallet[Product.Kick])));
+
+        // Delivered at start-up, nobody credits the bonus products: a push tells of them.
+        await Deliver(sam, BonusPack, await Pay(sam, BonusPack), clientCredits: false);
+        var prizes = await sam.Pushed("prizes.received");
+        Assert.Equal(2, prizes["products"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task The_store_lists_every_sku_with_a_price_and_the_bank_lists_its_packs_smallest_first()
+    {
+        var sam = await SignIn("sam");
+        var prices = JsonNode.Parse(await sam.Http.GetStringAsync(Backend.Url + Purchases.PricesPath))!;
+        Assert.Equal("USD", (string?)prices["currency"]);
+        var skus = prices["products"]!.AsArray().Select(product => (string)product!["sku"]!).ToList();
+        Assert.Contains(SmallPack, skus);
+
+        var packs = (await sam.Get("api/payment/get_coin_packs"))["packs"]!.AsArray();
+        var counts = packs.Select(pack => (int)pack!["count"]!).ToList();
+        Assert.Equal(counts.Order(), counts);
+        Assert.All(packs, pack => Assert.Contains((string)pack!["sku"]!, skus));
+        Assert.Contains(packs, pack => pack!["sale_bonus"] is not null);
+    }
+
+    [Fact]
+    public async Task Spins_bought_for_coins_cost_their_price_and_a_poor_player_is_refused()
+    {
+        var sam = await SignIn("sam");
+        sam.Run(player => player.Wallet[Product.Coins] = 120);
+
+        var bought = await sam.Post("api/payment/buyProductForCoins", new { type = 14, count = 2 });
+        Assert.Equal(2, (int)bought["total"]!);
+        Assert.Equal(20, sam.Run(player => player.Coins));
+        Assert.Equal(
+            "not_enough_money",
+            await TestClient.Refused(sam.Post("api/payment/buyProductForCoins", new { type = 14, count = 1 }))
+        );
+    }
+
+    private async Task<string> Pay(TestClient client, string sku, bool deliverable = true)
+    {
+        var receipt = Guid.NewGuid().ToString("N");
+        var form = new FormUrlEncodedContent(
+            new Dictionary<string, string>
+            {
+                ["sku"] = sku,
+                ["receipt"] = receipt,
+                ["deliverable"] = deliverable ? "true" : "false",
+            }
+        );
+        var reply = await client.Http.PostAsync(Backend.Url + Purchases.PayPath, form);
+        reply.EnsureSuccessStatusCode();
+        Assert.StartsWith("TEST.", (string?)JsonNode.Parse(await reply.Content.ReadAsStringAsync())!["orderId"]);
+        return receipt;
+    }
+
+    private static Task<JsonNode> Deliver(TestClient client, string sku, string receipt, bool clientCredits = true) =>
+        client.Post(
+            "api/payment/purchase",
+            new
+            {
+                sku,
+                receipt,
+                place = "test",
+                clientCredits,
+            }
+        );
+}
