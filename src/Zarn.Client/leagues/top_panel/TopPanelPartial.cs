@@ -79,7 +79,10 @@ public class TopPanelPartial : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(new CoinsPanel().Into(out coinsPanel), new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel))
+        Ui.Row(
+                new CoinsPanel(() => ZarnUI.instance.ShowBank(statisticPlace)).Into(out coinsPanel),
+                new LeagueStatPanelWithSuperVip().Hidden().Into(out leaguePanel)
+            )
             .Gap(Theme.SmallGap);
 
     protected override void OnEnable()

@@ -93,9 +93,13 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
         return base.OnShow(state, parameter);
     }
 
+    /// <summary>False for a dialog that tells of a hide by code or the back key in its own way, or not at all.</summary>
+    protected virtual bool reportsHide => true;
+
     public override void OnHide()
     {
-        Report(LogKeys.popupHide);
+        if (reportsHide)
+            Report(LogKeys.popupHide);
         base.OnHide();
     }
 

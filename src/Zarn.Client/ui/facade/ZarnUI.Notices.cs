@@ -135,10 +135,6 @@ public sealed partial class ZarnUI
             Text("ok", "ok")
         );
 
-    /// <summary>Tells the player how many coins are missing. There is no bank to offer.</summary>
-    public void ShowNotEnoughMoneyDialog(NotEnoughMoneyReason reason, ulong amount) =>
-        ShowMsgDialogInsufficientMoneyWithoutBank(amount);
-
     public void ShowMsgDialogInsufficientMoneyWithoutBank(ulong amount)
     {
         var shortage = LocalizationData

@@ -16,6 +16,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         ListenForLobbyPopups();
+        ListenForPackBonuses();
         uiManager.onScreenChanged += OnScreenChanged;
     }
 
@@ -29,6 +30,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         _requiredToShowDialogsAfterExitScreen.Clear();
         _isShowPopup = false;
         _backButtonHandler = null;
+        RoutinesHost.StopRoutine(_bankGiftsRoutine);
     }
 
     public void QuitApp() => App.Quit();
@@ -45,6 +47,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     {
         BackendConnection.RemoveEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
         StopListeningForLobbyPopups();
+        StopListeningForPackBonuses();
     }
 
     private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);

@@ -1,4 +1,5 @@
 using Tamvorix.Utils;
+using Zarn.Network;
 using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
@@ -8,10 +9,40 @@ public sealed class StoreStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
+            Dialog<BankDialog>(() => "tour").Then(player => player.Skip(2)),
+            Dialog<BankDialog>(() => "tour")
+                .Then(async player =>
+                {
+                    await player.Skip(2);
+                    await player.Click("#pack3 > #bonus");
+                })
+                .InState("bonus"),
             Opened<TestStoreSheet>(() => Buy("zarn.coins.1200")),
             Dialog<CantPurchaseDialog>(() => new FailedPurchaseInfo("1,200 coins", "TEST.1798531200.7")),
+            Dialog<BankGiftsDialog>(() => Gifts(2)),
+            Dialog<BankGiftsDialog>(() => Gifts(24)).InState("many"),
+            Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(120, NotEnoughMoneyReason.BuyGift))
+                .Then(player => player.Skip(1)),
+            Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(9000, NotEnoughMoneyReason.TryKick))
+                .Given("module bank on {\"widget\":{\"notEnoughMoneyDialogType\":1}}")
+                .Then(player => player.Skip(1))
+                .InState("new-style")
+                .Alone(),
+            Dialog<IapsNotInitializedDialog>(),
         ];
 
     private static void Buy(string sku) =>
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, "tour")).Start();
+
+    private static PackBonusRewards Gifts(int count) =>
+        new()
+        {
+            coins = 240,
+            gifts =
+            [
+                .. Enumerable
+                    .Range(1, count)
+                    .Select(id => new PackBonusGift { giftId = (uint)(id % 12 + 1), count = (uint)id }),
+            ],
+        };
 }

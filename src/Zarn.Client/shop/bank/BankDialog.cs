@@ -1,0 +1,80 @@
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// The bank, where coin packs are bought for real money. Its parameter is the statistics place it was opened from.
+/// It stays loaded after hiding and is shown again from the same instance.
+/// </summary>
+[DialogResource("BankDlg", typeof(BankDialogView))]
+public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
+{
+    /// <summary>The place given to the magic boxes dialog when it opens by itself after the bank.</summary>
+    public const string fromPlc = "bankAutoShow";
+
+    private string? _statisticPlace;
+    private SaleBonus? _currentPackBonuses;
+
+    /// <summary>The bank on screen now, or null.</summary>
+    public static BankDialog? currentVisible { get; private set; }
+
+    public override bool destroyingOnHide => false;
+
+    public override bool queued => false;
+
+    /// <summary>True while coins fly out of one of its rows.</summary>
+    public bool isCoinsAnimating => _view.isCoinsAnimating;
+
+    /// <summary>The bonus of the pack whose purchase was started last.</summary>
+    public SaleBonus? currentPackBonuses => _currentPackBonuses;
+
+    /// <summary>Whether the bank can open: the store is ready. Callers show <see cref="IapsNotInitializedDialog"/> otherwise.</summary>
+    public static bool CanShow() => MobilePayments.hasInstance && MobilePayments.instance.isInitialized;
+
+    // Whatever way it closes, the bank lets go of what it listens to.
+    public override void OnInitialized() => onHide += Forget;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is string place)
+            _statisticPlace = place;
+        Statistic.Send(LogKeys.moneyAddClick, "", _statisticPlace ?? "");
+        _view.Initialize();
+        currentVisible = this;
+    }
+
+    /// <summary>Buys a row's pack. Its bonus products are credited on success: those of this purchase, not of the last one started.</summary>
+    public void PurchasePack(string skuId, SaleBonus? bonuses, Action onSucceed, Action<string> onFailed)
+    {
+        Statistic.Send(LogKeys.purchasePopupBuyClick, skuId, _statisticPlace ?? "");
+        _currentPackBonuses = bonuses;
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, skuId, _statisticPlace ?? "")).Start(
+            () =>
+            {
+                onSucceed();
+                AddProductsOfSale(bonuses);
+            },
+            onFailed
+        );
+    }
+
+    public void BonusButtonAction(string skuId) =>
+        Statistic.Send(LogKeys.purchasePopupBonusClick, skuId, _statisticPlace ?? "");
+
+    /// <summary>Credits a bought pack's bonus products; its coins come with the backend's status.</summary>
+    public void AddProductsOfSale(SaleBonus? bonuses)
+    {
+        foreach (var product in bonuses?.products ?? [])
+            _game.playerStats.AddProduct(product.productId, ulong.CreateSaturating(product.count));
+    }
+
+    // The bank tells of no hide by code or the back key; a press on its cross still tells.
+    protected override bool reportsHide => false;
+
+    private void Forget()
+    {
+        if (currentVisible == this)
+            currentVisible = null;
+    }
+}

@@ -1,0 +1,48 @@
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+public sealed partial class BankDialogView
+{
+    private const float RowHeight = BankPack.RowHeight;
+
+    private ScrollView _scrollRect = null!;
+    private SceneObject _contentGrid = null!;
+    private LoadingSpinner _loadingSpinner = null!;
+    private SceneObject _emptyState = null!;
+    private SceneObject _listArea = null!;
+
+    protected override SceneObject Build() =>
+        Theme.Sheet(
+            onClose: HideClick,
+            Ui.Row(Theme.Coin(32), Theme.Heading(LocalizationData.GetString("moneybuying", "Buy coins")))
+                .Gap(Theme.Gap),
+            Ui.Stack(
+                    new ScrollView(Ui.Column().Gap(Theme.SmallGap).Into(out _contentGrid))
+                        .Fill()
+                        .Named("packs")
+                        .Into(out _scrollRect),
+                    Theme
+                        .QuietEmptyState(
+                            "🪙",
+                            LocalizationData.GetString(
+                                "engine_bank_empty",
+                                "There are no coins on sale now. Come back later."
+                            )
+                        )
+                        .Hidden()
+                        .Into(out _emptyState),
+                    new LoadingSpinner().At(Align.Center).Into(out _loadingSpinner)
+                )
+                .Height(RowHeight)
+                .Into(out _listArea),
+            Theme
+                .Caption(
+                    LocalizationData.GetString(
+                        "engine_bank_footnote",
+                        "Coins are added to your balance as soon as the payment goes through."
+                    )
+                )
+                .Centered()
+        );
+}

@@ -1,0 +1,144 @@
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// Shows the <see cref="BankDialog"/>: one row per coin pack in the catalogue's order, built again at each showing and
+/// when the packs change, but never while coins fly out of a row. Rows are pooled and never destroyed.
+/// </summary>
+public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog>
+{
+    /// <summary>The highest the list grows before it scrolls.</summary>
+    public const float _maxVieportHeight = 560;
+
+    private readonly List<BankPack> _packsOnScreen = [];
+    private readonly List<BankPack> _packsPool = [];
+    private int _packsAmount;
+    private int _buildNumber;
+    private bool _isListeningToPacks;
+    private Routine? _deferredRebuild;
+
+    public bool isCoinsAnimating => _packsOnScreen.Exists(pack => pack.isCoinsAnimationPlaying);
+
+    /// <summary>The rows shown, in order.</summary>
+    public IReadOnlyList<BankPack> packsOnScreen => _packsOnScreen;
+
+    /// <summary>Fills the view at each showing.</summary>
+    public void Initialize()
+    {
+        _emptyState.SetActive(false);
+        UpdatePacksNow();
+        if (_isListeningToPacks)
+            return;
+        _isListeningToPacks = true;
+        MobilePayments.instance.packsUpdated += UpdatePacks;
+    }
+
+    /// <summary>Builds the rows again at once, stopping a build that is still waiting for the store.</summary>
+    public void UpdatePacksNow()
+    {
+        RemoveAllPacks();
+        var build = ++_buildNumber;
+        _loadingSpinner.ShowImmediate(new FunctionalTask(state => SetProductPacks(state, build)));
+    }
+
+    /// <summary>Builds the rows again once no coins fly out of them.</summary>
+    public void UpdatePacks()
+    {
+        RoutinesHost.StopRoutine(_deferredRebuild);
+        _deferredRebuild = RoutinesHost.StartRoutine(RebuildWhenLanded());
+    }
+
+    public IEnumerator SetProductPacks(ProgressState progress, int build)
+    {
+        var payments = MobilePayments.instance;
+        while (!payments.isInitialized)
+        {
+            yield return Wait.Seconds(0.5f);
+            if (build != _buildNumber)
+                yield break;
+        }
+        if (build != _buildNumber)
+            yield break;
+        var packs = payments.GetPacksData();
+        _packsAmount = 0;
+        var viewport = _scrollRect.Object.GetScreenRect();
+        foreach (var data in packs)
+        {
+            var row = TakeRow();
+            row.Object.SiblingIndex = _packsAmount++;
+            row.Object.Name = $"pack{_packsAmount}";
+            row.Object.SetActive(true);
+            row.SetData(data, viewport);
+            row.buyPack = OnPurchasePackPressed;
+            row.onBonusButtonPressed = OnBonusButtonPressed;
+            _packsOnScreen.Add(row);
+        }
+        _emptyState.SetActive(packs.Count == 0);
+        UpdateContentRect();
+        progress.Complete();
+    }
+
+    /// <summary>Takes the rows off the screen, back to the pool.</summary>
+    public void RemoveAllPacks()
+    {
+        while (_packsOnScreen.Count > 0)
+        {
+            var row = _packsOnScreen[0];
+            if (row.IsAlive)
+                row.Object.SetActive(false);
+            _packsPool.Add(row);
+            _packsOnScreen.RemoveAt(0);
+        }
+    }
+
+    /// <summary>As high as the rows, up to the largest height, beyond which it scrolls.</summary>
+    public void UpdateContentRect()
+    {
+        var height = _packsAmount * (RowHeight + Theme.SmallGap);
+        var isTall = height > _maxVieportHeight;
+        _scrollRect.Scrollable = isTall;
+        _listArea.Height(Math.Max(RowHeight, isTall ? _maxVieportHeight : height));
+    }
+
+    public void OnPurchasePackPressed(string sku, SaleBonus? bonuses, Action onSucceed, Action<string> onFailed) =>
+        _model.PurchasePack(sku, bonuses, onSucceed, onFailed);
+
+    public void OnBonusButtonPressed(string sku) => _model.BonusButtonAction(sku);
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        RoutinesHost.StopRoutine(_deferredRebuild);
+        foreach (var row in _packsOnScreen)
+            row.CancelCoinsAnimation();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_isListeningToPacks && MobilePayments.hasInstance)
+            MobilePayments.instance.packsUpdated -= UpdatePacks;
+        base.OnDestroy();
+    }
+
+    private IEnumerator RebuildWhenLanded()
+    {
+        while (isCoinsAnimating)
+            yield return Wait.EndOfFrame;
+        _deferredRebuild = null;
+        UpdatePacksNow();
+    }
+
+    private BankPack TakeRow()
+    {
+        if (_packsPool.Count > 0)
+        {
+            var pooled = _packsPool[0];
+            _packsPool.RemoveAt(0);
+            return pooled;
+        }
+        var row = new BankPack();
+        _contentGrid.Add(row);
+        return row;
+    }
+}

@@ -1,0 +1,291 @@
+using System.Globalization;
+
+namespace Zarn.UI.Shop;
+
+/// <summary>
+/// One coin pack of the bank: its pile of coins, its count (more while a coins xN sale runs), its badges, its bonus
+/// button with the bubble of bonus products, and its price, struck-out old price included while a coins sale runs.
+/// A bought pack flies its coins, then its bonus products, into the counters.
+/// </summary>
+public class BankPack : ValidateBehaviour
+{
+    /// <summary>The height of a row in the bank's list.</summary>
+    public const float RowHeight = 84;
+
+    private const int BadgeSlots = 3;
+
+    /// <summary>The colour of each badge code, by code.</summary>
+    public static readonly Color[] badgesColors =
+    [
+        Palette.Link,
+        Palette.Go,
+        Palette.Main,
+        Palette.Link,
+        Color.Hex("#F08A12"),
+    ];
+
+    private readonly List<Badge> _badges = [];
+    private SceneObject _packIcon = null!;
+    private SceneObject _coinsIcon = null!;
+    private Label _countText = null!;
+    private Label _prevCountText = null!;
+    private Label _priceText = null!;
+    private Label _oldText = null!;
+    private Emoji _infoIcon = null!;
+    private RemoteRawImage _remotePackIcon = null!;
+    private SceneObject _infoButton = null!;
+    private TextButton _buyButton = null!;
+    private BankPopupBonusRich _bankPopup = null!;
+    private BankPackData? _data;
+    private int _coinsAmount;
+    private Rect _viewportRT;
+    private Routine? _coinsAnimationRoutine;
+
+    /// <summary>Starts the purchase of a SKU with its bonus; the row's own success and failure follow it.</summary>
+    [DontValidate]
+    public Action<string, SaleBonus?, Action, Action<string>>? buyPack;
+
+    /// <summary>Told of a press on the bonus button, with the SKU.</summary>
+    [DontValidate]
+    public Action<string>? onBonusButtonPressed;
+
+    public BankPackData? data => _data;
+
+    public bool isCoinsAnimationPlaying => _coinsAnimationRoutine is not null;
+
+    /// <summary>The coins that the row shows and flies.</summary>
+    public int coinsAmount => _coinsAmount;
+
+    /// <summary>The badges of the pack, by text, in slot order.</summary>
+    public IEnumerable<string> badgeTexts => _badges.Where(badge => badge.isUsed).Select(badge => badge.badgeText.Text);
+
+    /// <summary>The text of a badge code for a pack.</summary>
+    public static string BadgeText(int code, ProductsPack pack) =>
+        code switch
+        {
+            1 => LocalizationData.GetString("profitable", "Profitable") + PercentSuffix(pack),
+            2 => LocalizationData.GetString("popular", "Popular"),
+            3 => $":heart: + {pack.points}",
+            4 => LocalizationData.GetString("bonus", "Bonus") + PercentSuffix(pack),
+            _ => "",
+        };
+
+    /// <summary>The old price of a coins sale: the price before the percent was taken off, in whole units.</summary>
+    public static string OldPrice(decimal price, int percent) =>
+        percent is <= 0 or >= 100
+            ? ""
+            : ((long)MathF.Truncate((float)price / (100 - percent) * 100)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The coins that a pack gives while a coins xN sale of a percent runs.</summary>
+    public static int CoinsWithSale(int count, int percent) => count * (percent + 100) / 100;
+
+    public void SetData(BankPackData? data, Rect viewportRT)
+    {
+        if (data?.pack is not { } pack)
+            return;
+        (_viewportRT, _data) = (viewportRT, data);
+        var sales = Catalogues.sales;
+        var multiplier = sales?.coinsXNSale is { isActive: true } xn ? xn : null;
+        _coinsAmount = multiplier is null ? pack.count : CoinsWithSale(pack.count, multiplier.percent);
+        SetCountText(pack, multiplier is not null);
+        SetStickers(pack.stickers, pack);
+        var hasBonus = pack.saleBonus is not null;
+        _infoButton.SetActive(hasBonus);
+        _priceText.Text = Markup.Escape(data.storeMetadata.localizedPriceString.TruncatePrice());
+        var coinsSale = sales?.coinsSale is { isActive: true } sale ? sale : null;
+        _oldText.Text = coinsSale is null
+            ? ""
+            : $"<s>{OldPrice(data.storeMetadata.localizedPrice, coinsSale.percent)}</s>";
+        _oldText.Object.SetActive(coinsSale is not null && _oldText.Text != "<s></s>");
+        _packIcon.Clear();
+        if (BankPackIconsData.GetPackIcon(pack.value) is { } icon)
+            _packIcon.Add(icon);
+        SetBonusIcon(pack);
+        _buyButton.Interactable = data.storeMetadata.priceText.Length > 0;
+    }
+
+    /// <summary>Stops the flight of a purchase and gives the coins counter back its own value.</summary>
+    public void CancelCoinsAnimation()
+    {
+        if (_coinsAnimationRoutine is not null)
+        {
+            RoutinesHost.StopRoutine(_coinsAnimationRoutine);
+            CoinsPanel.currentVisible?.CancelManualChanging();
+        }
+        _coinsAnimationRoutine = null;
+        _bankPopup.HidePopup();
+    }
+
+    public void OnBuyButtonPressed()
+    {
+        if (_data?.pack is not { } pack || buyPack is null)
+            return;
+        CoinsPanel.currentVisible?.WillManuallyChangeValue();
+        _buyButton.Interactable = false;
+        buyPack(pack.sku ?? "", pack.saleBonus, OnPurchaseSucceed, OnPurchaseFailed);
+    }
+
+    public void OnInfoButtonPressed() => OpenBonus(dontMove: false);
+
+    public void OnInfoButtonImmobilizePressed() => OpenBonus(dontMove: true);
+
+    public void OnPurchaseSucceed()
+    {
+        _buyButton.Interactable = true;
+        var animator = FlyingPrizesAnimator.instance;
+        animator.Animate(ProductType.Coins, _coinsIcon, _coinsAmount);
+        foreach (var product in _data?.pack.saleBonus?.products ?? [])
+            animator.Animate(product.productId, _infoButton, product.count);
+        // The counter follows the player's money again once the coins have landed, or if nothing flew.
+        _coinsAnimationRoutine = animator.Flush(onFlyFinished: () =>
+        {
+            _coinsAnimationRoutine = null;
+            CoinsPanel.currentVisible?.CancelManualChanging();
+        });
+    }
+
+    public void OnPurchaseFailed(string error)
+    {
+        Log.Info($"OnPurchaseFailed {error}");
+        _buyButton.Interactable = true;
+        CoinsPanel.currentVisible?.CancelManualChanging();
+    }
+
+    protected override SceneObject Build()
+    {
+        var badges = Ui.Row().Gap(4);
+        for (var slot = 0; slot < BadgeSlots; slot++)
+        {
+            var badge = new Badge(-1);
+            _badges.Add(badge);
+            badges.Add(badge.Build());
+        }
+        _countText = Theme.Figure("", 24).OneLine();
+        _prevCountText = Theme.Caption().OneLine();
+        return Theme
+            .ListRow(
+                Ui.Stack().Size(64).Into(out _packIcon),
+                Ui.Column(
+                        Ui.Row(Theme.Coin(20).Into(out var coin), _countText, _prevCountText)
+                            .Gap(6)
+                            .Aligned(Align.Left),
+                        badges
+                    )
+                    .Gap(4)
+                    .Grow(),
+                Ui.Stack(
+                        Theme.Emoji("🎁", 30).Into(out _infoIcon),
+                        new RemoteRawImage().Size(34).Hidden().Into(out _remotePackIcon),
+                        new BankPopupBonusRich().Into(out _bankPopup)
+                    )
+                    .Size(44)
+                    .OnClick(OnInfoButtonPressed)
+                    .Named("bonus")
+                    .Into(out _infoButton),
+                Ui.Column(
+                        Theme.Caption().OneLine().Centered().Into(out _oldText),
+                        Theme.GoButton("", OnBuyButtonPressed).MinWidth(112).Named("buy").Into(out _buyButton)
+                    )
+                    .Gap(2)
+                    .Aligned(Align.Center)
+            )
+            .Height(RowHeight)
+            .Set(_ =>
+            {
+                _coinsIcon = coin.Object;
+                _priceText = _buyButton.Label;
+            });
+    }
+
+    private static string PercentSuffix(ProductsPack pack) => $"-{pack.saleBonus?.percent ?? 0}%";
+
+    private static bool NeedsBonusPercent(int code, ProductsPack pack) =>
+        code is not (1 or 4) || pack.saleBonus is { percent: not 0 };
+
+    private void SetCountText(ProductsPack pack, bool isMultiplied)
+    {
+        _countText.Text = (isMultiplied ? _coinsAmount : pack.count).ToString("N0", CultureInfo.InvariantCulture);
+        _prevCountText.Text = isMultiplied ? $"<s>{pack.count.ToString("N0", CultureInfo.InvariantCulture)}</s>" : "";
+        _prevCountText.Object.SetActive(isMultiplied);
+    }
+
+    private void SetStickers(List<int>? codes, ProductsPack? pack)
+    {
+        if (pack is null)
+            return;
+        _badges.ForEach(badge => badge.isUsed = false);
+        foreach (var code in codes ?? [])
+        {
+            if (!NeedsBonusPercent(code, pack))
+                continue;
+            var slot =
+                _badges.Find(badge => !badge.isUsed && badge.type == code)
+                ?? _badges.Find(badge => !badge.isUsed && badge.type == -1);
+            if (slot is null)
+                break;
+            slot.isUsed = true;
+            slot.badgeImg.Color = code >= 0 && code < badgesColors.Length ? badgesColors[code] : Palette.Link;
+            slot.badgeText.Text = BadgeText(code, pack);
+        }
+        _badges.ForEach(badge => badge.badgeImg.Object.SetActive(badge.isUsed));
+    }
+
+    private void SetBonusIcon(ProductsPack pack)
+    {
+        var products = pack.saleBonus?.products;
+        if (products is [{ productId: ProductType.AlbumsSticker }])
+        {
+            ShowInfoIcon("📒");
+            return;
+        }
+        if (BankPackIconsData.GetBonusIcon(pack.value) is { } picture)
+        {
+            ShowInfoIcon(picture);
+            return;
+        }
+        if (GameConfig.instance.coinsBonusSale?.bankBonusesIconsUrlTemplate is { Length: > 0 } template)
+        {
+            _infoIcon.Object.SetActive(false);
+            _remotePackIcon.Object.SetActive(true);
+            _remotePackIcon.Load(
+                template.Replace("{resolution}", Resolution.currentName).Replace("{id}", $"{pack.value + 1}"),
+                RemoteRawImage.DefaultAppearTime
+            );
+        }
+    }
+
+    private void ShowInfoIcon(string picture)
+    {
+        _infoIcon.Glyph = picture;
+        _infoIcon.Object.SetActive(true);
+        _remotePackIcon.Object.SetActive(false);
+    }
+
+    private void OpenBonus(bool dontMove)
+    {
+        if (_data?.pack is not { } pack)
+            return;
+        _bankPopup.Initialize(pack, _viewportRT, _infoButton.GetScreenRect());
+        if (dontMove)
+            _bankPopup.OnInfoButtonImmobilizePressed();
+        else
+            _bankPopup.OnInfoButtonPressed();
+        onBonusButtonPressed?.Invoke(pack.sku ?? "");
+    }
+
+    /// <summary>A badge slot: a code it is kept for, or -1 for any.</summary>
+    public sealed class Badge(int type)
+    {
+        public int type { get; } = type;
+        public bool isUsed { get; set; }
+        public Shape badgeImg { get; private set; } = null!;
+        public Label badgeText { get; private set; } = null!;
+
+        public SceneObject Build()
+        {
+            badgeText = Theme.TagText();
+            badgeImg = new Shape(Palette.Link, Corners.Full);
+            return Ui.Row(badgeText).Pad(8, 2).Hug().With(badgeImg).Hidden();
+        }
+    }
+}

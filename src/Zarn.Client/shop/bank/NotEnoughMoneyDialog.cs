@@ -1,0 +1,218 @@
+using System.Globalization;
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// Tells how many coins an action lacks and offers the first coin pack that covers them, bought in one press. Its
+/// layout is the bank module's choice.
+/// </summary>
+[DialogResource("NotEnoughMoneyDlg", typeof(NotEnoughMoneyDialogView))]
+public sealed class NotEnoughMoneyDialog : AMultiDialogWithStatistics<NotEnoughMoneyDialogView>
+{
+    /// <summary>The place given to the magic boxes dialog when it opens by itself after this one.</summary>
+    public const string fromPlc = "NotMoneyAutoShow";
+
+    private Parameters _parameters = new(0, NotEnoughMoneyReason.TryKick);
+
+    /// <summary>The coins missing, and the action that lacks them.</summary>
+    public sealed record Parameters(ulong value, NotEnoughMoneyReason reason);
+
+    public override bool queued => false;
+
+    public ulong requiredMoney => _parameters.value;
+
+    public NotEnoughMoneyReason reason => _parameters.reason;
+
+    /// <summary>The first pack, in the catalogue's order, that covers the shortfall; else the last; null without packs.</summary>
+    public static BankPackData? GetBestPack(IReadOnlyList<BankPackData> packs, ulong required) =>
+        packs.FirstOrDefault(pack => (ulong)Math.Max(0, pack.pack.count) >= required) ?? packs.LastOrDefault();
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is Parameters parameters)
+            _parameters = parameters;
+    }
+
+    public BankPackData? GetBestPack() => GetBestPack(MobilePayments.instance.GetPacksData(), requiredMoney);
+
+    /// <summary>Buys the proposed pack; the reason's name is the purchase's place.</summary>
+    public void BuyPack(string sku, Action onSuccess, Action<string> onFailed)
+    {
+        Statistic.Send(LogKeys.popupNeedMoneyBuyClick, sku, $"{reason}");
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, $"{reason}")).Start(
+            onSuccess,
+            onFailed
+        );
+    }
+}
+
+/// <summary>Shows a <see cref="NotEnoughMoneyDialog"/> in the layout of the bank module's widget setting.</summary>
+public sealed class NotEnoughMoneyDialogView : AnimatedAppearMultiDialogView<NotEnoughMoneyDialog>
+{
+    public override IReadOnlyList<DialogContentNote> variations =>
+        [
+            new("default", () => new NotEnoughMoneyDialogContent(isNewStyle: false)),
+            new("NewStyle", () => new NotEnoughMoneyDialogContent(isNewStyle: true)),
+        ];
+
+    public override string GetContentKey() =>
+        GameConfig.instance.bankConfig?.widget?.notEnoughMoneyDialogType == NotEnoughMoneyDialogType.NewStyle
+            ? "NewStyle"
+            : "default";
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    protected override SceneObject Build() => Theme.Dialog(onClose: HideClick, Ui.Column().Into(out _contentContainer));
+}
+
+/// <summary>What the not-enough-money dialog shows: the shortfall, the proposed pack and its buy button.</summary>
+public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogContent
+{
+    private Label _description = null!;
+    private SceneObject _packRow = null!;
+    private SceneObject _packIcon = null!;
+    private SceneObject _coinsIcon = null!;
+    private Label _packCoins = null!;
+    private Label _oldCost = null!;
+    private TextButton _buyButton = null!;
+    private Label _noPacks = null!;
+    private LoadingSpinner _spinner = null!;
+    private string _sku = "";
+    private int _count;
+    private Routine? _coinAnimationRoutine;
+
+    private NotEnoughMoneyDialog dialog => (NotEnoughMoneyDialog)_model;
+
+    /// <summary>The old cost of a coins sale: the price before the percent was taken off, as a plain number.</summary>
+    public static string OldCost(decimal price, int percent, CultureInfo culture) =>
+        decimal.Round(price * (1 + percent / 100m), 2).ToString("0.##", culture);
+
+    public override void Initialize(ADialogContentParams? parameters)
+    {
+        _model.onHide += OnDialogHide;
+        StopFlight();
+        _spinner.ShowImmediate(new FunctionalTask(Fill));
+    }
+
+    public void OnBuyPressed()
+    {
+        if (_sku == "")
+            return;
+        _buyButton.Interactable = false;
+        CoinsPanel.currentVisible?.WillManuallyChangeValue();
+        dialog.BuyPack(_sku, OnPurchased, OnFailed);
+    }
+
+    protected override SceneObject Build()
+    {
+        var coin = Theme.Coin(isNewStyle ? 22 : 26).Into(out var coinIcon);
+        var buy = Theme.GoButton("", OnBuyPressed).Named("buy").Into(out _buyButton);
+        var packIcon = Ui.Stack().Size(isNewStyle ? 56 : 96).Into(out _packIcon);
+        _packCoins = Theme.Figure("", isNewStyle ? 24 : 30).OneLine();
+        _oldCost = Theme.Caption().OneLine();
+        SceneObject pack = isNewStyle
+            ? Theme.ListRow(
+                packIcon,
+                Ui.Column(Ui.Row(coin, _packCoins).Gap(6).Aligned(Align.Left), _oldCost).Gap(2).Grow(),
+                buy.MinWidth(112)
+            )
+            : Theme.Card(packIcon, Ui.Row(coin, _packCoins).Gap(6), _oldCost, buy.MinWidth(200)).Aligned(Align.Center);
+        _coinsIcon = coinIcon.Object;
+        return Ui.Column(
+                isNewStyle ? null : Theme.Emoji("🪙", 56),
+                Theme.Title(LocalizationData.GetString("engine_not_enough_money_title", "Not enough coins")),
+                Theme.Body().Into(out _description),
+                Ui.Stack(
+                        pack.Named("pack").Into(out _packRow),
+                        Theme
+                            .Body(
+                                LocalizationData.GetString(
+                                    "engine_bank_empty",
+                                    "There are no coins on sale now. Come back later."
+                                )
+                            )
+                            .Hidden()
+                            .Into(out _noPacks),
+                        new LoadingSpinner().At(Align.Center).Into(out _spinner)
+                    )
+                    .MinHeight(60)
+            )
+            .Gap(Theme.Gap);
+    }
+
+    private IEnumerator Fill(ProgressState state)
+    {
+        var payments = MobilePayments.instance;
+        while (!payments.isInitialized)
+            yield return Wait.Seconds(0.5f);
+        var amount = dialog.requiredMoney;
+        _description.Text = LocalizationData
+            .GetString("not_enought_money", "You are short of {amount} Coins", long.CreateSaturating(amount))
+            .Replace("{amount}", $"{amount}");
+        var best = dialog.GetBestPack();
+        _packRow.SetActive(best is not null);
+        _noPacks.Object.SetActive(best is null);
+        if (best is not null)
+            ShowPack(best);
+        state.Complete();
+    }
+
+    private void ShowPack(BankPackData best)
+    {
+        _packIcon.Clear();
+        if (BankPackIconsData.GetPackIcon(best.pack.value, _packIcon.Size.X) is { } icon)
+            _packIcon.Add(icon);
+        _packCoins.Text = best.pack.count.ToString("N0", CultureInfo.InvariantCulture);
+        var sale = GameConfig.instance.sales?.coinsSale is { isActive: true } coinsSale ? coinsSale : null;
+        _oldCost.Object.SetActive(sale is not null);
+        if (sale is not null)
+            _oldCost.Text =
+                $"<s>{OldCost(best.storeMetadata.localizedPrice, sale.percent, CultureInfo.CurrentCulture)}</s>";
+        _buyButton.Label.Text = Markup.Escape(best.storeMetadata.localizedPriceString);
+        (_sku, _count) = (best.pack.sku ?? "", best.pack.count);
+        _buyButton.Interactable = _sku != "" && best.storeMetadata.priceText != "";
+    }
+
+    private void OnPurchased()
+    {
+        _buyButton.Interactable = true;
+        var animator = FlyingPrizesAnimator.instance;
+        animator.Animate(ProductType.Coins, _coinsIcon, _count);
+        _coinAnimationRoutine = animator.Flush(onFlyFinished: () =>
+        {
+            _coinAnimationRoutine = null;
+            CoinsPanel.currentVisible?.CancelManualChanging();
+            RoutinesHost.DelayedInvoke(1.5f, HideIfShown);
+        });
+    }
+
+    // A failed or cancelled purchase leaves the dialog open, and the counter follows the player's money again.
+    private void OnFailed(string error)
+    {
+        _buyButton.Interactable = true;
+        CoinsPanel.currentVisible?.CancelManualChanging();
+    }
+
+    private void HideIfShown()
+    {
+        if (IsAlive && _model.isVisible)
+            Hide();
+    }
+
+    private void StopFlight()
+    {
+        if (_coinAnimationRoutine is null)
+            return;
+        RoutinesHost.StopRoutine(_coinAnimationRoutine);
+        _coinAnimationRoutine = null;
+        CoinsPanel.currentVisible?.CancelManualChanging();
+    }
+
+    private void OnDialogHide()
+    {
+        StopFlight();
+        _model.onHide -= OnDialogHide;
+    }
+}

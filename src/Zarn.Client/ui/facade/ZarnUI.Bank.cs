@@ -1,0 +1,50 @@
+using Newtonsoft.Json;
+
+namespace Zarn.UI;
+
+// The bank and the dialogs around a purchase of coins.
+public sealed partial class ZarnUI
+{
+    private Routine? _bankGiftsRoutine;
+
+    /// <summary>Opens the bank with the place it is opened from, or says that the store is not ready.</summary>
+    public void ShowBank(string? place)
+    {
+        if (BankDialog.CanShow())
+            uiManager.ShowDialog<BankDialog>(place);
+        else
+            uiManager.ShowDialog<IapsNotInitializedDialog>();
+    }
+
+    /// <summary>Tells the player how many coins are missing and offers the pack that covers them, or, without a bank, only tells.</summary>
+    public void ShowNotEnoughMoneyDialog(NotEnoughMoneyReason reason, ulong amount)
+    {
+        if (!BankDialog.CanShow())
+        {
+            ShowMsgDialogInsufficientMoneyWithoutBank(amount);
+            return;
+        }
+        ShowDialogOverOthers<NotEnoughMoneyDialog>(new NotEnoughMoneyDialog.Parameters(amount, reason));
+    }
+
+    private void ListenForPackBonuses() => BackendConnection.AddEventsListener<PackBonusRewards>(OnBonusPopupReceived);
+
+    private void StopListeningForPackBonuses() =>
+        BackendConnection.RemoveEventsListener<PackBonusRewards>(OnBonusPopupReceived);
+
+    private void OnBonusPopupReceived(PackBonusRewards reward)
+    {
+        Log.Info($"pack_bonus.rewards data: {JsonConvert.SerializeObject(reward)}");
+        _bankGiftsRoutine = RoutinesHost.StartRoutine(ShowBankGiftsDialog(reward));
+    }
+
+    // The gifts wait for the coins of the bought pack to land.
+    private IEnumerator ShowBankGiftsDialog(PackBonusRewards reward)
+    {
+        while (BankDialog.currentVisible is { isCoinsAnimating: true })
+            yield return Wait.EndOfFrame;
+        yield return Wait.Seconds(1);
+        _bankGiftsRoutine = null;
+        uiManager.ShowDialog<BankGiftsDialog>(reward);
+    }
+}
