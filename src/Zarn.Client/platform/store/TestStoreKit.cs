@@ -18,6 +18,7 @@ public sealed class TestStoreKit : IStoreKit
     private readonly List<StoreReceipt> _unfinished = [];
     private Dictionary<string, StoreListing> _listings = [];
     private bool _isRead;
+    private bool _isSelling;
 
     /// <summary>Whether the next payment is taken but refused by the backend, as an order that a store holds back.</summary>
     public static bool paidButNotDelivered { get; set; }
@@ -61,8 +62,22 @@ public sealed class TestStoreKit : IStoreKit
             onResult(new(null, Error: $"The store does not sell {sku}"));
             return;
         }
+        // Like a store, it sells one thing at a time.
+        if (_isSelling)
+        {
+            onResult(new(null, Error: "Another purchase is under way"));
+            return;
+        }
+        _isSelling = true;
         UIManager.instance.ShowDialog<TestStoreSheet>(
-            new TestStoreSheet.ShowParameters(listing, answer => Answer(listing, answer, onResult))
+            new TestStoreSheet.ShowParameters(
+                listing,
+                answer =>
+                {
+                    _isSelling = false;
+                    Answer(listing, answer, onResult);
+                }
+            )
         );
     }
 

@@ -1,0 +1,94 @@
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class BankJourneys
+{
+    private const string BonusPack = "#pack3";
+
+    [Fact]
+    public async Task A_pack_with_a_bonus_flies_its_coins_shows_its_gifts_and_is_kept_after_a_restart()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        var chances = await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Sees("A bonus for your purchase");
+        await sam.Sees("You got gifts");
+        Assert.Equal(
+            chances + 3,
+            await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance))
+        );
+        await sam.Click("#take");
+        await sam.Skip(4);
+        await sam.SeesNo("#take");
+        var bought = coins + 1200 + 240;
+        Assert.Equal(bought, long.Parse(await sam.Order("coins me")));
+
+        await sam.Restart();
+        await sam.Reads("#coins", $"{bought}");
+    }
+
+    [Fact]
+    public async Task Packs_bought_one_while_the_other_is_delivered_each_bring_their_own_bonus()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var before = await Amounts(sam);
+        await sam.Order("late api/payment/purchase 5 1");
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Click("#pack5 > #buy", "#buy");
+        await sam.Skip(8);
+        Assert.Equal((before.Chances + 3 + 10, before.Kicks + 2 + 5), await Amounts(sam));
+    }
+
+    [Theory]
+    [InlineData("#cancel")]
+    [InlineData("#fail")]
+    public async Task A_cancelled_or_declined_pack_changes_nothing_and_can_be_bought_again(string answer)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = await sam.TextOf("#coins");
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", answer);
+        await sam.Skip(3);
+        await sam.Reads("#coins", coins);
+        Assert.True(await sam.CanClick($"{BonusPack} > #buy"));
+        Assert.Equal(coins, await sam.Order("coins me"));
+    }
+
+    [Fact]
+    public async Task A_gift_that_is_too_dear_offers_the_first_pack_that_covers_it_and_buying_it_closes_the_offer()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("You are short of 30 Coins");
+        await sam.Reads("#pack > #buy", "$0.99");
+        await sam.Click("#pack > #buy", "#buy");
+        await sam.Skip(6);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
+        Assert.Equal(120, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task A_declined_offer_of_coins_leaves_the_counter_following_the_balance()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Click("#pack > #buy", "#fail");
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.SeesNo("#gift-shop");
+        await sam.Inside(() => InGame.Game.playerStats.money.local += 7);
+        await sam.Skip(3);
+        await sam.Reads("#coins", "27");
+    }
+
+    private static Task<(ulong Chances, ulong Kicks)> Amounts(Player player) =>
+        player.Inside(() =>
+        {
+            var profile = InGame.Game.playerStats.profile;
+            return (profile.GetProductsAmount(ProductType.Chance), profile.GetProductsAmount(ProductType.Kick));
+        });
+}
