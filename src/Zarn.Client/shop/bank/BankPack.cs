@@ -14,6 +14,9 @@ public class BankPack : ValidateBehaviour
 
     private const int BadgeSlots = 3;
 
+    // The bonus picture of a pack whose bonus is only album stickers.
+    private const string _stickerProductIcon = "📒";
+
     /// <summary>The colour of each badge code, by code.</summary>
     public static readonly Color[] badgesColors =
     [
@@ -235,7 +238,7 @@ public class BankPack : ValidateBehaviour
         var products = pack.saleBonus?.products;
         if (products is [{ productId: ProductType.AlbumsSticker }])
         {
-            ShowInfoIcon("📒");
+            ShowInfoIcon(_stickerProductIcon);
             return;
         }
         if (BankPackIconsData.GetBonusIcon(pack.value) is { } picture)

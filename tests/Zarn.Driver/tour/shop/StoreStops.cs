@@ -29,6 +29,7 @@ public sealed class StoreStops : TourStops
                 .InState("new-style")
                 .Alone(),
             Dialog<IapsNotInitializedDialog>(),
+            Dialog<IdfaConfirmationDialog>(() => new IdfaConfirmationDialogParameters()),
         ];
 
     private static void Buy(string sku) =>
