@@ -85,6 +85,18 @@ public sealed class BankJourneys
         await sam.Reads("#coins", "27");
     }
 
+    [Fact]
+    public async Task Without_a_store_the_coins_counter_and_a_shortfall_say_that_coins_cannot_be_bought_now()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still", "refuse teststore/prices 10"]);
+        await sam.Click("#coins");
+        await sam.Sees("we can't show the coins store now");
+        await sam.Click("#ok");
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("You are short of");
+        await sam.Sees("we can't show the coins store now");
+    }
+
     private static Task<(ulong Chances, ulong Kicks)> Amounts(Player player) =>
         player.Inside(() =>
         {
