@@ -120,6 +120,8 @@ public sealed class Standings : Feature
                 self_gift_sending_coefficient = SelfGiftCoefficient,
                 stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
                 x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
+                coin_sale = World.Feature<Bank>().DescribeCoinSale(),
+                coin_sale_xn = World.Feature<Bank>().DescribeCoinMultiplier(),
             }
         );
 

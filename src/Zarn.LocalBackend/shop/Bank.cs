@@ -92,6 +92,16 @@ public sealed class Bank : Feature
         );
         routes.Post("api/bank/updateCurrency", call => SetCurrency(call.Player, call.Text("currency", 8)));
         routes.Order(
+            "coin-sale PERCENT SECONDS",
+            "Takes a percent off every coin pack for a while; clients see it at their next options.",
+            order => World.State<Sales>().Discount = OrderedSale(order)
+        );
+        routes.Order(
+            "coin-sale-xn PERCENT SECONDS",
+            "Gives a percent more coins with every pack for a while; clients see it at their next options.",
+            order => World.State<Sales>().Multiplier = OrderedSale(order)
+        );
+        routes.Order(
             "bank-widget TYPE",
             "Chooses the offer widget of the bank: a number of the widget types, or auto.",
             order => World.State<Ordered>().WidgetType = order.Text("TYPE") == "auto" ? null : order.Int("TYPE", 0, 8)
@@ -151,6 +161,28 @@ public sealed class Bank : Feature
         );
     }
 
+    /// <summary>The running discount of coin packs, for the options' sales; null when none runs.</summary>
+    public object? DescribeCoinSale() =>
+        Running(World.State<Sales>().Discount) is { } sale
+            ? new
+            {
+                finish_time = sale.Ends,
+                percent = sale.Percent,
+                type = "coins",
+            }
+            : null;
+
+    /// <summary>The running multiplier of coin packs, for the options' sales; null when none runs.</summary>
+    public object? DescribeCoinMultiplier() =>
+        Running(World.State<Sales>().Multiplier) is { } sale
+            ? new { finish_time = sale.Ends, percent = sale.Percent }
+            : null;
+
+    private Sale? Running(Sale? sale) => sale is { } running && running.Ends > World.UnixNow ? running : null;
+
+    private Sale OrderedSale(Arguments order) =>
+        new() { Percent = order.Int("PERCENT", 1, 99), Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) };
+
     private static object Describe(CoinPack pack) =>
         new
         {
@@ -198,7 +230,10 @@ public sealed class Bank : Feature
     {
         var buyer = purchase.Buyer;
         var extra = pack.Coins * pack.BonusPercent / 100;
-        buyer.Wallet[Product.Coins] += pack.Coins + extra;
+        var multiplied = Running(World.State<Sales>().Multiplier) is { } xn
+            ? pack.Coins * (xn.Percent + 100) / 100
+            : pack.Coins;
+        buyer.Wallet[Product.Coins] += multiplied + extra;
         var prizes = World.Feature<Prizes>();
         if (pack.BonusProducts is { Length: > 0 } products)
             prizes.Grant(
@@ -206,7 +241,7 @@ public sealed class Bank : Feature
                 new() { Products = products.ToDictionary(bonus => bonus.Product, bonus => (long)bonus.Count) },
                 purchase.Delivery
             );
-        World.Feature<Ratings>().Count(RatingKind.Purchased, buyer, pack.Coins + extra);
+        World.Feature<Ratings>().Count(RatingKind.Purchased, buyer, multiplied + extra);
         if (pack.BonusGifts is not { Length: > 0 } gifts)
             return;
         prizes.Grant(
@@ -239,6 +274,18 @@ public sealed class Bank : Feature
         Refusal.Unless(code.Length == 3 && code.All(char.IsAsciiLetterUpper), "bad_currency");
         player.State<Currency>().Code = code;
         return new { };
+    }
+
+    private sealed class Sale
+    {
+        public int Percent { get; set; }
+        public long Ends { get; set; }
+    }
+
+    private sealed class Sales
+    {
+        public Sale? Discount { get; set; }
+        public Sale? Multiplier { get; set; }
     }
 
     private sealed class Currency

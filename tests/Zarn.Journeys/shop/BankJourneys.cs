@@ -43,6 +43,20 @@ public sealed class BankJourneys
         Assert.Equal((before.Chances + 3 + 10, before.Kicks + 2 + 5), await Amounts(sam));
     }
 
+    [Fact]
+    public async Task While_packs_give_more_coins_and_cost_less_the_rows_say_so_and_the_bigger_count_is_granted()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coin-sale-xn 50 3600", "coin-sale 25 3600"]);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins");
+        await sam.Reads("#pack1 > #count", "150");
+        await sam.Reads("#pack1 > #old-price", "1");
+        await sam.Reads("#pack2 > #old-price", "6");
+        await sam.Click("#pack1 > #buy", "#buy");
+        await sam.Skip(4);
+        Assert.Equal(coins + 150, long.Parse(await sam.Order("coins me")));
+    }
+
     [Theory]
     [InlineData("#cancel")]
     [InlineData("#fail")]

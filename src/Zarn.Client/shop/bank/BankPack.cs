@@ -163,7 +163,7 @@ public class BankPack : ValidateBehaviour
             _badges.Add(badge);
             badges.Add(badge.Build());
         }
-        _countText = Theme.Figure("", 24).OneLine();
+        _countText = Theme.Figure("", 24).OneLine().Named("count");
         _prevCountText = Theme.Caption().OneLine();
         return Theme
             .ListRow(
@@ -186,7 +186,7 @@ public class BankPack : ValidateBehaviour
                     .Named("bonus")
                     .Into(out _infoButton),
                 Ui.Column(
-                        Theme.Caption().OneLine().Centered().Into(out _oldText),
+                        Theme.Caption().OneLine().Centered().Named("old-price").Into(out _oldText),
                         Theme.GoButton("", OnBuyButtonPressed).MinWidth(112).Named("buy").Into(out _buyButton)
                     )
                     .Gap(2)

@@ -85,6 +85,9 @@ public abstract class ATimedSale
     private System.Collections.IEnumerator Finish()
     {
         yield return Wait.Seconds((int)(finishTime - Time.Now).TotalSeconds + 1);
+        // The packs' counts and bonuses were the sale's: the bank shows them as they are now.
+        if (MobilePayments.hasInstance)
+            yield return MobilePayments.instance.UpdatePacks();
         onFinished?.Invoke();
     }
 }

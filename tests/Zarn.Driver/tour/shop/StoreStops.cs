@@ -17,6 +17,11 @@ public sealed class StoreStops : TourStops
                     await player.Click("#pack3 > #bonus");
                 })
                 .InState("bonus"),
+            Dialog<BankDialog>(() => "tour")
+                .Given("coin-sale 25 3600", "coin-sale-xn 50 3600")
+                .Then(player => player.Skip(2))
+                .InState("sales")
+                .Alone(),
             Opened<TestStoreSheet>(() => Buy("zarn.coins.1200")),
             Dialog<CantPurchaseDialog>(() => new FailedPurchaseInfo("1,200 coins", "TEST.1798531200.7")),
             Dialog<BankGiftsDialog>(() => Gifts(2)),
