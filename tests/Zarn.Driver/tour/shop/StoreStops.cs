@@ -18,7 +18,13 @@ public sealed class StoreStops : TourStops
                 })
                 .InState("bonus"),
             Dialog<BankDialog>(() => "tour")
-                .Given("coin-sale 25 3600", "coin-sale-xn 50 3600")
+                .After(async player =>
+                {
+                    await player.Order("coin-sale 25 3600");
+                    await player.Order("coin-sale-xn 50 3600");
+                    await player.Restart();
+                    await player.Sees("#coins");
+                })
                 .Then(player => player.Skip(2))
                 .InState("sales")
                 .Alone(),
