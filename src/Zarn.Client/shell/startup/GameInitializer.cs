@@ -1,5 +1,6 @@
 using Tamvorix.Socnet;
 using Zarn.Analytics;
+using Zarn.UI.Shop;
 
 namespace Zarn;
 
@@ -98,6 +99,8 @@ public sealed partial class GameInitializer : Component
     private void StartLoading() =>
         LoadingScreen.instance.Show(new FunctionalTask(InitializeGame), showProgress: true, showHelp: true);
 
+    private const float BankPreloadDelay = 2;
+
     private IEnumerator InitializeGame(ProgressState state)
     {
         Track("Run initialize task");
@@ -129,5 +132,13 @@ public sealed partial class GameInitializer : Component
         yield return Step(state, 0.8f, connect => TryConnect(connect, socnet));
         Track("Connected");
         Log.Info("Game initialized!");
+        // Behind the first screen's frames, so that the first opening of the bank does not wait for its view.
+        RoutinesHost.DelayedInvoke(BankPreloadDelay, PreloadBank);
+    }
+
+    private void PreloadBank()
+    {
+        BankPackIconsData.Preload();
+        _game.uiManager.PreloadDialog<BankDialog>();
     }
 }
