@@ -60,7 +60,8 @@ public sealed class TableActionJourneys
         await sam.Click(await sam.OtherSeat(), "#kick");
         await sam.Sees($"You are short of {Kicks.KickPrice - 5} Coins");
         Assert.Equal(2, sam.Backend.CallsTo("api/kick/kick"));
-        await sam.Click("#ok");
+        await sam.Sees("#buy");
+        await sam.Click("#close");
         await Holds(sam, 5);
     }
 
