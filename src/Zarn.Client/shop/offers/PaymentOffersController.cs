@@ -98,16 +98,17 @@ public sealed class PaymentOffersController
     private void InitializeStorage() =>
         AddToStorage<CarromTokensPaymentContent, MiniGameTokensPackInfo>(PaymentContentTypes.CARROM_TOKENS);
 
+    // A server without these offers is told in the log, not as a fault: nothing depends on them but their shops.
     private void InitializeOffersData()
     {
         if (_config?.paymentOffersConfig is not { } module)
         {
-            Log.Error("[PaymentOffersController] PaymentOffersConfig is null");
+            Log.Warning("[PaymentOffersController] PaymentOffersConfig is null");
             return;
         }
         if (module.offers is not { Count: > 0 } offers)
         {
-            Log.Error("[PaymentOffersController] offers is null");
+            Log.Warning("[PaymentOffersController] offers is null");
             return;
         }
         UpdateOffers(offers);
