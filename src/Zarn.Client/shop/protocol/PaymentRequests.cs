@@ -15,7 +15,7 @@ public sealed class StorePurchaseRequest(
     string source,
     long idUserTo,
     bool clientCredits
-) : ServerRequestBase("api/payment/purchase", HTTPMethod.Post)
+) : ServerRequestBase<StorePurchaseResponse>("api/payment/purchase", HTTPMethod.Post)
 {
     public string sku = sku;
     public string receipt = receipt;
@@ -33,7 +33,7 @@ public sealed class StorePurchaseResponse
 }
 
 /// <summary>The coin packs as they are now.</summary>
-public sealed class GetCoinPacksRequest() : ServerRequestBase("api/payment/get_coin_packs");
+public sealed class GetCoinPacksRequest() : ServerRequestBase<GetCoinPacksResponse>("api/payment/get_coin_packs");
 
 public sealed class GetCoinPacksResponse
 {
@@ -42,15 +42,23 @@ public sealed class GetCoinPacksResponse
 
 /// <summary>Buys a product for coins: spins of the wheel of fortune.</summary>
 public sealed class BuyProductRequest(ProductType type, int count)
-    : ServerRequestBase("api/payment/buyProductForCoins", HTTPMethod.Post)
+    : ServerRequestBase<BuyProductResponse>("api/payment/buyProductForCoins", HTTPMethod.Post)
 {
     public int type = (int)type;
     public int count = count;
 }
 
+/// <summary>What a product bought for coins has left the player: the product, the count bought and the amount now held.</summary>
+public sealed class BuyProductResponse
+{
+    public int type;
+    public int count;
+    public long total;
+}
+
 /// <summary>Tells the backend the currency of the player's store.</summary>
 public sealed class UpdateCurrencyRequest(string currency)
-    : ServerRequestBase("api/bank/updateCurrency", HTTPMethod.Post)
+    : ServerRequestBase<UpdateCurrencyResponse>("api/bank/updateCurrency", HTTPMethod.Post)
 {
     public string currency = currency;
 }
