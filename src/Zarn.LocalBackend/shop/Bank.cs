@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Nodes;
 
 namespace Zarn.LocalBackend;
 
@@ -90,7 +91,6 @@ public sealed class Bank : Feature
             "api/payment/buyProductForCoins",
             call => BuyForCoins(call.Player, call.Enum<Product>("type"), call.Int("count", 1, 1000))
         );
-        routes.Post("api/bank/updateCurrency", call => SetCurrency(call.Player, call.Text("currency", 8)));
         routes.Order(
             "coin-sale PERCENT SECONDS",
             "Takes a percent off every coin pack for a while; clients see it at their next options.",
@@ -134,21 +134,19 @@ public sealed class Bank : Feature
     public override void FillModules(ModuleList modules)
     {
         // Type 0 shows no offer widget; an order can choose another.
-        var widget = World.State<Ordered>().WidgetType ?? 0;
-        modules.Add(
-            "bank",
-            new
-            {
-                widget = new
-                {
-                    isShowPayerOffer = false,
-                    isShowMagicBox = World.Is("bank-magic-box"),
-                    type = widget,
-                    notEnoughMoneyDialogType = World.Is("bank-new-style") ? 1 : 0,
-                },
-                paymentCurrency = modules.Player?.State<Currency>().Code ?? "",
-            }
-        );
+        var widget = new
+        {
+            isShowPayerOffer = false,
+            isShowMagicBox = World.Is("bank-magic-box"),
+            type = World.State<Ordered>().WidgetType ?? 0,
+            notEnoughMoneyDialogType = World.Is("bank-new-style") ? 1 : 0,
+        };
+        // The web page's part of the module, and what it sold, come from the page.
+        var bank = modules.Player is { } player
+            ? JsonNode.Parse(Wire.Write(World.Feature<LandingPage>().Describe(player)))!.AsObject()
+            : [];
+        bank["widget"] = JsonNode.Parse(Wire.Write(widget));
+        modules.Add("bank", bank);
         modules.Add(
             "payment_shop",
             new
@@ -269,13 +267,6 @@ public sealed class Bank : Feature
         };
     }
 
-    private object SetCurrency(Player player, string code)
-    {
-        Refusal.Unless(code.Length == 3 && code.All(char.IsAsciiLetterUpper), "bad_currency");
-        player.State<Currency>().Code = code;
-        return new { };
-    }
-
     private sealed class Sale
     {
         public int Percent { get; set; }
@@ -286,11 +277,6 @@ public sealed class Bank : Feature
     {
         public Sale? Discount { get; set; }
         public Sale? Multiplier { get; set; }
-    }
-
-    private sealed class Currency
-    {
-        public string Code { get; set; } = "";
     }
 
     private sealed class Ordered
