@@ -43,8 +43,7 @@ public sealed class Purchases : Feature
     /// <summary>The currency of the store's prices.</summary>
     public string StoreCurrency => World.Is("store-euro") ? "EUR" : Currency;
 
-    public override IEnumerable<NamedWorld> Worlds =>
-        [new("store-euro", "The test store prices everything in euros, with a decimal comma.")];
+    public override IEnumerable<NamedWorld> Worlds => [new("store-euro", "The test store prices everything in euros.")];
 
     /// <summary>Makes a SKU buyable at a price in whole currency units and cents, with the title the store shows, and says what it grants.</summary>
     public void Sell(string sku, decimal price, string title, Action<Purchase> grant)

@@ -57,6 +57,17 @@ public sealed class BankJourneys
         Assert.Equal(coins + 150, long.Parse(await sam.Order("coins me")));
     }
 
+    [Fact]
+    public async Task When_a_multiplier_sale_ends_the_open_bank_shows_the_packs_as_they_are_again()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coin-sale-xn 50 20"]);
+        await sam.Click("#coins");
+        await sam.Reads("#pack1 > #count", "150");
+        await sam.Skip(25);
+        await sam.Reads("#pack1 > #count", "100");
+        Assert.True(sam.Backend.CallsTo("api/payment/get_coin_packs") > 0);
+    }
+
     [Theory]
     [InlineData("#cancel")]
     [InlineData("#fail")]
