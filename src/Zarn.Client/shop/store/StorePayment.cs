@@ -14,6 +14,9 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
     public const int DeliveryAttempts = 3;
     public const float SecondsBetweenAttempts = 2;
 
+    // Receipts whose purchase is being delivered, by any back end of this run: a new one leaves them to it.
+    private static readonly HashSet<string> _delivering = [];
+
     private readonly Dictionary<string, StoreListing> _listings = [];
     private BackendConnection _backendConnection = null!;
     private UIManager _uiManager = null!;
@@ -110,7 +113,15 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
             idUserTo,
             clientCredits: true
         );
-        yield return Deliver(delivery, request);
+        _delivering.Add(receipt.Receipt);
+        try
+        {
+            yield return Deliver(delivery, request);
+        }
+        finally
+        {
+            _delivering.Remove(receipt.Receipt);
+        }
         if (delivery.isSuccess)
         {
             store.Finish(receipt);
@@ -178,7 +189,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
     // A payment of an earlier run is delivered without the bank that sold it, so the backend announces its products.
     private IEnumerator DeliverUnfinished()
     {
-        foreach (var receipt in store.Unfinished.ToList())
+        foreach (var receipt in store.Unfinished.Where(receipt => !_delivering.Contains(receipt.Receipt)).ToList())
         {
             if (_isReset)
                 yield break;
