@@ -4,6 +4,7 @@ using Tamvorix.Socnet;
 using Utils;
 using Utils.Engine;
 using Zarn.Analytics;
+using Zarn.UI.Procedural;
 
 namespace Zarn;
 
@@ -74,6 +75,7 @@ public static class Boot
             new ImagesPool(),
             new RoomAvatarEffectsCache(),
             new EngineDeeplinks(),
+            new ProceduralUIBuilder(),
             // Notifications
             new InGameNotificationControllerView(),
             // Room and chat

@@ -52,6 +52,10 @@ public sealed partial class GameInitializer
 
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
+        _game.proceduralUIController = new ProceduralUIController(
+            Object.GetComponent<ProceduralUIBuilder>(),
+            _game.gameConfig.isPq
+        );
         _game.gameConfig.optionsLoaded += _optionsLoaded.Continue;
 
         // Notifications, which are built on all of the above
@@ -111,6 +115,8 @@ public sealed partial class GameInitializer
         game.modulesConfig.Setup();
         game.voiceRoom?.SetupDependencies(player.blackList);
         BootComponent<RemoteSettings>().SetupDependencies(game);
+        // Last: the builder's providers and handlers find every feature wired.
+        game.proceduralUIController.SetupDependencies(game, _eventRouter, _dataSources);
     }
 
     /// <summary>Makes every service that knows anything of the account forget it.</summary>

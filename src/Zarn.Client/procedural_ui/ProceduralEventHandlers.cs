@@ -1,0 +1,47 @@
+namespace Zarn.UI.Procedural;
+
+/// <summary>The events with which the definition navigates, handled for the whole run.</summary>
+public sealed class ProceduralEventHandlers : IDisposable
+{
+    private readonly Game _game;
+    private readonly CompositeDisposable _disposable = new();
+
+    public ProceduralEventHandlers(Game game, ProceduralEventRouter router)
+    {
+        _game = game;
+        router.Subscribe(ProceduralEvents.E_GOTO_SCREEN, GotoScreen).AddTo(_disposable);
+        router
+            .Subscribe(ProceduralEvents.E_GOTO_PREV_SCREEN, _ => _game.uiManager.ShowPreviousScreen())
+            .AddTo(_disposable);
+        router.Subscribe(ProceduralEvents.E_OPEN_PROFILE, OpenProfile).AddTo(_disposable);
+        router.Subscribe(ProceduralEvents.E_START_MINIGAME, StartMinigame).AddTo(_disposable);
+        router.Subscribe(ProceduralEvents.E_SHOW_LEAGUE_HELP, _ => ShowLeagueHelp()).AddTo(_disposable);
+    }
+
+    public void Dispose() => _disposable.Dispose();
+
+    private void GotoScreen(string screenName) => ProceduralUIMethods.GotoScreen(_game, screenName, null);
+
+    /// <summary>Only the player's own profile opens: the parameter names nobody the handler could look up.</summary>
+    private void OpenProfile(string parameter)
+    {
+        if (parameter != "")
+            return;
+        var own = PlayerStats.readOnly.profile;
+        Statistic.Send(LogKeys.profileOpen, "", UIManager.currentPlc, own.userId.ToString());
+        _game.zarnDialogs.OpenProfileScreen(own);
+    }
+
+    private void StartMinigame(string name)
+    {
+        if (name == MinigameNames.MG_BOTTLE)
+            new FunctionalTask(state => _game.zarnDialogs.OpenBottleOrDSScreen(state, UIManager.currentPlc)).Start();
+    }
+
+    private void ShowLeagueHelp()
+    {
+        var config = GameConfig.instance;
+        if (config.leagueHelpRulesTemplate is { Length: > 0 } template)
+            _game.zarnDialogs.ShowWebView(template.Replace("{userId}", PlayerStats.readOnly.profile.userId.ToString()));
+    }
+}

@@ -1,0 +1,226 @@
+namespace Zarn.UI.Procedural;
+
+/// <summary>
+/// Owns the definition of the data-driven UI and builds from it: one screen at a time (the previous one stays shown
+/// behind its loader until the new one is ready), one popup above all other UI, and one block at a time into a parent
+/// that a native screen gives.
+/// </summary>
+public sealed class ProceduralUIBuilder : Component
+{
+    private const string Tag = "[ProceduralUIBuilder]";
+
+    private readonly Func<string> _proceduralUIDefinition;
+    private readonly IReadOnlyList<ProceduralTemplate> _allComponentTemplates;
+    private readonly ProceduralStylesDictionary _styles;
+    private readonly Dictionary<string, ProceduralScreenBuilder> _screensByName = [];
+    private readonly Dictionary<string, ProceduralBlockBuilder> _blocksByName = [];
+    private readonly List<AProceduralDataProvider> _dataProviders = [];
+    private readonly HashSet<string> _preloadedUrls = [];
+    private readonly List<IDisposable> _preloadedHandles = [];
+    private readonly SceneObject _poolParent = new SceneObject("ProceduralPool").Hidden();
+
+    private Game _game = null!;
+    private ProceduralEventRouter _router = null!;
+    private ProceduralDataSourceStorage _storage = null!;
+    private ProceduralScreenBuilder? _activeScreenBuilder;
+    private ProceduralScreenBuilder? _prevScreenBuilder;
+    private PRoot? _screenBaseInstance;
+    private PRoot? _prevScreenBaseInstance;
+    private ProceduralScreenBuilder? _activePopupBuilder;
+    private PRoot? _popupBaseInstance;
+    private ProceduralBlockBuilder? _activeBlockBuilder;
+    private ProceduralEventHandlers? _eventHandlers;
+    private ProceduralUIPool? _uiPool;
+    private bool _initialized;
+
+    public ProceduralUIBuilder(
+        Func<string> definition,
+        IReadOnlyList<ProceduralTemplate> templates,
+        ProceduralStylesDictionary styles
+    )
+    {
+        _proceduralUIDefinition = definition;
+        _allComponentTemplates = templates;
+        _styles = styles;
+    }
+
+    /// <summary>The game's own definition, templates and styles.</summary>
+    public ProceduralUIBuilder()
+        : this(ProceduralDefinitionResource.Read, ProceduralTemplates.All, ProceduralStyleSheet.Create()) { }
+
+    public ProceduralScreenBuilder? activeScreenBuilder => _activeScreenBuilder;
+    public ProceduralScreenBuilder? activePopupBuilder => _activePopupBuilder;
+    public PRoot? popupRoot => _popupBaseInstance;
+    public bool isInitialized => _initialized;
+    public IReadOnlyCollection<string> preloadedUrls => _preloadedUrls;
+    public IEnumerable<string> screenNames => _screensByName.Keys;
+    public IEnumerable<string> blockNames => _blocksByName.Keys;
+
+    public void SetupDependencies(Game game, ProceduralEventRouter router, ProceduralDataSourceStorage storage) =>
+        (_game, _router, _storage) = (game, router, storage);
+
+    public bool HasScreen(string? name) => name is not null && _screensByName.ContainsKey(name);
+
+    public bool IsRootScreen(string? screenName) =>
+        !string.IsNullOrEmpty(screenName) && _screensByName.GetValueOrDefault(screenName)?.isRootScreen == true;
+
+    public void Initialize()
+    {
+        if (_initialized)
+            return;
+        _initialized = true;
+        _dataProviders.Add(new ProceduralDataProvider(_storage, _game));
+        foreach (var provider in _dataProviders)
+            provider.FillData();
+        _eventHandlers = new ProceduralEventHandlers(_game, _router);
+
+        _uiPool?.Clear();
+        Object.Add(_poolParent);
+        _uiPool = new ProceduralUIPool(_allComponentTemplates, _poolParent);
+        _screenBaseInstance?.Object.DestroyNow();
+        _screenBaseInstance = null;
+
+        var definition = new ProceduralDefinition();
+        foreach (var template in _allComponentTemplates)
+            definition.Register(template.Type.Name, DataTypeOf(template));
+        var read = definition.Read(_proceduralUIDefinition());
+        _screensByName.Clear();
+        foreach (var screen in read.screens)
+        {
+            _screensByName[screen.screenName] = new ProceduralScreenBuilder(
+                screen,
+                _uiPool,
+                _router,
+                _storage,
+                _styles,
+                read.blocks,
+                _game
+            );
+            _preloadedUrls.UnionWith(screen.preloadedImages);
+        }
+        _blocksByName.Clear();
+        foreach (var block in read.blocks)
+            _blocksByName[block.blockName] = new ProceduralBlockBuilder(
+                block,
+                _uiPool,
+                _router,
+                _storage,
+                _styles,
+                read.blocks,
+                _game
+            );
+        foreach (var url in _preloadedUrls)
+            _preloadedHandles.Add(RemoteTexture.GetTexture(PImageExWrapper.PreprocessImageUrl(url)));
+    }
+
+    public SceneObject? BuildScreen(string screenName)
+    {
+        Initialize();
+        if (!_screensByName.TryGetValue(screenName, out var found))
+        {
+            Log.Error($"{Tag} Build requested for an unknown screen '{screenName}'");
+            return null;
+        }
+        if (found == _activeScreenBuilder && _screenBaseInstance is { } same)
+        {
+            // The screen shown is built anew in its own root, behind its own loader.
+            found.Reset();
+            found.Build(same, showLoaderInstantly: true, TearDownPrevious);
+            return same.Object;
+        }
+        TearDownPrevious();
+        var hadActive = _activeScreenBuilder is not null;
+        (_prevScreenBuilder, _prevScreenBaseInstance, _screenBaseInstance) = (
+            _activeScreenBuilder,
+            _screenBaseInstance,
+            _prevScreenBaseInstance
+        );
+        _prevScreenBuilder?.SetLoaderActive(true, instantly: false);
+        if (_screenBaseInstance is null)
+            _screenBaseInstance = Object.Add(new PRoot());
+        else
+            _screenBaseInstance.Object.SetActive(true);
+        _activeScreenBuilder = found;
+        found.Build(_screenBaseInstance, showLoaderInstantly: !hadActive, TearDownPrevious);
+        return _screenBaseInstance.Object;
+    }
+
+    public SceneObject? BuildPopup(string popupName)
+    {
+        Initialize();
+        HidePopup();
+        if (!_screensByName.TryGetValue(popupName, out var found))
+        {
+            Log.Error($"{Tag} Build requested for an unknown screen '{popupName}'");
+            return null;
+        }
+        var isNew = _popupBaseInstance is null;
+        _popupBaseInstance ??= Object.Add(new PRoot(isPopup: true));
+        var root = _popupBaseInstance;
+        root.Object.SetActive(true);
+        _activePopupBuilder = found;
+        _game.uiManager.BringUIToTop(root.Object, blurBackground: true, darkenBackground: false);
+        root.alphaHelper!.SetTransparent(true, instantly: false);
+        found.Build(root, showLoaderInstantly: isNew, () => root.alphaHelper.SetTransparent(false, instantly: false));
+        root.Object.SetActive(true);
+        return root.Object;
+    }
+
+    public void HidePopup()
+    {
+        if (_popupBaseInstance is null)
+            return;
+        _game.uiManager.PullUIBack(_popupBaseInstance.Object);
+        _activePopupBuilder?.Reset();
+        _activePopupBuilder = null;
+        _popupBaseInstance.Object.SetActive(false);
+    }
+
+    public SceneObject BuildBlock(string blockName, SceneObject parent)
+    {
+        Reset();
+        Initialize();
+        if (!_blocksByName.TryGetValue(blockName, out var found))
+        {
+            Log.Error($"{Tag} Build requested for an unknown block '{blockName}'");
+            return parent;
+        }
+        _activeBlockBuilder = found;
+        return found.Build(parent) ?? parent;
+    }
+
+    /// <summary>Tears down the shown screen, the previous one and the last block; the popup stays.</summary>
+    public void Reset()
+    {
+        TearDownPrevious();
+        if (_activeScreenBuilder is not null)
+        {
+            _activeScreenBuilder.Reset();
+            _activeScreenBuilder = null;
+            _screenBaseInstance?.Object.SetActive(false);
+        }
+        _activeBlockBuilder?.Reset();
+        _activeBlockBuilder = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var handle in _preloadedHandles)
+            handle.Dispose();
+        foreach (var provider in _dataProviders)
+            provider.Dispose();
+        _eventHandlers?.Dispose();
+    }
+
+    private void TearDownPrevious()
+    {
+        if (_prevScreenBuilder is null)
+            return;
+        _prevScreenBuilder.Reset();
+        _prevScreenBuilder = null;
+        _prevScreenBaseInstance?.Object.SetActive(false);
+    }
+
+    private static Type DataTypeOf(ProceduralTemplate template) =>
+        template.Make() is { } sample ? sample.GetStaticDataType() : typeof(AProceduralComponentData);
+}

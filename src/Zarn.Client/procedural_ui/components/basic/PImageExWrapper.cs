@@ -1,0 +1,124 @@
+namespace Zarn.UI.Procedural;
+
+/// <summary>How a picture's box follows the picture's shape; the numbers are those of the definition.</summary>
+public enum ImageFitMode
+{
+    None = 0,
+    WidthControlsHeight = 1,
+    HeightControlsWidth = 2,
+    FitInParent = 3,
+    EnvelopeParent = 4,
+}
+
+/// <summary>
+/// Sits beside the picture of a data-driven component: knows the address it shows and loads a new one. "static://"
+/// addresses are the game's picture server, "local://" the pictures built into the game, anything else a web address.
+/// A downloaded picture loses one pixel at each edge, the bleed that the server draws around it.
+/// </summary>
+public sealed class PImageExWrapper(Picture image) : Component
+{
+    public const string LocalPrefix = "local://";
+    public const string StaticPrefix = "static://";
+
+    private static readonly Dictionary<string, (float SizeFactor, float PixelsPerUnit)> _resolutions = new()
+    {
+        ["hdpi"] = (1, 100),
+        ["xxhdpi"] = (0.5f, 200),
+    };
+
+    /// <summary>The base of "static://" addresses; it ends in "{app}/{resolution}/".</summary>
+    public static string StaticBaseUrl { get; set; } = "";
+
+    /// <summary>The resolution whose pictures are asked for; the device's unless a test sets one.</summary>
+    public static Func<string> CurrentResolution { get; set; } = () => Resolution.currentBuildInName;
+
+    public string url { get; private set; } = "";
+    public Picture Image => image;
+    public ImageFitMode fitMode { get; set; }
+
+    public Color color
+    {
+        get => image.Color;
+        set => image.Color = value;
+    }
+
+    public bool raycastTarget
+    {
+        get => image.TakesInput;
+        set => image.TakesInput = value;
+    }
+
+    public void Reset()
+    {
+        fitMode = ImageFitMode.None;
+        SetSprite(null, false, "");
+    }
+
+    public static string PreprocessImageUrl(string address)
+    {
+        if (address.StartsWith(StaticPrefix, StringComparison.OrdinalIgnoreCase))
+            address = StaticBaseUrl + address[StaticPrefix.Length..];
+        if (GameConfig.hasInstance)
+            address = address.Replace("{app}", GameConfig.instance.shortAppName);
+        return address.Replace("{resolution}", CurrentResolution());
+    }
+
+    /// <summary>Never fails: a picture that cannot be had shows nothing.</summary>
+    public IEnumerator LoadImageRoutine(
+        ProgressState state,
+        string address,
+        bool resetSize,
+        Action<IDisposable, PImageExWrapper> keepReference
+    )
+    {
+        address = PreprocessImageUrl(address);
+        if (address == url)
+        {
+            SetSprite(image.Texture, resetSize, address);
+            yield break;
+        }
+        if (address.StartsWith(LocalPrefix, StringComparison.OrdinalIgnoreCase))
+        {
+            yield return null;
+            SetSprite(SpriteRef.LoadSprite(address[LocalPrefix.Length..]), resetSize, address);
+            yield break;
+        }
+        var reference = RemoteTexture.GetTexture(address, Object);
+        keepReference(reference, this);
+        if (!reference.isReady && !reference.isFailed)
+            yield return reference;
+        SetSprite(reference.isFailed ? null : reference.texture, resetSize, address, trim: true);
+    }
+
+    public void SetSprite(Texture? sprite, bool resetSize, string address, bool trim = false)
+    {
+        image.Enabled = sprite is not null;
+        url = address;
+        image.Texture = sprite;
+        if (sprite is null)
+            return;
+        image.Crop =
+            trim && sprite.Width > 2 && sprite.Height > 2
+                ? new Rect(1f / sprite.Width, 1f / sprite.Height, 1 - 2f / sprite.Width, 1 - 2f / sprite.Height)
+                : new Rect(0, 0, 1, 1);
+        var size = trim ? new Vector2(Math.Max(0, sprite.Width - 2), Math.Max(0, sprite.Height - 2)) : sprite.Size;
+        if (resetSize)
+            Object.Size(size.X * SizeFactor(), size.Y * SizeFactor());
+        if (fitMode != ImageFitMode.None && size.Y > 0)
+            Object.AspectRatio = size.X / size.Y;
+        image.Invalidate();
+    }
+
+    public static float PixelsPerUnit() =>
+        _resolutions.TryGetValue(CurrentResolution(), out var known) ? known.PixelsPerUnit : 100;
+
+    private static float SizeFactor()
+    {
+        if (_resolutions.TryGetValue(CurrentResolution(), out var known))
+            return known.SizeFactor;
+        Log.Error("[PImageExWrapper] No texture size factor for resolution " + CurrentResolution());
+        return 1;
+    }
+
+    protected override SceneObject Build() => image;
+}

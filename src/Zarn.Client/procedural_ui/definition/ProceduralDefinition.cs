@@ -1,0 +1,104 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Converters;
+using Newtonsoft.Json.Linq;
+
+namespace Zarn.UI.Procedural;
+
+/// <summary>
+/// Reads the definition of the data-driven screens. The class of every component object is chosen by its
+/// "componentType", among the values registered before reading. A component object of an unknown type and a key whose
+/// value has the wrong type are logged and left out; the rest of the definition is read.
+/// </summary>
+public sealed class ProceduralDefinition
+{
+    private const string Tag = "[ProceduralUIBuilder]";
+
+    private readonly Dictionary<string, Type> _dataTypesByComponent = [];
+
+    /// <summary>Every screen and popup, and the blocks that native screens embed.</summary>
+    public sealed class SerializationContainer
+    {
+        public List<PScreenData> screens = [];
+        public List<PBlockData> blocks = [];
+    }
+
+    public void Register(string componentType, Type dataType)
+    {
+        Log.Info($"{Tag} Registering deserialization of '{dataType.Name}' as componentType '{componentType}'");
+        _dataTypesByComponent[componentType] = dataType;
+    }
+
+    public SerializationContainer Read(string text)
+    {
+        var settings = new JsonSerializerSettings
+        {
+            Converters = [new StringEnumConverter(), new ComponentConverter(this)],
+            Error = OnError,
+        };
+        try
+        {
+            var read = JsonConvert.DeserializeObject<SerializationContainer>(text, settings) ?? new();
+            read.screens.RemoveAll(screen => screen is null);
+            read.blocks.RemoveAll(block => block is null);
+            foreach (var screen in read.screens)
+                screen.layers.RemoveAll(layer => layer is null);
+            return read;
+        }
+        catch (JsonException exception)
+        {
+            Log.Error($"{Tag} The definition cannot be read: {exception.Message}");
+            return new();
+        }
+    }
+
+    private static void OnError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
+    {
+        // A value that the reader cannot take leaves its key at the default; the object around it is kept.
+        if (args.CurrentObject is null)
+            return;
+        Log.Error($"{Tag} Skipped {args.ErrorContext.Path}: {args.ErrorContext.Error.Message}");
+        args.ErrorContext.Handled = true;
+    }
+
+    private sealed class ComponentConverter(ProceduralDefinition definition) : JsonConverter
+    {
+        public override bool CanWrite => false;
+
+        public override bool CanConvert(Type objectType) =>
+            typeof(AProceduralComponentData).IsAssignableFrom(objectType);
+
+        public override object? ReadJson(
+            JsonReader reader,
+            Type objectType,
+            object? existingValue,
+            JsonSerializer serializer
+        )
+        {
+            if (reader.TokenType == JsonToken.Null)
+                return null;
+            var json = JObject.Load(reader);
+            var typeName = json.Value<string>(nameof(AProceduralComponentData.componentType)) ?? "";
+            if (!definition._dataTypesByComponent.TryGetValue(typeName, out var dataType))
+            {
+                Log.Error($"{Tag} Skipped a component of the unknown componentType '{typeName}' at {json.Path}");
+                return null;
+            }
+            if (!objectType.IsAssignableFrom(dataType))
+            {
+                Log.Error(
+                    $"{Tag} Skipped '{typeName}' at {json.Path}: its data '{dataType.Name}' is no {objectType.Name}"
+                );
+                return null;
+            }
+            var data = Activator.CreateInstance(dataType)!;
+            using var fields = json.CreateReader();
+            serializer.Populate(fields, data);
+            if (data is AProceduralContainerData container)
+                container.children.RemoveAll(child => child is null);
+            return data;
+        }
+
+        public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer) =>
+            throw new NotSupportedException();
+    }
+}

@@ -1,0 +1,320 @@
+using Zarn.Engine;
+using Zarn.UI.Procedural;
+
+namespace Zarn.Tests;
+
+/// <summary>A row that shows one text of a collection, for the containers' tests.</summary>
+public sealed class PTestElementData : AProceduralCollectionElementData;
+
+public sealed class PTestElement : AProceduralCollectionElement<PTestElementData, string>
+{
+    public string? shown;
+    public bool isSelected;
+
+    public override void Select() => isSelected = true;
+
+    public override void Unselect() => isSelected = false;
+
+    protected override SceneObject Build() => new("PTestElement");
+
+    protected override void OnDataElementChanged(string? element) => shown = element;
+}
+
+public sealed class BuilderTests : PointerTest
+{
+    private readonly ProceduralDataSourceStorage _storage = new();
+    private readonly ProceduralEventRouter _router = new();
+    private readonly List<string> _raised = [];
+
+    private static readonly IReadOnlyList<ProceduralTemplate> Templates =
+    [
+        .. ProceduralTemplates.All,
+        ProceduralTemplate.Of<PTestElement>(),
+    ];
+
+    public BuilderTests()
+    {
+        foreach (var name in new[] { "shown", "hidden", "pressed" })
+            _router.Subscribe(name, (string parameter) => _raised.Add($"{name} {parameter}".Trim()));
+    }
+
+    private static string Screen(string name, string layer, bool isRoot = false) =>
+        $$"""
+            {"screenName": "{{name}}", "isRoot": {{(isRoot ? "true" : "false")}},
+             "onShowCallLine": "shown {{name}}", "beforeHideCallLine": "hidden {{name}}",
+             "loader": {"componentType": "PScreenLoaderContainer", "children": [{"componentType": "PLoaderMain"}]},
+             "layers": [{"componentType": "PScreenContainer", "children": [{{layer}}]}]}
+            """;
+
+    private static string Text(string name, string text = "") =>
+        $$"""{"componentType": "PText", "name": "{{name}}", "defaultText": "{{text}}"}""";
+
+    private ProceduralUIBuilder Builder(params string[] screens)
+    {
+        var definition = $$"""{"screens": [{{string.Join(',', screens)}}], "blocks": []}""";
+        var boot = Scene.Spawn("Boot");
+        boot.AddComponent<PlayerStats>();
+        var builder = boot.AddComponent(
+            new ProceduralUIBuilder(() => definition, Templates, ProceduralStyleSheet.Create())
+        );
+        builder.SetupDependencies(new Game(), _router, _storage);
+        builder.Initialize();
+        return builder;
+    }
+
+    private static SceneObject? Find(string name) =>
+        Scene.Root.Descendants(includeInactive: true).FirstOrDefault(found => found.Name == name && found.IsAlive);
+
+    [Fact]
+    public void Every_component_object_gets_the_class_its_type_names_and_a_bad_one_is_left_out()
+    {
+        var definition = new ProceduralDefinition();
+        foreach (var template in Templates)
+            definition.Register(template.Type.Name, template.Make().GetStaticDataType());
+        ExpectError("unknown componentType 'PNoSuchThing'");
+        ExpectError("Skipped fontSize: Could not convert string to integer: large");
+
+        var read = definition.Read(
+            """
+            {"screens": [{"screenName": "A", "layers": [{"componentType": "PScreenContainer", "children": [
+                {"componentType": "PText", "fitChildrenWidth": "PreferredSize", "childAlignment": 4,
+                 "modifier": {"componentType": "PVerticalFixedContainer", "children": [{"componentType": "PText"}]}},
+                {"componentType": "PNoSuchThing"},
+                {"componentType": "PText", "fontSize": "large", "defaultText": "kept"},
+                {"componentType": "PEmpty"}]}]}]}
+            """
+        );
+
+        var layer = Assert.IsType<PScreenContainerData>(Assert.Single(read.screens[0].layers));
+        Assert.Equal(["PText", "PText", "PEmpty"], layer.children.Select(child => child.componentType));
+        var text = Assert.IsType<PTextData>(layer.children[0]);
+        Assert.Equal(FitMode.PreferredSize, text.fitChildrenWidth);
+        Assert.Equal(-1, text.preferredWidth);
+        Assert.False(layer.children[2].SetsAnySize);
+        Assert.Equal("kept", ((PTextData)layer.children[1]).defaultText);
+        Assert.Equal(0, ((PTextData)layer.children[1]).fontSize);
+        Assert.Equal(1, layer.insideSafeArea ? 1 : 0);
+        Assert.True(((PTextData)layer.children[0]).fontStylesParsed == ProceduralFontStyles.Normal);
+    }
+
+    [Fact]
+    public void A_copy_shares_nothing_that_a_component_could_change()
+    {
+        var source = new PScreenContainerData
+        {
+            children = [new PTextData { defaultText = "a" }],
+            modifier = new PImageData { imageUrl = "x" },
+        };
+
+        var copy = Copier.Copy(source)!;
+        ((PTextData)copy.children[0]).defaultText = "b";
+        ((PImageData)copy.modifier!).imageUrl = "y";
+
+        Assert.Equal("a", ((PTextData)source.children[0]).defaultText);
+        Assert.Equal("x", ((PImageData)source.modifier).imageUrl);
+        Assert.NotSame(source.children, copy.children);
+    }
+
+    [Theory]
+    [InlineData("Bold,Italic", ProceduralFontStyles.Bold | ProceduralFontStyles.Italic)]
+    [InlineData("bold", ProceduralFontStyles.Normal)]
+    [InlineData(" ", ProceduralFontStyles.Normal)]
+    [InlineData("UpperCase,Nonsense", ProceduralFontStyles.UpperCase)]
+    public void Font_styles_are_matched_by_their_exact_names(string written, ProceduralFontStyles parsed) =>
+        Assert.Equal(parsed, PTextData.ParseStyles(written));
+
+    [Fact]
+    public void A_new_screen_replaces_the_old_one_only_once_it_has_started()
+    {
+        var builder = Builder(Screen("A", Text("a")), Screen("B", Text("b")), Screen("C", Text("c")));
+
+        builder.BuildScreen("A");
+        Frames(3);
+        builder.BuildScreen("B");
+        Assert.NotNull(Find("a"));
+        Frames(3);
+
+        Assert.False(Find("a")!.ActiveInHierarchy);
+        Assert.True(Find("b")!.ActiveInHierarchy);
+        Assert.Equal(["shown A", "hidden A", "shown B"], _raised);
+    }
+
+    [Fact]
+    public void An_unknown_name_leaves_the_screen_shown_uncovered()
+    {
+        var builder = Builder(Screen("A", Text("a")));
+        builder.BuildScreen("A");
+        Frames(10);
+        ExpectError("Build requested for an unknown screen 'Nowhere'");
+
+        Assert.Null(builder.BuildScreen("Nowhere"));
+        Frames(10);
+
+        Assert.True(Find("a")!.ActiveInHierarchy);
+        Assert.False(
+            builder.activeScreenBuilder!.allNodes.Any(node =>
+                node.Component is PLoaderMain { Object.ActiveInHierarchy: true }
+            )
+        );
+        Assert.Equal(["shown A"], _raised);
+    }
+
+    [Fact]
+    public void The_screen_shown_can_be_built_again()
+    {
+        var builder = Builder(Screen("A", Text("a", "first")));
+        builder.BuildScreen("A");
+        Frames(10);
+
+        builder.BuildScreen("A");
+        Frames(10);
+
+        Assert.Equal("first", Find("a")!.GetComponent<PText>()!.label.Text);
+        Assert.True(Find("a")!.ActiveInHierarchy);
+        Assert.Equal(["shown A", "hidden A", "shown A"], _raised);
+    }
+
+    [Fact]
+    public void A_component_reads_its_visibility_from_a_source_that_nobody_may_have_provided()
+    {
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PText", "name": "gated", "enabledDataSource": "DGate"},
+                {"componentType": "PText", "name": "open"}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+
+        Assert.False(Find("gated")!.ActiveSelf);
+        _storage.SetDataValue("DGate", true);
+        Assert.True(Find("gated")!.ActiveSelf);
+        Assert.True(Find("open")!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_button_raises_its_call_line_once_within_its_cooldown()
+    {
+        var builder = Builder(
+            Screen("A", """{"componentType": "PButton", "name": "go", "buttonCallLine": "pressed now"}""")
+        );
+        builder.BuildScreen("A");
+        Frames(10);
+        ExpectError("cooldown for callLine 'pressed now' not finished");
+
+        Click(Find("go")!);
+        Click(Find("go")!);
+        Advance(0.5);
+        Click(Find("go")!);
+
+        Assert.Equal(["shown A", "pressed now", "pressed now"], _raised);
+    }
+
+    [Fact]
+    public void Elements_follow_the_collection_and_its_limit()
+    {
+        var items = new ReactiveCollection<string>();
+        foreach (var item in new[] { "A", "B", "C", "D", "E" })
+            items.Add(item);
+        _storage.ProvideCollection("DItems", items);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalDynamicContainer", "name": "list", "collectionDataSource": "DItems",
+                 "elementsCountLimit": 3, "elementData": {"componentType": "PTestElement"},
+                 "noElementsData": {"componentType": "PText", "name": "empty"}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var list = Find("list")!.GetComponent<PVerticalDynamicContainer>()!;
+        string[] Shown() => [.. list.instances.Cast<PTestElement>().Select(element => element.shown ?? "")];
+
+        Assert.Equal(["A", "B", "C"], Shown());
+        items.Add("F");
+        Assert.Equal(["A", "B", "C"], Shown());
+        items.Remove(1);
+        Assert.Equal(["A", "C", "D"], Shown());
+        items.Remove(0);
+        items.Remove(0);
+        items.Remove(0);
+        Assert.Equal(["E", "F"], Shown());
+        Assert.False(Find("empty")!.ActiveInHierarchy);
+        items.ResetData(Array.Empty<string>());
+        Assert.Empty(Shown());
+        Assert.True(Find("empty")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Selecting_the_same_element_again_unselects_nothing()
+    {
+        var items = new ReactiveCollection<string>();
+        foreach (var item in new[] { "A", "B", "C" })
+            items.Add(item);
+        _storage.ProvideCollection("DItems", items);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalDynamicContainer", "name": "list", "collectionDataSource": "DItems",
+                 "elementData": {"componentType": "PTestElement"}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var list = Find("list")!.GetComponent<PVerticalDynamicContainer>()!;
+        var elements = list.instances.Cast<PTestElement>().ToList();
+
+        list.UpdateSelection(2);
+        list.UpdateSelection(2);
+        list.UpdateSelection(1);
+
+        Assert.Equal([false, true, false], elements.Select(element => element.isSelected));
+    }
+
+    [Fact]
+    public void A_fade_out_ends_and_hides_its_object()
+    {
+        var faded = Scene.Spawn("Faded").AddComponent(new PAlphaHelper());
+        faded.SetTransparent(false, instantly: true);
+
+        faded.SetTransparent(true, instantly: false);
+        Advance(0.5);
+
+        Assert.False(faded.isFading);
+        Assert.Equal(0, faded.Object.Opacity);
+        Assert.False(faded.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_fade_in_waits_two_frames_and_ends_opaque()
+    {
+        var faded = Scene.Spawn("Faded").AddComponent(new PAlphaHelper());
+        faded.SetTransparent(true, instantly: true);
+
+        faded.SetTransparent(false, instantly: false);
+        Frames(1);
+        Assert.Equal(0, faded.Object.Opacity);
+        Advance(0.3);
+
+        Assert.Equal(1, faded.Object.Opacity);
+        Assert.True(faded.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void An_unknown_colour_is_white_unless_a_default_is_given()
+    {
+        var styles = ProceduralStyleSheet.Create();
+        ExpectError("Requested unknown color ''");
+
+        Assert.Equal(Color.White, styles.GetColor(""));
+        Assert.Equal(Color.Black, styles.GetColor("nothing", Color.Black));
+        Assert.Equal(Color.White, styles.GetColor("whiteOpaque"));
+    }
+}
