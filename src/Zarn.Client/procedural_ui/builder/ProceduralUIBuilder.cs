@@ -70,6 +70,7 @@ public sealed class ProceduralUIBuilder : Component
             return;
         _initialized = true;
         _dataProviders.Add(new ProceduralDataProvider(_storage, _game));
+        _dataProviders.Add(new ProfileInfoScreenDataProvider(_storage, _game));
         foreach (var provider in _dataProviders)
             provider.FillData();
         _eventHandlers = new ProceduralEventHandlers(_game, _router);

@@ -1,0 +1,332 @@
+namespace Zarn.UI.Procedural;
+
+public sealed class PScreenHeaderData : AProceduralComponentData
+{
+    public string infoCallLine = "";
+    public bool isShowInfo;
+    public PTextData? proceduralTextData;
+    public PImageData? backIcon;
+    public PImageData? infoIcon;
+}
+
+/// <summary>A title between a back button and an optional info button.</summary>
+public sealed class PScreenHeader : ATypedProceduralComponent<PScreenHeaderData, ProceduralRuntimeVoid>
+{
+    private readonly PText _title = new();
+    private readonly PImage _backIcon = new();
+    private readonly PImage _infoIcon = new();
+    private SceneObject _infoButton = null!;
+
+    protected override SceneObject Build() =>
+        Ui.Row(
+                Ui.Stack(_backIcon.Object.Fill(10)).Size(44).Named("back").OnClick(OnBackPressed),
+                _title.label.Centered().OneLine().Shrinks().Grow(),
+                Ui.Stack(_infoIcon.Object.Fill(10)).Size(44).Named("info").OnClick(OnInfoPressed).Into(out _infoButton)
+            )
+            .Gap(8)
+            .Height(56)
+            .Pad(16, 0);
+
+    public override void Reset()
+    {
+        base.Reset();
+        _title.Reset();
+        _backIcon.Reset();
+        _infoIcon.Reset();
+    }
+
+    protected override void CreateWith(PScreenHeaderData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    {
+        _infoButton.Opacity = data.isShowInfo ? 1 : 0;
+        _infoButton.TakesInput = data.isShowInfo;
+        _infoButton.GetComponent<Button>()!.Interactable = data.isShowInfo;
+        Create(_title, data.proceduralTextData);
+        Create(_backIcon, data.backIcon);
+        Create(_infoIcon, data.infoIcon);
+    }
+
+    private void Create(AProceduralComponent child, AProceduralComponentData? data)
+    {
+        if (data is null)
+            child.Reset();
+        else
+            InitializeChild(child, data, ProceduralRuntimeVoid.Empty);
+    }
+
+    private void OnBackPressed() => _game.uiManager.ShowPreviousScreen();
+
+    private void OnInfoPressed() => Raise(_staticData?.infoCallLine);
+}
+
+/// <summary>A button of a row that may count down to a time and raise a call line when it gets there.</summary>
+public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
+{
+    private readonly PText _caption = new();
+    private readonly PTextWithBack _counter = new();
+    private readonly TimerEx _timer = new(TimerFormat.ShortDayOrHourOrMinSeconds, Theme.TagText());
+    private SceneObject _timerPill = null!;
+
+    public void InitializeTimer(DateTime endTime)
+    {
+        _timer.onTimerEnded -= OnTimerEnded;
+        if (endTime <= Time.Now)
+        {
+            _timerPill.SetActive(false);
+            return;
+        }
+        _timerPill.SetActive(true);
+        _timer.onTimerEnded += OnTimerEnded;
+        _timer.endTime = endTime;
+    }
+
+    public override void HandleStart()
+    {
+        base.HandleStart();
+        if (_staticData is { } data)
+            SubscribeToData<DateTime>(data.timerDataSource, InitializeTimer);
+        if (Object.Parent is { Children.Count: > 0 } row && row.Width > 0)
+            _caption.Object.PreferredWidth = row.Width / row.Children.Count;
+    }
+
+    public override void Reset()
+    {
+        _timer.onTimerEnded -= OnTimerEnded;
+        _timerPill.SetActive(false);
+        base.Reset();
+        _caption.Reset();
+        _counter.Reset();
+        _counter.Object.SetActive(false);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                _image,
+                Ui.Column(_caption.label.Centered().Lines(2), Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Hidden().Into(out _timerPill))
+                    .Aligned(Align.Center)
+                    .Gap(4)
+                    .Pad(8, 8)
+                    .Fill(),
+                _counter.Object.At(Align.TopRight, 4, 4).Hidden()
+            )
+            .MinHeight(48)
+            .OnClick(OnButtonPressed);
+
+    protected override void CreateWith(PRichButtonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    {
+        base.CreateWith(data, parent, styles);
+        InitializeChild(_caption, data.text, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_counter, data.counter, ProceduralRuntimeVoid.Empty);
+    }
+
+    private void OnTimerEnded()
+    {
+        _timer.onTimerEnded -= OnTimerEnded;
+        _timerPill.SetActive(false);
+        Raise(_staticData?.timerEndedCallLine);
+    }
+}
+
+public sealed class PProfileMenuButtonData : AProceduralComponentData
+{
+    public PTextData? titleText;
+    public PImageData? titleIcon;
+    public PTextData? textInfo;
+    public PTextData? statusInfo;
+    public PImageData? iconInfo;
+    public PTextWithBackData? counterInfo;
+    public string buttonCallLine = "";
+    public string infoDataSource = "";
+}
+
+/// <summary>A row of the profile's menu: a title and a line of small texts, counters and icons from a data source.</summary>
+public sealed class PProfileMenuButton : ATypedProceduralComponent<PProfileMenuButtonData, ProceduralRuntimeVoid>
+{
+    public enum InfoType
+    {
+        text = 0,
+        status = 1,
+        counter = 2,
+        icon = 3,
+    }
+
+    /// <summary>One item of the row.</summary>
+    public sealed class ButtonInfoParams
+    {
+        public InfoType type;
+        public string textKey = "";
+        public string textValue = "";
+        public string imageUrl = "";
+        public string imageColor = "";
+    }
+
+    private readonly PText _title = new();
+    private readonly PImage _titleIcon = new();
+    private readonly SceneObject _items = Ui.Row().Gap(6);
+    private readonly List<AProceduralComponent> _created = [];
+
+    public IReadOnlyList<AProceduralComponent> items => _created;
+
+    public override void HandleStart()
+    {
+        base.HandleStart();
+        if (_staticData is { } data)
+            SubscribeToData<List<ButtonInfoParams>?>(data.infoDataSource, ConfigureInfo);
+    }
+
+    public void ConfigureInfo(List<ButtonInfoParams>? entries)
+    {
+        foreach (var item in _created)
+            DestroyComponent(item);
+        _created.Clear();
+        if (_staticData is not { } data)
+            return;
+        foreach (var entry in entries ?? [])
+        {
+            if (ItemFor(data, entry) is { } item && CreateComponent(item, ProceduralRuntimeVoid.Empty, _items) is { } made)
+                _created.Add(made);
+        }
+    }
+
+    /// <summary>The data of one item, made from the button's template of its kind; none for an unknown kind.</summary>
+    public static AProceduralComponentData? ItemFor(PProfileMenuButtonData data, ButtonInfoParams entry)
+    {
+        switch (entry.type)
+        {
+            case InfoType.text or InfoType.status when (entry.type == InfoType.text ? data.textInfo : data.statusInfo) is { } template:
+                var text = Copier.Copy(template)!;
+                (text.localizeKey, text.defaultText) = (entry.textKey, entry.textValue);
+                return text;
+            case InfoType.counter when data.counterInfo is { } template:
+                var counter = Copier.Copy(template)!;
+                if (counter.text is { } counterText)
+                    (counterText.localizeKey, counterText.defaultText) = (entry.textKey, entry.textValue);
+                if (counter.background?.imageData is { } picture)
+                    (picture.imageUrl, picture.imageColor) = (entry.imageUrl, entry.imageColor);
+                if (counter.background is { } ground && ground.imageData is null)
+                    ground.colorName = entry.imageColor;
+                return counter;
+            case InfoType.icon when data.iconInfo is { } template:
+                var icon = Copier.Copy(template)!;
+                (icon.imageUrl, icon.imageColor) = (entry.imageUrl, entry.imageColor);
+                return icon;
+            default:
+                return null;
+        }
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        _created.Clear();
+        _titleIcon.Reset();
+        _title.Reset();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .ListRow(
+                _titleIcon.Object.Size(32),
+                _title.label.OneLine().Grow(),
+                _items,
+                new Icon(Glyphs.Forward).Size(20).Toned(tone => tone.Quiet)
+            )
+            .MinHeight(56)
+            .OnClick(() => Raise(_staticData?.buttonCallLine));
+
+    protected override void CreateWith(
+        PProfileMenuButtonData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
+    {
+        if (data.titleText is null)
+            _title.Reset();
+        else
+            InitializeChild(_title, data.titleText, ProceduralRuntimeVoid.Empty);
+        if (data.titleIcon is null)
+            _titleIcon.Reset();
+        else
+            InitializeChild(_titleIcon, data.titleIcon, ProceduralRuntimeVoid.Empty);
+    }
+}
+
+public sealed class PToggleButtonData : AProceduralComponentData
+{
+    public string bgImageUrl = "";
+    public string iconEnabledImageUrl = "";
+    public string iconDisabledImageUrl = "";
+    public string iconEnabledColor = "";
+    public string iconDisabledColor = "";
+    public string text = "";
+    public int fontSize = 18;
+    public string enabledTextColor = "";
+    public string disabledTextColor = "";
+    public string buttonCallLine = "";
+}
+
+/// <summary>A toggle alone, or one of an exclusive set in a toggle container; its state outlives the screen's builds.</summary>
+public sealed class PToggleButton : ATypedProceduralComponent<PToggleButtonData, ProceduralRuntimeBool>
+{
+    private readonly PImageExWrapper _face = new(new Picture { Fit = PictureFit.Stretch });
+    private readonly PImageExWrapper _onIcon = new(new Picture());
+    private readonly PImageExWrapper _offIcon = new(new Picture());
+    private readonly Label _caption = Theme.Strong().Centered().OneLine().Shrinks();
+    private Toggle _toggle = null!;
+    private Color _onColor = Color.White;
+    private Color _offColor = Color.White;
+
+    public bool isOn => _toggle.IsOn;
+
+    public override void Reset()
+    {
+        _toggle.Group = null;
+        base.Reset();
+    }
+
+    protected override SceneObject Build()
+    {
+        var face = Ui.Stack(
+                Ui.Stack(_face).Fill(),
+                Ui.Row(Ui.Stack(_onIcon, _offIcon).Size(24), _caption).Gap(6).Aligned(Align.Center).Fill()
+            )
+            .MinHeight(44)
+            .MinWidth(44);
+        _toggle = face.AddComponent(new Toggle());
+        _toggle.Changed += OnChanged;
+        return face;
+    }
+
+    protected override void CreateWith(PToggleButtonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    {
+        InitImage(data.bgImageUrl, _face, resetSize: true);
+        InitImage(data.iconEnabledImageUrl, _onIcon, resetSize: true);
+        InitImage(data.iconDisabledImageUrl, _offIcon, resetSize: true);
+        _onIcon.color = styles.GetColor(data.iconEnabledColor, Color.White);
+        _offIcon.color = styles.GetColor(data.iconDisabledColor, Color.White);
+        _onColor = styles.GetColor(data.enabledTextColor);
+        _offColor = styles.GetColor(data.disabledTextColor);
+        _caption.Text = data.text;
+        _caption.FontSize = data.fontSize;
+        Show(_toggle.IsOn);
+        if (parent is IToggleGroupProvider provider)
+            _toggle.Group = provider.Group;
+    }
+
+    protected override void SetupWith(ProceduralRuntimeBool runtimeData) => _toggle.IsOn = runtimeData.Value;
+
+    private void OnChanged(bool on)
+    {
+        Show(on);
+        if (_runtimeData is { } state)
+            state.Value = on;
+        if (on)
+            Raise(_staticData?.buttonCallLine);
+    }
+
+    private void Show(bool on)
+    {
+        _caption.Color = on ? _onColor : _offColor;
+        _onIcon.Object.SetActive(on);
+        _offIcon.Object.SetActive(!on);
+    }
+}
