@@ -36,6 +36,10 @@ public static class Glyphs
     public static readonly Artwork Trash = Line("M4 7h16M9.5 7V4h5v3M6.5 7l1 13h9l1-13");
     public static readonly Artwork Flag = Line("M6 21V4h12l-3 4.5 3 4.5H6");
     public static readonly Artwork Chat = Line("M4 5h16v11h-9l-4.5 4v-4H4z");
+    public static readonly Artwork Pointer = Line(
+        "M10 12V5.5a1.5 1.5 0 0 1 3 0V11m0-.5a1.5 1.5 0 0 1 3 0V12m0-.5a1.5 1.5 0 0 1 3 0V15a6 6 0 0 1-6 6h-1a6 6 0 0 1-5-2.7L4.3 15a1.5 1.5 0 0 1 2.5-1.7L10 16"
+    );
+    public static readonly Artwork Bell = Line("M6 16.5V11a6 6 0 0 1 12 0v5.5l1.5 1.5h-15zM10 20.5a2 2 0 0 0 4 0");
     public static readonly Artwork Person = Line(
         $"{Artwork.Circle(12, 8, 4)}M4.5 20.5c1-4 4-5.5 7.5-5.5s6.5 1.5 7.5 5.5"
     );
