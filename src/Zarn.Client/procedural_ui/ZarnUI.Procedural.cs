@@ -18,6 +18,30 @@ public sealed partial class ZarnUI
             uiManager.ShowScreenWithLoadingScreen<ProceduralScreen>(screenName);
     }
 
+    /// <summary>
+    /// Whether the lobby is built from data: in an edition whose home is the mini-games, with the redesign module on.
+    /// Its screen is the carrom lobby, or the carrom bets lobby when carrom is the main scene; none opens while the
+    /// definition lacks that screen.
+    /// </summary>
+    private bool IsProceduralLobby(out string screenName)
+    {
+        var modules = ModulesConfig.instance;
+        screenName = "";
+        if (
+            !config.IsWebGame()
+            || !_game.proceduralUIController.isEnabled
+            || !modules.GetModuleEnabled<MiniGamesConfig>()
+            || modules.GetModuleConfig<MiniGamesConfig>() is not { miniGames: not null }
+            || !modules.GetModuleEnabled<RedesignConfig>()
+            || modules.GetModuleConfig<RedesignConfig>() is not { } redesign
+        )
+            return false;
+        screenName = redesign.isCarromMainScene
+            ? ProceduralScreenName.CARROM_BETS_LOBBY
+            : ProceduralScreenName.CARROM_LOBBY;
+        return true;
+    }
+
     public IEnumerator OpenProceduralScreenAsync(ProgressState state, string screenName)
     {
         if (CanOpenProcedural(screenName))

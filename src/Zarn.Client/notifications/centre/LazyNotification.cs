@@ -15,7 +15,8 @@ public sealed record LazyNotification(
     Action? activateAction
 ) : IComparable<LazyNotification>
 {
-    public bool Equals(LazyNotification? other) => other is not null && type == other.type && sourceId == other.sourceId;
+    public bool Equals(LazyNotification? other) =>
+        other is not null && type == other.type && sourceId == other.sourceId;
 
     public override int GetHashCode() => HashCode.Combine(type, sourceId);
 

@@ -37,8 +37,10 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
         ProvideFunc(LOVE_HOUSE_ENABLED, () => false);
 
         var stats = player;
-        new Subscription(() => stats.onProductChanged += OnProductChanged, () => stats.onProductChanged -= OnProductChanged)
-            .AddTo(_disposable);
+        new Subscription(
+            () => stats.onProductChanged += OnProductChanged,
+            () => stats.onProductChanged -= OnProductChanged
+        ).AddTo(_disposable);
         stats.guestsCountProperty.Subscribe(_ => BuildGuests()).AddTo(_disposable);
         stats.shortProfileProperty.Subscribe(_ => BuildAll()).AddTo(_disposable);
         stats.newInventoryItemProperty.Subscribe(_ => BuildInventory()).AddTo(_disposable);
@@ -48,8 +50,10 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
             () => albums.onCollectedCollectionsUpdated -= BuildAlbums
         ).AddTo(_disposable);
         var modules = _game.modulesController;
-        new Subscription(() => modules.onModulesUpdated += OnModulesUpdated, () => modules.onModulesUpdated -= OnModulesUpdated)
-            .AddTo(_disposable);
+        new Subscription(
+            () => modules.onModulesUpdated += OnModulesUpdated,
+            () => modules.onModulesUpdated -= OnModulesUpdated
+        ).AddTo(_disposable);
     }
 
     /// <summary>Below 1000 as it is, below a million in thousands, else in millions.</summary>
@@ -111,8 +115,7 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
     }
 
     private void BuildSpins() =>
-        _spins.value =
-        [
+        _spins.value = [
             Text(
                 string.Format(
                     "{0} {1}",
@@ -168,7 +171,11 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
         var icon = inClan ? GameConfig.instance.clans!.GetClanEmblemUrl(profile.clanIconId) : FIND_CLUB_ICON_URL;
         return
         [
-            Text(inClan ? profile.clanName ?? "" : LocalizationData.GetString("you_dont_consist_in_club", "You don't have club")),
+            Text(
+                inClan
+                    ? profile.clanName ?? ""
+                    : LocalizationData.GetString("you_dont_consist_in_club", "You don't have club")
+            ),
             Icon(icon, icon.Contains(FIND_CLUB_ICON_URL) ? DEFAULT_INFO_ITEMS_COLOR : WHITE_COLOR),
         ];
     }

@@ -25,6 +25,15 @@ public static class ProceduralStyleSheet
                 new("ProductKick", Color.Hex("#FF7A59")),
                 new("ProductChance", Color.Hex("#4FC3F7")),
                 new("ProfileInfoCounterMenuBg", Palette.Main),
+                new("navIdle", Color.White.WithAlpha(0.6f)),
+                new("whiteSoft", Color.White.WithAlpha(0.85f)),
+                new("greyed", new Color(0.47f, 0.45f, 0.5f)),
+                new("goDimmed", Color.Hex("#18B47B55")),
+                new("stop", new Color(0.55f, 0.51f, 0.65f)),
+                new("LeagueRewardStatusBarTxt", Color.Hex("#5A3A00")),
+                new("LeagueRewardStatusBarBg", Palette.Gold),
+                new("LeagueDefaultStatusBarBg", Color.Hex("#00000040")),
+                new("LeagueFindClubStatusBarBg", Palette.Link),
             ],
             [
                 Ramp("screen", ProceduralGradientType.Radial, "#4B1F86", "#25114C", "#150A2E"),
@@ -32,9 +41,30 @@ public static class ProceduralStyleSheet
                 Ramp("carrom", ProceduralGradientType.Vertical, "#2BC48A", "#137A8C"),
                 Ramp("competition", ProceduralGradientType.Vertical, "#FFA63D", "#EF5A20"),
                 Ramp("chat", ProceduralGradientType.Vertical, "#4F7BFF", "#3A2BB8"),
+                Ramp("LeagueNotAvailableBg", ProceduralGradientType.Vertical, "#6F6690", "#3B335C"),
+                Ramp("LeagueRewardBg", ProceduralGradientType.Vertical, "#FFC53D", "#F08A12"),
+                Ramp("NoClanLeagueBg", ProceduralGradientType.Vertical, "#5B4A8F", "#2E2254"),
+                .. LeagueGrounds("LeagueBg"),
+                .. LeagueGrounds("ClanLeagueBg"),
             ],
             [new("bold", FontWeight.Bold), new("semiBold", FontWeight.SemiBold), new("medium", FontWeight.Medium)]
         );
+
+    // One ground per league of the ladder, from bronze up to the top league.
+    private static readonly string[][] LeagueColors =
+    [
+        ["#C8844E", "#7A4322"],
+        ["#B7C3D6", "#5D6C86"],
+        ["#FFD257", "#C27A0E"],
+        ["#4FE0C0", "#138A80"],
+        ["#7FA8FF", "#2B45C4"],
+        ["#D58CFF", "#6A22B8"],
+        ["#FF7AA8", "#B3124F"],
+        ["#FF9F5A", "#C2410C"],
+    ];
+
+    private static IEnumerable<ProceduralGradient> LeagueGrounds(string prefix) =>
+        LeagueColors.Select((colors, index) => Ramp($"{prefix}{index + 1}", ProceduralGradientType.Vertical, colors));
 
     private static ProceduralGradient Ramp(string name, ProceduralGradientType type, params string[] colors) =>
         new(name)

@@ -1,3 +1,5 @@
+using Zarn.UI.Procedural;
+
 namespace Zarn.UI;
 
 // Screens open behind the loading overlay. The routines run inside their caller's task and open no overlay.
@@ -11,10 +13,18 @@ public sealed partial class ZarnUI
 
     public void ShowPreviousScreen() => uiManager.ShowPreviousScreenWithLoadingScreen();
 
-    public void OpenLobbyScreen() => ShowScreen<LobbyScreen>();
+    public void OpenLobbyScreen()
+    {
+        if (IsProceduralLobby(out var screenName))
+            OpenProceduralScreen(screenName);
+        else
+            ShowScreen<LobbyScreen>();
+    }
 
     public IEnumerator OpenLobbyScreen(ProgressState state, bool storeInHistory = false) =>
-        uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
+        IsProceduralLobby(out var screenName)
+            ? OpenProceduralScreenAsync(state, screenName)
+            : uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
 
     public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.readOnly, profile);
 

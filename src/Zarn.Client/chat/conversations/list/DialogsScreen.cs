@@ -1,4 +1,5 @@
 using Zarn.Dialogs;
+using Zarn.UI.Procedural;
 
 namespace Zarn.UI.UserDialogs;
 
@@ -56,6 +57,11 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     }
 
     public void ShowPreviousScreen() => _game.zarnDialogs.ShowPreviousScreen();
+
+    public void BuildFooter(SceneObject footer) =>
+        _game.proceduralUIController.BuildBlock(ProceduralBlockName.BOTTOM_NAV_PANEL, footer);
+
+    public void ResetFooter() => _game.proceduralUIController.Reset();
 
     public void ShowPersonalDialog(Dialog? dialog)
     {

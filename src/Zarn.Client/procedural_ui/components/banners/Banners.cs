@@ -50,7 +50,11 @@ internal static class BannerPress
         raise(callLine);
     }
 
-    public static void Create(AProceduralComponent child, AProceduralComponentData? data, Action<AProceduralComponent, AProceduralComponentData> create)
+    public static void Create(
+        AProceduralComponent child,
+        AProceduralComponentData? data,
+        Action<AProceduralComponent, AProceduralComponentData> create
+    )
     {
         if (data is null)
             child.Reset();
@@ -84,14 +88,26 @@ public sealed class PGameBanner : AProceduralCollectionElement<PGameBannerData, 
                 _background,
                 _main.Object.Fill(12, 12, 12, 60),
                 _logo.Object.Size(150, 44).At(Align.BottomLeft, 16, 14),
-                Ui.Stack(_playArrow.Object.Fill(12)).Size(52).Background(Palette.Go, Corners.Full).At(Align.BottomRight, 14, 12).Into(out _playButton),
-                Theme.Tag(Theme.TagText(LocalizationData.GetString("coming_soon", "Coming soon"))).At(Align.TopRight, 12, 12).Hidden().Into(out _comingSoon)
+                Ui.Stack(_playArrow.Object.Fill(12))
+                    .Size(52)
+                    .Background(Palette.Go, Corners.Full)
+                    .At(Align.BottomRight, 14, 12)
+                    .Into(out _playButton),
+                Theme
+                    .Tag(Theme.TagText(LocalizationData.GetString("coming_soon", "Coming soon")))
+                    .At(Align.TopRight, 12, 12)
+                    .Hidden()
+                    .Into(out _comingSoon)
             )
             .Clipped(20)
             .MinHeight(160)
             .OnClick(OnPressed);
 
-    protected override void CreateWith(PGameBannerData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PGameBannerData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         if (data.background is not null)
             InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);
@@ -124,13 +140,21 @@ public sealed class PSmallGameBanner : ATypedProceduralComponent<PSmallGameBanne
     protected override SceneObject Build() =>
         Ui.Stack(
                 _background,
-                Ui.Column(_main.Object.Size(56), _text.label.Centered().Lines(2)).Aligned(Align.Center).Gap(6).Pad(8, 10).Fill()
+                Ui.Column(_main.Object.Size(56), _text.label.Centered().Lines(2))
+                    .Aligned(Align.Center)
+                    .Gap(6)
+                    .Pad(8, 10)
+                    .Fill()
             )
             .Clipped(20)
             .MinHeight(104)
             .OnClick(OnPressed);
 
-    protected override void CreateWith(PSmallGameBannerData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PSmallGameBannerData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         Create(_background, data.bgImage);
         Create(_main, data.mainImage);
@@ -162,7 +186,10 @@ public sealed class PSmallGameBannerWithText
         _gradient = new GradientEffect(_ground) { isEnabled = true };
         return Ui.Stack(
                 _ground,
-                Ui.Row(_art.Object.Size(64), _text.label.Lines(2).Grow(), _play.Object.Size(36)).Gap(12).Pad(16, 10).Fill()
+                Ui.Row(_art.Object.Size(64), _text.label.Lines(2).Grow(), _play.Object.Size(36))
+                    .Gap(12)
+                    .Pad(16, 10)
+                    .Fill()
             )
             .With(_gradient)
             .Clipped(20)
@@ -178,7 +205,11 @@ public sealed class PSmallGameBannerWithText
     {
         InitializeChild(_art, data.artIcon, ProceduralRuntimeVoid.Empty);
         InitializeChild(_play, data.playIcon, ProceduralRuntimeVoid.Empty);
-        BannerPress.Create(_text, data.proceduralTextData, (part, given) => InitializeChild(part, given, ProceduralRuntimeVoid.Empty));
+        BannerPress.Create(
+            _text,
+            data.proceduralTextData,
+            (part, given) => InitializeChild(part, given, ProceduralRuntimeVoid.Empty)
+        );
         styles.ApplyGradient(data.backgroundGradient, _gradient);
     }
 
@@ -209,7 +240,11 @@ public sealed class PBetsInfoItem : ATypedProceduralComponent<PBetsInfoItemData,
     protected override SceneObject Build() =>
         Ui.Row(_image.Object.Size(22), _text.label.OneLine().Grow(), _value.label.OneLine()).Gap(6);
 
-    protected override void CreateWith(PBetsInfoItemData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PBetsInfoItemData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         if (data.image is not null)
             InitializeChild(_image, data.image, ProceduralRuntimeVoid.Empty);

@@ -135,6 +135,7 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
     private readonly PEmpty _separator = new();
     private readonly PText _amount = new();
     private readonly SceneObject _row = Ui.Row();
+    private Button _press = null!;
 
     public override void HandleStart()
     {
@@ -157,8 +158,8 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
                 _background,
                 _row.Holding(_coin.Object.Size(24), _separator, _amount.label.OneLine(), _plus.Object.Size(22)).Fill()
             )
-            .Height(36)
-            .OnClick(() => Raise(_staticData?.pressedCallLine));
+            .Height(40)
+            .OnClick(() => Raise(_staticData?.pressedCallLine), out _press);
 
     protected override void CreateWith(
         PCoinsPanelData data,
@@ -167,6 +168,10 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
     )
     {
         _separator.Object.SetActive(data.separator is not null);
+        // A panel that leads nowhere is no button.
+        _press.Interactable = !string.IsNullOrEmpty(data.pressedCallLine);
+        _press.ShowsFeedback = _press.Interactable;
+        _press.DimsWhenLocked = false;
         InitializeChild(_coin, data.coinIcon, ProceduralRuntimeVoid.Empty);
         InitializeChild(_plus, data.plusIcon, ProceduralRuntimeVoid.Empty);
         InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);

@@ -66,10 +66,12 @@ public sealed class PImage : ATypedProceduralComponent<PImageData, ProceduralRun
         picture.Fit = data.imageType switch
         {
             1 => PictureFit.Stretch,
+            3 => PictureFit.Stretch,
             2 => PictureFit.Tile,
             _ => data.imageFitMode == ImageFitMode.EnvelopeParent ? PictureFit.Cover : PictureFit.Contain,
         };
         _wrapper.fitMode = data.imageFitMode;
+        _wrapper.sliced = data.imageType == 1;
         Object.AspectRatio = data.imageFitMode is ImageFitMode.WidthControlsHeight or ImageFitMode.HeightControlsWidth
             ? Object.AspectRatio
             : 0;

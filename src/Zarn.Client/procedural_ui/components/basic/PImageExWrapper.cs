@@ -26,8 +26,12 @@ public sealed class PImageExWrapper(Picture image) : Component
         ["xxhdpi"] = (0.5f, 200),
     };
 
-    /// <summary>The base of "static://" addresses; it ends in "{app}/{resolution}/".</summary>
-    public static string StaticBaseUrl { get; set; } = "";
+    /// <summary>The base of "static://" addresses; it ends in "{app}/{resolution}/". By default the backend's pictures.</summary>
+    public static string StaticBaseUrl
+    {
+        get => field ?? GameConfig.contentHost + "/static/{app}/{resolution}/";
+        set;
+    }
 
     /// <summary>The resolution whose pictures are asked for; the device's unless a test sets one.</summary>
     public static Func<string> CurrentResolution { get; set; } = () => Resolution.currentBuildInName;
@@ -35,6 +39,9 @@ public sealed class PImageExWrapper(Picture image) : Component
     public string url { get; private set; } = "";
     public Picture Image => image;
     public ImageFitMode fitMode { get; set; }
+
+    /// <summary>A sliced picture keeps its corners and stretches its middle.</summary>
+    public bool sliced { get; set; }
 
     public Color color
     {
@@ -51,6 +58,7 @@ public sealed class PImageExWrapper(Picture image) : Component
     public void Reset()
     {
         fitMode = ImageFitMode.None;
+        sliced = false;
         SetSprite(null, false, "");
     }
 
@@ -101,12 +109,22 @@ public sealed class PImageExWrapper(Picture image) : Component
             trim && sprite.Width > 2 && sprite.Height > 2
                 ? new Rect(1f / sprite.Width, 1f / sprite.Height, 1 - 2f / sprite.Width, 1 - 2f / sprite.Height)
                 : new Rect(0, 0, 1, 1);
+        var pixels = trim ? new Vector2(sprite.Width - 2, sprite.Height - 2) : sprite.Size;
+        image.Slice = sliced ? SliceOf(pixels) : default;
         var size = trim ? new Vector2(Math.Max(0, sprite.Width - 2), Math.Max(0, sprite.Height - 2)) : sprite.Size;
         if (resetSize)
             Object.Size(size.X * SizeFactor(), size.Y * SizeFactor());
         if (fitMode != ImageFitMode.None && size.Y > 0)
             Object.AspectRatio = size.X / size.Y;
         image.Invalidate();
+    }
+
+    // Everything but a pixel in the middle keeps its size.
+    private static Insets SliceOf(Vector2 pixels)
+    {
+        float across = MathF.Floor((pixels.X - 1) / 2),
+            down = MathF.Floor((pixels.Y - 1) / 2);
+        return new(across, down, across, down);
     }
 
     public static float PixelsPerUnit() =>

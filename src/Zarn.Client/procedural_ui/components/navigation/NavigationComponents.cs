@@ -35,7 +35,11 @@ public sealed class PScreenHeader : ATypedProceduralComponent<PScreenHeaderData,
         _infoIcon.Reset();
     }
 
-    protected override void CreateWith(PScreenHeaderData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PScreenHeaderData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         _infoButton.Opacity = data.isShowInfo ? 1 : 0;
         _infoButton.TakesInput = data.isShowInfo;
@@ -101,7 +105,10 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
     protected override SceneObject Build() =>
         Ui.Stack(
                 _image,
-                Ui.Column(_caption.label.Centered().Lines(2), Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Hidden().Into(out _timerPill))
+                Ui.Column(
+                        _caption.label.Centered().Lines(2),
+                        Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Hidden().Into(out _timerPill)
+                    )
                     .Aligned(Align.Center)
                     .Gap(4)
                     .Pad(8, 8)
@@ -111,7 +118,11 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
             .MinHeight(48)
             .OnClick(OnButtonPressed);
 
-    protected override void CreateWith(PRichButtonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PRichButtonData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         base.CreateWith(data, parent, styles);
         InitializeChild(_caption, data.text, ProceduralRuntimeVoid.Empty);
@@ -182,7 +193,10 @@ public sealed class PProfileMenuButton : ATypedProceduralComponent<PProfileMenuB
             return;
         foreach (var entry in entries ?? [])
         {
-            if (ItemFor(data, entry) is { } item && CreateComponent(item, ProceduralRuntimeVoid.Empty, _items) is { } made)
+            if (
+                ItemFor(data, entry) is { } item
+                && CreateComponent(item, ProceduralRuntimeVoid.Empty, _items) is { } made
+            )
                 _created.Add(made);
         }
     }
@@ -192,7 +206,8 @@ public sealed class PProfileMenuButton : ATypedProceduralComponent<PProfileMenuB
     {
         switch (entry.type)
         {
-            case InfoType.text or InfoType.status when (entry.type == InfoType.text ? data.textInfo : data.statusInfo) is { } template:
+            case InfoType.text
+            or InfoType.status when (entry.type == InfoType.text ? data.textInfo : data.statusInfo) is { } template:
                 var text = Copier.Copy(template)!;
                 (text.localizeKey, text.defaultText) = (entry.textKey, entry.textValue);
                 return text;
@@ -296,7 +311,11 @@ public sealed class PToggleButton : ATypedProceduralComponent<PToggleButtonData,
         return face;
     }
 
-    protected override void CreateWith(PToggleButtonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PToggleButtonData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         InitImage(data.bgImageUrl, _face, resetSize: true);
         InitImage(data.iconEnabledImageUrl, _onIcon, resetSize: true);

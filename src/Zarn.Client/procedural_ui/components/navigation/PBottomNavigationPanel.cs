@@ -63,7 +63,8 @@ public sealed class PBottomNavigationPanelData : AProceduralComponentData
 }
 
 /// <summary>The panel of buttons at the foot of a screen, which marks the button of the screen shown.</summary>
-public sealed class PBottomNavigationPanel : ATypedProceduralComponent<PBottomNavigationPanelData, ProceduralRuntimeVoid>
+public sealed class PBottomNavigationPanel
+    : ATypedProceduralComponent<PBottomNavigationPanelData, ProceduralRuntimeVoid>
 {
     private readonly PImage _background = new();
     private readonly SceneObject _buttons = Ui.Row().Fill();
@@ -102,8 +103,7 @@ public sealed class PBottomNavigationPanel : ATypedProceduralComponent<PBottomNa
         _created.Clear();
     }
 
-    protected override SceneObject Build() =>
-        Ui.Stack(_background, _buttons).Height(76).Span();
+    protected override SceneObject Build() => Ui.Stack(_background, _buttons).Height(76).Span();
 
     protected override void CreateWith(
         PBottomNavigationPanelData data,
@@ -143,7 +143,11 @@ public sealed class PBottomNavigationPanelButton : AProceduralButton<PRichButton
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Stack(_image, _marker.At(Align.TopRight, -2, 0).Hidden(), _counter.Object.At(Align.TopRight, -10, -4).Hidden())
+                Ui.Stack(
+                        _image,
+                        _marker.At(Align.TopRight, -2, 0).Hidden(),
+                        _counter.Object.At(Align.TopRight, -10, -4).Hidden()
+                    )
                     .Size(34),
                 _caption.label.Centered().OneLine().Shrinks(11)
             )
@@ -153,7 +157,11 @@ public sealed class PBottomNavigationPanelButton : AProceduralButton<PRichButton
             .MinHeight(44)
             .OnClick(OnButtonPressed);
 
-    protected override void CreateWith(PRichButtonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PRichButtonData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         base.CreateWith(data, parent, styles);
         InitializeChild(_caption, data.text, ProceduralRuntimeVoid.Empty);

@@ -70,7 +70,11 @@ public sealed class PNoticeBalloon : ATypedProceduralComponent<PNoticeBalloonDat
 
     protected override void OnDisable() => RoutinesHost.PreventDelayedInvoke(Hide);
 
-    protected override void CreateWith(PNoticeBalloonData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PNoticeBalloonData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         InitializeChild(_text, data.text, ProceduralRuntimeVoid.Empty);
         InitializeChild(_subtract, data.subtractImage, ProceduralRuntimeVoid.Empty);
@@ -105,7 +109,11 @@ public sealed class PLazyNotificationBell : ATypedProceduralComponent<PLazyNotif
             .Named("bell")
             .OnClick(OnPressed);
 
-    protected override void CreateWith(PLazyNotificationBellData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PLazyNotificationBellData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         InitializeChild(_notice, data.notice, ProceduralRuntimeVoid.Empty);
         _notice.Hide();
@@ -170,7 +178,11 @@ public sealed class PLazyNotificationList : ATypedProceduralComponent<PLazyNotif
                 .Fill()
         );
 
-    protected override void CreateWith(PLazyNotificationListData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PLazyNotificationListData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         if (data.containerData is { } container)
             CreateComponent(container, ProceduralRuntimeVoid.Empty, _listParent);
@@ -182,7 +194,8 @@ public sealed class PLazyNotificationList : ATypedProceduralComponent<PLazyNotif
 }
 
 /// <summary>A line of the notification centre: its icon, header and text; a press opens it, the cross dismisses it.</summary>
-public sealed class PLazyNotificationElement : AProceduralCollectionElement<PLazyNotificationElementData, LazyNotification>
+public sealed class PLazyNotificationElement
+    : AProceduralCollectionElement<PLazyNotificationElementData, LazyNotification>
 {
     private readonly PImage _icon = new();
     private readonly PText _header = new();
@@ -215,7 +228,11 @@ public sealed class PLazyNotificationElement : AProceduralCollectionElement<PLaz
             return;
         _entry = element;
         _iconBg.Color = element.iconBgColor;
-        InitializeChild(_icon, new PImageData(data.iconsBaseUrl + element.iconName, ImageFitMode.None), ProceduralRuntimeVoid.Empty);
+        InitializeChild(
+            _icon,
+            new PImageData(data.iconsBaseUrl + element.iconName, ImageFitMode.None),
+            ProceduralRuntimeVoid.Empty
+        );
         _icon.Image.color = element.iconColor;
         InitializeChild(_header, Localized(data.header, element.localizedHeader), ProceduralRuntimeVoid.Empty);
         InitializeChild(_text, Localized(data.text, element.localizedText), ProceduralRuntimeVoid.Empty);
@@ -277,11 +294,13 @@ public sealed class POnScreenMessage : ATypedProceduralComponent<POnScreenMessag
         _visual.SetActive(false);
     }
 
-    protected override SceneObject Build() =>
-        Ui.Stack(Theme.Pill(_label).Into(out _visual).Hidden()).MinHeight(44);
+    protected override SceneObject Build() => Ui.Stack(Theme.Pill(_label).Into(out _visual).Hidden()).MinHeight(44);
 
-    protected override void CreateWith(POnScreenMessageData data, AProceduralComponent? parent, ProceduralStylesDictionary styles) =>
-        Hide();
+    protected override void CreateWith(
+        POnScreenMessageData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    ) => Hide();
 
     private void OnMessage(string? message)
     {

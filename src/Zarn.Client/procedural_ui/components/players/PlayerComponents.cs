@@ -97,7 +97,11 @@ public sealed class PNameWithIcons : ATypedProceduralComponent<PNameWithIconsDat
         _defaultFontSize = _name.nameText.FontSize;
     }
 
-    protected override void CreateWith(PNameWithIconsData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PNameWithIconsData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         _name.nameText.FontSize = data.fontSize > 0 ? data.fontSize : _defaultFontSize;
         Paint(data);
@@ -295,7 +299,8 @@ public sealed class PFriendListLineElement
 }
 
 /// <summary>The picture that stands in for the friends' list while nobody can be joined.</summary>
-public sealed class PNoFriendsOnlineElement : ATypedProceduralComponent<PNoFriendsOnlineElementData, ProceduralRuntimeVoid>
+public sealed class PNoFriendsOnlineElement
+    : ATypedProceduralComponent<PNoFriendsOnlineElementData, ProceduralRuntimeVoid>
 {
     private readonly PImage _image = new();
 

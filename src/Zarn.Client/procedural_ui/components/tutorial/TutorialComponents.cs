@@ -92,9 +92,14 @@ public abstract class ATutorial<TData> : ATypedProceduralComponent<TData, Proced
 /// <summary>A hand on a copy of the element it points at.</summary>
 public sealed class PHandTutorial : ATutorial<PHandTutorialData>
 {
-    protected override SceneObject Build() => new SceneObject("HandTutorial").Fill().PassThrough().Holding(_hand.Hidden());
+    protected override SceneObject Build() =>
+        new SceneObject("HandTutorial").Fill().PassThrough().Holding(_hand.Hidden());
 
-    protected override void CreateWith(PHandTutorialData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
+    protected override void CreateWith(
+        PHandTutorialData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    )
     {
         base.CreateWith(data, parent, styles);
         _hand.SetActive(true);

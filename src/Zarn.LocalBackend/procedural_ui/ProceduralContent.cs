@@ -1,0 +1,156 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// What the edition whose screens are built from data needs of the backend: the module that makes it use them, and
+/// the pictures that its screens name, drawn for each resolution with a pixel of bleed around every edge.
+/// </summary>
+public sealed class ProceduralContent : Feature
+{
+    public const string PicturesPath = "static/{app}/{resolution}/{folder}/{name}";
+
+    /// <summary>The only edition whose lobby is built from data.</summary>
+    public const string Edition = "com.tamvorix.pq";
+
+    private static readonly Dictionary<string, float> PixelsPerUnit = new() { ["hdpi"] = 1, ["xxhdpi"] = 2 };
+
+    private static readonly Dictionary<string, string> Emoji = new()
+    {
+        ["Icons/BootIcon.png"] = "👢",
+        ["Icons/ArrowIcon.png"] = "🍀",
+        ["Icons/FindClubIcon.png"] = "🛡️",
+        ["Icons/Timer.png"] = "⏱️",
+        ["Nav/Lobby.png"] = "🏠",
+        ["Nav/Friends.png"] = "🤝",
+        ["Nav/Competition.png"] = "🏆",
+        ["Nav/Messages.png"] = "💌",
+        ["Nav/Profile.png"] = "😎",
+        ["Menu/Inventory.png"] = "🎒",
+        ["Menu/Guests.png"] = "👀",
+        ["Menu/Albums.png"] = "📒",
+        ["Menu/Settings.png"] = "⚙️",
+        ["Menu/Support.png"] = "🛟",
+        ["Menu/Contacts.png"] = "👥",
+        ["Menu/Rating.png"] = "📊",
+        ["Menu/Clan.png"] = "🛡️",
+        ["Banners/Friend.png"] = "🤝",
+        ["Banners/Competition.png"] = "🏆",
+        ["Banners/Chat.png"] = "💬",
+        ["Banners/Messages.png"] = "💌",
+        ["Banners/Rating.png"] = "📊",
+        ["Banners/Carrom.png"] = "🎯",
+        ["Notifications/Empty.png"] = "🔔",
+        ["Friends/Nobody.png"] = "🫂",
+    };
+
+    public override void Setup(Routes routes)
+    {
+        World.AddPictures(PicturesPath, Choose);
+        World.On<SessionStarting>(session =>
+            session.Player.State<ClientEdition>().BundleId = session.Call.TextOr("bundle_id", "", 128)
+        );
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        if (modules.Player?.State<ClientEdition>().BundleId == Edition)
+            modules.Add("redesign", new { isCarromMainScene = false });
+    }
+
+    private static Drawing? Choose(Arguments path)
+    {
+        if (!PixelsPerUnit.TryGetValue(path.Text("resolution"), out var scale))
+            return null;
+        var name = $"{path.Text("folder")}/{path.Text("name")}";
+        return Art(name) is var (width, height, draw) ? WithBleed(width, height, scale, draw) : null;
+    }
+
+    // The client trims one pixel from each edge of a picture it downloads.
+    private static Drawing WithBleed(float width, float height, float scale, Action<Sketch> draw) =>
+        new(
+            width + 2 / scale,
+            height + 2 / scale,
+            sketch => sketch.At(1 / scale, 1 / scale, 1, 0, () => draw(sketch)),
+            scale
+        );
+
+    private static (float Width, float Height, Action<Sketch> Draw)? Art(string name) =>
+        name switch
+        {
+            "Ui/Card.png" => (60, 60, sketch => Card(sketch, "#FFFFFF14", "#FFFFFF1A")),
+            "Ui/CardBright.png" => (60, 60, sketch => Card(sketch, "#FFFFFF24", "#FFFFFF30")),
+            "Ui/Paper.png" => (60, 60, sketch => Card(sketch, "#FFFFFF", null)),
+            "Ui/Well.png" => (60, 60, sketch => Card(sketch, "#F3F0FA", null)),
+            "Ui/Panel.png" => (60, 60, sketch => sketch.Box(0, 0, 60, 80, 24, "#150A2EF2")),
+            "Ui/Pill.png" => (44, 44, sketch => sketch.Box(0, 0, 44, 44, 22, "#FFFFFF14")),
+            "Ui/ButtonGo.png" => (56, 56, sketch => Pill(sketch, "#22C98A", "#14A06B")),
+            "Ui/ButtonMain.png" => (56, 56, sketch => Pill(sketch, "#FF3A6E", "#D81A4C")),
+            "Ui/Highlight.png" => (60, 60, sketch => Card(sketch, "#EF205833", "#EF205866")),
+            "Icons/Coin.png" => (24, 24, DrawCoin),
+            "Icons/Plus.png" => (22, 22, DrawPlus),
+            "Icons/Back.png" => (24, 24, sketch => sketch.Path("M15 5l-7 7 7 7", "#FFFFFF", 2.2f)),
+            "Icons/Info.png" => (
+                24,
+                24,
+                sketch => sketch.Path("M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0zM12 11v5.5M12 7.5v.1", "#FFFFFF", 2.2f)
+            ),
+            "Icons/Close.png" => (24, 24, sketch => sketch.Path("M7 7l10 10M17 7L7 17", "#BBAEE0", 2.2f)),
+            "Icons/Go.png" => (24, 24, sketch => sketch.Path("M9 6.5v11l8.5-5.5z", "#FFFFFF")),
+            "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
+            "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
+            "Banners/Bottle.png" => (220, 140, DrawBottleArt),
+            "Logos/Bottle.png" => (200, 44, sketch => sketch.Text("Spin the bottle", 100, 24, 28, "#FFFFFF")),
+            _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
+            _ => null,
+        };
+
+    private static void Card(Sketch sketch, string fill, string? line)
+    {
+        sketch.Box(0, 0, 60, 60, 20, fill);
+        if (line is not null)
+            sketch.Box(0.5f, 0.5f, 59, 59, 19.5f, line, 1);
+    }
+
+    private static void Pill(Sketch sketch, string top, string bottom) =>
+        sketch.Box(0, 0, 56, 56, 28, Ink.Linear(0, 0, 0, 56, top, bottom));
+
+    private static void DrawCoin(Sketch sketch)
+    {
+        sketch.Circle(12, 12, 11, "#E89A12");
+        sketch.Circle(12, 11.3f, 10.3f, "#FFC53D");
+        sketch.Circle(12, 11.3f, 7, "#E89A12", 1.6f);
+        sketch.Star(12, 11.6f, 9, "#E89A12");
+    }
+
+    private static void DrawPlus(Sketch sketch)
+    {
+        sketch.Circle(11, 11, 11, "#18B47B");
+        sketch.Path("M11 6.5v9M6.5 11h9", "#FFFFFF", 2.4f);
+    }
+
+    private static void DrawBottleArt(Sketch sketch)
+    {
+        sketch.Heart(40, 36, 22, "#FFFFFFB0", -14);
+        sketch.Heart(186, 104, 16, "#FFC53D", 12);
+        sketch.Sparkle(176, 30, 10, "#FFFFFF");
+        sketch.At(
+            110,
+            70,
+            1,
+            -32,
+            () =>
+            {
+                sketch.Box(-16, -8, 32, 72, 14, "#1F8A5B");
+                sketch.Box(-7, -44, 14, 40, 5, "#1F8A5B");
+                sketch.Box(-8, -52, 16, 10, 3, "#FFC53D");
+                sketch.Box(-12, 14, 24, 26, 4, "#FFF4E0");
+                sketch.Heart(0, 27, 13, "#EF2058");
+            }
+        );
+    }
+
+    /// <summary>The edition of the client that last opened the player's session.</summary>
+    private sealed class ClientEdition
+    {
+        public string BundleId { get; set; } = "";
+    }
+}
