@@ -104,8 +104,10 @@ public sealed class ProceduralUIController : IDisposable
                 ? activeProcScreenName
                 : ProceduralUIMethods.GetScreenNameByType(screenType);
 
+    /// <summary>The root covers the place it was given.</summary>
     private static void FillAnchors(SceneObject root)
     {
+        root.SetAnchors(Vector2.Zero, Vector2.One);
         root.SetOffsets(Vector2.Zero, Vector2.Zero);
         root.Scale = Vector2.One;
     }

@@ -98,7 +98,7 @@ public sealed class ProceduralContent : Feature
             "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
             "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
             "Banners/Bottle.png" => (220, 140, DrawBottleArt),
-            "Logos/Bottle.png" => (200, 44, sketch => sketch.Text("Spin the bottle", 100, 24, 28, "#FFFFFF")),
+            "Logos/Bottle.png" => (240, 44, sketch => sketch.Text("Spin the bottle", 120, 24, 26, "#FFFFFF")),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };

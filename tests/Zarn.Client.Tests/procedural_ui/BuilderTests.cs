@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zarn.Engine;
 using Zarn.UI.Procedural;
 
@@ -54,6 +55,7 @@ public sealed class BuilderTests : PointerTest
         var definition = $$"""{"screens": [{{string.Join(',', screens)}}], "blocks": []}""";
         var boot = Scene.Spawn("Boot");
         boot.AddComponent<PlayerStats>();
+        boot.AddComponent<GameConfig>();
         var builder = boot.AddComponent(
             new ProceduralUIBuilder(() => definition, Templates, ProceduralStyleSheet.Create())
         );
@@ -172,6 +174,24 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal("first", Find("a")!.GetComponent<PText>()!.label.Text);
         Assert.True(Find("a")!.ActiveInHierarchy);
         Assert.Equal(["shown A", "hidden A", "shown A"], _raised);
+    }
+
+    [Fact]
+    public void A_pooled_component_built_again_keeps_the_places_of_its_parts()
+    {
+        var button = """{"componentType": "PButton", "name": "go", "iconImage": {"componentType": "PImage"}}""";
+        var builder = Builder(Screen("A", button), Screen("B", Text("b")));
+        builder.BuildScreen("A");
+        Frames(3);
+        builder.BuildScreen("B");
+        Frames(3);
+        builder.BuildScreen("A");
+        Frames(3);
+
+        var parts = Find("go")!.GetComponentsInChildren<PImage>(includeInactive: true);
+        Assert.Equal(2, parts.Count);
+        Assert.All(parts, part => Assert.Equal(Vector2.One, part.Object.AnchorMax));
+        Assert.All(parts, part => Assert.Null(part.Object.PreferredWidth));
     }
 
     [Fact]

@@ -78,6 +78,7 @@ public abstract partial class AProceduralComponent : Component
         ProceduralStylesDictionary styles
     )
     {
+        EnsureDefaults();
         _untypedStaticData = data;
         parent?._children.Add(this);
         _styles = styles;
@@ -170,7 +171,11 @@ public abstract partial class AProceduralComponent : Component
         _initializeTask.Start();
     }
 
-    protected override void OnAttached() => _defaults = RectDefaults.Of(Object);
+    /// <summary>
+    /// Records the template's rectangle once, before the first data is applied: a part that a template places with
+    /// its layout words has its place only once the whole template is built.
+    /// </summary>
+    protected void EnsureDefaults() => _defaults ??= RectDefaults.Of(Object);
 
     /// <summary>Puts the object's anchors, size, place and layout back as the template made them.</summary>
     protected void RestoreDefaults() => _defaults?.Restore(Object);
@@ -403,6 +408,9 @@ public abstract partial class AProceduralComponent : Component
             rect.SetAnchors(AnchorMin, AnchorMax);
             rect.SizeDelta = SizeDelta;
             rect.AnchoredPosition = AnchoredPosition;
+            // Setting the size fixes it; the template's own sizes come back with it.
+            rect.PreferredWidth = PreferredWidth;
+            rect.PreferredHeight = PreferredHeight;
         }
 
         public void RestoreLayout(SceneObject rect, bool width, bool height)

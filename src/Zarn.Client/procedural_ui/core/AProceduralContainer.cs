@@ -20,8 +20,7 @@ public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralCo
     public override void Reset()
     {
         base.Reset();
-        Object.SetAnchors(Vector2.Zero, Vector2.One);
-        Object.SetOffsets(Vector2.Zero, Vector2.Zero);
+        RestoreDefaults();
         if (_layoutGroup is not { } group)
             return;
         group.Spacing = Vector2.Zero;
@@ -31,6 +30,12 @@ public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralCo
 
     protected override void CreateWith(TData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
     {
+        // A container stretches over a parent that lays nothing out; in a row or column it takes its place there.
+        if (Object.Parent?.Layout is null)
+        {
+            Object.SetAnchors(Vector2.Zero, Vector2.One);
+            Object.SetOffsets(Vector2.Zero, Vector2.Zero);
+        }
         if (_layoutGroup is not { } group)
             return;
         group.Spacing = new(data.spacing, data.spacing);

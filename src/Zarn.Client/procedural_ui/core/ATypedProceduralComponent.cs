@@ -30,6 +30,7 @@ public abstract class ATypedProceduralComponent<TStatic, TRuntime> : AProcedural
         ProceduralStylesDictionary styles
     )
     {
+        EnsureDefaults();
         Reset();
         base.HandleCreate(data, parent, styles);
         if (data is not TStatic typed)

@@ -86,8 +86,8 @@ public sealed class PGameBanner : AProceduralCollectionElement<PGameBannerData, 
     protected override SceneObject Build() =>
         Ui.Stack(
                 _background,
-                _main.Object.Fill(12, 12, 12, 60),
-                _logo.Object.Size(150, 44).At(Align.BottomLeft, 16, 14),
+                _main.Object.Fill(150, 10, 10, 10),
+                _logo.Object.Size(240, 44).At(Align.BottomLeft, 8, 14),
                 Ui.Stack(_playArrow.Object.Fill(12))
                     .Size(52)
                     .Background(Palette.Go, Corners.Full)
@@ -138,14 +138,11 @@ public sealed class PSmallGameBanner : ATypedProceduralComponent<PSmallGameBanne
     private readonly PText _text = new();
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-                _background,
-                Ui.Column(_main.Object.Size(56), _text.label.Centered().Lines(2))
-                    .Aligned(Align.Center)
-                    .Gap(6)
-                    .Pad(8, 10)
-                    .Fill()
-            )
+        Ui.Column(_main.Object.Size(56), _text.label.Centered().Lines(2))
+            .Aligned(Align.Center)
+            .Gap(6)
+            .Pad(8, 14)
+            .Behind(_background.Object.Fill())
             .Clipped(20)
             .MinHeight(104)
             .OnClick(OnPressed);
@@ -184,13 +181,10 @@ public sealed class PSmallGameBannerWithText
     protected override SceneObject Build()
     {
         _gradient = new GradientEffect(_ground) { isEnabled = true };
-        return Ui.Stack(
-                _ground,
-                Ui.Row(_art.Object.Size(64), _text.label.Lines(2).Grow(), _play.Object.Size(36))
-                    .Gap(12)
-                    .Pad(16, 10)
-                    .Fill()
-            )
+        return Ui.Row(_text.label.Lines(2).Grow(), _art.Object.Size(64), _play.Object.Size(28))
+            .Gap(12)
+            .Pad(20, 10, 16, 10)
+            .Behind(_ground)
             .With(_gradient)
             .Clipped(20)
             .MinHeight(84)

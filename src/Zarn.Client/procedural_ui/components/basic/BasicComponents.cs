@@ -104,7 +104,7 @@ public sealed class PGradient : ATypedProceduralComponent<PGradientData, Procedu
     protected override SceneObject Build()
     {
         _effect = new GradientEffect(_shape);
-        return Ui.Stack(_shape, _image).Fill().With(_effect);
+        return Ui.Stack(_shape, _image.Object.Fill()).With(_effect);
     }
 
     protected override void CreateWith(
@@ -160,7 +160,7 @@ public sealed class PBackground : ATypedProceduralComponent<PBackgroundData, Pro
     {
         _effect = new GradientEffect(_gradientImage);
         _color.Enabled = _gradientImage.Enabled = false;
-        return Ui.Stack(_color, _gradientImage, _pictureArea.Holding(_picture).Hidden())
+        return Ui.Stack(_color, _gradientImage, _pictureArea.Holding(_picture.Object.Span().Grow()).Hidden())
             .Fill()
             .PassThrough()
             .With(_effect);
@@ -234,7 +234,17 @@ public sealed class PTextWithBack : ATypedProceduralComponent<PTextWithBackData,
     private readonly PImage _additionalImage = new();
     private readonly PText _text = new();
 
-    public void SetText(string value) => _text.SetText(value);
+    public void SetText(string value)
+    {
+        _text.SetText(value);
+        ShowGround();
+    }
+
+    public override void HandleStart()
+    {
+        base.HandleStart();
+        ShowGround();
+    }
 
     public override void Reset()
     {
@@ -244,12 +254,7 @@ public sealed class PTextWithBack : ATypedProceduralComponent<PTextWithBackData,
     }
 
     protected override SceneObject Build() =>
-        Ui.Row(_additionalImage.Object.Size(16), _text)
-            .Gap(2)
-            .Pad(6, 1)
-            .Holding(_background)
-            .MinHeight(20)
-            .MinWidth(20);
+        Ui.Row(_additionalImage.Object.Size(16), _text).Gap(2).Pad(6, 1).Behind(_background).MinHeight(20).MinWidth(20);
 
     protected override void CreateWith(
         PTextWithBackData data,
@@ -261,7 +266,12 @@ public sealed class PTextWithBack : ATypedProceduralComponent<PTextWithBackData,
         InitializeChild(_additionalImage, data.additionalImage, ProceduralRuntimeVoid.Empty);
         _additionalImage.Object.SetActive(data.additionalImage is not null);
         InitializeChild(_text, data.text, ProceduralRuntimeVoid.Empty);
+        _background.colorShape.Radius = Corners.Full;
+        ShowGround();
     }
+
+    // A badge without a figure shows nothing.
+    private void ShowGround() => _background.Object.Opacity = _text.label.Text == "" ? 0 : 1;
 }
 
 /// <summary>A text with an amount from a number source set into it in a colour of its own.</summary>

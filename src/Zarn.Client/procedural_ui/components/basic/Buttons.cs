@@ -36,7 +36,7 @@ public sealed class PButton : AProceduralButton<PButtonData>
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(_image, _icon.Object.Fill(8)).MinWidth(44).MinHeight(44).OnClick(OnButtonPressed);
+        Ui.Stack(_image.Object.Fill(), _icon.Object.Fill(8)).MinWidth(44).MinHeight(44).OnClick(OnButtonPressed);
 
     protected override void CreateWith(
         PButtonData data,
@@ -63,14 +63,11 @@ public class PButtonWithText : AProceduralButton<PRichButtonData>
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-                _image,
-                Ui.Column(_icon.Object.Size(36), _text.label.Centered().OneLine().Shrinks())
-                    .Aligned(Align.Center)
-                    .Gap(4)
-                    .Pad(8, 8)
-                    .Fill()
-            )
+        Ui.Column(_icon.Object.Size(36), _text.label.Centered().OneLine().Shrinks())
+            .Aligned(Align.Center)
+            .Gap(4)
+            .Pad(12, 8)
+            .Behind(_image.Object.Fill())
             .MinWidth(44)
             .MinHeight(44)
             .OnClick(OnButtonPressed);
@@ -154,9 +151,12 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-                _background,
-                _row.Holding(_coin.Object.Size(24), _separator, _amount.label.OneLine(), _plus.Object.Size(22)).Fill()
+        _row.Holding(
+                _background.Object.Fill(),
+                _coin.Object.Size(24),
+                _separator,
+                _amount.label.OneLine(),
+                _plus.Object.Size(22)
             )
             .Height(40)
             .OnClick(() => Raise(_staticData?.pressedCallLine), out _press);

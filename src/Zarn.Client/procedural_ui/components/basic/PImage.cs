@@ -50,7 +50,7 @@ public sealed class PImage : ATypedProceduralComponent<PImageData, ProceduralRun
         _wrapper.color = Color.Clear;
     }
 
-    protected override SceneObject Build() => new SceneObject("PImage").Fill().With(_wrapper);
+    protected override SceneObject Build() => new SceneObject("PImage").With(_wrapper);
 
     protected override void CreateWith(PImageData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
     {

@@ -216,11 +216,10 @@ public sealed class PHorizontalPagerDynamicContainer
         _content.Pivot = new(0, 0.5f);
         _content.IgnoresLayout = true;
         return Ui.Stack(
-                _background,
+                _background.Object.Fill(),
                 _viewport.Holding(_content),
                 _arrows.Holding(left, right).At(Align.Center).Hidden()
             )
-            .Fill()
             .Solid();
     }
 

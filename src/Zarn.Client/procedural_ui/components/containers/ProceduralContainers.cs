@@ -33,14 +33,14 @@ public interface IToggleGroupProvider
 /// <summary>Children one under another.</summary>
 public sealed class PVerticalFixedContainer : AProceduralContainer<PVerticalFixedContainerData, ProceduralRuntimeVoid>
 {
-    protected override SceneObject Build() => Ui.Column().Fill();
+    protected override SceneObject Build() => Ui.Column();
 }
 
 /// <summary>Children side by side.</summary>
 public sealed class PHorizontalFixedContainer
     : AProceduralContainer<PHorizontalFixedContainerData, ProceduralRuntimeVoid>
 {
-    protected override SceneObject Build() => Ui.Row().Fill();
+    protected override SceneObject Build() => Ui.Row();
 }
 
 /// <summary>A row whose toggle buttons turn each other off.</summary>
@@ -48,25 +48,21 @@ public sealed class PHorizontalToggleContainer
     : AProceduralContainer<PHorizontalToggleContainerData, ProceduralRuntimeVoid>,
         IToggleGroupProvider
 {
-    private readonly SceneObject _childrenParent = Ui.Row().Fill();
-
     public ToggleGroup Group { get; } = new();
 
-    public override SceneObject ChildrenParent => _childrenParent;
-
-    protected override SceneObject Build() => new SceneObject("Toggles").Fill().Holding(_childrenParent);
+    protected override SceneObject Build() => Ui.Row();
 }
 
 /// <summary>A column with one element per item of a collection.</summary>
 public sealed class PVerticalDynamicContainer : AProceduralDynamicContainer<PSimpleDynamicContainerData>
 {
-    private readonly SceneObject _elements = Ui.Column().Fill();
+    private readonly SceneObject _elements = Ui.Column();
 
-    public PVerticalDynamicContainer() => _noContentParent = new SceneObject("NoContent").Fill();
+    public PVerticalDynamicContainer() => _noContentParent = Ui.Column().Aligned(Align.Top);
 
     public override SceneObject ChildrenParent => _elements;
 
-    protected override SceneObject Build() => Ui.Stack(_elements, _noContentParent).Fill();
+    protected override SceneObject Build() => Ui.Column(_elements, _noContentParent);
 }
 
 /// <summary>A column that scrolls when its children are taller than it.</summary>
@@ -83,7 +79,8 @@ public sealed class PVerticalScrollContainer : AProceduralContainer<PVerticalScr
         _background.Reset();
     }
 
-    protected override SceneObject Build() => Ui.Stack(_background, new ScrollView(_content).Fill()).Fill().Clipped();
+    protected override SceneObject Build() =>
+        Ui.Stack(_background.Object.Fill(), new ScrollView(_content).Fill()).Clipped();
 
     protected override void CreateWith(
         PVerticalScrollContainerData data,

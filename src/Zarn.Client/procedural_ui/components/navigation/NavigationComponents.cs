@@ -103,18 +103,15 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-                _image,
-                Ui.Column(
-                        _caption.label.Centered().Lines(2),
-                        Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Hidden().Into(out _timerPill)
-                    )
-                    .Aligned(Align.Center)
-                    .Gap(4)
-                    .Pad(8, 8)
-                    .Fill(),
-                _counter.Object.At(Align.TopRight, 4, 4).Hidden()
+        Ui.Column(
+                _caption.label.Centered().Lines(2),
+                Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Hidden().Into(out _timerPill)
             )
+            .Aligned(Align.Center)
+            .Gap(4)
+            .Pad(8, 8)
+            .Behind(_image.Object.Fill())
+            .Holding(_counter.Object.At(Align.TopRight, 4, 4).Hidden())
             .MinHeight(48)
             .OnClick(OnButtonPressed);
 

@@ -67,7 +67,7 @@ public sealed class PBottomNavigationPanel
     : ATypedProceduralComponent<PBottomNavigationPanelData, ProceduralRuntimeVoid>
 {
     private readonly PImage _background = new();
-    private readonly SceneObject _buttons = Ui.Row().Fill();
+    private readonly SceneObject _buttons = Ui.Row();
     private readonly List<AProceduralComponent> _created = [];
 
     public IReadOnlyList<AProceduralComponent> buttons => _created;
@@ -103,7 +103,8 @@ public sealed class PBottomNavigationPanel
         _created.Clear();
     }
 
-    protected override SceneObject Build() => Ui.Stack(_background, _buttons).Height(76).Span();
+    protected override SceneObject Build() =>
+        Ui.Stack(_background.Object.Fill(), _buttons.Fill(6, 0, 6, 0)).Height(76).Span();
 
     protected override void CreateWith(
         PBottomNavigationPanelData data,
@@ -144,7 +145,7 @@ public sealed class PBottomNavigationPanelButton : AProceduralButton<PRichButton
     protected override SceneObject Build() =>
         Ui.Column(
                 Ui.Stack(
-                        _image,
+                        _image.Object.Fill(),
                         _marker.At(Align.TopRight, -2, 0).Hidden(),
                         _counter.Object.At(Align.TopRight, -10, -4).Hidden()
                     )

@@ -144,7 +144,7 @@ public sealed class PLazyNotificationList : ATypedProceduralComponent<PLazyNotif
     private readonly PImage _bellBg = new();
     private readonly PImage _bell = new();
     private readonly PImage _subtract = new();
-    private readonly SceneObject _listParent = Ui.Stack().Grow();
+    private readonly SceneObject _listParent = Ui.Column();
 
     public override void HandleLoaderHide()
     {
@@ -162,21 +162,25 @@ public sealed class PLazyNotificationList : ATypedProceduralComponent<PLazyNotif
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-            _rootBg,
-            Ui.Column(
-                    Ui.Row(
-                            Ui.Stack(_bellBg, _bell.Object.Fill(8)).Size(44),
-                            Theme.Heading(LocalizationData.GetString("notifications", "Notifications")).Grow(),
-                            _subtract.Object.Size(24)
-                        )
-                        .Gap(12),
-                    _listParent
-                )
-                .Gap(12)
-                .Pad(16)
-                .Fill()
-        );
+        Ui.Column(
+                Ui.Row(
+                        Ui.Stack(_bellBg.Object.Fill(), _bell.Object.Fill(8)).Size(44),
+                        Theme
+                            .Heading(LocalizationData.GetString("notifications", "Notifications"))
+                            .Tinted(Tone.Light.Text)
+                            .Grow(),
+                        _subtract.Object.Size(24),
+                        Ui.Stack(new Icon(Glyphs.Close).Size(22).Tinted(Tone.Light.Glyph).At(Align.Center))
+                            .Size(44)
+                            .Named("closeNotifications")
+                            .OnClick(() => Raise(ProceduralEvents.E_HIDE_POPUP))
+                    )
+                    .Gap(12),
+                _listParent
+            )
+            .Gap(12)
+            .Pad(16, 16, 8, 20)
+            .Behind(_rootBg.Object.Fill());
 
     protected override void CreateWith(
         PLazyNotificationListData data,

@@ -191,7 +191,7 @@ public sealed class PFriendListLineElement
             )
             .Gap(12)
             .Pad(12, 8)
-            .Holding(_rowBackground.Fill())
+            .Behind(_rowBackground.Fill())
             .MinHeight(68)
             .OnClick(() => _press?.Invoke());
 
@@ -304,7 +304,7 @@ public sealed class PNoFriendsOnlineElement
 {
     private readonly PImage _image = new();
 
-    protected override SceneObject Build() => Ui.Stack(_image).Fill();
+    protected override SceneObject Build() => Ui.Column(_image).Aligned(Align.Center).Pad(0, 24);
 
     protected override void CreateWith(
         PNoFriendsOnlineElementData data,
