@@ -33,8 +33,9 @@ static string? Usage(string command) =>
     command switch
     {
         "tour" => """
-            Usage: ./dev tour DIR [FILTER...]
+            Usage: ./dev tour DIR [--edition NAME] [FILTER...]
               DIR              the folder for the pictures and their contact sheets
+              --edition NAME   only the stops played in that edition, such as pq
               FILTER           words from the names of stops or of their features; none takes the whole tour
             """,
         "gallery" => """

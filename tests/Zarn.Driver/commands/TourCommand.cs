@@ -9,17 +9,25 @@ public sealed class TourCommand(string folder, TextWriter report)
 
     private readonly ConcurrentDictionary<string, string?> _faults = [];
 
-    /// <param name="filters">Words from the names of stops or of their classes; none takes the whole tour.</param>
+    /// <param name="filters">
+    /// Words from the names of stops or of their classes; none takes the whole tour. "--edition NAME" takes only the
+    /// stops whose game is of that edition.
+    /// </param>
     public async Task<int> Run(params string[] filters)
     {
+        var edition = EditionOf(ref filters);
         bool IsWanted(string name) =>
             filters.Length == 0 || filters.Any(filter => name.Contains(filter, StringComparison.OrdinalIgnoreCase));
+        bool IsOfEdition(Stop stop) =>
+            edition is null || (stop.OwnGame?.Player ?? Stop.UsualPlayer).BundleId == edition;
         var features = FindFeatures();
         var legs = features
-            .Select(feature => Leg(feature.Stops, stop => IsWanted(stop.Name) || IsWanted(feature.Name)))
+            .Select(feature =>
+                Leg(feature.Stops, stop => IsOfEdition(stop) && (IsWanted(stop.Name) || IsWanted(feature.Name)))
+            )
             .ToList();
         var visited = features.SelectMany(feature => feature.Stops).Select(stop => stop.Subject);
-        foreach (var view in MarkedViews().Except(visited).Where(view => IsWanted(view.Name)))
+        foreach (var view in MarkedViews().Except(visited).Where(view => edition is null && IsWanted(view.Name)))
             _faults[view.Name] = "It has no stop in tests/Zarn.Driver/tour";
 
         Directory.CreateDirectory(folder);
@@ -27,6 +35,19 @@ public sealed class TourCommand(string folder, TextWriter report)
         await Parallel.ForEachAsync(legs.SelectMany(ByGame), pace, async (stops, _) => await Walk(stops));
         ContactSheets.Write(folder, legs.SelectMany(stops => stops).Select(PictureOf).Where(File.Exists));
         return Summarise();
+    }
+
+    private static string? EditionOf(ref string[] filters)
+    {
+        var at = Array.IndexOf(filters, "--edition");
+        if (at < 0)
+            return null;
+        var name = filters.ElementAtOrDefault(at + 1) ?? "";
+        var edition =
+            Editions.BundleIdOf(name)
+            ?? throw new LaunchException($"--edition takes one of {string.Join(", ", Editions.Names)}");
+        filters = [.. filters.Where((_, index) => index != at && index != at + 1)];
+        return edition;
     }
 
     /// <summary>The wanted stops, and those that lead up to them in the game they share.</summary>

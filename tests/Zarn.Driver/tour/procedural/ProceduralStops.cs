@@ -1,0 +1,36 @@
+using Zarn.UI.Procedural;
+
+namespace Zarn.Driver;
+
+/// <summary>The screens of the edition that builds them from data, each played to from its lobby.</summary>
+public sealed class ProceduralStops : TourStops
+{
+    /// <summary>A returning player of that edition, whose home is the mini-games.</summary>
+    public static PlayerSetup Player { get; } =
+        Stop.UsualPlayer with
+        {
+            BundleId = Editions.Pq,
+            Orders = ["""module mini_games on {"miniGames": []}"""],
+        };
+
+    public override IEnumerable<Stop> Stops =>
+        [
+            Procedural("CarromLobby"),
+            Procedural("BottleLobby", "#bottleBanner"),
+            Procedural("ChatLobby", "#chatBanner"),
+            Procedural("Competition", "#competitionBanner"),
+            Procedural("ProfileInfo", "#toProfile"),
+            Procedural("BottleWithFriend", "#friendBanner"),
+            Reached<PLazyNotificationList>(player => player.Click("#bell")).InState("Notifications").Alone(Player),
+        ];
+
+    private static Stop Procedural(string screen, params string[] clicks) =>
+        Reached<ProceduralScreen>(async player =>
+            {
+                await player.Sees("#bottleBanner");
+                if (clicks.Length > 0)
+                    await player.Click(clicks);
+            })
+            .InState(screen)
+            .Alone(Player);
+}
