@@ -72,6 +72,9 @@ public sealed class PBottomNavigationPanel
 
     public IReadOnlyList<AProceduralComponent> buttons => _created;
 
+    /// <summary>The screen whose button is marked.</summary>
+    public string? shownScreenName { get; private set; }
+
     public override void HandleStart()
     {
         base.HandleStart();
@@ -84,6 +87,7 @@ public sealed class PBottomNavigationPanel
         foreach (var button in _created)
             DestroyComponent(button);
         _created.Clear();
+        shownScreenName = screenName;
         if (_staticData is not { } data)
             return;
         foreach (var button in data.ButtonsFor(screenName))

@@ -1,0 +1,101 @@
+using Zarn.UI.PlayerProfileSettings;
+using Zarn.UI.Procedural;
+using Zarn.UI.UserDialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class ProceduralJourneys
+{
+    private static PlayerSetup Edition(string name = "Sam") => ProceduralStops.Player with { Name = name };
+
+    private static Task<string?> MarkedScreen(Player player) =>
+        player.Inside(() => Scene.Find<PBottomNavigationPanel>()?.shownScreenName);
+
+    [Fact]
+    public async Task The_edition_starts_in_its_lobby_once_the_loader_has_faded()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        await sam.IsShown<ProceduralScreen>();
+        await sam.Sees("#bottleBanner");
+        await sam.Reads("#coins", "5 000");
+        Assert.Equal(
+            3,
+            await sam.Count("#friendBanner") + await sam.Count("#competitionBanner") + await sam.Count("#chatBanner")
+        );
+        Assert.False(await sam.Inside(() => Scene.Find<PLoaderMain>() is not null));
+        Assert.Equal("CarromLobby", await MarkedScreen(sam));
+    }
+
+    [Fact]
+    public async Task The_bottom_panel_leads_to_the_messages_and_back_and_marks_where_the_player_is()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        await sam.Click("Messages");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Sees("#bottomNav > Lobby");
+        Assert.Equal("DialogsList", await MarkedScreen(sam));
+
+        await sam.Click("#bottomNav > Profile");
+        await sam.Sees("#inventoryRow");
+        Assert.Equal("ProfileInfo", await MarkedScreen(sam));
+        await sam.Click("Lobby");
+        await sam.Sees("#bottleBanner");
+        Assert.Equal("CarromLobby", await MarkedScreen(sam));
+    }
+
+    [Fact]
+    public async Task The_profile_rows_follow_the_kicks_and_the_guests_and_open_their_screens()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await using var mia = await sam.Meet("Mia");
+        await sam.Click("#toProfile");
+        await sam.Sees("#inventoryRow");
+
+        await sam.Order($"give {sam.Id} kick 7");
+        await sam.Sees("#inventoryRow > 7");
+        // A visit reaches the client with the status of its next reply, which the own profile's request brings.
+        await sam.Order($"visit {sam.Id} {mia.Id}");
+        await sam.Click("#toOwnProfile");
+        await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
+        await sam.Key("esc");
+        await sam.Sees("#guestsRow > +1");
+
+        await sam.Click("#settingsRow");
+        await sam.IsShown<ProfileSettingsScreen>();
+    }
+
+    [Fact]
+    public async Task A_friend_at_a_table_is_joined_from_the_friends_screen()
+    {
+        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
+        await using var sam = await mia.Meet(Edition());
+        await sam.GetPastStartUp();
+        await mia.Order($"follow {mia.Id} {sam.Id}");
+
+        await sam.Click("#friendBanner");
+        await sam.Sees("#friends > Mia");
+        await sam.Click("#friends > Mia");
+        await sam.IsShown<RoomScreen>();
+        Assert.Equal(await mia.TableId(), await sam.TableId());
+    }
+
+    [Fact]
+    public async Task The_bell_opens_the_notification_centre_over_the_lobby_and_its_cross_closes_it()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        await sam.Click("#bell");
+        await sam.Sees("#notifications");
+        await sam.Sees("Nothing new");
+        await sam.Click("#closeNotifications");
+        await sam.SeesNo("#notifications");
+        await sam.Click("#chatBanner");
+        await sam.Sees("#messagesBanner");
+    }
+}
