@@ -53,7 +53,7 @@ public sealed class BuilderTests : PointerTest
     private ProceduralUIBuilder Builder(params string[] screens)
     {
         var definition = $$"""{"screens": [{{string.Join(',', screens)}}], "blocks": []}""";
-        var boot = Scene.Spawn("Boot");
+        var boot = Scene.Spawn("Boot").Fill();
         boot.AddComponent<PlayerStats>();
         boot.AddComponent<GameConfig>();
         var builder = boot.AddComponent(
@@ -296,6 +296,136 @@ public sealed class BuilderTests : PointerTest
         list.UpdateSelection(1);
 
         Assert.Equal([false, true, false], elements.Select(element => element.isSelected));
+    }
+
+    private PHorizontalPagerDynamicContainer Pager(int count, string binding = "")
+    {
+        var items = new ReactiveCollection<string>();
+        foreach (var index in Enumerable.Range(0, count))
+            items.Add($"{index}");
+        _storage.ProvideCollection("DItems", items);
+        var builder = Builder(
+            Screen(
+                "A",
+                $$$"""
+                {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DItems",
+                 "spacing": 20, "pagerSettings": {"borderBinding": "{{{binding}}}", "buttonsSettings": {}},
+                 "elementData": {"componentType": "PTestElement", "preferredWidth": 300, "preferredHeight": 200}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(20);
+        return Find("pager")!.GetComponent<PHorizontalPagerDynamicContainer>()!;
+    }
+
+    private void Swipe(PHorizontalPagerDynamicContainer pager, float distance, float velocity)
+    {
+        pager.OnBeginDrag(new PointerEvent());
+        pager.OnDrag(new PointerEvent { Delta = new(distance, 0) });
+        pager.EndDrag(velocity);
+        Frames(100);
+    }
+
+    [Theory]
+    [InlineData(2, -120, 3)]
+    [InlineData(4, -120, 4)]
+    [InlineData(2, 120, 1)]
+    public void A_fast_swipe_moves_one_element_on_and_stops_at_the_ends(int from, float distance, int to)
+    {
+        var pager = Pager(5);
+        pager.ScrollTo(from);
+        Frames(100);
+
+        Swipe(pager, distance, Math.Sign(distance) * 5);
+
+        Assert.Equal(to, pager.selectedChildIndex);
+        Assert.Equal(pager.TargetFor(to).X, pager.contentX, 1);
+        Assert.True(((PTestElement)pager.instances[to]).isSelected);
+    }
+
+    [Fact]
+    public void A_short_fast_swipe_goes_back_with_its_element_selected_and_its_arrows_working()
+    {
+        var pager = Pager(3);
+        pager.ScrollTo(1);
+        Frames(100);
+
+        Swipe(pager, -10, -5);
+
+        Assert.Equal(1, pager.selectedChildIndex);
+        Assert.True(((PTestElement)pager.instances[1]).isSelected);
+        Assert.True(pager.leftInteractable && pager.rightInteractable);
+    }
+
+    [Fact]
+    public void A_slow_drag_ends_on_the_element_nearest_the_middle()
+    {
+        var pager = Pager(5);
+        pager.ScrollTo(1);
+        Frames(100);
+
+        Swipe(pager, -200, -0.1f);
+
+        Assert.Equal(2, pager.selectedChildIndex);
+    }
+
+    [Fact]
+    public void With_border_binding_the_first_and_last_elements_lie_against_the_edges()
+    {
+        var pager = Pager(4, "Border");
+
+        Assert.Equal(0, pager.TargetFor(0).X);
+        Assert.Equal(-(4 * 300 + 3 * 20 - 540), pager.TargetFor(3).X, 1);
+        Assert.NotEqual(0, pager.TargetFor(1).X);
+    }
+
+    [Fact]
+    public void A_name_that_loses_its_profile_shows_the_next_one()
+    {
+        var builder = Builder(
+            Screen("A", """{"componentType": "PNameWithIcons", "name": "who", "dataSourceName": "DWho"}""")
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var label = Find("who")!.GetComponent<PNameWithIcons>()!.nameLabel;
+
+        _storage.SetDataValue<ShortProfileReadOnly?>("DWho", new ShortProfile { firstName = "Ann" }.readOnly);
+        Assert.Equal("Ann", label.Text);
+        _storage.SetDataValue<ShortProfileReadOnly?>("DWho", null);
+        Assert.Equal("", label.Text);
+        _storage.SetDataValue<ShortProfileReadOnly?>("DWho", new ShortProfile { firstName = "Bea" }.readOnly);
+        Assert.Equal("Bea", label.Text);
+    }
+
+    [Fact]
+    public void A_message_that_comes_during_a_show_starts_it_again_and_asks_for_the_next_once()
+    {
+        _router.Subscribe("next", (string _) => _raised.Add("next"));
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage",
+                 "nextMessageCallLine": "next"}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var strip = Find("strip")!.GetComponent<POnScreenMessage>()!;
+
+        _storage.SetDataValue<string?>("DMessage", "one");
+        Advance(1);
+        _storage.SetDataValue<string?>("DMessage", "two");
+        Advance(2.7);
+        Assert.DoesNotContain("next", _raised);
+        Advance(0.5);
+
+        Assert.Equal("two", strip.shownMessage);
+        Assert.Single(_raised, "next");
+        _storage.SetDataValue<string?>("DMessage", "");
+        Assert.False(strip.isShowing);
     }
 
     [Fact]
