@@ -14,6 +14,15 @@ public class ProceduralScreen : AScreenViewModel<ProceduralScreenView>
 
     public override bool rebuildsForNewParameter => true;
 
+    /// <summary>The back key closes a popup of the screen before it leaves the screen.</summary>
+    public override bool OnGoBackHandle()
+    {
+        if (!controller.isShowingPopup)
+            return false;
+        controller.HidePopup();
+        return true;
+    }
+
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
         if (parameter is not string screenName)

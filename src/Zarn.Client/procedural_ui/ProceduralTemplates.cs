@@ -46,5 +46,6 @@ public static class ProceduralTemplates
         ProceduralTemplate.Of<PSmallGameBanner>(),
         ProceduralTemplate.Of<PSmallGameBannerWithText>(),
         ProceduralTemplate.Of<PBetsInfoItem>(),
+        ProceduralTemplate.Of<PHallOfFameWidget>(),
     ];
 }

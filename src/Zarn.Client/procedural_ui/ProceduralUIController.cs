@@ -77,6 +77,8 @@ public sealed class ProceduralUIController : IDisposable
 
     public void HidePopup() => _builder?.HidePopup();
 
+    public bool isShowingPopup => _builder?.activePopupBuilder is not null;
+
     public void BuildBlock(string blockName, SceneObject parent)
     {
         if (_builder is null)

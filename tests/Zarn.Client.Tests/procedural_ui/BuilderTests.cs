@@ -429,6 +429,27 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void The_hall_of_fame_seats_as_many_winners_as_there_are()
+    {
+        var builder = Builder(
+            Screen(
+                "A",
+                """{"componentType": "PHallOfFameWidget", "name": "fame", "backgroundGradient": "competition"}"""
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var fame = Find("fame")!.GetComponent<PHallOfFameWidget>()!;
+
+        fame.LoadUsers(
+            new() { usersTop = [new() { shortProfile = new() { firstName = "Ann" } }, new() { shortProfile = new() }] }
+        );
+        Assert.Equal(2, fame.shownWinners);
+        fame.LoadUsers(null);
+        Assert.Equal(0, fame.shownWinners);
+    }
+
+    [Fact]
     public void A_fade_out_ends_and_hides_its_object()
     {
         var faded = Scene.Spawn("Faded").AddComponent(new PAlphaHelper());

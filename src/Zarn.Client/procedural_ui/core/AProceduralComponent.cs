@@ -289,6 +289,13 @@ public abstract partial class AProceduralComponent : Component
 
     protected void AddDisposable(IDisposable disposable) => _disposable.Add(disposable);
 
+    /// <summary>Attaches a handler to another object's event for as long as this component lives.</summary>
+    protected void SubscribeToAction(Action<Action> add, Action<Action> remove, Action? handler)
+    {
+        if (handler is not null)
+            new Subscription(() => add(handler), () => remove(handler)).AddTo(_disposable);
+    }
+
     protected void RunTaskWrapper(AsyncTask task)
     {
         _runningTasks.Add(task);

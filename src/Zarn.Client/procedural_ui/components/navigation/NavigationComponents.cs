@@ -72,20 +72,16 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
 
     public void InitializeTimer(DateTime endTime)
     {
-        _timer.onTimerEnded -= OnTimerEnded;
-        if (endTime <= Time.Now)
-        {
-            _timerPill.SetActive(false);
-            return;
-        }
-        _timerPill.SetActive(true);
-        _timer.onTimerEnded += OnTimerEnded;
-        _timer.endTime = endTime;
+        var counts = endTime > Time.Now;
+        _timerPill.SetActive(counts);
+        if (counts)
+            _timer.endTime = endTime;
     }
 
     public override void HandleStart()
     {
         base.HandleStart();
+        SubscribeToAction(ended => _timer.onTimerEnded += ended, ended => _timer.onTimerEnded -= ended, OnTimerEnded);
         if (_staticData is { } data)
             SubscribeToData<DateTime>(data.timerDataSource, InitializeTimer);
         if (Object.Parent is { Children.Count: > 0 } row && row.Width > 0)
@@ -94,7 +90,6 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
 
     public override void Reset()
     {
-        _timer.onTimerEnded -= OnTimerEnded;
         _timerPill.SetActive(false);
         base.Reset();
         _caption.Reset();
@@ -128,7 +123,8 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
 
     private void OnTimerEnded()
     {
-        _timer.onTimerEnded -= OnTimerEnded;
+        if (!_timerPill.ActiveSelf)
+            return;
         _timerPill.SetActive(false);
         Raise(_staticData?.timerEndedCallLine);
     }
