@@ -76,56 +76,47 @@ public abstract class BaseProceduralBuilder(
         return component;
     }
 
-    protected void CreatePass(string ownerName, bool copyData)
-    {
-        for (var i = 0; i < _allNodes.Count; i++)
-        {
-            var node = _allNodes[i];
-            if (node.Component is not { } component)
-                continue;
-            try
+    protected void CreatePass(string ownerName, bool copyData) =>
+        EachComponent(
+            "Error while creating component {0} in screen {1}: {2}",
+            ownerName,
+            (index, node, component) =>
             {
                 var data = copyData ? Copier.Copy(node.StaticData)! : node.StaticData;
                 component.Object.Name = string.IsNullOrWhiteSpace(data.name)
-                    ? string.Format("{0}_{1}", component.GetType().Name, i)
+                    ? string.Format("{0}_{1}", component.GetType().Name, index)
                     : data.name;
                 component.HandleCreate(data, node.Parent?.Component, Styles);
             }
-            catch (Exception exception)
-            {
-                Log.Error(
-                    string.Format(
-                        "Error while creating component {0} in screen {1}: {2}",
-                        component.GetType().Name,
-                        ownerName,
-                        exception
-                    )
-                );
-            }
+        );
+
+    protected void SetupPass(string ownerName) =>
+        EachComponent(
+            "Error while setting up component {0} in screen {1}: {2}",
+            ownerName,
+            (_, _, component) => component.HandleSetup()
+        );
+
+    /// <summary>A step for every built component in order; one that throws is logged and the others still take it.</summary>
+    protected static void Guarded(AProceduralComponent component, string error, string ownerName, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception exception)
+        {
+            Log.Error(string.Format(error, component.GetType().Name, ownerName, exception));
         }
     }
 
-    protected void SetupPass(string ownerName)
+    private void EachComponent(string error, string ownerName, Action<int, ComponentNode, AProceduralComponent> step)
     {
-        foreach (var node in _allNodes)
+        for (var i = 0; i < _allNodes.Count; i++)
         {
-            if (node.Component is not { } component)
-                continue;
-            try
-            {
-                component.HandleSetup();
-            }
-            catch (Exception exception)
-            {
-                Log.Error(
-                    string.Format(
-                        "Error while setting up component {0} in screen {1}: {2}",
-                        component.GetType().Name,
-                        ownerName,
-                        exception
-                    )
-                );
-            }
+            var (index, node) = (i, _allNodes[i]);
+            if (node.Component is { } component)
+                Guarded(component, error, ownerName, () => step(index, node, component));
         }
     }
 

@@ -112,25 +112,9 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
     {
         CreatePass(_name, copyData: true);
         SetupPass(_name);
-        foreach (var root in _loaderComponent is null ? _layerComponents : _layerComponents.Prepend(_loaderComponent))
-        {
-            try
-            {
-                root.HandleStart();
-            }
-            catch (Exception exception)
-            {
-                Log.Error(
-                    string.Format(
-                        "Error while starting component {0} in screen {1}: {2}",
-                        root.GetType().Name,
-                        _name,
-                        exception
-                    )
-                );
-            }
-        }
         var roots = _loaderComponent is null ? _layerComponents : [_loaderComponent, .. _layerComponents];
+        foreach (var root in roots.ToArray())
+            Guarded(root, "Error while starting component {0} in screen {1}: {2}", _name, root.HandleStart);
         if (roots.Count == 0)
             OnAllComponentsInited();
         foreach (var root in roots.ToArray())

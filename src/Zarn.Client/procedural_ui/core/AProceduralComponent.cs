@@ -329,6 +329,15 @@ public abstract partial class AProceduralComponent : Component
         child.HandleCreate(staticData, this, _styles);
     }
 
+    /// <summary>A part whose key is absent is reset, so that it shows nothing.</summary>
+    protected void InitializeOrReset(AProceduralComponent child, AProceduralComponentData? staticData)
+    {
+        if (staticData is null)
+            child.Reset();
+        else
+            InitializeChild(child, staticData, ProceduralRuntimeVoid.Empty);
+    }
+
     protected AProceduralComponent? CreateComponent(
         AProceduralComponentData? staticData,
         AProceduralRuntimeData? runtimeData,

@@ -49,18 +49,6 @@ internal static class BannerPress
             Statistic.Send(analyticsEvent, analyticsVal ?? "", UIManager.currentPlc);
         raise(callLine);
     }
-
-    public static void Create(
-        AProceduralComponent child,
-        AProceduralComponentData? data,
-        Action<AProceduralComponent, AProceduralComponentData> create
-    )
-    {
-        if (data is null)
-            child.Reset();
-        else
-            create(child, data);
-    }
 }
 
 /// <summary>The large tile of a game: its ground, picture, logo, a play arrow and a coming-soon caption.</summary>
@@ -109,14 +97,10 @@ public sealed class PGameBanner : AProceduralCollectionElement<PGameBannerData, 
         ProceduralStylesDictionary styles
     )
     {
-        if (data.background is not null)
-            InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);
-        if (data.mainImage is not null)
-            InitializeChild(_main, data.mainImage, ProceduralRuntimeVoid.Empty);
-        if (data.logoImage is not null)
-            InitializeChild(_logo, data.logoImage, ProceduralRuntimeVoid.Empty);
-        if (data.playArrowImage is not null)
-            InitializeChild(_playArrow, data.playArrowImage, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_main, data.mainImage, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_logo, data.logoImage, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_playArrow, data.playArrowImage, ProceduralRuntimeVoid.Empty);
         _playButton.SetActive(data.playArrowImage is not null);
         _comingSoon.SetActive(data.isComingSoon);
     }
@@ -153,13 +137,10 @@ public sealed class PSmallGameBanner : ATypedProceduralComponent<PSmallGameBanne
         ProceduralStylesDictionary styles
     )
     {
-        Create(_background, data.bgImage);
-        Create(_main, data.mainImage);
-        Create(_text, data.text);
+        InitializeOrReset(_background, data.bgImage);
+        InitializeOrReset(_main, data.mainImage);
+        InitializeOrReset(_text, data.text);
     }
-
-    private void Create(AProceduralComponent child, AProceduralComponentData? data) =>
-        BannerPress.Create(child, data, (part, given) => InitializeChild(part, given, ProceduralRuntimeVoid.Empty));
 
     private void OnPressed()
     {
@@ -199,11 +180,7 @@ public sealed class PSmallGameBannerWithText
     {
         InitializeChild(_art, data.artIcon, ProceduralRuntimeVoid.Empty);
         InitializeChild(_play, data.playIcon, ProceduralRuntimeVoid.Empty);
-        BannerPress.Create(
-            _text,
-            data.proceduralTextData,
-            (part, given) => InitializeChild(part, given, ProceduralRuntimeVoid.Empty)
-        );
+        InitializeOrReset(_text, data.proceduralTextData);
         styles.ApplyGradient(data.backgroundGradient, _gradient);
     }
 
@@ -240,11 +217,8 @@ public sealed class PBetsInfoItem : ATypedProceduralComponent<PBetsInfoItemData,
         ProceduralStylesDictionary styles
     )
     {
-        if (data.image is not null)
-            InitializeChild(_image, data.image, ProceduralRuntimeVoid.Empty);
-        if (data.text is not null)
-            InitializeChild(_text, data.text, ProceduralRuntimeVoid.Empty);
-        if (data.value is not null)
-            InitializeChild(_value, data.value, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_image, data.image, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_text, data.text, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_value, data.value, ProceduralRuntimeVoid.Empty);
     }
 }

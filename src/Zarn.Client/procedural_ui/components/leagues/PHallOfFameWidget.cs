@@ -89,20 +89,11 @@ public sealed class PHallOfFameWidget : ATypedProceduralComponent<PHallOfFameWid
         ProceduralStylesDictionary styles
     )
     {
-        if (data.proceduralTextData is not null)
-            InitializeChild(_caption, data.proceduralTextData, ProceduralRuntimeVoid.Empty);
+        InitializeChild(_caption, data.proceduralTextData, ProceduralRuntimeVoid.Empty);
         PImageData?[] thrones = [data.throne1, data.throne2, data.throne3];
         for (var place = 0; place < Places; place++)
-            Create(_thrones[place], thrones[place]);
-        Create(_playIcon, data.playIcon);
+            InitializeOrReset(_thrones[place], thrones[place]);
+        InitializeOrReset(_playIcon, data.playIcon);
         styles.ApplyGradient(data.backgroundGradient, _gradient);
-    }
-
-    private void Create(PImage image, PImageData? data)
-    {
-        if (data is null)
-            image.Reset();
-        else
-            InitializeChild(image, data, ProceduralRuntimeVoid.Empty);
     }
 }

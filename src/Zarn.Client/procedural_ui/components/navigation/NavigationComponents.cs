@@ -44,17 +44,9 @@ public sealed class PScreenHeader : ATypedProceduralComponent<PScreenHeaderData,
         _infoButton.Opacity = data.isShowInfo ? 1 : 0;
         _infoButton.TakesInput = data.isShowInfo;
         _infoButton.GetComponent<Button>()!.Interactable = data.isShowInfo;
-        Create(_title, data.proceduralTextData);
-        Create(_backIcon, data.backIcon);
-        Create(_infoIcon, data.infoIcon);
-    }
-
-    private void Create(AProceduralComponent child, AProceduralComponentData? data)
-    {
-        if (data is null)
-            child.Reset();
-        else
-            InitializeChild(child, data, ProceduralRuntimeVoid.Empty);
+        InitializeOrReset(_title, data.proceduralTextData);
+        InitializeOrReset(_backIcon, data.backIcon);
+        InitializeOrReset(_infoIcon, data.infoIcon);
     }
 
     private void OnBackPressed() => _game.uiManager.ShowPreviousScreen();
@@ -247,14 +239,8 @@ public sealed class PProfileMenuButton : ATypedProceduralComponent<PProfileMenuB
         ProceduralStylesDictionary styles
     )
     {
-        if (data.titleText is null)
-            _title.Reset();
-        else
-            InitializeChild(_title, data.titleText, ProceduralRuntimeVoid.Empty);
-        if (data.titleIcon is null)
-            _titleIcon.Reset();
-        else
-            InitializeChild(_titleIcon, data.titleIcon, ProceduralRuntimeVoid.Empty);
+        InitializeOrReset(_title, data.titleText);
+        InitializeOrReset(_titleIcon, data.titleIcon);
     }
 }
 

@@ -116,10 +116,7 @@ public sealed class PBottomNavigationPanel
         ProceduralStylesDictionary styles
     )
     {
-        if (data.background is not null)
-            InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);
-        else
-            _background.Reset();
+        InitializeOrReset(_background, data.background);
     }
 }
 

@@ -312,9 +312,6 @@ public sealed class PNoFriendsOnlineElement
         ProceduralStylesDictionary styles
     )
     {
-        if (data.image is null)
-            _image.Reset();
-        else
-            InitializeChild(_image, data.image, ProceduralRuntimeVoid.Empty);
+        InitializeOrReset(_image, data.image);
     }
 }
