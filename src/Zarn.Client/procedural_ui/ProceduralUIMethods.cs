@@ -102,7 +102,8 @@ public static class ProceduralUIMethods
     {
         if (_namesByScreenClass.TryGetValue(screenType.Name, out var name))
             return name;
-        Log.Warning($"[ProceduralUI] Unknown screen type {screenType.Name} to ProceduralScreenName convertion");
+        // Most native screens have no such name, the table among them, so this is no cause for a warning.
+        Log.Info($"[ProceduralUI] Unknown screen type {screenType.Name} to ProceduralScreenName convertion");
         return ProceduralScreenName.UNKNOWN;
     }
 
