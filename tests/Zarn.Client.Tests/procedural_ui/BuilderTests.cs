@@ -142,6 +142,83 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_screen_asked_for_before_the_last_one_has_started_tears_down_the_one_before_at_once()
+    {
+        var builder = Builder(Screen("A", Text("a")), Screen("B", Text("b")), Screen("C", Text("c")));
+        builder.BuildScreen("A");
+        Frames(3);
+
+        builder.BuildScreen("B");
+        builder.BuildScreen("C");
+
+        Assert.Equal(["shown A", "hidden A"], _raised);
+        Frames(3);
+        Assert.Equal(["shown A", "hidden A", "hidden B", "shown C"], _raised);
+        Assert.True(Find("c")!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void A_block_takes_the_place_of_the_screen_shown()
+    {
+        var definition = $$"""
+            {"screens": [{{Screen("A", Text("a"))}}],
+             "blocks": [{"blockName": "BBottomNavPanel", "blockComponent": {{Text("block", "in the footer")}}}]}
+            """;
+        var boot = Scene.Spawn("Boot").Fill();
+        boot.AddComponent<PlayerStats>();
+        boot.AddComponent<GameConfig>();
+        var builder = boot.AddComponent(
+            new ProceduralUIBuilder(() => definition, Templates, ProceduralStyleSheet.Create())
+        );
+        builder.SetupDependencies(new Game(), _router, _storage);
+        var footer = Scene.Spawn("Footer");
+        builder.BuildScreen("A");
+        Frames(3);
+
+        Assert.Equal(footer, builder.BuildBlock("Nowhere", footer));
+        ExpectError("Build requested for an unknown block 'Nowhere'");
+        builder.BuildBlock(ProceduralBlockName.BOTTOM_NAV_PANEL, footer);
+        Frames(3);
+
+        Assert.Null(builder.activeScreenBuilder);
+        Assert.Equal("in the footer", Find("block")!.GetComponent<PText>()!.label.Text);
+        Assert.Equal(footer, Find("block")!.Parent);
+        Assert.Equal(["shown A", "hidden A"], _raised);
+    }
+
+    [Fact]
+    public void The_pool_keeps_twenty_free_instances_of_a_template_and_destroys_the_rest_a_frame_later()
+    {
+        var pool = new ProceduralUIPool([ProceduralTemplate.Of<PEmpty>()], Scene.Spawn("Pool"));
+        var taken = Enumerable.Range(0, 21).Select(_ => pool.Get(nameof(PEmpty))!).ToList();
+
+        taken.ForEach(pool.Return);
+        Assert.True(taken[^1].IsAlive);
+        Frames(1);
+
+        Assert.Equal(20, taken.Count(instance => instance.IsAlive));
+        Assert.Null(pool.Get("PNoSuchThing"));
+        ExpectError("Trying to get pool for unknown component type PNoSuchThing");
+    }
+
+    [Fact]
+    public void An_edition_without_the_data_driven_screens_drops_the_builder_and_refuses_every_build()
+    {
+        var builder = Builder(Screen("A", Text("a")));
+        var controller = new ProceduralUIController(builder, usesProceduralUI: false);
+        controller.SetupDependencies(new Game(), _router, _storage);
+        ExpectError("[ProceduralUIController] Trying to build popup A but builder is disabled");
+        ExpectError("[ProceduralUIController] Trying to build block BBottomNavPanel but builder is disabled");
+
+        _router.RaiseEvent("showPopup A", (Component?)null);
+        controller.BuildBlock(ProceduralBlockName.BOTTOM_NAV_PANEL, Scene.Spawn("Footer"));
+
+        Assert.False(builder.IsAlive);
+        Assert.False(controller.isEnabled);
+        Assert.Null(_storage.GetDataValue<string?>("DActiveProcScreen"));
+    }
+
+    [Fact]
     public void An_unknown_name_leaves_the_screen_shown_uncovered()
     {
         var builder = Builder(Screen("A", Text("a")));

@@ -117,9 +117,12 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
             Guarded(root, "Error while starting component {0} in screen {1}: {2}", _name, root.HandleStart);
         if (roots.Count == 0)
             OnAllComponentsInited();
+        var build = _build;
         foreach (var root in roots.ToArray())
             root.StartInitRoutines();
-        _router.RaiseEvent(_staticData.onShowCallLine, (Component?)null);
+        // A screen whose pictures were all at hand may have been replaced as it finished; it shows nothing then.
+        if (build == _build)
+            _router.RaiseEvent(_staticData.onShowCallLine, (Component?)null);
     }
 
     private void OnAllComponentsInited()
