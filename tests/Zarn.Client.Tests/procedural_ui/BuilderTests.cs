@@ -527,6 +527,46 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void While_one_friend_is_joined_the_other_lines_are_greyed_and_lead_nowhere()
+    {
+        var friends = new ReactiveCollection<OnlineFriendToPlay>();
+        var (ann, bea) = (
+            new ShortProfile { firstName = "Ann" }.readOnly,
+            new ShortProfile { firstName = "Bea" }.readOnly
+        );
+        friends.Add(new OnlineFriendToPlay(ann) { PlayAttemptStart = Time.Now.AddSeconds(-75) });
+        friends.Add(new OnlineFriendToPlay(bea));
+        _storage.ProvideCollection("DFriends", friends);
+        _router.Subscribe("join", (string _) => _raised.Add("join"));
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalDynamicContainer", "name": "friends", "collectionDataSource": "DFriends",
+                 "elementData": {"componentType": "PFriendListLineElement", "startJoiningCallLine": "join",
+                                 "joiningToPlayerDataSource": "DJoining", "nameColorInactive": "quiet"}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(30);
+        var lines = Find("friends")!.GetComponentsInChildren<PFriendListLineElement>();
+
+        _storage.SetDataValue<OnlineFriendToPlay?>("DJoining", friends[0]);
+        Assert.Equal(("01:15", true), (lines[0].timerText, lines[0].isTimerShown));
+        Assert.Equal(0, lines[1].highlight);
+        Assert.False(lines[1].isTimerShown);
+        Click(lines[1]);
+        Assert.DoesNotContain("join", _raised);
+
+        _storage.SetDataValue<OnlineFriendToPlay?>("DJoining", new OnlineFriendToPlay(ann));
+        Assert.Equal(0, lines[0].highlight);
+        _storage.SetDataValue<OnlineFriendToPlay?>("DJoining", null);
+        Click(lines[1]);
+        Assert.Contains("join", _raised);
+    }
+
+    [Fact]
     public void A_fade_out_ends_and_hides_its_object()
     {
         var faded = Scene.Spawn("Faded").AddComponent(new PAlphaHelper());

@@ -148,6 +148,7 @@ public abstract class AProceduralDynamicContainer<TData> : AProceduralContainer<
         }
         if (_selectedChildIndex >= _instances.Count)
             _selectedChildIndex = Math.Max(0, _instances.Count - 1);
+        ExpandChildren();
         SwitchToNoContent(target == 0);
     }
 

@@ -21,6 +21,7 @@ public sealed class ProceduralStops : TourStops
             Procedural("Competition", "#competitionBanner"),
             Procedural("ProfileInfo", "#toProfile"),
             Procedural("BottleWithFriend", "#friendBanner"),
+            Procedural("BottleWithFriend", "#friendBanner").Given("friends me 3").InState("BottleWithFriend-friends"),
             Reached<PLazyNotificationList>(player => player.Click("#bell")).InState("Notifications").Alone(Player),
         ];
 

@@ -155,7 +155,7 @@ public sealed class PFriendListLineElement
     private readonly PImage _timerIcon = new();
     private readonly Label _timerLabel = Theme.Quiet("").OneLine();
     private readonly PImage _actionIcon = new();
-    private readonly Shape _rowBackground = new(Color.White.WithAlpha(0.12f), 20);
+    private readonly Shape _rowBackground = new(Palette.Main.WithAlpha(0.3f), 20);
     private readonly Shape _actionBackground = new(Palette.Main, Corners.Full);
     private SceneObject _timer = null!;
     private float _highlightAlpha;
@@ -192,6 +192,7 @@ public sealed class PFriendListLineElement
             .Gap(12)
             .Pad(12, 8)
             .Behind(_rowBackground.Fill())
+            .Behind(new Shape(Tone.Dark.Card, 20) { Border = new(Tone.Dark.CardLine, 1) }.Fill())
             .MinHeight(68)
             .OnClick(() => _press?.Invoke());
 
@@ -199,7 +200,6 @@ public sealed class PFriendListLineElement
     {
         base.OnAttached();
         _highlightAlpha = _rowBackground.Color.A;
-        _rowBackground.Object.SendToBack();
     }
 
     protected override void CreateWith(
