@@ -4,7 +4,7 @@ namespace Zarn.LocalBackend;
 public static class CarromContent
 {
     public const string GameType = "carrom";
-    public const int RulesVersion = 1;
+    public const int RulesVersion = Lib.Carrom.CarromGameRulesV1.RulesVersion;
 
     public static string RulesSettings { get; } =
         Wire.Write(
@@ -16,6 +16,20 @@ public static class CarromContent
                 timeOutsToWin = 2,
             }
         );
+
+    /// <summary>Refuses settings that name a key the rules do not know, with the first such key.</summary>
+    public static void RefuseUnknownKeys(string rulesSettings)
+    {
+        try
+        {
+            if (Lib.Carrom.RulesSettings.UnknownKeys(rulesSettings) is [var unknown, ..])
+                throw new Refusal($"unknown_rules_key: {unknown}");
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            throw new Refusal("bad_rules_settings");
+        }
+    }
 
     /// <summary>By name, from the weakest to the strongest.</summary>
     public static OrderedDictionary<string, string> BotPresets { get; } =

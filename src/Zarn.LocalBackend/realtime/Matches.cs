@@ -55,6 +55,8 @@ public sealed class Matches : Feature
         var people = players.Count(player => !player.IsBot);
         Refusal.If(people == 0 || players.Distinct().Count() < players.Count, "bad_players");
         Refusal.If(server == null && people > 1, "needs_a_game_server");
+        if (rulesSettings is not null)
+            CarromContent.RefuseUnknownKeys(rulesSettings);
         var sessionId = NewGuid();
         var match = World.State<RealtimeMatch>(sessionId);
         match.SessionId = sessionId;

@@ -11,6 +11,9 @@ namespace Lib.Carrom;
 public sealed partial class CarromGameRulesV1 : BaseGameRules
 {
     public const int MaxPlayersCount = 4;
+
+    /// <summary>The version of these rules, which the backend names in every match it makes for them.</summary>
+    public const int RulesVersion = 1;
     public const float DEFAULT_SWITCH_TURN_PAUSE_VALUE = 2;
 
     private readonly ByteStateField _gameStatus = new();
@@ -29,7 +32,7 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
 
     public CarromGameRulesV1()
     {
-        _physics = new(Parameters, isGameWithQueen: true);
+        _physics = NewPhysics();
         Protocol = new(_gameState);
         Protocol.SubscribeServer<CarromPlaceStrikerMessage>(OnPlaceStrikerRequest);
         Protocol.SubscribeServer<CarromHitStrikerMessage>(OnHitStrikerRequest);
@@ -37,7 +40,7 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
 
     public override string Id => "carrom";
     public override string ModeType => "carrom";
-    public override int Version => 1;
+    public override int Version => RulesVersion;
     public override int TicksPerSecond => 4;
     public override int PlayerOfflineAfterNoPingTicks => 3;
     public override int MatchTimeoutSeconds => 3600;
@@ -74,10 +77,13 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
 
     public override BaseBotLogic? CreateBotLogic(Guid botGuid, string preset) =>
         CarromBotLogic.DeserializeSettings(preset) is { } settings
-            ? new CarromBotLogic(this, new(Parameters, isGameWithQueen: true), botGuid, settings)
+            ? new CarromBotLogic(this, NewPhysics(), botGuid, settings)
             : null;
 
     public override void StartGame() => Status = CarromGameStatus.ExpectingMovePlayer0;
+
+    /// <summary>A board for these settings. This game is always played with the queen.</summary>
+    private CarromPhysics NewPhysics() => new(Parameters, isGameWithQueen: true);
 
     public override bool HasPlayerWon(Guid player) =>
         IsGameOver
@@ -154,7 +160,7 @@ public sealed partial class CarromGameRulesV1 : BaseGameRules
             Parameters =
                 JsonConvert.DeserializeObject<RulesSettings>(serializedSettings ?? "")
                 ?? throw new JsonException("The text holds no object.");
-            _physics = new(Parameters, isGameWithQueen: true);
+            _physics = NewPhysics();
             _bufferSegments = CreateSegmentLists();
             return true;
         }

@@ -1,4 +1,6 @@
+using System.Reflection;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Lib.Carrom;
 
@@ -38,4 +40,17 @@ public sealed class RulesSettings
 
     [JsonIgnore]
     public float HalfBoardSize => boardSize * 0.5f;
+
+    private static readonly HashSet<string> Keys =
+    [
+        .. typeof(RulesSettings).GetFields(BindingFlags.Public | BindingFlags.Instance).Select(field => field.Name),
+    ];
+
+    /// <summary>
+    /// The keys of a settings text that name no field. A match reads past them, so whoever writes the settings asks
+    /// for these: a key spelt wrongly would otherwise leave its field at the default without a word.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not a JSON object.</exception>
+    public static List<string> UnknownKeys(string json) =>
+        [.. JObject.Parse(json).Properties().Select(property => property.Name).Where(name => !Keys.Contains(name))];
 }

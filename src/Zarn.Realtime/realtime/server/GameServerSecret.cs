@@ -7,9 +7,9 @@ namespace Lib.Net;
 /// What a game server shows the backend, in the header <see cref="Header"/>, so that no other program can announce a
 /// server, take a match's pass or settle a match. The backend and every game server on this machine share it: it is
 /// the setting <see cref="Variable"/>, or else the file <see cref="FileName"/> in the game's default data folder,
-/// which the first of them to need it makes, readable by its owner only. This file is compiled into both.
+/// which the first of them to need it makes, readable by its owner only.
 /// </summary>
-internal static class GameServerSecret
+public static class GameServerSecret
 {
     public const string Header = "X-Game-Server-Secret";
     public const string Variable = "ZARN_GAME_SERVER_SECRET";
