@@ -15,6 +15,8 @@ public sealed class FailedLogIns(World world)
     public const double LongestWait = 60;
     public static readonly TimeSpan Memory = TimeSpan.FromMinutes(15);
 
+    private const int MostRemembered = 10_000;
+
     private readonly Dictionary<string, List<DateTimeOffset>> _byLogin = [];
     private readonly Dictionary<IPAddress, List<DateTimeOffset>> _byAddress = [];
 
@@ -46,13 +48,17 @@ public sealed class FailedLogIns(World world)
     private List<DateTimeOffset> Recent<TKey>(Dictionary<TKey, List<DateTimeOffset>> table, TKey key)
         where TKey : notnull
     {
+        // A table that only grew would let a guesser fill the memory with logins.
+        if (table.Count > MostRemembered)
+        {
+            foreach (var (stale, _) in table.Where(entry => entry.Value.TrueForAll(IsForgotten)).ToList())
+                table.Remove(stale);
+        }
         if (!table.TryGetValue(key, out var attempts))
             table[key] = attempts = [];
-        attempts.RemoveAll(at => world.Now - at > Memory);
-        // A table that only grows would let a guesser fill the memory with logins.
-        if (table.Count > 10_000)
-            foreach (var stale in table.Where(entry => entry.Value.Count == 0).Select(entry => entry.Key).ToList())
-                table.Remove(stale);
+        attempts.RemoveAll(IsForgotten);
         return attempts;
     }
+
+    private bool IsForgotten(DateTimeOffset attempt) => world.Now - attempt > Memory;
 }

@@ -182,8 +182,9 @@ public sealed class Passwords : Feature
             {
                 if (
                     !matches
+                    || kept is null
                     || World.FindPlayer(ownerId ?? 0) is not { } owner
-                    || !kept!.IsStill(owner.State<Security>().Password)
+                    || !kept.IsStill(owner.State<Security>().Password)
                 )
                     return new { accessToken = "" };
                 Failures.Succeeded(key, call.From);
