@@ -42,10 +42,14 @@ public sealed class DailyTaskConfig : DailyTaskConfigShort
     // The key that fills this list in the short record fills the full tasks here.
     [JsonIgnore, JsonProperty(nameof(tasksShorts))]
     public override List<DailyTaskDataShort> tasksShorts { get; set; } = [];
+
+    /// <summary>All tasks of the day, both kinds, as a new list; contexts are built from it.</summary>
+    [JsonIgnore]
+    public List<IDailyTaskData>? tasksData => tasks?.ConvertAll(task => (IDailyTaskData)task);
 }
 
 /// <summary>The progress of one daily task.</summary>
-public class DailyTaskDataShort
+public class DailyTaskDataShort : IDailyTaskShortData
 {
     [JsonProperty("id")]
     public uint taskId { get; set; }
@@ -65,7 +69,7 @@ public class DailyTaskDataShort
 }
 
 /// <summary>A daily task with its texts and prize.</summary>
-public class DailyTaskData : DailyTaskDataShort
+public class DailyTaskData : DailyTaskDataShort, IDailyTaskData
 {
     public string? title { get; set; }
     public string? description { get; set; }

@@ -1,0 +1,132 @@
+namespace Zarn;
+
+/// <summary>
+/// The tasks of one kind and the medals they earn. Every feature with tasks of the day builds one over its own
+/// records, forwards its pushed progress to <see cref="UpdateSingleTaskData"/>, and collects rewards through the
+/// handler it gives. The records are shared with their supplier, so a change made here shows there too.
+/// </summary>
+public sealed class DailyTaskContext
+{
+    private readonly DailyTaskCollectRewardHandler? _collectRewardHandler;
+    private readonly DailyTaskShowDialogHandler? _showDialogHandler;
+    private List<IDailyTaskData>? _tasksData;
+    private List<IDailyTask> _dailyTasks = [];
+    private bool _rewardCollected;
+
+    /// <summary>Builds the tasks of <paramref name="type"/> among <paramref name="tasksData"/>. The status is left to the owner.</summary>
+    public DailyTaskContext(
+        IEnumerable<IDailyTaskData>? tasksData,
+        DailyTaskType type,
+        DailyTaskCollectRewardHandler? collectRewardHandler = null,
+        DailyTaskShowDialogHandler? showDialogHandler = null
+    )
+    {
+        dailyTaskType = type;
+        _collectRewardHandler = collectRewardHandler;
+        _showDialogHandler = showDialogHandler;
+        UpdateDailyTasksData(tasksData);
+    }
+
+    /// <summary>The set's status was recomputed.</summary>
+    public event Action? onStatusUpdate;
+
+    /// <summary>A task took the full data of a new record (its id is given whether or not it was found).</summary>
+    public event Action<uint>? onSingleFullTaskDataUpdate;
+
+    /// <summary>A task was collected and taken out of <see cref="dailyTasks"/>.</summary>
+    public event Action<uint>? onRemovedTask;
+
+    /// <summary>Pushed progress brought a task to the end of its stages.</summary>
+    public event Action<uint>? onTaskCompleted;
+
+    public DailyTaskType dailyTaskType { get; }
+    public DailyTaskStatus status { get; private set; }
+
+    /// <summary>One task per enabled record, in record order.</summary>
+    public IReadOnlyList<IDailyTask> dailyTasks => _dailyTasks;
+
+    /// <summary>Every record of the kind, enabled or not.</summary>
+    public IReadOnlyList<IDailyTaskData> tasksData => _tasksData ?? [];
+
+    /// <summary>Whether the set's super prize was taken. Setting it recomputes the status.</summary>
+    public bool rewardCollected
+    {
+        get => _rewardCollected;
+        set
+        {
+            _rewardCollected = value;
+            UpdateStatus();
+        }
+    }
+
+    /// <summary>Records whose reward was taken, disabled ones too.</summary>
+    public int medals => tasksData.Count(task => task.rewardCollected);
+    public int totalMedals => tasksData.Count;
+    public int completedCount =>
+        _dailyTasks.Count(task => task.taskData.dailyTaskStatus == DailyTaskStatus.tasksCompleted);
+    public bool isHaveUndoneQuests => _dailyTasks.Any(task => !task.taskData.rewardCollected);
+
+    /// <summary>Replaces the records and tasks. Nothing is raised.</summary>
+    public void UpdateDailyTasksData(IEnumerable<IDailyTaskData>? tasksData)
+    {
+        _tasksData = tasksData?.Where(task => task.type == dailyTaskType).ToList() ?? [];
+        _dailyTasks = [.. _tasksData.Where(task => task.enabled).Select(CreateTask)];
+    }
+
+    /// <summary>Appends the records of this kind, and a task for each enabled one. Nothing is raised.</summary>
+    public void AddDailyTasksData(IEnumerable<IDailyTaskData>? newDailyTasksData)
+    {
+        if (_tasksData is null)
+        {
+            UpdateDailyTasksData(newDailyTasksData);
+            return;
+        }
+        if (newDailyTasksData is null)
+            return;
+        var added = newDailyTasksData.Where(task => task.type == dailyTaskType).ToList();
+        _tasksData.AddRange(added);
+        _dailyTasks.AddRange(added.Where(task => task.enabled).Select(CreateTask));
+    }
+
+    /// <summary>Applies pushed progress. The set's status is not recomputed; an unknown id is ignored.</summary>
+    public void UpdateSingleTaskData(IDailyTaskProgress progress)
+    {
+        if (Find(progress.taskId) is not { } task)
+            return;
+        task.UpdateTaskData(progress.completedStages);
+        if (task.taskData.dailyTaskStatus == DailyTaskStatus.tasksCompleted)
+            onTaskCompleted?.Invoke(progress.taskId);
+    }
+
+    /// <summary>Lets a task take the stages, prize and description of a new record of it.</summary>
+    public void UpdateSingleFullTaskData(IDailyTaskData data)
+    {
+        Find(data.taskId)?.UpdateFullTaskData(data);
+        onSingleFullTaskDataUpdate?.Invoke(data.taskId);
+    }
+
+    /// <summary>Takes a collected task out of the list; its record stays and counts as a medal.</summary>
+    public void RemoveTask(uint taskId)
+    {
+        if (Find(taskId) is not { } task)
+            return;
+        task.taskData.rewardCollected = true;
+        _dailyTasks.Remove(task);
+        UpdateStatus();
+        onRemovedTask?.Invoke(taskId);
+    }
+
+    /// <summary>The set is done only once every record's reward has been taken, disabled ones too.</summary>
+    public void UpdateStatus()
+    {
+        status =
+            medals != totalMedals ? DailyTaskStatus.inProgress
+            : _rewardCollected ? DailyTaskStatus.rewardCollected
+            : DailyTaskStatus.tasksCompleted;
+        onStatusUpdate?.Invoke();
+    }
+
+    private IDailyTask? Find(uint taskId) => _dailyTasks.FirstOrDefault(task => task.taskData.taskId == taskId);
+
+    private DailyTask CreateTask(IDailyTaskData data) => new(data, _collectRewardHandler, _showDialogHandler);
+}
