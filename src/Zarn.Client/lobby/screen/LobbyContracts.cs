@@ -4,6 +4,9 @@ namespace Zarn.UI;
 public interface IScreenLobbyViewModel
 {
     AlbumsController albumsController { get; }
+
+    /// <summary>The player's own portrait, at which a gift shop for the player aims.</summary>
+    PlayerIcon playerIcon { get; }
     RatingsController ratingsController { get; }
 
     void GoToDialogsList();
@@ -15,6 +18,10 @@ public interface IScreenLobbyViewModel
     void GoToAlbumsScreen();
     void ShowSettingsScreen();
     void GoToRatingsScreen();
+    void OpenTasksList();
+
+    /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
+    bool isTasksX2Active { get; }
 }
 
 /// <summary>What the view-model of a hub lobby tells its view.</summary>

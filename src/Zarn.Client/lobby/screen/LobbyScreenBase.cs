@@ -15,6 +15,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public AlbumsController albumsController => _game.albumsController;
     public RatingsController ratingsController => _game.ratingsController;
+    public PlayerIcon playerIcon => _view.playerIcon;
 
     protected static ZarnUI ui => ZarnUI.instance;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;
@@ -93,6 +94,10 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);
         ui.ShowScreen<InventoryScreen>();
     }
+
+    public bool isTasksX2Active => _game.dailyTaskController.isX2Active;
+
+    public void OpenTasksList() => ui.ShowTaskListDialog(place: _placeStatistic);
 
     public void GoToRatingsScreen()
     {

@@ -43,7 +43,8 @@ public sealed partial class LobbyScreenView
                 .Named("albums")
                 .With(new Room.AlbumsButton())
                 .Into(out _albumsButton),
-            new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends")
+            new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends"),
+            new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton)
         );
 
     private LobbyShelf Banners() =>

@@ -14,6 +14,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyButton _inventoryButton = null!;
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
+    protected LobbyButton _tasksButton = null!;
 
     private CompositeDisposable _whileShown = new();
 
@@ -29,6 +30,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _profilePanel.UpdateAvatar();
         _profilePanel.UpdateStats();
         InitializeBottomPanel();
+        UpdateTasksButton();
         UpdateGuestButton();
         UpdateInventoryButton();
         UpdateAlbumsTimer();
@@ -78,6 +80,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     protected void OnAlbumsButtonPressed() => _viewModel.GoToAlbumsScreen();
 
+    protected void OnTaskButtonPressed() => _viewModel.OpenTasksList();
+
     protected void OnContactsButtonPressed()
     {
         if (config is { followersEnabled: true, followersConfig: not null })
@@ -97,6 +101,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => _profilePanel.onProfilePressed += OnProfilePressed,
             () => _profilePanel.onProfilePressed -= OnProfilePressed
         );
+        var tasks = stats.userTasks;
+        WhileShown(() => tasks.onTasksUpdated += UpdateTasksButton, () => tasks.onTasksUpdated -= UpdateTasksButton);
         WhileShown(
             () => stats.onGuestCountChanged += ShowGuestCount,
             () => stats.onGuestCountChanged -= ShowGuestCount
@@ -124,6 +130,18 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
+
+    // Without the daily quests the tasks button belongs to the one-off tasks' own list, which this game lacks.
+    private void UpdateTasksButton()
+    {
+        _tasksButton.count = 0;
+        _tasksButton.isVisible = config.dailyTaskEnabled;
+        if (config.dailyTaskEnabled)
+        {
+            _tasksButton.count = player.userTasks.taskCount;
+            _tasksButton.showSticker = _viewModel.isTasksX2Active;
+        }
+    }
 
     private void UpdateGuestButton()
     {

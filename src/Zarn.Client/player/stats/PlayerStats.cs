@@ -54,6 +54,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
 
     private readonly InventoryController _inventoryController = new();
     private BackendConnection _backendConnection = null!;
+    private DailyTaskController _dailyTaskController = null!;
 
     public event Action<bool>? onMuteSoundSettingsChanged;
     public event Action<ProfileReadOnly>? onProfileChanged;
@@ -80,6 +81,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     {
         _entertainers = game.entertainersController;
         _backendConnection = game.backendConnection;
+        _dailyTaskController = game.dailyTaskController;
         _inventoryController.SetupDependencies(_backendConnection, game.vipSystemController);
         WireContainers();
     }
@@ -176,7 +178,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
 
     private void WireContainers()
     {
-        tasks.SetupDependencies(_backendConnection);
+        tasks.SetupDependencies(_backendConnection, _dailyTaskController);
         contacts.SetupDependencies(_backendConnection);
         blackList.SetupDependencies(_backendConnection);
         albums.SetupDependencies(_backendConnection);

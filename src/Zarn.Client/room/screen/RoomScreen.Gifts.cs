@@ -59,7 +59,8 @@ public sealed partial class RoomScreen
             _view.selectedUserHUD.Show(slot);
     }
 
-    private void OpenShopByParameters(RoomShopSettings? shopSettings)
+    /// <summary>Opens the gift shop that a task or a link asks for.</summary>
+    public void OpenShopByParameters(RoomShopSettings? shopSettings)
     {
         if (shopSettings is null)
             return;

@@ -49,6 +49,7 @@ public sealed partial class RoomScreen
         voicePanel.OnDisconnected();
         _view.chatView.ClearRoutines();
         _currentRoomController = null;
+        DailyTaskTargetsUi.SetExitRoomAction(null);
         _game.popupsController.StopWatch<RoomWatcher>();
     }
 

@@ -58,6 +58,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             roomState.TryConnectVoice();
         else
             roomState.TryDisconnectVoice();
+        DailyTaskTargetsUi.SetExitRoomAction(ExitRoomWithoutChangeScreen);
         OpenShopByParameters(opening.shopSettings);
     }
 

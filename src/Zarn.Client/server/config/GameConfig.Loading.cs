@@ -153,5 +153,6 @@ public sealed partial class GameConfig
         _game.chatImageController.Initialize();
         _game.moderationController.Initialize();
         _game.paymentOffersController.Initialize();
+        _game.dailyTaskController.Initialize();
     }
 }

@@ -106,6 +106,7 @@ public sealed partial class GameInitializer
         game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.ratingsController.SetupDependencies(backend);
+        game.dailyTaskController.SetupDependencies(backend, player, game.inGameNotificationController);
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
         game.moderationController.SetupDependencies(backend);
@@ -136,6 +137,7 @@ public sealed partial class GameInitializer
         _game.popupsController.Clear();
         _game.roomState.OnRoomExit();
         _game.tutorialRoomController.Reset();
+        _game.dailyTaskController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
     }
 }

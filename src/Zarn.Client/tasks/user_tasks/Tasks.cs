@@ -7,13 +7,19 @@ public sealed class Tasks : ReadOnlyProvider<PlayerTasksReadOnly>
     public List<Player.Task>? tasks;
 
     private BackendConnection _backendConnection = null!;
+    private DailyTaskController? _dailyTaskController;
 
     public event Action? onTasksUpdated;
     public event Action<Player.Task>? onTaskFinished;
 
-    public int taskCount => tasks?.Count ?? 0;
+    /// <summary>What the tasks buttons count: these tasks, and the daily quests that wait (none while those are off).</summary>
+    public int taskCount => (tasks?.Count ?? 0) + (_dailyTaskController?.dailyTasksCount ?? 0);
 
-    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+    public void SetupDependencies(BackendConnection backendConnection, DailyTaskController dailyTaskController) =>
+        (_backendConnection, _dailyTaskController) = (backendConnection, dailyTaskController);
+
+    /// <summary>Tells the tasks buttons that the daily quests' count has moved.</summary>
+    public void RaiseTasksUpdated() => onTasksUpdated?.Invoke();
 
     /// <summary>Applies pushed progress. It never adds a task.</summary>
     public void UpdateTask(uint taskId, List<Subtask>? subtasks, bool isFinished)

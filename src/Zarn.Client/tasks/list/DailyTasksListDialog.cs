@@ -1,0 +1,34 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>The tab that the daily tasks dialog opens on.</summary>
+public enum DailyTaskTabPanel
+{
+    DailyTasks = 0,
+    NoviceTasks = 1,
+    EventDailyTasks = 2,
+
+    /// <summary>Chosen by what waits for the player.</summary>
+    None = 10,
+}
+
+/// <summary>The day's quests: a tab of regular and one of event quests, each with its medals and super prize.</summary>
+[DialogResource("DailyTasksListDlg", typeof(DailyTasksListDialogView))]
+public sealed class DailyTasksListDialog : ADialogWithStatistics<DailyTasksListDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        var controller = _game.dailyTaskController;
+        _view.Initialize(controller, ChooseTab(parameter as DailyTaskTabPanel? ?? DailyTaskTabPanel.None, controller));
+    }
+
+    // The novice tasks have no tab here, so a tab that asks for them falls to the quests that wait.
+    private static DailyTaskTabPanel ChooseTab(DailyTaskTabPanel asked, DailyTaskController controller)
+    {
+        if (asked is DailyTaskTabPanel.DailyTasks or DailyTaskTabPanel.EventDailyTasks)
+            return asked;
+        if (controller.isHaveUndoneEventQuests && controller.isEventContestQuestEnabled)
+            return DailyTaskTabPanel.EventDailyTasks;
+        return controller.isRegularQuestEnabled ? DailyTaskTabPanel.DailyTasks : DailyTaskTabPanel.EventDailyTasks;
+    }
+}

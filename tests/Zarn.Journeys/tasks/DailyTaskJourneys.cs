@@ -1,0 +1,115 @@
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class DailyTaskJourneys
+{
+    [Fact]
+    public async Task A_quest_done_at_its_place_opens_the_list_and_its_reward_brings_the_next_quest()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Reads("#tasks > #Badge", "4");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Click("#regular > #task0 > #go");
+
+        // Sitting down was the event quest, whose list opens by itself.
+        await sam.Click("#event > #task0 > #take");
+        await sam.Reads("#event > #task0 > #title", "Warm heart");
+        await sam.Click("#close");
+        for (var round = 0; round < 3; round++)
+        {
+            await sam.Order("round bot me");
+            await sam.Click("#zarn");
+            await sam.Skip(12);
+        }
+
+        await sam.Reads("#regular > #medals", "0/6");
+        var coins = sam.Backend.Run(world => world.Player(sam.Id!.Value).Wallet[LocalBackend.Product.Coins]);
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Reads("#regular > #task0 > #title", "Romantic");
+        await sam.Reads("#regular > #medals", "1/6");
+        Assert.Equal(
+            coins + 30,
+            sam.Backend.Run(world => world.Player(sam.Id!.Value).Wallet[LocalBackend.Product.Coins])
+        );
+        await sam.Reads("#coins", $"{coins + 30}");
+    }
+
+    [Fact]
+    public async Task Every_medal_of_the_day_wins_the_super_prize_and_the_next_day_brings_new_quests()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 1");
+        await sam.Order("quest me 2");
+        await sam.Order("quest me 3");
+        for (var row = 0; row < 3; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+        foreach (var id in new[] { 4, 5, 6 })
+            await sam.Order($"quest me {id}");
+        for (var row = 0; row < 3; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+        await sam.Reads("#regular > #medals", "6/6");
+
+        await sam.Click("#regular > #super-prize");
+        await sam.Sees("Super prize taken");
+        Assert.True(
+            sam.Backend.Run(world => world.Player(sam.Id!.Value).State<LocalBackend.QuestDay>().RewardCollected)
+        );
+
+        await sam.Leap(TimeSpan.FromHours(12));
+        await sam.Skip(2);
+        await sam.SeesNo("#regular");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #medals", "0/6");
+        await sam.Reads("#regular > #task0 > #title", "Say yes");
+    }
+
+    [Fact]
+    public async Task A_refused_reward_can_be_taken_again()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 1");
+        await sam.Order("refuse api/dailytasks/accept_reward");
+        sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
+
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Sees("The reward could not be taken");
+        await sam.Reads("#regular > #medals", "0/6");
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Reads("#regular > #task0 > #title", "Romantic");
+    }
+
+    [Fact]
+    public async Task A_new_day_that_could_not_be_fetched_is_asked_for_again()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 1");
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Reads("#regular > #task0 > #title", "Romantic");
+        await sam.Click("#close");
+        await sam.Order("refuse api/modules");
+
+        await sam.Leap(TimeSpan.FromHours(12));
+        await sam.Skip(2);
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task2 > #title", "Romantic");
+        await sam.Click("#close");
+
+        await sam.Skip(DailyTaskController.DayReloadRetrySeconds + 1);
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task0 > #title", "Say yes");
+    }
+
+    [Fact]
+    public async Task Without_the_daily_quests_the_lobby_has_no_tasks_button()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
+        await sam.Sees("#guests");
+        await sam.SeesNo("#tasks");
+        Assert.False(await sam.Inside(() => InGame.Game.dailyTaskController.isEnabled));
+    }
+}
