@@ -33,7 +33,10 @@ public sealed record DailyQuest(
     int[]? Gifts = null
 );
 
-/// <summary>The quests of every day. A day offers the first regular ones and brings in the others as they are collected.</summary>
+/// <summary>
+/// The quests of every day. A day offers the first regular ones and brings in the others as they are collected.
+/// The first goals take a while, so that a short visit to the table does not finish one by chance.
+/// </summary>
 public static class DailyQuestContent
 {
     /// <summary>How many regular quests a day shows at once.</summary>
@@ -44,113 +47,90 @@ public static class DailyQuestContent
 
     public static IReadOnlyList<DailyQuest> Quests { get; } =
     [
-        new(
-            1,
-            QuestKind.Regular,
-            QuestAction.GiveZarn,
-            3,
-            "Say yes",
-            "Give 3 zarns at the table",
-            "room",
-            "Play",
-            Coins(30)
-        ),
-        new(
+        Regular(1, QuestAction.GiveZarn, 10, "Say yes", "Give 10 zarns at the table", "room", "Play", 30),
+        Regular(
             2,
-            QuestKind.Regular,
             QuestAction.SendGift,
-            2,
+            5,
             "Generous soul",
-            "Send 2 gifts",
+            "Give gifts 5 times",
             "shop.gift.popular",
             "To the shop",
-            Coins(40)
+            40
         ),
-        new(
-            3,
-            QuestKind.Regular,
-            QuestAction.Chat,
-            5,
-            "Chatterbox",
-            "Write 5 lines in the table's chat",
-            "room",
-            "Play",
-            Coins(20)
-        ),
-        new(
+        Regular(3, QuestAction.Chat, 10, "Chatterbox", "Write 10 lines in the table's chat", "room", "Play", 20),
+        Regular(
             4,
-            QuestKind.Regular,
             QuestAction.SendChosenGift,
             1,
             "Romantic",
             "Send a romantic gift",
             "shop.gift.romantic",
             "Choose a gift",
-            Coins(50),
-            RomanticGifts
-        ),
-        new(
+            50
+        ) with
+        {
+            Gifts = RomanticGifts,
+        },
+        Regular(
             5,
-            QuestKind.Regular,
             QuestAction.WriteLetter,
             1,
             "Pen friend",
             "Write a private message",
             "dialogs_screen",
             "To messages",
-            Coins(25)
+            25
         ),
-        new(
+        Regular(
             6,
-            QuestKind.Regular,
             QuestAction.VisitContest,
             1,
             "Contender",
             "Look at the points contest",
             "events",
             "To the contest",
-            Coins(15)
+            15
         ),
-        new(
-            101,
-            QuestKind.Event,
-            QuestAction.SitDown,
-            1,
-            "Take a seat",
-            "Sit down at a table",
-            "room",
-            "Play",
-            Coins(20)
-        ),
-        new(
-            102,
-            QuestKind.Event,
-            QuestAction.GiveZarn,
-            5,
-            "Warm heart",
-            "Give 5 zarns at the table",
-            "room",
-            "Play",
-            Coins(40)
-        ),
-        new(
+        Regular(101, QuestAction.GiveZarn, 15, "Warm heart", "Give 15 zarns at the table", "room", "Play", 20) with
+        {
+            Kind = QuestKind.Event,
+        },
+        Regular(102, QuestAction.SitDown, 3, "Take a seat", "Sit down at a table 3 times", "room", "Play", 40) with
+        {
+            Kind = QuestKind.Event,
+        },
+        Regular(
             103,
-            QuestKind.Event,
             QuestAction.SendChosenGift,
             3,
             "Good cheer",
-            "Send 3 funny gifts",
+            "Give 3 funny gifts",
             "shop.gift.funny",
             "To the shop",
-            Coins(30),
-            FunnyGifts
-        ),
+            30
+        ) with
+        {
+            Kind = QuestKind.Event,
+            Gifts = FunnyGifts,
+        },
     ];
 
     public static Prize SuperPrize { get; } = Coins(300);
     public static Prize EventSuperPrize { get; } = Coins(150);
 
     public static DailyQuest? Find(int id) => Quests.FirstOrDefault(quest => quest.Id == id);
+
+    private static DailyQuest Regular(
+        int id,
+        QuestAction action,
+        int goal,
+        string title,
+        string description,
+        string target,
+        string button,
+        int coins
+    ) => new(id, QuestKind.Regular, action, goal, title, description, target, button, Coins(coins));
 
     private static Prize Coins(int count) => Prize.Of(Product.Coins, count);
 }

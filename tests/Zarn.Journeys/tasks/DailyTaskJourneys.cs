@@ -9,21 +9,16 @@ public sealed class DailyTaskJourneys
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Reads("#tasks > #Badge", "4");
+        await sam.Order("quest me 1 9");
         await sam.Click("#tasks");
         await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task0 > #progress", "9/10");
         await sam.Click("#regular > #task0 > #go");
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
 
-        // Sitting down was the event quest, whose list opens by itself.
-        await sam.Click("#event > #task0 > #take");
-        await sam.Reads("#event > #task0 > #title", "Warm heart");
-        await sam.Click("#close");
-        for (var round = 0; round < 3; round++)
-        {
-            await sam.Order("round bot me");
-            await sam.Click("#zarn");
-            await sam.Skip(12);
-        }
-
+        // The last zarn finishes the quest, and its list opens by itself.
+        await sam.Order("round bot me");
+        await sam.Click("#zarn");
         await sam.Reads("#regular > #medals", "0/6");
         var coins = sam.Backend.Run(world => world.Player(sam.Id!.Value).Wallet[LocalBackend.Product.Coins]);
         await sam.Click("#regular > #task0 > #take");

@@ -20,7 +20,7 @@ public sealed class DailyQuestTests : BackendTest
         Backend.Order($"quest {sam.Id} 1 2");
         Assert.Equal(2, (int)(await sam.Pushed("dailytasks.progress"))["completed_stages"]!);
         Backend.Order($"quest {sam.Id} 1");
-        Assert.Equal(3, (int)(await sam.Pushed("dailytasks.progress"))["completed_stages"]!);
+        Assert.Equal(10, (int)(await sam.Pushed("dailytasks.progress"))["completed_stages"]!);
 
         var coins = sam.Run(player => player.Wallet[Product.Coins]);
         Assert.True((bool)(await Collect(sam, 1, Regular))["success"]!);
@@ -39,7 +39,7 @@ public sealed class DailyQuestTests : BackendTest
 
         var reply = await Collect(sam, 101, Event);
 
-        Assert.Equal((102, "Warm heart"), ((int)reply["nextQuestId"]!, (string?)reply["title"]));
+        Assert.Equal((102, "Take a seat"), ((int)reply["nextQuestId"]!, (string?)reply["title"]));
         var day = await Day(sam);
         Assert.Equal([102], Offered(day, Event));
         Assert.Empty(await sam.AllPushed("dailytasks.switch"));
