@@ -42,16 +42,6 @@ public sealed class Ratings : Feature
             "api/rewards/get",
             call => new { success = call.Int("rewardType") == RatingsRewardType && Claim(call.Player) }
         );
-        World.AddPictures(
-            MedalPath,
-            path =>
-                path.Int("level") switch
-                {
-                    1 => Drawing.Emoji("🥇"),
-                    2 => Drawing.Emoji("🥈"),
-                    _ => Drawing.Emoji("🥉"),
-                }
-        );
         World.On<GiftGiven>(given =>
             CountGift(given.Sender, given.Receiver, given.IsFree ? 0 : (long)given.Gift.Cost * given.Count)
         );
@@ -105,17 +95,27 @@ public sealed class Ratings : Feature
         };
     }
 
+    /// <summary>The best place and the number of claimed wins of one medal of the ratings, by its wire type.</summary>
+    public static (int BestPlace, int Count) WinsOf(Player player, int medalType)
+    {
+        var wins = player.State<Trophies>().Medals.FindAll(win => MedalTypeOf(win) == medalType);
+        return (wins.Count == 0 ? 0 : wins.Min(win => win.Place), wins.Count);
+    }
+
+    private static int MedalTypeOf(Win win) =>
+        win switch
+        {
+            { Kind: RatingKind.Sent } => 13,
+            { Kind: RatingKind.Received } => 14,
+            { Period: RatingPeriod.Month } => 16,
+            _ => 15,
+        };
+
     private static object DescribeMedal(Win win, int count) =>
         new
         {
             version = RatingMedalVersion,
-            medalType = win switch
-            {
-                { Kind: RatingKind.Sent } => 13,
-                { Kind: RatingKind.Received } => 14,
-                { Period: RatingPeriod.Month } => 16,
-                _ => 15,
-            },
+            medalType = MedalTypeOf(win),
             currentStage = win.Place,
             count,
         };

@@ -32,6 +32,7 @@ public interface IScreenLobbyView
     /// <summary>Reads the player and the options anew.</summary>
     void Refresh();
     void UpdateAlbumsButtonCounter();
+    void UpdateAchievementMedalsPanel();
     void UpdateMessengerButton(int count);
     void UpdateAlbumsButton(bool isActive, bool showSticker);
 }

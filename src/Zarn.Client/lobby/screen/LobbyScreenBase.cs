@@ -35,6 +35,13 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         _whileShown.Add(
             Room.AlbumsButton.Follow(albumsController, _view.UpdateAlbumsButton, _view.UpdateAlbumsButtonCounter)
         );
+        var medals = _game.achievementMedalsController;
+        _whileShown.Add(
+            new Subscription(
+                () => medals.onSlotsUpdated += _view.UpdateAchievementMedalsPanel,
+                () => medals.onSlotsUpdated -= _view.UpdateAchievementMedalsPanel
+            )
+        );
         var startUp = _game.gameInitializer;
         _whileShown.Add(
             new Subscription(

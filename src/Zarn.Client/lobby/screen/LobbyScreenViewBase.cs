@@ -34,6 +34,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         UpdateGuestButton();
         UpdateInventoryButton();
         UpdateAlbumsTimer();
+        UpdateAchievementMedalsPanel();
         Subscribe();
         var ratings = _viewModel.ratingsController;
         _lobbyTopPanelButtonsPanel.Initialize(ratings.enabled, ratings.GetCurrentWinner, GoToRatingsScreen);
@@ -63,6 +64,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _albumsButton.Object.SetActive(isActive);
         _albumsButton.showSticker = showSticker;
     }
+
+    public void UpdateAchievementMedalsPanel() => _profilePanel.UpdateAchievementMedalsPanel();
 
     public void UpdateAlbumsButtonCounter() => _albumsButton.count = player.albums.collectedCollections;
 

@@ -12,6 +12,7 @@ public sealed class ProfilePanel : ValidateBehaviour
     private StatPanel _wheelsStatsPanel = null!;
     private StatPanel _robberStatsPanel = null!;
     private PopupWithText _hint = null!;
+    private AchievementMedalsPanel _achievementMedalsPanel = null!;
     private PlayerStatsReadOnly _player = null!;
 
     public event Action? onProfilePressed;
@@ -39,6 +40,13 @@ public sealed class ProfilePanel : ValidateBehaviour
         _robberStatsPanel.count = profile.GetProductsAmount(ProductType.Robber);
     }
 
+    /// <summary>Shows the medals that the player wears.</summary>
+    public void UpdateAchievementMedalsPanel()
+    {
+        _achievementMedalsPanel.Clear();
+        _achievementMedalsPanel.Initialize(_player.profile.achievementMedals);
+    }
+
     public void OnHide() => _playerIcon.UnsubscribeFromActiveGoodsChanges();
 
     public void OnProfilePressed() => onProfilePressed?.Invoke();
@@ -53,7 +61,14 @@ public sealed class ProfilePanel : ValidateBehaviour
                     .With(new FlyingItemsTarget(growScale: 1.12f))
                     .Into(out _playerIcon),
                 Ui.Column(
-                        new NameFaderRich(Theme.Title()).Aligned(Align.Left).Named("my-name").Into(out _nameText),
+                        Ui.Row(
+                                new NameFaderRich(Theme.Title())
+                                    .Aligned(Align.Left)
+                                    .Named("my-name")
+                                    .Into(out _nameText),
+                                new AchievementMedalsPanel(medalSize: 26).Into(out _achievementMedalsPanel)
+                            )
+                            .Gap(Theme.Gap),
                         Ui.Row(
                                 new StatPanel(Theme.Heart(20)).Named("zarns").Into(out _zarnsStatsPanel),
                                 new StatPanel(Theme.Emoji("🎁", 20)).Named("gifts").Into(out _giftsStatsPanel),

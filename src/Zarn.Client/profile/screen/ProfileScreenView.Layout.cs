@@ -25,6 +25,7 @@ public sealed partial class ProfileScreenView
     private Icon _hiddenPointsIcon = null!;
     private ProfileGeneralButtonsWidget _generalButtons = null!;
     private ProfileGiftsWidget _giftsWidget = null!;
+    private AchievementsWidget _achievementsWidget = null!;
     private Button _settingsButton = null!;
     private SceneObject _header = null!;
     private Button _robberButton = null!;
@@ -53,6 +54,7 @@ public sealed partial class ProfileScreenView
                                 .LinkEntry(() => _viewModel.LinkSocialAccount())
                                 .Hidden()
                                 .Into(out _linkAccountBlock),
+                            new AchievementsWidget().Into(out _achievementsWidget),
                             new ProfileGiftsWidget().Into(out _giftsWidget)
                         )
                         .Set(scroll => scroll.Content.Gap(Theme.Gap))

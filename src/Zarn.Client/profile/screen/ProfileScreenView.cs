@@ -46,6 +46,7 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         UpdateForMyProfile(profile);
         UpdateIdentity(profile);
         UpdateCounters(profile);
+        UpdateAchievements(profile);
         _giftsWidget.SetProfile(profile);
         UpdateGeneralButtonsInfo(profile);
         UpdateDropdown(profile);
@@ -55,6 +56,14 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
         _scroll.JumpTo(0);
         if (!StoredSettings.HasKey(SettingsStoreKeys.zoomAvatarHintShown))
             ShowZoomHint();
+    }
+
+    private void UpdateAchievements(ProfileReadOnly profile)
+    {
+        if (GameConfig.instance is { achievementMedalsEnabled: true, achievementMedalsConfig: not null })
+            _achievementsWidget.Initialize(profile.achievementMedals, isMe);
+        else
+            _achievementsWidget.Clear();
     }
 
     /// <summary>In place of a profile that could not be loaded, so that the last one is not taken for it.</summary>

@@ -154,5 +154,6 @@ public sealed partial class GameConfig
         _game.moderationController.Initialize();
         _game.paymentOffersController.Initialize();
         _game.dailyTaskController.Initialize();
+        _game.achievementMedalsController.Initialize();
     }
 }

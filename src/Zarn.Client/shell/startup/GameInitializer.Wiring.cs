@@ -106,6 +106,7 @@ public sealed partial class GameInitializer
         game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.ratingsController.SetupDependencies(backend);
+        game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
         game.dailyTaskController.SetupDependencies(backend, player, game.inGameNotificationController);
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
@@ -138,6 +139,7 @@ public sealed partial class GameInitializer
         _game.roomState.OnRoomExit();
         _game.tutorialRoomController.Reset();
         _game.dailyTaskController.Reset();
+        _game.achievementMedalsController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
     }
 }

@@ -51,8 +51,17 @@ public class AchievementMedalShort : ReadOnlyProvider<AchievementMedalShortReadO
 
     public AchievementMedalShort() { }
 
+    /// <summary>A copy of what a profile shows of a medal: its family and count start afresh.</summary>
     public AchievementMedalShort(AchievementMedalShortReadOnly medal) =>
         (medalType, currentStage, currentStageName) = (medal.medalType, medal.currentStage, medal.currentStageName);
+
+    /// <summary>Takes the stage of a medal's new state; a medal of the ratings, won again, adds its count.</summary>
+    public virtual void UpdateMedalData(AchievementMedal newMedalData)
+    {
+        (currentStageName, currentStage) = (newMedalData.currentStageName, newMedalData.currentStage);
+        if (newMedalData.version == MedalVersion.ratingLeagues)
+            count += newMedalData.count;
+    }
 }
 
 /// <summary>The view of an <see cref="AchievementMedalShort"/>.</summary>

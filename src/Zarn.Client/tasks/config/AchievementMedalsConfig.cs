@@ -12,8 +12,11 @@ public sealed class AchievementMedalsConfig
 
     public bool isTutorialEnabled { get; set; }
 
+    /// <summary>The configured medal of the same type takes the new state; another type is ignored.</summary>
     public void UpdateMedalData(AchievementMedal newMedalData) =>
         medals?.Find(medal => medal.medalType == newMedalData.medalType)?.UpdateMedalData(newMedalData);
+
+    public void SetTutorialComplete() => isTutorialEnabled = false;
 }
 
 /// <summary>A medal with its stages.</summary>
@@ -22,16 +25,11 @@ public sealed class AchievementMedal : AchievementMedalShort
     public uint currentPoints { get; set; }
     public List<AchievementMedalStage>? stages { get; set; }
 
-    /// <summary>A medal of the ratings is won again and again, so its count adds up.</summary>
-    public void UpdateMedalData(AchievementMedal update)
+    /// <summary>Its family, type and stages never change through an update.</summary>
+    public override void UpdateMedalData(AchievementMedal newMedalData)
     {
-        (currentPoints, currentStage, currentStageName) = (
-            update.currentPoints,
-            update.currentStage,
-            update.currentStageName
-        );
-        if (update.version == MedalVersion.ratingLeagues)
-            count += update.count;
+        currentPoints = newMedalData.currentPoints;
+        base.UpdateMedalData(newMedalData);
     }
 }
 

@@ -44,6 +44,7 @@ public sealed class NameWithIcons : NameWithColor
 public sealed class NameWithAdditionInfo(Label? label = null) : Component
 {
     private readonly NameWithIcons _nameWithIcons = new(label);
+    private readonly AchievementMedalsPanel _achievementMedalsPanel = new(medalSize: 20);
 
     public Label nameText => _nameWithIcons.nameText;
 
@@ -51,9 +52,14 @@ public sealed class NameWithAdditionInfo(Label? label = null) : Component
     public void SetNameWithAdditionInfo(
         NameWithIconsData? nameData,
         IReadOnlyList<AchievementMedalShortReadOnly>? medals
-    ) => _nameWithIcons.SetNameWithIcons(nameData, true);
+    )
+    {
+        _nameWithIcons.SetNameWithIcons(nameData, true);
+        _achievementMedalsPanel.Clear();
+        _achievementMedalsPanel.Initialize(medals);
+    }
 
-    protected override SceneObject Build() => Ui.Row(_nameWithIcons).Gap(NameIcons.Gap);
+    protected override SceneObject Build() => Ui.Row(_nameWithIcons, _achievementMedalsPanel).Gap(NameIcons.Gap);
 }
 
 /// <summary>A name that fades in each time it is set.</summary>

@@ -13,7 +13,13 @@ public sealed partial class SelectedUserHUD
                             Theme.Title().OneLine().Into(out _ageCaption)
                         )
                         .Named("who"),
-                    new VipSystemBadgePanelExtendedUi().Into(out _vipSystemBadge).OnClick(OnVipSystemBadgePressed)
+                    Ui.Row(
+                            new VipSystemBadgePanelExtendedUi()
+                                .Into(out _vipSystemBadge)
+                                .OnClick(OnVipSystemBadgePressed),
+                            new AchievementMedalsPanel(medalSize: 32).Into(out _achievementMedalsPanel)
+                        )
+                        .Gap(Theme.Gap)
                 ).Into(out _nameWithAdditionInfoHUD),
                 Buttons()
                     .Gap(6)

@@ -18,6 +18,7 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     private Label _ageCaption = null!;
     private NameWithAdditionInfoHUD _nameWithAdditionInfoHUD = null!;
     private VipSystemBadgePanelExtendedUi _vipSystemBadge = null!;
+    private AchievementMedalsPanel _achievementMedalsPanel = null!;
     private SceneObject _buttonsContainer = null!;
     private RoomScreen _screenViewModel = null!;
     private Button _closeButton = null!;
@@ -210,6 +211,8 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
         _nameCaption.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small), isShowVipBadge: false);
         _ageCaption.Text = profile.age >= 1 ? $", {profile.age}" : "";
         _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Medium);
+        _achievementMedalsPanel.Clear();
+        _achievementMedalsPanel.Initialize(profile.achievementMedals);
         HideButtons();
         Place(UserSelectedSlotPlaceholder.Of(position));
     }
@@ -224,7 +227,10 @@ public sealed partial class SelectedUserHUD : ValidateBehaviour
     {
         _playerSlot.CenteredAt(placeholder.playerSlot.X, placeholder.playerSlot.Y);
         _buttonsContainer.Aligned(placeholder.nameAndAgeTextAligment);
-        _nameWithAdditionInfoHUD.Show(placeholder, showAdditionalInfo: _vipSystemBadge.Object.ActiveSelf);
+        _nameWithAdditionInfoHUD.Show(
+            placeholder,
+            showAdditionalInfo: _vipSystemBadge.Object.ActiveSelf || _achievementMedalsPanel.shownCount > 0
+        );
     }
 
     private void SetVisible(bool isVisible)

@@ -1,0 +1,251 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The "achievement_medals" module: staged medals whose points real play earns, the medals of the ratings, the ring,
+/// and the medals a player wears, which their profile shows. A medal first won is put on while an open slot is free.
+/// </summary>
+public sealed class AchievementMedals : Feature
+{
+    public const string ModuleKey = "achievement_medals";
+
+    private static readonly int[] RatingMedals = [13, 14, 15, 16];
+    private static readonly string[] PlaceNames = ["First place", "Second place", "Third place"];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/medals/updateSlots", call => Wear(call.Player, call.Json<int[]>("medals")));
+        routes.Post("api/medals/tutorialComplete", call => CompleteTutorial(call.Player));
+        routes.Order(
+            "medal PLAYER TYPE POINTS",
+            "Adds points to a player's achievement medal: 1 gifts sent, 3 received, 7 days come.",
+            order => AddPoints(order.PlayerOf("PLAYER"), order.Int("TYPE"), order.Int("POINTS", min: 1))
+        );
+        routes.Order(
+            "ring PLAYER on|off",
+            "Gives a player the wedding ring's medal, as a wedding would, or takes it, as a divorce would.",
+            order => SetRing(order.PlayerOf("PLAYER"), order.Bool("on|off"))
+        );
+        World.AddPictures(
+            Ratings.MedalPath,
+            path => Drawing.Emoji(AchievementMedalContent.Picture(path.Int("type"), path.Int("level")))
+        );
+        World.On<GiftGiven>(given =>
+        {
+            AddPoints(given.Sender, AchievementMedalContent.SendGifts, given.Count);
+            AddPoints(given.Receiver, AchievementMedalContent.GetGifts, given.Count);
+        });
+        World.On<SessionStarting>(session => CountDay(session.Player));
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        if (modules.Player is not { } player)
+            return;
+        var shelf = ShelfOf(player);
+        modules.Add(
+            ModuleKey,
+            new
+            {
+                medals = AchievementMedalContent
+                    .Medals.Select(medal => DescribeAchievement(medal, shelf))
+                    .Concat(RatingMedals.Select(type => DescribeRatingMedal(player, type)))
+                    .Append(DescribeRing(shelf)),
+                badgeSlots = AchievementMedalContent.Slots.Select(slot => new
+                {
+                    imageId = slot.Type,
+                    isLocked = slot.IsLocked,
+                }),
+                isTutorialEnabled = !shelf.TutorialDone,
+            }
+        );
+    }
+
+    public override void FillShortProfile(ProfileDocument profile)
+    {
+        if (World.FindState<MedalShelf>(profile.Player.Key) is not { } shelf)
+            return;
+        profile.Add("achievementMedals", WornOf(profile.Player, shelf));
+    }
+
+    private static MedalShelf ShelfOf(Player player) => player.State<MedalShelf>();
+
+    private static object Short(int version, int type, int stage, string? name, int count) =>
+        new
+        {
+            version,
+            medalType = type,
+            currentStage = stage,
+            stageName = name ?? "",
+            count,
+        };
+
+    private static object DescribeAchievement(MedalKind medal, MedalShelf shelf)
+    {
+        var points = shelf.Points.GetValueOrDefault(medal.Type);
+        var stage = AchievementMedalContent.StageOf(medal, points);
+        return new
+        {
+            version = AchievementMedalContent.AchievementVersion,
+            medalType = medal.Type,
+            currentStage = stage,
+            stageName = medal.Stages[Math.Max(stage - 1, 0)].Name,
+            count = 0,
+            currentPoints = points,
+            stages = medal.Stages.Select(
+                (entry, index) =>
+                    new
+                    {
+                        stage = index + 1,
+                        pointsGoal = entry.Points,
+                        stageName = entry.Name,
+                        stageDescription = entry.Description,
+                    }
+            ),
+        };
+    }
+
+    private static object DescribeRatingMedal(Player player, int type)
+    {
+        var (place, count) = Ratings.WinsOf(player, type);
+        return new
+        {
+            version = AchievementMedalContent.RatingsVersion,
+            medalType = type,
+            currentStage = place,
+            stageName = PlaceNames[Math.Clamp(place - 1, 0, PlaceNames.Length - 1)],
+            count,
+            currentPoints = 0,
+            stages = PlaceNames.Select(
+                (name, index) =>
+                    new
+                    {
+                        stage = index + 1,
+                        pointsGoal = 1,
+                        stageName = name,
+                        stageDescription = "Take this place in the ratings",
+                    }
+            ),
+        };
+    }
+
+    private static object DescribeRing(MedalShelf shelf) =>
+        new
+        {
+            version = AchievementMedalContent.RingVersion,
+            medalType = AchievementMedalContent.Ring,
+            currentStage = shelf.HasRing ? 1 : 0,
+            stageName = "Wedding ring",
+            count = 0,
+            currentPoints = 0,
+            stages = Array.Empty<object>(),
+        };
+
+    private static List<object> WornOf(Player player, MedalShelf shelf)
+    {
+        var worn = new List<object>();
+        foreach (var type in shelf.Worn)
+        {
+            if (AchievementMedalContent.Find(type) is { } medal)
+            {
+                var stage = AchievementMedalContent.StageOf(medal, shelf.Points.GetValueOrDefault(type));
+                worn.Add(
+                    Short(AchievementMedalContent.AchievementVersion, type, stage, medal.Stages[stage - 1].Name, 0)
+                );
+            }
+            else if (RatingMedals.Contains(type) && Ratings.WinsOf(player, type) is { Count: > 0 } wins)
+                worn.Add(
+                    Short(
+                        AchievementMedalContent.RatingsVersion,
+                        type,
+                        wins.BestPlace,
+                        PlaceNames[wins.BestPlace - 1],
+                        wins.Count
+                    )
+                );
+        }
+        if (shelf.HasRing)
+            worn.Add(Short(AchievementMedalContent.RingVersion, AchievementMedalContent.Ring, 1, "Wedding ring", 0));
+        return worn;
+    }
+
+    private static bool IsWon(Player player, MedalShelf shelf, int type) =>
+        AchievementMedalContent.Find(type) is { } medal
+            ? AchievementMedalContent.StageOf(medal, shelf.Points.GetValueOrDefault(type)) > 0
+            : RatingMedals.Contains(type) && Ratings.WinsOf(player, type).Count > 0;
+
+    private object Wear(Player player, int[] medals)
+    {
+        var shelf = ShelfOf(player);
+        Refusal.If(medals.Length > AchievementMedalContent.OpenSlots, "too_many_medals");
+        Refusal.Unless(medals.Distinct().Count() == medals.Length, "medal_twice");
+        Refusal.Unless(medals.All(type => IsWon(player, shelf, type)), "medal_not_won");
+        shelf.Worn = [.. medals];
+        return new { success = true, medals };
+    }
+
+    private static object CompleteTutorial(Player player)
+    {
+        ShelfOf(player).TutorialDone = true;
+        return new { success = true };
+    }
+
+    private void CountDay(Player player)
+    {
+        if (player.IsBot)
+            return;
+        var today = World.Now.UtcDateTime.Date.ToString("yyyy-MM-dd");
+        var shelf = ShelfOf(player);
+        if (shelf.LastDay == today)
+            return;
+        shelf.LastDay = today;
+        AddPoints(player, AchievementMedalContent.GameEnter, 1);
+    }
+
+    private void AddPoints(Player player, int type, int points)
+    {
+        if (player.IsBot || AchievementMedalContent.Find(type) is not { } medal)
+            return;
+        var shelf = ShelfOf(player);
+        var before = AchievementMedalContent.StageOf(medal, shelf.Points.GetValueOrDefault(type));
+        shelf.Points[type] = shelf.Points.GetValueOrDefault(type) + points;
+        var stage = AchievementMedalContent.StageOf(medal, shelf.Points[type]);
+        var isNew = stage > before;
+        var putOn = isNew && before == 0 && shelf.Worn.Count < AchievementMedalContent.OpenSlots;
+        if (putOn)
+            shelf.Worn.Add(type);
+        player.Push(
+            "medals.updateMedal",
+            new
+            {
+                medal = DescribeAchievement(medal, shelf),
+                isNeedUpdateProfile = putOn,
+                isNew,
+            }
+        );
+    }
+
+    private void SetRing(Player player, bool on)
+    {
+        var shelf = ShelfOf(player);
+        shelf.HasRing = on;
+        player.Push(
+            "medals.updateMedal",
+            new
+            {
+                medal = DescribeRing(shelf),
+                isNeedUpdateProfile = true,
+                isNew = on,
+            }
+        );
+    }
+}
+
+/// <summary>A player's medal points, worn medals and ring.</summary>
+public sealed class MedalShelf
+{
+    public Dictionary<int, long> Points { get; set; } = [];
+    public List<int> Worn { get; set; } = [];
+    public bool HasRing { get; set; }
+    public bool TutorialDone { get; set; }
+    public string LastDay { get; set; } = "";
+}

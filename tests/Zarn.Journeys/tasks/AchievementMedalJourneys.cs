@@ -1,0 +1,78 @@
+using Zarn.Config;
+using Zarn.Player;
+using Zarn.Room;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class AchievementMedalJourneys
+{
+    [Fact]
+    public async Task A_won_medal_is_announced_and_the_worn_ones_show_on_the_profile_and_at_the_table()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        // Coming to the game on a first day wins a medal, which is put on.
+        await sam.Sees("#my-profile > #medals");
+        await sam.Order("medal me 1 5");
+        await sam.Sees("A new achievement Giver is available for you!");
+        await sam.Click("#close");
+
+        await sam.Order("ring me on");
+        await sam.Sees("A new achievement Wedding ring is available for you!");
+        await sam.Click("#close");
+        await sam.Until(() => RingSlot() == MedalTypes.ring);
+        await sam.Click("#my-profile");
+        await sam.Until(() => WornOnProfile() == 2);
+
+        await sam.Click("#back");
+        await sam.SitDown();
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var samsSeat = await mia.Inside(() =>
+            RoomState.readOnly.players.First(player => player?.profile.firstName == "Sam")!.position
+        );
+        await mia.Click($"#seat{samsSeat}");
+        await mia.Sees("#selectedUser > #medals");
+        Assert.Equal(2, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
+    }
+
+    [Fact]
+    public async Task The_ring_leaves_its_slot_when_the_profile_no_longer_wears_it()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("ring me on");
+        await sam.Click("#close");
+        await sam.Until(() => RingSlot() == MedalTypes.ring);
+
+        await sam.Order("ring me off");
+        await sam.Until(() => RingSlot() == MedalTypes.none);
+        Assert.Equal(SlotState.empty, await sam.Inside(() => Slot(AchievementMedalSlotType.ring).currentState));
+    }
+
+    [Fact]
+    public async Task A_profile_that_could_not_be_fetched_leaves_the_slots_as_they_were()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("refuse api/me/get");
+        sam.ExpectError("Profile data was not loaded!");
+        sam.ExpectError("api/me/get");
+
+        await sam.Order("ring me on");
+        await sam.Click("#close");
+        await sam.Skip(2);
+
+        Assert.Equal(MedalTypes.none, await sam.Inside(RingSlot));
+        Assert.Equal(
+            MedalTypes.gameEnter,
+            await sam.Inside(() => Slot(AchievementMedalSlotType.common).currentMedalType)
+        );
+    }
+
+    private static AchievementMedalSlotData Slot(AchievementMedalSlotType type) =>
+        InGame.Game.achievementMedalsController.slotsData.First(slot => slot.slotType == type);
+
+    private static MedalTypes RingSlot() => Slot(AchievementMedalSlotType.ring).currentMedalType;
+
+    private static int WornOnProfile() =>
+        Scene.Find<AchievementsWidget>()?.Object.GetComponentsInChildren<AchievementMedalViewWithHint>().Count() ?? 0;
+}
