@@ -1,3 +1,5 @@
+using Zarn.Config;
+using Zarn.Player;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver;
@@ -21,5 +23,18 @@ public sealed class TaskStops : TourStops
                 })
                 .InState("info")
                 .Alone(),
+            Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 5")),
+            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.sendGifts))
+                .After(async player =>
+                {
+                    await player.Order("medal me 1 30");
+                    await player.Sees("A new achievement");
+                    await player.Click("#close");
+                }),
+            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.getGifts)).InState("not-won"),
+            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.ratingsSendGift)).InState("ratings"),
         ];
+
+    private static void ShowStages(MedalTypes type) =>
+        InGame.Game.achievementMedalsController.ShowMedalProgressDialog(type, _ => { }, _ => { });
 }

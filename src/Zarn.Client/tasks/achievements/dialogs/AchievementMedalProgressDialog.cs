@@ -38,6 +38,12 @@ public sealed class AchievementMedalProgressDialogView : AnimatedAppearDialogVie
         SetupEquipButton(medal, parameters);
     }
 
+    public override void OnShow()
+    {
+        base.OnShow();
+        StartRoutine(_contentConfigurator.ShowCurrentStage());
+    }
+
     protected override SceneObject Build() =>
         Theme.Dialog(
             HideClick,
@@ -73,6 +79,7 @@ public sealed class MedalProgressDialogContentConfigurator : Component
     private HorizontalPager _pager = null!;
     private AchievementStageButtonsPanel _stageButtonsPanel = null!;
     private SceneObject _arrowButtons = null!;
+    private int _currentStage;
 
     public int pageCount => _pager.pagesCount;
     public int currentPage => _pager.currentPage;
@@ -92,7 +99,7 @@ public sealed class MedalProgressDialogContentConfigurator : Component
         }
         var stages = medal.stages ?? [];
         foreach (var stage in stages)
-            content.Add(new AchievementStageElement().Set(page => page.Initialize(stage, medal)).Fill());
+            content.Add(new AchievementStageElement(stage, medal).Fill());
         var isAchievement = version == MedalVersion.achievement;
         _stageButtonsPanel.Object.SetActive(isAchievement);
         _arrowButtons.SetActive(isAchievement);
@@ -101,9 +108,16 @@ public sealed class MedalProgressDialogContentConfigurator : Component
             _stageButtonsPanel.Initialize(stages.Count, _pager.ScrollTo);
             _pager.onPageChanged += _stageButtonsPanel.Light;
         }
+        _currentStage = (int)medal.currentStage;
+        _stageButtonsPanel.Light(_currentStage);
+    }
+
+    /// <summary>Turns to the page of the medal's stage once the pages have their width.</summary>
+    public IEnumerator ShowCurrentStage()
+    {
+        yield return Wait.EndOfFrame;
         _pager.UpdatePagesLayout();
-        _pager.ScrollTo((int)medal.currentStage);
-        _stageButtonsPanel.Light((int)Math.Min(medal.currentStage, (uint)Math.Max(stages.Count - 1, 0)));
+        _pager.ScrollTo(_currentStage);
     }
 
     public void ScrollToNextPage()
@@ -184,12 +198,14 @@ public sealed class AchievementStageButtonView(int _index, Action<int> _onPresse
 }
 
 /// <summary>One stage's page: the medal of that stage, grey until it is reached, with its name and progress.</summary>
-public sealed class AchievementStageElement : Component
+public sealed class AchievementStageElement(AchievementMedalStage _stage, AchievementMedal _medal) : Component
 {
     private readonly AchievementMedalCountView _picture = new(MedalSize.big);
     private Label _achievementName = null!;
     private Label _achievementDescription = null!;
     private AchievementStageProgressBar _progressBar = null!;
+
+    protected override void OnCreate() => Initialize(_stage, _medal);
 
     public void Initialize(AchievementMedalStage stage, AchievementMedal medal)
     {
