@@ -91,6 +91,8 @@ public abstract class ConnectedTest : EngineTest
         Game.moderationController = ModerationController.instance;
         Game.moderationController.SetupDependencies(Connection);
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
+        Game.dailyTaskController.SetupDependencies(Connection, Stats, notifications: null);
+        Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

@@ -6,7 +6,10 @@ public sealed record MedalStage(int Points, string Name, string Description);
 /// <summary>A staged medal, numbered as on the wire, and the picture of each stage.</summary>
 public sealed record MedalKind(int Type, string[] Emoji, MedalStage[] Stages);
 
-/// <summary>The achievement medals, their stages and the badge slots that show them.</summary>
+/// <summary>
+/// The achievement medals, their stages and the badge slots that show them. The first stages of the gift medals take
+/// a while, so that a few gifts at a table do not bring a medal's dialog over it by chance.
+/// </summary>
 public static class AchievementMedalContent
 {
     public const int AchievementVersion = 1;
@@ -23,18 +26,18 @@ public static class AchievementMedalContent
             SendGifts,
             ["🎀", "🎁", "💝"],
             [
-                new(5, "Giver", "Send 5 gifts"),
-                new(25, "Generous", "Send 25 gifts"),
-                new(100, "Patron", "Send 100 gifts"),
+                new(50, "Giver", "Send 50 gifts"),
+                new(200, "Generous", "Send 200 gifts"),
+                new(1000, "Patron", "Send 1000 gifts"),
             ]
         ),
         new(
             GetGifts,
             ["🌷", "💐", "👑"],
             [
-                new(5, "Liked", "Receive 5 gifts"),
-                new(25, "Beloved", "Receive 25 gifts"),
-                new(100, "Adored", "Receive 100 gifts"),
+                new(50, "Liked", "Receive 50 gifts"),
+                new(200, "Beloved", "Receive 200 gifts"),
+                new(1000, "Adored", "Receive 1000 gifts"),
             ]
         ),
         new(

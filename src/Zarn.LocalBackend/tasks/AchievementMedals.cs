@@ -198,10 +198,11 @@ public sealed class AchievementMedals : Feature
         if (shelf.LastDay == today)
             return;
         shelf.LastDay = today;
-        AddPoints(player, AchievementMedalContent.GameEnter, 1);
+        // The session's options, asked for next, carry the new state: a dialog at every start would greet the player.
+        AddPoints(player, AchievementMedalContent.GameEnter, 1, announce: false);
     }
 
-    private void AddPoints(Player player, int type, int points)
+    private void AddPoints(Player player, int type, int points, bool announce = true)
     {
         if (player.IsBot || AchievementMedalContent.Find(type) is not { } medal)
             return;
@@ -213,15 +214,16 @@ public sealed class AchievementMedals : Feature
         var putOn = isNew && before == 0 && shelf.Worn.Count < AchievementMedalContent.OpenSlots;
         if (putOn)
             shelf.Worn.Add(type);
-        player.Push(
-            "medals.updateMedal",
-            new
-            {
-                medal = DescribeAchievement(medal, shelf),
-                isNeedUpdateProfile = putOn,
-                isNew,
-            }
-        );
+        if (announce)
+            player.Push(
+                "medals.updateMedal",
+                new
+                {
+                    medal = DescribeAchievement(medal, shelf),
+                    isNeedUpdateProfile = putOn,
+                    isNew,
+                }
+            );
     }
 
     private void SetRing(Player player, bool on)

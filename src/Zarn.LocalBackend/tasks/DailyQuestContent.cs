@@ -48,17 +48,8 @@ public static class DailyQuestContent
     public static IReadOnlyList<DailyQuest> Quests { get; } =
     [
         Regular(1, QuestAction.GiveZarn, 10, "Say yes", "Give 10 zarns at the table", "room", "Play", 30),
-        Regular(
-            2,
-            QuestAction.SendGift,
-            5,
-            "Generous soul",
-            "Give gifts 5 times",
-            "shop.gift.popular",
-            "To the shop",
-            40
-        ),
-        Regular(3, QuestAction.Chat, 10, "Chatterbox", "Write 10 lines in the table's chat", "room", "Play", 20),
+        Regular(2, QuestAction.SendGift, 25, "Generous soul", "Give 25 gifts", "shop.gift.popular", "To the shop", 40),
+        Regular(3, QuestAction.Chat, 15, "Chatterbox", "Write 15 lines in the table's chat", "room", "Play", 20),
         Regular(
             4,
             QuestAction.SendChosenGift,

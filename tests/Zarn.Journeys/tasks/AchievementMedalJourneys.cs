@@ -12,7 +12,7 @@ public sealed class AchievementMedalJourneys
         await using var sam = await Player.InLobby(orders: "still");
         // Coming to the game on a first day wins a medal, which is put on.
         await sam.Sees("#my-profile > #medals");
-        await sam.Order("medal me 1 5");
+        await sam.Order("medal me 1 50");
         await sam.Sees("A new achievement Giver is available for you!");
         await sam.Click("#close");
 

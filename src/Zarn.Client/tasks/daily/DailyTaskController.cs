@@ -17,7 +17,7 @@ public sealed class DailyTaskController : ILeftTimer
     private readonly Dictionary<DailyTaskType, DailyTaskContext> _contexts = [];
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
-    private InGameNotificationController _notifications = null!;
+    private InGameNotificationController? _notifications;
     private DailyTaskNetService _netService = null!;
     private Routine? _dayTimer;
     private bool _isListening;
@@ -57,7 +57,7 @@ public sealed class DailyTaskController : ILeftTimer
     public void SetupDependencies(
         BackendConnection backendConnection,
         PlayerStats playerStats,
-        InGameNotificationController notifications
+        InGameNotificationController? notifications
     )
     {
         (_backendConnection, _playerStats, _notifications) = (backendConnection, playerStats, notifications);
@@ -204,7 +204,7 @@ public sealed class DailyTaskController : ILeftTimer
     }
 
     private void ShowTakeFailed() =>
-        _notifications.notificationCreator.ShowText(
+        _notifications?.notificationCreator.ShowText(
             LocalizationData.GetString(
                 "engine_dailyquests_take_failed",
                 "The reward could not be taken. Please try again."

@@ -23,11 +23,11 @@ public sealed class TaskStops : TourStops
                 })
                 .InState("info")
                 .Alone(),
-            Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 5")),
+            Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 50")),
             Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.sendGifts))
                 .After(async player =>
                 {
-                    await player.Order("medal me 1 30");
+                    await player.Order("medal me 1 300");
                     await player.Sees("A new achievement");
                     await player.Click("#close");
                 }),

@@ -15,7 +15,9 @@ public abstract class AchievementMedalsPanelBase<T>(Func<T> _medalTemplate, floa
 
     public void Initialize(IReadOnlyList<AchievementMedalShortReadOnly>? medals)
     {
-        if (GameConfig.instance is not { achievementMedalsEnabled: true, achievementMedalsConfig: not null })
+        if (!GameConfig.hasInstance || !GameConfig.instance.achievementMedalsEnabled)
+            return;
+        if (GameConfig.instance.achievementMedalsConfig is null)
             return;
         if (medals is not { Count: > 0 })
             return;
