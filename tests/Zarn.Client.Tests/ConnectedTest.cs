@@ -91,7 +91,7 @@ public abstract class ConnectedTest : EngineTest
         Game.moderationController = ModerationController.instance;
         Game.moderationController.SetupDependencies(Connection);
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
-        Game.dailyTaskController.SetupDependencies(Connection, Stats, notifications: null);
+        Game.dailyTaskController.SetupDependencies(Connection, Stats);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
     }
 

@@ -25,7 +25,7 @@ public sealed class WindowTests : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
 
     // Places on a screenshot, beside the words: in the lobby, then at the table.
-    private static readonly Vector2 PlayButton = new(170, 566);
+    private static readonly Vector2 PlayButton = new(170, 444);
     private static readonly Vector2 ChatField = new(380, 920);
     private static readonly Vector2 FirstBubble = new(470, 689);
 

@@ -70,7 +70,7 @@ public sealed class DailyTaskJourneys
         sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
 
         await sam.Click("#regular > #task0 > #take");
-        await sam.Sees("The reward could not be taken");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Reads("#regular > #medals", "0/6");
         await sam.Click("#regular > #task0 > #take");
         await sam.Reads("#regular > #task0 > #title", "Romantic");

@@ -107,7 +107,7 @@ public sealed partial class GameInitializer
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.ratingsController.SetupDependencies(backend);
         game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
-        game.dailyTaskController.SetupDependencies(backend, player, game.inGameNotificationController);
+        game.dailyTaskController.SetupDependencies(backend, player);
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
         game.moderationController.SetupDependencies(backend);

@@ -17,7 +17,6 @@ public sealed class DailyTaskController : ILeftTimer
     private readonly Dictionary<DailyTaskType, DailyTaskContext> _contexts = [];
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
-    private InGameNotificationController? _notifications;
     private DailyTaskNetService _netService = null!;
     private Routine? _dayTimer;
     private bool _isListening;
@@ -54,13 +53,9 @@ public sealed class DailyTaskController : ILeftTimer
     public bool isRegularQuestEnabled => config.dailyTaskConfig?.isRegularQuestEnabled ?? false;
     public bool isEventContestQuestEnabled => config.dailyTaskConfig?.isEventContestQuestEnabled ?? false;
 
-    public void SetupDependencies(
-        BackendConnection backendConnection,
-        PlayerStats playerStats,
-        InGameNotificationController? notifications
-    )
+    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats)
     {
-        (_backendConnection, _playerStats, _notifications) = (backendConnection, playerStats, notifications);
+        (_backendConnection, _playerStats) = (backendConnection, playerStats);
         _netService = new(this, backendConnection);
     }
 
@@ -120,10 +115,10 @@ public sealed class DailyTaskController : ILeftTimer
         var task = new FunctionalTaskWithParameter<IDailyTaskData>(_netService.RequestServerDailyTaskReward, taskData);
         task.onCompleted += onCompleted;
         task.onCompleted += () => _playerStats.AddPrizesBasic(taskData.prize);
-        task.onFailed += _ =>
+        task.onFailed += error =>
         {
-            ShowTakeFailed();
             onTaskRewardFailed?.Invoke(taskData.taskId);
+            BackendConnection.ShowRequestFailure(error);
         };
         task.Start();
     }
@@ -133,10 +128,10 @@ public sealed class DailyTaskController : ILeftTimer
     {
         var task = new FunctionalTaskWithParameter<DailyTaskType>(_netService.CollectDailySuperPrize, type);
         task.onCompleted += () => OnSuperPrizeCollected(onComplete, type);
-        task.onFailed += _ =>
+        task.onFailed += error =>
         {
-            ShowTakeFailed();
             onSuperRewardFailed?.Invoke(type);
+            BackendConnection.ShowRequestFailure(error);
         };
         task.Start();
     }
@@ -202,14 +197,6 @@ public sealed class DailyTaskController : ILeftTimer
             context.UpdateStatus();
         onStatusUpdate?.Invoke();
     }
-
-    private void ShowTakeFailed() =>
-        _notifications?.notificationCreator.ShowText(
-            LocalizationData.GetString(
-                "engine_dailyquests_take_failed",
-                "The reward could not be taken. Please try again."
-            )
-        );
 
     private void SetupDailyTaskContexts()
     {

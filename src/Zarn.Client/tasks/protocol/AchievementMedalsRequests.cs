@@ -4,13 +4,13 @@ namespace Zarn.Network;
 
 /// <summary>Tells the backend that the achievements' lesson has been seen.</summary>
 public sealed class AchievementsTutorialCompleteRequest()
-    : ServerRequestBase("api/medals/tutorialComplete", HTTPMethod.Post);
+    : ServerRequestBase<AchievementsTutorialCompleteResponse>("api/medals/tutorialComplete", HTTPMethod.Post);
 
 public sealed class AchievementsTutorialCompleteResponse : ServerResponseBase;
 
 /// <summary>The medals to wear, in the order of the slots.</summary>
 public sealed class UpdateAchievementsMedalsInSlotsRequest(List<MedalTypes> medals)
-    : ServerRequestBase("api/medals/updateSlots", HTTPMethod.Post)
+    : ServerRequestBase<UpdateAchievementsMedalsInSlotsResponse>("api/medals/updateSlots", HTTPMethod.Post)
 {
     public List<MedalTypes> medals = medals;
 }
