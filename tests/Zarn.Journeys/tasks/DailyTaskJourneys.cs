@@ -1,3 +1,4 @@
+using Zarn.Config;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -107,4 +108,45 @@ public sealed class DailyTaskJourneys
         await sam.SeesNo("#tasks");
         Assert.False(await sam.Inside(() => InGame.Game.dailyTaskController.isEnabled));
     }
+
+    [Fact]
+    public async Task A_pooled_list_puts_the_tasks_to_collect_under_its_super_prize_and_lets_a_collected_one_fly_away()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 3");
+        await sam.Click("#close");
+
+        var order = await sam.Inside(() =>
+        {
+            var context = InGame.Game.dailyTaskController.GetDailyTaskContext(DailyTaskType.Regular)!;
+            var panel = Scene.Root.Add(new DailyTasksPanelWithSuperPrize(() => new DailyTaskItem()).Named("pooled"));
+            panel.Initialize(
+                context,
+                GameConfig.instance.dailyTaskConfig!.superPrize,
+                _ => { },
+                done => done(),
+                () => { }
+            );
+            panel.Sort();
+            return string.Join(
+                ' ',
+                panel.Object.Children.Select(child => child.GetComponent<DailyTaskItem>()?.taskId ?? 0)
+            );
+        });
+        Assert.Equal("0 3 1 2", order);
+
+        // The list lies behind the lobby here, so its button is pressed from inside.
+        await sam.Inside(() => Pooled().items.First(item => item.taskId == 3).OnGetRewardPressed());
+        await sam.Until(() =>
+            GameConfig.instance.dailyTaskConfig!.tasks!.Find(task => task.taskId == 3)!.rewardCollected
+        );
+        await sam.Inside(() => Pooled().RemoveTask(3));
+        await sam.Skip(3);
+        var shown = await sam.Inside(() =>
+            Pooled().items.Where(item => item.Object.ActiveSelf).Select(item => item.taskId).ToArray()
+        );
+        Assert.Equal([1u, 2u], shown);
+    }
+
+    private static DailyTasksPanelWithSuperPrize Pooled() => Scene.Find<DailyTasksPanelWithSuperPrize>()!;
 }

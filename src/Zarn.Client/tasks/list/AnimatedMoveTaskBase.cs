@@ -34,14 +34,7 @@ public abstract class AnimatedMoveTaskBase : Component
         _move?.Kill();
         var width = _animatedContainer.Width;
         _move = Tween
-            .Value(
-                this,
-                0,
-                -width,
-                DURATION,
-                shift => _animatedContainer.Shift = new(shift, 0),
-                Ease.InExpo
-            )
+            .Value(this, 0, -width, DURATION, shift => _animatedContainer.Shift = new(shift, 0), Ease.InExpo)
             .OnComplete(() =>
             {
                 SetActive(false);
