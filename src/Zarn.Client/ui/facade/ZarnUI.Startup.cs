@@ -22,6 +22,7 @@ public sealed partial class ZarnUI
         }
         CheckTroublesDialog();
         CheckPromoDialogs();
+        CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
     }
