@@ -63,6 +63,17 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task A_quest_done_while_away_opens_its_list_at_the_next_start()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 3");
+        await sam.Click("#close");
+        await sam.Restart();
+        await sam.Reads("#regular > #task2 > #title", "Chatterbox");
+        await sam.Sees("#regular > #task2 > #take");
+    }
+
+    [Fact]
     public async Task A_refused_reward_can_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");
