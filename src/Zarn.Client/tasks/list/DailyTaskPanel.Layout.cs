@@ -18,7 +18,7 @@ public sealed partial class DailyTaskPanel
     private PopupWithText _hint = null!;
 
     protected override SceneObject Build() =>
-        Ui.Stack(
+        Ui.Column(
             Ui.Column(Header(), TaskRows(), SuperPrize()).Gap(Theme.Gap).Into(out _contentPanel),
             new DailyTaskInfoPanel().Named("info").Hidden().Into(out _infoPanel),
             new PopupWithText().Into(out _hint)

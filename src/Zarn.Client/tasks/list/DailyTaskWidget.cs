@@ -72,13 +72,17 @@ public sealed class DailyTaskWidget : Component
         SetInfoButton();
     }
 
-    /// <summary>A row with no task left to show.</summary>
+    /// <summary>A row with no task left to show: it keeps the collected task's texts beside its medal.</summary>
     public void SetComplete()
     {
         Object.SetActive(true);
+        StopAllRoutines();
+        Object.Opacity = 1;
+        var hadTask = _task is not null || _titleText.Text.Length > 0;
         _task = null;
-        _titleText.Text = LocalizationData.GetString("engine_dailyquests_row_done", "Done");
-        _descriptionText.Text = "";
+        if (!hadTask)
+            _titleText.Text = LocalizationData.GetString("engine_dailyquests_row_done", "Done");
+        _rewardView.Object.SetActive(hadTask);
         _progressPanel.SetActive(false);
         _rewardPanel.SetActive(true);
     }

@@ -35,7 +35,7 @@ public sealed partial class DailyTasksListDialogView
                         Theme.Tag(Theme.TagText("x2"), Palette.Go).Hidden().Into(out _x2Icon)
                     )
                     .Gap(Theme.Gap),
-                Ui.Stack(
+                Ui.Column(
                     new DailyTaskPanel(3).Named("regular").Into(out _dailyTaskPanel),
                     new DailyTaskPanel(1).Named("event").Hidden().Into(out _dailyEventTaskPanel)
                 )
