@@ -160,4 +160,30 @@ public sealed class DailyTaskJourneys
     }
 
     private static DailyTasksPanelWithSuperPrize Pooled() => Scene.Find<DailyTasksPanelWithSuperPrize>()!;
+
+    [Theory]
+    [InlineData("events", "ContestScreen", false)]
+    [InlineData("dialogs_screen", "DialogsScreen", false)]
+    [InlineData("room", "RoomScreen", false)]
+    [InlineData("shop.gift.romantic", "RoomScreen", true)]
+    [InlineData("shop.collection.self", "LobbyScreen", true)]
+    [InlineData("shop.gift", "LobbyScreen", false)]
+    [InlineData("shop.gift.clan_league", "LobbyScreen", false)]
+    [InlineData("speaker_room", "LobbyScreen", false)]
+    [InlineData("", "LobbyScreen", false)]
+    public async Task A_quest_leads_from_the_lobby_to_its_place(string target, string screen, bool isShopShown)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+
+        await sam.Inside(() =>
+            DailyTaskTargetsUi.OpenTargetUi(
+                new DailyTask(new DailyTaskData { targetUi = target }, null, null),
+                InGame.Game.playerStats.profile
+            )
+        );
+        await sam.Skip(3);
+
+        Assert.Equal(screen, await sam.Inside(() => UIManager.instance.currentScreen!.GetType().Name));
+        Assert.Equal(isShopShown, await sam.Inside(() => ZarnUI.instance.giftsAndCollectionsShop.isVisible));
+    }
 }
