@@ -74,6 +74,20 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task Progress_of_a_kind_without_a_list_here_and_a_switch_without_a_body_change_no_row()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Order("""push me dailytasks.progress {"id":1,"completed_stages":10,"type":3}""");
+        await sam.Order("""push me dailytasks.switch {}""");
+        await sam.Skip(2);
+
+        await sam.Reads("#regular > #task0 > #progress", "0/10");
+        await sam.SeesNo("#regular > #task0 > #take");
+    }
+
+    [Fact]
     public async Task A_refused_reward_can_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");
