@@ -2,53 +2,11 @@ namespace Zarn.UI;
 
 public sealed partial class LobbyScreenView
 {
-    protected override SceneObject Build() =>
-        Theme.Screen(
-            new Picture { Fit = PictureFit.Stretch }
-                .Fill()
-                .With(new SpriteRegionalReplacer(SpriteRegionalType.BackgroundMeta)),
-            Ui.Column(Header(), new ProfilePanel().Into(out _profilePanel), Invitation().Grow(), Features(), Banners())
-                .Gap(Theme.Margin)
-                .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
-                .Fill()
-        );
-
-    private SceneObject Header() =>
-        Ui.Row(
-                new TopPanel().Into(out _topPanel),
-                Ui.Spacer(),
-                Theme.RoundButton(Glyphs.Settings, OnSettingsButtonPressed).Named("settings")
-            )
-            .Height(Theme.Touch);
+    protected override SceneObject Build() => LobbyLayout(Invitation().Grow());
 
     private SceneObject Invitation() =>
         Ui.Column(new TableScene().Grow(), new LobbyPlayButtonsPanel().Into(out _playButtonsPanel))
             .Pad(0, 0, 0, 28)
             .Background(Palette.Romance, Theme.DialogRadius)
             .Clipped(Theme.DialogRadius);
-
-    private LobbyShelf Features() =>
-        new(
-            maxColumns: 5,
-            new LobbyButton("💌", "lobby_messages", "Messages", OnDialogsListButtonPressed)
-                .Named("messages")
-                .Into(out _messangerButton),
-            new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed)
-                .Named("guests")
-                .Into(out _guestButton),
-            new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed)
-                .Named("inventory")
-                .Into(out _inventoryButton),
-            new LobbyButton("📒", "lobby_albums", "Albums", OnAlbumsButtonPressed)
-                .Named("albums")
-                .With(new Room.AlbumsButton())
-                .Into(out _albumsButton),
-            new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends"),
-            new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton)
-        );
-
-    private LobbyShelf Banners() =>
-        new LobbyShelf(maxColumns: 3)
-            .Holding(new LobbyTopPanelButtonsPanel().Into(out _lobbyTopPanelButtonsPanel))
-            .Into(out _bottomPanel);
 }

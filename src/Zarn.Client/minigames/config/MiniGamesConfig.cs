@@ -1,24 +1,78 @@
+using System.Globalization;
 using Newtonsoft.Json;
+using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Config;
 
-/// <summary>The mini-games, in display order.</summary>
+/// <summary>The mini-games, in display order, with the models that the screens of each game share.</summary>
 public sealed class MiniGamesConfig
 {
+    private static readonly string[] _lobbyGameTypes = ["carrom", "domino", "ludo", "mahjong"];
+    private static readonly string[] _periodicalRewardGameTypes = ["carrom"];
+
+    private readonly Dictionary<string, GameModesModel> _gameModesModels = [];
     private readonly Dictionary<string, BetsModel> _betsModels = [];
+    private readonly Dictionary<string, PeriodicalRewardsModel> _periodicalRewardsModels = [];
+    private readonly Dictionary<string, ServersModel> _serversModels = [];
 
     public string? imgUrl { get; set; }
     public List<MiniGameData>? miniGames { get; set; }
 
-    public GameData? GetGameDataByType(string gameType) => miniGames?.Find(game => game.gameType == gameType)?.gameData;
+    public bool ContainsGame(string gameType) => GetGame(gameType) is not null;
 
-    /// <summary>The game's bets, built on first request and kept.</summary>
+    public GameData? GetGameDataByType(string gameType) => GetGame(gameType)?.gameData;
+
+    public GameData? GetModelDataByType(string gameType) => GetGameDataByType(gameType);
+
+    public GameModes? GetGameModesDataByType(string gameType) => GetGame(gameType)?.gameModes;
+
+    public bool IsEntertainer(string gameType) => GetGame(gameType)?.isEntertainer ?? false;
+
+    public List<MiniGameData> GetMiniGamesWithLobby() => GamesOf(_lobbyGameTypes);
+
+    public List<MiniGameData> GetMiniGamesWithPeriodicalRewards() => GamesOf(_periodicalRewardGameTypes);
+
+    /// <summary>Takes the first game of each type out of the list.</summary>
+    public void RemoveUnavailableGame(IEnumerable<string> gameTypes)
+    {
+        foreach (var gameType in gameTypes)
+            if (GetGame(gameType) is { } game)
+                miniGames!.Remove(game);
+    }
+
+    public GameModesModel GetGameModesByType(string gameType) =>
+        Cached(
+            _gameModesModels,
+            gameType,
+            () => GameModesModel.FromData(GetGameModesDataByType(gameType), gameType, imgUrl ?? "")
+        );
+
+    /// <summary>The game's bets, built on first request and kept; null for a game that the list does not hold.</summary>
     public BetsModel? GetBetsModelByType(string gameType)
     {
         if (!_betsModels.TryGetValue(gameType, out var model) && GetGameDataByType(gameType) is { } data)
             model = _betsModels[gameType] = BetsModel.FromData(data);
         return model;
     }
+
+    public PeriodicalRewardsModel GetPeriodicalRewardsModelByType(string gameType) =>
+        Cached(_periodicalRewardsModels, gameType, () => PeriodicalRewardsModel.FromData(GetGameDataByType(gameType)));
+
+    /// <summary>The ping of the game's servers is written into this model and read back when a match is asked for.</summary>
+    public ServersModel GetServersModelByType(string gameType) =>
+        Cached(_serversModels, gameType, () => new ServersModel(GetGame(gameType)?.gameServers));
+
+    private static T Cached<T>(Dictionary<string, T> cache, string gameType, Func<T> build)
+    {
+        if (!cache.TryGetValue(gameType, out var model))
+            model = cache[gameType] = build();
+        return model;
+    }
+
+    private MiniGameData? GetGame(string gameType) => miniGames?.Find(game => game.gameType == gameType);
+
+    private List<MiniGameData> GamesOf(string[] gameTypes) =>
+        miniGames?.FindAll(game => gameTypes.Contains(game.gameType)) ?? [];
 }
 
 /// <summary>One mini-game.</summary>
@@ -57,6 +111,15 @@ public sealed class GameData
     public MiniGamesDailyTasksInfo? dailyTasksInfo { get; set; }
 
     public UserCurrentData userCurrentData { get; set; } = new();
+
+    public int GetCurrentStrikerId() => userCurrentData?.currentStrikeId ?? 0;
+
+    /// <summary>A striker's or reward's picture. Every game's pictures lie under the carrom ones.</summary>
+    public string GetRewardImgPathByReward(long rewardId, string prefix) =>
+        (strikerTemplate ?? "")
+            .Replace("{game_type}", MiniGameModes.carrom)
+            .Replace("{resolution}", Resolution.currentName)
+            .Replace("{id}", prefix + rewardId.ToString(CultureInfo.InvariantCulture));
 }
 
 /// <summary>The player's choices in a mini-game.</summary>
@@ -151,4 +214,24 @@ public sealed class ServerData
 {
     public string? name { get; set; }
     public string? address { get; set; }
+}
+
+/// <summary>The modes that the client plays: each game has one, named after it.</summary>
+public static class MiniGameModes
+{
+    public const string carrom = "carrom";
+
+    public static string GetDefaultGameMode(string gameType) => gameType;
+}
+
+/// <summary>A pack of a mini-game's token offer.</summary>
+public sealed class MiniGameTokensPackInfo
+{
+    public string? sku { get; set; }
+    public string? mainImageId { get; set; }
+    public string? title { get; set; }
+
+    /// <summary>Shown as it stands.</summary>
+    public string? discount { get; set; }
+    public List<ProductWithOldCount>? products { get; set; }
 }

@@ -36,7 +36,9 @@ public sealed partial class RoomScreen
     public void ExitRoom()
     {
         Statistic.Send(LogKeys.roomExitClick, "", FromRoom);
-        var showProgress = !_game.uiManager.IsScreenCached<LobbyScreen>();
+        var showProgress =
+            !_game.uiManager.IsScreenCached<LobbyScreen>()
+            && !_game.uiManager.IsScreenCached<MiniGames.MiniGamesLobbyScreen>();
         ui.loadingScreen.Show(new FunctionalTask(ExitToLobby), showProgress, showHelp: false);
     }
 

@@ -104,6 +104,8 @@ public sealed partial class GameInitializer
             state => ui.OpenLobbyScreen(state, storeInHistory: false)
         );
         var room = new FirstScreen("room", "Gone to room", state => ui.OpenRoomScreenAsync(state, from: "fromStart"));
+        if (_game.miniGamesController.CheckNeedToShowLobbyOnStart() && ui.isMiniGamesLobby)
+            return lobby;
         return _game.playerStats.state == RoomStatus.Meta ? lobby : room;
     }
 

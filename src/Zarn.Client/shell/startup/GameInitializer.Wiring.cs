@@ -111,6 +111,9 @@ public sealed partial class GameInitializer
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
         game.moderationController.SetupDependencies(backend);
+        game.miniGamesController.SetupDependencies(backend, player, _dataSources);
+        game.voiceManagerProvider.SetupDependencies(game.voiceRoom);
+        game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
         game.hangStatistics.Setup();
@@ -140,6 +143,8 @@ public sealed partial class GameInitializer
         _game.tutorialRoomController.Reset();
         _game.dailyTaskController.Reset();
         _game.achievementMedalsController.Reset();
+        _game.miniGamesController.Clear();
+        _game.miniGamesPeriodicalRewardsController.Clear();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
     }
 }

@@ -13,17 +13,20 @@ public sealed partial class ZarnUI
 
     public void ShowPreviousScreen() => uiManager.ShowPreviousScreenWithLoadingScreen();
 
+    /// <summary>The edition's lobby: the data-driven one, or the mini-games lobby where the mini-games are the home.</summary>
     public void OpenLobbyScreen()
     {
         if (IsProceduralLobby(out var screenName))
             OpenProceduralScreen(screenName);
+        else if (isMiniGamesLobby)
+            ShowScreen<MiniGames.MiniGamesLobbyScreen>();
         else
             ShowScreen<LobbyScreen>();
     }
 
     public IEnumerator OpenLobbyScreen(ProgressState state, bool storeInHistory = false) =>
-        IsProceduralLobby(out var screenName)
-            ? OpenProceduralScreenAsync(state, screenName)
+        IsProceduralLobby(out var screenName) ? OpenProceduralScreenAsync(state, screenName)
+        : isMiniGamesLobby ? uiManager.ShowScreenAsync<MiniGames.MiniGamesLobbyScreen>(state, storeInHistory)
             : uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
 
     public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.readOnly, profile);

@@ -1,0 +1,11 @@
+using Zarn.MiniGames;
+
+namespace Zarn;
+
+public sealed partial class Game
+{
+    public MiniGamesController miniGamesController = new();
+    public VoiceManagerProvider voiceManagerProvider = new();
+    public MiniGamesPeriodicalRewardsController miniGamesPeriodicalRewardsController = new();
+    public EditorLocalServerController editorLocalServerController = new();
+}

@@ -1,0 +1,301 @@
+namespace Zarn.UI.MiniGames;
+
+/// <summary>The games of the mini-games lobby: a page each, a row of tabs, and the button that plays the one shown.</summary>
+public sealed class MiniGameModeSlider : Component
+{
+    private static readonly Artwork PlaySign = new Artwork(24, 24).Fill("M8 5.2v13.6L18.8 12z", Color.White);
+
+    private MiniGamesScroll _scroll = null!;
+    private MiniGamePagerTogglePanel _tabs = null!;
+    private TextButton _playButton = null!;
+    private Icon _playIcon = null!;
+    private Func<MiniGameData, bool> _canPlay = _ => true;
+
+    public MiniGameData? currentActiveGame => _scroll.currentGameData;
+    public TextButton playButton => _playButton;
+
+    /// <param name="canPlay">Whether the game shown can be opened; the play button is hidden for one that cannot.</param>
+    public void Initialize(
+        IReadOnlyList<(MiniGameData game, bool isTutorialCompleted)> data,
+        Action onPlay,
+        Func<MiniGameData, bool> canPlay
+    )
+    {
+        Clear();
+        _canPlay = canPlay;
+        _playButton.ClearListeners();
+        _playButton.Clicked += onPlay;
+        _tabs.Initialize(data, OnTogglePressed);
+        _scroll.pageIndexView = _tabs;
+        _scroll.Initialize(data, OnSliderChange);
+    }
+
+    public void Clear()
+    {
+        _tabs.Clear();
+        _scroll.Clear();
+    }
+
+    public void ScrollTo(int index) => _scroll.ScrollTo(index);
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                new MiniGamesScroll().Grow().Named("games").Into(out _scroll),
+                new MiniGamePagerTogglePanel().Named("game-tabs").Into(out _tabs),
+                Ui.Row(Theme.GoButton().Large().MaxWidth(300).Grow().Named("play").Into(out _playButton))
+                    .Pad(Theme.Margin, 0)
+                    .Aligned(Align.Center)
+            )
+            .Gap(Theme.Gap)
+            .Pad(0, Theme.Margin, 0, 28);
+
+    protected override void OnCreate() =>
+        _playButton.Label.Object.Parent!.Add(new Icon(PlaySign).Size(26).Into(out _playIcon));
+
+    private void OnTogglePressed(int index) => _scroll.ScrollTo(index);
+
+    // A game that is coming soon says so on the button, and has no play sign.
+    private void OnSliderChange()
+    {
+        var game = currentActiveGame;
+        var isComingSoon = game is { isComingSoon: true };
+        _playIcon.Object.SetActive(!isComingSoon);
+        _playButton.Text = isComingSoon
+            ? LocalizationData.GetString("engine_coming_soon", "Coming soon")
+            : LocalizationData.GetString("play", "Play");
+        _playButton.Object.SetActive(game is null || isComingSoon || _canPlay(game));
+    }
+}
+
+/// <summary>The pager of the mini-games lobby, which keeps its pages for the next fill.</summary>
+public sealed class MiniGamesScroll : Component
+{
+    private readonly List<MiniGameModeElementView> _spares = [];
+    private readonly List<MiniGameModeElementView> _pages = [];
+    private HorizontalPager _pager = null!;
+    private IReadOnlyList<(MiniGameData game, bool isTutorialCompleted)> _data = [];
+    private Action? _onChange;
+
+    public int currentPage { get; private set; }
+
+    /// <summary>None while the page is beyond the games, as with no games at all.</summary>
+    public MiniGameData? currentGameData =>
+        currentPage >= 0 && currentPage < _data.Count ? _data[currentPage].game : null;
+
+    public IPagerIndexView? pageIndexView
+    {
+        set => _pager.pageIndexView = value;
+    }
+
+    public void Initialize(IReadOnlyList<(MiniGameData game, bool isTutorialCompleted)> data, Action onChange)
+    {
+        (_data, _onChange) = (data, onChange);
+        _pager.onPageChanged += OnPageChanged;
+        foreach (var (game, _) in data)
+        {
+            var page = TakePage();
+            page.Show(game);
+            _pages.Add(page);
+        }
+        _pager.UpdatePagesLayout();
+        _pager.currentPage = 0;
+        SetCurrentPage(0);
+    }
+
+    public void ScrollTo(int index) => _pager.ScrollTo(index);
+
+    public void SetCurrentPage(int index)
+    {
+        currentPage = index;
+        _onChange?.Invoke();
+    }
+
+    public void Clear()
+    {
+        foreach (var page in _pages)
+        {
+            page.Object.SetActive(false);
+            _spares.Add(page);
+        }
+        _pages.Clear();
+        _pager.UpdatePagesLayout();
+        _pager.onPageChanged -= OnPageChanged;
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+            new HorizontalPager { verticalFitter = true }
+                .Fill()
+                .Into(out _pager)
+        );
+
+    private MiniGameModeElementView TakePage()
+    {
+        if (_spares.Count > 0)
+        {
+            var spare = _spares[0];
+            _spares.RemoveAt(0);
+            spare.Object.SetActive(true);
+            spare.Object.BringToFront();
+            return spare;
+        }
+        return _pager.scrollRect.Content.Add(new MiniGameModeElementView().Named("game-page"));
+    }
+
+    // Told with the game that was shown before the change, also when the page stays.
+    private void OnPageChanged(int index)
+    {
+        Statistic.Send(LogKeys.miniGamesButtonClick, "MiniGameModeSlider", "", currentGameData?.gameType ?? "");
+        if (index != currentPage)
+            SetCurrentPage(index);
+    }
+}
+
+/// <summary>One game's page: its picture and its name.</summary>
+public sealed class MiniGameModeElementView : Component
+{
+    private RemoteRawImage _picture = null!;
+    private Label _title = null!;
+    private Meter _progressBar = null!;
+
+    public void Show(MiniGameData game)
+    {
+        _picture.Load(MiniGamePictures.Of(game.gameType, "slider_image"), RemoteRawImage.DefaultAppearTime);
+        _title.Text = game.gameTitle ?? "";
+        _progressBar.Object.SetActive(false);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                new RemoteRawImage().Grow().Named("picture").Into(out _picture),
+                Theme.Title().OneLine().Named("title").Into(out _title),
+                Theme.Meter().Hidden().Into(out _progressBar)
+            )
+            .Gap(Theme.SmallGap)
+            .Pad(Theme.Margin, 0);
+}
+
+/// <summary>The tabs under the pager, one for each game, with its icon and name.</summary>
+public sealed class MiniGamePagerTogglePanel : IPagerIndexView
+{
+    private readonly List<MiniGameTabToggleView> _spares = [];
+    private readonly List<MiniGameTabToggleView> _tabs = [];
+    private Action<int>? _onTogglePressed;
+
+    public event Action<int>? onTogglePressed
+    {
+        add => _onTogglePressed += value;
+        remove => _onTogglePressed -= value;
+    }
+
+    public void Initialize(IReadOnlyList<(MiniGameData game, bool isTutorialCompleted)> data, Action<int> onChange)
+    {
+        _onTogglePressed = onChange;
+        for (var i = 0; i < data.Count; i++)
+        {
+            var tab = TakeTab();
+            tab.Initialize(data[i].game.gameType ?? "", data[i].game.gameTitle ?? "", isActive: i == 0);
+            var position = _tabs.Count;
+            tab.button.ClearListeners();
+            tab.button.Clicked += () => _onTogglePressed?.Invoke(position);
+            _tabs.Add(tab);
+        }
+    }
+
+    public override void SetPagesCount(int pagesCount)
+    {
+        for (var i = 0; i < _tabs.Count; i++)
+            _tabs[i].Object.SetActive(i < pagesCount);
+    }
+
+    public override void SetCurrentPage(int pageIdx)
+    {
+        foreach (var tab in _tabs)
+            tab.SetState(false);
+        if (pageIdx >= 0 && pageIdx < _tabs.Count)
+            _tabs[pageIdx].SetState(true);
+    }
+
+    public void Clear()
+    {
+        foreach (var tab in _tabs)
+        {
+            tab.Object.SetActive(false);
+            _spares.Add(tab);
+        }
+        _tabs.Clear();
+        _onTogglePressed = null;
+    }
+
+    protected override SceneObject Build() => Ui.Row().Gap(Theme.SmallGap).Aligned(Align.Center);
+
+    private MiniGameTabToggleView TakeTab()
+    {
+        if (_spares.Count > 0)
+        {
+            var spare = _spares[0];
+            _spares.RemoveAt(0);
+            spare.Object.SetActive(true);
+            spare.Object.BringToFront();
+            return spare;
+        }
+        return Object.Add(new MiniGameTabToggleView().Named("game-tab"));
+    }
+}
+
+/// <summary>A tab of the games: bright while its game is shown.</summary>
+public sealed class MiniGameTabToggleView : Component
+{
+    private const float _activeTabAlpha = 1;
+    private const float _inactiveTabAlpha = 0.4f;
+
+    private RemoteRawImage _icon = null!;
+    private Label _title = null!;
+    private Button _button = null!;
+    private bool _isOn;
+
+    public Button button => _button;
+
+    public void Initialize(string gameType, string title, bool isActive)
+    {
+        _isOn = isActive;
+        _icon.Load(
+            MiniGamePictures.Of(gameType, "slider_tab_icon"),
+            RemoteRawImage.DefaultAppearTime,
+            appearTargetAlpha: Alpha(isActive)
+        );
+        _title.Text = title;
+        ApplyAlpha();
+    }
+
+    public void SetState(bool isOn)
+    {
+        _isOn = isOn;
+        ApplyAlpha();
+        _icon.rawImage.Color = Color.White.WithAlpha(_icon.isLoaded ? Alpha(isOn) : 0);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Column(new RemoteRawImage().Size(36).Into(out _icon), Theme.Caption().OneLine().Into(out _title))
+                    .Gap(2)
+                    .Aligned(Align.Center)
+            )
+            .MinWidth(Theme.Touch + 12)
+            .MinHeight(Theme.Touch + 12)
+            .OnClick(null, out _button);
+
+    private static float Alpha(bool isOn) => isOn ? _activeTabAlpha : _inactiveTabAlpha;
+
+    private void ApplyAlpha() => _title.Color = Tone.Of(this).Text.WithAlpha(Alpha(_isOn));
+}
+
+/// <summary>The lobby's pictures of a game, from the module's template.</summary>
+public static class MiniGamePictures
+{
+    public static string Of(string? gameType, string imageType) =>
+        (ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.imgUrl ?? "")
+            .Replace("{resolution}", Resolution.currentName)
+            .Replace("{game_type}", gameType ?? "")
+            .Replace("{image_type}", imageType);
+}

@@ -1,0 +1,22 @@
+using Lib.Net;
+
+namespace Zarn.Network.Events;
+
+/// <summary>The answer to a search for a match: "matched" with the match, or "canceled".</summary>
+[EventMethodName("games.game_status")]
+public sealed class UpdateMiniGameSessionStatus : IEvent
+{
+    public const string Matched = "matched";
+    public const string Canceled = "canceled";
+
+    public string? status;
+    public List<ShortProfile>? users;
+    public MiniGameSessionData? sessionData;
+}
+
+/// <summary>How a match ended for each player. Nothing listens: the match's own host tells the result.</summary>
+[EventMethodName("games.send_finish_data")]
+public sealed class GetMiniGameResults : IEvent
+{
+    public List<MiniGamePlayerResult>? playerResults;
+}

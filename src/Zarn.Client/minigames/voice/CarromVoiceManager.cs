@@ -1,0 +1,90 @@
+using Zarn.Voice;
+
+namespace Zarn.MiniGames;
+
+/// <summary>
+/// The voice of a carrom match, over the app's one voice transport. The transport offers the microphone and the channel
+/// through its other interfaces; without a transport no channel is ever joined and the microphone stays off.
+/// </summary>
+public sealed class CarromVoiceManager : IVoiceManager
+{
+    private const string Tag = nameof(CarromVoiceManager);
+
+    private readonly IVoiceRoom? _voiceRoom;
+    private VoiceConnectionInfo? _connectionInfo;
+    private bool _isRequestPermission;
+
+    public CarromVoiceManager(IVoiceRoom? voiceRoom)
+    {
+        _voiceRoom = voiceRoom;
+        if (state is not null)
+            state.onSpeakingVolume += report => onSpeakingVolume?.Invoke(report);
+        if (connection is not null)
+            connection.onConnected += () => onConnected?.Invoke();
+    }
+
+    public event Action<bool>? onPermissionUpdateAction;
+    public event Action<IReadOnlyList<SpeakingPlayerInfo>>? onSpeakingVolume;
+    public event Action? onConnected;
+
+    public bool isRequestPermission => _isRequestPermission;
+
+    private IVoiceConnection? connection => _voiceRoom as IVoiceConnection;
+    private IVoicePlayerSetting? settings => _voiceRoom as IVoicePlayerSetting;
+    private IVoicePlayerState? state => _voiceRoom as IVoicePlayerState;
+    private IMicrophonePermission? permission => _voiceRoom as IMicrophonePermission;
+
+    public bool IsEnabled() => _connectionInfo is not null;
+
+    public void SetChannelInfo(VoiceConnectionInfo info) => _connectionInfo = info;
+
+    public void ConnectToChannel()
+    {
+        if (_connectionInfo is null || connection is not { } room)
+            return;
+        if (!HasUserPermission())
+        {
+            Logg.LogWarning($"[{Tag}] Unable to connect to channel. No user permission!");
+            return;
+        }
+        if (room.IsConnected())
+            return;
+        settings?.SetRole(UserRoleType.Broadcaster);
+        room.Connect(_connectionInfo);
+    }
+
+    public void DisconnectFromChannel()
+    {
+        if (connection is { } room && room.IsConnected())
+            room.Disconnect();
+        _connectionInfo = null;
+    }
+
+    public bool HasUserPermission() => permission?.HasUserPermission() ?? false;
+
+    public void TryRequestPermissions()
+    {
+        if (HasUserPermission() || permission is not { } microphone)
+            return;
+        _isRequestPermission = true;
+        microphone.RequestPermission(OnPermissionUpdate);
+    }
+
+    public bool SetSoundEnabled(bool enabled) => settings?.SoundEnabled(enabled) >= 0;
+
+    /// <summary>The voice service knows a player by the low 32 bits of the user id.</summary>
+    public void MutePlayer(ulong uid, bool muted) => connection?.SetMuteRemoteUser((uint)uid, muted);
+
+    public void SetLocalMicEnabled(bool enabled) => settings?.Mute(!enabled);
+
+    public bool IsLocalMicEnabled() => settings?.GetDeviceVolume() > 0;
+
+    private void OnPermissionUpdate(bool isGranted)
+    {
+        Logg.Log($"[{Tag}] Voice: OnPermissionUpdate isGranted = {isGranted}");
+        _isRequestPermission = false;
+        onPermissionUpdateAction?.Invoke(isGranted);
+        if (isGranted)
+            settings?.SetRole(UserRoleType.Broadcaster);
+    }
+}

@@ -1,0 +1,205 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// Finds carrom opponents. A search is answered a moment later with "games.game_status": two people who search for the
+/// same bet meet on a dedicated server when one is announced; anyone else plays a bot in their own game. The stake is
+/// taken when the match is found, and the prize is paid when it is settled.
+/// </summary>
+public sealed class CarromMatchmaking : Feature
+{
+    public const double SecondsToMatch = 2;
+    private const string StatusMethod = "games.game_status";
+    private const int FirstMatchStep = 302;
+
+    // Searches live as long as their timers, which are not saved.
+    private readonly Dictionary<long, Search> _searches = [];
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post(
+            "api/games_home/start",
+            call => Start(call.Player, call.Text("gameType"), call.Long("betId", 0, uint.MaxValue))
+        );
+        routes.Post(
+            "api/games_home/cancel",
+            call =>
+            {
+                CarromGame.RequireCarrom(call.Text("gameType"));
+                return new { success = Cancel(call.Player) };
+            }
+        );
+        routes.Post("api/games_home/HelloEntertainer", call => Entertain(call.Player, call.Text("gameType")));
+        routes.Post("api/games_home/getTop", call => DescribeTops(call.Player, call.Text("gameType")));
+        routes.Order(
+            "searches",
+            "Lists the carrom searches under way.",
+            _ => string.Join('\n', _searches.Values.Select(Describe))
+        );
+        World.On<MatchSettled>(settled => Settle(settled.Match));
+    }
+
+    public int SearchingAt(uint betId) => _searches.Values.Count(search => search.Bet?.Id == betId);
+
+    private static string Describe(Search search) => $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}";
+
+    private object Start(Player player, string gameType, long betId)
+    {
+        CarromGame.RequireCarrom(gameType);
+        var bet = betId == 0 ? null : CarromGame.FindBet(betId) ?? throw new Refusal("bet_not_found");
+        Refusal.If(bet != null && World.Feature<CarromTokens>().Balance(player) < bet.Charge, "not_enough_tokens");
+        Cancel(player, tell: false);
+        var search = new Search(player, bet);
+        _searches[player.Id] = search;
+        World.OnUndo(() => _searches.Remove(player.Id));
+        search.Timer = World.After(SecondsToMatch, () => Match(search));
+        return new { success = true };
+    }
+
+    private bool Cancel(Player player, bool tell = true)
+    {
+        if (!_searches.Remove(player.Id, out var search))
+            return false;
+        search.Timer?.Cancel();
+        if (tell)
+            player.Push(StatusMethod, new { status = "canceled" });
+        return true;
+    }
+
+    private void Match(Search search)
+    {
+        if (_searches.GetValueOrDefault(search.Player.Id) != search)
+            return;
+        _searches.Remove(search.Player.Id);
+        if (search.Bet != null && World.Feature<CarromTokens>().Balance(search.Player) < search.Bet.Charge)
+        {
+            search.Player.Push(StatusMethod, new { status = "canceled" });
+            return;
+        }
+        var server = World.Feature<Matches>().Servers.FirstOrDefault();
+        var partner =
+            server == null
+                ? null
+                : _searches.Values.FirstOrDefault(other =>
+                    other.Bet?.Id == search.Bet?.Id
+                    && other.Player.IsOnline
+                    && (other.Bet == null || World.Feature<CarromTokens>().Balance(other.Player) >= other.Bet.Charge)
+                );
+        if (partner != null)
+        {
+            _searches.Remove(partner.Player.Id);
+            partner.Timer?.Cancel();
+            Open([search.Player, partner.Player], server, search.Bet, botPreset: null);
+            return;
+        }
+        if (!World.Bots.Any())
+        {
+            search.Player.Push(StatusMethod, new { status = "canceled" });
+            return;
+        }
+        Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
+    }
+
+    // Newcomers meet weak bots, and stronger ones as they win.
+    private string PresetFor(Player player)
+    {
+        if (World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep))
+            return CarromContent.BotPresets["novice"];
+        var wins = CarromGame.WinsOf(player);
+        var name = wins switch
+        {
+            < 3 => "novice",
+            < 10 => "casual",
+            < 30 => "skilled",
+            _ => "master",
+        };
+        return CarromContent.BotPresets[name];
+    }
+
+    // People are seated before bots, so that against a bot the person plays first.
+    private void Open(Player[] players, GameServerAddress? server, CarromGame.Bet? bet, string? botPreset)
+    {
+        var people = players.Where(player => !player.IsBot).ToList();
+        var match = World
+            .Feature<Matches>()
+            .Create(
+                [.. people, .. players.Where(player => player.IsBot)],
+                server,
+                botPreset ?? CarromContent.BotPresets["casual"]
+            );
+        var stake = World.State<Stake>(match.SessionId);
+        stake.BetId = bet?.Id ?? 0;
+        foreach (var player in people)
+        {
+            if (bet != null)
+                World.Feature<CarromTokens>().Charge(player, bet.Charge, "stake");
+            player.Push(
+                StatusMethod,
+                new
+                {
+                    status = "matched",
+                    users = players.Select(other => other.ShortProfile(player)).ToList(),
+                    sessionData = Matches.SessionFor(match, player),
+                }
+            );
+        }
+    }
+
+    private object Entertain(Player player, string gameType)
+    {
+        CarromGame.RequireCarrom(gameType);
+        Refusal.If(!World.Bots.Any(), "no_bots");
+        Cancel(player, tell: false);
+        var bot = World.Random.Pick([.. World.Bots]);
+        var match = World.Feature<Matches>().Create([player, bot], server: null, PresetFor(player));
+        World.State<Stake>(match.SessionId).BetId = 0;
+        return new
+        {
+            success = new
+            {
+                status = "matched",
+                users = new[] { player.ShortProfile(player), bot.ShortProfile(player) },
+                sessionData = Matches.SessionFor(match, player),
+            },
+        };
+    }
+
+    private void Settle(RealtimeMatch match)
+    {
+        if (World.FindState<Stake>(match.SessionId) is not { } stake)
+            return;
+        var bet = CarromGame.FindBet(stake.BetId);
+        foreach (var result in match.Results ?? [])
+        {
+            if (
+                match.SeatOf(result.PlayerId) is not { } seat
+                || World.FindPlayer(seat.UserId) is not { IsBot: false } player
+            )
+                continue;
+            CarromGame.CountResult(player, result.IsWin);
+            // The client adds the prize to its own counter when it shows the result.
+            if (result.IsWin && bet != null)
+            {
+                World.Feature<CarromTokens>().Change(player, bet.Prize, "prize");
+                World.Feature<CarromTops>().Count(player, bet.Prize);
+            }
+        }
+    }
+
+    private object DescribeTops(Player player, string gameType)
+    {
+        CarromGame.RequireCarrom(gameType);
+        return new { result = World.Feature<CarromTops>().Describe(player) };
+    }
+
+    private sealed class Search(Player player, CarromGame.Bet? bet)
+    {
+        public Player Player { get; } = player;
+        public CarromGame.Bet? Bet { get; } = bet;
+        public WorldTimer? Timer { get; set; }
+    }
+
+    private sealed class Stake
+    {
+        public uint BetId { get; set; }
+    }
+}
