@@ -93,6 +93,8 @@ public abstract class ConnectedTest : EngineTest
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
         Game.dailyTaskController.SetupDependencies(Connection, Stats);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
+        Game.miniGamesController.SetupDependencies(Connection, Stats, new());
+        Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

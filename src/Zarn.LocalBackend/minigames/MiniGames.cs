@@ -12,8 +12,8 @@ public sealed class MiniGames : Feature
 
     private static readonly (string Type, string Title, string Emoji, string Ground)[] Games =
     [
-        ("bottle", "Bottle", "🍾", "#EF2058"),
         (CarromContent.GameType, "Carrom", "🎯", "#18B47B"),
+        ("bottle", "Bottle", "🍾", "#EF2058"),
         ("domino", "Domino", "", "#1E6FE0"),
         ("ludo", "Ludo", "🎲", "#FFC53D"),
         ("mahjong", "Mahjong", "🀄", "#8E5BD8"),

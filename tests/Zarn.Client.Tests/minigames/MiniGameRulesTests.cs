@@ -1,0 +1,259 @@
+using Zarn.Config;
+using Zarn.MiniGames;
+using Zarn.UI.MiniGames.Carrom;
+using Zarn.Voice;
+
+namespace Zarn.Client.Tests;
+
+public sealed class MiniGameRulesTests : EngineTest
+{
+    [Theory]
+    // Steps as "number" or "number!" for a checkpoint; a deed is "+n" (complete) or "reset"; then the steps still open.
+    [InlineData("100 301! 302", "+100 +301 reset", "302")]
+    [InlineData("301 302 303!", "+301 +302 reset", "301 302 303")]
+    [InlineData("200 300 301!", "+200 +300", "301")]
+    [InlineData("200 300 301!", "+200 +300 +301", "")]
+    [InlineData("100! 100", "+100", "")]
+    [InlineData("", "+100 reset", "")]
+    public void Checkpoints_keep_the_steps_done_before_them(string steps, string deeds, string stillOpen)
+    {
+        ExpectError("Step already completed");
+        var tutorial = new MiniGameTutorialService();
+        tutorial.Initialize(
+            steps
+                .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+                .Select(step => new MiniGameTutorialStep
+                {
+                    step = int.Parse(step.TrimEnd('!')),
+                    isCheckpoint = step.EndsWith('!'),
+                })
+        );
+
+        foreach (var deed in deeds.Split(' '))
+            if (deed == "reset")
+                tutorial.ResetProgressToLastCheckpoint();
+            else
+                tutorial.SetTutorialStepComplete(int.Parse(deed[1..]));
+
+        var open = new[] { 100, 200, 300, 301, 302, 303 }.Where(tutorial.CheckTutorialStepAvailable);
+        Assert.Equal(stillOpen, string.Join(' ', open));
+        Assert.Equal(stillOpen.Length == 0, tutorial.GetFirstUnfinishedStep() is null);
+    }
+
+    [Fact]
+    public void A_repeated_step_keeps_its_first_listing()
+    {
+        var tutorial = new MiniGameTutorialService();
+        tutorial.Initialize([new() { step = 301, isCheckpoint = false }, new() { step = 301, isCheckpoint = true }]);
+
+        tutorial.SetTutorialStepComplete(301);
+
+        Assert.False(tutorial.CheckTutorialStepAvailable(301));
+        tutorial.ResetProgressToLastCheckpoint();
+        Assert.True(tutorial.CheckTutorialStepAvailable(301));
+    }
+
+    [Theory]
+    [InlineData("80 35 35", true, "B")]
+    [InlineData("inf inf inf", true, "")]
+    [InlineData("80 40 40", false, "")]
+    [InlineData("- 40 -", true, "B")]
+    public void The_fastest_server_is_the_first_of_the_lowest_pings(string pings, bool measured, string fastest)
+    {
+        var model = new ServersModel([
+            new() { name = "A", address = "a" },
+            new() { name = "B", address = "b" },
+            new() { name = "C", address = "c" },
+        ]);
+        var results = pings
+            .Split(' ')
+            .Select((ping, index) => (Name: "ABC"[index].ToString(), Ping: ping))
+            .Where(result => result.Ping != "-")
+            .ToDictionary(
+                result => result.Name,
+                result => result.Ping == "inf" ? float.PositiveInfinity : float.Parse(result.Ping)
+            );
+
+        if (measured)
+            model.UpdatePingValues(results);
+
+        Assert.Equal(fastest, model.GetFastestServerName());
+    }
+
+    [Fact]
+    public void Servers_of_one_name_are_pinged_once_and_an_empty_report_changes_nothing()
+    {
+        var model = new ServersModel([
+            new() { name = "A", address = "first" },
+            new() { name = "A", address = "second" },
+        ]);
+
+        model.UpdatePingValues(new Dictionary<string, float>());
+
+        Assert.Equal("first", model.GetAsDictionary().Single().Value);
+        Assert.False(model.isPingCompleted);
+    }
+
+    [Fact]
+    public void Carrom_is_played_in_its_own_mode_only()
+    {
+        var modes = GameModesModel.FromData(
+            new() { modes = [new() { modeType = "discPool", isDefault = true }] },
+            "carrom",
+            "{resolution}/{game_type}/{image_type}"
+        );
+
+        modes.SwitchCurrentGameMode("discPool");
+
+        Assert.Equal("carrom", modes.GetCurrentGameMode()!.modeType);
+        Assert.DoesNotContain(modes.gameModes, mode => mode.isCurrent);
+        Assert.EndsWith("/carrom/carrom", modes.GetImgPathByGameMode("carrom", "carrom"));
+    }
+
+    [Fact]
+    public void Every_lookup_takes_the_first_game_of_a_type()
+    {
+        var config = new MiniGamesConfig
+        {
+            miniGames =
+            [
+                new() { gameType = "bottle" },
+                new()
+                {
+                    gameType = "carrom",
+                    isEntertainer = true,
+                    gameData = new() { rating = 1 },
+                },
+                new()
+                {
+                    gameType = "carrom",
+                    gameData = new() { rating = 2 },
+                },
+                new() { gameType = "poker" },
+            ],
+        };
+
+        Assert.Equal((1, true), (config.GetGameDataByType("carrom")!.rating, config.IsEntertainer("carrom")));
+        Assert.Equal(["carrom", "carrom"], config.GetMiniGamesWithLobby().Select(game => game.gameType));
+        Assert.Same(config.GetServersModelByType("poker"), config.GetServersModelByType("poker"));
+        config.RemoveUnavailableGame(["carrom", "ludo"]);
+        Assert.Equal(2, config.GetGameDataByType("carrom")!.rating);
+        Assert.Null(config.GetGameDataByType("ludo"));
+        Assert.False(config.IsEntertainer("ludo"));
+        Assert.Contains(
+            "/carrom/",
+            new GameData { strikerTemplate = "x/{game_type}/{id}" }.GetRewardImgPathByReward(7, "s") + "/"
+        );
+    }
+
+    [Theory]
+    // The stake is 5000; of packs of 0, 1 and 2000 tokens the first with more than the lack is offered.
+    [InlineData(4999, "big")]
+    [InlineData(5000, "small")]
+    [InlineData(2000, "none")]
+    public void A_token_pack_covers_what_the_current_bet_lacks(long tokens, string sku)
+    {
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "mini_games",
+                enabled = true,
+                parameters = Newtonsoft.Json.Linq.JObject.Parse(
+                    """{"miniGames": [{"gameType": "carrom", "gameData": {"bets": {"betsList": [{"betId": 1, "chargeValue": 5000}]}, "tokenInfo": {"tokenAmount": """
+                        + tokens
+                        + "}}}]}"
+                ),
+            },
+        ]);
+        MiniGameTokensPackInfo Pack(string sku, ulong count) =>
+            new() { sku = sku, products = [new() { count = count }] };
+
+        var pack = TokenPackHelper.GetPackBasedOnLack([Pack("tiny", 0), Pack("small", 1), Pack("big", 2000)], "carrom");
+
+        Assert.Equal(sku, pack?.sku ?? "none");
+    }
+
+    [Fact]
+    public void A_reward_is_locked_until_its_first_time_and_then_for_a_period_after_each_collection()
+    {
+        Scene.Spawn("config").AddComponent<GameConfig>().Reset();
+        var reward = PeriodicalRewardModel.FromData(
+            new()
+            {
+                id = 1,
+                timeLeft = 3600,
+                period = 86400,
+            },
+            ""
+        );
+
+        Assert.True(reward.isLocked);
+        Advance(3600);
+        Assert.False(reward.isLocked);
+        reward.UpdateTimePoint();
+        Assert.Equal(86400, (reward.GetLeftTime() - Time.Now).TotalSeconds, 0.001);
+    }
+
+    [Fact]
+    public void Speech_counts_from_a_sound_to_the_next_silence_of_a_tracked_player()
+    {
+        var reports = new List<(double At, uint Player, uint Volume)>
+        {
+            (10, 7, 30),
+            (10.5, 7, 50),
+            (10.6, 9, 80),
+            (12, 7, 0),
+        };
+        var speaking = new FakeVoice();
+        using var counted = new VoiceStatHandler(new CarromVoiceManager(speaking), [7, 8]);
+
+        foreach (var (at, player, volume) in reports)
+        {
+            Advance(at - Time.RealTime);
+            speaking.Report([new(player, volume)]);
+        }
+
+        Assert.Equal(2, counted.GetTotalSecondsByUser(7), 0.05);
+        Assert.Equal(0, counted.GetTotalSecondsByUser(9));
+    }
+
+    [Fact]
+    public void Without_a_transport_a_match_has_no_voice()
+    {
+        ExpectError("Unable to connect");
+        var manager = new CarromVoiceManager(null);
+        manager.SetChannelInfo(new("token", "channel"));
+
+        manager.ConnectToChannel();
+        manager.TryRequestPermissions();
+
+        Assert.True(manager.IsEnabled());
+        Assert.False(manager.HasUserPermission() || manager.IsLocalMicEnabled() || manager.isRequestPermission);
+        manager.DisconnectFromChannel();
+        Assert.False(manager.IsEnabled());
+    }
+
+    [Fact]
+    public void Only_carrom_has_a_voice_manager_and_it_is_made_once()
+    {
+        var provider = new VoiceManagerProvider();
+        provider.SetupDependencies(null);
+
+        Assert.Same(provider.GetVoiceManagerByType("carrom"), provider.GetVoiceManagerByType("carrom"));
+        Assert.Throws<ArgumentOutOfRangeException>(() => provider.GetVoiceManagerByType("ludo"));
+    }
+
+    private sealed class FakeVoice : IVoiceRoom, IVoicePlayerState
+    {
+        public event Action<IReadOnlyList<SpeakingPlayerInfo>>? onSpeakingVolume;
+
+        public void Report(IReadOnlyList<SpeakingPlayerInfo> report) => onSpeakingVolume?.Invoke(report);
+
+        public void SetupDependencies(Zarn.Stats.BlackList blackList) { }
+
+        public void Initialize() { }
+
+        public void Dispose() { }
+    }
+}
