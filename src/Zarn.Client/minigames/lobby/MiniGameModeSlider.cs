@@ -60,6 +60,7 @@ public sealed class MiniGameModeSlider : Component
         var game = currentActiveGame;
         var isComingSoon = game is { isComingSoon: true };
         _playIcon.Object.SetActive(!isComingSoon);
+        _playButton.Style = isComingSoon ? ButtonStyle.Quiet : ButtonStyle.Go;
         _playButton.Text = isComingSoon
             ? LocalizationData.GetString("engine_coming_soon", "Coming soon")
             : LocalizationData.GetString("play", "Play");
