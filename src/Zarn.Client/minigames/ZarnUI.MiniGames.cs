@@ -7,10 +7,10 @@ namespace Zarn.UI;
 public sealed partial class ZarnUI
 {
     /// <summary>
-    /// Whether carrom's screens can be opened: the tutorial match, the bets lobby and matchmaking. While they cannot,
-    /// the lobbies show carrom without its play button.
+    /// Whether carrom's bets lobby and matchmaking can be opened. While they cannot, the lobbies offer carrom only for
+    /// its tutorial, and the tutorial ends in the lobby.
     /// </summary>
-    public bool hasCarromScreens => false;
+    public bool hasCarromLobby => false;
 
     private static MiniGamesConfig? miniGamesConfig =>
         ModulesConfig.instance.GetModuleEnabled<MiniGamesConfig>()
@@ -20,10 +20,19 @@ public sealed partial class ZarnUI
     /// <summary>Whether the edition's lobby is the mini-games lobby.</summary>
     public bool isMiniGamesLobby => config.IsWebGame() && miniGamesConfig is { miniGames: not null };
 
-    /// <summary>The tutorial match while <paramref name="isTutorial"/>, else the bets lobby, or matchmaking without bets.</summary>
-    public void OpenCarromScreen(string from, bool isTutorial)
+    /// <summary>The bets lobby, where the player picks a bet; matchmaking for the current bet until it is in the game.</summary>
+    public void OpenCarromBetsScreen(string from) =>
+        OpenCarromMatchmakingScreen(
+            miniGamesConfig?.GetBetsModelByType(MiniGamesController.CarromGameType)?.GetCurrentBet(false),
+            from
+        );
+
+    public void OpenCarromTutorialScreen() => ShowScreen<MiniGames.Carrom.CarromBaseTutorialScreen>();
+
+    /// <summary>Matchmaking for the bet, or a plain search without one; the lobby while matchmaking is not in the game.</summary>
+    public void OpenCarromMatchmakingScreen(BetModel? bet, string from)
     {
-        if (!hasCarromScreens)
-            Log.Warning($"[ZarnUI] Carrom cannot be opened from {from} (tutorial: {isTutorial})");
+        Log.Info($"[ZarnUI] Carrom matchmaking from {from}, bet {bet?.betId ?? 0}");
+        OpenLobbyScreen();
     }
 }

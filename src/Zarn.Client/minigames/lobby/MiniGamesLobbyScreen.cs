@@ -29,7 +29,12 @@ public sealed class MiniGamesLobbyScreen : LobbyScreenBase<MiniGamesLobbyScreenV
         hub.SetTutorialStepComplete(gameType, (int)step);
 
     /// <summary>Whether the play button can open the game. Carrom needs its screens.</summary>
-    public bool CanPlay(MiniGameData game) => game.gameType != CarromGameType || ui.hasCarromScreens;
+    public bool CanPlay(MiniGameData game) =>
+        game.gameType != CarromGameType || ui.hasCarromLobby || isCarromTutorialOpen;
+
+    private bool isCarromTutorialOpen =>
+        CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.startBaseTutorialGame)
+        || CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.startBaseTutorialGameV2);
 
     public bool ContainsGame(MiniGameData? game) => game?.gameType is { } type && hub.ContainsGame(type);
 
@@ -67,12 +72,22 @@ public sealed class MiniGamesLobbyScreen : LobbyScreenBase<MiniGamesLobbyScreenV
     }
 
     /// <summary>The tutorial match first, while it is still to be played.</summary>
-    public void GoToCarromScreen() =>
-        ui.OpenCarromScreen(
-            _placeStatistic,
-            isTutorial: CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.startBaseTutorialGame)
-                || CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.startBaseTutorialGameV2)
-        );
+    public void GoToCarromScreen()
+    {
+        if (isCarromTutorialOpen)
+            ui.OpenCarromTutorialScreen();
+        else
+            GoToCarromLobby(_placeStatistic);
+    }
+
+    /// <summary>The bets lobby, or matchmaking when carrom has no bets.</summary>
+    public void GoToCarromLobby(string from)
+    {
+        if (config?.GetBetsModelByType(CarromGameType) is { } bets && bets.IsValidData())
+            ui.OpenCarromBetsScreen(from);
+        else
+            ui.OpenCarromMatchmakingScreen(null, from);
+    }
 
     public void OpenBottleOrDSScreen() =>
         new FunctionalTask(state => ui.OpenBottleOrDSScreen(state, _placeStatistic)).Start();

@@ -9,8 +9,8 @@ public abstract class ClientGameContainer : IDisposable
 
     private readonly BaseGameRules _baseRules;
     private readonly Guid _clientGuid;
-    private readonly ClientUdpNetwork _network;
-    private readonly DnsEndPoint _serverEndPoint;
+    private readonly ClientUdpNetwork? _network;
+    private readonly DnsEndPoint? _serverEndPoint;
     private readonly NetWriterPool _writersPool = NetWriterPool.ForClient();
     private ClientUdpConnection? _connection;
     private int _reconnectAttempt;
@@ -36,6 +36,10 @@ public abstract class ClientGameContainer : IDisposable
         Protocol.SubscribeClient<StateGameMessage>(OnStateReceived);
         Protocol.SubscribeClient<PingGameMessage>(AnswerPing);
     }
+
+    /// <summary>A match refereed by this client alone, as a lesson is: it opens no connection and sends nothing.</summary>
+    protected ClientGameContainer(BaseGameRules rules) =>
+        (_baseRules, matchId, _clientGuid) = (rules, Guid.Empty, Guid.Empty);
 
     public event Action<List<MiniGamePlayerResult>>? onGameFinished;
     public event Action? onClientConnected;
@@ -84,6 +88,8 @@ public abstract class ClientGameContainer : IDisposable
 
     private void Connect()
     {
+        if (_network is null || _serverEndPoint is null)
+            return;
         _connection = new(_network);
         _connection.OnConnect += OnConnected;
         _connection.OnMessage += Protocol.HandleMessageOnClient;
