@@ -1,5 +1,6 @@
 using Zarn.UI;
 using Zarn.UI.MiniGames;
+using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver.Journeys;
 
@@ -14,6 +15,52 @@ public sealed class MiniGameJourneys
                 Orders = orders,
             }
         );
+
+    [Fact]
+    public async Task A_newcomer_is_led_to_carrom_and_pots_the_black_piece_and_the_hint_is_gone_after_a_restart()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Sees("Try carrom");
+        await sam.Click("#play");
+        await sam.IsShown<CarromBaseTutorialScreen>();
+        await sam.Sees("Drag the slider");
+
+        await sam.Drag("#striker-slider", 12, 0);
+        await sam.Sees("Release to shoot");
+        await sam.Drag("#striker-aim", 0, -40);
+        await sam.Skip(4);
+        await sam.Sees("Release to shoot");
+        await sam.Drag("#striker-aim", -74, 130);
+        await sam.Sees("Victory!");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+
+        await sam.Restart();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Skip(2);
+        await sam.SeesNo("Try carrom");
+        var open = await sam.Order("carrom-steps me");
+        Assert.DoesNotContain("100", open.Split(' '));
+        Assert.DoesNotContain("303", open.Split(' '));
+    }
+
+    [Fact]
+    public async Task Leaving_the_lesson_asks_first_and_opens_its_steps_again()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Click("#play");
+        await sam.Sees("Drag the slider");
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Drag("#striker-aim", 0, 25);
+        await sam.Click("#exit");
+        await sam.Click("Continue");
+        await sam.Sees("Release to shoot");
+
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Click("#play");
+        await sam.Sees("Drag the slider");
+    }
 
     [Fact]
     public async Task The_games_lobby_is_the_home_of_its_edition_and_its_games_open_from_it()
