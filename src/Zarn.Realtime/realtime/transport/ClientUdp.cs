@@ -13,13 +13,13 @@ public sealed class ClientUdpNetwork()
     {
         NetLog.Info($"[ClientUdpNetwork] Start connecting to: {server.Host}:{server.Port}");
         byte[] payload = [.. clientGuid.ToByteArray(), .. accessGuid.ToByteArray()];
-        return Manager?.Connect(server.Host, server.Port, NetDataWriter.FromBytes(payload, copy: true));
+        return _netManager?.Connect(server.Host, server.Port, NetDataWriter.FromBytes(payload, copy: true));
     }
 
     public void Disconnect(NetPeer? peer)
     {
         if (peer != null)
-            Manager?.DisconnectPeer(peer);
+            _netManager?.DisconnectPeer(peer);
     }
 
     public override void Stop()
@@ -83,11 +83,15 @@ public sealed class ClientUdpConnection : IDisposable
         network.Listener.PeerConnectedEvent += OnPeerConnected;
         network.Listener.PeerDisconnectedEvent += OnPeerDisconnected;
         network.Listener.NetworkErrorEvent += OnNetworkError;
+        network.Listener.NetworkLatencyUpdateEvent += OnLatencyUpdate;
     }
 
     public event Action<PacketReader>? OnMessage;
     public event Action? OnConnect;
     public event Action? OnDisconnect;
+
+    /// <summary>The round trip in milliseconds, as the connection measures it; nothing listens at present.</summary>
+    public Action<int>? OnLatency;
 
     public void Connect(Guid accessGuid, Guid clientGuid, DnsEndPoint server)
     {
@@ -113,9 +117,12 @@ public sealed class ClientUdpConnection : IDisposable
         _network.Listener.PeerConnectedEvent -= OnPeerConnected;
         _network.Listener.PeerDisconnectedEvent -= OnPeerDisconnected;
         _network.Listener.NetworkErrorEvent -= OnNetworkError;
+        _network.Listener.NetworkLatencyUpdateEvent -= OnLatencyUpdate;
         _network.Disconnect(_serverPeer);
         _serverPeer = null;
     }
+
+    private void OnLatencyUpdate(NetPeer peer, int latency) => OnLatency?.Invoke(latency);
 
     private void OnReceive(NetPeer peer, NetPacketReader reader, byte channel, DeliveryMethod method) =>
         OnMessage?.Invoke(new(reader.GetRemainingBytesMemory()));

@@ -27,7 +27,6 @@ public interface ISessionsHolder
 /// <summary>Admits peers to their matches and routes their packets.</summary>
 public sealed class ServerUdpResource : ISessionsHolder, IDisposable
 {
-    private const string Tag = "[ServerUdpResource]";
     private const int PayloadSize = 32;
 
     private readonly Dictionary<Guid, ServerUdpSession> _playersToSessions = [];
@@ -51,10 +50,10 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         {
             if (_playersToSessions.TryGetValue(player, out var previous))
                 NetLog.Error(
-                    $"{Tag} Player {player} is entering the second session: prev {previous.SessionGuid}, new {session.SessionGuid}"
+                    $"[ServerUdpResource] Player {player} is entering the second session: prev {previous.SessionGuid}, new {session.SessionGuid}"
                 );
             else
-                NetLog.Info($"{Tag} Player {player} session added!");
+                NetLog.Info($"[ServerUdpResource] Player {player} session added!");
             _playersToSessions[player] = session;
         }
     }
@@ -66,7 +65,7 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
             if (_playersToSessions.GetValueOrDefault(player)?.SessionGuid != session.SessionGuid)
                 continue;
             _playersToSessions.Remove(player);
-            NetLog.Info($"{Tag} Player {player} session removed!");
+            NetLog.Info($"[ServerUdpResource] Player {player} session removed!");
         }
     }
 
@@ -84,7 +83,7 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     private void OnConnectionRequest(ConnectionRequest request)
     {
         var from = request.RemoteEndPoint;
-        NetLog.Noisy(NetLogKind.Info, $"{Tag} Connection request from", $"{Tag} Connection request from {from}");
+        NetLog.Noisy(NetLogKind.Info, $"[ServerUdpResource] Connection request from", $"[ServerUdpResource] Connection request from {from}");
         var isWhole = request.Data.AvailableBytes >= PayloadSize;
         var payload = new PacketReader(isWhole ? request.Data.GetRemainingBytesMemory() : new byte[PayloadSize]);
         var (player, access) = (payload.GetGuid(), payload.GetGuid());
@@ -92,8 +91,8 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         {
             NetLog.Noisy(
                 NetLogKind.Warning,
-                $"{Tag} Declined connection attempt",
-                $"{Tag} Declined connection attempt from {from} with unknown client guid {player} and access guid {access}"
+                $"[ServerUdpResource] Declined connection attempt",
+                $"[ServerUdpResource] Declined connection attempt from {from} with unknown client guid {player} and access guid {access}"
             );
             request.Reject();
             return;
@@ -105,28 +104,28 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
             request.Reject();
             NetLog.Noisy(
                 NetLogKind.Warning,
-                $"{Tag} Declined unauthorised connection attempt",
-                $"{Tag} Declined unauthorised connection attempt {attempt}"
+                $"[ServerUdpResource] Declined unauthorised connection attempt",
+                $"[ServerUdpResource] Declined unauthorised connection attempt {attempt}"
             );
         }
         else if (request.Accept() is { } peer)
         {
             _peers[peer] = new(peer, player, session);
-            NetLog.Info($"{Tag} Connection accepted for peer {peer.Id} ep: {from}, session {session.SessionGuid}.");
+            NetLog.Info($"[ServerUdpResource] Connection accepted for peer {peer.Id} ep: {from}, session {session.SessionGuid}.");
         }
         else
-            NetLog.Warning($"{Tag} Unable to accept connection request {attempt}.");
+            NetLog.Warning($"[ServerUdpResource] Unable to accept connection request from {attempt[5..]}.");
     }
 
     private void OnPeerConnected(NetPeer peer)
     {
         if (!_peers.TryGetValue(peer, out var writer))
-            NetLog.Error($"{Tag} Got connected event for unknown peer {peer}");
+            NetLog.Error($"[ServerUdpResource] Got connected event for unknown peer {peer}");
         else if (!IsStillInSession(writer))
-            NetLog.Error($"{Tag} Got connected event for unknown session {peer}, guid {writer.Player}");
+            NetLog.Error($"[ServerUdpResource] Got connected event for unknown session {peer}, guid {writer.Player}");
         else
         {
-            NetLog.Info($"{Tag} Successfully connected peer {writer.Player} to session {writer.Session.SessionGuid}");
+            NetLog.Info($"[ServerUdpResource] Successfully connected peer {writer.Player} to session {writer.Session.SessionGuid}");
             writer.Session.OnConnect(writer.Player, writer);
         }
     }
@@ -134,13 +133,13 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     private void OnPeerDisconnected(NetPeer peer, DisconnectInfo info)
     {
         if (!_peers.Remove(peer, out var writer))
-            NetLog.Info($"{Tag} Disconnected event can't get clientGuid for peer: {peer}");
+            NetLog.Info($"[ServerUdpResource] Disconnected event can't get clientGuid for peer: {peer}");
         else if (!IsStillInSession(writer))
-            NetLog.Info($"{Tag} Disconnected event can't get session for peer {peer}");
+            NetLog.Info($"[ServerUdpResource] Disconnected event can't get session for peer {peer}");
         else
         {
             NetLog.Info(
-                $"{Tag} Disconnected peer {peer.Id} Client: {writer.Player} state: {peer.ConnectionState}!"
+                $"[ServerUdpResource] Disconnected peer {peer.Id} Client: {writer.Player} state: {peer.ConnectionState}!"
                     + $" Session: {writer.Session.SessionGuid}, Reason: {info.Reason}."
             );
             writer.Session.OnDisconnect(writer.Player, writer);
@@ -152,14 +151,14 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         if (!_peers.TryGetValue(peer, out var writer))
             NetLog.Noisy(
                 NetLogKind.Warning,
-                $"{Tag} Got message from unknown peer",
-                $"{Tag} Got message from unknown peer {peer}"
+                $"[ServerUdpResource] Got message from unknown peer",
+                $"[ServerUdpResource] Got message from unknown peer {peer}"
             );
         else if (!IsStillInSession(writer))
             NetLog.Noisy(
                 NetLogKind.Warning,
-                $"{Tag} Got message for unknown session",
-                $"{Tag} Got message for unknown session. Peer {peer}, guid {writer.Player}"
+                $"[ServerUdpResource] Got message for unknown session",
+                $"[ServerUdpResource] Got message for unknown session. Peer {peer}, guid {writer.Player}"
             );
         else
             writer.Session.OnRequest(writer.Player, new(reader.GetRemainingBytesMemory()));

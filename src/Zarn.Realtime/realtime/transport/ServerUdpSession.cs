@@ -14,6 +14,11 @@ public class ServerUdpSession(
     IReadOnlyList<Guid> botGuids
 )
 {
+    private readonly Guid _sessionGuid = sessionGuid;
+    private readonly Guid _sessionPassGuid = sessionPass;
+    private readonly IReadOnlyList<Guid> _realPlayers = realPlayerGuids;
+    private readonly IReadOnlyList<Guid> _botPlayers = botGuids;
+    private readonly List<Guid> _allPlayers = [.. realPlayerGuids, .. botGuids];
     private readonly Dictionary<Guid, IConnectionWriter> _connected = [];
     private Action<Guid, PacketReader>? _handler;
 
@@ -21,13 +26,15 @@ public class ServerUdpSession(
     public event Action<Guid>? OnDisconnected;
 
     /// <summary>Also the access id that the players present.</summary>
-    public Guid SessionGuid => sessionGuid;
+    public Guid SessionGuid => _sessionGuid;
 
     /// <summary>Goes back to the backend with the result.</summary>
-    public Guid SessionGuidPass => sessionPass;
-    public IReadOnlyList<Guid> RealPlayers => realPlayerGuids;
-    public IReadOnlyList<Guid> Bots => botGuids;
-    public IEnumerable<Guid> AllPlayers => RealPlayers.Concat(Bots);
+    public Guid SessionGuidPass => _sessionPassGuid;
+    public IReadOnlyList<Guid> RealPlayers => _realPlayers;
+    public IReadOnlyList<Guid> Bots => _botPlayers;
+
+    /// <summary>The people, then the bots.</summary>
+    public IEnumerable<Guid> AllPlayers => _allPlayers;
     public IEnumerable<Guid> ConnectedPlayers => _connected.Keys;
 
     public virtual bool IsAuthorized(Guid playerGuid, Guid accessGuid) =>

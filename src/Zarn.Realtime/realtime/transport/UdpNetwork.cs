@@ -25,7 +25,7 @@ public abstract class UdpNetwork
     private protected UdpNetwork(IPAddress address, int port, bool simulateLatency, bool simulatePacketLoss)
     {
         _badLink = simulateLatency || simulatePacketLoss ? new(simulateLatency, simulatePacketLoss) : null;
-        Manager = new(QueueingListener(), _badLink)
+        _netManager = new(QueueingListener(), _badLink)
         {
             UpdateTime = 1,
             PingInterval = 500,
@@ -34,42 +34,45 @@ public abstract class UdpNetwork
             IPv6Enabled = false,
             MaxPacketPerManualReceive = MaxPacketsPerFrame,
         };
-        if (!Manager.StartInManualMode(address, IPAddress.IPv6Any, port))
+        if (!_netManager.StartInManualMode(address, IPAddress.IPv6Any, port))
             throw new IOException($"UDP port {port} on {address} is taken or cannot be opened.");
-        _badLink?.OwnEndPoint = new(address.Equals(IPAddress.Any) ? IPAddress.Loopback : address, Manager.LocalPort);
+        _badLink?.OwnEndPoint = new(
+            address.Equals(IPAddress.Any) ? IPAddress.Loopback : address,
+            _netManager.LocalPort
+        );
     }
 
     public EventBasedNetListener Listener { get; } = new();
 
     /// <summary>The local port, or -1 once stopped.</summary>
-    public int port => Manager?.LocalPort ?? -1;
+    public int port => _netManager?.LocalPort ?? -1;
 
-    private protected NetManager? Manager { get; private set; }
+    private protected NetManager? _netManager;
 
     public void Process()
     {
-        if (Manager == null)
+        if (_netManager == null)
             return;
-        _badLink?.ReleaseDue(Manager);
-        Manager.PollEvents();
+        _badLink?.ReleaseDue(_netManager);
+        _netManager.PollEvents();
         while (_events.TryDequeue(out var raise))
             NetLog.Guard<INetEventListener>(Listener, raise);
         NoisyLines.Flush();
 
         var now = RealtimeHost.Current.Seconds;
-        Manager?.ManualUpdate((float)(1000 * Math.Clamp(now - _lastProcessTime, 0, LongestStepSeconds)));
+        _netManager?.ManualUpdate((float)(1000 * Math.Clamp(now - _lastProcessTime, 0, LongestStepSeconds)));
         _lastProcessTime = now;
     }
 
     public virtual void Stop()
     {
-        Manager?.Stop();
-        Manager = null;
+        _netManager?.Stop();
+        _netManager = null;
         _events.Clear();
     }
 
     /// <summary>Sends what is waiting now instead of with the next frame.</summary>
-    internal void Flush() => Manager?.ManualUpdate(0);
+    internal void Flush() => _netManager?.ManualUpdate(0);
 
     // Without its thread the library reports from inside calls such as Accept, before their caller has the peer.
     private EventBasedNetListener QueueingListener()
