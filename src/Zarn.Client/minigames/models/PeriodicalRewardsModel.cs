@@ -63,7 +63,8 @@ public sealed class PeriodicalRewardModel
     public DateTime GetLeftTime()
     {
         var now = Time.Now;
-        var elapsed = (now - GameConfig.instance.referenceTime).TotalSeconds;
+        var optionsArrived = GameConfig.hasInstance ? GameConfig.instance.referenceTime : now;
+        var elapsed = (now - optionsArrived).TotalSeconds;
         if (elapsed < timeLeft)
             return now.AddSeconds(timeLeft - elapsed);
         var since = (now - startTimePoint).TotalSeconds;
