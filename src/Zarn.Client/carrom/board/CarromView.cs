@@ -121,6 +121,15 @@ public sealed class CarromView : Component
             PlacePiece(CarromPhysics.StrikerId, forced);
     }
 
+    /// <summary>Puts every piece where the positions say at once, with no glide.</summary>
+    public void PlaceAll()
+    {
+        if (_parameters is not { } parameters)
+            return;
+        for (var id = 0; id < _allPieces.Length; id++)
+            PlacePiece(id, parameters.staticPosProvider(id));
+    }
+
     /// <summary>A board point as a share of the picture, from its lower left corner.</summary>
     public Vector2 GamePosToTexturePos(Vector2 position)
     {

@@ -43,6 +43,19 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
             "Sends message to change league widget on the top to supervip promo",
             _ => SuperVipChangeWidget()
         );
+        console.Register(
+            this,
+            "CarromDebugMatch",
+            "Plays carrom against the bot in the app",
+            _ => ZarnUI.instance.ShowScreen<Zarn.UI.MiniGames.Carrom.CarromDebugScreen>()
+        );
+        console.Register(
+            this,
+            "CarromReplay",
+            "Replays a carrom match from the Base64 move history of its server's log",
+            history =>
+                ZarnUI.instance.ShowScreenWithParameter<Zarn.UI.MiniGames.Carrom.CarromReplayScreen>(history.Trim())
+        );
         console.Register(this, nameof(DropFps), "Drops fps to 9", WithFrameRate(DropFps));
         console.Register(this, nameof(RestoreFps), "Restore fps to 60", _ => RestoreFps());
         console.Register(this, nameof(TestHangDetectionOnEffect), "Test", WithFrameRate(TestHangDetectionOnEffect));

@@ -32,6 +32,22 @@ public sealed class MiniGameStops : TourStops
                 })
                 .InState("aim")
                 .Alone(Newcomer),
+            Screen<CarromDebugScreen>().Then(player => player.Sees("Status:")),
+            Screen<CarromReplayScreen>(() => History((0, 0, new(0.1f, 1)), (1, 0.2f, new(-0.3f, 0.9f))))
+                .Then(player => player.Sees("Pocketed:")),
             Screen<WebGameScreen>(() => new WebGameParameter("fromMeta", "ludo")).Then(player => player.Sees("#close")),
         ];
+
+    // A history as a match's server writes it in its log.
+    private static string History(params (int Player, float Place, System.Numerics.Vector2 Hit)[] hits)
+    {
+        var writer = new Lib.Net.PacketWriter();
+        writer.Put(hits.Length);
+        foreach (var (player, place, hit) in hits)
+        {
+            writer.Put(player);
+            new Lib.Carrom.CarromHitStrikerMessage { StrikerPlace = place, HitVector = hit }.Serialize(writer);
+        }
+        return Convert.ToBase64String(writer.Bytes.ToArray());
+    }
 }

@@ -1,0 +1,230 @@
+using System.Text;
+using Lib.Carrom;
+using Lib.Carrom.Physics;
+using Lib.Carrom.Visual;
+using Lib.Net;
+using Newtonsoft.Json;
+using static Lib.Carrom.CarromGameContainer;
+
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>
+/// A developer's match against the bot, hosted in the app: the arrows slide the striker, a drag on the board from the
+/// striker aims and shoots, and a status text tells the match's state.
+/// </summary>
+public sealed class CarromDebugVisuals : Component
+{
+    private const float ShiftStep = 0.05f;
+    private const float NoShot = 0.05f;
+
+    private readonly RulesSettings _settings = new();
+    private readonly StringBuilder _text = new();
+    private LocalEnterPoint _enterPoint = null!;
+    private Label _status = null!;
+    private CarromView _view = null!;
+    private Icon _direction = null!;
+    private CarromGameContainer? _container;
+    private MiniGameSessionData? _sessionInfo;
+    private Guid _localPlayerGuid;
+    private float _targetStrikerPosition;
+    private string _gameOverText = "";
+    private string _scoreText = "0:0";
+    private Vector2? _clickPosition;
+
+    public string SerializedSettings => JsonConvert.SerializeObject(_settings);
+    public MiniGameSessionData? SessionInfo => _sessionInfo;
+    public RulesSettings settings => _settings;
+
+    public void Reset() => StartRoutine(Restart());
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Theme.Small().Plain().Lines(6).Named("status").Into(out _status),
+                Ui.Stack(
+                        new CarromView().Fill().Named("board").Into(out _view),
+                        new Icon(new Artwork(24, 24).Fill("M12 2l7 9h-4.5v11h-5V11H5z", Palette.Gold))
+                            .Size(28, 90)
+                            .At(Align.Center)
+                            .PivotAt(Align.Bottom)
+                            .PassThrough()
+                            .Hidden()
+                            .Into(out _direction)
+                    )
+                    .Size(508)
+                    .Solid()
+                    .Named("debug-board"),
+                Theme.SecondaryButton("Reset", Reset).Named("reset")
+            )
+            .Gap(Theme.Gap)
+            .Aligned(Align.Center);
+
+    protected override void OnCreate()
+    {
+        _enterPoint = Object.AddComponent<LocalEnterPoint>();
+        _view.OnPocketedPiece += OnPocketedPiece;
+        _view.OnDoneVisualizingMove += OnDoneVisualizingMove;
+        Reset();
+    }
+
+    protected override void OnDestroy() => DropContainer();
+
+    protected override void OnUpdate()
+    {
+        if (_container is not { } match)
+            return;
+        _text
+            .Clear()
+            .Append("Status: ")
+            .Append(match.status)
+            .Append('\n')
+            .Append("Score: ")
+            .Append(_scoreText)
+            .Append('\n')
+            .Append("Move# ")
+            .Append(match.LastMove.MoveNum)
+            .Append('\n')
+            .Append(_gameOverText);
+        _status.Text = _text.ToString();
+        if (!_view.IsInitialized || !match.IsPlayersTurn(_localPlayerGuid))
+            return;
+        if (Input.KeyWentDown(Key.Left) || Input.KeyWentDown(Key.Right))
+        {
+            _targetStrikerPosition = Math.Clamp(
+                _targetStrikerPosition + (Input.KeyWentDown(Key.Left) ? -ShiftStep : ShiftStep),
+                -1,
+                1
+            );
+            PlaceStriker(_targetStrikerPosition);
+        }
+        var board = BoardPoint(Input.PointerPosition);
+        if (Input.PointerWentDown && board is { } pressed)
+            _clickPosition = pressed;
+        if (_clickPosition is { } from && Input.PointerHeld && board is { } held)
+        {
+            _direction.Object.SetActive(true);
+            _direction.Object.AnchoredPosition = from * (_view.boardSide / _settings.boardSize);
+            var towards = held - from;
+            _direction.Object.Rotation = MathF.Atan2(towards.Y, towards.X) * 180 / MathF.PI - 90;
+        }
+        if (Input.PointerWentUp && _clickPosition is { } start)
+        {
+            _direction.Object.SetActive(false);
+            _clickPosition = null;
+            var hit = (board ?? start) - start;
+            if (hit.LengthSquared() <= NoShot)
+                return;
+            match.HitStriker(hit, _localPlayerGuid);
+            _view.ForceStrikerPos(null);
+            _view.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+        }
+    }
+
+    private Vector2? BoardPoint(Vector2 pointer)
+    {
+        var rect = _view.Object.WorldRect;
+        if (rect.Width <= 0)
+            return null;
+        return _view.TexturePosToGamePos((pointer - rect.Min) / rect.Size);
+    }
+
+    private IEnumerator Restart()
+    {
+        DropContainer();
+        yield return Wait.Seconds(0.1f);
+        (_gameOverText, _scoreText, _targetStrikerPosition) = ("", "0:0", 0);
+        _localPlayerGuid = Guid.NewGuid();
+        // A developer's match is the same as a player's: carrom's own mode, a bot with the default preset, in the app.
+        _sessionInfo = new()
+        {
+            sessionGuid = Guid.NewGuid().ToString(),
+            gameType = "carrom",
+            gameVersion = 1,
+            modeType = "carrom",
+            gameRulesSettings = SerializedSettings,
+            clientData = new() { playerGuid = _localPlayerGuid.ToString(), serverIp = "127.0.0.1" },
+            serverData = new()
+            {
+                guidPass = Guid.NewGuid().ToString(),
+                players =
+                [
+                    new() { playerId = _localPlayerGuid.ToString() },
+                    new()
+                    {
+                        playerId = Guid.NewGuid().ToString(),
+                        isBot = true,
+                        botPreset = "{}",
+                    },
+                ],
+            },
+        };
+        _container =
+            _enterPoint.RequestNewSession(_sessionInfo, new GameRulesProvider(), OnGameDone, OnConnectionReady, null)
+            as CarromGameContainer;
+        if (_container is null)
+            yield break;
+        _container.OnPlayerEmoji += OnEmoji;
+        _container.OnMoveResimulated += OnMoveReported;
+    }
+
+    private void DropContainer()
+    {
+        if (_container is null)
+            return;
+        _container.OnPlayerEmoji -= OnEmoji;
+        _container.OnMoveResimulated -= OnMoveReported;
+        _container.Disconnect();
+        _container.Dispose();
+        _container = null;
+    }
+
+    private void OnConnectionReady()
+    {
+        var match = _container!;
+        _view.Init(new(_settings, match.GetPiecePosition, match.CalculatePosition, match.IsBlackPiece));
+        _view.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
+    }
+
+    private void OnMoveReported(CarromMoveData move)
+    {
+        if (!move.IsTimeout)
+            _view.CorrectPredictionWithMove(move, 0);
+    }
+
+    private void OnDoneVisualizingMove(CarromMoveData move)
+    {
+        Logg.Log($"Done move animation: {move.MoveNum}, player {move.PlayerIndex}");
+        if (_container?.IsPlayersTurn(_localPlayerGuid) == true)
+        {
+            PlaceStriker(0);
+            _view.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
+        }
+        else
+            _view.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+    }
+
+    private void PlaceStriker(float shift)
+    {
+        if (_container is not { } match)
+            return;
+        var isPlaced = match.TryPlaceStriker(_localPlayerGuid, shift, out var position);
+        _view.SetStrikerHighlight(isPlaced ? PieceHighlight.HighlightColor.Yellow : PieceHighlight.HighlightColor.Red);
+        _view.ForceStrikerPos(position);
+    }
+
+    private void OnPocketedPiece(int pieceId, CarromMoveData move)
+    {
+        Logg.Log($"Pocketed piece {pieceId} at move {move.MoveNum}, player {move.PlayerIndex}");
+        if (_container is { } match)
+            _scoreText =
+                $"{match.coloredPiecesCount - match.BlackPiecesCount}:{match.coloredPiecesCount - match.WhitePiecesCount}";
+    }
+
+    private void OnGameDone(List<MiniGamePlayerResult> results) =>
+        _gameOverText =
+            "Game over. Won: "
+            + string.Concat(results.Where(result => result.isWin).Select(result => result.playerId + ", "))
+            + "lost: "
+            + string.Concat(results.Where(result => !result.isWin).Select(result => result.playerId + ", "));
+
+    private void OnEmoji(Guid player, string emoji) => Logg.Log($"Got emoji {emoji} from player {player}");
+}
