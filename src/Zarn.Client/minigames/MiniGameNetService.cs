@@ -68,7 +68,11 @@ public sealed class MiniGameNetService(BackendConnection backendConnection)
         string gameType
     ) => backendConnection.SendServerRequestAsync(state, new GetMiniGameRulesSettingsRequest(gameType));
 
-    private IEnumerator SendConfirmed<TResponse>(ProgressState state, ServerRequestBase request, string failure)
+    private IEnumerator SendConfirmed<TResponse>(
+        ProgressState state,
+        ServerRequestBase<TResponse> request,
+        string failure
+    )
         where TResponse : ServerResponseBase, new()
     {
         var reply = state.SeparateSubProgressWithResult<TResponse>(1);

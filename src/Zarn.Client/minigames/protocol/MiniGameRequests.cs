@@ -11,7 +11,7 @@ public sealed class StartMiniGameRequest(
     uint betId,
     List<int> gameVersions,
     string serverName
-) : ServerRequestBase("api/games_home/start", HTTPMethod.Post)
+) : ServerRequestBase<StartMiniGameResponse>("api/games_home/start", HTTPMethod.Post)
 {
     public string gameType = gameType;
     public string modeType = modeType;
@@ -34,7 +34,7 @@ public sealed class StartEntertainerMiniGameRequest(
     string gameType,
     List<int> gameVersions,
     string serverName
-) : ServerRequestBase("api/games_home/HelloEntertainer", HTTPMethod.Post)
+) : ServerRequestBase<StartEntertainerMiniGameResponse>("api/games_home/HelloEntertainer", HTTPMethod.Post)
 {
     public string modeType = modeType;
     public string gameType = gameType;
@@ -58,7 +58,8 @@ public sealed class EntertainerStatus
 }
 
 /// <summary>Gives up the search for a match; the backend confirms with "games.game_status" "canceled".</summary>
-public sealed class CancelMiniGameRequest(string gameType) : ServerRequestBase("api/games_home/cancel", HTTPMethod.Post)
+public sealed class CancelMiniGameRequest(string gameType)
+    : ServerRequestBase<CancelMiniGameResponse>("api/games_home/cancel", HTTPMethod.Post)
 {
     public string gameType = gameType;
 }
@@ -68,7 +69,7 @@ public sealed class CancelMiniGameResponse : ServerResponseBase;
 
 /// <summary>Tells the backend that the player has done a tutorial step.</summary>
 public sealed class CompleteMiniGameTutorialStepRequest(string gameType, int stepId)
-    : ServerRequestBase("api/games_home/step_finish", HTTPMethod.Post)
+    : ServerRequestBase<CompleteMiniGameTutorialStepResponse>("api/games_home/step_finish", HTTPMethod.Post)
 {
     public string gameType = gameType;
     public int stepId = stepId;
@@ -79,7 +80,7 @@ public sealed class CompleteMiniGameTutorialStepResponse : ServerResponseBase;
 
 /// <summary>Chooses the striker that the player plays with.</summary>
 public sealed class SetCurrentStrikerRequest(int id)
-    : ServerRequestBase("api/games_home/strikerActivate", HTTPMethod.Post)
+    : ServerRequestBase<SetCurrentStrikerResponse>("api/games_home/strikerActivate", HTTPMethod.Post)
 {
     public int id = id;
 }
@@ -89,7 +90,7 @@ public sealed class SetCurrentStrikerResponse : ServerResponseBase;
 
 /// <summary>Asks for a game's tops of the day and of the month.</summary>
 public sealed class GetRatingsRequest(string gameType, List<int> gameVersions)
-    : ServerRequestBase("api/games_home/getTop", HTTPMethod.Post)
+    : ServerRequestBase<GetRatingsResponse>("api/games_home/getTop", HTTPMethod.Post)
 {
     public string gameType = gameType;
     public List<int> gameVersions = gameVersions;
@@ -127,7 +128,7 @@ public sealed class RatingProfile
 
 /// <summary>Asks for the rules settings of a game, as the matches of this player are set up.</summary>
 public sealed class GetMiniGameRulesSettingsRequest(string gameType)
-    : ServerRequestBase("api/games_home/getGameRulesSettings", HTTPMethod.Post)
+    : ServerRequestBase<GetMiniGameRulesSettingsResponse>("api/games_home/getGameRulesSettings", HTTPMethod.Post)
 {
     public string gameType = gameType;
 }
@@ -141,7 +142,7 @@ public sealed class GetMiniGameRulesSettingsResponse
 
 /// <summary>Collects a free reward of a mini-game.</summary>
 public sealed class CollectMiniGamesPeriodicalRewardRequest(long rewardId)
-    : ServerRequestBase("api/games_home/periodicalReward", HTTPMethod.Post)
+    : ServerRequestBase<CollectMiniGamesPeriodicalRewardResponse>("api/games_home/periodicalReward", HTTPMethod.Post)
 {
     public long rewardId = rewardId;
 }
@@ -150,7 +151,8 @@ public sealed class CollectMiniGamesPeriodicalRewardRequest(long rewardId)
 public sealed class CollectMiniGamesPeriodicalRewardResponse : ServerResponseBase;
 
 /// <summary>Asks for the address of the player's page of a game played on the web.</summary>
-public sealed class GetGameUrlRequest(string gameType) : ServerRequestBase("api/WebGames/getUrl", HTTPMethod.Post)
+public sealed class GetGameUrlRequest(string gameType)
+    : ServerRequestBase<GetGameUrlResponse>("api/WebGames/getUrl", HTTPMethod.Post)
 {
     public string gameType = gameType;
 }

@@ -83,7 +83,11 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
     private void OnConnectionRequest(ConnectionRequest request)
     {
         var from = request.RemoteEndPoint;
-        NetLog.Noisy(NetLogKind.Info, $"[ServerUdpResource] Connection request from", $"[ServerUdpResource] Connection request from {from}");
+        NetLog.Noisy(
+            NetLogKind.Info,
+            $"[ServerUdpResource] Connection request from",
+            $"[ServerUdpResource] Connection request from {from}"
+        );
         var isWhole = request.Data.AvailableBytes >= PayloadSize;
         var payload = new PacketReader(isWhole ? request.Data.GetRemainingBytesMemory() : new byte[PayloadSize]);
         var (player, access) = (payload.GetGuid(), payload.GetGuid());
@@ -111,7 +115,9 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
         else if (request.Accept() is { } peer)
         {
             _peers[peer] = new(peer, player, session);
-            NetLog.Info($"[ServerUdpResource] Connection accepted for peer {peer.Id} ep: {from}, session {session.SessionGuid}.");
+            NetLog.Info(
+                $"[ServerUdpResource] Connection accepted for peer {peer.Id} ep: {from}, session {session.SessionGuid}."
+            );
         }
         else
             NetLog.Warning($"[ServerUdpResource] Unable to accept connection request from {attempt[5..]}.");
@@ -125,7 +131,9 @@ public sealed class ServerUdpResource : ISessionsHolder, IDisposable
             NetLog.Error($"[ServerUdpResource] Got connected event for unknown session {peer}, guid {writer.Player}");
         else
         {
-            NetLog.Info($"[ServerUdpResource] Successfully connected peer {writer.Player} to session {writer.Session.SessionGuid}");
+            NetLog.Info(
+                $"[ServerUdpResource] Successfully connected peer {writer.Player} to session {writer.Session.SessionGuid}"
+            );
             writer.Session.OnConnect(writer.Player, writer);
         }
     }
