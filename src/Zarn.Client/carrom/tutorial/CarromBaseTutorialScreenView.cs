@@ -18,6 +18,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     private static readonly Vector2 _hitStrikerStepChipPosition = new(1.557f, 1.047f);
 
     private CarromBaseTutorialGameContainer _container = null!;
+    private Guid _localPlayerGuid;
     private Vector2 _placeStrikerStepStrikerPosition;
     private Vector2 _lastStrikerPosition;
     private Routine? _hitResultRoutine;
@@ -39,11 +40,9 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         _playersPanel.SetActive(!isSecondVersion);
         if (!isSecondVersion)
             ShowPlayers();
-        _board.Init(
-            new(container.parameters, container.GetPiecePosition, container.CalculatePosition, container.IsBlackPiece)
-        );
-        _viewModel_localGuid = _viewModel.localPlayerGuid;
-        container.TryPlaceStriker(_viewModel_localGuid, 0, out _placeStrikerStepStrikerPosition);
+        InitBoard();
+        _localPlayerGuid = _viewModel.localPlayerGuid;
+        container.TryPlaceStriker(_localPlayerGuid, 0, out _placeStrikerStepStrikerPosition);
         container.ResetPiecePositions();
         container.onMovePredicted -= OnMovePredicted;
         container.onMovePredicted += OnMovePredicted;
@@ -71,8 +70,6 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         );
     }
 
-    private Guid _viewModel_localGuid;
-
     private void ShowPlayers()
     {
         var me = CarromPlayerData.FromProfile(PlayerStats.readOnly.profile, 0, _viewModel.tokenAmount);
@@ -82,9 +79,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         _opponentName.Text = LocalizationData.GetString("engine_opponent", "Opponent");
     }
 
-    private void ShowPlaceStrikerStep()
-    {
-        _container.PlacePiecesForPlaceStrikerStep(_placeStrikerStepStrikerPosition);
+    private void InitBoard() =>
         _board.Init(
             new(
                 _container.parameters,
@@ -93,6 +88,11 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
                 _container.IsBlackPiece
             )
         );
+
+    private void ShowPlaceStrikerStep()
+    {
+        _container.PlacePiecesForPlaceStrikerStep(_placeStrikerStepStrikerPosition);
+        InitBoard();
         _lockPanel.Show(Lock(_placeHint, _slider.Object, new(1, 0)));
         ShowText(
             LocalizationData.GetString(
@@ -116,7 +116,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
 
     private void OnSliderMoved(float localPosition)
     {
-        var isPlaced = _container.TryPlaceStriker(_viewModel_localGuid, localPosition, out var position);
+        var isPlaced = _container.TryPlaceStriker(_localPlayerGuid, localPosition, out var position);
         _board.SetStrikerHighlight(isPlaced ? PieceHighlight.HighlightColor.Yellow : PieceHighlight.HighlightColor.Red);
         _board.ForceStrikerPos(position);
         MoveAimTo(position);
@@ -151,14 +151,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
             )
         );
         MoveAimTo(striker);
-        _board.Init(
-            new(
-                _container.parameters,
-                _container.GetPiecePosition,
-                _container.CalculatePosition,
-                _container.IsBlackPiece
-            )
-        );
+        InitBoard();
         _board.ShowTutorialPocketSelection();
         _lockPanel.Show(Lock(_hitHint, _aim.Object, new(0, -1)));
         _aim.dragEnabled = true;
@@ -175,7 +168,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
             _slider.dragEnabled = true;
             return;
         }
-        _container.HitStriker(pull, _viewModel_localGuid);
+        _container.HitStriker(pull, _localPlayerGuid);
         _board.ForceStrikerPos(null);
         _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
         _slider.dragEnabled = false;

@@ -130,18 +130,8 @@ public sealed class MiniGamesScroll : Component
                 .Into(out _pager)
         );
 
-    private MiniGameModeElementView TakePage()
-    {
-        if (_spares.Count > 0)
-        {
-            var spare = _spares[0];
-            _spares.RemoveAt(0);
-            spare.Object.SetActive(true);
-            spare.Object.BringToFront();
-            return spare;
-        }
-        return _pager.scrollRect.Content.Add(new MiniGameModeElementView().Named("game-page"));
-    }
+    private MiniGameModeElementView TakePage() =>
+        Spares.Take(_spares) ?? _pager.scrollRect.Content.Add(new MiniGameModeElementView().Named("game-page"));
 
     // Told with the game that was shown before the change, also when the page stays.
     private void OnPageChanged(int index)
@@ -230,18 +220,8 @@ public sealed class MiniGamePagerTogglePanel : IPagerIndexView
 
     protected override SceneObject Build() => Ui.Row().Gap(Theme.SmallGap).Aligned(Align.Center);
 
-    private MiniGameTabToggleView TakeTab()
-    {
-        if (_spares.Count > 0)
-        {
-            var spare = _spares[0];
-            _spares.RemoveAt(0);
-            spare.Object.SetActive(true);
-            spare.Object.BringToFront();
-            return spare;
-        }
-        return Object.Add(new MiniGameTabToggleView().Named("game-tab"));
-    }
+    private MiniGameTabToggleView TakeTab() =>
+        Spares.Take(_spares) ?? Object.Add(new MiniGameTabToggleView().Named("game-tab"));
 }
 
 /// <summary>A tab of the games: bright while its game is shown.</summary>
@@ -289,6 +269,22 @@ public sealed class MiniGameTabToggleView : Component
     private static float Alpha(bool isOn) => isOn ? _activeTabAlpha : _inactiveTabAlpha;
 
     private void ApplyAlpha() => _title.Color = Tone.Of(this).Text.WithAlpha(Alpha(_isOn));
+}
+
+/// <summary>Pages and tabs that a fill put aside, for the next fill to show again after the others.</summary>
+internal static class Spares
+{
+    public static T? Take<T>(List<T> spares)
+        where T : Component
+    {
+        if (spares.Count == 0)
+            return null;
+        var spare = spares[0];
+        spares.RemoveAt(0);
+        spare.Object.SetActive(true);
+        spare.Object.BringToFront();
+        return spare;
+    }
 }
 
 /// <summary>The lobby's pictures of a game, from the module's template.</summary>
