@@ -83,6 +83,16 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task A_lobby_without_games_says_so_and_offers_nothing_to_play()
+    {
+        await using var sam = await InMiniGamesLobby("""module mini_games on {"miniGames": []}""");
+        await sam.GetPastStartUp();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Sees("No games are open just now");
+        await sam.SeesNo("#play");
+    }
+
+    [Fact]
     public async Task A_web_game_without_an_address_goes_back_at_once()
     {
         await using var sam = await InMiniGamesLobby("garble api/WebGames/getUrl empty");

@@ -9,6 +9,7 @@ public sealed class MiniGameModeSlider : Component
     private MiniGamePagerTogglePanel _tabs = null!;
     private TextButton _playButton = null!;
     private Icon _playIcon = null!;
+    private SceneObject _noGames = null!;
     private Func<MiniGameData, bool> _canPlay = _ => true;
 
     public MiniGameData? currentActiveGame => _scroll.currentGameData;
@@ -40,7 +41,21 @@ public sealed class MiniGameModeSlider : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                new MiniGamesScroll().Grow().Named("games").Into(out _scroll),
+                Ui.Stack(
+                        new MiniGamesScroll().Fill().Named("games").Into(out _scroll),
+                        Theme
+                            .QuietEmptyState(
+                                "🎲",
+                                LocalizationData.GetString(
+                                    "engine_mini_games_none",
+                                    "No games are open just now. Come back soon!"
+                                )
+                            )
+                            .Fill()
+                            .Hidden()
+                            .Into(out _noGames)
+                    )
+                    .Grow(),
                 new MiniGamePagerTogglePanel().Named("game-tabs").Into(out _tabs),
                 Ui.Row(Theme.GoButton().Large().MaxWidth(300).Grow().Named("play").Into(out _playButton))
                     .Pad(Theme.Margin, 0)
@@ -64,7 +79,9 @@ public sealed class MiniGameModeSlider : Component
         _playButton.Text = isComingSoon
             ? LocalizationData.GetString("engine_coming_soon", "Coming soon")
             : LocalizationData.GetString("play", "Play");
-        _playButton.Object.SetActive(game is null || isComingSoon || _canPlay(game));
+        // Without games the pager stands before the first page, and there is nothing to play.
+        _playButton.Object.SetActive(game is not null && (isComingSoon || _canPlay(game)));
+        _noGames.SetActive(game is null);
     }
 }
 

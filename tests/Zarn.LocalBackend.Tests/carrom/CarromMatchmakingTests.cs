@@ -1,0 +1,145 @@
+using System.Net;
+using System.Text;
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class CarromMatchmakingTests : BackendTest
+{
+    private const string Secret = "the-servers-own";
+    private const string Announcement = """
+        {"type": "carrom", "version": "0.0.1", "name": "one", "address": "127.0.0.2", "port": 6345, "sessionsCount": 0, "sessionsLimit": 10}
+        """;
+
+    protected override BackendOptions Options => base.Options with { GameServerSecret = Secret };
+
+    [Fact]
+    public async Task Two_people_who_search_for_one_bet_meet_on_the_server_and_each_pays_the_stake()
+    {
+        await Announce();
+        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
+        var before = Tokens(sam);
+
+        await Start(sam, betId: 2);
+        await Start(mia, betId: 2);
+        Backend.Order("play 3s");
+
+        var (forSam, forMia) = (await sam.Pushed("games.game_status"), await mia.Pushed("games.game_status"));
+        Assert.Equal(("matched", "matched"), ((string)forSam["status"]!, (string)forMia["status"]!));
+        Assert.Equal("127.0.0.2", (string)forSam["sessionData"]!["clientData"]!["serverIp"]!);
+        Assert.Equal((string)forSam["sessionData"]!["sessionGuid"]!, (string)forMia["sessionData"]!["sessionGuid"]!);
+        Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(sam));
+        Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(mia));
+    }
+
+    [Fact]
+    public async Task A_cancelled_search_is_told_as_such_and_costs_nothing()
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+
+        await Start(sam, betId: 1);
+        await sam.Post("api/games_home/cancel", new { gameType = "carrom" });
+
+        Assert.Equal("canceled", (string)(await sam.Pushed("games.game_status"))["status"]!);
+        Backend.Order("play 3s");
+        Assert.Equal(before, Tokens(sam));
+        Assert.Equal("", Backend.Order("searches"));
+    }
+
+    [Fact]
+    public async Task A_stake_beyond_the_tokens_is_refused_and_the_prize_of_a_won_match_is_paid()
+    {
+        var sam = await Searcher("sam");
+        Backend.Order($"tokens {sam.Id} 600");
+        Assert.Equal("not_enough_tokens", await TestClient.Refused(Start(sam, betId: 2)));
+
+        await Start(sam, betId: 1);
+        Backend.Order("play 3s");
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        Backend.Run(world =>
+        {
+            var match = world.Feature<Matches>().Find((string)session["sessionGuid"]!);
+            var mine = match.Seats.Single(seat => seat.UserId == sam.Id).PlayerId;
+            var bot = match.Seats.Single(seat => seat.UserId != sam.Id).PlayerId;
+            match.Results = [new(mine, true, false, false), new(bot, false, true, false)];
+            world.Raise(new MatchSettled(match));
+        });
+
+        Assert.Equal(600 - CarromGame.Bets[0].Charge + CarromGame.Bets[0].Prize, Tokens(sam));
+        var top = (await sam.Post("api/games_home/getTop", new { gameType = "carrom", gameVersions = new[] { 1 } }))[
+            "result"
+        ]!;
+        Assert.Equal((long)CarromGame.Bets[0].Prize, (long)top["dailyTop"]!["currentUser"]!["points"]!);
+        Assert.Equal(1, (int)top["monthlyTop"]!["currentUser"]!["place"]!);
+    }
+
+    [Fact]
+    public async Task A_free_reward_is_paid_once_a_period_and_the_options_say_how_long_to_wait()
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+
+        await sam.Post("api/games_home/periodicalReward", new { rewardId = 1 });
+        Assert.Equal(
+            "reward_locked",
+            await TestClient.Refused(sam.Post("api/games_home/periodicalReward", new { rewardId = 1 }))
+        );
+
+        Assert.Equal(before + 500, Tokens(sam));
+        Assert.Equal(4 * 3600, SecondsLeft(await Carrom(sam), rewardId: 1));
+        Backend.Order("clock 1h");
+        Assert.Equal(3 * 3600, SecondsLeft(await Carrom(sam), rewardId: 1));
+    }
+
+    private static long SecondsLeft(JsonNode carrom, long rewardId) =>
+        (long)
+            carrom["gameData"]!["periodicalRewardsInfo"]!["periodicalRewards"]!
+                .AsArray()
+                .Single(reward => (long)reward!["id"]! == rewardId)!["timeLeft"]!;
+
+    private static async Task<JsonNode> Carrom(TestClient client)
+    {
+        var modules = await client.Get("api/modules", new { types = "mini_games" });
+        return modules["modules"]![0]!["parameters"]!["miniGames"]!
+            .AsArray()
+            .Single(game => (string)game!["gameType"]! == "carrom")!;
+    }
+
+    private long Tokens(TestClient client) =>
+        client.Run(player => World(player).Feature<CarromTokens>().Balance(player));
+
+    private static World World(Player player) => player.World;
+
+    private static Task<JsonNode> Start(TestClient client, int betId) =>
+        client.Post(
+            "api/games_home/start",
+            new
+            {
+                gameType = "carrom",
+                modeType = "carrom",
+                isRevanche = false,
+                betId,
+                gameVersions = new[] { 1 },
+                serverName = "",
+            }
+        );
+
+    private async Task<TestClient> Searcher(string name, long tokens = 10_000)
+    {
+        var client = await SignIn(name);
+        Backend.Order($"tokens {client.Id} {tokens}");
+        return client;
+    }
+
+    private async Task Announce()
+    {
+        using var call = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/games_meta/startup")
+        {
+            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(Announcement)),
+        };
+        call.Headers.Add("X-Game-Server-Secret", Secret);
+        using var reply = await Stranger().Http.SendAsync(call);
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+    }
+}
