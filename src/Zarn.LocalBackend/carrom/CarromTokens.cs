@@ -13,7 +13,14 @@ public sealed class CarromTokens : Feature
     public const long StartingTokens = 1500;
     private const int EntriesKept = 100;
 
-    public override void Setup(Routes routes) =>
+    public override void Setup(Routes routes)
+    {
+        // A newcomer has tokens from the start, as the coins, so that the profile tells the same before and after.
+        World.On<PlayerCreated>(created =>
+        {
+            if (!created.Player.IsBot)
+                Open(created.Player);
+        });
         routes.Order(
             "tokens PLAYER [COUNT]",
             "Prints a player's carrom tokens and their latest changes, or sets them; the client sees them with its next options.",
@@ -31,6 +38,7 @@ public sealed class CarromTokens : Feature
                 );
             }
         );
+    }
 
     public long Balance(Player player)
     {

@@ -46,6 +46,8 @@ public sealed class Standings : Feature
         Product.LeaguePoints,
         Product.ContestPoints,
         Product.ClanPoints,
+        // The mini-games module tells the client its carrom tokens.
+        Product.CarromToken,
     ];
 
     private Bags Bags => World.Feature<Bags>();
