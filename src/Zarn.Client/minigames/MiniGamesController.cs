@@ -11,7 +11,6 @@ public sealed class MiniGamesController
 {
     public const string CarromGameType = "carrom";
     private const string BottleGameType = "bottle";
-    private const string Tag = "[MiniGamesController]";
 
     private readonly Dictionary<string, MiniGameTutorialService> _tutorialServices = [];
     private readonly List<string> _availableGames = [];
@@ -167,7 +166,7 @@ public sealed class MiniGamesController
     {
         if (lastStartedGameType.Length == 0)
         {
-            Logg.LogError($"{Tag}: trying to cancel mini games session when none was started");
+            Logg.LogError("[MiniGamesController]: trying to cancel mini games session when none was started");
             yield break;
         }
         yield return _netService.CancelMiniGameRequest(

@@ -3,6 +3,22 @@ using static Lib.Carrom.CarromGameContainer;
 
 namespace Lib.Carrom.Visual;
 
+/// <summary>The parts of a drawn board that the board view reads: its pockets and the marks on them.</summary>
+public sealed class CarromBoardData(
+    SceneObject? board,
+    IReadOnlyList<Shape> pocketSprites,
+    IReadOnlyList<Shape> selection
+)
+{
+    private readonly SceneObject? _board = board;
+    private readonly IReadOnlyList<Shape> _pocketSprites = pocketSprites;
+    private readonly IReadOnlyList<Shape> _selection = selection;
+
+    public IReadOnlyList<Shape> PocketSprites => _pocketSprites;
+    public IReadOnlyList<Shape> selection => _selection;
+    public SceneObject? BoardTransform => _board;
+}
+
 /// <summary>What a board is drawn from: the match's settings, and where the pieces are.</summary>
 public sealed record CarromViewParameters(
     RulesSettings rulesSettings,
@@ -28,7 +44,7 @@ public sealed class CarromView : Component
 
     private SceneObject _field = null!;
     private SceneObject _pieces = null!;
-    private readonly List<Shape> _pocketMarks = [];
+    private CarromBoardData _boardData = new(null, [], []);
     private CarromViewParameters? _parameters;
     private SceneObject?[] _allPieces = [];
     private Vector2[] _shownPositions = [];
@@ -149,7 +165,7 @@ public sealed class CarromView : Component
     public void ShowTutorialPocketSelection()
     {
         HideTutorialPocketSelection();
-        foreach (var mark in _pocketMarks)
+        foreach (var mark in _boardData.selection)
             mark.Object.SetActive(true);
         _selectionFade = StartRoutine(FadePocketMarks());
     }
@@ -158,7 +174,7 @@ public sealed class CarromView : Component
     {
         StopRoutine(_selectionFade);
         _selectionFade = null;
-        foreach (var mark in _pocketMarks)
+        foreach (var mark in _boardData.selection)
             mark.Object.SetActive(false);
     }
 
@@ -188,7 +204,8 @@ public sealed class CarromView : Component
     private void DrawBoard(RulesSettings settings)
     {
         _field.DestroyChildren();
-        _pocketMarks.Clear();
+        List<Shape> pockets = [];
+        List<Shape> marks = [];
         var k = unit;
         var half = settings.HalfBoardSize;
         _field.Add(new Shape(Gradient.Diagonal(Color.Hex("#F3D9A4"), Color.Hex("#E2B877")), Theme.CardRadius).Fill());
@@ -225,13 +242,15 @@ public sealed class CarromView : Component
         var a = (half - settings.pocketDiameter * 0.5f - settings.pocketShift) * k;
         foreach (var (x, y) in new[] { (-a, -a), (-a, a), (a, -a), (a, a) })
         {
-            _field.Add(
-                new Shape(Color.Hex("#2A1A10"), Corners.Full)
-                    .Size(settings.pocketDiameter * k)
-                    .At(Align.Center, x, y)
-                    .Named("pocket")
+            pockets.Add(
+                _field.Add(
+                    new Shape(Color.Hex("#2A1A10"), Corners.Full)
+                        .Size(settings.pocketDiameter * k)
+                        .At(Align.Center, x, y)
+                        .Named("pocket")
+                )
             );
-            _pocketMarks.Add(
+            marks.Add(
                 _field.Add(
                     new Shape(Color.Clear, Corners.Full) { Border = new(Palette.Gold, 4) }
                         .Size(settings.pocketDiameter * k + 14)
@@ -241,6 +260,7 @@ public sealed class CarromView : Component
                 )
             );
         }
+        _boardData = new(_field, pockets, marks);
     }
 
     private SceneObject MakePiece(int id, RulesSettings settings)
@@ -395,7 +415,7 @@ public sealed class CarromView : Component
         {
             var phase = time / PocketMarkFade % 2;
             var opacity = phase < 1 ? 1 - phase : phase - 1;
-            foreach (var mark in _pocketMarks)
+            foreach (var mark in _boardData.selection)
                 mark.Object.Opacity = opacity;
             yield return null;
         }

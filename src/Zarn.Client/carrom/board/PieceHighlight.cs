@@ -15,12 +15,15 @@ public sealed class PieceHighlight : Component
     private const float _maxSize = 0.3f;
     private const float _transitionTimeS = 1;
 
-    private static readonly (HighlightColor HLColor, Color HLTexture)[] _colors =
+    private static readonly HighlightInfo[] _colors =
     [
-        (HighlightColor.White, Color.White),
-        (HighlightColor.Yellow, Palette.Gold),
-        (HighlightColor.Red, Palette.Main),
+        new(HighlightColor.White, Color.White),
+        new(HighlightColor.Yellow, Palette.Gold),
+        new(HighlightColor.Red, Palette.Main),
     ];
+
+    /// <summary>How the ring looks in one colour.</summary>
+    public readonly record struct HighlightInfo(HighlightColor HLColor, Color HLTexture);
 
     private Shape? _ring;
     private HighlightColor _color = HighlightColor.White;

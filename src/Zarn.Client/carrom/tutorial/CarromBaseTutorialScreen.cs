@@ -5,11 +5,18 @@ using Zarn.MiniGames;
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>A player as the carrom screens show one: photo, name, tokens, and which side of the board.</summary>
-public sealed record CarromPlayerData(UserPhoto? photo, string name, long tokens, int playerIndex)
+public sealed record CarromPlayerData(UserPhoto? photo, string nameWithIcons, long tokens, int playerIndex)
 {
     public static CarromPlayerData FromProfile(ShortProfileReadOnly profile, int playerIndex, long tokens) =>
         new(profile.photo, profile.firstName ?? "", tokens, playerIndex);
 }
+
+/// <summary>The two players of a match, and its settings; a lesson has none.</summary>
+public sealed record CarromPlayersData(
+    CarromPlayerData player,
+    CarromPlayerData opponent,
+    Lib.Carrom.RulesSettings? parameters
+);
 
 /// <summary>
 /// The offline first match that teaches carrom's two gestures: placing the striker with the slider, and shooting by

@@ -25,18 +25,18 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     private float _lastSoundPosition;
     private bool _canPlaySound = true;
     private bool _isSecondVersion;
-    private (string Key, string Text) _placeHint;
-    private (string Key, string Text) _hitHint;
+    private HardLockTutorialPanel.BaseSettings _placeStrikerShowSettings = new();
+    private HardLockTutorialPanel.BaseSettings _hitStrikerShowSettings = new();
 
     public void Initialize(CarromBaseTutorialGameContainer container, bool isSecondVersion)
     {
         (_container, _isSecondVersion) = (container, isSecondVersion);
-        _placeHint = isSecondVersion
-            ? ("engine_carrom_tutor_place_striker_hint_txt", "Slide to choose the striker's place")
-            : ("engine_carrom_tutor_place_striker", "Slide the striker along the line");
-        _hitHint = isSecondVersion
-            ? ("engine_carrom_tutor_hit_striker_hint_txt", "Pull back, aim at the black piece, let go")
-            : ("engine_carrom_tutor_aim_striker", "Pull the striker back and let go to shoot");
+        _placeStrikerShowSettings = isSecondVersion
+            ? Lock("engine_carrom_tutor_place_striker_hint_txt", "Slide to choose the striker's place", new(1, 0))
+            : Lock("engine_carrom_tutor_place_striker", "Slide the striker along the line", new(1, 0));
+        _hitStrikerShowSettings = isSecondVersion
+            ? Lock("engine_carrom_tutor_hit_striker_hint_txt", "Pull back, aim at the black piece, let go", new(0, -1))
+            : Lock("engine_carrom_tutor_aim_striker", "Pull the striker back and let go to shoot", new(0, -1));
         _playersPanel.SetActive(!isSecondVersion);
         if (!isSecondVersion)
             ShowPlayers();
@@ -72,11 +72,17 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
 
     private void ShowPlayers()
     {
-        var me = CarromPlayerData.FromProfile(PlayerStats.readOnly.profile, 0, _viewModel.tokenAmount);
-        _myAvatar.LoadAvatar(me.photo);
-        _myName.Text = me.name;
-        _myTokens.Text = me.tokens.ToString("N0", System.Globalization.CultureInfo.InvariantCulture).Replace(',', ' ');
-        _opponentName.Text = LocalizationData.GetString("engine_opponent", "Opponent");
+        var players = new CarromPlayersData(
+            CarromPlayerData.FromProfile(PlayerStats.readOnly.profile, 0, _viewModel.tokenAmount),
+            new(null, LocalizationData.GetString("engine_opponent", "Opponent"), 0, 1),
+            null
+        );
+        _myAvatar.LoadAvatar(players.player.photo);
+        _myName.Text = players.player.nameWithIcons;
+        _myTokens.Text = players
+            .player.tokens.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)
+            .Replace(',', ' ');
+        _opponentName.Text = players.opponent.nameWithIcons;
     }
 
     private void InitBoard() =>
@@ -93,7 +99,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     {
         _container.PlacePiecesForPlaceStrikerStep(_placeStrikerStepStrikerPosition);
         InitBoard();
-        _lockPanel.Show(Lock(_placeHint, _slider.Object, new(1, 0)));
+        _lockPanel.Show(new(_placeStrikerShowSettings, _slider.Object));
         ShowText(
             LocalizationData.GetString(
                 "engine_carrom_tutor_place_striker_main_txt",
@@ -153,7 +159,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         MoveAimTo(striker);
         InitBoard();
         _board.ShowTutorialPocketSelection();
-        _lockPanel.Show(Lock(_hitHint, _aim.Object, new(0, -1)));
+        _lockPanel.Show(new(_hitStrikerShowSettings, _aim.Object));
         _aim.dragEnabled = true;
         _aim.onBeginDrag -= _lockPanel.Hide;
         _aim.onDragEnd -= OnShot;
@@ -233,26 +239,19 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
             GameAudio.instance.PlaySound(known);
     }
 
-    private static HardLockTutorialPanel.ShowSettings Lock(
-        (string Key, string Text) hint,
-        SceneObject target,
-        Vector2 direction
-    ) =>
-        new(
-            new()
-            {
-                isNeedToShowHand = true,
-                isNeedToShowHint = true,
-                handMovementDirection = direction,
-                handMovementOffset = 40,
-                handMovementDuration = 0.8f,
-                handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
-                isNeedShadowOnBack = false,
-                localizationKey = hint.Key,
-                defaultText = hint.Text,
-            },
-            target
-        );
+    private static HardLockTutorialPanel.BaseSettings Lock(string key, string text, Vector2 direction) =>
+        new()
+        {
+            isNeedToShowHand = true,
+            isNeedToShowHint = true,
+            handMovementDirection = direction,
+            handMovementOffset = 40,
+            handMovementDuration = 0.8f,
+            handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
+            isNeedShadowOnBack = false,
+            localizationKey = key,
+            defaultText = text,
+        };
 
     private static IEnumerator AfterDelay(float seconds, Action action)
     {

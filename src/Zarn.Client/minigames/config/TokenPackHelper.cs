@@ -3,8 +3,6 @@ namespace Zarn.Config;
 /// <summary>Picks the token pack to offer a player who has too few tokens for the chosen bet.</summary>
 public static class TokenPackHelper
 {
-    private const string Tag = "[TokenPackHelper]";
-
     /// <param name="offer">The packs of the token offer, in its order.</param>
     /// <returns>The first pack that holds more tokens than are missing, or null.</returns>
     public static MiniGameTokensPackInfo? GetPackBasedOnLack(
@@ -14,7 +12,7 @@ public static class TokenPackHelper
     {
         if (offer is null)
         {
-            Logg.LogError($"{Tag} offer is null!");
+            Logg.LogError("[TokenPackHelper] offer is null!");
             return null;
         }
         if (
@@ -22,7 +20,7 @@ public static class TokenPackHelper
             || bets.GetCurrentBet(false) is not { } bet
         )
         {
-            Logg.LogError($"{Tag} betsModel is null!");
+            Logg.LogError("[TokenPackHelper] betsModel is null!");
             return null;
         }
         var shortfall = bet.chargeValue - bets.tokenAmount.value;

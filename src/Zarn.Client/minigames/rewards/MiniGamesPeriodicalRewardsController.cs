@@ -6,8 +6,6 @@ namespace Zarn.MiniGames;
 /// <summary>The free rewards of the mini-games that have them: how many are ready, and collecting one.</summary>
 public sealed class MiniGamesPeriodicalRewardsController
 {
-    private const string Tag = nameof(MiniGamesPeriodicalRewardsController);
-
     private readonly Dictionary<string, PeriodicalRewardsModel> _models = [];
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
@@ -46,7 +44,9 @@ public sealed class MiniGamesPeriodicalRewardsController
     {
         if (_models.GetValueOrDefault(gameType)?.rewards is { } rewards)
             return rewards;
-        Logg.LogError($"[{Tag}] Failed to get rewards by type {gameType}: reward list is null");
+        Logg.LogError(
+            $"[MiniGamesPeriodicalRewardsController] Failed to get rewards by type {gameType}: reward list is null"
+        );
         return null;
     }
 
@@ -54,7 +54,9 @@ public sealed class MiniGamesPeriodicalRewardsController
     {
         if (_models.GetValueOrDefault(gameType) is { } model)
             return model.GetActiveRewardsCount();
-        Logg.LogError($"[{Tag}] Failed to get rewards by type {gameType}: reward list is null");
+        Logg.LogError(
+            $"[MiniGamesPeriodicalRewardsController] Failed to get rewards by type {gameType}: reward list is null"
+        );
         return 0;
     }
 
@@ -66,22 +68,26 @@ public sealed class MiniGamesPeriodicalRewardsController
     {
         if (_models.GetValueOrDefault(gameType) is not { rewards: { } rewards } model)
         {
-            Logg.LogError($"[{Tag}] Failed to get reward: reward list is null");
+            Logg.LogError("[MiniGamesPeriodicalRewardsController] Failed to get reward: reward list is null");
             return null;
         }
         if (rewards.Find(reward => reward.id == rewardId) is not { } found)
         {
-            Logg.LogError($"[{Tag}] Failed to get reward: Reward with id {rewardId} is null");
+            Logg.LogError(
+                $"[MiniGamesPeriodicalRewardsController] Failed to get reward: Reward with id {rewardId} is null"
+            );
             return null;
         }
         if (found.products.Count == 0)
         {
-            Logg.LogError($"[{Tag}] Failed to get reward: products for reward with id {rewardId} is null or empty");
+            Logg.LogError(
+                $"[MiniGamesPeriodicalRewardsController] Failed to get reward: products for reward with id {rewardId} is null or empty"
+            );
             return null;
         }
         if (found.isLocked)
         {
-            Logg.LogWarning($"[{Tag}] Reward with id {rewardId} is locked");
+            Logg.LogWarning($"[MiniGamesPeriodicalRewardsController] Reward with id {rewardId} is locked");
             return null;
         }
 
@@ -92,7 +98,9 @@ public sealed class MiniGamesPeriodicalRewardsController
         {
             if (reply is not { success: true })
             {
-                Logg.LogError($"[{Tag}] Failed to get reward: the backend refused reward {rewardId}");
+                Logg.LogError(
+                    $"[MiniGamesPeriodicalRewardsController] Failed to get reward: the backend refused reward {rewardId}"
+                );
                 onFailed?.Invoke();
                 return;
             }
@@ -103,7 +111,7 @@ public sealed class MiniGamesPeriodicalRewardsController
         };
         task.onFailed += error =>
         {
-            Logg.LogError($"[{Tag}] Failed to get reward: {error}");
+            Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
             onFailed?.Invoke();
         };
         return task;
