@@ -1,3 +1,4 @@
+using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 using Zarn.UI.MiniGames.Domino;
@@ -35,6 +36,15 @@ public sealed class MiniGameStops : TourStops
             Screen<CarromDebugScreen>().Then(player => player.Sees("Status:")),
             Screen<CarromReplayScreen>(() => History((0, 0, new(0.1f, 1)), (1, 0.2f, new(-0.3f, 0.9f))))
                 .Then(player => player.Sees("Pocketed:")),
+            Dialog<CarromSelectGameModeDialog>(),
+            Dialog<CarromToBottleDialog>(() =>
+                new CarromToBottleDialog.ShowParameters(
+                    new Zarn.Player.ShortProfile { firstName = "Mia" }.readOnly,
+                    "Mia spins the bottle and waits for a partner. Join her table!",
+                    "Someone is waiting",
+                    "Join Mia"
+                )
+            ),
             Screen<WebGameScreen>(() => new WebGameParameter("fromMeta", "ludo")).Then(player => player.Sees("#close")),
         ];
 
