@@ -120,6 +120,7 @@ public sealed class CarromGame : Feature
                 },
                 tokenInfo = new { tokenPacksTemplate = World.ContentUrl(PacksPath), tokenAmount = tokens },
                 periodicalRewardsInfo = World.Is(MiniGames.TasksWorld) ? null : DescribeFreeRewards(player),
+                dailyTasksInfo = World.Feature<CarromTasks>().Describe(player),
             },
             gameModes = new
             {
@@ -150,6 +151,9 @@ public sealed class CarromGame : Feature
     }
 
     public static int WinsOf(Player player) => player.State<CarromProgress>().Wins;
+
+    /// <summary>The striker is the player's to choose from now on.</summary>
+    public void GiveStriker(Player player, int striker) => player.State<CarromProgress>().Strikers.Add(striker);
 
     private static Bet? BetOf(string name) =>
         Array.Find(Bets, bet => name.EndsWith(bet.Title, StringComparison.OrdinalIgnoreCase));
