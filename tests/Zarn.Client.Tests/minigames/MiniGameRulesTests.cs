@@ -1,5 +1,6 @@
 using Zarn.Config;
 using Zarn.MiniGames;
+using Zarn.Offers;
 using Zarn.UI.MiniGames.Carrom;
 using Zarn.Voice;
 
@@ -166,12 +167,13 @@ public sealed class MiniGameRulesTests : EngineTest
                 ),
             },
         ]);
-        MiniGameTokensPackInfo Pack(string sku, ulong count) =>
-            new() { sku = sku, products = [new() { count = count }] };
+        var offer = new PaymentOffer<MiniGameTokensPackInfo>();
+        foreach (var (name, count) in new[] { ("tiny", 0ul), ("small", 1ul), ("big", 2000ul) })
+            offer.packs.Add(new(new() { sku = name, products = [new() { count = count }] }, new("", "", "", "", 0)));
 
-        var pack = TokenPackHelper.GetPackBasedOnLack([Pack("tiny", 0), Pack("small", 1), Pack("big", 2000)], "carrom");
+        var pack = TokenPackHelper.GetPackBasedOnLack(offer, "carrom");
 
-        Assert.Equal(sku, pack?.sku ?? "none");
+        Assert.Equal(sku, pack?.pack.sku ?? "none");
     }
 
     [Fact]

@@ -223,15 +223,3 @@ public static class MiniGameModes
 
     public static string GetDefaultGameMode(string gameType) => gameType;
 }
-
-/// <summary>A pack of a mini-game's token offer.</summary>
-public sealed class MiniGameTokensPackInfo
-{
-    public string? sku { get; set; }
-    public string? mainImageId { get; set; }
-    public string? title { get; set; }
-
-    /// <summary>Shown as it stands.</summary>
-    public string? discount { get; set; }
-    public List<ProductWithOldCount>? products { get; set; }
-}

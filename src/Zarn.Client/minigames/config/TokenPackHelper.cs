@@ -1,12 +1,13 @@
+using Zarn.Offers;
+
 namespace Zarn.Config;
 
 /// <summary>Picks the token pack to offer a player who has too few tokens for the chosen bet.</summary>
 public static class TokenPackHelper
 {
-    /// <param name="offer">The packs of the token offer, in its order.</param>
-    /// <returns>The first pack that holds more tokens than are missing, or null.</returns>
-    public static MiniGameTokensPackInfo? GetPackBasedOnLack(
-        IReadOnlyList<MiniGameTokensPackInfo>? offer,
+    /// <returns>The first pack of the offer that holds more tokens than are missing, or null.</returns>
+    public static PaymentPack<MiniGameTokensPackInfo>? GetPackBasedOnLack(
+        PaymentOffer<MiniGameTokensPackInfo>? offer,
         string gameType
     )
     {
@@ -24,6 +25,8 @@ public static class TokenPackHelper
             return null;
         }
         var shortfall = bet.chargeValue - bets.tokenAmount.value;
-        return offer.FirstOrDefault(pack => pack.products?.Exists(product => (long)product.count > shortfall) == true);
+        return offer.packs.FirstOrDefault(priced =>
+            priced.pack.products?.Exists(product => (long)product.count > shortfall) == true
+        );
     }
 }

@@ -27,7 +27,7 @@ public sealed partial class ZarnUI
     public IEnumerator OpenLobbyScreen(ProgressState state, bool storeInHistory = false) =>
         IsProceduralLobby(out var screenName) ? OpenProceduralScreenAsync(state, screenName)
         : isMiniGamesLobby ? uiManager.ShowScreenAsync<MiniGames.MiniGamesLobbyScreen>(state, storeInHistory)
-            : uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
+        : uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
 
     public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.readOnly, profile);
 
