@@ -27,7 +27,7 @@ public sealed partial class BackendConnection
     /// <remarks>
     /// A request fails when it cannot be sent, the backend refuses it or its reply cannot be read. A reply that says
     /// <c>success: false</c> is a reply and goes to <paramref name="onSuccess"/>: what such a flag means is the
-    /// feature's, and a feature that takes it for a refusal calls <see cref="ShowRequestFailure"/> with its undo.
+    /// feature's, and a feature that takes it for a refusal runs its undo there and calls <see cref="ShowRequestFailure"/>.
     /// </remarks>
     public void SendServerRequestAsync<TReply>(
         ServerRequestBase<TReply> request,
