@@ -13,6 +13,7 @@ public sealed class MiniGamesController
     private const string BottleGameType = "bottle";
 
     private readonly Dictionary<string, MiniGameTutorialService> _tutorialServices = [];
+    private readonly Dictionary<string, MiniGameDailyTaskService> _dailyTaskServices = [];
     private readonly List<string> _availableGames = [];
     private readonly ReactiveProperty<bool> _carromDailyTasksTutorialActive = new(false);
     private BackendConnection _backendConnection = null!;
@@ -70,6 +71,10 @@ public sealed class MiniGamesController
             if (!_tutorialServices.TryGetValue(type, out var tutorial))
                 tutorial = _tutorialServices[type] = new();
             tutorial.Initialize(game.tutorialSteps);
+
+            if (!_dailyTaskServices.TryGetValue(type, out var tasks))
+                tasks = _dailyTaskServices[type] = new(_backendConnection, _playerStats, _storage);
+            tasks.Initialize(GetDailyTasksData(type), type, UpdateCarromDailyTasksTutorialActive);
         }
         config.RemoveUnavailableGame(unavailable);
         _availableGames.AddRange(games.Select(game => game.gameType ?? ""));
@@ -79,6 +84,9 @@ public sealed class MiniGamesController
     public void Clear()
     {
         _availableGames.Clear();
+        foreach (var service in _dailyTaskServices.Values)
+            service.Clear();
+        _dailyTaskServices.Clear();
     }
 
     public bool ContainsGame(string gameType) => _availableGames.Contains(gameType);
@@ -110,6 +118,9 @@ public sealed class MiniGamesController
 
     public MiniGameTutorialService? GetTutorialServiceByType(string gameType) =>
         _tutorialServices.GetValueOrDefault(gameType);
+
+    public MiniGameDailyTaskService? GetTaskServiceByType(string gameType) =>
+        _dailyTaskServices.GetValueOrDefault(gameType);
 
     public void ResetTutorialProgressToLastCheckpoint(string gameType) =>
         GetTutorialServiceByType(gameType)?.ResetProgressToLastCheckpoint();
@@ -198,7 +209,10 @@ public sealed class MiniGamesController
     public void ClearEntryPoint() => _localEnterPoint?.Clear();
 
     /// <summary>The lobby's carrom tasks button is pointed at while its step is open and a task is done.</summary>
-    public void UpdateCarromDailyTasksTutorialActive() => _carromDailyTasksTutorialActive.value = false;
+    public void UpdateCarromDailyTasksTutorialActive() =>
+        _carromDailyTasksTutorialActive.value =
+            CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.carromDailyTaskButton)
+            && GetTaskServiceByType(CarromGameType) is { dailyTasksCompleteCount: > 0 };
 
     public List<DailyTaskData>? GetDailyTasksData(string gameType) =>
         config?.GetGameDataByType(gameType)?.dailyTasksInfo?.tasks is { } tasks ? [.. tasks] : null;

@@ -20,3 +20,11 @@ public sealed class GetMiniGameResults : IEvent
 {
     public List<MiniGamePlayerResult>? playerResults;
 }
+
+/// <summary>A carrom task of the day has come on.</summary>
+[EventMethodName("minigames.carrom.questProgress")]
+public sealed class MiniGameCarromDailyTaskProgress : IEvent, IDailyTaskProgress
+{
+    public uint taskId { get; set; }
+    public int completedStages { get; set; }
+}

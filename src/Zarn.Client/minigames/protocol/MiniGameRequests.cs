@@ -162,3 +162,23 @@ public sealed class GetGameUrlResponse : ServerResponseBase
 {
     public string? url;
 }
+
+/// <summary>Collects the prize of a carrom task of the day.</summary>
+public sealed class CarromGetTaskRewardRequest(uint id)
+    : ServerRequestBase<CarromGetTaskRewardResponse>("api/games_carrom/GetQuestReward", HTTPMethod.Post)
+{
+    public uint id = id;
+}
+
+/// <summary>The reply to <see cref="CarromGetTaskRewardRequest"/>.</summary>
+public sealed class CarromGetTaskRewardResponse : ServerResponseBase;
+
+/// <summary>Collects the prize for doing every task of the day of a game.</summary>
+public sealed class CarromGetSuperPrizeRequest(string gametype)
+    : ServerRequestBase<CarromGetSuperPrizeResponse>("api/games_carrom/GetSuperQuestReward", HTTPMethod.Post)
+{
+    public string gametype = gametype;
+}
+
+/// <summary>The reply to <see cref="CarromGetSuperPrizeRequest"/>.</summary>
+public sealed class CarromGetSuperPrizeResponse : ServerResponseBase;

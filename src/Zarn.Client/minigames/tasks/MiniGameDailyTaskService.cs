@@ -1,0 +1,174 @@
+using Zarn;
+using Zarn.UI.Procedural;
+
+/// <summary>
+/// A mini-game's tasks of the day: the pushed progress, collecting a task's prize and the super prize, and the task
+/// that the player picked, whose hints the game shows. It also opens carrom's two pushed popups.
+/// </summary>
+public sealed class MiniGameDailyTaskService(
+    BackendConnection backendConnection,
+    PlayerStats playerStats,
+    ProceduralDataSourceStorage storage
+) : ILeftTimer
+{
+    public const string WinMatchHint = "winMatchCarrom";
+    private const string Tag = "[MiniGameDailyTaskService]";
+
+    private readonly ReactiveProperty<int> _completedCount = new(0);
+    private readonly ReactiveProperty<bool> _winMatchHintActive = new(false);
+    private DailyTaskContext? _context;
+    private MiniGamesDailyTaskData? _activeTask;
+    private string _gameType = "";
+    private Action? _updateTutorialAction;
+    private bool _isListening;
+
+    /// <summary>A task is done; its id as text.</summary>
+    public event Action<string>? onQuestCompleted;
+    public event Action? onChangedQuestCount;
+    public event Action? onChangeActiveTask;
+
+    public ReadOnlyReactiveProperty<int> completedCount => _completedCount;
+    public ReadOnlyReactiveProperty<bool> winMatchHintActive => _winMatchHintActive;
+
+    public bool isActive => dailyTasksInfo is not null;
+
+    public MiniGamesDailyTasksInfo? dailyTasksInfo =>
+        ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.GetGameDataByType(_gameType)?.dailyTasksInfo;
+
+    public int dailyTasksCompleteCount => _context?.completedCount ?? 0;
+    public DailyTaskContext? dailyTaskContext => _context;
+
+    /// <summary>The picked task, whose hints and conditions the game follows.</summary>
+    public ADailyTaskWithHintData? hintInfo => _activeTask;
+
+    public void Initialize(IEnumerable<DailyTaskData>? tasksData, string gameType, Action updateTutorialAction)
+    {
+        Clear();
+        (_gameType, _updateTutorialAction) = (gameType, updateTutorialAction);
+        backendConnection.AddListener<MiniGameCarromDailyTaskProgress>(OnProgress);
+        backendConnection.AddListener<CarromShowPopup>(OnShowPopup);
+        backendConnection.AddListener<CarromToBottleShowPopup>(OnShowToBottlePopup);
+        _isListening = true;
+        if (tasksData is not null)
+        {
+            _context = new(tasksData, DailyTaskType.MiniGames, GetTaskReward);
+            _context.UpdateStatus();
+            _context.onTaskCompleted += OnTaskCompleted;
+            _context.onRemovedTask += OnRemovedTask;
+        }
+        _completedCount.value = dailyTasksCompleteCount;
+        storage.ProvideData(ProceduralDataSources.CARROM_DAILY_TASKS_COUNT, _completedCount);
+        storage.ProvideData(ProceduralDataSources.CARROM_DAILY_TASKS_HINT_WIN_MATCH_ACTIVE, _winMatchHintActive);
+    }
+
+    public void Clear()
+    {
+        if (_isListening)
+        {
+            backendConnection.RemoveListener<MiniGameCarromDailyTaskProgress>(OnProgress);
+            backendConnection.RemoveListener<CarromShowPopup>(OnShowPopup);
+            backendConnection.RemoveListener<CarromToBottleShowPopup>(OnShowToBottlePopup);
+            _isListening = false;
+        }
+        if (_context is not null)
+        {
+            _context.onTaskCompleted -= OnTaskCompleted;
+            _context.onRemovedTask -= OnRemovedTask;
+            _context = null;
+        }
+        SetActive(null);
+    }
+
+    public int GetLeftTimer() => dailyTasksInfo is { } info ? ServerTime.GetDurationByEndTime(info.finishTime) : 0;
+
+    /// <summary>The player picked a task; one the game does not have leaves none picked.</summary>
+    public void SetTask(IDailyTaskShortData? taskShortData)
+    {
+        SetActive(dailyTasksInfo?.tasks?.Find(task => task.taskId == taskShortData?.taskId));
+        onChangeActiveTask?.Invoke();
+    }
+
+    public MiniGamesDailyTaskData? GetActiveTask() => _activeTask;
+
+    public string GetStatisticPlc() =>
+        _activeTask?.taskId.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
+
+    /// <summary>Collects a task's prize; a refusal changes nothing and <paramref name="onComplete"/> is not called.</summary>
+    public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
+    {
+        var id = taskData.taskId;
+        new FunctionalTask(state => Collect(state, new CarromGetTaskRewardRequest(id), "Can't Get Task Reward")).Start(
+            () =>
+            {
+                playerStats.AddPrizesBasic(taskData.prize);
+                _context?.RemoveTask(id);
+                onComplete();
+            }
+        );
+        Statistic.Send(
+            LogKeys.tasksPopupClick,
+            "reward_button",
+            id.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+    }
+
+    /// <summary>Collects the prize for every task of the day, with its striker.</summary>
+    public void CollectSuperPrize(Action onComplete) =>
+        new FunctionalTask(state =>
+            Collect(state, new CarromGetSuperPrizeRequest(_gameType), "DailyReward receiving prize error!")
+        ).Start(() =>
+        {
+            _context?.rewardCollected = true;
+            playerStats.AddPrizesBasic(dailyTasksInfo?.superPrize);
+            onComplete();
+        });
+
+    private IEnumerator Collect<TReply>(ProgressState state, ServerRequestBase<TReply> request, string failure)
+        where TReply : ServerResponseBase, new()
+    {
+        var reply = state.SeparateSubProgressWithResult<TReply>(1);
+        yield return backendConnection.SendServerRequestAsync(reply, request);
+        if (reply is { isSuccess: true, result.success: true })
+            yield break;
+        Logg.LogError($"{Tag} {failure}");
+        state.OnFailed(failure);
+    }
+
+    private void SetActive(MiniGamesDailyTaskData? task)
+    {
+        _activeTask = task;
+        _winMatchHintActive.value = task?.hints?.Contains(WinMatchHint) == true;
+    }
+
+    private void OnProgress(MiniGameCarromDailyTaskProgress progress) => _context?.UpdateSingleTaskData(progress);
+
+    private void OnTaskCompleted(uint taskId)
+    {
+        _completedCount.value = dailyTasksCompleteCount;
+        _updateTutorialAction?.Invoke();
+        onQuestCompleted?.Invoke(taskId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        onChangedQuestCount?.Invoke();
+        if (_activeTask?.taskId == taskId)
+            SetActive(null);
+    }
+
+    private void OnRemovedTask(uint taskId)
+    {
+        _completedCount.value = dailyTasksCompleteCount;
+        _updateTutorialAction?.Invoke();
+        onChangedQuestCount?.Invoke();
+    }
+
+    private static void OnShowPopup(CarromShowPopup popup) =>
+        ZarnUI.instance.ShowDialogImmediately<CarromSelectGameModeDialog>();
+
+    private static void OnShowToBottlePopup(CarromToBottleShowPopup popup) =>
+        ZarnUI.instance.ShowDialogImmediately<CarromToBottleDialog>(
+            new CarromToBottleDialog.ShowParameters(
+                (popup.profile ?? new()).readOnly,
+                popup.text ?? "",
+                popup.title ?? "",
+                popup.buttonText ?? ""
+            )
+        );
+}
