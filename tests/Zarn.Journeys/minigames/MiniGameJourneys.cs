@@ -93,6 +93,23 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task The_backend_can_invite_a_carrom_player_to_the_bottle_room()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order(
+            """push me minigames.carrom.showToBottlePopup {"text": "Mia waits for you", "title": "Come and spin", "buttonText": "Join her"}"""
+        );
+        await sam.Sees("Mia waits for you");
+        await sam.Click("Join her");
+        await sam.IsShown<RoomScreen>();
+
+        await sam.Order("push me minigames.carrom.showPopup {}");
+        await sam.Sees("What shall we play?");
+        await sam.Click("#bottle");
+        await sam.SeesNo("What shall we play?");
+    }
+
+    [Fact]
     public async Task A_web_game_without_an_address_goes_back_at_once()
     {
         await using var sam = await InMiniGamesLobby("garble api/WebGames/getUrl empty");

@@ -9,7 +9,7 @@ public sealed class MiniGameDailyTaskService(
     BackendConnection backendConnection,
     PlayerStats playerStats,
     ProceduralDataSourceStorage storage
-) : ILeftTimer
+) : IHintInfoProvider, ILeftTimer
 {
     public const string WinMatchHint = "winMatchCarrom";
     private const string Tag = "[MiniGameDailyTaskService]";
@@ -39,7 +39,7 @@ public sealed class MiniGameDailyTaskService(
     public DailyTaskContext? dailyTaskContext => _context;
 
     /// <summary>The picked task, whose hints and conditions the game follows.</summary>
-    public ADailyTaskWithHintData? hintInfo => _activeTask;
+    public IHintInfo? hintInfo => _activeTask;
 
     public void Initialize(IEnumerable<DailyTaskData>? tasksData, string gameType, Action updateTutorialAction)
     {

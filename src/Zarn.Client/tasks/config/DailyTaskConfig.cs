@@ -85,7 +85,7 @@ public class DailyTaskData : DailyTaskDataShort, IDailyTaskData
 }
 
 /// <summary>A mini-game's task, which the room gives hints for.</summary>
-public abstract class ADailyTaskWithHintData : DailyTaskData
+public abstract class ADailyTaskWithHintData : DailyTaskData, IHintInfo
 {
     public List<string>? hints { get; set; }
     public FulfillConditions? fulfillConditions { get; set; }
