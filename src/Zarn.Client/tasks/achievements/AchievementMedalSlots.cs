@@ -53,12 +53,16 @@ public sealed class AchievementMedalSlotService(PlayerStats playerStats)
     /// <summary>In the configuration's order.</summary>
     public List<AchievementMedalSlotData> slotsData => [.. _slots.Values];
 
-    public void Initialize()
+    public void Initialize() =>
+        Initialize(GameConfig.instance.achievementMedalsConfig?.slots, playerStats.profile?.achievementMedals);
+
+    /// <summary>One slot per type, the first of each, in order; the worn medals go into them.</summary>
+    public void Initialize(IEnumerable<AchievementMedalSlot>? slots, List<AchievementMedalShort>? worn)
     {
         _slots.Clear();
-        foreach (var slot in GameConfig.instance.achievementMedalsConfig?.slots ?? [])
+        foreach (var slot in slots ?? [])
             _slots.TryAdd(slot.type, new(slot.type, slot.isLocked));
-        if (playerStats.profile?.achievementMedals is { } worn)
+        if (worn is not null)
             EquipMedalsInSlot(worn);
     }
 
