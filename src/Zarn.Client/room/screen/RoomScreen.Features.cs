@@ -47,6 +47,8 @@ public sealed partial class RoomScreen
 
     public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
+    public void OpenTasksList() => ui.ShowTaskListDialog(place: "fromRoom");
+
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 
     public void ShowStickersBoostersDialog() => ui.ShowDialogImmediately<StickersBoostersDialog>("room");

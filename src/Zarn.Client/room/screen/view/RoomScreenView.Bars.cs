@@ -14,6 +14,7 @@ public sealed partial class RoomScreenView
     private HardExitDropdown _hardExitDrop = null!;
     private RoomButtonPanel _buttonPanel = null!;
     private Badge _messagesCounter = null!;
+    private Badge _tasksCounter = null!;
     private Badge _albumsCounter = null!;
     private Timer _albumsTimer = null!;
     private SceneObject _albumsSticker = null!;
@@ -54,6 +55,16 @@ public sealed partial class RoomScreenView
 
     public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
 
+    // Without the daily quests the button belongs to the one-off tasks' own list, which this game lacks.
+    public void UpdateTasksCounter()
+    {
+        var isOn = config.dailyTaskEnabled;
+        _buttonPanel.SetButtonActive(ButtonTypes.tasks, isOn);
+        _tasksCounter.Count = isOn ? PlayerStats.readOnly.userTasks.taskCount : 0;
+    }
+
+    public void OnTasksButtonPressed() => _viewModel.OpenTasksList();
+
     public void UpdateMessangerCounter(int unreadMessagesCount) => _messagesCounter.Count = unreadMessagesCount;
 
     public void UpdateAlbumsButton(bool isActive, bool showSticker)
@@ -89,6 +100,14 @@ public sealed partial class RoomScreenView
         _topPanelSwitcher.Initialize(isVoiceGameEnabled: false);
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
         UpdateAlbumsTimer();
+        UpdateTasksCounter();
+        var tasks = PlayerStats.readOnly.userTasks;
+        _whileShown.Add(
+            new Subscription(
+                () => tasks.onTasksUpdated += UpdateTasksCounter,
+                () => tasks.onTasksUpdated -= UpdateTasksCounter
+            )
+        );
         _buttonPanel.ActivateButton(ButtonTypes.multipleGifts);
         _buttonPanel.ActivateButton(ButtonTypes.messanger);
         _buttonPanel.SetButtonActive(

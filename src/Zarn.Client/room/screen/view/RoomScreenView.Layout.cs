@@ -67,6 +67,13 @@ public sealed partial class RoomScreenView
         RoomButton[] buttons =
         [
             FeatureButton(
+                RoomButtonPanel.ButtonTypes.tasks,
+                "📋",
+                priority: 8,
+                onClick: OnTasksButtonPressed,
+                Theme.Badge().Into(out _tasksCounter)
+            ),
+            FeatureButton(
                 RoomButtonPanel.ButtonTypes.messanger,
                 "💌",
                 priority: 9,
