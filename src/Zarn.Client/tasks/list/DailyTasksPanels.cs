@@ -42,6 +42,9 @@ public class DailyTasksPanelBase(Func<DailyTaskItem> _template) : Component
 
     public virtual void OnTargetUiPressed(IDailyTask task) => _openTargetUi?.Invoke(task);
 
+    /// <summary>For the owner whose claim was refused: the task's item can be collected again.</summary>
+    public void OnRewardFailed(uint taskId) => _items.Find(item => item.taskId == taskId)?.UpdateData();
+
     protected SceneObject content => _content;
 
     protected override SceneObject Build() => Ui.Column().Gap(Theme.Gap).Into(out _content);
