@@ -110,6 +110,21 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task A_web_game_with_the_module_off_goes_back_and_asks_for_nothing()
+    {
+        await using var sam = await Player.InLobby(orders: "module mini_games off");
+        await sam.Inside(() =>
+            UIManager.instance.ShowScreen<Zarn.UI.MiniGames.Domino.WebGameScreen>(
+                new Zarn.UI.MiniGames.Domino.WebGameParameter("fromMeta", "ludo")
+            )
+        );
+        await sam.Skip(2);
+
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal(0, sam.Backend.CallsTo("api/WebGames/getUrl"));
+    }
+
+    [Fact]
     public async Task A_web_game_without_an_address_goes_back_at_once()
     {
         await using var sam = await InMiniGamesLobby("garble api/WebGames/getUrl empty");
