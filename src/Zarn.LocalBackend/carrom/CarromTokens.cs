@@ -15,6 +15,23 @@ public sealed class CarromTokens : Feature
 
     public override void Setup(Routes routes)
     {
+        // The shop lists the token packs; a pack bought reaches the client as its purchase says, and the ledger notes it.
+        foreach (var (sku, tokens, _, price) in Bank.TokenPacks)
+            World
+                .Feature<Purchases>()
+                .Sell(
+                    sku,
+                    price,
+                    $"{tokens} carrom tokens",
+                    purchase =>
+                    {
+                        Open(purchase.Buyer);
+                        World
+                            .Feature<Prizes>()
+                            .Grant(purchase.Buyer, Prize.Of(Product.CarromToken, tokens), purchase.Delivery);
+                        Note(purchase.Buyer, tokens, "pack");
+                    }
+                );
         // A newcomer has tokens from the start, as the coins, so that the profile tells the same before and after.
         World.On<PlayerCreated>(created =>
         {
@@ -57,8 +74,13 @@ public sealed class CarromTokens : Feature
     {
         Open(player);
         player.Wallet[Product.CarromToken] += amount;
+        Note(player, amount, kind);
+    }
+
+    private static void Note(Player player, long amount, string kind)
+    {
         var entries = player.State<TokenLedger>().Entries;
-        entries.Add(new(World.UnixNow, kind, amount, player.Wallet[Product.CarromToken]));
+        entries.Add(new(player.World.UnixNow, kind, amount, player.Wallet[Product.CarromToken]));
         if (entries.Count > EntriesKept)
             entries.RemoveRange(0, entries.Count - EntriesKept);
     }
