@@ -123,6 +123,7 @@ public sealed class PopupsController
         Action? action = popupName switch
         {
             "TroublesDialog" => ui.CheckTroublesDialog,
+            "LandingPageReceiveItemsDialog" => () => _game.landingPageController.CheckLandingPagePurchases(true),
             "SalesX2Dialog" => () => ui.CheckSalesX2Dialogs("startup"),
             "phoneNumberDialog" => () => accounts.CheckShowPhoneNumberDialog("auto"),
             "emailDialog" => () => accounts.CheckShowEmailDialog("auto"),

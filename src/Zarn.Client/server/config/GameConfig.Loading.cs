@@ -145,6 +145,7 @@ public sealed partial class GameConfig
         _game.statisticEventObserver.Initialize();
         _game.modulesController.Initialize();
         _game.entertainersController.Initialize();
+        _game.landingPageController.Initialize();
         _game.popupsController.Initialize();
         _game.bottleWithFriendController.RestoreQueuedJoin();
         _game.rewardsController.Initialize();

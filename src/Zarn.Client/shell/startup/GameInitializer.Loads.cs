@@ -143,6 +143,9 @@ public sealed partial class GameInitializer
     private IEnumerator LoadInBackground(ProgressState state)
     {
         var player = _game.playerStats;
+        // Both wait for the store, which the data behind the first screen does not.
+        Guarded(_game.magicBoxesController.Initialize).Start();
+        Guarded(_game.adsRemarketingController.Initialize).Start();
         return new ParallelTasks([
             Guarded(player.contacts.Load),
             Guarded(player.LoadInventory),

@@ -50,6 +50,9 @@ public sealed partial class GameInitializer
         _game.messageStickersController = BootComponent<MessageStickersController>();
         _game.moderationController = ModerationController.instance;
 
+        // Shop
+        _game.magicBoxesController = BootComponent<MagicBoxesController>();
+
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
         _game.proceduralUIController = new ProceduralUIController(
@@ -116,6 +119,9 @@ public sealed partial class GameInitializer
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
+        game.magicBoxesController.SetupDependencies(game);
+        game.adsRemarketingController.SetupDependencies(game, backend);
+        game.landingPageController.SetupDependencies(backend);
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();
         game.voiceRoom?.SetupDependencies(player.blackList);
@@ -136,6 +142,8 @@ public sealed partial class GameInitializer
         _game.salesController.Reset();
         _game.mobilePayments.Reset();
         _game.paymentOffersController.Clear();
+        _game.magicBoxesController.Reset();
+        _game.adsRemarketingController.Reset();
         _game.hangStatistics.Reset();
         _game.inGameNotificationController.Clear();
         _game.popupsController.Clear();

@@ -120,7 +120,17 @@ public enum ProductSize
 /// <summary>The boxes on sale.</summary>
 public sealed class MagicBoxesConfig(List<MagicBox>? magicBoxPacks)
 {
-    public List<MagicBox>? magicBoxPacks { get; } = magicBoxPacks;
+    public List<MagicBox>? magicBoxPacks { get; private set; } = magicBoxPacks;
+
+    /// <summary>Replaces the boxes in the same list, which its holders then see, and builds the offer anew.</summary>
+    public void ResetPacks(List<MagicBox>? packs)
+    {
+        magicBoxPacks ??= [];
+        magicBoxPacks.Clear();
+        if (packs is not null)
+            magicBoxPacks.AddRange(packs);
+        RoutinesHost.StartRoutine(MagicBoxesController.instance.Initialize(new ProgressState()));
+    }
 }
 
 /// <summary>A box of products and goods sold for money.</summary>

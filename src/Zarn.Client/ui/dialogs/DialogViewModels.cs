@@ -87,9 +87,13 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
 
     public string statsName => string.IsNullOrEmpty(_customStatVal) ? GetType().Name : _customStatVal;
 
+    /// <summary>False for a dialog that reports its opening with an event of its own.</summary>
+    protected virtual bool reportsShow => true;
+
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        Report(LogKeys.popupShow);
+        if (reportsShow)
+            Report(LogKeys.popupShow);
         return base.OnShow(state, parameter);
     }
 

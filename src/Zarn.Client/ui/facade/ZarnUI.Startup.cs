@@ -21,6 +21,7 @@ public sealed partial class ZarnUI
             return;
         }
         CheckTroublesDialog();
+        _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
         CheckPromoDialogs();
         CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);

@@ -1,0 +1,95 @@
+namespace Zarn
+{
+    /// <summary>
+    /// The bank's web page, on which coins are bought outside the game: keeps the server told of the store's currency,
+    /// says whether the page is offered, and hands over what was bought there when the player comes back.
+    /// </summary>
+    public sealed class LandingPageController : Zarn.Utils.Singleton<LandingPageController>
+    {
+        private BackendConnection _backendConnection = null!;
+
+        public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+        public void Initialize()
+        {
+            var payments = MobilePayments.instance;
+            if (payments.isInitialized)
+            {
+                TryUpdateCurrency();
+                return;
+            }
+            payments.storeInitializedAction -= TryUpdateCurrency;
+            payments.storeInitializedAction += TryUpdateCurrency;
+        }
+
+        public bool IsLandingPageEnabled()
+        {
+            if (GameConfig.instance.bankConfig?.landingPage is not { } page)
+                return false;
+            return page.status switch
+            {
+                LandingPageStatus.Enable => true,
+                LandingPageStatus.ByCurrencyCode => MobilePayments.instance.isInitialized
+                    && page.currencyList is { Count: > 0 } codes
+                    && codes.Contains(MobilePayments.instance.GetStoreCurrencyCode() ?? ""),
+                _ => false,
+            };
+        }
+
+        /// <summary>At start the options bring what the server has already credited; later the server is asked.</summary>
+        public void CheckLandingPagePurchases(bool fromStartup)
+        {
+            if (fromStartup)
+            {
+                if (GameConfig.instance.bankConfig?.purchasedItems?.prizes is { } prizes)
+                    ShowReceived(prizes, needCollectLocal: false);
+                return;
+            }
+            _backendConnection.SendServerRequestAsync<LandingPageGetItemsResponse>(
+                new LandingPageGetItemsRequest(),
+                reply =>
+                {
+                    if (reply?.prizes is { } prizes)
+                        ShowReceived(prizes, needCollectLocal: true);
+                    else
+                        Log.Warning("CheckLandingPagePurchases is complete, but: landingTask.result == null (prizes)");
+                },
+                error => Log.Error("CheckLandingPagePurchases is failed: " + error)
+            );
+        }
+
+        private static void ShowReceived(PrizesBasic prizes, bool needCollectLocal) =>
+            ZarnUI.instance.ShowDialogImmediately<LandingPageReceiveItemsDialog>(
+                new LandingPageReceiveItemsDialog.OpenParameters(prizes, needCollectLocal)
+            );
+
+        private void TryUpdateCurrency()
+        {
+            if (GameConfig.instance.bankConfig is not { } bank)
+                return;
+            var currency = MobilePayments.instance.GetStoreCurrencyCode();
+            if (!string.Equals(currency, bank.paymentCurrency, StringComparison.Ordinal))
+                _backendConnection.SendServerRequestAsync<object>(new UpdateCurrencyRequest(currency ?? ""));
+        }
+    }
+}
+
+namespace Zarn.Network
+{
+    /// <summary>Tells the server the currency in which the store prices its products.</summary>
+    public sealed class UpdateCurrencyRequest(string currency)
+        : ServerRequestBase("api/bank/updateCurrency", HTTPMethod.Post)
+    {
+        public string currency = currency;
+    }
+
+    /// <summary>Fetches, once, what was bought on the web page. The reply is a <see cref="LandingPageGetItemsResponse"/>.</summary>
+    public sealed class LandingPageGetItemsRequest()
+        : ServerRequestBase("api/shop/getLandingPageItems", HTTPMethod.Post);
+
+    /// <summary>The reply to <see cref="LandingPageGetItemsRequest"/>.</summary>
+    public sealed class LandingPageGetItemsResponse
+    {
+        public PrizesBasic? prizes;
+    }
+}

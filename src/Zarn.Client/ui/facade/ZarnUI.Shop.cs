@@ -1,0 +1,18 @@
+namespace Zarn.UI;
+
+// What the shop asks of the facade.
+public sealed partial class ZarnUI
+{
+    /// <summary>Back from the bank's web page, asks once for what was bought there.</summary>
+    protected override void OnPause(bool paused)
+    {
+        if (
+            paused
+            || _game?.backendConnection.currentState != BackendConnection.State.Connected
+            || !StoredSettings.HasKey(SettingsStoreKeys.landingPageNeedCheck)
+        )
+            return;
+        StoredSettings.DeleteKey(SettingsStoreKeys.landingPageNeedCheck);
+        _game.landingPageController.CheckLandingPagePurchases(fromStartup: false);
+    }
+}

@@ -1,0 +1,20 @@
+using Zarn.LocalBackend;
+
+namespace Zarn.Driver;
+
+public sealed class MagicBoxStops : TourStops
+{
+    public override IEnumerable<Stop> Stops =>
+        [
+            Opened<MagicBoxesDialog>(() => MagicBoxesController.instance.ShowMagicBoxesDialog("tour", false, true))
+                .Alone(world: MagicBoxes.ChestsWorld),
+            Opened<MagicBoxesDialog>(() => MagicBoxesController.instance.ShowMagicBoxesDialog("tour", false, true))
+                .Then(player => player.Click("#chest[2]"))
+                .InState("box")
+                .Alone(world: MagicBoxes.ChestsWorld),
+            Opened<MagicBoxesDialog>(() => MagicBoxesController.instance.ShowMagicBoxesDialog("tour", false, true))
+                .InState("one")
+                .Alone(world: MagicBoxes.ChestWorld),
+            Dialog<LeaguepassUnavailableDialog>(() => "Not enough zarns. Required 100"),
+        ];
+}
