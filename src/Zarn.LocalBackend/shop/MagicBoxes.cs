@@ -8,7 +8,8 @@ public sealed record BoxContent(
     int Discount,
     int PriceLevel,
     Dictionary<Product, long> Products,
-    PrizeGood[] Goods
+    PrizeGood[] Goods,
+    string Emoji
 )
 {
     public Prize Prize => new() { Products = Products, Goods = [.. Goods] };
@@ -37,7 +38,8 @@ public sealed class MagicBoxes : Feature
             50,
             1,
             new() { [Product.Coins] = 300, [Product.Chance] = 5 },
-            [new(GoodType.Frames, "1"), new(GoodType.Hats, "151")]
+            [new(GoodType.Frames, "1"), new(GoodType.Hats, "151")],
+            "🎁"
         ),
         new(
             2,
@@ -51,7 +53,8 @@ public sealed class MagicBoxes : Feature
                 [Product.Chance] = 15,
                 [Product.Kick] = 5,
             },
-            [new(GoodType.Frames, "2"), new(GoodType.Hats, "152"), new(GoodType.Icons, "12")]
+            [new(GoodType.Frames, "2"), new(GoodType.Hats, "152"), new(GoodType.Icons, "12")],
+            "🧰"
         ),
         new(
             3,
@@ -70,9 +73,25 @@ public sealed class MagicBoxes : Feature
                 new(GoodType.Hats, "153"),
                 new(GoodType.Icons, "15"),
                 new(GoodType.Frames, "303"),
-            ]
+            ],
+            "👑"
         ),
     ];
+
+    /// <summary>The box of a campaign that brings players back; it is sold apart from the others.</summary>
+    public static BoxContent Comeback { get; } =
+        new(
+            10,
+            "Welcome back chest",
+            "zarn.box.comeback",
+            150,
+            2,
+            new() { [Product.Coins] = 800, [Product.Kick] = 10 },
+            [new(GoodType.Frames, "4"), new(GoodType.Hats, "152")],
+            "💝"
+        );
+
+    private const string PicturePath = "boxes/{id}";
 
     public override IEnumerable<NamedWorld> Worlds =>
         [
@@ -83,6 +102,7 @@ public sealed class MagicBoxes : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/SmartOptions/getMagicboxPacks", call => Describe(call.Player));
+        World.AddPictures(PicturePath, path => Drawing.Emoji((Find(path.Int("id")) ?? Catalogue[0]).Emoji));
         routes.Order(
             "boxes PLAYER KIND",
             "Offers anew, from the next start: chests (three), chest (one) or none.",
@@ -92,21 +112,48 @@ public sealed class MagicBoxes : Feature
 
     public override void FillOptions(OptionsDocument options)
     {
-        options.Add("skuMagicbox", Catalogue.Select(box => box.Sku));
+        options.Add("skuMagicbox", Catalogue.Append(Comeback).Select(box => box.Sku));
         options.Add("magicBoxPacks", options.Player is { } player ? Describe(player) : new List<object>());
     }
 
     /// <summary>The box that a SKU stands for, if it is one.</summary>
-    public static BoxContent? Find(string sku) => Catalogue.FirstOrDefault(box => box.Sku == sku);
+    public static BoxContent? Find(string sku) => Catalogue.Append(Comeback).FirstOrDefault(box => box.Sku == sku);
+
+    private static BoxContent? Find(int id) => Catalogue.Append(Comeback).FirstOrDefault(box => box.Id == id);
+
+    /// <summary>A box as the client reads it, on offer until a given time.</summary>
+    public object Wire(BoxContent box, long until) =>
+        new
+        {
+            id = box.Id,
+            name = box.Name,
+            description = "",
+            products = box.Products.Select(product => new { productId = product.Key, count = product.Value }),
+            set = box.Goods.Select(good => new OwnedGood(good.Type, good.Id, 1, OwnedGood.NeverEnds).ToWire()),
+            end_date = until,
+            price_level = box.PriceLevel,
+            sku = box.Sku,
+            value = box.Discount,
+            type = NoviceType,
+            image = World.ContentUrl(PicturePath),
+            timeout = until - World.UnixNow,
+        };
 
     /// <summary>Gives a bought box: its coins show in the status, and the client adds the rest itself.</summary>
     public void Sell(Player player, BoxContent box)
     {
-        var offer = OfferOf(player);
-        Refusal.Unless(IsOpen(offer) && offer.Boxes.Contains(box.Id), "box_not_offered");
-        offer.Boxes.Remove(box.Id);
+        if (box == Comeback)
+        {
+            World.Feature<Remarketing>().Sell(player);
+        }
+        else
+        {
+            var offer = OfferOf(player);
+            Refusal.Unless(IsOpen(offer) && offer.Boxes.Contains(box.Id), "box_not_offered");
+            offer.Boxes.Remove(box.Id);
+            player.Push("magicbox.purchased", new { id = box.Id });
+        }
         World.Feature<Prizes>().Grant(player, box.Prize, Delivery.Silent);
-        player.Push("magicbox.purchased", new { id = box.Id });
     }
 
     /// <summary>The boxes still on offer, the first of them deciding how long they stay.</summary>
@@ -115,25 +162,7 @@ public sealed class MagicBoxes : Feature
         var offer = OfferOf(player);
         if (!IsOpen(offer))
             return [];
-        return
-        [
-            .. from id in offer.Boxes
-            let box = Catalogue.First(box => box.Id == id)
-            select new
-            {
-                id = box.Id,
-                name = box.Name,
-                description = "",
-                products = box.Products.Select(product => new { productId = product.Key, count = product.Value }),
-                set = box.Goods.Select(good => new OwnedGood(good.Type, good.Id, 1, OwnedGood.NeverEnds).ToWire()),
-                end_date = offer.Until,
-                price_level = box.PriceLevel,
-                sku = box.Sku,
-                value = box.Discount,
-                type = NoviceType,
-                timeout = offer.Until - World.UnixNow,
-            },
-        ];
+        return [.. from id in offer.Boxes let box = Catalogue.First(box => box.Id == id) select Wire(box, offer.Until)];
     }
 
     private BoxOffer OfferOf(Player player)

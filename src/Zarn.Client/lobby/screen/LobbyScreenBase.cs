@@ -88,6 +88,9 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToAlbumsScreen() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_meta_widget");
 
+    public void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime) =>
+        _game.magicBoxesController.ShowMagicBoxesDialog(fromPlace, needUpdateTime, isForce: false);
+
     public void ShowSettingsScreen()
     {
         Statistic.Send(LogKeys.profileSettingsClick, "", _placeStatistic);

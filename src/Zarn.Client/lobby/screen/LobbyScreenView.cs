@@ -9,5 +9,7 @@ public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
     {
         base.OnShow();
         _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: null);
+        if (MagicBoxesController.instance.canShowAuto)
+            _viewModel.ShowMagicBoxDialog("fromMeta", needUpdateTime: true);
     }
 }

@@ -53,6 +53,13 @@ public sealed partial class RoomScreen
 
     public void ShowStickersBoostersDialog() => ui.ShowDialogImmediately<StickersBoostersDialog>("room");
 
+    public void GoToMagicboxDialog(string fromPlace)
+    {
+        var boxes = _game.magicBoxesController;
+        if (boxes.isBoxesAvailable)
+            boxes.ShowMagicBoxesDialog(fromPlace, needUpdateTime: false, isForce: false);
+    }
+
     public void OpenPrivateChat(ProfileReadOnly playerProfile)
     {
         Statistic.Send(LogKeys.personalChatClick, "", "fromRoomContextMenu");

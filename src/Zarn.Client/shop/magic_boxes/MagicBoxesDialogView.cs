@@ -65,7 +65,7 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
                 InitializePage2(sku);
             canShowBackBtn = false;
             _backButton.Object.SetActive(false);
-            ShowSecondPage();
+            ShowSecondPage(instantly: true);
         }
         else
         {
@@ -82,7 +82,7 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
             packs.Reverse();
             canShowBackBtn = true;
             FillChests(packs, isLeaguepass);
-            ShowFirstPage();
+            ShowFirstPage(instantly: true);
         }
 
         if (!isLeaguepass && packs[0].pack is { } first)
@@ -165,18 +165,22 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
         };
     }
 
-    public void ShowFirstPage()
+    public void ShowFirstPage() => ShowFirstPage(instantly: false);
+
+    public void ShowSecondPage() => ShowSecondPage(instantly: false);
+
+    private void ShowFirstPage(bool instantly)
     {
         foreach (var strip in _linePagers)
-            strip.SetPage(0);
+            strip.SetPage(0, instantly);
         _titleText.Text = _firstPageTitle;
         _backButton.Object.SetActive(false);
     }
 
-    public void ShowSecondPage()
+    private void ShowSecondPage(bool instantly)
     {
         foreach (var strip in _linePagers)
-            strip.SetPage(1);
+            strip.SetPage(1, instantly);
         _backButton.Object.SetActive(canShowBackBtn);
     }
 

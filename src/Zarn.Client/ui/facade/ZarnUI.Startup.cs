@@ -23,9 +23,26 @@ public sealed partial class ZarnUI
         CheckTroublesDialog();
         _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
         CheckPromoDialogs();
+        SubscribeAndCheckChestDialog(fromTutorial: false);
         CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
+    }
+
+    /// <summary>Offers the boxes now, and again whenever they are built anew.</summary>
+    public void SubscribeAndCheckChestDialog(bool fromTutorial)
+    {
+        var boxes = _game.magicBoxesController;
+        boxes.initialized -= MagicBoxesInitialized;
+        boxes.initialized += MagicBoxesInitialized;
+        if (!fromTutorial)
+            MagicBoxesInitialized();
+    }
+
+    private void MagicBoxesInitialized()
+    {
+        if (!uiManager.IsDialogVisible<MagicBoxesDialog>())
+            _game.magicBoxesController.ShowMagicBoxesDialog("fromInitialize", needUpdateTime: true, isForce: false);
     }
 
     /// <summary>The promotions that the options ask for by kind.</summary>

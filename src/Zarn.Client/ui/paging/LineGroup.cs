@@ -15,10 +15,17 @@ public sealed class LineGroup(float _swapSpeed = 1, float _resizeSpeed = 1) : Co
             Move(_pages[i], Object.Width * i);
     }
 
-    public void SetPage(uint id)
+    /// <summary>Slides to a page, or stands on it at once, as a view that is being filled does.</summary>
+    public void SetPage(uint id, bool instantly = false)
     {
-        if (id < _pages.Count)
-            _currentPage = (int)id;
+        if (id >= _pages.Count)
+            return;
+        _currentPage = (int)id;
+        if (!instantly)
+            return;
+        for (var i = 0; i < _pages.Count; i++)
+            Move(_pages[i], Object.Width * (i - _currentPage));
+        Object.Height = _pages[_currentPage].ActiveInHierarchy ? _pages[_currentPage].Height : 0;
     }
 
     protected override void OnFirstFrame() => Initialize();

@@ -19,6 +19,9 @@ public sealed partial class RoomScreenView
     private Timer _albumsTimer = null!;
     private SceneObject _albumsSticker = null!;
     private CompositeDisposable _whileShown = new();
+    private readonly RemoteRawImage _magicboxButtonIcon = new();
+    private Label _magicboxSaleTxt = null!;
+    private SceneObject _magicboxSale = null!;
 
     public ChangeRoomDropdown changeRoomDropdown => _changeRoomDropdown;
     public HardExitDropdown hardExitDrop => _hardExitDrop;
@@ -94,9 +97,46 @@ public sealed partial class RoomScreenView
         _changeRoomDropdown.onLeaveJoiningQueuePressed += OnLeaveJoiningQueuePressed;
     }
 
+    public void OnMagicboxButtonPressed() => _viewModel.GoToMagicboxDialog("fromRoom");
+
+    public void InitializeMagicboxButton()
+    {
+        var boxes = MagicBoxesController.instance;
+        if (!boxes.isBoxesAvailable || boxes.magicboxPacks is not { Count: > 0 } packs || config.offersBlockEnabled)
+        {
+            HideMagicboxButton();
+            return;
+        }
+        _buttonPanel.ActivateButton(ButtonTypes.magicbox);
+        var shown = packs.Select(data => data.pack).OfType<MagicBox>().ToList();
+        if (shown is [var first, ..])
+        {
+            var pick = shown[Random.Shared.Next(shown.Count)];
+            _magicboxButtonIcon.Load(
+                (first.widgetImageTemplate ?? "")
+                    .Replace("{resolution}", Resolution.currentName)
+                    .Replace("{id}", $"{pick.id}")
+            );
+            _magicboxSale.SetActive(first.discountPercent > 0);
+            _magicboxSaleTxt.Text = $"{first.discountPercent}%";
+        }
+        boxes.magicboxesDisabled -= HideMagicboxButton;
+        boxes.magicboxesDisabled += HideMagicboxButton;
+    }
+
+    public void HideMagicboxButton() => _buttonPanel.DeactivateButton(ButtonTypes.magicbox);
+
     private void ShowBars()
     {
         _whileShown = new();
+        InitializeMagicboxButton();
+        var boxes = MagicBoxesController.instance;
+        _whileShown.Add(
+            new Subscription(
+                () => boxes.initialized += InitializeMagicboxButton,
+                () => boxes.initialized -= InitializeMagicboxButton
+            )
+        );
         _topPanelSwitcher.Initialize(isVoiceGameEnabled: false);
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
         UpdateAlbumsTimer();

@@ -96,6 +96,18 @@ public sealed partial class RoomScreenView
                 Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
             ),
             FeatureButton(
+                RoomButtonPanel.ButtonTypes.magicbox,
+                "",
+                priority: 8,
+                onClick: OnMagicboxButtonPressed,
+                _magicboxButtonIcon.Size(30),
+                Theme
+                    .Tag(Theme.TagText().Into(out _magicboxSaleTxt), Palette.Main)
+                    .At(Align.Bottom, 0, -10)
+                    .Hidden()
+                    .Into(out _magicboxSale)
+            ),
+            FeatureButton(
                 RoomButtonPanel.ButtonTypes.stickerBooster,
                 "🃏",
                 priority: 2,
