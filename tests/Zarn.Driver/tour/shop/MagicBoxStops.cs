@@ -16,5 +16,13 @@ public sealed class MagicBoxStops : TourStops
                 .InState("one")
                 .Alone(world: MagicBoxes.ChestWorld),
             Dialog<LeaguepassUnavailableDialog>(() => "Not enough zarns. Required 100"),
+            Opened<RemarketingBoxDialog>(() => InGame.Game.adsRemarketingController.ShowRemarketingBoxDialog("tour"))
+                .Alone(world: Remarketing.ComebackWorld),
+            Dialog<LandingPageReceiveItemsDialog>(() =>
+                new LandingPageReceiveItemsDialog.OpenParameters(
+                    new() { products = [new() { id = ProductType.Coins, count = 3000 }] },
+                    needCollectLocal: true
+                )
+            ),
         ];
 }
