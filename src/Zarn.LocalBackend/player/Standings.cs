@@ -124,6 +124,7 @@ public sealed class Standings : Feature
                 x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
                 coin_sale = World.Feature<Bank>().DescribeCoinSale(),
                 coin_sale_xn = World.Feature<Bank>().DescribeCoinMultiplier(),
+                magic_zarn_sale = World.Feature<MagicZarnSale>().Describe(options.Player),
             }
         );
 

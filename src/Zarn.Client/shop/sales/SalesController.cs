@@ -8,15 +8,21 @@ public sealed class SalesController
     public SaleX2Controller x2League { get; } = new();
     public SaleX2Controller x2ClanLeague { get; } = new();
     public SaleX2Controller x2Contest { get; } = new();
+    public MagicZarnSaleController magicZarn { get; } = new();
 
     public void Initialize(SalesConfig? sales)
     {
+        magicZarn.Initialize(sales);
         x2League.Initialize(sales?.leagueX2FinishTime ?? 0);
         x2ClanLeague.Initialize(sales?.clanLeagueX2FinishTime ?? 0);
         x2Contest.Initialize(sales?.contestX2FinishTime ?? 0);
     }
 
-    public void Reset() => Initialize(null);
+    public void Reset()
+    {
+        Initialize(null);
+        magicZarn.Reset();
+    }
 }
 
 /// <summary>One sale that doubles points until its finish time.</summary>

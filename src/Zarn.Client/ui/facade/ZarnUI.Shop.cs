@@ -3,6 +3,13 @@ namespace Zarn.UI;
 // What the shop asks of the facade.
 public sealed partial class ZarnUI
 {
+    /// <summary>Opens the magic zarn sale while it runs, unless it was opened in the last hours.</summary>
+    public void CheckMagicalZarnDialog(string place)
+    {
+        if (_game.salesController.magicZarn.isActive && MagicalZarnDialog.canShowByDelay)
+            ShowDialogImmediately<MagicalZarnDialog>(place);
+    }
+
     /// <summary>Back from the bank's web page, asks once for what was bought there.</summary>
     protected override void OnPause(bool paused)
     {

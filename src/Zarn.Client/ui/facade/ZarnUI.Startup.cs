@@ -24,6 +24,7 @@ public sealed partial class ZarnUI
         _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
         CheckPromoDialogs();
         SubscribeAndCheckChestDialog(fromTutorial: false);
+        CheckMagicalZarnDialog(StartupPlace);
         CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);

@@ -15,6 +15,7 @@ public sealed class MagicBoxStops : TourStops
             Opened<MagicBoxesDialog>(() => MagicBoxesController.instance.ShowMagicBoxesDialog("tour", false, true))
                 .InState("one")
                 .Alone(world: MagicBoxes.ChestWorld),
+            Dialog<MagicalZarnDialog>(() => "tour").Alone(world: MagicZarnSale.SaleWorld),
             Dialog<LeaguepassUnavailableDialog>(() => "Not enough zarns. Required 100"),
             Opened<RemarketingBoxDialog>(() => InGame.Game.adsRemarketingController.ShowRemarketingBoxDialog("tour"))
                 .Alone(world: Remarketing.ComebackWorld),

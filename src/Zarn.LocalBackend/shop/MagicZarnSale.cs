@@ -1,0 +1,103 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>A pack of the magic zarn sale: the coins it holds and those the sale adds.</summary>
+public sealed record MagicZarnPack(int Id, string Sku, int Coins, int FreeCoins);
+
+/// <summary>
+/// A sale of coin packs with free coins on top, for a day. In its world it runs for everyone from their first start;
+/// the order starts or ends it for one player at once. Its packs may be bought as often as the player likes.
+/// </summary>
+public sealed class MagicZarnSale : Feature
+{
+    public const string SaleWorld = "magic-zarn";
+    public const long SaleSeconds = 86400;
+    private const string PicturePath = "magic-zarn/{resolution}";
+
+    public static IReadOnlyList<MagicZarnPack> Packs { get; } =
+    [
+        new(1, "zarn.coins.magic.small", 500, 250),
+        new(2, "zarn.coins.magic.medium", 1500, 1000),
+        new(3, "zarn.coins.magic.large", 5000, 5000),
+    ];
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(SaleWorld, "Everyone meets the magic zarn sale: coin packs with free coins on top, for a day.")];
+
+    public override void Setup(Routes routes)
+    {
+        World.AddPictures(PicturePath, _ => Drawing.Emoji("💰"));
+        routes.Order(
+            "magic-zarn PLAYER STATE",
+            "Starts the magic zarn sale for a day, or ends it.",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                if (order.Text("STATE") == "on")
+                    Start(player);
+                else
+                    Finish(player);
+            }
+        );
+    }
+
+    /// <summary>The sale's record of the options' sales block, or null when none runs.</summary>
+    public object? Describe(Player? player)
+    {
+        if (player is null || SaleOf(player) is not { } sale)
+            return null;
+        return Wire(sale.Until);
+    }
+
+    /// <summary>The pack that a SKU stands for, if it is one.</summary>
+    public static MagicZarnPack? Find(string sku) => Packs.FirstOrDefault(pack => pack.Sku == sku);
+
+    /// <summary>Gives a pack's coins and the sale's, which show in the status.</summary>
+    public void Sell(Player player, MagicZarnPack pack)
+    {
+        Refusal.Unless(SaleOf(player) is not null, "sale_not_active");
+        World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, pack.Coins + pack.FreeCoins), Delivery.Silent);
+    }
+
+    private object Wire(long until) =>
+        new
+        {
+            time_disable = until,
+            title = "Magic zarn",
+            body_text = "Free coins on top of every pack.\\nOnly today!",
+            image = World.ContentUrl(PicturePath),
+            packs = Packs.Select(pack => new
+            {
+                sku = pack.Sku,
+                count = pack.Coins,
+                packId = pack.Id,
+                freeCoins = pack.FreeCoins,
+            }),
+        };
+
+    private SaleState? SaleOf(Player player)
+    {
+        var sale = player.State<SaleState>();
+        if (sale.Until == 0 && World.Is(SaleWorld))
+            sale.Until = World.UnixNow + SaleSeconds;
+        return sale.Until > World.UnixNow ? sale : null;
+    }
+
+    private void Start(Player player)
+    {
+        var sale = player.State<SaleState>();
+        sale.Until = World.UnixNow + SaleSeconds;
+        player.Push("magic_zarn_sale.start", Wire(sale.Until));
+    }
+
+    private void Finish(Player player)
+    {
+        player.State<SaleState>().Until = -1;
+        player.Push("magic_zarn_sale.finish", new { });
+    }
+
+    /// <summary>When the player's sale ends; -1 once ended by order.</summary>
+    private sealed class SaleState
+    {
+        public long Until { get; set; }
+    }
+}
