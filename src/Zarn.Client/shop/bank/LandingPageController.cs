@@ -45,7 +45,7 @@ namespace Zarn
                     ShowReceived(prizes, needCollectLocal: false);
                 return;
             }
-            _backendConnection.SendServerRequestAsync<LandingPageGetItemsResponse>(
+            _backendConnection.SendServerRequestAsync(
                 new LandingPageGetItemsRequest(),
                 reply =>
                 {
@@ -54,7 +54,7 @@ namespace Zarn
                     else
                         Log.Warning("CheckLandingPagePurchases is complete, but: landingTask.result == null (prizes)");
                 },
-                error => Log.Error("CheckLandingPagePurchases is failed: " + error)
+                onFailed: error => Log.Error("CheckLandingPagePurchases is failed: " + error)
             );
         }
 
@@ -69,7 +69,7 @@ namespace Zarn
                 return;
             var currency = MobilePayments.instance.GetStoreCurrencyCode();
             if (!string.Equals(currency, bank.paymentCurrency, StringComparison.Ordinal))
-                _backendConnection.SendServerRequestAsync<object>(new UpdateCurrencyRequest(currency ?? ""));
+                _backendConnection.FireAndForget(new UpdateCurrencyRequest(currency ?? ""));
         }
     }
 }
@@ -78,14 +78,14 @@ namespace Zarn.Network
 {
     /// <summary>Tells the server the currency in which the store prices its products.</summary>
     public sealed class UpdateCurrencyRequest(string currency)
-        : ServerRequestBase("api/bank/updateCurrency", HTTPMethod.Post)
+        : ServerRequestBase<EmptyResponse>("api/bank/updateCurrency", HTTPMethod.Post)
     {
         public string currency = currency;
     }
 
     /// <summary>Fetches, once, what was bought on the web page. The reply is a <see cref="LandingPageGetItemsResponse"/>.</summary>
     public sealed class LandingPageGetItemsRequest()
-        : ServerRequestBase("api/shop/getLandingPageItems", HTTPMethod.Post);
+        : ServerRequestBase<LandingPageGetItemsResponse>("api/shop/getLandingPageItems", HTTPMethod.Post);
 
     /// <summary>The reply to <see cref="LandingPageGetItemsRequest"/>.</summary>
     public sealed class LandingPageGetItemsResponse

@@ -154,7 +154,7 @@ namespace Zarn.Network
 {
     /// <summary>Tells the server which app link opened the game; it may answer with a box to offer.</summary>
     public sealed class SetRemarketingRefRequest()
-        : ServerRequestBase("api/advertisement/setRemarketingRef", HTTPMethod.Post)
+        : ServerRequestBase<SetRemarketingRefResponse>("api/advertisement/setRemarketingRef", HTTPMethod.Post)
     {
         public string refQuery = "";
         public string refUrl = "";

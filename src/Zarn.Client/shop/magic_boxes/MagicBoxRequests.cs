@@ -1,7 +1,7 @@
 namespace Zarn.Network
 {
     /// <summary>Fetches the boxes on offer, without those the player has bought. The reply is a list of <see cref="MagicBox"/>.</summary>
-    public sealed class GetMagicBoxPacks() : ServerRequestBase("api/SmartOptions/getMagicboxPacks");
+    public sealed class GetMagicBoxPacks() : ServerRequestBase<List<MagicBox>>("api/SmartOptions/getMagicboxPacks");
 }
 
 namespace Zarn.Network.Events
