@@ -6,6 +6,60 @@ namespace Zarn.Driver.Journeys;
 public sealed class MagicBoxJourneys
 {
     [Fact]
+    public async Task A_bought_box_flies_its_prizes_leaves_every_entry_and_its_timer_ends()
+    {
+        await using var sam = await Player.Returning(world: MagicBoxes.ChestWorld);
+        await sam.IsShown<MagicBoxesDialog>();
+        var coins = long.Parse(await sam.Order("coins me"));
+        var chances = await Chances(sam);
+        await sam.Sees("Little chest");
+        await sam.Sees("#goods > Sam");
+        await sam.Click("#buy", "#buy");
+        await sam.Skip(4);
+        await sam.SeesNo("Little chest");
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(chances + 5, await Chances(sam));
+        Assert.True(
+            await sam.Inside(() =>
+                InGame.Game.playerStats.inventory.framesBag.FindGood("1") is not null
+                && InGame.Game.playerStats.inventory.hatsBag.FindGood("151") is not null
+            )
+        );
+        Assert.False(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
+
+        await sam.Click("Play");
+        await sam.Skip(2);
+        await sam.SeesNo("#magicbox");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SeesNo("Little chest");
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task Of_three_chests_the_bought_one_is_no_longer_offered_and_a_failed_purchase_changes_nothing()
+    {
+        await using var sam = await Player.Returning(world: MagicBoxes.ChestsWorld);
+        await sam.IsShown<MagicBoxesDialog>();
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#chest[1]");
+        await sam.Sees("Little chest");
+        await sam.Click("#buy", "#fail");
+        await sam.Skip(1);
+        Assert.True(await sam.CanClick("#buy"));
+        Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
+
+        await sam.Click("#buy", "#buy");
+        await sam.Skip(4);
+        await sam.IsShown<MagicBoxesDialog>();
+        Assert.Equal(2, await sam.Count("#chest"));
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+    }
+
+    private static Task<ulong> Chances(Player sam) =>
+        sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
+
+    [Fact]
     public async Task The_chests_open_by_themselves_and_dress_the_players_own_portrait_in_a_box()
     {
         await using var sam = await Player.Returning(world: MagicBoxes.ChestsWorld);
