@@ -83,6 +83,7 @@ public static class Boot
             new MessageStickersController(),
             // Shop
             new MobilePayments(),
+            new MagicBoxesController(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             new GiftAnimator(),

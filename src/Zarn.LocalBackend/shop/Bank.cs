@@ -127,7 +127,7 @@ public sealed class Bank : Feature
                 },
             }
         );
-        options.Add("sku", Packs.Select(pack => pack.Sku));
+        options.Add("sku", Packs.Select(pack => pack.Sku).Concat(MagicZarnSale.Packs.Select(pack => pack.Sku)));
         options.Add("isPaymentEnabled", true);
     }
 

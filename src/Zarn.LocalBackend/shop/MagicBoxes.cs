@@ -9,10 +9,16 @@ public sealed record BoxContent(
     int PriceLevel,
     Dictionary<Product, long> Products,
     PrizeGood[] Goods,
-    string Emoji
+    string Emoji,
+    decimal Price
 )
 {
-    public Prize Prize => new() { Products = Products, Goods = [.. Goods] };
+    /// <summary>What the status block brings.</summary>
+    public Prize Coins => Prize.Of(Product.Coins, Products.GetValueOrDefault(Product.Coins));
+
+    /// <summary>What the buyer's client adds itself.</summary>
+    public Prize Rest =>
+        new() { Products = Products.Where(product => product.Key != Product.Coins).ToDictionary(), Goods = [.. Goods] };
 }
 
 /// <summary>
@@ -39,7 +45,8 @@ public sealed class MagicBoxes : Feature
             1,
             new() { [Product.Coins] = 300, [Product.Chance] = 5 },
             [new(GoodType.Frames, "1"), new(GoodType.Hats, "151")],
-            "🎁"
+            "🎁",
+            1.99m
         ),
         new(
             2,
@@ -54,7 +61,8 @@ public sealed class MagicBoxes : Feature
                 [Product.Kick] = 5,
             },
             [new(GoodType.Frames, "2"), new(GoodType.Hats, "152"), new(GoodType.Icons, "12")],
-            "🧰"
+            "🧰",
+            4.99m
         ),
         new(
             3,
@@ -74,7 +82,8 @@ public sealed class MagicBoxes : Feature
                 new(GoodType.Icons, "15"),
                 new(GoodType.Frames, "303"),
             ],
-            "👑"
+            "👑",
+            9.99m
         ),
     ];
 
@@ -88,7 +97,8 @@ public sealed class MagicBoxes : Feature
             2,
             new() { [Product.Coins] = 800, [Product.Kick] = 10 },
             [new(GoodType.Frames, "4"), new(GoodType.Hats, "152")],
-            "💝"
+            "💝",
+            2.99m
         );
 
     private const string PicturePath = "boxes/{id}";
@@ -102,6 +112,8 @@ public sealed class MagicBoxes : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/SmartOptions/getMagicboxPacks", call => Describe(call.Player));
+        foreach (var box in Catalogue.Append(Comeback))
+            World.Feature<Purchases>().Sell(box.Sku, box.Price, box.Name, purchase => Sell(purchase, box));
         World.AddPictures(PicturePath, path => Drawing.Emoji((Find(path.Int("id")) ?? Catalogue[0]).Emoji));
         routes.Order(
             "boxes PLAYER KIND",
@@ -140,8 +152,9 @@ public sealed class MagicBoxes : Feature
         };
 
     /// <summary>Gives a bought box: its coins show in the status, and the client adds the rest itself.</summary>
-    public void Sell(Player player, BoxContent box)
+    public void Sell(Purchase purchase, BoxContent box)
     {
+        var player = purchase.Buyer;
         if (box == Comeback)
         {
             World.Feature<Remarketing>().Sell(player);
@@ -153,7 +166,9 @@ public sealed class MagicBoxes : Feature
             offer.Boxes.Remove(box.Id);
             player.Push("magicbox.purchased", new { id = box.Id });
         }
-        World.Feature<Prizes>().Grant(player, box.Prize, Delivery.Silent);
+        var prizes = World.Feature<Prizes>();
+        prizes.Grant(player, box.Coins, Delivery.Silent);
+        prizes.Grant(player, box.Rest, purchase.Delivery);
     }
 
     /// <summary>The boxes still on offer, the first of them deciding how long they stay.</summary>

@@ -1,7 +1,7 @@
 namespace Zarn.LocalBackend;
 
 /// <summary>A pack of the magic zarn sale: the coins it holds and those the sale adds.</summary>
-public sealed record MagicZarnPack(int Id, string Sku, int Coins, int FreeCoins);
+public sealed record MagicZarnPack(int Id, string Sku, int Coins, int FreeCoins, decimal Price);
 
 /// <summary>
 /// A sale of coin packs with free coins on top, for a day. In its world it runs for everyone from their first start;
@@ -15,9 +15,9 @@ public sealed class MagicZarnSale : Feature
 
     public static IReadOnlyList<MagicZarnPack> Packs { get; } =
     [
-        new(1, "zarn.coins.magic.small", 500, 250),
-        new(2, "zarn.coins.magic.medium", 1500, 1000),
-        new(3, "zarn.coins.magic.large", 5000, 5000),
+        new(1, "zarn.coins.magic.small", 500, 250, 1.99m),
+        new(2, "zarn.coins.magic.medium", 1500, 1000, 4.99m),
+        new(3, "zarn.coins.magic.large", 5000, 5000, 14.99m),
     ];
 
     public override IEnumerable<NamedWorld> Worlds =>
@@ -26,6 +26,15 @@ public sealed class MagicZarnSale : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(PicturePath, _ => Drawing.Emoji("💰"));
+        foreach (var pack in Packs)
+            World
+                .Feature<Purchases>()
+                .Sell(
+                    pack.Sku,
+                    pack.Price,
+                    $"{pack.Coins + pack.FreeCoins:N0} coins",
+                    purchase => Sell(purchase.Buyer, pack)
+                );
         routes.Order(
             "magic-zarn PLAYER STATE",
             "Starts the magic zarn sale for a day, or ends it.",

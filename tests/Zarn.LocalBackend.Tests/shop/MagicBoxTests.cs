@@ -14,13 +14,12 @@ public sealed class MagicBoxTests : BackendTest
         Assert.Equal([1, 2, 3], offered.Select(box => (int)box!["id"]!));
         Assert.All(offered, box => Assert.Equal(MagicBoxes.OfferSeconds, (long)box!["timeout"]!));
 
-        var big = MagicBoxes.Find("zarn.box.big")!;
         var coins = sam.Run(player => player.Coins);
-        sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, big));
+        await Buy(sam, "zarn.box.big");
         Assert.Equal(2, (int)(await sam.Pushed("magicbox.purchased"))["id"]!);
-        Assert.Equal(coins + 1200, sam.Run(player => player.Coins));
+        Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
         Assert.Equal(15, sam.Run(player => player.Wallet[Product.Chance]));
-        Assert.Throws<Refusal>(() => sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, big)));
+        Assert.Equal("box_not_offered", await TestClient.Refused(Buy(sam, "zarn.box.big")));
 
         Backend.Order("clock 1d");
         var left = (await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray();
@@ -29,9 +28,20 @@ public sealed class MagicBoxTests : BackendTest
 
         Backend.Order("clock 2d");
         Assert.Empty((await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray());
-        Assert.Throws<Refusal>(() =>
-            sam.Run(player => player.World.Feature<MagicBoxes>().Sell(player, MagicBoxes.Find("zarn.box.little")!))
-        );
+        Assert.Equal("box_not_offered", await TestClient.Refused(Buy(sam, "zarn.box.little")));
+    }
+
+    [Fact]
+    public async Task A_magic_zarn_pack_brings_its_free_coins_while_the_sale_runs()
+    {
+        var sam = await SignIn();
+        var coins = sam.Run(player => player.Coins);
+        Assert.Equal("sale_not_active", await TestClient.Refused(Buy(sam, "zarn.coins.magic.small")));
+        Backend.Order($"magic-zarn {sam.Id} on");
+        Assert.Equal(750, (int)(await sam.Pushed("magic_zarn_sale.start"))["packs"]![0]!["count"]! + 250);
+        await Buy(sam, "zarn.coins.magic.small");
+        await Buy(sam, "zarn.coins.magic.small");
+        Assert.Equal(coins + 1500, (long)sam.Status["money"]!);
     }
 
     [Fact]
@@ -53,5 +63,25 @@ public sealed class MagicBoxTests : BackendTest
 
         await sam.Post("api/bank/updateCurrency", new { currency = "EUR" });
         Assert.Equal("EUR", sam.Run(LandingPage.CurrencyOf));
+    }
+
+    // Pays the test store and hands the receipt to the backend, as the client's store does.
+    private async Task<JsonNode> Buy(TestClient client, string sku)
+    {
+        var receipt = Guid.NewGuid().ToString("N");
+        var paid = await client.Http.PostAsync(
+            Backend.Url + Purchases.PayPath,
+            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
+        );
+        paid.EnsureSuccessStatusCode();
+        return await client.Post(
+            "api/payment/purchase",
+            new
+            {
+                sku,
+                receipt,
+                clientCredits = true,
+            }
+        );
     }
 }

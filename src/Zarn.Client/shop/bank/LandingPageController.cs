@@ -76,13 +76,6 @@ namespace Zarn
 
 namespace Zarn.Network
 {
-    /// <summary>Tells the server the currency in which the store prices its products.</summary>
-    public sealed class UpdateCurrencyRequest(string currency)
-        : ServerRequestBase<EmptyResponse>("api/bank/updateCurrency", HTTPMethod.Post)
-    {
-        public string currency = currency;
-    }
-
     /// <summary>Fetches, once, what was bought on the web page. The reply is a <see cref="LandingPageGetItemsResponse"/>.</summary>
     public sealed class LandingPageGetItemsRequest()
         : ServerRequestBase<LandingPageGetItemsResponse>("api/shop/getLandingPageItems", HTTPMethod.Post);
