@@ -56,6 +56,33 @@ public sealed class MagicBoxJourneys
         Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
     }
 
+    [Fact]
+    public async Task After_coins_bought_for_a_shortfall_the_boxes_are_offered()
+    {
+        await using var sam = await Player.Seated(20, world: MagicBoxes.ChestWorld, orders: ["still"]);
+        await sam.CloseDialogs();
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("You are short of 30 Coins");
+        await sam.Click("#pack > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Sees("Little chest");
+    }
+
+    [Fact]
+    public async Task The_bank_sells_a_box_from_its_widget_which_then_goes()
+    {
+        await using var sam = await Player.InLobby(world: MagicBoxes.ChestWorld, orders: ["bank-widget 3"]);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins");
+        await sam.Sees("#magic-box-widget > Little chest");
+        await sam.Click("#magic-box-widget > #buy-box", "#buy");
+        await sam.Skip(4);
+        await sam.SeesNo("#magic-box-widget");
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+        Assert.False(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
+    }
+
     private static Task<ulong> Chances(Player sam) =>
         sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
 

@@ -41,6 +41,7 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
             _statisticPlace = place;
         Statistic.Send(LogKeys.moneyAddClick, "", _statisticPlace ?? "");
         _view.Initialize();
+        FollowMagicBoxes(_game.magicBoxesController, true);
         currentVisible = this;
     }
 
@@ -72,8 +73,33 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
     // The bank tells of no hide by code or the back key; a press on its cross still tells.
     protected override bool reportsHide => false;
 
+    /// <summary>After the bank has closed, the boxes, when no widget of the bank offers them.</summary>
+    public void CheckAutoShowOfferDialog()
+    {
+        var boxes = _game.magicBoxesController;
+        if (_game.gameConfig.dontShowMagicBoxDialog || !boxes.isBoxesAvailable)
+            return;
+        if (_game.gameConfig.bankConfig?.widget is { type: BankWidgetType.None })
+            boxes.ShowMagicBoxesDialog(fromPlc, needUpdateTime: false, isForce: false);
+    }
+
+    private void OnMagicBoxUpdated() => _view.TryActivateCurrentWidget();
+
+    private void FollowMagicBoxes(MagicBoxesController boxes, bool follow)
+    {
+        boxes.onReset -= OnMagicBoxUpdated;
+        boxes.initialized -= OnMagicBoxUpdated;
+        boxes.magicboxesDisabled -= OnMagicBoxUpdated;
+        if (!follow)
+            return;
+        boxes.onReset += OnMagicBoxUpdated;
+        boxes.initialized += OnMagicBoxUpdated;
+        boxes.magicboxesDisabled += OnMagicBoxUpdated;
+    }
+
     private void Forget()
     {
+        FollowMagicBoxes(_game.magicBoxesController, false);
         if (currentVisible == this)
             currentVisible = null;
     }

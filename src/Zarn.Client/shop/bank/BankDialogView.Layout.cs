@@ -11,12 +11,18 @@ public sealed partial class BankDialogView
     private LoadingSpinner _loadingSpinner = null!;
     private SceneObject _emptyState = null!;
     private SceneObject _listArea = null!;
+    private BankWidgetView _bankWidget = null!;
+    private BankWidgetController _bankWidgetController = null!;
+    private LandingPagePanel _landingPagePlaceholder = null!;
 
     protected override SceneObject Build() =>
         Theme.Sheet(
             onClose: HideClick,
             Ui.Row(Theme.Coin(32), Theme.Heading(LocalizationData.GetString("moneybuying", "Buy coins")))
                 .Gap(Theme.Gap),
+            new BankWidgetView().Into(out _bankWidget),
+            new BankWidgetController().Into(out _bankWidgetController),
+            new LandingPagePanel().Into(out _landingPagePlaceholder),
             Ui.Stack(
                     new ScrollView(Ui.Column().Gap(Theme.SmallGap).Into(out _contentGrid))
                         .Fill()

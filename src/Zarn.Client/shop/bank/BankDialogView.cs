@@ -27,12 +27,28 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
     public void Initialize()
     {
         _emptyState.SetActive(false);
+        TryActivateCurrentWidget();
+        _bankWidget.Object.SetActive(false);
+        if (
+            GameConfig.instance is { bankConfigEnabled: true, bankConfig.widget: { isShowMagicBox: true } widget }
+            && widget.type == BankWidgetType.None
+        )
+        {
+            _bankWidget.Object.SetActive(true);
+            _bankWidget.Initialize();
+        }
         UpdatePacksNow();
+        _landingPagePlaceholder.Object.SetActive(LandingPagePanel.OfferedUrl() is not null);
+        onHidingAnimationComplete = OnHidingAnimationComplete;
         if (_isListeningToPacks)
             return;
         _isListeningToPacks = true;
         MobilePayments.instance.packsUpdated += UpdatePacks;
     }
+
+    /// <summary>Chooses the offer widgets again: an offer that they may show started or ended.</summary>
+    public void TryActivateCurrentWidget() =>
+        _bankWidgetController.ActivateCurrentWidget(isAdditionalOffersEnabled: true);
 
     /// <summary>Builds the rows again at once, stopping a build that is still waiting for the store.</summary>
     public void UpdatePacksNow()
@@ -119,6 +135,12 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
         if (_isListeningToPacks && MobilePayments.hasInstance)
             MobilePayments.instance.packsUpdated -= UpdatePacks;
         base.OnDestroy();
+    }
+
+    private void OnHidingAnimationComplete()
+    {
+        onHidingAnimationComplete = () => { };
+        _model.CheckAutoShowOfferDialog();
     }
 
     private IEnumerator RebuildWhenLanded()

@@ -79,6 +79,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private TextButton _buyButton = null!;
     private Label _noPacks = null!;
     private LoadingSpinner _spinner = null!;
+    private BankWidgetController _bankWidgetController = null!;
     private string _sku = "";
     private int _count;
     private Routine? _coinAnimationRoutine;
@@ -92,6 +93,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     public override void Initialize(ADialogContentParams? parameters)
     {
         _model.onHide += OnDialogHide;
+        FollowMagicBoxes(true);
+        if (_model.view is AnimatedAppearDialogView<NotEnoughMoneyDialog> view)
+            view.onHidingAnimationComplete = OnHidingAnimationComplete;
         StopFlight();
         _spinner.ShowImmediate(new FunctionalTask(Fill));
     }
@@ -137,7 +141,8 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                             .Into(out _noPacks),
                         new LoadingSpinner().At(Align.Center).Into(out _spinner)
                     )
-                    .MinHeight(60)
+                    .MinHeight(60),
+                new BankWidgetController().Into(out _bankWidgetController)
             )
             .Gap(Theme.Gap);
     }
@@ -156,6 +161,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         _noPacks.Object.SetActive(best is null);
         if (best is not null)
             ShowPack(best);
+        TryActivateCurrentWidget();
         state.Complete();
     }
 
@@ -213,6 +219,41 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private void OnDialogHide()
     {
         StopFlight();
+        FollowMagicBoxes(false);
         _model.onHide -= OnDialogHide;
+    }
+
+    // The boxes are offered inside the dialog by a widget, or else after it.
+    private void TryActivateCurrentWidget() =>
+        _bankWidgetController.ActivateCurrentWidget(isAdditionalOffersEnabled: false);
+
+    private void FollowMagicBoxes(bool follow)
+    {
+        var boxes = MagicBoxesController.instance;
+        boxes.onReset -= TryActivateCurrentWidget;
+        boxes.initialized -= TryActivateCurrentWidget;
+        boxes.magicboxesDisabled -= TryActivateCurrentWidget;
+        if (!follow)
+            return;
+        boxes.onReset += TryActivateCurrentWidget;
+        boxes.initialized += TryActivateCurrentWidget;
+        boxes.magicboxesDisabled += TryActivateCurrentWidget;
+    }
+
+    private void OnHidingAnimationComplete()
+    {
+        if (_model.view is AnimatedAppearDialogView<NotEnoughMoneyDialog> view)
+            view.onHidingAnimationComplete = () => { };
+        CheckMagicBoxDialog();
+    }
+
+    /// <summary>After the dialog has closed, the boxes, when no widget of the dialog offers them.</summary>
+    public static void CheckMagicBoxDialog()
+    {
+        var boxes = MagicBoxesController.instance;
+        if (GameConfig.instance.dontShowMagicBoxDialog || !boxes.isBoxesAvailable)
+            return;
+        if (GameConfig.instance.bankConfig?.widget is { type: BankWidgetType.None })
+            boxes.ShowMagicBoxesDialog(NotEnoughMoneyDialog.fromPlc, needUpdateTime: false, isForce: false);
     }
 }
