@@ -16,6 +16,24 @@ public sealed class MagicBoxStops : TourStops
                 .InState("one")
                 .Alone(world: MagicBoxes.ChestWorld),
             Dialog<MagicalZarnDialog>(() => "tour").Alone(world: MagicZarnSale.SaleWorld),
+            Dialog<BankDialog>(() => "tour")
+                .After(WithBoxWidget)
+                .Then(player => player.Skip(2))
+                .InState("magic-box-widget")
+                .Alone(world: MagicBoxes.ChestWorld),
+            Dialog<BankDialog>(() => "tour")
+                .Then(player => player.Skip(2))
+                .InState("magic-box-banner")
+                .Alone(world: MagicBoxes.ChestWorld + "+bank-magic-box"),
+            Dialog<BankDialog>(() => "tour")
+                .Then(player => player.Skip(2))
+                .InState("landing-page")
+                .Alone(world: LandingPage.OpenWorld),
+            Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(120, NotEnoughMoneyReason.BuyGift))
+                .After(WithBoxWidget)
+                .Then(player => player.Skip(2))
+                .InState("magic-box-widget")
+                .Alone(world: MagicBoxes.ChestWorld),
             Dialog<LeaguepassUnavailableDialog>(() => "Not enough zarns. Required 100"),
             Opened<RemarketingBoxDialog>(() => InGame.Game.adsRemarketingController.ShowRemarketingBoxDialog("tour"))
                 .Alone(world: Remarketing.ComebackWorld),
@@ -26,4 +44,12 @@ public sealed class MagicBoxStops : TourStops
                 )
             ),
         ];
+
+    // The widget that the bank's module names reaches the game with its next start.
+    private static async Task WithBoxWidget(Player player)
+    {
+        await player.Order("bank-widget 3");
+        await player.Restart();
+        await player.GetPastStartUp();
+    }
 }
