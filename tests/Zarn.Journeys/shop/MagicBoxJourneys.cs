@@ -97,7 +97,10 @@ public sealed class MagicBoxJourneys
         await sam.Click("#back");
         await sam.Sees("Press on a chest, for preview content");
 
+        // Closed by its cross, the dialog still lets the boxes' follow-up go on.
+        Assert.True(await sam.Inside(() => MagicBoxesController.instance.animationCallback.keepWaiting));
         await sam.Click("#close");
+        Assert.False(await sam.Inside(() => MagicBoxesController.instance.animationCallback.keepWaiting));
         await sam.Click("Play");
         await sam.Click("#magicbox");
         await sam.IsShown<MagicBoxesDialog>();
@@ -107,6 +110,10 @@ public sealed class MagicBoxJourneys
     public async Task The_campaign_box_closes_when_its_time_is_up_and_does_not_come_back()
     {
         await using var sam = await Player.Returning(world: Remarketing.ComebackWorld);
+        await sam.Sees("Welcome back chest");
+        await sam.Click("#close");
+        Assert.False(await sam.Inside(() => InGame.Game.adsRemarketingController.animationCallback.keepWaiting));
+        await sam.Inside(() => InGame.Game.adsRemarketingController.ShowRemarketingBoxDialog("again"));
         await sam.Sees("Welcome back chest");
         await sam.Leap(TimeSpan.FromSeconds(Remarketing.OfferSeconds + 1));
         await sam.SeesNo("Welcome back chest");

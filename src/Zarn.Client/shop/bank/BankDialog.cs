@@ -14,6 +14,7 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
 
     private string? _statisticPlace;
     private SaleBonus? _currentPackBonuses;
+    private Subscription _magicBoxes = Subscription.Empty;
 
     /// <summary>The bank on screen now, or null.</summary>
     public static BankDialog? currentVisible { get; private set; }
@@ -41,7 +42,8 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
             _statisticPlace = place;
         Statistic.Send(LogKeys.moneyAddClick, "", _statisticPlace ?? "");
         _view.Initialize();
-        FollowMagicBoxes(_game.magicBoxesController, true);
+        _magicBoxes.Dispose();
+        _magicBoxes = _game.magicBoxesController.FollowChanges(OnMagicBoxUpdated);
         currentVisible = this;
     }
 
@@ -85,21 +87,9 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
 
     private void OnMagicBoxUpdated() => _view.TryActivateCurrentWidget();
 
-    private void FollowMagicBoxes(MagicBoxesController boxes, bool follow)
-    {
-        boxes.onReset -= OnMagicBoxUpdated;
-        boxes.initialized -= OnMagicBoxUpdated;
-        boxes.magicboxesDisabled -= OnMagicBoxUpdated;
-        if (!follow)
-            return;
-        boxes.onReset += OnMagicBoxUpdated;
-        boxes.initialized += OnMagicBoxUpdated;
-        boxes.magicboxesDisabled += OnMagicBoxUpdated;
-    }
-
     private void Forget()
     {
-        FollowMagicBoxes(_game.magicBoxesController, false);
+        _magicBoxes.Dispose();
         if (currentVisible == this)
             currentVisible = null;
     }

@@ -80,6 +80,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private Label _noPacks = null!;
     private LoadingSpinner _spinner = null!;
     private BankWidgetController _bankWidgetController = null!;
+    private Subscription _magicBoxes = Subscription.Empty;
     private string _sku = "";
     private int _count;
     private Routine? _coinAnimationRoutine;
@@ -229,15 +230,10 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
 
     private void FollowMagicBoxes(bool follow)
     {
-        var boxes = MagicBoxesController.instance;
-        boxes.onReset -= TryActivateCurrentWidget;
-        boxes.initialized -= TryActivateCurrentWidget;
-        boxes.magicboxesDisabled -= TryActivateCurrentWidget;
-        if (!follow)
-            return;
-        boxes.onReset += TryActivateCurrentWidget;
-        boxes.initialized += TryActivateCurrentWidget;
-        boxes.magicboxesDisabled += TryActivateCurrentWidget;
+        _magicBoxes.Dispose();
+        _magicBoxes = follow
+            ? MagicBoxesController.instance.FollowChanges(TryActivateCurrentWidget)
+            : Subscription.Empty;
     }
 
     private void OnHidingAnimationComplete()

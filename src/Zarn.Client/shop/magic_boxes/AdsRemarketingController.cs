@@ -77,15 +77,7 @@ namespace Zarn
         public IEnumerator PurchaseSucceed()
         {
             if (GetRemarketingBoxData() is { pack: { } box })
-            {
-                foreach (var product in box.products ?? [])
-                    if (product.productId != ProductType.Coins)
-                        _game.playerStats.AddProduct(product.productId, (ulong)Math.Max(0, product.count));
-                if (_game.playerStats.inventory is { } inventory)
-                    foreach (var good in box.set ?? [])
-                        if (good is not null)
-                            inventory.AddExpiredGood(good);
-            }
+                MagicBoxesController.CreditContents(box, _game.playerStats);
             yield return animationCallback;
             isActive = false;
             StopFinishTimer();

@@ -279,6 +279,35 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
         );
     }
 
+    /// <summary>Credits a bought box's products and goods at once; its coins come with the server's status.</summary>
+    public static void CreditContents(MagicBox box, PlayerStats player)
+    {
+        foreach (var product in box.products ?? [])
+            if (product.productId != ProductType.Coins)
+                player.AddProduct(product.productId, (ulong)Math.Max(0, product.count));
+        if (player.inventory is { } inventory)
+            foreach (var good in box.set ?? [])
+                if (good is not null)
+                    inventory.AddExpiredGood(good);
+    }
+
+    /// <summary>Calls back whenever the boxes are built anew, reset or ended.</summary>
+    public Subscription FollowChanges(Action onChanged) =>
+        new(
+            () =>
+            {
+                onReset += onChanged;
+                initialized += onChanged;
+                magicboxesDisabled += onChanged;
+            },
+            () =>
+            {
+                onReset -= onChanged;
+                initialized -= onChanged;
+                magicboxesDisabled -= onChanged;
+            }
+        );
+
     public void DisableMagicboxes()
     {
         _isBoxesAvailable = false;
@@ -332,13 +361,7 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
         Statistic.Send(LogKeys.purchaseMagicPackSuccess, "", _statisticPlace);
         if (purchasingBox?.pack is not { } box)
             return;
-        foreach (var product in box.products ?? [])
-            if (product.productId != ProductType.Coins)
-                _game.playerStats.AddProduct(product.productId, (ulong)Math.Max(0, product.count));
-        if (_game.playerStats.inventory is { } inventory)
-            foreach (var good in box.set ?? [])
-                if (good is not null)
-                    inventory.AddExpiredGood(good);
+        CreditContents(box, _game.playerStats);
 
         if (box.leaguePass is { } pass)
         {

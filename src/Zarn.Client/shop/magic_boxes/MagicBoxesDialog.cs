@@ -70,18 +70,8 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
         state.Complete();
     }
 
-    public override void OnHide()
-    {
-        base.OnHide();
-        CleanUp();
-    }
-
-    // A close click hides the dialog without OnHide, so it lets go of the same things here.
-    public override void OnHideClick()
-    {
-        base.OnHideClick();
-        CleanUp();
-    }
+    // Whether it is hidden by code or by a close click, it lets go of what it holds.
+    public override void OnInitialized() => onHide += CleanUp;
 
     public void OnBuyButtonPressed(string sku)
     {
