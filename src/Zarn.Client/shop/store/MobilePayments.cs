@@ -10,6 +10,9 @@ namespace Zarn.Payments;
 /// </summary>
 public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
 {
+    /// <summary>The error of a purchase that the player cancelled in the store's sheet, which is no failure to log.</summary>
+    public const string PurchaseCancelled = "Purchase cancelled";
+
     private BackendConnection _backendConnection = null!;
     private UIManager _uiManager = null!;
     private PaymentOffersController _paymentOffersController = null!;

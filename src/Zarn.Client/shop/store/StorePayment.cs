@@ -98,7 +98,8 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         yield return paid;
         if (result is not { Receipt: { } receipt })
         {
-            state.error = result?.IsCancelled == true ? "Purchase cancelled" : result?.Error ?? "Purchase failed";
+            state.error =
+                result?.IsCancelled == true ? MobilePayments.PurchaseCancelled : result?.Error ?? "Purchase failed";
             Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);
             yield break;
         }
