@@ -79,7 +79,11 @@ public sealed class RemarketingBoxDialog : ADialogWithStatistics<RemarketingBoxD
 
     public void OnPurchaseFailed(string error)
     {
-        Log.Error("OnPurchaseFailed error" + error);
+        // The player's own cancel is no failure.
+        if (error == MobilePayments.PurchaseCancelled)
+            Log.Info("OnPurchaseFailed error" + error);
+        else
+            Log.Error("OnPurchaseFailed error" + error);
         _view.SetBuyButtonInteractable(true);
         if (CoinsPanel.currentVisible is { } coins)
         {
