@@ -123,6 +123,42 @@ public sealed class MagicBoxJourneys
     }
 
     [Fact]
+    public async Task The_campaign_box_is_bought_once_its_prizes_fly_and_the_offer_ends()
+    {
+        await using var sam = await Player.Returning(world: Remarketing.ComebackWorld);
+        await sam.Sees("Welcome back chest");
+        var coins = long.Parse(await sam.Order("coins me"));
+        var kicks = await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Kick));
+        await sam.Click("#buy", "#buy");
+        await sam.Skip(4);
+        await sam.SeesNo("Welcome back chest");
+        Assert.Equal(coins + 800, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(
+            kicks + 10,
+            await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Kick))
+        );
+        Assert.False(await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SeesNo("Welcome back chest");
+    }
+
+    [Fact]
+    public async Task The_magic_zarn_sale_sells_its_packs_with_their_free_coins_as_often_as_asked()
+    {
+        await using var sam = await Player.Returning(world: MagicZarnSale.SaleWorld);
+        await sam.IsShown<MagicalZarnDialog>();
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Reads("#magic-zarn-pack[1] > #buy", "$1.99");
+        await sam.Click("#magic-zarn-pack[1] > #buy", "#buy");
+        await sam.Skip(3);
+        await sam.Click("#magic-zarn-pack[1] > #buy", "#buy");
+        await sam.Skip(3);
+        Assert.Equal(coins + 1500, long.Parse(await sam.Order("coins me")));
+        await sam.Reads("#coins", $"{coins + 1500}");
+    }
+
+    [Fact]
     public async Task The_magic_zarn_sale_opens_when_it_starts_and_not_again_within_hours()
     {
         await using var sam = await Player.InLobby();
