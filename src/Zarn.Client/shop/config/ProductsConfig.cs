@@ -136,6 +136,16 @@ public sealed class MagicBoxesConfig(List<MagicBox>? magicBoxPacks)
 /// <summary>A box of products and goods sold for money.</summary>
 public sealed class MagicBox
 {
+    /// <summary>The kinds of box, by their names in <see cref="type"/>. Only the two novice kinds change what the game does.</summary>
+    public enum MagicBoxTypes
+    {
+        p_nvc_m = 0,
+        p_nvc_m_e = 1,
+        p_rnw = 2,
+        p_rs = 3,
+        p_lp = 4,
+    }
+
     public int id { get; set; }
     public string? name { get; set; }
     public string? description { get; set; }

@@ -10,8 +10,8 @@ namespace Zarn;
 /// </summary>
 public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesController>
 {
-    public const string NoviceType = "p_nvc_m";
-    public const string NoviceEveryVisitType = "p_nvc_m_e";
+    public const string NoviceType = nameof(MagicBox.MagicBoxTypes.p_nvc_m);
+    public const string NoviceEveryVisitType = nameof(MagicBox.MagicBoxTypes.p_nvc_m_e);
 
     private const float InRoomShowSlack = 3;
     private const int InRoomPollSeconds = 30;
