@@ -12,6 +12,9 @@ namespace Zarn
 
         public void Initialize()
         {
+            // Without a store the currency is never known, so it is never told.
+            if (!MobilePayments.hasInstance)
+                return;
             var payments = MobilePayments.instance;
             if (payments.isInitialized)
             {
