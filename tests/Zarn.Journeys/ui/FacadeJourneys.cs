@@ -37,6 +37,33 @@ public sealed class FacadeJourneys
         Assert.False(await sam.HasQuit());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_back_key_handler_takes_one_press_even_when_it_sets_a_handler_again(bool another)
+    {
+        await using var sam = await Player.InLobby();
+        await Visit(sam);
+        await sam.Inside(() =>
+        {
+            void Again() => Facade.ShowDialogOverOthers<MessageDialog>(Note("Set again"));
+            void Handler()
+            {
+                Facade.ShowDialogOverOthers<MessageDialog>(Note("From the handler"));
+                Facade.SetBackButtonHandler(another ? Again : Handler);
+            }
+            Facade.SetBackButtonHandler(Handler);
+        });
+
+        await sam.Key("Escape");
+        await sam.Sees("From the handler");
+        await sam.Click("OK");
+        await sam.Key("Escape");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Skip(1);
+        Assert.Equal("", await OpenDialogs(sam));
+    }
+
     [Fact]
     public async Task Pushed_dialogs_come_one_at_a_time_and_a_confirmation_opens_above_at_once()
     {

@@ -124,13 +124,21 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
 
     private void OnBackKey()
     {
-        if (!ui.giftsAndCollectionsShop.isVisible)
-        {
+        if (ui.giftsAndCollectionsShop.isVisible)
+            ui.HideGiftAndCollectionsShop();
+        else if (_profilesHistory.Count > 0)
             CheckPreviousScreen();
+        else
+        {
+            ShowPreviousScreen();
             return;
         }
-        ui.HideGiftAndCollectionsShop();
-        ui.SetBackButtonHandler(OnBackKey);
+        // The facade clears its handler once this call returns; the screen that stays takes the next press too.
+        RoutinesHost.RunNextFrame(() =>
+        {
+            if (_view.isVisible)
+                ui.SetBackButtonHandler(OnBackKey);
+        });
     }
 
     private void ReloadBehindOverlay(object parameter) =>

@@ -6,7 +6,10 @@ public sealed partial class ZarnUI
 {
     private Action? _backButtonHandler;
 
-    /// <summary>The handler gets one press of the back key. Null withdraws it.</summary>
+    /// <summary>
+    /// The handler gets one press of the back key and is cleared after it returns, so that one set again from inside
+    /// the call is cleared too. Null withdraws it.
+    /// </summary>
     public void SetBackButtonHandler(Action? handler) => _backButtonHandler = handler;
 
     private void CheckBackButtonPressed()
@@ -53,9 +56,9 @@ public sealed partial class ZarnUI
     {
         if (_backButtonHandler is not { } handler)
             return false;
-        // Withdrawn first, so that the handler can ask for the next press too.
-        _backButtonHandler = null;
         Log.Guard(handler, static action => action());
+        // One press for each setting: a handler set again during the call goes as well.
+        _backButtonHandler = null;
         return true;
     }
 }
