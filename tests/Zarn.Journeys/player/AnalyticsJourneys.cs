@@ -14,6 +14,22 @@ public sealed class AnalyticsJourneys
         await sam.Skip(60 + SecondsToFlush);
 
         Assert.Equal($"{sam.Id}", (string?)Collected(sam, "loading_progress")[^1][3]!["user_id_"]);
+        // Each load that the first screen waits for says so once; the user's phase is never sent.
+        Assert.Equal(
+            [
+                "backendConnect",
+                "bundleDownloaded",
+                "connectComplete",
+                "getContest",
+                "getOptions",
+                "getSaleSlides",
+                "init",
+                "primaryInitialization",
+                "socnetLogin",
+                "successfullyLoaded",
+            ],
+            Collected(sam, "loading_progress").Select(ValueOf).Order()
+        );
         Assert.Contains("options_loading_time", Collected(sam, "time_perf").Select(ValueOf));
         Assert.Contains("avg_fps", Collected(sam, "fps_perf").Select(ValueOf));
         Assert.Contains(

@@ -64,6 +64,7 @@ public sealed partial class GameInitializer
         [
             (Reported(GetOptions, LoadingProgressPhases.getOptions), ErrorsKeys.cantGetOptions),
             (Reported(GetContest, LoadingProgressPhases.getContest), ErrorsKeys.cantGetContest),
+            (Reported(LoadSaleSlidesList, LoadingProgressPhases.getSaleSlides), ErrorsKeys.cantGetSaleSlides),
         ];
         if (!_game.gameConfig.isVoiceGame && !_game.gameConfig.IsWebGame())
             _game.uiManager.PreloadScreen<LobbyScreen>();
@@ -108,6 +109,13 @@ public sealed partial class GameInitializer
         Log.Info("----- Loaded fake options");
         Defer(config.Load);
         state.Complete();
+    }
+
+    // The sales slider loads its slides itself once the options have configured it, so the start waits for none.
+    private static IEnumerator LoadSaleSlidesList(ProgressState state)
+    {
+        state.Complete();
+        yield break;
     }
 
     private IEnumerator GetContest(ProgressState state) => NowOrDeferred(state, _game.playerStats.LoadContest);
