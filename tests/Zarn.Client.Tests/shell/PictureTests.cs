@@ -35,6 +35,27 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Assert.False(image.isLoaded);
     }
 
+    // The fade climbs towards full sight whatever the picture's own alpha, and lands on that alpha at its end.
+    [Theory]
+    [InlineData(1, 1, 0.5, 1)]
+    [InlineData(1, 0.35, 0.5, 0.35)]
+    [InlineData(0, 0.35, 0.35, 0.35)]
+    public void A_picture_fades_in_by_the_time_elapsed_and_lands_on_its_alpha(
+        double seconds,
+        double target,
+        double halfway,
+        double end
+    )
+    {
+        var image = Shown(new RemoteRawImage());
+        image.Load(Content + "icons/11", (float)seconds, appearTargetAlpha: (float)target);
+        RunUntil(() => image.isLoaded);
+        Advance(seconds / 2);
+        Assert.InRange(image.rawImage.Color.A, halfway - 0.05, halfway + 0.05);
+        Advance(seconds / 2 + 0.1);
+        Assert.Equal(end, image.rawImage.Color.A, 0.001);
+    }
+
     [Fact]
     public void A_failed_picture_is_tried_again_then_comes_from_disk_unless_its_file_is_corrupt()
     {

@@ -84,7 +84,7 @@ public class RemoteRawImage : Component, IReportsImageSize
         Release();
     }
 
-    public void Disappear() => Fade(1, 0, DefaultAppearTime);
+    public void Disappear() => Fade(1, 0, DefaultAppearTime, 0);
 
     public IEnumerator DelayedOnLoaded()
     {
@@ -98,7 +98,8 @@ public class RemoteRawImage : Component, IReportsImageSize
         _loaded = true;
         var onLoaded = _onLoaded;
         _onLoaded = _onLoadCancelled = null;
-        Fade(0, _appearTargetAlpha, _appearTime);
+        // The fade climbs towards full sight and lands on the picture's own alpha at its end.
+        Fade(0, 1, _appearTime, _appearTargetAlpha);
         onImageSizeReady?.Invoke(rawImage.Texture!.Size);
         onLoaded?.Invoke();
     }
@@ -190,20 +191,21 @@ public class RemoteRawImage : Component, IReportsImageSize
         rawImage.SetAlpha(0);
     }
 
-    private void Fade(float from, float to, float seconds)
+    private void Fade(float from, float to, float seconds, float end)
     {
         _fadeRoutine?.Stop();
-        _fadeRoutine = RoutinesHost.StartRoutine(FadeRoutine(from, to, seconds));
+        _fadeRoutine = RoutinesHost.StartRoutine(FadeRoutine(from, to, seconds, end));
     }
 
-    private IEnumerator FadeRoutine(float from, float to, float seconds)
+    // A step a frame, once the frame is drawn.
+    private IEnumerator FadeRoutine(float from, float to, float seconds, float end)
     {
         for (var elapsed = 0f; elapsed < seconds; elapsed += Time.Delta)
         {
-            rawImage.SetAlpha(float.Lerp(from, to, elapsed / seconds));
-            yield return null;
+            rawImage.SetAlpha(float.Lerp(from, to, Math.Clamp(elapsed / seconds, 0, 1)));
+            yield return Wait.EndOfFrame;
         }
-        rawImage.SetAlpha(to);
+        rawImage.SetAlpha(end);
     }
 }
 
