@@ -53,10 +53,12 @@ public sealed class RoomChatJourneys
         await sam.Type("Agreed");
         await sam.Key("Enter");
         await sam.SeesNo("#reply-preview");
-        await sam.Drag(Spanish, 40, 0);
-        await sam.SeesNo("#reply-preview");
-        await sam.Drag(Spanish, 200, 0);
-        await sam.Sees("#reply-preview");
+        // A row travels half its width at most, and a reply starts just short of that.
+        foreach (var (distance, replies) in new[] { (40, false), (200, false), (320, true) })
+        {
+            await sam.Drag(Spanish, distance, 0);
+            Assert.Equal(replies, await sam.Count("#reply-preview") > 0);
+        }
         await sam.Say("Me neither");
         Assert.Equal(
             ["Nice table", Spanish],
@@ -86,7 +88,7 @@ public sealed class RoomChatJourneys
         });
         await sam.Click("#expand-chat");
         await sam.Sees("Drag a message to the right");
-        await sam.Drag("@150,104", 200, 0);
+        await sam.Drag("@150,104", 320, 0);
         await sam.Sees("#reply-preview > Older");
         await sam.SeesNo("Drag a message to the right");
 

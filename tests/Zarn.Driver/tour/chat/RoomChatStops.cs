@@ -34,7 +34,7 @@ public sealed class RoomChatStops : TourStops
     private static async Task Answer(Player player)
     {
         await player.Click("Translate");
-        await player.Drag("Be brave", 200, 0);
+        await player.Drag("Be brave", 320, 0);
         await player.Type("I was born brave");
         await player.Key("Enter");
         await player.Skip(6);

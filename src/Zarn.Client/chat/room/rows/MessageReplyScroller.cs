@@ -4,7 +4,7 @@ namespace Zarn.UI;
 public sealed class MessageReplyScroller : TransparentDragBase
 {
     private const float _tweenDuration = 0.1f;
-    private const float _maxReplyScrollBorderDivider = 4;
+    private const float _maxReplyScrollBorderDivider = 2;
     private const float _minXMove = 0.3f;
 
     private SceneObject _replyIcon = null!;
