@@ -6,8 +6,6 @@ public sealed partial class RoomChatView
     private const float _expandingSpeedCoef = 10;
     private const float _expandSwipeMaxTime = 0.6f;
     private const float _expandSwipeMinOffset = 20;
-    private const float _collapsedOffsetMaxValue = -660;
-    private const float _messagesViewCollapsedTopPadding = 6;
     private const float _messagesViewExpandedTopPadding = 68;
 
     private SceneObject _headPanel = null!;
@@ -19,11 +17,22 @@ public sealed partial class RoomChatView
     private float _expandDragBeginTime;
     private float _expandDragBeginPos;
 
+    // Where the layout lays the strip and its list, read at the first frame: negative, below the parent's top.
+    private float _collapsedOffsetMaxValue;
+    private float _messagesViewCollapsedTopPadding;
+
     public event Action? onChatExpanded;
 
     public bool expanded { get; private set; }
 
     private float topOffset => Object.OffsetMax.Y;
+
+    protected override void OnFirstFrame()
+    {
+        _collapsedOffsetMaxValue = topOffset;
+        _messagesViewCollapsedTopPadding = -_chatScroller.rt.OffsetMax.Y;
+        ApplyLayer();
+    }
 
     public void TryCollapse()
     {

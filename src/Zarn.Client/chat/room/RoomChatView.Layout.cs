@@ -5,6 +5,10 @@ namespace Zarn.UI;
 
 public sealed partial class RoomChatView
 {
+    // The strip lies this far below the top of the screen, and its list this far below the strip's top.
+    private const float CollapsedTop = 660;
+    private const float ListTop = 6;
+
     protected override SceneObject Build()
     {
         _messagesScroll = new(RoomChatRows.Templates)
@@ -20,7 +24,7 @@ public sealed partial class RoomChatView
         return Ui.Stack(
                 Theme.ChatShade().Fill(),
                 new Shape(Palette.Screen).Fill().Into(out _bgImage),
-                _messagesScroll.Named("chat-rows").Fill(0, _messagesViewCollapsedTopPadding, 0, 66),
+                _messagesScroll.Named("chat-rows").Fill(0, ListTop, 0, 66),
                 Ui.Stack(
                         Theme
                             .QuietEmptyState(
@@ -35,7 +39,7 @@ public sealed partial class RoomChatView
                     .Named("chat-empty")
                     .PassThrough()
                     .Hidden()
-                    .Fill(0, _messagesViewCollapsedTopPadding, 0, 66)
+                    .Fill(0, ListTop, 0, 66)
                     .Into(out _emptyState),
                 Ui.Stack(
                         Theme.ChatGrip().At(Align.Top, 0, -5),
@@ -61,7 +65,7 @@ public sealed partial class RoomChatView
             .Named("chat")
             .OnDark()
             .Solid()
-            .Fill(0, -_collapsedOffsetMaxValue, 0, 0);
+            .Fill(0, CollapsedTop, 0, 0);
     }
 
     private SceneObject Header() =>
