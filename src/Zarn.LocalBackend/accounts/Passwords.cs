@@ -225,11 +225,14 @@ public sealed class Passwords : Feature
         return FaultOf(password);
     }
 
+    // The client shows this refusal as it comes.
+    private const string WrongPassword = "That is not your current password.";
+
     private static object Change(Call call, string oldPassword, string password)
     {
         var player = call.Player;
         if (player.State<Security>().Password is not { } kept)
-            return Outcome("wrong_password");
+            return Outcome(WrongPassword);
         return call.AnswerAfter(
             async () =>
                 await kept.MatchesAsync(oldPassword)
@@ -240,7 +243,7 @@ public sealed class Passwords : Feature
                 var security = player.State<Security>();
                 // A password set meanwhile is not the one that was matched.
                 if (!outcome.Matches || !kept.IsStill(security.Password))
-                    return Outcome("wrong_password");
+                    return Outcome(WrongPassword);
                 if (outcome.Made is null)
                     return Outcome(FaultOf(password));
                 security.Password = outcome.Made;

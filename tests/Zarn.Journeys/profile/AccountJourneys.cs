@@ -38,7 +38,12 @@ public sealed class RegistrationJourneys
         await sam.Click("#settings", "#settings-accounts", "#change-password");
         await sam.Fill("#old-password", "a-bad-guess");
         await ChoosePassword(sam, "brand-new-secret");
-        await sam.Sees("not your current password");
+        await sam.Sees("That is not your current password.");
+        await sam.Order(
+            """answer api/auth/changePassword 200 {"response": {"success": false, "error": "wrong_password"}}"""
+        );
+        await sam.Key("Enter");
+        await sam.Sees("wrong_password");
         await sam.Fill("#old-password", Password);
         await sam.Click("#save", "#logout");
         await SignIn(sam, Password);

@@ -48,7 +48,8 @@ public sealed class ChangePasswordDialogView : KeyboardMoveDialogView<ChangePass
                 _oldPassword.text,
                 _password.text,
                 Hide,
-                error => _oldPassword.SetError(AccountErrors.TextOf(error))
+                // The server words this refusal itself.
+                error => _oldPassword.SetError(Markup.Escape(error))
             );
     }
 }
