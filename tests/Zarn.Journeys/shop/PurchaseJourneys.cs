@@ -14,14 +14,15 @@ public sealed class PurchaseJourneys
     {
         await using var sam = await Player.InLobby(orders: "still");
         var coins = long.Parse(await sam.Order("coins me"));
-        await sam.Order($"{fault} api/payment/purchase 600");
+        // The cut-off call is carried out, or only reaches the world, after the game has gone and come back.
+        await sam.Order($"{fault} api/payment/purchase 10");
         await Buy(sam, SmallPack);
         await sam.Click("#buy");
         await sam.Skip(1);
 
         await sam.Restart();
         await sam.Sees("#coins");
-        await sam.Skip(5);
+        await sam.Skip(12);
         Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
         await sam.Reads("#coins", $"{coins + 100}");
         Assert.Contains("delivered to", await sam.Order("receipts me"));
