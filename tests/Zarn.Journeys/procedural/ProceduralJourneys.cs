@@ -85,7 +85,7 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
-    public async Task The_bell_opens_the_notification_centre_over_the_lobby_and_its_cross_closes_it()
+    public async Task The_bell_opens_the_notification_centre_over_the_lobby_and_its_cross_or_the_back_key_closes_it()
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
@@ -95,6 +95,10 @@ public sealed class ProceduralJourneys
         await sam.Sees("Nothing new");
         await sam.Click("#closeNotifications");
         await sam.SeesNo("#notifications");
+        await sam.Click("#bell");
+        await sam.Key("esc");
+        await sam.SeesNo("#notifications");
+        await sam.IsShown<ProceduralScreen>();
         await sam.Click("#chatBanner");
         await sam.Sees("#messagesBanner");
     }
