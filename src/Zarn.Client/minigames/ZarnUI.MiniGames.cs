@@ -6,11 +6,8 @@ namespace Zarn.UI;
 // The ways into the mini-games.
 public sealed partial class ZarnUI
 {
-    /// <summary>
-    /// Whether carrom's bets lobby and matchmaking can be opened. While they cannot, the lobbies offer carrom only for
-    /// its tutorial, and the tutorial ends in the lobby.
-    /// </summary>
-    public bool hasCarromLobby => false;
+    /// <summary>Whether carrom's matchmaking can be opened; the lobbies offer carrom beyond its tutorial only then.</summary>
+    public bool hasCarromLobby => true;
 
     private static MiniGamesConfig? miniGamesConfig =>
         ModulesConfig.instance.GetModuleEnabled<MiniGamesConfig>()
@@ -29,10 +26,11 @@ public sealed partial class ZarnUI
 
     public void OpenCarromTutorialScreen() => ShowScreen<MiniGames.Carrom.CarromBaseTutorialScreen>();
 
-    /// <summary>Matchmaking for the bet, or a plain search without one; the lobby while matchmaking is not in the game.</summary>
-    public void OpenCarromMatchmakingScreen(BetModel? bet, string from)
-    {
-        Log.Info($"[ZarnUI] Carrom matchmaking from {from}, bet {bet?.betId ?? 0}");
-        OpenLobbyScreen();
-    }
+    /// <summary>Matchmaking for the bet, or a plain search without one.</summary>
+    public void OpenCarromMatchmakingScreen(BetModel? bet, string from) =>
+        ShowScreenWithParameter<MiniGames.Carrom.CarromMatchmakingScreen>(
+            bet is null
+                ? new MiniGames.Carrom.CarromMatchmakingScreen.ShowParameters { fromPlace = from }
+                : new MiniGames.Carrom.CarromMatchmakingScreen.BetShowParameters { fromPlace = from, currentBet = bet }
+        );
 }

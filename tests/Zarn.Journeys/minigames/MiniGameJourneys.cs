@@ -32,7 +32,7 @@ public sealed class MiniGameJourneys
         await sam.Sees("Release to shoot");
         await sam.Drag("#striker-aim", -74, 130);
         await sam.Sees("Victory!");
-        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.IsShown<CarromMatchmakingScreen>();
 
         await sam.Restart();
         await sam.IsShown<MiniGamesLobbyScreen>();

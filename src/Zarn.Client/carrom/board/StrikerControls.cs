@@ -125,6 +125,13 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
 
     public void HideAim() => SetShown(false);
 
+    /// <summary>Shows a shot that was not made here: where it was taken from, its direction and its share of full force.</summary>
+    public void ShowAim(Vector2 position, Vector2 direction, float normalizedForce)
+    {
+        anchoredPosition = position;
+        ShowPull(direction, Math.Clamp(normalizedForce, 0, 1) * _maxForceDistance);
+    }
+
     protected override SceneObject Build() =>
         Ui.Stack(
                 new Shape(Color.Hex("#FFC53D33"), Corners.Full) { Border = new(Palette.Gold, 2) }

@@ -1,0 +1,492 @@
+using System.Globalization;
+using Lib.Carrom;
+using Lib.Carrom.Physics;
+using Lib.Carrom.Visual;
+using static Lib.Carrom.CarromGameContainer;
+
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>
+/// The match as the player sees it: the board turned to the player's side, the striker's slider and aim, both players with
+/// their scores and turn clocks, and the messages of the match. Every move is shown as the server played it.
+/// </summary>
+public sealed partial class CarromScreenView : AScreenView<CarromScreen>
+{
+    public const float SHOW_CONNECTION_POPUP_DELAY = 2.0f;
+    public const float SHOW_HINT_DELAY = 10.0f;
+    private const float _slideSoundCooldown = 0.3f;
+    private const float _opponentStrikerHitDelay = 0.5f;
+    private const float SlideSoundDistance = 40;
+    private const float NoShot = 0.05f;
+    private const float StartMessageTime = 2;
+
+    /// <summary>The tutorial match's pieces: a short game, played in the server's pockets.</summary>
+    public static RulesSettings customChipsTutorialSessionSetting { get; } = new() { coloredPiecesCount = 4 };
+
+    private Guid _localPlayerGuid;
+    private int _playerIndex;
+    private CarromGameStatus _previousGameStatus = CarromGameStatus.Unknown;
+    private bool _isTurnActive;
+    private bool _isVisualizationDone = true;
+    private bool _isStrikerPlacedCorrectly;
+    private int _playerRedChipsScore;
+    private int _opponentRedChipsScore;
+    private bool _isQueenCovered;
+    private float _prevPos;
+    private bool _soundCanBePlayed = true;
+    private Routine? _hideAimWithDelayRoutine;
+    private Routine? _connectionPopupRoutine;
+    private GameResultData? _gameResult;
+    private bool _isSubscribed;
+
+    private CarromGameContainer? container => _viewModel.gameContainer;
+    private bool isMyTurn => container?.IsPlayersTurn(_localPlayerGuid) ?? false;
+
+    public void Initialize(CarromPlayer opponent, Guid playerGuid)
+    {
+        if (container is not { } game)
+            return;
+        _localPlayerGuid = playerGuid;
+        _connectionPopup.SetActive(false);
+        _board.Init(new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece));
+        _playerIndex = Math.Max(0, game.GetPlayerIndex(playerGuid));
+        var playsBlack = _playerIndex % 2 == 0;
+        _player.SetInfo(
+            PlayerStats.readOnly.profile.photo,
+            PlayerStats.readOnly.profile.firstName ?? "",
+            _viewModel.betsModel?.tokenAmount.value ?? 0,
+            playsBlack
+        );
+        _opponent.SetInfo(opponent.profile.photo, opponent.profile.firstName ?? "", opponent.tokens, !playsBlack);
+        _boardStack.Rotation = _playerIndex * 180;
+        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
+        UpdateScore();
+        _messages.Enqueue(
+            new(
+                playsBlack
+                    ? LocalizationData.GetString("engine_carrom_player_first_turn", "You play first!")
+                    : LocalizationData.GetString("engine_carrom_player_second_turn", "Opponent plays first!"),
+                playsBlack
+                    ? LocalizationData.GetString("engine_carrom_hit_the_chips", "Pot the blacks")
+                    : LocalizationData.GetString("engine_carrom_hit_white_chips", "Pot the white chips"),
+                false,
+                StartMessageTime,
+                () =>
+                    _player.ShowHint(
+                        LocalizationData.GetString(
+                            "engine_carrom_tutor_pocket_all_chips",
+                            "Pot all your pucks to win the match"
+                        ),
+                        SHOW_HINT_DELAY
+                    )
+            )
+        );
+        StartRoutine(PutAimOnStriker());
+        Subscribe(game);
+    }
+
+    public void SetGameFinished(GameResultData result) => _gameResult ??= result;
+
+    public void OnExitButtonPressed()
+    {
+        if (!_exitButton.Interactable)
+            return;
+        _exitButton.Interactable = false;
+        _viewModel.ExitMatch(null, null, () => _exitButton.Interactable = false, () => _exitButton.Interactable = true);
+    }
+
+    public void AnimateConnectionPopup()
+    {
+        StopRoutine(_connectionPopupRoutine);
+        _connectionPopupRoutine = StartRoutine(ConnectionPopup());
+    }
+
+    public override void OnHide()
+    {
+        Unsubscribe();
+        base.OnHide();
+    }
+
+    protected override void OnDestroy()
+    {
+        Unsubscribe();
+        _viewModel?.RemoveClientContainer();
+        base.OnDestroy();
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (!_board.IsInitialized || container is not { } game || game.status == CarromGameStatus.Unknown)
+            return;
+        var status = game.status;
+        if (status is CarromGameStatus.ExpectingMovePlayer0 or CarromGameStatus.ExpectingMovePlayer1)
+        {
+            if (!_isTurnActive || status != _previousGameStatus)
+                StartTurn(game);
+            var mine = isMyTurn;
+            (mine ? _player : _opponent).SetTurnTime(game.secondsLeftForTurn);
+            _slider.dragEnabled = mine && _isVisualizationDone;
+            _aim.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone;
+        }
+        else if (status >= CarromGameStatus.WinPlayer0 && status <= CarromGameStatus.WinPlayer3)
+        {
+            // A match won by a concession or a time-out ends with no move to show; a held result with no move playing
+            // ends the match here.
+            if (_gameResult is { } result && (result.isReasonConceded || _isVisualizationDone))
+                TryToFinishGame();
+        }
+        else
+            StopTurnTimers();
+        _previousGameStatus = status;
+    }
+
+    private void StartTurn(CarromGameContainer game)
+    {
+        StopTurnTimers();
+        if (!isMyTurn)
+        {
+            _board.ForceStrikerPos(null);
+            _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+            _aim.HideAim();
+        }
+        (isMyTurn ? _player : _opponent).StartTurnTimer(
+            game.secondsLeftForTurn,
+            isMyTurn == (_playerIndex % 2 == 0)
+                ? game.parameters.secondsForBlackMove
+                : game.parameters.secondsForWhiteMove
+        );
+        _isTurnActive = true;
+    }
+
+    private void StopTurnTimers()
+    {
+        if (!_isTurnActive)
+            return;
+        _isTurnActive = false;
+        _player.StopTurnTimer();
+        _opponent.StopTurnTimer();
+    }
+
+    private void Subscribe(CarromGameContainer game)
+    {
+        Unsubscribe();
+        game.OnPlayerEmoji += OnPlayerEmoji;
+        game.OnMovePredicted += OnMovePredicted;
+        game.OnMoveResimulated += OnMoveResimulated;
+        _board.OnPocketedPiece += OnPiecePocketed;
+        _board.OnCollidedPiece += OnPieceCollided;
+        _board.OnDoneVisualizingMove += OnDoneVisualizingMove;
+        _slider.onDrag += PlaceStriker;
+        _aim.onBeginDrag += OnAimStarted;
+        _aim.onDragEnd += OnAimDone;
+        _isSubscribed = true;
+    }
+
+    private void Unsubscribe()
+    {
+        if (!_isSubscribed)
+            return;
+        _isSubscribed = false;
+        if (container is { } game)
+        {
+            game.OnPlayerEmoji -= OnPlayerEmoji;
+            game.OnMovePredicted -= OnMovePredicted;
+            game.OnMoveResimulated -= OnMoveResimulated;
+        }
+        _board.OnPocketedPiece -= OnPiecePocketed;
+        _board.OnCollidedPiece -= OnPieceCollided;
+        _board.OnDoneVisualizingMove -= OnDoneVisualizingMove;
+        _slider.onDrag -= PlaceStriker;
+        _aim.onBeginDrag -= OnAimStarted;
+        _aim.onDragEnd -= OnAimDone;
+    }
+
+    private IEnumerator PutAimOnStriker()
+    {
+        yield return Wait.Seconds(1);
+        if (container?.GetPiecePosition(CarromPhysics.StrikerId) is { } striker)
+        {
+            MoveAimTo(striker);
+            _aim.dragEnabled = true;
+        }
+    }
+
+    private void PlaceStriker(float offset)
+    {
+        if (container is not { } game)
+            return;
+        _isStrikerPlacedCorrectly = game.TryPlaceStriker(_localPlayerGuid, offset, out var position);
+        _board.SetStrikerHighlight(
+            _isStrikerPlacedCorrectly ? PieceHighlight.HighlightColor.Yellow : PieceHighlight.HighlightColor.Red
+        );
+        _board.ForceStrikerPos(position);
+        MoveAimTo(position);
+        _aim.dragEnabled = _isStrikerPlacedCorrectly;
+        PlaySliderSound(_aim.anchoredPosition.X);
+    }
+
+    private void PlaySliderSound(float position)
+    {
+        if (Math.Abs(position - _prevPos) > SlideSoundDistance && _soundCanBePlayed)
+        {
+            GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromStrikerSliderMove);
+            _prevPos = position;
+            _soundCanBePlayed = false;
+            StartRoutine(AfterDelay(_slideSoundCooldown, () => _soundCanBePlayed = true));
+        }
+        else if (!_soundCanBePlayed)
+            _prevPos = position;
+    }
+
+    private void OnAimStarted() => _slider.dragEnabled = false;
+
+    private void OnAimDone(Vector2 direction)
+    {
+        if (_playerIndex != 0)
+            direction = -direction;
+        if (direction.LengthSquared() <= NoShot || container is not { } game)
+        {
+            _slider.dragEnabled = true;
+            return;
+        }
+        game.HitStriker(direction, _localPlayerGuid);
+        _board.ForceStrikerPos(null);
+        _board.SetQueenHighlight(PieceHighlight.HighlightColor.Unknown);
+        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+        _slider.dragEnabled = false;
+        _aim.dragEnabled = false;
+        _isVisualizationDone = false;
+    }
+
+    private void OnMovePredicted(CarromMoveData move)
+    {
+        StopTurnTimers();
+        _board.ShowPredictedMove(move);
+    }
+
+    private void OnMoveResimulated(CarromMoveData move)
+    {
+        if (container is not { } game)
+            return;
+        if (move.IsTimeout)
+        {
+            PreparePlayerTurn();
+            return;
+        }
+        var isMine = game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid;
+        var delay = isMine ? 0 : _opponentStrikerHitDelay;
+        if (!isMine)
+            _isVisualizationDone = false;
+        _board.CorrectPredictionWithMove(move, delay);
+        if (isMine)
+            return;
+        StopRoutine(_hideAimWithDelayRoutine);
+        var hit = move.StrikerHit;
+        var direction = hit.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(hit);
+        if (_playerIndex != 0)
+            direction = -direction;
+        _aim.ShowAim(StrikerAt(move), direction, hit.Length() / game.maxStartSpeed);
+        _hideAimWithDelayRoutine = StartRoutine(AfterDelay(_opponentStrikerHitDelay, _aim.HideAim));
+    }
+
+    private Vector2 StrikerAt(CarromMoveData move) =>
+        (_board.GamePosToTexturePos(move.StrikerPos) - new Vector2(0.5f)) * _board.boardSide;
+
+    private void OnPiecePocketed(int pieceId, CarromMoveData move)
+    {
+        if (container is not { } game)
+            return;
+        if (pieceId == CarromPhysics.QueenId && game.CheckQueenWasPocketed())
+        {
+            if (game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid)
+            {
+                _player.ShowQueenHint(
+                    LocalizationData.GetString(
+                        "engine_carrom_queen_pocketed_hint",
+                        "Pot one more puck to cover the Red"
+                    ),
+                    5
+                );
+                _playerRedChipsScore = 1;
+            }
+            else
+                _opponentRedChipsScore = 1;
+        }
+        GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromChipsPocketed);
+        UpdateScore();
+    }
+
+    private void OnPieceCollided(MovementReason reason)
+    {
+        if (reason == MovementReason.CollidedPiece)
+            GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromChipsCollided);
+        else if (reason == MovementReason.Board)
+            GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromChipsBoardCollided);
+    }
+
+    private void OnDoneVisualizingMove(CarromMoveData move)
+    {
+        if (container is not { } game)
+            return;
+        var mine = isMyTurn;
+        _slider.dragEnabled = mine;
+        _aim.dragEnabled = mine;
+        game.SetPlayerReady();
+        var wasMine = game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid;
+        if (move.Fouls.Contains(CarromFoulType.DidntCoverQueen))
+        {
+            _isQueenCovered = false;
+            _playerRedChipsScore = _opponentRedChipsScore = 0;
+            UpdateScore();
+            if (!wasMine && mine && !QueenCondition())
+                _opponent.ShowQueenHint(
+                    LocalizationData.GetString(
+                        "engine_carrom_opponent_did_not_covered_queen",
+                        "Opponent does not cover the Red"
+                    ),
+                    5
+                );
+        }
+        if (!_isQueenCovered && (_playerRedChipsScore == 1 || _opponentRedChipsScore == 1))
+            _isQueenCovered = true;
+        if (move.IsHasReturnedPieces)
+            GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromChipsReturn);
+        if (wasMine)
+            ShowFouls(move);
+        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+        _isVisualizationDone = true;
+        PreparePlayerTurn();
+        if (_gameResult is not null)
+            TryToFinishGame();
+    }
+
+    private void PreparePlayerTurn()
+    {
+        if (!isMyTurn)
+            return;
+        PlaceStriker(_slider.currentStrikerPos);
+        if (QueenCondition())
+        {
+            _player.ShowQueenHint(
+                LocalizationData.GetString(
+                    "engine_carrom_last_chip_on_board_hint",
+                    "Pot the Red then cover it with another puck"
+                ),
+                5
+            );
+            _board.SetQueenHighlight(PieceHighlight.HighlightColor.White);
+        }
+        _isVisualizationDone = true;
+    }
+
+    private bool QueenCondition() =>
+        !_isQueenCovered
+        && container is { } game
+        && _viewModel.playerScore + 1 == game.coloredPiecesCount
+        && _playerRedChipsScore == 0;
+
+    private void UpdateScore()
+    {
+        _player.SetScore(_viewModel.playerScore, _playerRedChipsScore, _isQueenCovered);
+        _opponent.SetScore(_viewModel.opponentScore, _opponentRedChipsScore, _isQueenCovered);
+    }
+
+    private void ShowFouls(CarromMoveData move)
+    {
+        foreach (var foul in move.Fouls)
+        {
+            switch (foul)
+            {
+                case CarromFoulType.DidntCoverQueen:
+                    _player.ShowQueenHint(
+                        LocalizationData.GetString("engine_carrom_queen_did_not_covered", "You didn’t cover the Red"),
+                        5
+                    );
+                    break;
+                case CarromFoulType.PocketedEnemy:
+                    _player.ShowHint(
+                        LocalizationData.GetString(
+                            "engine_carrom_tutor_pocket_all_chips",
+                            "Pot all your pucks to win the match"
+                        ),
+                        5
+                    );
+                    break;
+                case CarromFoulType.DidntPocketQueen:
+                    QueueFoul(
+                        LocalizationData.GetString(
+                            "engine_carrom_queen_should_be_pocketed",
+                            "Potting the last puck before potting the Red is Foul"
+                        )
+                    );
+                    break;
+                case CarromFoulType.PocketedStriker:
+                    QueueFoul(
+                        LocalizationData.GetString("engine_carrom_striker_scored", "Potting the Striker is foul")
+                    );
+                    break;
+            }
+        }
+    }
+
+    private void QueueFoul(string text) =>
+        _messages.Enqueue(
+            new(
+                LocalizationData.GetString("engine_foul", "Foul"),
+                text,
+                true,
+                QueuedMessagesPanel.DefaultShowTime,
+                null
+            )
+        );
+
+    private void TryToFinishGame()
+    {
+        if (_gameResult is not { isFinished: false } result)
+            return;
+        result.isFinished = true;
+        StopTurnTimers();
+        _slider.dragEnabled = false;
+        _aim.dragEnabled = false;
+        _messages.Enqueue(
+            new(
+                result.isWin
+                    ? LocalizationData.GetString("engine_victory", "Victory!")
+                    : LocalizationData.GetString("engine_defeat", "Defeat!"),
+                result.isWin && result.isReasonConceded
+                    ? LocalizationData.GetString("engine_carrom_player_conceded", "Opponent conceded")
+                    : "",
+                !result.isWin,
+                QueuedMessagesPanel.DefaultShowTime,
+                result.onGameFinishAction
+            )
+        );
+        GameAudio.instance.PlaySound(
+            result.isWin ? GameAudio.SoundTypes.carromVictory : GameAudio.SoundTypes.carromLose
+        );
+    }
+
+    private void OnPlayerEmoji(Guid guid, string emojiId) =>
+        (guid == _localPlayerGuid ? _player : _opponent).PlayEmoji(emojiId);
+
+    private IEnumerator ConnectionPopup()
+    {
+        _connectionPopup.Opacity = 0;
+        _connectionPopup.SetActive(true);
+        _connectionPopup.TweenOpacity(1, 0.5f);
+        yield return Wait.Seconds(0.5f + SHOW_CONNECTION_POPUP_DELAY);
+        _connectionPopup.TweenOpacity(0, 0.5f);
+        yield return Wait.Seconds(0.5f);
+        _connectionPopup.Opacity = 0;
+        _connectionPopup.SetActive(false);
+    }
+
+    private void MoveAimTo(Vector2 boardPosition) =>
+        _aim.anchoredPosition = (_board.GamePosToTexturePos(boardPosition) - new Vector2(0.5f)) * _board.boardSide;
+
+    private static IEnumerator AfterDelay(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+}

@@ -1,0 +1,188 @@
+using Lib.Net;
+using Zarn.MiniGames;
+using Zarn.Network.Events;
+
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>
+/// Asks the backend for a carrom match, shows the search until the backend pushes the match, then the opponent found, and
+/// opens the match. Cancelling waits for the backend to say the search is over.
+/// </summary>
+[ScreenResource("CarromMatchmakingScreen", typeof(CarromMatchmakingScreenView))]
+public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmakingScreenView>
+{
+    private const string GameType = MiniGamesController.CarromGameType;
+
+    public sealed class ShowParameters
+    {
+        public string fromPlace = "";
+        public bool isRevanche;
+    }
+
+    public sealed class BetShowParameters
+    {
+        public string fromPlace = "";
+        public BetModel? currentBet;
+    }
+
+    private MiniGameSessionData? _sessionData;
+    private CarromPlayer? _opponentPlayer;
+    private float _matchmakingStartTime;
+
+    public override bool destroyingOnHide => true;
+
+    private MiniGamesController hub => _game.miniGamesController;
+    private static MiniGamesConfig? config => ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
+    private static bool isEntertainer => config?.IsEntertainer(GameType) ?? false;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        _matchmakingStartTime = (float)Time.RealTime;
+        if (!hub.enabled)
+        {
+            GoToLobbyScreen();
+            state.Complete();
+            yield break;
+        }
+        if (parameter is ShowParameters { fromPlace.Length: > 0 } shown)
+            Statistic.Send(LogKeys.miniGamesShow, "CarromMatchmakingScreen", shown.fromPlace);
+        BackendConnection.AddEventsListener<UpdateMiniGameSessionStatus>(OnSessionStatus);
+        _view.Initialize(parameter as BetShowParameters, ChargeBetTokens);
+        var request = state.SeparateSubProgress(1);
+        yield return isEntertainer ? StartAsEntertainer(request) : Start(request, parameter);
+        yield return base.OnShowing(state, parameter);
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        BackendConnection.RemoveEventsListener<UpdateMiniGameSessionStatus>(OnSessionStatus);
+        return base.OnHiding(state);
+    }
+
+    public override bool OnGoBackHandle()
+    {
+        CancelMiniGameSession();
+        return true;
+    }
+
+    private IEnumerator Start(ProgressState done, object? parameter)
+    {
+        var mode = config?.GetGameModesByType(GameType).GetCurrentGameMode()?.modeType ?? MiniGameModes.carrom;
+        var bets = config?.GetBetsModelByType(GameType);
+        var betId = bets is { } valid && valid.IsValidData() ? valid.GetCurrentBet(false)?.betId ?? 0 : 0;
+        var servers = config?.GetServersModelByType(GameType);
+        var serverName = servers is null
+            ? ""
+            : _game.editorLocalServerController.SubstituteToLocalServerIfNeeded(
+                servers.GetFastestServerName(),
+                servers
+            );
+        var reply = new ProgressWithResultState<StartMiniGameResponse>();
+        yield return hub.StartMiniGameSessionRequest(
+            reply,
+            GameType,
+            mode,
+            parameter is ShowParameters { isRevanche: true },
+            betId,
+            serverName
+        );
+        if (reply is not { isSuccess: true, result.success: true })
+            GoToLobbyScreen();
+        done.Complete();
+    }
+
+    private IEnumerator StartAsEntertainer(ProgressState done)
+    {
+        var mode = config?.GetGameModesByType(GameType).GetCurrentGameMode()?.modeType ?? MiniGameModes.carrom;
+        var serverName = config?.GetServersModelByType(GameType).GetFastestServerName() ?? "";
+        var reply = new ProgressWithResultState<StartEntertainerMiniGameResponse>();
+        yield return hub.StartMiniGameAsEntertainer(reply, GameType, mode, serverName);
+        if (reply is { isSuccess: true, result.entertainerStatus: { } status })
+            HandleStatus(status.status, status.users, status.sessionData);
+        else
+            GoToLobbyScreen();
+        done.Complete();
+    }
+
+    private void OnSessionStatus(UpdateMiniGameSessionStatus pushed) =>
+        HandleStatus(pushed.status, pushed.users, pushed.sessionData);
+
+    private void HandleStatus(string? status, List<ShortProfile>? users, MiniGameSessionData? session)
+    {
+        if (status == UpdateMiniGameSessionStatus.Canceled)
+            GoToLobbyScreen();
+        else if (status == UpdateMiniGameSessionStatus.Matched)
+            StartMatch(session, users);
+    }
+
+    private void StartMatch(MiniGameSessionData? session, List<ShortProfile>? users)
+    {
+        if (session is null || users is null)
+        {
+            Logg.LogError("Session data is null!");
+            GoToLobbyScreen();
+            return;
+        }
+        var ownId = PlayerStats.readOnly.profile.userId;
+        var opponent = session.serverData?.players?.FirstOrDefault(player => player.uid != ownId);
+        if (opponent is null)
+        {
+            Logg.LogError("Opponent not found!");
+            GoToLobbyScreen();
+            return;
+        }
+        var profile = users.FirstOrDefault(user => user.userId == opponent.uid);
+        if (profile is null)
+        {
+            Logg.LogError("Opponent's profile not found!");
+            GoToLobbyScreen();
+            return;
+        }
+        _sessionData = session;
+        _opponentPlayer = new()
+        {
+            profile = profile,
+            rating = opponent.rating,
+            tokens = opponent.tokens,
+        };
+        if (session.clientData?.voiceData is { } voiceData)
+            voice.SetChannelInfo(new(voiceData.token ?? "", voiceData.channelName ?? ""));
+        _view.StartGame(_opponentPlayer);
+    }
+
+    private IVoiceManager voice => _game.voiceManagerProvider.GetVoiceManagerByType(GameType);
+
+    /// <summary>The stake leaves the local count as the match begins.</summary>
+    public void ChargeBetTokens()
+    {
+        if (config?.GetBetsModelByType(GameType) is { } bets && bets.IsValidData())
+            bets.UpdateTokensByCurrentBet(false);
+    }
+
+    public void CancelMiniGameSession()
+    {
+        if (isEntertainer)
+            return;
+        new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
+    }
+
+    public void GoToCarromScreen()
+    {
+        if (_sessionData is null || _opponentPlayer is null)
+        {
+            GoToLobbyScreen();
+            return;
+        }
+        ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(
+            new CarromScreen.ShowParameters
+            {
+                opponent = _opponentPlayer,
+                session = _sessionData,
+                carromVoice = voice,
+                matchmakingTime = (float)Time.RealTime - _matchmakingStartTime,
+            }
+        );
+    }
+
+    public void GoToLobbyScreen() => ZarnUI.instance.OpenLobbyScreen();
+}

@@ -1,0 +1,115 @@
+using Zarn.MiniGames;
+
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>The two players of a finished match side by side: the winner bright, the loser dimmed.</summary>
+public sealed class CarromPlayerResultPanel : Component
+{
+    private PlayerAvatar _avatar = null!;
+    private Label _name = null!;
+    private SceneObject _victoryAttributes = null!;
+
+    public void Initialize(UserPhoto? photo, string name, bool isWin)
+    {
+        _avatar.LoadAvatar(photo);
+        _name.Text = name;
+        _victoryAttributes.SetActive(isWin);
+        Object.Opacity = isWin ? 1 : 0.5f;
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Ui.Stack(Theme.Emoji("👑", 32)).Height(36).Into(out _victoryAttributes),
+                new PlayerAvatar().Size(96).Into(out _avatar),
+                Theme.Strong().OneLine().Into(out _name)
+            )
+            .Gap(Theme.SmallGap)
+            .Aligned(Align.Center);
+}
+
+/// <summary>The results of a match without bets: play again, or back to the lobby.</summary>
+[ScreenResource("CarromGameResultsScreen", typeof(CarromGameResultsScreenView))]
+public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResultsScreenView>
+{
+    public sealed class ShowParameters
+    {
+        public CarromPlayer opponent = new();
+        public bool isWin;
+    }
+
+    public override bool destroyingOnHide => true;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        if (parameter is not ShowParameters parameters)
+        {
+            ZarnUI.instance.OpenLobbyScreen();
+            state.Complete();
+            yield break;
+        }
+        Statistic.Send(LogKeys.miniGamesShow, "CarromGameResultsScreen", "", parameters.isWin ? "True" : "False");
+        _view.Initialize(parameters.isWin, parameters.isWin, false, parameters.opponent.profile);
+        yield return base.OnShowing(state, parameter);
+    }
+
+    public void GoToMatchmakingScreen() => ZarnUI.instance.OpenCarromMatchmakingScreen(null, "CarromGameResultsScreen");
+
+    public void GoToLobbyScreen() => ZarnUI.instance.OpenLobbyScreen();
+}
+
+/// <summary>
+/// The results of a bet match: a won prize is credited to the local tokens, and the way out leads back to the bets.
+/// </summary>
+[ScreenResource("CarromBetsGameResultScreen", typeof(CarromGameResultsScreenView))]
+public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromGameResultsScreenView>
+{
+    public sealed class ShowParameters
+    {
+        public CarromPlayer opponent = new();
+        public bool isWin;
+        public bool isConceded;
+        public BetsModel betsModel = null!;
+        public bool isTutorial;
+    }
+
+    private ShowParameters? _showParameters;
+
+    public override bool destroyingOnHide => true;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        if (parameter is not ShowParameters parameters)
+        {
+            OnExitButtonPressed();
+            state.Complete();
+            yield break;
+        }
+        Statistic.Send(LogKeys.miniGamesShow, "CarromBetsGameResultScreen", "", parameters.isWin ? "True" : "False");
+        if (parameters.isWin)
+            parameters.betsModel.UpdateTokensByCurrentBet(true);
+        _showParameters = parameters;
+        var prize = parameters.betsModel.GetCurrentBet(false) is { } bet
+            ? parameters.isWin
+                ? bet.prizeValue
+                : -bet.chargeValue
+            : 0;
+        _view.Initialize(parameters.isWin, false, parameters.isConceded, parameters.opponent.profile, prize);
+        CompleteStepIfNeed(CarromTutorialStep.triggerShowRateUsPopup);
+        yield return base.OnShowing(state, parameter);
+    }
+
+    public void CompleteStepIfNeed(CarromTutorialStep step) =>
+        _game.miniGamesController.TrySetTutorialStepComplete(MiniGamesController.CarromGameType, step);
+
+    public void OnExitButtonPressed()
+    {
+        var config = ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
+        if (config?.IsEntertainer(MiniGamesController.CarromGameType) ?? false)
+            ZarnUI.instance.OpenCarromMatchmakingScreen(
+                config.GetBetsModelByType(MiniGamesController.CarromGameType)?.GetCurrentBet(true),
+                "CarromBetsGameResultScreen"
+            );
+        else
+            ZarnUI.instance.OpenCarromBetsScreen("CarromBetsGameResultScreen");
+    }
+}

@@ -1,0 +1,41 @@
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class CarromMatchJourneys
+{
+    private static Task<Player> InMiniGamesLobby(params string[] orders) =>
+        Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = orders,
+            }
+        );
+
+    private static async Task<Player> InMatch()
+    {
+        var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.IsShown<CarromScreen>();
+        await sam.Sees("You play first!");
+        return sam;
+    }
+
+    [Fact]
+    public async Task Leaving_a_match_against_the_bot_loses_it_and_says_who_left()
+    {
+        await using var sam = await InMatch();
+        await sam.Click("#exit");
+        await sam.Sees("If you leave the match, you will lose!");
+        await sam.Click("Continue");
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.Sees("Defeat!");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Sees("You have left the game");
+    }
+}
