@@ -38,4 +38,16 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("You have left the game");
     }
+
+    [Fact]
+    public async Task Letting_the_turn_clock_run_out_twice_loses_the_match_without_a_last_move()
+    {
+        await using var sam = await InMatch();
+        await sam.Sees("#my-timer");
+        await sam.SeesNo("#my-timer", 40);
+        await sam.Sees("Defeat!", 120);
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Sees("You have left the game");
+        await sam.Sees("-500");
+    }
 }
