@@ -186,7 +186,7 @@ public sealed class PasswordJourneys
 
     [Theory]
     [InlineData("open-sesame", false, "saved")]
-    [InlineData("wrong-guess", false, "wrong_password")]
+    [InlineData("wrong-guess", false, "That is not your current password.")]
     [InlineData("open-sesame", true, "no internet")]
     public async Task A_password_change_succeeds_only_when_the_backend_says_so(
         string oldPassword,
