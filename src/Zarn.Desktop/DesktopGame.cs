@@ -71,6 +71,7 @@ public static class DesktopGame
         Platform.Browser = new DesktopBrowser();
         Platform.Gallery = new DesktopGallery(window);
         Platform.Device = new DesktopDevice();
+        Platform.VoiceDevices = new SdlVoiceDevices();
         Platform.IsDeveloperMode = options.IsDeveloperMode;
         Platform.BundleId = options.BundleId;
         Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();

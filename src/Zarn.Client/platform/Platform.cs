@@ -12,6 +12,8 @@ public static partial class Platform
 
     public static IDevice Device { get; set; } = new SimulatedDevice();
 
+    public static IVoiceDevices VoiceDevices { get; set; } = new SimulatedVoiceDevices();
+
     public static DeepLinks DeepLinks { get; set; } = new();
     public static IAssetGroups AssetGroups { get; set; } = new BackendAssetGroups();
 
@@ -44,5 +46,6 @@ public static partial class Platform
         SignIn = new SignInKits();
         Analytics = new AnalyticsKits();
         Store = new TestStoreKit();
+        VoiceDevices = new SimulatedVoiceDevices();
     }
 }

@@ -11,6 +11,6 @@ public sealed partial class Game
     public EntertainersController entertainersController = new();
     public PopupsController popupsController = new();
 
-    /// <summary>None in a build without a voice transport: every table is then silent.</summary>
+    /// <summary>The one voice transport; see its interfaces for what each user may do with it.</summary>
     public IVoiceRoom? voiceRoom;
 }

@@ -47,6 +47,12 @@ public sealed class BuildConfig
     public string? legalMainSite;
     public string? legalSecondSite;
 
+    /// <summary>The voice service's id of this application: 32 hexadecimal digits.</summary>
+    public string voiceAppId = "";
+
+    /// <summary>Where the voice channels are relayed, "host:port"; empty means the backend's own host and port.</summary>
+    public string voiceServer = "";
+
     /// <summary>Marks the build for the other app store, which goes without Google's services.</summary>
     public bool isUdpEnabled;
 

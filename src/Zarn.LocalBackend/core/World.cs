@@ -100,7 +100,12 @@ public sealed partial class World
             feature.Start();
     }
 
-    internal void Close() => _store.Dispose();
+    internal void Close()
+    {
+        foreach (var feature in _features.OfType<IDisposable>())
+            feature.Dispose();
+        _store.Dispose();
+    }
 
     internal int DurableWrites => _store.DurableWrites;
 

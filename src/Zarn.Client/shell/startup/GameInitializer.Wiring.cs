@@ -30,6 +30,7 @@ public sealed partial class GameInitializer
 
         // Room
         _game.roomState = BootComponent<RoomState>();
+        _game.voiceRoom = new AgoraVoiceController(() => _game.gameConfig.buildConfig);
 
         // Core
         _game.uiManager = BootComponent<UIManager>();
