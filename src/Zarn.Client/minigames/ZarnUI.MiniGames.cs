@@ -17,12 +17,33 @@ public sealed partial class ZarnUI
     /// <summary>Whether the edition's lobby is the mini-games lobby.</summary>
     public bool isMiniGamesLobby => config.IsWebGame() && miniGamesConfig is { miniGames: not null };
 
-    /// <summary>The bets lobby, where the player picks a bet; matchmaking for the current bet until it is in the game.</summary>
-    public void OpenCarromBetsScreen(string from) =>
-        OpenCarromMatchmakingScreen(
-            miniGamesConfig?.GetBetsModelByType(MiniGamesController.CarromGameType)?.GetCurrentBet(false),
-            from
+    /// <summary>
+    /// The bets lobby, where the player picks a bet; the data-driven one where carrom is the main scene and has bets.
+    /// </summary>
+    public void OpenCarromBetsScreen(string from) => OpenCarromBetsScreen(from, isStartBetSet: false);
+
+    public void OpenCarromBetsScreen(string from, bool isStartBetSet)
+    {
+        if (
+            ModulesConfig.instance.GetModuleEnabled<RedesignConfig>()
+            && ModulesConfig.instance.GetModuleConfig<RedesignConfig>() is { isCarromMainScene: true }
+            && miniGamesConfig?.GetBetsModelByType(MiniGamesController.CarromGameType) is { } bets
+            && bets.IsValidData()
+            && _game.proceduralUIController.isEnabled
+            && _game.proceduralUIController.HasScreen(Procedural.ProceduralScreenName.CARROM_BETS_LOBBY)
+        )
+        {
+            OpenProceduralScreen(Procedural.ProceduralScreenName.CARROM_BETS_LOBBY);
+            return;
+        }
+        ShowScreenWithParameter<MiniGames.Carrom.CarromBetsLobbyScreen>(
+            new MiniGames.Carrom.CarromBetsLobbyScreen.ShowParameters
+            {
+                isStartBetSet = isStartBetSet,
+                fromPlace = from,
+            }
         );
+    }
 
     public void OpenCarromTutorialScreen() => ShowScreen<MiniGames.Carrom.CarromBaseTutorialScreen>();
 

@@ -60,9 +60,9 @@ public sealed class Bank : Feature
     /// <summary>The carrom token packs of the module "payment_shop": tokens, tokens before the discount, price.</summary>
     public static readonly (string Sku, int Tokens, int OldTokens, decimal Price)[] TokenPacks =
     [
-        ("zarn.carrom.tokens.5", 5, 5, 0.99m),
-        ("zarn.carrom.tokens.30", 30, 25, 4.99m),
-        ("zarn.carrom.tokens.80", 80, 60, 9.99m),
+        ("zarn.carrom.tokens.1000", 1000, 1000, 0.99m),
+        ("zarn.carrom.tokens.6000", 6000, 5000, 4.99m),
+        ("zarn.carrom.tokens.15000", 15000, 11000, 9.99m),
     ];
 
     private static readonly Dictionary<Product, int> PricesInCoins = new()

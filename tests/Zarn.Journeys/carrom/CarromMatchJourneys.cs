@@ -19,6 +19,8 @@ public sealed class CarromMatchJourneys
         var sam = await InMiniGamesLobby();
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
         await sam.IsShown<CarromScreen>();
         await sam.Sees("You play first!");

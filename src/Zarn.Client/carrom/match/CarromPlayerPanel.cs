@@ -2,12 +2,66 @@ using System.Globalization;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
-/// <summary>One player of the match: photo, name, tokens, pieces potted with the Red, the turn clock, hints and emoji.</summary>
-public sealed class CarromPlayerPanel(bool isPlayer) : Component
+/// <summary>A carrom player's photo, name and tokens, whose count can run from one amount to another.</summary>
+public sealed class CarromPlayerPanel(bool showsTokens = true) : Component
 {
-    private PlayerAvatar _avatar = null!;
-    private Label _name = null!;
+    private const float AnimationDuration = 1.5f;
+
+    private PlayerAvatar _playerAvatar = null!;
+    private NameWithIcons _nameWithIcons = null!;
     private Label _tokensAmount = null!;
+    private Tween? _tokensTween;
+
+    public void SetInfo(UserPhoto? photo, NameWithIconsData name, long tokensAmount)
+    {
+        _playerAvatar.LoadAvatar(photo);
+        if (name.name.Length > 0)
+            _nameWithIcons.SetNameWithIcons(name, isShowVipBadge: false);
+        else
+            _nameWithIcons.SetName("");
+        UpdateTokensAmount(tokensAmount, tokensAmount, isAnimate: false);
+    }
+
+    /// <summary>12345 reads "12 345".</summary>
+    public static string TokensText(long tokens) =>
+        tokens.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+
+    public void UpdateTokensAmount(long toValue, long fromValue, bool isAnimate)
+    {
+        _tokensTween?.Kill();
+        if (!isAnimate)
+        {
+            _tokensAmount.Text = TokensText(toValue);
+            return;
+        }
+        _tokensTween = Tween
+            .Value(
+                Object,
+                0,
+                1,
+                AnimationDuration,
+                t => _tokensAmount.Text = TokensText(fromValue + (long)((toValue - fromValue) * t))
+            )
+            .OnComplete(() => _tokensAmount.Text = TokensText(toValue));
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Row(
+                new PlayerAvatar().Size(48).Into(out _playerAvatar),
+                Theme.TwoLines(
+                    new NameWithIcons(Theme.Strong().OneLine()).Into(out _nameWithIcons),
+                    Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Named("tokens").Into(out _tokensAmount))
+                        .Gap(4)
+                        .Set(row => row.SetActive(showsTokens))
+                )
+            )
+            .Gap(Theme.Gap);
+}
+
+/// <summary>One player of the match: the player, pieces potted with the Red, the turn clock, hints and emoji.</summary>
+public sealed class CarromPlayerProgressPanel(bool isPlayer) : Component
+{
+    private CarromPlayerPanel _playerPanel = null!;
     private Label _playerScore = null!;
     private Label _redChip = null!;
     private Shape _chipIcon = null!;
@@ -22,9 +76,7 @@ public sealed class CarromPlayerPanel(bool isPlayer) : Component
 
     public void SetInfo(UserPhoto? photo, string name, long tokensAmount, bool playsBlack)
     {
-        _avatar.LoadAvatar(photo);
-        _name.Text = name;
-        _tokensAmount.Text = tokensAmount.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+        _playerPanel.SetInfo(photo, new NameWithIconsData { name = name }, tokensAmount);
         _chipIcon.Color = playsBlack ? Color.Hex("#2B2233") : Color.Hex("#F4EBDD");
     }
 
@@ -63,12 +115,7 @@ public sealed class CarromPlayerPanel(bool isPlayer) : Component
     protected override SceneObject Build() =>
         Ui.Column(
                 Ui.Row(
-                        new PlayerAvatar().Size(48).Into(out _avatar),
-                        Theme.TwoLines(
-                            Theme.Strong().OneLine().Into(out _name),
-                            Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Into(out _tokensAmount)).Gap(4)
-                        ),
-                        Ui.Spacer(),
+                        new CarromPlayerPanel().Grow().Into(out _playerPanel),
                         new Shape(Color.Black, Corners.Full) { Border = new(Palette.Gold, 2) }
                             .Size(22)
                             .Into(out _chipIcon),

@@ -6,8 +6,8 @@ public sealed partial class CarromScreenView
 {
     private const float BoardSide = 508;
 
-    private CarromPlayerPanel _player = null!;
-    private CarromPlayerPanel _opponent = null!;
+    private CarromPlayerProgressPanel _player = null!;
+    private CarromPlayerProgressPanel _opponent = null!;
     private SceneObject _boardStack = null!;
     private CarromView _board = null!;
     private StrikerDirectionAimView _aim = null!;
@@ -22,7 +22,10 @@ public sealed partial class CarromScreenView
         Theme.Screen(
             Ui.Column(
                     Ui.Space(Theme.Touch),
-                    new CarromPlayerPanel(isPlayer: false).Width(BoardSide).Named("opponent").Into(out _opponent),
+                    new CarromPlayerProgressPanel(isPlayer: false)
+                        .Width(BoardSide)
+                        .Named("opponent")
+                        .Into(out _opponent),
                     Ui.Spacer(),
                     Ui.Stack(
                             new CarromView().Fill().Named("board").Into(out _board),
@@ -33,7 +36,7 @@ public sealed partial class CarromScreenView
                         .Into(out _boardStack),
                     new CarromStrikerPositionerView().Width(BoardSide * 0.7f).Into(out _slider),
                     Ui.Spacer(),
-                    new CarromPlayerPanel(isPlayer: true).Width(BoardSide).Named("player").Into(out _player),
+                    new CarromPlayerProgressPanel(isPlayer: true).Width(BoardSide).Named("player").Into(out _player),
                     Ui.Row(EmojiButtons()).Gap(Theme.SmallGap).Named("emoji")
                 )
                 .Gap(Theme.Gap)

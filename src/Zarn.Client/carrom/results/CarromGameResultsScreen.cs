@@ -104,12 +104,15 @@ public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromGameResu
     public void OnExitButtonPressed()
     {
         var config = ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
+        var bets = config?.GetBetsModelByType(MiniGamesController.CarromGameType);
+        var isTutorial = _showParameters?.isTutorial ?? false;
+        if (isTutorial)
+            bets?.SetCurrentBetByTutorResult(_showParameters!.isWin);
         if (config?.IsEntertainer(MiniGamesController.CarromGameType) ?? false)
-            ZarnUI.instance.OpenCarromMatchmakingScreen(
-                config.GetBetsModelByType(MiniGamesController.CarromGameType)?.GetCurrentBet(true),
-                "CarromBetsGameResultScreen"
-            );
+            ZarnUI.instance.OpenCarromMatchmakingScreen(bets?.GetCurrentBet(true), "CarromBetsGameResultScreen");
+        else if (ModulesConfig.instance.GetModuleConfig<RedesignConfig>() is { isCarromMainScene: true })
+            ZarnUI.instance.OpenLobbyScreen();
         else
-            ZarnUI.instance.OpenCarromBetsScreen("CarromBetsGameResultScreen");
+            ZarnUI.instance.OpenCarromBetsScreen("CarromBetsGameResultScreen", isTutorial);
     }
 }

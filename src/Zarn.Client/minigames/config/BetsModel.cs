@@ -8,6 +8,9 @@ namespace Zarn.Config;
 /// </summary>
 public sealed class BetsModel
 {
+    private const int TutorWinPrize = 5000;
+    private const int TutorLossPrize = 1000;
+
     private readonly ReactiveProperty<long> _tokenAmount = new();
 
     public string betsTemplate { get; private init; } = "";
@@ -42,6 +45,24 @@ public sealed class BetsModel
     {
         foreach (var bet in bets)
             bet.isCurrent = bet.betId == betId;
+    }
+
+    /// <summary>The last bet, in list order, whose prize the balance reaches; with none, the choice stays.</summary>
+    public void SetCurrentBetByTokensAmount()
+    {
+        if (bets.LastOrDefault(bet => bet.prizeValue <= _tokenAmount.value) is { } affordable)
+            SetBetAsCurrent(affordable.betId);
+    }
+
+    /// <summary>
+    /// After the tutorial match the player goes on with the bet that pays 5000 after a win, 1000 after a defeat. It is
+    /// made the only current bet, so that a bet chosen earlier in the list does not win over it.
+    /// </summary>
+    public void SetCurrentBetByTutorResult(bool isWin)
+    {
+        var target = isWin ? TutorWinPrize : TutorLossPrize;
+        if (bets.FirstOrDefault(bet => bet.prizeValue == target) is { } bet)
+            SetBetAsCurrent(bet.betId);
     }
 
     /// <summary>The stake of the current bet leaves the balance, or its prize joins it.</summary>

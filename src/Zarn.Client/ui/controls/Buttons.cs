@@ -16,7 +16,7 @@ public sealed class ButtonWithCount(INode face) : Component
 
     protected override SceneObject Build()
     {
-        var badge = face.Object.Add(Theme.Badge());
+        var badge = face.Object.Add(Theme.Badge().Named("badge"));
         _counter = badge.Object.AddComponent(new Counter(badge.Label));
         return face.OnClick(() => _onPressed?.Invoke()).Object;
     }

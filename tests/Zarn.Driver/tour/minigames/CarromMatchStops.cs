@@ -11,18 +11,24 @@ public sealed class CarromMatchStops : TourStops
             Reached<CarromMatchmakingScreen>(async player =>
                 {
                     await player.Click("Carrom", "#play");
+                    await player.IsShown<CarromBetsLobbyScreen>();
+                    await player.Click("#play");
                     await player.Sees("#search-clock");
                 })
                 .Alone(WebEdition),
             Reached<CarromScreen>(async player =>
                 {
                     await player.Click("Carrom", "#play");
+                    await player.IsShown<CarromBetsLobbyScreen>();
+                    await player.Click("#play");
                     await player.Sees("You play first!");
                 })
                 .Alone(WebEdition),
             Reached<CarromScreen>(async player =>
                 {
                     await player.Click("Carrom", "#play");
+                    await player.IsShown<CarromBetsLobbyScreen>();
+                    await player.Click("#play");
                     await player.Sees("#my-score");
                     await player.Skip(6);
                     await player.Drag("#striker-slider", 30, 0);
@@ -32,6 +38,8 @@ public sealed class CarromMatchStops : TourStops
             Reached<CarromBetsGameResultScreen>(async player =>
                 {
                     await player.Click("Carrom", "#play");
+                    await player.IsShown<CarromBetsLobbyScreen>();
+                    await player.Click("#play");
                     await player.Sees("#my-score");
                     await player.Click("#exit");
                     await player.Click("Leave");

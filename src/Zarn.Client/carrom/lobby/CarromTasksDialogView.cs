@@ -1,0 +1,211 @@
+using Zarn.MiniGames;
+
+namespace Zarn.UI.MiniGames.Carrom;
+
+/// <summary>The view of <see cref="CarromTasksDialog"/>: the balance, the tasks under the super prize, or the time left.</summary>
+public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasksDialog>
+{
+    private const float RewardTutorialDelay = 0.3f;
+
+    private static readonly HardLockTutorialPanel.BaseSettings TutorialSettings = new()
+    {
+        isNeedToShowHand = true,
+        isNeedToShowHint = true,
+        handMovementDirection = new(0, -1),
+        handBasePosition = new(0, 10),
+        handMovementOffset = 24,
+        handMovementDuration = 0.6f,
+        handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
+        localizationKey = "engine_carrom_task_reward_hint",
+        defaultText = "Take the tokens of the task you did",
+    };
+
+    private CarromTokensPanel _tokensPanel = null!;
+    private DailyTasksPanelWithSuperPrize _tasksPanel = null!;
+    private ScrollView _scrollRect = null!;
+    private SceneObject _placeholder = null!;
+    private Timer _timer = null!;
+    private SceneObject _defaultHeader = null!;
+    private SceneObject _noEnoughTokensPanel = null!;
+    private SceneObject _noEnoughTokensHeader = null!;
+    private SceneObject _noEnoughTokensHeaderDescription = null!;
+    private RemoteRawImage _strikerImage = null!;
+    private HardLockTutorialPanel? _hardLockTutorialPanel;
+    private bool _isNotEnoughTokens;
+    private MiniGameDailyTaskService? _service;
+
+    private MiniGamesController hub => _model.miniGames;
+
+    public void InitializeView(
+        DailyTaskContext? context,
+        Action<Action> collectSuperPrize,
+        PrizesBasic? superPrize,
+        int? strikerId,
+        bool isNotEnoughTokens
+    )
+    {
+        _isNotEnoughTokens = isNotEnoughTokens;
+        _service = _model.dailyTaskService;
+        SetHeaders();
+        if (context is null || context.dailyTasks.Count == 0 || context.status == DailyTaskStatus.rewardCollected)
+        {
+            ShowNothingToDo();
+            return;
+        }
+        if (_service is not null)
+            _service.onQuestCompleted += OnTaskCompleted;
+        _scrollRect.Object.SetActive(true);
+        _placeholder.SetActive(false);
+        _tasksPanel.Initialize(context, superPrize, OnSelectCurrentTask, collectSuperPrize, StateUpdate);
+        _tasksPanel.Sort();
+        _strikerImage.Object.SetActive(strikerId is not null);
+        if (strikerId is { } striker)
+            _strikerImage.Load(
+                ModulesConfig
+                    .instance.GetModuleConfig<MiniGamesConfig>()
+                    ?.GetGameDataByType(MiniGamesController.CarromGameType)
+                    ?.GetRewardImgPathByReward(striker, "striker_small_"),
+                RemoteRawImage.DefaultAppearTime
+            );
+        Tween.After(Object, RewardTutorialDelay, ShowRewardTutorial);
+    }
+
+    public override void OnHide()
+    {
+        if (_service is not null)
+            _service.onQuestCompleted -= OnTaskCompleted;
+        _tasksPanel.Clear();
+        HideRewardTutorial();
+        base.OnHide();
+    }
+
+    private void SetHeaders()
+    {
+        _noEnoughTokensPanel.SetActive(_isNotEnoughTokens);
+        _noEnoughTokensHeader.SetActive(_isNotEnoughTokens);
+        _defaultHeader.SetActive(!_isNotEnoughTokens);
+        _tokensPanel.Initialize();
+    }
+
+    private void ShowNothingToDo()
+    {
+        _scrollRect.Object.SetActive(false);
+        _placeholder.SetActive(true);
+        _timer.endTime = Time.Now.AddSeconds(_service?.GetLeftTimer() ?? 0);
+        _noEnoughTokensHeaderDescription.SetActive(!_isNotEnoughTokens);
+    }
+
+    // After the super prize: nothing is left to do today.
+    private void StateUpdate()
+    {
+        SetHeaders();
+        ShowNothingToDo();
+    }
+
+    private void OnSelectCurrentTask(IDailyTask task)
+    {
+        Statistic.Send(LogKeys.tasksPopupClick, "start_button", "", (task.taskData.targetUi ?? "").Replace('.', '_'));
+        _service?.SetTask(task.taskData);
+        DailyTaskTargetsUi.OpenTargetUi(task, _model.ownProfile);
+        Hide();
+    }
+
+    private void ShowRewardTutorial()
+    {
+        if (
+            !hub.CheckTutorialStepAvailable(
+                MiniGamesController.CarromGameType,
+                CarromTutorialStep.carromDailyTaskRewardButton
+            ) || _service is not { dailyTasksCompleteCount: > 0 }
+        )
+            return;
+        if (_tasksPanel.items.LastOrDefault(item => item.status == DailyTaskStatus.tasksCompleted) is not { } target)
+        {
+            Logg.Log("Can't find target for tutorial panel");
+            return;
+        }
+        _hardLockTutorialPanel = Object.Add(new HardLockTutorialPanel().Named("reward-hint"));
+        _hardLockTutorialPanel.Show(new(TutorialSettings, target.Object));
+        _scrollRect.Scrollable = false;
+    }
+
+    private void HideRewardTutorial()
+    {
+        _hardLockTutorialPanel?.Hide();
+        _hardLockTutorialPanel = null;
+        _scrollRect.Scrollable = true;
+    }
+
+    private void OnTaskCompleted(string taskId)
+    {
+        if (
+            !hub.CheckTutorialStepAvailable(
+                MiniGamesController.CarromGameType,
+                CarromTutorialStep.carromDailyTaskRewardButton
+            )
+        )
+            return;
+        HideRewardTutorial();
+        hub.SetTutorialStepComplete(
+            MiniGamesController.CarromGameType,
+            (int)CarromTutorialStep.carromDailyTaskRewardButton
+        );
+    }
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(
+            HideClick,
+            Ui.Column(
+                Theme
+                    .Title(LocalizationData.GetString("engine_dailyquests_title", "Daily tasks"))
+                    .Into(out Label defaultHeader)
+                    .Set(_ => _defaultHeader = defaultHeader.Object),
+                Theme
+                    .Title(LocalizationData.GetString("engine_carrom_not_enough_tokens", "Not enough tokens"))
+                    .Into(out Label notEnoughHeader)
+                    .Set(_ => _noEnoughTokensHeader = notEnoughHeader.Object)
+            ),
+            Theme
+                .Body(
+                    LocalizationData.GetString(
+                        "engine_carrom_tasks_not_enough_tokens",
+                        "Do the tasks of the day to win the tokens for this bet."
+                    )
+                )
+                .Into(out Label notEnough)
+                .Set(_ => _noEnoughTokensPanel = notEnough.Object),
+            Ui.Row(
+                    new CarromTokensPanel().Into(out _tokensPanel),
+                    new RemoteRawImage().Size(44).Named("striker").Hidden().Into(out _strikerImage)
+                )
+                .Gap(Theme.Gap)
+                .Aligned(Align.Center),
+            Theme
+                .Scroll(
+                    new DailyTasksPanelWithSuperPrize(() => new DailyTaskItem()).Named("tasks").Into(out _tasksPanel)
+                )
+                .MaxHeight(520)
+                .Into(out _scrollRect),
+            Ui.Column(
+                    Theme.Emoji("🌙", 48),
+                    Theme.Body(
+                        LocalizationData.GetString("engine_carrom_tasks_done", "That's all for today. New tasks in:")
+                    ),
+                    Theme.TimerPill(out _timer),
+                    Theme
+                        .Caption(
+                            LocalizationData.GetString(
+                                "engine_carrom_tasks_come_back",
+                                "Come back tomorrow for new tasks and tokens."
+                            )
+                        )
+                        .Into(out Label description)
+                        .Set(_ => _noEnoughTokensHeaderDescription = description.Object)
+                )
+                .Gap(Theme.Gap)
+                .Aligned(Align.Center)
+                .Named("no-tasks")
+                .Hidden()
+                .Into(out _placeholder)
+        );
+}

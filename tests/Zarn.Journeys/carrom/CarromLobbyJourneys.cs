@@ -1,0 +1,97 @@
+using Zarn.UI.MiniGames;
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class CarromLobbyJourneys
+{
+    private static async Task<Player> InBetsLobby(string world = "default")
+    {
+        var sam = await Player.Start(new() { IsReturning = true, BundleId = Editions.Solt }, new() { World = world });
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "1 500");
+        return sam;
+    }
+
+    private static async Task ChooseTheSecondBet(Player sam)
+    {
+        await sam.Click("#bet-right");
+        await sam.Skip(2);
+        await sam.Reads("#bet-card[2] > #charge", "2 500");
+    }
+
+    private static Task<string> BackendTokens(Player sam) => sam.Order("tokens me");
+
+    [Fact]
+    public async Task A_cancelled_search_leads_back_to_the_lobby_and_charges_nothing()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Click("#cancel");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.Click("Carrom", "#play");
+        await sam.Reads("#player > #tokens", "1 500");
+    }
+
+    [Fact]
+    public async Task A_bet_beyond_the_tokens_offers_the_pack_that_covers_it_and_then_plays()
+    {
+        await using var sam = await InBetsLobby();
+        await ChooseTheSecondBet(sam);
+        await sam.Click("#play");
+        await sam.IsShown<CarromNotEnoughTokensDialog>();
+        await sam.Reads("#pack-count", "6 000");
+        await sam.Click("#buy", "#buy");
+        await sam.Reads("#player > #tokens", "7 500");
+        await sam.Click("#close");
+        await sam.IsShown<CarromErrorTokensDialog>();
+        await sam.Click("#ok");
+
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Sees("-2500");
+        await sam.IsShown<CarromScreen>();
+        Assert.StartsWith("5000 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task A_free_reward_collected_adds_its_tokens_and_locks_until_its_period_is_over()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Reads("#free-rewards > #badge", "1");
+        await sam.Click("#free-rewards");
+        await sam.Click("#reward[1] > #collect");
+        await sam.Sees("#reward[1] > #cooldown");
+        await sam.Click("#close");
+        await sam.Reads("#player > #tokens", "2 000");
+        await sam.SeesNo("#free-rewards > #badge");
+        Assert.StartsWith("2000 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task Too_few_tokens_with_tasks_of_the_day_open_the_tasks_whose_prize_is_taken_before_playing()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await sam.SeesNo("#free-rewards");
+        await sam.Order("carrom-task me 1");
+        await sam.Reads("#daily-tasks > #badge", "1");
+        await ChooseTheSecondBet(sam);
+        await sam.Click("#play");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Sees("Not enough tokens");
+        await sam.Click("#take");
+        await sam.Reads("#tokens", "1 800");
+        await sam.Click("#close");
+        await sam.SeesNo("#daily-tasks > #badge");
+
+        await sam.Click("#bet-left");
+        await sam.Skip(2);
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        Assert.StartsWith("1800 tokens", await BackendTokens(sam));
+    }
+}
