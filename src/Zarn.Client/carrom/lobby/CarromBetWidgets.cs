@@ -20,3 +20,21 @@ public sealed class RemoteImageWithColoredBg(float size) : Component
             )
             .Size(size);
 }
+
+/// <summary>The lobby's lessons: a hint with a hand that bobs above the button it points at.</summary>
+public static class CarromLessonHints
+{
+    public static HardLockTutorialPanel.BaseSettings PointingDown(string localizationKey, string defaultText) =>
+        new()
+        {
+            isNeedToShowHand = true,
+            isNeedToShowHint = true,
+            handMovementDirection = new(0, -1),
+            handBasePosition = new(0, 10),
+            handMovementOffset = 24,
+            handMovementDuration = 0.6f,
+            handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
+            localizationKey = localizationKey,
+            defaultText = defaultText,
+        };
+}

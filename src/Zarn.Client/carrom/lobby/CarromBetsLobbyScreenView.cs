@@ -3,18 +3,10 @@ namespace Zarn.UI.MiniGames.Carrom;
 /// <summary>The bets lobby: the player with the token balance, the free rewards or tasks button, the bets and the play row.</summary>
 public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScreen>
 {
-    private static readonly HardLockTutorialPanel.BaseSettings DailyTaskTutorialData = new()
-    {
-        isNeedToShowHand = true,
-        isNeedToShowHint = true,
-        handMovementDirection = new(0, -1),
-        handBasePosition = new(0, 10),
-        handMovementOffset = 24,
-        handMovementDuration = 0.6f,
-        handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
-        localizationKey = "engine_carrom_daily_task_hint",
-        defaultText = "A task is done: collect its tokens!",
-    };
+    private static readonly HardLockTutorialPanel.BaseSettings DailyTaskTutorialData = CarromLessonHints.PointingDown(
+        "engine_carrom_daily_task_hint",
+        "A task is done: collect its tokens!"
+    );
 
     /// <summary>What the lobby hands its view.</summary>
     public sealed class BetsLobbyScreenViewParams

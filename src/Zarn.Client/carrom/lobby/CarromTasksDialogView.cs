@@ -7,18 +7,10 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
 {
     private const float RewardTutorialDelay = 0.3f;
 
-    private static readonly HardLockTutorialPanel.BaseSettings TutorialSettings = new()
-    {
-        isNeedToShowHand = true,
-        isNeedToShowHint = true,
-        handMovementDirection = new(0, -1),
-        handBasePosition = new(0, 10),
-        handMovementOffset = 24,
-        handMovementDuration = 0.6f,
-        handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
-        localizationKey = "engine_carrom_task_reward_hint",
-        defaultText = "Take the tokens of the task you did",
-    };
+    private static readonly HardLockTutorialPanel.BaseSettings TutorialSettings = CarromLessonHints.PointingDown(
+        "engine_carrom_task_reward_hint",
+        "Take the tokens of the task you did"
+    );
 
     private CarromTokensPanel _tokensPanel = null!;
     private DailyTasksPanelWithSuperPrize _tasksPanel = null!;

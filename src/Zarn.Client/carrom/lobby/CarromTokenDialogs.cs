@@ -20,6 +20,19 @@ internal static class CarromTokenOffer
             ? MobilePayments.instance.GetOffer<CarromTokensPaymentContent, MiniGameTokensPackInfo>()
             : null;
 
+    /// <summary>A press on a pack's buy button: reported, then bought under the spinner.</summary>
+    public static void Buy(
+        string viewName,
+        ProductBasic? product,
+        ScreenLoadingSpinner spinner,
+        Func<AsyncTask?> purchase
+    )
+    {
+        Statistic.Send(LogKeys.popupButtonClick, viewName, "", $"{product?.count ?? 0}");
+        if (purchase() is { } started)
+            spinner.Show(started);
+    }
+
     /// <summary>The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.</summary>
     public static AsyncTask? Purchase(
         PlayerStats playerStats,
@@ -96,12 +109,13 @@ public sealed class CarromTokenShopDialogView : AnimatedAppearDialogView<CarromT
             _packsContainer.Add(new CarromTokensPackView().Named("pack")).Initialize(pack, OnBuyPressed);
     }
 
-    private void OnBuyPressed(string sku, ProductBasic? product)
-    {
-        Statistic.Send(LogKeys.popupButtonClick, nameof(CarromTokenShopDialogView), "", $"{product?.count ?? 0}");
-        if (_model.PurchasePack(sku, product) is { } purchase)
-            _spinner.Show(purchase);
-    }
+    private void OnBuyPressed(string sku, ProductBasic? product) =>
+        CarromTokenOffer.Buy(
+            nameof(CarromTokenShopDialogView),
+            product,
+            _spinner,
+            () => _model.PurchasePack(sku, product)
+        );
 
     protected override SceneObject Build() =>
         Theme.Dialog(
@@ -181,12 +195,13 @@ public sealed class CarromNotEnoughTokensDialogView : AnimatedAppearDialogView<C
 
     public void InitializeView(PaymentPack<MiniGameTokensPackInfo> pack) => _packView.Initialize(pack, OnBuyPressed);
 
-    private void OnBuyPressed(string sku, ProductBasic? product)
-    {
-        Statistic.Send(LogKeys.popupButtonClick, nameof(CarromNotEnoughTokensDialogView), "", $"{product?.count ?? 0}");
-        if (_model.PurchasePack(sku, product) is { } purchase)
-            _spinner.Show(purchase);
-    }
+    private void OnBuyPressed(string sku, ProductBasic? product) =>
+        CarromTokenOffer.Buy(
+            nameof(CarromNotEnoughTokensDialogView),
+            product,
+            _spinner,
+            () => _model.PurchasePack(sku, product)
+        );
 
     protected override SceneObject Build() =>
         Theme.Dialog(
