@@ -94,4 +94,21 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<CarromMatchmakingScreen>();
         Assert.StartsWith("1800 tokens", await BackendTokens(sam));
     }
+
+    [Fact]
+    public async Task The_bottle_room_leads_to_carrom_while_carrom_has_tasks_of_the_day_and_counts_those_done()
+    {
+        await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);
+        await sam.SeesNo("#carrom-tasks > #badge");
+        await sam.Order("carrom-task me 1");
+        await sam.Reads("#carrom-tasks > #badge", "1");
+        await sam.Click("#carrom-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Click("#close");
+        await sam.Click("#carrom");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+
+        await using var mia = await Player.Seated(name: "Mia", orders: ["still"]);
+        await mia.SeesNo("#carrom");
+    }
 }

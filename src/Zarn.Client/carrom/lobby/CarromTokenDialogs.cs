@@ -36,7 +36,7 @@ internal static class CarromTokenOffer
     /// <summary>The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.</summary>
     public static AsyncTask? Purchase(
         PlayerStats playerStats,
-        string tag,
+        string failurePrefix,
         string sku,
         ProductBasic? product,
         string place,
@@ -45,12 +45,12 @@ internal static class CarromTokenOffer
     {
         if (product is null)
         {
-            Logg.LogError($"[{tag}] Buy failed: product is null!");
+            Logg.LogError(failurePrefix + "product is null!");
             return null;
         }
         var task = new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, place, source));
         task.onCompleted += () => playerStats.AddProduct(product.id, product.count);
-        task.onFailed += error => Logg.LogError($"[{tag}] Buy failed: {error}");
+        task.onFailed += error => Logg.LogError(failurePrefix + error);
         return task;
     }
 }
@@ -80,7 +80,7 @@ public sealed class CarromTokenShopDialog : ADialogWithStatistics<CarromTokenSho
     public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
         CarromTokenOffer.Purchase(
             _game.playerStats,
-            nameof(CarromTokenShopDialog),
+            "[CarromTokenShopDialog] Buy failed: ",
             sku,
             product,
             "fromCarromTokenShop",
@@ -140,20 +140,18 @@ public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNo
     {
         yield return CarromTokenOffer.WaitForPayments();
         var offer = CarromTokenOffer.Get();
-        string? failure =
-            offer is null ? "offer is null"
-            : offer.packs.Count == 0 ? "packs is null or empty"
-            : null;
-        if (
-            failure is null
-            && TokenPackHelper.GetPackBasedOnLack(offer, MiniGamesController.CarromGameType) is { } pack
-        )
+        if (offer is null)
+            Logg.LogError("[CarromNotEnoughTokensDialog] offer is null");
+        else if (offer.packs.Count == 0)
+            Logg.LogError("[CarromNotEnoughTokensDialog] packs is null or empty");
+        else if (TokenPackHelper.GetPackBasedOnLack(offer, MiniGamesController.CarromGameType) is { } pack)
         {
             _view.InitializeView(pack);
             state.Complete();
             yield break;
         }
-        Logg.LogError($"[CarromNotEnoughTokensDialog] {failure ?? "packs is null"}");
+        else
+            Logg.LogError("[CarromNotEnoughTokensDialog] packs is null");
         HideWithError();
         state.Complete();
     }
@@ -161,7 +159,7 @@ public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNo
     public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
         CarromTokenOffer.Purchase(
             _game.playerStats,
-            nameof(CarromNotEnoughTokensDialog),
+            "[CarromNotEnoughTokensDialog] Buy failed: ",
             sku,
             product,
             "fromCarromNotEnoughTokensDialog",

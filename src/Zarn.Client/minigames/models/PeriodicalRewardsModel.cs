@@ -30,7 +30,12 @@ public sealed class PeriodicalRewardsModel
     /// <summary>The reward was collected: its period starts now.</summary>
     public void UpdatePeriodicalRewardTimeLocal(long id)
     {
-        rewards?.Find(reward => reward.id == id)?.UpdateTimePoint();
+        if (rewards?.Find(reward => reward.id == id) is { } reward)
+            reward.UpdateTimePoint();
+        else
+            Logg.LogError(
+                $"[{nameof(PeriodicalRewardsModel)}] failed to update time for reward with id {id}: Reward is null!"
+            );
         _activeRewardsCount.value = GetActiveRewardsCount();
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class RoomScreen
     public float albumsRemainingTime => _game.albumsController.albumsRemainingTime;
     public VipSystemController vipSystemController => _game.vipSystemController;
 
+    public MiniGameDailyTaskService? miniGameDailyTaskService =>
+        _game.miniGamesController.GetTaskServiceByType(Zarn.MiniGames.MiniGamesController.CarromGameType);
+
     /// <summary>Fetches the local player anew, after their name or photo has changed.</summary>
     public IEnumerator AsyncLoadDefaultAvatar()
     {
@@ -48,6 +51,30 @@ public sealed partial class RoomScreen
     public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
     public void OpenTasksList() => ui.ShowTaskListDialog(place: "fromRoom");
+
+    public void CarromBetsScreenOpen()
+    {
+        ExitRoomWithoutChangeScreen();
+        ui.OpenCarromBetsScreen("from_room");
+    }
+
+    public void CarromTasksDialogOpen() =>
+        ui.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+            new MiniGames.Carrom.CarromTasksDialog.ShowParameters { isNotEnoughTokens = false, fromPlc = "from_room" }
+        );
+
+    /// <summary>Carrom's count of tasks done follows the service while the room is shown.</summary>
+    private void WatchCarromTasks()
+    {
+        if (miniGameDailyTaskService is not { } tasks)
+            return;
+        WhileShown(
+            () => tasks.onChangedQuestCount += OnMiniGameChangeTaskCountCompleted,
+            () => tasks.onChangedQuestCount -= OnMiniGameChangeTaskCountCompleted
+        );
+    }
+
+    private void OnMiniGameChangeTaskCountCompleted() => _view.UpdateCarromButton();
 
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 

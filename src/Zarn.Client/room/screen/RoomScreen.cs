@@ -38,6 +38,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         LockGiftPopups();
         StartNewbieGifts();
         WatchPrivateMessages();
+        WatchCarromTasks();
         AddEventDelegates();
         WatchChat();
         WatchVoice();

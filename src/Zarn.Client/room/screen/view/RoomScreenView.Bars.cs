@@ -19,6 +19,7 @@ public sealed partial class RoomScreenView
     private Timer _albumsTimer = null!;
     private SceneObject _albumsSticker = null!;
     private CompositeDisposable _whileShown = new();
+    private MiniGames.Carrom.CarromRoomButton _carromRoomButton = null!;
     private readonly RemoteRawImage _magicboxButtonIcon = new();
     private Label _magicboxSaleTxt = null!;
     private SceneObject _magicboxSale = null!;
@@ -141,6 +142,7 @@ public sealed partial class RoomScreenView
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
         UpdateAlbumsTimer();
         UpdateTasksCounter();
+        UpdateCarromButton();
         var tasks = PlayerStats.readOnly.userTasks;
         _whileShown.Add(
             new Subscription(
@@ -161,6 +163,15 @@ public sealed partial class RoomScreenView
                     () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
                 )
             );
+    }
+
+    /// <summary>Carrom's button stands while carrom has tasks of the day.</summary>
+    public void UpdateCarromButton()
+    {
+        var service = _viewModel.miniGameDailyTaskService;
+        _carromRoomButton.Object.SetActive(service is { isActive: true });
+        if (service is { isActive: true })
+            _carromRoomButton.Initialize(service, _viewModel.CarromBetsScreenOpen, _viewModel.CarromTasksDialogOpen);
     }
 
     private void HideBars()

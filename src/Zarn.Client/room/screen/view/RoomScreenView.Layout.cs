@@ -47,6 +47,7 @@ public sealed partial class RoomScreenView
         Ui.Row(
                 new TopPanelSwitcher().Into(out _topPanelSwitcher),
                 Ui.Spacer(),
+                new MiniGames.Carrom.CarromRoomButton().Hidden().Into(out _carromRoomButton),
                 Theme
                     .RoundButton(Glyphs.Exit, OnShowExitDropdownPressed)
                     .Named("exit")
@@ -59,6 +60,7 @@ public sealed partial class RoomScreenView
                             .Object.Into(out timerIcon)
                     )
             )
+            .Gap(Theme.SmallGap)
             .Dock(Align.Top, Theme.Margin, Theme.Gap)
             .Height(Theme.Touch);
 
