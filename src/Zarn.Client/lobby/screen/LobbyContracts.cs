@@ -13,6 +13,7 @@ public interface IScreenLobbyViewModel
     void GoToUserSubscriptionsScreen();
     void GoToContacts();
     void GoToGuests();
+    void GoToWheelScreen();
     void GoToMyProfile();
     void GoToInventoryScreen();
     void GoToAlbumsScreen();

@@ -86,6 +86,12 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
             ui.ShowScreen<GuestsScreen>();
     }
 
+    public void GoToWheelScreen()
+    {
+        Statistic.Send(LogKeys.wheelScreenClick, "", "fromMeta");
+        ui.ShowScreen<WheelOfFortune.WheelOfFortuneScreen>();
+    }
+
     public void GoToAlbumsScreen() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_meta_widget");
 
     public void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime) =>

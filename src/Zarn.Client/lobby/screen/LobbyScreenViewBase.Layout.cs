@@ -39,6 +39,9 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
                 .With(new Room.AlbumsButton())
                 .Into(out _albumsButton),
             new LobbyButton("👥", "lobby_friends", "Friends", OnContactsButtonPressed).Named("friends"),
+            new LobbyButton("🎡", "lobby_wheel", "Wheel", OnWheelOfFortuneButtonPressed)
+                .Named("wheel")
+                .Into(out _wheelButton),
             new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton)
         );
 

@@ -11,6 +11,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyTopPanelButtonsPanel _lobbyTopPanelButtonsPanel = null!;
     protected LobbyShelf _bottomPanel = null!;
     protected LobbyButton _guestButton = null!;
+    protected LobbyButton _wheelButton = null!;
     protected LobbyButton _inventoryButton = null!;
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
@@ -32,6 +33,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         InitializeBottomPanel();
         UpdateTasksButton();
         UpdateGuestButton();
+        _wheelButton.isVisible = config.wheelConfig.Count > 0;
         UpdateInventoryButton();
         UpdateAlbumsTimer();
         UpdateAchievementMedalsPanel();
@@ -78,6 +80,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected void OnDialogsListButtonPressed() => _viewModel.GoToDialogsList();
 
     protected void OnGuestsButtonPressed() => _viewModel.GoToGuests();
+
+    protected void OnWheelOfFortuneButtonPressed() => _viewModel.GoToWheelScreen();
 
     protected void OnInventoryButtonPressed() => _viewModel.GoToInventoryScreen();
 

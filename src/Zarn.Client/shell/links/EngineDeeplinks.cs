@@ -122,6 +122,8 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
             GameScreens.Profile when user is not null => () => Open<ProfileScreen>(user),
             GameScreens.Room => () => _game.zarnDialogs.OpenRoomScreen(from: STAT_PLACE),
             GameScreens.DialogsList => () => Open<DialogsScreen>(),
+            GameScreens.WheelOfFortune when GameConfig.instance.wheelConfig.Count > 0 => () =>
+                Open<UI.WheelOfFortune.WheelOfFortuneScreen>(),
             GameScreens.PersonalDialog when user != null => () => Open<PersonalDialogScreen>(user),
             _ => null,
         };

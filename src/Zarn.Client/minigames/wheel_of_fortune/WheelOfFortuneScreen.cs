@@ -1,0 +1,134 @@
+using Zarn.Network;
+
+namespace Zarn.UI.WheelOfFortune;
+
+/// <summary>
+/// The wheel of fortune: a spin costs one of the player's spins, the backend draws the sector and its prize is
+/// added at once. Spins come from packs bought for coins and from a free spin when its time has come.
+/// </summary>
+[ScreenResource("WheelOfFortuneScreen", typeof(WheelOfFortuneScreenView))]
+public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreenView>
+{
+    public const string AdPoint = "wheel_of_fortune";
+    public const string FromWheel = "fromWheel";
+
+    public override bool canGoBack => true;
+    public override bool destroyingOnHide => true;
+
+    public PlayerStats stats => _game.playerStats;
+    public InGameNotificationController notifications => _game.inGameNotificationController;
+
+    public static ulong spinsCount => PlayerStats.readOnly.profile?.GetProductsAmount(ProductType.WheelOfFortune) ?? 0;
+
+    /// <summary>The advertisement that can stand in for a missing spin. The game shows no advertisements.</summary>
+    public static bool isAdPointActive => false;
+
+    public static bool isRewardedLoaded => false;
+
+    public void GoToCoinsShop(string fromPlace) => ZarnUI.instance.ShowBank(fromPlace);
+
+    public void GoPrevScreen() => ZarnUI.instance.ShowPreviousScreen();
+
+    /// <summary>Adds the spins and takes the coins at once, and gives both back if the purchase fails.</summary>
+    public bool BuySpins(int amount, int cost)
+    {
+        var stats = _game.playerStats;
+        if (stats.money.value < (ulong)cost)
+        {
+            ZarnUI.instance.ShowNotEnoughMoneyDialog(
+                NotEnoughMoneyReason.BuyWheelSpins,
+                (ulong)cost - stats.money.value
+            );
+            return false;
+        }
+        _view.spinsPanel.WillManuallyChangeValue();
+        var undo = stats.AddProduct(ProductType.WheelOfFortune, (ulong)amount);
+        stats.money.local -= (ulong)cost;
+        undo += new RevertAction(() => stats.money.local += (ulong)cost);
+        new FunctionalTask(state => BuySpinsRequest(state, amount)).Start(
+            onCompleted: null,
+            onFailed: _ =>
+            {
+                undo.ApplyRevert();
+                _view.spinsPanel.UpdateValue();
+            }
+        );
+        return true;
+    }
+
+    public IEnumerator BuySpinsRequest(ProgressState state, int amount)
+    {
+        var reply = state.SubProgressWithResult<BuyProductResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(
+            reply,
+            new BuyProductRequest(ProductType.WheelOfFortune, amount)
+        );
+        state.Complete();
+    }
+
+    /// <summary>Takes a spin, asks the backend for the sector and adds its prize. A failure ends the wheel's spin.</summary>
+    public IEnumerator SpinWheel(ProgressState state)
+    {
+        var stats = _game.playerStats;
+        if (!stats.SubstractProduct(ProductType.WheelOfFortune, 1, out var undo))
+        {
+            state.OnFailed("not enough wheel spin products");
+            yield break;
+        }
+        _view.OnSpinStarted();
+        var reply = state.SeparateSubProgressWithResult<RotateWheelResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new RotateWheelRequest());
+        var error = ErrorOf(reply, GameConfig.instance.wheelConfig.Count);
+        if (reply.isFailed)
+            undo.ApplyRevert();
+        if (error is not null)
+        {
+            _view.OnSpinFailed();
+            state.OnFailed(error);
+            yield break;
+        }
+        var index = reply.result.wheelGiftId - 1;
+        var prize = GameConfig.instance.wheelConfig[index];
+        stats.AddProduct((ProductType)prize.type, (ulong)prize.count);
+        _view.OnSpinResultReceived(true, index);
+        state.Complete();
+    }
+
+    /// <summary>
+    /// Why a spin's reply names no sector, or null. Sectors are counted from 1, so 0 is out of range too: it would
+    /// stop the wheel on no sector and fly the prize of an earlier spin.
+    /// </summary>
+    public static string? ErrorOf(ProgressWithResultState<RotateWheelResponse> reply, int sectors)
+    {
+        if (reply.isFailed)
+            return $"Failed request: {reply.error}";
+        if (!reply.result.result)
+            return "spinning failed: result = false";
+        var id = reply.result.wheelGiftId;
+        return id < 1 || id > sectors
+            ? $"spinning failed: wrong result id {id}, must be in range between 1 and {sectors}"
+            : null;
+    }
+
+    /// <summary>Takes the free spin; the player's spins become what the backend holds.</summary>
+    public IEnumerator AddFreeSpinTask(ProgressState state)
+    {
+        var reply = state.SeparateSubProgressWithResult<GetFreeWheelSpinResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeWheelSpinRequest());
+        if (reply.isFailed)
+        {
+            Logg.LogWarning($"AddFreeSpin request error: {reply.error}");
+            state.OnFailed(reply.error);
+            yield break;
+        }
+        var stats = _game.playerStats;
+        stats.leftTimeForFreeSpin = DateUtils.TimeNowUnixTimestamp() + reply.result.leftTimeForFreeSpin;
+        var held = spinsCount;
+        if (reply.result.spinCount > held)
+            stats.AddProduct(ProductType.WheelOfFortune, reply.result.spinCount - held);
+        else if (reply.result.spinCount < held)
+            stats.SubstractProduct(ProductType.WheelOfFortune, held - reply.result.spinCount, out _);
+        _view.OnFreeSpinTaken();
+        state.Complete();
+    }
+}

@@ -1,0 +1,234 @@
+using Zarn.Config;
+
+namespace Zarn.UI.WheelOfFortune;
+
+/// <summary>
+/// Shows a <see cref="WheelOfFortuneScreen"/>: the wheel with its pointer, the spin button, the free spin or its
+/// countdown, and the packs of spins. A prize flies from its piece once the wheel has stopped on it.
+/// </summary>
+public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortuneScreen>
+{
+    private readonly List<WheelBuyItem> _buyItems = [];
+    private TextButton _spinButton = null!;
+    private Emoji _spinButtonIconWheel = null!;
+    private Emoji _spinButtonIconClapperBoard = null!;
+    private Timer _freeSpinTimer = null!;
+    private SceneObject _freeSpinTimerPill = null!;
+    private SceneObject _freeSpinButton = null!;
+    private Emoji _freeSpinIcon = null!;
+    private SceneObject _buyItemsContainer = null!;
+    private WheelOfFortune _wheel = null!;
+    private WheelSpinsPanel _spinsPanel = null!;
+    private CoinsPanel _coinsPanel = null!;
+    private WheelSector? _prize;
+    private SceneObject? _prizePiece;
+
+    public WheelSpinsPanel spinsPanel => _spinsPanel;
+    public WheelOfFortune wheel => _wheel;
+
+    private PlayerStats player => _viewModel.stats;
+
+    public override void OnShow()
+    {
+        _wheel.Initialize(_viewModel.notifications);
+        _spinsPanel.UpdateValue();
+        SetSpinButton();
+        SetFreeSpin();
+        BuildPacks();
+        _wheel.Regenerate();
+        (_prize, _prizePiece) = (null, null);
+        _wheel.onWheelRotated += OnWheelRotated;
+        _wheel.onSpinningStopped += OnSpiningStopped;
+        _freeSpinTimer.onTimerEnded += OnFreeSpinTimeCome;
+        player.onProductChanged += OnProductChanged;
+    }
+
+    public override void OnHide()
+    {
+        _spinsPanel.CancelManualChanging();
+        _coinsPanel.PullBack();
+        FlyingPrizesAnimator.instance.Clear();
+        _wheel.onWheelRotated -= OnWheelRotated;
+        _wheel.onSpinningStopped -= OnSpiningStopped;
+        _freeSpinTimer.onTimerEnded -= OnFreeSpinTimeCome;
+        player.onProductChanged -= OnProductChanged;
+    }
+
+    public void OnSpinStarted()
+    {
+        _spinsPanel.WillManuallyChangeValue();
+        _spinsPanel.value = (long)WheelOfFortuneScreen.spinsCount;
+        _spinButton.Interactable = false;
+        _wheel.BeginSpinning();
+    }
+
+    /// <summary>Lets the wheel stop on the sector, whose record and piece the prize then flies from.</summary>
+    public void OnSpinResultReceived(bool success, int result)
+    {
+        var sectors = GameConfig.instance.wheelConfig;
+        if (success && result >= 0 && result < sectors.Count)
+            (_prize, _prizePiece) = (sectors[result], _wheel.sector.ElementAtOrDefault(result));
+        _wheel.EndSpinning(result);
+    }
+
+    /// <summary>A spin that the backend did not draw: the wheel runs out and can be spun again.</summary>
+    public void OnSpinFailed()
+    {
+        (_prize, _prizePiece) = (null, null);
+        _wheel.AbandonSpinning();
+        _spinsPanel.CancelManualChanging();
+        _spinsPanel.UpdateValue();
+        SetSpinButton();
+    }
+
+    public void OnFreeSpinTaken()
+    {
+        SetFreeSpin();
+        _spinsPanel.WillManuallyChangeValue();
+    }
+
+    private void SetSpinButton()
+    {
+        if (_wheel.spinState != WheelOfFortune.SpinState.Waiting)
+            return;
+        var spins = WheelOfFortuneScreen.spinsCount;
+        if (spins > 0 || !WheelOfFortuneScreen.isAdPointActive)
+        {
+            _spinButton.Text = LocalizationData.GetString("spin_wheel", "Spin wheel");
+            _spinButtonIconWheel.Object.SetActive(false);
+            _spinButtonIconClapperBoard.Object.SetActive(false);
+            _spinButton.Interactable = spins > 0;
+            return;
+        }
+        var config = GameConfig.instance;
+        var rewarded = config is { adRewardEnabled: true, adRewardConfig: not null };
+        _spinButton.Text = rewarded
+            ? LocalizationData.GetString("ads_bonus", "For view")
+            : LocalizationData.GetString("engine_ad_wheel_of_fortune_free", "Spin for free");
+        _spinButtonIconWheel.Object.SetActive(!rewarded);
+        _spinButtonIconClapperBoard.Object.SetActive(rewarded);
+        _spinButton.Interactable = WheelOfFortuneScreen.isRewardedLoaded;
+    }
+
+    private void SetFreeSpin()
+    {
+        var due = player.leftTimeForFreeSpin;
+        var isDue = due == 0 || due <= DateUtils.TimeNowUnixTimestamp();
+        _freeSpinButton.SetActive(isDue);
+        _freeSpinTimerPill.SetActive(!isDue);
+        if (!isDue)
+            _freeSpinTimer.endTime = DateUtils.ConvertToDateTime(due);
+    }
+
+    private void OnFreeSpinTimeCome()
+    {
+        _freeSpinButton.SetActive(true);
+        _freeSpinTimerPill.SetActive(false);
+    }
+
+    private void BuildPacks()
+    {
+        var kept = _buyItems.ToList();
+        kept.ForEach(item => item.Object.SetActive(false));
+        _buyItems.Clear();
+        foreach (var pack in GameConfig.instance.wheelProduct?.packs ?? [])
+        {
+            var item = kept.Count > 0 ? kept[^1] : new WheelBuyItem();
+            if (kept.Count > 0)
+                kept.RemoveAt(kept.Count - 1);
+            else
+                _buyItemsContainer.Add(item.Object);
+            item.Object.SetActive(true);
+            item.Object.BringToFront();
+            item.Initialize(pack.count, pack.cost, OnBuyItemPressed);
+            _buyItems.Add(item);
+        }
+    }
+
+    private void OnProductChanged(ProductType product, ulong count)
+    {
+        if (product == ProductType.WheelOfFortune)
+            SetSpinButton();
+    }
+
+    private void OnSpinPressed()
+    {
+        if (WheelOfFortuneScreen.spinsCount == 0)
+        {
+            _wheel.OnHaventSpins();
+            return;
+        }
+        _coinsPanel.WillManuallyChangeValue();
+        new FunctionalTask(_viewModel.SpinWheel).Start(onCompleted: null);
+    }
+
+    private void OnWheelRotated()
+    {
+        if (WheelOfFortuneScreen.spinsCount == 0)
+        {
+            _wheel.OnHaventSpins();
+            return;
+        }
+        OnSpinPressed();
+    }
+
+    private void OnSpiningStopped()
+    {
+        if (_prize is not { } prize || _prizePiece is not { } piece)
+        {
+            SetSpinButton();
+            return;
+        }
+        (_prize, _prizePiece) = (null, null);
+        var image = piece.GetComponentInChildren<Picture>()?.Object ?? piece;
+        FlyingPrizesAnimator.instance.Animate(
+            (ProductType)prize.type,
+            image,
+            prize.count,
+            onSequenceCompleted: () =>
+            {
+                _coinsPanel.UpdateValue();
+                SetSpinButton();
+            }
+        );
+        FlyingPrizesAnimator.instance.Flush();
+        SetSpinButton();
+    }
+
+    private void OnFreeSpinButtonPressed()
+    {
+        FlyingPrizesAnimator.instance.Animate(
+            ProductType.WheelOfFortune,
+            _freeSpinIcon.Object,
+            1,
+            onSequenceCompleted: () =>
+            {
+                _coinsPanel.UpdateValue();
+                SetSpinButton();
+            }
+        );
+        FlyingPrizesAnimator.instance.Flush();
+        new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
+    }
+
+    private void OnBuyItemPressed(int count, int cost, SceneObject icon)
+    {
+        if (!_viewModel.BuySpins(count, cost))
+            return;
+        FlyingPrizesAnimator.instance.Animate(
+            ProductType.WheelOfFortune,
+            icon,
+            count,
+            onSequenceCompleted: () =>
+            {
+                _coinsPanel.UpdateValue();
+                SetSpinButton();
+            }
+        );
+        FlyingPrizesAnimator.instance.Flush();
+    }
+
+    private void OnCoinsPressed() => _viewModel.GoToCoinsShop(WheelOfFortuneScreen.FromWheel);
+
+    private void OnBackPressed() => _viewModel.GoPrevScreen();
+}
