@@ -27,6 +27,25 @@ public sealed partial class Player
             Drag(start, start + new Vector2(right, -down));
         });
 
+    /// <summary>A drag that lets go while still moving, as a flick of the finger does.</summary>
+    public Task Fling(string target, float right, float down) =>
+        Stage.Run(() =>
+        {
+            var start = Reach(target);
+            var end = start + new Vector2(right, -down);
+            PressAt(start);
+            for (var frame = 1; frame < DragFrames; frame++)
+            {
+                var point = Vector2.Lerp(start, end, (float)frame / DragFrames);
+                Report(() => Input.MovePointer(point));
+            }
+            Report(() =>
+            {
+                Input.MovePointer(end);
+                Input.ReleasePointer();
+            });
+        });
+
     public Task Drag(string target, string destination) => Stage.Run(() => Drag(Reach(target), Reach(destination)));
 
     /// <summary>Turns the wheel over the target; positive goes down the list.</summary>

@@ -1,0 +1,82 @@
+using Zarn.UI;
+using Zarn.UI.WheelOfFortune;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class WheelJourneys
+{
+    // A flick round the left of the wheel, from below its middle to above it.
+    private const string LeftOfWheel = "@150,411";
+
+    private static WheelOfFortune Wheel() => ((WheelOfFortuneScreenView)UIManager.instance.currentScreen!.view).wheel;
+
+    private static Task<int> SectorAtTop(Player player) =>
+        player.Inside(() =>
+        {
+            var wheel = Wheel();
+            var width = 360f / wheel.sectorsCount;
+            // The piece of sector t is turned by 90 − s/2 − s·t on the wheel; the pointer is at the top.
+            var onTop = (((wheel.rotation + 90 - width / 2) % 360) + 360) % 360;
+            return (int)MathF.Round(onTop / width) % wheel.sectorsCount;
+        });
+
+    private static async Task<Player> AtTheWheel(params string[] orders)
+    {
+        var sam = await Player.InLobby(orders: orders);
+        await sam.Click("#wheel");
+        await sam.IsShown<WheelOfFortuneScreen>();
+        return sam;
+    }
+
+    [Fact]
+    public async Task A_free_spin_and_a_bought_pack_are_flung_and_the_wheel_rests_on_the_drawn_prize()
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Click("#free-spin");
+        await sam.Sees("#free-spin-timer");
+        await sam.Skip(3);
+        await sam.Reads("#spins", "1");
+
+        await sam.Click("#pack[2]");
+        await sam.Skip(3);
+        await sam.Reads("#spins", "6");
+        await sam.Reads("#coins", "4750");
+
+        await sam.Order("wheel-draw 3");
+        await sam.Fling(LeftOfWheel, 0, -240);
+        await sam.Skip(1);
+        await sam.Until(() => !Wheel().isSpinning, 20);
+        Assert.Equal(2, await SectorAtTop(sam));
+        await sam.Skip(4);
+        await sam.Reads("#coins", "5250");
+        await sam.Reads("#spins", "5");
+
+        await sam.Restart();
+        await sam.Reads("#coins", "5250");
+    }
+
+    [Fact]
+    public async Task A_weak_fling_runs_out_and_a_refused_spin_gives_its_spin_back()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
+        await sam.Reads("#spins", "2");
+
+        await sam.Drag(LeftOfWheel, 0, -40);
+        await sam.Sees("Turn more powerful!");
+        await sam.Skip(10);
+        await sam.Reads("#spins", "2");
+
+        await sam.Order("refuse api/wheel/wheelOfFortune");
+        await sam.Click("#spin");
+        await sam.Skip(15);
+        await sam.Reads("#spins", "2");
+        Assert.True(await sam.CanClick("#spin"));
+
+        await sam.Order("answer api/wheel/wheelOfFortune 200 {\"response\": {\"result\": true, \"wheelGiftId\": 0}}");
+        await sam.Click("#spin");
+        await sam.Skip(15);
+        await sam.Reads("#coins", "5000");
+        await sam.Reads("#spins", "1");
+        Assert.True(await sam.CanClick("#spin"));
+    }
+}
