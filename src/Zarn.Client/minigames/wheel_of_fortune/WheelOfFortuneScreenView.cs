@@ -185,11 +185,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
             (ProductType)prize.type,
             image,
             prize.count,
-            onSequenceCompleted: () =>
-            {
-                _coinsPanel.UpdateValue();
-                SetSpinButton();
-            }
+            onSequenceCompleted: AfterFlight
         );
         FlyingPrizesAnimator.instance.Flush();
         SetSpinButton();
@@ -201,11 +197,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
             ProductType.WheelOfFortune,
             _freeSpinIcon.Object,
             1,
-            onSequenceCompleted: () =>
-            {
-                _coinsPanel.UpdateValue();
-                SetSpinButton();
-            }
+            onSequenceCompleted: AfterFlight
         );
         FlyingPrizesAnimator.instance.Flush();
         new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
@@ -219,13 +211,15 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
             ProductType.WheelOfFortune,
             icon,
             count,
-            onSequenceCompleted: () =>
-            {
-                _coinsPanel.UpdateValue();
-                SetSpinButton();
-            }
+            onSequenceCompleted: AfterFlight
         );
         FlyingPrizesAnimator.instance.Flush();
+    }
+
+    private void AfterFlight()
+    {
+        _coinsPanel.UpdateValue();
+        SetSpinButton();
     }
 
     private void OnCoinsPressed() => _viewModel.GoToCoinsShop(WheelOfFortuneScreen.FromWheel);
