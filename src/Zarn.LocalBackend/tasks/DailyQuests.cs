@@ -160,6 +160,9 @@ public sealed class DailyQuests : Feature
         return new { success = true };
     }
 
+    /// <summary>The daily quests that wait for the player; none while the module is off.</summary>
+    public int WaitingCount(Player player) => IsOn(player) ? Waiting(DayOf(player)) : 0;
+
     private static int Waiting(QuestDay day) => day.Quests.Count(quest => quest.Enabled && !quest.RewardCollected);
 
     private object Describe(QuestDay day) =>

@@ -9,7 +9,8 @@ public sealed class DailyTaskJourneys
     public async Task A_quest_done_at_its_place_opens_the_list_and_its_reward_brings_the_next_quest()
     {
         await using var sam = await Player.InLobby(orders: "still");
-        await sam.Reads("#tasks > #Badge", "4");
+        // Four quests wait, and the four one-off tasks count as well.
+        await sam.Reads("#tasks > #Badge", "8");
         await sam.Order("quest me 1 9");
         await sam.Click("#tasks");
         await sam.Click("#regular-tab");
@@ -123,15 +124,6 @@ public sealed class DailyTaskJourneys
         await sam.Click("#tasks");
         await sam.Click("#regular-tab");
         await sam.Reads("#regular > #task0 > #title", "Say yes");
-    }
-
-    [Fact]
-    public async Task Without_the_daily_quests_the_lobby_has_no_tasks_button()
-    {
-        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
-        await sam.Sees("#guests");
-        await sam.SeesNo("#tasks");
-        Assert.False(await sam.Inside(() => InGame.Game.dailyTaskController.isEnabled));
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public interface IScreenLobbyViewModel
     void GoToAlbumsScreen();
     void ShowSettingsScreen();
     void GoToRatingsScreen();
-    void OpenTasksList();
+    void OpenTasksList(SceneObject? button = null);
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

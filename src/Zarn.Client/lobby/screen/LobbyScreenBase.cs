@@ -113,7 +113,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public bool isTasksX2Active => _game.dailyTaskController.isX2Active;
 
-    public void OpenTasksList() => ui.ShowTaskListDialog(place: _placeStatistic);
+    public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, _placeStatistic);
 
     public void GoToRatingsScreen()
     {

@@ -87,7 +87,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     protected void OnAlbumsButtonPressed() => _viewModel.GoToAlbumsScreen();
 
-    protected void OnTaskButtonPressed() => _viewModel.OpenTasksList();
+    protected void OnTaskButtonPressed() => _viewModel.OpenTasksList(_tasksButton.Object);
 
     protected void OnContactsButtonPressed()
     {
@@ -138,16 +138,12 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
-    // Without the daily quests the tasks button belongs to the one-off tasks' own list, which this game lacks.
+    // Without the daily quests the tasks button opens the one-off tasks' own list.
     private void UpdateTasksButton()
     {
-        _tasksButton.count = 0;
-        _tasksButton.isVisible = config.dailyTaskEnabled;
-        if (config.dailyTaskEnabled)
-        {
-            _tasksButton.count = player.userTasks.taskCount;
-            _tasksButton.showSticker = _viewModel.isTasksX2Active;
-        }
+        _tasksButton.isVisible = true;
+        _tasksButton.count = player.userTasks.taskCount;
+        _tasksButton.showSticker = config.dailyTaskEnabled && _viewModel.isTasksX2Active;
     }
 
     private void UpdateGuestButton()

@@ -50,7 +50,7 @@ public sealed partial class RoomScreen
 
     public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
-    public void OpenTasksList() => ui.ShowTaskListDialog(place: "fromRoom");
+    public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, "fromRoom");
 
     public void CarromBetsScreenOpen()
     {

@@ -40,8 +40,8 @@ public sealed class DailyTaskController : ILeftTimer
 
     public bool isEnabled => config.dailyTaskEnabled && config.dailyTaskConfig is not null;
 
-    /// <summary>The tasks waiting for the player, shown on the tasks buttons.</summary>
-    public int dailyTasksCount { get; private set; }
+    /// <summary>The tasks waiting for the player, shown on the tasks buttons; a one-off task's reply also sets it.</summary>
+    public int dailyTasksCount { get; set; }
 
     /// <summary>The event contest's double reward for quests is on.</summary>
     public bool isX2Active =>

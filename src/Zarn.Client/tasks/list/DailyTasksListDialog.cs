@@ -19,13 +19,16 @@ public sealed class DailyTasksListDialog : ADialogWithStatistics<DailyTasksListD
     {
         yield return base.OnShow(state, parameter);
         var controller = _game.dailyTaskController;
-        _view.Initialize(controller, ChooseTab(parameter as DailyTaskTabPanel? ?? DailyTaskTabPanel.None, controller));
+        _view.Initialize(
+            controller,
+            _game.playerStats,
+            ChooseTab(parameter as DailyTaskTabPanel? ?? DailyTaskTabPanel.None, controller)
+        );
     }
 
-    // The novice tasks have no tab here, so a tab that asks for them falls to the quests that wait.
     private static DailyTaskTabPanel ChooseTab(DailyTaskTabPanel asked, DailyTaskController controller)
     {
-        if (asked is DailyTaskTabPanel.DailyTasks or DailyTaskTabPanel.EventDailyTasks)
+        if (asked is DailyTaskTabPanel.DailyTasks or DailyTaskTabPanel.EventDailyTasks or DailyTaskTabPanel.NoviceTasks)
             return asked;
         if (controller.isHaveUndoneEventQuests && controller.isEventContestQuestEnabled)
             return DailyTaskTabPanel.EventDailyTasks;

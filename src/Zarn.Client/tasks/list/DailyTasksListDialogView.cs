@@ -7,12 +7,17 @@ public sealed partial class DailyTasksListDialogView : AnimatedAppearDialogView<
     private DailyTaskPanel _dailyEventTaskPanel = null!;
     private Toggle _regularTaskButton = null!;
     private Toggle _eventTaskButton = null!;
+    private Toggle _noviceTaskButton = null!;
+    private NoviceTaskPanel _noviceTaskPanel = null!;
+    private Label _noviceCounter = null!;
     private SceneObject _x2Icon = null!;
     private DailyTaskController? _controller;
     private DailyTaskTabPanel _tab;
 
-    public void Initialize(DailyTaskController controller, DailyTaskTabPanel tab)
+    public void Initialize(DailyTaskController controller, PlayerStats playerStats, DailyTaskTabPanel tab)
     {
+        _noviceTaskPanel.counter = _noviceCounter;
+        _noviceTaskPanel.Initialize(playerStats, GoToDaily, CloseDialog);
         (_controller, _tab) = (controller, tab);
         _regularTaskButton.Object.SetActive(controller.isRegularQuestEnabled);
         _eventTaskButton.Object.SetActive(controller.isEventContestQuestEnabled);
@@ -40,6 +45,7 @@ public sealed partial class DailyTasksListDialogView : AnimatedAppearDialogView<
     public override void OnHide()
     {
         _controller?.onFinishDay -= OnFinishDay;
+        _noviceTaskPanel.OnHide();
         base.OnHide();
     }
 
@@ -48,15 +54,25 @@ public sealed partial class DailyTasksListDialogView : AnimatedAppearDialogView<
     private void SelectTab(DailyTaskTabPanel tab)
     {
         _tab = tab;
-        (tab == DailyTaskTabPanel.EventDailyTasks ? _eventTaskButton : _regularTaskButton).IsOn = true;
+        var toggle = tab switch
+        {
+            DailyTaskTabPanel.EventDailyTasks => _eventTaskButton,
+            DailyTaskTabPanel.NoviceTasks => _noviceTaskButton,
+            _ => _regularTaskButton,
+        };
+        toggle.IsOn = true;
         ShowChosenPanel();
     }
 
     private void ShowChosenPanel()
     {
-        _tab = _eventTaskButton.IsOn ? DailyTaskTabPanel.EventDailyTasks : DailyTaskTabPanel.DailyTasks;
+        _tab =
+            _eventTaskButton.IsOn ? DailyTaskTabPanel.EventDailyTasks
+            : _noviceTaskButton.IsOn ? DailyTaskTabPanel.NoviceTasks
+            : DailyTaskTabPanel.DailyTasks;
         _dailyTaskPanel.Object.SetActive(_tab == DailyTaskTabPanel.DailyTasks);
         _dailyEventTaskPanel.Object.SetActive(_tab == DailyTaskTabPanel.EventDailyTasks);
+        _noviceTaskPanel.Object.SetActive(_tab == DailyTaskTabPanel.NoviceTasks);
     }
 
     private void CloseDialog() => Hide();

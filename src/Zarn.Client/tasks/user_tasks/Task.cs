@@ -21,6 +21,12 @@ public sealed class Task
 
     [JsonIgnore]
     public List<ProductsReadOnly> rewards => prizes?.ConvertAll(prize => prize.readOnly) ?? [];
+
+    public void UpdateSubtasks(List<Subtask>? list) => subtasks = list;
+
+    public void ChangeFinishState(bool finished) => isFinished = finished;
+
+    public void UpdateIsCanCancel(bool canCancel) => isCanCancel = canCancel;
 }
 
 /// <summary>One counter of a task.</summary>

@@ -14,6 +14,7 @@ public sealed partial class ZarnUI
             || _game.tutorialRoomController.isTutorial
         )
             return;
+        SubscribeToFinishedTasks();
         // The server's list of start popups then stands in for the usual ones.
         if (_game.popupsController.enabled)
         {

@@ -23,6 +23,14 @@ public sealed class TaskStops : TourStops
                 })
                 .InState("info")
                 .Alone(),
+            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.NoviceTasks).InState("novice"),
+            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.NoviceTasks)
+                .Given("task me 2 1")
+                .Then(player => player.Click("#novice > #novice1 > #info"))
+                .InState("novice-info"),
+            Reached<TasksListDialog>(player => player.Click("#tasks")).Alone(world: LocalBackend.DailyQuests.OffWorld),
+            Reached<TaskFinishedDialog>(player => player.Order("task me 1"))
+                .Alone(world: LocalBackend.DailyQuests.OffWorld),
             Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 50")),
             Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.sendGifts))
                 .After(async player =>

@@ -59,15 +59,14 @@ public sealed partial class RoomScreenView
 
     public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
 
-    // Without the daily quests the button belongs to the one-off tasks' own list, which this game lacks.
+    // Without the daily quests the button opens the one-off tasks' own list.
     public void UpdateTasksCounter()
     {
-        var isOn = config.dailyTaskEnabled;
-        _buttonPanel.SetButtonActive(ButtonTypes.tasks, isOn);
-        _tasksCounter.Count = isOn ? PlayerStats.readOnly.userTasks.taskCount : 0;
+        _buttonPanel.SetButtonActive(ButtonTypes.tasks, true);
+        _tasksCounter.Count = PlayerStats.readOnly.userTasks.taskCount;
     }
 
-    public void OnTasksButtonPressed() => _viewModel.OpenTasksList();
+    public void OnTasksButtonPressed() => _viewModel.OpenTasksList(_tasksCounter.Object.Parent);
 
     public void UpdateMessangerCounter(int unreadMessagesCount) => _messagesCounter.Count = unreadMessagesCount;
 

@@ -1,0 +1,115 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>A one-off task has been finished: its title and reward, and a button that takes the reward.</summary>
+[DialogResource("TaskFinishedDialog", typeof(TaskFinishedDialogView))]
+public sealed class TaskFinishedDialog : AMultiDialogWithStatistics<TaskFinishedDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is TaskReadOnly task)
+            _view.SetTask(task);
+    }
+
+    public void FinishTask(uint taskId) => _game.playerStats.tasks.FinishTask(taskId);
+}
+
+/// <summary>What a <see cref="TaskFinishedDialogContent"/> is filled from.</summary>
+public sealed class TaskFinishedDialogContentParams : ADialogContentParams
+{
+    public TaskReadOnly? task;
+}
+
+/// <summary>The frame of the <see cref="TaskFinishedDialog"/>.</summary>
+public sealed class TaskFinishedDialogView : AnimatedAppearMultiDialogView<TaskFinishedDialog>
+{
+    private TaskReadOnly? _task;
+
+    public override IReadOnlyList<DialogContentNote> variations =>
+        [new("default", () => new TaskFinishedDialogContent())];
+
+    public void SetTask(TaskReadOnly task) => _task = task;
+
+    public override string GetContentKey() => "default";
+
+    public override ADialogContentParams GetContentParams() => new TaskFinishedDialogContentParams { task = _task };
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(onClose: HideClick, Ui.Column().Into(out _contentContainer)).Hero(Palette.Romance, "🏆");
+}
+
+/// <summary>The task's title in guillemets, its first reward, and the take-reward button.</summary>
+public sealed class TaskFinishedDialogContent : ADialogContent
+{
+    private const float HideAfterSeconds = 1;
+
+    private readonly RemoteRawImage _rewardIcon = new();
+    private Label _taskTitleText = null!;
+    private Label _rewardCountText = null!;
+    private TextButton _okButton = null!;
+    private TaskReadOnly? _task;
+    private Routine? _prizeAnimationRoutine;
+
+    public override void Initialize(ADialogContentParams? parameters)
+    {
+        if (parameters is TaskFinishedDialogContentParams { task: { } task })
+            SetTask(task);
+        _okButton.Interactable = true;
+        _model.onHide -= OnHide;
+        _model.onHide += OnHide;
+    }
+
+    public void SetTask(TaskReadOnly task)
+    {
+        _task = task;
+        _taskTitleText.Text = $"«{task.title}»";
+        if (task.rewards is [var first, ..])
+        {
+            _rewardIcon.Load(GameConfig.instance.GetProductImageUrl(first.type, Gender.Male), 0.3f);
+            _rewardCountText.Text = first.count.ToString();
+        }
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Theme.Title(LocalizationData.GetString("engine_task_finished_title", "Task completed!")),
+                Theme.Heading().Centered().Lines(2).Named("task-title").Into(out _taskTitleText),
+                Ui.Row(_rewardIcon.Size(64), Theme.Heading().OneLine().Named("reward").Into(out _rewardCountText))
+                    .Gap(Theme.Gap)
+                    .Aligned(Align.Center),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_tasks_take_reward", "Take"), OnTakeRewardButtonPressed)
+                    .Named("take")
+                    .Into(out _okButton)
+            )
+            .Gap(Theme.Margin);
+
+    public void OnTakeRewardButtonPressed()
+    {
+        if (_task is not { } task)
+            return;
+        ((TaskFinishedDialog)_model).FinishTask(task.taskId);
+        _okButton.Interactable = false;
+        if (task.rewards is not [var first, ..])
+        {
+            RoutinesHost.DelayedInvoke(HideAfterSeconds, Hide);
+            return;
+        }
+        var animator = FlyingPrizesAnimator.instance;
+        animator.Animate(first.type, _rewardIcon.Object, (long)first.count);
+        _prizeAnimationRoutine = animator.Flush(onFlyFinished: () =>
+        {
+            _prizeAnimationRoutine = null;
+            RoutinesHost.DelayedInvoke(HideAfterSeconds, Hide);
+        });
+    }
+
+    public void OnCloseButtonPressed() => Hide();
+
+    private void OnHide()
+    {
+        RoutinesHost.StopRoutine(_prizeAnimationRoutine);
+        _prizeAnimationRoutine = null;
+        _model.onHide -= OnHide;
+    }
+}

@@ -1,0 +1,43 @@
+using Zarn.UI.Tasks;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// The popup list of the one-off tasks, used while the daily quests are off. Opened from a tasks button it stands at
+/// that button's height and keeps the button in view; a taken or skipped task slides out and the tasks that follow
+/// slide in.
+/// </summary>
+[DialogResource("TasksListDialog", typeof(TasksListDialogView))]
+public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView>
+{
+    public const string fromTasksPlace = "fromTasks";
+
+    private Stats.Tasks store => _game.playerStats.tasks;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        _view.Initialize();
+        if (parameter is SceneObject { IsAlive: true } canvas)
+            _view.SetReferenceCanvas(canvas);
+        else
+            _view.SetReferenceSelf();
+    }
+
+    public void SkipTask(TaskReadOnly task) => store.SkipTask(task.taskId);
+
+    public void TakeReward(TaskReadOnly task) => store.FinishTask(task.taskId);
+
+    /// <summary>The rules of the leagues, as a web page for this player.</summary>
+    public void OpenLeagueRulesScreen()
+    {
+        Statistic.Send(LogKeys.leagueHelpClick, "", fromTasksPlace);
+        if (_game.playerStats.profile is not { userId: > 0 } profile)
+            return;
+        var template = GameConfig.instance.leagueHelpRulesTemplate;
+        if (!string.IsNullOrEmpty(template))
+            ZarnUI.instance.ShowWebView(template.Replace("{userId}", profile.userId.ToString()));
+    }
+
+    public void OpenHelpDialog(Subtask subtask) => UIManager.instance.ShowDialog<SubtaskGiftsDialog>(subtask);
+}

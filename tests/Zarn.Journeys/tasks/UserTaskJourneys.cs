@@ -1,0 +1,56 @@
+using Zarn.Stats;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class UserTaskJourneys
+{
+    private static long Coins(Player player) =>
+        player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.Coins]);
+
+    [Fact]
+    public async Task A_novice_task_taken_and_another_skipped_after_confirming_bring_their_successors()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("task me 1");
+        await sam.Reads("#novice-tab > #novice-count", "4");
+        var coins = Coins(sam);
+        await sam.Click("#novice > #novice0 > #take");
+        await sam.Reads("#novice > #novice3 > #title", "Pen friend");
+        Assert.Equal(coins + 20, Coins(sam));
+        await sam.Reads("#coins", $"{coins + 20}");
+
+        await sam.Click("#novice > #novice0 > #skip");
+        await sam.Sees("Do you really want to permanently delete the task?");
+        await sam.Click("Yes");
+        await sam.Reads("#novice > #novice3 > #title", "Admirer");
+        await sam.SeesNo("Generous heart");
+        await sam.Reads("#novice-tab > #novice-count", "4");
+    }
+
+    [Fact]
+    public async Task With_the_quests_off_a_finished_task_has_its_dialog_and_the_list_stands_at_its_button()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
+        await sam.Reads("#tasks > #Badge", "4");
+        await sam.Order("task me 1");
+        await sam.Reads("#task-title", "«First steps»");
+        var coins = Coins(sam);
+        await sam.Click("#take");
+        await sam.Until(() => !UIManager.instance.IsDialogVisible<TaskFinishedDialog>());
+        Assert.Equal(coins + 20, Coins(sam));
+        await sam.Reads("#coins", $"{coins + 20}");
+
+        await sam.Click("#tasks");
+        await sam.Reads("#tasks > #task3 > #title", "Pen friend");
+        await sam.Click("#tasks > #task0 > #skip");
+        await sam.Click("Yes");
+        await sam.Reads("#tasks > #task3 > #title", "Admirer");
+        await sam.Order("refuse api/tasks/skip_task");
+        sam.ExpectError("refuse");
+        await sam.Click("#tasks > #task0 > #skip");
+        await sam.Click("Yes");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(4, await sam.Inside(() => PlayerStats.readOnly.userTasks.tasks!.Count));
+    }
+}
