@@ -12,6 +12,28 @@ public enum QuestAction
     VisitContest,
 }
 
+/// <summary>The play that quests and tasks count.</summary>
+public static class QuestActions
+{
+    /// <summary>
+    /// Calls <paramref name="count"/> with the player, the action, how many times and the gift, at each play that
+    /// counts.
+    /// </summary>
+    public static void Follow(World world, Action<Player, QuestAction, int, int?> count)
+    {
+        world.On<ZarnGiven>(zarn => count(zarn.From, QuestAction.GiveZarn, 1, null));
+        world.On<GiftGiven>(given =>
+        {
+            count(given.Sender, QuestAction.SendGift, 1, null);
+            count(given.Sender, QuestAction.SendChosenGift, given.Count, given.Gift.Id);
+        });
+        world.On<CollectionGiven>(given => count(given.Sender, QuestAction.SendGift, 1, null));
+        world.On<ChatLineWritten>(written => count(written.Line.Author, QuestAction.Chat, 1, null));
+        world.On<PlayerSeated>(seated => count(seated.Player, QuestAction.SitDown, 1, null));
+        world.On<PrivateMessageSent>(sent => count(sent.From, QuestAction.WriteLetter, 1, null));
+    }
+}
+
 /// <summary>The kind of a daily quest, numbered as on the wire.</summary>
 public enum QuestKind
 {

@@ -30,16 +30,7 @@ public sealed class DailyQuests : Feature
             order => Advance(order.PlayerOf("PLAYER"), Quest(order.Int("ID")), order.IntOr("STAGES", int.MaxValue))
         );
 
-        World.On<ZarnGiven>(zarn => Count(zarn.From, QuestAction.GiveZarn));
-        World.On<GiftGiven>(given =>
-        {
-            Count(given.Sender, QuestAction.SendGift);
-            Count(given.Sender, QuestAction.SendChosenGift, given.Count, given.Gift.Id);
-        });
-        World.On<CollectionGiven>(given => Count(given.Sender, QuestAction.SendGift));
-        World.On<ChatLineWritten>(written => Count(written.Line.Author, QuestAction.Chat));
-        World.On<PlayerSeated>(seated => Count(seated.Player, QuestAction.SitDown));
-        World.On<PrivateMessageSent>(sent => Count(sent.From, QuestAction.WriteLetter));
+        QuestActions.Follow(World, Count);
     }
 
     public override void FillModules(ModuleList modules)

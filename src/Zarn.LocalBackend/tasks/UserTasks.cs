@@ -18,16 +18,8 @@ public sealed class UserTasks : Feature
             order => Advance(order.PlayerOf("PLAYER"), order.Int("ID"), order.Has("STEPS") ? order.Int("STEPS") : null)
         );
 
-        World.On<ZarnGiven>(zarn => Count(zarn.From, QuestAction.GiveZarn));
-        World.On<GiftGiven>(given =>
-        {
-            Count(given.Sender, QuestAction.SendGift);
-            Count(given.Sender, QuestAction.SendChosenGift, given.Gift.Id);
-        });
-        World.On<CollectionGiven>(given => Count(given.Sender, QuestAction.SendGift));
-        World.On<ChatLineWritten>(written => Count(written.Line.Author, QuestAction.Chat));
-        World.On<PlayerSeated>(seated => Count(seated.Player, QuestAction.SitDown));
-        World.On<PrivateMessageSent>(sent => Count(sent.From, QuestAction.WriteLetter));
+        // A gift sent counts once, however many it holds.
+        QuestActions.Follow(World, (player, action, _, giftId) => Count(player, action, giftId));
     }
 
     public override void FillOptions(OptionsDocument options)

@@ -63,17 +63,7 @@ public sealed class NoviceTaskPanel : Component
         Ui.Column(
             Ui.Column(
                     Ui.Column().Gap(Theme.Gap).Named("cards").Into(out _tasksContentPanel),
-                    Theme
-                        .QuietEmptyState(
-                            "🎉",
-                            LocalizationData.GetString(
-                                "engine_tasks_all_done",
-                                "All tasks are done. New ones will come soon"
-                            )
-                        )
-                        .Named("none")
-                        .Hidden()
-                        .Into(out var none)
+                    TasksListDialogView.NoTasksLeft().Named("none").Hidden().Into(out var none)
                 )
                 .Set(_ => _none = none)
                 .Into(out _cards),

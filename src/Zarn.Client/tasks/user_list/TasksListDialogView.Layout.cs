@@ -16,17 +16,14 @@ public sealed partial class TasksListDialogView
                             .Into(out _tasksTransform)
                     )
                     .Into(out _scrollRect),
-                Theme
-                    .QuietEmptyState(
-                        "🎉",
-                        LocalizationData.GetString(
-                            "engine_tasks_all_done",
-                            "All tasks are done. New ones will come soon"
-                        )
-                    )
-                    .Named("placeholder")
-                    .Hidden()
-                    .Into(out _placeholder)
+                NoTasksLeft().Named("placeholder").Hidden().Into(out _placeholder)
             )
             .Into(out _frame);
+
+    /// <summary>What a list of the one-off tasks shows once none is left.</summary>
+    public static SceneObject NoTasksLeft() =>
+        Theme.QuietEmptyState(
+            "🎉",
+            LocalizationData.GetString("engine_tasks_all_done", "All tasks are done. New ones will come soon")
+        );
 }
