@@ -36,6 +36,65 @@ public sealed class ProceduralEventHandlers : IDisposable
     {
         if (name == MinigameNames.MG_BOTTLE)
             new FunctionalTask(state => _game.zarnDialogs.OpenBottleOrDSScreen(state, UIManager.currentPlc)).Start();
+        else if (name == MinigameNames.MG_CARROM)
+            GoToCarrom();
+    }
+
+    /// <summary>The lesson first while it is open; then the match itself where carrom is the main scene, else its lobby.</summary>
+    private void GoToCarrom()
+    {
+        var hub = _game.miniGamesController;
+        const string carrom = Zarn.MiniGames.MiniGamesController.CarromGameType;
+        hub.TrySetTutorialStepComplete(carrom, Zarn.MiniGames.CarromTutorialStep.selectGameInMeta);
+        if (
+            hub.CheckTutorialStepAvailable(carrom, Zarn.MiniGames.CarromTutorialStep.startBaseTutorialGame)
+            || hub.CheckTutorialStepAvailable(carrom, Zarn.MiniGames.CarromTutorialStep.startBaseTutorialGameV2)
+        )
+        {
+            _game.zarnDialogs.OpenCarromTutorialScreen();
+            return;
+        }
+        if (ModulesConfig.instance.GetModuleConfig<RedesignConfig>() is { isCarromMainScene: true })
+            PlayCarrom();
+        else
+            GoToCarromLobby();
+    }
+
+    private static void PlayCarrom()
+    {
+        var config = ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
+        if (
+            config?.GetBetsModelByType(Zarn.MiniGames.MiniGamesController.CarromGameType) is not { } bets
+            || !bets.IsValidData()
+            || bets.GetCurrentBet(false) is not { } bet
+        )
+            return;
+        var ui = ZarnUI.instance;
+        if (bets.tokenAmount.value >= bet.chargeValue)
+            ui.OpenCarromMatchmakingScreen(bet, UIManager.currentPlc);
+        else if (
+            config.GetGameDataByType(Zarn.MiniGames.MiniGamesController.CarromGameType)?.dailyTasksInfo is not null
+        )
+            ui.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+                new MiniGames.Carrom.CarromTasksDialog.ShowParameters
+                {
+                    isNotEnoughTokens = true,
+                    fromPlc = UIManager.currentPlc,
+                }
+            );
+        else
+            ui.ShowDialogImmediately<MiniGames.Carrom.CarromNotEnoughTokensDialog>();
+    }
+
+    private static void GoToCarromLobby()
+    {
+        var bets = ModulesConfig
+            .instance.GetModuleConfig<MiniGamesConfig>()
+            ?.GetBetsModelByType(Zarn.MiniGames.MiniGamesController.CarromGameType);
+        if (bets is { } valid && valid.IsValidData())
+            ZarnUI.instance.OpenCarromBetsScreen(UIManager.currentPlc);
+        else
+            ZarnUI.instance.OpenCarromMatchmakingScreen(null, UIManager.currentPlc);
     }
 
     private void ShowLeagueHelp()

@@ -46,6 +46,8 @@ public static class ProceduralTemplates
         ProceduralTemplate.Of<PSmallGameBanner>(),
         ProceduralTemplate.Of<PSmallGameBannerWithText>(),
         ProceduralTemplate.Of<PBetsInfoItem>(),
+        ProceduralTemplate.Of<PCarromBetsPagerElement>(),
+        ProceduralTemplate.Of<PCarromLobbyPlayButton>(),
         ProceduralTemplate.Of<PHallOfFameWidget>(),
     ];
 }

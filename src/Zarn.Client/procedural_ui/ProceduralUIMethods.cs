@@ -119,7 +119,11 @@ public static class ProceduralUIMethods
                     or ProceduralScreenName.GUESTS
                     or ProceduralScreenName.DIALOGS_LIST
                     or ProceduralScreenName.CONTACTS
-                    or ProceduralScreenName.INVENTORY;
+                    or ProceduralScreenName.INVENTORY
+                    or ProceduralScreenName.CARROM_FREE_REWARDS
+                    or ProceduralScreenName.CARROM_TOKEN_SHOP
+                    or ProceduralScreenName.CARROM_DAILY_TASKS
+                    or ProceduralScreenName.CARROM_RATING;
 
     public static void GotoScreen(Game game, string screenName, string? overridePlc)
     {
@@ -164,12 +168,44 @@ public static class ProceduralUIMethods
             case ProceduralScreenName.INVENTORY:
                 OpenWithStatistics<InventoryScreen>(ui, LogKeys.inventoryScreenClick, place);
                 break;
+            case ProceduralScreenName.CARROM_FREE_REWARDS:
+                game.zarnDialogs.ShowDialogImmediately<MiniGames.Carrom.CarromPeriodicalRewardsDialog>(
+                    new MiniGames.Carrom.CarromPeriodicalRewardsDialog.ShowParameters { placeFrom = place }
+                );
+                break;
+            case ProceduralScreenName.CARROM_TOKEN_SHOP:
+                game.zarnDialogs.ShowDialogImmediately<MiniGames.Carrom.CarromTokenShopDialog>();
+                break;
+            case ProceduralScreenName.CARROM_DAILY_TASKS:
+                OpenCarromDailyTasks(game, place);
+                break;
+            case ProceduralScreenName.CARROM_RATING:
+                OpenWithStatistics<MiniGames.Carrom.CarromRatingsScreen>(
+                    ui,
+                    LogKeys.universalScreenOpen,
+                    place,
+                    nameof(MiniGames.Carrom.CarromRatingsScreen)
+                );
+                break;
             case ProceduralScreenName.GUESTS:
                 Statistic.Send(LogKeys.guestsScreenClick, "", place);
                 if (PlayerStats.readOnly.isSuperVip)
                     ui.ShowScreenWithLoadingScreen<GuestsScreen>();
                 break;
         }
+    }
+
+    private static void OpenCarromDailyTasks(Game game, string place)
+    {
+        const string carrom = Zarn.MiniGames.MiniGamesController.CarromGameType;
+        if (game.miniGamesController.GetTaskServiceByType(carrom) is { dailyTasksCompleteCount: > 0 })
+            game.miniGamesController.TrySetTutorialStepComplete(
+                carrom,
+                Zarn.MiniGames.CarromTutorialStep.carromDailyTaskButton
+            );
+        game.zarnDialogs.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+            new MiniGames.Carrom.CarromTasksDialog.ShowParameters { isNotEnoughTokens = false, fromPlc = place }
+        );
     }
 
     private static void OpenWithStatistics<T>(UIManager ui, string key, string place, string value = "")

@@ -1,3 +1,4 @@
+using Zarn.Config;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 
@@ -111,4 +112,34 @@ public sealed class CarromLobbyJourneys
         await using var mia = await Player.Seated(name: "Mia", orders: ["still"]);
         await mia.SeesNo("#carrom");
     }
+
+    [Fact]
+    public async Task Where_carrom_is_the_main_scene_the_built_lobby_plays_the_bet_under_its_pager()
+    {
+        await using var sam = await Player.Start(
+            ProceduralStops.Player with
+            {
+                Orders = ["""module redesign on {"isCarromMainScene": true}"""],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Sees("#bets");
+        await sam.Reads("#tokenCount", "1 500");
+        await sam.Click("#pagerRight");
+        await sam.Skip(1);
+        Assert.Equal(2u, await sam.Inside(() => CurrentBet()?.betId ?? 0));
+        await sam.Click("#play");
+        await sam.IsShown<CarromNotEnoughTokensDialog>();
+        await sam.Click("#close");
+        await sam.Click("#ok");
+
+        await sam.Click("#pagerLeft");
+        await sam.Skip(1);
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Sees("-500");
+    }
+
+    private static BetModel? CurrentBet() =>
+        ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.GetBetsModelByType("carrom")?.GetCurrentBet(false);
 }

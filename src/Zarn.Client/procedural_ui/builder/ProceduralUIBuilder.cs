@@ -71,6 +71,7 @@ public sealed class ProceduralUIBuilder : Component
         _initialized = true;
         _dataProviders.Add(new ProceduralDataProvider(_storage, _game));
         _dataProviders.Add(new ProfileInfoScreenDataProvider(_storage, _game));
+        _dataProviders.Add(new CarromDataProvider(_storage, _game));
         foreach (var provider in _dataProviders)
             provider.FillData();
         _eventHandlers = new ProceduralEventHandlers(_game, _router);

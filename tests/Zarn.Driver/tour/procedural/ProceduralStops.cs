@@ -22,6 +22,9 @@ public sealed class ProceduralStops : TourStops
             Procedural("ProfileInfo", "#toProfile"),
             Procedural("BottleWithFriend", "#friendBanner"),
             Procedural("BottleWithFriend", "#friendBanner").Given("friends me 3").InState("BottleWithFriend-friends"),
+            Reached<ProceduralScreen>(player => player.Sees("#bets"))
+                .InState("CarromBetsLobby")
+                .Alone(Player with { Orders = ["""module redesign on {"isCarromMainScene": true}"""] }),
             Reached<PLazyNotificationList>(player => player.Click("#bell")).InState("Notifications").Alone(Player),
         ];
 
