@@ -54,7 +54,7 @@ public sealed class CarromLobbyJourneys
 
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.Sees("-2500");
+        await sam.Sees("#pot");
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("5000 tokens", await BackendTokens(sam));
     }
@@ -137,7 +137,7 @@ public sealed class CarromLobbyJourneys
         await sam.Skip(1);
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.Sees("-500");
+        await sam.Sees("#pot");
     }
 
     private static BetModel? CurrentBet() =>

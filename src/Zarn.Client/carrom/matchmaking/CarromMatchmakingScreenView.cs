@@ -13,8 +13,7 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
     private PlayerAvatar _opponentAvatar = null!;
     private Label _opponentName = null!;
     private Button _exitButton = null!;
-    private SceneObject _betInfoPanel = null!;
-    private Label _betText = null!;
+    private BetInfoPanel _betInfoPanel = null!;
     private SceneObject _defaultLogo = null!;
     private SceneObject _bottomPanel = null!;
     private Routine? _startRoutine;
@@ -29,16 +28,12 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
         _opponentName.Text = LocalizationData.GetString("engine_carrom_searching", "Searching…");
         _matchTimer.StartTimer();
         _bottomPanel.SetActive(true);
-        _betInfoPanel.SetActive(false);
+        _betInfoPanel.Object.SetActive(false);
         _exitButton.Interactable = true;
         if (parameters?.currentBet is { } bet)
         {
-            _betText.Text =
-                "-"
-                + bet.chargeValue.ToString(CultureInfo.InvariantCulture)
-                + "  →  +"
-                + bet.prizeValue.ToString(CultureInfo.InvariantCulture);
-            _betInfoPanel.SetActive(true);
+            _betInfoPanel.InitLogo(bet.betUrlBig, bet.bgShineColor);
+            _betInfoPanel.Object.SetActive(true);
             _defaultLogo.SetActive(false);
             _showParameters = parameters;
             Statistic.Send(LogKeys.miniGamesShow, "CarromMatchmakingScreen", parameters.fromPlace);
@@ -63,10 +58,14 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
     {
         _opponentAvatar.LoadAvatar(opponent.profile.photo);
         _opponentName.Text = opponent.profile.firstName ?? "";
-        if (_showParameters is not null)
-            _bottomPanel.SetActive(false);
-        yield return Wait.Seconds(startDelay);
-        SwitchToGameScreen();
+        if (_showParameters?.currentBet is not { } bet)
+        {
+            yield return Wait.Seconds(startDelay);
+            SwitchToGameScreen();
+            yield break;
+        }
+        _bottomPanel.SetActive(false);
+        _betInfoPanel.AnimateBetOnStart(bet, SwitchToGameScreen);
     }
 
     private void SwitchToGameScreen()
@@ -87,12 +86,7 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
             Ui.Column(
                     Ui.Spacer(),
                     Ui.Stack(Theme.Emoji("🎯", 72)).Into(out _defaultLogo),
-                    Theme
-                        .Card(
-                            Ui.Row(Theme.Emoji("🎯", 28), Theme.Title().Named("bet").Into(out _betText)).Gap(Theme.Gap)
-                        )
-                        .Hidden()
-                        .Into(out _betInfoPanel),
+                    new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
                     Ui.Row(
                             Ui.Column(
                                     new PlayerAvatar().Size(96).Into(out _playerAvatar),

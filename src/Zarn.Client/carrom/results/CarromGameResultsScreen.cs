@@ -94,9 +94,14 @@ public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromGameResu
                 : -bet.chargeValue
             : 0;
         _view.Initialize(parameters.isWin, false, parameters.isConceded, parameters.opponent.profile, prize);
-        CompleteStepIfNeed(CarromTutorialStep.triggerShowRateUsPopup);
+        if (parameters.betsModel.GetCurrentBet(false) is { } current)
+            _view.AnimateBet(current, parameters.isWin, OnAnimationFinished);
+        else
+            OnAnimationFinished();
         yield return base.OnShowing(state, parameter);
     }
+
+    private void OnAnimationFinished() => CompleteStepIfNeed(CarromTutorialStep.triggerShowRateUsPopup);
 
     public void CompleteStepIfNeed(CarromTutorialStep step) =>
         _game.miniGamesController.TrySetTutorialStepComplete(MiniGamesController.CarromGameType, step);

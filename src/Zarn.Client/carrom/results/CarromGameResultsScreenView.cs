@@ -10,6 +10,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
     private MiniGamesResultTextInfoPanel _resultInfo = null!;
     private Label _betResult = null!;
     private SceneObject _betRow = null!;
+    private BetInfoPanel _betInfoPanel = null!;
     private Button _playButton = null!;
     private Button _exitButton = null!;
 
@@ -21,12 +22,30 @@ public sealed class CarromGameResultsScreenView : IScreenView
         _opponentResultPanel.Initialize(opponent.photo, opponent.firstName ?? "", !isWin);
         _playButton.Object.SetActive(canPlayAgain);
         _betRow.SetActive(betValue is not null);
+        _betInfoPanel.Object.SetActive(false);
         if (betValue is { } value)
         {
             _betResult.Text = (value > 0 ? "+" : "") + value.ToString(CultureInfo.InvariantCulture);
             _betResult.Color = value > 0 ? Palette.Gold : Palette.Main;
         }
         GameAudio.instance.PlaySound(isWin ? GameAudio.SoundTypes.carromVictory : GameAudio.SoundTypes.carromLose);
+    }
+
+    /// <summary>The pot runs to the winner; the way out opens once it has.</summary>
+    public void AnimateBet(BetModel bet, bool isWin, Action onAnimationFinished)
+    {
+        _exitButton.Interactable = false;
+        _betInfoPanel.Init(bet, 0, 0);
+        _betInfoPanel.Object.SetActive(true);
+        _betInfoPanel.AnimateBetOnFinish(
+            bet,
+            isWin,
+            () =>
+            {
+                onAnimationFinished();
+                _exitButton.Interactable = true;
+            }
+        );
     }
 
     private void OnPlayPressed()
@@ -61,6 +80,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
                         )
                         .Gap(Theme.Margin)
                         .Aligned(Align.Center),
+                    new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
                     Ui.Row(Theme.Emoji("🎯", 24), Theme.Title().Named("bet-result").Into(out _betResult))
                         .Gap(Theme.SmallGap)
                         .Into(out _betRow),
