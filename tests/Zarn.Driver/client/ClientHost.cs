@@ -60,7 +60,7 @@ internal static class ClientHost
         if (App.IsPaused || App.QuitRequested)
             return;
         IsInFrame = true;
-        App.Frame();
+        FrameTimer.Run(App.Frame);
         IsInFrame = false;
         _window?.Update();
     }
