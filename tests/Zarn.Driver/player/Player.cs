@@ -124,6 +124,9 @@ public sealed partial class Player : IAsyncDisposable
 
     public Task<bool> HasQuit() => Inside(() => App.QuitRequested);
 
+    /// <summary>This player's copy of the game, for seeing that it is let go after the player has gone.</summary>
+    internal WeakReference CopyOfTheGame => _client.CopyOfTheGame;
+
     public async ValueTask DisposeAsync()
     {
         try

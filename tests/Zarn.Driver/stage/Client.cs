@@ -25,7 +25,16 @@ internal sealed class Client
 
     public void Frame() => _frame();
 
-    public void Stop() => Call(ClientHost.Stop);
+    /// <summary>The client's copy of the game, which goes once it has stopped and nothing holds the client.</summary>
+    public WeakReference CopyOfTheGame => new(_context);
+
+    public void Stop()
+    {
+        Call(ClientHost.Stop);
+        // Without this every player's copy of the game stayed in memory until the end of the process, and a whole run of
+        // the journeys grew by gigabytes.
+        _context.Unload();
+    }
 
     /// <inheritdoc cref="ClientContext.Call{T}"/>
     public T Call<T>(Func<T> lambda) => _context.Call(lambda);

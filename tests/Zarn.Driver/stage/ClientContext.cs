@@ -6,9 +6,10 @@ namespace Zarn.Driver;
 
 /// <summary>
 /// One private copy of the game's assemblies, and so of all their static state. The driver and the journeys are copied
-/// in with them; the backend and third-party libraries are shared.
+/// in with them, and so are the libraries that cache what they learn of the game's types; the backend and the other
+/// libraries are shared. The copy is unloaded once its client has stopped.
 /// </summary>
-internal sealed class ClientContext() : AssemblyLoadContext("Zarn client")
+internal sealed class ClientContext() : AssemblyLoadContext("Zarn client", isCollectible: true)
 {
     private const BindingFlags InstanceFields = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
@@ -27,13 +28,31 @@ internal sealed class ClientContext() : AssemblyLoadContext("Zarn client")
     /// <summary>This context's copy of a lambda, for calling many times.</summary>
     public Delegate CopyIn(Delegate lambda) => (Delegate)Copy(lambda, this, [])!;
 
+    // These keep what they learn of each type they meet in static caches (the serialisers' contracts, and the type
+    // descriptions that the JSON one asks for). Shared, they would hold every client's types, and so every client's copy
+    // of the game, for the life of the process.
+    private static readonly HashSet<string> CachingLibraries =
+    [
+        "Newtonsoft.Json",
+        "MessagePack",
+        "MessagePack.Annotations",
+    ];
+    private const string TypeDescriptions = "System.ComponentModel.TypeConverter";
+
     private static AssemblyLoadContext Outer => GetLoadContext(typeof(ClientContext).Assembly)!;
 
     protected override Assembly? Load(AssemblyName name) =>
-        IsPerClient(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll")) : null;
+        name.Name == TypeDescriptions
+            ? LoadFromAssemblyPath(typeof(System.ComponentModel.TypeDescriptor).Assembly.Location)
+        : IsPerClient(name) ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
+        : null;
 
     private static bool IsPerClient(AssemblyName assembly) =>
-        assembly.Name is { } name && name.StartsWith("Zarn.", StringComparison.Ordinal) && name != "Zarn.LocalBackend";
+        assembly.Name is { } name
+        && (
+            (name.StartsWith("Zarn.", StringComparison.Ordinal) && name != "Zarn.LocalBackend")
+            || CachingLibraries.Contains(name)
+        );
 
     private static Type TypeIn(AssemblyLoadContext context, Type type)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using Newtonsoft.Json;
 using Zarn.Utils.Network;
 
 namespace Zarn.Driver.Journeys;
@@ -113,6 +115,35 @@ public sealed class DriverTests
         });
         Assert.Equal(2, (await sam.Flaws()).Length);
     }
+
+    [Fact]
+    public async Task A_game_that_has_gone_lets_go_of_its_copy_of_the_code()
+    {
+        var copy = await PlayAndLeave();
+        for (var tries = 0; copy.IsAlive && tries < 10; tries++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+        }
+        Assert.False(
+            copy.IsAlive,
+            "Something outside the game still holds a player's copy of it after the player left"
+        );
+    }
+
+    // The game stores its own records as JSON, and the serialiser remembers every type that it has met.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static async Task<WeakReference> PlayAndLeave()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() =>
+        {
+            JsonConvert.DeserializeObject<StoredRecord>(JsonConvert.SerializeObject(new StoredRecord(3, "three")));
+        });
+        return sam.CopyOfTheGame;
+    }
+
+    private sealed record StoredRecord(int Count, string Name);
 
     private static HttpTransfer? _transfer;
 
