@@ -189,8 +189,7 @@ public static class ProceduralUIMethods
                 break;
             case ProceduralScreenName.GUESTS:
                 Statistic.Send(LogKeys.guestsScreenClick, "", place);
-                if (PlayerStats.readOnly.isSuperVip)
-                    ui.ShowScreenWithLoadingScreen<GuestsScreen>();
+                ZarnUI.instance.OpenGuestsOrVipWall();
                 break;
         }
     }

@@ -84,6 +84,7 @@ public static class Boot
             // Shop
             new MobilePayments(),
             new MagicBoxesController(),
+            new VipController(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             new GiftAnimator(),

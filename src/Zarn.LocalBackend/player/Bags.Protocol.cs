@@ -35,15 +35,7 @@ public sealed partial class Bags
                 Benefit(MessageColorBenefit, new { id = good.Id, messageBackgroundColorCode = good.Colors[0] })
             );
         modules.Add("user_benefits", new { benefits = names.Concat(messages) });
-        // Badges and coloured names show only while this module is on.
-        modules.Add(
-            "vip_system",
-            new
-            {
-                isExtendedUi = true,
-                levels = GoodsCatalogue.OfType(GoodType.Badges).Select((_, index) => new { levelId = index + 1 }),
-            }
-        );
+        // Badges and coloured names show only while the module "vip_system" of Vip is on.
 
         static object Benefit(int type, object nonPrizeReward) =>
             new

@@ -18,23 +18,9 @@ public sealed class Guests : Feature
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
-    public override void FillOptions(OptionsDocument options) => options.Add("super_vip_enabled", true);
-
-    // Only a super VIP may open the list, and no shop sells that here, so everyone holds it until the end of next year.
-    public override void FillStatus(Player player, Status status)
-    {
+    // Only a super VIP may open the list (see Vip).
+    public override void FillStatus(Player player, Status status) =>
         status.GuestCount = player.State<Guestbook>().Visits.Count(visit => visit.IsNew);
-        status.SuperVip = true;
-        status.SuperVipFinishTime = new DateTimeOffset(
-            World.Now.Year + 2,
-            1,
-            1,
-            0,
-            0,
-            0,
-            TimeSpan.Zero
-        ).ToUnixTimeSeconds();
-    }
 
     public int VisitorsOf(Player player) => player.State<Guestbook>().Visits.Count;
 

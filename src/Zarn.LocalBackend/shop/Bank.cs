@@ -110,23 +110,28 @@ public sealed class Bank : Feature
 
     public override void FillOptions(OptionsDocument options)
     {
-        options.Add(
-            "products",
-            new
-            {
-                coins = new
-                {
-                    type = (int)Product.Coins,
-                    code = "coins",
-                    name = "Coins",
-                    description = "Coins for gifts, kicks and chances",
-                    is_free = false,
-                    is_sale = Packs.Any(pack => pack.HasBonus) ? 1 : 0,
-                    count = 0,
-                    packs = Packs.Select(Describe),
-                },
-            }
-        );
+        var products = new JsonObject
+        {
+            ["coins"] = JsonNode.Parse(
+                Wire.Write(
+                    new
+                    {
+                        type = (int)Product.Coins,
+                        code = "coins",
+                        name = "Coins",
+                        description = "Coins for gifts, kicks and chances",
+                        is_free = false,
+                        is_sale = Packs.Any(pack => pack.HasBonus) ? 1 : 0,
+                        count = 0,
+                        packs = Packs.Select(Describe),
+                    }
+                )
+            ),
+        };
+        // The super VIP packs are sold with the coins.
+        foreach (var (key, value) in World.Feature<Vip>().DescribeProducts())
+            products[key] = JsonNode.Parse(Wire.Write(value));
+        options.Add("products", products);
         options.Add("sku", Packs.Select(pack => pack.Sku).Concat(MagicZarnSale.Packs.Select(pack => pack.Sku)));
         options.Add("isPaymentEnabled", true);
     }

@@ -159,7 +159,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task A_bot_comes_by_and_the_guests_list_counts_visits()
     {
-        await using var sam = await Player.InLobby();
+        await using var sam = await Player.InLobby("Sam", "default", "svip me 30");
         await sam.Skip(45);
         await sam.Order("visit me Leo");
         await sam.Order("visit me Leo");
@@ -290,7 +290,7 @@ public sealed class ProfileJourneys
 
     private static async Task<Player> InCalmLobby(string world, params string[] orders)
     {
-        var sam = await Player.InLobby("Sam", world, "still");
+        var sam = await Player.InLobby("Sam", world, "still", "svip me 30");
         foreach (var order in orders)
             await sam.Order(order);
         return sam;

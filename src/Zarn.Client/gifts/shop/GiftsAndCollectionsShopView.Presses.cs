@@ -94,11 +94,10 @@ public sealed partial class GiftsAndCollectionsShopView
     {
         if (PlayerStats.readOnly.isSuperVip)
             return true;
-
-        _hint.Show(
-            cell.Object.GetScreenRect(),
-            LocalizationData.GetString("gift_shop_vip_only", "Only VIP players can send this gift.")
-        );
+        if (ModulesConfig.instance.GetModuleEnabled<Config.VipSubscriptionConfig>())
+            ZarnUI.instance.CheckVipSubscriptionAccess(Benefits.BenefitType.accessVipGifts);
+        else
+            UIManager.instance.ShowDialog<Dialogs.VipSalePointGiftDialog>();
         return false;
     }
 

@@ -82,8 +82,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public void GoToGuests()
     {
         Statistic.Send(LogKeys.guestsScreenClick);
-        if (player.isSuperVip)
-            ui.ShowScreen<GuestsScreen>();
+        ui.OpenGuestsOrVipWall();
     }
 
     public void GoToWheelScreen()

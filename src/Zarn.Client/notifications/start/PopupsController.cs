@@ -130,6 +130,9 @@ public sealed class PopupsController
             "PasswordConfirmationDialog" => accounts.ShowPasswordConfirmationDialog,
             "AccountLossWarningDialog" => ui.ShowAccountLossWarningDialog,
             "BottleRoomIntroDialog" => ui.ShowBottleRoomIntroDialog,
+            "SuperVipDailyRewardDialog" => ui.CheckSuperVipRewardDialog,
+            "VipTrialDialog" => ui.CheckVipTrialDialog,
+            "VipPromoDialog" => ui.CheckVipPromoDialog,
             _ => null,
         };
         action?.Invoke();

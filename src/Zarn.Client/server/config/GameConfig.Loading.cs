@@ -159,5 +159,7 @@ public sealed partial class GameConfig
         _game.voiceRoom?.Initialize();
         _game.miniGamesController.Initialize();
         _game.miniGamesPeriodicalRewardsController.Initialize();
+        _game.vipController.Initialize();
+        _game.vipSystemController.Initialize();
     }
 }

@@ -53,6 +53,7 @@ public sealed partial class GameInitializer
 
         // Shop
         _game.magicBoxesController = BootComponent<MagicBoxesController>();
+        _game.vipController = BootComponent<VipController>();
 
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
@@ -121,6 +122,7 @@ public sealed partial class GameInitializer
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
         game.magicBoxesController.SetupDependencies(game);
+        game.vipSystemController.SetupDependencies(player, backend);
         game.adsRemarketingController.SetupDependencies(game, backend);
         game.landingPageController.SetupDependencies(backend);
         game.hangStatistics.Setup();
@@ -144,6 +146,8 @@ public sealed partial class GameInitializer
         _game.mobilePayments.Reset();
         _game.paymentOffersController.Clear();
         _game.magicBoxesController.Reset();
+        _game.vipController.Reset();
+        _game.vipSystemController.Clear();
         _game.adsRemarketingController.Reset();
         _game.hangStatistics.Reset();
         _game.inGameNotificationController.Clear();

@@ -1,4 +1,5 @@
 using Zarn.Benefits;
+using Zarn.Config;
 
 namespace Zarn.UI;
 
@@ -16,7 +17,7 @@ public sealed class VipSystemBadgePanelExtendedUi : Component
 {
     private const int FirstLevelWithBadge = 2;
 
-    private static readonly float[] Sides = [20, 28, 48, 72];
+    private static readonly float[] Sides = [20, 28, 64, 96];
 
     private readonly RemoteRawImage _image = new();
 
@@ -34,5 +35,35 @@ public sealed class VipSystemBadgePanelExtendedUi : Component
         Object.SetActive(isShown);
     }
 
-    protected override SceneObject Build() => _image.Hidden();
+    protected override SceneObject Build() => _image.Named("vip-badge").Hidden();
+
+    /// <summary>
+    /// The picture of a badge: without the VIP subscription level 0 is drawn as level 1, and the picture of a badge
+    /// type comes from the inventory's badge pictures.
+    /// </summary>
+    public static string GetSprite(int level) =>
+        GameConfig.instance.inventory.GetBadgesStaticUrl(
+            $"{(BadgeType)(level == 0 && !ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() ? 1 : level)}"
+        );
+
+    public static float SideOf(VipSystemBadgeSize size) => Sides[(int)size];
+}
+
+/// <summary>The local player's VIP badge, at the level the VIP system gives now. Hidden while the system is off.</summary>
+public sealed class VipSystemBadgePanel : Component
+{
+    private readonly RemoteRawImage _image = new();
+
+    public void Initialize(VipSystemController controller, VipSystemBadgeSize badgeSize)
+    {
+        Object.SetActive(false);
+        if (!GameConfig.instance.vipSystemEnabled)
+            return;
+        _image
+            .Size(VipSystemBadgePanelExtendedUi.SideOf(badgeSize))
+            .Load(VipSystemBadgePanelExtendedUi.GetSprite(controller.currentLevelNumber));
+        Object.SetActive(true);
+    }
+
+    protected override SceneObject Build() => _image.Named("vip-badge").Hidden();
 }

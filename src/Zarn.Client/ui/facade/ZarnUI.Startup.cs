@@ -29,6 +29,7 @@ public sealed partial class ZarnUI
         CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
+        CheckSuperVipRewardDialog();
     }
 
     /// <summary>Offers the boxes now, and again whenever they are built anew.</summary>
@@ -50,6 +51,7 @@ public sealed partial class ZarnUI
     /// <summary>The promotions that the options ask for by kind.</summary>
     public void CheckPromoDialogs()
     {
+        CheckVipStartupDialogs();
         if (config.popupsToShow is not { } kinds)
             return;
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains("rate_us"));

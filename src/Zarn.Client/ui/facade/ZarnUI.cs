@@ -15,6 +15,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         StartRoutine(BuildGiftShopOnceStarted());
         _notificationManager = new(game.inGameNotificationController, footerInfoMessage);
         BackendConnection.AddEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
+        BackendConnection.AddEventsListener<Network.Events.SuperVipTrialDialogShow>(OnSuperVipTrialShow);
         ListenForLobbyPopups();
         ListenForPackBonuses();
         uiManager.onScreenChanged += OnScreenChanged;
@@ -46,6 +47,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
     protected override void OnDestroy()
     {
         BackendConnection.RemoveEventsListener<PopupSimpleShow>(OnUniversalPopupReceived);
+        BackendConnection.RemoveEventsListener<Network.Events.SuperVipTrialDialogShow>(OnSuperVipTrialShow);
         StopListeningForLobbyPopups();
         StopListeningForPackBonuses();
     }

@@ -14,7 +14,14 @@ public sealed class ProfileStops : TourStops
             Screen<GuestsScreen>().InState("empty"),
             Screen<UserSubscriptionsScreen>().InState("empty"),
             Reached<GuestsScreen>(player => FromLobby(player, "#guests"))
-                .Given("visit me Mia", "visit me Leo", "visit me Sofia", "visit me Sofia", "visit me Omar"),
+                .Given(
+                    "svip me 30",
+                    "visit me Mia",
+                    "visit me Leo",
+                    "visit me Sofia",
+                    "visit me Sofia",
+                    "visit me Omar"
+                ),
             Reached<ProfileScreen>(player => player.Click("Sofia")),
             Reached<ProfileScreen>(player => player.Click("#back", "Leo", "#follow", "#options")).InState("menu"),
             Reached<ProfileScreen>(player => FromLobby(player, "#guests", "Mia", "#addGifts")).InState("shop"),
@@ -40,6 +47,7 @@ public sealed class ProfileStops : TourStops
     private static async Task FromLobby(Player player, params string[] clicks)
     {
         await player.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await player.Skip(1);
         await player.Click(clicks);
     }
 

@@ -88,7 +88,12 @@ public class ChatCardView<TRow>(
 
 /// <summary>Promotes the highest status.</summary>
 public sealed class SVipChatMessageView()
-    : ChatCardView<SVipMessageData>(Palette.Ocean, Theme.Emoji("💎", 32), row => row.text);
+    : ChatCardView<SVipMessageData>(
+        Palette.Ocean,
+        Theme.Emoji("💎", 32),
+        row => row.text,
+        _ => () => ZarnUI.instance.ShowVipScreen("fromChat")
+    );
 
 /// <summary>Promotes the VIP club.</summary>
 public sealed class VipSystemChatMessageView()

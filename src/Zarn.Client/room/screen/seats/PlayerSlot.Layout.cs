@@ -44,7 +44,10 @@ public sealed partial class PlayerSlot
                     .When(Selected, 0.3f, Motion.Fade, Motion.Scale(1.3f, 1)),
                 Ui.Stack(
                         new PlayerAvatarBorderView().Fill().Into(out _avatarBorderView),
-                        new PlayerVipSystemBadgeView().At(Align.TopRight, 8, 8).Into(out _vipSystemBadgeView),
+                        new PlayerVipSystemBadgeView()
+                            .At(Align.TopRight, 8, 8)
+                            .Named("vip-badge")
+                            .Into(out _vipSystemBadgeView),
                         new PlayerPaymentStatusView().At(Align.Left, -10).Into(out _paymentStatusView),
                         new InvitedStatusView().At(Align.Top, 0, 12).Into(out _invitedStatusView),
                         Theme

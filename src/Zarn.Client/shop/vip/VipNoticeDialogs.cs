@@ -1,0 +1,402 @@
+using Zarn.Benefits;
+using Zarn.Config;
+using Zarn.Network;
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// What the two sale points share: a place closed to players without super VIP, the reward it pays every day, and
+/// the discount while a sale runs.
+/// </summary>
+public abstract class VipSalePointDialog<TView> : ADialogWithStatistics<TView>
+    where TView : VipSalePointDialogView
+{
+    protected abstract string place { get; }
+    protected abstract string reference { get; }
+
+    public void GoToVipScreen() => ZarnUI.instance.ShowVipScreen(place, reference);
+}
+
+/// <summary>Shown when a player without super VIP presses a VIP gift.</summary>
+[DialogResource("VipSalePointGiftDlg", typeof(VipSalePointGiftDialogView))]
+public sealed class VipSalePointGiftDialog : VipSalePointDialog<VipSalePointGiftDialogView>
+{
+    protected override string place => "fromGiftLockedPopup";
+    protected override string reference => "gifts";
+}
+
+/// <summary>Shown when a player without super VIP opens the guests list.</summary>
+[DialogResource("VipSalePointGuestDlg", typeof(VipSalePointGuestDialogView))]
+public sealed class VipSalePointGuestDialog : VipSalePointDialog<VipSalePointGuestDialogView>
+{
+    protected override string place => "fromGuestLockedPopup";
+    protected override string reference => "guests";
+}
+
+/// <summary>The view of a sale point: one reward amount, or one row per league range, and the sale's countdown.</summary>
+public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogViewModel>
+{
+    private const int RewardRows = 2;
+
+    private readonly List<SuperVipReward> _superVipRewards = [];
+    private PopupWithText _hint = null!;
+    private Label _amountText = null!;
+    private SceneObject _reward = null!;
+    private SceneObject _rewardsScroll = null!;
+    private SceneObject _discountSticker = null!;
+    private Timer _discountTimer = null!;
+
+    protected abstract string emoji { get; }
+    protected abstract string title { get; }
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        if (GameConfig.instance.superVipConfig is { } config)
+            InitializedSuperVip(config);
+    }
+
+    public void InitializedSuperVip(SuperVipConfig config)
+    {
+        if (config.experimentType == "svip")
+        {
+            _reward.SetActive(true);
+            _rewardsScroll.SetActive(false);
+            if (config.rewardsVariants is [{ rewards.products: [{ } first, ..] }, ..])
+                _amountText.Text = $"{first.count}";
+        }
+        else if (config.experimentType == "svip_coins")
+        {
+            _reward.SetActive(false);
+            _rewardsScroll.SetActive(true);
+            var variants = config.rewardsVariants ?? [];
+            for (var row = 0; row < _superVipRewards.Count; row++)
+            {
+                _superVipRewards[row].Object.SetActive(row < variants.Count);
+                if (row < variants.Count)
+                    _superVipRewards[row].Initialize(variants[row]);
+            }
+        }
+        InitializeDiscount();
+    }
+
+    public void InitializeDiscount()
+    {
+        var isSale = VipController.instance.IsActiveSale();
+        _discountSticker.SetActive(isSale);
+        if (isSale)
+            _discountTimer.endTime = VipController.instance.finishTime;
+    }
+
+    public void OnGetVipPressed()
+    {
+        switch (model)
+        {
+            case VipSalePointGiftDialog gift:
+                gift.GoToVipScreen();
+                break;
+            case VipSalePointGuestDialog guest:
+                guest.GoToVipScreen();
+                break;
+        }
+        Hide();
+    }
+
+    public void PressHelpHearts(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
+
+    protected override SceneObject Build()
+    {
+        for (var row = 0; row < RewardRows; row++)
+            _superVipRewards.Add(new SuperVipReward());
+        return Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(title),
+                Theme.Body(
+                    LocalizationData.GetString("engine_vip_sale_point_text", "Super VIP players get every day:")
+                ),
+                Ui.Row(Theme.Figure("", 30).Named("amount").Into(out _amountText), Theme.Coin(28))
+                    .Gap(6)
+                    .Aligned(Align.Center)
+                    .Into(out _reward),
+                Ui.Column(_superVipRewards).Gap(Theme.SmallGap).Hidden().Into(out _rewardsScroll),
+                Ui.Row(
+                        Theme.Tag(Theme.TagText(LocalizationData.GetString("engine_sale", "Sale")), Palette.Main),
+                        Theme.TimerPill(out _discountTimer)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center)
+                    .Named("discount")
+                    .Hidden()
+                    .Into(out _discountSticker),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_get_vip", "Get VIP"), OnGetVipPressed)
+                    .Named("get-vip"),
+                new PopupWithText().Into(out _hint)
+            )
+            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(150), Theme.Emoji(emoji, 88)), 150);
+    }
+}
+
+/// <summary>Shows a <see cref="VipSalePointGiftDialog"/>.</summary>
+public sealed class VipSalePointGiftDialogView : VipSalePointDialogView
+{
+    protected override string emoji => "🎁";
+    protected override string title =>
+        LocalizationData.GetString("engine_vip_gifts_locked", "VIP gifts are for super VIPs");
+}
+
+/// <summary>Shows a <see cref="VipSalePointGuestDialog"/>.</summary>
+public sealed class VipSalePointGuestDialogView : VipSalePointDialogView
+{
+    protected override string emoji => "👀";
+    protected override string title =>
+        LocalizationData.GetString("engine_vip_guests_locked", "See who has looked at your profile");
+}
+
+/// <summary>A reward of super VIP for a range of leagues, in one line.</summary>
+public sealed class SuperVipReward : Component
+{
+    private Label _text = null!;
+
+    public void Initialize(RewardsVariant variant) => _text.Text = Describe(variant);
+
+    public static string Describe(RewardsVariant variant)
+    {
+        var first = variant.rewards?.products is [{ } product, ..] ? product : null;
+        return LocalizationData
+            .GetString(
+                "engine_super_vip_min_max_league",
+                "Come in every day and get {amount} {product} from {min_league} to {max_league} league"
+            )
+            .Replace("{min_league}", $"<size=20><b>{variant.minLeague}</b></size> ")
+            .Replace("{max_league}", $"<size=20><b>{variant.maxLeague}</b></size> ")
+            .Replace("{amount}", $"<size=24>{first?.count ?? 0}</size>")
+            .Replace(
+                "{product}",
+                first?.id switch
+                {
+                    ProductType.Coins => ":coins:",
+                    ProductType.LeaguePoints => ":heart:",
+                    _ => "",
+                }
+            );
+    }
+
+    protected override SceneObject Build() => Theme.Cell(Theme.Small().Lines(3).Into(out _text));
+}
+
+/// <summary>The wall before a feature that only the VIP subscription opens. Shown with a <see cref="BenefitType"/>.</summary>
+[DialogResource("VipSubscriptionFeatureWallDlg", typeof(VipSubscriptionFeatureWallDialogView))]
+public sealed class VipSubscriptionFeatureWallDialog : ADialogWithStatistics<VipSubscriptionFeatureWallDialogView>
+{
+    public BenefitType? type { get; private set; }
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is BenefitType benefit)
+        {
+            type = benefit;
+            _customStatPlc = $"{benefit}";
+            _view.Init(benefit);
+        }
+        return base.OnShow(state, parameter);
+    }
+
+    public void GoToVipScreen() =>
+        ZarnUI.instance.ShowVipScreen("fromFeatureWall", type is { } benefit ? $"{benefit}" : "");
+}
+
+/// <summary>Shows a <see cref="VipSubscriptionFeatureWallDialog"/>: the closed feature, and the others the subscription opens.</summary>
+public sealed class VipSubscriptionFeatureWallDialogView : AnimatedAppearDialogView<VipSubscriptionFeatureWallDialog>
+{
+    private const string BenefitColor = "#DCC69D";
+
+    private SceneObject _benefitsPlaceholder = null!;
+    private Emoji _bigIcon = null!;
+    private Label _bigIconText = null!;
+
+    public IReadOnlyList<BenefitType> shownBenefits { get; private set; } = [];
+
+    public void Init(BenefitType type)
+    {
+        var benefits = ModulesConfig.instance.GetModuleConfig<VipSubscriptionConfig>()?.subscriptionBenefits;
+        if (benefits is not { Count: > 0 })
+        {
+            Hide();
+            return;
+        }
+        _bigIcon.Glyph = BenefitsIconData.GetIcon(type);
+        _bigIconText.Text = Sentence(type);
+        var others = benefits.Select(code => (BenefitType)code).OrderBy(_ => Random.Shared.Next()).ToList();
+        others.Remove(type);
+        shownBenefits = others;
+        _benefitsPlaceholder.DestroyChildren();
+        foreach (var benefit in others)
+            _benefitsPlaceholder.Add(new BenefitView()).Initialize(benefit, Color.Hex(BenefitColor), isActive: true);
+    }
+
+    /// <summary>"Only VIP players can use {benefit}", the name on one line and lowered unless it starts with a V.</summary>
+    public static string Sentence(BenefitType type)
+    {
+        var name = BenefitsIconData.NameOf(type).Replace("\r", "").Replace("\n", " ");
+        if (name.Length > 0 && name[0] != 'V')
+            name = char.ToLowerInvariant(name[0]) + name[1..];
+        return LocalizationData
+            .GetString("engine_vip_subscription_feature_wall", "Only VIP players can use {benefit}")
+            .Replace("{benefit}", name);
+    }
+
+    public void OnGetVipSubscriptionPressed()
+    {
+        _model.GoToVipScreen();
+        Hide();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Heading().Centered().Lines(3).Named("wall-text").Into(out _bigIconText),
+                Ui.Grid(3).Gap(Theme.SmallGap).Named("benefits").Into(out _benefitsPlaceholder),
+                Theme
+                    .GoButton(
+                        LocalizationData.GetString("engine_get_vip_subscription", "Get VIP"),
+                        OnGetVipSubscriptionPressed
+                    )
+                    .Named("get-vip")
+            )
+            .Hero(Palette.Romance, Ui.Stack(Theme.Glow(150), Theme.Emoji("", 88).Into(out _bigIcon)), 150);
+}
+
+/// <summary>Announces a new VIP level, with its badge; the back key does not close it.</summary>
+[DialogResource("VipSystemLevelIncreasedDlg", typeof(VipSystemLevelIncreasedDialogView))]
+public sealed class VipSystemLevelIncreasedDialog : ADialogWithStatistics<VipSystemLevelIncreasedDialogView>
+{
+    public VipSystemController controller => _game.vipSystemController;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        canClose = false;
+        _customStatRef = $"{controller.currentLevelNumber}";
+        _view.Initialize(controller);
+        return base.OnShow(state, parameter);
+    }
+
+    public void GoToVipSystemScreen()
+    {
+        Statistic.Send(
+            LogKeys.vipSystemScreenClick,
+            $"{controller.currentLevelNumber}",
+            nameof(VipSystemLevelIncreasedDialog)
+        );
+        UIManager.instance.ShowScreenWithLoadingScreen<VipSystemScreen>();
+    }
+}
+
+/// <summary>Shows a <see cref="VipSystemLevelIncreasedDialog"/>.</summary>
+public sealed class VipSystemLevelIncreasedDialogView : AnimatedAppearDialogView<VipSystemLevelIncreasedDialog>
+{
+    private VipSystemBadgePanel _badgeView = null!;
+    private Label _title = null!;
+
+    public void Initialize(VipSystemController controller)
+    {
+        _badgeView.Initialize(controller, VipSystemBadgeSize.Big);
+        ConfigureLevelTitle(controller.currentLevelNumber);
+    }
+
+    public void ConfigureLevelTitle(int level) =>
+        _title.Text = LocalizationData
+            .GetString("engine_vip_system_level_increased", "You have reached VIP{level}!")
+            .Replace("{level}", $"{level}");
+
+    public void GoToVipSystemScreen()
+    {
+        _model.GoToVipSystemScreen();
+        Hide();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: null,
+                Theme.Title().Named("level-title").Into(out _title),
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "engine_vip_system_level_increased_text",
+                        "New benefits are open to you."
+                    )
+                ),
+                Theme
+                    .GoButton(
+                        LocalizationData.GetString("engine_vip_system_see_benefits", "See my benefits"),
+                        GoToVipSystemScreen
+                    )
+                    .Named("see-benefits")
+            )
+            .Hero(Palette.Sunrise, Ui.Stack(Theme.Glow(150), new VipSystemBadgePanel().Into(out _badgeView)), 150);
+}
+
+/// <summary>Promotes VIP, once, to a player who has collected zarns.</summary>
+[DialogResource("VipZarnDlg", typeof(VipZarnDialogView))]
+public sealed class VipZarnDialog : ADialogWithStatistics<VipZarnDialogView>
+{
+    public const int minZarnsForShow = 3;
+    public const float showingDelay = 5.0f;
+
+    /// <summary>Schedules the dialog for a player who may get it.</summary>
+    public static void CheckDlg(Game game)
+    {
+        if (PlayerStats.readOnly.isSuperVip)
+            return;
+        if (game.playerStats.profile.readOnly.zarnsCount < minZarnsForShow)
+            return;
+        if (StoredSettings.GetInt(SettingsStoreKeys.vipZarnDontShow) == 1)
+            return;
+        RoutinesHost.StartRoutine(ShowLater());
+
+        static IEnumerator ShowLater()
+        {
+            yield return Wait.Seconds(showingDelay);
+            UIManager.instance.ShowDialog<VipZarnDialog>();
+        }
+    }
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        StoredSettings.SetInt(SettingsStoreKeys.vipZarnDontShow, 1);
+        ShownPopupSaveRequest.Report(_game.backendConnection, "zarns");
+    }
+
+    public void GetVip()
+    {
+        if (GameConfig.instance.superVipEnabled)
+            Statistic.Send(LogKeys.superVipScreenClick, "", "fromFeaturePromo", "zarn");
+        ZarnUI.instance.ShowVipScreen("fromFeaturePromo");
+        _view.Hide();
+    }
+}
+
+/// <summary>Shows a <see cref="VipZarnDialog"/>.</summary>
+public sealed class VipZarnDialogView : AnimatedAppearDialogView<VipZarnDialog>
+{
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_vip_zarn_title", "Players like you!")),
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "engine_vip_zarn_text",
+                        "Super VIPs stand out at every table: a badge, a coloured name and a reward every day."
+                    )
+                ),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_get_vip", "Get VIP"), () => _model.GetVip())
+                    .Named("get-vip")
+            )
+            .Hero(Palette.Romance, Ui.Stack(Theme.Glow(150), Theme.Emoji("💘", 88)), 150);
+}

@@ -1,0 +1,497 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Zarn.Network;
+using Zarn.Payments;
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// Takes the super VIP daily reward and flies it to its counter. The flight follows the server's yes: a refusal is
+/// shown, and nothing flies.
+/// </summary>
+public sealed class SuperVipRewardTaker
+{
+    /// <summary>The first product of the super VIP reward, or null when none is configured.</summary>
+    public static ProductBasic? DailyBonus() =>
+        GameConfig.instance.superVipConfig?.rewards?.products is [{ } first, ..] ? first : null;
+
+    /// <summary>Asks for the reward; on success flies it from <paramref name="from"/> and calls <paramref name="done"/>.</summary>
+    public static void Take(BackendConnection connection, SceneObject from, Action done, Action failed)
+    {
+        var bonus = DailyBonus();
+        CoinsPanel.currentVisible?.WillManuallyChangeValue();
+        connection.SendServerRequestAsync(
+            new SuperVipGetReward(),
+            _ =>
+            {
+                if (bonus is null)
+                {
+                    Release();
+                    done();
+                    return;
+                }
+                FlyingPrizesAnimator.instance.Animate(bonus.id, from, (long)bonus.count);
+                FlyingPrizesAnimator.instance.Flush(onFlyFinished: () =>
+                {
+                    Release();
+                    done();
+                });
+            },
+            undo: () =>
+            {
+                Release();
+                failed();
+            }
+        );
+    }
+
+    private static void Release()
+    {
+        CoinsPanel.currentVisible?.CancelManualChanging();
+        CoinsPanel.currentVisible?.PullBack();
+    }
+}
+
+/// <summary>Congratulates a new super VIP and hands over the first daily reward.</summary>
+[DialogResource("VipCongratsDlg", typeof(VipCongratsDialogView))]
+public sealed class VipCongratsDialog : SuperVipRewardDialogBase<VipCongratsDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
+        _view.Initialize(SuperVipRewardTaker.DailyBonus());
+        return base.OnShow(state, parameter);
+    }
+}
+
+/// <summary>A dialog that hands over the super VIP daily reward.</summary>
+public abstract class SuperVipRewardDialogBase<TView> : ADialogWithStatistics<TView>
+    where TView : IDialogView
+{
+    public void TakeReward(SceneObject from, Action done, Action failed) =>
+        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed);
+}
+
+/// <summary>The view of a dialog that hands over the daily reward: its amount, and the button that takes it.</summary>
+public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialogView<TModel>
+    where TModel : IDialogViewModel
+{
+    protected Label _countText = null!;
+    protected SceneObject _resultPointsRect = null!;
+    protected TextButton _takeButton = null!;
+
+    public ProductBasic? dailyBonus { get; protected set; }
+
+    /// <summary>Without a daily bonus the dialog stays open.</summary>
+    public void TakeReward()
+    {
+        if (dailyBonus is null)
+            return;
+        _takeButton.Interactable = false;
+        Take(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
+    }
+
+    protected abstract void Take(SceneObject from, Action done, Action failed);
+
+    protected TextButton TakeButton() =>
+        Theme
+            .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
+            .Named("take")
+            .Into(out _takeButton);
+}
+
+/// <summary>Shows a <see cref="VipCongratsDialog"/>.</summary>
+public sealed class VipCongratsDialogView : SuperVipRewardDialogViewBase<VipCongratsDialog>
+{
+    protected override void Take(SceneObject from, Action done, Action failed) => _model.TakeReward(from, done, failed);
+
+    public void Initialize(ProductBasic? bonus)
+    {
+        dailyBonus = bonus;
+        _countText.Text = bonus is null ? "" : $"{bonus.count} {Extensions.ProductToTextWithImages(bonus.id)}";
+        _resultPointsRect.SetActive(bonus is not null);
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_vip_congrats_title", "You are a VIP now!")),
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "engine_vip_congrats_text",
+                        "The guests list, VIP gifts and a reward every day are yours. Here is today's:"
+                    )
+                ),
+                Ui.Stack(Theme.Figure("", 30).Named("count").Into(out _countText)).Into(out _resultPointsRect),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
+                    .Named("take")
+                    .Into(out _takeButton)
+            )
+            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(150), Theme.Emoji("👑", 96)), 150);
+}
+
+/// <summary>A super VIP's reward of the day, offered at start.</summary>
+[DialogResource("SuperVipDailyRewardDlg", typeof(SuperVipDailyRewardDialogView))]
+public sealed class SuperVipDailyRewardDialog : SuperVipRewardDialogBase<SuperVipDailyRewardDialogView>;
+
+/// <summary>Shows a <see cref="SuperVipDailyRewardDialog"/>: a chest of coins or of hearts.</summary>
+public sealed class SuperVipDailyRewardDialogView : SuperVipRewardDialogViewBase<SuperVipDailyRewardDialog>
+{
+    private SceneObject _heartChest = null!;
+    private SceneObject _coinsChest = null!;
+    private SceneObject _heartIcon = null!;
+    private SceneObject _coinsIcon = null!;
+
+    protected override void Take(SceneObject from, Action done, Action failed) => _model.TakeReward(from, done, failed);
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        dailyBonus = SuperVipRewardTaker.DailyBonus();
+        if (dailyBonus is null)
+            return;
+        SetProductIcon(dailyBonus.id);
+        _countText.Text = $"{dailyBonus.count}";
+    }
+
+    /// <summary>League points show the heart chest, coins the coin chest; any other product changes neither.</summary>
+    public void SetProductIcon(ProductType productType)
+    {
+        if (productType is not (ProductType.LeaguePoints or ProductType.Coins))
+            return;
+        var hearts = productType == ProductType.LeaguePoints;
+        _heartIcon.SetActive(hearts);
+        _heartChest.SetActive(hearts);
+        _coinsIcon.SetActive(!hearts);
+        _coinsChest.SetActive(!hearts);
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_svip_daily_title", "Your VIP reward of the day")),
+                Ui.Row(
+                        Theme.Figure("", 30).Named("count").Into(out _countText),
+                        Theme.Coin(28).Into(out var coins),
+                        Theme.Heart(28).Into(out var heart)
+                    )
+                    .Gap(6)
+                    .Aligned(Align.Center)
+                    .Into(out _resultPointsRect)
+                    .Set(_ => (_coinsIcon, _heartIcon) = (coins.Object, heart.Object.Hidden())),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
+                    .Named("take")
+                    .Into(out _takeButton)
+            )
+            .Hero(
+                Palette.Sunrise,
+                Ui.Stack(
+                        Theme.Glow(150),
+                        Theme.Emoji("💰", 96).Into(out var coinChest),
+                        Theme.Emoji("💝", 96).Hidden().Into(out var heartChest)
+                    )
+                    .Set(_ => (_coinsChest, _heartChest) = (coinChest.Object, heartChest.Object)),
+                150
+            );
+}
+
+/// <summary>Promotes super VIP with its packs: from the start popups, the top panel or the league widget.</summary>
+[DialogResource("VipPromoDlg", typeof(VipPromoDialogView))]
+public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
+{
+    private const string DefaultSource = "fromPromoPopup";
+
+    private Action? _onSuccess;
+
+    public string source => _customStatRef.Length > 0 ? _customStatRef : DefaultSource;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is string { Length: > 0 } reference)
+            _customStatRef = reference;
+        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
+        ShownPopupSaveRequest.Report(_game.backendConnection, "vip");
+        yield return base.OnShow(state, parameter);
+    }
+
+    public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed)
+    {
+        _onSuccess = onSuccess;
+        new FunctionalTask(state =>
+            MobilePayments.instance.PurchasePack(state, sku, VipScreenBase<SuperVipScreenView>.contentKey, source)
+        ).Start(OnSuccessPurchasePack, onFailed);
+    }
+
+    public void OnSuccessPurchasePack()
+    {
+        _onSuccess?.Invoke();
+        if (isVisible)
+            _view.Hide();
+    }
+}
+
+/// <summary>
+/// What the promo and trial dialogs share: the daily amount, the league line, the running benefits, the store's rules
+/// and a spinner while the store gets ready.
+/// </summary>
+public abstract class VipOfferDialogViewBase<TModel> : AnimatedAppearDialogView<TModel>
+    where TModel : IDialogViewModel
+{
+    protected SceneObject _spinner = null!;
+    protected Label _platformText = null!;
+    protected PopupWithText _hint = null!;
+    private Label _leagueMaxRewardText = null!;
+    private Label _dailyRewardAmount = null!;
+    private LoopBenefitsPanel _loopBenefitsPanel = null!;
+    private Routine? _loading;
+
+    protected abstract string rulesKey { get; }
+
+    protected abstract IEnumerator Load();
+
+    public override void OnShow()
+    {
+        base.OnShow();
+        _platformText.Text = LocalizationData.GetString(
+            rulesKey,
+            "Subscriptions are an auto-renewable service with a debit. At the request of the user, the renewal of the subscription can be turned off in Google Play in the \"Subscriptions\" section."
+        );
+        _leagueMaxRewardText.Text = VipController.LeagueLine();
+        _dailyRewardAmount.Text = $"{VipController.DisplayedDailyAmount()} :coins:";
+        _loopBenefitsPanel.Init();
+        _spinner.SetActive(true);
+        _loading = RoutinesHost.StartRoutine(Load());
+    }
+
+    public override void OnHide()
+    {
+        base.OnHide();
+        RoutinesHost.StopRoutine(_loading);
+    }
+
+    /// <summary>The amount, the league line and the running benefits, in this order.</summary>
+    protected SceneObject Promotion() =>
+        Ui.Column(
+                Theme.Figure("", 26).Centered().Named("daily-amount").Into(out _dailyRewardAmount),
+                Theme.Small().Centered().Lines(2).Into(out _leagueMaxRewardText),
+                new LoopBenefitsPanel(hasBottomList: false).Into(out _loopBenefitsPanel)
+            )
+            .Gap(Theme.SmallGap);
+}
+
+/// <summary>Shows a <see cref="VipPromoDialog"/>: a spinner until the store is ready, then the packs.</summary>
+public sealed class VipPromoDialogView : VipOfferDialogViewBase<VipPromoDialog>
+{
+    private readonly List<VipPack> _packs = [];
+
+    public int packsAmount { get; private set; }
+
+    protected override string rulesKey => "engine_super_vip_android_rules";
+
+    protected override IEnumerator Load() => LoadPacks();
+
+    public void OnPurchasePackPressed(string sku, Action onSucceed, Action<string> onFailed) =>
+        _model.PurchasePack(sku, onSucceed, onFailed);
+
+    public void OnPressHelpButton(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
+
+    public void OnHelpPressed() => ZarnUI.instance.ShowWebView(GameConfig.instance.vipSubscriptionsUrl ?? "");
+
+    private IEnumerator LoadPacks()
+    {
+        yield return VipPacks.WaitForStore();
+        _spinner.SetActive(false);
+        var packs = MobilePayments.instance.isInitialized ? VipController.instance.GetSuperVipPacksData().ToList() : [];
+        if (packs.Count == 0)
+        {
+            Hide();
+            yield break;
+        }
+        packsAmount = VipPacks.Fill(_packs, packs, OnPurchasePackPressed);
+    }
+
+    protected override SceneObject Build()
+    {
+        for (var slot = 0; slot < VipScreenBaseView.PackSlots; slot++)
+            _packs.Add(new VipPack());
+        return Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_vip_promo_title", "Become a super VIP")),
+                Promotion(),
+                Ui.Stack(new LoadingSpinner().Size(48).Into(out var spinner), Ui.Column(_packs).Gap(Theme.SmallGap))
+                    .Set(_ => _spinner = spinner.Object),
+                Theme.Caption().Centered().Lines(5).Into(out _platformText),
+                Ui.Row(
+                        Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), OnHelpPressed),
+                        Theme.LinkButton(
+                            LocalizationData.GetString("engine_terms", "Terms"),
+                            ZarnUI.instance.OpenTermsAndConditions
+                        ),
+                        Theme.LinkButton(
+                            LocalizationData.GetString("engine_privacy", "Privacy"),
+                            ZarnUI.instance.OpenConfidentialityPolicy
+                        )
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
+                new PopupWithText().Into(out _hint)
+            )
+            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), Theme.Emoji("👑", 80)), 130);
+    }
+}
+
+/// <summary>Offers super VIP free for three days. Its purchase goes on after the dialog has gone.</summary>
+[DialogResource("VipTrialDlg", typeof(VipTrialDialogView))]
+public sealed class VipTrialDialog : ADialogWithStatistics<VipTrialDialogView>
+{
+    public const string Source = "fromTrialPopup";
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
+        yield return base.OnShow(state, parameter);
+        ShownPopupSaveRequest.Report(_game.backendConnection, "vip");
+    }
+
+    public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed) =>
+        new FunctionalTask(state =>
+            MobilePayments.instance.PurchasePack(state, sku, VipScreenBase<SuperVipScreenView>.contentKey, Source)
+        ).Start(onSuccess, onFailed);
+}
+
+/// <summary>Shows a <see cref="VipTrialDialog"/>: what the trial gives and what it costs after.</summary>
+public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrialDialog>
+{
+    private TextButton _buyButton = null!;
+    private Label _buttonDescription = null!;
+
+    public VipPackData? packData { get; private set; }
+
+    protected override string rulesKey => "engine_super_vip_android_trial_rules";
+
+    public override void OnShow()
+    {
+        _buyButton.Interactable = false;
+        base.OnShow();
+    }
+
+    protected override IEnumerator Load() => LoadPack();
+
+    /// <summary>"3 days free, further {amount} per week", with the store's price to two decimals.</summary>
+    public static string TrialDescription(VipPackData pack)
+    {
+        var price = Math.Round((double)pack.storeMetadata.price, 2, MidpointRounding.ToEven)
+            .ToString(CultureInfo.CurrentCulture);
+        var priceText = NumberPart().Replace(pack.storeMetadata.localizedPriceString, price, 1);
+        return LocalizationData
+            .GetString(
+                "engine_super_vip_try_free_button_description",
+                "{days} days free, further {amount}{currency} per week"
+            )
+            .Replace("{days}", "3")
+            .Replace("{amount}", priceText)
+            .Replace("{currency}", "");
+    }
+
+    public void InitializeTrialPack(VipPackData pack)
+    {
+        packData = pack;
+        _buttonDescription.Text = TrialDescription(pack);
+        _buyButton.Interactable = true;
+    }
+
+    public void OnBuyButtonPressed()
+    {
+        _buyButton.Interactable = false;
+        if (packData?.pack.sku is { Length: > 0 } sku)
+            _model.PurchasePack(sku, OnPurchased, OnFailed);
+    }
+
+    /// <summary>The trial was bought, perhaps after this dialog has gone: its widgets are then left alone.</summary>
+    public void OnPurchased()
+    {
+        Statistic.Send(LogKeys.superVipTrialApplied, "", "fromPromoPopup");
+        if (IsAlive)
+            _buyButton.Interactable = true;
+        ZarnUI.instance.RemoveDialogFromQueue(typeof(VipPromoDialog));
+        ZarnUI.instance.ShowSuperVipCongratsDialog();
+        if (_model.isVisible)
+            Hide();
+    }
+
+    public void OnFailed(string error)
+    {
+        if (IsAlive)
+            _buyButton.Interactable = true;
+    }
+
+    public void OnRefuseOrHidePressed()
+    {
+        Statistic.Send(LogKeys.sVipRefuseClick);
+        ZarnUI.instance.ShowVipTrialOffer(
+            onYes: () =>
+            {
+                Statistic.Send(LogKeys.sVipRefuseAnswer, "1", "");
+                OnBuyButtonPressed();
+                Hide();
+            },
+            onNo: () =>
+            {
+                Statistic.Send(LogKeys.sVipRefuseAnswer, "0", "");
+                Hide();
+            },
+            LogKeys.sVipRefusePopupShow
+        );
+    }
+
+    public void OnHelpButtonPressed(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
+
+    private IEnumerator LoadPack()
+    {
+        yield return VipPacks.WaitForStore();
+        _spinner.SetActive(false);
+        if (
+            MobilePayments.instance.isInitialized
+            && VipController.instance.GetTrialPackData() is { pack.sku: { Length: > 0 } } pack
+            && pack.storeMetadata.price > 0
+        )
+            InitializeTrialPack(pack);
+        else
+            Hide();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: OnRefuseOrHidePressed,
+                Theme.Title(LocalizationData.GetString("engine_vip_trial_title", "Try super VIP for free")),
+                Promotion(),
+                Ui.Stack(
+                        new LoadingSpinner().Size(48).Into(out var spinner),
+                        Ui.Column(
+                                Theme
+                                    .GoButton(
+                                        LocalizationData.GetString("engine_try_free", "Try for free"),
+                                        OnBuyButtonPressed
+                                    )
+                                    .Named("try")
+                                    .Into(out _buyButton),
+                                Theme.Caption().Centered().Lines(2).Named("trial-price").Into(out _buttonDescription)
+                            )
+                            .Gap(4)
+                    )
+                    .Set(_ => _spinner = spinner.Object),
+                Theme.Caption().Centered().Lines(5).Into(out _platformText),
+                new PopupWithText().Into(out _hint)
+            )
+            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), Theme.Emoji("🎁", 80)), 130);
+
+    [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
+    private static partial Regex NumberPart();
+}

@@ -1,0 +1,622 @@
+using System.Globalization;
+using Zarn.Benefits;
+using Zarn.Config;
+using Zarn.UI.Shop;
+
+namespace Zarn.UI;
+
+/// <summary>
+/// The VIP ladder: a card for each level with the player's progress, and below it the benefits of the card in view.
+/// Opened with <see cref="ShowParameters"/> to show a given card first, else the card of the player's level.
+/// </summary>
+[ScreenResource("VipSystemScreen", typeof(VipSystemScreenView))]
+public sealed class VipSystemScreen : AScreenViewModel<VipSystemScreenView>
+{
+    public sealed class ShowParameters
+    {
+        public int pageIndex;
+    }
+
+    public override bool canGoBack => true;
+
+    /// <summary>Another card may be asked for while the screen is open.</summary>
+    public override bool rebuildsForNewParameter => true;
+
+    public VipSystemController vipSystemController => _game.vipSystemController;
+    public IReadOnlyList<VipSystemLevel> vipSystemLevels => vipSystemController.levels ?? [];
+    public VipSystemLevel? currentLevel => vipSystemController.GetCurrentLevel();
+    public int currentLevelNumber => vipSystemController.currentLevelNumber;
+    public ulong currentPoints => vipSystemController.currentPoints;
+    public DateTime endDate => vipSystemController.endDate;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        var page = currentLevelNumber;
+        if (!GameConfig.instance.vipSystemEnabled)
+        {
+            GoPreviousScreen();
+            state.Complete();
+            yield break;
+        }
+        if (parameter is ShowParameters shown)
+            page = shown.pageIndex;
+        _view.Initialize(page);
+        vipSystemController.onLevelUpdated -= _view.OnLevelUpdated;
+        vipSystemController.onPointsUpdated -= _view.OnPointsUpdated;
+        vipSystemController.onLevelUpdated += _view.OnLevelUpdated;
+        vipSystemController.onPointsUpdated += _view.OnPointsUpdated;
+        yield return base.OnShowing(state, parameter);
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        vipSystemController.onLevelUpdated -= _view.OnLevelUpdated;
+        vipSystemController.onPointsUpdated -= _view.OnPointsUpdated;
+        return base.OnHiding(state);
+    }
+
+    public void GoPreviousScreen() => UIManager.instance.ShowPreviousScreenWithLoadingScreen();
+
+    public void GoToVipScreen() => ZarnUI.instance.ShowVipScreen("fromVipSystemScreen");
+}
+
+/// <summary>Shows a <see cref="VipSystemScreen"/>.</summary>
+public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
+{
+    private VipSystemTopWidgetsPanel _cards = null!;
+    private VipSystemBenefitsPanelView _benefits = null!;
+    private SceneObject _infoPanel = null!;
+    private SceneObject _subscriptionInfo = null!;
+    private bool _isBuilt;
+
+    public void Initialize(int page)
+    {
+        var model = _viewModel;
+        if (!_isBuilt)
+        {
+            _cards.Initialize(model.vipSystemLevels, model.currentPoints, model.currentLevelNumber);
+            if (model.currentLevel is { } level)
+                _benefits.Initialize(level, model.endDate, model.GoToVipScreen);
+            _cards.onWidgetChanged += UpdateBenefitPanel;
+            _isBuilt = true;
+        }
+        else
+        {
+            _cards.UpdateLevelInfo(model.currentPoints, model.currentLevelNumber);
+            _cards.UpdatePointsInfo(model.currentPoints);
+            _benefits.UpdateEndDateText(model.endDate);
+        }
+        _subscriptionInfo.SetActive(ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>());
+        _cards.ScrollToLevel(page);
+    }
+
+    public void OnPointsUpdated() => _cards.UpdatePointsInfo(_viewModel.currentPoints);
+
+    public void OnLevelUpdated()
+    {
+        _cards.UpdateLevelInfo(_viewModel.currentPoints, _viewModel.currentLevelNumber);
+        _benefits.UpdateEndDateText(_viewModel.endDate);
+        _cards.ScrollToLevel(_viewModel.currentLevelNumber);
+    }
+
+    public void OpenInfoPanel(bool isActive)
+    {
+        _infoPanel.SetActive(isActive);
+        if (isActive)
+            Statistic.Send(LogKeys.vipSystemButtonClick, "", "infoButton");
+    }
+
+    public void GoPreviousScreen() => _viewModel.GoPreviousScreen();
+
+    public void UpdateBenefitPanel(int index)
+    {
+        if (index >= 0 && index < _viewModel.vipSystemLevels.Count)
+            _benefits.UpdateBenefitsInfo(_viewModel.vipSystemLevels[index]);
+    }
+
+    protected override SceneObject Build() =>
+        Theme.Page(
+            Theme.Header(
+                LocalizationData.GetString("engine_vip_system_title", "VIP levels"),
+                GoPreviousScreen,
+                Theme.RoundButton("ℹ️", () => OpenInfoPanel(true)).Named("info")
+            ),
+            Theme.Scroll(
+                new VipSystemTopWidgetsPanel().Into(out _cards),
+                Theme
+                    .Card(
+                        Theme
+                            .Small(
+                                LocalizationData.GetString(
+                                    "engine_vip_system_subscription_info",
+                                    "Levels count while your VIP subscription lasts."
+                                )
+                            )
+                            .Lines(3)
+                    )
+                    .Named("subscription-info")
+                    .Hidden()
+                    .Into(out _subscriptionInfo),
+                new VipSystemBenefitsPanelView().Into(out _benefits)
+            ),
+            Theme
+                .Popover(
+                    Theme.Heading(LocalizationData.GetString("engine_vip_system_info_title", "How levels work")),
+                    Theme
+                        .Body(
+                            LocalizationData.GetString(
+                                "engine_vip_system_info",
+                                "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
+                            )
+                        )
+                        .Lines(6),
+                    Theme
+                        .PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => OpenInfoPanel(false))
+                        .Named("info-ok")
+                )
+                .At(Align.Center)
+                .Named("info-panel")
+                .Hidden()
+                .Into(out _infoPanel)
+        );
+}
+
+/// <summary>The level cards, one page each, the card in view full size and the others a little smaller.</summary>
+public sealed class VipSystemTopWidgetsPanel : Component
+{
+    private const float CardHeight = 250;
+
+    private readonly List<VipSystemTopWidgetView> _cards = [];
+    private HorizontalPager _pager = null!;
+    private PagerElementsScaler? _scaler;
+    private Routine? _scrolling;
+
+    public int currentLevel { get; private set; }
+
+    public event Action<int>? onWidgetChanged;
+
+    public IReadOnlyList<VipSystemTopWidgetView> cards => _cards;
+
+    public void Initialize(IReadOnlyList<VipSystemLevel> levels, ulong currentPoints, int level)
+    {
+        currentLevel = level;
+        var content = _pager.scrollRect.Content;
+        for (var index = 0; index < levels.Count; index++)
+        {
+            var card = content.Add(new VipSystemTopWidgetView().Fill());
+            card.Initialize(levels[index], currentPoints, level, isLast: index == levels.Count - 1);
+            _cards.Add(card);
+        }
+        _pager.UpdatePagesLayout();
+        _scaler = new PagerElementsScaler(_cards, _pager.currentPage, 1, 0.95f);
+        _pager.onPageChanged += OnPageChanged;
+    }
+
+    public void UpdateLevelInfo(ulong currentPoints, int level)
+    {
+        currentLevel = level;
+        foreach (var card in _cards)
+            card.UpdateLevelInfo(currentPoints, level, card.level?.levelId == 0);
+    }
+
+    public void UpdatePointsInfo(ulong currentPoints)
+    {
+        foreach (var card in _cards)
+            card.UpdatePointsInfo(currentPoints);
+    }
+
+    public void ScrollToLevel(int pageIndex)
+    {
+        if (_cards.Count == 0)
+            return;
+        var page = Math.Clamp(pageIndex, 0, _cards.Count - 1);
+        RoutinesHost.StopRoutine(_scrolling);
+        _scrolling = RoutinesHost.StartRoutine(TurnTo(page));
+    }
+
+    // The pages have their width only once laid out.
+    private IEnumerator TurnTo(int page)
+    {
+        yield return Wait.EndOfFrame;
+        _pager.UpdatePagesLayout();
+        _pager.ScrollTo(page);
+        OnPageChanged(page);
+        _scrolling = null;
+    }
+
+    private void OnPageChanged(int page)
+    {
+        _scaler?.RecalculateScale(page);
+        onWidgetChanged?.Invoke(page);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(new HorizontalPager().Fill().Named("level-cards").Into(out _pager)).Height(CardHeight);
+}
+
+/// <summary>Keeps the card in view at full scale and the others compressed.</summary>
+public sealed class PagerElementsScaler
+{
+    private readonly IReadOnlyList<VipSystemTopWidgetView> _pagerElements;
+    private readonly float _scaleCoefficient;
+    private readonly float _compressCoefficient;
+
+    public int lastSavedSelectedPage { get; private set; } = -1;
+
+    public PagerElementsScaler(
+        IReadOnlyList<VipSystemTopWidgetView> cards,
+        int currentPage,
+        float scaleCoefficient,
+        float compressCoefficient
+    )
+    {
+        (_pagerElements, _scaleCoefficient, _compressCoefficient) = (cards, scaleCoefficient, compressCoefficient);
+        lastSavedSelectedPage = currentPage;
+        foreach (var card in cards)
+            card.RecalculateScale(compressCoefficient);
+    }
+
+    public void RecalculateScale(int pageIndex)
+    {
+        if (lastSavedSelectedPage >= 0 && lastSavedSelectedPage < _pagerElements.Count)
+            _pagerElements[lastSavedSelectedPage].RecalculateScale(_compressCoefficient);
+        if (pageIndex >= 0 && pageIndex < _pagerElements.Count)
+            _pagerElements[pageIndex].RecalculateScale(_scaleCoefficient);
+        lastSavedSelectedPage = pageIndex;
+    }
+}
+
+/// <summary>One level's card: its title, whether it is reached, and the progress towards it.</summary>
+public sealed class VipSystemTopWidgetView : Component
+{
+    /// <summary>Below the game's content address: the picture of a level, by resolution and level.</summary>
+    public const string BackgroundTemplate = "engine/vip_system/benefit_levels/{resolution}/{type}.png";
+
+    private SceneObject _scaleContainer = null!;
+    private VipSystemProgressView _progress = null!;
+    private RemoteRawImage _background = null!;
+    private Label _title = null!;
+    private Label _info = null!;
+    private Label _locked = null!;
+    private Tween? _scaling;
+
+    public int cardId { get; private set; }
+    public VipSystemLevel? level { get; private set; }
+
+    public void Initialize(VipSystemLevel level, ulong currentPoints, int currentLevel, bool isLast)
+    {
+        this.level = level;
+        var color = Color.TryParse(level.levelColorCodes?.levelInfoColorCode ?? "", out var parsed) ? parsed : default;
+        cardId = level.levelId - 1;
+        _title.Text = level.levelId == 0 ? "VIP" : string.Format(CultureInfo.InvariantCulture, "VIP{0}", level.levelId);
+        _progress.Initialize(color, currentPoints, isLast);
+        _background.Load(BackgroundUrl(level.levelId), appearTime: 0.3f);
+        UpdateLevelInfo(currentPoints, currentLevel, level.levelId == 0);
+        SetColor(color);
+    }
+
+    public static string BackgroundUrl(int levelId) =>
+        GameConfig.contentHost
+        + "/"
+        + BackgroundTemplate.Replace("{resolution}", Resolution.currentName).Replace("{type}", $"{levelId}");
+
+    public void UpdateLevelInfo(ulong currentPoints, int currentLevel, bool isZeroLevel)
+    {
+        _info.Text = isZeroLevel
+            ? PlayerStats.readOnly.isSuperVip
+                ? LocalizationData.GetString("engine_vip_subscription_owned", "Purchased")
+                : LocalizationData.GetString("engine_vip_subscription_not_owned", "Not purchased")
+            : cardId < currentLevel
+                ? LocalizationData.GetString("engine_vip_system_lvl_reached", "Level reached")
+                : LocalizationData.GetString("engine_vip_system_lvl_not_reached", "Level not reached");
+        _locked.SetActive(currentLevel < cardId);
+        _progress.Object.SetActive(!isZeroLevel && currentLevel >= cardId);
+        _progress.isCompleted = cardId < currentLevel;
+        _progress.UpdateProgressInfo(currentPoints);
+    }
+
+    public void UpdatePointsInfo(ulong currentPoints) => _progress.UpdateProgressInfo(currentPoints);
+
+    public void RecalculateScale(float scale)
+    {
+        _scaling?.Kill();
+        _scaling = _scaleContainer.TweenScale(scale, 0.5f);
+    }
+
+    public void SetColor(Color color)
+    {
+        _title.Color = color;
+        _info.Color = color;
+        _locked.Color = color;
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Stack(
+                        new RemoteRawImage().Fill().Into(out _background),
+                        Ui.Column(
+                                Theme.Title().Named("title").Into(out _title),
+                                Theme.Small().Centered().Named("reached").Into(out _info),
+                                Theme
+                                    .Caption("🔒 " + LocalizationData.GetString("engine_vip_system_locked", "Locked"))
+                                    .Centered()
+                                    .Named("locked")
+                                    .Into(out _locked),
+                                new VipSystemProgressView().Into(out _progress)
+                            )
+                            .Gap(Theme.SmallGap)
+                            .Pad(Theme.Gap)
+                            .At(Align.Bottom)
+                    )
+                    .Fill()
+                    .Background(Palette.Night, Theme.CardRadius)
+                    .Clipped(Theme.CardRadius)
+                    .Into(out _scaleContainer)
+            )
+            .Pad(Theme.Gap, 0)
+            .Named("level-card");
+}
+
+/// <summary>How far the player's points go towards a level's goal.</summary>
+public sealed class VipSystemProgressView : Component
+{
+    private Label _currentPointsText = null!;
+    private SceneObject _pointsHintPos = null!;
+    private Label _goalText = null!;
+    private Meter _progressFill = null!;
+
+    public bool isCompleted { get; set; }
+    public bool isLast { get; private set; }
+
+    /// <summary>The share of the bar that is filled.</summary>
+    public float fillAmount => _progressFill.Value;
+
+    public void Initialize(Color color, ulong currentPoints, bool isLast)
+    {
+        this.isLast = isLast;
+        UpdateProgressInfo(currentPoints);
+        SetColor(color);
+    }
+
+    public void UpdateProgressInfo(ulong currentPoints)
+    {
+        var goal = GameConfig.instance.vipSystemConfig?.pointsCurrentLevelGoal ?? 0;
+        var isOpen = isLast || !isCompleted;
+        _pointsHintPos.SetActive(isOpen);
+        var fraction = isOpen ? (goal == 0 ? 1 : (float)currentPoints / goal) : 1;
+        _progressFill.Value = Math.Clamp(fraction, 0, 1);
+        _currentPointsText.Text = currentPoints.ToString(CultureInfo.InvariantCulture);
+        _goalText.Text = GoalText(isCompleted, isLast, _progressFill.Value, goal);
+    }
+
+    public static string GoalText(bool isCompleted, bool isLast, float fill, ulong goal) =>
+        !isCompleted
+            ? LocalizationData
+                .GetString("engine_vip_system_lvl_goal_text", "{n} points for promotion >")
+                .Replace("{n}", $"{goal}")
+        : !isLast ? LocalizationData.GetString("engine_vip_system_new_level_available", "Next level is available >")
+        : fill >= 1 ? ""
+        : LocalizationData
+            .GetString("engine_vip_system_max_lvl_hold", "{points} to hold your level >")
+            .Replace("{points}", $"{goal}");
+
+    public void SetColor(Color color)
+    {
+        _goalText.Color = color;
+        _progressFill.Bar.Color = color;
+    }
+
+    public void SetActive(bool value) => Object.SetActive(value);
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Ui.Row(
+                        Theme.Small().OneLine().Named("points").Into(out _currentPointsText),
+                        Ui.Stack().Grow(),
+                        Theme.Emoji("⭐", 16).Into(out var marker)
+                    )
+                    .Set(_ => _pointsHintPos = marker.Object),
+                Theme.Meter().Named("progress").Into(out _progressFill),
+                Theme.Caption().OneLine().Shrinks().Named("goal").Into(out _goalText)
+            )
+            .Gap(4)
+            .Named("level-progress");
+}
+
+/// <summary>The benefits of the level whose card is in view: which are in force, for how long, and a preview of each.</summary>
+public sealed class VipSystemBenefitsPanelView : Component
+{
+    private readonly Dictionary<BenefitType, BenefitView> _benefitDictionary = [];
+    private Label _benefitsCountText = null!;
+    private Label _benefitsTitle = null!;
+    private Label _endDateText = null!;
+    private Label _subscriptionNeededText = null!;
+    private SceneObject _benefitsPlaceholder = null!;
+    private Label _vip0BgElement = null!;
+    private TextButton _vipSubscriptionButton = null!;
+    private PopupWithText _preview = null!;
+    private Action? _vipSubscriptionButtonPressed;
+
+    public VipSystemLevel? level { get; private set; }
+    public IReadOnlyDictionary<BenefitType, BenefitView> benefitDictionary => _benefitDictionary;
+    public string countText => _benefitsCountText.Text;
+    public string title => _benefitsTitle.Text;
+
+    public void Initialize(VipSystemLevel level, DateTime endDate, Action vipSubscriptionButtonPressed)
+    {
+        this.level = level;
+        _vipSubscriptionButtonPressed = vipSubscriptionButtonPressed;
+        var color = Colour(level);
+        foreach (var benefit in level.benefits ?? [])
+        {
+            if (_benefitDictionary.ContainsKey(benefit.type))
+                continue;
+            var view = _benefitsPlaceholder.Add(new BenefitView());
+            view.Initialize(benefit.type, color, benefit.isActive);
+            view.onBenefitPressed += ShowBenefit;
+            _benefitDictionary[benefit.type] = view;
+        }
+        UpdateEndDateText(endDate);
+        UpdateBenefitsInfo(level);
+    }
+
+    public void UpdateBenefitsInfo(VipSystemLevel shown)
+    {
+        level = shown;
+        var color = Colour(shown);
+        _benefitsTitle.Text = LocalizationData
+            .GetString("engine_vip_system_benefits_title", "Benefits {n}")
+            .Replace("{n}", $"VIP{shown.levelId}");
+        if (shown.benefits is { } benefits)
+            _benefitsCountText.Text = $"{benefits.Count(benefit => benefit.isActive)}/{benefits.Count}";
+        _benefitsTitle.Color = color;
+        _benefitsCountText.Color = color;
+        foreach (var benefit in shown.benefits ?? [])
+            if (_benefitDictionary.TryGetValue(benefit.type, out var view))
+                view.UpdateBenefitData(color, benefit.isActive);
+        _vip0BgElement.SetActive(shown.levelId == 0);
+        _vipSubscriptionButton.SetActive(needsSubscription);
+    }
+
+    public void UpdateEndDateText(DateTime endDate)
+    {
+        if (needsSubscription)
+        {
+            _subscriptionNeededText.SetActive(true);
+            _endDateText.SetActive(false);
+            return;
+        }
+        _subscriptionNeededText.SetActive(false);
+        var hasEnd = GameConfig.instance.vipSystemConfig?.finishTime is > 0;
+        _endDateText.SetActive(hasEnd);
+        _endDateText.Text = LocalizationData
+            .GetString("engine_vip_system_end_date", "Your level is active until {endDate}")
+            .Replace("{endDate}", endDate.ToString("dd.MM.yyyy", CultureInfo.InvariantCulture));
+    }
+
+    public void OnVipSubscriptionButtonPressed() => _vipSubscriptionButtonPressed?.Invoke();
+
+    /// <summary>Reports the press and shows what the benefit of the level in view looks like, when it has a preview.</summary>
+    public void ShowBenefit(Rect rectangle, BenefitType type)
+    {
+        Statistic.Send(LogKeys.vipSystemButtonClick, $"{type}", "benefit", $"{level?.levelId ?? 0}");
+        var reward = level?.benefits?.Find(benefit => benefit.type == type)?.reward;
+        if (BenefitPreviewProvider.PreviewText(type, reward) is { Length: > 0 } text)
+            _preview.Show(rectangle, text, showTop: true);
+    }
+
+    private static bool needsSubscription =>
+        ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() && !PlayerStats.readOnly.isSuperVip;
+
+    private static Color Colour(VipSystemLevel level) =>
+        Color.TryParse(level.levelColorCodes?.benefitsInfoColorCode ?? "", out var color) ? color : default;
+
+    protected override SceneObject Build() =>
+        Theme.Card(
+            Ui.Row(
+                    Theme.Heading().OneLine().Grow().Named("benefits-title").Into(out _benefitsTitle),
+                    Theme.Strong().OneLine().Named("benefits-count").Into(out _benefitsCountText)
+                )
+                .Gap(Theme.SmallGap),
+            Theme.Caption().Lines(2).Named("end-date").Into(out _endDateText),
+            Theme
+                .Caption(
+                    LocalizationData.GetString(
+                        "engine_vip_system_subscription_needed",
+                        "Levels work while you have the VIP subscription."
+                    )
+                )
+                .Lines(2)
+                .Hidden()
+                .Into(out _subscriptionNeededText),
+            Theme
+                .Small("✨ " + LocalizationData.GetString("engine_vip_system_vip0", "The first step: VIP itself"))
+                .Hidden()
+                .Into(out _vip0BgElement),
+            Ui.Grid(3).Gap(Theme.SmallGap).Named("benefits").Into(out _benefitsPlaceholder),
+            Theme
+                .GoButton(
+                    LocalizationData.GetString("engine_get_vip_subscription", "Get VIP"),
+                    OnVipSubscriptionButtonPressed
+                )
+                .Named("get-vip")
+                .Hidden()
+                .Into(out _vipSubscriptionButton),
+            new PopupWithText().Into(out _preview)
+        );
+}
+
+/// <summary>One benefit: its picture and name, bright when the level gives it and pale when not.</summary>
+public sealed class BenefitView : Component
+{
+    private Emoji _image = null!;
+    private Label _description = null!;
+    private Button _previewButton = null!;
+
+    public BenefitType type { get; private set; }
+    public bool isActive { get; private set; }
+
+    /// <summary>The press of an active benefit, with the view's place on screen.</summary>
+    public event Action<Rect, BenefitType>? onBenefitPressed;
+
+    public void Initialize(BenefitType type, Color color, bool isActive)
+    {
+        this.type = type;
+        _image.Glyph = BenefitsIconData.GetIcon(type);
+        _description.Text = BenefitsIconData.NameOf(type);
+        UpdateBenefitData(color, isActive);
+    }
+
+    public void UpdateBenefitData(Color color, bool isActive)
+    {
+        this.isActive = isActive;
+        var alpha = isActive ? 1 : 0.5f;
+        _image.Object.Opacity = alpha;
+        _description.Color = color.WithAlpha(alpha);
+        _previewButton.Interactable = isActive;
+    }
+
+    public void SetActive(bool value) => Object.SetActive(value);
+
+    protected override SceneObject Build() =>
+        Theme
+            .BareButton(
+                Ui.Column(
+                        Theme.Emoji("", 30).Into(out _image),
+                        Theme.Caption().Lines(2).Centered().Shrinks().Into(out _description)
+                    )
+                    .Gap(4)
+                    .Aligned(Align.Center),
+                () => onBenefitPressed?.Invoke(Object.GetScreenRect(), type)
+            )
+            .Height(88)
+            .Named($"benefit")
+            .Into(out _previewButton);
+}
+
+/// <summary>What the preview of a benefit says, by the kind of preview its type has.</summary>
+public static class BenefitPreviewProvider
+{
+    /// <summary>Null for a type without a preview.</summary>
+    public static string? PreviewText(BenefitType type, VipSystemReward? reward) =>
+        type switch
+        {
+            BenefitType.none
+            or BenefitType.playerChooseEffect
+            or BenefitType.uniqueChatMessageFrame
+            or BenefitType.photoInMessage
+            or BenefitType.animatedBackground => null,
+            BenefitType.nameColor => LocalizationData.GetString(
+                "engine_vip_preview_name",
+                "Your name shines in colour"
+            ),
+            BenefitType.messageColor => LocalizationData.GetString(
+                "engine_vip_preview_message",
+                "Your messages stand out in colour"
+            ),
+            BenefitType.badge => LocalizationData.GetString("engine_vip_preview_badge", "A VIP badge beside your name"),
+            _ => reward?.nonPrizeReward?.description is { Length: > 0 } description
+                ? description
+                : BenefitsIconData.NameOf(type),
+        };
+}

@@ -1,0 +1,369 @@
+using System.Globalization;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>A pack of super VIP time sold by the store.</summary>
+public sealed record SuperVipPack(string Sku, decimal Price, int Days, int Discount = 0);
+
+/// <summary>
+/// Super VIP and the VIP ladder. Super VIP is time bought through <see cref="Purchases"/>; it opens the guests list
+/// and pays a daily reward, taken once a UTC day with "api/svip/give_rewards". Every purchase, of any SKU, brings
+/// VIP points, a hundred to the unit of price; a level reached is pushed one level at a time, with its prizes for
+/// the client to add.
+/// </summary>
+public sealed class Vip : Feature
+{
+    /// <summary>Coins of the daily reward.</summary>
+    public const int DailyCoins = 1700;
+
+    /// <summary>How long a reached level lasts.</summary>
+    public const long LevelSeconds = 30 * 86400L;
+
+    public static readonly SuperVipPack[] Packs =
+    [
+        new("zarn.svip.week", 4.99m, 7),
+        new("zarn.svip.month", 14.99m, 30, 25),
+        new("zarn.svip.quarter", 34.99m, 90, 40),
+    ];
+
+    public static readonly SuperVipPack[] SalePacks =
+    [
+        new("zarn.svip.week.sale", 2.99m, 7, 40),
+        new("zarn.svip.month.sale", 8.99m, 30, 55),
+        new("zarn.svip.quarter.sale", 19.99m, 90, 65),
+    ];
+
+    public static readonly SuperVipPack Trial = new("zarn.svip.trial", 4.99m, 3);
+    public static readonly SuperVipPack SaleTrial = new("zarn.svip.trial.sale", 2.99m, 3, 40);
+
+    /// <summary>The points at which each level is reached, level 0 first.</summary>
+    public static readonly long[] LevelPoints = [0, 100, 400, 1000, 2500, 5000, 10000, 20000];
+
+    private static readonly string[] LevelColors =
+    [
+        "#8C7BB8",
+        "#C98A4B",
+        "#8E9AC0",
+        "#E0A21B",
+        "#1FA77A",
+        "#2F7BE0",
+        "#8A44E0",
+        "#E0336B",
+    ];
+
+    // The benefit types that every level lists, and the first level at which each is in force.
+    private static readonly (int Type, int From)[] Benefits =
+    [
+        (5, 1), // coinsBonus
+        (8, 1), // dailyLeaguePoints
+        (6, 2), // nameColor
+        (7, 2), // badge
+        (10, 3), // messageColor
+        (15, 3), // goldenKick
+        (18, 4), // gifAvatar
+        (12, 5), // kicksImmune
+        (13, 6), // premiumSupport
+        (14, 7), // achievementMedalSlot
+    ];
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [
+            new("vip-subscription", "Super VIP is sold as the VIP subscription, with its feature walls."),
+            new("vip-sale", "Super VIP is on sale for a day from the player's first start."),
+            new("vip-trial", "Players who are not super VIP are offered the free trial at start."),
+        ];
+
+    public override void Setup(Routes routes)
+    {
+        var purchases = World.Feature<Purchases>();
+        foreach (var pack in Packs.Concat(SalePacks).Append(Trial).Append(SaleTrial))
+            purchases.Sell(
+                pack.Sku,
+                pack.Price,
+                $"Super VIP, {pack.Days} days",
+                purchase => Extend(purchase.Buyer, pack)
+            );
+        routes.Get("api/svip/give_rewards", call => GiveReward(call.Player));
+        routes.Order(
+            "svip PLAYER DAYS",
+            "Makes a player super VIP for some days from now, or no longer with 0; clients see it with their next reply.",
+            order => SetSuperVip(order.PlayerOf("PLAYER"), order.Int("DAYS", 0, 3650))
+        );
+        routes.Order(
+            "vip-points PLAYER POINTS",
+            "Adds VIP points, as a purchase does, and pushes each level reached.",
+            order => AddPoints(order.PlayerOf("PLAYER"), order.Long("POINTS", 1, 1_000_000))
+        );
+        routes.Order(
+            "svip-trial PLAYER",
+            "Asks the player's client to offer the free trial.",
+            order => order.PlayerOf("PLAYER").Push("datingRoutes.superVipTrial", new { })
+        );
+        World.AddPictures(
+            "engine/vip_system/benefit_levels/{resolution}/{file}",
+            path => CardPicture(path.Text("file"))
+        );
+        World.On<Purchased>(bought => AddPoints(bought.Purchase.Buyer, (long)(bought.Purchase.Price * 100)));
+        World.On<PlayerConnected>(connected => FirstSeen(connected.Player));
+    }
+
+    public bool IsSuperVip(Player player) => player.State<VipState>().SuperVipUntil > World.UnixNow;
+
+    public int LevelOf(Player player) => player.State<VipState>().Level;
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        var player = options.Player;
+        var isSuperVip = player is not null && IsSuperVip(player);
+        options.Add("super_vip_enabled", true);
+        options.Add("is_vip_purchase_enabled", true);
+        options.Add(
+            "super_vip_config",
+            new
+            {
+                experiment_type = "svip",
+                rewards = DailyReward(),
+                rewards_variants = new object[]
+                {
+                    new
+                    {
+                        rewards = DailyReward(),
+                        min_league = 1,
+                        max_league = 10,
+                    },
+                    new
+                    {
+                        rewards = new { products = new[] { new { id = (int)Product.LeaguePoints, count = 40 } } },
+                        min_league = 11,
+                        max_league = 20,
+                    },
+                },
+                // The daily reward dialog opens at start while today's reward is still to take.
+                reward = isSuperVip && player!.State<VipState>().RewardDay != Today,
+                show_trial = World.Is("vip-trial"),
+                success_percent = 80,
+            }
+        );
+    }
+
+    /// <summary>The super VIP packs of the options' "products".</summary>
+    public IEnumerable<(string Key, object Value)> DescribeProducts() =>
+        [
+            ("super_vips", Packs.Select(Describe)),
+            ("super_vips_discount", SalePacks.Select(Describe)),
+            ("super_vip_trial", Describe(Trial)),
+            ("super_vip_trial_discount", Describe(SaleTrial)),
+        ];
+
+    public override void FillModules(ModuleList modules)
+    {
+        var state = modules.Player?.State<VipState>() ?? new VipState();
+        modules.Add(
+            "vip_system",
+            new
+            {
+                currentLevel = state.Level,
+                finishTime = state.LevelFinish,
+                currentVipPoints = state.Points,
+                pointsCurrentLevelGoal = GoalAfter(state.Level),
+                isShowPromoMsg = false,
+                isShowHint = false,
+                isExtendedUi = true,
+                levels = LevelPoints.Select((_, level) => DescribeLevel(level)),
+            }
+        );
+        modules.Add(
+            "vip_subscription",
+            new { subscriptionBenefits = new[] { 27, 26, 23, 24, 6, 7, 10, 15 } },
+            enabled: World.Is("vip-subscription")
+        );
+        if (
+            World.Is("vip-sale")
+            && modules.Player is { } player
+            && player.State<VipState>().FirstSeen is > 0 and var first
+        )
+            modules.Add("super_vip_sale", new { startTime = first, finishTime = first + 86400 });
+    }
+
+    public override void FillStatus(Player player, Status status)
+    {
+        var state = player.State<VipState>();
+        status.SuperVip = state.SuperVipUntil > World.UnixNow;
+        status.SuperVipFinishTime = status.SuperVip ? state.SuperVipUntil : 0;
+    }
+
+    public override void FillShortProfile(ProfileDocument profile)
+    {
+        var state = profile.Player.State<VipState>();
+        var isSuperVip = state.SuperVipUntil > World.UnixNow;
+        profile.Add("super_vip", isSuperVip);
+        profile.Add("vip", isSuperVip);
+        profile.Add("vipSystemLevelId", state.Level);
+        // The level's own badge, unless one that the player wears takes its place.
+        if (state.Level >= 1 && !profile.Json.ContainsKey("badgeType"))
+            profile.Add("badgeType", state.Level);
+    }
+
+    /// <summary>Adds VIP points and pushes each level they reach, one at a time, with the level's prizes.</summary>
+    public void AddPoints(Player player, long points)
+    {
+        var state = player.State<VipState>();
+        state.Points += points;
+        var reached = false;
+        while (state.Level + 1 < LevelPoints.Length && state.Points >= LevelPoints[state.Level + 1])
+        {
+            state.Level++;
+            state.LevelFinish = World.UnixNow + LevelSeconds;
+            World.Feature<Prizes>().Grant(player, LevelPrize(state.Level), Delivery.ClientCredits);
+            PushPosition(player, state);
+            reached = true;
+        }
+        if (!reached)
+            PushPosition(player, state);
+    }
+
+    private void PushPosition(Player player, VipState state) =>
+        player.Push(
+            "vipSystem.updateConfigShort",
+            new
+            {
+                vipSystemShort = new
+                {
+                    currentLevel = state.Level,
+                    finishTime = state.LevelFinish,
+                    currentVipPoints = state.Points,
+                    pointsCurrentLevelGoal = GoalAfter(state.Level),
+                    isShowPromoMsg = false,
+                },
+            }
+        );
+
+    private void Extend(Player player, SuperVipPack pack)
+    {
+        var state = player.State<VipState>();
+        state.SuperVipUntil = Math.Max(state.SuperVipUntil, World.UnixNow) + pack.Days * 86400L;
+    }
+
+    private string SetSuperVip(Player player, int days)
+    {
+        player.State<VipState>().SuperVipUntil = days == 0 ? 0 : World.UnixNow + days * 86400L;
+        // The client fetches the module again, and learns of the change from that reply's status.
+        Modules.Changed([player], "vip_system");
+        return days == 0 ? "no longer super VIP" : $"super VIP for {days} days";
+    }
+
+    private object GiveReward(Player player)
+    {
+        var state = player.State<VipState>();
+        Refusal.Unless(IsSuperVip(player), "not_super_vip");
+        Refusal.If(state.RewardDay == Today, "reward_already_taken");
+        state.RewardDay = Today;
+        player.Wallet[Product.Coins] += DailyCoins;
+        return new { success = true };
+    }
+
+    private void FirstSeen(Player player)
+    {
+        var state = player.State<VipState>();
+        if (state.FirstSeen == 0)
+            state.FirstSeen = World.UnixNow;
+    }
+
+    // A level's card: a night sky in the level's colour, with its badge's crowned gem.
+    private static Drawing? CardPicture(string file)
+    {
+        if (!int.TryParse(file.Replace(".png", ""), out var level) || level < 0 || level >= LevelColors.Length)
+            return null;
+        var color = LevelColors[level];
+        return new(
+            480,
+            250,
+            sketch =>
+            {
+                sketch.Box(0, 0, 480, 250, 0, Ink.Linear(0, 0, 480, 250, "#25114C", color));
+                sketch.Circle(400, 60, 120, "#FFFFFF14");
+                for (var star = 0; star < 9; star++)
+                    sketch.Sparkle(30 + star * 52 % 420, 20 + star * 37 % 110, 8 + star % 3 * 4, "#FFFFFF80");
+                sketch.Emoji(level == 0 ? "💎" : "👑", 400, 70, 64);
+            },
+            1
+        );
+    }
+
+    private long Today => World.UnixNow / 86400;
+
+    private static long GoalAfter(int level) => LevelPoints[Math.Min(level + 1, LevelPoints.Length - 1)];
+
+    private static object DailyReward() =>
+        new { products = new[] { new { id = (int)Product.Coins, count = DailyCoins } } };
+
+    private static Prize LevelPrize(int level) =>
+        new()
+        {
+            Products = new() { [Product.Chance] = 2L * level, [Product.Kick] = level },
+        };
+
+    private static object Describe(SuperVipPack pack) =>
+        new
+        {
+            sku = pack.Sku,
+            price = (double)pack.Price,
+            type = 1,
+            count = pack.Days * 86400L,
+            discount = pack.Discount,
+        };
+
+    private object DescribeLevel(int level) =>
+        new
+        {
+            levelId = level,
+            levelColors = new { benefitsInfoColorCode = LevelColors[level], levelInfoColorCode = LevelColors[level] },
+            benefits = Benefits.Select(benefit =>
+                DescribeBenefit(benefit.Type, level, level >= benefit.From && level > 0)
+            ),
+        };
+
+    private object DescribeBenefit(int type, int level, bool isActive)
+    {
+        var id = level.ToString(CultureInfo.InvariantCulture);
+        var color = LevelColors[level];
+        object nonPrize = type switch
+        {
+            5 => new
+            {
+                multiplier = 1 + level / 2,
+                id,
+                description = $"Daily bonus coins ×{1 + level / 2}",
+            },
+            6 => new { nameColorGradient = new { topColorCode = "#FFE066", bottomColorCode = color }, id },
+            7 => new { badgeType = level, id },
+            10 => new { messageBackgroundColorCode = color + "40", id },
+            8 => new { id, description = $"{10 * level} league points every day" },
+            15 => new { id, description = "Kick with a golden boot that nobody can buy off" },
+            18 => new { id, description = "An animated picture as your photo" },
+            12 => new { id, description = "Nobody can kick you off the table" },
+            13 => new { id, description = "Your letters to support are answered first" },
+            _ => new { id, description = "One more slot for achievement medals" },
+        };
+        return new
+        {
+            type,
+            isActive,
+            reward = new
+            {
+                prizeReward = type == 5 && level > 0 ? LevelPrize(level).AsPrizesBasic(World) : null,
+                nonPrizeReward = nonPrize,
+            },
+        };
+    }
+
+    private sealed class VipState
+    {
+        public long SuperVipUntil { get; set; }
+        public long Points { get; set; }
+        public int Level { get; set; }
+        public long LevelFinish { get; set; }
+        public long RewardDay { get; set; }
+        public long FirstSeen { get; set; }
+    }
+}

@@ -1,0 +1,115 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+using Zarn.Benefits;
+using Zarn.Network.Events;
+using Zarn.UI;
+using Zarn.UI.Shop;
+
+namespace Zarn.Tests.Shop;
+
+public sealed class VipRulesTests : EngineTest
+{
+    [Theory]
+    // A whole week or more: the store's number gives way to the price of one week, to two decimals.
+    [InlineData("$149.00", 149, 30, "$37.25")]
+    [InlineData("149,00 €", 149, 30, "37.25 €")]
+    [InlineData("$4.99", 4.99, 7, "$4.99")]
+    // Shorter than a week, or a placeholder the store does not list: no line per week at all.
+    [InlineData("$2.99", 2.99, 2, null)]
+    [InlineData("", 0, 30, null)]
+    public void A_pack_costs_its_price_by_whole_weeks(string priceText, double price, int days, string? perWeek)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        try
+        {
+            Assert.Equal(perWeek, VipPack.PerWeekPrice(priceText, (decimal)price, days));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Pushes_move_the_position_and_only_a_rise_counts_as_a_new_level()
+    {
+        Modules("""{"currentLevel": 2, "levels": [{"levelId": 0}, {"levelId": 1}, {"levelId": 2}, {"levelId": 3}]}""");
+        var service = new VipSystemBackendService(new BackendConnection(), null!);
+        var (risen, moved) = (0, 0);
+        service.onLevelUpdated += () => risen++;
+        service.onPointsUpdated += () => moved++;
+
+        foreach (var (level, points) in new[] { (3u, 1000ul), (3u, 1200ul), (1u, 1300ul) })
+            service.UpdateInfo(
+                new UpdateVipSystemData
+                {
+                    vipSystemShort = new() { currentLevel = level, currentVipPoints = points },
+                }
+            );
+        service.UpdateInfo(new UpdateVipSystemData());
+
+        Assert.Equal((1, 3), (risen, moved));
+        var config = GameConfig.instance.vipSystemConfig!;
+        Assert.Equal((1u, 1300ul, 4), (config.currentLevel, config.currentVipPoints, config.levels!.Count));
+    }
+
+    [Fact]
+    public void Benefits_of_level_zero_never_count_and_the_ladder_is_searched_by_id()
+    {
+        Modules(
+            """{"currentLevel": 0, "levels": [{"levelId": 4, "benefits": [{"type": 15, "isActive": true}]}, {"levelId": 7}, {"levelId": 3, "benefits": [{"type": 6, "isActive": true, "reward": {"nonPrizeReward": {"nameColorGradient": {"topColorCode": "#FF0000"}}}}]}]}"""
+        );
+        var vip = new VipSystemController();
+
+        Assert.False(vip.IsBenefitActive(BenefitType.goldenKick));
+        Assert.Equal(4, vip.GetCurrentLevel()!.levelId);
+        Assert.Equal(7, vip.GetLastLevel()!.levelId);
+        Assert.Equal(3, vip.GetLevelByItemId("3")!.levelId);
+        Assert.Null(vip.GetLevelByItemId("vip3"));
+        Assert.Null(vip.GetNameColorByItemId("vip3").topColorCode);
+        Assert.Equal("#FF0000", vip.GetNameColorByItemId("3").topColorCode);
+    }
+
+    [Fact]
+    public void The_strips_share_the_benefits_the_top_one_taking_the_larger_half_each_doubled()
+    {
+        BenefitType[] five =
+        [
+            BenefitType.badge,
+            BenefitType.hat,
+            BenefitType.frame,
+            BenefitType.icon,
+            BenefitType.nameColor,
+        ];
+        var (top, bottom) = LoopBenefitsPanel.Split(five, hasBottomList: true, new Random(3));
+        Assert.Equal((6, 4), (top.Count, bottom.Count));
+        Assert.Equal(top[..3], top[3..]);
+        Assert.Equal(five.Order(), top[..3].Concat(bottom[..2]).Order());
+
+        var (all, none) = LoopBenefitsPanel.Split(five, hasBottomList: false, new Random(3));
+        Assert.Equal((5, 0), (all.Count, none.Count));
+    }
+
+    [Theory]
+    [InlineData(false, false, 0.5f, "300 points for promotion >")]
+    [InlineData(true, false, 1f, "Next level is available >")]
+    [InlineData(true, true, 1f, "")]
+    [InlineData(true, true, 0.5f, "300 to hold your level >")]
+    public void A_cards_goal_line_follows_where_the_player_stands(bool completed, bool last, float fill, string text) =>
+        Assert.Equal(text, VipSystemProgressView.GoalText(completed, last, fill, 300));
+
+    private static void Modules(string vipSystem)
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "vip_system",
+                enabled = true,
+                parameters = JObject.Parse(vipSystem),
+            },
+        ]);
+    }
+}

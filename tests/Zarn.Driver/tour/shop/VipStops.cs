@@ -1,0 +1,30 @@
+using Zarn.Benefits;
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+using Zarn.UI.Shop;
+
+namespace Zarn.Driver;
+
+public sealed class VipStops : TourStops
+{
+    public override IEnumerable<Stop> Stops =>
+        [
+            Screen<SuperVipScreen>(() => "tour").Then(player => player.Skip(1)),
+            Dialog<VipSalePointGuestDialog>(),
+            Dialog<VipSalePointGiftDialog>(),
+            Dialog<VipCongratsDialog>(),
+            Dialog<VipPromoDialog>(() => "tour").Then(player => player.Skip(1)),
+            Dialog<VipTrialDialog>().Then(player => player.Skip(1)),
+            Dialog<VipZarnDialog>(),
+            Reached<VipSystemLevelIncreasedDialog>(player => player.Order("vip-points me 450")),
+            Screen<VipSystemScreen>().Then(player => player.Skip(1)),
+            Screen<VipSystemScreen>(() => new VipSystemScreen.ShowParameters { pageIndex = 5 })
+                .Then(player => player.Skip(1))
+                .InState("locked"),
+            Dialog<SuperVipDailyRewardDialog>(),
+            Dialog<VipSalePointGiftDialog>().InState("sale").Alone(world: "vip-sale"),
+            Screen<VipSubscriptionScreen>(() => "tour").Then(player => player.Skip(1)).Alone(world: "vip-subscription"),
+            Dialog<VipSubscriptionFeatureWallDialog>(() => BenefitType.accessGuestsShow)
+                .Alone(world: "vip-subscription"),
+        ];
+}

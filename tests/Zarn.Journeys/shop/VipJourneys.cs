@@ -1,0 +1,47 @@
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+using RoomState = Zarn.Room.RoomState;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class VipJourneys
+{
+    [Fact]
+    public async Task Super_vip_bought_at_the_guests_wall_opens_them_and_its_points_raise_the_level_and_the_badges()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Click("#guests");
+        await sam.IsShown<VipSalePointGuestDialog>();
+        await sam.Reads("#amount", "1700");
+        await sam.Click("#get-vip");
+        await sam.Reads("#vip-pack[2] > #title", "$14.99 / 30 days");
+        await sam.Reads("#vip-pack[2] > #per-week", "$3.75 in week");
+        var coins = long.Parse(await sam.Order("coins me"));
+
+        await sam.Click("#vip-pack[1] > #buy", "#buy");
+        await sam.IsShown<VipCongratsDialog>();
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(0, await sam.Count("#vip-pack"));
+
+        // $4.99 brings 499 points: two levels, each announced, the second with its badge.
+        await sam.Reads("#level-title", "You have reached VIP2!");
+        await sam.Click("#see-benefits");
+        await sam.Reads("#benefits-title", "Benefits VIP2");
+        await sam.Reads("#benefits-count", "4/10");
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.Click("#guests");
+        await sam.Sees("#guest-list");
+
+        await sam.Key("esc");
+        await sam.Click("Play");
+        await sam.Sees("#chat-handle");
+        var own = await sam.Inside(() =>
+            RoomState.readOnly.players.First(player => RoomScreenView.IsMe(player?.profile))!.position
+        );
+        await sam.Sees($"#seat{own} > #vip-badge");
+        await sam.Say("Look at my badge");
+        await sam.Sees("#vip-badge");
+    }
+}

@@ -1,0 +1,45 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class VipTests : BackendTest
+{
+    protected override BackendOptions Options => base.Options with { World = "empty" };
+
+    [Fact]
+    public async Task Points_push_each_level_they_reach_with_its_prizes_and_then_only_the_position()
+    {
+        var sam = await SignIn("sam");
+        var chances = sam.Run(player => player.Wallet[Product.Chance]);
+
+        Backend.Order($"vip-points {sam.Id} 499");
+        var pushes = await sam.AllPushed("vipSystem.updateConfigShort");
+        Assert.Equal([1, 2], pushes.Select(push => (int)push["vipSystemShort"]!["currentLevel"]!));
+        Assert.All(pushes, push => Assert.Equal(499, (long)push["vipSystemShort"]!["currentVipPoints"]!));
+        Assert.Equal(1000, (long)pushes[^1]["vipSystemShort"]!["pointsCurrentLevelGoal"]!);
+        Assert.Equal(chances + 2 + 4, sam.Run(player => player.Wallet[Product.Chance]));
+
+        Backend.Order($"vip-points {sam.Id} 1");
+        var position = await sam.Pushed("vipSystem.updateConfigShort");
+        Assert.Equal(
+            (2, 500L),
+            ((int)position["vipSystemShort"]!["currentLevel"]!, (long)position["vipSystemShort"]!["currentVipPoints"]!)
+        );
+    }
+
+    [Fact]
+    public async Task The_daily_reward_is_a_super_vips_once_a_day()
+    {
+        var sam = await SignIn("sam");
+        Assert.Equal("not_super_vip", await TestClient.Refused(sam.Get("api/svip/give_rewards")));
+
+        Backend.Order($"svip {sam.Id} 30");
+        var coins = sam.Run(player => player.Coins);
+        await sam.Get("api/svip/give_rewards");
+        Assert.True((bool)sam.Status["super_vip"]!);
+        Assert.Equal(coins + Vip.DailyCoins, (long)sam.Status["money"]!);
+        Assert.Equal("reward_already_taken", await TestClient.Refused(sam.Get("api/svip/give_rewards")));
+
+        Backend.Order("clock 1d");
+        await sam.Get("api/svip/give_rewards");
+        Assert.Equal(coins + 2 * Vip.DailyCoins, sam.Run(player => player.Coins));
+    }
+}
