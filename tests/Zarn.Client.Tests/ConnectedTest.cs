@@ -92,6 +92,8 @@ public abstract class ConnectedTest : EngineTest
         Game.moderationController.SetupDependencies(Connection);
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
         Game.dailyTaskController.SetupDependencies(Connection, Stats);
+        Game.vipController = _boot.AddComponent<VipController>();
+        Game.vipSystemController.SetupDependencies(Stats, Connection);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());

@@ -7,9 +7,8 @@ public sealed record SuperVipPack(string Sku, decimal Price, int Days, int Disco
 
 /// <summary>
 /// Super VIP and the VIP ladder. Super VIP is time bought through <see cref="Purchases"/>; it opens the guests list
-/// and pays a daily reward, taken once a UTC day with "api/svip/give_rewards". Every purchase, of any SKU, brings
-/// VIP points, a hundred to the unit of price; a level reached is pushed one level at a time, with its prizes for
-/// the client to add.
+/// and pays a daily reward, taken once a UTC day with "api/svip/give_rewards". Its purchases bring VIP points, a
+/// hundred to the unit of price; a level reached is pushed one level at a time, with its prizes for the client to add.
 /// </summary>
 public sealed class Vip : Feature
 {
@@ -81,7 +80,11 @@ public sealed class Vip : Feature
                 pack.Sku,
                 pack.Price,
                 $"Super VIP, {pack.Days} days",
-                purchase => Extend(purchase.Buyer, pack)
+                purchase =>
+                {
+                    Extend(purchase.Buyer, pack);
+                    AddPoints(purchase.Buyer, (long)(pack.Price * 100));
+                }
             );
         routes.Get("api/svip/give_rewards", call => GiveReward(call.Player));
         routes.Order(
@@ -103,7 +106,6 @@ public sealed class Vip : Feature
             "engine/vip_system/benefit_levels/{resolution}/{file}",
             path => CardPicture(path.Text("file"))
         );
-        World.On<Purchased>(bought => AddPoints(bought.Purchase.Buyer, (long)(bought.Purchase.Price * 100)));
         World.On<PlayerConnected>(connected => FirstSeen(connected.Player));
     }
 

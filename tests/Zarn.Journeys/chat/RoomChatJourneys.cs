@@ -248,7 +248,13 @@ public sealed class RoomChatJourneys
     public async Task The_link_row_comes_after_a_minute_and_every_ten_and_opens_only_web_pages(string uri, int opened)
     {
         await using var sam = await Player.Seated(
-            orders: ["still", $$"""module url_admin_message on {"text":"News","uri":"{{uri}}","isNeedShow":true}"""]
+            // A super VIP is shown no super VIP promotion, so that the link is the only row of the loop.
+            orders:
+            [
+                "still",
+                "svip me 30",
+                $$"""module url_admin_message on {"text":"News","uri":"{{uri}}","isNeedShow":true}""",
+            ]
         );
         await sam.Skip(50);
         await sam.SeesNo("News", within: 0);
