@@ -93,6 +93,7 @@ public sealed class Matches : Feature
                 serverIp = match.Server?.Address ?? InAppAddress,
                 serverPort = match.Server?.Port ?? InAppPort,
                 playerGuid = own?.PlayerId,
+                voiceData = VoiceFor(match, player),
             },
             serverData = new
             {
@@ -109,6 +110,12 @@ public sealed class Matches : Feature
             },
         };
     }
+
+    // Two people at the board may talk; a bot has nothing to say, and a server needs no channel.
+    private static VoiceCredentials? VoiceFor(RealtimeMatch match, Player? player) =>
+        player is null || match.Seats.Count(seat => seat.BotPreset == null) < 2
+            ? null
+            : player.World.Feature<VoiceChannels>().Credentials(player, $"carrom-{match.SessionId}");
 
     private static string NewGuid() => Guid.NewGuid().ToString();
 

@@ -52,4 +52,18 @@ public sealed class CarromMatchJourneys
         await sam.Sees("You have left the game");
         await sam.Sees("-500");
     }
+
+    [Fact]
+    public async Task Potting_the_striker_shows_the_foul_card_and_passes_the_turn()
+    {
+        await using var sam = await InMatch();
+        await sam.Sees("#my-timer");
+        await sam.Drag("#striker-slider", 200, 0);
+        await sam.Skip(0.5);
+        await sam.Drag("#striker-aim", -70, -45);
+        await sam.Reads("#message-title", "Foul");
+        await sam.Reads("#message-text", "Potting the Striker is foul");
+        await sam.Sees("#opponent-timer");
+        await sam.Reads("#my-score", "0");
+    }
 }

@@ -62,6 +62,8 @@ public sealed class CarromPlayerPanel(bool showsTokens = true) : Component
 public sealed class CarromPlayerProgressPanel(bool isPlayer) : Component
 {
     private CarromPlayerPanel _playerPanel = null!;
+    private PlayerMicButton _micButton = null!;
+    private AnimatedSliderComponent _volumeSlider = null!;
     private Label _playerScore = null!;
     private Label _redChip = null!;
     private Shape _chipIcon = null!;
@@ -73,6 +75,8 @@ public sealed class CarromPlayerProgressPanel(bool isPlayer) : Component
     private Routine? _emojiRoutine;
 
     public string scoreText => _playerScore.Text;
+    public PlayerMicButton micButton => _micButton;
+    public AnimatedSliderComponent volumeSlider => _volumeSlider;
 
     public void SetInfo(UserPhoto? photo, string name, long tokensAmount, bool playsBlack)
     {
@@ -116,6 +120,12 @@ public sealed class CarromPlayerProgressPanel(bool isPlayer) : Component
         Ui.Column(
                 Ui.Row(
                         new CarromPlayerPanel().Grow().Into(out _playerPanel),
+                        Ui.Column(
+                                new PlayerMicButton().Named(isPlayer ? "my-mic" : "opponent-mic").Into(out _micButton),
+                                new AnimatedSliderComponent().Into(out _volumeSlider)
+                            )
+                            .Gap(2)
+                            .Aligned(Align.Center),
                         new Shape(Color.Black, Corners.Full) { Border = new(Palette.Gold, 2) }
                             .Size(22)
                             .Into(out _chipIcon),

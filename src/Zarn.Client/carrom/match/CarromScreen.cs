@@ -2,6 +2,7 @@ using Lib.Carrom;
 using Lib.Net;
 using Newtonsoft.Json;
 using Zarn.MiniGames;
+using MicButtonStates = Zarn.UI.MiniGames.Carrom.MicMultiStateComponent.MicButtonStates;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
@@ -30,6 +31,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     private ConnectionHandler? _connectionHandler;
     private VoiceStatHandler? _voiceStatHandler;
     private bool _isConnected;
+    private readonly PlayerPreference<bool> lastLocalMicState = new("CarromScreen.LastLocalMicState", false);
 
     public override bool destroyingOnHide => true;
     public override bool isMiniGameMatch => true;
@@ -90,6 +92,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         {
             manager.onSpeakingVolume -= OnUsersSpeaking;
             manager.onConnected -= OnVoiceChannelConnected;
+            manager.onPermissionUpdateAction -= OnPermissionUpdate;
             // A match left before its end keeps no voice channel open.
             manager.DisconnectFromChannel();
         }
@@ -187,12 +190,9 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             manager.ConnectToChannel();
         if (voice is { } counted)
             _voiceStatHandler = new(counted, [userId]);
-        var micState =
-            voice is null || !voice.IsEnabled() ? "Disabled"
-            : !voice.HasUserPermission() ? "Default"
-            : "Off";
-        voice?.SetLocalMicEnabled(false);
-        _view.Initialize(_opponent, _localPlayerGuid);
+        var micState = InitialMicState();
+        voice?.SetLocalMicEnabled(micState == MicButtonStates.On);
+        _view.Initialize(_opponent, _localPlayerGuid, micState);
         if (voice is { } events)
         {
             events.onSpeakingVolume += OnUsersSpeaking;
@@ -201,13 +201,75 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         Statistic.Send(
             LogKeys.carromGameStart,
             MatchId(),
-            micState,
+            micState.ToString(),
             Math.Round(_showParameters?.matchmakingTime ?? 0, MidpointRounding.ToEven)
                 .ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
     }
 
-    private void OnUsersSpeaking(IReadOnlyList<Zarn.Voice.SpeakingPlayerInfo> speaking) { }
+    private MicButtonStates InitialMicState() =>
+        voice is null || !voice.IsEnabled() ? MicButtonStates.Disabled
+        : !voice.HasUserPermission() ? MicButtonStates.Default
+        : lastLocalMicState.Value ? MicButtonStates.On
+        : MicButtonStates.Off;
+
+    private void OnUsersSpeaking(IReadOnlyList<Zarn.Voice.SpeakingPlayerInfo> speaking)
+    {
+        var ownId = PlayerStats.readOnly.profile.userId;
+        foreach (var (playerId, volume) in speaking)
+            _view.AnimateVolumeSlider(playerId == unchecked((uint)ownId), volume);
+    }
+
+    /// <summary>The player switches the own microphone; without the permission it is asked for first.</summary>
+    public void OnPlayerMicButtonPressed(MicButtonStates newState)
+    {
+        if (voice is not { } manager)
+            return;
+        SendButtonClick("playerMicButton", newState.ToString());
+        if (!manager.HasUserPermission())
+        {
+            ShowMicAccessDialog("MicButton");
+            return;
+        }
+        manager.ConnectToChannel();
+        manager.SetLocalMicEnabled(newState == MicButtonStates.On);
+        lastLocalMicState.Value = newState == MicButtonStates.On;
+        _view.SetPlayerMainMicEnabled(newState);
+        _view.SetPlayerMicEnabled(newState);
+    }
+
+    /// <summary>The player hears the opponent, or silences them.</summary>
+    public void OnOpponentMicButtonPressed(MicButtonStates newState)
+    {
+        if (voice is not { } manager)
+            return;
+        manager.MutePlayer(_opponent.profile.userId, newState != MicButtonStates.On);
+        manager.SetSoundEnabled(newState == MicButtonStates.On);
+        _view.SetOpponentMicState(newState);
+        SendButtonClick("opponentMicButton", newState.ToString());
+    }
+
+    /// <summary>
+    /// Asks for the microphone. The dialog that explains the request belongs to the voice rooms; until it stands the
+    /// system is asked at once, as its yes button would.
+    /// </summary>
+    public void ShowMicAccessDialog(string fromPlace)
+    {
+        if (voice is not { } manager)
+            return;
+        manager.onPermissionUpdateAction -= OnPermissionUpdate;
+        manager.onPermissionUpdateAction += OnPermissionUpdate;
+        manager.TryRequestPermissions();
+    }
+
+    private void OnPermissionUpdate(bool isGranted)
+    {
+        if (voice is not { } manager)
+            return;
+        manager.onPermissionUpdateAction -= OnPermissionUpdate;
+        manager.ConnectToChannel();
+        _view.SetPlayerMicEnabled(isGranted ? MicButtonStates.On : MicButtonStates.Off);
+    }
 
     private void OnVoiceChannelConnected() => voice?.SetSoundEnabled(true);
 

@@ -14,6 +14,7 @@ public sealed partial class CarromScreenView
     private CarromStrikerPositionerView _slider = null!;
     private Button _exitButton = null!;
     private QueuedMessagesPanel _messages = null!;
+    private PlayerMainMicButton _playerMainMicButton = null!;
     private SceneObject _connectionPopup = null!;
 
     public string playerScoreText => _player.scoreText;
@@ -37,7 +38,12 @@ public sealed partial class CarromScreenView
                     new CarromStrikerPositionerView().Width(BoardSide * 0.7f).Into(out _slider),
                     Ui.Spacer(),
                     new CarromPlayerProgressPanel(isPlayer: true).Width(BoardSide).Named("player").Into(out _player),
-                    Ui.Row(EmojiButtons()).Gap(Theme.SmallGap).Named("emoji")
+                    Ui.Row(
+                            new PlayerMainMicButton().Named("main-mic").Into(out _playerMainMicButton),
+                            Ui.Row(EmojiButtons()).Gap(Theme.SmallGap).Named("emoji")
+                        )
+                        .Gap(Theme.Gap)
+                        .Aligned(Align.Center)
                 )
                 .Gap(Theme.Gap)
                 .Aligned(Align.Center)

@@ -42,10 +42,15 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     private CarromGameContainer? container => _viewModel.gameContainer;
     private bool isMyTurn => container?.IsPlayersTurn(_localPlayerGuid) ?? false;
 
-    public void Initialize(CarromPlayer opponent, Guid playerGuid)
+    public void Initialize(
+        CarromPlayer opponent,
+        Guid playerGuid,
+        MicMultiStateComponent.MicButtonStates playerMicInitialState
+    )
     {
         if (container is not { } game)
             return;
+        InitializeVoiceWidgets(playerMicInitialState);
         _localPlayerGuid = playerGuid;
         _connectionPopup.SetActive(false);
         _board.Init(new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece));
@@ -86,6 +91,35 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     }
 
     public void SetGameFinished(GameResultData result) => _gameResult ??= result;
+
+    public void SetPlayerMainMicEnabled(MicMultiStateComponent.MicButtonStates state) =>
+        _playerMainMicButton.SwitchState(state);
+
+    public void SetPlayerMicEnabled(MicMultiStateComponent.MicButtonStates state) =>
+        _player.micButton.SwitchState(state);
+
+    public void SetOpponentMicState(MicMultiStateComponent.MicButtonStates state) =>
+        _opponent.micButton.SwitchState(state);
+
+    public void AnimateVolumeSlider(bool isPlayer, uint value) =>
+        (isPlayer ? _player : _opponent).volumeSlider.AnimatedSetValue(value);
+
+    private void InitializeVoiceWidgets(MicMultiStateComponent.MicButtonStates initial)
+    {
+        _playerMainMicButton.Initialize(initial, _viewModel.OnPlayerMicButtonPressed);
+        _player.micButton.Initialize(_viewModel.OnPlayerMicButtonPressed);
+        _player.micButton.SwitchState(initial);
+        _opponent.micButton.SwitchState(
+            initial == MicMultiStateComponent.MicButtonStates.Disabled
+                ? MicMultiStateComponent.MicButtonStates.Disabled
+                : MicMultiStateComponent.MicButtonStates.On
+        );
+        _opponent.micButton.Initialize(_viewModel.OnOpponentMicButtonPressed);
+        _player.volumeSlider.Initialize(0);
+        _opponent.volumeSlider.Initialize(0);
+        if (initial == MicMultiStateComponent.MicButtonStates.Default)
+            _viewModel.ShowMicAccessDialog("CarromScreenView");
+    }
 
     public void OnExitButtonPressed()
     {
