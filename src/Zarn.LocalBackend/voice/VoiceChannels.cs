@@ -11,7 +11,7 @@ public sealed class VoiceChannels : Feature, IDisposable
     public override void Setup(Routes routes) =>
         routes.Order(
             "voice CHANNEL",
-            "Lists the voice users heard in a channel, by the lower 32 bits of their ids.",
+            "Lists the voice users in a channel, by the lower 32 bits of their ids.",
             order => string.Join(" ", _relay.MembersOf(order.Text("CHANNEL")))
         );
 

@@ -30,6 +30,7 @@ internal sealed class VoiceRelay : IDisposable
     private readonly ConcurrentDictionary<string, Grant> _grants = new();
     private readonly ConcurrentDictionary<(uint Uid, string Channel), string> _tokens = new();
     private readonly Dictionary<EndPoint, Seat> _members = [];
+
     private Socket? _socket;
 
     public int Port { get; private set; }

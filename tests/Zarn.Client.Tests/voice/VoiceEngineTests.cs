@@ -94,6 +94,18 @@ public sealed class VoiceEngineTests : IAsyncLifetime
         Assert.Equal(annId, VoiceIdOf(0));
     }
 
+    [Fact]
+    public void A_bot_without_sound_is_seen_speaking()
+    {
+        var (bob, _, bobDevices) = Join(1);
+        var botId = VoiceIdOf(5);
+        var levels = new List<VoiceLevel>();
+        bob.VolumeIndication += report => levels.AddRange(report);
+        _backend.Run(world => world.Feature<VoiceChannels>().TellLevel(Channel, world.Bots.ElementAt(5), 90));
+        PumpUntil(() => levels.Any(level => level.uid == botId && level.volume == 90));
+        Assert.Equal(0, bobDevices.HeardCount);
+    }
+
     private (VoiceEngine Engine, uint Id, SimulatedVoiceDevices Devices) Join(int bot, float tone = 0)
     {
         var devices = new SimulatedVoiceDevices { ToneHertz = tone };

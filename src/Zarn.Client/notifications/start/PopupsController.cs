@@ -25,6 +25,7 @@ public sealed class PopupsController
     {
         _game = game;
         _watchers[typeof(RoomWatcher)] = new RoomWatcher(game.roomState, RoundTick);
+        _watchers[typeof(SpeakersRoomWatcher)] = new SpeakersRoomWatcher(game.backendConnection, RoundTick);
     }
 
     /// <summary>Runs at every load of the options, which bring fresh lists.</summary>
@@ -171,4 +172,26 @@ public sealed class RoomWatcher(RoomState room, Action tick) : IWatcher
         if (me != room.spinningPlayer?.profile.userId && me != room.spinnedToPlayer?.profile.userId)
             tick();
     }
+}
+
+/// <summary>Counts a tick of a voice room at each answer to the socket's ping, while the player is in one.</summary>
+public sealed class SpeakersRoomWatcher(BackendConnection backendConnection, Action tick) : IWatcher
+{
+    private bool _isWatching;
+
+    public void StartWatch()
+    {
+        if (_isWatching)
+            return;
+        _isWatching = true;
+        backendConnection.onPingDataReceived += OnPing;
+    }
+
+    public void StopWatch()
+    {
+        _isWatching = false;
+        backendConnection.onPingDataReceived -= OnPing;
+    }
+
+    private void OnPing(Ping ping) => tick();
 }

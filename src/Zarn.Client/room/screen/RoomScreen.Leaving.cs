@@ -42,6 +42,10 @@ public sealed partial class RoomScreen
         ui.loadingScreen.Show(new FunctionalTask(ExitToLobby), showProgress, showHelp: false);
     }
 
+    /// <summary>Goes over to a speakers room that the backend finds; the table is left once one is found.</summary>
+    public void SearchSpeakersRoom() =>
+        _game.speakersRoomController.SearchSpeakersRoom(FromRoom, ExitRoomWithoutChangeScreen);
+
     /// <summary>For a feature that is about to open a screen of its own.</summary>
     public void ExitRoomWithoutChangeScreen() => new FunctionalTask(LeaveTable).Start();
 

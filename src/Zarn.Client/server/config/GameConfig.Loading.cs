@@ -156,6 +156,7 @@ public sealed partial class GameConfig
         _game.paymentOffersController.Initialize();
         _game.dailyTaskController.Initialize();
         _game.achievementMedalsController.Initialize();
+        _game.speakersRoomController.Initialize();
         _game.voiceRoom?.Initialize();
         _game.miniGamesController.Initialize();
         _game.miniGamesPeriodicalRewardsController.Initialize();

@@ -65,6 +65,7 @@ public sealed partial class GameConfig
     public bool petOffersEnabled => modules.GetModuleEnabled<PetOffersConfig>();
     public SpeakersRoomConfig? speakersRoomConfig => modules.GetModuleConfig<SpeakersRoomConfig>();
     public bool speakersRoomEnabled => modules.GetModuleEnabled<SpeakersRoomConfig>();
+    public bool voiceGameEnabled => modules.GetModuleEnabled<VoiceGameConfig>();
     public LinkChatMessageConfig? linkChatMessageConfig => modules.GetModuleConfig<LinkChatMessageConfig>();
     public bool linkChatMessageEnabled => modules.GetModuleEnabled<LinkChatMessageConfig>();
     public RichEffectsConfig? richEffectsConfig => modules.GetModuleConfig<RichEffectsConfig>();

@@ -117,6 +117,13 @@ public sealed partial class GameInitializer
         game.chatImageController.SetupDependencies(backend);
         game.moderationController.SetupDependencies(backend);
         game.miniGamesController.SetupDependencies(backend, player, _dataSources);
+        game.speakersRoomController.SetupDependencies(
+            backend,
+            game.voiceRoom!,
+            player,
+            game.popupsController,
+            game.inGameNotificationController
+        );
         game.voiceManagerProvider.SetupDependencies(game.voiceRoom);
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
         game.authorizationController.SetupDependencies(this, backend);
@@ -159,5 +166,6 @@ public sealed partial class GameInitializer
         _game.miniGamesController.Clear();
         _game.miniGamesPeriodicalRewardsController.Clear();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
+        _game.speakersRoomController.Reset();
     }
 }

@@ -13,6 +13,8 @@ public sealed class SpeakersRoomConfig
     public int giftDelay { get; set; }
     public int personalRoomId { get; set; }
     public List<uint>? shopGifts { get; set; }
+
+    public void SetPersonalRoomId(int roomId) => personalRoomId = roomId;
 }
 
 /// <summary>A tag that a speakers room may carry.</summary>
@@ -25,7 +27,7 @@ public sealed class HashTag
 }
 
 /// <summary>A speakers room as lists show it.</summary>
-public sealed class SpeakersRoomShort
+public class SpeakersRoomShort
 {
     [JsonProperty("id")]
     public int roomId { get; set; }
@@ -38,6 +40,12 @@ public sealed class SpeakersRoomShort
     public int userCount { get; set; }
     public int points { get; set; }
     public bool isFavorite { get; set; }
+
+    public void SetUserCount(int count) => userCount = count;
+
+    public void SetPoint(int total) => points = total;
+
+    public void SetFavorite(bool favorite) => isFavorite = favorite;
 }
 
 /// <summary>The voice lobby: the player's room and tasks.</summary>

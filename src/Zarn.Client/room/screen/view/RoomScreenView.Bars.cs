@@ -95,6 +95,7 @@ public sealed partial class RoomScreenView
         _changeRoomDropdown.onExitRoomPressed += OnExitRoomPressed;
         _changeRoomDropdown.onJoinToFriendPressed += OnJoinToFriendPressed;
         _changeRoomDropdown.onLeaveJoiningQueuePressed += OnLeaveJoiningQueuePressed;
+        _changeRoomDropdown.onSearchSpeakersRoomPressed += () => _viewModel.SearchSpeakersRoom();
     }
 
     public void OnMagicboxButtonPressed() => _viewModel.GoToMagicboxDialog("fromRoom");

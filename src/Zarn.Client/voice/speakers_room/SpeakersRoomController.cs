@@ -1,0 +1,301 @@
+using Zarn.Config;
+using Zarn.Network;
+using Zarn.Network.Events;
+using Zarn.Notifications;
+using Zarn.SpeakersRoom;
+using Zarn.UI.SpeakersRoom;
+using Zarn.Voice;
+
+namespace Zarn;
+
+using SpeakersRoom = Zarn.Config.SpeakersRoom;
+
+/// <summary>
+/// The service of the speakers rooms: finds a room for the player and opens it, loads and reloads it, sends the
+/// players' and the owner's operations, leaves, and turns invitations into popups. The room itself is in its state.
+/// </summary>
+public sealed class SpeakersRoomController
+{
+    public const string fromSpeakersRoom = "fromSpeakersRoom";
+
+    private BackendConnection _backendConnection = null!;
+    private PlayerStats _playerStats = null!;
+    private PopupsController _popupsController = null!;
+    private InGameNotificationController _inGameNotificationController = null!;
+    private SpeakersRoomNetService _netService = null!;
+    private SpeakersRoomState _roomState = null!;
+    private List<SpeakersRoomShort> _roomList = [];
+
+    public SpeakersRoomState roomState => _roomState;
+    public IReadOnlyList<SpeakersRoomShort> roomList => _roomList;
+
+    private static bool isFeatureOn =>
+        GameConfig.instance is { speakersRoomEnabled: true, speakersRoomConfig: not null };
+
+    public void SetupDependencies(
+        BackendConnection backendConnection,
+        IVoiceRoom voiceRoom,
+        PlayerStats playerStats,
+        PopupsController popupsController,
+        InGameNotificationController inGameNotificationController
+    )
+    {
+        _backendConnection = backendConnection;
+        _playerStats = playerStats;
+        _popupsController = popupsController;
+        _inGameNotificationController = inGameNotificationController;
+        _netService = new SpeakersRoomNetService(backendConnection);
+        _roomState = new SpeakersRoomState(voiceRoom);
+    }
+
+    /// <summary>After every load of the options: the room's pushes are listened to once each while the feature is on.</summary>
+    public void Initialize()
+    {
+        if (!isFeatureOn)
+            return;
+        RemoveListeners();
+        _backendConnection.AddListener<SpeakersRoomUserEnter>(_roomState.OnUserEnter);
+        _backendConnection.AddListener<SpeakersRoomUserExit>(OnUserExit);
+        _backendConnection.AddListener<SpeakersRoomChatNew>(_roomState.OnChatMessageReceived);
+        _backendConnection.AddListener<SpeakersRoomUpdateRoomPoint>(_roomState.OnPointUpdate);
+        _backendConnection.AddListener<SpeakersRoomUpdateSlot>(_roomState.OnUpdateSlot);
+        _backendConnection.AddListener<SpeakersRoomSlotUse>(_roomState.OnSlotUse);
+        _backendConnection.AddListener<GiftsReceived>(_roomState.OnGiftReceived);
+        _backendConnection.AddListener<FreeGiftDeactivated>(_roomState.OnFreeGiftDeactivated);
+        _backendConnection.AddListener<SpeakersRoomUpdateAdminMessage>(_roomState.OnUpdateAdminMessage);
+        _backendConnection.AddListener<SpeakersRoomDeleteMessage>(_roomState.OnSpeakersRoomDeleteMessage);
+        _backendConnection.AddListener<SpeakersRoomInvite>(OnSpeakersRoomInvite);
+        _backendConnection.AddListener<SpeakersRoomOwnerEnter>(OnSpeakersRoomOwnerEnter);
+    }
+
+    /// <summary>At logout: the room, its voice and the list belonged to the account that has gone.</summary>
+    public void Reset()
+    {
+        _roomState?.Reset();
+        _roomList = [];
+    }
+
+    public IEnumerator LoadRoom(ProgressState state, int roomId)
+    {
+        var reply = state.SubProgressWithResult<SpeakersRoomGetResponse>(1);
+        yield return _netService.LoadRoom(reply, roomId);
+        if (reply is not { isSuccess: true, result.room: { } room })
+        {
+            Logg.LogError("Get speaker room error: " + reply.error);
+            state.OnCancelled();
+            yield break;
+        }
+        _roomState.activeRoom = room;
+        state.Complete();
+    }
+
+    public IEnumerator ReloadRoom(ProgressState state)
+    {
+        if (_roomState.activeRoom is not { } room)
+        {
+            Logg.LogError("_roomState.activeRoom == null");
+            state.OnCancelled();
+            return Empty();
+        }
+        return LoadRoom(state, room.roomId);
+    }
+
+    public IEnumerator GetRoomList(ProgressState state)
+    {
+        var reply = state.SubProgressWithResult<SpeakersRoomsListResponse>(1);
+        yield return _netService.GetRoomList(reply);
+        if (reply is not { isSuccess: true, result.rooms: { } rooms })
+        {
+            Logg.LogError("Get speaker room list error: " + reply.error);
+            state.OnCancelled();
+            yield break;
+        }
+        _roomList = rooms;
+        state.Complete();
+    }
+
+    public IEnumerator ChatSend(
+        ProgressWithResultState<SpeakersRoomChatSendResponse> state,
+        SendChatParameters parameters
+    ) => _netService.ChatSend(state, parameters);
+
+    /// <summary>Flips the favourite at once; a refusal flips it back.</summary>
+    public IEnumerator SetFavorite(ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state)
+    {
+        if (_roomState.activeRoom is not { } room)
+            yield break;
+        var favorite = !room.isFavorite;
+        room.SetFavorite(favorite);
+        yield return _netService.SetFavorite(state, room.roomId, favorite);
+        if (state.isFailed || state.result is not { success: true })
+            room.SetFavorite(!favorite);
+    }
+
+    public IEnumerator InviteFriend(ProgressState state)
+    {
+        yield return _playerStats.contacts.GetOnlineContacts(state, includeMeta: true);
+        if (state.isFailed)
+            yield break;
+        UIManager.instance.ShowDialog<JoinFriendDialog>(
+            new FriendListDialogData
+            {
+                players = _playerStats.contacts.profilesOnline,
+                friendListType = FriendListType.InviteToSpeakerRoom,
+                onUserPressed = OnInviteFriendUserPressed,
+            }
+        );
+        state.Complete();
+    }
+
+    public IEnumerator SearchSpeakersRoomOnStart(ProgressState state)
+    {
+        var finished = false;
+        SearchSpeakersRoom("", () => finished = true, () => finished = true);
+        while (!finished)
+            yield return null;
+        state.Complete();
+    }
+
+    public void SetSpeaker(ulong userId, int slotPosition) =>
+        Run(state => _netService.SetSpeaker(state, userId, slotPosition));
+
+    public void SetAdminMessage(string text) => Run(state => _netService.SetAdminMessage(state, text));
+
+    public void KickFromRoom(ulong userId) => Run(state => _netService.KickFormRoom(state, userId));
+
+    public void KickFromRoomWithBan(ulong userId) => Run(state => _netService.KickFromWithBanRoom(state, userId));
+
+    /// <summary>The caller has flipped the slot's flag; <paramref name="undo"/> flips it back should the backend refuse.</summary>
+    public void UpdateSlot(VoiceSlot slot, Action? undo = null) =>
+        new FunctionalTaskWithResult<SpeakersRoomUpdateSlotResponse>(state =>
+            _netService.UpdateSlot(state, slot)
+        ).Start(
+            reply =>
+            {
+                if (!reply.success)
+                    undo?.Invoke();
+            },
+            _ => undo?.Invoke()
+        );
+
+    public void DeleteRoomChatMessage(string msg, ulong userId) =>
+        Run(state => _netService.DeleteRoomMessage(state, msg, userId));
+
+    public void AddIcon(FileZarn file, Action<SpeakersRoomAddIconResponse> onComplete, Action<string> onFailed) =>
+        new FunctionalTaskWithResult<SpeakersRoomAddIconResponse>(state => _netService.AddIcon(state, file)).Start(
+            onComplete,
+            onFailed
+        );
+
+    public void CreateEditRoom(
+        CreateEditSpeakersRoomData data,
+        Action<SpeakersRoomEditResponse> onComplete,
+        Action<string> onFailed
+    ) =>
+        new FunctionalTaskWithResult<SpeakersRoomEditResponse>(state => _netService.EditRoom(state, data)).Start(
+            onComplete,
+            onFailed
+        );
+
+    public void ExitRoomRequest(Action? onCompleted, Action<string>? onFailed) =>
+        new FunctionalTask(_netService.ExitRoom).Start(onCompleted, onFailed);
+
+    public void SearchSpeakersRoom(string placeFrom, Action? onCompleted, Action? onFailed = null) =>
+        new FunctionalTaskWithResult<int>(_netService.SearchSpeakersRoom).Start(
+            roomId =>
+            {
+                onCompleted?.Invoke();
+                OnSpeakersRoomSearchComplete(roomId, placeFrom);
+            },
+            error =>
+            {
+                OnSpeakersRoomSearchFailed(error);
+                onFailed?.Invoke();
+            }
+        );
+
+    public void ExitRoom()
+    {
+        if (_roomState.activeRoom == null)
+            return;
+        if (UIManager.instance.currentScreen is not SpeakersRoomScreen)
+            UIManager.instance.ShowScreenWithLoadingScreen<LobbyScreen>(fromSpeakersRoom);
+        _popupsController.StopWatch<SpeakersRoomWatcher>();
+        _roomState.ExitActiveRoom();
+        _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
+    }
+
+    public void OnUserExit(SpeakersRoomUserExit data)
+    {
+        if (data.userId == _playerStats.profile.userId)
+            ExitRoom();
+        else
+            _roomState.OnOtherUserExit(data);
+    }
+
+    public void OnInviteFriendUserPressed(ShortProfile profile) =>
+        Run(state => _netService.RoomInvite(state, profile.userId));
+
+    public void OnSpeakersRoomInvite(SpeakersRoomInvite data)
+    {
+        Statistic.Send(
+            LogKeys.speakersRoomInviteNotification,
+            "",
+            $"{data.room?.roomId ?? 0}",
+            $"{data.profile?.userId ?? 0}"
+        );
+        _inGameNotificationController.notificationCreator.CreateNotification(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddSenderProfile(data.profile)
+                .AddSpeakersRoom(data.room)
+                .AddSpeakersType(SpeakersRoomType.inviteFriend)
+                .Build()
+        );
+    }
+
+    public void OnSpeakersRoomOwnerEnter(SpeakersRoomOwnerEnter data) =>
+        _inGameNotificationController.notificationCreator.CreateNotification(
+            NotificationBuilder
+                .CreateNotificationSetting()
+                .AddSpeakersRoom(data.room)
+                .AddSpeakersType(SpeakersRoomType.ownerEnter)
+                .Build()
+        );
+
+    /// <summary>Opens what the search found: the room, or where rooms are chosen when none was.</summary>
+    public void OnSpeakersRoomSearchComplete(int roomId, string placeFrom)
+    {
+        if (roomId != 0)
+            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
+                new SpeakersRoomIdData { roomId = roomId, fromPlace = placeFrom }
+            );
+        else
+            UIManager.instance.ShowScreenWithLoadingScreen<LobbyScreen>(placeFrom);
+    }
+
+    public void OnSpeakersRoomSearchFailed(string error) => Logg.LogError(error);
+
+    private static IEnumerator Empty()
+    {
+        yield break;
+    }
+
+    private static void Run(Func<ProgressState, IEnumerator> routine) => new FunctionalTask(routine).Start(null, null);
+
+    private void RemoveListeners()
+    {
+        _backendConnection.RemoveListener<SpeakersRoomUserEnter>(_roomState.OnUserEnter);
+        _backendConnection.RemoveListener<SpeakersRoomUserExit>(OnUserExit);
+        _backendConnection.RemoveListener<SpeakersRoomChatNew>(_roomState.OnChatMessageReceived);
+        _backendConnection.RemoveListener<SpeakersRoomUpdateRoomPoint>(_roomState.OnPointUpdate);
+        _backendConnection.RemoveListener<SpeakersRoomUpdateSlot>(_roomState.OnUpdateSlot);
+        _backendConnection.RemoveListener<SpeakersRoomSlotUse>(_roomState.OnSlotUse);
+        _backendConnection.RemoveListener<GiftsReceived>(_roomState.OnGiftReceived);
+        _backendConnection.RemoveListener<FreeGiftDeactivated>(_roomState.OnFreeGiftDeactivated);
+        _backendConnection.RemoveListener<SpeakersRoomUpdateAdminMessage>(_roomState.OnUpdateAdminMessage);
+        _backendConnection.RemoveListener<SpeakersRoomDeleteMessage>(_roomState.OnSpeakersRoomDeleteMessage);
+        _backendConnection.RemoveListener<SpeakersRoomInvite>(OnSpeakersRoomInvite);
+        _backendConnection.RemoveListener<SpeakersRoomOwnerEnter>(OnSpeakersRoomOwnerEnter);
+    }
+}

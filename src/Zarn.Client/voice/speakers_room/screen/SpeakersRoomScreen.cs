@@ -1,0 +1,351 @@
+using Zarn.Config;
+using Zarn.Network;
+using Zarn.Notifications;
+using Zarn.SpeakersRoom;
+using Zarn.Voice;
+
+namespace Zarn.UI.SpeakersRoom;
+
+using SpeakersRoom = Zarn.Config.SpeakersRoom;
+
+/// <summary>What opens a speakers room by its id, and from where.</summary>
+public sealed class SpeakersRoomIdData
+{
+    public int roomId;
+    public string fromPlace = "";
+}
+
+/// <summary>
+/// The one speakers room the player is in. It opens with a room id (and loads it) or with a room just made, and
+/// afterwards moves only by the room's pushes. Hiding it leaves the player in the room; only the exit, a kick or a
+/// failed reload leaves.
+/// </summary>
+[ScreenResource("SpeakersRoomScreen", typeof(SpeakersRoomScreenView))]
+public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView>
+{
+    public const string fromSpeakersRoom = "fromSpeakersRoom";
+    public const string ownerRoom = "owner_room";
+    public const string empty = "empty";
+    private const string SpeakersRoomReference = "speakers_room";
+
+    private readonly List<IDisposable> _whileShown = [];
+
+    public override bool canGoBack => voiceGameEnabled;
+
+    public SpeakersRoomController speakersController => _game.speakersRoomController;
+    public SpeakersRoomState roomState => speakersController.roomState;
+    public SpeakersRoom? room => roomState.activeRoom;
+    public bool isOwner => roomState.isOwner;
+    public string statIsFavorite => room is { isFavorite: true } ? "favorite_room" : "not_favorite_room";
+    public string roomIdText => $"{room?.roomId ?? 0}";
+
+    private static bool voiceGameEnabled => GameConfig.instance.voiceGameEnabled;
+    private IVoiceRoom voice => _game.voiceRoom!;
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        var onlyRefresh = true;
+        var place = "";
+        var roomId = 0;
+        if (room == null)
+        {
+            onlyRefresh = false;
+            switch (parameter)
+            {
+                case SpeakersRoomIdData opening:
+                    var load = state.SubProgress(0.7f);
+                    yield return load.SafeContinue(speakersController.LoadRoom(load, opening.roomId));
+                    if (load.isFailed)
+                    {
+                        ExitSpeakersRoomScreen();
+                        yield break;
+                    }
+                    (place, roomId) = (opening.fromPlace, opening.roomId);
+                    break;
+                case SpeakersRoom created:
+                    roomState.SetRoomData(created);
+                    (place, roomId) = ("fromRoomSelection", created.roomId);
+                    break;
+                default:
+                    ExitSpeakersRoomScreen();
+                    yield break;
+            }
+            state.Complete();
+        }
+        Statistic.Send(LogKeys.speakersRoomScreenOpen, isOwner ? ownerRoom : statIsFavorite, place, $"{roomId}");
+        _game.popupsController.StartWatch<SpeakersRoomWatcher>();
+        _game.inGameNotificationController.LockOnGiftsReceived(true);
+        roomState.TryConnectVoice();
+        _view.Initialize(onlyRefresh);
+        SubscribeEvents();
+        yield return base.OnShowing(state, parameter);
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        _game.inGameNotificationController.LockOnGiftsReceived(false);
+        _view.Clear();
+        UnsubscribeEvents();
+        return base.OnHiding(state);
+    }
+
+    public void OnApplicationLostFocus() => Log.Info("[SpeakersRoomScreen] OnApplicationLostFocus");
+
+    public void OnApplicationResume()
+    {
+        Log.Info("[SpeakersRoomScreen] OnApplicationResume");
+        if (!roomState.isRequestPermission && room != null)
+            new FunctionalTask(ReloadRoom).Start();
+    }
+
+    /// <summary>A room that cannot be fetched again is left: the backend no longer keeps the player in it.</summary>
+    public IEnumerator ReloadRoom(ProgressState state)
+    {
+        var reload = state.SubProgress(0.5f);
+        yield return reload.SafeContinue(speakersController.ReloadRoom(reload));
+        if (reload.isSuccess)
+        {
+            _view.Initialize(false);
+            yield break;
+        }
+        speakersController.ExitRoom();
+    }
+
+    /// <summary>Goes over to another room, as a global gift's popup asks; a room that does not open is left.</summary>
+    public void ChangeRoom(int roomId)
+    {
+        if (room == null)
+        {
+            Logg.LogError("Can't change SpeakersRoom because current room is null");
+            return;
+        }
+        speakersController.ExitRoomRequest(
+            () =>
+                new FunctionalTask(state => speakersController.LoadRoom(state, roomId)).Start(
+                    () =>
+                    {
+                        roomState.TryDisconnectVoice();
+                        roomState.TryConnectVoice();
+                        _view.Initialize(false);
+                    },
+                    error =>
+                    {
+                        Logg.LogError("Change Speakers Room error: " + error);
+                        speakersController.ExitRoom();
+                    }
+                ),
+            null
+        );
+    }
+
+    public void ExitRoom() => speakersController.ExitRoom();
+
+    public void ExitSpeakersRoomScreen()
+    {
+        _view.voicePanel.OnDisconnected();
+        if (voiceGameEnabled)
+            _game.uiManager.ShowPreviousScreenWithLoadingScreen();
+        else
+            _game.uiManager.ShowScreenWithLoadingScreen<LobbyScreen>(fromSpeakersRoom);
+    }
+
+    /// <summary>Flips the star at once; a refusal puts it back.</summary>
+    public void FavoriteButtonHandle()
+    {
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "subscribe_button_clicked", roomIdText, statIsFavorite);
+        var reply = new ProgressWithResultState<SpeakersRoomSetFavoriteResponse>();
+        new FunctionalTask(_ => speakersController.SetFavorite(reply)).Start(
+            () => _view.topPanel.UpdateFavorite(room?.isFavorite ?? false),
+            null
+        );
+        _view.topPanel.UpdateFavorite(room?.isFavorite ?? false);
+    }
+
+    public void VoiceRoomOnConnected()
+    {
+        Statistic.Send(LogKeys.voiceAudioSwitchClick, "enabled", "auto", SpeakersRoomReference);
+        _view.voicePanel.OnConnected();
+    }
+
+    public void VoiceRoomOnSpeaking(IReadOnlyList<SpeakingPlayerInfo> players)
+    {
+        foreach (var slot in _view.slotsViews)
+            slot.UpdateSpeaking(players);
+    }
+
+    public void VoicePanelViewOnSoundSettingChanged(bool enabled)
+    {
+        Statistic.Send(
+            LogKeys.voiceAudioSwitchClick,
+            enabled ? "enabled" : "disabled",
+            "manual",
+            SpeakersRoomReference
+        );
+        ((IVoicePlayerSetting)voice).SoundEnabled(enabled);
+    }
+
+    public void SendSlotStat(string val, string reff) =>
+        Statistic.Send(LogKeys.speakersRoomSlotClick, val, roomIdText, reff);
+
+    public void SitToSlot(ulong userId, int slotId) => speakersController.SetSpeaker(userId, slotId);
+
+    public void ExitSlot(ulong userId) => speakersController.SetSpeaker(userId, 0);
+
+    /// <summary>The slot's record changes at once; a refusal changes it back.</summary>
+    public void LockSlot(VoiceSlot slot)
+    {
+        slot.SetLock(!slot.isBlocked);
+        speakersController.UpdateSlot(slot, () => slot.SetLock(!slot.isBlocked));
+    }
+
+    public void MuteSlot(VoiceSlot slot)
+    {
+        slot.SetMute(!slot.isMuted);
+        speakersController.UpdateSlot(slot, () => slot.SetMute(!slot.isMuted));
+    }
+
+    public void KickFromRoom(ulong userId) =>
+        _game.uiManager.ShowDialog<MessageConfirmationDialog>(
+            new MessageConfirmationDialogData
+            {
+                title = LocalizationData.GetString("engine_speakers_room_kick_confirmation_title", "Are you sure?"),
+                description = LocalizationData.GetString(
+                    "engine_speakers_room_kick_confirmation_text",
+                    "The user will no longer be able to get into your room."
+                ),
+                buttonTextYes = LocalizationData.GetString("yes", "Yes"),
+                buttonTextNo = LocalizationData.GetString("no", "No"),
+                hideAnyway = true,
+                onButtonYesPressed = () => speakersController.KickFromRoomWithBan(userId),
+            }
+        );
+
+    public void OpenProfile(Profile profile) => ZarnUI.instance.OpenProfileScreen(profile);
+
+    /// <summary>
+    /// A press on a slot: the menu of whoever sits there, the owner's menu of an empty slot, or, for a listener, a
+    /// seat on it. A speaker must leave their slot before taking another.
+    /// </summary>
+    public void SlotPressedHandle(int slotIdx)
+    {
+        if (room is null || roomState.GetSlot(slotIdx) is not { } slot)
+        {
+            Logg.LogError($"SlotData is null: {slotIdx}");
+            return;
+        }
+        var me = roomState.GetPlayer(localUserId);
+        if (roomState.GetPlayerBySlot(slotIdx) is { } seated)
+        {
+            var isMe = seated.profile?.userId == localUserId;
+            SendSlotStat(isOwner ? ownerRoom : statIsFavorite, isMe ? "self" : $"{seated.profile?.userId ?? 0}");
+            OpenPlayerContextMenu(seated);
+        }
+        else if (isOwner)
+            _view.OpenSlotContextMenu(slot);
+        else if (!slot.isBlocked && me is { voiceSlot: 0 })
+        {
+            SendSlotStat(statIsFavorite, empty);
+            SitToSlot(localUserId, slotIdx);
+        }
+    }
+
+    public void OpenPlayerContextMenu(SpeakerPlayer player)
+    {
+        var slot = player.voiceSlot != 0 ? roomState.GetSlotDataByPlayer(player) : null;
+        var isMe = player.profile?.userId == localUserId;
+        var permission = (isOwner, slot != null, isMe) switch
+        {
+            (true, _, true) => SpeakersUserPermissions.AdminClicksHimself,
+            (true, true, false) => SpeakersUserPermissions.AdminClicksSlotUser,
+            (true, false, false) => SpeakersUserPermissions.AdminClicksChatUser,
+            (false, true, true) => SpeakersUserPermissions.UserClicksHimselfInSlot,
+            (false, false, true) => SpeakersUserPermissions.UserClicksHimselfInChat,
+            _ => SpeakersUserPermissions.UserClicksAnyUser,
+        };
+        _view.OpenPlayerContextMenu(permission, player, slot);
+    }
+
+    /// <summary>Carries out a button of a menu. A button that is about a player does nothing without one.</summary>
+    public void OnMenuButton(SpeakersButtonType type, SpeakerPlayer? player, VoiceSlot? slot)
+    {
+        var profile = player?.profile;
+        var userId = $"{profile?.userId ?? 0}";
+        switch (type)
+        {
+            case SpeakersButtonType.Profile when profile != null:
+                SendButtonStat("user_profile_button_clicked", userId);
+                OpenProfile(profile);
+                break;
+            case SpeakersButtonType.RoomKick when profile != null:
+                SendButtonStat("user_kick_button_clicked", userId);
+                KickFromRoom(profile.userId);
+                break;
+            case SpeakersButtonType.SlotFree when profile != null:
+                if (isOwner)
+                    SendButtonStat("slot_free_by_admin_button_clicked", userId);
+                else
+                    SendButtonStat("slot_free_button_clicked", "");
+                ExitSlot(profile.userId);
+                break;
+            case SpeakersButtonType.SlotLock when slot != null:
+                Statistic.Send(
+                    LogKeys.speakersRoomButtonClick,
+                    "slot_block_button_clicked",
+                    profile is null ? empty : userId,
+                    ""
+                );
+                LockSlot(slot);
+                break;
+            case SpeakersButtonType.SlotMute when slot != null:
+                var reference =
+                    profile is null ? empty
+                    : profile.userId == localUserId ? (slot.isMuted ? "muted" : "unmuted")
+                    : userId;
+                SendButtonStat("slot_mute_button_clicked", reference);
+                MuteSlot(slot);
+                break;
+        }
+    }
+
+    private void SendButtonStat(string value, string reference) =>
+        Statistic.Send(LogKeys.speakersRoomButtonClick, value, roomIdText, reference);
+
+    private static ulong localUserId => PlayerStats.readOnly.profile.userId;
+
+    private void SubscribeEvents()
+    {
+        UnsubscribeEvents();
+        var connection = (IVoiceConnection)voice;
+        var speaking = (IVoicePlayerState)voice;
+        var state = roomState;
+        var view = _view;
+        Add(() => connection.onConnected += VoiceRoomOnConnected, () => connection.onConnected -= VoiceRoomOnConnected);
+        Add(
+            () => speaking.onSpeakingVolume += VoiceRoomOnSpeaking,
+            () => speaking.onSpeakingVolume -= VoiceRoomOnSpeaking
+        );
+        Add(() => state.onSlotUpdate += view.OnSlotStateUpdate, () => state.onSlotUpdate -= view.OnSlotStateUpdate);
+        Add(() => state.onSlotUse += view.OnSlotPlayerUpdate, () => state.onSlotUse -= view.OnSlotPlayerUpdate);
+        Add(() => state.onUserEnter += view.OnUserEnter, () => state.onUserEnter -= view.OnUserEnter);
+        Add(() => state.onOtherUserExit += view.OnOtherUserExit, () => state.onOtherUserExit -= view.OnOtherUserExit);
+        Add(() => state.onPointUpdate += view.OnPointUpdate, () => state.onPointUpdate -= view.OnPointUpdate);
+        Add(
+            () => state.onFreeGiftDeactivated += view.OnFreeGiftDeactivated,
+            () => state.onFreeGiftDeactivated -= view.OnFreeGiftDeactivated
+        );
+        Add(() => state.onRoomExit += view.OnRoomExit, () => state.onRoomExit -= view.OnRoomExit);
+        Add(
+            () => view.voicePanel.onSoundSettingChanged += VoicePanelViewOnSoundSettingChanged,
+            () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged
+        );
+    }
+
+    private void UnsubscribeEvents()
+    {
+        foreach (var subscription in _whileShown)
+            subscription.Dispose();
+        _whileShown.Clear();
+    }
+
+    private void Add(Action subscribe, Action unsubscribe) => _whileShown.Add(new Subscription(subscribe, unsubscribe));
+}

@@ -1,0 +1,602 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// Voice rooms that a player owns: a stage of eight slots (the first the owner's), listeners, a chat, an admin message
+/// and points. Most calls name no room: they act in the room that the caller is in. The screen moves only by pushes,
+/// which reach the one who acted too, but never tell a player of their own coming, nor of their own leaving when they
+/// left by themselves: a player told of their own leaving has been put out.
+/// </summary>
+public sealed class SpeakersRooms : Feature
+{
+    public const int SlotCount = 8;
+    public const int OwnerSlot = 1;
+    public const int CreateCost = 500;
+    private const int TitleLength = 40;
+    private const int DescriptionLength = 200;
+    private const int MessageLength = 500;
+    private const int MessagesKept = 30;
+    private const int RecentsKept = 20;
+    private const int SeededRooms = 24;
+    private const double BotTurnSeconds = 9;
+    private const double LevelSeconds = 0.3;
+
+    private static readonly (int Id, string Title, string Active, string Inactive)[] Tags =
+    [
+        (1, "Music", "e0567a", "f6c9d5"),
+        (2, "Chat", "4f8de0", "c6daf5"),
+        (3, "Games", "42b883", "c3ead7"),
+        (4, "Love", "d94a4a", "f3c4c4"),
+        (5, "Travel", "e0a030", "f5e0b8"),
+        (6, "Movies", "8a5cd6", "dccdf3"),
+    ];
+
+    private static readonly string[] RoomTitles =
+    [
+        "Evening talks",
+        "Guitar corner",
+        "Night owls",
+        "Karaoke stage",
+        "Coffee break",
+        "Film club",
+        "Road trips",
+        "Just chatting",
+    ];
+
+    private readonly Dictionary<int, List<object>> _messages = [];
+
+    // The rooms that someone is in, so that a timer finds them without reading the saved rooms.
+    private readonly HashSet<int> _peopled = [];
+    private int _linesWritten;
+
+    public override void Setup(Routes routes)
+    {
+        routes.Post("api/speakersRoom/room", call => Enter(call.Player, call.Int("roomId")));
+        routes.Post("api/speakersRoom/roomsList", call => new { rooms = ListFor(call.Player) });
+        routes.Post("api/speakersRoom/search", call => new { success = true, roomId = Search(call.Player) });
+        routes.Post("api/speakersRoom/exitRoom", call => Success(() => Exit(call.Player)));
+        routes.Post(
+            "api/speakersRoom/setSpeaker",
+            call => Success(() => SetSpeaker(call.Player, call.PlayerOf("userId"), call.Int("slotId", 0, SlotCount)))
+        );
+        routes.Post(
+            "api/speakersRoom/updateSlot",
+            call => Success(() => UpdateSlot(call.Player, call.Json<SlotWire>("slot")))
+        );
+        routes.Post(
+            "api/speakersRoom/kickFromRoom",
+            call => Success(() => Kick(call.Player, call.PlayerOf("userId"), ban: false))
+        );
+        routes.Post(
+            "api/speakersRoom/addBlackList",
+            call => Success(() => Kick(call.Player, call.PlayerOf("userId"), ban: true))
+        );
+        routes.Post(
+            "api/speakersRoom/setFavorite",
+            call => Success(() => SetFavorite(call.Player, call.Int("roomId"), call.Bool("favorite")))
+        );
+        routes.Post(
+            "api/speakersRoom/setAdminMessage",
+            call => Success(() => SetAdminMessage(call.Player, call.TextOr("text", "", MessageLength)))
+        );
+        routes.Post("api/speakersRoom/chatSend", ChatSend);
+        routes.Post(
+            "api/speakersRoom/DeleteMessage",
+            call => Success(() => DeleteMessage(call.Player, call.Text("text", MessageLength), call.Long("authorId")))
+        );
+        routes.Post("api/speakersRoom/invite", call => Success(() => Invite(call.Player, call.PlayerOf("userId"))));
+        routes.Post("api/speakersRoom/editRoom", Edit);
+        routes.Order(
+            "speakers-own PLAYER TITLE...",
+            "Gives a player a speakers room of their own, free, and tells its id.",
+            order =>
+            {
+                var owner = order.PlayerOf("PLAYER");
+                var room = OwnRoomOf(owner) ?? NewRoom(World.State<RoomsState>(), owner);
+                room.Title = order.Text("TITLE");
+                return $"{room.Id}";
+            }
+        );
+        routes.Order(
+            "speakers-room PLAYER",
+            "Tells which speakers room a player is in, and who sits on its slots.",
+            order => DescribeVisit(order.PlayerOf("PLAYER"))
+        );
+        routes.Order(
+            "speakers-enter PLAYER ROOM",
+            "Brings a player, a bot most likely, into a speakers room as a listener.",
+            order =>
+            {
+                Enter(order.PlayerOf("PLAYER"), order.Int("ROOM"));
+            }
+        );
+        routes.Order(
+            "speakers-sit PLAYER SLOT",
+            "Seats a player on a slot of the room they are in, or takes them off the stage with 0.",
+            order =>
+                Seat(
+                    RoomOf(order.PlayerOf("PLAYER")) ?? throw new Refusal("not_in_room"),
+                    order.PlayerOf("PLAYER"),
+                    order.Int("SLOT", 0, SlotCount)
+                )
+        );
+    }
+
+    public override void Start()
+    {
+        var rooms = World.State<RoomsState>();
+        if (rooms.Rooms.Count == 0)
+            Seed(rooms);
+        foreach (var room in rooms.Rooms.Values)
+            NoteWhoIsIn(room);
+        World.Every(BotTurnSeconds, BotsAct);
+        World.Every(LevelSeconds, TellBotLevels);
+    }
+
+    private void NoteWhoIsIn(Room room)
+    {
+        if (PeopleIn(room).Any())
+            _peopled.Add(room.Id);
+        else
+            _peopled.Remove(room.Id);
+    }
+
+    // Bots on an open slot speak, as far as anyone can see, in spells of four seconds of every seven, each from a
+    // moment of its own: their levels come without sound.
+    private void TellBotLevels()
+    {
+        if (_peopled.Count == 0)
+            return;
+        var channels = World.Feature<VoiceChannels>();
+        var seconds = World.UnixNow;
+        var rooms = World.State<RoomsState>().Rooms;
+        foreach (var room in _peopled.Select(rooms.GetValueOrDefault).OfType<Room>())
+        foreach (var (id, slot) in room.Members)
+        {
+            if (slot == 0 || room.Slot(slot).IsMuted || World.FindPlayer(id) is not { IsBot: true } bot)
+                continue;
+            var phase = (seconds + id) % 7;
+            if (phase < 4)
+                channels.TellLevel(ChannelOf(room), bot, (byte)(60 + id * 31 % 120 + phase * 10));
+        }
+    }
+
+    // In a room where people are, now and then a bot comes in, or one already there says something.
+    private void BotsAct()
+    {
+        if (World.AreBotsCalm || _peopled.Count == 0)
+            return;
+        var rooms = World.State<RoomsState>().Rooms;
+        foreach (var room in _peopled.Select(rooms.GetValueOrDefault).OfType<Room>().ToList())
+        {
+            var botsThere = room
+                .Members.Keys.Select(World.FindPlayer)
+                .OfType<Player>()
+                .Where(player => player.IsBot)
+                .ToList();
+            if (World.Random.Next(3) == 0)
+            {
+                var free = World
+                    .Bots.Where(bot => bot.State<Visit>().RoomId == 0 && !room.Banned.Contains(bot.Id))
+                    .ToList();
+                if (free.Count > 0)
+                    Enter(World.Random.Pick(free), room.Id);
+            }
+            else if (botsThere.Count > 0 && World.Random.Next(2) == 0)
+                Say(room, World.Random.Pick(botsThere), World.Random.Pick(TableTalkLines.Openers));
+        }
+    }
+
+    public override void FillModules(ModuleList modules) =>
+        modules.Add(
+            "speakers_room",
+            new
+            {
+                hashTags = Tags.Select(tag => new
+                    {
+                        id = tag.Id,
+                        title = tag.Title,
+                        colorActive = tag.Active,
+                        colorInactive = tag.Inactive,
+                    })
+                    .ToList(),
+                roomCreateCost = CreateCost,
+                giftMessageDelay = 30,
+                adminMessageDelay = 300,
+                chatMessageDelay = 30,
+                giftDelay = 5,
+                personalRoomId = modules.Player is { } player ? OwnRoomOf(player)?.Id ?? 0 : 0,
+                shopGifts = new[] { 1, 2, 3, 4, 5, 6 },
+            }
+        );
+
+    /// <summary>The room a player is in now, if any.</summary>
+    public Room? RoomOf(Player player) =>
+        player.State<Visit>().RoomId is var id and not 0 ? World.State<RoomsState>().Rooms.GetValueOrDefault(id) : null;
+
+    public Room? OwnRoomOf(Player player) =>
+        World.State<RoomsState>().Rooms.Values.FirstOrDefault(room => room.OwnerId == player.Id);
+
+    public static string ChannelOf(Room room) => $"speakers-{room.Id}";
+
+    /// <summary>The join, and the reload: a player who is in the room already stays as they are.</summary>
+    public object Enter(Player player, int roomId)
+    {
+        var room = World.State<RoomsState>().Rooms.GetValueOrDefault(roomId) ?? throw new Refusal("room_not_found");
+        Refusal.If(room.Banned.Contains(player.Id), "banned_in_room");
+        if (RoomOf(player) is { } previous && previous.Id != room.Id)
+            Exit(player);
+        if (!room.Members.ContainsKey(player.Id))
+        {
+            room.Members[player.Id] = room.OwnerId == player.Id ? OwnerSlot : 0;
+            player.State<Visit>().RoomId = room.Id;
+            NoteWhoIsIn(room);
+            var recents = player.State<Visit>().Recents;
+            recents.Remove(room.Id);
+            recents.Insert(0, room.Id);
+            if (recents.Count > RecentsKept)
+                recents.RemoveAt(recents.Count - 1);
+            PushToOthers(
+                room,
+                player,
+                "speakersRoom.userEnter",
+                viewer => new { user = Describe(room, player, viewer) }
+            );
+            if (player.Id == room.OwnerId)
+                PushToFavourers(room, player);
+        }
+        return new { success = true, room = DescribeRoom(room, player) };
+    }
+
+    public void Exit(Player player)
+    {
+        if (RoomOf(player) is not { } room)
+            return;
+        Leave(room, player, toldToo: false);
+    }
+
+    private void Leave(Room room, Player player, bool toldToo)
+    {
+        var slot = room.Members.GetValueOrDefault(player.Id);
+        room.Members.Remove(player.Id);
+        player.State<Visit>().RoomId = 0;
+        NoteWhoIsIn(room);
+        World.Feature<VoiceChannels>().Revoke(player, ChannelOf(room));
+        var told = PeopleIn(room).ToList();
+        if (toldToo)
+            told.Add(player);
+        told.Push("speakersRoom.userExit", new { userId = player.Id, slotId = slot });
+    }
+
+    private void SetSpeaker(Player actor, Player target, int slotId)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        Refusal.Unless(room.Members.ContainsKey(target.Id), "user_not_in_room");
+        var isOwner = actor.Id == room.OwnerId;
+        Refusal.Unless(isOwner || actor == target, "not_owner");
+        if (slotId != 0)
+        {
+            Refusal.If(slotId == OwnerSlot && target.Id != room.OwnerId, "owner_slot");
+            Refusal.If(room.Slot(slotId).IsBlocked && slotId != OwnerSlot, "slot_blocked");
+            Refusal.If(room.Members.Any(member => member.Value == slotId && member.Key != target.Id), "slot_taken");
+            Refusal.If(!isOwner && room.Members[target.Id] != 0, "already_speaking");
+        }
+        Seat(room, target, slotId);
+    }
+
+    private void Seat(Room room, Player player, int slotId)
+    {
+        room.Members[player.Id] = slotId;
+        PeopleIn(room).Push("speakersRoom.slotUse", new { userId = player.Id, slotId });
+    }
+
+    private void UpdateSlot(Player actor, SlotWire wire)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        var slot = room.Slots.FirstOrDefault(slot => slot.SlotId == wire.slotId) ?? throw new Refusal("slot_not_found");
+        if (actor.Id != room.OwnerId)
+        {
+            // A speaker may mute their own slot, and nothing more.
+            Refusal.Unless(room.Members.GetValueOrDefault(actor.Id) == slot.SlotId, "not_owner");
+            Refusal.If(wire.isBlocked != slot.IsBlocked, "not_owner");
+        }
+        Refusal.If(wire.isBlocked && slot.SlotId == OwnerSlot, "owner_slot");
+        (slot.IsBlocked, slot.IsMuted) = (wire.isBlocked, wire.isMuted);
+        if (slot.IsBlocked)
+            foreach (var seated in room.Members.Where(member => member.Value == slot.SlotId).ToList())
+                room.Members[seated.Key] = 0;
+        PeopleIn(room)
+            .Push("speakersRoom.updateSlot", new { slot = new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked) });
+    }
+
+    private void Kick(Player actor, Player target, bool ban)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        Refusal.Unless(actor.Id == room.OwnerId, "not_owner");
+        Refusal.If(target == actor, "cannot_kick_yourself");
+        if (ban && !room.Banned.Contains(target.Id))
+            room.Banned.Add(target.Id);
+        if (room.Members.ContainsKey(target.Id))
+            Leave(room, target, toldToo: true);
+    }
+
+    private void SetFavorite(Player player, int roomId, bool favorite)
+    {
+        Refusal.Unless(World.State<RoomsState>().Rooms.ContainsKey(roomId), "room_not_found");
+        var favourites = player.State<Visit>().Favourites;
+        favourites.Remove(roomId);
+        if (favorite)
+            favourites.Insert(0, roomId);
+    }
+
+    private void SetAdminMessage(Player actor, string text)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        Refusal.Unless(actor.Id == room.OwnerId, "not_owner");
+        room.AdminMessage = text;
+        PeopleIn(room).Push("speakersRoom.updateAdminMessage", new { admin_message = text });
+    }
+
+    private object ChatSend(Call call)
+    {
+        var author = call.Player;
+        var room = RoomOf(author) ?? throw new Refusal("not_in_room");
+        var text = call.TextOr("message", "", MessageLength);
+        var stickerId = call.IntOr("stickerId", 0);
+        Refusal.If(string.IsNullOrWhiteSpace(text) && stickerId == 0, "empty_message");
+        if (World.Feature<Moderation>().IsBanned(author, Ban.Message))
+            return new { success = false, error = "chat_banned" };
+        Say(room, author, text, stickerId, call.TextOr("replyId", "", 64));
+        return new { success = true };
+    }
+
+    /// <summary>Writes in a room's chat, for everyone in it, the author included.</summary>
+    public void Say(Room room, Player author, string text, int stickerId = 0, string replyId = "")
+    {
+        var message = new
+        {
+            id = $"s{++_linesWritten}",
+            replyId = replyId.Length > 0 ? replyId : null,
+            user = author.ShortProfile(),
+            text,
+            stickerId,
+            receivers = Array.Empty<long>(),
+            lang = Translator.LanguageOf(text),
+        };
+        var lines = _messages.TryGetValue(room.Id, out var kept) ? kept : _messages[room.Id] = [];
+        lines.Add(message);
+        if (lines.Count > MessagesKept)
+            lines.RemoveAt(0);
+        PeopleIn(room).Push("speakersRoom.chatNew", new { message });
+    }
+
+    private void DeleteMessage(Player actor, string text, long authorId)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        Refusal.Unless(actor.Id == room.OwnerId, "not_owner");
+        PeopleIn(room).Push("speakersRoom.deleteMessage", new { authorId, text });
+    }
+
+    private void Invite(Player actor, Player friend)
+    {
+        var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
+        Refusal.If(friend == actor, "cannot_invite_yourself");
+        friend.Push(
+            "speakersRoom.invite",
+            new { profile = actor.FullProfile(friend), room = DescribeShort(room, friend) }
+        );
+    }
+
+    private object Edit(Call call)
+    {
+        var player = call.Player;
+        var roomId = call.Int("roomId");
+        var title = call.TextOr("title", "", TitleLength).Trim();
+        var description = call.TextOr("description", "", DescriptionLength).Trim();
+        if (title.Length == 0 || !ProfileEdits.IsAllowedName(title))
+            return new { success = false, error = "moderation_name_error" };
+        if (description.Length > 0 && !ProfileEdits.IsAllowedName(description))
+            return new { success = false, error = "moderation_description_error" };
+        var tags = call.Has("hashTags") ? call.Json<int[]>("hashTags") : [];
+        Refusal.If(tags.Any(tag => Tags.All(known => known.Id != tag)), "bad_argument: hashTags");
+        var rooms = World.State<RoomsState>();
+        Room room;
+        if (roomId == 0)
+        {
+            Refusal.If(OwnRoomOf(player) is not null, "room_exists");
+            player.Wallet.Charge(CreateCost);
+            room = NewRoom(rooms, player);
+        }
+        else
+        {
+            room = rooms.Rooms.GetValueOrDefault(roomId) ?? throw new Refusal("room_not_found");
+            Refusal.Unless(room.OwnerId == player.Id, "not_owner");
+        }
+        (room.Title, room.Description, room.HashTags) = (title, description, [.. tags.Distinct()]);
+        room.IconUrl = call.TextOr("iconUrl", room.IconUrl, 512);
+        return new
+        {
+            success = true,
+            error = "",
+            room = DescribeRoom(room, player),
+        };
+    }
+
+    private int Search(Player player)
+    {
+        var rooms = World.State<RoomsState>().Rooms.Values;
+        return rooms
+                .Where(room => !room.Banned.Contains(player.Id))
+                .OrderByDescending(room => room.Members.Count)
+                .ThenBy(room => room.Id)
+                .FirstOrDefault()
+                ?.Id
+            ?? 0;
+    }
+
+    private List<object> ListFor(Player player) =>
+        [
+            .. World
+                .State<RoomsState>()
+                .Rooms.Values.OrderByDescending(room => room.Members.Count)
+                .ThenBy(room => room.Id)
+                .Select(room => DescribeShort(room, player)),
+        ];
+
+    private string DescribeVisit(Player player) =>
+        RoomOf(player) is { } room
+            ? $"room {room.Id}: "
+                + string.Join(
+                    ", ",
+                    room.Members.OrderBy(member => member.Value).Select(member => $"{member.Key} on {member.Value}")
+                )
+            : "in no speakers room";
+
+    private object Success(Action act)
+    {
+        act();
+        return new { success = true };
+    }
+
+    private IEnumerable<Player> PeopleIn(Room room) =>
+        room.Members.Keys.Select(World.FindPlayer).OfType<Player>().Where(player => !player.IsBot);
+
+    private void PushToOthers(Room room, Player player, string method, Func<Player, object> data)
+    {
+        foreach (var viewer in PeopleIn(room).Where(viewer => viewer != player))
+            viewer.Push(method, data(viewer));
+    }
+
+    private void PushToFavourers(Room room, Player owner)
+    {
+        foreach (
+            var person in World.People.Where(person =>
+                person != owner && person.State<Visit>().Favourites.Contains(room.Id)
+            )
+        )
+            person.Push("speakersRoom.ownerEnter", new { room = DescribeShort(room, person) });
+    }
+
+    private object Describe(Room room, Player player, Player viewer) =>
+        new
+        {
+            voicePoint = room.Points.GetValueOrDefault(player.Id),
+            voiceSlot = room.Members.GetValueOrDefault(player.Id),
+            profile = player.FullProfile(viewer),
+        };
+
+    private object DescribeShort(Room room, Player viewer) =>
+        new
+        {
+            id = room.Id,
+            ownerId = room.OwnerId,
+            title = room.Title,
+            description = room.Description,
+            hashTags = room.HashTags,
+            iconUrl = room.IconUrl,
+            userCount = room.Members.Count,
+            points = room.Points.Values.Sum(),
+            isFavorite = viewer.State<Visit>().Favourites.Contains(room.Id),
+        };
+
+    private object DescribeRoom(Room room, Player viewer) =>
+        new
+        {
+            id = room.Id,
+            ownerId = room.OwnerId,
+            title = room.Title,
+            description = room.Description,
+            hashTags = room.HashTags,
+            iconUrl = room.IconUrl,
+            userCount = room.Members.Count,
+            points = room.Points.Values.Sum(),
+            isFavorite = viewer.State<Visit>().Favourites.Contains(room.Id),
+            players = room
+                .Members.Keys.Select(World.FindPlayer)
+                .OfType<Player>()
+                .Select(player => Describe(room, player, viewer))
+                .ToList(),
+            top = room
+                .Points.OrderByDescending(entry => entry.Value)
+                .Select(entry => World.FindPlayer(entry.Key))
+                .OfType<Player>()
+                .Take(10)
+                .Select(player => Describe(room, player, viewer))
+                .ToList(),
+            slots = room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked)).ToList(),
+            messages = _messages.GetValueOrDefault(room.Id) ?? [],
+            admin_message = room.AdminMessage,
+            voiceCommunication = room.Members.ContainsKey(viewer.Id)
+                ? World.Feature<VoiceChannels>().Credentials(viewer, ChannelOf(room))
+                : null,
+        };
+
+    private Room NewRoom(RoomsState rooms, Player owner)
+    {
+        var room = new Room { Id = ++rooms.LastId, OwnerId = owner.Id };
+        for (var slot = 1; slot <= SlotCount; slot++)
+            room.Slots.Add(new Slot { SlotId = slot });
+        rooms.Rooms[room.Id] = room;
+        return room;
+    }
+
+    private void Seed(RoomsState rooms)
+    {
+        var bots = World.Bots.ToList();
+        for (var index = 0; index < SeededRooms && index < bots.Count; index++)
+        {
+            var owner = bots[index];
+            var room = NewRoom(rooms, owner);
+            room.Title = $"{RoomTitles[index % RoomTitles.Length]} {index / RoomTitles.Length + 1}";
+            room.HashTags = [Tags[index % Tags.Length].Id, Tags[(index + 2) % Tags.Length].Id];
+            room.Members[owner.Id] = OwnerSlot;
+            var guests = bots.Skip(SeededRooms + index * 2).Take(2 + index % 3).ToList();
+            for (var i = 0; i < guests.Count; i++)
+                room.Members[guests[i].Id] = i < 2 ? i + 2 : 0;
+            room.Points[owner.Id] = 50 + World.Random.Next(500);
+        }
+    }
+
+    /// <summary>A slot as it travels.</summary>
+    public sealed record SlotWire(int slotId, bool isMuted, bool isBlocked);
+
+    public sealed class RoomsState
+    {
+        public int LastId { get; set; }
+        public Dictionary<int, Room> Rooms { get; set; } = [];
+    }
+
+    public sealed class Room
+    {
+        public int Id { get; set; }
+        public long OwnerId { get; set; }
+        public string Title { get; set; } = "";
+        public string Description { get; set; } = "";
+        public string IconUrl { get; set; } = "";
+        public List<int> HashTags { get; set; } = [];
+        public string AdminMessage { get; set; } = "";
+        public List<Slot> Slots { get; set; } = [];
+
+        /// <summary>Everyone in the room, by id, with the slot they speak from: 0 for a listener.</summary>
+        public Dictionary<long, int> Members { get; set; } = [];
+
+        public Dictionary<long, int> Points { get; set; } = [];
+        public List<long> Banned { get; set; } = [];
+
+        public Slot Slot(int slotId) => Slots.First(slot => slot.SlotId == slotId);
+    }
+
+    public sealed class Slot
+    {
+        public int SlotId { get; set; }
+        public bool IsMuted { get; set; }
+        public bool IsBlocked { get; set; }
+    }
+
+    /// <summary>Where a player is, and the rooms they keep.</summary>
+    public sealed class Visit
+    {
+        public int RoomId { get; set; }
+        public List<int> Favourites { get; set; } = [];
+        public List<int> Recents { get; set; } = [];
+    }
+}

@@ -1,0 +1,25 @@
+using Zarn.UI.SpeakersRoom;
+
+namespace Zarn.Driver;
+
+public sealed class SpeakersRoomStops : TourStops
+{
+    public override IEnumerable<Stop> Stops =>
+        [
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await player.Click("Play", "#exit", "#voiceRoom");
+                    await player.Sees("#roomTitle");
+                })
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await player.Click("Play", "#exit", "#voiceRoom");
+                    await player.Sees("#roomTitle");
+                    await player.Click("#slot1");
+                    await player.Sees("#speakersMenu");
+                })
+                .InState("menu")
+                .Alone(),
+        ];
+}
