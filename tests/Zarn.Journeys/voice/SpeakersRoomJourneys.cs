@@ -36,9 +36,82 @@ public sealed class SpeakersRoomJourneys
     [Fact]
     public async Task A_speaker_is_heard_by_the_owner_until_the_owner_mutes_the_slot()
     {
-        await using var sam = await Player.InLobby(orders: ["still"]);
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        Assert.InRange(await sam.Inside(() => Devices.HeardHertz()), 430, 450);
+        await sam.Sees("#slot2 > #speaking");
+
+        await sam.Click("#slot2", "#menu-SlotMute");
+        await mia.Sees("#slot2 > #muted");
+        await FallsSilent(sam);
+        await sam.SeesNo("#slot2 > #speaking");
+    }
+
+    [Fact]
+    public async Task A_speaker_who_joins_the_channel_again_still_speaks_and_one_put_off_a_closed_slot_falls_silent()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await mia.Inside(() =>
+        {
+            InGame.Game.speakersRoomController.roomState.TryDisconnectVoice();
+            InGame.Game.speakersRoomController.roomState.TryConnectVoice();
+        });
+        await mia.Until(() => IsInVoice);
+        await sam.Inside(() => Devices.ClearHeard());
+        await sam.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate / 2);
+
+        await sam.Order("refuse api/speakersRoom/updateSlot");
+        await sam.Click("#slot2", "#menu-SlotLock");
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetSlot(2)!.isBlocked == false);
+        await sam.Click("#slot2", "#menu-SlotLock");
+        await mia.Sees("#slot2 > #blocked");
+        await mia.Until(() => Stage.slotsViews[1].isEmpty);
+        await FallsSilent(sam);
+    }
+
+    [Fact]
+    public async Task A_refused_star_is_taken_back_and_a_room_that_cannot_be_fetched_again_is_left()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.Until(() => IsInVoice);
+        await sam.Order("refuse api/speakersRoom/setFavorite");
+        await sam.Click("#favorite");
+        await sam.Skip(1);
+        Assert.False(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.isFavorite));
+
+        sam.ExpectError("Get speaker room error");
+        await sam.Order("refuse api/speakersRoom/room");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
+        Assert.False(
+            await sam.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)
+        );
+    }
+
+    [Fact]
+    public async Task Logging_out_forgets_the_room_and_leaves_its_channel()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.Until(() => IsInVoice);
+        await sam.Inside(() =>
+            InGame.Game.gameInitializer.LogoutBehindLoadingScreen(Tamvorix.Socnet.SocnetType.Disconnected)
+        );
+        await sam.Until(() => !IsInVoice && InGame.Game.speakersRoomController.roomState.activeRoom == null);
+    }
+
+    /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
+    private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
+    {
+        var sam = await Player.InLobby(orders: ["still"]);
         var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
-        await using var mia = await sam.MeetInLobby("Mia");
+        var mia = await sam.MeetInLobby("Mia");
         await mia.Inside(() => Devices.ToneHertz = 440);
         await sam.Inside(() =>
             InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
@@ -48,20 +121,18 @@ public sealed class SpeakersRoomJourneys
             InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
         );
         await mia.Until(() => IsInVoice);
-
         await mia.Click("#slot2");
         var miaId = mia.Id!.Value;
         await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)miaId);
         await sam.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate);
-        Assert.InRange(await sam.Inside(() => Devices.HeardHertz()), 430, 450);
-        await sam.Sees("#slot2 > #speaking");
+        return (sam, mia);
+    }
 
-        await sam.Click("#slot2", "#menu-SlotMute");
-        await mia.Sees("#slot2 > #muted");
-        await sam.Skip(0.5);
-        await sam.Inside(() => Devices.ClearHeard());
-        await sam.Skip(1.5);
-        Assert.Equal(0, await sam.Inside(() => Devices.HeardCount));
-        await sam.SeesNo("#slot2 > #speaking");
+    private static async Task FallsSilent(Player listener)
+    {
+        await listener.Skip(0.5);
+        await listener.Inside(() => Devices.ClearHeard());
+        await listener.Skip(1.5);
+        Assert.Equal(0, await listener.Inside(() => Devices.HeardCount));
     }
 }
