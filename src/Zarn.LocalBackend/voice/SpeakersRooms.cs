@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -484,51 +487,48 @@ public sealed class SpeakersRooms : Feature
             profile = player.FullProfile(viewer),
         };
 
-    private object DescribeShort(Room room, Player viewer) =>
-        new
+    private JsonObject DescribeShort(Room room, Player viewer) =>
+        new()
         {
-            id = room.Id,
-            ownerId = room.OwnerId,
-            title = room.Title,
-            description = room.Description,
-            hashTags = room.HashTags,
-            iconUrl = room.IconUrl,
-            userCount = room.Members.Count,
-            points = room.Points.Values.Sum(),
-            isFavorite = viewer.State<Visit>().Favourites.Contains(room.Id),
+            ["id"] = room.Id,
+            ["ownerId"] = room.OwnerId,
+            ["title"] = room.Title,
+            ["description"] = room.Description,
+            ["hashTags"] = new JsonArray([.. room.HashTags.Select(tag => (JsonNode)tag)]),
+            ["iconUrl"] = room.IconUrl,
+            ["userCount"] = room.Members.Count,
+            ["points"] = room.Points.Values.Sum(),
+            ["isFavorite"] = viewer.State<Visit>().Favourites.Contains(room.Id),
         };
 
-    private object DescribeRoom(Room room, Player viewer) =>
-        new
-        {
-            id = room.Id,
-            ownerId = room.OwnerId,
-            title = room.Title,
-            description = room.Description,
-            hashTags = room.HashTags,
-            iconUrl = room.IconUrl,
-            userCount = room.Members.Count,
-            points = room.Points.Values.Sum(),
-            isFavorite = viewer.State<Visit>().Favourites.Contains(room.Id),
-            players = room
-                .Members.Keys.Select(World.FindPlayer)
-                .OfType<Player>()
-                .Select(player => Describe(room, player, viewer))
-                .ToList(),
-            top = room
-                .Points.OrderByDescending(entry => entry.Value)
-                .Select(entry => World.FindPlayer(entry.Key))
-                .OfType<Player>()
-                .Take(10)
-                .Select(player => Describe(room, player, viewer))
-                .ToList(),
-            slots = room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked)).ToList(),
-            messages = _messages.GetValueOrDefault(room.Id) ?? [],
-            admin_message = room.AdminMessage,
-            voiceCommunication = room.Members.ContainsKey(viewer.Id)
-                ? World.Feature<VoiceChannels>().Credentials(viewer, ChannelOf(room))
-                : null,
-        };
+    private JsonObject DescribeRoom(Room room, Player viewer)
+    {
+        var described = DescribeShort(room, viewer);
+        described["players"] = Nodes(room.Members.Keys, room, viewer);
+        described["top"] = Nodes(
+            room.Points.OrderByDescending(entry => entry.Value).Select(entry => entry.Key).Take(10),
+            room,
+            viewer
+        );
+        described["slots"] = JsonSerializer.SerializeToNode(
+            room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked)),
+            Wire.Format
+        );
+        described["messages"] = JsonSerializer.SerializeToNode(_messages.GetValueOrDefault(room.Id) ?? [], Wire.Format);
+        described["admin_message"] = room.AdminMessage;
+        if (room.Members.ContainsKey(viewer.Id))
+            described["voiceCommunication"] = JsonSerializer.SerializeToNode(
+                World.Feature<VoiceChannels>().Credentials(viewer, ChannelOf(room)),
+                Wire.Format
+            );
+        return described;
+    }
+
+    private JsonNode Nodes(IEnumerable<long> ids, Room room, Player viewer) =>
+        JsonSerializer.SerializeToNode(
+            ids.Select(World.FindPlayer).OfType<Player>().Select(player => Describe(room, player, viewer)).ToList(),
+            Wire.Format
+        )!;
 
     private Room NewRoom(RoomsState rooms, Player owner)
     {

@@ -53,19 +53,8 @@ public sealed class SpeakersRoomController
     {
         if (!isFeatureOn)
             return;
-        RemoveListeners();
-        _backendConnection.AddListener<SpeakersRoomUserEnter>(_roomState.OnUserEnter);
-        _backendConnection.AddListener<SpeakersRoomUserExit>(OnUserExit);
-        _backendConnection.AddListener<SpeakersRoomChatNew>(_roomState.OnChatMessageReceived);
-        _backendConnection.AddListener<SpeakersRoomUpdateRoomPoint>(_roomState.OnPointUpdate);
-        _backendConnection.AddListener<SpeakersRoomUpdateSlot>(_roomState.OnUpdateSlot);
-        _backendConnection.AddListener<SpeakersRoomSlotUse>(_roomState.OnSlotUse);
-        _backendConnection.AddListener<GiftsReceived>(_roomState.OnGiftReceived);
-        _backendConnection.AddListener<FreeGiftDeactivated>(_roomState.OnFreeGiftDeactivated);
-        _backendConnection.AddListener<SpeakersRoomUpdateAdminMessage>(_roomState.OnUpdateAdminMessage);
-        _backendConnection.AddListener<SpeakersRoomDeleteMessage>(_roomState.OnSpeakersRoomDeleteMessage);
-        _backendConnection.AddListener<SpeakersRoomInvite>(OnSpeakersRoomInvite);
-        _backendConnection.AddListener<SpeakersRoomOwnerEnter>(OnSpeakersRoomOwnerEnter);
+        Listen(false);
+        Listen(true);
     }
 
     /// <summary>At logout: the room, its voice and the list belonged to the account that has gone.</summary>
@@ -283,19 +272,28 @@ public sealed class SpeakersRoomController
 
     private static void Run(Func<ProgressState, IEnumerator> routine) => new FunctionalTask(routine).Start(null, null);
 
-    private void RemoveListeners()
+    private void Listen(bool on)
     {
-        _backendConnection.RemoveListener<SpeakersRoomUserEnter>(_roomState.OnUserEnter);
-        _backendConnection.RemoveListener<SpeakersRoomUserExit>(OnUserExit);
-        _backendConnection.RemoveListener<SpeakersRoomChatNew>(_roomState.OnChatMessageReceived);
-        _backendConnection.RemoveListener<SpeakersRoomUpdateRoomPoint>(_roomState.OnPointUpdate);
-        _backendConnection.RemoveListener<SpeakersRoomUpdateSlot>(_roomState.OnUpdateSlot);
-        _backendConnection.RemoveListener<SpeakersRoomSlotUse>(_roomState.OnSlotUse);
-        _backendConnection.RemoveListener<GiftsReceived>(_roomState.OnGiftReceived);
-        _backendConnection.RemoveListener<FreeGiftDeactivated>(_roomState.OnFreeGiftDeactivated);
-        _backendConnection.RemoveListener<SpeakersRoomUpdateAdminMessage>(_roomState.OnUpdateAdminMessage);
-        _backendConnection.RemoveListener<SpeakersRoomDeleteMessage>(_roomState.OnSpeakersRoomDeleteMessage);
-        _backendConnection.RemoveListener<SpeakersRoomInvite>(OnSpeakersRoomInvite);
-        _backendConnection.RemoveListener<SpeakersRoomOwnerEnter>(OnSpeakersRoomOwnerEnter);
+        Listen<SpeakersRoomUserEnter>(on, _roomState.OnUserEnter);
+        Listen<SpeakersRoomUserExit>(on, OnUserExit);
+        Listen<SpeakersRoomChatNew>(on, _roomState.OnChatMessageReceived);
+        Listen<SpeakersRoomUpdateRoomPoint>(on, _roomState.OnPointUpdate);
+        Listen<SpeakersRoomUpdateSlot>(on, _roomState.OnUpdateSlot);
+        Listen<SpeakersRoomSlotUse>(on, _roomState.OnSlotUse);
+        Listen<GiftsReceived>(on, _roomState.OnGiftReceived);
+        Listen<FreeGiftDeactivated>(on, _roomState.OnFreeGiftDeactivated);
+        Listen<SpeakersRoomUpdateAdminMessage>(on, _roomState.OnUpdateAdminMessage);
+        Listen<SpeakersRoomDeleteMessage>(on, _roomState.OnSpeakersRoomDeleteMessage);
+        Listen<SpeakersRoomInvite>(on, OnSpeakersRoomInvite);
+        Listen<SpeakersRoomOwnerEnter>(on, OnSpeakersRoomOwnerEnter);
+    }
+
+    private void Listen<TEvent>(bool on, Action<TEvent> listener)
+        where TEvent : IEvent
+    {
+        if (on)
+            _backendConnection.AddListener(listener);
+        else
+            _backendConnection.RemoveListener(listener);
     }
 }
