@@ -15,6 +15,8 @@ public sealed partial class ZarnUI
 
     public void CheckSalesX2Dialogs(string place)
     {
+        if (_game.salesController.x2League.isActive)
+            ShowDialogWhenPossible<SalesX2Dialog>(place);
         if (_game.salesController.x2Contest.isActive)
             ShowDialogWhenPossible<X2ContestDialog>(place);
     }

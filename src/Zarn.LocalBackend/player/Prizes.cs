@@ -34,7 +34,8 @@ public sealed record Prize
             effects = DescribeEffects(),
         };
 
-    private object DescribeEffects() =>
+    /// <summary>The effects as an effects list of the client.</summary>
+    public object DescribeEffects() =>
         Effects
             .GroupBy(effect => effect.Type)
             .ToDictionary(

@@ -132,7 +132,10 @@ public sealed class Bank : Feature
         foreach (var (key, value) in World.Feature<Vip>().DescribeProducts())
             products[key] = JsonNode.Parse(Wire.Write(value));
         options.Add("products", products);
-        options.Add("sku", Packs.Select(pack => pack.Sku).Concat(MagicZarnSale.Packs.Select(pack => pack.Sku)));
+        options.Add(
+            "sku",
+            Packs.Select(pack => pack.Sku).Concat(MagicZarnSale.Packs.Select(pack => pack.Sku)).Concat(Offers.ListedSkus)
+        );
         options.Add("isPaymentEnabled", true);
     }
 

@@ -139,6 +139,12 @@ public sealed partial class GameConfig
     private void StartControllers()
     {
         _game.salesController.Initialize(sales);
+        _game.offersController.Initialize();
+        if (niceOffersConfig is { } nice)
+            _game.niceOffersController.Initialize(nice.niceOffersActive);
+        _game.valueOffersController.Initialize(ClearValueOffer);
+        _game.tripleOfferController.Initialize(ClearTripleOffer);
+        _game.richEffectOffersController.Initialize(ClearRichEffectsOffer);
         _game.albumsController.Initialize();
         _game.messageStickersController.Initialize();
         _game.facebookDeeplinks.Initialize();

@@ -131,6 +131,12 @@ public sealed partial class GameInitializer
         game.magicBoxesController.SetupDependencies(game);
         game.vipSystemController.SetupDependencies(player, backend);
         game.adsRemarketingController.SetupDependencies(game, backend);
+        game.salesController.SetupDependencies(game);
+        game.niceOffersController.SetupDependencies(backend);
+        game.valueOffersController.SetupDependencies(player, game.modulesController);
+        game.tripleOfferController.SetupDependencies(backend, game.modulesController);
+        game.richEffectOffersController.SetupDependencies(game.modulesController, player);
+        game.offersController.SetupDependencies(game, _dataSources);
         game.landingPageController.SetupDependencies(backend);
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();
@@ -150,6 +156,10 @@ public sealed partial class GameInitializer
         _game.zarnDialogs.Reset();
         _game.uiManager.ClearDialogQueue();
         _game.salesController.Reset();
+        _game.niceOffersController.Reset();
+        _game.valueOffersController.Clear();
+        _game.tripleOfferController.Clear();
+        _game.richEffectOffersController.Clear();
         _game.mobilePayments.Reset();
         _game.paymentOffersController.Clear();
         _game.magicBoxesController.Reset();

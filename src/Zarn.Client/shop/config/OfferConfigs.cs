@@ -32,6 +32,12 @@ public sealed class TripleOfferConfig
     public int secondsLeft { get; set; }
     public string? bannerName { get; set; }
     public List<TripleOfferItem>? offers { get; set; }
+
+    /// <summary>The picture of a photo piece; empty without a template.</summary>
+    public string GetImageUrl(string? id) =>
+        string.IsNullOrEmpty(urlTemplate)
+            ? ""
+            : urlTemplate.Replace("{resolution}", Resolution.currentName).Replace("{name}", id ?? "");
 }
 
 /// <summary>One link of the triple offer.</summary>

@@ -50,6 +50,39 @@ public sealed class SalesConfig
     [JsonIgnore]
     public float selfGiftsContestPointsCoefficient => giftsContestPointsCoefficient * selfGiftSendingCoefficient;
 
+    [JsonIgnore]
+    public float giftsSuperLeaguePointsCoefficient => 1;
+
+    [JsonIgnore]
+    public float selfGiftsSuperLeaguePointsCoefficient => selfGiftSendingCoefficient;
+
+    public void UpdateLeagueX2FinishTime(int finishTime) => leagueX2FinishTime = finishTime;
+
+    public void UpdateClanLeagueX2FinishTime(int finishTime) => clanLeagueX2FinishTime = finishTime;
+
+    public void UpdateContestX2FinishTime(int finishTime) => contestX2FinishTime = finishTime;
+
+    /// <summary>A stickers sale that a ping brought replaces the one held, and counts down to its end.</summary>
+    public void UpdateStickersSaleConfig(StickersSale sale)
+    {
+        stickers = sale;
+        sale.Initialize();
+    }
+
+    /// <summary>Kept only where the options know the speakers rooms.</summary>
+    public void UpdatePercentSale(PercentSaleEvent sale)
+    {
+        if (GameConfig.instance.speakersRoomConfig is not null)
+            speakersRoomPercentSale = sale;
+    }
+
+    /// <summary>The magic zarn sale that a push started, in place of the one held.</summary>
+    public void UpdateMagicZarnConfig(MagicZarnSaleStart started)
+    {
+        magicZarn ??= new MagicZarn();
+        magicZarn.Update(started);
+    }
+
     public void Initialize()
     {
         coinsSale?.Initialize();
@@ -129,6 +162,15 @@ public sealed class MagicZarn
     public string? imageTemplate { get; set; }
 
     public List<MagicZarnPackData>? packs { get; set; }
+
+    public void Update(Zarn.Network.Events.MagicZarnSaleStart started) =>
+        (timeDisable, title, description, imageTemplate, packs) = (
+            started.timeDisable,
+            started.title,
+            started.description,
+            started.imageTemplate,
+            started.packs
+        );
 
     /// <summary>One pack of the sale.</summary>
     public sealed class MagicZarnPackData

@@ -75,13 +75,7 @@ namespace Zarn
             Verbose(Tag + "start received");
             if (_sales is null)
                 return;
-            _sales.magicZarn ??= new MagicZarn();
-            (_sales.magicZarn.timeDisable, _sales.magicZarn.title, _sales.magicZarn.description) = (
-                started.timeDisable,
-                started.title,
-                started.description
-            );
-            (_sales.magicZarn.imageTemplate, _sales.magicZarn.packs) = (started.imageTemplate, started.packs);
+            _sales.UpdateMagicZarnConfig(started);
             Initialize(_sales);
             ZarnUI.instance.CheckMagicalZarnDialog("started");
         }

@@ -19,6 +19,9 @@ public sealed partial class ZarnUI
     /// <summary>Tells the player how many coins are missing and offers the pack that covers them, or, without a bank, only tells.</summary>
     public void ShowNotEnoughMoneyDialog(NotEnoughMoneyReason reason, ulong amount)
     {
+        // The server may answer a shortfall with a nice offer of its own.
+        if (config.niceOffersEnabled)
+            _game.niceOffersController.TriggerOffer();
         if (!BankDialog.CanShow())
         {
             ShowMsgDialogInsufficientMoneyWithoutBank(amount);

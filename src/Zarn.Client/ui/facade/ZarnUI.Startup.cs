@@ -31,6 +31,7 @@ public sealed partial class ZarnUI
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();
+        CheckOfferDialogs();
     }
 
     /// <summary>Offers the boxes now, and again whenever they are built anew.</summary>

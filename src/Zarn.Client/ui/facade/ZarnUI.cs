@@ -18,6 +18,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         BackendConnection.AddEventsListener<Network.Events.SuperVipTrialDialogShow>(OnSuperVipTrialShow);
         ListenForLobbyPopups();
         ListenForPackBonuses();
+        ListenForOffers();
         uiManager.onScreenChanged += OnScreenChanged;
     }
 
@@ -50,6 +51,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         BackendConnection.RemoveEventsListener<Network.Events.SuperVipTrialDialogShow>(OnSuperVipTrialShow);
         StopListeningForLobbyPopups();
         StopListeningForPackBonuses();
+        StopListeningForOffers();
     }
 
     private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);

@@ -106,7 +106,11 @@ public sealed class EffectsCatalogue : Feature
         );
     }
 
-    public override void FillModules(ModuleList modules) => modules.Add("rich_effects", new { delayTime = 1 });
+    public override void FillModules(ModuleList modules) =>
+        modules.Add(
+            "rich_effects",
+            new { delayTime = 1, offersConfig = World.Feature<Offers>().DescribeRichOffer(modules.Player) }
+        );
 
     private static CatalogueEffect Named(Arguments path) =>
         Named(

@@ -1,0 +1,36 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Zarn.Offers;
+
+/// <summary>The crossed-out prices that offers show beside the store's: the store's text with another number in it.</summary>
+public static partial class OfferPrices
+{
+    /// <summary>
+    /// The price before a nice offer: the store's number divided by the share it costs now, to two decimals, in the
+    /// place of the first number of the store's text. A text without a number gives the number alone.
+    /// </summary>
+    public static string FormerPrice(string priceText, decimal price, float priceCoef)
+    {
+        var former = priceCoef > 0 ? Math.Round((double)price / priceCoef, 2, MidpointRounding.ToEven) : (double)price;
+        var number = former.ToString(CultureInfo.InvariantCulture);
+        var match = Number().Match(priceText);
+        return match.Success ? Number().Replace(priceText, number, 1) : number;
+    }
+
+    /// <summary>
+    /// The price before a rich effect offer, four times the store's in whole units, in the place of every copy of
+    /// the store text's first number. A text without a number stays as it is.
+    /// </summary>
+    public static string FourTimesPrice(string priceText, decimal price)
+    {
+        var match = Number().Match(priceText);
+        if (!match.Success)
+            return priceText;
+        var old = (int)MathF.Round((float)price * 4, MidpointRounding.ToEven);
+        return priceText.Replace(match.Value, $"{old}");
+    }
+
+    [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
+    private static partial Regex Number();
+}

@@ -1,0 +1,179 @@
+using Zarn.Offers;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// Sells a room effect for real money, for a while or forever, until the offer's end. A purchase credits the
+/// effect and ends the offer, which closes the dialog. Its parameter is the place it was opened from.
+/// </summary>
+[DialogResource("RichEffectOffersDlg", typeof(RichEffectOffersDialogView))]
+public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOffersDialogView>
+{
+    public const string fromParam = "fromRichEffectOffersDialog";
+
+    private bool _listening;
+
+    public RichEffectOffersController controller => _game.richEffectOffersController;
+
+    public RichEffectsRealOffersConfig? offer => _game.gameConfig.richEffectsConfig?.offersConfig;
+
+    public ProfileReadOnly player => _game.playerStats.profile.readOnly;
+
+    public override void OnInitialized() => onHide += Clear;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is string reference)
+            _customStatRef = reference;
+        _customStatPlc = "offer_entrance_animation_white_bmw";
+        yield return base.OnShow(state, parameter);
+        _view.Initialize();
+        controller.onCompleted += OnCompleted;
+        _listening = true;
+    }
+
+    public void PurchasePack(string sku, Action success, Action<string> failure)
+    {
+        SendPopupButtonClick(sku);
+        controller.PurchasePack(sku, success, failure, fromParam);
+    }
+
+    public void OnCompleted() => _view.Hide();
+
+    private void Clear()
+    {
+        if (!_listening)
+            return;
+        _listening = false;
+        controller.onCompleted -= OnCompleted;
+    }
+}
+
+/// <summary>Shows a <see cref="RichEffectOffersDialog"/>: the offer's texts, its countdown and two price buttons.</summary>
+public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEffectOffersDialog>
+{
+    private readonly NameFaderRich _profileName = new();
+    private readonly RichEffectPriceButtonView _buyForWhile = new();
+    private readonly RichEffectPriceButtonView _buyForever = new();
+    private TimerEx _timer = null!;
+    private Label _title = null!;
+    private Label _description = null!;
+    private RichEffectPriceButtonView.PriceButtonType _purchasedItemIndex = RichEffectPriceButtonView
+        .PriceButtonType
+        .none;
+
+    public void Initialize()
+    {
+        var offer = _model.offer;
+        _title.Text = offer?.title ?? "";
+        _description.Text = offer?.description ?? "";
+        _timer.endTime = Time.Now.AddSeconds(_model.controller.GetLeftTimer());
+        var me = _model.player;
+        _profileName.SetNameWithFader(me.firstName ?? "", me.GetActiveIcon(), IconSize.Small);
+        var packs = offer?.offersData ?? [];
+        _buyForWhile.Initialize(
+            PurchaseEffect,
+            packs.ElementAtOrDefault(0),
+            RichEffectPriceButtonView.PriceButtonType.buyForWhile
+        );
+        _buyForever.Initialize(
+            PurchaseEffect,
+            packs.ElementAtOrDefault(1),
+            RichEffectPriceButtonView.PriceButtonType.buyForever
+        );
+    }
+
+    /// <summary>Buys one of the two packs. One purchase at a time, and its completion credits that pack.</summary>
+    public void PurchaseEffect(RichEffectPriceButtonView.PriceButtonType type)
+    {
+        if (_purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none)
+            return;
+        if (_model.offer?.offersData.ElementAtOrDefault((int)type) is not { } pack)
+            return;
+        _purchasedItemIndex = type;
+        _buyForWhile.interactable = _buyForever.interactable = false;
+        _model.PurchasePack(pack.sku ?? "", () => OnPurchaseComplete(pack), OnPurchaseFailed);
+    }
+
+    public void OnPurchaseComplete(RichEffectsOfferData pack)
+    {
+        _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
+        _model.controller.CompletePurchasing(pack.effects);
+    }
+
+    public void OnPurchaseFailed(string error)
+    {
+        Log.Error("PurchasePack on OnFailed:" + error);
+        _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
+        _buyForWhile.interactable = _buyForever.interactable = true;
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title().Into(out _title),
+                new TimerEx(TimerFormat.Full, Theme.TagText()).Into(out _timer).Hug(),
+                _profileName.Hug(),
+                Theme.Body().Into(out _description),
+                Ui.Row(_buyForWhile.Grow().Named("while"), _buyForever.Grow().Named("forever")).Gap(Theme.SmallGap)
+            )
+            .Hero(Palette.Dusk, "🚗");
+}
+
+/// <summary>A price button of a rich effect offer: the store's price, four times that crossed out, and a sticker.</summary>
+public sealed class RichEffectPriceButtonView : Component
+{
+    /// <summary>Percent off that the crossed-out price shows.</summary>
+    public const int discount = 75;
+
+    private Label _sticker = null!;
+    private Label _oldPrice = null!;
+    private TextButton _button = null!;
+    private Action<PriceButtonType>? _onPurchasePressed;
+    private PriceButtonType _buttonType = PriceButtonType.none;
+
+    /// <summary>Which pack a button buys; the value is its index in the offer's packs.</summary>
+    public enum PriceButtonType
+    {
+        none = -1,
+        buyForWhile = 0,
+        buyForever = 1,
+    }
+
+    public bool interactable
+    {
+        get => _button.Interactable;
+        set => _button.Interactable = value && _buttonType != PriceButtonType.none;
+    }
+
+    /// <summary>A pack that the store does not list leaves the button without prices, and it does nothing.</summary>
+    public void Initialize(Action<PriceButtonType> purchase, RichEffectsOfferData? data, PriceButtonType type)
+    {
+        _buttonType = PriceButtonType.none;
+        _sticker.Text = data?.priceStickerText ?? "";
+        if (MobilePayments.instance.GetStoreProductInfoById(data?.sku) is not { metadata: var price })
+        {
+            Log.Error("Can't GetStoreProductInfoById id=" + data?.sku);
+            _button.Interactable = false;
+            return;
+        }
+        _button.Text = price.priceText;
+        _oldPrice.Text = $"<s>{OfferPrices.FourTimesPrice(price.priceText, price.price)}</s>";
+        (_onPurchasePressed, _buttonType) = (purchase, type);
+        _button.Interactable = true;
+    }
+
+    public void OnPurchasePressed()
+    {
+        if (_buttonType != PriceButtonType.none)
+            _onPurchasePressed?.Invoke(_buttonType);
+    }
+
+    protected override SceneObject Build() =>
+        Theme.Cell(
+            Theme.Tag(Theme.TagText().Into(out _sticker), Palette.Main),
+            Theme.Caption().OneLine().Into(out _oldPrice),
+            Theme.GoButton("", OnPurchasePressed).Named("buy").Into(out _button)
+        );
+}

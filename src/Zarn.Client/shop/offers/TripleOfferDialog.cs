@@ -1,0 +1,349 @@
+using Zarn.Offers;
+using Zarn.UI.Shop;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// The triple offer: items that each uncover a piece of a photo once taken, some free and some bought. A purchase
+/// unlocks every item; the offer ends, and the dialog closes, when the last item has turned. Its parameter is the
+/// place it was opened from.
+/// </summary>
+[DialogResource("TripleOfferDlg", typeof(TripleOfferDialogView))]
+public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogView>
+{
+    private string _fromParam = "";
+    private bool _listening;
+
+    public TripleOfferController tripleOfferController => _game.tripleOfferController;
+
+    public TripleOfferConfig? offer => _game.gameConfig.tripleOfferConfig;
+
+    public override void OnInitialized() => onHide += UnSubscribeEvents;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (parameter is string place)
+            _fromParam = place;
+        _customStatRef = _fromParam;
+        _view.Initialize();
+        _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
+        SubscribeEvents();
+        yield return base.OnShow(state, parameter);
+    }
+
+    /// <summary>Buys a paid item; on success every item unlocks and this one is taken.</summary>
+    public void PurchasePack(TripleOfferItem item, Action onSuccess, Action<string> onFailed) =>
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, item.sku ?? "", _fromParam)).Start(
+            () =>
+            {
+                onSuccess();
+                UnlockOffers();
+                tripleOfferController.SetOfferReceived(item);
+            },
+            onFailed
+        );
+
+    public void GetOfferReward(TripleOfferItem item, Action completed, Action<string> failed) =>
+        tripleOfferController.GetOfferReward(item, completed, failed);
+
+    public void UnlockOffers()
+    {
+        foreach (var item in offer?.offers ?? [])
+            item?.Unlock();
+    }
+
+    public void AddProduct(ProductBasic product) => _game.playerStats.AddProduct(product.id, product.count);
+
+    public void SendClickStatistic(TripleOfferItem item) => SendPopupButtonClick(item.photoPieceId ?? "", _fromParam);
+
+    public void SendHintStatistic(string reference, string offerId) =>
+        Statistic.Send(LogKeys.hintShow, "TripleOffersDialog", offerId, reference);
+
+    public void SubscribeEvents()
+    {
+        if (_listening)
+            return;
+        _listening = true;
+        tripleOfferController.onCompleted += _view.Hide;
+    }
+
+    public void UnSubscribeEvents()
+    {
+        if (!_listening)
+            return;
+        _listening = false;
+        tripleOfferController.onCompleted -= _view.Hide;
+    }
+}
+
+/// <summary>Shows a <see cref="TripleOfferDialog"/>: its countdown and its three items.</summary>
+public sealed class TripleOfferDialogView : CustomVisualizationDialogView<TripleOfferDialog>
+{
+    private const int Items = 3;
+
+    private readonly List<TripleOfferItemView> _items =
+    [
+        .. Enumerable.Range(0, Items).Select(_ => new TripleOfferItemView()),
+    ];
+    private Timer _timer = null!;
+    private PopupWithText _hint = null!;
+    private List<ProductBasic> _products = [];
+    private List<SceneObject?> _flySources = [];
+
+    /// <summary>The item being bought or taken.</summary>
+    public TripleOfferItemView? currentOfferItem { get; private set; }
+
+    public void Initialize()
+    {
+        InitializeTimer();
+        InitializeOfferItems();
+    }
+
+    public void InitializeTimer() => _timer.endTime = Time.Now.AddSeconds(_model.tripleOfferController.GetLeftTimer());
+
+    public void InitializeOfferItems()
+    {
+        if (_model.offer?.offers is not { Count: > 0 } offers)
+            return;
+        for (var i = 0; i < _items.Count; i++)
+        {
+            if (i >= offers.Count || offers[i] is not { } item)
+            {
+                Log.Error("[TripleOfferDialogView] tripleOfferConfig.offers Out of range hide other items");
+                _items[i].Object.SetActive(false);
+                continue;
+            }
+            _items[i].Object.SetActive(true);
+            _items[i].Initialize(item, OfferItemPressed, OnProductPressed, OnSetViewPressed);
+        }
+    }
+
+    public void OfferItemPressed(TripleOfferItem item, List<ProductBasic> products, List<SceneObject?> flySources)
+    {
+        _model.SendClickStatistic(item);
+        (_products, _flySources) = (products, flySources);
+        currentOfferItem = _items.Find(view => view.id == item.photoPieceId);
+        if (!item.isFree && !string.IsNullOrEmpty(item.sku))
+            _model.PurchasePack(item, PurchasePackSuccess, PurchasePackFailed);
+        else if (item is { isFree: true, isLocked: false, isReceived: false })
+            _model.GetOfferReward(item, PurchasePackSuccess, PurchasePackFailed);
+    }
+
+    public void OnProductPressed(ProductBasic product, Rect rect, string offerId)
+    {
+        _model.SendHintStatistic($"{product.id}", offerId);
+        if (product is ProductBasicWithHint withHint)
+            _hint.Show(rect, withHint.title ?? "");
+    }
+
+    public void OnSetViewPressed(ExpiredGoodReadOnly good, Rect rect)
+    {
+        _model.SendHintStatistic($"{good.id}", "");
+        _hint.Show(rect, good.title ?? "");
+    }
+
+    public void PurchasePackSuccess()
+    {
+        var animator = FlyingPrizesAnimator.instance;
+        for (var i = 0; i < _products.Count; i++)
+        {
+            var product = _products[i];
+            _model.AddProduct(product);
+            animator.Animate(
+                product.id,
+                i < _flySources.Count ? _flySources[i] : null,
+                (long)Math.Min(product.count, long.MaxValue)
+            );
+        }
+        var turning = currentOfferItem;
+        animator.Flush(onFlyFinished: () =>
+        {
+            if (turning is null)
+                TryUnlockButtonOffers();
+            else
+                turning.PlayReceivedAnimation(TryUnlockButtonOffers);
+        });
+    }
+
+    public void PurchasePackFailed(string error)
+    {
+        TryUnlockButtonOffers();
+        Log.Error("PurchasePackFailed:" + error);
+    }
+
+    /// <summary>Every item's button from its flags again, then the end of the offer may go on.</summary>
+    public void TryUnlockButtonOffers()
+    {
+        foreach (var item in _items)
+            item.InitializeButton();
+        _model.tripleOfferController.animationCallback.Continue();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_triple_offer_title", "Uncover the photo")),
+                Theme.TimerPill(out _timer).Hug(),
+                Ui.Row(_items).Gap(Theme.SmallGap).Named("items")
+            )
+            .Hero(Palette.Romance, "📸")
+            .Holding(new PopupWithText().Into(out _hint))
+            .Set(frame => _dialogBack = frame.Panel);
+}
+
+/// <summary>One item of the triple offer: its products and goods with a button, or its photo piece once taken.</summary>
+public sealed class TripleOfferItemView : Component
+{
+    private const int Slots = 3;
+    private const float StoreWaitStep = 0.5f;
+    private const int StoreWaitSteps = 30;
+    private const float TurnSeconds = 0.5f;
+
+    private readonly List<ValueOfferProductSlotWithHintRich> _slots =
+    [
+        .. Enumerable.Range(0, Slots).Select(_ => new ValueOfferProductSlotWithHintRich()),
+    ];
+    private readonly RemoteRawImage _photoPiece = new();
+    private readonly LoadingSpinner _spinner = new();
+    private readonly List<SceneObject?> _flySources = [];
+    private SceneObject _content = null!;
+    private ValueOfferSetViewRich _setView = null!;
+    private TextButton _button = null!;
+    private TripleOfferItem _item = new();
+    private Action<TripleOfferItem, List<ProductBasic>, List<SceneObject?>>? _buttonAction;
+    private Action<ProductBasic, Rect, string>? _productInfoAction;
+
+    public string id => _item.photoPieceId ?? "";
+
+    public void Initialize(
+        TripleOfferItem item,
+        Action<TripleOfferItem, List<ProductBasic>, List<SceneObject?>> buttonAction,
+        Action<ProductBasic, Rect, string> productInfoAction,
+        Action<ExpiredGoodReadOnly, Rect> setAction
+    )
+    {
+        (_item, _buttonAction, _productInfoAction) = (item, buttonAction, productInfoAction);
+        _photoPiece.Load(GameConfig.instance.tripleOfferConfig?.GetImageUrl(item.photoPieceId) ?? "");
+        _content.Scale = Vector2.One;
+        _photoPiece.Object.Scale = Vector2.One;
+        if (item.isReceived)
+        {
+            _content.SetActive(false);
+            _photoPiece.Object.SetActive(true);
+            return;
+        }
+        _content.SetActive(true);
+        _photoPiece.Object.SetActive(false);
+        InitializeButton();
+        InitializeProducts(item.products ?? []);
+        var sets = item.set is { Count: > 0 } goods ? BoxContentView.GetCombinedSets(goods) : [];
+        _setView.Initialize(sets, setAction);
+    }
+
+    /// <summary>The button from the item's flags: usable when neither locked nor taken; a price when bought.</summary>
+    public void InitializeButton()
+    {
+        if (_item.isReceived)
+            return;
+        if (_item.isFree)
+            _button.Text = LocalizationData.GetString("ads_free_badge", "Free!");
+        else
+        {
+            _button.Label.Object.SetActive(false);
+            _spinner.ShowImmediate(new FunctionalTask(WaitForStore));
+        }
+        _button.Interactable = !_item.isLocked && !_item.isReceived;
+    }
+
+    public void UnlockButton() => InitializeButton();
+
+    public void OnButtonPressed()
+    {
+        _button.Interactable = false;
+        _buttonAction?.Invoke(
+            _item,
+            [.. _slots.Where(slot => slot.Object.ActiveSelf).Select(slot => slot.productBasic)],
+            [.. _flySources]
+        );
+    }
+
+    /// <summary>The item turns round to show its photo piece.</summary>
+    public void PlayReceivedAnimation(Action onComplete) =>
+        _content
+            .TweenScale(new Vector2(0, 1), TurnSeconds, Ease.InCubic)
+            .OnComplete(() =>
+            {
+                _content.SetActive(false);
+                _photoPiece.Object.SetActive(true);
+                _photoPiece.Object.Scale = new Vector2(0, 1);
+                _photoPiece.TweenScale(Vector2.One, TurnSeconds, Ease.OutCubic).OnComplete(onComplete);
+            });
+
+    public void OnProductPressed(ProductBasic product, Rect rect) => _productInfoAction?.Invoke(product, rect, id);
+
+    protected override SceneObject Build() =>
+        Theme
+            .Cell(
+                Ui.Column(
+                        new ValueOfferSetViewRich().Into(out _setView),
+                        Ui.Column(_slots.Select(slot => slot.Hidden())).Gap(4).Named("products"),
+                        Ui.Stack(
+                            Theme.GoButton("", OnButtonPressed).Named("take").Into(out _button),
+                            _spinner.At(Align.Center)
+                        )
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center)
+                    .Into(out _content),
+                _photoPiece.Size(140).Hidden()
+            )
+            .Grow()
+            .Named("triple-item");
+
+    private void InitializeProducts(List<ProductBasicWithHint> products)
+    {
+        foreach (var slot in _slots)
+            slot.Object.SetActive(false);
+        _flySources.Clear();
+        for (var i = 0; i < products.Count; i++)
+        {
+            if (i >= _slots.Count)
+            {
+                Log.Error("To much products for view");
+                return;
+            }
+            _slots[i].Object.SetActive(true);
+            _slots[i]
+                .Initialize(
+                    products[i],
+                    (int)Math.Min(products[i].count, int.MaxValue),
+                    ProductSize.middle,
+                    OnProductPressed
+                );
+            _flySources.Add(_slots[i].GetProductTransform());
+        }
+    }
+
+    private IEnumerator WaitForStore(ProgressState state)
+    {
+        var payments = MobilePayments.instance;
+        for (var step = 0; step < StoreWaitSteps && !payments.isInitialized; step++)
+            yield return Wait.Seconds(StoreWaitStep);
+        state.Complete();
+        if (!payments.isInitialized)
+            yield break;
+        if (string.IsNullOrEmpty(_item.sku))
+        {
+            Log.Error("_tripleOfferItem.sku IsNullOrEmpty");
+            yield break;
+        }
+        if (payments.GetStoreProductInfoById(_item.sku) is not { metadata: var price })
+        {
+            Log.Error("Can't GetStoreProductInfoById id=" + _item.sku);
+            yield break;
+        }
+        _button.Text = $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
+        _button.Label.Object.SetActive(true);
+    }
+}

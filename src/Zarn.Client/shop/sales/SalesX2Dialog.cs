@@ -1,0 +1,57 @@
+namespace Zarn.UI.Dialogs;
+
+/// <summary>Announces that league points count twice, until its countdown ends; it leads to the bank.</summary>
+[DialogResource("SalesX2Dlg", typeof(SalesX2DialogView))]
+public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView>
+{
+    public override void OnInitialized() => onHide += () => _view.timer.onTimerEnded -= OnTimerEnd;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        _view.Initialize(_game.salesController.x2League.finishTime);
+        _view.timer.onTimerEnded -= OnTimerEnd;
+        _view.timer.onTimerEnded += OnTimerEnd;
+        if (parameter is string place)
+            _customStatPlc = place;
+        yield return base.OnShow(state, parameter);
+    }
+
+    public void OnTimerEnd() => _view.Hide();
+
+    public void GoToCoinsShop()
+    {
+        if (BankDialog.CanShow())
+            _game.uiManager.ShowDialog<BankDialog>();
+        else
+            _game.uiManager.ShowDialog<IapsNotInitializedDialog>();
+        _view.Hide();
+    }
+}
+
+/// <summary>Shows a <see cref="SalesX2Dialog"/>.</summary>
+public sealed class SalesX2DialogView : AnimatedAppearDialogView<SalesX2Dialog>
+{
+    private Timer _timer = null!;
+
+    public Timer timer => _timer;
+
+    public void Initialize(DateTime endTime) => _timer.endTime = endTime;
+
+    public void BuyCoins() => _model.GoToCoinsShop();
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_league_x2_promo_title", "Twice as many league points")),
+                Theme.TimerPill(out _timer).Hug(),
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "engine_league_x2_promo_description",
+                        "Every gift and zarn brings twice the league points while the sale lasts."
+                    )
+                ),
+                Theme.GoButton(LocalizationData.GetString("engine_buy_coins", "Buy coins"), BuyCoins).Named("bank")
+            )
+            .Hero(Palette.Ocean, "🏆");
+}

@@ -1,0 +1,130 @@
+using System.Globalization;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// The server's offer to turn coins into league points. The coins go at once; should the server refuse, they come
+/// back, and the dialog closes. Opened with a <see cref="SpecialOfferShow"/>.
+/// </summary>
+[DialogResource("SpecialOfferDlg", typeof(SpecialOfferDialogView))]
+public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialogView>
+{
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        yield return base.OnShow(state, parameter);
+        if (parameter is SpecialOfferShow offer)
+            _view.Initialize(offer);
+    }
+
+    /// <summary>Pays the coins now and asks the server; the points fly when it agrees.</summary>
+    public void BuyOffer(SpecialOfferShow offer)
+    {
+        var player = _game.playerStats;
+        if (!player.SubstractProduct(ProductType.Coins, offer.coins, out var revert))
+        {
+            ZarnUI.instance.ShowNotEnoughMoneyDialog(
+                NotEnoughMoneyReason.BuyOffer,
+                offer.coins - Math.Min(offer.coins, PlayerStats.readOnly.money)
+            );
+            return;
+        }
+        CoinsPanel.currentVisible?.UpdateValue();
+        LeagueStatPanel.currentVisible?.WillManuallyChangeValue();
+        new FunctionalTask(state => SpecialOfferBuy(state, offer, revert)).Start();
+    }
+
+    public IEnumerator SpecialOfferBuy(ProgressState state, SpecialOfferShow offer, RevertAction revert)
+    {
+        var reply = state.SubProgressWithResult<SpecialOfferBuyResponse>(1);
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new SpecialOfferBuy());
+        if (reply.result is { success: true })
+        {
+            _view.CompleteBuy(offer);
+            state.Complete();
+            yield break;
+        }
+        // The coins taken for a refused offer are the player's again, and the points counter moves on.
+        revert.ApplyRevert();
+        CoinsPanel.currentVisible?.UpdateValue();
+        LeagueStatPanel.currentVisible?.CancelManualChanging();
+        Log.Error("SpecialOfferBuy.result.success false");
+        _view.Hide();
+        state.Complete();
+    }
+}
+
+/// <summary>Shows a <see cref="SpecialOfferDialog"/>: the rate, the points and the price in coins.</summary>
+public sealed class SpecialOfferDialogView : AnimatedAppearDialogView<SpecialOfferDialog>
+{
+    private Label _coeff = null!;
+    private Label _points = null!;
+    private TextButton _buyButton = null!;
+    private SceneObject _iconFrom = null!;
+    private SpecialOfferShow? _specialOfferData;
+
+    public void Initialize(SpecialOfferShow offer)
+    {
+        _specialOfferData = offer;
+        _coeff.Text = offer.coeff.ToString(CultureInfo.CurrentCulture);
+        _points.Text = $"{offer.points}";
+        _buyButton.Text = LocalizationData
+            .GetString("engine_special_offer_buy_btn", "Buy for {count}")
+            .Replace("{count}", $"{offer.coins}");
+        _buyButton.Interactable = true;
+    }
+
+    public void BuyOffer()
+    {
+        if (_specialOfferData is not { } offer)
+            return;
+        _buyButton.Interactable = false;
+        _model.BuyOffer(offer);
+    }
+
+    /// <summary>The points fly to their counter, and the dialog closes when they have landed.</summary>
+    public void CompleteBuy(SpecialOfferShow offer)
+    {
+        var animator = FlyingPrizesAnimator.instance;
+        animator.Animate(ProductType.LeaguePoints, _iconFrom, (long)Math.Min(offer.points, long.MaxValue));
+        animator.Flush(onFlyFinished: () =>
+        {
+            LeagueStatPanel.currentVisible?.CancelManualChanging();
+            Hide();
+        });
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_special_offer_title", "Coins into points")),
+                Ui.Row(
+                        Theme.Caption(LocalizationData.GetString("engine_special_offer_rate", "Rate")),
+                        Theme.Strong().OneLine().Into(out _coeff)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
+                Ui.Row(Ui.Stack(Theme.Emoji("🏆", 40)).Into(out _iconFrom), Theme.Figure().Into(out _points))
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
+                Theme.GoButton("", BuyOffer).Named("buy").Into(out _buyButton)
+            )
+            .Hero(Palette.Ocean, "💱");
+}
+
+/// <summary>The server offers to turn coins into league points.</summary>
+[EventMethodName("offers.waste_coins")]
+public sealed class SpecialOfferShow : IEvent
+{
+    public ulong coins;
+    public ulong points;
+    public float coeff;
+}
+
+/// <summary>Takes the server's offer of points for coins.</summary>
+public sealed class SpecialOfferBuy() : ServerRequestBase<SpecialOfferBuyResponse>("api/offers/waste_coins");
+
+public sealed class SpecialOfferBuyResponse
+{
+    public bool success;
+}

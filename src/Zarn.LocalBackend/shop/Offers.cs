@@ -1,0 +1,601 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The player's time-limited offers: nice offers granted when coins run short, the value offer, the triple offer of
+/// the dating story, the forcing offer of discounted coins, the rich effect offer and the offer to turn coins into
+/// league points. In the world "offers" each kind starts for everyone at their first start; the order "offer"
+/// starts one for a player now. A bought offer ends for good.
+/// </summary>
+public sealed class Offers : Feature
+{
+    public const string OffersWorld = "offers";
+    public const long OfferSeconds = 2 * 3600;
+    public const long NiceSeconds = 3600;
+    private const string IconPath = "offers/icons/{id}/{resolution}";
+    private const string PiecePath = "offers/triple/{name}/{resolution}";
+
+    public static readonly string[] NiceKinds = ["goldRush", "roomMaster", "superStyle"];
+
+    public static IReadOnlyList<NiceItem> NiceItems { get; } =
+    [
+        new("goldRush", "zarn.nice.gold.small", 1.99m, 0.5f, [(Product.Coins, 600, 1200)]),
+        new("goldRush", "zarn.nice.gold.large", 4.99m, 0.4f, [(Product.Coins, 1500, 4000), (Product.Chance, 5, 15)]),
+        new("roomMaster", "zarn.nice.room.small", 1.99m, 0.5f, [(Product.Kick, 5, 10), (Product.Chance, 5, 10)]),
+        new("roomMaster", "zarn.nice.room.large", 4.99m, 0.5f, [(Product.Kick, 15, 30), (Product.Coins, 500, 1000)]),
+        new("superStyle", "zarn.nice.style.small", 2.99m, 0.5f, [(Product.Coins, 800, 1600)]),
+        new("superStyle", "zarn.nice.style.large", 6.99m, 0.25f, [(Product.Coins, 1500, 6000)]),
+    ];
+
+    public static IReadOnlyList<ValueItem> ValueItems { get; } =
+    [
+        new(
+            "zarn.value.first",
+            2.99m,
+            "x2",
+            2,
+            [(Product.Coins, 1500, "Coins"), (Product.Chance, 10, "Chances")],
+            [],
+            []
+        ),
+        new(
+            "zarn.value.second",
+            5.99m,
+            "x3",
+            3,
+            [(Product.Coins, 4000, "Coins"), (Product.Kick, 20, "Kicks")],
+            [],
+            ["increased_contests_reward"]
+        ),
+        new(
+            "zarn.value.last",
+            9.99m,
+            "x4",
+            4,
+            [(Product.Coins, 9000, "Coins"), (Product.Chance, 30, "Chances")],
+            [new(GoodType.Frames, "1", 7 * 86400), new(GoodType.Hats, "151", 7 * 86400)],
+            ["contests_points_well"]
+        ),
+    ];
+
+    public static IReadOnlyList<TripleItem> TripleItems { get; } =
+    [
+        new(
+            "piece1",
+            "zarn.triple.first",
+            1.99m,
+            false,
+            false,
+            [(Product.Coins, 1000, "Coins"), (Product.Chance, 5, "Chances")]
+        ),
+        new("piece2", null, 0, true, true, [(Product.Coins, 300, "Coins")]),
+        new(
+            "piece3",
+            "zarn.triple.last",
+            4.99m,
+            false,
+            true,
+            [(Product.Coins, 3000, "Coins"), (Product.Kick, 10, "Kicks")]
+        ),
+    ];
+
+    public static IReadOnlyList<ForcingItem> ForcingItems { get; } =
+    [
+        new("zarn.forcing.small", 0.99m, 500, 40),
+        new("zarn.forcing.medium", 2.99m, 2000, 50),
+        new("zarn.forcing.large", 7.99m, 6000, 60),
+    ];
+
+    public static IReadOnlyList<RichItem> RichItems { get; } =
+    [
+        new("zarn.rich.week", 2.99m, 7 * 86400, "7 days"),
+        new("zarn.rich.forever", 9.99m, OwnedGood.NeverEnds, "Forever"),
+    ];
+
+    /// <summary>The effect that the rich effect offer sells: the racing car's entrance.</summary>
+    public const int RichEffectId = 4;
+
+    private static readonly string[] Kinds = ["nice", "value", "triple", "forcing", "rich", "waste"];
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(OffersWorld, "Everyone meets every kind of offer from their first start, for two hours.")];
+
+    public override void Setup(Routes routes)
+    {
+        World.AddPictures(IconPath, path => Drawing.Emoji(IconOf((Product)path.Int("id"))));
+        World.AddPictures(
+            PiecePath,
+            path =>
+                Drawing.Emoji(
+                    path.Text("name") switch
+                    {
+                        "piece1" => "🌅",
+                        "piece2" => "💞",
+                        _ => "💍",
+                    }
+                )
+        );
+        var purchases = World.Feature<Purchases>();
+        foreach (var item in NiceItems)
+            purchases.Sell(item.Sku, item.Price, $"{item.Kind} offer", purchase => SellNice(purchase, item));
+        foreach (var item in ValueItems)
+            purchases.Sell(item.Sku, item.Price, "Best deal", purchase => SellValue(purchase, item));
+        foreach (var item in TripleItems.Where(item => item.Sku is not null))
+            purchases.Sell(item.Sku!, item.Price, "Photo piece", purchase => SellTriple(purchase, item));
+        foreach (var item in ForcingItems)
+            purchases.Sell(item.Sku, item.Price, $"{item.Coins} coins", purchase => SellForcing(purchase, item));
+        foreach (var item in RichItems)
+            purchases.Sell(item.Sku, item.Price, "Racing car entrance", purchase => SellRich(purchase, item));
+
+        routes.Get("api/offers/not_enough_money_trigger", call => Trigger(call.Player));
+        routes.Post("api/offers/value_offer_shown", call => Shown(call.Player));
+        routes.Post("api/datingRoutes/getTripleOfferContent", call => TakeFree(call.Player, call.Text("pieceId", 64)));
+        routes.Get("api/offers/finish_forcing_offers", call => FinishForcing(call.Player));
+        routes.Get("api/offers/waste_coins", call => WasteCoins(call.Player));
+        routes.Post("api/offers/developer_activate_payer_offer", call => Developer(call.Player, "value"));
+        routes.Post("api/offers/developer_delete_payer_offer", call => Developer(call.Player, "delete"));
+        routes.Post("api/offers/developer_delete_value_offer", call => Developer(call.Player, "delete"));
+        routes.Post("api/offers/developer_set_value_offer_purchased", call => Developer(call.Player, "bought"));
+        routes.Order(
+            "offer PLAYER KIND",
+            "Starts an offer for a player now: nice, value, triple, forcing, rich (from the next start) or waste.",
+            order => Start(order.PlayerOf("PLAYER"), order.Text("KIND"))
+        );
+        routes.Order(
+            "offers PLAYER",
+            "Lists a player's offers and when they end.",
+            order => List(order.PlayerOf("PLAYER"))
+        );
+        World.On<PlayerCreated>(created =>
+        {
+            if (World.Is(OffersWorld) && !created.Player.IsBot)
+                foreach (var kind in Kinds.Where(kind => kind != "waste"))
+                    Begin(created.Player, kind);
+        });
+    }
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("offers_block_enabled", true);
+        options.Add("nice_offers_enabled", true);
+        var running = options.Player is { } player ? OffersOf(player).Nice.Where(run => run.Until > World.UnixNow) : [];
+        options.Add(
+            "nice_offers_config",
+            new
+            {
+                nice_offers_active = running.Select(run => new { type = run.Kind, finish_time = run.Until }),
+                nice_offers = NiceKinds.Select(kind => new
+                {
+                    type = kind,
+                    description = kind,
+                    items = NiceItems
+                        .Where(item => item.Kind == kind)
+                        .Select(item => new
+                        {
+                            sku = item.Sku,
+                            price_coef = item.PriceCoef,
+                            price = (double)item.Price,
+                            products = item.Products.Select(product => new
+                            {
+                                icon = World.ContentUrl(IconPath.Replace("{id}", $"{(int)product.Product}")),
+                                prev_count = product.Before,
+                                count = product.Count,
+                                product_id = (int)product.Product,
+                            }),
+                        }),
+                }),
+            }
+        );
+        if (options.Player is { } seen)
+            OffersOf(seen).OptionsAt = World.UnixNow;
+    }
+
+    public override void FillModules(ModuleList modules)
+    {
+        if (modules.Player is not { } player)
+            return;
+        var offers = OffersOf(player);
+        modules.Add("value_offer", DescribeValue(offers), enabled: Runs(offers.ValueUntil));
+        modules.Add("dating_sim_triple_offer", DescribeTriple(offers), enabled: Runs(offers.TripleUntil));
+        modules.Add("forcing_offers", DescribeForcing(offers), enabled: Runs(offers.ForcingUntil));
+    }
+
+    /// <summary>The offers block of the module of rich effects, while one runs; read at the options' load.</summary>
+    public object? DescribeRichOffer(Player? player)
+    {
+        if (player is null || !Runs(OffersOf(player).RichUntil))
+            return null;
+        return new
+        {
+            title = "Arrive in style",
+            description = "A racing car brings you to the table. Take it for a week, or keep it.",
+            widgetTitle = "Racing car",
+            widgetDescription = "The entrance that every table sees",
+            offersData = RichItems.Select(item => new
+            {
+                sku = item.Sku,
+                effects = RichPrize(item).DescribeEffects(),
+                priceStickerText = item.Sticker,
+            }),
+            offerType = 1,
+            finishTime = OffersOf(player).RichUntil,
+        };
+    }
+
+    /// <summary>The SKUs that the store lists through the options, beside the coin packs.</summary>
+    public static IEnumerable<string> ListedSkus => ForcingItems.Select(item => item.Sku);
+
+    private bool Runs(long until) => until > World.UnixNow;
+
+    private OfferState OffersOf(Player player)
+    {
+        var offers = player.State<OfferState>();
+        offers.Nice.RemoveAll(run => run.Until <= World.UnixNow - 86400);
+        return offers;
+    }
+
+    private string Start(Player player, string kind)
+    {
+        Refusal.Unless(Kinds.Contains(kind), "unknown_offer");
+        Begin(player, kind);
+        return $"{kind} started for {player.Id}";
+    }
+
+    private void Begin(Player player, string kind)
+    {
+        var offers = OffersOf(player);
+        var until = World.UnixNow + OfferSeconds;
+        switch (kind)
+        {
+            case "nice":
+                Trigger(player);
+                break;
+            case "value":
+                (offers.ValueUntil, offers.ValueShown) = (until, false);
+                Modules.Changed([player], "value_offer");
+                break;
+            case "triple":
+                (offers.TripleUntil, offers.TripleReceived, offers.TripleUnlocked) = (until, [], false);
+                Modules.Changed([player], "dating_sim_triple_offer");
+                break;
+            case "forcing":
+                offers.ForcingUntil = until;
+                PushForcing(player, offers);
+                break;
+            case "rich":
+                offers.RichUntil = until;
+                break;
+            case "waste":
+                player.Push(
+                    "offers.waste_coins",
+                    new
+                    {
+                        coins = 500,
+                        points = 50,
+                        coeff = 0.1,
+                    }
+                );
+                break;
+        }
+    }
+
+    private object Trigger(Player player)
+    {
+        var offers = OffersOf(player);
+        if (offers.Nice.Exists(run => run.Until > World.UnixNow))
+            return new { };
+        var kind = NiceKinds[offers.NextNice++ % NiceKinds.Length];
+        var run = new NiceRun { Kind = kind, Until = World.UnixNow + NiceSeconds };
+        offers.Nice.Add(run);
+        player.Push("nice_offers.added", new { offers = new[] { new { type = run.Kind, finish_time = run.Until } } });
+        return new { };
+    }
+
+    private void SellNice(Purchase purchase, NiceItem item)
+    {
+        var offers = OffersOf(purchase.Buyer);
+        var run = offers.Nice.Find(candidate => candidate.Kind == item.Kind && candidate.Until > World.UnixNow);
+        Refusal.Unless(run is not null, "offer_not_active");
+        offers.Nice.Remove(run!);
+        var prize = new Prize
+        {
+            Products = item.Products.ToDictionary(product => product.Product, product => (long)product.Count),
+        };
+        World.Feature<Prizes>().Grant(purchase.Buyer, prize, purchase.Delivery);
+    }
+
+    private object? DescribeValue(OfferState offers) =>
+        new
+        {
+            active_offer = Runs(offers.ValueUntil)
+                ? new
+                {
+                    id = 8,
+                    finishTime = offers.ValueUntil,
+                    close_action = "confirmation_popup",
+                    purchase_action = "",
+                    title = "Your best deal",
+                    isNovice = false,
+                    content = ValueItems.Select(item => new
+                    {
+                        value = item.Value,
+                        value_as_number = item.Multiplier,
+                        label_n = "",
+                        label = "",
+                        sku = item.Sku,
+                        products = item.Products.Select(product => new
+                        {
+                            id = (int)product.Product,
+                            count = product.Count,
+                            title = product.Title,
+                        }),
+                        set = item.Goods.Select(good =>
+                            new OwnedGood(good.Type, good.Id, 1, World.UnixNow + good.Seconds).ToWire()
+                        ),
+                        special_products = item.Special,
+                    }),
+                }
+                : null,
+            isShowAfterBankClosing = false,
+            special_products_params = new
+            {
+                reward_increase = new
+                {
+                    league_percent = 20,
+                    clan_percent = 10,
+                    event_percent = 10,
+                    tours_count = 3,
+                },
+                points_well = new { league_points = 100, days = 7 },
+            },
+        };
+
+    private void SellValue(Purchase purchase, ValueItem item)
+    {
+        var offers = OffersOf(purchase.Buyer);
+        Refusal.Unless(Runs(offers.ValueUntil), "offer_not_active");
+        offers.ValueUntil = -1;
+        var prizes = World.Feature<Prizes>();
+        prizes.Grant(
+            purchase.Buyer,
+            new Prize
+            {
+                Products = item.Products.ToDictionary(product => product.Product, product => (long)product.Count),
+            },
+            purchase.Delivery
+        );
+        // The dialog adds the products; the goods reach it by a push.
+        if (item.Goods.Length > 0)
+            prizes.Grant(purchase.Buyer, new Prize { Goods = [.. item.Goods] }, Delivery.Push);
+    }
+
+    private object Shown(Player player)
+    {
+        OffersOf(player).ValueShown = true;
+        return new { };
+    }
+
+    private object? DescribeTriple(OfferState offers)
+    {
+        if (!Runs(offers.TripleUntil))
+            return null;
+        return new
+        {
+            urlTemplate = World.ContentUrl(PiecePath),
+            secondsLeft = offers.TripleUntil - Math.Max(offers.OptionsAt, 0),
+            bannerName = "photo",
+            offers = TripleItems.Select(item => new
+            {
+                sku = item.Sku ?? "",
+                products = item.Products.Select(product => new
+                {
+                    id = (int)product.Product,
+                    count = product.Count,
+                    title = product.Title,
+                }),
+                set = Array.Empty<object>(),
+                isFree = item.IsFree,
+                isLocked = item.Locked && !offers.TripleUnlocked,
+                isReceived = offers.TripleReceived.Contains(item.Piece),
+                photoPieceId = item.Piece,
+            }),
+        };
+    }
+
+    private void SellTriple(Purchase purchase, TripleItem item)
+    {
+        var offers = OffersOf(purchase.Buyer);
+        Refusal.Unless(Runs(offers.TripleUntil) && !offers.TripleReceived.Contains(item.Piece), "offer_not_active");
+        Refusal.Unless(!item.Locked || offers.TripleUnlocked, "item_locked");
+        offers.TripleUnlocked = true;
+        ReceiveTriple(purchase.Buyer, offers, item, purchase.Delivery);
+    }
+
+    private object TakeFree(Player player, string piece)
+    {
+        var offers = OffersOf(player);
+        var item = TripleItems.FirstOrDefault(candidate => candidate.Piece == piece);
+        var free =
+            item is { IsFree: true }
+            && Runs(offers.TripleUntil)
+            && (!item.Locked || offers.TripleUnlocked)
+            && !offers.TripleReceived.Contains(piece);
+        if (!free)
+            return new { success = false };
+        ReceiveTriple(player, offers, item!, Delivery.ClientCredits);
+        return new { success = true };
+    }
+
+    private void ReceiveTriple(Player player, OfferState offers, TripleItem item, Delivery delivery)
+    {
+        offers.TripleReceived.Add(item.Piece);
+        if (TripleItems.All(candidate => offers.TripleReceived.Contains(candidate.Piece)))
+            offers.TripleUntil = -1;
+        World
+            .Feature<Prizes>()
+            .Grant(
+                player,
+                new Prize
+                {
+                    Products = item.Products.ToDictionary(product => product.Product, product => (long)product.Count),
+                },
+                delivery
+            );
+    }
+
+    private object DescribeForcing(OfferState offers) =>
+        new
+        {
+            end_time = Runs(offers.ForcingUntil) ? offers.ForcingUntil : 0,
+            show_delay = 600,
+            last_show = false,
+            offers = ForcingItems.Select(item => new
+            {
+                sku = item.Sku,
+                product = new { id = (int)Product.Coins, count = item.Coins },
+                discount = item.Discount,
+            }),
+        };
+
+    private void PushForcing(Player player, OfferState offers) =>
+        player.Push(
+            "forcing_offers.update",
+            new
+            {
+                module = new
+                {
+                    type = "forcing_offers",
+                    enabled = Runs(offers.ForcingUntil),
+                    parameters = DescribeForcing(offers),
+                },
+            }
+        );
+
+    private void SellForcing(Purchase purchase, ForcingItem item)
+    {
+        var offers = OffersOf(purchase.Buyer);
+        Refusal.Unless(Runs(offers.ForcingUntil), "offer_not_active");
+        offers.ForcingUntil = -1;
+        // The dialog flies the coins but leaves them to the status.
+        World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, item.Coins), Delivery.Silent);
+    }
+
+    // The client tells of the offer's end when its time is up, and again as the last showing closes.
+    private object FinishForcing(Player player)
+    {
+        var offers = OffersOf(player);
+        if (offers.ForcingUntil != 0)
+            offers.ForcingUntil = -1;
+        return new { };
+    }
+
+    private void SellRich(Purchase purchase, RichItem item)
+    {
+        var offers = OffersOf(purchase.Buyer);
+        Refusal.Unless(Runs(offers.RichUntil), "offer_not_active");
+        offers.RichUntil = -1;
+        World.Feature<Prizes>().Grant(purchase.Buyer, RichPrize(item), purchase.Delivery);
+    }
+
+    private static Prize RichPrize(RichItem item) =>
+        new() { Effects = [new PrizeEffect(EffectType.RoomEnter, RichEffectId, item.Seconds)] };
+
+    // A refusal is a reply: the client reads it from "success".
+    private object WasteCoins(Player player)
+    {
+        const long Coins = 500;
+        const long Points = 50;
+        if (player.Wallet[Product.Coins] < Coins)
+            return new { success = false };
+        player.Wallet[Product.Coins] -= Coins;
+        var standings = World.Feature<Standings>();
+        standings.AddLeaguePoints(player, Points);
+        return new { success = true };
+    }
+
+    private object Developer(Player player, string what)
+    {
+        var offers = OffersOf(player);
+        if (what == "value")
+            Begin(player, "value");
+        else
+        {
+            offers.ValueUntil = -1;
+            Modules.Changed([player], "value_offer");
+        }
+        return new { };
+    }
+
+    private string List(Player player)
+    {
+        var offers = OffersOf(player);
+        string Left(long until) => until > World.UnixNow ? $"{until - World.UnixNow}s" : "off";
+        var nice = string.Join(",", offers.Nice.Where(run => Runs(run.Until)).Select(run => run.Kind));
+        return $"nice {(nice == "" ? "off" : nice)}\nvalue {Left(offers.ValueUntil)}\ntriple {Left(offers.TripleUntil)}"
+            + $"\nforcing {Left(offers.ForcingUntil)}\nrich {Left(offers.RichUntil)}";
+    }
+
+    private static string IconOf(Product product) =>
+        product switch
+        {
+            Product.Coins => "🪙",
+            Product.Chance => "🍀",
+            Product.Kick => "🥾",
+            _ => "🎁",
+        };
+
+    /// <summary>A pack of a nice offer, with each product's amount outside the offer.</summary>
+    public sealed record NiceItem(
+        string Kind,
+        string Sku,
+        decimal Price,
+        float PriceCoef,
+        (Product Product, int Before, int Count)[] Products
+    );
+
+    /// <summary>An item of the value offer.</summary>
+    public sealed record ValueItem(
+        string Sku,
+        decimal Price,
+        string Value,
+        float Multiplier,
+        (Product Product, int Count, string Title)[] Products,
+        PrizeGood[] Goods,
+        string[] Special
+    );
+
+    /// <summary>An item of the triple offer: a piece of the photo, free or bought, locked until a purchase.</summary>
+    public sealed record TripleItem(
+        string Piece,
+        string? Sku,
+        decimal Price,
+        bool IsFree,
+        bool Locked,
+        (Product Product, int Count, string Title)[] Products
+    );
+
+    /// <summary>A pack of coins of the forcing offer.</summary>
+    public sealed record ForcingItem(string Sku, decimal Price, int Coins, int Discount);
+
+    /// <summary>A pack of the rich effect offer: the effect for so many seconds.</summary>
+    public sealed record RichItem(string Sku, decimal Price, long Seconds, string Sticker);
+
+    private sealed class NiceRun
+    {
+        public string Kind { get; set; } = "";
+        public long Until { get; set; }
+    }
+
+    private sealed class OfferState
+    {
+        public List<NiceRun> Nice { get; set; } = [];
+        public int NextNice { get; set; }
+        public long ValueUntil { get; set; }
+        public bool ValueShown { get; set; }
+        public long TripleUntil { get; set; }
+        public List<string> TripleReceived { get; set; } = [];
+        public bool TripleUnlocked { get; set; }
+        public long ForcingUntil { get; set; }
+        public long RichUntil { get; set; }
+        public long OptionsAt { get; set; }
+    }
+}
