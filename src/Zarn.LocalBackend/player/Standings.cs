@@ -121,7 +121,12 @@ public sealed class Standings : Feature
             {
                 self_gift_sending_coefficient = SelfGiftCoefficient,
                 stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
-                x2_contest_finish_time = World.Feature<PointsContest>().DoubledUntil,
+                x2_contest_finish_time = Math.Max(
+                    World.Feature<PointsContest>().DoubledUntil,
+                    World.Feature<TimedSales>().Until(options.Player, "contest")
+                ),
+                x2_league_finish_time = World.Feature<TimedSales>().Until(options.Player, "league"),
+                x2_clan_finish_time = World.Feature<TimedSales>().Until(options.Player, "clan"),
                 coin_sale = World.Feature<Bank>().DescribeCoinSale(),
                 coin_sale_xn = World.Feature<Bank>().DescribeCoinMultiplier(),
                 magic_zarn_sale = World.Feature<MagicZarnSale>().Describe(options.Player),

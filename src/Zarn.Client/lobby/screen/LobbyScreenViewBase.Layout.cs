@@ -8,7 +8,14 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
             new Picture { Fit = PictureFit.Stretch }
                 .Fill()
                 .With(new SpriteRegionalReplacer(SpriteRegionalType.BackgroundMeta)),
-            Ui.Column(Header(), new ProfilePanel().Into(out _profilePanel), middle, Features(), Banners())
+            Ui.Column(
+                    Header(),
+                    new ProfilePanel().Into(out _profilePanel),
+                    new SaleSlidesScroll().Into(out _saleSlides),
+                    middle,
+                    Features(),
+                    Banners()
+                )
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill()

@@ -16,6 +16,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
     protected LobbyButton _tasksButton = null!;
+    protected SaleSlidesScroll _saleSlides = null!;
 
     private CompositeDisposable _whileShown = new();
 
@@ -128,11 +129,56 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => contest.onRewardChanged -= CheckContestState
         );
         _whileShown.Add(SalesController.instance.x2Contest.Follow(UpdateX2));
+        FollowSaleSlides();
         if (config.albums is { } albums)
             WhileShown(
                 () => albums.albumsConfigUpdated += UpdateAlbumsTimer,
                 () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
             );
+    }
+
+    private void FollowSaleSlides()
+    {
+        var slider = SalesSliderController.instance;
+        var offers = OffersController.instance;
+        WhileShown(
+            () => _saleSlides.onSaleSlidePressed += OnSaleSlidePressed,
+            () => _saleSlides.onSaleSlidePressed -= OnSaleSlidePressed
+        );
+        WhileShown(
+            () => slider.saleSlidesLoaded += _saleSlides.Initialize,
+            () => slider.saleSlidesLoaded -= _saleSlides.Initialize
+        );
+        WhileShown(
+            () => offers.onUpdateOffer += _saleSlides.Initialize,
+            () => offers.onUpdateOffer -= _saleSlides.Initialize
+        );
+        _saleSlides.Initialize();
+    }
+
+    // What a slide opens goes by its type.
+    private void OnSaleSlidePressed(SaleSlide slide)
+    {
+        const string Place = "fromMetaBanner";
+        var offers = OffersController.instance;
+        switch (slide.type)
+        {
+            case "offers_block":
+                UIManager.instance.ShowDialog<OffersBlockDialog>(Place);
+                break;
+            case "league_x2" when SalesController.instance.x2League.isActive:
+                ZarnUI.instance.ShowDialogImmediately<SalesX2Dialog>(Place);
+                break;
+            case "magic_zarn":
+                offers.ShowZarnDialog(Place);
+                break;
+            case "coins_sale":
+                offers.ShowCoinsSaleDialog(Place);
+                break;
+            case "triple_offer" or "triple_offer_pim":
+                offers.ShowTripleOfferDialog(Place);
+                break;
+        }
     }
 
     private void WhileShown(Action subscribe, Action unsubscribe) =>

@@ -80,6 +80,8 @@ public sealed partial class RoomScreen
 
     public void ShowStickersBoostersDialog() => ui.ShowDialogImmediately<StickersBoostersDialog>("room");
 
+    public void ShowOffersBlock() => ui.ShowDialogImmediately<OffersBlockDialog>("fromRoom");
+
     public void GoToMagicboxDialog(string fromPlace)
     {
         var boxes = _game.magicBoxesController;

@@ -145,6 +145,9 @@ public sealed partial class GameConfig
         _game.valueOffersController.Initialize(ClearValueOffer);
         _game.tripleOfferController.Initialize(ClearTripleOffer);
         _game.richEffectOffersController.Initialize(ClearRichEffectsOffer);
+        _game.salesSliderController.Initialize(
+            modules.GetModuleEnabled<SaleSlidesConfig>() ? modules.GetModuleConfig<SaleSlidesConfig>() : null
+        );
         _game.albumsController.Initialize();
         _game.messageStickersController.Initialize();
         _game.facebookDeeplinks.Initialize();

@@ -137,6 +137,7 @@ public sealed partial class GameInitializer
         game.tripleOfferController.SetupDependencies(backend, game.modulesController);
         game.richEffectOffersController.SetupDependencies(game.modulesController, player);
         game.offersController.SetupDependencies(game, _dataSources);
+        game.salesSliderController.SetupDependencies(game);
         game.landingPageController.SetupDependencies(backend);
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();
@@ -157,6 +158,7 @@ public sealed partial class GameInitializer
         _game.uiManager.ClearDialogQueue();
         _game.salesController.Reset();
         _game.niceOffersController.Reset();
+        _game.salesSliderController.Reset();
         _game.valueOffersController.Clear();
         _game.tripleOfferController.Clear();
         _game.richEffectOffersController.Clear();

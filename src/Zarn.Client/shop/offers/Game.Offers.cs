@@ -10,4 +10,5 @@ public sealed partial class Game
     public TripleOfferController tripleOfferController = new();
     public RichEffectOffersController richEffectOffersController = new();
     public PetOffersController petOffersController = new();
+    public SalesSliderController salesSliderController = SalesSliderController.instance;
 }

@@ -106,23 +106,27 @@ public class ValueOfferContentItemViewRich : Component
                 : ProductsUtils.GetProductHintText(product.id)
         );
 
+    /// <summary>The buy button shows the price alone, without "buy for".</summary>
+    public bool isShortTextButton { get; init; }
+
     protected override SceneObject Build() =>
         Theme
-            .Card(
-                Ui.Row(Theme.Heading().OneLine().Shrinks().Into(out _value), Theme.Caption().Into(out _label))
-                    .Gap(Theme.SmallGap)
-                    .Aligned(Align.Center),
+            .Cell(
+                Theme.Heading().OneLine().Shrinks().Into(out _value),
+                Theme.Caption().Into(out _label),
                 new ValueOfferSetViewRich().Into(out _setView),
-                Ui.Row(_slots.Select(slot => slot.Hidden()))
+                Ui.Flow(_slots.Select(slot => slot.Hidden()))
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center)
                     .Named("products"),
                 new ValueOfferSpecialProductsViewRich().Into(out _specialProducts),
                 Theme.Tag(Theme.TagText().Into(out _left), Palette.Main).Hug().Into(out _leftParent),
+                Ui.Spacer(),
                 Theme.Caption().OneLine().Hidden().Into(out _oldPrice),
                 Ui.Stack(Theme.GoButton("").Named("buy").Into(out _buyButton), _spinner.At(Align.Center))
             )
-            .Aligned(Align.Center)
+            .Grow()
+            .Span()
             .Holding(new PopupWithText().Into(out _hint))
             .Named("value-item");
 
@@ -148,7 +152,9 @@ public class ValueOfferContentItemViewRich : Component
             Log.Error("Can't GetStoreProductInfoById id=" + _content.sku);
             return;
         }
-        _buyButton.Text = $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
+        _buyButton.Text = isShortTextButton
+            ? price.priceText
+            : $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
         var old = (double)price.price * _content.valueAsNumber;
         _oldPrice.Text = $"<s>{old}</s>";
         _oldPrice.Object.SetActive(_content.valueAsNumber > 0);
@@ -184,7 +190,7 @@ public sealed class ValueOfferProductSlotWithHintRich : Component
     public SceneObject GetProductTransform() => _icon.Object;
 
     protected override SceneObject Build() =>
-        Theme.Amount(_icon, Theme.Strong().OneLine().Into(out _count), ProductSize.middle).OnClick(OnProductPressed);
+        Theme.Amount(_icon, Theme.Strong().OneLine().Into(out _count), ProductSize.small).OnClick(OnProductPressed);
 }
 
 /// <summary>The goods of an offer item, a set of frame, hat and icon on each of the player's portraits.</summary>
@@ -293,7 +299,9 @@ public abstract class ValueOfferSpecialProductViewBase : Component
     public void OnHintPressed() => _onHintPressed?.Invoke(Object, type);
 
     protected override SceneObject Build() =>
-        Theme.ListRow(Theme.Caption().Grow().Into(out _title), Theme.Glyph(Glyphs.Info, 20)).OnClick(OnHintPressed);
+        Ui.Row(Theme.Caption().Set(label => label.FontSize = 12).Grow().Into(out _title), Theme.Glyph(Glyphs.Info, 18))
+            .Gap(4)
+            .OnClick(OnHintPressed);
 }
 
 /// <summary>Points on each day of play, for some days.</summary>

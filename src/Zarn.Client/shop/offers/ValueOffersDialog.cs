@@ -145,7 +145,7 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
     protected override SceneObject Build() =>
         Theme
             .Dialog(onClose: OnClosePressed, Ui.Column().Into(out _contentContainer))
-            .Hero(Palette.Romance, "💎")
+            .Hero(Palette.Romance, Ui.Stack(Theme.Glow(110), Theme.Emoji("💎", 64)), 110)
             .Set(frame => _dialogBack = frame.Panel);
 
     private void OnClosePressed() => (content as ValueOffersDialogContent)?.OnRefuseOrHidePressed();
@@ -179,7 +179,7 @@ public sealed class ValueOffersDialogContent(int items) : ADialogContent
         var count = items > 0 ? items : entries.Count;
         for (var i = 0; i < count && entries.Count > 0; i++)
         {
-            var view = _itemsParent.Add(new ValueOfferContentItemViewRich());
+            var view = _itemsParent.Add(new ValueOfferContentItemViewRich { isShortTextButton = count > 1 });
             _items.Add(view);
             if (i >= entries.Count)
                 Log.Error("Out of range");
@@ -241,7 +241,7 @@ public sealed class ValueOffersDialogContent(int items) : ADialogContent
                 Theme.Title().Into(out _title),
                 Theme.Body().Into(out _description),
                 Theme.TimerPill(out _timer).Hug(),
-                Ui.Column().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
+                Ui.Row().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
             )
             .Gap(Theme.Gap);
 

@@ -17,6 +17,8 @@ public sealed partial class RoomScreenView
     private Badge _tasksCounter = null!;
     private Badge _albumsCounter = null!;
     private Timer _albumsTimer = null!;
+    private Timer _offersTimer = null!;
+    private SceneObject _offersButton = null!;
     private SceneObject _albumsSticker = null!;
     private CompositeDisposable _whileShown = new();
     private MiniGames.Carrom.CarromRoomButton _carromRoomButton = null!;
@@ -152,6 +154,7 @@ public sealed partial class RoomScreenView
         );
         _buttonPanel.ActivateButton(ButtonTypes.multipleGifts);
         _buttonPanel.ActivateButton(ButtonTypes.messanger);
+        FollowOffers();
         _buttonPanel.SetButtonActive(
             ButtonTypes.stickerBooster,
             PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false }
@@ -172,6 +175,36 @@ public sealed partial class RoomScreenView
         _carromRoomButton.Object.SetActive(service is { isActive: true });
         if (service is { isActive: true })
             _carromRoomButton.Initialize(service, _viewModel.CarromBetsScreenOpen, _viewModel.CarromTasksDialogOpen);
+    }
+
+    // While the block is on, offer dialogs fly into its button as they close.
+    private void FollowOffers()
+    {
+        var offers = OffersController.instance;
+        if (config.offersBlockEnabled)
+            offers.SetAnimationRT(_offersButton);
+        UpdateOffersButton();
+        _whileShown.Add(
+            new Subscription(
+                () => offers.onUpdateOffer += UpdateOffersButton,
+                () => offers.onUpdateOffer -= UpdateOffersButton
+            )
+        );
+        _whileShown.Add(
+            new Subscription(() =>
+            {
+                if (config.offersBlockEnabled)
+                    offers.SetAnimationRT(null);
+            })
+        );
+    }
+
+    private void UpdateOffersButton()
+    {
+        var offers = OffersController.instance;
+        _buttonPanel.SetButtonActive(ButtonTypes.offersBlock, offers.isActive);
+        if (offers.isActive)
+            _offersTimer.endTime = offers.GetNearestEndTime();
     }
 
     private void HideBars()

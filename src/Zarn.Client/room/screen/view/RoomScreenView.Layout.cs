@@ -110,6 +110,13 @@ public sealed partial class RoomScreenView
                     .Into(out _magicboxSale)
             ),
             FeatureButton(
+                RoomButtonPanel.ButtonTypes.offersBlock,
+                "🔥",
+                priority: 9,
+                onClick: () => _viewModel.ShowOffersBlock(),
+                Theme.TimerTag(out _offersTimer).At(Align.Bottom, 0, -10)
+            ),
+            FeatureButton(
                 RoomButtonPanel.ButtonTypes.stickerBooster,
                 "🃏",
                 priority: 2,
@@ -117,6 +124,7 @@ public sealed partial class RoomScreenView
             ),
         ];
         _multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
+        _offersButton = ButtonOf(RoomButtonPanel.ButtonTypes.offersBlock);
         ButtonOf(RoomButtonPanel.ButtonTypes.albums).With(new AlbumsButton());
         return new RoomButtonPanel(buttons).At(Align.TopLeft, Theme.Margin, -604).Into(out _buttonPanel);
 
