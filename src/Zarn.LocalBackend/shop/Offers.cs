@@ -221,8 +221,16 @@ public sealed class Offers : Feature
         };
     }
 
-    /// <summary>The SKUs that the store lists through the options, beside the coin packs.</summary>
-    public static IEnumerable<string> ListedSkus => ForcingItems.Select(item => item.Sku);
+    /// <summary>
+    /// The SKUs that the store lists through the options, beside the coin packs: those of offers that may start after
+    /// the store has listed what the options and modules named at the start.
+    /// </summary>
+    public static IEnumerable<string> ListedSkus =>
+        ForcingItems
+            .Select(item => item.Sku)
+            .Concat(ValueItems.Select(item => item.Sku))
+            .Concat(TripleItems.Select(item => item.Sku).OfType<string>())
+            .Concat(RichItems.Select(item => item.Sku));
 
     private bool Runs(long until) => until > World.UnixNow;
 

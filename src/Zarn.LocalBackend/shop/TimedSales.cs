@@ -144,8 +144,8 @@ public sealed class SaleSlides : Feature
 
     private static Drawing Slide(string type) =>
         new(
-            320,
-            120,
+            400,
+            82,
             sketch =>
             {
                 var (from, to, emoji) = type switch
@@ -155,8 +155,8 @@ public sealed class SaleSlides : Feature
                     "coins_sale" => ("#F0367C", "#8A35E0", "🏷️"),
                     _ => ("#7A55D8", "#3B1C7A", "🎁"),
                 };
-                sketch.Box(0, 0, 320, 120, 18, Ink.Linear(0, 0, 320, 120, from, to));
-                sketch.Emoji(emoji, 250, 60, 84);
+                sketch.Box(0, 0, 400, 82, 14, Ink.Linear(0, 0, 400, 82, from, to));
+                sketch.Emoji(emoji, 345, 41, 62);
             }
         );
 }

@@ -118,7 +118,7 @@ public sealed class ForcingOffersDialogView : CustomVisualizationDialogView<Forc
             },
             error =>
             {
-                Log.Error("PurchasePack on OnFailed:" + error);
+                OfferPurchases.LogFailure("PurchasePack on OnFailed:", error);
                 CoinsPanel.currentVisible?.CancelManualChanging();
                 foreach (var row in _offerItems)
                     row.SetInteractiveButton(true);

@@ -158,7 +158,7 @@ public sealed class NiceOffersDialogContent : ADialogContent
 
     public void PurchasePackFailed(string error)
     {
-        Log.Error("PurchasePackFailed:" + error);
+        OfferPurchases.LogFailure("PurchasePackFailed:", error);
         _buying = false;
         SetBuying(false);
     }

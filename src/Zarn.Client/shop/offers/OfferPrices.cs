@@ -34,3 +34,16 @@ public static partial class OfferPrices
     [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
     private static partial Regex Number();
 }
+
+/// <summary>How the offers tell of a purchase that did not go through.</summary>
+public static class OfferPurchases
+{
+    /// <summary>A fault is an error of the log; the player's own cancel in the store's sheet is only news.</summary>
+    public static void LogFailure(string prefix, string error)
+    {
+        if (error == MobilePayments.PurchaseCancelled)
+            Log.Info(prefix + error);
+        else
+            Log.Error(prefix + error);
+    }
+}

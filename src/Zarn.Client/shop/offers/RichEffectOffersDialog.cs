@@ -103,7 +103,7 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
 
     public void OnPurchaseFailed(string error)
     {
-        Log.Error("PurchasePack on OnFailed:" + error);
+        OfferPurchases.LogFailure("PurchasePack on OnFailed:", error);
         _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
         _buyForWhile.interactable = _buyForever.interactable = true;
     }

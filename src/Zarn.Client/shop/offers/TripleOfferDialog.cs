@@ -168,7 +168,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     public void PurchasePackFailed(string error)
     {
         TryUnlockButtonOffers();
-        Log.Error("PurchasePackFailed:" + error);
+        OfferPurchases.LogFailure("PurchasePackFailed:", error);
     }
 
     /// <summary>Every item's button from its flags again, then the end of the offer may go on.</summary>

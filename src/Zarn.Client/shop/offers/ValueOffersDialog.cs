@@ -233,7 +233,7 @@ public sealed class ValueOffersDialogContent(int items) : ADialogContent
         _buying = false;
         foreach (var item in _items)
             item.SetButtonInteractable(true);
-        Log.Error("PurchasePackFailed:" + error);
+        OfferPurchases.LogFailure("PurchasePackFailed:", error);
     }
 
     protected override SceneObject Build() =>

@@ -137,7 +137,7 @@ namespace Zarn.UI
                 if (i < _items.Count && _items[i].isContestSlide != template)
                     Replace(i, template);
                 else if (i >= _items.Count)
-                    _items.Add(_pager.Object.Add(new SaleSlidesItem(template)));
+                    _items.Add(_pager.scrollRect.Content.Add(new SaleSlidesItem(template)));
                 _items[i].Init(slides[i], slide => onSaleSlidePressed?.Invoke(slide));
             }
             var gone = _items.FindLastIndex(item => item.CheckForRemove());
@@ -158,7 +158,7 @@ namespace Zarn.UI
 
         protected override SceneObject Build() =>
             Ui.Stack(
-                    new HorizontalPager { enableClipping = true }
+                    new HorizontalPager { verticalFitter = true }
                         .Fill()
                         .Into(out _pager)
                 )
@@ -168,14 +168,14 @@ namespace Zarn.UI
 
         private void Replace(int index, bool contest)
         {
-            _items[index].Object.Destroy();
-            _items[index] = _pager.Object.Add(new SaleSlidesItem(contest));
+            _items[index].Object.DestroyNow();
+            _items[index] = _pager.scrollRect.Content.Add(new SaleSlidesItem(contest));
             _items[index].Object.SiblingIndex = index;
         }
 
         private void Remove(int index)
         {
-            _items[index].Object.Destroy();
+            _items[index].Object.DestroyNow();
             _items.RemoveAt(index);
         }
     }
@@ -197,14 +197,21 @@ namespace Zarn.UI
         public void Init(SaleSlide slide, Action<SaleSlide> onPressed)
         {
             (_slide, _onPressed, saleType) = (slide, onPressed, slide.type ?? "");
+            (_picture.rawImage.Fit, _picture.rawImage.Radius) = (PictureFit.Cover, Theme.CardRadius);
             _picture.Load(SalesSliderController.instance.saleSlidesConfig?.GetSaleSlideImageUrl(saleType) ?? "");
             _title.Text = slide.title ?? "";
             _timerTag.SetActive(false);
             InitializeSaleData();
         }
 
-        /// <summary>The offers block's slide goes while no offer runs.</summary>
-        public bool CheckForRemove() => saleType == "offers_block" && !OffersController.instance.isActive;
+        /// <summary>The offers block's slide goes while no offer runs, and a points sale's slide once it is over.</summary>
+        public bool CheckForRemove() =>
+            saleType switch
+            {
+                "offers_block" => !OffersController.instance.isActive,
+                "league_x2" => !SalesController.instance.x2League.isActive,
+                _ => false,
+            };
 
         public void SetEndTimer(DateTime end)
         {

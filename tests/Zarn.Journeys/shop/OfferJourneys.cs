@@ -1,0 +1,176 @@
+using Zarn.Config;
+using Zarn.Offers;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class OfferJourneys
+{
+    [Fact]
+    public async Task A_ping_starts_a_points_sale_that_shows_its_dialog_and_slide_until_it_ends_also_after_a_restart()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("sale me league 900");
+        await sam.Skip(310);
+        await sam.Sees("#sale-slides > League points x2");
+        Assert.True(await sam.Inside(() => SalesController.instance.x2League.isActive));
+
+        await sam.Restart();
+        await sam.Sees("Twice as many league points");
+        await sam.Click("#close");
+        await sam.Sees("#sale-slides > League points x2");
+        await sam.Skip(920);
+        await sam.SeesNo("League points x2");
+        Assert.False(await sam.Inside(() => SalesController.instance.x2League.isActive));
+
+        await sam.Restart();
+        await sam.SeesNo("League points x2");
+        await sam.SeesNo("Twice as many league points");
+    }
+
+    [Fact]
+    public async Task Coins_run_short_a_nice_offer_arrives_counts_down_and_once_bought_is_gone_everywhere()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("Gold rush");
+        await sam.Reads("#nice-item[1] > #buy", "$1.99");
+        var left = await sam.Inside(() => OffersController.instance.GetNiceOffersTimer(NiceOfferType.goldRush));
+        await sam.Skip(30);
+        Assert.True(
+            await sam.Inside(() => OffersController.instance.GetNiceOffersTimer(NiceOfferType.goldRush)) < left
+        );
+        Assert.True(await sam.Inside(() => OffersController.instance.isActive));
+
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Gold rush");
+        Assert.Equal(20 + 1200, (long)await sam.Coins());
+        Assert.Equal($"{20 + 1200}", await sam.Order("coins me"));
+        Assert.Empty(await sam.Inside(() => OffersController.instance.GetActiveSales()));
+        await sam.SeesNo("#offersBlock");
+        Assert.Contains("nice off", await sam.Order("offers me"));
+    }
+
+    [Fact]
+    public async Task From_the_rooms_offers_button_closing_the_value_offer_and_answering_buy_buys_its_last_item()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("#close");
+        await sam.Sees("Are you ready to lose the best deal?");
+        await sam.Click("buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Your best deal");
+        Assert.Equal(100 + 9000, (long)await sam.Coins());
+        Assert.Equal($"{100 + 9000}", await sam.Order("coins me"));
+        await sam.SeesNo("#offersBlock");
+        Assert.Contains("value off", await sam.Order("offers me"));
+    }
+
+    [Fact]
+    public async Task The_offers_block_lists_the_running_offers_and_a_row_opens_its_own_dialog()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("#close");
+        await sam.Click("Refuse");
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Key("Escape");
+        await sam.Click("#offersBlock");
+        await sam.Sees("#offer-niceGoldenRush");
+        await sam.Sees("#offer-valueOffer > Your best deal");
+        await sam.Click("#offer-valueOffer");
+        await sam.Sees("Your best deal");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<OffersBlockDialog>()));
+    }
+
+    [Fact]
+    public async Task A_bought_item_of_the_triple_offer_unlocks_the_others_and_the_free_one_is_taken()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me triple");
+        await sam.Sees("Uncover the photo");
+        Assert.False(await sam.CanClick("#triple-item[2] > #take"));
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.Sees("#triple-item[2] > Free!");
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(6);
+        Assert.Equal(coins + 1000 + 300, (long)await sam.Coins());
+        Assert.Equal($"{coins + 1000 + 300}", await sam.Order("coins me"));
+        Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+    }
+
+    [Fact]
+    public async Task A_refused_free_item_of_the_triple_offer_gives_nothing_and_can_be_taken_again()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me triple");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.Order("""answer api/datingRoutes/getTripleOfferContent 200 {"response": {"success": false}}""");
+        sam.ExpectError("triple_offer_reward_refused");
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(4);
+        Assert.Equal(coins + 1000, (long)await sam.Coins());
+        Assert.True(await sam.CanClick("#triple-item[2] > #take"));
+    }
+
+    [Fact]
+    public async Task A_forcing_offer_failed_once_and_bought_once_credits_one_pack_and_ends()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me forcing");
+        await sam.Sees("OFFER IS LIMITED IN TIME!");
+        sam.ExpectError("PurchasePack on OnFailed");
+        await sam.Click("#forcing-pack[1] > #buy", "#fail");
+        await sam.Skip(4);
+        Assert.Equal(coins, (long)await sam.Coins());
+        Assert.True(await sam.CanClick("#forcing-pack[2] > #buy"));
+        await sam.Click("#forcing-pack[2] > #buy", "#buy");
+        await sam.Skip(8);
+        await sam.SeesNo("OFFER IS LIMITED IN TIME!");
+        Assert.Equal($"{coins + 2000}", await sam.Order("coins me"));
+        Assert.Equal(coins + 2000, (long)await sam.Coins());
+        Assert.False(await sam.Inside(() => OffersController.instance.GetForcingOfferActive()));
+    }
+
+    [Fact]
+    public async Task A_rich_effect_offer_failed_once_and_bought_once_gives_the_effect_once()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        sam.ExpectError("PurchasePack on OnFailed");
+        await sam.Click("#forever > #buy", "#fail");
+        await sam.Skip(4);
+        Assert.True(await sam.CanClick("#while > #buy"));
+        await sam.Click("#forever > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Arrive in style");
+        Assert.Contains("rich off", await sam.Order("offers me"));
+        Assert.False(await sam.Inside(() => InGame.Game.richEffectOffersController.isEnabled));
+    }
+
+    [Fact]
+    public async Task A_refused_offer_of_points_for_coins_gives_the_coins_back()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("refuse api/offers/waste_coins");
+        sam.ExpectError("Failed");
+        await sam.Order("offer me waste");
+        await sam.Click("Buy for 500");
+        await sam.Skip(4);
+        await sam.SeesNo("Buy for 500");
+        Assert.Equal(coins, (long)await sam.Coins());
+    }
+}
