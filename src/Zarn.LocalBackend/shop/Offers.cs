@@ -145,6 +145,8 @@ public sealed class Offers : Feature
             "Lists a player's offers and when they end.",
             order => List(order.PlayerOf("PLAYER"))
         );
+        // The triple offer's seconds count from the options that the session's start brings.
+        World.On<SessionStarting>(session => OffersOf(session.Player).OptionsAt = World.UnixNow);
         World.On<PlayerCreated>(created =>
         {
             if (World.Is(OffersWorld) && !created.Player.IsBot)
@@ -155,7 +157,8 @@ public sealed class Offers : Feature
 
     public override void FillOptions(OptionsDocument options)
     {
-        options.Add("offers_block_enabled", true);
+        // The boxes' worlds show the room's own box button, which the offers block would stand in for.
+        options.Add("offers_block_enabled", !World.Is(MagicBoxes.ChestsWorld) && !World.Is(MagicBoxes.ChestWorld));
         options.Add("nice_offers_enabled", true);
         var running = options.Player is { } player ? OffersOf(player).Nice.Where(run => run.Until > World.UnixNow) : [];
         options.Add(
@@ -185,8 +188,6 @@ public sealed class Offers : Feature
                 }),
             }
         );
-        if (options.Player is { } seen)
-            OffersOf(seen).OptionsAt = World.UnixNow;
     }
 
     public override void FillModules(ModuleList modules)
@@ -389,7 +390,7 @@ public sealed class Offers : Feature
         return new
         {
             urlTemplate = World.ContentUrl(PiecePath),
-            secondsLeft = offers.TripleUntil - Math.Max(offers.OptionsAt, 0),
+            secondsLeft = offers.TripleUntil - (offers.OptionsAt > 0 ? offers.OptionsAt : World.UnixNow),
             bannerName = "photo",
             offers = TripleItems.Select(item => new
             {

@@ -289,7 +289,11 @@ public sealed class TripleOfferItemView : Component
                         new ValueOfferSetViewRich().Into(out _setView),
                         Ui.Column(_slots.Select(slot => slot.Hidden())).Gap(4).Named("products"),
                         Ui.Stack(
-                            Theme.GoButton("", OnButtonPressed).Named("take").Into(out _button),
+                            Theme
+                                .GoButton("", OnButtonPressed)
+                                .Set(button => button.Label.FontSize = 14)
+                                .Named("take")
+                                .Into(out _button),
                             _spinner.At(Align.Center)
                         )
                     )

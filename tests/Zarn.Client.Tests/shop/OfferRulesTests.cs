@@ -1,0 +1,71 @@
+using Zarn.Offers;
+
+namespace Zarn.Tests.Shop;
+
+public sealed class OfferRulesTests : EngineTest
+{
+    [Theory]
+    [InlineData("1 490,00 ₽", 1490, 0.5f, "2980 ₽")]
+    [InlineData("$1.99", 1.99, 0.25f, "$7.96")]
+    [InlineData("4,99 €", 4.99, 0.5f, "9.98 €")]
+    [InlineData("free", 2, 0.5f, "4")]
+    public void A_nice_offer_shows_the_store_price_divided_by_its_share_in_the_place_of_the_number(
+        string priceText,
+        double price,
+        float share,
+        string former
+    ) => Assert.Equal(former, OfferPrices.FormerPrice(priceText, (decimal)price, share));
+
+    [Theory]
+    [InlineData("149 ₽", 149, "596₽")]
+    [InlineData("4,99 €", 4.99, "20 €")]
+    [InlineData("$1.49", 1.49, "$6")]
+    [InlineData("$0.625", 0.625, "$2")]
+    [InlineData("$0.875", 0.875, "$4")]
+    [InlineData("free", 1, "free")]
+    public void A_rich_effect_offer_crosses_out_four_times_the_price_rounded_to_even(
+        string priceText,
+        double price,
+        string old
+    ) => Assert.Equal(old, OfferPrices.FourTimesPrice(priceText, (decimal)price));
+
+    [Theory]
+    [InlineData(new int[0], OffersController.NoTimer)]
+    [InlineData(new[] { 0, -5, 0 }, OffersController.NoTimer)]
+    [InlineData(new[] { 300, 0, 90, -1, 90 }, 90)]
+    public void The_nearest_end_is_the_smallest_time_of_at_least_a_second(int[] seconds, int nearest) =>
+        Assert.Equal(nearest, OffersController.Nearest(seconds));
+
+    [Fact]
+    public void Every_list_of_offers_keeps_one_order_that_is_not_that_of_the_kinds()
+    {
+        Assert.Equal(Enum.GetValues<OffersSales>().Length, OffersController.ListOrder.Distinct().Count());
+        Assert.Equal([OffersSales.zarn2, OffersSales.sale30, OffersSales.magicBox], OffersController.ListOrder.Take(3));
+        Assert.Equal(
+            [OffersSales.niceGoldenRush, OffersSales.niceSuperStyle, OffersSales.niceLordOfTheRoom],
+            OffersController.ListOrder.Skip(3).Take(3)
+        );
+    }
+
+    [Fact]
+    public void A_forcing_pack_reads_the_word_for_sale_in_capitals_and_its_discount() =>
+        Assert.Equal("SALE 40%", Zarn.UI.Dialogs.ForcingOfferItem.SaleText(40));
+
+    [Fact]
+    public void A_nice_offer_that_comes_again_after_its_end_counts_its_own_time()
+    {
+        var now = DeviceClock.unixSeconds;
+        var nice = new NiceOffersController();
+        nice.Initialize([new() { type = Config.NiceOfferType.goldRush, finishTime = now - 100 }]);
+        Frames(2);
+        Assert.False(nice.CheckActive(Config.NiceOfferType.none));
+
+        ExpectError("[NiceOffersController] Failed to ShowNiceOfferDialog");
+        nice.OnNiceOffersReceived(
+            new() { offers = [new() { type = Config.NiceOfferType.goldRush, finishTime = now + 600 }] }
+        );
+        Assert.Equal(600, nice.GetLeftTimer(Config.NiceOfferType.goldRush));
+        Assert.Equal(Config.NiceOfferType.goldRush, nice.currentNiceOfferType);
+        nice.Reset();
+    }
+}
