@@ -145,6 +145,11 @@ public sealed class Offers : Feature
             "Lists a player's offers and when they end.",
             order => List(order.PlayerOf("PLAYER"))
         );
+        routes.Order(
+            "nice-offers STATE",
+            "Lets a shortfall of coins bring a nice offer, from the next start.",
+            order => World.State<Switches>().NiceOffers = order.Bool("STATE")
+        );
         // The triple offer's seconds count from the options that the session's start brings.
         World.On<SessionStarting>(session => OffersOf(session.Player).OptionsAt = World.UnixNow);
         World.On<PlayerCreated>(created =>
@@ -159,7 +164,7 @@ public sealed class Offers : Feature
     {
         // The boxes' worlds show the room's own box button, which the offers block would stand in for.
         options.Add("offers_block_enabled", !World.Is(MagicBoxes.ChestsWorld) && !World.Is(MagicBoxes.ChestWorld));
-        options.Add("nice_offers_enabled", true);
+        options.Add("nice_offers_enabled", NiceOffersOn);
         var running = options.Player is { } player ? OffersOf(player).Nice.Where(run => run.Until > World.UnixNow) : [];
         options.Add(
             "nice_offers_config",
@@ -232,6 +237,9 @@ public sealed class Offers : Feature
             .Concat(ValueItems.Select(item => item.Sku))
             .Concat(TripleItems.Select(item => item.Sku).OfType<string>())
             .Concat(RichItems.Select(item => item.Sku));
+
+    // Nice offers answer a shortfall in their world, or once ordered; elsewhere a shortfall only offers coins.
+    private bool NiceOffersOn => World.Is(OffersWorld) || World.State<Switches>().NiceOffers;
 
     private bool Runs(long until) => until > World.UnixNow;
 
@@ -587,6 +595,11 @@ public sealed class Offers : Feature
 
     /// <summary>A pack of the rich effect offer: the effect for so many seconds.</summary>
     public sealed record RichItem(string Sku, decimal Price, long Seconds, string Sticker);
+
+    private sealed class Switches
+    {
+        public bool NiceOffers { get; set; }
+    }
 
     private sealed class NiceRun
     {

@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.LocalBackend;
 using Zarn.Offers;
 using Zarn.UI.Dialogs;
 
@@ -31,7 +32,7 @@ public sealed class OfferJourneys
     [Fact]
     public async Task Coins_run_short_a_nice_offer_arrives_counts_down_and_once_bought_is_gone_everywhere()
     {
-        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await using var sam = await Player.Seated(20, orders: ["still", "nice-offers on"]);
         await sam.Click(await sam.OtherSeat(), "#gift-6");
         await sam.Sees("Gold rush");
         await sam.Reads("#nice-item[1] > #buy", "$1.99");
@@ -172,5 +173,17 @@ public sealed class OfferJourneys
         await sam.Skip(4);
         await sam.SeesNo("Buy for 500");
         Assert.Equal(coins, (long)await sam.Coins());
+    }
+
+    [Fact]
+    public async Task The_other_apps_row_in_the_room_chat_opens_its_dialog_and_the_store_page()
+    {
+        await using var sam = await Player.Seated(world: BrelPromo.PromoWorld, orders: ["still"]);
+        await sam.Skip(31);
+        await sam.Click("Try Brel, our other game");
+        await sam.Sees("Brel is our other game. Play it for free!");
+        await sam.Click("#store");
+        await sam.SeesNo("#store");
+        Assert.Contains("https://store.example.com/brel", await sam.OpenedUrls());
     }
 }

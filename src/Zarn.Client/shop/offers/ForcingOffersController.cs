@@ -71,12 +71,12 @@ namespace Zarn.Offers
                 ZarnUI.instance.ShowDialogImmediately<ForcingOffersDialog>(place);
             _backendConnection.FireAndForget(new ForcingOfferTriggerRequest());
             onCompleted?.Invoke();
-            Verbose(Tag + "completed by timer plc:" + place);
+            Verbose("[ForcingOffers] completed by timer plc:" + place);
         }
 
         private void OnUpdate(ForcingOffersUpdate update)
         {
-            Verbose(Tag + "Update");
+            Verbose("[ForcingOffers] Update");
             GameConfig.instance.UpdateModules([update.module]);
             Initialize(fromSocket: true);
         }

@@ -310,23 +310,7 @@ public sealed class TripleOfferItemView : Component
         foreach (var slot in _slots)
             slot.Object.SetActive(false);
         _flySources.Clear();
-        for (var i = 0; i < products.Count; i++)
-        {
-            if (i >= _slots.Count)
-            {
-                Log.Error("To much products for view");
-                return;
-            }
-            _slots[i].Object.SetActive(true);
-            _slots[i]
-                .Initialize(
-                    products[i],
-                    (int)Math.Min(products[i].count, int.MaxValue),
-                    ProductSize.middle,
-                    OnProductPressed
-                );
-            _flySources.Add(_slots[i].GetProductTransform());
-        }
+        _flySources.AddRange(ValueOfferProductSlotWithHintRich.Fill(_slots, products, OnProductPressed));
     }
 
     private IEnumerator WaitForStore(ProgressState state)

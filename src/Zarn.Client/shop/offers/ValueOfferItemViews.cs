@@ -71,24 +71,7 @@ public class ValueOfferContentItemViewRich : Component
     public virtual void InitializeProducts(List<ProductBasicWithHint> products)
     {
         HideProductItems();
-        productTransforms = [];
-        for (var i = 0; i < products.Count; i++)
-        {
-            if (i >= _slots.Count)
-            {
-                Log.Error("To much products for view");
-                return;
-            }
-            _slots[i].Object.SetActive(true);
-            _slots[i]
-                .Initialize(
-                    products[i],
-                    (int)Math.Min(products[i].count, int.MaxValue),
-                    ProductSize.middle,
-                    OnProductPressed
-                );
-            productTransforms.Add(_slots[i].GetProductTransform());
-        }
+        productTransforms = ValueOfferProductSlotWithHintRich.Fill(_slots, products, OnProductPressed);
     }
 
     public virtual void HideProductItems()
@@ -182,6 +165,32 @@ public sealed class ValueOfferProductSlotWithHintRich : Component
     }
 
     public ProductBasic productBasic => _product;
+
+    /// <summary>
+    /// Shows a product in each slot, in order, and gives the pictures they fly from. Products beyond the last slot
+    /// are neither shown nor given a picture.
+    /// </summary>
+    public static List<SceneObject?> Fill(
+        IReadOnlyList<ValueOfferProductSlotWithHintRich> slots,
+        IReadOnlyList<ProductBasicWithHint> products,
+        Action<ProductBasic, Rect> onPressed
+    )
+    {
+        List<SceneObject?> sources = [];
+        for (var i = 0; i < products.Count; i++)
+        {
+            if (i >= slots.Count)
+            {
+                Log.Error("To much products for view");
+                break;
+            }
+            slots[i].Object.SetActive(true);
+            slots[i]
+                .Initialize(products[i], (int)Math.Min(products[i].count, int.MaxValue), ProductSize.middle, onPressed);
+            sources.Add(slots[i].GetProductTransform());
+        }
+        return sources;
+    }
 
     public void OnProductPressed() => _onPressed?.Invoke(_product, Object.GetScreenRect());
 

@@ -3,10 +3,19 @@ namespace Zarn.UI;
 // The offers and sales that open by themselves.
 public sealed partial class ZarnUI
 {
-    private void ListenForOffers() => BackendConnection.AddEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
+    private void ListenForOffers()
+    {
+        BackendConnection.AddEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
+        BackendConnection.AddEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
+    }
 
-    private void StopListeningForOffers() =>
+    private void StopListeningForOffers()
+    {
         BackendConnection.RemoveEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
+        BackendConnection.RemoveEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
+    }
+
+    private void OnBrelPromoDialogShow(BrelPromoDialogShow push) => ShowDialogImmediately<BrelPromoDialog>();
 
     /// <summary>After connecting: the coins sale, when it runs and was not shown lately, and the offers that wait.</summary>
     public void CheckOfferDialogs()

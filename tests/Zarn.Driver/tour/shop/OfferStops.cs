@@ -28,6 +28,7 @@ public sealed class OfferStops : TourStops
                 .Alone(world: LocalBackend.Offers.OffersWorld),
             Dialog<SaleDialog>().After(player => Restarted(player, "coin-sale 30 3600")).Alone(),
             Dialog<SalesX2Dialog>(() => "tour").Given("sale me league 3600 push").Alone(),
+            Dialog<BrelPromoDialog>().Alone(world: BrelPromo.PromoWorld),
             Dialog<SpecialOfferDialog>(() =>
                 new SpecialOfferShow
                 {
