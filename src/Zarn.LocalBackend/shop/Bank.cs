@@ -134,7 +134,10 @@ public sealed class Bank : Feature
         options.Add("products", products);
         options.Add(
             "sku",
-            Packs.Select(pack => pack.Sku).Concat(MagicZarnSale.Packs.Select(pack => pack.Sku)).Concat(Offers.ListedSkus)
+            Packs
+                .Select(pack => pack.Sku)
+                .Concat(MagicZarnSale.Packs.Select(pack => pack.Sku))
+                .Concat(Offers.ListedSkus)
         );
         options.Add("isPaymentEnabled", true);
     }
