@@ -46,6 +46,10 @@ public sealed class BetPrizeInfoPanel : Component
     private Label _playerTokensText = null!;
     private Label _opponentTokensText = null!;
 
+    /// <summary>Where the player's stake, the pot and the opponent's stake stand.</summary>
+    public (SceneObject player, SceneObject pot, SceneObject opponent) places =>
+        (_playerTokensText.Object, _prizeAmountText.Object, _opponentTokensText.Object);
+
     public void Init(int prizeAmount, long playerTokens, long opponentTokens)
     {
         _prizeAmountText.Text = prizeAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
@@ -82,7 +86,7 @@ public sealed class BetPrizeInfoPanel : Component
 /// A bet's logo over its pot. When a match starts both stakes run into the pot; when it ends the pot runs to the
 /// winner.
 /// </summary>
-public sealed class BetInfoPanel : Component
+public sealed class BetInfoPanel(bool tokensFlyIntoPot = true) : Component
 {
     private const float _fadeDuration = 1;
     private const float _countersChangeDuration = 1;
@@ -90,6 +94,8 @@ public sealed class BetInfoPanel : Component
 
     private BetPrizeInfoPanel _betPrizeInfoPanel = null!;
     private RemoteImageWithColoredBg _betLogo = null!;
+    private SingleFlyingTokensComponent? _playerFlyingTokens;
+    private SingleFlyingTokensComponent? _opponentFlyingTokens;
     private Tween? _sequence;
 
     private SceneObject _prizeCanvasGroup => _betPrizeInfoPanel.Object;
@@ -109,6 +115,9 @@ public sealed class BetInfoPanel : Component
         _betPrizeInfoPanel.Init(0, currentBet.chargeValue, currentBet.chargeValue);
         _prizeCanvasGroup.Opacity = 0;
         _prizeCanvasGroup.SetActive(true);
+        Object.LayoutNow();
+        _playerFlyingTokens?.AnimateFromSource(null, null);
+        _opponentFlyingTokens?.AnimateFromSource(null, null);
         _sequence = Tween
             .Sequence(
                 Object,
@@ -138,6 +147,8 @@ public sealed class BetInfoPanel : Component
         _betPrizeInfoPanel.Init(prize, 0, 0);
         _prizeCanvasGroup.Opacity = 1;
         _prizeCanvasGroup.SetActive(true);
+        Object.LayoutNow();
+        (isWin ? _playerFlyingTokens : _opponentFlyingTokens)?.AnimateFromSource(null, null);
         _sequence = Tween
             .Value(
                 Object,
@@ -163,5 +174,72 @@ public sealed class BetInfoPanel : Component
         Theme.Card(
             Ui.Row(new RemoteImageWithColoredBg(88).Into(out _betLogo)).Aligned(Align.Center),
             new BetPrizeInfoPanel().Hidden().Into(out _betPrizeInfoPanel)
+        );
+
+    // The tokens fly between each side's stake and the pot once the numbers stand in the layout.
+    protected override void OnCreate()
+    {
+        var (player, pot, opponent) = _betPrizeInfoPanel.places;
+        _playerFlyingTokens = Object.AddComponent(
+            tokensFlyIntoPot
+                ? new SingleFlyingTokensComponent(player, pot)
+                : new SingleFlyingTokensComponent(pot, player)
+        );
+        _opponentFlyingTokens = Object.AddComponent(
+            tokensFlyIntoPot
+                ? new SingleFlyingTokensComponent(opponent, pot)
+                : new SingleFlyingTokensComponent(pot, opponent)
+        );
+    }
+}
+
+/// <summary>A few tokens that fly from one place to another, each reporting its progress and its landing.</summary>
+public sealed class SingleFlyingTokensComponent(SceneObject _sourceRect, SceneObject _targetRect) : Component
+{
+    private const uint _flyingItemsAmount = 5;
+    private const string _animationConfigName = AnimationParameters.Regular;
+
+    private readonly List<Emoji> _flyingGraphicItemsPool = [];
+    private SceneObject _flyingItemContent = null!;
+    private Action? _onAnimationCompleted;
+    private Action<float>? _onItemsMoving;
+
+    public void AnimateFromSource(Action? onCompleted, Action<float>? onItemsMoving)
+    {
+        (_onAnimationCompleted, _onItemsMoving) = (onCompleted, onItemsMoving);
+        for (var i = 0; i < _flyingItemsAmount; i++)
+            Fly(Take());
+    }
+
+    private Emoji Take()
+    {
+        if (_flyingGraphicItemsPool.Count > 0)
+        {
+            var pooled = _flyingGraphicItemsPool[0];
+            _flyingGraphicItemsPool.RemoveAt(0);
+            pooled.Object.SetActive(true);
+            return pooled;
+        }
+        return _flyingItemContent.Add(Theme.Emoji("🎯", 20).At(Align.Center).PassThrough().Named("flying-token"));
+    }
+
+    // Above the screen's other layers, as every flying prize is.
+    protected override void OnCreate() =>
+        _flyingItemContent = Object.Add(Ui.Stack().Fill().PassThrough().Sorted(UILayers.Effects));
+
+    private void Fly(Emoji token) =>
+        FlyingItemsAnimator.instance.Animate(
+            _animationConfigName,
+            token.Object,
+            _sourceRect,
+            _targetRect,
+            setAlphaFunc: alpha => token.Object.Opacity = alpha,
+            freeGraphicFunc: _ =>
+            {
+                _flyingGraphicItemsPool.Add(token);
+                token.Object.SetActive(false);
+            },
+            onMoved: progress => _onItemsMoving?.Invoke(progress),
+            onMovementCompleted: () => _onAnimationCompleted?.Invoke()
         );
 }

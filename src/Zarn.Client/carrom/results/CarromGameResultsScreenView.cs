@@ -80,7 +80,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
                         )
                         .Gap(Theme.Margin)
                         .Aligned(Align.Center),
-                    new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
+                    new BetInfoPanel(tokensFlyIntoPot: false).Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
                     Ui.Row(Theme.Emoji("🎯", 24), Theme.Title().Named("bet-result").Into(out _betResult))
                         .Gap(Theme.SmallGap)
                         .Into(out _betRow),
