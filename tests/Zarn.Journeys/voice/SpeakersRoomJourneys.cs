@@ -11,10 +11,19 @@ public sealed class SpeakersRoomJourneys
     private static bool IsInVoice => ((IVoiceConnection)InGame.Game.voiceRoom!).IsConnected();
 
     [Fact]
-    public async Task A_player_goes_from_the_table_to_a_speakers_room_takes_a_free_slot_sees_bots_speak_and_leaves()
+    public async Task A_player_filters_the_rooms_by_a_tag_enters_one_takes_a_free_slot_sees_bots_speak_and_leaves()
     {
-        await using var sam = await Player.Seated(orders: ["still"]);
-        await sam.Click("#exit", "#voiceRoom");
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Voice rooms");
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Click("#tag1");
+        var tagged = await sam.Inside(() =>
+            InGame.Game.speakersRoomController.roomList.Count(room => room.hashTags!.Contains(1))
+        );
+        Assert.Equal(tagged, await sam.Count("#room"));
+        await sam.Click("#tag1");
+        Assert.True(await sam.Count("#room") > tagged);
+        await sam.Click("#tag1", "#room[1]");
         await sam.IsShown<SpeakersRoomScreen>();
         await sam.Until(() => IsInVoice);
         await sam.Until(() => Stage.slotsViews.Any(slot => !slot.isEmpty));
@@ -28,7 +37,7 @@ public sealed class SpeakersRoomJourneys
         Assert.Equal(0, await sam.Count($"#slot{free} > #speaking"));
 
         await sam.Click("#exit");
-        await sam.IsShown<LobbyScreen>();
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
         Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
         Assert.False(await sam.Inside(() => IsInVoice));
     }
@@ -87,7 +96,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Order("refuse api/speakersRoom/room");
         await sam.Minimise();
         await sam.Restore();
-        await sam.IsShown<LobbyScreen>();
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
         Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
         Assert.False(
             await sam.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)

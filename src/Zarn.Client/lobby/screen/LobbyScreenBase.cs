@@ -68,6 +68,9 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
 
+    public void GoToSpeakersRooms() =>
+        _game.uiManager.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomSelectionScreen>(_placeStatistic);
+
     public void GoToUserSubscriptionsScreen() =>
         ui.ShowScreenWithParameter<UserSubscriptionsScreen>(
             new UserSubscriptionsScreen.ShowParameters { userId = player.profile.userId, placeFrom = _placeStatistic }

@@ -8,7 +8,7 @@ public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
     public override void OnShow()
     {
         base.OnShow();
-        _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: null);
+        _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: _viewModel.GoToSpeakersRooms);
         if (MagicBoxesController.instance.canShowAuto)
             _viewModel.ShowMagicBoxDialog("fromMeta", needUpdateTime: true);
     }

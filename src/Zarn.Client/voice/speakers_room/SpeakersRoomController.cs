@@ -208,7 +208,7 @@ public sealed class SpeakersRoomController
         if (_roomState.activeRoom == null)
             return;
         if (UIManager.instance.currentScreen is not SpeakersRoomScreen)
-            UIManager.instance.ShowScreenWithLoadingScreen<LobbyScreen>(fromSpeakersRoom);
+            ShowWhereRoomsAreChosen(fromSpeakersRoom);
         _popupsController.StopWatch<SpeakersRoomWatcher>();
         _roomState.ExitActiveRoom();
         _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
@@ -260,7 +260,16 @@ public sealed class SpeakersRoomController
                 new SpeakersRoomIdData { roomId = roomId, fromPlace = placeFrom }
             );
         else
-            UIManager.instance.ShowScreenWithLoadingScreen<LobbyScreen>(placeFrom);
+            ShowWhereRoomsAreChosen(placeFrom);
+    }
+
+    // The voice edition chooses rooms in its own lobby, which opens on the edition's first screen.
+    private static void ShowWhereRoomsAreChosen(string placeFrom)
+    {
+        if (GameConfig.instance.voiceGameEnabled)
+            ZarnUI.instance.OpenLobbyScreen();
+        else
+            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(placeFrom);
     }
 
     public void OnSpeakersRoomSearchFailed(string error) => Logg.LogError(error);

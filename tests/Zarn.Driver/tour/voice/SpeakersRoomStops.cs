@@ -6,6 +6,19 @@ public sealed class SpeakersRoomStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
+            Reached<SpeakersRoomSelectionScreen>(async player =>
+                {
+                    await player.Click("Voice rooms");
+                    await player.Sees("#room");
+                })
+                .Alone(),
+            Reached<SpeakersRoomSelectionScreen>(async player =>
+                {
+                    await player.Click("Voice rooms", "#tag2");
+                    await player.Sees("#room");
+                })
+                .InState("tag")
+                .Alone(),
             Reached<SpeakersRoomScreen>(async player =>
                 {
                     await player.Click("Play", "#exit", "#voiceRoom");

@@ -146,7 +146,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         if (voiceGameEnabled)
             _game.uiManager.ShowPreviousScreenWithLoadingScreen();
         else
-            _game.uiManager.ShowScreenWithLoadingScreen<LobbyScreen>(fromSpeakersRoom);
+            _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(fromSpeakersRoom);
     }
 
     /// <summary>Flips the star at once; a refusal puts it back.</summary>
