@@ -1,3 +1,5 @@
+using Zarn.UI;
+using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver.Journeys;
@@ -66,4 +68,17 @@ public sealed class CarromMatchJourneys
         await sam.Sees("#opponent-timer");
         await sam.Reads("#my-score", "0");
     }
+
+    [Fact]
+    public async Task A_match_left_for_another_screen_leaves_its_voice_channel()
+    {
+        await using var sam = await InMatch();
+        await sam.Inside(() => CarromVoice().SetChannelInfo(new("token", "carrom-match")));
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
+    }
+
+    private static Zarn.MiniGames.IVoiceManager CarromVoice() =>
+        InGame.Game.voiceManagerProvider.GetVoiceManagerByType("carrom");
 }

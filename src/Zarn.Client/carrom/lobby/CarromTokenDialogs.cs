@@ -34,20 +34,15 @@ internal static class CarromTokenOffer
     }
 
     /// <summary>The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.</summary>
-    public static AsyncTask? Purchase(
+    public static AsyncTask Purchase(
         PlayerStats playerStats,
         string failurePrefix,
         string sku,
-        ProductBasic? product,
+        ProductBasic product,
         string place,
         string source
     )
     {
-        if (product is null)
-        {
-            Logg.LogError(failurePrefix + "product is null!");
-            return null;
-        }
         var task = new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, place, source));
         task.onCompleted += () => playerStats.AddProduct(product.id, product.count);
         task.onFailed += error => Logg.LogError(failurePrefix + error);
@@ -77,8 +72,14 @@ public sealed class CarromTokenShopDialog : ADialogWithStatistics<CarromTokenSho
         state.Complete();
     }
 
-    public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
-        CarromTokenOffer.Purchase(
+    public AsyncTask? PurchasePack(string sku, ProductBasic? product)
+    {
+        if (product is null)
+        {
+            Logg.LogError("[CarromTokenShopDialog] Buy failed: product is null!");
+            return null;
+        }
+        return CarromTokenOffer.Purchase(
             _game.playerStats,
             "[CarromTokenShopDialog] Buy failed: ",
             sku,
@@ -86,6 +87,7 @@ public sealed class CarromTokenShopDialog : ADialogWithStatistics<CarromTokenSho
             "fromCarromTokenShop",
             "tokens_bank"
         );
+    }
 }
 
 /// <summary>The view of <see cref="CarromTokenShopDialog"/>: a card per pack, in the offer's order.</summary>
@@ -156,8 +158,14 @@ public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNo
         state.Complete();
     }
 
-    public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
-        CarromTokenOffer.Purchase(
+    public AsyncTask? PurchasePack(string sku, ProductBasic? product)
+    {
+        if (product is null)
+        {
+            Logg.LogError("[CarromNotEnoughTokensDialog] Buy failed: product is null!");
+            return null;
+        }
+        return CarromTokenOffer.Purchase(
             _game.playerStats,
             "[CarromNotEnoughTokensDialog] Buy failed: ",
             sku,
@@ -165,6 +173,7 @@ public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNo
             "fromCarromNotEnoughTokensDialog",
             "tokens_sell_window"
         );
+    }
 
     public void HideWithError()
     {

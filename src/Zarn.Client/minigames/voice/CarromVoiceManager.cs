@@ -44,7 +44,7 @@ public sealed class CarromVoiceManager : IVoiceManager
             return;
         if (!HasUserPermission())
         {
-            Logg.LogWarning($"[{Tag}] Unable to connect to channel. No user permission!");
+            Logg.LogWarning("[CarromVoiceManager] Unable to connect to channel. No user permission!");
             return;
         }
         if (room.IsConnected())
