@@ -195,6 +195,16 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task Leaving_shows_how_far_the_way_out_is_while_a_lobby_it_may_open_is_not_ready()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("delay api/room/exit 2");
+        await sam.Click("#exit", "#leave");
+        await sam.Sees("#loading-percent");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

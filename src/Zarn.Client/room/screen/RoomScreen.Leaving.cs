@@ -36,9 +36,11 @@ public sealed partial class RoomScreen
     public void ExitRoom()
     {
         Statistic.Send(LogKeys.roomExitClick, "", FromRoom);
-        var showProgress =
-            !_game.uiManager.IsScreenCached<LobbyScreen>()
-            && !_game.uiManager.IsScreenCached<MiniGames.MiniGamesLobbyScreen>();
+        // Either lobby may be the one that opens, so the wait is short only when both are ready.
+        var showProgress = !(
+            _game.uiManager.IsScreenCached<LobbyScreen>()
+            && _game.uiManager.IsScreenCached<MiniGames.MiniGamesLobbyScreen>()
+        );
         ui.loadingScreen.Show(new FunctionalTask(ExitToLobby), showProgress, showHelp: false);
     }
 
