@@ -24,6 +24,14 @@ public sealed class RoomScreenRuleTests : EngineTest
         Assert.Equal((type, count), (price.type, price.count));
     }
 
+    [Theory]
+    [InlineData("Alexandrina", 25, "Alexa.., 25")]
+    [InlineData("Anna", 25, "Anna, 25")]
+    [InlineData("Alexandrina", 0, "Alexandri..")]
+    [InlineData("Alexandra", 0, "Alexandra")]
+    public void A_friends_card_cuts_the_name_to_make_room_for_the_age(string name, int age, string caption) =>
+        Assert.Equal(caption, JoinFriendElementWidget.Caption(name, age));
+
     [Fact]
     public void A_full_button_row_gives_a_place_only_to_a_higher_priority()
     {

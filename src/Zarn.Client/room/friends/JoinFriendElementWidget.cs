@@ -3,7 +3,7 @@ namespace Zarn.UI;
 /// <summary>A friend's photo and name, as a button in a list of friends to join.</summary>
 public sealed class JoinFriendElementWidget : ValidateBehaviour
 {
-    private const int MaxCharInName = 12;
+    private const int MaxCharInName = 10;
     private const int AgeLength = 4;
 
     private PlayerAvatar _avatar = null!;
@@ -16,13 +16,17 @@ public sealed class JoinFriendElementWidget : ValidateBehaviour
     public void Initialize(ShortProfile user)
     {
         _user = user;
-        string name = user.firstName ?? "";
-        _name.Text = Markup.Escape(
-            user.age >= 1
-                ? $"{name.GetShortString(MaxCharInName - AgeLength)}, {user.age}"
-                : name.GetShortString(MaxCharInName)
-        );
+        _name.Text = Markup.Escape(Caption(user.firstName, user.age));
         _avatar.LoadAvatar(user.photo, PlayerStats.readOnly.blackList.IsPlayerInBlackList(user.userId));
+    }
+
+    /// <summary>The first name, cut to fit the card, and the age after it; the age takes its room from the name.</summary>
+    public static string Caption(string? firstName, int age)
+    {
+        string name = firstName ?? "";
+        return age >= 1
+            ? $"{name.GetShortString(MaxCharInName - AgeLength)}, {age}"
+            : name.GetShortString(MaxCharInName);
     }
 
     protected override SceneObject Build() =>
