@@ -1,3 +1,4 @@
+using Zarn.LocalBackend;
 using Zarn.UI.Room;
 using Zarn.UI.SpeakersRoom;
 using Zarn.Voice;
@@ -113,6 +114,40 @@ public sealed class SpeakersRoomJourneys
             InGame.Game.gameInitializer.LogoutBehindLoadingScreen(Tamvorix.Socnet.SocnetType.Disconnected)
         );
         await sam.Until(() => !IsInVoice && InGame.Game.speakersRoomController.roomState.activeRoom == null);
+    }
+
+    [Fact]
+    public async Task The_owner_calls_a_bot_to_the_stage_mutes_and_closes_its_slot_and_puts_it_out_for_good()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Order($"speakers-enter {bot} {roomId}");
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot) != null);
+
+        await sam.Click("#slot2", "#menu-SlotInvite", "#player > #invite");
+        await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)bot);
+        await sam.Sees("#slot2 > #speaking", within: 10);
+        await sam.Click("#slot2", "#menu-SlotMute");
+        await sam.Sees("#slot2 > #muted");
+        await sam.SeesNo("#slot2 > #speaking", within: 3);
+        await sam.Click("#slot2", "#menu-SlotLock");
+        await sam.Sees("#slot2 > #blocked");
+        await sam.Until(() => Stage.slotsViews[1].isEmpty);
+
+        await sam.Click("#players", "#player[2] > #kick", "Yes");
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot) == null);
+        Assert.DoesNotContain($"{bot}", await sam.Order("speakers-room me"));
+        Assert.Contains(
+            "banned_in_room",
+            await Assert
+                .ThrowsAnyAsync<Exception>(() => sam.Order($"speakers-enter {bot} {roomId}"))
+                .ContinueWith(task => task.Result.Message)
+        );
     }
 
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>

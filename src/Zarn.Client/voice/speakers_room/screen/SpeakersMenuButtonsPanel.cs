@@ -44,7 +44,12 @@ public sealed class SpeakersMenuButtonsPanel : Component
 {
     private static readonly Dictionary<SpeakersUserPermissions, SpeakersButtonType[]> _speakersMenuMap = new()
     {
-        [SpeakersUserPermissions.AdminClicksSlotEmpty] = [SpeakersButtonType.SlotLock, SpeakersButtonType.SlotMute],
+        [SpeakersUserPermissions.AdminClicksSlotEmpty] =
+        [
+            SpeakersButtonType.SlotLock,
+            SpeakersButtonType.SlotMute,
+            SpeakersButtonType.SlotInvite,
+        ],
         [SpeakersUserPermissions.AdminClicksSlotUser] =
         [
             SpeakersButtonType.Profile,
@@ -145,6 +150,7 @@ public sealed class SpeakersMenuButtonsPanel : Component
                 "Turn the microphone on"
             ),
             SpeakersButtonType.SlotMute => ("🔇", "engine_speakers_menu_mute", "Turn the microphone off"),
+            SpeakersButtonType.SlotInvite => ("🎤", "engine_speakers_menu_invite", "Invite to the stage"),
             _ => ("", "", type.ToString()),
         };
         return Theme.MenuRow(emoji, LocalizationData.GetString(key, text), onPressed).Named($"menu-{type}");

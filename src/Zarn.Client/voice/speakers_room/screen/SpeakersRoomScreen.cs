@@ -280,6 +280,18 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 SendButtonStat("user_kick_button_clicked", userId);
                 KickFromRoom(profile.userId);
                 break;
+            case SpeakersButtonType.ProfileFromPlayerList when profile != null:
+                SendButtonStat("user_in_list_profile_button_clicked", userId);
+                OpenProfile(profile);
+                break;
+            case SpeakersButtonType.RoomKickFromPlayerList when profile != null:
+                SendButtonStat("user_in_list_kick_button_clicked", userId);
+                KickFromRoom(profile.userId);
+                break;
+            case SpeakersButtonType.SlotInviteFromPlayerList when profile != null && slot != null:
+                SendButtonStat("slot_invite_to_mic_button_clicked", userId);
+                SitToSlot(profile.userId, slot.slotId);
+                break;
             case SpeakersButtonType.SlotFree when profile != null:
                 if (isOwner)
                     SendButtonStat("slot_free_by_admin_button_clicked", userId);

@@ -18,6 +18,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     ];
     private readonly SpeakersRoomTopPanel _topPanel = new();
     private readonly SpeakersMenuButtonsPanel _menuButtonsPanel = new();
+    private readonly SpeakersMenuPlayerListPanel _menuPlayerListPanel = new();
     private readonly VoicePanelView _voicePanel = new();
 
     public IReadOnlyList<VoicePlayerSlotView> slotsViews => _slotsViews;
@@ -32,6 +33,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         if (room is not { } shown)
             return;
         _topPanel.Initialize(_viewModel.isOwner, shown, _viewModel.FavoriteButtonHandle);
+        _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
         _voicePanel.Initialize(micShow: false);
     }
@@ -40,6 +42,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         ClearAllSlots();
         _menuButtonsPanel.Hide();
+        _menuPlayerListPanel.HideBase();
     }
 
     public void OnSlotStateUpdate(VoiceSlot slot)
@@ -75,6 +78,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public void OnRoomExit()
     {
         _menuButtonsPanel.Hide();
+        _menuPlayerListPanel.HideBase();
         _viewModel.ExitSpeakersRoomScreen();
     }
 
@@ -89,8 +93,19 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     /// <summary>The icon of the slot that a player speaks from, if any.</summary>
     public PlayerIcon? IconOf(SpeakerPlayer player) => ViewOf(player.voiceSlot)?.playerIcon;
 
-    public void OpenPlayerContextMenu(SpeakersUserPermissions permission, SpeakerPlayer player, VoiceSlot? slot) =>
+    public void OpenPlayerContextMenu(SpeakersUserPermissions permission, SpeakerPlayer player, VoiceSlot? slot)
+    {
+        _menuPlayerListPanel.HideBase();
         _menuButtonsPanel.Show(permission, OnAllMenuButtonPressed, slot, player);
+    }
+
+    /// <summary>The listeners whom the owner may call to a free slot.</summary>
+    public void OpenInviteToSlotList(VoiceSlot slot) =>
+        _menuPlayerListPanel.Show(
+            room?.players?.Where(player => player.voiceSlot == 0) ?? [],
+            SpeakerUserListType.InvitePlayers,
+            slot
+        );
 
     public void OpenSlotContextMenu(VoiceSlot slot) =>
         _menuButtonsPanel.Show(SpeakersUserPermissions.AdminClicksSlotEmpty, OnAllMenuButtonPressed, slot, null);
@@ -106,7 +121,11 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     protected override SceneObject Build() =>
         Theme.Screen(
             Ui.Column(
-                    Ui.Row(_topPanel.Grow(), Theme.RoundButton(Glyphs.Exit, OnExitButtonPressed).Named("exit"))
+                    Ui.Row(
+                            _topPanel.Grow(),
+                            Theme.RoundButton("👥", OnPlayersButtonPressed).Named("players"),
+                            Theme.RoundButton(Glyphs.Exit, OnExitButtonPressed).Named("exit")
+                        )
                         .Gap(Theme.Gap),
                     Ui.Grid(4, _slotsViews.Select(view => view.Size(VoicePlayerSlotView.Side)))
                         .Gap(Theme.Gap, 22)
@@ -119,6 +138,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                 .Gap(Theme.Gap)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill(),
+            _menuPlayerListPanel.Fill(),
             _menuButtonsPanel.Fill()
         );
 
@@ -154,6 +174,29 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private void OnAllMenuButtonPressed(SpeakersButtonType type, SpeakerPlayer? player, VoiceSlot? slot)
     {
         _menuButtonsPanel.Hide();
+        if (type == SpeakersButtonType.SlotInvite && slot != null)
+        {
+            OpenInviteToSlotList(slot);
+            return;
+        }
+        _menuPlayerListPanel.HideBase();
         _viewModel.OnMenuButton(type, player, slot);
+    }
+
+    private void OnCommonButtonPressed(SpeakerPlayer player)
+    {
+        Statistic.Send(
+            LogKeys.speakersRoomButtonClick,
+            "user_in_list_avatar_clicked",
+            _viewModel.roomIdText,
+            $"{player.profile?.userId ?? 0}"
+        );
+        _viewModel.OpenPlayerContextMenu(player);
+    }
+
+    private void OnPlayersButtonPressed()
+    {
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "user_list_button_clicked", _viewModel.roomIdText);
+        _menuPlayerListPanel.Show(room?.players ?? [], SpeakerUserListType.RoomPlayers);
     }
 }

@@ -1,0 +1,157 @@
+using Zarn.Config;
+
+namespace Zarn.UI.SpeakersRoom;
+
+/// <summary>Which players a list shows.</summary>
+public enum SpeakerUserListType
+{
+    RoomPlayers = 0,
+    InvitePlayers = 1,
+    TopPlayers = 2,
+}
+
+/// <summary>One row of a list of the room's players.</summary>
+public sealed class SpeakersPlayerRecyclerData
+{
+    public SpeakerPlayer player = null!;
+    public bool isOwner;
+    public bool forInvite;
+    public Action<SpeakersButtonType, SpeakerPlayer>? onButtonClick;
+    public Action<SpeakerPlayer>? onCommonClick;
+}
+
+/// <summary>The room's players, its top listeners, or the listeners whom the owner may call to a free slot.</summary>
+public sealed class SpeakersMenuPlayerListPanel : Component
+{
+    private readonly SimpleBaseRecyclerListAdapter<SpeakersPlayerRecyclerData> _list = new(() =>
+        new SpeakersPlayerListWidget()
+    )
+    {
+        Spacing = Theme.SmallGap,
+    };
+    private SheetFrame _sheet = null!;
+    private Label _tabTitle = null!;
+    private bool _isOwner;
+    private Action<SpeakersButtonType, SpeakerPlayer, VoiceSlot?>? _onListMenuButtonPressed;
+    private Action<SpeakerPlayer>? _onListMenuCommonPressed;
+    private VoiceSlot? _voiceSlot;
+
+    public SpeakerUserListType currentListType { get; private set; }
+
+    public void Initialize(
+        bool isOwner,
+        Action<SpeakersButtonType, SpeakerPlayer, VoiceSlot?> onListMenuButtonPressed,
+        Action<SpeakerPlayer> onListMenuCommonPressed
+    )
+    {
+        (_isOwner, _onListMenuButtonPressed, _onListMenuCommonPressed) = (
+            isOwner,
+            onListMenuButtonPressed,
+            onListMenuCommonPressed
+        );
+        _list.Initialization();
+    }
+
+    public void Show(IEnumerable<SpeakerPlayer> players, SpeakerUserListType listType, VoiceSlot? voiceSlot = null)
+    {
+        (_voiceSlot, currentListType) = (voiceSlot, listType);
+        _tabTitle.Text = listType switch
+        {
+            SpeakerUserListType.RoomPlayers => LocalizationData.GetString(
+                "engine_speaker_tab_menu_player",
+                "In the room"
+            ),
+            SpeakerUserListType.InvitePlayers => LocalizationData.GetString(
+                "engine_speaker_friend_invite",
+                "To invite a friend"
+            ),
+            SpeakerUserListType.TopPlayers => LocalizationData.GetString(
+                "engine_speaker_tab_menu_top",
+                "Top listeners"
+            ),
+            _ => "",
+        };
+        _list.SetData(
+            players
+                .Where(player => player.profile != null)
+                .Select(player => new SpeakersPlayerRecyclerData
+                {
+                    player = player,
+                    isOwner = _isOwner,
+                    forInvite = listType == SpeakerUserListType.InvitePlayers,
+                    onButtonClick = (type, row) => _onListMenuButtonPressed?.Invoke(type, row, _voiceSlot),
+                    onCommonClick = row => _onListMenuCommonPressed?.Invoke(row),
+                })
+        );
+        _sheet.Object.SetActive(true);
+        _sheet.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, true);
+    }
+
+    public void HideBase() => _sheet.Object.SetActive(false);
+
+    protected override SceneObject Build() =>
+        Theme
+            .Sheet(onClose: HideBase, Theme.Heading().Into(out _tabTitle), _list.Height(420).Named("playerRows"))
+            .Into(out _sheet)
+            .Named("playerList")
+            .Hidden();
+}
+
+/// <summary>A player of a list: picture, name, microphone, points, and the buttons that the viewer may press.</summary>
+public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlayerRecyclerData>
+{
+    private readonly PlayerAvatar _playerAvatar = new();
+    private Label _name = null!;
+    private Icon _micIcon = null!;
+    private Label _userPoints = null!;
+    private Button _kickBtn = null!;
+    private TextButton _invitePanel = null!;
+    private SpeakersPlayerRecyclerData? _data;
+
+    public void Initialize(SpeakersPlayerRecyclerData data, Action<SpeakersPlayerRecyclerData>? itemPressed)
+    {
+        _data = data;
+        var profile = data.player.profile!;
+        _playerAvatar.LoadAvatar(profile.photo);
+        _name.Text = profile.firstName ?? "";
+        _micIcon.Object.SetActive(data.player.voiceSlot != 0);
+        _userPoints.Text = $"{data.player.voicePoint}";
+        var isMe = profile.userId == PlayerStats.readOnly.profile.userId;
+        _kickBtn.Object.SetActive(data.isOwner && !data.forInvite && !isMe);
+        _invitePanel.Object.SetActive(data.forInvite);
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .ListRow(
+                _playerAvatar.Size(44),
+                Theme.TwoLines(
+                    Theme.Strong().Plain().OneLine().Named("name").Into(out _name),
+                    Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
+                ),
+                Theme.Glyph(Glyphs.Microphone, 20).Into(out _micIcon),
+                Theme
+                    .RoundButton("🚪", () => Press(SpeakersButtonType.RoomKickFromPlayerList))
+                    .Named("kick")
+                    .Into(out _kickBtn),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_speaker_invite_to_slot", "Invite"),
+                        () => Press(SpeakersButtonType.SlotInviteFromPlayerList)
+                    )
+                    .Named("invite")
+                    .Into(out _invitePanel)
+            )
+            .Named("player")
+            .OnClick(() =>
+            {
+                if (_data != null)
+                    _data.onCommonClick?.Invoke(_data.player);
+            });
+
+    private void Press(SpeakersButtonType type)
+    {
+        if (_data != null)
+            _data.onButtonClick?.Invoke(type, _data.player);
+    }
+}
