@@ -198,6 +198,18 @@ public sealed class TutorialJourneys
         await SitsAtRealTable(sam);
     }
 
+    [Fact]
+    public async Task The_boxes_on_offer_wait_until_they_are_built_anew_after_the_first_room()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_7, LocalBackend.MagicBoxes.ChestWorld);
+        await sam.SeesNo("Little chest", within: 0);
+        await sam.Click("#finish");
+        await sam.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
+        await sam.Skip(4);
+        await sam.SeesNo("Little chest", within: 0);
+        await sam.Sees("#exit");
+    }
+
     private static async Task SitsAtRealTable(Player player)
     {
         await player.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);

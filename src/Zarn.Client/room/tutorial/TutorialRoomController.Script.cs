@@ -265,6 +265,6 @@ public sealed partial class TutorialRoomController
         game.statisticService.SendDefaultEvent(FbStatisticKeys.remarketingTutorFinished);
         _script = null;
         SetTutorialMode(false);
-        game.zarnDialogs.CheckStartupDialogs();
+        game.zarnDialogs.CheckStartupDialogs(fromTutorial: true);
     }
 }

@@ -7,7 +7,8 @@ public sealed partial class ZarnUI
     private const string AutoPlace = "auto";
 
     /// <summary>Runs after connecting, and again when the first room ends, which holds it back.</summary>
-    public void CheckStartupDialogs()
+    /// <param name="fromTutorial">The player has just been handed a reward and a table: the boxes wait until they are built anew.</param>
+    public void CheckStartupDialogs(bool fromTutorial = false)
     {
         if (
             _game.backendConnection.currentState != BackendConnection.State.Connected
@@ -25,7 +26,7 @@ public sealed partial class ZarnUI
         _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
         CheckPromoDialogs();
         Dialogs.VipZarnDialog.CheckDlg(_game);
-        SubscribeAndCheckChestDialog(fromTutorial: false);
+        SubscribeAndCheckChestDialog(fromTutorial);
         CheckMagicalZarnDialog(StartupPlace);
         CheckTasksDialog();
         CheckSalesX2Dialogs(StartupPlace);
