@@ -150,6 +150,21 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
+    [Fact]
+    public async Task An_invitation_opens_the_room_it_names()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var ana = sam.Backend.Run(world => world.Bots.Last().Id);
+        var roomId = int.Parse(await sam.Order($"speakers-own {ana} A bot's stage"));
+        var invite =
+            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{ana}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "A bot's stage"}}""";
+        await sam.Order(invite);
+        await sam.Click("#join");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Reads("#roomTitle", "A bot's stage");
+        Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {

@@ -32,4 +32,23 @@ public sealed class NotificationCommandSpeakerInvite
 
 /// <summary>Queues calls into speakers rooms.</summary>
 public sealed class NotificationProcessorSpeakerInvite(int countMax)
-    : NotificationProcessorBase<NotificationModelSpeakerInvite>(countMax);
+    : NotificationProcessorBase<NotificationModelSpeakerInvite>(countMax)
+{
+    public const string fromInviteNotification = "fromInviteNotification";
+
+    protected override void OnCommand(
+        INotificationCommand<NotificationModelSpeakerInvite> command,
+        NotificationModelSpeakerInvite model
+    )
+    {
+        if (command is NotificationCommandSpeakerInvite && UIManager.hasInstance)
+            UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
+                new UI.SpeakersRoom.SpeakersRoomIdData
+                {
+                    roomId = model.room.roomId,
+                    fromPlace = fromInviteNotification,
+                }
+            );
+        base.OnCommand(command, model);
+    }
+}
