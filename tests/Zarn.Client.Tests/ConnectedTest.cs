@@ -94,6 +94,10 @@ public abstract class ConnectedTest : EngineTest
         Game.dailyTaskController.SetupDependencies(Connection, Stats);
         Game.vipController = _boot.AddComponent<VipController>();
         Game.vipSystemController.SetupDependencies(Stats, Connection);
+        Game.advertising = _boot.AddComponent<Ads.Advertising>();
+        Game.advertising.SetupDependencies(Game);
+        Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);
+        Game.doubleRewardedChangeController.SetupDependencies(Connection, Game.advertising);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());

@@ -34,6 +34,9 @@ public sealed partial class RoomController : IRoomController
         SubscribeRoomEvents();
     }
 
+    /// <summary>Counts the sent messages towards a full-screen ad.</summary>
+    public Ads.AdsIntervalShowingController? adsIntervals { get; set; }
+
     public override IEnumerator InitializeRoom(ProgressState state, Game game, bool isVoice)
     {
         LogVerbose("Initializing room...");
@@ -171,6 +174,10 @@ public sealed partial class RoomController : IRoomController
         if (reply.isSuccess && reply.result.result)
         {
             MessageStickersController.instance.CheckRecentEmojis(request.message);
+            adsIntervals?.IncrementCounterVal(
+                SettingsStoreKeys.interstitialRoomChatMessagesSentCount,
+                Ads.AdPointType.interstitialChatMessageSent
+            );
             yield break;
         }
         ReportUnsentMessage(reply);

@@ -85,6 +85,7 @@ public static class Boot
             new MobilePayments(),
             new MagicBoxesController(),
             new VipController(),
+            new Ads.Advertising(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             new GiftAnimator(),

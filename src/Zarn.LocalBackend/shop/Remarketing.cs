@@ -24,20 +24,13 @@ public sealed class Remarketing : Feature
             }
         );
 
-    public override void FillModules(ModuleList modules)
+    /// <summary>The box of the module "ads" that <see cref="Ads"/> serves; null outside its world or once bought.</summary>
+    public object? BoxFor(Player? player)
     {
-        if (!World.Is(ComebackWorld) || modules.Player is not { } player)
-            return;
+        if (!World.Is(ComebackWorld) || player is null)
+            return null;
         var campaign = OpenedFor(player);
-        modules.Add(
-            "ads",
-            new
-            {
-                remarketing_magic_box = campaign.Bought
-                    ? null
-                    : World.Feature<MagicBoxes>().Wire(MagicBoxes.Comeback, campaign.Until),
-            }
-        );
+        return campaign.Bought ? null : World.Feature<MagicBoxes>().Wire(MagicBoxes.Comeback, campaign.Until);
     }
 
     /// <summary>Takes the box off offer; its contents are the caller's to give.</summary>

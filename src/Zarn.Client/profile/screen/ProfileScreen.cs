@@ -90,6 +90,11 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             yield break;
         }
         AddGuest(_profile.userId);
+        if (_profile.userId != _game.playerStats.profile.userId)
+            _game.adsIntervalShowingController.IncrementCounterVal(
+                SettingsStoreKeys.interstitialProfileViewedCount,
+                Ads.AdPointType.interstitialProfileViewed
+            );
         _view.SetupProfile(_profile.readOnly, PlayerStats.readOnly.cachedLeaguesStats.value?.leagueGroup);
         if (parameter is ShowParameters { user: not null, openGiftShop: true } request)
             _view.OpenGiftShopOnShow(request.shopCategory);

@@ -171,5 +171,8 @@ public sealed partial class GameConfig
         _game.miniGamesPeriodicalRewardsController.Initialize();
         _game.vipController.Initialize();
         _game.vipSystemController.Initialize();
+        _game.rewardedVideoAvailabilityController.Initialize();
+        _game.adsIntervalShowingController.Initialize();
+        _game.doubleRewardedChangeController.Initialize();
     }
 }

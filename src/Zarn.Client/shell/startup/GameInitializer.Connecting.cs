@@ -176,6 +176,7 @@ public sealed partial class GameInitializer
         );
 
         SendLoadingProgress(LoadingProgressPhases.bundleDownloaded);
+        _game.advertising.Initialize();
         yield return state.SafeContinue(OpenFirstScreen(state));
     }
 

@@ -54,6 +54,7 @@ public sealed partial class GameInitializer
         // Shop
         _game.magicBoxesController = BootComponent<MagicBoxesController>();
         _game.vipController = BootComponent<VipController>();
+        _game.advertising = BootComponent<Ads.Advertising>();
 
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
@@ -130,6 +131,10 @@ public sealed partial class GameInitializer
         game.authUserController.SetupDependencies(backend, game.authorizationController);
         game.magicBoxesController.SetupDependencies(game);
         game.vipSystemController.SetupDependencies(player, backend);
+        game.advertising.SetupDependencies(game);
+        ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
+        game.rewardedVideoAvailabilityController.SetupDependencies(backend);
+        game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);
         game.adsRemarketingController.SetupDependencies(game, backend);
         game.salesController.SetupDependencies(game);
         game.niceOffersController.SetupDependencies(backend);

@@ -44,6 +44,8 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
         _view.Initialize();
         _magicBoxes.Dispose();
         _magicBoxes = _game.magicBoxesController.FollowChanges(OnMagicBoxUpdated);
+        _game.doubleRewardedChangeController.onDoubleRewardChange += OnDoubleRewardDoubleRewardedChange;
+        _game.rewardedVideoAvailabilityController.onRewardedVideoChange += OnDoubleRewardDoubleRewardedChange;
         currentVisible = this;
     }
 
@@ -87,9 +89,13 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
 
     private void OnMagicBoxUpdated() => _view.TryActivateCurrentWidget();
 
+    private void OnDoubleRewardDoubleRewardedChange() => _view.UpdatePacks();
+
     private void Forget()
     {
         _magicBoxes.Dispose();
+        _game.doubleRewardedChangeController.onDoubleRewardChange -= OnDoubleRewardDoubleRewardedChange;
+        _game.rewardedVideoAvailabilityController.onRewardedVideoChange -= OnDoubleRewardDoubleRewardedChange;
         if (currentVisible == this)
             currentVisible = null;
     }

@@ -14,6 +14,9 @@ public sealed partial class BankDialogView
     private BankWidgetView _bankWidget = null!;
     private BankWidgetController _bankWidgetController = null!;
     private LandingPagePanel _landingPagePlaceholder = null!;
+    private SceneObject _adsPanel = null!;
+    private AdsRewardButton _adsRewardButton = null!;
+    private AdsPack _adsPack = null!;
 
     protected override SceneObject Build() =>
         Theme.Sheet(
@@ -23,6 +26,10 @@ public sealed partial class BankDialogView
             new BankWidgetView().Into(out _bankWidget),
             new BankWidgetController().Into(out _bankWidgetController),
             new LandingPagePanel().Into(out _landingPagePlaceholder),
+            Ui.Column(new AdsRewardButton().Into(out _adsRewardButton), new AdsPack().Into(out _adsPack))
+                .Named("ads-panel")
+                .Hidden()
+                .Into(out _adsPanel),
             Ui.Stack(
                     new ScrollView(Ui.Column().Gap(Theme.SmallGap).Into(out _contentGrid))
                         .Fill()

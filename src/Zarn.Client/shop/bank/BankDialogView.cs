@@ -53,9 +53,30 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
     /// <summary>Builds the rows again at once, stopping a build that is still waiting for the store.</summary>
     public void UpdatePacksNow()
     {
+        CheckAds();
         RemoveAllPacks();
         var build = ++_buildNumber;
         _loadingSpinner.ShowImmediate(new FunctionalTask(state => SetProductPacks(state, build)));
+    }
+
+    /// <summary>Free coins for a video: the reward button with the reward module, else the plain ad offer.</summary>
+    public void CheckAds()
+    {
+        var point = GameConfig.instance.adPoints?.Find(entry => entry.point == Ads.AdPointType.rewardedCoinsStore);
+        var isActive = Ads.Advertising.instance.IsAdPointActive(Ads.AdPointType.rewardedCoinsStore);
+        _adsRewardButton.Object.SetActive(false);
+        _adsPack.Object.SetActive(false);
+        if (GameConfig.instance.adRewardEnabled && point is not null)
+        {
+            _adsRewardButton.Object.SetActive(isActive);
+            _adsRewardButton.Initialize(point, "engine_ad_reward_text_short");
+        }
+        else
+        {
+            _adsPack.Setup(point?.count ?? 1);
+            _adsPack.Object.SetActive(isActive);
+        }
+        _adsPanel.SetActive(isActive);
     }
 
     /// <summary>Builds the rows again once no coins fly out of them.</summary>

@@ -111,6 +111,10 @@ public sealed partial class PersonalDialogScreen
                 _view.MarkIncorrectMessage(row, isImage: image != null);
             yield break;
         }
+        _game.adsIntervalShowingController.IncrementCounterVal(
+            SettingsStoreKeys.interstitialPrivateMessagesSentCount,
+            Ads.AdPointType.interstitialPrivateChatMessageSent
+        );
         if (stats.dialogs.ContainsDialogById(receiver.userId))
             stats.dialogs.AddMessagesInDialogById(receiver.userId, [sent], atStart: false);
         if (messages.isSocketMode)

@@ -48,7 +48,12 @@ public sealed partial class RoomScreenView : IChatEvents
     private void SetChatTemplate()
     {
         _chatView.SetupDependencies(_gameFieldClipRect, OnMultipleGiftsPressed, onFruitRoulettePressed: null);
-        _chatLoopStarters = [new MultiChatLoopStarter(_chatView), new BrelPromoChatLoopStarter(_chatView)];
+        _chatLoopStarters =
+        [
+            new MultiChatLoopStarter(_chatView),
+            new BrelPromoChatLoopStarter(_chatView),
+            new Ads.ChatAdsLoopStarter(_chatView),
+        ];
         _chatView.onBrelPromoMsgClicked = () => ZarnUI.instance.ShowDialogImmediately<BrelPromoDialog>();
         _chatView.onSendMessage += OnSendMessage;
         _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);

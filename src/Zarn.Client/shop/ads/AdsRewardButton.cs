@@ -1,0 +1,105 @@
+using Zarn.Ads;
+using Zarn.Config;
+
+namespace Zarn.UI.Shop;
+
+/// <summary>A button that plays the rewarded video of a place, with what the video pays; dimmed while none can play.</summary>
+public sealed class AdsRewardButton : Component
+{
+    private const float alphaEnabled = 1.0f;
+    private const float alphaDisabled = 0.6f;
+
+    private Label _adsRewardText = null!;
+    private TextButton _adsButton = null!;
+    private Emoji _clapperBoardImage = null!;
+    private AdPoint? _adPoint;
+
+    public AdPoint? adPoint => _adPoint;
+
+    public void Initialize(AdPoint adPoint, string key)
+    {
+        _adPoint = adPoint;
+        _adsRewardText.Text = LocalizationData
+            .GetString(key, "You get {amount}{product}")
+            .Replace("{amount}", $"{adPoint.count}")
+            .Replace("{product}", adPoint.product.ProductToTextWithImages());
+        SetInteractable(Advertising.instance.IsRewardedLoaded());
+        InitSprite();
+    }
+
+    public void SetInteractable(bool value)
+    {
+        _adsButton.Interactable = value;
+        Object.Opacity = value ? alphaEnabled : alphaDisabled;
+    }
+
+    /// <summary>The doubled clapperboard while the next video pays double.</summary>
+    public void InitSprite()
+    {
+        if (GameConfig.instance.adRewardConfig is { } reward)
+            _clapperBoardImage.Glyph = ClapperBoard(reward.isOnceDoubleRewardForVideo);
+    }
+
+    public void OnAdsButtonPressed()
+    {
+        if (_adPoint?.point is { } point)
+            Advertising.instance.ShowRewarded(point);
+    }
+
+    public static string ClapperBoard(bool doubled) => doubled ? "🎬✖️2" : "🎬";
+
+    protected override void OnEnable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
+    }
+
+    private void OnRewardedLoaded() => SetInteractable(true);
+
+    protected override SceneObject Build() =>
+        Theme
+            .ListRow(
+                Ui.Stack(Theme.Emoji("🎬", 30).Into(out _clapperBoardImage)).Size(52),
+                Theme.Strong().Lines(2).Grow().Named("ad-reward").Into(out _adsRewardText),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
+                    .MinWidth(96)
+                    .Named("watch")
+                    .Into(out _adsButton)
+            )
+            .Named("ads-reward");
+}
+
+/// <summary>The ad offer of the bank without the reward module: the coins a video gives and its watch button.</summary>
+public sealed class AdsPack : Component
+{
+    private Label _adsCoinsValue = null!;
+    private TextButton _adsButton = null!;
+
+    public void Setup(int count)
+    {
+        _adsCoinsValue.Text = $"{count}";
+        _adsButton.Interactable = Advertising.instance.IsRewardedLoaded();
+    }
+
+    public void OnAdsButtonPressed() => Advertising.instance.ShowRewarded(AdPointType.rewardedCoinsStore);
+
+    protected override SceneObject Build() =>
+        Theme
+            .ListRow(
+                Ui.Stack(Theme.Emoji("📺", 30)).Size(52),
+                Ui.Row(Theme.Coin(20), Theme.Figure("", 24).Into(out _adsCoinsValue)).Gap(6).Grow(),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
+                    .MinWidth(96)
+                    .Named("watch")
+                    .Into(out _adsButton)
+            )
+            .Named("ads-pack");
+}

@@ -1,0 +1,70 @@
+using Zarn.Ads;
+using Zarn.LocalBackend;
+using Zarn.Stats;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class AdJourneys
+{
+    [Fact]
+    public async Task A_video_watched_to_its_end_pays_once_and_the_ad_buttons_rest_for_the_cooldown()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#ads-reward > #watch");
+        await sam.IsShown<AdPlaceholderDialog>();
+        Assert.False(await sam.CanClick("#ad-close"));
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Sees("for viewing");
+        await sam.Until(() => PlayerStats.readOnly.money == (ulong)coins + 50);
+        Assert.Equal(coins + 50, long.Parse(await sam.Order("coins me")));
+        Assert.Equal("coins_store 1", await sam.Order("ad-views me"));
+
+        // The video rests; once it may play again a skipped one earns nothing.
+        Assert.False(await sam.CanClick("#ads-reward > #watch"));
+        await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
+        await sam.Click("#ads-reward > #watch", "#ad-skip");
+        await sam.Skip(12);
+        Assert.Equal(coins + 50, long.Parse(await sam.Order("coins me")));
+        Assert.True(await sam.CanClick("#ads-reward > #watch"));
+    }
+
+    [Fact]
+    public async Task Without_ad_points_no_place_offers_a_video()
+    {
+        await using var sam = await Player.InLobby("Sam", LocalBackend.Ads.NoAdsWorld, "still");
+        await sam.Click("#coins");
+        await sam.Sees("Buy coins");
+        await sam.SeesNo("#ads-panel");
+        Assert.False(await sam.Inside(() => Advertising.instance.IsAdPointActive(AdPointType.rewardedCoinsStore)));
+    }
+
+    [Theory]
+    [InlineData(LocalBackend.Ads.RoundsWorld, true)]
+    [InlineData("default", false)]
+    public async Task Rounds_at_a_table_bring_a_full_screen_ad_at_their_interval_and_a_novice_none_on_changing_tables(
+        string world,
+        bool shows
+    )
+    {
+        await using var sam = await Player.Seated(world: world, orders: ["still", "answers yes"]);
+        await sam.Order("rounds on");
+        await sam.Until(
+            () => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>() || StoredSettings.GetInt("roundCount") >= 3,
+            within: 120
+        );
+        Assert.Equal(shows, await sam.Inside(() => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>()));
+        if (shows)
+        {
+            Assert.False(await sam.Inside(() => StoredSettings.HasKey("roundCount")));
+            await sam.Skip(AdPlaceholderDialog.InterstitialSeconds + 1);
+            await sam.Click("#ad-close");
+        }
+
+        await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));
+        await sam.Skip(2);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>()));
+    }
+}

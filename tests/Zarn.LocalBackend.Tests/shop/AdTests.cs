@@ -1,0 +1,31 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class AdTests : BackendTest
+{
+    protected override BackendOptions Options => base.Options with { World = "empty" };
+
+    [Fact]
+    public async Task A_watched_video_is_rewarded_once_and_then_videos_rest()
+    {
+        var sam = await SignIn("sam");
+        Assert.Null((await sam.Get("api/advertisement/check_reward"))["result"]);
+        Assert.Equal(
+            "unknown_ad_point",
+            await TestClient.Refused(sam.Post("testads/watched", new { point = "nowhere" }))
+        );
+
+        await sam.Post("testads/watched", new { point = "coins_store" });
+        var reward = (await sam.Get("api/advertisement/check_reward"))["result"]!;
+        Assert.Equal((1, 50), ((int)reward["product"]!, (int)reward["count"]!));
+        Assert.Equal(Ads.RestSeconds, (int)(await sam.Pushed("rewardedVideo.disabled"))["timeLeft"]!);
+        Assert.Null((await sam.Get("api/advertisement/check_reward"))["result"]);
+        Assert.Equal(
+            "rewarded_video_disabled",
+            await TestClient.Refused(sam.Post("testads/watched", new { point = "coins_store" }))
+        );
+
+        Backend.Order("clock 61s");
+        await sam.Post("testads/watched", new { point = "coins_store" });
+        Assert.NotNull((await sam.Get("api/advertisement/check_reward"))["result"]);
+    }
+}
