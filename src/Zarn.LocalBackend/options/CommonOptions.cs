@@ -20,7 +20,7 @@ public sealed class CommonOptions : Feature
             {
                 errorsLogging = true,
                 errorsLength = 400,
-                christmasEnabled = false,
+                christmasEnabled = World.Feature<CoinsBonusSale>().Runs,
             }
         );
         modules.Add("statistic_cfg", new { percent = 0 });

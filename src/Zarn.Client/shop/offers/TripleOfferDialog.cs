@@ -291,7 +291,7 @@ public sealed class TripleOfferItemView : Component
                         Ui.Stack(
                             Theme
                                 .GoButton("", OnButtonPressed)
-                                .Set(button => button.Label.FontSize = 14)
+                                .Set(button => button.Label.OneLine().Shrinks(10))
                                 .Named("take")
                                 .Into(out _button),
                             _spinner.At(Align.Center)
@@ -303,6 +303,7 @@ public sealed class TripleOfferItemView : Component
                 _photoPiece.Size(140).Hidden()
             )
             .Grow()
+            .Span()
             .Named("triple-item");
 
     private void InitializeProducts(List<ProductBasicWithHint> products)

@@ -7,12 +7,21 @@ public sealed partial class ZarnUI
     {
         BackendConnection.AddEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.AddEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
+        _game.mobilePayments.storeInitializedAction += CheckStoreDialogs;
     }
 
     private void StopListeningForOffers()
     {
         BackendConnection.RemoveEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.RemoveEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
+        _game.mobilePayments.storeInitializedAction -= CheckStoreDialogs;
+    }
+
+    /// <summary>Once the store is ready: the promotion of its bonus sale, in its season and not shown lately.</summary>
+    private void CheckStoreDialogs()
+    {
+        if (_game.mobilePayments.isSaleActive && player.christmasEnabled && CoinsBonusSalePromoDialog.canShowByDelay)
+            ShowDialogWhenPossible<CoinsBonusSalePromoDialog>();
     }
 
     private void OnBrelPromoDialogShow(BrelPromoDialogShow push) => ShowDialogImmediately<BrelPromoDialog>();

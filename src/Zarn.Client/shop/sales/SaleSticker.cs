@@ -3,9 +3,23 @@ namespace Zarn.UI;
 /// <summary>The "Sale!" tag of the coins counter, with the time that the sale has left.</summary>
 public sealed class SaleSticker : Component
 {
+    private const float CollapsedTime = 5;
+    private const float ExpandedTime = 5;
+    private const float AnimationTime = 0.5f;
+
+    private readonly List<Behaviour> _behaviours =
+    [
+        new(Type.Orange, Palette.Orange),
+        new(Type.Red, Palette.Main),
+        new(Type.Black, Color.Black),
+        new(Type.CoinsBonusSale, Palette.Go, animated: true),
+    ];
     private Label _text = null!;
+    private Label _collapsedText = null!;
+    private Label _expandedText = null!;
     private TimerEx _timer = null!;
     private Shape _background = null!;
+    private Routine? _coinsBonus;
 
     public enum Type
     {
@@ -21,19 +35,24 @@ public sealed class SaleSticker : Component
         _text.Text = message;
         Object.SetActive(message.Length > 0);
         _timer.endTime = Time.Now.AddSeconds(leftTime);
-        _timer.Show(leftTime > 0);
-        _background.Color = type switch
-        {
-            Type.Red => Palette.Main,
-            Type.Black => Color.Black,
-            Type.CoinsBonusSale => Palette.Go,
-            _ => Palette.Orange,
-        };
+        StopRoutine(_coinsBonus);
+        _coinsBonus = null;
+        if (_behaviours.Find(behaviour => behaviour.type == type) is not { } look)
+            return;
+        _background.Color = look.stickerColor;
+        _text.Object.SetActive(!look.animated);
+        _timer.Show(!look.animated && leftTime > 0);
+        _collapsedText.Object.SetActive(look.animated);
+        _expandedText.Object.SetActive(false);
+        if (type == Type.CoinsBonusSale && Object.ActiveInHierarchy)
+            _coinsBonus = StartRoutine(CoinsBonus());
     }
 
     protected override SceneObject Build() =>
         Ui.Row(
                 Theme.TagText().Into(out _text),
+                Theme.TagText().Hidden().Into(out _collapsedText),
+                Theme.TagText().Hidden().Into(out _expandedText),
                 new TimerEx(TimerFormat.ShortDayOrHourOrMinSeconds, Theme.TagText()).Into(out _timer)
             )
             .Gap(5)
@@ -41,4 +60,45 @@ public sealed class SaleSticker : Component
             .Height(18)
             .With(_background = new Shape { Radius = Corners.Full })
             .Hidden();
+
+    // The short and the long line take turns, each fading into the other.
+    private IEnumerator CoinsBonus()
+    {
+        _collapsedText.Text = LocalizationData.GetString("coins_bonus_sale_sticker_collapsed", "Sale!");
+        _expandedText.Text = LocalizationData.GetString(
+            "coins_bonus_sale_sticker_expanded",
+            "coinsSaleBonus big Sale!"
+        );
+        if (
+            GameConfig.instance.coinsBonusSale is { coinsPanelStickerColor: { } html }
+            && Color.TryParse(html, out var color)
+        )
+            _background.Color = color;
+        while (true)
+        {
+            yield return Wait.Seconds(CollapsedTime);
+            yield return Swap(_collapsedText, _expandedText);
+            yield return Wait.Seconds(ExpandedTime);
+            yield return Swap(_expandedText, _collapsedText);
+        }
+    }
+
+    private static IEnumerator Swap(Label from, Label to)
+    {
+        yield return from.TweenOpacity(0, AnimationTime / 2, Ease.InOutCubic);
+        from.Object.SetActive(false);
+        to.Object.Opacity = 0;
+        to.Object.SetActive(true);
+        yield return to.TweenOpacity(1, AnimationTime / 2, Ease.InOutCubic);
+    }
+
+    /// <summary>How a type of sticker looks: its colour, and whether its two lines take turns.</summary>
+    public sealed class Behaviour(Type type, Color stickerColor, bool animated = false)
+    {
+        public Type type { get; } = type;
+        public Color stickerColor { get; } = stickerColor;
+        public Color textColor { get; } = Color.White;
+        public bool animated { get; } = animated;
+        public bool fittingSize { get; } = true;
+    }
 }

@@ -18,7 +18,16 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
         Follow(sale is { isActive: true } ? sale : null);
         if (_followedSale is null)
         {
-            _saleSticker.Setup("", 0, SaleSticker.Type.Orange);
+            // The store's own bonus sale, in its season, has a sticker that takes turns with a longer line.
+            var bonusSale =
+                PlayerStats.readOnly.christmasEnabled
+                && MobilePayments.hasInstance
+                && MobilePayments.instance.isSaleActive;
+            _saleSticker.Setup(
+                bonusSale ? LocalizationData.GetString("coins_sale_sticker", "Sale!") : "",
+                0,
+                bonusSale ? SaleSticker.Type.CoinsBonusSale : SaleSticker.Type.Orange
+            );
             return;
         }
         var secondsLeft = (int)(_followedSale.finishTime - Time.Now).TotalSeconds;

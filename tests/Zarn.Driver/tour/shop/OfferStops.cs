@@ -29,6 +29,7 @@ public sealed class OfferStops : TourStops
             Dialog<SaleDialog>().After(player => Restarted(player, "coin-sale 30 3600")).Alone(),
             Dialog<SalesX2Dialog>(() => "tour").Given("sale me league 3600 push").Alone(),
             Dialog<BrelPromoDialog>().Alone(world: BrelPromo.PromoWorld),
+            Dialog<CoinsBonusSalePromoDialog>().Alone(world: LocalBackend.CoinsBonusSale.SeasonWorld),
             Dialog<SpecialOfferDialog>(() =>
                 new SpecialOfferShow
                 {

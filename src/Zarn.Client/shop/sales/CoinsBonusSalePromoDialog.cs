@@ -1,0 +1,110 @@
+using System.Globalization;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// Promotes the store's bonus sale: a picture with the goods that come with coin packs, and a button to the bank. It
+/// opens by itself at most once in twelve hours.
+/// </summary>
+[DialogResource("CoinsBonusSalePromoDlg", typeof(CoinsBonusSalePromoDialogView))]
+public sealed class CoinsBonusSalePromoDialog : ADialogWithStatistics<CoinsBonusSalePromoDialogView>
+{
+    private const double DelayHours = 12;
+
+    /// <summary>Never shown, or shown at least twelve hours ago; in a debug build always.</summary>
+    public static bool canShowByDelay =>
+        Version.isDebugBuild
+        || !StoredSettings.HasKey(SettingsStoreKeys.coinsBonusSalePromoShownDate)
+        || !DateTime.TryParse(
+            StoredSettings.GetString(SettingsStoreKeys.coinsBonusSalePromoShownDate),
+            CultureInfo.CurrentCulture,
+            DateTimeStyles.None,
+            out var shown
+        )
+        || (Time.Now - shown).TotalHours >= DelayHours;
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        StoredSettings.SetString(
+            SettingsStoreKeys.coinsBonusSalePromoShownDate,
+            Time.Now.ToString(CultureInfo.CurrentCulture)
+        );
+        _view.SetBackTexture(_game.gameConfig.coinsBonusSale?.promo?.backgroundUrlTemplate);
+        _view.Initialize(_game.gameConfig.coinsBonusSale, _game.playerStats.profile.readOnly);
+        yield return base.OnShow(state, parameter);
+    }
+
+    public void OnOpenShopPressed()
+    {
+        Statistic.Send(LogKeys.coinsBonusSalePromoShopPressed);
+        ZarnUI.instance.ShowBank("coins_bonus_sale_promo");
+        _view.Hide();
+    }
+}
+
+/// <summary>Shows a <see cref="CoinsBonusSalePromoDialog"/>: its background, the bonus goods and the shop button.</summary>
+public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<CoinsBonusSalePromoDialog>
+{
+    private readonly RemoteRawImage _background = new();
+    private SceneObject _goods = null!;
+    private Label _description = null!;
+
+    public void SetBackTexture(string? template)
+    {
+        _background.Load(UrlTemplate.Fill(template));
+        _background.Object.SetActive(!string.IsNullOrEmpty(template));
+    }
+
+    /// <summary>The goods in order: frames, hats and icons when the goods are known, then new gifts.</summary>
+    public void Initialize(CoinBonusSale? sale, ProfileReadOnly player)
+    {
+        _goods.DestroyChildren();
+        if (sale?.promo is not { bonuses: { } bonuses } promo)
+            return;
+        if (promo.backgroundOffset is { } offset)
+            _background.Object.AnchoredPosition = new(offset.x, offset.y);
+        if (Color.TryParse(promo.textColor, out var text))
+            _description.Color = text;
+        var gender = player.isValid ? player.gender : Gender.Male;
+        var inventory = GameConfig.instance.inventory;
+        foreach (var url in GoodsUrls(bonuses, gender, inventory))
+            _goods.Add(new RemoteRawImage().Size(64)).Load(url);
+    }
+
+    public static IEnumerable<string> GoodsUrls(
+        CoinBonusSale.Promo.Bonuses bonuses,
+        Gender gender,
+        InventoryConfig inventory
+    )
+    {
+        foreach (var frame in bonuses.frames ?? [])
+            yield return inventory.GetFrameStaticUrl($"{frame.id}", gender);
+        foreach (var hat in bonuses.hats ?? [])
+            yield return inventory.GetHatStaticUrl($"{hat.id}", gender);
+        foreach (var icon in bonuses.icons ?? [])
+            yield return inventory.GetIconUrl($"{icon.id}", IconSize.Large);
+        foreach (var gift in bonuses.newGifts ?? [])
+            yield return Gifts.GetGiftImageUrl($"{gift}");
+    }
+
+    public void OnOpenShopPressed() => _model.OnOpenShopPressed();
+
+    protected override SceneObject Build() =>
+        Theme.Dialog(
+            onClose: HideClick,
+            Ui.Stack(_background.Fill().Hidden(), Theme.Emoji("🎄", 72)).Height(110),
+            Theme.Title(LocalizationData.GetString("engine_coins_bonus_sale_title", "Gifts with every pack")),
+            Theme
+                .Body(
+                    LocalizationData.GetString(
+                        "engine_coins_bonus_sale_description",
+                        "Buy coins now and these come on top:"
+                    )
+                )
+                .Into(out _description),
+            Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.Center).Named("goods").Into(out _goods),
+            Theme
+                .GoButton(LocalizationData.GetString("engine_go_to_shop", "To the bank"), OnOpenShopPressed)
+                .Named("shop")
+        );
+}

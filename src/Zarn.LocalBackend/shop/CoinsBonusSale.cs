@@ -1,0 +1,56 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The season in which coin packs come with goods on top: in its world the options describe the goods and their
+/// promotion, and the remote settings switch the season on.
+/// </summary>
+public sealed class CoinsBonusSale : Feature
+{
+    public const string SeasonWorld = "coins-bonus-sale";
+    private const string BackgroundPath = "coins-bonus-sale/{resolution}";
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(SeasonWorld, "Coin packs come with goods on top, and a promotion says which.")];
+
+    /// <summary>Whether the season runs, which the remote settings tell the client.</summary>
+    public bool Runs => World.Is(SeasonWorld);
+
+    public override void Setup(Routes routes) =>
+        World.AddPictures(
+            BackgroundPath,
+            _ => new Drawing(
+                300,
+                110,
+                sketch => sketch.Box(0, 0, 300, 110, 0, Ink.Linear(0, 0, 0, 110, "#0E7F86", "#19BFA0"))
+            )
+        );
+
+    public override void FillOptions(OptionsDocument options)
+    {
+        if (!Runs)
+            return;
+        options.Add(
+            "coins_bonus_sale",
+            new
+            {
+                promo = new
+                {
+                    products = new
+                    {
+                        products = new Dictionary<string, int> { ["coins"] = 1 },
+                        frames = new[] { new { id = 1 } },
+                        hats = new[] { new { id = 151 } },
+                        icons = Array.Empty<object>(),
+                        new_gifts = new[] { 1, 2 },
+                    },
+                    close_color = "#FFFFFF",
+                    text_color = "#25114C",
+                    background = World.ContentUrl(BackgroundPath),
+                    background_offset = new { x = 0, y = 0 },
+                },
+                coins_panel_sticker_color = "#19BFA0",
+                bank_bonuses_icons = World.ContentUrl("coins-bonus-sale/{resolution}"),
+            }
+        );
+    }
+}
