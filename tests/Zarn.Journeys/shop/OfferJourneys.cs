@@ -186,4 +186,15 @@ public sealed class OfferJourneys
         await sam.SeesNo("#store");
         Assert.Contains("https://store.example.com/brel", await sam.OpenedUrls());
     }
+
+    [Fact]
+    public async Task In_its_season_the_bonus_sale_is_promoted_and_leads_to_the_bank()
+    {
+        await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");
+        await sam.Sees("Gifts with every pack");
+        await sam.Click("#shop");
+        await sam.IsShown<BankDialog>();
+        await sam.Key("Escape");
+        await sam.Sees("#coins > Sale!");
+    }
 }

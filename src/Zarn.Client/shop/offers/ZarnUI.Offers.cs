@@ -14,14 +14,18 @@ public sealed partial class ZarnUI
     {
         BackendConnection.RemoveEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.RemoveEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
-        _game.mobilePayments.storeInitializedAction -= CheckStoreDialogs;
+        if (_game?.mobilePayments is { } store)
+            store.storeInitializedAction -= CheckStoreDialogs;
     }
 
-    /// <summary>Once the store is ready: the promotion of its bonus sale, in its season and not shown lately.</summary>
+    /// <summary>
+    /// Once the store is ready: the promotion of its bonus sale, in its season and not shown lately. The store is ready
+    /// after the first screen has shown, so the promotion does not wait for the next one.
+    /// </summary>
     private void CheckStoreDialogs()
     {
         if (_game.mobilePayments.isSaleActive && player.christmasEnabled && CoinsBonusSalePromoDialog.canShowByDelay)
-            ShowDialogWhenPossible<CoinsBonusSalePromoDialog>();
+            ShowDialogImmediately<CoinsBonusSalePromoDialog>();
     }
 
     private void OnBrelPromoDialogShow(BrelPromoDialogShow push) => ShowDialogImmediately<BrelPromoDialog>();

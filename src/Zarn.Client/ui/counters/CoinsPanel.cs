@@ -66,12 +66,17 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
     {
         base.OnEnable();
         UpdateSaleSticker();
+        // The store's bonus sale is known once the store is ready.
+        if (MobilePayments.hasInstance)
+            MobilePayments.instance.storeInitializedAction += UpdateSaleSticker;
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
         Follow(null);
+        if (MobilePayments.hasInstance)
+            MobilePayments.instance.storeInitializedAction -= UpdateSaleSticker;
     }
 
     private void OnMoneyChanged(ulong money) => OnValueChanged();
