@@ -21,6 +21,9 @@ public sealed record StageSetup
     public Uri? RemoteBackend { get; init; }
 
     public bool InRealTime { get; init; }
+
+    /// <summary>Runs a dedicated match server on the stage's clock, announced to the backend, for matches between people.</summary>
+    public bool HostsGameServer { get; init; }
 }
 
 /// <summary>Who a player is, and on what device.</summary>

@@ -24,6 +24,8 @@ public sealed class Stage : IAsyncDisposable
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly ConcurrentBag<string> _expectedErrors = [];
     private readonly FramePace _pace = new();
+    private Lib.Net.FrameLoop? _gameServerLoop;
+    private Lib.Net.ServerEnterPoint? _gameServer;
 
     private Stage(StageSetup setup, VirtualClock clock, Backend? backend)
     {
@@ -49,7 +51,17 @@ public sealed class Stage : IAsyncDisposable
             DataPath = setup.DataPath,
             Time = clock,
         };
-        return new Stage(setup, clock, setup.RemoteBackend is null ? await Backend.StartAsync(options) : null);
+        var stage = new Stage(setup, clock, setup.RemoteBackend is null ? await Backend.StartAsync(options) : null);
+        if (setup.HostsGameServer && stage._backend is { } backend)
+            stage.StartGameServer(backend);
+        return stage;
+    }
+
+    // Clients take a match at the loopback address itself for their own, so the server answers at another.
+    private void StartGameServer(Backend backend)
+    {
+        Lib.Net.RealtimeHost.Current = _gameServerLoop = new Lib.Net.FrameLoop(_clock);
+        _gameServer = new(new("journeys", "127.0.0.2", 0, 10, backend.Url));
     }
 
     /// <summary>Lets errors that contain the text pass from now on, whether the game or the backend logs them.</summary>
@@ -64,6 +76,7 @@ public sealed class Stage : IAsyncDisposable
         finally
         {
             _thread.Dispose();
+            _gameServer?.Dispose();
             if (_backend is not null)
                 await _backend.DisposeAsync();
         }
@@ -119,6 +132,8 @@ public sealed class Stage : IAsyncDisposable
         WaitForWork();
         _clock.Advance(length);
         WaitForWork();
+        _gameServerLoop?.RunFrame();
+        _gameServer?.Update();
         foreach (var client in _clients)
             client.Frame();
         FailOnErrors();
@@ -145,7 +160,7 @@ public sealed class Stage : IAsyncDisposable
 
     private bool IsQuiet(Backend backend)
     {
-        if (_clients.Sum(client => client.RunningJobs) > backend.HeldRequests)
+        if (_clients.Sum(client => client.RunningJobs) + (_gameServerLoop?.RunningJobs ?? 0) > backend.HeldRequests)
             return false;
         backend.Settle();
         return _clients.TrueForAll(client => client.IsInStepWith(backend));

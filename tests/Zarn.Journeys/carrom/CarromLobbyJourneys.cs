@@ -67,6 +67,9 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#free-rewards");
         await sam.Click("#reward[1] > #collect");
         await sam.Sees("#reward[1] > #cooldown");
+        await sam.Key("esc");
+        await sam.Skip(1);
+        await sam.IsShown<CarromPeriodicalRewardsDialog>();
         await sam.Click("#close");
         await sam.Reads("#player > #tokens", "2 000");
         await sam.SeesNo("#free-rewards > #badge");

@@ -4,7 +4,9 @@ namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>Carrom's free rewards, each collected on its own and back after its period.</summary>
 [DialogResource("CarromPeriodicalRewardsDlg", typeof(CarromPeriodicalRewardsDialogView))]
-public sealed class CarromPeriodicalRewardsDialog : ADialogWithStatistics<CarromPeriodicalRewardsDialogView>
+public sealed class CarromPeriodicalRewardsDialog
+    : ADialogWithStatistics<CarromPeriodicalRewardsDialogView>,
+        IBackKeyDialog
 {
     public sealed class ShowParameters
     {
@@ -13,6 +15,9 @@ public sealed class CarromPeriodicalRewardsDialog : ADialogWithStatistics<Carrom
     }
 
     public override bool canClose => false;
+
+    /// <summary>The back key neither closes it nor reaches the screen behind it.</summary>
+    public void OnBackKey() { }
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {

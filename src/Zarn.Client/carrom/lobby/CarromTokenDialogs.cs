@@ -45,7 +45,14 @@ internal static class CarromTokenOffer
     {
         var task = new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, place, source));
         task.onCompleted += () => playerStats.AddProduct(product.id, product.count);
-        task.onFailed += error => Logg.LogError(failurePrefix + error);
+        // A purchase that the player called off in the store's sheet is no failure.
+        task.onFailed += error =>
+        {
+            if (error == MobilePayments.PurchaseCancelled)
+                Logg.Log(failurePrefix + error);
+            else
+                Logg.LogError(failurePrefix + error);
+        };
         return task;
     }
 }
@@ -134,9 +141,12 @@ public sealed class CarromTokenShopDialogView : AnimatedAppearDialogView<CarromT
 /// button, or an offer that cannot be shown, leads to the error dialog.
 /// </summary>
 [DialogResource("CarromNotEnoughTokensDlg", typeof(CarromNotEnoughTokensDialogView))]
-public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNotEnoughTokensDialogView>
+public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNotEnoughTokensDialogView>, IBackKeyDialog
 {
     public override bool canClose => false;
+
+    /// <summary>The back key neither closes it nor reaches the screen behind it.</summary>
+    public void OnBackKey() { }
 
     public IEnumerator LoadOffer(ProgressState state)
     {

@@ -19,6 +19,9 @@ public sealed class FrameLoop(TimeProvider clock) : RealtimeHost
     /// <summary>Jobs whose results have not been handed over yet.</summary>
     public int PendingJobs { get; private set; }
 
+    /// <summary>Jobs that have no result yet; the others hand theirs over at the next frame.</summary>
+    public int RunningJobs => PendingJobs - _results.Count;
+
     public void RunFrame()
     {
         while (_results.TryDequeue(out var deliver))

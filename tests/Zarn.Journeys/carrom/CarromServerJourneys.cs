@@ -1,0 +1,71 @@
+using Lib.Carrom.Visual;
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class CarromServerJourneys
+{
+    private static PlayerSetup Person(string name, bool isFemale = false) =>
+        new()
+        {
+            Name = name,
+            IsFemale = isFemale,
+            IsReturning = true,
+            BundleId = Editions.Solt,
+        };
+
+    private static async Task InBetsLobby(Player player)
+    {
+        await player.GetPastStartUp();
+        await player.Click("Carrom", "#play");
+        await player.IsShown<CarromBetsLobbyScreen>();
+    }
+
+    [Fact]
+    public async Task Two_people_meet_on_the_server_see_each_others_shots_and_emoji_and_the_one_left_wins_the_pot()
+    {
+        await using var sam = await Player.Start(Person("Sam"), new() { HostsGameServer = true });
+        await sam.Skip(4);
+        await using var mia = await sam.Meet(Person("Mia", isFemale: true));
+        await InBetsLobby(sam);
+        await InBetsLobby(mia);
+        await sam.Click("#play");
+        await mia.Click("#play");
+        await sam.IsShown<CarromScreen>();
+        await mia.IsShown<CarromScreen>();
+        await sam.Sees("Mia");
+        await sam.Sees("You play first!");
+        await mia.Sees("Opponent plays first!");
+        Assert.Equal(180, await mia.Inside(() => BoardRotation()));
+        Assert.Equal(0, await sam.Inside(() => BoardRotation()));
+
+        await sam.Click("#emoji-smileA");
+        await mia.Sees("#opponent-emoji");
+        await mia.Click("#emoji-smileB");
+        await sam.Sees("#opponent-emoji");
+
+        await sam.Sees("#my-timer");
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Skip(0.5);
+        await sam.Drag("#striker-aim", 26, 150);
+        await mia.Until(AimShown);
+
+        await mia.Click("#exit");
+        await mia.Click("Leave");
+        await mia.Sees("Defeat!");
+        await sam.Sees("Victory!");
+        await sam.Sees("Opponent has left the game");
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
+        await sam.Click("#exit");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "2 000");
+        await sam.Click("#ratings");
+        await sam.IsShown<CarromRatingsScreen>();
+        await sam.Sees("#places > #row");
+    }
+
+    private static float BoardRotation() => Scene.Find<CarromView>()!.Object.Parent!.Rotation;
+
+    private static bool AimShown() =>
+        Scene.Find<StrikerDirectionAimView>()!.Object.Descendants().Any(part => part.Opacity > 0);
+}
