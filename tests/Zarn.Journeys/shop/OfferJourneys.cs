@@ -197,4 +197,46 @@ public sealed class OfferJourneys
         await sam.Key("Escape");
         await sam.Sees("#coins > Sale!");
     }
+
+    [Fact]
+    public async Task A_triple_item_with_more_products_than_slots_credits_them_all()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        const string offer = """
+            {"urlTemplate": "", "secondsLeft": 3600, "bannerName": "photo", "offers": [{"sku": "", "isFree": true,
+            "isLocked": false, "isReceived": false, "photoPieceId": "piece2", "set": [], "products": [
+            {"id": 1, "count": 10, "title": ""}, {"id": 3, "count": 1, "title": ""}, {"id": 4, "count": 1, "title": ""},
+            {"id": 1, "count": 5, "title": ""}]}]}
+            """;
+        await sam.Order($"module dating_sim_triple_offer on {offer.ReplaceLineEndings(" ")}");
+        sam.ExpectError("Out of range");
+        sam.ExpectError("To much products for view");
+        await sam.Sees("Uncover the photo");
+        var coins = (long)await sam.Coins();
+        await sam.Order("""answer api/datingRoutes/getTripleOfferContent 200 {"response": {"success": true}}""");
+        await sam.Click("#triple-item[1] > #take");
+        await sam.Skip(4);
+        Assert.Equal(coins + 15, (long)await sam.Coins());
+    }
+
+    [Fact]
+    public async Task A_value_offer_bought_early_does_not_end_the_next_one_at_its_own_end()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Click("#close");
+        await sam.Click("buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Your best deal");
+        const string endless = """
+            {"active_offer": {"id": 8, "finishTime": 0, "close_action": "", "purchase_action": "", "title": "Endless",
+            "isNovice": false, "content": []}, "isShowAfterBankClosing": false}
+            """;
+        await sam.Order($"module value_offer on {endless.ReplaceLineEndings(" ")}");
+        await sam.Sees("Endless");
+        await sam.Click("#close");
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await sam.Skip(2);
+        Assert.True(await sam.Inside(() => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer));
+    }
 }

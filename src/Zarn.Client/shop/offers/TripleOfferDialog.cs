@@ -174,7 +174,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     /// <summary>Every item's button from its flags again, then the end of the offer may go on.</summary>
     public void TryUnlockButtonOffers()
     {
-        foreach (var item in _items)
+        foreach (var item in _items.Where(view => view.Object.ActiveSelf))
             item.InitializeButton();
         _model.tripleOfferController.animationCallback.Continue();
     }
@@ -258,14 +258,11 @@ public sealed class TripleOfferItemView : Component
 
     public void UnlockButton() => InitializeButton();
 
+    // Every product of the item is handed on, also one beyond the last slot, which flies from the usual start.
     public void OnButtonPressed()
     {
         _button.Interactable = false;
-        _buttonAction?.Invoke(
-            _item,
-            [.. _slots.Where(slot => slot.Object.ActiveSelf).Select(slot => slot.productBasic)],
-            [.. _flySources]
-        );
+        _buttonAction?.Invoke(_item, [.. (_item.products ?? []).OfType<ProductBasic>()], [.. _flySources]);
     }
 
     /// <summary>The item turns round to show its photo piece.</summary>

@@ -9,13 +9,19 @@ namespace Zarn
     public sealed class SalesSliderController
     {
         private Game _game = null!;
-        private uint _lockedTime;
+        private uint lockedTime;
 
         public static SalesSliderController instance { get; } = new();
-        private ulong _lastLoadTimeStamp;
+        private ulong lastLoadTimeStamp;
         private bool _isInitialized;
 
         public SaleSlidesConfig? saleSlidesConfig { get; private set; }
+
+        /// <summary>The least time between two fetches, in seconds: the module's.</summary>
+        public uint lockedTime { get; private set; }
+
+        /// <summary>When the slides were last fetched, in the server's Unix seconds.</summary>
+        public ulong lastLoadTimeStamp { get; private set; }
 
         /// <summary>The list may have changed.</summary>
         public event Action? saleSlidesLoaded;
@@ -38,7 +44,7 @@ namespace Zarn
             if (config is null)
                 return;
             saleSlidesConfig = config;
-            _lockedTime = config.delayTime;
+            lockedTime = config.delayTime;
             _isInitialized = true;
             LoadSaleSlides();
         }
@@ -46,7 +52,7 @@ namespace Zarn
         public void Reset()
         {
             saleSlidesConfig = null;
-            (_isInitialized, _lastLoadTimeStamp) = (false, 0);
+            (_isInitialized, lastLoadTimeStamp) = (false, 0);
         }
 
         /// <summary>Fetches the slides, unless they were fetched within the module's time; such a call is dropped.</summary>
@@ -55,9 +61,9 @@ namespace Zarn
             if (!_isInitialized)
                 return;
             var now = ServerTime.realtimeSinceStartup;
-            if (now < _lastLoadTimeStamp + _lockedTime)
+            if (now < lastLoadTimeStamp + lockedTime)
                 return;
-            _lastLoadTimeStamp = now;
+            lastLoadTimeStamp = now;
             RoutinesHost.StartRoutine(LoadSaleSlidesList(new ProgressState()));
         }
 
