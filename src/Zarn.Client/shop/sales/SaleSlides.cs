@@ -9,11 +9,9 @@ namespace Zarn
     public sealed class SalesSliderController
     {
         private Game _game = null!;
-        private uint lockedTime;
+        private bool _isInitialized;
 
         public static SalesSliderController instance { get; } = new();
-        private ulong lastLoadTimeStamp;
-        private bool _isInitialized;
 
         public SaleSlidesConfig? saleSlidesConfig { get; private set; }
 
