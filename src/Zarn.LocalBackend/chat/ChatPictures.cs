@@ -78,6 +78,9 @@ public sealed class ChatPictures : Feature
             World.DeleteState<StoredPicture>(name);
     }
 
+    /// <summary>Where a stored picture is served whole.</summary>
+    public string FullUrl(string name) => World.ContentUrl($"{Folder}{name}/full");
+
     /// <summary>A message's "attachment", or null for a message without a picture.</summary>
     public object? Attachment(string? name) =>
         name is null

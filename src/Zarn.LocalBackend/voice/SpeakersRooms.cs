@@ -22,6 +22,7 @@ public sealed class SpeakersRooms : Feature
     private const int SeededRooms = 24;
     private const double BotTurnSeconds = 9;
     private const double LevelSeconds = 0.3;
+    private const int IconsADay = 10;
 
     private static readonly (int Id, string Title, string Active, string Inactive)[] Tags =
     [
@@ -88,6 +89,7 @@ public sealed class SpeakersRooms : Feature
         );
         routes.Post("api/speakersRoom/invite", call => Success(() => Invite(call.Player, call.PlayerOf("userId"))));
         routes.Post("api/speakersRoom/editRoom", Edit);
+        routes.Post("api/speakersRoom/addIcon", AddIcon);
         routes.Order(
             "speakers-own PLAYER TITLE...",
             "Gives a player a speakers room of their own, free, and tells its id.",
@@ -416,12 +418,32 @@ public sealed class SpeakersRooms : Feature
         }
         (room.Title, room.Description, room.HashTags) = (title, description, [.. tags.Distinct()]);
         room.IconUrl = call.TextOr("iconUrl", room.IconUrl, 512);
+        // A new room opens with its owner in it, on the owner's slot.
+        if (roomId == 0)
+            Enter(player, room.Id);
         return new
         {
             success = true,
             error = "",
             room = DescribeRoom(room, player),
         };
+    }
+
+    // A room's picture is checked as any picture sent is; a player may send only so many in a day.
+    private object AddIcon(Call call)
+    {
+        var player = call.Player;
+        var sent = player.State<Visit>();
+        var today = World.UnixNow / 86400;
+        if (sent.IconDay != today)
+            (sent.IconDay, sent.IconsToday) = (today, 0);
+        if (sent.IconsToday >= IconsADay)
+            return new { errorCode = "limit" };
+        var pictures = World.Feature<ChatPictures>();
+        if (pictures.Store(player, call.File("icon")) is not { } name)
+            return new { errorCode = "rejected" };
+        sent.IconsToday++;
+        return new { errorCode = "", url = pictures.FullUrl(name) };
     }
 
     private int Search(Player player)
@@ -598,5 +620,7 @@ public sealed class SpeakersRooms : Feature
         public int RoomId { get; set; }
         public List<int> Favourites { get; set; } = [];
         public List<int> Recents { get; set; } = [];
+        public long IconDay { get; set; }
+        public int IconsToday { get; set; }
     }
 }

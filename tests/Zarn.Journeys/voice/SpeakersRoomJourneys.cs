@@ -165,6 +165,33 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
     }
 
+    [Fact]
+    public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var coins = await sam.Coins();
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton");
+        Assert.False(await sam.CanClick("#confirmCreate"));
+        await sam.Click("#chooseIcon");
+        await sam.Sees("Photo successfully updated");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Fill("#roomDescription", "Songs and stories");
+        await sam.Click("#createTags > #tag1", "#createTags > #tag3", "#confirmCreate");
+
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Reads("#roomTitle", "Sam's corner");
+        Assert.Equal(coins - SpeakersRooms.CreateCost, await sam.Coins());
+        var me = sam.Id!.Value;
+        await sam.Until(() => Stage.slotsViews[0].playerId == (ulong)me);
+        await sam.Until(() => IsInVoice);
+        Assert.Contains($"{me} on 1", await sam.Order("speakers-room me"));
+        var tags = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.hashTags!.ToArray());
+        Assert.Equal(new[] { 1, 3 }, tags);
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {

@@ -89,6 +89,8 @@ public sealed class SpeakersRoomTests : BackendTest
         );
         Assert.True((bool)made["success"]!);
         Assert.Equal(coins - SpeakersRooms.CreateCost, (long)sam.Status["money"]!);
+        Assert.Equal(1, (int)made["room"]!["players"]![0]!["voiceSlot"]!);
+        Assert.NotNull(made["room"]!["voiceCommunication"]);
         Assert.Contains(
             "room_exists",
             await TestClient.Refused(sam.Post("api/speakersRoom/editRoom", new { roomId = 0, title = "Again" }))

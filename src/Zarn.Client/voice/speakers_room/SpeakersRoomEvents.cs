@@ -14,6 +14,8 @@ public sealed class SpeakersRoomChatSendRequest(SendChatParameters parameters)
     public int stickerId = parameters.stickerId;
     public string? replyId = parameters.replyId;
     public List<ulong>? receivers = parameters.receivers;
+
+    [BinaryData]
     public FileZarn? image = parameters.image;
 }
 

@@ -29,6 +29,7 @@ public sealed class SpeakersRoomsListResponse
 public sealed class SpeakersRoomAddIconRequest(FileZarn icon)
     : ServerRequestBase<SpeakersRoomAddIconResponse>("api/speakersRoom/addIcon", HTTPMethod.Post)
 {
+    [BinaryData]
     public FileZarn icon = icon;
 }
 

@@ -1,4 +1,6 @@
 using Zarn.Config;
+using Zarn.Network;
+using Zarn.Notifications;
 
 namespace Zarn.UI.SpeakersRoom;
 
@@ -44,4 +46,62 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
 
     public void GoToSpeakersRoomScreen(SpeakersRoomIdData data) =>
         _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(data);
+
+    public void GoToSpeakersRoomScreen(Config.SpeakersRoom room) =>
+        _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(room);
+
+    /// <summary>Picks a picture and uploads it; a failed upload stops the panel's spinner.</summary>
+    public void GetPhoto() =>
+        PhotoUtils.GetPhoto(
+            (file, _) =>
+                _game.speakersRoomController.AddIcon(file, OnAddIconComplete, _ => _view.createPanel.OnIconFailed())
+        );
+
+    public void OnAddIconComplete(SpeakersRoomAddIconResponse reply)
+    {
+        if (string.IsNullOrEmpty(reply.errorCode) && !string.IsNullOrEmpty(reply.url))
+        {
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.photoSuccess);
+            _view.createPanel.LoadIcon(reply.url);
+            Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
+            return;
+        }
+        _view.createPanel.OnIconFailed();
+        ZarnUI.instance.ShowAccordingError(
+            reply.errorCode switch
+            {
+                "rejected" => SettingsErrorType.photoReject,
+                "limit" => SettingsErrorType.photoLimit,
+                _ => SettingsErrorType.other,
+            }
+        );
+    }
+
+    public void CreateRoom(CreateEditSpeakersRoomData data) =>
+        _game.speakersRoomController.CreateEditRoom(
+            data,
+            OnCreateRoomComplete,
+            error => Logg.LogWarning("Error creating room: " + error)
+        );
+
+    public void OnCreateRoomComplete(SpeakersRoomEditResponse reply)
+    {
+        if (string.IsNullOrEmpty(reply.error))
+        {
+            if (reply.room is not { } room)
+            {
+                Logg.LogError("Error creating room: data.room == null");
+                return;
+            }
+            GameConfig.instance.speakersRoomConfig?.SetPersonalRoomId(room.roomId);
+            _view.createPanel.Hide();
+            GoToSpeakersRoomScreen(room);
+            return;
+        }
+        Logg.LogWarning("Error creating room: " + reply.error);
+        if (reply.error == "moderation_name_error")
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationTitle);
+        else if (reply.error == "moderation_description_error")
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationDescription);
+    }
 }

@@ -15,8 +15,12 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
     private TabChanger _tabs = null!;
     private SceneObject _hashTagsGroup = null!;
     private TextButton _myRoomBtn = null!;
+    private TextButton _createBtn = null!;
+    private readonly CreateSpeakersRoomView _createPanel = new();
     private SceneObject _emptyStub = null!;
     private bool _isTabPressed;
+
+    public CreateSpeakersRoomView createPanel => _createPanel;
 
     public string currentTabName => _tabs.currentTab != 0 ? "favorite_rooms" : "all_rooms";
 
@@ -30,10 +34,21 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
         _roomsList.Initialization(room => OnRoomEnterPressed(room.roomId));
         Refilter();
         _tabs.onTabChanged = ClearHashTagsSort;
-        _myRoomBtn.Object.SetActive(config is { personalRoomId: not 0 });
+        CheckCreateButton();
     }
 
-    public void Clear() => _tabs.onTabChanged = null;
+    /// <summary>One room per player: who has none may make one, who has one goes to it.</summary>
+    public void CheckCreateButton()
+    {
+        _myRoomBtn.Object.SetActive(config is { personalRoomId: not 0 });
+        _createBtn.Object.SetActive(config is { personalRoomId: 0 });
+    }
+
+    public void Clear()
+    {
+        _tabs.onTabChanged = null;
+        _createPanel.Hide();
+    }
 
     /// <summary>The rooms that carry any of the tags switched on; all of them when none is.</summary>
     public IEnumerable<SpeakersRoomShort> FindHashTagIdsMatch(IEnumerable<SpeakersRoomShort> rooms)
@@ -48,28 +63,43 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
             LocalizationData.GetString("engine_speaker_tab_all_rooms", "All rooms"),
             LocalizationData.GetString("engine_speaker_tab_favorites", "Favourites")
         );
-        return Theme.Page(
-            Theme.Header(
-                LocalizationData.GetString("engine_speaker_room_main_title", "Voice rooms"),
-                OnBackPressed,
-                Theme
-                    .SecondaryButton(LocalizationData.GetString("engine_speaker_my_room", "My room"), OnMyRoomPressed)
-                    .Named("myRoom")
-                    .Hidden()
-                    .Into(out _myRoomBtn)
-            ),
-            _tabs,
-            Ui.Flow().Gap(Theme.SmallGap).Named("tags").Into(out _hashTagsGroup),
-            Theme.ListWithStubs(
-                _roomsList.Named("rooms"),
-                Theme
-                    .EmptyState(
-                        "🎙️",
-                        LocalizationData.GetString("engine_speaker_no_rooms", "No voice rooms here yet.")
+        return Ui.Stack(
+                Theme.Page(
+                    Theme.Header(
+                        LocalizationData.GetString("engine_speaker_room_main_title", "Voice rooms"),
+                        OnBackPressed,
+                        Theme
+                            .SecondaryButton(
+                                LocalizationData.GetString("engine_speaker_my_room", "My room"),
+                                OnMyRoomPressed
+                            )
+                            .Named("myRoom")
+                            .Hidden()
+                            .Into(out _myRoomBtn),
+                        Theme
+                            .PrimaryButton(
+                                LocalizationData.GetString("engine_speaker_create", "Create"),
+                                OnCreateRoomPressed
+                            )
+                            .Named("createRoomButton")
+                            .Hidden()
+                            .Into(out _createBtn)
+                    ),
+                    _tabs,
+                    Ui.Flow().Gap(Theme.SmallGap).Named("tags").Into(out _hashTagsGroup),
+                    Theme.ListWithStubs(
+                        _roomsList.Named("rooms"),
+                        Theme
+                            .EmptyState(
+                                "🎙️",
+                                LocalizationData.GetString("engine_speaker_no_rooms", "No voice rooms here yet.")
+                            )
+                            .Into(out _emptyStub)
                     )
-                    .Into(out _emptyStub)
+                ),
+                _createPanel.Fill()
             )
-        );
+            .Fill();
     }
 
     private void Refilter()
@@ -111,6 +141,28 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
         );
 
     private void OnBackPressed() => _viewModel.GoToPreviousScreen();
+
+    private void OnCreateRoomPressed()
+    {
+        Statistic.Send(LogKeys.speakersRoomScreenOpen, nameof(CreateSpeakersRoomView), "");
+        _createPanel.Initialize(
+            OnConfirmCreatePressed,
+            _viewModel.GetPhoto,
+            config?.hashTags ?? [],
+            () => currentTabName
+        );
+    }
+
+    // Too few coins ask for the rest instead of asking the backend.
+    private void OnConfirmCreatePressed(Network.CreateEditSpeakersRoomData data)
+    {
+        var cost = (ulong)Math.Max(0, config?.roomCreateCost ?? 0);
+        var coins = PlayerStats.readOnly.money;
+        if (coins >= cost)
+            _viewModel.CreateRoom(data);
+        else
+            ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.CreateSpeakerRoom, cost - coins);
+    }
 }
 
 /// <summary>A tag that filters the rooms: on in its bright colour, off in its pale one.</summary>
