@@ -99,6 +99,18 @@ public sealed class VipRulesTests : EngineTest
     public void A_cards_goal_line_follows_where_the_player_stands(bool completed, bool last, float fill, string text) =>
         Assert.Equal(text, VipSystemProgressView.GoalText(completed, last, fill, 300));
 
+    [Theory]
+    // The reward holds the current level's bonus: the row shows it at the highest level's multiplier.
+    [InlineData(100, 1, 3, 300)]
+    [InlineData(150, 2, 3, 225)]
+    [InlineData(100, 0, 3, 0)]
+    public void A_calendars_vip_row_shows_the_gift_at_the_highest_level(
+        int quantity,
+        int current,
+        int top,
+        int shown
+    ) => Assert.Equal(shown, Zarn.UI.Bonuses.SubRewardItemVipSystemView.BonusAmount(quantity, current, top));
+
     private static void Modules(string vipSystem)
     {
         Scene.Root.Add(new GameConfig());

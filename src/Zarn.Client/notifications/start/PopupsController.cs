@@ -134,6 +134,7 @@ public sealed class PopupsController
             "SuperVipDailyRewardDialog" => ui.CheckSuperVipRewardDialog,
             "VipTrialDialog" => ui.CheckVipTrialDialog,
             "VipPromoDialog" => ui.CheckVipPromoDialog,
+            "FreeNoviceCoinsDialog" => ui.TryCheckFreeNoviceCoinsDialogForce,
             _ => null,
         };
         action?.Invoke();

@@ -108,6 +108,12 @@ namespace Zarn
             );
         }
 
+        /// <summary>From the daily bonus dialog: the ladder, and the dialog again once the player leaves it.</summary>
+        public void OpenVipSystemFromFreeCoinsScreen() =>
+            new FunctionalTask(state => UIManager.instance.ShowScreenAsync<VipSystemScreen>(state)).Start(() =>
+                ZarnUI.instance.ShowDialogAfterExitScreen<FreeNoviceCoinsDialog>()
+            );
+
         private void OnLevelRaised()
         {
             AddRewards(

@@ -93,4 +93,29 @@ public sealed partial class ZarnUI
     }
 
     private void OnSuperVipTrialShow(SuperVipTrialDialogShow _) => CheckVipTrialDialog();
+
+    /// <summary>The newcomer's calendar: at once when forced, else only after its first offer, made at a table.</summary>
+    public void CheckFreeNoviceCoinsDialog(bool isForce = false)
+    {
+        if (
+            config is { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.needToShow: true }
+            && (isForce || StoredSettings.HasKey(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime))
+        )
+            ShowDialogImmediately<FreeNoviceCoinsDialog>(forceShow: isForce);
+    }
+
+    public void TryCheckFreeNoviceCoinsDialog() => CheckFreeNoviceCoinsDialog();
+
+    public void TryCheckFreeNoviceCoinsDialogForce() => CheckFreeNoviceCoinsDialog(isForce: true);
+
+    /// <summary>After a round in which the player was in the pair: the calendar's first offer.</summary>
+    public void CheckFreeNoviceCoins()
+    {
+        if (
+            config
+                is { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.needToShow: true, datingRoutesEnabled: false }
+            && !StoredSettings.HasKey(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime)
+        )
+            ShowDialogImmediately<FreeNoviceCoinsDialog>();
+    }
 }

@@ -24,6 +24,7 @@ public sealed partial class ZarnUI
         }
         CheckTroublesDialog();
         _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
+        TryCheckFreeNoviceCoinsDialog();
         CheckPromoDialogs();
         Dialogs.VipZarnDialog.CheckDlg(_game);
         SubscribeAndCheckChestDialog(fromTutorial);

@@ -122,6 +122,8 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         if (!view.isVisible)
             return;
         view.MovePlayersToPlaces();
+        if (RoomScreenView.CheckMeInCenter())
+            ZarnUI.instance.CheckFreeNoviceCoins();
         view.ResetRound();
         _roundTimer.Hide();
         _waitingIcon.isVisible = true;

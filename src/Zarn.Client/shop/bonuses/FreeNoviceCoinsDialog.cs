@@ -1,0 +1,171 @@
+using Zarn.Ads;
+using Zarn.Config;
+using Zarn.Network;
+using Zarn.UI.Bonuses;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>
+/// A newcomer's calendar of daily gifts: today's is collected with one request and flies to its counter. The back key
+/// does not close it. In the extended VIP presentation each reward also shows what the highest VIP level would give.
+/// </summary>
+[DialogResource("FreeNoviceCoinsDlg", typeof(FreeNoviceCoinsDialogView))]
+public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoinsDialogView>
+{
+    public VipSystemController vipSystemController => _game.vipSystemController;
+
+    public override bool canClose => false;
+
+    public static bool isExtendedVip => GameConfig.instance.vipSystemConfig is { isExtendedUi: true };
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        if (
+            GameConfig.instance is
+            { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.freeNoviceBonusOffersData: { } calendar }
+        )
+            _view.Initialize(calendar);
+        return base.OnShow(state, parameter);
+    }
+
+    /// <summary>Collects today's gift; the flight, not the status, moves the coins counter.</summary>
+    public void GetFreeCoins()
+    {
+        StoredSettings.SetInt(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime, 1);
+        CoinsPanel.currentVisible?.WillManuallyChangeValue();
+        RoutinesHost.StartRoutine(RequestServerForCoins());
+    }
+
+    public IEnumerator RequestServerForCoins()
+    {
+        var reply = new ProgressWithResultState<GetFreeNoviceBonusResponse>();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeNoviceBonusRequest());
+        if (!isVisible)
+            yield break;
+        if (reply is { isSuccess: true, result.success: true })
+            _view.ShowAnim(() =>
+            {
+                TryShowStaticAd();
+                _view.Hide();
+            });
+        else
+            _view.Hide();
+    }
+
+    public void TryShowStaticAd() => Advertising.instance.ShowInterstitial(AdPointType.interstitialFreeDailyCoins);
+
+    /// <summary>The close button: the server is told that the gift was left.</summary>
+    public void OnClickClose()
+    {
+        StoredSettings.SetInt(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime, 1);
+        _game.backendConnection.FireAndForget(new GetFreeNoviceAdsTrigger());
+        _view.HideClick();
+    }
+
+    /// <summary>Before going to the VIP levels: no request.</summary>
+    public void OnClose()
+    {
+        StoredSettings.SetInt(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime, 1);
+        _view.HideClick();
+    }
+
+    public override void OnHide()
+    {
+        ReleaseCoins();
+        base.OnHide();
+    }
+
+    public override void OnHideClick()
+    {
+        ReleaseCoins();
+        base.OnHideClick();
+    }
+
+    private static void ReleaseCoins()
+    {
+        CoinsPanel.currentVisible?.CancelManualChanging();
+        CoinsPanel.currentVisible?.PullBack();
+    }
+}
+
+/// <summary>Shows a <see cref="FreeNoviceCoinsDialog"/>: the days in a grid, today's to collect.</summary>
+public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNoviceCoinsDialog>
+{
+    private readonly List<ADailyRewardView> _dayViews = [];
+    private TextButton _pickUpButton = null!;
+    private SceneObject _grid = null!;
+    private Label _title = null!;
+    private Label _description = null!;
+    private SceneObject _spacer = null!;
+
+    public FreeNoviceBonusOffersData? calendar { get; private set; }
+    public IReadOnlyList<ADailyRewardView> dayViews => _dayViews;
+
+    public void Initialize(FreeNoviceBonusOffersData offersData)
+    {
+        _pickUpButton.Interactable = true;
+        _pickUpButton.SetActive(true);
+        calendar = offersData;
+        _title.Text = LocalizationData.GetString(offersData.titleKey ?? "", "Free coins every day!");
+        _description.Text = LocalizationData.GetString(
+            offersData.descriptionKey ?? "",
+            "Come back tomorrow and get even more!"
+        );
+        _description.SetActive(offersData.descriptionKey != "");
+        var isVip = FreeNoviceCoinsDialog.isExtendedVip;
+        if (isVip)
+        {
+            _pickUpButton.SetActive(false);
+            _description.SetActive(false);
+            _spacer.SetActive(false);
+        }
+        _grid.DestroyChildren();
+        _dayViews.Clear();
+        foreach (var day in offersData.freeNoviceBonuses ?? [])
+            _dayViews.Add(
+                isVip
+                    ? DailyRewardViewFactory.Create(
+                        _grid,
+                        day,
+                        offersData.currentDay,
+                        DailyRewardViewFactory.VipSuffix,
+                        _model.vipSystemController,
+                        _model.GetFreeCoins,
+                        _model.OnClose
+                    )
+                    : DailyRewardViewFactory.Create(_grid, day, offersData.currentDay, "", null, null, null)
+            );
+    }
+
+    public void OnPickUpButtonPressed()
+    {
+        _pickUpButton.Interactable = false;
+        _model.GetFreeCoins();
+    }
+
+    public void OnClosePressed() => _model.OnClickClose();
+
+    /// <summary>Flies today's gifts; a day outside the calendar has nothing to fly.</summary>
+    public void ShowAnim(Action done)
+    {
+        if (calendar is { } data && data.currentDay >= 0 && data.currentDay < _dayViews.Count)
+            _dayViews[data.currentDay].Animate(done);
+        else
+            done();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(
+                onClose: OnClosePressed,
+                Theme.Title().Named("title").Into(out _title),
+                Theme.Body().Lines(2).Named("description").Into(out _description),
+                Ui.Grid(4).Gap(Theme.SmallGap).Named("calendar").Into(out _grid),
+                Ui.Stack().Height(Theme.SmallGap).Into(out _spacer),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_pick_up", "Pick up"), OnPickUpButtonPressed)
+                    .Named("pick-up")
+                    .Into(out _pickUpButton)
+            )
+            .Hero(Palette.Sunrise, Ui.Stack(Theme.Glow(130), Theme.Emoji("🎁", 80)), 130);
+}

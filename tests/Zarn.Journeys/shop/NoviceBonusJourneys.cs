@@ -1,0 +1,42 @@
+using Zarn.Config;
+using Zarn.LocalBackend;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class NoviceBonusJourneys
+{
+    [Fact]
+    public async Task Todays_gift_is_collected_the_next_day_it_is_ticked_and_after_the_last_the_calendar_is_gone()
+    {
+        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Reads("#bonus-day[1] > #day", "Today");
+        await sam.Reads("#bonus-day[2] > #day", "Tomorrow");
+        await sam.Reads("#bonus-day[3] > #day", "Day 3");
+        var coins = long.Parse(await sam.Order("coins me"));
+        // The VIP levels are shown beside the gifts: today's is taken from its own row.
+        Assert.Equal(1, await sam.Count("#take"));
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(coins + NoviceBonus.DailyCoins[0], long.Parse(await sam.Order("coins me")));
+
+        await sam.Order("clock 1d");
+        await sam.Restart();
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+        await sam.Sees("#bonus-day[1] > #collected");
+        await sam.SeesNo("#bonus-day[2] > #collected", within: 0);
+        await sam.Reads("#bonus-day[2] > #day", "Today");
+        // Closed without collecting: the server hears of it, and the gift waits.
+        await sam.Click("#close");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(coins + NoviceBonus.DailyCoins[0], long.Parse(await sam.Order("coins me")));
+
+        await sam.Order("clock 6d");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeNoviceCoinsDialog>()));
+        Assert.False(await sam.Inside(() => GameConfig.instance.freeNoviceBonusEnabled));
+    }
+}
