@@ -239,4 +239,17 @@ public sealed class OfferJourneys
         await sam.Skip(2);
         Assert.True(await sam.Inside(() => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer));
     }
+
+    [Fact]
+    public async Task While_one_pack_of_an_offer_is_delivered_no_other_can_be_bought_and_only_it_is_credited()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me nice");
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        Assert.False(await sam.CanClick("#nice-item[2] > #buy"));
+        await sam.Skip(8);
+        await sam.SeesNo("Gold rush");
+        Assert.Equal(coins + 1200, (long)await sam.Coins());
+    }
 }
