@@ -7,5 +7,6 @@ public sealed partial class Game
     public MiniGamesController miniGamesController = new();
     public VoiceManagerProvider voiceManagerProvider = new();
     public MiniGamesPeriodicalRewardsController miniGamesPeriodicalRewardsController = new();
+    public FruitRouletteController fruitRouletteController = new();
     public EditorLocalServerController editorLocalServerController = new();
 }

@@ -129,15 +129,18 @@ public sealed class WheelOfFortune : Component, IPointerDown
         }
     }
 
-    public void OnPointerDown(PointerEvent pointer)
+    public void OnPointerDown(PointerEvent pointer) => OnWheelDown(pointer.Position);
+
+    /// <summary>Grabs the wheel when it is at rest or in hand and the press is near enough to its centre.</summary>
+    public void OnWheelDown(Vector2 position)
     {
         if (spinState is not (SpinState.Waiting or SpinState.HandAccelerating))
             return;
-        if (Vector2.Distance(pointer.Position, centre) >= _maxTouchWheelDistance)
+        if (Vector2.Distance(position, centre) >= _maxTouchWheelDistance)
             return;
         _recentChanges.Clear();
         speed = 0;
-        _previousAngle = PointerAngle(pointer.Position);
+        _previousAngle = PointerAngle(position);
         spinState = SpinState.HandAccelerating;
         _pressBeganOnWheel = true;
     }

@@ -75,6 +75,8 @@ public sealed partial class RoomScreen
         if (roomState.isRequestPermission)
             return;
         new FunctionalTask(ReloadRoom).Start();
+        if (isFruitRouletteIsShowed)
+            ConnectFruitRoulette("");
     }
 
     private IEnumerator ChangeRoomRoutine(ProgressState state, bool international, bool isVoice)

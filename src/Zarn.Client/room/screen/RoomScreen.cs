@@ -19,7 +19,6 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     public override bool canGoBack => !_view.isTutorial;
     public RoomState roomState => _game.roomState;
     public bool isVoiceRoom => roomState.isVoiceRoom;
-    public bool isFruitRouletteIsShowed => false;
 
     private static ZarnUI ui => ZarnUI.instance;
     private PlayerStats stats => _game.playerStats;
@@ -42,6 +41,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         AddEventDelegates();
         WatchChat();
         WatchVoice();
+        WatchFruitRoulette();
 
         // A seat is lost without a word when the connection stays down for long.
         var isStillSeated = _previousRoomId == roomState.roomId && _game.playerStats.state != RoomStatus.Meta;

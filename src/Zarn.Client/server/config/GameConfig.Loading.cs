@@ -169,6 +169,7 @@ public sealed partial class GameConfig
         _game.voiceRoom?.Initialize();
         _game.miniGamesController.Initialize();
         _game.miniGamesPeriodicalRewardsController.Initialize();
+        _game.fruitRouletteController.Initialize();
         _game.vipController.Initialize();
         _game.vipSystemController.Initialize();
         _game.rewardedVideoAvailabilityController.Initialize();

@@ -127,6 +127,7 @@ public sealed partial class GameInitializer
         );
         game.voiceManagerProvider.SetupDependencies(game.voiceRoom);
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
+        game.fruitRouletteController.SetupDependencies(backend, player);
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
         game.magicBoxesController.SetupDependencies(game);
@@ -182,6 +183,7 @@ public sealed partial class GameInitializer
         _game.achievementMedalsController.Reset();
         _game.miniGamesController.Clear();
         _game.miniGamesPeriodicalRewardsController.Clear();
+        _game.fruitRouletteController.Clear();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
         _game.speakersRoomController.Reset();
     }

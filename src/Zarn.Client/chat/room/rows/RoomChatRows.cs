@@ -73,10 +73,19 @@ public static class RoomChatRows
     private static string AdReward(AdsRewardedMessageData row) =>
         $"{GetString(row.text ?? "", "Watch a video and get")} {row.adPoint?.count}{row.adPoint?.product.ProductToTextWithImages()}";
 
-    private static string FruitWin(FruitRouletteWinMessageData row) =>
-        GetString("chat_fruit_roulette_win", "{name} won {amount} :coins: at fruit roulette")
-            .Replace("{amount}", $"{row.winAmount}")
-            .Replace("{name}", Markup.Escape(row.user?.firstName));
+    private static string FruitWin(FruitRouletteWinMessageData row)
+    {
+        var key =
+            row.user?.gender == Gender.Male
+                ? "engine_fruit_roulette_big_win_chat_m"
+                : "engine_fruit_roulette_big_win_chat_w";
+        var won = GetString(key, "Won {amount}")
+            .Replace(
+                "{amount}",
+                $"{ProductType.Coins.ProductToTextWithImages()} <b><size=20>{Dialogs.FruitRouletteJackpotWinDialogView.Grouped(row.winAmount)}</size></b>"
+            );
+        return $"<b>{Markup.Escape(row.user?.firstName)}</b> {won}";
+    }
 
     private static string NoviceGift(SendNoviceGiftMessageData row) =>
         GetString("chat_novice_gift", "{name} is new here. Send a free gift!")

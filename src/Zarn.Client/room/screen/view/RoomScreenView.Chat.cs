@@ -47,7 +47,7 @@ public sealed partial class RoomScreenView : IChatEvents
 
     private void SetChatTemplate()
     {
-        _chatView.SetupDependencies(_gameFieldClipRect, OnMultipleGiftsPressed, onFruitRoulettePressed: null);
+        _chatView.SetupDependencies(_gameFieldClipRect, OnMultipleGiftsPressed, OnFruitRouletteButtonPressed);
         _chatLoopStarters =
         [
             new MultiChatLoopStarter(_chatView),
@@ -67,7 +67,7 @@ public sealed partial class RoomScreenView : IChatEvents
 
     private void ShowChat()
     {
-        _chatView.Setup(isFruitRouletteEnabled: false);
+        _chatView.Setup(fruitRouletteController.isEnabled);
         StartChatLoops();
     }
 

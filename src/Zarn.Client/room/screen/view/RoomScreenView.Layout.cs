@@ -23,6 +23,7 @@ public sealed partial class RoomScreenView
                 ),
                 Ui.Stack().With(_prizesTarget),
                 new RoomChatView().Into(out _chatView),
+                _fruitRoulettePanel,
                 new PopupWithText().Into(out _hint),
                 new PopupWithText().Into(out _hallOffFameTutorialHint),
                 new HardExitDropdown().Into(out _hardExitDrop),

@@ -58,6 +58,7 @@ public sealed partial class RoomScreenView
         ShowBars();
         _richEffects.Initialize();
         ShowChat();
+        CheckFruitRoulettePanel();
     }
 
     public override void OnHide()
@@ -69,6 +70,7 @@ public sealed partial class RoomScreenView
         HideBars();
         _richEffects.Clear();
         HideChat();
+        _fruitRoulettePanel.Clear();
         HideHint();
         _hallOffFameTutorialHint.Hide();
         firstRoomEnter = _exitToMeta;
