@@ -243,6 +243,19 @@ public sealed class FruitRoulette : Feature
             .OrderByDescending(win => win.Won)
             .ToList();
         machine.Wins = wins.Select(win => new Win(win.Id, win.Won)).ToList();
+        // The history has the round before the client shows its result, from which it may be opened.
+        foreach (var group in machine.Bets.GroupBy(bet => bet.PlayerId))
+            if (World.FindPlayer(group.Key) is { IsBot: false } person)
+                person
+                    .State<Gambler>()
+                    .Remember(
+                        new(
+                            (int)machine.Round,
+                            machine.Winner,
+                            World.UnixNow,
+                            [.. group.Select(bet => new FruitBet(Slots[bet.SlotId - 1].Fruit, bet.Amount))]
+                        )
+                    );
         foreach (var (id, won) in wins)
             if (World.FindPlayer(id) is { IsBot: false } person)
                 person.Push("fruitRoulette.roundWin", new { winAmount = won });
@@ -282,18 +295,6 @@ public sealed class FruitRoulette : Feature
                         new { user = player.ShortProfile(), winAmount = win.Won }
                     );
             }
-        foreach (var group in machine.Bets.GroupBy(bet => bet.PlayerId))
-            if (World.FindPlayer(group.Key) is { IsBot: false } person)
-                person
-                    .State<Gambler>()
-                    .Remember(
-                        new(
-                            (int)machine.Round,
-                            machine.Winner,
-                            World.UnixNow,
-                            [.. group.Select(bet => new FruitBet(Slots[bet.SlotId - 1].Fruit, bet.Amount))]
-                        )
-                    );
         HandOutJackpot(machine);
         (machine.Phase, machine.PhaseEnds, machine.Wins) = (Phase.Reward, World.UnixNow + ResultSeconds, []);
         machine.LastWins.Add(machine.Winner);

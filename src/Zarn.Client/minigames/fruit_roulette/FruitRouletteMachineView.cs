@@ -247,6 +247,7 @@ public sealed class FruitRouletteSlotItem : Component
     private LoadingSpinner _loadingSpinner = null!;
     private Shape _backgroundImage = null!;
     private SceneObject _betActiveFrame = null!;
+    private SceneObject _betTag = null!;
     private Action<FruitRouletteSlotItem>? _onPressed;
     private FruitRouletteSlotInfo? _slotInfo;
 
@@ -283,7 +284,7 @@ public sealed class FruitRouletteSlotItem : Component
     public void SetActiveBetState(bool on)
     {
         _betActiveFrame.SetActive(on);
-        _betAmountText.Object.SetActive(on);
+        _betTag.SetActive(on);
         _fruitImage.Object.Opacity = on ? 0.35f : 1;
         HideSpinner();
     }
@@ -311,16 +312,13 @@ public sealed class FruitRouletteSlotItem : Component
                     .Aligned(Align.Center)
                     .Fill(),
                 Theme
-                    .Strong()
-                    .OneLine()
-                    .Centered()
-                    .Tinted(Palette.Main)
-                    .At(Align.Center, 0, 8)
-                    .Into(out _betAmountText),
+                    .Tag(Theme.TagText().Into(out _betAmountText), Palette.Main)
+                    .At(Align.Center, 0, 12)
+                    .Into(out var betTag),
                 new LoadingSpinner(36).At(Align.Center).Into(out _loadingSpinner)
             )
             .Height(Side)
-            .Set(_ => _betActiveFrame = frame.Object)
+            .Set(_ => (_betActiveFrame, _betTag) = (frame.Object, betTag))
             .OnClick(OnPressed);
 
     protected override void OnCreate()

@@ -165,7 +165,7 @@ public sealed class FruitRouletteJackpotWinDialog : ADialogWithStatistics<FruitR
     }
 }
 
-/// <summary>Shows a <see cref="FruitRouletteJackpotWinDialog"/>. Taps on its ground close it only after a moment.</summary>
+/// <summary>Shows a <see cref="FruitRouletteJackpotWinDialog"/>. It can be closed, by its cross or beside it, only after a moment.</summary>
 public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView<FruitRouletteJackpotWinDialog>
 {
     private const float LockCloseTime = 2;
@@ -178,6 +178,7 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
     private SceneObject _playButton = null!;
     private Action<string>? _playButtonPressed;
     private bool _canClose;
+    private DialogFrame _frame = null!;
 
     public void SetWin(FruitRouletteJackpotWinDialog.ShowParameters win)
     {
@@ -193,7 +194,7 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
         _playerAvatar.LoadAvatar(win.user?.readOnly.photo);
         _name.Text = Markup.Escape(win.user?.firstName ?? "");
         _playButtonPressed = win.playButtonPressed;
-        _canClose = false;
+        _canClose = _frame.CanClose = false;
         RoutinesHost.StartRoutine(UnlockClosing());
     }
 
@@ -218,40 +219,36 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
     private IEnumerator UnlockClosing()
     {
         yield return Wait.Seconds(LockCloseTime);
-        _canClose = true;
+        _canClose = _frame.CanClose = true;
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(
-            Ui.Stack().Fill().Solid().OnClick(OnBackgroundPressed).Named("jackpot-ground"),
-            Theme
-                .Dialog(
-                    onClose: null,
-                    new FruitRouletteJackpotAnimatedPanel(FruitRouletteJackpotLogoSize.Big).Into(
-                        out _jackpotAnimatedPanel
-                    ),
-                    Ui.Row(
-                            new PlayerAvatar().Size(48).Into(out _playerAvatar),
-                            Theme.Strong().OneLine().Grow().Into(out _name)
-                        )
-                        .Gap(Theme.Gap)
-                        .Aligned(Align.Center),
-                    Theme.Heading().Centered().Named("jackpot-value").Into(out _valueText),
-                    Ui.Row(
-                            Theme
-                                .Caption(LocalizationData.GetString("engine_fruit_roulette_closes_in", "Closes in"))
-                                .OneLine(),
-                            new SecondsCountdownTimer(Theme.Caption().OneLine(), "").Into(out _timer)
-                        )
-                        .Gap(4)
-                        .Aligned(Align.Center),
-                    Theme
-                        .GoButton(LocalizationData.GetString("engine_fruit_roulette_play", "Play"), OnPlayPressed)
-                        .Named("jackpot-play")
-                        .Into(out var play)
-                )
-                .Set(_ => _playButton = play.Object)
-        );
+        Theme
+            .Dialog(
+                onClose: OnBackgroundPressed,
+                new FruitRouletteJackpotAnimatedPanel(FruitRouletteJackpotLogoSize.Big).Into(out _jackpotAnimatedPanel),
+                Ui.Row(
+                        new PlayerAvatar().Size(48).Into(out _playerAvatar),
+                        Theme.Strong().OneLine().Grow().Into(out _name)
+                    )
+                    .Gap(Theme.Gap)
+                    .Aligned(Align.Center),
+                Theme.Heading().Centered().Named("jackpot-value").Into(out _valueText),
+                Ui.Row(
+                        Theme
+                            .Caption(LocalizationData.GetString("engine_fruit_roulette_closes_in", "Closes in"))
+                            .OneLine(),
+                        new SecondsCountdownTimer(Theme.Caption().OneLine(), "").Into(out _timer)
+                    )
+                    .Gap(4)
+                    .Aligned(Align.Center),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_fruit_roulette_play", "Play"), OnPlayPressed)
+                    .Named("jackpot-play")
+                    .Into(out var play)
+            )
+            .Set(_ => _playButton = play.Object)
+            .Into(out _frame);
 }
 
 /// <summary>A jackpot that the player won.</summary>
@@ -300,7 +297,12 @@ public sealed class FruitRouletteJackpotWinSelfDialogView : AnimatedAppearDialog
             new FruitRouletteJackpotAnimatedPanel(FruitRouletteJackpotLogoSize.Big).Into(out _jackpotAnimatedPanel),
             Theme.Title(LocalizationData.GetString("engine_fruit_roulette_jackpot_self_title", "Your jackpot!")),
             Theme.Figure("", 30).Named("jackpot-value").Into(out _valueText),
-            new SecondsCountdownTimer(Theme.Caption().OneLine(), "").Into(out _timer),
+            Ui.Row(
+                    Theme.Caption(LocalizationData.GetString("engine_fruit_roulette_closes_in", "Closes in")).OneLine(),
+                    new SecondsCountdownTimer(Theme.Caption().OneLine(), "").Into(out _timer)
+                )
+                .Gap(4)
+                .Aligned(Align.Center),
             Theme.PrimaryButton(LocalizationData.GetString("ok", "Ok"), HideClick).Named("ok")
         );
 }

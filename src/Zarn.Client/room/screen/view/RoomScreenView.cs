@@ -70,6 +70,9 @@ public sealed partial class RoomScreenView
         HideBars();
         _richEffects.Clear();
         HideChat();
+        // Left open, the sheet would be open and deaf when the table shows again.
+        if (_fruitRoulettePanel.isShowed)
+            _fruitRoulettePanel.Hide();
         _fruitRoulettePanel.Clear();
         HideHint();
         _hallOffFameTutorialHint.Hide();

@@ -1,0 +1,101 @@
+using Zarn.UI;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class FruitRouletteJourneys
+{
+    private static Task<int?> LitFruit(Player player) =>
+        player.Inside(() =>
+            ((RoomScreenView)UIManager.instance.currentScreen!.view)
+                .fruitRoulettePanel.machine.slotsPanel.slotItems.SingleOrDefault(slot => slot.isLit)
+                ?.fruitId
+        );
+
+    private static Task<ulong> Round(Player player) =>
+        player.Inside(() => InGame.Game.fruitRouletteController.state.roundNumber);
+
+    private static async Task Bet(Player player, string chip, string slot)
+    {
+        await player.Click(chip);
+        await player.Click(slot);
+        await player.Sees("Are you sure");
+        await player.Click("Yes");
+    }
+
+    [Fact]
+    public async Task A_bet_on_the_drawn_fruit_is_paid_once_and_both_players_at_the_table_see_the_round()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await sam.Click("#chat-roulette");
+        await sam.Sees("Choose:");
+        await mia.Click("#chat-roulette");
+        await mia.Sees("Choose:");
+        Assert.Equal(await Round(sam), await Round(mia));
+
+        await sam.Order("roulette-draw 2");
+        await Bet(sam, "#chip-50", "#slot-2");
+        await sam.Reads("#roulette-balance", ":coins: 4950");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Sees("Congrats! You won");
+        Assert.Equal(2, await LitFruit(sam));
+        await sam.Reads("#roulette-balance", ":coins: 5100");
+        await mia.Sees("You didn't participate in this round.");
+        Assert.Equal(2, await LitFruit(mia));
+
+        await sam.Click("Ok");
+        await sam.Click("#roulette-history");
+        await sam.Sees("Lemon");
+        await sam.Sees("#right");
+        await sam.Key("esc");
+        await sam.Restart();
+        await sam.Reads("#coins", "5100");
+    }
+
+    [Fact]
+    public async Task A_refused_bet_gives_its_coins_back_and_only_the_offered_chips_show()
+    {
+        await using var sam = await Player.Seated(
+            orders:
+            [
+                "still",
+                """module fruit_roulette on {"betInfoList": [{"betAmount": 100}, {"betAmount": 50}], "slotInfoList": [{"id": 1, "fruitId": 1, "multiply": 2}, {"id": 2, "fruitId": 2, "multiply": 3}], "timers": {"spin": 5, "bet": 30, "result": 5}, "isJackpotEnabled": false}""",
+            ]
+        );
+        await sam.Click("#chat-roulette");
+        await sam.Sees("Choose:");
+        Assert.Equal(
+            2,
+            await sam.Inside(() =>
+                ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel.machine.betItems.Count(
+                    chip => chip.Object.ActiveSelf
+                )
+            )
+        );
+        await sam.Order("refuse api/fruitRoulette/bet");
+        await sam.Click("#slot-1");
+        await sam.Click("Yes");
+        await sam.Reads("#roulette-balance", ":coins: 5000");
+        await sam.SeesNo("#slot-1 > #bet");
+
+        // The smallest offered chip is the one chosen at first.
+        await sam.Click("#slot-1");
+        await sam.Click("Yes");
+        await sam.Reads("#roulette-balance", ":coins: 4950");
+    }
+
+    [Fact]
+    public async Task A_table_left_during_a_bet_tells_no_result_in_the_lobby()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-10", "#slot-1");
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("roulette-next");
+        await sam.Skip(12);
+        await sam.SeesNo("Round №");
+    }
+}
