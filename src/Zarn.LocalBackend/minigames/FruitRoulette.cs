@@ -3,7 +3,8 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// The fruit machine that every table shares: an endless clock of betting, a spin that draws a fruit and a pause that
 /// shows the result. Bets are taken only while betting is open and paid when the spin ends; two jackpots grow from
-/// round to round and now and then go to a winner of the round. Bots bet too, and their big wins are told to everyone.
+/// round to round and now and then go to a winner of the round. While somebody follows the machine bots bet too, and
+/// their big wins are told to everyone.
 /// </summary>
 public sealed class FruitRoulette : Feature
 {
@@ -182,7 +183,8 @@ public sealed class FruitRoulette : Feature
         World
             .Feature<Channels>()
             .Push(Channel, "fruitRoulette.roundBet", new { roundNumber = machine.Round, jackpots = Jackpots(machine) });
-        if (!World.AreBotsCalm)
+        // Bots play only while somebody follows the machine, so that their wins reach no table that never opened it.
+        if (!World.AreBotsCalm && World.Feature<Channels>().Subscribers(Channel).Any())
             World.After(_dice.Between(3, BetSeconds - 5), BotsBet);
         Schedule();
     }

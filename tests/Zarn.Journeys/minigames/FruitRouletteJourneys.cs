@@ -98,4 +98,32 @@ public sealed class FruitRouletteJourneys
         await sam.Skip(12);
         await sam.SeesNo("Round №");
     }
+
+    [Fact]
+    public async Task A_jackpot_goes_to_its_winner_and_another_player_may_open_the_roulette_from_its_dialog()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 1");
+        await sam.Order("roulette-jackpot grand Sam");
+        await Bet(sam, "#chip-100", "#slot-1");
+        await sam.Order("roulette-next");
+        await sam.Sees("Your jackpot!");
+        await mia.IsShown<UI.Dialogs.FruitRouletteJackpotWinDialog>();
+        await mia.Click("#jackpot-play");
+        await mia.Sees("#roulette");
+        Assert.True(await mia.Inside(() => ((RoomScreen)UIManager.instance.currentScreen!).isFruitRouletteIsShowed));
+    }
+
+    [Fact]
+    public async Task A_bet_above_the_balance_offers_the_missing_coins()
+    {
+        await using var sam = await Player.Seated(coins: 49, orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-50", "#slot-1");
+        await sam.IsShown<NotEnoughMoneyDialog>();
+        await sam.Reads("#roulette-balance", ":coins: 49");
+    }
 }

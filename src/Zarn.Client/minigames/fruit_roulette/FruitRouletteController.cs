@@ -22,7 +22,7 @@ public sealed class FruitRouletteController
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
-    private FruitRouletteState _fruitRouletteState = null!;
+    private FruitRouletteState _fruitRouletteState = new();
     private bool _dontShowConfirmationBetDialog;
     private Action? _onConnected;
 
@@ -56,24 +56,24 @@ public sealed class FruitRouletteController
         if (!isEnabled)
             return;
         BackendConnection.AddChannelEventsListener<FruitRouletteStateData>(ChannelSubscribe);
-        _backendConnection.AddListener<FruitRouletteRoundBet>(OnFruitRouletteRoundBet);
-        _backendConnection.AddListener<FruitRouletteRoundStart>(OnFruitRouletteRoundStart);
-        _backendConnection.AddListener<FruitRouletteRoundResult>(OnFruitRouletteRoundResult);
-        _backendConnection.AddListener<FruitRouletteRoundWin>(OnFruitRouletteRoundWin);
-        _backendConnection.AddListener<FruitRouletteJackpotWin>(OnFruitRouletteJackpotWin);
-        _backendConnection.AddListener<FruitRouletteWinNotify>(OnFruitRouletteWinNotify);
+        BackendConnection.AddEventsListener<FruitRouletteRoundBet>(OnFruitRouletteRoundBet);
+        BackendConnection.AddEventsListener<FruitRouletteRoundStart>(OnFruitRouletteRoundStart);
+        BackendConnection.AddEventsListener<FruitRouletteRoundResult>(OnFruitRouletteRoundResult);
+        BackendConnection.AddEventsListener<FruitRouletteRoundWin>(OnFruitRouletteRoundWin);
+        BackendConnection.AddEventsListener<FruitRouletteJackpotWin>(OnFruitRouletteJackpotWin);
+        BackendConnection.AddEventsListener<FruitRouletteWinNotify>(OnFruitRouletteWinNotify);
     }
 
     public void Clear()
     {
         _dontShowConfirmationBetDialog = false;
         BackendConnection.RemoveChannelListener<FruitRouletteStateData>(ChannelSubscribe);
-        _backendConnection.RemoveListener<FruitRouletteRoundBet>(OnFruitRouletteRoundBet);
-        _backendConnection.RemoveListener<FruitRouletteRoundStart>(OnFruitRouletteRoundStart);
-        _backendConnection.RemoveListener<FruitRouletteRoundResult>(OnFruitRouletteRoundResult);
-        _backendConnection.RemoveListener<FruitRouletteRoundWin>(OnFruitRouletteRoundWin);
-        _backendConnection.RemoveListener<FruitRouletteJackpotWin>(OnFruitRouletteJackpotWin);
-        _backendConnection.RemoveListener<FruitRouletteWinNotify>(OnFruitRouletteWinNotify);
+        BackendConnection.RemoveEventsListener<FruitRouletteRoundBet>(OnFruitRouletteRoundBet);
+        BackendConnection.RemoveEventsListener<FruitRouletteRoundStart>(OnFruitRouletteRoundStart);
+        BackendConnection.RemoveEventsListener<FruitRouletteRoundResult>(OnFruitRouletteRoundResult);
+        BackendConnection.RemoveEventsListener<FruitRouletteRoundWin>(OnFruitRouletteRoundWin);
+        BackendConnection.RemoveEventsListener<FruitRouletteJackpotWin>(OnFruitRouletteJackpotWin);
+        BackendConnection.RemoveEventsListener<FruitRouletteWinNotify>(OnFruitRouletteWinNotify);
     }
 
     public void AddEventsDelegate(IFruitRouletteEventsDelegate listener) =>
