@@ -248,11 +248,13 @@ public sealed class RoomChatJourneys
     public async Task The_link_row_comes_after_a_minute_and_every_ten_and_opens_only_web_pages(string uri, int opened)
     {
         await using var sam = await Player.Seated(
-            // A super VIP is shown no super VIP promotion, so that the link is the only row of the loop.
+            // A super VIP is shown no super VIP promotion and, without voice rooms, none of them: the link is then the
+            // only row of the loop, whenever the table's view is made.
             orders:
             [
                 "still",
                 "svip me 30",
+                "module speakers_room off",
                 $$"""module url_admin_message on {"text":"News","uri":"{{uri}}","isNeedShow":true}""",
             ]
         );
