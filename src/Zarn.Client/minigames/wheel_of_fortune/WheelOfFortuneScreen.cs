@@ -1,3 +1,4 @@
+using Zarn.Ads;
 using Zarn.Network;
 
 namespace Zarn.UI.WheelOfFortune;
@@ -20,10 +21,20 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
 
     public static ulong spinsCount => PlayerStats.readOnly.profile?.GetProductsAmount(ProductType.WheelOfFortune) ?? 0;
 
-    /// <summary>The advertisement that can stand in for a missing spin. The game shows no advertisements.</summary>
-    public static bool isAdPointActive => false;
+    /// <summary>Whether an advertisement can stand in for a missing spin.</summary>
+    public static bool isAdPointActive => Advertising.instance.IsAdPointActive(AdPointType.rewardedWheelOfFortune);
 
-    public static bool isRewardedLoaded => false;
+    public static bool isRewardedLoaded => Advertising.instance.IsRewardedLoaded();
+
+    /// <summary>The backend grants the spin that the advertisement earns.</summary>
+    public static void ShowRewardedSpin() => Advertising.instance.ShowRewarded(AdPointType.rewardedWheelOfFortune);
+
+    /// <summary>A prize of exactly 100 or 1000 coins is followed by a full-screen advertisement.</summary>
+    public static void ShowPrizeInterstitial(ProductType type, int count)
+    {
+        if (type == ProductType.Coins && count is 100 or 1000)
+            Advertising.instance.ShowInterstitial(AdPointType.interstitialWheelPrize);
+    }
 
     public void GoToCoinsShop(string fromPlace) => ZarnUI.instance.ShowBank(fromPlace);
 

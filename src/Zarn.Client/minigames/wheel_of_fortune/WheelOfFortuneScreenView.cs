@@ -1,3 +1,4 @@
+using Zarn.Ads;
 using Zarn.Config;
 
 namespace Zarn.UI.WheelOfFortune;
@@ -41,6 +42,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         _wheel.onSpinningStopped += OnSpiningStopped;
         _freeSpinTimer.onTimerEnded += OnFreeSpinTimeCome;
         player.onProductChanged += OnProductChanged;
+        Advertising.instance.onRewardedLoaded += SetSpinButton;
     }
 
     public override void OnHide()
@@ -52,6 +54,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         _wheel.onSpinningStopped -= OnSpiningStopped;
         _freeSpinTimer.onTimerEnded -= OnFreeSpinTimeCome;
         player.onProductChanged -= OnProductChanged;
+        Advertising.instance.onRewardedLoaded -= SetSpinButton;
     }
 
     public void OnSpinStarted()
@@ -155,7 +158,10 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
     {
         if (WheelOfFortuneScreen.spinsCount == 0)
         {
-            _wheel.OnHaventSpins();
+            if (WheelOfFortuneScreen.isAdPointActive && WheelOfFortuneScreen.isRewardedLoaded)
+                WheelOfFortuneScreen.ShowRewardedSpin();
+            else
+                _wheel.OnHaventSpins();
             return;
         }
         _coinsPanel.WillManuallyChangeValue();
@@ -180,6 +186,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
             return;
         }
         (_prize, _prizePiece) = (null, null);
+        WheelOfFortuneScreen.ShowPrizeInterstitial((ProductType)prize.type, prize.count);
         var image = piece.GetComponentInChildren<Picture>()?.Object ?? piece;
         FlyingPrizesAnimator.instance.Animate(
             (ProductType)prize.type,
