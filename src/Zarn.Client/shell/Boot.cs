@@ -86,6 +86,8 @@ public static class Boot
             new MagicBoxesController(),
             new VipController(),
             new Ads.Advertising(),
+            // Tasks
+            new FreeMentorsController(),
             // Gifts
             new GiftsNewbieToPlayerController(),
             new GiftAnimator(),

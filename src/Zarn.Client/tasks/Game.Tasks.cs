@@ -3,4 +3,5 @@ namespace Zarn;
 public sealed partial class Game
 {
     public DailyTaskController dailyTaskController = new();
+    public FreeMentorsController freeMentorsController = null!;
 }

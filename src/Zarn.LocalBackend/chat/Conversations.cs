@@ -84,6 +84,11 @@ public sealed class Conversations : Feature
         return sent;
     }
 
+    // A mentor's conversation with a ward carries how far the ward has come.
+    private object? WardDataOf(Player owner, Player other) => World.Feature<FreeMentors>().WardDataOf(owner, other);
+
+    private bool? IsWard(Player owner, Player other) => WardDataOf(owner, other) is null ? null : true;
+
     private static string KeyOf(Player owner, long other) => $"{owner.Id}/{other}";
 
     private static Chat? ChatOf(Player owner, Player other) =>
@@ -128,6 +133,8 @@ public sealed class Conversations : Feature
                     message = Describe(received, from),
                     sender = from.FullProfile(to),
                     unreaded_count = UnreadFrom(to, from),
+                    is_ward = IsWard(to, from),
+                    wardData = WardDataOf(to, from),
                 },
             }
         );
@@ -188,6 +195,8 @@ public sealed class Conversations : Feature
                 last_message = Describe(History(owner, other)[^1], other),
                 unreaded_count = UnreadFrom(owner, other),
                 isNeedCachedMessages = true,
+                is_ward = IsWard(owner, other),
+                wardData = WardDataOf(owner, other),
             });
         return new { result = page.ToList(), offset = chats.Count - offset > ChatsPerPage ? offset + ChatsPerPage : 0 };
     }

@@ -20,6 +20,7 @@ public interface IScreenLobbyViewModel
     void ShowSettingsScreen();
     void GoToRatingsScreen();
     void OpenTasksList(SceneObject? button = null);
+    void GoToMentorsScreen();
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

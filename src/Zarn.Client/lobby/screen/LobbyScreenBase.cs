@@ -50,6 +50,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
             )
         );
         ui.CheckTroublesDialog();
+        _game.freeMentorsController.CheckInviteDialog();
 
         state.Complete();
         yield break;
@@ -114,6 +115,8 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     }
 
     public bool isTasksX2Active => _game.dailyTaskController.isX2Active;
+
+    public void GoToMentorsScreen() => ui.ShowScreen<FreeMentorsScreen>();
 
     public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, _placeStatistic);
 

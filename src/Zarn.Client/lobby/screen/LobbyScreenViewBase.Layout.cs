@@ -49,7 +49,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
             new LobbyButton("🎡", "lobby_wheel", "Wheel", OnWheelOfFortuneButtonPressed)
                 .Named("wheel")
                 .Into(out _wheelButton),
-            new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton)
+            new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton),
+            new LobbyButton("🧑‍🏫", "lobby_mentors", "Mentors", OnMentorsButtonPressed)
+                .Named("mentors")
+                .Into(out _mentorsButton)
         );
 
     private LobbyShelf Banners() =>

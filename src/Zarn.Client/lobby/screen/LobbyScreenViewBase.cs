@@ -12,6 +12,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyShelf _bottomPanel = null!;
     protected LobbyButton _guestButton = null!;
     protected LobbyButton _wheelButton = null!;
+    protected LobbyButton _mentorsButton = null!;
     protected LobbyButton _inventoryButton = null!;
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
@@ -35,6 +36,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         UpdateTasksButton();
         UpdateGuestButton();
         _wheelButton.isVisible = config.wheelConfig.Count > 0;
+        _mentorsButton.isVisible = FreeMentorsController.instance.isMentorButtonAllowed;
         UpdateInventoryButton();
         UpdateAlbumsTimer();
         UpdateAchievementMedalsPanel();
@@ -87,6 +89,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected void OnInventoryButtonPressed() => _viewModel.GoToInventoryScreen();
 
     protected void OnAlbumsButtonPressed() => _viewModel.GoToAlbumsScreen();
+
+    protected void OnMentorsButtonPressed() => _viewModel.GoToMentorsScreen();
 
     protected void OnTaskButtonPressed() => _viewModel.OpenTasksList(_tasksButton.Object);
 

@@ -138,6 +138,7 @@ public sealed partial class GameConfig
     /// <summary>The controllers that options drive, in the order in which they start.</summary>
     private void StartControllers()
     {
+        _game.freeMentorsController.Initialize();
         _game.salesController.Initialize(sales);
         _game.offersController.Initialize();
         if (niceOffersConfig is { } nice)

@@ -56,6 +56,9 @@ public sealed partial class GameInitializer
         _game.vipController = BootComponent<VipController>();
         _game.advertising = BootComponent<Ads.Advertising>();
 
+        // Tasks
+        _game.freeMentorsController = BootComponent<FreeMentorsController>();
+
         // Configuration
         _game.modulesConfig = ModulesConfig.instance;
         _game.proceduralUIController = new ProceduralUIController(
@@ -114,6 +117,7 @@ public sealed partial class GameInitializer
         game.ratingsController.SetupDependencies(backend);
         game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
         game.dailyTaskController.SetupDependencies(backend, player);
+        game.freeMentorsController.SetupDependencies(backend);
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
         game.moderationController.SetupDependencies(backend);
@@ -181,6 +185,7 @@ public sealed partial class GameInitializer
         _game.tutorialRoomController.Reset();
         _game.dailyTaskController.Reset();
         _game.achievementMedalsController.Reset();
+        _game.freeMentorsController.Reset();
         _game.miniGamesController.Clear();
         _game.miniGamesPeriodicalRewardsController.Clear();
         _game.fruitRouletteController.Clear();

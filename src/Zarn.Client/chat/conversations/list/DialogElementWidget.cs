@@ -40,14 +40,15 @@ public class DialogElementWidget : IScrollElementWidget
         Ui.Row(
                 _customizationView.background.Fill(),
                 _interlocutor.Portrait(56),
-                Theme
-                    .TwoLines(
+                Ui.Column(
                         Ui.Row(_interlocutor.NameLine().Grow(), _customizationView, _lastMessageDate)
                             .Gap(Theme.SmallGap),
                         Ui.Row(_lastMessage.Named("last").Grow(), _unreadMessagesCounter.Named("count"))
-                            .Gap(Theme.SmallGap)
+                            .Gap(Theme.SmallGap),
+                        Below()
                     )
                     .Gap(4)
+                    .Grow()
             )
             .Gap(Theme.Gap)
             .Pad(Theme.Gap, Theme.Gap, Theme.Margin, Theme.Gap)
@@ -55,6 +56,9 @@ public class DialogElementWidget : IScrollElementWidget
             .OnLight()
             .Named("conversation")
             .OnClick(OnDialogButtonPressed);
+
+    /// <summary>What a kind of row shows under the last message.</summary>
+    protected virtual INode? Below() => null;
 
     private static string Summarize(Message message)
     {

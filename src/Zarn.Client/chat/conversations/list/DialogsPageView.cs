@@ -6,7 +6,8 @@ public sealed class DialogsPageView : Component
     private const string Show = "Show";
 
     private readonly VerticalScrollerRecyclerAdapter _verticalScroller = new(
-        new RowTemplate(DialogElementData.Type, () => new DialogElementWidget())
+        new RowTemplate(DialogElementData.Type, () => new DialogElementWidget()),
+        new RowTemplate(DialogWardElementData.Type, () => new DialogWardElementWidget())
     )
     {
         Spacing = Theme.SmallGap,
@@ -17,8 +18,13 @@ public sealed class DialogsPageView : Component
     private SceneObject _searchStub = null!;
     private Animator _animator = null!;
 
-    /// <summary>It stands in the screen's header.</summary>
+    /// <summary>It stands in the screen's header, or on the wards' tab.</summary>
     public Badge unreadMessagesCounter { get; } = new();
+
+    /// <summary>Whether the search field is out.</summary>
+    public bool isSearchShown => _animator.GetBool(Show);
+
+    public IReadOnlyList<IScrollElementData> rows => _verticalScroller.data;
 
     public void Initialize(
         Action<IScrollElementData> onDialogElementClicked,

@@ -7,8 +7,14 @@ namespace Zarn.UI.UserDialogs;
 [ScreenResource("DialogsScreen", typeof(DialogsScreenView))]
 public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
 {
+    private const string WardRewardFailed = "Error on free mentor reward getting!";
+
     private List<DialogElementData> _data = [];
+    private List<DialogElementData> _dataWard = [];
+    private bool _isMentor;
     private int _unreadMessagesIncrement;
+    private int _unreadMessagesIncrementWard;
+    private string _searchTextWard = "";
     private int _currentOffset;
     private AsyncTask? _dialogsLoadingTask;
     private string _searchText = "";
@@ -20,13 +26,19 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
 
     private PlayerStats stats => _game.playerStats;
     private DialogsPageView page => _view.dialogsPageClassic;
+    private DialogsPageView wardsPage => _view.dialogsPageWards;
     private bool isSearching => !string.IsNullOrWhiteSpace(_searchText);
+    private bool isSearchingWard => !string.IsNullOrWhiteSpace(_searchTextWard);
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
+        _isMentor = _game.freeMentorsController.isFreeMentor;
         _data = [];
-        _unreadMessagesIncrement = 0;
+        _dataWard = [];
+        _unreadMessagesIncrement = _unreadMessagesIncrementWard = 0;
         page.Reset();
+        wardsPage.Reset();
+        _view.SetWardsTab(_isMentor);
         _game.messagesController.onMessageReceived += OnMessageReceived;
         return base.OnShowing(state, parameter);
     }
@@ -77,6 +89,49 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
         page.SetDialogsList(found);
     }
 
+    public void SearchWard(string text)
+    {
+        _searchTextWard = text;
+        var found = _dataWard.FindAll(row => Matches(row, _searchTextWard));
+        wardsPage.SetSearchStub(isSearchingWard && found.Count == 0);
+        wardsPage.SetDialogsList(found);
+    }
+
+    /// <summary>Shows the wards by the date of their last message, or by how far they have come; the order kept stays.</summary>
+    public void SortDialogs(WardSortType sortType) => wardsPage.SetDialogsList(Sorted(_dataWard, sortType));
+
+    public static List<DialogElementData> Sorted(IEnumerable<DialogElementData> rows, WardSortType sortType) =>
+        sortType switch
+        {
+            WardSortType.byProgress =>
+            [
+                .. rows.OrderByDescending(row => (row as DialogWardElementData)?.progress ?? 0),
+            ],
+            WardSortType.byDate => [.. rows.OrderByDescending(row => row.dialog.lastMessage?.time)],
+            _ => [.. rows],
+        };
+
+    public void GoToMentorsScreen() => _game.zarnDialogs.ShowScreen<FreeMentorsScreen>();
+
+    /// <summary>A ward's coins: its row leaves once they are taken.</summary>
+    public void OnRewardButtonPressed(ulong userId) =>
+        new FunctionalTaskWithParameter<ulong>(_game.freeMentorsController.GetReward, userId).Start(
+            () => DeleteWardDialog(userId),
+            _ =>
+            {
+                Log.Warning(WardRewardFailed);
+                SearchWard(_searchTextWard);
+            }
+        );
+
+    public void DeleteWardDialog(ulong wardId)
+    {
+        var index = _dataWard.FindIndex(row => row.dialog.IsWith(wardId));
+        if (index >= 0)
+            _dataWard.RemoveAt(index);
+        wardsPage.SetDialogsList(_dataWard);
+    }
+
     public void LoadAdditionDialogs()
     {
         if (_currentOffset == 0 || _dialogsLoadingTask is { state: AsyncTask.State.Processing })
@@ -85,14 +140,22 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
         _dialogsLoadingTask.Start();
     }
 
-    private bool Matches(DialogElementData row) =>
-        !isSearching
-        || row.dialog.userInfo?.firstName?.Contains(_searchText, StringComparison.OrdinalIgnoreCase) == true;
+    private bool Matches(DialogElementData row) => Matches(row, _searchText);
+
+    private static bool Matches(DialogElementData row, string text) =>
+        string.IsNullOrWhiteSpace(text)
+        || row.dialog.userInfo?.firstName?.Contains(text, StringComparison.OrdinalIgnoreCase) == true;
+
+    private bool IsWardRow(Dialog dialog) => _isMentor && dialog is { isWard: true, wardData: not null };
+
+    private DialogElementData RowOf(Dialog dialog) =>
+        IsWardRow(dialog) ? new DialogWardElementData(dialog, OnRewardButtonPressed) : new DialogElementData(dialog);
 
     private IEnumerator LoadDialogs(ProgressState state, bool botReached)
     {
         if (!botReached)
             _currentOffset = 0;
+        _isMentor = _game.freeMentorsController.isFreeMentor;
         var reply = state.SeparateSubProgressWithResult<DialogListResponse>(1);
         yield return _game.backendConnection.SendServerRequestAsync(
             reply,
@@ -118,11 +181,13 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
 
     private void ShowDialogs(List<Dialog> dialogs, bool botReached)
     {
-        var rows = dialogs
+        var ordered = dialogs
             .OrderByDescending(dialog => dialog.priorityIndex)
             .ThenByDescending(dialog => dialog.lastMessage?.time)
-            .Select(dialog => new DialogElementData(dialog))
             .ToList();
+        var rows = ordered.Where(dialog => !IsWardRow(dialog)).Select(RowOf).ToList();
+        if (_isMentor)
+            ShowWardDialogs([.. ordered.Where(IsWardRow).Select(RowOf)], botReached);
         _data = botReached ? [.. _data, .. rows] : rows;
         if (_data.Count == 0)
             page.ShowDialogsStub(hasFailed: false);
@@ -134,28 +199,55 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
             Search(_searchText);
     }
 
-    private void ShowUnreadCount() => page.SetUnreadCount(stats.totalUnreadedMessageCount + _unreadMessagesIncrement);
+    private void ShowWardDialogs(List<DialogElementData> rows, bool botReached)
+    {
+        _dataWard = botReached ? [.. _dataWard, .. rows] : rows;
+        if (_dataWard.Count == 0)
+            wardsPage.ShowDialogsStub(hasFailed: false);
+        else
+            wardsPage.HideDialogsStub();
+        if (botReached && !isSearchingWard)
+            wardsPage.AddDataToBottom(rows);
+        else
+            SearchWard(_searchTextWard);
+    }
+
+    private void ShowUnreadCount()
+    {
+        page.SetUnreadCount(stats.totalUnreadedMessageCount + _unreadMessagesIncrement);
+        wardsPage.SetUnreadCount(stats.totalUnreadedMessageCountWard + _unreadMessagesIncrementWard);
+    }
 
     private void OnMessageReceived(DialogsReceiveMessage received, bool isNewDialog)
     {
         if (received.message is not { sender: { } sender } data)
             return;
-        var row = new DialogElementData(data.ToDialog());
-        _data.RemoveAll(known => known.dialog.IsWith(sender.userId));
-        _data.Insert(0, row);
-        page.HideDialogsStub();
-        if (isSearching)
-            Search(_searchText);
+        var row = RowOf(data.ToDialog());
+        var isWard = row is DialogWardElementData;
+        var (rows, shown, searching) = isWard ? (_dataWard, wardsPage, isSearchingWard) : (_data, page, isSearching);
+        rows.RemoveAll(known => known.dialog.IsWith(sender.userId));
+        rows.Insert(0, row);
+        shown.HideDialogsStub();
+        if (searching)
+        {
+            if (isWard)
+                SearchWard(_searchTextWard);
+            else
+                Search(_searchText);
+        }
         else if (isNewDialog)
-            page.CreateNewDialog(row);
+            shown.CreateNewDialog(row);
         else
-            page.UpdateDialog(row);
+            shown.UpdateDialog(row);
         if (!isNewDialog)
             return;
         // The server's pages now count one more conversation ahead of the loaded ones, if any are left to load.
         if (_currentOffset > 0)
             _currentOffset++;
-        _unreadMessagesIncrement++;
+        if (isWard)
+            _unreadMessagesIncrementWard++;
+        else
+            _unreadMessagesIncrement++;
         ShowUnreadCount();
     }
 }

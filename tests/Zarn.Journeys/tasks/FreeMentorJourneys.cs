@@ -1,0 +1,74 @@
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class FreeMentorJourneys
+{
+    private static long Coins(Player player) =>
+        player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.Coins]);
+
+    [Fact]
+    public async Task The_second_lobby_invites_a_mentor_who_picks_languages_takes_coins_and_a_wards_reward_and_resigns()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeMentorsInviteDialog>()));
+        await sam.Click("#messages");
+        await sam.Click("#back");
+        await sam.Click("#become-mentor");
+        await sam.Sees("#welcome");
+        Assert.False(await sam.CanClick("#accept"));
+        await sam.Click("#lang-en");
+        await sam.Click("#lang-ru");
+        await sam.Click("#accept");
+        await sam.Reads("#wards", "3");
+        await sam.Reads("#all-met", "1");
+        Assert.Equal(
+            ["en", "ru"],
+            sam.Backend.Run(world => world.Player(sam.Id!.Value).State<LocalBackend.Mentorship>().Languages)
+        );
+
+        var coins = Coins(sam);
+        await sam.Click("#take-coins");
+        await sam.Reads("#take-coins", "No coins");
+        Assert.Equal(coins + LocalBackend.FreeMentors.FirstPot, Coins(sam));
+
+        // The wards write one after another, the last some seconds after the role was taken.
+        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
+        await sam.Click("#chats");
+        await sam.Click("#wards-tab");
+        await sam.Sees("#wards > #ward-reward");
+        Assert.Equal(3, await sam.Count("#wards > #conversation"));
+        await sam.Click("#ward-reward");
+        await sam.SeesNo("#wards > #ward-reward");
+        await sam.Skip(1);
+        Assert.Equal(2, await sam.Count("#wards > #conversation"));
+        Assert.Equal(coins + LocalBackend.FreeMentors.FirstPot + LocalBackend.FreeMentors.CoinsPerWard, Coins(sam));
+
+        await sam.Click("#mentor-stats");
+        await sam.Click("#stop");
+        await sam.Click("#refuse");
+        await sam.Until(() => UIManager.instance.currentScreen is UI.UserDialogs.DialogsScreen);
+        await sam.SeesNo("#wards-tab");
+        await sam.Click("#back");
+        await sam.SeesNo("#mentors");
+    }
+
+    [Fact]
+    public async Task A_refused_ward_reward_gives_the_button_back()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-de");
+        await sam.Click("#accept");
+        await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
+        await sam.Click("#chats");
+        await sam.Click("#wards-tab");
+        await sam.Order("refuse api/mentor/acceptReward");
+        sam.ExpectError("refuse");
+        await sam.Click("#ward-reward");
+        await sam.Skip(2);
+        Assert.Equal(3, await sam.Count("#wards > #conversation"));
+        Assert.True(await sam.CanClick("#ward-reward"));
+    }
+}
