@@ -98,6 +98,8 @@ public abstract class ConnectedTest : EngineTest
         Game.advertising.SetupDependencies(Game);
         Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);
         Game.doubleRewardedChangeController.SetupDependencies(Connection, Game.advertising);
+        Game.freeMentorsController = _boot.AddComponent<FreeMentorsController>();
+        Game.freeMentorsController.SetupDependencies(Connection);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
