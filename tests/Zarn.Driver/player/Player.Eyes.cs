@@ -70,4 +70,7 @@ public sealed partial class Player
             Stage.Frame();
         }
     }
+
+    /// <summary>The coins that the backend holds for this player.</summary>
+    public long CoinsInBackend() => Backend.Run(world => world.Player(Id!.Value).Wallet[LocalBackend.Product.Coins]);
 }

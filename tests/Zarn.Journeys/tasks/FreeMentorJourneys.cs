@@ -5,9 +5,6 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class FreeMentorJourneys
 {
-    private static long Coins(Player player) =>
-        player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.Coins]);
-
     [Fact]
     public async Task The_second_lobby_invites_a_mentor_who_picks_languages_takes_coins_and_a_wards_reward_and_resigns()
     {
@@ -28,10 +25,10 @@ public sealed class FreeMentorJourneys
             sam.Backend.Run(world => world.Player(sam.Id!.Value).State<LocalBackend.Mentorship>().Languages)
         );
 
-        var coins = Coins(sam);
+        var coins = sam.CoinsInBackend();
         await sam.Click("#take-coins");
         await sam.Reads("#take-coins", "No coins");
-        Assert.Equal(coins + LocalBackend.FreeMentors.FirstPot, Coins(sam));
+        Assert.Equal(coins + LocalBackend.FreeMentors.FirstPot, sam.CoinsInBackend());
 
         // The wards write one after another, the last some seconds after the role was taken.
         await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
@@ -43,7 +40,10 @@ public sealed class FreeMentorJourneys
         await sam.SeesNo("#wards > #ward-reward");
         await sam.Skip(1);
         Assert.Equal(2, await sam.Count("#wards > #conversation"));
-        Assert.Equal(coins + LocalBackend.FreeMentors.FirstPot + LocalBackend.FreeMentors.CoinsPerWard, Coins(sam));
+        Assert.Equal(
+            coins + LocalBackend.FreeMentors.FirstPot + LocalBackend.FreeMentors.CoinsPerWard,
+            sam.CoinsInBackend()
+        );
 
         await sam.Click("#mentor-stats");
         await sam.Click("#stop");

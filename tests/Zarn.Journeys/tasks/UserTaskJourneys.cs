@@ -5,19 +5,16 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class UserTaskJourneys
 {
-    private static long Coins(Player player) =>
-        player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.Coins]);
-
     [Fact]
     public async Task A_novice_task_taken_and_another_skipped_after_confirming_bring_their_successors()
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("task me 1");
         await sam.Reads("#novice-tab > #novice-count", "4");
-        var coins = Coins(sam);
+        var coins = sam.CoinsInBackend();
         await sam.Click("#novice > #novice0 > #take");
         await sam.Reads("#novice > #novice3 > #title", "Pen friend");
-        Assert.Equal(coins + 20, Coins(sam));
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
         await sam.Reads("#coins", $"{coins + 20}");
 
         await sam.Click("#novice > #novice0 > #skip");
@@ -35,10 +32,10 @@ public sealed class UserTaskJourneys
         await sam.Reads("#tasks > #Badge", "4");
         await sam.Order("task me 1");
         await sam.Reads("#task-title", "«First steps»");
-        var coins = Coins(sam);
+        var coins = sam.CoinsInBackend();
         await sam.Click("#take");
         await sam.Until(() => !UIManager.instance.IsDialogVisible<TaskFinishedDialog>());
-        Assert.Equal(coins + 20, Coins(sam));
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
         await sam.Reads("#coins", $"{coins + 20}");
 
         await sam.Click("#tasks");
