@@ -97,6 +97,7 @@ public abstract class ConnectedTest : EngineTest
         Game.advertising = _boot.AddComponent<Ads.Advertising>();
         Game.advertising.SetupDependencies(Game);
         Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);
+        Game.payWallRestrictionController.SetupDependencies(Connection);
         Game.doubleRewardedChangeController.SetupDependencies(Connection, Game.advertising);
         Game.freeMentorsController = _boot.AddComponent<FreeMentorsController>();
         Game.freeMentorsController.SetupDependencies(Connection);

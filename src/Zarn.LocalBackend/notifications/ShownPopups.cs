@@ -27,6 +27,8 @@ public sealed class ShownPopups : Feature
                 rateUs = Reviews.RateUsRule,
                 trouble = World.Feature<Troubles>().NoticeFor(modules.Player),
                 startConfig = World.Is(StartPopupsWorld) ? StartPopups : null,
+                restriction_room = World.Feature<Restriction>().RoomPopup(),
+                restriction_message = World.Feature<Restriction>().MessagePopup(),
             }
         );
 

@@ -129,7 +129,12 @@ public sealed class Bank : Feature
             ),
         };
         // The super VIP packs are sold with the coins.
-        foreach (var (key, value) in World.Feature<Vip>().DescribeProducts())
+        foreach (
+            var (key, value) in World
+                .Feature<Vip>()
+                .DescribeProducts()
+                .Concat(World.Feature<Restriction>().DescribeProducts())
+        )
             products[key] = JsonNode.Parse(Wire.Write(value));
         options.Add("products", products);
         options.Add(

@@ -111,6 +111,36 @@ public sealed class VipRulesTests : EngineTest
         int shown
     ) => Assert.Equal(shown, Zarn.UI.Bonuses.SubRewardItemVipSystemView.BonusAmount(quantity, current, top));
 
+    [Fact]
+    public void A_restriction_period_of_no_seconds_restricts_nothing_and_asks_nothing()
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "restriction",
+                enabled = true,
+                parameters = JObject.Parse(
+                    """{"room": {"isEnabled": true, "secondsLeftToShowPopup": 0, "secondLeftToHideRestriction": 120}}"""
+                ),
+            },
+            new()
+            {
+                type = "popups",
+                enabled = true,
+                parameters = JObject.Parse("""{"restriction_room": {"restrictionPeriod": 0}}"""),
+            },
+        ]);
+        var restriction = new Zarn.Restrictions.PayWallRestrictionController();
+        restriction.SetupDependencies(new BackendConnection());
+        restriction.Initialize();
+        Advance(3);
+
+        Assert.False(restriction.isRoomRestrictionActive);
+        Assert.False(restriction.TryToShowRoomRestrictionPopup());
+    }
+
     private static void Modules(string vipSystem)
     {
         Scene.Root.Add(new GameConfig());

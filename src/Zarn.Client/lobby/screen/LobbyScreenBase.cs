@@ -67,7 +67,11 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToMyProfile() => ui.OpenProfileScreen(_game.playerStats.profile);
 
-    public void GoToRoom(bool isVoiceRoom) => ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
+    public void GoToRoom(bool isVoiceRoom)
+    {
+        if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
+            ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
+    }
 
     public void GoToSpeakersRooms() =>
         _game.uiManager.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomSelectionScreen>(_placeStatistic);

@@ -27,6 +27,8 @@ public sealed partial class RoomScreen
 
     public void ChangeRoom(bool international, bool isVoice)
     {
+        if (_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
+            return;
         if (!_game.tutorialRoomController.isTutorial)
             Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialChangeRoom);
         var key = international ? LogKeys.roomForeignClick : LogKeys.roomRandomClick;

@@ -172,6 +172,7 @@ public sealed partial class GameConfig
         _game.miniGamesPeriodicalRewardsController.Initialize();
         _game.fruitRouletteController.Initialize();
         _game.vipController.Initialize();
+        _game.payWallRestrictionController.Initialize();
         _game.vipSystemController.Initialize();
         _game.rewardedVideoAvailabilityController.Initialize();
         _game.adsIntervalShowingController.Initialize();

@@ -139,6 +139,7 @@ public sealed partial class GameInitializer
         game.advertising.SetupDependencies(game);
         ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
         game.rewardedVideoAvailabilityController.SetupDependencies(backend);
+        game.payWallRestrictionController.SetupDependencies(backend);
         game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);
         game.adsRemarketingController.SetupDependencies(game, backend);
         game.salesController.SetupDependencies(game);

@@ -1,0 +1,138 @@
+using Zarn.Config;
+using Zarn.Payments;
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Restrictions;
+
+/// <summary>
+/// The pay-walls: countdowns from the module "restriction" after which the server is asked whether the player is
+/// restricted, the room restriction's period, and the popups that block a room or offer to free held-back messages.
+/// A restriction period of 0 seconds counts as no room restriction at all, or the server would be asked every frame.
+/// </summary>
+public sealed class PayWallRestrictionController
+{
+    private BackendConnection _backendConnection = null!;
+    private Routine? _roomCountdown;
+    private Routine? _messageCountdown;
+
+    public float secondsLeftToShowPopup { get; private set; }
+    public float secondsLeftToHideRestriction { get; private set; }
+    public float secondsToShowMessageRestriction { get; private set; }
+    public RestrictionStartResponse? lastResponse { get; private set; }
+    public bool isRoomRestrictionActive { get; private set; }
+
+    private static RestrictionConfig? config =>
+        GameConfig.instance.restrictionEnabled ? GameConfig.instance.restrictionConfig : null;
+
+    private static uint restrictionPeriod => GameConfig.instance.popupsConfig?.restrictionRoom?.restrictionPeriod ?? 0;
+
+    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+
+    /// <summary>After each load of the options.</summary>
+    public void Initialize()
+    {
+        RoutinesHost.StopRoutine(_roomCountdown);
+        RoutinesHost.StopRoutine(_messageCountdown);
+        (_roomCountdown, _messageCountdown) = (null, null);
+        if (config is not { } restriction)
+            return;
+        secondsLeftToHideRestriction = restriction.room?.secondLeftToHideRestriction ?? 0;
+        secondsLeftToShowPopup = restriction.room?.secondsLeftToShowPopup ?? 0;
+        secondsToShowMessageRestriction = restriction.message?.secondsLeftToShowPopup ?? 0;
+        if (restriction.room is { isEnabled: true } && restrictionPeriod > 0)
+        {
+            if (secondsLeftToHideRestriction > 0)
+            {
+                isRoomRestrictionActive = true;
+                _roomCountdown = RoutinesHost.StartRoutine(RestrictionCountdown());
+            }
+            else
+            {
+                _roomCountdown = RoutinesHost.StartRoutine(StartCountdown());
+            }
+        }
+        if (restriction.message is { isEnabled: true })
+            _messageCountdown = RoutinesHost.StartRoutine(MessageCountdown());
+    }
+
+    /// <summary>Shows the room's pay-wall while the player is restricted; true when it was shown.</summary>
+    public bool TryToShowRoomRestrictionPopup()
+    {
+        if (config is null || secondsLeftToHideRestriction <= 0 || !isRoomRestrictionActive)
+            return false;
+        ZarnUI.instance.ShowDialogImmediately<PayWallRoomRestrictionDialog>(secondsLeftToHideRestriction);
+        return true;
+    }
+
+    /// <summary>Shows the messages' pay-wall when messages are held back; true when it was shown.</summary>
+    public bool TryToShowMessageRestrictionPopup()
+    {
+        if (
+            config is null
+            || secondsToShowMessageRestriction > 0
+            || !isRoomRestrictionActive
+            || lastResponse?.photos is null
+        )
+            return false;
+        ZarnUI.instance.ShowDialogImmediately<PayWallMesageRestrictionDialog>(lastResponse);
+        return true;
+    }
+
+    /// <summary>The room pack was bought: rooms are open again.</summary>
+    public void BuyRestriction() => isRoomRestrictionActive = false;
+
+    public void OnRestrictionGet(RestrictionStartResponse response)
+    {
+        lastResponse = response;
+        isRoomRestrictionActive = response.result;
+        if (response is { result: true, photos.Count: > 0 })
+            TryToShowMessageRestrictionPopup();
+    }
+
+    private IEnumerator StartCountdown()
+    {
+        while (secondsLeftToShowPopup > 0)
+        {
+            yield return Wait.Seconds(1);
+            secondsLeftToShowPopup -= 1;
+        }
+        secondsLeftToShowPopup = 0;
+        AskServer();
+        secondsLeftToHideRestriction = restrictionPeriod;
+        yield return RestrictionCountdown();
+    }
+
+    private IEnumerator RestrictionCountdown()
+    {
+        if (secondsLeftToHideRestriction <= 0)
+            secondsLeftToHideRestriction = restrictionPeriod;
+        while (secondsLeftToHideRestriction > 0)
+        {
+            yield return Wait.Seconds(1);
+            secondsLeftToHideRestriction -= 1;
+        }
+        secondsLeftToHideRestriction = 0;
+        yield return null;
+        secondsLeftToShowPopup = config?.room?.secondsLeftToShowPopup ?? 0;
+        _roomCountdown = RoutinesHost.StartRoutine(StartCountdown());
+    }
+
+    private IEnumerator MessageCountdown()
+    {
+        while (secondsToShowMessageRestriction > 0)
+        {
+            yield return Wait.Seconds(1);
+            secondsToShowMessageRestriction -= 1;
+        }
+        secondsToShowMessageRestriction = 0;
+        if (MobilePayments.instance.storeInitialized is { } storeReady)
+            yield return storeReady;
+        else
+            yield return null;
+        AskServer();
+    }
+
+    private void AskServer() =>
+        _backendConnection.SendServerRequestAsync(new RestrictionStartRequest(), OnRestrictionGet);
+}

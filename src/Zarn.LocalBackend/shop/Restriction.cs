@@ -1,0 +1,106 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The pay-walls, in their world: some seconds after the start the client asks "api/restriction/start", which
+/// restricts rooms for <see cref="PeriodSeconds"/> and holds back two bots' messages. The room pack lifts the room
+/// restriction, the messages pack frees the messages, and "api/restriction/deleteMessages" deletes them.
+/// </summary>
+public sealed class Restriction : Feature
+{
+    public const string RestrictionWorld = "restriction";
+    public const int PeriodSeconds = 300;
+    public const int RoomDelaySeconds = 30;
+    public const int MessageDelaySeconds = 10;
+    public const string RoomSku = "zarn.restriction.room";
+    public const string MessagesSku = "zarn.restriction.messages";
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(RestrictionWorld, "Half a minute in, rooms are closed for five minutes and two messages are held back.")];
+
+    public override void Setup(Routes routes)
+    {
+        var purchases = World.Feature<Purchases>();
+        purchases.Sell(RoomSku, 1.99m, "Open the tables", purchase => purchase.Buyer.State<Held>().RestrictedUntil = 0);
+        purchases.Sell(
+            MessagesSku,
+            0.99m,
+            "Read the waiting messages",
+            purchase => purchase.Buyer.State<Held>().Messages = 0
+        );
+        routes.Post("api/restriction/start", call => Start(call.Player));
+        routes.Post(
+            "api/restriction/deleteMessages",
+            call =>
+            {
+                call.Player.State<Held>().Messages = 0;
+                return new { };
+            }
+        );
+    }
+
+    /// <summary>The restriction packs of the options' "products".</summary>
+    public IEnumerable<(string Key, object Value)> DescribeProducts() =>
+        [
+            (
+                "restriction",
+                new { packs = new[] { new { sku = RoomSku, type = 1 }, new { sku = MessagesSku, type = 2 } } }
+            ),
+        ];
+
+    public override void FillModules(ModuleList modules)
+    {
+        if (!World.Is(RestrictionWorld))
+            return;
+        var held = modules.Player?.State<Held>();
+        modules.Add(
+            "restriction",
+            new
+            {
+                room = new
+                {
+                    isEnabled = true,
+                    secondsLeftToShowPopup = RoomDelaySeconds,
+                    secondLeftToHideRestriction = Math.Max(0, (held?.RestrictedUntil ?? 0) - World.UnixNow),
+                },
+                message = new { isEnabled = true, secondsLeftToShowPopup = MessageDelaySeconds },
+            }
+        );
+    }
+
+    /// <summary>The popups' blocks of the module "popups".</summary>
+    public object RoomPopup() =>
+        new
+        {
+            worth = 500,
+            leaguePercent = 20,
+            products = new[] { new { count = 500, productId = (int)Product.Coins } },
+            restrictionPeriod = PeriodSeconds,
+        };
+
+    public object MessagePopup() =>
+        new
+        {
+            worth = 300,
+            leaguePercent = 10,
+            products = new[] { new { count = 300, productId = (int)Product.Coins } },
+        };
+
+    private object Start(Player player)
+    {
+        var held = player.State<Held>();
+        if (!World.Is(RestrictionWorld))
+            return new { result = false };
+        if (!held.Started)
+            (held.Started, held.Messages) = (true, 2);
+        held.RestrictedUntil = World.UnixNow + PeriodSeconds;
+        var portraits = World.Feature<Portraits>();
+        return new { result = true, photos = World.Bots.Take(held.Messages).Select(bot => portraits.Url(bot, 128)) };
+    }
+
+    private sealed class Held
+    {
+        public bool Started { get; set; }
+        public int Messages { get; set; }
+        public long RestrictedUntil { get; set; }
+    }
+}
