@@ -19,11 +19,27 @@ public sealed class SpeakersRoomStops : TourStops
                 })
                 .InState("tag")
                 .Alone(),
+            Reached<SpeakersRoomSelectionScreen>(async player =>
+                {
+                    await player.Click("Voice rooms", "#createRoomButton");
+                    await player.Sees("#confirmCreate");
+                })
+                .InState("create")
+                .Alone(),
             Reached<SpeakersRoomScreen>(async player =>
                 {
                     await player.Click("Play", "#exit", "#voiceRoom");
                     await player.Sees("#roomTitle");
                 })
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await player.Click("Play", "#exit", "#voiceRoom");
+                    await player.Sees("#roomTitle");
+                    await player.Click("#players");
+                    await player.Sees("#player");
+                })
+                .InState("players")
                 .Alone(),
             Reached<SpeakersRoomScreen>(async player =>
                 {
