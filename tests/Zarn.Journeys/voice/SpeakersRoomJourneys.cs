@@ -192,6 +192,24 @@ public sealed class SpeakersRoomJourneys
         Assert.Equal(new[] { 1, 3 }, tags);
     }
 
+    [Fact]
+    public async Task A_guests_message_shows_at_once_reaches_the_others_and_locks_the_input_for_a_while()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await mia.Say("Hello stage");
+        await mia.Sees("Hello stage");
+        await sam.Sees("Hello stage");
+        await mia.Click("#chat-lock");
+        await mia.Sees("You will be able to send a message in");
+        await mia.Skip(31);
+        await mia.SeesNo("#chat-lock");
+        await sam.Say("Welcome");
+        await sam.Sees("Welcome");
+        Assert.Equal(0, await sam.Count("#chat-lock"));
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {

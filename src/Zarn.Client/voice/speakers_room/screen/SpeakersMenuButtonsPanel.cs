@@ -110,6 +110,9 @@ public sealed class SpeakersMenuButtonsPanel : Component
         _sheet.Object.SetActive(false);
     }
 
+    // Above the room's chat, which has a layer of its own.
+    protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);
+
     protected override SceneObject Build() =>
         Theme
             .Sheet(

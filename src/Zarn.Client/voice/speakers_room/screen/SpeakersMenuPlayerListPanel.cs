@@ -89,6 +89,9 @@ public sealed class SpeakersMenuPlayerListPanel : Component
 
     public void HideBase() => _sheet.Object.SetActive(false);
 
+    // Above the room's chat, which has a layer of its own.
+    protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);
+
     protected override SceneObject Build() =>
         Theme
             .Sheet(onClose: HideBase, Theme.Heading().Into(out _tabTitle), _list.Height(420).Named("playerRows"))

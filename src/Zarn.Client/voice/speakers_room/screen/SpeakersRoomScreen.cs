@@ -1,6 +1,8 @@
 using Zarn.Config;
 using Zarn.Network;
+using Zarn.Network.Events;
 using Zarn.Notifications;
+using Zarn.Room;
 using Zarn.SpeakersRoom;
 using Zarn.Voice;
 
@@ -222,6 +224,66 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     public void OpenProfile(Profile profile) => ZarnUI.instance.OpenProfileScreen(profile);
 
+    /// <summary>A text shows at once and is marked when the backend does not take it; a picture waits for the backend's copy.</summary>
+    public IEnumerator SendChatMessage(ProgressState state, SendChatParameters? parameters)
+    {
+        if (parameters == null)
+            yield break;
+        var isImage = parameters.image != null;
+        var message = new ChatMessageData
+        {
+            receivers = parameters.receivers,
+            text = parameters.message,
+            stickerId = parameters.stickerId,
+            replyId = parameters.replyId,
+            user = new Profile(PlayerStats.readOnly.profile),
+        };
+        if (!isImage)
+            _view.OnNewChatMessage(message);
+        var reply = state.SeparateSubProgressWithResult<Network.Events.SpeakersRoomChatSendResponse>(1);
+        yield return speakersController.ChatSend(reply, parameters);
+        if (reply.result is { success: false, error.Length: > 0 } refused)
+        {
+            Logg.LogWarning("Failed to send speakers room chat message - " + refused.error);
+            Statistic.Send(LogKeys.messageErrSend, "speakers_chat_room", refused.error);
+            ZarnUI.instance.ShowErrorNotification(refused.error);
+            _view.chatView.MarkIncorrectMessage(message, isImage);
+        }
+        else if (reply.isFailed || reply.result is not { success: true })
+        {
+            Logg.LogWarning("Failed to send speakers room chat message - " + reply.error);
+            Statistic.Send(LogKeys.messageErrSend, "speakers_chat_room", "");
+            _game.inGameNotificationController.notificationCreator.ShowText(
+                LocalizationData.GetString("text_popup_chat_error", "Message could not be sent")
+            );
+            _view.chatView.MarkIncorrectMessage(message, isImage);
+        }
+    }
+
+    public void DeleteMsgClicked(string msg, ulong userId) => speakersController.DeleteRoomChatMessage(msg, userId);
+
+    /// <summary>A complaint about a row goes to the staff; the player is thanked only when it was taken.</summary>
+    public void SendComplainSilently(string messageText, ulong userId) =>
+        _game.backendConnection.SendServerRequestAsync(
+            new ComplainSendRequest
+            {
+                userId = userId,
+                reason = 4,
+                comment = messageText,
+            },
+            reply =>
+            {
+                if (reply.result)
+                    _game.inGameNotificationController.notificationCreator.ShowText(
+                        LocalizationData.GetString(
+                            "engine_report_notification",
+                            "We will process your complaint as soon as possible."
+                        )
+                    );
+            },
+            onFailed: _ => { }
+        );
+
     /// <summary>
     /// A press on a slot: the menu of whoever sits there, the owner's menu of an empty slot, or, for a listener, a
     /// seat on it. A speaker must leave their slot before taking another.
@@ -346,6 +408,14 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => state.onFreeGiftDeactivated -= view.OnFreeGiftDeactivated
         );
         Add(() => state.onRoomExit += view.OnRoomExit, () => state.onRoomExit -= view.OnRoomExit);
+        Add(
+            () => state.onChatMessageReceived += view.OnNewChatMessage,
+            () => state.onChatMessageReceived -= view.OnNewChatMessage
+        );
+        Add(
+            () => state.onDeleteChatMessage += view.OnDeleteChatMessage,
+            () => state.onDeleteChatMessage -= view.OnDeleteChatMessage
+        );
         Add(
             () => view.voicePanel.onSoundSettingChanged += VoicePanelViewOnSoundSettingChanged,
             () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged

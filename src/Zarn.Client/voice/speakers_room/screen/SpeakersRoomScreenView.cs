@@ -1,5 +1,5 @@
-using UI.RoomScreen.Chat;
 using Zarn.Config;
+using Zarn.Room;
 using Zarn.UI.Room;
 using Zarn.Voice;
 
@@ -19,11 +19,19 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly SpeakersRoomTopPanel _topPanel = new();
     private readonly SpeakersMenuButtonsPanel _menuButtonsPanel = new();
     private readonly SpeakersMenuPlayerListPanel _menuPlayerListPanel = new();
-    private readonly VoicePanelView _voicePanel = new();
+    public const int messagesWidth = 424;
+    private const float DefaultChatDelay = 30;
+
+    private RoomChatView _chatView = null!;
+    private PopupWithText _hint = null!;
+    private SceneObject _gameFieldClipRect = null!;
+    private Routine? _chatCooldown;
+    private ulong _lockedChatEndTime;
 
     public IReadOnlyList<VoicePlayerSlotView> slotsViews => _slotsViews;
     public SpeakersRoomTopPanel topPanel => _topPanel;
-    public AVoicePanel voicePanel => _voicePanel;
+    public AVoicePanel voicePanel => _chatView.voicePanelView;
+    public RoomChatView chatView => _chatView;
     public SpeakersMenuButtonsPanel menuButtonsPanel => _menuButtonsPanel;
 
     private SpeakersRoom? room => _viewModel.room;
@@ -35,12 +43,23 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _topPanel.Initialize(_viewModel.isOwner, shown, _viewModel.FavoriteButtonHandle);
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
-        _voicePanel.Initialize(micShow: false);
+        InitializeChat(shown, onlyRefresh);
     }
+
+    public void OnNewChatMessage(ChatMessageData message)
+    {
+        if (message.user is null || !PlayerStats.readOnly.blackList.IsPlayerInBlackList(message.user.userId))
+            _chatView.OnNewChatMessage(message);
+    }
+
+    public void OnDeleteChatMessage(ulong userId, string text) => _chatView.DeleteMessage(userId, text);
 
     public void Clear()
     {
         ClearAllSlots();
+        StopRoutine(_chatCooldown);
+        _chatCooldown = null;
+        _chatView.HideReplyPanel();
         _menuButtonsPanel.Hide();
         _menuPlayerListPanel.HideBase();
     }
@@ -110,6 +129,15 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public void OpenSlotContextMenu(VoiceSlot slot) =>
         _menuButtonsPanel.Show(SpeakersUserPermissions.AdminClicksSlotEmpty, OnAllMenuButtonPressed, slot, null);
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _chatView.onSendMessage += OnSendMessage;
+        _chatView.onLockedAreaClicked = OnLockedAreaClicked;
+        _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteMsgClicked(msg ?? "", userId);
+        _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(message ?? "", userId);
+    }
+
     protected override void OnPause(bool paused)
     {
         if (paused)
@@ -132,12 +160,14 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                         .Aligned(Align.Center)
                         .Named("stage")
                         .Pad(0, Theme.Margin),
-                    Ui.Spacer(),
-                    Ui.Row(_voicePanel).Aligned(Align.Left)
+                    Ui.Spacer()
                 )
                 .Gap(Theme.Gap)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
-                .Fill(),
+                .Fill()
+                .Into(out _gameFieldClipRect),
+            new RoomChatView().Into(out _chatView),
+            new PopupWithText().Into(out _hint),
             _menuPlayerListPanel.Fill(),
             _menuButtonsPanel.Fill()
         );
@@ -154,6 +184,79 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             else
                 view.Reset();
         }
+    }
+
+    private void InitializeChat(SpeakersRoom shown, bool onlyRefresh)
+    {
+        _chatView.Setup(isFruitRouletteEnabled: false);
+        if (onlyRefresh)
+        {
+            _chatView.RefreshChat();
+            RestoreChatLock();
+            return;
+        }
+        _chatView.SetupDependencies(_gameFieldClipRect, onGiftButtonPressed: null, onFruitRoulettePressed: null);
+        _chatView.Initialize(shown.messages ?? [], false, _viewModel.isOwner, messagesWidth, isVoiceRoom: true);
+        _chatView.voicePanelView.Initialize(micShow: false);
+        RestoreChatLock();
+    }
+
+    private void OnSendMessage(SendChatParameters parameters)
+    {
+        if (ModerationController.instance.isMessageBanActive)
+        {
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.banMessage);
+            return;
+        }
+        if ((!string.IsNullOrEmpty(parameters.message) || parameters.stickerId != 0) && parameters.receivers != null)
+        {
+            Statistic.Send(
+                LogKeys.roomSendChatMessageClick,
+                parameters.messageType ?? "",
+                SpeakersRoomScreen.fromSpeakersRoom,
+                $"{parameters.repliedUserId}"
+            );
+            new FunctionalTask(state => _viewModel.SendChatMessage(state, parameters)).Start();
+        }
+        if (!_viewModel.isOwner)
+            CheckChatCooldown();
+    }
+
+    /// <summary>After a message of anyone but the owner the input is locked for the configured seconds.</summary>
+    private void CheckChatCooldown()
+    {
+        var delay = GameConfig.instance.speakersRoomConfig?.chatMessageDelay is > 0 and var seconds
+            ? seconds
+            : DefaultChatDelay;
+        _lockedChatEndTime = ServerTime.realtimeSinceStartup + (ulong)delay;
+        RestoreChatLock();
+    }
+
+    // A lock outlives neither its time nor the screen's showing: shown again, the input is locked for what is left.
+    private void RestoreChatLock()
+    {
+        StopRoutine(_chatCooldown);
+        var left = ServerTime.GetDurationByEndTime(_lockedChatEndTime);
+        _chatView.SetActiveLockedArea(left > 0);
+        _chatCooldown = left > 0 ? StartRoutine(UnlockAfter(left)) : null;
+    }
+
+    private IEnumerator UnlockAfter(float seconds)
+    {
+        yield return Wait.Seconds(seconds);
+        _chatView.SetActiveLockedArea(false);
+        _chatCooldown = null;
+    }
+
+    private void OnLockedAreaClicked(SceneObject area)
+    {
+        var left = ServerTime.GetDurationByEndTime(_lockedChatEndTime);
+        _hint.Show(
+            area.GetScreenRect(),
+            LocalizationData
+                .GetString("engine_speaker_chat_locked_hint", "You will be able to send a message in {amount} sec.")
+                .Replace("{amount}", $"{left}")
+        );
     }
 
     private void UpdateTopPanel()
