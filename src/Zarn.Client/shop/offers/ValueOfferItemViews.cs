@@ -39,7 +39,7 @@ public class ValueOfferContentItemViewRich : Component
     private Action? _hideDialog;
 
     /// <summary>The pictures that the filled slots' products fly from, in slot order.</summary>
-    public List<SceneObject?> productTransforms { get; private set; } = [];
+    public List<SceneObject?> productTransforms { get; protected set; } = [];
 
     public void Initialize(
         ValueOfferContent content,
@@ -80,6 +80,9 @@ public class ValueOfferContentItemViewRich : Component
             slot.Object.SetActive(false);
     }
 
+    /// <summary>What a kind of item shows beside its product slots.</summary>
+    protected virtual INode? BigProducts() => null;
+
     // The server's caption of the product, even an empty one; the type's own hint only for a bare product.
     public void OnProductPressed(ProductBasic product, Rect rect) =>
         _hint.Show(
@@ -102,6 +105,7 @@ public class ValueOfferContentItemViewRich : Component
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center)
                     .Named("products"),
+                BigProducts(),
                 new ValueOfferSpecialProductsViewRich().Into(out _specialProducts),
                 Theme.Tag(Theme.TagText().Into(out _left), Palette.Main).Hug().Into(out _leftParent),
                 Ui.Spacer(),
@@ -144,6 +148,71 @@ public class ValueOfferContentItemViewRich : Component
     }
 }
 
+/// <summary>
+/// An item that shows exactly two products large, with a badge when the season pass's premium track gains points from
+/// it, on the ground of the player's gender.
+/// </summary>
+public sealed class ValueOfferContentItemViewRichBigItem : ValueOfferContentItemViewRich
+{
+    public const int BigProductCount = 2;
+
+    private readonly List<ValueOfferProductSlotWithHintRich> _bigSlots =
+    [
+        .. Enumerable
+            .Range(0, BigProductCount)
+            .Select(_ => new ValueOfferProductSlotWithHintRich { size = ProductSize.middle }),
+    ];
+    private SceneObject _zarnPassBadge = null!;
+    private SceneObject _bigRow = null!;
+
+    public override void HideProductItems()
+    {
+        base.HideProductItems();
+        foreach (var slot in _bigSlots)
+            slot.Object.SetActive(false);
+    }
+
+    public override void InitializeProducts(List<ProductBasicWithHint> products)
+    {
+        if (products.Count != BigProductCount)
+        {
+            base.InitializeProducts(products);
+            _bigRow.SetActive(false);
+        }
+        else
+        {
+            HideProductItems();
+            _bigRow.SetActive(true);
+            productTransforms = ValueOfferProductSlotWithHintRich.Fill(_bigSlots, products, OnProductPressed);
+        }
+        if (products.Count > 0)
+            _zarnPassBadge.SetActive(
+                GameConfig.instance.zarnPassConfig?.seasonInfo is { premium: true }
+                    && products.Exists(product => product.id == ProductType.ZarnPassPoints)
+            );
+        var gender = PlayerStats.readOnly.profile.isValid ? PlayerStats.readOnly.profile.gender : Gender.Male;
+        _bigRow.Background(gender == Gender.Female ? Palette.Romance : Palette.Ocean, Theme.CardRadius);
+    }
+
+    protected override INode BigProducts() =>
+        Ui.Stack(
+            Ui.Column(_bigSlots.Select(slot => slot.Hidden()))
+                .Gap(Theme.SmallGap)
+                .Pad(Theme.SmallGap)
+                .Aligned(Align.Center)
+                .Into(out _bigRow)
+                .Hidden(),
+            Theme
+                .Tag(
+                    Theme.TagText(LocalizationData.GetString("engine_value_offer_zarn_pass_bonus", "Pass bonus")),
+                    Palette.Gold
+                )
+                .At(Align.Top, 0, -8)
+                .Hidden()
+                .Into(out _zarnPassBadge)
+        );
+}
+
 /// <summary>A product of an offer item: its picture and amount; pressed, it tells the owner where it lies.</summary>
 public sealed class ValueOfferProductSlotWithHintRich : Component
 {
@@ -153,6 +222,9 @@ public sealed class ValueOfferProductSlotWithHintRich : Component
     private Label _count = null!;
     private ProductBasic _product = new();
     private Action<ProductBasic, Rect>? _onPressed;
+
+    /// <summary>How large the slot shows its product.</summary>
+    public ProductSize size { get; init; } = ProductSize.small;
 
     public void Initialize(ProductBasic product, int count, ProductSize size, Action<ProductBasic, Rect> onPressed)
     {
@@ -199,7 +271,7 @@ public sealed class ValueOfferProductSlotWithHintRich : Component
     public SceneObject GetProductTransform() => _icon.Object;
 
     protected override SceneObject Build() =>
-        Theme.Amount(_icon, Theme.Strong().OneLine().Into(out _count), ProductSize.small).OnClick(OnProductPressed);
+        Theme.Amount(_icon, Theme.Strong().OneLine().Into(out _count), size).OnClick(OnProductPressed);
 }
 
 /// <summary>The goods of an offer item, a set of frame, hat and icon on each of the player's portraits.</summary>

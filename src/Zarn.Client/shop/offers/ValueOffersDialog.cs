@@ -133,6 +133,7 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
         [
             new("default", () => new ValueOffersDialogContent(items: 0)),
             new(nameof(ValueOfferType.BoxMain1), () => new ValueOffersDialogContent(items: 1)),
+            new(nameof(ValueOfferType.BoxMainNew1), () => new ValueOffersDialogContent(items: 2, bigItems: true)),
             new(nameof(ValueOfferType.BoxMainNewTriple1), () => new ValueOffersDialogContent(items: 3)),
             new(nameof(ValueOfferType.BoxTripleLinesMan), () => new ValueOffersDialogContent(items: 3)),
             new(nameof(ValueOfferType.BoxTripleLinesWoman), () => new ValueOffersDialogContent(items: 3)),
@@ -155,7 +156,7 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
 /// A value offer's items. A layout of a fixed number of items shows the entries by index, the first one again
 /// where the offer has fewer; the default layout shows every entry.
 /// </summary>
-public sealed class ValueOffersDialogContent(int items) : ADialogContent
+public sealed class ValueOffersDialogContent(int items, bool bigItems = false) : ADialogContent
 {
     private readonly List<ValueOfferContentItemViewRich> _items = [];
     private Label _title = null!;
@@ -179,7 +180,11 @@ public sealed class ValueOffersDialogContent(int items) : ADialogContent
         var count = items > 0 ? items : entries.Count;
         for (var i = 0; i < count && entries.Count > 0; i++)
         {
-            var view = _itemsParent.Add(new ValueOfferContentItemViewRich { isShortTextButton = count > 1 });
+            var view = _itemsParent.Add(
+                bigItems
+                    ? new ValueOfferContentItemViewRichBigItem { isShortTextButton = true }
+                    : new ValueOfferContentItemViewRich { isShortTextButton = count > 1 }
+            );
             _items.Add(view);
             if (i >= entries.Count)
                 Log.Error("Out of range");

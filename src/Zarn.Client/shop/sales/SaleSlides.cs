@@ -191,6 +191,8 @@ namespace Zarn.UI
         private Label _title = null!;
         private Timer _timer = null!;
         private SceneObject _timerTag = null!;
+        private SceneObject _saleSticker = null!;
+        private SceneObject _adsX2 = null!;
         private SaleSlide _slide = new();
         private Action<SaleSlide>? _onPressed;
 
@@ -225,8 +227,13 @@ namespace Zarn.UI
 
         private void InitializeSaleData()
         {
+            _saleSticker.SetActive(false);
+            _adsX2.SetActive(false);
             switch (saleType)
             {
+                case "super_premium":
+                    _saleSticker.SetActive(VipController.hasInstance && VipController.instance.IsActiveSale());
+                    break;
                 case "offers_block" when OffersController.instance.isActive:
                     SetEndTimer(OffersController.instance.GetNearestEndTime());
                     break;
@@ -237,7 +244,15 @@ namespace Zarn.UI
                     SetEndTimer(SalesController.instance.magicZarn.finishTime);
                     break;
             }
+            CheckRewardX2();
         }
+
+        /// <summary>An advertisement's slide says when its next video pays twice.</summary>
+        public void CheckRewardX2() =>
+            _adsX2.SetActive(
+                saleType == "advertisement"
+                    && GameConfig.instance.adRewardConfig is { isOnceDoubleRewardForVideo: true }
+            );
 
         protected override SceneObject Build() =>
             Ui.Stack(
@@ -250,7 +265,13 @@ namespace Zarn.UI
                         .At(Align.Left, 16, 0)
                         .Width(200)
                         .Into(out _title),
-                    Theme.TimerTag(out _timer).At(Align.BottomLeft, 16, 12).Into(out _timerTag)
+                    Theme.TimerTag(out _timer).At(Align.BottomLeft, 16, 12).Into(out _timerTag),
+                    Theme
+                        .Tag(Theme.TagText(LocalizationData.GetString("coins_sale_sticker", "Sale!")), Palette.Main)
+                        .At(Align.TopLeft, 12, 10)
+                        .Hidden()
+                        .Into(out _saleSticker),
+                    Theme.Tag(Theme.TagText("x2"), Palette.Go).At(Align.TopLeft, 12, 10).Hidden().Into(out _adsX2)
                 )
                 .Clipped(Theme.CardRadius)
                 .OnClick(() => _onPressed?.Invoke(_slide))

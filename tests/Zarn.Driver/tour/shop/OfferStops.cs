@@ -15,6 +15,11 @@ public sealed class OfferStops : TourStops
             Opened<ValueOffersDialog>(() => InGame.Game.valueOffersController.CheckAndShowActiveOfferDialog("tour"))
                 .Then(player => player.Skip(2))
                 .Alone(world: LocalBackend.Offers.OffersWorld),
+            Opened<ValueOffersDialog>(() => InGame.Game.valueOffersController.CheckAndShowActiveOfferDialog("tour"))
+                .Given(BigValueOffer.ReplaceLineEndings(" "))
+                .Then(player => player.Skip(2))
+                .InState("big")
+                .Alone(),
             Opened<TripleOfferDialog>(() => InGame.Game.tripleOfferController.CheckAndShowOfferDialog("tour"))
                 .Then(player => player.Skip(2))
                 .Alone(world: LocalBackend.Offers.OffersWorld),
@@ -39,6 +44,16 @@ public sealed class OfferStops : TourStops
                 }
             ),
         ];
+
+    private const string BigValueOffer = """
+        module value_offer on {"active_offer": {"id": 7, "finishTime": 1900000000, "close_action": "",
+        "purchase_action": "", "title": "Two of the best", "isNovice": false, "content": [
+        {"value": "x2", "value_as_number": 2, "label_n": "", "label": "", "sku": "zarn.value.first", "set": [],
+        "special_products": [], "products": [{"id": 1, "count": 2000, "title": "Coins"}, {"id": 3, "count": 10, "title": "Chances"}]},
+        {"value": "x3", "value_as_number": 3, "label_n": "2", "label": "", "sku": "zarn.value.second", "set": [],
+        "special_products": [], "products": [{"id": 1, "count": 5000, "title": "Coins"}, {"id": 4, "count": 20, "title": "Kicks"}]}
+        ]}, "isShowAfterBankClosing": false}
+        """;
 
     // Some sales reach the game with its next options.
     private static async Task Restarted(Player player, string order)

@@ -23,6 +23,8 @@ public sealed class StoreStops : TourStops
                     await player.Order("coin-sale 25 3600");
                     await player.Order("coin-sale-xn 50 3600");
                     await player.Restart();
+                    // The coins sale announces itself at the start.
+                    await player.GetPastStartUp();
                     await player.Sees("#coins");
                 })
                 .Then(player => player.Skip(2))
