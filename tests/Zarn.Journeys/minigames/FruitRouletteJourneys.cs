@@ -126,4 +126,17 @@ public sealed class FruitRouletteJourneys
         await sam.IsShown<NotEnoughMoneyDialog>();
         await sam.Reads("#roulette-balance", ":coins: 49");
     }
+
+    [Fact]
+    public async Task A_win_beyond_32_bits_is_told_whole()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await Bet(sam, "#chip-10", "#slot-1");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Order("""push me fruitRoulette.roundWin {"winAmount": 5000000000}""");
+        await sam.Sees("5000M");
+    }
 }
