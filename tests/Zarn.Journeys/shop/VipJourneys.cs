@@ -44,4 +44,31 @@ public sealed class VipJourneys
         await sam.Say("Look at my badge");
         await sam.Sees("#vip-badge");
     }
+
+    [Fact]
+    public async Task A_refused_daily_reward_is_told_and_nothing_flies_and_a_trial_bought_after_its_dialog_has_gone_congratulates()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order("refuse api/svip/give_rewards");
+        sam.ExpectError("give_rewards");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Click("#take");
+        await sam.Sees("An error occurred");
+        Assert.True(await sam.CanClick("#take"));
+        await sam.Reads("#coins", $"{coins}");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+
+        // Refusing the trial and then trying it closes the dialog at once; the purchase goes on without it.
+        await sam.Order("svip me 0");
+        await sam.Skip(2);
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipTrialDialog>());
+        await sam.Sees("#trial-price");
+        await sam.Click("#close", "Try for free");
+        await sam.SeesNo("#trial-price");
+        await sam.Click("#buy");
+        await sam.IsShown<VipCongratsDialog>();
+    }
 }
