@@ -83,6 +83,11 @@ public abstract class ConnectedTest : EngineTest
             verboseLogging: false
         );
         Game.modulesController.SetupDependencies(Connection);
+        Game.salesController.SetupDependencies(Game);
+        Game.salesSliderController.SetupDependencies(Game);
+        Game.valueOffersController.SetupDependencies(Stats, Game.modulesController);
+        Game.tripleOfferController.SetupDependencies(Connection, Game.modulesController);
+        Game.richEffectOffersController.SetupDependencies(Game.modulesController, Stats);
         Game.entertainersController.SetupDependencies(Connection);
         Game.popupsController.SetupDependencies(Game);
         Game.messageStickersController = _boot.AddComponent<MessageStickersController>();
@@ -103,6 +108,8 @@ public abstract class ConnectedTest : EngineTest
         Game.freeMentorsController.SetupDependencies(Connection);
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
+        Game.voiceRoom = new AgoraVoiceController(() => Config.buildConfig);
+        Game.speakersRoomController.SetupDependencies(Connection, Game.voiceRoom, Stats, Game.popupsController, null!);
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
     }
 

@@ -20,7 +20,8 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
         {
             // The store's own bonus sale, in its season, has a sticker that takes turns with a longer line.
             var bonusSale =
-                PlayerStats.readOnly.christmasEnabled
+                PlayerStats.hasInstance
+                && PlayerStats.readOnly.christmasEnabled
                 && MobilePayments.hasInstance
                 && MobilePayments.instance.isSaleActive;
             _saleSticker.Setup(
