@@ -28,13 +28,13 @@ internal sealed class Client
     /// <summary>The client's copy of the game, which goes once it has stopped and nothing holds the client.</summary>
     public WeakReference CopyOfTheGame => new(_context);
 
-    public void Stop()
-    {
-        Call(ClientHost.Stop);
-        // Without this every player's copy of the game stayed in memory until the end of the process, and a whole run of
-        // the journeys grew by gigabytes.
-        _context.Unload();
-    }
+    public void Stop() => Call(ClientHost.Stop);
+
+    /// <summary>
+    /// Lets the copy of the game go once nothing can call into it any more: without this every player's copy stayed in
+    /// memory until the end of the process, and a whole run of the journeys grew by gigabytes.
+    /// </summary>
+    public void Unload() => _context.Unload();
 
     /// <inheritdoc cref="ClientContext.Call{T}"/>
     public T Call<T>(Func<T> lambda) => _context.Call(lambda);

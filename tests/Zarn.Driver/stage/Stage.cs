@@ -21,6 +21,7 @@ public sealed class Stage : IAsyncDisposable
     private readonly Backend? _backend;
     private readonly StageThread _thread = new();
     private readonly List<Client> _clients = [];
+    private readonly List<Client> _stopped = [];
     private readonly ConcurrentQueue<string> _errors = [];
     private readonly ConcurrentBag<string> _expectedErrors = [];
     private readonly FramePace _pace = new();
@@ -79,6 +80,9 @@ public sealed class Stage : IAsyncDisposable
             _gameServer?.Dispose();
             if (_backend is not null)
                 await _backend.DisposeAsync();
+            // Only now, with the stage's thread, servers and backend gone, can nothing reach into a stopped client's code.
+            _stopped.ForEach(client => client.Unload());
+            _stopped.Clear();
         }
     }
 
@@ -107,8 +111,10 @@ public sealed class Stage : IAsyncDisposable
 
     internal void Remove(Client client)
     {
-        if (_clients.Remove(client))
-            client.Stop();
+        if (!_clients.Remove(client))
+            return;
+        _stopped.Add(client);
+        client.Stop();
     }
 
     internal string Order(string order)
