@@ -12,13 +12,18 @@ public sealed class TimedSales : Feature
         ["league"] = "x2_league",
         ["clan"] = "x2_clan",
         ["contest"] = "x2_contest",
+        ["percent"] = "league_points_bonus",
     };
+
+    /// <summary>How many percent more league points the voice rooms' sale gives.</summary>
+    public const uint VoicePercent = 25;
 
     public override void Setup(Routes routes)
     {
         routes.Order(
             "sale PLAYER KIND SECONDS [HOW]",
-            "Doubles league, clan or contest points for a player: at the next ping that asks, or at once with push.",
+            "Doubles league, clan or contest points for a player, at the next ping that asks or at once with push; "
+                + "percent gives more points in voice rooms, at the next ping.",
             order =>
                 Order(
                     order.PlayerOf("PLAYER"),
@@ -38,7 +43,7 @@ public sealed class TimedSales : Feature
     {
         Refusal.Unless(StatusKeys.ContainsKey(kind), "unknown_sale");
         var sales = player.State<SaleState>();
-        if (how != "push")
+        if (how != "push" || kind == "percent")
         {
             sales.Pending[kind] = seconds;
             return $"{kind} waits for a ping";
@@ -63,7 +68,10 @@ public sealed class TimedSales : Feature
                 continue;
             sales.Pending.Remove(kind);
             sales.Until[kind] = World.UnixNow + seconds;
-            ping.Result[StatusKeys[kind]] = seconds;
+            ping.Result[StatusKeys[kind]] =
+                kind == "percent"
+                    ? new System.Text.Json.Nodes.JsonObject { ["remain_time"] = seconds, ["percent"] = VoicePercent }
+                    : seconds;
         }
     }
 

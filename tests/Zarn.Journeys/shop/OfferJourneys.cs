@@ -252,4 +252,19 @@ public sealed class OfferJourneys
         await sam.SeesNo("Gold rush");
         Assert.Equal(coins + 1200, (long)await sam.Coins());
     }
+
+    [Fact]
+    public async Task A_ping_starts_the_voice_rooms_points_sale_whose_dialog_leads_to_the_rooms()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("sale me percent 3600");
+        await sam.Skip(310);
+        await sam.Sees("25% more points!");
+        Assert.Equal(
+            1.25f,
+            await sam.Inside(() => SalesController.instance.saleSpeakersRoomPercentController.multiplier)
+        );
+        await sam.Click("#rooms");
+        await sam.IsShown<UI.SpeakersRoom.SpeakersRoomSelectionScreen>();
+    }
 }

@@ -113,7 +113,7 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().Into(out _title),
-                new TimerEx(TimerFormat.Full, Theme.TagText()).Into(out _timer).Hug(),
+                Theme.Pill(new TimerEx(TimerFormat.Full, Theme.TagText()).Into(out _timer)),
                 _profileName.Hug(),
                 Theme.Body().Into(out _description),
                 Ui.Row(_buyForWhile.Grow().Named("while"), _buyForever.Grow().Named("forever")).Gap(Theme.SmallGap)

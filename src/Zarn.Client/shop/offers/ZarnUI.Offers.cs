@@ -28,6 +28,8 @@ public sealed partial class ZarnUI
             ShowDialogImmediately<CoinsBonusSalePromoDialog>();
     }
 
+    public void CheckSalePercentDialog(bool fastShow) => _game.salesController.CheckSalePercentDialog(fastShow);
+
     private void OnBrelPromoDialogShow(BrelPromoDialogShow push) => ShowDialogImmediately<BrelPromoDialog>();
 
     /// <summary>After connecting: the coins sale, when it runs and was not shown lately, and the offers that wait.</summary>

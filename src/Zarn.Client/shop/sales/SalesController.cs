@@ -47,6 +47,9 @@ namespace Zarn
             saleSpeakersRoomPercentController.Initialize(config);
         }
 
+        public void CheckSalePercentDialog(bool fastShow) =>
+            saleSpeakersRoomPercentController.CheckSalePercentDialog(fastShow);
+
         public void Reset()
         {
             magicZarn.Reset();
@@ -99,6 +102,7 @@ namespace Zarn
             {
                 withPercent.UpdatePercentSale(new PercentSaleEvent(percent.remainTime, percent.percent));
                 saleSpeakersRoomPercentController.Initialize(withPercent);
+                ZarnUI.instance.CheckSalePercentDialog(fastShow: true);
             }
             if (newSales)
                 onActivatedNewSales?.Invoke();
@@ -247,10 +251,7 @@ namespace Zarn
         protected override int FinishTimeOf(SalesConfig config) => config.contestX2FinishTime;
     }
 
-    /// <summary>
-    /// More league points in voice rooms, by a percentage, for as long as the server said. The gift shop shows its
-    /// multiplier; its own dialog comes with the speakers rooms.
-    /// </summary>
+    /// <summary>More league points in voice rooms, by a percentage, for as long as the server said.</summary>
     public sealed class SaleSpeakersRoomPercentController
     {
         private PercentSaleEvent? _sale;
@@ -272,6 +273,26 @@ namespace Zarn
         }
 
         public void Reset() => finishTime = default;
+
+        /// <summary>Asks for the sale's dialog, at once or when possible, while the voice rooms are on and it runs.</summary>
+        public void CheckSalePercentDialog(bool fastShow)
+        {
+            var config = GameConfig.instance;
+            if (
+                config
+                    is not {
+                        speakersRoomConfig: not null,
+                        speakersRoomEnabled: true,
+                        sales.speakersRoomPercentSale: not null
+                    }
+                || !isActive
+            )
+                return;
+            if (fastShow)
+                ZarnUI.instance.ShowDialogImmediately<SalePercentDialog>();
+            else
+                ZarnUI.instance.ShowDialogWhenPossible<SalePercentDialog>();
+        }
     }
 }
 

@@ -33,6 +33,13 @@ public sealed class OfferStops : TourStops
                 .Alone(world: LocalBackend.Offers.OffersWorld),
             Dialog<SaleDialog>().After(player => Restarted(player, "coin-sale 30 3600")).Alone(),
             Dialog<SalesX2Dialog>(() => "tour").Given("sale me league 3600 push").Alone(),
+            Reached<SalePercentDialog>(async player =>
+                {
+                    await player.Order("sale me percent 3600");
+                    await player.Skip(310);
+                    await player.Sees("25% more points!");
+                })
+                .Alone(),
             Dialog<BrelPromoDialog>().Alone(world: BrelPromo.PromoWorld),
             Dialog<CoinsBonusSalePromoDialog>().Alone(world: LocalBackend.CoinsBonusSale.SeasonWorld),
             Dialog<SpecialOfferDialog>(() =>
