@@ -190,6 +190,13 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"{me} on 1", await sam.Order("speakers-room me"));
         var tags = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.hashTags!.ToArray());
         Assert.Equal(new[] { 1, 3 }, tags);
+
+        await sam.Click("#adminMessage");
+        await sam.Fill("#label", "Songs at nine");
+        await sam.Click("#send");
+        await sam.Skip(4);
+        await sam.SeesNo("Songs at nine");
+        await sam.Sees("Songs at nine", within: 2);
     }
 
     [Fact]

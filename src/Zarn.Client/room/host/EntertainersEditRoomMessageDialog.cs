@@ -36,6 +36,8 @@ public sealed class EntertainersEditRoomMessageDialog : ADialogWithStatistics<En
     {
         if (_type == EditRoomMessageDialogType.EntertainersRoom)
             _game.entertainersController.SendRoomLabel(message);
+        else
+            _game.speakersRoomController.SetAdminMessage(message);
         _view.Hide();
     }
 }

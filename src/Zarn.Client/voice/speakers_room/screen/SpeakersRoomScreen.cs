@@ -4,6 +4,7 @@ using Zarn.Network.Events;
 using Zarn.Notifications;
 using Zarn.Room;
 using Zarn.SpeakersRoom;
+using Zarn.UI.Dialogs;
 using Zarn.Voice;
 
 namespace Zarn.UI.SpeakersRoom;
@@ -262,6 +263,21 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     public void DeleteMsgClicked(string msg, ulong userId) => speakersController.DeleteRoomChatMessage(msg, userId);
 
+    /// <summary>The owner edits the room's notice; the new text comes back as the room's push.</summary>
+    public void OpenAdminMessage()
+    {
+        if (!isOwner)
+            return;
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "admin_message_button_clicked", roomIdText);
+        ZarnUI.instance.ShowDialogImmediately<EntertainersEditRoomMessageDialog>(
+            new EntertainersEditRoomMessageDialogParameters
+            {
+                type = EditRoomMessageDialogType.SpeakersRoom,
+                lastMessage = room?.adminMessage,
+            }
+        );
+    }
+
     /// <summary>A complaint about a row goes to the staff; the player is thanked only when it was taken.</summary>
     public void SendComplainSilently(string messageText, ulong userId) =>
         _game.backendConnection.SendServerRequestAsync(
@@ -411,6 +427,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         Add(
             () => state.onChatMessageReceived += view.OnNewChatMessage,
             () => state.onChatMessageReceived -= view.OnNewChatMessage
+        );
+        Add(
+            () => state.onUpdateAdminMessage += view.UpdateAdminMessage,
+            () => state.onUpdateAdminMessage -= view.UpdateAdminMessage
         );
         Add(
             () => state.onDeleteChatMessage += view.OnDeleteChatMessage,

@@ -20,13 +20,11 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly SpeakersMenuButtonsPanel _menuButtonsPanel = new();
     private readonly SpeakersMenuPlayerListPanel _menuPlayerListPanel = new();
     public const int messagesWidth = 424;
-    private const float DefaultChatDelay = 30;
+    private readonly SpeakersRoomAdminMessageService _adminMessageService = new();
 
     private RoomChatView _chatView = null!;
     private PopupWithText _hint = null!;
     private SceneObject _gameFieldClipRect = null!;
-    private Routine? _chatCooldown;
-    private ulong _lockedChatEndTime;
 
     public IReadOnlyList<VoicePlayerSlotView> slotsViews => _slotsViews;
     public SpeakersRoomTopPanel topPanel => _topPanel;
@@ -40,7 +38,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         if (room is not { } shown)
             return;
-        _topPanel.Initialize(_viewModel.isOwner, shown, _viewModel.FavoriteButtonHandle);
+        _topPanel.Initialize(_viewModel.isOwner, shown, _viewModel.FavoriteButtonHandle, _viewModel.OpenAdminMessage);
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
         InitializeChat(shown, onlyRefresh);
@@ -57,8 +55,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public void Clear()
     {
         ClearAllSlots();
-        StopRoutine(_chatCooldown);
-        _chatCooldown = null;
+        _adminMessageService.Clear();
         _chatView.HideReplyPanel();
         _menuButtonsPanel.Hide();
         _menuPlayerListPanel.HideBase();
@@ -136,6 +133,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _chatView.onLockedAreaClicked = OnLockedAreaClicked;
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteMsgClicked(msg ?? "", userId);
         _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(message ?? "", userId);
+        _chatView.onSpeakersRoomAdminMsgClicked = () => _viewModel.OpenAdminMessage();
     }
 
     protected override void OnPause(bool paused)
@@ -189,16 +187,27 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private void InitializeChat(SpeakersRoom shown, bool onlyRefresh)
     {
         _chatView.Setup(isFruitRouletteEnabled: false);
+        _adminMessageService.ResumeChatCooldown(_chatView.SetActiveLockedArea);
         if (onlyRefresh)
         {
             _chatView.RefreshChat();
-            RestoreChatLock();
             return;
         }
         _chatView.SetupDependencies(_gameFieldClipRect, onGiftButtonPressed: null, onFruitRoulettePressed: null);
         _chatView.Initialize(shown.messages ?? [], false, _viewModel.isOwner, messagesWidth, isVoiceRoom: true);
+        UpdateAdminMessage(shown.adminMessage);
         _chatView.voicePanelView.Initialize(micShow: false);
-        RestoreChatLock();
+    }
+
+    /// <summary>The notice repeats from the room's current text, whatever text came with the change.</summary>
+    public void UpdateAdminMessage(string? text)
+    {
+        if (room is { } shown)
+            _adminMessageService.CheckChatRoutine(
+                shown.adminMessage,
+                _viewModel.isOwner,
+                _chatView.ShowSpeakersRoomAdminMessage
+            );
     }
 
     private void OnSendMessage(SendChatParameters parameters)
@@ -219,38 +228,12 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             new FunctionalTask(state => _viewModel.SendChatMessage(state, parameters)).Start();
         }
         if (!_viewModel.isOwner)
-            CheckChatCooldown();
-    }
-
-    /// <summary>After a message of anyone but the owner the input is locked for the configured seconds.</summary>
-    private void CheckChatCooldown()
-    {
-        var delay = GameConfig.instance.speakersRoomConfig?.chatMessageDelay is > 0 and var seconds
-            ? seconds
-            : DefaultChatDelay;
-        _lockedChatEndTime = ServerTime.realtimeSinceStartup + (ulong)delay;
-        RestoreChatLock();
-    }
-
-    // A lock outlives neither its time nor the screen's showing: shown again, the input is locked for what is left.
-    private void RestoreChatLock()
-    {
-        StopRoutine(_chatCooldown);
-        var left = ServerTime.GetDurationByEndTime(_lockedChatEndTime);
-        _chatView.SetActiveLockedArea(left > 0);
-        _chatCooldown = left > 0 ? StartRoutine(UnlockAfter(left)) : null;
-    }
-
-    private IEnumerator UnlockAfter(float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        _chatView.SetActiveLockedArea(false);
-        _chatCooldown = null;
+            _adminMessageService.CheckChatCooldown(_chatView.SetActiveLockedArea);
     }
 
     private void OnLockedAreaClicked(SceneObject area)
     {
-        var left = ServerTime.GetDurationByEndTime(_lockedChatEndTime);
+        var left = Math.Max(0, _adminMessageService.lockedChatCooldown);
         _hint.Show(
             area.GetScreenRect(),
             LocalizationData

@@ -13,11 +13,14 @@ public sealed class SpeakersRoomTopPanel : Component
     private Label _pointCounter = null!;
     private Button _favoriteView = null!;
     private Icon _favoriteStar = null!;
+    private Button _adminMsgBtn = null!;
     private Action? _onFavoritePressed;
+    private Action? _onAdminMessagePressed;
 
-    public void Initialize(bool isOwner, SpeakersRoom room, Action onFavoritePressed)
+    public void Initialize(bool isOwner, SpeakersRoom room, Action onFavoritePressed, Action onAdminMessagePressed)
     {
-        _onFavoritePressed = onFavoritePressed;
+        (_onFavoritePressed, _onAdminMessagePressed) = (onFavoritePressed, onAdminMessagePressed);
+        _adminMsgBtn.Object.SetActive(isOwner);
         UpdatePlayers(room.userCount);
         UpdatePoints(room.points);
         UpdateTitle(room.title ?? "");
@@ -60,6 +63,10 @@ public sealed class SpeakersRoomTopPanel : Component
                         )
                         .Gap(6)
                 ),
+                Theme
+                    .RoundButton("📢", () => _onAdminMessagePressed?.Invoke())
+                    .Named("adminMessage")
+                    .Into(out _adminMsgBtn),
                 Theme
                     .RoundButton(
                         new Icon(Art.Star).Size(24).Into(out _favoriteStar),
