@@ -1,5 +1,6 @@
 using Zarn.Config;
 using Zarn.Player;
+using Zarn.UI.AchievementMedals;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver;
@@ -31,6 +32,19 @@ public sealed class TaskStops : TourStops
             Reached<TasksListDialog>(player => player.Click("#tasks")).Alone(world: LocalBackend.DailyQuests.OffWorld),
             Reached<TaskFinishedDialog>(player => player.Order("task me 1"))
                 .Alone(world: LocalBackend.DailyQuests.OffWorld),
+            Screen<AchievementMedalsScreen>(),
+            Screen<AchievementMedalsScreen>(() => new AchievementMedalsScreen.OpenParameters { openTabIdx = 1 })
+                .InState("ratings"),
+            Screen<AchievementMedalsScreen>()
+                .Given("medal me 1 300")
+                .Then(async player =>
+                {
+                    await player.Click("#close");
+                    await player.Click("#achievements > #medal-sendGifts");
+                    await player.Click("#equip");
+                })
+                .InState("replace")
+                .Alone(),
             Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 50")),
             Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.sendGifts))
                 .After(async player =>

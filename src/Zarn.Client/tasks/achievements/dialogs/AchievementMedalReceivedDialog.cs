@@ -1,14 +1,37 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Announces a medal that the backend has just given. Its way to the achievements screen waits for that screen.</summary>
+/// <summary>Announces a medal that the backend has just given, with the way to the achievements screen.</summary>
 [DialogResource("AchievementMedalReceivedDlg", typeof(AchievementMedalReceivedDialogView))]
 public sealed class AchievementMedalReceivedDialog : ADialogWithStatistics<AchievementMedalReceivedDialogView>
 {
+    private MedalVersion _version;
+
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         if (parameter is ShowParameters shown)
+        {
+            _version = shown.medalData.version;
             _view.Initialize(shown.medalData);
+        }
         return base.OnShow(state, parameter);
+    }
+
+    public void OnToAchievementsPressed()
+    {
+        GoToAchievementsScreen();
+        _view.Hide();
+    }
+
+    /// <summary>A ratings medal opens the ratings tab.</summary>
+    public void GoToAchievementsScreen()
+    {
+        Statistic.Send(LogKeys.achievementMedalsScreenOpen, "", "fromNewAchievementDialog");
+        _game.zarnDialogs.ShowScreenWithParameter<AchievementMedals.AchievementMedalsScreen>(
+            new AchievementMedals.AchievementMedalsScreen.OpenParameters
+            {
+                openTabIdx = _version == MedalVersion.ratingLeagues ? 1 : 0,
+            }
+        );
     }
 
     /// <summary>The medal to announce.</summary>
@@ -37,6 +60,15 @@ public sealed class AchievementMedalReceivedDialogView : AnimatedAppearDialogVie
 
     protected override SceneObject Build() =>
         Theme
-            .Dialog(HideClick, Theme.Body().Named("description").Into(out _description))
+            .Dialog(
+                HideClick,
+                Theme.Body().Named("description").Into(out _description),
+                Theme
+                    .PrimaryButton(
+                        LocalizationData.GetString("engine_achievements_to_screen", "To my achievements"),
+                        () => _model.OnToAchievementsPressed()
+                    )
+                    .Named("to-achievements")
+            )
             .Hero(Palette.Sunrise, Ui.Stack(Theme.Glow(170), _medal.Size(130)));
 }

@@ -91,6 +91,7 @@ public sealed class AchievementsWidget : Component
     private AchievementMedalsPanelWithHint _achievementMedalsPanel = null!;
     private Label _noElementsPlaceholder = null!;
     private PopupColorWithText _hint = null!;
+    private SceneObject _achievementsButton = null!;
 
     public void Initialize(IReadOnlyList<AchievementMedalShortReadOnly>? medals, bool isMe)
     {
@@ -99,6 +100,7 @@ public sealed class AchievementsWidget : Component
         if (!hasMedals && !isMe)
             return;
         Object.SetActive(true);
+        _achievementsButton.SetActive(isMe);
         _noElementsPlaceholder.Object.SetActive(!hasMedals);
         if (hasMedals)
             _achievementMedalsPanel.Initialize(medals);
@@ -108,6 +110,7 @@ public sealed class AchievementsWidget : Component
     {
         _achievementMedalsPanel.Clear();
         _noElementsPlaceholder.Object.SetActive(false);
+        _achievementsButton.SetActive(false);
         Object.SetActive(false);
     }
 
@@ -116,7 +119,21 @@ public sealed class AchievementsWidget : Component
     protected override SceneObject Build() =>
         Theme
             .Card(
-                Theme.Strong(LocalizationData.GetString("engine_achievements_title", "Achievements")).OneLine(),
+                Ui.Row(
+                    Theme
+                        .Strong(LocalizationData.GetString("engine_achievements_title", "Achievements"))
+                        .OneLine()
+                        .Grow(),
+                    Theme
+                        .LinkButton(
+                            LocalizationData.GetString("engine_achievements_all", "All medals"),
+                            OpenAchievementsScreen
+                        )
+                        .Named("all-medals")
+                        .Hidden()
+                        .Into(out var button)
+                        .Set(_ => _achievementsButton = button.Object)
+                ),
                 new AchievementMedalsPanelWithHint(_hint = new PopupColorWithText()).Into(out _achievementMedalsPanel),
                 Theme
                     .Caption(
@@ -132,4 +149,10 @@ public sealed class AchievementsWidget : Component
             )
             .Named("achievements")
             .Hidden();
+
+    private static void OpenAchievementsScreen()
+    {
+        Statistic.Send(LogKeys.achievementMedalsScreenOpen, "", "fromProfile");
+        ZarnUI.instance.ShowScreen<AchievementMedals.AchievementMedalsScreen>();
+    }
 }

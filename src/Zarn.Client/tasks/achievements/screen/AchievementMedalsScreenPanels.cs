@@ -1,0 +1,235 @@
+namespace Zarn.UI.AchievementMedals;
+
+/// <summary>The pictures of locked badge slots, by the kind of slot.</summary>
+public static class AchievementSlotsIconsContainer
+{
+    private static readonly Dictionary<AchievementMedalSlotType, string> _slotViewsInfo = new()
+    {
+        [AchievementMedalSlotType.common] = "🔒",
+        [AchievementMedalSlotType.vip3] = "👑",
+        [AchievementMedalSlotType.vip4] = "💎",
+        [AchievementMedalSlotType.league16] = "🏆",
+        [AchievementMedalSlotType.ring] = "💍",
+    };
+
+    public static string? GetLockedSlotSprite(AchievementMedalSlotType slotType) =>
+        _slotViewsInfo.GetValueOrDefault(slotType);
+}
+
+/// <summary>A medal of the screen's grid: its picture, grey until its first stage, and its stage's name.</summary>
+public sealed class AchievementMedalGridElement : AchievementMedalCountView
+{
+    private Label _medalName = null!;
+    private AchievementMedal? _medalData;
+
+    public event Action<AchievementMedal>? onMedalPressed;
+
+    public AchievementMedalGridElement()
+        : base(MedalSize.middle) { }
+
+    public void Initialize(AchievementMedal medal)
+    {
+        _medalData = medal;
+        UpdateMedalState();
+    }
+
+    public void UpdateMedalState()
+    {
+        if (_medalData is not { } medal)
+            return;
+        Initialize(medal.medalType, Math.Max(medal.currentStage, 1), medal.count);
+        _medalImage.Object.Opacity = medal.currentStage == 0 ? 0.35f : 1;
+        _medalName.Text = medal.currentStageName ?? "";
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(base.Build().Size(72).Into(out var picture), Theme.Caption().Centered().Lines(2).Into(out _medalName))
+            .Gap(4)
+            .Width(100)
+            .Set(_ => picture.SetActive(true))
+            .OnClick(() =>
+            {
+                if (_medalData is { } medal)
+                    onMedalPressed?.Invoke(medal);
+            });
+}
+
+/// <summary>The grid of one tab of the screen, one element per medal.</summary>
+public sealed class AchievementsMedalsGridPanel : Component
+{
+    private readonly Dictionary<MedalTypes, AchievementMedalGridElement> _medalViews = [];
+    private SceneObject _medalsPlaceHolder = null!;
+
+    public void CreateMedals(IEnumerable<AchievementMedal> medals, Action<AchievementMedal> onMedalPressed)
+    {
+        _medalsPlaceHolder.DestroyChildren();
+        _medalViews.Clear();
+        foreach (var medal in medals)
+        {
+            if (_medalViews.ContainsKey(medal.medalType))
+                continue;
+            var element = _medalsPlaceHolder.Add(new AchievementMedalGridElement().Named($"medal-{medal.medalType}"));
+            element.Initialize(medal);
+            element.onMedalPressed += onMedalPressed;
+            _medalViews[medal.medalType] = element;
+        }
+    }
+
+    public void UpdateMedalsState()
+    {
+        foreach (var element in _medalViews.Values)
+            element.UpdateMedalState();
+    }
+
+    public void UpdateMedalView(AchievementMedal medal)
+    {
+        if (_medalViews.TryGetValue(medal.medalType, out var element))
+            element.Initialize(medal);
+        else
+            Logg.DebugLog($"Medal view with type {medal.medalType} not found");
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Flow().Gap(Theme.Gap).Aligned(Align.Center).Into(out _medalsPlaceHolder);
+}
+
+/// <summary>One badge slot: its worn medal, an empty place, or the picture of what unlocks it.</summary>
+public sealed class AchievementMedalSlotView : Component
+{
+    private readonly AchievementMedalCountView _medal = new(MedalSize.small);
+    private SceneObject _emptyImage = null!;
+    private Emoji _lockedImage = null!;
+    private AchievementMedalSlotData? _slotData;
+    private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedPressed;
+    private Action<MedalTypes>? _onMedalPressed;
+
+    public void SetupDependencies(
+        AchievementMedalSlotData slot,
+        Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters> onBlockedPressed,
+        Action<MedalTypes> onMedalPressed
+    )
+    {
+        _slotData?.onStateChanged -= ConfigureState;
+        (_slotData, _onBlockedPressed, _onMedalPressed) = (slot, onBlockedPressed, onMedalPressed);
+        _lockedImage.Glyph = AchievementSlotsIconsContainer.GetLockedSlotSprite(slot.slotType) ?? "";
+        slot.onStateChanged += ConfigureState;
+        ConfigureState(slot.currentState);
+    }
+
+    protected override void OnDestroy() => _slotData?.onStateChanged -= ConfigureState;
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Stack(Theme.Glyph(Glyphs.Plus, 20))
+                    .Fill()
+                    .Background(Palette.Shade, Corners.Full)
+                    .Into(out _emptyImage),
+                Theme.Emoji("", 26).Into(out _lockedImage),
+                _medal.Fill()
+            )
+            .Size(56)
+            .OnClick(OnPressed);
+
+    private void ConfigureState(SlotState state)
+    {
+        // The ring's slot waits for the ring, which no choice puts there: empty, it shows the ring's picture.
+        var waitsForRing = state == SlotState.empty && _slotData?.slotType == AchievementMedalSlotType.ring;
+        _emptyImage.SetActive(state == SlotState.empty && !waitsForRing);
+        _lockedImage.Object.SetActive(state == SlotState.locked || waitsForRing);
+        if (state == SlotState.filled && _slotData?.achievementMedal is { } medal)
+            _medal.Initialize(medal.readOnly);
+        else
+            _medal.MoveToPool();
+    }
+
+    private void OnPressed()
+    {
+        if (_slotData is not { } slot)
+            return;
+        if (slot.currentState == SlotState.locked)
+            _onBlockedPressed?.Invoke(new(slot.slotType, Object.GetScreenRect()));
+        else if (slot.currentState == SlotState.filled)
+            _onMedalPressed?.Invoke(slot.currentMedalType);
+    }
+}
+
+/// <summary>The badge slots of the screen, one view per slot record.</summary>
+public sealed class AchievementsMedalSlotsPanel : Component
+{
+    private SceneObject _slotsPlaceholder = null!;
+
+    public void CreateSlots(
+        IEnumerable<AchievementMedalSlotData> slots,
+        Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters> onBlockedPressed,
+        Action<MedalTypes> onMedalPressed
+    )
+    {
+        _slotsPlaceholder.DestroyChildren();
+        var index = 0;
+        foreach (var slot in slots)
+            _slotsPlaceholder
+                .Add(new AchievementMedalSlotView().Named($"slot{index++}"))
+                .SetupDependencies(slot, onBlockedPressed, onMedalPressed);
+    }
+
+    protected override SceneObject Build() => Ui.Row().Gap(Theme.Gap).Aligned(Align.Center).Into(out _slotsPlaceholder);
+}
+
+/// <summary>Where the player picks the worn medal that a new one replaces. The ring's slot is not offered.</summary>
+public sealed class AchievementMedalReplacementPanel : Component
+{
+    private SceneObject _slotsPlaceholder = null!;
+    private MedalTypes _newMedalType;
+    private Action<MedalTypes, MedalTypes>? _onSlotPressed;
+    private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedSlotPressed;
+
+    public void CreateSlotsButtons(IEnumerable<AchievementMedalSlotData> slots)
+    {
+        _slotsPlaceholder.DestroyChildren();
+        var index = 0;
+        foreach (var slot in slots.Where(slot => slot.slotType != AchievementMedalSlotType.ring))
+            _slotsPlaceholder
+                .Add(new AchievementMedalSlotView().Named($"replace{index++}"))
+                .SetupDependencies(slot, OnBlockedSlotPressed, OnSlotPressed);
+    }
+
+    public void Show(
+        MedalTypes newMedalType,
+        Action<MedalTypes, MedalTypes> onSlotPressed,
+        Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters> onBlockedSlotPressed
+    )
+    {
+        (_newMedalType, _onSlotPressed, _onBlockedSlotPressed) = (newMedalType, onSlotPressed, onBlockedSlotPressed);
+        Object.SetActive(true);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => Object.SetActive(false)),
+                Theme
+                    .Popover(
+                        Theme.Heading(
+                            LocalizationData.GetString(
+                                "engine_achievements_replace_title",
+                                "Choose the medal to replace"
+                            )
+                        ),
+                        Ui.Row().Gap(Theme.Gap).Aligned(Align.Center).Into(out _slotsPlaceholder)
+                    )
+                    .Width(440)
+            )
+            .Fill();
+
+    private void OnSlotPressed(MedalTypes prevMedalType)
+    {
+        _onSlotPressed?.Invoke(prevMedalType, _newMedalType);
+        Object.SetActive(false);
+    }
+
+    private void OnBlockedSlotPressed(AchievementMedalsScreenView.BlockedSlotPreviewParameters parameters)
+    {
+        _onBlockedSlotPressed?.Invoke(parameters);
+        if (parameters.type != AchievementMedalSlotType.league16)
+            Object.SetActive(false);
+    }
+}

@@ -1,0 +1,198 @@
+namespace Zarn.UI.AchievementMedals;
+
+/// <summary>Shows an <see cref="AchievementMedalsScreen"/>.</summary>
+public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsScreen>
+{
+    private const int LeagueOfSlot = 16;
+
+    private SceneObject _infoPanel = null!;
+    private AchievementsMedalsGridPanel _medalsGridAchievements = null!;
+    private AchievementsMedalsGridPanel _medalsGridRatings = null!;
+    private AchievementsMedalSlotsPanel _slotsPanel = null!;
+    private AchievementMedalReplacementPanel _medalReplacementPanel = null!;
+    private Toggle _achievementsTab = null!;
+    private Toggle _ratingsTab = null!;
+    private PopupWithText _hint = null!;
+    private AchievementMedalsConfig? _builtFrom;
+
+    /// <summary>A locked slot that was pressed: its kind, and where it stands on the screen.</summary>
+    public sealed record BlockedSlotPreviewParameters(AchievementMedalSlotType type, Rect rect);
+
+    /// <summary>
+    /// Builds the grids from the configuration, again after an options load brought another one, and the slot views
+    /// from the slot records, which every options load renews.
+    /// </summary>
+    public void Initialize(AchievementMedalsConfig config, List<AchievementMedalSlotData> slotsData, int openTabIdx)
+    {
+        if (_builtFrom != config)
+        {
+            _builtFrom = config;
+            var medals = config.medals ?? [];
+            _medalsGridAchievements.CreateMedals(
+                medals.Where(medal => medal.version == MedalVersion.achievement),
+                OnMedalPressed
+            );
+            _medalsGridRatings.CreateMedals(
+                medals.Where(medal => medal.version == MedalVersion.ratingLeagues),
+                OnMedalPressed
+            );
+        }
+        _slotsPanel.CreateSlots(slotsData, OnBlockedSlotPressed, OnFilledSlotPressed);
+        _medalReplacementPanel.CreateSlotsButtons(slotsData);
+        _medalReplacementPanel.Object.SetActive(false);
+        _infoPanel.SetActive(false);
+        _medalsGridAchievements.UpdateMedalsState();
+        _medalsGridRatings.UpdateMedalsState();
+        // A cached screen keeps the tab it showed, unless another is asked for.
+        if (openTabIdx == 1)
+            _ratingsTab.IsOn = true;
+        else if (!_ratingsTab.IsOn)
+            _achievementsTab.IsOn = true;
+        ShowChosenGrid();
+    }
+
+    public void UpdateMedal(AchievementMedal medal)
+    {
+        _medalsGridAchievements.UpdateMedalView(medal);
+        _medalsGridRatings.UpdateMedalView(medal);
+    }
+
+    public void OpenSelectSlotPanel(MedalTypes newMedalType) =>
+        _medalReplacementPanel.Show(newMedalType, _viewModel.OnSlotPressed, OnBlockedSlotPressed);
+
+    public void ShowAchievementsInfo()
+    {
+        Statistic.Send(LogKeys.achievementMedalsButtonClick, "AchievementMedalsInfoButton", "", "");
+        _infoPanel.SetActive(true);
+    }
+
+    protected override SceneObject Build()
+    {
+        var tabs = new ToggleGroup();
+        return Theme
+            .Page(
+                Theme.Header(
+                    LocalizationData.GetString("engine_achievements_title", "Achievements"),
+                    () => _viewModel.GoPreviousScreen(),
+                    Theme.RoundButton("❔", ShowAchievementsInfo).Named("help")
+                ),
+                Theme.Card(
+                    Theme.Caption(LocalizationData.GetString("engine_achievements_slots", "Worn on your card")),
+                    new AchievementsMedalSlotsPanel().Named("slots").Into(out _slotsPanel)
+                ),
+                Theme.TabStrip(
+                    Theme
+                        .Tab(
+                            LocalizationData.GetString("engine_achievements_tab", "Achievements"),
+                            tabs,
+                            _ => OnTabChanged()
+                        )
+                        .Grow()
+                        .Named("achievements-tab")
+                        .Into(out _achievementsTab),
+                    Theme
+                        .Tab(
+                            LocalizationData.GetString("engine_achievements_tab_ratings", "Ratings"),
+                            tabs,
+                            _ => OnTabChanged()
+                        )
+                        .Grow()
+                        .Named("ratings-tab")
+                        .Into(out _ratingsTab)
+                ),
+                Theme
+                    .Scroll(
+                        new AchievementsMedalsGridPanel().Named("achievements").Into(out _medalsGridAchievements),
+                        new AchievementsMedalsGridPanel().Named("ratings").Hidden().Into(out _medalsGridRatings)
+                    )
+                    .Grow()
+            )
+            .Holding(
+                new AchievementMedalReplacementPanel().Named("replace").Hidden().Into(out _medalReplacementPanel),
+                InfoPanel(),
+                new PopupWithText().Into(out _hint)
+            );
+    }
+
+    private SceneObject InfoPanel() =>
+        Ui.Stack(
+                Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => _infoPanel.SetActive(false)),
+                Theme
+                    .Popover(
+                        Theme.Heading(LocalizationData.GetString("engine_achievements_info_title", "Achievements")),
+                        Theme
+                            .Body(
+                                LocalizationData.GetString(
+                                    "engine_achievements_info_text",
+                                    "Play, send gifts and climb the ratings to earn medals. Each medal has stages: the "
+                                        + "further you get, the finer it looks.\n\nWear your best medals in the slots: "
+                                        + "everyone sees them on your card. More slots open with VIP levels, the leagues "
+                                        + "and a wedding ring."
+                                )
+                            )
+                            .Lines(12),
+                        Theme
+                            .PrimaryButton(
+                                LocalizationData.GetString("engine_ok", "OK"),
+                                () => _infoPanel.SetActive(false)
+                            )
+                            .Named("info-ok")
+                    )
+                    .Width(440)
+            )
+            .Fill()
+            .Named("info")
+            .Hidden()
+            .Into(out _infoPanel);
+
+    private void OnTabChanged()
+    {
+        if (_medalsGridRatings is null)
+            return;
+        ShowChosenGrid();
+        if (_ratingsTab.IsOn || _achievementsTab.IsOn)
+            Statistic.Send(LogKeys.achievementMedalsSwitchTab, _ratingsTab.IsOn ? "1" : "0", "");
+    }
+
+    private void ShowChosenGrid()
+    {
+        _medalsGridAchievements.Object.SetActive(!_ratingsTab.IsOn);
+        _medalsGridRatings.Object.SetActive(_ratingsTab.IsOn);
+    }
+
+    private void OnMedalPressed(AchievementMedal medal) => _viewModel.ShowMedalProgressDialog(medal, "");
+
+    private void OnFilledSlotPressed(MedalTypes type)
+    {
+        if (_viewModel.GetMedal(type) is { } medal)
+            OnMedalPressed(medal);
+    }
+
+    private void OnBlockedSlotPressed(BlockedSlotPreviewParameters parameters)
+    {
+        switch (parameters.type)
+        {
+            case AchievementMedalSlotType.vip3:
+                _viewModel.GoToVipSystemScreen(3);
+                break;
+            case AchievementMedalSlotType.vip4:
+                _viewModel.GoToVipSystemScreen(4);
+                break;
+            case AchievementMedalSlotType.league16:
+                ShowLeagueHint(parameters.rect);
+                break;
+        }
+    }
+
+    private void ShowLeagueHint(Rect rect)
+    {
+        if (GameConfig.instance.leaguesConfig?.Find(league => league.leagueId == LeagueOfSlot) is not { } league)
+            return;
+        _hint.Show(
+            rect,
+            LocalizationData
+                .GetString("engine_available_from_league", "Available from {league}")
+                .Replace("{league}", (league.nameGenitiveCase ?? "").ToLowerInvariant())
+        );
+    }
+}
