@@ -12,6 +12,7 @@ public sealed class ProfilePanel : ValidateBehaviour
     private StatPanel _wheelsStatsPanel = null!;
     private StatPanel _robberStatsPanel = null!;
     private PopupWithText _hint = null!;
+    private PopupWithAds _adsHint = null!;
     private AchievementMedalsPanel _achievementMedalsPanel = null!;
     private PlayerStatsReadOnly _player = null!;
 
@@ -81,7 +82,8 @@ public sealed class ProfilePanel : ValidateBehaviour
                     )
                     .Gap(4)
                     .Grow(),
-                new PopupWithText().Into(out _hint)
+                new PopupWithText().Into(out _hint),
+                new PopupWithAds().Into(out _adsHint)
             )
             .Gap(Theme.Margin)
             .Height(104)
@@ -103,14 +105,25 @@ public sealed class ProfilePanel : ValidateBehaviour
     {
         Explain(_zarnsStatsPanel, "hint_zarn", "Number of zarns received");
         Explain(_giftsStatsPanel, "hint_gift", "Number of gifts received");
-        Explain(_kickStatsPanel, "hint_kick", "Number of \"Kick\" bonuses");
-        Explain(_chancesStatsPanel, "hint_chance", "Number of bonuses \"Increased chances\"");
-        Explain(_wheelsStatsPanel, "hint_wheel", "Number of bonuses \"Wheel of Fortune\"");
+        Explain(_kickStatsPanel, "hint_kick", "Number of \"Kick\" bonuses", AdsRewardType.kick);
+        Explain(_chancesStatsPanel, "hint_chance", "Number of bonuses \"Increased chances\"", AdsRewardType.chance);
+        Explain(
+            _wheelsStatsPanel,
+            "hint_wheel",
+            "Number of bonuses \"Wheel of Fortune\"",
+            AdsRewardType.wheelOfFortune
+        );
         Explain(_robberStatsPanel, "engine_robber_tooltip", "Number of \"Robber\" bonuses");
     }
 
     private void Explain(StatPanel counter, string key, string defaultText) =>
         counter.OnClick(() => _hint.Show(counter.Object.GetScreenRect(), LocalizationData.GetString(key, defaultText)));
+
+    // A missing product may be earned with a video from its hint.
+    private void Explain(StatPanel counter, string key, string defaultText, AdsRewardType reward) =>
+        counter.OnClick(() =>
+            _adsHint.Show(counter.Object.GetScreenRect(), LocalizationData.GetString(key, defaultText), reward)
+        );
 }
 
 /// <summary>A small picture with a figure beside it.</summary>
