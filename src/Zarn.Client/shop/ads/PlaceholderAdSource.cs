@@ -137,7 +137,15 @@ namespace Zarn.UI.Dialogs
             _title.Text = isRewarded
                 ? LocalizationData.GetString("ads_placeholder_video", "Simulated rewarded video")
                 : LocalizationData.GetString("ads_placeholder_interstitial", "Simulated full-screen ad");
-            _point.Text = parameters?.point ?? "";
+            // What the place pays, rather than its name.
+            var paid = GameConfig.instance.adPoints?.Find(entry => entry.point == parameters?.point);
+            _point.Text =
+                isRewarded && paid is { count: > 0 }
+                    ? LocalizationData
+                        .GetString("ads_placeholder_reward", "Watch to the end to get {amount}")
+                        .Replace("{amount}", $"{paid.count}{paid.product.ProductToTextWithImages()}")
+                    : "";
+            _point.SetActive(_point.Text.Length > 0);
             _close.Interactable = false;
             RoutinesHost.StopRoutine(_timer);
             _timer = RoutinesHost.StartRoutine(
