@@ -89,3 +89,22 @@ public sealed class UserTaskTests
         Assert.Equal(960 - 24, TasksListDialogView.PopupTop(960, 400, 900));
     }
 }
+
+public sealed class TaskRewardAdTests : EngineTest
+{
+    private static TaskReadOnly Reward(ProductType type, ulong count) =>
+        new(new Player.Task { prizes = [new() { type = type, count = count }] });
+
+    [Fact]
+    public void An_advert_waits_out_its_pause_and_never_comes_with_fewer_than_ten_coins()
+    {
+        StoredSettings.DeleteKey(SettingsStoreKeys.taskRewardAdsRepeatTime);
+        Assert.True(TaskFinishedDialogContent.AdsCanShow(Reward(ProductType.Coins, 10)));
+        Assert.True(TaskFinishedDialogContent.AdsCanShow(Reward(ProductType.Chance, 1)));
+        Assert.False(TaskFinishedDialogContent.AdsCanShow(Reward(ProductType.Coins, 9)));
+
+        var later = DateUtils.TimeNowUnixTimestamp() + 300;
+        StoredSettings.SetString(SettingsStoreKeys.taskRewardAdsRepeatTime, $"{later}");
+        Assert.False(TaskFinishedDialogContent.AdsCanShow(Reward(ProductType.Chance, 1)));
+    }
+}

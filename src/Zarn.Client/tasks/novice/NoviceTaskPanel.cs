@@ -132,6 +132,7 @@ public sealed class NoviceTaskPanel : Component
 
     private void OnTakeReward(TaskReadOnly task)
     {
+        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialTaskReward);
         StartRoutine(RemoveTaskAndUpdateDialog(task));
         _playerStats?.tasks.FinishTask(task.taskId);
     }

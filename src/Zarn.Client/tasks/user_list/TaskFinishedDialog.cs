@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>A one-off task has been finished: its title and reward, and a button that takes the reward.</summary>
@@ -42,6 +44,8 @@ public sealed class TaskFinishedDialogView : AnimatedAppearMultiDialogView<TaskF
 public sealed class TaskFinishedDialogContent : ADialogContent
 {
     private const float HideAfterSeconds = 1;
+    private const int _cooldownRewardInMinutes = 5;
+    private const int _minimalRewardInCoins = 10;
 
     private readonly RemoteRawImage _rewardIcon = new();
     private Label _taskTitleText = null!;
@@ -84,10 +88,35 @@ public sealed class TaskFinishedDialogContent : ADialogContent
             )
             .Gap(Theme.Margin);
 
+    /// <summary>
+    /// An advert may come with a reward, at most once in five minutes and never for fewer than ten coins.
+    /// </summary>
+    public static bool AdsCanShow(TaskReadOnly task)
+    {
+        if (task.rewards is [{ type: ProductType.Coins, count: < _minimalRewardInCoins }, ..])
+            return false;
+        ulong.TryParse(
+            StoredSettings.GetString(SettingsStoreKeys.taskRewardAdsRepeatTime, "0"),
+            CultureInfo.InvariantCulture,
+            out var repeatTime
+        );
+        return DateUtils.TimeNowUnixTimestamp() >= repeatTime;
+    }
+
     public void OnTakeRewardButtonPressed()
     {
         if (_task is not { } task)
             return;
+        var ads = Ads.Advertising.instance;
+        if (ads.IsAdPointActive(Ads.AdPointType.interstitialTaskReward) && AdsCanShow(task))
+        {
+            var repeatTime = DateUtils.TimeNowUnixTimestamp() + _cooldownRewardInMinutes * 60;
+            StoredSettings.SetString(
+                SettingsStoreKeys.taskRewardAdsRepeatTime,
+                repeatTime.ToString(CultureInfo.InvariantCulture)
+            );
+            ads.ShowInterstitial(Ads.AdPointType.interstitialTaskReward);
+        }
         ((TaskFinishedDialog)_model).FinishTask(task.taskId);
         _okButton.Interactable = false;
         if (task.rewards is not [var first, ..])

@@ -164,6 +164,7 @@ public sealed partial class TasksListDialogView : AnimatedAppearDialogView<Tasks
 
     private void OnTakeReward(TaskReadOnly task)
     {
+        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialTaskReward);
         StartRoutine(RemoveTaskAndUpdateDialogWithAnimation(task));
         _model.TakeReward(task);
     }
