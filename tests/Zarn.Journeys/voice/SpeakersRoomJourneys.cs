@@ -197,6 +197,12 @@ public sealed class SpeakersRoomJourneys
         await sam.Skip(4);
         await sam.SeesNo("Songs at nine");
         await sam.Sees("Songs at nine", within: 2);
+
+        await sam.Click("#roomSettings");
+        await sam.Fill("#roomName", "Sam's stage");
+        await sam.Click("#confirmCreate");
+        await sam.Reads("#roomTitle", "Sam's stage");
+        Assert.Equal(coins - SpeakersRooms.CreateCost, await sam.Coins());
     }
 
     [Fact]

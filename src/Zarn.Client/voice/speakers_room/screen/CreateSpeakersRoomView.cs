@@ -24,6 +24,7 @@ public sealed class CreateSpeakersRoomView : Component
     private Label _buttonCost = null!;
     private TextButton _confirmButton = null!;
     private string? _iconUrl;
+    private int _roomId;
     private Action<CreateEditSpeakersRoomData>? _onConfirmPressed;
     private Action? _onChooseIconPressed;
     private Action? _onHide;
@@ -51,9 +52,55 @@ public sealed class CreateSpeakersRoomView : Component
         var cost = GameConfig.instance.speakersRoomConfig?.roomCreateCost ?? 0;
         _buttonCost.Object.SetActive(cost != 0);
         _buttonCost.Text = $":coins: {cost}";
+        _confirmButton.Text = LocalizationData.GetString("engine_speaker_create", "Create");
         CheckRoomEditingPossibility();
         _sheet.Object.SetActive(true);
         _sheet.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, true);
+    }
+
+    /// <summary>The same panel for the owner's room as it stands: what is sent names the room, and costs nothing.</summary>
+    public void Edit(
+        Config.SpeakersRoom room,
+        Action<CreateEditSpeakersRoomData> onConfirmPressed,
+        Action onChooseIconPressed,
+        IEnumerable<HashTag> hashTags
+    )
+    {
+        Initialize(onConfirmPressed, onChooseIconPressed, hashTags, () => "all_rooms");
+        _roomId = room.roomId;
+        _buttonCost.Object.SetActive(false);
+        _confirmButton.Text = LocalizationData.GetString("engine_speaker_save", "Save");
+        _nameInput.SetTextWithoutNotify(room.title ?? "");
+        _descriptionInput.SetTextWithoutNotify(room.description ?? "");
+        foreach (var tag in _hashTags.Where(tag => room.hashTags?.Contains(tag.id) == true))
+            tag.SetOn(true);
+        if (!string.IsNullOrEmpty(room.iconUrl))
+            LoadIcon(room.iconUrl);
+        CheckRoomEditingPossibility();
+    }
+
+    /// <summary>Picks a picture from the gallery and uploads it, telling how that went; the spinner stops either way.</summary>
+    public void UploadIcon(SpeakersRoomController controller) =>
+        PhotoUtils.GetPhoto((file, _) => controller.AddIcon(file, OnAddIconComplete, _ => OnIconFailed()));
+
+    private void OnAddIconComplete(SpeakersRoomAddIconResponse reply)
+    {
+        if (string.IsNullOrEmpty(reply.errorCode) && !string.IsNullOrEmpty(reply.url))
+        {
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.photoSuccess);
+            LoadIcon(reply.url);
+            Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
+            return;
+        }
+        OnIconFailed();
+        ZarnUI.instance.ShowAccordingError(
+            reply.errorCode switch
+            {
+                "rejected" => SettingsErrorType.photoReject,
+                "limit" => SettingsErrorType.photoLimit,
+                _ => SettingsErrorType.other,
+            }
+        );
     }
 
     /// <summary>The uploaded picture, as the backend serves it.</summary>
@@ -131,6 +178,8 @@ public sealed class CreateSpeakersRoomView : Component
 
     protected override void OnCreate()
     {
+        // Above a room's chat, which has a layer of its own.
+        Object.Sorting = new(UILayers.Popups, 20);
         _nameInput.Limit = NameLimit;
         _descriptionInput.Limit = DescriptionLimit;
         _nameInput.Changed += _ => CheckRoomEditingPossibility();
@@ -149,7 +198,7 @@ public sealed class CreateSpeakersRoomView : Component
         _onConfirmPressed?.Invoke(
             new CreateEditSpeakersRoomData
             {
-                roomId = 0,
+                roomId = _roomId,
                 title = _nameInput.Text,
                 description = _descriptionInput.Text,
                 iconUrl = _iconUrl,
@@ -179,6 +228,7 @@ public sealed class CreateSpeakersRoomView : Component
     private void Clear()
     {
         _iconUrl = null;
+        _roomId = 0;
         _icon.Object.SetActive(false);
         _iconStub.SetActive(true);
         _spinner.SetActive(false);

@@ -261,6 +261,36 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         }
     }
 
+    public void EditRoom(CreateEditSpeakersRoomData data) =>
+        speakersController.CreateEditRoom(
+            data,
+            OnEditRoomComplete,
+            error => Logg.LogWarning("Error editing room: " + error)
+        );
+
+    /// <summary>An edit that is taken replaces the room as a whole; a title or a description refused says so.</summary>
+    public void OnEditRoomComplete(SpeakersRoomEditResponse response)
+    {
+        if (string.IsNullOrEmpty(response.error))
+        {
+            if (response.room is not { } edited)
+            {
+                Logg.LogError("Error editing room: data.room == null");
+                return;
+            }
+            roomState.SetRoomData(edited);
+            _view.topPanel.UpdateTitle(edited.title ?? "");
+            _view.topPanel.UpdateIcon(edited.iconUrl);
+            _view.settingsPanel.Hide();
+            return;
+        }
+        Logg.LogWarning("Error editing room: " + response.error);
+        if (response.error == "moderation_name_error")
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationTitle);
+        else if (response.error == "moderation_description_error")
+            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationDescription);
+    }
+
     public void DeleteMsgClicked(string msg, ulong userId) => speakersController.DeleteRoomChatMessage(msg, userId);
 
     /// <summary>The owner edits the room's notice; the new text comes back as the room's push.</summary>

@@ -19,6 +19,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly SpeakersRoomTopPanel _topPanel = new();
     private readonly SpeakersMenuButtonsPanel _menuButtonsPanel = new();
     private readonly SpeakersMenuPlayerListPanel _menuPlayerListPanel = new();
+    private readonly CreateSpeakersRoomView _settingsPanel = new();
     public const int messagesWidth = 424;
     private readonly SpeakersRoomAdminMessageService _adminMessageService = new();
 
@@ -30,6 +31,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public SpeakersRoomTopPanel topPanel => _topPanel;
     public AVoicePanel voicePanel => _chatView.voicePanelView;
     public RoomChatView chatView => _chatView;
+    public CreateSpeakersRoomView settingsPanel => _settingsPanel;
     public SpeakersMenuButtonsPanel menuButtonsPanel => _menuButtonsPanel;
 
     private SpeakersRoom? room => _viewModel.room;
@@ -38,7 +40,13 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         if (room is not { } shown)
             return;
-        _topPanel.Initialize(_viewModel.isOwner, shown, _viewModel.FavoriteButtonHandle, _viewModel.OpenAdminMessage);
+        _topPanel.Initialize(
+            _viewModel.isOwner,
+            shown,
+            _viewModel.FavoriteButtonHandle,
+            _viewModel.OpenAdminMessage,
+            OpenSettingsPanel
+        );
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
         InitializeChat(shown, onlyRefresh);
@@ -57,6 +65,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         ClearAllSlots();
         _adminMessageService.Clear();
         _chatView.HideReplyPanel();
+        _settingsPanel.Hide();
         _menuButtonsPanel.Hide();
         _menuPlayerListPanel.HideBase();
     }
@@ -167,6 +176,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             new RoomChatView().Into(out _chatView),
             new PopupWithText().Into(out _hint),
             _menuPlayerListPanel.Fill(),
+            _settingsPanel.Fill(),
             _menuButtonsPanel.Fill()
         );
 
@@ -278,6 +288,24 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             $"{player.profile?.userId ?? 0}"
         );
         _viewModel.OpenPlayerContextMenu(player);
+    }
+
+    private void OpenSettingsPanel()
+    {
+        if (room is not { } shown)
+            return;
+        Statistic.Send(
+            LogKeys.speakersRoomButtonClick,
+            "room_icon_settings_button_clicked",
+            _viewModel.roomIdText,
+            _viewModel.isOwner ? SpeakersRoomScreen.ownerRoom : _viewModel.statIsFavorite
+        );
+        _settingsPanel.Edit(
+            shown,
+            _viewModel.EditRoom,
+            () => _settingsPanel.UploadIcon(_viewModel.speakersController),
+            GameConfig.instance.speakersRoomConfig?.hashTags ?? []
+        );
     }
 
     private void OnPlayersButtonPressed()

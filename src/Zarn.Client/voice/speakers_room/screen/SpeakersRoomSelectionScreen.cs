@@ -50,32 +50,7 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
     public void GoToSpeakersRoomScreen(Config.SpeakersRoom room) =>
         _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(room);
 
-    /// <summary>Picks a picture and uploads it; a failed upload stops the panel's spinner.</summary>
-    public void GetPhoto() =>
-        PhotoUtils.GetPhoto(
-            (file, _) =>
-                _game.speakersRoomController.AddIcon(file, OnAddIconComplete, _ => _view.createPanel.OnIconFailed())
-        );
-
-    public void OnAddIconComplete(SpeakersRoomAddIconResponse reply)
-    {
-        if (string.IsNullOrEmpty(reply.errorCode) && !string.IsNullOrEmpty(reply.url))
-        {
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.photoSuccess);
-            _view.createPanel.LoadIcon(reply.url);
-            Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
-            return;
-        }
-        _view.createPanel.OnIconFailed();
-        ZarnUI.instance.ShowAccordingError(
-            reply.errorCode switch
-            {
-                "rejected" => SettingsErrorType.photoReject,
-                "limit" => SettingsErrorType.photoLimit,
-                _ => SettingsErrorType.other,
-            }
-        );
-    }
+    public void GetPhoto() => _view.createPanel.UploadIcon(_game.speakersRoomController);
 
     public void CreateRoom(CreateEditSpeakersRoomData data) =>
         _game.speakersRoomController.CreateEditRoom(

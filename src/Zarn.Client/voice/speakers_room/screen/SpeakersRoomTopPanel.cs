@@ -16,11 +16,24 @@ public sealed class SpeakersRoomTopPanel : Component
     private Button _adminMsgBtn = null!;
     private Action? _onFavoritePressed;
     private Action? _onAdminMessagePressed;
+    private Action? _onSettingsButtonPressed;
+    private Button _settingsIcon = null!;
 
-    public void Initialize(bool isOwner, SpeakersRoom room, Action onFavoritePressed, Action onAdminMessagePressed)
+    public void Initialize(
+        bool isOwner,
+        SpeakersRoom room,
+        Action onFavoritePressed,
+        Action onAdminMessagePressed,
+        Action onSettingsButtonPressed
+    )
     {
-        (_onFavoritePressed, _onAdminMessagePressed) = (onFavoritePressed, onAdminMessagePressed);
+        (_onFavoritePressed, _onAdminMessagePressed, _onSettingsButtonPressed) = (
+            onFavoritePressed,
+            onAdminMessagePressed,
+            onSettingsButtonPressed
+        );
         _adminMsgBtn.Object.SetActive(isOwner);
+        _settingsIcon.Object.SetActive(isOwner);
         UpdatePlayers(room.userCount);
         UpdatePoints(room.points);
         UpdateTitle(room.title ?? "");
@@ -63,6 +76,10 @@ public sealed class SpeakersRoomTopPanel : Component
                         )
                         .Gap(6)
                 ),
+                Theme
+                    .RoundButton(Glyphs.Settings, () => _onSettingsButtonPressed?.Invoke())
+                    .Named("roomSettings")
+                    .Into(out _settingsIcon),
                 Theme
                     .RoundButton("📢", () => _onAdminMessagePressed?.Invoke())
                     .Named("adminMessage")
