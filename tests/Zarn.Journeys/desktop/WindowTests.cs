@@ -64,7 +64,9 @@ public sealed class WindowTests : IDisposable
         var scale = Math.Min(width / Scene.Width, height / Scene.Height);
         Vector2 OnDisplay(Vector2 place) => (new Vector2(width, height) - Scene.Size * scale) / 2 + place * scale;
 
-        bool IsPlayShown() => IsGreen(OnDisplay(PlayButton)) && IsGreen(OnDisplay(PlayButton + new Vector2(200, 0)));
+        // Both ends of the button, which shares its row with the voice rooms' button.
+        bool IsPlayShown() =>
+            IsGreen(OnDisplay(PlayButton - new Vector2(100, 0))) && IsGreen(OnDisplay(PlayButton + new Vector2(60, 0)));
         bool IsChatShown() => IsWhite(OnDisplay(ChatField));
 
         await Until(IsPlayShown);

@@ -49,6 +49,7 @@ public sealed class FruitRouletteJourneys
         await sam.Click("#roulette-history");
         await sam.Sees("Lemon");
         await sam.Sees("#right");
+        Assert.Equal(1, sam.Backend.CallsTo("api/fruitRoulette/getLastBets"));
         await sam.Key("esc");
         await sam.Restart();
         await sam.Reads("#coins", "5100");

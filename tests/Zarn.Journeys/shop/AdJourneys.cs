@@ -61,6 +61,12 @@ public sealed class AdJourneys
             Assert.False(await sam.Inside(() => StoredSettings.HasKey("roundCount")));
             await sam.Skip(AdPlaceholderDialog.InterstitialSeconds + 1);
             await sam.Click("#ad-close");
+            // Once closed, the network has ads to show again.
+            Assert.True(
+                await sam.Inside(() =>
+                    Advertising.instance.IsInterstitialLoaded() && Advertising.instance.IsRewardedLoaded()
+                )
+            );
         }
 
         await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));

@@ -30,7 +30,17 @@ namespace Zarn.Ads
         public void ShowRewarded(string point, bool shown) => Show(new(point, isRewarded: true, OnRewardedClosed));
 
         public void ShowInterstitial(string point) =>
-            Show(new(point, isRewarded: false, _ => _onInterstitialClosed(point)));
+            Show(
+                new(
+                    point,
+                    isRewarded: false,
+                    _ =>
+                    {
+                        _isShowing = false;
+                        _onInterstitialClosed(point);
+                    }
+                )
+            );
 
         public bool IsRewardedLoaded() => !_isShowing;
 

@@ -34,7 +34,9 @@ namespace Zarn.Offers
                 return;
             }
             lastShow = offer.lastShow;
-            finishTime = lastShow ? Time.Now.AddSeconds(offer.showDelay) : DateUtils.ConvertToDateTime(offer.endTime);
+            finishTime = lastShow
+                ? DateUtils.ConvertToRemaringTime(offer.showDelay)
+                : DateUtils.ConvertToDateTime(offer.endTime);
             isActive = Time.Now < finishTime;
             onStarted?.Invoke();
             RoutinesHost.StopRoutine(_timer);

@@ -269,7 +269,7 @@ namespace Zarn
             finishTime = default;
             _sale = config?.speakersRoomPercentSale;
             if (_sale is { } sale)
-                finishTime = Time.Now.AddSeconds(sale.remainTime);
+                finishTime = DateUtils.ConvertToRemaringTime(sale.remainTime);
         }
 
         public void Reset() => finishTime = default;

@@ -447,9 +447,10 @@ public sealed class VoiceEngine : IDisposable
                 _levels[uid] = Math.Max(level, _levels.GetValueOrDefault(uid));
             Play(remote, pcm, decoded);
         }
-        catch (Exception exception) when (exception is ArgumentException or InvalidOperationException)
+        catch (Exception exception) when (exception is not OutOfMemoryException)
         {
-            // A frame that does not decode is dropped, as a lost one would be.
+            // A frame that does not decode is dropped, as a lost one would be. Any member of a channel can send any
+            // bytes, and the codec has failures of its own kind: one that escaped would end this thread, and the game.
         }
     }
 

@@ -15,7 +15,7 @@ public sealed class FruitRouletteBetHistoryDialog : ADialogWithStatistics<FruitR
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         var task = new FunctionalTaskWithResult<FruitRouletteGetLastBetsResponse>(controller.RequestLastBets);
-        _view.spinner.Show(task);
+        // Started here, with its callbacks; the spinner only waits for its end.
         task.Start(
             reply =>
             {
@@ -25,6 +25,7 @@ public sealed class FruitRouletteBetHistoryDialog : ADialogWithStatistics<FruitR
             },
             _ => _view.ShowNothing()
         );
+        _view.spinner.ShowImmediate(task);
         yield return base.OnShow(state, parameter);
     }
 
@@ -171,7 +172,7 @@ public sealed class FruitRouletteDailyWinnersTopDialog : ADialogWithStatistics<F
         var task = new FunctionalTaskWithResult<FruitRouletteGetTopResponse>(
             _game.fruitRouletteController.RequestFruitRouletteWinnersTop
         );
-        _view.spinner.Show(task);
+        // Started here, with its callbacks; the spinner only waits for its end.
         task.Start(
             reply =>
             {
@@ -180,6 +181,7 @@ public sealed class FruitRouletteDailyWinnersTopDialog : ADialogWithStatistics<F
             },
             _ => _view.ShowNothing()
         );
+        _view.spinner.ShowImmediate(task);
         yield return base.OnShow(state, parameter);
     }
 }
