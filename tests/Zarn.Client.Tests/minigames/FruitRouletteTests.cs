@@ -23,6 +23,14 @@ public sealed class FruitRouletteTests : EngineTest
         public void OnChangeBets(ulong sum) => told.Add($"bets {sum}");
     }
 
+    // The backend sums a day's wins in 64 bits: a total past 32 bits must not lose the whole top.
+    [Fact]
+    public void A_winner_of_more_than_two_billion_still_reads()
+    {
+        var top = ProtocolJson.Read<FruitRouletteGetTopResponse>("""{"topList": [{"points": 5000000000}]}""")!;
+        Assert.Equal(5_000_000_000, top.topList!.Single().points);
+    }
+
     [Theory]
     // Deeds: "bet N" (an accepted bet), "win N" (the round's win); then the result and the win.
     [InlineData("", BetResultState.notInvolved, 0)]

@@ -8,6 +8,23 @@ public sealed class WheelOfFortuneTests
     private const float Cruising = 720;
 
     [Theory]
+    // the numbers the options give their sectors (each sector's id is its number), and the ids on the wheel in order
+    [InlineData(new[] { 2, 1, 3 }, 3, new[] { 1, 2, 3 })]
+    [InlineData(new[] { 0, 1, 2 }, 3, new[] { 0, 1, 2 })]
+    [InlineData(new[] { 1, 4 }, 2, new[] { 1, 4 })]
+    [InlineData(new int[0], 0, new int[0])]
+    public void The_options_sectors_take_their_places_by_number_and_odd_numbers_break_nothing(
+        int[] numbers,
+        int count,
+        int[] ids
+    )
+    {
+        var sectors = GameConfig.WheelSectorsInOrder(numbers.ToDictionary(n => n, n => new WheelSector { id = n }));
+        Assert.Equal(count, sectors.Length);
+        Assert.Equal(ids, sectors.Select(sector => sector.id));
+    }
+
+    [Theory]
     // sectors, target, speed at the stop, rotation at the stop, jitter
     [InlineData(8, 0, 720, 0, 0)]
     [InlineData(8, 0, 720, 123, 11.25)]

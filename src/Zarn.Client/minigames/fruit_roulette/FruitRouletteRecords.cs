@@ -19,7 +19,7 @@ public sealed class FruitRouletteJackpot
 public sealed class FruitRouletteTopWinner
 {
     public ShortProfile? profile;
-    public int points;
+    public long points;
 }
 
 /// <summary>A round that the player bet in.</summary>

@@ -95,10 +95,24 @@ public sealed partial class GameConfig
         if (data.newbieGifts is { Count: > 0 } bySender)
             newbieGifts = new(bySender);
 
-        var sectors = new WheelSector[data.wheelConfig?.Count ?? 0];
-        foreach (var (number, sector) in data.wheelConfig ?? [])
-            sectors[number - 1] = sector;
-        wheelConfig = [.. sectors];
+        wheelConfig = [.. WheelSectorsInOrder(data.wheelConfig)];
+    }
+
+    /// <summary>
+    /// The wheel's sectors by their numbers, which run from 1. Numbers out of that run would leave a sector empty or fall
+    /// outside the wheel: they are told and left out, and the rest keep their order.
+    /// </summary>
+    public static WheelSector[] WheelSectorsInOrder(IReadOnlyDictionary<int, WheelSector>? byNumber)
+    {
+        var numbered = (byNumber ?? new Dictionary<int, WheelSector>())
+            .Where(entry => entry.Value is not null)
+            .OrderBy(entry => entry.Key)
+            .ToList();
+        if (numbered.Select(entry => entry.Key).Where((number, index) => number != index + 1).Any())
+            Log.Warning(
+                $"The wheel's sectors are not numbered 1 to {numbered.Count}: {string.Join(", ", numbered.Select(entry => entry.Key))}"
+            );
+        return [.. numbered.Select(entry => entry.Value)];
     }
 
     private void BuildCatalogues(OptionsGetResponse data)
