@@ -14,18 +14,35 @@ public sealed class Restriction : Feature
     public const string RoomSku = "zarn.restriction.room";
     public const string MessagesSku = "zarn.restriction.messages";
 
+    /// <summary>The coins that each pack brings besides lifting its restriction, as its pop-up tells.</summary>
+    public const int RoomCoins = 500;
+    public const int MessageCoins = 300;
+
     public override IEnumerable<NamedWorld> Worlds =>
         [new(RestrictionWorld, "Half a minute in, rooms are closed for five minutes and two messages are held back.")];
 
     public override void Setup(Routes routes)
     {
         var purchases = World.Feature<Purchases>();
-        purchases.Sell(RoomSku, 1.99m, "Open the tables", purchase => purchase.Buyer.State<Held>().RestrictedUntil = 0);
+        purchases.Sell(
+            RoomSku,
+            1.99m,
+            "Open the tables",
+            purchase =>
+            {
+                purchase.Buyer.State<Held>().RestrictedUntil = 0;
+                Credit(purchase, RoomCoins);
+            }
+        );
         purchases.Sell(
             MessagesSku,
             0.99m,
             "Read the waiting messages",
-            purchase => purchase.Buyer.State<Held>().Messages = 0
+            purchase =>
+            {
+                purchase.Buyer.State<Held>().Messages = 0;
+                Credit(purchase, MessageCoins);
+            }
         );
         routes.Post("api/restriction/start", call => Start(call.Player));
         routes.Post(
@@ -71,19 +88,23 @@ public sealed class Restriction : Feature
     public object RoomPopup() =>
         new
         {
-            worth = 500,
+            worth = RoomCoins,
             leaguePercent = 20,
-            products = new[] { new { count = 500, productId = (int)Product.Coins } },
+            products = new[] { new { count = RoomCoins, productId = (int)Product.Coins } },
             restrictionPeriod = PeriodSeconds,
         };
 
     public object MessagePopup() =>
         new
         {
-            worth = 300,
+            worth = MessageCoins,
             leaguePercent = 10,
-            products = new[] { new { count = 300, productId = (int)Product.Coins } },
+            products = new[] { new { count = MessageCoins, productId = (int)Product.Coins } },
         };
+
+    // The pay-walls neither fly nor add the coins: the balance comes with the status block.
+    private void Credit(Purchase purchase, int coins) =>
+        World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, coins), Delivery.Silent);
 
     private object Start(Player player)
     {

@@ -1,4 +1,5 @@
 using Zarn.LocalBackend;
+using Zarn.Stats;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -30,8 +31,11 @@ public sealed class RestrictionJourneys
         await sam.Click("#wait");
         await sam.Click("Play");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Reads("#paywall-coins", $"{Restriction.RoomCoins}");
+        var coins = await sam.Coins();
         await sam.Click("#buy", "#buy");
         await sam.SeesNo("#wait");
+        await sam.Until(() => PlayerStats.readOnly.money == coins + Restriction.RoomCoins);
         await sam.Click("Play");
         await sam.Sees("#chat-handle");
     }

@@ -60,6 +60,19 @@ public sealed class PurchaseTests : BackendTest
         Assert.Equal(2, prizes["products"]!.AsArray().Count);
     }
 
+    [Theory]
+    [InlineData(Restriction.RoomSku, Restriction.RoomCoins)]
+    [InlineData(Restriction.MessagesSku, Restriction.MessageCoins)]
+    public async Task A_restriction_pack_brings_the_coins_its_pop_up_promises(string sku, int promised)
+    {
+        var sam = await SignIn("sam");
+        var coins = sam.Run(player => player.Coins);
+
+        await Deliver(sam, sku, await Pay(sam, sku));
+        Assert.Equal(coins + promised, (long)sam.Status["money"]!);
+        Assert.Equal(coins + promised, sam.Run(player => player.Coins));
+    }
+
     [Fact]
     public async Task The_store_lists_every_sku_with_a_price_and_the_bank_lists_its_packs_smallest_first()
     {
