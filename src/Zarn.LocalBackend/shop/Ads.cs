@@ -34,6 +34,7 @@ public sealed class Ads : Feature
         new("interstitial_after_x_chat_message", 0, 0),
         new("interstitial_after_x_private_message", 0, 0),
         new("interstitial_change_room", 0, 0),
+        new("interstitial_task_reward", 0, 0),
     ];
 
     public override IEnumerable<NamedWorld> Worlds =>

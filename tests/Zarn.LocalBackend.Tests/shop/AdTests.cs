@@ -28,4 +28,15 @@ public sealed class AdTests : BackendTest
         await sam.Post("testads/watched", new { point = "coins_store" });
         Assert.NotNull((await sam.Get("api/advertisement/check_reward"))["result"]);
     }
+
+    [Fact]
+    public async Task A_task_reward_may_bring_a_full_screen_ad()
+    {
+        var sam = await SignIn("sam");
+        var options = await sam.Post("api/SmartOptions/get", new { msgpack = "" });
+        Assert.Contains(
+            "interstitial_task_reward",
+            options["ad_points_available"]!.AsArray().Select(point => (string?)point)
+        );
+    }
 }
