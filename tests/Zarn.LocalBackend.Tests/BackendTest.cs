@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Zarn.LocalBackend.Tests;
 
 /// <summary>A fresh backend for each test, on a clock that only the "clock" and "play" orders move. Any problem it notes fails the test.</summary>
@@ -64,5 +66,14 @@ public abstract class BackendTest : IAsyncLifetime
     private sealed class StoppedClock : TimeProvider
     {
         public override DateTimeOffset GetUtcNow() => new(2026, 3, 4, 12, 0, 0, TimeSpan.Zero);
+    }
+
+    /// <summary>A plain picture of this size, as a client would upload it.</summary>
+    protected static byte[] Png(int width, int height)
+    {
+        using var bitmap = new SKBitmap(width, height);
+        bitmap.Erase(SKColors.Coral);
+        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
+        return encoded.ToArray();
     }
 }

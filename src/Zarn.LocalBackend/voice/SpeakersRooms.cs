@@ -46,7 +46,7 @@ public sealed class SpeakersRooms : Feature
         "Just chatting",
     ];
 
-    private readonly Dictionary<int, List<object>> _messages = [];
+    private readonly Dictionary<int, List<Line>> _messages = [];
 
     // The rooms that someone is in, so that a timer finds them without reading the saved rooms.
     private readonly HashSet<int> _peopled = [];
@@ -300,11 +300,15 @@ public sealed class SpeakersRooms : Feature
         var slot = room.Slots.FirstOrDefault(slot => slot.SlotId == wire.slotId) ?? throw new Refusal("slot_not_found");
         if (actor.Id != room.OwnerId)
         {
-            // A speaker may mute their own slot, and nothing more.
+            // A speaker may mute their own slot, and lift only a mute of their own.
             Refusal.Unless(room.Members.GetValueOrDefault(actor.Id) == slot.SlotId, "not_owner");
             Refusal.If(wire.isBlocked != slot.IsBlocked, "not_owner");
+            Refusal.If(slot.IsMutedByOwner && slot.IsMuted && !wire.isMuted, "not_owner");
         }
         Refusal.If(wire.isBlocked && slot.SlotId == OwnerSlot, "owner_slot");
+        // A lock sends the slot with its mute as it was, which leaves who muted it as it was too.
+        if (wire.isMuted != slot.IsMuted)
+            slot.IsMutedByOwner = wire.isMuted && actor.Id == room.OwnerId;
         (slot.IsBlocked, slot.IsMuted) = (wire.isBlocked, wire.isMuted);
         if (slot.IsBlocked)
             foreach (var seated in room.Members.Where(member => member.Value == slot.SlotId).ToList())
@@ -347,15 +351,26 @@ public sealed class SpeakersRooms : Feature
         var room = RoomOf(author) ?? throw new Refusal("not_in_room");
         var text = call.TextOr("message", "", MessageLength);
         var stickerId = call.IntOr("stickerId", 0);
-        Refusal.If(string.IsNullOrWhiteSpace(text) && stickerId == 0, "empty_message");
+        var upload = call.FindFile("image");
+        Refusal.If(string.IsNullOrWhiteSpace(text) && stickerId == 0 && upload is null, "empty_message");
         if (World.Feature<Moderation>().IsBanned(author, Ban.Message))
             return new { success = false, error = "chat_banned" };
-        Say(room, author, text, stickerId, call.TextOr("replyId", "", 64));
+        string? picture = null;
+        if (upload is not null && (picture = World.Feature<ChatPictures>().Store(author, upload)) is null)
+            return new { success = false, error = "image" };
+        Say(room, author, text, stickerId, call.TextOr("replyId", "", 64), picture);
         return new { success = true };
     }
 
     /// <summary>Writes in a room's chat, for everyone in it, the author included.</summary>
-    public void Say(Room room, Player author, string text, int stickerId = 0, string replyId = "")
+    public void Say(
+        Room room,
+        Player author,
+        string text,
+        int stickerId = 0,
+        string replyId = "",
+        string? picture = null
+    )
     {
         var message = new
         {
@@ -364,11 +379,12 @@ public sealed class SpeakersRooms : Feature
             user = author.ShortProfile(),
             text,
             stickerId,
+            attachment = World.Feature<ChatPictures>().Attachment(picture),
             receivers = Array.Empty<long>(),
             lang = Translator.LanguageOf(text),
         };
         var lines = _messages.TryGetValue(room.Id, out var kept) ? kept : _messages[room.Id] = [];
-        lines.Add(message);
+        lines.Add(new Line(author.Id, text, message));
         if (lines.Count > MessagesKept)
             lines.RemoveAt(0);
         PeopleIn(room).Push("speakersRoom.chatNew", new { message });
@@ -378,6 +394,13 @@ public sealed class SpeakersRooms : Feature
     {
         var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
         Refusal.Unless(actor.Id == room.OwnerId, "not_owner");
+        // The screens drop the first line with this author and text; the kept lines lose the same one.
+        if (_messages.GetValueOrDefault(room.Id) is { } lines)
+        {
+            var index = lines.FindIndex(line => line.AuthorId == authorId && line.Text == text);
+            if (index >= 0)
+                lines.RemoveAt(index);
+        }
         PeopleIn(room).Push("speakersRoom.deleteMessage", new { authorId, text });
     }
 
@@ -404,8 +427,16 @@ public sealed class SpeakersRooms : Feature
         var tags = call.Has("hashTags") ? call.Json<int[]>("hashTags") : [];
         Refusal.If(tags.Any(tag => Tags.All(known => known.Id != tag)), "bad_argument: hashTags");
         var rooms = World.State<RoomsState>();
+        var edited = roomId == 0 ? null : rooms.Rooms.GetValueOrDefault(roomId) ?? throw new Refusal("room_not_found");
+        Refusal.If(edited is not null && edited.OwnerId != player.Id, "not_owner");
+        // Only a picture that passed the upload check may be shown to everyone as the room's icon.
+        var iconUrl = call.TextOr("iconUrl", edited?.IconUrl ?? "", 512);
+        Refusal.Unless(
+            iconUrl == (edited?.IconUrl ?? "") || player.State<Visit>().Icons.Contains(iconUrl),
+            "bad_argument: iconUrl"
+        );
         Room room;
-        if (roomId == 0)
+        if (edited is null)
         {
             Refusal.If(OwnRoomOf(player) is not null, "room_exists");
             player.Wallet.Charge(CreateCost);
@@ -413,11 +444,14 @@ public sealed class SpeakersRooms : Feature
         }
         else
         {
-            room = rooms.Rooms.GetValueOrDefault(roomId) ?? throw new Refusal("room_not_found");
-            Refusal.Unless(room.OwnerId == player.Id, "not_owner");
+            room = edited;
         }
-        (room.Title, room.Description, room.HashTags) = (title, description, [.. tags.Distinct()]);
-        room.IconUrl = call.TextOr("iconUrl", room.IconUrl, 512);
+        (room.Title, room.Description, room.HashTags, room.IconUrl) = (
+            title,
+            description,
+            [.. tags.Distinct()],
+            iconUrl
+        );
         // A new room opens with its owner in it, on the owner's slot.
         if (roomId == 0)
             Enter(player, room.Id);
@@ -443,7 +477,11 @@ public sealed class SpeakersRooms : Feature
         if (pictures.Store(player, call.File("icon")) is not { } name)
             return new { errorCode = "rejected" };
         sent.IconsToday++;
-        return new { errorCode = "", url = pictures.FullUrl(name) };
+        var url = pictures.FullUrl(name);
+        sent.Icons.Add(url);
+        if (sent.Icons.Count > IconsADay)
+            sent.Icons.RemoveAt(0);
+        return new { errorCode = "", url };
     }
 
     private int Search(Player player)
@@ -536,7 +574,10 @@ public sealed class SpeakersRooms : Feature
             room.Slots.Select(slot => new SlotWire(slot.SlotId, slot.IsMuted, slot.IsBlocked)),
             Wire.Format
         );
-        described["messages"] = JsonSerializer.SerializeToNode(_messages.GetValueOrDefault(room.Id) ?? [], Wire.Format);
+        described["messages"] = JsonSerializer.SerializeToNode(
+            (_messages.GetValueOrDefault(room.Id) ?? []).Select(line => line.Message),
+            Wire.Format
+        );
         described["admin_message"] = room.AdminMessage;
         if (room.Members.ContainsKey(viewer.Id))
             described["voiceCommunication"] = JsonSerializer.SerializeToNode(
@@ -578,6 +619,9 @@ public sealed class SpeakersRooms : Feature
         }
     }
 
+    /// <summary>A kept chat line, with what a deletion names it by.</summary>
+    private sealed record Line(long AuthorId, string Text, object Message);
+
     /// <summary>A slot as it travels.</summary>
     public sealed record SlotWire(int slotId, bool isMuted, bool isBlocked);
 
@@ -612,6 +656,9 @@ public sealed class SpeakersRooms : Feature
         public int SlotId { get; set; }
         public bool IsMuted { get; set; }
         public bool IsBlocked { get; set; }
+
+        /// <summary>Whether the mute is the owner's, which only the owner may lift.</summary>
+        public bool IsMutedByOwner { get; set; }
     }
 
     /// <summary>Where a player is, and the rooms they keep.</summary>
@@ -622,5 +669,8 @@ public sealed class SpeakersRooms : Feature
         public List<int> Recents { get; set; } = [];
         public long IconDay { get; set; }
         public int IconsToday { get; set; }
+
+        /// <summary>The latest pictures this player uploaded for a room's icon, by URL.</summary>
+        public List<string> Icons { get; set; } = [];
     }
 }

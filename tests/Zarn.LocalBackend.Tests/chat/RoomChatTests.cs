@@ -74,14 +74,6 @@ public sealed class RoomChatTests : BackendTest
     private static MultipartFormDataContent Picture(byte[] data) =>
         new() { { new StringContent("sticker"), "message" }, { new ByteArrayContent(data), "image", "cat.png" } };
 
-    private static byte[] Png(int width, int height)
-    {
-        using var bitmap = new SKBitmap(width, height);
-        bitmap.Erase(SKColors.Coral);
-        using var encoded = bitmap.Encode(SKEncodedImageFormat.Png, 100);
-        return encoded.ToArray();
-    }
-
     private async Task<TestClient> Seated(string name)
     {
         var client = await SignIn(name);

@@ -99,4 +99,147 @@ public sealed class SpeakersRoomTests : BackendTest
         var renamed = await sam.Post("api/speakersRoom/editRoom", new { roomId, title = "Renamed" });
         Assert.Equal("Renamed", (string)renamed["room"]!["title"]!);
     }
+
+    [Fact]
+    public async Task A_room_takes_as_its_icon_only_a_picture_its_owner_uploaded_or_the_one_it_has()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        var roomId = (int)(await sam.Post(Edit, new { roomId = 0, title = "Mine" }))["room"]!["id"]!;
+        var (own, others) = (await Icon(sam), await Icon(mia));
+        var coins = (long)mia.Status["money"]!;
+        var cases = new (string IconUrl, bool Taken)[]
+        {
+            ("https://elsewhere.example/anything.png", false),
+            (others, false),
+            (own, true),
+            (own, true),
+            ("", false),
+        };
+        foreach (var (iconUrl, taken) in cases)
+        {
+            var edit = sam.Post(
+                Edit,
+                new
+                {
+                    roomId,
+                    title = "Mine",
+                    iconUrl,
+                }
+            );
+            if (taken)
+                Assert.Equal(iconUrl, (string)(await edit)["room"]!["iconUrl"]!);
+            else
+                Assert.Contains("bad_argument: iconUrl", await TestClient.Refused(edit));
+        }
+        Assert.Contains(
+            "bad_argument: iconUrl",
+            await TestClient.Refused(
+                mia.Post(
+                    Edit,
+                    new
+                    {
+                        roomId = 0,
+                        title = "Hers",
+                        iconUrl = own,
+                    }
+                )
+            )
+        );
+        Assert.Equal(coins, (long)mia.Status["money"]!);
+    }
+
+    [Fact]
+    public async Task A_speaker_lifts_only_their_own_mute_and_the_owners_stays_through_a_lock()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        await sam.Post(Room, new { roomId });
+        await mia.Post(Room, new { roomId });
+        await mia.Post("api/speakersRoom/setSpeaker", new { userId = mia.Id, slotId = 2 });
+        var steps = new (TestClient Who, bool IsMuted, bool IsBlocked, bool Taken)[]
+        {
+            (mia, true, false, true),
+            (mia, false, false, true),
+            (sam, true, false, true),
+            (mia, false, false, false),
+            (mia, true, false, true),
+            (mia, false, false, false),
+            (sam, true, true, true),
+            (sam, true, false, true),
+            (mia, false, false, false),
+            (sam, false, false, true),
+            (mia, true, false, true),
+            (sam, true, false, true),
+            (mia, false, false, true),
+        };
+        foreach (var (who, isMuted, isBlocked, taken) in steps)
+        {
+            // A lock puts the speaker off the slot; they sit down again once it is open.
+            if (who == mia && Backend.Order($"speakers-room {sam.Id}").Contains($"{mia.Id} on 0"))
+                await mia.Post("api/speakersRoom/setSpeaker", new { userId = mia.Id, slotId = 2 });
+            var update = who.Post(
+                "api/speakersRoom/updateSlot",
+                new
+                {
+                    slot = new
+                    {
+                        slotId = 2,
+                        isMuted,
+                        isBlocked,
+                    },
+                }
+            );
+            if (taken)
+                await update;
+            else
+                Assert.Contains("not_owner", await TestClient.Refused(update));
+        }
+    }
+
+    [Fact]
+    public async Task A_deleted_line_is_gone_from_the_room_on_reload_and_a_picture_line_keeps_its_picture()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        await sam.Post(Room, new { roomId });
+        await mia.Post(Room, new { roomId });
+        await mia.Post(ChatSend, new { message = "hello" });
+        await mia.Post(ChatSend, new { message = "hello" });
+        await mia.Post(ChatSend, new { message = "bye" });
+        await sam.Post("api/speakersRoom/DeleteMessage", new { text = "hello", authorId = mia.Id });
+        Assert.Equal("hello", (string)(await mia.Pushed("speakersRoom.deleteMessage"))["text"]!);
+        async Task<string[]> Kept() =>
+            [
+                .. (await mia.Post(Room, new { roomId }))["room"]!["messages"]!
+                    .AsArray()
+                    .Select(line => (string)line!["text"]!),
+            ];
+        Assert.Equal(["hello", "bye"], await Kept());
+
+        Assert.False((bool)(await mia.Post(ChatSend, Picture([1, 2, 3, 4])))["success"]!);
+        Assert.True((bool)(await mia.Post(ChatSend, Picture(Png(8, 8))))["success"]!);
+        var pushed = (await sam.AllPushed("speakersRoom.chatNew"))[^1]["message"]!;
+        Assert.NotNull(pushed["attachment"]!["image"]!["urlFull"]);
+        var kept = (await mia.Post(Room, new { roomId }))["room"]!["messages"]!.AsArray()[^1]!;
+        Assert.Equal(
+            (string?)pushed["attachment"]!["image"]!["urlPreview"],
+            (string?)kept["attachment"]!["image"]!["urlPreview"]
+        );
+        Assert.Equal(3, (await Kept()).Length);
+    }
+
+    private const string Edit = "api/speakersRoom/editRoom";
+    private const string ChatSend = "api/speakersRoom/chatSend";
+
+    private static MultipartFormDataContent Picture(byte[] data) =>
+        new() { { new StringContent(""), "message" }, { new ByteArrayContent(data), "image", "a.png" } };
+
+    private static async Task<string> Icon(TestClient who) =>
+        (string)
+            (
+                await who.Post(
+                    "api/speakersRoom/addIcon",
+                    new MultipartFormDataContent { { new ByteArrayContent(Png(8, 8)), "icon", "a.png" } }
+                )
+            )["url"]!;
 }
