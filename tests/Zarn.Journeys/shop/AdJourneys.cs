@@ -41,6 +41,22 @@ public sealed class AdJourneys
         Assert.False(await sam.Inside(() => Advertising.instance.IsAdPointActive(AdPointType.rewardedCoinsStore)));
     }
 
+    [Fact]
+    public async Task A_hint_opened_for_one_bonus_and_then_another_plays_only_the_video_of_the_last()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "module ad_reward off");
+        await sam.Click("#kicks");
+        await sam.Sees("#hint-watch");
+        await sam.Click("#chances");
+        await sam.Sees("Number of bonuses \"Increased chances\"");
+        await sam.Click("#hint-watch");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Skip(2);
+        Assert.Equal("meta_hint_chance 1", await sam.Order("ad-views me"));
+    }
+
     [Theory]
     [InlineData(LocalBackend.Ads.RoundsWorld, true)]
     [InlineData("default", false)]

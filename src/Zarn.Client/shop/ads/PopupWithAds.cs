@@ -52,11 +52,14 @@ public sealed class PopupWithAds : PopupWithText
         else
         {
             _adsButton.Interactable = advertising.IsRewardedLoaded();
-            _adsButton.OnClick(() =>
+            // The popup is reused: a new point replaces the last one's handler rather than joining it.
+            _adsButton.AsButton(out var button);
+            button.ClearListeners();
+            button.Clicked += () =>
             {
                 _adsButton.Interactable = false;
                 advertising.ShowRewarded(point);
-            });
+            };
         }
         Show(anchor, text);
     }
