@@ -77,9 +77,8 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
     public virtual void Initialize()
     {
         var isSold = GameConfig.instance.isVipPurchaseEnabled;
-        foreach (var pack in _packs)
-            pack.Object.SetActive(isSold);
-        _securePaymentText.SetActive(false);
+        // A slot shows only once a pack fills it: none while the store loads, and none beyond the packs on sale.
+        HidePacks();
         if (!isSold)
             return;
         RoutinesHost.StopRoutine(_loading);
