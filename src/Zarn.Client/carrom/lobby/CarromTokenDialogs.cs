@@ -34,15 +34,22 @@ internal static class CarromTokenOffer
     }
 
     /// <summary>The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.</summary>
-    public static AsyncTask Purchase(
+    /// <summary>Buys a pack for a dialog whose log lines begin with its tag; null, told, without a product.</summary>
+    public static AsyncTask? Purchase(
         PlayerStats playerStats,
-        string failurePrefix,
+        string tag,
         string sku,
-        ProductBasic product,
+        ProductBasic? product,
         string place,
         string source
     )
     {
+        if (product is null)
+        {
+            Logg.LogError($"[{tag}] Buy failed: product is null!");
+            return null;
+        }
+        var failurePrefix = $"[{tag}] Buy failed: ";
         var task = new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, place, source));
         task.onCompleted += () => playerStats.AddProduct(product.id, product.count);
         // A purchase that the player called off in the store's sheet is no failure.
@@ -79,22 +86,15 @@ public sealed class CarromTokenShopDialog : ADialogWithStatistics<CarromTokenSho
         state.Complete();
     }
 
-    public AsyncTask? PurchasePack(string sku, ProductBasic? product)
-    {
-        if (product is null)
-        {
-            Logg.LogError("[CarromTokenShopDialog] Buy failed: product is null!");
-            return null;
-        }
-        return CarromTokenOffer.Purchase(
+    public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
+        CarromTokenOffer.Purchase(
             _game.playerStats,
-            "[CarromTokenShopDialog] Buy failed: ",
+            "CarromTokenShopDialog",
             sku,
             product,
             "fromCarromTokenShop",
             "tokens_bank"
         );
-    }
 }
 
 /// <summary>The view of <see cref="CarromTokenShopDialog"/>: a card per pack, in the offer's order.</summary>
@@ -168,22 +168,15 @@ public sealed class CarromNotEnoughTokensDialog : ADialogWithStatistics<CarromNo
         state.Complete();
     }
 
-    public AsyncTask? PurchasePack(string sku, ProductBasic? product)
-    {
-        if (product is null)
-        {
-            Logg.LogError("[CarromNotEnoughTokensDialog] Buy failed: product is null!");
-            return null;
-        }
-        return CarromTokenOffer.Purchase(
+    public AsyncTask? PurchasePack(string sku, ProductBasic? product) =>
+        CarromTokenOffer.Purchase(
             _game.playerStats,
-            "[CarromNotEnoughTokensDialog] Buy failed: ",
+            "CarromNotEnoughTokensDialog",
             sku,
             product,
             "fromCarromNotEnoughTokensDialog",
             "tokens_sell_window"
         );
-    }
 
     public void HideWithError()
     {
