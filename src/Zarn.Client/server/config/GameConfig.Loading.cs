@@ -55,6 +55,9 @@ public sealed partial class GameConfig
         magicBoxesConfig = new(data.magicBoxPacks);
         ServerTime.Initialize(server_time);
         modules.Initialize(data.modules);
+        _game.salesSliderController.Initialize(
+            modules.GetModuleEnabled<SaleSlidesConfig>() ? modules.GetModuleConfig<SaleSlidesConfig>() : null
+        );
         ReplaceBundleTemplates(data);
         PerformanceStatistics.TrackLoadingTime("Options basic loaded");
 
@@ -66,8 +69,7 @@ public sealed partial class GameConfig
         PerformanceStatistics.TrackLoadingTime("Options sales initialized");
 
         FillPlayerState(data);
-        isVipPurchaseEnabled = data.isVipPurchaseEnabled;
-        StartControllers();
+        StartControllers(data);
         ConfigureEventContestLoadingScreenPrefs();
         PerformanceStatistics.TrackLoadingTime("Options loaded");
         yield break;
@@ -150,46 +152,44 @@ public sealed partial class GameConfig
     }
 
     /// <summary>The controllers that options drive, in the order in which they start.</summary>
-    private void StartControllers()
+    private void StartControllers(OptionsGetResponse data)
     {
-        _game.freeMentorsController.Initialize();
         _game.salesController.Initialize(sales);
         _game.offersController.Initialize();
+        _game.albumsController.Initialize();
         if (niceOffersConfig is { } nice)
             _game.niceOffersController.Initialize(nice.niceOffersActive);
-        _game.valueOffersController.Initialize(ClearValueOffer);
-        _game.tripleOfferController.Initialize(ClearTripleOffer);
-        _game.richEffectOffersController.Initialize(ClearRichEffectsOffer);
-        _game.salesSliderController.Initialize(
-            modules.GetModuleEnabled<SaleSlidesConfig>() ? modules.GetModuleConfig<SaleSlidesConfig>() : null
-        );
-        _game.albumsController.Initialize();
+        isVipPurchaseEnabled = data.isVipPurchaseEnabled;
+        _game.dailyTaskController.Initialize();
+        _game.vipController.Initialize();
+        _game.freeMentorsController.Initialize();
         _game.messageStickersController.Initialize();
         _game.facebookDeeplinks.Initialize();
+        _game.doubleRewardedChangeController.Initialize();
+        _game.rewardedVideoAvailabilityController.Initialize();
         _game.statisticEventObserver.Initialize();
+        _game.valueOffersController.Initialize(ClearValueOffer);
+        _game.payWallRestrictionController.Initialize();
         _game.modulesController.Initialize();
+        _game.tripleOfferController.Initialize(ClearTripleOffer);
         _game.entertainersController.Initialize();
-        _game.landingPageController.Initialize();
-        _game.popupsController.Initialize();
-        _game.bottleWithFriendController.RestoreQueuedJoin();
-        _game.rewardsController.Initialize();
-        _game.inventoryPromoController.Initialize();
-        _game.ratingsController.Initialize();
-        _game.chatImageController.Initialize();
-        _game.moderationController.Initialize();
-        _game.paymentOffersController.Initialize();
-        _game.dailyTaskController.Initialize();
-        _game.achievementMedalsController.Initialize();
+        _game.adsIntervalShowingController.Initialize();
         _game.speakersRoomController.Initialize();
         _game.voiceRoom?.Initialize();
+        _game.richEffectOffersController.Initialize(ClearRichEffectsOffer);
+        _game.rewardsController.Initialize();
+        _game.vipSystemController.Initialize();
+        _game.landingPageController.Initialize();
+        _game.inventoryPromoController.Initialize();
+        _game.achievementMedalsController.Initialize();
+        _game.ratingsController.Initialize();
+        _game.popupsController.Initialize();
+        _game.bottleWithFriendController.RestoreQueuedJoin();
+        _game.chatImageController.Initialize();
+        _game.moderationController.Initialize();
         _game.miniGamesController.Initialize();
         _game.miniGamesPeriodicalRewardsController.Initialize();
         _game.fruitRouletteController.Initialize();
-        _game.vipController.Initialize();
-        _game.payWallRestrictionController.Initialize();
-        _game.vipSystemController.Initialize();
-        _game.rewardedVideoAvailabilityController.Initialize();
-        _game.adsIntervalShowingController.Initialize();
-        _game.doubleRewardedChangeController.Initialize();
+        _game.paymentOffersController.Initialize();
     }
 }
