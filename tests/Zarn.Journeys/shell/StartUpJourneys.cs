@@ -159,6 +159,10 @@ public sealed class StartUpJourneys
         await sam.Sees("[TestAddSpins] success");
         var id = sam.Id!.Value;
         Assert.Equal(10, sam.Backend.Run(world => world.Player(id).Wallet[LocalBackend.Product.SlotSpins]));
+        await sam.Click("VIP promo");
+        await sam.IsShown<VipPromoDialog>();
+        await sam.Key("escape");
+        await sam.Click("#console");
         await sam.Click("Feedback screen");
         await sam.IsShown<FeedbackScreen>();
     }

@@ -61,6 +61,12 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         new FunctionalTask(UIManager.instance.ShowScreenAsync<FeedbackScreen>).Start();
     }
 
+    public void ShowVipPromoDialog()
+    {
+        console.Hide();
+        UIManager.instance.ShowDialog<VipPromoDialog>();
+    }
+
     public void ShowTestDialog()
     {
         console.Hide();
@@ -79,6 +85,7 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         console.AddShortcut("Stop animators", DisableAllAnimators);
         console.AddShortcut("Print an error", () => PrintError("Test error"));
         console.AddShortcut("Test dialog", ShowTestDialog);
+        console.AddShortcut("VIP promo", ShowVipPromoDialog);
         console.AddShortcut("Mentor popup", () => ZarnUI.instance.TestOnMentorOnline());
         console.AddShortcut("Long popup", () => ZarnUI.instance.ShowCustomDebugInGameNotification());
         console.AddShortcut("Feedback screen", ShowFeedbackScreen);
