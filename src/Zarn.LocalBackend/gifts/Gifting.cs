@@ -98,17 +98,21 @@ public sealed class Gifting : Feature
         }
 
         List<Player> involved = [.. parcels.Select(parcel => parcel.Receiver).Prepend(sender).Distinct()];
-        Announce(
-            involved,
-            "room.newMultipleGifts",
-            new
-            {
-                senderId = sender.Id,
-                sender = sender.ShortProfile(),
-                receivers,
-                additional = new { adminMessages = given.ConvertAll(ChatLine) },
-            }
-        );
+        // Gifts among the people of one speakers room are seen by the whole room, with its own chat lines.
+        var speakersRoom = World.Feature<SpeakersRooms>().RoomOfAll(involved);
+        var data = new
+        {
+            senderId = sender.Id,
+            sender = sender.ShortProfile(),
+            receivers,
+            additional = speakersRoom is null
+                ? (object)new { adminMessages = given.ConvertAll(ChatLine) }
+                : new { speakersRoomAdminMessages = given.ConvertAll(AnswerLine) },
+        };
+        if (speakersRoom is not null)
+            World.Feature<SpeakersRooms>().Tell(speakersRoom, "room.newMultipleGifts", data);
+        else
+            Announce(involved, "room.newMultipleGifts", data);
         involved.ForEach(Standings.PushLeaguePoints);
         if (given.Exists(sent => sent.Gift.IsContest))
             involved.ForEach(Standings.PushContestPoints);
@@ -192,20 +196,29 @@ public sealed class Gifting : Feature
         return isUnaware && LevelOf(receiver, collection.Id) > before ? receiver.Bag.WornOf(GoodType.Frames) : null;
     }
 
-    private object ChatLine(GiftGiven given) =>
-        new
+    private Dictionary<string, object> ChatLine(GiftGiven given) =>
+        new()
         {
-            id = $"gift_{++_linesWritten}",
-            count = given.Count,
-            giftId = given.Gift.Id,
-            text = given.Sender == given.Receiver ? "bought a treat" : $"sent a gift to {given.Receiver.Name}",
-            receiverId = given.Receiver.Id,
-            senderId = given.Sender.Id,
-            receiver_name = given.Receiver.Name,
-            receiver_sex = given.Receiver.Gender,
-            sender_name = given.Sender.Name,
-            sender_sex = given.Sender.Gender,
+            ["id"] = $"gift_{++_linesWritten}",
+            ["count"] = given.Count,
+            ["giftId"] = given.Gift.Id,
+            ["text"] = given.Sender == given.Receiver ? "bought a treat" : $"sent a gift to {given.Receiver.Name}",
+            ["receiverId"] = given.Receiver.Id,
+            ["senderId"] = given.Sender.Id,
+            ["receiver_name"] = given.Receiver.Name,
+            ["receiver_sex"] = given.Receiver.Gender,
+            ["sender_name"] = given.Sender.Name,
+            ["sender_sex"] = given.Sender.Gender,
         };
+
+    /// <summary>A speakers room's line, which also says whether a newcomer's free gift may be answered.</summary>
+    private Dictionary<string, object> AnswerLine(GiftGiven given)
+    {
+        var line = ChatLine(given);
+        line["isFreeNovice"] = given.IsFree;
+        line["isNoviceGiftAnswer"] = given.IsFree && given.Receiver != given.Sender;
+        return line;
+    }
 
     private sealed record WireReceiver(long ReceiverId, List<GiftLine>? Gifts);
 }

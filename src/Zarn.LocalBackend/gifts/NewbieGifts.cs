@@ -67,6 +67,7 @@ public sealed class NewbieGifts : Feature
             "free_gift_not_available"
         );
         receiver.State<Welcome>().From.Add(sender.Id);
+        var rooms = World.Feature<SpeakersRooms>();
         if (sender.Table is { } table && table == receiver.Table)
             table.Push(
                 "gift.newbieFreeGift",
@@ -75,6 +76,17 @@ public sealed class NewbieGifts : Feature
                     sender_id = sender.Id,
                     receiver_id = receiver.Id,
                     roomId = table.Id,
+                }
+            );
+        else if (rooms.RoomOfAll([sender, receiver]) is { } room)
+            rooms.Tell(
+                room,
+                "gift.newbieFreeGift",
+                new
+                {
+                    sender_id = sender.Id,
+                    receiver_id = receiver.Id,
+                    roomId = room.Id,
                 }
             );
     }

@@ -3,6 +3,9 @@ using System.Text.Json.Nodes;
 
 namespace Zarn.LocalBackend;
 
+/// <summary>Pieces of a gift were given from one person of a speakers room to another.</summary>
+public sealed record GiftedInSpeakersRoom(Player Sender, int RoomId, int Pieces);
+
 /// <summary>
 /// Voice rooms that a player owns: a stage of eight slots (the first the owner's), listeners, a chat, an admin message
 /// and points. Most calls name no room: they act in the room that the caller is in. The screen moves only by pushes,
@@ -23,6 +26,8 @@ public sealed class SpeakersRooms : Feature
     private const double BotTurnSeconds = 9;
     private const double LevelSeconds = 0.3;
     private const int IconsADay = 10;
+    private const long GlobalGiftCoins = 1000;
+    private static readonly int[] ShopGifts = [1, 2, 3, 4, 5, 6];
 
     private static readonly (int Id, string Title, string Active, string Inactive)[] Tags =
     [
@@ -134,6 +139,7 @@ public sealed class SpeakersRooms : Feature
         foreach (var room in rooms.Rooms.Values)
             NoteWhoIsIn(room);
         World.Every(BotTurnSeconds, BotsAct);
+        World.On<GiftGiven>(CountGift);
         World.Every(LevelSeconds, TellBotLevels);
     }
 
@@ -188,7 +194,70 @@ public sealed class SpeakersRooms : Feature
             }
             else if (botsThere.Count > 0 && World.Random.Next(2) == 0)
                 Say(room, World.Random.Pick(botsThere), World.Random.Pick(TableTalkLines.Openers));
+            else if (botsThere.Count > 0)
+                BotGifts(room, World.Random.Pick(botsThere));
         }
+    }
+
+    // A bot in the room gives a speaker one of the room's gifts, buying coins when it has run out.
+    private void BotGifts(Room room, Player bot)
+    {
+        var speakers = room
+            .Members.Where(member => member.Value != 0 && member.Key != bot.Id)
+            .Select(member => World.FindPlayer(member.Key))
+            .OfType<Player>()
+            .ToList();
+        if (speakers.Count == 0)
+            return;
+        var gift = World.Feature<GiftCatalogue>().Get(World.Random.Pick(ShopGifts));
+        if (bot.Coins < gift.Cost)
+            bot.Wallet[Product.Coins] += Wallets.StartingCoins;
+        World.Feature<Gifting>().Send(bot, World.Random.Pick(speakers), new(gift.Id, 1));
+    }
+
+    /// <summary>The speakers room that all these players are in, if they share one.</summary>
+    public Room? RoomOfAll(IReadOnlyList<Player> players) =>
+        players.Count > 0
+        && RoomOf(players[0]) is { } room
+        && players.All(player => room.Members.ContainsKey(player.Id))
+            ? room
+            : null;
+
+    /// <summary>Tells everyone in a room.</summary>
+    public void Tell(Room room, string method, object data) => PeopleIn(room).Push(method, data);
+
+    // A gift given in a room earns its sender the gift's points there: the room's points and its top rise. A costly
+    // one is announced to the voice rooms' players everywhere.
+    private void CountGift(GiftGiven given)
+    {
+        if (RoomOfAll([given.Sender, given.Receiver]) is not { } room || given.Points <= 0)
+            return;
+        var total = room.Points[given.Sender.Id] = (int)
+            Math.Min(int.MaxValue, room.Points.GetValueOrDefault(given.Sender.Id) + given.Points);
+        Tell(room, "speakersRoom.updateRoomPoint", new { userId = given.Sender.Id, points = total });
+        World.Raise(new GiftedInSpeakersRoom(given.Sender, room.Id, given.Count));
+        if ((long)given.Gift.Cost * given.Count < GlobalGiftCoins)
+            return;
+        var modules = World.Feature<Modules>();
+        World
+            .People.Where(person => person.IsOnline && modules.IsOn("voice_game", person))
+            .Push(
+                "voiceGame.globalGiftNotify",
+                new
+                {
+                    notifies = new[]
+                    {
+                        new
+                        {
+                            giftId = given.Gift.Id,
+                            userName = given.Sender.Name,
+                            giftCount = given.Count,
+                            roomId = room.Id,
+                            delay = 0f,
+                        },
+                    },
+                }
+            );
     }
 
     public override void FillModules(ModuleList modules) =>
@@ -210,7 +279,7 @@ public sealed class SpeakersRooms : Feature
                 chatMessageDelay = 30,
                 giftDelay = 5,
                 personalRoomId = modules.Player is { } player ? OwnRoomOf(player)?.Id ?? 0 : 0,
-                shopGifts = new[] { 1, 2, 3, 4, 5, 6 },
+                shopGifts = ShopGifts,
             }
         );
 

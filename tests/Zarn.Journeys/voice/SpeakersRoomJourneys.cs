@@ -1,4 +1,6 @@
 using Zarn.LocalBackend;
+using Zarn.Stats;
+using Zarn.UI;
 using Zarn.UI.Room;
 using Zarn.UI.SpeakersRoom;
 using Zarn.Voice;
@@ -221,6 +223,51 @@ public sealed class SpeakersRoomJourneys
         await sam.Say("Welcome");
         await sam.Sees("Welcome");
         Assert.Equal(0, await sam.Count("#chat-lock"));
+    }
+
+    [Fact]
+    public async Task A_guest_writes_at_once_is_told_how_long_the_input_stays_locked_and_gifts_the_speakers()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        const int roomId = 1;
+        var (cost, points) = sam.Backend.Run(world =>
+            (world.Feature<GiftCatalogue>().Get(1).Cost, world.Feature<GiftCatalogue>().Get(1).Points)
+        );
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        var speakers = await sam.Inside(() => Stage.slotsViews.Count(slot => !slot.isEmpty));
+        var before = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.points);
+        var coins = await sam.Coins();
+
+        await sam.Order("late api/speakersRoom/chatSend 5");
+        await sam.Say("Hello stage");
+        await sam.Sees("Hello stage");
+        await sam.Click("#chat-lock");
+        await sam.Sees("You will be able to send a message in 3");
+
+        await sam.Click("#chat-gift");
+        await sam.Click("#gift-1");
+        await sam.Until(() => Stage.giftAnimations.queuedGroups > 0);
+        await sam.Until(() => Stage.giftAnimations.queuedGroups == 0);
+        await sam.Reads("#points", $"{before + speakers * points}");
+        Assert.Equal(coins - (ulong)(speakers * cost), await sam.Coins());
+        var mine = await sam.Inside(() =>
+            InGame
+                .Game.speakersRoomController.roomState.activeRoom!.top!.Single(entry =>
+                    entry.profile!.userId == PlayerStats.readOnly.profile.userId
+                )
+                .voicePoint
+        );
+        Assert.Equal(speakers * points, mine);
+
+        await sam.Click("#close", "#top");
+        await sam.Sees("Top listeners");
+        Assert.Equal(
+            await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.top!.Count),
+            await sam.Count("#player")
+        );
     }
 
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>

@@ -242,4 +242,43 @@ public sealed class SpeakersRoomTests : BackendTest
                     new MultipartFormDataContent { { new ByteArrayContent(Png(8, 8)), "icon", "a.png" } }
                 )
             )["url"]!;
+
+    [Fact]
+    public async Task A_gift_in_a_room_is_seen_by_the_whole_room_and_raises_the_senders_points_to_a_new_total()
+    {
+        var (sam, mia, ana) = (await SignIn(), await SignIn("mia"), await SignIn("ana"));
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        foreach (var who in new[] { sam, mia, ana })
+            await who.Post(Room, new { roomId });
+        var points = Backend.Run(world => world.Feature<GiftCatalogue>().Get(1).Points);
+        Task Give(int count) =>
+            mia.Post(
+                "api/gift/send",
+                new { receivers = new[] { new { receiverId = sam.Id, gifts = new[] { new GiftLine(1, count) } } } }
+            );
+
+        await Give(2);
+        var seen = await ana.Pushed("room.newMultipleGifts");
+        var line = seen["additional"]!["speakersRoomAdminMessages"]![0]!;
+        Assert.Equal(mia.Id, (long)line["senderId"]!);
+        Assert.Equal(sam.Id, (long)line["receiverId"]!);
+        var raised = await ana.Pushed("speakersRoom.updateRoomPoint");
+        Assert.Equal((mia.Id, 2 * points), ((long)raised["userId"]!, (int)raised["points"]!));
+        await Give(1);
+        Assert.Equal(3 * points, (int)(await sam.AllPushed("speakersRoom.updateRoomPoint"))[^1]["points"]!);
+
+        var room = (await ana.Post(Room, new { roomId }))["room"]!;
+        Assert.Equal(mia.Id, (long)room["top"]![0]!["profile"]!["userId"]!);
+        Assert.Equal(3 * points, (int)room["points"]!);
+    }
+
+    [Fact]
+    public async Task Bots_in_a_room_with_people_give_its_speakers_gifts()
+    {
+        var sam = await SignIn();
+        await sam.Post(Room, new { roomId = 1 });
+        Backend.Order("play 5m");
+        Assert.NotEmpty(await sam.AllPushed("room.newMultipleGifts"));
+        Assert.NotEmpty(await sam.AllPushed("speakersRoom.updateRoomPoint"));
+    }
 }

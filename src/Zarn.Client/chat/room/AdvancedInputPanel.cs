@@ -26,6 +26,7 @@ public sealed partial class AdvancedInputPanel : Component
     public TextField input { get; } = new() { MaxLines = 3 };
     public bool isShowedStickers { get; private set; }
     public SceneObject fruitRouletteButton => _fruitRouletteButton;
+    public SceneObject giftButton => _giftButton;
 
     /// <summary>The well round the text, to which the chat adds its picture button.</summary>
     public SceneObject well => _field;

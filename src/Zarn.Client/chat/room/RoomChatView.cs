@@ -39,6 +39,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
     public AVoicePanel voicePanelView => _voicePanelView;
     public SceneObject lockedArea => _lockedArea;
     public SceneObject canvas => Object;
+
+    /// <summary>The gift button beside the input: where the gifts of a room that do not land on a seat go.</summary>
+    public SceneObject giftButton => _advancedInputPanel.giftButton;
     public bool isVoiceRoom { get; private set; }
     public bool emojiEnabled => config.messageStickersConfig?.emoji is { enabled: true };
     public ChatConfig? chatConfig => ModulesConfig.instance.GetModuleConfig<ChatConfig>();

@@ -6,6 +6,9 @@ public abstract class AVoicePanel : Component
     public abstract event Action<bool>? onSoundSettingChanged;
     public abstract event Action<bool>? onMicSettingChanged;
 
+    /// <summary>Whether the player's switch lets the room be heard.</summary>
+    public abstract bool isSoundEnabled { get; }
+
     public virtual void Initialize(bool micShow) => SetActive(true);
 
     public abstract void OnConnected();

@@ -15,6 +15,8 @@ public sealed class VoicePanelView : AVoicePanel
     private bool _isMicEnabled = true;
 
     public override event Action<bool>? onSoundSettingChanged;
+
+    public override bool isSoundEnabled => _isSoundEnabled;
     public override event Action<bool>? onMicSettingChanged;
 
     public override void Initialize(bool micShow)

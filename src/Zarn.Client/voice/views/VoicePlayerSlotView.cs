@@ -25,6 +25,9 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
     private ProfileReadOnly? _profile;
 
     public PlayerIcon playerIcon => _playerIcon;
+
+    /// <summary>Where a gift to this speaker lands, and where one from them starts.</summary>
+    public SceneObject giftAnchor => _playerIcon.staticGiftImage?.Object ?? _playerIcon.Object;
     public int slotPosition => _slotPosition;
     public ulong playerId => _profile?.userId ?? 0;
     public bool isEmpty => _profile == null;

@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.UI.Shop;
 
 namespace Zarn.UI.SpeakersRoom;
 
@@ -36,11 +37,36 @@ public enum SpeakersUserPermissions
     UserClicksOnSubmenuButtonPanel = 7,
 }
 
+/// <summary>How one kind of menu button looks: its icon and words, and the others for a slot already muted or locked.</summary>
+public sealed class SpeakersButtonViewData
+{
+    public SpeakersButtonType type;
+    public string sprite = "";
+    public string localeKey = "";
+    public string localeTextDefault = "";
+    public string spriteOff = "";
+    public string localeKeyOff = "";
+    public string localeTextDefaultOff = "";
+
+    /// <summary>None: the words take the tone of the panel.</summary>
+    public Color? textColor;
+    public string timerSprite = "";
+}
+
+/// <summary>What one showing changes of a button: whether it is there, a countdown beside it, a picture of its own.</summary>
+public sealed class SpeakersButtonParams
+{
+    public SpeakersButtonType type;
+    public bool needShow = true;
+    public DateTime? endTime;
+    public string iconUrl = "";
+}
+
 /// <summary>
-/// The menu that slides up over the room: the tapped player at its head and a button for each thing that the viewer
-/// may do to them or to their slot.
+/// The menu that slides up over the room: the tapped player at its head, a button for each thing that the viewer
+/// may do to them or to their slot, and, for a player, the short gift shop docked with it.
 /// </summary>
-public sealed class SpeakersMenuButtonsPanel : Component
+public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
 {
     private static readonly Dictionary<SpeakersUserPermissions, SpeakersButtonType[]> _speakersMenuMap = new()
     {
@@ -53,14 +79,27 @@ public sealed class SpeakersMenuButtonsPanel : Component
         [SpeakersUserPermissions.AdminClicksSlotUser] =
         [
             SpeakersButtonType.Profile,
+            SpeakersButtonType.Message,
             SpeakersButtonType.RoomKick,
             SpeakersButtonType.SlotLock,
             SpeakersButtonType.SlotMute,
             SpeakersButtonType.SlotFree,
+            SpeakersButtonType.Mention,
         ],
-        [SpeakersUserPermissions.AdminClicksChatUser] = [SpeakersButtonType.Profile, SpeakersButtonType.RoomKick],
+        [SpeakersUserPermissions.AdminClicksChatUser] =
+        [
+            SpeakersButtonType.Profile,
+            SpeakersButtonType.Message,
+            SpeakersButtonType.RoomKick,
+            SpeakersButtonType.Mention,
+        ],
         [SpeakersUserPermissions.AdminClicksHimself] = [SpeakersButtonType.Profile, SpeakersButtonType.SlotMute],
-        [SpeakersUserPermissions.UserClicksAnyUser] = [SpeakersButtonType.Profile],
+        [SpeakersUserPermissions.UserClicksAnyUser] =
+        [
+            SpeakersButtonType.Profile,
+            SpeakersButtonType.Message,
+            SpeakersButtonType.Mention,
+        ],
         [SpeakersUserPermissions.UserClicksHimselfInSlot] =
         [
             SpeakersButtonType.Profile,
@@ -68,94 +107,284 @@ public sealed class SpeakersMenuButtonsPanel : Component
             SpeakersButtonType.SlotFree,
         ],
         [SpeakersUserPermissions.UserClicksHimselfInChat] = [SpeakersButtonType.Profile],
+        [SpeakersUserPermissions.UserClicksOnSubmenuButtonPanel] =
+        [
+            SpeakersButtonType.Albums,
+            SpeakersButtonType.OffersBlock,
+            SpeakersButtonType.Clans,
+            SpeakersButtonType.ClanSearch,
+        ],
     };
 
-    private readonly PlayerAvatar _playerAvatar = new();
-    private SheetFrame _sheet = null!;
-    private SceneObject _profilePanel = null!;
+    private static readonly SpeakersButtonViewData[] _buttonsViewData =
+    [
+        Look(SpeakersButtonType.Profile, "👤", "engine_speakers_menu_profile", "Profile"),
+        Look(SpeakersButtonType.Message, "💬", "engine_speakers_menu_message", "Write a message"),
+        Look(SpeakersButtonType.RoomKick, "🚪", "engine_speakers_menu_kick", "Remove from the room", Palette.Main),
+        Look(SpeakersButtonType.SlotFree, "⬇️", "engine_speakers_menu_free", "Leave the stage"),
+        Look(
+            SpeakersButtonType.SlotLock,
+            "🔒",
+            "engine_speakers_menu_lock",
+            "Close the place",
+            off: ("🔓", "engine_speakers_menu_unlock", "Open the place")
+        ),
+        Look(
+            SpeakersButtonType.SlotMute,
+            "🔇",
+            "engine_speakers_menu_mute",
+            "Turn the microphone off",
+            off: ("🎙️", "engine_speakers_menu_unmute", "Turn the microphone on")
+        ),
+        Look(SpeakersButtonType.SlotInvite, "🎤", "engine_speakers_menu_invite", "Invite to the stage"),
+        Look(SpeakersButtonType.Mention, "＠", "engine_speakers_menu_mention", "Mention in the chat"),
+        Look(SpeakersButtonType.Albums, "📒", "engine_speakers_menu_albums", "Albums"),
+        Look(SpeakersButtonType.OffersBlock, "🎁", "engine_speakers_menu_offers", "Offers", timer: "⏰"),
+        Look(SpeakersButtonType.ClanSearch, "🔍", "engine_speakers_menu_clan_search", "Find a clan"),
+        Look(SpeakersButtonType.Clans, "🛡️", "engine_speakers_menu_clans", "My clan"),
+    ];
+
+    private readonly SpeakersProfilePanel _profilePanel;
+    private readonly PlayerIcon _playerIconStub = new(showsGift: false);
+    private readonly Dictionary<SpeakersButtonType, SceneObject> _buttonRects = [];
     private SceneObject _menuButtonPlaceholder = null!;
-    private Label _name = null!;
-    private Label _userPoints = null!;
-    private Icon _micIcon = null!;
+    private Action<ulong>? _onComplainClick;
+    private SpeakerPlayer? _player;
+    private PlayerIcon? _playerIcon;
+    private bool _isShopDocked;
 
-    public bool isShown => _sheet.Object.ActiveSelf;
+    public SpeakersMenuButtonsPanel() => _profilePanel = new(OnComplainPressed);
 
-    private Animator animator => _sheet.Object.GetComponentInChildren<Animator>()!;
+    private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
 
+    /// <param name="permissions">Who taps what; it decides the buttons.</param>
+    /// <param name="buttonParams">What this showing changes of some buttons; a button it does not name is shown.</param>
     public void Show(
         SpeakersUserPermissions permissions,
         Action<SpeakersButtonType, SpeakerPlayer?, VoiceSlot?> onClick,
+        CustomShortShop shopType,
         VoiceSlot? slotData,
-        SpeakerPlayer? player
+        SpeakerPlayer? player,
+        PlayerIcon? playerIcon = null,
+        Action<ulong>? onComplainClick = null,
+        List<SpeakersButtonParams>? buttonParams = null,
+        List<uint>? freeGifts = null
     )
     {
+        (_onComplainClick, _player, _playerIcon) = (onComplainClick, player, playerIcon ?? _playerIconStub);
+        LeaveShop();
+        shop.onCloseShop += Hide;
+        shop.onFreeGiftFlyFinished += HideWithShop;
+        _isShopDocked = true;
         _menuButtonPlaceholder.DestroyChildren();
-        foreach (var type in _speakersMenuMap.GetValueOrDefault(permissions, []))
-            _menuButtonPlaceholder.Add(MenuButton(type, slotData, () => onClick(type, player, slotData)));
+        BuildButtons(permissions, onClick, slotData, player, buttonParams);
         _profilePanel.SetActive(player?.profile != null);
-        if (player?.profile is { } profile)
-        {
-            _playerAvatar.LoadAvatar(profile.photo);
-            _name.Text = profile.firstName ?? "";
-            _micIcon.Object.SetActive(player.voiceSlot != 0);
-            _userPoints.Text = $"{player.voicePoint}";
-        }
-        _sheet.Object.SetActive(true);
-        animator.SetBool(PanelFrame.Visible, true);
+        if (player != null)
+            _profilePanel.Initialize(player);
+        DockShop(shopType, player, freeGifts);
+        ShowBase();
     }
 
     public void Hide()
     {
-        animator.SetBool(PanelFrame.Visible, false);
-        _sheet.Object.SetActive(false);
+        LeaveShop();
+        HideBase();
     }
 
-    // Above the room's chat, which has a layer of its own.
-    protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);
+    public void HideWithShop()
+    {
+        Hide();
+        if (ZarnUI.hasInstance)
+            ZarnUI.instance.HideGiftAndCollectionsShop();
+    }
+
+    public void OnHidePressed() => HideWithShop();
+
+    public void OnComplainPressed()
+    {
+        if (_player?.profile is { } profile)
+            _onComplainClick?.Invoke(profile.userId);
+    }
+
+    /// <summary>The built button of that kind, if this showing has one.</summary>
+    public SceneObject? GetButtonRect(SpeakersButtonType type) => _buttonRects.GetValueOrDefault(type);
+
+    protected override SceneObject Build() =>
+        Panel(
+                OnHidePressed,
+                _profilePanel.Named("menuProfile"),
+                Ui.Column().Gap(Theme.SmallGap).Named("menuButtons").Into(out _menuButtonPlaceholder)
+            )
+            .Named("speakersMenu");
+
+    private void BuildButtons(
+        SpeakersUserPermissions permissions,
+        Action<SpeakersButtonType, SpeakerPlayer?, VoiceSlot?> onClick,
+        VoiceSlot? slotData,
+        SpeakerPlayer? player,
+        List<SpeakersButtonParams>? buttonParams
+    )
+    {
+        _buttonRects.Clear();
+        foreach (var type in _speakersMenuMap.GetValueOrDefault(permissions, []))
+        {
+            var parameters = buttonParams?.FirstOrDefault(entry => entry.type == type);
+            if (parameters is { needShow: false })
+                continue;
+            var view = new SpeakersButtonView();
+            _buttonRects[type] = _menuButtonPlaceholder.Add(view.Named($"menu-{type}")).Object;
+            if (_buttonsViewData.FirstOrDefault(data => data.type == type) is not { } look)
+            {
+                Logg.LogError("SpeakersMenuButtonViewData for " + type + " is null! Check editor!");
+                continue;
+            }
+            view.Setup(look, player, slotData, onClick, parameters);
+        }
+    }
+
+    // The shop opens for a player only; its own close and a free gift's landing close the menu as well.
+    private void DockShop(CustomShortShop shopType, SpeakerPlayer? player, List<uint>? freeGifts)
+    {
+        closeField.Panel.Pad(20, 10, 20, 24);
+        if (player?.profile is not { } profile || _playerIcon is null)
+            return;
+        var gifts = shopType is CustomShortShop.Free or CustomShortShop.Novice
+            ? freeGifts
+            : GameConfig.instance.speakersRoomConfig?.shopGifts;
+        shop.enableCloseBack = false;
+        ZarnUI.instance.ShowGiftAndCollectionsShop(
+            profile,
+            _playerIcon,
+            gifts,
+            shopType,
+            "SpeakersRoom",
+            blurBackground: false
+        );
+        // The menu stands above the docked shop.
+        closeField.Panel.Pad(20, 10, 20, 24 + GiftsAndCollectionsShopView.SheetHeight);
+    }
+
+    private void LeaveShop()
+    {
+        if (!_isShopDocked || !ZarnUI.hasInstance)
+            return;
+        _isShopDocked = false;
+        shop.onCloseShop -= Hide;
+        shop.onFreeGiftFlyFinished -= HideWithShop;
+    }
+
+    private static SpeakersButtonViewData Look(
+        SpeakersButtonType type,
+        string sprite,
+        string key,
+        string text,
+        Color? color = null,
+        (string Sprite, string Key, string Text)? off = null,
+        string timer = ""
+    ) =>
+        new()
+        {
+            type = type,
+            sprite = sprite,
+            localeKey = key,
+            localeTextDefault = text,
+            spriteOff = off?.Sprite ?? sprite,
+            localeKeyOff = off?.Key ?? key,
+            localeTextDefaultOff = off?.Text ?? text,
+            textColor = color,
+            timerSprite = timer,
+        };
+}
+
+/// <summary>One button of the menu.</summary>
+public sealed class SpeakersButtonView : Component
+{
+    private Button _button = null!;
+    private Emoji _icon = null!;
+    private RemoteRawImage _iconRemote = null!;
+    private Label _title = null!;
+    private Emoji _timerIcon = null!;
+    private Timer _timer = null!;
+    private SceneObject _timerPill = null!;
+
+    public void Setup(
+        SpeakersButtonViewData data,
+        SpeakerPlayer? player,
+        VoiceSlot? slotData,
+        Action<SpeakersButtonType, SpeakerPlayer?, VoiceSlot?>? onClick,
+        SpeakersButtonParams? parameters
+    )
+    {
+        _button.ClearListeners();
+        _button.Clicked += () => onClick?.Invoke(data.type, player, slotData);
+        var isOff =
+            (data.type == SpeakersButtonType.SlotMute && slotData is { isMuted: true })
+            || (data.type == SpeakersButtonType.SlotLock && slotData is { isBlocked: true });
+        var (sprite, key, text) = isOff
+            ? (data.spriteOff, data.localeKeyOff, data.localeTextDefaultOff)
+            : (data.sprite, data.localeKey, data.localeTextDefault);
+        var hasTimer = parameters?.endTime is not null && data.timerSprite.Length > 0;
+        _timerIcon.Object.SetActive(hasTimer);
+        _timerPill.SetActive(hasTimer);
+        if (hasTimer)
+        {
+            _timerIcon.Glyph = data.timerSprite;
+            _timer.endTime = parameters!.endTime!.Value;
+        }
+        var iconUrl = parameters?.iconUrl ?? "";
+        _iconRemote.Object.SetActive(iconUrl.Length > 0);
+        if (iconUrl.Length > 0)
+            _iconRemote.Load(iconUrl, 0.3f);
+        _icon.Object.SetActive(sprite.Length > 0 && iconUrl.Length == 0);
+        _icon.Glyph = sprite;
+        _title.Text = LocalizationData.GetString(key, text);
+        if (data.textColor is { } color)
+            _title.Color = color;
+    }
 
     protected override SceneObject Build() =>
         Theme
-            .Sheet(
-                onClose: Hide,
-                Ui.Row(
-                        _playerAvatar.Size(48),
-                        Theme.TwoLines(
-                            Theme.Strong().Plain().OneLine().Into(out _name),
-                            Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
-                        ),
-                        Theme.Glyph(Glyphs.Microphone, 22).Into(out _micIcon)
-                    )
-                    .Gap(Theme.Gap)
-                    .Named("menuProfile")
-                    .Into(out _profilePanel),
-                Ui.Column().Gap(Theme.SmallGap).Named("menuButtons").Into(out _menuButtonPlaceholder)
+            .ListRow(
+                Ui.Stack(Theme.Emoji("", 28).Into(out _icon), new RemoteRawImage().Size(32).Into(out _iconRemote))
+                    .Size(36),
+                Theme.Strong().OneLine().Grow().Into(out _title),
+                Theme.Emoji("", 18).Into(out _timerIcon),
+                Theme.TimerPill(out _timer).Into(out _timerPill),
+                Theme.Glyph(Glyphs.Forward, 20).Toned(tone => tone.Quiet)
             )
-            .Into(out _sheet)
-            .Named("speakersMenu")
-            .Hidden();
+            .OnClick(null, out _button);
+}
 
-    private static SceneObject MenuButton(SpeakersButtonType type, VoiceSlot? slot, Action onPressed)
+/// <summary>The head of the menu: the tapped player's picture, name, microphone and points.</summary>
+public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
+{
+    private readonly PlayerAvatar _playerAvatar = new();
+    private Label _name = null!;
+    private Label _userPoints = null!;
+    private Icon _micIcon = null!;
+
+    public void Initialize(SpeakerPlayer player)
     {
-        var (emoji, key, text) = type switch
-        {
-            SpeakersButtonType.Profile => ("👤", "engine_speakers_menu_profile", "Profile"),
-            SpeakersButtonType.RoomKick => ("🚪", "engine_speakers_menu_kick", "Remove from the room"),
-            SpeakersButtonType.SlotFree => ("⬇️", "engine_speakers_menu_free", "Leave the stage"),
-            SpeakersButtonType.SlotLock when slot is { isBlocked: true } => (
-                "🔓",
-                "engine_speakers_menu_unlock",
-                "Open the place"
-            ),
-            SpeakersButtonType.SlotLock => ("🔒", "engine_speakers_menu_lock", "Close the place"),
-            SpeakersButtonType.SlotMute when slot is { isMuted: true } => (
-                "🎙️",
-                "engine_speakers_menu_unmute",
-                "Turn the microphone on"
-            ),
-            SpeakersButtonType.SlotMute => ("🔇", "engine_speakers_menu_mute", "Turn the microphone off"),
-            SpeakersButtonType.SlotInvite => ("🎤", "engine_speakers_menu_invite", "Invite to the stage"),
-            _ => ("", "", type.ToString()),
-        };
-        return Theme.MenuRow(emoji, LocalizationData.GetString(key, text), onPressed).Named($"menu-{type}");
+        if (player.profile is not { } profile)
+            return;
+        _playerAvatar.LoadAvatar(profile.photo);
+        _name.Text = profile.firstName ?? "";
+        _micIcon.Object.SetActive(player.voiceSlot != 0);
+        _userPoints.Text = $"{player.voicePoint}";
     }
+
+    public void SetActive(bool active) => Object.SetActive(active);
+
+    protected override SceneObject Build() =>
+        Ui.Row(
+                _playerAvatar.Size(48),
+                Theme.TwoLines(
+                    Theme.Strong().Plain().OneLine().Into(out _name),
+                    Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
+                ),
+                Theme.Glyph(Glyphs.Microphone, 22).Into(out _micIcon),
+                Ui.Spacer(),
+                Theme.RoundButton("⚠️", onComplainPressed).Named("complain")
+            )
+            .Gap(Theme.Gap);
 }

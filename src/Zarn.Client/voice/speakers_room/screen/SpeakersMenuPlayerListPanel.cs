@@ -21,7 +21,7 @@ public sealed class SpeakersPlayerRecyclerData
 }
 
 /// <summary>The room's players, its top listeners, or the listeners whom the owner may call to a free slot.</summary>
-public sealed class SpeakersMenuPlayerListPanel : Component
+public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
 {
     private readonly SimpleBaseRecyclerListAdapter<SpeakersPlayerRecyclerData> _list = new(() =>
         new SpeakersPlayerListWidget()
@@ -29,7 +29,6 @@ public sealed class SpeakersMenuPlayerListPanel : Component
     {
         Spacing = Theme.SmallGap,
     };
-    private SheetFrame _sheet = null!;
     private Label _tabTitle = null!;
     private bool _isOwner;
     private Action<SpeakersButtonType, SpeakerPlayer, VoiceSlot?>? _onListMenuButtonPressed;
@@ -72,32 +71,50 @@ public sealed class SpeakersMenuPlayerListPanel : Component
             _ => "",
         };
         _list.SetData(
-            players
-                .Where(player => player.profile != null)
+            Order(players.Where(player => player.profile != null), listType)
                 .Select(player => new SpeakersPlayerRecyclerData
                 {
                     player = player,
                     isOwner = _isOwner,
                     forInvite = listType == SpeakerUserListType.InvitePlayers,
-                    onButtonClick = (type, row) => _onListMenuButtonPressed?.Invoke(type, row, _voiceSlot),
-                    onCommonClick = row => _onListMenuCommonPressed?.Invoke(row),
+                    onButtonClick = OnListButton,
+                    onCommonClick = OnRow,
                 })
+                .ToList()
         );
-        _sheet.Object.SetActive(true);
-        _sheet.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, true);
+        ShowBase();
     }
 
-    public void HideBase() => _sheet.Object.SetActive(false);
+    public void Hide() => HideBase();
 
-    // Above the room's chat, which has a layer of its own.
-    protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);
+    /// <summary>
+    /// The room's players: the speakers first, then by points; the top: by points; an invitation: as they came.
+    /// Players with the same key keep the order in which they came.
+    /// </summary>
+    public static IEnumerable<SpeakerPlayer> Order(IEnumerable<SpeakerPlayer> players, SpeakerUserListType listType) =>
+        listType switch
+        {
+            SpeakerUserListType.RoomPlayers => players
+                .OrderByDescending(player => player.voiceSlot != 0)
+                .ThenByDescending(player => player.voicePoint),
+            SpeakerUserListType.TopPlayers => players.OrderByDescending(player => player.voicePoint),
+            _ => players,
+        };
+
+    private void OnListButton(SpeakersButtonType type, SpeakerPlayer player)
+    {
+        _onListMenuButtonPressed?.Invoke(type, player, _voiceSlot);
+        HideBase();
+    }
+
+    private void OnRow(SpeakerPlayer player)
+    {
+        _onListMenuCommonPressed?.Invoke(player);
+        HideBase();
+    }
 
     protected override SceneObject Build() =>
-        Theme
-            .Sheet(onClose: HideBase, Theme.Heading().Into(out _tabTitle), _list.Height(420).Named("playerRows"))
-            .Into(out _sheet)
-            .Named("playerList")
-            .Hidden();
+        Panel(HideBase, Theme.Heading().Into(out _tabTitle), _list.Height(420).Named("playerRows")).Named("playerList");
 }
 
 /// <summary>A player of a list: picture, name, microphone, points, and the buttons that the viewer may press.</summary>
@@ -108,6 +125,7 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
     private Icon _micIcon = null!;
     private Label _userPoints = null!;
     private Button _kickBtn = null!;
+    private Button _msgBtn = null!;
     private TextButton _invitePanel = null!;
     private SpeakersPlayerRecyclerData? _data;
 
@@ -120,7 +138,8 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
         _micIcon.Object.SetActive(data.player.voiceSlot != 0);
         _userPoints.Text = $"{data.player.voicePoint}";
         var isMe = profile.userId == PlayerStats.readOnly.profile.userId;
-        _kickBtn.Object.SetActive(data.isOwner && !data.forInvite && !isMe);
+        _msgBtn.Object.SetActive(!isMe);
+        _kickBtn.Object.SetActive(data.isOwner && !isMe);
         _invitePanel.Object.SetActive(data.forInvite);
     }
 
@@ -133,6 +152,10 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
                     Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
                 ),
                 Theme.Glyph(Glyphs.Microphone, 20).Into(out _micIcon),
+                Theme
+                    .RoundButton("💬", () => Press(SpeakersButtonType.MessageFromPlayerList))
+                    .Named("message")
+                    .Into(out _msgBtn),
                 Theme
                     .RoundButton("🚪", () => Press(SpeakersButtonType.RoomKickFromPlayerList))
                     .Named("kick")

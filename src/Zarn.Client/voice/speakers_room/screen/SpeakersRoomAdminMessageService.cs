@@ -1,20 +1,25 @@
 namespace Zarn.UI.SpeakersRoom;
 
 /// <summary>
-/// The clocks of a speakers room's chat: the owner's notice repeated at its period, and the lock of a guest's input
-/// after each message. It only times and calls back; the chat builds the rows and locks itself.
+/// The clocks of a speakers room's chat: the owner's notice repeated at its period, the rows that follow a gift let
+/// through at most once a period for each sender, and the lock of a guest's input after each message. It only times and calls back; the chat builds the rows and locks itself.
 /// </summary>
 public sealed class SpeakersRoomAdminMessageService
 {
     private const float FirstNoticeDelay = 5;
     private const int DefaultAdminMessageDelay = 300;
     private const ulong DefaultChatMessageDelay = 30;
+    private const ulong DefaultGiftMessageDelay = 30;
 
     private Routine? _chatLoopRoutine;
     private Routine? _chatMessageRoutine;
     private Action<string?, bool>? _onChatLoop;
     private Action<bool>? _onChatMessageCooldownEnd;
     private ulong _lockedChatEndTime;
+    private Dictionary<ulong, ulong> _giftChatMsgTimes = [];
+
+    /// <summary>The server time at which the guest's input opens again; 0 before the first lock.</summary>
+    public ulong lockedChatEndTime => _lockedChatEndTime;
 
     /// <summary>Seconds until the guest's input opens again; 0 or less when it is open.</summary>
     public long lockedChatCooldown => (long)_lockedChatEndTime - (long)ServerTime.realtimeSinceStartup;
@@ -24,6 +29,7 @@ public sealed class SpeakersRoomAdminMessageService
     /// <summary>Stops both clocks; a lock under way is not called back, and its end time stays for the next showing.</summary>
     public void Clear()
     {
+        _giftChatMsgTimes = [];
         RoutinesHost.StopRoutine(_chatLoopRoutine);
         RoutinesHost.StopRoutine(_chatMessageRoutine);
         (_chatLoopRoutine, _chatMessageRoutine) = (null, null);
@@ -34,6 +40,21 @@ public sealed class SpeakersRoomAdminMessageService
         _onChatLoop = onChatLoop;
         RoutinesHost.StopRoutine(_chatLoopRoutine);
         _chatLoopRoutine = RoutinesHost.StartRoutine(ChatLoop(roomLabel, isOwner));
+    }
+
+    /// <summary>Lets the rows of a gift through unless the same sender's were let through within the period.</summary>
+    public void CheckGiftChatRoutine(
+        ulong senderId,
+        List<GiftAnswerMessageData> adminMessages,
+        Action<List<GiftAnswerMessageData>>? onGiftLoop
+    )
+    {
+        var period = config?.giftMessageDelay is > 0 and var delay ? delay : DefaultGiftMessageDelay;
+        var now = ServerTime.realtimeSinceStartup;
+        if (_giftChatMsgTimes.GetValueOrDefault(senderId) + period >= now)
+            return;
+        _giftChatMsgTimes[senderId] = now;
+        onGiftLoop?.Invoke(adminMessages);
     }
 
     public void CheckChatCooldown(Action<bool> onChatMessageCooldownEnd)

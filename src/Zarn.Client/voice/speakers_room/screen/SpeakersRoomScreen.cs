@@ -5,6 +5,7 @@ using Zarn.Notifications;
 using Zarn.Room;
 using Zarn.SpeakersRoom;
 using Zarn.UI.Dialogs;
+using Zarn.UI.Shop;
 using Zarn.Voice;
 
 namespace Zarn.UI.SpeakersRoom;
@@ -41,6 +42,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public bool isOwner => roomState.isOwner;
     public string statIsFavorite => room is { isFavorite: true } ? "favorite_room" : "not_favorite_room";
     public string roomIdText => $"{room?.roomId ?? 0}";
+    public GiftsController giftsController => _game.giftsController;
+    public OffersController offersController => _game.offersController;
+    public bool isAlbumsEnabled => _game.albumsController.isEnabled;
+    private TranslatorController translator => _game.translatorController;
 
     private static bool voiceGameEnabled => GameConfig.instance.voiceGameEnabled;
     private IVoiceRoom voice => _game.voiceRoom!;
@@ -88,6 +93,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     {
         _game.inGameNotificationController.LockOnGiftsReceived(false);
         _view.Clear();
+        _view.HidePanels();
         UnsubscribeEvents();
         return base.OnHiding(state);
     }
@@ -152,16 +158,21 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(fromSpeakersRoom);
     }
 
-    /// <summary>Flips the star at once; a refusal puts it back.</summary>
+    /// <summary>The star has turned already; a refusal turns it back with the room's record.</summary>
     public void FavoriteButtonHandle()
     {
-        Statistic.Send(LogKeys.speakersRoomButtonClick, "subscribe_button_clicked", roomIdText, statIsFavorite);
+        var becomes = room is { isFavorite: false };
+        Statistic.Send(
+            LogKeys.speakersRoomButtonClick,
+            "subscribe_button_clicked",
+            roomIdText,
+            becomes ? "not_favorite_room" : "favorite_room"
+        );
         var reply = new ProgressWithResultState<SpeakersRoomSetFavoriteResponse>();
         new FunctionalTask(_ => speakersController.SetFavorite(reply)).Start(
-            () => _view.topPanel.UpdateFavorite(room?.isFavorite ?? false),
+            () => _view.topPanel.favoriteView.Init(FavoriteButtonHandle, room?.isFavorite ?? false),
             null
         );
-        _view.topPanel.UpdateFavorite(room?.isFavorite ?? false);
     }
 
     public void VoiceRoomOnConnected()
@@ -185,6 +196,86 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             SpeakersRoomReference
         );
         ((IVoicePlayerSetting)voice).SoundEnabled(enabled);
+    }
+
+    /// <summary>
+    /// The room falls silent while the video plays; afterwards the sound is as the player had it, which the voice
+    /// panel's switch tells.
+    /// </summary>
+    public void ShowVideoAds()
+    {
+        var settings = (IVoicePlayerSetting)voice;
+        settings.SoundEnabled(false);
+        Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomRibbon);
+        settings.SoundEnabled(_view.voicePanel.isSoundEnabled);
+    }
+
+    public void SendMessage(Profile profile) => ZarnUI.instance.OpenPersonalDialogScreen(profile.readOnly);
+
+    public void OpenComplainScreen(ulong userId) => ZarnUI.instance.ShowScreenWithParameter<ComplainScreen>(userId);
+
+    public void GoToAlbums() => _game.uiManager.ShowScreenWithLoadingScreen<Albums.AlbumScreen>(fromSpeakersRoom);
+
+    public void SendMsgToTranslator(string? msg, string? lang, string place) =>
+        new FunctionalTask(state => RequestTranslate(state, msg, lang, place)).Start();
+
+    public IEnumerator RequestTranslate(ProgressState state, string? msg, string? lang, string place)
+    {
+        yield return state.SafeContinue(translator.RequestTranslate(state, msg, lang, place));
+    }
+
+    /// <summary>Every speaker may be given the room's gifts at once, in the order of the stage.</summary>
+    public void ShowGiftsAndCollectionsShopForMultipleUsers()
+    {
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "gift_button_chat", roomIdText);
+        var gifts = GameConfig.instance.speakersRoomConfig?.shopGifts;
+        var speakers = room?.players?.Where(player => player.voiceSlot != 0 && player.profile != null).ToList() ?? [];
+        List<PlayerReadOnly?> players =
+        [
+            .. speakers.Select((player, index) => new Zarn.Room.Player(player.profile!, index, false, false).readOnly),
+        ];
+        List<GiftsAndCollectionsShop.ProfileTarget> targets = [];
+        foreach (var view in _view.slotsViews)
+            if (speakers.FirstOrDefault(player => player.voiceSlot == view.slotPosition) is { profile: { } profile })
+                targets.Add(new(profile, view.playerIcon));
+        ZarnUI.instance.ShowCustomMultipleShortShop(
+            targets,
+            players,
+            gifts,
+            "SpeakersRoom",
+            CustomShortShop.SpeakersRoom
+        );
+        ZarnUI.instance.giftsAndCollectionsShop.enableCloseBack = true;
+    }
+
+    /// <summary>A gift row's answer: the sender's menu with the shop that the row calls for.</summary>
+    public void OnUserGiftAnswerMessageClicked(GiftAnswerMessageData row)
+    {
+        if (roomState.GetPlayer(row.senderId) is { } sender)
+            OpenPlayerContextMenu(
+                sender,
+                row.isNoviceGiftAnswer ? CustomShortShop.Novice : CustomShortShop.SpeakersRoom
+            );
+    }
+
+    /// <summary>The chat's offer of a slot: a listener takes it when it is free and open; nobody else does.</summary>
+    public void JoinSlotMessagePressedHandle(int slotIdx)
+    {
+        if (isOwner)
+            return;
+        if (roomState.GetSlot(slotIdx) is not { } slot)
+        {
+            Logg.LogError($"SlotData is null: {slotIdx}");
+            return;
+        }
+        if (
+            roomState.GetPlayerBySlot(slotIdx) != null
+            || roomState.GetPlayer(localUserId) is not { voiceSlot: 0 }
+            || slot.isBlocked
+        )
+            return;
+        SendSlotStat(statIsFavorite, empty);
+        SitToSlot(localUserId, slotIdx);
     }
 
     public void SendSlotStat(string val, string reff) =>
@@ -346,7 +437,12 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         {
             var isMe = seated.profile?.userId == localUserId;
             SendSlotStat(isOwner ? ownerRoom : statIsFavorite, isMe ? "self" : $"{seated.profile?.userId ?? 0}");
-            OpenPlayerContextMenu(seated);
+            OpenPlayerContextMenu(
+                seated,
+                seated.profile is { canReceiveFreeNewbieGift: true }
+                    ? CustomShortShop.Free
+                    : CustomShortShop.SpeakersRoom
+            );
         }
         else if (isOwner)
             _view.OpenSlotContextMenu(slot);
@@ -357,7 +453,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         }
     }
 
-    public void OpenPlayerContextMenu(SpeakerPlayer player)
+    public void OpenPlayerContextMenu(SpeakerPlayer player, CustomShortShop shop)
     {
         var slot = player.voiceSlot != 0 ? roomState.GetSlotDataByPlayer(player) : null;
         var isMe = player.profile?.userId == localUserId;
@@ -370,7 +466,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             (false, false, true) => SpeakersUserPermissions.UserClicksHimselfInChat,
             _ => SpeakersUserPermissions.UserClicksAnyUser,
         };
-        _view.OpenPlayerContextMenu(permission, player, slot);
+        _view.ShowPlayerButtonPanel(permission, shop, slot, player);
     }
 
     /// <summary>Carries out a button of a menu. A button that is about a player does nothing without one.</summary>
@@ -383,6 +479,20 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             case SpeakersButtonType.Profile when profile != null:
                 SendButtonStat("user_profile_button_clicked", userId);
                 OpenProfile(profile);
+                break;
+            case SpeakersButtonType.Message when profile != null:
+                SendButtonStat("user_message_button_clicked", userId);
+                SendMessage(profile);
+                break;
+            case SpeakersButtonType.MessageFromPlayerList when profile != null:
+                SendButtonStat("user_in_list_message_button_clicked", userId);
+                SendMessage(profile);
+                break;
+            case SpeakersButtonType.OffersBlock:
+                ZarnUI.instance.ShowDialogImmediately<OffersBlockDialog>(fromSpeakersRoom);
+                break;
+            case SpeakersButtonType.Albums:
+                GoToAlbums();
                 break;
             case SpeakersButtonType.RoomKick when profile != null:
                 SendButtonStat("user_kick_button_clicked", userId);
@@ -427,7 +537,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         }
     }
 
-    private void SendButtonStat(string value, string reference) =>
+    public void SendButtonStat(string value, string reference) =>
         Statistic.Send(LogKeys.speakersRoomButtonClick, value, roomIdText, reference);
 
     private static ulong localUserId => PlayerStats.readOnly.profile.userId;
@@ -462,6 +572,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => state.onUpdateAdminMessage += view.UpdateAdminMessage,
             () => state.onUpdateAdminMessage -= view.UpdateAdminMessage
         );
+        Add(() => state.onGiftReceived += view.OnGiftReceived, () => state.onGiftReceived -= view.OnGiftReceived);
+        Add(
+            () => translator.onTranslationReceived += OnTranslateReceived,
+            () => translator.onTranslationReceived -= OnTranslateReceived
+        );
         Add(
             () => state.onDeleteChatMessage += view.OnDeleteChatMessage,
             () => state.onDeleteChatMessage -= view.OnDeleteChatMessage
@@ -471,6 +586,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged
         );
     }
+
+    private void OnTranslateReceived(string translation) =>
+        _view.chatView.SetTranslateText(translation, translator.answeredText);
 
     private void UnsubscribeEvents()
     {

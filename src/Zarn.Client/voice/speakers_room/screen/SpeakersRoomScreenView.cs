@@ -1,16 +1,22 @@
 using Zarn.Config;
 using Zarn.Room;
+using Zarn.UI.RichEffects;
 using Zarn.UI.Room;
+using Zarn.UI.Shop;
 using Zarn.Voice;
 
 namespace Zarn.UI.SpeakersRoom;
 
 using SpeakersRoom = Zarn.Config.SpeakersRoom;
 
-/// <summary>Draws the room: its top panel, the stage of slots, the sound switch and the menus of the slots.</summary>
+/// <summary>
+/// Draws the room: its top panel, the stage of slots, the chat with its sound switch, the gifts that fly over the
+/// stage, the comings and goings, and the menus and lists of the players.
+/// </summary>
 public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 {
     public const int SlotCount = 8;
+    private const float JoinSlotPromptDelay = 20;
 
     private readonly List<VoicePlayerSlotView> _slotsViews =
     [
@@ -22,6 +28,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly CreateSpeakersRoomView _settingsPanel = new();
     public const int messagesWidth = 424;
     private readonly SpeakersRoomAdminMessageService _adminMessageService = new();
+    private readonly FieldGiftSpeakersAnimator _giftAnimations = new();
+    private readonly RichEffectsRoomPlayer _richEffects = new();
+    private Routine? _showJoinSlotMessageWithDelayRoutine;
+    private SceneObject _playersButton = null!;
 
     private RoomChatView _chatView = null!;
     private PopupWithText _hint = null!;
@@ -33,6 +43,9 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public RoomChatView chatView => _chatView;
     public CreateSpeakersRoomView settingsPanel => _settingsPanel;
     public SpeakersMenuButtonsPanel menuButtonsPanel => _menuButtonsPanel;
+    public SpeakersMenuPlayerListPanel playerListPanel => _menuPlayerListPanel;
+    public FieldGiftSpeakersAnimator giftAnimations => _giftAnimations;
+    public SpeakersRoomAdminMessageService adminMessageService => _adminMessageService;
 
     private SpeakersRoom? room => _viewModel.room;
 
@@ -40,16 +53,21 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         if (room is not { } shown)
             return;
+        _giftAnimations.Reset();
         _topPanel.Initialize(
             _viewModel.isOwner,
             shown,
             _viewModel.FavoriteButtonHandle,
-            _viewModel.OpenAdminMessage,
-            OpenSettingsPanel
+            OnTopListenersButtonPressed,
+            null,
+            OpenSettingsPanel,
+            _viewModel.OpenAdminMessage
         );
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
         InitializeChat(shown, onlyRefresh);
+        InitializeRichEffects(onlyRefresh);
+        InitializeJoinSlotMessageRoutine();
     }
 
     public void OnNewChatMessage(ChatMessageData message)
@@ -62,12 +80,18 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     public void Clear()
     {
-        ClearAllSlots();
+        _topPanel.Clear();
         _adminMessageService.Clear();
-        _chatView.HideReplyPanel();
+        _richEffects.Clear();
+        ClearAllSlots();
+    }
+
+    public void HidePanels()
+    {
         _settingsPanel.Hide();
-        _menuButtonsPanel.Hide();
+        _menuButtonsPanel.HideWithShop();
         _menuPlayerListPanel.HideBase();
+        _chatView.HideReplyPanel();
     }
 
     public void OnSlotStateUpdate(VoiceSlot slot)
@@ -88,12 +112,22 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             ViewOf(player.voiceSlot)?.InitializePlayer(player);
     }
 
-    public void OnUserEnter(ProfileReadOnly profile) => UpdateTopPanel();
+    /// <summary>A newcomer who can still be welcomed with the free gift gets a row that offers it.</summary>
+    public void OnUserEnter(ProfileReadOnly? profile)
+    {
+        UpdateTopPanel();
+        if (profile is null)
+            return;
+        _richEffects.OnUserEnter(profile);
+        if (profile.canReceiveFreeNewbieGift)
+            _chatView.ShowSendNoviceGiftMessage(profile);
+    }
 
     public void OnOtherUserExit(ulong userId, int slotId, ProfileReadOnly? profile)
     {
         UpdateTopPanel();
         ClearSlotById(slotId);
+        _richEffects.OnUserExit(profile);
     }
 
     public void OnPointUpdate(ulong userId, int points) => UpdateTopPanel();
@@ -102,10 +136,42 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     public void OnRoomExit()
     {
-        _menuButtonsPanel.Hide();
-        _menuPlayerListPanel.HideBase();
+        StopJoinSlotMessageRoutine();
+        HidePanels();
         _viewModel.ExitSpeakersRoomScreen();
     }
+
+    /// <summary>
+    /// The gift's chat rows, at most once a while for each sender, and its flights: to a listener alone when the first
+    /// receiver in the room has no slot, else one group for all receivers, which lands on those with a slot.
+    /// </summary>
+    public void OnGiftReceived(ulong senderId, GiftReceiver[] receivers, List<GiftAnswerMessageData>? adminMessages)
+    {
+        if (adminMessages is { Count: > 0 })
+            _adminMessageService.CheckGiftChatRoutine(senderId, adminMessages, _chatView.OnSpeakersRoomUserGifted);
+        if (!isVisible)
+            return;
+        var anySpeaker = false;
+        foreach (var receiver in receivers)
+        {
+            if (GetPlayerByUserId(receiver.receiverId) is not { } player)
+                continue;
+            if (player.voiceSlot == 0)
+            {
+                _giftAnimations.AddGiftsAnimation([Copy(receiver)], senderId, isListener: true);
+                return;
+            }
+            anySpeaker = true;
+        }
+        if (anySpeaker)
+            _giftAnimations.AddGiftsAnimation([.. receivers.Select(Copy)], senderId, isListener: false);
+    }
+
+    public SpeakerPlayer? GetPlayerByUserId(ulong userId) =>
+        room?.players?.FirstOrDefault(player => player.profile?.userId == userId);
+
+    public VoiceSlot? GetSlotDataByPlayer(SpeakerPlayer player) =>
+        room?.slots?.FirstOrDefault(slot => slot.slotId == player.voiceSlot);
 
     public void ClearSlotById(int slotId) => ViewOf(slotId)?.Reset();
 
@@ -118,10 +184,57 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     /// <summary>The icon of the slot that a player speaks from, if any.</summary>
     public PlayerIcon? IconOf(SpeakerPlayer player) => ViewOf(player.voiceSlot)?.playerIcon;
 
-    public void OpenPlayerContextMenu(SpeakersUserPermissions permission, SpeakerPlayer player, VoiceSlot? slot)
+    /// <summary>The menu of a player, with the short gift shop for them docked above it.</summary>
+    public void ShowPlayerButtonPanel(
+        SpeakersUserPermissions permission,
+        CustomShortShop shop,
+        VoiceSlot? slot,
+        SpeakerPlayer player
+    )
     {
         _menuPlayerListPanel.HideBase();
-        _menuButtonsPanel.Show(permission, OnAllMenuButtonPressed, slot, player);
+        _menuButtonsPanel.Show(
+            permission,
+            OnAllMenuButtonPressed,
+            shop,
+            slot,
+            player,
+            ViewOf(player.voiceSlot)?.playerIcon,
+            _viewModel.OpenComplainScreen,
+            freeGifts: player.profile is { } profile
+                ? _viewModel.giftsController.GetFreeGiftConfig(profile.gender)
+                : null
+        );
+    }
+
+    /// <summary>The more button of the bar: albums, offers and the clan, each where it applies.</summary>
+    public void OpenSubMenuButtonPanel()
+    {
+        var profile = PlayerStats.readOnly.profile;
+        var hasProfile = profile is { isValid: true };
+        var offers = _viewModel.offersController;
+        List<SpeakersButtonParams> parameters =
+        [
+            new() { type = SpeakersButtonType.Albums, needShow = _viewModel.isAlbumsEnabled },
+            new()
+            {
+                type = SpeakersButtonType.OffersBlock,
+                needShow = offers.isActive,
+                endTime = offers.isActive ? offers.GetNearestEndTime() : null,
+            },
+            // The clan screens are not in the game: their entries stay away.
+            new() { type = SpeakersButtonType.ClanSearch, needShow = false },
+            new() { type = SpeakersButtonType.Clans, needShow = false },
+        ];
+        _ = hasProfile;
+        _menuButtonsPanel.Show(
+            SpeakersUserPermissions.UserClicksOnSubmenuButtonPanel,
+            OnAllMenuButtonPressed,
+            CustomShortShop.SpeakersRoom,
+            null,
+            null,
+            buttonParams: parameters
+        );
     }
 
     /// <summary>The listeners whom the owner may call to a free slot.</summary>
@@ -133,7 +246,27 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         );
 
     public void OpenSlotContextMenu(VoiceSlot slot) =>
-        _menuButtonsPanel.Show(SpeakersUserPermissions.AdminClicksSlotEmpty, OnAllMenuButtonPressed, slot, null);
+        _menuButtonsPanel.Show(
+            SpeakersUserPermissions.AdminClicksSlotEmpty,
+            OnAllMenuButtonPressed,
+            CustomShortShop.SpeakersRoom,
+            slot,
+            null
+        );
+
+    /// <summary>Puts the player's name into the chat's input; a guest whose input is locked is told when it opens.</summary>
+    public void TryMention(ProfileReadOnly profile)
+    {
+        if (
+            !_viewModel.isOwner
+            && (long)_adminMessageService.lockedChatEndTime - (long)ServerTime.realtimeSinceStartup > 0
+        )
+        {
+            OnLockedAreaClicked(_chatView.lockedArea);
+            return;
+        }
+        _chatView.AddTargetPlayerText(new ShortProfile(profile).readOnly);
+    }
 
     protected override void OnCreate()
     {
@@ -143,6 +276,13 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteMsgClicked(msg ?? "", userId);
         _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(message ?? "", userId);
         _chatView.onSpeakersRoomAdminMsgClicked = () => _viewModel.OpenAdminMessage();
+        _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);
+        _chatView.onAvatarClicked = OnChatAvatarClicked;
+        _chatView.onGiftAnswerMsgClicked = row => _viewModel.OnUserGiftAnswerMessageClicked(row);
+        _chatView.onSendNoviceGiftMsgClicked = OnSendNoviceGiftMessageButtonPressed;
+        _chatView.onSpeakersRoomJoinSlotMsgClicked = OnJoinSlotMessageButtonPressed;
+        _giftAnimations.SetupSlots(_slotsViews);
+        _giftAnimations.SetupButtons(_chatView.giftButton, _playersButton);
     }
 
     protected override void OnPause(bool paused)
@@ -158,7 +298,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             Ui.Column(
                     Ui.Row(
                             _topPanel.Grow(),
-                            Theme.RoundButton("👥", OnPlayersButtonPressed).Named("players"),
+                            Theme
+                                .RoundButton("👥", OnPlayersButtonPressed)
+                                .Named("players")
+                                .Object.Into(out _playersButton),
                             Theme.RoundButton(Glyphs.Exit, OnExitButtonPressed).Named("exit")
                         )
                         .Gap(Theme.Gap),
@@ -173,7 +316,9 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill()
                 .Into(out _gameFieldClipRect),
+            _richEffects.Fill(),
             new RoomChatView().Into(out _chatView),
+            _giftAnimations.Fill().PassThrough(),
             new PopupWithText().Into(out _hint),
             _menuPlayerListPanel.Fill(),
             _settingsPanel.Fill(),
@@ -203,7 +348,11 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _chatView.RefreshChat();
             return;
         }
-        _chatView.SetupDependencies(_gameFieldClipRect, onGiftButtonPressed: null, onFruitRoulettePressed: null);
+        _chatView.SetupDependencies(
+            _gameFieldClipRect,
+            _viewModel.ShowGiftsAndCollectionsShopForMultipleUsers,
+            onFruitRoulettePressed: null
+        );
         _chatView.Initialize(shown.messages ?? [], false, _viewModel.isOwner, messagesWidth, isVoiceRoom: true);
         UpdateAdminMessage(shown.adminMessage);
         _chatView.voicePanelView.Initialize(micShow: false);
@@ -265,15 +414,24 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     private void OnSlotPressed(int slotIdx) => _viewModel.SlotPressedHandle(slotIdx);
 
-    private void OnExitButtonPressed() => _viewModel.ExitRoom();
+    private void OnExitButtonPressed()
+    {
+        StopJoinSlotMessageRoutine();
+        _viewModel.ExitRoom();
+    }
 
     private void OnAllMenuButtonPressed(SpeakersButtonType type, SpeakerPlayer? player, VoiceSlot? slot)
     {
-        _menuButtonsPanel.Hide();
-        if (type == SpeakersButtonType.SlotInvite && slot != null)
+        _menuButtonsPanel.HideWithShop();
+        switch (type)
         {
-            OpenInviteToSlotList(slot);
-            return;
+            case SpeakersButtonType.SlotInvite when slot != null:
+                OpenInviteToSlotList(slot);
+                return;
+            case SpeakersButtonType.Mention when player?.profile is { } profile:
+                _viewModel.SendButtonStat("user_mention_button_clicked", $"{profile.userId}");
+                TryMention(profile.readOnly);
+                return;
         }
         _menuPlayerListPanel.HideBase();
         _viewModel.OnMenuButton(type, player, slot);
@@ -281,14 +439,78 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     private void OnCommonButtonPressed(SpeakerPlayer player)
     {
-        Statistic.Send(
-            LogKeys.speakersRoomButtonClick,
-            "user_in_list_avatar_clicked",
-            _viewModel.roomIdText,
-            $"{player.profile?.userId ?? 0}"
-        );
-        _viewModel.OpenPlayerContextMenu(player);
+        _viewModel.SendButtonStat("user_in_list_avatar_clicked", $"{player.profile?.userId ?? 0}");
+        _viewModel.OpenPlayerContextMenu(player, CustomShortShop.SpeakersRoom);
     }
+
+    private void OnChatAvatarClicked(Profile profile)
+    {
+        if (GetPlayerByUserId(profile.userId) is not { } player)
+            return;
+        _viewModel.SendButtonStat("user_in_chat_avatar_clicked", $"{profile.userId}");
+        _viewModel.OpenPlayerContextMenu(player, CustomShortShop.SpeakersRoom);
+    }
+
+    private void OnSendNoviceGiftMessageButtonPressed(ulong userId)
+    {
+        if (GetPlayerByUserId(userId) is { } player)
+            _viewModel.OpenPlayerContextMenu(player, CustomShortShop.Free);
+    }
+
+    /// <summary>The chat's offer of a slot takes the first empty one, as the stage shows them.</summary>
+    private void OnJoinSlotMessageButtonPressed() =>
+        _viewModel.JoinSlotMessagePressedHandle(_slotsViews.FirstOrDefault(view => view.isEmpty)?.slotPosition ?? 0);
+
+    private void OnTopListenersButtonPressed()
+    {
+        _viewModel.SendButtonStat(
+            "top_list_button_clicked",
+            _viewModel.isOwner ? SpeakersRoomScreen.ownerRoom : _viewModel.statIsFavorite
+        );
+        _menuPlayerListPanel.Show(room?.top ?? [], SpeakerUserListType.TopPlayers);
+    }
+
+    private void InitializeRichEffects(bool onlyRefresh)
+    {
+        _richEffects.Initialize();
+        if (!onlyRefresh)
+            _richEffects.OnUserEnter(PlayerStats.readOnly.profile);
+    }
+
+    // Every showing asks, once and after a while, whether the player will take a slot; the owner and speakers too.
+    private void InitializeJoinSlotMessageRoutine()
+    {
+        StopJoinSlotMessageRoutine();
+        _showJoinSlotMessageWithDelayRoutine = RoutinesHost.StartRoutine(ShowJoinSlotMessageWithDelay());
+    }
+
+    private IEnumerator ShowJoinSlotMessageWithDelay()
+    {
+        yield return Wait.Seconds(JoinSlotPromptDelay);
+        _showJoinSlotMessageWithDelayRoutine = null;
+        _chatView.ShowSpeakersRoomJoinSlotMessage();
+    }
+
+    private void StopJoinSlotMessageRoutine()
+    {
+        RoutinesHost.StopRoutine(_showJoinSlotMessageWithDelayRoutine);
+        _showJoinSlotMessageWithDelayRoutine = null;
+    }
+
+    private static GiftReceiver Copy(GiftReceiver receiver) =>
+        new()
+        {
+            receiverId = receiver.receiverId,
+            gifts =
+            [
+                .. receiver.gifts.Select(pack => new GiftGoodsPack
+                {
+                    giftId = pack.giftId,
+                    count = pack.count,
+                    isNoviceFreeGift = pack.isNoviceFreeGift,
+                }),
+            ],
+        };
 
     private void OpenSettingsPanel()
     {
@@ -310,7 +532,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     private void OnPlayersButtonPressed()
     {
-        Statistic.Send(LogKeys.speakersRoomButtonClick, "user_list_button_clicked", _viewModel.roomIdText);
+        _viewModel.SendButtonStat("user_list_button_clicked", "");
         _menuPlayerListPanel.Show(room?.players ?? [], SpeakerUserListType.RoomPlayers);
     }
 }
