@@ -78,6 +78,9 @@ public static class DesktopGame
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
         if (options.Link is { } link)
             Platform.DeepLinks.Activate(link);
+        var notifications = new InProcessNotifications();
+        notifications.OpenedWith(options.Notification);
+        Platform.LocalNotifications = notifications;
 
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
         boot();

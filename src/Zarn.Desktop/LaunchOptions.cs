@@ -15,6 +15,8 @@ public sealed record LaunchOptions
               --developer      show the developer's figures and console, and obey test links
               --select-server  the same, and ask for the backend and the log level first
               LINK             open a deep link, such as {DeepLinks.Scheme}://lobby
+              --notification DATA
+                               start as if the player had pressed a notification with this data
               --help           show this text
             """;
 
@@ -23,6 +25,9 @@ public sealed record LaunchOptions
     public string BundleId { get; init; } = Editions.Zarn;
     public string? World { get; init; }
     public string? Link { get; init; }
+
+    /// <summary>The data of the notification whose press started the game.</summary>
+    public string? Notification { get; init; }
     public bool IsDeveloperMode { get; init; }
     public bool SelectsServer { get; init; }
     public bool WantsHelp { get; init; }
@@ -42,6 +47,7 @@ public sealed record LaunchOptions
                 "--developer" => options with { IsDeveloperMode = true },
                 "--select-server" => options with { IsDeveloperMode = true, SelectsServer = true },
                 "--world" => options with { World = ValueOf(word, rest) },
+                "--notification" => options with { Notification = ValueOf(word, rest) },
                 _ when word.StartsWith(DeepLinks.Scheme + ":", StringComparison.Ordinal) => options with
                 {
                     Link = word,

@@ -47,5 +47,6 @@ public static partial class Platform
         Analytics = new AnalyticsKits();
         Store = new TestStoreKit();
         VoiceDevices = new SimulatedVoiceDevices();
+        LocalNotifications = new InProcessNotifications();
     }
 }

@@ -78,6 +78,7 @@ public static class Boot
             new ProceduralUIBuilder(),
             // Notifications
             new InGameNotificationControllerView(),
+            new PushNotifications(),
             // Room and chat
             new RoomState(),
             new MessageStickersController(),

@@ -54,9 +54,12 @@ public sealed class ProceduralContent : Feature
         );
     }
 
+    /// <summary>Whether the player last came in with the edition whose lobby is built from data.</summary>
+    public static bool IsEdition(Player? player) => player?.State<ClientEdition>().BundleId == Edition;
+
     public override void FillModules(ModuleList modules)
     {
-        if (modules.Player?.State<ClientEdition>().BundleId == Edition)
+        if (IsEdition(modules.Player))
             modules.Add("redesign", new { isCarromMainScene = false });
     }
 
@@ -104,6 +107,24 @@ public sealed class ProceduralContent : Feature
             "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
             "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
             "Banners/Bottle.png" => (220, 140, DrawBottleArt),
+            // The notification centre tints its white icons with the colour of their kind.
+            "Notifications/LeaguesRewardIcon.png"
+            or "Notifications/ClubLeaguesRewardIcon.png"
+            or "Notifications/ZarnPassRewardIcon.png"
+            or "Notifications/EventRewardIcon.png" => (24, 24, sketch => sketch.Star(12, 12.5f, 10, "#FFFFFF")),
+            "Notifications/LeaguesEndIcon.png"
+            or "Notifications/ClubLeaguesEndIcon.png"
+            or "Notifications/ZarnPassEndIcon.png"
+            or "Notifications/EventEndIcon.png" => (
+                24,
+                24,
+                sketch => sketch.Path("M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0zM12 7v5.5l3.5 2", "#FFFFFF", 2.2f)
+            ),
+            "Notifications/ZarnPassNewIcon.png" or "Notifications/EventNewIcon.png" => (
+                24,
+                24,
+                sketch => sketch.Sparkle(12, 12, 10, "#FFFFFF")
+            ),
             "Logos/Bottle.png" => (240, 44, sketch => sketch.Text("Spin the bottle", 120, 24, 26, "#FFFFFF")),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,

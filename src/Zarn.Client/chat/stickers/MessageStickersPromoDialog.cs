@@ -4,7 +4,7 @@ namespace Zarn.UI.Dialogs;
 [DialogResource("MessageStickersPromoDlg", typeof(MessageStickersPromoDialogView))]
 public sealed class MessageStickersPromoDialog : ADialogWithStatistics<MessageStickersPromoDialogView>
 {
-    public const string Popup = "message_stickers_promo";
+    public const string Popup = PopupType.messageStickersPromo;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {

@@ -10,6 +10,7 @@ public sealed class PopupsController
     private readonly Dictionary<Type, string> _screens = new()
     {
         [typeof(LobbyScreen)] = "LobbyScreen",
+        [typeof(UI.MiniGames.MiniGamesLobbyScreen)] = "LobbyScreen",
         [typeof(RoomScreen)] = "RoomScreen",
     };
     private Game _game = null!;
@@ -116,7 +117,8 @@ public sealed class PopupsController
             ShowDialogFromPopupList(popup, popups);
     }
 
-    // The popups of features that are not in the game have no action, as any unknown name.
+    // The popups of features that are not in the game (the season pass, event contests, league levels, weddings and
+    // flirtation) have no action, as any unknown name.
     private void Show(string? popupName)
     {
         var ui = _game.zarnDialogs;
@@ -126,15 +128,16 @@ public sealed class PopupsController
             "TroublesDialog" => ui.CheckTroublesDialog,
             "LandingPageReceiveItemsDialog" => () => _game.landingPageController.CheckLandingPagePurchases(true),
             "SalesX2Dialog" => () => ui.CheckSalesX2Dialogs("startup"),
-            "phoneNumberDialog" => () => accounts.CheckShowPhoneNumberDialog("auto"),
-            "emailDialog" => () => accounts.CheckShowEmailDialog("auto"),
+            PopupType.phoneNumberDialog => () => accounts.CheckShowPhoneNumberDialog("auto"),
+            PopupType.emailDialog => () => accounts.CheckShowEmailDialog("auto"),
             "PasswordConfirmationDialog" => accounts.ShowPasswordConfirmationDialog,
-            "AccountLossWarningDialog" => ui.ShowAccountLossWarningDialog,
-            "BottleRoomIntroDialog" => ui.ShowBottleRoomIntroDialog,
+            PopupType.accountLossWarningDialog => ui.ShowAccountLossWarningDialog,
+            PopupType.bottleRoomIntroDialog => ui.ShowBottleRoomIntroDialog,
             "SuperVipDailyRewardDialog" => ui.CheckSuperVipRewardDialog,
             "VipTrialDialog" => ui.CheckVipTrialDialog,
             "VipPromoDialog" => ui.CheckVipPromoDialog,
             "FreeNoviceCoinsDialog" => ui.TryCheckFreeNoviceCoinsDialogForce,
+            "TasksListClientSwitched" => ui.CheckTasksDialog,
             _ => null,
         };
         action?.Invoke();

@@ -191,5 +191,6 @@ public sealed partial class GameConfig
         _game.miniGamesPeriodicalRewardsController.Initialize();
         _game.fruitRouletteController.Initialize();
         _game.paymentOffersController.Initialize();
+        _game.lazyNotificationController.Initialize();
     }
 }

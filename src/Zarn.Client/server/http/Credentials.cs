@@ -5,7 +5,7 @@ namespace Zarn.Utils.Network;
 /// <summary>Keeps tokens, passwords and keys out of the log.</summary>
 public static partial class Credentials
 {
-    private const string Names = "accessToken|mAccessToken|password|oldPassword|sid|key|iv";
+    private const string Names = "accessToken|mAccessToken|token|password|oldPassword|sid|key|iv";
     private const string Hidden = "***";
 
     /// <summary>Hides their values in a URL or in JSON, also in JSON that is cut short or quoted inside a text.</summary>

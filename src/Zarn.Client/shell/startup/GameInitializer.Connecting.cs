@@ -144,6 +144,7 @@ public sealed partial class GameInitializer
         if (EndsWithError(state, internet, ErrorsKeys.noInternet, ""))
             yield break;
         Track("Checked internet");
+        _game.pushNotifications.InitEvents();
 
         var backend = state.SubProgress(0.1f);
         yield return backend.SafeContinue(TryConnectBackend(backend, showErrors));
@@ -167,6 +168,7 @@ public sealed partial class GameInitializer
 
         RunParallelLoadsTasks();
         Track("Ran parallel tasks");
+        InitializePush();
         BootComponent<SessionStatsHandler>().NewSessionBegin();
         SetHelpText(HelpTextType.DownloadResources);
         yield return Step(

@@ -31,4 +31,21 @@ public sealed partial class GameInitializer
                 .AddNotificationCollapsingSpeed(10)
                 .Build()
         );
+
+    // The reminders are planned as soon as push has started. Each connect starts it again; the reminders stay single,
+    // and so does the handler.
+    private void InitializePush()
+    {
+        _game.pushNotifications.onInitialized -= ZarnNotifications.CheckStartupNotificationsSchedule;
+        _game.pushNotifications.onInitialized += ZarnNotifications.CheckStartupNotificationsSchedule;
+        _game.pushNotifications.CheckInitialization();
+    }
+
+    /// <summary>A pressed notification names its target. At start-up the first screen opens it; later it opens at once.</summary>
+    private void OnPushClicked(IReadOnlyDictionary<string, string> data)
+    {
+        _game.engineDeeplinks.CheckPushLink(data);
+        if (!_gameInitializedSync.keepWaiting && !_game.playerStats.isLowAge)
+            _game.engineDeeplinks.CheckLinkingToScreen();
+    }
 }

@@ -40,6 +40,7 @@ public sealed partial class GameInitializer
         _game.engineDeeplinks = BootComponent<EngineDeeplinks>();
         _game.zarnDialogs = BootComponent<ZarnUI>();
         _game.hangStatistics = BootComponent<HangStatistics>();
+        _game.pushNotifications = BootComponent<PushNotifications>();
 
         // Shop
         _game.mobilePayments = BootComponent<MobilePayments>();
@@ -154,6 +155,10 @@ public sealed partial class GameInitializer
         game.modulesConfig.Setup();
         game.voiceRoom?.SetupDependencies(player.blackList);
         BootComponent<RemoteSettings>().SetupDependencies(game);
+        game.pushNotifications.SetupDependencies(backend);
+        game.pushNotifications.onPushClicked -= OnPushClicked;
+        game.pushNotifications.onPushClicked += OnPushClicked;
+        game.lazyNotificationController.SetupDependencies(game, _dataSources, _eventRouter);
         // Last: the builder's providers and handlers find every feature wired.
         game.proceduralUIController.SetupDependencies(game, _eventRouter, _dataSources);
     }

@@ -368,7 +368,7 @@ public sealed class VipZarnDialog : ADialogWithStatistics<VipZarnDialogView>
     {
         yield return base.OnShow(state, parameter);
         StoredSettings.SetInt(SettingsStoreKeys.vipZarnDontShow, 1);
-        ShownPopupSaveRequest.Report(_game.backendConnection, "zarns");
+        ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.zarns);
     }
 
     public void GetVip()

@@ -215,7 +215,7 @@ public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
         if (parameter is string { Length: > 0 } reference)
             _customStatRef = reference;
         _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
-        ShownPopupSaveRequest.Report(_game.backendConnection, "vip");
+        ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.vip);
         yield return base.OnShow(state, parameter);
     }
 
@@ -356,7 +356,7 @@ public sealed class VipTrialDialog : ADialogWithStatistics<VipTrialDialogView>
     {
         _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
         yield return base.OnShow(state, parameter);
-        ShownPopupSaveRequest.Report(_game.backendConnection, "vip");
+        ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.vip);
     }
 
     public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed) =>

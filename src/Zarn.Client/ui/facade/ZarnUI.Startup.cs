@@ -58,7 +58,7 @@ public sealed partial class ZarnUI
         CheckVipStartupDialogs();
         if (config.popupsToShow is not { } kinds)
             return;
-        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains("rate_us"));
+        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains(PopupType.rateUs));
         StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
         if (kinds.Contains(MessageStickersPromoDialog.Popup))
             ShowDialogWhenPossible<MessageStickersPromoDialog>();

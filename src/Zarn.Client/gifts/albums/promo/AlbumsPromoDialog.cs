@@ -6,7 +6,7 @@ namespace Zarn.UI.Dialogs;
 [DialogResource("AlbumsPromoDlg", typeof(AlbumsPromoDialogView))]
 public sealed class AlbumsPromoDialog : ADialogWithStatistics<AlbumsPromoDialogView>
 {
-    public const string Popup = "album_may2";
+    public const string Popup = PopupType.albumsPromo;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {

@@ -71,7 +71,7 @@ public sealed class EmailService(BackendConnection backendConnection, Action<Aut
     public override AuthUserType type => AuthUserType.Email;
     public override AuthInfoConfig? address => authConfig?.email;
     protected override CloseDialogConfig? dialogConfig => popupsConfig?.emailDialog;
-    protected override string popupName => "emailDialog";
+    protected override string popupName => PopupType.emailDialog;
 
     public void CheckShowEmailNumberDialog(string fromPlc) =>
         ShowBindDialog<EmailDialog>(new EmailDialog.ShowParameters(fromParam: fromPlc));
@@ -102,7 +102,7 @@ public sealed class PhoneNumberService(BackendConnection backendConnection, Acti
     public override AuthUserType type => AuthUserType.Phone;
     public override AuthInfoConfig? address => authConfig?.phone;
     protected override CloseDialogConfig? dialogConfig => popupsConfig?.phoneNumberDialog;
-    protected override string popupName => "phoneNumberDialog";
+    protected override string popupName => PopupType.phoneNumberDialog;
 
     public void CheckShowPhoneNumberDialog(string fromPlc) =>
         ShowBindDialog<PhoneNumberDialog>(new PhoneNumberDialog.ShowParameters(fromParam: fromPlc));

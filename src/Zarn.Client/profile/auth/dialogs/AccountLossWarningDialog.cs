@@ -8,13 +8,13 @@ public sealed class AccountLossWarningDialog : ADialogWithStatistics<AccountLoss
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        ShownPopupSaveRequest.Report(_game.backendConnection, nameof(AccountLossWarningDialog));
+        ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.accountLossWarningDialog);
         return base.OnShow(state, parameter);
     }
 
     public void LinkPressed()
     {
-        _game.authUserController.CheckShowEmailDialog(nameof(AccountLossWarningDialog));
+        _game.authUserController.CheckShowEmailDialog(PopupType.accountLossWarningDialog);
         SendPopupButtonClick("link");
         _view.Hide();
     }

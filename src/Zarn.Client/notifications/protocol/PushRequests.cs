@@ -1,0 +1,15 @@
+namespace Zarn.Network;
+
+/// <summary>Tells the backend where to send the player's pushes. The client escapes the token itself, as the backend expects.</summary>
+public sealed class TokenSendRequest(string token) : ServerRequestBase<EmptyResponse>("api/user/notificationToken")
+{
+    public string token = Uri.EscapeDataString(token);
+}
+
+/// <summary>Registers the device with the push service, which answers with the device's token.</summary>
+public sealed class PushRegistrationRequest() : ServerRequestBase<PushRegistrationResponse>("api/push/register");
+
+public sealed class PushRegistrationResponse
+{
+    public string? token;
+}

@@ -1,0 +1,76 @@
+namespace Zarn.Notifications;
+
+/// <summary>
+/// What the device shows of a local notification while the game runs: a banner at the top of the window, over
+/// everything, that a press opens and that goes by itself.
+/// </summary>
+public sealed class DeviceNotificationBanner : Component
+{
+    private const float ShowSeconds = 6;
+
+    private readonly Label _title = Theme.Strong().OneLine();
+    private readonly Label _text = Theme.Caption().Lines(3);
+    private SceneObject _card = null!;
+    private Action? _onTap;
+
+    public string shownTitle => _card.ActiveSelf ? _title.Text : "";
+
+    public static void Show(LocalNotification notification, Action onTap)
+    {
+        var banner = Scene.Find<DeviceNotificationBanner>();
+        if (banner is null)
+        {
+            banner = new DeviceNotificationBanner();
+            Scene.Root.Holding(banner.Sorted(UILayers.SystemOverlay));
+        }
+        banner.Present(notification, onTap);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Theme
+                    .ListRow(
+                        Ui.Stack(new Icon(Glyphs.Bell).Size(22).Tinted(Color.White).At(Align.Center))
+                            .Size(40)
+                            .Background(Palette.Main, Corners.Full),
+                        Theme.TwoLines(_title, _text)
+                    )
+                    .OnLight()
+                    .Named("deviceNotification")
+                    .OnPlainClick(OnPressed)
+                    .Into(out _card)
+                    .Hidden()
+            )
+            .Dock(Align.Top, Theme.Margin, Theme.Margin);
+
+    private void Present(LocalNotification notification, Action onTap)
+    {
+        StopAllRoutines();
+        _onTap = onTap;
+        _title.Text = notification.Title;
+        _text.Text = notification.Text;
+        _text.Object.SetActive(notification.Text != "");
+        StartRoutine(ShowFor(ShowSeconds));
+    }
+
+    private IEnumerator ShowFor(float seconds)
+    {
+        _card.SetActive(true);
+        yield return Wait.Seconds(seconds);
+        Hide();
+    }
+
+    private void OnPressed()
+    {
+        var tap = _onTap;
+        Hide();
+        tap?.Invoke();
+    }
+
+    private void Hide()
+    {
+        StopAllRoutines();
+        _card.SetActive(false);
+        _onTap = null;
+    }
+}

@@ -1,0 +1,127 @@
+using Zarn.Network.Events;
+
+namespace Zarn.Notifications;
+
+/// <summary>
+/// The client of the remote push service: it registers the device, hands the device's token to the backend and passes
+/// on every push that arrives. The local backend stands in for the service, over the game's own connection.
+/// </summary>
+public sealed class FirebaseMessagingWrapper(
+    BackendConnection connection,
+    bool verboseLogging,
+    Action<IReadOnlyDictionary<string, string>, bool, string> onNotification
+) : IDisposable
+{
+    private bool _isInitialized;
+
+    /// <summary>Whether this wrapper has sent the token; a new wrapper sends it again.</summary>
+    public bool hasSentTokenThisSession { get; private set; }
+
+    public void Initialize()
+    {
+        connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
+        connection.AddListener<PushMessageReceived>(OnNotificationsReceived);
+        _isInitialized = true;
+        connection.SendServerRequestAsync(
+            new PushRegistrationRequest(),
+            reply => OnTokenReceived(reply.token),
+            // Without the push service only local notifications work; the player is not troubled with it.
+            error => Log.Warning($"[PushNotifications] The push service is unavailable: {error}")
+        );
+    }
+
+    public void Dispose()
+    {
+        if (!_isInitialized)
+            return;
+        connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
+        connection.onConnected -= SendToken;
+        _isInitialized = false;
+    }
+
+    public void OnTokenReceived(string? token) => SendRegistrationId(token);
+
+    /// <summary>Keeps the token where only the game can read it and sends it once connected.</summary>
+    public void SendRegistrationId(string? token)
+    {
+        // The token is a credential of the device: it goes to the backend alone, never to analytics.
+        Statistic.Send(
+            LogKeys.sendNotificationToken,
+            "",
+            PushNotificationAvailability.ArePushNotificationsAvailable() ? "available" : "denied"
+        );
+        if (string.IsNullOrEmpty(token))
+        {
+            Log.Warning("[PushNotifications] Got null/empty registration token");
+            return;
+        }
+        PushTokenStore.token = token;
+        if (connection.currentState == BackendConnection.State.Connected)
+        {
+            SendToken();
+            return;
+        }
+        connection.onConnected -= SendToken;
+        connection.onConnected += SendToken;
+    }
+
+    public void SendToken()
+    {
+        if (PushTokenStore.token is not { } token || hasSentTokenThisSession)
+            return;
+        hasSentTokenThisSession = true;
+        Verbose("Sending the push token");
+        connection.FireAndForget(new TokenSendRequest(token));
+    }
+
+    public void OnNotificationsReceived(PushMessageReceived? message)
+    {
+        if (message?.data is not { } data)
+        {
+            Log.Warning("[PushNotifications] Got null notification data");
+            return;
+        }
+        onNotification(data, message.opened, message.messageId ?? "");
+    }
+
+    private void Verbose(string text)
+    {
+        if (verboseLogging)
+            Log.Info($"[PushNotifications] {text}");
+    }
+}
+
+/// <summary>The device's push token, kept in the secure store. One that an older version left in plain settings moves there.</summary>
+public static class PushTokenStore
+{
+    public static string? token
+    {
+        get
+        {
+            if (StoredSettings.HasKey(SettingsStoreKeys.pushToken))
+            {
+                SecureStore.SetString(
+                    SettingsStoreKeys.pushToken,
+                    StoredSettings.GetString(SettingsStoreKeys.pushToken)
+                );
+                StoredSettings.DeleteKey(SettingsStoreKeys.pushToken);
+            }
+            return SecureStore.HasKey(SettingsStoreKeys.pushToken)
+                ? SecureStore.GetString(SettingsStoreKeys.pushToken)
+                : null;
+        }
+        set
+        {
+            if (value is null)
+                SecureStore.DeleteKey(SettingsStoreKeys.pushToken);
+            else
+                SecureStore.SetString(SettingsStoreKeys.pushToken, value);
+        }
+    }
+}
+
+/// <summary>Whether the player lets the game notify them.</summary>
+public static class PushNotificationAvailability
+{
+    public static bool ArePushNotificationsAvailable() => Platform.LocalNotifications.AreEnabled;
+}
