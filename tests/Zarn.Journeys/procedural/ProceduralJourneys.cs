@@ -85,20 +85,29 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
-    public async Task The_bell_opens_the_notification_centre_over_the_lobby_and_its_cross_or_the_back_key_closes_it()
+    public async Task The_bell_opens_the_centre_over_the_lobby_which_clears_its_mark_and_lets_a_line_be_dismissed_or_pressed()
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
+        await sam.Until(() => Scene.Find<PLazyNotificationBell>() is { isMarked: true }, 3, "the bell is marked");
 
         await sam.Click("#bell");
-        await sam.Sees("#notifications");
-        await sam.Sees("Nothing new");
-        await sam.Click("#closeNotifications");
-        await sam.SeesNo("#notifications");
-        await sam.Click("#bell");
-        await sam.Key("esc");
+        await sam.Sees("#notifications > League ends today");
+        await sam.Sees("#notifications > Season ends soon");
+        await sam.Until(() => !Scene.FindAll<PLazyNotificationBell>().Any(bell => bell.isMarked), 2, "the mark clears");
+        var lines = await sam.Count("#notifications > #dismiss");
+
+        await sam.Click("#dismiss");
+        await sam.SeesNo("League ends today");
+        Assert.Equal(lines - 1, await sam.Count("#notifications > #dismiss"));
+        await sam.Click("Season ends soon");
         await sam.SeesNo("#notifications");
         await sam.IsShown<ProceduralScreen>();
+
+        await sam.Click("#bell");
+        await sam.SeesNo("Season ends soon");
+        await sam.Key("esc");
+        await sam.SeesNo("#notifications");
         await sam.Click("#chatBanner");
         await sam.Sees("#messagesBanner");
     }

@@ -2,15 +2,16 @@ namespace Zarn.Notifications;
 
 /// <summary>
 /// What the device shows of a local notification while the game runs: a banner at the top of the window, over
-/// everything, that a press opens and that goes by itself.
+/// everything, that a press opens and that goes by itself. Several that come together show one after another.
 /// </summary>
 public sealed class DeviceNotificationBanner : Component
 {
     private const float ShowSeconds = 6;
 
-    private readonly Label _title = Theme.Strong().OneLine();
-    private readonly Label _text = Theme.Caption().Lines(3);
+    private readonly Label _title = Theme.Strong().Plain().OneLine();
+    private readonly Label _text = Theme.Caption().Plain().Lines(3);
     private SceneObject _card = null!;
+    private readonly Queue<(LocalNotification Notification, Action OnTap)> _waiting = new();
     private Action? _onTap;
 
     public string shownTitle => _card.ActiveSelf ? _title.Text : "";
@@ -45,7 +46,11 @@ public sealed class DeviceNotificationBanner : Component
 
     private void Present(LocalNotification notification, Action onTap)
     {
-        StopAllRoutines();
+        if (_card.ActiveSelf)
+        {
+            _waiting.Enqueue((notification, onTap));
+            return;
+        }
         _onTap = onTap;
         _title.Text = notification.Title;
         _text.Text = notification.Text;
@@ -57,7 +62,7 @@ public sealed class DeviceNotificationBanner : Component
     {
         _card.SetActive(true);
         yield return Wait.Seconds(seconds);
-        Hide();
+        Close();
     }
 
     private void OnPressed()
@@ -70,7 +75,14 @@ public sealed class DeviceNotificationBanner : Component
     private void Hide()
     {
         StopAllRoutines();
+        Close();
+    }
+
+    private void Close()
+    {
         _card.SetActive(false);
         _onTap = null;
+        if (_waiting.TryDequeue(out var next))
+            Present(next.Notification, next.OnTap);
     }
 }

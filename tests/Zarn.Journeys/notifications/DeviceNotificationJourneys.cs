@@ -1,0 +1,39 @@
+using Zarn.Notifications;
+using Zarn.UI;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class DeviceNotificationJourneys
+{
+    [Fact]
+    public async Task A_reminder_is_kept_in_its_file_fires_in_the_window_and_a_press_opens_its_screen()
+    {
+        await using var sam = await Player.InLobby();
+        var file = await sam.Inside(() => File.ReadAllText(Path.Combine(App.DataPath, PushNotifications.FileName)));
+        Assert.Contains("\"id\":\"contest\"", file);
+
+        var wait = await sam.Inside(() =>
+            PushNotifications.instance.scheduled.First(entry => entry.id == "contest").time - Time.Now
+        );
+        await sam.Leap(wait + TimeSpan.FromSeconds(1));
+        await sam.Sees("#deviceNotification > Contest finishing in one hour!");
+        await sam.Click("#deviceNotification");
+        await sam.IsShown<ContestScreen>();
+        Assert.DoesNotContain(
+            "\"id\":\"contest\"",
+            await sam.Inside(() => File.ReadAllText(Path.Combine(App.DataPath, PushNotifications.FileName)))
+        );
+    }
+
+    [Fact]
+    public async Task A_push_pressed_on_the_device_opens_its_target_and_one_only_received_opens_nothing()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("""notify me received {"type": "contest"}""");
+        await sam.Skip(1);
+        await sam.IsShown<LobbyScreen>(within: 0);
+
+        await sam.Order("""notify me tapped {"type": "contest"}""");
+        await sam.IsShown<ContestScreen>();
+    }
+}
