@@ -1,3 +1,5 @@
+using Zarn.UI.AchievementMedals;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Announces one place won in a finished period, with its medal.</summary>
@@ -19,6 +21,7 @@ public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDia
         return base.OnShow(state, parameter);
     }
 
+    /// <summary>Claims the reward and shows the medals of the ratings, where the won medal stands.</summary>
     public void TakeReward()
     {
         if (_isRewardTaking)
@@ -28,6 +31,11 @@ public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDia
                 _game.rewardsController.GetRewardRequest,
                 RewardsType.ratings
             ).Start(OnClaimed, OnClaimFailed);
+        Statistic.Send(LogKeys.achievementMedalsScreenOpen, "", "fromRatingRewardDialog");
+        if (_game.uiManager.currentScreen is not AchievementMedalsScreen)
+            _game.zarnDialogs.ShowScreenWithParameter<AchievementMedalsScreen>(
+                new AchievementMedalsScreen.OpenParameters { openTabIdx = AchievementMedalsScreen.RatingsTab }
+            );
     }
 
     private void OnClaimed()

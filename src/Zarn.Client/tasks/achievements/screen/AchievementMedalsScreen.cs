@@ -10,6 +10,9 @@ namespace Zarn.UI.AchievementMedals;
 [ScreenResource("AchievementMedalsScreen", typeof(AchievementMedalsScreenView))]
 public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedalsScreenView>
 {
+    /// <summary>The tab of the medals won in the ratings.</summary>
+    public const int RatingsTab = 1;
+
     private const string AutoValue = "auto";
 
     public override bool canGoBack => true;
