@@ -1,5 +1,7 @@
 using Zarn.LocalBackend;
 using Zarn.Stats;
+using Zarn.UI.AchievementMedals;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -45,7 +47,16 @@ public sealed class RatingJourneys
             await sam.Sees("You took 1 place in the ranking day!");
             await sam.Click("#take");
             await sam.SeesNo("#take");
+            await sam.IsShown<AchievementMedalsScreen>();
         }
+
+        // The won medal stands in the own row, and leads to its stages.
+        await sam.Click("#back");
+        await Give(sam, giftId: 6, count: 1);
+        await sam.Click("#ratings");
+        await sam.Click("#own-row > #medal");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.IsShown<AchievementMedalProgressDialog>();
 
         await sam.Restart();
         await sam.Sees("#ratings");

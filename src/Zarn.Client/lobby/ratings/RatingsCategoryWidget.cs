@@ -21,6 +21,7 @@ public sealed class RatingsCategoryWidget : Component
     private RatingTopsByType? _group;
     private Action<RatingTopType, RatingTopInterval>? _onTopSwitched;
     private Action<RatingTopUser>? _onUserPressed;
+    private Action<AchievementMedalShort>? _onMedalPressed;
     private bool _isHidePoints;
 
     public RatingTopInterval currentInterval { get; private set; }
@@ -29,6 +30,7 @@ public sealed class RatingsCategoryWidget : Component
         RatingTopsByType? group,
         Action<RatingTopType, RatingTopInterval> onTopSwitched,
         Action<RatingTopUser> onUserPressed,
+        Action<AchievementMedalShort> onMedalPressed,
         bool isHidePoints
     )
     {
@@ -38,7 +40,13 @@ public sealed class RatingsCategoryWidget : Component
             return;
         }
 
-        (_group, _onTopSwitched, _onUserPressed, _isHidePoints) = (group, onTopSwitched, onUserPressed, isHidePoints);
+        (_group, _onTopSwitched, _onUserPressed, _onMedalPressed, _isHidePoints) = (
+            group,
+            onTopSwitched,
+            onUserPressed,
+            onMedalPressed,
+            isHidePoints
+        );
         _tabs.onTabChanged = OnTabChanged;
         // A swipe shows the page before it is chosen.
         InitPlaces();
@@ -69,7 +77,7 @@ public sealed class RatingsCategoryWidget : Component
     private void InitPlaces()
     {
         foreach (var winner in _winners)
-            winner.Init(GetUserByPlace(winner.place), _isHidePoints, _onUserPressed);
+            winner.Init(GetUserByPlace(winner.place), _isHidePoints, _onUserPressed, _onMedalPressed);
     }
 
     private RatingTopUser? GetUserByPlace(int place) => _group?.TopOf(currentInterval)?.UserAt(place);

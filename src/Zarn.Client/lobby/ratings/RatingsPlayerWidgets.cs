@@ -1,7 +1,11 @@
 namespace Zarn.UI;
 
 /// <summary>One row of a top.</summary>
-public sealed record RatingTopUserData(RatingTopUser user, bool isHidePoints);
+public sealed record RatingTopUserData(
+    RatingTopUser user,
+    bool isHidePoints,
+    Action<AchievementMedalShort>? onMedalPressed = null
+);
 
 /// <summary>The places below the podium.</summary>
 public sealed class RatingsRecyclerListAdapter()
@@ -17,10 +21,17 @@ public abstract class RatingsPlayerWidget : Component
     protected readonly Label _points = Theme.Strong().OneLine().Named("points");
     protected readonly AchievementMedalView _medal = new();
     protected Button _button = null!;
+    private Action? _onMedalPressed;
 
     protected static bool IsMe(ShortProfile profile) => profile.userId == PlayerStats.readOnly.profile.userId;
 
-    protected void Show(RatingTopUser user, ShortProfile profile, bool isHidePoints, Action onPressed)
+    protected void Show(
+        RatingTopUser user,
+        ShortProfile profile,
+        bool isHidePoints,
+        Action onPressed,
+        Action<AchievementMedalShort>? onMedalPressed
+    )
     {
         _avatar.LoadAvatar(Portrait.IsBlocked(profile.readOnly) ? null : profile.photo);
         _name.SetNameWithAdditionInfo(profile.GetNameWithIconsAndClanEmblemData(), profile.readOnly.achievementMedals);
@@ -29,9 +40,14 @@ public abstract class RatingsPlayerWidget : Component
             _medal.Initialize(medal.readOnly);
         else
             _medal.MoveToPool();
+        _onMedalPressed = user.medal is { } shown && onMedalPressed is not null ? () => onMedalPressed(shown) : null;
         _button.ClearListeners();
         _button.Clicked += onPressed;
     }
+
+    /// <summary>The medal, which leads to the medals of the ratings.</summary>
+    protected SceneObject Medal(float size) =>
+        _medal.Size(size).Named("medal").OnClick(() => _onMedalPressed?.Invoke());
 
     protected SceneObject Score() => Ui.Row(Theme.Coin(20), _points).Gap(6).Hug();
 }
@@ -41,18 +57,23 @@ public sealed class RatingsWinnerWidget(int place) : RatingsPlayerWidget
 {
     public int place { get; } = place;
 
-    public void Init(RatingTopUser? user, bool isHidePoints, Action<RatingTopUser>? onUserPressed)
+    public void Init(
+        RatingTopUser? user,
+        bool isHidePoints,
+        Action<RatingTopUser>? onUserPressed,
+        Action<AchievementMedalShort>? onMedalPressed
+    )
     {
         Object.SetActive(user?.profile is not null);
         if (user?.profile is { } profile)
-            Show(user, profile, isHidePoints, () => onUserPressed?.Invoke(user));
+            Show(user, profile, isHidePoints, () => onUserPressed?.Invoke(user), onMedalPressed);
     }
 
     protected override SceneObject Build()
     {
         _avatar.ringColor = Theme.PlaceColors[place - 1];
         return Ui.Column(
-                Ui.Stack(_avatar.Size(place == 1 ? 88 : 72), _medal.Size(34).At(Align.BottomRight, 14, -6)),
+                Ui.Stack(_avatar.Size(place == 1 ? 88 : 72), Medal(34).At(Align.BottomRight, 14, -6)),
                 _name.MaxWidth(152),
                 Theme.PodiumStep(place, Score()).Span()
             )
@@ -76,12 +97,12 @@ public sealed class RatingsTopPlayerSlot : RatingsPlayerWidget, IItemView<Rating
             return;
         _place.Text = $"{data.user.place}";
         _ownMark.Object.SetActive(IsMe(profile));
-        Show(data.user, profile, data.isHidePoints, () => itemPressed?.Invoke(data));
+        Show(data.user, profile, data.isHidePoints, () => itemPressed?.Invoke(data), data.onMedalPressed);
     }
 
     protected override SceneObject Build() =>
         Theme
-            .ListRow(_ownMark, _place.MinWidth(28), _avatar.Size(48), _name.Grow(), _medal.Size(32), Score())
+            .ListRow(_ownMark, _place.MinWidth(28), _avatar.Size(48), _name.Grow(), Medal(32), Score())
             .Named("row")
             .AsButton(out _button);
 }

@@ -21,6 +21,19 @@ public sealed class RatingsScreen : AScreenViewModel<RatingsScreenView>
 
     public void ShowTargetProfile(ShortProfileReadOnly profile) => ZarnUI.instance.OpenProfileScreen(profile);
 
+    /// <summary>Opens the medals of the ratings, at the stages of the pressed one.</summary>
+    public void OpenAchievementMedalsScreen(AchievementMedalShort medal)
+    {
+        Statistic.Send(LogKeys.achievementMedalsScreenOpen, $"{medal.medalType}", "ratings");
+        ZarnUI.instance.ShowScreenWithParameter<AchievementMedals.AchievementMedalsScreen>(
+            new AchievementMedals.AchievementMedalsScreen.OpenParameters
+            {
+                openTabIdx = AchievementMedals.AchievementMedalsScreen.RatingsTab,
+                medalType = medal.medalType,
+            }
+        );
+    }
+
     public void ShowHelpDialog(RatingTopType type) =>
         ZarnUI.instance.ShowDialogImmediately<RatingsHelpDialog>(new RatingsHelpDialog.ShowParameters(type));
 }

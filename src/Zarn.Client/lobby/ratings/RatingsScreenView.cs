@@ -32,7 +32,13 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
         _list.Initialization(OnRowPressed);
         _ownSlot.Hidden();
         foreach (var (page, type) in _pages.Zip(PageTypes))
-            page.Init(GroupOf(type), OnTopSwitched, OnUserPressed, HidesPoints(type));
+            page.Init(
+                GroupOf(type),
+                OnTopSwitched,
+                OnUserPressed,
+                _viewModel.OpenAchievementMedalsScreen,
+                HidesPoints(type)
+            );
         _pager.currentPage = 0;
     }
 
@@ -68,7 +74,8 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
             _ownSlot.Initialize(RowOf(me), OnRowPressed);
     }
 
-    private RatingTopUserData RowOf(RatingTopUser user) => new(user, HidesPoints(currentType));
+    private RatingTopUserData RowOf(RatingTopUser user) =>
+        new(user, HidesPoints(currentType), _viewModel.OpenAchievementMedalsScreen);
 
     private void OnRowPressed(RatingTopUserData row) => OnUserPressed(row.user);
 
