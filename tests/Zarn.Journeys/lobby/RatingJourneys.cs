@@ -109,7 +109,10 @@ public sealed class RatingJourneys
         await sam.Order("contest-x2 3600");
         await sam.Restart();
         await sam.Sees("Twice as many");
-        await sam.Click("#ok");
+        await sam.Click("#bank");
+        await sam.IsShown<BankDialog>();
+        await sam.Key("Escape");
+        await sam.SeesNo("Twice as many");
         await sam.SitDown();
         await sam.Click(await sam.OtherSeat(), "Contest", "#gift-82");
         Assert.Equal(10ul, await sam.Inside(() => PlayerStats.readOnly.profile.contestPoints));

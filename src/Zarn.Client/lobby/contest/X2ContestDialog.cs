@@ -1,6 +1,6 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Promotes the time during which contest points count twice.</summary>
+/// <summary>Promotes the time during which contest points count twice, and leads to the bank.</summary>
 [DialogResource("SalesX2ContestDlg", typeof(X2ContestDialogView))]
 public sealed class X2ContestDialog : ADialogWithStatistics<X2ContestDialogView>
 {
@@ -10,6 +10,13 @@ public sealed class X2ContestDialog : ADialogWithStatistics<X2ContestDialogView>
         _view.Initialize(DateUtils.ConvertToDateTime(finish), PlayerStats.readOnly.contestStats.contest);
         Statistic.Send(LogKeys.saleX2ContestDialogOpened);
         return base.OnShow(state, parameter);
+    }
+
+    /// <summary>Coins buy the contest's gifts, whose points count twice now.</summary>
+    public void GoToCoinsShop()
+    {
+        _game.zarnDialogs.ShowBank(null);
+        _view.Hide();
     }
 }
 
@@ -58,7 +65,9 @@ public sealed class X2ContestDialogView : AnimatedAppearDialogView<X2ContestDial
                         )
                     )
                     .Into(out _description),
-                Theme.PrimaryButton("OK", Hide).Named("ok")
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_buy_coins", "Buy coins"), () => _model.GoToCoinsShop())
+                    .Named("bank")
             )
             .Hero(
                 Palette.Ember,
