@@ -101,8 +101,16 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToAlbumsScreen() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_meta_widget");
 
-    public void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime) =>
-        _game.magicBoxesController.ShowMagicBoxesDialog(fromPlace, needUpdateTime, isForce: false);
+    /// <summary>Does nothing while there are no boxes to offer; without a place the lobby is named.</summary>
+    public void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime)
+    {
+        if (_game.magicBoxesController.isBoxesAvailable)
+            _game.magicBoxesController.ShowMagicBoxesDialog(
+                fromPlace is "" ? _placeStatistic : fromPlace,
+                needUpdateTime,
+                isForce: false
+            );
+    }
 
     public void ShowSettingsScreen()
     {
