@@ -48,18 +48,23 @@ public sealed class PrivateMessageJourneys
         await sam.Sees("No conversations yet");
 
         var mia = await sam.MeetInLobby("Mia");
+        await sam.Order("medal Mia 1 50");
         await sam.Order("write Sam Mia <b>Hi</b>");
         await mia.Click("#reply");
         await mia.Sees("#history > <b>Hi</b>");
         await Say(mia, "<i>One</i>");
         await Say(mia, "<i>Two</i>");
         await sam.Reads("#conversation > #last", "<i>Two</i>");
+        // The medal that she wears stands beside her name, in the list and over the conversation.
+        await sam.Sees("#conversation > #medals");
         await sam.Skip(10);
         await sam.Click("#search");
         await sam.Type("I");
         Assert.Equal(1, await sam.Count("#conversation"));
 
-        await sam.Click("#conversation", "#more", "Block");
+        await sam.Click("#conversation");
+        await sam.Sees("#medals");
+        await sam.Click("#more", "Block");
         mia.ExpectError("private_blocked");
         await Say(mia, "Three");
         await mia.Sees("doesn't take your messages");

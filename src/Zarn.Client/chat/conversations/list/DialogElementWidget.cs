@@ -73,7 +73,7 @@ public class DialogElementWidget : IScrollElementWidget
     }
 }
 
-/// <summary>The photo, name and marks of the other player, which the list's rows and a conversation's header both show.</summary>
+/// <summary>The photo, name, marks and worn medals of the other player, which the list's rows and a conversation's header both show.</summary>
 public sealed class InterlocutorViews
 {
     private readonly PlayerAvatar _avatar = new();
@@ -83,10 +83,12 @@ public sealed class InterlocutorViews
     };
     private readonly Label _userName = Theme.Strong().Plain().OneLine();
     private readonly VipSystemBadgePanelExtendedUi _vipSystemBadge = new();
+    private readonly AchievementMedalsPanel _achievementMedalsPanel = new(medalSize: 20);
 
     public SceneObject Portrait(float size) => Ui.Stack(_avatar.Size(size), _statusIcon.Size(12).At(Align.BottomRight));
 
-    public SceneObject NameLine() => Ui.Row(_userName.Named("name"), _vipSystemBadge).Gap(6);
+    public SceneObject NameLine() =>
+        Ui.Row(_userName.Named("name"), _vipSystemBadge, _achievementMedalsPanel.Named("medals")).Gap(6);
 
     public void Show(ShortProfileReadOnly profile)
     {
@@ -97,6 +99,8 @@ public sealed class InterlocutorViews
         _statusIcon.SetActive(profile.isOnline);
         _userName.Text = profile.age >= 1 ? $"{profile.firstName}, {profile.age}" : profile.firstName ?? "";
         _vipSystemBadge.Initialize(profile.vipSystemLevelId, VipSystemBadgeSize.Small);
+        _achievementMedalsPanel.Clear();
+        _achievementMedalsPanel.Initialize(profile.achievementMedals);
     }
 }
 
