@@ -111,6 +111,7 @@ public abstract class ConnectedTest : EngineTest
         Game.voiceRoom = new AgoraVoiceController(() => Config.buildConfig);
         Game.speakersRoomController.SetupDependencies(Connection, Game.voiceRoom, Stats, Game.popupsController, null!);
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
+        Game.lazyNotificationController.SetupDependencies(Game, new(), new());
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

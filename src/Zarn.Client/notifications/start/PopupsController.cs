@@ -111,6 +111,11 @@ public sealed class PopupsController
     private void RoundTick()
     {
         _roundCount++;
+        CheckRoundPopup();
+    }
+
+    private void CheckRoundPopup()
+    {
         if (start?.round is not { Count: > 0 } popups)
             return;
         foreach (var popup in popups.FindAll(popup => popup.roundCount <= _roundCount))

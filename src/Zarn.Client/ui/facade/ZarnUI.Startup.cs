@@ -34,6 +34,7 @@ public sealed partial class ZarnUI
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();
         CheckOfferDialogs();
+        CheckPushNotificationsDialog();
     }
 
     /// <summary>Offers the boxes now, and again whenever they are built anew.</summary>
