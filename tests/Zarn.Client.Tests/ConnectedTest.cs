@@ -112,6 +112,7 @@ public abstract class ConnectedTest : EngineTest
         Game.speakersRoomController.SetupDependencies(Connection, Game.voiceRoom, Stats, Game.popupsController, null!);
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
         Game.lazyNotificationController.SetupDependencies(Game, new(), new());
+        Game.voiceGameController.SetupDependencies(Connection, Stats);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

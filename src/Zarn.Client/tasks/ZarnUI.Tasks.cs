@@ -20,6 +20,13 @@ public sealed partial class ZarnUI
         int page = 1
     )
     {
+        if (isVoiceGameLobby)
+        {
+            ShowScreenWithParameter<VoiceGame.VoiceGameTasksScreen>(
+                new VoiceGame.VoiceGameTasksScreen.ShowParameters { screenPage = page, plc = place ?? "" }
+            );
+            return;
+        }
         if (uiManager.IsDialogVisible<DailyTasksListDialog>() || uiManager.IsDialogVisible<TasksListDialog>())
             return;
         Statistic.Send(LogKeys.tasksPopupClick, "show", place);

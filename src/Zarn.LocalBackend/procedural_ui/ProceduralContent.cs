@@ -176,7 +176,7 @@ public sealed class ProceduralContent : Feature
     }
 
     /// <summary>The edition of the client that last opened the player's session.</summary>
-    private sealed class ClientEdition
+    public sealed class ClientEdition
     {
         public string BundleId { get; set; } = "";
     }

@@ -6,6 +6,12 @@ namespace Zarn.LocalBackend;
 /// <summary>Pieces of a gift were given from one person of a speakers room to another.</summary>
 public sealed record GiftedInSpeakersRoom(Player Sender, int RoomId, int Pieces);
 
+/// <summary>A player came into a speakers room they were not in.</summary>
+public sealed record SpeakersRoomEntered(Player Player, int RoomId);
+
+/// <summary>A player wrote in a speakers room's chat.</summary>
+public sealed record SpeakersRoomChatSent(Player Player, int RoomId);
+
 /// <summary>
 /// Voice rooms that a player owns: a stage of eight slots (the first the owner's), listeners, a chat, an admin message
 /// and points. Most calls name no room: they act in the room that the caller is in. The screen moves only by pushes,
@@ -317,6 +323,7 @@ public sealed class SpeakersRooms : Feature
             );
             if (player.Id == room.OwnerId)
                 PushToFavourers(room, player);
+            World.Raise(new SpeakersRoomEntered(player, room.Id));
         }
         return new { success = true, room = DescribeRoom(room, player) };
     }
@@ -428,6 +435,7 @@ public sealed class SpeakersRooms : Feature
         if (upload is not null && (picture = World.Feature<ChatPictures>().Store(author, upload)) is null)
             return new { success = false, error = "image" };
         Say(room, author, text, stickerId, call.TextOr("replyId", "", 64), picture);
+        World.Raise(new SpeakersRoomChatSent(author, room.Id));
         return new { success = true };
     }
 
@@ -616,7 +624,8 @@ public sealed class SpeakersRooms : Feature
             profile = player.FullProfile(viewer),
         };
 
-    private JsonObject DescribeShort(Room room, Player viewer) =>
+    /// <summary>A room as lists show it to <paramref name="viewer"/>.</summary>
+    public JsonObject DescribeShort(Room room, Player viewer) =>
         new()
         {
             ["id"] = room.Id,

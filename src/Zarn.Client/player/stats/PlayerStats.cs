@@ -55,6 +55,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     private readonly InventoryController _inventoryController = new();
     private BackendConnection _backendConnection = null!;
     private DailyTaskController _dailyTaskController = null!;
+    private VoiceGameController? _voiceGameController;
 
     public event Action<bool>? onMuteSoundSettingsChanged;
     public event Action<ProfileReadOnly>? onProfileChanged;
@@ -82,6 +83,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
         _entertainers = game.entertainersController;
         _backendConnection = game.backendConnection;
         _dailyTaskController = game.dailyTaskController;
+        _voiceGameController = game.voiceGameController;
         _inventoryController.SetupDependencies(_backendConnection, game.vipSystemController);
         WireContainers();
     }
@@ -178,7 +180,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
 
     private void WireContainers()
     {
-        tasks.SetupDependencies(_backendConnection, _dailyTaskController);
+        tasks.SetupDependencies(_backendConnection, _dailyTaskController, _voiceGameController);
         contacts.SetupDependencies(_backendConnection);
         blackList.SetupDependencies(_backendConnection);
         albums.SetupDependencies(_backendConnection);

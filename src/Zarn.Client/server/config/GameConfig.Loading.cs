@@ -189,6 +189,7 @@ public sealed partial class GameConfig
         _game.moderationController.Initialize();
         _game.miniGamesController.Initialize();
         _game.miniGamesPeriodicalRewardsController.Initialize();
+        _game.voiceGameController.Initialize();
         _game.fruitRouletteController.Initialize();
         _game.paymentOffersController.Initialize();
         _game.lazyNotificationController.Initialize();

@@ -106,6 +106,13 @@ public sealed partial class GameInitializer
         var room = new FirstScreen("room", "Gone to room", state => ui.OpenRoomScreenAsync(state, from: "fromStart"));
         if (_game.miniGamesController.CheckNeedToShowLobbyOnStart() && ui.isMiniGamesLobby)
             return lobby;
+        if (_game.voiceGameController.isEnabled)
+            return new(
+                "voice game lobby",
+                "Gone to voice game lobby",
+                state =>
+                    _game.uiManager.ShowScreenAsync<UI.VoiceGame.VoiceGameLobbyScreen>(state, storeInHistory: false)
+            );
         return _game.playerStats.state == RoomStatus.Meta ? lobby : room;
     }
 

@@ -132,6 +132,7 @@ public sealed partial class GameInitializer
         );
         game.voiceManagerProvider.SetupDependencies(game.voiceRoom);
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
+        game.voiceGameController.SetupDependencies(backend, player);
         game.fruitRouletteController.SetupDependencies(backend, player);
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
@@ -197,5 +198,6 @@ public sealed partial class GameInitializer
         _game.fruitRouletteController.Clear();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
         _game.speakersRoomController.Reset();
+        _game.voiceGameController.Reset();
     }
 }

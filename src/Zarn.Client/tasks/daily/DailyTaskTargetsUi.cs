@@ -41,6 +41,9 @@ public static class DailyTaskTargetsUi
             case "shop":
                 OpenShop(parts, task.taskData.options?.giftsId, profile, Place);
                 break;
+            case "speaker_room" when parts[^1] == "top_room":
+                ui.OpenSpeakersRoomTopRoom();
+                break;
         }
     }
 

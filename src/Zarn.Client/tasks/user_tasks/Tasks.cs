@@ -11,29 +11,43 @@ public sealed class Tasks : ReadOnlyProvider<PlayerTasksReadOnly>
 
     private BackendConnection? _backendConnection;
     private DailyTaskController? _dailyTaskController;
+    private VoiceGameController? _voiceGameController;
 
     public event Action? onTasksUpdated;
     public event Action<Player.Task>? onTaskFinished;
 
     /// <summary>What the tasks buttons count: these tasks, and the daily quests that wait where those are on.</summary>
-    /// <remarks>The voice game's own daily tasks would count here too, but this game has no voice game.</remarks>
+    /// <remarks>Where the voice lobby is on, its own tasks count too.</remarks>
     public int taskCount
     {
         get
         {
             var count = tasks?.Count ?? 0;
             var modules = ModulesConfig.instance;
-            if (modules.GetModuleEnabled<VoiceGameConfig>() || modules.GetModuleEnabled<DailyTaskConfig>())
+            var voiceGame = modules.GetModuleEnabled<VoiceGameConfig>();
+            if (voiceGame || modules.GetModuleEnabled<DailyTaskConfig>())
                 count += _dailyTaskController?.dailyTasksCount ?? 0;
+            if (voiceGame)
+                count += _voiceGameController?.dailyTasksCount ?? 0;
             return count;
         }
     }
 
-    public void SetupDependencies(BackendConnection backendConnection, DailyTaskController dailyTaskController)
+    public void SetupDependencies(
+        BackendConnection backendConnection,
+        DailyTaskController dailyTaskController,
+        VoiceGameController? voiceGameController = null
+    )
     {
         _dailyTaskController?.onStatusUpdate -= OnStatusUpdate;
-        (_backendConnection, _dailyTaskController) = (backendConnection, dailyTaskController);
+        _voiceGameController?.onStatusUpdate -= OnStatusUpdate;
+        (_backendConnection, _dailyTaskController, _voiceGameController) = (
+            backendConnection,
+            dailyTaskController,
+            voiceGameController
+        );
         dailyTaskController.onStatusUpdate += OnStatusUpdate;
+        voiceGameController?.onStatusUpdate += OnStatusUpdate;
     }
 
     /// <summary>Tells the tasks buttons that the daily quests' count has moved.</summary>
@@ -83,6 +97,7 @@ public sealed class Tasks : ReadOnlyProvider<PlayerTasksReadOnly>
     {
         (onTasksUpdated, onTaskFinished) = (null, null);
         _dailyTaskController?.onStatusUpdate -= OnStatusUpdate;
+        _voiceGameController?.onStatusUpdate -= OnStatusUpdate;
     }
 
     public void OnStatusUpdate() => FireUpdateEvent();

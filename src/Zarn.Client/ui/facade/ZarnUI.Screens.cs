@@ -13,13 +13,18 @@ public sealed partial class ZarnUI
 
     public void ShowPreviousScreen() => uiManager.ShowPreviousScreenWithLoadingScreen();
 
-    /// <summary>The edition's lobby: the data-driven one, or the mini-games lobby where the mini-games are the home.</summary>
+    /// <summary>
+    /// The edition's lobby: the data-driven one, or the mini-games lobby where the mini-games are the home, or the
+    /// voice rooms' in the voice edition.
+    /// </summary>
     public void OpenLobbyScreen()
     {
         if (IsProceduralLobby(out var screenName))
             OpenProceduralScreen(screenName);
         else if (isMiniGamesLobby)
             ShowScreen<MiniGames.MiniGamesLobbyScreen>();
+        else if (isVoiceGameLobby)
+            ShowScreen<VoiceGame.VoiceGameLobbyScreen>();
         else
             ShowScreen<LobbyScreen>();
     }
@@ -27,7 +32,14 @@ public sealed partial class ZarnUI
     public IEnumerator OpenLobbyScreen(ProgressState state, bool storeInHistory = false) =>
         IsProceduralLobby(out var screenName) ? OpenProceduralScreenAsync(state, screenName)
         : isMiniGamesLobby ? uiManager.ShowScreenAsync<MiniGames.MiniGamesLobbyScreen>(state, storeInHistory)
+        : isVoiceGameLobby ? uiManager.ShowScreenAsync<VoiceGame.VoiceGameLobbyScreen>(state, storeInHistory)
         : uiManager.ShowScreenAsync<LobbyScreen>(state, storeInHistory);
+
+    /// <summary>Whether the voice rooms' lobby stands in for the bottle's: the voice edition, with its module on.</summary>
+    public bool isVoiceGameLobby => config.isVoiceGame && _game.voiceGameController.isEnabled;
+
+    /// <summary>Opens the speakers room at the top of the voice lobby, for a task that leads there.</summary>
+    public void OpenSpeakersRoomTopRoom() => _game.voiceGameController.TryOpenSpeakersRoomScreenWithTopRoom();
 
     public void OpenProfileScreen(Profile profile) => OpenProfileScreen(profile.readOnly, profile);
 

@@ -59,6 +59,12 @@ public sealed class VoiceGameConfig
 
     [JsonProperty("tasks_end_time")]
     public ulong finishTime { get; set; }
+
+    /// <summary>The tasks as the daily-task framework reads them; null without tasks.</summary>
+    [JsonIgnore]
+    public IReadOnlyList<IDailyTaskData>? tasksData => tasks;
+
+    public void SetMyRoomInfo(SpeakersRoomShort? room) => myRoomInfo = room;
 }
 
 /// <summary>A task of the voice lobby.</summary>
@@ -72,6 +78,9 @@ public sealed class VoiceGameSliderConfig
 {
     public List<VoiceGameSlideInfo>? sliders { get; set; }
     public string? template { get; set; }
+
+    /// <summary>A slide's picture: the template for this screen, named by the slide's type, such as "HallOfFame".</summary>
+    public string GetSlideImageUrl(VoiceGameSlideType type) => UrlTemplate.Fill(template, ("id", type.ToString()));
 }
 
 /// <summary>One slide of the voice lobby.</summary>

@@ -1,0 +1,217 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// The lobby of the voice edition: five paged lists of speakers rooms, each page telling the offset of the next, the
+/// room at the top, the player's own room, the slides, and tasks of the day that visits and chat in voice rooms count.
+/// It is on for the voice edition's clients, and for every client in the world <c>voice-game</c>.
+/// </summary>
+public sealed class VoiceGame : Feature
+{
+    public const string Edition = "com.tamvorix.trem";
+    public const int PageSize = 8;
+    private const string ProgressMethod = "voiceGame.questProgress";
+    private const string SlidesPath = "voice/slides/{resolution}/{id}";
+
+    private static readonly VoiceTask[] Tasks =
+    [
+        new(1, "Visit 3 voice rooms", "Come into three rooms and listen in", 3, 100, "speaker_room.top_room"),
+        new(2, "Say hello", "Write in the chat of a voice room", 1, 150, "speaker_room.top_room"),
+        new(3, "Be a regular", "Visit 10 voice rooms", 10, 300, "speaker_room.top_room"),
+    ];
+
+    private static readonly (int Id, string Title, string Sale, string Top, string Bottom)[] Slides =
+    [
+        (1, "Hall of fame", "", "FFE27A", "FFB02E"),
+        (2, "Coins sale", "-30%", "FFFFFF", "FFD6E8"),
+        (3, "Special offer", "", "C9F2FF", "7FD8FF"),
+    ];
+
+    private static readonly Dictionary<string, string> SlideArt = new()
+    {
+        ["HallOfFame"] = "🏆",
+        ["Sale"] = "💰",
+        ["ValueOffer"] = "🎁",
+        ["EventContest"] = "🎉",
+    };
+
+    public override void Setup(Routes routes)
+    {
+        World.AddPictures(SlidesPath, path => Drawing.Emoji(SlideArt.GetValueOrDefault(path.Text("id"), "🎙️")));
+        routes.Post("api/VoiceGame/GetPopular", call => Page(call, Popular()));
+        routes.Post("api/VoiceGame/GetRecommended", call => Page(call, Recommended()));
+        routes.Post("api/VoiceGame/GetRecent", call => Page(call, Recent(call.Player)));
+        routes.Post("api/VoiceGame/GetFollowing", call => Page(call, Following(call.Player)));
+        routes.Post(
+            "api/VoiceGame/GetHotRooms",
+            call => Page(call, Hot(call.Player, call.Has("hashTags") ? call.Json<List<int>>("hashTags") : []))
+        );
+        routes.Post("api/VoiceGame/GetTopRoom", call => new { success = true, roomId = TopRoom(call.Player) });
+        routes.Post("api/VoiceGame/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
+        routes.Order(
+            "voice-task PLAYER TASK [STAGES]",
+            "Sets the stages done of a voice-room task (all of them by default), and tells the player.",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                var task = Find(order.Long("TASK")) ?? throw new Refusal("task_not_found");
+                Advance(player, task, order.IntOr("STAGES", task.Stages, 0, task.Stages) - StagesOf(player, task));
+            }
+        );
+        World.On<SpeakersRoomEntered>(entered =>
+        {
+            Advance(entered.Player, Tasks[0], 1);
+            Advance(entered.Player, Tasks[2], 1);
+        });
+        World.On<SpeakersRoomChatSent>(sent => Advance(sent.Player, Tasks[1], 1));
+    }
+
+    /// <summary>Whether the lobby is on for a player: one of the voice edition, or anyone in its world.</summary>
+    public bool IsOnFor(Player? player) =>
+        World.Is("voice-game") || player?.State<ProceduralContent.ClientEdition>().BundleId == Edition;
+
+    public override void FillModules(ModuleList modules)
+    {
+        var player = modules.Player;
+        var on = IsOnFor(player);
+        var own = player is null ? null : World.Feature<SpeakersRooms>().OwnRoomOf(player);
+        modules.Add(
+            "voice_game",
+            new
+            {
+                myRoomInfo = own is null || player is null
+                    ? null
+                    : World.Feature<SpeakersRooms>().DescribeShort(own, player),
+                tasks_data = Tasks.Select(task => DescribeTask(player, task)).ToList(),
+                tasks_end_time = DayEnd(),
+            },
+            enabled: on
+        );
+        modules.Add(
+            "voice_game_sliders",
+            new
+            {
+                sliders = Slides
+                    .Select(slide => new
+                    {
+                        id = slide.Id,
+                        title = slide.Title,
+                        salePercent = slide.Sale,
+                        gradient = new { topColorCode = "#" + slide.Top, bottomColorCode = "#" + slide.Bottom },
+                    })
+                    .ToList(),
+                template = World.ContentUrl(SlidesPath),
+            },
+            enabled: on
+        );
+    }
+
+    private object DescribeTask(Player? player, VoiceTask task)
+    {
+        var day = player is null ? null : Today(player);
+        return new
+        {
+            id = task.Id,
+            enabled = true,
+            reward_collected = day?.Collected.Contains(task.Id) ?? false,
+            total_stages = task.Stages,
+            completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
+            title = task.Title,
+            description = task.Description,
+            target_ui = task.Target,
+            prize = Prize.Of(Product.Coins, task.Coins).AsPrizesBasic(World),
+        };
+    }
+
+    // A page names the offset that follows it, so a list that has ended keeps answering with nothing more.
+    private object Page(Call call, IEnumerable<SpeakersRooms.Room> rooms)
+    {
+        var offset = call.IntOr("offset", 0, 0);
+        var page = rooms.Skip(offset).Take(PageSize).ToList();
+        var speakers = World.Feature<SpeakersRooms>();
+        return new
+        {
+            offset = offset + page.Count,
+            rooms = page.Select(room => speakers.DescribeShort(room, call.Player)).ToList(),
+        };
+    }
+
+    private IEnumerable<SpeakersRooms.Room> All => World.State<SpeakersRooms.RoomsState>().Rooms.Values;
+
+    private IEnumerable<SpeakersRooms.Room> Popular() =>
+        All.OrderByDescending(room => room.Members.Count).ThenBy(room => room.Id);
+
+    private IEnumerable<SpeakersRooms.Room> Recommended() =>
+        All.OrderByDescending(room => room.Points.Values.Sum()).ThenBy(room => room.Id);
+
+    private IEnumerable<SpeakersRooms.Room> Recent(Player player) =>
+        InOrder(player.State<SpeakersRooms.Visit>().Recents);
+
+    private IEnumerable<SpeakersRooms.Room> Following(Player player) =>
+        InOrder(player.State<SpeakersRooms.Visit>().Favourites);
+
+    private IEnumerable<SpeakersRooms.Room> Hot(Player player, List<int> tags) =>
+        All.Where(room => !room.Banned.Contains(player.Id))
+            .Where(room => tags.Count == 0 || room.HashTags.Any(tags.Contains))
+            .OrderByDescending(room => room.Members.Count * 100 + room.Points.Values.Sum())
+            .ThenBy(room => room.Id);
+
+    private IEnumerable<SpeakersRooms.Room> InOrder(List<int> ids)
+    {
+        var rooms = World.State<SpeakersRooms.RoomsState>().Rooms;
+        return ids.Select(rooms.GetValueOrDefault).OfType<SpeakersRooms.Room>();
+    }
+
+    private int TopRoom(Player player) =>
+        Recommended().FirstOrDefault(room => !room.Banned.Contains(player.Id))?.Id
+        ?? throw new Refusal("room_not_found");
+
+    private static VoiceTask? Find(long id) => Array.Find(Tasks, task => task.Id == id);
+
+    private long DayEnd() =>
+        new DateTimeOffset(World.Now.UtcDateTime.Date.AddDays(1), TimeSpan.Zero).ToUnixTimeSeconds();
+
+    private int StagesOf(Player player, VoiceTask task) => Today(player).Stages.GetValueOrDefault(task.Id);
+
+    // A day's tasks start again from nothing.
+    private TaskDay Today(Player player)
+    {
+        var day = player.State<TaskDay>();
+        var today = World.Now.UtcDateTime.ToString("yyyy-MM-dd");
+        if (day.Date != today)
+            (day.Date, day.Stages, day.Collected) = (today, [], []);
+        return day;
+    }
+
+    private void Advance(Player player, VoiceTask task, int stages)
+    {
+        if (player.IsBot || stages <= 0 || !IsOnFor(player))
+            return;
+        var day = Today(player);
+        var done = Math.Min(task.Stages, day.Stages.GetValueOrDefault(task.Id) + stages);
+        if (done == day.Stages.GetValueOrDefault(task.Id))
+            return;
+        day.Stages[task.Id] = done;
+        player.Push(ProgressMethod, new { taskId = task.Id, completedStages = done });
+    }
+
+    // The client adds the prize itself when the reply says yes; a task not done, or taken, is a plain no.
+    private bool Collect(Player player, long taskId)
+    {
+        Refusal.Unless(IsOnFor(player), "no_tasks");
+        var task = Find(taskId) ?? throw new Refusal("task_not_found");
+        var day = Today(player);
+        if (day.Stages.GetValueOrDefault(task.Id) < task.Stages || !day.Collected.Add(task.Id))
+            return false;
+        World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, task.Coins), Delivery.ClientCredits);
+        return true;
+    }
+
+    private sealed record VoiceTask(uint Id, string Title, string Description, int Stages, long Coins, string Target);
+
+    private sealed class TaskDay
+    {
+        public string Date { get; set; } = "";
+        public Dictionary<uint, int> Stages { get; set; } = [];
+        public HashSet<uint> Collected { get; set; } = [];
+    }
+}
