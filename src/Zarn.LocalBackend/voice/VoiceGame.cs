@@ -8,6 +8,7 @@ namespace Zarn.LocalBackend;
 public sealed class VoiceGame : Feature
 {
     public const string Edition = "com.tamvorix.trem";
+    public const string WorldName = "voice-game";
     public const int PageSize = 8;
     private const string ProgressMethod = "voiceGame.questProgress";
     private const string SlidesPath = "voice/slides/{resolution}/{id}";
@@ -33,6 +34,9 @@ public sealed class VoiceGame : Feature
         ["ValueOffer"] = "🎁",
         ["EventContest"] = "🎉",
     };
+
+    public override IEnumerable<NamedWorld> Worlds =>
+        [new(WorldName, "The voice rooms' lobby is on in every edition, and is the first screen.")];
 
     public override void Setup(Routes routes)
     {
@@ -67,7 +71,7 @@ public sealed class VoiceGame : Feature
 
     /// <summary>Whether the lobby is on for a player: one of the voice edition, or anyone in its world.</summary>
     public bool IsOnFor(Player? player) =>
-        World.Is("voice-game") || player?.State<ProceduralContent.ClientEdition>().BundleId == Edition;
+        World.Is(WorldName) || player?.State<ProceduralContent.ClientEdition>().BundleId == Edition;
 
     public override void FillModules(ModuleList modules)
     {

@@ -201,35 +201,22 @@ public sealed class VoiceGameLobbyExploreTab : AVoiceGameLobbyTab
     }
 }
 
-/// <summary>The related tab: the own room, and a pager of the recent rooms and the followed ones.</summary>
-public sealed class VoiceGameLobbyRelatedTab : AVoiceGameLobbyTab
+/// <summary>A page of a tab's pager: its list's name, its tab's caption and the place its opening is counted at.</summary>
+public sealed record ListPage(string Name, string Caption, string Place);
+
+/// <summary>
+/// A tab with something on top and a pager of two room lists below, each loaded when its page is first shown and
+/// again after each hiding of the lobby.
+/// </summary>
+public abstract class VoiceGameLobbyPagerTab(string statValue, ListPage first, ListPage second) : AVoiceGameLobbyTab
 {
-    private readonly VoiceGameRoomListAdapter _recentRecyclerGridAdapter = new("recent");
-    private readonly VoiceGameRoomListAdapter _followingRecyclerGridAdapter = new("following");
-    private VoiceGameMyRoom _myRoom = null!;
+    private readonly VoiceGameRoomListAdapter[] _lists = [new(first.Name), new(second.Name)];
+    private readonly bool[] _isInitialized = new bool[2];
     private HorizontalPager _horizontalPager = null!;
-    private VoiceGameController? _voiceGameController;
-    private Action<int>? _onRoomEnterPressed;
-    private bool _isInitializedRecent;
-    private bool _isInitializedFollowers;
     private bool _isListening;
 
-    public sealed class InitParameters
-    {
-        public Action? onMyRoomPressed;
-        public SpeakersRoomShort? myRoomData;
-        public VoiceGameController? voiceGameController;
-        public Action<int>? onRoomEnterPressed;
-    }
-
-    public void Initialize(InitParameters p)
-    {
-        (_voiceGameController, _onRoomEnterPressed) = (p.voiceGameController, p.onRoomEnterPressed);
-        _myRoom.Initialize(p.onMyRoomPressed, p.myRoomData);
-        if (!_isListening)
-            _horizontalPager.onPageChanged += OnPageChanged;
-        _isListening = true;
-    }
+    protected VoiceGameController? _voiceGameController;
+    protected Action<int>? _onRoomEnterPressed;
 
     public override void OnSelected(bool value)
     {
@@ -238,30 +225,31 @@ public sealed class VoiceGameLobbyRelatedTab : AVoiceGameLobbyTab
             SendOpened(_horizontalPager.currentPage);
     }
 
-    public override void LazyInit() => InitByPage(_horizontalPager.currentPage);
-
     public void OnPageChanged(int page)
     {
         InitByPage(page);
         SendOpened(page);
     }
 
+    /// <summary>Page 1 gets the second list ready, any other page the first.</summary>
     public void InitByPage(int page)
     {
-        if (page == 1)
-            InitList(
-                _isInitializedFollowers,
-                _followingRecyclerGridAdapter,
-                _onRoomEnterPressed,
-                clear => _voiceGameController?.GetFollowersRooms(UpdateDataRecyclerFollowers, clear)
-            );
-        else
-            InitList(
-                _isInitializedRecent,
-                _recentRecyclerGridAdapter,
-                _onRoomEnterPressed,
-                clear => _voiceGameController?.GetRecentRooms(UpdateDataRecyclerRecent, clear)
-            );
+        var index = page == 1 ? 1 : 0;
+        InitList(
+            _isInitialized[index],
+            _lists[index],
+            _onRoomEnterPressed,
+            clear =>
+                Request(
+                    index,
+                    (rooms, isFirst) =>
+                    {
+                        _lists[index].OnPage(rooms, isFirst, StoredList(index));
+                        _isInitialized[index] |= isFirst;
+                    },
+                    clear
+                )
+        );
     }
 
     public override void Clear()
@@ -269,19 +257,33 @@ public sealed class VoiceGameLobbyRelatedTab : AVoiceGameLobbyTab
         if (_isListening)
             _horizontalPager.onPageChanged -= OnPageChanged;
         _isListening = false;
-        (_isInitializedRecent, _isInitializedFollowers) = (false, false);
+        _isInitialized[0] = _isInitialized[1] = false;
     }
+
+    protected void Initialize(VoiceGameController? voiceGameController, Action<int>? onRoomEnterPressed)
+    {
+        (_voiceGameController, _onRoomEnterPressed) = (voiceGameController, onRoomEnterPressed);
+        if (!_isListening)
+            _horizontalPager.onPageChanged += OnPageChanged;
+        _isListening = true;
+    }
+
+    protected int currentPage => _horizontalPager.currentPage;
+
+    /// <summary>Asks the service for a page of list <paramref name="index"/>: the first with true, the next with false.</summary>
+    protected abstract void Request(int index, RoomsDataLoaded onPage, bool isClearData);
+
+    protected abstract IReadOnlyList<SpeakersRoomShort>? StoredList(int index);
+
+    protected abstract INode BuildTop();
 
     protected override SceneObject Build()
     {
-        var pages = new TabChanger(
-            LocalizationData.GetString("engine_voice_game_recent", "Recent"),
-            LocalizationData.GetString("engine_voice_game_following", "Following")
-        );
+        var pages = new TabChanger(first.Caption, second.Caption);
         return Ui.Column(
-                new VoiceGameMyRoom().Into(out _myRoom),
+                BuildTop(),
                 pages,
-                new HorizontalPager(_recentRecyclerGridAdapter.Fill(), _followingRecyclerGridAdapter.Fill())
+                new HorizontalPager(_lists[0].Fill(), _lists[1].Fill())
                 {
                     pageIndexView = pages,
                     verticalFitter = true,
@@ -293,35 +295,60 @@ public sealed class VoiceGameLobbyRelatedTab : AVoiceGameLobbyTab
             .Gap(Theme.Gap);
     }
 
-    private static void SendOpened(int page) =>
-        Statistic.Send(LogKeys.voiceGameLobbyScreenOpen, "related", page == 0 ? "recent" : "followers");
+    private void SendOpened(int page) =>
+        Statistic.Send(LogKeys.voiceGameLobbyScreenOpen, statValue, page == 0 ? first.Place : second.Place);
+}
 
-    private void UpdateDataRecyclerRecent(IReadOnlyList<SpeakersRoomShort> rooms, bool isFirst)
+/// <summary>The related tab: the own room, and a pager of the recent rooms and the followed ones.</summary>
+public sealed class VoiceGameLobbyRelatedTab()
+    : VoiceGameLobbyPagerTab(
+        "related",
+        new("recent", LocalizationData.GetString("engine_voice_game_recent", "Recent"), "recent"),
+        new("following", LocalizationData.GetString("engine_voice_game_following", "Following"), "followers")
+    )
+{
+    private VoiceGameMyRoom _myRoom = null!;
+
+    public sealed class InitParameters
     {
-        _recentRecyclerGridAdapter.OnPage(rooms, isFirst, _voiceGameController?.recentRoomList);
-        _isInitializedRecent |= isFirst;
+        public Action? onMyRoomPressed;
+        public SpeakersRoomShort? myRoomData;
+        public VoiceGameController? voiceGameController;
+        public Action<int>? onRoomEnterPressed;
     }
 
-    private void UpdateDataRecyclerFollowers(IReadOnlyList<SpeakersRoomShort> rooms, bool isFirst)
+    public void Initialize(InitParameters p)
     {
-        _followingRecyclerGridAdapter.OnPage(rooms, isFirst, _voiceGameController?.followersRoomList);
-        _isInitializedFollowers |= isFirst;
+        Initialize(p.voiceGameController, p.onRoomEnterPressed);
+        _myRoom.Initialize(p.onMyRoomPressed, p.myRoomData);
     }
+
+    public override void LazyInit() => InitByPage(currentPage);
+
+    protected override void Request(int index, RoomsDataLoaded onPage, bool isClearData)
+    {
+        if (index == 1)
+            _voiceGameController?.GetFollowersRooms(onPage, isClearData);
+        else
+            _voiceGameController?.GetRecentRooms(onPage, isClearData);
+    }
+
+    protected override IReadOnlyList<SpeakersRoomShort>? StoredList(int index) =>
+        index == 1 ? _voiceGameController?.followersRoomList : _voiceGameController?.recentRoomList;
+
+    protected override INode BuildTop() => new VoiceGameMyRoom().Into(out _myRoom);
 }
 
 /// <summary>The all tab: the slider, and a pager of the popular rooms and the recommended ones.</summary>
-public sealed class VoiceGameLobbyAllTab : AVoiceGameLobbyTab
+public sealed class VoiceGameLobbyAllTab()
+    : VoiceGameLobbyPagerTab(
+        "all",
+        new("popular", LocalizationData.GetString("engine_voice_game_popular", "Popular"), "popular"),
+        new("recommended", LocalizationData.GetString("engine_voice_game_recommended", "Recommended"), "recommended")
+    )
 {
-    private readonly VoiceGameRoomListAdapter _popularRecyclerGridAdapter = new("popular");
-    private readonly VoiceGameRoomListAdapter _recommendedRecyclerGridAdapter = new("recommended");
     private VoiceGameLobbySlider _slider = null!;
-    private HorizontalPager _horizontalPager = null!;
-    private VoiceGameController? _voiceGameController;
-    private Action<int>? _onRoomEnterPressed;
-    private bool _isInitializedRecommended;
-    private bool _isInitializedPopular;
     private bool _isInitialized;
-    private bool _isListening;
 
     public sealed class InitParameters
     {
@@ -334,96 +361,32 @@ public sealed class VoiceGameLobbyAllTab : AVoiceGameLobbyTab
     public void Initialize(InitParameters p)
     {
         _slider.Initialize(p.slideInfos, p.onSliderPressed);
-        (_voiceGameController, _onRoomEnterPressed) = (p.voiceGameController, p.onRoomEnterPressed);
-        if (!_isListening)
-            _horizontalPager.onPageChanged += OnPageChanged;
-        _isListening = true;
+        Initialize(p.voiceGameController, p.onRoomEnterPressed);
         _isInitialized = true;
     }
 
     public void UpdateSlider(IReadOnlyList<VoiceGameSlideInfo>? slideInfos, Action<VoiceGameSlideType> onPressed) =>
         _slider.Initialize(slideInfos, onPressed);
 
-    public override void OnSelected(bool value)
-    {
-        base.OnSelected(value);
-        if (value)
-            SendOpened(_horizontalPager.currentPage);
-    }
-
+    /// <summary>Nothing before the tab has its service.</summary>
     public override void LazyInit()
     {
         if (_isInitialized)
-            InitByPage(_horizontalPager.currentPage);
+            InitByPage(currentPage);
     }
 
-    public void OnPageChanged(int page)
+    protected override void Request(int index, RoomsDataLoaded onPage, bool isClearData)
     {
-        InitByPage(page);
-        SendOpened(page);
-    }
-
-    public void InitByPage(int page)
-    {
-        if (page == 1)
-            InitList(
-                _isInitializedRecommended,
-                _recommendedRecyclerGridAdapter,
-                _onRoomEnterPressed,
-                clear => _voiceGameController?.GetRecommendedRooms(UpdateDataRecyclerRecommended, clear)
-            );
+        if (index == 1)
+            _voiceGameController?.GetRecommendedRooms(onPage, isClearData);
         else
-            InitList(
-                _isInitializedPopular,
-                _popularRecyclerGridAdapter,
-                _onRoomEnterPressed,
-                clear => _voiceGameController?.GetPopularRooms(UpdateDataRecyclerPopular, clear)
-            );
+            _voiceGameController?.GetPopularRooms(onPage, isClearData);
     }
 
-    public override void Clear()
-    {
-        if (_isListening)
-            _horizontalPager.onPageChanged -= OnPageChanged;
-        _isListening = false;
-        (_isInitializedPopular, _isInitializedRecommended) = (false, false);
-    }
+    protected override IReadOnlyList<SpeakersRoomShort>? StoredList(int index) =>
+        index == 1 ? _voiceGameController?.recommendedRoomList : _voiceGameController?.popularRoomList;
 
-    protected override SceneObject Build()
-    {
-        var pages = new TabChanger(
-            LocalizationData.GetString("engine_voice_game_popular", "Popular"),
-            LocalizationData.GetString("engine_voice_game_recommended", "Recommended")
-        );
-        return Ui.Column(
-                new VoiceGameLobbySlider().Into(out _slider),
-                pages,
-                new HorizontalPager(_popularRecyclerGridAdapter.Fill(), _recommendedRecyclerGridAdapter.Fill())
-                {
-                    pageIndexView = pages,
-                    verticalFitter = true,
-                    enableClipping = false,
-                }
-                    .Grow()
-                    .Into(out _horizontalPager)
-            )
-            .Gap(Theme.Gap);
-    }
-
-    private static void SendOpened(int page) =>
-        Statistic.Send(LogKeys.voiceGameLobbyScreenOpen, "all", page == 0 ? "popular" : "recommended");
-
-    private void UpdateDataRecyclerPopular(IReadOnlyList<SpeakersRoomShort> rooms, bool isFirst)
-    {
-        _popularRecyclerGridAdapter.OnPage(rooms, isFirst, _voiceGameController?.popularRoomList);
-        _isInitializedPopular |= isFirst;
-    }
-
-    private void UpdateDataRecyclerRecommended(IReadOnlyList<SpeakersRoomShort> rooms, bool isFirst)
-    {
-        _recommendedRecyclerGridAdapter.OnPage(rooms, isFirst, _voiceGameController?.recommendedRoomList);
-        _isInitializedRecommended |= isFirst;
-    }
+    protected override INode BuildTop() => new VoiceGameLobbySlider().Into(out _slider);
 }
 
 /// <summary>One room list: a spinner while the first page comes, a word when it is empty, then the grid of cards.</summary>

@@ -110,7 +110,8 @@ public sealed class VoiceGameTasksScreen : AScreenViewModel<VoiceGameTasksScreen
             return Theme.Page(
                 Theme.Header(
                     LocalizationData.GetString("engine_voice_game_tasks_title", "Tasks"),
-                    () => _viewModel.OnBackPressed()
+                    () => _viewModel.OnBackPressed(),
+                    new CoinsPanel(() => ZarnUI.instance.ShowBank(VoiceGameLobbyScreen.PLACE_STAT)).Named("coins")
                 ),
                 pages,
                 new HorizontalPager(

@@ -1,0 +1,119 @@
+using Zarn.Config;
+using BackendOptions = Zarn.LocalBackend.BackendOptions;
+
+namespace Zarn.Tests;
+
+public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOptions { World = "voice-game" })
+{
+    private VoiceGameController Lobby => Game.voiceGameController;
+
+    [Fact]
+    public void A_list_asks_for_one_page_at_a_time_from_the_offset_that_the_last_page_returned()
+    {
+        Start();
+        var pages = new List<(int Count, bool IsFirst)>();
+        void OnPage(IReadOnlyList<SpeakersRoomShort> rooms, bool isFirst) => pages.Add((rooms.Count, isFirst));
+
+        Lobby.GetPopularRooms(OnPage, isClearData: true);
+        Settle();
+        Lobby.GetPopularRooms(OnPage, isClearData: false);
+        Lobby.GetPopularRooms(OnPage, isClearData: false);
+        Settle();
+        Lobby.GetPopularRooms(OnPage, isClearData: false);
+        Settle();
+        Lobby.GetPopularRooms(OnPage, isClearData: false);
+        Settle();
+
+        Assert.Equal([(8, true), (8, false), (8, false), (0, false)], pages);
+        var rooms = Lobby.popularRoomList!;
+        Assert.Equal(24, rooms.Count);
+        Assert.Equal(24, rooms.Select(room => room.roomId).Distinct().Count());
+    }
+
+    [Fact]
+    public void A_first_page_that_a_newer_one_overtook_is_dropped()
+    {
+        Start();
+        var pages = 0;
+        Backend.Order("late api/VoiceGame/GetHotRooms 2 1");
+        Lobby.GetHotRooms((_, _) => pages++, [1], isClearData: true);
+        Lobby.GetHotRooms((_, _) => pages++, [2], isClearData: true);
+        Play(3);
+
+        Assert.Equal(1, pages);
+        Assert.All(Lobby.hotRoomList!, room => Assert.Contains(2, room.hashTags!));
+    }
+
+    [Fact]
+    public void A_failed_first_page_leaves_no_list_so_the_next_request_starts_it_again()
+    {
+        Start();
+        var pages = new List<bool>();
+        Backend.Order("refuse api/VoiceGame/GetRecommended");
+        Lobby.GetRecommendedRooms((_, isFirst) => pages.Add(isFirst), isClearData: true);
+        Settle();
+        Assert.Empty(pages);
+        Assert.Null(Lobby.recommendedRoomList);
+
+        Lobby.GetRecommendedRooms((_, isFirst) => pages.Add(isFirst), isClearData: false);
+        Settle();
+
+        Assert.Equal([true], pages);
+        Assert.Equal(8, Lobby.recommendedRoomList!.Count);
+    }
+
+    [Fact]
+    public void A_finished_task_pays_its_prize_once_the_backend_agrees_and_a_refusal_changes_nothing()
+    {
+        ExpectError("Can't Get Task Reward");
+        Start();
+        var context = Lobby.dailyTaskContext!;
+        var raised = 0;
+        Lobby.onStatusUpdate += () => raised++;
+        Backend.Order($"voice-task {PlayerId()} 2");
+        Settle();
+        var task = context.tasksData.Single(task => task.taskId == 2);
+        Assert.Equal((DailyTaskStatus.tasksCompleted, 3), (task.dailyTaskStatus, Lobby.dailyTasksCount));
+        var coins = PlayerStats.readOnly.money;
+
+        Backend.Order("refuse api/VoiceGame/GetQuestReward");
+        context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
+        Settle();
+        Assert.Equal((coins, 3, 3), (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count));
+
+        context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
+        Settle();
+        Assert.Equal(
+            (coins + 150, 2, 2),
+            (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count)
+        );
+        Assert.Equal(1, raised);
+        Assert.Equal(DailyTaskStatus.rewardCollected, task.dailyTaskStatus);
+    }
+
+    [Fact]
+    public void Logging_out_forgets_the_lists_and_the_tasks()
+    {
+        Start();
+        Lobby.GetRecentRooms(null, isClearData: true);
+        Settle();
+        Assert.NotNull(Lobby.recentRoomList);
+
+        Lobby.Reset();
+
+        Assert.Null(Lobby.recentRoomList);
+        Assert.Null(Lobby.dailyTaskContext);
+        Assert.Equal(0, Lobby.dailyTasksCount);
+    }
+
+    private long PlayerId() => Backend.Run(world => world.People.Single().Id);
+
+    private void Start()
+    {
+        Connect();
+        var state = new ProgressState();
+        Run(Config.Load(state));
+        Assert.Equal("", state.error);
+        Assert.True(Lobby.isEnabled);
+    }
+}
