@@ -18,6 +18,7 @@ public sealed class VoiceGame : Feature
         new(1, "Visit 3 voice rooms", "Come into three rooms and listen in", 3, 100, "speaker_room.top_room"),
         new(2, "Say hello", "Write in the chat of a voice room", 1, 150, "speaker_room.top_room"),
         new(3, "Be a regular", "Visit 10 voice rooms", 10, 300, "speaker_room.top_room"),
+        new(4, "Give a gift", "Give a speaker in a voice room a gift", 1, 200, "speaker_room.top_room"),
     ];
 
     private static readonly (int Id, string Title, string Sale, string Top, string Bottom)[] Slides =
@@ -67,6 +68,7 @@ public sealed class VoiceGame : Feature
             Advance(entered.Player, Tasks[2], 1);
         });
         World.On<SpeakersRoomChatSent>(sent => Advance(sent.Player, Tasks[1], 1));
+        World.On<GiftedInSpeakersRoom>(gifted => Advance(gifted.Sender, Tasks[3], 1));
     }
 
     /// <summary>Whether the lobby is on for a player: one of the voice edition, or anyone in its world.</summary>

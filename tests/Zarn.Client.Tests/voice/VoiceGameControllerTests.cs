@@ -73,18 +73,18 @@ public sealed class VoiceGameControllerTests() : ConnectedTest(new BackendOption
         Backend.Order($"voice-task {PlayerId()} 2");
         Settle();
         var task = context.tasksData.Single(task => task.taskId == 2);
-        Assert.Equal((DailyTaskStatus.tasksCompleted, 3), (task.dailyTaskStatus, Lobby.dailyTasksCount));
+        Assert.Equal((DailyTaskStatus.tasksCompleted, 4), (task.dailyTaskStatus, Lobby.dailyTasksCount));
         var coins = PlayerStats.readOnly.money;
 
         Backend.Order("refuse api/VoiceGame/GetQuestReward");
         context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
         Settle();
-        Assert.Equal((coins, 3, 3), (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count));
+        Assert.Equal((coins, 4, 4), (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count));
 
         context.dailyTasks.Single(active => active.taskData.taskId == 2).CollectReward();
         Settle();
         Assert.Equal(
-            (coins + 150, 2, 2),
+            (coins + 150, 3, 3),
             (PlayerStats.readOnly.money, Lobby.dailyTasksCount, context.dailyTasks.Count)
         );
         Assert.Equal(1, raised);

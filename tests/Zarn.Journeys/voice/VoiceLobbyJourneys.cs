@@ -48,6 +48,6 @@ public sealed class VoiceLobbyJourneys
         await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Click("#voice-room-tasks > #task[2] > #take");
         await sam.Reads("#coins", $"{long.Parse(coins) + 150}");
-        await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 2);
+        await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 3);
     }
 }
