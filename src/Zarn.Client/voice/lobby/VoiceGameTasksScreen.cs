@@ -61,24 +61,28 @@ public sealed class VoiceGameTasksScreen : AScreenViewModel<VoiceGameTasksScreen
             var daily = screen.dailyTaskController;
             var config = GameConfig.instance.dailyTaskConfig;
             var profile = screen.playerStats.profile;
-            _dailyTasksPanel.Object.SetActive(daily.isRegularQuestEnabled);
-            if (daily is { isRegularQuestEnabled: true, isEnabled: true })
-                _dailyTasksPanel.Initialize(
-                    daily.GetDailyTaskContext(DailyTaskType.Regular),
-                    config?.superPrize,
-                    daily,
-                    profile,
-                    daily.GetFinishTime()
-                );
-            _eventTasksPanel.Object.SetActive(daily.isEventContestQuestEnabled);
-            if (daily is { isEventContestQuestEnabled: true, isEnabled: true })
-                _eventTasksPanel.Initialize(
-                    daily.GetDailyTaskContext(DailyTaskType.EventContest),
-                    config?.eventSuperPrize,
-                    daily,
-                    profile,
-                    daily.GetFinishTime()
-                );
+            Show(_dailyTasksPanel, daily.isRegularQuestEnabled, DailyTaskType.Regular, config?.superPrize);
+            Show(
+                _eventTasksPanel,
+                daily.isEventContestQuestEnabled,
+                DailyTaskType.EventContest,
+                config?.eventSuperPrize
+            );
+
+            // A kind of task that is on has its panel, which the tasks fill while the daily tasks are on.
+            void Show(VoiceGameTasksPanel panel, bool isOn, DailyTaskType type, PrizesBasic? superPrize)
+            {
+                panel.Object.SetActive(isOn);
+                if (isOn && daily.isEnabled)
+                    panel.Initialize(
+                        daily.GetDailyTaskContext(type),
+                        superPrize,
+                        daily,
+                        profile,
+                        daily.GetFinishTime()
+                    );
+            }
+
             var voice = screen.voiceGameController;
             _voiceGameTasksPanel.Object.SetActive(voice is { isEnabled: true, dailyTaskContext: not null });
             if (voice is { isEnabled: true, dailyTaskContext: { } context })
