@@ -134,6 +134,11 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         );
         _whileShown.Add(SalesController.instance.x2Contest.Follow(UpdateX2));
         FollowSaleSlides();
+        var sales = SalesController.instance;
+        WhileShown(
+            () => sales.onActivatedX2Stickers += UpdateAlbumsTimer,
+            () => sales.onActivatedX2Stickers -= UpdateAlbumsTimer
+        );
         if (config.albums is { } albums)
             WhileShown(
                 () => albums.albumsConfigUpdated += UpdateAlbumsTimer,
