@@ -50,4 +50,23 @@ public sealed class UserTaskJourneys
         await sam.Sees("An error occurred, please try again later");
         Assert.Equal(4, await sam.Inside(() => PlayerStats.readOnly.userTasks.tasks!.Count));
     }
+
+    [Theory]
+    [InlineData(LocalBackend.DailyQuests.OffWorld, false)]
+    [InlineData("default", true)]
+    public async Task The_tasks_button_goes_with_the_last_task_unless_the_daily_quests_are_on(string world, bool stays)
+    {
+        await using var sam = await Player.InLobby(world: world);
+        await sam.Sees("#tasks");
+        await sam.Inside(() =>
+        {
+            var tasks = InGame.Game.playerStats.tasks;
+            tasks.tasks = [];
+            tasks.RaiseTasksUpdated();
+        });
+        if (stays)
+            await sam.Sees("#tasks", within: 0);
+        else
+            await sam.SeesNo("#tasks");
+    }
 }

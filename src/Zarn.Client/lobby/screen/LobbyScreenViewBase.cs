@@ -193,11 +193,13 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
-    // Without the daily quests the tasks button opens the one-off tasks' own list.
+    // Without the daily quests the tasks button opens the one-off tasks' own list, so it goes when that list is empty.
     private void UpdateTasksButton()
     {
-        _tasksButton.isVisible = true;
-        _tasksButton.count = player.userTasks.taskCount;
+        _tasksButton.count = 0;
+        var tasks = player.userTasks;
+        _tasksButton.isVisible = tasks.tasks is { } list && (config.dailyTaskEnabled || list.Count > 0);
+        _tasksButton.count = tasks.taskCount;
         _tasksButton.showSticker = config.dailyTaskEnabled && _viewModel.isTasksX2Active;
     }
 
