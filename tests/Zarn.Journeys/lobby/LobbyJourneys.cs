@@ -21,7 +21,7 @@ public sealed class LobbyJourneys
     {
         await using var sam = await Player.Returning(orders: "contest-x2 60");
         await sam.Sees("Twice as many");
-        await sam.Click("#ok");
+        await sam.Key("Escape");
         await sam.Sees("#contest-widget > x2");
         await sam.Leap(TimeSpan.FromSeconds(61));
         await sam.SeesNo("#contest-widget > x2");
