@@ -1,4 +1,6 @@
+using Zarn.Network;
 using Zarn.UI;
+using Zarn.UI.UserDialogs;
 using Zarn.UI.VoiceGame;
 
 namespace Zarn.Driver.Journeys;
@@ -50,4 +52,31 @@ public sealed class VoiceLobbyJourneys
         await sam.Reads("#coins", $"{long.Parse(coins) + 150}");
         await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 3);
     }
+
+    [Fact]
+    public async Task Pushed_messages_count_on_top_of_the_unread_totals_until_the_totals_move()
+    {
+        await using var sam = await InVoiceLobby("still");
+        for (var i = 0; i < 2; i++)
+            await sam.Order(
+                """push me messenger.receive_message {"message": {"sender": {"userId": 902}, "message": {"text": "Hi"}}}"""
+            );
+        await sam.Until(() => Footer().unreadCount == 2);
+
+        await sam.Inside(() =>
+            InGame.Game.playerStats.UpdateState(new ServerResponseUserStatus { totalUnreadedMessageCount = 5 })
+        );
+        await sam.Until(() => Footer().unreadCount == 5);
+
+        await sam.Click("#footer-dialogs");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Click("#back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        Assert.Equal(VoiceGameFooterPanelTab.Home, await sam.Inside(() => LobbyView().currentTab));
+        await sam.Sees("#rooms-popular > #room");
+    }
+
+    private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;
+
+    private static VoiceGameFooterPanel Footer() => LobbyView().footer;
 }

@@ -29,7 +29,10 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
             yield break;
         }
         _view.Initialize();
-        Statistic.Send(LogKeys.speakersRoomScreenOpen, _view.currentTabName, parameter as string ?? "", "");
+        var place = parameter is ShowParameters shown ? shown.fromPlc : parameter as string ?? "";
+        Statistic.Send(LogKeys.speakersRoomScreenOpen, _view.currentTabName, place, "");
+        if (parameter is ShowParameters { isCreateRoom: true })
+            _view.OpenCreatePanel();
         state.Complete();
         yield return base.OnShowing(state, parameter);
     }
@@ -69,6 +72,7 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
                 return;
             }
             GameConfig.instance.speakersRoomConfig?.SetPersonalRoomId(room.roomId);
+            _game.voiceGameController.SetMyRoom(room);
             _view.createPanel.Hide();
             GoToSpeakersRoomScreen(room);
             return;

@@ -142,6 +142,9 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
 
     private void OnBackPressed() => _viewModel.GoToPreviousScreen();
 
+    /// <summary>Opens the form that makes a room, as its button does.</summary>
+    public void OpenCreatePanel() => OnCreateRoomPressed();
+
     private void OnCreateRoomPressed()
     {
         Statistic.Send(LogKeys.speakersRoomScreenOpen, nameof(CreateSpeakersRoomView), "");
