@@ -103,8 +103,11 @@ public sealed class PlayerStatsTests : ConnectedTest
     public void A_prize_counts_once_however_it_is_delivered()
     {
         Stats.AddPrizesBasic(Send(new TillRequest<PrizesBasic>("win", 100)).result);
-        Send(new TillRequest<JObject>("push", 7));
-        Settle();
+        // The event is sent ahead of the reply, but the socket and the reply are read apart, so either could be
+        // handled first; holding the reply back makes the backend's order the one the client sees.
+        Backend.Order("late till/push 1");
+        Connection.SendServerRequestAsync(new TillRequest<JObject>("push", 7));
+        Play(2);
         Send(new MeGetRequest());
 
         Assert.Equal([Coins + 100, Coins + 107], _shownCoins);
