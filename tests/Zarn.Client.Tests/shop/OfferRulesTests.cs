@@ -37,6 +37,18 @@ public sealed class OfferRulesTests : EngineTest
         Assert.Equal(nearest, OffersController.Nearest(seconds));
 
     [Fact]
+    public void The_boxes_end_at_the_soonest_box_and_a_record_without_a_box_ends_nothing()
+    {
+        var now = DateUtils.ConvertToDateTime(1_000_000UL);
+        static MagicBoxPackData Box(ulong end) => new(new MagicBox { endDate = end }, StoreProductMetadata.Empty);
+        var empty = new MagicBoxPackData(null!, StoreProductMetadata.Empty);
+        Assert.Equal(0, MagicBoxesController.SoonestEnd([], now));
+        Assert.Equal(0, MagicBoxesController.SoonestEnd([empty], now));
+        Assert.Equal(90, MagicBoxesController.SoonestEnd([Box(1_000_300), empty, Box(1_000_090)], now));
+        Assert.Equal(-10, MagicBoxesController.SoonestEnd([Box(999_990), Box(1_000_300)], now));
+    }
+
+    [Fact]
     public void Every_list_of_offers_keeps_one_order_that_is_not_that_of_the_kinds()
     {
         Assert.Equal(Enum.GetValues<OffersSales>().Length, OffersController.ListOrder.Distinct().Count());

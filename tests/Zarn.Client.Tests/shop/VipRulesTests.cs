@@ -2,6 +2,7 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Network.Events;
+using Zarn.Payments;
 using Zarn.UI;
 using Zarn.UI.Shop;
 
@@ -29,6 +30,21 @@ public sealed class VipRulesTests : EngineTest
         {
             CultureInfo.CurrentCulture = culture;
         }
+    }
+
+    [Fact]
+    public void Store_prices_and_the_servers_descriptions_reach_the_labels_as_plain_text()
+    {
+        const string Tagged = "<b>$4.99</b>";
+        var store = new StoreProductMetadata(Tagged, "", "", "USD", 4.99m);
+        var reward = new VipSystemReward { nonPrizeReward = new() { description = Tagged } };
+        string[] shown =
+        [
+            BenefitPreviewProvider.PreviewText(BenefitType.coinsBonus, reward)!,
+            Zarn.UI.Dialogs.RestrictionPacks.BuyText(new(new(), store)),
+            Zarn.UI.Dialogs.VipTrialDialogView.TrialDescription(new(new(), store)),
+        ];
+        Assert.All(shown, text => Assert.DoesNotContain("<b>", text));
     }
 
     [Fact]

@@ -122,6 +122,62 @@ public sealed class BankJourneys
         await sam.Sees("we can't show the coins store now");
     }
 
+    [Theory]
+    [InlineData(1, "#value-offer-widget > #buy", 1500, 10, 0)]
+    [InlineData(2, "#value-offers-widget > #value-item[2] > #buy", 4000, 0, 20)]
+    public async Task The_banks_value_offer_widget_sells_its_item_which_then_ends_the_offer(
+        int widget,
+        string buy,
+        long addedCoins,
+        ulong addedChances,
+        ulong addedKicks
+    )
+    {
+        await using var sam = await Player.InLobby(orders: ["still", $"bank-widget {widget}"]);
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("#close");
+        await sam.Click("Refuse");
+        var coins = long.Parse(await sam.Order("coins me"));
+        var before = await Amounts(sam);
+        await sam.Click("#coins");
+        sam.ExpectError("PurchasePackFailed:");
+        await sam.Click(buy, "#fail");
+        await sam.Skip(3);
+        Assert.True(await sam.CanClick(buy));
+        Assert.Equal(before, await Amounts(sam));
+
+        await sam.Click(buy, "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Your best deal");
+        Assert.Equal(coins + addedCoins, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(coins + addedCoins, (long)await sam.Coins());
+        Assert.Equal((before.Chances + addedChances, before.Kicks + addedKicks), await Amounts(sam));
+        Assert.Contains("value off", await sam.Order("offers me"));
+    }
+
+    [Fact]
+    public async Task The_banks_rich_effect_widget_sells_the_effect_and_an_offer_of_one_pack_sells_it_only_for_a_while()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        await sam.Key("Escape");
+        await sam.Click("#coins");
+        await sam.Sees("#rich-effect-widget > #forever");
+        await sam.Key("Escape");
+
+        await sam.Inside(() => InGame.Game.gameConfig.richEffectsConfig!.offersConfig!.offersData.RemoveAt(1));
+        await sam.Click("#coins");
+        await sam.Sees("#rich-effect-widget > #while");
+        await sam.SeesNo("#rich-effect-widget > #forever");
+        await sam.Click("#rich-effect-widget > #while > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("#rich-effect-widget");
+        Assert.Contains("rich off", await sam.Order("offers me"));
+    }
+
     private static Task<(ulong Chances, ulong Kicks)> Amounts(Player player) =>
         player.Inside(() =>
         {

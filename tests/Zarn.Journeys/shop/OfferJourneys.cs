@@ -176,6 +176,18 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task Short_of_coins_for_points_the_player_is_offered_coins_and_can_take_the_offer_after()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coins me 100"]);
+        await sam.Order("offer me waste");
+        await sam.Click("Buy for 500");
+        await sam.Sees("You are short of 400 Coins");
+        await sam.Key("Escape");
+        Assert.True(await sam.CanClick("Buy for 500"));
+        Assert.Equal("100", await sam.Order("coins me"));
+    }
+
+    [Fact]
     public async Task The_other_apps_row_in_the_room_chat_opens_its_dialog_and_the_store_page()
     {
         await using var sam = await Player.Seated(world: BrelPromo.PromoWorld, orders: ["still"]);
@@ -241,13 +253,13 @@ public sealed class OfferJourneys
     }
 
     [Fact]
-    public async Task While_one_pack_of_an_offer_is_delivered_no_other_can_be_bought_and_only_it_is_credited()
+    public async Task While_one_pack_of_a_nice_offer_is_delivered_the_others_stay_on_sale_and_it_brings_its_own()
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
         var coins = (long)await sam.Coins();
         await sam.Order("offer me nice");
         await sam.Click("#nice-item[1] > #buy", "#buy");
-        Assert.False(await sam.CanClick("#nice-item[2] > #buy"));
+        Assert.True(await sam.CanClick("#nice-item[2] > #buy"));
         await sam.Skip(8);
         await sam.SeesNo("Gold rush");
         Assert.Equal(coins + 1200, (long)await sam.Coins());

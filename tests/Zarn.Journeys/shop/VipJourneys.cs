@@ -1,5 +1,6 @@
 using Zarn.UI;
 using Zarn.UI.Dialogs;
+using Zarn.UI.Shop;
 using RoomState = Zarn.Room.RoomState;
 
 namespace Zarn.Driver.Journeys;
@@ -58,6 +59,23 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task Without_a_ladder_the_vip_levels_say_so_and_a_level_the_ladder_lacks_still_leads_to_vip()
+    {
+        await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");
+        await sam.Inside(() => InGame.Game.gameConfig.vipSystemConfig!.levels = []);
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Sees("The VIP levels can't be shown now");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Inside(() => InGame.Game.gameConfig.vipSystemConfig!.currentLevel = 99);
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.SeesNo("The VIP levels can't be shown now");
+        await sam.Click("#get-vip");
+        await sam.IsShown<VipSubscriptionScreen>();
+    }
+
+    [Fact]
     public async Task A_refused_daily_reward_is_told_and_nothing_flies_and_a_trial_bought_after_its_dialog_has_gone_congratulates()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
@@ -82,5 +100,28 @@ public sealed class VipJourneys
         await sam.SeesNo("#trial-price");
         await sam.Click("#buy");
         await sam.IsShown<VipCongratsDialog>();
+
+        // Today's reward was taken: the congratulations promise no other, and close.
+        await sam.SeesNo("#count");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task Congratulations_on_a_day_whose_reward_a_former_start_took_close_without_an_error()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        var coins = long.Parse(await sam.Order("coins me"));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Inside(() => ZarnUI.instance.ShowSuperVipCongratsDialog());
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
     }
 }

@@ -111,9 +111,12 @@ public sealed partial class GameInitializer
         state.Complete();
     }
 
-    // The sales slider loads its slides itself once the options have configured it, so the start waits for none.
-    private static IEnumerator LoadSaleSlidesList(ProgressState state)
+    // The start waits for no slides: a new player's come behind the first screen, and a regular player's slider loads
+    // its own once the options have configured it.
+    private IEnumerator LoadSaleSlidesList(ProgressState state)
     {
+        if (isNewPlayer)
+            Defer(_game.salesSliderController.LoadSaleSlidesList);
         state.Complete();
         yield break;
     }

@@ -41,11 +41,12 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
         if (parameter is string place)
             _statisticPlace = place;
         Statistic.Send(LogKeys.moneyAddClick, "", _statisticPlace ?? "");
-        _view.Initialize();
+        _view.Initialize(_game.valueOffersController, _game.richEffectOffersController);
         _magicBoxes.Dispose();
         _magicBoxes = _game.magicBoxesController.FollowChanges(OnMagicBoxUpdated);
         _game.doubleRewardedChangeController.onDoubleRewardChange += OnDoubleRewardDoubleRewardedChange;
         _game.rewardedVideoAvailabilityController.onRewardedVideoChange += OnDoubleRewardDoubleRewardedChange;
+        FollowOffers(true);
         currentVisible = this;
     }
 
@@ -89,11 +90,30 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
 
     private void OnMagicBoxUpdated() => _view.TryActivateCurrentWidget();
 
+    private void OnOfferUpdated() => _view.TryActivateCurrentWidget();
+
+    // An offer that a widget sells started or ended: the widgets are chosen again. Held once.
+    private void FollowOffers(bool follow)
+    {
+        var (valueOffers, richEffects) = (_game.valueOffersController, _game.richEffectOffersController);
+        valueOffers.onStarted -= OnOfferUpdated;
+        valueOffers.onCompleted -= OnOfferUpdated;
+        richEffects.onStarted -= OnOfferUpdated;
+        richEffects.onCompleted -= OnOfferUpdated;
+        if (!follow)
+            return;
+        valueOffers.onStarted += OnOfferUpdated;
+        valueOffers.onCompleted += OnOfferUpdated;
+        richEffects.onStarted += OnOfferUpdated;
+        richEffects.onCompleted += OnOfferUpdated;
+    }
+
     private void OnDoubleRewardDoubleRewardedChange() => _view.UpdatePacks();
 
     private void Forget()
     {
         _magicBoxes.Dispose();
+        FollowOffers(false);
         _game.doubleRewardedChangeController.onDoubleRewardChange -= OnDoubleRewardDoubleRewardedChange;
         _game.rewardedVideoAvailabilityController.onRewardedVideoChange -= OnDoubleRewardDoubleRewardedChange;
         if (currentVisible == this)

@@ -1,3 +1,4 @@
+using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;
@@ -24,9 +25,10 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
     public IReadOnlyList<BankPack> packsOnScreen => _packsOnScreen;
 
     /// <summary>Fills the view at each showing.</summary>
-    public void Initialize()
+    public void Initialize(ValueOffersController valueOffers, RichEffectOffersController richEffectOffers)
     {
         _emptyState.SetActive(false);
+        _bankWidgetController.SetupDependencies(valueOffers, richEffectOffers);
         TryActivateCurrentWidget();
         _bankWidget.Object.SetActive(false);
         if (

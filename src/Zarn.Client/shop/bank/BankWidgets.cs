@@ -1,3 +1,4 @@
+using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Shop
@@ -13,16 +14,30 @@ namespace Zarn.UI.Shop
     {
         /// <summary>The strip with every widget that this client draws.</summary>
         public BankWidgetController()
-            : this([new(BankWidgetType.MagicBoxSingleOffer, new BankWidgetViewSingleMagicBox())]) { }
+            : this([
+                new(BankWidgetType.SingleOffer, new BankWidgetViewSingleOffer()),
+                new(BankWidgetType.TripleNoviceOffer, new BankWidgetViewTripleNoviceOffer(items: 3)),
+                new(BankWidgetType.MagicBoxSingleOffer, new BankWidgetViewSingleMagicBox()),
+                new(BankWidgetType.DoubleSelectOffer, new BankWidgetViewTripleNoviceOffer(items: 2)),
+                new(BankWidgetType.RichEffectOffer, new BankWidgetRichEffectView()),
+            ]) { }
+
+        private ValueOffersController? _valueOffersController;
+        private RichEffectOffersController? _richEffectOffersController;
 
         private static GameConfig config => GameConfig.instance;
 
         public bool isBankWidgetInactive =>
             !(config.bankConfig?.widget is { type: not BankWidgetType.None } && config.bankConfigEnabled);
 
-        // The pet, rich-effect and event-contest offers have no widget in this client yet.
+        // The pets' offer has no widget in this client yet: it stays away as it does with its module off.
         public bool isPetWidgetInactive => GetWidget(BankWidgetType.PetOffer, logMissing: false) is null;
-        public bool isrichEffectWidgetInactive => GetWidget(BankWidgetType.RichEffectOffer, logMissing: false) is null;
+
+        public bool isrichEffectWidgetInactive => _richEffectOffersController is not { isEnabled: true };
+
+        /// <summary>The offer controllers that the widgets sell through.</summary>
+        public void SetupDependencies(ValueOffersController valueOffers, RichEffectOffersController richEffectOffers) =>
+            (_valueOffersController, _richEffectOffersController) = (valueOffers, richEffectOffers);
 
         /// <summary>Hides every widget and fills those that qualify; the strip shows when one was filled.</summary>
         public void ActivateCurrentWidget(bool isAdditionalOffersEnabled)
@@ -51,8 +66,27 @@ namespace Zarn.UI.Shop
 
         public void InitializeByType(BankWidgetType type, BankWidgetViewBase? view)
         {
-            if (type == BankWidgetType.MagicBoxSingleOffer && view is BankWidgetViewSingleMagicBox magicBox)
-                magicBox.Initialize();
+            switch (type, view)
+            {
+                case (BankWidgetType.SingleOffer, BankWidgetViewSingleOffer single)
+                    when _valueOffersController is { } valueOffers:
+                    single.Initialize(valueOffers);
+                    break;
+                case (
+                    BankWidgetType.TripleNoviceOffer
+                        or BankWidgetType.DoubleSelectOffer,
+                    BankWidgetViewTripleNoviceOffer triple
+                ) when _valueOffersController is { } valueOffers:
+                    triple.Initialize(valueOffers);
+                    break;
+                case (BankWidgetType.MagicBoxSingleOffer, BankWidgetViewSingleMagicBox magicBox):
+                    magicBox.Initialize();
+                    break;
+                case (BankWidgetType.RichEffectOffer, BankWidgetRichEffectView richEffect)
+                    when _richEffectOffersController is { } richEffects:
+                    richEffect.Initialize(richEffects);
+                    break;
+            }
         }
 
         public void HideAllWidgets()
@@ -120,24 +154,7 @@ namespace Zarn.UI.Shop
         }
 
         /// <summary>The soonest end of all the boxes.</summary>
-        public override int GetLeftTimer()
-        {
-            if (controller.magicboxPacks is not { Count: > 0 } packs || !controller.isBoxesAvailable)
-                return 0;
-            var left = int.MaxValue;
-            foreach (var data in packs)
-                if (data.pack is { } box)
-                    left = Math.Min(
-                        left,
-                        (int)
-                            Math.Clamp(
-                                (DateUtils.ConvertToDateTime(box.endDate) - Time.Now).TotalSeconds,
-                                int.MinValue,
-                                int.MaxValue
-                            )
-                    );
-            return left;
-        }
+        public override int GetLeftTimer() => controller.GetSecondsLeft();
 
         protected override void OnDisable() => Unsubscribe();
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Zarn.Ads;
+using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;
@@ -23,6 +25,10 @@ public sealed class NotEnoughMoneyDialog : AMultiDialogWithStatistics<NotEnoughM
     public ulong requiredMoney => _parameters.value;
 
     public NotEnoughMoneyReason reason => _parameters.reason;
+
+    public ValueOffersController valueOffersController => _game.valueOffersController;
+
+    public RichEffectOffersController richEffectOffersController => _game.richEffectOffersController;
 
     /// <summary>The first pack, in the catalogue's order, that covers the shortfall; else the last; null without packs.</summary>
     public static BankPackData? GetBestPack(IReadOnlyList<BankPackData> packs, ulong required) =>
@@ -79,6 +85,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private TextButton _buyButton = null!;
     private Label _noPacks = null!;
     private LoadingSpinner _spinner = null!;
+    private SceneObject _adsPanel = null!;
+    private TextButton _adsButton = null!;
+    private Label _adsCount = null!;
     private BankWidgetController _bankWidgetController = null!;
     private Subscription _magicBoxes = Subscription.Empty;
     private string _sku = "";
@@ -94,7 +103,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     public override void Initialize(ADialogContentParams? parameters)
     {
         _model.onHide += OnDialogHide;
-        FollowMagicBoxes(true);
+        FollowOffers(true);
         if (_model.view is AnimatedAppearDialogView<NotEnoughMoneyDialog> view)
             view.onHidingAnimationComplete = OnHidingAnimationComplete;
         StopFlight();
@@ -109,6 +118,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         dialog.BuyPack(_sku, OnPurchased, OnFailed);
     }
+
+    /// <summary>Coins for a video; the server grants them, and the dialog stays open.</summary>
+    public void OnAdsButtonPressed() => Advertising.instance.ShowRewarded(AdPointType.rewardedCoinsPopup);
 
     protected override SceneObject Build()
     {
@@ -143,6 +155,19 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                         new LoadingSpinner().At(Align.Center).Into(out _spinner)
                     )
                     .MinHeight(60),
+                Theme
+                    .ListRow(
+                        Ui.Stack(Theme.Emoji("📺", 26)).Size(44),
+                        Ui.Row(Theme.Coin(20), Theme.Figure("", 22).OneLine().Into(out _adsCount)).Gap(6).Grow(),
+                        Theme
+                            .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
+                            .MinWidth(96)
+                            .Named("watch")
+                            .Into(out _adsButton)
+                    )
+                    .Named("ads-panel")
+                    .Hidden()
+                    .Into(out _adsPanel),
                 new BankWidgetController().Into(out _bankWidgetController)
             )
             .Gap(Theme.Gap);
@@ -162,7 +187,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         _noPacks.Object.SetActive(best is null);
         if (best is not null)
             ShowPack(best);
+        _bankWidgetController.SetupDependencies(dialog.valueOffersController, dialog.richEffectOffersController);
         TryActivateCurrentWidget();
+        CheckAds();
         state.Complete();
     }
 
@@ -180,6 +207,16 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         _buyButton.Label.Text = Markup.Escape(best.storeMetadata.localizedPriceString);
         (_sku, _count) = (best.pack.sku ?? "", best.pack.count);
         _buyButton.Interactable = _sku != "" && best.storeMetadata.priceText != "";
+    }
+
+    /// <summary>The video's coins and its button, while its ad point is on.</summary>
+    public void CheckAds()
+    {
+        var point = GameConfig.instance.adPoints?.Find(entry => entry.point == AdPointType.rewardedCoinsPopup);
+        var ads = Advertising.instance;
+        _adsCount.Text = $"{point?.count ?? 1}";
+        _adsPanel.SetActive(ads.IsAdPointActive(AdPointType.rewardedCoinsPopup));
+        _adsButton.Interactable = ads.IsRewardedLoaded();
     }
 
     private void OnPurchased()
@@ -220,7 +257,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private void OnDialogHide()
     {
         StopFlight();
-        FollowMagicBoxes(false);
+        FollowOffers(false);
         _model.onHide -= OnDialogHide;
     }
 
@@ -228,12 +265,20 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private void TryActivateCurrentWidget() =>
         _bankWidgetController.ActivateCurrentWidget(isAdditionalOffersEnabled: false);
 
-    private void FollowMagicBoxes(bool follow)
+    // Whenever an offer that the widgets may show starts or ends, they are chosen again. Held once.
+    private void FollowOffers(bool follow)
     {
         _magicBoxes.Dispose();
         _magicBoxes = follow
             ? MagicBoxesController.instance.FollowChanges(TryActivateCurrentWidget)
             : Subscription.Empty;
+        var valueOffers = dialog.valueOffersController;
+        valueOffers.onStarted -= TryActivateCurrentWidget;
+        valueOffers.onCompleted -= TryActivateCurrentWidget;
+        if (!follow)
+            return;
+        valueOffers.onStarted += TryActivateCurrentWidget;
+        valueOffers.onCompleted += TryActivateCurrentWidget;
     }
 
     private void OnHidingAnimationComplete()

@@ -62,6 +62,28 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
     public ButtonState leaguepassButtonState { get; } = new(PackFilter.leaguepass);
 
     public bool isBoxesAvailable => _isInitialized && _isBoxesAvailable;
+
+    /// <summary>
+    /// Whole seconds until the soonest box ends, negative once it has; 0 while no box is on sale. A record that
+    /// carries no box ends nothing and is passed over.
+    /// </summary>
+    public int GetSecondsLeft() => isBoxesAvailable ? SoonestEnd(magicboxPacks ?? [], Time.Now) : 0;
+
+    /// <summary>The seconds from now to the soonest end of the boxes that are there; 0 when none is.</summary>
+    public static int SoonestEnd(IEnumerable<MagicBoxPackData> packs, DateTime now) =>
+        packs
+            .Where(data => data.pack is not null)
+            .Select(data =>
+                (int)
+                    Math.Clamp(
+                        (DateUtils.ConvertToDateTime(data.pack!.endDate) - now).TotalSeconds,
+                        int.MinValue,
+                        int.MaxValue
+                    )
+            )
+            .DefaultIfEmpty(0)
+            .Min();
+
     public bool isLeaguepassAvailable => _isInitialized && _isLeaguepassAvailable;
 
     /// <summary>Whether the lobby opens the offer by itself as it opens.</summary>

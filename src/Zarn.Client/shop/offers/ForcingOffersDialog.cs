@@ -66,7 +66,6 @@ public sealed class ForcingOffersDialogView : CustomVisualizationDialogView<Forc
     private SceneObject _timerPill = null!;
     private SceneObject _alertPanel = null!;
     private Label _description = null!;
-    private Routine? _flight;
 
     public void Initialize()
     {
@@ -114,7 +113,7 @@ public sealed class ForcingOffersDialogView : CustomVisualizationDialogView<Forc
             () =>
             {
                 item.Animate();
-                _flight = FlyingPrizesAnimator.instance.Flush(onFlyFinished: Hide);
+                FlyingPrizesAnimator.instance.Flush(onFlyFinished: HideIfShown);
             },
             error =>
             {
@@ -124,6 +123,13 @@ public sealed class ForcingOffersDialogView : CustomVisualizationDialogView<Forc
                     row.SetInteractiveButton(true);
             }
         );
+    }
+
+    // The player may have closed it while the coins flew.
+    private void HideIfShown()
+    {
+        if (IsAlive && _model.isVisible)
+            Hide();
     }
 
     protected override SceneObject Build() =>

@@ -70,6 +70,7 @@ public sealed class NiceOffersDialogView : CustomVisualizationAnimatedAppearMult
             new(nameof(NiceOfferType.goldRush), () => new NiceOffersDialogContent()),
             new(nameof(NiceOfferType.roomMaster), () => new NiceOffersDialogContent()),
             new(nameof(NiceOfferType.superStyle), () => new NiceOffersDialogContent()),
+            new("default", () => new NiceOffersDialogContent()),
         ];
 
     public override string GetContentKey() => $"{_model.controller.GetNiceOfferType()}";
@@ -95,9 +96,6 @@ public sealed class NiceOffersDialogContent : ADialogContent
     ];
     private Label _title = null!;
     private Timer _timer = null!;
-    private List<NiceOffersConfig.NiceProduct> _products = [];
-    private List<SceneObject?> _flySources = [];
-    private bool _buying;
 
     private NiceOffersDialog? dialog => _model as NiceOffersDialog;
 
@@ -105,7 +103,11 @@ public sealed class NiceOffersDialogContent : ADialogContent
     {
         if (parameters is not NiceOffersDialogContentParams { type: var type } || dialog is not { } model)
             return;
-        _title.Text = LocalizationData.GetString($"engine_nice_offer_title_{type}", TitleOf(type));
+        // No kind has no title of its own.
+        _title.Text =
+            type == NiceOfferType.none
+                ? ""
+                : LocalizationData.GetString($"engine_nice_offer_title_{type}", TitleOf(type));
         _timer.endTime = Time.Now.AddSeconds(model.controller.GetLeftTimer(type));
         foreach (var item in _items)
             item.Object.SetActive(false);
@@ -125,43 +127,38 @@ public sealed class NiceOffersDialogContent : ADialogContent
         }
     }
 
-    /// <summary>Buys one item. One purchase at a time: a second press waits for the first to end.</summary>
+    /// <summary>
+    /// Buys one item. The buttons stay enabled; each purchase keeps its own products and fly sources, so that two
+    /// under way at once credit each its own item.
+    /// </summary>
     public void PurchaseItem(string sku, List<NiceOffersConfig.NiceProduct> products, List<SceneObject?> flySources)
     {
-        if (_buying || dialog is not { } model)
+        if (dialog is not { } model)
             return;
-        _buying = true;
-        (_products, _flySources) = (products, flySources);
-        SetBuying(true);
-        model.PurchasePack(sku, PurchasePackSuccess, PurchasePackFailed);
+        model.PurchasePack(sku, () => PurchasePackSuccess(products, flySources), PurchasePackFailed);
     }
 
-    public void PurchasePackSuccess()
+    public void PurchasePackSuccess(List<NiceOffersConfig.NiceProduct> products, List<SceneObject?> flySources)
     {
         if (dialog is not { } model)
             return;
         var animator = FlyingPrizesAnimator.instance;
         var density = Resolution.currentName;
-        for (var i = 0; i < _products.Count; i++)
+        for (var i = 0; i < products.Count; i++)
         {
-            var product = _products[i];
+            var product = products[i];
             model.AddProduct(product);
             animator.Animate(
                 (product.iconPath ?? "").Replace("{resolution}", density),
                 FlyingItemsTarget.All,
-                i < _flySources.Count ? _flySources[i] : null,
+                i < flySources.Count ? flySources[i] : null,
                 product.count
             );
         }
         animator.Flush(onFlyFinished: model.RemoveOffer);
     }
 
-    public void PurchasePackFailed(string error)
-    {
-        OfferPurchases.LogFailure("PurchasePackFailed:", error);
-        _buying = false;
-        SetBuying(false);
-    }
+    public void PurchasePackFailed(string error) => OfferPurchases.LogFailure("PurchasePackFailed:", error);
 
     protected override SceneObject Build() =>
         Ui.Column(
@@ -170,12 +167,6 @@ public sealed class NiceOffersDialogContent : ADialogContent
                 Ui.Column(_items.Select(item => item.Hidden())).Gap(Theme.SmallGap).Named("items")
             )
             .Gap(Theme.Gap);
-
-    private void SetBuying(bool buying)
-    {
-        foreach (var item in _items)
-            item.SetButtonInteractable(!buying);
-    }
 
     private static string TitleOf(NiceOfferType type) =>
         type switch

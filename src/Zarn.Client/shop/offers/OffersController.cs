@@ -188,17 +188,7 @@ public sealed class OffersController
 
     public int GetMagicZarnTimer() => _magicZarn.isActive ? SecondsUntil(_magicZarn.finishTime) : 0;
 
-    public int GetMagicBoxTimer()
-    {
-        var boxes = _game.magicBoxesController;
-        if (!boxes.isBoxesAvailable || boxes.magicboxPacks is not { Count: > 0 } packs)
-            return 0;
-        return packs
-            .Select(box =>
-                box.pack is { } pack ? SecondsUntil(DateUtils.ConvertToDateTime(pack.endDate)) : int.MaxValue
-            )
-            .Min();
-    }
+    public int GetMagicBoxTimer() => _game.magicBoxesController.GetSecondsLeft();
 
     public int GetNiceOffersTimer(NiceOfferType type) => _niceOffers.GetLeftTimer(type);
 

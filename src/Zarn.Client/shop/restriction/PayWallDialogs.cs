@@ -62,7 +62,7 @@ public static class RestrictionPacks
     public static string BuyText(RestrictionPackData pack) =>
         LocalizationData
             .GetString("engine_paywall_buy_emerald_league_cost", "Buy for {cost}")
-            .Replace("{cost}", pack.storeMetaData.priceText);
+            .Replace("{cost}", Markup.Escape(pack.storeMetaData.priceText));
 }
 
 /// <summary>Blocks rooms while the player is restricted: the time left, a pack that lifts it, and waiting. Opened with the seconds left.</summary>

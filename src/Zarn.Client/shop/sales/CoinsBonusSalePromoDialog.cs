@@ -66,25 +66,31 @@ public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<Coi
         if (Color.TryParse(promo.textColor, out var text))
             _description.Color = text;
         var gender = player.isValid ? player.gender : Gender.Male;
-        var inventory = GameConfig.instance.inventory;
-        foreach (var url in GoodsUrls(bonuses, gender, inventory))
+        var config = GameConfig.instance;
+        foreach (var url in GoodsUrls(bonuses, gender, config.inventory, config.gifts))
             _goods.Add(new RemoteRawImage().Size(64)).Load(url);
     }
 
+    /// <summary>The pictures of the bonus goods; the goods of a catalogue that has not come yet are left out.</summary>
     public static IEnumerable<string> GoodsUrls(
         CoinBonusSale.Promo.Bonuses bonuses,
         Gender gender,
-        InventoryConfig inventory
+        InventoryConfig inventory,
+        Gifts gifts
     )
     {
-        foreach (var frame in bonuses.frames ?? [])
-            yield return inventory.GetFrameStaticUrl($"{frame.id}", gender);
-        foreach (var hat in bonuses.hats ?? [])
-            yield return inventory.GetHatStaticUrl($"{hat.id}", gender);
-        foreach (var icon in bonuses.icons ?? [])
-            yield return inventory.GetIconUrl($"{icon.id}", IconSize.Large);
-        foreach (var gift in bonuses.newGifts ?? [])
-            yield return Gifts.GetGiftImageUrl($"{gift}");
+        if (inventory.groups.Count > 0)
+        {
+            foreach (var frame in bonuses.frames ?? [])
+                yield return inventory.GetFrameStaticUrl($"{frame.id}", gender);
+            foreach (var hat in bonuses.hats ?? [])
+                yield return inventory.GetHatStaticUrl($"{hat.id}", gender);
+            foreach (var icon in bonuses.icons ?? [])
+                yield return inventory.GetIconUrl($"{icon.id}", IconSize.Large);
+        }
+        if (gifts.list.Count > 0)
+            foreach (var gift in bonuses.newGifts ?? [])
+                yield return Gifts.GetGiftImageUrl($"{gift}");
     }
 
     public void OnOpenShopPressed() => _model.OnOpenShopPressed();

@@ -16,8 +16,11 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
             _view.Initialize(offer);
     }
 
-    /// <summary>Pays the coins now and asks the server; the points fly when it agrees.</summary>
-    public void BuyOffer(SpecialOfferShow offer)
+    /// <summary>
+    /// Pays the coins now and asks the server; the points fly when it agrees. False when the coins are not there,
+    /// and the player was offered more instead.
+    /// </summary>
+    public bool BuyOffer(SpecialOfferShow offer)
     {
         var player = _game.playerStats;
         if (!player.SubstractProduct(ProductType.Coins, offer.coins, out var revert))
@@ -26,11 +29,12 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
                 NotEnoughMoneyReason.BuyOffer,
                 offer.coins - Math.Min(offer.coins, PlayerStats.readOnly.money)
             );
-            return;
+            return false;
         }
         CoinsPanel.currentVisible?.UpdateValue();
         LeagueStatPanel.currentVisible?.WillManuallyChangeValue();
         new FunctionalTask(state => SpecialOfferBuy(state, offer, revert)).Start();
+        return true;
     }
 
     public IEnumerator SpecialOfferBuy(ProgressState state, SpecialOfferShow offer, RevertAction revert)
@@ -78,7 +82,9 @@ public sealed class SpecialOfferDialogView : AnimatedAppearDialogView<SpecialOff
         if (_specialOfferData is not { } offer)
             return;
         _buyButton.Interactable = false;
-        _model.BuyOffer(offer);
+        // Short of coins, the offer can be taken again once they are there.
+        if (!_model.BuyOffer(offer))
+            _buyButton.Interactable = true;
     }
 
     /// <summary>The points fly to their counter, and the dialog closes when they have landed.</summary>

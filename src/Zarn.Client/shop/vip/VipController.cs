@@ -70,11 +70,11 @@ public sealed class VipController : SingletonBehaviour<VipController>
             : MobilePayments.instance.GetSuperVipPacksData();
 
     /// <summary>The daily amount that the super VIP screens promise.</summary>
-    public static int DisplayedDailyAmount()
+    public static ulong DisplayedDailyAmount()
     {
         var config = GameConfig.instance.superVipConfig;
         return config is { experimentType: "svip", rewardsVariants: [{ rewards.products: [{ } first, ..] }, ..] }
-            ? (int)first.count
+            ? first.count
             : 1700;
     }
 

@@ -44,8 +44,9 @@ public sealed partial class VipPack : ValidateBehaviour
             _perWeek.Text = LocalizationData
                 .GetString("money_in_time", "{amount} in week")
                 .Replace("{currency}", "")
-                .Replace("{amount}", perWeek);
-        _title.Text = $"{priceText} / {daysText}";
+                .Replace("{amount}", Markup.Escape(perWeek));
+        // The store's texts are not markup.
+        _title.Text = $"{Markup.Escape(priceText)} / {daysText}";
         _buyButton.Interactable = true;
         _discountSticker.SetActive(data.pack.discount > 0);
         _discountText.Text = string.Format(CultureInfo.CurrentCulture, "{0}%", data.pack.discount);

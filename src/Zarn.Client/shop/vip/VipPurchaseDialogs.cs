@@ -12,12 +12,29 @@ namespace Zarn.UI.Dialogs;
 /// </summary>
 public sealed class SuperVipRewardTaker
 {
+    /// <summary>The server's refusal of a reward that was already taken on this day.</summary>
+    public const string AlreadyTaken = "reward_already_taken";
+
+    private static ulong? _takenDay;
+
+    /// <summary>Whether this game has seen the reward of the server's current day taken.</summary>
+    public static bool takenToday => _takenDay == ServerTime.time / 86400;
+
     /// <summary>The first product of the super VIP reward, or null when none is configured.</summary>
     public static ProductBasic? DailyBonus() =>
         GameConfig.instance.superVipConfig?.rewards?.products is [{ } first, ..] ? first : null;
 
-    /// <summary>Asks for the reward; on success flies it from <paramref name="from"/> and calls <paramref name="done"/>.</summary>
-    public static void Take(BackendConnection connection, SceneObject from, Action done, Action failed)
+    /// <summary>
+    /// Asks for the reward; on success flies it from <paramref name="from"/> and calls <paramref name="done"/>. With
+    /// <paramref name="takenIsDone"/> a reward that this day has already brought ends the taking as well.
+    /// </summary>
+    public static void Take(
+        BackendConnection connection,
+        SceneObject from,
+        Action done,
+        Action failed,
+        bool takenIsDone = false
+    )
     {
         var bonus = DailyBonus();
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
@@ -25,6 +42,7 @@ public sealed class SuperVipRewardTaker
             new SuperVipGetReward(),
             _ =>
             {
+                _takenDay = ServerTime.time / 86400;
                 if (bonus is null)
                 {
                     Release();
@@ -37,6 +55,16 @@ public sealed class SuperVipRewardTaker
                     Release();
                     done();
                 });
+            },
+            error =>
+            {
+                if (takenIsDone && error.Contains(AlreadyTaken))
+                {
+                    _takenDay = ServerTime.time / 86400;
+                    done();
+                    return;
+                }
+                BackendConnection.ShowRequestFailure(error);
             },
             undo: () =>
             {
@@ -60,9 +88,14 @@ public sealed class VipCongratsDialog : SuperVipRewardDialogBase<VipCongratsDial
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
-        _view.Initialize(SuperVipRewardTaker.DailyBonus());
+        // A purchase after this day's reward was taken congratulates without one.
+        _view.Initialize(SuperVipRewardTaker.takenToday ? null : SuperVipRewardTaker.DailyBonus());
         return base.OnShow(state, parameter);
     }
+
+    /// <summary>A reward that this day has already brought closes the dialog as taken.</summary>
+    public void TakeCongratsReward(SceneObject from, Action done, Action failed) =>
+        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed, takenIsDone: true);
 }
 
 /// <summary>A dialog that hands over the super VIP daily reward.</summary>
@@ -83,16 +116,22 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 
     public ProductBasic? dailyBonus { get; protected set; }
 
-    /// <summary>Without a daily bonus the dialog stays open.</summary>
+    /// <summary>Without a daily bonus only the congratulations close; the reward dialog stays open.</summary>
     public void TakeReward()
     {
         if (dailyBonus is null)
+        {
+            if (closesWithoutBonus)
+                Hide();
             return;
+        }
         _takeButton.Interactable = false;
         Take(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
     }
 
     protected abstract void Take(SceneObject from, Action done, Action failed);
+
+    protected virtual bool closesWithoutBonus => false;
 
     protected TextButton TakeButton() =>
         Theme
@@ -104,7 +143,10 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 /// <summary>Shows a <see cref="VipCongratsDialog"/>.</summary>
 public sealed class VipCongratsDialogView : SuperVipRewardDialogViewBase<VipCongratsDialog>
 {
-    protected override void Take(SceneObject from, Action done, Action failed) => _model.TakeReward(from, done, failed);
+    protected override void Take(SceneObject from, Action done, Action failed) =>
+        _model.TakeCongratsReward(from, done, failed);
+
+    protected override bool closesWithoutBonus => true;
 
     public void Initialize(ProductBasic? bonus)
     {
@@ -395,7 +437,7 @@ public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrial
                 "{days} days free, further {amount}{currency} per week"
             )
             .Replace("{days}", "3")
-            .Replace("{amount}", priceText)
+            .Replace("{amount}", Markup.Escape(priceText))
             .Replace("{currency}", "");
     }
 

@@ -67,16 +67,23 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
     private VipSystemBenefitsPanelView _benefits = null!;
     private SceneObject _infoPanel = null!;
     private SceneObject _subscriptionInfo = null!;
+    private SceneObject _empty = null!;
     private bool _isBuilt;
 
     public void Initialize(int page)
     {
         var model = _viewModel;
+        // Without a ladder there is nothing to build yet: the screen says so, and builds at a later showing.
+        var levels = model.vipSystemLevels;
+        _empty.SetActive(levels.Count == 0);
+        _benefits.Object.SetActive(levels.Count > 0);
+        if (levels.Count == 0)
+            return;
         if (!_isBuilt)
         {
-            _cards.Initialize(model.vipSystemLevels, model.currentPoints, model.currentLevelNumber);
-            if (model.currentLevel is { } level)
-                _benefits.Initialize(level, model.endDate, model.GoToVipScreen);
+            _cards.Initialize(levels, model.currentPoints, model.currentLevelNumber);
+            // A level that the ladder lacks shows the first one's benefits, and still leads to the VIP screen.
+            _benefits.Initialize(model.currentLevel ?? levels[0], model.endDate, model.GoToVipScreen);
             _cards.onWidgetChanged += UpdateBenefitPanel;
             _isBuilt = true;
         }
@@ -122,6 +129,16 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                 Theme.RoundButton("ℹ️", () => OpenInfoPanel(true)).Named("info")
             ),
             Theme.Scroll(
+                Theme
+                    .QuietEmptyState(
+                        "👑",
+                        LocalizationData.GetString(
+                            "engine_vip_system_empty",
+                            "The VIP levels can't be shown now. Come back later."
+                        )
+                    )
+                    .Hidden()
+                    .Into(out _empty),
                 new VipSystemTopWidgetsPanel().Into(out _cards),
                 Theme
                     .Card(
@@ -615,8 +632,9 @@ public static class BenefitPreviewProvider
                 "Your messages stand out in colour"
             ),
             BenefitType.badge => LocalizationData.GetString("engine_vip_preview_badge", "A VIP badge beside your name"),
+            // The server's description is not markup.
             _ => reward?.nonPrizeReward?.description is { Length: > 0 } description
-                ? description
+                ? Markup.Escape(description)
                 : BenefitsIconData.NameOf(type),
         };
 }

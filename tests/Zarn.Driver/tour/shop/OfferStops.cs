@@ -29,6 +29,16 @@ public sealed class OfferStops : TourStops
                     InGame.Game.richEffectOffersController.CheckShowRichEffectOffersDialog("tour")
                 )
                 .Alone(world: LocalBackend.Offers.OffersWorld),
+            Dialog<BankDialog>(() => "tour")
+                .After(player => Restarted(player, "bank-widget 1"))
+                .Then(player => player.Skip(2))
+                .InState("value-offer-widget")
+                .Alone(world: LocalBackend.Offers.OffersWorld),
+            Dialog<BankDialog>(() => "tour")
+                .After(player => Restarted(player, "bank-widget 2"))
+                .Then(player => player.Skip(2))
+                .InState("value-offers-widget")
+                .Alone(world: LocalBackend.Offers.OffersWorld),
             Opened<OffersBlockDialog>(() => ZarnUI.instance.ShowDialogImmediately<OffersBlockDialog>("fromRoom"))
                 .Alone(world: LocalBackend.Offers.OffersWorld),
             Dialog<SaleDialog>().After(player => Restarted(player, "coin-sale 30 3600")).Alone(),

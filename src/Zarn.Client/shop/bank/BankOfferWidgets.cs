@@ -1,0 +1,271 @@
+using Zarn.Config;
+using Zarn.Offers;
+using Zarn.RichEffects;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.UI.Shop
+{
+    /// <summary>Sells the first item of the player's value offer from the bank.</summary>
+    public sealed class BankWidgetViewSingleOffer : BankWidgetViewBase
+    {
+        private readonly ValueOfferContentItemViewRich _contentItemView = new() { isShortTextButton = true };
+        private Label _title = null!;
+        private ValueOffersController? _controller;
+        private List<SceneObject?> _contents = [];
+        private List<ProductBasic> _products = [];
+
+        public void Initialize(ValueOffersController controller)
+        {
+            _controller = controller;
+            SetActive(false);
+            if (BankValueOffer.Current() is not { } offer)
+                return;
+            SetActive(true);
+            InitializeTimer();
+            _contentItemView.Initialize(offer.content![0], Purchase, hideDialog: null);
+            _title.Text = offer.title ?? "";
+            _contentItemView.SetButtonInteractable(true);
+        }
+
+        public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
+
+        protected override SceneObject Build() =>
+            Theme
+                .Card(
+                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
+                        .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center),
+                    _contentItemView
+                )
+                .Named("value-offer-widget");
+
+        private void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
+        {
+            if (_controller is not { } controller)
+                return;
+            _contentItemView.SetButtonInteractable(false);
+            (_contents, _products) = (sources, products);
+            controller.PurchasePack(sku, OnPurchased, OnFailed, _fromPlc);
+        }
+
+        // League points are neither credited nor flown here, yet keep their place among the fly sources.
+        private void OnPurchased()
+        {
+            if (_controller is not { } controller)
+                return;
+            BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints: false);
+        }
+
+        private void OnFailed(string error)
+        {
+            _contentItemView.SetButtonInteractable(true);
+            OfferPurchases.LogFailure("PurchasePackFailed:", error);
+        }
+    }
+
+    /// <summary>Sells the items of the player's value offer side by side, one view per item, from the bank.</summary>
+    public sealed class BankWidgetViewTripleNoviceOffer(int items = 3) : BankWidgetViewBase
+    {
+        private readonly List<ValueOfferContentItemViewRich> _contentItemViews =
+        [
+            .. Enumerable.Range(0, items).Select(_ => new ValueOfferContentItemViewRich { isShortTextButton = true }),
+        ];
+        private Label _title = null!;
+        private ValueOffersController? _controller;
+        private List<SceneObject?> _contents = [];
+        private List<ProductBasic> _products = [];
+
+        public void Initialize(ValueOffersController controller)
+        {
+            _controller = controller;
+            SetActive(false);
+            if (BankValueOffer.Current() is not { content: { } entries } offer)
+                return;
+            SetActive(true);
+            InitializeTimer();
+            for (var i = 0; i < _contentItemViews.Count; i++)
+            {
+                if (i >= entries.Count)
+                    Log.Error("Out of range");
+                _contentItemViews[i]
+                    .Initialize(i < entries.Count ? entries[i] : entries[0], Purchase, hideDialog: null);
+            }
+            _title.Text = offer.title ?? "";
+            SetButtonsInteractable(true);
+        }
+
+        public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
+
+        protected override SceneObject Build() =>
+            Theme
+                .Card(
+                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
+                        .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center),
+                    Ui.Row(_contentItemViews).Gap(Theme.SmallGap)
+                )
+                .Named("value-offers-widget");
+
+        private void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
+        {
+            if (_controller is not { } controller)
+                return;
+            SetButtonsInteractable(false);
+            (_contents, _products) = (sources, products);
+            controller.PurchasePack(sku, OnPurchased, OnFailed, _fromPlc);
+        }
+
+        private void OnPurchased()
+        {
+            if (_controller is not { } controller)
+                return;
+            BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints: true);
+        }
+
+        private void OnFailed(string error)
+        {
+            SetButtonsInteractable(true);
+            OfferPurchases.LogFailure("PurchasePackFailed:", error);
+        }
+
+        private void SetButtonsInteractable(bool interactable)
+        {
+            foreach (var view in _contentItemViews)
+                view.SetButtonInteractable(interactable);
+        }
+    }
+
+    /// <summary>What the value offer widgets share: the offer they sell, and what a purchase of it brings.</summary>
+    internal static class BankValueOffer
+    {
+        /// <summary>The running value offer when it has items to sell, else null.</summary>
+        public static ValueOffer? Current() =>
+            GameConfig.instance is { valueOfferEnabled: true, valueOffersConfig.activeOffer: { } offer }
+            && offer.content is { Count: > 0 }
+                ? offer
+                : null;
+
+        /// <summary>Credits the bought products and flies each from its place; the offer ends when they land.</summary>
+        public static void CreditAndFly(
+            ValueOffersController controller,
+            List<ProductBasic> products,
+            List<SceneObject?> sources,
+            bool withLeaguePoints
+        )
+        {
+            var animator = FlyingPrizesAnimator.instance;
+            for (var i = 0; i < products.Count; i++)
+            {
+                var product = products[i];
+                if (!withLeaguePoints && product.id == ProductType.LeaguePoints)
+                    continue;
+                controller.AddProduct(product);
+                animator.Animate(product.id, sources.ElementAtOrDefault(i), long.CreateSaturating(product.count));
+            }
+            animator.Flush(onFlyFinished: controller.RemoveOffer);
+        }
+    }
+
+    /// <summary>Sells the rich effect offer from the bank: a pack for a while, one forever, and a preview.</summary>
+    public sealed class BankWidgetRichEffectView : BankWidgetViewBase
+    {
+        private const string StatisticValue = "offer_entrance_animation_white_bmw";
+        private const string StatisticPlace = "bank_widget";
+
+        private readonly RichEffectPriceButtonView _buyForWhilePriceButton = new();
+        private readonly RichEffectPriceButtonView _buyForeverPriceButton = new();
+        private readonly RichEffectRewardPreview _effectPreview = new();
+        private Label _title = null!;
+        private Label _description = null!;
+        private RichEffectOffersController? _controller;
+        private RichEffectPriceButtonView.PriceButtonType _purchasedItemIndex = RichEffectPriceButtonView
+            .PriceButtonType
+            .none;
+
+        private static RichEffectsRealOffersConfig? offer => GameConfig.instance.richEffectsConfig?.offersConfig;
+
+        public void Initialize(RichEffectOffersController controller)
+        {
+            _controller = controller;
+            _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
+            SetActive(false);
+            if (
+                !controller.isEnabled
+                || offer is not { offersData: [var first, ..] packs, offerType: not RichEffectOfferType.none } shown
+            )
+                return;
+            SetActive(true);
+            InitializeTimer();
+            _title.Text = shown.widgetTitle ?? "";
+            _description.Text = shown.widgetDescription ?? "";
+            _buyForWhilePriceButton.Initialize(Purchase, first, RichEffectPriceButtonView.PriceButtonType.buyForWhile);
+            // An offer of one pack sells it for a while only.
+            _buyForeverPriceButton.Object.SetActive(packs.Count > 1);
+            if (packs.Count > 1)
+                _buyForeverPriceButton.Initialize(
+                    Purchase,
+                    packs[1],
+                    RichEffectPriceButtonView.PriceButtonType.buyForever
+                );
+            _effectPreview.Init(first.effects?.allEffects.FirstOrDefault(), OnPreviewPressed, shortTime: false);
+        }
+
+        public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
+
+        protected override SceneObject Build() =>
+            Theme
+                .Card(
+                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
+                        .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center),
+                    Ui.Row(
+                            _effectPreview,
+                            Theme.Caption().Grow().Into(out _description),
+                            _buyForWhilePriceButton.Named("while"),
+                            _buyForeverPriceButton.Named("forever")
+                        )
+                        .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center)
+                )
+                .Named("rich-effect-widget");
+
+        private void Purchase(RichEffectPriceButtonView.PriceButtonType type)
+        {
+            if (
+                _controller is not { } controller
+                || _purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none
+                || offer?.offersData.ElementAtOrDefault((int)type) is not { } pack
+            )
+                return;
+            var reference = type == RichEffectPriceButtonView.PriceButtonType.buyForever ? "buy_constant" : "buy_temp";
+            Statistic.Send(LogKeys.richEffectsClicks, StatisticValue, StatisticPlace, reference);
+            _purchasedItemIndex = type;
+            SetButtonsInteractable(false);
+            controller.PurchasePack(pack.sku ?? "", () => OnPurchased(pack), OnFailed, _fromPlc);
+        }
+
+        private void OnPurchased(RichEffectsOfferData pack)
+        {
+            _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
+            _controller?.CompletePurchasing(pack.effects);
+        }
+
+        private void OnFailed(string error)
+        {
+            OfferPurchases.LogFailure("PurchasePack on OnFailed:", error);
+            _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
+            SetButtonsInteractable(true);
+        }
+
+        private void SetButtonsInteractable(bool interactable) =>
+            _buyForWhilePriceButton.interactable = _buyForeverPriceButton.interactable = interactable;
+
+        private void OnPreviewPressed(EffectType type, EffectVersion version, int id)
+        {
+            Statistic.Send(LogKeys.richEffectsClicks, StatisticValue, StatisticPlace, "play_preview");
+            ZarnUI.instance.ShowDialogOverOthers<PreviewRichEffectDialog>(
+                new PreviewRichEffectDialog.ShowParameters(type, id, version)
+            );
+        }
+    }
+}
