@@ -15,6 +15,7 @@ public sealed class Ads : Feature
     public const string NoAdsWorld = "no-ads";
     public const string RoundsWorld = "ads-rounds";
     public const string DoubleWorld = "ads-double";
+    public const string AfterRewardsWorld = "ads-after-rewards";
 
     /// <summary>A day: players younger than this are spared some full-screen ads.</summary>
     public const long NoviceSeconds = 86400;
@@ -37,11 +38,26 @@ public sealed class Ads : Feature
         new("interstitial_task_reward", 0, 0),
     ];
 
+    /// <summary>The full-screen ads that follow a reward: a contest's, a wheel prize and the daily gift.</summary>
+    public static readonly AdPoint[] AfterRewardPoints =
+    [
+        new("interstitial_reward", 0, 0),
+        new("interstitial_wheel_prize", 0, 0),
+        new("interstitial_free_daily_coins", 0, 0),
+    ];
+
+    /// <summary>The places of the world: those after rewards only where the world asks for them.</summary>
+    private AdPoint[] Served => World.Is(AfterRewardsWorld) ? [.. Points, .. AfterRewardPoints] : Points;
+
     public override IEnumerable<NamedWorld> Worlds =>
         [
             new(NoAdsWorld, "No place shows an ad."),
             new(RoundsWorld, "A full-screen ad every three rounds at a table."),
             new(DoubleWorld, "The first video of each player pays double."),
+            new(
+                AfterRewardsWorld,
+                "A full-screen ad also follows a contest's reward, a wheel prize and the daily gift."
+            ),
         ];
 
     public override void Setup(Routes routes)
@@ -73,14 +89,14 @@ public sealed class Ads : Feature
     {
         options.Add(
             "ad_points",
-            Points.Select(point => new
+            Served.Select(point => new
             {
                 point = point.Point,
                 product = (int)point.Product,
                 count = point.Count,
             })
         );
-        options.Add("ad_points_available", World.Is(NoAdsWorld) ? [] : Points.Select(point => point.Point));
+        options.Add("ad_points_available", World.Is(NoAdsWorld) ? [] : Served.Select(point => point.Point));
         options.Add(
             "ad_points_probability",
             new[] { new { point = "interstitial_after_x_room_round", probability = 100 } }
@@ -146,7 +162,7 @@ public sealed class Ads : Feature
                 "adPoints.changed",
                 new
                 {
-                    adPoints = Points.Select(point => new
+                    adPoints = Served.Select(point => new
                     {
                         point = point.Point,
                         product = (int)point.Product,

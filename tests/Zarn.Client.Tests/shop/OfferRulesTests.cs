@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Zarn.Config;
 using Zarn.Offers;
 
 namespace Zarn.Tests.Shop;
@@ -35,6 +37,14 @@ public sealed class OfferRulesTests : EngineTest
     [InlineData(new[] { 300, 0, 90, -1, 90 }, 90)]
     public void The_nearest_end_is_the_smallest_time_of_at_least_a_second(int[] seconds, int nearest) =>
         Assert.Equal(nearest, OffersController.Nearest(seconds));
+
+    [Theory]
+    [InlineData("""{"product_type": 1, "quantity": 50}""", -1)]
+    [InlineData("""{"product_type": 1, "quantity": 50, "duration": 3600}""", 3600)]
+    public void A_novice_gift_lasts_as_long_as_the_server_says_and_for_ever_when_it_says_nothing(
+        string json,
+        int duration
+    ) => Assert.Equal(duration, JsonConvert.DeserializeObject<FreeNoviceBonusItemData>(json)!.duration);
 
     [Fact]
     public void The_boxes_end_at_the_soonest_box_and_a_record_without_a_box_ends_nothing()

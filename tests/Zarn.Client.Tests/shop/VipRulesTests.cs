@@ -44,7 +44,7 @@ public sealed class VipRulesTests : EngineTest
             Zarn.UI.Dialogs.RestrictionPacks.BuyText(new(new(), store)),
             Zarn.UI.Dialogs.VipTrialDialogView.TrialDescription(new(new(), store)),
         ];
-        Assert.All(shown, text => Assert.DoesNotContain("<b>", text));
+        Assert.All(shown, text => Assert.DoesNotContain("<b>", text, StringComparison.Ordinal));
     }
 
     [Fact]

@@ -39,4 +39,32 @@ public sealed class NoviceBonusJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeNoviceCoinsDialog>()));
         Assert.False(await sam.Inside(() => GameConfig.instance.freeNoviceBonusEnabled));
     }
+
+    [Fact]
+    public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
+    {
+        await using var sam = await Player.Seated(
+            world: NoviceBonus.BonusWorld,
+            orders: ["still", "answers yes", "late api/offers/free_products_novice 5 1"]
+        );
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Click("#bonus-day[1] > #take");
+        Assert.False(await sam.CanClick("#bonus-day[1] > #take"));
+        await sam.SeesNo("#calendar");
+        Assert.Equal(1, sam.Backend.CallsTo("api/offers/free_products_novice"));
+    }
+
+    [Fact]
+    public async Task Where_ads_follow_rewards_the_daily_gift_is_followed_by_a_full_screen_ad()
+    {
+        await using var sam = await Player.Seated(
+            world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Ads.AfterRewardsWorld}",
+            orders: ["still", "answers yes"]
+        );
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.IsShown<AdPlaceholderDialog>();
+    }
 }

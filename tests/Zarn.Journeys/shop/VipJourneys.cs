@@ -47,6 +47,24 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task The_lobbys_vip_tile_counts_down_the_status_and_leads_to_vip_and_the_badge_to_the_levels()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.SeesNo("#vip > #timer");
+        await sam.Click("#vip");
+        await sam.IsShown<SuperVipScreen>();
+        await sam.Click("#back");
+        await sam.Click("#my-profile > #vip-badge");
+        await sam.IsShown<VipSystemScreen>();
+
+        await sam.Order("svip me 30");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.CloseDialogs();
+        await sam.Sees("#vip > #timer");
+    }
+
+    [Fact]
     public async Task While_the_store_loads_the_vip_screen_shows_no_empty_pack_rows()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "delay teststore/prices 12");

@@ -19,6 +19,13 @@ public interface IScreenLobbyViewModel
     void GoToAlbumsScreen();
     void ShowSettingsScreen();
     void GoToRatingsScreen();
+    VipSystemController vipSystemController { get; }
+
+    /// <summary>The super VIP's or the VIP subscription's screen.</summary>
+    void GoToVipScreen();
+
+    /// <summary>The VIP levels, while the VIP system runs.</summary>
+    void GoToVipSystemScreen(string place);
     void OpenTasksList(SceneObject? button = null);
     void GoToMentorsScreen();
 

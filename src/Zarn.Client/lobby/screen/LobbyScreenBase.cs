@@ -15,6 +15,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public AlbumsController albumsController => _game.albumsController;
     public RatingsController ratingsController => _game.ratingsController;
+    public VipSystemController vipSystemController => _game.vipSystemController;
     public PlayerIcon playerIcon => _view.playerIcon;
 
     protected static ZarnUI ui => ZarnUI.instance;
@@ -85,6 +86,16 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     {
         Statistic.Send(LogKeys.contactsScreenClick, "", _placeStatistic);
         ui.ShowScreen<ContactsScreen>();
+    }
+
+    public void GoToVipScreen() => ui.ShowVipScreen("fromMetaWidget");
+
+    public void GoToVipSystemScreen(string place)
+    {
+        if (!_game.gameConfig.vipSystemEnabled)
+            return;
+        Statistic.Send(LogKeys.vipSystemScreenClick, $"{_game.gameConfig.vipSystemConfig?.currentLevel ?? 0}", place);
+        ui.ShowScreen<VipSystemScreen>();
     }
 
     public void GoToGuests()

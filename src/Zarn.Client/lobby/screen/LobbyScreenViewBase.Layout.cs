@@ -1,3 +1,5 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI;
 
 // The strips that every hub lobby shows round its own middle.
@@ -38,6 +40,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
             new LobbyButton("👀", "lobby_guests", "Guests", OnGuestsButtonPressed)
                 .Named("guests")
                 .Into(out _guestButton),
+            new VipLobbyButton(OnVipButtonPressed).Named("vip").Into(out _vipButton),
             new LobbyButton("🎒", "lobby_inventory", "Inventory", OnInventoryButtonPressed)
                 .Named("inventory")
                 .Into(out _inventoryButton),

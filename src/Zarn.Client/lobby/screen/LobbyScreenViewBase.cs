@@ -1,3 +1,5 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI;
 
 /// <summary>What the views of the hub lobbies share: the profile strip, the feature buttons and the bottom widgets.</summary>
@@ -11,6 +13,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyTopPanelButtonsPanel _lobbyTopPanelButtonsPanel = null!;
     protected LobbyShelf _bottomPanel = null!;
     protected LobbyButton _guestButton = null!;
+    protected VipLobbyButton _vipButton = null!;
     protected LobbyButton _wheelButton = null!;
     protected LobbyButton _mentorsButton = null!;
     protected LobbyButton _inventoryButton = null!;
@@ -35,6 +38,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         InitializeBottomPanel();
         UpdateTasksButton();
         UpdateGuestButton();
+        UpdateVipButton();
+        UpdateVipSystemBadgePanel(showHint: config is { vipSystemEnabled: true, vipSystemConfig.isShowHint: true });
         _wheelButton.isVisible = config.wheelConfig.Count > 0;
         _mentorsButton.isVisible = FreeMentorsController.instance.isMentorButtonAllowed;
         UpdateInventoryButton();
@@ -84,6 +89,17 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     protected void OnGuestsButtonPressed() => _viewModel.GoToGuests();
 
+    // With the VIP subscription the tile leads to the levels, which it unlocks.
+    protected void OnVipButtonPressed()
+    {
+        if (ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>())
+            _viewModel.GoToVipSystemScreen("fromMeta");
+        else
+            _viewModel.GoToVipScreen();
+    }
+
+    protected void OnVipSystemButtonPressed() => _viewModel.GoToVipSystemScreen("fromMetaWidget");
+
     protected void OnWheelOfFortuneButtonPressed() => _viewModel.GoToWheelScreen();
 
     protected void OnInventoryButtonPressed() => _viewModel.GoToInventoryScreen();
@@ -112,6 +128,16 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         WhileShown(
             () => _profilePanel.onProfilePressed += OnProfilePressed,
             () => _profilePanel.onProfilePressed -= OnProfilePressed
+        );
+        WhileShown(
+            () => _profilePanel.onVipSystemPressed += OnVipSystemButtonPressed,
+            () => _profilePanel.onVipSystemPressed -= OnVipSystemButtonPressed
+        );
+        WhileShown(() => stats.onVipTimeChanged += UpdateVipButton, () => stats.onVipTimeChanged -= UpdateVipButton);
+        var vipSystem = _viewModel.vipSystemController;
+        WhileShown(
+            () => vipSystem.onLevelUpdated += OnVipSystemLevelUpdated,
+            () => vipSystem.onLevelUpdated -= OnVipSystemLevelUpdated
         );
         var tasks = stats.userTasks;
         WhileShown(() => tasks.onTasksUpdated += UpdateTasksButton, () => tasks.onTasksUpdated -= UpdateTasksButton);
@@ -207,6 +233,22 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     {
         _guestButton.isVisible = config.superVipEnabled;
         ShowGuestCount(player.guestCount);
+    }
+
+    private void OnVipSystemLevelUpdated() => UpdateVipSystemBadgePanel(showHint: false);
+
+    private void UpdateVipSystemBadgePanel(bool showHint) =>
+        _profilePanel.UpdateVipSystemBadgePanel(_viewModel.vipSystemController, showHint);
+
+    // The countdown runs while the player is super VIP.
+    private void UpdateVipButton()
+    {
+        _vipButton.isVisible = config.superVipEnabled;
+        var left = (double)player.superVipFinishTime - DeviceClock.unixSeconds;
+        var isRunning = player.isSuperVip && left > 0;
+        _vipButton.showTimer = isRunning;
+        if (isRunning)
+            _vipButton.endTime = Time.Now.AddSeconds(left);
     }
 
     private void ShowGuestCount(ulong count) => _guestButton.count = int.CreateSaturating(count);

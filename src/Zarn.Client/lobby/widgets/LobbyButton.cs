@@ -32,18 +32,20 @@ public class LobbyButton(string emoji, string nameKey, string defaultName, Actio
         set => Object.SetActive(value);
     }
 
+    /// <summary>The picture of the tile.</summary>
+    protected virtual INode Icon() => Theme.Emoji(emoji, 48);
+
+    /// <summary>What its sticker says.</summary>
+    protected virtual Label StickerText() => Theme.Small("New").Localized("lobby_new");
+
     protected override SceneObject Build() =>
         Theme
             .Card(
-                Theme.Emoji(emoji, 48),
+                Icon(),
                 Theme.Small(defaultName).Localized(nameKey).Centered().OneLine().Shrinks(),
                 Theme.Badge().Into(out _counter),
-                Theme.TimerTag(out _timer).At(Align.Bottom, 0, -8).Hidden(),
-                Theme
-                    .Tag(Theme.Small("New").Localized("lobby_new"), Palette.Go)
-                    .At(Align.TopLeft, -4, 4)
-                    .Hidden()
-                    .Into(out _sticker)
+                Theme.TimerTag(out _timer).At(Align.Bottom, 0, -8).Named("timer").Hidden(),
+                Theme.Tag(StickerText(), Palette.Go).At(Align.TopLeft, -4, 4).Hidden().Into(out _sticker)
             )
             .Pad(6, 14)
             .Height(110)

@@ -14,9 +14,13 @@ public sealed class ProfilePanel : ValidateBehaviour
     private PopupWithText _hint = null!;
     private PopupWithAds _adsHint = null!;
     private AchievementMedalsPanel _achievementMedalsPanel = null!;
+    private VipSystemBadgePanel _vipSystemBadgePanel = null!;
     private PlayerStatsReadOnly _player = null!;
 
     public event Action? onProfilePressed;
+
+    /// <summary>The VIP badge was pressed.</summary>
+    public event Action? onVipSystemPressed;
 
     public PlayerIcon playerIcon => _playerIcon;
 
@@ -40,6 +44,19 @@ public sealed class ProfilePanel : ValidateBehaviour
         _wheelsStatsPanel.count = profile.GetProductsAmount(ProductType.WheelOfFortune);
         _robberStatsPanel.count = profile.GetProductsAmount(ProductType.Robber);
     }
+
+    /// <summary>The player's VIP badge at its level now; the first time the server asks, a hint says it is new.</summary>
+    public void UpdateVipSystemBadgePanel(VipSystemController controller, bool showHint)
+    {
+        _vipSystemBadgePanel.Initialize(controller, VipSystemBadgeSize.Medium);
+        if (showHint && _vipSystemBadgePanel.Object.ActiveSelf)
+            _hint.Show(
+                _vipSystemBadgePanel.Object.GetScreenRect(),
+                LocalizationData.GetString("engine_vip_system_lobby_hint", "new function")
+            );
+    }
+
+    public void OpenVipSystem() => onVipSystemPressed?.Invoke();
 
     /// <summary>Shows the medals that the player wears.</summary>
     public void UpdateAchievementMedalsPanel()
@@ -67,6 +84,7 @@ public sealed class ProfilePanel : ValidateBehaviour
                                     .Aligned(Align.Left)
                                     .Named("my-name")
                                     .Into(out _nameText),
+                                new VipSystemBadgePanel().OnClick(OpenVipSystem).Into(out _vipSystemBadgePanel),
                                 new AchievementMedalsPanel(medalSize: 26).Into(out _achievementMedalsPanel)
                             )
                             .Gap(Theme.Gap),

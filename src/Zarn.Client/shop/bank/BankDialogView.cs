@@ -9,8 +9,8 @@ namespace Zarn.UI.Dialogs;
 /// </summary>
 public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog>
 {
-    /// <summary>The highest the list grows before it scrolls.</summary>
-    public const float _maxVieportHeight = 560;
+    /// <summary>The highest the widgets, the ads offer and the rows grow together before they scroll.</summary>
+    public const float _maxVieportHeight = 700;
 
     private readonly List<BankPack> _packsOnScreen = [];
     private readonly List<BankPack> _packsPool = [];
@@ -114,7 +114,6 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
             _packsOnScreen.Add(row);
         }
         _emptyState.SetActive(packs.Count == 0);
-        UpdateContentRect();
         progress.Complete();
     }
 
@@ -129,15 +128,6 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
             _packsPool.Add(row);
             _packsOnScreen.RemoveAt(0);
         }
-    }
-
-    /// <summary>As high as the rows, up to the largest height, beyond which it scrolls.</summary>
-    public void UpdateContentRect()
-    {
-        var height = _packsAmount * (RowHeight + Theme.SmallGap);
-        var isTall = height > _maxVieportHeight;
-        _scrollRect.Scrollable = isTall;
-        _listArea.Height(Math.Max(RowHeight, isTall ? _maxVieportHeight : height));
     }
 
     public void OnPurchasePackPressed(string sku, SaleBonus? bonuses, Action onSucceed, Action<string> onFailed) =>

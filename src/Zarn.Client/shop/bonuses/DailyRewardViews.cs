@@ -255,6 +255,7 @@ public sealed class SubRewardItemVipSystemView : Component
         var top = MultiplierOf(controller.GetLastLevel());
         _bonusAmount.Text = $"{BonusAmount(item.quantity, current, top)}";
         _takeButton.SetActive(onGetCoins is not null);
+        _takeButton.Interactable = true;
         var atTop = controller.currentLevelNumber == controller.GetLastLevel()?.levelId;
         _bigPicture.SetActive(atTop);
         _smallPicture.SetActive(!atTop);
@@ -277,7 +278,12 @@ public sealed class SubRewardItemVipSystemView : Component
             FlyingPrizesAnimator.instance.Animate(item.productType, Object, item.quantity);
     }
 
-    public void OnCoinsPressed() => _onGetCoins?.Invoke();
+    /// <summary>Takes the gift once: the button rests until the dialog goes.</summary>
+    public void OnCoinsPressed()
+    {
+        _takeButton.Interactable = false;
+        _onGetCoins?.Invoke();
+    }
 
     public void OnGoToVipPressed()
     {

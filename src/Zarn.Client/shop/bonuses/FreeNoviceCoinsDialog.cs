@@ -16,10 +16,13 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
 
     public override bool canClose => false;
 
+    private bool _collecting;
+
     public static bool isExtendedVip => GameConfig.instance.vipSystemConfig is { isExtendedUi: true };
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
+        _collecting = false;
         if (
             GameConfig.instance is
             { freeNoviceBonusEnabled: true, freeNoviceBonusConfig.freeNoviceBonusOffersData: { } calendar }
@@ -31,6 +34,10 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
     /// <summary>Collects today's gift; the flight, not the status, moves the coins counter.</summary>
     public void GetFreeCoins()
     {
+        // One request a showing, whichever button asks.
+        if (_collecting)
+            return;
+        _collecting = true;
         StoredSettings.SetInt(SettingsStoreKeys.freeNoviceCoinsDialogShownFirstTime, 1);
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         RoutinesHost.StartRoutine(RequestServerForCoins());

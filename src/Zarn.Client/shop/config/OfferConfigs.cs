@@ -134,5 +134,6 @@ public sealed class FreeNoviceBonusItemData
     [JsonProperty("additional_image_url")]
     public string? additionalImageUrl { get; set; }
 
-    public int duration { get; set; }
+    /// <summary>Seconds the reward lasts; -1, as when the server leaves it out, for no end.</summary>
+    public int duration { get; set; } = -1;
 }
