@@ -5,72 +5,13 @@ using Zarn.UI.Dialogs;
 
 namespace Zarn.UI.Shop
 {
-    /// <summary>Sells the first item of the player's value offer from the bank.</summary>
-    public sealed class BankWidgetViewSingleOffer : BankWidgetViewBase
+    /// <summary>
+    /// A widget of the player's value offer: its items' buttons rest from a press until the store answers, and a
+    /// purchase credits and flies the item's products, after which the offer ends.
+    /// </summary>
+    public abstract class BankValueOfferWidgetBase(bool withLeaguePoints) : BankWidgetViewBase
     {
-        private readonly ValueOfferContentItemViewRich _contentItemView = new() { isShortTextButton = true };
-        private Label _title = null!;
-        private ValueOffersController? _controller;
-        private List<SceneObject?> _contents = [];
-        private List<ProductBasic> _products = [];
-
-        public void Initialize(ValueOffersController controller)
-        {
-            _controller = controller;
-            SetActive(false);
-            if (BankValueOffer.Current() is not { } offer)
-                return;
-            SetActive(true);
-            InitializeTimer();
-            _contentItemView.Initialize(offer.content![0], Purchase, hideDialog: null);
-            _title.Text = offer.title ?? "";
-            _contentItemView.SetButtonInteractable(true);
-        }
-
-        public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
-
-        protected override SceneObject Build() =>
-            Theme
-                .Card(
-                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
-                        .Gap(Theme.SmallGap)
-                        .Aligned(Align.Center),
-                    _contentItemView
-                )
-                .Named("value-offer-widget");
-
-        private void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
-        {
-            if (_controller is not { } controller)
-                return;
-            _contentItemView.SetButtonInteractable(false);
-            (_contents, _products) = (sources, products);
-            controller.PurchasePack(sku, OnPurchased, OnFailed, _fromPlc);
-        }
-
-        // League points are neither credited nor flown here, yet keep their place among the fly sources.
-        private void OnPurchased()
-        {
-            if (_controller is not { } controller)
-                return;
-            BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints: false);
-        }
-
-        private void OnFailed(string error)
-        {
-            _contentItemView.SetButtonInteractable(true);
-            OfferPurchases.LogFailure("PurchasePackFailed:", error);
-        }
-    }
-
-    /// <summary>Sells the items of the player's value offer side by side, one view per item, from the bank.</summary>
-    public sealed class BankWidgetViewTripleNoviceOffer(int items = 3) : BankWidgetViewBase
-    {
-        private readonly List<ValueOfferContentItemViewRich> _contentItemViews =
-        [
-            .. Enumerable.Range(0, items).Select(_ => new ValueOfferContentItemViewRich { isShortTextButton = true }),
-        ];
-        private Label _title = null!;
+        protected Label _title = null!;
         private ValueOffersController? _controller;
         private List<SceneObject?> _contents = [];
         private List<ProductBasic> _products = [];
@@ -83,30 +24,19 @@ namespace Zarn.UI.Shop
                 return;
             SetActive(true);
             InitializeTimer();
-            for (var i = 0; i < _contentItemViews.Count; i++)
-            {
-                if (i >= entries.Count)
-                    Log.Error("Out of range");
-                _contentItemViews[i]
-                    .Initialize(i < entries.Count ? entries[i] : entries[0], Purchase, hideDialog: null);
-            }
+            Fill(entries);
             _title.Text = offer.title ?? "";
             SetButtonsInteractable(true);
         }
 
         public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
 
-        protected override SceneObject Build() =>
-            Theme
-                .Card(
-                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
-                        .Gap(Theme.SmallGap)
-                        .Aligned(Align.Center),
-                    Ui.Row(_contentItemViews).Gap(Theme.SmallGap)
-                )
-                .Named("value-offers-widget");
+        /// <summary>Gives the item views their entries, with <see cref="Purchase"/> as their buy action.</summary>
+        protected abstract void Fill(List<ValueOfferContent> entries);
 
-        private void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
+        protected abstract void SetButtonsInteractable(bool interactable);
+
+        protected void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
         {
             if (_controller is not { } controller)
                 return;
@@ -117,9 +47,8 @@ namespace Zarn.UI.Shop
 
         private void OnPurchased()
         {
-            if (_controller is not { } controller)
-                return;
-            BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints: true);
+            if (_controller is { } controller)
+                BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints);
         }
 
         private void OnFailed(string error)
@@ -127,12 +56,52 @@ namespace Zarn.UI.Shop
             SetButtonsInteractable(true);
             OfferPurchases.LogFailure("PurchasePackFailed:", error);
         }
+    }
 
-        private void SetButtonsInteractable(bool interactable)
+    /// <summary>Sells the first item of the player's value offer from the bank; its league points stay behind.</summary>
+    public sealed class BankWidgetViewSingleOffer() : BankValueOfferWidgetBase(withLeaguePoints: false)
+    {
+        private readonly ValueOfferContentItemViewRich _contentItemView = new() { isShortTextButton = true };
+
+        protected override void Fill(List<ValueOfferContent> entries) =>
+            _contentItemView.Initialize(entries[0], Purchase, hideDialog: null);
+
+        protected override void SetButtonsInteractable(bool interactable) =>
+            _contentItemView.SetButtonInteractable(interactable);
+
+        protected override SceneObject Build() =>
+            Theme.Card(Header(out _title), _contentItemView).Named("value-offer-widget");
+    }
+
+    /// <summary>Sells the items of the player's value offer side by side, one view per item, from the bank.</summary>
+    public sealed class BankWidgetViewTripleNoviceOffer(int items = 3)
+        : BankValueOfferWidgetBase(withLeaguePoints: true)
+    {
+        private readonly List<ValueOfferContentItemViewRich> _contentItemViews =
+        [
+            .. Enumerable.Range(0, items).Select(_ => new ValueOfferContentItemViewRich { isShortTextButton = true }),
+        ];
+
+        // An offer of fewer items than views repeats its first.
+        protected override void Fill(List<ValueOfferContent> entries)
+        {
+            for (var i = 0; i < _contentItemViews.Count; i++)
+            {
+                if (i >= entries.Count)
+                    Log.Error("Out of range");
+                _contentItemViews[i]
+                    .Initialize(i < entries.Count ? entries[i] : entries[0], Purchase, hideDialog: null);
+            }
+        }
+
+        protected override void SetButtonsInteractable(bool interactable)
         {
             foreach (var view in _contentItemViews)
                 view.SetButtonInteractable(interactable);
         }
+
+        protected override SceneObject Build() =>
+            Theme.Card(Header(out _title), Ui.Row(_contentItemViews).Gap(Theme.SmallGap)).Named("value-offers-widget");
     }
 
     /// <summary>What the value offer widgets share: the offer they sell, and what a purchase of it brings.</summary>
@@ -215,9 +184,7 @@ namespace Zarn.UI.Shop
         protected override SceneObject Build() =>
             Theme
                 .Card(
-                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
-                        .Gap(Theme.SmallGap)
-                        .Aligned(Align.Center),
+                    Header(out _title),
                     Ui.Row(
                             _effectPreview,
                             Theme.Caption().Grow().Into(out _description),

@@ -127,6 +127,12 @@ namespace Zarn.UI.Shop
 
         /// <summary>The offer's remaining whole seconds.</summary>
         public abstract int GetLeftTimer();
+
+        /// <summary>The widget's title with its countdown.</summary>
+        protected SceneObject Header(out Label title) =>
+            Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out title), Theme.TimerTag(out _timer))
+                .Gap(Theme.SmallGap)
+                .Aligned(Align.Center);
     }
 
     /// <summary>Sells the first box of the offer from the bank.</summary>
@@ -159,14 +165,7 @@ namespace Zarn.UI.Shop
         protected override void OnDisable() => Unsubscribe();
 
         protected override SceneObject Build() =>
-            Theme
-                .Card(
-                    Ui.Row(Theme.Strong().OneLine().Shrinks().Grow().Into(out _title), Theme.TimerTag(out _timer))
-                        .Gap(Theme.SmallGap)
-                        .Aligned(Align.Center),
-                    _magicBoxItem
-                )
-                .Named("magic-box-widget");
+            Theme.Card(Header(out _title), _magicBoxItem).Named("magic-box-widget");
 
         private void OnPurchaseSuccess(MagicBoxPackData? purchased) =>
             _magicBoxItem.AnimationPlay(() => controller.animationCallback.Continue());
