@@ -231,6 +231,30 @@ public sealed class OfferJourneys
         Assert.Equal(coins + 15, (long)await sam.Coins());
     }
 
+    [Theory]
+    [InlineData("default", true)]
+    [InlineData("start-popups", false)]
+    public async Task A_running_value_offer_greets_each_entry_to_the_lobby_unless_the_start_popups_decide(
+        string world,
+        bool greets
+    )
+    {
+        await using var sam = await Player.InLobby(world: world, orders: ["still"]);
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("#close", "#no");
+        await sam.SeesNo("Your best deal");
+        await sam.Click("#messages");
+        await sam.Click("#back");
+        if (greets)
+            await sam.Sees("Your best deal");
+        else
+        {
+            await sam.Skip(3);
+            await sam.SeesNo("Your best deal", within: 0);
+        }
+    }
+
     [Fact]
     public async Task A_value_offer_bought_early_does_not_end_the_next_one_at_its_own_end()
     {

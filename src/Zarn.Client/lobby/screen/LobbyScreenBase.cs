@@ -52,6 +52,9 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         );
         ui.CheckTroublesDialog();
         _game.freeMentorsController.CheckInviteDialog();
+        // With the server's start popups on, their list decides which offers greet the player.
+        if (!_game.popupsController.enabled)
+            _game.valueOffersController.CheckAndShowActiveOfferDialog("auto");
 
         state.Complete();
         yield break;
