@@ -12,6 +12,10 @@ public sealed class VoiceLobbyJourneys
         var sam = await Player.Start(Stop.UsualPlayer with { BundleId = Editions.Trem, Orders = orders });
         await sam.GetPastStartUp();
         await sam.IsShown<VoiceGameLobbyScreen>();
+        Assert.Contains(
+            await sam.LogLines(),
+            line => line.StartsWith("Game logged to:") && line.EndsWith(", going to voice lobby")
+        );
         await sam.Sees("#rooms-popular > #room");
         return sam;
     }

@@ -108,8 +108,8 @@ public sealed partial class GameInitializer
             return lobby;
         if (_game.voiceGameController.isEnabled)
             return new(
-                "voice game lobby",
-                "Gone to voice game lobby",
+                "voice lobby",
+                "Gone to  voice lobby",
                 state =>
                     _game.uiManager.ShowScreenAsync<UI.VoiceGame.VoiceGameLobbyScreen>(state, storeInHistory: false)
             );
