@@ -537,11 +537,13 @@ public sealed class VoiceGameRoomItemView : Component, IItemView<SpeakersRoomSho
                     .Height(118)
                     .Clipped(14),
                 Theme.Strong().Plain().OneLine().Shrinks().Named("title").Into(out _title),
-                Ui.Stack(
-                        new Shape(Palette.Main, Corners.Full).Fill().Into(out _hashTagGround),
-                        Theme.Caption().Plain().OneLine().Pad(10, 3).Into(out _hashTagText)
+                Ui.Row(
+                        Ui.Stack(
+                            new Shape(Palette.Main, Corners.Full).Fill().Into(out _hashTagGround),
+                            Theme.Caption().Plain().OneLine().Pad(10, 3).Into(out _hashTagText)
+                        ),
+                        Ui.Spacer()
                     )
-                    .Hug()
                     .Into(out _hashTagItemView)
             )
             .Pad(Theme.SmallGap)

@@ -394,7 +394,8 @@ public abstract class VoiceGameTasksPanelBase(string title) : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Row(Theme.Title(title).OneLine().Shrinks().Grow(), Theme.TimerTag(out _timer)).Gap(Theme.Gap),
+                Ui.Row(Theme.Title(title).Aligned(Align.Left).OneLine().Shrinks().Grow(), Theme.TimerTag(out _timer))
+                    .Gap(Theme.Gap),
                 Ui.Column().Gap(Theme.SmallGap).Into(out _content)
             )
             .Gap(Theme.Gap);
@@ -544,7 +545,9 @@ public sealed class VoiceGameNoviceTasksPanel : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Theme.Title(LocalizationData.GetString("engine_voice_game_novice_tasks", "First steps")),
+                Theme
+                    .Title(LocalizationData.GetString("engine_voice_game_novice_tasks", "First steps"))
+                    .Aligned(Align.Left),
                 Ui.Column().Gap(Theme.SmallGap).Into(out _content)
             )
             .Gap(Theme.Gap);
