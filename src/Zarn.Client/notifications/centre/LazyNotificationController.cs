@@ -75,7 +75,7 @@ public sealed class LazyNotificationController : IDisposable
         _dismissedNotifications.Add(item);
         StoredSettings.SetString(
             SettingsStoreKeys.dismissedLazyNotifications,
-            JsonConvert.SerializeObject(_dismissedNotifications.ConvertAll(dismissed => new StoredItem(dismissed)))
+            JsonConvert.SerializeObject(_dismissedNotifications.ConvertAll(StoredItem.Of))
         );
     }
 
@@ -168,8 +168,7 @@ public sealed class LazyNotificationController : IDisposable
     /// <summary>The stored form of an item: its kind and occurrence.</summary>
     private sealed record StoredItem(string type, long sourceId)
     {
-        public StoredItem(LazyNotification item)
-            : this(item.type, item.sourceId) { }
+        public static StoredItem Of(LazyNotification item) => new(item.type, item.sourceId);
 
         public LazyNotification ToRecord() => new(type, sourceId, default, default, "", "", "", null);
     }

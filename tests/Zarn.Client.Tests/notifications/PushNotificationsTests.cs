@@ -1,0 +1,132 @@
+using Zarn.Notifications;
+
+namespace Zarn.Tests;
+
+/// <summary>Scheduling, remembering and hearing local notifications, with a device that only records.</summary>
+public sealed class PushNotificationsTests : EngineTest
+{
+    private readonly RecordingDevice _device = new();
+
+    public PushNotificationsTests() => Platform.LocalNotifications = _device;
+
+    private static string FilePath => Path.Combine(App.DataPath, PushNotifications.FileName);
+
+    public override void Dispose()
+    {
+        Platform.Reset();
+        base.Dispose();
+    }
+
+    [Fact]
+    public void One_id_near_in_time_is_kept_once_one_twenty_minutes_apart_twice_and_removing_the_id_cancels_both()
+    {
+        var push = Start();
+        var at = Time.Now.AddHours(2);
+        push.ScheduleNotification("league", at, "Title", "Text", "league_overtaken");
+        push.ScheduleNotification("league", at.AddMinutes(10), "Title", "Text", "league_overtaken");
+        Assert.Single(push.scheduled);
+        push.ScheduleNotification("league", at.AddMinutes(30), "Title", "Text", "league_overtaken");
+        push.ScheduleNotificationWithPrefix("pet_feed_notification_3", at, "Title", "", "pet_feed_notification_3");
+        Assert.Equal(3, _device.Sent.Count);
+
+        push.UnScheduleAndDeleteNotificationByPrefix("league");
+        Assert.Equal([2, 1], _device.Cancelled);
+        Assert.Equal(["pet_feed_notification_3"], push.scheduled.Select(entry => entry.id));
+        Assert.DoesNotContain("\"league\"", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void A_time_that_has_passed_is_not_scheduled_and_leaves_nothing_in_the_file()
+    {
+        ExpectError("CreateNotification requested at time");
+        var push = Start();
+        push.ScheduleNotification("contest", Time.Now.AddSeconds(-1), "Title", "Text", "contest");
+        Assert.Empty(push.scheduled);
+        Assert.Empty(_device.Sent);
+        Assert.False(File.Exists(FilePath));
+    }
+
+    [Fact]
+    public void At_start_one_that_came_due_while_closed_is_reported_and_dropped_and_one_pressed_is_passed_on_and_forgotten()
+    {
+        var first = Start();
+        first.ScheduleNotification("contest", Time.Now.AddMinutes(5), "Title", "Text", "contest");
+        first.ScheduleNotification("newbie", Time.Now.AddHours(20), "Title", "Text", "newbie_gift", "gift");
+        first.Object.Destroy();
+        Frames();
+        Clock.Advance(600);
+
+        var events = new RecordedEvents();
+        var push = Start();
+        Assert.Equal(["newbie"], push.scheduled.Select(entry => entry.id));
+        Assert.Contains("local_push_receive|contest|contest|", events.All);
+
+        IReadOnlyDictionary<string, string>? pressed = null;
+        push.onPushClicked += data => pressed = data;
+        var (id, data) = _device.Sent[^1];
+        push.OnAnyNotificationReceived(
+            Newtonsoft.Json.JsonConvert.DeserializeObject<Dictionary<string, string>>(data)!,
+            clicked: true,
+            id.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+        Assert.Equal("newbie_gift", pressed!["type"]);
+        Assert.Contains($"local_push_visit|newbie_gift|{id}|gift", events.All);
+        Assert.Empty(push.scheduled);
+        Assert.Equal("[]", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void The_token_is_kept_in_the_secure_store_and_analytics_hear_only_that_it_came()
+    {
+        StoredSettings.SetString(SettingsStoreKeys.pushToken, "old-token");
+        Assert.Equal("old-token", PushTokenStore.token);
+        Assert.False(StoredSettings.HasKey(SettingsStoreKeys.pushToken));
+
+        var events = new RecordedEvents();
+        var boot = Scene.Spawn("Backend");
+        var connection = boot.With(new BackendConnectionSettings()).AddComponent<BackendConnection>();
+        Frames();
+        new FirebaseMessagingWrapper(connection, false, (_, _, _) => { }).SendRegistrationId("secret-token");
+        Assert.Equal("secret-token", SecureStore.GetString(SettingsStoreKeys.pushToken));
+        Assert.Equal(["send_notification_token||available|"], events.All.Where(line => line.StartsWith("send_")));
+    }
+
+    private PushNotifications Start()
+    {
+        var push = Scene.Spawn("Push").AddComponent<PushNotifications>();
+        Frames();
+        push.SetupDependencies(null!);
+        return push;
+    }
+
+    private sealed class RecordingDevice : ILocalNotifications
+    {
+        public List<(int Id, string Data)> Sent { get; } = [];
+        public List<int> Cancelled { get; } = [];
+        public bool AreEnabled => true;
+
+        public event Action<int, string>? Received
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action<int, string>? Tapped
+        {
+            add { }
+            remove { }
+        }
+
+        public void RegisterChannel(string id, string name, string description) { }
+
+        public int Send(string title, string text, DateTime fireTime, string data)
+        {
+            Sent.Add((Sent.Count + 1, data));
+            return Sent.Count;
+        }
+
+        public void Cancel(int id) => Cancelled.Add(id);
+
+        public string? TakeOpeningNotification() => null;
+    }
+}
