@@ -4,15 +4,15 @@ namespace Zarn.UI.Shop;
 /// The lobby's VIP tile: the subscription's picture while the VIP subscription is on, else the super VIP crown, and a
 /// sticker while a super VIP sale runs.
 /// </summary>
-public sealed class VipLobbyButton(Action onClick) : LobbyButton("👑", "lobby_vip", "VIP", onClick)
+public sealed class VipLobbyButton(Action onClick) : LobbyButton(VipIconData.iconSuperVip, "lobby_vip", "VIP", onClick)
 {
     private Emoji _subscriptionIcon = null!;
     private Emoji _normalIcon = null!;
 
     protected override INode Icon() =>
         Ui.Stack(
-            Theme.Emoji("💎", 48).Named("subscription-icon").Into(out _subscriptionIcon),
-            Theme.Emoji("👑", 48).Named("vip-icon").Into(out _normalIcon)
+            Theme.Emoji(VipIconData.iconVipSubscription, 48).Named("subscription-icon").Into(out _subscriptionIcon),
+            Theme.Emoji(VipIconData.iconSuperVip, 48).Named("vip-icon").Into(out _normalIcon)
         );
 
     protected override Label StickerText() => Theme.Small("Sale").Localized("lobby_sale");

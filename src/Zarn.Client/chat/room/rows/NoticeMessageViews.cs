@@ -90,7 +90,7 @@ public class ChatCardView<TRow>(
 public sealed class SVipChatMessageView()
     : ChatCardView<SVipMessageData>(
         Palette.Ocean,
-        Theme.Emoji("💎", 32),
+        Theme.Emoji(Zarn.UI.Shop.VipIconData.GetIcon(), 32),
         row => row.text,
         _ => () => ZarnUI.instance.ShowVipScreen("fromChat")
     );
