@@ -75,6 +75,23 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.Equal("[]", File.ReadAllText(FilePath));
     }
 
+    [Theory]
+    [InlineData("""{"type": "contest", "is_offline": "true"}""", "local_push_visit|contest||")]
+    [InlineData("""{"type": "wheel_fortune", "extra": "spring"}""", "remote_push_visit|wheel_fortune||spring")]
+    [InlineData("""{"user": "{}"}""", null)]
+    [InlineData("not the game's data", null)]
+    public void A_notification_that_started_the_game_is_passed_on_as_pressed(string data, string? visit)
+    {
+        var events = new RecordedEvents();
+        var push = Start();
+        var pressed = new List<IReadOnlyDictionary<string, string>>();
+        push.onPushClicked += pressed.Add;
+        _device.Opening = data;
+        push.InitEvents();
+        Assert.Equal(data.StartsWith('{') ? 1 : 0, pressed.Count);
+        Assert.Equal(visit is null ? [] : [visit], events.All.Where(line => line.Contains("_push_")));
+    }
+
     [Fact]
     public void The_token_is_kept_in_the_secure_store_and_analytics_hear_only_that_it_came()
     {
@@ -127,6 +144,8 @@ public sealed class PushNotificationsTests : EngineTest
 
         public void Cancel(int id) => Cancelled.Add(id);
 
-        public string? TakeOpeningNotification() => null;
+        public string? Opening { get; set; }
+
+        public string? TakeOpeningNotification() => Opening;
     }
 }
