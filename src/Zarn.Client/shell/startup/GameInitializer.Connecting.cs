@@ -179,6 +179,7 @@ public sealed partial class GameInitializer
 
         SendLoadingProgress(LoadingProgressPhases.bundleDownloaded);
         _game.advertising.Initialize();
+        Track("Advertisement initialized");
         yield return state.SafeContinue(OpenFirstScreen(state));
     }
 

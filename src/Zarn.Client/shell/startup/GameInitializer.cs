@@ -139,6 +139,8 @@ public sealed partial class GameInitializer : Component
     private void PreloadBank()
     {
         BankPackIconsData.Preload();
+        Track("Text images loaded");
         _game.uiManager.PreloadDialog<BankDialog>();
+        Track("Bank dialog loaded and all done");
     }
 }
