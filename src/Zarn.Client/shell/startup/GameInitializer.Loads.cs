@@ -66,7 +66,9 @@ public sealed partial class GameInitializer
             (Reported(GetContest, LoadingProgressPhases.getContest), ErrorsKeys.cantGetContest),
             (Reported(LoadSaleSlidesList, LoadingProgressPhases.getSaleSlides), ErrorsKeys.cantGetSaleSlides),
         ];
-        if (!_game.gameConfig.isVoiceGame && !_game.gameConfig.IsWebGame())
+        if (_game.gameConfig.isVoiceGame)
+            _game.uiManager.PreloadScreen<UI.VoiceGame.VoiceGameLobbyScreen>();
+        else if (!_game.gameConfig.IsWebGame())
             _game.uiManager.PreloadScreen<LobbyScreen>();
         StartRoutine(AskForAssetGroupsBehind());
         yield return new ParallelTasks([.. needed.Select(load => load.Task), Guarded(GetTranslations)]).ProcessTask(
