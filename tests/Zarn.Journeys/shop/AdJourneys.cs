@@ -57,6 +57,22 @@ public sealed class AdJourneys
         Assert.Equal("meta_hint_chance 1", await sam.Order("ad-views me"));
     }
 
+    [Fact]
+    public async Task A_shortfall_of_coins_offers_a_video_whose_coins_come_while_its_dialog_stays()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("You are short of 30 Coins");
+        await sam.Reads("#ads-panel > #ads-count", "30");
+        await sam.Click("#ads-panel > #watch");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Until(() => PlayerStats.readOnly.money == 20 + 30);
+        Assert.Equal("coins_popup 1", await sam.Order("ad-views me"));
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
+    }
+
     [Theory]
     [InlineData(LocalBackend.Ads.RoundsWorld, true)]
     [InlineData("default", false)]

@@ -158,7 +158,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                 Theme
                     .ListRow(
                         Ui.Stack(Theme.Emoji("📺", 26)).Size(44),
-                        Ui.Row(Theme.Coin(20), Theme.Figure("", 22).OneLine().Into(out _adsCount)).Gap(6).Grow(),
+                        Ui.Row(Theme.Coin(20), Theme.Figure("", 22).OneLine().Named("ads-count").Into(out _adsCount))
+                            .Gap(6)
+                            .Grow(),
                         Theme
                             .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
                             .MinWidth(96)
