@@ -8,5 +8,6 @@ public sealed partial class Game
     public VoiceManagerProvider voiceManagerProvider = new();
     public MiniGamesPeriodicalRewardsController miniGamesPeriodicalRewardsController = new();
     public FruitRouletteController fruitRouletteController = new();
+    public DoduDazIvuzController doduDazIvuzController = new();
     public EditorLocalServerController editorLocalServerController = new();
 }

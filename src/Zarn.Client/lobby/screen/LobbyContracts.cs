@@ -8,6 +8,7 @@ public interface IScreenLobbyViewModel
     /// <summary>The player's own portrait, at which a gift shop for the player aims.</summary>
     PlayerIcon playerIcon { get; }
     RatingsController ratingsController { get; }
+    DoduDazIvuzController doduDazIvuzController { get; }
 
     void GoToDialogsList();
     void GoToUserSubscriptionsScreen();

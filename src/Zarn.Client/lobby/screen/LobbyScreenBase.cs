@@ -16,6 +16,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
     public AlbumsController albumsController => _game.albumsController;
     public RatingsController ratingsController => _game.ratingsController;
     public VipSystemController vipSystemController => _game.vipSystemController;
+    public DoduDazIvuzController doduDazIvuzController => _game.doduDazIvuzController;
     public PlayerIcon playerIcon => _view.playerIcon;
 
     protected static ZarnUI ui => ZarnUI.instance;

@@ -5,16 +5,29 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
 {
     private readonly List<LobbyWidgetTypeInfo> _lobbyWidgetsTemplates =
     [
+        new(LobbyWidget.Type.DoduDazIvuz, () => new Lobby.DoduDazIvuzLobbyWidget()),
         new(LobbyWidget.Type.Contest, () => new ContestLobbyWidget()),
     ];
     private ContestLobbyWidget? _contestWidget;
+    private Lobby.DoduDazIvuzLobbyWidget? _doduDazIvuzWidget;
 
     private void InitializeBottomPanel()
     {
         foreach (var widget in _bottomPanel.Object.GetComponentsInChildren<LobbyWidget>(includeInactive: true))
             widget.Object.DestroyNow();
+        _doduDazIvuzWidget = CreateWidget<Lobby.DoduDazIvuzLobbyWidget>(LobbyWidget.Type.DoduDazIvuz);
         _contestWidget = CreateWidget<ContestLobbyWidget>(LobbyWidget.Type.Contest);
+        CheckDoduDazIvuzState();
         CheckContestState();
+    }
+
+    private void CheckDoduDazIvuzState()
+    {
+        if (_doduDazIvuzWidget is not { } widget)
+            return;
+        var story = _viewModel.doduDazIvuzController;
+        widget.Object.SetActive(ModulesConfig.instance.GetModuleEnabled<Config.DoduDazIvuzConfig>());
+        widget.Initialize(story);
     }
 
     private T? CreateWidget<T>(LobbyWidget.Type type)

@@ -22,6 +22,34 @@ public sealed class DoduDazIvuzConfig
     public UserInfoTutorialData? tutorial { get; set; }
     public string? sceneBgPathTemplate { get; set; }
     public bool autoPlayFirstLevel { get; set; }
+
+    /// <summary>The energy quests as task records; null without a list.</summary>
+    [JsonIgnore]
+    public List<IDailyTaskData>? tasksData => tasks?.ConvertAll(task => (IDailyTaskData)task);
+
+    /// <summary>The hidden quests as task records; null without a list.</summary>
+    [JsonIgnore]
+    public List<IDailyTaskData>? tasksHiddenData => tasksHidden?.ConvertAll(task => (IDailyTaskData)task);
+
+    public StgScene? GetScene(string? id) => id is null ? null : scenes?.Find(scene => scene.id == id);
+
+    public void SetCurrentScene(string sceneId) => currentScene = sceneId;
+
+    /// <summary>
+    /// Keeps the quests held so far and adds the new ones, each once, so that a quest pushed again replaces its old
+    /// record; without a list the new ones become it.
+    /// </summary>
+    public void AddTasks(List<DoduDazIvuzDailyTaskData>? newTasks)
+    {
+        if (newTasks is null)
+            return;
+        tasks ??= [];
+        foreach (var task in newTasks)
+        {
+            tasks.RemoveAll(held => held.taskId == task.taskId);
+            tasks.Add(task);
+        }
+    }
 }
 
 /// <summary>One scene of the story.</summary>
@@ -36,6 +64,23 @@ public sealed class StgScene
     public int stagesCount { get; set; }
     public int energyCost { get; set; }
     public uint questId { get; set; }
+
+    public AnimationStep? GetStep(string? stepId) =>
+        stepId is null ? null : animationSteps?.Find(step => step.id == stepId);
+
+    /// <summary>Opens a locked scene; any other state stays.</summary>
+    public void Unlock()
+    {
+        if (state == SceneStgState.Unavailable)
+            state = SceneStgState.Available;
+    }
+
+    /// <summary>Marks a playable scene won; any other state stays.</summary>
+    public void Complete()
+    {
+        if (state == SceneStgState.Available)
+            state = SceneStgState.Complete;
+    }
 }
 
 /// <summary>Whether a scene can be played.</summary>
@@ -81,6 +126,18 @@ public sealed class EnergyConfig
     public int maxEnergy { get; set; }
     public ulong autoGenerationPeriod { get; set; }
     public int autoGenerationTick { get; set; }
+
+    public void UpdateEnergyData(Zarn.Network.EnergyState state) =>
+        (currentEnergy, nextTickTimestamp, maxEnergyTimestamp) = (
+            state.currentEnergy,
+            state.nextTickTimestamp,
+            state.maxEnergyTimestamp
+        );
+
+    /// <summary>Adds without an upper bound: a prize may take energy past the maximum.</summary>
+    public void IncreaseCurrentEnergy(int amount) => currentEnergy += amount;
+
+    public void SetNextTickTimestamp(ulong time) => nextTickTimestamp = time;
 }
 
 /// <summary>A quest that earns energy.</summary>

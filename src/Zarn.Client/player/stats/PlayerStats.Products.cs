@@ -86,6 +86,11 @@ public sealed partial class PlayerStats
     /// <summary>Some features count their product themselves as well; this keeps their counter in step.</summary>
     private RevertAction? AddToFeatureCounter(ProductType type, ulong amount)
     {
+        if (type == ProductType.EnergyStg && _doduDazIvuz is { isEnabled: true } story)
+        {
+            story.energy.AddEnergy(new ProductBasic { id = type, count = amount });
+            return null;
+        }
         if (type != ProductType.CarromToken || !ModulesConfig.instance.GetModuleEnabled<MiniGamesConfig>())
             return null;
         if (

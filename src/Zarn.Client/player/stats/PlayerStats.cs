@@ -56,6 +56,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
     private BackendConnection _backendConnection = null!;
     private DailyTaskController _dailyTaskController = null!;
     private VoiceGameController? _voiceGameController;
+    private DoduDazIvuzController? _doduDazIvuz;
 
     public event Action<bool>? onMuteSoundSettingsChanged;
     public event Action<ProfileReadOnly>? onProfileChanged;
@@ -84,6 +85,7 @@ public sealed partial class PlayerStats : ReadOnlySingletonBehaviour<PlayerStats
         _backendConnection = game.backendConnection;
         _dailyTaskController = game.dailyTaskController;
         _voiceGameController = game.voiceGameController;
+        _doduDazIvuz = game.doduDazIvuzController;
         _inventoryController.SetupDependencies(_backendConnection, game.vipSystemController);
         WireContainers();
     }

@@ -13,6 +13,8 @@ public sealed partial class RoomScreen
     public float albumsRemainingTime => _game.albumsController.albumsRemainingTime;
     public VipSystemController vipSystemController => _game.vipSystemController;
 
+    public DoduDazIvuzController doduDazIvuzController => _game.doduDazIvuzController;
+
     public MiniGameDailyTaskService? miniGameDailyTaskService =>
         _game.miniGamesController.GetTaskServiceByType(Zarn.MiniGames.MiniGamesController.CarromGameType);
 
@@ -75,6 +77,34 @@ public sealed partial class RoomScreen
     }
 
     private void OnMiniGameChangeTaskCountCompleted() => _view.UpdateCarromButton();
+
+    public void DoduDazIvuzScreenOpen()
+    {
+        ExitRoomWithoutChangeScreen();
+        ui.ShowScreenWithParameter<DoduDazIvuz.DoduDazIvuzScreen>(
+            new ScreenOpenParams(DoduDazIvuz.DoduDazIvuzScreen.FromRoom)
+        );
+    }
+
+    public void DoduDazIvuzTasksDialogOpen() => ui.ShowDialogImmediately<Dialogs.DoduDazIvuzTasksDialog>();
+
+    /// <summary>The story's button follows its count of quests done while the room is shown.</summary>
+    private void WatchStgTasks()
+    {
+        var tasks = doduDazIvuzController.dailyTaskStgService;
+        WhileShown(
+            () => tasks.onChangedQuestCount += OnStgChangedQuestCount,
+            () => tasks.onChangedQuestCount -= OnStgChangedQuestCount
+        );
+    }
+
+    private void OnStgChangedQuestCount() => _view.UpdateStgButton();
+
+    /// <summary>The gift-shop category of the story's quest, when the story is on.</summary>
+    public string? StgShopCategory() =>
+        doduDazIvuzController.isEnabled && doduDazIvuzController.GetCategoryForOpenShop() is { Length: > 0 } category
+            ? category
+            : null;
 
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 

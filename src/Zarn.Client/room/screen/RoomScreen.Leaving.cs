@@ -62,6 +62,8 @@ public sealed partial class RoomScreen
         _view.chatView.ClearRoutines();
         _currentRoomController = null;
         DailyTaskTargetsUi.SetExitRoomAction(null);
+        doduDazIvuzController.dailyTaskStgService.SetExitRoomAction(null);
+        doduDazIvuzController.dailyTaskHiddenStgService.SetExitRoomAction(null);
         _game.popupsController.StopWatch<RoomWatcher>();
     }
 

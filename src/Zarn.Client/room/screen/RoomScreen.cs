@@ -38,6 +38,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         StartNewbieGifts();
         WatchPrivateMessages();
         WatchCarromTasks();
+        WatchStgTasks();
         AddEventDelegates();
         WatchChat();
         WatchVoice();
@@ -60,6 +61,8 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         else
             roomState.TryDisconnectVoice();
         DailyTaskTargetsUi.SetExitRoomAction(ExitRoomWithoutChangeScreen);
+        doduDazIvuzController.dailyTaskStgService.SetExitRoomAction(ExitRoomWithoutChangeScreen);
+        doduDazIvuzController.dailyTaskHiddenStgService.SetExitRoomAction(ExitRoomWithoutChangeScreen);
         OpenShopByParameters(opening.shopSettings);
     }
 

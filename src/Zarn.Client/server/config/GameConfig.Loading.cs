@@ -192,6 +192,7 @@ public sealed partial class GameConfig
         _game.voiceGameController.Initialize();
         _game.fruitRouletteController.Initialize();
         _game.paymentOffersController.Initialize();
+        _game.doduDazIvuzController.Initialize();
         _game.lazyNotificationController.Initialize();
     }
 }

@@ -113,6 +113,12 @@ public sealed partial class GameInitializer
                 state =>
                     _game.uiManager.ShowScreenAsync<UI.VoiceGame.VoiceGameLobbyScreen>(state, storeInHistory: false)
             );
+        if (_game.doduDazIvuzController.CheckOpenDoduDazIvuzScene())
+            return new(
+                "Dodu daz Ivuz",
+                "Gone to Dodu daz Ivuz",
+                state => _game.uiManager.ShowScreenAsync<UI.DoduDazIvuz.DoduDazIvuzScreen>(state, storeInHistory: false)
+            );
         return _game.playerStats.state == RoomStatus.Meta ? lobby : room;
     }
 

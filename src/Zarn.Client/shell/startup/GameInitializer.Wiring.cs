@@ -134,6 +134,7 @@ public sealed partial class GameInitializer
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
         game.voiceGameController.SetupDependencies(backend, player);
         game.fruitRouletteController.SetupDependencies(backend, player);
+        game.doduDazIvuzController.SetupDependencies(backend, player);
         game.authorizationController.SetupDependencies(this, backend);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
         game.magicBoxesController.SetupDependencies(game);
@@ -196,6 +197,7 @@ public sealed partial class GameInitializer
         _game.miniGamesController.Clear();
         _game.miniGamesPeriodicalRewardsController.Clear();
         _game.fruitRouletteController.Clear();
+        _game.doduDazIvuzController.Reset();
         _game.bottleWithFriendController.ClearLastFriendToJoin("logged out");
         _game.speakersRoomController.Reset();
         _game.voiceGameController.Reset();

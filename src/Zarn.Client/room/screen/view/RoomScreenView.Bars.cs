@@ -22,6 +22,7 @@ public sealed partial class RoomScreenView
     private SceneObject _albumsSticker = null!;
     private CompositeDisposable _whileShown = new();
     private MiniGames.Carrom.CarromRoomButton _carromRoomButton = null!;
+    private DoduDazIvuz.StgRoomButton _doduDazIvuzButton = null!;
     private readonly RemoteRawImage _magicboxButtonIcon = new();
     private Label _magicboxSaleTxt = null!;
     private SceneObject _magicboxSale = null!;
@@ -145,6 +146,7 @@ public sealed partial class RoomScreenView
         UpdateAlbumsTimer();
         UpdateTasksCounter();
         UpdateCarromButton();
+        UpdateStgButton();
         var tasks = PlayerStats.readOnly.userTasks;
         _whileShown.Add(
             new Subscription(
@@ -165,6 +167,21 @@ public sealed partial class RoomScreenView
                     () => albums.albumsConfigUpdated += UpdateAlbumsTimer,
                     () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
                 )
+            );
+    }
+
+    /// <summary>The story's button stands while one of its quest services is on.</summary>
+    public void UpdateStgButton()
+    {
+        var story = _viewModel.doduDazIvuzController;
+        var active = story.dailyTaskStgService.isActive || story.dailyTaskHiddenStgService.isActive;
+        _doduDazIvuzButton.Object.SetActive(active);
+        if (active)
+            _doduDazIvuzButton.Initialize(
+                story.dailyTaskHiddenStgService,
+                story.dailyTaskStgService,
+                _viewModel.DoduDazIvuzScreenOpen,
+                _viewModel.DoduDazIvuzTasksDialogOpen
             );
     }
 

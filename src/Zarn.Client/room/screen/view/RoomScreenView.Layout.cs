@@ -48,6 +48,7 @@ public sealed partial class RoomScreenView
         Ui.Row(
                 new TopPanelSwitcher().Into(out _topPanelSwitcher),
                 Ui.Spacer(),
+                new DoduDazIvuz.StgRoomButton().Hidden().Named("story-button").Into(out _doduDazIvuzButton),
                 new MiniGames.Carrom.CarromRoomButton().Hidden().Into(out _carromRoomButton),
                 Theme
                     .RoundButton(Glyphs.Exit, OnShowExitDropdownPressed)

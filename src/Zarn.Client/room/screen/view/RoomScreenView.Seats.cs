@@ -29,7 +29,7 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
             return;
         }
 
-        _userSelectedSlotView.Show(slot, _viewModel.FreeGiftsFor(profile));
+        _userSelectedSlotView.Show(slot, _viewModel.FreeGiftsFor(profile), _viewModel.StgShopCategory());
         if (profile.canReceiveFreeNewbieGift)
             Statistic.Send(LogKeys.freeNewbieGiftOpen, "", "", _isHintOpen ? "hint" : "room");
     }

@@ -1,0 +1,192 @@
+using Zarn.Config;
+using Zarn.DoduDazIvuz;
+using Zarn.Network;
+
+namespace Zarn;
+
+/// <summary>
+/// The story mini-game's service: it owns the energy and the two quest services, answers what other features ask of
+/// the story, and sends the story's operations. It keeps no story of its own: everything is in the module document,
+/// which is changed in place once the backend has confirmed a change.
+/// </summary>
+public sealed class DoduDazIvuzController
+{
+    public const string EndSceneRefused = "End scene refused";
+
+    private BackendConnection _backendConnection = null!;
+    private EnergyService _energyService = null!;
+    private PlayerStats _playerStats = null!;
+    private UserInfoTutorialController _tutorialController = null!;
+    private DailyTaskStgService _dailyTaskStgService = null!;
+    private DailyTaskHiddenStgService _dailyTaskHiddenStgService = null!;
+    private bool _isSubscribed;
+
+    /// <summary>A hidden quest has ended its scene on the backend; the id of the scene to go on with, or empty.</summary>
+    public event Action<string>? onHiddenQuestComplete;
+
+    public bool isEnabled => ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>() && config is not null;
+
+    public DoduDazIvuzConfig? config => ModulesConfig.instance.GetModuleConfig<DoduDazIvuzConfig>();
+
+    public EnergyService energy => _energyService;
+    public DailyTaskStgService dailyTaskStgService => _dailyTaskStgService;
+    public DailyTaskHiddenStgService dailyTaskHiddenStgService => _dailyTaskHiddenStgService;
+
+    public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats)
+    {
+        (_backendConnection, _playerStats) = (backendConnection, playerStats);
+        _energyService = new(backendConnection);
+        _tutorialController = new(backendConnection, playerStats);
+        _dailyTaskStgService = new(backendConnection, playerStats);
+        _dailyTaskHiddenStgService = new(backendConnection);
+    }
+
+    public void Initialize()
+    {
+        Clear();
+        if (!isEnabled)
+            return;
+        _energyService.Init();
+        _dailyTaskStgService.Initialize();
+        _dailyTaskHiddenStgService.Initialize();
+        _dailyTaskHiddenStgService.onQuestCompleted += OnQuestComplete;
+        _isSubscribed = true;
+    }
+
+    public void Clear()
+    {
+        if (_isSubscribed)
+            _dailyTaskHiddenStgService.onQuestCompleted -= OnQuestComplete;
+        _isSubscribed = false;
+    }
+
+    /// <summary>Stops everything the story runs, at logout.</summary>
+    public void Reset()
+    {
+        Clear();
+        _energyService.Clear();
+        _dailyTaskStgService.Clear();
+        _dailyTaskHiddenStgService.Clear();
+        _tutorialController.Clear();
+    }
+
+    public bool CheckOpenDoduDazIvuzScene() => isEnabled && config!.showDoduDazIvuzLobby;
+
+    /// <summary>The gift-shop category of the active quest, for the room's shop; empty when no quest is on.</summary>
+    public string? GetCategoryForOpenShop()
+    {
+        string? category = "";
+        if (_dailyTaskHiddenStgService.isActive)
+            category = _dailyTaskHiddenStgService.GetActiveTask()?.fulfillConditions?.giftCategory;
+        if (_dailyTaskStgService.isActive)
+            category = _dailyTaskStgService.GetActiveTask()?.fulfillConditions?.giftCategory;
+        return category;
+    }
+
+    public void CheckTutorial(Action onComplete) => _tutorialController.Initialize(config?.tutorial, onComplete);
+
+    /// <summary>The hidden quest of the current scene while it is still to be done.</summary>
+    public IDailyTaskData? GetCurrentHiddenQuest()
+    {
+        if (config?.GetScene(config.currentScene) is not { } scene)
+            return null;
+        if (_dailyTaskHiddenStgService.dailyTaskContext is not { } context)
+            return null;
+        var task = context.dailyTasks.FirstOrDefault(task => task.taskData.taskId == scene.questId);
+        return task?.taskData.dailyTaskStatus == DailyTaskStatus.inProgress ? task.taskData : null;
+    }
+
+    public IEnumerator ChangeState(ProgressState state, string sceneId)
+    {
+        var reply = state.SubProgressWithResult<StgChangeStateResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new StgChangeStateRequest(sceneId));
+        if (reply is { isSuccess: true, result.success: true })
+        {
+            config?.GetScene(sceneId)?.Complete();
+            state.Complete();
+            yield break;
+        }
+        Logg.LogError("ChangeState error! - " + reply.error);
+        state.OnFailed("ChangeState error! - " + reply.error);
+    }
+
+    /// <summary>
+    /// Ends a scene; the state's result is the scene to go on with. A reply that says no fails, so that the caller
+    /// does not take a refused end for a confirmed one.
+    /// </summary>
+    public IEnumerator EndStgScene(ProgressWithResultState<string> state, string sceneId, bool isSuccess)
+    {
+        var reply = state.SubProgressWithResult<EndStgSceneResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new EndStgSceneRequest(sceneId, isSuccess));
+        if (reply.isFailed || reply.result is null)
+        {
+            Logg.LogError("EndStgScene error! - " + reply.error);
+            state.OnFailed(reply.error.Length > 0 ? reply.error : EndSceneRefused);
+            yield break;
+        }
+        if (!reply.result.success)
+        {
+            Logg.LogError("EndStgScene error! - " + EndSceneRefused);
+            state.OnFailed(EndSceneRefused);
+            yield break;
+        }
+        if (!string.IsNullOrEmpty(reply.result.newSceneId))
+        {
+            config?.GetScene(sceneId)?.Complete();
+            config?.GetScene(reply.result.newSceneId)?.Unlock();
+        }
+        state.result = reply.result.nextSceneId ?? "";
+        state.Complete();
+    }
+
+    /// <summary>Tells the way chosen; nothing changes here, and the scene does not wait for it.</summary>
+    public IEnumerator ChoosePath(ProgressState state, string stepId, string chosenStepId, string sceneId)
+    {
+        var reply = state.SubProgressWithResult<ChooseStgPathResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(
+            reply,
+            new ChooseStgPathRequest(stepId, chosenStepId, sceneId)
+        );
+        if (reply.isFailed)
+            Logg.LogWarning("ChoosePath error! - " + reply.error);
+        else
+            state.Complete();
+    }
+
+    public IEnumerator SkipQuest(ProgressState state, uint questId)
+    {
+        var reply = state.SubProgressWithResult<StgSkipQuestResponse>(1);
+        yield return _backendConnection.SendServerRequestAsync(reply, new StgSkipQuestRequest(questId));
+        if (reply.isFailed)
+        {
+            Logg.LogError("SkipQuest error! - " + reply.error);
+            yield break;
+        }
+        if (reply.result is { success: true })
+        {
+            OnQuestComplete(questId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            state.Complete();
+            yield break;
+        }
+        state.OnFailed("SkipQuest error! requestState.result != null, " + reply.error);
+    }
+
+    /// <summary>
+    /// A hidden quest is done: the current scene ends on the backend and the next one becomes current. A reply that
+    /// names no next scene keeps the current one, so that the story still opens on a scene it has.
+    /// </summary>
+    public void OnQuestComplete(string questId)
+    {
+        if (!_dailyTaskHiddenStgService.isActive || config?.currentScene is not { Length: > 0 } sceneId)
+            return;
+        new FunctionalTaskWithResult<string>(state => EndStgScene(state, sceneId, isSuccess: true)).Start(
+            nextSceneId =>
+            {
+                if (nextSceneId.Length > 0)
+                    config?.SetCurrentScene(nextSceneId);
+                onHiddenQuestComplete?.Invoke(nextSceneId);
+            },
+            error => Logg.LogError("End scene error: " + error)
+        );
+    }
+}

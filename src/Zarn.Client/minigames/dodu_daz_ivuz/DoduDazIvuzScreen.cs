@@ -1,0 +1,166 @@
+using System.Globalization;
+using Zarn.Config;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.UI.DoduDazIvuz;
+
+/// <summary>
+/// The story game: the story lobby of the current scene, the playing of a scene, the win or loss and, in quest
+/// mode, the quest that a won scene waits for. The view decides what shows; this side sends and counts.
+/// </summary>
+[ScreenResource("DoduDazIvuzScreen", typeof(DoduDazIvuzScreenView))]
+public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScreenView>
+{
+    public const string FromMeta = "from_meta";
+    public const string FromRoom = "from_room";
+    public const string FromQuestAccept = "from_quest_accept";
+    public const string CoinsPlace = "fromDoduDazIvuz";
+
+    private bool _notificationsOff;
+
+    public DoduDazIvuzController stg => _game.doduDazIvuzController;
+    public DoduDazIvuzConfig? config => stg.config;
+    public PlayerStats stats => _game.playerStats;
+
+    /// <summary>In energy mode the back key stays on the screen; quest mode has no story lobby, so it leaves.</summary>
+    public override bool canGoBack => config?.energy is { isEnabled: false };
+
+    public override IEnumerator OnShowing(ProgressState state, object? parameter)
+    {
+        if (config is { disableAllNotification: true })
+        {
+            _game.inGameNotificationController.SetGlobalShowNotification(false);
+            _notificationsOff = true;
+        }
+        stg.dailyTaskHiddenStgService.SetTask(stg.GetCurrentHiddenQuest());
+        _view.Init(stg);
+        GameAudio.instance.PlayMusic(GameAudio.SoundTypes.stgThemeCommon);
+        stg.onHiddenQuestComplete += OnHiddenQuestComplete;
+        return base.OnShowing(state, parameter);
+    }
+
+    public override IEnumerator OnHiding(ProgressState state)
+    {
+        if (_notificationsOff)
+            _game.inGameNotificationController.SetGlobalShowNotification(true);
+        _notificationsOff = false;
+        _view.Clear();
+        GameAudio.instance.StopAll();
+        stg.onHiddenQuestComplete -= OnHiddenQuestComplete;
+        return base.OnHiding(state);
+    }
+
+    public void PressPlayGame(string levelId)
+    {
+        SendStgStat("main_play", "");
+        TryPlayLevel(levelId);
+    }
+
+    public void TryPlayLevel(string sceneId) => _view.TryPlayLevel(sceneId);
+
+    public void OpenLevels()
+    {
+        SendStgStat("main_levels", "");
+        ZarnUI.instance.ShowDialogImmediately<DoduDazIvuzLevelsDialog>(
+            new DoduDazIvuzLevelsDialog.ShowParameters { onCoverClick = TryPlayLevel }
+        );
+    }
+
+    public void OpenQuests()
+    {
+        SendStgStat("main_quests", "");
+        ZarnUI.instance.ShowDialogImmediately<DoduDazIvuzTasksDialog>();
+    }
+
+    public void GoToLobby()
+    {
+        SendStgStat("main_exit_to_lobby", "");
+        ZarnUI.instance.ShowScreen<LobbyScreen>();
+    }
+
+    public void GoToCoinsShop(string fromPlace)
+    {
+        SendStgStat("main_money", "");
+        ZarnUI.instance.ShowBank(fromPlace);
+    }
+
+    public void ChoosePath(string stepId, string chosenStepId, string sceneId)
+    {
+        SendStgStat("scene_select", chosenStepId);
+        new FunctionalTask(state => stg.ChoosePath(state, stepId, chosenStepId, sceneId)).Start(
+            null,
+            error => Logg.LogWarning("Choose path error: " + error)
+        );
+    }
+
+    /// <summary>Ends the scene on the backend; a refusal or failure reaches <paramref name="onFailed"/> as well as the log.</summary>
+    public void EndScene(string sceneId, bool isWin, Action<string, bool> onSceneEnded, Action<string> onFailed) =>
+        new FunctionalTaskWithResult<string>(state => stg.EndStgScene(state, sceneId, isWin)).Start(
+            nextSceneId => onSceneEnded(nextSceneId, isWin),
+            error =>
+            {
+                Logg.LogError("End scene error: " + error);
+                onFailed(error);
+            }
+        );
+
+    public void ChangeState(string sceneId) =>
+        new FunctionalTask(state => stg.ChangeState(state, sceneId)).Start(
+            null,
+            error => Logg.LogError("ChangeState: " + error)
+        );
+
+    public void PlaySceneCheck(string sceneId, bool tryAgain, Action onPlayScene, Action<string>? onFailed = null) =>
+        new FunctionalTask(state => stg.energy.PlaySceneWithEnergy(state, sceneId, tryAgain)).Start(
+            onPlayScene,
+            error =>
+            {
+                Logg.LogWarning("Play next scene error: " + error);
+                onFailed?.Invoke(error);
+            }
+        );
+
+    public void GoToHiddenQuest(DoduDazIvuzDailyTaskHiddenData quest)
+    {
+        var id = quest.taskId.ToString(CultureInfo.InvariantCulture);
+        SendStgStat("quest_start", id);
+        if (
+            stg.dailyTaskHiddenStgService.dailyTaskContext?.dailyTasks.FirstOrDefault(task =>
+                task.taskData.taskId == quest.taskId
+            )
+            is not { } task
+        )
+            return;
+        if (config?.tutorial is { isActive: true })
+            CheckNoviceDialogs(() => DailyTaskTargetsUi.OpenTargetUi(task, stats.profile));
+        else
+            DailyTaskTargetsUi.OpenTargetUi(task, stats.profile);
+    }
+
+    /// <summary>Skips the quest for its price; a refusal reaches <paramref name="onFailed"/>, and the player is told.</summary>
+    public void SkipHiddenQuest(uint questId, Action onFailed)
+    {
+        SendStgStat("quest_skip", questId.ToString(CultureInfo.InvariantCulture));
+        new FunctionalTask(state => stg.SkipQuest(state, questId)).Start(
+            null,
+            error =>
+            {
+                Logg.LogError("Skip hidden quest error: " + error);
+                onFailed();
+                BackendConnection.ShowRequestFailure(error);
+            }
+        );
+    }
+
+    public void CheckNoviceDialogs(Action onComplete) => stg.CheckTutorial(onComplete);
+
+    public DoduDazIvuzDailyTaskHiddenData? GetHiddenQuest() => stg.dailyTaskHiddenStgService.GetActiveTask();
+
+    public void TrySetHiddenQuest() => stg.dailyTaskHiddenStgService.SetTask(stg.GetCurrentHiddenQuest());
+
+    public void OnHiddenQuestComplete(string nextSceneId) => _view.OnHiddenQuestComplete(nextSceneId);
+
+    public void GoPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
+
+    public void SendStgStat(string place, string reference) => SendScreenButtonClick(place, reference);
+}
