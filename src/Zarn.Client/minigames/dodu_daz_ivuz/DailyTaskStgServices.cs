@@ -144,6 +144,9 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
     /// <summary>A quest was finished, or collected and taken away.</summary>
     public event Action? onChangedQuestCount;
 
+    /// <summary>The backend added quests to the chain.</summary>
+    public event Action? onQuestsAdded;
+
     /// <summary>A prize was refused, so that its quest's row can offer it again.</summary>
     public event Action<uint>? onRewardFailed;
 
@@ -210,7 +213,7 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
             InitDailyTaskContext();
         dailyTaskContext?.UpdateStatus();
         SetTask(added.tasks is [var first, ..] ? first : null);
-        onChangedQuestCount?.Invoke();
+        onQuestsAdded?.Invoke();
     }
 
     protected override void OnQuestFinished() => onChangedQuestCount?.Invoke();

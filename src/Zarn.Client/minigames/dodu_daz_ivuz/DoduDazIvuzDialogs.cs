@@ -156,14 +156,19 @@ public sealed class DoduDazIvuzTasksDialogView : AnimatedAppearDialogView<DoduDa
     {
         _tasksPanel.Initialize(context, OnSelectCurrentTask);
         _model.dailyTaskStgService.onRewardFailed += _tasksPanel.OnRewardFailed;
+        _model.dailyTaskStgService.onQuestsAdded += OnQuestsAdded;
         _energyBar.Init(_model.doduDazIvuzController);
     }
+
+    // The next quest of the chain joins the list at once.
+    private void OnQuestsAdded() => _tasksPanel.Initialize(_model.dailyTaskContext, OnSelectCurrentTask);
 
     public override void OnHide()
     {
         base.OnHide();
         _energyBar.Clear();
         _model.dailyTaskStgService.onRewardFailed -= _tasksPanel.OnRewardFailed;
+        _model.dailyTaskStgService.onQuestsAdded -= OnQuestsAdded;
         _tasksPanel.Clear();
     }
 
@@ -297,7 +302,7 @@ public sealed class DoduDazIvuzCompleteTaskDialogView : AnimatedAppearDialogView
             Theme.Title(LocalizationData.GetString("engine_stg_quest_complete", "Quest complete!")),
             Theme.Body(LocalizationData.GetString("engine_stg_quest_complete_text", "Your story goes on.")),
             Theme
-                .PrimaryButton(LocalizationData.GetString("engine_continue", "Continue"), _model.OnClickContinue)
+                .PrimaryButton(LocalizationData.GetString("engine_continue", "Continue"), () => _model.OnClickContinue())
                 .Named("continue")
         );
 }

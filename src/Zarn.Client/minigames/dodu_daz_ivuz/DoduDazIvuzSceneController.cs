@@ -193,7 +193,7 @@ public sealed class StgPlayView : Component, IActivable
                 Ui.Spacer(),
                 Ui.Column().Gap(Theme.Gap).Named("choices").Into(out _buttonsRt)
             )
-            .Pad(Theme.Margin)
+            .Pad(Theme.Margin, 2 * Theme.Gap + Theme.Touch, Theme.Margin, Theme.Margin)
             .Gap(Theme.Gap)
             .Fill();
 }
@@ -260,7 +260,8 @@ public sealed class StgSceneProgressBar : Component
     }
 
     protected override SceneObject Build() =>
-        Theme.Pill(Ui.Row().Gap(Theme.SmallGap).Grow().Into(out _barPlace)).Named("stage-bar");
+        Ui.Row(Ui.Spacer(), Theme.Pill(Ui.Row().Gap(Theme.SmallGap).Width(300).Into(out _barPlace)), Ui.Spacer())
+            .Named("stage-bar");
 }
 
 /// <summary>One stage of the bar; a completed one fills a little each frame.</summary>

@@ -335,7 +335,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     protected override SceneObject Build() =>
         Theme.Screen(
             new RemoteRawImage().Fill().Named("scene-background").Into(out _sceneBg),
-            new DoduDazIvuzSceneController().Dock(Align.Top, 600).Pad(0, 80, 0, 0).Into(out _sceneController),
+            new DoduDazIvuzSceneController().Size(540, 540).At(Align.Center, 0, 40).Into(out _sceneController),
             new StgMainView().Fill().Hidden().Named("main-view").Into(out _mainView),
             new StgPlayView().Fill().Hidden().Named("play-view").Into(out _playView),
             new StgWinLoseView().Fill().Hidden().Named("win-lose-view").Into(out _winLoseView),

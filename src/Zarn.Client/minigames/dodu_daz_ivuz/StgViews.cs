@@ -125,7 +125,7 @@ public sealed class StgMainView : Component, IActivable
                     .Gap(Theme.Gap)
             )
             .Gap(Theme.Gap)
-            .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
+            .Pad(Theme.Margin, 2 * Theme.Gap + Theme.Touch, Theme.Margin, Theme.Margin)
             .Fill();
 }
 
@@ -295,10 +295,9 @@ public sealed class StgWinLoseView : Component, IActivable
     protected override SceneObject Build() =>
         Ui.Stack(
                 new Shape(Gradient.Radial(Color.White.WithAlpha(0), Color.White.WithAlpha(0)), Corners.Full)
-                    .Size(460)
-                    .At(Align.Center, 0, 120)
+                    .Size(360)
+                    .At(Align.Bottom, 0, 130)
                     .Into(out _bg),
-                Theme.Emoji("🏆", 150).At(Align.Center, 0, 150).Named("outcome").Into(out _bgPart),
                 Ui.Row(
                         Theme.RoundButton(Glyphs.Back, OnExitToLobbyButtonPressed).Named("exit-to-lobby"),
                         Ui.Spacer(),
@@ -306,14 +305,20 @@ public sealed class StgWinLoseView : Component, IActivable
                     )
                     .Aligned(Align.Center)
                     .Dock(Align.Top, Theme.Touch)
-                    .Pad(Theme.Margin, Theme.Gap, Theme.Margin, 0)
+                    .Pad(Theme.Margin, 2 * Theme.Gap + Theme.Touch, Theme.Margin, 0)
                     .Set(row => _exitBtn = row.Children.First()),
-                Theme
-                    .Card(
-                        Theme.Heading().Centered().Lines(3).Named("comment").Into(out _comment),
-                        Theme.PrimaryButton().Large().Named("main").Into(out _mainButton).Into(out _btnSprite)
+                Ui.Column(
+                        Theme.Card(
+                            Ui.Row(
+                                    Theme.Emoji("🏆", 48).Named("outcome").Into(out _bgPart),
+                                    Theme.Heading().Lines(3).Grow().Named("comment").Into(out _comment)
+                                )
+                                .Gap(Theme.Gap)
+                                .Aligned(Align.Center),
+                            Theme.PrimaryButton().Large().Named("main").Into(out _mainButton).Into(out _btnSprite)
+                        )
                     )
-                    .Dock(Align.Bottom, 190)
+                    .Dock(Align.Bottom, 200)
                     .Pad(Theme.Margin)
                     .Set(_ => (_btnText, _buttonCanvas) = (_mainButton.Label, _mainButton.Object))
             )
@@ -386,21 +391,34 @@ public sealed class StgHiddenQuestView : Component, IActivable
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                Theme.Emoji("💌", 120).At(Align.Center, 0, 150).Named("quest-picture"),
-                Theme
-                    .Card(
-                        Theme.Caption(LocalizationData.GetString("engine_stg_hidden_quest", "Your next date waits")),
-                        Theme.Heading().Lines(2).Named("quest-title").Into(out _title),
-                        Theme.Body().Lines(3).Named("quest-comment").Into(out _comment),
-                        Theme
-                            .GoButton(LocalizationData.GetString("engine_dailyquests_go", "Go"), OnGoToQuestPressed)
-                            .Large()
-                            .Named("go")
-                            .Into(out _mainButtonText),
-                        Ui.Row(Theme.SecondaryButton("", OnSkipQuestPressed).Grow().Named("skip").Into(out _skipButton))
-                            .Into(out _coinsPanel)
+                Ui.Column(
+                        Theme.Card(
+                            Ui.Row(
+                                    Theme.Emoji("💌", 40).Named("quest-picture"),
+                                    Theme.Caption(
+                                        LocalizationData.GetString("engine_stg_hidden_quest", "Your next date waits")
+                                    )
+                                )
+                                .Gap(Theme.Gap)
+                                .Aligned(Align.Center),
+                            Theme.Heading().Lines(2).Named("quest-title").Into(out _title),
+                            Theme.Body().Lines(3).Named("quest-comment").Into(out _comment),
+                            Theme
+                                .GoButton(LocalizationData.GetString("engine_dailyquests_go", "Go"), OnGoToQuestPressed)
+                                .Large()
+                                .Named("go")
+                                .Into(out _mainButtonText),
+                            Ui.Row(
+                                    Theme
+                                        .SecondaryButton("", OnSkipQuestPressed)
+                                        .Grow()
+                                        .Named("skip")
+                                        .Into(out _skipButton)
+                                )
+                                .Into(out _coinsPanel)
+                        )
                     )
-                    .Dock(Align.Bottom, 290)
+                    .Dock(Align.Bottom, 320)
                     .Pad(Theme.Margin)
                     .Set(_ => _skipButtonText = _skipButton.Label)
             )
