@@ -302,7 +302,10 @@ public sealed class DoduDazIvuzCompleteTaskDialogView : AnimatedAppearDialogView
             Theme.Title(LocalizationData.GetString("engine_stg_quest_complete", "Quest complete!")),
             Theme.Body(LocalizationData.GetString("engine_stg_quest_complete_text", "Your story goes on.")),
             Theme
-                .PrimaryButton(LocalizationData.GetString("engine_continue", "Continue"), () => _model.OnClickContinue())
+                .PrimaryButton(
+                    LocalizationData.GetString("engine_continue", "Continue"),
+                    () => _model.OnClickContinue()
+                )
                 .Named("continue")
         );
 }

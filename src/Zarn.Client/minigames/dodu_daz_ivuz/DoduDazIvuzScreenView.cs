@@ -335,7 +335,9 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     protected override SceneObject Build() =>
         Theme.Screen(
             new RemoteRawImage().Fill().Named("scene-background").Into(out _sceneBg),
-            new DoduDazIvuzSceneController().Size(540, 540).At(Align.Center, 0, 40).Into(out _sceneController),
+            Ui.Stack(new DoduDazIvuzSceneController().Fill().Into(out _sceneController))
+                .Size(540, 540)
+                .At(Align.Center, 0, 40),
             new StgMainView().Fill().Hidden().Named("main-view").Into(out _mainView),
             new StgPlayView().Fill().Hidden().Named("play-view").Into(out _playView),
             new StgWinLoseView().Fill().Hidden().Named("win-lose-view").Into(out _winLoseView),
@@ -346,8 +348,8 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
                     new CoinsPanel(OnCoinsButtonPressed).Named("coins")
                 )
                 .Aligned(Align.Center)
-                .Dock(Align.Top, Theme.Touch)
-                .Pad(Theme.Margin, Theme.Gap, Theme.Margin, 0)
+                .Height(Theme.Touch)
+                .Dock(Align.Top, Theme.Margin, Theme.Gap)
                 .Set(_ => _questExit = exit.Object),
             Ui.Stack(Theme.Spinner(48).At(Align.Center))
                 .Background(Palette.Night)

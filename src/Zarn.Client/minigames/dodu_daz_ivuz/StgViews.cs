@@ -304,8 +304,8 @@ public sealed class StgWinLoseView : Component, IActivable
                         new EnergyBar().Into(out _energyBar)
                     )
                     .Aligned(Align.Center)
-                    .Dock(Align.Top, Theme.Touch)
-                    .Pad(Theme.Margin, 2 * Theme.Gap + Theme.Touch, Theme.Margin, 0)
+                    .Height(Theme.Touch)
+                    .Dock(Align.Top, Theme.Margin, 2 * Theme.Gap + Theme.Touch)
                     .Set(row => _exitBtn = row.Children.First()),
                 Ui.Column(
                         Theme.Card(
@@ -318,8 +318,7 @@ public sealed class StgWinLoseView : Component, IActivable
                             Theme.PrimaryButton().Large().Named("main").Into(out _mainButton).Into(out _btnSprite)
                         )
                     )
-                    .Dock(Align.Bottom, 200)
-                    .Pad(Theme.Margin)
+                    .Dock(Align.Bottom, Theme.Margin, Theme.Margin)
                     .Set(_ => (_btnText, _buttonCanvas) = (_mainButton.Label, _mainButton.Object))
             )
             .Fill();
@@ -418,8 +417,7 @@ public sealed class StgHiddenQuestView : Component, IActivable
                                 .Into(out _coinsPanel)
                         )
                     )
-                    .Dock(Align.Bottom, 320)
-                    .Pad(Theme.Margin)
+                    .Dock(Align.Bottom, Theme.Margin, Theme.Margin)
                     .Set(_ => _skipButtonText = _skipButton.Label)
             )
             .Fill();
