@@ -1,0 +1,122 @@
+using Zarn.Config;
+using Zarn.Stats;
+using Zarn.UI;
+using Zarn.UI.Dialogs;
+using Zarn.UI.DoduDazIvuz;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class StoryJourneys
+{
+    private static DoduDazIvuzConfig Story() => ModulesConfig.instance.GetModuleConfig<DoduDazIvuzConfig>()!;
+
+    private static DoduDazIvuzScreenView View() => (DoduDazIvuzScreenView)UIManager.instance.currentScreen!.view;
+
+    private static SceneStgState StateOf(string sceneId) => Story().GetScene(sceneId)!.state;
+
+    private static async Task<Player> InStory(string world)
+    {
+        var sam = await Player.InLobby(world: world);
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        return sam;
+    }
+
+    // The first scene's winning way: a smile, then a compliment. Choices are taken at the end of a pass.
+    private static async Task WinFirstScene(Player sam)
+    {
+        await sam.Sees("#choice-0");
+        await sam.Click("#choice-0");
+        await sam.Sees("Compliment");
+        await sam.Click("Compliment");
+    }
+
+    private static async Task WriteAtTable(Player sam, string text)
+    {
+        await sam.Sees("#chat-input");
+        await sam.Click("#chat-input");
+        await sam.Type(text);
+        await sam.Key("enter");
+    }
+
+    [Fact]
+    public async Task In_energy_mode_a_won_scene_opens_the_next_and_a_quest_at_a_table_gives_the_energy_to_go_on()
+    {
+        await using var sam = await InStory("story");
+        await sam.Reads("#level", "Level 1");
+        await sam.Reads("#energy-bar > #energy", "1");
+
+        await sam.Click("#play");
+        await sam.Sees("#choice-1");
+        Assert.Equal(0, await sam.Inside(() => Story().energy!.currentEnergy));
+        await WinFirstScene(sam);
+        await sam.Reads("#main", "Tasks");
+        Assert.Equal(SceneStgState.Complete, await sam.Inside(() => StateOf("1")));
+        Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
+        Assert.Equal("2", await sam.Inside(() => Story().currentScene));
+
+        await sam.Click("#main");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        await sam.Click("#go");
+        await sam.IsShown<RoomScreen>();
+        await WriteAtTable(sam, "Hello, table");
+        await sam.IsShown<DoduDazIvuzCompleteTaskDialog>();
+        await sam.Click("#continue");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        await sam.Click("#take");
+        await sam.Sees("A little present");
+        await sam.Key("esc");
+
+        await sam.Reads("#level", "Level 2");
+        await sam.Reads("#energy-bar > #energy", "3");
+        await sam.Click("#play");
+        await sam.Sees("#choice-0");
+        Assert.Equal(2, await sam.Inside(() => Story().energy!.currentEnergy));
+
+        await sam.Restart();
+        await sam.Until(() => ModulesConfig.instance.GetModuleConfig<DoduDazIvuzConfig>() != null);
+        Assert.Equal(("2", 2), await sam.Inside(() => (Story().currentScene, Story().energy!.currentEnergy)));
+    }
+
+    [Fact]
+    public async Task In_quest_mode_a_gift_at_a_table_opens_the_next_scene_and_a_skip_does_it_for_coins()
+    {
+        await using var sam = await InStory("story-quests");
+        await WinFirstScene(sam);
+        await sam.Sees("#hidden-quest-view > #go");
+        await sam.Reads("#quest-title", "Flowers for the date");
+
+        await sam.Click("#go");
+        await sam.IsShown<RoomScreen>();
+        await sam.Sees("#story-button");
+        await sam.Skip(3);
+        await sam.Click(await sam.OtherSeat());
+        await sam.Sees("#gift-1");
+        await sam.Click("#gift-1");
+        await sam.IsShown<DoduDazIvuzCompleteTaskDialog>();
+        await sam.Click("#continue");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Sees("#choice-0");
+        Assert.Equal("2", await sam.Inside(() => Story().currentScene));
+        Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
+
+        // The second scene: the umbrella leads to the dance, which wins it.
+        await sam.Click("#choice-0");
+        await sam.Reads("#quest-title", "Talk it over", 30);
+        var coins = sam.CoinsInBackend();
+        await sam.Order("refuse api/doduDazIvuz/skipQuest");
+        sam.ExpectError("SkipQuest error");
+        sam.ExpectError("Skip hidden quest error");
+        await sam.Click("#skip");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Until(() => View().hiddenQuestView.skipButton.Interactable);
+        await sam.Skip(5);
+
+        await sam.Click("#skip");
+        await sam.Sees("#choice-0");
+        Assert.Equal(coins - 30, sam.CoinsInBackend());
+        Assert.Equal(coins - 30, await sam.Inside(() => (long)PlayerStats.readOnly.money));
+        Assert.Equal("3", await sam.Inside(() => Story().currentScene));
+    }
+}
