@@ -113,6 +113,7 @@ public abstract class ConnectedTest : EngineTest
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
         Game.lazyNotificationController.SetupDependencies(Game, new(), new());
         Game.voiceGameController.SetupDependencies(Connection, Stats);
+        Game.doduDazIvuzController.SetupDependencies(Connection, Stats);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());
