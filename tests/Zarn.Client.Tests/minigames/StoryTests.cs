@@ -18,7 +18,7 @@ public abstract class StoryTest(string world) : ConnectedTest(new BackendOptions
     }
 }
 
-public sealed class StoryEnergyModeTests() : StoryTest(DoduDazIvuz.EnergyWorld)
+public sealed class StoryEnergyModeTests() : StoryTest(Zarn.LocalBackend.DoduDazIvuz.EnergyWorld)
 {
     private ProgressWithResultState<string> EndScene(string sceneId, bool won)
     {
@@ -91,7 +91,7 @@ public sealed class StoryEnergyModeTests() : StoryTest(DoduDazIvuz.EnergyWorld)
     }
 }
 
-public sealed class StoryQuestModeTests() : StoryTest(DoduDazIvuz.QuestWorld)
+public sealed class StoryQuestModeTests() : StoryTest(Zarn.LocalBackend.DoduDazIvuz.QuestWorld)
 {
     private void WinFirstSceneAndDoItsQuest()
     {
@@ -143,14 +143,14 @@ public sealed class StoryQuestModeTests() : StoryTest(DoduDazIvuz.QuestWorld)
         WinFirstSceneAndDoItsQuest();
         Assert.False(Story.dailyTaskStgService.isActive);
         Assert.Null(Story.dailyTaskStgService.dailyTaskContext);
-        var coins = Backend.Run(world => world.People.Single().Wallet[Product.Coins]);
+        var coins = Backend.Run(world => world.People.Single().Wallet[Zarn.LocalBackend.Product.Coins]);
 
         var skip = new ProgressState();
         Run(Story.SkipQuest(skip, 101));
         Settle();
 
         Assert.True(skip.isSuccess);
-        Assert.Equal(coins - 50, Backend.Run(world => world.People.Single().Wallet[Product.Coins]));
+        Assert.Equal(coins - 50, Backend.Run(world => world.People.Single().Wallet[Zarn.LocalBackend.Product.Coins]));
         Assert.Equal("2", Story.config!.currentScene);
     }
 }
