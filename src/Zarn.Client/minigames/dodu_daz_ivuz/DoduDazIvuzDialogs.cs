@@ -27,6 +27,7 @@ public sealed class DoduDazIvuzLevelsDialog : ADialogWithStatistics<DoduDazIvuzL
 /// <summary>The view of <see cref="DoduDazIvuzLevelsDialog"/>.</summary>
 public sealed class DoduDazIvuzLevelsDialogView : AnimatedAppearDialogView<DoduDazIvuzLevelsDialog>
 {
+    private readonly Func<StgSceneCover> _sceneCover = () => new StgSceneCover();
     private SceneObject _scenesPlace = null!;
     private EnergyBar _energyBar = null!;
     private Action<string>? _onCoverClick;
@@ -43,7 +44,7 @@ public sealed class DoduDazIvuzLevelsDialogView : AnimatedAppearDialogView<DoduD
             return;
         }
         foreach (var scene in scenes)
-            _scenesPlace.Add(new StgSceneCover().Named($"cover-{scene.id}")).Init(scene, OnCoverClick);
+            _scenesPlace.Add(_sceneCover().Named($"cover-{scene.id}")).Init(scene, OnCoverClick);
         _energyBar.Init(stg);
         _energyBar.SetActive(stg.config.energy is { isEnabled: true });
     }

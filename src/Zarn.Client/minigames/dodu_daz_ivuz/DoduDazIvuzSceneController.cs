@@ -94,13 +94,14 @@ public sealed class DoduDazIvuzSceneController : Component
         return "";
     }
 
-    public void OnAnimationComplete(string animationName)
+    /// <param name="trackEntry">The name of the animation that reached the end of a pass.</param>
+    public void OnAnimationComplete(string trackEntry)
     {
-        if (animationName == _currentStgScene?.idleLobbyAnimationStepId)
+        if (trackEntry == _currentStgScene?.idleLobbyAnimationStepId)
             return;
-        if (_currentStep is not { } step || animationName != step.id)
+        if (_currentStep is not { } step || trackEntry != step.id)
         {
-            Logg.LogWarning("Desynchronize animation with step: " + animationName);
+            Logg.LogWarning("Desynchronize animation with step: " + trackEntry);
             return;
         }
         if (step.autoComplete)
@@ -156,6 +157,7 @@ public sealed class StgPlayView : Component, IActivable
     private SceneObject _buttonsRt = null!;
     private Action<int>? _stgButtonPressed;
     private readonly List<StgButton> _buttons = [];
+    private readonly Func<string, StgButton> _buttonTemplate = text => new StgButton(text);
 
     /// <summary>What the i-th button says; the screen view sets it from the step on.</summary>
     public Func<int, string>? buttonText;
@@ -172,7 +174,7 @@ public sealed class StgPlayView : Component, IActivable
         ClearButtons();
         for (var index = 0; index < amount; index++)
         {
-            var button = _buttonsRt.Add(new StgButton(buttonText?.Invoke(index) ?? "").Named($"choice-{index}"));
+            var button = _buttonsRt.Add(_buttonTemplate(buttonText?.Invoke(index) ?? "").Named($"choice-{index}"));
             button.Init(index, OnButtonPressed);
             _buttons.Add(button);
         }
@@ -216,6 +218,7 @@ public sealed class StgSceneProgressBar : Component
 {
     private SceneObject _barPlace = null!;
     private readonly List<StgProgressBarPiece> _pieces = [];
+    private readonly Func<StgProgressBarPiece> _barPiece = () => new StgProgressBarPiece();
     private int _currentProgress;
 
     public IReadOnlyList<StgProgressBarPiece> pieces => _pieces;
@@ -226,7 +229,7 @@ public sealed class StgSceneProgressBar : Component
         ClearPieces();
         for (var stage = 1; stage <= stageCount; stage++)
         {
-            var piece = _barPlace.Add(new StgProgressBarPiece().Grow().Named($"stage-{stage}"));
+            var piece = _barPlace.Add(_barPiece().Grow().Named($"stage-{stage}"));
             piece.Init(stage, stage == 1, stage == stageCount && stage != 1);
             _pieces.Add(piece);
         }
