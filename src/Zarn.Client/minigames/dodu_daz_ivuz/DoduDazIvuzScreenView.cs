@@ -169,10 +169,22 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         EnableView(_mainView);
         _mainView.UpdateMainView(scene);
         _playView.ClearButtons();
-        if (!_needLoadStgScene && _sceneController.isLoaded)
+        WithSceneLoaded(
+            scene,
+            () =>
+            {
+                HideLoader();
+                _sceneController.PlayAnimationStep(scene.idleLobbyAnimationStepId, forceLoop: true);
+            }
+        );
+    }
+
+    /// <summary>Runs at once when the scene's animation is the one loaded, and else once it has been loaded.</summary>
+    private void WithSceneLoaded(StgScene scene, Action then)
+    {
+        if (!_needLoadStgScene && _sceneController.isLoaded && _sceneController.currentScene == scene)
         {
-            HideLoader();
-            _sceneController.PlayAnimationStep(scene.idleLobbyAnimationStepId, forceLoop: true);
+            then();
             return;
         }
         ShowLoader();
@@ -181,8 +193,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             () =>
             {
                 _needLoadStgScene = false;
-                _sceneController.PlayAnimationStep(scene.idleLobbyAnimationStepId, forceLoop: true);
-                HideLoader();
+                then();
             }
         );
     }
@@ -251,23 +262,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         _viewModel.PlaySceneCheck(
             scene.id ?? "",
             !isWin,
-            () =>
-            {
-                if (!_needLoadStgScene && _sceneController.isLoaded && _sceneController.currentScene == scene)
-                {
-                    StartCurrentScene();
-                    return;
-                }
-                ShowLoader();
-                _sceneController.SetScene(
-                    scene,
-                    () =>
-                    {
-                        _needLoadStgScene = false;
-                        StartCurrentScene();
-                    }
-                );
-            },
+            () => WithSceneLoaded(scene, StartCurrentScene),
             OnPlayRefused
         );
     }
