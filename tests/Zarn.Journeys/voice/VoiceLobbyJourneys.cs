@@ -1,5 +1,6 @@
 using Zarn.Network;
 using Zarn.UI;
+using Zarn.UI.SpeakersRoom;
 using Zarn.UI.UserDialogs;
 using Zarn.UI.VoiceGame;
 
@@ -55,6 +56,10 @@ public sealed class VoiceLobbyJourneys
         await sam.Click("#voice-room-tasks > #task[2] > #take");
         await sam.Reads("#coins", $"{long.Parse(coins) + 150}");
         await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 3);
+
+        await sam.Click("#voice-room-tasks > #task > #go");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Sees("#roomTitle");
     }
 
     [Fact]

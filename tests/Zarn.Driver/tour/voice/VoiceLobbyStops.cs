@@ -22,6 +22,14 @@ public sealed class VoiceLobbyStops : TourStops
                     await player.Sees("#voice-room-tasks > #task");
                 })
                 .Alone(Player),
+            Reached<VoiceGameTasksScreen>(async player =>
+                {
+                    await player.Sees("#rooms-popular > #room");
+                    await player.Click("#voice-tasks", "Tasks");
+                    await player.Skip(1);
+                })
+                .InState("tasks")
+                .Alone(Player),
         ];
 
     private static Stop Lobby(string state, params string[] clicks) =>
