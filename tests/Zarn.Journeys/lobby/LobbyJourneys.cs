@@ -1,5 +1,6 @@
 using Zarn.Stats;
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -14,6 +15,24 @@ public sealed class LobbyJourneys
         await newcomer.Sees("#contest-widget");
         await newcomer.Sees("#contest-points");
         await newcomer.Sees($"#my-name > {newcomer.Backend.Run(world => world.People.Single().Name)}");
+    }
+
+    [Theory]
+    [InlineData("coins", typeof(BankDialog))]
+    [InlineData("event", typeof(ContestScreen))]
+    [InlineData("album", typeof(Zarn.UI.Albums.AlbumScreen))]
+    [InlineData("sticker_boosters", typeof(StickersBoostersDialog))]
+    public async Task A_sale_slide_leads_where_its_type_says(string type, Type view)
+    {
+        await using var sam = await Player.Returning(
+            orders:
+            [
+                $$$"""answer api/sale/get_sale_slides 200 {"response": {"sales": [{"type": "{{{type}}}", "title": "Slide"}]}}""",
+            ]
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("#slide-sale");
+        await sam.IsShown(view);
     }
 
     [Fact]

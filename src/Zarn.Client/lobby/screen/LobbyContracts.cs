@@ -29,6 +29,7 @@ public interface IScreenLobbyViewModel
     void GoToVipSystemScreen(string place);
     void OpenTasksList(SceneObject? button = null);
     void GoToMentorsScreen();
+    void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime);
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

@@ -191,7 +191,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _saleSlides.Initialize();
     }
 
-    // What a slide opens goes by its type.
+    // What a slide opens goes by its type; a type that the game does not know does nothing.
     private void OnSaleSlidePressed(SaleSlide slide)
     {
         const string Place = "fromMetaBanner";
@@ -213,7 +213,39 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             case "triple_offer" or "triple_offer_pim":
                 offers.ShowTripleOfferDialog(Place);
                 break;
+            case "coins":
+                ZarnUI.instance.ShowBank(Place);
+                break;
+            case "event":
+                Statistic.Send(LogKeys.contestScreenClick, "", Place);
+                ZarnUI.instance.ShowScreen<ContestScreen>();
+                break;
+            case "magicbox":
+                _viewModel.ShowMagicBoxDialog(Place, needUpdateTime: false);
+                break;
+            case "magic_zarn_sale" when SalesController.instance.magicZarn.isActive:
+                ZarnUI.instance.ShowDialogImmediately<MagicalZarnDialog>("fromMeta");
+                break;
+            case "album":
+                _viewModel.GoToAlbumsScreen();
+                break;
+            case "sticker_boosters":
+                UIManager.instance.ShowDialog<StickersBoostersDialog>(Place);
+                break;
+            case "super_premium":
+                ZarnUI.instance.ShowVipScreen(Place);
+                break;
+            case "advertisement":
+                ShowRewardedAds();
+                break;
         }
+    }
+
+    // The video of a slide is the options' ad point of the lobby's slider; without it the slide does nothing.
+    private static void ShowRewardedAds()
+    {
+        if (config.adPoints?.Find(point => point.point == Ads.AdPointType.rewardedMetaSlider) is { point: { } point })
+            Ads.Advertising.instance.ShowRewarded(point);
     }
 
     private void WhileShown(Action subscribe, Action unsubscribe) =>
