@@ -49,7 +49,13 @@ public sealed class StoryJourneys
         await sam.Click("#play");
         await sam.Sees("#choice-1");
         Assert.Equal(0, await sam.Inside(() => Story().energy!.currentEnergy));
+        await sam.Order("refuse api/doduDazIvuz/endScene");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
         await WinFirstScene(sam);
+        await sam.Reads("#main", "Try again");
+        await sam.Skip(5);
+        await sam.Click("#main");
         await sam.Reads("#main", "Tasks");
         Assert.Equal(SceneStgState.Complete, await sam.Inside(() => StateOf("1")));
         Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
@@ -86,6 +92,16 @@ public sealed class StoryJourneys
         await WinFirstScene(sam);
         await sam.Sees("#hidden-quest-view > #go");
         await sam.Reads("#quest-title", "Flowers for the date");
+
+        // Quest mode has no story lobby: the back key leaves, and the won scene waits for its quest on return.
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Click("#story-widget");
+        await sam.Sees("#hidden-quest-view > #go");
+        Assert.Equal(
+            DoduDazIvuzScreenView.STEP_ID_HIDDEN_QUEST,
+            await sam.Inside(() => View().sceneController.currentAnimation)
+        );
 
         await sam.Click("#go");
         await sam.IsShown<RoomScreen>();

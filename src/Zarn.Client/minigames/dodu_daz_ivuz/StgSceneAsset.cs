@@ -102,7 +102,6 @@ public static class StgClipArt
     {
         var emoji = string.IsNullOrEmpty(clip.emoji) ? "✨" : clip.emoji;
         var tint = Color.TryParse(clip.color ?? "", out var parsed) ? parsed : Palette.Gold;
-        var backdrop = clip.backdrop ?? "";
         Action<SKCanvas, float> scene = clip.look switch
         {
             "arrive" => (canvas, t) => Arrive(canvas, t, emoji),
@@ -110,7 +109,7 @@ public static class StgClipArt
             "sparkle" => (canvas, t) => Sparkle(canvas, t, emoji, tint),
             "hearts" => (canvas, t) => Hearts(canvas, t, emoji, tint),
             "rain" => (canvas, t) => Rain(canvas, t, emoji, tint),
-            _ => (canvas, t) => Idle(canvas, t, emoji, backdrop, tint),
+            _ => (canvas, t) => Idle(canvas, t, emoji, tint),
         };
         // Drawn on a stage 540 wide and 540 high, with its origin in the middle and y down.
         return (canvas, area, progress) =>
@@ -158,11 +157,9 @@ public static class StgClipArt
 
     private static float Scatter(int index) => index * 0.618034f % 1;
 
-    private static void Idle(SKCanvas canvas, float t, string emoji, string backdrop, Color tint)
+    private static void Idle(SKCanvas canvas, float t, string emoji, Color tint)
     {
         Glow(canvas, 0, 20, 260, tint, 0.35f + 0.1f * Wave(t));
-        if (backdrop.Length > 0)
-            Figure(canvas, backdrop, 150, -150, 110, 6 * Wave(t));
         Ground(canvas);
         Figure(canvas, emoji, 0, 40 + 10 * Wave(t, 2), 220, 4 * Wave(t));
     }
