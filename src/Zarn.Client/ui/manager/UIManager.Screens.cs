@@ -195,12 +195,13 @@ public sealed partial class UIManager
         currentScreen = newScreen;
         _currentScreenParameter = parameter;
         newScreen.view.Show();
-        PerformanceStatistics.StartFPSCounting(FpsCounterOf(newScreen));
         yield return state.SafeContinue(newScreen.OnShowing(state.SubProgress(0.5f), parameter));
+        // A screen overtaken while it was showing is never counted: the change that overtook it has left it already.
         if (currentScreen == newScreen)
         {
             newScreen.StartPostShowLoadingTask();
             newScreen.view.OnPostShowLoading(newScreen.postShowLoadingTask!);
+            PerformanceStatistics.StartFPSCounting(FpsCounterOf(newScreen));
         }
         state.Complete();
     }
