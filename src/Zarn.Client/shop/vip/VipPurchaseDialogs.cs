@@ -15,10 +15,10 @@ public sealed class SuperVipRewardTaker
     /// <summary>The server's refusal of a reward that was already taken on this day.</summary>
     public const string AlreadyTaken = "reward_already_taken";
 
-    private static ulong? _takenDay;
+    private static (ulong Player, ulong Day)? _taken;
 
-    /// <summary>Whether this game has seen the reward of the server's current day taken.</summary>
-    public static bool takenToday => _takenDay == ServerTime.time / 86400;
+    /// <summary>Whether this game has seen the player take the reward of the server's current day.</summary>
+    public static bool takenToday => _taken == Today();
 
     /// <summary>The first product of the super VIP reward, or null when none is configured.</summary>
     public static ProductBasic? DailyBonus() =>
@@ -42,7 +42,7 @@ public sealed class SuperVipRewardTaker
             new SuperVipGetReward(),
             _ =>
             {
-                _takenDay = ServerTime.time / 86400;
+                _taken = Today();
                 if (bonus is null)
                 {
                     Release();
@@ -60,7 +60,7 @@ public sealed class SuperVipRewardTaker
             {
                 if (takenIsDone && error.Contains(AlreadyTaken))
                 {
-                    _takenDay = ServerTime.time / 86400;
+                    _taken = Today();
                     done();
                     return;
                 }
@@ -73,6 +73,8 @@ public sealed class SuperVipRewardTaker
             }
         );
     }
+
+    private static (ulong, ulong) Today() => (PlayerStats.readOnly.profile.userId, ServerTime.time / 86400);
 
     private static void Release()
     {
