@@ -18,11 +18,12 @@ public sealed class LobbyJourneys
     }
 
     [Theory]
+    [InlineData("collection", null)]
     [InlineData("coins", typeof(BankDialog))]
     [InlineData("event", typeof(ContestScreen))]
     [InlineData("album", typeof(Zarn.UI.Albums.AlbumScreen))]
     [InlineData("sticker_boosters", typeof(StickersBoostersDialog))]
-    public async Task A_sale_slide_leads_where_its_type_says(string type, Type view)
+    public async Task A_sale_slide_leads_where_its_type_says(string type, Type? view)
     {
         await using var sam = await Player.Returning(
             orders:
@@ -32,7 +33,10 @@ public sealed class LobbyJourneys
         );
         await sam.GetPastStartUp();
         await sam.Click("#slide-sale");
-        await sam.IsShown(view);
+        if (view is null)
+            await sam.Until(() => ZarnUI.instance.giftsAndCollectionsShop is { isVisible: true });
+        else
+            await sam.IsShown(view);
     }
 
     [Fact]

@@ -30,6 +30,7 @@ public interface IScreenLobbyViewModel
     void OpenTasksList(SceneObject? button = null);
     void GoToMentorsScreen();
     void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime);
+    void ShowGiftsAndCollectionsShopForUsers(string place);
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

@@ -135,6 +135,10 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void GoToDialogsList() => ui.OpenDialogsScreen();
 
+    /// <summary>The gift shop aimed at the player's own portrait.</summary>
+    public void ShowGiftsAndCollectionsShopForUsers(string place) =>
+        ui.ShowGiftAndCollectionsShop(_game.playerStats.profile, _view.playerIcon, place);
+
     public void GoToInventoryScreen()
     {
         Statistic.Send(LogKeys.inventoryScreenClick, "", _placeStatistic);

@@ -213,6 +213,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             case "triple_offer" or "triple_offer_pim":
                 offers.ShowTripleOfferDialog(Place);
                 break;
+            case "collection":
+                _viewModel.ShowGiftsAndCollectionsShopForUsers("fromMetaSales");
+                ZarnUI.instance.giftsAndCollectionsShop.SetCollectionsTabVisible();
+                break;
             case "coins":
                 ZarnUI.instance.ShowBank(Place);
                 break;
