@@ -39,6 +39,8 @@ public sealed partial class ZarnUI
     /// <summary>At start-up: the list opens by itself when a quest waits to be collected.</summary>
     public void CheckTasksDialog() => _game.dailyTaskController.CheckTasksDialog();
 
+    public void CheckAchievementMedalsPromoDialog() => _game.achievementMedalsController.CheckPromoDialog();
+
     /// <summary>A one-off task that is finished now, or later, opens its dialog; the server's start popups leave this on.</summary>
     public void SubscribeToFinishedTasks()
     {

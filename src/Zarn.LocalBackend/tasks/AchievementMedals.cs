@@ -25,6 +25,16 @@ public sealed class AchievementMedals : Feature
             "Gives a player the wedding ring's medal, as a wedding would, or takes it, as a divorce would.",
             order => SetRing(order.PlayerOf("PLAYER"), order.Bool("on|off"))
         );
+        routes.Order(
+            "medal-tutorial PLAYER",
+            "Makes the achievements' tutorial and their promotion due again for a player.",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                ShelfOf(player).TutorialDone = false;
+                Modules.Changed([player], ModuleKey);
+            }
+        );
         World.AddPictures(
             Ratings.MedalPath,
             path => Drawing.Emoji(AchievementMedalContent.Picture(path.Int("type"), path.Int("level")))
@@ -35,6 +45,7 @@ public sealed class AchievementMedals : Feature
             AddPoints(given.Receiver, AchievementMedalContent.GetGifts, given.Count);
         });
         World.On<SessionStarting>(session => CountDay(session.Player));
+        World.On<MadeReturning>(made => ShelfOf(made.Player).TutorialDone = true);
     }
 
     public override void FillModules(ModuleList modules)

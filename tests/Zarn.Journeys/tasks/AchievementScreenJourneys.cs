@@ -1,6 +1,8 @@
+using Zarn.Config;
 using Zarn.Player;
 using Zarn.Stats;
 using Zarn.UI.AchievementMedals;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -47,4 +49,69 @@ public sealed class AchievementScreenJourneys
         Assert.True(await sam.CanClick("#achievements > #medal-sendGifts"));
         Assert.Equal(before, await sam.Inside(() => PlayerStats.readOnly.profile!.achievementMedals!.Count));
     }
+
+    [Fact]
+    public async Task A_player_whose_tutorial_is_due_is_greeted_once_then_led_through_the_slides_to_the_help()
+    {
+        await using var sam = await Player.Returning(orders: ["still", "medal-tutorial me"]);
+        await sam.IsShown<AchievementMedalsPromoDialog>();
+        await sam.Key("Escape");
+        await sam.Skip(1);
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<AchievementMedalsPromoDialog>()));
+        await sam.Click("#to-achievements");
+        await sam.IsShown<AchievementMedalsScreen>();
+
+        await sam.Sees("#tutor-slides");
+        for (var page = 0; page < 3; page++)
+            await sam.Click("#tutor-next");
+        // The last slide goes by itself, and the hand shows the way to the help.
+        await sam.Skip(3.5);
+        await sam.SeesNo("#tutor-slides");
+        await sam.Sees("#tutor-hand");
+        Assert.False(TutorialDone(sam));
+        await sam.Click("#help");
+        await sam.Sees("#info");
+        await sam.SeesNo("#tutor-hand");
+        await sam.Skip(1);
+        Assert.True(TutorialDone(sam));
+        Assert.False(await sam.Inside(() => GameConfig.instance.achievementMedalsConfig!.isTutorialEnabled));
+
+        await sam.Click("#info-ok");
+        await sam.Click("#back");
+        await sam.Click("#my-profile");
+        await sam.Click("#all-medals");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("#tutorial");
+
+        // The promotion greets an installation once, though the tutorial be due again.
+        await sam.Order("medal-tutorial me");
+        await sam.Restart();
+        await sam.Until(() => UIManager.instance.currentScreen is UI.LobbyScreen);
+        await sam.Skip(5);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<AchievementMedalsPromoDialog>()));
+    }
+
+    [Fact]
+    public async Task The_cross_closes_the_slides_at_once_and_leaves_the_tutorial_to_the_help()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "medal-tutorial me"]);
+        await sam.Click("#my-profile");
+        await sam.Click("#all-medals");
+        await sam.Click("#tutor-close");
+        await sam.SeesNo("#tutor-slides");
+        await sam.Sees("#tutor-hand");
+        // Only the help can be pressed now. Leaving takes the hand away; the slides come again on the next visit, as the
+        // tutorial is still due.
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#back"));
+        await sam.Key("Escape");
+        await sam.SeesNo("#tutor-hand");
+        await sam.Click("#all-medals");
+        await sam.Sees("#tutor-slides");
+        Assert.False(TutorialDone(sam));
+    }
+
+    private static bool TutorialDone(Player player) =>
+        player.Backend.Run(world => world.Player(player.Id!.Value).State<LocalBackend.MedalShelf>().TutorialDone);
 }

@@ -47,6 +47,7 @@ public sealed class AchievementMedalsController
         _updateService.onMedalUpdated += OnMedalUpdated;
         _updateService.onProfileUpdated += OnSlotsUpdated;
         _updateService.onNewAchievementAdded += OnNewAchievementAdded;
+        _vipSystemController.onLevelUpdated += OnLevelUpdated;
         _isSubscribed = true;
     }
 
@@ -57,6 +58,7 @@ public sealed class AchievementMedalsController
         _updateService.onMedalUpdated -= OnMedalUpdated;
         _updateService.onProfileUpdated -= OnSlotsUpdated;
         _updateService.onNewAchievementAdded -= OnNewAchievementAdded;
+        _vipSystemController.onLevelUpdated -= OnLevelUpdated;
         _isSubscribed = false;
     }
 
@@ -106,6 +108,17 @@ public sealed class AchievementMedalsController
                 isEquipped = slotsData.Exists(slot => slot.currentMedalType == medalType),
             }
         );
+    }
+
+    /// <summary>At start-up: the screen is introduced once per installation, while its tutorial is still due.</summary>
+    public void CheckPromoDialog()
+    {
+        if (
+            enabled
+            && GameConfig.instance.achievementMedalsConfig is { isTutorialEnabled: true }
+            && !StoredSettings.HasKey(SettingsStoreKeys.achievementMedalsPromoShown)
+        )
+            ZarnUI.instance.ShowDialogWhenPossible<AchievementMedalsPromoDialog>();
     }
 
     public void TutorialCompleteSend() => new FunctionalTask(_updateService.TutorialCompleteSend).Start();

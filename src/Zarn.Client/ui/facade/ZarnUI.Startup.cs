@@ -30,6 +30,7 @@ public sealed partial class ZarnUI
         SubscribeAndCheckChestDialog(fromTutorial);
         CheckMagicalZarnDialog(StartupPlace);
         CheckTasksDialog();
+        CheckAchievementMedalsPromoDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();

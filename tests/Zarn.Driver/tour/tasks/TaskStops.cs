@@ -45,6 +45,13 @@ public sealed class TaskStops : TourStops
                 })
                 .InState("replace")
                 .Alone(),
+            Screen<AchievementMedalsScreen>().Given("medal-tutorial me").InState("tutorial").Alone(),
+            Screen<AchievementMedalsScreen>()
+                .Given("medal-tutorial me")
+                .Then(player => player.Click("#tutor-close"))
+                .InState("hand")
+                .Alone(),
+            Dialog<AchievementMedalsPromoDialog>(),
             Reached<AchievementMedalReceivedDialog>(player => player.Order("medal me 3 50")),
             Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.sendGifts))
                 .After(async player =>

@@ -49,6 +49,15 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
         return base.OnHiding(state);
     }
 
+    /// <summary>Help was pressed after the slides: the tutorial is done here and on the server.</summary>
+    public void OnTutorialComplete()
+    {
+        GameConfig.instance.achievementMedalsConfig?.SetTutorialComplete();
+        InformServerAboutTutorCompleting();
+    }
+
+    public void InformServerAboutTutorCompleting() => controller.TutorialCompleteSend();
+
     public AchievementMedal? GetMedal(MedalTypes type) => controller.GetMedal(type);
 
     public void GoPreviousScreen() => _game.zarnDialogs.ShowPreviousScreen();

@@ -13,6 +13,8 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
     private Toggle _achievementsTab = null!;
     private Toggle _ratingsTab = null!;
     private PopupWithText _hint = null!;
+    private AchievementTutorialSlider _tutorialSlider = null!;
+    private Button _helpButton = null!;
     private AchievementMedalsConfig? _builtFrom;
 
     /// <summary>A locked slot that was pressed: its kind, and where it stands on the screen.</summary>
@@ -49,7 +51,10 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
         else if (!_ratingsTab.IsOn)
             _achievementsTab.IsOn = true;
         ShowChosenGrid();
+        CheckTutorialSlider(config);
     }
+
+    public override void OnHide() => _tutorialSlider.Clear();
 
     public void UpdateMedal(AchievementMedal medal)
     {
@@ -64,6 +69,16 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
     {
         Statistic.Send(LogKeys.achievementMedalsButtonClick, "AchievementMedalsInfoButton", "", "");
         _infoPanel.SetActive(true);
+        if (_tutorialSlider.isNeedHide)
+            _tutorialSlider.HideTutorial();
+    }
+
+    private void CheckTutorialSlider(AchievementMedalsConfig config)
+    {
+        if (config.isTutorialEnabled)
+            _tutorialSlider.Init(_helpButton.Object, _viewModel.OnTutorialComplete);
+        else
+            _tutorialSlider.Object.SetActive(false);
     }
 
     protected override SceneObject Build()
@@ -74,7 +89,7 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
                 Theme.Header(
                     LocalizationData.GetString("engine_achievements_title", "Achievements"),
                     () => _viewModel.GoPreviousScreen(),
-                    Theme.RoundButton("❔", ShowAchievementsInfo).Named("help")
+                    Theme.RoundButton("❔", ShowAchievementsInfo).Named("help").Into(out _helpButton)
                 ),
                 Theme.Card(
                     Theme.Caption(LocalizationData.GetString("engine_achievements_slots", "Worn on your card")),
@@ -110,7 +125,8 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
             .Holding(
                 new AchievementMedalReplacementPanel().Named("replace").Hidden().Into(out _medalReplacementPanel),
                 InfoPanel(),
-                new PopupWithText().Into(out _hint)
+                new PopupWithText().Into(out _hint),
+                new AchievementTutorialSlider().Into(out _tutorialSlider)
             );
     }
 
