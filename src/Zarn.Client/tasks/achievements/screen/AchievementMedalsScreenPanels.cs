@@ -175,10 +175,82 @@ public sealed class AchievementsMedalSlotsPanel : Component
     protected override SceneObject Build() => Ui.Row().Gap(Theme.Gap).Aligned(Align.Center).Into(out _slotsPlaceholder);
 }
 
+/// <summary>
+/// One slot of the replacement panel: the worn medal, which pulses, or the picture of the slot's kind where none is
+/// worn. A locked one leads to what unlocks it.
+/// </summary>
+public sealed class AchievementMedalSlotViewButton : AAchievementMedalView
+{
+    public const string Pulse = "pulse";
+    private const float _scaleCoeff = 0.12f;
+    private const float PulseSeconds = 0.7f;
+
+    private Emoji _lockedSlotImage = null!;
+    private AchievementMedalSlotData? _slotData;
+    private Action<MedalTypes>? _onPressed;
+    private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedPressed;
+
+    public void SetupDependencies(AchievementMedalSlotData slot)
+    {
+        _slotData = slot;
+        _lockedSlotImage.Glyph = AchievementSlotsIconsContainer.GetLockedSlotSprite(slot.slotType) ?? "";
+    }
+
+    public void Initialize(
+        Action<MedalTypes> onPressed,
+        Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters> onBlockedPressed
+    )
+    {
+        (_onPressed, _onBlockedPressed) = (onPressed, onBlockedPressed);
+        ConfigureSlotState();
+    }
+
+    public void ConfigureSlotState()
+    {
+        var medal = _slotData is { currentState: SlotState.filled } slot ? slot.achievementMedal : null;
+        _lockedSlotImage.Object.SetActive(medal is null);
+        _medalImage.Object.SetActive(medal is not null);
+        if (medal is not null)
+            UpdateMedalImage(medal.medalType, medal.currentStage, MedalSize.small);
+    }
+
+    /// <summary>The worn medal grows and shrinks while the panel's animator has its pulse on.</summary>
+    public static Tween DoMedalScale(SceneObject medal) =>
+        medal.TweenScale(1 + _scaleCoeff, PulseSeconds, Ease.InOutSine).Yoyo();
+
+    protected override void OnDisable()
+    {
+        (_onPressed, _onBlockedPressed) = (null, null);
+        _lockedSlotImage.Object.SetActive(false);
+        _medalImage.Object.SetActive(false);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Ui.Stack().Fill().Background(Palette.Shade, Corners.Full),
+                Theme.Emoji("", 26).Into(out _lockedSlotImage),
+                _medalImage.Fill().While(Pulse, DoMedalScale)
+            )
+            .Size(56)
+            .OnClick(OnPressed);
+
+    private void OnPressed()
+    {
+        if (_slotData is not { } slot)
+            return;
+        if (slot.currentState == SlotState.locked)
+            _onBlockedPressed?.Invoke(new(slot.slotType, Object.GetScreenRect()));
+        else
+            _onPressed?.Invoke(slot.currentMedalType);
+    }
+}
+
 /// <summary>Where the player picks the worn medal that a new one replaces. The ring's slot is not offered.</summary>
 public sealed class AchievementMedalReplacementPanel : Component
 {
+    private readonly List<AchievementMedalSlotViewButton> _slotButtons = [];
     private SceneObject _slotsPlaceholder = null!;
+    private Animator _slotScaleSequence = null!;
     private MedalTypes _newMedalType;
     private Action<MedalTypes, MedalTypes>? _onSlotPressed;
     private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedSlotPressed;
@@ -186,11 +258,14 @@ public sealed class AchievementMedalReplacementPanel : Component
     public void CreateSlotsButtons(IEnumerable<AchievementMedalSlotData> slots)
     {
         _slotsPlaceholder.DestroyChildren();
+        _slotButtons.Clear();
         var index = 0;
         foreach (var slot in slots.Where(slot => slot.slotType != AchievementMedalSlotType.ring))
-            _slotsPlaceholder
-                .Add(new AchievementMedalSlotView().Named($"replace{index++}"))
-                .SetupDependencies(slot, OnBlockedSlotPressed, OnSlotPressed);
+        {
+            var button = _slotsPlaceholder.Add(new AchievementMedalSlotViewButton().Named($"replace{index++}"));
+            button.SetupDependencies(slot);
+            _slotButtons.Add(button);
+        }
     }
 
     public void Show(
@@ -201,7 +276,17 @@ public sealed class AchievementMedalReplacementPanel : Component
     {
         (_newMedalType, _onSlotPressed, _onBlockedSlotPressed) = (newMedalType, onSlotPressed, onBlockedSlotPressed);
         Object.SetActive(true);
+        InitializeSlotButtons();
     }
+
+    public void InitializeSlotButtons()
+    {
+        foreach (var button in _slotButtons)
+            button.Initialize(OnSlotPressed, OnBlockedSlotPressed);
+        _slotScaleSequence.SetBool(AchievementMedalSlotViewButton.Pulse, true);
+    }
+
+    protected override void OnDisable() => _slotScaleSequence.SetBool(AchievementMedalSlotViewButton.Pulse, false);
 
     protected override SceneObject Build() =>
         Ui.Stack(
@@ -218,7 +303,8 @@ public sealed class AchievementMedalReplacementPanel : Component
                     )
                     .Width(440)
             )
-            .Fill();
+            .Fill()
+            .Animated(out _slotScaleSequence);
 
     private void OnSlotPressed(MedalTypes prevMedalType)
     {
