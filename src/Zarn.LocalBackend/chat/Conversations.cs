@@ -57,8 +57,14 @@ public sealed class Conversations : Feature
     public override void FillModules(ModuleList modules) =>
         modules.Add("messenger", new { isSocketBasedMessaging = true });
 
-    public override void FillStatus(Player player, Status status) =>
-        status.UnreadMessages = player.State<Inbox>().Chats.Sum(chat => chat.Unread);
+    // A mentor counts what the wards wrote apart: it shows on the wards' tab.
+    public override void FillStatus(Player player, Status status)
+    {
+        var chats = player.State<Inbox>().Chats;
+        var mentors = World.Feature<FreeMentors>();
+        status.UnreadWardMessages = chats.Where(chat => mentors.IsWardOf(player, chat.With)).Sum(chat => chat.Unread);
+        status.UnreadMessages = chats.Sum(chat => chat.Unread) - status.UnreadWardMessages;
+    }
 
     /// <summary>The key of the reason why one player may not write to another, or null.</summary>
     public string? Obstacle(Player from, Player to) =>

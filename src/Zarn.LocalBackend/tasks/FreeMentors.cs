@@ -92,9 +92,13 @@ public sealed class FreeMentors : Feature
 
     /// <summary>What a mentor's conversation with a ward says of the ward; null for anyone else.</summary>
     public object? WardDataOf(Player owner, Player other) =>
+        WardOf(owner, other.Id) is { } ward ? Describe(ward) : null;
+
+    public bool IsWardOf(Player owner, long other) => WardOf(owner, other) is not null;
+
+    private Ward? WardOf(Player owner, long other) =>
         World.FindState<Mentorship>(owner.Key) is { IsMentor: true } mentorship
-        && mentorship.Wards.Find(ward => ward.Id == other.Id) is { } ward
-            ? Describe(ward)
+            ? mentorship.Wards.Find(ward => ward.Id == other)
             : null;
 
     private static object Describe(Ward ward) =>

@@ -33,6 +33,12 @@ public sealed class FreeMentorJourneys
         // The wards write one after another, the last some seconds after the role was taken.
         await sam.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
         await sam.Click("#chats");
+        // What the wards wrote is counted on their tab, not with the other conversations, from the next reply on.
+        await sam.Click("#mentor-stats");
+        await sam.Click("#back");
+        await sam.Reads("#wards-unread", $"{WardsUnread(sam)}");
+        Assert.True(WardsUnread(sam) > 0);
+        await sam.SeesNo("#unread");
         await sam.Click("#wards-tab");
         await sam.Sees("#wards > #ward-reward");
         Assert.Equal(3, await sam.Count("#wards > #conversation"));
@@ -71,4 +77,16 @@ public sealed class FreeMentorJourneys
         Assert.Equal(3, await sam.Count("#wards > #conversation"));
         Assert.True(await sam.CanClick("#ward-reward"));
     }
+
+    private static int WardsUnread(Player player) =>
+        player.Backend.Run(world =>
+            world
+                .Player(player.Id!.Value)
+                .State<LocalBackend.Mentorship>()
+                .Wards.Sum(ward =>
+                    world
+                        .Feature<LocalBackend.Conversations>()
+                        .UnreadFrom(world.Player(player.Id!.Value), world.Player(ward.Id))
+                )
+        );
 }
