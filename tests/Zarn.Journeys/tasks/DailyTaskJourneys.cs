@@ -176,6 +176,7 @@ public sealed class DailyTaskJourneys
     [InlineData("shop.gift", "LobbyScreen", false)]
     [InlineData("shop.gift.clan_league", "LobbyScreen", false)]
     [InlineData("speaker_room", "LobbyScreen", false)]
+    [InlineData("carrom_bets", "CarromBetsLobbyScreen", false)]
     [InlineData("", "LobbyScreen", false)]
     public async Task A_quest_leads_from_the_lobby_to_its_place(string target, string screen, bool isShopShown)
     {

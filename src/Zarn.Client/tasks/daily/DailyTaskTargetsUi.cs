@@ -44,6 +44,9 @@ public static class DailyTaskTargetsUi
             case "speaker_room" when parts[^1] == "top_room":
                 ui.OpenSpeakersRoomTopRoom();
                 break;
+            case "carrom_bets":
+                OpenCarromBetsScreen(Place);
+                break;
         }
     }
 
@@ -71,6 +74,13 @@ public static class DailyTaskTargetsUi
     {
         if (currentScreen is not RoomScreen)
             ui.OpenRoomScreen(null, plc, "");
+    }
+
+    /// <summary>Leaves the table, if the player sits at one, for the carrom bets lobby.</summary>
+    public static void OpenCarromBetsScreen(string plc)
+    {
+        ExitRoom();
+        ui.OpenCarromBetsScreen(plc);
     }
 
     /// <summary>"shop.gift.CATEGORY" opens the gift shop on that category, "shop.collection.self" (or another player's) on collections.</summary>
