@@ -48,6 +48,7 @@ public sealed class RatingJourneys
             await sam.Click("#take");
             await sam.SeesNo("#take");
             await sam.IsShown<AchievementMedalsScreen>();
+            await sam.Sees("#ratings > #medal-ratingsSendGift");
         }
 
         // The won medal stands in the own row, and leads to its stages.
