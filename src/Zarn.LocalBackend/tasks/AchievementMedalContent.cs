@@ -53,10 +53,14 @@ public static class AchievementMedalContent
 
     /// <summary>The wire numbers of the slot kinds, in the order in which they are shown.</summary>
     public static IReadOnlyList<(int Type, bool IsLocked)> Slots { get; } =
-    [(0, false), (1, true), (2, true), (3, true), (4, false)];
+    [(0, false), (VipSlot3, true), (VipSlot4, true), (3, true), (RingSlot, false)];
 
-    /// <summary>How many medals can be worn besides the ring.</summary>
-    public static int OpenSlots => Slots.Count(slot => !slot.IsLocked && slot.Type != 4);
+    public const int VipSlot3 = 1;
+    public const int VipSlot4 = 2;
+    public const int RingSlot = 4;
+
+    /// <summary>The VIP level that opens the first VIP slot; the second opens above it.</summary>
+    public const int VipSlotLevel = 3;
 
     public static MedalKind? Find(int type) => Medals.FirstOrDefault(medal => medal.Type == type);
 

@@ -64,7 +64,7 @@ public sealed class AchievementMedals : Feature
                 badgeSlots = AchievementMedalContent.Slots.Select(slot => new
                 {
                     imageId = slot.Type,
-                    isLocked = slot.IsLocked,
+                    isLocked = IsLocked(player, slot),
                 }),
                 isTutorialEnabled = !shelf.TutorialDone,
             }
@@ -79,6 +79,23 @@ public sealed class AchievementMedals : Feature
     }
 
     private static MedalShelf ShelfOf(Player player) => player.State<MedalShelf>();
+
+    // The VIP slots open with the player's VIP level, as the client opens them when the level rises.
+    private bool IsLocked(Player player, (int Type, bool IsLocked) slot) =>
+        slot.Type switch
+        {
+            AchievementMedalContent.VipSlot3 => World.Feature<Vip>().LevelOf(player)
+                < AchievementMedalContent.VipSlotLevel,
+            AchievementMedalContent.VipSlot4 => World.Feature<Vip>().LevelOf(player)
+                <= AchievementMedalContent.VipSlotLevel,
+            _ => slot.IsLocked,
+        };
+
+    /// <summary>How many medals the player can wear besides the ring.</summary>
+    private int OpenSlots(Player player) =>
+        AchievementMedalContent.Slots.Count(slot =>
+            !IsLocked(player, slot) && slot.Type != AchievementMedalContent.RingSlot
+        );
 
     private static object Short(int version, int type, int stage, string? name, int count) =>
         new
@@ -187,7 +204,7 @@ public sealed class AchievementMedals : Feature
     private object Wear(Player player, int[] medals)
     {
         var shelf = ShelfOf(player);
-        Refusal.If(medals.Length > AchievementMedalContent.OpenSlots, "too_many_medals");
+        Refusal.If(medals.Length > OpenSlots(player), "too_many_medals");
         Refusal.Unless(medals.Distinct().Count() == medals.Length, "medal_twice");
         Refusal.Unless(medals.All(type => IsWon(player, shelf, type)), "medal_not_won");
         shelf.Worn = [.. medals];
@@ -222,7 +239,7 @@ public sealed class AchievementMedals : Feature
         shelf.Points[type] = shelf.Points.GetValueOrDefault(type) + points;
         var stage = AchievementMedalContent.StageOf(medal, shelf.Points[type]);
         var isNew = stage > before;
-        var putOn = isNew && before == 0 && shelf.Worn.Count < AchievementMedalContent.OpenSlots;
+        var putOn = isNew && before == 0 && shelf.Worn.Count < OpenSlots(player);
         if (putOn)
             shelf.Worn.Add(type);
         if (announce)

@@ -68,6 +68,29 @@ public sealed class AchievementMedalJourneys
         );
     }
 
+    [Fact]
+    public async Task A_rising_VIP_level_opens_both_VIP_slots_and_the_backend_takes_a_medal_for_each()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        Assert.Equal(SlotState.locked, await sam.Inside(() => Slot(AchievementMedalSlotType.vip3).currentState));
+        await sam.Order("vip-points me 2500");
+        await sam.Until(() =>
+            Slot(AchievementMedalSlotType.vip3).currentState == SlotState.empty
+            && Slot(AchievementMedalSlotType.vip4).currentState == SlotState.empty
+        );
+
+        await sam.Order("medal me 1 300");
+        await sam.Order("medal me 3 300");
+        await sam.CloseDialogs();
+        await sam.Inside(() =>
+            InGame.Game.achievementMedalsController.UpdateEquippedMedalsData(
+                [MedalTypes.gameEnter, MedalTypes.sendGifts, MedalTypes.getGifts],
+                null
+            )
+        );
+        await sam.Until(() => Slot(AchievementMedalSlotType.vip4).currentMedalType == MedalTypes.getGifts);
+    }
+
     private static AchievementMedalSlotData Slot(AchievementMedalSlotType type) =>
         InGame.Game.achievementMedalsController.slotsData.First(slot => slot.slotType == type);
 
