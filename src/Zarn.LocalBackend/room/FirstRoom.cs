@@ -13,7 +13,9 @@ public sealed class FirstRoom : Feature
     private const int GiftForWomen = 1;
     private const int GiftForMen = 2;
     private const int GiftCount = 7;
-    private const string Off = "no-tutorial";
+
+    /// <summary>The world whose newcomers start in the lobby, with no tutorial to go through.</summary>
+    public const string NoTutorialWorld = "no-tutorial";
 
     private static readonly (NamedWorld World, string Group)[] Experiments =
     [
@@ -29,7 +31,7 @@ public sealed class FirstRoom : Feature
     ];
 
     public override IEnumerable<NamedWorld> Worlds =>
-        [new(Off, "Newcomers start in the lobby."), .. Experiments.Select(experiment => experiment.World)];
+        [new(NoTutorialWorld, "Newcomers start in the lobby."), .. Experiments.Select(experiment => experiment.World)];
 
     public override void Setup(Routes routes)
     {
@@ -68,7 +70,7 @@ public sealed class FirstRoom : Feature
     }
 
     private int StepOf(Player player) =>
-        World.Is(Off) || !World.Bots.Any() ? NoTutorial : player.State<Progress>().Step;
+        World.Is(NoTutorialWorld) || !World.Bots.Any() ? NoTutorial : player.State<Progress>().Step;
 
     private object Describe(Player player)
     {

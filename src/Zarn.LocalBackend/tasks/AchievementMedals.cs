@@ -66,7 +66,7 @@ public sealed class AchievementMedals : Feature
                     imageId = slot.Type,
                     isLocked = IsLocked(player, slot),
                 }),
-                isTutorialEnabled = !shelf.TutorialDone,
+                isTutorialEnabled = !shelf.TutorialDone && !World.Is(FirstRoom.NoTutorialWorld),
             }
         );
     }

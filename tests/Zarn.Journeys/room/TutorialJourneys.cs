@@ -193,6 +193,8 @@ public sealed class TutorialJourneys
         await SitsAtRealTable(sam);
         await sam.Click("#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
+        // A newcomer is shown the achievements once back in the lobby.
+        await sam.IsShown<UI.Dialogs.AchievementMedalsPromoDialog>();
         await sam.CloseDialogs();
         await sam.SitDown();
         await SitsAtRealTable(sam);
