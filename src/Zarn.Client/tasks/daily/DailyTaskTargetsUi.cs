@@ -1,5 +1,6 @@
 using Zarn.UI.Albums;
 using Zarn.UI.UserDialogs;
+using Zarn.UI.VoiceGame;
 
 namespace Zarn;
 
@@ -94,7 +95,8 @@ public static class DailyTaskTargetsUi
             case "gift":
                 if (detail == ClanLeagueCategory && profile.clanId == 0)
                     return;
-                if (currentScreen is not IScreenLobbyViewModel)
+                // From a lobby or the voice lobby's tasks the shop opens at a table; elsewhere over the screen shown.
+                if (currentScreen is not (IScreenLobbyViewModel or VoiceGameTasksScreen))
                 {
                     ui.ShowGiftAndCollectionsShopMultiple(category: detail, giftList: giftList);
                     ui.giftsAndCollectionsShop.enableCloseBack = true;
