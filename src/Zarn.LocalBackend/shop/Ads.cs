@@ -26,6 +26,7 @@ public sealed class Ads : Feature
         new("coins_popup", Product.Coins, 30),
         new("meta_slider", Product.Coins, 40),
         new("room_chat", Product.Coins, 20),
+        new("room_ribbon", Product.Coins, 20),
         new("league_screen", Product.LeaguePoints, 5),
         new("meta_hint_kick", Product.Kick, 1),
         new("meta_hint_chance", Product.Chance, 1),

@@ -1,6 +1,7 @@
 using Zarn.LocalBackend;
 using Zarn.Stats;
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 using Zarn.UI.Room;
 using Zarn.UI.SpeakersRoom;
 using Zarn.Voice;
@@ -270,6 +271,36 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
+    [Fact]
+    public async Task A_room_turned_silent_stays_silent_after_a_video_and_gifts_fly_a_piece_a_step()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await sam.Click("#sound");
+        await HearsOnlySilence(sam);
+        await sam.Click("#ads");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await HearsOnlySilence(sam);
+        await sam.Click("#ad-skip");
+        await HearsOnlySilence(sam);
+
+        var miaId = (ulong)mia.Id!.Value;
+        await sam.Inside(() =>
+        {
+            for (var i = 0; i < 3; i++)
+                Stage.giftAnimations.Reset();
+            Stage.giftAnimations.AddGiftsAnimation(
+                [new() { receiverId = miaId, gifts = [new() { giftId = 1, count = 10 }] }],
+                0,
+                isListener: false
+            );
+        });
+        // A piece a step, every tenth of a second, however often the layer was reset.
+        await sam.Skip(0.25);
+        Assert.InRange(await sam.Inside(() => Stage.giftAnimations.piecesLeft), 6, 8);
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {
@@ -290,6 +321,15 @@ public sealed class SpeakersRoomJourneys
         await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)miaId);
         await sam.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate);
         return (sam, mia);
+    }
+
+    /// <summary>Sound may still come, turned down to nothing.</summary>
+    private static async Task HearsOnlySilence(Player listener)
+    {
+        await listener.Skip(0.5);
+        await listener.Inside(() => Devices.ClearHeard());
+        await listener.Skip(1.5);
+        Assert.Equal(0, await listener.Inside(() => Devices.Heard().Max(sample => Math.Abs(sample) as float?) ?? 0));
     }
 
     private static async Task FallsSilent(Player listener)

@@ -50,5 +50,51 @@ public sealed class SpeakersRoomStops : TourStops
                 })
                 .InState("menu")
                 .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Click("#top");
+                    await player.Sees("Top listeners");
+                })
+                .InState("top")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Click("#submenu");
+                    await player.Sees("#speakersMenu");
+                })
+                .InState("more")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Click("#chat-gift");
+                    await player.Sees("#gift-1");
+                })
+                .InState("gifts")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Click("#slot2");
+                    await player.Sees("#gift-1");
+                })
+                .InState("speaker")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Skip(21);
+                    await player.Sees("Join Slot >>");
+                })
+                .InState("rows")
+                .Alone(),
         ];
+
+    private static async Task EnterVoiceRoom(Player player)
+    {
+        await player.Click("Play", "#exit", "#voiceRoom");
+        await player.Sees("#roomTitle");
+    }
 }

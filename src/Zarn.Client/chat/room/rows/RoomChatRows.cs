@@ -34,26 +34,11 @@ public static class RoomChatRows
             Card<AdsRewardedMessageData>(Palette.Lagoon, "📺", AdReward, _ => WatchChatVideo),
             Card<BrelPromoMessageData>(Palette.Romance, "📱", row => row.text, row => row.onMsgPressed),
             Card<ZarnPassMessageData>(Palette.Lagoon, "🎟️", row => row.text),
-            Card<GoToSpeakersRoomChatMessageData>(Palette.Ocean, "🎙️", row => row.text, row => row.onMsgPressed),
-            Card<SpeakersRoomJoinSlotMessageData>(
-                Palette.Ocean,
-                "🎤",
-                _ => GetString("chat_join_slot", "Take a free seat and speak"),
-                row => row.onMsgPressed
-            ),
+            For<GoToSpeakersRoomChatMessageData>(() => new GoToSpeakersRoomChatMessageView()),
+            For<SpeakersRoomJoinSlotMessageData>(() => new SpeakersRoomJoinSlotMessageView()),
             Card<FruitRouletteWinMessageData>(Palette.Ember, "🍒", FruitWin, row => row.onMsgPressed),
-            Card<GiftAnswerMessageData>(
-                Palette.Romance,
-                "🎁",
-                row => Markup.Escape($"{row.senderName} {row.text}"),
-                row => () => row.onMsgPressed?.Invoke(row)
-            ),
-            Card<SendNoviceGiftMessageData>(
-                Palette.Romance,
-                "🎁",
-                NoviceGift,
-                row => () => row.onMsgPressed?.Invoke(row.user?.userId ?? 0)
-            ),
+            For<GiftAnswerMessageData>(() => new GiftAnswerMessageView()),
+            For<SendNoviceGiftMessageData>(() => new SendNoviceGiftMessageView()),
         ];
 
     private static RowTemplate For<TRow>(Func<IScrollElementWidget> create)
@@ -86,8 +71,4 @@ public static class RoomChatRows
             );
         return $"<b>{Markup.Escape(row.user?.firstName)}</b> {won}";
     }
-
-    private static string NoviceGift(SendNoviceGiftMessageData row) =>
-        GetString("chat_novice_gift", "{name} is new here. Send a free gift!")
-            .Replace("{name}", Markup.Escape(row.user?.firstName));
 }

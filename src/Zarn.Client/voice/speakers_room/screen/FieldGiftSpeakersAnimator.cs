@@ -21,6 +21,10 @@ public sealed class FieldGiftSpeakersAnimator : Component
     /// <summary>How many sendings wait, the one playing included.</summary>
     public int queuedGroups => _giftsGroups.Count;
 
+    /// <summary>How many pieces are still to fly.</summary>
+    public long piecesLeft =>
+        _giftsGroups.Sum(group => group.receivers.Sum(receiver => receiver.gifts.Sum(pack => (long)pack.count)));
+
     public void SetupSlots(IReadOnlyList<VoicePlayerSlotView> playersSlots) => _playersSlots = playersSlots;
 
     /// <summary>The two buttons that the flights of those without a slot start from and land on.</summary>

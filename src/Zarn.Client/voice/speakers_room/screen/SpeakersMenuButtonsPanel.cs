@@ -137,7 +137,7 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
             off: ("🎙️", "engine_speakers_menu_unmute", "Turn the microphone on")
         ),
         Look(SpeakersButtonType.SlotInvite, "🎤", "engine_speakers_menu_invite", "Invite to the stage"),
-        Look(SpeakersButtonType.Mention, "＠", "engine_speakers_menu_mention", "Mention in the chat"),
+        Look(SpeakersButtonType.Mention, "🏷️", "engine_speakers_menu_mention", "Mention in the chat"),
         Look(SpeakersButtonType.Albums, "📒", "engine_speakers_menu_albums", "Albums"),
         Look(SpeakersButtonType.OffersBlock, "🎁", "engine_speakers_menu_offers", "Offers", timer: "⏰"),
         Look(SpeakersButtonType.ClanSearch, "🔍", "engine_speakers_menu_clan_search", "Find a clan"),

@@ -33,6 +33,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     private const string SpeakersRoomReference = "speakers_room";
 
     private readonly List<IDisposable> _whileShown = [];
+    private ButtonPanelElementDataProvider? _buttonPanelDataProvider;
+
+    public ButtonPanelElementDataProvider? buttonPanelDataProvider => _buttonPanelDataProvider;
 
     public override bool canGoBack => voiceGameEnabled;
 
@@ -81,6 +84,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             state.Complete();
         }
         Statistic.Send(LogKeys.speakersRoomScreenOpen, isOwner ? ownerRoom : statIsFavorite, place, $"{roomId}");
+        _buttonPanelDataProvider ??= new(_game);
         _game.popupsController.StartWatch<SpeakersRoomWatcher>();
         _game.inGameNotificationController.LockOnGiftsReceived(true);
         roomState.TryConnectVoice();
@@ -209,6 +213,16 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomRibbon);
         settings.SoundEnabled(_view.voicePanel.isSoundEnabled);
     }
+
+    public void GoToDialogs()
+    {
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "dialogs_button_chat", roomIdText);
+        ZarnUI.instance.OpenDialogsScreen();
+    }
+
+    public void GoToVipScreen() => ZarnUI.instance.ShowVipScreen(fromSpeakersRoom);
+
+    public void OpenTasksList() => ZarnUI.instance.ShowTaskListDialog(null, fromSpeakersRoom);
 
     public void SendMessage(Profile profile) => ZarnUI.instance.OpenPersonalDialogScreen(profile.readOnly);
 
@@ -545,6 +559,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     private void SubscribeEvents()
     {
         UnsubscribeEvents();
+        _view.buttonViewsFacade?.SubscribeButtonsEvents(_game);
         var connection = (IVoiceConnection)voice;
         var speaking = (IVoicePlayerState)voice;
         var state = roomState;
@@ -592,6 +607,8 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     private void UnsubscribeEvents()
     {
+        if (_view.buttonViewsFacade is { } facade)
+            facade.UnsubscribeButtonsEvents(_game);
         foreach (var subscription in _whileShown)
             subscription.Dispose();
         _whileShown.Clear();

@@ -32,6 +32,20 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly RichEffectsRoomPlayer _richEffects = new();
     private Routine? _showJoinSlotMessageWithDelayRoutine;
     private SceneObject _playersButton = null!;
+    private readonly List<AButtonElementView> _buttonPanelElementViews;
+    private RoomButtonPanel _buttonPanel = null!;
+    private ButtonElementViewsFacade? _buttonViewsFacade;
+
+    public SpeakersRoomScreenView() =>
+        _buttonPanelElementViews = [
+            new AdsButtonElementView(() => _viewModel.ShowVideoAds()),
+            new SuperVipButtonElementView(() => _viewModel.GoToVipScreen()),
+            new MessagesButtonElementView(() => _viewModel.GoToDialogs()),
+            new TasksButtonElementView(() => _viewModel.OpenTasksList()),
+            new SubmenuButtonElementView(OpenSubMenuButtonPanel),
+        ];
+
+    public ButtonElementViewsFacade? buttonViewsFacade => _buttonViewsFacade;
 
     private RoomChatView _chatView = null!;
     private PopupWithText _hint = null!;
@@ -67,6 +81,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         InitializeSlots(shown);
         InitializeChat(shown, onlyRefresh);
         InitializeRichEffects(onlyRefresh);
+        InitializeButtonViewsFacade();
         InitializeJoinSlotMessageRoutine();
     }
 
@@ -310,6 +325,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                         .Aligned(Align.Center)
                         .Named("stage")
                         .Pad(0, Theme.Margin),
+                    new RoomButtonPanel([.. _buttonPanelElementViews.Select(view => view.button)])
+                        .Aligned(Align.Center)
+                        .Named("buttonBar")
+                        .Into(out _buttonPanel),
                     Ui.Spacer()
                 )
                 .Gap(Theme.Gap)
@@ -468,6 +487,17 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _viewModel.isOwner ? SpeakersRoomScreen.ownerRoom : _viewModel.statIsFavorite
         );
         _menuPlayerListPanel.Show(room?.top ?? [], SpeakerUserListType.TopPlayers);
+    }
+
+    private void InitializeButtonViewsFacade()
+    {
+        if (_buttonViewsFacade is null)
+        {
+            foreach (var view in _buttonPanelElementViews)
+                view.SetupButtonPanel(_buttonPanel);
+            _buttonViewsFacade = new(_buttonPanelElementViews, _viewModel.buttonPanelDataProvider!);
+        }
+        _buttonViewsFacade.UpdateButtons();
     }
 
     private void InitializeRichEffects(bool onlyRefresh)

@@ -1,0 +1,60 @@
+using Zarn.Room;
+using Zarn.UI.SpeakersRoom;
+
+namespace Zarn.Tests;
+
+public sealed class SpeakersRoomPanelTests : EngineTest
+{
+    [Theory]
+    [InlineData(SpeakerUserListType.RoomPlayers, "c e a b d")]
+    [InlineData(SpeakerUserListType.TopPlayers, "a c e b d")]
+    [InlineData(SpeakerUserListType.InvitePlayers, "a b c d e")]
+    public void A_list_keeps_speakers_first_in_the_room_sorts_by_points_and_keeps_ties_as_they_came(
+        SpeakerUserListType list,
+        string expected
+    )
+    {
+        SpeakerPlayer[] players =
+        [
+            Player("a", slot: 0, points: 50),
+            Player("b", slot: 0, points: 10),
+            Player("c", slot: 2, points: 50),
+            Player("d", slot: 0, points: 10),
+            Player("e", slot: 3, points: 40),
+        ];
+        Assert.Equal(
+            expected,
+            string.Join(' ', SpeakersMenuPlayerListPanel.Order(players, list).Select(p => p.profile!.firstName))
+        );
+    }
+
+    [Fact]
+    public void A_senders_gift_rows_pass_once_a_period_counted_to_the_second_and_each_sender_has_a_clock()
+    {
+        Scene.Spawn("Config").AddComponent<GameConfig>();
+        ServerTime.Initialize(1000);
+        var service = new SpeakersRoomAdminMessageService();
+        var shown = new List<ulong>();
+        void Gift(ulong sender) =>
+            service.CheckGiftChatRoutine(sender, [new() { senderId = sender }], rows => shown.Add(rows[0].senderId));
+
+        Gift(7);
+        Gift(7);
+        Gift(8);
+        Advance(30);
+        Gift(7);
+        Advance(1);
+        Gift(7);
+        service.Clear();
+        Gift(8);
+        Assert.Equal([7ul, 8, 7, 8], shown);
+    }
+
+    private static SpeakerPlayer Player(string name, int slot, int points) =>
+        new()
+        {
+            profile = new Profile { firstName = name },
+            voiceSlot = slot,
+            voicePoint = points,
+        };
+}
