@@ -157,10 +157,15 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     {
         _view.voicePanel.OnDisconnected();
         if (voiceGameEnabled)
-            _game.uiManager.ShowPreviousScreenWithLoadingScreen();
+            GoPreviousScreen();
         else
-            _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(fromSpeakersRoom);
+            GoToSpeakersRoomSelectionScreen();
     }
+
+    public void GoPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
+
+    public void GoToSpeakersRoomSelectionScreen() =>
+        _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(fromSpeakersRoom);
 
     /// <summary>The star has turned already; a refusal turns it back with the room's record.</summary>
     public void FavoriteButtonHandle()
@@ -312,7 +317,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         speakersController.UpdateSlot(slot, () => slot.SetMute(!slot.isMuted));
     }
 
+    /// <summary>Asks the owner first; a yes puts the player out for good.</summary>
     public void KickFromRoom(ulong userId) =>
+        ShowKickConfirmationDialog(() => speakersController.KickFromRoomWithBan(userId), null);
+
+    public void ShowKickConfirmationDialog(Action yesAction, Action? noAction) =>
         _game.uiManager.ShowDialog<MessageConfirmationDialog>(
             new MessageConfirmationDialogData
             {
@@ -324,9 +333,17 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 buttonTextYes = LocalizationData.GetString("yes", "Yes"),
                 buttonTextNo = LocalizationData.GetString("no", "No"),
                 hideAnyway = true,
-                onButtonYesPressed = () => speakersController.KickFromRoomWithBan(userId),
+                onButtonYesPressed = yesAction,
+                onButtonNoPressed = noAction,
             }
         );
+
+    /// <summary>The player's online friends; each one picked is asked into the room.</summary>
+    public void TryInviteFriend()
+    {
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "invite_friend_button_clicked", roomIdText);
+        new FunctionalTask(speakersController.InviteFriend).Start();
+    }
 
     public void OpenProfile(Profile profile) => ZarnUI.instance.OpenProfileScreen(profile);
 
@@ -522,7 +539,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 break;
             case SpeakersButtonType.SlotInviteFromPlayerList when profile != null && slot != null:
                 SendButtonStat("slot_invite_to_mic_button_clicked", userId);
-                SitToSlot(profile.userId, slot.slotId);
+                _view.ForceInviteToSlot(profile, slot);
                 break;
             case SpeakersButtonType.SlotFree when profile != null:
                 if (isOwner)

@@ -32,16 +32,18 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly RichEffectsRoomPlayer _richEffects = new();
     private Routine? _showJoinSlotMessageWithDelayRoutine;
     private SceneObject _playersButton = null!;
+    private SceneObject _stage = null!;
+    private readonly SpeakersRoomRectTransformHelper _areas = new();
     private readonly List<AButtonElementView> _buttonPanelElementViews;
     private RoomButtonPanel _buttonPanel = null!;
     private ButtonElementViewsFacade? _buttonViewsFacade;
 
     public SpeakersRoomScreenView() =>
         _buttonPanelElementViews = [
-            new AdsButtonElementView(() => _viewModel.ShowVideoAds()),
-            new SuperVipButtonElementView(() => _viewModel.GoToVipScreen()),
-            new MessagesButtonElementView(() => _viewModel.GoToDialogs()),
-            new TasksButtonElementView(() => _viewModel.OpenTasksList()),
+            new AdsButtonElementView(OnAdsButtonPressed),
+            new SuperVipButtonElementView(OnSuperVipButtonPressed),
+            new MessagesButtonElementView(OnDialogsButtonPressed),
+            new TasksButtonElementView(OnTasksButtonPressed),
             new SubmenuButtonElementView(OpenSubMenuButtonPanel),
         ];
 
@@ -71,11 +73,11 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _topPanel.Initialize(
             _viewModel.isOwner,
             shown,
-            _viewModel.FavoriteButtonHandle,
+            OnFavoriteButtonPressed,
             OnTopListenersButtonPressed,
             null,
             OpenSettingsPanel,
-            _viewModel.OpenAdminMessage
+            OnAdminMessageButtonPressed
         );
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
@@ -298,6 +300,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _chatView.onSpeakersRoomJoinSlotMsgClicked = OnJoinSlotMessageButtonPressed;
         _giftAnimations.SetupSlots(_slotsViews);
         _giftAnimations.SetupButtons(_chatView.giftButton, _playersButton);
+        _areas.Setup(_stage, _topPanel.leagueButton, _menuButtonsPanel.Object, _chatView.giftButton, _chatView.Object);
     }
 
     protected override void OnPause(bool paused)
@@ -313,6 +316,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             Ui.Column(
                     Ui.Row(
                             _topPanel.Grow(),
+                            Theme.RoundButton("📨", OnInviteFriendBtnPressed).Named("inviteFriend"),
                             Theme
                                 .RoundButton("👥", OnPlayersButtonPressed)
                                 .Named("players")
@@ -324,7 +328,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                         .Gap(Theme.Gap, 22)
                         .Aligned(Align.Center)
                         .Named("stage")
-                        .Pad(0, Theme.Margin),
+                        .Pad(0, Theme.Margin)
+                        .Into(out _stage),
                     new RoomButtonPanel([.. _buttonPanelElementViews.Select(view => view.button)])
                         .Aligned(Align.Center)
                         .Named("buttonBar")
@@ -335,6 +340,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill()
                 .Into(out _gameFieldClipRect),
+            _areas,
             _richEffects.Fill(),
             new RoomChatView().Into(out _chatView),
             _giftAnimations.Fill().PassThrough(),
@@ -560,9 +566,28 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         );
     }
 
-    private void OnPlayersButtonPressed()
+    private void OnPlayersButtonPressed() => OpenPlayersList();
+
+    public void OpenPlayersList()
     {
         _viewModel.SendButtonStat("user_list_button_clicked", "");
         _menuPlayerListPanel.Show(room?.players ?? [], SpeakerUserListType.RoomPlayers);
     }
+
+    /// <summary>The owner calls a listener of the invite list to the slot that the list was opened for.</summary>
+    public void ForceInviteToSlot(Profile profile, VoiceSlot slot) => _viewModel.SitToSlot(profile.userId, slot.slotId);
+
+    private void OnFavoriteButtonPressed() => _viewModel.FavoriteButtonHandle();
+
+    private void OnAdminMessageButtonPressed() => _viewModel.OpenAdminMessage();
+
+    private void OnInviteFriendBtnPressed() => _viewModel.TryInviteFriend();
+
+    private void OnAdsButtonPressed() => _viewModel.ShowVideoAds();
+
+    private void OnSuperVipButtonPressed() => _viewModel.GoToVipScreen();
+
+    private void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
+
+    private void OnTasksButtonPressed() => _viewModel.OpenTasksList();
 }

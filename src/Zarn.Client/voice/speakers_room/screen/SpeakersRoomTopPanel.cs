@@ -25,6 +25,7 @@ public sealed class SpeakersRoomTopPanel : Component
     private Action? _onAdminMessagePressed;
 
     public SpeakersRoomFavoriteButtonView favoriteView => _favoriteView;
+    public SceneObject leagueButton => _leagueStatPanel.Object;
 
     public void Initialize(
         bool isOwner,
@@ -164,4 +165,32 @@ public sealed class SpeakerRoomLeagueStatPanel : LeagueStatPanel
 {
     /// <summary>The pushed value is not used: the panel reads the profile again.</summary>
     public void UpdateValue(ulong value) => UpdateValue();
+}
+
+/// <summary>The areas of the speakers room screen that a hint may point at.</summary>
+public sealed class SpeakersRoomRectTransformHelper : Component
+{
+    public SceneObject? speakersSlotsRect { get; private set; }
+    public SceneObject? leagueButtonRect { get; private set; }
+    public SceneObject? contextMenuRect { get; private set; }
+    public SceneObject? multiGiftButtonRect { get; private set; }
+
+    /// <summary>None: the room's bar has no season pass button.</summary>
+    public SceneObject? zarnPassButtonRect { get; private set; }
+    public SceneObject? chatRoomButtonRect { get; private set; }
+
+    public void Setup(
+        SceneObject slots,
+        SceneObject league,
+        SceneObject contextMenu,
+        SceneObject multiGift,
+        SceneObject chat
+    ) =>
+        (speakersSlotsRect, leagueButtonRect, contextMenuRect, multiGiftButtonRect, chatRoomButtonRect) = (
+            slots,
+            league,
+            contextMenu,
+            multiGift,
+            chat
+        );
 }
