@@ -270,6 +270,14 @@ public sealed class SpeakersRoomTests : BackendTest
         var room = (await ana.Post(Room, new { roomId }))["room"]!;
         Assert.Equal(mia.Id, (long)room["top"]![0]!["profile"]!["userId"]!);
         Assert.Equal(3 * points, (int)room["points"]!);
+
+        // A costly gift is told to the voice rooms' players, only those whose module is on.
+        Assert.Empty(await ana.AllPushed("voiceGame.globalGiftNotify"));
+        Backend.Order("module voice_game on");
+        var cost = Backend.Run(world => world.Feature<GiftCatalogue>().Get(1).Cost);
+        await Give((int)(1000 / cost) + 1);
+        var told = (await ana.Pushed("voiceGame.globalGiftNotify"))["notifies"]![0]!;
+        Assert.Equal(roomId, (int)told["roomId"]!);
     }
 
     [Fact]

@@ -32,6 +32,30 @@ public sealed class NotificationCommandVoiceGameGlobalGift
     : INotificationCommand<NotificationModelVoiceGameGlobalGift>,
         INotificationCommandAction;
 
-/// <summary>Queues the voice game's announcements.</summary>
+/// <summary>Queues the voice game's announcements. Joining goes to the gift's room, or over to it from another room.</summary>
 public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
-    : NotificationProcessorBase<NotificationModelVoiceGameGlobalGift>(countMax);
+    : NotificationProcessorBase<NotificationModelVoiceGameGlobalGift>(countMax)
+{
+    public const string fromGlobalGiftNotification = "fromGlobalGiftNotification";
+
+    protected override void OnCommand(
+        INotificationCommand<NotificationModelVoiceGameGlobalGift> command,
+        NotificationModelVoiceGameGlobalGift model
+    )
+    {
+        if (command is NotificationCommandVoiceGameGlobalGift && UIManager.hasInstance)
+        {
+            if (UIManager.instance.currentScreen is UI.SpeakersRoom.SpeakersRoomScreen shown)
+                shown.ChangeRoom(model.roomId);
+            else
+                UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
+                    new UI.SpeakersRoom.SpeakersRoomIdData
+                    {
+                        roomId = model.roomId,
+                        fromPlace = fromGlobalGiftNotification,
+                    }
+                );
+        }
+        base.OnCommand(command, model);
+    }
+}

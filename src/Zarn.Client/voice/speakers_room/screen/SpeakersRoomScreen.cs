@@ -50,7 +50,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public bool isAlbumsEnabled => _game.albumsController.isEnabled;
     private TranslatorController translator => _game.translatorController;
 
-    private static bool voiceGameEnabled => GameConfig.instance.voiceGameEnabled;
+    private bool voiceGameEnabled => _game.voiceGameController.isEnabled;
     private IVoiceRoom voice => _game.voiceRoom!;
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
@@ -401,6 +401,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 return;
             }
             roomState.SetRoomData(edited);
+            _game.voiceGameController.SetMyRoom(edited);
             _view.topPanel.UpdateTitle(edited.title ?? "");
             _view.topPanel.UpdateIcon(edited.iconUrl);
             _view.settingsPanel.Hide();
@@ -605,6 +606,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => state.onUpdateAdminMessage -= view.UpdateAdminMessage
         );
         Add(() => state.onGiftReceived += view.OnGiftReceived, () => state.onGiftReceived -= view.OnGiftReceived);
+        var lobby = _game.voiceGameController;
+        Add(
+            () => lobby.onGlobalNotification += OnGlobalNotification,
+            () => lobby.onGlobalNotification -= OnGlobalNotification
+        );
         Add(
             () => translator.onTranslationReceived += OnTranslateReceived,
             () => translator.onTranslationReceived -= OnTranslateReceived
@@ -618,6 +624,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged
         );
     }
+
+    /// <summary>Big gifts elsewhere are announced here too.</summary>
+    public void OnGlobalNotification(VoiceGameGlobalGiftNotificationEvent? notification) =>
+        _game.inGameNotificationController.ShowVoiceGameGlobalGift(notification?.notifies);
 
     private void OnTranslateReceived(string translation) =>
         _view.chatView.SetTranslateText(translation, translator.answeredText);
