@@ -1,7 +1,9 @@
 using Newtonsoft.Json.Linq;
 using Zarn.Artifacts;
+using Zarn.LocalBackend;
 using Zarn.Stats;
 using Zarn.UI.Shop;
+using Zarn.UI.SpeakersRoom;
 using Gender = Tamvorix.Utils.Gender;
 using Profile = Zarn.Player.Profile;
 
@@ -174,6 +176,32 @@ public sealed class GiftShopJourneys
         await sam.Click("#amount-5");
         await sam.SeesNo("#finger");
         Assert.Equal(100 - (5ul * cost), await sam.Coins());
+    }
+
+    [Fact]
+    public async Task A_gender_page_in_a_speakers_room_gives_to_its_speakers_alone()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var cost = sam.Backend.Run(world => world.Feature<GiftCatalogue>().Get(1).Cost);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = 1 })
+        );
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.activeRoom?.players is { Count: > 0 });
+        var speakers = await sam.Inside(() =>
+            InGame
+                .Game.speakersRoomController.roomState.activeRoom!.players!.Where(player =>
+                    player.isSpeaker && player.profile is not null
+                )
+                .Select(player => player.profile!.gender)
+                .ToList()
+        );
+        var women = speakers.Count(gender => gender == Gender.Female);
+        Assert.InRange(women, 1, speakers.Count - 1);
+
+        await sam.Click("#chat-gift", "Women");
+        var coins = await sam.Coins();
+        await sam.Click("#gift-1");
+        Assert.Equal(coins - (ulong)(women * cost), await sam.Coins());
     }
 
     [Fact]

@@ -165,11 +165,13 @@ public sealed partial class GiftsAndCollectionsShop
 
     public void Reset() => _view.Reset();
 
-    /// <summary>A short shop keeps the recipients that its opener gave.</summary>
+    /// <summary>A short shop gives to the speakers on the panel's page; the table's shop to the players on it.</summary>
     public void UpdateGender(Gender storeGender, bool isShort)
     {
         this.storeGender = storeGender;
-        if (!isShort)
+        if (isShort)
+            UpdateSpeakersByGender();
+        else
             UpdateProfilesByGender();
         _view.UpdateView(recipients, storeGender, isShort);
     }
@@ -235,6 +237,21 @@ public sealed partial class GiftsAndCollectionsShop
             if (player?.profile is not { } profile || IsLocalPlayer(profile.userId))
                 continue;
             if (storeGender != Gender.Both && profile.gender != storeGender)
+                continue;
+            if (_view.multipleGiftsPanel.GetAnimationTargetForProfile(profile.readOnly) is { } spot)
+                _profilesTargets.Add(new(profile, spot));
+        }
+    }
+
+    /// <summary>Outside a speakers room the recipients stay those that the opener gave.</summary>
+    private void UpdateSpeakersByGender()
+    {
+        if (_game.speakersRoomController.roomState?.activeRoom?.players is not { } players)
+            return;
+        _profilesTargets = [];
+        foreach (var player in players)
+        {
+            if (!player.isSpeaker || player.profile is not { } profile)
                 continue;
             if (_view.multipleGiftsPanel.GetAnimationTargetForProfile(profile.readOnly) is { } spot)
                 _profilesTargets.Add(new(profile, spot));
