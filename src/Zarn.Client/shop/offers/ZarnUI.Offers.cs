@@ -32,11 +32,9 @@ public sealed partial class ZarnUI
 
     private void OnBrelPromoDialogShow(BrelPromoDialogShow push) => ShowDialogImmediately<BrelPromoDialog>();
 
-    /// <summary>After connecting: the coins sale, when it runs and was not shown lately, and the offers that wait.</summary>
+    /// <summary>After connecting: the offers that wait.</summary>
     public void CheckOfferDialogs()
     {
-        if (config.sales?.coinsSale is { isActive: true } && SaleDialog.canShowByDelay)
-            ShowDialogWhenPossible<SaleDialog>();
         _game.valueOffersController.TryShowActiveOfferDialog(AutoPlace);
         _game.richEffectOffersController.CheckShowRichEffectOffersDialog(AutoPlace);
     }

@@ -24,17 +24,17 @@ public sealed partial class ZarnUI
         }
         CheckTroublesDialog();
         _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
+        CheckOfferDialogs();
         TryCheckFreeNoviceCoinsDialog();
         CheckPromoDialogs();
         Dialogs.VipZarnDialog.CheckDlg(_game);
         SubscribeAndCheckChestDialog(fromTutorial);
         CheckMagicalZarnDialog(StartupPlace);
-        CheckTasksDialog();
-        CheckAchievementMedalsPromoDialog();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();
-        CheckOfferDialogs();
+        CheckTasksDialog();
+        CheckAchievementMedalsPromoDialog();
         CheckPushNotificationsDialog();
     }
 
@@ -62,6 +62,8 @@ public sealed partial class ZarnUI
             return;
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains(PopupType.rateUs));
         StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
+        if (config.sales?.coinsSale is { isActive: true } && SaleDialog.canShowByDelay)
+            ShowDialogWhenPossible<SaleDialog>();
         if (kinds.Contains(MessageStickersPromoDialog.Popup))
             ShowDialogWhenPossible<MessageStickersPromoDialog>();
         if (kinds.Contains(AlbumsPromoDialog.Popup) && _game.albumsController.isEnabled)
