@@ -9,6 +9,9 @@ public sealed record GiftParcel(Player Receiver, IReadOnlyList<GiftLine> Lines);
 /// <summary>Pieces of a gift have been paid for, counted and announced. Sender and receiver each earned the points.</summary>
 public sealed record GiftGiven(Player Sender, Player Receiver, Gift Gift, int Count, bool IsFree)
 {
+    /// <summary>A newcomer's free reply to a free gift he received; it cannot be answered in turn.</summary>
+    public bool IsAnswer { get; init; }
+
     public long Points => (long)Gift.Points * Count;
 }
 
@@ -37,7 +40,10 @@ public sealed class Gifting : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Post("api/gift/send", call => Send(call.Player, ReadParcels(call)));
+        routes.Post(
+            "api/gift/send",
+            call => Send(call.Player, ReadParcels(call), call.Has("isFreeGiftAnswer") && call.Bool("isFreeGiftAnswer"))
+        );
         routes.Post(
             "api/collections/add_collection",
             call =>
@@ -69,7 +75,8 @@ public sealed class Gifting : Feature
     public void Send(Player sender, Player receiver, GiftLine line) => Send(sender, [new GiftParcel(receiver, [line])]);
 
     /// <summary>All or nothing. A parcel may be empty: the client sends one when only whole levels of a collection remain.</summary>
-    public void Send(Player sender, IReadOnlyList<GiftParcel> parcels)
+    /// <param name="isFreeAnswer">The free lines answer free gifts that the sender received, not welcome a newcomer.</param>
+    public void Send(Player sender, IReadOnlyList<GiftParcel> parcels, bool isFreeAnswer = false)
     {
         parcels = [.. parcels.Where(parcel => parcel.Lines.Count > 0)];
         if (parcels.Count == 0)
@@ -82,7 +89,7 @@ public sealed class Gifting : Feature
             List<object> packs = [];
             foreach (var line in lines)
             {
-                given.Add(Pay(sender, receiver, line));
+                given.Add(Pay(sender, receiver, line, isFreeAnswer));
                 var good = Deliver(given[^1]);
                 packs.Add(
                     new
@@ -169,15 +176,20 @@ public sealed class Gifting : Feature
         );
     }
 
-    private GiftGiven Pay(Player sender, Player receiver, GiftLine line)
+    private GiftGiven Pay(Player sender, Player receiver, GiftLine line, bool isFreeAnswer)
     {
         Refusal.If(line.Count is < 1 or > MostPieces, "bad_count");
         var gift = Catalogue.Get(line.GiftId);
-        if (line.IsNoviceFreeGift)
+        if (line.IsNoviceFreeGift && isFreeAnswer)
+            World.Feature<NewbieGifts>().RedeemAnswer(sender, receiver, line);
+        else if (line.IsNoviceFreeGift)
             World.Feature<NewbieGifts>().Redeem(sender, receiver, line);
         else
             sender.Wallet.Charge((long)gift.Cost * line.Count);
-        return new(sender, receiver, gift, line.Count, line.IsNoviceFreeGift);
+        return new(sender, receiver, gift, line.Count, line.IsNoviceFreeGift)
+        {
+            IsAnswer = line.IsNoviceFreeGift && isFreeAnswer,
+        };
     }
 
     /// <returns>The hat that the gift is, or the frame that it has earned.</returns>
@@ -216,7 +228,7 @@ public sealed class Gifting : Feature
     {
         var line = ChatLine(given);
         line["isFreeNovice"] = given.IsFree;
-        line["isNoviceGiftAnswer"] = given.IsFree && given.Receiver != given.Sender;
+        line["isNoviceGiftAnswer"] = given.IsFree && !given.IsAnswer && given.Receiver != given.Sender;
         return line;
     }
 

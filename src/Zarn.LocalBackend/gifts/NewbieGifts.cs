@@ -67,6 +67,7 @@ public sealed class NewbieGifts : Feature
             "free_gift_not_available"
         );
         receiver.State<Welcome>().From.Add(sender.Id);
+        receiver.State<Welcome>().Unanswered.Add(sender.Id);
         var rooms = World.Feature<SpeakersRooms>();
         if (sender.Table is { } table && table == receiver.Table)
             table.Push(
@@ -91,6 +92,18 @@ public sealed class NewbieGifts : Feature
             );
     }
 
+    /// <summary>Uses up the sender's one free answer to the free gift that this receiver gave him, or refuses.</summary>
+    public void RedeemAnswer(Player sender, Player receiver, GiftLine line)
+    {
+        Refusal.Unless(
+            line.Count == 1
+                && sender.State<Welcome>().Unanswered.Contains(receiver.Id)
+                && GiftContent.NewbieGifts(sender.Gender, receiver.Gender).Contains(line.GiftId),
+            "free_gift_not_available"
+        );
+        sender.State<Welcome>().Unanswered.Remove(receiver.Id);
+    }
+
     private bool IsNewcomer(Player player) =>
         player.State<Welcome>().IsNewcomer
         ?? (
@@ -104,5 +117,8 @@ public sealed class NewbieGifts : Feature
         /// <summary>Set by an order, in place of what follows from the account's age.</summary>
         public bool? IsNewcomer { get; set; }
         public HashSet<long> From { get; set; } = [];
+
+        /// <summary>Senders of free gifts that this player has not yet answered with his own free gift.</summary>
+        public HashSet<long> Unanswered { get; set; } = [];
     }
 }

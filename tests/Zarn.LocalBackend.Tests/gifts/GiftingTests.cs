@@ -66,6 +66,35 @@ public sealed class GiftingTests : BackendTest
     }
 
     [Fact]
+    public async Task A_newcomer_answers_each_free_gift_he_received_once_for_nothing()
+    {
+        var (sam, mia, bo) = (await SignIn("sam"), await SignIn("mia"), await SignIn("bo"));
+        await Send(sam, mia.Id, FreeLine(sam, mia));
+        // The welcomer has been around long enough to be welcomed no more himself.
+        sam.Run(player => player.World.Raise(new MadeReturning(player)));
+
+        Assert.Equal("free_gift_not_available", await TestClient.Refused(Answer(bo, sam.Id, FreeLine(bo, sam))));
+        await Answer(mia, sam.Id, FreeLine(mia, sam));
+
+        Assert.Equal(5000, (int)mia.Status["money"]!);
+        Assert.Single(sam.Run(player => player.Standing.GiftTotals));
+        Assert.Equal("free_gift_not_available", await TestClient.Refused(Answer(mia, sam.Id, FreeLine(mia, sam))));
+
+        static GiftLine FreeLine(TestClient from, TestClient to) =>
+            new(
+                GiftContent.NewbieGifts(from.Run(player => player.Gender), to.Run(player => player.Gender))[0],
+                1,
+                true
+            );
+
+        static Task Answer(TestClient sender, long receiverId, GiftLine gift) =>
+            sender.Post(
+                "api/gift/send",
+                new { receivers = new[] { new { receiverId, gifts = new[] { gift } } }, isFreeGiftAnswer = true }
+            );
+    }
+
+    [Fact]
     public async Task Whole_levels_are_charged_bring_the_reward_and_stop_at_the_last()
     {
         var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
