@@ -68,6 +68,9 @@ public sealed class InProcessNotifications : ILocalNotifications
     /// <summary>The data that a press on a notification started the game with.</summary>
     public void OpenedWith(string? data) => _opening = data;
 
+    /// <summary>Takes up the notifications kept by an earlier run, so that those still to come fire in this one.</summary>
+    public void Start() => Load();
+
     public void RegisterChannel(string id, string name, string description) =>
         Log.Info($"[LocalNotifications] Channel {id}: {name}, {description}");
 

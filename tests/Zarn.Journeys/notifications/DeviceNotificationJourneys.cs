@@ -26,6 +26,19 @@ public sealed class DeviceNotificationJourneys
     }
 
     [Fact]
+    public async Task A_reminder_scheduled_before_a_restart_fires_in_the_next_run()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        var wait = await sam.Inside(() =>
+            PushNotifications.instance.scheduled.First(entry => entry.id == "contest").time - Time.Now
+        );
+        await sam.Leap(wait + TimeSpan.FromSeconds(1));
+        await sam.Sees("#deviceNotification > Contest finishing in one hour!");
+    }
+
+    [Fact]
     public async Task A_push_pressed_on_the_device_opens_its_target_and_one_only_received_opens_nothing()
     {
         await using var sam = await Player.InLobby();

@@ -148,7 +148,10 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         Send18HoursRetentionStatistic();
         LoadScheduledNotifications();
         if (Platform.LocalNotifications is InProcessNotifications inProcess)
+        {
             inProcess.Show ??= DeviceNotificationBanner.Show;
+            inProcess.Start();
+        }
     }
 
     protected override void OnPause(bool paused)
@@ -216,8 +219,9 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
             return;
         try
         {
+            var stored = ReadFile();
             _scheduled.Clear();
-            _scheduled.AddRange(ReadFile());
+            _scheduled.AddRange(stored);
         }
         catch (Exception failure) when (failure is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -244,8 +248,9 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         try
         {
             var now = Time.Now;
+            var stored = ReadFile();
             _scheduled.Clear();
-            _scheduled.AddRange(ReadFile());
+            _scheduled.AddRange(stored);
             if (!_scheduled.Exists(entry => entry.id == NewbieId && entry.time <= now))
                 return;
             Statistic.Send(LogKeys.localPushVisit, RetentionValue);
