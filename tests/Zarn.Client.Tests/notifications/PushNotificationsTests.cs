@@ -75,6 +75,19 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.Equal("[]", File.ReadAllText(FilePath));
     }
 
+    [Fact]
+    public void An_unreadable_file_on_resume_leaves_the_list_as_it_was()
+    {
+        ExpectError("Failed to read the scheduled notifications");
+        var push = Start();
+        push.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
+        File.WriteAllText(FilePath, "[{\"id\": ");
+        App.SetPaused(true);
+        App.SetPaused(false);
+        Frames();
+        Assert.Equal(["league"], push.scheduled.Select(entry => entry.id));
+    }
+
     [Theory]
     [InlineData("""{"type": "contest", "is_offline": "true"}""", "local_push_visit|contest||")]
     [InlineData("""{"type": "wheel_fortune", "extra": "spring"}""", "remote_push_visit|wheel_fortune||spring")]
