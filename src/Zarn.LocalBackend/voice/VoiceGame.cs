@@ -42,8 +42,8 @@ public sealed class VoiceGame : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(SlidesPath, path => Drawing.Emoji(SlideArt.GetValueOrDefault(path.Text("id"), "🎙️")));
-        routes.Post("api/VoiceGame/GetPopular", call => Page(call, Popular()));
-        routes.Post("api/VoiceGame/GetRecommended", call => Page(call, Recommended()));
+        routes.Post("api/VoiceGame/GetPopular", call => Page(call, Popular(call.Player)));
+        routes.Post("api/VoiceGame/GetRecommended", call => Page(call, Recommended(call.Player)));
         routes.Post("api/VoiceGame/GetRecent", call => Page(call, Recent(call.Player)));
         routes.Post("api/VoiceGame/GetFollowing", call => Page(call, Following(call.Player)));
         routes.Post(
@@ -62,8 +62,11 @@ public sealed class VoiceGame : Feature
                 Advance(player, task, order.IntOr("STAGES", task.Stages, 0, task.Stages) - StagesOf(player, task));
             }
         );
+        // A visit counts once per room and day, however often the player comes back in.
         World.On<SpeakersRoomEntered>(entered =>
         {
+            if (!Today(entered.Player).Visited.Add(entered.RoomId))
+                return;
             Advance(entered.Player, Tasks[0], 1);
             Advance(entered.Player, Tasks[2], 1);
         });
@@ -143,20 +146,24 @@ public sealed class VoiceGame : Feature
 
     private IEnumerable<SpeakersRooms.Room> All => World.State<SpeakersRooms.RoomsState>().Rooms.Values;
 
-    private IEnumerable<SpeakersRooms.Room> Popular() =>
-        All.OrderByDescending(room => room.Members.Count).ThenBy(room => room.Id);
+    // No list offers a room that has banned the player, who could not get in.
+    private static IEnumerable<SpeakersRooms.Room> OpenTo(Player player, IEnumerable<SpeakersRooms.Room> rooms) =>
+        rooms.Where(room => !room.Banned.Contains(player.Id));
 
-    private IEnumerable<SpeakersRooms.Room> Recommended() =>
-        All.OrderByDescending(room => room.Points.Values.Sum()).ThenBy(room => room.Id);
+    private IEnumerable<SpeakersRooms.Room> Popular(Player player) =>
+        OpenTo(player, All).OrderByDescending(room => room.Members.Count).ThenBy(room => room.Id);
+
+    private IEnumerable<SpeakersRooms.Room> Recommended(Player player) =>
+        OpenTo(player, All).OrderByDescending(room => room.Points.Values.Sum()).ThenBy(room => room.Id);
 
     private IEnumerable<SpeakersRooms.Room> Recent(Player player) =>
-        InOrder(player.State<SpeakersRooms.Visit>().Recents);
+        OpenTo(player, InOrder(player.State<SpeakersRooms.Visit>().Recents));
 
     private IEnumerable<SpeakersRooms.Room> Following(Player player) =>
-        InOrder(player.State<SpeakersRooms.Visit>().Favourites);
+        OpenTo(player, InOrder(player.State<SpeakersRooms.Visit>().Favourites));
 
     private IEnumerable<SpeakersRooms.Room> Hot(Player player, List<int> tags) =>
-        All.Where(room => !room.Banned.Contains(player.Id))
+        OpenTo(player, All)
             .Where(room => tags.Count == 0 || room.HashTags.Any(tags.Contains))
             .OrderByDescending(room => room.Members.Count * 100 + room.Points.Values.Sum())
             .ThenBy(room => room.Id);
@@ -168,8 +175,7 @@ public sealed class VoiceGame : Feature
     }
 
     private int TopRoom(Player player) =>
-        Recommended().FirstOrDefault(room => !room.Banned.Contains(player.Id))?.Id
-        ?? throw new Refusal("room_not_found");
+        Recommended(player).FirstOrDefault()?.Id ?? throw new Refusal("room_not_found");
 
     private static VoiceTask? Find(long id) => Array.Find(Tasks, task => task.Id == id);
 
@@ -184,7 +190,7 @@ public sealed class VoiceGame : Feature
         var day = player.State<TaskDay>();
         var today = World.Now.UtcDateTime.ToString("yyyy-MM-dd");
         if (day.Date != today)
-            (day.Date, day.Stages, day.Collected) = (today, [], []);
+            (day.Date, day.Stages, day.Collected, day.Visited) = (today, [], [], []);
         return day;
     }
 
@@ -219,5 +225,6 @@ public sealed class VoiceGame : Feature
         public string Date { get; set; } = "";
         public Dictionary<uint, int> Stages { get; set; } = [];
         public HashSet<uint> Collected { get; set; } = [];
+        public HashSet<int> Visited { get; set; } = [];
     }
 }

@@ -1,0 +1,56 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class VoiceGameTests : BackendTest
+{
+    private const string Room = "api/speakersRoom/room";
+
+    protected override BackendOptions Options => base.Options with { World = VoiceGame.WorldName };
+
+    [Fact]
+    public async Task A_visit_task_counts_each_room_once_a_day()
+    {
+        var (sam, mia, ana) = (await SignIn(), await SignIn("mia"), await SignIn("ana"));
+        var stage = int.Parse(Backend.Order($"speakers-own {mia.Id} Stage"));
+        var lounge = int.Parse(Backend.Order($"speakers-own {ana.Id} Lounge"));
+        for (var i = 0; i < 3; i++)
+            await sam.Post(Room, new { roomId = stage });
+        await sam.Post(Room, new { roomId = lounge });
+
+        var visits = (await sam.AllPushed("voiceGame.questProgress"))
+            .Where(push => (int)push["taskId"]! == 1)
+            .Select(push => (int)push["completedStages"]!);
+        Assert.Equal([1, 2], visits);
+        var reward = await sam.Post("api/VoiceGame/GetQuestReward", new { id = 1 });
+        Assert.False((bool)reward["success"]!);
+    }
+
+    [Fact]
+    public async Task No_list_offers_a_room_that_banned_the_player()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        var roomId = int.Parse(Backend.Order($"speakers-own {mia.Id} Stage"));
+        await mia.Post(Room, new { roomId });
+        await sam.Post(Room, new { roomId });
+        await sam.Post("api/speakersRoom/setFavorite", new { roomId, favorite = true });
+        string[] lists = ["GetPopular", "GetRecommended", "GetRecent", "GetFollowing", "GetHotRooms"];
+        async Task<bool> Offered(string list)
+        {
+            for (var offset = 0; ; )
+            {
+                var page = await sam.Post($"api/VoiceGame/{list}", new { offset });
+                var rooms = page["rooms"]!.AsArray();
+                if (rooms.Any(room => (int)room!["id"]! == roomId))
+                    return true;
+                if (rooms.Count == 0)
+                    return false;
+                offset = (int)page["offset"]!;
+            }
+        }
+        foreach (var list in lists)
+            Assert.True(await Offered(list), list);
+
+        await mia.Post("api/speakersRoom/addBlackList", new { userId = sam.Id });
+        foreach (var list in lists)
+            Assert.False(await Offered(list), list);
+    }
+}
