@@ -205,6 +205,32 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task The_voice_rooms_sale_raises_the_points_of_their_gifts_alone()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("sale me percent 3600");
+        await sam.Skip(310);
+        await sam.Until(() => SalesController.instance.saleSpeakersRoomPercentController.isActive);
+        var points = sam.Backend.Run(world => world.Feature<GiftCatalogue>().Get(3).Points);
+
+        foreach (var (shop, factor) in new[] { (CustomShortShop.SpeakersRoom, 1.25), (CustomShortShop.DatingSim, 1) })
+        {
+            await sam.Inside(() =>
+                ZarnUI.instance.ShowGiftAndCollectionsShop(
+                    InGame.Others[0],
+                    InGame.Table.FindPlayerSlot(InGame.Others[0].userId)!.icon,
+                    [3],
+                    shop,
+                    "test"
+                )
+            );
+            await sam.Reads($"{Teddy} > #league-points", $"{(int)(points * factor)}");
+            await sam.Click(Close);
+            await sam.SeesNo("#gift-shop");
+        }
+    }
+
+    [Fact]
     public async Task The_chosen_amount_survives_a_restart_and_counts_only_where_it_is_shown()
     {
         await using var sam = await Player.Seated(1000, orders: ["still"]);

@@ -47,6 +47,9 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     private float leagueFactor =>
         (isMe ? sales?.selfGiftsLeaguePointsCoefficient : sales?.giftsLeaguePointsCoefficient) ?? 1;
 
+    /// <summary>While the voice rooms' sale runs, their gifts bring more league points.</summary>
+    private static float speakersRoomSale => SalesController.instance.saleSpeakersRoomPercentController.multiplier;
+
     private static List<FrontValuePanel> counters =>
         [
             .. new FrontValuePanel?[]
@@ -103,7 +106,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         var hasAmounts = shopType == CustomShortShop.SpeakersRoom;
         BeginShowing(isShort: true, isMultiple: false, hasAmounts);
         this.isMe = isMe;
-        tourPointsMultiplier = leagueFactor;
+        tourPointsMultiplier = hasAmounts ? leagueFactor * speakersRoomSale : leagueFactor;
         _freeGiftPanel.Initialize(
             freeGifts,
             tourPointsMultiplier,
@@ -138,6 +141,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         SetFactors(toSelf: false);
         if (isShort)
         {
+            tourPointsMultiplier *= speakersRoomSale;
             _freeGiftPanel.SetPointsMultiplierAndUserCount(tourPointsMultiplier, profiles.Count);
             _freeGiftPanel.UpdateCost(CustomShortShop.SpeakersRoom, _baseMultiplier);
         }

@@ -11,7 +11,7 @@ public sealed class GiftItemView : Component
     public Action<GiftItemView>? onPressed;
     public Action<GiftItemView>? onLongPressed;
 
-    private readonly Label _heartCaption = Points();
+    private readonly Label _heartCaption = Points().Named("league-points");
     private readonly Label _starCaption = Points();
     private readonly Label _clanCaption = Points();
     private readonly Label _loveCaption = Points();
