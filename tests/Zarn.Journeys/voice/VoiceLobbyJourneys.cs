@@ -83,6 +83,13 @@ public sealed class VoiceLobbyJourneys
         await sam.IsShown<VoiceGameLobbyScreen>();
         Assert.Equal(VoiceGameFooterPanelTab.Home, await sam.Inside(() => LobbyView().currentTab));
         await sam.Sees("#rooms-popular > #room");
+
+        // The back key leads where the list's own back button does.
+        await sam.Click("#footer-dialogs");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#rooms-popular > #room");
     }
 
     private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;

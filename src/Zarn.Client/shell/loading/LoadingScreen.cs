@@ -23,6 +23,9 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
 
     /// <summary>Shown or fading in.</summary>
     public bool visible { get; private set; }
+
+    /// <summary>Shown for a task that has not ended yet, or until it is hidden when it has none.</summary>
+    public bool isBusy => visible && _task is not { state: AsyncTask.State.Processed or AsyncTask.State.Failed };
     public Picture overrideSplash => _overrideSplash;
     public Picture bundleLogo => _bundleLogo;
 

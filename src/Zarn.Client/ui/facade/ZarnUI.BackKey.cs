@@ -31,8 +31,9 @@ public sealed partial class ZarnUI
         }
         if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
             return;
-        // A second change of screen would overtake the one under way, even a logout's.
-        if (uiManager.currentScreen is not null && LoadingScreen.hasInstance && LoadingScreen.instance.visible)
+        // A second change of screen would overtake the one under way, even a logout's. One that has ended while the
+        // overlay waits for its next frame to go is no longer under way.
+        if (uiManager.currentScreen is not null && LoadingScreen.hasInstance && LoadingScreen.instance.isBusy)
             return;
         if (isGiftShopVisible)
         {
