@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.LocalBackend;
 using Zarn.Stats;
 using Zarn.UI;
@@ -95,6 +96,15 @@ public sealed class SpeakersRoomJourneys
         await sam.Click("#favorite");
         await sam.Skip(1);
         Assert.False(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.isFavorite));
+        // The press is reported with the state the star turns to.
+        await sam.Skip(11);
+        Assert.Contains(
+            "subscribe_button_clicked|favorite_room",
+            (await sam.Order("events 200"))
+                .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+                .Select(JArray.Parse)
+                .Select(line => $"{line[2]["val"]}|{line[2]["ref"]}")
+        );
 
         sam.ExpectError("Get speaker room error");
         await sam.Order("refuse api/speakersRoom/room");
@@ -286,6 +296,26 @@ public sealed class SpeakersRoomJourneys
         await HearsOnlySilence(sam);
 
         var miaId = (ulong)mia.Id!.Value;
+        // A speaker named before a listener keeps his flight; the listener gets one of his own.
+        var groups = await sam.Inside(() =>
+        {
+            const ulong listenerId = 777_000_001;
+            var players = InGame.Game.speakersRoomController.roomState.activeRoom!.players!;
+            Zarn.Config.SpeakerPlayer listener = new() { profile = new() { userId = listenerId } };
+            players.Add(listener);
+            Stage.giftAnimations.Reset();
+            Stage.OnGiftReceived(
+                0,
+                [
+                    new() { receiverId = miaId, gifts = [new() { giftId = 1, count = 1 }] },
+                    new() { receiverId = listenerId, gifts = [new() { giftId = 1, count = 1 }] },
+                ],
+                null
+            );
+            players.Remove(listener);
+            return Stage.giftAnimations.queuedGroups;
+        });
+        Assert.Equal(2, groups);
         await sam.Inside(() =>
         {
             for (var i = 0; i < 3; i++)

@@ -175,7 +175,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             LogKeys.speakersRoomButtonClick,
             "subscribe_button_clicked",
             roomIdText,
-            becomes ? "not_favorite_room" : "favorite_room"
+            becomes ? "favorite_room" : "not_favorite_room"
         );
         var reply = new ProgressWithResultState<SpeakersRoomSetFavoriteResponse>();
         new FunctionalTask(_ => speakersController.SetFavorite(reply)).Start(

@@ -159,8 +159,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     }
 
     /// <summary>
-    /// The gift's chat rows, at most once a while for each sender, and its flights: to a listener alone when the first
-    /// receiver in the room has no slot, else one group for all receivers, which lands on those with a slot.
+    /// The gift's chat rows, at most once a while for each sender, and its flights: to the first listener among the
+    /// receivers alone, and one group for all receivers, which lands on those with a slot, when a speaker comes before him.
     /// </summary>
     public void OnGiftReceived(ulong senderId, GiftReceiver[] receivers, List<GiftAnswerMessageData>? adminMessages)
     {
@@ -176,7 +176,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             if (player.voiceSlot == 0)
             {
                 _giftAnimations.AddGiftsAnimation([Copy(receiver)], senderId, isListener: true);
-                return;
+                // The speakers met before the listener still get their flight.
+                break;
             }
             anySpeaker = true;
         }
