@@ -316,6 +316,19 @@ public sealed class SpeakersRoomJourneys
             return Stage.giftAnimations.queuedGroups;
         });
         Assert.Equal(2, groups);
+        // A sender's gift rows show once a while, but a freshly loaded room shows his next ones at once.
+        var rowsShown = await sam.Inside(() =>
+        {
+            var shown = 0;
+            for (var load = 0; load < 2; load++)
+            {
+                Stage.adminMessageService.CheckGiftChatRoutine(miaId, [], _ => shown++);
+                Stage.adminMessageService.CheckGiftChatRoutine(miaId, [], _ => shown++);
+                Stage.Initialize(onlyRefresh: false);
+            }
+            return shown;
+        });
+        Assert.Equal(2, rowsShown);
         await sam.Inside(() =>
         {
             for (var i = 0; i < 3; i++)

@@ -380,6 +380,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             onFruitRoulettePressed: null
         );
         _chatView.Initialize(shown.messages ?? [], false, _viewModel.isOwner, messagesWidth, isVoiceRoom: true);
+        // A fresh chat shows each sender's next gift rows at once; the input's cooldown is kept.
+        _adminMessageService.Clear();
         UpdateAdminMessage(shown.adminMessage);
         _chatView.voicePanelView.Initialize(micShow: false);
     }
