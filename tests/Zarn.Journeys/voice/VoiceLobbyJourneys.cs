@@ -92,6 +92,16 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("#rooms-popular > #room");
     }
 
+    [Fact]
+    public async Task The_slider_turns_to_its_next_slide_every_five_seconds()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Sees("Coins sale");
+        await sam.Leap(TimeSpan.FromSeconds(6));
+        await sam.Until(() => Scene.Find<VoiceGameLobbySlider>()!.currentPage == 1);
+        await sam.Sees("Special offer");
+    }
+
     private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;
 
     private static VoiceGameFooterPanel Footer() => LobbyView().footer;

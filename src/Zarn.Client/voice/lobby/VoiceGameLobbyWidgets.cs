@@ -252,9 +252,12 @@ public sealed class VoiceGameLobbySlider : Component
             _items.Add(item);
         }
         Object.SetActive(_items.Count > 0);
-        _pager.UpdatePagesLayout();
-        _pager.UpdateClipping();
+        // Only the slides in use are pages: pooled items stay in the content, switched off. Clipping would switch
+        // off the slides out of view too, and the pager would then count a single page.
+        _pager.UpdateVisiblePagesLayout();
     }
+
+    public int currentPage => _pager.currentPage;
 
     public void Clear()
     {
@@ -286,7 +289,7 @@ public sealed class VoiceGameLobbySlider : Component
     protected override void OnDisable() => Clear();
 
     protected override SceneObject Build() =>
-        new HorizontalPager() { isUpdateVisible = true }
+        new HorizontalPager() { isUpdateVisible = true, enableClipping = false }
             .Height(112)
             .Named("slider")
             .Into(out _pager);

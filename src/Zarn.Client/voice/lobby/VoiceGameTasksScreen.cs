@@ -386,6 +386,17 @@ public abstract class VoiceGameTasksPanelBase(string title) : Component
         return row;
     }
 
+    /// <summary>
+    /// A collected row leaves the rows in use as its remove animation starts, so that a later collection can't find
+    /// it again; it waits in the pool for the next showing.
+    /// </summary>
+    protected void RemoveRow(VoiceGameTaskItem row)
+    {
+        _items.Remove(row);
+        _pool.Add(row);
+        row.PlayRemoveAnimation();
+    }
+
     protected void OpenTarget(IDailyTask task)
     {
         if (_profile is { } profile)
@@ -464,7 +475,7 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
         var next = active.FirstOrDefault(task => _items.All(row => row.taskId != task.taskData.taskId));
         if (next is null)
         {
-            freed.PlayRemoveAnimation();
+            RemoveRow(freed);
             return;
         }
         freed.SetActive(true);
@@ -499,7 +510,11 @@ public sealed class VoiceGameTasksPanelVoiceRoom()
         _listened = null;
     }
 
-    private void OnRemovedTask(uint taskId) => _items.Find(row => row.taskId == taskId)?.PlayRemoveAnimation();
+    private void OnRemovedTask(uint taskId)
+    {
+        if (_items.Find(row => row.taskId == taskId) is { } row)
+            RemoveRow(row);
+    }
 }
 
 /// <summary>The player's one-off tasks: each a row with its first step, its prize, and its reward once finished.</summary>
