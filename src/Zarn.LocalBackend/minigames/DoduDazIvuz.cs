@@ -215,7 +215,8 @@ public sealed class DoduDazIvuz : Feature
         return new { success = true, energy = DescribeEnergy(story) };
     }
 
-    // Only a scene that was played can end. A won scene of quest mode ends once its quest is done.
+    // Only a scene that was played can end. A won scene of quest mode ends once its quest is done, and again when
+    // it is replayed; the next scene opens only once.
     private object End(Player player, string sceneId, bool won)
     {
         Refusal.Unless(IsOn, "story_off");
@@ -233,12 +234,10 @@ public sealed class DoduDazIvuz : Feature
                 return refused;
             story.Playing = null;
         }
-        else if (
-            story.States.GetValueOrDefault(scene.Id) != Complete
-            || !story.Done.Contains(scene.QuestId)
-            || story.Ended.Contains(scene.Id)
-        )
+        else if (story.States.GetValueOrDefault(scene.Id) != Complete || !story.Done.Contains(scene.QuestId))
             return refused;
+        else if (story.Playing == scene.Id)
+            story.Playing = null;
         if (!won)
             return new
             {

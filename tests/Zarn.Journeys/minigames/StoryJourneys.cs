@@ -31,6 +31,14 @@ public sealed class StoryJourneys
         await sam.Click("Compliment");
     }
 
+    // The last scene's winning way: a wish, then a kiss.
+    private static async Task WinLastScene(Player sam)
+    {
+        await sam.Click("#choice-0");
+        await sam.Sees("Kiss");
+        await sam.Click("Kiss");
+    }
+
     private static async Task WriteAtTable(Player sam, string text)
     {
         await sam.Sees("#chat-input");
@@ -134,5 +142,58 @@ public sealed class StoryJourneys
         Assert.Equal(coins - 30, sam.CoinsInBackend());
         Assert.Equal(coins - 30, await sam.Inside(() => (long)PlayerStats.readOnly.money));
         Assert.Equal("3", await sam.Inside(() => Story().currentScene));
+
+        // The last scene's skip is paid but the end of the scene is refused once.
+        await WinLastScene(sam);
+        await sam.Reads("#quest-title", "Say yes twice", 30);
+        await sam.Order("refuse api/doduDazIvuz/endScene");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await sam.Click("#skip");
+        await sam.Reads("#main", "Try again");
+        // A table's zarn offer stands in front of the error until it is waved off.
+        await sam.Click("#dismiss");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(5);
+        await sam.Click("#main");
+        await sam.Reads("#main", "Replay");
+        Assert.Equal(coins - 110, sam.CoinsInBackend());
+
+        // The skipped quest is done: coming back replays the scene instead of offering the skip again.
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        await sam.Click("#story-button");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Sees("#choice-0");
+        await sam.SeesNo("#skip");
+
+        // A won replay of an ended scene ends again, and opens nothing twice.
+        await sam.Restart();
+        await sam.Click("#story-widget");
+        await sam.Sees("#choice-0");
+        await WinLastScene(sam);
+        await sam.Reads("#main", "Replay", 30);
+        Assert.Equal(coins - 110, sam.CoinsInBackend());
+    }
+
+    [Fact]
+    public async Task A_refused_end_of_scene_keeps_its_retry_through_an_energy_tick()
+    {
+        await using var sam = await InStory("story");
+        await sam.Click("#play");
+        await sam.Order("refuse api/doduDazIvuz/endScene");
+        sam.ExpectError("EndStgScene error");
+        sam.ExpectError("End scene error");
+        await WinFirstScene(sam);
+        await sam.Reads("#main", "Try again");
+
+        await sam.Leap(TimeSpan.FromSeconds(310));
+        await sam.Reads("#energy-bar > #energy", "1");
+        await sam.Skip(1);
+        await sam.Reads("#main", "Try again");
+        await sam.Click("#main");
+        await sam.SeesNo("Try again");
+        Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
+        Assert.Equal("2", await sam.Inside(() => Story().currentScene));
     }
 }

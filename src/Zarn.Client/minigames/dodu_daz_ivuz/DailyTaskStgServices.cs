@@ -72,6 +72,17 @@ public abstract class StgQuestServiceBase<TTask>(BackendConnection _backendConne
 
     public TTask? GetActiveTask() => _activeTask;
 
+    /// <summary>A quest the backend counts as done without a progress push (a paid skip): it is not offered again.</summary>
+    public void MarkDone(uint taskId)
+    {
+        if (_dailyTaskContext?.dailyTasks.FirstOrDefault(task => task.taskData.taskId == taskId) is not { } task)
+            return;
+        task.UpdateTaskData(task.taskData.totalStages);
+        _dailyTaskContext.UpdateStatus();
+        if (_activeTask?.taskId == taskId)
+            _activeTask = null;
+    }
+
     public string GetStatisticPlc() => _activeTask?.taskId.ToString(CultureInfo.InvariantCulture) ?? "";
 
     public void SetExitRoomAction(Action? action) => _exitRoomAction = action;

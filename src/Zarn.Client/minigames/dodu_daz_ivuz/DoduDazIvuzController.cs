@@ -24,6 +24,9 @@ public sealed class DoduDazIvuzController
     /// <summary>A hidden quest has ended its scene on the backend; the id of the scene to go on with, or empty.</summary>
     public event Action<string>? onHiddenQuestComplete;
 
+    /// <summary>A done hidden quest could not end its scene on the backend; the error.</summary>
+    public event Action<string>? onHiddenQuestEndFailed;
+
     public bool isEnabled => ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>() && config is not null;
 
     public DoduDazIvuzConfig? config => ModulesConfig.instance.GetModuleConfig<DoduDazIvuzConfig>();
@@ -164,6 +167,7 @@ public sealed class DoduDazIvuzController
         }
         if (reply.result is { success: true })
         {
+            _dailyTaskHiddenStgService.MarkDone(questId);
             OnQuestComplete(questId.ToString(System.Globalization.CultureInfo.InvariantCulture));
             state.Complete();
             yield break;
@@ -186,7 +190,11 @@ public sealed class DoduDazIvuzController
                     config?.SetCurrentScene(nextSceneId);
                 onHiddenQuestComplete?.Invoke(nextSceneId);
             },
-            error => Logg.LogError("End scene error: " + error)
+            error =>
+            {
+                Logg.LogError("End scene error: " + error);
+                onHiddenQuestEndFailed?.Invoke(error);
+            }
         );
     }
 }

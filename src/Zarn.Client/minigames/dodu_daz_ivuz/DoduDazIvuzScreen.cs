@@ -36,6 +36,7 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
         _view.Init(stg);
         GameAudio.instance.PlayMusic(GameAudio.SoundTypes.stgThemeCommon);
         stg.onHiddenQuestComplete += OnHiddenQuestComplete;
+        stg.onHiddenQuestEndFailed += _view.OnHiddenQuestEndFailed;
         return base.OnShowing(state, parameter);
     }
 
@@ -47,6 +48,7 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
         _view.Clear();
         GameAudio.instance.StopAll();
         stg.onHiddenQuestComplete -= OnHiddenQuestComplete;
+        stg.onHiddenQuestEndFailed -= _view.OnHiddenQuestEndFailed;
         return base.OnHiding(state);
     }
 
@@ -157,6 +159,9 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
     public DoduDazIvuzDailyTaskHiddenData? GetHiddenQuest() => stg.dailyTaskHiddenStgService.GetActiveTask();
 
     public void TrySetHiddenQuest() => stg.dailyTaskHiddenStgService.SetTask(stg.GetCurrentHiddenQuest());
+
+    /// <summary>Sends again the end of a scene whose quest is done.</summary>
+    public void RetryHiddenQuestEnd() => stg.OnQuestComplete("");
 
     public void OnHiddenQuestComplete(string nextSceneId) => _view.OnHiddenQuestComplete(nextSceneId);
 

@@ -103,6 +103,15 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         _winLoseView.SetAndShowButton(null);
     }
 
+    /// <summary>The quest is done but its scene's end was not taken: the player is told and may send it again.</summary>
+    public void OnHiddenQuestEndFailed(string error)
+    {
+        BackendConnection.ShowRequestFailure(error);
+        EnableView(_winLoseView);
+        _winLoseView.SetWinLose(true);
+        _winLoseView.ShowRetry(_viewModel.RetryHiddenQuestEnd);
+    }
+
     private void SetScene(string sceneId, bool immediateLoad, Action? onSceneLoaded)
     {
         if (sceneId.Length == 0)

@@ -155,6 +155,7 @@ public sealed class StgWinLoseView : Component, IActivable
     private Action<bool>? _onExitToLobby;
     private Action<bool>? _onOpenQuests;
     private StgScene? _nextScene;
+    private Action? _retry;
     private bool _isWin;
     private Tween? _fade;
 
@@ -195,6 +196,7 @@ public sealed class StgWinLoseView : Component, IActivable
     public void SetWinLose(bool isWin)
     {
         _isWin = isWin;
+        (_nextScene, _retry) = (null, null);
         var info = _winLoseData.GetData(isWin);
         _bg.Gradient = info.bg;
         _bgPart.Glyph = info.bgPart;
@@ -212,7 +214,7 @@ public sealed class StgWinLoseView : Component, IActivable
 
     public void SetAndShowButton(StgScene? nextScene)
     {
-        _nextScene = nextScene;
+        (_nextScene, _retry) = (nextScene, null);
         SetupButton();
         _fade?.Kill();
         _fade = Tween.Value(Object, _buttonCanvas.Opacity, 1, FadeSeconds, value => _buttonCanvas.Opacity = value);
@@ -249,6 +251,7 @@ public sealed class StgWinLoseView : Component, IActivable
     /// <summary>The end of the scene was not taken: the button offers to send it again.</summary>
     public void ShowRetry(Action retry)
     {
+        _retry = retry;
         _mainButton.ClearListeners();
         _mainButton.Interactable = true;
         _btnText.Text = LocalizationData.GetString("engine_stg_retry", "Try again");
@@ -286,7 +289,8 @@ public sealed class StgWinLoseView : Component, IActivable
 
     private void OnEnergyUpdated()
     {
-        if (Object.ActiveInHierarchy && _buttonCanvas.Opacity > 0)
+        // A pending retry keeps its button: the scene's end was not taken yet.
+        if (Object.ActiveInHierarchy && _buttonCanvas.Opacity > 0 && _retry is null)
             SetupButton();
     }
 

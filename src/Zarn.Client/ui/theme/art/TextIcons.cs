@@ -11,7 +11,7 @@ internal static class TextIcons
         ("contestPoint", "🎖️"),
         ("clanPoint", "🛡️"),
         ("zarnPassPoints", "🎟️"),
-        ("energy", "💎"),
+        ("energy", "⚡"),
         ("spin", "🎰"),
         ("food1", "🦴"),
         ("event1", "🎈"),
