@@ -162,6 +162,29 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task A_rich_effect_offer_of_one_pack_sells_it_only_for_a_while()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        await sam.Key("Escape");
+        await sam.SeesNo("Arrive in style");
+
+        await sam.Inside(() =>
+        {
+            InGame.Game.gameConfig.richEffectsConfig!.offersConfig!.offersData.RemoveAt(1);
+            InGame.Game.richEffectOffersController.CheckShowRichEffectOffersDialog("auto");
+        });
+        await sam.Sees("Arrive in style");
+        await sam.SeesNo("#forever");
+        await sam.Click("#while > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Arrive in style");
+        Assert.Contains("rich off", await sam.Order("offers me"));
+    }
+
+    [Fact]
     public async Task A_refused_offer_of_points_for_coins_gives_the_coins_back()
     {
         await using var sam = await Player.InLobby(orders: "still");

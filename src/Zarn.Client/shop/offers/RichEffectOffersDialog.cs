@@ -76,11 +76,10 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
             packs.ElementAtOrDefault(0),
             RichEffectPriceButtonView.PriceButtonType.buyForWhile
         );
-        _buyForever.Initialize(
-            PurchaseEffect,
-            packs.ElementAtOrDefault(1),
-            RichEffectPriceButtonView.PriceButtonType.buyForever
-        );
+        // An offer of a single pack sells it for a while only; like the bank's widget, the dialog has no second button then.
+        _buyForever.Object.SetActive(packs.Count > 1);
+        if (packs.Count > 1)
+            _buyForever.Initialize(PurchaseEffect, packs[1], RichEffectPriceButtonView.PriceButtonType.buyForever);
     }
 
     /// <summary>Buys one of the two packs. One purchase at a time, and its completion credits that pack.</summary>
