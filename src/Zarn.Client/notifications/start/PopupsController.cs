@@ -11,6 +11,7 @@ public sealed class PopupsController
     {
         [typeof(LobbyScreen)] = "LobbyScreen",
         [typeof(UI.MiniGames.MiniGamesLobbyScreen)] = "LobbyScreen",
+        [typeof(UI.VoiceGame.VoiceGameLobbyScreen)] = "LobbyScreen",
         [typeof(RoomScreen)] = "RoomScreen",
     };
     private Game _game = null!;
@@ -97,12 +98,19 @@ public sealed class PopupsController
                 continue;
             var key = SettingsStoreKeys.dialogShowedDatePrefix + popup.popupName;
             var now = Extensions.GetUnixTime();
-            if (popup.cooldown > 0 && StoredSettings.HasKey(key))
-            {
-                var shownAt = ulong.Parse(StoredSettings.GetString(key), CultureInfo.InvariantCulture);
-                if (now.MinusOrZero(shownAt) < (ulong)popup.cooldown * 60)
-                    continue;
-            }
+            // A stored time that cannot be read counts as never shown.
+            if (
+                popup.cooldown > 0
+                && StoredSettings.HasKey(key)
+                && ulong.TryParse(
+                    StoredSettings.GetString(key),
+                    NumberStyles.Integer,
+                    CultureInfo.InvariantCulture,
+                    out var shownAt
+                )
+                && now.MinusOrZero(shownAt) < (ulong)popup.cooldown * 60
+            )
+                continue;
             StoredSettings.SetString(key, now.ToString(CultureInfo.InvariantCulture));
             ShowDialogFromPopupList(popup, popups);
         }
@@ -132,6 +140,7 @@ public sealed class PopupsController
         {
             "TroublesDialog" => ui.CheckTroublesDialog,
             "LandingPageReceiveItemsDialog" => () => _game.landingPageController.CheckLandingPagePurchases(true),
+            "ValueOffersDialog" => () => _game.valueOffersController.TryShowActiveOfferDialog("auto"),
             "SalesX2Dialog" => () => ui.CheckSalesX2Dialogs("startup"),
             PopupType.phoneNumberDialog => () => accounts.CheckShowPhoneNumberDialog("auto"),
             PopupType.emailDialog => () => accounts.CheckShowEmailDialog("auto"),
