@@ -83,6 +83,30 @@ public sealed class MagicBoxJourneys
         Assert.False(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
     }
 
+    [Fact]
+    public async Task A_box_bought_after_the_bank_closed_still_ends_and_is_credited_once()
+    {
+        await using var sam = await Player.InLobby(world: MagicBoxes.ChestWorld, orders: ["bank-widget 3"]);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins");
+        await sam.Click("#magic-box-widget > #buy-box");
+        await sam.IsShown<TestStoreSheet>();
+        await sam.Inside(() =>
+        {
+            var ui = UIManager.instance;
+            ui.visibleDialogs.OfType<BankDialog>().ToList().ForEach(bank => ui.HideDialog(bank));
+            return true;
+        });
+        await sam.Skip(1);
+        await sam.Click("#buy");
+        await sam.Skip(4);
+        Assert.False(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+
+        await sam.Click("#coins");
+        await sam.SeesNo("#magic-box-widget");
+    }
+
     private static Task<ulong> Chances(Player sam) =>
         sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
 

@@ -16,6 +16,9 @@ namespace Zarn.UI.Shop
         private List<SceneObject?> _contents = [];
         private List<ProductBasic> _products = [];
 
+        // From a press until the store answers; a refill meanwhile keeps the buttons off.
+        private bool _purchasing;
+
         public void Initialize(ValueOffersController controller)
         {
             _controller = controller;
@@ -26,7 +29,7 @@ namespace Zarn.UI.Shop
             InitializeTimer();
             Fill(entries);
             _title.Text = offer.title ?? "";
-            SetButtonsInteractable(true);
+            SetButtonsInteractable(!_purchasing);
         }
 
         public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;
@@ -38,8 +41,9 @@ namespace Zarn.UI.Shop
 
         protected void Purchase(string sku, List<ProductBasic> products, List<SceneObject?> sources, bool fromClick)
         {
-            if (_controller is not { } controller)
+            if (_controller is not { } controller || _purchasing)
                 return;
+            _purchasing = true;
             SetButtonsInteractable(false);
             (_contents, _products) = (sources, products);
             controller.PurchasePack(sku, OnPurchased, OnFailed, _fromPlc);
@@ -47,12 +51,14 @@ namespace Zarn.UI.Shop
 
         private void OnPurchased()
         {
+            _purchasing = false;
             if (_controller is { } controller)
                 BankValueOffer.CreditAndFly(controller, _products, _contents, withLeaguePoints);
         }
 
         private void OnFailed(string error)
         {
+            _purchasing = false;
             SetButtonsInteractable(true);
             OfferPurchases.LogFailure("PurchasePackFailed:", error);
         }
@@ -156,7 +162,6 @@ namespace Zarn.UI.Shop
         public void Initialize(RichEffectOffersController controller)
         {
             _controller = controller;
-            _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
             SetActive(false);
             if (
                 !controller.isEnabled
@@ -177,6 +182,9 @@ namespace Zarn.UI.Shop
                     RichEffectPriceButtonView.PriceButtonType.buyForever
                 );
             _effectPreview.Init(first.effects?.allEffects.FirstOrDefault(), OnPreviewPressed, shortTime: false);
+            // A refill while a pack is being bought keeps that one purchase the only one.
+            if (_purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none)
+                SetButtonsInteractable(false);
         }
 
         public override int GetLeftTimer() => _controller?.GetLeftTimer() ?? 0;

@@ -142,6 +142,9 @@ namespace Zarn.UI.Shop
         private Label _title = null!;
         private MagicBoxesController? _listened;
 
+        // A box bought here whose prizes have not flown yet: its buy button stays off until then.
+        private bool _purchasing;
+
         private static MagicBoxesController controller => MagicBoxesController.instance;
 
         public override void Initialize()
@@ -149,10 +152,14 @@ namespace Zarn.UI.Shop
             SetActive(false);
             if (!controller.isBoxesAvailable || controller.magicboxPacks is not [{ pack: { } box } first, ..])
                 return;
+            // Shown again at once: the purchase goes on here and the gate waits for its prizes.
+            RoutinesHost.PreventDelayedInvoke(ReleaseGate);
             SetActive(true);
             base.Initialize();
             _title.Text = box.name ?? "";
-            _magicBoxItem.Initialize(first, sku => controller.PurchasePack(sku, _fromPlc));
+            _magicBoxItem.Initialize(first, Purchase);
+            if (_purchasing)
+                _magicBoxItem.SetButtonInteractable(false);
             Unsubscribe();
             _listened = controller;
             _listened.purchaseSuccess += OnPurchaseSuccess;
@@ -162,15 +169,38 @@ namespace Zarn.UI.Shop
         /// <summary>The soonest end of all the boxes.</summary>
         public override int GetLeftTimer() => controller.GetSecondsLeft();
 
-        protected override void OnDisable() => Unsubscribe();
+        // Hidden with a purchase under way, nothing here will fly its prizes: the gate opens, as the dialog's does
+        // when it closes, so that the bought box still ends and the next one loads. A widget that its owner hides only
+        // to fill it again keeps the purchase (see Initialize).
+        protected override void OnDisable()
+        {
+            Unsubscribe();
+            if (_purchasing)
+                RoutinesHost.DelayedInvoke(0, ReleaseGate);
+        }
 
         protected override SceneObject Build() =>
             Theme.Card(Header(out _title), _magicBoxItem).Named("magic-box-widget");
 
-        private void OnPurchaseSuccess(MagicBoxPackData? purchased) =>
-            _magicBoxItem.AnimationPlay(() => controller.animationCallback.Continue());
+        private void Purchase(string sku)
+        {
+            _purchasing = true;
+            controller.PurchasePack(sku, _fromPlc);
+        }
 
-        private void OnPurchaseFailed() => _magicBoxItem.SetButtonInteractable(true);
+        private void OnPurchaseSuccess(MagicBoxPackData? purchased) => _magicBoxItem.AnimationPlay(ReleaseGate);
+
+        private void OnPurchaseFailed()
+        {
+            _purchasing = false;
+            _magicBoxItem.SetButtonInteractable(true);
+        }
+
+        private void ReleaseGate()
+        {
+            _purchasing = false;
+            controller.animationCallback.Continue();
+        }
 
         private void Unsubscribe()
         {
