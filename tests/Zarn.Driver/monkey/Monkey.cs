@@ -95,7 +95,8 @@ public sealed partial class Monkey
         await WatchGame();
         while (_step < steps)
         {
-            _flakiness = Pick(0, 5, 15, 30);
+            // The first spell always spoils some calls, so that no seed plays a whole short run on a healthy backend.
+            _flakiness = _step == 0 ? Pick(5, 15, 30) : Pick(0, 5, 15, 30);
             await Try(() => Order($"flaky {_flakiness} {_seed + _step}"));
             for (var end = Math.Min(steps, _step + StepsPerSpell); _step < end; _step++)
                 await Try(TakeStep);
