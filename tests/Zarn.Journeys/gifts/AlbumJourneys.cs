@@ -1,5 +1,7 @@
+using Zarn.Benefits;
 using Zarn.Stats;
 using Zarn.UI.Albums;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -84,7 +86,8 @@ public sealed class AlbumJourneys
         // Everyone here holds the super VIP status, which no shop sells yet.
         await sam.Inside(() => Scene.Find<PlayerStats>()!.isSuperVip = false);
         await sam.Click("#row3 > #exchange");
-        await sam.Sees("Only VIP players can exchange stickers.");
+        await sam.IsShown<VipSubscriptionFeatureWallDialog>();
+        await sam.Sees(await sam.Inside(() => VipSubscriptionFeatureWallDialogView.Sentence(BenefitType.accessAlbum)));
         await sam.Skip(2);
         Assert.Equal((coins, 5, 1), (await sam.Coins(), await Stickers(sam), await Sets(sam)));
     }

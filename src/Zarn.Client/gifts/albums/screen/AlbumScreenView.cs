@@ -1,4 +1,5 @@
 using Zarn.Albums;
+using Zarn.Benefits;
 using Collection = Zarn.Albums.Collection;
 
 namespace Zarn.UI.Albums;
@@ -191,14 +192,11 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
     private void OnExchangePressed(AlbumStickersLine line)
     {
         var row = line.collection;
-        if (ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() && !PlayerStats.readOnly.isSuperVip)
-        {
-            _rulesPopup.Show(
-                line.exchangeButtonRect,
-                LocalizationData.GetString("albums_vip_only", "Only VIP players can exchange stickers.")
-            );
+        if (
+            ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>()
+            && !ZarnUI.instance.CheckVipSubscriptionAccess(BenefitType.accessAlbum)
+        )
             return;
-        }
         if (
             row.collectionId == zarnPassLineId
             && GameConfig.instance.zarnPassEnabled
