@@ -19,13 +19,16 @@ public sealed class MultipleSelectorGiftsPanel : Component
         if (GameConfig.instance.giftShopConfig?.giftsCount is not { Count: > 0 } amounts)
             return;
 
-        if (amounts.Count > _amounts.Length)
-            Log.Error("[MultipleSelectorGiftsPanel] giftShopConfig?.giftsCount so much");
-        foreach (var (index, toggle) in _toggles.Toggles.Index())
+        // The toggles past the end of a shorter list keep the amounts that they were made with.
+        foreach (var (index, amount) in amounts.Index())
         {
-            _amounts[index] = (int)amounts.ElementAtOrDefault(index);
-            toggle.Object.GetComponentInChildren<Label>(includeInactive: true)!.Text = $"{_amounts[index]}";
-            toggle.Object.SetActive(index < amounts.Count);
+            if (index >= _toggles.Toggles.Length)
+            {
+                Log.Error("[MultipleSelectorGiftsPanel] giftShopConfig?.giftsCount so much");
+                break;
+            }
+            _amounts[index] = (int)amount;
+            _toggles.Toggles[index].Object.GetComponentInChildren<Label>(includeInactive: true)!.Text = $"{amount}";
         }
     }
 
