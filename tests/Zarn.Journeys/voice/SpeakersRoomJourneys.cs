@@ -87,7 +87,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task A_refused_star_is_taken_back_and_a_room_that_cannot_be_fetched_again_is_left()
+    public async Task A_refused_star_is_taken_back_and_a_room_that_cannot_be_fetched_again_is_left_for_the_lobby()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Click("#exit", "#voiceRoom");
@@ -110,7 +110,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Order("refuse api/speakersRoom/room");
         await sam.Minimise();
         await sam.Restore();
-        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.IsShown<LobbyScreen>();
         Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
         Assert.False(
             await sam.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)

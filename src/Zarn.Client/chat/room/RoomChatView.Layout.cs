@@ -29,10 +29,14 @@ public sealed partial class RoomChatView
                         Theme
                             .QuietEmptyState(
                                 "💬",
-                                LocalizationData.GetString(
-                                    "chat_room_empty",
-                                    "No messages yet. Say hello to the table!"
-                                )
+                                Theme
+                                    .Caption(
+                                        LocalizationData.GetString(
+                                            "chat_room_empty",
+                                            "No messages yet. Say hello to the table!"
+                                        )
+                                    )
+                                    .Into(out _emptyText)
                             )
                             .At(Align.Center)
                     )
@@ -70,7 +74,13 @@ public sealed partial class RoomChatView
 
     private SceneObject Header() =>
         Ui.Row(
-                Theme.Title("Table chat").Localized("chat_room_title").Aligned(Align.Left).OneLine().Grow(),
+                Theme
+                    .Title("Table chat")
+                    .Localized("chat_room_title")
+                    .Into(out _title)
+                    .Aligned(Align.Left)
+                    .OneLine()
+                    .Grow(),
                 Theme
                     .RoundButton(Glyphs.Edit, OnEditAdminMessagePressed)
                     .Named("edit-label")

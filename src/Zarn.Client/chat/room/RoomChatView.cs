@@ -28,6 +28,8 @@ public sealed partial class RoomChatView : ValidateBehaviour
     private AVoicePanel _voicePanelView = null!;
     private SceneObject _lockedArea = null!;
     private SceneObject _emptyState = null!;
+    private Label _emptyText = null!;
+    private Label _title = null!;
     private SceneObject[] _objectsToHide = [];
     private bool _scrollingEnable = true;
     private bool _isScrollOwed;
@@ -103,6 +105,17 @@ public sealed partial class RoomChatView : ValidateBehaviour
         _advancedInputPanel.areStickersOffered = config.messageStickersEnabled;
         _editAdminMessageButton.SetActive(isRoomEntertainer);
         SetActiveLockedArea(false);
+    }
+
+    /// <summary>The chat of a speakers room speaks of the room, not of a table.</summary>
+    public void WordAsSpeakersRoom()
+    {
+        _title.Text = "Room chat";
+        _title.Object.GetComponent<LocalizeText>()?.SetKey("chat_speakers_room_title");
+        _emptyText.Text = LocalizationData.GetString(
+            "chat_speakers_room_empty",
+            "No messages yet. Say hello to the room!"
+        );
     }
 
     public void OnNewChatMessage(ChatMessageData message)

@@ -117,7 +117,11 @@ public static partial class Theme
 
     /// <summary>The empty state of a small panel, such as a chat under the table: the same picture and sentence, smaller.</summary>
     public static SceneObject QuietEmptyState(string emoji, string sentence) =>
-        Ui.Column(Ui.Stack(Glow(96), Emoji(emoji, 48)), Caption(sentence).Centered().MaxWidth(360))
+        QuietEmptyState(emoji, Caption(sentence));
+
+    /// <summary>As above, with a caption that its owner keeps, to word it again later.</summary>
+    public static SceneObject QuietEmptyState(string emoji, Label sentence) =>
+        Ui.Column(Ui.Stack(Glow(96), Emoji(emoji, 48)), sentence.Centered().MaxWidth(360))
             .Gap(Gap)
             .Pad(Margin, 12)
             .Aligned(Align.Center);

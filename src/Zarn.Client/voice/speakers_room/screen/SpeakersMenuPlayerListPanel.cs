@@ -152,6 +152,7 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
                     Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
                 ),
                 Theme.Glyph(Glyphs.Microphone, 20).Into(out _micIcon),
+                Theme.RoundButton("👤", () => Press(SpeakersButtonType.ProfileFromPlayerList)).Named("profile"),
                 Theme
                     .RoundButton("💬", () => Press(SpeakersButtonType.MessageFromPlayerList))
                     .Named("message")

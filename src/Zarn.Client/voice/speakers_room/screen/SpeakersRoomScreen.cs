@@ -34,6 +34,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     private readonly List<IDisposable> _whileShown = [];
     private ButtonPanelElementDataProvider? _buttonPanelDataProvider;
+    private bool _leavesForLobby;
 
     public ButtonPanelElementDataProvider? buttonPanelDataProvider => _buttonPanelDataProvider;
 
@@ -111,7 +112,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             new FunctionalTask(ReloadRoom).Start();
     }
 
-    /// <summary>A room that cannot be fetched again is left: the backend no longer keeps the player in it.</summary>
+    /// <summary>
+    /// A room that cannot be fetched again is left, since the backend may no longer keep the player in it, and the
+    /// edition's lobby opens.
+    /// </summary>
     public IEnumerator ReloadRoom(ProgressState state)
     {
         var reload = state.SubProgress(0.5f);
@@ -121,7 +125,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             _view.Initialize(false);
             yield break;
         }
+        _leavesForLobby = true;
         speakersController.ExitRoom();
+        if (_leavesForLobby)
+            ExitSpeakersRoomScreen();
     }
 
     /// <summary>Goes over to another room, as a global gift's popup asks; a room that does not open is left.</summary>
@@ -156,7 +163,12 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public void ExitSpeakersRoomScreen()
     {
         _view.voicePanel.OnDisconnected();
-        if (voiceGameEnabled)
+        if (_leavesForLobby)
+        {
+            _leavesForLobby = false;
+            ZarnUI.instance.OpenLobbyScreen();
+        }
+        else if (voiceGameEnabled)
             GoPreviousScreen();
         else
             GoToSpeakersRoomSelectionScreen();
@@ -416,6 +428,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     public void DeleteMsgClicked(string msg, ulong userId) => speakersController.DeleteRoomChatMessage(msg, userId);
 
+    /// <summary>The expanded chat may give its lesson on answering a line.</summary>
+    public void OnChatExpanded() => RoutinesHost.StartRoutine(_view.chatView.CheckSpeakersRoomTutorial(_view.Object));
+
     /// <summary>The owner edits the room's notice; the new text comes back as the room's push.</summary>
     public void OpenAdminMessage()
     {
@@ -619,6 +634,8 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             () => state.onDeleteChatMessage += view.OnDeleteChatMessage,
             () => state.onDeleteChatMessage -= view.OnDeleteChatMessage
         );
+        var chat = view.chatView;
+        Add(() => chat.onChatExpanded += OnChatExpanded, () => chat.onChatExpanded -= OnChatExpanded);
         Add(
             () => view.voicePanel.onSoundSettingChanged += VoicePanelViewOnSoundSettingChanged,
             () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged

@@ -290,6 +290,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     {
         base.OnCreate();
         _chatView.onSendMessage += OnSendMessage;
+        _chatView.WordAsSpeakersRoom();
         _chatView.onLockedAreaClicked = OnLockedAreaClicked;
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteMsgClicked(msg ?? "", userId);
         _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(message ?? "", userId);
