@@ -118,6 +118,28 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_fruit_machine_pays_a_bet_made_in_a_speakers_room_and_the_coins_lead_to_the_bank()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Click("#fruitRoulette");
+        await sam.Sees("Choose:");
+        await sam.Order("roulette-draw 2");
+        await sam.Click("#chip-50", "#slot-2");
+        await sam.Click("Yes");
+        await sam.Reads("#roulette-balance", ":coins: 4950");
+        await sam.Order("roulette-next");
+        await sam.Sees("Congrats! You won");
+        await sam.Click("Ok");
+        await sam.Reads("#roulette-balance", ":coins: 5100");
+        await sam.Click("#roulette-close");
+        await sam.Reads("#coins", "5100");
+        await sam.Click("#coins");
+        await sam.IsShown<BankDialog>();
+    }
+
+    [Fact]
     public async Task Logging_out_forgets_the_room_and_leaves_its_channel()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

@@ -102,6 +102,16 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("Special offer");
     }
 
+    [Fact]
+    public async Task A_super_vip_sees_the_time_left_of_it_run_down()
+    {
+        await using var sam = await InVoiceLobby("still", "svip me 1");
+        await sam.Click("#footer-profile");
+        var first = await sam.TextOf("#vip-left");
+        await sam.Leap(TimeSpan.FromMinutes(2));
+        await sam.Until(() => Scene.Find<VoiceGameProfileButtonSuperVip>()!.countdown != first);
+    }
+
     private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;
 
     private static VoiceGameFooterPanel Footer() => LobbyView().footer;

@@ -317,10 +317,7 @@ public abstract class VoiceGameProfileButton(string emoji, string key, string en
         Theme
             .ListRow(
                 Theme.Emoji(emoji, 34),
-                Theme.TwoLines(
-                    Theme.Strong(LocalizationData.GetString(key, english)).OneLine().Shrinks(),
-                    Theme.Caption().OneLine().Shrinks().Into(out _line)
-                ),
+                Theme.TwoLines(Theme.Strong(LocalizationData.GetString(key, english)).OneLine().Shrinks(), Line()),
                 Theme.Badge().Into(out _counter),
                 Theme
                     .Tag(Theme.Small(LocalizationData.GetString("lobby_new", "New")), Palette.Go)
@@ -329,6 +326,9 @@ public abstract class VoiceGameProfileButton(string emoji, string key, string en
                     .Into(out _sticker)
             )
             .OnClick(OnButtonPressed);
+
+    /// <summary>The second line, under the button's name.</summary>
+    protected virtual INode Line() => Theme.Caption().OneLine().Shrinks().Into(out _line);
 }
 
 /// <summary>The inventory: kicks and chances, and how many goods are new.</summary>
@@ -376,7 +376,16 @@ public sealed class VoiceGameProfileButtonInventory() : VoiceGameProfileButton("
 /// <summary>Super VIP: the time left of it, or its sale, or what it gives.</summary>
 public sealed class VoiceGameProfileButtonSuperVip() : VoiceGameProfileButton("ðŸ‘‘", "lobby_super_vip", "Super VIP")
 {
+    private TimerEx _timer = null!;
     private bool _isListening;
+
+    protected override INode Line() =>
+        Ui.Stack(
+            base.Line(),
+            new TimerEx(TimerFormat.DynamicShort, Theme.Caption().OneLine()).Named("vip-left").Into(out _timer)
+        );
+
+    protected override void OnCreate() => _timer.onTimerEnded += UpdateVipState;
 
     public override void Initialize(Action? onPressed)
     {
@@ -395,20 +404,27 @@ public sealed class VoiceGameProfileButtonSuperVip() : VoiceGameProfileButton("ð
         _isListening = false;
     }
 
+    public string countdown => _timer.Object.ActiveSelf ? _timer.text.Text : "";
+
+    /// <summary>A super VIP sees the time left run down; when it has run out the button offers VIP again.</summary>
     public void UpdateVipState()
     {
         var player = PlayerStats.readOnly;
         var left = (long)player.superVipFinishTime - (long)DateUtils.TimeNowUnixTimestamp();
+        var counts = player.isSuperVip && left > 0;
         _sticker.SetActive(false);
-        if (player.isSuperVip && left > 0)
-            _line.Text = left.SecToHumanTimeLeft();
-        else if (VipController.instance is { } vip && vip.IsActiveSale())
-        {
-            _line.Text = LocalizationData.GetString("engine_voice_game_vip_sale", "Sale now");
-            _sticker.SetActive(true);
-        }
+        _line.Object.SetActive(!counts);
+        if (counts)
+            _timer.endTime = Time.Now.AddSeconds(left);
         else
-            _line.Text = LocalizationData.GetString("engine_voice_game_get_vip", "Get VIP");
+        {
+            _timer.Show(false);
+            var onSale = VipController.instance is { } vip && vip.IsActiveSale();
+            _sticker.SetActive(onSale);
+            _line.Text = onSale
+                ? LocalizationData.GetString("engine_voice_game_vip_sale", "Sale now")
+                : LocalizationData.GetString("engine_voice_game_get_vip", "Get VIP");
+        }
     }
 }
 

@@ -63,6 +63,13 @@ public sealed class SubmenuButtonElementData : ButtonPanelElementData
     public override ButtonTypes buttonType => ButtonTypes.submenu;
 }
 
+/// <summary>The fruit machine, while its module is on.</summary>
+public sealed class FruitRouletteButtonElementData(FruitRouletteController roulette) : ButtonPanelElementData
+{
+    public override ButtonTypes buttonType => ButtonTypes.fruitRoulette;
+    public override bool isButtonActive => roulette.isEnabled;
+}
+
 /// <summary>Makes the data of each button of the bar, once for the screen.</summary>
 public sealed class ButtonPanelElementDataProvider
 {
@@ -75,6 +82,7 @@ public sealed class ButtonPanelElementDataProvider
             new MessagesButtonElementData(game.playerStats),
             new TasksButtonElementData(),
             new SubmenuButtonElementData(),
+            new FruitRouletteButtonElementData(game.fruitRouletteController),
         ];
 
     public ButtonPanelElementData? GetButtonsData(ButtonTypes buttonType) =>
@@ -225,6 +233,12 @@ public sealed class SubmenuButtonElementView(Action onClick) : AButtonElementVie
     }
 
     public override void UpdateButton() { }
+}
+
+public sealed class FruitRouletteButtonElementView(Action onClick) : AButtonElementView("🎰", onClick)
+{
+    public override ButtonTypes buttonType => ButtonTypes.fruitRoulette;
+    protected override uint priority => 5;
 }
 
 /// <summary>

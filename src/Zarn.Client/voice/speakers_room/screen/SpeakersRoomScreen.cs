@@ -47,6 +47,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public string statIsFavorite => room is { isFavorite: true } ? "favorite_room" : "not_favorite_room";
     public string roomIdText => $"{room?.roomId ?? 0}";
     public GiftsController giftsController => _game.giftsController;
+    public FruitRouletteController fruitRouletteController => _game.fruitRouletteController;
     public OffersController offersController => _game.offersController;
     public bool isAlbumsEnabled => _game.albumsController.isEnabled;
     private TranslatorController translator => _game.translatorController;
@@ -108,9 +109,33 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     public void OnApplicationResume()
     {
         Log.Info("[SpeakersRoomScreen] OnApplicationResume");
-        if (!roomState.isRequestPermission && room != null)
-            new FunctionalTask(ReloadRoom).Start();
+        if (roomState.isRequestPermission || room == null)
+            return;
+        new FunctionalTask(ReloadRoom).Start();
+        if (_view.isFruitRouletteIsShowed)
+            ConnectFruitRoulette("");
     }
+
+    /// <summary>Joins the machine's channel; each snapshot brings the sheet up to date.</summary>
+    public void ConnectFruitRoulette(string value)
+    {
+        Statistic.Send(LogKeys.fruitRouletteScreenClick, value, fromSpeakersRoom);
+        fruitRouletteController.ConnectFruitRoulette(() =>
+        {
+            if (fruitRouletteController.fruitRouletteStateData is { } data)
+                _view.fruitRoulettePanel.SetData(data);
+        });
+    }
+
+    public void OnFruitRouletteMsgClicked() => _view.OpenFruitRoulette("fromChat");
+
+    public void FruitRouletteOnWinNotify(ShortProfile profile, ulong winAmount) =>
+        _view.chatView.ShowFruitRouletteChatMessage(profile, winAmount);
+
+    public void FruitRouletteOnJackpotWin(FruitRouletteJackpotWin data) =>
+        fruitRouletteController.ShowJackpotWinDialog(data, _view.OpenFruitRoulette, !_view.isFruitRouletteIsShowed);
+
+    public void GoToCoinsShop(string fromPlace) => ZarnUI.instance.ShowBank(fromPlace);
 
     /// <summary>
     /// A room that cannot be fetched again is left, since the backend may no longer keep the player in it, and the
@@ -636,6 +661,21 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         );
         var chat = view.chatView;
         Add(() => chat.onChatExpanded += OnChatExpanded, () => chat.onChatExpanded -= OnChatExpanded);
+        var roulette = fruitRouletteController;
+        Add(
+            () =>
+            {
+                roulette.onJackpotWin = FruitRouletteOnJackpotWin;
+                roulette.onWinNotify = FruitRouletteOnWinNotify;
+                chat.onFruitRouletteMsgClicked = OnFruitRouletteMsgClicked;
+            },
+            () =>
+            {
+                roulette.onJackpotWin = null;
+                roulette.onWinNotify = null;
+                chat.onFruitRouletteMsgClicked = null;
+            }
+        );
         Add(
             () => view.voicePanel.onSoundSettingChanged += VoicePanelViewOnSoundSettingChanged,
             () => view.voicePanel.onSoundSettingChanged -= VoicePanelViewOnSoundSettingChanged

@@ -1,5 +1,6 @@
 using Zarn.Config;
 using Zarn.Room;
+using Zarn.UI.FruitRoulette;
 using Zarn.UI.RichEffects;
 using Zarn.UI.Room;
 using Zarn.UI.Shop;
@@ -30,6 +31,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly SpeakersRoomAdminMessageService _adminMessageService = new();
     private readonly FieldGiftSpeakersAnimator _giftAnimations = new();
     private readonly RichEffectsRoomPlayer _richEffects = new();
+    private readonly FruitRoulettePanel _fruitRoulettePanel = new();
     private Routine? _showJoinSlotMessageWithDelayRoutine;
     private SceneObject _playersButton = null!;
     private SceneObject _stage = null!;
@@ -45,6 +47,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             new MessagesButtonElementView(OnDialogsButtonPressed),
             new TasksButtonElementView(OnTasksButtonPressed),
             new SubmenuButtonElementView(OpenSubMenuButtonPanel),
+            new FruitRouletteButtonElementView(OnFruitRouletteButtonPressed),
         ];
 
     public ButtonElementViewsFacade? buttonViewsFacade => _buttonViewsFacade;
@@ -62,6 +65,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public SpeakersMenuPlayerListPanel playerListPanel => _menuPlayerListPanel;
     public FieldGiftSpeakersAnimator giftAnimations => _giftAnimations;
     public SpeakersRoomAdminMessageService adminMessageService => _adminMessageService;
+    public FruitRoulettePanel fruitRoulettePanel => _fruitRoulettePanel;
+    public bool isFruitRouletteIsShowed => _fruitRoulettePanel.isShowed;
 
     private SpeakersRoom? room => _viewModel.room;
 
@@ -85,6 +90,37 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         InitializeRichEffects(onlyRefresh);
         InitializeButtonViewsFacade();
         InitializeJoinSlotMessageRoutine();
+        CheckFruitRoulettePanel();
+    }
+
+    /// <summary>The machine's sheet, joined each time it opens; an expanded chat makes way for it.</summary>
+    public void OpenFruitRoulette(string value)
+    {
+        if (!_viewModel.fruitRouletteController.isEnabled)
+            return;
+        _viewModel.ConnectFruitRoulette(value);
+        _fruitRoulettePanel.Show();
+        _chatView.TryCollapse();
+    }
+
+    public void CheckFruitRoulettePanel()
+    {
+        if (_viewModel.fruitRouletteController.isEnabled)
+            _fruitRoulettePanel.Initialize(GetFruitRouletteInitParameters());
+    }
+
+    public FruitRoulettePanel.FruitRoulettePanelInitParameters GetFruitRouletteInitParameters()
+    {
+        var roulette = _viewModel.fruitRouletteController;
+        return new()
+        {
+            fruitRouletteController = roulette,
+            config = roulette.config,
+            onBalancePressed = _viewModel.GoToCoinsShop,
+            onInfoPressed = roulette.ShowFaqDialog,
+            onTopPressed = roulette.ShowWinnersTopDialog,
+            onBetHistoryPressed = roulette.ShowBetHistoryDialog,
+        };
     }
 
     public void OnNewChatMessage(ChatMessageData message)
@@ -100,6 +136,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _topPanel.Clear();
         _adminMessageService.Clear();
         _richEffects.Clear();
+        // Left open, the sheet would stand open and deaf when the room shows again.
+        if (_fruitRoulettePanel.isShowed)
+            _fruitRoulettePanel.Hide();
+        _fruitRoulettePanel.Clear();
         ClearAllSlots();
     }
 
@@ -316,6 +356,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     protected override SceneObject Build() =>
         Theme.Screen(
             Ui.Column(
+                    Ui.Row(new CoinsPanel(OnCoinsButtonPressed).Named("coins"), Ui.Spacer()).Gap(Theme.Gap),
                     Ui.Row(
                             _topPanel.Grow(),
                             Theme.RoundButton("📨", OnInviteFriendBtnPressed).Named("inviteFriend"),
@@ -345,6 +386,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _areas,
             _richEffects.Fill(),
             new RoomChatView().Into(out _chatView),
+            _fruitRoulettePanel,
             _giftAnimations.Fill().PassThrough(),
             new PopupWithText().Into(out _hint),
             _menuPlayerListPanel.Fill(),
@@ -590,6 +632,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private void OnAdsButtonPressed() => _viewModel.ShowVideoAds();
 
     private void OnSuperVipButtonPressed() => _viewModel.GoToVipScreen();
+
+    private void OnFruitRouletteButtonPressed() => OpenFruitRoulette("");
+
+    private void OnCoinsButtonPressed() => _viewModel.GoToCoinsShop(SpeakersRoomScreen.fromSpeakersRoom);
 
     private void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
 
