@@ -35,7 +35,8 @@ public sealed class TutorialJourneys
         seat = await sam.PointedSeat();
         await sam.Click(seat);
         await sam.Click(Gift);
-        await sam.Sees("Gift sent!");
+        // The card tells of the gift at once, before the seat's menu goes.
+        await sam.Sees("Gift sent!", within: 1);
         await sam.Click("#next");
         await sam.Reads("#reward", "200");
         await sam.Click("#finish");

@@ -48,20 +48,21 @@ public sealed partial class TutorialRoomAdapter
         HoldTable();
         yield return WaitForSlot(userId);
         var slot = view.FindPlayerSlot(userId)!;
-        _tutorial.HideCard();
-        yield return Wait.Seconds(1.5f);
-        view.selectedUserHUD.Hide();
-        _tutorial.PullBack();
-        if (sentGifts is [.., var last])
-            slot.icon.staticGiftImage?.Load(Config.Gift.GetUrl(last.giftId), appearTime: 0.3f);
-
-        yield return ShowPanel(
+        // The card tells of the gift as it leaves; the seat's menu stays a moment longer.
+        var next = ShowPanel(
             inExperiment ? 6 : 7,
             Text("tutorial_step_7_caption", "You sended gift!"),
             Text("tutorial_step_7_description", "{name} received gift")
                 .Replace("{name}", Markup.Escape(slot.profile!.firstName ?? "")),
             "tutorial_step_7_button_caption"
         );
+        yield return Wait.Seconds(1.5f);
+        view.selectedUserHUD.Hide();
+        _tutorial.PullBack();
+        if (sentGifts is [.., var last])
+            slot.icon.staticGiftImage?.Load(Config.Gift.GetUrl(last.giftId), appearTime: 0.3f);
+
+        yield return next;
         Statistic.SendTutorial("step_7_next_button_clicked");
         yield return RejoinTable(slot);
     }

@@ -161,7 +161,8 @@ public sealed partial class TutorialRoomAdapter(
         view.firstRoomEnter = true;
         view.SetRoomChangingAnimation(true);
         _viewModel.ChangeRoom(international: false, isVoice: false);
-        view.chatView.Setup(isFruitRouletteEnabled: false);
+        view.CheckFruitRoulettePanel();
+        view.chatView.Setup(_viewModel.fruitRouletteController.isEnabled);
     }
 
     private static PlayerAnswer spinnerAnswer => room.spinningPlayer?.answer ?? PlayerAnswer.Yes;

@@ -23,7 +23,7 @@ public sealed partial class RoomScreenView
 
     private void OnFruitRouletteButtonPressed() => OpenFruitRoulette("");
 
-    private void CheckFruitRoulettePanel()
+    public void CheckFruitRoulettePanel()
     {
         if (fruitRouletteController.isEnabled)
             _fruitRoulettePanel.Initialize(GetFruitRouletteInitParameters());
