@@ -1,3 +1,6 @@
+using System.Reflection;
+using Lib.Carrom;
+using Lib.Carrom.Visual;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
@@ -27,6 +30,36 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<CarromScreen>();
         await sam.Sees("You play first!");
         return sam;
+    }
+
+    [Fact]
+    public async Task A_bet_won_against_the_bot_pays_the_prize_less_the_stake_and_puts_the_player_in_the_ratings()
+    {
+        await using var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Click("#bet-right");
+        await sam.Skip(2);
+        await sam.Click("#bet-left");
+        await sam.Skip(2);
+        await sam.Reads("#bet-card[1] > #charge", "500");
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Sees("#pot");
+        await sam.IsShown<CarromScreen>();
+        await sam.Sees("You play first!");
+
+        await PlayUntilTheEnd(sam);
+        await sam.Sees("Victory!");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
+        await sam.Click("#exit");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "2 000");
+        await sam.Click("#ratings");
+        await sam.IsShown<CarromRatingsScreen>();
+        Assert.Contains("Sam", await sam.TextOf("#places > #row"));
     }
 
     [Fact]
@@ -78,6 +111,58 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<MiniGamesLobbyScreen>();
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
     }
+
+    // Plays sure shots, each found on the board the player sees by the same search the bot makes, until the match is over.
+    private static async Task PlayUntilTheEnd(Player sam)
+    {
+        for (var shot = 0; shot < 80; shot++)
+        {
+            await sam.Until(() => IsMyTurnToAim() || IsOver(), 120);
+            if (await sam.Inside(IsOver))
+                return;
+            var (slide, right, down) = await sam.Inside(SureShot);
+            if (Math.Abs(slide) > 0.5f)
+                await sam.Drag("#striker-slider", slide, 0);
+            await sam.Skip(0.3);
+            await sam.Drag("#striker-aim", right, down);
+        }
+        Assert.Fail("The match lasted beyond 80 shots");
+    }
+
+    private static CarromScreen? Match() => UIManager.instance.currentScreen as CarromScreen;
+
+    private static bool IsOver() => Match() is not { gameResult: null };
+
+    private static bool IsMyTurnToAim() =>
+        Match() is { gameContainer: { } game } match
+        && game.IsPlayersTurn(match.localPlayerGuid)
+        && Scene.Find<CarromStrikerPositionerView>() is { dragEnabled: true };
+
+    private const string SurePreset = """
+        {"shotSettings": {"minHitProbability": 1, "scoredStrikePocketShiftMax": 0, "isBorderShotOn": true}}
+        """;
+
+    // How far to slide the striker, and the pull on the aim that gives the planned hit.
+    private static (float slide, float right, float down) SureShot()
+    {
+        var match = Match()!;
+        var rules = (CarromGameRulesV1)
+            typeof(CarromGameContainer)
+                .GetField("_rules", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(match.gameContainer)!;
+        var planner = (CarromBotLogic)rules.CreateBotLogic(match.localPlayerGuid, SurePreset)!;
+        var move = planner.CalculateMove()!;
+        var slider = Scene.Find<CarromStrikerPositionerView>()!;
+        var half = (slider.Object.Width - StrikerOnSlider) / 2;
+        const float fullPull = 150;
+        return (
+            (move.StrikerPlace - slider.currentStrikerPos) * half,
+            -move.HitVector.X * fullPull,
+            move.HitVector.Y * fullPull
+        );
+    }
+
+    private const float StrikerOnSlider = 52;
 
     private static Zarn.MiniGames.IVoiceManager CarromVoice() =>
         InGame.Game.voiceManagerProvider.GetVoiceManagerByType("carrom");
