@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 
@@ -36,6 +37,19 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("1500 tokens", await BackendTokens(sam));
         await sam.Click("Carrom", "#play");
         await sam.Reads("#player > #tokens", "1 500");
+    }
+
+    [Fact]
+    public async Task The_back_key_while_searching_offers_to_quit_and_leaves_the_search_running()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await sam.Sees("#search-clock");
+        await sam.Key("esc");
+        await sam.IsShown<QuitDialog>();
+        await sam.Key("esc");
+        await sam.IsShown<CarromScreen>();
+        Assert.Equal(0, sam.Backend.CallsTo("api/games_home/cancel"));
     }
 
     [Fact]

@@ -59,12 +59,6 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         return base.OnHiding(state);
     }
 
-    public override bool OnGoBackHandle()
-    {
-        CancelMiniGameSession();
-        return true;
-    }
-
     private IEnumerator Start(ProgressState done, object? parameter)
     {
         var mode = config?.GetGameModesByType(GameType).GetCurrentGameMode()?.modeType ?? MiniGameModes.carrom;
