@@ -108,6 +108,19 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task A_promotion_naming_an_unknown_link_opens_nothing()
+    {
+        const string promotion = """
+            {"items":[{"reward":{"goods":[{"id":"3","type":"frames"}]},"internalLink":99}]}
+            """;
+        await using var sam = await Player.InLobby(orders: ["still", $"module inventory_promo on {promotion}"]);
+
+        await sam.Click("Inventory", "#frames > #item-3 > #locked", "#promo");
+        await sam.Skip(10);
+        await sam.IsShown<InventoryScreen>();
+    }
+
+    [Fact]
     public async Task An_entry_effect_is_previewed_worn_and_played_and_others_wait_their_turn()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

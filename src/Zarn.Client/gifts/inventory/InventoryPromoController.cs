@@ -37,6 +37,12 @@ public sealed class InventoryPromoController
         if (items.Find(item => Promotes(item.reward, good.id)) is not { } promotion)
             return;
         Statistic.Send(LogKeys.vipSystemScreenClick, promotion.internalParameter?.ToString() ?? "", "fromInventory");
+        // The facade refuses a link type it does not know; one from the server opens nothing instead.
+        if (!Enum.IsDefined(promotion.internalLink))
+        {
+            Log.Warning($"Inventory promotion names an unknown link {(int)promotion.internalLink}");
+            return;
+        }
         ZarnUI.instance.OpenInternalLink(promotion.internalLink);
     }
 

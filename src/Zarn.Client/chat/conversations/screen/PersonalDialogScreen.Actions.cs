@@ -25,6 +25,12 @@ public sealed partial class PersonalDialogScreen
 
     public void OpenInternalLink(InternalLinkType linkType, object? parameter = null)
     {
+        // A message may name a link type that this build does not know: it opens nothing.
+        if (!Enum.IsDefined(linkType))
+        {
+            Log.Warning($"Message names an unknown link {(int)linkType}");
+            return;
+        }
         if (linkType == InternalLinkType.ZarnPassGiftDialog)
             Statistic.Send(LogKeys.requestZpMessageBtnDonateClick, $"{userId}", "premium");
         if (linkType == InternalLinkType.MyProfileScreen)
