@@ -3,7 +3,10 @@ using System.Text.Json.Nodes;
 
 namespace Zarn.LocalBackend;
 
-/// <summary>One coin pack of the bank. A pack with a bonus percent gives that share of coins more, and gifts.</summary>
+/// <summary>
+/// One coin pack of the bank. While a bonus sale runs, a pack with a bonus percent gives that share of coins more, and
+/// goods and gifts.
+/// </summary>
 public sealed record CoinPack(
     string Sku,
     int Coins,
@@ -86,7 +89,7 @@ public sealed class Bank : Feature
                 pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins",
                 purchase => Grant(purchase, pack)
             );
-        routes.Get("api/payment/get_coin_packs", _ => new { packs = Packs.Select(Describe) });
+        routes.Get("api/payment/get_coin_packs", _ => new { packs = DescribePacks() });
         routes.Post(
             "api/payment/buyProductForCoins",
             call => BuyForCoins(call.Player, call.Enum<Product>("type"), call.Int("count", 1, 1000))
@@ -100,6 +103,11 @@ public sealed class Bank : Feature
             "coin-sale-xn PERCENT SECONDS",
             "Gives a percent more coins with every pack for a while; clients see it at their next options.",
             order => World.State<Sales>().Multiplier = OrderedSale(order)
+        );
+        routes.Order(
+            "bonus-sale SECONDS",
+            "Puts the bonuses of the packs that have one on sale for a while; clients see them at their next options or list of packs.",
+            order => World.State<Sales>().Bonus = new() { Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) }
         );
         routes.Order(
             "bank-widget TYPE",
@@ -121,9 +129,9 @@ public sealed class Bank : Feature
                         name = "Coins",
                         description = "Coins for gifts, kicks and chances",
                         is_free = false,
-                        is_sale = Packs.Any(pack => pack.HasBonus) ? 1 : 0,
+                        is_sale = IsBonusOn && Packs.Any(pack => pack.HasBonus) ? 1 : 0,
                         count = 0,
-                        packs = Packs.Select(Describe),
+                        packs = DescribePacks(),
                     }
                 )
             ),
@@ -192,12 +200,21 @@ public sealed class Bank : Feature
             ? new { finish_time = sale.Ends, percent = sale.Percent }
             : null;
 
+    /// <summary>Whether the packs' bonuses are on sale: through the season of goods on top, or for an ordered while.</summary>
+    public bool IsBonusOn => World.Feature<CoinsBonusSale>().Runs || Running(World.State<Sales>().Bonus) is not null;
+
     private Sale? Running(Sale? sale) => sale is { } running && running.Ends > World.UnixNow ? running : null;
 
     private Sale OrderedSale(Arguments order) =>
         new() { Percent = order.Int("PERCENT", 1, 99), Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) };
 
-    private static object Describe(CoinPack pack) =>
+    private IEnumerable<object> DescribePacks()
+    {
+        var isBonusOn = IsBonusOn;
+        return Packs.Select(pack => Describe(pack, isBonusOn));
+    }
+
+    private static object Describe(CoinPack pack, bool isBonusOn) =>
         new
         {
             price = (double)pack.Price,
@@ -207,7 +224,7 @@ public sealed class Bank : Feature
             stickers = pack.Badges,
             sticker = 0,
             sku = pack.Sku,
-            sale_bonus = pack.HasBonus
+            sale_bonus = isBonusOn && pack.HasBonus
                 ? new
                 {
                     percent = pack.BonusPercent,
@@ -240,8 +257,9 @@ public sealed class Bank : Feature
 
     // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
     // are credited by a client that says it does so; the gifts are added when the player takes them.
-    private void Grant(Purchase purchase, CoinPack pack)
+    private void Grant(Purchase purchase, CoinPack bought)
     {
+        var pack = IsBonusOn ? bought : bought with { BonusPercent = 0, BonusProducts = null, BonusGifts = null };
         var buyer = purchase.Buyer;
         var extra = pack.Coins * pack.BonusPercent / 100;
         var multiplied = Running(World.State<Sales>().Multiplier) is { } xn
@@ -293,6 +311,7 @@ public sealed class Bank : Feature
     {
         public Sale? Discount { get; set; }
         public Sale? Multiplier { get; set; }
+        public Sale? Bonus { get; set; }
     }
 
     private sealed class Ordered

@@ -5,11 +5,12 @@ namespace Zarn.Driver.Journeys;
 public sealed class BankJourneys
 {
     private const string BonusPack = "#pack3";
+    private const string BonusSale = "bonus-sale 86400";
 
     [Fact]
     public async Task A_pack_with_a_bonus_flies_its_coins_shows_its_gifts_and_is_kept_after_a_restart()
     {
-        await using var sam = await Player.InLobby(orders: "still");
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
         var coins = long.Parse(await sam.Order("coins me"));
         var chances = await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
         await sam.Click("#coins");
@@ -33,7 +34,7 @@ public sealed class BankJourneys
     [Fact]
     public async Task Packs_bought_one_while_the_other_is_delivered_each_bring_their_own_bonus()
     {
-        await using var sam = await Player.InLobby(orders: "still");
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
         var before = await Amounts(sam);
         await sam.Order("late api/payment/purchase 5 1");
         await sam.Click("#coins");
@@ -41,6 +42,22 @@ public sealed class BankJourneys
         await sam.Click("#pack5 > #buy", "#buy");
         await sam.Skip(8);
         Assert.Equal((before.Chances + 3 + 10, before.Kicks + 2 + 5), await Amounts(sam));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_coins_wear_the_bonus_sticker_only_while_a_bonus_sale_runs_and_still_read_as_a_number(
+        bool isOnSale
+    )
+    {
+        await using var sam = await Player.InLobby(orders: isOnSale ? ["still", BonusSale] : ["still"]);
+        var coins = await sam.Order("coins me");
+        if (isOnSale)
+            await sam.Reads("#coins-sale", "+100% bonus");
+        else
+            await sam.SeesNo("#coins-sale");
+        await sam.Reads("#coins", coins);
     }
 
     [Fact]

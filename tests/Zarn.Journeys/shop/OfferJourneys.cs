@@ -230,7 +230,7 @@ public sealed class OfferJourneys
         await sam.Click("#shop");
         await sam.IsShown<BankDialog>();
         await sam.Key("Escape");
-        await sam.Sees("#coins > Sale!");
+        await sam.Sees("#coins-sale > Sale!");
     }
 
     [Fact]

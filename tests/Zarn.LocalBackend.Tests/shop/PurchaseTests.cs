@@ -43,6 +43,7 @@ public sealed class PurchaseTests : BackendTest
     {
         var sam = await SignIn("sam");
         var coins = sam.Run(player => player.Coins);
+        Backend.Order("bonus-sale 3600");
 
         await Deliver(sam, BonusPack, await Pay(sam, BonusPack), clientCredits: true);
         var bonus = await sam.Pushed("pack_bonus.rewards");
@@ -86,7 +87,23 @@ public sealed class PurchaseTests : BackendTest
         var counts = packs.Select(pack => (int)pack!["count"]!).ToList();
         Assert.Equal(counts.Order(), counts);
         Assert.All(packs, pack => Assert.Contains((string)pack!["sku"]!, skus));
-        Assert.Contains(packs, pack => pack!["sale_bonus"] is not null);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task Packs_carry_and_grant_their_bonus_only_while_a_bonus_sale_runs(bool isOnSale)
+    {
+        var sam = await SignIn("sam");
+        var coins = sam.Run(player => player.Coins);
+        if (isOnSale)
+            Backend.Order("bonus-sale 3600");
+
+        var packs = (await sam.Get("api/payment/get_coin_packs"))["packs"]!.AsArray();
+        Assert.Equal(isOnSale, packs.Any(pack => pack!["sale_bonus"] is not null));
+        await Deliver(sam, BonusPack, await Pay(sam, BonusPack), clientCredits: true);
+        Assert.Equal(coins + 1200 + (isOnSale ? 240 : 0), (long)sam.Status["money"]!);
+        Assert.Equal(isOnSale ? 3 : 0, sam.Run(player => player.Wallet[Product.Chance]));
     }
 
     [Fact]

@@ -18,16 +18,13 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
         Follow(sale is { isActive: true } ? sale : null);
         if (_followedSale is null)
         {
-            // The store's own bonus sale, in its season, has a sticker that takes turns with a longer line.
-            var bonusSale =
-                PlayerStats.hasInstance
-                && PlayerStats.readOnly.christmasEnabled
-                && MobilePayments.hasInstance
-                && MobilePayments.instance.isSaleActive;
+            // The store's own bonus sale; in its season the sticker takes turns with a longer line.
+            var bonusSale = MobilePayments.hasInstance && MobilePayments.instance.isSaleActive;
+            var inSeason = PlayerStats.hasInstance && PlayerStats.readOnly.christmasEnabled;
             _saleSticker.Setup(
-                bonusSale ? LocalizationData.GetString("coins_sale_sticker", "Sale!") : "",
+                bonusSale ? "+100% " + LocalizationData.GetString("bonus", "bonus") : "",
                 0,
-                bonusSale ? SaleSticker.Type.CoinsBonusSale : SaleSticker.Type.Orange
+                bonusSale && inSeason ? SaleSticker.Type.CoinsBonusSale : SaleSticker.Type.Orange
             );
             return;
         }
@@ -47,10 +44,12 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
         var plus = onPressed is null
             ? null
             : new Shape(Palette.Go, Corners.Full).Size(24).Holding(Theme.Glyph(Glyphs.Plus, 14));
-        var pill = Pill(Theme.Coin(26).With(new FlyingItemsTarget(FlyingItemsTarget.Coins, this)), plus)
-            .Holding(new SaleSticker().At(Align.BottomLeft, 0, -13).Into(out _saleSticker))
-            .Named("coins");
-        return onPressed is null ? pill : pill.OnClick(onPressed);
+        var pill = Pill(Theme.Coin(26).With(new FlyingItemsTarget(FlyingItemsTarget.Coins, this)), plus).Named("coins");
+        // The sticker stands beside the counter's own text, not in it.
+        return Ui.Stack(
+            onPressed is null ? pill : pill.OnClick(onPressed),
+            new SaleSticker().At(Align.BottomLeft, 0, -13).Named("coins-sale").Into(out _saleSticker)
+        );
     }
 
     protected override long GetValue() => long.CreateSaturating(Player?.money ?? 0);
@@ -67,9 +66,12 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
     {
         base.OnEnable();
         UpdateSaleSticker();
-        // The store's bonus sale is known once the store is ready.
+        // The store's bonus sale is known once the store is ready, and follows its packs.
         if (MobilePayments.hasInstance)
+        {
             MobilePayments.instance.storeInitializedAction += UpdateSaleSticker;
+            MobilePayments.instance.packsUpdated += UpdateSaleSticker;
+        }
     }
 
     protected override void OnDisable()
@@ -77,7 +79,10 @@ public sealed class CoinsPanel(Action? onPressed = null) : FrontValuePanel
         base.OnDisable();
         Follow(null);
         if (MobilePayments.hasInstance)
+        {
             MobilePayments.instance.storeInitializedAction -= UpdateSaleSticker;
+            MobilePayments.instance.packsUpdated -= UpdateSaleSticker;
+        }
     }
 
     private void OnMoneyChanged(ulong money) => OnValueChanged();

@@ -11,12 +11,20 @@ public sealed class StoreStops : TourStops
         [
             Dialog<BankDialog>(() => "tour").Then(player => player.Skip(2)),
             Dialog<BankDialog>(() => "tour")
+                .After(async player =>
+                {
+                    await player.Order("bonus-sale 86400");
+                    await player.Restart();
+                    await player.GetPastStartUp();
+                    await player.Sees("#coins");
+                })
                 .Then(async player =>
                 {
                     await player.Skip(2);
                     await player.Click("#pack3 > #bonus");
                 })
-                .InState("bonus"),
+                .InState("bonus")
+                .Alone(),
             Dialog<BankDialog>(() => "tour")
                 .After(async player =>
                 {
