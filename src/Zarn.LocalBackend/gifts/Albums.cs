@@ -21,6 +21,10 @@ public sealed class Albums : Feature
     private const int BoosterPrice = 100;
     private const int MostStickersAtOnce = 50;
 
+    /// <summary>The coin pack that the album screen offers: the one that brings stickers.</summary>
+    public static string OfferPack =>
+        Bank.Packs.First(pack => pack.BonusProducts?.Any(bonus => bonus.Product == Product.AlbumsSticker) == true).Sku;
+
     private AlbumSeasons Seasons => World.Feature<AlbumSeasons>();
 
     public override void Setup(Routes routes)
@@ -86,7 +90,24 @@ public sealed class Albums : Feature
                     collection_id = row.Key,
                     stickers = row.Select(sticker => new { sticker_id = sticker.Id, count = album.Copies[sticker.Id] }),
                 }),
+            offer_pack = OfferPack,
         };
+
+    /// <summary>Stickers of any column, drawn as a finished task draws them: those that come with a purchase.</summary>
+    public void GiveDrawn(Player player, long count)
+    {
+        if (player.IsBot)
+            return;
+        var tasks = AlbumContent.Tasks.Select(task => task.Action).ToList();
+        Give(
+            player,
+            [
+                .. Enumerable
+                    .Range(0, (int)Math.Min(count, MostStickersAtOnce))
+                    .Select(_ => DrawFromColumn(World.Random.Pick(tasks))),
+            ]
+        );
+    }
 
     private object DescribeBooster(Album album) =>
         new

@@ -144,6 +144,8 @@ public sealed class Prizes : Feature
         var bags = World.Feature<Bags>();
         foreach (var (product, count) in prize.Products)
             player.Wallet[product] += count;
+        if (prize.Products.GetValueOrDefault(Product.AlbumsSticker) is > 0 and var stickers)
+            World.Feature<Albums>().GiveDrawn(player, stickers);
         var goods = prize.Goods.ConvertAll(good => bags.Give(player, good.Type, good.Id, good.Seconds));
         prize.Effects.ForEach(effect => bags.GiveEffect(player, effect.Type, effect.Id, effect.Seconds, effect.Uses));
         foreach (var (giftId, count) in prize.Gifts)

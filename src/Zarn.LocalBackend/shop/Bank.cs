@@ -46,7 +46,7 @@ public sealed class Bank : Feature
             BonusProducts: [(Product.Chance, 3), (Product.Kick, 2)],
             BonusGifts: [(1, 5), (3, 1)]
         ),
-        new("zarn.coins.2500", 2500, 20.00m, 3, [3], Points: 25),
+        new("zarn.coins.2500", 2500, 20.00m, 3, [3], Points: 25, BonusProducts: [(Product.AlbumsSticker, 5)]),
         new(
             "zarn.coins.7000",
             7000,

@@ -134,6 +134,24 @@ public sealed class AlbumJourneys
         await sam.SeesNo("Go to albums", within: 0);
     }
 
+    [Fact]
+    public async Task The_offered_pack_brings_coins_and_stickers_and_is_not_offered_when_the_album_names_none()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#albums");
+        await sam.Reads("#albumPack > #stickers > #count", "+5");
+        await sam.Click("#albumPack > #buy", "#buy");
+        await sam.Until(() => PlayerStats.readOnly.albums.collections.Sum(row => row.stickers.Sum(s => s.count)) == 5);
+        Assert.Equal(coins + 2500, long.Parse(await sam.Order("coins me")));
+        await sam.Reads("#coins", $"{coins + 2500}");
+
+        await sam.Order("""answer api/sticker/get 200 {"response": {"actions": [], "collections": []}}""");
+        await sam.Click("#back", "#albums");
+        await sam.Skip(3);
+        await sam.SeesNo("#albumPack", within: 0);
+    }
+
     private static Task<int> Sets(Player player) =>
         player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);
 

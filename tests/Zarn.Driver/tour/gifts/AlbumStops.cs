@@ -12,6 +12,10 @@ public sealed class AlbumStops : TourStops
             Screen<AlbumScreen>().Then(FillSecondRow),
             Screen<AlbumScreen>().Then(player => player.Click("#row2 > #sticker2")).InState("sticker"),
             Screen<AlbumScreen>()
+                .Then(player => player.Scroll("#albumPack > #stickers", 10))
+                .Then(player => player.Click("#albumPack > #stickers"))
+                .InState("pack"),
+            Screen<AlbumScreen>()
                 .Then(player => player.Click("#help", "#row8 > #sticker1", "#help", "#row8 > #goods"))
                 .InState("goods"),
             Screen<AlbumScreen>()

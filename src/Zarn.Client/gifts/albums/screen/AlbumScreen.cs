@@ -1,9 +1,14 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI.Albums;
 
 /// <summary>The season's sticker album. Its parameter is the place that it was opened from.</summary>
 [ScreenResource("AlbumScreen", typeof(AlbumScreenView))]
 public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
 {
+    /// <summary>The place of the purchases made here.</summary>
+    public const string StatisticsPlace = "Album";
+
     private AsyncTask? _loadingTask;
 
     public override bool canGoBack => true;
@@ -19,6 +24,7 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
         controller.onInitialized += UpdateScreen;
         if (parameter is string place)
             Statistic.Send(LogKeys.albumsScreenVisit, "", place);
+        MobilePayments.instance.packsUpdated += _view.UpdatePack;
         state.Complete();
         yield break;
     }
@@ -58,6 +64,23 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
         );
     }
 
+    /// <summary>Buys the offered pack. Its bonus products are credited on success: those of this purchase.</summary>
+    public void PurchasePack(string sku, SaleBonus? bonuses, Action onSucceeded, Action<string> onFailed)
+    {
+        Statistic.Send(LogKeys.purchasePopupBuyClick, sku, StatisticsPlace);
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, StatisticsPlace)).Start(
+            () =>
+            {
+                onSucceeded();
+                foreach (var product in bonuses?.products ?? [])
+                    _game.playerStats.AddProduct(product.productId, ulong.CreateSaturating(product.count));
+            },
+            onFailed
+        );
+    }
+
+    public void BonusButtonAction(string sku) => Statistic.Send(LogKeys.purchasePopupBonusClick, sku, StatisticsPlace);
+
     private IEnumerator LoadAlbums(ProgressState state)
     {
         var showing = _loadingTask;
@@ -75,5 +98,7 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
         _loadingTask = null;
         controller.onStickerReceived -= OnStickerReceived;
         controller.onInitialized -= UpdateScreen;
+        if (MobilePayments.hasInstance)
+            MobilePayments.instance.packsUpdated -= _view.UpdatePack;
     }
 }

@@ -18,13 +18,17 @@ public sealed partial class AlbumScreenView
                     .Gap(Theme.SmallGap)
                     .Pad(Theme.Gap, 0)
                     .Holding(Theme.Caption().Localized("albums_tasks_hint").Centered().Grow()),
-                Theme.Scroll([.. Enumerable.Range(0, LinesInView).Select(_ => NewLine())]).Grow().Into(out _scroll)
+                Theme
+                    .Scroll([.. Enumerable.Range(0, LinesInView).Select(_ => NewLine()), PackOffer()])
+                    .Grow()
+                    .Into(out _scroll)
             )
             .Holding(
                 new PopupWithText().Into(out _rulesPopup),
                 new AlbumActionInfoPopup().Into(out _actionPopup),
                 new AlbumStickerPreviewPopup().Into(out _stickerPopup),
-                new AlbumPrizePreviewPopup().Into(out _prizePopup)
+                new AlbumPrizePreviewPopup().Into(out _prizePopup),
+                _packPopup
             );
 
     private SceneObject Cover() =>
@@ -40,6 +44,14 @@ public sealed partial class AlbumScreenView
             .Pad(Theme.Margin, Theme.Gap)
             .Background(Palette.Romance, Theme.CardRadius)
             .With(new Ground(Tone.OnPicture));
+
+    // Below the rows, which are added above it.
+    private SceneObject PackOffer() =>
+        Ui.Column(
+                new AlbumBankPack(_packPopup).Span().Named("albumPack").Hidden().Into(out _pack),
+                new LoadingSpinner().Into(out _packSpinner)
+            )
+            .Width(Scene.Width - 2 * Theme.Gap);
 
     private AlbumColumnCounter NewCounter(int column)
     {

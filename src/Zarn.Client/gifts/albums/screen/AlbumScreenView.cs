@@ -23,6 +23,9 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
     private AlbumActionInfoPopup _actionPopup = null!;
     private AlbumStickerPreviewPopup _stickerPopup = null!;
     private AlbumPrizePreviewPopup _prizePopup = null!;
+    private readonly PopupWithText _packPopup = new();
+    private AlbumBankPack _pack = null!;
+    private LoadingSpinner _packSpinner = null!;
     private List<int> _newStickers = [];
     private bool _isScrollingDown;
 
@@ -44,6 +47,7 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
         InitializeHead(album);
         InitializeStickersLines();
         InitializeCounters(album);
+        UpdatePack();
         if (GameConfig.instance.sales?.stickers is { isActive: true } sale)
             _saleSticker.Setup(sale.finishTime, sale.coefficient);
         else
@@ -52,15 +56,32 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
 
     public void UpdateStickers()
     {
-        if (IsAlive)
-            InitializeStickersLines();
+        if (!IsAlive)
+            return;
+        InitializeStickersLines();
+        UpdatePack();
+    }
+
+    /// <summary>Offers the pack that the album names, once the store lists it.</summary>
+    public void UpdatePack()
+    {
+        if (!IsAlive)
+            return;
+        if (!BankDialog.CanShow())
+        {
+            _pack.Object.SetActive(false);
+            return;
+        }
+        _packSpinner.ShowImmediate(new FunctionalTask(LoadPack));
     }
 
     public override void OnHide()
     {
         RoutinesHost.PreventDelayedInvoke(StartScrollHint);
         _isScrollingDown = false;
-        foreach (var popup in new PopupWithArrow[] { _rulesPopup, _actionPopup, _stickerPopup, _prizePopup })
+        foreach (
+            var popup in new PopupWithArrow[] { _rulesPopup, _actionPopup, _stickerPopup, _prizePopup, _packPopup }
+        )
             popup.Hide();
     }
 
@@ -80,6 +101,27 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
         Statistic.Send(key, 1, value, "", "", keys, null);
     }
 
+    private IEnumerator LoadPack(ProgressState state)
+    {
+        var payments = MobilePayments.instance;
+        while (!payments.isInitialized)
+            yield return Wait.Seconds(0.5f);
+        if (stats.offerPackSku is not { Length: > 0 } sku)
+        {
+            _pack.Object.SetActive(false);
+            state.error =
+                "Failed load pack in AlbumsScreenView string.IsNullOrEmpty(PlayerStats.readOnly.albums.offerPackSku)";
+            yield break;
+        }
+        var offered = payments.GetPacksData().Find(data => data.pack.sku == sku);
+        _pack.Object.SetActive(offered is not null);
+        if (offered is null)
+            yield break;
+        _pack.SetDataWithSticker(offered);
+        _pack.buyPack = _viewModel.PurchasePack;
+        _pack.onBonusButtonPressed = _viewModel.BonusButtonAction;
+    }
+
     private void InitializeHead(AlbumsConfig album)
     {
         _albumIcon.Load(album.GetAlbumIconURL());
@@ -97,7 +139,7 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
         {
             if (index == _lines.Count)
             {
-                _scroll.Content.Add(NewLine());
+                _scroll.Content.Add(NewLine()).Object.SiblingIndex = index;
                 ScheduleScrollHint();
             }
             _lines[index]
