@@ -214,6 +214,39 @@ public sealed class ProfileJourneys
         Assert.Equal(before, await RowsFollowed(sam));
     }
 
+    [Theory]
+    [InlineData("""{"response": {"success": false}}""", false)]
+    [InlineData("refused", true)]
+    public async Task A_page_reply_short_of_a_page_ends_the_list_and_only_a_failed_request_is_tried_again(
+        string reply,
+        bool isTriedAgain
+    )
+    {
+        await using var sam = await InCalmLobby("default", "friends me 45");
+        await sam.Click("#friends");
+        await sam.Sees("#person");
+        await sam.Skip(2);
+        var before = await RowsFollowed(sam);
+        Assert.True(before < 45);
+        await sam.Order(
+            reply == "refused"
+                ? "refuse api/followers/get_following"
+                : $"answer api/followers/get_following 200 {reply}"
+        );
+        if (reply == "refused")
+            sam.ExpectError("Failed to get subscription data");
+        for (var page = 0; page < 2; page++)
+        {
+            await sam.Inside(() =>
+                ((UserSubscriptionsScreen)UIManager.instance.currentScreen!).RequestAdditionalItems(
+                    SubscriptionPageType.subscribes
+                )
+            );
+            await sam.Skip(2);
+        }
+        Assert.Equal(isTriedAgain ? 45 : before, await RowsFollowed(sam));
+    }
+
     [Fact]
     public async Task Contacts_are_added_filtered_and_removed()
     {

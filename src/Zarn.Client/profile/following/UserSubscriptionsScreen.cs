@@ -108,22 +108,30 @@ public sealed class UserSubscriptionsScreen : AScreenViewModel<UserSubscriptions
     {
         var reply = state.SubProgressWithResult<AdditionalSubscribesListResponse>(1);
         yield return controller.RequestAdditionalSubscribes(reply, list.rows.Count);
-        Append(list, reply is { isSuccess: true, result.success: true } ? reply.result.following : null);
+        if (reply is { isSuccess: true, result: { } page })
+            Append(list, page.success, page.following);
+        else
+            list.hasFailed = true;
     }
 
     private IEnumerator RequestFollowersById(ProgressState state, PagedRows list)
     {
         var reply = state.SubProgressWithResult<AdditionalFollowersListByIdResponse>(1);
         yield return controller.RequestAdditionalFollowersById(reply, new(userId, list.rows.Count));
-        Append(list, reply is { isSuccess: true, result.success: true } ? reply.result.followers : null);
+        if (reply is { isSuccess: true, result: { } page })
+            Append(list, page.success, page.followers);
+        else
+            list.hasFailed = true;
     }
 
-    private void Append(PagedRows list, List<Profile>? page)
+    // A reply that came, even one that refuses, ends the list when it holds less than a page: only a failed request
+    // is tried again.
+    private void Append(PagedRows list, bool success, List<Profile>? page)
     {
-        list.hasFailed = page is null;
-        if (page is null)
+        list.hasFailed = !success;
+        list.isEndReached = (page?.Count ?? 0) < packSize;
+        if (!success || page is null)
             return;
-        list.isEndReached = page.Count < packSize;
 
         // Someone who joined the head of the list since the last page pushes a known row into this one.
         var rows = page.Where(user => !list.rows.Exists(row => row.user.userId == user.userId))
