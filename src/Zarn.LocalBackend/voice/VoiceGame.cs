@@ -13,6 +13,10 @@ public sealed class VoiceGame : Feature
     private const string ProgressMethod = "voiceGame.questProgress";
     private const string SlidesPath = "voice/slides/{resolution}/{id}";
 
+    // The order of each list that a player pages through, kept from its first page; not saved, as a new start asks
+    // for the first page again.
+    private readonly Dictionary<(long Player, string List), List<int>> _orders = [];
+
     private static readonly VoiceTask[] Tasks =
     [
         new(1, "Visit 3 voice rooms", "Come into three rooms and listen in", 3, 100, "speaker_room.top_room"),
@@ -42,13 +46,14 @@ public sealed class VoiceGame : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(SlidesPath, path => Drawing.Emoji(SlideArt.GetValueOrDefault(path.Text("id"), "🎙️")));
-        routes.Post("api/VoiceGame/GetPopular", call => Page(call, Popular(call.Player)));
-        routes.Post("api/VoiceGame/GetRecommended", call => Page(call, Recommended(call.Player)));
-        routes.Post("api/VoiceGame/GetRecent", call => Page(call, Recent(call.Player)));
-        routes.Post("api/VoiceGame/GetFollowing", call => Page(call, Following(call.Player)));
+        routes.Post("api/VoiceGame/GetPopular", call => Page(call, "popular", () => Popular(call.Player)));
+        routes.Post("api/VoiceGame/GetRecommended", call => Page(call, "recommended", () => Recommended(call.Player)));
+        routes.Post("api/VoiceGame/GetRecent", call => Page(call, "recent", () => Recent(call.Player)));
+        routes.Post("api/VoiceGame/GetFollowing", call => Page(call, "following", () => Following(call.Player)));
         routes.Post(
             "api/VoiceGame/GetHotRooms",
-            call => Page(call, Hot(call.Player, call.Has("hashTags") ? call.Json<List<int>>("hashTags") : []))
+            call =>
+                Page(call, "hot", () => Hot(call.Player, call.Has("hashTags") ? call.Json<List<int>>("hashTags") : []))
         );
         routes.Post("api/VoiceGame/GetTopRoom", call => new { success = true, roomId = TopRoom(call.Player) });
         routes.Post("api/VoiceGame/GetQuestReward", call => new { success = Collect(call.Player, call.Long("id")) });
@@ -131,17 +136,23 @@ public sealed class VoiceGame : Feature
         };
     }
 
-    // A page names the offset that follows it, so a list that has ended keeps answering with nothing more.
-    private object Page(Call call, IEnumerable<SpeakersRooms.Room> rooms)
+    // A page names the offset that follows it, so a list that has ended keeps answering with nothing more. The order of
+    // a list is taken when its first page is asked for and kept for the pages after it, so that rooms that move up or
+    // down meanwhile are neither shown twice nor missed; a room gone or closed to the player since is passed over.
+    private object Page(Call call, string list, Func<IEnumerable<SpeakersRooms.Room>> order)
     {
         var offset = call.IntOr("offset", 0, 0);
-        var page = rooms.Skip(offset).Take(PageSize).ToList();
+        var key = (call.Player.Id, list);
+        if (offset == 0 || !_orders.TryGetValue(key, out var ids))
+            _orders[key] = ids = [.. order().Select(room => room.Id)];
+        var rooms = World.State<SpeakersRooms.RoomsState>().Rooms;
+        var page = new List<SpeakersRooms.Room>();
+        var next = Math.Min(offset, ids.Count);
+        for (; next < ids.Count && page.Count < PageSize; next++)
+            if (rooms.GetValueOrDefault(ids[next]) is { } room && OpenTo(call.Player, [room]).Any())
+                page.Add(room);
         var speakers = World.Feature<SpeakersRooms>();
-        return new
-        {
-            offset = offset + page.Count,
-            rooms = page.Select(room => speakers.DescribeShort(room, call.Player)).ToList(),
-        };
+        return new { offset = next, rooms = page.Select(room => speakers.DescribeShort(room, call.Player)).ToList() };
     }
 
     private IEnumerable<SpeakersRooms.Room> All => World.State<SpeakersRooms.RoomsState>().Rooms.Values;

@@ -25,6 +25,30 @@ public sealed class VoiceGameTests : BackendTest
     }
 
     [Fact]
+    public async Task The_popular_list_pages_through_every_room_once_while_a_room_fills_up()
+    {
+        var (sam, mia, ana) = (await SignIn(), await SignIn("mia"), await SignIn("ana"));
+        async Task<(List<int> Rooms, int Next)> PageAt(int offset)
+        {
+            var page = await sam.Post("api/VoiceGame/GetPopular", new { offset });
+            return ([.. page["rooms"]!.AsArray().Select(room => (int)room!["id"]!)], (int)page["offset"]!);
+        }
+        var (seen, next) = await PageAt(0);
+        // A room further down gains listeners, which would lift it into the page already seen.
+        var (rooms, _) = await PageAt(next * 2);
+        foreach (var listener in new[] { mia, ana })
+            await listener.Post(Room, new { roomId = rooms[^1] });
+
+        do
+        {
+            (rooms, next) = await PageAt(next);
+            seen.AddRange(rooms);
+        } while (rooms.Count > 0);
+        Assert.Equal(seen.Distinct().Count(), seen.Count);
+        Assert.Equal(Backend.Run(world => world.State<SpeakersRooms.RoomsState>().Rooms.Count), seen.Count);
+    }
+
+    [Fact]
     public async Task No_list_offers_a_room_that_banned_the_player()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
