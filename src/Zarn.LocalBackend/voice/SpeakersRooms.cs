@@ -57,6 +57,20 @@ public sealed class SpeakersRooms : Feature
         "Just chatting",
     ];
 
+    // The pictures of the seeded rooms, one for each title: a sign on a ground of two colours.
+    private const string CoversPath = "speakers/covers/{id}";
+    private static readonly (string Sign, string From, string To)[] Covers =
+    [
+        ("🌆", "#F0748F", "#6B2FB3"),
+        ("🎸", "#F5A524", "#C2410C"),
+        ("🦉", "#3B4FB8", "#1E1B4B"),
+        ("🎤", "#EC4899", "#7C3AED"),
+        ("☕", "#C08457", "#5B3A29"),
+        ("🎬", "#475569", "#111827"),
+        ("🚗", "#34D399", "#0E7490"),
+        ("💬", "#60A5FA", "#4338CA"),
+    ];
+
     private readonly Dictionary<int, List<Line>> _messages = [];
 
     // The rooms that someone is in, so that a timer finds them without reading the saved rooms.
@@ -65,6 +79,7 @@ public sealed class SpeakersRooms : Feature
 
     public override void Setup(Routes routes)
     {
+        World.AddPictures(CoversPath, path => DrawCover(path.Int("id")));
         routes.Post("api/speakersRoom/room", call => Enter(call.Player, call.Int("roomId")));
         routes.Post("api/speakersRoom/roomsList", call => new { rooms = ListFor(call.Player) });
         routes.Post("api/speakersRoom/search", call => new { success = true, roomId = Search(call.Player) });
@@ -633,7 +648,10 @@ public sealed class SpeakersRooms : Feature
             ["title"] = room.Title,
             ["description"] = room.Description,
             ["hashTags"] = new JsonArray([.. room.HashTags.Select(tag => (JsonNode)tag)]),
-            ["iconUrl"] = room.IconUrl,
+            ["iconUrl"] =
+                room.IconUrl.Length == 0 && room.Cover > 0
+                    ? World.ContentUrl(CoversPath.Replace("{id}", $"{room.Cover}"))
+                    : room.IconUrl,
             ["userCount"] = room.Members.Count,
             ["points"] = room.Points.Values.Sum(),
             ["isFavorite"] = viewer.State<Visit>().Favourites.Contains(room.Id),
@@ -688,6 +706,7 @@ public sealed class SpeakersRooms : Feature
             var owner = bots[index];
             var room = NewRoom(rooms, owner);
             room.Title = $"{RoomTitles[index % RoomTitles.Length]} {index / RoomTitles.Length + 1}";
+            room.Cover = index % Covers.Length + 1;
             room.HashTags = [Tags[index % Tags.Length].Id, Tags[(index + 2) % Tags.Length].Id];
             room.Members[owner.Id] = OwnerSlot;
             var guests = bots.Skip(SeededRooms + index * 2).Take(2 + index % 3).ToList();
@@ -695,6 +714,25 @@ public sealed class SpeakersRooms : Feature
                 room.Members[guests[i].Id] = i < 2 ? i + 2 : 0;
             room.Points[owner.Id] = 50 + World.Random.Next(500);
         }
+    }
+
+    private static Drawing? DrawCover(int cover)
+    {
+        if (cover < 1 || cover > Covers.Length)
+            return null;
+        var (sign, from, to) = Covers[cover - 1];
+        return new Drawing(
+            120,
+            120,
+            sketch =>
+            {
+                sketch.Box(0, 0, 120, 120, 0, Ink.Linear(0, 0, 120, 120, from, to));
+                sketch.Circle(96, 22, 34, "#FFFFFF1F");
+                sketch.Circle(18, 104, 26, "#FFFFFF14");
+                sketch.Sparkle(24, 26, 8, "#FFFFFFB0");
+                sketch.Emoji(sign, 60, 62, 64);
+            }
+        );
     }
 
     /// <summary>A kept chat line, with what a deletion names it by.</summary>
@@ -716,6 +754,9 @@ public sealed class SpeakersRooms : Feature
         public string Title { get; set; } = "";
         public string Description { get; set; } = "";
         public string IconUrl { get; set; } = "";
+
+        /// <summary>The drawn picture that a seeded room shows while it has no icon of its own, from 1; 0 for none.</summary>
+        public int Cover { get; set; }
         public List<int> HashTags { get; set; } = [];
         public string AdminMessage { get; set; } = "";
         public List<Slot> Slots { get; set; } = [];

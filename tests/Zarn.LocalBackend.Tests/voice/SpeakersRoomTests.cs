@@ -25,6 +25,20 @@ public sealed class SpeakersRoomTests : BackendTest
     }
 
     [Fact]
+    public async Task Seeded_rooms_show_drawn_pictures_and_a_new_room_none_until_given_one()
+    {
+        var sam = await SignIn();
+        var listed = (await sam.Post("api/speakersRoom/roomsList"))["rooms"]!.AsArray();
+        var icons = listed.Select(room => (string)room!["iconUrl"]!).ToList();
+        Assert.All(icons, icon => Assert.StartsWith(Backend.Url + Pictures.Root, icon));
+        var picture = await sam.Http.GetAsync(icons[0]);
+        Assert.Equal("image/png", picture.Content.Headers.ContentType?.MediaType);
+
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        Assert.Equal("", (string)(await sam.Post(Room, new { roomId }))["room"]!["iconUrl"]!);
+    }
+
+    [Fact]
     public async Task The_owner_alone_seats_others_closes_slots_and_puts_out_and_a_speaker_only_mutes_or_leaves_their_own()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
