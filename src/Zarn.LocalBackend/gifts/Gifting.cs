@@ -223,10 +223,16 @@ public sealed class Gifting : Feature
             ["sender_sex"] = given.Sender.Gender,
         };
 
-    /// <summary>A speakers room's line, which also says whether a newcomer's free gift may be answered.</summary>
+    /// <summary>
+    /// A speakers room's line, which names its sender and also says whether a newcomer's free gift may be answered.
+    /// </summary>
     private Dictionary<string, object> AnswerLine(GiftGiven given)
     {
         var line = ChatLine(given);
+        line["text"] =
+            given.Sender == given.Receiver
+                ? $"{given.Sender.Name} bought a treat"
+                : $"{given.Sender.Name} sent a gift to {given.Receiver.Name}";
         line["isFreeNovice"] = given.IsFree;
         line["isNoviceGiftAnswer"] = given.IsFree && !given.IsAnswer && given.Receiver != given.Sender;
         return line;

@@ -50,6 +50,37 @@ public sealed class SpeakersRoomPanelTests : EngineTest
         Assert.Equal([7ul, 8, 7, 8], shown);
     }
 
+    [Fact]
+    public void A_gift_row_is_worded_from_its_names_in_the_players_language()
+    {
+        var row = new GiftAnswerMessageData
+        {
+            senderId = 1,
+            receiverId = 2,
+            senderName = "Sam",
+            receiverName = "<Mia>",
+            text = "Sam sent a gift to <Mia>",
+        };
+        Assert.Equal("Sam sent a gift to " + Markup.Escape("<Mia>"), SpeakersRoomChatRows.GiftText(row));
+        Assert.Equal(
+            "Sam bought a treat",
+            SpeakersRoomChatRows.GiftText(
+                new()
+                {
+                    senderId = 1,
+                    receiverId = 1,
+                    senderName = "Sam",
+                }
+            )
+        );
+        Assert.Equal("an old line", SpeakersRoomChatRows.GiftText(new() { text = "an old line" }));
+
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string> { ["engine_speakers_room_gift_msg"] = "{sender} hat {receiver} beschenkt" }
+        );
+        Assert.Equal("Sam hat " + Markup.Escape("<Mia>") + " beschenkt", SpeakersRoomChatRows.GiftText(row));
+    }
+
     private static SpeakerPlayer Player(string name, int slot, int points) =>
         new()
         {

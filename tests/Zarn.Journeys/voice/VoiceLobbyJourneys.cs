@@ -90,6 +90,17 @@ public sealed class VoiceLobbyJourneys
         await sam.Key("esc");
         await sam.IsShown<VoiceGameLobbyScreen>();
         await sam.Sees("#rooms-popular > #room");
+
+        // The list has the edition's footer, whose other tabs lead back to the lobby's areas.
+        await sam.Click("#footer-dialogs");
+        await sam.IsShown<DialogsScreen>();
+        Assert.Equal(
+            VoiceGameFooterPanelTab.Dialogs,
+            await sam.Inside(() => ((DialogsScreenView)UIManager.instance.currentScreen!.view).voiceFooter.currentTab)
+        );
+        await sam.Click("#footer-profile");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#profile-card");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Zarn.Dialogs;
 using Zarn.UI.Procedural;
+using Zarn.UI.VoiceGame;
 
 namespace Zarn.UI.UserDialogs;
 
@@ -74,6 +75,14 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
         _game.proceduralUIController.BuildBlock(ProceduralBlockName.BOTTOM_NAV_PANEL, footer);
 
     public void ResetFooter() => _game.proceduralUIController.Reset();
+
+    public void SetupVoiceFooter(VoiceGameFooterPanel footer) => footer.Setup(_game);
+
+    /// <summary>Another tab of the voice edition's footer leads to the voice lobby, on that tab.</summary>
+    public void GoToVoiceLobbyScreen(VoiceGameFooterPanelTab tab) =>
+        _game.uiManager.ShowScreenWithLoadingScreen<VoiceGameLobbyScreen>(
+            new VoiceGameLobbyScreen.ShowParameters { tab = tab }
+        );
 
     public void ShowPersonalDialog(Dialog? dialog)
     {
@@ -216,6 +225,12 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     {
         page.SetUnreadCount(stats.totalUnreadedMessageCount + _unreadMessagesIncrement);
         wardsPage.SetUnreadCount(stats.totalUnreadedMessageCountWard + _unreadMessagesIncrementWard);
+        _view.UpdateVoiceFooterUnread(
+            stats.totalUnreadedMessageCount
+                + _unreadMessagesIncrement
+                + stats.totalUnreadedMessageCountWard
+                + _unreadMessagesIncrementWard
+        );
     }
 
     private void OnMessageReceived(DialogsReceiveMessage received, bool isNewDialog)

@@ -1,4 +1,5 @@
 using Zarn.UI.Procedural;
+using Zarn.UI.VoiceGame;
 
 namespace Zarn.UI.UserDialogs;
 
@@ -7,6 +8,7 @@ public sealed class DialogsScreenView : SpinnerLoadingScreen<DialogsScreen>
 {
     private SceneObject _footer = null!;
     private SceneObject _footerRoom = null!;
+    private VoiceGameFooterPanel _voiceFooter = null!;
 
     private SceneObject _tabs = null!;
     private Toggle _classicButton = null!;
@@ -31,20 +33,43 @@ public sealed class DialogsScreenView : SpinnerLoadingScreen<DialogsScreen>
         ShowChosenPage();
     }
 
-    /// <summary>With the redesign the data-driven bottom panel stands at the foot of the list.</summary>
+    public VoiceGameFooterPanel voiceFooter => _voiceFooter;
+
+    /// <summary>
+    /// The voice edition's tabs stand at the foot of the list, on the Dialogs tab; with the redesign the data-driven
+    /// bottom panel does.
+    /// </summary>
     public override void OnShow()
     {
-        var hasFooter = ModulesConfig.instance.GetModuleEnabled<RedesignConfig>();
-        _footer.SetActive(hasFooter);
-        _footerRoom.SetActive(hasFooter);
-        if (hasFooter)
+        var isVoiceGame = GameConfig.instance.isVoiceGame;
+        var hasProceduralFooter = !isVoiceGame && ModulesConfig.instance.GetModuleEnabled<RedesignConfig>();
+        _footerRoom.SetActive(isVoiceGame || hasProceduralFooter);
+        _footer.SetActive(hasProceduralFooter);
+        if (hasProceduralFooter)
             _viewModel.BuildFooter(_footer);
+        _voiceFooter.Object.SetActive(isVoiceGame);
+        if (!isVoiceGame)
+            return;
+        _viewModel.SetupVoiceFooter(_voiceFooter);
+        _voiceFooter.onTabSelected += OnVoiceFooterTab;
+        _voiceFooter.SetActiveTab(VoiceGameFooterPanelTab.Dialogs);
     }
 
     public override void OnHide()
     {
         if (_footer.ActiveSelf)
             _viewModel.ResetFooter();
+        if (!_voiceFooter.Object.ActiveSelf)
+            return;
+        _voiceFooter.onTabSelected -= OnVoiceFooterTab;
+        _voiceFooter.Clear();
+    }
+
+    /// <summary>The unread messages on the footer's Dialogs tab, when there is one.</summary>
+    public void UpdateVoiceFooterUnread(int count)
+    {
+        if (_voiceFooter.Object.ActiveSelf)
+            _voiceFooter.UpdateMessageButton(count);
     }
 
     public override void OnInitialized()
@@ -77,7 +102,10 @@ public sealed class DialogsScreenView : SpinnerLoadingScreen<DialogsScreen>
                     .Into(out _wardsPage),
                 new SceneObject("FooterRoom").Height(60).Hidden().Into(out _footerRoom)
             )
-            .Holding(new SceneObject("Footer").Dock(Align.Bottom).Height(76).Hidden().Into(out _footer));
+            .Holding(
+                new SceneObject("Footer").Dock(Align.Bottom).Height(76).Hidden().Into(out _footer),
+                new VoiceGameFooterPanel().Dock(Align.Bottom, Theme.Margin).Hidden().Into(out _voiceFooter)
+            );
 
     private SceneObject Tabs()
     {
@@ -112,6 +140,12 @@ public sealed class DialogsScreenView : SpinnerLoadingScreen<DialogsScreen>
 
     private void OnSearchButtonPressed() =>
         (isWardsPageShown ? dialogsPageWards : dialogsPageClassic).OnSearchButtonPressed();
+
+    private void OnVoiceFooterTab(VoiceGameFooterPanelTab tab)
+    {
+        if (tab != VoiceGameFooterPanelTab.Dialogs)
+            _viewModel.GoToVoiceLobbyScreen(tab);
+    }
 
     private void OnDialogElementClicked(IScrollElementData row) =>
         _viewModel.ShowPersonalDialog((row as DialogElementData)?.dialog);

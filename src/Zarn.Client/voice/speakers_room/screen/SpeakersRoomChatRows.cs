@@ -9,6 +9,22 @@ public static class SpeakersRoomChatRows
     /// <summary>The words of a row's button, with the mark that it leads on.</summary>
     public static string ButtonText(string key, string english) => GetString(key, english) + " >>";
 
+    /// <summary>
+    /// A gift row in the player's language, made from the names that the row carries; without a sender's name the
+    /// row's own words stand.
+    /// </summary>
+    public static string GiftText(ChatGiftMessageData row)
+    {
+        if (string.IsNullOrEmpty(row.senderName))
+            return Markup.Escape(row.text ?? "");
+        var line =
+            row.senderId == row.receiverId
+                ? GetString("engine_speakers_room_gift_self_msg", "{sender} bought a treat")
+                : GetString("engine_speakers_room_gift_msg", "{sender} sent a gift to {receiver}");
+        return line.Replace("{sender}", Markup.Escape(row.senderName))
+            .Replace("{receiver}", Markup.Escape(row.receiverName ?? ""));
+    }
+
     internal static SceneObject Card(Gradient ground, INode picture, Label text, out Button button, out Label label) =>
         Theme.ChatCard(
             ground,
@@ -67,7 +83,7 @@ public sealed class GiftAnswerMessageView : IScrollElementWidget
         if (data is not GiftAnswerMessageData row)
             return;
         _messageData = row;
-        _text.Text = Markup.Escape($"{row.senderName} {row.text}");
+        _text.Text = SpeakersRoomChatRows.GiftText(row);
         _buttonText.Text = SpeakersRoomChatRows.ButtonText("engine_speakers_room_gift_answer_msg_btn", "Answer");
         _icGift.Load(Config.Gift.GetUrl(row.giftId), 0.3f);
         var me = PlayerStats.readOnly.profile.userId;
