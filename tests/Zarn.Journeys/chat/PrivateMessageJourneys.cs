@@ -193,6 +193,16 @@ public sealed class PrivateMessageJourneys
     }
 
     [Fact]
+    public async Task A_message_naming_a_link_the_game_does_not_know_opens_nothing()
+    {
+        await using var sam = await InConversation();
+        await Push(sam, """{"text":"Soon","direction":true,"linkData":{"buttonText":"Go","internalLink":99}}""");
+        await sam.Click("#link");
+        await sam.Skip(2);
+        await sam.IsShown<PersonalDialogScreen>();
+    }
+
+    [Fact]
     public async Task Complaints_and_tickets_need_every_field_and_reach_the_staff()
     {
         await using var sam = await InConversation();
