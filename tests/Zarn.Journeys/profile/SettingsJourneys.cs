@@ -97,6 +97,25 @@ public sealed class SettingsJourneys
         Assert.Equal(middle, await PhotoOf(sam));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task Turning_a_notification_on_asks_for_the_device_settings_only_where_they_hold_notifications_back(
+        bool deviceAllows
+    )
+    {
+        await using var sam = await OnPage("notifications");
+        await sam.Inside(() => ((InProcessNotifications)Platform.LocalNotifications).AreEnabled = deviceAllows);
+        await sam.Click("#push-guests");
+        await sam.Skip(PopupPause);
+        await sam.Click("#push-guests");
+        if (deviceAllows)
+            await sam.SeesNo("Enable notifications?", within: 2);
+        else
+            await sam.Sees("Enable notifications?");
+        Assert.Equal(!deviceAllows, await sam.Inside(() => StoredSettings.HasKey(SettingsStoreKeys.pushRepeatTime)));
+    }
+
     [Fact]
     public async Task A_switch_that_was_not_saved_goes_back()
     {

@@ -46,5 +46,14 @@ public sealed class SettingsPageNotifications : SettingsPageBase
         );
 
     private Toggle PushSwitch(int index, string name) =>
-        _pushSwitches[index] = SavingSwitch(name, isOn => _settings.pushSettings[index].value = isOn);
+        _pushSwitches[index] = SavingSwitch(
+            name,
+            isOn =>
+            {
+                _settings.pushSettings[index].value = isOn;
+                // The switch can't bring notifications that the device itself holds back.
+                if (isOn && !Notifications.PushNotificationAvailability.ArePushNotificationsAvailable())
+                    ZarnUI.instance.ShowPushPetitionDialog();
+            }
+        );
 }
