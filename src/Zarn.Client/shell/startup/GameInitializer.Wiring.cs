@@ -88,19 +88,35 @@ public sealed partial class GameInitializer
         player.SetupDependencies(game);
         backend.SetupDependencies(player, SendLoadingProgress);
         backend.getLogin = () => (currentSocnet, socialNetwork.meUser);
+        game.paymentOffersController.SetupDependencies(game.gameConfig);
+        game.mobilePayments.SetupDependencies(backend, game.uiManager, game.paymentOffersController);
         game.uiManager.SetupDependencies(game);
         game.roomState.SetupDependencies(player, game.voiceRoom);
+        game.pushNotifications.SetupDependencies(backend);
+        game.pushNotifications.onPushClicked -= OnPushClicked;
+        game.pushNotifications.onPushClicked += OnPushClicked;
         game.engineDeeplinks.SetupDependencies(game);
         game.giftsController.SetupDependencies(backend, player, game.inGameNotificationController);
         game.gameConfig.SetupDependencies(game);
-        game.paymentOffersController.SetupDependencies(game.gameConfig);
-        game.mobilePayments.SetupDependencies(backend, game.uiManager, game.paymentOffersController);
+        game.magicBoxesController.SetupDependencies(game);
+        game.salesSliderController.SetupDependencies(game);
+        game.salesController.SetupDependencies(game);
+        game.offersController.SetupDependencies(game, _dataSources);
+        game.niceOffersController.SetupDependencies(backend);
         game.albumsController.SetupDependencies(game);
         game.translatorController.SetupDependencies(backend, game.inGameNotificationController);
         game.messagesController.SetupDependencies(game);
         game.zarnDialogs.SetupDependencies(game);
+        game.advertising.SetupDependencies(game);
+        ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
+        game.dailyTaskController.SetupDependencies(backend, player);
         game.giftsNewbieToPlayerController.SetupDependencies(game.giftsController, game.roomState);
+        game.freeMentorsController.SetupDependencies(backend);
         game.messageStickersController.SetupDependencies(backend, game.zarnDialogs);
+        game.adsRemarketingController.SetupDependencies(game, backend);
+        game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);
+        game.rewardedVideoAvailabilityController.SetupDependencies(backend);
+        game.payWallRestrictionController.SetupDependencies(backend);
         game.bottleWithFriendController.SetupDependencies(
             game.roomState,
             backend,
@@ -110,19 +126,10 @@ public sealed partial class GameInitializer
             verboseLogging: true
         );
         game.statisticEventObserver.SetupDependencies(game.statisticService);
+        game.valueOffersController.SetupDependencies(player, game.modulesController);
         game.modulesController.SetupDependencies(backend);
+        game.tripleOfferController.SetupDependencies(backend, game.modulesController);
         game.entertainersController.SetupDependencies(backend);
-        game.popupsController.SetupDependencies(game);
-        game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
-        game.inventoryPromoController.SetupDependencies(player, game.modulesController);
-        game.ratingsController.SetupDependencies(backend);
-        game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
-        game.dailyTaskController.SetupDependencies(backend, player);
-        game.freeMentorsController.SetupDependencies(backend);
-        game.userSubscriptionsController.SetupDependencies(backend);
-        game.chatImageController.SetupDependencies(backend);
-        game.moderationController.SetupDependencies(backend);
-        game.miniGamesController.SetupDependencies(backend, player, _dataSources);
         game.speakersRoomController.SetupDependencies(
             backend,
             game.voiceRoom!,
@@ -130,39 +137,32 @@ public sealed partial class GameInitializer
             game.popupsController,
             game.inGameNotificationController
         );
+        game.richEffectOffersController.SetupDependencies(game.modulesController, player);
+        game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
+        game.vipSystemController.SetupDependencies(player, backend);
+        game.landingPageController.SetupDependencies(backend);
+        game.inventoryPromoController.SetupDependencies(player, game.modulesController);
+        game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
+        game.ratingsController.SetupDependencies(backend);
+        game.popupsController.SetupDependencies(game);
+        game.userSubscriptionsController.SetupDependencies(backend);
+        game.chatImageController.SetupDependencies(backend);
+        game.moderationController.SetupDependencies(backend);
+        game.miniGamesController.SetupDependencies(backend, player, _dataSources);
         game.voiceManagerProvider.SetupDependencies(game.voiceRoom);
         game.miniGamesPeriodicalRewardsController.SetupDependencies(backend, player, _dataSources);
         game.voiceGameController.SetupDependencies(backend, player);
         game.fruitRouletteController.SetupDependencies(backend, player);
-        game.doduDazIvuzController.SetupDependencies(backend, player);
         game.authorizationController.SetupDependencies(this, backend);
+        game.lazyNotificationController.SetupDependencies(game, _dataSources, _eventRouter);
         game.authUserController.SetupDependencies(backend, game.authorizationController);
-        game.magicBoxesController.SetupDependencies(game);
-        game.vipSystemController.SetupDependencies(player, backend);
-        game.advertising.SetupDependencies(game);
-        ((RoomController)game.roomController).adsIntervals = game.adsIntervalShowingController;
-        game.rewardedVideoAvailabilityController.SetupDependencies(backend);
-        game.payWallRestrictionController.SetupDependencies(backend);
-        game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);
-        game.adsRemarketingController.SetupDependencies(game, backend);
-        game.salesController.SetupDependencies(game);
-        game.niceOffersController.SetupDependencies(backend);
-        game.valueOffersController.SetupDependencies(player, game.modulesController);
-        game.tripleOfferController.SetupDependencies(backend, game.modulesController);
-        game.richEffectOffersController.SetupDependencies(game.modulesController, player);
-        game.offersController.SetupDependencies(game, _dataSources);
-        game.salesSliderController.SetupDependencies(game);
-        game.landingPageController.SetupDependencies(backend);
+        game.doduDazIvuzController.SetupDependencies(backend, player);
         game.hangStatistics.Setup();
         game.modulesConfig.Setup();
+        // Near the end: the builder's providers and handlers find every feature wired.
+        game.proceduralUIController.SetupDependencies(game, _eventRouter, _dataSources);
         game.voiceRoom?.SetupDependencies(player.blackList);
         BootComponent<RemoteSettings>().SetupDependencies(game);
-        game.pushNotifications.SetupDependencies(backend);
-        game.pushNotifications.onPushClicked -= OnPushClicked;
-        game.pushNotifications.onPushClicked += OnPushClicked;
-        game.lazyNotificationController.SetupDependencies(game, _dataSources, _eventRouter);
-        // Last: the builder's providers and handlers find every feature wired.
-        game.proceduralUIController.SetupDependencies(game, _eventRouter, _dataSources);
     }
 
     /// <summary>Makes every service that knows anything of the account forget it.</summary>
