@@ -131,6 +131,20 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public async Task Only_a_showing_of_the_screen_counts_towards_a_full_screen_ad()
+    {
+        await using var sam = await AtProfileOfMia();
+        await ShowAnother(sam, Leo, "Leo");
+        await sam.Key("esc");
+        await sam.Sees("Mia");
+        await sam.Skip(1);
+        Assert.Equal(
+            1,
+            await sam.Inside(() => StoredSettings.GetInt(SettingsStoreKeys.interstitialProfileViewedCount))
+        );
+    }
+
+    [Fact]
     public async Task A_profile_that_fails_to_load_does_not_show_the_last_one()
     {
         await using var sam = await AtProfileOfMia();
@@ -250,12 +264,13 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task Contacts_are_added_filtered_and_removed()
     {
-        await using var sam = await InCalmLobby("contacts", "friends me 7", "visit me Omar");
+        await using var sam = await InCalmLobby("contacts", "friends me 7", "visit me Omar", "ring Mia on");
         await sam.Click("#guests", "Omar");
         await sam.SeesNo("#follow");
         await sam.Click("#options", "Add to contacts", "#back", "#back", "#friends");
         await sam.Sees("Omar");
         Assert.Equal(8, await sam.Count("#contact"));
+        Assert.Equal(1, await sam.Count("#contact > #medals"));
 
         await sam.Click("#search");
         await sam.Type("xyz");

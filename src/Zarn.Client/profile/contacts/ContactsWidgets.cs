@@ -51,7 +51,7 @@ public sealed class ContactsLineWidget : IScrollElementWidget
     }
 }
 
-/// <summary>A contact's photo over the name and age.</summary>
+/// <summary>A contact's photo over the name and age, and the medals that the contact wears.</summary>
 public sealed class ContactsElementWidget : IScrollElementWidget
 {
     private const int MaxCaptionLength = 10;
@@ -59,6 +59,7 @@ public sealed class ContactsElementWidget : IScrollElementWidget
     private readonly PresenceAvatar _avatar = new(108);
     private readonly Label _name = Theme.Strong().Plain().OneLine().Shrinks();
     private readonly VipSystemBadgePanelExtendedUi _vipSystemBadge = new();
+    private readonly AchievementMedalsPanel _medals = new(medalSize: 20);
     private ContactsElementData _data = null!;
 
     public static string Caption(string? firstName, int age)
@@ -74,12 +75,14 @@ public sealed class ContactsElementWidget : IScrollElementWidget
         _data = cell;
         _avatar.Show(user);
         _vipSystemBadge.Initialize(user.vipSystemLevelId, VipSystemBadgeSize.Small);
+        _medals.Clear();
+        _medals.Initialize(user.readOnly.achievementMedals);
         _name.Text = Caption(user.firstName, user.age);
     }
 
     protected override SceneObject Build() =>
         Theme
-            .Cell(_avatar, Ui.Row(_name, _vipSystemBadge).Gap(4))
+            .Cell(_avatar, Ui.Row(_name, _vipSystemBadge).Gap(4), _medals)
             .Gap(10)
             .Named("contact")
             .OnClick(() => onClicked?.Invoke(_data));

@@ -32,6 +32,17 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         _game.tutorialRoomController.SetProfileView(_view);
     }
 
+    /// <summary>Counts each showing of someone else's profile towards a full-screen ad; profiles reached inside it do not count.</summary>
+    public override IEnumerator OnPostShowing(ProgressState state)
+    {
+        if (_profile is { } shown && shown.userId != _game.playerStats.profile.userId)
+            _game.adsIntervalShowingController.IncrementCounterVal(
+                SettingsStoreKeys.interstitialProfileViewedCount,
+                Ads.AdPointType.interstitialProfileViewed
+            );
+        return base.OnPostShowing(state);
+    }
+
     public override IEnumerator OnHiding(ProgressState state)
     {
         if (ui.giftsAndCollectionsShop.isVisible)
@@ -90,11 +101,6 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
             yield break;
         }
         AddGuest(_profile.userId);
-        if (_profile.userId != _game.playerStats.profile.userId)
-            _game.adsIntervalShowingController.IncrementCounterVal(
-                SettingsStoreKeys.interstitialProfileViewedCount,
-                Ads.AdPointType.interstitialProfileViewed
-            );
         _view.SetupProfile(_profile.readOnly, PlayerStats.readOnly.cachedLeaguesStats.value?.leagueGroup);
         if (parameter is ShowParameters { user: not null, openGiftShop: true } request)
             _view.OpenGiftShopOnShow(request.shopCategory);
