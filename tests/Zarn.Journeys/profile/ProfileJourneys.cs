@@ -145,6 +145,15 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public async Task Another_players_vip_badge_opens_the_ladder_at_their_level()
+    {
+        await using var sam = await InCalmLobby("default", "vip-points Mia 499", "visit me Mia");
+        await sam.Click("#guests", "Mia", "#vip-badge");
+        await sam.IsShown<Zarn.UI.VipSystemScreen>();
+        await sam.Reads("#benefits-title", "Benefits VIP2");
+    }
+
+    [Fact]
     public async Task A_profile_that_fails_to_load_does_not_show_the_last_one()
     {
         await using var sam = await AtProfileOfMia();

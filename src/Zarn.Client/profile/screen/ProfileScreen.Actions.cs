@@ -15,6 +15,15 @@ public sealed partial class ProfileScreen
         ui.ShowScreen<ProfileSettingsScreen>();
     }
 
+    /// <summary>Opens the VIP ladder at the card of the shown player's level.</summary>
+    public void GoToVipSystemScreen(ProfileReadOnly profile)
+    {
+        ui.ShowScreenWithParameter<VipSystemScreen>(
+            new VipSystemScreen.ShowParameters { pageIndex = profile.vipSystemLevelId - 1 }
+        );
+        Statistic.Send(LogKeys.vipSystemScreenClick, $"{profile.vipSystemLevelId}", Place);
+    }
+
     public void OpenPersonalDialog(ShortProfileReadOnly profile)
     {
         Statistic.Send(LogKeys.personalChatClick, "", Place);

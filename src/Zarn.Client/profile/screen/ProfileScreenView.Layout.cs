@@ -98,7 +98,9 @@ public sealed partial class ProfileScreenView
             Ui.Column(
                     Ui.Row(
                             new NameAge().Named("name").Into(out _nameAge),
-                            new VipSystemBadgePanelExtendedUi().Into(out _vipSystemBadge)
+                            new VipSystemBadgePanelExtendedUi()
+                                .OnClick(() => _viewModel.GoToVipSystemScreen(shown))
+                                .Into(out _vipSystemBadge)
                         )
                         .Gap(6)
                         .Aligned(Align.Center),
