@@ -59,7 +59,7 @@ public sealed class ContactsElementWidget : IScrollElementWidget
     private readonly PresenceAvatar _avatar = new(108);
     private readonly Label _name = Theme.Strong().Plain().OneLine().Shrinks();
     private readonly VipSystemBadgePanelExtendedUi _vipSystemBadge = new();
-    private readonly AchievementMedalsPanel _medals = new(medalSize: 20);
+    private readonly AchievementMedalsPanel _medals = new(medalSize: 18);
     private ContactsElementData _data = null!;
 
     public static string Caption(string? firstName, int age)
@@ -82,7 +82,7 @@ public sealed class ContactsElementWidget : IScrollElementWidget
 
     protected override SceneObject Build() =>
         Theme
-            .Cell(_avatar, Ui.Row(_name, _vipSystemBadge).Gap(4), _medals)
+            .Cell(_avatar, Ui.Row(_name, _vipSystemBadge, _medals).Gap(4))
             .Gap(10)
             .Named("contact")
             .OnClick(() => onClicked?.Invoke(_data));
