@@ -54,6 +54,17 @@ public sealed class RegistrationJourneys
     }
 
     [Fact]
+    public async Task A_password_traded_for_no_token_signs_nobody_in()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        await sam.Order("""answer api/session/auth 200 {"response": {"accessToken": ""}}""");
+        await SignIn(sam, Password);
+        await sam.Sees("Could not sign in");
+        await sam.IsShown<AuthorizationScreen>();
+        Assert.Null(await sam.Inside(() => CredentialStore.Get(SettingsStoreKeys.authToken)));
+    }
+
+    [Fact]
     public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");
