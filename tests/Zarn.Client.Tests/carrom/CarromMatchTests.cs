@@ -37,33 +37,94 @@ public sealed class CarromMatchTests : UIManagerTest
     }
 
     [Fact]
-    public void A_message_waits_until_the_one_before_it_has_faded_out()
+    public void A_message_waits_until_the_one_before_it_has_gone()
     {
         var panel = Scene.Root.Add(new QueuedMessagesPanel());
         var done = new List<string>();
-        panel.Enqueue(new("Foul", "Potting the Striker is foul", true, 1, () => done.Add("foul")));
-        panel.Enqueue(new("Victory!", "", false, 1, () => done.Add("victory")));
+        panel.AddMessage(
+            new()
+            {
+                title = "Foul",
+                text = "Potting the Striker is foul",
+                isAltBack = true,
+                showDuration = 1,
+                onShowCompleted = () => done.Add("foul"),
+            }
+        );
+        panel.AddMessage(new() { title = "Victory!", onShowCompleted = () => done.Add("victory") });
 
-        Advance(1.3);
+        // Each grows in for a second, stays its time (the panel's second when it names none), and shrinks away.
+        Advance(2.5);
         Assert.Equal(["Foul"], ShownTitles(panel));
         Assert.Empty(done);
-
-        // The foul fades out; the victory follows it and stays up for its own time.
-        Advance(0.4);
+        Advance(0.6);
+        Assert.Equal(["foul"], done);
+        Assert.Equal(["Victory!"], ShownTitles(panel));
+        Advance(2.6);
         Assert.Equal(["foul"], done);
         Advance(0.5);
-        Assert.Equal(["Victory!"], ShownTitles(panel));
-        Advance(1.2);
         Assert.Equal(["foul", "victory"], done);
         Assert.False(panel.isShowing);
         Assert.Empty(ShownTitles(panel));
+    }
+
+    [Theory]
+    // Six pieces: "score/red" steps of one player, and the state after each.
+    [InlineData("5/0", "RedChipAtBottom")]
+    [InlineData("5/0 5/1 6/1", "RedChipAtBottom RedChipAtTop RedChipCovered")]
+    [InlineData("2/1 2/0", "RedChipAtTop DefaultChipOnly")]
+    [InlineData("2/1 5/1", "RedChipAtTop RedChipCovered")]
+    [InlineData("5/0 4/0", "RedChipAtBottom DefaultChipOnly")]
+    [InlineData("3/0 3/0", "DefaultChipOnly DefaultChipOnly")]
+    public void The_score_shows_the_red_below_as_a_reminder_above_once_potted_and_keeps_it_once_covered(
+        string steps,
+        string states
+    )
+    {
+        var score = Scene.Root.Add(new AnimatedScoreComponent("score"));
+        score.Initialize(6, 0);
+        var seen = new List<string>();
+        foreach (var step in steps.Split(' '))
+        {
+            var parts = step.Split('/');
+            score.UpdateScore(int.Parse(parts[0]), int.Parse(parts[1]), isQueenCovered: false, isAnimated: true);
+            Advance(1.2);
+            seen.Add(score.currentState.ToString());
+        }
+        Assert.Equal(states, string.Join(' ', seen));
+        Assert.Equal(steps.Split(' ')[^1].Split('/')[0], score.scoreText);
+    }
+
+    [Fact]
+    public void A_hint_shows_only_on_the_bubbles_that_serve_its_place_and_a_second_one_replaces_the_first()
+    {
+        var own = Scene.Root.Add(
+            new CarromPlayersInfoHintView(
+                "own",
+                CarromPlayersInfoHintView.PlaceType.playerScore,
+                CarromPlayersInfoHintView.PlaceType.playerQueen
+            )
+        );
+        var theirs = Scene.Root.Add(
+            new CarromPlayersInfoHintView("theirs", CarromPlayersInfoHintView.PlaceType.opponentQueen)
+        );
+        foreach (var hint in new[] { own, theirs })
+            hint.Show("Opponent does not cover the Red", 5, CarromPlayersInfoHintView.PlaceType.opponentQueen);
+        own.Show("Pot all your pucks", 5, CarromPlayersInfoHintView.PlaceType.playerScore);
+        Advance(3);
+        own.Show("Pot one more puck", 1, CarromPlayersInfoHintView.PlaceType.playerQueen);
+        Assert.Equal(("Pot one more puck", "Opponent does not cover the Red"), (own.text, theirs.text));
+        Advance(2.5);
+        Assert.Equal("", own.text);
+        Advance(3);
+        Assert.Equal("", theirs.text);
     }
 
     private static string[] ShownTitles(QueuedMessagesPanel panel) =>
         [
             .. panel
                 .Object.GetComponentsInChildren<Label>()
-                .Where(label => label.Object.Name == "message-title")
+                .Where(label => label.Object.Name == "message-title" && label.Object.ActiveInHierarchy)
                 .Select(label => label.Text),
         ];
 }

@@ -39,9 +39,9 @@ public sealed class CarromServerJourneys
         Assert.Equal(180, await mia.Inside(() => BoardRotation()));
         Assert.Equal(0, await sam.Inside(() => BoardRotation()));
 
-        await sam.Click("#emoji-smileA");
+        await sam.Click("#chat", "#emoji-smileA");
         await mia.Sees("#opponent-emoji");
-        await mia.Click("#emoji-smileB");
+        await mia.Click("#chat", "#emoji-smileB");
         await sam.Sees("#opponent-emoji");
 
         await sam.Sees("#my-timer");

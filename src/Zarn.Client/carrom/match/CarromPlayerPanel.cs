@@ -2,8 +2,16 @@ using System.Globalization;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
-/// <summary>A carrom player's photo, name and tokens, whose count can run from one amount to another.</summary>
-public sealed class CarromPlayerPanel(bool showsTokens = true) : Component
+/// <summary>
+/// A carrom player's photo, name and tokens, whose count can run from one amount to another. A mirrored panel has its
+/// photo on the right; what is given goes over the photo or under the name.
+/// </summary>
+public sealed class CarromPlayerPanel(
+    bool showsTokens = true,
+    bool isMirrored = false,
+    INode? overAvatar = null,
+    INode? underName = null
+) : Component
 {
     private const float AnimationDuration = 1.5f;
 
@@ -45,125 +53,22 @@ public sealed class CarromPlayerPanel(bool showsTokens = true) : Component
             .OnComplete(() => _tokensAmount.Text = TokensText(toValue));
     }
 
-    protected override SceneObject Build() =>
-        Ui.Row(
-                new PlayerAvatar().Size(48).Into(out _playerAvatar),
-                Theme.TwoLines(
-                    new NameWithIcons(Theme.Strong().OneLine()).Into(out _nameWithIcons),
-                    Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Named("tokens").Into(out _tokensAmount))
-                        .Gap(4)
-                        .Set(row => row.SetActive(showsTokens))
-                )
+    protected override SceneObject Build()
+    {
+        var photo = Ui.Stack(new PlayerAvatar().Size(48).At(Align.Center).Into(out _playerAvatar), overAvatar)
+            .Size(overAvatar is null ? 48 : 58);
+        var lines = Ui.Column(
+                new NameWithIcons(Theme.Strong().OneLine()).Into(out _nameWithIcons),
+                Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Named("tokens").Into(out _tokensAmount))
+                    .Gap(4)
+                    .Set(row => row.SetActive(showsTokens)),
+                underName
             )
-            .Gap(Theme.Gap);
-}
-
-/// <summary>One player of the match: the player, pieces potted with the Red, the turn clock, hints and emoji.</summary>
-public sealed class CarromPlayerProgressPanel(bool isPlayer) : Component
-{
-    private CarromPlayerPanel _playerPanel = null!;
-    private PlayerMicButton _micButton = null!;
-    private AnimatedSliderComponent _volumeSlider = null!;
-    private Label _playerScore = null!;
-    private Label _redChip = null!;
-    private Shape _chipIcon = null!;
-    private Label _turnTimer = null!;
-    private Label _hint = null!;
-    private Emoji _emoji = null!;
-    private float _turnSeconds;
-    private Routine? _hintRoutine;
-    private Routine? _emojiRoutine;
-
-    public string scoreText => _playerScore.Text;
-    public PlayerMicButton micButton => _micButton;
-    public AnimatedSliderComponent volumeSlider => _volumeSlider;
-
-    public void SetInfo(UserPhoto? photo, string name, long tokensAmount, bool playsBlack)
-    {
-        _playerPanel.SetInfo(photo, new NameWithIconsData { name = name }, tokensAmount);
-        _chipIcon.Color = playsBlack ? Color.Hex("#2B2233") : Color.Hex("#F4EBDD");
-    }
-
-    public void SetScore(int score, int redChipsScore, bool isQueenCovered)
-    {
-        _playerScore.Text = score.ToString(CultureInfo.InvariantCulture);
-        _redChip.Object.SetActive(redChipsScore > 0);
-        _redChip.Text = isQueenCovered ? "● ✓" : "●";
-    }
-
-    public void StartTurnTimer(float secondsLeft, float turnSeconds)
-    {
-        _turnSeconds = Math.Max(1, turnSeconds);
-        _turnTimer.Object.SetActive(true);
-        SetTurnTime(secondsLeft);
-    }
-
-    public void SetTurnTime(float secondsLeft)
-    {
-        _turnTimer.Text = ((int)Math.Ceiling(Math.Max(0, secondsLeft))).ToString(CultureInfo.InvariantCulture);
-        _turnTimer.Color = secondsLeft <= _turnSeconds / 4 ? Palette.Main : Tone.Of(this).Text;
-    }
-
-    public void StopTurnTimer() => _turnTimer.Object.SetActive(false);
-
-    public void ShowHint(string text, float seconds) => Hint(text, seconds);
-
-    public void ShowQueenHint(string text, float seconds) => Hint(text, seconds);
-
-    public void PlayEmoji(string emojiId)
-    {
-        StopRoutine(_emojiRoutine);
-        _emojiRoutine = StartRoutine(Emoji(emojiId));
-    }
-
-    protected override SceneObject Build() =>
-        Ui.Column(
-                Ui.Row(
-                        new CarromPlayerPanel().Grow().Into(out _playerPanel),
-                        Ui.Column(
-                                new PlayerMicButton().Named(isPlayer ? "my-mic" : "opponent-mic").Into(out _micButton),
-                                new AnimatedSliderComponent().Into(out _volumeSlider)
-                            )
-                            .Gap(2)
-                            .Aligned(Align.Center),
-                        new Shape(Color.Black, Corners.Full) { Border = new(Palette.Gold, 2) }
-                            .Size(22)
-                            .Into(out _chipIcon),
-                        Theme.Heading("0").Named(isPlayer ? "my-score" : "opponent-score").Into(out _playerScore),
-                        Theme.Strong("●").Named("red-chip").Hidden().Into(out _redChip),
-                        Theme.Heading().Named(isPlayer ? "my-timer" : "opponent-timer").Hidden().Into(out _turnTimer),
-                        Theme.Emoji("🙂", 28).Named(isPlayer ? "my-emoji" : "opponent-emoji").Hidden().Into(out _emoji)
-                    )
-                    .Gap(Theme.Gap),
-                Theme.Caption().Named(isPlayer ? "my-hint" : "opponent-hint").Hidden().Into(out _hint)
-            )
-            .Gap(Theme.SmallGap)
-            .Pad(Theme.Gap)
-            .Background(Tone.Dark.Control, 16);
-
-    private void Hint(string text, float seconds)
-    {
-        StopRoutine(_hintRoutine);
-        _hint.Text = text;
-        _hint.Object.SetActive(true);
-        _hintRoutine = StartRoutine(HideAfter(_hint.Object, seconds));
-    }
-
-    private IEnumerator Emoji(string emojiId)
-    {
-        _emoji.Glyph = CarromEmoji.Glyph(emojiId);
-        _emoji.Object.SetActive(true);
-        _emoji.Object.Opacity = 0;
-        _emoji.Object.TweenOpacity(1, 0.25f);
-        yield return Wait.Seconds(0.25f);
-        yield return Wait.Seconds(1.6f);
-        _emoji.Object.SetActive(false);
-    }
-
-    private static IEnumerator HideAfter(SceneObject target, float seconds)
-    {
-        yield return Wait.Seconds(seconds);
-        target.SetActive(false);
+            .Gap(2)
+            .Grow();
+        if (isMirrored)
+            lines.Aligned(Align.Right);
+        return Ui.Row(isMirrored ? [lines, photo] : [photo, lines]).Gap(Theme.Gap).Aligned(Align.Center);
     }
 }
 

@@ -6,44 +6,48 @@ public sealed partial class CarromScreenView
 {
     private const float BoardSide = 508;
 
-    private CarromPlayerProgressPanel _player = null!;
-    private CarromPlayerProgressPanel _opponent = null!;
-    private SceneObject _boardStack = null!;
-    private CarromView _board = null!;
-    private StrikerDirectionAimView _aim = null!;
-    private CarromStrikerPositionerView _slider = null!;
+    private CarromPlayersInfoPanel _topPanel = null!;
+    private CarromChatHintPopup _chatPopup = null!;
+    private SceneObject _boardTexture = null!;
+    private CarromView _carromView = null!;
+    private StrikerDirectionAimView _strikerAimView = null!;
+    private CarromStrikerPositionerView _strikerPositionerView = null!;
+    private SceneObject _chatButtonRt = null!;
     private Button _exitButton = null!;
-    private QueuedMessagesPanel _messages = null!;
+    private QueuedMessagesPanel _queuedMessagesPanel = null!;
     private PlayerMainMicButton _playerMainMicButton = null!;
+    private PlayerMicButton _playerMicButton = null!;
+    private PlayerMicButton _opponentMicButton = null!;
+    private AnimatedSliderComponent _playerVolumeSlider = null!;
+    private AnimatedSliderComponent _opponentVolumeSlider = null!;
     private SceneObject _connectionPopup = null!;
-
-    public string playerScoreText => _player.scoreText;
 
     protected override SceneObject Build() =>
         Theme.Screen(
             Ui.Column(
                     Ui.Space(Theme.Touch),
-                    new CarromPlayerProgressPanel(isPlayer: false)
-                        .Width(BoardSide)
-                        .Named("opponent")
-                        .Into(out _opponent),
+                    new CarromPlayersInfoPanel().Width(BoardSide).Into(out _topPanel),
                     Ui.Spacer(),
                     Ui.Stack(
-                            new CarromView().Fill().Named("board").Into(out _board),
-                            new StrikerDirectionAimView().At(Align.Center).Into(out _aim)
+                            new CarromView().Fill().Named("board").Into(out _carromView),
+                            new StrikerDirectionAimView().At(Align.Center).Into(out _strikerAimView)
                         )
                         .Size(BoardSide)
                         .PivotAt(Align.Center)
-                        .Into(out _boardStack),
-                    new CarromStrikerPositionerView().Width(BoardSide * 0.7f).Into(out _slider),
+                        .Into(out _boardTexture),
+                    new CarromStrikerPositionerView().Width(BoardSide * 0.7f).Into(out _strikerPositionerView),
                     Ui.Spacer(),
-                    new CarromPlayerProgressPanel(isPlayer: true).Width(BoardSide).Named("player").Into(out _player),
                     Ui.Row(
+                            Voice("my-mic", out _playerMicButton, out _playerVolumeSlider),
+                            Ui.Spacer(),
                             new PlayerMainMicButton().Named("main-mic").Into(out _playerMainMicButton),
-                            Ui.Row(EmojiButtons()).Gap(Theme.SmallGap).Named("emoji")
+                            Theme.RoundButton("💬", OnChatButtonPressed).Named("chat").Object.Into(out _chatButtonRt),
+                            Ui.Spacer(),
+                            Voice("opponent-mic", out _opponentMicButton, out _opponentVolumeSlider)
                         )
                         .Gap(Theme.Gap)
                         .Aligned(Align.Center)
+                        .Width(BoardSide)
                 )
                 .Gap(Theme.Gap)
                 .Aligned(Align.Center)
@@ -53,7 +57,8 @@ public sealed partial class CarromScreenView
                 .Named("exit")
                 .At(Align.TopLeft, Theme.Margin, -Theme.Margin)
                 .Into(out _exitButton),
-            new QueuedMessagesPanel().Fill().Into(out _messages),
+            new CarromChatHintPopup().Into(out _chatPopup),
+            new QueuedMessagesPanel().Fill().Into(out _queuedMessagesPanel),
             Theme
                 .Card(Theme.Strong(LocalizationData.GetString("engine_connection_problems", "Connection problems")))
                 .At(Align.Top, 0, -Theme.Touch)
@@ -62,12 +67,17 @@ public sealed partial class CarromScreenView
                 .Set(_ => _connectionPopup = popup)
         );
 
-    private SceneObject[] EmojiButtons() =>
-        [
-            .. CarromEmoji.All.Select(emoji =>
-                Theme.RoundButton(emoji.glyph, () => SendEmoji(emoji.id)).Named("emoji-" + emoji.id).Object
-            ),
-        ];
+    private static SceneObject Voice(
+        string name,
+        out PlayerMicButton micButton,
+        out AnimatedSliderComponent volumeSlider
+    ) =>
+        Ui.Column(
+                new PlayerMicButton().Named(name).Into(out micButton),
+                new AnimatedSliderComponent().Into(out volumeSlider)
+            )
+            .Gap(2)
+            .Aligned(Align.Center);
 
     private void SendEmoji(string emojiId)
     {

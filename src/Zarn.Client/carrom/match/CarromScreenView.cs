@@ -3,6 +3,7 @@ using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
 using static Lib.Carrom.CarromGameContainer;
+using PlaceType = Zarn.UI.MiniGames.Carrom.CarromPlayersInfoHintView.PlaceType;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
@@ -50,41 +51,58 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     {
         if (container is not { } game)
             return;
-        InitializeVoiceWidgets(playerMicInitialState);
         _localPlayerGuid = playerGuid;
         _connectionPopup.SetActive(false);
-        _board.Init(new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece));
+        var strikerId = _viewModel.gameData?.GetCurrentStrikerId() ?? 0;
+        var betValue = _viewModel.isBetMatch ? _viewModel.betsModel!.GetCurrentBet(false)?.prizeValue ?? 0 : 0;
+        InitializeVoiceWidgets(playerMicInitialState);
+        _carromView.Init(new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece));
         _playerIndex = Math.Max(0, game.GetPlayerIndex(playerGuid));
         var playsBlack = _playerIndex % 2 == 0;
-        _player.SetInfo(
-            PlayerStats.readOnly.profile.photo,
-            PlayerStats.readOnly.profile.firstName ?? "",
-            _viewModel.betsModel?.tokenAmount.value ?? 0,
-            playsBlack
+        _topPanel.Initialize(
+            new CarromPlayersData(
+                CarromPlayerData.FromProfile(
+                    PlayerStats.readOnly.profile,
+                    _playerIndex,
+                    _viewModel.betsModel?.tokenAmount.value ?? 0
+                ),
+                new(
+                    opponent.profile.photo,
+                    opponent.profile.GetNameWithIconsData(IconSize.Small),
+                    opponent.tokens,
+                    playsBlack ? 1 : 0
+                ),
+                game.parameters
+            ),
+            isNeedShowTimer: true,
+            (int)Math.Min(int.MaxValue, betValue)
         );
-        _opponent.SetInfo(opponent.profile.photo, opponent.profile.firstName ?? "", opponent.tokens, !playsBlack);
-        _boardStack.Rotation = _playerIndex * 180;
-        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
+        _boardTexture.Rotation = _playerIndex * 180;
+        _chatPopup.Initialize(SendEmoji);
+        _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
         UpdateScore();
-        _messages.Enqueue(
-            new(
-                playsBlack
+        _queuedMessagesPanel.AddMessage(
+            new()
+            {
+                title = playsBlack
                     ? LocalizationData.GetString("engine_carrom_player_first_turn", "You play first!")
                     : LocalizationData.GetString("engine_carrom_player_second_turn", "Opponent plays first!"),
-                playsBlack
+                text = playsBlack
                     ? LocalizationData.GetString("engine_carrom_hit_the_chips", "Pot the blacks")
                     : LocalizationData.GetString("engine_carrom_hit_white_chips", "Pot the white chips"),
-                false,
-                StartMessageTime,
-                () =>
-                    _player.ShowHint(
+                isShowImage = true,
+                playerIndex = _playerIndex,
+                showDuration = StartMessageTime,
+                onShowCompleted = () =>
+                    ShowHint(
                         LocalizationData.GetString(
                             "engine_carrom_tutor_pocket_all_chips",
                             "Pot all your pucks to win the match"
                         ),
+                        PlaceType.playerScore,
                         SHOW_HINT_DELAY
-                    )
-            )
+                    ),
+            }
         );
         StartRoutine(PutAimOnStriker());
         Subscribe(game);
@@ -96,27 +114,29 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _playerMainMicButton.SwitchState(state);
 
     public void SetPlayerMicEnabled(MicMultiStateComponent.MicButtonStates state) =>
-        _player.micButton.SwitchState(state);
+        _playerMicButton.SwitchState(state);
 
     public void SetOpponentMicState(MicMultiStateComponent.MicButtonStates state) =>
-        _opponent.micButton.SwitchState(state);
+        _opponentMicButton.SwitchState(state);
 
     public void AnimateVolumeSlider(bool isPlayer, uint value) =>
-        (isPlayer ? _player : _opponent).volumeSlider.AnimatedSetValue(value);
+        (isPlayer ? _playerVolumeSlider : _opponentVolumeSlider).AnimatedSetValue(value);
+
+    public void OnChatButtonPressed() => _chatPopup.Show(_chatButtonRt.GetScreenRect());
 
     private void InitializeVoiceWidgets(MicMultiStateComponent.MicButtonStates initial)
     {
         _playerMainMicButton.Initialize(initial, _viewModel.OnPlayerMicButtonPressed);
-        _player.micButton.Initialize(_viewModel.OnPlayerMicButtonPressed);
-        _player.micButton.SwitchState(initial);
-        _opponent.micButton.SwitchState(
+        _playerMicButton.Initialize(_viewModel.OnPlayerMicButtonPressed);
+        _playerMicButton.SwitchState(initial);
+        _opponentMicButton.SwitchState(
             initial == MicMultiStateComponent.MicButtonStates.Disabled
                 ? MicMultiStateComponent.MicButtonStates.Disabled
                 : MicMultiStateComponent.MicButtonStates.On
         );
-        _opponent.micButton.Initialize(_viewModel.OnOpponentMicButtonPressed);
-        _player.volumeSlider.Initialize(0);
-        _opponent.volumeSlider.Initialize(0);
+        _opponentMicButton.Initialize(_viewModel.OnOpponentMicButtonPressed);
+        _playerVolumeSlider.Initialize(0);
+        _opponentVolumeSlider.Initialize(0);
         if (initial == MicMultiStateComponent.MicButtonStates.Default)
             _viewModel.ShowMicAccessDialog("CarromScreenView");
     }
@@ -150,7 +170,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
 
     protected override void OnFixedStep()
     {
-        if (!_board.IsInitialized || container is not { } game || game.status == CarromGameStatus.Unknown)
+        if (!_carromView.IsInitialized || container is not { } game || game.status == CarromGameStatus.Unknown)
             return;
         var status = game.status;
         if (status is CarromGameStatus.ExpectingMovePlayer0 or CarromGameStatus.ExpectingMovePlayer1)
@@ -158,9 +178,9 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             if (!_isTurnActive || status != _previousGameStatus)
                 StartTurn(game);
             var mine = isMyTurn;
-            (mine ? _player : _opponent).SetTurnTime(game.secondsLeftForTurn);
-            _slider.dragEnabled = mine && _isVisualizationDone;
-            _aim.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone;
+            _topPanel.UpdatePlayerTurnTime(game.secondsLeftForTurn, mine);
+            _strikerPositionerView.dragEnabled = mine && _isVisualizationDone;
+            _strikerAimView.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone;
         }
         else if (status >= CarromGameStatus.WinPlayer0 && status <= CarromGameStatus.WinPlayer3)
         {
@@ -179,16 +199,11 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         StopTurnTimers();
         if (!isMyTurn)
         {
-            _board.ForceStrikerPos(null);
-            _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
-            _aim.HideAim();
+            _carromView.ForceStrikerPos(null);
+            _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+            _strikerAimView.HideAim();
         }
-        (isMyTurn ? _player : _opponent).StartTurnTimer(
-            game.secondsLeftForTurn,
-            isMyTurn == (_playerIndex % 2 == 0)
-                ? game.parameters.secondsForBlackMove
-                : game.parameters.secondsForWhiteMove
-        );
+        _topPanel.StartTurn(game.secondsLeftForTurn, isMyTurn);
         _isTurnActive = true;
     }
 
@@ -197,8 +212,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (!_isTurnActive)
             return;
         _isTurnActive = false;
-        _player.StopTurnTimer();
-        _opponent.StopTurnTimer();
+        _topPanel.StopTurnTimers();
     }
 
     private void Subscribe(CarromGameContainer game)
@@ -207,12 +221,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         game.OnPlayerEmoji += OnPlayerEmoji;
         game.OnMovePredicted += OnMovePredicted;
         game.OnMoveResimulated += OnMoveResimulated;
-        _board.OnPocketedPiece += OnPiecePocketed;
-        _board.OnCollidedPiece += OnPieceCollided;
-        _board.OnDoneVisualizingMove += OnDoneVisualizingMove;
-        _slider.onDrag += PlaceStriker;
-        _aim.onBeginDrag += OnAimStarted;
-        _aim.onDragEnd += OnAimDone;
+        _carromView.OnPocketedPiece += OnPiecePocketed;
+        _carromView.OnCollidedPiece += OnPieceCollided;
+        _carromView.OnDoneVisualizingMove += OnDoneVisualizingMove;
+        _strikerPositionerView.onDrag += PlaceStriker;
+        _strikerAimView.onBeginDrag += OnAimStarted;
+        _strikerAimView.onDragEnd += OnAimDone;
         _isSubscribed = true;
     }
 
@@ -227,12 +241,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             game.OnMovePredicted -= OnMovePredicted;
             game.OnMoveResimulated -= OnMoveResimulated;
         }
-        _board.OnPocketedPiece -= OnPiecePocketed;
-        _board.OnCollidedPiece -= OnPieceCollided;
-        _board.OnDoneVisualizingMove -= OnDoneVisualizingMove;
-        _slider.onDrag -= PlaceStriker;
-        _aim.onBeginDrag -= OnAimStarted;
-        _aim.onDragEnd -= OnAimDone;
+        _carromView.OnPocketedPiece -= OnPiecePocketed;
+        _carromView.OnCollidedPiece -= OnPieceCollided;
+        _carromView.OnDoneVisualizingMove -= OnDoneVisualizingMove;
+        _strikerPositionerView.onDrag -= PlaceStriker;
+        _strikerAimView.onBeginDrag -= OnAimStarted;
+        _strikerAimView.onDragEnd -= OnAimDone;
     }
 
     private IEnumerator PutAimOnStriker()
@@ -241,7 +255,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (container?.GetPiecePosition(CarromPhysics.StrikerId) is { } striker)
         {
             MoveAimTo(striker);
-            _aim.dragEnabled = true;
+            _strikerAimView.dragEnabled = true;
         }
     }
 
@@ -250,13 +264,13 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (container is not { } game)
             return;
         _isStrikerPlacedCorrectly = game.TryPlaceStriker(_localPlayerGuid, offset, out var position);
-        _board.SetStrikerHighlight(
+        _carromView.SetStrikerHighlight(
             _isStrikerPlacedCorrectly ? PieceHighlight.HighlightColor.Yellow : PieceHighlight.HighlightColor.Red
         );
-        _board.ForceStrikerPos(position);
+        _carromView.ForceStrikerPos(position);
         MoveAimTo(position);
-        _aim.dragEnabled = _isStrikerPlacedCorrectly;
-        PlaySliderSound(_aim.anchoredPosition.X);
+        _strikerAimView.dragEnabled = _isStrikerPlacedCorrectly;
+        PlaySliderSound(_strikerAimView.anchoredPosition.X);
     }
 
     private void PlaySliderSound(float position)
@@ -272,7 +286,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             _prevPos = position;
     }
 
-    private void OnAimStarted() => _slider.dragEnabled = false;
+    private void OnAimStarted() => _strikerPositionerView.dragEnabled = false;
 
     private void OnAimDone(Vector2 direction)
     {
@@ -280,22 +294,22 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             direction = -direction;
         if (direction.LengthSquared() <= NoShot || container is not { } game)
         {
-            _slider.dragEnabled = true;
+            _strikerPositionerView.dragEnabled = true;
             return;
         }
         game.HitStriker(direction, _localPlayerGuid);
-        _board.ForceStrikerPos(null);
-        _board.SetQueenHighlight(PieceHighlight.HighlightColor.Unknown);
-        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
-        _slider.dragEnabled = false;
-        _aim.dragEnabled = false;
+        _carromView.ForceStrikerPos(null);
+        _carromView.SetQueenHighlight(PieceHighlight.HighlightColor.Unknown);
+        _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+        _strikerPositionerView.dragEnabled = false;
+        _strikerAimView.dragEnabled = false;
         _isVisualizationDone = false;
     }
 
     private void OnMovePredicted(CarromMoveData move)
     {
         StopTurnTimers();
-        _board.ShowPredictedMove(move);
+        _carromView.ShowPredictedMove(move);
     }
 
     private void OnMoveResimulated(CarromMoveData move)
@@ -311,7 +325,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         var delay = isMine ? 0 : _opponentStrikerHitDelay;
         if (!isMine)
             _isVisualizationDone = false;
-        _board.CorrectPredictionWithMove(move, delay);
+        _carromView.CorrectPredictionWithMove(move, delay);
         if (isMine)
             return;
         StopRoutine(_hideAimWithDelayRoutine);
@@ -319,12 +333,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         var direction = hit.Length() <= 0.00001f ? Vector2.Zero : Vector2.Normalize(hit);
         if (_playerIndex != 0)
             direction = -direction;
-        _aim.ShowAim(StrikerAt(move), direction, hit.Length() / game.maxStartSpeed);
-        _hideAimWithDelayRoutine = StartRoutine(AfterDelay(_opponentStrikerHitDelay, _aim.HideAim));
+        _strikerAimView.ShowAim(StrikerAt(move), direction, hit.Length() / game.maxStartSpeed);
+        _hideAimWithDelayRoutine = StartRoutine(AfterDelay(_opponentStrikerHitDelay, _strikerAimView.HideAim));
     }
 
     private Vector2 StrikerAt(CarromMoveData move) =>
-        (_board.GamePosToTexturePos(move.StrikerPos) - new Vector2(0.5f)) * _board.boardSide;
+        (_carromView.GamePosToTexturePos(move.StrikerPos) - new Vector2(0.5f)) * _carromView.boardSide;
 
     private void OnPiecePocketed(int pieceId, CarromMoveData move)
     {
@@ -334,11 +348,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         {
             if (game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid)
             {
-                _player.ShowQueenHint(
+                ShowHint(
                     LocalizationData.GetString(
                         "engine_carrom_queen_pocketed_hint",
                         "Pot one more puck to cover the Red"
                     ),
+                    PlaceType.playerQueen,
                     5
                 );
                 _playerRedChipsScore = 1;
@@ -363,8 +378,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (container is not { } game)
             return;
         var mine = isMyTurn;
-        _slider.dragEnabled = mine;
-        _aim.dragEnabled = mine;
+        _strikerPositionerView.dragEnabled = mine;
+        _strikerAimView.dragEnabled = mine;
         game.SetPlayerReady();
         var wasMine = game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid;
         if (move.Fouls.Contains(CarromFoulType.DidntCoverQueen))
@@ -373,11 +388,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             _playerRedChipsScore = _opponentRedChipsScore = 0;
             UpdateScore();
             if (!wasMine && mine && !QueenCondition())
-                _opponent.ShowQueenHint(
+                ShowHint(
                     LocalizationData.GetString(
                         "engine_carrom_opponent_did_not_covered_queen",
                         "Opponent does not cover the Red"
                     ),
+                    PlaceType.opponentQueen,
                     5
                 );
         }
@@ -387,7 +403,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromChipsReturn);
         if (wasMine)
             ShowFouls(move);
-        _board.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
+        _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Unknown);
         _isVisualizationDone = true;
         PreparePlayerTurn();
         if (_gameResult is not null)
@@ -398,17 +414,18 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     {
         if (!isMyTurn)
             return;
-        PlaceStriker(_slider.currentStrikerPos);
+        PlaceStriker(_strikerPositionerView.currentStrikerPos);
         if (QueenCondition())
         {
-            _player.ShowQueenHint(
+            ShowHint(
                 LocalizationData.GetString(
                     "engine_carrom_last_chip_on_board_hint",
                     "Pot the Red then cover it with another puck"
                 ),
+                PlaceType.playerQueen,
                 5
             );
-            _board.SetQueenHighlight(PieceHighlight.HighlightColor.White);
+            _carromView.SetQueenHighlight(PieceHighlight.HighlightColor.White);
         }
         _isVisualizationDone = true;
     }
@@ -421,8 +438,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
 
     private void UpdateScore()
     {
-        _player.SetScore(_viewModel.playerScore, _playerRedChipsScore, _isQueenCovered);
-        _opponent.SetScore(_viewModel.opponentScore, _opponentRedChipsScore, _isQueenCovered);
+        _topPanel.UpdateScore(_viewModel.playerScore, _playerRedChipsScore, true, _isQueenCovered);
+        _topPanel.UpdateScore(_viewModel.opponentScore, _opponentRedChipsScore, false, _isQueenCovered);
     }
 
     private void ShowFouls(CarromMoveData move)
@@ -432,17 +449,19 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             switch (foul)
             {
                 case CarromFoulType.DidntCoverQueen:
-                    _player.ShowQueenHint(
+                    ShowHint(
                         LocalizationData.GetString("engine_carrom_queen_did_not_covered", "You didn’t cover the Red"),
+                        PlaceType.playerQueen,
                         5
                     );
                     break;
                 case CarromFoulType.PocketedEnemy:
-                    _player.ShowHint(
+                    ShowHint(
                         LocalizationData.GetString(
                             "engine_carrom_tutor_pocket_all_chips",
                             "Pot all your pucks to win the match"
                         ),
+                        PlaceType.playerScore,
                         5
                     );
                     break;
@@ -464,14 +483,13 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     }
 
     private void QueueFoul(string text) =>
-        _messages.Enqueue(
-            new(
-                LocalizationData.GetString("engine_foul", "Foul"),
-                text,
-                true,
-                QueuedMessagesPanel.DefaultShowTime,
-                null
-            )
+        _queuedMessagesPanel.AddMessage(
+            new()
+            {
+                title = LocalizationData.GetString("engine_foul", "Foul"),
+                text = text,
+                isAltBack = true,
+            }
         );
 
     private void TryToFinishGame()
@@ -480,28 +498,30 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             return;
         result.isFinished = true;
         StopTurnTimers();
-        _slider.dragEnabled = false;
-        _aim.dragEnabled = false;
-        _messages.Enqueue(
-            new(
-                result.isWin
+        _strikerPositionerView.dragEnabled = false;
+        _strikerAimView.dragEnabled = false;
+        _queuedMessagesPanel.AddMessage(
+            new()
+            {
+                title = result.isWin
                     ? LocalizationData.GetString("engine_victory", "Victory!")
                     : LocalizationData.GetString("engine_defeat", "Defeat!"),
-                result.isWin && result.isReasonConceded
-                    ? LocalizationData.GetString("engine_carrom_player_conceded", "Opponent conceded")
-                    : "",
-                !result.isWin,
-                QueuedMessagesPanel.DefaultShowTime,
-                result.onGameFinishAction
-            )
+                text =
+                    result.isWin && result.isReasonConceded
+                        ? LocalizationData.GetString("engine_carrom_player_conceded", "Opponent conceded")
+                        : "",
+                isAltBack = !result.isWin,
+                onShowCompleted = result.onGameFinishAction,
+            }
         );
         GameAudio.instance.PlaySound(
             result.isWin ? GameAudio.SoundTypes.carromVictory : GameAudio.SoundTypes.carromLose
         );
     }
 
-    private void OnPlayerEmoji(Guid guid, string emojiId) =>
-        (guid == _localPlayerGuid ? _player : _opponent).PlayEmoji(emojiId);
+    private void OnPlayerEmoji(Guid guid, string emojiId) => _topPanel.ShowEmoji(emojiId, guid == _localPlayerGuid);
+
+    private void ShowHint(string text, PlaceType place, float duration) => _topPanel.ShowHint(text, place, duration);
 
     private IEnumerator ConnectionPopup()
     {
@@ -516,7 +536,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     }
 
     private void MoveAimTo(Vector2 boardPosition) =>
-        _aim.anchoredPosition = (_board.GamePosToTexturePos(boardPosition) - new Vector2(0.5f)) * _board.boardSide;
+        _strikerAimView.anchoredPosition =
+            (_carromView.GamePosToTexturePos(boardPosition) - new Vector2(0.5f)) * _carromView.boardSide;
 
     private static IEnumerator AfterDelay(float seconds, Action action)
     {

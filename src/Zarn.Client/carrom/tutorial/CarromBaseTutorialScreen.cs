@@ -5,10 +5,10 @@ using Zarn.MiniGames;
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>A player as the carrom screens show one: photo, name, tokens, and which side of the board.</summary>
-public sealed record CarromPlayerData(UserPhoto? photo, string nameWithIcons, long tokens, int playerIndex)
+public sealed record CarromPlayerData(UserPhoto? photo, NameWithIconsData nameWithIcons, long tokens, int playerIndex)
 {
     public static CarromPlayerData FromProfile(ShortProfileReadOnly profile, int playerIndex, long tokens) =>
-        new(profile.photo, profile.firstName ?? "", tokens, playerIndex);
+        new(profile.photo, profile.GetNameWithIconsData(IconSize.Small), tokens, playerIndex);
 }
 
 /// <summary>The two players of a match, and its settings; a lesson has none.</summary>

@@ -6,11 +6,7 @@ public sealed partial class CarromBaseTutorialScreenView
 {
     private const float BoardSide = 508;
 
-    private SceneObject _playersPanel = null!;
-    private PlayerAvatar _myAvatar = null!;
-    private Label _myName = null!;
-    private Label _myTokens = null!;
-    private Label _opponentName = null!;
+    private CarromPlayersInfoPanel _playersPanel = null!;
     private CarromTutorialTextPanel _textPanel = null!;
     private CarromView _board = null!;
     private StrikerDirectionAimView _aim = null!;
@@ -25,7 +21,7 @@ public sealed partial class CarromBaseTutorialScreenView
         Theme.Screen(
             Ui.Column(
                     Ui.Space(Theme.Touch),
-                    Players(),
+                    new CarromPlayersInfoPanel().Width(BoardSide).Into(out _playersPanel),
                     new CarromTutorialTextPanel().Into(out _textPanel),
                     Ui.Spacer(),
                     Ui.Stack(
@@ -57,21 +53,4 @@ public sealed partial class CarromBaseTutorialScreenView
                 .Into(out _victory),
             new HardLockTutorialPanel().Into(out _lockPanel)
         );
-
-    private SceneObject Players() =>
-        Theme
-            .Card(
-                Ui.Row(
-                        new PlayerAvatar().Size(48).Into(out _myAvatar),
-                        Theme.TwoLines(
-                            Theme.Strong().OneLine().Into(out _myName),
-                            Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Into(out _myTokens)).Gap(4)
-                        ),
-                        Theme.Heading("vs"),
-                        Theme.Strong().OneLine().Into(out _opponentName),
-                        Ui.Stack(Theme.Emoji("👤", 30)).Size(48).Background(Tone.Dark.Control, Corners.Full)
-                    )
-                    .Gap(Theme.Gap)
-            )
-            .Into(out _playersPanel);
 }

@@ -70,20 +70,16 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         );
     }
 
-    private void ShowPlayers()
-    {
-        var players = new CarromPlayersData(
-            CarromPlayerData.FromProfile(PlayerStats.readOnly.profile, 0, _viewModel.tokenAmount),
-            new(null, LocalizationData.GetString("engine_opponent", "Opponent"), 0, 1),
-            null
+    private void ShowPlayers() =>
+        _playersPanel.Initialize(
+            new CarromPlayersData(
+                CarromPlayerData.FromProfile(PlayerStats.readOnly.profile, 0, _viewModel.tokenAmount),
+                new(null, new() { name = LocalizationData.GetString("engine_opponent", "Opponent") }, 0, 1),
+                null
+            ),
+            isNeedShowTimer: false,
+            0
         );
-        _myAvatar.LoadAvatar(players.player.photo);
-        _myName.Text = players.player.nameWithIcons;
-        _myTokens.Text = players
-            .player.tokens.ToString("N0", System.Globalization.CultureInfo.InvariantCulture)
-            .Replace(',', ' ');
-        _opponentName.Text = players.opponent.nameWithIcons;
-    }
 
     private void InitBoard() =>
         _board.Init(
