@@ -1,5 +1,7 @@
+using System.Numerics;
 using System.Reflection;
 using Lib.Carrom;
+using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
@@ -103,6 +105,28 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task The_red_potted_and_left_uncovered_comes_back_with_its_hints()
+    {
+        await using var sam = await InMatch();
+        for (var shot = 0; !await sam.Inside(IsQueenPotted); shot++)
+        {
+            Assert.True(shot < 30, "The Red was never potted");
+            await sam.Until(() => IsMyTurnToAim() && !IsMoving(), 120);
+            Assert.True(await sam.Inside(IsQueenOnBoard), "The bot potted the Red first");
+            var planned = await sam.Inside(() => ShotThatPots(CarromPhysics.QueenId));
+            await Shoot(sam, planned ?? await sam.Inside(SureShot));
+            await sam.Until(() => !IsMoving(), 60);
+        }
+        await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
+        await sam.Until(() => IsMyTurnToAim() && !IsMoving(), 60);
+        await Shoot(sam, (await sam.Inside(ShotThatPotsNothing))!.Value);
+
+        await sam.Reads("#my-hint", "You didn’t cover the Red", 30);
+        await sam.Until(IsQueenOnBoard, 10);
+        await sam.Sees("#opponent-timer");
+    }
+
+    [Fact]
     public async Task A_match_left_for_another_screen_leaves_its_voice_channel()
     {
         await using var sam = await InMatch();
@@ -120,11 +144,7 @@ public sealed class CarromMatchJourneys
             await sam.Until(() => IsMyTurnToAim() || IsOver(), 120);
             if (await sam.Inside(IsOver))
                 return;
-            var (slide, right, down) = await sam.Inside(SureShot);
-            if (Math.Abs(slide) > 0.5f)
-                await sam.Drag("#striker-slider", slide, 0);
-            await sam.Skip(0.3);
-            await sam.Drag("#striker-aim", right, down);
+            await Shoot(sam, await sam.Inside(SureShot));
         }
         Assert.Fail("The match lasted beyond 80 shots");
     }
@@ -146,23 +166,96 @@ public sealed class CarromMatchJourneys
     private static (float slide, float right, float down) SureShot()
     {
         var match = Match()!;
-        var rules = (CarromGameRulesV1)
-            typeof(CarromGameContainer)
-                .GetField("_rules", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .GetValue(match.gameContainer)!;
-        var planner = (CarromBotLogic)rules.CreateBotLogic(match.localPlayerGuid, SurePreset)!;
+        var planner = (CarromBotLogic)Rules(match).CreateBotLogic(match.localPlayerGuid, SurePreset)!;
         var move = planner.CalculateMove()!;
-        var slider = Scene.Find<CarromStrikerPositionerView>()!;
-        var half = (slider.Object.Width - StrikerOnSlider) / 2;
-        const float fullPull = 150;
-        return (
-            (move.StrikerPlace - slider.currentStrikerPos) * half,
-            -move.HitVector.X * fullPull,
-            move.HitVector.Y * fullPull
-        );
+        return Aimed(move.StrikerPlace, move.HitVector);
     }
 
     private const float StrikerOnSlider = 52;
+
+    private static async Task Shoot(Player sam, (float slide, float right, float down) shot)
+    {
+        if (Math.Abs(shot.slide) > 0.5f)
+            await sam.Drag("#striker-slider", shot.slide, 0);
+        await sam.Skip(0.3);
+        await sam.Drag("#striker-aim", shot.right, shot.down);
+    }
+
+    private static CarromGameRulesV1 Rules(CarromScreen match) =>
+        (CarromGameRulesV1)
+            typeof(CarromGameContainer)
+                .GetField("_rules", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(match.gameContainer)!;
+
+    private static bool IsQueenOnBoard() => Match()?.gameContainer?.GetPiecePosition(CarromPhysics.QueenId) != null;
+
+    private static bool IsQueenPotted() => !IsQueenOnBoard();
+
+    private static bool IsMoving() => Scene.Find<CarromStrikerPositionerView>() is not { dragEnabled: true };
+
+    // The first place and hit, tried on a copy of the board, whose potted pieces pass the test.
+    private static (float slide, float right, float down)? TriedShot(
+        Func<CarromGameRulesV1, CarromPhysics, Vector2, IEnumerable<Vector2>> hitsFrom,
+        Func<List<int>, bool> isWanted
+    )
+    {
+        var match = Match()!;
+        var rules = Rules(match);
+        var board = new CarromPhysics(rules.Parameters, isGameWithQueen: true);
+        var segments = board.CreateSegmentLists();
+        var potted = new List<int>();
+        for (var shift = -1f; shift <= 1; shift += 0.125f)
+        {
+            if (!rules.CanPlaceStriker(match.localPlayerGuid, shift, out var striker))
+                continue;
+            rules.ResetPhysicsFor(board);
+            foreach (var hit in hitsFrom(rules, board, striker).ToList())
+            {
+                rules.ResetPhysicsFor(board);
+                if (
+                    board.TryPlaceStriker(striker)
+                    && board.TryHitStriker(hit, segments, potted, out _, out _)
+                    && isWanted(potted)
+                )
+                    return Aimed(shift, hit);
+            }
+        }
+        return null;
+    }
+
+    private static (float slide, float right, float down)? ShotThatPots(int pieceId) =>
+        TriedShot(
+            (_, board, striker) =>
+            {
+                var paths = new List<CarromBotLogic.ExpectedMoveResult>();
+                board.AddSimplePocketShots([pieceId], paths, 0, isDirty: false);
+                return paths
+                    .Select(path => board.ConstructClearHit(path.Segment, striker))
+                    .OfType<MoveRay>()
+                    .Select(ray => ray.Velocity);
+            },
+            potted => potted.Contains(pieceId) && !potted.Contains(CarromPhysics.StrikerId)
+        );
+
+    private static (float slide, float right, float down)? ShotThatPotsNothing() =>
+        TriedShot(
+            (_, _, _) =>
+                Enumerable
+                    .Range(0, 8)
+                    .Select(turn =>
+                        0.35f * new Vector2(MathF.Cos(turn * MathF.PI / 4), MathF.Sin(turn * MathF.PI / 4))
+                    ),
+            potted => potted.Count == 0
+        );
+
+    // How far to slide the striker to a place, and the pull on the aim that gives a hit.
+    private static (float slide, float right, float down) Aimed(float place, Vector2 hit)
+    {
+        var slider = Scene.Find<CarromStrikerPositionerView>()!;
+        var half = (slider.Object.Width - StrikerOnSlider) / 2;
+        const float fullPull = 150;
+        return ((place - slider.currentStrikerPos) * half, -hit.X * fullPull, hit.Y * fullPull);
+    }
 
     private static Zarn.MiniGames.IVoiceManager CarromVoice() =>
         InGame.Game.voiceManagerProvider.GetVoiceManagerByType("carrom");

@@ -6,6 +6,8 @@ namespace Zarn.UI.MiniGames.Carrom;
 /// <summary>The ring round a player's photo that empties as his turn runs out.</summary>
 public sealed class CarromTurnTimer(string name) : Component
 {
+    private const float RingWidth = 4;
+
     private Shape _timer = null!;
     private Label _seconds = null!;
 
@@ -27,7 +29,7 @@ public sealed class CarromTurnTimer(string name) : Component
     public void UpdateTime(float remainingTime)
     {
         _timer.FillAmount = turnTime == 0 ? 0 : 1 - (turnTime - remainingTime) / turnTime;
-        _timer.Color = turnTime > 0 && remainingTime <= turnTime / 4 ? Palette.Main : Palette.Gold;
+        _timer.Border = new(turnTime > 0 && remainingTime <= turnTime / 4 ? Palette.Main : Palette.Gold, RingWidth);
         _seconds.Text =
             turnTime == 0 ? "" : ((int)Math.Ceiling(Math.Max(0, remainingTime))).ToString(CultureInfo.InvariantCulture);
     }
@@ -36,13 +38,19 @@ public sealed class CarromTurnTimer(string name) : Component
         Ui.Stack(
                 new Shape(Color.Clear, Corners.Full)
                 {
-                    Border = new(Palette.Gold, 4),
+                    Border = new(Palette.Gold, RingWidth),
                     FillMode = FillMode.Clockwise,
                     FillAmount = 0,
                 }
                     .Fill()
                     .Into(out _timer),
-                Theme.Caption().OneLine().At(Align.BottomRight, -2, 2).Into(out _seconds)
+                Theme
+                    .Caption()
+                    .OneLine()
+                    .Into(out _seconds)
+                    .Object.Pad(4, 0)
+                    .Background(Tone.Dark.Control, Corners.Full)
+                    .At(Align.BottomRight)
             )
             .Size(58)
             .PassThrough()
