@@ -17,6 +17,9 @@ public sealed class TutorialJourneys
         await sam.Click("#zarn");
         await sam.Sees("Your first zarn");
         await sam.Click("#next");
+        // The lesson stays up while the pair goes back to their seats.
+        await sam.Skip(1);
+        await sam.Sees("Your first zarn", within: 0);
         await sam.Sees("#buyChance");
         await sam.Click("#buyChance", "#refuse");
         await sam.Sees("#chosen > #no");

@@ -70,7 +70,6 @@ public sealed partial class TutorialRoomAdapter(
             "tutorial_step_3_button_caption"
         );
         _tutorial.nextButtonHand.Hide();
-        _tutorial.HideCard();
         yield return SendPairBack();
     }
 
@@ -106,7 +105,6 @@ public sealed partial class TutorialRoomAdapter(
         );
         ShowAnswers(PlayerAnswer.Yes, answer);
         yield return Wait.Seconds(view.timeoutAfterAnswer);
-        _tutorial.HideCard();
         yield return SendPairBack();
     }
 
