@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.Notifications;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
@@ -195,5 +196,49 @@ public sealed class StoryJourneys
         await sam.SeesNo("Try again");
         Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
         Assert.Equal("2", await sam.Inside(() => Story().currentScene));
+    }
+
+    [Fact]
+    public async Task The_full_energy_reminder_waits_for_the_energy_to_fill()
+    {
+        static double? SecondsToReminder() =>
+            PushNotifications.instance.scheduled.FirstOrDefault(entry => entry.id == ZarnNotifications.EnergyMaxId)
+                is { } entry
+                ? (entry.time - Time.Now).TotalSeconds
+                : null;
+
+        await using var sam = await InStory("story");
+        await sam.Reads("#energy-bar > #energy", "1");
+        // One a tick, five at the most, a tick each five minutes.
+        Assert.InRange(await sam.Inside(SecondsToReminder) ?? 0, 1190, 1200);
+        await sam.Click("#play");
+        await sam.Sees("#choice-0");
+        Assert.InRange(await sam.Inside(SecondsToReminder) ?? 0, 1490, 1500);
+
+        await sam.Order("story-energy me 5");
+        await sam.Until(() => Story().energy!.currentEnergy == 5);
+        Assert.Null(await sam.Inside(SecondsToReminder));
+    }
+
+    [Fact]
+    public async Task A_continue_asked_for_is_charged_once_even_when_energy_moves_meanwhile()
+    {
+        await using var sam = await InStory("story");
+        await sam.Order("story-energy me 3");
+        await sam.Reads("#energy-bar > #energy", "3");
+        await sam.Click("#play");
+        await sam.Sees("#choice-1");
+        await sam.Click("#choice-1");
+        await sam.Reads("#main", "Continue for 1:energy:");
+
+        await sam.Order("delay api/doduDazIvuz/playScene 5");
+        await sam.Click("#main");
+        await sam.Skip(1);
+        await sam.Order("story-energy me 2");
+        await sam.Reads("#win-lose-view > #energy-bar > #energy", "2");
+        Assert.False(await sam.Inside(() => View().winLoseView.mainButton.Interactable));
+
+        await sam.Sees("#choice-0", 10);
+        Assert.Equal(1, await sam.Inside(() => Story().energy!.currentEnergy));
     }
 }

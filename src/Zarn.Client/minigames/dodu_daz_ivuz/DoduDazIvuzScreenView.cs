@@ -23,6 +23,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     private SceneObject _questExit = null!;
     private StgScene? _currentStgScene;
     private bool _needLoadStgScene;
+    private bool _isPlayAsked;
     private Tween? _loader;
     private DoduDazIvuzController? _stg;
 
@@ -87,7 +88,29 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             _viewModel.OpenQuests();
             return;
         }
-        SetScene(sceneId, true, () => _viewModel.PlaySceneCheck(sceneId, false, StartCurrentScene, OnPlayRefused));
+        SetScene(sceneId, true, () => AskToPlay(sceneId, false, StartCurrentScene));
+    }
+
+    // The backend charges each play it is asked for, so only one is asked at a time.
+    private void AskToPlay(string sceneId, bool tryAgain, Action onPlay)
+    {
+        if (_isPlayAsked)
+            return;
+        _isPlayAsked = true;
+        _viewModel.PlaySceneCheck(
+            sceneId,
+            tryAgain,
+            () =>
+            {
+                _isPlayAsked = false;
+                onPlay();
+            },
+            error =>
+            {
+                _isPlayAsked = false;
+                OnPlayRefused(error);
+            }
+        );
     }
 
     /// <summary>The next scene after a quest; without one the story has ended for now.</summary>
@@ -268,12 +291,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         _viewModel.SendStgStat(isWin ? "win_continue" : "lose_continue", "");
         if (_currentStgScene is not { } scene)
             return;
-        _viewModel.PlaySceneCheck(
-            scene.id ?? "",
-            !isWin,
-            () => WithSceneLoaded(scene, StartCurrentScene),
-            OnPlayRefused
-        );
+        AskToPlay(scene.id ?? "", !isWin, () => WithSceneLoaded(scene, StartCurrentScene));
     }
 
     // The button that asked is given back, and the player is told why nothing started.

@@ -13,6 +13,7 @@ public sealed class EnergyService(BackendConnection _backendConnection)
 {
     private const string Tag = "[EnergyService]";
     public const string NotEnoughEnergyError = "Success is false! May be not enough energy";
+    public const string NoReplyError = "No reply";
 
     private Routine? _energyProcess;
     private long _leftSecToTick;
@@ -86,7 +87,10 @@ public sealed class EnergyService(BackendConnection _backendConnection)
         yield return _backendConnection.SendServerRequestAsync(reply, new PlayStgSceneRequest(sceneId, tryAgain));
         if (reply.isFailed || reply.result is null)
         {
-            Logg.LogWarning("Play scene error! - " + reply.error);
+            // A reply that says nothing has not accepted the scene.
+            var error = reply.error.Length > 0 ? reply.error : NoReplyError;
+            Logg.LogWarning("Play scene error! - " + error);
+            state.OnFailed(error);
             yield break;
         }
         if (reply.result.energy is { } energy)

@@ -289,8 +289,9 @@ public sealed class StgWinLoseView : Component, IActivable
 
     private void OnEnergyUpdated()
     {
-        // A pending retry keeps its button: the scene's end was not taken yet.
-        if (Object.ActiveInHierarchy && _buttonCanvas.Opacity > 0 && _retry is null)
+        // A pending retry keeps its button: the scene's end was not taken yet. A pressed button waits for its
+        // answer, which gives it back when it is a refusal.
+        if (Object.ActiveInHierarchy && _buttonCanvas.Opacity > 0 && _retry is null && _mainButton.Interactable)
             SetupButton();
     }
 

@@ -265,10 +265,17 @@ public static class ZarnNotifications
     {
         if (!ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>())
             return;
+        var time = DateUtils.ConvertToDateTime(maxEnergyTime);
+        // Energy that is full already has nothing to remind of, and an earlier reminder is wrong by now.
+        if (time <= Time.Now)
+        {
+            ClearEnergyNotifications();
+            return;
+        }
         Log.Info($"Max energy notification at {maxEnergyTime}");
         push?.ScheduleNotificationWithPrefix(
             EnergyMaxId,
-            DateUtils.ConvertToDateTime(maxEnergyTime),
+            time,
             Text("engine_stg_push_title", "Maximum Energy reached"),
             Text("engine_stg_push_body", "You have accumulated maximum energy, come back and continue your adventure!"),
             EnergyMaxId
