@@ -62,6 +62,36 @@ public sealed class StoryEnergyModeTests() : StoryTest(Zarn.LocalBackend.DoduDaz
     }
 
     [Fact]
+    public void A_play_reply_that_says_nothing_starts_no_scene()
+    {
+        Start();
+        Backend.Order("""answer api/doduDazIvuz/playScene 200 {"response": null}""");
+        Assert.False(Play("1"));
+        Assert.True(Play("1"));
+    }
+
+    [Fact]
+    public void A_prize_that_is_not_given_fails_in_the_same_words_however_it_fails()
+    {
+        ExpectError("Can't Get Task Reward");
+        Start();
+        var quest = Story.dailyTaskStgService.dailyTaskContext!.tasksData.Single().taskId;
+        foreach (
+            var order in new[]
+            {
+                "refuse api/doduDazIvuz/GetQuestReward",
+                """answer api/doduDazIvuz/GetQuestReward 200 {"response": {"success": false}}""",
+            }
+        )
+        {
+            Backend.Order(order);
+            var state = new ProgressState();
+            Run(Story.dailyTaskStgService.CollectReward(state, quest));
+            Assert.Equal(Zarn.DoduDazIvuz.DailyTaskStgService.RewardError, state.error);
+        }
+    }
+
+    [Fact]
     public void Without_energy_the_backend_refuses_a_scene_and_an_energy_prize_pays_for_the_next()
     {
         ExpectError("Can't Get Task Reward");

@@ -186,7 +186,7 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
 
     /// <summary>Collects a quest's prize; a refusal credits and removes nothing.</summary>
     public void GetTaskReward(IDailyTaskData questData, Action onComplete) =>
-        new FunctionalTask(state => Collect(state, questData.taskId)).Start(
+        new FunctionalTask(state => CollectReward(state, questData.taskId)).Start(
             () =>
             {
                 _playerStats.AddPrizesBasic(questData.prize);
@@ -200,7 +200,8 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
             }
         );
 
-    private IEnumerator Collect(ProgressState state, uint taskId)
+    /// <summary>Asks for a quest's prize; whatever goes wrong, the state fails with <see cref="RewardError"/>.</summary>
+    public IEnumerator CollectReward(ProgressState state, uint taskId)
     {
         var reply = state.SeparateSubProgressWithResult<DoduDazIvuzGetTaskRewardResponse>(1);
         yield return backendConnection.SendServerRequestAsync(reply, new DoduDazIvuzGetTaskRewardRequest(taskId));
@@ -210,7 +211,7 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
             yield break;
         }
         Logg.LogError(RewardError);
-        state.OnFailed(reply.isFailed ? reply.error : RewardError);
+        state.OnFailed(RewardError);
     }
 
     // The chain goes on: the new quests join the list and the context, and the first becomes the active one. Without
