@@ -66,12 +66,15 @@ public sealed class StoryJourneys
         await sam.Skip(5);
         await sam.Click("#main");
         await sam.Reads("#main", "Tasks");
+        // The won scene stays behind its panel; the next one's picture comes with the story lobby.
+        Assert.EndsWith("/1", await sam.Inside(() => View().backgroundUrl));
         Assert.Equal(SceneStgState.Complete, await sam.Inside(() => StateOf("1")));
         Assert.Equal(SceneStgState.Available, await sam.Inside(() => StateOf("2")));
         Assert.Equal("2", await sam.Inside(() => Story().currentScene));
 
         await sam.Click("#main");
         await sam.IsShown<DoduDazIvuzTasksDialog>();
+        Assert.EndsWith("/2", await sam.Inside(() => View().backgroundUrl));
         await sam.Click("#go");
         await sam.IsShown<RoomScreen>();
         await WriteAtTable(sam, "Hello, table");

@@ -34,6 +34,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     public StgHiddenQuestView hiddenQuestView => _hiddenQuestView;
     public StgScene? currentScene => _currentStgScene;
     public bool isLoaderShown => _loaderBg.ActiveSelf;
+    public string backgroundUrl => _sceneBg.url;
 
     private DoduDazIvuzConfig? config => _stg?.config;
     private bool isEnergyMode => config?.energy is { isEnabled: true };
@@ -152,7 +153,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         _currentStgScene = scene;
         config.SetCurrentScene(sceneId);
         _viewModel.TrySetHiddenQuest();
-        _mainView.UpdateMainView(scene);
+        _mainView.UpdateMainView(scene, withBackground: immediateLoad || _mainView.Object.ActiveSelf);
         _needLoadStgScene = !immediateLoad;
         if (!immediateLoad)
             return;
@@ -189,6 +190,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             return;
         HideLoader();
         EnableView(_playView);
+        _mainView.UpdateMainView(scene);
         _playView.ClearButtons();
         _playView.progressBar.CreateProgressPiece(scene.stagesCount);
         _sceneController.PlayAnimationStep(scene.startAnimationStepId, forceLoop: false);

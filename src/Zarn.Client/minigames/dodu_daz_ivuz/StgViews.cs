@@ -59,12 +59,16 @@ public sealed class StgMainView : Component, IActivable
 
     public void SetActive(bool value) => Object.SetActive(value);
 
-    public void UpdateMainView(StgScene? scene)
+    /// <summary>
+    /// Takes the scene and its title. The picture lies behind every view of the screen, so a scene made current while
+    /// another one's end is shown may leave it for later (<paramref name="withBackground"/> false).
+    /// </summary>
+    public void UpdateMainView(StgScene? scene, bool withBackground = true)
     {
         _currentStgScene = scene;
         if (scene is null)
             return;
-        if (_stg?.config?.sceneBgPathTemplate is { Length: > 0 } template)
+        if (withBackground && _stg?.config?.sceneBgPathTemplate is { Length: > 0 } template)
             _bg.Load(
                 template.Replace("{resolution}", Resolution.currentName).Replace("{id}", scene.id),
                 RemoteRawImage.DefaultAppearTime
