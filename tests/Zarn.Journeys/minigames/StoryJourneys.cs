@@ -244,4 +244,27 @@ public sealed class StoryJourneys
         await sam.Sees("#choice-0", 10);
         Assert.Equal(1, await sam.Inside(() => Story().energy!.currentEnergy));
     }
+
+    [Fact]
+    public async Task The_levels_stand_side_by_side_and_only_an_open_one_plays()
+    {
+        await using var sam = await InStory("story");
+        await sam.Click("#levels");
+        await sam.Sees("#cover-1");
+        var rects = await sam.Inside(() =>
+            (
+                (DoduDazIvuzLevelsDialogView)
+                    UIManager.instance.visibleDialogs.OfType<DoduDazIvuzLevelsDialog>().Single().view
+            )
+                .covers.Select(cover => cover.Object.GetComponentsInChildren<Shape>().First().Object.WorldRect)
+                .ToList()
+        );
+        Assert.Equal(3, rects.Count);
+        for (var i = 1; i < rects.Count; i++)
+            Assert.False(rects[i - 1].Overlaps(rects[i]), $"{rects[i - 1]} overlaps {rects[i]}");
+
+        Assert.False(await sam.CanClick("#cover-3"));
+        await sam.Click("#cover-1");
+        await sam.Sees("#choice-0");
+    }
 }

@@ -78,6 +78,9 @@ public sealed class StgSceneCover : Component
     public static readonly Color CompleteColor = Color.FromBytes(255, 131, 185);
     public static readonly Color UnavailableColor = Color.FromBytes(228, 227, 238);
 
+    // As wide as its cell of the grid, so that three stand side by side in any dialog.
+    private const float CoverHeight = 110;
+
     private Shape _bg = null!;
     private Label _title = null!;
     private SceneObject _lock = null!;
@@ -121,7 +124,7 @@ public sealed class StgSceneCover : Component
                         Theme.Title().OnDark().At(Align.Center).Into(out _title),
                         Theme.Emoji("🔒", 36).At(Align.Center).Hidden().Into(out Emoji locked)
                     )
-                    .Size(140, 110)
+                    .Height(CoverHeight)
                     .Set(_ => _lock = locked.Object),
                 OnPress
             )
