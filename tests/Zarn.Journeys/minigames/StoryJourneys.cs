@@ -163,17 +163,20 @@ public sealed class StoryJourneys
         await sam.Reads("#main", "Replay");
         Assert.Equal(coins - 110, sam.CoinsInBackend());
 
-        // The skipped quest is done: coming back replays the scene instead of offering the skip again.
+        // The table was left for the story, so the back key leads to the lobby. The skipped quest is done: coming
+        // back replays the scene instead of offering the skip again.
         await sam.Key("esc");
-        await sam.IsShown<RoomScreen>();
-        await sam.Click("#story-button");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Click("#story-widget");
         await sam.IsShown<DoduDazIvuzScreen>();
         await sam.Sees("#choice-0");
         await sam.SeesNo("#skip");
 
-        // A won replay of an ended scene ends again, and opens nothing twice.
+        // A won replay of an ended scene ends again, and opens nothing twice. The quest's table was never left, so
+        // the game starts at it.
         await sam.Restart();
-        await sam.Click("#story-widget");
+        await sam.IsShown<RoomScreen>();
+        await sam.Click("#story-button");
         await sam.Sees("#choice-0");
         await WinLastScene(sam);
         await sam.Reads("#main", "Replay", 30);

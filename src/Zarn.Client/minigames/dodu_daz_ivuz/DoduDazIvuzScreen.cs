@@ -22,8 +22,17 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
     public DoduDazIvuzConfig? config => stg.config;
     public PlayerStats stats => _game.playerStats;
 
-    /// <summary>In energy mode the back key stays on the screen; quest mode has no story lobby, so it leaves.</summary>
-    public override bool canGoBack => config?.energy is { isEnabled: false };
+    /// <summary>The back key never goes to the screen before: that may be a table the story has left.</summary>
+    public override bool canGoBack => false;
+
+    /// <summary>Quest mode has no story lobby, so there the back key is its way out, to the lobby.</summary>
+    public override bool OnGoBackHandle()
+    {
+        if (config?.energy is not { isEnabled: false })
+            return false;
+        GoToLobby();
+        return true;
+    }
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {

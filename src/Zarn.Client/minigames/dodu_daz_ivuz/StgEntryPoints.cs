@@ -93,12 +93,14 @@ namespace Zarn.UI.DoduDazIvuz
 
         protected override SceneObject Build()
         {
+            // The badge hangs on the whole button, as the quests button is hidden in quest mode.
             var badge = Theme.Badge().Named("badge");
             return Ui.Row(
                     Theme.RoundButton("💞", OnPressed).Named("story"),
-                    Theme.RoundButton("📜", OnTasksPressed).Named("story-quests").Holding(badge).Into(out Button quests)
+                    Theme.RoundButton("📜", OnTasksPressed).Named("story-quests").Into(out Button quests)
                 )
                 .Gap(Theme.SmallGap)
+                .Holding(badge)
                 .Into(out _layout)
                 .Set(_ =>
                 {
