@@ -137,12 +137,16 @@ public sealed class AlbumJourneys
     [Fact]
     public async Task The_offered_pack_brings_coins_and_stickers_and_is_not_offered_when_the_album_names_none()
     {
-        await using var sam = await Player.InLobby(orders: "still");
+        await using var sam = await Player.InLobby(orders: ["still", "bonus-sale 3600"]);
         var coins = long.Parse(await sam.Order("coins me"));
         await sam.Click("#albums");
         await sam.Reads("#albumPack > #stickers > #count", "+5");
+        await sam.Order("late api/payment/purchase 5");
         await sam.Click("#albumPack > #buy", "#buy");
         await sam.Until(() => PlayerStats.readOnly.albums.collections.Sum(row => row.stickers.Sum(s => s.count)) == 5);
+        Assert.False(await sam.Inside(CanBuyPack));
+        await sam.Skip(6);
+        Assert.True(await sam.Inside(CanBuyPack));
         Assert.Equal(coins + 2500, long.Parse(await sam.Order("coins me")));
         await sam.Reads("#coins", $"{coins + 2500}");
 
@@ -151,6 +155,13 @@ public sealed class AlbumJourneys
         await sam.Skip(3);
         await sam.SeesNo("#albumPack", within: 0);
     }
+
+    private static bool CanBuyPack() =>
+        Scene
+            .Find<AlbumBankPack>()!
+            .Object.GetComponentsInChildren<TextButton>()
+            .Single(button => button.Object.Name == "buy")
+            .Interactable;
 
     private static Task<int> Sets(Player player) =>
         player.Inside(() => PlayerStats.readOnly.albums.collectedCollections);

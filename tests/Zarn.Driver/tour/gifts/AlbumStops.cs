@@ -14,6 +14,8 @@ public sealed class AlbumStops : TourStops
             Screen<AlbumScreen>()
                 .Then(player => player.Scroll("#albumPack > #stickers", 10))
                 .Then(player => player.Click("#albumPack > #stickers"))
+                .Given("bonus-sale 3600")
+                .Alone()
                 .InState("pack"),
             Screen<AlbumScreen>()
                 .Then(player => player.Click("#help", "#row8 > #sticker1", "#help", "#row8 > #goods"))

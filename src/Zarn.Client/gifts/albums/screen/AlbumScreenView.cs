@@ -26,6 +26,7 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
     private readonly PopupWithText _packPopup = new();
     private AlbumBankPack _pack = null!;
     private LoadingSpinner _packSpinner = null!;
+    private bool _isBuyingPack;
     private List<int> _newStickers = [];
     private bool _isScrollingDown;
 
@@ -113,13 +114,24 @@ public sealed partial class AlbumScreenView : SpinnerLoadingScreen<AlbumScreen>
                 "Failed load pack in AlbumsScreenView string.IsNullOrEmpty(PlayerStats.readOnly.albums.offerPackSku)";
             yield break;
         }
+        // The stickers of a purchase arrive before it ends: its row stays as it is until then.
+        if (_isBuyingPack)
+            yield break;
         var offered = payments.GetPacksData().Find(data => data.pack.sku == sku);
         _pack.Object.SetActive(offered is not null);
         if (offered is null)
             yield break;
         _pack.SetDataWithSticker(offered);
-        _pack.buyPack = _viewModel.PurchasePack;
+        _pack.buyPack = BuyPack;
         _pack.onBonusButtonPressed = _viewModel.BonusButtonAction;
+    }
+
+    private void BuyPack(string sku, SaleBonus? bonuses, Action onSucceeded, Action<string> onFailed)
+    {
+        _isBuyingPack = true;
+        _viewModel.PurchasePack(sku, bonuses, onSucceeded + Bought, onFailed + (_ => Bought()));
+
+        void Bought() => _isBuyingPack = false;
     }
 
     private void InitializeHead(AlbumsConfig album)
