@@ -14,7 +14,12 @@ public sealed class AlbumStops : TourStops
             Screen<AlbumScreen>()
                 .Then(player => player.Scroll("#albumPack > #stickers", 10))
                 .Then(player => player.Click("#albumPack > #stickers"))
-                .Given("bonus-sale 3600")
+                .After(async player =>
+                {
+                    await player.Order("bonus-sale 86400");
+                    await player.Restart();
+                    await player.GetPastStartUp();
+                })
                 .Alone()
                 .InState("pack"),
             Screen<AlbumScreen>()
