@@ -1,6 +1,7 @@
 using Zarn.Effects;
 using Zarn.Room;
 using Zarn.Stats;
+using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.Driver.Journeys;
 
@@ -107,17 +108,22 @@ public sealed class InventoryJourneys
         Assert.Null(await sam.Inside(() => PlayerStats.readOnly.profile.GetActiveFrame()?.id));
     }
 
-    [Fact]
-    public async Task A_promotion_naming_an_unknown_link_opens_nothing()
+    [Theory]
+    [InlineData(""" "internalLink":99 """, typeof(InventoryScreen))]
+    [InlineData(""" "internalLink":9,"iconType":1,"internalParameter":2 """, typeof(VipSystemScreen))]
+    [InlineData(""" "internalLink":10 """, typeof(SpeakersRoomScreen))]
+    public async Task A_promotion_opens_the_screen_of_its_link_and_a_link_the_game_does_not_know_opens_nothing(
+        string link,
+        Type screen
+    )
     {
-        const string promotion = """
-            {"items":[{"reward":{"goods":[{"id":"3","type":"frames"}]},"internalLink":99}]}
-            """;
+        var promotion = $$"""{"items":[{"reward":{"goods":[{"id":"3","type":"frames"}]},{{link}}}]}""";
         await using var sam = await Player.InLobby(orders: ["still", $"module inventory_promo on {promotion}"]);
 
         await sam.Click("Inventory", "#frames > #item-3 > #locked", "#promo");
         await sam.Skip(10);
-        await sam.IsShown<InventoryScreen>();
+        var shown = await sam.Inside(() => UIManager.instance.currentScreen?.GetType().Name);
+        Assert.Equal(screen.Name, shown);
     }
 
     [Fact]

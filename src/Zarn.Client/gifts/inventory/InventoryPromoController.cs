@@ -43,8 +43,18 @@ public sealed class InventoryPromoController
             Log.Warning($"Inventory promotion names an unknown link {(int)promotion.internalLink}");
             return;
         }
-        ZarnUI.instance.OpenInternalLink(promotion.internalLink);
+        ZarnUI.instance.OpenInternalLink(promotion.internalLink, "", "", ParameterOf(promotion));
     }
+
+    private static object? ParameterOf(InventoryPromoItem promotion) =>
+        promotion.iconType switch
+        {
+            InventoryPromoIconType.VipSystem => new VipSystemScreen.ShowParameters
+            {
+                pageIndex = int.TryParse(promotion.internalParameter?.ToString(), out var page) ? page : 0,
+            },
+            _ => null,
+        };
 
     private static bool Promotes(InventoryPromoItemReward? reward, string? id) =>
         reward?.goods?.Exists(good => good.id == id) == true

@@ -26,6 +26,16 @@ public sealed partial class ZarnUI
             case InternalLinkType.MyProfileScreen:
                 OpenProfileScreen(player.profile);
                 break;
+            case InternalLinkType.VipSystemScreen:
+                LoadingScreen.instance.Show(
+                    new FunctionalTask(state => uiManager.ShowScreenAsync<VipSystemScreen>(state, parameter)),
+                    showProgress: true,
+                    showHelp: false
+                );
+                break;
+            case InternalLinkType.SpeakersRoomScreen:
+                _game.speakersRoomController.SearchSpeakersRoom(from, null);
+                break;
         }
     }
 
