@@ -114,6 +114,26 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task The_top_counters_tell_the_league_states_and_light_the_league_mark_while_its_points_count_double()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Sees("#league-counter");
+        await sam.Sees("#club-league-counter");
+        await sam.SeesNo("#event-counter");
+        Assert.Equal(
+            (VoiceGameRewardWidgetStatus.Unavailable, VoiceGameRewardWidgetStatus.Unavailable),
+            await sam.Inside(() =>
+            {
+                var counters = Scene.Find<VoiceGameTopPanel>()!;
+                return (counters.leaguePanel.shownStatus, counters.clubLeaguePanel.shownStatus);
+            })
+        );
+        await sam.Order("sale me league 900 push");
+        await sam.Sees("#league-counter > #x2");
+        await sam.SeesNo("#club-league-counter > #x2");
+    }
+
+    [Fact]
     public async Task A_super_vip_sees_the_time_left_of_it_run_down()
     {
         await using var sam = await InVoiceLobby("still", "svip me 1");

@@ -72,9 +72,26 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
 
     public void SetDisabled(bool disabled)
     {
-        _valueText!.Color = disabled ? Tone.Dark.Quiet : Tone.Dark.Text;
+        LookDisabled(disabled);
         _timerComponent.Show(!disabled);
+    }
+
+    /// <summary>Greys the number and the pictures, or gives them back their colours; the clock is left as it is.</summary>
+    protected void LookDisabled(bool disabled)
+    {
+        _valueText!.Color = disabled ? Tone.Dark.Quiet : Tone.Dark.Text;
         _leftImage.Object.Greyscale = _rightImage.Object.Greyscale = disabled;
+    }
+
+    /// <summary>Shows or hides the clock under the number, whatever the word on the state says.</summary>
+    protected void ShowCountdown(bool shown) => _timerContainer.SetActive(shown);
+
+    /// <summary>Writes the word on the state in its colour, and shows or hides it, whatever the clock does.</summary>
+    protected void ShowStatusText(string text, Color color, bool shown)
+    {
+        _additionalInfoText.Text = text;
+        _additionalInfoText.Color = color;
+        _additionalInfoContainer.SetActive(shown);
     }
 
     public virtual void OnPressed() => onPressed?.Invoke();

@@ -13,6 +13,7 @@ public sealed class VoiceGameLobbyHomePanel : Component
     private readonly VoiceGameLobbyExploreTab _exploreTab = new();
     private readonly VoiceGameLobbyRelatedTab _relatedTab = new();
     private readonly VoiceGameLobbyAllTab _allTab = new();
+    private VoiceGameTopPanel _topStatsPanel = null!;
     private VoiceGameLobbyTopTabsPanel _topTabsPanel = null!;
     private ButtonWithCount _dailyTaskButton = null!;
 
@@ -28,6 +29,7 @@ public sealed class VoiceGameLobbyHomePanel : Component
     // The tabs have their service before one is chosen: a chosen tab asks for its list at once.
     public void Initialize(InitParameters p)
     {
+        _topStatsPanel.SetupStatisticPlace("voice_game_lobby_screen");
         _exploreTab.Initialize(p.exploreParameters);
         _relatedTab.Initialize(p.relatedParameters);
         _allTab.Initialize(p.allParameters);
@@ -52,12 +54,11 @@ public sealed class VoiceGameLobbyHomePanel : Component
     protected override SceneObject Build() =>
         Ui.Column(
                 Ui.Row(
-                        new VoiceGameLobbyTopTabsPanel([_exploreTab, _allTab, _relatedTab])
-                            .Grow()
-                            .Into(out _topTabsPanel),
+                        new VoiceGameTopPanel().Grow().Into(out _topStatsPanel),
                         new ButtonWithCount(Theme.RoundButton("📋").Named("voice-tasks")).Into(out _dailyTaskButton)
                     )
                     .Gap(Theme.Gap),
+                new VoiceGameLobbyTopTabsPanel([_exploreTab, _allTab, _relatedTab]).Into(out _topTabsPanel),
                 Ui.Stack(_exploreTab.Fill(), _relatedTab.Fill(), _allTab.Fill()).Grow()
             )
             .Gap(Theme.Gap);
