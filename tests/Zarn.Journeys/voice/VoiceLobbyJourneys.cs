@@ -131,6 +131,13 @@ public sealed class VoiceLobbyJourneys
         await sam.Order("sale me league 900 push");
         await sam.Sees("#league-counter > #x2");
         await sam.SeesNo("#club-league-counter > #x2");
+
+        // The edition's tables show the same counters.
+        await sam.Click("#footer-games", "#game-bottle > #play");
+        await sam.IsShown<RoomScreen>();
+        await sam.Sees("Twice as many league points");
+        await sam.Click("#close");
+        await sam.Sees("#league-counter > #x2");
     }
 
     [Fact]

@@ -118,12 +118,13 @@ public sealed class TopPanel : TopPanelPartial
         contestPanel.leftImageUrl = config.contests?.GetContestImageUrl(contestId);
 }
 
-/// <summary>The room's holder of the top panel. The voice edition shows none of these counters.</summary>
+/// <summary>The room's holder of the top panel: the voice edition's own counters, or the usual ones.</summary>
 public sealed class TopPanelSwitcher : Component
 {
     private bool _isVoiceGameEnabled;
 
     public TopPanel topPanel { get; } = new();
+    public VoiceGame.VoiceGameTopPanel voiceTopPanel { get; } = new();
 
     public void Initialize(bool isVoiceGameEnabled)
     {
@@ -131,9 +132,17 @@ public sealed class TopPanelSwitcher : Component
         SetPanelActive(true);
     }
 
-    public void SetPanelActive(bool value) => topPanel.Object.SetActive(value && !_isVoiceGameEnabled);
+    public void SetPanelActive(bool value)
+    {
+        topPanel.Object.SetActive(value && !_isVoiceGameEnabled);
+        voiceTopPanel.SetActive(value && _isVoiceGameEnabled);
+    }
 
-    public void SetupStatisticPlace(string place) => topPanel.SetupStatisticPlace(place);
+    public void SetupStatisticPlace(string place)
+    {
+        topPanel.SetupStatisticPlace(place);
+        voiceTopPanel.SetupStatisticPlace(place);
+    }
 
-    protected override SceneObject Build() => Ui.Row(topPanel);
+    protected override SceneObject Build() => Ui.Row(topPanel, voiceTopPanel.Hidden());
 }

@@ -141,7 +141,7 @@ public sealed partial class RoomScreenView
                 () => boxes.initialized -= InitializeMagicboxButton
             )
         );
-        _topPanelSwitcher.Initialize(isVoiceGameEnabled: false);
+        _topPanelSwitcher.Initialize(GameConfig.instance is { isVoiceGame: true, voiceGameEnabled: true });
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
         UpdateAlbumsTimer();
         UpdateTasksCounter();
