@@ -51,6 +51,11 @@ public abstract class VoiceGameValuePanelWithTimer(string emoji, string itemsTyp
 {
     private Action? _onPressed;
 
+    /// <summary>Where the counter stands, for the analytics of a press.</summary>
+    public string statisticPlace { get; private set; } = "";
+
+    public void SetupStatisticPlace(string place) => statisticPlace = place;
+
     public void SetActive(bool value) => Object.SetActive(value);
 
     public void Initialize(Action? onPressed)
@@ -161,6 +166,11 @@ public abstract class VoiceGameValuePanelWithStatus(string emoji, string itemsTy
 public abstract class VoiceGameValuePanelDisable(string emoji, string itemsType)
     : VoiceGameValuePanelWithStatus(emoji, itemsType)
 {
+    /// <summary>Its feature has no screen in this game, so a press has nowhere to lead and does nothing.</summary>
+    public void Initialize(VoiceGameRewardWidgetStatus status, DateTime endTime) => Initialize(status, null, endTime);
+
+    public void InitializeResultState() => InitializeResultState(null);
+
     public override void SetStatusStyle(VoiceGameValuePanelStatusInfo statusInfo)
     {
         base.SetStatusStyle(statusInfo);
@@ -199,15 +209,7 @@ public sealed class VoiceGameLeagueStatPanel() : VoiceGameValuePanelDisable("üè
 
     private ProfileReadOnly? _source;
 
-    public string statisticPlace { get; private set; } = "";
-
     protected override IReadOnlyList<VoiceGameValuePanelStatusInfo> statusInfos => Infos;
-
-    public void SetupStatisticPlace(string place) => statisticPlace = place;
-
-    public void Initialize(VoiceGameRewardWidgetStatus status, DateTime endTime) => Initialize(status, null, endTime);
-
-    public void InitializeResultState() => InitializeResultState(null);
 
     protected override long GetValue() => long.CreateSaturating(PlayerProfile?.tourPoints ?? 0);
 
@@ -240,15 +242,7 @@ public sealed class VoiceGameClubLeagueStatPanel() : VoiceGameValuePanelDisable(
 
     private ClanLeagueReadOnly? _source;
 
-    public string statisticPlace { get; private set; } = "";
-
     protected override IReadOnlyList<VoiceGameValuePanelStatusInfo> statusInfos => Infos;
-
-    public void SetupStatisticPlace(string place) => statisticPlace = place;
-
-    public void Initialize(VoiceGameRewardWidgetStatus status, DateTime endTime) => Initialize(status, null, endTime);
-
-    public void InitializeResultState() => InitializeResultState(null);
 
     protected override long GetValue() =>
         Player?.clanLeague is { status: ClanLeagueStatus.active } league ? (long)league.score : 0;
@@ -278,11 +272,7 @@ public sealed class VoiceGameEventContestStatPanel()
         "Event"
     );
 
-    public string statisticPlace { get; private set; } = "";
-
     protected override IReadOnlyList<VoiceGameValuePanelStatusInfo> statusInfos => Infos;
-
-    public void SetupStatisticPlace(string place) => statisticPlace = place;
 
     public void Initialize(string? url, DateTime endTime) =>
         Initialize(url, VoiceGameRewardWidgetStatus.Default, null, endTime);
