@@ -10,7 +10,7 @@ namespace Zarn.UI.Room;
 public sealed class VoicePlayerSlotView(int slotPosition) : Component
 {
     public const int ownerOnlySlot = 1;
-    public const float Side = 88;
+    public const float Side = 100;
 
     private const string AvatarLoaded = "avatarLoaded";
 
