@@ -270,4 +270,19 @@ public sealed class StoryJourneys
         await sam.Click("#cover-1");
         await sam.Sees("#choice-0");
     }
+
+    [Fact]
+    public async Task A_quest_for_a_gift_leads_from_the_story_to_a_table_with_its_shop()
+    {
+        await using var sam = await InStory("story");
+        await sam.Sees("#play");
+        await sam.Inside(() =>
+            DailyTaskTargetsUi.OpenTargetUi(
+                new DailyTask(new DoduDazIvuzDailyTaskData { targetUi = "shop.gift.romantic" }, null, null),
+                InGame.Game.playerStats.profile
+            )
+        );
+        await sam.IsShown<RoomScreen>();
+        await sam.Until(() => ZarnUI.instance.giftsAndCollectionsShop.isVisible);
+    }
 }

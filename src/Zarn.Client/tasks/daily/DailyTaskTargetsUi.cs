@@ -95,8 +95,12 @@ public static class DailyTaskTargetsUi
             case "gift":
                 if (detail == ClanLeagueCategory && profile.clanId == 0)
                     return;
-                // From a lobby or the voice lobby's tasks the shop opens at a table; elsewhere over the screen shown.
-                if (currentScreen is not (IScreenLobbyViewModel or VoiceGameTasksScreen))
+                // From a lobby, the voice lobby's tasks or the story the shop opens at a table; elsewhere over the
+                // screen shown.
+                if (
+                    currentScreen
+                    is not (IScreenLobbyViewModel or VoiceGameTasksScreen or UI.DoduDazIvuz.DoduDazIvuzScreen)
+                )
                 {
                     ui.ShowGiftAndCollectionsShopMultiple(category: detail, giftList: giftList);
                     ui.giftsAndCollectionsShop.enableCloseBack = true;
