@@ -263,6 +263,7 @@ public sealed class StoryJourneys
                 .ToList()
         );
         Assert.Equal(3, rects.Count);
+        Assert.All(rects, rect => Assert.InRange(rect.Width, 100, 140));
         for (var i = 1; i < rects.Count; i++)
             Assert.False(rects[i - 1].Overlaps(rects[i]), $"{rects[i - 1]} overlaps {rects[i]}");
 

@@ -78,7 +78,8 @@ public sealed class StgSceneCover : Component
     public static readonly Color CompleteColor = Color.FromBytes(255, 131, 185);
     public static readonly Color UnavailableColor = Color.FromBytes(228, 227, 238);
 
-    // As wide as its cell of the grid, so that three stand side by side in any dialog.
+    // Three stand side by side in the dialog's grid.
+    private const float CoverWidth = 120;
     private const float CoverHeight = 110;
 
     private Shape _bg = null!;
@@ -124,7 +125,7 @@ public sealed class StgSceneCover : Component
                         Theme.Title().OnDark().At(Align.Center).Into(out _title),
                         Theme.Emoji("🔒", 36).At(Align.Center).Hidden().Into(out Emoji locked)
                     )
-                    .Height(CoverHeight)
+                    .Size(CoverWidth, CoverHeight)
                     .Set(_ => _lock = locked.Object),
                 OnPress
             )
