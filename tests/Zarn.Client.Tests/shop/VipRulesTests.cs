@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Network.Events;
 using Zarn.Payments;
+using Zarn.Room;
 using Zarn.UI;
 using Zarn.UI.Shop;
 
@@ -155,6 +156,29 @@ public sealed class VipRulesTests : EngineTest
 
         Assert.False(restriction.isRoomRestrictionActive);
         Assert.False(restriction.TryToShowRoomRestrictionPopup());
+    }
+
+    [Fact]
+    public void A_reused_super_vip_chat_row_shows_the_picture_of_the_modules_at_its_showing()
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([]);
+        var row = Scene.Root.Add(new SVipChatMessageView());
+        Frames();
+        var icon = row.Object.GetComponentInChildren<Emoji>()!;
+        Assert.Equal(VipIconData.iconSuperVip, icon.Glyph);
+
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "vip_subscription",
+                enabled = true,
+                parameters = new(),
+            },
+        ]);
+        row.SetupData(new SVipMessageData { text = "Diamond" });
+        Assert.Equal(VipIconData.iconVipSubscription, icon.Glyph);
     }
 
     private static void Modules(string vipSystem)

@@ -1,3 +1,4 @@
+using Zarn.Config;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -100,12 +101,18 @@ public sealed class BankJourneys
         Assert.Equal(coins, await sam.Order("coins me"));
     }
 
-    [Fact]
-    public async Task A_gift_that_is_too_dear_offers_the_first_pack_that_covers_it_and_buying_it_closes_the_offer()
+    [Theory]
+    [InlineData("default", "#default-style")]
+    [InlineData("bank-new-style", "#new-style")]
+    public async Task A_gift_that_is_too_dear_offers_the_first_pack_that_covers_it_and_buying_it_closes_the_offer(
+        string world,
+        string layout
+    )
     {
-        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await using var sam = await Player.Seated(20, world: world, orders: ["still"]);
         await sam.Click(await sam.OtherSeat(), "#gift-6");
         await sam.Sees("You are short of 30 Coins");
+        await sam.Sees(layout);
         await sam.Reads("#pack > #buy", "$0.99");
         await sam.Click("#pack > #buy", "#buy");
         await sam.Skip(6);
@@ -137,6 +144,21 @@ public sealed class BankJourneys
         await sam.Click(await sam.OtherSeat(), "#gift-6");
         await sam.Sees("You are short of");
         await sam.Sees("we can't show the coins store now");
+    }
+
+    [Fact]
+    public async Task With_no_coins_on_sale_the_bank_says_so_and_a_shortfall_only_tells_what_is_missing()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still"]);
+        await sam.Inside(() => GameConfig.instance.products.productsIaps!.coinsPacks!.packs!.Clear());
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("You are short of 30 Coins");
+        await sam.Sees("we can't show the coins store now");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
+        await sam.Click("#ok");
+        await sam.Key("Escape");
+        await sam.Click("#coins");
+        await sam.Sees("There are no coins on sale now");
     }
 
     [Theory]

@@ -172,7 +172,8 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                     .Into(out _adsPanel),
                 new BankWidgetController().Into(out _bankWidgetController)
             )
-            .Gap(Theme.Gap);
+            .Gap(Theme.Gap)
+            .Named(isNewStyle ? "new-style" : "default-style");
     }
 
     private IEnumerator Fill(ProgressState state)

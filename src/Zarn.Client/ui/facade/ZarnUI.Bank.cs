@@ -22,7 +22,8 @@ public sealed partial class ZarnUI
         // The server may answer a shortfall with a nice offer of its own.
         if (config.niceOffersEnabled)
             _game.niceOffersController.TriggerOffer();
-        if (!BankDialog.CanShow())
+        // Without a pack to propose there is nothing the dialog could sell: it is as if the bank could not open.
+        if (!BankDialog.CanShow() || MobilePayments.instance.GetPacksData().Count == 0)
         {
             ShowMsgDialogInsufficientMoneyWithoutBank(amount);
             return;

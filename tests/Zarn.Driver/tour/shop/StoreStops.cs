@@ -45,10 +45,9 @@ public sealed class StoreStops : TourStops
             Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(120, NotEnoughMoneyReason.BuyGift))
                 .Then(player => player.Skip(1)),
             Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(9000, NotEnoughMoneyReason.TryKick))
-                .Given("module bank on {\"widget\":{\"notEnoughMoneyDialogType\":1}}")
                 .Then(player => player.Skip(1))
                 .InState("new-style")
-                .Alone(),
+                .Alone(world: "bank-new-style"),
             Dialog<IapsNotInitializedDialog>(),
             Dialog<IdfaConfirmationDialog>(() => new IdfaConfirmationDialogParameters()),
         ];

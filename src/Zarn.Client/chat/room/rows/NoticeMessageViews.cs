@@ -86,14 +86,24 @@ public class ChatCardView<TRow>(
         );
 }
 
-/// <summary>Promotes the highest status.</summary>
-public sealed class SVipChatMessageView()
-    : ChatCardView<SVipMessageData>(
-        Palette.Ocean,
-        Theme.Emoji(Zarn.UI.Shop.VipIconData.GetIcon(), 32),
-        row => row.text,
-        _ => () => ZarnUI.instance.ShowVipScreen("fromChat")
-    );
+/// <summary>Promotes the highest status, with the picture of the status that the modules offer at each showing.</summary>
+public sealed class SVipChatMessageView : ChatCardView<SVipMessageData>
+{
+    private readonly Emoji _icon;
+
+    public SVipChatMessageView()
+        : this(Theme.Emoji(Zarn.UI.Shop.VipIconData.GetIcon(), 32)) { }
+
+    private SVipChatMessageView(Emoji icon)
+        : base(Palette.Ocean, icon, row => row.text, _ => () => ZarnUI.instance.ShowVipScreen("fromChat")) =>
+        _icon = icon;
+
+    public override void SetupData(IScrollElementData data)
+    {
+        base.SetupData(data);
+        _icon.Glyph = Zarn.UI.Shop.VipIconData.GetIcon();
+    }
+}
 
 /// <summary>Promotes the VIP club.</summary>
 public sealed class VipSystemChatMessageView()

@@ -125,7 +125,7 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
         ];
 
     // The choice is made on a copy: the worn list changes only with the backend's answer, and the spinner goes
-    // whatever the answer.
+    // whatever the answer. A refusal is only logged: the slots stay as they were.
     private void UpdateSlots(List<AchievementMedalShort> medals)
     {
         var ui = _game.zarnDialogs;
@@ -133,11 +133,7 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
         controller.UpdateEquippedMedalsData(
             TypesToSend(medals),
             _ => ui.HideLoadingSpinner(),
-            error =>
-            {
-                ui.HideLoadingSpinner();
-                BackendConnection.ShowRequestFailure(error);
-            }
+            _ => ui.HideLoadingSpinner()
         );
     }
 
