@@ -243,4 +243,30 @@ namespace Zarn.UI.Shop
             );
         }
     }
+
+    /// <summary>
+    /// The pets' offer in the strip. Pets have no offers to sell in this client, so the widget stays hidden, as it
+    /// does while their module is off.
+    /// </summary>
+    public sealed class BankWidgetViewPetOffer : BankWidgetViewBase
+    {
+        public override void Initialize() => SetActive(false);
+
+        public override int GetLeftTimer() => 0;
+
+        protected override SceneObject Build() => Theme.Card(Header(out _)).Named("pet-offer-widget");
+    }
+
+    /// <summary>
+    /// The event contest's single offer in the strip. Event contests sell nothing in this client, so the widget stays
+    /// hidden, as it does while their module is off.
+    /// </summary>
+    public sealed class BankWidgetViewEventContestSingleOffer : BankWidgetViewBase
+    {
+        public override void Initialize() => SetActive(false);
+
+        public override int GetLeftTimer() => 0;
+
+        protected override SceneObject Build() => Theme.Card(Header(out _)).Named("event-contest-widget");
+    }
 }

@@ -19,7 +19,9 @@ namespace Zarn.UI.Shop
                 new(BankWidgetType.TripleNoviceOffer, new BankWidgetViewTripleNoviceOffer(items: 3)),
                 new(BankWidgetType.MagicBoxSingleOffer, new BankWidgetViewSingleMagicBox()),
                 new(BankWidgetType.DoubleSelectOffer, new BankWidgetViewTripleNoviceOffer(items: 2)),
+                new(BankWidgetType.PetOffer, new BankWidgetViewPetOffer()),
                 new(BankWidgetType.RichEffectOffer, new BankWidgetRichEffectView()),
+                new(BankWidgetType.EventContestSingleOffer, new BankWidgetViewEventContestSingleOffer()),
             ]) { }
 
         private ValueOffersController? _valueOffersController;
@@ -30,8 +32,10 @@ namespace Zarn.UI.Shop
         public bool isBankWidgetInactive =>
             !(config.bankConfig?.widget is { type: not BankWidgetType.None } && config.bankConfigEnabled);
 
-        // The pets' offer has no widget in this client yet: it stays away as it does with its module off.
-        public bool isPetWidgetInactive => GetWidget(BankWidgetType.PetOffer, logMissing: false) is null;
+        public bool isPetWidgetInactive => !(config.petOffersConfig is not null && config.petOffersEnabled);
+
+        private static bool isEventContestOfferEnabled =>
+            config.eventContestSingleOfferEnabled && config.eventContestSingleOfferConfig is not null;
 
         public bool isrichEffectWidgetInactive => _richEffectOffersController is not { isEnabled: true };
 
@@ -59,10 +63,24 @@ namespace Zarn.UI.Shop
                 InitializeByType(BankWidgetType.RichEffectOffer, GetWidget(BankWidgetType.RichEffectOffer));
                 shown = true;
             }
+            if (isEventContestOfferEnabled && isAdditionalOffersEnabled)
+            {
+                InitializeByType(
+                    BankWidgetType.EventContestSingleOffer,
+                    GetWidget(BankWidgetType.EventContestSingleOffer)
+                );
+                shown = true;
+            }
             Object.SetActive(shown);
         }
 
-        public BankWidgetViewBase? GetWidget(BankWidgetType type) => GetWidget(type, logMissing: true);
+        public BankWidgetViewBase? GetWidget(BankWidgetType type)
+        {
+            if (_widgetComponents.FirstOrDefault(component => component.type == type) is { } found)
+                return found.widget;
+            Log.Error("Can't find widget component with type=" + type);
+            return null;
+        }
 
         public void InitializeByType(BankWidgetType type, BankWidgetViewBase? view)
         {
@@ -82,6 +100,12 @@ namespace Zarn.UI.Shop
                 case (BankWidgetType.MagicBoxSingleOffer, BankWidgetViewSingleMagicBox magicBox):
                     magicBox.Initialize();
                     break;
+                case (BankWidgetType.PetOffer, BankWidgetViewPetOffer pet):
+                    pet.Initialize();
+                    break;
+                case (BankWidgetType.EventContestSingleOffer, BankWidgetViewEventContestSingleOffer contest):
+                    contest.Initialize();
+                    break;
                 case (BankWidgetType.RichEffectOffer, BankWidgetRichEffectView richEffect)
                     when _richEffectOffersController is { } richEffects:
                     richEffect.Initialize(richEffects);
@@ -97,15 +121,6 @@ namespace Zarn.UI.Shop
 
         protected override SceneObject Build() =>
             Ui.Column(_widgetComponents.Select(component => component.widget)).Gap(Theme.SmallGap).Named("offers");
-
-        private BankWidgetViewBase? GetWidget(BankWidgetType type, bool logMissing)
-        {
-            if (_widgetComponents.FirstOrDefault(component => component.type == type) is { } found)
-                return found.widget;
-            if (logMissing)
-                Log.Error("Can't find widget component with type=" + type);
-            return null;
-        }
     }
 
     /// <summary>A widget of the strip: one running offer with its countdown.</summary>
