@@ -94,6 +94,8 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private int _count;
     private Routine? _coinAnimationRoutine;
 
+    private const float NewStyleRowHeight = 76;
+
     private NotEnoughMoneyDialog dialog => (NotEnoughMoneyDialog)_model;
 
     /// <summary>The old cost of a coins sale: the price before the percent was taken off, as a plain number.</summary>
@@ -142,7 +144,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                 Theme.Title(LocalizationData.GetString("engine_not_enough_money_title", "Not enough coins")),
                 Theme.Body().Into(out _description),
                 Ui.Stack(
-                        pack.Named("pack").Into(out _packRow),
+                        (isNewStyle ? pack.Fill() : pack).Named("pack").Into(out _packRow),
                         Theme
                             .Body(
                                 LocalizationData.GetString(
@@ -154,7 +156,8 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
                             .Into(out _noPacks),
                         new LoadingSpinner().At(Align.Center).Into(out _spinner)
                     )
-                    .MinHeight(60),
+                    // The new style's row takes the dialog's width, as the video's row below it does.
+                    .MinHeight(isNewStyle ? NewStyleRowHeight : 60),
                 Theme
                     .ListRow(
                         Ui.Stack(Theme.Emoji("📺", 26)).Size(44),
