@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Zarn.Config;
 using static Zarn.LocalizationData;
 
@@ -327,7 +326,7 @@ public sealed class VoiceGameTopPanel : Component
     /// <summary>A league with a prize waiting shows its results; otherwise its state and the time to its end.</summary>
     public void CheckLeagueWidget()
     {
-        if (!HasPlayer())
+        if (!HasPlayer("PlayerStats.readOnly == null in VoiceGameTopPanel.CheckLeagueWidget"))
             return;
         var league = PlayerStats.readOnly.league;
         if (league.rewards.Count > 0)
@@ -341,9 +340,11 @@ public sealed class VoiceGameTopPanel : Component
         );
     }
 
+    public void OnLeagueStatusChanged() => CheckLeagueWidget();
+
     public void CheckClubLeagueWidget()
     {
-        if (!HasPlayer())
+        if (!HasPlayer("PlayerStats.readOnly == null in VoiceGameTopPanel.CheckClubLeagueWidget"))
             return;
         var club = PlayerStats.readOnly.clanLeague;
         if (club.clanLeagueRewards is [{ LeagueRewardsLevel: not null }, ..])
@@ -379,8 +380,8 @@ public sealed class VoiceGameTopPanel : Component
         {
             var (league, club) = (PlayerStats.readOnly.league, PlayerStats.readOnly.clanLeague);
             WhileShown(
-                () => league.onStatusChanged += CheckLeagueWidget,
-                () => league.onStatusChanged -= CheckLeagueWidget
+                () => league.onStatusChanged += OnLeagueStatusChanged,
+                () => league.onStatusChanged -= OnLeagueStatusChanged
             );
             WhileShown(
                 () => league.onRewardsChanged += CheckLeagueWidget,
@@ -412,10 +413,10 @@ public sealed class VoiceGameTopPanel : Component
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
-    private static bool HasPlayer([CallerMemberName] string check = "")
+    private static bool HasPlayer(string complaint)
     {
         if (!PlayerStats.hasInstance)
-            Log.Error($"PlayerStats.readOnly == null in VoiceGameTopPanel.{check}");
+            Log.Error(complaint);
         return PlayerStats.hasInstance;
     }
 }
