@@ -46,6 +46,15 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.False(File.Exists(FilePath));
     }
 
+    // A free spin that can be had already needs no reminder, and one asked for would be refused as past.
+    [Theory]
+    [InlineData(0L, false, null)]
+    [InlineData(-90L, false, null)]
+    [InlineData(3600L, false, 3600)]
+    [InlineData(0L, true, 60)]
+    public void The_free_spin_is_reminded_of_only_while_it_is_still_to_come(long secondsLeft, bool debug, int? delay) =>
+        Assert.Equal(delay, ZarnNotifications.WheelOfFortuneDelay(secondsLeft, debug));
+
     [Fact]
     public void At_start_one_that_came_due_while_closed_is_reported_and_dropped_and_one_pressed_is_passed_on_and_forgotten()
     {

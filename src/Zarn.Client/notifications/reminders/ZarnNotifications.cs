@@ -151,7 +151,11 @@ public static class ZarnNotifications
     public static void CheckWheelOfFortuneNotification()
     {
         var left = (long)PlayerStats.readOnly.leftTimeForFreeSpin - (long)DateUtils.TimeNowUnixTimestamp();
-        var delay = isDebug ? DebugDelay : (int)Math.Clamp(left, int.MinValue, int.MaxValue);
+        if (WheelOfFortuneDelay(left, isDebug) is not { } delay)
+        {
+            Log.Info($"Wheel of fortune free spin is available now ({left}), no notification");
+            return;
+        }
         Log.Info($"Wheel of fortune notification after {delay}");
         push?.ScheduleNotification(
             "free_wheel_spin",
@@ -161,6 +165,15 @@ public static class ZarnNotifications
             "wheel_fortune"
         );
     }
+
+    /// <summary>
+    /// Seconds until the reminder of the free spin, or null when the spin can be had already: the device would refuse
+    /// a time that has passed.
+    /// </summary>
+    public static int? WheelOfFortuneDelay(long secondsLeft, bool debug) =>
+        debug ? DebugDelay
+        : secondsLeft > 0 ? (int)Math.Min(secondsLeft, int.MaxValue)
+        : null;
 
     public static void CheckEventContestFinishNotification()
     {
