@@ -1,3 +1,4 @@
+using Zarn.LocalBackend;
 using RoomState = Zarn.Room.RoomState;
 
 namespace Zarn.Driver.Journeys;
@@ -54,6 +55,37 @@ public sealed class JoinFriendJourneys
         await mia.Sees("#joinFriend");
         Assert.Equal(0, await mia.Count("#queue"));
         await sam.Until(() => RoomState.readOnly.players.Any(player => player?.profile.firstName == "Mia"));
+    }
+
+    // The table's menu joins a recent partner as the friends list does, and tells a refusal the same way.
+    [Fact]
+    public async Task A_recent_partner_whose_table_refuses_is_told_from_the_table_menu()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 12"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await sam.Order($"round {sam.Id} {mia.Id}");
+        await mia.Reads("#roundCaption", "Next spinning: \nSam");
+        await sam.Click("#zarn");
+        await mia.Click("#zarn");
+        await mia.Sees("#gain");
+        await mia.Click("#exit", "#randomRoom");
+        await mia.Skip(3);
+        var table = await mia.TableId();
+
+        await mia.Order(
+            """answer api/room/sit_down_to_friend 200 {"response": {"result": false, "queue": false, "error": "offline"}}"""
+        );
+        await mia.Click("#exit", "#recent > #friend");
+        await mia.Sees("You can not join this friend");
+        await mia.Skip(3);
+        Assert.Equal(table, await mia.TableId());
+        await mia.Click("#exit");
+        Assert.Equal(0, await mia.Count("#queue"));
+        await mia.Skip(11);
+        var sent = mia.Backend.Run(world => world.Feature<EventCollector>().Recent.ToList());
+        Assert.Contains(sent, line => line.Contains("zarn__interaction_contact_click"));
+        Assert.Contains(sent, line => line.Contains("zarn__interaction_contact_offline"));
     }
 
     [Fact]
