@@ -18,6 +18,7 @@ public static class DesktopGame
         int? seed = null
     )
     {
+        StartUpTrace.Mark("runtime started");
         try
         {
             var options = LaunchOptions.Parse(arguments);
@@ -40,9 +41,11 @@ public static class DesktopGame
         using var data = DataFolder.Claim(options.DataPath);
         App.DataPath = data.Root;
         CompileAheadAsLastTime(data);
+        StartUpTrace.Mark("data folder claimed");
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World, seed) : null;
         Boot.Prepare();
         using var window = GameWindow.Open();
+        StartUpTrace.Mark("window opened");
         try
         {
             PlayIn(window, options, backend, collections, boot, play);
@@ -75,6 +78,7 @@ public static class DesktopGame
         Platform.IsDeveloperMode = options.IsDeveloperMode;
         Platform.BundleId = options.BundleId;
         Platform.BackendAddress = options.Backend ?? backend!.WaitForAddress();
+        StartUpTrace.Mark("backend listening");
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
         if (options.Link is { } link)
             Platform.DeepLinks.Activate(link);
@@ -83,7 +87,9 @@ public static class DesktopGame
         Platform.LocalNotifications = notifications;
 
         using var audio = AudioDevice.TryOpen(AudioMixer.Main);
+        StartUpTrace.Mark("audio opened");
         boot();
+        StartUpTrace.Mark("booted");
         Scene.Find<Network.BackendConnectionSettings>()?.selectServerOnStart = options.SelectsServer;
         play(new RunningGame(window, audio, backend, collections));
         App.Shutdown();

@@ -64,6 +64,10 @@ internal sealed class EmbeddedBackend(string dataPath, string? world, int? seed 
     {
         var backend = await Backend.ListenAsync(options with { Port = UsualPort, TakesAnotherPort = true });
         _ = backend.Opened.ContinueWith(
+            _ => StartUpTrace.Mark("local world opened"),
+            TaskContinuationOptions.OnlyOnRanToCompletion
+        );
+        _ = backend.Opened.ContinueWith(
             opening => Log.Exception(opening.Exception!.InnerException!),
             TaskContinuationOptions.OnlyOnFaulted
         );

@@ -10,6 +10,7 @@ public sealed class RunningGame
     private readonly AudioDevice? _audio;
     private readonly EmbeddedBackend? _embedded;
     private readonly StartUpCollections _startUp;
+    private bool _hasShownAFrame;
 
     internal RunningGame(GameWindow window, AudioDevice? audio, EmbeddedBackend? backend, StartUpCollections startUp)
     {
@@ -58,6 +59,9 @@ public sealed class RunningGame
             App.Frame();
         _startUp.EndUnlessLoading();
         Window.Update();
+        if (!_hasShownAFrame)
+            StartUpTrace.Mark("first frame shown");
+        _hasShownAFrame = true;
         return Stopwatch.GetElapsedTime(start);
     }
 

@@ -11,6 +11,9 @@ internal sealed class Measured(RunningGame game)
     public const string Option = "--measured";
     public const string Ready = "ready";
 
+    /// <summary>Begins the line of a step of the start: its name, its timestamp and the processor time by then.</summary>
+    public const string StepLine = "step";
+
     // Without it, each run's world seats other players, with pictures or without, which moves a table's memory by
     // some 20 MiB from one run to the next.
     private const int WorldSeed = 7;
@@ -33,12 +36,14 @@ internal sealed class Measured(RunningGame game)
 
     public static int EmptyWindow()
     {
+        StartUpTrace.Mark("runtime started");
         using var window = GameWindow.Open();
+        StartUpTrace.Mark("window opened");
         App.Frame();
         window.Update();
+        StartUpTrace.Mark("first frame shown");
         TellReady();
-        Thread.Sleep(500);
-        Tell("memory", Mebibytes);
+        TellSettledMemory(seconds => Thread.Sleep(TimeSpan.FromSeconds(seconds)));
         return 0;
     }
 
@@ -64,7 +69,9 @@ internal sealed class Measured(RunningGame game)
     public void Lobby()
     {
         Until(() => Views.IsGameReady);
+        StartUpTrace.Mark("usable lobby");
         TellReady();
+        TellSettledMemory(seconds => Play(seconds));
     }
 
     /// <summary>A whole minute, so that the lobby's jobs that come once a minute, such as saving, count once.</summary>
@@ -128,6 +135,10 @@ internal sealed class Measured(RunningGame game)
     {
         Console.WriteLine(Ready);
         Tell("processor", ProcessorSeconds);
+        foreach (var step in StartUpTrace.Taken)
+            Console.WriteLine(
+                FormattableString.Invariant($"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}")
+            );
     }
 
     /// <summary>

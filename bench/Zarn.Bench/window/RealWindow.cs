@@ -27,34 +27,48 @@ public abstract class RealWindow : Benchmark
     protected abstract Task Measure();
 
     /// <summary>Runs a script of <see cref="Measured"/> in a process of its own, and returns the figures it told.</summary>
-    protected async Task<Dictionary<string, double>> Play(string script)
+    protected async Task<Figures> Play(string script)
     {
-        var clock = Stopwatch.StartNew();
+        var started = Stopwatch.GetTimestamp();
         using var child = _display.Start(
             "dotnet",
             [typeof(RealWindow).Assembly.Location, Measured.Option, script, "--data", _data.FullName]
         );
         var complaints = child.StandardError.ReadToEndAsync();
-        Dictionary<string, double> figures = [];
+        Figures figures = [];
         while (await child.StandardOutput.ReadLineAsync() is { } line)
         {
             if (line == Measured.Ready)
-                figures[line] = clock.Elapsed.TotalSeconds;
+                figures[line] = Stopwatch.GetElapsedTime(started).TotalSeconds;
+            else if (line.Split('\t') is [Measured.StepLine, var step, var timestamp, var processor])
+                figures.Steps.Add(
+                    new(
+                        step,
+                        Stopwatch
+                            .GetElapsedTime(started, long.Parse(timestamp, CultureInfo.InvariantCulture))
+                            .TotalSeconds,
+                        Number(processor)
+                    )
+                );
             else if (line.Split('\t') is [var name, var value])
-                figures[name] = double.Parse(value, CultureInfo.InvariantCulture);
+                figures[name] = Number(value);
         }
         await child.WaitForExitAsync();
         return child.ExitCode == 0 ? figures : throw new InvalidOperationException(await complaints);
     }
 
-    /// <summary>Plays two scripts in turns, so that both meet the same load on the machine, and returns their figures run by run.</summary>
-    protected async Task<(List<Dictionary<string, double>> First, List<Dictionary<string, double>> Second)> InTurns(
-        int runs,
-        string first,
-        string second
-    )
+    private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
+
+    /// <summary>What a script told: its figures by name, and the steps of its start in order.</summary>
+    protected sealed class Figures : Dictionary<string, double>
     {
-        List<Dictionary<string, double>> firsts = [],
+        public List<(string Name, double At, double Processor)> Steps { get; } = [];
+    }
+
+    /// <summary>Plays two scripts in turns, so that both meet the same load on the machine, and returns their figures run by run.</summary>
+    protected async Task<(List<Figures> First, List<Figures> Second)> InTurns(int runs, string first, string second)
+    {
+        List<Figures> firsts = [],
             seconds = [];
         for (var run = 0; run < runs; run++)
         {
@@ -78,12 +92,36 @@ public sealed class StartUp : RealWindow
         Report("empty window: first frame", Empty(Measured.Ready), "s");
         Report("empty window: processor time until then", Empty("processor"), "s");
         Report("empty window: memory", Empty("memory"), "MiB");
-        Report("usable lobby (at most x5)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
+        Report("usable lobby (at most x3)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
         Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
+        Report("usable lobby: memory (at most x2.25)", Lobby("memory"), "MiB", Empty("memory"));
+        Report("of it, the managed heap", Lobby("managed heap"), "MiB");
+        Console.WriteLine("  the start, step by step (median of the runs; x: against the empty window's first frame)");
+        TellSteps(lobby, Empty(Measured.Ready));
         var idle = await Play(nameof(Measured.IdleLobby));
         Report("idle lobby (at most 5)", idle["load"], "% of a core");
         Report("idle lobby: frames drawn", idle["drawn"], "%");
         Report("idle lobby: of it, the runtime's compiling", idle["compiling"], "% of a core");
+    }
+
+    private static void TellSteps(List<Figures> runs, double emptyWindow)
+    {
+        var typical = runs.OrderBy(run => run[Measured.Ready]).ElementAt(runs.Count / 2);
+        var (at, processor) = (0.0, 0.0);
+        foreach (var name in typical.Steps.Select(step => step.Name).Distinct())
+        {
+            var taken = runs.SelectMany(run => run.Steps.Where(step => step.Name == name).Take(1)).ToList();
+            var (stepAt, stepProcessor) = (
+                Median(taken.Select(step => step.At)),
+                Median(taken.Select(step => step.Processor))
+            );
+            Console.WriteLine(
+                FormattableString.Invariant(
+                    $"    {name, -44} at {stepAt, 6:0.000} s (x{stepAt / emptyWindow:0.00})  +{stepAt - at, 6:0.000} s, processor +{stepProcessor - processor, 6:0.000} s"
+                )
+            );
+            (at, processor) = (stepAt, stepProcessor);
+        }
     }
 }
 

@@ -21,6 +21,7 @@ public static class Boot
         App.RunInBackground(() =>
         {
             ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
+            StartUpTrace.Mark("classes described to the JSON reader");
             return true;
         });
     }

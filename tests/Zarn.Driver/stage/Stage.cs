@@ -43,6 +43,7 @@ public sealed class Stage : IAsyncDisposable
 
     public static async Task<Stage> Open(StageSetup? setup = null)
     {
+        CrashReport.Install();
         setup ??= new();
         var clock = new VirtualClock(setup.Start);
         var options = new BackendOptions

@@ -73,7 +73,11 @@ public sealed partial class GameInitializer : Component
 
     protected override void OnQuit() => _game.voiceRoom?.Dispose();
 
-    private static void Track(string milestone) => PerformanceStatistics.TrackLoadingTime(milestone);
+    private static void Track(string milestone)
+    {
+        StartUpTrace.Mark(milestone);
+        PerformanceStatistics.TrackLoadingTime(milestone);
+    }
 
     /// <summary>Runs a step on a share of the state's progress. Its errors and exceptions reach the state.</summary>
     private static IEnumerator Step(ProgressState state, float weight, Func<ProgressState, IEnumerator> step) =>
