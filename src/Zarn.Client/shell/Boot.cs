@@ -12,15 +12,16 @@ namespace Zarn;
 public static class Boot
 {
     /// <summary>
-    /// Has spare cores read the built-in texts and describe the classes of the first replies to the JSON reader, which
-    /// the main thread would otherwise do as each is first needed. The host calls it as early as it can.
+    /// Has spare cores read the built-in texts and the fonts, and describe the classes of the first replies to the JSON
+    /// reader, which the main thread would otherwise do as each is first needed. The host calls it as early as it can.
     /// </summary>
     public static void Prepare()
     {
         LocalizationData.Prepare();
+        Fonts.Prepare();
         App.RunInBackground(() =>
         {
-            ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
+            ProtocolJson.Prepare([typeof(BuildConfig), typeof(Profile), .. new ModulesConfig().configClasses]);
             StartUpTrace.Mark("classes described to the JSON reader");
             return true;
         });

@@ -60,6 +60,17 @@ public static class Fonts
     private static readonly Dictionary<(int CodePoint, FontWeight), FontFace> Fallbacks = [];
     private static readonly Dictionary<(string Family, int Weight), FontFace> SystemFaces = [];
 
+    /// <summary>
+    /// Has a spare core load Inter and the system's font list, which the first frames would otherwise wait for.
+    /// </summary>
+    public static void Prepare() =>
+        App.RunInBackground(() =>
+        {
+            _ = Inter.Value;
+            _ = SKTypeface.Default;
+            return true;
+        });
+
     /// <summary>Inter, for code that draws letters itself.</summary>
     public static SKTypeface Typeface(FontWeight weight) => Inter.Value[weight].Typeface;
 
