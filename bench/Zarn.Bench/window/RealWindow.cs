@@ -104,23 +104,29 @@ public sealed class StartUp : RealWindow
         Report("idle lobby: of it, the runtime's compiling", idle["compiling"], "% of a core");
     }
 
+    // Steps of other threads end in no fixed order among those of the main thread, so they are told in the order of
+    // their medians.
     private static void TellSteps(List<Figures> runs, double emptyWindow)
     {
-        var typical = runs.OrderBy(run => run[Measured.Ready]).ElementAt(runs.Count / 2);
+        var steps = runs.SelectMany(run => run.Steps.DistinctBy(step => step.Name))
+            .GroupBy(step => step.Name)
+            .Select(taken =>
+                (
+                    Name: taken.Key,
+                    At: Median(taken.Select(step => step.At)),
+                    Processor: Median(taken.Select(step => step.Processor))
+                )
+            )
+            .OrderBy(step => step.At);
         var (at, processor) = (0.0, 0.0);
-        foreach (var name in typical.Steps.Select(step => step.Name).Distinct())
+        foreach (var step in steps)
         {
-            var taken = runs.SelectMany(run => run.Steps.Where(step => step.Name == name).Take(1)).ToList();
-            var (stepAt, stepProcessor) = (
-                Median(taken.Select(step => step.At)),
-                Median(taken.Select(step => step.Processor))
-            );
             Console.WriteLine(
                 FormattableString.Invariant(
-                    $"    {name, -44} at {stepAt, 6:0.000} s (x{stepAt / emptyWindow:0.00})  +{stepAt - at, 6:0.000} s, processor +{stepProcessor - processor, 6:0.000} s"
+                    $"    {step.Name, -44} at {step.At, 6:0.000} s (x{step.At / emptyWindow:0.00})  +{step.At - at, 6:0.000} s, processor +{step.Processor - processor, 6:0.000} s"
                 )
             );
-            (at, processor) = (stepAt, stepProcessor);
+            (at, processor) = (step.At, step.Processor);
         }
     }
 }
