@@ -78,8 +78,8 @@ public sealed class ChatPictures : Feature
             World.DeleteState<StoredPicture>(name);
     }
 
-    /// <summary>Where a stored picture is served whole.</summary>
-    public string FullUrl(string name) => World.ContentUrl($"{Folder}{name}/full");
+    /// <summary>The path under the pictures' root where a stored picture is served whole.</summary>
+    public string FullPath(string name) => $"{Folder}{name}/full";
 
     /// <summary>A message's "attachment", or null for a message without a picture.</summary>
     public object? Attachment(string? name) =>
@@ -89,7 +89,7 @@ public sealed class ChatPictures : Feature
             {
                 image = new
                 {
-                    urlFull = World.ContentUrl($"{Folder}{name}/full"),
+                    urlFull = World.ContentUrl(FullPath(name)),
                     urlPreview = World.ContentUrl($"{Folder}{name}/preview"),
                 },
             };

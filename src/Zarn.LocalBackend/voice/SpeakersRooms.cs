@@ -522,9 +522,10 @@ public sealed class SpeakersRooms : Feature
         var edited = roomId == 0 ? null : rooms.Rooms.GetValueOrDefault(roomId) ?? throw new Refusal("room_not_found");
         Refusal.If(edited is not null && edited.OwnerId != player.Id, "not_owner");
         // Only a picture that passed the upload check may be shown to everyone as the room's icon.
-        var iconUrl = call.TextOr("iconUrl", edited?.IconUrl ?? "", 512);
+        var kept = IconPath(edited?.IconUrl ?? "");
+        var iconUrl = call.Has("iconUrl") ? IconPath(call.TextOr("iconUrl", "", 512)) : kept;
         Refusal.Unless(
-            iconUrl == (edited?.IconUrl ?? "") || player.State<Visit>().Icons.Contains(iconUrl),
+            iconUrl == kept || player.State<Visit>().Icons.Any(sent => IconPath(sent) == iconUrl),
             "bad_argument: iconUrl"
         );
         Room room;
@@ -569,11 +570,37 @@ public sealed class SpeakersRooms : Feature
         if (pictures.Store(player, call.File("icon")) is not { } name)
             return new { errorCode = "rejected" };
         sent.IconsToday++;
-        var url = pictures.FullUrl(name);
-        sent.Icons.Add(url);
+        var path = pictures.FullPath(name);
+        sent.Icons.Add(path);
         if (sent.Icons.Count > IconsADay)
             sent.Icons.RemoveAt(0);
-        return new { errorCode = "", url };
+        return new { errorCode = "", url = World.ContentUrl(path) };
+    }
+
+    /// <summary>
+    /// The path under the pictures' root that an icon's address names. Icons are kept by path, so that they are served
+    /// at whatever port the backend listens on; rows written before were kept by this backend's full address.
+    /// </summary>
+    private string IconPath(string url)
+    {
+        var root = World.ContentUrl("");
+        if (url.StartsWith(root, StringComparison.Ordinal))
+            return url[root.Length..];
+        if (
+            Uri.TryCreate(url, UriKind.Absolute, out var address)
+            && address.IsLoopback
+            && address.AbsolutePath.StartsWith("/" + Pictures.Root, StringComparison.Ordinal)
+        )
+            return address.AbsolutePath[(Pictures.Root.Length + 1)..];
+        return url;
+    }
+
+    private string IconAddress(Room room)
+    {
+        if (room.IconUrl.Length == 0)
+            return room.Cover > 0 ? World.ContentUrl(CoversPath.Replace("{id}", $"{room.Cover}")) : "";
+        var path = IconPath(room.IconUrl);
+        return Uri.IsWellFormedUriString(path, UriKind.Absolute) ? path : World.ContentUrl(path);
     }
 
     private int Search(Player player)
@@ -648,10 +675,7 @@ public sealed class SpeakersRooms : Feature
             ["title"] = room.Title,
             ["description"] = room.Description,
             ["hashTags"] = new JsonArray([.. room.HashTags.Select(tag => (JsonNode)tag)]),
-            ["iconUrl"] =
-                room.IconUrl.Length == 0 && room.Cover > 0
-                    ? World.ContentUrl(CoversPath.Replace("{id}", $"{room.Cover}"))
-                    : room.IconUrl,
+            ["iconUrl"] = IconAddress(room),
             ["userCount"] = room.Members.Count,
             ["points"] = room.Points.Values.Sum(),
             ["isFavorite"] = viewer.State<Visit>().Favourites.Contains(room.Id),
@@ -753,6 +777,8 @@ public sealed class SpeakersRooms : Feature
         public long OwnerId { get; set; }
         public string Title { get; set; } = "";
         public string Description { get; set; } = "";
+
+        /// <summary>The uploaded icon's path under the pictures' root; "" for none.</summary>
         public string IconUrl { get; set; } = "";
 
         /// <summary>The drawn picture that a seeded room shows while it has no icon of its own, from 1; 0 for none.</summary>
@@ -789,7 +815,7 @@ public sealed class SpeakersRooms : Feature
         public long IconDay { get; set; }
         public int IconsToday { get; set; }
 
-        /// <summary>The latest pictures this player uploaded for a room's icon, by URL.</summary>
+        /// <summary>The latest pictures this player uploaded for a room's icon, by path.</summary>
         public List<string> Icons { get; set; } = [];
     }
 }

@@ -163,6 +163,37 @@ public sealed class SpeakersRoomTests : BackendTest
     }
 
     [Fact]
+    public async Task A_rooms_icon_is_kept_by_its_path_and_served_at_the_current_address_also_from_older_rows()
+    {
+        var sam = await SignIn();
+        var own = await Icon(sam);
+        var roomId = (int)
+            (
+                await sam.Post(
+                    Edit,
+                    new
+                    {
+                        roomId = 0,
+                        title = "Mine",
+                        iconUrl = own,
+                    }
+                )
+            )["room"]!["id"]!;
+        SpeakersRooms.Room Stored() =>
+            Backend.Run(world => world.Feature<SpeakersRooms>().OwnRoomOf(world.Player(sam.Id))!);
+        var path = Stored().IconUrl;
+        Assert.False(Uri.IsWellFormedUriString(path, UriKind.Absolute), path);
+        Assert.EndsWith(path, own);
+
+        // A row written while the backend listened on another port.
+        var room = Stored();
+        Backend.Run(_ => room.IconUrl = $"http://127.0.0.1:1/content/{path}");
+        Assert.Equal(own, (string)(await sam.Post(Room, new { roomId }))["room"]!["iconUrl"]!);
+        var renamed = await sam.Post(Edit, new { roomId, title = "Renamed" });
+        Assert.Equal(own, (string)renamed["room"]!["iconUrl"]!);
+    }
+
+    [Fact]
     public async Task A_speaker_lifts_only_their_own_mute_and_the_owners_stays_through_a_lock()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
