@@ -174,7 +174,14 @@ public sealed class RoomChatStops : TourStops
             var chat = ShowOnly();
             chat.ShowLinkChatMessage();
             chat.ShowBrelPromoChatMessage();
-            chat.OnSpeakersRoomUserGifted([new() { senderName = "Mia", text = "sent you a gift. Answer with one!" }]);
+            chat.OnSpeakersRoomUserGifted([
+                new()
+                {
+                    giftId = 1,
+                    senderName = "Mia",
+                    text = "sent you a gift. Answer with one!",
+                },
+            ]);
             Append(
                 new AdsRewardedMessageData
                 {
