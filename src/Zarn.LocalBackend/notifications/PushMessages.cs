@@ -3,14 +3,15 @@ using System.Security.Cryptography;
 namespace Zarn.LocalBackend;
 
 /// <summary>
-/// Stands in for the push service: it gives a device its token, learns from the game which player the token is for,
-/// and delivers a push to a player whose device has told it so, over the player's socket.
+/// Stands in for the push service: it gives each device a token of its own, learns from the game which player signed
+/// in on that device last, and delivers a push to a player through any device linked to them, over the player's socket.
 /// </summary>
 public sealed class PushMessages : Feature
 {
     public override void Setup(Routes routes)
     {
-        routes.Get("api/push/register", call => new { token = Register(call.Player) });
+        // A device that already holds a token keeps it, whoever signs in on it; one the service no longer knows gets a new one.
+        routes.Get("api/push/register", call => new { token = Register(call.TextOr("token", "", 64)) });
         // The client escapes the token before the query escapes it again, so it arrives escaped once.
         routes.Get(
             "api/user/notificationToken",
@@ -22,28 +23,51 @@ public sealed class PushMessages : Feature
             order =>
                 Deliver(order.PlayerOf("PLAYER"), order.Text("HOW"), order.Json<Dictionary<string, string>>("DATA"))
         );
+        routes.Order(
+            "push-token PLAYER",
+            "Gives the devices linked to the player new tokens, which the service tells them of; the old ones stop working.",
+            order => Refresh(order.PlayerOf("PLAYER"))
+        );
     }
 
-    private static string Register(Player player)
+    private Devices Known => World.State<Devices>();
+
+    private string Register(string held)
     {
-        var device = player.State<PushDevice>();
-        if (device.Issued == "")
-            device.Issued = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
-        return device.Issued;
+        if (held != "" && Known.Issued.Contains(held))
+            return held;
+        var token = NewToken();
+        Known.Issued.Add(token);
+        return token;
     }
 
-    private static object Link(Player player, string token)
+    private object Link(Player player, string token)
     {
-        var device = player.State<PushDevice>();
-        Refusal.Unless(token != "" && token == device.Issued, "unknown_token");
-        device.Linked = token;
+        Refusal.Unless(token != "" && Known.Issued.Contains(token), "unknown_token");
+        Known.Linked[token] = player.Id;
         return new { success = true };
     }
 
-    private static string Deliver(Player player, string how, Dictionary<string, string> data)
+    private string Refresh(Player player)
+    {
+        var tokens = TokensOf(player);
+        Refusal.Unless(tokens.Count > 0, "no_device");
+        foreach (var old in tokens)
+        {
+            var token = NewToken();
+            Known.Issued.Remove(old);
+            Known.Linked.Remove(old);
+            Known.Issued.Add(token);
+            // The device is still signed in as the player, so the token reaches it over the player's socket.
+            player.Push("push.token", new { token });
+        }
+        return $"{tokens.Count} token(s) renewed for {player.Id}";
+    }
+
+    private string Deliver(Player player, string how, Dictionary<string, string> data)
     {
         Refusal.Unless(how is "received" or "tapped", "bad_argument: HOW");
-        Refusal.Unless(player.State<PushDevice>().Linked != "", "no_device");
+        Refusal.Unless(TokensOf(player).Count > 0, "no_device");
         player.Push(
             "push.message",
             new
@@ -56,9 +80,16 @@ public sealed class PushMessages : Feature
         return $"delivered to {player.Id}";
     }
 
-    private sealed class PushDevice
+    private List<string> TokensOf(Player player) =>
+        [.. Known.Linked.Where(link => link.Value == player.Id).Select(link => link.Key)];
+
+    private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
+
+    private sealed class Devices
     {
-        public string Issued { get; set; } = "";
-        public string Linked { get; set; } = "";
+        public HashSet<string> Issued { get; set; } = [];
+
+        /// <summary>Each device's token, and the player who signed in on it last.</summary>
+        public Dictionary<string, long> Linked { get; set; } = [];
     }
 }

@@ -49,4 +49,21 @@ public sealed class DeviceNotificationJourneys
         await sam.Order("""notify me tapped {"type": "contest"}""");
         await sam.IsShown<ContestScreen>();
     }
+
+    [Fact]
+    public async Task A_device_keeps_its_token_across_a_restart_and_sends_the_one_the_service_renews()
+    {
+        await using var sam = await Player.InLobby();
+        var token = await sam.Inside(() => PushTokenStore.token);
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        Assert.Equal(token, await sam.Inside(() => PushTokenStore.token));
+
+        await sam.Order("push-token me");
+        await sam.Until(() => PushTokenStore.token != null && PushTokenStore.token != token, 2, "the new token");
+        await sam.Skip(1);
+        // The old token is gone, so only the renewed one that the game sent can carry the push.
+        await sam.Order("""notify me tapped {"type": "contest"}""");
+        await sam.IsShown<ContestScreen>();
+    }
 }

@@ -12,3 +12,10 @@ public sealed class PushMessageReceived : IEvent
     [JsonProperty("message_id")]
     public string? messageId;
 }
+
+/// <summary>The push service has given the device a new token; the old one no longer reaches it.</summary>
+[EventMethodName("push.token")]
+public sealed class PushTokenRefreshed : IEvent
+{
+    public string? token;
+}

@@ -6,8 +6,15 @@ public sealed class TokenSendRequest(string token) : ServerRequestBase<EmptyResp
     public string token = Uri.EscapeDataString(token);
 }
 
-/// <summary>Registers the device with the push service, which answers with the device's token.</summary>
-public sealed class PushRegistrationRequest() : ServerRequestBase<PushRegistrationResponse>("api/push/register");
+/// <summary>
+/// Registers the device with the push service, which answers with the device's token: the one it holds, while the
+/// service still knows it.
+/// </summary>
+public sealed class PushRegistrationRequest(string? token)
+    : ServerRequestBase<PushRegistrationResponse>("api/push/register")
+{
+    public string token = token ?? "";
+}
 
 public sealed class PushRegistrationResponse
 {

@@ -13,17 +13,20 @@ public sealed class FirebaseMessagingWrapper(
 ) : IDisposable
 {
     private bool _isInitialized;
+    private string? _sentToken;
 
-    /// <summary>Whether this wrapper has sent the token; a new wrapper sends it again.</summary>
-    public bool hasSentTokenThisSession { get; private set; }
+    /// <summary>Whether this wrapper has sent the token; a new wrapper sends it again, and so does a new token.</summary>
+    public bool hasSentTokenThisSession => _sentToken is not null;
 
     public void Initialize()
     {
         connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
         connection.AddListener<PushMessageReceived>(OnNotificationsReceived);
+        connection.RemoveListener<PushTokenRefreshed>(OnTokenRefreshed);
+        connection.AddListener<PushTokenRefreshed>(OnTokenRefreshed);
         _isInitialized = true;
         connection.SendServerRequestAsync(
-            new PushRegistrationRequest(),
+            new PushRegistrationRequest(PushTokenStore.token),
             reply => OnTokenReceived(reply.token),
             // Without the push service only local notifications work; the player is not troubled with it.
             error => Log.Warning($"[PushNotifications] The push service is unavailable: {error}")
@@ -35,11 +38,14 @@ public sealed class FirebaseMessagingWrapper(
         if (!_isInitialized)
             return;
         connection.RemoveListener<PushMessageReceived>(OnNotificationsReceived);
+        connection.RemoveListener<PushTokenRefreshed>(OnTokenRefreshed);
         connection.onConnected -= SendToken;
         _isInitialized = false;
     }
 
     public void OnTokenReceived(string? token) => SendRegistrationId(token);
+
+    private void OnTokenRefreshed(PushTokenRefreshed refreshed) => OnTokenReceived(refreshed.token);
 
     /// <summary>Keeps the token where only the game can read it and sends it once connected.</summary>
     public void SendRegistrationId(string? token)
@@ -65,11 +71,15 @@ public sealed class FirebaseMessagingWrapper(
         connection.onConnected += SendToken;
     }
 
+    /// <summary>
+    /// Sends the stored token unless this wrapper sent it already. A refreshed token is sent too: the backend could no
+    /// longer reach the device with the old one.
+    /// </summary>
     public void SendToken()
     {
-        if (PushTokenStore.token is not { } token || hasSentTokenThisSession)
+        if (PushTokenStore.token is not { } token || token == _sentToken)
             return;
-        hasSentTokenThisSession = true;
+        _sentToken = token;
         Verbose("Sending the push token");
         connection.FireAndForget(new TokenSendRequest(token));
     }
