@@ -1,3 +1,4 @@
+using Zarn.Leagues;
 using Zarn.Notifications;
 
 namespace Zarn.Tests;
@@ -56,6 +57,23 @@ public sealed class NotificationCentreTests : ConnectedTest
         Load();
         Assert.Empty(Kinds);
         Assert.True(Centre.hasNone.value);
+    }
+
+    [Fact]
+    public void The_providers_that_a_load_builds_take_the_prize_that_the_load_brought_and_drop_one_it_did_not()
+    {
+        const string prize = nameof(LazyNotificationProviderLeaguePrize);
+        Load();
+        Assert.DoesNotContain(prize, Kinds);
+
+        // The options load tells the league's news before it builds the providers, which so hear none of it.
+        Game.playerStats.league.rewards = [new Reward { lastPlace = 3 }];
+        Centre.Initialize();
+        Assert.Contains(prize, Kinds);
+
+        Game.playerStats.league.rewards = [];
+        Centre.Initialize();
+        Assert.DoesNotContain(prize, Kinds);
     }
 
     private void Load()

@@ -18,7 +18,9 @@ public sealed class LazyNotificationController : IDisposable
     private ProceduralDataSourceStorage? _storage;
     private ProceduralEventRouter? _router;
     private Game _game = null!;
-    private string _lastSeenNotifications = "";
+
+    /// <summary>The signature of the list when the player last looked at it.</summary>
+    public string lastSeenNotifications { get; private set; } = "";
 
     public ReadOnlyReactiveCollection<LazyNotification> lazyNotifications => _lazyNotifications;
     public ReadOnlyReactiveProperty<bool> hasNew => _hasNew;
@@ -31,7 +33,7 @@ public sealed class LazyNotificationController : IDisposable
         _subscriptions.Dispose();
         _subscriptions = new CompositeDisposable();
         (_game, _storage, _router) = (game, storage, router);
-        _lastSeenNotifications = StoredSettings.GetString(SettingsStoreKeys.viewedLazyNotifications);
+        lastSeenNotifications = StoredSettings.GetString(SettingsStoreKeys.viewedLazyNotifications);
         storage.ProvideData(ProceduralDataSources.LAZY_NOTIFICATIONS_NEW, _hasNew);
         storage.ProvideData(ProceduralDataSources.LAZY_NOTIFICATIONS_NONE, _hasNone);
         storage.ProvideCollection(ProceduralDataSources.LAZY_NOTIFICATIONS, _lazyNotifications);
@@ -49,9 +51,9 @@ public sealed class LazyNotificationController : IDisposable
 
     public void SetSeenRequested(string ignored)
     {
-        _lastSeenNotifications = Signature();
+        lastSeenNotifications = Signature();
         _hasNew.value = false;
-        StoredSettings.SetString(SettingsStoreKeys.viewedLazyNotifications, _lastSeenNotifications);
+        StoredSettings.SetString(SettingsStoreKeys.viewedLazyNotifications, lastSeenNotifications);
     }
 
     /// <summary>Opens the first item of the kind, closes the centre and dismisses the item.</summary>
@@ -120,7 +122,7 @@ public sealed class LazyNotificationController : IDisposable
     {
         if (provider.notification is { } record)
             SetNotificationState(provider.active, record);
-        _hasNew.value = Signature() != _lastSeenNotifications;
+        _hasNew.value = Signature() != lastSeenNotifications;
         UpdateHasNone();
     }
 

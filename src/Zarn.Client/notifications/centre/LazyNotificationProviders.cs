@@ -117,6 +117,8 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
         _league = game.playerStats.league;
         _league.onRewardsChanged += Evaluate;
         _league.onStatusChanged += Evaluate;
+        // The load that builds the providers has already told the league's news, so they are taken as they stand.
+        Evaluate();
     }
 
     public override void Deactivate()
@@ -176,6 +178,7 @@ public sealed class LazyNotificationProviderClanLeaguePrize(Game game) : BaseLaz
         Deactivate();
         _league = game.playerStats.clanLeague;
         _league.statusChanged += Evaluate;
+        Evaluate();
     }
 
     public override void Deactivate()
