@@ -2,6 +2,7 @@ using Zarn.Config;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
+using Zarn.UI.Procedural;
 
 namespace Zarn.Driver.Journeys;
 
@@ -142,9 +143,20 @@ public sealed class CarromLobbyJourneys
         await sam.GetPastStartUp();
         await sam.Sees("#bets");
         await sam.Reads("#tokenCount", "1 500");
-        await sam.Click("#pagerRight");
+        await sam.Drag("#bets", -200, 0);
         await sam.Skip(1);
         Assert.Equal(2u, await sam.Inside(() => CurrentBet()?.betId ?? 0));
+        var (chosen, others) = await sam.Inside(() =>
+        {
+            var cards = Scene.FindAll<PCarromBetsPagerElement>().ToList();
+            return (
+                cards.Single(card => card.betId == 2).cardScale,
+                cards.Where(card => card.betId != 2).Max(card => card.cardScale)
+            );
+        });
+        Assert.Equal(1f, chosen, 0.01f);
+        Assert.Equal(0.8f, others, 0.01f);
+        Assert.True(await sam.Inside(() => Scene.Find<PHorizontalPagerDynamicContainer>()!.leftInteractable));
         await sam.Click("#play");
         await sam.IsShown<CarromNotEnoughTokensDialog>();
         await sam.Click("#close");

@@ -85,6 +85,40 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_friend_at_a_full_table_is_waited_for_on_a_running_timer_while_the_other_friends_grey_out()
+    {
+        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 12"]);
+        await using var ann = await mia.MeetInLobby("Ann");
+        // Mia's table is full, so Ann sits at another.
+        await mia.Order($"sit {ann.Id}");
+        await using var sam = await mia.Meet(Edition());
+        await sam.GetPastStartUp();
+        await mia.Order($"follow {mia.Id} {sam.Id}");
+        await mia.Order($"follow {ann.Id} {sam.Id}");
+
+        await sam.Click("#friendBanner");
+        await sam.Sees("#friends > Ann");
+        await sam.Click("#friends > Mia");
+        await sam.Sees("You are in line");
+        var started = await Line(sam, "Mia", line => line.isTimerShown ? line.timerText : null);
+        Assert.NotNull(started);
+        await sam.Skip(3);
+        Assert.NotEqual(started, await Line(sam, "Mia", line => line.timerText));
+        Assert.True(await Line(sam, "Ann", line => line.isBlocked));
+        Assert.False(await Line(sam, "Mia", line => line.isBlocked));
+
+        await mia.Order("seats auto");
+        await mia.Order("leave bot");
+        await sam.IsShown<RoomScreen>();
+        Assert.Equal(await mia.TableId(), await sam.TableId());
+    }
+
+    private static Task<T> Line<T>(Player player, string name, Func<PFriendListLineElement, T> read) =>
+        player.Inside(() =>
+            read(Scene.FindAll<PFriendListLineElement>().Single(line => line.profile?.firstName == name))
+        );
+
+    [Fact]
     public async Task The_bell_opens_the_centre_over_the_lobby_which_clears_its_mark_and_lets_a_line_be_dismissed_or_pressed()
     {
         await using var sam = await Player.Start(Edition());

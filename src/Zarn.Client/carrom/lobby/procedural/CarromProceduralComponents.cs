@@ -43,6 +43,9 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
 
     public uint betId => _betId;
 
+    /// <summary>How large the card stands: whole while it is chosen.</summary>
+    public float cardScale => _betContainer.Scale.X;
+
     public override void Select()
     {
         _scaleTween?.Kill();

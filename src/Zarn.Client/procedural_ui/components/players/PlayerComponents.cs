@@ -168,6 +168,9 @@ public sealed class PFriendListLineElement
     public bool isTimerShown => _timer.ActiveSelf;
     public float highlight => _rowBackground.Color.A;
 
+    /// <summary>Whether another friend is being joined, so that this line is greyed and does nothing.</summary>
+    public bool isBlocked => _friend is not null && _press is null;
+
     public override void HandleStart()
     {
         base.HandleStart();
