@@ -24,7 +24,8 @@ public static class ProceduralStyleSheet
                 new("ProfileInfoMenuElements", Color.Hex("#BBAEE0")),
                 new("ProductKick", Color.Hex("#FF7A59")),
                 new("ProductChance", Color.Hex("#4FC3F7")),
-                new("ProfileInfoCounterMenuBg", Palette.Main),
+                // A total, not news: it stands quiet beside the red of what is new.
+                new("ProfileInfoCounterMenuBg", Color.White.WithAlpha(0.16f)),
                 new("navIdle", Color.White.WithAlpha(0.6f)),
                 new("whiteSoft", Color.White.WithAlpha(0.85f)),
                 new("greyed", new Color(0.47f, 0.45f, 0.5f)),

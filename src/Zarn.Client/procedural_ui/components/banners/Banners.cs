@@ -79,11 +79,11 @@ public sealed class PGameBanner : AProceduralCollectionElement<PGameBannerData, 
                 Ui.Stack(_playArrow.Object.Fill(12))
                     .Size(52)
                     .Background(Palette.Go, Corners.Full)
-                    .At(Align.BottomRight, 14, 12)
+                    .At(Align.BottomRight, -14, 12)
                     .Into(out _playButton),
                 Theme
                     .Tag(Theme.TagText(LocalizationData.GetString("coming_soon", "Coming soon")))
-                    .At(Align.TopRight, 12, 12)
+                    .At(Align.TopRight, -12, -12)
                     .Hidden()
                     .Into(out _comingSoon)
             )
