@@ -1,6 +1,7 @@
 using Zarn.UI.Guests;
 using Zarn.UI.UserDialogs;
 using Zarn.UI.UserSubscriptions;
+using Zarn.UI.WheelOfFortune;
 
 namespace Zarn.UI.Procedural;
 
@@ -123,7 +124,12 @@ public static class ProceduralUIMethods
                     or ProceduralScreenName.CARROM_FREE_REWARDS
                     or ProceduralScreenName.CARROM_TOKEN_SHOP
                     or ProceduralScreenName.CARROM_DAILY_TASKS
-                    or ProceduralScreenName.CARROM_RATING;
+                    or ProceduralScreenName.CARROM_RATING
+                    or ProceduralScreenName.WHEEL_OF_FORTUNE
+                    or ProceduralScreenName.VIP_SYSTEM
+                    or ProceduralScreenName.SHOP
+                    or ProceduralScreenName.TASKS
+                    or ProceduralScreenName.MENTORS;
 
     public static void GotoScreen(Game game, string screenName, string? overridePlc)
     {
@@ -190,6 +196,24 @@ public static class ProceduralUIMethods
             case ProceduralScreenName.GUESTS:
                 Statistic.Send(LogKeys.guestsScreenClick, "", place);
                 ZarnUI.instance.OpenGuestsOrVipWall();
+                break;
+            case ProceduralScreenName.WHEEL_OF_FORTUNE:
+                OpenWithStatistics<WheelOfFortuneScreen>(ui, LogKeys.wheelScreenClick, place);
+                break;
+            case ProceduralScreenName.VIP_SYSTEM:
+                OpenWithStatistics<VipSystemScreen>(ui, LogKeys.vipSystemScreenClick, place);
+                break;
+            case ProceduralScreenName.SHOP:
+                ZarnUI.instance.ShowBank(place);
+                break;
+            case ProceduralScreenName.TASKS:
+                ZarnUI.instance.ShowTaskListDialog(place: place);
+                break;
+            case ProceduralScreenName.MENTORS:
+                if (!game.freeMentorsController.isMentorButtonAllowed)
+                    break;
+                Statistic.Send(LogKeys.universalScreenOpen, nameof(FreeMentorsScreen), place);
+                ui.ShowScreenWithLoadingScreen<FreeMentorsScreen>();
                 break;
         }
     }
