@@ -8,6 +8,9 @@ public sealed class WheelJourneys
     // A flick round the left of the wheel, from below its middle to above it.
     private const string LeftOfWheel = "@150,411";
 
+    // Upwards by this much counts as a spin, but too slow for more than one turn of its own.
+    private const float SlowFling = -250;
+
     private static WheelOfFortune Wheel() => ((WheelOfFortuneScreenView)UIManager.instance.currentScreen!.view).wheel;
 
     private static Task<int> SectorAtTop(Player player) =>
@@ -53,6 +56,24 @@ public sealed class WheelJourneys
 
         await sam.Restart();
         await sam.Reads("#coins", "5250");
+    }
+
+    [Fact]
+    public async Task A_slow_fling_still_turns_its_own_way_and_rests_on_each_drawn_prize()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 8");
+        var sectors = await sam.Inside(() => Wheel().sectorsCount);
+        // The last sectors lie furthest round from the pointer, where too few turns used to reverse the stop.
+        for (var drawn = sectors; drawn > sectors - 4; drawn--)
+        {
+            await sam.Order($"wheel-draw {drawn}");
+            await sam.Fling(LeftOfWheel, 0, SlowFling);
+            Assert.InRange(Math.Abs(await sam.Inside(() => Wheel().speed)), 180, 359);
+            await sam.Skip(1);
+            await sam.Until(() => !Wheel().isSpinning, 20);
+            Assert.Equal(drawn - 1, await SectorAtTop(sam));
+            await sam.Skip(3);
+        }
     }
 
     [Fact]
