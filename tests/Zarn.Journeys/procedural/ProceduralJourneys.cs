@@ -113,6 +113,17 @@ public sealed class ProceduralJourneys
         Assert.Equal(await mia.TableId(), await sam.TableId());
     }
 
+    [Theory]
+    [InlineData("WheelOfFortune", typeof(Zarn.UI.WheelOfFortune.WheelOfFortuneScreen))]
+    [InlineData("VipSystem", typeof(VipSystemScreen))]
+    public async Task A_name_of_the_definition_opens_its_native_screen(string name, Type screen)
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Inside(() => ProceduralUIMethods.GotoScreen(InGame.Game, name, null));
+        await sam.IsShown(screen);
+    }
+
     private static Task<T> Line<T>(Player player, string name, Func<PFriendListLineElement, T> read) =>
         player.Inside(() =>
             read(Scene.FindAll<PFriendListLineElement>().Single(line => line.profile?.firstName == name))
