@@ -225,6 +225,9 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"{me} on 1", await sam.Order("speakers-room me"));
         var tags = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.hashTags!.ToArray());
         Assert.Equal(new[] { 1, 3 }, tags);
+        string Icon() => InGame.Game.speakersRoomController.roomState.activeRoom!.iconUrl ?? "";
+        var icon = await sam.Inside(Icon);
+        Assert.StartsWith(sam.Backend.Url, icon);
 
         await sam.Click("#adminMessage");
         await sam.Fill("#label", "Songs at nine");
@@ -238,6 +241,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Click("#confirmCreate");
         await sam.Reads("#roomTitle", "Sam's stage");
         Assert.Equal(coins - SpeakersRooms.CreateCost, await sam.Coins());
+        Assert.Equal(icon, await sam.Inside(Icon));
     }
 
     [Fact]
