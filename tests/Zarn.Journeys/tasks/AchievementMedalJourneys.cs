@@ -1,6 +1,7 @@
 using Zarn.Config;
 using Zarn.Player;
 using Zarn.Room;
+using Zarn.UI.AchievementMedals;
 
 namespace Zarn.Driver.Journeys;
 
@@ -34,6 +35,57 @@ public sealed class AchievementMedalJourneys
         await mia.Click($"#seat{samsSeat}");
         await mia.Sees("#selectedUser > #medals");
         Assert.Equal(2, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
+    }
+
+    [Fact]
+    public async Task A_won_medal_leads_through_the_tutorial_to_be_put_on_and_to_replace_another_and_is_seen_at_the_table()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "medal-tutorial me"]);
+        await sam.Order("medal me 1 50");
+        await sam.Sees("A new achievement Giver is available for you!");
+        await sam.Click("#to-achievements");
+        await sam.IsShown<AchievementMedalsScreen>();
+
+        // The tutorial is due: its slides, then the hand at the help.
+        await sam.Sees("#tutor-slides");
+        await sam.Click("#tutor-close");
+        await sam.Click("#help");
+        await sam.SeesNo("#tutor-hand");
+        await sam.Click("#info-ok");
+
+        // The first day's medal comes off, so the new one goes into the free slot at once.
+        await sam.Click("#achievements > #medal-gameEnter");
+        await sam.Reads("#equip", "Unequip");
+        await sam.Click("#equip");
+        await sam.Until(() => Worn(sam).Count == 0);
+        await sam.Click("#achievements > #medal-sendGifts");
+        await sam.Click("#equip");
+        await sam.Until(() => Worn(sam).SequenceEqual([(int)MedalTypes.sendGifts]));
+
+        // With the slot taken, the next medal replaces the one picked.
+        await sam.Order("medal me 3 50");
+        await sam.Sees("A new achievement Liked is available for you!");
+        await sam.Click("#close");
+        await sam.Click("#achievements > #medal-getGifts");
+        await sam.Click("#equip");
+        await sam.Sees("Choose the medal to replace");
+        await sam.Click("#replace > #replace0");
+        await sam.Until(() => Worn(sam).SequenceEqual([(int)MedalTypes.getGifts]));
+
+        await sam.Click("#back");
+        await sam.Click("#my-profile");
+        await sam.Until(() => WornOnProfile() == 1);
+        await sam.Click("#back");
+        await sam.SitDown();
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var samsSeat = await mia.Inside(() =>
+            RoomState.readOnly.players.First(player => player?.profile.firstName == "Sam")!.position
+        );
+        await mia.Click($"#seat{samsSeat}");
+        await mia.Sees("#selectedUser > #medals");
+        Assert.Equal(1, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
     }
 
     [Fact]
@@ -90,6 +142,9 @@ public sealed class AchievementMedalJourneys
         );
         await sam.Until(() => Slot(AchievementMedalSlotType.vip4).currentMedalType == MedalTypes.getGifts);
     }
+
+    private static List<int> Worn(Player player) =>
+        player.Backend.Run(world => world.Player(player.Id!.Value).State<LocalBackend.MedalShelf>().Worn.ToList());
 
     private static AchievementMedalSlotData Slot(AchievementMedalSlotType type) =>
         InGame.Game.achievementMedalsController.slotsData.First(slot => slot.slotType == type);

@@ -51,6 +51,25 @@ public sealed class AchievementScreenJourneys
     }
 
     [Fact]
+    public async Task A_medal_whose_time_runs_out_sends_the_worn_medals_again()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#my-profile");
+        await sam.Click("#all-medals");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Order("refuse api/medals/updateSlots");
+        sam.ExpectError("refuse");
+        sam.ExpectError("Update equipped medals data failed");
+        await sam.Inside(() =>
+            InGame.Game.achievementMedalsController.TrackMedalTime(MedalTypes.gameEnter, Time.Now.AddSeconds(3))
+        );
+        await sam.Skip(1);
+        await sam.SeesNo("An error occurred, please try again later");
+        await sam.Skip(3);
+        await sam.Sees("An error occurred, please try again later");
+    }
+
+    [Fact]
     public async Task A_player_whose_tutorial_is_due_is_greeted_once_then_led_through_the_slides_to_the_help()
     {
         await using var sam = await Player.Returning(orders: ["still", "medal-tutorial me"]);

@@ -1,3 +1,4 @@
+using Zarn.Config;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 
@@ -58,6 +59,21 @@ public sealed class FreeMentorJourneys
         await sam.SeesNo("#wards-tab");
         await sam.Click("#back");
         await sam.SeesNo("#mentors");
+    }
+
+    [Fact]
+    public async Task A_module_switched_on_after_the_options_load_invites_nobody_until_the_next()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("""module free_mentor on {"showPromo":true,"languageList":["en"]}""");
+        await sam.Until(() => GameConfig.instance.freeMentorsEnabled);
+        for (var visit = 0; visit < 2; visit++)
+        {
+            await sam.Click("#messages");
+            await sam.Click("#back");
+        }
+        await sam.Skip(1);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeMentorsInviteDialog>()));
     }
 
     [Fact]

@@ -26,6 +26,26 @@ public sealed class UserTaskJourneys
     }
 
     [Fact]
+    public async Task A_refused_take_puts_the_task_back_to_be_taken_again()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("task me 1");
+        await sam.Reads("#novice-tab > #novice-count", "4");
+        var coins = sam.CoinsInBackend();
+        await sam.Order("refuse api/tasks/finish");
+        sam.ExpectError("refuse");
+        await sam.Click("#novice > #novice0 > #take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#novice > #novice0 > #title", "First steps");
+        await sam.Reads("#coins", $"{coins}");
+
+        await sam.Skip(1);
+        await sam.Click("#novice > #novice0 > #take");
+        await sam.Reads("#novice > #novice3 > #title", "Pen friend");
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
+    }
+
+    [Fact]
     public async Task With_the_quests_off_a_finished_task_has_its_dialog_and_the_list_stands_at_its_button()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);

@@ -16,12 +16,16 @@ public sealed class AchievementMedalsController
     private AchievementsUpdateService _updateService = null!;
     private AchievementMedalSlotService _slotService = null!;
     private bool _isSubscribed;
+    private readonly Dictionary<MedalTypes, MedalRoutineTimer> _medalTimers = [];
 
     /// <summary>A medal's state changed.</summary>
     public event Action<AchievementMedal>? onMedalUpdated;
 
     /// <summary>The slots were filled again from the profile.</summary>
     public event Action? onSlotsUpdated;
+
+    /// <summary>A time-limited medal ran out.</summary>
+    public event Action<MedalTypes>? onMedalTimeEnd;
 
     public bool enabled => GameConfig.instance is { achievementMedalsEnabled: true, achievementMedalsConfig: not null };
 
@@ -53,6 +57,9 @@ public sealed class AchievementMedalsController
 
     public void Clear()
     {
+        foreach (var timer in _medalTimers.Values)
+            timer.Clear();
+        _medalTimers.Clear();
         if (!_isSubscribed)
             return;
         _updateService.onMedalUpdated -= OnMedalUpdated;
@@ -60,6 +67,29 @@ public sealed class AchievementMedalsController
         _updateService.onNewAchievementAdded -= OnNewAchievementAdded;
         _vipSystemController.onLevelUpdated -= OnLevelUpdated;
         _isSubscribed = false;
+    }
+
+    /// <summary>
+    /// Counts down to the end of a time-limited medal, or moves the end of one already counted. No medal of the
+    /// configuration carries an end time yet, so nothing starts one today.
+    /// </summary>
+    public void TrackMedalTime(MedalTypes medalType, DateTime endTime)
+    {
+        if (_medalTimers.TryGetValue(medalType, out var timer))
+        {
+            timer.UpdateTime(endTime);
+            return;
+        }
+        timer = new MedalRoutineTimer(medalType, endTime);
+        timer.onMedalTimeEnd += OnMedalTimeEnd;
+        _medalTimers[medalType] = timer;
+        timer.Start();
+    }
+
+    private void OnMedalTimeEnd(MedalTypes medalType)
+    {
+        _medalTimers.Remove(medalType);
+        onMedalTimeEnd?.Invoke(medalType);
     }
 
     /// <summary>At logout: the next account's medals arrive with its options.</summary>

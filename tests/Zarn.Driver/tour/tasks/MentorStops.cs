@@ -17,13 +17,20 @@ public sealed class MentorStops : TourStops
                 })
                 .Alone(world: World),
             Reached<FreeMentorsScreen>(player => player.Click("#mentors")).Alone(world: World),
-            Reached<FreeMentorsScreen>(Become).InState("mentor").Alone(world: World),
+            Reached<FreeMentorsScreen>(async player =>
+                {
+                    await Become(player);
+                    await LetTheWardsPopupsGo(player);
+                })
+                .InState("mentor")
+                .Alone(world: World),
             Reached<DialogsScreen>(async player =>
                 {
                     await Become(player);
                     await player.Skip(LocalBackend.FreeMentors.WardsGiven + 1);
                     await player.Click("#chats");
                     await player.Click("#wards-tab");
+                    await LetTheWardsPopupsGo(player);
                 })
                 .InState("wards")
                 .Alone(world: World),
@@ -38,4 +45,7 @@ public sealed class MentorStops : TourStops
         await player.Click("#accept");
         await player.Sees("#take-coins");
     }
+
+    // The new wards write at once, and their popups would cover the screen's top.
+    private static Task LetTheWardsPopupsGo(Player player) => player.Skip(LocalBackend.FreeMentors.WardsGiven + 8);
 }

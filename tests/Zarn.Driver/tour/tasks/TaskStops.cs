@@ -34,7 +34,8 @@ public sealed class TaskStops : TourStops
                 .Alone(world: LocalBackend.DailyQuests.OffWorld),
             Screen<AchievementMedalsScreen>(),
             Screen<AchievementMedalsScreen>(() => new AchievementMedalsScreen.OpenParameters { openTabIdx = 1 })
-                .InState("ratings"),
+                .InState("ratings")
+                .Alone(),
             Screen<AchievementMedalsScreen>()
                 .Given("medal me 1 300")
                 .Then(async player =>

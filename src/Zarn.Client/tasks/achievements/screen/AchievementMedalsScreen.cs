@@ -40,12 +40,15 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
             ShowMedalProgressDialog(medal, AutoValue);
         controller.onMedalUpdated -= OnMedalUpdated;
         controller.onMedalUpdated += OnMedalUpdated;
+        controller.onMedalTimeEnd -= OnMedalTimeEnded;
+        controller.onMedalTimeEnd += OnMedalTimeEnded;
         yield return base.OnShowing(state, parameter);
     }
 
     public override IEnumerator OnHiding(ProgressState state)
     {
         controller.onMedalUpdated -= OnMedalUpdated;
+        controller.onMedalTimeEnd -= OnMedalTimeEnded;
         return base.OnHiding(state);
     }
 
@@ -140,4 +143,12 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
     private List<AchievementMedalShort> Worn() => [.. controller.equippedMedals ?? []];
 
     private void OnMedalUpdated(AchievementMedal medal) => _view.UpdateMedal(medal);
+
+    // A medal whose time ran out is drawn again, and the worn list is sent again for the backend to settle.
+    private void OnMedalTimeEnded(MedalTypes type)
+    {
+        if (GetMedal(type) is { } medal)
+            _view.UpdateMedal(medal);
+        UpdateSlots(Worn());
+    }
 }
