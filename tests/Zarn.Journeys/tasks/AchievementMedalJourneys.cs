@@ -1,6 +1,7 @@
 using Zarn.Config;
 using Zarn.Player;
 using Zarn.Room;
+using Zarn.Stats;
 using Zarn.UI.AchievementMedals;
 
 namespace Zarn.Driver.Journeys;
@@ -57,10 +58,10 @@ public sealed class AchievementMedalJourneys
         await sam.Click("#achievements > #medal-gameEnter");
         await sam.Reads("#equip", "Unequip");
         await sam.Click("#equip");
-        await sam.Until(() => Worn(sam).Count == 0);
+        await sam.Until(() => WornTypes().Count == 0);
         await sam.Click("#achievements > #medal-sendGifts");
         await sam.Click("#equip");
-        await sam.Until(() => Worn(sam).SequenceEqual([(int)MedalTypes.sendGifts]));
+        await sam.Until(() => WornTypes().SequenceEqual([MedalTypes.sendGifts]));
 
         // With the slot taken, the next medal replaces the one picked.
         await sam.Order("medal me 3 50");
@@ -70,7 +71,8 @@ public sealed class AchievementMedalJourneys
         await sam.Click("#equip");
         await sam.Sees("Choose the medal to replace");
         await sam.Click("#replace > #replace0");
-        await sam.Until(() => Worn(sam).SequenceEqual([(int)MedalTypes.getGifts]));
+        await sam.Until(() => WornTypes().SequenceEqual([MedalTypes.getGifts]));
+        Assert.Equal([(int)MedalTypes.getGifts], Worn(sam));
 
         await sam.Click("#back");
         await sam.Click("#my-profile");
@@ -145,6 +147,9 @@ public sealed class AchievementMedalJourneys
 
     private static List<int> Worn(Player player) =>
         player.Backend.Run(world => world.Player(player.Id!.Value).State<LocalBackend.MedalShelf>().Worn.ToList());
+
+    private static List<MedalTypes> WornTypes() =>
+        [.. (PlayerStats.readOnly.profile?.achievementMedals ?? []).Select(medal => medal.medalType)];
 
     private static AchievementMedalSlotData Slot(AchievementMedalSlotType type) =>
         InGame.Game.achievementMedalsController.slotsData.First(slot => slot.slotType == type);

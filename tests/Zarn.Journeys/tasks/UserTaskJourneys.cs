@@ -36,11 +36,12 @@ public sealed class UserTaskJourneys
         sam.ExpectError("refuse");
         await sam.Click("#novice > #novice0 > #take");
         await sam.Sees("An error occurred, please try again later");
-        await sam.Reads("#novice > #novice0 > #title", "First steps");
+        // The task comes back at the end of the list, as any task that arrives.
+        await sam.Reads("#novice > #novice3 > #title", "First steps");
         await sam.Reads("#coins", $"{coins}");
 
         await sam.Skip(1);
-        await sam.Click("#novice > #novice0 > #take");
+        await sam.Click("#novice > #novice3 > #take");
         await sam.Reads("#novice > #novice3 > #title", "Pen friend");
         Assert.Equal(coins + 20, sam.CoinsInBackend());
     }
