@@ -46,6 +46,6 @@ public sealed class MentorStops : TourStops
         await player.Sees("#take-coins");
     }
 
-    // The new wards write at once, and their popups would cover the screen's top.
-    private static Task LetTheWardsPopupsGo(Player player) => player.Skip(LocalBackend.FreeMentors.WardsGiven + 8);
+    // The new wards write at once, and their popups, one after another, would cover the screen's top.
+    private static Task LetTheWardsPopupsGo(Player player) => player.Skip(30);
 }
