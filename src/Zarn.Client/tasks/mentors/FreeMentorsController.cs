@@ -42,7 +42,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
 
     public FreeMentorsConfig? mentorsConfig => _config;
 
-    public FreeMentorsGetStatsResponse? mentorsCurrentStatsData { get; private set; }
+    public FreeMentorsGetStatsResponse? mentorsCurrentData { get; private set; }
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
@@ -58,7 +58,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     /// <summary>At logout: the next account starts afresh.</summary>
     public void Reset()
     {
-        (_config, mentorsCurrentStatsData, _enterLobbyCount, _isInviteShown, _isRefused) = (
+        (_config, mentorsCurrentData, _enterLobbyCount, _isInviteShown, _isRefused) = (
             null,
             null,
             0,
@@ -124,7 +124,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
         var reply = new ProgressWithResultState<FreeMentorsGetStatsResponse>();
         yield return _backendConnection.SendServerRequestAsync(reply, new FreeMentorsGetStatsRequest());
         if (reply is { isSuccess: true, result: { } stats })
-            mentorsCurrentStatsData = stats;
+            mentorsCurrentData = stats;
     }
 
     /// <summary>The backend credits the coins; they come with the reply's status block.</summary>
@@ -139,7 +139,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     }
 
     /// <summary>The mentor has taken his waiting coins.</summary>
-    public void NullingReward() => mentorsCurrentStatsData?.rewardCoinsAmount = 0;
+    public void NullingReward() => mentorsCurrentData?.rewardCoinsAmount = 0;
 
     public void ActivateMentorship() => _config?.isFreeMentor = true;
 }

@@ -83,7 +83,7 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
 
     private void ShowStats()
     {
-        if (controller.isFreeMentor && controller.mentorsCurrentStatsData is { } stats)
+        if (controller.isFreeMentor && controller.mentorsCurrentData is { } stats)
             _view.FillStats(stats);
     }
 
