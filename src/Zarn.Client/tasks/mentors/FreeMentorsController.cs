@@ -58,13 +58,7 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
     /// <summary>At logout: the next account starts afresh.</summary>
     public void Reset()
     {
-        (_config, mentorsCurrentData, _enterLobbyCount, _isInviteShown, _isRefused) = (
-            null,
-            null,
-            0,
-            false,
-            false
-        );
+        (_config, mentorsCurrentData, _enterLobbyCount, _isInviteShown, _isRefused) = (null, null, 0, false, false);
         onRefusingMentorship = null;
     }
 
