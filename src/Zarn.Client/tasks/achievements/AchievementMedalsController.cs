@@ -57,9 +57,6 @@ public sealed class AchievementMedalsController
 
     public void Clear()
     {
-        foreach (var timer in _medalTimers.Values)
-            timer.Clear();
-        _medalTimers.Clear();
         if (!_isSubscribed)
             return;
         _updateService.onMedalUpdated -= OnMedalUpdated;
@@ -96,6 +93,9 @@ public sealed class AchievementMedalsController
     public void Reset()
     {
         Clear();
+        foreach (var timer in _medalTimers.Values)
+            timer.Clear();
+        _medalTimers.Clear();
         _updateService.Reset();
     }
 
