@@ -57,16 +57,19 @@ public sealed class AchievementScreenJourneys
         await sam.Click("#my-profile");
         await sam.Click("#all-medals");
         await sam.IsShown<AchievementMedalsScreen>();
+        // The refusal counts the one call that the timer's end makes.
         await sam.Order("refuse api/medals/updateSlots");
         sam.ExpectError("refuse");
         sam.ExpectError("Update equipped medals data failed");
+        int Refused() => sam.Backend.Run(world => world.Feature<LocalBackend.Faults>().Counts.Refused);
+        var before = Refused();
         await sam.Inside(() =>
             InGame.Game.achievementMedalsController.TrackMedalTime(MedalTypes.gameEnter, Time.Now.AddSeconds(3))
         );
         await sam.Skip(1);
-        await sam.SeesNo("An error occurred, please try again later");
+        Assert.Equal(before, Refused());
         await sam.Skip(3);
-        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(before + 1, Refused());
     }
 
     [Fact]
