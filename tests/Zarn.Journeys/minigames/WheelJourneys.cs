@@ -92,11 +92,14 @@ public sealed class WheelJourneys
         await sam.Skip(15);
         await sam.Reads("#spins", "2");
         Assert.True(await sam.CanClick("#spin"));
+        // The coins counter follows the balance again.
+        await sam.Order("give me coins 100");
+        await sam.Reads("#coins", "5100");
 
         await sam.Order("answer api/wheel/wheelOfFortune 200 {\"response\": {\"result\": true, \"wheelGiftId\": 0}}");
         await sam.Click("#spin");
         await sam.Skip(15);
-        await sam.Reads("#coins", "5000");
+        await sam.Reads("#coins", "5100");
         await sam.Reads("#spins", "1");
         Assert.True(await sam.CanClick("#spin"));
     }

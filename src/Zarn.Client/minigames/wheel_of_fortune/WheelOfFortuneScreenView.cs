@@ -81,6 +81,9 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         _wheel.AbandonSpinning();
         _spinsPanel.CancelManualChanging();
         _spinsPanel.UpdateValue();
+        // No prize will fly, so nothing else would hand the coins back to the player's balance.
+        _coinsPanel.PullBack();
+        _coinsPanel.UpdateValue();
         SetSpinButton();
     }
 
