@@ -34,6 +34,7 @@ public static class CarromContent
     /// <summary>By name, from the weakest to the strongest.</summary>
     public static OrderedDictionary<string, string> BotPresets { get; } =
         new([
+            Preset("aimless", turnsToWin: 30, minChance: 0, maxChance: 0, aimError: 0.8, byBorder: false),
             Preset("tutorial", turnsToWin: 30, minChance: 0, maxChance: 0.4, aimError: 0.8, byBorder: false),
             Preset("novice", turnsToWin: 30, minChance: 0.05, maxChance: 0.25, aimError: 0.8, byBorder: false),
             Preset("casual", turnsToWin: 16, minChance: 0.2, maxChance: 0.5, aimError: 0.7, byBorder: false),

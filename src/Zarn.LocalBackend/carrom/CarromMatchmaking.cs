@@ -14,6 +14,9 @@ public sealed class CarromMatchmaking : Feature
     // Searches live as long as their timers, which are not saved.
     private readonly Dictionary<long, Search> _searches = [];
 
+    // Bot presets that an order chose for a player's later matches, by player.
+    private readonly Dictionary<long, string> _chosenPresets = [];
+
     public override void Setup(Routes routes)
     {
         routes.Post(
@@ -34,6 +37,21 @@ public sealed class CarromMatchmaking : Feature
             "searches",
             "Lists the carrom searches under way.",
             _ => string.Join('\n', _searches.Values.Select(Describe))
+        );
+        routes.Order(
+            "carrom-bot PLAYER PRESET",
+            "Matches the player's later carrom bots with a preset, from the weakest: "
+                + string.Join(", ", CarromContent.BotPresets.Keys)
+                + ".",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                var name = order.Text("PRESET");
+                if (!CarromContent.BotPresets.ContainsKey(name))
+                    return $"There is no preset \"{name}\"";
+                _chosenPresets[player.Id] = name;
+                return $"{player.Id} meets {name} bots";
+            }
         );
         World.On<MatchSettled>(settled => Settle(settled.Match));
     }
@@ -102,6 +120,8 @@ public sealed class CarromMatchmaking : Feature
     // Newcomers meet weak bots, and stronger ones as they win.
     private string PresetFor(Player player)
     {
+        if (_chosenPresets.TryGetValue(player.Id, out var chosen))
+            return CarromContent.BotPresets[chosen];
         if (World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep))
             return CarromContent.BotPresets["novice"];
         var wins = CarromGame.WinsOf(player);

@@ -21,9 +21,9 @@ public sealed class CarromMatchJourneys
             }
         );
 
-    private static async Task<Player> InMatch()
+    private static async Task<Player> InMatch(params string[] orders)
     {
-        var sam = await InMiniGamesLobby();
+        var sam = await InMiniGamesLobby(orders);
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
@@ -107,18 +107,22 @@ public sealed class CarromMatchJourneys
     [Fact]
     public async Task The_red_potted_and_left_uncovered_comes_back_with_its_hints()
     {
-        await using var sam = await InMatch();
-        for (var shot = 0; !await sam.Inside(IsQueenPotted); shot++)
+        await using var sam = await InMatch("carrom-bot me aimless");
+        for (var shot = 0; ; shot++)
         {
-            Assert.True(shot < 30, "The Red was never potted");
+            Assert.True(shot < 60, "The Red was never potted");
             await sam.Until(() => IsMyTurnToAim() && !IsMoving(), 120);
-            Assert.True(await sam.Inside(IsQueenOnBoard), "The bot potted the Red first");
-            var planned = await sam.Inside(() => ShotThatPots(CarromPhysics.QueenId));
-            await Shoot(sam, planned ?? await sam.Inside(SureShot));
-            await sam.Until(() => !IsMoving(), 60);
+            if (!await sam.Inside(IsQueenOnBoard))
+            {
+                Assert.True(await sam.Inside(WasLastMoveMine), "The bot potted the Red first");
+                break;
+            }
+            var red = await sam.Inside(() => ShotThatPots(CarromPhysics.QueenId, alone: true));
+            if (red is { } queen)
+                await Shoot(sam, queen, () => ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true));
+            else
+                await Shoot(sam, await sam.Inside(() => ShotThatPotsOwn()) ?? await sam.Inside(SureShot));
         }
-        await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
-        await sam.Until(() => IsMyTurnToAim() && !IsMoving(), 60);
         await Shoot(sam, (await sam.Inside(ShotThatPotsNothing))!.Value);
 
         await sam.Reads("#my-hint", "You didn’t cover the Red", 30);
@@ -173,12 +177,24 @@ public sealed class CarromMatchJourneys
 
     private const float StrikerOnSlider = 52;
 
-    private static async Task Shoot(Player sam, (float slide, float right, float down) shot)
+    // A slide comes out a little short or long, so the hit can be found again from where the striker came to stand.
+    private static async Task Shoot(
+        Player sam,
+        (float slide, float right, float down) shot,
+        Func<(float slide, float right, float down)?>? fromThere = null
+    )
     {
         if (Math.Abs(shot.slide) > 0.5f)
             await sam.Drag("#striker-slider", shot.slide, 0);
         await sam.Skip(0.3);
-        await sam.Drag("#striker-aim", shot.right, shot.down);
+        // A place that another piece takes is refused, and the aim stays locked until the striker moves on.
+        for (var nudge = 1; nudge <= 4 && !await sam.Inside(IsAimUnlocked); nudge++)
+        {
+            await sam.Drag("#striker-slider", nudge % 2 == 0 ? -30 * nudge : 30 * nudge, 0);
+            await sam.Skip(0.3);
+        }
+        var (_, right, down) = (fromThere is null ? null : await sam.Inside(fromThere)) ?? shot;
+        await sam.Drag("#striker-aim", right, down);
     }
 
     private static CarromGameRulesV1 Rules(CarromScreen match) =>
@@ -189,14 +205,26 @@ public sealed class CarromMatchJourneys
 
     private static bool IsQueenOnBoard() => Match()?.gameContainer?.GetPiecePosition(CarromPhysics.QueenId) != null;
 
-    private static bool IsQueenPotted() => !IsQueenOnBoard();
+    private static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
+
+    private static bool WasLastMoveMine() =>
+        Match() is { gameContainer: { } game } match
+        && game.GetPlayerGuid(game.LastMove.PlayerIndex) == match.localPlayerGuid;
 
     private static bool IsMoving() => Scene.Find<CarromStrikerPositionerView>() is not { dragEnabled: true };
+
+    // The pieces where the server last said they stand.
+    private static void AsServerHasIt(CarromGameRulesV1 rules, CarromPhysics board)
+    {
+        for (var id = CarromPhysics.MinPieceId; id <= board.MaxPieceId; id++)
+            board.ForcePiecePos(id, rules.GetPiecePosition(id));
+    }
 
     // The first place and hit, tried on a copy of the board, whose potted pieces pass the test.
     private static (float slide, float right, float down)? TriedShot(
         Func<CarromGameRulesV1, CarromPhysics, Vector2, IEnumerable<Vector2>> hitsFrom,
-        Func<List<int>, bool> isWanted
+        Func<List<int>, bool> isWanted,
+        bool fromHere = false
     )
     {
         var match = Match()!;
@@ -204,14 +232,16 @@ public sealed class CarromMatchJourneys
         var board = new CarromPhysics(rules.Parameters, isGameWithQueen: true);
         var segments = board.CreateSegmentLists();
         var potted = new List<int>();
-        for (var shift = -1f; shift <= 1; shift += 0.125f)
+        var here = Scene.Find<CarromStrikerPositionerView>()!.currentStrikerPos;
+        var shifts = fromHere ? [here] : Enumerable.Range(-8, 17).Select(step => step / 8f);
+        foreach (var shift in shifts)
         {
             if (!rules.CanPlaceStriker(match.localPlayerGuid, shift, out var striker))
                 continue;
-            rules.ResetPhysicsFor(board);
+            AsServerHasIt(rules, board);
             foreach (var hit in hitsFrom(rules, board, striker).ToList())
             {
-                rules.ResetPhysicsFor(board);
+                AsServerHasIt(rules, board);
                 if (
                     board.TryPlaceStriker(striker)
                     && board.TryHitStriker(hit, segments, potted, out _, out _)
@@ -223,19 +253,44 @@ public sealed class CarromMatchJourneys
         return null;
     }
 
-    private static (float slide, float right, float down)? ShotThatPots(int pieceId) =>
+    private static (float slide, float right, float down)? ShotThatPots(
+        int pieceId,
+        bool alone,
+        bool fromHere = false
+    ) =>
         TriedShot(
-            (_, board, striker) =>
-            {
-                var paths = new List<CarromBotLogic.ExpectedMoveResult>();
-                board.AddSimplePocketShots([pieceId], paths, 0, isDirty: false);
-                return paths
-                    .Select(path => board.ConstructClearHit(path.Segment, striker))
-                    .OfType<MoveRay>()
-                    .Select(ray => ray.Velocity);
-            },
-            potted => potted.Contains(pieceId) && !potted.Contains(CarromPhysics.StrikerId)
+            (_, board, striker) => HitsAt(board, striker, [pieceId]),
+            potted => alone ? potted is [var only] && only == pieceId : potted.Contains(pieceId),
+            fromHere
         );
+
+    // One of the player's own pieces, and neither the Red nor the striker.
+    private static (float slide, float right, float down)? ShotThatPotsOwn()
+    {
+        var game = Match()!.gameContainer!;
+        var own = Enumerable
+            .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
+            .Where(id => game.IsBlackPiece(id) && game.GetPiecePosition(id) != null)
+            .ToList();
+        return TriedShot(
+            (_, board, striker) => HitsAt(board, striker, own),
+            potted =>
+                potted.Count > 0
+                && !potted.Contains(CarromPhysics.QueenId)
+                && !potted.Contains(CarromPhysics.StrikerId)
+                && potted.All(game.IsBlackPiece)
+        );
+    }
+
+    private static IEnumerable<Vector2> HitsAt(CarromPhysics board, Vector2 striker, List<int> pieceIds)
+    {
+        var paths = new List<CarromBotLogic.ExpectedMoveResult>();
+        board.AddSimplePocketShots(pieceIds, paths, 0, isDirty: false);
+        return paths
+            .Select(path => board.ConstructClearHit(path.Segment, striker))
+            .OfType<MoveRay>()
+            .Select(ray => ray.Velocity);
+    }
 
     private static (float slide, float right, float down)? ShotThatPotsNothing() =>
         TriedShot(

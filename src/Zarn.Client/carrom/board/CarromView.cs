@@ -61,6 +61,8 @@ public sealed class CarromView : Component
     private readonly Dictionary<int, List<int>> _collisionExcludeList = [];
     private Vector2? _forcedStrikerPos;
     private Routine? _selectionFade;
+    private Tween? _shineTween;
+    private readonly List<(SceneObject piece, Shape gloss)> _chipsShine = [];
 
     public event Action<int, CarromMoveData>? OnPocketedPiece;
     public event Action<MovementReason>? OnCollidedPiece;
@@ -80,6 +82,7 @@ public sealed class CarromView : Component
         Object.LayoutNow();
         ResetVisualization(playing: false);
         _pieces.DestroyChildren();
+        _chipsShine.Clear();
         DrawBoard(settings);
         var count = CarromPhysics.MinPieceId + 2 + 2 * settings.coloredPiecesCount;
         _allPieces = new SceneObject?[count];
@@ -278,7 +281,42 @@ public sealed class CarromView : Component
             Border = new(rim, Math.Max(2, size * 0.12f)),
             Shadows = [new(Color.Hex("#00000055"), 2, 3)],
         };
-        return piece.Size(size).At(Align.Center).PassThrough().Named(name).Object;
+        var node = piece.Size(size).At(Align.Center).PassThrough().Named(name).Object;
+        if (!isStriker)
+        {
+            var gloss = new Shape(Palette.Glow, Corners.Full).Fill().PassThrough();
+            gloss.Object.Opacity = 0;
+            node.Add(gloss);
+            _chipsShine.Add((node, gloss));
+        }
+        return node;
+    }
+
+    /// <summary>A gleam that sweeps over the pieces from the left edge of the board to the right.</summary>
+    public void RunChipsShineEffect()
+    {
+        _shineTween?.Kill();
+        _shineTween = Tween
+            .Value(Object, -1, 1, ShineSeconds, ApplyShine)
+            .OnComplete(() =>
+            {
+                _shineTween = null;
+                ApplyShine(ShineOff);
+            });
+    }
+
+    private const float ShineSeconds = 0.8f;
+    private const float ShineOff = 3;
+    private const float ShineBand = 0.35f;
+
+    private void ApplyShine(float offset)
+    {
+        var half = Math.Max(1, boardSide / 2);
+        foreach (var (piece, gloss) in _chipsShine)
+        {
+            var across = piece.AnchoredPosition.X / half;
+            gloss.Object.Opacity = Math.Clamp(1 - Math.Abs(across - offset) / ShineBand, 0, 1);
+        }
     }
 
     private PieceHighlight MakeHighlight(float diameter)

@@ -10,7 +10,9 @@ public sealed class CarromPlayerPanel(
     bool showsTokens = true,
     bool isMirrored = false,
     INode? overAvatar = null,
-    INode? underName = null
+    INode? underName = null,
+    float avatarSize = 48,
+    bool isStacked = false
 ) : Component
 {
     private const float AnimationDuration = 1.5f;
@@ -55,8 +57,8 @@ public sealed class CarromPlayerPanel(
 
     protected override SceneObject Build()
     {
-        var photo = Ui.Stack(new PlayerAvatar().Size(48).At(Align.Center).Into(out _playerAvatar), overAvatar)
-            .Size(overAvatar is null ? 48 : 58);
+        var photo = Ui.Stack(new PlayerAvatar().Size(avatarSize).At(Align.Center).Into(out _playerAvatar), overAvatar)
+            .Size(overAvatar is null ? avatarSize : avatarSize + 10);
         var lines = Ui.Column(
                 new NameWithIcons(Theme.Strong().OneLine()).Into(out _nameWithIcons),
                 Ui.Row(Theme.Emoji("🎯", 16), Theme.Caption().OneLine().Named("tokens").Into(out _tokensAmount))
@@ -66,6 +68,8 @@ public sealed class CarromPlayerPanel(
             )
             .Gap(2)
             .Grow();
+        if (isStacked)
+            return Ui.Column(photo, lines.Aligned(Align.Center)).Gap(Theme.SmallGap).Aligned(Align.Center);
         if (isMirrored)
             lines.Aligned(Align.Right);
         return Ui.Row(isMirrored ? [lines, photo] : [photo, lines]).Gap(Theme.Gap).Aligned(Align.Center);

@@ -23,13 +23,13 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         public float matchmakingTime;
     }
 
-    private ShowParameters? _showParameters;
+    private ShowParameters? showParameters;
     private CarromPlayer _opponent = new();
     private Guid _localPlayerGuid;
     private GameResultData? _gameResult;
     private CarromGameContainer? _gameContainer;
-    private ConnectionHandler? _connectionHandler;
-    private VoiceStatHandler? _voiceStatHandler;
+    private ConnectionHandler? connectionHandler;
+    private VoiceStatHandler? voiceStatHandler;
     private bool _isConnected;
     private readonly PlayerPreference<bool> lastLocalMicState = new("CarromScreen.LastLocalMicState", false);
 
@@ -55,7 +55,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     public bool isBetMatch => betsModel is { } bets && bets.IsValidData();
     public GameData? gameData => config?.GetGameDataByType(GameType);
 
-    private IVoiceManager? voice => _showParameters?.carromVoice;
+    private IVoiceManager? voice => showParameters?.carromVoice;
     private MiniGamesController hub => _game.miniGamesController;
     private static MiniGamesConfig? config => ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
 
@@ -67,7 +67,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             state.Complete();
             yield break;
         }
-        _showParameters = parameters;
+        showParameters = parameters;
         TrySetupTutorialSession(parameters.session);
         _opponent = parameters.opponent;
         _localPlayerGuid = Guid.TryParse(parameters.session.clientData?.playerGuid, out var guid) ? guid : Guid.Empty;
@@ -81,7 +81,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             state.Complete();
             yield break;
         }
-        _connectionHandler = new(_gameContainer);
+        connectionHandler = new(_gameContainer);
         _gameContainer.onReconnect += ShowOnReconnectPopup;
         state.Complete();
     }
@@ -96,10 +96,10 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             // A match left before its end keeps no voice channel open.
             manager.DisconnectFromChannel();
         }
-        _voiceStatHandler?.Dispose();
-        _voiceStatHandler = null;
-        _connectionHandler?.Dispose();
-        _connectionHandler = null;
+        voiceStatHandler?.Dispose();
+        voiceStatHandler = null;
+        connectionHandler?.Dispose();
+        connectionHandler = null;
         return base.OnHiding(state);
     }
 
@@ -155,7 +155,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     private long LossValue() =>
         isBetMatch
             ? -(betsModel!.GetCurrentBet(false)?.chargeValue ?? 0)
-            : -(_showParameters?.session.serverData?.lossRating ?? 0);
+            : -(showParameters?.session.serverData?.lossRating ?? 0);
 
     private void SendButtonClick(string place, string reference = "") =>
         Statistic.Send(LogKeys.miniGamesButtonClick, place, MatchId(), reference);
@@ -189,7 +189,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         if (voice is { } manager && manager.HasUserPermission())
             manager.ConnectToChannel();
         if (voice is { } counted)
-            _voiceStatHandler = new(counted, [userId]);
+            voiceStatHandler = new(counted, [userId]);
         var micState = InitialMicState();
         voice?.SetLocalMicEnabled(micState == MicButtonStates.On);
         _view.Initialize(_opponent, _localPlayerGuid, micState);
@@ -202,7 +202,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             LogKeys.carromGameStart,
             MatchId(),
             micState.ToString(),
-            Math.Round(_showParameters?.matchmakingTime ?? 0, MidpointRounding.ToEven)
+            Math.Round(showParameters?.matchmakingTime ?? 0, MidpointRounding.ToEven)
                 .ToString(System.Globalization.CultureInfo.InvariantCulture)
         );
     }
@@ -286,7 +286,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             manager.onSpeakingVolume -= OnUsersSpeaking;
             manager.onConnected -= OnVoiceChannelConnected;
         }
-        if (_voiceStatHandler is { } counter)
+        if (voiceStatHandler is { } counter)
         {
             var seconds = counter.GetTotalSecondsByUser(PlayerStats.readOnly.profile.userId);
             Statistic.Send(
@@ -295,7 +295,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
                 Math.Round(seconds, MidpointRounding.ToEven).ToString(System.Globalization.CultureInfo.InvariantCulture)
             );
             counter.Dispose();
-            _voiceStatHandler = null;
+            voiceStatHandler = null;
         }
     }
 

@@ -37,6 +37,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     private bool _soundCanBePlayed = true;
     private Routine? _hideAimWithDelayRoutine;
     private Routine? _connectionPopupRoutine;
+    private Routine? _chipsShineRoutine;
+    private const float ShineEvery = 5;
     private GameResultData? _gameResult;
     private bool _isSubscribed;
 
@@ -104,6 +106,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
                     ),
             }
         );
+        StartChipsShine();
         StartRoutine(PutAimOnStriker());
         Subscribe(game);
     }
@@ -157,6 +160,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
 
     public override void OnHide()
     {
+        StopChipsShine();
         Unsubscribe();
         base.OnHide();
     }
@@ -304,6 +308,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _strikerPositionerView.dragEnabled = false;
         _strikerAimView.dragEnabled = false;
         _isVisualizationDone = false;
+        StopChipsShine();
     }
 
     private void OnMovePredicted(CarromMoveData move)
@@ -381,6 +386,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _strikerPositionerView.dragEnabled = mine;
         _strikerAimView.dragEnabled = mine;
         game.SetPlayerReady();
+        StopChipsShine();
         var wasMine = game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid;
         if (move.Fouls.Contains(CarromFoulType.DidntCoverQueen))
         {
@@ -414,6 +420,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     {
         if (!isMyTurn)
             return;
+        StartChipsShine();
         PlaceStriker(_strikerPositionerView.currentStrikerPos);
         if (QueenCondition())
         {
@@ -533,6 +540,28 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         yield return Wait.Seconds(0.5f);
         _connectionPopup.Opacity = 0;
         _connectionPopup.SetActive(false);
+    }
+
+    // Every few seconds, from a few seconds on, while the player is to move.
+    private void StartChipsShine()
+    {
+        StopChipsShine();
+        _chipsShineRoutine = StartRoutine(ChipsShine());
+    }
+
+    private void StopChipsShine()
+    {
+        StopRoutine(_chipsShineRoutine);
+        _chipsShineRoutine = null;
+    }
+
+    private IEnumerator ChipsShine()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(ShineEvery);
+            _carromView.RunChipsShineEffect();
+        }
     }
 
     private void MoveAimTo(Vector2 boardPosition) =>

@@ -25,9 +25,9 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         public BetModel? currentBet;
     }
 
-    private MiniGameSessionData? _sessionData;
-    private CarromPlayer? _opponentPlayer;
-    private float _matchmakingStartTime;
+    private MiniGameSessionData? sessionData;
+    private CarromPlayer? opponentPlayer;
+    private float matchmakingStartTime;
 
     public override bool destroyingOnHide => true;
 
@@ -37,7 +37,7 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
-        _matchmakingStartTime = (float)Time.RealTime;
+        matchmakingStartTime = (float)Time.RealTime;
         if (!hub.enabled)
         {
             GoToLobbyScreen();
@@ -132,8 +132,8 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             GoToLobbyScreen();
             return;
         }
-        _sessionData = session;
-        _opponentPlayer = new()
+        sessionData = session;
+        opponentPlayer = new()
         {
             profile = profile,
             rating = opponent.rating,
@@ -141,7 +141,7 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         };
         if (session.clientData?.voiceData is { } voiceData)
             voice.SetChannelInfo(new(voiceData.token ?? "", voiceData.channelName ?? ""));
-        _view.StartGame(_opponentPlayer);
+        _view.StartGame(opponentPlayer);
     }
 
     private IVoiceManager voice => _game.voiceManagerProvider.GetVoiceManagerByType(GameType);
@@ -162,7 +162,7 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
 
     public void GoToCarromScreen()
     {
-        if (_sessionData is null || _opponentPlayer is null)
+        if (sessionData is null || opponentPlayer is null)
         {
             GoToLobbyScreen();
             return;
@@ -170,10 +170,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(
             new CarromScreen.ShowParameters
             {
-                opponent = _opponentPlayer,
-                session = _sessionData,
+                opponent = opponentPlayer,
+                session = sessionData,
                 carromVoice = voice,
-                matchmakingTime = (float)Time.RealTime - _matchmakingStartTime,
+                matchmakingTime = (float)Time.RealTime - matchmakingStartTime,
             }
         );
     }

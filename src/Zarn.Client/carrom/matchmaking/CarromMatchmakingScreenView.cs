@@ -7,77 +7,78 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
 {
     private const float startDelay = 2;
 
-    private FindMatchTimer _matchTimer = null!;
-    private PlayerAvatar _playerAvatar = null!;
-    private Label _playerName = null!;
-    private PlayerAvatar _opponentAvatar = null!;
-    private Label _opponentName = null!;
-    private Button _exitButton = null!;
-    private BetInfoPanel _betInfoPanel = null!;
-    private SceneObject _defaultLogo = null!;
-    private SceneObject _bottomPanel = null!;
-    private Routine? _startRoutine;
-    private Action? _onAnimationFinished;
-    private CarromMatchmakingScreen.BetShowParameters? _showParameters;
+    private FindMatchTimer matchTimer = null!;
+    private CarromPlayerPanel playerPanel = null!;
+    private PlayerAvatar opponentAvatar = null!;
+    private AnimatedNameWithIcons opponentName = null!;
+    private Button exitButton = null!;
+    private BetInfoPanel betInfoPanel = null!;
+    private SceneObject defaultLogo = null!;
+    private SceneObject bottomPanel = null!;
+    private Routine? startRoutine;
+    private Action? onAnimationFinished;
+    private CarromMatchmakingScreen.BetShowParameters? showParameters;
 
     public void Initialize(CarromMatchmakingScreen.BetShowParameters? parameters, Action onAnimationFinished)
     {
         var own = PlayerStats.readOnly.profile;
-        _playerAvatar.LoadAvatar(own.photo);
-        _playerName.Text = own.firstName ?? "";
-        _opponentName.Text = LocalizationData.GetString("engine_carrom_searching", "Searching…");
-        _matchTimer.StartTimer();
-        _bottomPanel.SetActive(true);
-        _betInfoPanel.Object.SetActive(false);
-        _exitButton.Interactable = true;
+        playerPanel.SetInfo(own.photo, own.GetNameWithIconsData(IconSize.Small), 0);
+        opponentName.SetName(
+            new() { name = LocalizationData.GetString("engine_carrom_searching", "Searching…") },
+            isShowVipBadge: false
+        );
+        matchTimer.StartTimer();
+        bottomPanel.SetActive(true);
+        betInfoPanel.Object.SetActive(false);
+        exitButton.Interactable = true;
         if (parameters?.currentBet is { } bet)
         {
-            _betInfoPanel.InitLogo(bet.betUrlBig, bet.bgShineColor);
-            _betInfoPanel.Object.SetActive(true);
-            _defaultLogo.SetActive(false);
-            _showParameters = parameters;
+            betInfoPanel.InitLogo(bet.betUrlBig, bet.bgShineColor);
+            betInfoPanel.Object.SetActive(true);
+            defaultLogo.SetActive(false);
+            showParameters = parameters;
             Statistic.Send(LogKeys.miniGamesShow, "CarromMatchmakingScreen", parameters.fromPlace);
         }
-        _onAnimationFinished = onAnimationFinished;
+        this.onAnimationFinished = onAnimationFinished;
     }
 
     public void StartGame(CarromPlayer opponent)
     {
-        StopRoutine(_startRoutine);
-        _exitButton.Interactable = false;
-        _startRoutine = StartRoutine(StartAfterDelay(opponent));
+        StopRoutine(startRoutine);
+        exitButton.Interactable = false;
+        startRoutine = StartRoutine(StartAfterDelay(opponent));
     }
 
     public override void OnHide()
     {
-        _matchTimer.StopTimer();
+        matchTimer.StopTimer();
         base.OnHide();
     }
 
     private IEnumerator StartAfterDelay(CarromPlayer opponent)
     {
-        _opponentAvatar.LoadAvatar(opponent.profile.photo);
-        _opponentName.Text = opponent.profile.firstName ?? "";
-        if (_showParameters?.currentBet is not { } bet)
+        opponentAvatar.LoadAvatar(opponent.profile.photo);
+        opponentName.SetName(opponent.profile.GetNameWithIconsData(IconSize.Small), isShowVipBadge: false);
+        if (showParameters?.currentBet is not { } bet)
         {
             yield return Wait.Seconds(startDelay);
             SwitchToGameScreen();
             yield break;
         }
-        _bottomPanel.SetActive(false);
-        _betInfoPanel.AnimateBetOnStart(bet, SwitchToGameScreen);
+        bottomPanel.SetActive(false);
+        betInfoPanel.AnimateBetOnStart(bet, SwitchToGameScreen);
     }
 
     private void SwitchToGameScreen()
     {
-        _onAnimationFinished?.Invoke();
+        onAnimationFinished?.Invoke();
         Statistic.Send(
             LogKeys.miniGamesClose,
             "CarromMatchmakingScreen",
             "",
-            _matchTimer.timePassed.Seconds.ToString(CultureInfo.InvariantCulture)
+            matchTimer.timePassed.Seconds.ToString(CultureInfo.InvariantCulture)
         );
-        _matchTimer.StopTimer();
+        matchTimer.StopTimer();
         _viewModel.GoToCarromScreen();
     }
 
@@ -85,26 +86,25 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
         Theme.Screen(
             Ui.Column(
                     Ui.Spacer(),
-                    Ui.Stack(Theme.Emoji("🎯", 72)).Into(out _defaultLogo),
-                    new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
+                    Ui.Stack(Theme.Emoji("🎯", 72)).Into(out defaultLogo),
+                    new BetInfoPanel().Width(360).Named("bet").Hidden().Into(out betInfoPanel),
                     Ui.Row(
-                            Ui.Column(
-                                    new PlayerAvatar().Size(96).Into(out _playerAvatar),
-                                    Theme.Strong().OneLine().Into(out _playerName)
-                                )
-                                .Gap(Theme.SmallGap)
-                                .Aligned(Align.Center),
+                            new CarromPlayerPanel(showsTokens: false, avatarSize: 96, isStacked: true).Into(
+                                out playerPanel
+                            ),
                             Theme.Heading("vs"),
                             Ui.Column(
-                                    new PlayerAvatar().Size(96).Into(out _opponentAvatar),
-                                    Theme.Strong().OneLine().Named("opponent-name").Into(out _opponentName)
+                                    new PlayerAvatar().Size(96).Into(out opponentAvatar),
+                                    new AnimatedNameWithIcons(Theme.Strong().OneLine().Named("opponent-name")).Into(
+                                        out opponentName
+                                    )
                                 )
                                 .Gap(Theme.SmallGap)
                                 .Aligned(Align.Center)
                         )
                         .Gap(Theme.Margin)
                         .Aligned(Align.Center),
-                    new FindMatchTimer().Into(out _matchTimer),
+                    new FindMatchTimer().Into(out matchTimer),
                     Ui.Spacer(),
                     Ui.Column(
                             Theme.Caption(
@@ -113,11 +113,11 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
                             Theme
                                 .SecondaryButton(LocalizationData.GetString("engine_cancel", "Cancel"), OnCancelPressed)
                                 .Named("cancel")
-                                .Into(out _exitButton)
+                                .Into(out exitButton)
                         )
                         .Gap(Theme.Gap)
                         .Aligned(Align.Center)
-                        .Into(out _bottomPanel)
+                        .Into(out bottomPanel)
                 )
                 .Gap(Theme.Gap)
                 .Aligned(Align.Center)
@@ -126,7 +126,7 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
 
     private void OnCancelPressed()
     {
-        if (_exitButton.Interactable)
+        if (exitButton.Interactable)
             _viewModel.CancelMiniGameSession();
     }
 }
