@@ -37,7 +37,8 @@ public sealed class CarromMatchJourneys
     [Fact]
     public async Task A_bet_won_against_the_bot_pays_the_prize_less_the_stake_and_puts_the_player_in_the_ratings()
     {
-        await using var sam = await InMiniGamesLobby();
+        // A newcomer's bot scores now and then, and would sometimes win a match that the player's misses draw out.
+        await using var sam = await InMiniGamesLobby("carrom-bot me aimless");
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
