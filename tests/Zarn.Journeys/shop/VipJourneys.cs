@@ -8,6 +8,19 @@ namespace Zarn.Driver.Journeys;
 public sealed class VipJourneys
 {
     [Fact]
+    public async Task The_tables_vip_button_offers_super_vip_to_one_who_has_none()
+    {
+        await using (var sam = await Player.Seated(orders: ["still"]))
+        {
+            await sam.Click("#supervip");
+            await sam.IsShown<SuperVipScreen>();
+        }
+        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "svip me 7"]);
+        await mia.Sees("#chat-handle");
+        await mia.SeesNo("#supervip");
+    }
+
+    [Fact]
     public async Task Super_vip_bought_at_the_guests_wall_opens_them_and_its_points_raise_the_level_and_the_badges()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");

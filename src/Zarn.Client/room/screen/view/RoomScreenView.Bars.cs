@@ -26,6 +26,8 @@ public sealed partial class RoomScreenView
     private readonly RemoteRawImage _magicboxButtonIcon = new();
     private Label _magicboxSaleTxt = null!;
     private SceneObject _magicboxSale = null!;
+    private Emoji _superVipIcon = null!;
+    private SceneObject _superVipSale = null!;
 
     public ChangeRoomDropdown changeRoomDropdown => _changeRoomDropdown;
     public HardExitDropdown hardExitDrop => _hardExitDrop;
@@ -161,6 +163,7 @@ public sealed partial class RoomScreenView
             ButtonTypes.stickerBooster,
             PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false }
         );
+        UpdateSuperVipButton();
         if (config.albums is { } albums)
             _whileShown.Add(
                 new Subscription(
@@ -230,4 +233,17 @@ public sealed partial class RoomScreenView
         _changeRoomDropdown.Hide();
         _hardExitDrop.Hide();
     }
+
+    // Offered to a player who can buy super VIP and has none, with the picture of the status on offer.
+    private void UpdateSuperVipButton()
+    {
+        var offered = config.superVipEnabled && !PlayerStats.readOnly.isSuperVip && config.isVipPurchaseEnabled;
+        _buttonPanel.SetButtonActive(ButtonTypes.supervip, offered);
+        if (!offered)
+            return;
+        _superVipSale.SetActive(VipController.hasInstance && VipController.instance.IsActiveSale());
+        _superVipIcon.Glyph = Shop.VipIconData.GetIcon();
+    }
+
+    private void OnSuperVipButtonPressed() => ZarnUI.instance.ShowVipScreen("fromRoom");
 }

@@ -124,6 +124,24 @@ public sealed partial class RoomScreenView
                 priority: 2,
                 onClick: () => _viewModel.ShowStickersBoostersDialog()
             ),
+            new(
+                RoomButtonPanel.ButtonTypes.supervip,
+                Theme
+                    .RoundButton(
+                        Theme.Emoji(Shop.VipIconData.iconSuperVip, 26).Into(out _superVipIcon),
+                        OnSuperVipButtonPressed
+                    )
+                    .Named("supervip")
+                    .Holding(
+                        Theme
+                            .Tag(Theme.TagText("Sale").Localized("lobby_sale"), Palette.Main)
+                            .At(Align.Bottom, 0, -10)
+                            .Hidden()
+                            .Into(out _superVipSale)
+                    )
+                    .Object,
+                6
+            ),
         ];
         _multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
         _offersButton = ButtonOf(RoomButtonPanel.ButtonTypes.offersBlock);
