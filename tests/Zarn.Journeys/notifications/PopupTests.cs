@@ -127,6 +127,21 @@ public sealed class PopupTests
         await sam.Sees("Who are you?");
     }
 
+    [Fact]
+    public async Task A_message_from_someone_wearing_an_icon_shows_the_icon_beside_the_name_not_its_markup()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order(
+            """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira", """
+                + """ "active_goods": [{"id": "12", "type": "icons"}]}, "message": {"text": "See you tonight?"}}}"""
+        );
+        await sam.Sees("See you tonight?", within: 2);
+        await sam.Skip(1);
+        string text = await sam.TextOf("#popup");
+        Assert.Contains("Mira", text);
+        Assert.DoesNotContain("<url", text);
+    }
+
     private static string Message(string json) =>
         """push me messenger.receive_message {"message": {"sender": {"userId": 902, "firstName": "Mira"}, "message": """
         + json

@@ -4,7 +4,9 @@ namespace Zarn.Notifications;
 public sealed class MessageNotificationView : BaseNotificationView<NotificationModelMessage>
 {
     private readonly PlayerAvatar _avatar = new();
-    private Label _name = null!;
+
+    // The name's icons are pictures, which a label's markup cannot hold, so they stand beside the name.
+    private readonly NameWithIcons _name = new(Theme.Strong());
     private Label _text = null!;
     private TextButton _replyButton = null!;
     private Button _privateButton = null!;
@@ -12,7 +14,7 @@ public sealed class MessageNotificationView : BaseNotificationView<NotificationM
     protected override SceneObject Build() =>
         Panel(
             _avatar,
-            Theme.TwoLines(Theme.Strong().OneLine().Into(out _name), Theme.PopupLine().OneLine().Into(out _text)),
+            Theme.TwoLines(_name, Theme.PopupLine().OneLine().Into(out _text)),
             Theme.PopupButton("", Open).Named("reply").Into(out _replyButton),
             Theme.AccentButton(Glyphs.Chat, Open, Theme.Touch).Named("private").Into(out _privateButton)
         );
@@ -22,7 +24,7 @@ public sealed class MessageNotificationView : BaseNotificationView<NotificationM
         _replyButton.Text = Text("popup_button_reply", "Reply");
         _replyButton.Object.SetActive(!model.isSending);
         _privateButton.Object.SetActive(model.isSending);
-        _name.Text = model.sender.GetNameWithIcons();
+        _name.SetNameWithIcons(model.sender.GetNameWithIconsData(), isShowVipBadge: false);
         _text.Text =
             model.stickerId >= 1
                 ? Text("engine_message_stickers_last_message", "Sticker")
