@@ -24,7 +24,14 @@ public sealed class MessageNotificationView : BaseNotificationView<NotificationM
         _replyButton.Text = Text("popup_button_reply", "Reply");
         _replyButton.Object.SetActive(!model.isSending);
         _privateButton.Object.SetActive(model.isSending);
-        _name.SetNameWithIcons(model.sender.GetNameWithIconsData(), isShowVipBadge: false);
+        // A sender may come without a name, which the name widget would take for a fault.
+        if (string.IsNullOrEmpty(model.sender.firstName))
+        {
+            _name.SetName("");
+            _name.SetIcon(null, false);
+        }
+        else
+            _name.SetNameWithIcons(model.sender.GetNameWithIconsData(), isShowVipBadge: false);
         _text.Text =
             model.stickerId >= 1
                 ? Text("engine_message_stickers_last_message", "Sticker")
