@@ -34,6 +34,15 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task The_tasks_button_opens_the_one_off_tasks_while_any_wait_even_with_quests_to_do()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Sees("#novice > #novice0");
+        await sam.SeesNo("#regular > #task0", within: 0);
+    }
+
+    [Fact]
     public async Task Every_medal_of_the_day_wins_the_super_prize_and_the_next_day_brings_new_quests()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -30,8 +30,13 @@ public sealed class DailyTasksListDialog : ADialogWithStatistics<DailyTasksListD
     {
         if (asked is DailyTaskTabPanel.DailyTasks or DailyTaskTabPanel.EventDailyTasks or DailyTaskTabPanel.NoviceTasks)
             return asked;
+        // One-off tasks come first; then a tab with a prize still to take; with nothing to take, the one-off tasks.
+        if (PlayerStats.readOnly.userTasks.tasks is [_, ..])
+            return DailyTaskTabPanel.NoviceTasks;
         if (controller.isHaveUndoneEventQuests && controller.isEventContestQuestEnabled)
             return DailyTaskTabPanel.EventDailyTasks;
-        return controller.isRegularQuestEnabled ? DailyTaskTabPanel.DailyTasks : DailyTaskTabPanel.EventDailyTasks;
+        if (controller.isHaveUndoneQuests && controller.isRegularQuestEnabled)
+            return DailyTaskTabPanel.DailyTasks;
+        return DailyTaskTabPanel.NoviceTasks;
     }
 }
