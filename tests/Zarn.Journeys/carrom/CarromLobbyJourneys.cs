@@ -115,6 +115,23 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_refused_task_prize_is_said_and_can_be_taken_again()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await sam.Order("carrom-task me 1");
+        await sam.Reads("#daily-tasks > #badge", "1");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Order("refuse api/games_carrom/GetQuestReward");
+        sam.ExpectError("Can't Get Task Reward");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+        await sam.Reads("#tokens", "1 800");
+    }
+
+    [Fact]
     public async Task The_bottle_room_leads_to_carrom_while_carrom_has_tasks_of_the_day_and_counts_those_done()
     {
         await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);

@@ -92,6 +92,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
     }
 
     private DailyTaskContext? _context;
+    private MiniGameDailyTaskService? _listened;
 
     private MiniGamesController hub => _game.miniGamesController;
     private MiniGameDailyTaskService? service => hub.GetTaskServiceByType(MiniGamesController.CarromGameType);
@@ -124,6 +125,8 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
         );
         if (_context is not null)
             _context.onStatusUpdate += OnStatusUpdate;
+        _listened = service;
+        _listened?.onRewardFailed += _view.OnRewardFailed;
         return base.OnShow(state, parameter);
     }
 
@@ -163,5 +166,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
         if (_context is not null)
             _context.onStatusUpdate -= OnStatusUpdate;
         _context = null;
+        _listened?.onRewardFailed -= _view.OnRewardFailed;
+        _listened = null;
     }
 }

@@ -28,6 +28,9 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
 
     private MiniGamesController hub => _model.miniGames;
 
+    /// <summary>The refused task's row offers its prize again.</summary>
+    public void OnRewardFailed(uint taskId) => _tasksPanel.OnRewardFailed(taskId);
+
     public void InitializeView(
         DailyTaskContext? context,
         Action<Action> collectSuperPrize,

@@ -27,6 +27,9 @@ public sealed class MiniGameDailyTaskService(
     public event Action? onChangedQuestCount;
     public event Action? onChangeActiveTask;
 
+    /// <summary>A prize was refused, so that its task's row can offer it again.</summary>
+    public event Action<uint>? onRewardFailed;
+
     public ReadOnlyReactiveProperty<int> completedCount => _completedCount;
     public ReadOnlyReactiveProperty<bool> winMatchHintActive => _winMatchHintActive;
 
@@ -93,7 +96,10 @@ public sealed class MiniGameDailyTaskService(
     public string GetStatisticPlc() =>
         _activeTask?.taskId.ToString(System.Globalization.CultureInfo.InvariantCulture) ?? "";
 
-    /// <summary>Collects a task's prize; a refusal changes nothing and <paramref name="onComplete"/> is not called.</summary>
+    /// <summary>
+    /// Collects a task's prize; a refusal is shown, credits nothing, offers the prize again, and
+    /// <paramref name="onComplete"/> is not called.
+    /// </summary>
     public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
     {
         var id = taskData.taskId;
@@ -103,6 +109,11 @@ public sealed class MiniGameDailyTaskService(
                 playerStats.AddPrizesBasic(taskData.prize);
                 _context?.RemoveTask(id);
                 onComplete();
+            },
+            error =>
+            {
+                onRewardFailed?.Invoke(id);
+                BackendConnection.ShowRequestFailure(error);
             }
         );
         Statistic.Send(

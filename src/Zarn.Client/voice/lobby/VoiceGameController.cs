@@ -317,12 +317,15 @@ public sealed class VoiceGameRewardService(
     public void GetTaskReward(IDailyTaskData taskData, Action onComplete)
     {
         var id = taskData.taskId;
-        new FunctionalTask(state => GetTaskRewardRequest(state, id)).Start(() =>
-        {
-            playerStats.AddPrizesBasic(taskData.prize);
-            voiceGameController.dailyTaskContext?.RemoveTask(id);
-            onComplete();
-        });
+        new FunctionalTask(state => GetTaskRewardRequest(state, id)).Start(
+            () =>
+            {
+                playerStats.AddPrizesBasic(taskData.prize);
+                voiceGameController.dailyTaskContext?.RemoveTask(id);
+                onComplete();
+            },
+            BackendConnection.ShowRequestFailure
+        );
     }
 
     public IEnumerator GetTaskRewardRequest(ProgressState state, uint taskId)
