@@ -143,6 +143,18 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void Equal_photos_share_a_hash_so_a_set_holds_one_of_them()
+    {
+        var (one, same, other) = (
+            new UserPhoto(Content + "portraits/0/1/100"),
+            new UserPhoto(Content + "portraits/0/1/100") { original = "elsewhere" },
+            new UserPhoto(Content + "portraits/0/2/100")
+        );
+        Assert.Equal(one, same);
+        Assert.Equal(2, new HashSet<UserPhoto> { one, same, other }.Count);
+    }
+
+    [Fact]
     public void An_animated_photo_plays_again_after_hiding_and_never_for_a_blocked_player()
     {
         var photo = new UserPhoto(Content + "portraits/0/1/100")

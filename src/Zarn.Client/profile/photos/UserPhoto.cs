@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Tamvorix.Socnet;
 
@@ -88,5 +87,10 @@ public sealed class UserPhoto
         && (x100, x200, x300, x400, x500) == (other.x100, other.x200, other.x300, other.x400, other.x500)
         && (x600, x700, x800, x900, x1000) == (other.x600, other.x700, other.x800, other.x900, other.x1000);
 
-    public override int GetHashCode() => RuntimeHelpers.GetHashCode(this);
+    /// <summary>Hashes the same ten URLs, so equal photos meet in one slot of a set or a map.</summary>
+    public override int GetHashCode() =>
+        HashCode.Combine(
+            HashCode.Combine(x100, x200, x300, x400, x500),
+            HashCode.Combine(x600, x700, x800, x900, x1000)
+        );
 }
