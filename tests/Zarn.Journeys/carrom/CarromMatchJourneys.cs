@@ -37,8 +37,8 @@ public sealed class CarromMatchJourneys
     [Fact]
     public async Task A_bet_won_against_the_bot_pays_the_prize_less_the_stake_and_puts_the_player_in_the_ratings()
     {
-        // A newcomer's bot scores now and then, and would sometimes win a match that the player's misses draw out.
-        await using var sam = await InMiniGamesLobby("carrom-bot me aimless");
+        // A newcomer meets the weakest bot of the ordinary ones.
+        await using var sam = await InMiniGamesLobby();
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
@@ -122,8 +122,9 @@ public sealed class CarromMatchJourneys
             if (red is { } queen)
                 await Shoot(sam, queen, () => ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true));
             else
-                await Shoot(sam, await sam.Inside(() => ShotThatPotsOwn()) ?? await sam.Inside(SureShot));
+                await PlayGoodShot(sam);
         }
+        await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
         await Shoot(sam, (await sam.Inside(ShotThatPotsNothing))!.Value);
 
         await sam.Reads("#my-hint", "You didn’t cover the Red", 30);
@@ -141,7 +142,7 @@ public sealed class CarromMatchJourneys
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
     }
 
-    // Plays sure shots, each found on the board the player sees by the same search the bot makes, until the match is over.
+    // Plays good shots until the match is over.
     private static async Task PlayUntilTheEnd(Player sam)
     {
         for (var shot = 0; shot < 80; shot++)
@@ -149,9 +150,19 @@ public sealed class CarromMatchJourneys
             await sam.Until(() => IsMyTurnToAim() || IsOver(), 120);
             if (await sam.Inside(IsOver))
                 return;
-            await Shoot(sam, await sam.Inside(SureShot));
+            await PlayGoodShot(sam);
         }
         Assert.Fail("The match lasted beyond 80 shots");
+    }
+
+    // As a player who knows the rules would: a shot tried on a copy of the board, played again from where the striker came
+    // to stand, and only when none is found the bot's own choice.
+    private static async Task PlayGoodShot(Player sam)
+    {
+        if (await sam.Inside(() => ShotThatScores()) is { } good)
+            await Shoot(sam, good, () => ShotThatScores(fromHere: true));
+        else
+            await Shoot(sam, await sam.Inside(SureShot));
     }
 
     private static CarromScreen? Match() => UIManager.instance.currentScreen as CarromScreen;
@@ -265,21 +276,35 @@ public sealed class CarromMatchJourneys
             fromHere
         );
 
-    // One of the player's own pieces, and neither the Red nor the striker.
-    private static (float slide, float right, float down)? ShotThatPotsOwn()
+    // A shot that keeps the turn and breaks no rule: with the Red on the board, own pieces but never the last of them, or
+    // the Red alone once only one is left; with the Red off the board, own pieces, covering it, and then the last one.
+    private static (float slide, float right, float down)? ShotThatScores(bool fromHere = false)
     {
-        var game = Match()!.gameContainer!;
-        var own = Enumerable
+        var match = Match()!;
+        var game = match.gameContainer!;
+        var black = game.IsPlayingBlack(match.localPlayerGuid);
+        var onBoard = Enumerable
             .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
-            .Where(id => game.IsBlackPiece(id) && game.GetPiecePosition(id) != null)
+            .Where(id => game.GetPiecePosition(id) != null)
             .ToList();
+        var own = onBoard.Where(id => game.IsBlackPiece(id) == black).ToList();
+        var enemyLeft = onBoard.Count - own.Count;
+        var isQueenOnBoard = game.GetPiecePosition(CarromPhysics.QueenId) != null;
+        if (isQueenOnBoard && own.Count == 1)
+            return ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere);
         return TriedShot(
             (_, board, striker) => HitsAt(board, striker, own),
             potted =>
-                potted.Count > 0
-                && !potted.Contains(CarromPhysics.QueenId)
-                && !potted.Contains(CarromPhysics.StrikerId)
-                && potted.All(game.IsBlackPiece)
+            {
+                var ownPotted = potted.Count(own.Contains);
+                var enemyPotted = potted.Count(id => id > CarromPhysics.QueenId && !own.Contains(id));
+                var emptiesOwn = ownPotted == own.Count;
+                return ownPotted > 0
+                    && !potted.Contains(CarromPhysics.StrikerId)
+                    && (isQueenOnBoard ? !potted.Contains(CarromPhysics.QueenId) && !emptiesOwn : true)
+                    && (enemyPotted < enemyLeft || emptiesOwn && !isQueenOnBoard);
+            },
+            fromHere
         );
     }
 
