@@ -133,6 +133,21 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_match_reached_with_its_lessons_to_do_shows_the_slider_and_then_the_aim()
+    {
+        await using var sam = await InMatch("carrom-steps me 200 300");
+        await sam.Sees("Slide the striker along the line");
+        await sam.Drag("#striker-slider", 60, 0);
+        await sam.SeesNo("Slide the striker along the line");
+        await sam.Sees("Pull the striker back and let go to shoot");
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/step_finish"));
+        await sam.Drag("#striker-aim", 0, 60);
+        await sam.SeesNo("Pull the striker back and let go to shoot");
+        Assert.Equal(2, sam.Backend.CallsTo("api/games_home/step_finish"));
+        await sam.Sees("#opponent-timer");
+    }
+
+    [Fact]
     public async Task A_match_left_for_another_screen_leaves_its_voice_channel()
     {
         await using var sam = await InMatch();

@@ -1,3 +1,5 @@
+using Zarn.MiniGames;
+
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>A remote picture on a ground of the bet's colour; a colour that does not parse leaves the ground as it was.</summary>
@@ -37,7 +39,29 @@ public static class CarromLessonHints
             localizationKey = localizationKey,
             defaultText = defaultText,
         };
+
+    /// <summary>A hint with a hand that moves the way the player is to drag, over a board that stays in view.</summary>
+    public static HardLockTutorialPanel.BaseSettings Dragging(
+        string localizationKey,
+        string defaultText,
+        Vector2 direction
+    ) =>
+        new()
+        {
+            isNeedToShowHand = true,
+            isNeedToShowHint = true,
+            handMovementDirection = direction,
+            handMovementOffset = 40,
+            handMovementDuration = 0.8f,
+            handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
+            isNeedShadowOnBack = false,
+            localizationKey = localizationKey,
+            defaultText = defaultText,
+        };
 }
+
+/// <summary>One lesson of a screen's own: its step, and how its lock shows.</summary>
+public sealed record CarromTutorialInfo(CarromTutorialStep step, HardLockTutorialPanel.BaseSettings settings);
 
 /// <summary>The pot and both players' stakes, as plain numbers.</summary>
 public sealed class BetPrizeInfoPanel : Component

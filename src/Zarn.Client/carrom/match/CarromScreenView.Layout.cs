@@ -21,6 +21,7 @@ public sealed partial class CarromScreenView
     private AnimatedSliderComponent _playerVolumeSlider = null!;
     private AnimatedSliderComponent _opponentVolumeSlider = null!;
     private SceneObject _connectionPopup = null!;
+    private HardLockTutorialPanel _lockPanel = null!;
 
     protected override SceneObject Build() =>
         Theme.Screen(
@@ -64,7 +65,8 @@ public sealed partial class CarromScreenView
                 .At(Align.Top, 0, -Theme.Touch)
                 .Hidden()
                 .Into(out SceneObject popup)
-                .Set(_ => _connectionPopup = popup)
+                .Set(_ => _connectionPopup = popup),
+            new HardLockTutorialPanel().Named("lesson").Into(out _lockPanel)
         );
 
     private static SceneObject Voice(

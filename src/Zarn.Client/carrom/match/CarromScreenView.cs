@@ -2,6 +2,7 @@ using System.Globalization;
 using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
+using Zarn.MiniGames;
 using static Lib.Carrom.CarromGameContainer;
 using PlaceType = Zarn.UI.MiniGames.Carrom.CarromPlayersInfoHintView.PlaceType;
 
@@ -41,6 +42,27 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     private const float ShineEvery = 5;
     private GameResultData? _gameResult;
     private bool _isSubscribed;
+
+    // The match's own lessons, for a player who comes to a match with them still to do.
+    private static readonly CarromTutorialInfo[] _tutorialInfos =
+    [
+        new(
+            CarromTutorialStep.carromPlaceStrikerHintAndHand,
+            CarromLessonHints.Dragging(
+                "engine_carrom_tutor_place_striker",
+                "Slide the striker along the line",
+                new(1, 0)
+            )
+        ),
+        new(
+            CarromTutorialStep.carromAimHintAndHand,
+            CarromLessonHints.Dragging(
+                "engine_carrom_tutor_aim_striker",
+                "Pull the striker back and let go to shoot",
+                new(0, -1)
+            )
+        ),
+    ];
 
     private CarromGameContainer? container => _viewModel.gameContainer;
     private bool isMyTurn => container?.IsPlayersTurn(_localPlayerGuid) ?? false;
@@ -109,6 +131,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         StartChipsShine();
         StartRoutine(PutAimOnStriker());
         Subscribe(game);
+        StartLessons();
     }
 
     public void SetGameFinished(GameResultData result) => _gameResult ??= result;
@@ -251,6 +274,52 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _strikerPositionerView.onDrag -= PlaceStriker;
         _strikerAimView.onBeginDrag -= OnAimStarted;
         _strikerAimView.onDragEnd -= OnAimDone;
+        _strikerPositionerView.onBeginDrag -= CompletePlaceStrikerLesson;
+        _strikerPositionerView.onDragEnd -= ShowAimLesson;
+        _strikerAimView.onBeginDrag -= CompleteAimLesson;
+    }
+
+    // The slider's lesson first; each placing of the striker then shows the aim's, until the player takes the aim.
+    private void StartLessons()
+    {
+        if (!ShowLesson(CarromTutorialStep.carromPlaceStrikerHintAndHand, _strikerPositionerView.Object))
+            return;
+        _strikerPositionerView.onBeginDrag += CompletePlaceStrikerLesson;
+        _strikerPositionerView.onDragEnd += ShowAimLesson;
+    }
+
+    private bool ShowLesson(CarromTutorialStep step, SceneObject target)
+    {
+        if (
+            !_viewModel.CheckTutorialStepAvailable(step)
+            || _tutorialInfos.FirstOrDefault(info => info.step == step) is not { } lesson
+        )
+            return false;
+        _lockPanel.Show(new(lesson.settings, target));
+        return true;
+    }
+
+    private void CompletePlaceStrikerLesson()
+    {
+        _lockPanel.Hide();
+        _strikerPositionerView.onBeginDrag -= CompletePlaceStrikerLesson;
+        _viewModel.SetTutorialStepComplete(CarromTutorialStep.carromPlaceStrikerHintAndHand);
+    }
+
+    private void ShowAimLesson()
+    {
+        if (!ShowLesson(CarromTutorialStep.carromAimHintAndHand, _strikerAimView.Object))
+            return;
+        _strikerAimView.onBeginDrag -= CompleteAimLesson;
+        _strikerAimView.onBeginDrag += CompleteAimLesson;
+    }
+
+    private void CompleteAimLesson()
+    {
+        _lockPanel.Hide();
+        _strikerPositionerView.onDragEnd -= ShowAimLesson;
+        _strikerAimView.onBeginDrag -= CompleteAimLesson;
+        _viewModel.SetTutorialStepComplete(CarromTutorialStep.carromAimHintAndHand);
     }
 
     private IEnumerator PutAimOnStriker()

@@ -32,11 +32,27 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     {
         (_container, _isSecondVersion) = (container, isSecondVersion);
         _placeStrikerShowSettings = isSecondVersion
-            ? Lock("engine_carrom_tutor_place_striker_hint_txt", "Slide to choose the striker's place", new(1, 0))
-            : Lock("engine_carrom_tutor_place_striker", "Slide the striker along the line", new(1, 0));
+            ? CarromLessonHints.Dragging(
+                "engine_carrom_tutor_place_striker_hint_txt",
+                "Slide to choose the striker's place",
+                new(1, 0)
+            )
+            : CarromLessonHints.Dragging(
+                "engine_carrom_tutor_place_striker",
+                "Slide the striker along the line",
+                new(1, 0)
+            );
         _hitStrikerShowSettings = isSecondVersion
-            ? Lock("engine_carrom_tutor_hit_striker_hint_txt", "Pull back, aim at the black piece, let go", new(0, -1))
-            : Lock("engine_carrom_tutor_aim_striker", "Pull the striker back and let go to shoot", new(0, -1));
+            ? CarromLessonHints.Dragging(
+                "engine_carrom_tutor_hit_striker_hint_txt",
+                "Pull back, aim at the black piece, let go",
+                new(0, -1)
+            )
+            : CarromLessonHints.Dragging(
+                "engine_carrom_tutor_aim_striker",
+                "Pull the striker back and let go to shoot",
+                new(0, -1)
+            );
         _playersPanel.SetActive(!isSecondVersion);
         if (!isSecondVersion)
             ShowPlayers();
@@ -234,20 +250,6 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         if (sound is { } known)
             GameAudio.instance.PlaySound(known);
     }
-
-    private static HardLockTutorialPanel.BaseSettings Lock(string key, string text, Vector2 direction) =>
-        new()
-        {
-            isNeedToShowHand = true,
-            isNeedToShowHint = true,
-            handMovementDirection = direction,
-            handMovementOffset = 40,
-            handMovementDuration = 0.8f,
-            handTweenLoopType = HardLockTutorialPanel.LoopType.Yoyo,
-            isNeedShadowOnBack = false,
-            localizationKey = key,
-            defaultText = text,
-        };
 
     private static IEnumerator AfterDelay(float seconds, Action action)
     {
