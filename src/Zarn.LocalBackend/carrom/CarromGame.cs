@@ -70,9 +70,25 @@ public sealed class CarromGame : Feature
             "Prints a player's open carrom tutorial steps, or opens just those given (none: every step is done).",
             SetSteps
         );
+        routes.Order(
+            "carrom-striker PLAYER STRIKER",
+            "Gives a player a carrom striker and has them play with it.",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                var progress = player.State<CarromProgress>();
+                var striker = order.Int("STRIKER", min: 1);
+                progress.Strikers.Add(striker);
+                progress.CurrentStriker = striker;
+                return $"{player.Id} plays with striker {striker}";
+            }
+        );
         World.On<MadeReturning>(made => CommitAll(made.Player));
         World.AddPictures(BetsPath, path => Drawing.Emoji(BetOf(path.Text("id"))?.Emoji ?? "🪙"));
-        World.AddPictures(StrikersPath, _ => Drawing.Emoji("🥏"));
+        World.AddPictures(
+            StrikersPath,
+            path => Drawing.Emoji(path.Text("id").EndsWith($"_{CarromTasks.SuperPrizeStriker}") ? "🌟" : "🥏")
+        );
         World.AddPictures(PacksPath, _ => Drawing.Emoji("💰"));
         World.AddPictures(RewardsPath, _ => Drawing.Emoji("🎁"));
     }

@@ -38,6 +38,18 @@ public sealed class CarromView : Component
     /// <summary>A piece off the board is put here, outside the picture.</summary>
     public static readonly Vector2 OffBoard = new(100, 100);
 
+    // The strikers' faces and rims, by the striker's id; any other id plays with the first look.
+    private static readonly (Color face, Color rim) _defaultStrikerTexture = (
+        Color.Hex("#FFF7E6"),
+        Color.Hex("#1E6FE0")
+    );
+    private static readonly (Color face, Color rim)[] _strikerTextures =
+    [
+        _defaultStrikerTexture,
+        _defaultStrikerTexture,
+        (Color.Hex("#FFE7A3"), Color.Hex("#D97706")),
+    ];
+
     private const float _lerpToCorrectedDuration = 0.5f;
     private const float _chipStaticMovementSpeed = 3;
     private const float PocketMarkFade = 1;
@@ -48,6 +60,7 @@ public sealed class CarromView : Component
     private CarromViewParameters? _parameters;
     private SceneObject?[] _allPieces = [];
     private Vector2[] _shownPositions = [];
+    private Shape? _strikerPiece;
     private PieceHighlight _strikerHighlight = null!;
     private PieceHighlight _queenHighlight = null!;
     private bool _visualizingMovement;
@@ -93,9 +106,21 @@ public sealed class CarromView : Component
             _shownPositions[id] = OffBoard;
             PlacePiece(id, parameters.staticPosProvider(id));
         }
+        SetStrikerTextureByArenaId(parameters.strikerId);
         _strikerHighlight = MakeHighlight(settings.strikerPieceDiameter);
         _queenHighlight = MakeHighlight(settings.colorPieceDiameter);
         IsInitialized = true;
+    }
+
+    /// <summary>Dresses the striker as the player's own.</summary>
+    public void SetStrikerTextureByArenaId(int id)
+    {
+        if (_strikerPiece is not { } striker)
+            return;
+        var (face, rim) = id >= 0 && id < _strikerTextures.Length ? _strikerTextures[id] : _defaultStrikerTexture;
+        striker.Color = face;
+        striker.Border = striker.Border with { Color = rim };
+        Logg.Log($"[CarromView] striker _MainTex changed to arenaId: {id}");
     }
 
     public void ShowPredictedMove(CarromMoveData move)
@@ -271,7 +296,7 @@ public sealed class CarromView : Component
         var isStriker = id == CarromPhysics.StrikerId;
         var size = (isStriker ? settings.strikerPieceDiameter : settings.colorPieceDiameter) * unit;
         var (face, rim, name) =
-            isStriker ? (Color.Hex("#FFF7E6"), Color.Hex("#1E6FE0"), "Striker")
+            isStriker ? (_defaultStrikerTexture.face, _defaultStrikerTexture.rim, "Striker")
             : id == CarromPhysics.QueenId ? (Color.Hex("#EF2058"), Color.Hex("#A80F3C"), "Queen")
             : _parameters!.blackPieceQualifier(id)
                 ? (Color.Hex("#2B2233"), Color.Hex("#0E0912"), $"Black_{id - 2 - settings.coloredPiecesCount}")
@@ -282,7 +307,9 @@ public sealed class CarromView : Component
             Shadows = [new(Color.Hex("#00000055"), 2, 3)],
         };
         var node = piece.Size(size).At(Align.Center).PassThrough().Named(name).Object;
-        if (!isStriker)
+        if (isStriker)
+            _strikerPiece = piece;
+        else
         {
             var gloss = new Shape(Palette.Glow, Corners.Full).Fill().PassThrough();
             gloss.Object.Opacity = 0;

@@ -10,6 +10,7 @@ public sealed class CarromStrikerPositionerView : Component, IDraggable
 
     private Shape _dragAreaImage = null!;
     private Shape _strikerRt = null!;
+    private RemoteRawImage _strikerImage = null!;
     private bool _dragEnabled = true;
 
     public event Action? onBeginDrag;
@@ -27,6 +28,13 @@ public sealed class CarromStrikerPositionerView : Component, IDraggable
             _dragEnabled = value;
             Object.Opacity = value ? 1 : 0.5f;
         }
+    }
+
+    /// <summary>The player's own striker on the slider; without an address the plain one stays.</summary>
+    public void SetStrikerImage(string url)
+    {
+        if (!string.IsNullOrEmpty(url))
+            _strikerImage.Load(url, RemoteRawImage.DefaultAppearTime, appearTargetAlpha: 1);
     }
 
     public void OnBeginDrag(PointerEvent pointer)
@@ -65,6 +73,13 @@ public sealed class CarromStrikerPositionerView : Component, IDraggable
                     .PassThrough()
                     .Named("slider-striker")
                     .Into(out _strikerRt)
+                    .Holding(
+                        new RemoteRawImage()
+                            .Size(StrikerSize - 16)
+                            .At(Align.Center)
+                            .PassThrough()
+                            .Into(out _strikerImage)
+                    )
             )
             .Height(StrikerSize + 12)
             .Named("striker-slider");

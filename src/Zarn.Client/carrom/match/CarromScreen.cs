@@ -2,6 +2,7 @@ using Lib.Carrom;
 using Lib.Net;
 using Newtonsoft.Json;
 using Zarn.MiniGames;
+using Zarn.UI.Dialogs;
 using MicButtonStates = Zarn.UI.MiniGames.Carrom.MicMultiStateComponent.MicButtonStates;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -249,11 +250,18 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         SendButtonClick("opponentMicButton", newState.ToString());
     }
 
-    /// <summary>
-    /// Asks for the microphone. The dialog that explains the request belongs to the voice rooms; until it stands the
-    /// system is asked at once, as its yes button would.
-    /// </summary>
-    public void ShowMicAccessDialog(string fromPlace)
+    /// <summary>Explains why the microphone is wanted; the system is asked only on a yes.</summary>
+    public void ShowMicAccessDialog(string fromPlace) =>
+        ZarnUI.instance.ShowDialogImmediately<MicAccessDialog>(
+            new MicAccessDialog.MicAccessDialogParams
+            {
+                fromPlace = fromPlace,
+                onYesButton = OnYesMicAccessDialog,
+                onNoButton = OnNoMicAccessDialog,
+            }
+        );
+
+    private void OnYesMicAccessDialog()
     {
         if (voice is not { } manager)
             return;
@@ -261,6 +269,8 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
         manager.onPermissionUpdateAction += OnPermissionUpdate;
         manager.TryRequestPermissions();
     }
+
+    private void OnNoMicAccessDialog() => Logg.Log("[CarromScreen] MicAccessDialog: No");
 
     private void OnPermissionUpdate(bool isGranted)
     {

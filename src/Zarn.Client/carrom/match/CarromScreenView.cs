@@ -80,7 +80,9 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         var strikerId = _viewModel.gameData?.GetCurrentStrikerId() ?? 0;
         var betValue = _viewModel.isBetMatch ? _viewModel.betsModel!.GetCurrentBet(false)?.prizeValue ?? 0 : 0;
         InitializeVoiceWidgets(playerMicInitialState);
-        _carromView.Init(new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece));
+        _carromView.Init(
+            new(game.parameters, game.GetPiecePosition, game.CalculatePosition, game.IsBlackPiece, strikerId)
+        );
         _playerIndex = Math.Max(0, game.GetPlayerIndex(playerGuid));
         var playsBlack = _playerIndex % 2 == 0;
         _topPanel.Initialize(
@@ -102,6 +104,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             (int)Math.Min(int.MaxValue, betValue)
         );
         _boardTexture.Rotation = _playerIndex * 180;
+        if (_viewModel.gameData is { } gameData)
+            _strikerPositionerView.SetStrikerImage(gameData.GetRewardImgPathByReward(strikerId, "striker_small_"));
         _chatPopup.Initialize(SendEmoji);
         _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
         UpdateScore();

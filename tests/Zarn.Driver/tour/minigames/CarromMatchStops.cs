@@ -1,3 +1,4 @@
+using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver;
@@ -46,6 +47,7 @@ public sealed class CarromMatchStops : TourStops
                     await player.Sees("You have left the game");
                 })
                 .Alone(WebEdition),
+            Dialog<MicAccessDialog>(() => new MicAccessDialog.MicAccessDialogParams { fromPlace = "MicButton" }),
             Screen<CarromGameResultsScreen>(() =>
                 new CarromGameResultsScreen.ShowParameters
                 {
