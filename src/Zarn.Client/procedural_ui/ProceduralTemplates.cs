@@ -49,5 +49,7 @@ public static class ProceduralTemplates
         ProceduralTemplate.Of<PCarromBetsPagerElement>(),
         ProceduralTemplate.Of<PCarromLobbyPlayButton>(),
         ProceduralTemplate.Of<PHallOfFameWidget>(),
+        ProceduralTemplate.Of<PLeagueWidget>(),
+        ProceduralTemplate.Of<PLeagueStatus>(),
     ];
 }

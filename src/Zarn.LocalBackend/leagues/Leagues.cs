@@ -11,6 +11,21 @@ public sealed class Leagues : Feature
     private const int Active = 1;
     private const long TourSeconds = 11 * 3600;
     private const double SecondsAfterConnecting = 3;
+    private const string CupPath = "leagues/cups/{leagueId}";
+    private const int HallOfFameSeats = 3;
+
+    // The ladder, from the league every newcomer starts in upwards; points below the minimum win no place.
+    private static readonly (string Name, int MinPoints, string Cup)[] Ladder =
+    [
+        ("Bronze", 200, "🥉"),
+        ("Silver", 400, "🥈"),
+        ("Gold", 700, "🥇"),
+        ("Emerald", 1000, "💚"),
+        ("Sapphire", 1500, "💎"),
+        ("Amethyst", 2200, "🔮"),
+        ("Ruby", 3000, "❤️‍🔥"),
+        ("Champions", 4000, "🏆"),
+    ];
 
     // A tour that ends shows as waiting for its results, whatever its status was.
     private static readonly object NoTour = new
@@ -23,13 +38,56 @@ public sealed class Leagues : Feature
     public override void Setup(Routes routes)
     {
         routes.Get("api/league/getInfo", call => new { leagueData = Tour(call.Player) });
+        World.AddPictures(CupPath, path => Drawing.Emoji(Ladder[path.Int("leagueId", 1, Ladder.Length) - 1].Cup));
         // The results of a tour that has ended are told after each login; none are kept, so none wait.
         World.On<PlayerConnected>(connected =>
             World.After(SecondsAfterConnecting, () => TellResults(connected.Player))
         );
     }
 
-    public override void FillOptions(OptionsDocument options) => options.Add("leagueData", Tour(options.Player));
+    public override void FillOptions(OptionsDocument options)
+    {
+        options.Add("leagueData", Tour(options.Player));
+        if (!ProceduralContent.IsEdition(options.Player))
+            return;
+        options.Add(
+            "leagueConfig",
+            Ladder.Select(
+                (league, index) =>
+                    new
+                    {
+                        leagueId = index + 1,
+                        name = league.Name,
+                        min_points = league.MinPoints,
+                    }
+            )
+        );
+        var cups = World.ContentUrl(CupPath);
+        options.Add("leagueCupUrlTemplates", new { hdpi = cups, xxhdpi = cups });
+    }
+
+    /// <summary>The hall of fame of the edition with leagues: the bots that have won the most.</summary>
+    public override void FillModules(ModuleList modules)
+    {
+        if (!ProceduralContent.IsEdition(modules.Player))
+            return;
+        var winners = World.Bots.OrderBy(bot => bot.Id).Take(HallOfFameSeats);
+        modules.Add(
+            "hall_of_fame",
+            new
+            {
+                usersTop = winners.Select(
+                    (bot, place) =>
+                        new
+                        {
+                            shortProfile = bot.ShortProfile(modules.Player),
+                            points = 9000 - place * 1200,
+                            cupsAmount = HallOfFameSeats - place,
+                        }
+                ),
+            }
+        );
+    }
 
     private void TellResults(Player player)
     {

@@ -44,6 +44,20 @@ public sealed class ProceduralContent : Feature
         ["Icons/Players.png"] = "👥",
         ["Notifications/Empty.png"] = "🔔",
         ["Friends/Nobody.png"] = "🫂",
+        ["Leagues/FindClubIcon.png"] = "🛡️",
+        ["Leagues/Throne1.png"] = "🥇",
+        ["Leagues/Throne2.png"] = "🥈",
+        ["Leagues/Throne3.png"] = "🥉",
+    };
+
+    private static readonly Dictionary<string, string> SmallEmoji = new()
+    {
+        ["Icons/PlaceUp.png"] = "🔼",
+        ["Icons/PlaceDown.png"] = "🔽",
+        ["Icons/LeaguePoints.png"] = "⭐",
+        ["Icons/ClubPoints.png"] = "🛡️",
+        ["Icons/SearchIcon.png"] = "🔍",
+        ["Icons/GiftSmall.png"] = "🎁",
     };
 
     public override void Setup(Routes routes)
@@ -107,6 +121,10 @@ public sealed class ProceduralContent : Feature
             "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
             "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
             "Banners/Bottle.png" => (220, 140, DrawBottleArt),
+            "Leagues/RewardBg1.png" or "Leagues/RewardBg2.png" => (120, 120, DrawRewardGlow),
+            "Icons/X2.png" => (48, 48, DrawX2),
+            // Icons that the cards size themselves, drawn at the size that they take beside a line of text.
+            _ when SmallEmoji.TryGetValue(name, out var small) => (24, 24, sketch => sketch.Emoji(small, 12, 12, 22)),
             // The notification centre tints its white icons with the colour of their kind.
             "Notifications/LeaguesRewardIcon.png"
             or "Notifications/ClubLeaguesRewardIcon.png"
@@ -146,6 +164,19 @@ public sealed class ProceduralContent : Feature
         sketch.Circle(12, 11.3f, 10.3f, "#FFC53D");
         sketch.Circle(12, 11.3f, 7, "#E89A12", 1.6f);
         sketch.Star(12, 11.6f, 9, "#E89A12");
+    }
+
+    private static void DrawRewardGlow(Sketch sketch)
+    {
+        sketch.Circle(96, 30, 40, "#FFFFFF30");
+        sketch.Sparkle(96, 30, 14, "#FFFFFF");
+        sketch.Sparkle(24, 96, 8, "#FFFFFFB0");
+    }
+
+    private static void DrawX2(Sketch sketch)
+    {
+        sketch.Circle(24, 24, 23, "#FF3A6E");
+        sketch.Text("x2", 24, 26, 22, "#FFFFFF");
     }
 
     private static void DrawPlus(Sketch sketch)

@@ -16,6 +16,10 @@ public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
     public readonly ServerSyncValue<float> score = new();
     public List<ClanLeagueRewards> clanLeagueRewards = [];
 
+    /// <summary>The tables of the clan's league, as the last load brought them.</summary>
+    [JsonProperty("group")]
+    public List<ClanLeagueGroup>? group;
+
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
 
@@ -55,8 +59,10 @@ public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
 
     public void UpdateData(ClanLeagueData? data)
     {
-        if (data != null)
-            TakeState(data.leagueId, data.timeLeft, data.status, data.score);
+        if (data == null)
+            return;
+        group = data.group;
+        TakeState(data.leagueId, data.timeLeft, data.status, data.score);
     }
 
     public void SetNewStatus(ClanLeagueStatus newStatus) => status = newStatus;
@@ -114,6 +120,7 @@ public sealed class ClanLeagueReadOnly : ReadOnlyBase<ClanLeagueData>
     public DateTime endTime => _object.endTime;
     public ClanLeagueStatus status => _object.status;
     public float score => _object.score.value;
+    public IReadOnlyList<ClanLeagueGroup> group => _object.group ?? [];
     public IReadOnlyList<ClanLeagueRewardsReadOnly> clanLeagueRewards =>
         _object.clanLeagueRewards.ConvertAll(reward => reward.readOnly);
 }

@@ -42,6 +42,7 @@ public static class ProceduralStyleSheet
                 Ramp("carrom", ProceduralGradientType.Vertical, "#2BC48A", "#137A8C"),
                 Ramp("competition", ProceduralGradientType.Vertical, "#FFA63D", "#EF5A20"),
                 Ramp("chat", ProceduralGradientType.Vertical, "#4F7BFF", "#3A2BB8"),
+                Ramp("hallOfFame", ProceduralGradientType.Vertical, "#8E5BFF", "#4B1F86"),
                 Ramp("LeagueNotAvailableBg", ProceduralGradientType.Vertical, "#6F6690", "#3B335C"),
                 Ramp("LeagueRewardBg", ProceduralGradientType.Vertical, "#FFC53D", "#F08A12"),
                 Ramp("NoClanLeagueBg", ProceduralGradientType.Vertical, "#5B4A8F", "#2E2254"),

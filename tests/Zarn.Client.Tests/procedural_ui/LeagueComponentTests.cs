@@ -1,0 +1,203 @@
+using Zarn.Leagues;
+using Zarn.UI.Procedural;
+
+namespace Zarn.Tests;
+
+public sealed class LeagueComponentTests : PointerTest
+{
+    private const ulong Me = 7;
+
+    private readonly ProceduralDataSourceStorage _storage = new();
+    private readonly ProceduralEventRouter _router = new();
+    private readonly PlayerStats _stats;
+    private readonly GameConfig _config;
+    private readonly Game _game = new();
+
+    public LeagueComponentTests()
+    {
+        var boot = Scene.Spawn("Boot").Fill();
+        _stats = boot.AddComponent<PlayerStats>();
+        _config = boot.AddComponent<GameConfig>();
+        (_game.playerStats, _game.gameConfig) = (_stats, _config);
+        _config.SetupDependencies(_game);
+        _config.leaguesConfig =
+        [
+            new LeagueConfig
+            {
+                leagueId = 1,
+                name = "Bronze",
+                minPoints = 200,
+            },
+        ];
+        _stats.profile.userId = Me;
+    }
+
+    public override void Dispose()
+    {
+        SalesController.instance.x2League.Reset();
+        base.Dispose();
+    }
+
+    private void InTour(LeagueStatus status = LeagueStatus.active, double secondsLeft = 3600, int rewards = 0) =>
+        _stats.league.Populate(
+            new League
+            {
+                leagueId = 1,
+                status = status,
+                expire = secondsLeft,
+                rewards = [.. Enumerable.Range(0, rewards).Select(_ => new Reward())],
+            }
+        );
+
+    private T Build<T>(string component)
+        where T : AProceduralComponent
+    {
+        var definition = $$"""
+            {"screens": [{"screenName": "A",
+              "loader": {"componentType": "PScreenLoaderContainer", "children": [{"componentType": "PLoaderMain"}]},
+              "layers": [{"componentType": "PScreenContainer", "children": [{{component}}]}]}], "blocks": []}
+            """;
+        var builder = Scene
+            .Spawn("Builder")
+            .AddComponent(
+                new ProceduralUIBuilder(() => definition, ProceduralTemplates.All, ProceduralStyleSheet.Create())
+            );
+        builder.SetupDependencies(_game, _router, _storage);
+        builder.BuildScreen("A");
+        Frames(3);
+        return Scene.Root.Descendants().Select(found => found.GetComponent<T>()).First(found => found is not null)!;
+    }
+
+    private PLeagueWidget Card(bool clan = false) =>
+        Build<PLeagueWidget>($$"""{"componentType": "PLeagueWidget", "isClanLeague": {{(clan ? "true" : "false")}}}""");
+
+    [Fact]
+    public void A_player_short_of_the_minimum_sees_the_points_bar_and_nothing_to_press()
+    {
+        InTour();
+        _stats.profile.tourPoints.remote = 150;
+
+        var card = Card();
+
+        Assert.True(card.showsNotEnoughPoints);
+        Assert.Equal("150 / 200", card.shownPoints);
+        Assert.Equal(0.75f, card.pointsFill);
+        Assert.Equal(PLeagueWidget.LeaguePointsIcon, card.highlightUrl);
+        Assert.Equal("Bronze", card.shownName);
+        Assert.True(card.countdownEndingSoon);
+        // The league's own screen is not in this game, so the card leads nowhere.
+        Assert.Equal(LeagueWidgetPress.OpenLeagueScreen, card.pressAction);
+        Assert.False(card.showsPlayButton);
+
+        _stats.profile.tourPoints.remote = 250;
+        Assert.Equal("250 / 200", card.shownPoints);
+        Assert.Equal(1, card.pointsFill);
+    }
+
+    [Theory]
+    [InlineData(100.5, "100 / 200")]
+    [InlineData(101.5, "102 / 200")]
+    [InlineData(-3, "-3 / 200")]
+    public void Points_are_rounded_to_the_even_neighbour(double points, string shown)
+    {
+        InTour();
+        var card = Card();
+
+        card.UpdatePoints(points, 200);
+
+        Assert.Equal(shown, card.shownPoints);
+        Assert.InRange(card.pointsFill, 0, 1);
+    }
+
+    [Theory]
+    [InlineData(false, true, 3, "5", "")]
+    [InlineData(false, false, 1, "5", "")]
+    [InlineData(false, false, 3, "5", PLeagueWidget.PlaceDownIcon)]
+    [InlineData(true, false, 1, "5", PLeagueWidget.PlaceUpIcon)]
+    public void The_place_shows_an_arrow_only_for_a_player_who_leaves_the_league(
+        bool goingUp,
+        bool staying,
+        int levelPlaceId,
+        string status,
+        string icon
+    )
+    {
+        InTour();
+        _stats.profile.tourPoints.remote = 300;
+        var me = new LeagueUser
+        {
+            placeId = 5,
+            isGoingUp = goingUp,
+            isStayingHere = staying,
+            profile = new Profile { userId = Me },
+        };
+        _stats.CacheLeagues([new LeagueSubgroup { levelPlaceId = levelPlaceId, list = [me] }], null, null, null);
+
+        var card = Card();
+
+        Assert.Equal(status, card.shownStatus);
+        Assert.Equal(icon, card.statusIconUrl);
+        Assert.True(card.showsPlace);
+    }
+
+    [Theory]
+    [InlineData(LeagueStatus.waitingResults, 0, "Waiting")]
+    [InlineData(LeagueStatus.unavailableBan, 0, "Not available")]
+    [InlineData(LeagueStatus.active, 1, "Get")]
+    public void A_tour_that_is_not_running_says_so_and_a_prize_comes_first(
+        LeagueStatus status,
+        int rewards,
+        string shown
+    )
+    {
+        InTour(status, rewards: rewards);
+
+        var card = Card();
+
+        Assert.Equal(shown, card.shownStatus);
+        Assert.False(card.showsPlayButton);
+        Assert.Equal(rewards > 0 ? "Reward!" : "Bronze", card.shownName);
+    }
+
+    [Fact]
+    public void A_player_without_a_clan_is_asked_to_find_one()
+    {
+        var card = Card(clan: true);
+
+        Assert.Equal("No club", card.shownName);
+        Assert.Equal("Find a club", card.shownStatus);
+        Assert.Equal(PLeagueWidget.SearchIcon, card.statusIconUrl);
+        Assert.Equal(LeagueWidgetPress.LookForClan, card.pressAction);
+        Click(card);
+        Assert.Empty(Logged.Where(line => line.IsFailure));
+    }
+
+    [Fact]
+    public void The_status_icon_puts_a_sale_before_a_prize_and_a_prize_before_the_tour()
+    {
+        InTour(rewards: 1);
+        _config.sales = new() { leagueX2FinishTime = (int)(Time.UtcNow - DateTime.UnixEpoch).TotalSeconds + 600 };
+        SalesController.instance.x2League.Initialize(_config.sales);
+        var icon = Build<PLeagueStatus>("""{"componentType": "PLeagueStatus"}""");
+
+        Assert.Equal(LeagueStatusShown.X2, icon.shown);
+        Assert.True(icon.countdownShown);
+        SalesController.instance.x2League.Reset();
+        InTour();
+        Advance(PLeagueStatus.RefreshSeconds + 0.1);
+        Assert.Equal(LeagueStatusShown.LeagueCup, icon.shown);
+        Assert.True(icon.countdownShown);
+
+        // A tour counts as ending soon for half a day after its end; then the icon has nothing to show.
+        Clock.Advance(3600 + 11 * 3600);
+        Advance(PLeagueStatus.RefreshSeconds + 0.1);
+        Assert.Equal(LeagueStatusShown.LeagueCup, icon.shown);
+        Assert.False(icon.countdownShown);
+        Clock.Advance(3600);
+        Advance(PLeagueStatus.RefreshSeconds + 0.1);
+        Assert.Equal(LeagueStatusShown.Nothing, icon.shown);
+
+        ExpectError("[LeagueStatusComponent] Unhandled league status click");
+        Click(icon);
+    }
+}
