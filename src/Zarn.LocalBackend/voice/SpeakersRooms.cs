@@ -31,6 +31,9 @@ public sealed class SpeakersRooms : Feature
     private const int SeededRooms = 24;
     private const double BotTurnSeconds = 9;
     private const double LevelSeconds = 0.3;
+    private const double KeptWhileOfflineSeconds = 30;
+    private const double ShortestAnswerSeconds = 2;
+    private const double LongestAnswerSeconds = 6;
     private const int IconsADay = 10;
     private const long GlobalGiftCoins = 1000;
     private static readonly int[] ShopGifts = [1, 2, 3, 4, 5, 6];
@@ -75,6 +78,9 @@ public sealed class SpeakersRooms : Feature
 
     // The rooms that someone is in, so that a timer finds them without reading the saved rooms.
     private readonly HashSet<int> _peopled = [];
+
+    // The people whose connection has gone, each with the timer that puts them out of their room unless they return.
+    private readonly Dictionary<long, WorldTimer> _absences = [];
     private int _linesWritten;
 
     public override void Setup(Routes routes)
@@ -157,11 +163,62 @@ public sealed class SpeakersRooms : Feature
         var rooms = World.State<RoomsState>();
         if (rooms.Rooms.Count == 0)
             Seed(rooms);
+        RecordWhereEachIs(rooms);
         foreach (var room in rooms.Rooms.Values)
             NoteWhoIsIn(room);
         World.Every(BotTurnSeconds, BotsAct);
         World.On<GiftGiven>(CountGift);
         World.Every(LevelSeconds, TellBotLevels);
+        World.On<PlayerDisconnected>(gone => KeepPlaceWhileAway(gone.Player));
+        World.On<PlayerConnected>(back => WelcomeBack(back.Player));
+        // Nobody is connected yet when the world opens.
+        foreach (var person in rooms.Rooms.Values.SelectMany(PeopleIn).ToList())
+            KeepPlaceWhileAway(person);
+    }
+
+    // Every member of a room is recorded as being in it, so that calls and gifts find their room. A member whom
+    // another room records, as the rooms seeded by an earlier version could have, is in that one only.
+    private void RecordWhereEachIs(RoomsState rooms)
+    {
+        foreach (var room in rooms.Rooms.Values.OrderBy(room => room.Id))
+        foreach (var id in room.Members.Keys.ToList())
+        {
+            if (World.FindPlayer(id) is not { } member)
+            {
+                room.Members.Remove(id);
+                continue;
+            }
+            var visit = member.State<Visit>();
+            if (visit.RoomId == 0)
+                visit.RoomId = room.Id;
+            else if (visit.RoomId != room.Id)
+                room.Members.Remove(id);
+        }
+    }
+
+    // One whose connection went (a drop, a logout, a closed game) keeps their place for a while, since a client that
+    // connects again fetches its room again; after that they leave, as if they had gone out themselves.
+    private void KeepPlaceWhileAway(Player person)
+    {
+        if (RoomOf(person) is null)
+            return;
+        _absences.Remove(person.Id, out var earlier);
+        earlier?.Cancel();
+        _absences[person.Id] = World.After(
+            KeptWhileOfflineSeconds,
+            () =>
+            {
+                _absences.Remove(person.Id);
+                if (!person.IsOnline)
+                    Exit(person);
+            }
+        );
+    }
+
+    private void WelcomeBack(Player person)
+    {
+        if (_absences.Remove(person.Id, out var absence))
+            absence.Cancel();
     }
 
     private void NoteWhoIsIn(Room room)
@@ -213,12 +270,47 @@ public sealed class SpeakersRooms : Feature
                 if (free.Count > 0)
                     Enter(World.Random.Pick(free), room.Id);
             }
-            else if (botsThere.Count > 0 && World.Random.Next(2) == 0)
+            else if (botsThere.Count == 0)
+                continue;
+            else if (World.Random.Next(4) == 0)
+                BotMovesOnStage(room, botsThere);
+            else if (World.Random.Next(2) == 0)
                 Say(room, World.Random.Pick(botsThere), World.Random.Pick(TableTalkLines.Openers));
-            else if (botsThere.Count > 0)
+            else
                 BotGifts(room, World.Random.Pick(botsThere));
         }
     }
+
+    // A listening bot takes a free slot as a player would; or, as often, a bot on the stage other than the owner
+    // gives its slot up, so that the stage does not fill for good.
+    private void BotMovesOnStage(Room room, List<Player> botsThere)
+    {
+        var listeners = botsThere.Where(bot => room.Members[bot.Id] == 0).ToList();
+        var speakers = botsThere.Where(bot => room.Members[bot.Id] != 0 && bot.Id != room.OwnerId).ToList();
+        var free = FreeSlots(room);
+        if (listeners.Count > 0 && free.Count > 0 && (speakers.Count == 0 || World.Random.Next(2) == 0))
+        {
+            var bot = World.Random.Pick(listeners);
+            SetSpeaker(bot, bot, World.Random.Pick(free));
+        }
+        else if (speakers.Count > 0)
+        {
+            var bot = World.Random.Pick(speakers);
+            SetSpeaker(bot, bot, 0);
+        }
+    }
+
+    /// <summary>The slots that nobody sits on and that are open to anyone but the owner.</summary>
+    private static List<int> FreeSlots(Room room) =>
+        [
+            .. room
+                .Slots.Where(slot =>
+                    slot.SlotId != OwnerSlot
+                    && !slot.IsBlocked
+                    && room.Members.Values.All(taken => taken != slot.SlotId)
+                )
+                .Select(slot => slot.SlotId),
+        ];
 
     // A bot in the room gives a speaker one of the room's gifts, buying coins when it has run out.
     private void BotGifts(Room room, Player bot)
@@ -338,6 +430,8 @@ public sealed class SpeakersRooms : Feature
             );
             if (player.Id == room.OwnerId)
                 PushToFavourers(room, player);
+            if (!player.IsOnline)
+                KeepPlaceWhileAway(player);
             World.Raise(new SpeakersRoomEntered(player, room.Id));
         }
         return new { success = true, room = DescribeRoom(room, player) };
@@ -504,6 +598,29 @@ public sealed class SpeakersRooms : Feature
             "speakersRoom.invite",
             new { profile = actor.FullProfile(friend), room = DescribeShort(room, friend) }
         );
+        if (friend.IsBot)
+        {
+            var roomId = room.Id;
+            World.After(
+                World.Random.Between(ShortestAnswerSeconds, LongestAnswerSeconds),
+                () => AnswerInvitation(friend, actor, roomId)
+            );
+        }
+    }
+
+    // A bot asked into a room comes a moment later, as a player would from the invitation's popup, while the one who
+    // asked is still there. It stays away from a room that put it out, and while it speaks in a room or owns the one
+    // it is in: a refusal, which tells nobody, as a player's does not.
+    private void AnswerInvitation(Player bot, Player inviter, int roomId)
+    {
+        if (RoomOf(inviter) is not { } room || room.Id != roomId || room.Banned.Contains(bot.Id))
+            return;
+        if (
+            RoomOf(bot) is { } here
+            && (here.Id == roomId || here.Members.GetValueOrDefault(bot.Id) != 0 || here.OwnerId == bot.Id)
+        )
+            return;
+        Enter(bot, roomId);
     }
 
     private object Edit(Call call)
@@ -725,6 +842,7 @@ public sealed class SpeakersRooms : Feature
     private void Seed(RoomsState rooms)
     {
         var bots = World.Bots.ToList();
+        var placed = SeededRooms;
         for (var index = 0; index < SeededRooms && index < bots.Count; index++)
         {
             var owner = bots[index];
@@ -732,12 +850,20 @@ public sealed class SpeakersRooms : Feature
             room.Title = $"{RoomTitles[index % RoomTitles.Length]} {index / RoomTitles.Length + 1}";
             room.Cover = index % Covers.Length + 1;
             room.HashTags = [Tags[index % Tags.Length].Id, Tags[(index + 2) % Tags.Length].Id];
-            room.Members[owner.Id] = OwnerSlot;
-            var guests = bots.Skip(SeededRooms + index * 2).Take(2 + index % 3).ToList();
+            Place(room, owner, OwnerSlot);
+            // Each guest is a bot of its own, so that none sits in two rooms; a few bots are left free to come in.
+            var guests = bots.Skip(placed).Take(1 + index % 3).ToList();
+            placed += guests.Count;
             for (var i = 0; i < guests.Count; i++)
-                room.Members[guests[i].Id] = i < 2 ? i + 2 : 0;
+                Place(room, guests[i], i < 2 ? i + 2 : 0);
             room.Points[owner.Id] = 50 + World.Random.Next(500);
         }
+    }
+
+    private static void Place(Room room, Player bot, int slot)
+    {
+        room.Members[bot.Id] = slot;
+        bot.State<Visit>().RoomId = room.Id;
     }
 
     private static Drawing? DrawCover(int cover)

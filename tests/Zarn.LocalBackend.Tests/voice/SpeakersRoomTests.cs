@@ -334,4 +334,123 @@ public sealed class SpeakersRoomTests : BackendTest
         Assert.NotEmpty(await sam.AllPushed("room.newMultipleGifts"));
         Assert.NotEmpty(await sam.AllPushed("speakersRoom.updateRoomPoint"));
     }
+
+    [Fact]
+    public async Task One_whose_connection_goes_keeps_their_place_for_a_while_and_is_then_put_out_for_the_others_to_see()
+    {
+        Backend.Order("still");
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        await sam.Post(Room, new { roomId });
+        await mia.Post(Room, new { roomId });
+        await mia.Post("api/speakersRoom/setSpeaker", new { userId = mia.Id, slotId = 2 });
+        async Task<int> Listed() =>
+            (int)
+                (await sam.Post("api/speakersRoom/roomsList"))["rooms"]!
+                    .AsArray()
+                    .Single(room => (int)room!["id"]! == roomId)!["userCount"]!;
+
+        // Back within the while: the slot is still theirs, however long they stay afterwards.
+        await GoesAway(mia);
+        Backend.Order("play 20s");
+        mia = await SignIn("mia");
+        Backend.Order("play 60s");
+        Assert.Contains($"{mia.Id} on 2", Backend.Order($"speakers-room {sam.Id}"));
+
+        // Away for good, as after a logout: the others are told, and the room counts one fewer.
+        await GoesAway(mia);
+        Backend.Order("play 25s");
+        Assert.Equal(2, await Listed());
+        Backend.Order("play 10s");
+        var told = await sam.Pushed("speakersRoom.userExit");
+        Assert.Equal((mia.Id, 2), ((long)told["userId"]!, (int)told["slotId"]!));
+        Assert.Equal(1, await Listed());
+        Assert.Equal("in no speakers room", Backend.Order($"speakers-room {mia.Id}"));
+
+        // One still in a room when the backend stops is put out as well, unless they come back.
+        mia = await SignIn("mia");
+        await mia.Post(Room, new { roomId });
+        await Restart();
+        Backend.Order("play 31s");
+        Assert.Equal("in no speakers room", Backend.Order($"speakers-room {mia.Id}"));
+    }
+
+    private async Task GoesAway(TestClient who)
+    {
+        who.Dispose();
+        for (var tries = 0; who.Run(player => player.IsOnline); tries++)
+        {
+            Assert.True(tries < 200, "the backend never saw the socket close");
+            await Task.Delay(10);
+        }
+    }
+
+    [Fact]
+    public async Task Every_bot_is_in_one_room_at_most_and_a_seeded_guests_gift_counts_for_its_room()
+    {
+        var sam = await SignIn();
+        var visits = Backend.Run(world =>
+        {
+            var rooms = world.State<SpeakersRooms.RoomsState>().Rooms.Values;
+            return world
+                .Bots.Select(bot =>
+                    (
+                        Recorded: bot.State<SpeakersRooms.Visit>().RoomId,
+                        Holding: rooms.Where(room => room.Members.ContainsKey(bot.Id)).Select(room => room.Id).ToList()
+                    )
+                )
+                .ToList();
+        });
+        Assert.All(visits, visit => Assert.Equal(visit.Recorded == 0 ? [] : [visit.Recorded], visit.Holding));
+        Assert.Contains(visits, visit => visit.Recorded == 0);
+
+        Backend.Order("still");
+        await sam.Post(Room, new { roomId = 1 });
+        var (guest, owner) = Backend.Run(world =>
+        {
+            var room = world.State<SpeakersRooms.RoomsState>().Rooms[1];
+            return (room.Members.Keys.First(id => id != room.OwnerId), room.OwnerId);
+        });
+        Backend.Order($"gift {owner} 1 1 {guest}");
+        var raised = await sam.Pushed("speakersRoom.updateRoomPoint");
+        Assert.Equal(guest, (long)raised["userId"]!);
+        var top = (await sam.Post(Room, new { roomId = 1 }))["room"]!["top"]!.AsArray();
+        Assert.Contains(top, entry => (long)entry!["profile"]!["userId"]! == guest);
+    }
+
+    [Fact]
+    public async Task A_bot_comes_when_invited_unless_it_speaks_elsewhere_and_bots_take_free_slots_and_give_them_up()
+    {
+        var sam = await SignIn();
+        var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
+        await sam.Post(Room, new { roomId });
+        var (free, speaking) = Backend.Run(world =>
+        {
+            var rooms = world.State<SpeakersRooms.RoomsState>().Rooms.Values;
+            return (
+                world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id,
+                rooms.SelectMany(room => room.Members).First(member => member.Value == 2).Key
+            );
+        });
+        foreach (var bot in new[] { free, speaking })
+            await sam.Post("api/speakersRoom/invite", new { userId = bot });
+        Backend.Order("still");
+        Backend.Order("play 1s");
+        Assert.Empty(await sam.AllPushed("speakersRoom.userEnter"));
+        Backend.Order("play 6s");
+        var came = await sam.AllPushed("speakersRoom.userEnter");
+        Assert.Equal([free], came.Select(entered => (long)entered["user"]!["profile"]!["userId"]!));
+        Assert.DoesNotContain($"{speaking}", Backend.Order($"speakers-room {sam.Id}"));
+
+        Backend.Order("whims on");
+        var (tookSlot, gaveUp) = (false, false);
+        for (var minute = 0; minute < 30 && !(tookSlot && gaveUp); minute++)
+        {
+            Backend.Order("play 1m");
+            foreach (var used in await sam.AllPushed("speakersRoom.slotUse"))
+                if ((long)used["userId"]! != sam.Id)
+                    (tookSlot, gaveUp) = (tookSlot || (int)used["slotId"]! != 0, gaveUp || (int)used["slotId"]! == 0);
+        }
+        Assert.True(tookSlot && gaveUp, $"took a slot: {tookSlot}, gave one up: {gaveUp}");
+    }
 }
