@@ -149,6 +149,11 @@ public sealed class SpeakersRoomJourneys
             InGame.Game.gameInitializer.LogoutBehindLoadingScreen(Tamvorix.Socnet.SocnetType.Disconnected)
         );
         await sam.Until(() => !IsInVoice && InGame.Game.speakersRoomController.roomState.activeRoom == null);
+        // The backend keeps the place a while for one who may come back, and then puts them out.
+        var me = sam.Id!.Value;
+        Assert.StartsWith("room ", await sam.Order($"speakers-room {me}"));
+        await sam.Order("play 31s");
+        Assert.Equal("in no speakers room", await sam.Order($"speakers-room {me}"));
     }
 
     [Fact]

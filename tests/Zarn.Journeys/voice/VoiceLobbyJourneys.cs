@@ -3,6 +3,7 @@ using Zarn.UI;
 using Zarn.UI.SpeakersRoom;
 using Zarn.UI.UserDialogs;
 using Zarn.UI.VoiceGame;
+using Zarn.Voice;
 
 namespace Zarn.Driver.Journeys;
 
@@ -153,4 +154,49 @@ public sealed class VoiceLobbyJourneys
     private static VoiceGameLobbyScreenView LobbyView() => Scene.Find<VoiceGameLobbyScreenView>()!;
 
     private static VoiceGameFooterPanel Footer() => LobbyView().footer;
+
+    [Fact]
+    public async Task A_room_left_by_the_back_key_gives_way_to_another_room_chosen_and_to_a_room_made_in_the_lobby()
+    {
+        await using var sam = await InVoiceLobby("still");
+        static int? InRoom() => InGame.Game.speakersRoomController.roomState.activeRoom?.roomId;
+        async Task IsInRoom(string title)
+        {
+            await sam.IsShown<SpeakersRoomScreen>();
+            await sam.Reads("#roomTitle", title);
+            var roomId = (await sam.Inside(InRoom))!.Value;
+            Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+            await sam.Until(() => ((IVoiceConnection)InGame.Game.voiceRoom!).IsConnected());
+            var voiceId = $"{(uint)sam.Id!.Value}";
+            Assert.Contains(voiceId, (await sam.Order($"voice speakers-{roomId}")).Split(' '));
+        }
+        string TitleOf(int row) => InGame.Game.voiceGameController.popularRoomList![row].title!;
+
+        var first = await sam.Inside(() => TitleOf(0));
+        await sam.Click("#rooms-popular > #room[1]");
+        await IsInRoom(first);
+        var left = (await sam.Inside(InRoom))!.Value;
+        await sam.Key("back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        Assert.StartsWith($"room {left}:", await sam.Order("speakers-room me"));
+
+        // The lists are fetched again, in which the room left may have moved.
+        await sam.Skip(1);
+        var row = await sam.TextOf("#rooms-popular > #room[1] > #title") == first ? 2 : 1;
+        var second = await sam.TextOf($"#rooms-popular > #room[{row}] > #title");
+        await sam.Click($"#rooms-popular > #room[{row}]");
+        await IsInRoom(second);
+        Assert.Empty(await sam.Order($"voice speakers-{left}"));
+
+        await sam.Key("back");
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Related", "#my-room", "#chooseIcon");
+        await sam.Sees("Photo successfully updated");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Fill("#roomDescription", "Songs");
+        await sam.Click("#confirmCreate");
+        await IsInRoom("Sam's corner");
+    }
 }

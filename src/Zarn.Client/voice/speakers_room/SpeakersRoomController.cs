@@ -214,6 +214,22 @@ public sealed class SpeakersRoomController
         _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
     }
 
+    /// <summary>
+    /// Leaves the active room, with no change of screen, for another room that the player chose while still in it.
+    /// The backend answers the leaving before the next room is asked for, so that it cannot put the player out of
+    /// that one; a room just made needs no leaving, as making it took its owner out of the one they were in.
+    /// </summary>
+    public IEnumerator LeaveForAnotherRoom(bool tellsBackend)
+    {
+        if (_roomState.activeRoom == null)
+            yield break;
+        _popupsController.StopWatch<SpeakersRoomWatcher>();
+        _roomState.ExitActiveRoom();
+        // Whatever the answer, the next room's join takes the player out of this one.
+        if (tellsBackend)
+            yield return _netService.ExitRoom(new ProgressState());
+    }
+
     public void OnUserExit(SpeakersRoomUserExit data)
     {
         if (data.userId == _playerStats.profile.userId)

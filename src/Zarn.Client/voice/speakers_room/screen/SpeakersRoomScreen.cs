@@ -21,8 +21,8 @@ public sealed class SpeakersRoomIdData
 
 /// <summary>
 /// The one speakers room the player is in. It opens with a room id (and loads it) or with a room just made, and
-/// afterwards moves only by the room's pushes. Hiding it leaves the player in the room; only the exit, a kick or a
-/// failed reload leaves.
+/// afterwards moves only by the room's pushes. Hiding it leaves the player in the room; only the exit, a kick, a
+/// failed reload or another room chosen meanwhile leaves.
 /// </summary>
 [ScreenResource("SpeakersRoomScreen", typeof(SpeakersRoomScreenView))]
 public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView>
@@ -60,6 +60,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         var onlyRefresh = true;
         var place = "";
         var roomId = 0;
+        // Coming back to the room refreshes it; another room chosen meanwhile takes its place.
+        if (room is { } left && OpensAnotherRoom(parameter, left))
+            yield return speakersController.LeaveForAnotherRoom(tellsBackend: parameter is SpeakersRoomIdData);
         if (room == null)
         {
             onlyRefresh = false;
@@ -94,6 +97,14 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         SubscribeEvents();
         yield return base.OnShowing(state, parameter);
     }
+
+    private static bool OpensAnotherRoom(object? parameter, SpeakersRoom active) =>
+        parameter switch
+        {
+            SpeakersRoomIdData opening => opening.roomId != active.roomId,
+            SpeakersRoom created => created.roomId != active.roomId,
+            _ => false,
+        };
 
     public override IEnumerator OnHiding(ProgressState state)
     {
