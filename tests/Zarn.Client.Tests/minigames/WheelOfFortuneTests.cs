@@ -36,6 +36,9 @@ public sealed class WheelOfFortuneTests
     [InlineData(8, 0, -110, 350, 0)]
     [InlineData(6, 5, -185, 300, 7)]
     [InlineData(2, 1, 180, 1, 0)]
+    // Slow flings whose turns once left only a few degrees to go, so that the wheel halted at once.
+    [InlineData(8, 7, 190, 260, 0)]
+    [InlineData(8, 0, -200, 330, 0)]
     public void A_stop_slows_evenly_and_rests_with_the_target_under_the_pointer(
         int sectors,
         int target,
@@ -47,6 +50,7 @@ public sealed class WheelOfFortuneTests
         var stop = WheelMotion.PlanStop(rotation, speed, sectors, target, jitter, Cruising, 3);
 
         Assert.True(stop.distance * speed > 0, $"distance {stop.distance} against speed {speed}");
+        Assert.True(Math.Abs(stop.distance) >= 360, $"a stop of {stop.distance} degrees goes round less than once");
         Assert.Equal(Normal(rotation), Normal(stop.RotationAt(0)), 2);
         var width = 360f / sectors;
         Assert.Equal(Normal(width * target + width / 2 - 90 - jitter), Normal(stop.RotationAt(stop.time)), 2);

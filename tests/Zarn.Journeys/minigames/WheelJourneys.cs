@@ -40,6 +40,7 @@ public sealed class WheelJourneys
         await sam.Skip(3);
         await sam.Reads("#spins", "1");
 
+        await sam.Reads("#pack[2] > #amount", "5");
         await sam.Click("#pack[2]");
         await sam.Skip(3);
         await sam.Reads("#spins", "6");
@@ -74,6 +75,26 @@ public sealed class WheelJourneys
             Assert.Equal(drawn - 1, await SectorAtTop(sam));
             await sam.Skip(3);
         }
+    }
+
+    [Fact]
+    public async Task A_fling_as_soon_as_the_wheel_rests_still_lands_the_last_prize()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
+        await sam.Order("wheel-draw 3");
+        await sam.Click("#spin");
+        await sam.Until(() => Wheel().isSpinning);
+        await sam.Until(() => !Wheel().isSpinning, 20);
+
+        // Flung again before the first prize has left its piece.
+        await sam.Order("wheel-draw 3");
+        await sam.Fling(LeftOfWheel, 0, -240);
+        await sam.Reads("#coins", "5500");
+        Assert.True(await sam.Inside(() => Wheel().isSpinning), "the second prize is shown before its spin ends");
+        await sam.Until(() => !Wheel().isSpinning, 20);
+        await sam.Skip(4);
+        await sam.Reads("#coins", "6000");
+        await sam.Reads("#spins", "0");
     }
 
     [Fact]

@@ -1,6 +1,9 @@
 namespace Zarn.UI.WheelOfFortune;
 
-/// <summary>One pack of spins for coins. Pressing it hands on the spins, the price and where its wheel stands.</summary>
+/// <summary>
+/// One pack of spins for coins, both written as plain numbers. Pressing it hands on the spins, the price and where its
+/// wheel stands.
+/// </summary>
 public sealed class WheelBuyItem : Component
 {
     private Label _amountText = null!;
@@ -12,7 +15,7 @@ public sealed class WheelBuyItem : Component
     public void Initialize(int amount, int cost, Action<int, int, SceneObject> onPressed)
     {
         _pack = (amount, cost);
-        _amountText.Text = $"×{amount}";
+        _amountText.Text = $"{amount}";
         _costText.Text = $"{cost}";
         _onPressed = onPressed;
     }
@@ -21,7 +24,7 @@ public sealed class WheelBuyItem : Component
         Theme
             .Cell(
                 Theme.Emoji("🎡", 40).Into(out var icon),
-                Theme.Strong().OneLine().Into(out _amountText),
+                Theme.Strong().OneLine().Named("amount").Into(out _amountText),
                 Ui.Row(Theme.Coin(18), Theme.Small().OneLine().Into(out _costText)).Gap(4).Aligned(Align.Center)
             )
             .Set(_ => _wheelIcon = icon.Object)

@@ -12,6 +12,9 @@ public static class WheelMotion
     /// <summary>The mean movement of a frame becomes a speed at this many frames a second.</summary>
     public const float FramesPerSecond = 30;
 
+    /// <summary>The least way, in degrees, that a spin's stop runs: one full turn.</summary>
+    public const float MinStopDistance = 360;
+
     /// <summary>
     /// The angle (0 to 180) between the finger's offset from the centre and straight down, signed by the side of the
     /// screen it is on: positive on the left half. A finger on the centre gives 0.
@@ -65,9 +68,10 @@ public static class WheelMotion
         var turns = (float)Math.Round(speed * endTurns / cruisingSpeed, MidpointRounding.ToEven);
         var distance = end - begin + 360 * turns;
         // A slow fling can leave too few turns, or turns the wrong way: the plan would then speed the wheel up and
-        // stop it elsewhere. Whole turns in the direction of travel keep the stop on the sector.
+        // stop it elsewhere, or halt it within a few degrees. Whole turns in the direction of travel keep the stop on
+        // the sector and let every spin go round at least once.
         var direction = speed < 0 ? -1 : 1;
-        while (distance * direction <= 0)
+        while (distance * direction < MinStopDistance)
         {
             turns += direction;
             distance += 360 * direction;

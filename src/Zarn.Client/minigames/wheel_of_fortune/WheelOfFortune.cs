@@ -36,6 +36,9 @@ public sealed class WheelOfFortune : Component, IPointerDown
     private float _stopElapsed;
     private float _previousAngle;
     private bool _pressBeganOnWheel;
+
+    // The spin has come to rest and waits out the pause before it tells its end.
+    private bool _rested;
     private InGameNotificationController? _notifications;
 
     public Func<SceneObject> pieceTemplate { get; init; } = DefaultPiece;
@@ -145,12 +148,20 @@ public sealed class WheelOfFortune : Component, IPointerDown
         _pressBeganOnWheel = true;
     }
 
-    /// <summary>Starts a spin that will end on the backend's result.</summary>
+    /// <summary>
+    /// Starts a spin that will end on the backend's result. A wheel flung again while it rests after its last spin
+    /// tells that spin's end first, so that its prize is not lost with the pause.
+    /// </summary>
     public void BeginSpinning()
     {
+        var restingAfterSpin = _spinRoutine is not null && _rested;
+        StopRoutine(_spinRoutine);
+        _spinRoutine = null;
+        if (restingAfterSpin)
+            onSpinningStopped?.Invoke();
         _result = new WaitCallback();
         _result.Reset();
-        StopRoutine(_spinRoutine);
+        _rested = false;
         _spinRoutine = StartRoutine(Spin());
     }
 
@@ -183,7 +194,7 @@ public sealed class WheelOfFortune : Component, IPointerDown
         StopRoutine(_spinRoutine);
         _spinRoutine = null;
         spinState = SpinState.Waiting;
-        (speed, _stop, _stopElapsed, _pressBeganOnWheel) = (0, default, 0, false);
+        (speed, _stop, _stopElapsed, _pressBeganOnWheel, _rested) = (0, default, 0, false, false);
         rotation = 0;
     }
 
@@ -293,12 +304,14 @@ public sealed class WheelOfFortune : Component, IPointerDown
         (speed, _stopElapsed, spinState) = (0, 0, SpinState.Stopping);
         yield return Wait.Seconds(_stop.time + StoppedPause);
         _spinRoutine = null;
+        _rested = false;
         onSpinningStopped?.Invoke();
     }
 
     private void Rest()
     {
         spinState = SpinState.Waiting;
+        _rested = true;
         if (_pieceRewardsContainer.Children.Count > targetSector && targetSector >= 0)
             _pieceRewardsContainer.Children[targetSector].Punch(0.25f, 0.6f);
     }

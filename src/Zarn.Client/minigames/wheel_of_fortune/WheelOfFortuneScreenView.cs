@@ -228,7 +228,14 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
 
     private void AfterFlight()
     {
-        _coinsPanel.UpdateValue();
+        // The coins of a spin that is still turning are the player's already, but they land only when it stops.
+        if (_prize is { } pending && (ProductType)pending.type == ProductType.Coins)
+        {
+            _coinsPanel.value = (long)player.money.value - pending.count;
+            _coinsPanel.WillManuallyChangeValue();
+        }
+        else
+            _coinsPanel.UpdateValue();
         SetSpinButton();
     }
 
