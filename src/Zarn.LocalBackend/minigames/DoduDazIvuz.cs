@@ -13,6 +13,8 @@ public sealed class DoduDazIvuz : Feature
     public const string ModuleKey = "dodu_daz_ivuz";
     public const string EnergyWorld = "story";
     public const string QuestWorld = "story-quests";
+    public const string FirstScreenWorld = "story-first";
+    public const string AutoPlayWorld = "story-autoplay";
     public const string AssetGroup = "dodu_daz_ivuz";
     public const string BackgroundPath = "stg/{resolution}/{id}";
     private const string EnergyUpdateMethod = "doduDazIvuz.energyUpdate";
@@ -30,9 +32,18 @@ public sealed class DoduDazIvuz : Feature
                 QuestWorld,
                 "The story mini-game is on: a won scene waits for a quest at a table, or a skip for coins."
             ),
+            new(
+                FirstScreenWorld,
+                "The story mini-game is on and is the first screen after login; with story-quests, in quest mode."
+            ),
+            new(
+                AutoPlayWorld,
+                "The story mini-game is on in energy mode, and its screen plays the current scene at once."
+            ),
         ];
 
-    private bool IsOn => World.Is(EnergyWorld) || World.Is(QuestWorld);
+    private bool IsOn => World.Is(EnergyWorld) || World.Is(QuestWorld) || IsFirstScreen || World.Is(AutoPlayWorld);
+    private bool IsFirstScreen => World.Is(FirstScreenWorld);
     private bool IsEnergyMode => !World.Is(QuestWorld);
 
     public override void Setup(Routes routes)
@@ -114,7 +125,7 @@ public sealed class DoduDazIvuz : Feature
                 autoGenerationPeriod = DoduDazIvuzContent.TickSeconds,
                 autoGenerationTick = DoduDazIvuzContent.TickEnergy,
             },
-            showDoduDazIvuzLobby = false,
+            showDoduDazIvuzLobby = IsFirstScreen,
             currentScene = story.Current,
             tasks_data = energyMode
                 ? story.Offered.Select(id => DescribeQuest(story, Quest(id)!, hidden: false)).ToList()
@@ -126,7 +137,7 @@ public sealed class DoduDazIvuz : Feature
             roomHardExit = false,
             disableAllNotification = true,
             sceneBgPathTemplate = World.ContentUrl(BackgroundPath),
-            autoPlayFirstLevel = false,
+            autoPlayFirstLevel = energyMode && World.Is(AutoPlayWorld),
         };
     }
 

@@ -184,6 +184,37 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task A_story_that_greets_the_player_opens_first_and_leads_on_to_the_lobby()
+    {
+        await using var sam = await Player.InLobby(world: "story-first");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Sees("#play");
+        await sam.Reads("#level", "Level 1");
+
+        await sam.Click("#exit");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
+    public async Task With_autoplay_the_story_plays_its_scene_at_once_and_without_energy_offers_the_quests()
+    {
+        await using var sam = await InStory("story-autoplay");
+        await sam.Sees("#choice-0");
+        await sam.SeesNo("#play");
+        Assert.Equal(0, await sam.Inside(() => Story().energy!.currentEnergy));
+
+        // A lost scene leads back through the story lobby; coming back without energy, the quests come first.
+        await sam.Click("#choice-1");
+        await sam.Sees("#exit-to-lobby");
+        await sam.Click("#exit-to-lobby");
+        await sam.Click("#exit");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        await sam.SeesNo("#choice-0");
+    }
+
+    [Fact]
     public async Task A_refused_end_of_scene_keeps_its_retry_through_an_energy_tick()
     {
         await using var sam = await InStory("story");
