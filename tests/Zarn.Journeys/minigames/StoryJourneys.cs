@@ -15,6 +15,14 @@ public sealed class StoryJourneys
 
     private static SceneStgState StateOf(string sceneId) => Story().GetScene(sceneId)!.state;
 
+    // The room's way back to the story leaves more room on its left while it has its quests button.
+    private static float RoomButtonInset()
+    {
+        var button = UIManager.instance.currentScreen!.view.Object.GetComponentInChildren<StgRoomButton>()!.Object;
+        var name = button.GetComponentsInChildren<Label>().First(label => label.Text == "Story");
+        return name.Object.WorldRect.X - button.WorldRect.X;
+    }
+
     private static async Task<Player> InStory(string world)
     {
         var sam = await Player.InLobby(world: world);
@@ -77,6 +85,8 @@ public sealed class StoryJourneys
         Assert.EndsWith("/2", await sam.Inside(() => View().backgroundUrl));
         await sam.Click("#go");
         await sam.IsShown<RoomScreen>();
+        await sam.Sees("#story-quests");
+        Assert.Equal(StgRoomButton.STANDARD_QUEST_PADDING, await sam.Inside(RoomButtonInset), 0);
         await WriteAtTable(sam, "Hello, table");
         await sam.IsShown<DoduDazIvuzCompleteTaskDialog>();
         await sam.Click("#continue");
@@ -118,6 +128,7 @@ public sealed class StoryJourneys
         await sam.Click("#go");
         await sam.IsShown<RoomScreen>();
         await sam.Sees("#story-button");
+        Assert.Equal(StgRoomButton.HIDDEN_QUEST_PADDING, await sam.Inside(RoomButtonInset), 0);
         await sam.Skip(3);
         await sam.Click(await sam.OtherSeat());
         await sam.Sees("#gift-1");

@@ -82,6 +82,7 @@ namespace Zarn.UI.DoduDazIvuz
             var hidden = hiddenService.isActive;
             _questListBtn.SetActive(!hidden);
             leftInset = hidden ? HIDDEN_QUEST_PADDING : STANDARD_QUEST_PADDING;
+            _layout.Padding = _layout.Padding with { Left = leftInset };
             UpdateCount();
         }
 
@@ -93,15 +94,28 @@ namespace Zarn.UI.DoduDazIvuz
 
         protected override SceneObject Build()
         {
-            // The badge hangs on the whole button, as the quests button is hidden in quest mode.
+            // The body is the button: its picture stands in the layout's left inset, and so does the quests button
+            // while it is shown, in front of the body. The badge hangs on the whole button.
             var badge = Theme.Badge().Named("badge");
-            return Ui.Row(
-                    Theme.RoundButton("💞", OnPressed).Named("story"),
-                    Theme.RoundButton("📜", OnTasksPressed).Named("story-quests").Into(out Button quests)
+            return Ui.Stack(
+                    new Shape { Radius = Corners.Full }
+                        .Toned(tone => tone.Control)
+                        .Fill(),
+                    Ui.Row(Theme.Small(LocalizationData.GetString("engine_stg_room_button", "Story")).Plain().OneLine())
+                        .Aligned(Align.Center)
+                        .Pad(STANDARD_QUEST_PADDING, 0, 16, 0)
+                        .Height(Theme.Touch)
+                        .Into(out _layout),
+                    Theme.Emoji("💞", 26).At(Align.Left, 14),
+                    Theme
+                        .RoundButton("📜", OnTasksPressed)
+                        .At(Align.Left, HIDDEN_QUEST_PADDING - 8)
+                        .Named("story-quests")
+                        .Into(out Button quests),
+                    badge
                 )
-                .Gap(Theme.SmallGap)
-                .Holding(badge)
-                .Into(out _layout)
+                .OnClick(OnPressed)
+                .Named("story")
                 .Set(_ =>
                 {
                     _questListBtn = quests.Object;
