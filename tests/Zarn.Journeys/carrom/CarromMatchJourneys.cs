@@ -56,6 +56,7 @@ public sealed class CarromMatchJourneys
         await PlayUntilTheEnd(sam);
         await sam.Sees("Victory!");
         await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Sees("#win-clip");
         Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
         await sam.Click("#exit");
         await sam.IsShown<CarromBetsLobbyScreen>();
@@ -77,6 +78,7 @@ public sealed class CarromMatchJourneys
         await sam.Sees("Defeat!");
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("You have left the game");
+        await sam.SeesNo("#win-clip");
     }
 
     [Fact]

@@ -13,6 +13,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
     private BetInfoPanel _betInfoPanel = null!;
     private Button _playButton = null!;
     private Button _exitButton = null!;
+    private SimpleSkeletonAnimation _simpleSkeletonAnimation = null!;
 
     public void Initialize(bool isWin, bool canPlayAgain, bool isConceded, ShortProfile opponent, int? betValue = null)
     {
@@ -46,6 +47,8 @@ public sealed class CarromGameResultsScreenView : IScreenView
                 _exitButton.Interactable = true;
             }
         );
+        if (isWin)
+            _simpleSkeletonAnimation.PlayAnimation();
     }
 
     private void OnPlayPressed()
@@ -72,6 +75,9 @@ public sealed class CarromGameResultsScreenView : IScreenView
         Theme.Screen(
             Ui.Column(
                     Ui.Spacer(),
+                    new SimpleSkeletonAnimation(SimpleSkeletonAnimation.Win)
+                        .Named("win-clip")
+                        .Into(out _simpleSkeletonAnimation),
                     new MiniGamesResultTextInfoPanel().Into(out _resultInfo),
                     Ui.Row(
                             new CarromPlayerResultPanel().Named("my-result").Into(out _playerResultPanel),

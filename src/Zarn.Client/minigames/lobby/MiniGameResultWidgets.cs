@@ -47,3 +47,60 @@ public sealed class TextWithColor(Color? mainColor = null) : Component
 
     protected override SceneObject Build() => Theme.Strong().OneLine().Into(out _text);
 }
+
+/// <summary>
+/// Plays one of the game's drawn clips by its name, as many times as asked or (0) without end. It stays hidden until it
+/// plays; a clip it does not know is told in the log and shows nothing.
+/// </summary>
+public sealed class SimpleSkeletonAnimation(string animationName, int loopCount = 1) : Component
+{
+    public const string Win = "win";
+    private const float WinSeconds = 1.1f;
+
+    private readonly int _loopCount = Math.Clamp(loopCount, 0, 10);
+    private Particles _stars = null!;
+    private SceneObject _cup = null!;
+    private Tween? _playing;
+
+    public void PlayAnimation()
+    {
+        if (animationName != Win)
+        {
+            Logg.LogWarning($"[SimpleSkeletonAnimation] No animation named \"{animationName}\"");
+            return;
+        }
+        _playing?.Kill();
+        Object.SetActive(true);
+        PlayWin(_loopCount == 0 ? int.MaxValue : _loopCount);
+    }
+
+    // The cup jumps up and settles while stars burst out of it, once per round.
+    private void PlayWin(int rounds)
+    {
+        _cup.Scale = new(0.6f);
+        _stars.Play();
+        _playing = Tween
+            .Sequence(
+                _cup,
+                _cup.TweenScale(1.15f, WinSeconds * 0.35f, Ease.OutBack),
+                _cup.TweenScale(1, WinSeconds * 0.25f)
+            )
+            .Interval(WinSeconds * 0.4f)
+            .OnComplete(() =>
+            {
+                if (rounds > 1)
+                    PlayWin(rounds - 1);
+            });
+    }
+
+    protected override void OnDestroy() => _playing?.Kill();
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                Theme.StarBurst().Fill().Into(out _stars),
+                Theme.Emoji("🏆", 56).At(Align.Center).Set(cup => _cup = cup.Object)
+            )
+            .Size(96)
+            .PassThrough()
+            .Hidden();
+}

@@ -1,3 +1,5 @@
+using Zarn.Config;
+using Zarn.MiniGames;
 using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames.Carrom;
 
@@ -47,6 +49,18 @@ public sealed class CarromMatchStops : TourStops
                     await player.Sees("You have left the game");
                 })
                 .Alone(WebEdition),
+            Screen<CarromBetsGameResultScreen>(() =>
+                    new CarromBetsGameResultScreen.ShowParameters
+                    {
+                        isWin = true,
+                        opponent = new() { profile = new() { firstName = "Yuki" } },
+                        betsModel = ModulesConfig
+                            .instance.GetModuleConfig<MiniGamesConfig>()!
+                            .GetBetsModelByType(MiniGamesController.CarromGameType)!,
+                    }
+                )
+                .InState("won")
+                .Then(player => player.Skip(0.5)),
             Dialog<MicAccessDialog>(() => new MicAccessDialog.MicAccessDialogParams { fromPlace = "MicButton" }),
             Screen<CarromGameResultsScreen>(() =>
                 new CarromGameResultsScreen.ShowParameters
