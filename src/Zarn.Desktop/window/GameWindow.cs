@@ -210,6 +210,13 @@ public sealed unsafe class GameWindow : IDisposable
             case SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED or SDL_EVENT_WINDOW_EXPOSED:
                 Measure();
                 break;
+            case SDL_EVENT_WINDOW_FOCUS_GAINED:
+                App.SetFocused(true);
+                break;
+            case SDL_EVENT_WINDOW_FOCUS_LOST:
+                App.SetFocused(false);
+                _input.Report(happening);
+                break;
             default:
                 _input.Report(happening);
                 break;

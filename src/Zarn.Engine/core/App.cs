@@ -39,6 +39,9 @@ public static class App
 
     public static bool IsPaused { get; private set; }
 
+    /// <summary>Whether the window has the keyboard; a window that has lost it may still be seen.</summary>
+    public static bool HasFocus { get; private set; } = true;
+
     /// <summary>Set by <see cref="Quit"/>; the host then calls <see cref="Shutdown"/> and ends.</summary>
     public static bool QuitRequested { get; private set; }
 
@@ -119,6 +122,15 @@ public static class App
         Scene.Changed();
     }
 
+    /// <summary>The window lost the keyboard to another program, or took it back.</summary>
+    public static void SetFocused(bool focused)
+    {
+        if (HasFocus == focused)
+            return;
+        HasFocus = focused;
+        Lifecycle.Broadcast(component => component.OnFocus(focused));
+    }
+
     public static void Quit() => QuitRequested = true;
 
     /// <summary>Tells every component of the quit, destroys the scene and saves the settings.</summary>
@@ -144,6 +156,7 @@ public static class App
         Time.Reset(clock ?? TimeProvider.System);
         _fixedRemainder = 0;
         IsPaused = false;
+        HasFocus = true;
         QuitRequested = false;
         TargetFrameRate = 60;
         WakesForNews = false;

@@ -113,6 +113,9 @@ public abstract class Component : INode
     /// <summary>The window was minimised or restored.</summary>
     protected internal virtual void OnPause(bool paused) { }
 
+    /// <summary>The window lost the keyboard to another program, or took it back.</summary>
+    protected internal virtual void OnFocus(bool focused) { }
+
     protected internal virtual void OnQuit() { }
 
     /// <summary>The size of its object changed.</summary>

@@ -169,6 +169,7 @@ public sealed class MagicBoxes : Feature
         var prizes = World.Feature<Prizes>();
         prizes.Grant(player, box.Coins, Delivery.Silent);
         prizes.Grant(player, box.Rest, purchase.Delivery);
+        World.Feature<Ratings>().Count(RatingKind.Purchased, player, box.Coins.Products[Product.Coins]);
     }
 
     /// <summary>The boxes still on offer, the first of them deciding how long they stay.</summary>

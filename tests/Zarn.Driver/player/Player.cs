@@ -106,6 +106,13 @@ public sealed partial class Player : IAsyncDisposable
 
     public Task Restore() => Act(() => App.SetPaused(false));
 
+    /// <summary>Another program takes the keyboard, as a browser does when a link opens, and then gives it back.</summary>
+    public async Task LeaveAndComeBack()
+    {
+        await Act(() => App.SetFocused(false));
+        await Act(() => App.SetFocused(true));
+    }
+
     public Task OpenLink(string link) => Act(() => Platform.DeepLinks.Activate(link));
 
     /// <summary>Chooses the file that the gallery gives from now on; null cancels it.</summary>

@@ -29,6 +29,24 @@ public sealed class LandingPageJourneys
     }
 
     [Fact]
+    public async Task A_window_that_takes_the_keyboard_back_from_the_browser_asks_once_for_what_was_bought()
+    {
+        await using var sam = await Player.InLobby(world: LandingPage.OpenWorld);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#landing-page");
+        await sam.Order("landing-buy me 0");
+        await sam.LeaveAndComeBack();
+        await sam.Sees("#items > 1000");
+        // Restored too, the window has asked already.
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Click("#ok");
+        await sam.Skip(2);
+        await sam.SeesNo("Your purchase");
+        Assert.Equal((ulong)(coins + 1000), await sam.Coins());
+    }
+
+    [Fact]
     public async Task What_waits_at_a_start_comes_with_the_options_and_is_not_counted_twice()
     {
         await using var sam = await Player.InLobby(world: LandingPage.OpenWorld);

@@ -1,4 +1,5 @@
 using Zarn.LocalBackend;
+using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -105,6 +106,39 @@ public sealed class MagicBoxJourneys
 
         await sam.Click("#coins");
         await sam.SeesNo("#magic-box-widget");
+    }
+
+    [Fact]
+    public async Task A_box_on_its_way_cannot_be_bought_again_from_the_banks_widget()
+    {
+        await using var sam = await Player.Returning(world: MagicBoxes.ChestWorld, orders: ["bank-widget 3"]);
+        await sam.IsShown<MagicBoxesDialog>();
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order("delay api/payment/purchase 5");
+        await sam.Click("#buy", "#buy");
+        await sam.Key("Escape");
+        await sam.Click("#coins");
+        await sam.Sees("#magic-box-widget > Little chest");
+        Assert.False(await sam.CanClick("#magic-box-widget > #buy-box"));
+        await sam.Skip(8);
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+        Assert.Single((await sam.Order("receipts me")).Split('\n'));
+    }
+
+    [Fact]
+    public async Task A_box_the_backend_no_longer_offers_is_paid_once_refused_at_once_and_left_to_a_ticket()
+    {
+        await using var sam = await Player.InLobby(world: MagicBoxes.ChestWorld, orders: ["bank-widget 3"]);
+        await sam.Order("boxes me none");
+        sam.ExpectError("box_not_offered");
+        await sam.Click("#coins");
+        await sam.Click("#magic-box-widget > #buy-box", "#buy");
+        await sam.Sees("Purchase not completed", within: StorePayment.SecondsBetweenAttempts / 2);
+        Assert.Equal(0, await sam.Inside(() => Platform.Store.Unfinished.Count));
+        Assert.Contains(
+            "zarn.box.little",
+            (await sam.Order("receipts")).Split('\n').Single(line => line.Contains("not delivered"))
+        );
     }
 
     private static Task<ulong> Chances(Player sam) =>

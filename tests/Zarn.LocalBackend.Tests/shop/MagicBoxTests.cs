@@ -20,6 +20,10 @@ public sealed class MagicBoxTests : BackendTest
         Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
         Assert.Equal(15, sam.Run(player => player.Wallet[Product.Chance]));
         Assert.Equal("box_not_offered", await TestClient.Refused(Buy(sam, "zarn.box.big")));
+        var purchased = (await sam.Post("api/ratings/getTops"))["topsByType"]!
+            .AsArray()
+            .Single(group => (int)group!["type"]! == 2)!["topsByInterval"]![0]!;
+        Assert.Equal(1200, (int)purchased["meUser"]!["points"]!);
 
         Backend.Order("clock 1d");
         var left = (await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray();

@@ -173,7 +173,8 @@ namespace Zarn.UI.Shop
             base.Initialize();
             _title.Text = box.name ?? "";
             _magicBoxItem.Initialize(first, Purchase);
-            if (_purchasing)
+            // A box bought anywhere keeps the family's buttons off until it has failed, or for good once bought.
+            if (_purchasing || !controller.magicboxButtonState.isActive)
                 _magicBoxItem.SetButtonInteractable(false);
             Unsubscribe();
             _listened = controller;
@@ -199,6 +200,8 @@ namespace Zarn.UI.Shop
 
         private void Purchase(string sku)
         {
+            if (!controller.magicboxButtonState.isActive)
+                return;
             _purchasing = true;
             controller.PurchasePack(sku, _fromPlc);
         }

@@ -40,6 +40,7 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
             ?? new(MagicBoxesController.PackFilter.magicbox, controller.magicboxPacks ?? [], "", needUpdateTime: false);
         _statisticPlace = boxData.place;
         _view.Initialize(boxData);
+        _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
 
         if (boxData.packFilter == MagicBoxesController.PackFilter.magicbox)
         {

@@ -41,6 +41,7 @@ public sealed class MagicalZarnDialog : ADialogWithStatistics<MagicalZarnDialogV
         Statistic.Send(LogKeys.magicZarnPromoShown, "", _statisticPlace);
         StoredSettings.SetString(SettingsStoreKeys.magicalZarnShownDate, Time.Now.ToString(CultureInfo.CurrentCulture));
         _view.Initialize();
+        _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         yield return base.OnShow(state, parameter);
     }
 

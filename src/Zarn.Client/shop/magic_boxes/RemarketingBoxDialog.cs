@@ -30,6 +30,7 @@ public sealed class RemarketingBoxDialog : ADialogWithStatistics<RemarketingBoxD
             (boxData, _statisticPlace) = (data, data.place);
         showingBoxData = controller.GetRemarketingBoxData();
         _view.Initialize(boxData);
+        _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         _hide = _view.Hide;
         controller.onCompleted += _hide;
         state.Complete();

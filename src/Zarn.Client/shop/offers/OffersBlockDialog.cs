@@ -187,11 +187,8 @@ public class SaleOfferItem(string emoji, string title) : Component
         Object.SetActive(false);
     }
 
-    public void SetLocale(string text)
-    {
-        if (text.Length > 0)
-            _text.Text = text;
-    }
+    /// <summary>Writes the row's title, an empty one too.</summary>
+    public void SetLocale(string text) => _text.Text = text;
 
     protected override SceneObject Build()
     {

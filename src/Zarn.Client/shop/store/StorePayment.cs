@@ -4,15 +4,18 @@ namespace Zarn.Payments;
 
 /// <summary>
 /// The store back end over the platform's store. A purchase is the store's payment and then its delivery: the receipt
-/// goes to the backend, which grants the SKU once per receipt. A delivery that fails is tried again; one that the
-/// backend refuses after that is shown with <see cref="CantPurchaseDialog"/>, once while this back end lives. Payments
-/// left unfinished by an earlier run are delivered when the store has initialised.
+/// goes to the backend, which grants the SKU once per receipt. A delivery that fails on its way is tried again; one
+/// that the backend refuses, or that still fails after that, is shown with <see cref="CantPurchaseDialog"/>, once while
+/// this back end lives. Payments left unfinished by an earlier run are delivered when the store has initialised.
 /// </summary>
 public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Action onPacksUpdated) : IPayment
 {
     /// <summary>How often a delivery is tried, and how long apart.</summary>
     public const int DeliveryAttempts = 3;
     public const float SecondsBetweenAttempts = 2;
+
+    private const string UnknownReceipt = "unknown_receipt";
+    private const string OrderNotDelivered = "order_not_delivered";
 
     // Receipts whose purchase is being delivered, by any back end of this run: a new one leaves them to it.
     private static readonly HashSet<string> _delivering = [];
@@ -132,6 +135,8 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         }
         Statistic.SendError(ErrorsKeys.purchaseFailed, $"{sku}: {delivery.error}");
         state.error = delivery.error;
+        if (IsGivenUp(delivery.error))
+            store.Finish(receipt);
         ShowCantPurchase(receipt);
     }
 
@@ -165,11 +170,16 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         _listings.Clear();
     }
 
-    // Failures that the backend will answer the same way however often it is asked are not asked again.
+    // The backend's refusals are codes of its own (a receipt it does not know, a box no longer offered), which it gives
+    // the same however often it is asked; a server fault and a lost way are words of another kind, and pass.
     private static bool IsFinal(string error) =>
-        error.Contains("unknown_receipt", StringComparison.Ordinal)
-        || error.Contains("receipt_", StringComparison.Ordinal)
-        || error.Contains("order_not_delivered", StringComparison.Ordinal);
+        error.Length is > 0 and <= 64
+        && error.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_')
+        && error is not ("internal_error" or "unknown");
+
+    // A payment that the backend refuses for good is finished, so that it is not delivered again at every start; one
+    // that the store has not yet handed over may still be, and waits for a later start.
+    private static bool IsGivenUp(string error) => IsFinal(error) && error != OrderNotDelivered;
 
     private IEnumerator Deliver(ProgressWithResultState<StorePurchaseResponse> state, StorePurchaseRequest request)
     {
@@ -205,10 +215,20 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
                 clientCredits: false
             );
             yield return Deliver(delivery, request);
-            if (delivery.isSuccess || delivery.error.Contains("unknown_receipt", StringComparison.Ordinal))
+            if (delivery.isSuccess || delivery.error == UnknownReceipt)
+            {
                 store.Finish(receipt);
+            }
+            else if (IsGivenUp(delivery.error))
+            {
+                Statistic.SendError(ErrorsKeys.purchaseFailed, $"{receipt.Sku}: {delivery.error}");
+                store.Finish(receipt);
+                ShowCantPurchase(receipt);
+            }
             else
+            {
                 Log.Warning($"[Payments] A payment of {receipt.Sku} is still not delivered: {delivery.error}");
+            }
         }
     }
 

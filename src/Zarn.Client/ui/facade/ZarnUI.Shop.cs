@@ -10,12 +10,24 @@ public sealed partial class ZarnUI
             ShowDialogImmediately<MagicalZarnDialog>(place);
     }
 
-    /// <summary>Back from the bank's web page, asks once for what was bought there.</summary>
+    // A window is back from the browser when it is restored, or, not minimised, when it takes the keyboard back.
     protected override void OnPause(bool paused)
     {
+        if (!paused)
+            CheckLandingPageOnReturn();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (focused)
+            CheckLandingPageOnReturn();
+    }
+
+    /// <summary>Back from the bank's web page, asks once for what was bought there.</summary>
+    private void CheckLandingPageOnReturn()
+    {
         if (
-            paused
-            || _game?.backendConnection.currentState != BackendConnection.State.Connected
+            _game?.backendConnection.currentState != BackendConnection.State.Connected
             || !StoredSettings.HasKey(SettingsStoreKeys.landingPageNeedCheck)
         )
             return;
