@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.Offers;
@@ -87,6 +88,55 @@ public sealed class OfferJourneys
         await sam.Click("#offer-valueOffer");
         await sam.Sees("Your best deal");
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<OffersBlockDialog>()));
+    }
+
+    [Theory]
+    [InlineData("default", "magic-zarn me on", null)]
+    [InlineData("default", "boxes me chest", "#offer-magicBox")]
+    [InlineData(Remarketing.ComebackWorld, "still", "#offer-remarketingBox")]
+    public async Task A_box_or_magic_zarn_dialog_flies_into_the_offers_button_as_it_closes(
+        string world,
+        string order,
+        string? row
+    )
+    {
+        // The magic zarn sale opens its dialog by itself; the boxes are opened from the offers block.
+        await using var sam = await Player.Seated(
+            100,
+            world: world,
+            orders: row is null ? ["still"] : [order, "still"]
+        );
+        await sam.CloseDialogs();
+        if (row is null)
+            await sam.Order(order);
+        else
+            await sam.Click("#offersBlock", row);
+        await sam.Skip(1);
+        await sam.Click("#close");
+        await sam.Skip(0.45);
+        // Near the end of its flight the panel has nearly reached the button's centre, far from the screen's.
+        var distance = await sam.Inside(() =>
+        {
+            var button = InGame.Game.offersController.GetAnimationRT()!.WorldRect.Center;
+            return Scene.FindAll<DialogFrame>().Min(frame => Vector2.Distance(frame.Panel.WorldRect.Center, button));
+        });
+        Assert.InRange(distance, 0, 40);
+    }
+
+    [Fact]
+    public async Task An_untitled_value_offer_has_an_untitled_row_in_the_offers_block()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        const string untitled = """
+            {"active_offer": {"id": 8, "finishTime": 4000000000, "close_action": "", "purchase_action": "", "title": "",
+            "isNovice": false, "content": []}, "isShowAfterBankClosing": false}
+            """;
+        await sam.Order($"module value_offer on {untitled.ReplaceLineEndings(" ")}");
+        await sam.IsShown<ValueOffersDialog>();
+        await sam.Click("#close");
+        await sam.Click("#offersBlock");
+        await sam.Sees("#offer-valueOffer");
+        Assert.Equal("", await sam.TextOf("#offer-valueOffer > #title"));
     }
 
     [Fact]

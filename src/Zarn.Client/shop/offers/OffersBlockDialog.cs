@@ -195,7 +195,7 @@ public class SaleOfferItem(string emoji, string title) : Component
         var row = Theme
             .ListRow(
                 Theme.Emoji(_emoji, 36).Into(out _image),
-                Theme.Strong(_title).OneLine().Shrinks().Grow().Into(out _text),
+                Theme.Strong(_title).OneLine().Shrinks().Grow().Named("title").Into(out _text),
                 Theme.TimerPill(out _timer)
             )
             .OnClick(null, out var pressed);
