@@ -242,9 +242,19 @@ public sealed class SpeakersRoomJourneys
         await sam.Sees("Songs at nine", within: 2);
 
         await sam.Click("#roomSettings");
+        await sam.Reads("#roomSettingsPanel > #roomName", "Sam's corner");
+        Assert.False(await sam.CanClick("#saveRoom"));
+        await sam.Click("#editRoom");
         await sam.Fill("#roomName", "Sam's stage");
-        await sam.Click("#confirmCreate");
+        await sam.Order("refuse api/speakersRoom/editRoom");
+        sam.ExpectError("editRoom");
+        await sam.Click("#saveRoom");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#roomSettingsPanel > #roomName", "Sam's stage");
+        await sam.Reads("#roomTitle", "Sam's corner");
+        await sam.Click("#saveRoom");
         await sam.Reads("#roomTitle", "Sam's stage");
+        await sam.SeesNo("#roomSettingsPanel");
         Assert.Equal(coins - SpeakersRooms.CreateCost, await sam.Coins());
         Assert.Equal(icon, await sam.Inside(Icon));
     }

@@ -105,6 +105,37 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task Messages_read_on_another_screen_leave_the_lobby_s_count()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order($"write {sam.Backend.Run(world => world.Bots.Last().Id)} me Hello there");
+        await sam.Until(() => Footer().unreadCount == 1);
+
+        await sam.Click("#footer-dialogs");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Click("#conversation");
+        await sam.Sees("#history > Hello there");
+        await sam.Key("esc");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Until(() => Footer().unreadCount == 0);
+    }
+
+    [Fact]
+    public async Task Without_a_room_of_its_own_the_lobby_opens_only_the_making_of_one_whose_back_leads_home()
+    {
+        await using var sam = await InVoiceLobby("still");
+        // The list is not asked for: were it, its refusal would close the screen.
+        await sam.Order("refuse api/speakersRoom/roomsList");
+        await sam.Click("Related", "#my-room");
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Sees("#confirmCreate");
+        await sam.Click("#cancelCreate");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_slider_turns_to_its_next_slide_every_five_seconds()
     {
         await using var sam = await InVoiceLobby("still");

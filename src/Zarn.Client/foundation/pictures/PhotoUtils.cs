@@ -11,14 +11,16 @@ public static class PhotoUtils
     private const float MaxLongerSide = 16_384;
 
     private static Action<FileZarn, bool>? _onGetPhoto;
+    private static Action? _onNothing;
 
     /// <summary>
     /// Opens the picker. The callback gets the file and whether it is an animated GIF; it is not called when the
-    /// player cancels, the picture is unusable or a newer call has taken its place.
+    /// player cancels, the picture is unusable or a newer call has taken its place. <paramref name="onNothing"/> is
+    /// called instead when the player cancels or the picture is unusable.
     /// </summary>
-    public static void GetPhoto(Action<FileZarn, bool> onGetPhoto)
+    public static void GetPhoto(Action<FileZarn, bool> onGetPhoto, Action? onNothing = null)
     {
-        _onGetPhoto = onGetPhoto;
+        (_onGetPhoto, _onNothing) = (onGetPhoto, onNothing);
         if (!Platform.Gallery.CanRead)
         {
             Log.Info("You must get permission to photo album!");
@@ -45,26 +47,35 @@ public static class PhotoUtils
 
     private static void OnPicked(string? path)
     {
-        if (string.IsNullOrEmpty(path) || _onGetPhoto is not { } onGetPhoto)
+        if (_onGetPhoto is not { } onGetPhoto)
             return;
+        var onNothing = _onNothing;
+        (_onGetPhoto, _onNothing) = (null, null);
+        if (string.IsNullOrEmpty(path))
+        {
+            onNothing?.Invoke();
+            return;
+        }
         if (!File.Exists(path))
         {
             Log.Error($"File not found at {path}");
+            onNothing?.Invoke();
             return;
         }
-        _onGetPhoto = null;
-        RoutinesHost.StartRoutine(Deliver(path, onGetPhoto));
+        RoutinesHost.StartRoutine(Deliver(path, onGetPhoto, onNothing));
     }
 
-    private static IEnumerator Deliver(string path, Action<FileZarn, bool> onGetPhoto)
+    private static IEnumerator Deliver(string path, Action<FileZarn, bool> onGetPhoto, Action? onNothing)
     {
         var isGif = Path.GetExtension(path) == ".gif";
         var reading = App.RunInBackground(() => isGif ? File.ReadAllBytes(path) : ReadAsJpeg(path));
         yield return reading;
         if (reading.Exception is { } failure)
             Logg.LogCritical(failure.GetBaseException());
-        else if (reading.Result.Length > 0)
+        if (reading.Exception == null && reading.Result.Length > 0)
             onGetPhoto(new FileZarn(Path.GetFileName(path), reading.Result), isGif);
+        else
+            onNothing?.Invoke();
     }
 
     private static byte[] ReadAsJpeg(string path)

@@ -32,8 +32,9 @@ public sealed partial class PlayerStats
             return;
         (roomId, state) = (status.roomId, status.state);
 
-        totalUnreadedMessageCountWard = status.totalUnreadedMessageCountWard;
-        if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount))
+        // Either total moves every count that adds them up.
+        var wardChanged = Change(ref totalUnreadedMessageCountWard, status.totalUnreadedMessageCountWard);
+        if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount) | wardChanged)
             onTotalUnreadedMessageChanged?.Invoke();
 
         if (leftAlone && money.needsFreshReport)

@@ -29,6 +29,7 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
 
     private int _unreadMessagesIncrement;
     private bool _isListening;
+    private bool _isCountingUnread;
 
     /// <summary>What the lobby opens with.</summary>
     public sealed class ShowParameters
@@ -54,6 +55,7 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
         var tab = _view.currentTab;
+        CountUnread(true);
         Listen(true);
         var useProceduralFooter = false;
         if (parameter is ShowParameters shown)
@@ -72,7 +74,11 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
         return base.OnHiding(state);
     }
 
-    public override void OnUnload() => Listen(false);
+    public override void OnUnload()
+    {
+        Listen(false);
+        CountUnread(false);
+    }
 
     public void GoToMyProfile()
     {
@@ -162,16 +168,32 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
         var stats = PlayerStats.readOnly;
         if (on)
         {
-            BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived);
             voiceGameController.onGlobalNotification += OnGlobalNotification;
             modules.onModulesUpdated += OnModulesUpdated;
+        }
+        else
+        {
+            voiceGameController.onGlobalNotification -= OnGlobalNotification;
+            modules.onModulesUpdated -= OnModulesUpdated;
+        }
+    }
+
+    // The count is kept while the screen is, also hidden: the messages are mostly read on another screen, and the
+    // totals that then move must reach it.
+    private void CountUnread(bool on)
+    {
+        if (on == _isCountingUnread)
+            return;
+        _isCountingUnread = on;
+        var stats = PlayerStats.readOnly;
+        if (on)
+        {
+            BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived);
             stats.onTotalUnreadedMessageChanged += OnTotalsChanged;
         }
         else
         {
             BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived);
-            voiceGameController.onGlobalNotification -= OnGlobalNotification;
-            modules.onModulesUpdated -= OnModulesUpdated;
             stats.onTotalUnreadedMessageChanged -= OnTotalsChanged;
         }
     }
@@ -180,13 +202,15 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
     private void OnMessageReceived(DialogsReceiveMessage message)
     {
         _unreadMessagesIncrement++;
-        ShowUnreadMessages();
+        if (_isListening)
+            ShowUnreadMessages();
     }
 
     private void OnTotalsChanged()
     {
         _unreadMessagesIncrement = 0;
-        ShowUnreadMessages();
+        if (_isListening)
+            ShowUnreadMessages();
     }
 
     private void ShowUnreadMessages() =>

@@ -90,7 +90,40 @@ public sealed class SpeakersRoomStops : TourStops
                 })
                 .InState("rows")
                 .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterOwnRoom(player);
+                    await player.Click("#roomSettings");
+                    await player.Sees("#editRoom");
+                })
+                .InState("settings")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterOwnRoom(player);
+                    await player.Click("#roomSettings", "#editRoom");
+                    await player.Fill("#roomName", "Evening songs and stories");
+                })
+                .InState("editing")
+                .Alone(),
+            Reached<SpeakersRoomScreen>(async player =>
+                {
+                    await EnterVoiceRoom(player);
+                    await player.Click("#aboutRoom");
+                    await player.Sees("#aboutName");
+                })
+                .InState("about")
+                .Alone(),
         ];
+
+    private static async Task EnterOwnRoom(Player player)
+    {
+        var roomId = int.Parse(await player.Order("speakers-own me Sam's stage"));
+        await player.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await player.Sees("#roomTitle");
+    }
 
     private static async Task EnterVoiceRoom(Player player)
     {

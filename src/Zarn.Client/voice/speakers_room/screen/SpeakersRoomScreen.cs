@@ -431,14 +431,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         }
     }
 
+    /// <summary>The owner's save; the settings panel waits for the answer with the entries locked.</summary>
     public void EditRoom(CreateEditSpeakersRoomData data) =>
-        speakersController.CreateEditRoom(
-            data,
-            OnEditRoomComplete,
-            error => Logg.LogWarning("Error editing room: " + error)
-        );
+        speakersController.CreateEditRoom(data, OnEditRoomComplete, OnEditRoomFailed);
 
-    /// <summary>An edit that is taken replaces the room as a whole; a title or a description refused says so.</summary>
+    /// <summary>An edit that is taken replaces the room as a whole; a refused one gives the owner the entries back.</summary>
     public void OnEditRoomComplete(SpeakersRoomEditResponse response)
     {
         if (string.IsNullOrEmpty(response.error))
@@ -446,6 +443,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             if (response.room is not { } edited)
             {
                 Logg.LogError("Error editing room: data.room == null");
+                _view.settingsPanel.OnEditFailed();
                 return;
             }
             roomState.SetRoomData(edited);
@@ -456,10 +454,27 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             return;
         }
         Logg.LogWarning("Error editing room: " + response.error);
-        if (response.error == "moderation_name_error")
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationTitle);
-        else if (response.error == "moderation_description_error")
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationDescription);
+        _view.settingsPanel.OnEditFailed();
+        SpeakersRoomIconUpload.TellRefusal(response.error);
+    }
+
+    private void OnEditRoomFailed(string error)
+    {
+        Logg.LogWarning("Error editing room: " + error);
+        _view.settingsPanel.OnEditFailed();
+        BackendConnection.ShowRequestFailure(error);
+    }
+
+    /// <summary>The owner picks the room's new picture, which is uploaded at once.</summary>
+    public void GetPhoto() =>
+        SpeakersRoomIconUpload.Pick(speakersController, OnAddIconComplete, _view.settingsPanel.OnIconFailed);
+
+    public void OnAddIconComplete(SpeakersRoomAddIconResponse response)
+    {
+        if (SpeakersRoomIconUpload.TellOutcome(response))
+            _view.settingsPanel.LoadIcon(response.url!);
+        else
+            _view.settingsPanel.OnIconFailed();
     }
 
     public void DeleteMsgClicked(string msg, ulong userId) => speakersController.DeleteRoomChatMessage(msg, userId);

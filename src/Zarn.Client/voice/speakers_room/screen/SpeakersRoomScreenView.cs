@@ -26,7 +26,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private readonly SpeakersRoomTopPanel _topPanel = new();
     private readonly SpeakersMenuButtonsPanel _menuButtonsPanel = new();
     private readonly SpeakersMenuPlayerListPanel _menuPlayerListPanel = new();
-    private readonly CreateSpeakersRoomView _settingsPanel = new();
+    private readonly SpeakersMenuSettingsPanel _settingsPanel = new();
     public const int messagesWidth = 424;
     private readonly SpeakersRoomAdminMessageService _adminMessageService = new();
     private readonly FieldGiftSpeakersAnimator _giftAnimations = new();
@@ -60,7 +60,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public SpeakersRoomTopPanel topPanel => _topPanel;
     public AVoicePanel voicePanel => _chatView.voicePanelView;
     public RoomChatView chatView => _chatView;
-    public CreateSpeakersRoomView settingsPanel => _settingsPanel;
+    public SpeakersMenuSettingsPanel settingsPanel => _settingsPanel;
     public SpeakersMenuButtonsPanel menuButtonsPanel => _menuButtonsPanel;
     public SpeakersMenuPlayerListPanel playerListPanel => _menuPlayerListPanel;
     public FieldGiftSpeakersAnimator giftAnimations => _giftAnimations;
@@ -84,6 +84,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             OpenSettingsPanel,
             OnAdminMessageButtonPressed
         );
+        _settingsPanel.Initialize(_viewModel.isOwner, shown, _viewModel.EditRoom, _viewModel.GetPhoto);
         _menuPlayerListPanel.Initialize(_viewModel.isOwner, OnAllMenuButtonPressed, OnCommonButtonPressed);
         InitializeSlots(shown);
         InitializeChat(shown, onlyRefresh);
@@ -604,12 +605,7 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _viewModel.roomIdText,
             _viewModel.isOwner ? SpeakersRoomScreen.ownerRoom : _viewModel.statIsFavorite
         );
-        _settingsPanel.Edit(
-            shown,
-            _viewModel.EditRoom,
-            () => _settingsPanel.UploadIcon(_viewModel.speakersController),
-            GameConfig.instance.speakersRoomConfig?.hashTags ?? []
-        );
+        _settingsPanel.Show(shown);
     }
 
     private void OnPlayersButtonPressed() => OpenPlayersList();

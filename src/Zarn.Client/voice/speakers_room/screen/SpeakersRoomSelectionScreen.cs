@@ -19,8 +19,17 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
 
     public IReadOnlyList<SpeakersRoomShort> roomList => _game.speakersRoomController.roomList;
 
+    /// <summary>Opened for creation the screen shows only the create panel, and loads no list.</summary>
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
+        if (parameter is ShowParameters { isCreateRoom: true } creating)
+        {
+            _view.Initialize(isCreateRoomNeed: true);
+            Statistic.Send(LogKeys.speakersRoomScreenOpen, _view.currentTabName, creating.fromPlc, "");
+            state.Complete();
+            yield return base.OnShowing(state, parameter);
+            yield break;
+        }
         var loading = state.SubProgress(0.7f);
         yield return loading.SafeContinue(_game.speakersRoomController.GetRoomList(loading));
         if (loading.isFailed)
@@ -28,11 +37,8 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
             GoToPreviousScreen();
             yield break;
         }
-        _view.Initialize();
-        var place = parameter is ShowParameters shown ? shown.fromPlc : parameter as string ?? "";
-        Statistic.Send(LogKeys.speakersRoomScreenOpen, _view.currentTabName, place, "");
-        if (parameter is ShowParameters { isCreateRoom: true })
-            _view.OpenCreatePanel();
+        _view.Initialize(isCreateRoomNeed: false);
+        Statistic.Send(LogKeys.speakersRoomScreenOpen, _view.currentTabName, parameter as string ?? "", "");
         state.Complete();
         yield return base.OnShowing(state, parameter);
     }
@@ -53,13 +59,29 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
     public void GoToSpeakersRoomScreen(Config.SpeakersRoom room) =>
         _game.uiManager.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(room);
 
-    public void GetPhoto() => _view.createPanel.UploadIcon(_game.speakersRoomController);
+    public void GetPhoto() =>
+        SpeakersRoomIconUpload.Pick(_game.speakersRoomController, OnAddIconComplete, _view.createPanel.OnIconFailed);
+
+    public void OnAddIconComplete(SpeakersRoomAddIconResponse reply)
+    {
+        if (!SpeakersRoomIconUpload.TellOutcome(reply))
+        {
+            _view.createPanel.OnIconFailed();
+            return;
+        }
+        _view.createPanel.LoadIcon(reply.url!);
+        Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
+    }
 
     public void CreateRoom(CreateEditSpeakersRoomData data) =>
         _game.speakersRoomController.CreateEditRoom(
             data,
             OnCreateRoomComplete,
-            error => Logg.LogWarning("Error creating room: " + error)
+            error =>
+            {
+                Logg.LogWarning("Error creating room: " + error);
+                BackendConnection.ShowRequestFailure(error);
+            }
         );
 
     public void OnCreateRoomComplete(SpeakersRoomEditResponse reply)
@@ -78,9 +100,6 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
             return;
         }
         Logg.LogWarning("Error creating room: " + reply.error);
-        if (reply.error == "moderation_name_error")
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationTitle);
-        else if (reply.error == "moderation_description_error")
-            ZarnUI.instance.ShowAccordingError(SettingsErrorType.moderationDescription);
+        SpeakersRoomIconUpload.TellRefusal(reply.error);
     }
 }

@@ -2,38 +2,51 @@ using Zarn.Config;
 
 namespace Zarn.UI.SpeakersRoom;
 
-/// <summary>Tabs of all rooms and of the favourites, the tags that filter both, the rooms, and the way to one's own.</summary>
+/// <summary>
+/// Pages of all rooms and of the favourites, the tags that filter both, and the way to one's own room: made here, or
+/// gone to once it is.
+/// </summary>
 public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSelectionScreen>
 {
     public const string tagCLicked = "tag_clicked";
 
-    private readonly SimpleBaseRecyclerListAdapter<SpeakersRoomShort> _roomsList = new(() => new SpeakersRoomListItem())
-    {
-        Spacing = Theme.SmallGap,
-    };
-    private readonly List<HashTagChip> _tags = [];
+    private readonly SpeakersRoomSelectionRecyclerListAdapter _allRoomsScrollList = new();
+    private readonly SpeakersRoomSelectionRecyclerListAdapter _favoritesRoomsScrollList = new();
+    private readonly HashTagsGroupView _hashTagsGroup = new();
+    private readonly CreateSpeakersRoomView _createPanel;
     private TabChanger _tabs = null!;
-    private SceneObject _hashTagsGroup = null!;
+    private HorizontalPager _pager = null!;
     private TextButton _myRoomBtn = null!;
     private TextButton _createBtn = null!;
-    private readonly CreateSpeakersRoomView _createPanel = new();
-    private SceneObject _emptyStub = null!;
+    private SceneObject _allRoomsStub = null!;
+    private SceneObject _favoritesStub = null!;
     private bool _isTabPressed;
+    private bool _isListening;
+
+    public SpeakersRoomSelectionScreenView() => _createPanel = new(() => currentTabName);
 
     public CreateSpeakersRoomView createPanel => _createPanel;
 
-    public string currentTabName => _tabs.currentTab != 0 ? "favorite_rooms" : "all_rooms";
+    public string currentTabName => _pager.currentPage != 0 ? "favorite_rooms" : "all_rooms";
 
     private static SpeakersRoomConfig? config => GameConfig.instance.speakersRoomConfig;
 
-    public void Initialize()
+    /// <summary>The lists as last loaded; or, opened for creation, the create panel alone, which leaves the screen.</summary>
+    public void Initialize(bool isCreateRoomNeed)
     {
-        if (_tags.Count == 0)
-            foreach (var tag in config?.hashTags ?? [])
-                _tags.Add(_hashTagsGroup.Add(new HashTagChip(tag, OnTagPressed)));
-        _roomsList.Initialization(room => OnRoomEnterPressed(room.roomId));
+        if (isCreateRoomNeed)
+        {
+            CreateRoom(onHide: OnBackPressed);
+            return;
+        }
+        _hashTagsGroup.Initialize(config?.hashTags ?? []);
+        _hashTagsGroup.SubscribeOnValueChanged(OnTagPressed);
+        _allRoomsScrollList.Initialize(OnRoomEnterPressed);
+        _favoritesRoomsScrollList.Initialize(OnRoomEnterPressed);
         Refilter();
-        _tabs.onTabChanged = ClearHashTagsSort;
+        if (!_isListening)
+            _pager.onPageChanged += ClearHashTagsSort;
+        _isListening = true;
         CheckCreateButton();
     }
 
@@ -46,14 +59,16 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
 
     public void Clear()
     {
-        _tabs.onTabChanged = null;
+        if (_isListening)
+            _pager.onPageChanged -= ClearHashTagsSort;
+        _isListening = false;
         _createPanel.Hide();
     }
 
     /// <summary>The rooms that carry any of the tags switched on; all of them when none is.</summary>
     public IEnumerable<SpeakersRoomShort> FindHashTagIdsMatch(IEnumerable<SpeakersRoomShort> rooms)
     {
-        var selected = _tags.Where(tag => tag.isOn).Select(tag => tag.id).ToHashSet();
+        var selected = _hashTagsGroup.hashTagsInGroupList.Where(tag => tag.isOn).Select(tag => tag.id).ToHashSet();
         return selected.Count == 0 ? rooms : rooms.Where(room => room.hashTags?.Any(selected.Contains) == true);
     }
 
@@ -86,28 +101,46 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
                             .Into(out _createBtn)
                     ),
                     _tabs,
-                    Ui.Flow().Gap(Theme.SmallGap).Named("tags").Into(out _hashTagsGroup),
-                    Theme.ListWithStubs(
-                        _roomsList.Named("rooms"),
-                        Theme
-                            .EmptyState(
-                                "🎙️",
-                                LocalizationData.GetString("engine_speaker_no_rooms", "No voice rooms here yet.")
-                            )
-                            .Into(out _emptyStub)
+                    _hashTagsGroup.Named("tags"),
+                    new HorizontalPager(
+                        Page(_allRoomsScrollList.Named("rooms"), out _allRoomsStub),
+                        Page(_favoritesRoomsScrollList.Named("favoriteRooms"), out _favoritesStub)
                     )
+                    {
+                        pageIndexView = _tabs,
+                        verticalFitter = true,
+                    }
+                        .Grow()
+                        .Into(out _pager)
                 ),
                 _createPanel.Fill()
             )
             .Fill();
     }
 
+    private static SceneObject Page(INode list, out SceneObject stub) =>
+        Theme.ListWithStubs(
+            list,
+            Theme
+                .EmptyState("🎙️", LocalizationData.GetString("engine_speaker_no_rooms", "No voice rooms here yet."))
+                .Into(out stub)
+        );
+
     private void Refilter()
     {
-        var rooms = _tabs.currentTab == 0 ? _viewModel.roomList : _viewModel.SortRoomsByFavorite();
+        Fill(_allRoomsScrollList, _allRoomsStub, _viewModel.roomList);
+        Fill(_favoritesRoomsScrollList, _favoritesStub, _viewModel.SortRoomsByFavorite());
+    }
+
+    private void Fill(
+        SpeakersRoomSelectionRecyclerListAdapter list,
+        SceneObject stub,
+        IEnumerable<SpeakersRoomShort> rooms
+    )
+    {
         var shown = FindHashTagIdsMatch(rooms).ToList();
-        _roomsList.SetData(shown);
-        _emptyStub.SetActive(shown.Count == 0);
+        list.SetData(shown);
+        stub.SetActive(shown.Count == 0);
     }
 
     private void OnTagPressed(int tagId)
@@ -117,7 +150,7 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
         Refilter();
     }
 
-    // Another tab starts without a filter: every tag goes off, without a word to analytics.
+    // Another page starts without a filter: every tag goes off, without a word to analytics.
     private void ClearHashTagsSort(int index)
     {
         Statistic.Send(
@@ -126,10 +159,8 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
             index != 0 ? "all_rooms" : "favorite_rooms"
         );
         _isTabPressed = true;
-        foreach (var tag in _tags)
-            tag.SetOn(false);
+        _hashTagsGroup.DeactivateAllHashTags();
         _isTabPressed = false;
-        Refilter();
     }
 
     private void OnRoomEnterPressed(int roomId) =>
@@ -142,19 +173,14 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
 
     private void OnBackPressed() => _viewModel.GoToPreviousScreen();
 
-    /// <summary>Opens the form that makes a room, as its button does.</summary>
-    public void OpenCreatePanel() => OnCreateRoomPressed();
-
     private void OnCreateRoomPressed()
     {
         Statistic.Send(LogKeys.speakersRoomScreenOpen, nameof(CreateSpeakersRoomView), "");
-        _createPanel.Initialize(
-            OnConfirmCreatePressed,
-            _viewModel.GetPhoto,
-            config?.hashTags ?? [],
-            () => currentTabName
-        );
+        CreateRoom(onHide: null);
     }
+
+    private void CreateRoom(Action? onHide) =>
+        _createPanel.Initialize(OnConfirmCreatePressed, _viewModel.GetPhoto, config?.hashTags ?? [], onHide);
 
     // Too few coins ask for the rest instead of asking the backend.
     private void OnConfirmCreatePressed(Network.CreateEditSpeakersRoomData data)
@@ -165,6 +191,17 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
             _viewModel.CreateRoom(data);
         else
             ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.CreateSpeakerRoom, cost - coins);
+    }
+}
+
+/// <summary>A list of rooms; a press on one tells its id.</summary>
+public sealed class SpeakersRoomSelectionRecyclerListAdapter()
+    : SimpleBaseRecyclerListAdapter<SpeakersRoomShort>(() => new SpeakersRoomListItem())
+{
+    public void Initialize(Action<int> onRoomEnter)
+    {
+        Spacing = Theme.SmallGap;
+        Initialization(room => onRoomEnter(room.roomId));
     }
 }
 
@@ -210,7 +247,7 @@ public sealed class SpeakersRoomListItem : Component, IItemView<SpeakersRoomShor
     private Label _description = null!;
     private Label _pointsCount = null!;
     private Label _membersCount = null!;
-    private SceneObject _hashTagLineElement = null!;
+    private readonly HashTagLineElement _hashTagLineElement = new();
     private SpeakersRoomShort? _data;
     private Action<SpeakersRoomShort>? _onRoomEnter;
 
@@ -225,16 +262,7 @@ public sealed class SpeakersRoomListItem : Component, IItemView<SpeakersRoomShor
             _icon.Load(data.iconUrl);
         _pointsCount.Text = $"{data.points}";
         _membersCount.Text = $"{data.userCount}";
-        _hashTagLineElement.DestroyChildren();
-        var tags = GameConfig.instance.speakersRoomConfig?.hashTags ?? [];
-        foreach (var id in data.hashTags ?? [])
-            if (tags.FirstOrDefault(tag => tag.id == id) is { } tag)
-                _hashTagLineElement.Add(
-                    Theme.Tag(
-                        Theme.Caption(tag.title ?? "").Plain(),
-                        HashTagChip.ColorOf(tag.colorActive, Palette.Main)
-                    )
-                );
+        _hashTagLineElement.AddHashTags(data);
     }
 
     protected override SceneObject Build() =>
@@ -246,7 +274,7 @@ public sealed class SpeakersRoomListItem : Component, IItemView<SpeakersRoomShor
                 Ui.Column(
                         Theme.Strong().Plain().OneLine().Named("title").Into(out _title),
                         Theme.Caption().Plain().OneLine().Into(out _description),
-                        Ui.Row().Gap(4).Into(out _hashTagLineElement)
+                        _hashTagLineElement
                     )
                     .Gap(2)
                     .Grow(),
@@ -262,4 +290,49 @@ public sealed class SpeakersRoomListItem : Component, IItemView<SpeakersRoomShor
                 if (_data != null)
                     _onRoomEnter?.Invoke(_data);
             });
+}
+
+/// <summary>A room's tags, small and in their bright colours, as its row shows them.</summary>
+public sealed class HashTagLineElement : Component
+{
+    public void AddHashTags(SpeakersRoomShort room)
+    {
+        Object.DestroyChildren();
+        var tags = GameConfig.instance.speakersRoomConfig?.hashTags ?? [];
+        foreach (var id in room.hashTags ?? [])
+            if (tags.FirstOrDefault(tag => tag.id == id) is { } tag)
+                Object.Add(new HashTagLineItemView()).Initialize(tag);
+    }
+
+    protected override SceneObject Build() => Ui.Row().Gap(4);
+}
+
+/// <summary>One tag of a room's row.</summary>
+public sealed class HashTagLineItemView : Component
+{
+    private Shape _stateImage = null!;
+    private Label _hashTagText = null!;
+
+    public void Initialize(HashTag tag)
+    {
+        if (HashTagView.TryColor(tag.colorActive, out var color))
+            _stateImage.Color = color;
+        _hashTagText.Text = tag.title ?? "";
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Stack(
+                new Shape(Palette.Main, Corners.Full).Fill().Into(out _stateImage),
+                Theme
+                    .Caption()
+                    .Plain()
+                    .Set(label => label.FontSize = 13)
+                    .Bold()
+                    .OneLine()
+                    .Tinted(Color.White)
+                    .Into(out _hashTagText)
+                    .Pad(Theme.SmallGap, 0)
+            )
+            .Height(22)
+            .Hug();
 }

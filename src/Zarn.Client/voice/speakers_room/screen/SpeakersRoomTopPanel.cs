@@ -82,13 +82,16 @@ public sealed class SpeakersRoomTopPanel : Component
 
     protected override SceneObject Build() =>
         Ui.Row(
+                // The picture opens the room's settings: to edit for the owner, to read for anyone else.
                 Ui.Stack(
                         new Shape(Palette.Veil, 14).Fill(),
                         Theme.Emoji("🎙️", 30).At(Align.Center),
                         _roomIcon.Fill().Named("roomIcon")
                     )
                     .Size(56)
-                    .Clipped(14),
+                    .Clipped(14)
+                    .Named("aboutRoom")
+                    .OnClick(OnSettingsButtonPressed),
                 Theme
                     .TwoLines(
                         Ui.Stack(Theme.Heading().Plain().OneLine().Named("roomTitle").Into(out _roomTitle))

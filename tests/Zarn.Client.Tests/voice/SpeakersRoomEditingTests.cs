@@ -1,0 +1,134 @@
+using Newtonsoft.Json.Linq;
+using Zarn.Network;
+using Zarn.UI.SpeakersRoom;
+
+namespace Zarn.Tests;
+
+public sealed class SpeakersRoomEditingTests : EngineTest
+{
+    [Theory]
+    [InlineData(3, 3, false)]
+    [InlineData(3, 2, true)]
+    [InlineData(-1, 4, true)]
+    [InlineData(0, 4, true)]
+    public void At_the_tag_limit_only_the_tags_on_can_be_pressed(int limit, int switchedOn, bool othersOpen)
+    {
+        var group = Scene.Root.Add(new HashTagsGroupView { SelectionLimit = limit });
+        group.Initialize(Tags(1, 2, 3, 4, 5));
+        foreach (var tag in group.hashTagsInGroupList.Take(switchedOn))
+            tag.isOn = true;
+
+        var off = group.hashTagsInGroupList.Where(tag => !tag.isOn);
+        Assert.All(off, tag => Assert.Equal(othersOpen, tag.interactable));
+        Assert.All(group.hashTagsInGroupList.Where(tag => tag.isOn), tag => Assert.True(tag.interactable));
+        group.hashTagsInGroupList[0].isOn = false;
+        Assert.All(group.hashTagsInGroupList, tag => Assert.True(tag.interactable));
+    }
+
+    [Fact]
+    public void The_owner_reads_the_room_until_editing_saves_what_changed_and_gets_it_back_when_the_save_fails()
+    {
+        WithTags(Tags(1, 2, 3, 4));
+        var block = Scene.Root.Add(new OwnerBlockView());
+        var sent = new List<CreateEditSpeakersRoomData>();
+        var room = new Config.SpeakersRoom
+        {
+            roomId = 7,
+            title = "Night owls",
+            description = "",
+            iconUrl = null,
+            hashTags = [2, 9, 3],
+        };
+        var roomTags = SpeakersMenuSettingsPanel.GetRoomHashTags(room);
+        block.Initialize(room, sent.Add, () => { }, Tags(1, 2, 3, 4), roomTags);
+        var name = Field(block, "roomName");
+        var description = Field(block, "roomDescription");
+        var save = Button(block, "saveRoom");
+
+        Assert.Equal("Night owls", name.Text);
+        Assert.Equal("10/40", Count(block, 0));
+        Assert.Equal("0/200", Count(block, 1));
+        Assert.True(name.IsReadOnly);
+        Assert.All(TagViews(block), tag => Assert.False(tag.interactable));
+        Assert.Equal([2, 3], block.CollectSelectedHashtagIds());
+
+        block.OnEditButtonPressed();
+        Assert.False(name.IsReadOnly);
+        Assert.False(save.Interactable);
+        description.Text = "   ";
+        Assert.False(save.Interactable);
+        description.Text = "Songs at night";
+        Assert.True(save.Interactable);
+        Assert.Equal("14/200", Count(block, 1));
+        TagViews(block)[0].isOn = true;
+
+        // Three tags are the limit: the fourth is locked.
+        Assert.False(TagViews(block)[3].interactable);
+        block.OnConfirmButtonPressed();
+        Assert.Equal(7, sent.Single().roomId);
+        Assert.Equal("Songs at night", sent.Single().description);
+        Assert.Equal([1, 2, 3], sent.Single().hashTags);
+        Assert.True(block.isSaving);
+        Assert.True(name.IsReadOnly);
+        Assert.False(save.Interactable);
+
+        block.OnEditFailed();
+        Assert.False(block.isSaving);
+        Assert.Equal("Songs at night", description.Text);
+        Assert.False(name.IsReadOnly);
+        Assert.True(save.Interactable);
+    }
+
+    [Fact]
+    public void A_cancelled_or_unreadable_picture_stops_the_icon_spinner()
+    {
+        WithTags([]);
+        var panel = Scene.Root.Add(new CreateSpeakersRoomView(() => "all_rooms"));
+        panel.Initialize(_ => { }, () => PhotoUtils.GetPhoto((_, _) => { }, panel.OnIconFailed), [], null);
+        Assert.False(panel.Object.Descendants(includeInactive: true).Single(each => each.Name == "cost").ActiveSelf);
+        Platform.Gallery = new ScriptedGallery { Choice = null };
+        panel.OnChooseIconPressed();
+        Assert.False(panel.isIconSpinning);
+
+        var unreadable = Path.Combine(App.DataPath, "not-a-picture.png");
+        File.WriteAllText(unreadable, "text");
+        Platform.Gallery = new ScriptedGallery { Choice = unreadable };
+        panel.OnChooseIconPressed();
+        Assert.True(panel.isIconSpinning);
+        RunUntil(() => !panel.isIconSpinning);
+    }
+
+    private static List<Config.HashTag> Tags(params int[] ids) =>
+        [.. ids.Select(id => new Config.HashTag { id = id, title = $"Tag {id}" })];
+
+    private static void WithTags(List<Config.HashTag> tags)
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "speakers_room",
+                enabled = true,
+                parameters = JObject.FromObject(new { hashTags = tags, roomCreateCost = 0 }),
+            },
+        ]);
+    }
+
+    private static List<HashTagView> TagViews(Component block) =>
+        [.. block.Object.GetComponentsInChildren<HashTagView>(includeInactive: true)];
+
+    private static TextField Field(Component block, string name) =>
+        block.Object.Descendants(includeInactive: true).Single(each => each.Name == name).GetComponent<TextField>()!;
+
+    private static Button Button(Component block, string name) =>
+        block.Object.Descendants(includeInactive: true).Single(each => each.Name == name).GetComponent<Button>()!;
+
+    private static string Count(Component block, int index) =>
+        block
+            .Object.Descendants(includeInactive: true)
+            .Where(each => each.Name == "count")
+            .ElementAt(index)
+            .GetComponent<Label>()!
+            .Text;
+}
