@@ -58,12 +58,23 @@ public sealed class Vip : Feature
         (6, 2), // nameColor
         (7, 2), // badge
         (10, 3), // messageColor
+        (1, 3), // background
         (15, 3), // goldenKick
+        (3, 4), // frame
         (18, 4), // gifAvatar
+        (11, 5), // enterEffect
         (12, 5), // kicksImmune
         (13, 6), // premiumSupport
         (14, 7), // achievementMedalSlot
     ];
+
+    // The goods and effects of the benefits that are prizes, given with the level at which they are in force.
+    private static readonly Dictionary<int, Prize> BenefitPrizes = new()
+    {
+        [1] = new() { Goods = [new(GoodType.Backgrounds, "34")] },
+        [3] = new() { Goods = [new(GoodType.Frames, "3")] },
+        [11] = new() { Effects = [new(EffectType.RoomEnter, 5, LevelSeconds)] },
+    };
 
     public override IEnumerable<NamedWorld> Worlds =>
         [
@@ -216,7 +227,7 @@ public sealed class Vip : Feature
         {
             state.Level++;
             state.LevelFinish = World.UnixNow + LevelSeconds;
-            World.Feature<Prizes>().Grant(player, LevelPrize(state.Level), Delivery.ClientCredits);
+            World.Feature<Prizes>().Grant(player, LevelPrizes(state.Level), Delivery.ClientCredits);
             PushPosition(player, state);
             reached = true;
         }
@@ -315,14 +326,26 @@ public sealed class Vip : Feature
             discount = pack.Discount,
         };
 
+    // What reaching a level gives: its chances and kicks, and the prizes of the benefits in force at it.
+    private static Prize LevelPrizes(int level)
+    {
+        var active = Benefits.Where(benefit => IsActive(benefit, level)).Select(benefit => benefit.Type).ToHashSet();
+        var prizes = BenefitPrizes.Where(prize => active.Contains(prize.Key)).Select(prize => prize.Value).ToList();
+        return LevelPrize(level) with
+        {
+            Goods = [.. prizes.SelectMany(prize => prize.Goods)],
+            Effects = [.. prizes.SelectMany(prize => prize.Effects)],
+        };
+    }
+
+    private static bool IsActive((int Type, int From) benefit, int level) => level >= benefit.From && level > 0;
+
     private object DescribeLevel(int level) =>
         new
         {
             levelId = level,
             levelColors = new { benefitsInfoColorCode = LevelColors[level], levelInfoColorCode = LevelColors[level] },
-            benefits = Benefits.Select(benefit =>
-                DescribeBenefit(benefit.Type, level, level >= benefit.From && level > 0)
-            ),
+            benefits = Benefits.Select(benefit => DescribeBenefit(benefit.Type, level, IsActive(benefit, level))),
         };
 
     private object DescribeBenefit(int type, int level, bool isActive)
@@ -345,6 +368,9 @@ public sealed class Vip : Feature
             18 => new { id, description = "An animated picture as your photo" },
             12 => new { id, description = "Nobody can kick you off the table" },
             13 => new { id, description = "Your letters to support are answered first" },
+            1 => new { id, description = "The Valentine background for your profile" },
+            3 => new { id, description = "The Royal gold frame round your photo" },
+            11 => new { id, description = "A dragon flies in when you sit down" },
             _ => new { id, description = "One more slot for achievement medals" },
         };
         return new
@@ -353,7 +379,9 @@ public sealed class Vip : Feature
             isActive,
             reward = new
             {
-                prizeReward = type == 5 && level > 0 ? LevelPrize(level).AsPrizesBasic(World) : null,
+                prizeReward = type == 5 && level > 0 ? LevelPrize(level).AsPrizesBasic(World)
+                : isActive && BenefitPrizes.TryGetValue(type, out var prize) ? prize.AsPrizesBasic(World)
+                : null,
                 nonPrizeReward = nonPrize,
             },
         };

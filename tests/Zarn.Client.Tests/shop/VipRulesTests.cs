@@ -34,16 +34,14 @@ public sealed class VipRulesTests : EngineTest
     }
 
     [Fact]
-    public void Store_prices_and_the_servers_descriptions_reach_the_labels_as_plain_text()
+    public void Store_prices_reach_the_labels_as_plain_text()
     {
         const string Tagged = "<b>$4.99</b>";
         var store = new StoreProductMetadata(Tagged, "", "", "USD", 4.99m);
-        var reward = new VipSystemReward { nonPrizeReward = new() { description = Tagged } };
         string[] shown =
         [
-            BenefitPreviewProvider.PreviewText(BenefitType.coinsBonus, reward)!,
             Zarn.UI.Dialogs.RestrictionPacks.BuyText(new(new(), store)),
-            Zarn.UI.Dialogs.VipTrialDialogView.TrialDescription(new(new(), store)),
+            Zarn.UI.Dialogs.VipTrialDialogContent.TrialDescription(new(new(), store)),
         ];
         Assert.All(shown, text => Assert.DoesNotContain("<b>", text, StringComparison.Ordinal));
     }

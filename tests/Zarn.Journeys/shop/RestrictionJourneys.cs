@@ -1,5 +1,7 @@
 using Zarn.LocalBackend;
+using Zarn.Restrictions;
 using Zarn.Stats;
+using Zarn.UI;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -38,6 +40,18 @@ public sealed class RestrictionJourneys
         await sam.Until(() => PlayerStats.readOnly.money == coins + Restriction.RoomCoins);
         await sam.Click("Play");
         await sam.Sees("#chat-handle");
+    }
+
+    [Fact]
+    public async Task A_reply_without_photos_counts_no_waiting_messages()
+    {
+        await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
+        await sam.Inside(() =>
+            UIManager.instance.ShowDialog<PayWallMesageRestrictionDialog>(
+                new RestrictionStartResponse { result = true }
+            )
+        );
+        await sam.Reads("#paywall-title", "0 messages are waiting for you");
     }
 
     [Theory]

@@ -43,7 +43,7 @@ public sealed class VipJourneys
         await sam.Reads("#level-title", "You have reached VIP2!");
         await sam.Click("#see-benefits");
         await sam.Reads("#benefits-title", "Benefits VIP2");
-        await sam.Reads("#benefits-count", "4/10");
+        await sam.Reads("#benefits-count", "4/13");
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
         await sam.Click("#guests");
         await sam.Sees("#guest-list");
@@ -155,4 +155,33 @@ public sealed class VipJourneys
         await sam.SeesNo("#take");
         Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
     }
+
+    [Fact]
+    public async Task Pressed_benefits_preview_their_colours_texts_pictures_and_effects_a_page_at_a_time()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "vip-points me 5000");
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Reads("#benefits-title", "Benefits VIP5");
+        await sam.Click("#benefit-nameColor");
+        await sam.Sees("#preview-colours");
+        Assert.True(await sam.Inside(() => Preview().coloredPreviewBlock.name.nameText.Gradient is not null));
+        await sam.Click("#benefit-coinsBonus");
+        await sam.Reads("#preview-text", "Daily bonus coins ×3");
+        await sam.Click("#benefit-frame");
+        await sam.Sees("#preview-picture");
+        Assert.Contains("frame", await sam.Inside(() => Preview().goodsUrl), StringComparison.Ordinal);
+
+        // The effects stand on the second page, which the arrow turns to; the first page's arrow back does nothing.
+        await sam.Click("#benefits-prev");
+        Assert.Equal(0, await sam.Inside(() => Panel().currentPage));
+        await sam.Click("#benefits-next");
+        await sam.Click("#benefit-enterEffect");
+        await sam.IsShown<Zarn.UI.Dialogs.PreviewRichEffectDialog>();
+    }
+
+    private static VipSystemBenefitsPanelView Panel() =>
+        Scene.Root.GetComponentInChildren<VipSystemBenefitsPanelView>()!;
+
+    private static PopupBenefitPreview Preview() =>
+        Panel().Object.GetComponentInChildren<PopupBenefitPreview>(includeInactive: true)!;
 }

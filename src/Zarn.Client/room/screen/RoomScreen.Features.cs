@@ -50,6 +50,11 @@ public sealed partial class RoomScreen
     private void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
+    /// <summary>The table's rewarded video.</summary>
+    public void ShowVideoAds() => Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomRibbon);
+
+    public Game game => _game;
+
     public void GoToDialogs() => ui.ShowScreenWithParameter<DialogsScreen>("from_room_widget");
 
     public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, "fromRoom");

@@ -76,6 +76,73 @@ public sealed class AdsRewardButton : Component
             .Named("ads-reward");
 }
 
+/// <summary>
+/// A round button of a rewarded video, with no words: a clapperboard, marked while the next video pays double. Without
+/// an ad point it plays what its owner gives it.
+/// </summary>
+public sealed class AdsRewardIconButton(Action? withoutPoint = null) : Component
+{
+    private Button _adsButton = null!;
+    private Emoji _clapperBoardImage = null!;
+    private SceneObject _doubleMark = null!;
+    private AdPoint? _adPoint;
+
+    public AdPoint? adPoint => _adPoint;
+    public bool isDoubled => _doubleMark.ActiveSelf;
+
+    public void Initialize(AdPoint adPoint)
+    {
+        _adPoint = adPoint;
+        SetInteractable(Advertising.instance.IsRewardedLoaded());
+        InitSprite();
+    }
+
+    public void SetInteractable(bool value) => _adsButton.Interactable = value;
+
+    /// <summary>The doubled clapperboard while the next video pays double.</summary>
+    public void InitSprite()
+    {
+        if (GameConfig.instance.adRewardConfig is { } reward)
+            _doubleMark.SetActive(reward.isOnceDoubleRewardForVideo);
+    }
+
+    public void OnAdsButtonPressed()
+    {
+        if (_adPoint?.point is { } point)
+            Advertising.instance.ShowRewarded(point);
+        else
+            withoutPoint?.Invoke();
+    }
+
+    protected override void OnEnable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
+    }
+
+    private void OnRewardedLoaded() => SetInteractable(true);
+
+    protected override SceneObject Build() =>
+        Theme
+            .RoundButton(Theme.Emoji("🎬", 26).Into(out _clapperBoardImage), OnAdsButtonPressed)
+            .Named("ads")
+            .Into(out _adsButton)
+            .Holding(
+                Theme
+                    .Tag(Theme.TagText("×2"), Palette.Main)
+                    .At(Align.Bottom, 0, -10)
+                    .Named("ads-double")
+                    .Hidden()
+                    .Into(out _doubleMark)
+            );
+}
+
 /// <summary>The ad offer of the bank without the reward module: the coins a video gives and its watch button.</summary>
 public sealed class AdsPack : Component
 {

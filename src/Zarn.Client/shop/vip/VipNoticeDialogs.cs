@@ -9,8 +9,8 @@ namespace Zarn.UI.Dialogs;
 /// What the two sale points share: a place closed to players without super VIP, the reward it pays every day, and
 /// the discount while a sale runs.
 /// </summary>
-public abstract class VipSalePointDialog<TView> : ADialogWithStatistics<TView>
-    where TView : VipSalePointDialogView
+public abstract class VipSalePointDialog<TView> : AMultiDialogWithStatistics<TView>
+    where TView : IDialogView, IMultiDialogView
 {
     protected abstract string place { get; }
     protected abstract string reference { get; }
@@ -34,8 +34,44 @@ public sealed class VipSalePointGuestDialog : VipSalePointDialog<VipSalePointGue
     protected override string reference => "guests";
 }
 
-/// <summary>The view of a sale point: one reward amount, or one row per league range, and the sale's countdown.</summary>
-public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogViewModel>
+/// <summary>The frame of a sale point, over the picture of what is closed.</summary>
+public abstract class VipSalePointDialogView<TModel, TContent>
+    : AnimatedAppearMultiDialogViewWithContent<TModel, TContent>
+    where TModel : IDialogViewModel
+    where TContent : VipSalePointDialogContent, new()
+{
+    protected abstract string emoji { get; }
+
+    public override IReadOnlyList<DialogContentNote> variations => [new("default", () => new TContent())];
+
+    public override string GetContentKey() => "default";
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer))
+            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(150), Theme.Emoji(emoji, 88)), 150);
+}
+
+/// <summary>Shows a <see cref="VipSalePointGiftDialog"/>.</summary>
+public sealed class VipSalePointGiftDialogView
+    : VipSalePointDialogView<VipSalePointGiftDialog, VipSalePointGiftDialogContent>
+{
+    protected override string emoji => "🎁";
+}
+
+/// <summary>Shows a <see cref="VipSalePointGuestDialog"/>.</summary>
+public sealed class VipSalePointGuestDialogView
+    : VipSalePointDialogView<VipSalePointGuestDialog, VipSalePointGuestDialogContent>
+{
+    protected override string emoji => "👀";
+
+    public void OnGetVipPressed() => GetContent()?.OnGetVipPressed();
+}
+
+/// <summary>A sale point's content: one reward amount, or one row per league range, and the sale's countdown.</summary>
+public abstract class VipSalePointDialogContent : ADialogContent
 {
     private const int RewardRows = 2;
 
@@ -47,12 +83,10 @@ public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogV
     private SceneObject _discountSticker = null!;
     private Timer _discountTimer = null!;
 
-    protected abstract string emoji { get; }
     protected abstract string title { get; }
 
-    public override void OnShow()
+    public override void Initialize(ADialogContentParams? parameters)
     {
-        base.OnShow();
         if (GameConfig.instance.superVipConfig is { } config)
             InitializedSuperVip(config);
     }
@@ -91,7 +125,7 @@ public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogV
 
     public void OnGetVipPressed()
     {
-        switch (model)
+        switch (_model)
         {
             case VipSalePointGiftDialog gift:
                 gift.GoToVipScreen();
@@ -109,9 +143,7 @@ public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogV
     {
         for (var row = 0; row < RewardRows; row++)
             _superVipRewards.Add(new SuperVipReward());
-        return Theme
-            .Dialog(
-                onClose: HideClick,
+        return Ui.Column(
                 Theme.Title(title),
                 Theme.Body(
                     LocalizationData.GetString("engine_vip_sale_point_text", "Super VIP players get every day:")
@@ -135,22 +167,20 @@ public abstract class VipSalePointDialogView : AnimatedAppearDialogView<IDialogV
                     .Named("get-vip"),
                 new PopupWithText().Into(out _hint)
             )
-            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(150), Theme.Emoji(emoji, 88)), 150);
+            .Gap(Theme.Gap);
     }
 }
 
-/// <summary>Shows a <see cref="VipSalePointGiftDialog"/>.</summary>
-public sealed class VipSalePointGiftDialogView : VipSalePointDialogView
+/// <summary>The content of a <see cref="VipSalePointGiftDialog"/>.</summary>
+public sealed class VipSalePointGiftDialogContent : VipSalePointDialogContent
 {
-    protected override string emoji => "🎁";
     protected override string title =>
         LocalizationData.GetString("engine_vip_gifts_locked", "VIP gifts are for super VIPs");
 }
 
-/// <summary>Shows a <see cref="VipSalePointGuestDialog"/>.</summary>
-public sealed class VipSalePointGuestDialogView : VipSalePointDialogView
+/// <summary>The content of a <see cref="VipSalePointGuestDialog"/>.</summary>
+public sealed class VipSalePointGuestDialogContent : VipSalePointDialogContent
 {
-    protected override string emoji => "👀";
     protected override string title =>
         LocalizationData.GetString("engine_vip_guests_locked", "See who has looked at your profile");
 }
@@ -341,7 +371,7 @@ public sealed class VipSystemLevelIncreasedDialogView : AnimatedAppearDialogView
 
 /// <summary>Promotes VIP, once, to a player who has collected zarns.</summary>
 [DialogResource("VipZarnDlg", typeof(VipZarnDialogView))]
-public sealed class VipZarnDialog : ADialogWithStatistics<VipZarnDialogView>
+public sealed class VipZarnDialog : AMultiDialogWithStatistics<VipZarnDialogView>
 {
     public const int minZarnsForShow = 3;
     public const float showingDelay = 5.0f;
@@ -381,12 +411,40 @@ public sealed class VipZarnDialog : ADialogWithStatistics<VipZarnDialogView>
 }
 
 /// <summary>Shows a <see cref="VipZarnDialog"/>.</summary>
-public sealed class VipZarnDialogView : AnimatedAppearDialogView<VipZarnDialog>
+public sealed class VipZarnDialogView : AnimatedAppearMultiDialogViewWithContent<VipZarnDialog, VipZarnDialogContent>
 {
+    public override IReadOnlyList<DialogContentNote> variations => [new("default", () => new VipZarnDialogContent())];
+
+    public override string GetContentKey() => "default";
+
+    public override ADialogContentParams? GetContentParams() => new VipZarnDialogContentParams();
+
+    public void OnGetVipPressed() => _model.GetVip();
+
     protected override SceneObject Build() =>
         Theme
-            .Dialog(
-                onClose: HideClick,
+            .Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer))
+            .Hero(Palette.Romance, Ui.Stack(Theme.Glow(150), Theme.Emoji("💘", 88)), 150);
+}
+
+/// <summary>What the zarn dialog's content is given: nothing.</summary>
+public sealed class VipZarnDialogContentParams : ADialogContentParams;
+
+/// <summary>The zarn dialog's words and the button that leads to VIP.</summary>
+public sealed class VipZarnDialogContent : ADialogContent
+{
+    public override void Initialize(ADialogContentParams? parameters) { }
+
+    public void OnGetVipPressed()
+    {
+        if (_model is VipZarnDialog dialog)
+            dialog.GetVip();
+        if (_model.isVisible)
+            Hide();
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
                 Theme.Title(LocalizationData.GetString("engine_vip_zarn_title", "Players like you!")),
                 Theme.Body(
                     LocalizationData.GetString(
@@ -395,8 +453,8 @@ public sealed class VipZarnDialogView : AnimatedAppearDialogView<VipZarnDialog>
                     )
                 ),
                 Theme
-                    .GoButton(LocalizationData.GetString("engine_get_vip", "Get VIP"), () => _model.GetVip())
+                    .GoButton(LocalizationData.GetString("engine_get_vip", "Get VIP"), OnGetVipPressed)
                     .Named("get-vip")
             )
-            .Hero(Palette.Romance, Ui.Stack(Theme.Glow(150), Theme.Emoji("💘", 88)), 150);
+            .Gap(Theme.Gap);
 }

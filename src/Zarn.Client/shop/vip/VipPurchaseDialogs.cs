@@ -83,21 +83,120 @@ public sealed class SuperVipRewardTaker
     }
 }
 
+/// <summary>
+/// The place word of the VIP dialogs and purchases, and the key of their content: the VIP subscription's while its
+/// module is on, else super VIP's.
+/// </summary>
+public static class VipContent
+{
+    public const string Subscription = "vipSubscription";
+    public const string SuperVip = "superVip";
+
+    public static string key => VipScreenBase<SuperVipScreenView>.contentKey;
+
+    /// <summary>The same content under both keys, told which one it stands for.</summary>
+    public static IReadOnlyList<DialogContentNote> Of(Func<bool, ADialogContent> content) =>
+        [new(Subscription, () => content(true)), new(SuperVip, () => content(false))];
+
+    /// <summary>The picture of the status on offer, over the dialog.</summary>
+    public static DialogFrame Hero(DialogFrame dialog, Emoji icon) =>
+        dialog.Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), icon), 130);
+}
+
 /// <summary>Congratulates a new super VIP and hands over the first daily reward.</summary>
 [DialogResource("VipCongratsDlg", typeof(VipCongratsDialogView))]
-public sealed class VipCongratsDialog : SuperVipRewardDialogBase<VipCongratsDialogView>
+public sealed class VipCongratsDialog : AMultiDialogWithStatistics<VipCongratsDialogView>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    /// <summary>A reward that this day has already brought closes the dialog as taken.</summary>
+    public void TakeReward(SceneObject from, Action done, Action failed) =>
+        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed, takenIsDone: true);
+}
+
+/// <summary>Shows a <see cref="VipCongratsDialog"/> in the content of the status on offer.</summary>
+public sealed class VipCongratsDialogView
+    : AnimatedAppearMultiDialogViewWithContent<VipCongratsDialog, VipCongratsDialogContent>
+{
+    private Emoji _icon = null!;
+
+    public override IReadOnlyList<DialogContentNote> variations =>
+        VipContent.Of(subscription => new VipCongratsDialogContent(subscription));
+
+    public override string GetContentKey() => VipContent.key;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    public override void OnShow()
     {
-        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
-        // A purchase after this day's reward was taken congratulates without one.
-        _view.Initialize(SuperVipRewardTaker.takenToday ? null : SuperVipRewardTaker.DailyBonus());
-        return base.OnShow(state, parameter);
+        _icon.Glyph = VipIconData.GetIcon();
+        base.OnShow();
     }
 
-    /// <summary>A reward that this day has already brought closes the dialog as taken.</summary>
-    public void TakeCongratsReward(SceneObject from, Action done, Action failed) =>
-        SuperVipRewardTaker.Take(_game.backendConnection, from, done, failed, takenIsDone: true);
+    protected override SceneObject Build() =>
+        VipContent.Hero(
+            Theme.Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)),
+            Theme.Emoji(VipIconData.iconSuperVip, 96).Into(out _icon)
+        );
+}
+
+/// <summary>The congratulations on super VIP or on the VIP subscription, and today's reward to take.</summary>
+public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
+{
+    private Label _countText = null!;
+    private SceneObject _resultPointsRect = null!;
+    private TextButton _takeButton = null!;
+
+    public ProductBasic? dailyBonus { get; private set; }
+
+    /// <summary>A purchase after this day's reward was taken congratulates without one.</summary>
+    public override void Initialize(ADialogContentParams? parameters)
+    {
+        dailyBonus = SuperVipRewardTaker.takenToday ? null : SuperVipRewardTaker.DailyBonus();
+        _countText.Text = dailyBonus is { } bonus
+            ? $"{bonus.count} {Extensions.ProductToTextWithImages(bonus.id)}"
+            : "";
+        _resultPointsRect.SetActive(dailyBonus is not null);
+    }
+
+    /// <summary>Takes the reward and flies it; without a reward to take, the button only closes the dialog.</summary>
+    public void TakeReward()
+    {
+        if (_model is not VipCongratsDialog dialog)
+        {
+            Log.Error("VipCongratsDialogContent:_model is not VipCongratsDialog");
+            return;
+        }
+        if (dailyBonus is null)
+        {
+            Hide();
+            return;
+        }
+        _takeButton.Interactable = false;
+        dialog.TakeReward(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
+    }
+
+    protected override SceneObject Build() =>
+        Ui.Column(
+                Theme.Title(
+                    subscription
+                        ? LocalizationData.GetString(
+                            "engine_vip_subscription_congrats_title",
+                            "Your VIP subscription is on!"
+                        )
+                        : LocalizationData.GetString("engine_vip_congrats_title", "You are a VIP now!")
+                ),
+                Theme.Body(
+                    LocalizationData.GetString(
+                        "engine_vip_congrats_text",
+                        "The guests list, VIP gifts and a reward every day are yours. Here is today's:"
+                    )
+                ),
+                Ui.Stack(Theme.Figure("", 30).Named("count").Into(out _countText)).Into(out _resultPointsRect),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
+                    .Named("take")
+                    .Into(out _takeButton)
+            )
+            .Gap(Theme.Gap);
 }
 
 /// <summary>A dialog that hands over the super VIP daily reward.</summary>
@@ -118,63 +217,22 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 
     public ProductBasic? dailyBonus { get; protected set; }
 
-    /// <summary>Without a daily bonus only the congratulations close; the reward dialog stays open.</summary>
+    /// <summary>Without a daily bonus the dialog stays open.</summary>
     public void TakeReward()
     {
         if (dailyBonus is null)
-        {
-            if (closesWithoutBonus)
-                Hide();
             return;
-        }
         _takeButton.Interactable = false;
         Take(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
     }
 
     protected abstract void Take(SceneObject from, Action done, Action failed);
 
-    protected virtual bool closesWithoutBonus => false;
-
     protected TextButton TakeButton() =>
         Theme
             .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
             .Named("take")
             .Into(out _takeButton);
-}
-
-/// <summary>Shows a <see cref="VipCongratsDialog"/>.</summary>
-public sealed class VipCongratsDialogView : SuperVipRewardDialogViewBase<VipCongratsDialog>
-{
-    protected override void Take(SceneObject from, Action done, Action failed) =>
-        _model.TakeCongratsReward(from, done, failed);
-
-    protected override bool closesWithoutBonus => true;
-
-    public void Initialize(ProductBasic? bonus)
-    {
-        dailyBonus = bonus;
-        _countText.Text = bonus is null ? "" : $"{bonus.count} {Extensions.ProductToTextWithImages(bonus.id)}";
-        _resultPointsRect.SetActive(bonus is not null);
-    }
-
-    protected override SceneObject Build() =>
-        Theme
-            .Dialog(
-                onClose: HideClick,
-                Theme.Title(LocalizationData.GetString("engine_vip_congrats_title", "You are a VIP now!")),
-                Theme.Body(
-                    LocalizationData.GetString(
-                        "engine_vip_congrats_text",
-                        "The guests list, VIP gifts and a reward every day are yours. Here is today's:"
-                    )
-                ),
-                Ui.Stack(Theme.Figure("", 30).Named("count").Into(out _countText)).Into(out _resultPointsRect),
-                Theme
-                    .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
-                    .Named("take")
-                    .Into(out _takeButton)
-            )
-            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(150), Theme.Emoji("👑", 96)), 150);
 }
 
 /// <summary>A super VIP's reward of the day, offered at start.</summary>
@@ -246,7 +304,7 @@ public sealed class SuperVipDailyRewardDialogView : SuperVipRewardDialogViewBase
 
 /// <summary>Promotes super VIP with its packs: from the start popups, the top panel or the league widget.</summary>
 [DialogResource("VipPromoDlg", typeof(VipPromoDialogView))]
-public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
+public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogView>
 {
     private const string DefaultSource = "fromPromoPopup";
 
@@ -258,7 +316,6 @@ public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
     {
         if (parameter is string { Length: > 0 } reference)
             _customStatRef = reference;
-        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
         ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.vip);
         yield return base.OnShow(state, parameter);
     }
@@ -266,9 +323,10 @@ public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
     public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed)
     {
         _onSuccess = onSuccess;
-        new FunctionalTask(state =>
-            MobilePayments.instance.PurchasePack(state, sku, VipScreenBase<SuperVipScreenView>.contentKey, source)
-        ).Start(OnSuccessPurchasePack, onFailed);
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, VipContent.key, source)).Start(
+            OnSuccessPurchasePack,
+            onFailed
+        );
     }
 
     public void OnSuccessPurchasePack()
@@ -279,12 +337,38 @@ public sealed class VipPromoDialog : ADialogWithStatistics<VipPromoDialogView>
     }
 }
 
+/// <summary>Shows a <see cref="VipPromoDialog"/> in the content of the status on offer.</summary>
+public sealed class VipPromoDialogView : AnimatedAppearMultiDialogViewWithContent<VipPromoDialog, VipPromoDialogContent>
+{
+    private Emoji _icon = null!;
+
+    public override IReadOnlyList<DialogContentNote> variations =>
+        VipContent.Of(subscription => new VipPromoDialogContent(subscription));
+
+    public override string GetContentKey() => VipContent.key;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    public void OnHelpPressed() => ZarnUI.instance.ShowWebView(GameConfig.instance.vipSubscriptionsUrl ?? "");
+
+    public override void OnShow()
+    {
+        _icon.Glyph = VipIconData.GetIcon();
+        base.OnShow();
+    }
+
+    protected override SceneObject Build() =>
+        VipContent.Hero(
+            Theme.Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)),
+            Theme.Emoji(VipIconData.iconSuperVip, 80).Into(out _icon)
+        );
+}
+
 /// <summary>
-/// What the promo and trial dialogs share: the daily amount, the league line, the running benefits, the store's rules
-/// and a spinner while the store gets ready.
+/// What the promo and trial contents share: the daily amount, the league line, the running benefits, the store's
+/// rules and a spinner while the store gets ready.
 /// </summary>
-public abstract class VipOfferDialogViewBase<TModel> : AnimatedAppearDialogView<TModel>
-    where TModel : IDialogViewModel
+public abstract class VipOfferDialogContentBase(bool subscription) : ADialogContent
 {
     protected SceneObject _spinner = null!;
     protected Label _platformText = null!;
@@ -294,13 +378,15 @@ public abstract class VipOfferDialogViewBase<TModel> : AnimatedAppearDialogView<
     private LoopBenefitsPanel _loopBenefitsPanel = null!;
     private Routine? _loading;
 
+    /// <summary>Whether this is the content of the VIP subscription rather than super VIP's.</summary>
+    protected bool isSubscription => subscription;
+
     protected abstract string rulesKey { get; }
 
     protected abstract IEnumerator Load();
 
-    public override void OnShow()
+    public override void Initialize(ADialogContentParams? parameters)
     {
-        base.OnShow();
         _platformText.Text = LocalizationData.GetString(
             rulesKey,
             "Subscriptions are an auto-renewable service with a debit. At the request of the user, the renewal of the subscription can be turned off in Google Play in the \"Subscriptions\" section."
@@ -309,14 +395,11 @@ public abstract class VipOfferDialogViewBase<TModel> : AnimatedAppearDialogView<
         _dailyRewardAmount.Text = $"{VipController.DisplayedDailyAmount()} :coins:";
         _loopBenefitsPanel.Init();
         _spinner.SetActive(true);
+        RoutinesHost.StopRoutine(_loading);
         _loading = RoutinesHost.StartRoutine(Load());
     }
 
-    public override void OnHide()
-    {
-        base.OnHide();
-        RoutinesHost.StopRoutine(_loading);
-    }
+    protected override void OnDisable() => RoutinesHost.StopRoutine(_loading);
 
     /// <summary>The amount, the league line and the running benefits, in this order.</summary>
     protected SceneObject Promotion() =>
@@ -328,8 +411,8 @@ public abstract class VipOfferDialogViewBase<TModel> : AnimatedAppearDialogView<
             .Gap(Theme.SmallGap);
 }
 
-/// <summary>Shows a <see cref="VipPromoDialog"/>: a spinner until the store is ready, then the packs.</summary>
-public sealed class VipPromoDialogView : VipOfferDialogViewBase<VipPromoDialog>
+/// <summary>The packs of super VIP, or of the VIP subscription, behind a spinner until the store is ready.</summary>
+public sealed class VipPromoDialogContent(bool subscription) : VipOfferDialogContentBase(subscription)
 {
     private readonly List<VipPack> _packs = [];
 
@@ -339,14 +422,17 @@ public sealed class VipPromoDialogView : VipOfferDialogViewBase<VipPromoDialog>
 
     protected override IEnumerator Load() => LoadPacks();
 
-    public void OnPurchasePackPressed(string sku, Action onSucceed, Action<string> onFailed) =>
-        _model.PurchasePack(sku, onSucceed, onFailed);
+    public void OnPurchasePackPressed(string sku, Action onSucceed, Action<string> onFailed)
+    {
+        if (_model is VipPromoDialog dialog)
+            dialog.PurchasePack(sku, onSucceed, onFailed);
+        else
+            Log.Error("VipPromoDialogContent:_model is not VipPromoDialog");
+    }
 
     public void OnPressHelpButton(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
 
-    public void OnHelpPressed() => ZarnUI.instance.ShowWebView(GameConfig.instance.vipSubscriptionsUrl ?? "");
-
-    private IEnumerator LoadPacks()
+    public IEnumerator LoadPacks()
     {
         yield return VipPacks.WaitForStore();
         _spinner.SetActive(false);
@@ -363,16 +449,21 @@ public sealed class VipPromoDialogView : VipOfferDialogViewBase<VipPromoDialog>
     {
         for (var slot = 0; slot < VipScreenBaseView.PackSlots; slot++)
             _packs.Add(new VipPack());
-        return Theme
-            .Dialog(
-                onClose: HideClick,
-                Theme.Title(LocalizationData.GetString("engine_vip_promo_title", "Become a super VIP")),
+        return Ui.Column(
+                Theme.Title(
+                    isSubscription
+                        ? LocalizationData.GetString("engine_vip_subscription_promo_title", "Get the VIP subscription")
+                        : LocalizationData.GetString("engine_vip_promo_title", "Become a super VIP")
+                ),
                 Promotion(),
                 Ui.Stack(new LoadingSpinner().Size(48).Into(out var spinner), Ui.Column(_packs).Gap(Theme.SmallGap))
                     .Set(_ => _spinner = spinner.Object),
                 Theme.Caption().Centered().Lines(5).Into(out _platformText),
                 Ui.Row(
-                        Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), OnHelpPressed),
+                        Theme.LinkButton(
+                            LocalizationData.GetString("engine_help", "Help"),
+                            () => (_view as VipPromoDialogView)?.OnHelpPressed()
+                        ),
                         Theme.LinkButton(
                             LocalizationData.GetString("engine_terms", "Terms"),
                             ZarnUI.instance.OpenTermsAndConditions
@@ -386,31 +477,59 @@ public sealed class VipPromoDialogView : VipOfferDialogViewBase<VipPromoDialog>
                     .Aligned(Align.Center),
                 new PopupWithText().Into(out _hint)
             )
-            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), Theme.Emoji("👑", 80)), 130);
+            .Gap(Theme.Gap);
     }
 }
 
 /// <summary>Offers super VIP free for three days. Its purchase goes on after the dialog has gone.</summary>
 [DialogResource("VipTrialDlg", typeof(VipTrialDialogView))]
-public sealed class VipTrialDialog : ADialogWithStatistics<VipTrialDialogView>
+public sealed class VipTrialDialog : AMultiDialogWithStatistics<VipTrialDialogView>
 {
     public const string Source = "fromTrialPopup";
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        _customStatPlc = VipScreenBase<SuperVipScreenView>.contentKey;
         yield return base.OnShow(state, parameter);
         ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.vip);
     }
 
     public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed) =>
-        new FunctionalTask(state =>
-            MobilePayments.instance.PurchasePack(state, sku, VipScreenBase<SuperVipScreenView>.contentKey, Source)
-        ).Start(onSuccess, onFailed);
+        new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, VipContent.key, Source)).Start(
+            onSuccess,
+            onFailed
+        );
 }
 
-/// <summary>Shows a <see cref="VipTrialDialog"/>: what the trial gives and what it costs after.</summary>
-public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrialDialog>
+/// <summary>Shows a <see cref="VipTrialDialog"/> in the content of the status on offer; its close asks first.</summary>
+public sealed class VipTrialDialogView : AnimatedAppearMultiDialogViewWithContent<VipTrialDialog, VipTrialDialogContent>
+{
+    private Emoji _icon = null!;
+
+    public override IReadOnlyList<DialogContentNote> variations =>
+        VipContent.Of(subscription => new VipTrialDialogContent(subscription));
+
+    public override string GetContentKey() => VipContent.key;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    public override void OnShow()
+    {
+        _icon.Glyph = VipIconData.GetIcon();
+        base.OnShow();
+    }
+
+    protected override SceneObject Build() =>
+        VipContent.Hero(
+            Theme.Dialog(
+                onClose: () => GetContent()?.OnRefuseOrHidePressed(),
+                Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)
+            ),
+            Theme.Emoji("🎁", 80).Into(out _icon)
+        );
+}
+
+/// <summary>What the trial gives and what it costs after, for super VIP or the VIP subscription.</summary>
+public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferDialogContentBase(subscription)
 {
     private TextButton _buyButton = null!;
     private Label _buttonDescription = null!;
@@ -419,10 +538,10 @@ public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrial
 
     protected override string rulesKey => "engine_super_vip_android_trial_rules";
 
-    public override void OnShow()
+    public override void Initialize(ADialogContentParams? parameters)
     {
         _buyButton.Interactable = false;
-        base.OnShow();
+        base.Initialize(parameters);
     }
 
     protected override IEnumerator Load() => LoadPack();
@@ -452,9 +571,14 @@ public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrial
 
     public void OnBuyButtonPressed()
     {
+        if (_model is not VipTrialDialog dialog)
+        {
+            Log.Error("VipTrialDialogContent: _model is not VipTrialDialog");
+            return;
+        }
         _buyButton.Interactable = false;
         if (packData?.pack.sku is { Length: > 0 } sku)
-            _model.PurchasePack(sku, OnPurchased, OnFailed);
+            dialog.PurchasePack(sku, OnPurchased, OnFailed);
     }
 
     /// <summary>The trial was bought, perhaps after this dialog has gone: its widgets are then left alone.</summary>
@@ -511,10 +635,15 @@ public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrial
     }
 
     protected override SceneObject Build() =>
-        Theme
-            .Dialog(
-                onClose: OnRefuseOrHidePressed,
-                Theme.Title(LocalizationData.GetString("engine_vip_trial_title", "Try super VIP for free")),
+        Ui.Column(
+                Theme.Title(
+                    isSubscription
+                        ? LocalizationData.GetString(
+                            "engine_vip_subscription_trial_title",
+                            "Try the VIP subscription for free"
+                        )
+                        : LocalizationData.GetString("engine_vip_trial_title", "Try super VIP for free")
+                ),
                 Promotion(),
                 Ui.Stack(
                         new LoadingSpinner().Size(48).Into(out var spinner),
@@ -534,7 +663,7 @@ public sealed partial class VipTrialDialogView : VipOfferDialogViewBase<VipTrial
                 Theme.Caption().Centered().Lines(5).Into(out _platformText),
                 new PopupWithText().Into(out _hint)
             )
-            .Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), Theme.Emoji("🎁", 80)), 130);
+            .Gap(Theme.Gap);
 
     [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
     private static partial Regex NumberPart();

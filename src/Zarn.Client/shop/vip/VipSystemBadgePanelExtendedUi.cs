@@ -37,15 +37,6 @@ public sealed class VipSystemBadgePanelExtendedUi : Component
 
     protected override SceneObject Build() => _image.Named("vip-badge").Hidden();
 
-    /// <summary>
-    /// The picture of a badge: without the VIP subscription level 0 is drawn as level 1, and the picture of a badge
-    /// type comes from the inventory's badge pictures.
-    /// </summary>
-    public static string GetSprite(int level) =>
-        GameConfig.instance.inventory.GetBadgesStaticUrl(
-            $"{(BadgeType)(level == 0 && !ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() ? 1 : level)}"
-        );
-
     public static float SideOf(VipSystemBadgeSize size) => Sides[(int)size];
 }
 
@@ -61,7 +52,7 @@ public sealed class VipSystemBadgePanel : Component
             return;
         _image
             .Size(VipSystemBadgePanelExtendedUi.SideOf(badgeSize))
-            .Load(VipSystemBadgePanelExtendedUi.GetSprite(controller.currentLevelNumber));
+            .Load(VipSystemBadgeData.current.GetSprite(controller.currentLevelNumber, badgeSize));
         Object.SetActive(true);
     }
 

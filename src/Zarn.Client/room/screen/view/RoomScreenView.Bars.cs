@@ -27,6 +27,7 @@ public sealed partial class RoomScreenView
     private Label _magicboxSaleTxt = null!;
     private SceneObject _magicboxSale = null!;
     private Emoji _superVipIcon = null!;
+    private Shop.AdsRewardIconButton _adsRewardIconButton = null!;
     private SceneObject _superVipSale = null!;
 
     public ChangeRoomDropdown changeRoomDropdown => _changeRoomDropdown;
@@ -164,6 +165,7 @@ public sealed partial class RoomScreenView
             PlayerStats.readOnly.stickersBoosters is not null && config is { albums: not null, zarnPassEnabled: false }
         );
         UpdateSuperVipButton();
+        FollowAds();
         if (config.albums is { } albums)
             _whileShown.Add(
                 new Subscription(
@@ -225,6 +227,39 @@ public sealed partial class RoomScreenView
         _buttonPanel.SetButtonActive(ButtonTypes.offersBlock, offers.isActive);
         if (offers.isActive)
             _offersTimer.endTime = offers.GetNearestEndTime();
+    }
+
+    // The video's button follows the reward's doubling and whether a video may play.
+    private void FollowAds()
+    {
+        UpdateAdsButton();
+        var game = _viewModel.game;
+        _whileShown.Add(
+            new Subscription(
+                () => game.doubleRewardedChangeController.onDoubleRewardChange += UpdateAdsButton,
+                () => game.doubleRewardedChangeController.onDoubleRewardChange -= UpdateAdsButton
+            )
+        );
+        _whileShown.Add(
+            new Subscription(
+                () => game.rewardedVideoAvailabilityController.onRewardedVideoChange += UpdateAdsButton,
+                () => game.rewardedVideoAvailabilityController.onRewardedVideoChange -= UpdateAdsButton
+            )
+        );
+    }
+
+    /// <summary>The button stands while the table's ad point is on; with the reward module it shows what a video pays.</summary>
+    public void UpdateAdsButton()
+    {
+        var isOn = Ads.Advertising.instance.IsAdPointActive(Ads.AdPointType.rewardedRoomRibbon);
+        _buttonPanel.SetButtonActive(ButtonTypes.ads, isOn);
+        if (!isOn)
+            return;
+        var point = config.adPoints?.FirstOrDefault(entry => entry.point == Ads.AdPointType.rewardedRoomRibbon);
+        if (config is { adRewardEnabled: true, adRewardConfig: not null } && point is not null)
+            _adsRewardIconButton.Initialize(point);
+        else
+            _adsRewardIconButton.SetInteractable(Ads.Advertising.instance.IsRewardedLoaded());
     }
 
     private void HideBars()

@@ -125,6 +125,11 @@ public sealed partial class RoomScreenView
                 onClick: () => _viewModel.ShowStickersBoostersDialog()
             ),
             new(
+                RoomButtonPanel.ButtonTypes.ads,
+                Ui.Stack(new Shop.AdsRewardIconButton(() => _viewModel.ShowVideoAds()).Into(out _adsRewardIconButton)),
+                4
+            ),
+            new(
                 RoomButtonPanel.ButtonTypes.supervip,
                 Theme
                     .RoundButton(
