@@ -32,12 +32,30 @@ public sealed class AdJourneys
     }
 
     [Fact]
+    public async Task The_tables_video_button_shows_the_doubled_reward_until_the_first_video_pays()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"], world: LocalBackend.Ads.DoubleWorld);
+        await sam.Sees("#ads > #ads-double");
+        await sam.Click("#ads");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Until(() => PlayerStats.readOnly.money == 100 + 40);
+        Assert.Equal("room_ribbon 1", await sam.Order("ad-views me"));
+        await sam.SeesNo("#ads > #ads-double");
+    }
+
+    [Fact]
     public async Task Without_ad_points_no_place_offers_a_video()
     {
         await using var sam = await Player.InLobby("Sam", LocalBackend.Ads.NoAdsWorld, "still");
         await sam.Click("#coins");
         await sam.Sees("Buy coins");
         await sam.SeesNo("#ads-panel");
+        await sam.Key("esc");
+        await sam.Click("Play");
+        await sam.Sees("#chat-handle");
+        await sam.SeesNo("#ads");
         Assert.False(await sam.Inside(() => Advertising.instance.IsAdPointActive(AdPointType.rewardedCoinsStore)));
     }
 

@@ -179,6 +179,18 @@ public sealed class VipJourneys
         await sam.IsShown<Zarn.UI.Dialogs.PreviewRichEffectDialog>();
     }
 
+    [Fact]
+    public async Task With_the_subscription_the_promo_and_its_congratulations_speak_of_the_subscription()
+    {
+        await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipPromoDialog>("fromTopWidget"));
+        await sam.Sees("Get the VIP subscription");
+        await sam.Click("#vip-pack[1] > #buy", "#buy");
+        await sam.Sees("Your VIP subscription is on!");
+        await sam.Click("#take");
+        await sam.SeesNo("#take");
+    }
+
     private static VipSystemBenefitsPanelView Panel() =>
         Scene.Root.GetComponentInChildren<VipSystemBenefitsPanelView>()!;
 

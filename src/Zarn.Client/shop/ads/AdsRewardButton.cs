@@ -3,8 +3,28 @@ using Zarn.Config;
 
 namespace Zarn.UI.Shop;
 
+/// <summary>A button of a rewarded video, which can be pressed once a video has loaded.</summary>
+public abstract class RewardedVideoButton : Component
+{
+    public abstract void SetInteractable(bool value);
+
+    protected override void OnEnable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Advertising.hasInstance)
+            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
+    }
+
+    private void OnRewardedLoaded() => SetInteractable(true);
+}
+
 /// <summary>A button that plays the rewarded video of a place, with what the video pays; dimmed while none can play.</summary>
-public sealed class AdsRewardButton : Component
+public sealed class AdsRewardButton : RewardedVideoButton
 {
     private const float alphaEnabled = 1.0f;
     private const float alphaDisabled = 0.6f;
@@ -27,7 +47,7 @@ public sealed class AdsRewardButton : Component
         InitSprite();
     }
 
-    public void SetInteractable(bool value)
+    public override void SetInteractable(bool value)
     {
         _adsButton.Interactable = value;
         Object.Opacity = value ? alphaEnabled : alphaDisabled;
@@ -48,20 +68,6 @@ public sealed class AdsRewardButton : Component
 
     public static string ClapperBoard(bool doubled) => doubled ? "🎬✖️2" : "🎬";
 
-    protected override void OnEnable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
-    }
-
-    protected override void OnDisable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
-    }
-
-    private void OnRewardedLoaded() => SetInteractable(true);
-
     protected override SceneObject Build() =>
         Theme
             .ListRow(
@@ -80,7 +86,7 @@ public sealed class AdsRewardButton : Component
 /// A round button of a rewarded video, with no words: a clapperboard, marked while the next video pays double. Without
 /// an ad point it plays what its owner gives it.
 /// </summary>
-public sealed class AdsRewardIconButton(Action? withoutPoint = null) : Component
+public sealed class AdsRewardIconButton(Action? withoutPoint = null) : RewardedVideoButton
 {
     private Button _adsButton = null!;
     private Emoji _clapperBoardImage = null!;
@@ -97,7 +103,7 @@ public sealed class AdsRewardIconButton(Action? withoutPoint = null) : Component
         InitSprite();
     }
 
-    public void SetInteractable(bool value) => _adsButton.Interactable = value;
+    public override void SetInteractable(bool value) => _adsButton.Interactable = value;
 
     /// <summary>The doubled clapperboard while the next video pays double.</summary>
     public void InitSprite()
@@ -113,20 +119,6 @@ public sealed class AdsRewardIconButton(Action? withoutPoint = null) : Component
         else
             withoutPoint?.Invoke();
     }
-
-    protected override void OnEnable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
-    }
-
-    protected override void OnDisable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
-    }
-
-    private void OnRewardedLoaded() => SetInteractable(true);
 
     protected override SceneObject Build() =>
         Theme

@@ -11,6 +11,7 @@ public sealed class LoopBenefitsPanel : Component
 {
     private const float Speed = 80;
     private const float ItemWidth = 150;
+    private const float StripHeight = 76;
 
     private readonly bool _hasBottomList;
     private SceneObject _top = null!;
@@ -66,7 +67,7 @@ public sealed class LoopBenefitsPanel : Component
     protected override SceneObject Build() =>
         Ui.Column(Ui.Row().Gap(Theme.SmallGap).Into(out _top), Ui.Row().Gap(Theme.SmallGap).Into(out _bottom))
             .Gap(Theme.SmallGap)
-            .Height(2 * 76 + Theme.SmallGap)
+            .Height(_hasBottomList ? 2 * StripHeight + Theme.SmallGap : StripHeight)
             .Clipped()
             .Named("benefits-strip");
 

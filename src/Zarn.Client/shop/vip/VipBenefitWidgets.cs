@@ -315,8 +315,14 @@ public sealed class BenefitPreviewProvider : Component
         );
     }
 
-    public void ShowTextPreview(Rect rectangle, VipSystemReward? reward) =>
-        _hintBenefitPreview.ShowTextPreview(rectangle, reward?.nonPrizeReward?.description ?? "");
+    /// <summary>The server's description; without one, the benefit's name rather than an empty bubble.</summary>
+    public void ShowTextPreview(Rect rectangle, VipSystemReward? reward, BenefitType type) =>
+        _hintBenefitPreview.ShowTextPreview(
+            rectangle,
+            reward?.nonPrizeReward?.description is { Length: > 0 } description
+                ? description
+                : BenefitsIconData.NameOf(type)
+        );
 
     public void ShowColoredNamePreview(Rect rectangle, VipSystemReward? reward) =>
         _hintBenefitPreview.ShowColoredNamePreview(rectangle, reward?.nonPrizeReward?.nameColorGradient);
@@ -363,7 +369,7 @@ public sealed class BenefitPreviewProvider : Component
                 BenefitType.access2XZarnPoints,
             }
         )
-            _previewDictionary[type] = ShowTextPreview;
+            _previewDictionary[type] = (rectangle, reward) => ShowTextPreview(rectangle, reward, type);
         _previewDictionary[BenefitType.nameColor] = ShowColoredNamePreview;
         _previewDictionary[BenefitType.messageColor] = ShowColoredMessagePreview;
         _previewDictionary[BenefitType.badge] = ShowBadgePreview;

@@ -15,6 +15,7 @@ public sealed partial class VipPack : ValidateBehaviour
     private TextButton _buyButton = null!;
     private SceneObject _discountSticker = null!;
     private Label _discountText = null!;
+    private Emoji _icon = null!;
 
     public VipPackData? packData { get; private set; }
 
@@ -32,6 +33,7 @@ public sealed partial class VipPack : ValidateBehaviour
         visible = true;
         Object.SetActive(true);
         packData = data;
+        _icon.Glyph = VipIconData.GetIcon();
         var days = (int)(data.pack.vipTime / 86400);
         var daysText = LocalizationData
             .GetString("engine_supervip_n_days", "{amount} days")
@@ -95,7 +97,7 @@ public sealed partial class VipPack : ValidateBehaviour
     protected override SceneObject Build() =>
         Theme
             .ListRow(
-                Ui.Stack(Theme.Emoji("👑", 34)).Size(52),
+                Ui.Stack(Theme.Emoji(VipIconData.iconSuperVip, 34).Into(out _icon)).Size(52),
                 Theme.TwoLines(
                     Theme.Strong().OneLine().Shrinks().Named("title").Into(out _title),
                     Theme.Caption().OneLine().Named("per-week").Into(out _perWeek)

@@ -97,10 +97,42 @@ public static class VipContent
     /// <summary>The same content under both keys, told which one it stands for.</summary>
     public static IReadOnlyList<DialogContentNote> Of(Func<bool, ADialogContent> content) =>
         [new(Subscription, () => content(true)), new(SuperVip, () => content(false))];
+}
 
-    /// <summary>The picture of the status on offer, over the dialog.</summary>
-    public static DialogFrame Hero(DialogFrame dialog, Emoji icon) =>
-        dialog.Hero(Palette.Dusk, Ui.Stack(Theme.Glow(130), icon), 130);
+/// <summary>
+/// The frame of a VIP dialog: the picture of the status on offer over the content of super VIP or of the VIP
+/// subscription, whichever the modules offer.
+/// </summary>
+public abstract class VipContentDialogView<TModel, TContent>(Func<bool, TContent> makeContent, float iconSize)
+    : AnimatedAppearMultiDialogViewWithContent<TModel, TContent>
+    where TModel : IDialogViewModel
+    where TContent : ADialogContent
+{
+    private Emoji _icon = null!;
+
+    public override IReadOnlyList<DialogContentNote> variations => VipContent.Of(makeContent);
+
+    public override string GetContentKey() => VipContent.key;
+
+    public override ADialogContentParams? GetContentParams() => null;
+
+    /// <summary>What the close button does: hide as closed by the player, unless the content asks first.</summary>
+    protected virtual void OnClosePressed() => HideClick();
+
+    public override void OnShow()
+    {
+        _icon.Glyph = VipIconData.GetIcon();
+        base.OnShow();
+    }
+
+    protected override SceneObject Build() =>
+        Theme
+            .Dialog(onClose: OnClosePressed, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer))
+            .Hero(
+                Palette.Dusk,
+                Ui.Stack(Theme.Glow(130), Theme.Emoji(VipIconData.iconSuperVip, iconSize).Into(out _icon)),
+                130
+            );
 }
 
 /// <summary>Congratulates a new super VIP and hands over the first daily reward.</summary>
@@ -113,30 +145,11 @@ public sealed class VipCongratsDialog : AMultiDialogWithStatistics<VipCongratsDi
 }
 
 /// <summary>Shows a <see cref="VipCongratsDialog"/> in the content of the status on offer.</summary>
-public sealed class VipCongratsDialogView
-    : AnimatedAppearMultiDialogViewWithContent<VipCongratsDialog, VipCongratsDialogContent>
-{
-    private Emoji _icon = null!;
-
-    public override IReadOnlyList<DialogContentNote> variations =>
-        VipContent.Of(subscription => new VipCongratsDialogContent(subscription));
-
-    public override string GetContentKey() => VipContent.key;
-
-    public override ADialogContentParams? GetContentParams() => null;
-
-    public override void OnShow()
-    {
-        _icon.Glyph = VipIconData.GetIcon();
-        base.OnShow();
-    }
-
-    protected override SceneObject Build() =>
-        VipContent.Hero(
-            Theme.Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)),
-            Theme.Emoji(VipIconData.iconSuperVip, 96).Into(out _icon)
-        );
-}
+public sealed class VipCongratsDialogView()
+    : VipContentDialogView<VipCongratsDialog, VipCongratsDialogContent>(
+        subscription => new VipCongratsDialogContent(subscription),
+        96
+    );
 
 /// <summary>The congratulations on super VIP or on the VIP subscription, and today's reward to take.</summary>
 public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
@@ -338,30 +351,13 @@ public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogVi
 }
 
 /// <summary>Shows a <see cref="VipPromoDialog"/> in the content of the status on offer.</summary>
-public sealed class VipPromoDialogView : AnimatedAppearMultiDialogViewWithContent<VipPromoDialog, VipPromoDialogContent>
+public sealed class VipPromoDialogView()
+    : VipContentDialogView<VipPromoDialog, VipPromoDialogContent>(
+        subscription => new VipPromoDialogContent(subscription),
+        80
+    )
 {
-    private Emoji _icon = null!;
-
-    public override IReadOnlyList<DialogContentNote> variations =>
-        VipContent.Of(subscription => new VipPromoDialogContent(subscription));
-
-    public override string GetContentKey() => VipContent.key;
-
-    public override ADialogContentParams? GetContentParams() => null;
-
     public void OnHelpPressed() => ZarnUI.instance.ShowWebView(GameConfig.instance.vipSubscriptionsUrl ?? "");
-
-    public override void OnShow()
-    {
-        _icon.Glyph = VipIconData.GetIcon();
-        base.OnShow();
-    }
-
-    protected override SceneObject Build() =>
-        VipContent.Hero(
-            Theme.Dialog(onClose: HideClick, Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)),
-            Theme.Emoji(VipIconData.iconSuperVip, 80).Into(out _icon)
-        );
 }
 
 /// <summary>
@@ -501,31 +497,13 @@ public sealed class VipTrialDialog : AMultiDialogWithStatistics<VipTrialDialogVi
 }
 
 /// <summary>Shows a <see cref="VipTrialDialog"/> in the content of the status on offer; its close asks first.</summary>
-public sealed class VipTrialDialogView : AnimatedAppearMultiDialogViewWithContent<VipTrialDialog, VipTrialDialogContent>
+public sealed class VipTrialDialogView()
+    : VipContentDialogView<VipTrialDialog, VipTrialDialogContent>(
+        subscription => new VipTrialDialogContent(subscription),
+        80
+    )
 {
-    private Emoji _icon = null!;
-
-    public override IReadOnlyList<DialogContentNote> variations =>
-        VipContent.Of(subscription => new VipTrialDialogContent(subscription));
-
-    public override string GetContentKey() => VipContent.key;
-
-    public override ADialogContentParams? GetContentParams() => null;
-
-    public override void OnShow()
-    {
-        _icon.Glyph = VipIconData.GetIcon();
-        base.OnShow();
-    }
-
-    protected override SceneObject Build() =>
-        VipContent.Hero(
-            Theme.Dialog(
-                onClose: () => GetContent()?.OnRefuseOrHidePressed(),
-                Ui.Column().Gap(Theme.Gap).Into(out _contentContainer)
-            ),
-            Theme.Emoji("🎁", 80).Into(out _icon)
-        );
+    protected override void OnClosePressed() => GetContent()?.OnRefuseOrHidePressed();
 }
 
 /// <summary>What the trial gives and what it costs after, for super VIP or the VIP subscription.</summary>

@@ -21,10 +21,18 @@ public sealed class VipStops : TourStops
             Screen<VipSystemScreen>(() => new VipSystemScreen.ShowParameters { pageIndex = 5 })
                 .Then(player => player.Skip(1))
                 .InState("locked"),
+            Screen<VipSystemScreen>()
+                .Then(player => player.Skip(1))
+                .Then(player => player.Click("#benefit-nameColor"))
+                .InState("preview"),
             Dialog<SuperVipDailyRewardDialog>(),
             Dialog<VipSalePointGiftDialog>().InState("sale").Alone(world: "vip-sale"),
             Screen<VipSubscriptionScreen>(() => "tour").Then(player => player.Skip(1)).Alone(world: "vip-subscription"),
             Dialog<VipSubscriptionFeatureWallDialog>(() => BenefitType.accessGuestsShow)
+                .Alone(world: "vip-subscription"),
+            Dialog<VipPromoDialog>(() => "tour")
+                .Then(player => player.Skip(1))
+                .InState("subscription")
                 .Alone(world: "vip-subscription"),
         ];
 }
