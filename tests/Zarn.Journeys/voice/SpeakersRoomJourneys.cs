@@ -157,6 +157,27 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task One_away_long_enough_to_be_put_out_is_let_in_again_on_coming_back_to_the_room()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.Until(() => IsInVoice);
+        var roomId = await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.roomId);
+        await sam.LoseConnection();
+        await sam.Skip(40);
+        Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.IsShown<LobbyScreen>();
+
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        Assert.StartsWith($"room {roomId}:", await sam.Order("speakers-room me"));
+        Assert.Contains($"{(uint)sam.Id!.Value}", (await sam.Order($"voice speakers-{roomId}")).Split(' '));
+    }
+
+    [Fact]
     public async Task The_owner_calls_a_bot_to_the_stage_mutes_and_closes_its_slot_and_puts_it_out_for_good()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

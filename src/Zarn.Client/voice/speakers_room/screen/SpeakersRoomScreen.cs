@@ -63,6 +63,21 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         // Coming back to the room refreshes it; another room chosen meanwhile takes its place.
         if (room is { } left && OpensAnotherRoom(parameter, left))
             yield return speakersController.LeaveForAnotherRoom(tellsBackend: parameter is SpeakersRoomIdData);
+        // A lost connection remakes the voice channel, and the backend puts out one who stays away: the room is
+        // fetched again, which lets the player back in with a token that the channel takes.
+        else if (room != null && !((IVoiceConnection)voice).IsConnected())
+        {
+            var reload = state.SubProgress(0.7f);
+            yield return reload.SafeContinue(speakersController.ReloadRoom(reload));
+            if (reload.isFailed)
+            {
+                _leavesForLobby = true;
+                speakersController.ExitRoom();
+                ExitSpeakersRoomScreen();
+                yield break;
+            }
+            onlyRefresh = false;
+        }
         if (room == null)
         {
             onlyRefresh = false;
