@@ -51,6 +51,25 @@ public sealed class AchievementScreenJourneys
     }
 
     [Fact]
+    public async Task A_medal_that_rises_while_the_screen_is_away_shows_its_latest_stage_when_it_comes_back()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#my-profile");
+        await sam.Click("#all-medals");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Order("medal me 1 50");
+        await sam.Click("#close");
+        await sam.Reads("#achievements > #medal-sendGifts", "Giver");
+
+        await sam.Click("#back");
+        await sam.IsShown<UI.PlayerProfile.ProfileScreen>();
+        await sam.Order("medal me 1 150");
+        await sam.Click("#close");
+        await sam.Click("#all-medals");
+        await sam.Reads("#achievements > #medal-sendGifts", "Generous");
+    }
+
+    [Fact]
     public async Task A_medal_whose_time_runs_out_sends_the_worn_medals_again()
     {
         await using var sam = await Player.InLobby(orders: "still");

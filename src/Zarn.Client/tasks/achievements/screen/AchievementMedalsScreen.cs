@@ -142,7 +142,13 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
 
     private List<AchievementMedalShort> Worn() => [.. controller.equippedMedals ?? []];
 
-    private void OnMedalUpdated(AchievementMedal medal) => _view.UpdateMedal(medal);
+    // The grid holds the configuration's own medal, which every later update changes, never the pushed copy: a cached
+    // screen shown again then draws the latest state.
+    private void OnMedalUpdated(AchievementMedal medal)
+    {
+        if (GetMedal(medal.medalType) is { } current)
+            _view.UpdateMedal(current);
+    }
 
     // A medal whose time ran out is drawn again, and the worn list is sent again for the backend to settle.
     private void OnMedalTimeEnded(MedalTypes type)
