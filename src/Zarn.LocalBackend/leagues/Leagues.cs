@@ -12,6 +12,7 @@ public sealed class Leagues : Feature
     private const long TourSeconds = 11 * 3600;
     private const double SecondsAfterConnecting = 3;
     private const string CupPath = "leagues/cups/{leagueId}";
+    private const string RulesPath = "leagues/rules/{userId}";
     private const int HallOfFameSeats = 3;
 
     // The ladder, from the league every newcomer starts in upwards; points below the minimum win no place.
@@ -39,6 +40,17 @@ public sealed class Leagues : Feature
     {
         routes.Get("api/league/getInfo", call => new { leagueData = Tour(call.Player) });
         World.AddPictures(CupPath, path => Drawing.Emoji(Ladder[path.Int("leagueId", 1, Ladder.Length) - 1].Cup));
+        // The client puts the player's id in the address; the rules are the same for everyone.
+        routes.Public.Get(
+            Pictures.Root + RulesPath,
+            _ =>
+                LegalPages.Page(
+                    "League rules",
+                    "A league tour lasts about half a day. Every zarn you receive at a table brings league points, "
+                        + "and the players with the most points at the end of the tour go up a league; those at the "
+                        + "bottom go down. The higher the league, the finer its prizes."
+                )
+        );
         // The results of a tour that has ended are told after each login; none are kept, so none wait.
         World.On<PlayerConnected>(connected =>
             World.After(SecondsAfterConnecting, () => TellResults(connected.Player))
@@ -48,6 +60,7 @@ public sealed class Leagues : Feature
     public override void FillOptions(OptionsDocument options)
     {
         options.Add("leagueData", Tour(options.Player));
+        options.Add("leagueHelpRulesTemplate", World.ContentUrl(RulesPath));
         if (!ProceduralContent.IsEdition(options.Player))
             return;
         options.Add(

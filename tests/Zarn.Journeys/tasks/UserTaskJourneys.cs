@@ -72,6 +72,20 @@ public sealed class UserTaskJourneys
         Assert.Equal(4, await sam.Inside(() => PlayerStats.readOnly.userTasks.tasks!.Count));
     }
 
+    [Fact]
+    public async Task The_league_task_opens_the_league_rules_for_this_player()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
+        await sam.Click("#tasks");
+        await sam.Reads("#tasks > #task3 > #title", "League player");
+        await sam.Click("#tasks > #task3 > #league-rules");
+        await sam.Click("#open");
+        var page = (await sam.OpenedUrls()).Single();
+        Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
+        using var browser = new HttpClient();
+        Assert.Contains("League rules", await browser.GetStringAsync(page));
+    }
+
     [Theory]
     [InlineData(LocalBackend.DailyQuests.OffWorld, false)]
     [InlineData("default", true)]
