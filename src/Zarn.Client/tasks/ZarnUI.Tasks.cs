@@ -41,7 +41,10 @@ public sealed partial class ZarnUI
 
     public void CheckAchievementMedalsPromoDialog() => _game.achievementMedalsController.CheckPromoDialog();
 
-    /// <summary>A one-off task that is finished now, or later, opens its dialog; the server's start popups leave this on.</summary>
+    /// <summary>
+    /// A one-off task that is finished now, or later, opens its dialog; the server's start popups leave this on. One
+    /// already finished opens the novice tab where the daily quests are on, and otherwise the popup list, standing alone.
+    /// </summary>
     public void SubscribeToFinishedTasks()
     {
         _finishedTasksSource?.onTaskFinished -= OnUserTaskFinished;
@@ -49,10 +52,11 @@ public sealed partial class ZarnUI
         _finishedTasksSource.onTaskFinished += OnUserTaskFinished;
         if (_finishedTasksSource.tasks?.Any(task => task.isFinished) != true)
             return;
+        // The popup list that opens by itself counts no press of a tasks button.
         if (config.dailyTaskEnabled)
             ShowTaskListDialog(place: AutoCompleteNoviceTaskPlace, tab: DailyTaskTabPanel.NoviceTasks);
-        else
-            ShowTaskListDialog(place: AutoCompleteNoviceTaskPlace);
+        else if (!uiManager.IsDialogVisible<TasksListDialog>())
+            ShowDialogImmediately<TasksListDialog>();
     }
 
     private void OnUserTaskFinished(TaskReadOnly task)

@@ -73,6 +73,23 @@ public sealed class UserTaskJourneys
     }
 
     [Fact]
+    public async Task A_task_left_finished_opens_the_list_at_the_next_start_without_counting_a_press()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
+        await sam.Order("task me 1");
+        await sam.Reads("#task-title", "«First steps»");
+        await sam.Key("Escape");
+        await sam.Restart();
+        await sam.IsShown<TasksListDialog>();
+        await sam.Reads("#tasks > #task0 > #title", "First steps");
+        await sam.Skip(11);
+        Assert.DoesNotContain(
+            sam.Backend.Run(world => world.Feature<LocalBackend.EventCollector>().Recent.ToList()),
+            line => line.Contains("tasks_popup_click")
+        );
+    }
+
+    [Fact]
     public async Task The_league_task_opens_the_league_rules_for_this_player()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
