@@ -26,16 +26,7 @@ public sealed class AchievementMedalJourneys
         await sam.Until(() => WornOnProfile() == 2);
 
         await sam.Click("#back");
-        await sam.SitDown();
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
-        await mia.SitDown();
-        var samsSeat = await mia.Inside(() =>
-            RoomState.readOnly.players.First(player => player?.profile.firstName == "Sam")!.position
-        );
-        await mia.Click($"#seat{samsSeat}");
-        await mia.Sees("#selectedUser > #medals");
-        Assert.Equal(2, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
+        await MedalsOnTheCardAtTheTable(sam, 2);
     }
 
     [Fact]
@@ -78,16 +69,7 @@ public sealed class AchievementMedalJourneys
         await sam.Click("#my-profile");
         await sam.Until(() => WornOnProfile() == 1);
         await sam.Click("#back");
-        await sam.SitDown();
-        await using var mia = await sam.Meet("Mia");
-        await mia.GetPastStartUp();
-        await mia.SitDown();
-        var samsSeat = await mia.Inside(() =>
-            RoomState.readOnly.players.First(player => player?.profile.firstName == "Sam")!.position
-        );
-        await mia.Click($"#seat{samsSeat}");
-        await mia.Sees("#selectedUser > #medals");
-        Assert.Equal(1, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
+        await MedalsOnTheCardAtTheTable(sam, 1);
     }
 
     [Fact]
@@ -143,6 +125,21 @@ public sealed class AchievementMedalJourneys
             )
         );
         await sam.Until(() => Slot(AchievementMedalSlotType.vip4).currentMedalType == MedalTypes.getGifts);
+    }
+
+    /// <summary>Sits the player down and has another at the table count the medals on the player's card.</summary>
+    private static async Task MedalsOnTheCardAtTheTable(Player sam, int count)
+    {
+        await sam.SitDown();
+        await using var mia = await sam.Meet("Mia");
+        await mia.GetPastStartUp();
+        await mia.SitDown();
+        var samsSeat = await mia.Inside(() =>
+            RoomState.readOnly.players.First(player => player?.profile.firstName == "Sam")!.position
+        );
+        await mia.Click($"#seat{samsSeat}");
+        await mia.Sees("#selectedUser > #medals");
+        Assert.Equal(count, await mia.Count("#selectedUser > #medals > #AchievementMedalView"));
     }
 
     private static List<int> Worn(Player player) =>
