@@ -90,6 +90,20 @@ public sealed class UserTaskJourneys
     }
 
     [Fact]
+    public async Task The_back_key_closes_the_list_and_gives_the_tasks_button_back_to_its_screen()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
+        await sam.Click("#tasks");
+        await sam.IsShown<TasksListDialog>();
+        await sam.Key("Escape");
+        await sam.Until(() => !UIManager.instance.IsDialogVisible<TasksListDialog>());
+        await sam.Skip(1);
+        Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
+        await sam.Click("#tasks");
+        await sam.IsShown<TasksListDialog>();
+    }
+
+    [Fact]
     public async Task The_league_task_opens_the_league_rules_for_this_player()
     {
         await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
