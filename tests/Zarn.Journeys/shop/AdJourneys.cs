@@ -46,6 +46,20 @@ public sealed class AdJourneys
     }
 
     [Fact]
+    public async Task A_minute_at_the_table_brings_a_chat_row_whose_video_pays_what_it_says()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Skip(61);
+        Assert.StartsWith("You get 20", await sam.TextOf("#ads-reward > #ad-reward"), StringComparison.Ordinal);
+        await sam.Click("#ads-reward > #watch");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Until(() => PlayerStats.readOnly.money == 100 + 20);
+        Assert.Equal("room_chat 1", await sam.Order("ad-views me"));
+    }
+
+    [Fact]
     public async Task Without_ad_points_no_place_offers_a_video()
     {
         await using var sam = await Player.InLobby("Sam", LocalBackend.Ads.NoAdsWorld, "still");

@@ -30,8 +30,8 @@ public static class RoomChatRows
             For<SpeakersRoomChatMessageData>(() => new SpeakersRoomAdminChatMessageView()),
             For<EntertainersChatMessageData>(() => new EntertainersChatMessageView()),
             For<LinkChatMessageData>(() => new LinkChatMessageView()),
-            Card<AdsMessageData>(Palette.Lagoon, "📺", row => row.text, _ => WatchChatVideo),
-            Card<AdsRewardedMessageData>(Palette.Lagoon, "📺", AdReward, _ => WatchChatVideo),
+            For<AdsMessageData>(() => new AdsChatMessageView()),
+            For<AdsRewardedMessageData>(() => new AdsRewardChatMessageView()),
             Card<BrelPromoMessageData>(Palette.Romance, "📱", row => row.text, row => row.onMsgPressed),
             Card<ZarnPassMessageData>(Palette.Lagoon, "🎟️", row => row.text),
             For<GoToSpeakersRoomChatMessageData>(() => new GoToSpeakersRoomChatMessageView()),
@@ -52,11 +52,6 @@ public static class RoomChatRows
     )
         where TRow : ChatMessageDataBase, new() =>
         For<TRow>(() => new ChatCardView<TRow>(ground, Theme.Emoji(emoji, 32), textOf, pressOf));
-
-    private static void WatchChatVideo() => Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomChat);
-
-    private static string AdReward(AdsRewardedMessageData row) =>
-        $"{GetString(row.text ?? "", "Watch a video and get")} {row.adPoint?.count}{row.adPoint?.product.ProductToTextWithImages()}";
 
     private static string FruitWin(FruitRouletteWinMessageData row)
     {
