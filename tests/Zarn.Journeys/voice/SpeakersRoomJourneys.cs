@@ -240,7 +240,13 @@ public sealed class SpeakersRoomJourneys
         await sam.Sees("Photo successfully updated");
         await sam.Fill("#roomName", "Sam's corner");
         await sam.Fill("#roomDescription", "Songs and stories");
+        await sam.Order(
+            """answer api/speakersRoom/editRoom 200 {"response": {"success": false, "error": "moderation_name_error"}}"""
+        );
         await sam.Click("#createTags > #tag1", "#createTags > #tag3", "#confirmCreate");
+        await sam.Sees("Invalid name.");
+        Assert.Equal(coins, await sam.Coins());
+        await sam.Click("#confirmCreate");
 
         await sam.IsShown<SpeakersRoomScreen>();
         await sam.Reads("#roomTitle", "Sam's corner");
@@ -267,6 +273,7 @@ public sealed class SpeakersRoomJourneys
         Assert.False(await sam.CanClick("#saveRoom"));
         await sam.Click("#editRoom");
         await sam.Fill("#roomName", "Sam's stage");
+        await sam.Skip(10);
         await sam.Order("refuse api/speakersRoom/editRoom");
         sam.ExpectError("editRoom");
         await sam.Click("#saveRoom");

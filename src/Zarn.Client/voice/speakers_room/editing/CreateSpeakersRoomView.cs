@@ -19,8 +19,23 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
     private SheetFrame _sheet = null!;
     private Label _buttonCost = null!;
     private Action? _onHide;
+    private bool _isCreating;
 
     public bool isShown => _sheet.Object.ActiveSelf;
+
+    /// <summary>
+    /// The room is being made: the button waits for the answer, so that one press makes one room. A refusal lets it be
+    /// pressed again.
+    /// </summary>
+    public bool isCreating
+    {
+        get => _isCreating;
+        set
+        {
+            _isCreating = value;
+            CheckRoomEditingPossibility();
+        }
+    }
 
     private string _currentTabName => currentTabName();
 
@@ -52,6 +67,13 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
         base.OnChooseIconPressed();
     }
 
+    public override void CheckRoomEditingPossibility(string text = "")
+    {
+        base.CheckRoomEditingPossibility(text);
+        if (_isCreating)
+            _confirmButton.Interactable = false;
+    }
+
     public override void OnCancelButtonPressed() => Leave(cancelButtonClicked);
 
     public void OnBackButtonPressed() => Leave(backButtomPressed);
@@ -61,6 +83,7 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
     /// <summary>The tags are built anew at every opening.</summary>
     public override void Clear()
     {
+        _isCreating = false;
         base.Clear();
         _hashTags.Clear();
     }

@@ -73,19 +73,24 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
         Statistic.Send(LogKeys.speakersRoomButtonClick, "choose_icon_button_clicked", "", "loaded");
     }
 
-    public void CreateRoom(CreateEditSpeakersRoomData data) =>
+    public void CreateRoom(CreateEditSpeakersRoomData data)
+    {
+        _view.createPanel.isCreating = true;
         _game.speakersRoomController.CreateEditRoom(
             data,
             OnCreateRoomComplete,
             error =>
             {
                 Logg.LogWarning("Error creating room: " + error);
+                _view.createPanel.isCreating = false;
                 BackendConnection.ShowRequestFailure(error);
             }
         );
+    }
 
     public void OnCreateRoomComplete(SpeakersRoomEditResponse reply)
     {
+        _view.createPanel.isCreating = false;
         if (string.IsNullOrEmpty(reply.error))
         {
             if (reply.room is not { } room)
