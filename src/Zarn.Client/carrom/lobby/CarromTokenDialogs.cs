@@ -33,8 +33,10 @@ internal static class CarromTokenOffer
             spinner.Show(started);
     }
 
-    /// <summary>The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.</summary>
-    /// <summary>Buys a pack for a dialog whose log lines begin with its tag; null, told, without a product.</summary>
+    /// <summary>
+    /// The purchase of a pack, for the spinner to run, which credits its tokens; a failure is logged and changes nothing.
+    /// Without a product there is none, and the log of the dialog that the tag names says so.
+    /// </summary>
     public static AsyncTask? Purchase(
         PlayerStats playerStats,
         string tag,
