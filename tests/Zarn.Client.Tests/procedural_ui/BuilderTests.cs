@@ -596,6 +596,48 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_bad_definition_is_logged_in_the_words_of_each_fault_and_the_rest_is_built()
+    {
+        string[] faults =
+        [
+            "[ProceduralStyle] Requested unknown color 'noSuchColour'",
+            "[ProceduralStyle] Requested unknown gradient noSuchGradient for target ",
+            "[ProceduralStyle] Requested unknown font noSuchFont",
+            "[ProceduralDataSource] Types mismatch! Trying to get datasource DMoney with type 'Boolean' while it has type 'ReactiveProperty<String>'",
+            "[ProceduralDataSource] Types mismatch! Trying to get collection datasource DMoney with type 'String' while it has type 'ReactiveProperty<String>'",
+            "[ProceduralDataSource] Requested ReactiveProperty<Int32> while stored ReactiveProperty<String>",
+        ];
+        foreach (var fault in faults)
+            ExpectError(fault);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PBackground", "bgType": "SolidColor", "colorName": "noSuchColour"},
+                {"componentType": "PBackground", "bgType": "Gradient", "gradientName": "noSuchGradient"},
+                {"componentType": "PText", "name": "money", "fontAsset": "noSuchFont", "enabledDataSource": "DMoney"},
+                {"componentType": "PVerticalDynamicContainer", "collectionDataSource": "DMoney",
+                 "elementData": {"componentType": "PTestElement"}},
+                {"componentType": "PText", "name": "kept", "defaultText": "kept"}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        // A container whose collection is a value counts no items; a row that asked for it would hear this.
+        Assert.Null(_storage.GetCollection<string>("DMoney"));
+        _storage.SetDataValue("DMoney", 5);
+
+        var failures = Logged.Where(line => line.IsFailure).Select(line => line.Text).ToList();
+        Assert.All(
+            faults,
+            fault => Assert.True(failures.Exists(line => line.Contains(fault)), string.Join("\n", failures))
+        );
+        Assert.True(Find("kept")!.ActiveInHierarchy);
+        Assert.True(Find("money")!.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void An_unknown_colour_is_white_unless_a_default_is_given()
     {
         var styles = ProceduralStyleSheet.Create();
