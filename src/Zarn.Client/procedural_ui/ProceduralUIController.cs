@@ -49,6 +49,16 @@ public sealed class ProceduralUIController : IDisposable
         router.Subscribe(ProceduralEvents.E_HIDE_POPUP, _ => HidePopup()).AddTo(_disposable);
     }
 
+    /// <summary>The asset groups have been loaded, and with them the definition of the screens.</summary>
+    public void OnAssetGroupsLoaded()
+    {
+        if (_builder is null)
+            return;
+        _builder.ReadDefinition();
+        if (!_builder.isDefinitionRead)
+            Log.Error($"{Tag} The asset groups hold no definition {ProceduralDefinitionResource.Name}");
+    }
+
     public void BuildScreen(string screenName, SceneObject parent)
     {
         if (_builder is null)

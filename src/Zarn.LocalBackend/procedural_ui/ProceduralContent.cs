@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
@@ -10,6 +12,9 @@ public sealed class ProceduralContent : Feature
 
     /// <summary>The only edition whose lobby is built from data.</summary>
     public const string Edition = "com.tamvorix.pq";
+
+    /// <summary>The address of the definition of the screens in the asset groups of each resolution.</summary>
+    public const string DefinitionAddress = "procedural_ui.json";
 
     private static readonly Dictionary<string, float> PixelsPerUnit = new() { ["hdpi"] = 1, ["xxhdpi"] = 2 };
 
@@ -63,9 +68,20 @@ public sealed class ProceduralContent : Feature
     public override void Setup(Routes routes)
     {
         World.AddPictures(PicturesPath, Choose);
+        // The screens come with the art of the resolution, which every client downloads before its first screen.
+        var definition = new { text = Definition() };
+        foreach (var resolution in PixelsPerUnit.Keys)
+            World.Feature<AssetGroups>().Add(resolution, DefinitionAddress, definition);
         World.On<SessionStarting>(session =>
             session.Player.State<ClientEdition>().BundleId = session.Call.TextOr("bundle_id", "", 128)
         );
+    }
+
+    /// <summary>The definition as it is built into the backend, without the spaces that only help to read it.</summary>
+    public static string Definition()
+    {
+        using var file = typeof(ProceduralContent).Assembly.GetManifestResourceStream(DefinitionAddress)!;
+        return JsonNode.Parse(file)!.ToJsonString();
     }
 
     /// <summary>Whether the player last came in with the edition whose lobby is built from data.</summary>

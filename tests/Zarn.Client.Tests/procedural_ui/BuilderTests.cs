@@ -50,15 +50,15 @@ public sealed class BuilderTests : PointerTest
     private static string Text(string name, string text = "") =>
         $$"""{"componentType": "PText", "name": "{{name}}", "defaultText": "{{text}}"}""";
 
-    private ProceduralUIBuilder Builder(params string[] screens)
+    private ProceduralUIBuilder Builder(params string[] screens) =>
+        Builder(() => $$"""{"screens": [{{string.Join(',', screens)}}], "blocks": []}""");
+
+    private ProceduralUIBuilder Builder(Func<string?> definition)
     {
-        var definition = $$"""{"screens": [{{string.Join(',', screens)}}], "blocks": []}""";
         var boot = Scene.Spawn("Boot").Fill();
         boot.AddComponent<PlayerStats>();
         boot.AddComponent<GameConfig>();
-        var builder = boot.AddComponent(
-            new ProceduralUIBuilder(() => definition, Templates, ProceduralStyleSheet.Create())
-        );
+        var builder = boot.AddComponent(new ProceduralUIBuilder(definition, Templates, ProceduralStyleSheet.Create()));
         builder.SetupDependencies(new Game(), _router, _storage);
         builder.Initialize();
         return builder;
@@ -97,6 +97,28 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal(0, ((PTextData)layer.children[1]).fontSize);
         Assert.Equal(1, layer.insideSafeArea ? 1 : 0);
         Assert.True(((PTextData)layer.children[0]).fontStylesParsed == ProceduralFontStyles.Normal);
+    }
+
+    [Fact]
+    public void The_definition_is_read_once_it_has_come_and_only_once()
+    {
+        string? served = null;
+        var reads = 0;
+        var builder = Builder(() =>
+        {
+            reads += served is null ? 0 : 1;
+            return served;
+        });
+        Assert.False(builder.isDefinitionRead);
+
+        served = $$"""{"screens": [{{Screen("A", Text("a"))}}], "blocks": []}""";
+        builder.BuildScreen("A");
+        builder.ReadDefinition();
+        Frames(3);
+
+        Assert.True(builder.HasScreen("A"));
+        Assert.True(Find("a")!.ActiveInHierarchy);
+        Assert.Equal(1, reads);
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public sealed class ProceduralUIBuilder : Component
 {
     private const string Tag = "[ProceduralUIBuilder]";
 
-    private readonly Func<string> _proceduralUIDefinition;
+    private readonly Func<string?> _proceduralUIDefinition;
     private readonly IReadOnlyList<ProceduralTemplate> _allComponentTemplates;
     private readonly ProceduralStylesDictionary _styles;
     private readonly Dictionary<string, ProceduralScreenBuilder> _screensByName = [];
@@ -32,9 +32,10 @@ public sealed class ProceduralUIBuilder : Component
     private ProceduralEventHandlers? _eventHandlers;
     private ProceduralUIPool? _uiPool;
     private bool _initialized;
+    private bool _definitionRead;
 
     public ProceduralUIBuilder(
-        Func<string> definition,
+        Func<string?> definition,
         IReadOnlyList<ProceduralTemplate> templates,
         ProceduralStylesDictionary styles
     )
@@ -52,6 +53,9 @@ public sealed class ProceduralUIBuilder : Component
     public ProceduralScreenBuilder? activePopupBuilder => _activePopupBuilder;
     public PRoot? popupRoot => _popupBaseInstance;
     public bool isInitialized => _initialized;
+
+    /// <summary>Whether the definition has come and been read; until then no name is known.</summary>
+    public bool isDefinitionRead => _definitionRead;
     public IReadOnlyCollection<string> preloadedUrls => _preloadedUrls;
     public IEnumerable<string> screenNames => _screensByName.Keys;
     public IEnumerable<string> blockNames => _blocksByName.Keys;
@@ -81,17 +85,28 @@ public sealed class ProceduralUIBuilder : Component
         _uiPool = new ProceduralUIPool(_allComponentTemplates, _poolParent);
         _screenBaseInstance?.Object.DestroyNow();
         _screenBaseInstance = null;
+        ReadDefinition();
+    }
 
+    /// <summary>
+    /// Reads the definition once it has come: at start-up when it is at hand already, else when its asset group has
+    /// been loaded, and at latest at the first build.
+    /// </summary>
+    public void ReadDefinition()
+    {
+        if (_uiPool is not { } pool || _definitionRead || _proceduralUIDefinition() is not { } text)
+            return;
+        _definitionRead = true;
         var definition = new ProceduralDefinition();
         foreach (var template in _allComponentTemplates)
             definition.Register(template.Type.Name, DataTypeOf(template));
-        var read = definition.Read(_proceduralUIDefinition());
+        var read = definition.Read(text);
         _screensByName.Clear();
         foreach (var screen in read.screens)
         {
             _screensByName[screen.screenName] = new ProceduralScreenBuilder(
                 screen,
-                _uiPool,
+                pool,
                 _router,
                 _storage,
                 _styles,
@@ -104,7 +119,7 @@ public sealed class ProceduralUIBuilder : Component
         foreach (var block in read.blocks)
             _blocksByName[block.blockName] = new ProceduralBlockBuilder(
                 block,
-                _uiPool,
+                pool,
                 _router,
                 _storage,
                 _styles,
@@ -118,6 +133,7 @@ public sealed class ProceduralUIBuilder : Component
     public SceneObject? BuildScreen(string screenName)
     {
         Initialize();
+        ReadDefinition();
         if (!_screensByName.TryGetValue(screenName, out var found))
         {
             Log.Error($"{Tag} Build requested for an unknown screen '{screenName}'");
@@ -150,6 +166,7 @@ public sealed class ProceduralUIBuilder : Component
     public SceneObject? BuildPopup(string popupName)
     {
         Initialize();
+        ReadDefinition();
         HidePopup();
         if (!_screensByName.TryGetValue(popupName, out var found))
         {
@@ -182,6 +199,7 @@ public sealed class ProceduralUIBuilder : Component
     {
         Reset();
         Initialize();
+        ReadDefinition();
         if (!_blocksByName.TryGetValue(blockName, out var found))
         {
             Log.Error($"{Tag} Build requested for an unknown block '{blockName}'");

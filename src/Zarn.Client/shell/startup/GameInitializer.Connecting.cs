@@ -178,6 +178,7 @@ public sealed partial class GameInitializer
         );
 
         SendLoadingProgress(LoadingProgressPhases.bundleDownloaded);
+        _game.proceduralUIController.OnAssetGroupsLoaded();
         _game.advertising.Initialize();
         Track("Advertisement initialized");
         yield return state.SafeContinue(OpenFirstScreen(state));
