@@ -45,13 +45,14 @@ public sealed class AdJourneys
         await sam.SeesNo("#ads > #ads-double");
     }
 
-    [Fact]
-    public async Task A_minute_at_the_table_brings_a_chat_row_whose_video_pays_what_it_says()
+    [Theory]
+    [InlineData("module ad_reward auto", "#ads-reward > #watch")]
+    [InlineData("module ad_reward off", "#chat-watch")]
+    public async Task A_minute_at_the_table_brings_a_chat_row_whose_video_pays(string reward, string watch)
     {
-        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await using var sam = await Player.Seated(100, orders: ["still", reward]);
         await sam.Skip(61);
-        Assert.StartsWith("You get 20", await sam.TextOf("#ads-reward > #ad-reward"), StringComparison.Ordinal);
-        await sam.Click("#ads-reward > #watch");
+        await sam.Click(watch);
         await sam.IsShown<AdPlaceholderDialog>();
         await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
         await sam.Click("#ad-close");

@@ -8,32 +8,18 @@ namespace Zarn.UI;
 public sealed class AdsChatMessageView : IScrollElementWidget
 {
     private readonly Label _text = Theme.Small();
-    private TextButton _adsButton = null!;
+    private WatchButton _adsButton = null!;
 
-    public bool isInteractable => _adsButton.Interactable;
+    public bool isInteractable => _adsButton.isInteractable;
 
     public override void SetupData(IScrollElementData data)
     {
-        _adsButton.Interactable = Advertising.instance.IsRewardedLoaded();
+        _adsButton.SetInteractable(Advertising.instance.IsRewardedLoaded());
         if (data is AdsMessageData row)
             _text.Text = row.text;
     }
 
     public void OnAdsButtonPressed() => Advertising.instance.ShowRewarded(AdPointType.rewardedRoomChat);
-
-    protected override void OnEnable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded += OnRewardedLoaded;
-    }
-
-    protected override void OnDisable()
-    {
-        if (Advertising.hasInstance)
-            Advertising.instance.onRewardedLoaded -= OnRewardedLoaded;
-    }
-
-    private void OnRewardedLoaded() => _adsButton.Interactable = true;
 
     protected override SceneObject Build() =>
         Ui.Column(
@@ -41,12 +27,25 @@ public sealed class AdsChatMessageView : IScrollElementWidget
                 Palette.Lagoon,
                 Theme.Emoji("📺", 32),
                 _text,
-                Theme
-                    .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
-                    .Named("chat-watch")
-                    .Into(out _adsButton)
+                new WatchButton(OnAdsButtonPressed).Into(out _adsButton)
             )
         );
+
+    /// <summary>The row's watch button, free once a video has loaded.</summary>
+    private sealed class WatchButton(Action onPressed) : RewardedVideoButton
+    {
+        private TextButton _button = null!;
+
+        public bool isInteractable => _button.Interactable;
+
+        public override void SetInteractable(bool value) => _button.Interactable = value;
+
+        protected override SceneObject Build() =>
+            Theme
+                .GoButton(LocalizationData.GetString("engine_watch", "Watch"), onPressed)
+                .Named("chat-watch")
+                .Into(out _button);
+    }
 }
 
 /// <summary>A chat row that offers the table's chat video with what it pays.</summary>
