@@ -273,7 +273,7 @@ public sealed class SpeakersRooms : Feature
             else if (botsThere.Count == 0)
                 continue;
             else if (World.Random.Next(4) == 0)
-                BotMovesOnStage(room, botsThere);
+                BotMoves(room, botsThere);
             else if (World.Random.Next(2) == 0)
                 Say(room, World.Random.Pick(botsThere), World.Random.Pick(TableTalkLines.Openers));
             else
@@ -281,23 +281,23 @@ public sealed class SpeakersRooms : Feature
         }
     }
 
-    // A listening bot takes a free slot as a player would; or, as often, a bot on the stage other than the owner
-    // gives its slot up, so that the stage does not fill for good.
-    private void BotMovesOnStage(Room room, List<Player> botsThere)
+    // A bot moves as a player would: a listener takes a free slot or goes out of the room, and a bot on the stage
+    // other than the owner gives its slot up, so that neither the stage nor the room fills for good.
+    private void BotMoves(Room room, List<Player> botsThere)
     {
-        var listeners = botsThere.Where(bot => room.Members[bot.Id] == 0).ToList();
-        var speakers = botsThere.Where(bot => room.Members[bot.Id] != 0 && bot.Id != room.OwnerId).ToList();
         var free = FreeSlots(room);
-        if (listeners.Count > 0 && free.Count > 0 && (speakers.Count == 0 || World.Random.Next(2) == 0))
-        {
-            var bot = World.Random.Pick(listeners);
-            SetSpeaker(bot, bot, World.Random.Pick(free));
-        }
-        else if (speakers.Count > 0)
-        {
-            var bot = World.Random.Pick(speakers);
-            SetSpeaker(bot, bot, 0);
-        }
+        var moves = new List<Action>();
+        foreach (var bot in botsThere.Where(bot => bot.Id != room.OwnerId))
+            if (room.Members[bot.Id] != 0)
+                moves.Add(() => SetSpeaker(bot, bot, 0));
+            else
+            {
+                moves.Add(() => Exit(bot));
+                if (free.Count > 0)
+                    moves.Add(() => SetSpeaker(bot, bot, World.Random.Pick(free)));
+            }
+        if (moves.Count > 0)
+            World.Random.Pick(moves)();
     }
 
     /// <summary>The slots that nobody sits on and that are open to anyone but the owner.</summary>

@@ -419,7 +419,7 @@ public sealed class SpeakersRoomTests : BackendTest
     }
 
     [Fact]
-    public async Task A_bot_comes_when_invited_unless_it_speaks_elsewhere_and_bots_take_free_slots_and_give_them_up()
+    public async Task A_bot_comes_when_invited_unless_it_speaks_elsewhere_and_bots_take_and_give_up_slots_and_go_out()
     {
         var sam = await SignIn();
         var roomId = int.Parse(Backend.Order($"speakers-own {sam.Id} Stage"));
@@ -443,14 +443,17 @@ public sealed class SpeakersRoomTests : BackendTest
         Assert.DoesNotContain($"{speaking}", Backend.Order($"speakers-room {sam.Id}"));
 
         Backend.Order("whims on");
-        var (tookSlot, gaveUp) = (false, false);
-        for (var minute = 0; minute < 30 && !(tookSlot && gaveUp); minute++)
+        var (tookSlot, gaveUp, wentOut) = (false, false, false);
+        for (var minute = 0; minute < 30 && !(tookSlot && gaveUp && wentOut); minute++)
         {
             Backend.Order("play 1m");
             foreach (var used in await sam.AllPushed("speakersRoom.slotUse"))
-                if ((long)used["userId"]! != sam.Id)
-                    (tookSlot, gaveUp) = (tookSlot || (int)used["slotId"]! != 0, gaveUp || (int)used["slotId"]! == 0);
+                (tookSlot, gaveUp) = (tookSlot || (int)used["slotId"]! != 0, gaveUp || (int)used["slotId"]! == 0);
+            wentOut |= (await sam.AllPushed("speakersRoom.userExit")).Count > 0;
         }
-        Assert.True(tookSlot && gaveUp, $"took a slot: {tookSlot}, gave one up: {gaveUp}");
+        Assert.True(
+            tookSlot && gaveUp && wentOut,
+            $"took a slot: {tookSlot}, gave one up: {gaveUp}, went out: {wentOut}"
+        );
     }
 }
