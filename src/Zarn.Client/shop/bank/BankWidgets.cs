@@ -236,15 +236,16 @@ namespace Zarn.UI.Shop
         private const float StoreWait = 0.5f;
         private const int StoreWaits = 30;
 
-        private readonly List<ProductSlotWithHint> _productSlotsPool = [];
-        private readonly List<ProductSlotWithHint> _productsList = [];
+        private readonly List<ValueOfferProductSlotWithHint> _productSlotsPool = [];
+        private readonly List<ValueOfferProductSlotWithHint> _productsList = [];
         private readonly List<SceneObject?> _productTransforms = [];
         private readonly List<SaleBonusProduct> _products = [];
-        private readonly ProductSlotWithHint _coinsProductItem = new();
+        private readonly ValueOfferProductSlotWithHint _coinsProductItem = new() { size = ProductSize.middle };
         private readonly LoadingSpinner _spinner = new(28);
         private SceneObject _productContainer = null!;
         private TextButton _buyButton = null!;
         private Label _valueText = null!;
+        private PopupWithText _productHint = null!;
         private MagicBoxPackData? _magicBoxPack;
         private Action<string>? _purchase;
 
@@ -266,8 +267,8 @@ namespace Zarn.UI.Shop
             {
                 var slot = product.productId == ProductType.Coins ? _coinsProductItem : TakeSlot();
                 slot.Object.SetActive(true);
-                slot.Initialize(product.productId, product.count, ProductSize.middle);
-                _productTransforms.Add(slot.icon.Object);
+                slot.Initialize(product.productId, product.count, ProductSize.middle, ShowHint);
+                _productTransforms.Add(slot.GetProductTransform());
             }
 
             _buyButton.Text = "";
@@ -302,13 +303,17 @@ namespace Zarn.UI.Shop
                         _spinner.At(Align.Center)
                     )
                 )
-                .Gap(Theme.SmallGap);
+                .Gap(Theme.SmallGap)
+                .Holding(new PopupWithText().Into(out _productHint));
 
         private Label Label(Label label) => richText ? label : label.Plain();
 
-        private ProductSlotWithHint TakeSlot()
+        private void ShowHint(ProductType type, Rect rect) =>
+            _productHint.Show(rect, ProductsUtils.GetProductHintText(type));
+
+        private ValueOfferProductSlotWithHint TakeSlot()
         {
-            ProductSlotWithHint slot;
+            ValueOfferProductSlotWithHint slot;
             if (_productSlotsPool.Count > 0)
             {
                 slot = _productSlotsPool[^1];
@@ -316,7 +321,7 @@ namespace Zarn.UI.Shop
             }
             else
             {
-                slot = _productContainer.Add(new ProductSlotWithHint());
+                slot = _productContainer.Add(new ValueOfferProductSlotWithHint { size = ProductSize.middle });
             }
             slot.Object.BringToFront();
             _productsList.Add(slot);

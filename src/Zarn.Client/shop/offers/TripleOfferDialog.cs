@@ -208,7 +208,7 @@ public sealed class TripleOfferItemView : Component
     private readonly LoadingSpinner _spinner = new();
     private readonly List<SceneObject?> _flySources = [];
     private SceneObject _content = null!;
-    private ValueOfferSetViewRich _setView = null!;
+    private ValueOfferSetView _setView = null!;
     private TextButton _button = null!;
     private TripleOfferItem _item = new();
     private Action<TripleOfferItem, List<ProductBasic>, List<SceneObject?>>? _buttonAction;
@@ -283,7 +283,7 @@ public sealed class TripleOfferItemView : Component
         Theme
             .Cell(
                 Ui.Column(
-                        new ValueOfferSetViewRich().Into(out _setView),
+                        new ValueOfferSetView().Into(out _setView),
                         Ui.Column(_slots.Select(slot => slot.Hidden())).Gap(4).Named("products"),
                         Ui.Stack(
                             Theme

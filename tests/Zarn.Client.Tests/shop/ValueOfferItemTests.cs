@@ -1,0 +1,74 @@
+using Zarn.Offers;
+using Zarn.UI.Shop;
+
+namespace Zarn.Tests.Shop;
+
+public sealed class ValueOfferItemTests : EngineTest
+{
+    public ValueOfferItemTests()
+    {
+        Scene.Root.Add(new GameConfig());
+        Scene.Root.Add(new MobilePayments());
+        Scene.Root.Add(new PlayerStats());
+    }
+
+    [Theory]
+    [InlineData(false, "Amount of \"Kicks\"", true)]
+    [InlineData(true, "", false)]
+    public void The_plain_item_tells_a_products_type_and_keeps_its_special_products_where_the_rich_one_does_not(
+        bool rich,
+        string hint,
+        bool specialProductsShown
+    )
+    {
+        var view = Scene.Root.Add(rich ? new ValueOfferContentItemViewRich() : new ValueOfferContentItemView());
+        Frames();
+        view.Initialize(Item(ProductType.Kick), (_, _, _, _) => { }, null);
+        Frames();
+
+        Scene.FindAll<ValueOfferProductSlot>().Single(slot => slot.Object.ActiveSelf).OnProductPressed();
+        Assert.Equal(hint, HintOf(view));
+        Assert.Equal(specialProductsShown, Scene.Find<ValueOfferSpecialProductsView>(true)!.Object.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    public void Two_products_of_a_big_item_fly_from_the_games_own_pictures_and_any_other_number_from_the_servers(
+        int count,
+        bool fromOwnPictures
+    )
+    {
+        var view = Scene.Root.Add(new ValueOfferContentItemViewRichBigItem());
+        Frames();
+        var products = new[] { ProductType.Coins, ProductType.Chance, ProductType.Kick }.Take(count).ToArray();
+        view.Initialize(Item(products), (_, _, _, _) => { }, null);
+
+        Assert.Equal(count, view.productTransforms.Count);
+        Assert.All(
+            view.productTransforms,
+            source => Assert.Equal(fromOwnPictures, source!.GetComponent<ImageEx>() is not null)
+        );
+    }
+
+    private static ValueOfferContent Item(params ProductType[] products) =>
+        new()
+        {
+            sku = "zarn.offer",
+            products = [.. products.Select(type => new ProductBasicWithHint { id = type, count = 3 })],
+            specialProducts = [],
+        };
+
+    private static string HintOf(Component view) =>
+        view
+            .Object.Descendants(includeInactive: true)
+            .Select(node => node.GetComponent<PopupWithText>())
+            .OfType<PopupWithText>()
+            .Single(popup => popup.Object.ActiveSelf)
+            .Object.Descendants(includeInactive: true)
+            .Select(node => node.GetComponent<Label>())
+            .OfType<Label>()
+            .First()
+            .Text;
+}
