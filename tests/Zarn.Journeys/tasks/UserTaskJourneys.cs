@@ -109,6 +109,7 @@ public sealed class UserTaskJourneys
         await using var sam = await Player.InLobby(world: LocalBackend.DailyQuests.OffWorld);
         await sam.Click("#tasks");
         await sam.Reads("#tasks > #task3 > #title", "League player");
+        await sam.SeesNo("#tasks > #task3 > #my-league");
         await sam.Click("#tasks > #task3 > #league-rules");
         await sam.Click("#open");
         var page = (await sam.OpenedUrls()).Single();

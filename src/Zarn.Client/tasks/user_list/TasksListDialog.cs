@@ -1,3 +1,4 @@
+using Zarn.UI.Procedural;
 using Zarn.UI.Tasks;
 
 namespace Zarn.UI.Dialogs;
@@ -38,6 +39,12 @@ public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView>
         if (!string.IsNullOrEmpty(template))
             ZarnUI.instance.ShowWebView(template.Replace("{userId}", profile.userId.ToString()));
     }
+
+    /// <summary>Whether this edition has the player's league to show: only the one whose screens are built from data.</summary>
+    public bool hasMyLeagueScreen => ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE);
+
+    public void OpenMyLeagueScreen() =>
+        ProceduralUIMethods.GotoScreen(_game, ProceduralScreenName.LEAGUE, fromTasksPlace);
 
     public void OpenHelpDialog(Subtask subtask) => UIManager.instance.ShowDialog<SubtaskGiftsDialog>(subtask);
 }

@@ -131,6 +131,8 @@ public sealed partial class TasksListDialogView : AnimatedAppearDialogView<Tasks
         row.onSkipPressed += OnSkipTask;
         row.onTakeRewardPressed += OnTakeReward;
         row.onLeagueRulesPressed += _model.OpenLeagueRulesScreen;
+        row.onMyLeaguePressed += _model.OpenMyLeagueScreen;
+        row.offersMyLeague = _model.hasMyLeagueScreen;
         row.onHelpPressed += _model.OpenHelpDialog;
         return row;
     }

@@ -16,6 +16,7 @@ public sealed class UserTaskWidget : Component
     private SceneObject _takeRewardContainer = null!;
     private SceneObject _leagueButtonsContainer = null!;
     private TextButton _takeButton = null!;
+    private TextButton _myLeagueButton = null!;
     private Routine? _prizeAnimation;
 
     public event Action<TaskReadOnly>? onSkipPressed;
@@ -28,8 +29,8 @@ public sealed class UserTaskWidget : Component
 
     public bool isPrizeAnimationPlaying => _prizeAnimation is not null;
 
-    /// <summary>Whether the league's own screen can be opened from a row; without it only its rules are offered.</summary>
-    public static bool hasMyLeagueScreen => false;
+    /// <summary>Whether the league task offers the player's league besides its rules: not where the game has no such screen.</summary>
+    public bool offersMyLeague { get; set; }
 
     public void SetTask(TaskReadOnly shown)
     {
@@ -81,7 +82,7 @@ public sealed class UserTaskWidget : Component
                         )
                         .Compact()
                         .Named("my-league")
-                        .Set(button => button.Object.SetActive(hasMyLeagueScreen))
+                        .Into(out _myLeagueButton)
                 )
                 .Gap(Theme.Gap)
                 .Aligned(Align.Right)
@@ -103,6 +104,7 @@ public sealed class UserTaskWidget : Component
         _takeRewardContainer.SetActive(shown.isFinished);
         _takeButton.Interactable = true;
         _leagueButtonsContainer.SetActive(shown.isLeagueTask && !shown.isFinished);
+        _myLeagueButton.Object.SetActive(offersMyLeague);
         foreach (var line in _subtaskWidgets)
             line.Object.Destroy();
         _subtaskWidgets.Clear();
