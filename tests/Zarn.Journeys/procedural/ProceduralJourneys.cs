@@ -48,6 +48,26 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task The_competition_shows_the_players_tour_in_the_backends_ladder_and_the_hall_of_fame()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        await sam.Click("#competitionBanner");
+        await sam.Sees("#league > Bronze");
+        await sam.Reads("#league > #points", "0 / 200");
+        await sam.Sees("#league > Earn points to take a place");
+        Assert.Equal(3, await sam.Inside(() => Scene.Find<PHallOfFameWidget>()!.shownWinners));
+        // The tour of this world ends within half a day, so the icon shows its cup and the time that is left.
+        Assert.Equal(
+            (LeagueStatusShown.LeagueCup, true),
+            await sam.Inside(() =>
+                Scene.Find<PLeagueStatus>() is { } icon ? (icon.shown, icon.countdownShown) : default
+            )
+        );
+    }
+
+    [Fact]
     public async Task The_profile_rows_follow_the_kicks_and_the_guests_and_open_their_screens()
     {
         await using var sam = await Player.Start(Edition());
