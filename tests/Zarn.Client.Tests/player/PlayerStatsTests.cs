@@ -21,6 +21,21 @@ public sealed class PlayerStatsTests : ConnectedTest
     private static PlayerStatsReadOnly View => PlayerStats.readOnly;
 
     [Fact]
+    public void Either_unread_total_that_moves_is_told()
+    {
+        var told = 0;
+        View.onTotalUnreadedMessageChanged += () => told++;
+        Stats.UpdateState(new ServerResponseUserStatus { totalUnreadedMessageCount = 2 });
+        Stats.UpdateState(
+            new ServerResponseUserStatus { totalUnreadedMessageCount = 2, totalUnreadedMessageCountWard = 1 }
+        );
+        Stats.UpdateState(
+            new ServerResponseUserStatus { totalUnreadedMessageCount = 2, totalUnreadedMessageCountWard = 1 }
+        );
+        Assert.Equal(2, told);
+    }
+
+    [Fact]
     public void A_refused_unblock_or_removal_is_taken_back_but_not_into_the_next_accounts_lists()
     {
         Connect();
