@@ -37,7 +37,8 @@ public sealed class LoopBenefitsPanel : Component
         var (top, bottom) = Split(benefits.Select(code => (BenefitType)code), _hasBottomList, new Random());
         topShown = top;
         bottomShown = bottom;
-        _topLength = Fill(_top, top);
+        // A strip is drawn as its list followed by itself, so that moving it by one list's length shows no seam.
+        _topLength = Fill(_top, _hasBottomList ? top : [.. top, .. top]);
         _bottomLength = Fill(_bottom, bottom);
         _bottom.SetActive(bottom.Count > 0);
     }

@@ -519,6 +519,11 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
     public override void Initialize(ADialogContentParams? parameters)
     {
         _buyButton.Interactable = false;
+        if (_model is not VipTrialDialog)
+        {
+            Log.Error("VipTrialDialogContent: _model is not VipTrialDialog");
+            return;
+        }
         base.Initialize(parameters);
     }
 
