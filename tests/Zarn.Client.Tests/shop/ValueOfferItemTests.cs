@@ -52,6 +52,29 @@ public sealed class ValueOfferItemTests : EngineTest
         );
     }
 
+    [Theory]
+    [InlineData(false, 7 * 86400, "7 d")]
+    [InlineData(false, 129600, "1 d")]
+    [InlineData(true, 129600, "129600")]
+    public void An_offers_slot_counts_premium_time_in_whole_days_and_a_triple_items_slot_as_it_stands(
+        bool triple,
+        int seconds,
+        string shown
+    )
+    {
+        var premium = new ProductBasicWithHint { id = ProductType.Premium, count = (ulong)seconds };
+        ValueOfferProductSlot slot = triple
+            ? Scene.Root.Add(new ProductSlotItem())
+            : Scene.Root.Add(new ValueOfferProductSlotWithHintRich());
+        Frames();
+        if (slot is ProductSlotItem item)
+            item.Initialize(premium, ProductSize.middle, (_, _) => { });
+        else
+            ((ValueOfferProductSlotWithHintRich)slot).Initialize(premium, seconds, ProductSize.middle, (_, _) => { });
+
+        Assert.Contains(shown, LabelsOf(slot));
+    }
+
     private static ValueOfferContent Item(params ProductType[] products) =>
         new()
         {
@@ -59,6 +82,15 @@ public sealed class ValueOfferItemTests : EngineTest
             products = [.. products.Select(type => new ProductBasicWithHint { id = type, count = 3 })],
             specialProducts = [],
         };
+
+    private static List<string> LabelsOf(Component view) =>
+        [
+            .. view
+                .Object.Descendants(includeInactive: true)
+                .Select(node => node.GetComponent<Label>())
+                .OfType<Label>()
+                .Select(label => label.Text),
+        ];
 
     private static string HintOf(Component view) =>
         view

@@ -200,10 +200,7 @@ public sealed class TripleOfferItemView : Component
     private const int StoreWaitSteps = 30;
     private const float TurnSeconds = 0.5f;
 
-    private readonly List<ValueOfferProductSlotWithHintRich> _slots =
-    [
-        .. Enumerable.Range(0, Slots).Select(_ => new ValueOfferProductSlotWithHintRich()),
-    ];
+    private readonly List<ProductSlotItem> _slots = [.. Enumerable.Range(0, Slots).Select(_ => new ProductSlotItem())];
     private readonly RemoteRawImage _photoPiece = new();
     private readonly LoadingSpinner _spinner = new();
     private readonly List<SceneObject?> _flySources = [];
@@ -308,7 +305,13 @@ public sealed class TripleOfferItemView : Component
         foreach (var slot in _slots)
             slot.Object.SetActive(false);
         _flySources.Clear();
-        _flySources.AddRange(ValueOfferProductSlotWithHintRich.Fill(_slots, products, OnProductPressed));
+        _flySources.AddRange(
+            ValueOfferProductSlot.Fill(
+                _slots,
+                products,
+                (slot, product) => slot.Initialize(product, ProductSize.middle, OnProductPressed)
+            )
+        );
     }
 
     private IEnumerator WaitForStore(ProgressState state)
@@ -332,4 +335,60 @@ public sealed class TripleOfferItemView : Component
         _button.Text = $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
         _button.Label.Object.SetActive(true);
     }
+}
+
+/// <summary>A product of a triple offer item: its picture and its count as it stands; pressed, it says where it lies.</summary>
+public sealed class ProductSlotItem : ValueOfferProductSlot
+{
+    private readonly ProductSlotIcon _slotIcon = new();
+    private ProductBasic _product = new();
+    private Action<ProductBasic, Rect>? _onPressed;
+
+    public ProductBasic productBasic => _product;
+
+    public void Initialize(ProductBasic product, ProductSize size, Action<ProductBasic, Rect> onPressed)
+    {
+        (_product, _onPressed) = (product, onPressed);
+        _slotIcon.Initialize(product, size);
+        ChangeCountText($"{product.count}");
+    }
+
+    public override void OnProductPressed() => _onPressed?.Invoke(_product, _slotIcon.GetProductRect());
+
+    public override SceneObject? GetProductTransform() => _slotIcon.GetProductTransform();
+
+    protected override Label Text(Label label) => label;
+
+    protected override INode Icon() => _slotIcon;
+}
+
+/// <summary>
+/// A product's picture: the server's, or, for a slot that says so, the game's own. The rectangle and the place that
+/// prizes fly from are the game's picture whenever the slot has one.
+/// </summary>
+public sealed class ProductSlotIcon : Component
+{
+    private const float FadeSeconds = 0.3f;
+
+    private readonly RemoteRawImage _icon = new();
+    private readonly ImageEx _localIcon = new() { preserveAspect = true };
+
+    /// <summary>The slot shows the game's own picture of the type.</summary>
+    public bool isLocalImage { get; init; }
+
+    public void Initialize(ProductBasic product, ProductSize size)
+    {
+        _localIcon.Object.SetActive(isLocalImage);
+        _icon.Object.SetActive(!isLocalImage);
+        if (isLocalImage)
+            _localIcon.sprite = ValueOfferProductIconsData.standard.GetSpriteByProductType(product.id);
+        else
+            _icon.Load(GameConfig.instance.GetProductImageUrl(product.id, size), FadeSeconds);
+    }
+
+    public Rect GetProductRect() => GetProductTransform().GetScreenRect();
+
+    public SceneObject GetProductTransform() => isLocalImage ? _localIcon.Object : _icon.Object;
+
+    protected override SceneObject Build() => Ui.Stack(_icon.Fill(), _localIcon.Fill().Hidden());
 }
