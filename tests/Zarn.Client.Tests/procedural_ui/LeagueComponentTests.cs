@@ -172,6 +172,66 @@ public sealed class LeagueComponentTests : PointerTest
         Assert.Empty(Logged.Where(line => line.IsFailure));
     }
 
+    [Theory]
+    [InlineData(1, "2", PLeagueWidget.PlaceUpIcon)]
+    [InlineData(-1, "2", PLeagueWidget.PlaceDownIcon)]
+    [InlineData(0, "2", "")]
+    public void A_clan_card_shows_the_clans_place_and_which_way_it_moves(int change, string place, string icon)
+    {
+        _stats.profile.clanId = 5;
+        _config.clans = new();
+        _config.clanLeagueConfig = new()
+        {
+            leagues =
+            [
+                new()
+                {
+                    leagueId = 1,
+                    name = "Oak",
+                    limit = 100,
+                },
+            ],
+        };
+        // Made before the clan league is known, the card asks the backend for nothing.
+        var card = Card(clan: true);
+        Assert.Equal("Not available", card.shownStatus);
+        _stats.clanLeague.UpdateData(
+            new()
+            {
+                leagueId = 1,
+                status = ClanLeagueStatus.active,
+                timeLeft = 3600,
+                group =
+                [
+                    new()
+                    {
+                        clans =
+                        [
+                            new()
+                            {
+                                place = 1,
+                                clanInfo = new() { id = 9, points = 900 },
+                            },
+                            new()
+                            {
+                                place = 2,
+                                changing = change,
+                                clanInfo = new() { id = 5, points = 150 },
+                            },
+                        ],
+                    },
+                ],
+            }
+        );
+        card.Reinitialize();
+
+        Assert.Equal("Oak", card.shownName);
+        Assert.Equal(place, card.shownPoints);
+        Assert.Equal(icon, card.highlightUrl);
+        Assert.True(card.showsPlace);
+        Assert.Equal(LeagueWidgetPress.OpenClanLeagueScreen, card.pressAction);
+    }
+
     [Fact]
     public void The_status_icon_puts_a_sale_before_a_prize_and_a_prize_before_the_tour()
     {
