@@ -10,8 +10,6 @@ public sealed class AdsChatMessageView : IScrollElementWidget
     private readonly Label _text = Theme.Small();
     private WatchButton _adsButton = null!;
 
-    public bool isInteractable => _adsButton.isInteractable;
-
     public override void SetupData(IScrollElementData data)
     {
         _adsButton.SetInteractable(Advertising.instance.IsRewardedLoaded());
@@ -36,8 +34,6 @@ public sealed class AdsChatMessageView : IScrollElementWidget
     {
         private TextButton _button = null!;
 
-        public bool isInteractable => _button.Interactable;
-
         public override void SetInteractable(bool value) => _button.Interactable = value;
 
         protected override SceneObject Build() =>
@@ -52,8 +48,6 @@ public sealed class AdsChatMessageView : IScrollElementWidget
 public sealed class AdsRewardChatMessageView : IScrollElementWidget
 {
     private AdsRewardButton _adsRewardButton = null!;
-
-    public AdsRewardButton rewardButton => _adsRewardButton;
 
     /// <summary>Without the chat's ad point in the options the button stays as it was.</summary>
     public override void SetupData(IScrollElementData data)

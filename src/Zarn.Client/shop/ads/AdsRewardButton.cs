@@ -94,7 +94,6 @@ public sealed class AdsRewardIconButton(Action? withoutPoint = null) : RewardedV
     private AdPoint? _adPoint;
 
     public AdPoint? adPoint => _adPoint;
-    public bool isDoubled => _doubleMark.ActiveSelf;
 
     public void Initialize(AdPoint adPoint)
     {

@@ -34,7 +34,6 @@ public sealed class VipSystemBenefitsPanelView : Component
     public IReadOnlyDictionary<BenefitType, BenefitView> benefitDictionary => _benefitDictionary;
     public string countText => _benefitsCountText.Text;
     public string title => _benefitsTitle.Text;
-    public int pagesCount => _pager.pagesCount;
 
     /// <summary>Where the pages of tiles go.</summary>
     private SceneObject _benefitsPlaceholder => _pager.scrollRect.Content;
@@ -389,9 +388,7 @@ public sealed class PopupBenefitPreview : PopupWithArrow
     private readonly Label _previewText = Theme.Body().Plain().Centered().Lines(5);
     private readonly RemoteRawImage _badgeImage = new();
 
-    public string text => _previewText.Text;
     public string goodsUrl => _goodsImage.url;
-    public string badgeUrl => _badgeImage.url;
     public ColoredBenefitPreviewBlock coloredPreviewBlock => _coloredPreviewBlock;
 
     public void Initialize(UserPhoto? photo)
@@ -478,7 +475,6 @@ public sealed class ColoredBenefitPreviewBlock : Component
     private Color _defaultColor;
 
     public NameWithIcons name => _name;
-    public Color messageColor => _messageBack.Color;
 
     public void Initialize(UserPhoto? photo)
     {
