@@ -20,6 +20,7 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     private SpeakersRoom? _roomData;
     private Action<CreateEditSpeakersRoomData>? _onConfirmButtonPressed;
     private Action? _onChooseIconPressed;
+    private bool _isWaiting;
 
     public OwnerBlockView ownerBlock => _ownerBlock;
 
@@ -71,7 +72,7 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     /// <summary>Hidden after a save, the owner's entries are cleared until the panel shows again.</summary>
     public void Hide()
     {
-        ZarnUI.instance.HideLoadingSpinner();
+        StopWaiting();
         if (_ownerBlock.isSaving)
             _ownerBlock.Clear();
         HideBase();
@@ -85,7 +86,7 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     /// <summary>The save was refused or failed: the wait ends and the owner's entries stand as they were typed.</summary>
     public void OnEditFailed()
     {
-        ZarnUI.instance.HideLoadingSpinner();
+        StopWaiting();
         _ownerBlock.OnEditFailed();
     }
 
@@ -102,12 +103,22 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     private void OnConfirmButtonPressed(CreateEditSpeakersRoomData data)
     {
         _onConfirmButtonPressed?.Invoke(data);
+        _isWaiting = true;
         ZarnUI.instance.ShowLoadingSpinner(new FunctionalTask(WaitForAnswer));
     }
 
-    private static IEnumerator WaitForAnswer(ProgressState state)
+    // The screen's spinner is shared: it is taken down only when this panel put it up.
+    private void StopWaiting()
+    {
+        if (_isWaiting)
+            ZarnUI.instance.HideLoadingSpinner();
+        _isWaiting = false;
+    }
+
+    private IEnumerator WaitForAnswer(ProgressState state)
     {
         yield return Wait.Seconds(delay);
+        _isWaiting = false;
         state.Complete();
     }
 }
