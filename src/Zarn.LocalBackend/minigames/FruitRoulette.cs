@@ -94,7 +94,7 @@ public sealed class FruitRoulette : Feature
             "Ends the machine's phase now.",
             _ =>
             {
-                World.State<Machine>().PhaseEnds = World.UnixNow;
+                World.State<Machine>().PhaseEnds = Now;
                 Schedule();
             }
         );
@@ -103,7 +103,7 @@ public sealed class FruitRoulette : Feature
     public override void Start()
     {
         var machine = World.State<Machine>();
-        if (machine.Phase == Phase.None || machine.PhaseEnds + BetSeconds < World.UnixNow)
+        if (machine.Phase == Phase.None || machine.PhaseEnds + BetSeconds < Now)
             OpenBetting();
         else
             Schedule();
@@ -143,7 +143,7 @@ public sealed class FruitRoulette : Feature
     private object Bet(Player player, int slotId, long amount)
     {
         var machine = World.State<Machine>();
-        Refusal.Unless(machine.Phase == Phase.Bet && World.UnixNow < machine.PhaseEnds, "round_closed");
+        Refusal.Unless(machine.Phase == Phase.Bet && Now < machine.PhaseEnds, "round_closed");
         Refusal.Unless(slotId >= 1 && slotId <= Slots.Length, "unknown_slot");
         player.Wallet.Charge(amount);
         machine.Bets.Add(new(player.Id, slotId, amount));
@@ -154,7 +154,7 @@ public sealed class FruitRoulette : Feature
     {
         _clock?.Cancel();
         var machine = World.State<Machine>();
-        var left = Math.Max(0, machine.PhaseEnds - World.UnixNow);
+        var left = Math.Max(0, machine.PhaseEnds - Now);
         _clock = machine.Phase switch
         {
             Phase.Bet => World.After(left, StartLottery),
@@ -171,12 +171,7 @@ public sealed class FruitRoulette : Feature
         if (machine.Day != today)
             (machine.Day, machine.Round, machine.TopToday) = (today, 0, []);
         machine.Round++;
-        (machine.Phase, machine.PhaseEnds, machine.Bets, machine.Settled) = (
-            Phase.Bet,
-            World.UnixNow + BetSeconds,
-            [],
-            false
-        );
+        (machine.Phase, machine.PhaseEnds, machine.Bets, machine.Settled) = (Phase.Bet, Now + BetSeconds, [], false);
         machine.Minor = Math.Max(machine.Minor, MinorBase);
         machine.Grand = Math.Max(machine.Grand, GrandBase);
         (machine.MinorAtStart, machine.GrandAtStart) = (machine.Minor, machine.Grand);
@@ -212,7 +207,7 @@ public sealed class FruitRoulette : Feature
         var machine = World.State<Machine>();
         machine.Winner = machine.NextFruit ?? Draw();
         machine.NextFruit = null;
-        (machine.Phase, machine.PhaseEnds) = (Phase.Spin, World.UnixNow + SpinSeconds);
+        (machine.Phase, machine.PhaseEnds) = (Phase.Spin, Now + SpinSeconds);
         // What was bet feeds the jackpots, which the next round's values show.
         var stake = machine.Bets.Sum(bet => bet.Amount);
         machine.Minor += 50 + (long)(stake * JackpotShare);
@@ -298,7 +293,7 @@ public sealed class FruitRoulette : Feature
                     );
             }
         HandOutJackpot(machine);
-        (machine.Phase, machine.PhaseEnds, machine.Wins) = (Phase.Reward, World.UnixNow + ResultSeconds, []);
+        (machine.Phase, machine.PhaseEnds, machine.Wins) = (Phase.Reward, Now + ResultSeconds, []);
         machine.LastWins.Add(machine.Winner);
         if (machine.LastWins.Count > LastWinsKept)
             machine.LastWins.RemoveAt(0);
@@ -356,7 +351,13 @@ public sealed class FruitRoulette : Feature
         };
     }
 
-    private long SecondsLeft(Machine machine) => Math.Max(0, machine.PhaseEnds - World.UnixNow);
+    // The phases keep to the millisecond: a client ends the lottery by its own clock, from the moment it was told of
+    // it, and credits the win then. Paid on whole seconds, the win could come as much as half a second before that,
+    // and a reply in between would carry it into the balance that the client's credit then adds to again; or as late
+    // after it, and the win would vanish from the balance for a while.
+    private double Now => World.Now.ToUnixTimeMilliseconds() / 1000.0;
+
+    private long SecondsLeft(Machine machine) => (long)Math.Round(Math.Max(0, machine.PhaseEnds - Now));
 
     // A jackpot's shown value runs from where it stood when the round opened to what it will be at the next.
     private static object[] Jackpots(Machine machine) =>
@@ -419,7 +420,9 @@ public sealed class FruitRoulette : Feature
     private sealed class Machine
     {
         public Phase Phase { get; set; }
-        public long PhaseEnds { get; set; }
+
+        /// <summary>In Unix seconds, to the millisecond.</summary>
+        public double PhaseEnds { get; set; }
         public long Day { get; set; }
         public long Round { get; set; }
         public int Winner { get; set; }

@@ -46,6 +46,9 @@ public sealed class FruitRouletteJourneys
         Assert.Equal(2, await LitFruit(mia));
 
         await sam.Click("Ok");
+        await sam.Click("#roulette-top");
+        await sam.Reads("#winner > #name > #Label", "Sam");
+        await sam.Key("esc");
         await sam.Click("#roulette-history");
         await sam.Sees("Lemon");
         await sam.Sees("#right");
@@ -53,6 +56,44 @@ public sealed class FruitRouletteJourneys
         await sam.Key("esc");
         await sam.Restart();
         await sam.Reads("#coins", "5100");
+    }
+
+    [Fact]
+    public async Task A_history_opened_between_the_rounds_settlement_and_its_end_shows_the_round_once()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await Bet(sam, "#chip-10", "#slot-1");
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        // The backend settles the round 1.5 s before the lottery's 5 s end.
+        await sam.Skip(4);
+        await sam.Click("#roulette-history");
+        await sam.Sees("#record");
+        await sam.Sees("Round №");
+        await sam.Click("Ok");
+        await sam.Sees("#record");
+        Assert.Equal(1, await sam.Count("#record"));
+    }
+
+    [Fact]
+    public async Task A_win_counts_once_in_the_balance_whatever_reply_comes_as_the_lottery_ends()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await Bet(sam, "#chip-50", "#slot-2");
+        await sam.Reads("#roulette-balance", ":coins: 4950");
+        // The lottery starts late in a second of the backend's clock, and a reply comes just before it ends here.
+        var now = sam.Backend.Run(world => world.Now);
+        await sam.Skip((1.7 - now.Millisecond / 1000.0) % 1);
+        await sam.Order("roulette-next");
+        await sam.Skip(4.7);
+        await sam.Click("#roulette-top");
+        await sam.Sees("Congrats! You won");
+        await sam.Skip(1);
+        Assert.Equal(5100UL, await sam.Coins());
+        Assert.Equal(5100, sam.CoinsInBackend());
     }
 
     [Fact]
@@ -113,6 +154,9 @@ public sealed class FruitRouletteJourneys
         await sam.Order("roulette-next");
         await sam.Sees("Your jackpot!");
         await mia.IsShown<UI.Dialogs.FruitRouletteJackpotWinDialog>();
+        // The winner is named as lists name players: with what stands beside the name, the worn medals too.
+        await mia.Reads("#winner-name > #Label", "Sam");
+        Assert.Equal(1, await mia.Count("#winner-name > #AchievementMedalView"));
         await mia.Click("#jackpot-play");
         await mia.Sees("#roulette");
         Assert.True(await mia.Inside(() => ((RoomScreen)UIManager.instance.currentScreen!).isFruitRouletteIsShowed));

@@ -51,26 +51,51 @@ public sealed class FruitRouletteBetHistoryDialogView : AnimatedAppearDialogView
 
     public LoadingSpinner spinner => _spinner;
 
+    private readonly List<FruitRouletteLastBetInfo> _shown = [];
+
     public void Initialize(List<FruitRouletteLastBetInfo>? records)
     {
         _contentPlaceholder.DestroyChildren();
+        _shown.Clear();
         _emptyStub.SetActive(records is not { Count: > 0 });
         foreach (var record in records ?? [])
+        {
             _contentPlaceholder.Add(new FruitRouletteBetRecordView(record).Object);
+            _shown.Add(record);
+        }
     }
 
     public void ShowNothing()
     {
         _contentPlaceholder.DestroyChildren();
+        _shown.Clear();
         _emptyStub.SetActive(false);
     }
 
+    /// <summary>
+    /// A round that has just ended comes on top, unless the list has it already: the backend keeps a round from its
+    /// settlement, a little before the lottery ends here, and a list loaded in between holds it.
+    /// </summary>
     public void OnNewBetAdded(FruitRouletteLastBetInfo info)
     {
+        if (_shown.Exists(shown => IsSameRound(shown, info)))
+            return;
         var record = _contentPlaceholder.Add(new FruitRouletteBetRecordView(info).Object);
         record.SendToBack();
+        _shown.Insert(0, info);
         _emptyStub.SetActive(false);
     }
+
+    /// <summary>
+    /// Rounds are numbered anew each day, so a number comes back only a day on; two records of one round are dated
+    /// by the backend's settlement and this game's end of the lottery, moments apart.
+    /// </summary>
+    public static bool IsSameRound(FruitRouletteLastBetInfo a, FruitRouletteLastBetInfo b) =>
+        a.round == b.round
+        && a.winningFruitId == b.winningFruitId
+        && Math.Abs((long)a.betDate - (long)b.betDate) < SameRoundSeconds;
+
+    private const long SameRoundSeconds = 600;
 
     protected override SceneObject Build() =>
         Theme.Dialog(
@@ -242,7 +267,7 @@ public sealed class FruitRouletteDailyWinnersTopDialogView
         );
 }
 
-/// <summary>A place of the day's top, the podium's three in their colours.</summary>
+/// <summary>A place of the day's top, the podium's three in their colours, with the name's small icons.</summary>
 public sealed class FruitRouletteTopWinnerView(FruitRouletteTopWinner winner, int place) : Component
 {
     protected override SceneObject Build()
@@ -250,6 +275,7 @@ public sealed class FruitRouletteTopWinnerView(FruitRouletteTopWinner winner, in
         var look = FruitRouletteWinnerTopPlaceData.Default.GetInfo(place);
         var onPodium = place <= FruitRouletteWinnerTopPlaceData.maxPlace;
         var avatar = new PlayerAvatar();
+        var name = new NameWithIcons();
         var row = Theme
             .ListRow(
                 Ui.Stack(
@@ -265,12 +291,14 @@ public sealed class FruitRouletteTopWinnerView(FruitRouletteTopWinner winner, in
                     )
                     .Size(32),
                 avatar.Size(40),
-                Theme.Strong(Markup.Escape(winner.profile?.firstName ?? "")).OneLine().Grow(),
+                name.Named("name").Grow(),
                 Theme.Coin(18),
                 Theme.Strong(((ulong)Math.Max(0, winner.points)).ToStringShort(1)).OneLine()
             )
             .Named("winner");
         avatar.LoadAvatar(winner.profile?.readOnly.photo);
+        if (winner.profile is { firstName: { Length: > 0 } } profile)
+            name.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small));
         return row;
     }
 }

@@ -118,14 +118,14 @@ public sealed class FruitRouletteBetResultsDialogView : AnimatedAppearDialogView
             .Set(_ => _winnersDependVisibleObjects = [heading, _winnersPlaceholder]);
 }
 
-/// <summary>A winner of the round: the portrait, the name and the coins won.</summary>
+/// <summary>A winner of the round: the portrait with what it wears, the name and the coins won.</summary>
 public sealed class BetWinnerView(FruitRouletteTopWinner winner) : Component
 {
     protected override SceneObject Build()
     {
-        var avatar = new PlayerAvatar();
+        var icon = new PlayerIcon();
         var row = Ui.Row(
-                avatar.Size(36),
+                icon.Size(36),
                 Theme.Strong(Markup.Escape(winner.profile?.firstName ?? "")).OneLine().Grow(),
                 Theme.Coin(18),
                 Theme.Strong(((ulong)Math.Max(0, winner.points)).ToStringShort(1)).OneLine()
@@ -133,7 +133,8 @@ public sealed class BetWinnerView(FruitRouletteTopWinner winner) : Component
             .Gap(Theme.Gap)
             .Aligned(Align.Center)
             .Named("winner");
-        avatar.LoadAvatar(winner.profile?.readOnly.photo);
+        if (winner.profile is { } profile)
+            icon.Initialize(profile.readOnly);
         return row;
     }
 }
@@ -174,7 +175,7 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
     private FruitRouletteJackpotAnimatedPanel _jackpotAnimatedPanel = null!;
     private Label _valueText = null!;
     private PlayerAvatar _playerAvatar = null!;
-    private Label _name = null!;
+    private NameWithAdditionInfo _nameWithAdditionInfo = null!;
     private SceneObject _playButton = null!;
     private Action<string>? _playButtonPressed;
     private bool _canClose;
@@ -192,7 +193,12 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
             );
         _playButton.SetActive(win.isShowPlayButton);
         _playerAvatar.LoadAvatar(win.user?.readOnly.photo);
-        _name.Text = Markup.Escape(win.user?.firstName ?? "");
+        _nameWithAdditionInfo.Object.SetActive(win.user is { firstName.Length: > 0 });
+        if (win.user is { firstName.Length: > 0 } user)
+            _nameWithAdditionInfo.SetNameWithAdditionInfo(
+                user.GetNameWithIconsAndClanEmblemData(),
+                user.readOnly.achievementMedals
+            );
         _playButtonPressed = win.playButtonPressed;
         _canClose = _frame.CanClose = false;
         RoutinesHost.StartRoutine(UnlockClosing());
@@ -229,7 +235,7 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
                 new FruitRouletteJackpotAnimatedPanel(FruitRouletteJackpotLogoSize.Big).Into(out _jackpotAnimatedPanel),
                 Ui.Row(
                         new PlayerAvatar().Size(48).Into(out _playerAvatar),
-                        Theme.Strong().OneLine().Grow().Into(out _name)
+                        new NameWithAdditionInfo().Named("winner-name").Grow().Into(out _nameWithAdditionInfo)
                     )
                     .Gap(Theme.Gap)
                     .Aligned(Align.Center),
