@@ -163,6 +163,26 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
+    public async Task A_big_win_is_told_in_the_tables_chat_under_the_winners_name_and_opens_the_roulette()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.SitDown();
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await Bet(sam, "#chip-500", "#slot-2");
+        await sam.Order("roulette-next");
+
+        await mia.Sees("#roulette-win");
+        Assert.Contains("Sam", await mia.TextOf("#roulette-win"));
+        Assert.Contains("1 500", await mia.TextOf("#roulette-win"));
+        Assert.Equal(1, await mia.Count("#roulette-win > #AchievementMedalView"));
+        await mia.Click("#roulette-win");
+        await mia.Sees("Round");
+        Assert.True(await mia.Inside(() => ((RoomScreen)UIManager.instance.currentScreen!).isFruitRouletteIsShowed));
+    }
+
+    [Fact]
     public async Task A_bet_above_the_balance_offers_the_missing_coins()
     {
         await using var sam = await Player.Seated(coins: 49, orders: ["still"]);

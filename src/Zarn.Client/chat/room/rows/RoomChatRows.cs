@@ -36,7 +36,7 @@ public static class RoomChatRows
             Card<ZarnPassMessageData>(Palette.Lagoon, "🎟️", row => row.text),
             For<GoToSpeakersRoomChatMessageData>(() => new GoToSpeakersRoomChatMessageView()),
             For<SpeakersRoomJoinSlotMessageData>(() => new SpeakersRoomJoinSlotMessageView()),
-            Card<FruitRouletteWinMessageData>(Palette.Ember, "🍒", FruitWin, row => row.onMsgPressed),
+            For<FruitRouletteWinMessageData>(() => new FruitRouletteWinChatMessageView()),
             For<GiftAnswerMessageData>(() => new GiftAnswerMessageView()),
             For<SendNoviceGiftMessageData>(() => new SendNoviceGiftMessageView()),
         ];
@@ -52,18 +52,4 @@ public static class RoomChatRows
     )
         where TRow : ChatMessageDataBase, new() =>
         For<TRow>(() => new ChatCardView<TRow>(ground, Theme.Emoji(emoji, 32), textOf, pressOf));
-
-    private static string FruitWin(FruitRouletteWinMessageData row)
-    {
-        var key =
-            row.user?.gender == Gender.Male
-                ? "engine_fruit_roulette_big_win_chat_m"
-                : "engine_fruit_roulette_big_win_chat_w";
-        var won = GetString(key, "Won {amount}")
-            .Replace(
-                "{amount}",
-                $"{ProductType.Coins.ProductToTextWithImages()} <b><size=20>{Dialogs.FruitRouletteJackpotWinDialogView.Grouped(row.winAmount)}</size></b>"
-            );
-        return $"<b>{Markup.Escape(row.user?.firstName)}</b> {won}";
-    }
 }
