@@ -133,7 +133,7 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
         [
             new("default", () => new ValueOffersDialogContent(items: 0)),
             new(nameof(ValueOfferType.BoxMain1), () => new ValueOffersDialogContent(items: 1)),
-            new(nameof(ValueOfferType.BoxMainNew1), () => new ValueOffersDialogContent(items: 2, bigItems: true)),
+            new(nameof(ValueOfferType.BoxMainNew1), () => new ValueOffersDialogContentRich(items: 2, bigItems: true)),
             new(nameof(ValueOfferType.BoxMainNewTriple1), () => new ValueOffersDialogContent(items: 3)),
             new(nameof(ValueOfferType.BoxTripleLinesMan), () => new ValueOffersDialogContent(items: 3)),
             new(nameof(ValueOfferType.BoxTripleLinesWoman), () => new ValueOffersDialogContent(items: 3)),
@@ -156,7 +156,7 @@ public sealed class ValueOffersDialogView : CustomVisualizationAnimatedAppearMul
 /// A value offer's items. A layout of a fixed number of items shows the entries by index, the first one again
 /// where the offer has fewer; the default layout shows every entry.
 /// </summary>
-public sealed class ValueOffersDialogContent(int items, bool bigItems = false) : ADialogContent
+public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialogContent
 {
     private readonly List<ValueOfferContentItemViewRich> _items = [];
     private Label _title = null!;
@@ -175,6 +175,7 @@ public sealed class ValueOffersDialogContent(int items, bool bigItems = false) :
         if (dialog is not { } model)
             return;
         _offer = model.offer;
+        PrepareTimer(_timer);
         _timer.endTime = Time.Now.AddSeconds(model.GetLeftTimer());
         var entries = _offer?.content ?? [];
         var count = items > 0 ? items : entries.Count;
@@ -198,6 +199,9 @@ public sealed class ValueOffersDialogContent(int items, bool bigItems = false) :
     }
 
     public void OnRefuseOrHidePressed() => dialog?.OnRefuseOrHidePressed(BuyLast);
+
+    /// <summary>The countdown keeps its own way of telling the time.</summary>
+    protected virtual void PrepareTimer(Timer timer) { }
 
     /// <summary>Buys one item. One purchase at a time: every buy button waits until it ends.</summary>
     public void PurchaseItem(string sku, List<ProductBasic> products, List<SceneObject?> flySources, bool fromClick)
@@ -259,4 +263,12 @@ public sealed class ValueOffersDialogContent(int items, bool bigItems = false) :
         var sources = index < _items.Count ? _items[index].productTransforms : [];
         PurchaseItem(last.sku ?? "", [.. (last.products ?? []).OfType<ProductBasic>()], sources, fromClick: false);
     }
+}
+
+/// <summary>The layout of the two large items, whose countdown reads as a clock.</summary>
+public sealed class ValueOffersDialogContentRich(int items, bool bigItems = false)
+    : ValueOffersDialogContent(items, bigItems)
+{
+    protected override void PrepareTimer(Timer timer) =>
+        timer.onTimeConvert = remaining => DateUtils.ConvertToShortClockFormat(remaining, 4);
 }
