@@ -1,5 +1,4 @@
 using Zarn.UI.Room;
-using static Zarn.LocalizationData;
 using static Zarn.Room.ChatMessageDataType;
 
 namespace Zarn.UI;
