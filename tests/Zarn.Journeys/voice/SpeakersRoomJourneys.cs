@@ -413,6 +413,27 @@ public sealed class SpeakersRoomJourneys
         Assert.InRange(await sam.Inside(() => Stage.giftAnimations.piecesLeft), 6, 8);
     }
 
+    [Fact]
+    public async Task The_rooms_video_button_rests_after_a_paid_video_although_the_place_pays_a_reward()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.IsShown<SpeakersRoomScreen>();
+        // The place pays a reward, which must not keep the button pressable while no video can play.
+        Assert.True(await sam.Inside(() => new AdsButtonElementData().adPoint is not null));
+        await sam.Click("#ads");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Until(() => !Zarn.Ads.Advertising.instance.IsRewardedLoaded());
+        Assert.False(await sam.CanClick("#ads"));
+        await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
+        Assert.True(await sam.CanClick("#ads"));
+    }
+
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()
     {

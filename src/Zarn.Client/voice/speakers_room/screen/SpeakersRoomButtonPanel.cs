@@ -12,7 +12,7 @@ public class ButtonPanelElementData
     public virtual bool isButtonActive => false;
 }
 
-/// <summary>The rewarded video. It stays on the bar; it can be pressed while a video is loaded or a reward is set.</summary>
+/// <summary>The rewarded video. It stays on the bar, and can be pressed only while a video is loaded.</summary>
 public sealed class AdsButtonElementData : ButtonPanelElementData
 {
     public override ButtonTypes buttonType => ButtonTypes.ads;
@@ -137,12 +137,12 @@ public sealed class AdsButtonElementView(Action onClick) : AButtonElementView("ð
         _buttonPanel?.ActivateButton(buttonType);
     }
 
-    /// <summary>Never hidden: a set reward keeps it pressable, else a loaded video does.</summary>
+    /// <summary>Never hidden, and pressable exactly while a video is loaded, whether or not the place pays a reward.</summary>
     public override void UpdateButton()
     {
         if (_data is null || button.buttonObj.GetComponent<Button>() is not { } pressable)
             return;
-        pressable.Interactable = _data.adPoint is not null || _data.isAdsButtonActive;
+        pressable.Interactable = _data.isAdsButtonActive;
     }
 }
 
