@@ -94,12 +94,14 @@ public sealed class CarromMatchmaking : Feature
             return;
         }
         var server = World.Feature<Matches>().Servers.FirstOrDefault();
+        // A newcomer's first match is hosted in their own app with its small piece set, so it can be shared with no one.
         var partner =
-            server == null
+            server == null || IsFirstMatch(search.Player)
                 ? null
                 : _searches.Values.FirstOrDefault(other =>
                     other.Bet?.Id == search.Bet?.Id
                     && other.Player.IsOnline
+                    && !IsFirstMatch(other.Player)
                     && (other.Bet == null || World.Feature<CarromTokens>().Balance(other.Player) >= other.Bet.Charge)
                 );
         if (partner != null)
@@ -117,12 +119,14 @@ public sealed class CarromMatchmaking : Feature
         Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
     }
 
+    private bool IsFirstMatch(Player player) => World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep);
+
     // Newcomers meet weak bots, and stronger ones as they win.
     private string PresetFor(Player player)
     {
         if (_chosenPresets.TryGetValue(player.Id, out var chosen))
             return CarromContent.BotPresets[chosen];
-        if (World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep))
+        if (IsFirstMatch(player))
             return CarromContent.BotPresets["novice"];
         var wins = CarromGame.WinsOf(player);
         var name = wins switch

@@ -33,6 +33,23 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     [Fact]
+    public async Task A_newcomer_whose_first_match_is_still_ahead_meets_a_bot_even_when_a_person_searches()
+    {
+        await Announce();
+        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
+        Backend.Order($"carrom-steps {sam.Id} 302 303");
+
+        await Start(sam, betId: 2);
+        await Start(mia, betId: 2);
+        Backend.Order("play 3s");
+
+        var (forSam, forMia) = (await sam.Pushed("games.game_status"), await mia.Pushed("games.game_status"));
+        Assert.Equal(("matched", "matched"), ((string)forSam["status"]!, (string)forMia["status"]!));
+        Assert.NotEqual((string)forSam["sessionData"]!["sessionGuid"]!, (string)forMia["sessionData"]!["sessionGuid"]!);
+        Assert.NotEqual("127.0.0.2", (string)forSam["sessionData"]!["clientData"]!["serverIp"]!);
+    }
+
+    [Fact]
     public async Task A_cancelled_search_is_told_as_such_and_costs_nothing()
     {
         var sam = await Searcher("sam");
@@ -129,6 +146,8 @@ public sealed class CarromMatchmakingTests : BackendTest
     {
         var client = await SignIn(name);
         Backend.Order($"tokens {client.Id} {tokens}");
+        // Past the first match, which a newcomer plays in their own app.
+        await client.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
         return client;
     }
 
