@@ -168,8 +168,13 @@ public sealed class CarromGame : Feature
 
     public static int WinsOf(Player player) => player.State<CarromProgress>().Wins;
 
-    /// <summary>The striker is the player's to choose from now on.</summary>
-    public void GiveStriker(Player player, int striker) => player.State<CarromProgress>().Strikers.Add(striker);
+    /// <summary>The striker is the player's from now on, and the one they play with, as their app takes it to be.</summary>
+    public void GiveStriker(Player player, int striker)
+    {
+        var progress = player.State<CarromProgress>();
+        progress.Strikers.Add(striker);
+        progress.CurrentStriker = striker;
+    }
 
     private static Bet? BetOf(string name) =>
         Array.Find(Bets, bet => name.EndsWith(bet.Title, StringComparison.OrdinalIgnoreCase));

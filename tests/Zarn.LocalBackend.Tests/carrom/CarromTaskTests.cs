@@ -31,6 +31,11 @@ public sealed class CarromTaskTests : BackendTest
         Assert.False(await SuperPrize(sam));
 
         Assert.Equal(before + 300 + 500 + 400 + 2000, Tokens(sam));
+        var modules = await sam.Get("api/modules", new { types = "mini_games" });
+        var carrom = modules["modules"]![0]!["parameters"]!["miniGames"]!
+            .AsArray()
+            .Single(game => (string)game!["gameType"]! == "carrom")!;
+        Assert.Equal(CarromTasks.SuperPrizeStriker, (int)carrom["gameData"]!["userCurrentData"]!["currentStrikeId"]!);
         await sam.Post("api/games_home/strikerActivate", new { id = CarromTasks.SuperPrizeStriker });
     }
 

@@ -148,7 +148,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
 
     public Profile ownProfile => _game.playerStats.profile;
 
-    /// <summary>The super prize's striker is the player's once it is collected; the backend has chosen it already.</summary>
+    /// <summary>The super prize's striker is played with once it is collected; the backend keeps the same choice.</summary>
     private void OnStatusUpdate()
     {
         if (
