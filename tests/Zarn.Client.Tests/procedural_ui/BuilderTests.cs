@@ -99,6 +99,34 @@ public sealed class BuilderTests : PointerTest
         Assert.True(((PTextData)layer.children[0]).fontStylesParsed == ProceduralFontStyles.Normal);
     }
 
+    [Theory]
+    [InlineData("""{"screens": null, "blocks": null}""", "")]
+    [InlineData("""{"screens": [{"screenName": "B", "layers": null}, @A], "blocks": []}""", "Skipped the screen 'B'")]
+    [InlineData("""{"screens": [{"screenName": null, "layers": []}, @A], "blocks": []}""", "without a screenName")]
+    [InlineData("""{"screens": [@A], "blocks": [{"blockName": null}]}""", "without a blockName")]
+    [InlineData(
+        """{"screens": [@A, {"screenName": "C", "preloadedImages": null, "layers": [{"componentType": "PScreenContainer", "children": null}]}]}""",
+        ""
+    )]
+    public void A_definition_with_missing_parts_keeps_its_sound_screens(string definition, string logged)
+    {
+        if (logged != "")
+            ExpectError(logged);
+        var text = definition.Replace("@A", Screen("A", Text("a")));
+
+        var builder = Builder(() => text);
+
+        Assert.True(builder.isDefinitionRead);
+        Assert.Equal(text.Contains("\"screenName\": \"A\""), builder.HasScreen("A"));
+        Assert.DoesNotContain(builder.screenNames, name => name is null || name is "B");
+        if (builder.HasScreen("A"))
+        {
+            builder.BuildScreen("A");
+            Frames(3);
+            Assert.True(Find("a")!.ActiveInHierarchy);
+        }
+    }
+
     [Fact]
     public void The_definition_is_read_once_it_has_come_and_only_once()
     {

@@ -38,10 +38,8 @@ public sealed class ProceduralDefinition
         try
         {
             var read = JsonConvert.DeserializeObject<SerializationContainer>(text, settings) ?? new();
-            read.screens.RemoveAll(screen => screen is null);
-            read.blocks.RemoveAll(block => block is null);
-            foreach (var screen in read.screens)
-                screen.layers.RemoveAll(layer => layer is null);
+            read.screens = read.screens?.Where(IsUsable).ToList() ?? [];
+            read.blocks = read.blocks?.Where(IsUsable).ToList() ?? [];
             return read;
         }
         catch (JsonException exception)
@@ -49,6 +47,40 @@ public sealed class ProceduralDefinition
             Log.Error($"{Tag} The definition cannot be read: {exception.Message}");
             return new();
         }
+    }
+
+    // A screen needs its name and its layers; what it may leave out is read as empty.
+    private static bool IsUsable(PScreenData? screen)
+    {
+        if (screen is null)
+            return false;
+        if (string.IsNullOrWhiteSpace(screen.screenName))
+        {
+            Log.Error($"{Tag} Skipped a screen without a screenName");
+            return false;
+        }
+        if (screen.layers is null)
+        {
+            Log.Error($"{Tag} Skipped the screen '{screen.screenName}': it has no layers");
+            return false;
+        }
+        screen.layers.RemoveAll(layer => layer is null);
+        screen.preloadedImages = screen.preloadedImages?.Where(url => !string.IsNullOrEmpty(url)).ToList() ?? [];
+        screen.onShowCallLine ??= "";
+        screen.beforeHideCallLine ??= "";
+        return true;
+    }
+
+    private static bool IsUsable(PBlockData? block)
+    {
+        if (block is null)
+            return false;
+        if (string.IsNullOrWhiteSpace(block.blockName))
+        {
+            Log.Error($"{Tag} Skipped a block without a blockName");
+            return false;
+        }
+        return true;
     }
 
     private static void OnError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
@@ -94,7 +126,10 @@ public sealed class ProceduralDefinition
             using var fields = json.CreateReader();
             serializer.Populate(fields, data);
             if (data is AProceduralContainerData container)
+            {
+                container.children ??= [];
                 container.children.RemoveAll(child => child is null);
+            }
             return data;
         }
 
