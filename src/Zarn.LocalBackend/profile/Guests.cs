@@ -18,7 +18,6 @@ public sealed class Guests : Feature
         World.On<AccountDeleted>(deleted => Forget(deleted.Player));
     }
 
-    // Only a super VIP may open the list (see Vip).
     public override void FillStatus(Player player, Status status) =>
         status.GuestCount = player.State<Guestbook>().Visits.Count(visit => visit.IsNew);
 
@@ -39,8 +38,10 @@ public sealed class Guests : Feature
         return true;
     }
 
+    // Only a super VIP may open the list; everyone else sees the VIP wall in front of it.
     private object Read(Player player)
     {
+        Refusal.Unless(World.Feature<Vip>().IsSuperVip(player), "not_super_vip");
         var book = player.State<Guestbook>();
         book.Visits = book.Visits.ConvertAll(visit => visit with { IsNew = false });
         return book.Visits.ConvertAll(visit => new

@@ -42,4 +42,17 @@ public sealed class VipTests : BackendTest
         await sam.Get("api/svip/give_rewards");
         Assert.Equal(coins + 2 * Vip.DailyCoins, sam.Run(player => player.Coins));
     }
+
+    [Fact]
+    public async Task Only_a_super_vip_reads_the_guests_list()
+    {
+        var sam = await SignIn("sam");
+        var mia = await SignIn("mia");
+        Backend.Order($"visit {sam.Id} {mia.Id}");
+        Assert.Equal("not_super_vip", await TestClient.Refused(sam.Get("api/guest/list")));
+
+        Backend.Order($"svip {sam.Id} 30");
+        var list = (await sam.Get("api/guest/list"))["list"]!.AsArray();
+        Assert.Equal(mia.Id, (long)list.Single()!["user"]!["userId"]!);
+    }
 }
