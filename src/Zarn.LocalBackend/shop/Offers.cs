@@ -11,6 +11,7 @@ public sealed class Offers : Feature
     public const string OffersWorld = "offers";
     public const long OfferSeconds = 2 * 3600;
     public const long NiceSeconds = 3600;
+    public const long ForcingShowSeconds = 600;
     private const string IconPath = "offers/icons/{id}/{resolution}";
     private const string PiecePath = "offers/triple/{name}/{resolution}";
 
@@ -202,7 +203,7 @@ public sealed class Offers : Feature
         var offers = OffersOf(player);
         modules.Add("value_offer", DescribeValue(offers), enabled: Runs(offers.ValueUntil));
         modules.Add("dating_sim_triple_offer", DescribeTriple(offers), enabled: Runs(offers.TripleUntil));
-        modules.Add("forcing_offers", DescribeForcing(offers), enabled: Runs(offers.ForcingUntil));
+        modules.Add("forcing_offers", DescribeForcing(offers), enabled: ForcingShown(offers));
     }
 
     /// <summary>The offers block of the module of rich effects, while one runs; read at the options' load.</summary>
@@ -275,7 +276,7 @@ public sealed class Offers : Feature
                 Modules.Changed([player], "dating_sim_triple_offer");
                 break;
             case "forcing":
-                offers.ForcingUntil = until;
+                (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (until, false, 0);
                 PushForcing(player, offers);
                 break;
             case "rich":
@@ -459,12 +460,27 @@ public sealed class Offers : Feature
             );
     }
 
+    // After its end the offer has a last showing of ForcingShowSeconds, until the client tells of its end. The packs a
+    // last-chance dialog shows stay on sale for as long again after that, so a pack paid at the store is delivered.
+    private bool ForcingLastShow(OfferState offers) =>
+        offers.ForcingUntil > 0
+        && !Runs(offers.ForcingUntil)
+        && !offers.ForcingFinished
+        && Runs(offers.ForcingUntil + ForcingShowSeconds);
+
+    private bool ForcingShown(OfferState offers) =>
+        !offers.ForcingFinished && (Runs(offers.ForcingUntil) || ForcingLastShow(offers));
+
+    private bool ForcingOnSale(OfferState offers) => ForcingShown(offers) || Runs(offers.ForcingSaleUntil);
+
     private object DescribeForcing(OfferState offers) =>
         new
         {
-            end_time = Runs(offers.ForcingUntil) ? offers.ForcingUntil : 0,
-            show_delay = 600,
-            last_show = false,
+            end_time = offers.ForcingUntil > 0 ? offers.ForcingUntil : 0,
+            show_delay = ForcingLastShow(offers)
+                ? offers.ForcingUntil + ForcingShowSeconds - World.UnixNow
+                : ForcingShowSeconds,
+            last_show = ForcingLastShow(offers),
             offers = ForcingItems.Select(item => new
             {
                 sku = item.Sku,
@@ -481,7 +497,7 @@ public sealed class Offers : Feature
                 module = new
                 {
                     type = "forcing_offers",
-                    enabled = Runs(offers.ForcingUntil),
+                    enabled = ForcingShown(offers),
                     parameters = DescribeForcing(offers),
                 },
             }
@@ -490,8 +506,8 @@ public sealed class Offers : Feature
     private void SellForcing(Purchase purchase, ForcingItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(Runs(offers.ForcingUntil), "offer_not_active");
-        offers.ForcingUntil = -1;
+        Refusal.Unless(ForcingOnSale(offers), "offer_not_active");
+        (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (-1, true, 0);
         // The dialog flies the coins but leaves them to the status.
         World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, item.Coins), Delivery.Silent);
     }
@@ -500,8 +516,8 @@ public sealed class Offers : Feature
     private object FinishForcing(Player player)
     {
         var offers = OffersOf(player);
-        if (offers.ForcingUntil != 0)
-            offers.ForcingUntil = -1;
+        if (offers.ForcingUntil > 0 && !offers.ForcingFinished)
+            (offers.ForcingFinished, offers.ForcingSaleUntil) = (true, World.UnixNow + ForcingShowSeconds);
         return new { };
     }
 
@@ -617,6 +633,8 @@ public sealed class Offers : Feature
         public List<string> TripleReceived { get; set; } = [];
         public bool TripleUnlocked { get; set; }
         public long ForcingUntil { get; set; }
+        public bool ForcingFinished { get; set; }
+        public long ForcingSaleUntil { get; set; }
         public long RichUntil { get; set; }
         public long OptionsAt { get; set; }
     }

@@ -193,6 +193,41 @@ public sealed class OfferJourneys
         Assert.False(await sam.Inside(() => OffersController.instance.GetForcingOfferActive()));
     }
 
+    // Whether the player sees the offer run out, or comes back after its end to its last showing, the last-chance
+    // dialog that follows still sells its packs.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_last_chance_dialog_of_a_forcing_offer_delivers_the_pack_it_sells(bool awayAtTheEnd)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me forcing");
+        await sam.Sees("OFFER IS LIMITED IN TIME!");
+        await sam.Click("#close");
+        if (awayAtTheEnd)
+        {
+            await sam.Restart(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds + 60));
+            await sam.GetPastStartUp();
+            Assert.True(await sam.Inside(() => OffersController.instance.GetForcingOfferActive()));
+            await sam.SeesNo("Last chance to buy gold for shares");
+            await sam.Skip(LocalBackend.Offers.ForcingShowSeconds - 50);
+        }
+        else
+            await sam.Skip(LocalBackend.Offers.OfferSeconds + 2);
+        await sam.Sees("Last chance to buy gold for shares");
+        await sam.Click("#forcing-pack[2] > #buy", "#buy");
+        await sam.Skip(8);
+        await sam.SeesNo("Last chance to buy gold for shares");
+        Assert.Equal($"{coins + 2000}", await sam.Order("coins me"));
+        Assert.Equal(coins + 2000, (long)await sam.Coins());
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(2);
+        await sam.SeesNo("Last chance to buy gold for shares");
+    }
+
     [Fact]
     public async Task A_rich_effect_offer_failed_once_and_bought_once_gives_the_effect_once()
     {
