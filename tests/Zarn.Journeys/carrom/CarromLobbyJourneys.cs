@@ -132,6 +132,30 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_refused_super_prize_is_said_and_asked_for_again_when_the_tasks_are_opened()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        foreach (var task in new[] { 1, 2, 3 })
+            await sam.Order($"carrom-task me {task}");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Click("#take");
+        await sam.Click("#take");
+        await sam.Order("refuse api/games_carrom/GetSuperQuestReward");
+        sam.ExpectError("DailyReward receiving prize error!");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.StartsWith("2700 tokens", await BackendTokens(sam));
+
+        await sam.Key("esc");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Skip(2);
+        Assert.StartsWith("4700 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
     public async Task The_bottle_room_leads_to_carrom_while_carrom_has_tasks_of_the_day_and_counts_those_done()
     {
         await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);

@@ -42,7 +42,12 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
         _isNotEnoughTokens = isNotEnoughTokens;
         _service = _model.dailyTaskService;
         SetHeaders();
-        if (context is null || context.dailyTasks.Count == 0 || context.status == DailyTaskStatus.rewardCollected)
+        // With every task's prize taken the super prize may still be due, after a refusal.
+        if (
+            context is null
+            || context.status == DailyTaskStatus.rewardCollected
+            || (context.dailyTasks.Count == 0 && context.status != DailyTaskStatus.tasksCompleted)
+        )
         {
             ShowNothingToDo();
             return;

@@ -123,16 +123,22 @@ public sealed class MiniGameDailyTaskService(
         );
     }
 
-    /// <summary>Collects the prize for every task of the day, with its striker.</summary>
+    /// <summary>
+    /// Collects the prize for every task of the day, with its striker; a refusal is shown and leaves the prize to be
+    /// asked for again.
+    /// </summary>
     public void CollectSuperPrize(Action onComplete) =>
         new FunctionalTask(state =>
             Collect(state, new CarromGetSuperPrizeRequest(_gameType), "DailyReward receiving prize error!")
-        ).Start(() =>
-        {
-            _context?.rewardCollected = true;
-            playerStats.AddPrizesBasic(dailyTasksInfo?.superPrize);
-            onComplete();
-        });
+        ).Start(
+            () =>
+            {
+                _context?.rewardCollected = true;
+                playerStats.AddPrizesBasic(dailyTasksInfo?.superPrize);
+                onComplete();
+            },
+            BackendConnection.ShowRequestFailure
+        );
 
     private IEnumerator Collect<TReply>(ProgressState state, ServerRequestBase<TReply> request, string failure)
         where TReply : ServerResponseBase, new()

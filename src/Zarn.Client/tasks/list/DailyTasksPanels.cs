@@ -124,6 +124,9 @@ public sealed class DailyTasksPanelWithSuperPrize(Func<DailyTaskItem> template) 
         _superPrizeItem.SetToDefaultState();
         _superPrizeItem.SetActive(true);
         _superPrizeItem.SetProgress();
+        // A super prize that was refused before is asked for again.
+        if (dailyTaskContext.status == DailyTaskStatus.tasksCompleted)
+            CollectSuperPrize();
     }
 
     /// <summary>The items waiting to be collected stand just below the super prize.</summary>
@@ -138,8 +141,11 @@ public sealed class DailyTasksPanelWithSuperPrize(Func<DailyTaskItem> template) 
         base.RemoveTask(taskId);
         _superPrizeItem.UpdateProgress();
         if (context?.status == DailyTaskStatus.tasksCompleted)
-            _collectSuperPrize?.Invoke(() => _superPrizeItem.PlayRewardRemoveAnimation(_onCollectSuperPrize));
+            CollectSuperPrize();
     }
+
+    private void CollectSuperPrize() =>
+        _collectSuperPrize?.Invoke(() => _superPrizeItem.PlayRewardRemoveAnimation(_onCollectSuperPrize));
 
     protected override SceneObject Build() =>
         base.Build().Set(column => column.Add(new DailyTaskSuperPrizeItem().Hidden().Into(out _superPrizeItem)));
