@@ -32,6 +32,19 @@ public sealed class AdJourneys
     }
 
     [Fact]
+    public async Task A_video_that_ended_as_the_game_closed_pays_at_the_next_start()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#ads-reward > #watch");
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Restart();
+        await sam.Until(() => PlayerStats.readOnly.money == (ulong)coins + 50);
+        Assert.Equal(coins + 50, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
     public async Task The_tables_video_button_shows_the_doubled_reward_until_the_first_video_pays()
     {
         await using var sam = await Player.Seated(100, orders: ["still"], world: LocalBackend.Ads.DoubleWorld);

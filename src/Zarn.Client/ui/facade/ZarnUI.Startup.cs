@@ -30,6 +30,7 @@ public sealed partial class ZarnUI
         Dialogs.VipZarnDialog.CheckDlg(_game);
         SubscribeAndCheckChestDialog(fromTutorial);
         CheckMagicalZarnDialog(StartupPlace);
+        CheckAdsReward();
         CheckSalesX2Dialogs(StartupPlace);
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();
@@ -37,6 +38,9 @@ public sealed partial class ZarnUI
         CheckAchievementMedalsPromoDialog();
         CheckPushNotificationsDialog();
     }
+
+    /// <summary>Pays a video that ended before the game last closed, or while it was away.</summary>
+    public void CheckAdsReward() => _game.advertising.CheckAdsReward();
 
     /// <summary>Offers the boxes now, and again whenever they are built anew.</summary>
     public void SubscribeAndCheckChestDialog(bool fromTutorial)
