@@ -39,7 +39,12 @@ public sealed partial class ZarnUI
         screenName = redesign.isCarromMainScene
             ? ProceduralScreenName.CARROM_BETS_LOBBY
             : ProceduralScreenName.CARROM_LOBBY;
-        return true;
+        if (_game.proceduralUIController.HasScreen(screenName))
+            return true;
+        // A definition that cannot be read, or that lacks the lobby, leaves the player the native one.
+        Log.Error($"[ProceduralUIBuilder] Build requested for an unknown screen '{screenName}'");
+        screenName = "";
+        return false;
     }
 
     public IEnumerator OpenProceduralScreenAsync(ProgressState state, string screenName)
