@@ -260,4 +260,19 @@ public sealed class LeagueComponentTests : PointerTest
         ExpectError("[LeagueStatusComponent] Unhandled league status click");
         Click(icon);
     }
+
+    [Theory]
+    [InlineData(1, "no league prize dialog")]
+    [InlineData(0, "no screen 'League'")]
+    public void A_status_icon_that_leads_where_the_game_has_nothing_says_so(int rewards, string logged)
+    {
+        InTour(rewards: rewards);
+        var icon = Build<PLeagueStatus>("""{"componentType": "PLeagueStatus"}""");
+        ExpectError(logged);
+        Advance(PLeagueStatus.RefreshSeconds + 0.1);
+
+        Click(icon);
+
+        Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains(logged));
+    }
 }

@@ -121,27 +121,45 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
         }
     }
 
-    /// <summary>Opens what the icon stands for; what this game lacks (the clan sale, the league prizes) does nothing.</summary>
+    /// <summary>
+    /// Opens what the icon stands for. This game has no combined-sale dialog, so a combined sale goes on to the league
+    /// x2 sale; a target that the game lacks (the clan x2 sale, the prizes, a missing league screen) is logged.
+    /// </summary>
     public void Press()
     {
-        if (_helper.isCombinedSaleActive)
-            return;
         if (_helper.isX2Active)
         {
             _game.zarnDialogs.ShowDialogImmediately<SalesX2Dialog>(FromLeagueStatusWidget);
             return;
         }
-        if (_helper.isClanX2Active || _helper.isPrizePending || _helper.isClanPrizePending)
+        if (_helper.isClanX2Active)
+        {
+            Unhandled("no clan league x2 sale dialog");
             return;
+        }
+        if (_helper.isPrizePending || _helper.isClanPrizePending)
+        {
+            Unhandled(_helper.isPrizePending ? "no league prize dialog" : "no clan league prize dialog");
+            return;
+        }
         if (_helper.isLeagueEndingSoon || _helper.isClanLeagueEndingSoon)
         {
             var screen = _helper.isLeagueEndingSoon ? ProceduralScreenName.LEAGUE : ProceduralScreenName.CLAN_LEAGUE;
             if (ProceduralUIMethods.CanGoTo(_game, screen))
                 ProceduralUIMethods.GotoScreen(_game, screen, null);
+            else
+                Unhandled($"no screen '{screen}'");
             return;
         }
-        Log.Error("[LeagueStatusComponent] Unhandled league status click");
+        Unhandled(null);
     }
+
+    private static void Unhandled(string? why) =>
+        Log.Error(
+            why is null
+                ? "[LeagueStatusComponent] Unhandled league status click"
+                : $"[LeagueStatusComponent] Unhandled league status click: {why}"
+        );
 
     public override void Reset()
     {
