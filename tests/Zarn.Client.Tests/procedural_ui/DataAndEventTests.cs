@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.UI.Procedural;
 
 namespace Zarn.Tests;
@@ -81,6 +82,27 @@ public sealed class DataAndEventTests : EngineTest
         Assert.Equal("12 500", _storage.GetDataValue<string>("DMoney"));
         Assert.Equal(counter, _storage.GetDataValue<string>("DGetUnreadPrivateMessagesCount"));
         Assert.Equal(unread > 0, _storage.GetDataValue<bool>("DMessagesCounterEnabled"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_voice_game_counts_as_on_while_its_module_is(bool enabled)
+    {
+        Scene.Spawn("Boot").AddComponent<PlayerStats>();
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "voice_game",
+                enabled = enabled,
+                parameters = new JObject(),
+            },
+        ]);
+
+        new ProceduralDataProvider(_storage, new Game()).FillData();
+
+        Assert.Equal(enabled, _storage.GetDataValue<bool>("DIsVoiceGameActive"));
     }
 
     [Theory]

@@ -31,7 +31,7 @@ public sealed class ProceduralDataProvider(ProceduralDataSourceStorage storage, 
         );
         ProvideFunc(IS_SUPER_VIP_ACTIVE, () => !ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>());
         ProvideFunc(IS_EVENT_CONTEST_ACTIVE, () => false);
-        ProvideFunc(IS_VOICE_GAME_ACTIVE, () => false);
+        ProvideFunc(IS_VOICE_GAME_ACTIVE, () => _game.voiceGameController?.isEnabled == true);
 
         new Subscription(
             () => stats.onTotalUnreadedMessageChanged += CountMessages,
