@@ -212,18 +212,21 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task An_invitation_opens_the_room_it_names()
+    public async Task An_invitation_opens_the_room_it_names_also_from_inside_another_room()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var ana = sam.Backend.Run(world => world.Bots.Last().Id);
-        var roomId = int.Parse(await sam.Order($"speakers-own {ana} A bot's stage"));
-        var invite =
-            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{ana}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "A bot's stage"}}""";
-        await sam.Order(invite);
-        await sam.Click("#join");
-        await sam.IsShown<SpeakersRoomScreen>();
-        await sam.Reads("#roomTitle", "A bot's stage");
-        Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+        var (ana, bo) = sam.Backend.Run(world => (world.Bots.Last().Id, world.Bots.SkipLast(1).Last().Id));
+        foreach (var (host, title) in new[] { (ana, "A bot's stage"), (bo, "Another stage") })
+        {
+            var roomId = int.Parse(await sam.Order($"speakers-own {host} {title}"));
+            var invite =
+                $$$"""push me speakersRoom.invite {"profile": {"userId": {{{host}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "{{{title}}}"}}""";
+            await sam.Order(invite);
+            await sam.Click("#join");
+            await sam.IsShown<SpeakersRoomScreen>();
+            await sam.Reads("#roomTitle", title);
+            Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+        }
     }
 
     [Fact]

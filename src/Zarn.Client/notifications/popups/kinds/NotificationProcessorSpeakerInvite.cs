@@ -41,14 +41,23 @@ public sealed class NotificationProcessorSpeakerInvite(int countMax)
         NotificationModelSpeakerInvite model
     )
     {
+        // Showing the room screen again would keep the room it holds, so a player in another room changes rooms.
         if (command is NotificationCommandSpeakerInvite && UIManager.hasInstance)
-            UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
-                new UI.SpeakersRoom.SpeakersRoomIdData
-                {
-                    roomId = model.room.roomId,
-                    fromPlace = fromInviteNotification,
-                }
-            );
+        {
+            if (UIManager.instance.currentScreen is UI.SpeakersRoom.SpeakersRoomScreen shown)
+            {
+                if (shown.room?.roomId != model.room.roomId)
+                    shown.ChangeRoom(model.room.roomId);
+            }
+            else
+                UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
+                    new UI.SpeakersRoom.SpeakersRoomIdData
+                    {
+                        roomId = model.room.roomId,
+                        fromPlace = fromInviteNotification,
+                    }
+                );
+        }
         base.OnCommand(command, model);
     }
 }
