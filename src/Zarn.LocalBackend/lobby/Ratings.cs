@@ -117,6 +117,7 @@ public sealed class Ratings : Feature
             version = RatingMedalVersion,
             medalType = MedalTypeOf(win),
             currentStage = win.Place,
+            stageName = AchievementMedals.PlaceName(win.Place),
             count,
         };
 

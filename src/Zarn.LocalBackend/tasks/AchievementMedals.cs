@@ -78,6 +78,9 @@ public sealed class AchievementMedals : Feature
         profile.Add("achievementMedals", WornOf(profile.Player, shelf));
     }
 
+    /// <summary>The stage name of a ratings medal at a place; one never won has no place to name.</summary>
+    public static string PlaceName(int place) => place < 1 ? "" : PlaceNames[Math.Min(place, PlaceNames.Length) - 1];
+
     private static MedalShelf ShelfOf(Player player) => player.State<MedalShelf>();
 
     // The VIP slots open with the player's VIP level, as the client opens them when the level rises.
@@ -140,7 +143,7 @@ public sealed class AchievementMedals : Feature
             version = AchievementMedalContent.RatingsVersion,
             medalType = type,
             currentStage = place,
-            stageName = PlaceNames[Math.Clamp(place - 1, 0, PlaceNames.Length - 1)],
+            stageName = PlaceName(place),
             count,
             currentPoints = 0,
             stages = PlaceNames.Select(
@@ -186,7 +189,7 @@ public sealed class AchievementMedals : Feature
                         AchievementMedalContent.RatingsVersion,
                         type,
                         wins.BestPlace,
-                        PlaceNames[wins.BestPlace - 1],
+                        PlaceName(wins.BestPlace),
                         wins.Count
                     )
                 );

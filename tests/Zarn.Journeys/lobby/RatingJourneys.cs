@@ -50,6 +50,9 @@ public sealed class RatingJourneys
             await sam.IsShown<AchievementMedalsScreen>();
             await sam.Sees("#ratings > #medal-ratingsSendGift");
         }
+        // Only the medal won names its place; one never won names none.
+        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", "First place");
+        await sam.Reads("#ratings > #medal-ratingsReceiveGift > #medal-name", "");
 
         // The won medal stands in the own row, and leads to its stages.
         await sam.Click("#back");

@@ -43,7 +43,10 @@ public sealed class AchievementMedalGridElement : AchievementMedalCountView
     }
 
     protected override SceneObject Build() =>
-        Ui.Column(base.Build().Size(72).Into(out var picture), Theme.Caption().Centered().Lines(2).Into(out _medalName))
+        Ui.Column(
+                base.Build().Size(72).Into(out var picture),
+                Theme.Caption().Centered().Lines(2).Named("medal-name").Into(out _medalName)
+            )
             .Gap(4)
             .Width(100)
             .Set(_ => picture.SetActive(true))
