@@ -385,13 +385,17 @@ public sealed class OfferJourneys
     }
 
     [Fact]
-    public async Task While_one_pack_of_a_nice_offer_is_delivered_the_others_stay_on_sale_and_it_brings_its_own()
+    public async Task While_one_pack_of_a_nice_offer_is_delivered_the_others_wait_and_a_failure_gives_them_back()
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
         var coins = (long)await sam.Coins();
         await sam.Order("offer me nice");
-        await sam.Click("#nice-item[1] > #buy", "#buy");
+        sam.ExpectError("PurchasePackFailed");
+        await sam.Click("#nice-item[2] > #buy", "#fail");
+        await sam.Skip(1);
         Assert.True(await sam.CanClick("#nice-item[2] > #buy"));
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        Assert.False(await sam.CanClick("#nice-item[2] > #buy"));
         await sam.Skip(8);
         await sam.SeesNo("Gold rush");
         Assert.Equal(coins + 1200, (long)await sam.Coins());

@@ -128,14 +128,21 @@ public sealed class NiceOffersDialogContent : ADialogContent
     }
 
     /// <summary>
-    /// Buys one item. The buttons stay enabled; each purchase keeps its own products and fly sources, so that two
-    /// under way at once credit each its own item.
+    /// Buys one item. The first delivery ends the offer, so while one purchase runs the other items are not sold;
+    /// a failure gives their buttons back.
     /// </summary>
     public void PurchaseItem(string sku, List<NiceOffersConfig.NiceProduct> products, List<SceneObject?> flySources)
     {
         if (dialog is not { } model)
             return;
+        SetButtonsInteractable(false);
         model.PurchasePack(sku, () => PurchasePackSuccess(products, flySources), PurchasePackFailed);
+    }
+
+    private void SetButtonsInteractable(bool interactable)
+    {
+        foreach (var item in _items)
+            item.SetButtonInteractable(interactable);
     }
 
     public void PurchasePackSuccess(List<NiceOffersConfig.NiceProduct> products, List<SceneObject?> flySources)
@@ -158,7 +165,11 @@ public sealed class NiceOffersDialogContent : ADialogContent
         animator.Flush(onFlyFinished: model.RemoveOffer);
     }
 
-    public void PurchasePackFailed(string error) => OfferPurchases.LogFailure("PurchasePackFailed:", error);
+    public void PurchasePackFailed(string error)
+    {
+        OfferPurchases.LogFailure("PurchasePackFailed:", error);
+        SetButtonsInteractable(true);
+    }
 
     protected override SceneObject Build() =>
         Ui.Column(
