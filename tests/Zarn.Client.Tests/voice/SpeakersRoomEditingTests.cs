@@ -36,7 +36,7 @@ public sealed class SpeakersRoomEditingTests : EngineTest
             roomId = 7,
             title = "Night owls",
             description = "",
-            iconUrl = null,
+            iconUrl = "http://127.0.0.1:9/rooms/7.png",
             hashTags = [2, 9, 3],
         };
         var roomTags = SpeakersMenuSettingsPanel.GetRoomHashTags(room);
@@ -67,6 +67,7 @@ public sealed class SpeakersRoomEditingTests : EngineTest
         block.OnConfirmButtonPressed();
         Assert.Equal(7, sent.Single().roomId);
         Assert.Equal("Songs at night", sent.Single().description);
+        Assert.Equal(room.iconUrl, sent.Single().iconUrl);
         Assert.Equal([1, 2, 3], sent.Single().hashTags);
         Assert.True(block.isSaving);
         Assert.True(name.IsReadOnly);

@@ -56,7 +56,6 @@ public abstract class BaseSpeakersRoomEditPanel : Component
     /// <summary>The uploaded picture, as the backend serves it.</summary>
     public virtual void LoadIcon(string url)
     {
-        _iconUrl = url;
         ShowIcon(url);
         _spinner.HideForce();
         _isIconLoaded = true;
@@ -110,8 +109,10 @@ public abstract class BaseSpeakersRoomEditPanel : Component
             hashTags = CollectSelectedHashtagIds(),
         };
 
+    /// <summary>Shows the picture and keeps its address for what is sent.</summary>
     protected void ShowIcon(string? url)
     {
+        _iconUrl = url;
         var hasIcon = !string.IsNullOrEmpty(url);
         _icon.Object.SetActive(hasIcon);
         _iconStub.SetActive(!hasIcon);
