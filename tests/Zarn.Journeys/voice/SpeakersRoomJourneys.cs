@@ -291,6 +291,49 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task An_owners_edit_outlasts_a_resume_and_a_quick_save_leaves_the_next_saves_wait_alone()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+
+        // The room is fetched again on each resume: while the edit is open, and while its save is on its way.
+        await sam.Click("#roomSettings", "#editRoom");
+        await sam.Fill("#roomName", "Sam's admin stage");
+        await sam.Fill("#roomDescription", "Songs");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(1);
+        await sam.Reads("#roomSettingsPanel > #roomName", "Sam's admin stage");
+        await sam.Order("delay api/speakersRoom/editRoom 3");
+        await sam.Click("#saveRoom");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Sees("Invalid name.");
+        await sam.Reads("#roomSettingsPanel > #roomName", "Sam's admin stage");
+
+        await sam.Fill("#roomName", "Sam's hall");
+        await sam.Click("#saveRoom");
+        await sam.Reads("#roomTitle", "Sam's hall");
+        await sam.SeesNo("#roomSettingsPanel");
+        await sam.Skip(2);
+        await sam.Order("delay api/speakersRoom/editRoom 20");
+        await sam.Click("#roomSettings", "#editRoom");
+        await sam.Fill("#roomDescription", "Songs at night");
+        await sam.Click("#saveRoom");
+        // Ten seconds after the quick save, its wait is long over and leaves this save's screen blocked.
+        await sam.Skip(9);
+        Assert.False(await sam.CanClick("#roomSettingsPanel > #roomName"));
+        await sam.Skip(2);
+        Assert.True(await sam.CanClick("#roomSettingsPanel > #roomName"));
+        await sam.SeesNo("#roomSettingsPanel", within: 15);
+        await sam.Reads("#roomTitle", "Sam's hall");
+    }
+
+    [Fact]
     public async Task A_guests_message_shows_at_once_reaches_the_others_and_locks_the_input_for_a_while()
     {
         var (sam, mia) = await SpeakerBeforeOwner();

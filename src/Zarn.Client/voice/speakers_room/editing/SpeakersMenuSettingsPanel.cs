@@ -21,6 +21,7 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     private Action<CreateEditSpeakersRoomData>? _onConfirmButtonPressed;
     private Action? _onChooseIconPressed;
     private bool _isWaiting;
+    private int _wait;
 
     public OwnerBlockView ownerBlock => _ownerBlock;
 
@@ -31,13 +32,16 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
         Action onChooseIconPressed
     )
     {
+        // A fetch of the same room again (as after a resume) leaves the owner's edit and its save as they stand.
+        var keepsEdit = isOwner && _isOwner && _ownerBlock.isEditing && _ownerBlock.currentRoomId == roomData.roomId;
         (_isOwner, _roomData, _onConfirmButtonPressed, _onChooseIconPressed) = (
             isOwner,
             roomData,
             onConfirmButtonPressed,
             onChooseIconPressed
         );
-        InitBlocks(roomData);
+        if (!keepsEdit)
+            InitBlocks(roomData);
     }
 
     public void InitBlocks(SpeakersRoom roomData)
@@ -104,7 +108,8 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
     {
         _onConfirmButtonPressed?.Invoke(data);
         _isWaiting = true;
-        ZarnUI.instance.ShowLoadingSpinner(new FunctionalTask(WaitForAnswer));
+        var wait = ++_wait;
+        ZarnUI.instance.ShowLoadingSpinner(new FunctionalTask(state => WaitForAnswer(state, wait)));
     }
 
     // The screen's spinner is shared: it is taken down only when this panel put it up.
@@ -113,12 +118,16 @@ public sealed class SpeakersMenuSettingsPanel : SpeakersMenuPanelBase
         if (_isWaiting)
             ZarnUI.instance.HideLoadingSpinner();
         _isWaiting = false;
+        _wait++;
     }
 
-    private IEnumerator WaitForAnswer(ProgressState state)
+    // The wait ends with the answer, so that its end cannot take down a spinner put up after it.
+    private IEnumerator WaitForAnswer(ProgressState state, int wait)
     {
-        yield return Wait.Seconds(delay);
-        _isWaiting = false;
+        var end = Time.GameTime + delay;
+        yield return Wait.Until(() => _wait != wait || Time.GameTime >= end);
+        if (_wait == wait)
+            _isWaiting = false;
         state.Complete();
     }
 }
@@ -138,6 +147,11 @@ public sealed class OwnerBlockView : BaseSpeakersRoomEditPanel
     private bool _isListeningToTags;
 
     public bool isSaving => _isSaving;
+
+    /// <summary>Whether the owner has entries open for editing or waiting for their save.</summary>
+    public bool isEditing => _isEditMode || _isSaving;
+
+    public int currentRoomId => _currentRoomId;
 
     public void Initialize(
         SpeakersRoom roomData,
