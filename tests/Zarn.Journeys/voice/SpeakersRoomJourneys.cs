@@ -371,7 +371,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Say("Hello stage");
         await sam.Sees("Hello stage");
         await sam.Click("#chat-lock");
-        await sam.Sees("You will be able to send a message in 3");
+        await sam.Sees("You will be able to send a message in 30 sec.");
 
         await sam.Click("#chat-gift");
         await sam.Click("#gift-1");

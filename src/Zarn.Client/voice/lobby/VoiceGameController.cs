@@ -134,7 +134,10 @@ public sealed class VoiceGameController
         );
     }
 
-    /// <summary>Opens the room at the top of the lobby; nothing opens when the backend names none.</summary>
+    /// <summary>
+    /// Opens the room at the top of the lobby, by the id the backend names (0 when its reply names none); nothing opens
+    /// when the request fails.
+    /// </summary>
     public void TryOpenSpeakersRoomScreenWithTopRoom()
     {
         ProgressWithResultState<int>? top = null;
