@@ -14,11 +14,13 @@ public sealed class AnalyticsJourneys
         await sam.Skip(60 + SecondsToFlush);
 
         Assert.Equal($"{sam.Id}", (string?)Collected(sam, "loading_progress")[^1][3]!["user_id_"]);
-        // Each load that the first screen waits for says so once; the user's phase is never sent.
+        // Each load that the first screen waits for says so once, the download of the screens' definition too; the user's
+        // phase is never sent.
         Assert.Equal(
             [
                 "backendConnect",
                 "bundleDownloaded",
+                "bundleStartDownload",
                 "connectComplete",
                 "getContest",
                 "getOptions",
