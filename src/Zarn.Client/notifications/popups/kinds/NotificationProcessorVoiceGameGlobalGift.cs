@@ -36,7 +36,7 @@ public sealed class NotificationCommandVoiceGameGlobalGift
 public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
     : NotificationProcessorBase<NotificationModelVoiceGameGlobalGift>(countMax)
 {
-    public const string fromGlobalGiftNotification = "fromGlobalGiftNotification";
+    public const string fromPlace = "fromGlobalNotification";
 
     protected override void OnCommand(
         INotificationCommand<NotificationModelVoiceGameGlobalGift> command,
@@ -52,7 +52,7 @@ public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
                     new UI.SpeakersRoom.SpeakersRoomIdData
                     {
                         roomId = model.roomId,
-                        fromPlace = fromGlobalGiftNotification,
+                        fromPlace = NotificationProcessorVoiceGameGlobalGift.fromPlace,
                     }
                 );
         }
