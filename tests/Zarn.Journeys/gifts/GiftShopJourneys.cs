@@ -183,8 +183,20 @@ public sealed class GiftShopJourneys
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var cost = sam.Backend.Run(world => world.Feature<GiftCatalogue>().Get(1).Cost);
+        // A seeded room whose speakers are of both genders.
+        var roomId = sam.Backend.Run(world =>
+            world
+                .State<SpeakersRooms.RoomsState>()
+                .Rooms.Values.First(room =>
+                    room.Members.Where(member => member.Value > 0)
+                        .Select(member => world.Player(member.Key).Gender)
+                        .Distinct()
+                        .Count() > 1
+                )
+                .Id
+        );
         await sam.Inside(() =>
-            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = 1 })
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
         );
         await sam.Until(() => InGame.Game.speakersRoomController.roomState.activeRoom?.players is { Count: > 0 });
         var speakers = await sam.Inside(() =>
