@@ -158,6 +158,32 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task While_a_triple_item_is_at_the_store_the_others_wait_and_each_credits_its_own_products()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me triple");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.Order("late api/payment/purchase 5 1");
+        sam.ExpectError("PurchasePackFailed");
+        await sam.Click("#triple-item[3] > #take", "#fail");
+        await sam.Skip(1);
+        Assert.True(await sam.CanClick("#triple-item[2] > #take"));
+        Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+
+        await sam.Click("#triple-item[3] > #take", "#buy");
+        Assert.False(await sam.CanClick("#triple-item[2] > #take"));
+        await sam.Skip(8);
+        Assert.Equal(coins + 1000 + 3000, (long)await sam.Coins());
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(6);
+        await sam.SeesNo("Uncover the photo");
+        Assert.Equal(coins + 1000 + 3000 + 300, (long)await sam.Coins());
+        Assert.Equal($"{coins + 1000 + 3000 + 300}", await sam.Order("coins me"));
+    }
+
+    [Fact]
     public async Task A_refused_free_item_of_the_triple_offer_gives_nothing_and_can_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -89,6 +89,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     private PopupWithText _hint = null!;
     private List<ProductBasic> _products = [];
     private List<SceneObject?> _flySources = [];
+    private bool _busy;
 
     /// <summary>The item being bought or taken.</summary>
     public TripleOfferItemView? currentOfferItem { get; private set; }
@@ -115,17 +116,32 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
             }
             _items[i].Object.SetActive(true);
             _items[i].Initialize(item, OfferItemPressed, OnProductPressed, OnSetViewPressed);
+            if (_busy)
+                _items[i].DisableButton();
         }
     }
 
+    /// <summary>
+    /// One item at a time: while one is at the store or on its way from the server, every other button waits, so
+    /// that the products and the item that its completion turns are its own.
+    /// </summary>
     public void OfferItemPressed(TripleOfferItem item, List<ProductBasic> products, List<SceneObject?> flySources)
     {
+        if (_busy)
+            return;
         _model.SendClickStatistic(item);
+        var paid = !item.isFree && !string.IsNullOrEmpty(item.sku);
+        var free = item is { isFree: true, isLocked: false, isReceived: false };
+        if (!paid && !free)
+            return;
         (_products, _flySources) = (products, flySources);
         currentOfferItem = _items.Find(view => view.id == item.photoPieceId);
-        if (!item.isFree && !string.IsNullOrEmpty(item.sku))
+        _busy = true;
+        foreach (var view in _items)
+            view.DisableButton();
+        if (paid)
             _model.PurchasePack(item, PurchasePackSuccess, PurchasePackFailed);
-        else if (item is { isFree: true, isLocked: false, isReceived: false })
+        else
             _model.GetOfferReward(item, PurchasePackSuccess, PurchasePackFailed);
     }
 
@@ -174,6 +190,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
     /// <summary>Every item's button from its flags again, then the end of the offer may go on.</summary>
     public void TryUnlockButtonOffers()
     {
+        _busy = false;
         foreach (var item in _items.Where(view => view.Object.ActiveSelf))
             item.InitializeButton();
         _model.tripleOfferController.animationCallback.Continue();
@@ -254,6 +271,9 @@ public sealed class TripleOfferItemView : Component
     }
 
     public void UnlockButton() => InitializeButton();
+
+    /// <summary>The button waits while another item is being bought or taken.</summary>
+    public void DisableButton() => _button.Interactable = false;
 
     // Every product of the item is handed on, also one beyond the last slot, which flies from the usual start.
     public void OnButtonPressed()
