@@ -1,4 +1,5 @@
 using System.Numerics;
+using Newtonsoft.Json.Linq;
 using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.Offers;
@@ -58,8 +59,22 @@ public sealed class OfferJourneys
     public async Task From_the_rooms_offers_button_closing_the_value_offer_and_answering_buy_buys_its_last_item()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Key("Escape");
         await sam.Order("offer me value");
         await sam.Sees("Your best deal");
+        await sam.Click("#close", "#no");
+        await sam.SeesNo("Your best deal");
+        // The button counts down to the nearest end, the nice offer's hour; each row to its own offer's end.
+        Assert.StartsWith("59m.", await sam.TextOf("#offersBlock"));
+        await sam.Click("#offersBlock");
+        Assert.Equal("Gold rush 59m.", (await sam.TextOf("#offer-niceGoldenRush"))[..14]);
+        Assert.Equal("Your best deal 1h. 59m.", await sam.TextOf("#offer-valueOffer"));
+        await sam.Click("#offer-valueOffer");
+        await sam.Sees("Your best deal");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<OffersBlockDialog>()));
+
         await sam.Click("#close");
         await sam.Sees("Are you ready to lose the best deal?");
         await sam.Click("buy", "#buy");
@@ -67,8 +82,20 @@ public sealed class OfferJourneys
         await sam.SeesNo("Your best deal");
         Assert.Equal(100 + 9000, (long)await sam.Coins());
         Assert.Equal($"{100 + 9000}", await sam.Order("coins me"));
-        await sam.SeesNo("#offersBlock");
         Assert.Contains("value off", await sam.Order("offers me"));
+        await sam.Click("#offersBlock");
+        await sam.Sees("#offer-niceGoldenRush");
+        await sam.SeesNo("#offer-valueOffer");
+
+        // The block tells whence it was opened, and the offer that it opened tells the block and the block's opener.
+        await sam.Skip(11);
+        var shown = (await sam.Order("events 300"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(JArray.Parse)
+            .Where(line => $"{line[0]}".EndsWith("popup_show"))
+            .Select(line => $"{line[2]["val"]}|{line[2]["ref"]}");
+        Assert.Contains("OffersBlockDialog|fromRoom", shown);
+        Assert.Contains("ValueOffersDialog|fromOffersBlockfromRoom", shown);
     }
 
     [Fact]
