@@ -8,23 +8,29 @@ public sealed partial class CarromGameRulesV1
     private bool IsQueenOnBoard => _physics[QueenId] != null;
     private bool IsQueenAwaitingCover => !IsQueenOnBoard && !_queenIsCovered.Value;
 
-    /// <summary>A hit out of turn, from a place that is taken or off the baseline, or with a vector that is no number, is ignored.</summary>
+    /// <summary>
+    /// A hit out of turn, or with a place or vector that is no number, is ignored. A place that the board refuses leaves
+    /// the striker where it stands, and the hit goes from there; with no striker on the board nothing is hit.
+    /// </summary>
     public void OnHitStrikerRequest(Guid player, CarromHitStrikerMessage message)
     {
         var (mover, hit) = (PlayerOnTurn, message.HitVector);
-        var isWellFormed = message.StrikerPlace is >= -1 and <= 1 && float.IsFinite(hit.X) && float.IsFinite(hit.Y);
-        if (!IsPlayersTurnNow(player) || !isWellFormed || !PlaceStriker((PlayerSide)mover, message.StrikerPlace))
+        var isWellFormed = float.IsFinite(message.StrikerPlace) && float.IsFinite(hit.X) && float.IsFinite(hit.Y);
+        if (!IsPlayersTurnNow(player) || !isWellFormed)
             return;
 
         _playerTimeOuts.Remove(mover);
-        _movesHistory.Add((mover, message));
-        _lastMove.Set(_physics[StrikerId]!.Value.Position, hit);
-        _gameState.MarkChanged(_lastMove);
-        _physics.TryHitStriker(hit, _bufferSegments, _bufferPocketedPieces, out _, out var firstCollision);
-
         InternalGameStats.Clear();
         InternalGameStats.isBot = IsBotPlayer(player);
         InternalGameStats.playerGuid = player;
+        PlaceStriker((PlayerSide)mover, message.StrikerPlace);
+        if (
+            _physics[StrikerId]?.Position is not { } from
+            || !_physics.TryHitStriker(hit, _bufferSegments, _bufferPocketedPieces, out _, out var firstCollision)
+        )
+            return;
+
+        _movesHistory.Add((mover, message));
         InternalGameStats.firstTouch = new CollisionInfoMapper(
             firstCollision,
             _physics,
@@ -34,6 +40,8 @@ public sealed partial class CarromGameRulesV1
         SetSwitchTurnPause(DEFAULT_SWITCH_TURN_PAUSE_VALUE);
         _isTurnPassedByTimeOut.Value = false;
         _moveNumber.Value++;
+        _lastMove.Set(from, hit);
+        _gameState.MarkChanged(_lastMove);
         for (var id = MinPieceId; id <= MaxPieceId; id++)
             WriteExactly(_beforeMovePositions[id], _afterMovePositions[id].Vector);
         UpdateGameStatus(mover);

@@ -89,12 +89,22 @@ public sealed class RulesTests : RealtimeTest
         Assert.Equal(Vector2.Zero, _rules.GetPiecePosition(1));
     }
 
-    [Fact]
-    public void A_strike_between_two_time_outs_starts_their_count_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_strike_or_a_hit_with_no_striker_between_two_time_outs_starts_their_count_again(bool striker)
     {
         while (_rules.LastMoveNum < 2)
             _rules.Tick();
-        Pocket();
+        if (striker)
+            Pocket();
+        else
+        {
+            _rules.ForcePiecePos(2, new(0, -1.7f));
+            _rules.ForcePiecePos(Striker, null);
+            _rules.OnHitStrikerRequest(Black, new() { HitVector = new(0, 1) });
+            Assert.Equal((2, false), (_rules.LastMoveNum, _rules.InternalGameStats.isTimerOver));
+        }
         while (!_rules.IsGameOver)
             _rules.Tick();
 
@@ -103,19 +113,30 @@ public sealed class RulesTests : RealtimeTest
     }
 
     [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0.7f, 0)]
+    [InlineData(1.2f, 1.725f)]
+    [InlineData(-5, 0)]
+    public void A_hit_goes_from_its_place_or_where_the_striker_stands_when_the_place_is_refused(float place, float x)
+    {
+        _rules.ForcePiecePos(2, new(1, -1.7f));
+
+        _rules.OnHitStrikerRequest(Black, new() { StrikerPlace = place, HitVector = new(0, 0.5f) });
+
+        Assert.Equal((new Vector2(x, -1.7f), 1), (_rules.LastMove.StrikerPosition, _rules.LastMoveNum));
+    }
+
+    [Theory]
     [InlineData(false, 0, 1)]
-    [InlineData(true, 1.2f, 1)]
     [InlineData(true, float.NaN, 1)]
-    [InlineData(true, 0.7f, 1)]
     [InlineData(true, 0, float.NaN)]
     [InlineData(true, 0, float.PositiveInfinity)]
-    public void A_hit_out_of_turn_from_a_bad_place_or_without_a_direction_changes_nothing(
+    public void A_hit_out_of_turn_or_with_a_place_or_direction_that_is_no_number_changes_nothing(
         bool onTurn,
         float place,
         float strength
     )
     {
-        _rules.ForcePiecePos(2, new(1, -1.7f));
         var before = _rules.Positions();
 
         _rules.OnHitStrikerRequest(
