@@ -45,6 +45,19 @@ public sealed class BotTests : RealtimeTest
         Assert.InRange(Bot(_rules, Black, preset).GetScoreProbability(black: true), min, max);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("{\"randomness\": ")]
+    public void A_preset_that_holds_no_settings_is_logged_and_makes_no_bot(string preset)
+    {
+        ExpectError("[CarromBotLogic] Could not deserialize settings from '");
+
+        Assert.Null(_rules.CreateBotLogic(Black, preset));
+        Assert.Equal(1, CountLogged($"Could not deserialize settings from '{preset}': "));
+    }
+
     [Fact]
     public void A_bot_without_room_for_the_striker_tries_again_and_then_glides_to_its_place()
     {

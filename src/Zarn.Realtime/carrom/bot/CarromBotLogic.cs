@@ -20,17 +20,17 @@ public sealed partial class CarromBotLogic(
     private static Random Random => RealtimeHost.Current.Random;
     private ShotSettings Shots => preset.shotSettings;
 
-    /// <returns>Null for an empty or unreadable text.</returns>
+    /// <returns>Null, with an error line, for a text that holds no preset. Keys left out keep their defaults.</returns>
     public static Settings? DeserializeSettings(string fromString)
     {
         try
         {
             return JsonConvert.DeserializeObject<Settings>(
-                fromString,
-                new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore }
-            );
+                    fromString,
+                    new JsonSerializerSettings { NullValueHandling = NullValueHandling.Ignore }
+                ) ?? throw new JsonException("The text holds no object.");
         }
-        catch (JsonException failure)
+        catch (Exception failure)
         {
             NetLog.Error($"[CarromBotLogic] Could not deserialize settings from '{fromString}': {failure.Message}");
             return null;

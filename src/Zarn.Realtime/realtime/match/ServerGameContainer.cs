@@ -91,7 +91,8 @@ public sealed class ServerGameContainer : IDisposable
         if (!_playerToBotPreset.TryGetValue(player, out var preset) && isBot)
             NetLog.Error($"[ServerGameContainer] Bot {player} doesn't have a valid preset!");
         _rules.SetPlayerConnected(player, true);
-        _connectedPlayers.TryAdd(player, new(isBot, _rules.CreateBotLogic(player, preset ?? "")));
+        // A human has no preset, and the rules would only complain of its empty text.
+        _connectedPlayers.TryAdd(player, new(isBot, isBot ? _rules.CreateBotLogic(player, preset ?? "") : null));
         // A peer that replaces another may never have seen what that one acknowledged.
         _connectedPlayers[player].LastAcknowledgedStateTick = 0;
     }
