@@ -288,16 +288,66 @@ public sealed class OfferJourneys
         await sam.Order("offer me rich");
         await sam.Restart();
         await sam.Sees("Arrive in style");
+        var held = await RacingCars(sam);
         sam.ExpectError("PurchasePack on OnFailed");
         await sam.Click("#forever > #buy", "#fail");
         await sam.Skip(4);
         Assert.True(await sam.CanClick("#while > #buy"));
+        Assert.Equal(held, await RacingCars(sam));
         await sam.Click("#forever > #buy", "#buy");
         await sam.Skip(6);
         await sam.SeesNo("Arrive in style");
         Assert.Contains("rich off", await sam.Order("offers me"));
         Assert.False(await sam.Inside(() => InGame.Game.richEffectOffersController.isEnabled));
+        // The welcome week's racing car becomes the bought one for good: one more in the bag until the bag is read again.
+        Assert.Equal(held.Count + 1, (await RacingCars(sam)).Count);
+        Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(2);
+        await sam.SeesNo("Arrive in style");
+        Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
+        Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
     }
+
+    [Fact]
+    public async Task A_rich_effect_paid_as_the_game_closed_is_delivered_once_at_the_next_start()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        await sam.Order("delay api/payment/purchase 10");
+        await sam.Click("#forever > #buy", "#buy");
+        await sam.Skip(1);
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(12);
+        Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
+        Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
+    }
+
+    // The end of each racing car entrance that the game holds, and that the backend holds.
+    private static Task<List<long>> RacingCars(Player player) =>
+        player.Inside(() =>
+            InGame
+                .Game.playerStats.effectsInventory.roomEnterBag.Where(effect =>
+                    effect.effectId == LocalBackend.Offers.RichEffectId
+                )
+                .Select(effect => effect.endTime)
+                .ToList()
+        );
+
+    private static List<long> RacingCarsInBackend(Player player) =>
+        player.Backend.Run(world =>
+            world
+                .Player(player.Id!.Value)
+                .Bag.Effects.Where(effect => effect.Id == LocalBackend.Offers.RichEffectId)
+                .Select(effect => effect.FinishTime)
+                .ToList()
+        );
 
     [Fact]
     public async Task A_rich_effect_offer_of_one_pack_sells_it_only_for_a_while()
