@@ -39,6 +39,18 @@ public sealed class CarromMatchmaking : Feature
             _ => string.Join('\n', _searches.Values.Select(Describe))
         );
         routes.Order(
+            "forget-searches",
+            "Forgets the carrom searches under way, as a restart does, and tells no one.",
+            _ =>
+            {
+                foreach (var search in _searches.Values)
+                    search.Timer?.Cancel();
+                var count = _searches.Count;
+                _searches.Clear();
+                return $"{count} searches forgotten";
+            }
+        );
+        routes.Order(
             "carrom-bot PLAYER PRESET",
             "Matches the player's later carrom bots with a preset, from the weakest: "
                 + string.Join(", ", CarromContent.BotPresets.Keys)

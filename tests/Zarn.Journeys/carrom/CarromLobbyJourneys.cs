@@ -41,6 +41,24 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Order("forget-searches");
+        sam.ExpectError("Cancel mini game failed");
+        await sam.Click("#cancel");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.IsShown<CarromScreen>();
+    }
+
+    [Fact]
     public async Task The_back_key_while_searching_offers_to_quit_and_leaves_the_search_running()
     {
         await using var sam = await InBetsLobby();

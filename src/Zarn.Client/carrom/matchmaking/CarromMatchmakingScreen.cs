@@ -157,7 +157,22 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     {
         if (isEntertainer)
             return;
-        new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
+        new FunctionalTask(Cancel).Start();
+    }
+
+    // A cancel that the backend refuses ends nothing that it would tell of, as when it has lost the search in a restart: the
+    // player is told and let out, to search again.
+    private IEnumerator Cancel(ProgressState done)
+    {
+        var reply = new ProgressWithResultState<CancelMiniGameResponse>();
+        yield return hub.CancelMiniGameSessionRequest(reply);
+        done.Complete();
+        if (reply is { isSuccess: true, result.success: true } || sessionData is not null)
+            yield break;
+        if (_game.uiManager.currentScreen != this)
+            yield break;
+        BackendConnection.ShowRequestFailure(reply.error);
+        GoToLobbyScreen();
     }
 
     public void GoToCarromScreen()
