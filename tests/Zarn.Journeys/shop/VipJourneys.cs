@@ -56,7 +56,10 @@ public sealed class VipJourneys
         );
         await sam.Sees($"#seat{own} > #vip-badge");
         await sam.Say("Look at my badge");
-        await sam.Sees("#vip-badge");
+        await sam.Sees("Look at my badge");
+        // The message's own badge, beside its author's name, not the seat's.
+        Assert.Equal(1, await sam.Count("#bubble"));
+        await sam.Sees("#bubble > #vip-badge");
     }
 
     [Fact]
