@@ -32,6 +32,23 @@ public sealed class AdJourneys
     }
 
     [Fact]
+    public async Task A_watched_video_that_the_network_could_not_report_is_told_and_pays_nothing()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order("refuse testads/watched");
+        sam.ExpectError("testads/watched");
+        await sam.Click("#coins", "#ads-reward > #watch");
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Sees("An error occurred");
+        await sam.Skip(Advertising.adsCheckDelays.Sum() + 1);
+        await sam.SeesNo("for viewing");
+        Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
+        await sam.Reads("#coins", $"{coins}");
+    }
+
+    [Fact]
     public async Task A_video_that_ended_as_the_game_closed_pays_at_the_next_start()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");

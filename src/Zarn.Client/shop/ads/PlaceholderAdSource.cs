@@ -63,7 +63,8 @@ namespace Zarn.Ads
             _isShowing = false;
             if (ending.finished)
             {
-                // What the network's servers would tell the backend: the video was watched.
+                // What the network's servers would tell the backend: the video was watched. Unheard, it earns
+                // nothing, so it ends as a video broken off, and the player is told why.
                 backendConnection.SendServerRequestAsync(
                     new AdWatchedRequest(ending.point),
                     _ =>
@@ -71,7 +72,7 @@ namespace Zarn.Ads
                         _onReward(ending.point);
                         _onClosed(true);
                     },
-                    _ => _onClosed(true)
+                    undo: () => _onClosed(false)
                 );
             }
             else
