@@ -87,6 +87,7 @@ internal sealed unsafe class WindowInput
             SDLK_PAGEDOWN => Key.PageDown,
             SDLK_A => Key.A,
             SDLK_C => Key.C,
+            SDLK_R => Key.R,
             SDLK_V => Key.V,
             SDLK_X => Key.X,
             SDLK_Y => Key.Y,

@@ -21,6 +21,7 @@ public enum Key
     PageDown,
     A,
     C,
+    R,
     V,
     X,
     Y,

@@ -189,6 +189,15 @@ public sealed class CarromView : Component
         return (position - new Vector2(0.5f)) * parameters.rulesSettings.boardSize;
     }
 
+    /// <summary>The board point under a point of the scene, wherever the board stands and however it is turned.</summary>
+    public Vector2? ScenePosToGamePos(Vector2 point)
+    {
+        var rect = _field.LocalRect;
+        if (!IsInitialized || rect.Width <= 0 || rect.Height <= 0)
+            return null;
+        return TexturePosToGamePos((_field.WorldToLocal(point) - rect.Min) / rect.Size);
+    }
+
     /// <summary>Marks the pockets, fading in and out, until they are hidden again.</summary>
     public void ShowTutorialPocketSelection()
     {

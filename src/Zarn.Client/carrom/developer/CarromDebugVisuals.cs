@@ -10,12 +10,15 @@ namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>
 /// A developer's match against the bot, hosted in the app: the arrows slide the striker, a drag on the board from the
-/// striker aims and shoots, and a status text tells the match's state.
+/// striker aims and shoots, R starts afresh, and a status text tells the match's state.
 /// </summary>
 public sealed class CarromDebugVisuals : Component
 {
     private const float ShiftStep = 0.05f;
     private const float NoShot = 0.05f;
+
+    /// <summary>A developer's match is the same as a player's: carrom's own mode.</summary>
+    private const string DefaultModeType = "carrom";
 
     private readonly RulesSettings _settings = new();
     private readonly StringBuilder _text = new();
@@ -30,12 +33,21 @@ public sealed class CarromDebugVisuals : Component
     private string _gameOverText = "";
     private string _scoreText = "0:0";
     private Vector2? _clickPosition;
+    private Routine? _restart;
 
     public string SerializedSettings => JsonConvert.SerializeObject(_settings);
     public MiniGameSessionData? SessionInfo => _sessionInfo;
     public RulesSettings settings => _settings;
 
-    public void Reset() => StartRoutine(Restart());
+    /// <summary>The mode its matches are played in.</summary>
+    public string modeType => _sessionInfo?.modeType ?? DefaultModeType;
+
+    /// <summary>Ends the match and starts another; a restart under way gives way to this one.</summary>
+    public void Reset()
+    {
+        StopRoutine(_restart);
+        _restart = StartRoutine(Restart());
+    }
 
     protected override SceneObject Build() =>
         Ui.Column(
@@ -70,6 +82,8 @@ public sealed class CarromDebugVisuals : Component
 
     protected override void OnUpdate()
     {
+        if (Input.KeyWentDown(Key.R))
+            Reset();
         if (_container is not { } match)
             return;
         _text
@@ -96,7 +110,7 @@ public sealed class CarromDebugVisuals : Component
             );
             PlaceStriker(_targetStrikerPosition);
         }
-        var board = BoardPoint(Input.PointerPosition);
+        var board = _view.ScenePosToGamePos(Input.PointerPosition);
         if (Input.PointerWentDown && board is { } pressed)
             _clickPosition = pressed;
         if (_clickPosition is { } from && Input.PointerHeld && board is { } held)
@@ -119,27 +133,19 @@ public sealed class CarromDebugVisuals : Component
         }
     }
 
-    private Vector2? BoardPoint(Vector2 pointer)
-    {
-        var rect = _view.Object.WorldRect;
-        if (rect.Width <= 0)
-            return null;
-        return _view.TexturePosToGamePos((pointer - rect.Min) / rect.Size);
-    }
-
     private IEnumerator Restart()
     {
         DropContainer();
         yield return Wait.Seconds(0.1f);
         (_gameOverText, _scoreText, _targetStrikerPosition) = ("", "0:0", 0);
         _localPlayerGuid = Guid.NewGuid();
-        // A developer's match is the same as a player's: carrom's own mode, a bot with the default preset, in the app.
+        // Against a bot of the default preset, hosted in the app.
         _sessionInfo = new()
         {
             sessionGuid = Guid.NewGuid().ToString(),
             gameType = "carrom",
             gameVersion = 1,
-            modeType = "carrom",
+            modeType = DefaultModeType,
             gameRulesSettings = SerializedSettings,
             clientData = new() { playerGuid = _localPlayerGuid.ToString(), serverIp = "127.0.0.1" },
             serverData = new()
@@ -161,7 +167,10 @@ public sealed class CarromDebugVisuals : Component
             _enterPoint.RequestNewSession(_sessionInfo, new GameRulesProvider(), OnGameDone, OnConnectionReady, null)
             as CarromGameContainer;
         if (_container is null)
+        {
+            _status.Text = "Status: the match could not be started";
             yield break;
+        }
         _container.OnPlayerEmoji += OnEmoji;
         _container.OnMoveResimulated += OnMoveReported;
     }

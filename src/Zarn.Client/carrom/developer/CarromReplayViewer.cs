@@ -1,19 +1,17 @@
 using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
-using Newtonsoft.Json;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>
 /// Replays a finished match from the move history of its server's log: the up and down arrows step through the hits,
-/// each played at five times its speed.
+/// each played at five times its speed, and R replays the history afresh.
 /// </summary>
 public sealed class CarromReplayViewer : Component
 {
     private const float _visualizationTimeScale = 5;
 
-    private readonly RulesSettings _settings = new();
     private Label _status = null!;
     private CarromView _view = null!;
     private CarromGameRulesV1? _rules;
@@ -25,14 +23,20 @@ public sealed class CarromReplayViewer : Component
     /// <summary>The history in Base64, as the server's log has it at the end of a match.</summary>
     public string replayText { get; set; } = "";
 
+    /// <summary>The developer match whose settings and mode the history is replayed with.</summary>
+    public CarromDebugVisuals settingsSource { get; set; } = new();
+
     public void Reset()
     {
-        _hits = [];
+        (_rules, _hits) = (null, []);
         if (replayText.Length == 0)
             return;
         var rules = new CarromGameRulesV1();
-        if (!rules.Initialize(JsonConvert.SerializeObject(_settings), rules.ModeType, Guid.Empty))
+        if (!rules.Initialize(settingsSource.SerializedSettings, settingsSource.modeType, Guid.Empty))
+        {
+            _status.Text = "The rules cannot read the settings";
             return;
+        }
         rules.AddPlayer(Guid.NewGuid(), isBot: true);
         rules.AddPlayer(Guid.NewGuid(), isBot: true);
         rules.StartGame();
@@ -45,13 +49,16 @@ public sealed class CarromReplayViewer : Component
         catch (Exception failure)
         {
             Logg.LogWarning($"[CarromReplayViewer] The history cannot be replayed: {failure.Message}");
-            _hits = [];
+            _status.Text = $"The history cannot be replayed: {failure.Message}";
+            return;
         }
+        if (_hits.Count == 0)
+            _status.Text = "The history holds no hits";
         _rules = rules;
         _positions = new Vector2?[rules.MaxPieceId + 1];
         (_shownHit, _time) = (0, 0);
         _view.Init(
-            new(_settings, id => _positions.ElementAtOrDefault(id), rules.GetPositionAtTime, rules.IsBlackPiece)
+            new(rules.Parameters, id => _positions.ElementAtOrDefault(id), rules.GetPositionAtTime, rules.IsBlackPiece)
         );
     }
 
@@ -65,6 +72,8 @@ public sealed class CarromReplayViewer : Component
 
     protected override void OnUpdate()
     {
+        if (Input.KeyWentDown(Key.R))
+            Reset();
         if (_rules is not { } rules || _hits.Count == 0)
             return;
         if (Input.KeyWentDown(Key.Up) || Input.KeyWentDown(Key.Down))

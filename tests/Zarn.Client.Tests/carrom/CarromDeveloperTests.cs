@@ -1,0 +1,81 @@
+using Lib.Carrom;
+using Lib.Net;
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Tests;
+
+public sealed class CarromDeveloperTests : PointerTest
+{
+    public CarromDeveloperTests() => RealtimeHost.Current = new EngineRealtimeHost { Random = new(1) };
+
+    [Theory]
+    [InlineData("not a history", 6, "The history cannot be replayed")]
+    [InlineData("", 7, "The rules cannot read the settings")]
+    [InlineData("AQAAAAUAAAAAAAAAAAAAAAAAgD8=", 6, "No player with index 5 found!")]
+    [InlineData("AAAAAA==", 6, "The history holds no hits")]
+    public void A_history_that_cannot_be_replayed_says_why(string history, int pieces, string status)
+    {
+        ExpectError("[CarromGameRules] Could not deserialize settings");
+        var viewer = Replay(history == "" ? History(0, 1) : history, pieces);
+        Assert.Contains(status, Status(viewer));
+    }
+
+    [Fact]
+    public void R_replays_the_history_from_its_first_hit()
+    {
+        var viewer = Replay(History(0, 1), 6);
+        Press(Key.Up);
+        Assert.StartsWith("Move#: 1\n", Status(viewer));
+
+        Press(Key.R);
+        Assert.StartsWith("Move#: 0\n", Status(viewer));
+    }
+
+    [Fact]
+    public void R_ends_the_developer_match_and_starts_another()
+    {
+        var match = Scene.Root.Add(new CarromDebugVisuals());
+        RunUntil(() => Status(match).StartsWith("Status: ExpectingMovePlayer0", StringComparison.Ordinal));
+        var first = match.SessionInfo!.sessionGuid;
+
+        Press(Key.R);
+        RunUntil(() =>
+            match.SessionInfo!.sessionGuid != first
+            && Status(match).StartsWith("Status: ExpectingMovePlayer0", StringComparison.Ordinal)
+        );
+        match.Object.Destroy();
+        Frames();
+    }
+
+    private CarromReplayViewer Replay(string history, int pieces)
+    {
+        var viewer = Scene.Root.Add(new CarromReplayViewer { replayText = history });
+        viewer.settingsSource.settings.coloredPiecesCount = pieces;
+        Frames();
+        viewer.Reset();
+        Frames();
+        return viewer;
+    }
+
+    private void Press(Key key)
+    {
+        Input.PressKey(key);
+        Frames();
+    }
+
+    private static string Status(Component component) =>
+        component.Object.Descendants().First(node => node.Name == "status").GetComponent<Label>()!.Text;
+
+    // Hits of player 0 and then 1, as a match's server writes them in its log.
+    private static string History(params int[] players)
+    {
+        var writer = new PacketWriter();
+        writer.Put(players.Length);
+        foreach (var player in players)
+        {
+            writer.Put(player);
+            new CarromHitStrikerMessage { HitVector = new(0, 1) }.Serialize(writer);
+        }
+        return Convert.ToBase64String(writer.Bytes.ToArray());
+    }
+}
