@@ -48,7 +48,11 @@ public sealed class CarromServerJourneys
         await sam.Drag("#striker-slider", 30, 0);
         await sam.Skip(0.5);
         await sam.Drag("#striker-aim", 26, 150);
-        await mia.Until(AimShown);
+        // Sam pulled down and to the right, so his shot runs up and to the left of his board, and down and to the right
+        // of Mia's, which is turned.
+        await mia.Sees("#striker-aim > #aim-arrow");
+        var (right, up) = await mia.Inside(AimPointing);
+        Assert.True(right > 0 && up < 0 && -up > 3 * right, $"The aim points at ({right}, {up})");
 
         await mia.Click("#exit");
         await mia.Click("Leave");
@@ -66,6 +70,12 @@ public sealed class CarromServerJourneys
 
     private static float BoardRotation() => Scene.Find<CarromView>()!.Object.Parent!.Rotation;
 
-    private static bool AimShown() =>
-        Scene.Find<StrikerDirectionAimView>()!.Object.Descendants().Any(part => part.Opacity > 0);
+    // Where the arrow of the aim points on the screen, from the aim's centre.
+    private static (float right, float up) AimPointing()
+    {
+        var aim = Scene.Find<StrikerDirectionAimView>()!.Object;
+        var arrow = aim.Descendants().Single(part => part.Name == "aim-arrow");
+        var way = arrow.WorldRect.Center - aim.WorldRect.Center;
+        return (way.X, way.Y);
+    }
 }

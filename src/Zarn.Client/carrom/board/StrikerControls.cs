@@ -153,12 +153,14 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
                     .Size(_maxForceDistance)
                     .At(Align.Center)
                     .PassThrough()
+                    .Named("aim-ring")
                     .Into(out _dragZone),
                 new Icon(ArrowArt)
                     .Size(28, 0)
                     .At(Align.Bottom, 0, Size / 2)
                     .PivotAt(Align.Bottom)
                     .PassThrough()
+                    .Named("aim-arrow")
                     .Into(out _arrow),
                 new Shape(Color.Clear, Corners.Full).Size(Size).At(Align.Center).Solid()
             )
@@ -174,7 +176,10 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
         var size = Math.Max(force, _minScaleValue);
         _dragZone.Object.Width = _dragZone.Object.Height = size;
         _arrow.Object.Height = Math.Max(force * _offsetCoeff * 2, _minScaleValue);
-        Object.Rotation = MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI - 90;
+        // The direction is the screen's, so the arrow turns against the board under it, which the second player sees
+        // turned round.
+        var onScreen = MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI - 90;
+        Object.Rotation = onScreen - (Object.Parent?.WorldRotation ?? 0);
     }
 
     private void SetShown(bool shown)
