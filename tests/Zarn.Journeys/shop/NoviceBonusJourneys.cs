@@ -1,5 +1,7 @@
 using Zarn.Config;
 using Zarn.LocalBackend;
+using Zarn.UI;
+using Zarn.UI.Bonuses;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -38,6 +40,46 @@ public sealed class NoviceBonusJourneys
         await sam.GetPastStartUp();
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeNoviceCoinsDialog>()));
         Assert.False(await sam.Inside(() => GameConfig.instance.freeNoviceBonusEnabled));
+    }
+
+    [Fact]
+    public async Task The_calendars_days_stand_apart_inside_the_dialog_with_todays_take_inside_its_day()
+    {
+        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Skip(1);
+        var faults = await sam.Inside(() =>
+        {
+            var dialog = Scene.Find<FreeNoviceCoinsDialogView>()!.Object;
+            var panel = dialog.GetComponentInChildren<DialogFrame>()!.Panel.WorldRect;
+            // Each day is drawn on its own card.
+            var days = dialog
+                .GetComponentsInChildren<ADailyRewardView>()
+                .Select(day => day.Object.GetComponentInChildren<Plate>()!.Object.WorldRect)
+                .ToList();
+            List<string> found = [];
+            for (var i = 0; i < days.Count; i++)
+            {
+                if (!Inside(days[i], panel))
+                    found.Add($"day {i + 1} leaves the dialog");
+                for (var j = i + 1; j < days.Count; j++)
+                    if (days[i].Overlaps(days[j]))
+                        found.Add($"days {i + 1} and {j + 1} overlap");
+            }
+            var take = dialog.GetComponentsInChildren<TextButton>().Single(button => button.Object.Name == "take");
+            if (!Inside(take.Object.WorldRect, days[0]))
+                found.Add("the take button leaves today's day");
+            return found.ToArray();
+
+            static bool Inside(Rect inner, Rect outer) =>
+                inner.X >= outer.X - 0.5f
+                && inner.XMax <= outer.XMax + 0.5f
+                && inner.Y >= outer.Y - 0.5f
+                && inner.YMax <= outer.YMax + 0.5f;
+        });
+        Assert.Empty(faults);
+        Assert.Empty(await sam.Flaws());
     }
 
     [Fact]

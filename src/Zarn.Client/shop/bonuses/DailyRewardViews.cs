@@ -61,15 +61,18 @@ public abstract class ADailyRewardView : Component
     protected abstract SceneObject Items();
 
     protected override SceneObject Build() =>
+        // It takes the width of its cell in the calendar, and the height of the tallest day of its row.
         Ui.Stack(
-                Theme.Cell(Theme.Small().OneLine().Centered().Named("day").Into(out _dayText), Items()).Fill(),
+                Theme
+                    .Cell(Theme.Small().OneLine().Centered().Named("day").Into(out _dayText), Items())
+                    .Aligned(Align.Top)
+                    .Fill(),
                 Ui.Stack(Theme.Emoji("✅", 28))
                     .At(Align.TopRight, 4, 4)
                     .Named("collected")
                     .Hidden()
                     .Into(out _collectedMark)
             )
-            .Width(112)
             .Named("bonus-day");
 }
 
@@ -303,6 +306,7 @@ public sealed class SubRewardItemVipSystemView : Component
                 Theme.LinkButton("VIP", OnGoToVipPressed).Named("go-vip").Into(out var promo),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_take", "Take"), OnCoinsPressed)
+                    .Compact()
                     .Named("take")
                     .Into(out _takeButton)
             )

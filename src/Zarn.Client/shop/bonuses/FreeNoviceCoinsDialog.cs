@@ -167,12 +167,13 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
                 onClose: OnClosePressed,
                 Theme.Title().Named("title").Into(out _title),
                 Theme.Body().Lines(2).Named("description").Into(out _description),
-                Ui.Grid(4).Gap(Theme.SmallGap).Named("calendar").Into(out _grid),
+                Ui.Grid(4).Gap(Theme.SmallGap).Aligned(Align.Top).Named("calendar").Into(out _grid),
                 Ui.Stack().Height(Theme.SmallGap).Into(out _spacer),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_pick_up", "Pick up"), OnPickUpButtonPressed)
                     .Named("pick-up")
                     .Into(out _pickUpButton)
             )
-            .Hero(Palette.Sunrise, Ui.Stack(Theme.Glow(130), Theme.Emoji("🎁", 80)), 130);
+            .Hero(Palette.Sunrise, Ui.Stack(Theme.Glow(130), Theme.Emoji("🎁", 80)), 130)
+            .Wide();
 }
