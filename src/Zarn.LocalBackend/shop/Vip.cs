@@ -185,9 +185,11 @@ public sealed class Vip : Feature
                 levels = LevelPoints.Select((_, level) => DescribeLevel(level)),
             }
         );
+        // What the subscription offers: guests, VIP gifts, the album exchange, name and message colours, the badge
+        // and the golden kick. The pets' safe is left out, there being no pets to keep one.
         modules.Add(
             "vip_subscription",
-            new { subscriptionBenefits = new[] { 27, 26, 23, 24, 6, 7, 10, 15 } },
+            new { subscriptionBenefits = new[] { 27, 26, 23, 6, 7, 10, 15 } },
             enabled: World.Is("vip-subscription")
         );
         if (
