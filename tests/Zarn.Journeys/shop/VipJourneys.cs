@@ -135,9 +135,13 @@ public sealed class VipJourneys
         await sam.Click("#buy");
         await sam.IsShown<VipCongratsDialog>();
 
-        // Today's reward was taken: the congratulations promise no other, and close.
+        // Today's reward was taken: the congratulations promise no other, and stay open for their close button.
         await sam.SeesNo("#count");
         await sam.Click("#take");
+        await sam.Skip(1);
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<VipCongratsDialog>()));
+        Assert.False(await sam.CanClick("#take"));
+        await sam.Click("#close");
         await sam.SeesNo("#take");
         Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
     }

@@ -170,7 +170,10 @@ public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
         _resultPointsRect.SetActive(dailyBonus is not null);
     }
 
-    /// <summary>Takes the reward and flies it; without a reward to take, the button only closes the dialog.</summary>
+    /// <summary>
+    /// Asks for the reward and flies it, then closes. Without a reward to show, the server is asked all the same and
+    /// the dialog stays open until its close button; the take button rests once asked.
+    /// </summary>
     public void TakeReward()
     {
         if (_model is not VipCongratsDialog dialog)
@@ -178,13 +181,12 @@ public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
             Log.Error("VipCongratsDialogContent:_model is not VipCongratsDialog");
             return;
         }
-        if (dailyBonus is null)
-        {
-            Hide();
-            return;
-        }
         _takeButton.Interactable = false;
-        dialog.TakeReward(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
+        dialog.TakeReward(
+            _resultPointsRect,
+            dailyBonus is null ? () => _takeButton.Interactable = false : Hide,
+            () => _takeButton.Interactable = true
+        );
     }
 
     protected override SceneObject Build() =>
