@@ -1,4 +1,5 @@
 using Lib.Carrom;
+using Lib.Carrom.Visual;
 using Lib.Net;
 using Zarn.UI.MiniGames.Carrom;
 
@@ -45,6 +46,20 @@ public sealed class CarromDeveloperTests : PointerTest
         );
         match.Object.Destroy();
         Frames();
+    }
+
+    [Theory]
+    [InlineData(0, 1.25f)]
+    [InlineData(180, -1.25f)]
+    public void The_board_point_under_the_pointer_follows_the_turned_board(float rotation, float expected)
+    {
+        var view = Scene.Root.Add(new CarromView().Size(500).Rotated(rotation));
+        Frames();
+        view.Init(new(new RulesSettings(), _ => null, (_, _) => default, _ => false));
+
+        var point = view.ScenePosToGamePos(view.Object.WorldRect.Center + new System.Numerics.Vector2(125, 125));
+
+        Assert.Equal(new System.Numerics.Vector2(expected), point!.Value);
     }
 
     private CarromReplayViewer Replay(string history, int pieces)
