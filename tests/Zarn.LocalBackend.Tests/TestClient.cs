@@ -73,6 +73,26 @@ public sealed class TestClient(Func<Backend> backend) : IDisposable
         await _socket.ConnectAsync(new Uri(backend().SocketUrl), CancellationToken.None);
     }
 
+    /// <summary>Pays the test store for a SKU and hands the receipt to the backend, as the client's store does.</summary>
+    public async Task<JsonNode> Buy(string sku)
+    {
+        var receipt = Guid.NewGuid().ToString("N");
+        var paid = await Http.PostAsync(
+            backend().Url + Purchases.PayPath,
+            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
+        );
+        paid.EnsureSuccessStatusCode();
+        return await Post(
+            "api/payment/purchase",
+            new
+            {
+                sku,
+                receipt,
+                clientCredits = true,
+            }
+        );
+    }
+
     /// <summary>Sends a socket message and returns the frame that answers it.</summary>
     public Task<JsonNode> Ask(string method, object? data = null) =>
         AskRaw(

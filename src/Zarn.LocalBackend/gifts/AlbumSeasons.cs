@@ -14,7 +14,16 @@ public sealed class AlbumSeasons : Feature
     /// <summary>From 0, which begins with the world.</summary>
     public int Number => (int)((World.UnixNow - Saved.FirstStart) / Length);
     public long End => Saved.FirstStart + (Number + 1) * Length;
-    public int StickersPerTask => Saved.SaleEnd > World.UnixNow ? Saved.SaleCoefficient : 1;
+
+    /// <summary>How many stickers a finished task brings a player: more during the world's sale or the player's own.</summary>
+    public int StickersPerTask(Player? player) =>
+        Math.Max(
+            Saved.SaleEnd > World.UnixNow ? Saved.SaleCoefficient : 1,
+            World.Feature<TimedSales>().Until(player, "stickers") > 0 ? PlayerSaleCoefficient : 1
+        );
+
+    /// <summary>How many times the stickers of a player's own sale, started at a ping, are multiplied.</summary>
+    public const int PlayerSaleCoefficient = 2;
 
     private Calendar Saved => World.State<Calendar>();
 
@@ -73,13 +82,16 @@ public sealed class AlbumSeasons : Feature
             options.AddPopup(PromoPopup);
     }
 
-    /// <summary>The running sale's entry among the options' sales.</summary>
-    public object? DescribeSale() =>
-        StickersPerTask > 1
+    /// <summary>The sale that runs for a player, as the options' sales and a ping carry it; null when none runs.</summary>
+    public object? DescribeSale(Player? player) =>
+        StickersPerTask(player) is > 1 and var coefficient
             ? new
             {
-                coefficient = StickersPerTask,
-                finish_time = Saved.SaleEnd,
+                coefficient,
+                finish_time = Math.Max(
+                    Saved.SaleEnd > World.UnixNow ? Saved.SaleEnd : 0,
+                    World.Feature<TimedSales>().Until(player, "stickers")
+                ),
                 image_url = World.ContentUrl(SalePath),
             }
             : null;

@@ -129,7 +129,7 @@ public sealed class Albums : Feature
         var progress = AlbumOf(player).Progress;
         var goal = AlbumContent.Tasks.First(task => task.Action == action).Goal;
         (var finished, progress[(int)action]) = Math.DivRem(progress.GetValueOrDefault((int)action) + times, goal);
-        var count = Math.Min(finished * Seasons.StickersPerTask, MostStickersAtOnce);
+        var count = Math.Min(finished * Seasons.StickersPerTask(player), MostStickersAtOnce);
         if (count > 0)
             Give(player, [.. Enumerable.Range(0, count).Select(_ => DrawFromColumn(action))]);
     }

@@ -120,7 +120,7 @@ public sealed class Standings : Feature
             new
             {
                 self_gift_sending_coefficient = SelfGiftCoefficient,
-                stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(),
+                stickers_sale = World.Feature<AlbumSeasons>().DescribeSale(options.Player),
                 x2_contest_finish_time = Math.Max(
                     World.Feature<PointsContest>().DoubledUntil,
                     World.Feature<TimedSales>().Until(options.Player, "contest")

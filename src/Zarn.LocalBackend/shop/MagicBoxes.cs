@@ -33,6 +33,9 @@ public sealed class MagicBoxes : Feature
     /// <summary>How long an offer runs from the moment it is made.</summary>
     public const long OfferSeconds = 3 * 86400;
 
+    /// <summary>How long after an offer ends, or its last box is bought, a player goes without one.</summary>
+    public const long RestSeconds = 86400;
+
     private const string NoviceType = "p_nvc_m";
 
     public static IReadOnlyList<BoxContent> Catalogue { get; } =
@@ -164,6 +167,8 @@ public sealed class MagicBoxes : Feature
             var offer = OfferOf(player);
             Refusal.Unless(IsOpen(offer) && offer.Boxes.Contains(box.Id), "box_not_offered");
             offer.Boxes.Remove(box.Id);
+            if (offer.Boxes.Count == 0)
+                offer.EmptiedAt = World.UnixNow;
             player.Push("magicbox.purchased", new { id = box.Id });
         }
         var prizes = World.Feature<Prizes>();
@@ -179,6 +184,29 @@ public sealed class MagicBoxes : Feature
         if (!IsOpen(offer))
             return [];
         return [.. from id in offer.Boxes let box = Catalogue.First(box => box.Id == id) select Wire(box, offer.Until)];
+    }
+
+    /// <summary>Offers the three chests for a while from now, and describes them.</summary>
+    public List<object> OfferNow(Player player, long seconds)
+    {
+        var offer = player.State<BoxOffer>();
+        Open(offer, Catalogue.Count);
+        offer.Until = World.UnixNow + seconds;
+        return Describe(player);
+    }
+
+    /// <summary>
+    /// When a player who has had boxes may be offered boxes again: a rest after the last offer ended or was bought
+    /// out. 0 for one who never had any, or whose offer an order ended.
+    /// </summary>
+    public long NextOfferAt(Player player)
+    {
+        var offer = OfferOf(player);
+        if (offer.Until <= 0 || IsOpen(offer))
+            return 0;
+        var ended =
+            offer.Boxes.Count == 0 && offer.EmptiedAt > 0 ? Math.Min(offer.EmptiedAt, offer.Until) : offer.Until;
+        return ended + RestSeconds;
     }
 
     private BoxOffer OfferOf(Player player)
@@ -212,12 +240,17 @@ public sealed class MagicBoxes : Feature
     }
 
     private void Open(BoxOffer offer, int count) =>
-        (offer.Until, offer.Boxes) = (World.UnixNow + OfferSeconds, [.. Catalogue.Take(count).Select(box => box.Id)]);
+        (offer.Until, offer.Boxes, offer.EmptiedAt) = (
+            World.UnixNow + OfferSeconds,
+            [.. Catalogue.Take(count).Select(box => box.Id)],
+            0
+        );
 
-    /// <summary>An offer's end, -1 once ended by order, and the boxes not yet bought.</summary>
+    /// <summary>An offer's end, -1 once ended by order, the boxes not yet bought and when the last one was.</summary>
     private sealed class BoxOffer
     {
         public long Until { get; set; }
         public List<int> Boxes { get; set; } = [];
+        public long EmptiedAt { get; set; }
     }
 }

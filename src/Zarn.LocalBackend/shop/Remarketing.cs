@@ -2,7 +2,8 @@ namespace Zarn.LocalBackend;
 
 /// <summary>
 /// A campaign that brings players back with one box on offer for two days, bought once. In its world every person
-/// is offered it from their first start; the app link that opened the game is heard, and answered with no box.
+/// is offered it from their first start; in any world, the campaign's app link that opened the game offers it from
+/// then on, and is answered with the box while it is on offer.
 /// </summary>
 public sealed class Remarketing : Feature
 {
@@ -15,19 +16,12 @@ public sealed class Remarketing : Feature
         [new(ComebackWorld, "Everyone is offered, once, a box that a campaign brings them back with.")];
 
     public override void Setup(Routes routes) =>
-        routes.Post(
-            "api/advertisement/setRemarketingRef",
-            call =>
-            {
-                call.Player.State<Campaign>().Reference = call.TextOr("refQuery", "", 512);
-                return new { magicBoxData = (object?)null };
-            }
-        );
+        routes.Post("api/advertisement/setRemarketingRef", call => new { magicBoxData = LinkOpened(call) });
 
-    /// <summary>The box of the module "ads" that <see cref="Ads"/> serves; null outside its world or once bought.</summary>
+    /// <summary>The box of the module "ads" that <see cref="Ads"/> serves; null outside the campaign or once bought.</summary>
     public object? BoxFor(Player? player)
     {
-        if (!World.Is(ComebackWorld) || player is null)
+        if (player is null || !IsInCampaign(player))
             return null;
         var campaign = OpenedFor(player);
         return campaign.Bought ? null : World.Feature<MagicBoxes>().Wire(MagicBoxes.Comeback, campaign.Until);
@@ -37,12 +31,29 @@ public sealed class Remarketing : Feature
     public void Sell(Player player)
     {
         var campaign = player.State<Campaign>();
-        Refusal.Unless(
-            World.Is(ComebackWorld) && !campaign.Bought && campaign.Until > World.UnixNow,
-            "box_not_offered"
-        );
+        Refusal.Unless(IsInCampaign(player) && !campaign.Bought && campaign.Until > World.UnixNow, "box_not_offered");
         campaign.Bought = true;
     }
+
+    // A link that says anything brings the player into the campaign; the box comes back while it is on offer.
+    private object? LinkOpened(Call call)
+    {
+        var (reference, url, target) = (
+            call.TextOr("refQuery", "", 512),
+            call.TextOr("refUrl", "", 512),
+            call.TextOr("refTargetUrl", "", 512)
+        );
+        if (reference.Length + url.Length + target.Length == 0)
+            return null;
+        var campaign = call.Player.State<Campaign>();
+        (campaign.Reference, campaign.Linked) = (reference, true);
+        var opened = OpenedFor(call.Player);
+        return opened.Bought || opened.Until <= World.UnixNow
+            ? null
+            : World.Feature<MagicBoxes>().Wire(MagicBoxes.Comeback, opened.Until);
+    }
+
+    private bool IsInCampaign(Player player) => World.Is(ComebackWorld) || player.State<Campaign>().Linked;
 
     private Campaign OpenedFor(Player player)
     {
@@ -52,11 +63,15 @@ public sealed class Remarketing : Feature
         return campaign;
     }
 
-    /// <summary>When the player's box stops being offered, whether it was bought, and the last link heard.</summary>
+    /// <summary>
+    /// When the player's box stops being offered, whether it was bought, the last link heard and whether a link
+    /// brought the player into the campaign.
+    /// </summary>
     private sealed class Campaign
     {
         public long Until { get; set; }
         public bool Bought { get; set; }
         public string Reference { get; set; } = "";
+        public bool Linked { get; set; }
     }
 }

@@ -1,9 +1,13 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>
-/// Sales of doubled points for one player. An ordered sale waits for the client's next ping that says it has none of
-/// that kind, and is answered there with its seconds; or it is pushed at once. A running sale comes with the
-/// options' sales block, so that it outlives a restart, and is gone from it once over.
+/// Sales for one player: doubled points, doubled album stickers and magic boxes. An ordered sale waits for the
+/// client's next ping that says it has none of that kind, and is answered there; or, for points, it is pushed at
+/// once. A running sale comes with the options' sales block (boxes with the options' boxes), so that it outlives a
+/// restart, and is gone from it once over. A ping of a client without boxes learns when the next boxes may come.
 /// </summary>
 public sealed class TimedSales : Feature
 {
@@ -13,7 +17,12 @@ public sealed class TimedSales : Feature
         ["clan"] = "x2_clan",
         ["contest"] = "x2_contest",
         ["percent"] = "league_points_bonus",
+        ["stickers"] = "x2_stickers",
+        ["magicbox"] = "magicbox",
     };
+
+    /// <summary>The kinds that only a ping can start: no push tells of them.</summary>
+    private static readonly string[] PingOnly = ["percent", "stickers", "magicbox"];
 
     /// <summary>How many percent more league points the voice rooms' sale gives.</summary>
     public const uint VoicePercent = 25;
@@ -23,7 +32,8 @@ public sealed class TimedSales : Feature
         routes.Order(
             "sale PLAYER KIND SECONDS [HOW]",
             "Doubles league, clan or contest points for a player, at the next ping that asks or at once with push; "
-                + "percent gives more points in voice rooms, at the next ping.",
+                + "at the next ping, percent gives more points in voice rooms, stickers doubles the album's stickers "
+                + "and magicbox offers the three chests.",
             order =>
                 Order(
                     order.PlayerOf("PLAYER"),
@@ -43,7 +53,7 @@ public sealed class TimedSales : Feature
     {
         Refusal.Unless(StatusKeys.ContainsKey(kind), "unknown_sale");
         var sales = player.State<SaleState>();
-        if (how != "push" || kind == "percent")
+        if (how != "push" || PingOnly.Contains(kind))
         {
             sales.Pending[kind] = seconds;
             return $"{kind} waits for a ping";
@@ -67,13 +77,39 @@ public sealed class TimedSales : Feature
             if (ping.Call.IntOr(StatusKeys[kind], 0) != 1)
                 continue;
             sales.Pending.Remove(kind);
-            sales.Until[kind] = World.UnixNow + seconds;
-            ping.Result[StatusKeys[kind]] =
-                kind == "percent"
-                    ? new System.Text.Json.Nodes.JsonObject { ["remain_time"] = seconds, ["percent"] = VoicePercent }
-                    : seconds;
+            switch (kind)
+            {
+                case "magicbox":
+                    ping.Result["magicbox"] = Node(World.Feature<MagicBoxes>().OfferNow(player, seconds));
+                    break;
+                case "stickers":
+                    sales.Until[kind] = World.UnixNow + seconds;
+                    ping.Result["stickers_sale"] = Node(World.Feature<AlbumSeasons>().DescribeSale(player));
+                    break;
+                case "percent":
+                    sales.Until[kind] = World.UnixNow + seconds;
+                    ping.Result[StatusKeys[kind]] = new JsonObject
+                    {
+                        ["remain_time"] = seconds,
+                        ["percent"] = VoicePercent,
+                    };
+                    break;
+                default:
+                    sales.Until[kind] = World.UnixNow + seconds;
+                    ping.Result[StatusKeys[kind]] = seconds;
+                    break;
+            }
         }
+        if (
+            ping.Call.IntOr("magicbox", 0) == 1
+            && !ping.Result.ContainsKey("magicbox")
+            && World.Feature<MagicBoxes>().NextOfferAt(player) is var next
+            && next > World.UnixNow
+        )
+            ping.Result["magicbox_enable_time"] = next;
     }
+
+    private static JsonNode? Node(object? value) => JsonSerializer.SerializeToNode(value, Wire.Format);
 
     private sealed class SaleState
     {

@@ -15,11 +15,11 @@ public sealed class MagicBoxTests : BackendTest
         Assert.All(offered, box => Assert.Equal(MagicBoxes.OfferSeconds, (long)box!["timeout"]!));
 
         var coins = sam.Run(player => player.Coins);
-        await Buy(sam, "zarn.box.big");
+        await sam.Buy("zarn.box.big");
         Assert.Equal(2, (int)(await sam.Pushed("magicbox.purchased"))["id"]!);
         Assert.Equal(coins + 1200, (long)sam.Status["money"]!);
         Assert.Equal(15, sam.Run(player => player.Wallet[Product.Chance]));
-        Assert.Equal("box_not_offered", await TestClient.Refused(Buy(sam, "zarn.box.big")));
+        Assert.Equal("box_not_offered", await TestClient.Refused(sam.Buy("zarn.box.big")));
         var purchased = (await sam.Post("api/ratings/getTops"))["topsByType"]!
             .AsArray()
             .Single(group => (int)group!["type"]! == 2)!["topsByInterval"]![0]!;
@@ -32,7 +32,7 @@ public sealed class MagicBoxTests : BackendTest
 
         Backend.Order("clock 2d");
         Assert.Empty((await sam.Get("api/SmartOptions/getMagicboxPacks")).AsArray());
-        Assert.Equal("box_not_offered", await TestClient.Refused(Buy(sam, "zarn.box.little")));
+        Assert.Equal("box_not_offered", await TestClient.Refused(sam.Buy("zarn.box.little")));
     }
 
     [Fact]
@@ -40,11 +40,11 @@ public sealed class MagicBoxTests : BackendTest
     {
         var sam = await SignIn();
         var coins = sam.Run(player => player.Coins);
-        Assert.Equal("sale_not_active", await TestClient.Refused(Buy(sam, "zarn.coins.magic.small")));
+        Assert.Equal("sale_not_active", await TestClient.Refused(sam.Buy("zarn.coins.magic.small")));
         Backend.Order($"magic-zarn {sam.Id} on");
         Assert.Equal(750, (int)(await sam.Pushed("magic_zarn_sale.start"))["packs"]![0]!["count"]! + 250);
-        await Buy(sam, "zarn.coins.magic.small");
-        await Buy(sam, "zarn.coins.magic.small");
+        await sam.Buy("zarn.coins.magic.small");
+        await sam.Buy("zarn.coins.magic.small");
         Assert.Equal(coins + 1500, (long)sam.Status["money"]!);
     }
 
@@ -67,25 +67,5 @@ public sealed class MagicBoxTests : BackendTest
 
         await sam.Post("api/bank/updateCurrency", new { currency = "EUR" });
         Assert.Equal("EUR", sam.Run(LandingPage.CurrencyOf));
-    }
-
-    // Pays the test store and hands the receipt to the backend, as the client's store does.
-    private async Task<JsonNode> Buy(TestClient client, string sku)
-    {
-        var receipt = Guid.NewGuid().ToString("N");
-        var paid = await client.Http.PostAsync(
-            Backend.Url + Purchases.PayPath,
-            new FormUrlEncodedContent([new("sku", sku), new("receipt", receipt), new("deliverable", "true")])
-        );
-        paid.EnsureSuccessStatusCode();
-        return await client.Post(
-            "api/payment/purchase",
-            new
-            {
-                sku,
-                receipt,
-                clientCredits = true,
-            }
-        );
     }
 }

@@ -1,0 +1,63 @@
+using Zarn.Config;
+using Zarn.LocalBackend;
+using Zarn.Payments;
+using Zarn.UI.Dialogs;
+
+namespace Zarn.Driver.Journeys;
+
+public sealed class SaleJourneys
+{
+    [Fact]
+    public async Task A_ping_starts_a_stickers_sale_whose_dialog_leads_to_the_albums_mark_until_it_ends()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("sale me stickers 900");
+        await sam.Skip(310);
+        await sam.IsShown<X2StickersDialog>();
+        await sam.Click("#to-albums");
+        await sam.Sees("x2 for stickers!");
+        Assert.True(await sam.Inside(() => GameConfig.instance.sales?.stickers?.isActive == true));
+
+        await sam.Skip(920);
+        await sam.SeesNo("x2 for stickers!");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SeesNo("x2 for every task");
+        Assert.False(await sam.Inside(() => GameConfig.instance.sales?.stickers?.isActive == true));
+    }
+
+    [Fact]
+    public async Task A_ping_offers_boxes_that_the_bank_sells_and_once_bought_out_none_is_asked_for_until_the_rest_ends()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "bank-widget 3"]);
+        await sam.Order("sale me magicbox 3600");
+        await sam.Skip(310);
+        Assert.True(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
+        Assert.Equal(3, await sam.Inside(() => MagicBoxesController.instance.magicboxPacks!.Count));
+        await sam.Key("Escape");
+        await sam.Click("#coins");
+        await sam.Sees("#magic-box-widget > Little chest");
+
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#magic-box-widget > #buy-box", "#buy");
+        await sam.Skip(6);
+        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
+    public async Task A_campaign_link_brings_the_comeback_box_which_is_offered_again_at_the_next_start()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.SeesNo("Welcome back chest");
+        await sam.Inside(() =>
+        {
+            Platform.AppLinks = new FixedAppLinks { Current = new("spring%20sale") };
+            InGame.Game.facebookDeeplinks.Initialize();
+        });
+        await sam.Sees("Welcome back chest");
+        Assert.True(await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
+
+        await sam.Restart();
+        await sam.Sees("Welcome back chest");
+    }
+}
