@@ -58,32 +58,10 @@ public sealed class SaleTests : BackendTest
     public async Task A_campaign_link_offers_the_comeback_box_until_it_is_bought_and_an_empty_link_offers_nothing()
     {
         var sam = await SignIn();
-        Assert.Null(
-            (
-                await Remarketing(
-                    sam,
-                    new
-                    {
-                        refQuery = "",
-                        refUrl = "",
-                        refTargetUrl = "",
-                    }
-                )
-            )["magicBoxData"]
-        );
+        Assert.Null(await LinkOpened(sam, ""));
         Assert.Null(await AdsBox(sam));
 
-        var box = (
-            await Remarketing(
-                sam,
-                new
-                {
-                    refQuery = "spring",
-                    refUrl = "",
-                    refTargetUrl = "",
-                }
-            )
-        )["magicBoxData"]!;
+        var box = (await LinkOpened(sam, "spring"))!;
         Assert.Equal(
             ("zarn.box.comeback", LocalBackend.Remarketing.OfferSeconds),
             ((string)box["sku"]!, (long)box["timeout"]!)
@@ -91,19 +69,7 @@ public sealed class SaleTests : BackendTest
         Assert.Equal("zarn.box.comeback", (string)(await AdsBox(sam))!["sku"]!);
 
         await sam.Buy("zarn.box.comeback");
-        Assert.Null(
-            (
-                await Remarketing(
-                    sam,
-                    new
-                    {
-                        refQuery = "spring",
-                        refUrl = "",
-                        refTargetUrl = "",
-                    }
-                )
-            )["magicBoxData"]
-        );
+        Assert.Null(await LinkOpened(sam, "spring"));
         Assert.Null(await AdsBox(sam));
     }
 
@@ -129,8 +95,19 @@ public sealed class SaleTests : BackendTest
     private static async Task<JsonNode> Sales(TestClient client) =>
         (await client.Post("api/SmartOptions/get", new { msgpack = "" }))["sales"]!;
 
-    private static Task<JsonNode> Remarketing(TestClient client, object link) =>
-        client.Post("api/advertisement/setRemarketingRef", link);
+    // The box that the backend answers an app link with, if any.
+    private static async Task<JsonNode?> LinkOpened(TestClient client, string reference) =>
+        (
+            await client.Post(
+                "api/advertisement/setRemarketingRef",
+                new
+                {
+                    refQuery = reference,
+                    refUrl = "",
+                    refTargetUrl = "",
+                }
+            )
+        )["magicBoxData"];
 
     private static async Task<JsonNode?> AdsBox(TestClient client) =>
         (await client.Get("api/modules", new { types = "ads" }))["modules"]![0]!["parameters"]![
