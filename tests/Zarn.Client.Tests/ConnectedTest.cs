@@ -114,6 +114,7 @@ public abstract class ConnectedTest : EngineTest
         Game.lazyNotificationController.SetupDependencies(Game, new(), new());
         Game.voiceGameController.SetupDependencies(Connection, Stats);
         Game.doduDazIvuzController.SetupDependencies(Connection, Stats);
+        Game.leaguesController.SetupDependencies(Stats, Connection);
     }
 
     protected void Connect() => Assert.Equal("", TryConnect());

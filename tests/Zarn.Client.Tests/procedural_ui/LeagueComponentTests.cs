@@ -20,6 +20,10 @@ public sealed class LeagueComponentTests : PointerTest
         _config = boot.AddComponent<GameConfig>();
         (_game.playerStats, _game.gameConfig) = (_stats, _config);
         _config.SetupDependencies(_game);
+        // Nothing answers there: the table that a card asks for is put in the state by the test.
+        Platform.BackendAddress = new Uri("http://127.0.0.1:9/");
+        boot.AddComponent<BackendConnectionSettings>();
+        _game.leaguesController.SetupDependencies(_stats, boot.AddComponent<BackendConnection>());
         _config.leaguesConfig =
         [
             new LeagueConfig
@@ -35,6 +39,7 @@ public sealed class LeagueComponentTests : PointerTest
     public override void Dispose()
     {
         SalesController.instance.x2League.Reset();
+        Platform.Reset();
         base.Dispose();
     }
 

@@ -68,6 +68,26 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task The_league_card_shows_the_place_that_the_players_points_take_in_the_table_of_their_tour()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        // Seven diamonds bring 350 tour points, past the minimum of 200.
+        await sam.Order($"give-gift {sam.Id} 6 7");
+
+        await sam.Click("#competitionBanner");
+        var place = sam.Backend.Run(world =>
+            world
+                .Feature<Zarn.LocalBackend.Leagues>()
+                .Table(world.Player(sam.Id!.Value))
+                .ToList()
+                .FindIndex(row => row.Who.Id == sam.Id) + 1
+        );
+        await sam.Reads("#league > #status", $"{place}");
+        Assert.True(await sam.Inside(() => Scene.Find<PLeagueWidget>()!.showsPlace));
+    }
+
+    [Fact]
     public async Task The_profile_rows_follow_the_kicks_and_the_guests_and_open_their_screens()
     {
         await using var sam = await Player.Start(Edition());

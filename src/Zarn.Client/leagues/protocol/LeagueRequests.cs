@@ -11,3 +11,16 @@ public sealed class LeagueGetInfoResponse
     public League? leagueData;
     public List<LeagueConfig>? leagueConfig;
 }
+
+/// <summary>Asks for the tables of the current tour: the player's, the top of the league and the hall of fame.</summary>
+public sealed class LeagueGetAllRequest() : ServerRequestBase<LeagueGetAllResponse>("api/league/getAll");
+
+/// <summary>The reply to <see cref="LeagueGetAllRequest"/>.</summary>
+public sealed class LeagueGetAllResponse
+{
+    /// <summary>The player's table, in the parts that share a fate at the tour's end.</summary>
+    public List<LeagueSubgroup>? group;
+    public List<LeagueUser>? top;
+    public List<LeagueBenefit>? leagueBenefits;
+    public HallOfFameTop? hallOfFameTop;
+}

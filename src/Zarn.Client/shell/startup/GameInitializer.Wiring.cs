@@ -144,6 +144,7 @@ public sealed partial class GameInitializer
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);
         game.ratingsController.SetupDependencies(backend);
+        game.leaguesController.SetupDependencies(player, backend);
         game.popupsController.SetupDependencies(game);
         game.userSubscriptionsController.SetupDependencies(backend);
         game.chatImageController.SetupDependencies(backend);
@@ -169,6 +170,7 @@ public sealed partial class GameInitializer
     private void ResetServices()
     {
         _game.gameConfig.Reset();
+        _game.leaguesController.Reset();
         _game.playerStats.Reset();
         _game.albumsController.Reset();
         _game.userSubscriptionsController.Reset();

@@ -371,6 +371,8 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             handler => league.onStatusChanged -= handler,
             Reinitialize
         );
+        if (_helper.isInLeague)
+            _game.leaguesController.RunInitialize();
     }
 
     private void StartClanCard()

@@ -1,0 +1,6 @@
+namespace Zarn;
+
+public sealed partial class Game
+{
+    public LeaguesController leaguesController = new();
+}

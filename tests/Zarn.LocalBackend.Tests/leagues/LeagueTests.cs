@@ -1,0 +1,86 @@
+using System.Text.Json.Nodes;
+
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class LeagueTests : BackendTest
+{
+    private async Task<TestClient> InTour(string name = "sam")
+    {
+        var client = await SignIn(name);
+        client.Run(player => player.State<ProceduralContent.ClientEdition>().BundleId = ProceduralContent.Edition);
+        return client;
+    }
+
+    private static List<(int Zone, long Id, int Place, long Points, bool Up, bool Stays)> Rows(JsonNode tables) =>
+        [
+            .. tables["group"]!
+                .AsArray()
+                .SelectMany(zone =>
+                    zone!["list"]!
+                        .AsArray()
+                        .Select(row =>
+                            (
+                                (int)zone["levelPlaceId"]!,
+                                (long)row!["user"]!["userId"]!,
+                                (int)row["placeId"]!,
+                                (long)row["extra_points"]!,
+                                (bool)row["is_going_up"]!,
+                                (bool)row["is_staying_here"]!
+                            )
+                        )
+                ),
+        ];
+
+    [Fact]
+    public async Task The_players_table_ranks_them_among_the_bots_of_their_tour_and_follows_their_points()
+    {
+        var sam = await InTour();
+        var before = Rows(await sam.Get("api/league/getAll"));
+
+        Assert.Equal(20, before.Count);
+        Assert.Equal(Enumerable.Range(1, 20), before.OrderBy(row => row.Place).Select(row => row.Place));
+        Assert.Equal(
+            before.OrderBy(row => row.Place).Select(row => row.Points),
+            before.Select(row => row.Points).OrderDescending()
+        );
+        // The first five at or past the minimum go up; those short of it win nothing, and nobody falls from here.
+        Assert.All(
+            before,
+            row =>
+                Assert.Equal(
+                    row.Points < 200 ? 3
+                        : row.Place <= 5 ? 1
+                        : 2,
+                    row.Zone
+                )
+        );
+        Assert.All(before, row => Assert.Equal(row.Zone == 1, row.Up));
+        Assert.All(before, row => Assert.Equal(!row.Up, row.Stays));
+        Assert.Equal(0, before.Single(row => row.Id == sam.Id).Points);
+
+        sam.Run(player => player.Standing.TourPoints = 100_000);
+        var after = Rows(await sam.Get("api/league/getAll"));
+        Assert.Equal(
+            (1, 1, 100_000L),
+            after.Where(row => row.Id == sam.Id).Select(r => (r.Zone, r.Place, r.Points)).Single()
+        );
+        // The rivals are those of the tour, whatever the player does.
+        Assert.Equal(before.Select(row => row.Id).Order(), after.Select(row => row.Id).Order());
+        Assert.StartsWith($"1 100000 ", Backend.Order($"league {sam.Id}"));
+    }
+
+    [Fact]
+    public async Task The_next_tour_draws_other_rivals_and_other_editions_have_no_table()
+    {
+        var sam = await InTour();
+        var first = Rows(await sam.Get("api/league/getAll")).Select(row => row.Id).ToHashSet();
+        Backend.Order("clock 12h");
+        var next = Rows(await sam.Get("api/league/getAll")).Select(row => row.Id).ToHashSet();
+        Assert.NotEqual(first, next);
+
+        var mia = await SignIn("mia");
+        var tables = await mia.Get("api/league/getAll");
+        Assert.Empty(tables["group"]!.AsArray());
+        Assert.Null(tables["hallOfFameTop"]);
+    }
+}
