@@ -93,9 +93,27 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
-    public async Task A_free_reward_collected_adds_its_tokens_and_locks_until_its_period_is_over()
+    public async Task Too_few_tokens_are_made_up_by_a_free_reward_that_then_locks_until_its_period_is_over_and_pay_the_bet()
     {
-        await using var sam = await InBetsLobby();
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = ["tokens me 300"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "300");
+        await sam.Click("#play");
+        await sam.IsShown<CarromNotEnoughTokensDialog>();
+        await sam.Click("#close");
+        await sam.IsShown<CarromErrorTokensDialog>();
+        await sam.Click("#ok");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+
         await sam.Reads("#free-rewards > #badge", "1");
         await sam.Click("#free-rewards");
         await sam.Click("#reward[1] > #collect");
@@ -104,9 +122,22 @@ public sealed class CarromLobbyJourneys
         await sam.Skip(1);
         await sam.IsShown<CarromPeriodicalRewardsDialog>();
         await sam.Click("#close");
-        await sam.Reads("#player > #tokens", "2 000");
+        await sam.Reads("#player > #tokens", "800");
         await sam.SeesNo("#free-rewards > #badge");
-        Assert.StartsWith("2000 tokens", await BackendTokens(sam));
+        Assert.StartsWith("800 tokens", await BackendTokens(sam));
+
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.IsShown<CarromScreen>();
+        await sam.Sees("You play first!");
+        Assert.StartsWith("300 tokens", await BackendTokens(sam));
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Sees("-500");
+        await sam.Click("#exit");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "300");
     }
 
     [Fact]
