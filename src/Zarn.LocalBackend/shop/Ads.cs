@@ -148,6 +148,10 @@ public sealed class Ads : Feature
         return new { };
     }
 
+    /// <summary>The lobby's slider offers a video while its place is open to the player and videos are not resting.</summary>
+    public bool OffersSliderVideo(Player? player) =>
+        !World.Is(NoAdsWorld) && (player is null || player.State<AdState>().RestsUntil <= World.UnixNow);
+
     private object CheckReward(Player player)
     {
         var state = player.State<AdState>();
@@ -157,6 +161,9 @@ public sealed class Ads : Feature
         state.RestsUntil = World.UnixNow + RestSeconds;
         World.Feature<Prizes>().Grant(player, Prize.Of(reward.Product, reward.Count), Delivery.ClientCredits);
         player.Push("rewardedVideo.disabled", new { timeLeft = RestSeconds });
+        // The slider's video goes while videos rest, and comes back with them.
+        World.Feature<SaleSlides>().PushSlides(player);
+        World.After(RestSeconds, () => World.Feature<SaleSlides>().PushSlides(player));
         // The doubling is used up: the places pay as usual again.
         if (reward.Doubled)
             player.Push(

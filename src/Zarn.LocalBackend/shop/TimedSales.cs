@@ -118,7 +118,10 @@ public sealed class TimedSales : Feature
     }
 }
 
-/// <summary>The lobby's carousel: a slide for the offers block and one for each sale that runs for the player.</summary>
+/// <summary>
+/// The lobby's carousel: a slide for the offers block, one for each sale that runs for the player, and one for the
+/// slider's video while it may play.
+/// </summary>
 public sealed class SaleSlides : Feature
 {
     private const string PicturePath = "sale-slides/{type}/{resolution}";
@@ -144,6 +147,13 @@ public sealed class SaleSlides : Feature
     private string Template => World.ContentUrl(PicturePath);
 
     private object Describe(Player player) => new { template = Template, sales = Slides(player) };
+
+    /// <summary>Tells a player's client the slides anew, when they change without a sale starting.</summary>
+    public void PushSlides(Player player)
+    {
+        if (player.IsOnline)
+            player.Push("rewardedVideo.sliderViewed", Describe(player));
+    }
 
     private List<object> Slides(Player? player)
     {
@@ -174,6 +184,15 @@ public sealed class SaleSlides : Feature
                     title = "Magic zarn",
                 }
             );
+        if (World.Feature<Ads>().OffersSliderVideo(player))
+            slides.Add(
+                new
+                {
+                    type = "advertisement",
+                    data = "",
+                    title = "Coins for a video",
+                }
+            );
         if (World.Feature<Bank>().DescribeCoinSale() is not null)
             slides.Add(
                 new
@@ -197,6 +216,7 @@ public sealed class SaleSlides : Feature
                     "league_x2" => ("#3D6BFF", "#2A3FB8", "🏆"),
                     "magic_zarn" => ("#FF9A3D", "#E0561F", "💰"),
                     "coins_sale" => ("#F0367C", "#8A35E0", "🏷️"),
+                    "advertisement" => ("#1FB8A6", "#137A8F", "🎬"),
                     _ => ("#7A55D8", "#3B1C7A", "🎁"),
                 };
                 sketch.Box(0, 0, 400, 82, 14, Ink.Linear(0, 0, 400, 82, from, to));

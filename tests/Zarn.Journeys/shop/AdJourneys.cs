@@ -8,27 +8,30 @@ namespace Zarn.Driver.Journeys;
 public sealed class AdJourneys
 {
     [Fact]
-    public async Task A_video_watched_to_its_end_pays_once_and_the_ad_buttons_rest_for_the_cooldown()
+    public async Task The_slides_video_watched_to_its_end_pays_once_and_the_ads_rest_for_the_cooldown()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");
         var coins = long.Parse(await sam.Order("coins me"));
-        await sam.Click("#coins", "#ads-reward > #watch");
+        await sam.Click("Coins for a video");
         await sam.IsShown<AdPlaceholderDialog>();
         Assert.False(await sam.CanClick("#ad-close"));
         await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
         await sam.Click("#ad-close");
         await sam.Sees("for viewing");
-        await sam.Until(() => PlayerStats.readOnly.money == (ulong)coins + 50);
-        Assert.Equal(coins + 50, long.Parse(await sam.Order("coins me")));
-        Assert.Equal("coins_store 1", await sam.Order("ad-views me"));
+        await sam.Until(() => PlayerStats.readOnly.money == (ulong)coins + 40);
+        Assert.Equal(coins + 40, long.Parse(await sam.Order("coins me")));
+        Assert.Equal("meta_slider 1", await sam.Order("ad-views me"));
 
-        // The video rests; once it may play again a skipped one earns nothing.
+        // Videos rest, the slide's with the bank's; once they may play again a skipped one earns nothing.
+        await sam.SeesNo("Coins for a video");
+        await sam.Click("#coins");
         Assert.False(await sam.CanClick("#ads-reward > #watch"));
+        await sam.Key("esc");
         await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
-        await sam.Click("#ads-reward > #watch", "#ad-skip");
+        await sam.Click("Coins for a video", "#ad-skip");
         await sam.Skip(12);
-        Assert.Equal(coins + 50, long.Parse(await sam.Order("coins me")));
-        Assert.True(await sam.CanClick("#ads-reward > #watch"));
+        Assert.Equal(coins + 40, long.Parse(await sam.Order("coins me")));
+        await sam.Sees("Coins for a video");
     }
 
     [Fact]
@@ -94,6 +97,7 @@ public sealed class AdJourneys
     public async Task Without_ad_points_no_place_offers_a_video()
     {
         await using var sam = await Player.InLobby("Sam", LocalBackend.Ads.NoAdsWorld, "still");
+        await sam.SeesNo("Coins for a video");
         await sam.Click("#coins");
         await sam.Sees("Buy coins");
         await sam.SeesNo("#ads-panel");

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend.Tests;
 
 public sealed class AdTests : BackendTest
@@ -28,6 +30,25 @@ public sealed class AdTests : BackendTest
         await sam.Post("testads/watched", new { point = "coins_store" });
         Assert.NotNull((await sam.Get("api/advertisement/check_reward"))["result"]);
     }
+
+    [Fact]
+    public async Task The_sliders_video_slide_goes_while_videos_rest_and_comes_back_with_them()
+    {
+        var sam = await SignIn("sam");
+        Assert.Contains("advertisement", SlideTypes(await sam.Get("api/sale/get_sale_slides")));
+
+        await sam.Post("testads/watched", new { point = "meta_slider" });
+        Assert.Equal(40, (int)(await sam.Get("api/advertisement/check_reward"))["result"]!["count"]!);
+        Assert.DoesNotContain("advertisement", SlideTypes(await sam.Pushed("rewardedVideo.sliderViewed")));
+        Assert.DoesNotContain("advertisement", SlideTypes(await sam.Get("api/sale/get_sale_slides")));
+
+        Backend.Order($"play {Ads.RestSeconds + 1}s");
+        Assert.Contains("advertisement", SlideTypes(await sam.Pushed("rewardedVideo.sliderViewed")));
+        Assert.Contains("advertisement", SlideTypes(await sam.Get("api/sale/get_sale_slides")));
+    }
+
+    private static List<string?> SlideTypes(JsonNode slides) =>
+        [.. slides["sales"]!.AsArray().Select(slide => (string?)slide!["type"])];
 
     [Fact]
     public async Task A_task_reward_may_bring_a_full_screen_ad()
