@@ -140,25 +140,23 @@ public sealed class PHorizontalPagerDynamicContainer
         return best;
     }
 
+    // A pager without elements has nothing to move: its drags, like its arrows, do nothing.
     public void OnBeginDrag(PointerEvent pointer)
     {
-        if (_isLocked)
+        if (_isLocked || _instances.Count == 0)
             return;
         _isGliding = false;
         _dragStartTime = Time.RealTime;
         _dragStartX = contentX;
-        if (_instances.Count > 0)
-        {
-            _selectedChildIndex = Math.Max(0, NearestElement());
-            _instances[_selectedChildIndex].Unselect();
-        }
+        _selectedChildIndex = Math.Max(0, NearestElement());
+        _instances[_selectedChildIndex].Unselect();
         _left.Interactable = _right.Interactable = false;
         _onScroll?.Invoke();
     }
 
     public void OnDrag(PointerEvent pointer)
     {
-        if (!_isLocked)
+        if (!_isLocked && _instances.Count > 0)
             _content.AnchoredPosition += new Vector2(pointer.Delta.X / Math.Max(0.0001f, _content.WorldScale.X), 0);
     }
 
