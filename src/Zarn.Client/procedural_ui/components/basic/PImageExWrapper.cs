@@ -36,6 +36,8 @@ public sealed class PImageExWrapper(Picture image) : Component
     /// <summary>The resolution whose pictures are asked for; the device's unless a test sets one.</summary>
     public static Func<string> CurrentResolution { get; set; } = () => Resolution.currentBuildInName;
 
+    private bool _trimmed;
+
     public string url { get; private set; } = "";
     public Picture Image => image;
     public ImageFitMode fitMode { get; set; }
@@ -82,7 +84,8 @@ public sealed class PImageExWrapper(Picture image) : Component
         address = PreprocessImageUrl(address);
         if (address == url)
         {
-            SetSprite(image.Texture, resetSize, address);
+            // The picture shown is applied again as it was made, without its bleed if it was downloaded.
+            SetSprite(image.Texture, resetSize, address, _trimmed);
             yield break;
         }
         if (address.StartsWith(LocalPrefix, StringComparison.OrdinalIgnoreCase))
@@ -103,6 +106,7 @@ public sealed class PImageExWrapper(Picture image) : Component
         image.Enabled = sprite is not null;
         url = address;
         image.Texture = sprite;
+        _trimmed = trim && sprite is not null;
         if (sprite is null)
             return;
         image.Crop =
