@@ -22,6 +22,9 @@ public sealed class CompositeDisposable : IDisposable
             _set?.Remove(member);
     }
 
+    /// <summary>How many members it holds; none once it is disposed.</summary>
+    public int Count => _set?.Count ?? 0;
+
     public void AddTo(CompositeDisposable other) => other.Add(this);
 
     public void Dispose()

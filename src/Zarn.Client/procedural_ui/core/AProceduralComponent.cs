@@ -35,6 +35,9 @@ public abstract partial class AProceduralComponent : Component
 
     public bool isStarted => _initDone;
 
+    /// <summary>The subscriptions and other holdings that its reset will end.</summary>
+    public int heldCount => _disposable.Count;
+
     public AProceduralComponentData? staticData => _untypedStaticData;
 
     /// <summary>The object under which child components are placed.</summary>
@@ -288,6 +291,8 @@ public abstract partial class AProceduralComponent : Component
         where T : class => ModulesConfig.instance.Subscribe(action).AddTo(_disposable);
 
     protected void AddDisposable(IDisposable disposable) => _disposable.Add(disposable);
+
+    protected void RemoveDisposable(IDisposable disposable) => _disposable.Remove(disposable);
 
     /// <summary>Attaches a handler to another object's event for as long as this component lives.</summary>
     protected void SubscribeToAction(Action<Action> add, Action<Action> remove, Action? handler)

@@ -22,9 +22,10 @@ public abstract class AProceduralCollectionElement<TData, TElement>
 
     public SceneObject rt => Object;
 
-    /// <summary>Binds the element to an index; a later call replaces the binding.</summary>
+    /// <summary>Binds the element to an index; a later call replaces the binding, and the old one is let go.</summary>
     public void InitData(string collectionDataSource, int elementIndex)
     {
+        RemoveDisposable(_binding);
         _binding.Dispose();
         _binding = new CompositeDisposable();
         AddDisposable(_binding);
