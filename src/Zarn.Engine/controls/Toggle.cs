@@ -70,6 +70,13 @@ public sealed class ToggleGroup
 
     public void SwitchAllOff() => Selected?.IsOn = false;
 
+    /// <summary>Unless the group allows none, switches its first toggle on when none is.</summary>
+    public void EnsureValidState()
+    {
+        if (!AllowsNone && Selected is null && _toggles.Count > 0)
+            _toggles[0].IsOn = true;
+    }
+
     internal void Add(Toggle toggle)
     {
         if (toggle.IsOn)

@@ -274,6 +274,7 @@ public sealed class PToggleButton : ATypedProceduralComponent<PToggleButtonData,
     public override void Reset()
     {
         _toggle.Group = null;
+        _toggle.SetWithoutNotify(false);
         base.Reset();
     }
 
@@ -307,10 +308,18 @@ public sealed class PToggleButton : ATypedProceduralComponent<PToggleButtonData,
         _caption.FontSize = data.fontSize;
         Show(_toggle.IsOn);
         if (parent is IToggleGroupProvider provider)
+        {
             _toggle.Group = provider.Group;
+            provider.Group.EnsureValidState();
+        }
     }
 
-    protected override void SetupWith(ProceduralRuntimeBool runtimeData) => _toggle.IsOn = runtimeData.Value;
+    // A kept state may switch this toggle off; its group still keeps one on.
+    protected override void SetupWith(ProceduralRuntimeBool runtimeData)
+    {
+        _toggle.IsOn = runtimeData.Value;
+        _toggle.Group?.EnsureValidState();
+    }
 
     private void OnChanged(bool on)
     {
