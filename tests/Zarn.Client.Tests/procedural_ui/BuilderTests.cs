@@ -398,6 +398,34 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void An_element_bound_again_holds_only_its_last_binding()
+    {
+        var items = new ReactiveCollection<string>();
+        foreach (var item in new[] { "A", "B", "C" })
+            items.Add(item);
+        _storage.ProvideCollection("DItems", items);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalDynamicContainer", "name": "list", "collectionDataSource": "DItems",
+                 "elementData": {"componentType": "PTestElement"}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var element = (PTestElement)Find("list")!.GetComponent<PVerticalDynamicContainer>()!.instances[2];
+        var held = element.heldCount;
+
+        foreach (var index in new[] { 1, 0, 2, 1, 2 })
+            element.InitData("DItems", index);
+
+        Assert.Equal(held, element.heldCount);
+        Assert.Equal("C", element.shown);
+    }
+
+    [Fact]
     public void Selecting_the_same_element_again_unselects_nothing()
     {
         var items = new ReactiveCollection<string>();
@@ -505,6 +533,49 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal(0, pager.TargetFor(0).X);
         Assert.Equal(-(4 * 300 + 3 * 20 - 540), pager.TargetFor(3).X, 1);
         Assert.NotEqual(0, pager.TargetFor(1).X);
+    }
+
+    [Fact]
+    public void A_toggle_row_starts_with_its_first_toggle_on_and_keeps_one_on()
+    {
+        static string Toggle(string name) =>
+            $$"""{"componentType": "PToggleButton", "name": "{{name}}", "text": "{{name}}", "enabledTextColor": "white", "disabledTextColor": "white", "buttonCallLine": "pressed {{name}}"}""";
+        var builder = Builder(
+            Screen(
+                "A",
+                $$"""{"componentType": "PHorizontalToggleContainer", "children": [{{Toggle("t1")}}, {{Toggle("t2")}}]}"""
+            ),
+            Screen("B", Text("b"))
+        );
+        bool[] On() => [.. new[] { "t1", "t2" }.Select(name => Find(name)!.GetComponent<PToggleButton>()!.isOn)];
+        builder.BuildScreen("A");
+        Frames(3);
+        Assert.Equal([true, false], On());
+
+        Find("t2")!.GetComponentInChildren<Toggle>()!.IsOn = true;
+        Assert.Equal([false, true], On());
+        builder.BuildScreen("B");
+        Frames(3);
+        builder.BuildScreen("A");
+        Frames(3);
+
+        Assert.Equal([false, true], On());
+        Assert.Equal(["shown A", "pressed t2", "hidden A", "shown B", "hidden B", "shown A"], _raised);
+    }
+
+    [Fact]
+    public void A_pager_without_elements_ignores_a_drag()
+    {
+        var pager = Pager(0);
+        var scrolled = 0;
+        pager.onScroll += () => scrolled++;
+        var (left, right) = (pager.leftInteractable, pager.rightInteractable);
+
+        Swipe(pager, -120, -5);
+
+        Assert.Equal(0, pager.contentX);
+        Assert.Equal(0, scrolled);
+        Assert.Equal((left, right), (pager.leftInteractable, pager.rightInteractable));
     }
 
     [Fact]

@@ -183,11 +183,17 @@ public sealed class ComponentDataTests : EngineTest
             var texture = Texture.Draw(102, 52, _ => { });
 
             holder.SetSprite(texture, resetSize: true, "x", trim: true);
+            var sizes = new List<Vector2>();
+            // The same address again takes the picture that is shown, which must keep its trim.
+            for (var load = 0; load < 2; load++)
+            {
+                sizes.Add(new(holder.Object.PreferredWidth!.Value, holder.Object.PreferredHeight!.Value));
+                Assert.Equal(1f / 102, holder.Image.Crop.X, 5);
+                var again = holder.LoadImageRoutine(new ProgressState(), "x", resetSize: true, (_, _) => { });
+                while (again.MoveNext()) { }
+            }
 
-            Assert.Equal(
-                new Vector2(50, 25),
-                new Vector2(holder.Object.PreferredWidth!.Value, holder.Object.PreferredHeight!.Value)
-            );
+            Assert.Equal([new Vector2(50, 25), new Vector2(50, 25)], sizes);
             Assert.Equal(1f / 102, holder.Image.Crop.X, 5);
         }
         finally
