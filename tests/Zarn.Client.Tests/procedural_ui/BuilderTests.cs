@@ -397,8 +397,7 @@ public sealed class BuilderTests : PointerTest
         Assert.True(Find("empty")!.ActiveInHierarchy);
     }
 
-    [Fact]
-    public void An_element_bound_again_holds_only_its_last_binding()
+    private PVerticalDynamicContainer ListOfThree()
     {
         var items = new ReactiveCollection<string>();
         foreach (var item in new[] { "A", "B", "C" })
@@ -415,7 +414,13 @@ public sealed class BuilderTests : PointerTest
         );
         builder.BuildScreen("A");
         Frames(3);
-        var element = (PTestElement)Find("list")!.GetComponent<PVerticalDynamicContainer>()!.instances[2];
+        return Find("list")!.GetComponent<PVerticalDynamicContainer>()!;
+    }
+
+    [Fact]
+    public void An_element_bound_again_holds_only_its_last_binding()
+    {
+        var element = (PTestElement)ListOfThree().instances[2];
         var held = element.heldCount;
 
         foreach (var index in new[] { 1, 0, 2, 1, 2 })
@@ -428,22 +433,7 @@ public sealed class BuilderTests : PointerTest
     [Fact]
     public void Selecting_the_same_element_again_unselects_nothing()
     {
-        var items = new ReactiveCollection<string>();
-        foreach (var item in new[] { "A", "B", "C" })
-            items.Add(item);
-        _storage.ProvideCollection("DItems", items);
-        var builder = Builder(
-            Screen(
-                "A",
-                """
-                {"componentType": "PVerticalDynamicContainer", "name": "list", "collectionDataSource": "DItems",
-                 "elementData": {"componentType": "PTestElement"}}
-                """
-            )
-        );
-        builder.BuildScreen("A");
-        Frames(3);
-        var list = Find("list")!.GetComponent<PVerticalDynamicContainer>()!;
+        var list = ListOfThree();
         var elements = list.instances.Cast<PTestElement>().ToList();
 
         list.UpdateSelection(2);
@@ -561,6 +551,40 @@ public sealed class BuilderTests : PointerTest
 
         Assert.Equal([false, true], On());
         Assert.Equal(["shown A", "pressed t2", "hidden A", "shown B", "hidden B", "shown A"], _raised);
+    }
+
+    [Fact]
+    public void The_buttons_of_a_row_share_its_width_once_it_is_laid_out()
+    {
+        var row = Scene.Root.Add(Ui.Row().Width(0).Height(60));
+        var pool = new ProceduralUIPool([], Scene.Spawn("Pool"));
+        var buttons = Enumerable
+            .Range(0, 3)
+            .Select(_ =>
+            {
+                var button = row.Add(new PNavigationRowButton());
+                button.SetDependencies(_router, _storage, pool, new Game(), ProceduralRuntimeVoid.Empty);
+                button.HandleCreate(
+                    new PRichButtonData
+                    {
+                        text = new PTextData { defaultText = "Go", colorName = "white" },
+                    },
+                    null,
+                    ProceduralStyleSheet.Create()
+                );
+                button.HandleStart();
+                return button;
+            })
+            .ToList();
+        Frames(2);
+        float? CaptionWidth(PNavigationRowButton button) =>
+            button.Object.GetComponentsInChildren<PText>(includeInactive: true)[0].Object.PreferredWidth;
+        Assert.All(buttons, button => Assert.Null(CaptionWidth(button)));
+
+        row.Width = 480;
+        Frames(2);
+
+        Assert.Equal([160f, 160f, 160f], buttons.Select(CaptionWidth));
     }
 
     [Fact]

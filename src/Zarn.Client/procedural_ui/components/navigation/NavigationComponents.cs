@@ -61,6 +61,7 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
     private readonly PTextWithBack _counter = new();
     private readonly TimerEx _timer = new(TimerFormat.ShortDayOrHourOrMinSeconds, Theme.TagText());
     private SceneObject _timerPill = null!;
+    private Routine? _sharing;
 
     public void InitializeTimer(DateTime endTime)
     {
@@ -76,12 +77,13 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
         SubscribeToAction(ended => _timer.onTimerEnded += ended, ended => _timer.onTimerEnded -= ended, OnTimerEnded);
         if (_staticData is { } data)
             SubscribeToData<DateTime>(data.timerDataSource, InitializeTimer);
-        if (Object.Parent is { Children.Count: > 0 } row && row.Width > 0)
-            _caption.Object.PreferredWidth = row.Width / row.Children.Count;
+        ShareRowWidth();
     }
 
     public override void Reset()
     {
+        StopRoutine(_sharing);
+        _sharing = null;
         _timerPill.SetActive(false);
         base.Reset();
         _caption.Reset();
@@ -111,6 +113,27 @@ public sealed class PNavigationRowButton : AProceduralButton<PRichButtonData>
         base.CreateWith(data, parent, styles);
         InitializeChild(_caption, data.text, ProceduralRuntimeVoid.Empty);
         InitializeChild(_counter, data.counter, ProceduralRuntimeVoid.Empty);
+    }
+
+    // A button made while the screen runs starts before its row is laid out: the share waits for the row's width.
+    private void ShareRowWidth()
+    {
+        StopRoutine(_sharing);
+        _sharing = null;
+        if (Object.Parent is not { Children.Count: > 0 } row)
+            return;
+        if (row.Width > 0)
+            _caption.Object.PreferredWidth = row.Width / row.Children.Count;
+        else
+            _sharing = StartRoutine(ShareOnceLaidOut(row));
+    }
+
+    private IEnumerator ShareOnceLaidOut(SceneObject row)
+    {
+        while (row.Width <= 0)
+            yield return null;
+        _sharing = null;
+        _caption.Object.PreferredWidth = row.Width / row.Children.Count;
     }
 
     private void OnTimerEnded()
