@@ -4,6 +4,7 @@ using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
 using Lib.Net;
 using Newtonsoft.Json;
+using Zarn.MiniGames;
 using static Lib.Carrom.CarromGameContainer;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -143,8 +144,8 @@ public sealed class CarromDebugVisuals : Component
         _sessionInfo = new()
         {
             sessionGuid = Guid.NewGuid().ToString(),
-            gameType = "carrom",
-            gameVersion = 1,
+            gameType = MiniGamesController.CarromGameType,
+            gameVersion = CarromGameRulesV1.RulesVersion,
             modeType = DefaultModeType,
             gameRulesSettings = SerializedSettings,
             clientData = new() { playerGuid = _localPlayerGuid.ToString(), serverIp = "127.0.0.1" },
