@@ -180,6 +180,7 @@ public sealed class Gifting : Feature
     {
         Refusal.If(line.Count is < 1 or > MostPieces, "bad_count");
         var gift = Catalogue.Get(line.GiftId);
+        Refusal.If(gift.IsVip && !World.Feature<Vip>().IsSuperVip(sender), "super_vip_required");
         if (line.IsNoviceFreeGift && isFreeAnswer)
             World.Feature<NewbieGifts>().RedeemAnswer(sender, receiver, line);
         else if (line.IsNoviceFreeGift)

@@ -82,7 +82,7 @@ public sealed class GiftingBots : Feature
             return;
         var receiver = World.Random.Pick(admired);
         // A hat would replace the one that a person has chosen to wear.
-        var tabs = GiftContent.Tabs.Where(tab =>
+        var tabs = GiftContent.OpenTabs.Where(tab =>
             (tab.Only ?? receiver.Gender) == receiver.Gender && (receiver.IsBot || tab.Key != "hats")
         );
         Plan(bot, receiver, World.Random.Pick([.. tabs]).Key, World.Random.Between(0, BeatTime / 2));

@@ -60,7 +60,7 @@ public sealed class BotPasts : Feature
         var fame = Math.Pow(dice.NextDouble(), 2);
         bot.Standing.Zarns = 5 + (int)(fame * 2400) + dice.Next(40);
         var gifts = GiftContent
-            .Tabs.Where(tab => (tab.Only ?? bot.Gender) == bot.Gender)
+            .OpenTabs.Where(tab => (tab.Only ?? bot.Gender) == bot.Gender)
             .SelectMany(tab => tab.GiftIds)
             .Select(World.Feature<GiftCatalogue>().Get)
             .Where(gift => gift is { IsHat: false, IsContest: false })

@@ -1,3 +1,4 @@
+using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.Shop;
@@ -60,6 +61,21 @@ public sealed class VipJourneys
         // The message's own badge, beside its author's name, not the seat's.
         Assert.Equal(1, await sam.Count("#bubble"));
         await sam.Sees("#bubble > #vip-badge");
+    }
+
+    [Fact]
+    public async Task A_vip_gift_leads_one_without_super_vip_to_the_vip_offer_and_goes_from_a_super_vip()
+    {
+        await using (var sam = await Player.Seated(coins: 500, orders: ["still"]))
+        {
+            await sam.Click(await sam.OtherSeat(), "VIP gifts", "#gift-91");
+            await sam.IsShown<VipSalePointGiftDialog>();
+            Assert.Equal(500, long.Parse(await sam.Order("coins me")));
+        }
+        await using var mia = await Player.Seated(coins: 500, name: "Mia", orders: ["still", "svip me 7"]);
+        await mia.Click(await mia.OtherSeat(), "VIP gifts", "#gift-91");
+        await mia.Until(() => PlayerStats.readOnly.money == 500 - 25);
+        Assert.Equal(500 - 25, long.Parse(await mia.Order("coins me")));
     }
 
     [Fact]

@@ -4,6 +4,7 @@ public sealed class GiftingTests : BackendTest
 {
     private const int Teddy = 3;
     private const int Crown = 101;
+    private const int Peacock = 91;
     private const int SpringGarden = 301;
 
     [Fact]
@@ -33,6 +34,7 @@ public sealed class GiftingTests : BackendTest
     [InlineData(9999, 1, false, "gift_not_found")]
     [InlineData(204, 1, false, "collection_locked")]
     [InlineData(Crown, 1, true, "free_gift_not_available")]
+    [InlineData(Peacock, 1, false, "super_vip_required")]
     public async Task One_bad_line_refuses_the_whole_sending(int giftId, int count, bool isFree, string refusal)
     {
         var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
@@ -42,6 +44,22 @@ public sealed class GiftingTests : BackendTest
         Assert.Equal(5000, sam.Run(player => player.Coins));
         Assert.Empty(mia.Run(player => player.Standing.GiftTotals));
         Assert.Empty(await mia.AllPushed("room.newMultipleGifts"));
+    }
+
+    [Fact]
+    public async Task The_vip_tab_is_served_and_its_gifts_go_only_from_a_super_vip()
+    {
+        var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
+        var options = await sam.Post("api/SmartOptions/get", new { msgpack = "" });
+        var tabs = options["giftConfigByGroupAndSex"]![0]!["groups"]!.AsArray();
+        var vip = tabs.Single(tab => (string?)tab!["group"] == GiftContent.VipTab)!;
+        Assert.Contains(Peacock, vip["giftIds"]!.AsArray().Select(id => (int)id!));
+
+        Backend.Order($"svip {sam.Id} 7");
+        await Send(sam, mia.Id, new GiftLine(Peacock, 2));
+
+        Assert.Equal(5000 - 50, sam.Run(player => player.Coins));
+        Assert.Equal(2L, mia.Run(player => player.Standing.GiftTotals[Peacock]));
     }
 
     [Fact]

@@ -8,6 +8,9 @@ public sealed record Gift(int Id, string Emoji, string Name, int Cost, bool IsHa
 
     /// <summary>Its points count in the contest, not in the league.</summary>
     public bool IsContest { get; init; }
+
+    /// <summary>Only a super VIP may send it.</summary>
+    public bool IsVip { get; init; }
 }
 
 /// <summary>A tab of the gift shop, for receivers of one gender or of both.</summary>
@@ -37,6 +40,9 @@ public static class GiftContent
 
     /// <summary>The client marks the tab with this key as the contest's.</summary>
     public const string ContestTab = "event_contest";
+
+    /// <summary>The client leads a player without super VIP from this tab's gifts to VIP.</summary>
+    public const string VipTab = "special_premium";
 
     public static IReadOnlyList<Gift> Gifts { get; } =
     [
@@ -102,6 +108,14 @@ public static class GiftContent
         new(86, "🎆", "Fireworks", 30) { IsContest = true },
         new(87, "🎡", "Big wheel", 50) { IsContest = true },
         new(88, "🎪", "Big top", 100) { IsContest = true },
+        new(91, "🦚", "Peacock", 25) { IsVip = true },
+        new(92, "🍾", "Champagne", 15) { IsVip = true },
+        new(93, "💫", "Stardust", 30) { IsVip = true },
+        new(94, "🦩", "Flamingo", 40) { IsVip = true },
+        new(95, "🐎", "Stallion", 60) { IsVip = true },
+        new(96, "🏝️", "Island", 90) { IsVip = true },
+        new(97, "🛥️", "Yacht", 120) { IsVip = true },
+        new(98, "🎇", "Sparklers", 10) { IsVip = true },
         new(101, "👑", "Crown", 99, IsHat: true),
         new(102, "🎩", "Top hat", 20, IsHat: true),
         new(103, "👒", "Sun hat", 15, IsHat: true),
@@ -141,7 +155,11 @@ public static class GiftContent
         new("for_him", "For him", [71, 75, 72, 73, 74, 70, 76, 77], Gender.Male),
         new("hats", "Hats", [106, 104, 107, 108, 103, 105, 102, 101]),
         new(ContestTab, "Contest", [81, 82, 83, 84, 85, 86, 87, 88]),
+        new(VipTab, "VIP gifts", [98, 92, 91, 93, 94, 95, 96, 97]),
     ];
+
+    /// <summary>The tabs whose gifts anyone may send.</summary>
+    public static IEnumerable<GiftTab> OpenTabs => Tabs.Where(tab => tab.Key != VipTab);
 
     public static IReadOnlyList<GiftCollectionGroup> CollectionGroups { get; } =
     [
