@@ -371,5 +371,8 @@ internal static class EventContest
 
     public static string name => config?.name ?? "";
 
+    /// <summary>The contest is on and has time left.</summary>
+    public static bool isActive => GameConfig.hasInstance && config is { } contest && SecondsLeft(contest) > 0;
+
     public static long SecondsLeft(EventContestConfig contest) => (long)contest.endTime - (long)ServerTime.time;
 }

@@ -30,7 +30,7 @@ public sealed class ProceduralDataProvider(ProceduralDataSourceStorage storage, 
             () => stats.isSuperVip ? DateUtils.ConvertToDateTime(stats.superVipFinishTime) : DateTime.UnixEpoch
         );
         ProvideFunc(IS_SUPER_VIP_ACTIVE, () => !ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>());
-        ProvideFunc(IS_EVENT_CONTEST_ACTIVE, () => false);
+        ProvideFunc(IS_EVENT_CONTEST_ACTIVE, () => EventContest.isActive);
         ProvideFunc(IS_VOICE_GAME_ACTIVE, () => _game.voiceGameController?.isEnabled == true);
 
         new Subscription(

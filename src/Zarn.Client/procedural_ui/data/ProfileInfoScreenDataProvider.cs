@@ -32,7 +32,7 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
         Provide(INVENTORY_INFO, _inventory);
         Provide(PROFILE_INFO_HAS_NEW_CHANGES, _hasNewChanges);
         ProvideFunc(PETS_ENABLED, () => ModulesConfig.instance.GetModuleEnabled<PetsConfig>());
-        ProvideFunc(MENTORS_ENABLED, () => false);
+        ProvideFunc(MENTORS_ENABLED, () => _game.freeMentorsController?.isMentorButtonAllowed == true);
         ProvideFunc(CLAN_LEAGUE_INFO, ClanInfo);
         ProvideFunc(LOVE_HOUSE_ENABLED, () => false);
 

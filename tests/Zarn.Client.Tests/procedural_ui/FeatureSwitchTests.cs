@@ -1,0 +1,52 @@
+using Zarn.UI.Procedural;
+
+namespace Zarn.Tests;
+
+/// <summary>The switches that the definition reads of features built elsewhere, against the backend's modules.</summary>
+public sealed class FeatureSwitchTests() : ConnectedTest(new() { World = Zarn.LocalBackend.FreeMentors.OnWorld })
+{
+    private readonly ProceduralDataSourceStorage _storage = new();
+
+    public override void Dispose()
+    {
+        Platform.Reset();
+        base.Dispose();
+    }
+
+    private void Load()
+    {
+        var state = new ProgressState();
+        Run(Config.Load(state));
+        Assert.Equal("", state.error);
+        Game.freeMentorsController.Initialize();
+    }
+
+    // A function is asked when a consumer subscribes.
+    private (bool Mentors, bool EventContest) Switches =>
+        (Read(ProceduralDataSources.MENTORS_ENABLED), Read(ProceduralDataSources.IS_EVENT_CONTEST_ACTIVE));
+
+    private bool Read(string name)
+    {
+        var value = false;
+        using var _ = _storage.SubscribeTo<bool>(name, read => value = read);
+        return value;
+    }
+
+    [Fact]
+    public void The_mentors_and_the_event_contest_are_on_while_their_modules_are()
+    {
+        Platform.BundleId = Editions.Pq;
+        StartClient();
+        Config.Object.AddComponent<PerformanceStatistics>();
+        Connect();
+        new ProceduralDataProvider(_storage, Game).FillData();
+        new ProfileInfoScreenDataProvider(_storage, Game).FillData();
+        Load();
+        Assert.Equal((true, true), Switches);
+
+        Backend.Order($"module {Zarn.LocalBackend.FreeMentors.ModuleKey} off");
+        Backend.Order("module event_contest off");
+        Load();
+        Assert.Equal((false, false), Switches);
+    }
+}
