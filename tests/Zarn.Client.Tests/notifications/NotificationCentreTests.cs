@@ -60,19 +60,35 @@ public sealed class NotificationCentreTests : ConnectedTest
     }
 
     [Fact]
-    public void The_providers_that_a_load_builds_take_the_prize_that_the_load_brought_and_drop_one_it_did_not()
+    public void A_league_prize_is_listed_at_the_leagues_next_news_whatever_the_tour_is_doing_and_goes_with_it()
     {
         const string prize = nameof(LazyNotificationProviderLeaguePrize);
         Load();
+        var league = Game.playerStats.league;
+        League Tour(uint leagueId, LeagueStatus status, int rewards) =>
+            new()
+            {
+                leagueId = leagueId,
+                status = status,
+                expire = 3600,
+                rewards = [.. Enumerable.Range(0, rewards).Select(_ => new Reward())],
+            };
+
+        // The providers that a load builds wait for the league's next news.
+        league.rewards = [new Reward { lastPlace = 3 }];
+        Centre.Initialize();
         Assert.DoesNotContain(prize, Kinds);
 
-        // The options load tells the league's news before it builds the providers, which so hear none of it.
-        Game.playerStats.league.rewards = [new Reward { lastPlace = 3 }];
+        // A prize waits to be taken while the next tour has yet to start.
+        league.Populate(Tour(1, LeagueStatus.waitingStart, rewards: 1));
+        Assert.Contains(prize, Kinds);
         Centre.Initialize();
         Assert.Contains(prize, Kinds);
+        league.Populate(Tour(1, LeagueStatus.active, rewards: 0));
+        Assert.DoesNotContain(prize, Kinds);
 
-        Game.playerStats.league.rewards = [];
-        Centre.Initialize();
+        // Without a league there is no prize to take, as the league card has it.
+        league.Populate(Tour(0, LeagueStatus.unavailableNewbie, rewards: 1));
         Assert.DoesNotContain(prize, Kinds);
     }
 

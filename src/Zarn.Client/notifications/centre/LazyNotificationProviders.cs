@@ -111,14 +111,13 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
     // The league's reward dialogs are not in this game, so the item opens nothing of its own.
     protected override Action? activateAction => null;
 
+    // As every provider that hears its feature's news, it takes no look at activation: the item comes with the news.
     public override void Activate()
     {
         Deactivate();
         _league = game.playerStats.league;
         _league.onRewardsChanged += Evaluate;
         _league.onStatusChanged += Evaluate;
-        // The load that builds the providers has already told the league's news, so they are taken as they stand.
-        Evaluate();
     }
 
     public override void Deactivate()
@@ -130,9 +129,10 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
         _league = null;
     }
 
+    // A prize waits whatever the tour is doing, as long as the player has a league: the league card's own test.
     private void Evaluate()
     {
-        if (_league is { } league && LeagueEndsSoon.Exists(league))
+        if (_league is { leagueId: not 0 } league)
             SetActive(league.rewards is { Count: > 0 }, EndHour(league.endTime));
         else
             SetActive(false, -1);
