@@ -1,3 +1,5 @@
+using Zarn.Offers;
+
 namespace Zarn.UI.Procedural;
 
 public class PRichButtonData : PButtonData
@@ -123,7 +125,10 @@ public sealed class PButtonWithTextAndCounter : PButtonWithText
     }
 }
 
-/// <summary>The player's coins: a coin, the amount and a plus; a press opens what its call line names.</summary>
+/// <summary>
+/// The player's coins: a coin, the amount and a plus; a press opens what its call line names. Under it hangs the strip
+/// of the offer that its source names, whose press runs the offer's action.
+/// </summary>
 public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, ProceduralRuntimeVoid>
 {
     private readonly PImage _background = new();
@@ -132,13 +137,23 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
     private readonly PEmpty _separator = new();
     private readonly PText _amount = new();
     private readonly SceneObject _row = Ui.Row();
+    private readonly Shape _stripFace = new() { Radius = Corners.Full };
     private Button _press = null!;
+    private SceneObject _strip = null!;
+    private Label _stripText = null!;
+    private Action? _offerAction;
+
+    /// <summary>The offer that the strip shows; none while it is hidden.</summary>
+    public OneLineOfferInfo? shownOffer { get; private set; }
 
     public override void HandleStart()
     {
         base.HandleStart();
-        if (_staticData is { } data)
-            SubscribeToData<string>(data.dataSourceName, _amount.SetText);
+        if (_staticData is not { } data)
+            return;
+        SubscribeToData<string>(data.dataSourceName, _amount.SetText);
+        ShowOffer(null);
+        SubscribeToData<OneLineOfferInfo?>(data.oneLineOfferDataSourceName, ShowOffer);
     }
 
     public override void Reset()
@@ -148,18 +163,32 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
         _coin.Reset();
         _plus.Reset();
         _amount.Reset();
+        ShowOffer(null);
     }
 
     protected override SceneObject Build() =>
-        _row.Holding(
-                _background.Object.Fill(),
-                _coin.Object.Size(24),
-                _separator,
-                _amount.label.OneLine(),
-                _plus.Object.Size(22)
-            )
-            .Height(40)
-            .OnClick(() => Raise(_staticData?.pressedCallLine), out _press);
+        Ui.Stack(
+            _row.Holding(
+                    _background.Object.Fill(),
+                    _coin.Object.Size(24),
+                    _separator,
+                    _amount.label.OneLine().Named("amount"),
+                    _plus.Object.Size(22)
+                )
+                .Height(40)
+                .OnClick(() => Raise(_staticData?.pressedCallLine), out _press),
+            Ui.Stack(Theme.TagText().Into(out _stripText))
+                .Pad(10, 0)
+                .Height(24)
+                .MaxWidth(220)
+                .Hug()
+                .With(_stripFace)
+                .At(Align.Bottom, 0, -16)
+                .Named("coinsOffer")
+                .OnClick(OnOfferPressed)
+                .Hidden()
+                .Into(out _strip)
+        );
 
     protected override void CreateWith(
         PCoinsPanelData data,
@@ -181,4 +210,17 @@ public sealed class PCoinsPanel : ATypedProceduralComponent<PCoinsPanelData, Pro
         _row.Layout.Alignment = Align.Left;
         _row.Padding = new(data.paddingLeft, 0, data.paddingRight, 0);
     }
+
+    private void ShowOffer(OneLineOfferInfo? offer)
+    {
+        shownOffer = offer;
+        _offerAction = offer?.onClickAction;
+        _strip.SetActive(offer is not null);
+        if (offer is null)
+            return;
+        _stripText.Text = offer.localizedText;
+        _stripFace.Color = offer.bgColor;
+    }
+
+    private void OnOfferPressed() => _offerAction?.Invoke();
 }
