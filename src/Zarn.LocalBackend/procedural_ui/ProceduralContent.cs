@@ -69,9 +69,14 @@ public sealed class ProceduralContent : Feature
     {
         World.AddPictures(PicturesPath, Choose);
         // The screens come with the art of the resolution, which every client downloads before its first screen.
-        var definition = new { text = Definition() };
+        var definition = new DefinitionFile { text = Definition() };
         foreach (var resolution in PixelsPerUnit.Keys)
             World.Feature<AssetGroups>().Add(resolution, DefinitionAddress, definition);
+        routes.Order(
+            "definition without SCREEN",
+            "Leaves a screen out of the definition that clients download from now on.",
+            order => definition.text = Without(definition.text, order.Text("SCREEN"))
+        );
         World.On<SessionStarting>(session =>
             session.Player.State<ClientEdition>().BundleId = session.Call.TextOr("bundle_id", "", 128)
         );
@@ -84,8 +89,23 @@ public sealed class ProceduralContent : Feature
         return JsonNode.Parse(file)!.ToJsonString();
     }
 
+    private static string Without(string definition, string screen)
+    {
+        var read = JsonNode.Parse(definition)!;
+        var screens = read["screens"]!.AsArray();
+        var left = screens.FirstOrDefault(node => (string?)node?["screenName"] == screen);
+        Refusal.If(left is null, "no_such_screen");
+        screens.Remove(left);
+        return read.ToJsonString();
+    }
+
     /// <summary>Whether the player last came in with the edition whose lobby is built from data.</summary>
     public static bool IsEdition(Player? player) => player?.State<ClientEdition>().BundleId == Edition;
+
+    private sealed class DefinitionFile
+    {
+        public string text { get; set; } = "";
+    }
 
     public override void FillModules(ModuleList modules)
     {
