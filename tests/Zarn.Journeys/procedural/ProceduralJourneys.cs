@@ -1,3 +1,4 @@
+using Zarn.UI.Dialogs;
 using Zarn.UI.PlayerProfileSettings;
 using Zarn.UI.Procedural;
 using Zarn.UI.UserDialogs;
@@ -19,13 +20,51 @@ public sealed class ProceduralJourneys
 
         await sam.IsShown<ProceduralScreen>();
         await sam.Sees("#bottleBanner");
-        await sam.Reads("#coins", "5 000");
+        await sam.Reads("#coins > #amount", "5 000");
         Assert.Equal(
             3,
             await sam.Count("#friendBanner") + await sam.Count("#competitionBanner") + await sam.Count("#chatBanner")
         );
         Assert.False(await sam.Inside(() => Scene.Find<PLoaderMain>() is not null));
         Assert.Equal("CarromLobby", await MarkedScreen(sam));
+    }
+
+    [Theory]
+    [InlineData("", typeof(BankDialog))]
+    [InlineData("coin-sale 30 3600", typeof(SaleDialog))]
+    public async Task The_offer_under_the_coins_opens_the_sale_while_there_is_one_and_else_the_bank(
+        string sale,
+        Type opened
+    )
+    {
+        await using var sam = await Player.Start(
+            Edition() with
+            {
+                Orders = [.. ProceduralStops.Player.Orders, .. sale == "" ? Array.Empty<string>() : [sale]],
+            }
+        );
+        await sam.GetPastStartUp();
+
+        await sam.Sees("#coinsOffer > Coin offers");
+        Assert.Equal(sale != "", (await sam.TextOf("#coinsOffer")).Any(char.IsDigit));
+        await sam.Click("#coinsOffer");
+        await sam.IsShown(opened);
+    }
+
+    [Fact]
+    public async Task A_definition_without_the_lobby_leaves_the_player_the_native_one()
+    {
+        await using var sam = await Player.Start(
+            Edition() with
+            {
+                Orders = [.. ProceduralStops.Player.Orders, "definition without CarromLobby"],
+            }
+        );
+        sam.ExpectError("Build requested for an unknown screen 'CarromLobby'");
+        await sam.GetPastStartUp();
+
+        await sam.IsShown<Zarn.UI.MiniGames.MiniGamesLobbyScreen>();
+        Assert.False(await sam.Inside(() => Scene.Find<ProceduralScreen>() is not null));
     }
 
     [Fact]
