@@ -16,6 +16,10 @@ public sealed class ProceduralStops : TourStops
     public override IEnumerable<Stop> Stops =>
         [
             Procedural("CarromLobby"),
+            // A coins sale is seen at the next options, so it runs from the start.
+            Reached<ProceduralScreen>(player => player.Sees("#coinsOffer"))
+                .InState("CarromLobby-coins-sale")
+                .Alone(Player with { Orders = [.. Player.Orders, "coin-sale 30 3600"] }),
             Procedural("BottleLobby", "#bottleBanner"),
             Procedural("ChatLobby", "#chatBanner"),
             Procedural("Competition", "#competitionBanner"),
