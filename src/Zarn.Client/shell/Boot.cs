@@ -89,6 +89,7 @@ public static class Boot
             new MagicBoxesController(),
             new VipController(),
             new Ads.Advertising(),
+            new Ads.IdfaConfirmationController(),
             // Tasks
             new FreeMentorsController(),
             // Gifts

@@ -5,6 +5,7 @@ public sealed partial class Game
     public MagicBoxesController magicBoxesController = null!;
     public VipController vipController = null!;
     public Ads.Advertising advertising = null!;
+    public Ads.IdfaConfirmationController idfaConfirmationController = null!;
     public Restrictions.PayWallRestrictionController payWallRestrictionController = new();
     public Ads.RewardedVideoAvailabilityController rewardedVideoAvailabilityController = new();
     public Ads.AdsIntervalShowingController adsIntervalShowingController = new();

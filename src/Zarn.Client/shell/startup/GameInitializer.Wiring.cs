@@ -56,6 +56,7 @@ public sealed partial class GameInitializer
         _game.magicBoxesController = BootComponent<MagicBoxesController>();
         _game.vipController = BootComponent<VipController>();
         _game.advertising = BootComponent<Ads.Advertising>();
+        _game.idfaConfirmationController = BootComponent<Ads.IdfaConfirmationController>();
 
         // Tasks
         _game.freeMentorsController = BootComponent<FreeMentorsController>();

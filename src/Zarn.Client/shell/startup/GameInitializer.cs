@@ -111,6 +111,7 @@ public sealed partial class GameInitializer : Component
         Log.Info("Initializing game...");
         _isMaintenance = false;
         SendLoadingProgress(LoadingProgressPhases.init);
+        yield return Step(state, 0.05f, _game.idfaConfirmationController.Initialize);
 
         AnalyticsLauncher.Initialize();
         yield return Step(state, 0.05f, _game.gameConfig.TrySaveAdvertisingId);
