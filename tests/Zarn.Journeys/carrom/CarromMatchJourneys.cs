@@ -3,6 +3,8 @@ using System.Reflection;
 using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
+using Newtonsoft.Json;
+using Zarn.Player;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
@@ -65,6 +67,41 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<CarromRatingsScreen>();
         Assert.Contains("Sam", await sam.TextOf("#places > #row"));
     }
+
+    [Fact]
+    public async Task The_results_name_both_players_as_the_match_did_with_their_icons()
+    {
+        await using var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowScreenWithParameter<CarromGameResultsScreen>(
+                new CarromGameResultsScreen.ShowParameters
+                {
+                    opponent = new()
+                    {
+                        profile = JsonConvert.DeserializeObject<ShortProfile>(
+                            """{"userId": 902, "firstName": "Mira", "active_goods": [{"id": "12", "type": "icons"}]}"""
+                        )!,
+                    },
+                }
+            )
+        );
+        await sam.IsShown<CarromGameResultsScreen>();
+        await sam.Sees("#opponent-result > Mira");
+        await sam.Sees("#my-result > Sam");
+        Assert.Equal(2, await sam.Inside(() => IconsBesideTheName("opponent-result")));
+        Assert.Equal(0, await sam.Inside(() => IconsBesideTheName("my-result")));
+    }
+
+    private static int IconsBesideTheName(string result) =>
+        Scene
+            .Find<CarromGameResultsScreenView>()!
+            .Object.Descendants()
+            .Single(part => part.Name == result)
+            .GetComponentsInChildren<NameWithIcons>()
+            .Single()
+            .Object.Descendants()
+            .Count(part => part.ActiveInHierarchy && part.GetComponent<RemoteRawImage>() is { url.Length: > 0 });
 
     [Fact]
     public async Task Leaving_a_match_against_the_bot_loses_it_and_says_who_left()

@@ -2,29 +2,30 @@ using Zarn.MiniGames;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
-/// <summary>The two players of a finished match side by side: the winner bright, the loser dimmed.</summary>
+/// <summary>One of the two players of a finished match, as the match showed them: the winner bright and crowned, the loser dimmed.</summary>
 public sealed class CarromPlayerResultPanel : Component
 {
-    private PlayerAvatar _avatar = null!;
-    private Label _name = null!;
+    private const float ResultWidth = 180;
+
+    private CarromPlayerPanel _playerPanel = null!;
     private SceneObject _victoryAttributes = null!;
 
-    public void Initialize(UserPhoto? photo, string name, bool isWin)
+    public void Initialize(UserPhoto? photo, NameWithIconsData nameData, bool isWin)
     {
-        _avatar.LoadAvatar(photo);
-        _name.Text = name;
+        _playerPanel.SetInfo(photo, nameData, 0);
         _victoryAttributes.SetActive(isWin);
         Object.Opacity = isWin ? 1 : 0.5f;
     }
 
+    // The crown's room is kept for the loser too, so that the two photos stand level.
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Stack(Theme.Emoji("👑", 32)).Height(36).Into(out _victoryAttributes),
-                new PlayerAvatar().Size(96).Into(out _avatar),
-                Theme.Strong().OneLine().Into(out _name)
+                Ui.Stack(Theme.Emoji("👑", 32).Object.Into(out _victoryAttributes)).Height(36),
+                new CarromPlayerPanel(showsTokens: false, avatarSize: 96, isStacked: true).Into(out _playerPanel)
             )
             .Gap(Theme.SmallGap)
-            .Aligned(Align.Center);
+            .Aligned(Align.Center)
+            .Width(ResultWidth);
 }
 
 /// <summary>The results of a match without bets: play again, or back to the lobby.</summary>

@@ -19,8 +19,8 @@ public sealed class CarromGameResultsScreenView : IScreenView
     {
         _resultInfo.ShowInfo(isWin, isConceded);
         var own = PlayerStats.readOnly.profile;
-        _playerResultPanel.Initialize(own.photo, own.firstName ?? "", isWin);
-        _opponentResultPanel.Initialize(opponent.photo, opponent.firstName ?? "", !isWin);
+        _playerResultPanel.Initialize(own.photo, own.GetNameWithIconsData(IconSize.Small), isWin);
+        _opponentResultPanel.Initialize(opponent.photo, opponent.GetNameWithIconsData(IconSize.Small), !isWin);
         _playButton.Object.SetActive(canPlayAgain);
         _betRow.SetActive(betValue is not null);
         _betInfoPanel.Object.SetActive(false);
