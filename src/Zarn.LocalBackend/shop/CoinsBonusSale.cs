@@ -43,7 +43,7 @@ public sealed class CoinsBonusSale : Feature
                         icons = Array.Empty<object>(),
                         new_gifts = new[] { 1, 2 },
                     },
-                    close_color = "#FFFFFF",
+                    close_color = "#FFF4D6",
                     text_color = "#25114C",
                     background = World.ContentUrl(BackgroundPath),
                     background_offset = new { x = 0, y = 0 },

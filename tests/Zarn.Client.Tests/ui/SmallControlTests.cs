@@ -159,4 +159,33 @@ public sealed class SmallControlTests : UIManagerTest
             Advance(4);
         }
     }
+
+    [Fact]
+    public void The_coins_bonus_sticker_grows_to_its_long_line_and_shrinks_back_each_five_seconds()
+    {
+        var sticker = Scene.Root.Add(new SaleSticker().At(Align.Center));
+        sticker.Setup("Sale!", 3600, SaleSticker.Type.CoinsBonusSale);
+        var labels = sticker.Object.GetComponentsInChildren<Label>().Where(label => label.Object.ActiveSelf).ToList();
+        var (collapsed, expanded) = (
+            labels.Single(label => label.Text == "Sale!"),
+            labels.Single(label => label.Text != "Sale!")
+        );
+        float Width() => sticker.Object.Size.X;
+        Advance(1);
+        var narrow = Width();
+        Assert.Equal(collapsed.Object.Size.X + 20, narrow, 0.5f);
+        Assert.Equal((1f, 0f), (collapsed.Object.Opacity, expanded.Object.Opacity));
+
+        // Halfway through the change the sticker is halfway between its widths, and both lines half seen.
+        Advance(4.75);
+        Assert.InRange(Width(), narrow + 10, expanded.Object.Size.X + 20 - 10);
+        Assert.InRange(expanded.Object.Opacity, 0.2f, 0.8f);
+        Advance(0.5);
+        Assert.Equal(expanded.Object.Size.X + 20, Width(), 0.5f);
+        Assert.Equal((0f, 1f), (collapsed.Object.Opacity, expanded.Object.Opacity));
+
+        Advance(5.5);
+        Assert.Equal(narrow, Width(), 0.5f);
+        Assert.Equal((1f, 0f), (collapsed.Object.Opacity, expanded.Object.Opacity));
+    }
 }

@@ -422,6 +422,38 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task The_bonus_sale_promotion_waits_for_its_picture()
+    {
+        await using var sam = await Player.Returning(
+            world: CoinsBonusSale.SeasonWorld,
+            orders: ["still", "delay content/coins-bonus-sale/hdpi 5"]
+        );
+        await sam.Sees("Gifts with every pack");
+        Assert.True(
+            await sam.Inside(() =>
+                Scene
+                    .Find<CoinsBonusSalePromoDialogView>()!
+                    .Object.GetComponentsInChildren<Picture>()
+                    .Single(picture => picture.Object.Name == "background")
+                    .Texture
+                    is { IsAlive: true }
+            )
+        );
+        // Its cross takes the promotion's colour.
+        Assert.Equal(
+            "#FFF4D6",
+            await sam.Inside(() =>
+                Scene
+                    .Find<CoinsBonusSalePromoDialogView>()!
+                    .Object.GetComponentsInChildren<Button>()
+                    .Single(button => button.Object.Name == "close")
+                    .Object.GetComponentInChildren<Icon>()!
+                    .Color.ToHex()
+            )
+        );
+    }
+
+    [Fact]
     public async Task A_triple_item_with_more_products_than_slots_credits_them_all()
     {
         await using var sam = await Player.InLobby(orders: "still");

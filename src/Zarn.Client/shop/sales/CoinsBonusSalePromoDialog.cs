@@ -23,13 +23,26 @@ public sealed class CoinsBonusSalePromoDialog : ADialogWithStatistics<CoinsBonus
         )
         || (Time.Now - shown).TotalHours >= DelayHours;
 
+    private RemoteTexture.Reference? _background;
+
+    public override void OnInitialized() => onHide += ReleaseBackground;
+
+    // The promotion waits for its picture, and holds it while it shows.
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
         StoredSettings.SetString(
             SettingsStoreKeys.coinsBonusSalePromoShownDate,
             Time.Now.ToString(CultureInfo.CurrentCulture)
         );
-        _view.SetBackTexture(_game.gameConfig.coinsBonusSale?.promo?.backgroundUrlTemplate);
+        ReleaseBackground();
+        var url = UrlTemplate.Fill(_game.gameConfig.coinsBonusSale?.promo?.backgroundUrlTemplate);
+        if (url != "")
+        {
+            _background = RemoteTexture.GetTexture(url, _view.Object);
+            if (!_background.isReady)
+                yield return _background;
+        }
+        _view.SetBackTexture(_background?.texture);
         _view.Initialize(_game.gameConfig.coinsBonusSale, _game.playerStats.profile.readOnly);
         yield return base.OnShow(state, parameter);
     }
@@ -40,19 +53,27 @@ public sealed class CoinsBonusSalePromoDialog : ADialogWithStatistics<CoinsBonus
         ZarnUI.instance.ShowBank("coins_bonus_sale_promo");
         _view.Hide();
     }
+
+    private void ReleaseBackground()
+    {
+        _background?.Dispose();
+        _background = null;
+    }
 }
 
 /// <summary>Shows a <see cref="CoinsBonusSalePromoDialog"/>: its background, the bonus goods and the shop button.</summary>
 public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<CoinsBonusSalePromoDialog>
 {
-    private readonly RemoteRawImage _background = new();
+    private readonly Picture _background = new() { Fit = PictureFit.Cover, Radius = Corners.Top(Theme.DialogRadius) };
+    private DialogFrame _frame = null!;
     private SceneObject _goods = null!;
     private Label _description = null!;
 
-    public void SetBackTexture(string? template)
+    /// <summary>The promotion's picture, once it has come; without one the template's own ground shows.</summary>
+    public void SetBackTexture(Texture? texture)
     {
-        _background.Load(UrlTemplate.Fill(template));
-        _background.Object.SetActive(!string.IsNullOrEmpty(template));
+        _background.Texture = texture;
+        _background.Object.SetActive(texture is not null);
     }
 
     /// <summary>The goods in order: frames, hats and icons when the goods are known, then new gifts.</summary>
@@ -63,6 +84,8 @@ public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<Coi
             return;
         if (promo.backgroundOffset is { } offset)
             _background.Object.AnchoredPosition = new(offset.x, offset.y);
+        if (Color.TryParse(promo.closeColor, out var close))
+            _frame.TintCross(close);
         if (Color.TryParse(promo.textColor, out var text))
             _description.Color = text;
         var gender = player.isValid ? player.gender : Gender.Male;
@@ -96,21 +119,27 @@ public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<Coi
     public void OnOpenShopPressed() => _model.OnOpenShopPressed();
 
     protected override SceneObject Build() =>
-        Theme.Dialog(
-            onClose: HideClick,
-            Ui.Stack(_background.Fill().Hidden(), Theme.Emoji("🎄", 72)).Height(110),
-            Theme.Title(LocalizationData.GetString("engine_coins_bonus_sale_title", "Gifts with every pack")),
-            Theme
-                .Body(
-                    LocalizationData.GetString(
-                        "engine_coins_bonus_sale_description",
-                        "Buy coins now and these come on top:"
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_coins_bonus_sale_title", "Gifts with every pack")),
+                Theme
+                    .Body(
+                        LocalizationData.GetString(
+                            "engine_coins_bonus_sale_description",
+                            "Buy coins now and these come on top:"
+                        )
                     )
-                )
-                .Into(out _description),
-            Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.Center).Named("goods").Into(out _goods),
-            Theme
-                .GoButton(LocalizationData.GetString("engine_go_to_shop", "To the bank"), OnOpenShopPressed)
-                .Named("shop")
-        );
+                    .Into(out _description),
+                Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.Center).Named("goods").Into(out _goods),
+                Theme
+                    .GoButton(LocalizationData.GetString("engine_go_to_shop", "To the bank"), OnOpenShopPressed)
+                    .Named("shop")
+            )
+            .Hero(
+                Palette.Lagoon,
+                Ui.Stack(_background.Fill().Named("background").Hidden(), Theme.Glow(150), Theme.Emoji("🎄", 90)),
+                150
+            )
+            .Into(out _frame);
 }

@@ -106,6 +106,9 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
         );
     }
 
+    /// <summary>Gives the cross's mark a colour of the caller's.</summary>
+    public void TintCross(Color mark) => _cross.Object.GetComponentInChildren<Icon>()!.Color = mark;
+
     private void LightenCross(Color disc)
     {
         _cross.Object.GetComponent<Shape>()!.Color = disc;
