@@ -563,8 +563,13 @@ public sealed class Offers : Feature
         var offers = OffersOf(player);
         string Left(long until) => until > World.UnixNow ? $"{until - World.UnixNow}s" : "off";
         var nice = string.Join(",", offers.Nice.Where(run => Runs(run.Until)).Select(run => run.Kind));
+        // After its end, the forcing offer's last showing runs until the client tells of its end.
+        var forcing =
+            ForcingLastShow(offers) ? $"last showing {offers.ForcingUntil + ForcingShowSeconds - World.UnixNow}s"
+            : ForcingShown(offers) ? Left(offers.ForcingUntil)
+            : "off";
         return $"nice {(nice == "" ? "off" : nice)}\nvalue {Left(offers.ValueUntil)}\ntriple {Left(offers.TripleUntil)}"
-            + $"\nforcing {Left(offers.ForcingUntil)}\nrich {Left(offers.RichUntil)}";
+            + $"\nforcing {forcing}\nrich {Left(offers.RichUntil)}";
     }
 
     private static string IconOf(Product product) =>
