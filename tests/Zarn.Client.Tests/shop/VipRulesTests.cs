@@ -115,6 +115,25 @@ public sealed class VipRulesTests : EngineTest
         Assert.Equal(text, VipSystemProgressView.GoalText(completed, last, fill, 300));
 
     [Theory]
+    [InlineData(150ul, 0.5f)]
+    [InlineData(0ul, 0f)]
+    [InlineData(900ul, 1f)]
+    public void A_cards_marker_stands_where_its_fill_ends(ulong points, float fill)
+    {
+        Modules("""{"currentLevel": 1, "pointsCurrentLevelGoal": 300, "levels": [{"levelId": 1}, {"levelId": 2}]}""");
+        var progress = Scene.Root.Add(new VipSystemProgressView().Width(300));
+        Frames();
+        progress.Initialize(Color.White, points, isLast: false);
+        Frames();
+
+        var bar = progress.Object.GetComponentInChildren<Meter>()!.Object.WorldRect;
+        var marker = progress.Object.GetComponentInChildren<Emoji>()!.Object.WorldRect;
+        Assert.Equal(fill, progress.fillAmount, 0.001f);
+        Assert.Equal(bar.X + bar.Width * fill, marker.Center.X, 0.5f);
+        Assert.Equal(bar.Center.Y, marker.Center.Y, 0.5f);
+    }
+
+    [Theory]
     // The reward holds the current level's bonus: the row shows it at the highest level's multiplier.
     [InlineData(100, 1, 3, 300)]
     [InlineData(150, 2, 3, 225)]

@@ -402,6 +402,10 @@ public sealed class VipSystemProgressView : Component
         _pointsHintPos.SetActive(isOpen);
         var fraction = isOpen ? (goal == 0 ? 1 : (float)currentPoints / goal) : 1;
         _progressFill.Value = Math.Clamp(fraction, 0, 1);
+        // The marker stands where the fill ends: the bar's width times the fill.
+        var at = new Vector2(_progressFill.Value, 0.5f);
+        _pointsHintPos.SetAnchors(at, at);
+        _pointsHintPos.AnchoredPosition = Vector2.Zero;
         _currentPointsText.Text = currentPoints.ToString(CultureInfo.InvariantCulture);
         _goalText.Text = GoalText(isCompleted, isLast, _progressFill.Value, goal);
     }
@@ -427,13 +431,13 @@ public sealed class VipSystemProgressView : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Row(
-                        Theme.Small().OneLine().Named("points").Into(out _currentPointsText),
-                        Ui.Stack().Grow(),
-                        Theme.Emoji("⭐", 16).Into(out var marker)
+                Theme.Small().OneLine().Named("points").Into(out _currentPointsText),
+                Ui.Stack(
+                        Theme.Meter().Dock(Align.Center).Named("progress").Into(out _progressFill),
+                        Theme.Emoji("⭐", 16).At(Align.Left).PivotAt(Align.Center).Named("marker").Into(out var marker)
                     )
+                    .Height(20)
                     .Set(_ => _pointsHintPos = marker.Object),
-                Theme.Meter().Named("progress").Into(out _progressFill),
                 Theme.Caption().OneLine().Shrinks().Named("goal").Into(out _goalText)
             )
             .Gap(4)

@@ -21,6 +21,9 @@ public sealed class VipStops : TourStops
             Screen<VipSystemScreen>(() => new VipSystemScreen.ShowParameters { pageIndex = 5 })
                 .Then(player => player.Skip(1))
                 .InState("locked"),
+            Screen<VipSystemScreen>(() => new VipSystemScreen.ShowParameters { pageIndex = 3 })
+                .Then(player => player.Skip(1))
+                .InState("next"),
             Screen<VipSystemScreen>()
                 .Then(player => player.Skip(1))
                 .Then(player => player.Click("#benefit-nameColor"))
