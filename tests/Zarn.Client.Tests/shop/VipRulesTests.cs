@@ -115,6 +115,30 @@ public sealed class VipRulesTests : EngineTest
         Assert.Equal(text, VipSystemProgressView.GoalText(completed, last, fill, 300));
 
     [Theory]
+    // A profile without an id has not been loaded yet: its count of zarns says nothing.
+    [InlineData(false, 0ul, 0ul, 0, true)]
+    [InlineData(false, 7ul, 2ul, 0, false)]
+    [InlineData(false, 7ul, 3ul, 0, true)]
+    [InlineData(false, 7ul, 3ul, 1, false)]
+    [InlineData(false, 0ul, 0ul, 1, false)]
+    [InlineData(true, 7ul, 30ul, 0, false)]
+    public void The_zarn_promo_waits_for_three_zarns_once_the_profile_has_loaded(
+        bool isSuperVip,
+        ulong userId,
+        ulong zarns,
+        int dontShow,
+        bool shows
+    ) =>
+        Assert.Equal(
+            shows,
+            Zarn.UI.Dialogs.VipZarnDialog.MayShow(
+                isSuperVip,
+                new Profile { userId = userId, zarnsCount = zarns }.readOnly,
+                dontShow
+            )
+        );
+
+    [Theory]
     [InlineData(150ul, 0.5f)]
     [InlineData(0ul, 0f)]
     [InlineData(900ul, 1f)]

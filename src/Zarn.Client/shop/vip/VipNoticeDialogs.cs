@@ -379,11 +379,13 @@ public sealed class VipZarnDialog : AMultiDialogWithStatistics<VipZarnDialogView
     /// <summary>Schedules the dialog for a player who may get it.</summary>
     public static void CheckDlg(Game game)
     {
-        if (PlayerStats.readOnly.isSuperVip)
-            return;
-        if (game.playerStats.profile.readOnly.zarnsCount < minZarnsForShow)
-            return;
-        if (StoredSettings.GetInt(SettingsStoreKeys.vipZarnDontShow) == 1)
+        if (
+            !MayShow(
+                PlayerStats.readOnly.isSuperVip,
+                game.playerStats.profile.readOnly,
+                StoredSettings.GetInt(SettingsStoreKeys.vipZarnDontShow)
+            )
+        )
             return;
         RoutinesHost.StartRoutine(ShowLater());
 
@@ -393,6 +395,13 @@ public sealed class VipZarnDialog : AMultiDialogWithStatistics<VipZarnDialogView
             UIManager.instance.ShowDialog<VipZarnDialog>();
         }
     }
+
+    /// <summary>
+    /// Not for a super VIP, nor once it has been shown or the server wants it no more; the count of zarns holds it back
+    /// only when the profile has been loaded (a profile without an id is not yet the player's).
+    /// </summary>
+    public static bool MayShow(bool isSuperVip, ProfileReadOnly profile, int dontShow) =>
+        !isSuperVip && !(profile.userId != 0 && profile.zarnsCount < minZarnsForShow) && dontShow != 1;
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
