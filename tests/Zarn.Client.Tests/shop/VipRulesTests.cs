@@ -114,6 +114,37 @@ public sealed class VipRulesTests : EngineTest
     public void A_cards_goal_line_follows_where_the_player_stands(bool completed, bool last, float fill, string text) =>
         Assert.Equal(text, VipSystemProgressView.GoalText(completed, last, fill, 300));
 
+    [Fact]
+    public void The_wall_and_the_pay_wall_put_their_values_into_the_texts_as_given()
+    {
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string>
+            {
+                ["engine_vip_system_benefit_27"] = "Guests \r\nlist",
+                ["engine_vip_system_benefit_26"] = "VIP\ngifts",
+            }
+        );
+        Assert.Equal(
+            ["Only VIP players can use guests list", "Only VIP players can use VIPgifts"],
+            new[] { BenefitType.accessGuestsShow, BenefitType.accessVipGifts }.Select(
+                Zarn.UI.Dialogs.VipSubscriptionFeatureWallDialogView.Sentence
+            )
+        );
+
+        Scene.Root.Add(new GameConfig());
+        var reward = Scene.Root.Add(new Zarn.UI.Dialogs.PayWallRewardView());
+        Frames();
+        string[] Texts() => [.. reward.Object.GetComponentsInChildren<Label>().Select(label => label.Text)];
+        reward.SetPercents(25);
+        Assert.Contains("+25% league points", Texts());
+        // The text carries its own sign of percent: the value is only given its plus.
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string> { ["engine_paywall_bonus_percent"] = "{percents}% de points de ligue" }
+        );
+        reward.SetPercents(25);
+        Assert.Contains("+25% de points de ligue", Texts());
+    }
+
     [Theory]
     // A profile without an id has not been loaded yet: its count of zarns says nothing.
     [InlineData(false, 0ul, 0ul, 0, true)]

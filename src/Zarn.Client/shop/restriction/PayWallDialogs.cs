@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zarn.Config;
 using Zarn.Payments;
 using Zarn.Restrictions;
@@ -13,10 +14,11 @@ public sealed class PayWallRewardView : Component
     private Label _percent = null!;
     private Label _coinsDescription = null!;
 
+    /// <summary>The text says what the number is: it is given only its sign.</summary>
     public void SetPercents(uint percent) =>
         _percent.Text = LocalizationData
-            .GetString(percentLocal, "{percents} league points")
-            .Replace("{percents}", $"+{percent}%");
+            .GetString(percentLocal, "{percents}% league points")
+            .Replace("{percents}", "+" + percent.ToString(CultureInfo.InvariantCulture));
 
     public void SetCoins(ulong coins)
     {

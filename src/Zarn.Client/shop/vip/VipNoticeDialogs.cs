@@ -267,10 +267,12 @@ public sealed class VipSubscriptionFeatureWallDialogView : AnimatedAppearDialogV
             _benefitsPlaceholder.Add(new BenefitView()).Initialize(benefit, Color.Hex(BenefitColor), isActive: true);
     }
 
-    /// <summary>"Only VIP players can use {benefit}", the name on one line and lowered unless it starts with a V.</summary>
+    /// <summary>
+    /// "Only VIP players can use {benefit}": the name without its line breaks, lowered unless it starts with a V.
+    /// </summary>
     public static string Sentence(BenefitType type)
     {
-        var name = BenefitsIconData.NameOf(type).Replace("\r", "").Replace("\n", " ");
+        var name = BenefitsIconData.NameOf(type).Replace("\r", "").Replace("\n", "");
         if (name.Length > 0 && name[0] != 'V')
             name = char.ToLowerInvariant(name[0]) + name[1..];
         return LocalizationData
