@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Ads;
 using Zarn.LocalBackend;
 using Zarn.Stats;
@@ -171,5 +172,64 @@ public sealed class AdJourneys
         await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));
         await sam.Skip(2);
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>()));
+    }
+
+    [Fact]
+    public async Task A_full_screen_ad_asked_for_before_one_has_loaded_shows_once_it_has_and_is_told_once()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        sam.ExpectError("Static ads is not loaded yet!");
+        await sam.Inside(() =>
+        {
+            Advertising.instance.sourceFactory = () => LateAdSource.instance;
+            Advertising.instance.Initialize();
+            Advertising.instance.ShowInterstitial(AdPointType.interstitialChatMessageSent);
+        });
+        Assert.Equal(
+            AdPointType.interstitialChatMessageSent,
+            await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow)
+        );
+        await sam.Inside(() => LateAdSource.instance.isLoaded = true);
+        await sam.Skip(14);
+        Assert.Equal(
+            [AdPointType.interstitialChatMessageSent],
+            await sam.Inside(() => LateAdSource.instance.shown.ToArray())
+        );
+        var told = (await sam.Order("events 300"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(JArray.Parse)
+            .Where(line => (string?)line[2]["val"] == AdPointType.interstitialChatMessageSent)
+            .Select(line => ((string)line[0]!).Split("__")[^1])
+            .ToList();
+        Assert.Equal(["ads_pre_show", "ads_show"], told);
+    }
+
+    /// <summary>An ad network whose full-screen ad loads only when told.</summary>
+    private sealed class LateAdSource : IAdSource
+    {
+        public static readonly LateAdSource instance = new();
+
+        public bool isLoaded;
+        public readonly List<string> shown = [];
+
+        public void Initialize(
+            Action<bool> onDelayedClosedCallback,
+            Action<string> onReceivedReward,
+            Action<string> onInterstitialClosed
+        ) { }
+
+        public void ShowRewarded(string point, bool shown) { }
+
+        public void ShowInterstitial(string point) => shown.Add(point);
+
+        public bool IsRewardedLoaded() => false;
+
+        public bool IsRewardedCanShow(string point) => false;
+
+        public bool IsInterstitialLoaded() => isLoaded;
+
+        public void OnPause(bool paused) { }
+
+        public string GetStatName() => "late";
     }
 }

@@ -145,10 +145,7 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
         var source = adSource!;
         Statistic.Send(LogKeys.adsPreShow, point, source.GetStatName(), Interstitial);
         if (source.IsInterstitialLoaded())
-        {
-            Statistic.Send(LogKeys.adsShow, point, source.GetStatName(), Interstitial);
-            source.ShowInterstitial(point);
-        }
+            ShowLoadedInterstitial(point);
         else
         {
             lastInterstitialAdPointToShow = point;
@@ -310,10 +307,17 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
             yield return Wait.Seconds(WatcherPeriod);
         if (verboseLogging)
             Log.Info("[AD] Video loaded");
+        // The waiting ad has had its chance drawn and its pre-show told when it was asked for.
         if (lastInterstitialAdPointToShow is { } waiting)
         {
             lastInterstitialAdPointToShow = null;
-            ShowInterstitial(waiting);
+            ShowLoadedInterstitial(waiting);
         }
+    }
+
+    private void ShowLoadedInterstitial(string point)
+    {
+        Statistic.Send(LogKeys.adsShow, point, adSource!.GetStatName(), Interstitial);
+        adSource.ShowInterstitial(point);
     }
 }
