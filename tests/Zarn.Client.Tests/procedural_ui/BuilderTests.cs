@@ -588,6 +588,33 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void The_coins_panel_shows_the_offer_of_its_source_under_it_and_hides_the_strip_without_one()
+    {
+        var builder = Builder(
+            Screen("A", """{"componentType": "PCoinsPanel", "name": "coins", "oneLineOfferDataSourceName": "DOffer"}""")
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var panel = Find("coins")!.GetComponent<PCoinsPanel>()!;
+        var strip = Find("coinsOffer")!;
+        var pressed = 0;
+
+        _storage.SetDataValue<Zarn.Offers.OneLineOfferInfo?>(
+            "DOffer",
+            new("Coins sale", Palette.Main, () => pressed++)
+        );
+        Assert.True(strip.ActiveInHierarchy);
+        Assert.Equal("Coins sale", strip.GetComponentInChildren<Label>()!.Text);
+        Assert.Equal(Palette.Main, strip.GetComponent<Shape>()!.Color);
+        strip.GetComponent<Button>()!.Press();
+        Assert.Equal(1, pressed);
+
+        _storage.SetDataValue<Zarn.Offers.OneLineOfferInfo?>("DOffer", null);
+        Assert.False(strip.ActiveInHierarchy);
+        Assert.Null(panel.shownOffer);
+    }
+
+    [Fact]
     public void A_pager_without_elements_ignores_a_drag()
     {
         var pager = Pager(0);
