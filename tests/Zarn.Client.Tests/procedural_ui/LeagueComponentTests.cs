@@ -93,6 +93,7 @@ public sealed class LeagueComponentTests : PointerTest
         // The league's own screen is not in this game, so the card leads nowhere.
         Assert.Equal(LeagueWidgetPress.OpenLeagueScreen, card.pressAction);
         Assert.False(card.showsPlayButton);
+        Assert.False(card.isPressable);
 
         _stats.profile.tourPoints.remote = 250;
         Assert.Equal("250 / 200", card.shownPoints);
@@ -269,15 +270,20 @@ public sealed class LeagueComponentTests : PointerTest
     [Theory]
     [InlineData(1, "no league prize dialog")]
     [InlineData(0, "no screen 'League'")]
-    public void A_status_icon_that_leads_where_the_game_has_nothing_says_so(int rewards, string logged)
+    public void A_status_icon_that_leads_where_the_game_has_nothing_is_no_button_and_says_so_when_pressed(
+        int rewards,
+        string logged
+    )
     {
         InTour(rewards: rewards);
         var icon = Build<PLeagueStatus>("""{"componentType": "PLeagueStatus"}""");
-        ExpectError(logged);
         Advance(PLeagueStatus.RefreshSeconds + 0.1);
 
         Click(icon);
+        Assert.DoesNotContain(Logged, line => line.IsFailure);
 
+        ExpectError(logged);
+        icon.Press();
         Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains(logged));
     }
 }

@@ -23,6 +23,7 @@ public sealed class ProceduralStops : TourStops
             Procedural("BottleLobby", "#bottleBanner"),
             Procedural("ChatLobby", "#chatBanner"),
             Procedural("Competition", "#competitionBanner"),
+            Procedural("Competition", "#competitionBanner").Given("give-gift me 6 7").InState("Competition-place"),
             Procedural("ProfileInfo", "#toProfile"),
             Procedural("BottleWithFriend", "#friendBanner"),
             Procedural("BottleWithFriend", "#friendBanner").Given("friends me 3").InState("BottleWithFriend-friends"),

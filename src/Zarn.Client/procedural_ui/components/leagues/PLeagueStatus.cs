@@ -36,6 +36,7 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
     private SceneObject _cupBackground = null!;
     private SceneObject _giftBackground = null!;
     private SceneObject _countdown = null!;
+    private Button _button = null!;
     private LeagueInfoHelper _helper = new(null, null, null);
     private Routine? _refresh;
 
@@ -79,6 +80,7 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
         _x2.Object.SetActive(false);
         _countdown.SetActive(false);
         shown = LeagueStatusShown.Nothing;
+        _button.Interactable = !LacksTarget();
         if (!_helper.isStatusCheckPossible)
             return;
         var sales = _game.salesController;
@@ -154,6 +156,21 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
         Unhandled(null);
     }
 
+    /// <summary>
+    /// Whether a press would lead to what this game lacks, as <see cref="Press"/> chooses: the icon is then no button.
+    /// A press that matches nothing stays one, and is logged.
+    /// </summary>
+    public bool LacksTarget()
+    {
+        if (_helper.isX2Active)
+            return false;
+        if (_helper.isClanX2Active || _helper.isPrizePending || _helper.isClanPrizePending)
+            return true;
+        if (_helper.isLeagueEndingSoon)
+            return !ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE);
+        return _helper.isClanLeagueEndingSoon && !ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.CLAN_LEAGUE);
+    }
+
     private static void Unhandled(string? why) =>
         Log.Error(
             why is null
@@ -194,7 +211,7 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
             .Aligned(Align.Center)
             .Gap(2)
             .Named("leagueStatus")
-            .OnClick(Press);
+            .OnClick(Press, out _button);
     }
 
     protected override void CreateWith(
@@ -205,6 +222,7 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
     {
         _refresh = RoutinesHost.StartRoutine(Refresh());
         _helper = new LeagueInfoHelper(_game.gameConfig, PlayerStats.readOnly, _game.salesController);
+        _button.DimsWhenLocked = false;
         InitializeChild(_cup, new PImageData(), ProceduralRuntimeVoid.Empty);
         InitializeOrReset(_gift, data.giftImage);
         InitializeOrReset(_x2, data.x2Image);

@@ -64,6 +64,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     private SceneObject _status = null!;
     private SceneObject _statusIconBox = null!;
     private SceneObject _countdown = null!;
+    private Button _button = null!;
     private LeagueInfoHelper _helper = new(null, null, null);
     private string _statusIconAddress = "";
     private string _highlightAddress = "";
@@ -77,6 +78,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     public string highlightUrl => _highlight.Object.ActiveSelf ? _highlightAddress : "";
     public bool showsNotEnoughPoints => _notEnoughPoints.ActiveSelf;
     public bool showsPlayButton => _playButton.ActiveSelf;
+    public bool isPressable => _button.Interactable;
     public bool showsPlace => _place.Object.ActiveSelf;
     public bool countdownEndingSoon => _countdown.ActiveSelf && _timerIcon.Object.ActiveSelf;
 
@@ -341,7 +343,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             .With(_gradient)
             .Clipped(20)
             .MinHeight(156)
-            .OnClick(Press);
+            .OnClick(Press, out _button);
     }
 
     protected override void CreateWith(
@@ -351,6 +353,8 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     )
     {
         _helper = new LeagueInfoHelper(_game.gameConfig, stats, _game.salesController);
+        // The card keeps its look whether or not it can be pressed.
+        _button.DimsWhenLocked = false;
         InitializeOrReset(_timerIcon, data.timerIcon);
         InitializeOrReset(_playIcon, data.playIcon);
         Reinitialize();
@@ -534,9 +538,11 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         LoadImage(url, _highlight, resetSize: true);
     }
 
+    // A card that leads nowhere in this game is no button either.
     private void SetPress(LeagueWidgetPress action)
     {
         pressAction = action;
+        _button.Interactable = CanPress(action);
         if (!CanPress(action))
             _playButton.SetActive(false);
     }
