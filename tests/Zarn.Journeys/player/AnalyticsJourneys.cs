@@ -1,5 +1,7 @@
 using System.Text.Json.Nodes;
 using Zarn.LocalBackend;
+using Zarn.UI;
+using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver.Journeys;
 
@@ -59,6 +61,52 @@ public sealed class AnalyticsJourneys
         await sam.Skip(SecondsToFlush);
         Assert.Equal("api/me/get", ValueOf(Assert.Single(Collected(sam, "3error_failed_server_request"))));
     }
+
+    [Fact]
+    public async Task Carrom_matchmaking_reports_its_showing_only_when_opened_from_a_place_or_for_a_bet()
+    {
+        // The lesson's end plays the current bet, from no place of its own.
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Click("#play");
+        await sam.Sees("Drag the slider");
+        await sam.Drag("#striker-slider", 12, 0);
+        await sam.Sees("Release to shoot");
+        await sam.Drag("#striker-aim", -74, 130);
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Skip(SecondsToFlush);
+        Assert.Equal([""], PlacesOfShowing(sam, "CarromMatchmakingScreen"));
+
+        // Playing again after a match without bets is a plain search.
+        await using var mia = await sam.Meet(
+            new()
+            {
+                Name = "Mia",
+                IsReturning = true,
+                BundleId = Editions.Solt,
+            }
+        );
+        await mia.GetPastStartUp();
+        await mia.Inside(() =>
+            ZarnUI.instance.ShowScreenWithParameter<CarromGameResultsScreen>(
+                new CarromGameResultsScreen.ShowParameters { isWin = true }
+            )
+        );
+        await mia.Click("#play-again");
+        await mia.IsShown<CarromMatchmakingScreen>();
+        await mia.Skip(SecondsToFlush);
+        Assert.Equal(["True"], ReferencesOfShowing(mia, "CarromGameResultsScreen"));
+        Assert.Empty(PlacesOfShowing(mia, "CarromMatchmakingScreen"));
+    }
+
+    private static List<string> PlacesOfShowing(Player player, string screen) =>
+        Showings(player, screen).ConvertAll(line => (string)line[2]!["plc"]!);
+
+    private static List<string> ReferencesOfShowing(Player player, string screen) =>
+        Showings(player, screen).ConvertAll(line => (string)line[2]!["ref"]!);
+
+    private static List<JsonNode> Showings(Player player, string screen) =>
+        Collected(player, "mini_games_show")
+            .FindAll(line => (string?)line[3]!["user_id_"] == $"{player.Id}" && ValueOf(line) == screen);
 
     private static List<JsonNode> Collected(Player player, string name) =>
         player

@@ -53,7 +53,7 @@ public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResults
         yield return base.OnShowing(state, parameter);
     }
 
-    public void GoToMatchmakingScreen() => ZarnUI.instance.OpenCarromMatchmakingScreen(null, "CarromGameResultsScreen");
+    public void GoToMatchmakingScreen() => _game.uiManager.ShowScreen<CarromMatchmakingScreen>();
 
     public void GoToLobbyScreen() => ZarnUI.instance.OpenLobbyScreen();
 }

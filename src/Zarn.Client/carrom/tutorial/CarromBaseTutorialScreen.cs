@@ -101,15 +101,13 @@ public sealed class CarromBaseTutorialScreen : AScreenViewModel<CarromBaseTutori
             }
         );
 
-    /// <summary>With bets, matchmaking for the current bet; without, a plain search from the lesson.</summary>
-    public void GoToMatchmakingScreen()
-    {
-        var bets = config?.GetBetsModelByType(GameType);
-        ZarnUI.instance.OpenCarromMatchmakingScreen(
-            bets is { } valid && valid.IsValidData() ? valid.GetCurrentBet(false) : null,
-            STAT_PLACE
+    /// <summary>With bets, matchmaking for the current bet; without, a plain search that names the lesson.</summary>
+    public void GoToMatchmakingScreen() =>
+        ZarnUI.instance.ShowScreenWithParameter<CarromMatchmakingScreen>(
+            config?.GetBetsModelByType(GameType) is { } bets && bets.IsValidData()
+                ? new CarromMatchmakingScreen.BetShowParameters { currentBet = bets.GetCurrentBet(false) }
+                : STAT_PLACE
         );
-    }
 
     public void OnGameFinished() => GoToMatchmakingScreen();
 
