@@ -15,21 +15,30 @@ public sealed class OfferJourneys
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("sale me league 900");
         await sam.Skip(310);
+        await sam.Sees("Twice as many league points");
+        await sam.Click("#close");
         await sam.Sees("#sale-slides > League points x2");
         Assert.True(await sam.Inside(() => SalesController.instance.x2League.isActive));
+        Assert.True(await sam.Inside(LeagueCounterShines));
 
         await sam.Restart();
         await sam.Sees("Twice as many league points");
         await sam.Click("#close");
         await sam.Sees("#sale-slides > League points x2");
+        Assert.True(await sam.Inside(LeagueCounterShines));
         await sam.Skip(920);
         await sam.SeesNo("League points x2");
         Assert.False(await sam.Inside(() => SalesController.instance.x2League.isActive));
+        Assert.False(await sam.Inside(LeagueCounterShines));
 
         await sam.Restart();
         await sam.SeesNo("League points x2");
         await sam.SeesNo("Twice as many league points");
+        Assert.False(await sam.Inside(LeagueCounterShines));
     }
+
+    // The lobby's league counter sparkles while league points count double.
+    private static bool LeagueCounterShines() => Scene.Find<UI.TopPanel>()?.leaguePanel.shining == true;
 
     [Fact]
     public async Task Coins_run_short_a_nice_offer_arrives_counts_down_and_once_bought_is_gone_everywhere()

@@ -178,7 +178,7 @@ namespace Zarn
                 }
             );
 
-        /// <summary>Asks for the sale's own dialog: a ping's answer started it.</summary>
+        /// <summary>Shows the sale's own dialog at once: a ping's answer started it while the player is here.</summary>
         public virtual void ShowDialog() { }
 
         internal abstract void SetFinishTime(SalesConfig config, int unixSeconds);
@@ -217,7 +217,7 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.League;
         protected override string tag => "[X2 League Sale] ";
 
-        public override void ShowDialog() => ZarnUI.instance.ShowDialogWhenPossible<SalesX2Dialog>();
+        public override void ShowDialog() => ZarnUI.instance.ShowDialogImmediately<SalesX2Dialog>();
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateLeagueX2FinishTime(unixSeconds);
@@ -243,7 +243,7 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.Contest;
         protected override string tag => "[X2 Contest Sale] ";
 
-        public override void ShowDialog() => ZarnUI.instance.ShowDialogWhenPossible<X2ContestDialog>();
+        public override void ShowDialog() => ZarnUI.instance.ShowDialogImmediately<X2ContestDialog>();
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateContestX2FinishTime(unixSeconds);
