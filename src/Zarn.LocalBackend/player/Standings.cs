@@ -65,11 +65,13 @@ public sealed class Standings : Feature
             .. standing.LatestGifts.Take(GiftsRemembered - 1),
         ];
 
-        // In single precision, as the client reckons.
+        // In single precision, as the client reckons. The sender's own sale doubles the sender's points, as the
+        // sender's client counts them.
         var points = (long)((long)gift.Points * count * (sender == receiver ? SelfGiftCoefficient : 1f));
-        AddGiftPoints(receiver, gift, points);
+        var sent = points * SaleCoefficient(sender, gift);
+        AddGiftPoints(receiver, gift, sender == receiver ? sent : points);
         if (sender is not null && sender != receiver)
-            AddGiftPoints(sender, gift, points);
+            AddGiftPoints(sender, gift, sent);
 
         var hat = gift.IsHat ? ReceiveHat(receiver, gift) : null;
         if (GiftCatalogue.CollectionWithGift(gift.Id) is { } collection)
@@ -192,6 +194,15 @@ public sealed class Standings : Feature
     {
         player.Standing.Collections.TryAdd(collection.Id, new());
         return player.Standing.Collections[collection.Id];
+    }
+
+    // A player's timed sale of league or contest points; the contest's own doubling, for everyone, is not added to it.
+    private int SaleCoefficient(Player? sender, Gift gift)
+    {
+        var sales = World.Feature<TimedSales>();
+        if (gift.IsContest)
+            return sales.Until(sender, "contest") > 0 && World.Feature<PointsContest>().Coefficient == 1 ? 2 : 1;
+        return sales.Until(sender, "league") > 0 ? 2 : 1;
     }
 
     private void AddGiftPoints(Player player, Gift gift, long points)

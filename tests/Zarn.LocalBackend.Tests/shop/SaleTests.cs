@@ -33,6 +33,25 @@ public sealed class SaleTests : BackendTest
     }
 
     [Fact]
+    public async Task A_points_sale_doubles_the_league_points_that_its_player_earns_by_gifts_and_nobody_elses()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
+        var (earned, got) = (LeaguePoints(sam), LeaguePoints(mia));
+        Assert.True(earned > 0);
+
+        Backend.Order($"sale {sam.Id} league 600 push");
+        Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
+        Backend.Order($"gift {sam.Id} 1 1 {mia.Id}");
+        Assert.Equal((3 * earned) + got, LeaguePoints(sam));
+        Assert.Equal((2 * got) + earned, LeaguePoints(mia));
+
+        Backend.Order("clock 601s");
+        Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
+        Assert.Equal((4 * earned) + got, LeaguePoints(sam));
+    }
+
+    [Fact]
     public async Task Boxes_offered_at_a_ping_are_sold_and_once_bought_out_tell_the_client_when_to_ask_again()
     {
         var sam = await SignIn();
@@ -89,6 +108,8 @@ public sealed class SaleTests : BackendTest
                 };
         return (await client.Ask("ping.send", status))["data"]!["response"]!["result"]!;
     }
+
+    private static long LeaguePoints(TestClient client) => client.Run(player => player.Wallet[Product.LeaguePoints]);
 
     private static JsonNode? Sale(JsonNode result) => result["stickers_sale"];
 
