@@ -12,7 +12,6 @@ public sealed class Offers : Feature
     public const long OfferSeconds = 2 * 3600;
     public const long NiceSeconds = 3600;
     public const long ForcingShowSeconds = 600;
-    private const string IconPath = "offers/icons/{id}/{resolution}";
     private const string PiecePath = "offers/triple/{name}/{resolution}";
 
     public static readonly string[] NiceKinds = ["goldRush", "roomMaster", "superStyle"];
@@ -102,7 +101,6 @@ public sealed class Offers : Feature
 
     public override void Setup(Routes routes)
     {
-        World.AddPictures(IconPath, path => Drawing.Emoji(IconOf((Product)path.Int("id"))));
         World.AddPictures(
             PiecePath,
             path =>
@@ -185,7 +183,8 @@ public sealed class Offers : Feature
                             price = (double)item.Price,
                             products = item.Products.Select(product => new
                             {
-                                icon = World.ContentUrl(IconPath.Replace("{id}", $"{(int)product.Product}")),
+                                // The products' own pictures, as the counters and the other offers show them.
+                                icon = World.ContentUrl($"products/{(int)product.Product}"),
                                 prev_count = product.Before,
                                 count = product.Count,
                                 product_id = (int)product.Product,
@@ -571,15 +570,6 @@ public sealed class Offers : Feature
         return $"nice {(nice == "" ? "off" : nice)}\nvalue {Left(offers.ValueUntil)}\ntriple {Left(offers.TripleUntil)}"
             + $"\nforcing {forcing}\nrich {Left(offers.RichUntil)}";
     }
-
-    private static string IconOf(Product product) =>
-        product switch
-        {
-            Product.Coins => "🪙",
-            Product.Chance => "🍀",
-            Product.Kick => "🥾",
-            _ => "🎁",
-        };
 
     /// <summary>A pack of a nice offer, with each product's amount outside the offer.</summary>
     public sealed record NiceItem(

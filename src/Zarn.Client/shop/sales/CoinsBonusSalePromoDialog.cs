@@ -138,7 +138,7 @@ public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<Coi
             )
             .Hero(
                 Palette.Lagoon,
-                Ui.Stack(_background.Fill().Named("background").Hidden(), Theme.Glow(150), Theme.Emoji("🎄", 90)),
+                Ui.Stack(_background.Fill().Named("background").Hidden(), Theme.Emoji("🎄", 90)).Fill(),
                 150
             )
             .Into(out _frame);
