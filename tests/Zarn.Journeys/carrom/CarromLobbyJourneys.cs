@@ -59,6 +59,17 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task The_ratings_wait_for_their_tops_behind_the_loading_screen()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("delay api/games_home/getTop 3");
+        await sam.Click("#ratings");
+        await sam.Until(() => LoadingScreen.instance.isBusy, 2);
+        await sam.Until(() => !LoadingScreen.instance.visible);
+        await sam.IsShown<CarromRatingsScreen>();
+    }
+
+    [Fact]
     public async Task The_back_key_while_searching_offers_to_quit_and_leaves_the_search_running()
     {
         await using var sam = await InBetsLobby();
