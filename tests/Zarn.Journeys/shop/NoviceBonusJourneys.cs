@@ -83,6 +83,28 @@ public sealed class NoviceBonusJourneys
     }
 
     [Fact]
+    public async Task A_rewards_vip_button_opens_the_levels_behind_the_loading_overlay_and_the_gifts_come_back_after()
+    {
+        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        Assert.True(
+            await sam.Inside(() =>
+            {
+                Scene.FindAll<SubRewardItemVipSystemView>()[0].OnGoToVipPressed();
+                return LoadingScreen.instance.visible;
+            })
+        );
+        await sam.IsShown<VipSystemScreen>();
+        await sam.Until(() => !LoadingScreen.instance.visible);
+        await sam.SeesNo("#calendar", within: 0);
+        Assert.Equal(0, sam.Backend.CallsTo("api/offers/set_free_coins_popup_closed"));
+
+        await sam.Key("Escape");
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+    }
+
+    [Fact]
     public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
     {
         await using var sam = await Player.Seated(

@@ -30,9 +30,14 @@ public sealed partial class UIManager
     public void ShowScreen<T>(object? parameter = null)
         where T : IScreenViewModel => StartTask(state => ShowScreenAsync<T>(state, parameter));
 
-    public void ShowScreenWithLoadingScreen<T>(object? parameter = null)
+    /// <summary>Shows a screen behind the loading overlay, with its progress only when it is still to load.</summary>
+    public void ShowScreenWithLoadingScreen<T>(object? parameter = null, Action? onShown = null)
         where T : IScreenViewModel =>
-        RunUnderLoadingScreen(state => ShowScreenAsync<T>(state, parameter), showProgress: !IsScreenCached<T>());
+        RunUnderLoadingScreen(
+            state => ShowScreenAsync<T>(state, parameter),
+            showProgress: !IsScreenCached<T>(),
+            onShown
+        );
 
     public IEnumerator ShowScreenAsync<T>(ProgressState state)
         where T : IScreenViewModel => ShowScreenAsync<T>(state, storeInHistory: true);
@@ -130,12 +135,20 @@ public sealed partial class UIManager
     private static string FpsCounterOf(IScreenViewModel screen) =>
         $"{PerformanceKeys.screenAverageFPS}_{screen.GetType().Name}";
 
-    private static void RunUnderLoadingScreen(Func<ProgressState, IEnumerator> routine, bool showProgress)
+    private static void RunUnderLoadingScreen(
+        Func<ProgressState, IEnumerator> routine,
+        bool showProgress,
+        Action? onCompleted = null
+    )
     {
-        if (LoadingScreen.hasInstance)
-            LoadingScreen.instance.Show(new FunctionalTask(routine), showProgress, showHelp: false);
-        else
-            StartTask(routine);
+        if (!LoadingScreen.hasInstance)
+        {
+            StartTask(routine, onCompleted);
+            return;
+        }
+        var task = new FunctionalTask(routine);
+        task.onCompleted += onCompleted;
+        LoadingScreen.instance.Show(task, showProgress, showHelp: false);
     }
 
     private ScreenStackElement? HistoryEntry(int deep) =>
