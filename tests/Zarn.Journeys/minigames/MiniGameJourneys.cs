@@ -31,7 +31,7 @@ public sealed class MiniGameJourneys
         await sam.Skip(4);
         await sam.Sees("Release to shoot");
         await sam.Drag("#striker-aim", -74, 130);
-        await sam.Sees("Victory!");
+        await sam.Reads("#match-message > #message-title", "Victory!");
         await sam.IsShown<CarromMatchmakingScreen>();
 
         await sam.Restart();

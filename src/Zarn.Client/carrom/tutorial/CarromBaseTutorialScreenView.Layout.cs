@@ -13,9 +13,7 @@ public sealed partial class CarromBaseTutorialScreenView
     private CarromStrikerPositionerView _slider = null!;
     private Button _exitButton = null!;
     private HardLockTutorialPanel _lockPanel = null!;
-    private SceneObject _victory = null!;
-    private Label _victoryTitle = null!;
-    private Particles _victoryStars = null!;
+    private QueuedMessagesPanel _messagesPanel = null!;
 
     protected override SceneObject Build() =>
         Theme.Screen(
@@ -40,17 +38,7 @@ public sealed partial class CarromBaseTutorialScreenView
                 .Named("exit")
                 .At(Align.TopLeft, Theme.Margin, -Theme.Margin)
                 .Into(out _exitButton),
-            Ui.Stack(
-                    Theme.StarBurst().Fill().Into(out _victoryStars),
-                    Ui.Column(Theme.Emoji("🏆", 96), Theme.Title().Named("victory").Into(out _victoryTitle))
-                        .Gap(Theme.Gap)
-                        .Aligned(Align.Center)
-                        .At(Align.Center)
-                )
-                .Fill()
-                .Background(Palette.Veil)
-                .Hidden()
-                .Into(out _victory),
+            new QueuedMessagesPanel().Fill().Into(out _messagesPanel),
             new HardLockTutorialPanel().Into(out _lockPanel)
         );
 }

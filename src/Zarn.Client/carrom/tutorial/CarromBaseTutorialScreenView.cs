@@ -220,12 +220,13 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         _viewModel.SetTutorialStepComplete(CarromTutorialStep.startBaseTutorialGame);
         _viewModel.SetTutorialStepComplete(CarromTutorialStep.startBaseTutorialGameV2);
         GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromVictory);
-        _victoryTitle.Text = LocalizationData.GetString("engine_victory", "Victory!");
-        _victory.SetActive(true);
-        _victory.Opacity = 0;
-        _victory.TweenOpacity(1, 0.3f);
-        _victoryStars.Play();
-        StartRoutine(AfterDelay(2, _viewModel.OnGameFinished));
+        _messagesPanel.AddMessage(
+            new CarromMessage
+            {
+                title = LocalizationData.GetString("engine_victory", "Victory!"),
+                onShowCompleted = _viewModel.OnGameFinished,
+            }
+        );
     }
 
     private void ShowText(string text)
