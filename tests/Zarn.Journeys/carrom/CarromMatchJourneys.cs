@@ -109,6 +109,16 @@ public sealed class CarromMatchJourneys
         await using var sam = await InMatch();
         await sam.Click("#exit");
         await sam.Sees("If you leave the match, you will lose!");
+        // The bet's tokens are what is lost, not coins.
+        await sam.Reads("#amount", "-500");
+        Assert.True(
+            await sam.Inside(() =>
+                Scene
+                    .Find<RewardIconWithTextView>()!
+                    .Object.GetComponentsInChildren<Picture>()
+                    .Any(picture => picture.Enabled && picture.Texture == ProductSprites.Of(ProductType.CarromToken))
+            )
+        );
         await sam.Click("Continue");
         await sam.Click("#exit");
         await sam.Click("Leave");

@@ -176,7 +176,13 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (!_exitButton.Interactable)
             return;
         _exitButton.Interactable = false;
-        _viewModel.ExitMatch(null, null, () => _exitButton.Interactable = false, () => _exitButton.Interactable = true);
+        // A bet match costs its stake in tokens, so the confirmation shows a token beside the loss.
+        _viewModel.ExitMatch(
+            null,
+            ProductSprites.Of(ProductType.CarromToken),
+            () => _exitButton.Interactable = false,
+            () => _exitButton.Interactable = true
+        );
     }
 
     public void AnimateConnectionPopup()

@@ -32,6 +32,6 @@ public sealed class RewardIconWithTextView : Component
                     .Size(IconSize)
                     .Into(out _rewardIcon)
             ),
-            Theme.Heading().OneLine().Into(out _rewardText)
+            Theme.Heading().OneLine().Named("amount").Into(out _rewardText)
         );
 }
