@@ -110,7 +110,7 @@ public static class GiftContent
         new(88, "🎪", "Big top", 100) { IsContest = true },
         new(91, "🦚", "Peacock", 25) { IsVip = true },
         new(92, "🍾", "Champagne", 15) { IsVip = true },
-        new(93, "💫", "Stardust", 30) { IsVip = true },
+        new(93, "☄️", "Comet", 30) { IsVip = true },
         new(94, "🦩", "Flamingo", 40) { IsVip = true },
         new(95, "🐎", "Stallion", 60) { IsVip = true },
         new(96, "🏝️", "Island", 90) { IsVip = true },
