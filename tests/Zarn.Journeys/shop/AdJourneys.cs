@@ -36,6 +36,21 @@ public sealed class AdJourneys
     }
 
     [Fact]
+    public async Task A_video_watched_to_its_end_after_a_skipped_one_pays()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#ads-reward > #watch", "#ad-skip");
+        await sam.Skip(Advertising.adsCheckDelays.Sum() + 1);
+        Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
+        await sam.Click("#ads-reward > #watch");
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Sees("for viewing");
+        Assert.True(long.Parse(await sam.Order("coins me")) > coins);
+    }
+
+    [Fact]
     public async Task A_watched_video_that_the_network_could_not_report_is_told_and_pays_nothing()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");

@@ -166,6 +166,8 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
             Log.Warning("Rewarded video ads is not loaded yet!");
             return;
         }
+        // The reward check asks whether this video was cut short, not an earlier one that was skipped.
+        isAdsRewardVideoInterruped = false;
         isAdsRewardVideoShown = true;
         StoredSettings.SetInt(SettingsStoreKeys.isAdsRewardVideoShown, 1);
         Statistic.Send(LogKeys.adsShow, point, source.GetStatName(), Rewarded);
