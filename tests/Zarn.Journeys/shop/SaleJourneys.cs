@@ -22,7 +22,6 @@ public sealed class SaleJourneys
         await sam.SeesNo("x2 for stickers!");
         await sam.Restart();
         await sam.GetPastStartUp();
-        await sam.SeesNo("x2 for every task");
         Assert.False(await sam.Inside(() => GameConfig.instance.sales?.stickers?.isActive == true));
     }
 

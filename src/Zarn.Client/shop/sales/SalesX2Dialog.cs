@@ -48,7 +48,7 @@ public sealed class SalesX2DialogView : AnimatedAppearDialogView<SalesX2Dialog>
                 Theme.Body(
                     LocalizationData.GetString(
                         "engine_league_x2_promo_description",
-                        "Every gift and zarn brings twice the league points while the sale lasts."
+                        "Every gift brings twice the league points while the sale lasts."
                     )
                 ),
                 Theme.GoButton(LocalizationData.GetString("engine_buy_coins", "Buy coins"), BuyCoins).Named("bank")

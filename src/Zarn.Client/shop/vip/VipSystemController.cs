@@ -108,7 +108,6 @@ namespace Zarn
             );
         }
 
-        /// <summary>From the daily bonus dialog: the ladder, and the dialog again once the player leaves it.</summary>
         /// <summary>Opens the VIP levels behind the loading overlay; the daily gifts come back when they are left.</summary>
         public void OpenVipSystemFromFreeCoinsScreen() =>
             UIManager.instance.ShowScreenWithLoadingScreen<VipSystemScreen>(onShown: () =>
