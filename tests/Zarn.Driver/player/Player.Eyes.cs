@@ -28,6 +28,24 @@ public sealed partial class Player
             PlayUntil(() => read() == text, within, () => $"\"{target}\" reads \"{read()}\", not \"{text}\"");
         });
 
+    /// <summary>Plays until the target's text is this number, however its digits are grouped.</summary>
+    public Task ReadsNumber(string target, long number, double within = Patience) =>
+        Stage.Run(() =>
+        {
+            var read = _client.Prepare(() => Targets.TextOf(target));
+            PlayUntil(() => NumberIn(read()) == number, within, () => $"\"{target}\" reads \"{read()}\", not {number}");
+        });
+
+    private static long? NumberIn(string? text) =>
+        long.TryParse(
+            string.Concat((text ?? "").Where(letter => !char.IsWhiteSpace(letter))),
+            System.Globalization.NumberStyles.AllowLeadingSign,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out var number
+        )
+            ? number
+            : null;
+
     /// <summary>Plays until a condition holds inside the game.</summary>
     public Task Until(
         Func<bool> condition,

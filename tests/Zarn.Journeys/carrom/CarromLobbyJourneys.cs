@@ -98,7 +98,7 @@ public sealed class CarromLobbyJourneys
 
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.Sees("#pot");
+        await sam.ReadsNumber("#pot", 5000);
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("5000 tokens", await BackendTokens(sam));
     }
@@ -267,7 +267,7 @@ public sealed class CarromLobbyJourneys
         await sam.Skip(1);
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.Sees("#pot");
+        await sam.ReadsNumber("#pot", 1000);
     }
 
     private static BetModel? CurrentBet() =>

@@ -27,12 +27,7 @@ public sealed class CarromMatchJourneys
     {
         var sam = await InMiniGamesLobby(orders);
         await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Click("#play");
-        await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.IsShown<CarromScreen>();
-        await sam.Sees("You play first!");
+        await sam.StartsCarromMatch();
         return sam;
     }
 
@@ -51,11 +46,16 @@ public sealed class CarromMatchJourneys
         await sam.Reads("#bet-card[1] > #charge", "500");
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.Sees("#pot");
+        // Once the bot is found both stakes run into the pot, which fills to the prize.
+        await sam.ReadsNumber("#my-stake", 500);
+        await sam.ReadsNumber("#opponent-stake", 500);
+        await sam.ReadsNumber("#pot", 1000);
+        await sam.ReadsNumber("#my-stake", 0);
+        await sam.ReadsNumber("#opponent-stake", 0);
         await sam.IsShown<CarromScreen>();
         await sam.Sees("You play first!");
 
-        await PlayUntilTheEnd(sam);
+        await sam.PlaysCarromToTheEnd();
         await sam.Sees("Victory!");
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("#win-clip");
@@ -133,25 +133,48 @@ public sealed class CarromMatchJourneys
     {
         await using var sam = await InMatch();
         await sam.Sees("#my-timer");
+        // The first time-out only passes the turn: the bot plays, and the turn comes back.
         await sam.SeesNo("#my-timer", 40);
-        await sam.Sees("Defeat!", 120);
+        await sam.Sees("#opponent-timer");
+        await sam.Sees("#my-timer", 120);
+        Assert.False(await sam.Inside(CarromPlay.IsOver));
+
+        // The second in a row loses the match.
+        await sam.SeesNo("#my-timer", 40);
+        await sam.Sees("Defeat!", 30);
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("You have left the game");
         await sam.Sees("-500");
+        Assert.StartsWith("1000 tokens", await sam.Order("tokens me"));
     }
 
     [Fact]
-    public async Task Potting_the_striker_shows_the_foul_card_and_passes_the_turn()
+    public async Task Potting_the_striker_shows_the_foul_card_returns_a_potted_piece_and_passes_the_turn()
     {
-        await using var sam = await InMatch();
-        await sam.Sees("#my-timer");
-        await sam.Drag("#striker-slider", 200, 0);
-        await sam.Skip(0.5);
-        await sam.Drag("#striker-aim", -70, -45);
+        await using var sam = await InMatch("carrom-bot me aimless");
+        var count = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.coloredPiecesCount);
+        // First some of Sam's own pieces, cleanly, which keeps the turn.
+        for (var shot = 0; ; shot++)
+        {
+            Assert.True(shot < 30, "No own piece was ever potted");
+            await sam.WaitsForCarromTurn();
+            if (await sam.Inside(CarromPlay.OwnPiecesOnBoard) < count)
+                break;
+            await sam.PlaysGoodCarromShot();
+        }
+        var left = await sam.Inside(CarromPlay.OwnPiecesOnBoard);
+        await sam.Reads("#my-score", $"{count - left}");
+
+        await sam.Shoots(
+            (await sam.Inside(() => CarromPlay.ShotThatPotsTheStriker()))!.Value,
+            () => CarromPlay.ShotThatPotsTheStriker(fromHere: true)
+        );
         await sam.Reads("#message-title", "Foul");
         await sam.Reads("#message-text", "Potting the Striker is foul");
+        // The foul costs one own piece: it is put back on the board and taken off the score, and the turn passes.
+        await sam.Until(() => CarromPlay.OwnPiecesOnBoard() == left + 1, 10);
+        await sam.Reads("#my-score", $"{count - left - 1}");
         await sam.Sees("#opponent-timer");
-        await sam.Reads("#my-score", "0");
     }
 
     [Fact]
@@ -161,23 +184,26 @@ public sealed class CarromMatchJourneys
         for (var shot = 0; ; shot++)
         {
             Assert.True(shot < 60, "The Red was never potted");
-            await sam.Until(() => IsMyTurnToAim() && !IsMoving(), 120);
-            if (!await sam.Inside(IsQueenOnBoard))
+            await sam.WaitsForCarromTurn();
+            if (!await sam.Inside(CarromPlay.IsQueenOnBoard))
             {
-                Assert.True(await sam.Inside(WasLastMoveMine), "The bot potted the Red first");
+                Assert.True(await sam.Inside(CarromPlay.WasLastMoveMine), "The bot potted the Red first");
                 break;
             }
-            var red = await sam.Inside(() => ShotThatPots(CarromPhysics.QueenId, alone: true));
+            var red = await sam.Inside(() => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true));
             if (red is { } queen)
-                await Shoot(sam, queen, () => ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true));
+                await sam.Shoots(
+                    queen,
+                    () => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true)
+                );
             else
-                await PlayGoodShot(sam);
+                await sam.PlaysGoodCarromShot();
         }
         await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
-        await Shoot(sam, (await sam.Inside(ShotThatPotsNothing))!.Value);
+        await sam.Shoots((await sam.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
 
         await sam.Reads("#my-hint", "You didn’t cover the Red", 30);
-        await sam.Until(IsQueenOnBoard, 10);
+        await sam.Until(CarromPlay.IsQueenOnBoard, 10);
         await sam.Sees("#opponent-timer");
     }
 
@@ -227,202 +253,6 @@ public sealed class CarromMatchJourneys
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
         await sam.IsShown<MiniGamesLobbyScreen>();
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
-    }
-
-    // Plays good shots until the match is over.
-    private static async Task PlayUntilTheEnd(Player sam)
-    {
-        for (var shot = 0; shot < 80; shot++)
-        {
-            await sam.Until(() => IsMyTurnToAim() || IsOver(), 120);
-            if (await sam.Inside(IsOver))
-                return;
-            await PlayGoodShot(sam);
-        }
-        Assert.Fail("The match lasted beyond 80 shots");
-    }
-
-    // As a player who knows the rules would: a shot tried on a copy of the board, played again from where the striker came
-    // to stand, and only when none is found the bot's own choice.
-    private static async Task PlayGoodShot(Player sam)
-    {
-        if (await sam.Inside(() => ShotThatScores()) is { } good)
-            await Shoot(sam, good, () => ShotThatScores(fromHere: true));
-        else
-            await Shoot(sam, await sam.Inside(SureShot));
-    }
-
-    private static CarromScreen? Match() => UIManager.instance.currentScreen as CarromScreen;
-
-    private static bool IsOver() => Match() is not { gameResult: null };
-
-    private static bool IsMyTurnToAim() =>
-        Match() is { gameContainer: { } game } match
-        && game.IsPlayersTurn(match.localPlayerGuid)
-        && Scene.Find<CarromStrikerPositionerView>() is { dragEnabled: true };
-
-    private const string SurePreset = """
-        {"shotSettings": {"minHitProbability": 1, "scoredStrikePocketShiftMax": 0, "isBorderShotOn": true}}
-        """;
-
-    // How far to slide the striker, and the pull on the aim that gives the planned hit.
-    private static (float slide, float right, float down) SureShot()
-    {
-        var match = Match()!;
-        var planner = (CarromBotLogic)Rules(match).CreateBotLogic(match.localPlayerGuid, SurePreset)!;
-        var move = planner.CalculateMove()!;
-        return Aimed(move.StrikerPlace, move.HitVector);
-    }
-
-    private const float StrikerOnSlider = 52;
-
-    // A slide comes out a little short or long, so the hit can be found again from where the striker came to stand.
-    private static async Task Shoot(
-        Player sam,
-        (float slide, float right, float down) shot,
-        Func<(float slide, float right, float down)?>? fromThere = null
-    )
-    {
-        if (Math.Abs(shot.slide) > 0.5f)
-            await sam.Drag("#striker-slider", shot.slide, 0);
-        await sam.Skip(0.3);
-        // A place that another piece takes is refused, and the aim stays locked until the striker moves on.
-        for (var nudge = 1; nudge <= 4 && !await sam.Inside(IsAimUnlocked); nudge++)
-        {
-            await sam.Drag("#striker-slider", nudge % 2 == 0 ? -30 * nudge : 30 * nudge, 0);
-            await sam.Skip(0.3);
-        }
-        var (_, right, down) = (fromThere is null ? null : await sam.Inside(fromThere)) ?? shot;
-        await sam.Drag("#striker-aim", right, down);
-    }
-
-    private static CarromGameRulesV1 Rules(CarromScreen match) =>
-        (CarromGameRulesV1)
-            typeof(CarromGameContainer)
-                .GetField("_rules", BindingFlags.NonPublic | BindingFlags.Instance)!
-                .GetValue(match.gameContainer)!;
-
-    private static bool IsQueenOnBoard() => Match()?.gameContainer?.GetPiecePosition(CarromPhysics.QueenId) != null;
-
-    private static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
-
-    private static bool WasLastMoveMine() =>
-        Match() is { gameContainer: { } game } match
-        && game.GetPlayerGuid(game.LastMove.PlayerIndex) == match.localPlayerGuid;
-
-    private static bool IsMoving() => Scene.Find<CarromStrikerPositionerView>() is not { dragEnabled: true };
-
-    // The pieces where the server last said they stand.
-    private static void AsServerHasIt(CarromGameRulesV1 rules, CarromPhysics board)
-    {
-        for (var id = CarromPhysics.MinPieceId; id <= board.MaxPieceId; id++)
-            board.ForcePiecePos(id, rules.GetPiecePosition(id));
-    }
-
-    // The first place and hit, tried on a copy of the board, whose potted pieces pass the test.
-    private static (float slide, float right, float down)? TriedShot(
-        Func<CarromGameRulesV1, CarromPhysics, Vector2, IEnumerable<Vector2>> hitsFrom,
-        Func<List<int>, bool> isWanted,
-        bool fromHere = false
-    )
-    {
-        var match = Match()!;
-        var rules = Rules(match);
-        var board = new CarromPhysics(rules.Parameters, isGameWithQueen: true);
-        var segments = board.CreateSegmentLists();
-        var potted = new List<int>();
-        var here = Scene.Find<CarromStrikerPositionerView>()!.currentStrikerPos;
-        var shifts = fromHere ? [here] : Enumerable.Range(-8, 17).Select(step => step / 8f);
-        foreach (var shift in shifts)
-        {
-            if (!rules.CanPlaceStriker(match.localPlayerGuid, shift, out var striker))
-                continue;
-            AsServerHasIt(rules, board);
-            foreach (var hit in hitsFrom(rules, board, striker).ToList())
-            {
-                AsServerHasIt(rules, board);
-                if (
-                    board.TryPlaceStriker(striker)
-                    && board.TryHitStriker(hit, segments, potted, out _, out _)
-                    && isWanted(potted)
-                )
-                    return Aimed(shift, hit);
-            }
-        }
-        return null;
-    }
-
-    private static (float slide, float right, float down)? ShotThatPots(
-        int pieceId,
-        bool alone,
-        bool fromHere = false
-    ) =>
-        TriedShot(
-            (_, board, striker) => HitsAt(board, striker, [pieceId]),
-            potted => alone ? potted is [var only] && only == pieceId : potted.Contains(pieceId),
-            fromHere
-        );
-
-    // A shot that keeps the turn and breaks no rule: with the Red on the board, own pieces but never the last of them, or
-    // the Red alone once only one is left; with the Red off the board, own pieces, covering it, and then the last one.
-    private static (float slide, float right, float down)? ShotThatScores(bool fromHere = false)
-    {
-        var match = Match()!;
-        var game = match.gameContainer!;
-        var black = game.IsPlayingBlack(match.localPlayerGuid);
-        var onBoard = Enumerable
-            .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
-            .Where(id => game.GetPiecePosition(id) != null)
-            .ToList();
-        var own = onBoard.Where(id => game.IsBlackPiece(id) == black).ToList();
-        var enemyLeft = onBoard.Count - own.Count;
-        var isQueenOnBoard = game.GetPiecePosition(CarromPhysics.QueenId) != null;
-        if (isQueenOnBoard && own.Count == 1)
-            return ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere);
-        return TriedShot(
-            (_, board, striker) => HitsAt(board, striker, own),
-            potted =>
-            {
-                var ownPotted = potted.Count(own.Contains);
-                var enemyPotted = potted.Count(id => id > CarromPhysics.QueenId && !own.Contains(id));
-                var emptiesOwn = ownPotted == own.Count;
-                return ownPotted > 0
-                    && !potted.Contains(CarromPhysics.StrikerId)
-                    && (isQueenOnBoard ? !potted.Contains(CarromPhysics.QueenId) && !emptiesOwn : true)
-                    && (enemyPotted < enemyLeft || emptiesOwn && !isQueenOnBoard);
-            },
-            fromHere
-        );
-    }
-
-    private static IEnumerable<Vector2> HitsAt(CarromPhysics board, Vector2 striker, List<int> pieceIds)
-    {
-        var paths = new List<CarromBotLogic.ExpectedMoveResult>();
-        board.AddSimplePocketShots(pieceIds, paths, 0, isDirty: false);
-        return paths
-            .Select(path => board.ConstructClearHit(path.Segment, striker))
-            .OfType<MoveRay>()
-            .Select(ray => ray.Velocity);
-    }
-
-    private static (float slide, float right, float down)? ShotThatPotsNothing() =>
-        TriedShot(
-            (_, _, _) =>
-                Enumerable
-                    .Range(0, 8)
-                    .Select(turn =>
-                        0.35f * new Vector2(MathF.Cos(turn * MathF.PI / 4), MathF.Sin(turn * MathF.PI / 4))
-                    ),
-            potted => potted.Count == 0
-        );
-
-    // How far to slide the striker to a place, and the pull on the aim that gives a hit.
-    private static (float slide, float right, float down) Aimed(float place, Vector2 hit)
-    {
-        var slider = Scene.Find<CarromStrikerPositionerView>()!;
-        var half = (slider.Object.Width - StrikerOnSlider) / 2;
-        const float fullPull = 150;
-        return ((place - slider.currentStrikerPos) * half, -hit.X * fullPull, hit.Y * fullPull);
     }
 
     private static Zarn.MiniGames.IVoiceManager CarromVoice() =>

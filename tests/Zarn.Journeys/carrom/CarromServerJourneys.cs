@@ -39,10 +39,13 @@ public sealed class CarromServerJourneys
         Assert.Equal(180, await mia.Inside(() => BoardRotation()));
         Assert.Equal(0, await sam.Inside(() => BoardRotation()));
 
+        // Each sees the other's emoji, and their own as the server plays it back.
         await sam.Click("#chat", "#emoji-smileA");
-        await mia.Sees("#opponent-emoji");
+        await mia.Until(() => Played("opponent-emoji") == CarromEmoji.Glyph("smileA"));
+        await sam.Until(() => Played("my-emoji") == CarromEmoji.Glyph("smileA"));
         await mia.Click("#chat", "#emoji-smileB");
-        await sam.Sees("#opponent-emoji");
+        await sam.Until(() => Played("opponent-emoji") == CarromEmoji.Glyph("smileB"));
+        await mia.Until(() => Played("my-emoji") == CarromEmoji.Glyph("smileB"));
 
         await sam.Sees("#my-timer");
         await sam.Drag("#striker-slider", 30, 0);
@@ -67,6 +70,13 @@ public sealed class CarromServerJourneys
         await sam.IsShown<CarromRatingsScreen>();
         await sam.Sees("#places > #row");
     }
+
+    // The emoji that a player's photo plays just now, if any.
+    private static string? Played(string name) =>
+        Scene
+            .FindAll<Emoji>()
+            .FirstOrDefault(emoji => emoji.Object.Name == name && emoji.Object.ActiveInHierarchy)
+            ?.Glyph;
 
     private static float BoardRotation() => Scene.Find<CarromView>()!.Object.Parent!.Rotation;
 

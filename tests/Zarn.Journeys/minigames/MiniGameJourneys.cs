@@ -1,3 +1,5 @@
+using System.Numerics;
+using Lib.Carrom.Visual;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
@@ -27,9 +29,20 @@ public sealed class MiniGameJourneys
 
         await sam.Drag("#striker-slider", 12, 0);
         await sam.Sees("Release to shoot");
-        await sam.Drag("#striker-aim", 0, -40);
-        await sam.Skip(4);
-        await sam.Sees("Release to shoot");
+        var place = await sam.Inside(BlackPieceShownAt);
+
+        // A miss: the striker knocks the piece aside and the controls wait while the shot plays, with no victory; then
+        // the piece is put back where it stood, for another try.
+        await sam.Drag("#striker-aim", -60, 130);
+        await sam.Until(() => Vector2.Distance(BlackPieceShownAt(), place) > 20, 2);
+        Assert.False(await sam.Inside(IsAimUnlocked));
+        await sam.Skip(2);
+        await sam.SeesNo("#match-message");
+        Assert.True(await sam.CanClick("#exit"));
+        await sam.Until(IsAimUnlocked, 2);
+        await sam.Until(() => Vector2.Distance(BlackPieceShownAt(), place) < 1, 2);
+        Assert.Contains("300", (await sam.Order("carrom-steps me")).Split(' '));
+
         await sam.Drag("#striker-aim", -74, 130);
         await sam.Reads("#match-message > #message-title", "Victory!");
         await sam.IsShown<CarromMatchmakingScreen>();
@@ -42,6 +55,12 @@ public sealed class MiniGameJourneys
         Assert.DoesNotContain("100", open.Split(' '));
         Assert.DoesNotContain("303", open.Split(' '));
     }
+
+    // Where the board shows the lesson's black piece, in the board's units on the screen.
+    private static Vector2 BlackPieceShownAt() =>
+        Scene.Find<CarromView>()!.Object.Descendants().Single(piece => piece.Name == "Black_0").AnchoredPosition;
+
+    private static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
 
     [Fact]
     public async Task Leaving_the_lesson_asks_first_and_opens_its_steps_again()

@@ -1,0 +1,259 @@
+using System.Reflection;
+using Lib.Carrom;
+using Lib.Carrom.Physics;
+using Lib.Carrom.Visual;
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Driver;
+
+// A carrom match played as a player who knows the rules would: shots are tried on a copy of the board first.
+public sealed partial class Player
+{
+    /// <summary>From the mini-games lobby into a bet match against the bot, up to its start message.</summary>
+    public async Task StartsCarromMatch()
+    {
+        await Click("Carrom", "#play");
+        await IsShown<CarromBetsLobbyScreen>();
+        await Click("#play");
+        await IsShown<CarromMatchmakingScreen>();
+        await IsShown<CarromScreen>();
+        await Sees("You play first!");
+    }
+
+    /// <summary>Plays good shots until the match is over.</summary>
+    public async Task PlaysCarromToTheEnd()
+    {
+        for (var shot = 0; shot < 80; shot++)
+        {
+            await Until(() => CarromPlay.IsMyTurnToAim() || CarromPlay.IsOver(), 120);
+            if (await Inside(CarromPlay.IsOver))
+                return;
+            await PlaysGoodCarromShot();
+        }
+        throw new StepFailure("The match lasted beyond 80 shots");
+    }
+
+    /// <summary>
+    /// A shot that scores and keeps the turn, played again from where the striker came to stand; only when none is found
+    /// the bot's own choice.
+    /// </summary>
+    public async Task PlaysGoodCarromShot()
+    {
+        if (await Inside(() => CarromPlay.ShotThatScores()) is { } good)
+            await Shoots(good, () => CarromPlay.ShotThatScores(fromHere: true));
+        else
+            await Shoots(await Inside(CarromPlay.SureShot));
+    }
+
+    /// <summary>Waits for the player's turn, with the board at rest.</summary>
+    public Task WaitsForCarromTurn(double within = 120) =>
+        Until(() => CarromPlay.IsMyTurnToAim() && !CarromPlay.IsMoving(), within);
+
+    /// <summary>
+    /// Slides the striker and pulls the aim. A slide comes out a little short or long, so the hit can be found again from
+    /// where the striker came to stand.
+    /// </summary>
+    public async Task Shoots(
+        (float slide, float right, float down) shot,
+        Func<(float slide, float right, float down)?>? fromThere = null
+    )
+    {
+        if (Math.Abs(shot.slide) > 0.5f)
+            await Drag("#striker-slider", shot.slide, 0);
+        await Skip(0.3);
+        // A place that another piece takes is refused, and the aim stays locked until the striker moves on.
+        for (var nudge = 1; nudge <= 4 && !await Inside(CarromPlay.IsAimUnlocked); nudge++)
+        {
+            await Drag("#striker-slider", nudge % 2 == 0 ? -30 * nudge : 30 * nudge, 0);
+            await Skip(0.3);
+        }
+        var (_, right, down) = (fromThere is null ? null : await Inside(fromThere)) ?? shot;
+        await Drag("#striker-aim", right, down);
+    }
+}
+
+/// <summary>What a carrom player reads off the board, and the shots he plans on a copy of it. Runs inside the game.</summary>
+public static class CarromPlay
+{
+    private const float StrikerOnSlider = 52;
+    private const float FullPull = 150;
+
+    private const string SurePreset = """
+        {"shotSettings": {"minHitProbability": 1, "scoredStrikePocketShiftMax": 0, "isBorderShotOn": true}}
+        """;
+
+    public static CarromScreen? Match() => UIManager.instance.currentScreen as CarromScreen;
+
+    public static bool IsOver() => Match() is not { gameResult: null };
+
+    public static bool IsMyTurnToAim() =>
+        Match() is { gameContainer: { } game } match
+        && game.IsPlayersTurn(match.localPlayerGuid)
+        && Scene.Find<CarromStrikerPositionerView>() is { dragEnabled: true };
+
+    public static bool IsMoving() => Scene.Find<CarromStrikerPositionerView>() is not { dragEnabled: true };
+
+    public static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
+
+    public static bool IsQueenOnBoard() => Match()?.gameContainer?.GetPiecePosition(CarromPhysics.QueenId) != null;
+
+    public static bool WasLastMoveMine() =>
+        Match() is { gameContainer: { } game } match
+        && game.GetPlayerGuid(game.LastMove.PlayerIndex) == match.localPlayerGuid;
+
+    /// <summary>The player's own pieces that the server has on the board.</summary>
+    public static int OwnPiecesOnBoard()
+    {
+        var match = Match()!;
+        var game = match.gameContainer!;
+        var black = game.IsPlayingBlack(match.localPlayerGuid);
+        return Enumerable
+            .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
+            .Count(id => game.IsBlackPiece(id) == black && game.GetPiecePosition(id) != null);
+    }
+
+    public static CarromGameRulesV1 Rules(CarromScreen match) =>
+        (CarromGameRulesV1)
+            typeof(CarromGameContainer)
+                .GetField("_rules", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(match.gameContainer)!;
+
+    /// <summary>How far to slide the striker, and the pull on the aim that gives the bot's planned hit.</summary>
+    public static (float slide, float right, float down) SureShot()
+    {
+        var match = Match()!;
+        var planner = (CarromBotLogic)Rules(match).CreateBotLogic(match.localPlayerGuid, SurePreset)!;
+        var move = planner.CalculateMove()!;
+        return Aimed(move.StrikerPlace, move.HitVector);
+    }
+
+    public static (float slide, float right, float down)? ShotThatPots(
+        int pieceId,
+        bool alone,
+        bool fromHere = false
+    ) =>
+        TriedShot(
+            (_, board, striker) => HitsAt(board, striker, [pieceId]),
+            potted => alone ? potted is [var only] && only == pieceId : potted.Contains(pieceId),
+            fromHere
+        );
+
+    /// <summary>
+    /// A shot that keeps the turn and breaks no rule: with the Red on the board, own pieces but never the last of them,
+    /// or the Red alone once only one is left; with the Red off the board, own pieces, covering it, and then the last one.
+    /// </summary>
+    public static (float slide, float right, float down)? ShotThatScores(bool fromHere = false)
+    {
+        var match = Match()!;
+        var game = match.gameContainer!;
+        var black = game.IsPlayingBlack(match.localPlayerGuid);
+        var onBoard = Enumerable
+            .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
+            .Where(id => game.GetPiecePosition(id) != null)
+            .ToList();
+        var own = onBoard.Where(id => game.IsBlackPiece(id) == black).ToList();
+        var enemyLeft = onBoard.Count - own.Count;
+        var isQueenOnBoard = game.GetPiecePosition(CarromPhysics.QueenId) != null;
+        if (isQueenOnBoard && own.Count == 1)
+            return ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere);
+        return TriedShot(
+            (_, board, striker) => HitsAt(board, striker, own),
+            potted =>
+            {
+                var ownPotted = potted.Count(own.Contains);
+                var enemyPotted = potted.Count(id => id > CarromPhysics.QueenId && !own.Contains(id));
+                var emptiesOwn = ownPotted == own.Count;
+                return ownPotted > 0
+                    && !potted.Contains(CarromPhysics.StrikerId)
+                    && (isQueenOnBoard ? !potted.Contains(CarromPhysics.QueenId) && !emptiesOwn : true)
+                    && (enemyPotted < enemyLeft || emptiesOwn && !isQueenOnBoard);
+            },
+            fromHere
+        );
+    }
+
+    /// <summary>A shot that sends the striker alone into a pocket.</summary>
+    public static (float slide, float right, float down)? ShotThatPotsTheStriker(bool fromHere = false) =>
+        TriedShot(
+            (rules, board, striker) =>
+                Enumerable
+                    .Range(0, 4)
+                    .SelectMany(pocket =>
+                    {
+                        rules.GetPocket(pocket, out var at, out _);
+                        var way = Vector2.Normalize(at - striker);
+                        return new[] { 0.5f, 0.7f, 0.9f }.Select(strength => way * strength);
+                    }),
+            potted => potted is [CarromPhysics.StrikerId],
+            fromHere
+        );
+
+    public static (float slide, float right, float down)? ShotThatPotsNothing() =>
+        TriedShot(
+            (_, _, _) =>
+                Enumerable
+                    .Range(0, 8)
+                    .Select(turn =>
+                        0.35f * new Vector2(MathF.Cos(turn * MathF.PI / 4), MathF.Sin(turn * MathF.PI / 4))
+                    ),
+            potted => potted.Count == 0
+        );
+
+    // The pieces where the server last said they stand.
+    private static void AsServerHasIt(CarromGameRulesV1 rules, CarromPhysics board)
+    {
+        for (var id = CarromPhysics.MinPieceId; id <= board.MaxPieceId; id++)
+            board.ForcePiecePos(id, rules.GetPiecePosition(id));
+    }
+
+    // The first place and hit, tried on a copy of the board, whose potted pieces pass the test.
+    private static (float slide, float right, float down)? TriedShot(
+        Func<CarromGameRulesV1, CarromPhysics, Vector2, IEnumerable<Vector2>> hitsFrom,
+        Func<List<int>, bool> isWanted,
+        bool fromHere = false
+    )
+    {
+        var match = Match()!;
+        var rules = Rules(match);
+        var board = new CarromPhysics(rules.Parameters, isGameWithQueen: true);
+        var segments = board.CreateSegmentLists();
+        var potted = new List<int>();
+        var here = Scene.Find<CarromStrikerPositionerView>()!.currentStrikerPos;
+        var shifts = fromHere ? [here] : Enumerable.Range(-8, 17).Select(step => step / 8f);
+        foreach (var shift in shifts)
+        {
+            if (!rules.CanPlaceStriker(match.localPlayerGuid, shift, out var striker))
+                continue;
+            AsServerHasIt(rules, board);
+            foreach (var hit in hitsFrom(rules, board, striker).ToList())
+            {
+                AsServerHasIt(rules, board);
+                if (
+                    board.TryPlaceStriker(striker)
+                    && board.TryHitStriker(hit, segments, potted, out _, out _)
+                    && isWanted(potted)
+                )
+                    return Aimed(shift, hit);
+            }
+        }
+        return null;
+    }
+
+    private static IEnumerable<Vector2> HitsAt(CarromPhysics board, Vector2 striker, List<int> pieceIds)
+    {
+        var paths = new List<CarromBotLogic.ExpectedMoveResult>();
+        board.AddSimplePocketShots(pieceIds, paths, 0, isDirty: false);
+        return paths
+            .Select(path => board.ConstructClearHit(path.Segment, striker))
+            .OfType<MoveRay>()
+            .Select(ray => ray.Velocity);
+    }
+
+    // How far to slide the striker to a place, and the pull on the aim that gives a hit.
+    private static (float slide, float right, float down) Aimed(float place, Vector2 hit)
+    {
+        var slider = Scene.Find<CarromStrikerPositionerView>()!;
+        var half = (slider.Object.Width - StrikerOnSlider) / 2;
+        return ((place - slider.currentStrikerPos) * half, -hit.X * FullPull, hit.Y * FullPull);
+    }
+}
