@@ -239,9 +239,11 @@ internal sealed class Store : IDisposable
         foreach (var (document, text) in changes)
         {
             using var command = _database.CreateCommand();
+#pragma warning disable CA2100 // Both statements are constants; the values go in as parameters.
             command.CommandText = text is null
                 ? "DELETE FROM documents WHERE kind = $kind AND key = $key"
                 : "REPLACE INTO documents VALUES ($kind, $key, $json)";
+#pragma warning restore CA2100
             command.Parameters.AddWithValue("$kind", document.Kind);
             command.Parameters.AddWithValue("$key", document.Key);
             command.Parameters.AddWithValue("$json", text ?? "");
@@ -258,7 +260,9 @@ internal sealed class Store : IDisposable
         if (isDurable == _isWritingThrough)
             return;
         using var command = _database.CreateCommand();
+#pragma warning disable CA2100 // One of two constants.
         command.CommandText = isDurable ? "PRAGMA synchronous = FULL" : "PRAGMA synchronous = NORMAL";
+#pragma warning restore CA2100
         command.ExecuteNonQuery();
         _isWritingThrough = isDurable;
     }

@@ -280,10 +280,9 @@ public sealed class BuilderTests : PointerTest
         Frames(10);
 
         Assert.True(Find("a")!.ActiveInHierarchy);
-        Assert.False(
-            builder.activeScreenBuilder!.allNodes.Any(node =>
-                node.Component is PLoaderMain { Object.ActiveInHierarchy: true }
-            )
+        Assert.DoesNotContain(
+            builder.activeScreenBuilder!.allNodes,
+            node => node.Component is PLoaderMain { Object.ActiveInHierarchy: true }
         );
         Assert.Equal(["shown A"], _raised);
     }

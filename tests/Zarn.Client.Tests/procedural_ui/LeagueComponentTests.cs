@@ -175,7 +175,7 @@ public sealed class LeagueComponentTests : PointerTest
         Assert.Equal(PLeagueWidget.SearchIcon, card.statusIconUrl);
         Assert.Equal(LeagueWidgetPress.LookForClan, card.pressAction);
         Click(card);
-        Assert.Empty(Logged.Where(line => line.IsFailure));
+        Assert.DoesNotContain(Logged, line => line.IsFailure);
     }
 
     [Theory]

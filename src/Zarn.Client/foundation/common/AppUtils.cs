@@ -16,7 +16,9 @@ public static class AppUtils
 
     public static string userDateTime => Time.Now.ToString("yyyy-MM-dd HH:mm", CultureInfo.InvariantCulture);
 
+#pragma warning disable CA5351 // It names cache files and hides device ids; it guards nothing.
     public static string Md5(string text) => Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
+#pragma warning restore CA5351
 
     /// <summary>A member's name or number. Of flags, a comma-separated list whose unknown pieces are skipped.</summary>
     public static T? TryParseEnum<T>(string? val)

@@ -11,7 +11,6 @@ namespace Zarn;
 /// </summary>
 public sealed class EnergyService(BackendConnection _backendConnection)
 {
-    private const string Tag = "[EnergyService]";
     public const string NotEnoughEnergyError = "Success is false! May be not enough energy";
     public const string NoReplyError = "No reply";
 

@@ -22,7 +22,9 @@ public enum SystemLanguageZarn
     Greek = 16,
     Hebrew = 17,
     Hugarian = 18,
+#pragma warning disable CA1069 // The second name of the same language; stored values keep the first.
     Hungarian = 18,
+#pragma warning restore CA1069
     Icelandic = 19,
     Indonesian = 20,
     Italian = 21,

@@ -63,7 +63,8 @@ namespace Zarn
         public SalesStatus GetSalesStatus()
         {
             var config = sales;
-            ulong.TryParse(StoredSettings.GetString(SettingsStoreKeys.magicBoxEnableTime, "0"), out var enableTime);
+            // Nothing stored, or what cannot be read, is no time at all.
+            _ = ulong.TryParse(StoredSettings.GetString(SettingsStoreKeys.magicBoxEnableTime, "0"), out var enableTime);
             var boxesAvailable = _game.magicBoxesController.isBoxesAvailable;
             return new SalesStatus
             {

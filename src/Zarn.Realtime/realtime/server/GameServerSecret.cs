@@ -47,19 +47,10 @@ public static class GameServerSecret
             // Written aside and moved in place, so that two processes starting together end up with the same one.
             var made = Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(32));
             var aside = $"{path}.{Environment.ProcessId}.new";
-            using (
-                var file = new FileStream(
-                    aside,
-                    new FileStreamOptions
-                    {
-                        Mode = FileMode.Create,
-                        Access = FileAccess.Write,
-                        UnixCreateMode = OperatingSystem.IsWindows()
-                            ? null
-                            : UnixFileMode.UserRead | UnixFileMode.UserWrite,
-                    }
-                )
-            )
+            var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            using (var file = new FileStream(aside, options))
                 file.Write(Encoding.ASCII.GetBytes(made));
             try
             {
