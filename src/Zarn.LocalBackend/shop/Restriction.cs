@@ -2,8 +2,9 @@ namespace Zarn.LocalBackend;
 
 /// <summary>
 /// The pay-walls, in their world: some seconds after the start the client asks "api/restriction/start", which
-/// restricts rooms for <see cref="PeriodSeconds"/> and holds back two bots' messages. The room pack lifts the room
-/// restriction, the messages pack frees the messages, and "api/restriction/deleteMessages" deletes them.
+/// restricts rooms for <see cref="PeriodSeconds"/> and holds back two bots' messages; each later ask restricts them
+/// again. The room pack lifts the room restriction for good, the messages pack frees the messages, and
+/// "api/restriction/deleteMessages" deletes them.
 /// </summary>
 public sealed class Restriction : Feature
 {
@@ -30,7 +31,8 @@ public sealed class Restriction : Feature
             "Open the tables",
             purchase =>
             {
-                purchase.Buyer.State<Held>().RestrictedUntil = 0;
+                var held = purchase.Buyer.State<Held>();
+                (held.RestrictedUntil, held.RoomBought) = (0, true);
                 Credit(purchase, RoomCoins);
             }
         );
@@ -109,7 +111,8 @@ public sealed class Restriction : Feature
     private object Start(Player player)
     {
         var held = player.State<Held>();
-        if (!World.Is(RestrictionWorld))
+        // Rooms stay open to one who bought them open.
+        if (!World.Is(RestrictionWorld) || held.RoomBought)
             return new { result = false };
         if (!held.Started)
             (held.Started, held.Messages) = (true, 2);
@@ -123,5 +126,6 @@ public sealed class Restriction : Feature
         public bool Started { get; set; }
         public int Messages { get; set; }
         public long RestrictedUntil { get; set; }
+        public bool RoomBought { get; set; }
     }
 }

@@ -159,7 +159,7 @@ public sealed class AdJourneys
     [Theory]
     [InlineData(LocalBackend.Ads.RoundsWorld, true)]
     [InlineData("default", false)]
-    public async Task Rounds_at_a_table_bring_a_full_screen_ad_at_their_interval_and_a_novice_none_on_changing_tables(
+    public async Task Rounds_at_a_table_bring_a_full_screen_ad_at_their_interval_and_a_change_of_table_one_after_the_first_day(
         string world,
         bool shows
     )
@@ -184,9 +184,19 @@ public sealed class AdJourneys
             );
         }
 
+        // A change of table brings its full-screen ad only once the account has left its first day behind.
+        await sam.Order("rounds off");
         await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));
-        await sam.Skip(2);
+        // The event log reaches the backend every ten seconds.
+        await sam.Skip(12);
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>()));
+        Assert.Empty(await Told(sam, AdPointType.interstitialChangeRoom));
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Ads.NoviceSeconds + 60));
+        await sam.Sees("#chat-handle");
+        await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));
+        await sam.Until(() => UIManager.instance.IsDialogVisible<AdPlaceholderDialog>());
+        await sam.Skip(12);
+        Assert.Equal(["ads_pre_show", "ads_show"], await Told(sam, AdPointType.interstitialChangeRoom));
     }
 
     [Fact]
@@ -210,13 +220,63 @@ public sealed class AdJourneys
             [AdPointType.interstitialChatMessageSent],
             await sam.Inside(() => LateAdSource.instance.shown.ToArray())
         );
-        var told = (await sam.Order("events 300"))
+        Assert.Equal(["ads_pre_show", "ads_show"], await Told(sam, AdPointType.interstitialChatMessageSent));
+    }
+
+    /// <summary>The events of ads that the event log has told of a place, by their names.</summary>
+    private static async Task<List<string>> Told(Player player, string point) =>
+        (await player.Order("events 300"))
             .Split('\n', StringSplitOptions.RemoveEmptyEntries)
             .Select(JArray.Parse)
-            .Where(line => (string?)line[2]["val"] == AdPointType.interstitialChatMessageSent)
+            .Where(line => (string?)line[2]["val"] == point)
             .Select(line => ((string)line[0]!).Split("__")[^1])
             .ToList();
-        Assert.Equal(["ads_pre_show", "ads_show"], told);
+
+    public enum WhileWaiting
+    {
+        PlaceClosed,
+        Reconnected,
+        FirstRoom,
+    }
+
+    [Theory]
+    [InlineData(WhileWaiting.PlaceClosed)]
+    [InlineData(WhileWaiting.Reconnected)]
+    [InlineData(WhileWaiting.FirstRoom)]
+    public async Task A_waiting_full_screen_ad_is_dropped_where_it_may_no_longer_show(WhileWaiting change)
+    {
+        await using var sam =
+            change == WhileWaiting.FirstRoom ? await Player.New() : await Player.InLobby("Sam", "default", "still");
+        if (change == WhileWaiting.FirstRoom)
+            await sam.Sees("#lesson");
+        sam.ExpectError("Static ads is not loaded yet!");
+        await sam.Inside(() =>
+        {
+            LateAdSource.instance.isLoaded = false;
+            LateAdSource.instance.shown.Clear();
+            Advertising.instance.sourceFactory = () => LateAdSource.instance;
+            Advertising.instance.Initialize();
+            Advertising.instance.ShowInterstitial(AdPointType.interstitialChatMessageSent);
+        });
+        Assert.Equal(
+            AdPointType.interstitialChatMessageSent,
+            await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow)
+        );
+        switch (change)
+        {
+            case WhileWaiting.PlaceClosed:
+                await sam.Order("""push me ad_points.update {"ad_points_available": ["coins_store"]}""");
+                await sam.Skip(1);
+                break;
+            case WhileWaiting.Reconnected:
+                await sam.Inside(() => Advertising.instance.Initialize());
+                Assert.Null(await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow));
+                break;
+        }
+        await sam.Inside(() => LateAdSource.instance.isLoaded = true);
+        await sam.Skip(4);
+        Assert.Empty(await sam.Inside(() => LateAdSource.instance.shown.ToArray()));
+        Assert.Null(await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow));
     }
 
     /// <summary>An ad network whose full-screen ad loads only when told.</summary>

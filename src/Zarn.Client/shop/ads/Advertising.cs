@@ -68,6 +68,8 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
         _game.backendConnection.onConnected -= CheckAdsReward;
         RoutinesHost.StopRoutine(_rewardedWatcher);
         RoutinesHost.StopRoutine(_interstitialWatcher);
+        // An ad asked for in an earlier connection, perhaps of another account, is not this one's to show.
+        lastInterstitialAdPointToShow = null;
         var ads = GameConfig.instance.adsConfig;
         if (
             ads is not null
@@ -309,11 +311,13 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
             yield return Wait.Seconds(WatcherPeriod);
         if (verboseLogging)
             Log.Info("[AD] Video loaded");
-        // The waiting ad has had its chance drawn and its pre-show told when it was asked for.
+        // The waiting ad has had its chance drawn and its pre-show told when it was asked for; it still shows only
+        // where it may now: its place open to the player, a newcomer spared, and not in the first room.
         if (lastInterstitialAdPointToShow is { } waiting)
         {
             lastInterstitialAdPointToShow = null;
-            ShowLoadedInterstitial(waiting);
+            if (IsAdPointActive(waiting) && !_game.tutorialRoomController.isTutorial)
+                ShowLoadedInterstitial(waiting);
         }
     }
 
