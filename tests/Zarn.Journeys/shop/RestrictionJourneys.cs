@@ -9,7 +9,7 @@ namespace Zarn.Driver.Journeys;
 public sealed class RestrictionJourneys
 {
     [Fact]
-    public async Task Held_messages_are_deleted_and_a_closed_room_counts_down_until_its_pack_is_bought()
+    public async Task Held_messages_are_deleted_and_a_closed_room_counts_down_until_its_pack_opens_the_tables_for_good()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
         await sam.Skip(Restriction.MessageDelaySeconds + 2);
@@ -26,13 +26,29 @@ public sealed class RestrictionJourneys
         await sam.Click("#delete");
         await sam.SeesNo("#paywall-title");
 
+        // The rooms' own ask then restricts them, and the deleted messages no longer wait.
         await sam.Skip(Restriction.RoomDelaySeconds);
+        Assert.Equal(
+            (true, 0),
+            await sam.Inside(() =>
+                InGame.Game.payWallRestrictionController.lastResponse is { } reply
+                    ? (reply.result, reply.photos?.Count ?? -1)
+                    : (false, -1)
+            )
+        );
+        await sam.SeesNo("#paywall-title");
+
+        // The time left moves on while the dialog is open, and while the player waits elsewhere.
         await sam.Click("Play");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
         await sam.Reads("#wait", "Wait 4 min");
+        await sam.Skip(60);
+        await sam.Reads("#wait", "Wait 3 min");
         await sam.Click("#wait");
+        await sam.Skip(60);
         await sam.Click("Play");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Reads("#wait", "Wait 2 min");
         await sam.Reads("#paywall-coins", $"{Restriction.RoomCoins}");
         var coins = await sam.Coins();
         await sam.Click("#buy", "#buy");
@@ -40,6 +56,14 @@ public sealed class RestrictionJourneys
         await sam.Until(() => PlayerStats.readOnly.money == coins + Restriction.RoomCoins);
         await sam.Click("Play");
         await sam.Sees("#chat-handle");
+
+        // The next periods ask again, and the bought pack keeps the tables open.
+        await sam.Skip(Restriction.PeriodSeconds + Restriction.RoomDelaySeconds);
+        Assert.False(await sam.Inside(() => InGame.Game.payWallRestrictionController.lastResponse!.result));
+        await sam.Inside(() => InGame.Room.ChangeRoom(international: false, isVoice: false));
+        await sam.Skip(2);
+        await sam.Sees("#chat-handle");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<PayWallRoomRestrictionDialog>()));
     }
 
     [Fact]
