@@ -203,17 +203,7 @@ public sealed class AdJourneys
     public async Task A_full_screen_ad_asked_for_before_one_has_loaded_shows_once_it_has_and_is_told_once()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");
-        sam.ExpectError("Static ads is not loaded yet!");
-        await sam.Inside(() =>
-        {
-            Advertising.instance.sourceFactory = () => LateAdSource.instance;
-            Advertising.instance.Initialize();
-            Advertising.instance.ShowInterstitial(AdPointType.interstitialChatMessageSent);
-        });
-        Assert.Equal(
-            AdPointType.interstitialChatMessageSent,
-            await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow)
-        );
+        await AskBeforeAnAdHasLoaded(sam);
         await sam.Inside(() => LateAdSource.instance.isLoaded = true);
         await sam.Skip(14);
         Assert.Equal(
@@ -249,19 +239,7 @@ public sealed class AdJourneys
             change == WhileWaiting.FirstRoom ? await Player.New() : await Player.InLobby("Sam", "default", "still");
         if (change == WhileWaiting.FirstRoom)
             await sam.Sees("#lesson");
-        sam.ExpectError("Static ads is not loaded yet!");
-        await sam.Inside(() =>
-        {
-            LateAdSource.instance.isLoaded = false;
-            LateAdSource.instance.shown.Clear();
-            Advertising.instance.sourceFactory = () => LateAdSource.instance;
-            Advertising.instance.Initialize();
-            Advertising.instance.ShowInterstitial(AdPointType.interstitialChatMessageSent);
-        });
-        Assert.Equal(
-            AdPointType.interstitialChatMessageSent,
-            await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow)
-        );
+        await AskBeforeAnAdHasLoaded(sam);
         switch (change)
         {
             case WhileWaiting.PlaceClosed:
@@ -277,6 +255,24 @@ public sealed class AdJourneys
         await sam.Skip(4);
         Assert.Empty(await sam.Inside(() => LateAdSource.instance.shown.ToArray()));
         Assert.Null(await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow));
+    }
+
+    /// <summary>Asks for a full-screen ad from a network that has none loaded: the ad waits.</summary>
+    private static async Task AskBeforeAnAdHasLoaded(Player sam)
+    {
+        sam.ExpectError("Static ads is not loaded yet!");
+        await sam.Inside(() =>
+        {
+            LateAdSource.instance.isLoaded = false;
+            LateAdSource.instance.shown.Clear();
+            Advertising.instance.sourceFactory = () => LateAdSource.instance;
+            Advertising.instance.Initialize();
+            Advertising.instance.ShowInterstitial(AdPointType.interstitialChatMessageSent);
+        });
+        Assert.Equal(
+            AdPointType.interstitialChatMessageSent,
+            await sam.Inside(() => Advertising.instance.lastInterstitialAdPointToShow)
+        );
     }
 
     /// <summary>An ad network whose full-screen ad loads only when told.</summary>
