@@ -29,7 +29,7 @@ public sealed class PersonalDialogMessageDataFactory(
             case Message.GiftType:
                 return new PersonalDialogGiftMessageData { giftPack = message.giftPack, time = message.time };
             default:
-                Log.Error("Message data not found!");
+                Logg.LogError("Message data not found!");
                 return null;
         }
     }
