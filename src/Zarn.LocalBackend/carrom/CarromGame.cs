@@ -130,7 +130,7 @@ public sealed class CarromGame : Feature
                             title = bet.Title,
                             prizeValue = bet.Prize,
                             chargeValue = bet.Charge,
-                            usersOnline = World.Feature<CarromMatchmaking>().SearchingAt(bet.Id),
+                            usersOnline = World.Feature<CarromBoards>().PlayersAt(bet.Id),
                         })
                         .ToList(),
                 },

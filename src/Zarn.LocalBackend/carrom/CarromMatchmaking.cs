@@ -70,6 +70,14 @@ public sealed class CarromMatchmaking : Feature
 
     public int SearchingAt(uint betId) => _searches.Values.Count(search => search.Bet?.Id == betId);
 
+    /// <summary>Everyone at a match for the bet that was made since then and has no result yet, bots included.</summary>
+    public int PlayingAt(uint betId, long since) =>
+        World
+            .Feature<Matches>()
+            .All.Where(match => match.Results is null && match.CreatedAt >= since)
+            .Where(match => World.FindState<Stake>(match.SessionId)?.BetId == betId)
+            .Sum(match => match.Seats.Count);
+
     private static string Describe(Search search) => $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}";
 
     private object Start(Player player, string gameType, long betId)

@@ -76,9 +76,9 @@ public sealed class BetPrizeInfoPanel : Component
 
     public void Init(int prizeAmount, long playerTokens, long opponentTokens)
     {
-        _prizeAmountText.Text = prizeAmount.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _playerTokensText.Text = playerTokens.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        _opponentTokensText.Text = opponentTokens.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _prizeAmountText.Text = prizeAmount.ToStringNumberFormat();
+        _playerTokensText.Text = playerTokens.ToStringNumberFormat();
+        _opponentTokensText.Text = opponentTokens.ToStringNumberFormat();
     }
 
     protected override SceneObject Build() =>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>The bets carousel with its two arrows: a glide ends on a bet, which becomes the chosen one.</summary>
@@ -30,14 +28,14 @@ public sealed class CarromBetsLobbySlider : Component
         SetArrowsByIndex(true);
     }
 
+    // The cards run under the arrows to the edges of the view, where the neighbours peek in.
     protected override SceneObject Build() =>
-        Ui.Row(
-                Theme.RoundButton(Glyphs.Back).Named("bet-left").Into(out _leftButton),
-                new CarromBetsRecyclerListAdapter().Grow().Named("bets").Into(out _betsScroll),
-                Theme.RoundButton(Glyphs.Forward).Named("bet-right").Into(out _rightButton)
+        Ui.Stack(
+                new CarromBetsRecyclerListAdapter().Fill().Named("bets").Into(out _betsScroll),
+                Theme.RoundButton(Glyphs.Back).At(Align.Left).Named("bet-left").Into(out _leftButton),
+                Theme.RoundButton(Glyphs.Forward).At(Align.Right).Named("bet-right").Into(out _rightButton)
             )
-            .Gap(Theme.SmallGap)
-            .Aligned(Align.Center);
+            .Height(CarromBetsRecyclerListAdapter.ViewHeight);
 
     protected override void OnDestroy()
     {
@@ -68,7 +66,9 @@ public sealed class CarromBetsLobbySlider : Component
 public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
 {
     public const float CardWidth = 240;
+    public const float ViewHeight = 380;
     private const float CardGap = 16;
+    private const float NeighbourOpacity = 0.45f;
 
     private readonly List<CarromBetsScrollItemView> _items = [];
     private SceneObject _content = null!;
@@ -112,6 +112,7 @@ public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
             return;
         CurrentIndex = index;
         _content.AnchoredPosition = _content.AnchoredPosition with { X = OffsetOf(index) };
+        HighlightCurrent(seconds: 0);
     }
 
     public void ScrollToIdx(int newIdx)
@@ -122,6 +123,7 @@ public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
         _isScrolling = true;
         CurrentIndex = newIdx;
         SetItemsInteractable(false);
+        HighlightCurrent(_smoothScrollDuration * 0.5f);
         _glide = _content
             .TweenX(OffsetOf(newIdx), _smoothScrollDuration, Ease.OutCubic)
             .OnComplete(() =>
@@ -156,9 +158,29 @@ public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(Ui.Row().Gap(CardGap).At(Align.Left).Into(out _content)).Clipped(Theme.CardRadius).Height(380);
+        Ui.Stack(Ui.Row().Gap(CardGap).At(Align.Left).Into(out _content)).Clipped(Theme.CardRadius).Height(ViewHeight);
 
     protected override void OnDisable() => _glide?.Complete();
+
+    // The view learns its width only once it is laid out: the chosen card stays in the middle of it.
+    protected override void OnRectChanged()
+    {
+        if (!_isScrolling)
+            JumpToIdx(CurrentIndex);
+    }
+
+    // The chosen card stands out; its neighbours are there to be swiped to.
+    private void HighlightCurrent(float seconds)
+    {
+        for (var i = 0; i < _items.Count; i++)
+        {
+            var opacity = i == CurrentIndex ? 1 : NeighbourOpacity;
+            if (seconds > 0)
+                _items[i].Object.TweenOpacity(opacity, seconds);
+            else
+                _items[i].Object.Opacity = opacity;
+        }
+    }
 
     // The card's centre lies at the given share of the view.
     private float OffsetOf(int index)
@@ -179,6 +201,7 @@ public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
                 _items[i].Initialize(Data[i], bet => _onItemPressed?.Invoke(bet));
         }
         CurrentIndex = Math.Clamp(CurrentIndex, 0, Math.Max(0, Data.Count - 1));
+        HighlightCurrent(seconds: 0);
     }
 }
 
@@ -247,7 +270,7 @@ public sealed class CarromBetsScrollItemView : Component
             .Size(CarromBetsRecyclerListAdapter.CardWidth, 360)
             .OnClick(OnPressed, out _button);
 
-    private static string Number(long value) => value.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+    private static string Number(long value) => value.ToStringNumberFormat();
 }
 
 /// <summary>The lobby's bottom row: leave, play and the ratings, whose hint shows once.</summary>

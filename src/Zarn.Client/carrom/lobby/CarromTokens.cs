@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarn.MiniGames;
 using Zarn.Offers;
 
@@ -93,7 +92,7 @@ public sealed class CarromTokensPackView : Component
     }
 
     /// <summary>12345 reads "12 345".</summary>
-    public static string Count(ulong count) => count.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+    public static string Count(ulong count) => count.ToStringNumberFormat();
 
     public void OnPressed() => _onBuyPressed?.Invoke(_sku, _product);
 

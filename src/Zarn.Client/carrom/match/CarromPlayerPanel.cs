@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>
@@ -33,8 +31,7 @@ public sealed class CarromPlayerPanel(
     }
 
     /// <summary>12345 reads "12 345".</summary>
-    public static string TokensText(long tokens) =>
-        tokens.ToString("N0", CultureInfo.InvariantCulture).Replace(',', ' ');
+    public static string TokensText(long tokens) => tokens.ToStringNumberFormat();
 
     public void UpdateTokensAmount(long toValue, long fromValue, bool isAnimate)
     {

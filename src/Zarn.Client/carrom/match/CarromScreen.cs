@@ -145,7 +145,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             ZarnUI.instance.ShowMiniGameLeaveMatchWarningWithReward(
                 warningBack,
                 imgSprite,
-                LossValue().ToString(System.Globalization.CultureInfo.InvariantCulture),
+                LossValue().ToStringNumberFormat(),
                 OnYes,
                 OnNo
             );

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Zarn.UI.MiniGames.Carrom;
 
 /// <summary>Who won, both players, and the buttons out; a bet match also shows what the bet brought or cost.</summary>
@@ -26,7 +24,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
         _betInfoPanel.Object.SetActive(false);
         if (betValue is { } value)
         {
-            _betResult.Text = (value > 0 ? "+" : "") + value.ToString(CultureInfo.InvariantCulture);
+            _betResult.Text = (value > 0 ? "+" : "") + value.ToStringNumberFormat();
             _betResult.Color = value > 0 ? Palette.Gold : Palette.Main;
         }
         GameAudio.instance.PlaySound(isWin ? GameAudio.SoundTypes.carromVictory : GameAudio.SoundTypes.carromLose);

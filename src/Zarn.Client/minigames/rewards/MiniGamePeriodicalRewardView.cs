@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.UI.MiniGames;
@@ -6,12 +5,6 @@ namespace Zarn.UI.MiniGames;
 /// <summary>One free reward in its dialog: locked with a countdown, or ready with its collect button.</summary>
 public sealed class MiniGamePeriodicalRewardView : Component
 {
-    private static readonly NumberFormatInfo BlankThousands = new()
-    {
-        NumberGroupSeparator = " ",
-        NumberDecimalDigits = 0,
-    };
-
     private RemoteRawImage _picture = null!;
     private SceneObject _lockedBackdrop = null!;
     private SceneObject _rewardGradient = null!;
@@ -32,7 +25,7 @@ public sealed class MiniGamePeriodicalRewardView : Component
 
     /// <summary>12345 reads "12 345"; a reward without products reads "0".</summary>
     public static string AmountText(PeriodicalRewardModel reward) =>
-        reward.products.Count == 0 ? "0" : reward.products[0].count.ToString("N", BlankThousands);
+        reward.products.Count == 0 ? "0" : reward.products[0].count.ToStringNumberFormat();
 
     public void CheckState()
     {

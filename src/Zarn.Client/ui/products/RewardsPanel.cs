@@ -59,14 +59,14 @@ public abstract class ARewardItem : Component
 /// <summary>A reward as its bare count.</summary>
 public sealed class TextRewardItem(string _prefix = "") : ARewardItem
 {
-    protected override string TextOf(ProductBasic reward) => _prefix + reward.count;
+    protected override string TextOf(ProductBasic reward) => _prefix + reward.count.ToStringNumberFormat();
 }
 
 /// <summary>A reward as a text with the product's icon in it.</summary>
 public sealed class RichRewardItem(string _prefix = "") : ARewardItem
 {
     protected override string TextOf(ProductBasic reward) =>
-        $"{_prefix}{reward.id.ProductToTextWithImages()} {reward.count}";
+        $"{_prefix}{reward.id.ProductToTextWithImages()} {reward.count.ToStringNumberFormat()}";
 }
 
 /// <summary>A reward as its downloaded picture with its count.</summary>
@@ -82,7 +82,7 @@ public sealed class RemoteIconTextRewardItem(string _prefix = "", ProductSize _s
         _rewardImage.Load(GameConfig.instance.GetProductImageUrl(reward.id, _size), 0.3f);
     }
 
-    protected override string TextOf(ProductBasic reward) => _prefix + reward.count;
+    protected override string TextOf(ProductBasic reward) => _prefix + reward.count.ToStringNumberFormat();
 
     protected override SceneObject Build() => Theme.Amount(_rewardImage, _text.Shrinks().MaxWidth(84), _size);
 }
