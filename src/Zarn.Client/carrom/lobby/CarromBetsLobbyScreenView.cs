@@ -96,38 +96,42 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
             _dailyRewardsButton.UpdateCount(_viewModel.GetPeriodicalRewardsCount());
     }
 
+    // The bets run from one edge of the screen to the other; the rest keeps the screen's margin.
     protected override SceneObject Build() =>
         Theme.Screen(
             Ui.Column(
-                    Ui.Row(
-                            new CarromPlayerPanel().Grow().Named("player").Into(out _playerPanel),
-                            Theme.RoundButton(Glyphs.Plus, OnShopButton).Named("shop"),
-                            new ButtonWithCount(Theme.RoundButton("🎁"))
-                                .Named("free-rewards")
-                                .Into(out _dailyRewardsButton),
-                            Ui.Stack(
-                                    new ButtonWithCount(Theme.RoundButton("📋"))
-                                        .Named("daily-tasks")
-                                        .Into(out _dailyTaskButton),
-                                    Theme
-                                        .Emoji("👆", 28)
-                                        .At(Align.Bottom, 0, -30)
-                                        .Hidden()
-                                        .Named("tasks-hand")
-                                        .Into(out Emoji hand)
+                    Ui.Column(
+                            Ui.Row(
+                                    new CarromPlayerPanel().Grow().Named("player").Into(out _playerPanel),
+                                    Theme.RoundButton(Glyphs.Plus, OnShopButton).Named("shop"),
+                                    new ButtonWithCount(Theme.RoundButton("🎁"))
+                                        .Named("free-rewards")
+                                        .Into(out _dailyRewardsButton),
+                                    Ui.Stack(
+                                            new ButtonWithCount(Theme.RoundButton("📋"))
+                                                .Named("daily-tasks")
+                                                .Into(out _dailyTaskButton),
+                                            Theme
+                                                .Emoji("👆", 28)
+                                                .At(Align.Bottom, 0, -30)
+                                                .Hidden()
+                                                .Named("tasks-hand")
+                                                .Into(out Emoji hand)
+                                        )
+                                        .Set(_ => _handDailyTaskTutorial = hand.Object)
                                 )
-                                .Set(_ => _handDailyTaskTutorial = hand.Object)
+                                .Gap(Theme.Gap)
+                                .Pad(Theme.Gap)
+                                .Background(Tone.Dark.Card, Theme.CardRadius)
                         )
-                        .Gap(Theme.Gap)
-                        .Pad(Theme.Gap)
-                        .Background(Tone.Dark.Card, Theme.CardRadius),
+                        .Pad(Theme.Margin, 0),
                     Ui.Spacer(),
                     Theme.Title(LocalizationData.GetString("engine_carrom_choose_bet", "Choose your bet")),
                     new CarromBetsLobbySlider().Into(out _slider),
                     Ui.Spacer(),
-                    new BetsLobbyBottomPanel().Into(out _lobbyBottomPanel)
+                    Ui.Column(new BetsLobbyBottomPanel().Into(out _lobbyBottomPanel)).Pad(Theme.Margin, 0)
                 )
                 .Gap(Theme.Margin)
-                .Fill(Theme.Margin)
+                .Fill(0, Theme.Margin, 0, Theme.Margin)
         );
 }

@@ -32,8 +32,12 @@ public sealed class CarromBetsLobbySlider : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 new CarromBetsRecyclerListAdapter().Fill().Named("bets").Into(out _betsScroll),
-                Theme.RoundButton(Glyphs.Back).At(Align.Left).Named("bet-left").Into(out _leftButton),
-                Theme.RoundButton(Glyphs.Forward).At(Align.Right).Named("bet-right").Into(out _rightButton)
+                Theme.RoundButton(Glyphs.Back).At(Align.Left, Theme.Margin).Named("bet-left").Into(out _leftButton),
+                Theme
+                    .RoundButton(Glyphs.Forward)
+                    .At(Align.Right, -Theme.Margin)
+                    .Named("bet-right")
+                    .Into(out _rightButton)
             )
             .Height(CarromBetsRecyclerListAdapter.ViewHeight);
 

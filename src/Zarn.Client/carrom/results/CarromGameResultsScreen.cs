@@ -2,30 +2,62 @@ using Zarn.MiniGames;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
-/// <summary>One of the two players of a finished match, as the match showed them: the winner bright and crowned, the loser dimmed.</summary>
+/// <summary>
+/// One of the two players of a finished match, as the match showed them: the winner bright, crowned and marked as such,
+/// the loser dimmed and marked as beaten.
+/// </summary>
 public sealed class CarromPlayerResultPanel : Component
 {
     private const float ResultWidth = 180;
+    private const float AvatarSize = 96;
 
+    private readonly List<SceneObject> _victoryAttributes = [];
+    private readonly List<SceneObject> _loseAttributes = [];
     private CarromPlayerPanel _playerPanel = null!;
-    private SceneObject _victoryAttributes = null!;
 
     public void Initialize(UserPhoto? photo, NameWithIconsData nameData, bool isWin)
     {
-        _playerPanel.SetInfo(photo, nameData, 0);
-        _victoryAttributes.SetActive(isWin);
+        foreach (var attribute in _victoryAttributes)
+            attribute.SetActive(isWin);
+        foreach (var attribute in _loseAttributes)
+            attribute.SetActive(!isWin);
         Object.Opacity = isWin ? 1 : 0.5f;
+        _playerPanel.SetInfo(photo, nameData, 0);
     }
 
-    // The crown's room is kept for the loser too, so that the two photos stand level.
+    // The crown's and the tags' room is kept for both, so that the two photos stand level.
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Stack(Theme.Emoji("👑", 32).Object.Into(out _victoryAttributes)).Height(36),
-                new CarromPlayerPanel(showsTokens: false, avatarSize: 96, isStacked: true).Into(out _playerPanel)
+                Ui.Stack(Theme.Emoji("👑", 32).Named("crown").Into(out Emoji crown)).Height(36),
+                new CarromPlayerPanel(showsTokens: false, avatarSize: AvatarSize, isStacked: true).Into(
+                    out _playerPanel
+                ),
+                Ui.Stack(
+                        Theme
+                            .Tag(
+                                Theme.TagText(LocalizationData.GetString("engine_carrom_result_winner", "Winner")),
+                                Palette.Go
+                            )
+                            .Named("winner")
+                            .Into(out var winner),
+                        Theme
+                            .Tag(
+                                Theme.TagText(LocalizationData.GetString("engine_carrom_result_beaten", "Beaten")),
+                                Palette.Shade
+                            )
+                            .Named("beaten")
+                            .Into(out var beaten)
+                    )
+                    .Height(22)
             )
             .Gap(Theme.SmallGap)
             .Aligned(Align.Center)
-            .Width(ResultWidth);
+            .Width(ResultWidth)
+            .Set(_ =>
+            {
+                _victoryAttributes.AddRange([crown.Object, winner]);
+                _loseAttributes.Add(beaten);
+            });
 }
 
 /// <summary>The results of a match without bets: play again, or back to the lobby.</summary>
@@ -49,7 +81,7 @@ public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResults
             yield break;
         }
         Statistic.Send(LogKeys.miniGamesShow, "CarromGameResultsScreen", "", parameters.isWin ? "True" : "False");
-        _view.Initialize(parameters.isWin, parameters.isWin, false, parameters.opponent.profile);
+        _view.Initialize(parameters.isWin, canPlayAgain: true, isConceded: false, parameters.opponent.profile);
         yield return base.OnShowing(state, parameter);
     }
 

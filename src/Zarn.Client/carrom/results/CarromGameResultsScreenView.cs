@@ -9,7 +9,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
     private Label _betResult = null!;
     private SceneObject _betRow = null!;
     private BetInfoPanel _betInfoPanel = null!;
-    private Button _playButton = null!;
+    private SceneObject _playAgainRow = null!;
     private Button _exitButton = null!;
     private SimpleSkeletonAnimation _simpleSkeletonAnimation = null!;
 
@@ -19,7 +19,8 @@ public sealed class CarromGameResultsScreenView : IScreenView
         var own = PlayerStats.readOnly.profile;
         _playerResultPanel.Initialize(own.photo, own.GetNameWithIconsData(IconSize.Small), isWin);
         _opponentResultPanel.Initialize(opponent.photo, opponent.GetNameWithIconsData(IconSize.Small), !isWin);
-        _playButton.Object.SetActive(canPlayAgain);
+        _playAgainRow.SetActive(canPlayAgain);
+        _exitButton.Object.SetActive(!canPlayAgain);
         _betRow.SetActive(betValue is not null);
         _betInfoPanel.Object.SetActive(false);
         if (betValue is { } value)
@@ -69,6 +70,7 @@ public sealed class CarromGameResultsScreenView : IScreenView
         }
     }
 
+    // Who won stands in one card with what the bet did; the way on is the one wide button at the foot, as in the lobby.
     protected override SceneObject Build() =>
         Theme.Screen(
             Ui.Column(
@@ -77,29 +79,43 @@ public sealed class CarromGameResultsScreenView : IScreenView
                         .Named("win-clip")
                         .Into(out _simpleSkeletonAnimation),
                     new MiniGamesResultTextInfoPanel().Into(out _resultInfo),
-                    Ui.Row(
-                            new CarromPlayerResultPanel().Named("my-result").Into(out _playerResultPanel),
-                            Theme.Heading("vs"),
-                            new CarromPlayerResultPanel().Named("opponent-result").Into(out _opponentResultPanel)
+                    Theme
+                        .Card(
+                            Ui.Row(
+                                    new CarromPlayerResultPanel().Named("my-result").Into(out _playerResultPanel),
+                                    Theme.Heading("vs"),
+                                    new CarromPlayerResultPanel()
+                                        .Named("opponent-result")
+                                        .Into(out _opponentResultPanel)
+                                )
+                                .Gap(Theme.SmallGap)
+                                .Aligned(Align.Center)
                         )
-                        .Gap(Theme.Margin)
                         .Aligned(Align.Center),
-                    new BetInfoPanel(tokensFlyIntoPot: false).Width(360).Named("bet").Hidden().Into(out _betInfoPanel),
+                    new BetInfoPanel(tokensFlyIntoPot: false).Named("bet").Hidden().Into(out _betInfoPanel),
                     Ui.Row(Theme.Emoji("🎯", 24), Theme.Title().Named("bet-result").Into(out _betResult))
                         .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center)
                         .Into(out _betRow),
                     Ui.Spacer(),
+                    Ui.Row(
+                            Theme.RoundButton(Glyphs.Back, OnExitPressed).Named("exit"),
+                            Theme
+                                .GoButton(LocalizationData.GetString("engine_play_again", "Play again"), OnPlayPressed)
+                                .Large()
+                                .Grow()
+                                .Named("play-again")
+                        )
+                        .Gap(Theme.Gap)
+                        .Aligned(Align.Center)
+                        .Into(out _playAgainRow),
                     Theme
-                        .PrimaryButton(LocalizationData.GetString("engine_play_again", "Play again"), OnPlayPressed)
-                        .Named("play-again")
-                        .Into(out _playButton),
-                    Theme
-                        .SecondaryButton(LocalizationData.GetString("engine_exit", "Exit"), OnExitPressed)
+                        .PrimaryButton(LocalizationData.GetString("engine_exit", "Exit"), OnExitPressed)
+                        .Large()
                         .Named("exit")
                         .Into(out _exitButton)
                 )
-                .Gap(Theme.Gap)
-                .Aligned(Align.Center)
+                .Gap(Theme.Margin)
                 .Fill(Theme.Margin)
         );
 }

@@ -201,9 +201,11 @@ public sealed class AnimatedSliderComponent : Component
 
     protected override SceneObject Build() => Theme.Meter(6).Width(44).Into(out _slider).Object;
 
+    // Silence draws nothing: the meter keeps its room, so that the buttons don't move when someone speaks.
     private void Show(float level)
     {
         value = level;
         _slider.Value = (level - _sliderMinValue) / (_sliderMaxValue - _sliderMinValue);
+        _slider.Object.Opacity = level > _sliderMinValue ? 1 : 0;
     }
 }

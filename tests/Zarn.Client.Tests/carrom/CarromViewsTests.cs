@@ -1,0 +1,103 @@
+using Zarn.UI.MiniGames.Carrom;
+
+namespace Zarn.Tests;
+
+public sealed class CarromViewsTests : UIManagerTest
+{
+    [Fact]
+    public void A_match_message_holds_the_board_controls_under_it_until_it_has_gone()
+    {
+        var slider = Scene.Root.Add(Theme.RoundButton("🥏").At(Align.Center));
+        var panel = Scene.Root.Add(new QueuedMessagesPanel());
+        Frames();
+        Assert.Same(slider.Object, Scene.HitTest(Scene.Size / 2));
+
+        panel.AddMessage(new() { title = "You play first!", showDuration = 2 });
+        Frames();
+        Assert.NotNull(Scene.HitTest(Scene.Size / 2));
+        Assert.NotSame(slider.Object, Scene.HitTest(Scene.Size / 2));
+        Advance(3.5);
+        Assert.NotSame(slider.Object, Scene.HitTest(Scene.Size / 2));
+
+        Advance(1);
+        Assert.False(panel.isShowing);
+        Assert.Same(slider.Object, Scene.HitTest(Scene.Size / 2));
+    }
+
+    [Fact]
+    public void A_voice_meter_draws_nothing_in_silence_and_shows_while_someone_speaks()
+    {
+        var meter = Scene.Root.Add(new AnimatedSliderComponent());
+        meter.Initialize(0);
+        Frames();
+        Assert.Equal(0, MeterOpacity(meter));
+
+        meter.AnimatedSetValue(150);
+        Advance(0.06);
+        Assert.Equal(1, MeterOpacity(meter));
+        Advance(0.1);
+        Assert.Equal(0, MeterOpacity(meter));
+    }
+
+    [Fact]
+    public void The_bets_carousel_keeps_the_chosen_card_in_the_middle_of_its_view_and_dims_the_others()
+    {
+        var carousel = Scene.Root.Add(new CarromBetsRecyclerListAdapter().Fill(0, 200, 0, 380));
+        carousel.Data =
+        [
+            new()
+            {
+                betId = 1,
+                prizeValue = 1000,
+                chargeValue = 500,
+            },
+            new()
+            {
+                betId = 2,
+                prizeValue = 5000,
+                chargeValue = 2500,
+            },
+            new()
+            {
+                betId = 3,
+                prizeValue = 20000,
+                chargeValue = 10000,
+            },
+        ];
+        // Chosen before the view knows its width, as the lobby chooses it while it is built.
+        carousel.JumpToIdx(1);
+        Frames(2);
+        Assert.Equal(Scene.Size.X / 2, CardCentre(carousel, 1), 0.5);
+        Assert.Equal([0.45f, 1, 0.45f], Opacities(carousel));
+        Assert.Equal("5 000", Texts(carousel, "prize")[1]);
+
+        var finished = 0;
+        carousel.OnScrollFinished += () => finished++;
+        carousel.ScrollToIdx(2);
+        carousel.ScrollToIdx(0);
+        Advance(1.2);
+        Assert.Equal((2, 1), (carousel.CurrentIndex, finished));
+        Assert.Equal(Scene.Size.X / 2, CardCentre(carousel, 2), 0.5);
+        Assert.Equal([0.45f, 0.45f, 1], Opacities(carousel));
+    }
+
+    private static float MeterOpacity(AnimatedSliderComponent meter) =>
+        meter.Object.GetComponentsInChildren<Meter>().Single().Object.Opacity;
+
+    private static List<CarromBetsScrollItemView> Cards(CarromBetsRecyclerListAdapter carousel) =>
+        [.. carousel.Object.GetComponentsInChildren<CarromBetsScrollItemView>()];
+
+    private static float CardCentre(CarromBetsRecyclerListAdapter carousel, int index) =>
+        Cards(carousel)[index].Object.WorldRect.Center.X;
+
+    private static List<float> Opacities(CarromBetsRecyclerListAdapter carousel) =>
+        [.. Cards(carousel).Select(card => MathF.Round(card.Object.Opacity, 2))];
+
+    private static List<string> Texts(CarromBetsRecyclerListAdapter carousel, string name) =>
+        [
+            .. Cards(carousel)
+                .Select(card =>
+                    card.Object.Descendants().Single(part => part.Name == name).GetComponent<Label>()!.Text
+                ),
+        ];
+}
