@@ -7,20 +7,22 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class CarromBoardJourneys
 {
-    private static PlayerSetup Person(string name, bool isFemale = false) =>
-        new()
-        {
-            Name = name,
-            IsFemale = isFemale,
-            IsReturning = true,
-            BundleId = Editions.Solt,
-            Orders = ["still"],
-        };
+    // In the web edition, whose first screen is the mini-games lobby; the bots keep away from the boards.
+    private static readonly PlayerSetup Mia = new()
+    {
+        Name = "Mia",
+        IsFemale = true,
+        IsReturning = true,
+        BundleId = Editions.Solt,
+        Orders = ["still"],
+    };
+
+    private static readonly PlayerSetup Sam = Mia with { Name = "Sam", IsFemale = false };
 
     [Fact]
     public async Task A_bet_card_counts_who_plays_for_it_in_the_grouped_numbers_of_the_game()
     {
-        await using var mia = await Player.Start(Person("Mia", isFemale: true));
+        await using var mia = await Player.Start(Mia);
         await mia.GetPastStartUp();
         await mia.Click("Carrom", "#play");
         await mia.IsShown<CarromBetsLobbyScreen>();
@@ -28,7 +30,7 @@ public sealed class CarromBoardJourneys
         await mia.Click("#play");
         await mia.IsShown<CarromScreen>();
 
-        await using var sam = await mia.Meet(Person("Sam"));
+        await using var sam = await mia.Meet(Sam);
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
@@ -41,7 +43,7 @@ public sealed class CarromBoardJourneys
     [Fact]
     public async Task A_lost_match_without_bets_offers_another_and_marks_who_won()
     {
-        await using var sam = await Player.Start(Person("Sam"));
+        await using var sam = await Player.Start(Sam);
         await sam.GetPastStartUp();
         await sam.Inside(() =>
             ZarnUI.instance.ShowScreenWithParameter<CarromGameResultsScreen>(
