@@ -203,6 +203,46 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task Each_level_card_tints_its_goal_bar_and_stars_with_its_levels_colour()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "vip-points me 300");
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Sees("#level-progress");
+        var untinted = await sam.Inside(() =>
+            Scene
+                .FindAll<VipSystemProgressView>(includeInactive: true)
+                .SelectMany(view =>
+                {
+                    var code = view.Object.GetComponentInParent<VipSystemTopWidgetView>()!.level!.levelColorCodes!;
+                    var hue = Color.Hex(code.levelInfoColorCode!).WithAlpha(1);
+                    Graphic[] images = [view.progressBackImage, view.progressFillImage, .. view.currentPointsImages];
+                    return images
+                        .Where(image => image.Color.WithAlpha(1) != hue || image is Shape { Gradient: not null })
+                        .Select(image => $"{code.levelInfoColorCode}: {image.Object.Name} {image.Color}");
+                })
+                .ToList()
+        );
+        Assert.Empty(untinted);
+        Assert.True(await sam.Count("#level-progress") > 0);
+    }
+
+    [Fact]
+    public async Task A_daily_reward_without_an_amount_to_show_is_still_taken_and_the_dialog_stays_for_its_close()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Inside(() => InGame.Game.gameConfig.superVipConfig!.rewards = null);
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Click("#take");
+        await sam.Skip(1);
+        Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<SuperVipDailyRewardDialog>()));
+        Assert.False(await sam.CanClick("#take"));
+        await sam.Click("#close");
+        await sam.SeesNo("#take");
+    }
+
+    [Fact]
     public async Task With_the_subscription_the_promo_and_its_congratulations_speak_of_the_subscription()
     {
         await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");

@@ -291,7 +291,14 @@ public sealed class VipSubscriptionFeatureWallDialogView : AnimatedAppearDialogV
             .Dialog(
                 onClose: HideClick,
                 Theme.Heading().Centered().Lines(3).Named("wall-text").Into(out _bigIconText),
-                Ui.Grid(3).Gap(Theme.SmallGap).Named("benefits").Into(out _benefitsPlaceholder),
+                // The benefits' gold is that of the VIP levels' night, so they stand on it here too.
+                Ui.Grid(3)
+                    .Gap(Theme.SmallGap)
+                    .Pad(Theme.SmallGap)
+                    .Background(Palette.Night, Theme.CardRadius)
+                    .OnDark()
+                    .Named("benefits")
+                    .Into(out _benefitsPlaceholder),
                 Theme
                     .GoButton(
                         LocalizationData.GetString("engine_get_vip_subscription", "Get VIP"),

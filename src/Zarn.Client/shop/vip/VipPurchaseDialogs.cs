@@ -232,13 +232,18 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 
     public ProductBasic? dailyBonus { get; protected set; }
 
-    /// <summary>Without a daily bonus the dialog stays open.</summary>
+    /// <summary>
+    /// Asks for the reward and flies it, then closes. Without a daily bonus to show, the server is asked all the same
+    /// and the dialog stays open until its close button; the take button rests once asked.
+    /// </summary>
     public void TakeReward()
     {
-        if (dailyBonus is null)
-            return;
         _takeButton.Interactable = false;
-        Take(_resultPointsRect, Hide, () => _takeButton.Interactable = true);
+        Take(
+            _resultPointsRect,
+            dailyBonus is null ? () => _takeButton.Interactable = false : Hide,
+            () => _takeButton.Interactable = true
+        );
     }
 
     protected abstract void Take(SceneObject from, Action done, Action failed);

@@ -381,6 +381,17 @@ public sealed class VipSystemProgressView : Component
     private SceneObject _pointsHintPos = null!;
     private Label _goalText = null!;
     private Meter _progressFill = null!;
+    private Icon _pointsIcon = null!;
+    private Icon _marker = null!;
+
+    /// <summary>The bar's track, which takes the level's colour.</summary>
+    public Graphic progressBackImage => _progressFill.Track;
+
+    /// <summary>The bar's fill, which takes the level's colour.</summary>
+    public Graphic progressFillImage => _progressFill.Bar;
+
+    /// <summary>The stars of the points: beside their number, and where the fill ends.</summary>
+    public IReadOnlyList<Graphic> currentPointsImages => [_pointsIcon, _marker];
 
     public bool isCompleted { get; set; }
     public bool isLast { get; private set; }
@@ -421,23 +432,42 @@ public sealed class VipSystemProgressView : Component
             .GetString("engine_vip_system_max_lvl_hold", "{points} to hold your level >")
             .Replace("{points}", $"{goal}");
 
+    /// <summary>
+    /// The goal takes the level's colour; the bar and the stars its hue, each keeping its own opacity. Without a colour
+    /// of its level the bar keeps its own look.
+    /// </summary>
     public void SetColor(Color color)
     {
         _goalText.Color = color;
-        _progressFill.Bar.Color = color;
+        if (color.A == 0)
+            return;
+        _progressFill.Bar.Gradient = null;
+        foreach (var image in (IEnumerable<Graphic>)[progressBackImage, progressFillImage, .. currentPointsImages])
+            image.Color = color.WithAlpha(image.Color.A);
     }
 
     public void SetActive(bool value) => Object.SetActive(value);
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Theme.Small().OneLine().Named("points").Into(out _currentPointsText),
+                Ui.Row(
+                        new Icon(Art.Star).Size(14).Tinted(Palette.Gold).Into(out _pointsIcon),
+                        Theme.Small().OneLine().Named("points").Into(out _currentPointsText)
+                    )
+                    .Gap(4)
+                    .Aligned(Align.Left),
                 Ui.Stack(
                         Theme.Meter().Dock(Align.Center).Named("progress").Into(out _progressFill),
-                        Theme.Emoji("⭐", 16).At(Align.Left).PivotAt(Align.Center).Named("marker").Into(out var marker)
+                        new Icon(Art.Star)
+                            .Size(16)
+                            .Tinted(Palette.Gold)
+                            .At(Align.Left)
+                            .PivotAt(Align.Center)
+                            .Named("marker")
+                            .Into(out _marker)
                     )
                     .Height(20)
-                    .Set(_ => _pointsHintPos = marker.Object),
+                    .Set(_ => _pointsHintPos = _marker.Object),
                 Theme.Caption().OneLine().Shrinks().Named("goal").Into(out _goalText)
             )
             .Gap(4)

@@ -93,16 +93,16 @@ public sealed class Meter : Component
 {
     public Shape Bar { get; } = new(Gradient.Horizontal(Palette.MainLight, Palette.Gold), Corners.Full);
 
+    /// <summary>The track behind the bar.</summary>
+    public Shape Track { get; } = new() { Radius = Corners.Full };
+
     public float Value
     {
         get => Bar.Object.AnchorMax.X;
         set => Bar.Object.AnchorMax = new(Math.Clamp(value, 0.0001f, 1), 1);
     }
 
-    protected override SceneObject Build() =>
-        new Shape { Radius = Corners.Full }
-            .Toned(tone => tone.Line)
-            .Holding(Bar.Fill());
+    protected override SceneObject Build() => Track.Toned(tone => tone.Line).Holding(Bar.Fill());
 
     protected override void OnAttached() => Value = 0;
 }
