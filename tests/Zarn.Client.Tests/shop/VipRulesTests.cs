@@ -182,7 +182,7 @@ public sealed class VipRulesTests : EngineTest
         Frames();
 
         var bar = progress.Object.GetComponentInChildren<Meter>()!.Object.WorldRect;
-        var marker = progress.Object.GetComponentInChildren<Emoji>()!.Object.WorldRect;
+        var marker = progress.currentPointsImages.Single(image => image.Object.Name == "marker").Object.WorldRect;
         Assert.Equal(fill, progress.fillAmount, 0.001f);
         Assert.Equal(bar.X + bar.Width * fill, marker.Center.X, 0.5f);
         Assert.Equal(bar.Center.Y, marker.Center.Y, 0.5f);
