@@ -4,7 +4,9 @@ namespace Zarn.LocalBackend;
 /// League tours are held only for the edition whose lobby is built from data: each of its players is in a tour that
 /// ends within twelve hours, and the next begins when it has. Other clients still ask how it stands, when their
 /// player has had enough zarns to join, and hear that no tour is held. A player's table in a tour is the player and
-/// bots drawn when it began, each with the points they brought and those they earn in it, ranked by points.
+/// bots drawn when it began, each with the points they brought and those they earn in it, ranked by points. When a
+/// tour ends the player's zone of the table decides the prize, which waits in the league's record until the client
+/// claims it, and the next tour begins from no points.
 /// </summary>
 public sealed class Leagues : Feature
 {
@@ -18,6 +20,7 @@ public sealed class Leagues : Feature
     private const int Rivals = 19;
     private const int PlacesGoingUp = 5;
     private const int TopRows = 10;
+    private const double SecondsBetweenEndChecks = 30;
 
     // What a climber wins, and what the first three places win on top of it; those who stay get a little.
     private const int ClimberCoins = 100;
@@ -54,10 +57,16 @@ public sealed class Leagues : Feature
     {
         routes.Get("api/league/getInfo", call => new { leagueData = Tour(call.Player) });
         routes.Get("api/league/getAll", call => Tables(call.Player));
+        routes.Post("api/league/givePrizes", call => GivePrizes(call.Player, call.Int("leagueId")));
         routes.Order(
             "league PLAYER",
             "Lists a player's league table: place, points and name, a line each.",
             order => Describe(order.PlayerOf("PLAYER"))
+        );
+        routes.Order(
+            "league-end PLAYER",
+            "Ends a player's tour now: the prize of their zone waits to be claimed and the next tour begins.",
+            order => EndTourNow(order.PlayerOf("PLAYER"))
         );
         World.AddPictures(CupPath, path => Drawing.Emoji(Ladder[path.Int("leagueId", 1, Ladder.Length) - 1].Cup));
         // The client puts the player's id in the address; the rules are the same for everyone.
@@ -77,6 +86,9 @@ public sealed class Leagues : Feature
         );
     }
 
+    // Tours end while their players are away too; those online hear of it within half a minute.
+    public override void Start() => World.Every(SecondsBetweenEndChecks, EndDueTours);
+
     public override void FillOptions(OptionsDocument options)
     {
         options.Add("leagueData", Tour(options.Player));
@@ -91,7 +103,10 @@ public sealed class Leagues : Feature
                     {
                         leagueId = index + 1,
                         name = league.Name,
+                        name_gCase = league.Name,
                         min_points = league.MinPoints,
+                        // Every place of a table wins something once it has the minimum.
+                        maxRewardPlace = Rivals + 1,
                     }
             )
         );
@@ -111,8 +126,14 @@ public sealed class Leagues : Feature
     public IReadOnlyList<(Player Who, long Points)> Table(Player player)
     {
         Tour(player);
-        var tour = player.State<TourState>();
-        return
+        return Rows(player, player.State<TourState>());
+    }
+
+    /// <summary>The prizes that wait for the player, one for each ended tour, oldest first.</summary>
+    public IReadOnlyList<(int Place, long Coins)> WaitingPrizes(Player player) =>
+        [.. player.State<TourState>().Rewards.Select(reward => (reward.Place, reward.Coins))];
+
+    private IReadOnlyList<(Player Who, long Points)> Rows(Player player, TourState tour) =>
         [
             .. tour
                 .Rivals.Select(rival => (Who: World.Player(rival.Id), rival.Points, rival.Baseline))
@@ -124,7 +145,6 @@ public sealed class Leagues : Feature
                 .ThenBy(row => row.Item1 == player ? 0 : 1)
                 .ThenBy(row => row.Item1.Id),
         ];
-    }
 
     private IEnumerable<object> HallOfFame(Player? viewer) =>
         World
@@ -155,10 +175,7 @@ public sealed class Leagues : Feature
             .Select(
                 (row, index) =>
                 {
-                    var zone =
-                        row.Points < minimum ? ShortZone
-                        : index < PlacesGoingUp ? ClimbersZone
-                        : StayersZone;
+                    var zone = ZoneOf(row.Points, index);
                     return (Zone: zone, Row: Row(player, row.Who, row.Points, index + 1, zone == ClimbersZone));
                 }
             )
@@ -204,6 +221,20 @@ public sealed class Leagues : Feature
         };
     }
 
+    private static int ZoneOf(long points, int index) =>
+        points < Ladder[0].MinPoints ? ShortZone
+        : index < PlacesGoingUp ? ClimbersZone
+        : StayersZone;
+
+    // A climber wins more on the first three places; a player short of the minimum wins nothing.
+    private static long CoinsOf(int zone, int place) =>
+        zone switch
+        {
+            ClimbersZone => ClimberCoins + (place <= PlaceCoins.Length ? PlaceCoins[place - 1] : 0),
+            StayersZone => StayerCoins,
+            _ => 0,
+        };
+
     private static object Row(Player viewer, Player who, long points, int place, bool goingUp) =>
         new
         {
@@ -228,22 +259,86 @@ public sealed class Leagues : Feature
             player.Push("league.reward", new { league_data = Tour(player) });
     }
 
+    private void EndDueTours()
+    {
+        foreach (var player in World.People.Where(person => person.IsOnline && ProceduralContent.IsEdition(person)))
+        {
+            var tour = player.State<TourState>();
+            if (tour.Rivals.Count > 0 && tour.Ends <= World.UnixNow)
+                TellResults(player);
+        }
+    }
+
+    private void EndTourNow(Player player)
+    {
+        Refusal.Unless(ProceduralContent.IsEdition(player), "no_league_tour");
+        Tour(player);
+        player.State<TourState>().Ends = World.UnixNow;
+        TellResults(player);
+    }
+
+    private object GivePrizes(Player player, int leagueId)
+    {
+        var rewards = player.State<TourState>().Rewards;
+        var reward = rewards.Find(reward => reward.LeagueId == leagueId) ?? throw new Refusal("league_prize_not_found");
+        rewards.Remove(reward);
+        // The client has counted the prize in before it asked.
+        if (reward.Coins > 0)
+            World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, reward.Coins), Delivery.Silent);
+        return new { };
+    }
+
     private object Tour(Player? player)
     {
         if (!ProceduralContent.IsEdition(player))
             return NoTour;
         var tour = player!.State<TourState>();
         if (tour.Ends <= World.UnixNow || tour.Rivals.Count == 0)
+        {
+            if (tour.Rivals.Count > 0)
+                EndTour(player, tour);
             BeginTour(tour);
+        }
         return new
         {
             leagueId = 1,
             status = Active,
             expire = tour.Ends - World.UnixNow,
-            lastPlace = 0,
-            rewards = Array.Empty<object>(),
+            lastPlace = tour.LastPlace,
+            rewards = tour.Rewards.Select(reward => Describe(player, reward)),
         };
     }
+
+    // The player's place and zone decide the prize; the table is kept with it, as the client shows the scores.
+    private void EndTour(Player player, TourState tour)
+    {
+        var rows = Rows(player, tour);
+        var index = rows.ToList().FindIndex(row => row.Who == player);
+        var place = index + 1;
+        var coins = CoinsOf(ZoneOf(rows[index].Points, index), place);
+        tour.Rewards.Add(new TourReward(1, place, coins, [.. rows.Select(row => new Score(row.Who.Id, row.Points))]));
+        tour.LastPlace = place;
+        player.Standing.TourPoints = 0;
+        World.Feature<Standings>().PushLeaguePoints(player);
+    }
+
+    private object Describe(Player viewer, TourReward reward) =>
+        new
+        {
+            prevLeagueId = reward.LeagueId,
+            lastPlace = reward.Place,
+            prizes = new
+            {
+                place = reward.Coins > 0 ? reward.Place : 0,
+                products = reward.Coins > 0 ? new[] { new { productId = Product.Coins, count = reward.Coins } } : [],
+            },
+            users = reward.Scores.Select(score => new
+            {
+                profile = World.Player(score.Id).ShortProfile(viewer),
+                score = score.Points,
+            }),
+            isPassingScore = reward.Coins > 0,
+        };
 
     // The rivals are drawn afresh for every tour, with points from nothing to well past the minimum.
     private void BeginTour(TourState tour)
@@ -264,7 +359,14 @@ public sealed class Leagues : Feature
     {
         public long Ends { get; set; }
         public List<Rival> Rivals { get; set; } = [];
+        public int LastPlace { get; set; }
+        public List<TourReward> Rewards { get; set; } = [];
     }
+
+    /// <summary>The prize of an ended tour, with the table it was won in.</summary>
+    private sealed record TourReward(int LeagueId, int Place, long Coins, List<Score> Scores);
+
+    private sealed record Score(long Id, long Points);
 
     /// <summary>A bot at the player's table: the points it began the tour with, and its own points then.</summary>
     private sealed record Rival(long Id, long Points, long Baseline);

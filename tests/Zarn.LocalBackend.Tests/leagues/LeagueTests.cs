@@ -83,4 +83,33 @@ public sealed class LeagueTests : BackendTest
         Assert.Empty(tables["group"]!.AsArray());
         Assert.Null(tables["hallOfFameTop"]);
     }
+
+    [Theory]
+    [InlineData(100_000, 600)]
+    [InlineData(0, 0)]
+    public async Task A_tour_that_ends_keeps_the_prize_of_the_players_zone_until_it_is_claimed(long points, long coins)
+    {
+        var sam = await InTour();
+        sam.Run(player => player.Standing.TourPoints = points);
+        var before = sam.Run(player => player.Wallet[Product.Coins]);
+
+        Backend.Order($"league-end {sam.Id}");
+        var told = (await sam.Pushed("league.reward"))["league_data"]!;
+        var reward = told["rewards"]![0]!;
+        Assert.Equal(points > 0 ? 1 : 20, (int)reward["lastPlace"]!);
+        Assert.Equal(coins, reward["prizes"]!["products"]!.AsArray().Sum(product => (long)product!["count"]!));
+        Assert.Equal(20, reward["users"]!.AsArray().Count);
+        // The next tour has begun, from no points.
+        Assert.Equal(1, (int)told["status"]!);
+        Assert.Equal(0, sam.Run(player => player.Standing.TourPoints));
+        Assert.Single((await sam.Get("api/league/getInfo"))["leagueData"]!["rewards"]!.AsArray());
+
+        await sam.Post("api/league/givePrizes", new { leagueId = 1 });
+        Assert.Equal(before + coins, sam.Run(player => player.Wallet[Product.Coins]));
+        Assert.Empty((await sam.Get("api/league/getInfo"))["leagueData"]!["rewards"]!.AsArray());
+        Assert.Equal(
+            "league_prize_not_found",
+            await TestClient.Refused(sam.Post("api/league/givePrizes", new { leagueId = 1 }))
+        );
+    }
 }
