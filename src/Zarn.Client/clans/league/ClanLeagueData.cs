@@ -76,6 +76,38 @@ public sealed class ClanLeagueData : ReadOnlyProvider<ClanLeagueReadOnly>
         request.Complete();
     }
 
+    /// <summary>
+    /// Credits the first prize of that league and takes it from the list at once, then tells the backend. A refusal
+    /// puts both back and tells the player, so that the prize waits again.
+    /// </summary>
+    public void GetAndAcceptRewards(uint id)
+    {
+        var index = clanLeagueRewards.FindIndex(reward => reward.LeagueRewardsLevel?.leagueId == id);
+        var reward = index < 0 ? null : clanLeagueRewards[index];
+        var credit = new RevertAction();
+        if (reward is not null)
+        {
+            clanLeagueRewards.RemoveAt(index);
+            credit = _playerStats.AddPrizes(reward.prizes);
+        }
+        statusChanged?.Invoke();
+        var rewards = clanLeagueRewards;
+        var account = _playerStats.profile.userId;
+        _backendConnection.SendServerRequestAsync(
+            new ClanGetPrizeRequest(id),
+            undo: () =>
+            {
+                // Another account, or a list that a load has replaced since, is left as it is.
+                if (reward is null || _playerStats.profile?.userId != account || rewards != clanLeagueRewards)
+                    return;
+                credit.ApplyRevert();
+                _playerStats.money.Settle();
+                rewards.Insert(Math.Min(index, rewards.Count), reward);
+                statusChanged?.Invoke();
+            }
+        );
+    }
+
     public void Reset()
     {
         statusChanged = null;

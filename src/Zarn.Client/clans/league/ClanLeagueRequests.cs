@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zarn.Network;
 
 /// <summary>Asks how the player's clan stands in its league.</summary>
@@ -8,4 +10,12 @@ public sealed class ClanGetLeagueRequest() : ServerRequestBase<ClanLeagueData>("
 public sealed class ClanPointsUpdated : IEvent
 {
     public float points;
+}
+
+/// <summary>Collects the prize of the clan's ended league period, which the client has already counted in.</summary>
+public sealed class ClanGetPrizeRequest(uint leagueId)
+    : ServerRequestBase<EmptyResponse>("api/clan/get_prizes", HTTPMethod.Post)
+{
+    [JsonProperty("league_id")]
+    public uint leagueId = leagueId;
 }

@@ -24,3 +24,11 @@ public sealed class LeagueGetAllResponse
     public List<LeagueBenefit>? leagueBenefits;
     public HallOfFameTop? hallOfFameTop;
 }
+
+/// <summary>Claims the prize of an ended tour, which the client has already counted in.</summary>
+public sealed class LeagueGivePrizesRequest(int leagueId)
+    : ServerRequestBase<EmptyResponse>("api/league/givePrizes", HTTPMethod.Post)
+{
+    /// <summary>The league of the ended tour.</summary>
+    public int leagueId = leagueId;
+}

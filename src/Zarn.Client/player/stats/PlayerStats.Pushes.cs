@@ -72,6 +72,8 @@ public sealed partial class PlayerStats
         league.Populate(push.leagueData);
         if (league.leagueId != 0)
             profile.AddLeagueCup(league.leagueId - 1);
+        if (ZarnUI.hasInstance)
+            ZarnUI.instance.CheckLeaguesReward(autoShow: true);
     }
 
     private void OnPrizesReceived(PrizesReceived push)

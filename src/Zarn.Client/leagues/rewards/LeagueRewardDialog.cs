@@ -1,0 +1,86 @@
+using Zarn.Leagues;
+
+namespace Zarn.UI.Dialogs;
+
+/// <summary>What a <see cref="LeagueRewardDialog"/> is opened with.</summary>
+public sealed record LeagueRewardParameter(Reward reward, bool isAutoShow, Action? onHide = null);
+
+/// <summary>
+/// The result of one ended tour whose prize waits. Its button credits the prize at once and tells the backend; a
+/// refusal takes the prize back, so that it waits again.
+/// </summary>
+[DialogResource("LeagueRewardsDlg", typeof(LeagueRewardDialogView))]
+public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialogView>
+{
+    public const string DefaultContent = "default";
+    public const string BenefitContent = "leagueBenefit";
+    public const string GetRewardPlace = "get_reward";
+
+    public override int queueWeight => 10;
+
+    public Reward? reward { get; private set; }
+
+    /// <summary>Shown by itself when a tour ended: only its own buttons close it.</summary>
+    public bool isAutoShow { get; private set; }
+
+    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    {
+        isAutoShow = false;
+        if (parameter is LeagueRewardParameter shown)
+        {
+            (reward, isAutoShow) = (shown.reward, shown.isAutoShow);
+            _customStatRef = StatisticsReference(reward);
+            if (shown.onHide is not null)
+                onHide += shown.onHide;
+        }
+        _view.Initialize(reward, isAutoShow);
+        return base.OnShow(state, parameter);
+    }
+
+    /// <summary>The content that the view lays out: with the benefits of the leagues, or the plain one.</summary>
+    public string GetContentKey() =>
+        _game.gameConfig is { benefitsEnabled: true, benefitsConfig: not null } ? BenefitContent : DefaultContent;
+
+    private static bool SameTour(Reward a, Reward b) => a.prevLeagueId == b.prevLeagueId && a.lastPlace == b.lastPlace;
+
+    /// <summary>"0_league_5" for a tour that won nothing, "1_league_5" for one with a prize.</summary>
+    public static string StatisticsReference(Reward? reward) =>
+        (reward?.prizes?.isEmpty == true ? "0_league_" : "1_league_")
+        + (reward is null ? "" : $"{reward.prevLeagueId}");
+
+    /// <summary>
+    /// Credits the prize and takes it from the league's list before the backend answers. A refusal puts both back and
+    /// tells the player; the view then stops the prizes that have not flown yet.
+    /// </summary>
+    public void GetReward()
+    {
+        if (reward is not { } taken)
+            return;
+        var player = _game.playerStats;
+        var league = player.league;
+        var credit = player.AddPrizes(taken.prizes);
+        // A record that came since the dialog opened holds the same tour in an object of its own.
+        var index = league.rewards?.FindIndex(listed => listed == taken || SameTour(listed, taken)) ?? -1;
+        if (index >= 0)
+            league.rewards!.RemoveAt(index);
+        var account = player.profile;
+        league.CheckRewardsChanged();
+        _game.backendConnection.SendServerRequestAsync(
+            new LeagueGivePrizesRequest(taken.prevLeagueId),
+            undo: () =>
+            {
+                if (player.profile?.userId != account.userId)
+                    return;
+                credit.ApplyRevert();
+                // A reply that came in the meantime may have taken the coins back already; the next one puts them right.
+                player.money.Settle();
+                var rewards = league.rewards ??= [];
+                if (!rewards.Exists(listed => listed == taken || SameTour(listed, taken)))
+                    rewards.Insert(Math.Clamp(index, 0, rewards.Count), taken);
+                league.CheckRewardsChanged();
+                _view.StopGiving();
+            }
+        );
+        SendPopupButtonClick(GetRewardPlace, $"{GetContentKey()}_{_customStatRef}");
+    }
+}
