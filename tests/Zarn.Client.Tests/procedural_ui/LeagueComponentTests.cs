@@ -163,6 +163,23 @@ public sealed class LeagueComponentTests : PointerTest
         Assert.Equal(shown, card.shownStatus);
         Assert.False(card.showsPlayButton);
         Assert.Equal(rewards > 0 ? "Reward!" : "Bronze", card.shownName);
+        // Only the prize leads somewhere in this game: to its dialog.
+        Assert.Equal(rewards > 0, card.isPressable);
+    }
+
+    [Fact]
+    public void The_countdown_of_a_running_tour_stands_also_once_its_end_has_passed()
+    {
+        InTour(secondsLeft: 13 * 3600);
+        var card = Card();
+        Assert.True(card.showsCountdown);
+
+        // The tour's own timer has not told the end yet: the backend still counts it as running.
+        Clock.Advance(13 * 3600 + 60);
+        card.Reinitialize();
+
+        Assert.True(card.showsCountdown);
+        Assert.True(card.countdownEndingSoon);
     }
 
     [Fact]
@@ -267,15 +284,11 @@ public sealed class LeagueComponentTests : PointerTest
         Click(icon);
     }
 
-    [Theory]
-    [InlineData(1, "no league prize dialog")]
-    [InlineData(0, "no screen 'League'")]
-    public void A_status_icon_that_leads_where_the_game_has_nothing_is_no_button_and_says_so_when_pressed(
-        int rewards,
-        string logged
-    )
+    [Fact]
+    public void A_status_icon_that_leads_where_the_game_has_nothing_is_no_button_and_says_so_when_pressed()
     {
-        InTour(rewards: rewards);
+        const string logged = "no screen 'League'";
+        InTour();
         var icon = Build<PLeagueStatus>("""{"componentType": "PLeagueStatus"}""");
         Advance(PLeagueStatus.RefreshSeconds + 0.1);
 
@@ -285,5 +298,15 @@ public sealed class LeagueComponentTests : PointerTest
         ExpectError(logged);
         icon.Press();
         Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains(logged));
+    }
+
+    [Fact]
+    public void A_status_icon_with_a_prize_is_a_button_to_it()
+    {
+        InTour(rewards: 1);
+        var icon = Build<PLeagueStatus>("""{"componentType": "PLeagueStatus"}""");
+
+        Assert.Equal(LeagueStatusShown.Prize, icon.shown);
+        Assert.False(icon.LacksTarget());
     }
 }

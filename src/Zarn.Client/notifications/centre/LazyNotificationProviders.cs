@@ -1,6 +1,7 @@
 using Zarn.Config;
 using Zarn.Leagues;
 using Zarn.Stats;
+using Zarn.UI.Dialogs;
 using Zarn.UI.Procedural;
 
 namespace Zarn.Notifications;
@@ -41,6 +42,12 @@ public abstract class BaseLazyNotificationProvider(Game game)
     protected abstract string localizedHeader { get; }
     protected abstract string localizedText { get; }
     protected abstract Action? activateAction { get; }
+
+    /// <summary>
+    /// Whether opening the item dismisses it. An item whose opening may leave its matter as it was (a prize shown but
+    /// not claimed) stays instead, until its provider reports that the matter is settled.
+    /// </summary>
+    public virtual bool dismissesOnOpen => true;
 
     public void Subscribe(Action<BaseLazyNotificationProvider> handler) => _changed += handler;
 
@@ -108,8 +115,9 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
     protected override string localizedText =>
         Text("engine_lazyn_league_prize", "League is finished. Claim your prize!");
 
-    // The league's reward dialogs are not in this game, so the item opens nothing of its own.
-    protected override Action? activateAction => null;
+    protected override Action? activateAction => () => game.zarnDialogs.CheckLeaguesReward();
+
+    public override bool dismissesOnOpen => false;
 
     // As every provider that hears its feature's news, it takes no look at activation: the item comes with the news.
     public override void Activate()
@@ -170,8 +178,14 @@ public sealed class LazyNotificationProviderClanLeaguePrize(Game game) : BaseLaz
         Text("engine_lazyn_club_league_prize_title", "Claim club league prize");
     protected override string localizedText => Text("engine_lazyn_club_league_prize", "Club league prize awaits you!");
 
-    // The club league's reward dialog is not in this game.
-    protected override Action? activateAction => null;
+    protected override Action? activateAction =>
+        () =>
+        {
+            if (game.playerStats.clanLeague.clanLeagueRewards is [var first, ..])
+                game.zarnDialogs.ShowDialogImmediately<ClanLeagueRewardsDialog>(first.readOnly);
+        };
+
+    public override bool dismissesOnOpen => false;
 
     public override void Activate()
     {

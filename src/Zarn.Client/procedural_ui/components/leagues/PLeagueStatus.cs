@@ -124,8 +124,9 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
     }
 
     /// <summary>
-    /// Opens what the icon stands for. This game has no combined-sale dialog, so a combined sale goes on to the league
-    /// x2 sale; a target that the game lacks (the clan x2 sale, the prizes, a missing league screen) is logged.
+    /// Opens what the icon stands for, in the order of what it shows: a sale, a prize, the tour. The combined sale's
+    /// dialog belongs to the pets, which this game does not have, so its check shows nothing and the press goes on, as
+    /// it does wherever that dialog does not come. The clan league's x2 sale has no dialog here either: it is logged.
     /// </summary>
     public void Press()
     {
@@ -139,9 +140,16 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
             Unhandled("no clan league x2 sale dialog");
             return;
         }
-        if (_helper.isPrizePending || _helper.isClanPrizePending)
+        if (_helper.isPrizePending)
         {
-            Unhandled(_helper.isPrizePending ? "no league prize dialog" : "no clan league prize dialog");
+            _game.zarnDialogs.CheckLeaguesReward();
+            return;
+        }
+        if (_helper.isClanPrizePending)
+        {
+            _game.zarnDialogs.ShowDialogImmediately<ClanLeagueRewardsDialog>(
+                PlayerStats.readOnly.clanLeague.clanLeagueRewards[0]
+            );
             return;
         }
         if (_helper.isLeagueEndingSoon || _helper.isClanLeagueEndingSoon)
@@ -164,8 +172,10 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
     {
         if (_helper.isX2Active)
             return false;
-        if (_helper.isClanX2Active || _helper.isPrizePending || _helper.isClanPrizePending)
+        if (_helper.isClanX2Active)
             return true;
+        if (_helper.isPrizePending || _helper.isClanPrizePending)
+            return false;
         if (_helper.isLeagueEndingSoon)
             return !ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE);
         return _helper.isClanLeagueEndingSoon && !ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.CLAN_LEAGUE);

@@ -1,4 +1,5 @@
 using Zarn.Leagues;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.UI.Procedural;
 
@@ -69,6 +70,9 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     private string _statusIconAddress = "";
     private string _highlightAddress = "";
 
+    // Counts the card's returns to the pool, so that a dialog closed later redraws only the card that opened it.
+    private int _uses;
+
     public LeagueWidgetPress pressAction { get; private set; }
     public float pointsFill { get; private set; }
     public string shownName => _name.Text;
@@ -81,6 +85,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     public bool isPressable => _button.Interactable;
     public bool showsPlace => _place.Object.ActiveSelf;
     public bool countdownEndingSoon => _countdown.ActiveSelf && _timerIcon.Object.ActiveSelf;
+    public bool showsCountdown => _countdown.ActiveSelf;
 
     private bool isClanCard => _staticData?.isClanLeague == true;
     private PlayerStatsReadOnly stats => PlayerStats.readOnly;
@@ -120,6 +125,17 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         var place = UIManager.currentPlc;
         switch (action)
         {
+            case LeagueWidgetPress.ClaimLeaguePrize:
+                Statistic.Send(LogKeys.leagueScreenClick, LeagueInfoHelper.PrizeValue, place);
+                _game.zarnDialogs.CheckLeaguesReward(onHide: RedrawWhileInUse());
+                break;
+            case LeagueWidgetPress.ClaimClanPrize:
+                Statistic.Send(LogKeys.clubLeagueScreenOpened, LeagueInfoHelper.PrizeValue, place);
+                if (stats.clanLeague.clanLeagueRewards is [var first, ..])
+                    _game.uiManager.ShowDialog<ClanLeagueRewardsDialog>(
+                        new ClanLeagueRewardDialogParameter(first, RedrawWhileInUse())
+                    );
+                break;
             case LeagueWidgetPress.OpenLeagueScreen:
                 Statistic.Send(LogKeys.leagueScreenClick, LeagueInfoHelper.LeagueValue, place);
                 ProceduralUIMethods.GotoScreen(_game, ProceduralScreenName.LEAGUE, place);
@@ -132,12 +148,13 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     }
 
     /// <summary>
-    /// Whether this game has what the press leads to. The clan screens and the reward dialogs of the leagues are not
-    /// in it, so those presses are off, as with their module off, and the card hides its play button.
+    /// Whether this game has what the press leads to. The clan screens are not in it, so those presses are off, as with
+    /// their module off, and the card hides its play button.
     /// </summary>
     public bool CanPress(LeagueWidgetPress action) =>
         action switch
         {
+            LeagueWidgetPress.ClaimLeaguePrize or LeagueWidgetPress.ClaimClanPrize => true,
             LeagueWidgetPress.OpenLeagueScreen => ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE),
             LeagueWidgetPress.OpenClanLeagueScreen => ProceduralUIMethods.CanGoTo(
                 _game,
@@ -272,6 +289,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     public override void Reset()
     {
         base.Reset();
+        _uses++;
         pressAction = LeagueWidgetPress.None;
         _timerIcon.Reset();
         _playIcon.Reset();
@@ -403,6 +421,16 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
 
     private void OnScore(float _) => Reinitialize();
 
+    private Action RedrawWhileInUse()
+    {
+        var uses = _uses;
+        return () =>
+        {
+            if (uses == _uses && isStarted)
+                Reinitialize();
+        };
+    }
+
     private void OnTourPointsChanged(ulong points) =>
         UpdatePoints(points, _game.gameConfig.currentLeagueConfig?.minPoints ?? 0);
 
@@ -488,11 +516,12 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         }
     }
 
+    // The countdown stands in every running tour, also once its end has passed; only its colour and icon tell that
+    // the end is near.
     private void StartCountdown(DateTime end, bool endingSoon)
     {
-        _countdown.SetActive(end > Time.Now);
-        if (end > Time.Now)
-            _timer.endTime = end;
+        _countdown.SetActive(true);
+        _timer.endTime = end;
         _timerIcon.Object.SetActive(endingSoon);
         _countdownGround.Color = endingSoon ? Palette.Main : _styles.GetColor("LeagueDefaultStatusBarBg");
     }
