@@ -50,6 +50,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
     private readonly List<ProductRewardSlot> _productSlots = [];
     private readonly List<PrizeIcon> _prizeIcons = [];
     private readonly RemoteRawImage _cup = new();
+    private Emoji _cupStandIn = null!;
     private Label _cupCount = null!;
     private Label _placeText = null!;
     private SceneObject _products = null!;
@@ -77,7 +78,10 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
             return;
         }
         var config = GameConfig.instance;
-        _cup.Load(config.GetClanLeagueCupImageUrl(level.leagueId));
+        var cupUrl = config.GetClanLeagueCupImageUrl(level.leagueId);
+        _cup.Load(cupUrl);
+        _cup.Object.SetActive(cupUrl != "");
+        _cupStandIn.Object.SetActive(cupUrl == "");
         _cupCount.Text = $"{level.place}";
         var league = config.clanLeagueConfig?.leagues?.Find(entry => entry.leagueId == level.leagueId);
         var prizes = rewards.prizes;
@@ -146,6 +150,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
                 Palette.Sunrise,
                 Ui.Stack(
                     _cup.Size(112),
+                    Theme.Emoji("🏆", 100).Into(out _cupStandIn),
                     Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _cupCount)))
                         .At(Align.BottomRight, 16, -4)
                 )

@@ -23,6 +23,7 @@ public sealed partial class LeagueRewardDialogView
                 Palette.Sunrise,
                 Ui.Stack(
                     _cup.Size(112),
+                    Theme.Emoji("🏆", 100).Into(out _cupStandIn),
                     Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _cupCount)))
                         .At(Align.BottomRight, 16, -4)
                 )

@@ -13,6 +13,8 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
     private readonly List<(PrizeIcon Cell, EffectItem Effect)> _effectCells = [];
     private readonly RemoteRawImage _cup = new();
     private DialogFrame _frame = null!;
+    private Emoji _cupStandIn = null!;
+    private bool _isAutoShow;
     private Label _caption = null!;
     private Label _cupCount = null!;
     private Label _placeText = null!;
@@ -35,6 +37,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
     public void Initialize(Reward? reward, bool isAutoShow)
     {
         // Shown by itself when the tour ended, the dialog closes only through its button.
+        _isAutoShow = isAutoShow;
         _frame.CanClose = !isAutoShow;
         _productSlots.Clear();
         _prizeIcons.Clear();
@@ -45,7 +48,10 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
             ? LocalizationData.GetString("your_reward", "Your reward")
             : LocalizationData.GetString("league_completed", "League completed");
         var config = GameConfig.instance;
-        _cup.Load(reward is null ? "" : config.GetLeagueCupImageUrl((uint)Math.Max(0, reward.prevLeagueId)));
+        var cupUrl = reward is null ? "" : config.GetLeagueCupImageUrl((uint)Math.Max(0, reward.prevLeagueId));
+        _cup.Load(cupUrl);
+        _cup.Object.SetActive(cupUrl != "");
+        _cupStandIn.Object.SetActive(cupUrl == "");
         _cupCount.Text = reward is null ? "" : $"{reward.lastPlace}";
         _placeText.Text = PlaceText(reward, won);
         ShowProducts(won ? prizes!.products : null);
@@ -61,6 +67,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
     public override void OnShow()
     {
         base.OnShow();
+        _frame.CanClose = !_isAutoShow;
         _isShown = true;
         _okButton.Interactable = true;
     }
