@@ -79,9 +79,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
         }
         var config = GameConfig.instance;
         var cupUrl = config.GetClanLeagueCupImageUrl(level.leagueId);
-        _cup.Load(cupUrl);
-        _cup.Object.SetActive(cupUrl != "");
-        _cupStandIn.Object.SetActive(cupUrl == "");
+        LeaguePrizes.ShowCup(_cup, _cupStandIn, cupUrl);
         _cupCount.Text = $"{level.place}";
         var league = config.clanLeagueConfig?.leagues?.Find(entry => entry.leagueId == level.leagueId);
         var prizes = rewards.prizes;
@@ -127,11 +125,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
 
     public override void OnHide()
     {
-        RoutinesHost.StopRoutine(_flight);
-        if (_flight is not null)
-            CoinsPanel.currentVisible?.CancelManualChanging();
-        _flight = null;
-        RoutinesHost.PreventDelayedInvoke(Hide);
+        LeaguePrizes.StopFlight(ref _flight, Hide);
         base.OnHide();
     }
 
@@ -146,15 +140,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
                 Theme.Prizes().Named("newGifts").Into(out _newGifts),
                 Theme.PrimaryButton("", OnGetRewardPressed).Named("take").Into(out _okButton)
             )
-            .Hero(
-                Palette.Sunrise,
-                Ui.Stack(
-                    _cup.Size(112),
-                    Theme.Emoji("🏆", 100).Into(out _cupStandIn),
-                    Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _cupCount)))
-                        .At(Align.BottomRight, 16, -4)
-                )
-            );
+            .Hero(Palette.Sunrise, LeaguePrizes.CupWithPlace(_cup, out _cupStandIn, out _cupCount));
 
     private void AddIcon(SceneObject panel, string url)
     {

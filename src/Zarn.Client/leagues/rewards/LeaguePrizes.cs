@@ -34,4 +34,30 @@ public static class LeaguePrizes
         if (products.Any(slot => slot.productType == ProductType.Coins))
             CoinsPanel.currentVisible?.WillManuallyChangeValue();
     }
+
+    /// <summary>The head of a reward dialog: the league's cup, or a stand-in without one, and the place won.</summary>
+    public static SceneObject CupWithPlace(RemoteRawImage cup, out Emoji standIn, out Label place) =>
+        Ui.Stack(
+            cup.Size(112),
+            Theme.Emoji("🏆", 100).Into(out standIn),
+            Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out place))).At(Align.BottomRight, 16, -4)
+        );
+
+    /// <summary>Shows the cup of an address, or the stand-in where there is none.</summary>
+    public static void ShowCup(RemoteRawImage cup, Emoji standIn, string url)
+    {
+        cup.Load(url);
+        cup.Object.SetActive(url != "");
+        standIn.Object.SetActive(url == "");
+    }
+
+    /// <summary>At a hide: the flight stops, and the coins counter no longer waits for coins that were next in line.</summary>
+    public static void StopFlight(ref Routine? flight, Action hide)
+    {
+        RoutinesHost.StopRoutine(flight);
+        if (flight is not null)
+            CoinsPanel.currentVisible?.CancelManualChanging();
+        flight = null;
+        RoutinesHost.PreventDelayedInvoke(hide);
+    }
 }

@@ -19,14 +19,6 @@ public sealed partial class LeagueRewardDialogView
                     .Into(out _successPanel),
                 Theme.PrimaryButton("", OnGetRewardPressed).Named("take").Into(out _okButton)
             )
-            .Hero(
-                Palette.Sunrise,
-                Ui.Stack(
-                    _cup.Size(112),
-                    Theme.Emoji("🏆", 100).Into(out _cupStandIn),
-                    Ui.Stack(Theme.Token(Palette.Main, 40, Theme.Heading().Into(out _cupCount)))
-                        .At(Align.BottomRight, 16, -4)
-                )
-            )
+            .Hero(Palette.Sunrise, LeaguePrizes.CupWithPlace(_cup, out _cupStandIn, out _cupCount))
             .Into(out _frame);
 }

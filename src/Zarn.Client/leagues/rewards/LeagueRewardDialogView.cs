@@ -48,10 +48,11 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
             ? LocalizationData.GetString("your_reward", "Your reward")
             : LocalizationData.GetString("league_completed", "League completed");
         var config = GameConfig.instance;
-        var cupUrl = reward is null ? "" : config.GetLeagueCupImageUrl((uint)Math.Max(0, reward.prevLeagueId));
-        _cup.Load(cupUrl);
-        _cup.Object.SetActive(cupUrl != "");
-        _cupStandIn.Object.SetActive(cupUrl == "");
+        LeaguePrizes.ShowCup(
+            _cup,
+            _cupStandIn,
+            reward is null ? "" : config.GetLeagueCupImageUrl((uint)Math.Max(0, reward.prevLeagueId))
+        );
         _cupCount.Text = reward is null ? "" : $"{reward.lastPlace}";
         _placeText.Text = PlaceText(reward, won);
         ShowProducts(won ? prizes!.products : null);
@@ -75,12 +76,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
     public override void OnHide()
     {
         _isShown = false;
-        RoutinesHost.StopRoutine(_flight);
-        // The counter would wait for ever for coins that were next in line.
-        if (_flight is not null)
-            CoinsPanel.currentVisible?.CancelManualChanging();
-        _flight = null;
-        RoutinesHost.PreventDelayedInvoke(Hide);
+        LeaguePrizes.StopFlight(ref _flight, Hide);
         base.OnHide();
     }
 
