@@ -1,6 +1,7 @@
 using Zarn.UI.Guests;
 using Zarn.UI.UserDialogs;
 using Zarn.UI.UserSubscriptions;
+using Zarn.UI.VoiceGame;
 using Zarn.UI.WheelOfFortune;
 
 namespace Zarn.UI.Procedural;
@@ -129,7 +130,21 @@ public static class ProceduralUIMethods
                     or ProceduralScreenName.VIP_SYSTEM
                     or ProceduralScreenName.SHOP
                     or ProceduralScreenName.TASKS
-                    or ProceduralScreenName.MENTORS;
+                    or ProceduralScreenName.MENTORS
+                    or ProceduralScreenName.SUPER_VIP
+                || screenName is ProceduralScreenName.LEAGUE or ProceduralScreenName.HALL_OF_FAME
+                    && CanOpenLeagueCard(game);
+
+    /// <summary>
+    /// The game has no leagues screen: the league's card and the hall of fame stand on the competition screen, which a
+    /// press leads to unless it is the one shown.
+    /// </summary>
+    private static bool CanOpenLeagueCard(Game game) =>
+        game.proceduralUIController.HasScreen(ProceduralScreenName.COMPETITION)
+        && !(
+            game.uiManager.currentScreen is ProceduralScreen
+            && game.proceduralUIController.activeProcScreenName == ProceduralScreenName.COMPETITION
+        );
 
     public static void GotoScreen(Game game, string screenName, string? overridePlc)
     {
@@ -215,7 +230,50 @@ public static class ProceduralUIMethods
                 Statistic.Send(LogKeys.universalScreenOpen, nameof(FreeMentorsScreen), place);
                 ui.ShowScreenWithLoadingScreen<FreeMentorsScreen>();
                 break;
+            case ProceduralScreenName.LEAGUE:
+                OpenLeagueCard(game, "", place);
+                break;
+            case ProceduralScreenName.HALL_OF_FAME:
+                OpenLeagueCard(game, HallOfFameValue, place);
+                break;
+            case ProceduralScreenName.SUPER_VIP:
+                ZarnUI.instance.ShowVipScreen(place);
+                break;
+            case ProceduralScreenName.VOICE_LOBBY:
+                Statistic.Send(LogKeys.voiceGameLobbyScreenOpen, "", place);
+                ui.ShowScreenWithLoadingScreen<VoiceGameLobbyScreen>(
+                    new VoiceGameLobbyScreen.ShowParameters { tab = 0, proceduralFooter = true }
+                );
+                break;
+            case ProceduralScreenName.VIP_SUBSCRIPTION:
+                // Only a name for the screen shown; nothing opens by it.
+                break;
+            case ProceduralScreenName.EVENTS
+            or ProceduralScreenName.ZARN_PASS
+            or ProceduralScreenName.CLAN_LEAGUE
+            or ProceduralScreenName.PETS
+            or ProceduralScreenName.LOVE_HOUSE:
+                // As with their modules off: the event contest, the season pass, clubs, pets and weddings have no
+                // screens in this game.
+                Log.Info($"[ProceduralUI] '{screenName}' leads to a feature this game does not have; nothing opens");
+                break;
+            default:
+                Log.Warning($"[ProceduralUI] No screen is named '{screenName}'; nothing opens");
+                break;
         }
+    }
+
+    private const string HallOfFameValue = "hall_of_fame";
+
+    private static void OpenLeagueCard(Game game, string value, string place)
+    {
+        if (!CanOpenLeagueCard(game))
+        {
+            Log.Info("[ProceduralUI] The league's card is shown already, or the definition has no competition screen");
+            return;
+        }
+        Statistic.Send(LogKeys.leagueScreenClick, value, place);
+        game.zarnDialogs.OpenProceduralScreen(ProceduralScreenName.COMPETITION);
     }
 
     private static void OpenCarromDailyTasks(Game game, string place)

@@ -60,24 +60,16 @@ public sealed class NotificationCentreTests : ConnectedTest
     }
 
     [Fact]
-    public void A_league_prize_is_listed_at_the_leagues_next_news_whatever_the_tour_is_doing_and_goes_with_it()
+    public void A_league_prize_is_listed_as_the_league_stands_whatever_the_tour_is_doing_and_goes_with_it()
     {
         const string prize = nameof(LazyNotificationProviderLeaguePrize);
         Load();
         var league = Game.playerStats.league;
-        League Tour(uint leagueId, LeagueStatus status, int rewards) =>
-            new()
-            {
-                leagueId = leagueId,
-                status = status,
-                expire = 3600,
-                rewards = [.. Enumerable.Range(0, rewards).Select(_ => new Reward())],
-            };
 
-        // The providers that a load builds wait for the league's next news.
+        // The load that builds the providers has told the league's news already: a waiting prize is listed at once.
         league.rewards = [new Reward { lastPlace = 3 }];
         Centre.Initialize();
-        Assert.DoesNotContain(prize, Kinds);
+        Assert.Contains(prize, Kinds);
 
         // A prize waits to be taken while the next tour has yet to start.
         league.Populate(Tour(1, LeagueStatus.waitingStart, rewards: 1));
@@ -88,9 +80,69 @@ public sealed class NotificationCentreTests : ConnectedTest
         Assert.DoesNotContain(prize, Kinds);
 
         // Without a league there is no prize to take, as the league card has it.
+        league.Populate(Tour(1, LeagueStatus.active, rewards: 1));
         league.Populate(Tour(0, LeagueStatus.unavailableNewbie, rewards: 1));
         Assert.DoesNotContain(prize, Kinds);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_league_prize_taken_meanwhile_goes_with_the_next_load_or_with_another_account(bool otherAccount)
+    {
+        Load();
+        var stats = Game.playerStats;
+        stats.league.Populate(Tour(1, LeagueStatus.waitingStart, rewards: 1));
+        stats.clanLeague.PopulateRewards([new ClanLeagueRewards()]);
+        stats.clanLeague.SetNewStatus(ClanLeagueStatus.haventLeague);
+        string[] prizes =
+        [
+            nameof(LazyNotificationProviderLeaguePrize),
+            nameof(LazyNotificationProviderClanLeaguePrize),
+        ];
+        Assert.All(prizes, kind => Assert.Contains(kind, Kinds));
+
+        if (otherAccount)
+        {
+            User = new() { socialId = "mia", tokenId = "mia's token" };
+            Connect();
+            Load();
+        }
+        else
+        {
+            // Taken on another device: the options' next load brings no news of it.
+            stats.league.rewards = [];
+            stats.clanLeague.clanLeagueRewards = [];
+            Centre.Initialize();
+        }
+
+        Assert.All(prizes, kind => Assert.DoesNotContain(kind, Kinds));
+    }
+
+    [Theory]
+    [InlineData(73, false)]
+    [InlineData(71, true)]
+    public void A_pass_is_listed_as_ending_within_three_days_of_its_end(int hoursLeft, bool listed)
+    {
+        Connect();
+        var ends = Backend.Run(world => world.UnixNow) + hoursLeft * 3600L;
+        Backend.Order(
+            $$$"""module zarn_pass on {"seasonInfo": {"name": "Spring", "endTime": {{{ends}}}, "seasonId": 4, "levelId": 1, "maxScore": 100}, "finishInfo": {"popupsPeriods": []}}"""
+        );
+        Load();
+
+        Assert.Equal(listed, Kinds.Contains(nameof(LazyNotificationProviderZarnPassEndsSoon)));
+        Assert.Contains(nameof(LazyNotificationProviderNewZarnPass), Kinds);
+    }
+
+    private static League Tour(uint leagueId, LeagueStatus status, int rewards) =>
+        new()
+        {
+            leagueId = leagueId,
+            status = status,
+            expire = 3600,
+            rewards = [.. Enumerable.Range(0, rewards).Select(_ => new Reward())],
+        };
 
     private void Load()
     {

@@ -172,6 +172,46 @@ public sealed class ComponentDataTests : EngineTest
         }
     }
 
+    [Theory]
+    [InlineData(1, 40, false, 0, 38)]
+    [InlineData(2, 2, false, 0, 0)]
+    [InlineData(40, 2, false, 38, 0)]
+    [InlineData(3, 3, true, 1, 1)]
+    [InlineData(6, 9, true, 4, 7)]
+    public void A_picture_too_small_for_its_bleed_shows_nothing_and_never_slices_below_nothing(
+        int width,
+        int height,
+        bool shows,
+        float shownWidth,
+        float shownHeight
+    )
+    {
+        var resolution = PImageExWrapper.CurrentResolution;
+        try
+        {
+            PImageExWrapper.CurrentResolution = () => "hdpi";
+            var holder = Scene.Spawn("Holder").AddComponent(new PImageExWrapper(new Picture()));
+            holder.sliced = true;
+
+            holder.SetSprite(Texture.Draw(width, height, _ => { }), resetSize: true, "x", trim: true);
+
+            var (crop, slice) = (holder.Image.Crop, holder.Image.Slice);
+            Assert.Equal(shows, holder.Image.Enabled);
+            Assert.Equal(
+                new Vector2(shownWidth, shownHeight),
+                new Vector2(holder.Object.PreferredWidth!.Value, holder.Object.PreferredHeight!.Value)
+            );
+            Assert.All([slice.Left, slice.Top, slice.Right, slice.Bottom], inset => Assert.True(inset >= 0));
+            Assert.All([crop.X, crop.Y, crop.Width, crop.Height], part => Assert.InRange(part, 0, 1));
+            Assert.InRange(crop.X + crop.Width, 0, 1);
+            Assert.InRange(crop.Y + crop.Height, 0, 1);
+        }
+        finally
+        {
+            PImageExWrapper.CurrentResolution = resolution;
+        }
+    }
+
     [Fact]
     public void A_downloaded_picture_loses_its_bleed_and_sizes_its_box_for_the_resolution()
     {

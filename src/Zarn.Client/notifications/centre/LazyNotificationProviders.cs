@@ -119,13 +119,15 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
 
     public override bool dismissesOnOpen => false;
 
-    // As every provider that hears its feature's news, it takes no look at activation: the item comes with the news.
+    // The load that builds the providers has told the league's news already, so the league is taken as it stands: a
+    // prize of an earlier load or of another account goes at once, and one that waits is listed at once.
     public override void Activate()
     {
         Deactivate();
         _league = game.playerStats.league;
         _league.onRewardsChanged += Evaluate;
         _league.onStatusChanged += Evaluate;
+        Evaluate();
     }
 
     public override void Deactivate()
@@ -137,11 +139,10 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
         _league = null;
     }
 
-    // A prize waits whatever the tour is doing, as long as the player has a league: the league card's own test.
     private void Evaluate()
     {
-        if (_league is { leagueId: not 0 } league)
-            SetActive(league.rewards is { Count: > 0 }, EndHour(league.endTime));
+        if (LeaguePrize.helper.isPrizePending)
+            SetActive(true, EndHour(game.playerStats.league.endTime));
         else
             SetActive(false, -1);
     }
@@ -203,8 +204,8 @@ public sealed class LazyNotificationProviderClanLeaguePrize(Game game) : BaseLaz
 
     private void Evaluate()
     {
-        if (_league is { } league && LeagueEndsSoon.Exists(league))
-            SetActive(league.clanLeagueRewards.Count > 0, EndHour(league.endTime));
+        if (LeaguePrize.helper.isClanPrizePending)
+            SetActive(true, EndHour(game.playerStats.clanLeague.endTime));
         else
             SetActive(false, -1);
     }
@@ -363,6 +364,12 @@ public sealed class LazyNotificationProviderEventEndsSoon(Game game) : BasePolli
         var left = EventContest.SecondsLeft(contest);
         SetActive(left > 0 && left < Window, contest.type);
     }
+}
+
+/// <summary>Whether a league prize waits: the league card's own test, so that the centre and the card agree.</summary>
+internal static class LeaguePrize
+{
+    public static LeagueInfoHelper helper => new(null, PlayerStats.readOnly, null);
 }
 
 /// <summary>What the league providers share.</summary>

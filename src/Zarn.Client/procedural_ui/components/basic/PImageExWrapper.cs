@@ -103,19 +103,25 @@ public sealed class PImageExWrapper(Picture image) : Component
 
     public void SetSprite(Texture? sprite, bool resetSize, string address, bool trim = false)
     {
-        image.Enabled = sprite is not null;
         url = address;
         image.Texture = sprite;
         _trimmed = trim && sprite is not null;
         if (sprite is null)
+        {
+            image.Enabled = false;
             return;
-        image.Crop =
-            trim && sprite.Width > 2 && sprite.Height > 2
-                ? new Rect(1f / sprite.Width, 1f / sprite.Height, 1 - 2f / sprite.Width, 1 - 2f / sprite.Height)
-                : new Rect(0, 0, 1, 1);
-        var pixels = trim ? new Vector2(sprite.Width - 2, sprite.Height - 2) : sprite.Size;
-        image.Slice = sliced ? SliceOf(pixels) : default;
-        var size = trim ? new Vector2(Math.Max(0, sprite.Width - 2), Math.Max(0, sprite.Height - 2)) : sprite.Size;
+        }
+        // A texture of 2 pixels or less across is all bleed: trimmed, nothing of it is left to show.
+        var edge = trim ? new Vector2(Math.Min(1, sprite.Width / 2f), Math.Min(1, sprite.Height / 2f)) : Vector2.Zero;
+        var size = new Vector2(sprite.Width - 2 * edge.X, sprite.Height - 2 * edge.Y);
+        image.Enabled = size.X > 0 && size.Y > 0;
+        image.Crop = new Rect(
+            edge.X / sprite.Width,
+            edge.Y / sprite.Height,
+            size.X / sprite.Width,
+            size.Y / sprite.Height
+        );
+        image.Slice = sliced && image.Enabled ? SliceOf(size) : default;
         if (resetSize)
             Object.Size(size.X * SizeFactor(), size.Y * SizeFactor());
         if (fitMode != ImageFitMode.None && size.Y > 0)
@@ -126,8 +132,8 @@ public sealed class PImageExWrapper(Picture image) : Component
     // Everything but a pixel in the middle keeps its size.
     private static Insets SliceOf(Vector2 pixels)
     {
-        float across = MathF.Floor((pixels.X - 1) / 2),
-            down = MathF.Floor((pixels.Y - 1) / 2);
+        float across = MathF.Max(0, MathF.Floor((pixels.X - 1) / 2)),
+            down = MathF.Max(0, MathF.Floor((pixels.Y - 1) / 2));
         return new(across, down, across, down);
     }
 

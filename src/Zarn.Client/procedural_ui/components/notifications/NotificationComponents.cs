@@ -231,6 +231,8 @@ public sealed class PLazyNotificationElement
         if (_staticData is not { } data || element is null)
             return;
         _entry = element;
+        // A line takes the name of its kind, by which it can be found.
+        Object.Name = element.type;
         _iconBg.Color = element.iconBgColor;
         InitializeChild(
             _icon,
