@@ -27,16 +27,16 @@ public sealed partial class Player
             Drag(start, start + new Vector2(right, -down));
         });
 
-    /// <summary>A drag that lets go while still moving, as a flick of the finger does.</summary>
-    public Task Fling(string target, float right, float down) =>
+    /// <summary>A drag that lets go while still moving, as a flick of the finger does; fewer frames flick faster.</summary>
+    public Task Fling(string target, float right, float down, int frames = DragFrames) =>
         Stage.Run(() =>
         {
             var start = Reach(target);
             var end = start + new Vector2(right, -down);
             PressAt(start);
-            for (var frame = 1; frame < DragFrames; frame++)
+            for (var frame = 1; frame < frames; frame++)
             {
-                var point = Vector2.Lerp(start, end, (float)frame / DragFrames);
+                var point = Vector2.Lerp(start, end, (float)frame / frames);
                 Report(() => Input.MovePointer(point));
             }
             Report(() =>

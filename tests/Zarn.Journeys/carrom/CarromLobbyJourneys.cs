@@ -244,6 +244,16 @@ public sealed class CarromLobbyJourneys
         await sam.GetPastStartUp();
         await sam.Sees("#bets");
         await sam.Reads("#tokenCount", "1 500");
+        Assert.Equal(1u, await sam.Inside(() => CurrentBet()?.betId ?? 0));
+
+        // A swipe too short to leave its card glides back to it, and the arrows come back with the card.
+        await sam.Fling("#bets", -30, 0, frames: 2);
+        await sam.Skip(1);
+        Assert.Equal(
+            (1u, false, true),
+            await sam.Inside(() => (CurrentBet()?.betId ?? 0, Pager().leftInteractable, Pager().rightInteractable))
+        );
+
         await sam.Drag("#bets", -200, 0);
         await sam.Skip(1);
         Assert.Equal(2u, await sam.Inside(() => CurrentBet()?.betId ?? 0));
@@ -257,9 +267,12 @@ public sealed class CarromLobbyJourneys
         });
         Assert.Equal(1f, chosen, 0.01f);
         Assert.Equal(0.8f, others, 0.01f);
-        Assert.True(await sam.Inside(() => Scene.Find<PHorizontalPagerDynamicContainer>()!.leftInteractable));
+        Assert.True(await sam.Inside(() => Pager().leftInteractable));
+        // The second bet charges more tokens than the player has, so Play offers tokens and searches for nothing.
+        Assert.True(await sam.Inside(() => CurrentBet()!.chargeValue > 1500));
         await sam.Click("#play");
         await sam.IsShown<CarromNotEnoughTokensDialog>();
+        Assert.Equal(0, Searching(sam, 2));
         await sam.Click("#close");
         await sam.Click("#ok");
 
@@ -268,7 +281,14 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
         await sam.ReadsNumber("#pot", 1000);
+        Assert.Equal(1, Searching(sam, 1));
+        Assert.Equal(0, Searching(sam, 2));
     }
+
+    private static int Searching(Player player, uint betId) =>
+        player.Backend.Run(world => world.Feature<Zarn.LocalBackend.CarromMatchmaking>().SearchingAt(betId));
+
+    private static PHorizontalPagerDynamicContainer Pager() => Scene.Find<PHorizontalPagerDynamicContainer>()!;
 
     private static BetModel? CurrentBet() =>
         ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.GetBetsModelByType("carrom")?.GetCurrentBet(false);

@@ -16,6 +16,9 @@ public sealed class ProceduralJourneys
     public async Task The_edition_starts_in_its_lobby_once_the_loader_has_faded()
     {
         await using var sam = await Player.Start(Edition());
+        // Part-way through its fade the loader is neither shown nor gone.
+        await sam.Until(() => Scene.Find<PRoot>() is { LoaderFader: { isFading: true, Object.Opacity: > 0 and < 1 } });
+        await sam.Until(() => Scene.Find<PRoot>() is { LoaderFader: { isFading: false, Object.ActiveSelf: false } });
         await sam.GetPastStartUp();
 
         await sam.IsShown<ProceduralScreen>();
@@ -135,10 +138,14 @@ public sealed class ProceduralJourneys
         await sam.Click("#toProfile");
         await sam.Sees("#inventoryRow");
 
+        await sam.Reads("#inventoryRow", "Inventory 0 | 0");
         await sam.Order($"give {sam.Id} kick 7");
-        await sam.Sees("#inventoryRow > 7");
-        // A visit reaches the client with the status of its next reply, which the own profile's request brings.
+        await sam.Reads("#inventoryRow", "Inventory 0 | 7");
+        await sam.Reads("#guestsRow", "Guests 0");
+        // The visitors are counted at once; the mark of a new guest comes with the status of the next reply, which
+        // the own profile's request brings.
         await sam.Order($"visit {sam.Id} {mia.Id}");
+        await sam.Reads("#guestsRow", "Guests 1");
         await sam.Click("#toOwnProfile");
         await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
         await sam.Key("esc");
@@ -209,30 +216,71 @@ public sealed class ProceduralJourneys
         );
 
     [Fact]
-    public async Task The_bell_opens_the_centre_over_the_lobby_which_clears_its_mark_and_lets_a_line_be_dismissed_or_pressed()
+    public async Task The_bell_opens_the_centre_over_a_blur_which_clears_its_mark_and_lets_a_line_be_dismissed_or_pressed()
     {
+        const string eventEnds = nameof(Zarn.Notifications.LazyNotificationProviderEventEndsSoon);
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
         await sam.Until(() => Scene.Find<PLazyNotificationBell>() is { isMarked: true }, 3, "the bell is marked");
+        Assert.False(await Blurred(sam));
 
         await sam.Click("#bell");
         await sam.Sees("#notifications > League ends today");
         await sam.Sees("#notifications > Season ends soon");
+        // The season of this world ends in 60 hours, within the three days of its line.
+        await sam.Sees("#notifications > ZarnPass ends soon");
+        Assert.True(await Blurred(sam));
         await sam.Until(() => !Scene.FindAll<PLazyNotificationBell>().Any(bell => bell.isMarked), 2, "the mark clears");
         var lines = await sam.Count("#notifications > #dismiss");
 
-        await sam.Click("#dismiss");
-        await sam.SeesNo("League ends today");
-        Assert.Equal(lines - 1, await sam.Count("#notifications > #dismiss"));
-        await sam.Click("Season ends soon");
-        await sam.SeesNo("#notifications");
-        await sam.IsShown<ProceduralScreen>();
-
-        await sam.Click("#bell");
+        await sam.Click($"#{eventEnds} > #dismiss");
         await sam.SeesNo("Season ends soon");
+        Assert.Equal(lines - 1, await sam.Count("#notifications > #dismiss"));
+        await sam.Sees("#notifications > League ends today");
+        await sam.Click("League ends today");
+        await sam.SeesNo("#notifications");
+        Assert.False(await Blurred(sam));
+        await sam.Sees("#league");
+        Assert.Equal("Competition", await sam.Inside(() => InGame.Game.proceduralUIController.activeProcScreenName));
+
+        await sam.Click("#back");
+        await sam.Click("#bell");
+        await sam.Sees("#notifications > ZarnPass ends soon");
+        await sam.SeesNo("Season ends soon");
+        await sam.SeesNo("League ends today");
         await sam.Key("esc");
         await sam.SeesNo("#notifications");
         await sam.Click("#chatBanner");
         await sam.Sees("#messagesBanner");
     }
+
+    [Fact]
+    public async Task A_name_that_leads_nowhere_in_this_game_says_so_and_the_league_opens_on_its_card()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        var logged = await sam.Inside(() =>
+        {
+            List<string> lines = [];
+            void Keep(LogMessage message) => lines.Add($"{message.Kind}: {message.Text}");
+            Log.MessageReceived += Keep;
+            foreach (var name in new[] { "Events", "ZarnPass", "ClanLeague", "Nowhere" })
+                ProceduralUIMethods.GotoScreen(InGame.Game, name, null);
+            Log.MessageReceived -= Keep;
+            return lines.ToArray();
+        });
+        Assert.Equal(4, logged.Length);
+        Assert.All(logged[..3], line => Assert.StartsWith("Info: [ProceduralUI] '", line));
+        Assert.Equal("Warning: [ProceduralUI] No screen is named 'Nowhere'; nothing opens", logged[3]);
+        Assert.Equal("CarromLobby", await MarkedScreen(sam));
+
+        await sam.Inside(() => ProceduralUIMethods.GotoScreen(InGame.Game, ProceduralScreenName.LEAGUE, null));
+        await sam.Sees("#league > Bronze");
+        Assert.Equal("Competition", await MarkedScreen(sam));
+        // On the league's own card the name leads nowhere further.
+        Assert.False(await sam.Inside(() => ProceduralUIMethods.CanGoTo(InGame.Game, ProceduralScreenName.LEAGUE)));
+    }
+
+    private static Task<bool> Blurred(Player player) => player.Inside(() => InGame.Game.uiManager.isBackgroundBlurred);
 }

@@ -42,6 +42,12 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
             () => stats.onProductChanged -= OnProductChanged
         ).AddTo(_disposable);
         stats.guestsCountProperty.Subscribe(_ => BuildGuests()).AddTo(_disposable);
+        // The visitors are counted anew whenever a new one comes, without waiting for the profile.
+        var subscriptions = _game.userSubscriptionsController;
+        new Subscription(
+            () => subscriptions.onSubscriptionInfoChanged += BuildGuests,
+            () => subscriptions.onSubscriptionInfoChanged -= BuildGuests
+        ).AddTo(_disposable);
         stats.shortProfileProperty.Subscribe(_ => BuildAll()).AddTo(_disposable);
         stats.newInventoryItemProperty.Subscribe(_ => BuildInventory()).AddTo(_disposable);
         var albums = _game.albumsController;
@@ -134,9 +140,8 @@ public sealed class ProfileInfoScreenDataProvider(ProceduralDataSourceStorage st
 
     private void BuildGuests()
     {
-        var profile = player.profile;
         _guests.value = GuestItems(
-            profile.isValid ? profile.userSubscriptionInfo?.visitors : null,
+            player.profile.isValid ? _game.userSubscriptionsController.subscriptionInfo?.visitors : null,
             player.guestsCountProperty.value
         );
         UpdateNewChanges();

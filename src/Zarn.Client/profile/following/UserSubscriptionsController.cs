@@ -19,13 +19,18 @@ public sealed class UserSubscriptionsController
     public UserSubscriptionInfo? subscriptionInfo =>
         _subscriptionInfo ??= PlayerStats.readOnly.profile.userSubscriptionInfo;
 
+    /// <summary>The player's own counters have come anew: visitors, followers, followings.</summary>
+    public event Action? onSubscriptionInfoChanged;
+
     public void SetupDependencies(BackendConnection backendConnection)
     {
         _subscribesNetService = new(backendConnection);
         _followersNetService = new(backendConnection);
         BackendConnection.AddEventsListener<UserSubscriptionInfoUpdated>(update =>
-            _subscriptionInfo = update.userSubscriptionInfo
-        );
+        {
+            _subscriptionInfo = update.userSubscriptionInfo;
+            onSubscriptionInfoChanged?.Invoke();
+        });
     }
 
     public void Reset() => _subscriptionInfo = null;
