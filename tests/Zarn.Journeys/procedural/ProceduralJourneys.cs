@@ -100,6 +100,21 @@ public sealed class ProceduralJourneys
         await sam.Reads("#league > #points", "0 / 200");
         await sam.Sees("#league > Earn points to take a place");
         Assert.Equal(3, await sam.Inside(() => Scene.Find<PHallOfFameWidget>()!.shownWinners));
+        // The winner sits in the middle of the card, the second to the left and the third to the right.
+        var (card, seats) = await sam.Inside(() =>
+        {
+            var hall = Scene.Find<PHallOfFameWidget>()!.Object;
+            var avatars = Scene
+                .FindAll<PlayerIcon>()
+                .Where(avatar => avatar.Object.IsInside(hall))
+                .Select(avatar => avatar.Object.WorldRect)
+                .OrderByDescending(rect => rect.Width)
+                .Select(rect => rect.Center.X)
+                .ToArray();
+            return (hall.WorldRect.Center.X, avatars);
+        });
+        Assert.Equal(card, seats[0], 1f);
+        Assert.True(seats[1] < seats[0] && seats[0] < seats[2] || seats[2] < seats[0] && seats[0] < seats[1]);
         // The tour of this world ends within half a day, so the icon shows its cup and the time that is left.
         Assert.Equal(
             (LeagueStatusShown.LeagueCup, true),

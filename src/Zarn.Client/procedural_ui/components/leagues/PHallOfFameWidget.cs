@@ -55,6 +55,8 @@ public sealed class PHallOfFameWidget : ATypedProceduralComponent<PHallOfFameWid
             avatar.Reset();
     }
 
+    // The winner sits in the middle, raised above the second on the left and the third on the right, the three
+    // thrones standing together across the card.
     protected override SceneObject Build()
     {
         _gradient = new GradientEffect(_ground) { isEnabled = true };
@@ -62,8 +64,8 @@ public sealed class PHallOfFameWidget : ATypedProceduralComponent<PHallOfFameWid
             .Range(0, Places)
             .Select(place =>
                 Ui.Column(
-                        _avatars[place].Object.Size(place == 0 ? 64 : 52).Hidden(),
-                        _thrones[place].Object.Size(72, 28)
+                        _avatars[place].Object.Size(place == 0 ? 72 : 60).Hidden(),
+                        _thrones[place].Object.Size(72, place == 0 ? 40 : 28)
                     )
                     .Aligned(Align.Bottom)
                     .Gap(2)
@@ -71,12 +73,11 @@ public sealed class PHallOfFameWidget : ATypedProceduralComponent<PHallOfFameWid
             .ToArray();
         return Ui.Column(
                 _caption.label.OneLine(),
-                Ui.Row(seats[1], seats[0], seats[2], Ui.Spacer(), _playIcon.Object.Size(28))
-                    .Gap(10)
-                    .Aligned(Align.BottomLeft)
+                Ui.Row(Ui.Spacer(), seats[1], seats[0], seats[2], Ui.Spacer()).Gap(20).Aligned(Align.Bottom)
             )
             .Gap(10)
             .Pad(16, 14)
+            .Holding(_playIcon.Object.Size(28).At(Align.Right, -16, 0))
             .Behind(_ground)
             .With(_gradient)
             .Clipped(20)
