@@ -140,10 +140,11 @@ public static class ProceduralUIMethods
     /// press leads to unless it is the one shown.
     /// </summary>
     private static bool CanOpenLeagueCard(Game game) =>
-        game.proceduralUIController.HasScreen(ProceduralScreenName.COMPETITION)
+        game.proceduralUIController is { } procedural
+        && procedural.HasScreen(ProceduralScreenName.COMPETITION)
         && !(
-            game.uiManager.currentScreen is ProceduralScreen
-            && game.proceduralUIController.activeProcScreenName == ProceduralScreenName.COMPETITION
+            game.uiManager is { currentScreen: ProceduralScreen }
+            && procedural.activeProcScreenName == ProceduralScreenName.COMPETITION
         );
 
     public static void GotoScreen(Game game, string screenName, string? overridePlc)

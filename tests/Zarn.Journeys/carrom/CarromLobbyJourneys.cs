@@ -280,9 +280,9 @@ public sealed class CarromLobbyJourneys
         await sam.Skip(1);
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.ReadsNumber("#pot", 1000);
         Assert.Equal(1, Searching(sam, 1));
         Assert.Equal(0, Searching(sam, 2));
+        await sam.ReadsNumber("#pot", 1000);
     }
 
     private static int Searching(Player player, uint betId) =>
