@@ -1,3 +1,4 @@
+using Zarn.Benefits;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
@@ -224,6 +225,29 @@ public sealed class VipJourneys
         );
         Assert.Empty(untinted);
         Assert.True(await sam.Count("#level-progress") > 0);
+    }
+
+    [Fact]
+    public async Task The_guests_wall_shows_the_other_benefits_in_the_walls_gold_on_a_dark_ground()
+    {
+        await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");
+        await sam.Click("#guests");
+        await sam.IsShown<VipSubscriptionFeatureWallDialog>();
+        var names = await sam.Inside(() =>
+            Scene
+                .Find<VipSubscriptionFeatureWallDialogView>()!
+                .Object.GetComponentsInChildren<BenefitView>()
+                .Select(view =>
+                {
+                    var name = view.Object.GetComponentsInChildren<Label>().Single(label => label.Text.Length > 0);
+                    var dark = Tone.Of(name) == Tone.Dark;
+                    return (name.Text, gold: name.Color == Color.Hex("#DCC69D"), dark);
+                })
+                .ToList()
+        );
+        Assert.NotEmpty(names);
+        Assert.DoesNotContain(BenefitsIconData.NameOf(BenefitType.accessGuestsShow), names.Select(name => name.Text));
+        Assert.All(names, name => Assert.True(name.gold && name.dark, $"{name}"));
     }
 
     [Fact]
