@@ -5,8 +5,6 @@ namespace Zarn.Driver;
 /// <summary>./dev tour: a picture of every screen and dialog, each checked for errors and flaws.</summary>
 public sealed class TourCommand(string folder, TextWriter report)
 {
-    private const double SecondsToComeToRest = 1.5;
-
     private readonly ConcurrentDictionary<string, string?> _faults = [];
 
     /// <param name="filters">
@@ -112,7 +110,7 @@ public sealed class TourCommand(string folder, TextWriter report)
         await stop.Open(player);
         if (IsMarked(stop.Subject))
             await player.IsShown(stop.Subject);
-        await player.Skip(SecondsToComeToRest);
+        await player.Skip(stop.SecondsToRest);
         await player.Shot(PictureOf(stop));
         if (IsMarked(stop.Subject))
             await player.IsShown(stop.Subject, within: 0);

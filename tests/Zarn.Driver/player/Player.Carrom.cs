@@ -45,6 +45,28 @@ public sealed partial class Player
             await Shoots(await Inside(CarromPlay.SureShot));
     }
 
+    /// <summary>Plays until the player himself has potted the Red, against a bot that pots nothing.</summary>
+    public async Task PotsTheRed()
+    {
+        for (var shot = 0; ; shot++)
+        {
+            if (shot >= 60)
+                throw new StepFailure("The Red was never potted");
+            await WaitsForCarromTurn();
+            if (!await Inside(CarromPlay.IsQueenOnBoard))
+            {
+                if (!await Inside(CarromPlay.WasLastMoveMine))
+                    throw new StepFailure("The bot potted the Red first");
+                return;
+            }
+            var red = await Inside(() => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true));
+            if (red is { } queen)
+                await Shoots(queen, () => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true));
+            else
+                await PlaysGoodCarromShot();
+        }
+    }
+
     /// <summary>Waits for the player's turn, with the board at rest.</summary>
     public Task WaitsForCarromTurn(double within = 120) =>
         Until(() => CarromPlay.IsMyTurnToAim() && !CarromPlay.IsMoving(), within);
@@ -92,6 +114,11 @@ public static class CarromPlay
         && Scene.Find<CarromStrikerPositionerView>() is { dragEnabled: true };
 
     public static bool IsMoving() => Scene.Find<CarromStrikerPositionerView>() is not { dragEnabled: true };
+
+    /// <summary>A shot is shown on the board that the player is not making himself: the opponent's, before it moves.</summary>
+    public static bool IsShotShown() =>
+        Scene.Find<StrikerDirectionAimView>()!.Object.Descendants().Single(part => part.Name == "aim-arrow").Opacity
+        > 0;
 
     public static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
 

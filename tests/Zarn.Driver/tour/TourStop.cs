@@ -8,6 +8,9 @@ public sealed record Stop(Type Subject, Func<Player, Task> Open)
 
     public string State { get; init; } = "";
 
+    /// <summary>How long the game plays on between reaching the stop and its picture.</summary>
+    public double SecondsToRest { get; init; } = 1.5;
+
     /// <summary>Set for a stop that gets a game and a backend of its own. The others of a file share one, in order.</summary>
     public (PlayerSetup Player, StageSetup Stage)? OwnGame { get; init; }
 
@@ -15,6 +18,9 @@ public sealed record Stop(Type Subject, Func<Player, Task> Open)
 
     /// <summary>Tells apart the pictures of one subject.</summary>
     public Stop InState(string state) => this with { State = state };
+
+    /// <summary>Takes the picture almost as soon as the stop is reached: for a moment that soon passes.</summary>
+    public Stop AtOnce() => this with { SecondsToRest = 0.1 };
 
     /// <summary>Gives the backend orders first.</summary>
     public Stop Given(params string[] orders) =>

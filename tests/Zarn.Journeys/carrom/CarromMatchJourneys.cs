@@ -181,24 +181,7 @@ public sealed class CarromMatchJourneys
     public async Task The_red_potted_and_left_uncovered_comes_back_with_its_hints()
     {
         await using var sam = await InMatch("carrom-bot me aimless");
-        for (var shot = 0; ; shot++)
-        {
-            Assert.True(shot < 60, "The Red was never potted");
-            await sam.WaitsForCarromTurn();
-            if (!await sam.Inside(CarromPlay.IsQueenOnBoard))
-            {
-                Assert.True(await sam.Inside(CarromPlay.WasLastMoveMine), "The bot potted the Red first");
-                break;
-            }
-            var red = await sam.Inside(() => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true));
-            if (red is { } queen)
-                await sam.Shoots(
-                    queen,
-                    () => CarromPlay.ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere: true)
-                );
-            else
-                await sam.PlaysGoodCarromShot();
-        }
+        await sam.PotsTheRed();
         await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
         await sam.Shoots((await sam.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
 

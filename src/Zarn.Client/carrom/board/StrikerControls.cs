@@ -95,11 +95,17 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
     private const float _maxForceDistance = 150;
     private const float _offsetCoeff = 0.42f;
     private const float Size = 64;
+    private const float ArrowHeadLength = 18;
 
-    private static readonly Artwork ArrowArt = new Artwork(24, 24).Fill("M12 2l7 9h-4.5v11h-5V11H5z", Palette.Gold);
+    private static readonly Artwork ArrowHead = new Artwork(24, 16).Fill(
+        "M12 1l10.5 13.5q.6 1-.6 1H2.1q-1.2 0-.6-1z",
+        Palette.Gold
+    );
 
     private Shape _dragZone = null!;
-    private Icon _arrow = null!;
+
+    // A head on a shaft that grows with the pull, from the striker's edge.
+    private SceneObject _arrow = null!;
     private Vector2 _direction;
 
     public event Action? onBeginDrag;
@@ -155,7 +161,11 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
                     .PassThrough()
                     .Named("aim-ring")
                     .Into(out _dragZone),
-                new Icon(ArrowArt)
+                Ui.Column(
+                        new Icon(ArrowHead).Size(28, ArrowHeadLength),
+                        new Shape(Palette.Gold, Corners.Full).Width(8).Grow().PassThrough()
+                    )
+                    .Aligned(Align.Center)
                     .Size(28, 0)
                     .At(Align.Bottom, 0, Size / 2)
                     .PivotAt(Align.Bottom)
@@ -175,7 +185,7 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
         SetShown(true);
         var size = Math.Max(force, _minScaleValue);
         _dragZone.Object.Width = _dragZone.Object.Height = size;
-        _arrow.Object.Height = Math.Max(force * _offsetCoeff * 2, _minScaleValue);
+        _arrow.Height = Math.Max(force * _offsetCoeff * 2, ArrowHeadLength);
         // The direction is the screen's, so the arrow turns against the board under it, which the second player sees
         // turned round.
         var onScreen = MathF.Atan2(direction.Y, direction.X) * 180 / MathF.PI - 90;
@@ -184,6 +194,6 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
 
     private void SetShown(bool shown)
     {
-        _dragZone.Object.Opacity = _arrow.Object.Opacity = shown ? 1 : 0;
+        _dragZone.Object.Opacity = _arrow.Opacity = shown ? 1 : 0;
     }
 }

@@ -43,6 +43,10 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     private GameResultData? _gameResult;
     private bool _isSubscribed;
 
+    // The leave-match question's ground, and the picture beside a bet match's loss: its stake is in tokens.
+    private readonly Texture _leaveMatchWarningSprite = CarromPictures.LeaveMatchWarning;
+    private readonly Texture? _betWarninigSprite = ProductSprites.Of(ProductType.CarromToken);
+
     // The match's own lessons, for a player who comes to a match with them still to do.
     private static readonly CarromTutorialInfo[] _tutorialInfos =
     [
@@ -176,10 +180,9 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (!_exitButton.Interactable)
             return;
         _exitButton.Interactable = false;
-        // A bet match costs its stake in tokens, so the confirmation shows a token beside the loss.
         _viewModel.ExitMatch(
-            null,
-            ProductSprites.Of(ProductType.CarromToken),
+            _leaveMatchWarningSprite,
+            _viewModel.isBetMatch ? _betWarninigSprite : null,
             () => _exitButton.Interactable = false,
             () => _exitButton.Interactable = true
         );

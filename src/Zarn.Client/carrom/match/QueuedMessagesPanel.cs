@@ -58,7 +58,7 @@ public sealed class QueuedMessagesPanel : Component
                                 Ui.Column(
                                         new PlayerChipView(40).Hidden().Into(out _playerChipView),
                                         Theme.Title().Named("message-title").Into(out _mainText),
-                                        Theme.Body().Named("message-text").Into(out _additionalText)
+                                        Theme.Body().Tinted(Color.White).Named("message-text").Into(out _additionalText)
                                     )
                                     .Gap(Theme.SmallGap)
                                     .Aligned(Align.Center)

@@ -27,6 +27,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     private bool _isSecondVersion;
     private HardLockTutorialPanel.BaseSettings _placeStrikerShowSettings = new();
     private HardLockTutorialPanel.BaseSettings _hitStrikerShowSettings = new();
+    private readonly Texture _leaveMatchWarningSprite = CarromPictures.LeaveMatchWarning;
 
     public void Initialize(CarromBaseTutorialGameContainer container, bool isSecondVersion)
     {
@@ -76,7 +77,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
             return;
         _exitButton.Interactable = false;
         _viewModel.ExitMatch(
-            null,
+            _leaveMatchWarningSprite,
             () =>
             {
                 _exitButton.Interactable = false;
