@@ -2,6 +2,7 @@ using System.Reflection;
 using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
+using Lib.Net;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver;
@@ -137,6 +138,17 @@ public static class CarromPlay
         return Enumerable
             .Range(CarromPhysics.QueenId + 1, 2 * game.coloredPiecesCount)
             .Count(id => game.IsBlackPiece(id) == black && game.GetPiecePosition(id) != null);
+    }
+
+    /// <summary>The match's host drops every connection, as a server does that loses its link for a moment.</summary>
+    public static void DropsTheLink()
+    {
+        const BindingFlags Inner = BindingFlags.NonPublic | BindingFlags.Instance;
+        var host = Scene.Find<LocalEnterPoint>()!;
+        var server = (MatchServer)typeof(LocalEnterPoint).GetField("_server", Inner)!.GetValue(host)!;
+        var sockets = (LiteNetLib.NetManager)
+            typeof(UdpNetwork).GetField("_netManager", Inner)!.GetValue(server.Network)!;
+        sockets.DisconnectAll();
     }
 
     public static CarromGameRulesV1 Rules(CarromScreen match) =>

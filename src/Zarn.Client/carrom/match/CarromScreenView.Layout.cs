@@ -60,9 +60,20 @@ public sealed partial class CarromScreenView
                 .Into(out _exitButton),
             new CarromChatHintPopup().Into(out _chatPopup),
             new QueuedMessagesPanel().Fill().Into(out _queuedMessagesPanel),
+            // Over the top of the board, clear of both players and their hints.
             Theme
-                .Card(Theme.Strong(LocalizationData.GetString("engine_connection_problems", "Connection problems")))
-                .At(Align.Top, 0, -Theme.Touch)
+                .Popover(
+                    Ui.Row(
+                            Theme.Emoji("📶", 22),
+                            Theme.Strong(
+                                LocalizationData.GetString("engine_connection_problems", "Connection problems")
+                            )
+                        )
+                        .Gap(Theme.SmallGap)
+                        .Aligned(Align.Center)
+                )
+                .At(Align.Top, 0, -280)
+                .PassThrough()
                 .Hidden()
                 .Into(out SceneObject popup)
                 .Set(_ => _connectionPopup = popup),

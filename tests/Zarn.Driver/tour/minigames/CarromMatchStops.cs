@@ -119,6 +119,15 @@ public sealed class CarromMatchStops : TourStops
             Reached<CarromScreen>(async player =>
                 {
                     await player.StartsCarromMatch();
+                    await player.SeesNo("#match-message");
+                    await player.Inside(CarromPlay.DropsTheLink);
+                    await player.Sees("Connection problems");
+                })
+                .InState("reconnecting")
+                .Alone(WebEdition),
+            Reached<CarromScreen>(async player =>
+                {
+                    await player.StartsCarromMatch();
                     await player.Click("#exit");
                     await player.Click("Leave");
                     await player.Sees("Defeat!");
