@@ -132,15 +132,18 @@ public sealed class CarromMatchJourneys
     public async Task Letting_the_turn_clock_run_out_twice_loses_the_match_without_a_last_move()
     {
         await using var sam = await InMatch();
+        await sam.SeesNo("#match-message");
         await sam.Sees("#my-timer");
         // The first time-out only passes the turn: the bot plays, and the turn comes back.
         await sam.SeesNo("#my-timer", 40);
+        await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.IsTimeout, 2);
         await sam.Sees("#opponent-timer");
         await sam.Sees("#my-timer", 120);
         Assert.False(await sam.Inside(CarromPlay.IsOver));
 
         // The second in a row loses the match.
         await sam.SeesNo("#my-timer", 40);
+        await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.IsTimeout, 2);
         await sam.Sees("Defeat!", 30);
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("You have left the game");
