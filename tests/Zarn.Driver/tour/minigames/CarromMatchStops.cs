@@ -8,6 +8,19 @@ namespace Zarn.Driver;
 public sealed class CarromMatchStops : TourStops
 {
     private static readonly PlayerSetup WebEdition = Stop.UsualPlayer with { BundleId = Editions.Solt };
+    private const string AimlessBot = "carrom-bot me aimless";
+
+    // A moment of a bet match against the bot, played from its start.
+    private static Stop InMatch<T>(string state, Func<Player, Task> steps) =>
+        Reached<T>(async player =>
+            {
+                await player.StartsCarromMatch();
+                await steps(player);
+            })
+            .InState(state)
+            .Alone(WebEdition);
+
+    private static Stop InMatch(string state, Func<Player, Task> steps) => InMatch<CarromScreen>(state, steps);
 
     public override IEnumerable<Stop> Stops =>
         [
@@ -38,102 +51,102 @@ public sealed class CarromMatchStops : TourStops
                 })
                 .InState("placed")
                 .Alone(WebEdition),
-            Reached<MessageConfirmationDialogExtended>(async player =>
+            InMatch<MessageConfirmationDialogExtended>(
+                "leave-match",
+                async player =>
                 {
-                    await player.StartsCarromMatch();
                     await player.Click("#exit");
                     await player.Sees("If you leave the match, you will lose!");
-                })
-                .InState("leave-match")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
+                }
+            ),
+            InMatch(
+                "emoji-picker",
+                async player =>
                 {
-                    await player.StartsCarromMatch();
                     await player.SeesNo("#match-message");
                     await player.Click("#chat");
                     await player.Sees("#emoji-smileA");
-                })
-                .InState("emoji-picker")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
+                }
+            ),
+            InMatch(
+                "emoji",
+                async player =>
                 {
-                    await player.StartsCarromMatch();
                     await player.SeesNo("#match-message");
                     await player.Click("#chat", "#emoji-smileC");
                     await player.Sees("#my-emoji");
-                })
-                .InState("emoji")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
+                }
+            ),
+            InMatch(
+                    "foul",
+                    async player =>
+                    {
+                        await player.WaitsForCarromTurn();
+                        await player.Shoots(
+                            (await player.Inside(() => CarromPlay.ShotThatPotsTheStriker()))!.Value,
+                            () => CarromPlay.ShotThatPotsTheStriker(fromHere: true)
+                        );
+                        await player.Sees("Potting the Striker is foul");
+                    }
+                )
+                .Given(AimlessBot),
+            InMatch(
+                    "opponent-aim",
+                    async player =>
+                    {
+                        await player.WaitsForCarromTurn();
+                        await player.Shoots((await player.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
+                        await player.Sees("#opponent-timer");
+                        await player.Until(CarromPlay.IsShotShown, 30);
+                    }
+                )
+                .AtOnce(),
+            InMatch(
+                    "red-potted",
+                    async player =>
+                    {
+                        await player.PotsTheRed();
+                        await player.Sees("Pot one more puck to cover the Red");
+                    }
+                )
+                .Given(AimlessBot),
+            InMatch(
+                    "red-uncovered",
+                    async player =>
+                    {
+                        await player.PotsTheRed();
+                        await player.Shoots((await player.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
+                        await player.Sees("You didn’t cover the Red", 30);
+                    }
+                )
+                .Given(AimlessBot),
+            InMatch(
+                    "victory",
+                    async player =>
+                    {
+                        await player.PlaysCarromToTheEnd();
+                        await player.Sees("Victory!");
+                    }
+                )
+                .Given(AimlessBot),
+            InMatch(
+                "reconnecting",
+                async player =>
                 {
-                    await player.StartsCarromMatch();
-                    await player.WaitsForCarromTurn();
-                    await player.Shoots(
-                        (await player.Inside(() => CarromPlay.ShotThatPotsTheStriker()))!.Value,
-                        () => CarromPlay.ShotThatPotsTheStriker(fromHere: true)
-                    );
-                    await player.Sees("Potting the Striker is foul");
-                })
-                .InState("foul")
-                .Given("carrom-bot me aimless")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
-                {
-                    await player.StartsCarromMatch();
-                    await player.WaitsForCarromTurn();
-                    await player.Shoots((await player.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
-                    await player.Sees("#opponent-timer");
-                    await player.Until(CarromPlay.IsShotShown, 30);
-                })
-                .InState("opponent-aim")
-                .AtOnce()
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
-                {
-                    await player.StartsCarromMatch();
-                    await player.PotsTheRed();
-                    await player.Sees("Pot one more puck to cover the Red");
-                })
-                .InState("red-potted")
-                .Given("carrom-bot me aimless")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
-                {
-                    await player.StartsCarromMatch();
-                    await player.PotsTheRed();
-                    await player.Shoots((await player.Inside(CarromPlay.ShotThatPotsNothing))!.Value);
-                    await player.Sees("You didn’t cover the Red", 30);
-                })
-                .InState("red-uncovered")
-                .Given("carrom-bot me aimless")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
-                {
-                    await player.StartsCarromMatch();
-                    await player.PlaysCarromToTheEnd();
-                    await player.Sees("Victory!");
-                })
-                .InState("victory")
-                .Given("carrom-bot me aimless")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
-                {
-                    await player.StartsCarromMatch();
                     await player.SeesNo("#match-message");
                     await player.Inside(CarromPlay.DropsTheLink);
                     await player.Sees("Connection problems");
-                })
-                .InState("reconnecting")
-                .Alone(WebEdition),
-            Reached<CarromScreen>(async player =>
+                }
+            ),
+            InMatch(
+                "defeat",
+                async player =>
                 {
-                    await player.StartsCarromMatch();
                     await player.Click("#exit");
                     await player.Click("Leave");
                     await player.Sees("Defeat!");
-                })
-                .InState("defeat")
-                .Alone(WebEdition),
+                }
+            ),
             Reached<CarromBetsGameResultScreen>(async player =>
                 {
                     await player.Click("Carrom", "#play");
