@@ -100,4 +100,22 @@ public sealed class LeagueRewardJourneys
         await sam.Sees("#notifications");
         await sam.SeesNo("Claim league prize");
     }
+
+    [Fact]
+    public async Task A_new_tour_pushed_with_a_prize_shows_its_dialog_by_itself_which_only_its_button_closes()
+    {
+        await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });
+        await sam.GetPastStartUp();
+        await sam.Order(
+            """push me league.updateData {"league_data": {"leagueId": 1, "status": 1, "expire": 3600, "rewards": [{"prevLeagueId": 1, "lastPlace": 14}]}}"""
+        );
+
+        await sam.IsShown<LeagueRewardDialog>();
+        await sam.Sees("League completed");
+        await sam.SeesNo("#close");
+        await sam.Key("esc");
+        await sam.IsShown<LeagueRewardDialog>();
+        await sam.Click("Close");
+        await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 5, "the dialog closes");
+    }
 }

@@ -33,6 +33,8 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
             if (shown.onHide is not null)
                 onHide += shown.onHide;
         }
+        // Shown by itself, it closes only through its own buttons: neither the cross nor the back key.
+        canClose = !isAutoShow;
         _view.Initialize(reward, isAutoShow);
         return base.OnShow(state, parameter);
     }
