@@ -168,6 +168,23 @@ public sealed class LeagueComponentTests : PointerTest
     }
 
     [Fact]
+    public void A_prize_claimed_elsewhere_or_given_back_redraws_the_card()
+    {
+        InTour(rewards: 1);
+        var card = Card();
+        Assert.Equal(LeagueWidgetPress.ClaimLeaguePrize, card.pressAction);
+        var reward = _stats.league.rewards![0];
+
+        _stats.league.rewards.Clear();
+        _stats.league.CheckRewardsChanged();
+        Assert.Equal("Bronze", card.shownName);
+
+        _stats.league.rewards.Add(reward);
+        _stats.league.CheckRewardsChanged();
+        Assert.Equal("Reward!", card.shownName);
+    }
+
+    [Fact]
     public void The_countdown_of_a_running_tour_stands_also_once_its_end_has_passed()
     {
         InTour(secondsLeft: 13 * 3600);

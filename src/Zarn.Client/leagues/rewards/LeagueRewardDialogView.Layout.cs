@@ -15,7 +15,7 @@ public sealed partial class LeagueRewardDialogView
                 Theme
                     .ListRow(Theme.Emoji("💎", 28), Theme.Small().Grow().Into(out _successText))
                     .Named("success")
-                    .OnClick(OnSuccessPressed)
+                    .OnClick(OnSuccessButtonPressed)
                     .Into(out _successPanel),
                 Theme.PrimaryButton("", OnGetRewardPressed).Named("take").Into(out _okButton)
             )

@@ -228,7 +228,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
         RoutinesHost.DelayedInvoke(HideDelay, Hide);
     }
 
-    private void OnSuccessPressed()
+    private void OnSuccessButtonPressed()
     {
         ZarnUI.instance.ShowVipScreen("fromLeagueReward", "");
         Hide();

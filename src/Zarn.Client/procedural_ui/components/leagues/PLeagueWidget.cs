@@ -393,6 +393,12 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             handler => league.onStatusChanged -= handler,
             Reinitialize
         );
+        // A prize claimed or given back elsewhere (the status icon, the centre) changes what the card offers.
+        SubscribeToAction(
+            handler => league.onRewardsChanged += handler,
+            handler => league.onRewardsChanged -= handler,
+            Reinitialize
+        );
         if (_helper.isInLeague)
             _game.leaguesController.RunInitialize();
     }
