@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Runtime;
 using SkiaSharp;
 using Zarn.Room;
@@ -22,6 +23,11 @@ internal sealed class Measured(RunningGame game)
     private const int PatienceInFrames = 6000;
 
     private static double ProcessorSeconds => Environment.CpuUsage.TotalTime.TotalSeconds;
+
+    // Unlike the time that the start takes, it moves little with the load on the machine.
+    // Linux tells a thread's time on a processor first in its scheduler's figures, in nanoseconds.
+    private static double MainThreadSeconds =>
+        long.Parse(File.ReadAllText("/proc/thread-self/schedstat").Split(' ')[0], CultureInfo.InvariantCulture) / 1e9;
     private static double Mebibytes => Environment.WorkingSet / (1024.0 * 1024);
 
     public static int Run(string script, string[] options) =>
@@ -71,6 +77,10 @@ internal sealed class Measured(RunningGame game)
         Until(() => Views.IsGameReady);
         StartUpTrace.Mark("usable lobby");
         TellReady();
+        Tell("compiling on the main thread", JitInfo.GetCompilationTime(currentThread: true).TotalSeconds);
+        Tell("compiling, all threads", JitInfo.GetCompilationTime().TotalSeconds);
+        Tell("methods compiled on the main thread", JitInfo.GetCompiledMethodCount(currentThread: true));
+        Tell("methods compiled, all threads", JitInfo.GetCompiledMethodCount());
         TellSettledMemory(seconds => Play(seconds));
     }
 
@@ -135,6 +145,7 @@ internal sealed class Measured(RunningGame game)
     {
         Console.WriteLine(Ready);
         Tell("processor", ProcessorSeconds);
+        Tell("main thread", MainThreadSeconds);
         foreach (var step in StartUpTrace.Taken)
             Console.WriteLine(
                 FormattableString.Invariant($"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}")

@@ -94,6 +94,10 @@ public sealed class StartUp : RealWindow
         Report("empty window: memory", Empty("memory"), "MiB");
         Report("usable lobby (at most x3)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
         Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
+        Report("of it, the main thread's", Lobby("main thread"), "s", Empty("main thread"));
+        Report("of it, compiling on the main thread", Lobby("compiling on the main thread"), "s");
+        Report("of it, compiling on all threads", Lobby("compiling, all threads"), "s");
+        Report("methods compiled on the main thread", Lobby("methods compiled on the main thread"), "");
         Report("usable lobby: memory (at most x2.25)", Lobby("memory"), "MiB", Empty("memory"));
         Report("of it, the managed heap", Lobby("managed heap"), "MiB");
         Console.WriteLine("  the start, step by step (median of the runs; x: against the empty window's first frame)");
