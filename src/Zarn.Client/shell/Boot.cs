@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lib.Net;
 using Tamvorix.EventLog;
 using Tamvorix.Socnet;
@@ -23,6 +24,12 @@ public static class Boot
         {
             ProtocolJson.Prepare([typeof(BuildConfig), typeof(Profile), .. new ModulesConfig().configClasses]);
             StartUpTrace.Mark("classes described to the JSON reader");
+            return true;
+        });
+        // The editions' titles are cased by the culture's rules, whose tables the loading screen would wait for.
+        App.RunInBackground(() =>
+        {
+            RuntimeHelpers.RunClassConstructor(typeof(SpriteRegionalHolder).TypeHandle);
             return true;
         });
     }

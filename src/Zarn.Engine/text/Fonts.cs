@@ -61,15 +61,19 @@ public static class Fonts
     private static readonly Dictionary<(string Family, int Weight), FontFace> SystemFaces = [];
 
     /// <summary>
-    /// Has a spare core load Inter and the system's font list, which the first frames would otherwise wait for.
+    /// Has spare cores load Inter, the system's font list and the colour emoji, which the first frames would otherwise
+    /// wait for: the loading screen shows emoji.
     /// </summary>
-    public static void Prepare() =>
+    public static void Prepare()
+    {
         App.RunInBackground(() =>
         {
             _ = Inter.Value;
             _ = SKTypeface.Default;
             return true;
         });
+        App.RunInBackground(() => ColorEmoji.Value);
+    }
 
     /// <summary>Inter, for code that draws letters itself.</summary>
     public static SKTypeface Typeface(FontWeight weight) => Inter.Value[weight].Typeface;
@@ -106,10 +110,12 @@ public static class Fonts
         return Fallbacks[(codePoint, weight)] = typeface is null ? Main(weight) : SystemFace(typeface);
     }
 
+    // The emoji face is looked up on a spare core while the main thread may look up others.
     private static FontFace SystemFace(SKTypeface typeface)
     {
         var key = (typeface.FamilyName, typeface.FontWeight);
-        return SystemFaces.TryGetValue(key, out var face) ? face : SystemFaces[key] = new FontFace(typeface);
+        lock (SystemFaces)
+            return SystemFaces.TryGetValue(key, out var face) ? face : SystemFaces[key] = new FontFace(typeface);
     }
 
     private static FontFace? FindEmojiFace()

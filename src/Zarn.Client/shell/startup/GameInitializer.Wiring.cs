@@ -10,6 +10,8 @@ public sealed partial class GameInitializer
 
     private void InitializeDependencies()
     {
+        // The options ask which rules the game carries, in the frame that applies them.
+        _game.miniGamesController.rulesProvider.Prepare();
         ObtainServices();
         WireServices(_game, _game.backendConnection, _game.playerStats);
 

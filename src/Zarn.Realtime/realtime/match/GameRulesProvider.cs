@@ -11,6 +11,9 @@ public sealed class GameRulesProvider(IReadOnlyList<Func<BaseGameRules>> allCons
     public GameRulesProvider()
         : this([() => new CarromGameRulesV1()]) { }
 
+    /// <summary>Builds the rules on a spare core, for a caller that will ask for them soon.</summary>
+    public void Prepare() => Task.Run(() => _allRules.Value);
+
     /// <summary>New rules, yet to be initialised, or null when none match.</summary>
     public BaseGameRules? Get(string? id, string? modeType, int version)
     {
