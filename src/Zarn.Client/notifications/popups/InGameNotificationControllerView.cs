@@ -16,6 +16,9 @@ public sealed class InGameNotificationControllerView : ValidateBehaviour
     private readonly ModerationErrorNotificationView _moderationErrorNotificationView = new();
     private readonly VoiceGameGlobalGiftNotificationView _voiceGameGlobalGiftNotificationView = new();
 
+    private SceneObject? _popups;
+    private bool _areViewsPlaced;
+
     public bool isVerboseLoggingEnabled { get; init; }
 
     /// <summary>Where received album stickers start their flight.</summary>
@@ -24,43 +27,76 @@ public sealed class InGameNotificationControllerView : ValidateBehaviour
     public void Init(InGameNotificationSetting setting)
     {
         var shared = setting.sharedNotificationSettings;
-        _zarnNotificationView.Init(setting.notificationProcessorZarn.commandsInvoker, shared);
-        _messageNotificationView.Init(setting.notificationProcessorMessage.commandsInvoker, shared);
-        _chatNotificationView.Init(setting.notificationProcessorChat.commandsInvoker, shared);
-        _giftNotificationView.Init(setting.notificationProcessorGift.commandsInvoker, shared);
-        _rewardNotificationView.Init(setting.notificationProcessorReward.commandsInvoker, shared);
-        _albumStickerNotificationView.Init(setting.notificationProcessorAlbumSticker.commandsInvoker, shared);
-        _textNotificationView.Init(setting.notificationProcessorText.commandsInvoker, shared);
-        _mentorNotificationView.Init(setting.notificationProcessorMentor.commandsInvoker, shared);
-        _addFoodNotificationView.Init(setting.notificationProcessorAddFood.commandsInvoker, shared);
-        _speakerInviteNotificationView.Init(setting.notificationProcessorSpeakerInvite.commandsInvoker, shared);
-        _moderationErrorNotificationView.Init(setting.notificationProcessorModerationError.commandsInvoker, shared);
+        _zarnNotificationView.Init(setting.notificationProcessorZarn.commandsInvoker, shared, PlaceViews);
+        _messageNotificationView.Init(setting.notificationProcessorMessage.commandsInvoker, shared, PlaceViews);
+        _chatNotificationView.Init(setting.notificationProcessorChat.commandsInvoker, shared, PlaceViews);
+        _giftNotificationView.Init(setting.notificationProcessorGift.commandsInvoker, shared, PlaceViews);
+        _rewardNotificationView.Init(setting.notificationProcessorReward.commandsInvoker, shared, PlaceViews);
+        _albumStickerNotificationView.Init(
+            setting.notificationProcessorAlbumSticker.commandsInvoker,
+            shared,
+            PlaceViews
+        );
+        _textNotificationView.Init(setting.notificationProcessorText.commandsInvoker, shared, PlaceViews);
+        _mentorNotificationView.Init(setting.notificationProcessorMentor.commandsInvoker, shared, PlaceViews);
+        _addFoodNotificationView.Init(setting.notificationProcessorAddFood.commandsInvoker, shared, PlaceViews);
+        _speakerInviteNotificationView.Init(
+            setting.notificationProcessorSpeakerInvite.commandsInvoker,
+            shared,
+            PlaceViews
+        );
+        _moderationErrorNotificationView.Init(
+            setting.notificationProcessorModerationError.commandsInvoker,
+            shared,
+            PlaceViews
+        );
         _voiceGameGlobalGiftNotificationView.Init(
             setting.notificationProcessorVoiceGameGlobalGift.commandsInvoker,
-            shared
+            shared,
+            PlaceViews
         );
     }
 
     protected override void OnAttached() =>
-        Object.Add(
+        _popups = Object.Add(
             new SceneObject("popups")
                 .At(Align.Top)
                 .Sorted(UILayers.Notifications)
                 .With(new NotificationLayout { desiredWithd = 540, desiredHeight = 240 })
-                .Holding(
-                    stickerPlace,
-                    _zarnNotificationView,
-                    _messageNotificationView,
-                    _chatNotificationView,
-                    _giftNotificationView,
-                    _rewardNotificationView,
-                    _albumStickerNotificationView,
-                    _textNotificationView,
-                    _mentorNotificationView,
-                    _addFoodNotificationView,
-                    _speakerInviteNotificationView,
-                    _moderationErrorNotificationView,
-                    _voiceGameGlobalGiftNotificationView
-                )
+                .Holding(stickerPlace)
         );
+
+    protected override void OnCreate() => StartRoutine(PlaceViewsOnceStarted());
+
+    // The start has enough to build without twelve popups that it does not show.
+    private IEnumerator PlaceViewsOnceStarted()
+    {
+        yield return Wait.Until(() =>
+            UIManager.hasInstance
+            && UIManager.instance.currentScreen is not null
+            && !(LoadingScreen.hasInstance && LoadingScreen.instance.Object.ActiveSelf)
+        );
+        PlaceViews();
+    }
+
+    private void PlaceViews()
+    {
+        if (_popups is null || _areViewsPlaced)
+            return;
+        _areViewsPlaced = true;
+        _popups.Holding(
+            _zarnNotificationView,
+            _messageNotificationView,
+            _chatNotificationView,
+            _giftNotificationView,
+            _rewardNotificationView,
+            _albumStickerNotificationView,
+            _textNotificationView,
+            _mentorNotificationView,
+            _addFoodNotificationView,
+            _speakerInviteNotificationView,
+            _moderationErrorNotificationView,
+            _voiceGameGlobalGiftNotificationView
+        );
+    }
 }

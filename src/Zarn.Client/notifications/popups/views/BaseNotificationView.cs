@@ -21,6 +21,7 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
     private readonly DragEventsHandler _dragEventsHandler = new();
     private NotificationCommandsInvoker<TModel>? _commandsInvoker;
     private SharedNotificationSettings _sharedSettings = null!;
+    private Action? _place;
     private AsyncTask? _moveTask;
     private float _collapseDragOffsetToCursor;
     private float _collapseDragBeginTime;
@@ -40,13 +41,18 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
     }
 
     // A panel that is put away is laid out and parked when it is shown, which is where its place first counts: the
-    // twelve need not be laid out while the game boots.
-    public void Init(NotificationCommandsInvoker<TModel> invoker, SharedNotificationSettings sharedSettings)
+    // twelve need not be laid out while the game boots. Nor built: they are put in their place, which builds them,
+    // once the first screen shows, or by the first command for one of them if it comes earlier.
+    public void Init(
+        NotificationCommandsInvoker<TModel> invoker,
+        SharedNotificationSettings sharedSettings,
+        Action place
+    )
     {
-        Object.SetActive(false);
         _sharedSettings = sharedSettings;
         _commandsInvoker = invoker;
-        invoker.onUpdated += OnUpdated;
+        _place = place;
+        invoker.onUpdated += OnCommand;
     }
 
     protected static string Text(string key, string defaultText) => LocalizationData.GetString(key, defaultText);
@@ -75,6 +81,12 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
 
     protected void Execute(INotificationCommand<TModel> command) => _commandsInvoker!.Execute(command);
 
+    private void OnCommand(INotificationCommand<TModel> command, TModel displayModel)
+    {
+        _place?.Invoke();
+        OnUpdated(command, displayModel);
+    }
+
     protected virtual void OnUpdated(INotificationCommand<TModel> command, TModel displayModel)
     {
         if (command is NotificationCommandShow<TModel>)
@@ -93,7 +105,7 @@ public abstract class BaseNotificationView<TModel> : ValidateBehaviour
     protected override void OnDiscarded()
     {
         _moveTask?.Break();
-        _commandsInvoker?.onUpdated -= OnUpdated;
+        _commandsInvoker?.onUpdated -= OnCommand;
     }
 
     private void Show()
