@@ -104,17 +104,23 @@ public sealed partial class GameConfig
     /// The wheel's sectors by their numbers, which run from 1. Numbers out of that run would leave a sector empty or fall
     /// outside the wheel: they are told and left out, and the rest keep their order.
     /// </summary>
+    // Plain loops: queries over the pairs would have the runtime compile a dozen methods while the options are applied.
     public static WheelSector[] WheelSectorsInOrder(IReadOnlyDictionary<int, WheelSector>? byNumber)
     {
-        var numbered = (byNumber ?? new Dictionary<int, WheelSector>())
-            .Where(entry => entry.Value is not null)
-            .OrderBy(entry => entry.Key)
-            .ToList();
-        if (numbered.Select(entry => entry.Key).Where((number, index) => number != index + 1).Any())
-            Log.Warning(
-                $"The wheel's sectors are not numbered 1 to {numbered.Count}: {string.Join(", ", numbered.Select(entry => entry.Key))}"
-            );
-        return [.. numbered.Select(entry => entry.Value)];
+        List<int> numbers = [];
+        foreach (var (number, sector) in byNumber ?? new Dictionary<int, WheelSector>())
+            if (sector is not null)
+                numbers.Add(number);
+        numbers.Sort();
+        var isRun = true;
+        for (var index = 0; index < numbers.Count; index++)
+            isRun &= numbers[index] == index + 1;
+        if (!isRun)
+            Log.Warning($"The wheel's sectors are not numbered 1 to {numbers.Count}: {string.Join(", ", numbers)}");
+        var sectors = new WheelSector[numbers.Count];
+        for (var index = 0; index < sectors.Length; index++)
+            sectors[index] = byNumber![numbers[index]];
+        return sectors;
     }
 
     private void BuildCatalogues(OptionsGetResponse data)
