@@ -33,6 +33,17 @@ public sealed class MiniGameStops : TourStops
                 })
                 .InState("aim")
                 .Alone(Newcomer),
+            Reached<MessageConfirmationDialog>(async player =>
+                {
+                    await player.Click("#play");
+                    await player.Sees("Drag the slider");
+                    await player.Drag("#striker-slider", 30, 0);
+                    await player.Drag("#striker-aim", 0, 25);
+                    await player.Click("#exit");
+                    await player.Sees("Leave the match?");
+                })
+                .InState("leave-lesson")
+                .Alone(Newcomer),
             Screen<CarromDebugScreen>().Then(player => player.Sees("Status:")),
             Screen<CarromReplayScreen>(() => History((0, 0, new(0.1f, 1)), (1, 0.2f, new(-0.3f, 0.9f))))
                 .Then(player => player.Sees("Pocketed:")),
