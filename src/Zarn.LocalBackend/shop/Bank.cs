@@ -242,7 +242,8 @@ public sealed class Bank : Feature
         {
             sku = pack.Sku,
             mainImageId = $"tokens_{pack.Tokens}",
-            title = $"{pack.Tokens} tokens",
+            // In the game's own way of writing amounts: "6 000 tokens".
+            title = pack.Tokens.ToString("#,0", new NumberFormatInfo { NumberGroupSeparator = " " }) + " tokens",
             discount = pack.OldTokens < pack.Tokens ? $"+{(pack.Tokens - pack.OldTokens) * 100 / pack.OldTokens}%" : "",
             products = new[]
             {
