@@ -5,26 +5,6 @@ namespace Zarn.Tests;
 public sealed class CarromViewsTests : UIManagerTest
 {
     [Fact]
-    public void A_match_message_holds_the_board_controls_under_it_until_it_has_gone()
-    {
-        var slider = Scene.Root.Add(Theme.RoundButton("🥏").At(Align.Center));
-        var panel = Scene.Root.Add(new QueuedMessagesPanel());
-        Frames();
-        Assert.Same(slider.Object, Scene.HitTest(Scene.Size / 2));
-
-        panel.AddMessage(new() { title = "You play first!", showDuration = 2 });
-        Frames();
-        Assert.NotNull(Scene.HitTest(Scene.Size / 2));
-        Assert.NotSame(slider.Object, Scene.HitTest(Scene.Size / 2));
-        Advance(3.5);
-        Assert.NotSame(slider.Object, Scene.HitTest(Scene.Size / 2));
-
-        Advance(1);
-        Assert.False(panel.isShowing);
-        Assert.Same(slider.Object, Scene.HitTest(Scene.Size / 2));
-    }
-
-    [Fact]
     public void A_voice_meter_draws_nothing_in_silence_and_shows_while_someone_speaks()
     {
         var meter = Scene.Root.Add(new AnimatedSliderComponent());

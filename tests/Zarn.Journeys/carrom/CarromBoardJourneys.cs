@@ -1,3 +1,4 @@
+using Lib.Carrom.Visual;
 using Newtonsoft.Json;
 using Zarn.Player;
 using Zarn.UI;
@@ -68,5 +69,25 @@ public sealed class CarromBoardJourneys
         await sam.SeesNo("#opponent-result > #beaten");
         await sam.Click("#play-again");
         await sam.IsShown<CarromMatchmakingScreen>();
+    }
+
+    [Fact]
+    public async Task The_striker_waits_under_the_start_card_and_slides_once_it_has_gone()
+    {
+        await using var sam = await Player.Start(Sam);
+        await sam.GetPastStartUp();
+        await sam.StartsCarromMatch();
+        Assert.Equal((false, false), await sam.Inside(SliderTakesTouch));
+        await sam.SeesNo("You play first!");
+        await sam.Skip(0.5);
+        Assert.Equal((true, true), await sam.Inside(SliderTakesTouch));
+        await sam.Drag("#striker-slider", 60, 0);
+        Assert.True(await sam.Inside(() => Scene.Find<CarromStrikerPositionerView>()!.currentStrikerPos > 0));
+    }
+
+    private static (bool interactable, bool dragEnabled) SliderTakesTouch()
+    {
+        var slider = Scene.Find<CarromStrikerPositionerView>()!;
+        return (slider.Object.IsInteractable, slider.dragEnabled);
     }
 }

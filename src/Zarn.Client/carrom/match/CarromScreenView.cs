@@ -213,14 +213,18 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         if (!_carromView.IsInitialized || container is not { } game || game.status == CarromGameStatus.Unknown)
             return;
         var status = game.status;
+        // Play begins once the message over the board has gone: until then its controls take no touch.
+        var isBoardCovered = _queuedMessagesPanel.isShowing;
+        _strikerPositionerView.Object.Interactable = !isBoardCovered;
+        _strikerAimView.Object.Interactable = !isBoardCovered;
         if (status is CarromGameStatus.ExpectingMovePlayer0 or CarromGameStatus.ExpectingMovePlayer1)
         {
             if (!_isTurnActive || status != _previousGameStatus)
                 StartTurn(game);
             var mine = isMyTurn;
             _topPanel.UpdatePlayerTurnTime(game.secondsLeftForTurn, mine);
-            _strikerPositionerView.dragEnabled = mine && _isVisualizationDone;
-            _strikerAimView.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone;
+            _strikerPositionerView.dragEnabled = mine && _isVisualizationDone && !isBoardCovered;
+            _strikerAimView.dragEnabled = _isStrikerPlacedCorrectly && mine && _isVisualizationDone && !isBoardCovered;
         }
         else if (status >= CarromGameStatus.WinPlayer0 && status <= CarromGameStatus.WinPlayer3)
         {

@@ -17,8 +17,7 @@ public sealed class CarromMessage
 }
 
 /// <summary>
-/// Shows the match's messages one after the other over a darkened screen, which holds the board and its controls until
-/// the message has gone: the card grows in, stays, and shrinks away.
+/// Shows the match's messages one after the other over a darkened screen: the card grows in, stays, and shrinks away.
 /// The next one waits until the last has gone, so that a hide that is still running never takes the next message with
 /// it; each message's action runs once, when it has gone.
 /// </summary>
@@ -52,7 +51,7 @@ public sealed class QueuedMessagesPanel : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 Ui.Stack(
-                        new Shape(Palette.Night).Fill().Solid().Object.Into(out _fadeBg),
+                        new Shape(Palette.Night).Fill().PassThrough().Object.Into(out _fadeBg),
                         Ui.Stack(
                                 new Shape(_defaultBackSprite, 16).Fill().Into(out _back),
                                 Ui.Column(
@@ -73,10 +72,12 @@ public sealed class QueuedMessagesPanel : Component
                             .Into(out _scalingObject)
                     )
                     .Fill()
+                    .PassThrough()
                     .Hidden()
                     .Into(out _panel)
             )
-            .Fill();
+            .Fill()
+            .PassThrough();
 
     private IEnumerator ShowAll()
     {

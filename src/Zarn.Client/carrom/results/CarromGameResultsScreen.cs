@@ -81,7 +81,7 @@ public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResults
             yield break;
         }
         Statistic.Send(LogKeys.miniGamesShow, "CarromGameResultsScreen", "", parameters.isWin ? "True" : "False");
-        _view.Initialize(parameters.isWin, canPlayAgain: true, isConceded: false, parameters.opponent.profile);
+        _view.Initialize(parameters.isWin, parameters.opponent.profile);
         yield return base.OnShowing(state, parameter);
     }
 
@@ -93,8 +93,8 @@ public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResults
 /// <summary>
 /// The results of a bet match: a won prize is credited to the local tokens, and the way out leads back to the bets.
 /// </summary>
-[ScreenResource("CarromBetsGameResultScreen", typeof(CarromGameResultsScreenView))]
-public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromGameResultsScreenView>
+[ScreenResource("CarromBetsGameResultScreen", typeof(CarromBetsGameResultScreenView))]
+public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromBetsGameResultScreenView>
 {
     public sealed class ShowParameters
     {
@@ -121,20 +121,9 @@ public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromGameResu
         if (parameters.isWin)
             parameters.betsModel.UpdateTokensByCurrentBet(true);
         _showParameters = parameters;
-        var prize = parameters.betsModel.GetCurrentBet(false) is { } bet
-            ? parameters.isWin
-                ? bet.prizeValue
-                : -bet.chargeValue
-            : 0;
-        _view.Initialize(parameters.isWin, false, parameters.isConceded, parameters.opponent.profile, prize);
-        if (parameters.betsModel.GetCurrentBet(false) is { } current)
-            _view.AnimateBet(current, parameters.isWin, OnAnimationFinished);
-        else
-            OnAnimationFinished();
+        _view.Initialize(parameters, OnExitButtonPressed);
         yield return base.OnShowing(state, parameter);
     }
-
-    private void OnAnimationFinished() => CompleteStepIfNeed(CarromTutorialStep.triggerShowRateUsPopup);
 
     public void CompleteStepIfNeed(CarromTutorialStep step) =>
         _game.miniGamesController.TrySetTutorialStepComplete(MiniGamesController.CarromGameType, step);

@@ -1,10 +1,27 @@
 namespace Zarn.UI.MiniGames.Carrom;
 
+/// <summary>A part of a carrom view that stands only in some states, and is given the state it stands in.</summary>
+public abstract class AResultStateComponent<T>(SceneObject part)
+{
+    /// <summary>The states in which the part is shown.</summary>
+    protected abstract IReadOnlyList<T> getActiveStates { get; }
+
+    public void ApplyState(T state)
+    {
+        var isShown = getActiveStates.Contains(state);
+        part.SetActive(isShown);
+        if (isShown)
+            ApplyData(state);
+    }
+
+    protected abstract void ApplyData(T state);
+}
+
 /// <summary>A part of a microphone button that stands only in some of its states.</summary>
 public sealed class MicMultiStateComponent(
     SceneObject part,
     params MicMultiStateComponent.MicButtonStates[] componentsActiveStates
-)
+) : AResultStateComponent<MicMultiStateComponent.MicButtonStates>(part)
 {
     public enum MicButtonStates
     {
@@ -19,7 +36,10 @@ public sealed class MicMultiStateComponent(
 
     public IReadOnlyList<MicButtonStates> activeStates => componentsActiveStates;
 
-    public void ApplyState(MicButtonStates state) => part.SetActive(componentsActiveStates.Contains(state));
+    protected override IReadOnlyList<MicButtonStates> getActiveStates => componentsActiveStates;
+
+    // Showing is all that a microphone's part does with its state.
+    protected override void ApplyData(MicButtonStates state) { }
 }
 
 /// <summary>Colours a microphone's icon by its state: the first pair for the state, or nothing at all.</summary>
