@@ -99,7 +99,7 @@ public abstract class ConnectedTest : EngineTest
         Game.dailyTaskController.SetupDependencies(Connection, Stats);
         Game.vipController = _boot.AddComponent<VipController>();
         Game.vipSystemController.SetupDependencies(Stats, Connection);
-        Game.advertising = _boot.AddComponent<Ads.Advertising>();
+        Game.advertising = _boot.AddComponent<Advertising>();
         Game.advertising.SetupDependencies(Game);
         Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);
         Game.payWallRestrictionController.SetupDependencies(Connection);

@@ -4,7 +4,7 @@ namespace Zarn.Pets
     /// The time-limited offer of pets. The game has no pet house yet, so the offer acts as with its module off: it
     /// never runs, and the lists of offers never show it.
     /// </summary>
-    public sealed class PetOffersController : Zarn.Offers.IOfferClock
+    public sealed class PetOffersController : Zarn.IOfferClock
     {
         public event Action? onStarted
         {

@@ -35,7 +35,7 @@ public sealed partial class RoomController : IRoomController
     }
 
     /// <summary>Counts the sent messages towards a full-screen ad.</summary>
-    public Ads.AdsIntervalShowingController? adsIntervals { get; set; }
+    public AdsIntervalShowingController? adsIntervals { get; set; }
 
     public override IEnumerator InitializeRoom(ProgressState state, Game game, bool isVoice)
     {
@@ -176,7 +176,7 @@ public sealed partial class RoomController : IRoomController
             MessageStickersController.instance.CheckRecentEmojis(request.message);
             adsIntervals?.IncrementCounterVal(
                 SettingsStoreKeys.interstitialRoomChatMessagesSentCount,
-                Ads.AdPointType.interstitialChatMessageSent
+                AdPointType.interstitialChatMessageSent
             );
             yield break;
         }

@@ -95,8 +95,8 @@ public static class Boot
             new MobilePayments(),
             new MagicBoxesController(),
             new VipController(),
-            new Ads.Advertising(),
-            new Ads.IdfaConfirmationController(),
+            new Advertising(),
+            new IdfaConfirmationController(),
             // Tasks
             new FreeMentorsController(),
             // Gifts

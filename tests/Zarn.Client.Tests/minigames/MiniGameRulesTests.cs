@@ -1,6 +1,5 @@
 using Zarn.Config;
 using Zarn.MiniGames;
-using Zarn.Offers;
 using Zarn.UI.MiniGames.Carrom;
 using Zarn.Voice;
 

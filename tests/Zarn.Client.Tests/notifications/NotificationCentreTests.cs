@@ -1,5 +1,4 @@
 using Zarn.Leagues;
-using Zarn.Notifications;
 
 namespace Zarn.Tests;
 

@@ -1,5 +1,3 @@
-using Zarn.Notifications;
-
 namespace Zarn.Tests;
 
 /// <summary>The popups as the game wires them, without a backend.</summary>

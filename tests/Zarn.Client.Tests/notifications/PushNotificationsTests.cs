@@ -1,5 +1,3 @@
-using Zarn.Notifications;
-
 namespace Zarn.Tests;
 
 /// <summary>Scheduling, remembering and hearing local notifications, with a device that only records.</summary>

@@ -1,5 +1,3 @@
-using Zarn.Notifications;
-
 namespace Zarn.Tests;
 
 public sealed class QuestionPopupTests : PopupTest

@@ -598,17 +598,14 @@ public sealed class BuilderTests : PointerTest
         var strip = Find("coinsOffer")!;
         var pressed = 0;
 
-        _storage.SetDataValue<Zarn.Offers.OneLineOfferInfo?>(
-            "DOffer",
-            new("Coins sale", Palette.Main, () => pressed++)
-        );
+        _storage.SetDataValue<Zarn.OneLineOfferInfo?>("DOffer", new("Coins sale", Palette.Main, () => pressed++));
         Assert.True(strip.ActiveInHierarchy);
         Assert.Equal("Coins sale", strip.GetComponentInChildren<Label>()!.Text);
         Assert.Equal(Palette.Main, strip.GetComponent<Shape>()!.Color);
         strip.GetComponent<Button>()!.Press();
         Assert.Equal(1, pressed);
 
-        _storage.SetDataValue<Zarn.Offers.OneLineOfferInfo?>("DOffer", null);
+        _storage.SetDataValue<Zarn.OneLineOfferInfo?>("DOffer", null);
         Assert.False(strip.ActiveInHierarchy);
         Assert.Null(panel.shownOffer);
     }

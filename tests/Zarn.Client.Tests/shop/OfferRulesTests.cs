@@ -1,6 +1,5 @@
 using Newtonsoft.Json;
 using Zarn.Config;
-using Zarn.Offers;
 
 namespace Zarn.Tests.Shop;
 

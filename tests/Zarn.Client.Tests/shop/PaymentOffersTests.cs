@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zarn.Offers;
 
 namespace Zarn.Tests.Shop;
 

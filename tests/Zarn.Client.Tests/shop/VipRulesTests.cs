@@ -2,7 +2,6 @@ using System.Globalization;
 using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Network.Events;
-using Zarn.Payments;
 using Zarn.Room;
 using Zarn.UI;
 using Zarn.UI.Shop;

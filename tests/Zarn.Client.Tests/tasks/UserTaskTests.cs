@@ -1,3 +1,4 @@
+using UI.Dialogs;
 using Zarn.Stats;
 using Zarn.UI.Dialogs;
 using Zarn.UI.Tasks;

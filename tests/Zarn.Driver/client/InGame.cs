@@ -1,4 +1,3 @@
-using Zarn.Notifications;
 using Zarn.Player;
 
 namespace Zarn.Driver;

@@ -1,5 +1,4 @@
 using Zarn.Config;
-using Zarn.Notifications;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;

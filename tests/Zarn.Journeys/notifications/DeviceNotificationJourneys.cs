@@ -1,4 +1,3 @@
-using Zarn.Notifications;
 using Zarn.UI;
 
 namespace Zarn.Driver.Journeys;

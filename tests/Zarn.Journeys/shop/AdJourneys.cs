@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zarn.Ads;
 using Zarn.LocalBackend;
 using Zarn.Stats;
 using Zarn.UI.Dialogs;

@@ -1,5 +1,4 @@
 using Zarn.LocalBackend;
-using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;

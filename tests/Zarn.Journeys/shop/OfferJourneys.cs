@@ -2,7 +2,6 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zarn.Config;
 using Zarn.LocalBackend;
-using Zarn.Offers;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;

@@ -1,5 +1,4 @@
 using Tamvorix.Utils;
-using Zarn.Payments;
 
 namespace Zarn.Driver.Journeys;
 

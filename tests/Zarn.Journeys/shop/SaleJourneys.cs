@@ -1,6 +1,5 @@
 using Zarn.Config;
 using Zarn.LocalBackend;
-using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;

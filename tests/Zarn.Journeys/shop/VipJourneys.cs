@@ -101,11 +101,11 @@ public sealed class VipJourneys
     public async Task While_the_store_loads_the_vip_screen_shows_no_empty_pack_rows()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "delay teststore/prices 12");
-        Assert.False(await sam.Inside(() => Zarn.Payments.MobilePayments.instance.isInitialized));
+        Assert.False(await sam.Inside(() => Zarn.MobilePayments.instance.isInitialized));
         await sam.Inside(() => ZarnUI.instance.ShowVipScreen("fromLobby"));
         await sam.Sees("#hint");
         Assert.Equal(0, await sam.Count("#vip-pack"));
-        await sam.Until(() => Zarn.Payments.MobilePayments.instance.isInitialized, within: 30);
+        await sam.Until(() => Zarn.MobilePayments.instance.isInitialized, within: 30);
         await sam.Reads("#vip-pack[3] > #title", "$34.99 / 90 days");
     }
 

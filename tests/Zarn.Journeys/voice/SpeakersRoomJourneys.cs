@@ -474,7 +474,7 @@ public sealed class SpeakersRoomJourneys
         await sam.IsShown<AdPlaceholderDialog>();
         await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
         await sam.Click("#ad-close");
-        await sam.Until(() => !Zarn.Ads.Advertising.instance.IsRewardedLoaded());
+        await sam.Until(() => !Zarn.Advertising.instance.IsRewardedLoaded());
         Assert.False(await sam.CanClick("#ads"));
         await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
         Assert.True(await sam.CanClick("#ads"));

@@ -1,5 +1,4 @@
 using Zarn.MiniGames;
-using Zarn.Offers;
 
 namespace Zarn.UI.MiniGames.Carrom;
 

@@ -1,5 +1,4 @@
 using Zarn.MiniGames;
-using Zarn.Offers;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
@@ -67,7 +66,7 @@ public sealed class CarromTokensPackView : Component
     private RemoteRawImage _packImage = null!;
     private Action<string, ProductBasic?>? _onBuyPressed;
     private string _sku = "";
-    private Offers.ProductWithOldCount? _product;
+    private ProductWithOldCount? _product;
 
     public void Initialize(PaymentPack<MiniGameTokensPackInfo> pack, Action<string, ProductBasic?> onBuyPressed)
     {

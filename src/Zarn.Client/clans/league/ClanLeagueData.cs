@@ -156,3 +156,24 @@ public sealed class ClanLeagueReadOnly : ReadOnlyBase<ClanLeagueData>
     public IReadOnlyList<ClanLeagueRewardsReadOnly> clanLeagueRewards =>
         _object.clanLeagueRewards.ConvertAll(reward => reward.readOnly);
 }
+
+/// <summary>One table of a clan league.</summary>
+public sealed class ClanLeagueGroup
+{
+    public List<ClanLeagueClan>? clans;
+}
+
+/// <summary>A clan's row in its league table; a positive change is a rise.</summary>
+public sealed class ClanLeagueClan
+{
+    public int place;
+    public int changing;
+    public ClanLeagueClanInfo? clanInfo;
+}
+
+/// <summary>Which clan a row is, and its points.</summary>
+public sealed class ClanLeagueClanInfo
+{
+    public int id;
+    public float points;
+}

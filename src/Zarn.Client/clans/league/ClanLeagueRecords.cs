@@ -55,24 +55,3 @@ public sealed class ClanLeagueRewardsLevelReadOnly : ReadOnlyBase<ClanLeagueRewa
     public uint leagueId => _object.leagueId;
     public uint subgroupId => _object.subgroupId;
 }
-
-/// <summary>One table of a clan league.</summary>
-public sealed class ClanLeagueGroup
-{
-    public List<ClanLeagueClan>? clans;
-}
-
-/// <summary>A clan's row in its league table; a positive change is a rise.</summary>
-public sealed class ClanLeagueClan
-{
-    public int place;
-    public int changing;
-    public ClanLeagueClanInfo? clanInfo;
-}
-
-/// <summary>Which clan a row is, and its points.</summary>
-public sealed class ClanLeagueClanInfo
-{
-    public int id;
-    public float points;
-}

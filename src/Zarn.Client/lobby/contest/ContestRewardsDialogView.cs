@@ -129,7 +129,7 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
             return;
         }
 
-        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialReward);
+        Advertising.instance.ShowInterstitial(AdPointType.interstitialReward);
         _okButton.Interactable = false;
         var animator = FlyingPrizesAnimator.instance;
         foreach (var slot in _productSlots)

@@ -248,8 +248,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     // The video of a slide is the options' ad point of the lobby's slider; without it the slide does nothing.
     private static void ShowRewardedAds()
     {
-        if (config.adPoints?.Find(point => point.point == Ads.AdPointType.rewardedMetaSlider) is { point: { } point })
-            Ads.Advertising.instance.ShowRewarded(point);
+        if (config.adPoints?.Find(point => point.point == AdPointType.rewardedMetaSlider) is { point: { } point })
+            Advertising.instance.ShowRewarded(point);
     }
 
     private void WhileShown(Action subscribe, Action unsubscribe) =>

@@ -1,5 +1,3 @@
-using Zarn.Offers;
-
 namespace Zarn.Config;
 
 /// <summary>Picks the token pack to offer a player who has too few tokens for the chosen bet.</summary>

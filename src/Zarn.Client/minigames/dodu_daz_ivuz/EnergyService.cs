@@ -1,6 +1,5 @@
 using Zarn.Config;
 using Zarn.Network;
-using Zarn.Notifications;
 
 namespace Zarn;
 

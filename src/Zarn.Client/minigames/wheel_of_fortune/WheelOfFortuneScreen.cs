@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.Network;
 
 namespace Zarn.UI.WheelOfFortune;

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>
 /// One standing item of the notification centre: something that waits in a feature. Two items are the same when

@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Zarn.UI.Procedural;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>
 /// The notification centre: the standing items that the providers report, whether the list changed since the player

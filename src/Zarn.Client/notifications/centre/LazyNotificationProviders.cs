@@ -4,7 +4,7 @@ using Zarn.Stats;
 using Zarn.UI.Dialogs;
 using Zarn.UI.Procedural;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Watches one feature and reports when its item of the notification centre comes or goes.</summary>
 public abstract class BaseLazyNotificationProvider(Game game)

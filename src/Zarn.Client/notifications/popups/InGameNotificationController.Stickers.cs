@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 // A received album sticker flies to the album's button, and has a popup the first time.
 public sealed partial class InGameNotificationController

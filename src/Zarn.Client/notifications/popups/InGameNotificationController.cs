@@ -1,6 +1,6 @@
 using Zarn.Dialogs;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The in-game popups as the rest of the game knows them. It also turns the server's pushes into popups.</summary>
 public sealed partial class InGameNotificationController : IDisposable

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>Holds the popups' views at the top of the window, above screens and dialogs.</summary>
 public sealed class InGameNotificationControllerView : ValidateBehaviour

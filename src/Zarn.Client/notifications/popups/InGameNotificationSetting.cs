@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>What all pieces of the in-game notifications share. It is filled once, by <see cref="InGameNotificationSettingBuilder"/>.</summary>
 public sealed class InGameNotificationSetting(Game game, InGameNotificationControllerView view)

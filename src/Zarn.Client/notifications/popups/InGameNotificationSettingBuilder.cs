@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Fills the <see cref="InGameNotificationSetting"/> at start-up and ties the popups' views to their processors.</summary>
 public sealed class InGameNotificationSettingBuilder(InGameNotificationSetting _setting)

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Carries answers between the room and the question popup, and the gift popup's press to the room.</summary>
 public sealed class NotificationBridge : IDisposable

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>What the models of all kinds of popup have.</summary>
 public abstract class NotificationModelBase

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Where every feature posts its popups.</summary>
 public interface INotificationCreator

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The kinds of popup.</summary>
 public enum CurrentProcessorType

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Tags the kinds of popup that cannot be told from their fields.</summary>
 public enum NotificationType

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 // Which popup comes next.
 public sealed partial class NotificationsShower

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Puts the queued popups on the screen one at a time. A zarn question interrupts whatever is up.</summary>
 public sealed partial class NotificationsShower : IDisposable

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The screen with the table. It shows the question and the chat itself, so their popups are dropped.</summary>
 public interface ITableScreen

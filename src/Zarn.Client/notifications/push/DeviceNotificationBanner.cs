@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>
 /// What the device shows of a local notification while the game runs: a banner at the top of the window, over

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The device's scheduler of local notifications, as the push service sees it.</summary>
 public sealed class EngineNotificationsWrapper(

@@ -1,6 +1,6 @@
 using Zarn.Network.Events;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>
 /// The client of the remote push service: it registers the device, hands the device's token to the backend and passes

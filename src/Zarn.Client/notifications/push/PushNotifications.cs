@@ -1,7 +1,7 @@
 using System.Globalization;
 using Newtonsoft.Json;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>
 /// The game's one way to the device's notifications: it registers for pushes, schedules and remembers local

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI.Dialogs;
 
 /// <summary>Asks the player to let the game send notifications.</summary>
 [DialogResource("PushNotificationsDlg", typeof(PushNotificationsDialogView))]

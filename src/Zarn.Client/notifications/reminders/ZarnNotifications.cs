@@ -3,7 +3,7 @@ using Tamvorix.Utils;
 using Zarn.Config;
 using Zarn.Leagues;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>
 /// The reminders that the device shows while the game is closed: each check looks at one feature, works out when its

@@ -1,7 +1,7 @@
 using System.Globalization;
 using Zarn.Config;
 
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Shows the dialogs that the server lists by name: at start-up, on entering a screen and after watched rounds.</summary>
 public sealed class PopupsController

@@ -38,7 +38,7 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
         if (_profile is { } shown && shown.userId != _game.playerStats.profile.userId)
             _game.adsIntervalShowingController.IncrementCounterVal(
                 SettingsStoreKeys.interstitialProfileViewedCount,
-                Ads.AdPointType.interstitialProfileViewed
+                AdPointType.interstitialProfileViewed
             );
         return base.OnPostShowing(state);
     }

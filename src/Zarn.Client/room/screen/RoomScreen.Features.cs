@@ -51,7 +51,7 @@ public sealed partial class RoomScreen
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     /// <summary>The table's rewarded video.</summary>
-    public void ShowVideoAds() => Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomRibbon);
+    public void ShowVideoAds() => Advertising.instance.ShowRewarded(AdPointType.rewardedRoomRibbon);
 
     public Game game => _game;
 

@@ -30,7 +30,7 @@ public sealed partial class RoomScreen
         if (_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
             return;
         if (!_game.tutorialRoomController.isTutorial)
-            Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialChangeRoom);
+            Advertising.instance.ShowInterstitial(AdPointType.interstitialChangeRoom);
         var key = international ? LogKeys.roomForeignClick : LogKeys.roomRandomClick;
         Statistic.Send(key, "", FromRoom, isVoice ? "voice_chat" : "chat");
         _currentRoomController = _game.roomController;

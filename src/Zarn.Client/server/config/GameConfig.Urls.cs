@@ -1,3 +1,4 @@
+using Zarn.UI.AchievementMedals;
 using static Zarn.Config.UrlTemplate;
 
 namespace Zarn.Config;

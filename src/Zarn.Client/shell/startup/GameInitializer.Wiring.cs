@@ -57,8 +57,8 @@ public sealed partial class GameInitializer
         // Shop
         _game.magicBoxesController = BootComponent<MagicBoxesController>();
         _game.vipController = BootComponent<VipController>();
-        _game.advertising = BootComponent<Ads.Advertising>();
-        _game.idfaConfirmationController = BootComponent<Ads.IdfaConfirmationController>();
+        _game.advertising = BootComponent<Advertising>();
+        _game.idfaConfirmationController = BootComponent<IdfaConfirmationController>();
 
         // Tasks
         _game.freeMentorsController = BootComponent<FreeMentorsController>();

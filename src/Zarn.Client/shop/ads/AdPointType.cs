@@ -1,4 +1,4 @@
-namespace Zarn.Ads;
+namespace Zarn;
 
 /// <summary>The places that may show an ad, by the names the server enables them with.</summary>
 public static class AdPointType

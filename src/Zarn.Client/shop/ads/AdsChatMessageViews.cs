@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.Room;
 using Zarn.UI.Shop;
 

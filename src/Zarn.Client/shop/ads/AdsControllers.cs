@@ -1,7 +1,7 @@
 using Zarn.Config;
 using Zarn.Network.Events;
 
-namespace Zarn.Ads;
+namespace Zarn;
 
 /// <summary>Lets the server rest rewarded videos for some seconds, and tells the screens when they may play again.</summary>
 public sealed class RewardedVideoAvailabilityController

@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.Config;
 
 namespace Zarn.UI.Shop;

@@ -4,7 +4,7 @@ using Zarn.Network;
 using Zarn.Network.Events;
 using Zarn.UI;
 
-namespace Zarn.Ads;
+namespace Zarn;
 
 /// <summary>
 /// Whether, where and when a rewarded video or a full-screen ad is shown, and how a video's reward reaches the
@@ -268,8 +268,8 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
             return;
         _game.playerStats.AddProduct(reward.product, reward.count);
         _game.inGameNotificationController.notificationCreator.CreateNotification(
-            Notifications
-                .NotificationBuilder.CreateNotificationSetting()
+            NotificationBuilder
+                .CreateNotificationSetting()
                 .AddReward(reward.product, (uint)Math.Min(reward.count, uint.MaxValue))
                 .Build()
         );

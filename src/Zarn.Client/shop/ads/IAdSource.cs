@@ -1,4 +1,4 @@
-namespace Zarn.Ads;
+namespace Zarn;
 
 /// <summary>The ad network as the ad rules see it.</summary>
 public interface IAdSource

@@ -1,4 +1,4 @@
-namespace Zarn.Ads;
+namespace Zarn;
 
 /// <summary>
 /// The ad-tracking consent step at the head of the loading. A desktop has no advertising identifier that a player

@@ -2,7 +2,7 @@ using Zarn.Network;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 
-namespace Zarn.Ads
+namespace Zarn
 {
     /// <summary>
     /// The ad network of the desktop: a labelled placeholder that runs for a few seconds in place of the video or the

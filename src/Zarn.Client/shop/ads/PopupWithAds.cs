@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI;

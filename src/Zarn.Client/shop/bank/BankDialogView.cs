@@ -1,4 +1,3 @@
-using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;
@@ -64,8 +63,8 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
     /// <summary>Free coins for a video: the reward button with the reward module, else the plain ad offer.</summary>
     public void CheckAds()
     {
-        var point = GameConfig.instance.adPoints?.Find(entry => entry.point == Ads.AdPointType.rewardedCoinsStore);
-        var isActive = Ads.Advertising.instance.IsAdPointActive(Ads.AdPointType.rewardedCoinsStore);
+        var point = GameConfig.instance.adPoints?.Find(entry => entry.point == AdPointType.rewardedCoinsStore);
+        var isActive = Advertising.instance.IsAdPointActive(AdPointType.rewardedCoinsStore);
         _adsRewardButton.Object.SetActive(false);
         _adsPack.Object.SetActive(false);
         if (GameConfig.instance.adRewardEnabled && point is not null)

@@ -1,5 +1,4 @@
 using Zarn.Config;
-using Zarn.Offers;
 using Zarn.RichEffects;
 using Zarn.UI.Dialogs;
 

@@ -1,6 +1,4 @@
 using System.Globalization;
-using Zarn.Ads;
-using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;

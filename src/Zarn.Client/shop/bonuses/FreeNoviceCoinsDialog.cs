@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.Config;
 using Zarn.Network;
 using Zarn.UI.Bonuses;

@@ -1,4 +1,4 @@
-namespace Zarn.Offers
+namespace Zarn
 {
     /// <summary>
     /// The forcing offer: discounted coin packs that the server switches on and that show themselves when the server

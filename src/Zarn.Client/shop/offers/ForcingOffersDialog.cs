@@ -1,5 +1,3 @@
-using Zarn.Offers;
-
 namespace Zarn.UI.Dialogs;
 
 /// <summary>

@@ -1,4 +1,4 @@
-namespace Zarn.Offers
+namespace Zarn
 {
     /// <summary>
     /// The player's nice offers: short offers of three kinds that the server grants, with one countdown per kind. The

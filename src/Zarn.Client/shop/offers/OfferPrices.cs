@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 
-namespace Zarn.Offers;
+namespace Zarn;
 
 /// <summary>The crossed-out prices that offers show beside the store's: the store's text with another number in it.</summary>
 public static partial class OfferPrices

@@ -1,6 +1,6 @@
 using Zarn.UI.Procedural;
 
-namespace Zarn.Offers;
+namespace Zarn;
 
 /// <summary>The kinds of time-limited offer. The value is the kind's identity; the order of every list is <see cref="OffersController.ListOrder"/>.</summary>
 public enum OffersSales

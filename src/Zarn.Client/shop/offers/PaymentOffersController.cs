@@ -1,7 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
-namespace Zarn.Offers;
+namespace Zarn;
 
 /// <summary>
 /// Reads the offers of the module "payment_shop" into typed contents, one holder per content class, and collects

@@ -1,4 +1,4 @@
-namespace Zarn.Offers
+namespace Zarn
 {
     /// <summary>
     /// The offer of room effects for real money, carried by the module "rich_effects": a pack for a while and one

@@ -1,4 +1,4 @@
-namespace Zarn.Offers
+namespace Zarn
 {
     /// <summary>
     /// The triple offer of the dating story, from the module "dating_sim_triple_offer": items that each uncover a

@@ -1,4 +1,3 @@
-using Zarn.Offers;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;

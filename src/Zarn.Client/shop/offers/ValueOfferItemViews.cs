@@ -1,5 +1,3 @@
-using Zarn.Offers;
-
 namespace Zarn.UI.Shop;
 
 /// <summary>What a special product of an offer is, by the name the server gives it.</summary>

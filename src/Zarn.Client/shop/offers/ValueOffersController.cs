@@ -1,4 +1,4 @@
-namespace Zarn.Offers
+namespace Zarn
 {
     /// <summary>
     /// The player's one value offer, from the module "value_offer": its countdown, its end, and its dialog when the

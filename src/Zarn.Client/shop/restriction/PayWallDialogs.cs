@@ -1,6 +1,5 @@
 using System.Globalization;
 using Zarn.Config;
-using Zarn.Payments;
 using Zarn.Restrictions;
 
 namespace Zarn.UI.Dialogs;

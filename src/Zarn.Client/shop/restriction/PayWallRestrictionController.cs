@@ -1,5 +1,4 @@
 using Zarn.Config;
-using Zarn.Payments;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Zarn.Offers;
 
 namespace Zarn.UI.Dialogs;
 

@@ -1,7 +1,6 @@
-using Zarn.Offers;
 using Zarn.Pets;
 
-namespace Zarn.Payments;
+namespace Zarn;
 
 /// <summary>
 /// The shop's catalogue and its one way to the store: it hands the store every SKU that the options and modules

@@ -1,6 +1,6 @@
 using Zarn.Pets;
 
-namespace Zarn.Payments;
+namespace Zarn;
 
 /// <summary>A coin pack of the catalogue and the store's price of it.</summary>
 public sealed record BankPackData(ProductsPack pack, StoreProductMetadata storeMetadata);

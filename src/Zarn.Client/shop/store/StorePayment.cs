@@ -1,6 +1,4 @@
-using Zarn.Offers;
-
-namespace Zarn.Payments;
+namespace Zarn;
 
 /// <summary>
 /// The store back end over the platform's store. A purchase is the store's payment and then its delivery: the receipt

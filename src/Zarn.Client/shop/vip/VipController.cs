@@ -1,5 +1,4 @@
 using Zarn.Config;
-using Zarn.Payments;
 
 namespace Zarn;
 

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
-using Zarn.Payments;
 
 namespace Zarn.UI.Shop;
 

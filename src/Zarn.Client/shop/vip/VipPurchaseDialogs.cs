@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Zarn.Network;
-using Zarn.Payments;
 using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;

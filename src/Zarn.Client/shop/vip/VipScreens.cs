@@ -1,4 +1,3 @@
-using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.UI.Shop;

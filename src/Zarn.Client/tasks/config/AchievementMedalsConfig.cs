@@ -60,12 +60,3 @@ public enum AchievementMedalSlotType
     league16 = 3,
     ring = 4,
 }
-
-/// <summary>The sizes of medal pictures; the names are words of their addresses.</summary>
-public enum MedalSize
-{
-    tiny = 0,
-    small = 1,
-    middle = 2,
-    big = 3,
-}

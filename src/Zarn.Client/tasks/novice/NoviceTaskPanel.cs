@@ -132,7 +132,7 @@ public sealed class NoviceTaskPanel : Component
 
     private void OnTakeReward(TaskReadOnly task)
     {
-        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialTaskReward);
+        Advertising.instance.ShowInterstitial(AdPointType.interstitialTaskReward);
         StartRoutine(RemoveTaskAndUpdateDialog(task));
         _playerStats?.tasks.FinishTask(task.taskId);
     }

@@ -166,7 +166,7 @@ public sealed partial class TasksListDialogView : AnimatedAppearDialogView<Tasks
 
     private void OnTakeReward(TaskReadOnly task)
     {
-        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialTaskReward);
+        Advertising.instance.ShowInterstitial(AdPointType.interstitialTaskReward);
         StartRoutine(RemoveTaskAndUpdateDialogWithAnimation(task));
         _model.TakeReward(task);
     }

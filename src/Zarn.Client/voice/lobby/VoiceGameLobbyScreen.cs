@@ -1,6 +1,5 @@
 using Zarn.Config;
 using Zarn.Network.Events;
-using Zarn.Offers;
 using Zarn.UI.Guests;
 using Zarn.UI.PlayerProfileSettings;
 using Zarn.UI.SpeakersRoom;

@@ -1,7 +1,6 @@
 using Zarn.Config;
 using Zarn.Network;
 using Zarn.Network.Events;
-using Zarn.Notifications;
 using Zarn.SpeakersRoom;
 using Zarn.UI.SpeakersRoom;
 using Zarn.Voice;

@@ -1,6 +1,5 @@
 using Zarn.Config;
 using Zarn.LocalBackend;
-using Zarn.Offers;
 
 namespace Zarn.Driver;
 

@@ -1,6 +1,5 @@
 using Tamvorix.Utils;
 using Zarn.Network;
-using Zarn.Payments;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver;

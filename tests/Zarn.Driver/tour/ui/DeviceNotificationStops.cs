@@ -1,5 +1,3 @@
-using Zarn.Notifications;
-
 namespace Zarn.Driver;
 
 public sealed class DeviceNotificationStops : TourStops

@@ -113,7 +113,7 @@ public sealed partial class PersonalDialogScreen
         }
         _game.adsIntervalShowingController.IncrementCounterVal(
             SettingsStoreKeys.interstitialPrivateMessagesSentCount,
-            Ads.AdPointType.interstitialPrivateChatMessageSent
+            AdPointType.interstitialPrivateChatMessageSent
         );
         if (stats.dialogs.ContainsDialogById(receiver.userId))
             stats.dialogs.AddMessagesInDialogById(receiver.userId, [sent], atStart: false);

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Treats for the pets.</summary>
 public sealed class NotificationModelAddFood : NotificationModelBase

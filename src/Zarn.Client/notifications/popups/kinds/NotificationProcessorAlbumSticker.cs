@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>An album sticker that the player has not had before.</summary>
 public sealed class NotificationModelAlbumSticker : NotificationModelBase

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A mention in the room's chat.</summary>
 public sealed class NotificationModelChat : NotificationModelBase

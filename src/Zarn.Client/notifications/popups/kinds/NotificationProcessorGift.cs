@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A gift that the player has received.</summary>
 public sealed class NotificationModelGift : NotificationModelBase

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The player's mentor has come online.</summary>
 public sealed class NotificationModelMentor : NotificationModelBase

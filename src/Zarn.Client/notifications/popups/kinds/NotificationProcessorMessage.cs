@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A private message.</summary>
 public sealed class NotificationModelMessage : NotificationModelBase

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>Why a name, a picture or a message was refused.</summary>
 public sealed class NotificationModelModerationError : NotificationModelBase

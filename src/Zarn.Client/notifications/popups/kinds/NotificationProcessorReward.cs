@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The reward for watching an ad.</summary>
 public sealed class NotificationModelReward : NotificationModelBase

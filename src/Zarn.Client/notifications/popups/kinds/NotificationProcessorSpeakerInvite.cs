@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A call into a speakers room: a player's invitation, or the owner's arrival.</summary>
 public sealed class NotificationModelSpeakerInvite : NotificationModelBase

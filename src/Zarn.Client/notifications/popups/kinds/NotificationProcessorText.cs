@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A line of markup from any feature.</summary>
 public sealed class NotificationModelText : NotificationModelBase

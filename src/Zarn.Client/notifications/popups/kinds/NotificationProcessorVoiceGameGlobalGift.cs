@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A large gift that somebody has sent in a voice room.</summary>
 public sealed class NotificationModelVoiceGameGlobalGift : NotificationModelBase

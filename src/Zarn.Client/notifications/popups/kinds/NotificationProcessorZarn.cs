@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>The bottle's question, for a player who is not looking at the table.</summary>
 public sealed class NotificationModelZarn : NotificationModelBase

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>How many of one player's popups were accepted in the minute and in the ten seconds that are running.</summary>
 public readonly record struct TimerCountPair(

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn;
 
 /// <summary>A kind that accepts one popup in eight seconds, or sooner once the player has closed the last.</summary>
 public abstract class ThrottledNotificationProcessor<TModel> : NotificationProcessorBase<TModel>

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>How all popups move.</summary>
 public sealed class SharedNotificationSettings

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>Gives its object the desired size, or as much as the window allows. Negative margins keep it inside.</summary>
 public class BasePopupLayout : Component

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>The reward for watching an ad.</summary>
 public sealed class RewardNotificationView : BaseNotificationView<NotificationModelReward>

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>A private message, with a button that leads to the conversation.</summary>
 public sealed class MessageNotificationView : BaseNotificationView<NotificationModelMessage>

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>A popup of one picture and a few words.</summary>
 public abstract class LineNotificationView<TModel>(string emoji) : BaseNotificationView<TModel>

@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>A call into a speakers room.</summary>
 public sealed class SpeakerInviteNotificationView : BaseNotificationView<NotificationModelSpeakerInvite>

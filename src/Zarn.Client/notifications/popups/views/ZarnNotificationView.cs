@@ -1,4 +1,4 @@
-namespace Zarn.Notifications;
+namespace Zarn.UI;
 
 /// <summary>An answer as the question popup knows it.</summary>
 public enum ZarnState

@@ -52,7 +52,7 @@ public sealed class SettingsPageNotifications : SettingsPageBase
             {
                 _settings.pushSettings[index].value = isOn;
                 // The switch can't bring notifications that the device itself holds back.
-                if (isOn && !Notifications.PushNotificationAvailability.ArePushNotificationsAvailable())
+                if (isOn && !PushNotificationAvailability.ArePushNotificationsAvailable())
                     ZarnUI.instance.ShowPushPetitionDialog();
             }
         );

@@ -251,15 +251,15 @@ public sealed partial class RoomScreenView
     /// <summary>The button stands while the table's ad point is on; with the reward module it shows what a video pays.</summary>
     public void UpdateAdsButton()
     {
-        var isOn = Ads.Advertising.instance.IsAdPointActive(Ads.AdPointType.rewardedRoomRibbon);
+        var isOn = Advertising.instance.IsAdPointActive(AdPointType.rewardedRoomRibbon);
         _buttonPanel.SetButtonActive(ButtonTypes.ads, isOn);
         if (!isOn)
             return;
-        var point = config.adPoints?.FirstOrDefault(entry => entry.point == Ads.AdPointType.rewardedRoomRibbon);
+        var point = config.adPoints?.FirstOrDefault(entry => entry.point == AdPointType.rewardedRoomRibbon);
         if (config is { adRewardEnabled: true, adRewardConfig: not null } && point is not null)
             _adsRewardIconButton.Initialize(point);
         else
-            _adsRewardIconButton.SetInteractable(Ads.Advertising.instance.IsRewardedLoaded());
+            _adsRewardIconButton.SetInteractable(Advertising.instance.IsRewardedLoaded());
     }
 
     private void HideBars()

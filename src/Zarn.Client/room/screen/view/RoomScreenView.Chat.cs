@@ -52,7 +52,7 @@ public sealed partial class RoomScreenView : IChatEvents
         [
             new MultiChatLoopStarter(_chatView),
             new BrelPromoChatLoopStarter(_chatView),
-            new Ads.ChatAdsLoopStarter(_chatView),
+            new ChatAdsLoopStarter(_chatView),
         ];
         _chatView.onBrelPromoMsgClicked = () => ZarnUI.instance.ShowDialogImmediately<BrelPromoDialog>();
         _chatView.onSendMessage += OnSendMessage;

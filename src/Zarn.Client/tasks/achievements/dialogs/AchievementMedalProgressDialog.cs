@@ -1,3 +1,5 @@
+using Zarn.UI.AchievementMedals;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>The stages of one medal, page by page, with the button that puts the medal on or takes it off.</summary>

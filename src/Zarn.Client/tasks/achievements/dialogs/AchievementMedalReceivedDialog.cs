@@ -1,3 +1,5 @@
+using Zarn.UI.AchievementMedals;
+
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Announces a medal that the backend has just given, with the way to the achievements screen.</summary>

@@ -1,3 +1,5 @@
+using Zarn.UI.AchievementMedals;
+
 namespace Zarn.UI;
 
 /// <summary>A medal's picture, by type, stage and size.</summary>

@@ -1,3 +1,5 @@
+using Zarn.UI.AchievementMedals;
+
 namespace Zarn.UI;
 
 /// <summary>

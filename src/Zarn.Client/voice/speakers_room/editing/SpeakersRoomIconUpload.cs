@@ -1,5 +1,4 @@
 using Zarn.Network;
-using Zarn.Notifications;
 
 namespace Zarn.UI.SpeakersRoom;
 

@@ -1,4 +1,3 @@
-using Zarn.Ads;
 using Zarn.Network.Events;
 using Zarn.Stats;
 using static Zarn.UI.RoomButtonPanel;

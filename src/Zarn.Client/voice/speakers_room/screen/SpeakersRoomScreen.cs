@@ -1,7 +1,6 @@
 using Zarn.Config;
 using Zarn.Network;
 using Zarn.Network.Events;
-using Zarn.Notifications;
 using Zarn.Room;
 using Zarn.SpeakersRoom;
 using Zarn.UI.Dialogs;
@@ -278,7 +277,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     {
         var settings = (IVoicePlayerSetting)voice;
         settings.SoundEnabled(false);
-        Ads.Advertising.instance.ShowRewarded(Ads.AdPointType.rewardedRoomRibbon);
+        Advertising.instance.ShowRewarded(AdPointType.rewardedRoomRibbon);
         settings.SoundEnabled(_view.voicePanel.isSoundEnabled);
     }
 
