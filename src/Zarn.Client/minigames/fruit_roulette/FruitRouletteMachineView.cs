@@ -140,7 +140,6 @@ public sealed class FruitRouletteSlotsPanel(INode centre) : Component
     [
         .. Enumerable.Range(0, FruitRouletteMachineView.SlotCount).Select(_ => new FruitRouletteSlotItem()),
     ];
-    private SceneObject _grid = null!;
     private SceneObject _handHint = null!;
 
     public IReadOnlyList<FruitRouletteSlotItem> slotItems => _slotItems;
@@ -178,18 +177,14 @@ public sealed class FruitRouletteSlotsPanel(INode centre) : Component
         var count = _slotItems.Count;
         var win = GetIndexByFruitId(fruitId);
         FruitRouletteSlotItem? lit = null;
-        var left = roundSec - 0.5f;
-        while (left > 2.5f)
-        {
+        var (fastLaps, slowSteps, step) = SpinPlan(roundSec, count, win);
+        for (var lap = 0; lap < fastLaps; lap++)
             foreach (var slot in _slotItems)
             {
                 Light(ref lit, slot);
                 yield return Wait.Seconds(0.1);
             }
-            left -= 0.1f * count;
-        }
-        var step = left / (count + win);
-        for (var index = 0; index < count + win + 1; index++)
+        for (var index = 0; index < slowSteps; index++)
         {
             Light(ref lit, _slotItems[index % count]);
             yield return Wait.Seconds(step);
@@ -228,7 +223,7 @@ public sealed class FruitRouletteSlotsPanel(INode centre) : Component
             cells[cell] = _slotItems[index];
         cells[4] = centre;
         return Ui.Stack(
-                Ui.Grid(3, cells).Gap(Theme.Gap).Fill().Into(out _grid),
+                Ui.Grid(3, cells).Gap(Theme.Gap).Fill(),
                 Theme.Emoji("👆", 40).At(Align.BottomLeft).Into(out var hand)
             )
             .Height(3 * FruitRouletteSlotItem.Side + 2 * Theme.Gap)

@@ -24,7 +24,6 @@ public sealed class LandingPageReceiveItemsDialog : ADialogWithStatistics<Landin
 public sealed class LandingPageReceiveItemsDialogView : AnimatedAppearDialogView<LandingPageReceiveItemsDialog>
 {
     private SceneObject _itemPlaceholder = null!;
-    private TextButton _okBtn = null!;
     private Action? _onOk;
 
     public void Initialize(PrizesBasic items, bool needCollect)
@@ -54,7 +53,6 @@ public sealed class LandingPageReceiveItemsDialogView : AnimatedAppearDialogView
                 Theme
                     .PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => _onOk?.Invoke())
                     .Named("ok")
-                    .Into(out _okBtn)
             )
             .Hero(Palette.Sunrise, "🛍️");
 }

@@ -227,7 +227,7 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 {
     protected Label _countText = null!;
     protected SceneObject _resultPointsRect = null!;
-    protected TextButton _takeButton = null!;
+    private TextButton _takeButton = null!;
 
     public ProductBasic? dailyBonus { get; protected set; }
 
@@ -304,10 +304,7 @@ public sealed class SuperVipDailyRewardDialogView : SuperVipRewardDialogViewBase
                     .Aligned(Align.Center)
                     .Into(out _resultPointsRect)
                     .Set(_ => (_coinsIcon, _heartIcon) = (coins.Object, heart.Object.Hidden())),
-                Theme
-                    .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)
-                    .Named("take")
-                    .Into(out _takeButton)
+                TakeButton()
             )
             .Hero(
                 Palette.Sunrise,

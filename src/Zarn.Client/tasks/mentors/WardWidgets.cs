@@ -113,7 +113,6 @@ public sealed class WardStatElement(string emoji) : Component
 public sealed class MentorsSortingPanel : Component
 {
     private Action<WardSortType>? _onSortSelected;
-    private Toggle _byDate = null!;
     private Toggle _byProgress = null!;
 
     public void Initialize(Action<WardSortType> onSortSelected) => _onSortSelected = onSortSelected;
@@ -126,7 +125,6 @@ public sealed class MentorsSortingPanel : Component
                 .Tab(LocalizationData.GetString("engine_free_mentors_sort_date", "By date"), group, OnSelectingSort)
                 .Grow()
                 .Named("sort-date")
-                .Into(out _byDate)
                 .Set(toggle => toggle.IsOn = true),
             Theme
                 .Tab(

@@ -240,9 +240,6 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             view.Reset();
     }
 
-    /// <summary>The icon of the slot that a player speaks from, if any.</summary>
-    public PlayerIcon? IconOf(SpeakerPlayer player) => ViewOf(player.voiceSlot)?.playerIcon;
-
     /// <summary>The menu of a player, with the short gift shop for them docked above it.</summary>
     public void ShowPlayerButtonPanel(
         SpeakersUserPermissions permission,
