@@ -159,7 +159,7 @@ public sealed class ClanLeagueRewardsDialogView : AnimatedAppearDialogView<ClanL
             return;
         }
         _okButton.Interactable = false;
-        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialReward);
+        Advertising.instance.ShowInterstitial(AdPointType.interstitialReward);
         _flight = LeaguePrizes.Fly(_productSlots, _prizeIcons, OnAnimationCompleted);
     }
 

@@ -215,7 +215,7 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
             Hide();
             return;
         }
-        Ads.Advertising.instance.ShowInterstitial(Ads.AdPointType.interstitialReward);
+        Advertising.instance.ShowInterstitial(AdPointType.interstitialReward);
         _okButton.Interactable = false;
         // Effects fly only where the options describe them.
         var effects = GameConfig.instance.effects is null ? [] : _effectCells.Select(cell => cell.Cell);

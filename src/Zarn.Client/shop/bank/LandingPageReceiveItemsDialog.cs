@@ -50,9 +50,7 @@ public sealed class LandingPageReceiveItemsDialogView : AnimatedAppearDialogView
                 Theme.Title("Your purchase").Localized("engine_landing_items_title"),
                 Theme.Body("Here is what you bought on our website.").Localized("engine_landing_items_text").Centered(),
                 Theme.Prizes().Aligned(Align.Center).Named("items").Into(out _itemPlaceholder),
-                Theme
-                    .PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => _onOk?.Invoke())
-                    .Named("ok")
+                Theme.PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => _onOk?.Invoke()).Named("ok")
             )
             .Hero(Palette.Sunrise, "🛍️");
 }
