@@ -233,7 +233,7 @@ public sealed class ProceduralJourneys
     [Fact]
     public async Task The_bell_opens_the_centre_over_a_blur_which_clears_its_mark_and_lets_a_line_be_dismissed_or_pressed()
     {
-        const string eventEnds = nameof(Zarn.Notifications.LazyNotificationProviderEventEndsSoon);
+        const string eventEnds = nameof(Zarn.LazyNotificationProviderEventEndsSoon);
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
         await sam.Until(() => Scene.Find<PLazyNotificationBell>() is { isMarked: true }, 3, "the bell is marked");
