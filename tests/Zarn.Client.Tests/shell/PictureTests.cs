@@ -376,36 +376,84 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Assert.Equal(["hats/151"], Worn(icon));
     }
 
+    [Fact]
+    public void Without_animations_for_everyone_only_the_selected_player_wears_the_animated_frame_over_the_still_one()
+    {
+        var icon = Icon();
+        Config.frames.allowAllFramesAnimated = false;
+        icon.Initialize(null, default, new() { id = "3", level = 5 }, null);
+        RunUntil(() => Worn(icon).Any());
+        Play(1);
+        Assert.Equal(["frames/3/2"], Worn(icon));
+        Assert.False(icon.isAnimated);
+
+        icon.enableAnimations = true;
+        RunUntil(() => icon.isAnimated);
+        Assert.Equal(["frames/3/2", "frames/3/3"], Worn(icon));
+
+        icon.enableAnimations = false;
+        Assert.Equal(["frames/3/2"], Worn(icon));
+    }
+
     [Theory]
-    [InlineData(Artifact.Type.Frames, "9", "Can't load frame: can't find invetory item with id:9")]
-    [InlineData(Artifact.Type.Hats, "9", "Can't load hat: can't find invetory item with id:9")]
-    [InlineData(Artifact.Type.Frames, "", "Can't load frame: frames inventory group not found")]
-    [InlineData(Artifact.Type.Hats, "", "Can't load hat: hats inventory group not found")]
+    [InlineData(Artifact.Type.Frames, "9", "Can't load frame: can't find invetory item with id:9", "")]
+    [InlineData(Artifact.Type.Hats, "9", "Can't load hat: can't find invetory item with id:9", "")]
+    [InlineData(Artifact.Type.Frames, "no group", "Can't load frame: frames inventory group not found", "")]
+    [InlineData(Artifact.Type.Hats, "no group", "Can't load hat: hats inventory group not found", "")]
+    [InlineData(
+        Artifact.Type.Frames,
+        "no catalogue",
+        "GameConfig.instance.inventory is null in PlayerIcon.LoadFrame",
+        ""
+    )]
+    [InlineData(Artifact.Type.Hats, "no catalogue", "GameConfig.instance.inventory is null in PlayerIcon.LoadHat", "")]
+    [InlineData(
+        Artifact.Type.Frames,
+        "catalogue lost",
+        " GameConfig.instance.inventory in null in PlayerIcon.LoadFrameObject",
+        "frames/3/2"
+    )]
+    [InlineData(
+        Artifact.Type.Hats,
+        "catalogue lost",
+        " GameConfig.instance.inventory in null in PlayerIcon.LoadHatObject",
+        "hats/151"
+    )]
     public void A_good_that_the_catalogue_lacks_is_named_in_the_log_and_not_worn(
         Artifact.Type type,
-        string id,
-        string logged
+        string catalogue,
+        string logged,
+        string stillWorn
     )
     {
         ExpectError(logged);
         var icon = Icon();
-        if (id == "")
-            Config.inventory = new([]);
+        var isFrame = type == Artifact.Type.Frames;
+        Config.inventory = catalogue switch
+        {
+            "no group" => new([]),
+            "no catalogue" => new(null),
+            _ => new([
+                new() { type = Artifact.Type.Frames, items = [new() { id = "3" }] },
+                new() { type = Artifact.Type.Hats, items = [new() { id = "151", idleAnimationFramesCount = 4 }] },
+            ]),
+        };
         var good = new ExpiredGood
         {
             type = type,
-            id = id == "" ? "3" : id,
-            level = 1,
+            id =
+                catalogue == "9" ? "9"
+                : isFrame ? "3"
+                : "151",
+            level = 5,
         };
-        icon.Initialize(
-            null,
-            default,
-            type == Artifact.Type.Frames ? good : null,
-            type == Artifact.Type.Hats ? good : null
-        );
-        Play(1);
-        Assert.Contains(Logged, line => line.Text == logged);
-        Assert.Empty(Worn(icon));
+        icon.Initialize(null, default, isFrame ? good : null, isFrame ? null : good);
+        // Options loaded anew while the still layer was on its way, before the animated one was asked for.
+        if (catalogue == "catalogue lost")
+            Config.inventory = new(null);
+        RunUntil(() => Logged.Any(line => line.Text == logged));
+        Play(10);
+        Assert.Equal(stillWorn, string.Join(" ", Worn(icon)));
     }
 
     private static T Shown<T>(T widget)

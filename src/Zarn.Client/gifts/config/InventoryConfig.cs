@@ -19,11 +19,15 @@ public sealed class InventoryConfig
 {
     public InventoryConfig(List<InventoryGroup>? groups)
     {
+        isMissing = groups == null;
         this.groups = groups ?? [];
         iconsGroup = this.groups.Find(group => group.type == Artifact.Type.Icons);
         hatsGroup = this.groups.Find(group => group.type == Artifact.Type.Hats);
         framesGroup = this.groups.Find(group => group.type == Artifact.Type.Frames);
     }
+
+    /// <summary>The options brought no catalogue at all, rather than one without some kind of good.</summary>
+    public bool isMissing { get; }
 
     public List<InventoryGroup> groups { get; }
     public InventoryGroup? iconsGroup { get; }

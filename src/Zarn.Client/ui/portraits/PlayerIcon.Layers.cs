@@ -6,6 +6,7 @@ public sealed partial class PlayerIcon
     private const int DebugFrames = 100;
     private const int DebugFrameLevel = 3;
     private const int DebugHats = 21;
+    private const string NoFramesGroup = "Can't load frame: frames inventory group not found";
 
     private InventoryItem? _profileFrameInventoryItem;
     private InventoryItem? _profileHatInventoryItem;
@@ -45,19 +46,17 @@ public sealed partial class PlayerIcon
             return;
         _frame.Clear();
         _profileFrameInventoryItem = null;
-        if (_frameExpiredGood is not { } good)
+        if (
+            _frameExpiredGood is not { } good
+            || FramesGroup("GameConfig.instance.inventory is null in PlayerIcon.LoadFrame") is not { } group
+        )
             return;
 
-        if (config.inventory.framesGroup is not { } group)
-        {
-            Log.Error("Can't load frame: frames inventory group not found");
-            return;
-        }
         _profileFrameInventoryItem = group.FindItem(good.id);
         if (_profileFrameInventoryItem == null && group.items.Count > 0)
             Log.Error("Can't load frame: can't find invetory item with id:" + good.id);
         if (config.frames.debugFrames)
-            _frame.animated.Start(LoadFrameObject(_frame.animated, DebugItem(DebugFrames), DebugFrameLevel));
+            _frame.animated.Start(LoadDebugFrame());
         else if (config.frames.allowAllFramesAnimated && good.level >= config.frames.minAvailableAnimatedLevel)
             _frame.animated.Start(LoadAnimatedFrame(preloadStatic: true));
         else
@@ -91,14 +90,19 @@ public sealed partial class PlayerIcon
             _frame.DropStillIfReplaced();
     }
 
+    // A frame picked at random from the whole range, for a developer who checks how they all sit.
+    private IEnumerator LoadDebugFrame()
+    {
+        if (FramesGroup(" GameConfig.instance.inventory in null in PlayerIcon.LoadDebugFrame") == null)
+            yield break;
+        yield return LoadFrameObject(_frame.animated, DebugItem(DebugFrames), DebugFrameLevel);
+    }
+
     private IEnumerator LoadFrameObject(WornLayer.Slot slot, InventoryItem item, long level)
     {
         // The options may have been loaded anew while a still frame was on its way.
-        if (config.inventory.framesGroup == null)
-        {
-            Log.Error("Can't load frame: frames inventory group not found");
+        if (FramesGroup(" GameConfig.instance.inventory in null in PlayerIcon.LoadFrameObject") == null)
             yield break;
-        }
         yield return slot.Load<FrameObject>(BundleUrl(config.framesTemplate, item, ("level-id", level)), Object);
     }
 
@@ -112,16 +116,17 @@ public sealed partial class PlayerIcon
         if (_hatExpiredGood is not { } good)
             return;
 
-        if (config.inventory.hatsGroup is not { } group)
-        {
-            Log.Error("Can't load hat: hats inventory group not found");
+        var noInventory = "GameConfig.instance.inventory is null in PlayerIcon.LoadHat";
+        if (
+            Catalogue(config.inventory.hatsGroup, noInventory, "Can't load hat: hats inventory group not found")
+            is not { } group
+        )
             return;
-        }
         _profileHatInventoryItem = group.FindItem(good.id);
         if (_profileHatInventoryItem == null && group.items.Count > 0)
             Log.Error("Can't load hat: can't find invetory item with id:" + good.id);
         if (config.frames.debugFrames)
-            _hat.animated.Start(LoadHatObject(_hat.animated, DebugItem(DebugHats)));
+            _hat.animated.Start(LoadDebugHat());
         else if (config.frames.allowAllFramesAnimated && _profileHatInventoryItem is { idleAnimationFramesCount: > 0 })
             _hat.animated.Start(LoadAnimatedHat(preloadStatic: true));
         else
@@ -137,16 +142,38 @@ public sealed partial class PlayerIcon
             _hat.DropStillIfReplaced();
     }
 
+    private IEnumerator LoadDebugHat()
+    {
+        var noInventory = " GameConfig.instance.inventory in null in PlayerIcon.LoadDebugHat";
+        if (Catalogue(config.inventory.hatsGroup, noInventory, NoFramesGroup) != null)
+            yield return LoadHatObject(_hat.animated, DebugItem(DebugHats));
+    }
+
     private IEnumerator LoadHatObject(WornLayer.Slot slot, InventoryItem? item)
     {
         _onRoutineHatLoaded += onHatLoaded;
         onHatLoaded = null;
         var type = slot == _hat.still ? "static" : "animated";
-        if (config.inventory.hatsGroup == null)
-            Log.Error("Can't load hat: frames inventory group not found");
-        else if (item != null)
+        var noInventory = " GameConfig.instance.inventory in null in PlayerIcon.LoadHatObject";
+        var group = Catalogue(
+            config.inventory.hatsGroup,
+            noInventory,
+            "Can't load hat: frames inventory group not found"
+        );
+        if (group != null && item != null)
             yield return slot.Load<HatObject>(BundleUrl(config.hatsTemplate, item, ("type", type)), Object);
         CallOnce(ref _onRoutineHatLoaded);
+    }
+
+    private static InventoryGroup? FramesGroup(string noInventory) =>
+        Catalogue(config.inventory.framesGroup, noInventory, NoFramesGroup);
+
+    /// <summary>The group, or null after the line that tells whether the options lack the catalogue or only the group.</summary>
+    private static InventoryGroup? Catalogue(InventoryGroup? group, string noInventory, string noGroup)
+    {
+        if (config.inventory.isMissing || group == null)
+            Log.Error(config.inventory.isMissing ? noInventory : noGroup);
+        return config.inventory.isMissing ? null : group;
     }
 
     private void ReleaseHatWaiters()
