@@ -1,3 +1,6 @@
+using Zarn.Artifacts;
+using Zarn.Config;
+
 namespace Zarn.Tests;
 
 public sealed class SmallControlTests : UIManagerTest
@@ -19,6 +22,29 @@ public sealed class SmallControlTests : UIManagerTest
         Advance(seconds);
         Release();
         Assert.Equal(expected, heard);
+    }
+
+    [Theory]
+    [InlineData("no catalogue", "[FrameRarityData] Gameconfig.instance.inventory is null")]
+    [InlineData("no group", "[FrameRarityData] hat inventory group is null")]
+    [InlineData("7", "[FrameRarityData] relevant hat was not found")]
+    [InlineData("5", "")]
+    public void A_rarity_that_the_catalogue_cannot_give_is_none_and_says_what_was_lacking(
+        string catalogue,
+        string logged
+    )
+    {
+        if (logged != "")
+            ExpectError(logged);
+        Scene.Find<GameConfig>()!.inventory = catalogue switch
+        {
+            "no catalogue" => new(null),
+            "no group" => new([]),
+            _ => new([new() { type = Artifact.Type.Hats, items = [new() { id = "5", rarity = 3 }] }]),
+        };
+        var rarity = FrameRarityData.instance.GetHatRarity(catalogue.Length == 1 ? catalogue : "5");
+        Assert.Equal(logged == "" ? 3u : 0u, rarity);
+        Assert.Equal(logged, string.Join("", Logged.Select(line => line.Text)));
     }
 
     [Fact]

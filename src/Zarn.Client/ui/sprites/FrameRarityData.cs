@@ -59,7 +59,11 @@ public sealed class FrameRarityData
     {
         if (group?.FindItem(id) is { } item)
             return item.rarity;
-        Log.Error(group == null ? groupMissing : itemMissing);
+        Log.Error(
+            GameConfig.instance.inventory.isMissing ? "[FrameRarityData] Gameconfig.instance.inventory is null"
+            : group == null ? groupMissing
+            : itemMissing
+        );
         return 0;
     }
 
