@@ -65,13 +65,13 @@ public sealed class Standings : Feature
             .. standing.LatestGifts.Take(GiftsRemembered - 1),
         ];
 
-        // In single precision, as the client reckons. The sender's own sale doubles the sender's points, as the
-        // sender's client counts them.
+        // In single precision, as the client reckons. The sender's sale doubles the points of the gift, and the
+        // receiver earns what the sender does, as the sender's client counts them both.
         var points = (long)((long)gift.Points * count * (sender == receiver ? SelfGiftCoefficient : 1f));
-        var sent = points * SaleCoefficient(sender, gift);
-        AddGiftPoints(receiver, gift, sender == receiver ? sent : points);
+        var earned = points * SaleCoefficient(sender, gift);
+        AddGiftPoints(receiver, gift, earned);
         if (sender is not null && sender != receiver)
-            AddGiftPoints(sender, gift, sent);
+            AddGiftPoints(sender, gift, earned);
 
         var hat = gift.IsHat ? ReceiveHat(receiver, gift) : null;
         if (GiftCatalogue.CollectionWithGift(gift.Id) is { } collection)

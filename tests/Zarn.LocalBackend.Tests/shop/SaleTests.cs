@@ -33,22 +33,25 @@ public sealed class SaleTests : BackendTest
     }
 
     [Fact]
-    public async Task A_points_sale_doubles_the_league_points_that_its_player_earns_by_gifts_and_nobody_elses()
+    public async Task A_points_sale_doubles_the_league_points_of_the_gifts_its_player_sends_for_both_ends()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
         Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
         var (earned, got) = (LeaguePoints(sam), LeaguePoints(mia));
         Assert.True(earned > 0);
+        Assert.Equal(earned, got);
 
         Backend.Order($"sale {sam.Id} league 600 push");
         Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
+        Assert.Equal((3 * earned, 3 * got), (LeaguePoints(sam), LeaguePoints(mia)));
+
+        // Mia's gifts count once: the sale is Sam's.
         Backend.Order($"gift {sam.Id} 1 1 {mia.Id}");
-        Assert.Equal((3 * earned) + got, LeaguePoints(sam));
-        Assert.Equal((2 * got) + earned, LeaguePoints(mia));
+        Assert.Equal((4 * earned, 4 * got), (LeaguePoints(sam), LeaguePoints(mia)));
 
         Backend.Order("clock 601s");
         Backend.Order($"gift {mia.Id} 1 1 {sam.Id}");
-        Assert.Equal((4 * earned) + got, LeaguePoints(sam));
+        Assert.Equal((5 * earned, 5 * got), (LeaguePoints(sam), LeaguePoints(mia)));
     }
 
     [Fact]
