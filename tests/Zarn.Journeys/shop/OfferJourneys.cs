@@ -14,11 +14,19 @@ public sealed class OfferJourneys
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("sale me league 900");
         await sam.Skip(310);
+        Assert.True(await sam.Inside(() => SalesController.instance.x2League.isActive));
+        await sam.Sees("#sale-slides > League points x2");
+        Assert.True(await sam.Inside(LeagueCounterShines));
+
+        // Its dialog waits for the next lobby or room, as that of a pushed sale does.
+        await sam.SeesNo("Twice as many league points");
+        await sam.Click("Play");
+        await sam.IsShown<RoomScreen>();
         await sam.Sees("Twice as many league points");
         await sam.Click("#close");
-        await sam.Sees("#sale-slides > League points x2");
-        Assert.True(await sam.Inside(() => SalesController.instance.x2League.isActive));
-        Assert.True(await sam.Inside(LeagueCounterShines));
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.SeesNo("Twice as many league points");
 
         await sam.Restart();
         await sam.Sees("Twice as many league points");
@@ -542,6 +550,43 @@ public sealed class OfferJourneys
         await sam.Skip(8);
         await sam.SeesNo("Gold rush");
         Assert.Equal(coins + 1200, (long)await sam.Coins());
+    }
+
+    [Fact]
+    public async Task A_nice_offer_shown_again_while_its_purchase_is_at_the_store_sells_nothing_else_meanwhile()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still", "late api/payment/purchase 5 1"]);
+        await sam.Order("offer me nice");
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        await sam.Key("Escape");
+        await sam.Click("#offersBlock", "#offer-niceGoldenRush");
+        await sam.Sees("Gold rush");
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#nice-item[2] > #buy"));
+        await sam.Skip(8);
+        await sam.SeesNo("Gold rush");
+        Assert.Equal(100 + 1200, (long)await sam.Coins());
+        Assert.Equal("1300", await sam.Order("coins me"));
+    }
+
+    [Fact]
+    public async Task A_rich_effect_offer_shown_again_while_its_purchase_is_at_the_store_waits_for_it()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        var held = await RacingCars(sam);
+        await sam.Click("#forever > #buy", "#buy");
+        await sam.Key("Escape");
+        await sam.SeesNo("Arrive in style");
+        await sam.Inside(() => InGame.Game.richEffectOffersController.CheckShowRichEffectOffersDialog("auto"));
+        await sam.Sees("Arrive in style");
+        Assert.False(await sam.CanClick("#while > #buy"));
+        Assert.False(await sam.CanClick("#forever > #buy"));
+        await sam.Skip(8);
+        await sam.SeesNo("Arrive in style");
+        Assert.Equal(held.Count + 1, (await RacingCars(sam)).Count);
     }
 
     [Fact]

@@ -206,7 +206,7 @@ namespace Zarn.UI.Shop
         private void Purchase(RichEffectPriceButtonView.PriceButtonType type)
         {
             if (
-                _controller is not { } controller
+                _controller is not { isPurchasing: false } controller
                 || _purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none
                 || offer?.offersData.ElementAtOrDefault((int)type) is not { } pack
             )

@@ -16,6 +16,21 @@ namespace Zarn
         /// <summary>The kind that the nice offers dialog shows.</summary>
         public NiceOfferType currentNiceOfferType { get; set; } = NiceOfferType.none;
 
+        /// <summary>
+        /// A pack is at the store, or bought and being delivered. Its dialog may be closed and shown again meanwhile,
+        /// and sells no other pack until the purchase has ended.
+        /// </summary>
+        public bool isPurchasing { get; private set; }
+
+        /// <summary>A purchase began, or failed and so ended.</summary>
+        public event Action? onPurchasingChanged;
+
+        public void SetPurchasing(bool purchasing)
+        {
+            isPurchasing = purchasing;
+            onPurchasingChanged?.Invoke();
+        }
+
         public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
         /// <summary>After an options load that carries nice offers: their list replaces the one held.</summary>

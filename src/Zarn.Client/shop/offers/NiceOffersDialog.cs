@@ -21,23 +21,42 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
         yield return base.OnShow(state, parameter);
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         controller.onCompleted += OnCompleted;
+        controller.onPurchasingChanged += ShowPurchaseState;
         _listening = true;
         if (parameter is string place)
             _fromParam = place;
     }
 
-    /// <summary>Buys one item's SKU in the store, with the dialog's place.</summary>
-    public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed) =>
+    public bool isPurchasing => controller.isPurchasing;
+
+    /// <summary>
+    /// Buys one item's SKU in the store, with the dialog's place; one at a time. A success stays under way until its
+    /// delivery has ended the offer; a failure gives the buttons back, also to a showing that came meanwhile.
+    /// </summary>
+    public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed)
+    {
+        if (isPurchasing)
+            return;
+        controller.SetPurchasing(true);
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, _fromParam)).Start(
             onSuccess,
-            onFailed
+            error =>
+            {
+                onFailed(error);
+                controller.SetPurchasing(false);
+            }
         );
+    }
 
     public void AddProduct(NiceOffersConfig.NiceProduct product) =>
         _game.playerStats.AddProduct(product.productId, (ulong)Math.Max(0, product.count));
 
-    /// <summary>Ends the offer of the current kind; its end closes the dialog.</summary>
-    public void RemoveOffer() => controller.RemoveOffer(controller.currentNiceOfferType);
+    /// <summary>Ends the offer of the current kind once a purchase has been delivered; its end closes the dialog.</summary>
+    public void RemoveOffer()
+    {
+        controller.SetPurchasing(false);
+        controller.RemoveOffer(controller.currentNiceOfferType);
+    }
 
     public void OnCompleted(NiceOfferType type)
     {
@@ -45,12 +64,15 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
             _view.Hide();
     }
 
+    private void ShowPurchaseState() => (_view.content as NiceOffersDialogContent)?.ShowPurchaseState();
+
     private void StopListening()
     {
         if (!_listening)
             return;
         _listening = false;
         controller.onCompleted -= OnCompleted;
+        controller.onPurchasingChanged -= ShowPurchaseState;
     }
 }
 
@@ -123,15 +145,19 @@ public sealed class NiceOffersDialogContent : ADialogContent
             _items[index].Object.SetActive(true);
             _items[index++].Initialize(pack, PurchaseItem);
         }
+        ShowPurchaseState();
     }
 
+    /// <summary>The buttons sell while no purchase of the dialog is under way.</summary>
+    public void ShowPurchaseState() => SetButtonsInteractable(dialog is { isPurchasing: false });
+
     /// <summary>
-    /// Buys one item. The first delivery ends the offer, so while one purchase runs the other items are not sold;
-    /// a failure gives their buttons back.
+    /// Buys one item, and its completion credits that item's products. The first delivery ends the offer, so while
+    /// one purchase runs the other items are not sold; a failure gives their buttons back.
     /// </summary>
     public void PurchaseItem(string sku, List<NiceOffersConfig.NiceProduct> products, List<SceneObject?> flySources)
     {
-        if (dialog is not { } model)
+        if (dialog is not { isPurchasing: false } model)
             return;
         SetButtonsInteractable(false);
         model.PurchasePack(sku, () => PurchasePackSuccess(products, flySources), PurchasePackFailed);
@@ -163,11 +189,7 @@ public sealed class NiceOffersDialogContent : ADialogContent
         animator.Flush(onFlyFinished: model.RemoveOffer);
     }
 
-    public void PurchasePackFailed(string error)
-    {
-        OfferPurchases.LogFailure("PurchasePackFailed:", error);
-        SetButtonsInteractable(true);
-    }
+    public void PurchasePackFailed(string error) => OfferPurchases.LogFailure("PurchasePackFailed:", error);
 
     protected override SceneObject Build() =>
         Ui.Column(

@@ -68,11 +68,38 @@ namespace Zarn
             return true;
         }
 
-        public void PurchasePack(string skuId, Action success, Action<string> failed, string fromPlc) =>
+        /// <summary>
+        /// A pack is at the store. Its dialog may be closed and shown again meanwhile, and sells nothing until the
+        /// purchase has ended.
+        /// </summary>
+        public bool isPurchasing { get; private set; }
+
+        /// <summary>A purchase began or ended.</summary>
+        public event Action? onPurchasingChanged;
+
+        /// <summary>Callers sell one pack at a time: none starts a purchase while <see cref="isPurchasing"/>.</summary>
+        public void PurchasePack(string skuId, Action success, Action<string> failed, string fromPlc)
+        {
+            SetPurchasing(true);
             new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, skuId, fromPlc)).Start(
-                success,
-                failed
+                () =>
+                {
+                    SetPurchasing(false);
+                    success();
+                },
+                error =>
+                {
+                    SetPurchasing(false);
+                    failed(error);
+                }
             );
+        }
+
+        private void SetPurchasing(bool purchasing)
+        {
+            isPurchasing = purchasing;
+            onPurchasingChanged?.Invoke();
+        }
 
         /// <summary>Credits the bought effects at once and ends the offer for both packs.</summary>
         public void CompletePurchasing(EffectsList? effectItem)

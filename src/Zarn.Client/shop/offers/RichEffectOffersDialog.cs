@@ -27,6 +27,7 @@ public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOff
         yield return base.OnShow(state, parameter);
         _view.Initialize();
         controller.onCompleted += OnCompleted;
+        controller.onPurchasingChanged += _view.ShowPurchaseState;
         _listening = true;
     }
 
@@ -44,6 +45,7 @@ public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOff
             return;
         _listening = false;
         controller.onCompleted -= OnCompleted;
+        controller.onPurchasingChanged -= _view.ShowPurchaseState;
     }
 }
 
@@ -78,17 +80,21 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
         _buyForever.Object.SetActive(packs.Count > 1);
         if (packs.Count > 1)
             _buyForever.Initialize(PurchaseEffect, packs[1], RichEffectPriceButtonView.PriceButtonType.buyForever);
+        ShowPurchaseState();
     }
+
+    /// <summary>The buttons sell while no purchase of the offer is at the store, also in a showing that came meanwhile.</summary>
+    public void ShowPurchaseState() =>
+        _buyForWhile.interactable = _buyForever.interactable = !_model.controller.isPurchasing;
 
     /// <summary>Buys one of the two packs. One purchase at a time, and its completion credits that pack.</summary>
     public void PurchaseEffect(RichEffectPriceButtonView.PriceButtonType type)
     {
-        if (_purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none)
+        if (_purchasedItemIndex != RichEffectPriceButtonView.PriceButtonType.none || _model.controller.isPurchasing)
             return;
         if (_model.offer?.offersData.ElementAtOrDefault((int)type) is not { } pack)
             return;
         _purchasedItemIndex = type;
-        _buyForWhile.interactable = _buyForever.interactable = false;
         _model.PurchasePack(pack.sku ?? "", () => OnPurchaseComplete(pack), OnPurchaseFailed);
     }
 
@@ -102,7 +108,6 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
     {
         OfferPurchases.LogFailure("PurchasePack on OnFailed:", error);
         _purchasedItemIndex = RichEffectPriceButtonView.PriceButtonType.none;
-        _buyForWhile.interactable = _buyForever.interactable = true;
     }
 
     protected override SceneObject Build() =>

@@ -22,6 +22,9 @@ namespace Zarn
         /// <summary>The list may have changed.</summary>
         public event Action? saleSlidesLoaded;
 
+        /// <summary>Tells when the next video stops paying twice, for the advertisement's slide.</summary>
+        public Ads.DoubleRewardedChangeController? doubleReward => _game?.doubleRewardedChangeController;
+
         public void SetupDependencies(Game game)
         {
             _game = game;
@@ -245,6 +248,22 @@ namespace Zarn.UI
             CheckRewardX2();
         }
 
+        /// <summary>While shown, the badge follows the options and the use of the doubled video.</summary>
+        protected override void OnEnable()
+        {
+            GameConfig.instance.optionsLoaded += CheckRewardX2;
+            if (SalesSliderController.instance.doubleReward is { } doubleReward)
+                doubleReward.onDoubleRewardChange += CheckRewardX2;
+            CheckRewardX2();
+        }
+
+        protected override void OnDisable()
+        {
+            GameConfig.instance.optionsLoaded -= CheckRewardX2;
+            if (SalesSliderController.instance.doubleReward is { } doubleReward)
+                doubleReward.onDoubleRewardChange -= CheckRewardX2;
+        }
+
         /// <summary>An advertisement's slide says when its next video pays twice.</summary>
         public void CheckRewardX2() =>
             _adsX2.SetActive(
@@ -269,7 +288,12 @@ namespace Zarn.UI
                         .At(Align.TopLeft, 12, 10)
                         .Hidden()
                         .Into(out _saleSticker),
-                    Theme.Tag(Theme.TagText("x2"), Palette.Go).At(Align.TopLeft, 12, 10).Hidden().Into(out _adsX2)
+                    Theme
+                        .Tag(Theme.TagText("x2"), Palette.Go)
+                        .At(Align.TopLeft, 12, 10)
+                        .Hidden()
+                        .Named("ads-x2")
+                        .Into(out _adsX2)
                 )
                 .Clipped(Theme.CardRadius)
                 .OnClick(() => _onPressed?.Invoke(_slide))

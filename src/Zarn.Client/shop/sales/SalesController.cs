@@ -115,13 +115,16 @@ namespace Zarn
                 return;
             sale.SetFinishTime(config, (int)(DeviceClock.unixSeconds + remainSeconds));
             sale.Initialize(config);
-            sale.ShowDialog();
+            sale.AskForDialog(SaleX2Controller.StartedPlace);
         }
     }
 
     /// <summary>One sale that doubles points until its finish time, kept in the options' sales block.</summary>
     public abstract class SaleX2Controller
     {
+        /// <summary>The place of a sale's dialog that a ping or a push has just started.</summary>
+        public const string StartedPlace = "started";
+
         private const float CheckSeconds = 1;
 
         private readonly bool _verboseLogging = true;
@@ -179,8 +182,11 @@ namespace Zarn
                 }
             );
 
-        /// <summary>Shows the sale's own dialog at once: a ping's answer started it while the player is here.</summary>
-        public virtual void ShowDialog() { }
+        /// <summary>
+        /// Queues the sale's own dialog among those that wait for the next lobby or room, as the sales check does
+        /// for a pushed start, so that it never breaks into a match or a screen of its own.
+        /// </summary>
+        public virtual void AskForDialog(string place) { }
 
         internal abstract void SetFinishTime(SalesConfig config, int unixSeconds);
 
@@ -202,7 +208,7 @@ namespace Zarn
             Verbose(tag + "start received");
             SetFinishTime(config, (int)started.finishTime);
             Initialize(config);
-            ZarnUI.instance.CheckSalesX2Dialogs("started");
+            ZarnUI.instance.CheckSalesX2Dialogs(StartedPlace);
         }
 
         private void Verbose(string line)
@@ -218,7 +224,7 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.League;
         protected override string tag => "[X2 League Sale] ";
 
-        public override void ShowDialog() => ZarnUI.instance.ShowDialogImmediately<SalesX2Dialog>();
+        public override void AskForDialog(string place) => ZarnUI.instance.ShowDialogWhenPossible<SalesX2Dialog>(place);
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateLeagueX2FinishTime(unixSeconds);
@@ -244,7 +250,8 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.Contest;
         protected override string tag => "[X2 Contest Sale] ";
 
-        public override void ShowDialog() => ZarnUI.instance.ShowDialogImmediately<X2ContestDialog>();
+        public override void AskForDialog(string place) =>
+            ZarnUI.instance.ShowDialogWhenPossible<X2ContestDialog>(place);
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateContestX2FinishTime(unixSeconds);

@@ -15,7 +15,14 @@ public sealed class OfferStops : TourStops
                 .Then(player => player.Skip(2))
                 .Alone(world: LocalBackend.Offers.OffersWorld),
             Opened<ValueOffersDialog>(() => InGame.Game.valueOffersController.CheckAndShowActiveOfferDialog("tour"))
-                .Given(BigValueOffer.ReplaceLineEndings(" "))
+                .After(player =>
+                    // Some six hours left by the tour's own clock.
+                    player.Order(
+                        BigValueOffer
+                            .Replace("{end}", $"{player.Backend.Run(world => world.UnixNow) + (6 * 3600) + 1234}")
+                            .ReplaceLineEndings(" ")
+                    )
+                )
                 .Then(player => player.Skip(2))
                 .InState("big")
                 .Alone(),
@@ -62,7 +69,7 @@ public sealed class OfferStops : TourStops
         ];
 
     private const string BigValueOffer = """
-        module value_offer on {"active_offer": {"id": 7, "finishTime": 1900000000, "close_action": "",
+        module value_offer on {"active_offer": {"id": 7, "finishTime": {end}, "close_action": "",
         "purchase_action": "", "title": "Two of the best", "isNovice": false, "content": [
         {"value": "x2", "value_as_number": 2, "label_n": "", "label": "", "sku": "zarn.value.first", "set": [],
         "special_products": [], "products": [{"id": 1, "count": 2000, "title": "Coins"}, {"id": 3, "count": 10, "title": "Chances"}]},
