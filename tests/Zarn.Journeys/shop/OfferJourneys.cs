@@ -54,11 +54,10 @@ public sealed class OfferJourneys
         await sam.Click(await sam.OtherSeat(), "#gift-6");
         await sam.Sees("Gold rush");
         await sam.Reads("#nice-item[1] > #buy", "$1.99");
-        var left = await sam.Inside(() => OffersController.instance.GetNiceOffersTimer(NiceOfferType.goldRush));
-        await sam.Skip(30);
-        Assert.True(
-            await sam.Inside(() => OffersController.instance.GetNiceOffersTimer(NiceOfferType.goldRush)) < left
-        );
+        var left = SecondsOf(await sam.TextOf("#nice-left"));
+        Assert.True(left > 60);
+        await sam.Leap(TimeSpan.FromMinutes(10));
+        Assert.InRange(SecondsOf(await sam.TextOf("#nice-left")), left - 660, left - 540);
         Assert.True(await sam.Inside(() => OffersController.instance.isActive));
 
         await sam.Click("#nice-item[1] > #buy", "#buy");
@@ -69,7 +68,30 @@ public sealed class OfferJourneys
         Assert.Empty(await sam.Inside(() => OffersController.instance.GetActiveSales()));
         await sam.SeesNo("#offersBlock");
         Assert.Contains("nice off", await sam.Order("offers me"));
+        await sam.Key("Escape");
+        await sam.SeesNo("Not enough coins");
+        await sam.Click("#exit", "#leave");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("#sale-slides");
+        await sam.SeesNo("Offers for you");
     }
+
+    // A countdown's text, such as "1h." or "49m. 59s.", in seconds.
+    private static int SecondsOf(string countdown) =>
+        countdown
+            .Split(' ', StringSplitOptions.RemoveEmptyEntries)
+            .Sum(part =>
+            {
+                var digits = new string([.. part.TakeWhile(char.IsDigit)]);
+                var unit = part[digits.Length] switch
+                {
+                    'd' => 86400,
+                    'h' => 3600,
+                    'm' => 60,
+                    _ => 1,
+                };
+                return int.Parse(digits) * unit;
+            });
 
     [Fact]
     public async Task From_the_rooms_offers_button_closing_the_value_offer_and_answering_buy_buys_its_last_item()
@@ -254,8 +276,13 @@ public sealed class OfferJourneys
         await sam.Skip(4);
         Assert.Equal(coins, (long)await sam.Coins());
         Assert.True(await sam.CanClick("#forcing-pack[2] > #buy"));
+        await sam.Reads("#coins", $"{coins}", within: 0);
         await sam.Click("#forcing-pack[2] > #buy", "#buy");
-        await sam.Skip(8);
+
+        // The counter grows by what flies, and only the bought pack does: it reads the new balance as the flight
+        // ends, before it looks at the balance again.
+        await sam.Until(() => !UIManager.instance.IsDialogVisible<ForcingOffersDialog>(), within: 12);
+        await sam.Reads("#coins", $"{coins + 2000}", within: 0);
         await sam.SeesNo("OFFER IS LIMITED IN TIME!");
         Assert.Equal($"{coins + 2000}", await sam.Order("coins me"));
         Assert.Equal(coins + 2000, (long)await sam.Coins());
@@ -394,13 +421,45 @@ public sealed class OfferJourneys
         await using var sam = await Player.InLobby(orders: "still");
         var coins = (long)await sam.Coins();
         await sam.Order("refuse api/offers/waste_coins");
-        sam.ExpectError("Failed");
+        sam.ExpectError("SpecialOfferBuy.result.success false");
+        // A league runs, so that the lobby shows its counter.
+        await sam.Inside(() =>
+            Scene
+                .Find<Stats.PlayerStats>()!
+                .league.Populate(new() { expire = 3600, status = Leagues.LeagueStatus.active })
+        );
+        await sam.Until(() => Scene.Find<UI.TopPanel>()!.leaguePanel.Object.ActiveInHierarchy);
         await sam.Order("offer me waste");
         await sam.Click("Buy for 500");
         await sam.Skip(4);
         await sam.SeesNo("Buy for 500");
         Assert.Equal(coins, (long)await sam.Coins());
+        await sam.Reads("#coins", $"{coins}");
+
+        // The league counter, taken over for the points that were to fly, follows the player's points again.
+        await sam.Order(
+            $$"""push me room.league_points {"roomId": 0, "points": 777, "tour_points": 777, "userId": {{sam.Id}}}"""
+        );
+        await sam.Until(() => Scene.Find<UI.TopPanel>()!.leaguePanel.value == 777);
     }
+
+    [Fact]
+    public async Task An_offer_of_points_for_coins_takes_the_coins_at_once_and_brings_the_points()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        var points = LeaguePointsInBackend(sam);
+        await sam.Order("offer me waste");
+        await sam.Click("Buy for 500");
+        await sam.Reads("#coins", $"{coins - 500}");
+        await sam.Skip(6);
+        await sam.SeesNo("Buy for 500");
+        Assert.Equal($"{coins - 500}", await sam.Order("coins me"));
+        Assert.Equal(points + 50, LeaguePointsInBackend(sam));
+    }
+
+    private static long LeaguePointsInBackend(Player player) =>
+        player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.LeaguePoints]);
 
     [Fact]
     public async Task Short_of_coins_for_points_the_player_is_offered_coins_and_can_take_the_offer_after()

@@ -32,14 +32,37 @@ public sealed class SaleJourneys
         await sam.Skip(310);
         Assert.True(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
         Assert.Equal(3, await sam.Inside(() => MagicBoxesController.instance.magicboxPacks!.Count));
+        var coins = long.Parse(await sam.Order("coins me"));
+
+        // Two from the dialog that the ping opened, the last from the bank's widget.
+        foreach (var left in new[] { 3, 2 })
+        {
+            await sam.IsShown<MagicBoxesDialog>();
+            Assert.Equal(left, await sam.Count("#chest"));
+            await sam.Click("#chest[1]", "#buy", "#buy");
+            await sam.Skip(6);
+        }
         await sam.Key("Escape");
         await sam.Click("#coins");
-        await sam.Sees("#magic-box-widget > Little chest");
-
-        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Sees("#magic-box-widget");
         await sam.Click("#magic-box-widget > #buy-box", "#buy");
         await sam.Skip(6);
-        Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+        Assert.Equal(coins + 300 + 1200 + 5000, long.Parse(await sam.Order("coins me")));
+        Assert.False(await sam.Inside(() => MagicBoxesController.instance.isBoxesAvailable));
+
+        // The next fifth ping asks for boxes and learns when the rest ends; until then none is asked for.
+        await sam.Skip(310);
+        var restEnds = sam.Backend.Run(world => world.UnixNow) - 310 + MagicBoxes.RestSeconds;
+        Assert.InRange(
+            long.Parse(
+                await sam.Inside(() => Engine.StoredSettings.GetString(SettingsStoreKeys.magicBoxEnableTime, "0"))
+            ),
+            restEnds - 30,
+            restEnds
+        );
+        Assert.Equal(0, await sam.Inside(() => SalesController.instance.GetSalesStatus().magicbox));
+        await sam.Leap(TimeSpan.FromSeconds(MagicBoxes.RestSeconds));
+        Assert.Equal(1, await sam.Inside(() => SalesController.instance.GetSalesStatus().magicbox));
     }
 
     [Fact]

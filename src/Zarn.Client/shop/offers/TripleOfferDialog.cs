@@ -304,7 +304,12 @@ public sealed class TripleOfferItemView : Component
                         Ui.Stack(
                             Theme
                                 .GoButton("", OnButtonPressed)
-                                .Set(button => button.Label.OneLine().Shrinks(10))
+                                // "Buy for" and the price may take two lines rather than shrink out of sight.
+                                .Set(button =>
+                                {
+                                    button.Label.Wrap = true;
+                                    button.Label.Centered().Lines(2).Shrinks();
+                                })
                                 .Named("take")
                                 .Into(out _button),
                             _spinner.At(Align.Center)

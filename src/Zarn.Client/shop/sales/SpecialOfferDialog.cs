@@ -23,14 +23,9 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
     public bool BuyOffer(SpecialOfferShow offer)
     {
         var player = _game.playerStats;
-        if (!player.SubstractProduct(ProductType.Coins, offer.coins, out var revert))
-        {
-            ZarnUI.instance.ShowNotEnoughMoneyDialog(
-                NotEnoughMoneyReason.BuyOffer,
-                offer.coins - Math.Min(offer.coins, PlayerStats.readOnly.money)
-            );
+        // Coins are the balance, not an entry of the products list.
+        if (!Zarn.Room.LocalPayment.TryPayCoins(player, offer.coins, NotEnoughMoneyReason.BuyOffer, out var revert))
             return false;
-        }
         CoinsPanel.currentVisible?.UpdateValue();
         LeagueStatPanel.currentVisible?.WillManuallyChangeValue();
         new FunctionalTask(state => SpecialOfferBuy(state, offer, revert)).Start();
