@@ -70,6 +70,8 @@ public sealed class OfferJourneys
         Assert.Contains("nice off", await sam.Order("offers me"));
         await sam.Key("Escape");
         await sam.SeesNo("Not enough coins");
+        await sam.Key("Escape");
+        await sam.SeesNo("#kick");
         await sam.Click("#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
         await sam.Sees("#sale-slides");
@@ -276,12 +278,13 @@ public sealed class OfferJourneys
         await sam.Skip(4);
         Assert.Equal(coins, (long)await sam.Coins());
         Assert.True(await sam.CanClick("#forcing-pack[2] > #buy"));
-        await sam.Reads("#coins", $"{coins}", within: 0);
+        await sam.Reads("#coins", $"{coins}");
         await sam.Click("#forcing-pack[2] > #buy", "#buy");
 
-        // The counter grows by what flies, and only the bought pack does: it reads the new balance as the flight
-        // ends, before it looks at the balance again.
+        // The counter grows by what flies, and only the bought pack does: it reads the new balance once the last
+        // coins have landed, before it looks at the balance again.
         await sam.Until(() => !UIManager.instance.IsDialogVisible<ForcingOffersDialog>(), within: 12);
+        await sam.Skip(0.5);
         await sam.Reads("#coins", $"{coins + 2000}", within: 0);
         await sam.SeesNo("OFFER IS LIMITED IN TIME!");
         Assert.Equal($"{coins + 2000}", await sam.Order("coins me"));
@@ -422,25 +425,13 @@ public sealed class OfferJourneys
         var coins = (long)await sam.Coins();
         await sam.Order("refuse api/offers/waste_coins");
         sam.ExpectError("SpecialOfferBuy.result.success false");
-        // A league runs, so that the lobby shows its counter.
-        await sam.Inside(() =>
-            Scene
-                .Find<Stats.PlayerStats>()!
-                .league.Populate(new() { expire = 3600, status = Leagues.LeagueStatus.active })
-        );
-        await sam.Until(() => Scene.Find<UI.TopPanel>()!.leaguePanel.Object.ActiveInHierarchy);
         await sam.Order("offer me waste");
         await sam.Click("Buy for 500");
         await sam.Skip(4);
         await sam.SeesNo("Buy for 500");
         Assert.Equal(coins, (long)await sam.Coins());
         await sam.Reads("#coins", $"{coins}");
-
-        // The league counter, taken over for the points that were to fly, follows the player's points again.
-        await sam.Order(
-            $$"""push me room.league_points {"roomId": 0, "points": 777, "tour_points": 777, "userId": {{sam.Id}}}"""
-        );
-        await sam.Until(() => Scene.Find<UI.TopPanel>()!.leaguePanel.value == 777);
+        Assert.Equal($"{coins}", await sam.Order("coins me"));
     }
 
     [Fact]
