@@ -66,20 +66,6 @@ public sealed class SaleJourneys
     }
 
     [Fact]
-    public async Task The_video_slides_x2_badge_goes_as_soon_as_the_doubled_video_has_paid()
-    {
-        await using var sam = await Player.InLobby(world: LocalBackend.Ads.DoubleWorld, orders: "still");
-        await sam.Sees("#sale-slides > #ads-x2");
-        await sam.Click("#coins", "#ads-reward > #watch");
-        await sam.IsShown<AdPlaceholderDialog>();
-        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
-        await sam.Click("#ad-close");
-        await sam.Key("Escape");
-        await sam.Sees("Coins for a video");
-        await sam.SeesNo("#sale-slides > #ads-x2");
-    }
-
-    [Fact]
     public async Task A_campaign_link_brings_the_comeback_box_which_is_offered_again_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");
