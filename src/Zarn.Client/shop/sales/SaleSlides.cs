@@ -23,7 +23,7 @@ namespace Zarn
         public event Action? saleSlidesLoaded;
 
         /// <summary>Tells when the next video stops paying twice, for the advertisement's slide.</summary>
-        public Ads.DoubleRewardedChangeController? doubleReward => _game?.doubleRewardedChangeController;
+        public DoubleRewardedChangeController? doubleReward => _game?.doubleRewardedChangeController;
 
         public void SetupDependencies(Game game)
         {
