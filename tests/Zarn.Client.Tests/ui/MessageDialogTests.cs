@@ -138,6 +138,18 @@ public sealed class MessageDialogTests : UIManagerTest
 
     private Action Note(string call) => () => _calls.Add(call);
 
+    [Fact]
+    public void A_dialog_opened_with_the_parameters_of_another_says_so_and_shows_as_opened_with_none()
+    {
+        ExpectError("[UIManager] MessageDialog was opened with a MessageConfirmationDialogData");
+        Show<MessageDialog>(Question());
+        Press("ok");
+
+        Assert.Empty(_calls);
+        Assert.False(IsOpen);
+        Assert.Contains(Logged, line => line.IsFailure);
+    }
+
     private MessageConfirmationDialogData Question() =>
         new()
         {

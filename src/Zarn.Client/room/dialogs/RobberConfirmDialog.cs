@@ -2,7 +2,7 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Says what the robber does and costs before he is sent.</summary>
 [DialogResource("RobberConfirmDlg", typeof(RobberConfirmDialogView))]
-public sealed class RobberConfirmDialog : ADialog<RobberConfirmDialogView>
+public sealed class RobberConfirmDialog : ADialog<RobberConfirmDialogView, RobberConfirmDialog.Parameters>
 {
     private ulong _userId;
     private Action<ulong>? _onSendAction;
@@ -10,10 +10,10 @@ public sealed class RobberConfirmDialog : ADialog<RobberConfirmDialogView>
     /// <summary>False once the player has chosen not to be asked again.</summary>
     public static bool CanShow() => StoredSettings.GetInt(SettingsStoreKeys.robberConfirmDontShow) != 1;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, Parameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is Parameters parameters)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
             (_userId, _onSendAction) = parameters;
         _view.Initialize(
             _game.gameConfig.robberConfig ?? new(),
@@ -33,5 +33,5 @@ public sealed class RobberConfirmDialog : ADialog<RobberConfirmDialogView>
     }
 
     /// <summary>Whom to rob, and what sends the robber.</summary>
-    public sealed record Parameters(ulong userId, Action<ulong>? onSendAction);
+    public sealed record Parameters(ulong userId, Action<ulong>? onSendAction) : IDialogParameters<RobberConfirmDialog>;
 }

@@ -2,12 +2,12 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Says who has kicked the player, and sells the way back while the time runs.</summary>
 [DialogResource("YouKickedDlg", typeof(YouKickedDialogView))]
-public sealed class YouKickedDialog : ADialogWithStatistics<YouKickedDialogView>
+public sealed class YouKickedDialog : ADialogWithStatistics<YouKickedDialogView, YouKickedDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters kick)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { } kick)
             _view.SetKicked(kick.sender, kick.isGoldenKick);
         GameAudio.instance.PlaySound(GameAudio.SoundTypes.beat);
     }
@@ -30,5 +30,6 @@ public sealed class YouKickedDialog : ADialogWithStatistics<YouKickedDialogView>
     /// <summary>The kick to tell of.</summary>
     /// <param name="sender">None when the kicker is not at the table.</param>
     /// <param name="isGoldenKick">A golden kick can't be bought back.</param>
-    public sealed record ShowParameters(ProfileReadOnly? sender, bool isGoldenKick);
+    public sealed record ShowParameters(ProfileReadOnly? sender, bool isGoldenKick)
+        : IDialogParameters<YouKickedDialog>;
 }

@@ -8,7 +8,7 @@ public enum FriendListType
 }
 
 /// <summary>The friends that a <see cref="JoinFriendDialog"/> offers, and what to do with the choice.</summary>
-public sealed class FriendListDialogData
+public sealed class FriendListDialogData : IDialogParameters<JoinFriendDialog>
 {
     public List<ShortProfile>? players;
     public Action<ShortProfile>? onUserPressed;
@@ -17,14 +17,14 @@ public sealed class FriendListDialogData
 
 /// <summary>Lets the player choose one of the friends who are online.</summary>
 [DialogResource("JoinFriendDlg", typeof(JoinFriendDialogView))]
-public sealed class JoinFriendDialog : ADialogWithStatistics<JoinFriendDialogView>
+public sealed class JoinFriendDialog : ADialogWithStatistics<JoinFriendDialogView, FriendListDialogData>
 {
     private Action<ShortProfile>? _onUserPressed;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, FriendListDialogData? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not FriendListDialogData data)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { } data)
             yield break;
         _onUserPressed = data.onUserPressed;
         _view.Initialize(data.players ?? [], data.friendListType, OnUserPressed);

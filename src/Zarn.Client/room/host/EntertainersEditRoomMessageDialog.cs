@@ -8,7 +8,7 @@ public enum EditRoomMessageDialogType
 }
 
 /// <summary>Whose label the dialog edits, and the text to start from.</summary>
-public sealed class EntertainersEditRoomMessageDialogParameters
+public sealed class EntertainersEditRoomMessageDialogParameters : IDialogParameters<EntertainersEditRoomMessageDialog>
 {
     public EditRoomMessageDialogType type;
     public string? lastMessage;
@@ -16,19 +16,19 @@ public sealed class EntertainersEditRoomMessageDialogParameters
 
 /// <summary>Lets a host write the message that the room's chat repeats.</summary>
 [DialogResource("EntertainersEditRoomMessageDlg", typeof(EntertainersEditRoomMessageDialogView))]
-public sealed class EntertainersEditRoomMessageDialog : ADialogWithStatistics<EntertainersEditRoomMessageDialogView>
+public sealed class EntertainersEditRoomMessageDialog
+    : ADialogWithStatistics<EntertainersEditRoomMessageDialogView, EntertainersEditRoomMessageDialogParameters>
 {
     private EditRoomMessageDialogType _type;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, EntertainersEditRoomMessageDialogParameters? parameters)
     {
-        var parameters = parameter as EntertainersEditRoomMessageDialogParameters;
         if (parameters != null)
         {
             _type = parameters.type;
             _customStatRef = _type.ToString();
         }
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         _view.Initialize(parameters?.lastMessage, SendMessage);
     }
 

@@ -2,14 +2,15 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Says that the backend does not answer while start-up goes on trying.</summary>
 [DialogResource("BackendConnectionErrorDlg", typeof(BackendConnectionErrorDialogView))]
-public sealed class BackendConnectionErrorDialog : ADialog<BackendConnectionErrorDialogView>
+public sealed class BackendConnectionErrorDialog
+    : ADialog<BackendConnectionErrorDialogView, BackendConnectionErrorDialog.ShowParameters>
 {
     private Action? _onRetry;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not ShowParameters parameters)
+        yield return base.OnShow(state, parameters);
+        if (parameters is null)
             yield break;
         _view.SetDescriptionText(parameters.description);
         _onRetry = parameters.onRetry;
@@ -22,7 +23,8 @@ public sealed class BackendConnectionErrorDialog : ADialog<BackendConnectionErro
         _onRetry?.Invoke();
     }
 
-    public sealed record ShowParameters(string description, Action? onRetry);
+    public sealed record ShowParameters(string description, Action? onRetry)
+        : IDialogParameters<BackendConnectionErrorDialog>;
 }
 
 /// <summary>The view of <see cref="BackendConnectionErrorDialog"/>.</summary>

@@ -2,14 +2,15 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Tells of a broken connection in the caller's words, with one button.</summary>
 [DialogResource("ConnectionProblemDlg", typeof(ConnectionProblemDialogView))]
-public sealed class ConnectionProblemDialog : ADialog<ConnectionProblemDialogView>
+public sealed class ConnectionProblemDialog
+    : ADialog<ConnectionProblemDialogView, ConnectionProblemDialog.ShowParameters>
 {
     private Action? _onButtonPressed;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not ShowParameters parameters)
+        yield return base.OnShow(state, parameters);
+        if (parameters is null)
             yield break;
         _view.SetTexts(parameters.errorText, parameters.errorDescription, parameters.buttonName);
         _onButtonPressed = parameters.onButtonPressed;
@@ -22,7 +23,7 @@ public sealed class ConnectionProblemDialog : ADialog<ConnectionProblemDialogVie
         string errorDescription,
         string buttonName,
         Action? onButtonPressed = null
-    );
+    ) : IDialogParameters<ConnectionProblemDialog>;
 }
 
 /// <summary>The view of <see cref="ConnectionProblemDialog"/>.</summary>

@@ -64,6 +64,27 @@ public abstract class IDialogViewModel
     }
 }
 
+/// <summary>
+/// What a dialog is opened with. The dialog is named by the parameters' class, so that opening a dialog with the
+/// parameters of another does not compile: <c>ShowDialog(new MessageDialogData { ... })</c> opens the message dialog.
+/// </summary>
+public interface IDialogParameters<out TDialog>
+    where TDialog : IDialogViewModel;
+
+/// <summary>Hands a dialog's parameters over as their own class.</summary>
+internal static class DialogParameters
+{
+    /// <summary>Absent when nothing was given; what is of another class is logged and taken as absent.</summary>
+    public static TParameters? As<TParameters>(IDialogViewModel dialog, object? parameter)
+        where TParameters : class
+    {
+        if (parameter is null or TParameters)
+            return parameter as TParameters;
+        Log.Error($"[UIManager] {dialog.GetType().Name} was opened with a {parameter.GetType().Name}");
+        return null;
+    }
+}
+
 /// <summary>A dialog that answers the back key itself while it is on top.</summary>
 public interface IBackKeyDialog
 {
@@ -75,6 +96,19 @@ public abstract class ADialog<TView> : IDialogViewModel
     where TView : IDialogView
 {
     protected TView _view => (view as TView)!;
+}
+
+/// <summary>A dialog view-model that is opened with parameters of its own class.</summary>
+public abstract class ADialog<TView, TParameters> : ADialog<TView>
+    where TView : IDialogView
+    where TParameters : class, IDialogParameters<IDialogViewModel>
+{
+    public sealed override IEnumerator OnShow(ProgressState state, object? parameter) =>
+        OnShow(state, DialogParameters.As<TParameters>(this, parameter));
+
+    /// <summary>Overrides yield the base routine, then read the parameters, which are absent when none were given.</summary>
+    protected virtual IEnumerator OnShow(ProgressState state, TParameters? parameters) =>
+        base.OnShow(state, parameters);
 }
 
 /// <summary>A dialog view-model that reports its shows, hides and buttons.</summary>
@@ -117,6 +151,19 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
         Statistic.Send(LogKeys.popupButtonClick, statsName, plc, reff == "" ? _customStatRef : reff);
 
     private void Report(string key) => Statistic.Send(key, statsName, _customStatPlc, _customStatRef);
+}
+
+/// <summary>A dialog view-model that reports its shows, hides and buttons, and is opened with parameters of its own class.</summary>
+public abstract class ADialogWithStatistics<TView, TParameters> : ADialogWithStatistics<TView>
+    where TView : IDialogView
+    where TParameters : class, IDialogParameters<IDialogViewModel>
+{
+    public sealed override IEnumerator OnShow(ProgressState state, object? parameter) =>
+        OnShow(state, DialogParameters.As<TParameters>(this, parameter));
+
+    /// <inheritdoc cref="ADialog{TView, TParameters}.OnShow(ProgressState, TParameters)"/>
+    protected virtual IEnumerator OnShow(ProgressState state, TParameters? parameters) =>
+        base.OnShow(state, parameters);
 }
 
 /// <summary>A dialog with several content layouts, which reports the layout in use as its place.</summary>

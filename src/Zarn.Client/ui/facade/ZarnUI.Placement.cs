@@ -76,6 +76,22 @@ public sealed partial class ZarnUI
             uiManager.ShowDialog<T>(parameter);
     }
 
+    // The same, for a dialog opened with parameters of its own class.
+    public void ShowDialogImmediately<T>(IDialogParameters<T> parameters, bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogImmediately<T>((object)parameters, forceShow);
+
+    public void ShowDialogRepeatImmediately<T>(IDialogParameters<T> parameters, bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogRepeatImmediately<T>((object)parameters, forceShow);
+
+    public void ShowDialogWhenPossible<T>(IDialogParameters<T> parameters, bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogWhenPossible<T>((object)parameters, forceShow);
+
+    public void ShowDialogAfterExitScreen<T>(IDialogParameters<T> parameters, bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogAfterExitScreen<T>((object)parameters, forceShow);
+
+    public void ShowDialogOverOthers<T>(IDialogParameters<T> parameters, bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogOverOthers<T>((object)parameters, forceShow);
+
     public void ShowDialogByPopupsInfo<T>(DatingSimPopupsInfo info)
         where T : IDialogViewModel
     {

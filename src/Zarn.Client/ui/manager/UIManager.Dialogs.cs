@@ -23,11 +23,18 @@ public sealed partial class UIManager
     public void ShowDialog<T>(object? parameter = null)
         where T : IDialogViewModel => ShowDialog(typeof(T), parameter);
 
+    /// <summary>Opens the dialog that the parameters are of.</summary>
+    public void ShowDialog<T>(IDialogParameters<T> parameters)
+        where T : IDialogViewModel => ShowDialog(typeof(T), parameters);
+
     public void ShowDialog(Type dialogType, object? parameter = null) =>
         StartTask(state => ShowDialogAsync(state, dialogType, parameter));
 
     public IEnumerator ShowDialogAsync<T>(ProgressState state, object? parameter = null)
         where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), parameter);
+
+    public IEnumerator ShowDialogAsync<T>(ProgressState state, IDialogParameters<T> parameters)
+        where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), parameters);
 
     /// <summary>Ends when the dialog has appeared or has taken its place in the queue.</summary>
     public IEnumerator ShowDialogAsync(ProgressState state, Type dialogType, object? parameter) =>

@@ -1,7 +1,7 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a <see cref="MessageDialog"/> says and does.</summary>
-public sealed class MessageDialogData
+public sealed class MessageDialogData : IDialogParameters<MessageDialog>
 {
     public string title = "";
     public string description = "";
@@ -19,14 +19,14 @@ public sealed class MessageDialogData
 
 /// <summary>A message with one button.</summary>
 [DialogResource("MessageDlg", typeof(MessageDialogView))]
-public sealed class MessageDialog : ADialogWithStatistics<MessageDialogView>
+public sealed class MessageDialog : ADialogWithStatistics<MessageDialogView, MessageDialogData>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MessageDialogData? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not MessageDialogData data)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { } data)
             yield break;
         onHide += data.onHide;
         _view.SetData(data);

@@ -2,22 +2,22 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>A notice, perhaps of a coin reward, whose button closes it.</summary>
 [DialogResource("MessageInfoDlg", typeof(MessageInfoDialogView))]
-public sealed class MessageInfoDialog : ADialogWithStatistics<MessageInfoDialogView>
+public sealed class MessageInfoDialog : ADialogWithStatistics<MessageInfoDialogView, MessageInfoDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
         {
             _customStatPlc = parameters.statPlc;
             _view.SetData(parameters);
         }
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     /// <summary>What the notice says and does.</summary>
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<MessageInfoDialog>
     {
         public string title = "";
         public string description = "";
