@@ -23,19 +23,20 @@ public sealed class DialogDatePicker : IDatePicker
 
 /// <summary>Asks for a day, a month and a year.</summary>
 [DialogResource("DatePickerDlg", typeof(DatePickerDialogView))]
-public sealed class DatePickerDialog : ADialog<DatePickerDialogView>
+public sealed class DatePickerDialog : ADialog<DatePickerDialogView, DatePickerDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
             _view.SetData(parameters);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <summary>The date shown at first, and who hears of the choice.</summary>
-    public sealed record ShowParameters(DateTime start, Action<DateTime> onPicked);
+    public sealed record ShowParameters(DateTime start, Action<DateTime> onPicked)
+        : IDialogParameters<DatePickerDialog>;
 }
 
 /// <summary>Shows the <see cref="DatePickerDialog"/>. Its button is locked while there is no such date.</summary>

@@ -1,20 +1,21 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>The ids of the stickers that wait to be accepted.</summary>
-public sealed class MessageStickersRewardDialogParameters
+public sealed class MessageStickersRewardDialogParameters : IDialogParameters<MessageStickersRewardDialog>
 {
     public List<int> rewards = [];
 }
 
 /// <summary>Shows awarded stickers and accepts them.</summary>
 [DialogResource("MessageStickersRewardDlg", typeof(MessageStickersRewardDialogView))]
-public sealed class MessageStickersRewardDialog : ADialogWithStatistics<MessageStickersRewardDialogView>
+public sealed class MessageStickersRewardDialog
+    : ADialogWithStatistics<MessageStickersRewardDialogView, MessageStickersRewardDialogParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MessageStickersRewardDialogParameters? parameters)
     {
-        if (parameter is MessageStickersRewardDialogParameters parameters)
+        if (parameters is not null)
             _view.Initialize(parameters.rewards);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void GetReward() => _game.messageStickersController.GetReward(OnRewardCompleted, OnFailed);

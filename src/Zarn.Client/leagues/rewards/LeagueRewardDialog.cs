@@ -3,14 +3,15 @@ using Zarn.Leagues;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a <see cref="LeagueRewardDialog"/> is opened with.</summary>
-public sealed record LeagueRewardParameter(Reward reward, bool isAutoShow, Action? onHide = null);
+public sealed record LeagueRewardParameter(Reward reward, bool isAutoShow, Action? onHide = null)
+    : IDialogParameters<LeagueRewardDialog>;
 
 /// <summary>
 /// The result of one ended tour whose prize waits. Its button credits the prize at once and tells the backend; a
 /// refusal takes the prize back, so that it waits again.
 /// </summary>
 [DialogResource("LeagueRewardsDlg", typeof(LeagueRewardDialogView))]
-public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialogView>
+public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialogView, LeagueRewardParameter>
 {
     public const string DefaultContent = "default";
     public const string BenefitContent = "leagueBenefit";
@@ -23,10 +24,10 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
     /// <summary>Shown by itself when a tour ended: only its own buttons close it.</summary>
     public bool isAutoShow { get; private set; }
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, LeagueRewardParameter? parameters)
     {
         isAutoShow = false;
-        if (parameter is LeagueRewardParameter shown)
+        if (parameters is { } shown)
         {
             (reward, isAutoShow) = (shown.reward, shown.isAutoShow);
             _customStatRef = StatisticsReference(reward);
@@ -36,7 +37,7 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
         // Shown by itself, it closes only through its own buttons: neither the cross nor the back key.
         canClose = !isAutoShow;
         _view.Initialize(reward, isAutoShow);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <summary>The content that the view lays out: with the benefits of the leagues, or the plain one.</summary>

@@ -1,19 +1,19 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>A low rating, and the popup in which it was given.</summary>
-public sealed record SendReviewDialogData(int rating, string place);
+public sealed record SendReviewDialogData(int rating, string place) : IDialogParameters<SendReviewDialog>;
 
 /// <summary>Asks what was wrong after a low rating.</summary>
 [DialogResource("SendReviewDlg", typeof(SendReviewDialogView))]
-public sealed class SendReviewDialog : ADialog<SendReviewDialogView>
+public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewDialogData>
 {
     private int _rating;
     private string _place = "";
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, SendReviewDialogData? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is SendReviewDialogData data)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { } data)
             (_rating, _place) = data;
     }
 

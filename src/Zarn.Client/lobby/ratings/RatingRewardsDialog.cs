@@ -4,7 +4,8 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Announces one place won in a finished period, with its medal.</summary>
 [DialogResource("RatingRewardsDlg", typeof(RatingRewardsDialogView))]
-public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDialogView>
+public sealed class RatingRewardsDialog
+    : ADialogWithStatistics<RatingRewardsDialogView, RatingRewardsDialog.ShowParameters>
 {
     // One claim takes every reward announced with it, so the dialogs that follow have nothing to ask for.
     private static bool _isRewardTaking;
@@ -14,11 +15,11 @@ public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDia
     /// <summary>Makes the next take ask the backend again.</summary>
     public static void ExpectNewRewards() => _isRewardTaking = false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters shown)
+        if (parameters is { } shown)
             _view.Initialize(_reward = shown.rewardByInterval);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <summary>Claims the reward and shows the medals of the ratings, where the won medal stands.</summary>
@@ -52,7 +53,8 @@ public sealed class RatingRewardsDialog : ADialogWithStatistics<RatingRewardsDia
     }
 
     /// <summary>The reward to announce.</summary>
-    public sealed record ShowParameters(RatingsRewardByInterval rewardByInterval);
+    public sealed record ShowParameters(RatingsRewardByInterval rewardByInterval)
+        : IDialogParameters<RatingRewardsDialog>;
 }
 
 /// <summary>Shows a <see cref="RatingRewardsDialog"/>.</summary>

@@ -36,17 +36,17 @@ public sealed record RatingsHelpData(string emoji, string title, string descript
 
 /// <summary>Explains what one rating counts.</summary>
 [DialogResource("RatingsHelpDlg", typeof(RatingsHelpDialogView))]
-public sealed class RatingsHelpDialog : ADialogWithStatistics<RatingsHelpDialogView>
+public sealed class RatingsHelpDialog : ADialogWithStatistics<RatingsHelpDialogView, RatingsHelpDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters shown && RatingsHelpData.Of(shown.type) is { } help)
+        if (parameters is { } shown && RatingsHelpData.Of(shown.type) is { } help)
             _view.Initialize(help);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <summary>The rating to explain.</summary>
-    public sealed record ShowParameters(RatingTopType type);
+    public sealed record ShowParameters(RatingTopType type) : IDialogParameters<RatingsHelpDialog>;
 }
 
 /// <summary>Shows a <see cref="RatingsHelpDialog"/>.</summary>

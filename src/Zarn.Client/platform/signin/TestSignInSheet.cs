@@ -2,7 +2,7 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Stands in for a network's own sign-in window. However it closes, its opener gets one answer.</summary>
 [DialogResource("TestSignInSheet", typeof(TestSignInSheetView))]
-public sealed class TestSignInSheet : ADialog<TestSignInSheetView>
+public sealed class TestSignInSheet : ADialog<TestSignInSheetView, TestSignInSheet.ShowParameters>
 {
     private Action<TestPerson?>? _onAnswer;
     private TestPerson? _picked;
@@ -11,14 +11,14 @@ public sealed class TestSignInSheet : ADialog<TestSignInSheetView>
 
     public override void OnInitialized() => onHide += Answer;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
         {
             (_onAnswer, _picked) = (parameters.onAnswer, null);
             _view.SetNetwork(parameters.network);
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void Pick(TestPerson person)
@@ -35,7 +35,8 @@ public sealed class TestSignInSheet : ADialog<TestSignInSheetView>
     }
 
     /// <summary>The network's name, and who hears of the choice: null for a cancel.</summary>
-    public sealed record ShowParameters(string network, Action<TestPerson?> onAnswer);
+    public sealed record ShowParameters(string network, Action<TestPerson?> onAnswer)
+        : IDialogParameters<TestSignInSheet>;
 }
 
 /// <summary>Shows the <see cref="TestSignInSheet"/>.</summary>

@@ -2,7 +2,7 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Stands in for the store's own purchase sheet. However it closes, its opener gets one answer.</summary>
 [DialogResource("TestStoreSheet", typeof(TestStoreSheetView))]
-public sealed class TestStoreSheet : ADialog<TestStoreSheetView>
+public sealed class TestStoreSheet : ADialog<TestStoreSheetView, TestStoreSheet.ShowParameters>
 {
     private Action<Answer>? _onAnswer;
     private Answer _answer;
@@ -19,14 +19,14 @@ public sealed class TestStoreSheet : ADialog<TestStoreSheetView>
 
     public override void OnInitialized() => onHide += Reply;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
         {
             (_onAnswer, _answer) = (parameters.onAnswer, Answer.Cancel);
             _view.Show(parameters.listing);
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void Choose(Answer answer)
@@ -43,7 +43,8 @@ public sealed class TestStoreSheet : ADialog<TestStoreSheetView>
     }
 
     /// <summary>The product on sale, and who hears of the choice.</summary>
-    public sealed record ShowParameters(StoreListing listing, Action<Answer> onAnswer);
+    public sealed record ShowParameters(StoreListing listing, Action<Answer> onAnswer)
+        : IDialogParameters<TestStoreSheet>;
 }
 
 /// <summary>Shows the <see cref="TestStoreSheet"/>.</summary>

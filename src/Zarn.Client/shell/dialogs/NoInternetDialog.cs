@@ -2,14 +2,13 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Says that the device is offline while start-up goes on waiting for a network.</summary>
 [DialogResource("NoInternetDlg", typeof(NoInternetDialogView))]
-public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogView>
+public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogView, NoInternetDialog.ShowParameters>
 {
     private Action? _onRetry;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        var parameters = parameter as ShowParameters;
+        yield return base.OnShow(state, parameters);
         _onRetry = parameters?.onRetry;
         _view.SetDescriptionText(parameters?.description ?? "");
     }
@@ -21,7 +20,7 @@ public sealed class NoInternetDialog : ADialogWithStatistics<NoInternetDialogVie
         _view.Hide();
     }
 
-    public sealed record ShowParameters(string description, Action? onRetry);
+    public sealed record ShowParameters(string description, Action? onRetry) : IDialogParameters<NoInternetDialog>;
 }
 
 /// <summary>The view of <see cref="NoInternetDialog"/>.</summary>

@@ -2,17 +2,17 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Says that the game's downloads have failed, and offers another try.</summary>
 [DialogResource("NoResourcesDlg", typeof(NoResourcesDialogView))]
-public sealed class NoResourcesDialog : ADialogWithStatistics<NoResourcesDialogView>
+public sealed class NoResourcesDialog : ADialogWithStatistics<NoResourcesDialogView, NoResourcesDialog.ShowParameters>
 {
     private Action? _onRetry;
 
     // Loading waits for the retry, so there must be no other way out.
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters parameters)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
             _onRetry = parameters.onRetry;
     }
 
@@ -23,7 +23,7 @@ public sealed class NoResourcesDialog : ADialogWithStatistics<NoResourcesDialogV
         _view.Hide();
     }
 
-    public sealed record ShowParameters(Action? onRetry);
+    public sealed record ShowParameters(Action? onRetry) : IDialogParameters<NoResourcesDialog>;
 }
 
 /// <summary>The view of <see cref="NoResourcesDialog"/>.</summary>

@@ -3,16 +3,16 @@ namespace Zarn.UI.Dialogs;
 /// <summary>What the store knows of a payment that could not be delivered.</summary>
 /// <param name="packName">The store's title of the product, when known.</param>
 /// <param name="transactionId">The store's order id.</param>
-public sealed record FailedPurchaseInfo(string packName, string transactionId);
+public sealed record FailedPurchaseInfo(string packName, string transactionId) : IDialogParameters<CantPurchaseDialog>;
 
 /// <summary>Tells that a paid purchase could not be completed, and offers a support ticket with the order id.</summary>
 [DialogResource("CantPurchaseDlg", typeof(CantPurchaseDialogView))]
-public sealed class CantPurchaseDialog : ADialogWithStatistics<CantPurchaseDialogView>
+public sealed class CantPurchaseDialog : ADialogWithStatistics<CantPurchaseDialogView, FailedPurchaseInfo>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, FailedPurchaseInfo? parameters)
     {
-        var routine = base.OnShow(state, parameter);
-        if (parameter is FailedPurchaseInfo info)
+        var routine = base.OnShow(state, parameters);
+        if (parameters is { } info)
             (_view.itemName, _view.orderId) = (info.packName, info.transactionId);
         Statistic.Send(LogKeys.cantPurchaseShown, _view.orderId);
         return routine;

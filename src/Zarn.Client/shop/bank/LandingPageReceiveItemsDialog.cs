@@ -2,22 +2,24 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Hands over what was bought on the bank's web page. It is not queued, so it opens at once.</summary>
 [DialogResource("LandingPageReceiveItemsDlg", typeof(LandingPageReceiveItemsDialogView))]
-public sealed class LandingPageReceiveItemsDialog : ADialogWithStatistics<LandingPageReceiveItemsDialogView>
+public sealed class LandingPageReceiveItemsDialog
+    : ADialogWithStatistics<LandingPageReceiveItemsDialogView, LandingPageReceiveItemsDialog.OpenParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, OpenParameters? parameters)
     {
-        if (parameter is OpenParameters open)
+        if (parameters is { } open)
             _view.Initialize(open.items, open.needCollectLocal);
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     /// <summary>Credits what the server handed over without counting it itself.</summary>
     public void CollectItemsLocal(PrizesBasic items) => _game.playerStats.AddPrizesBasic(items);
 
     /// <param name="needCollectLocal">Whether the client must credit the items itself.</param>
-    public sealed record OpenParameters(PrizesBasic items, bool needCollectLocal);
+    public sealed record OpenParameters(PrizesBasic items, bool needCollectLocal)
+        : IDialogParameters<LandingPageReceiveItemsDialog>;
 }
 
 /// <summary>Shows a <see cref="LandingPageReceiveItemsDialog"/>.</summary>

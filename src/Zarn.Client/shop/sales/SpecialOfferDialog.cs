@@ -7,12 +7,12 @@ namespace Zarn.UI.Dialogs;
 /// back, and the dialog closes. Opened with a <see cref="SpecialOfferShow"/>.
 /// </summary>
 [DialogResource("SpecialOfferDlg", typeof(SpecialOfferDialogView))]
-public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialogView>
+public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialogView, SpecialOfferShow>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, SpecialOfferShow? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is SpecialOfferShow offer)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { } offer)
             _view.Initialize(offer);
     }
 
@@ -115,7 +115,7 @@ public sealed class SpecialOfferDialogView : AnimatedAppearDialogView<SpecialOff
 
 /// <summary>The server offers to turn coins into league points.</summary>
 [EventMethodName("offers.waste_coins")]
-public sealed class SpecialOfferShow : IEvent
+public sealed class SpecialOfferShow : IEvent, IDialogParameters<SpecialOfferDialog>
 {
     public ulong coins;
     public ulong points;

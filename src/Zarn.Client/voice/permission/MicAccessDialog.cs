@@ -2,10 +2,10 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Asks whether the game may use the microphone, before the system is asked.</summary>
 [DialogResource("MicAccessDlg", typeof(MicAccessDialogView))]
-public sealed class MicAccessDialog : ADialogWithStatistics<MicAccessDialogView>
+public sealed class MicAccessDialog : ADialogWithStatistics<MicAccessDialogView, MicAccessDialog.MicAccessDialogParams>
 {
     /// <summary>Where the dialog was opened from, for its statistics, and what each answer does.</summary>
-    public sealed class MicAccessDialogParams
+    public sealed class MicAccessDialogParams : IDialogParameters<MicAccessDialog>
     {
         public string fromPlace = "";
         public Action? onYesButton;
@@ -17,14 +17,14 @@ public sealed class MicAccessDialog : ADialogWithStatistics<MicAccessDialogView>
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MicAccessDialogParams? parameters)
     {
-        if (parameter is MicAccessDialogParams given)
+        if (parameters is { } given)
         {
             _customStatPlc = given.fromPlace;
             (_onYesButton, _onNoButton) = (given.onYesButton, given.onNoButton);
         }
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     public void OnYes()

@@ -2,17 +2,17 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Plays a classic effect on a copy of the player's seat, over and over.</summary>
 [DialogResource("PreviewEffectDlg", typeof(PreviewEffectDialogView))]
-public sealed class PreviewEffectDialog : ADialog<PreviewEffectDialogView>
+public sealed class PreviewEffectDialog : ADialog<PreviewEffectDialogView, PreviewEffectDialog.ShowParameters>
 {
     private Action? _onEquip;
     private EffectItemReadOnly _effectItem = null!;
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return state.SafeContinue(base.OnShow(state, parameter));
-        if (parameter is not ShowParameters shown)
+        yield return state.SafeContinue(base.OnShow(state, parameters));
+        if (parameters is not { } shown)
             yield break;
         (_onEquip, _effectItem) = (shown.onEquip, shown.effectItem);
         _view.ShowName(_effectItem);
@@ -38,5 +38,5 @@ public sealed class PreviewEffectDialog : ADialog<PreviewEffectDialogView>
         ActiveEffectReadOnly? equippedEffect = null,
         EffectInventoryItemReadOnly? inventoryEffectItem = null,
         Action? onEquip = null
-    );
+    ) : IDialogParameters<PreviewEffectDialog>;
 }

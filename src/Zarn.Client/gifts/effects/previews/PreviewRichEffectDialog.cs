@@ -4,19 +4,21 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Plays a rich effect over and over, with the player's name.</summary>
 [DialogResource("PreviewRichEffectDlg", typeof(PreviewRichEffectDialogView))]
-public sealed class PreviewRichEffectDialog : ADialogWithStatistics<PreviewRichEffectDialogView>
+public sealed class PreviewRichEffectDialog
+    : ADialogWithStatistics<PreviewRichEffectDialogView, PreviewRichEffectDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { } shown)
             _view.InitEffect(_game.playerStats.profile, shown.type, shown.id, shown.version);
     }
 
     /// <summary>The effect to play.</summary>
-    public sealed record ShowParameters(EffectType type, int id, EffectVersion version = EffectVersion.Rich);
+    public sealed record ShowParameters(EffectType type, int id, EffectVersion version = EffectVersion.Rich)
+        : IDialogParameters<PreviewRichEffectDialog>;
 }
 
 /// <summary>Shows a <see cref="PreviewRichEffectDialog"/>.</summary>

@@ -2,25 +2,26 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Takes the code that was sent to an address. Its parameters say what the code is for.</summary>
 [DialogResource("ValidateCodeDlg", typeof(ValidateCodeDialogView))]
-public sealed class ValidateCodeDialog : ADialogWithStatistics<ValidateCodeDialogView>
+public sealed class ValidateCodeDialog
+    : ADialogWithStatistics<ValidateCodeDialogView, ValidateCodeDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
         {
             _view.Initialize(parameters);
             _customStatRef = parameters.authUserType.ToString();
             _customStatPlc = parameters.isShowConfirmButton ? "from_dialog" : "from_setting";
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void SendStat(string plc) => SendPopupButtonClick(plc);
 
     /// <summary>The keys of the dialog's texts, and what its buttons do.</summary>
-    public sealed record ShowParameters
+    public sealed record ShowParameters : IDialogParameters<ValidateCodeDialog>
     {
         public required string title;
         public required string description;

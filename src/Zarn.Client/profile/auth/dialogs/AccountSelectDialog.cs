@@ -2,18 +2,18 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>The choice among the accounts that the backend has found for this device.</summary>
 [DialogResource("AccountSelectDlg", typeof(AccountSelectDialogView))]
-public sealed class AccountSelectDialog : ADialogWithStatistics<AccountSelectDialogView>
+public sealed class AccountSelectDialog
+    : ADialogWithStatistics<AccountSelectDialogView, AccountSelectDialog.ShowParameters>
 {
     private Action? _loginAction;
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        var parameters = parameter as ShowParameters;
         _loginAction = parameters?.loginAction;
         _view.Initialize(parameters?.users ?? []);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public string GetCupUrl(uint leagueId) => _game.authorizationController.GetLeagueCupImageUrl(leagueId);
@@ -27,7 +27,8 @@ public sealed class AccountSelectDialog : ADialogWithStatistics<AccountSelectDia
     }
 
     /// <summary>The accounts, and what logs in once the picked one is stored.</summary>
-    public sealed record ShowParameters(List<UserProfile>? users, Action? loginAction);
+    public sealed record ShowParameters(List<UserProfile>? users, Action? loginAction)
+        : IDialogParameters<AccountSelectDialog>;
 }
 
 /// <summary>Shows an <see cref="AccountSelectDialog"/>.</summary>

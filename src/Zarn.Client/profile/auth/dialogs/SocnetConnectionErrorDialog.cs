@@ -2,16 +2,16 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Offers another way in when a login keeps failing. Loading waits for the answer, so it cannot be closed.</summary>
 [DialogResource("SocnetConnectionErrorDlg", typeof(SocnetConnectionErrorDialogView))]
-public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorDialogView>
+public sealed class SocnetConnectionErrorDialog
+    : ADialog<SocnetConnectionErrorDialogView, SocnetConnectionErrorDialog.ShowParameters>
 {
     private Action? _onChooseOtherSocnet;
 
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        var parameters = parameter as ShowParameters;
+        yield return base.OnShow(state, parameters);
         _onChooseOtherSocnet = parameters?.onChooseOtherSocnet;
         _view.SetDescriptionText(parameters?.description ?? "");
     }
@@ -28,7 +28,8 @@ public sealed class SocnetConnectionErrorDialog : ADialog<SocnetConnectionErrorD
     }
 
     /// <summary>The login's error, and what stops the retries.</summary>
-    public sealed record ShowParameters(string description, Action? onChooseOtherSocnet);
+    public sealed record ShowParameters(string description, Action? onChooseOtherSocnet)
+        : IDialogParameters<SocnetConnectionErrorDialog>;
 }
 
 /// <summary>Shows a <see cref="SocnetConnectionErrorDialog"/>.</summary>

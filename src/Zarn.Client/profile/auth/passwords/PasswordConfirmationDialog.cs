@@ -4,17 +4,18 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Gives the account its first password, once it has a confirmed address.</summary>
 [DialogResource("PasswordConfirmationDlg", typeof(PasswordConfirmationDialogView))]
-public sealed class PasswordConfirmationDialog : ADialogWithStatistics<PasswordConfirmationDialogView>
+public sealed class PasswordConfirmationDialog
+    : ADialogWithStatistics<PasswordConfirmationDialogView, PasswordConfirmationDialog.ShowParameters>
 {
     private AuthUserType _authUserType;
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
             (_authUserType, _customStatRef) = (parameters.authUserType, parameters.authUserType.ToString());
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void SavePassword(string password, Action onComplete, Action<string> onError)
@@ -24,7 +25,7 @@ public sealed class PasswordConfirmationDialog : ADialogWithStatistics<PasswordC
     }
 
     /// <summary>The kind of address that has just been confirmed.</summary>
-    public sealed record ShowParameters(AuthUserType authUserType);
+    public sealed record ShowParameters(AuthUserType authUserType) : IDialogParameters<PasswordConfirmationDialog>;
 }
 
 /// <summary>Shows a <see cref="PasswordConfirmationDialog"/>.</summary>

@@ -4,18 +4,19 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Asks for the e-mail address and the password of a new account.</summary>
 [DialogResource("RegistrationDlg", typeof(RegistrationDialogView))]
-public sealed class RegistrationDialog : ADialogWithStatistics<RegistrationDialogView>
+public sealed class RegistrationDialog
+    : ADialogWithStatistics<RegistrationDialogView, RegistrationDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters parameters)
+        if (parameters is not null)
         {
             _customStatPlc = parameters.fromParam;
             _view.Initialize(_game.authUserController.login, _game.authUserController.password);
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void Registration(string login, string password, Action onComplete, Action<string> onError)
@@ -25,7 +26,7 @@ public sealed class RegistrationDialog : ADialogWithStatistics<RegistrationDialo
     }
 
     /// <summary>The place that the dialog reports.</summary>
-    public sealed record ShowParameters(string fromParam = "");
+    public sealed record ShowParameters(string fromParam = "") : IDialogParameters<RegistrationDialog>;
 }
 
 /// <summary>Shows a <see cref="RegistrationDialog"/>.</summary>

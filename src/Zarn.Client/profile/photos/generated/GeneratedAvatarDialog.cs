@@ -2,7 +2,8 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Lets the player put a portrait together and take it as the photo.</summary>
 [DialogResource("GeneratedAvatarDlg", typeof(GeneratedAvatarDialogView))]
-public sealed class GeneratedAvatarDialog : ADialogWithStatistics<GeneratedAvatarDialogView>
+public sealed class GeneratedAvatarDialog
+    : ADialogWithStatistics<GeneratedAvatarDialogView, GeneratedAvatarDialog.ShowParams>
 {
     private const string SaveFailed = "[GeneratedAvatarDialog] SetGeneratedPhotoRequest failed";
 
@@ -11,10 +12,10 @@ public sealed class GeneratedAvatarDialog : ADialogWithStatistics<GeneratedAvata
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParams? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not ShowParams showParams)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { } showParams)
         {
             Log.Warning("[GeneratedAvatarDialog] Invalid parameters");
             yield break;
@@ -69,7 +70,7 @@ public sealed class GeneratedAvatarDialog : ADialogWithStatistics<GeneratedAvata
     }
 
     /// <summary>What follows the dialog. The opener reloads the profile.</summary>
-    public sealed class ShowParams
+    public sealed class ShowParams : IDialogParameters<GeneratedAvatarDialog>
     {
         public Action? doneCallback;
         public Action? cancelCallback;

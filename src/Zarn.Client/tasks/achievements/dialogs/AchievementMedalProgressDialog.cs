@@ -4,17 +4,18 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>The stages of one medal, page by page, with the button that puts the medal on or takes it off.</summary>
 [DialogResource("AchievementMedalProgressDlg", typeof(AchievementMedalProgressDialogView))]
-public sealed class AchievementMedalProgressDialog : ADialogWithStatistics<AchievementMedalProgressDialogView>
+public sealed class AchievementMedalProgressDialog
+    : ADialogWithStatistics<AchievementMedalProgressDialogView, AchievementMedalProgressDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters shown)
+        if (parameters is { } shown)
             _view.Initialize(shown);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <summary>The medal, and what its button does: put it on or take it off.</summary>
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<AchievementMedalProgressDialog>
     {
         public AchievementMedal? medal;
         public Action<MedalTypes>? onEquipPressed;

@@ -4,18 +4,19 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Announces a medal that the backend has just given, with the way to the achievements screen.</summary>
 [DialogResource("AchievementMedalReceivedDlg", typeof(AchievementMedalReceivedDialogView))]
-public sealed class AchievementMedalReceivedDialog : ADialogWithStatistics<AchievementMedalReceivedDialogView>
+public sealed class AchievementMedalReceivedDialog
+    : ADialogWithStatistics<AchievementMedalReceivedDialogView, AchievementMedalReceivedDialog.ShowParameters>
 {
     private MedalVersion _version;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters shown)
+        if (parameters is { } shown)
         {
             _version = shown.medalData.version;
             _view.Initialize(shown.medalData);
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void OnToAchievementsPressed()
@@ -37,7 +38,8 @@ public sealed class AchievementMedalReceivedDialog : ADialogWithStatistics<Achie
     }
 
     /// <summary>The medal to announce.</summary>
-    public sealed record ShowParameters(AchievementMedalShort medalData);
+    public sealed record ShowParameters(AchievementMedalShort medalData)
+        : IDialogParameters<AchievementMedalReceivedDialog>;
 }
 
 /// <summary>Shows an <see cref="AchievementMedalReceivedDialog"/>.</summary>

@@ -15,7 +15,7 @@ public abstract class AConfirmationData
 }
 
 /// <summary>What a confirmation asks and does. With <c>blockHideFromBackClick</c> only its buttons close it.</summary>
-public sealed class MessageConfirmationDialogData : AConfirmationData
+public sealed class MessageConfirmationDialogData : AConfirmationData, IDialogParameters<MessageConfirmationDialog>
 {
     public string description = "";
 
@@ -40,14 +40,15 @@ public sealed class MessageConfirmationDialogData : AConfirmationData
 
 /// <summary>A yes-or-no question.</summary>
 [DialogResource("MessageConfirmationDlg", typeof(MessageConfirmationDialogView))]
-public sealed class MessageConfirmationDialog : ADialogWithStatistics<MessageConfirmationDialogView>
+public sealed class MessageConfirmationDialog
+    : ADialogWithStatistics<MessageConfirmationDialogView, MessageConfirmationDialogData>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MessageConfirmationDialogData? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not MessageConfirmationDialogData data)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { } data)
             yield break;
         onHide += data.onHide;
         canClose = !data.blockHideFromBackClick;

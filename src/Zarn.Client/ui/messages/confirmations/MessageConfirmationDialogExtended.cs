@@ -1,7 +1,7 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>A confirmation with the reward that is at stake.</summary>
-public sealed class MessageConfirmationDialogExtendedData
+public sealed class MessageConfirmationDialogExtendedData : IDialogParameters<MessageConfirmationDialogExtended>
 {
     public MessageConfirmationDialogData dialogData = new();
 
@@ -13,14 +13,15 @@ public sealed class MessageConfirmationDialogExtendedData
 
 /// <summary>A yes-or-no question that shows a reward. Either answer closes it.</summary>
 [DialogResource("MessageConfirmationExtDlg", typeof(MessageConfirmationDialogExtendedView))]
-public sealed class MessageConfirmationDialogExtended : ADialogWithStatistics<MessageConfirmationDialogExtendedView>
+public sealed class MessageConfirmationDialogExtended
+    : ADialogWithStatistics<MessageConfirmationDialogExtendedView, MessageConfirmationDialogExtendedData>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MessageConfirmationDialogExtendedData? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not MessageConfirmationDialogExtendedData data)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { } data)
             yield break;
         onHide += data.dialogData.onHide;
         canClose = !data.dialogData.blockHideFromBackClick;

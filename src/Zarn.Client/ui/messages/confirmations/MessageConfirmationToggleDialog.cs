@@ -1,7 +1,9 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a confirmation with a check box asks and does. Its <c>blockHideFromBackClick</c> spares the back key.</summary>
-public sealed class MessageConfirmationToggleDialogData : AConfirmationData
+public sealed class MessageConfirmationToggleDialogData
+    : AConfirmationData,
+        IDialogParameters<MessageConfirmationToggleDialog>
 {
     /// <summary>The check box's text; "Dont show again" when empty.</summary>
     public string toggleDescription = "";
@@ -22,17 +24,18 @@ public sealed class MessageConfirmationToggleDialogData : AConfirmationData
 
 /// <summary>A yes-or-no question with a check box, as a rule for not being asked again.</summary>
 [DialogResource("MessageConfirmationToggleDlg", typeof(MessageConfirmationToggleDialogView))]
-public sealed class MessageConfirmationToggleDialog : ADialogWithStatistics<MessageConfirmationToggleDialogView>
+public sealed class MessageConfirmationToggleDialog
+    : ADialogWithStatistics<MessageConfirmationToggleDialogView, MessageConfirmationToggleDialogData>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, MessageConfirmationToggleDialogData? parameters)
     {
-        if (parameter is MessageConfirmationToggleDialogData data)
+        if (parameters is { } data)
         {
             _view.SetData(data);
             _customStatRef = data.onShownStatisticKey;
         }
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 }
