@@ -113,6 +113,11 @@ public sealed class Vip : Feature
             "Asks the player's client to offer the free trial.",
             order => order.PlayerOf("PLAYER").Push("datingRoutes.superVipTrial", new { })
         );
+        routes.Order(
+            "svip-widget PLAYER",
+            "Asks the player's top panel to crown its league counter with the super VIP offer.",
+            order => PromoteInWidget(order.PlayerOf("PLAYER"))
+        );
         World.AddPictures(
             "engine/vip_system/benefit_levels/{resolution}/{file}",
             path => CardPicture(path.Text("file"))
@@ -265,6 +270,14 @@ public sealed class Vip : Feature
         // The client fetches the module again, and learns of the change from that reply's status.
         Modules.Changed([player], "vip_system");
         return days == 0 ? "no longer super VIP" : $"super VIP for {days} days";
+    }
+
+    // Only one who could buy it is offered super VIP.
+    private string PromoteInWidget(Player player)
+    {
+        Refusal.If(IsSuperVip(player), "Super VIP already: there is nothing to offer.");
+        player.Push("widget.change", new { widgetType = "supervip" });
+        return "widget changed";
     }
 
     private object GiveReward(Player player)

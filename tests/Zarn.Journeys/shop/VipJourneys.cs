@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Stats;
 using Zarn.UI;
@@ -276,6 +277,31 @@ public sealed class VipJourneys
         await sam.Sees("Your VIP subscription is on!");
         await sam.Click("#take");
         await sam.SeesNo("#take");
+    }
+
+    [Fact]
+    public async Task The_pushed_crown_on_the_league_counter_opens_the_promo_from_the_top_widget()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.SeesNo("#league-crown");
+        await sam.Order("svip-widget me");
+        await sam.Sees("#league-crown");
+        await sam.Click("#league-crown");
+        await sam.IsShown<VipPromoDialog>();
+        Assert.False(await sam.Inside(() => Scene.Root.GetComponentInChildren<TopPanel>()!.leaguePanel.superVip));
+        await sam.Click("#vip-pack[1] > #buy", "#buy");
+        await sam.IsShown<VipCongratsDialog>();
+
+        await sam.Skip(11);
+        var told = (await sam.Order("events 300"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(JArray.Parse)
+            .Select(line => $"{((string)line[0]!).Split("__")[^1]}|{line[2]["val"]}|{line[2]["ref"]}")
+            .ToList();
+        Assert.Contains("s_vip_widget_change|top|", told);
+        Assert.Contains("s_vip_widget_click|top|", told);
+        Assert.Contains(told, line => line.StartsWith("popup_show|") && line.EndsWith("|fromTopWidget"));
+        await sam.SeesNo("#league-crown");
     }
 
     private static VipSystemBenefitsPanelView Panel() =>

@@ -1,10 +1,18 @@
+using Zarn.Network;
+using Zarn.Network.Events;
+
 namespace Zarn.UI;
 
 /// <summary>The strip of counters at the top of the lobby and of the room. Each counter follows its own number.</summary>
 public sealed class TopPanel : TopPanelPartial
 {
+    private const string SuperVipWidget = "supervip";
+
     public ClubLeagueStatPanel clubLeaguePanel = null!;
     public ContestStatPanel contestPanel = null!;
+
+    // The league counter stands hidden while there is no league to count; the crown shows it until it goes.
+    private bool _shownForCrown;
 
     public override void BringToFront()
     {
@@ -88,7 +96,34 @@ public sealed class TopPanel : TopPanelPartial
                 new ContestStatPanel().Named("contest-points").Hidden().Into(out contestPanel)
             );
 
-    protected override void OnCreate() => contestPanel.onPressed += OnContestPressed;
+    protected override void OnCreate()
+    {
+        contestPanel.onPressed += OnContestPressed;
+        leaguePanel.onSuperVipHidden += OnSuperVipHidden;
+        BackendConnection.AddEventsListener<ChangeWidget>(OnChangeWidget);
+    }
+
+    protected override void OnDestroy() => BackendConnection.RemoveEventsListener<ChangeWidget>(OnChangeWidget);
+
+    private void OnChangeWidget(ChangeWidget change)
+    {
+        if (change.widgetType != SuperVipWidget)
+            return;
+        if (!leaguePanel.Object.ActiveSelf)
+        {
+            _shownForCrown = true;
+            leaguePanel.Object.SetActive(true);
+        }
+        leaguePanel.ShowSuperVip();
+    }
+
+    private void OnSuperVipHidden()
+    {
+        if (!_shownForCrown)
+            return;
+        _shownForCrown = false;
+        leaguePanel.Object.SetActive(false);
+    }
 
     protected override void OnEnable()
     {

@@ -1,3 +1,5 @@
+using Zarn.UI.Dialogs;
+
 namespace Zarn.UI;
 
 /// <summary>The league counter of the top panel, whose cup can give way to the super-VIP crown, with a hint below.</summary>
@@ -5,13 +7,18 @@ public sealed class LeagueStatPanelWithSuperVip : LeagueStatPanel
 {
     private const int FadeSteps = 25;
     private const string StatisticValue = "top";
+    private const string PromoSource = "fromTopWidget";
 
     private Emoji superVipIcon = null!;
     private HintWithText _hint = null!;
     private Action? _onComplete;
     private Routine? _fade;
+    private bool? _fading;
 
     public bool superVip { get; private set; }
+
+    /// <summary>The crown has gone again and the cup is back.</summary>
+    public event Action? onSuperVipHidden;
 
     public void ShowSuperVip()
     {
@@ -45,13 +52,14 @@ public sealed class LeagueStatPanelWithSuperVip : LeagueStatPanel
             return;
         }
         HideSuperVip();
+        ZarnUI.instance.ShowDialogImmediately<VipPromoDialog>(PromoSource);
         Statistic.Send(LogKeys.sVipWidgetClick, StatisticValue);
     }
 
     protected override SceneObject Build()
     {
         var pill = base.Build().Holding(new HintWithText(Align.Bottom).Into(out _hint));
-        pictures.Add(Theme.Emoji("👑", 24).Hidden().Into(out superVipIcon));
+        pictures.Add(Theme.Emoji("👑", 24).Named("league-crown").Hidden().Into(out superVipIcon));
         return pill;
     }
 
@@ -59,12 +67,19 @@ public sealed class LeagueStatPanelWithSuperVip : LeagueStatPanel
     {
         base.OnDisable();
         _hint.SetActive(false);
+        // A fade cut short by hiding the counter ends where it was heading, so that it never comes back half done.
+        if (_fading is { } show)
+            EndFade(show);
     }
 
     private void StartFade(bool show)
     {
         StopRoutine(_fade);
-        _fade = StartRoutine(Fade(show));
+        _fading = show;
+        if (Object.ActiveInHierarchy)
+            _fade = StartRoutine(Fade(show));
+        else
+            EndFade(show);
     }
 
     private IEnumerator Fade(bool show)
@@ -74,8 +89,17 @@ public sealed class LeagueStatPanelWithSuperVip : LeagueStatPanel
             superVipIcon.Object.Opacity = show ? step / FadeSteps : 1 - step / FadeSteps;
             yield return null;
         }
+        EndFade(show);
+    }
+
+    private void EndFade(bool show)
+    {
+        _fading = null;
+        superVipIcon.Object.Opacity = show ? 1 : 0;
         HideLeftImage(show);
         shining = show;
         superVipIcon.SetActive(show);
+        if (!show)
+            onSuperVipHidden?.Invoke();
     }
 }
