@@ -61,19 +61,18 @@ public static class Fonts
     private static readonly Dictionary<(string Family, int Weight), FontFace> SystemFaces = [];
 
     /// <summary>
-    /// Has spare cores load Inter, the system's font list and the colour emoji, which the first frames would otherwise
-    /// wait for: the loading screen shows emoji.
+    /// Has a spare core load Inter and the system's font list, which the first frames would otherwise wait for. The
+    /// colour emoji come after them on the same core: the loading screen shows emoji, and the font libraries are left
+    /// to one thread at a time while the game starts.
     /// </summary>
-    public static void Prepare()
-    {
+    public static void Prepare() =>
         App.RunInBackground(() =>
         {
             _ = Inter.Value;
             _ = SKTypeface.Default;
+            _ = ColorEmoji.Value;
             return true;
         });
-        App.RunInBackground(() => ColorEmoji.Value);
-    }
 
     /// <summary>Inter, for code that draws letters itself.</summary>
     public static SKTypeface Typeface(FontWeight weight) => Inter.Value[weight].Typeface;
