@@ -10,6 +10,7 @@ public sealed class GoodsRowTests : UIManagerTest
         // No catalogue of hats here: the tiles go without pictures and rarities.
         ExpectError("Can't load hat");
         ExpectError("hat inventory group is null");
+        ExpectError("[FrameRarityData] Gameconfig.instance.inventory is null");
         var boot = Scene.Spawn("Stats");
         boot.AddComponent<GameConfig>();
         boot.AddComponent<PlayerStats>();
