@@ -38,16 +38,17 @@ public sealed class Vip : Feature
     /// <summary>The points at which each level is reached, level 0 first.</summary>
     public static readonly long[] LevelPoints = [0, 100, 400, 1000, 2500, 5000, 10000, 20000];
 
+    // Light enough to be read on the screen's night and on a dark shade of themselves.
     private static readonly string[] LevelColors =
     [
-        "#8C7BB8",
-        "#C98A4B",
-        "#8E9AC0",
-        "#E0A21B",
-        "#1FA77A",
-        "#2F7BE0",
-        "#8A44E0",
-        "#E0336B",
+        "#B3A4E0",
+        "#E0A060",
+        "#B4C0E8",
+        "#F0B43C",
+        "#3CD39C",
+        "#6AAEFF",
+        "#BE8CFF",
+        "#FF6E96",
     ];
 
     // The benefit types that every level lists, and the first level at which each is in force.
@@ -297,7 +298,8 @@ public sealed class Vip : Feature
             state.FirstSeen = World.UnixNow;
     }
 
-    // A level's card: a night sky in the level's colour, with its badge's crowned gem.
+    // A level's card: a sky in the level's colour that darkens into its night below, where the card's texts stand
+    // in the same colour, with its badge's crowned gem.
     private static Drawing? CardPicture(string file)
     {
         if (!int.TryParse(file.Replace(".png", ""), out var level) || level < 0 || level >= LevelColors.Length)
@@ -308,7 +310,14 @@ public sealed class Vip : Feature
             250,
             sketch =>
             {
-                sketch.Box(0, 0, 480, 250, 0, Ink.Linear(0, 0, 480, 250, "#25114C", color));
+                sketch.Box(
+                    0,
+                    0,
+                    480,
+                    250,
+                    0,
+                    Ink.Linear(0, 0, 0, 250, color, Shade(color, 0.32f), Shade(color, 0.16f))
+                );
                 sketch.Circle(400, 60, 120, "#FFFFFF14");
                 for (var star = 0; star < 9; star++)
                     sketch.Sparkle(30 + star * 52 % 420, 20 + star * 37 % 110, 8 + star % 3 * 4, "#FFFFFF80");
@@ -316,6 +325,13 @@ public sealed class Vip : Feature
             },
             1
         );
+    }
+
+    // The colour "#RRGGBB" with each channel brought down to a share of itself.
+    private static string Shade(string color, float share)
+    {
+        var rgb = Convert.FromHexString(color.AsSpan(1, 6));
+        return "#" + Convert.ToHexString([.. rgb.Select(channel => (byte)(channel * share))]);
     }
 
     private long Today => World.UnixNow / 86400;

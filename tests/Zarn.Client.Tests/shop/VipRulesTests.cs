@@ -188,6 +188,28 @@ public sealed class VipRulesTests : EngineTest
     }
 
     [Theory]
+    [InlineData("#6AAEFF", "#6AAEFF")]
+    // Without a colour of its own, or with one that is not a colour, a card writes in white rather than unseen.
+    [InlineData(null, "#FFFFFF")]
+    [InlineData("lavender-ish", "#FFFFFF")]
+    public void A_cards_texts_take_its_level_colour_and_stay_visible_without_one(string? code, string shown)
+    {
+        Modules("""{"currentLevel": 1, "pointsCurrentLevelGoal": 300, "levels": [{"levelId": 1}, {"levelId": 2}]}""");
+        var card = Scene.Root.Add(new VipSystemTopWidgetView().Width(400).Height(200));
+        Frames();
+        var colours = code is null ? null : new VipSystemLevelColorBlock { levelInfoColorCode = code };
+        card.Initialize(new VipSystemLevel { levelId = 2, levelColorCodes = colours }, 150, 1, isLast: false);
+        Frames();
+
+        var texts = card
+            .Object.GetComponentsInChildren<Label>(includeInactive: true)
+            .Where(label => label.Object.Name is "title" or "reached" or "locked" or "goal")
+            .ToList();
+        Assert.Equal(4, texts.Count);
+        Assert.All(texts, label => Assert.Equal(Color.Hex(shown), label.Color));
+    }
+
+    [Theory]
     // The reward holds the current level's bonus: the row shows it at the highest level's multiplier.
     [InlineData(100, 1, 3, 300)]
     [InlineData(150, 2, 3, 225)]

@@ -132,7 +132,7 @@ public sealed class VipSystemBenefitsPanelView : Component
         ModulesConfig.instance.GetModuleEnabled<VipSubscriptionConfig>() && !PlayerStats.readOnly.isSuperVip;
 
     private static Color Colour(VipSystemLevel level) =>
-        Color.TryParse(level.levelColorCodes?.benefitsInfoColorCode ?? "", out var color) ? color : default;
+        VipSystemTopWidgetView.LevelColour(level.levelColorCodes?.benefitsInfoColorCode);
 
     protected override void OnCreate()
     {

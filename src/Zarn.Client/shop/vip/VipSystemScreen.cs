@@ -303,7 +303,7 @@ public sealed class VipSystemTopWidgetView : Component
     public void Initialize(VipSystemLevel level, ulong currentPoints, int currentLevel, bool isLast)
     {
         this.level = level;
-        var color = Color.TryParse(level.levelColorCodes?.levelInfoColorCode ?? "", out var parsed) ? parsed : default;
+        var color = LevelColour(level.levelColorCodes?.levelInfoColorCode);
         cardId = level.levelId - 1;
         _title.Text = level.levelId == 0 ? "VIP" : string.Format(CultureInfo.InvariantCulture, "VIP{0}", level.levelId);
         _progress.Initialize(color, currentPoints, isLast);
@@ -311,6 +311,9 @@ public sealed class VipSystemTopWidgetView : Component
         UpdateLevelInfo(currentPoints, currentLevel, level.levelId == 0);
         SetColor(color);
     }
+
+    /// <summary>A level's colour; one that is missing or does not parse is white, so that what is written in it shows.</summary>
+    public static Color LevelColour(string? code) => Color.TryParse(code ?? "", out var color) ? color : Color.White;
 
     public static string BackgroundUrl(int levelId) =>
         GameConfig.contentHost
