@@ -77,9 +77,10 @@ public sealed class LeagueRewardDialog : ADialogWithStatistics<LeagueRewardDialo
                 credit.ApplyRevert();
                 // A reply that came in the meantime may have taken the coins back already; the next one puts them right.
                 player.money.Settle();
+                // Only a prize this press took from the list goes back: one already gone had been settled elsewhere.
                 var rewards = league.rewards ??= [];
-                if (!rewards.Exists(listed => listed == taken || SameTour(listed, taken)))
-                    rewards.Insert(Math.Clamp(index, 0, rewards.Count), taken);
+                if (index >= 0 && !rewards.Exists(listed => listed == taken || SameTour(listed, taken)))
+                    rewards.Insert(Math.Min(index, rewards.Count), taken);
                 league.CheckRewardsChanged();
                 _view.StopGiving();
             }
