@@ -14,6 +14,7 @@ public sealed class ProceduralEventHandlers : IDisposable
             .Subscribe(ProceduralEvents.E_GOTO_PREV_SCREEN, _ => _game.uiManager.ShowPreviousScreen())
             .AddTo(_disposable);
         router.Subscribe(ProceduralEvents.E_OPEN_PROFILE, OpenProfile).AddTo(_disposable);
+        router.Subscribe(ProceduralEvents.E_OPEN_CLAN_SCREEN, _ => OpenClanScreen()).AddTo(_disposable);
         router.Subscribe(ProceduralEvents.E_START_MINIGAME, StartMinigame).AddTo(_disposable);
         router.Subscribe(ProceduralEvents.E_SHOW_LEAGUE_HELP, _ => ShowLeagueHelp()).AddTo(_disposable);
     }
@@ -31,6 +32,12 @@ public sealed class ProceduralEventHandlers : IDisposable
         Statistic.Send(LogKeys.profileOpen, "", UIManager.currentPlc, own.userId.ToString());
         _game.zarnDialogs.OpenProfileScreen(own);
     }
+
+    /// <summary>This game has no clans, so neither the clan screen nor the clan search opens.</summary>
+    private static void OpenClanScreen() =>
+        Log.Info(
+            $"[ProceduralUI] '{ProceduralEvents.E_OPEN_CLAN_SCREEN}' leads to a feature this game does not have; nothing opens"
+        );
 
     private void StartMinigame(string name)
     {

@@ -138,4 +138,17 @@ public sealed class DataAndEventTests : EngineTest
 
         Assert.Equal(["simple", "sourced"], _seen);
     }
+
+    [Fact]
+    public void The_clan_screen_event_is_handled_and_logged_as_leading_nowhere()
+    {
+        using var handlers = new ProceduralEventHandlers(null!, _router);
+        _router.RaiseEvent("openClanScreen", "");
+
+        Assert.Single(
+            Logged,
+            line => line.Text.Contains("'openClanScreen' leads to a feature this game does not have")
+        );
+        Assert.DoesNotContain(Logged, line => line.IsFailure);
+    }
 }
