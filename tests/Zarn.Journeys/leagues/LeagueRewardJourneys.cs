@@ -80,7 +80,7 @@ public sealed class LeagueRewardJourneys
     }
 
     [Fact]
-    public async Task The_centres_prize_line_opens_the_dialog_and_goes_once_the_prize_is_claimed()
+    public async Task The_centres_prize_line_opens_the_dialog_and_goes_while_the_prize_waits_on_the_card()
     {
         await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });
         await sam.GetPastStartUp();
@@ -90,15 +90,14 @@ public sealed class LeagueRewardJourneys
         await sam.Click("#bell", "Claim league prize");
         await sam.IsShown<LeagueRewardDialog>();
         await sam.Click("#close");
-        // Closed unclaimed, the prize still waits in the centre.
-        await sam.Click("#bell");
-        await sam.Click("Claim league prize");
-        await sam.Click("#take");
-        await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 10, "the dialog closes after the flight");
-
+        // Opened, the line is dismissed like any other; the prize, unclaimed, still waits on the card.
         await sam.Click("#bell");
         await sam.Sees("#notifications");
         await sam.SeesNo("Claim league prize");
+        await sam.Key("esc");
+        await sam.SeesNo("#notifications");
+        await sam.Click("#competitionBanner");
+        await sam.Sees("#league > Reward!");
     }
 
     [Fact]

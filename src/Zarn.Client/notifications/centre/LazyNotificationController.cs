@@ -56,19 +56,13 @@ public sealed class LazyNotificationController : IDisposable
         StoredSettings.SetString(SettingsStoreKeys.viewedLazyNotifications, lastSeenNotifications);
     }
 
-    /// <summary>
-    /// Opens the first item of the kind, closes the centre and dismisses the item. A prize's item stays until the
-    /// prize is claimed, which its provider reports: the player may close the prize's dialog without claiming it.
-    /// </summary>
+    /// <summary>Opens the first item of the kind, closes the centre and dismisses the item.</summary>
     public void ActivateRequested(string type)
     {
         var item = _lazyNotifications.FirstOrDefault(item => item.type == type);
         item?.activateAction?.Invoke();
         _router?.RaiseEvent(ProceduralEvents.E_HIDE_POPUP, "");
-        if (_providers.Find(provider => provider.type == type) is { dismissesOnOpen: false })
-            SetSeenRequested("");
-        else
-            DismissNotification(type);
+        DismissNotification(type);
     }
 
     public void DismissNotification(string type)

@@ -43,12 +43,6 @@ public abstract class BaseLazyNotificationProvider(Game game)
     protected abstract string localizedText { get; }
     protected abstract Action? activateAction { get; }
 
-    /// <summary>
-    /// Whether opening the item dismisses it. An item whose opening may leave its matter as it was (a prize shown but
-    /// not claimed) stays instead, until its provider reports that the matter is settled.
-    /// </summary>
-    public virtual bool dismissesOnOpen => true;
-
     public void Subscribe(Action<BaseLazyNotificationProvider> handler) => _changed += handler;
 
     /// <summary>
@@ -117,8 +111,6 @@ public sealed class LazyNotificationProviderLeaguePrize(Game game) : BaseLazyNot
 
     protected override Action? activateAction => () => game.zarnDialogs.CheckLeaguesReward();
 
-    public override bool dismissesOnOpen => false;
-
     // The load that builds the providers has told the league's news already, so the league is taken as it stands: a
     // prize of an earlier load or of another account goes at once, and one that waits is listed at once.
     public override void Activate()
@@ -185,8 +177,6 @@ public sealed class LazyNotificationProviderClanLeaguePrize(Game game) : BaseLaz
             if (game.playerStats.clanLeague.clanLeagueRewards is [var first, ..])
                 game.zarnDialogs.ShowDialogImmediately<ClanLeagueRewardsDialog>(first.readOnly);
         };
-
-    public override bool dismissesOnOpen => false;
 
     public override void Activate()
     {
