@@ -1,6 +1,8 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>What the reward dialogs of the leagues share: the pictures of won goods and their flight home.</summary>
+/// <summary>
+/// What the reward dialogs of the leagues and of the contest share: the pictures of won goods and their flight home.
+/// </summary>
 public static class LeaguePrizes
 {
     /// <summary>An icon large, a hat or a frame still and for the player's gender; other goods have no picture here.</summary>

@@ -47,11 +47,7 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
     public override void OnHide()
     {
         _isShown = false;
-        RoutinesHost.StopRoutine(_flight);
-        // The counter would wait for ever for coins that were next in line.
-        if (_flight is not null)
-            CoinsPanel.currentVisible?.CancelManualChanging();
-        RoutinesHost.PreventDelayedInvoke(Hide);
+        LeaguePrizes.StopFlight(ref _flight, Hide);
         base.OnHide();
     }
 
@@ -131,12 +127,7 @@ public sealed partial class ContestRewardsDialogView : AnimatedAppearDialogView<
 
         Advertising.instance.ShowInterstitial(AdPointType.interstitialReward);
         _okButton.Interactable = false;
-        var animator = FlyingPrizesAnimator.instance;
-        foreach (var slot in _productSlots)
-            animator.Animate(slot.productType, slot.icon.Object, slot.count);
-        foreach (var icon in _prizeIcons)
-            animator.Animate(icon.image.url, FlyingItemsTarget.All, icon.image.Object, 1);
-        _flight = animator.Flush(OnFlightEnded);
+        _flight = LeaguePrizes.Fly(_productSlots, _prizeIcons, OnFlightEnded);
     }
 
     private void OnFlightEnded()
