@@ -123,16 +123,31 @@ public sealed class AdJourneys
         Assert.False(await sam.Inside(() => Advertising.instance.IsAdPointActive(AdPointType.rewardedCoinsStore)));
     }
 
-    [Fact]
-    public async Task A_hint_opened_for_one_bonus_and_then_another_plays_only_the_video_of_the_last()
+    [Theory]
+    [InlineData("module ad_reward off", "hint-watch")]
+    [InlineData("module ad_reward auto", "watch")]
+    public async Task A_hint_opened_for_one_bonus_and_then_another_plays_only_the_video_of_the_last_once(
+        string reward,
+        string watch
+    )
     {
-        await using var sam = await Player.InLobby("Sam", "default", "still", "module ad_reward off");
+        await using var sam = await Player.InLobby("Sam", "default", "still", reward);
         await sam.Click("#kicks");
-        await sam.Sees("#hint-watch");
+        await sam.Sees($"#hint-ads > #{watch}");
         await sam.Click("#chances");
         await sam.Sees("Number of bonuses \"Increased chances\"");
-        await sam.Click("#hint-watch");
+        await sam.Click($"#hint-ads > #{watch}");
         await sam.IsShown<AdPlaceholderDialog>();
+        // The pressed button rests: a second press would ask for a video that is already playing.
+        Assert.False(
+            await sam.Inside(() =>
+                Scene
+                    .Find<UI.PopupWithAds>()!
+                    .Object.GetComponentsInChildren<TextButton>()
+                    .Single(button => button.Object.Name == watch)
+                    .Interactable
+            )
+        );
         await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
         await sam.Click("#ad-close");
         await sam.Skip(2);

@@ -35,6 +35,9 @@ public sealed class AdsRewardButton : RewardedVideoButton
 
     public AdPoint? adPoint => _adPoint;
 
+    /// <summary>The watch button, for an owner that plays the video in its own way.</summary>
+    public TextButton button => _adsButton;
+
     public void Initialize(AdPoint adPoint, string key)
     {
         _adPoint = adPoint;

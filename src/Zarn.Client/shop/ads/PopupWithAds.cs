@@ -44,22 +44,28 @@ public sealed class PopupWithAds : PopupWithText
             GameConfig.instance is { adRewardEnabled: true, adRewardConfig: not null } && adPoint is not null;
         _rewardButton.Object.SetActive(useReward);
         _adsButton.SetActive(!useReward);
+        TextButton used;
         if (useReward)
         {
             _rewardButton.Initialize(adPoint!, "engine_ad_reward_text_short");
+            used = _rewardButton.button;
         }
         else
         {
             _adsButton.Interactable = advertising.IsRewardedLoaded();
-            // The popup is reused: a new point replaces the last one's handler rather than joining it.
-            _adsButton.AsButton(out var button);
-            button.ClearListeners();
-            button.Clicked += () =>
-            {
-                _adsButton.Interactable = false;
-                advertising.ShowRewarded(point);
-            };
+            used = _adsButton;
         }
+        // The popup is reused: a new point replaces the last one's handler rather than joining it. Either button rests
+        // once pressed, so that a second press does not ask for a video that is already playing.
+        used.ClearListeners();
+        used.Clicked += () =>
+        {
+            if (useReward)
+                _rewardButton.SetInteractable(false);
+            else
+                _adsButton.Interactable = false;
+            advertising.ShowRewarded(point);
+        };
         Show(anchor, text);
     }
 
