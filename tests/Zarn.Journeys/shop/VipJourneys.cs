@@ -66,6 +66,16 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task The_guests_sale_points_help_tells_what_super_vip_points_are_worth()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Click("#guests");
+        await sam.IsShown<VipSalePointGuestDialog>();
+        await sam.Click("#vip-hint");
+        await sam.Sees("Points are awarded only for the days you entered");
+    }
+
+    [Fact]
     public async Task A_vip_gift_leads_one_without_super_vip_to_the_vip_offer_and_goes_from_a_super_vip()
     {
         await using (var sam = await Player.Seated(coins: 500, orders: ["still"]))

@@ -145,9 +145,17 @@ public abstract class VipSalePointDialogContent : ADialogContent
             _superVipRewards.Add(new SuperVipReward());
         return Ui.Column(
                 Theme.Title(title),
-                Theme.Body(
-                    LocalizationData.GetString("engine_vip_sale_point_text", "Super VIP players get every day:")
-                ),
+                Ui.Row(
+                        Theme.Body(
+                            LocalizationData.GetString("engine_vip_sale_point_text", "Super VIP players get every day:")
+                        ),
+                        Theme
+                            .BareButton(Theme.Glyph(Glyphs.Info, 20))
+                            .Named("vip-hint")
+                            .Set(button => button.OnClick(() => PressHelpHearts(button.Object.GetScreenRect())))
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
                 Ui.Row(Theme.Figure("", 30).Named("amount").Into(out _amountText), Theme.Coin(28))
                     .Gap(6)
                     .Aligned(Align.Center)
