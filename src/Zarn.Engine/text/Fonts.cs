@@ -1,4 +1,5 @@
-using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using System.Text;
 using HarfBuzzSharp;
 using SkiaSharp.HarfBuzz;
@@ -127,9 +128,8 @@ public static class Fonts
     // The package keeps its files in one resource: an index of names, offsets and sizes, and then their bytes.
     private static Dictionary<FontWeight, FontFace> LoadInter()
     {
-        using var package = new BinaryReader(typeof(Fonts).Assembly.GetManifestResourceStream("Inter")!);
-        var assembly = Assembly.Load(package.ReadBytes((int)package.BaseStream.Length));
-        using var reader = new BinaryReader(assembly.GetManifestResourceStream("!AvaloniaResources")!);
+        using var package = typeof(Fonts).Assembly.GetManifestResourceStream("Inter")!;
+        using var reader = new BinaryReader(new MemoryStream(ResourceOf(package, "!AvaloniaResources")));
         var dataStart = sizeof(int) + reader.ReadInt32();
         reader.BaseStream.Position += sizeof(int);
         var files = Enumerable
@@ -147,5 +147,19 @@ public static class Fonts
                     return new FontFace(SKTypeface.FromData(data));
                 }
             );
+    }
+
+    // Read from the package's image rather than loaded as code: a loaded copy would stay in memory for as long as the
+    // process lives, one more for every copy of the engine that a process loads, and none of it would ever run.
+    private static byte[] ResourceOf(Stream package, string name)
+    {
+        using var image = new PEReader(package);
+        var metadata = image.GetMetadataReader();
+        var resource = metadata
+            .ManifestResources.Select(metadata.GetManifestResource)
+            .Single(resource => metadata.StringComparer.Equals(resource.Name, name));
+        var resources = image.GetSectionData(image.PEHeaders.CorHeader!.ResourcesDirectory.RelativeVirtualAddress);
+        var bytes = resources.GetReader((int)resource.Offset, resources.Length - (int)resource.Offset);
+        return bytes.ReadBytes(bytes.ReadInt32());
     }
 }
