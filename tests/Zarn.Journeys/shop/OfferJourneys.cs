@@ -55,10 +55,21 @@ public sealed class OfferJourneys
         await sam.Sees("Gold rush");
         await sam.Reads("#nice-item[1] > #buy", "$1.99");
         var left = SecondsOf(await sam.TextOf("#nice-left"));
-        Assert.True(left > 60);
+        Assert.InRange(left, Offers.NiceSeconds - 60, Offers.NiceSeconds);
         await sam.Leap(TimeSpan.FromMinutes(10));
         Assert.InRange(SecondsOf(await sam.TextOf("#nice-left")), left - 660, left - 540);
         Assert.True(await sam.Inside(() => OffersController.instance.isActive));
+
+        // Opened again from the offers block, it counts down to the offer's own end.
+        await sam.Key("Escape");
+        await sam.Sees("Not enough coins");
+        await sam.Key("Escape");
+        await sam.SeesNo("Not enough coins");
+        await sam.Key("Escape");
+        await sam.SeesNo("#kick");
+        await sam.Click("#offersBlock", "#offer-niceGoldenRush");
+        await sam.Sees("Gold rush");
+        Assert.InRange(SecondsOf(await sam.TextOf("#nice-left")), left - 660, left - 540);
 
         await sam.Click("#nice-item[1] > #buy", "#buy");
         await sam.Skip(6);
@@ -68,10 +79,6 @@ public sealed class OfferJourneys
         Assert.Empty(await sam.Inside(() => OffersController.instance.GetActiveSales()));
         await sam.SeesNo("#offersBlock");
         Assert.Contains("nice off", await sam.Order("offers me"));
-        await sam.Key("Escape");
-        await sam.SeesNo("Not enough coins");
-        await sam.Key("Escape");
-        await sam.SeesNo("#kick");
         await sam.Click("#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
         await sam.Sees("#sale-slides");

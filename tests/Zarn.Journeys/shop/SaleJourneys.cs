@@ -66,6 +66,17 @@ public sealed class SaleJourneys
     }
 
     [Fact]
+    public async Task The_video_slides_x2_badge_goes_while_shown_once_the_doubled_video_has_paid()
+    {
+        await using var sam = await Player.InLobby(world: Ads.DoubleWorld, orders: "still");
+        await sam.Sees("#sale-slides > #ads-x2");
+        // The slide stays as it is: only the doubled reward's news can take the badge away.
+        await sam.Inside(() => InGame.Game.doubleRewardedChangeController.OnAdsRewardReceived(ProductType.Coins, 1));
+        await sam.SeesNo("#sale-slides > #ads-x2");
+        await sam.Sees("Coins for a video");
+    }
+
+    [Fact]
     public async Task A_campaign_link_brings_the_comeback_box_which_is_offered_again_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");
