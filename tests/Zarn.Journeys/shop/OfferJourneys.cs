@@ -593,6 +593,48 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task A_triple_offer_taken_whole_early_does_not_end_the_next_one_at_its_own_end()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me triple");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(6);
+        await sam.Click("#triple-item[3] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Uncover the photo");
+        // One without time in its place: only the module's change ends it.
+        await sam.Inside(() =>
+            ModulesConfig.instance.GetModule<TripleOfferConfig>().Setup(new() { secondsLeft = 0, offers = [] }, true)
+        );
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await sam.Skip(2);
+        Assert.True(await sam.Inside(() => InGame.Game.tripleOfferController.isOfferEnabled));
+    }
+
+    [Fact]
+    public async Task A_rich_effect_offer_bought_early_does_not_end_the_next_one_at_its_own_end()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Click("#forever > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Arrive in style");
+        // One without an end in its place: only a purchase or the module's change ends it.
+        await sam.Inside(() =>
+            InGame.Game.gameConfig.richEffectsConfig!.offersConfig = new()
+            {
+                offerType = RichEffectOfferType.silverCar1,
+            }
+        );
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await sam.Skip(2);
+        Assert.True(await sam.Inside(() => InGame.Game.richEffectOffersController.isEnabled));
+    }
+
+    [Fact]
     public async Task While_one_pack_of_a_nice_offer_is_delivered_the_others_wait_and_a_failure_gives_them_back()
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
