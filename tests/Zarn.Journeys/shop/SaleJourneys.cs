@@ -77,6 +77,18 @@ public sealed class SaleJourneys
     }
 
     [Fact]
+    public async Task A_contest_slide_in_the_place_of_a_sale_slide_is_made_as_a_contest_slide()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Sees("#sale-slides > #slide-sale");
+        await sam.Order(
+            """push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "event_contest", "data": "", "title": "Contest"}]}"""
+        );
+        await sam.Sees("#sale-slides > #slide-contest");
+        await sam.SeesNo("#sale-slides > #slide-sale");
+    }
+
+    [Fact]
     public async Task A_campaign_link_brings_the_comeback_box_which_is_offered_again_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");
