@@ -587,9 +587,17 @@ public sealed class OfferJourneys
         await sam.Order($"module value_offer on {endless.ReplaceLineEndings(" ")}");
         await sam.Sees("Endless");
         await sam.Click("#close");
-        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
-        await sam.Skip(2);
-        Assert.True(await sam.Inside(() => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer));
+        Assert.True(
+            await RunsPastTheEndOfTheFirst(sam, () => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer)
+        );
+    }
+
+    // Whether the offer that took the place of one ended early still runs once the first one's time is up.
+    private static async Task<bool> RunsPastTheEndOfTheFirst(Player player, Func<bool> runs)
+    {
+        await player.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await player.Skip(2);
+        return await player.Inside(runs);
     }
 
     [Fact]
@@ -608,9 +616,7 @@ public sealed class OfferJourneys
         await sam.Inside(() =>
             ModulesConfig.instance.GetModule<TripleOfferConfig>().Setup(new() { secondsLeft = 0, offers = [] }, true)
         );
-        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
-        await sam.Skip(2);
-        Assert.True(await sam.Inside(() => InGame.Game.tripleOfferController.isOfferEnabled));
+        Assert.True(await RunsPastTheEndOfTheFirst(sam, () => InGame.Game.tripleOfferController.isOfferEnabled));
     }
 
     [Fact]
@@ -629,9 +635,7 @@ public sealed class OfferJourneys
                 offerType = RichEffectOfferType.silverCar1,
             }
         );
-        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
-        await sam.Skip(2);
-        Assert.True(await sam.Inside(() => InGame.Game.richEffectOffersController.isEnabled));
+        Assert.True(await RunsPastTheEndOfTheFirst(sam, () => InGame.Game.richEffectOffersController.isEnabled));
     }
 
     [Fact]
