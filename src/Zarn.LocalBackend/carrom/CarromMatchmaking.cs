@@ -14,6 +14,9 @@ public sealed class CarromMatchmaking : Feature
     // Searches live as long as their timers, which are not saved.
     private readonly Dictionary<long, Search> _searches = [];
 
+    // The match that a player's last search ended in, by player, as long as the searches live.
+    private readonly Dictionary<long, string> _matchedSearches = [];
+
     // Bot presets that an order chose for a player's later matches, by player.
     private readonly Dictionary<long, string> _chosenPresets = [];
 
@@ -47,6 +50,7 @@ public sealed class CarromMatchmaking : Feature
                     search.Timer?.Cancel();
                 var count = _searches.Count;
                 _searches.Clear();
+                _matchedSearches.Clear();
                 return $"{count} searches forgotten";
             }
         );
@@ -86,6 +90,8 @@ public sealed class CarromMatchmaking : Feature
         var bet = betId == 0 ? null : CarromGame.FindBet(betId) ?? throw new Refusal("bet_not_found");
         Refusal.If(bet != null && World.Feature<CarromTokens>().Balance(player) < bet.Charge, "not_enough_tokens");
         Cancel(player, tell: false);
+        if (_matchedSearches.Remove(player.Id, out var matched))
+            World.OnUndo(() => _matchedSearches[player.Id] = matched);
         var search = new Search(player, bet);
         _searches[player.Id] = search;
         World.OnUndo(() => _searches.Remove(player.Id));
@@ -93,10 +99,12 @@ public sealed class CarromMatchmaking : Feature
         return new { success = true };
     }
 
+    // A search that has just been matched is over as well: its status is on its way, and the match, which holds the stake,
+    // goes on. Only a search that the backend knows nothing of is refused.
     private bool Cancel(Player player, bool tell = true)
     {
         if (!_searches.Remove(player.Id, out var search))
-            return false;
+            return IsJustMatched(player);
         search.Timer?.Cancel();
         if (tell)
             player.Push(StatusMethod, new { status = "canceled" });
@@ -139,6 +147,10 @@ public sealed class CarromMatchmaking : Feature
         Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
     }
 
+    private bool IsJustMatched(Player player) =>
+        _matchedSearches.TryGetValue(player.Id, out var sessionId)
+        && World.FindState<RealtimeMatch>(sessionId) is { Results: null };
+
     private bool IsFirstMatch(Player player) => World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep);
 
     // Newcomers meet weak bots, and stronger ones as they win.
@@ -174,6 +186,7 @@ public sealed class CarromMatchmaking : Feature
         stake.BetId = bet?.Id ?? 0;
         foreach (var player in people)
         {
+            _matchedSearches[player.Id] = match.SessionId;
             if (bet != null)
                 World.Feature<CarromTokens>().Charge(player, bet.Charge, "stake");
             player.Push(

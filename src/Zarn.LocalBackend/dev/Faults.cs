@@ -18,13 +18,15 @@ internal enum Garbling
 /// <summary>
 /// What is to go wrong with one call. A garbled call has been carried out; a refused one has not, nor has one given an
 /// <see cref="Answer"/> in place of its own; a late one is carried out at once and answered after <see cref="LateSeconds"/>.
+/// A held push leaves after <see cref="PushSeconds"/>.
 /// </summary>
 internal sealed record Fault(
     Refusal? Refusal = null,
     double? DelaySeconds = null,
     Garbling? Garbling = null,
     double? LateSeconds = null,
-    OrderedAnswer? Answer = null
+    OrderedAnswer? Answer = null,
+    double? PushSeconds = null
 );
 
 /// <summary>
@@ -100,6 +102,11 @@ public sealed partial class Faults : Feature
             order => Add(order, new(LateSeconds: order.Double("SECONDS", 0, 86400)))
         );
         routes.Order(
+            "hold-push METHOD SECONDS [TIMES]",
+            "Holds the next pushes of a method back, by the world's clock, so that a later answer arrives first.",
+            order => Add(order, new(PushSeconds: order.Double("SECONDS", 0, 86400)), order.Text("METHOD"))
+        );
+        routes.Order(
             "garble PATH HOW [TIMES]",
             "Spoils the next replies: empty, truncate, mistype, oversize, random or cut.",
             order => Add(order, new(Garbling: order.Enum<Garbling>("HOW")))
@@ -123,10 +130,23 @@ public sealed partial class Faults : Feature
     {
         lock (_gate)
         {
-            var fault = TakeOrdered(path) ?? (path == WebServer.OrderPath ? null : _flakiness?.Roll(path));
+            var fault =
+                TakeOrdered(path, isPush: false) ?? (path == WebServer.OrderPath ? null : _flakiness?.Roll(path));
             if (fault is not null)
                 Count(fault);
             return fault;
+        }
+    }
+
+    /// <summary>How long the next push of a method is to be held back, if at all.</summary>
+    internal double? TakePushHold(string method)
+    {
+        lock (_gate)
+        {
+            if (TakeOrdered(method, isPush: true) is not { } fault)
+                return null;
+            Count(fault);
+            return fault.PushSeconds;
         }
     }
 
@@ -143,9 +163,12 @@ public sealed partial class Faults : Feature
             _ => body,
         };
 
-    private Fault? TakeOrdered(string path)
+    private Fault? TakeOrdered(string path, bool isPush)
     {
-        if (_ordered.Find(ordered => ordered.Path == path) is not { } next)
+        if (
+            _ordered.Find(ordered => ordered.Path == path && ordered.Fault.PushSeconds is not null == isPush)
+            is not { } next
+        )
             return null;
         if (--next.TimesLeft == 0)
             _ordered.Remove(next);
@@ -156,7 +179,10 @@ public sealed partial class Faults : Feature
         _counts = fault switch
         {
             { Refusal: not null } or { Answer: not null } => _counts with { Refused = _counts.Refused + 1 },
-            { DelaySeconds: not null } or { LateSeconds: not null } => _counts with { Delayed = _counts.Delayed + 1 },
+            { DelaySeconds: not null } or { LateSeconds: not null } or { PushSeconds: not null } => _counts with
+            {
+                Delayed = _counts.Delayed + 1,
+            },
             { Garbling: Garbling.Cut } => _counts with { Cut = _counts.Cut + 1 },
             _ => _counts with { Garbled = _counts.Garbled + 1 },
         };
@@ -168,9 +194,12 @@ public sealed partial class Faults : Feature
         return noise;
     }
 
-    private void Add(Arguments order, Fault fault)
+    private void Add(Arguments order, Fault fault, string? path = null)
     {
-        var ordered = new OrderedFault(order.Text("PATH"), fault) { TimesLeft = order.IntOr("TIMES", 1, min: 1) };
+        var ordered = new OrderedFault(path ?? order.Text("PATH"), fault)
+        {
+            TimesLeft = order.IntOr("TIMES", 1, min: 1),
+        };
         lock (_gate)
             _ordered.Add(ordered);
     }

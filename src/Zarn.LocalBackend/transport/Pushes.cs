@@ -6,8 +6,20 @@ namespace Zarn.LocalBackend;
 public static class Pushes
 {
     /// <summary>Sends an event when this turn has been saved. Bots and players who are away miss it.</summary>
-    public static void Push(this IEnumerable<Player> players, string method, object data) =>
-        Send(players.SelectMany(player => player.Sockets), () => Wire.Frame(method, data));
+    public static void Push(this IEnumerable<Player> players, string method, object data)
+    {
+        var to = players.ToList();
+        if (to.FirstOrDefault() is not { } first)
+            return;
+        // An order can hold a push back, for whoever is there when it leaves.
+        if (first.World.Feature<Faults>().TakePushHold(method) is { } seconds)
+            first.World.After(
+                seconds,
+                () => Send(to.SelectMany(player => player.Sockets), () => Wire.Frame(method, data))
+            );
+        else
+            Send(to.SelectMany(player => player.Sockets), () => Wire.Frame(method, data));
+    }
 
     internal static void Send(IEnumerable<SocketConnection> sockets, Func<string> makeFrame)
     {

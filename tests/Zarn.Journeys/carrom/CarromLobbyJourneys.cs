@@ -40,6 +40,29 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#player > #tokens", "1 500");
     }
 
+    [Theory]
+    [InlineData("the match")]
+    [InlineData("the answer")]
+    public async Task A_search_cancelled_as_it_is_matched_plays_the_match_that_took_its_stake(string toldFirst)
+    {
+        const double Held = Zarn.LocalBackend.CarromMatchmaking.SecondsToMatch + 1;
+        await using var sam = await InBetsLobby();
+        await sam.Order(
+            toldFirst == "the match" ? $"delay api/games_home/cancel {Held}" : $"hold-push games.game_status {Held}"
+        );
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        if (toldFirst == "the answer")
+            await sam.Skip(Zarn.LocalBackend.CarromMatchmaking.SecondsToMatch + 0.5);
+        await sam.Click("#cancel");
+
+        await sam.IsShown<CarromScreen>();
+        await sam.Sees("You play first!");
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+        Assert.Equal(1000, await sam.Inside(() => BetsModel()!.tokenAmount.value));
+    }
+
     [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {
@@ -290,6 +313,8 @@ public sealed class CarromLobbyJourneys
 
     private static PHorizontalPagerDynamicContainer Pager() => Scene.Find<PHorizontalPagerDynamicContainer>()!;
 
-    private static BetModel? CurrentBet() =>
-        ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.GetBetsModelByType("carrom")?.GetCurrentBet(false);
+    private static BetsModel? BetsModel() =>
+        ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()?.GetBetsModelByType("carrom");
+
+    private static BetModel? CurrentBet() => BetsModel()?.GetCurrentBet(false);
 }

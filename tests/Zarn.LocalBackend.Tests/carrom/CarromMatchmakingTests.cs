@@ -65,6 +65,25 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     [Fact]
+    public async Task A_search_cancelled_once_it_is_matched_plays_its_match_and_only_a_lost_one_is_refused()
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+
+        await Start(sam, betId: 1);
+        Backend.Order("play 3s");
+        var cancelled = await sam.Post("api/games_home/cancel", new { gameType = "carrom" });
+
+        Assert.True((bool)cancelled["success"]!);
+        Assert.Equal(["matched"], (await sam.AllPushed("games.game_status")).Select(push => (string)push["status"]!));
+        Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+
+        await Start(sam, betId: 1);
+        Backend.Order("forget-searches");
+        Assert.False((bool)(await sam.Post("api/games_home/cancel", new { gameType = "carrom" }))["success"]!);
+    }
+
+    [Fact]
     public async Task A_stake_beyond_the_tokens_is_refused_and_the_prize_of_a_won_match_is_paid()
     {
         var sam = await Searcher("sam");
