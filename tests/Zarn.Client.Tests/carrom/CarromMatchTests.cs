@@ -1,4 +1,6 @@
+using Lib.Carrom;
 using Lib.Net;
+using Newtonsoft.Json;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Tests;
@@ -34,6 +36,22 @@ public sealed class CarromMatchTests : UIManagerTest
             .ToList();
         var result = new GameResultData(Me, results, () => { });
         Assert.Equal((isWin, isReasonConceded, false), (result.isWin, result.isReasonConceded, result.isFinished));
+    }
+
+    [Fact]
+    public void The_first_match_plays_its_own_small_piece_set_in_the_servers_pockets()
+    {
+        var tutorial = JsonConvert.DeserializeObject<RulesSettings>(
+            CarromScreen.TutorialRulesSettings(
+                """{"coloredPiecesCount": 6, "secondsForBlackMove": 45, "pocketDiameter": 0.6, "pocketShift": 0.05}"""
+            )!
+        )!;
+
+        Assert.Equal(
+            (4, 30, 0.6f, 0.05f),
+            (tutorial.coloredPiecesCount, tutorial.secondsForBlackMove, tutorial.pocketDiameter, tutorial.pocketShift)
+        );
+        Assert.Null(CarromScreen.TutorialRulesSettings(null));
     }
 
     [Fact]

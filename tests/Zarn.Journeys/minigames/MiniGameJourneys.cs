@@ -46,6 +46,9 @@ public sealed class MiniGameJourneys
         await sam.Drag("#striker-aim", -74, 130);
         await sam.Reads("#match-message > #message-title", "Victory!");
         await sam.IsShown<CarromMatchmakingScreen>();
+        // The first match plays a small piece set.
+        await sam.IsShown<CarromScreen>();
+        Assert.Equal(4, await sam.Inside(() => CarromPlay.Match()!.gameContainer!.coloredPiecesCount));
 
         await sam.Restart();
         await sam.IsShown<MiniGamesLobbyScreen>();

@@ -163,22 +163,27 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
 
     private string MatchId() => (_gameContainer?.matchId ?? Guid.Empty).ToString("D");
 
-    /// <summary>The tutorial match plays with its own pieces, in the server's pockets.</summary>
     private void TrySetupTutorialSession(MiniGameSessionData session)
     {
-        if (!CheckTutorialStepAvailable(CarromTutorialStep.matchWithCustomChipsCount))
-            return;
+        if (
+            CheckTutorialStepAvailable(CarromTutorialStep.matchWithCustomChipsCount)
+            && TutorialRulesSettings(session.gameRulesSettings) is { } tutorial
+        )
+            session.gameRulesSettings = tutorial;
+    }
+
+    /// <summary>The tutorial match's rules: its own pieces, in the server's pockets; null when the server's are unreadable.</summary>
+    public static string? TutorialRulesSettings(string? fromServer)
+    {
         var custom = JsonConvert.DeserializeObject<RulesSettings>(
             JsonConvert.SerializeObject(CarromScreenView.customChipsTutorialSessionSetting)
         );
-        var fromServer = session.gameRulesSettings is { } json
-            ? JsonConvert.DeserializeObject<RulesSettings>(json)
-            : null;
-        if (custom is null || fromServer is null)
-            return;
-        custom.pocketDiameter = fromServer.pocketDiameter;
-        custom.pocketShift = fromServer.pocketShift;
-        session.gameRulesSettings = JsonConvert.SerializeObject(custom);
+        var server = fromServer is null ? null : JsonConvert.DeserializeObject<RulesSettings>(fromServer);
+        if (custom is null || server is null)
+            return null;
+        custom.pocketDiameter = server.pocketDiameter;
+        custom.pocketShift = server.pocketShift;
+        return JsonConvert.SerializeObject(custom);
     }
 
     private void OnClientConnected()
