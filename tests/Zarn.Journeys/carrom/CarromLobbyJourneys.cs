@@ -58,6 +58,7 @@ public sealed class CarromLobbyJourneys
 
         await sam.IsShown<CarromScreen>();
         await sam.Sees("You play first!");
+        Assert.Equal(6, await sam.Inside(() => CarromPlay.Match()!.gameContainer!.coloredPiecesCount));
         Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
         Assert.StartsWith("1000 tokens", await BackendTokens(sam));
         Assert.Equal(1000, await sam.Inside(() => BetsModel()!.tokenAmount.value));
@@ -121,7 +122,7 @@ public sealed class CarromLobbyJourneys
 
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        await sam.ReadsNumber("#pot", 5000);
+        await sam.Reads("#pot", "5000");
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("5000 tokens", await BackendTokens(sam));
     }

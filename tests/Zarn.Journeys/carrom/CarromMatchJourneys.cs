@@ -49,7 +49,7 @@ public sealed class CarromMatchJourneys
         // Once the bot is found both stakes run into the pot, which fills to the prize.
         await sam.ReadsNumber("#my-stake", 500);
         await sam.ReadsNumber("#opponent-stake", 500);
-        await sam.ReadsNumber("#pot", 1000);
+        await sam.Reads("#pot", "1000");
         await sam.ReadsNumber("#my-stake", 0);
         await sam.ReadsNumber("#opponent-stake", 0);
         await sam.IsShown<CarromScreen>();
@@ -106,11 +106,12 @@ public sealed class CarromMatchJourneys
     [Fact]
     public async Task Leaving_a_match_against_the_bot_loses_it_and_says_who_left()
     {
-        await using var sam = await InMatch();
+        // Enough tokens for the second bet, which is then the one chosen.
+        await using var sam = await InMatch("tokens me 5000");
         await sam.Click("#exit");
         await sam.Sees("If you leave the match, you will lose!");
-        // The bet's tokens are what is lost, not coins.
-        await sam.Reads("#amount", "-500");
+        // The bet's tokens are what is lost, not coins, told as a plain number.
+        await sam.Reads("#amount", "-2500");
         Assert.True(
             await sam.Inside(() =>
                 Scene

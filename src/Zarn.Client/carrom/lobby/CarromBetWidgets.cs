@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zarn.MiniGames;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -76,9 +77,9 @@ public sealed class BetPrizeInfoPanel : Component
 
     public void Init(int prizeAmount, long playerTokens, long opponentTokens)
     {
-        _prizeAmountText.Text = prizeAmount.ToStringNumberFormat();
-        _playerTokensText.Text = playerTokens.ToStringNumberFormat();
-        _opponentTokensText.Text = opponentTokens.ToStringNumberFormat();
+        _prizeAmountText.Text = prizeAmount.ToString(CultureInfo.InvariantCulture);
+        _playerTokensText.Text = playerTokens.ToString(CultureInfo.InvariantCulture);
+        _opponentTokensText.Text = opponentTokens.ToString(CultureInfo.InvariantCulture);
     }
 
     protected override SceneObject Build() =>

@@ -145,7 +145,8 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             ZarnUI.instance.ShowMiniGameLeaveMatchWarningWithReward(
                 warningBack,
                 imgSprite,
-                LossValue().ToStringNumberFormat(),
+                // A plain signed number, as "-50".
+                LossValue().ToString(System.Globalization.CultureInfo.InvariantCulture),
                 OnYes,
                 OnNo
             );
