@@ -235,6 +235,30 @@ public sealed class MiniGameRulesTests : EngineTest
         Assert.False(manager.IsEnabled());
     }
 
+    [Theory]
+    [InlineData(0ul, false)]
+    [InlineData(7ul, true)]
+    public void A_match_channel_is_joined_once_the_microphone_is_allowed_and_speaks_once_the_profile_is_known(
+        ulong ownId,
+        bool speaks
+    )
+    {
+        ExpectError("Unable to connect");
+        Scene.Spawn("Boot").AddComponent<PlayerStats>().profile.userId = ownId;
+        var room = new FakeRoom();
+        var manager = new CarromVoiceManager(room);
+        manager.SetChannelInfo(new("token", "channel"));
+
+        manager.ConnectToChannel();
+        Assert.Equal(0, room.connects);
+        room.permitted = true;
+        manager.ConnectToChannel();
+        manager.ConnectToChannel();
+
+        Assert.Equal(1, room.connects);
+        Assert.Equal(speaks ? [UserRoleType.Broadcaster] : [], room.roles);
+    }
+
     [Fact]
     public void Only_carrom_has_a_voice_manager_and_it_is_made_once()
     {
@@ -243,6 +267,46 @@ public sealed class MiniGameRulesTests : EngineTest
 
         Assert.Same(provider.GetVoiceManagerByType("carrom"), provider.GetVoiceManagerByType("carrom"));
         Assert.Throws<ArgumentOutOfRangeException>(() => provider.GetVoiceManagerByType("ludo"));
+    }
+
+    private sealed class FakeRoom : IVoiceRoom, IVoiceConnection, IVoicePlayerSetting, IMicrophonePermission
+    {
+        public bool permitted;
+        public int connects;
+        public readonly List<UserRoleType> roles = [];
+
+        public event Action? onConnected;
+
+        public int Connect(VoiceConnectionInfo info)
+        {
+            connects++;
+            onConnected?.Invoke();
+            return 0;
+        }
+
+        public int Disconnect() => 0;
+
+        public bool IsConnected() => connects > 0;
+
+        public int SetMuteRemoteUser(uint uid, bool isMuted) => 0;
+
+        public int Mute(bool isMuted) => 0;
+
+        public int SoundEnabled(bool value) => 0;
+
+        public void SetRole(UserRoleType roleType) => roles.Add(roleType);
+
+        public int GetDeviceVolume() => 0;
+
+        public void RequestPermission(Action<bool> onAnswer) => onAnswer(permitted);
+
+        public bool HasUserPermission() => permitted;
+
+        public void SetupDependencies(Zarn.Stats.BlackList blackList) { }
+
+        public void Initialize() { }
+
+        public void Dispose() { }
     }
 
     private sealed class FakeVoice : IVoiceRoom, IVoicePlayerState

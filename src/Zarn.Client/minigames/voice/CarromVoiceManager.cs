@@ -49,8 +49,19 @@ public sealed class CarromVoiceManager : IVoiceManager
         }
         if (room.IsConnected())
             return;
-        settings?.SetRole(UserRoleType.Broadcaster);
+        ApplyVoiceSettings();
         room.Connect(_connectionInfo);
+    }
+
+    // The player speaks where the system allows voice, once the own profile is known.
+    private void ApplyVoiceSettings()
+    {
+        if (
+            SystemInfoEx.isAllowedOperatingSystem
+            && PlayerStats.hasInstance
+            && PlayerStats.readOnly.profile.userId != 0
+        )
+            settings?.SetRole(UserRoleType.Broadcaster);
     }
 
     public void DisconnectFromChannel()
