@@ -68,7 +68,10 @@ public sealed class CarromServerJourneys
         await sam.Reads("#player > #tokens", "2 000");
         await sam.Click("#ratings");
         await sam.IsShown<CarromRatingsScreen>();
-        await sam.Sees("#places > #row");
+        // The winner leads the day's top with the prize.
+        Assert.Contains("Sam", await sam.TextOf("#places > #row[1]"));
+        await sam.Reads("#places > #row[1] > #place", "1");
+        await sam.Reads("#places > #row[1] > #points", "1 000");
     }
 
     // The emoji that a player's photo plays just now, if any.
