@@ -104,6 +104,29 @@ public sealed class NoviceBonusJourneys
         await sam.IsShown<FreeNoviceCoinsDialog>();
     }
 
+    [Theory]
+    [InlineData("refuse api/offers/free_products_novice")]
+    [InlineData("""answer api/offers/free_products_novice 200 {"response": {"success": false}}""")]
+    public async Task A_refused_collect_is_told_closes_the_calendar_without_a_flight_and_frees_the_coins_counter(
+        string refusal
+    )
+    {
+        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Order(refusal);
+        if (refusal.StartsWith("refuse", StringComparison.Ordinal))
+            sam.ExpectError("free_products_novice");
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.Sees("An error occurred");
+        await sam.SeesNo("#calendar");
+
+        // The counter follows the balance again: the next reply's coins show at once.
+        await sam.Order("coins me 777");
+        await sam.Say("Hello");
+        await sam.Reads("#coins", "777");
+    }
+
     [Fact]
     public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
     {

@@ -55,7 +55,11 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
                 _view.Hide();
             });
         else
+        {
+            // A failed or refused collect is told, and the calendar closes without a flight.
+            BackendConnection.ShowRequestFailure(reply.isSuccess ? "" : reply.error);
             _view.Hide();
+        }
     }
 
     public void TryShowStaticAd() => Advertising.instance.ShowInterstitial(AdPointType.interstitialFreeDailyCoins);
