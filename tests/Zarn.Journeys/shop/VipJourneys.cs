@@ -76,6 +76,17 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task A_feature_wall_with_no_benefits_to_list_closes_at_once()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "module vip_subscription on {}");
+        Assert.False(await sam.Inside(() => ZarnUI.instance.CheckVipSubscriptionAccess(BenefitType.accessGuestsShow)));
+        await sam.Skip(2);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<VipSubscriptionFeatureWallDialog>()));
+        await sam.Click("Play");
+        await sam.Sees("#chat-handle");
+    }
+
+    [Fact]
     public async Task A_vip_gift_leads_one_without_super_vip_to_the_vip_offer_and_goes_from_a_super_vip()
     {
         await using (var sam = await Player.Seated(coins: 500, orders: ["still"]))
