@@ -257,6 +257,7 @@ public sealed class MiniGameRulesTests : EngineTest
 
         Assert.Equal(1, room.connects);
         Assert.Equal(speaks ? [UserRoleType.Broadcaster] : [], room.roles);
+        Assert.Equal(-3, manager.SetSoundEnabled(true));
     }
 
     [Fact]
@@ -292,7 +293,7 @@ public sealed class MiniGameRulesTests : EngineTest
 
         public int Mute(bool isMuted) => 0;
 
-        public int SoundEnabled(bool value) => 0;
+        public int SoundEnabled(bool value) => -3;
 
         public void SetRole(UserRoleType roleType) => roles.Add(roleType);
 

@@ -81,7 +81,8 @@ public sealed class CarromVoiceManager : IVoiceManager
         microphone.RequestPermission(OnPermissionUpdate);
     }
 
-    public bool SetSoundEnabled(bool enabled) => settings?.SoundEnabled(enabled) >= 0;
+    // Without a transport there is no sound to switch.
+    public int SetSoundEnabled(bool enabled) => settings?.SoundEnabled(enabled) ?? -1;
 
     /// <summary>The voice service knows a player by the low 32 bits of the user id.</summary>
     public void MutePlayer(ulong uid, bool muted) => connection?.SetMuteRemoteUser((uint)uid, muted);

@@ -20,7 +20,9 @@ public interface IVoiceManager
     void DisconnectFromChannel();
     bool HasUserPermission();
     void TryRequestPermissions();
-    bool SetSoundEnabled(bool enabled);
+
+    /// <summary>Turns the other players' sound on or off, with the transport's result: below 0 is an error.</summary>
+    int SetSoundEnabled(bool enabled);
     void MutePlayer(ulong uid, bool muted);
     void SetLocalMicEnabled(bool enabled);
     bool IsLocalMicEnabled();
