@@ -52,6 +52,26 @@ public sealed class ValueOfferItemTests : EngineTest
     }
 
     [Theory]
+    [InlineData(Gender.Male, "male-ground")]
+    [InlineData(Gender.Female, "female-ground")]
+    [InlineData(Gender.Unknown, null)]
+    public void A_big_item_filled_again_keeps_one_ground_that_of_the_players_gender(Gender gender, string? ground)
+    {
+        Scene.Find<PlayerStats>()!.profile.gender = gender;
+        var view = Scene.Root.Add(new ValueOfferContentItemViewRichBigItem());
+        Frames();
+        int Shapes() => view.Object.GetComponentsInChildren<Shape>(includeInactive: true).Count;
+        view.Initialize(Item(ProductType.Coins, ProductType.Chance), (_, _, _, _) => { }, null);
+        var shapes = Shapes();
+        view.Initialize(Item(ProductType.Coins), (_, _, _, _) => { }, null);
+        view.Initialize(Item(ProductType.Coins, ProductType.Chance), (_, _, _, _) => { }, null);
+
+        Assert.Equal(shapes, Shapes());
+        var grounds = view.Object.Descendants(includeInactive: true).Where(node => node.Name.EndsWith("-ground"));
+        Assert.Equal(ground is null ? [] : [ground], grounds.Where(node => node.ActiveSelf).Select(node => node.Name));
+    }
+
+    [Theory]
     [InlineData(false, 7 * 86400, "7 d")]
     [InlineData(false, 129600, "1 d")]
     [InlineData(true, 129600, "129600")]
@@ -72,6 +92,26 @@ public sealed class ValueOfferItemTests : EngineTest
             ((ValueOfferProductSlotWithHintRich)slot).Initialize(premium, seconds, ProductSize.middle, (_, _) => { });
 
         Assert.Contains(shown, LabelsOf(slot));
+    }
+
+    [Fact]
+    public void A_refilled_set_view_shows_the_sets_in_their_order()
+    {
+        // The portraits wear the goods of a catalogue that this test has not got.
+        ExpectError("inventory is null in PlayerIcon.LoadFrame");
+        var view = Scene.Root.Add(new ValueOfferSetView());
+        Frames();
+        static (ExpiredGood?, ExpiredGood?, ExpiredGood?) Set(string frame) =>
+            (new ExpiredGood { type = Artifact.Type.Backgrounds, id = frame }, null, null);
+        var pressed = new List<string>();
+        view.Initialize([Set("a"), Set("b")], null);
+        view.Initialize([Set("c"), Set("d")], (good, _) => pressed.Add(good.id));
+
+        foreach (
+            var slot in view.Object.Descendants().Select(node => node.GetComponent<CollectionItemPreviewSlotWithHint>())
+        )
+            slot?.OnPressed();
+        Assert.Equal(["c", "d"], pressed);
     }
 
     private static ValueOfferContent Item(params ProductType[] products) =>

@@ -249,6 +249,8 @@ public sealed class ValueOfferContentItemViewRichBigItem : ValueOfferContentItem
     ];
     private SceneObject _zarnPassBadge = null!;
     private SceneObject _bigRow = null!;
+    private SceneObject _maleGradient = null!;
+    private SceneObject _femaleGradient = null!;
 
     public override void HideProductItems()
     {
@@ -280,12 +282,26 @@ public sealed class ValueOfferContentItemViewRichBigItem : ValueOfferContentItem
                 GameConfig.instance.zarnPassConfig?.seasonInfo is { premium: true }
                     && products.Exists(product => product.id == ProductType.ZarnPassPoints)
             );
+        // A gender that is neither shows no ground.
         var gender = PlayerStats.readOnly.profile.isValid ? PlayerStats.readOnly.profile.gender : Gender.Male;
-        _bigRow.Background(gender == Gender.Female ? Palette.Romance : Palette.Ocean, Theme.CardRadius);
+        _maleGradient.SetActive(gender == Gender.Male);
+        _femaleGradient.SetActive(gender == Gender.Female);
     }
 
     protected override INode BigProducts() =>
         Ui.Stack(
+            Ui.Stack()
+                .Fill()
+                .Background(Palette.Ocean, Theme.CardRadius)
+                .Hidden()
+                .Named("male-ground")
+                .Into(out _maleGradient),
+            Ui.Stack()
+                .Fill()
+                .Background(Palette.Romance, Theme.CardRadius)
+                .Hidden()
+                .Named("female-ground")
+                .Into(out _femaleGradient),
             Ui.Column(_bigSlots.Select(slot => slot.Hidden()))
                 .Gap(Theme.SmallGap)
                 .Pad(Theme.SmallGap)
@@ -485,25 +501,25 @@ public sealed class ValueOfferProductIconsData(List<ValueOfferProductIconItem> i
 public class ValueOfferSetView : Component
 {
     private readonly List<CollectionItemPreviewSlotWithHint> _slots = [];
-    private readonly Stack<CollectionItemPreviewSlotWithHint> _pool = [];
+    private readonly List<CollectionItemPreviewSlotWithHint> _pool = [];
     private SceneObject _parent = null!;
 
+    // The slots go back to the pool in order and are taken from its front, so that a refill shows the sets in their
+    // order, in the order in which the slots stand.
     public void Initialize(
         List<(ExpiredGood? frame, ExpiredGood? hat, ExpiredGood? icon)> sets,
         Action<ExpiredGoodReadOnly, Rect>? onPressed
     )
     {
         _parent.SetActive(sets.Count > 0);
-        foreach (var slot in _slots)
-        {
-            slot.Object.SetActive(false);
-            _pool.Push(slot);
-        }
+        _pool.AddRange(_slots);
         _slots.Clear();
+        foreach (var slot in _pool)
+            slot.Object.SetActive(false);
         var me = PlayerStats.readOnly.profile;
         foreach (var set in sets)
         {
-            var slot = _pool.Count > 0 ? _pool.Pop() : _parent.Add(new CollectionItemPreviewSlotWithHint());
+            var slot = _pool.Count > 0 ? TakeFirstPooled() : _parent.Add(new CollectionItemPreviewSlotWithHint());
             slot.Object.SetActive(true);
             var rarity = new[] { set.frame, set.hat, set.icon }.Max(FrameRarityData.instance.GetRarityOfGood);
             slot.Initialize(me.photo, me.gender, me.firstName, set.frame, set.hat, set.icon, rarity, onPressed);
@@ -513,6 +529,13 @@ public class ValueOfferSetView : Component
 
     protected override SceneObject Build() =>
         Ui.Row().Gap(Theme.SmallGap).Aligned(Align.Center).Named("goods").Into(out _parent);
+
+    private CollectionItemPreviewSlotWithHint TakeFirstPooled()
+    {
+        var slot = _pool[0];
+        _pool.RemoveAt(0);
+        return slot;
+    }
 }
 
 /// <summary>The set view of the rich item views, which shows the same.</summary>
