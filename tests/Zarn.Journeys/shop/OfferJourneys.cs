@@ -145,6 +145,40 @@ public sealed class OfferJourneys
         Assert.Contains("ValueOffersDialog|fromOffersBlockfromRoom", shown);
     }
 
+    // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
+    // credits each of its products, also those beyond its slots, which have no picture to fly from.
+    [Fact]
+    public async Task While_a_value_item_is_at_the_store_nothing_else_is_sold_and_all_its_products_are_credited()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        var kicks = await sam.Inside(() =>
+        {
+            var first = InGame.Game.gameConfig.valueOffersConfig!.activeOffer!.content![0];
+            first.products!.AddRange([
+                new() { id = ProductType.Kick, count = 1 },
+                new() { id = ProductType.Kick, count = 2 },
+                new() { id = ProductType.Kick, count = 4 },
+            ]);
+            return InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Kick);
+        });
+        await sam.Click("#value-item[1] > #buy", "#buy");
+        Assert.False(await sam.CanClick("#value-item[3] > #buy"));
+        await sam.Click("#close");
+        await sam.Click("buy");
+        await sam.SeesNo("Simulated purchase");
+        await sam.Skip(8);
+        await sam.SeesNo("Your best deal");
+        Assert.Equal(coins + 1500, (long)await sam.Coins());
+        Assert.Equal($"{coins + 1500}", await sam.Order("coins me"));
+        Assert.Equal(
+            kicks + 7,
+            await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Kick))
+        );
+    }
+
     [Fact]
     public async Task The_offers_block_lists_the_running_offers_and_a_row_opens_its_own_dialog()
     {
@@ -220,6 +254,8 @@ public sealed class OfferJourneys
         var coins = (long)await sam.Coins();
         await sam.Order("offer me triple");
         await sam.Sees("Uncover the photo");
+        // Its countdown reads as a clock.
+        Assert.Matches(@"^(2:00:00|1:59:\d\d)$", await sam.TextOf("#triple-left"));
         Assert.False(await sam.CanClick("#triple-item[2] > #take"));
         await sam.Click("#triple-item[1] > #take", "#buy");
         await sam.Skip(6);

@@ -79,12 +79,16 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
 public sealed class TripleOfferDialogView : CustomVisualizationDialogView<TripleOfferDialog>
 {
     private const int Items = 3;
+    private const float TimerSlide = 26;
+    private const float TimerSlideSeconds = 0.5f;
+    private const float TimerSlideDelay = 0.5f;
 
     private readonly List<TripleOfferItemView> _items =
     [
         .. Enumerable.Range(0, Items).Select(_ => new TripleOfferItemView()),
     ];
     private Timer _timer = null!;
+    private SceneObject _timerPill = null!;
     private PopupWithText _hint = null!;
     private List<ProductBasic> _products = [];
     private List<SceneObject?> _flySources = [];
@@ -99,7 +103,21 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
         InitializeOfferItems();
     }
 
-    public void InitializeTimer() => _timer.endTime = Time.Now.AddSeconds(_model.tripleOfferController.GetLeftTimer());
+    /// <summary>The countdown reads as a clock, and slides down into its place once the dialog is up.</summary>
+    public void InitializeTimer()
+    {
+        _timer.onTimeConvert = remaining => DateUtils.ConvertToShortClockFormat(remaining, 4);
+        _timer.endTime = Time.Now.AddSeconds(_model.tripleOfferController.GetLeftTimer());
+        var pill = _timerPill;
+        Slide(pill, TimerSlide);
+        Tween
+            .Value(pill, TimerSlide, 0, TimerSlideSeconds, lift => Slide(pill, lift), Ease.InOutCubic)
+            .Delay(TimerSlideDelay);
+
+        // Out of its place it stands over the title, which shows through it.
+        static void Slide(SceneObject pill, float lift) =>
+            (pill.Shift, pill.Opacity) = (new(0, lift), 1 - lift / TimerSlide);
+    }
 
     public void InitializeOfferItems()
     {
@@ -200,7 +218,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
             .Dialog(
                 onClose: HideClick,
                 Theme.Title(LocalizationData.GetString("engine_triple_offer_title", "Uncover the photo")),
-                Theme.TimerPill(out _timer).Hug(),
+                Theme.TimerPill(out _timer).Hug().Named("triple-left").Into(out _timerPill),
                 Ui.Row(_items).Gap(Theme.SmallGap).Named("items")
             )
             .Hero(Palette.Romance, "📸")
