@@ -12,6 +12,8 @@ public sealed class Offers : Feature
     public const long OfferSeconds = 2 * 3600;
     public const long NiceSeconds = 3600;
     public const long ForcingShowSeconds = 600;
+    public const long WasteCoinsPrice = 500;
+    public const long WastePoints = 50;
     private const string PiecePath = "offers/triple/{name}/{resolution}";
 
     public static readonly string[] NiceKinds = ["goldRush", "roomMaster", "superStyle"];
@@ -282,12 +284,13 @@ public sealed class Offers : Feature
                 offers.RichUntil = until;
                 break;
             case "waste":
+                offers.WasteOffered = true;
                 player.Push(
                     "offers.waste_coins",
                     new
                     {
-                        coins = 500,
-                        points = 50,
+                        coins = WasteCoinsPrice,
+                        points = WastePoints,
                         coeff = 0.1,
                     }
                 );
@@ -531,16 +534,16 @@ public sealed class Offers : Feature
     private static Prize RichPrize(RichItem item) =>
         new() { Effects = [new PrizeEffect(EffectType.RoomEnter, RichEffectId, item.Seconds)] };
 
-    // A refusal is a reply: the client reads it from "success".
+    // A refusal is a reply: the client reads it from "success". Only an offer that was made is taken, and once.
     private object WasteCoins(Player player)
     {
-        const long Coins = 500;
-        const long Points = 50;
-        if (player.Wallet[Product.Coins] < Coins)
+        var offers = OffersOf(player);
+        if (!offers.WasteOffered || player.Wallet[Product.Coins] < WasteCoinsPrice)
             return new { success = false };
-        player.Wallet[Product.Coins] -= Coins;
+        offers.WasteOffered = false;
+        player.Wallet[Product.Coins] -= WasteCoinsPrice;
         var standings = World.Feature<Standings>();
-        standings.AddLeaguePoints(player, Points);
+        standings.AddLeaguePoints(player, WastePoints);
         return new { success = true };
     }
 
@@ -631,6 +634,7 @@ public sealed class Offers : Feature
         public bool ForcingFinished { get; set; }
         public long ForcingSaleUntil { get; set; }
         public long RichUntil { get; set; }
+        public bool WasteOffered { get; set; }
         public long OptionsAt { get; set; }
     }
 }

@@ -18,4 +18,18 @@ public sealed class OfferTests : BackendTest
         await sam.Get("api/offers/finish_forcing_offers");
         Assert.Equal("forcing off", Forcing());
     }
+
+    [Fact]
+    public async Task Coins_turn_into_league_points_only_once_for_each_offer_of_it()
+    {
+        var sam = await SignIn("sam");
+        var coins = sam.Run(player => player.Coins);
+        async Task<bool> Take() => (bool)(await sam.Get("api/offers/waste_coins"))["success"]!;
+
+        Assert.False(await Take());
+        Backend.Order($"offer {sam.Id} waste");
+        Assert.True(await Take());
+        Assert.False(await Take());
+        Assert.Equal(coins - Offers.WasteCoinsPrice, sam.Run(player => player.Coins));
+    }
 }
