@@ -674,6 +674,33 @@ public sealed class OfferJourneys
         Assert.True(await RunsPastTheEndOfTheFirst(sam, () => InGame.Game.richEffectOffersController.isEnabled));
     }
 
+    [Theory]
+    [InlineData(nameof(DeleteValueOffersRequest))]
+    [InlineData(nameof(DeletePlayerOffersRequest))]
+    [InlineData(nameof(ValueOffersPurchased))]
+    public async Task The_developers_console_gives_a_value_offer_and_takes_it_away(string command)
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                IsDeveloperMode = true,
+                Orders = ["still"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("#console");
+        await sam.Fill("#command", nameof(ActivateValueOffersRequest));
+        await sam.Key("enter");
+        await sam.Until(() => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer);
+        Assert.Contains($"value {LocalBackend.Offers.OfferSeconds}s", await sam.Order("offers me"));
+
+        await sam.Fill("#command", command);
+        await sam.Key("enter");
+        await sam.Until(() => !InGame.Game.valueOffersController.isInitializedConfigAndHasOffer);
+        Assert.Contains("value off", await sam.Order("offers me"));
+    }
+
     [Fact]
     public async Task While_one_pack_of_a_nice_offer_is_delivered_the_others_wait_and_a_failure_gives_them_back()
     {

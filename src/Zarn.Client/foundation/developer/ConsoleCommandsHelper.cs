@@ -1,4 +1,9 @@
-/// <summary>Console commands that fake socket messages, and drop the frame rate to try out the hang statistics.</summary>
+using Zarn;
+
+/// <summary>
+/// Console commands that fake socket messages, drop the frame rate to try out the hang statistics, and give or take
+/// the player's value offer on the backend.
+/// </summary>
 public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
 {
     private const int NormalFps = 60;
@@ -65,7 +70,31 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
             "Test",
             WithFrameRate(TestHangDetectionOnRoomEnter)
         );
+        // Their replies are not read: the game learns of the change with the offer's module.
+        SendsRequest(
+            nameof(ActivateValueOffersRequest),
+            "Gives the player a payer's offer now",
+            () => new ActivateValueOffersRequest()
+        );
+        SendsRequest(
+            nameof(DeletePlayerOffersRequest),
+            "Takes the player's payer offer away",
+            () => new DeletePlayerOffersRequest()
+        );
+        SendsRequest(
+            nameof(DeleteValueOffersRequest),
+            "Takes the player's value offer away",
+            () => new DeleteValueOffersRequest()
+        );
+        SendsRequest(
+            nameof(ValueOffersPurchased),
+            "Marks the player's value offer as bought",
+            () => new ValueOffersPurchased()
+        );
     }
+
+    private void SendsRequest(string name, string description, Func<ServerRequestBase> request) =>
+        console.Register(this, name, description, _ => bc.FireAndForget(request()));
 
     private static Action<string> WithFrameRate(Action<int> command) =>
         argument =>
