@@ -132,6 +132,7 @@ public sealed class Standings : Feature
                 coin_sale = World.Feature<Bank>().DescribeCoinSale(),
                 coin_sale_xn = World.Feature<Bank>().DescribeCoinMultiplier(),
                 magic_zarn_sale = World.Feature<MagicZarnSale>().Describe(options.Player),
+                league_points_bonus = World.Feature<TimedSales>().DescribePercent(options.Player),
             }
         );
 

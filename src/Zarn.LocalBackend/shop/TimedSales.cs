@@ -49,6 +49,12 @@ public sealed class TimedSales : Feature
     public long Until(Player? player, string kind) =>
         player?.State<SaleState>().Until.GetValueOrDefault(kind) is { } until && until > World.UnixNow ? until : 0;
 
+    /// <summary>The player's running sale of more points in voice rooms, with the seconds it has left; null while none runs.</summary>
+    public object? DescribePercent(Player? player) =>
+        Until(player, "percent") is > 0 and var until
+            ? new { remain_time = until - World.UnixNow, percent = VoicePercent }
+            : null;
+
     private string Order(Player player, string kind, long seconds, string how)
     {
         Refusal.Unless(StatusKeys.ContainsKey(kind), "unknown_sale");
@@ -88,11 +94,7 @@ public sealed class TimedSales : Feature
                     break;
                 case "percent":
                     sales.Until[kind] = World.UnixNow + seconds;
-                    ping.Result[StatusKeys[kind]] = new JsonObject
-                    {
-                        ["remain_time"] = seconds,
-                        ["percent"] = VoicePercent,
-                    };
+                    ping.Result[StatusKeys[kind]] = Node(DescribePercent(player));
                     break;
                 default:
                     sales.Until[kind] = World.UnixNow + seconds;

@@ -33,6 +33,22 @@ public sealed class SaleTests : BackendTest
     }
 
     [Fact]
+    public async Task A_voice_rooms_sale_that_a_ping_started_comes_with_the_options_until_it_ends()
+    {
+        var sam = await SignIn();
+        Backend.Order($"sale {sam.Id} percent 600");
+        Assert.Null((await Sales(sam))["league_points_bonus"]);
+        var started = (await Ping(sam, percent: 1))["league_points_bonus"]!;
+        Assert.Equal((600, TimedSales.VoicePercent), ((long)started["remain_time"]!, (uint)started["percent"]!));
+
+        Backend.Order("clock 200s");
+        var held = (await Sales(sam))["league_points_bonus"]!;
+        Assert.Equal((400, TimedSales.VoicePercent), ((long)held["remain_time"]!, (uint)held["percent"]!));
+        Backend.Order("clock 401s");
+        Assert.Null((await Sales(sam))["league_points_bonus"]);
+    }
+
+    [Fact]
     public async Task A_points_sale_doubles_the_league_points_of_the_gifts_its_player_sends_for_both_ends()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
@@ -95,10 +111,15 @@ public sealed class SaleTests : BackendTest
         Assert.Null(await AdsBox(sam));
     }
 
-    private static async Task<JsonNode> Ping(TestClient client, int? stickers = null, int? magicbox = null)
+    private static async Task<JsonNode> Ping(
+        TestClient client,
+        int? stickers = null,
+        int? magicbox = null,
+        int? percent = null
+    )
     {
         var status =
-            stickers is null && magicbox is null
+            stickers is null && magicbox is null && percent is null
                 ? null
                 : new
                 {
@@ -107,7 +128,7 @@ public sealed class SaleTests : BackendTest
                     x2_league = 0,
                     x2_clan = 0,
                     x2_contest = 0,
-                    league_points_bonus = 0,
+                    league_points_bonus = percent ?? 0,
                 };
         return (await client.Ask("ping.send", status))["data"]!["response"]!["result"]!;
     }
