@@ -71,30 +71,25 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
             WithFrameRate(TestHangDetectionOnRoomEnter)
         );
         // Their replies are not read: the game learns of the change with the offer's module.
-        SendsRequest(
+        foreach (var (name, description, request) in OfferRequests)
+            console.Register(this, name, description, _ => bc.FireAndForget(request()));
+    }
+
+    private static readonly (string name, string description, Func<ServerRequestBase> request)[] OfferRequests =
+    [
+        (
             nameof(ActivateValueOffersRequest),
             "Gives the player a payer's offer now",
             () => new ActivateValueOffersRequest()
-        );
-        SendsRequest(
+        ),
+        (
             nameof(DeletePlayerOffersRequest),
             "Takes the player's payer offer away",
             () => new DeletePlayerOffersRequest()
-        );
-        SendsRequest(
-            nameof(DeleteValueOffersRequest),
-            "Takes the player's value offer away",
-            () => new DeleteValueOffersRequest()
-        );
-        SendsRequest(
-            nameof(ValueOffersPurchased),
-            "Marks the player's value offer as bought",
-            () => new ValueOffersPurchased()
-        );
-    }
-
-    private void SendsRequest(string name, string description, Func<ServerRequestBase> request) =>
-        console.Register(this, name, description, _ => bc.FireAndForget(request()));
+        ),
+        (nameof(DeleteValueOffersRequest), "Takes the player's value offer away", () => new DeleteValueOffersRequest()),
+        (nameof(ValueOffersPurchased), "Marks the player's value offer as bought", () => new ValueOffersPurchased()),
+    ];
 
     private static Action<string> WithFrameRate(Action<int> command) =>
         argument =>
