@@ -118,14 +118,12 @@ public sealed class MiniGameJourneys
     public async Task The_backend_can_invite_a_carrom_player_to_the_bottle_room()
     {
         await using var sam = await Player.InLobby();
-        await sam.Order(
-            """push me minigames.carrom.showToBottlePopup {"text": "Mia waits for you", "title": "Come and spin", "buttonText": "Join her"}"""
-        );
-        await sam.Sees("Mia waits for you");
-        await sam.Click("Join her");
+        var host = (await sam.Order("carrom-invite me")).Split(" invites ")[0];
+        await sam.Sees($"{host} is at the bottle table");
+        await sam.Click("Go to the bottle");
         await sam.IsShown<RoomScreen>();
 
-        await sam.Order("push me minigames.carrom.showPopup {}");
+        await sam.Order("carrom-choice me");
         await sam.Sees("What shall we play?");
         await sam.Click("#bottle");
         await sam.SeesNo("What shall we play?");

@@ -1,0 +1,76 @@
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// Carrom's two popups that the backend opens: the choice between the bottle and carrom, and the invitation to the bottle
+/// room from someone who sits at a table there. A player who has lost a match and holds too few tokens for any bet is
+/// invited at once.
+/// </summary>
+public sealed class CarromInvitations : Feature
+{
+    public const string ChoiceMethod = "minigames.carrom.showPopup";
+    public const string InvitationMethod = "minigames.carrom.showToBottlePopup";
+    public const string Title = "Take a break from the board";
+    public const string ButtonText = "Go to the bottle";
+
+    public override void Setup(Routes routes)
+    {
+        routes.Order(
+            "carrom-choice PLAYER",
+            "Asks a player whether to play the bottle or carrom.",
+            order => order.PlayerOf("PLAYER").Push(ChoiceMethod, new { })
+        );
+        routes.Order(
+            "carrom-invite PLAYER [FRIEND]",
+            "Invites a carrom player to the bottle room, from a friend or else from someone at a table.",
+            order =>
+            {
+                var player = order.PlayerOf("PLAYER");
+                var friend = order.Has("FRIEND") ? order.PlayerOf("FRIEND") : Host(player);
+                Refusal.If(friend == null || friend == player, "Nobody can invite them.");
+                Invite(player, friend!);
+                return $"{friend!.Name} invites {player.Id}";
+            }
+        );
+        World.On<MatchSettled>(settled => InviteTheBroke(settled.Match));
+    }
+
+    private void Invite(Player player, Player friend) =>
+        player.Push(
+            InvitationMethod,
+            new
+            {
+                profile = friend.ShortProfile(player),
+                title = Title,
+                text = $"{friend.Name} is at the bottle table and would like to meet you.",
+                buttonText = ButtonText,
+            }
+        );
+
+    // Someone of the other sex who sits at a table, or any bot when no table is open.
+    private Player? Host(Player player)
+    {
+        var seated = World
+            .Feature<Tables>()
+            .Open.SelectMany(table => table.Players)
+            .Where(other => other != player && !player.HasBlocked(other));
+        return seated.OrderBy(other => other.Gender == player.Gender).FirstOrDefault()
+            ?? World.Bots.FirstOrDefault(bot => bot.Gender != player.Gender);
+    }
+
+    private void InviteTheBroke(RealtimeMatch match)
+    {
+        var cheapest = CarromGame.Bets.Min(bet => bet.Charge);
+        foreach (var result in match.Results ?? [])
+        {
+            if (
+                result.IsWin
+                || match.SeatOf(result.PlayerId) is not { } seat
+                || World.FindPlayer(seat.UserId) is not { IsBot: false } player
+                || World.Feature<CarromTokens>().Balance(player) >= cheapest
+                || Host(player) is not { } friend
+            )
+                continue;
+            Invite(player, friend);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+namespace Zarn.LocalBackend.Tests;
+
+public sealed class CarromInvitationTests : BackendTest
+{
+    [Theory]
+    [InlineData(500, false, true)]
+    [InlineData(1000, false, false)]
+    [InlineData(500, true, false)]
+    public async Task A_loser_left_without_a_stake_is_invited_to_the_bottle_by_someone_who_is_there(
+        long tokens,
+        bool isWin,
+        bool isInvited
+    )
+    {
+        var sam = await SignIn("sam");
+        await sam.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
+        Backend.Order($"tokens {sam.Id} {tokens}");
+        await sam.Post(
+            "api/games_home/start",
+            new
+            {
+                gameType = "carrom",
+                modeType = "carrom",
+                isRevanche = false,
+                betId = 1,
+                gameVersions = new[] { 1 },
+                serverName = "",
+            }
+        );
+        Backend.Order("play 3s");
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        Backend.Run(world =>
+        {
+            var match = world.Feature<Matches>().Find((string)session["sessionGuid"]!);
+            var mine = match.Seats.Single(seat => seat.UserId == sam.Id).PlayerId;
+            var bot = match.Seats.Single(seat => seat.UserId != sam.Id).PlayerId;
+            match.Results = [new(mine, isWin, false, false), new(bot, !isWin, false, false)];
+            world.Raise(new MatchSettled(match));
+        });
+
+        var invitations = await sam.AllPushed(CarromInvitations.InvitationMethod);
+        Assert.Equal(isInvited ? 1 : 0, invitations.Count);
+        if (!isInvited)
+            return;
+        var profile = invitations[0]["profile"]!;
+        var host = Backend.Run(world => world.Player((long)profile["userId"]!));
+        Assert.NotEqual(sam.Id, host.Id);
+        Assert.Contains(host.Name, (string)invitations[0]["text"]!);
+        Assert.Equal(CarromInvitations.ButtonText, (string)invitations[0]["buttonText"]!);
+        Assert.NotNull(profile["photo"]);
+    }
+
+    [Fact]
+    public async Task An_order_invites_a_player_from_the_friend_it_names()
+    {
+        var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
+
+        Backend.Order($"carrom-invite {sam.Id} {mia.Id}");
+        Backend.Order($"carrom-choice {sam.Id}");
+
+        var invitation = await sam.Pushed(CarromInvitations.InvitationMethod);
+        Assert.Equal(mia.Id, (long)invitation["profile"]!["userId"]!);
+        Assert.NotNull(await sam.Pushed(CarromInvitations.ChoiceMethod));
+        Assert.Equal(
+            "Nobody can invite them.",
+            Assert.Throws<Refusal>(() => Backend.Order($"carrom-invite {sam.Id} {sam.Id}")).Message
+        );
+    }
+}
