@@ -3,7 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// Carrom's two popups that the backend opens: the choice between the bottle and carrom, and the invitation to the bottle
 /// room from someone who sits at a table there. A player who has lost a match and holds too few tokens for any bet is
-/// invited at once.
+/// invited once the result has been shown, unless they have come by tokens or a match meanwhile.
 /// </summary>
 public sealed class CarromInvitations : Feature
 {
@@ -11,6 +11,9 @@ public sealed class CarromInvitations : Feature
     public const string InvitationMethod = "minigames.carrom.showToBottlePopup";
     public const string Title = "Take a break from the board";
     public const string ButtonText = "Go to the bottle";
+
+    /// <summary>Time for the result and its animation, after the match is settled.</summary>
+    public const double SecondsAfterResult = 10;
 
     public override void Setup(Routes routes)
     {
@@ -59,18 +62,28 @@ public sealed class CarromInvitations : Feature
 
     private void InviteTheBroke(RealtimeMatch match)
     {
-        var cheapest = CarromGame.Bets.Min(bet => bet.Charge);
         foreach (var result in match.Results ?? [])
         {
             if (
-                result.IsWin
-                || match.SeatOf(result.PlayerId) is not { } seat
-                || World.FindPlayer(seat.UserId) is not { IsBot: false } player
-                || World.Feature<CarromTokens>().Balance(player) >= cheapest
-                || Host(player) is not { } friend
+                !result.IsWin
+                && match.SeatOf(result.PlayerId) is { } seat
+                && World.FindPlayer(seat.UserId) is { IsBot: false } player
             )
-                continue;
-            Invite(player, friend);
+                World.After(SecondsAfterResult, () => InviteIfBroke(player));
         }
+    }
+
+    private void InviteIfBroke(Player player)
+    {
+        var isPlaying = World
+            .Feature<Matches>()
+            .All.Any(match => match.Results is null && match.Seats.Any(seat => seat.UserId == player.Id));
+        if (
+            isPlaying
+            || World.Feature<CarromTokens>().Balance(player) >= CarromGame.Bets.Min(bet => bet.Charge)
+            || Host(player) is not { } friend
+        )
+            return;
+        Invite(player, friend);
     }
 }

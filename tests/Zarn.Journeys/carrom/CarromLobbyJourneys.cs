@@ -1,5 +1,6 @@
 using Zarn.Config;
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 using Zarn.UI.Procedural;
@@ -173,6 +174,12 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#exit");
         await sam.IsShown<CarromBetsLobbyScreen>();
         await sam.Reads("#player > #tokens", "300");
+
+        // Left without a stake, the player is asked to the bottle room, and may stay.
+        await sam.IsShown<CarromToBottleDialog>();
+        await sam.Sees("is at the bottle table");
+        await sam.Click("Stay in carrom");
+        await sam.IsShown<CarromBetsLobbyScreen>();
     }
 
     [Fact]
@@ -291,6 +298,22 @@ public sealed class CarromLobbyJourneys
         });
         Assert.Equal(1f, chosen, 0.01f);
         Assert.Equal(0.8f, others, 0.01f);
+        // Both neighbours stand whole inside the pager, numbers and all.
+        var outside = await sam.Inside(() =>
+        {
+            var pager = Pager().Object.WorldRect;
+            return Scene
+                .FindAll<PCarromBetsPagerElement>()
+                .Where(card => card.betId != 2)
+                .Select(card => (card.betId, Shown: card.Object.WorldRect, card.cardScale))
+                .Select(card => (card.betId, Size: card.Shown.Size * card.cardScale, card.Shown.Center))
+                .Where(card =>
+                    card.Center.X - card.Size.X / 2 < pager.X || card.Center.X + card.Size.X / 2 > pager.XMax
+                )
+                .Select(card => card.betId)
+                .ToList();
+        });
+        Assert.Empty(outside);
         Assert.True(await sam.Inside(() => Pager().leftInteractable));
         // The second bet charges more tokens than the player has, so Play offers tokens and searches for nothing.
         Assert.True(await sam.Inside(() => CurrentBet()!.chargeValue > 1500));

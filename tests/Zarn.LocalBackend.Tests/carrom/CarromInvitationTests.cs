@@ -37,6 +37,8 @@ public sealed class CarromInvitationTests : BackendTest
             match.Results = [new(mine, isWin, false, false), new(bot, !isWin, false, false)];
             world.Raise(new MatchSettled(match));
         });
+        Assert.Empty(await sam.AllPushed(CarromInvitations.InvitationMethod));
+        Backend.Order("play 11s");
 
         var invitations = await sam.AllPushed(CarromInvitations.InvitationMethod);
         Assert.Equal(isInvited ? 1 : 0, invitations.Count);

@@ -25,6 +25,11 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
     public const float ANIM_DURATION = 0.2f;
     private const float UnselectedScale = 0.8f;
 
+    // Narrow enough for both neighbours to stand whole beside the chosen card, at their smaller scale.
+    private const float CardWidth = 176;
+    private const float CardHeight = 300;
+    private const float CardPadding = 12;
+
     private readonly PImage _shadow = new();
     private readonly PImage _bg = new();
     private readonly PImage _shine = new();
@@ -87,19 +92,20 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
                         _bgActiveFrame.Object.Fill().Hidden(),
                         Ui.Column(
                                 _usersOnline.Object,
-                                Ui.Stack(_shine.Object.Fill(), _betImage.Object.Fill(12)).Size(150),
+                                Ui.Stack(_shine.Object.Fill(), _betImage.Object.Fill(10))
+                                    .Size(CardWidth - 2 * CardPadding),
                                 _prize.Object,
                                 _charge.Object
                             )
                             .Gap(Theme.SmallGap)
-                            .Fill(Theme.Margin),
+                            .Fill(CardPadding),
                         _pButton.Object.Fill()
                     )
                     .Fill()
                     .Clipped(Theme.CardRadius)
                     .Into(out _betContainer)
             )
-            .Size(240, 340);
+            .Size(CardWidth, CardHeight);
 
     protected override void CreateWith(
         PCarromBetsPagerElementData data,
