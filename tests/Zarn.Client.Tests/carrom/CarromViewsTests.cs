@@ -1,3 +1,4 @@
+using Lib.Carrom.Visual;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Tests;
@@ -60,6 +61,34 @@ public sealed class CarromViewsTests : UIManagerTest
         Assert.Equal(Scene.Size.X / 2, CardCentre(carousel, 2), 0.5);
         Assert.Equal([0.45f, 0.45f, 1], Opacities(carousel));
     }
+
+    [Theory]
+    [InlineData(0, 0.2f)]
+    [InlineData(0.5, 0.25f)]
+    [InlineData(1, 0.3f)]
+    [InlineData(1.5, 0.25f)]
+    [InlineData(2, 0.2f)]
+    [InlineData(2.25, 0.215625f)]
+    public void A_highlight_grows_and_shrinks_in_turns_of_a_second(double time, float size) =>
+        Assert.Equal(size, PieceHighlight.PulseSize(time), 0.0001f);
+
+    [Fact]
+    public void A_highlight_in_a_colour_that_has_no_look_takes_the_first_one_and_says_so()
+    {
+        var highlight = Scene.Root.Add(new SceneObject("piece")).AddComponent(new PieceHighlight());
+        highlight.Init();
+        highlight.HLEnabled = true;
+        highlight.HLColor = PieceHighlight.HighlightColor.Yellow;
+        highlight.HLColor = PieceHighlight.HighlightColor.Yellow;
+        Assert.Equal(Palette.Gold, Ring(highlight).Border.Color);
+
+        ExpectError("[PieceHighlight] Cannot find texture for color Unknown");
+        highlight.HLColor = PieceHighlight.HighlightColor.Unknown;
+        Assert.Equal(Color.White, Ring(highlight).Border.Color);
+    }
+
+    private static Shape Ring(PieceHighlight highlight) =>
+        highlight.Object.Descendants().Single(part => part.Name == "highlight").GetComponent<Shape>()!;
 
     private static float MeterOpacity(AnimatedSliderComponent meter) =>
         meter.Object.GetComponentsInChildren<Meter>().Single().Object.Opacity;

@@ -30,9 +30,9 @@ public sealed partial class CarromBotLogic
         var isQueenOnly = IsQueenDirectShot(black);
         List<int> targets = isQueenOnly ? [QueenId] : [QueenId, .. physics.IdsOfColor(black)];
 
-        var option = Search(targets, black, isMissed, byBorder: false);
+        var option = SimulateMoves(targets, black, isMissed, byBorder: false);
         if (option == null && Shots.isBorderShotOn)
-            option = Search(targets, black, isMissed, byBorder: true);
+            option = SimulateMoves(targets, black, isMissed, byBorder: true);
         if (option is { } found)
             return new() { StrikerPlace = found.StrikerShift, HitVector = found.StrikerRay.Velocity };
         NetLog.Warning("[CarromBot] No valid options for scoring hit, finding best backup moves");
@@ -57,7 +57,7 @@ public sealed partial class CarromBotLogic
         }
     }
 
-    private MoveOption? Search(List<int> targets, bool black, bool isMissed, bool byBorder)
+    private MoveOption? SimulateMoves(List<int> targets, bool black, bool isMissed, bool byBorder)
     {
         rules.ResetPhysicsFor(physics);
         _candidatesBuffer.Clear();
@@ -150,10 +150,16 @@ public sealed partial class CarromBotLogic
         return hasOwn && !isMissed ? Verdict.Reserve : Verdict.Drop;
     }
 
+    private StrikerPos? GetRandomStrikerPos() =>
+        _checkedStrikerPositions.Count == 0
+            ? null
+            : _checkedStrikerPositions[Random.Next(_checkedStrikerPositions.Count)];
+
     // Straight at a piece or, to miss, past it and more gently.
     private CarromHitStrikerMessage? GetRandomStrike(bool black, bool isMissStrike, int pieceId)
     {
-        var slot = Random.Pick(_checkedStrikerPositions);
+        if (GetRandomStrikerPos() is not { } slot)
+            return null;
         if ((pieceId == NoneId ? rules.GetRandomPiece(QueenId, black) : rules.GetPieceById(pieceId)) is not { } target)
             return null;
         var noise = isMissStrike

@@ -74,14 +74,16 @@ public sealed partial class CarromBotLogic(
     {
         var own = rules.GetLeftPiecesCount(black);
         if (preset.tutorialNoWin)
-            return GetTutorialProbability(own, rules.GetLeftPiecesCount(!black));
+            return MakeTutorialMove(black);
         var toPocket = own + (rules.IsQueenInPlay ? 1 : 0);
         var roundsLeft = MathF.Max(preset.targetTurnsToWin - rules.CurrentRoundNumber, 1);
         return Bounded((Random.Range(-preset.randomness, preset.randomness) + 1) * (toPocket / roundsLeft));
     }
 
-    private float GetTutorialProbability(int own, int opponent)
+    // The tutorial's bot scores only while it is level with the player or behind.
+    private float MakeTutorialMove(bool black)
     {
+        var (own, opponent) = (rules.GetLeftPiecesCount(black), rules.GetLeftPiecesCount(!black));
         var opponentsProgress = Math.Max(0, (rules.IsQueenInPlay ? 5 : 6) - opponent);
         return own < opponent ? 0 : Bounded((float)opponentsProgress / rules.CurrentRoundNumber);
     }
