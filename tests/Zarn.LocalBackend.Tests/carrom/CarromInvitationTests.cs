@@ -15,28 +15,9 @@ public sealed class CarromInvitationTests : BackendTest
         var sam = await SignIn("sam");
         await sam.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
         Backend.Order($"tokens {sam.Id} {tokens}");
-        await sam.Post(
-            "api/games_home/start",
-            new
-            {
-                gameType = "carrom",
-                modeType = "carrom",
-                isRevanche = false,
-                betId = 1,
-                gameVersions = new[] { 1 },
-                serverName = "",
-            }
-        );
+        await CarromMatchmakingTests.Start(sam, betId: 1);
         Backend.Order("play 3s");
-        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
-        Backend.Run(world =>
-        {
-            var match = world.Feature<Matches>().Find((string)session["sessionGuid"]!);
-            var mine = match.Seats.Single(seat => seat.UserId == sam.Id).PlayerId;
-            var bot = match.Seats.Single(seat => seat.UserId != sam.Id).PlayerId;
-            match.Results = [new(mine, isWin, false, false), new(bot, !isWin, false, false)];
-            world.Raise(new MatchSettled(match));
-        });
+        CarromMatchmakingTests.Settle(Backend, sam, (await sam.Pushed("games.game_status"))["sessionData"]!, isWin);
         Assert.Empty(await sam.AllPushed(CarromInvitations.InvitationMethod));
         Backend.Order("play 11s");
 

@@ -92,15 +92,7 @@ public sealed class CarromMatchmakingTests : BackendTest
 
         await Start(sam, betId: 1);
         Backend.Order("play 3s");
-        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
-        Backend.Run(world =>
-        {
-            var match = world.Feature<Matches>().Find((string)session["sessionGuid"]!);
-            var mine = match.Seats.Single(seat => seat.UserId == sam.Id).PlayerId;
-            var bot = match.Seats.Single(seat => seat.UserId != sam.Id).PlayerId;
-            match.Results = [new(mine, true, false, false), new(bot, false, true, false)];
-            world.Raise(new MatchSettled(match));
-        });
+        Settle(Backend, sam, (await sam.Pushed("games.game_status"))["sessionData"]!, isWin: true);
 
         Assert.Equal(600 - CarromGame.Bets[0].Charge + CarromGame.Bets[0].Prize, Tokens(sam));
         var top = (await sam.Post("api/games_home/getTop", new { gameType = "carrom", gameVersions = new[] { 1 } }))[
@@ -147,7 +139,18 @@ public sealed class CarromMatchmakingTests : BackendTest
 
     private static World World(Player player) => player.World;
 
-    private static Task<JsonNode> Start(TestClient client, int betId) =>
+    /// <summary>Ends a client's match against a bot as the host reports it: a win when the bot gives up.</summary>
+    internal static void Settle(Backend backend, TestClient client, JsonNode session, bool isWin) =>
+        backend.Run(world =>
+        {
+            var match = world.Feature<Matches>().Find((string)session["sessionGuid"]!);
+            var mine = match.Seats.Single(seat => seat.UserId == client.Id).PlayerId;
+            var bot = match.Seats.Single(seat => seat.UserId != client.Id).PlayerId;
+            match.Results = [new(mine, isWin, false, false), new(bot, !isWin, isWin, false)];
+            world.Raise(new MatchSettled(match));
+        });
+
+    internal static Task<JsonNode> Start(TestClient client, int betId) =>
         client.Post(
             "api/games_home/start",
             new
