@@ -21,6 +21,13 @@ public sealed partial class ZarnUI
             ShowDialogWhenPossible<X2ContestDialog>(place);
     }
 
+    /// <summary>The start popups' form: the league's double points at once, there being no pets' sale to join them.</summary>
+    public void TryCheckSalesX2Dialogs()
+    {
+        if (_game.salesController.x2League.isActive)
+            ShowDialogImmediately<SalesX2Dialog>(StartupPlace);
+    }
+
     private void ListenForLobbyPopups()
     {
         BackendConnection.AddEventsListener<TroubleShow>(OnTroubleShow);

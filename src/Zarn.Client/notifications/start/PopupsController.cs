@@ -130,32 +130,32 @@ public sealed class PopupsController
             ShowDialogFromPopupList(popup, popups);
     }
 
-    // The popups of features that are not in the game (the season pass, event contests, league levels, weddings and
-    // flirtation) have no action, as any unknown name.
     private void Show(string? popupName)
     {
-        var ui = _game.zarnDialogs;
-        var accounts = _game.authUserController;
-        Action? action = popupName switch
-        {
-            "TroublesDialog" => ui.CheckTroublesDialog,
-            "LandingPageReceiveItemsDialog" => () => _game.landingPageController.CheckLandingPagePurchases(true),
-            "ValueOffersDialog" => () => _game.valueOffersController.TryShowActiveOfferDialog("auto"),
-            "SalesX2Dialog" => () => ui.CheckSalesX2Dialogs("startup"),
-            PopupType.phoneNumberDialog => () => accounts.CheckShowPhoneNumberDialog("auto"),
-            PopupType.emailDialog => () => accounts.CheckShowEmailDialog("auto"),
-            "PasswordConfirmationDialog" => accounts.ShowPasswordConfirmationDialog,
-            PopupType.accountLossWarningDialog => ui.ShowAccountLossWarningDialog,
-            PopupType.bottleRoomIntroDialog => ui.ShowBottleRoomIntroDialog,
-            "SuperVipDailyRewardDialog" => ui.CheckSuperVipRewardDialog,
-            "VipTrialDialog" => ui.CheckVipTrialDialog,
-            "VipPromoDialog" => ui.CheckVipPromoDialog,
-            "FreeNoviceCoinsDialog" => ui.TryCheckFreeNoviceCoinsDialogForce,
-            "TasksListClientSwitched" => ui.CheckTasksDialog,
-            _ => null,
-        };
-        action?.Invoke();
+        if (popupName is not null && popupsActions.TryGetValue(popupName, out var action))
+            action(_game.zarnDialogs, _game);
     }
+
+    // The popups of features that are not in the game (the season pass, event contests, weddings and flirtation) have
+    // no action, as any unknown name.
+    private static readonly Dictionary<string, Action<ZarnUI, Game>> popupsActions = new()
+    {
+        ["TroublesDialog"] = (ui, _) => ui.CheckTroublesDialog(),
+        ["LandingPageReceiveItemsDialog"] = (ui, _) => ui.CheckLandingPageItemsDialogFromStartup(),
+        ["FreeNoviceCoinsDialog"] = (ui, _) => ui.TryCheckFreeNoviceCoinsDialogForce(),
+        ["SuperVipDailyRewardDialog"] = (ui, _) => ui.CheckSuperVipRewardDialog(),
+        ["VipTrialDialog"] = (ui, _) => ui.CheckVipTrialDialog(),
+        ["VipPromoDialog"] = (ui, _) => ui.CheckVipPromoDialog(),
+        ["ValueOffersDialog"] = (_, game) => game.valueOffersController.TryShowActiveOfferDialog("auto"),
+        ["SalesX2Dialog"] = (ui, _) => ui.TryCheckSalesX2Dialogs(),
+        ["TasksListClientSwitched"] = (ui, _) => ui.CheckTasksDialog(),
+        [PopupType.newLeagueLevelsUnlocked] = (ui, _) => ui.CheckNewLeagueLevelsUnlockedDialog(),
+        [PopupType.phoneNumberDialog] = (_, game) => game.authUserController.CheckShowPhoneNumberDialog("auto"),
+        [PopupType.emailDialog] = (_, game) => game.authUserController.CheckShowEmailDialog("auto"),
+        ["PasswordConfirmationDialog"] = (_, game) => game.authUserController.ShowPasswordConfirmationDialog(),
+        [PopupType.accountLossWarningDialog] = (ui, _) => ui.ShowAccountLossWarningDialog(),
+        [PopupType.bottleRoomIntroDialog] = (ui, _) => ui.ShowBottleRoomIntroDialog(),
+    };
 }
 
 /// <summary>Counts the rounds of a place that the player watches.</summary>

@@ -33,11 +33,7 @@ public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView>
     public void OpenLeagueRulesScreen()
     {
         Statistic.Send(LogKeys.leagueHelpClick, "", fromTasksPlace);
-        if (_game.playerStats.profile is not { userId: > 0 } profile)
-            return;
-        var template = GameConfig.instance.leagueHelpRulesTemplate;
-        if (!string.IsNullOrEmpty(template))
-            ZarnUI.instance.ShowWebView(template.Replace("{userId}", profile.userId.ToString()));
+        LeagueScreens.ShowRules();
     }
 
     /// <summary>Whether this edition has the player's league to show: only the one whose screens are built from data.</summary>

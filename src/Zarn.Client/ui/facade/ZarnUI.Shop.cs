@@ -23,6 +23,10 @@ public sealed partial class ZarnUI
             CheckLandingPageOnReturn();
     }
 
+    /// <summary>Asks for what was bought on the bank's web page, as at start-up.</summary>
+    public void CheckLandingPageItemsDialogFromStartup() =>
+        _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
+
     /// <summary>Back from the bank's web page, asks once for what was bought there.</summary>
     private void CheckLandingPageOnReturn()
     {

@@ -23,8 +23,9 @@ public sealed partial class ZarnUI
             return;
         }
         CheckTroublesDialog();
-        _game.landingPageController.CheckLandingPagePurchases(fromStartup: true);
+        CheckLandingPageItemsDialogFromStartup();
         CheckOfferDialogs();
+        CheckNewLeagueLevelsUnlockedDialog();
         TryCheckFreeNoviceCoinsDialog();
         CheckPromoDialogs();
         Dialogs.VipZarnDialog.CheckDlg(_game);
@@ -66,6 +67,8 @@ public sealed partial class ZarnUI
             return;
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains(PopupType.rateUs));
         StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
+        if (kinds.Contains(LeaguePromoDialog.Popup))
+            ShowDialogWhenPossible<LeaguePromoDialog>();
         if (config.sales?.coinsSale is { isActive: true } && SaleDialog.canShowByDelay)
             ShowDialogWhenPossible<SaleDialog>();
         if (kinds.Contains(MessageStickersPromoDialog.Popup))
