@@ -41,7 +41,7 @@ public sealed class Leagues : Feature
         ("Emerald", 1000, "💚"),
         ("Sapphire", 1500, "💎"),
         ("Amethyst", 2200, "🔮"),
-        ("Ruby", 3000, "❤️‍🔥"),
+        ("Ruby", 3000, "♦️"),
         ("Champions", 4000, "🏆"),
     ];
 

@@ -21,16 +21,14 @@ public sealed class LeaguePromoDialog : ADialogWithStatistics<LeaguePromoDialogV
 /// <summary>Shows a <see cref="LeaguePromoDialog"/>: the cups of the ladder and what a tour is.</summary>
 public sealed class LeaguePromoDialogView : AnimatedAppearDialogView<LeaguePromoDialog>
 {
-    private TextButton _showLeague = null!;
-    private TextButton _close = null!;
     private SceneObject _cups = null!;
+    private LeagueScreens.MainButton _main = null!;
 
     /// <summary>An edition without a league to show only tells of the tours.</summary>
     public void Initialize(bool canShowLeague)
     {
         LeagueScreens.ShowLadder(_cups, LeagueScreens.LowestCups);
-        _showLeague.Object.SetActive(canShowLeague);
-        _close.Object.SetActive(!canShowLeague);
+        _main.Show(canShowLeague);
     }
 
     protected override SceneObject Build() =>
@@ -42,14 +40,14 @@ public sealed class LeaguePromoDialogView : AnimatedAppearDialogView<LeaguePromo
                 Theme
                     .LinkButton(LocalizationData.GetString("league_promo_rules", "League rules"), OnHelpPressed)
                     .Named("rules"),
-                Theme
-                    .PrimaryButton(LocalizationData.GetString("league_promo_show", "To my league"), OnShowLeaguePressed)
-                    .Named("show-league")
-                    .Into(out _showLeague),
-                Theme
-                    .PrimaryButton(LocalizationData.GetString("close", "Close"), HideClick)
-                    .Named("ok")
-                    .Into(out _close)
+                (
+                    _main = new(
+                        LocalizationData.GetString("league_promo_show", "To my league"),
+                        "show-league",
+                        OnShowLeaguePressed,
+                        HideClick
+                    )
+                ).Build()
             )
             .Hero(Palette.Sunrise, Ui.Stack().Into(out _cups));
 

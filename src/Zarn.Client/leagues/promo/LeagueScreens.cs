@@ -16,6 +16,28 @@ public static class LeagueScreens
 
     public static void Open(Game game) => ProceduralUIMethods.GotoScreen(game, ProceduralScreenName.LEAGUE, null);
 
+    /// <summary>
+    /// The main button of a league dialog: the way to the league where the edition has one to show, and else a button
+    /// that only closes.
+    /// </summary>
+    public sealed class MainButton(string text, string name, Action onGo, Action onClose)
+    {
+        private TextButton _go = null!;
+        private TextButton _close = null!;
+
+        public SceneObject Build() =>
+            Ui.Column(
+                Theme.PrimaryButton(text, onGo).Named(name).Into(out _go),
+                Theme.PrimaryButton(LocalizationData.GetString("close", "Close"), onClose).Named("ok").Into(out _close)
+            );
+
+        public void Show(bool canOpen)
+        {
+            _go.Object.SetActive(canOpen);
+            _close.Object.SetActive(!canOpen);
+        }
+    }
+
     /// <summary>The rules of the leagues, as a web page for this player.</summary>
     public static void ShowRules()
     {

@@ -20,9 +20,8 @@ public sealed class NewLeagueLevelsUnlockedDialog : ADialogWithStatistics<NewLea
 public sealed class NewLeagueLevelsUnlockedDialogView : AnimatedAppearDialogView<NewLeagueLevelsUnlockedDialog>
 {
     private Label _text = null!;
-    private TextButton _goToLeagues = null!;
-    private TextButton _close = null!;
     private SceneObject _cups = null!;
+    private LeagueScreens.MainButton _main = null!;
 
     public void Initialize(IReadOnlyList<LeagueConfig>? ladder, bool canShowLeague)
     {
@@ -33,8 +32,7 @@ public sealed class NewLeagueLevelsUnlockedDialogView : AnimatedAppearDialogView
                 .GetString("new_league_levels_text", "The ladder has grown: you can now climb as high as {league}.")
                 .Replace("{league}", Markup.Escape(top.name))
             : LocalizationData.GetString("new_league_levels_text_unnamed", "The ladder has grown by new leagues.");
-        _goToLeagues.Object.SetActive(canShowLeague);
-        _close.Object.SetActive(!canShowLeague);
+        _main.Show(canShowLeague);
     }
 
     protected override SceneObject Build() =>
@@ -43,17 +41,14 @@ public sealed class NewLeagueLevelsUnlockedDialogView : AnimatedAppearDialogView
                 onClose: HideClick,
                 Theme.Title().Localized("new_league_levels_title"),
                 Theme.Body().Into(out _text),
-                Theme
-                    .PrimaryButton(
+                (
+                    _main = new(
                         LocalizationData.GetString("new_league_levels_go", "To the leagues"),
-                        OnGoToLeaguesButtonPressed
+                        "to-leagues",
+                        OnGoToLeaguesButtonPressed,
+                        HideClick
                     )
-                    .Named("to-leagues")
-                    .Into(out _goToLeagues),
-                Theme
-                    .PrimaryButton(LocalizationData.GetString("close", "Close"), HideClick)
-                    .Named("ok")
-                    .Into(out _close)
+                ).Build()
             )
             .Hero(Palette.Dusk, Ui.Stack().Into(out _cups));
 
