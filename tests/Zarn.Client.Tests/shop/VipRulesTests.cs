@@ -274,6 +274,24 @@ public sealed class VipRulesTests : EngineTest
         Assert.Equal(VipIconData.iconVipSubscription, icon.Glyph);
     }
 
+    [Theory]
+    // A sale module without its window starts no timer, and still says that it was read.
+    [InlineData(null)]
+    [InlineData("""{"startTime": 100, "finishTime": 200}""")]
+    public void The_sale_controller_says_it_has_read_its_module_whatever_the_module_holds(string? sale)
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([]);
+        ModulesConfig
+            .instance.GetModule<SuperVipSaleConfig>()
+            .Setup(sale is null ? null : JObject.Parse(sale).ToObject<SuperVipSaleConfig>(), moduleEnabled: true);
+        var controller = Scene.Root.Add(new VipController());
+        controller.Initialize();
+
+        Assert.Contains(Logged, line => line.Text.Contains("[VipController] Initialize!!!", StringComparison.Ordinal));
+    }
+
     private static void Modules(string vipSystem)
     {
         Scene.Root.Add(new GameConfig());

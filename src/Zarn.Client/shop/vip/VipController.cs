@@ -30,16 +30,20 @@ public sealed class VipController : SingletonBehaviour<VipController>
             return;
         Reset();
         _sale = GameConfig.instance.superVipSaleConfig;
-        if (_sale is null)
-            return;
-        finishTime = DateUtils.ConvertToDateTime(_sale.finishTime);
-        var now = ServerTime.time;
-        if (now < _sale.startTime)
-            _startTimer = RoutinesHost.StartRoutine(After(_sale.startTime - now, OnStarted));
-        if (now < _sale.finishTime)
-            _finishTimer = RoutinesHost.StartRoutine(After(_sale.finishTime - now, OnCompleted));
+        if (_sale is not null)
+            StartTimers(_sale);
         if (verboseLogging)
             Log.Info("[VipController] Initialize!!!");
+    }
+
+    private void StartTimers(SuperVipSaleConfig sale)
+    {
+        finishTime = DateUtils.ConvertToDateTime(sale.finishTime);
+        var now = ServerTime.time;
+        if (now < sale.startTime)
+            _startTimer = RoutinesHost.StartRoutine(After(sale.startTime - now, OnStarted));
+        if (now < sale.finishTime)
+            _finishTimer = RoutinesHost.StartRoutine(After(sale.finishTime - now, OnCompleted));
     }
 
     public void Reset()
