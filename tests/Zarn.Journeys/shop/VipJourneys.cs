@@ -155,7 +155,18 @@ public sealed class VipJourneys
         var coins = long.Parse(await sam.Order("coins me"));
         await sam.Order("refuse api/svip/give_rewards");
         sam.ExpectError("give_rewards");
+        // The reward is told once the dialog has appeared.
         await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+        await sam.Until(() => Scene.Find<SuperVipDailyRewardDialogView>() is { Object.ActiveInHierarchy: true });
+        var (shownAtOnce, restsAtOnce) = await sam.Inside(() =>
+        {
+            var view = Scene.Find<SuperVipDailyRewardDialogView>()!.Object;
+            var count = view.GetComponentsInChildren<Label>().Single(label => label.Object.Name == "count");
+            var take = view.GetComponentsInChildren<TextButton>().Single(button => button.Object.Name == "take");
+            return (count.Text, !take.Interactable);
+        });
+        Assert.Equal(("", true), (shownAtOnce, restsAtOnce));
+        await sam.Reads("#count", "1700");
         await sam.Click("#take");
         await sam.Sees("An error occurred");
         Assert.True(await sam.CanClick("#take"));

@@ -227,7 +227,7 @@ public abstract class SuperVipRewardDialogViewBase<TModel> : AnimatedAppearDialo
 {
     protected Label _countText = null!;
     protected SceneObject _resultPointsRect = null!;
-    private TextButton _takeButton = null!;
+    protected TextButton _takeButton = null!;
 
     public ProductBasic? dailyBonus { get; protected set; }
 
@@ -268,12 +268,23 @@ public sealed class SuperVipDailyRewardDialogView : SuperVipRewardDialogViewBase
 
     protected override void Take(SceneObject from, Action done, Action failed) => _model.TakeReward(from, done, failed);
 
+    /// <summary>The reward is shown once the dialog has appeared; until then its take button rests.</summary>
     public override void OnShow()
     {
+        dailyBonus = null;
+        _countText.Text = "";
+        _takeButton.Interactable = false;
         base.OnShow();
+        StartRoutine(ShowRewardAfterAppearing());
+    }
+
+    private IEnumerator ShowRewardAfterAppearing()
+    {
+        yield return Wait.Seconds(animationSeconds);
+        _takeButton.Interactable = true;
         dailyBonus = SuperVipRewardTaker.DailyBonus();
         if (dailyBonus is null)
-            return;
+            yield break;
         SetProductIcon(dailyBonus.id);
         _countText.Text = $"{dailyBonus.count}";
     }
