@@ -1,15 +1,27 @@
 namespace Zarn.LocalBackend;
 
 /// <summary>
-/// The newcomer's calendar, in its world: a gift of coins on each of the first seven UTC days from the first start,
-/// collected once a day with "api/offers/free_products_novice". Its coins arrive with the status block; after the
-/// last day the calendar is gone.
+/// The newcomer's calendar, in its world: a gift on each of the first seven UTC days from the first start, collected
+/// once a day with "api/offers/free_products_novice". Its coins arrive with the status block, its goods with the next
+/// load; after the last day the calendar is gone. Where the VIP levels stand beside the gifts, every day holds coins
+/// alone, for those layouts hold one reward each; otherwise the last two days add goods for a while, shown by picture.
 /// </summary>
 public sealed class NoviceBonus : Feature
 {
     public const string BonusWorld = "novice-bonus";
 
     public static readonly int[] DailyCoins = [100, 150, 200, 250, 300, 400, 1000];
+
+    private const string LimitedPath = "novice_bonus/{resolution}/limited.png";
+    private const long Day = 86400;
+
+    // The goods of the last two days of the plain calendar, with how long each lasts.
+    private static readonly (int On, PrizeGood Good, string Picture)[] Goods =
+    [
+        (5, new(GoodType.Hats, "151", Day), "hats/151"),
+        (6, new(GoodType.Backgrounds, "34", 3 * Day), "backgrounds/preview/34"),
+        (6, new(GoodType.Frames, "2", 3 * Day), "frames/2/0"),
+    ];
 
     public override IEnumerable<NamedWorld> Worlds =>
         [new(BonusWorld, "Newcomers get a gift of coins on each of their first seven days.")];
@@ -25,6 +37,7 @@ public sealed class NoviceBonus : Feature
                 return new { };
             }
         );
+        World.AddPictures(LimitedPath, _ => Drawing.Emoji("⏳"));
         World.On<PlayerConnected>(connected => FirstSeen(connected.Player));
     }
 
@@ -42,34 +55,66 @@ public sealed class NoviceBonus : Feature
             new
             {
                 need_to_show = !calendar.Collected.Contains(day),
-                push_time = (World.UnixNow / 86400 + 1) * 86400 + 12 * 3600,
+                push_time = (World.UnixNow / Day + 1) * Day + 12 * 3600,
                 offer_data = new
                 {
                     title_key = "engine_free_novice_title",
                     description_key = "engine_free_novice_description",
                     current_day = day,
-                    prizes = DailyCoins.Select(
-                        (coins, index) =>
-                            new
-                            {
-                                view_type = "FixedDay",
-                                day = index,
-                                rewards = new[]
-                                {
-                                    new
-                                    {
-                                        product_type = (int)Product.Coins,
-                                        quantity = coins,
-                                        image_url = "",
-                                        additional_image_url = "",
-                                        duration = -1,
-                                    },
-                                },
-                            }
-                    ),
+                    prizes = DailyCoins.Select((_, index) => DescribeDay(index)),
                 },
             }
         );
+    }
+
+    /// <summary>What the day gives: its coins, and in the plain calendar the goods of its last days.</summary>
+    public Prize PrizeOf(int day) =>
+        new()
+        {
+            Products = { [Product.Coins] = DailyCoins[day] },
+            Goods = HasGoods ? [.. Goods.Where(good => good.On == day).Select(good => good.Good)] : [],
+        };
+
+    private bool HasGoods => World.Is(Vip.PlainWorld);
+
+    // The server names each day's layout: one reward, two, or as many as the day has.
+    private object DescribeDay(int day)
+    {
+        var prize = PrizeOf(day);
+        var rewards = new List<object>
+        {
+            new
+            {
+                product_type = (int)Product.Coins,
+                quantity = DailyCoins[day],
+                image_url = "",
+                additional_image_url = "",
+                duration = -1,
+            },
+        };
+        rewards.AddRange(
+            Goods
+                .Where(good => prize.Goods.Contains(good.Good))
+                .Select(good => new
+                {
+                    product_type = 0,
+                    quantity = 1,
+                    image_url = World.ContentUrl(good.Picture),
+                    additional_image_url = World.ContentUrl(LimitedPath),
+                    duration = good.Good.Seconds,
+                })
+        );
+        return new
+        {
+            view_type = rewards.Count switch
+            {
+                1 => "FixedDay",
+                2 => "FixedDayTwo",
+                _ => "ManyRewardsDay",
+            },
+            day,
+            rewards,
+        };
     }
 
     // Once a day, while the calendar lasts; a refusal is a reply that says no.
@@ -80,18 +125,18 @@ public sealed class NoviceBonus : Feature
         if (!World.Is(BonusWorld) || day is < 0 or >= 7 || calendar.Collected.Contains(day))
             return false;
         calendar.Collected.Add(day);
-        player.Wallet[Product.Coins] += DailyCoins[day];
+        World.Feature<Prizes>().Grant(player, PrizeOf(day), Delivery.Silent);
         return true;
     }
 
     private int DayOf(Player player) =>
-        player.State<Calendar>().FirstDay is > 0 and var first ? (int)(World.UnixNow / 86400 - first) : 0;
+        player.State<Calendar>().FirstDay is > 0 and var first ? (int)(World.UnixNow / Day - first) : 0;
 
     private void FirstSeen(Player player)
     {
         var calendar = player.State<Calendar>();
         if (calendar.FirstDay == 0)
-            calendar.FirstDay = World.UnixNow / 86400;
+            calendar.FirstDay = World.UnixNow / Day;
     }
 
     private sealed class Calendar

@@ -32,6 +32,9 @@ public sealed class Vip : Feature
         new("zarn.svip.quarter.sale", 19.99m, 90, 65),
     ];
 
+    /// <summary>The world in which the VIP levels keep to their own screen.</summary>
+    public const string PlainWorld = "vip-plain";
+
     public static readonly SuperVipPack Trial = new("zarn.svip.trial", 4.99m, 3);
     public static readonly SuperVipPack SaleTrial = new("zarn.svip.trial.sale", 2.99m, 3, 40);
 
@@ -82,6 +85,10 @@ public sealed class Vip : Feature
             new("vip-subscription", "Super VIP is sold as the VIP subscription, with its feature walls."),
             new("vip-sale", "Super VIP is on sale for a day from the player's first start."),
             new("vip-trial", "Players who are not super VIP are offered the free trial at start."),
+            new(
+                PlainWorld,
+                "The VIP levels keep to their own screen: the newcomers' calendar and the inventory show none of them."
+            ),
         ];
 
     public override void Setup(Routes routes)
@@ -187,7 +194,7 @@ public sealed class Vip : Feature
                 pointsCurrentLevelGoal = GoalAfter(state.Level),
                 isShowPromoMsg = false,
                 isShowHint = false,
-                isExtendedUi = true,
+                isExtendedUi = !World.Is(PlainWorld),
                 levels = LevelPoints.Select((_, level) => DescribeLevel(level)),
             }
         );

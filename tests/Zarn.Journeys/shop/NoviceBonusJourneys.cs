@@ -35,12 +35,73 @@ public sealed class NoviceBonusJourneys
         await sam.SeesNo("#calendar");
         Assert.Equal(coins + NoviceBonus.DailyCoins[0], long.Parse(await sam.Order("coins me")));
 
-        await sam.Order("clock 6d");
+        // The last day is today: its gift is taken, and the next day the calendar is gone.
+        await sam.Order("clock 5d");
+        await sam.Restart();
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+        await sam.Reads("#bonus-day[7] > #day", "Today");
+        await sam.Sees("#bonus-day[6] > #collected");
+        await sam.Click("#bonus-day[7] > #take");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(
+            coins + NoviceBonus.DailyCoins[0] + NoviceBonus.DailyCoins[6],
+            long.Parse(await sam.Order("coins me"))
+        );
+
+        await sam.Order("clock 1d");
         await sam.Restart();
         await sam.GetPastStartUp();
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeNoviceCoinsDialog>()));
         Assert.False(await sam.Inside(() => GameConfig.instance.freeNoviceBonusEnabled));
     }
+
+    [Fact]
+    public async Task The_plain_calendar_is_picked_up_with_its_button_and_its_goods_fly_as_pictures_and_are_kept()
+    {
+        await using var sam = await Player.Seated(
+            world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Vip.PlainWorld}",
+            orders: ["still", "answers yes"]
+        );
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        Assert.Equal(0, await sam.Count("#take"));
+        // One reward a day, then two, then three with their pictures and how long each lasts.
+        Assert.Equal(new[] { 1, 1, 1, 1, 1, 2, 3 }, await sam.Inside(RewardsByDay));
+        await sam.Reads("#bonus-day[7] > #reward[2] > #lasts", "3d.");
+        await sam.Until(() => Pictures(6).All(picture => picture.isLoaded));
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#pick-up");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(coins + NoviceBonus.DailyCoins[0], long.Parse(await sam.Order("coins me")));
+
+        await sam.Order("clock 5d");
+        await sam.Restart();
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+        await sam.Reads("#bonus-day[6] > #day", "Today");
+        await sam.Click("#pick-up");
+        await sam.Until(() =>
+            Scene.FindAll<RemoteImageFlyingItem>().Exists(flying => flying.url?.Contains("hats/151") == true)
+        );
+        await sam.SeesNo("#calendar");
+        Assert.Equal(
+            coins + NoviceBonus.DailyCoins[0] + NoviceBonus.DailyCoins[5],
+            long.Parse(await sam.Order("coins me"))
+        );
+        // The hat is the player's for a day.
+        var (now, hatEnds) = sam.Backend.Run(world =>
+            (world.UnixNow, world.Player(sam.Id!.Value).Bag.Find(LocalBackend.GoodType.Hats, "151")?.FinishTime)
+        );
+        Assert.InRange(hatEnds ?? 0, now + 86400 - 60, now + 86400);
+    }
+
+    private static int[] RewardsByDay() =>
+        [.. Scene.FindAll<ADailyRewardView>().Select(day => day.rewardItemsViews.Count)];
+
+    private static IEnumerable<RemoteRawImage> Pictures(int day) =>
+        Scene
+            .FindAll<ADailyRewardView>()[day]
+            .rewardItemsViews.Where(reward => reward.item?.productType == 0)
+            .SelectMany(reward => new[] { reward.picture, reward.additionalPicture });
 
     [Fact]
     public async Task The_calendars_days_stand_apart_inside_the_dialog_with_todays_take_inside_its_day()
@@ -88,6 +149,22 @@ public sealed class NoviceBonusJourneys
         await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
         await sam.Order("round bot me");
         await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        // A reward of no product flies from its VIP row as its picture.
+        var url = sam.Backend.Run(world => world.ContentUrl("hats/152"));
+        await sam.Inside(() =>
+        {
+            var row = Scene.FindAll<SubRewardItemVipSystemView>()[1];
+            var reward = new FreeNoviceBonusItemData
+            {
+                quantity = 1,
+                imageUrl = url,
+                duration = -1,
+            };
+            row.Init(reward, InGame.Game.vipSystemController, null, null);
+            row.Animate();
+            FlyingPrizesAnimator.instance.Flush();
+        });
+        await sam.Until(() => Scene.FindAll<RemoteImageFlyingItem>().Exists(flying => flying.url == url));
         Assert.True(
             await sam.Inside(() =>
             {

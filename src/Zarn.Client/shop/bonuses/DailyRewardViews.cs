@@ -101,7 +101,7 @@ public class FixedDailyRewardView(int slots = 1) : ADailyRewardView
     {
         for (var slot = 0; slot < slots; slot++)
             _rewardItemsViews.Add(new RewardItemView(hasVipRow: this is VipSystemDailyRewardView));
-        return Ui.Row(_rewardItemsViews).Gap(4).Aligned(Align.Center);
+        return Ui.Row(_rewardItemsViews).Gap(4).Aligned(Align.Top);
     }
 }
 
@@ -120,7 +120,8 @@ public sealed class UniversalDailyRewardView : ADailyRewardView
         }
     }
 
-    protected override SceneObject Items() => Ui.Row().Gap(4).Aligned(Align.Center).Into(out _placeholder);
+    // Two rewards a line, so that a day of many still keeps to its cell.
+    protected override SceneObject Items() => Ui.Grid(2).Gap(4).Aligned(Align.Top).Into(out _placeholder);
 }
 
 /// <summary>A fixed day whose rewards also show what the highest VIP level would give, and lead to the VIP levels.</summary>
@@ -172,12 +173,19 @@ public sealed class RewardItemView(bool hasVipRow) : Component
 {
     private Label _quantityText = null!;
     private Label _additionalText = null!;
+    private SceneObject _pictureRect = null!;
     private RemoteRawImage _picture = null!;
+    private RemoteRawImage _additionalPicture = null!;
     private Label _productIcon = null!;
     private SubRewardItemVipSystemView? _vipRow;
 
     public FreeNoviceBonusItemData? item { get; private set; }
     public SubRewardItemVipSystemView? vipRow => _vipRow;
+
+    /// <summary>The picture, the same as the reward's flight starts from.</summary>
+    public RemoteRawImage picture => _picture;
+
+    public RemoteRawImage additionalPicture => _additionalPicture;
 
     public void Init(FreeNoviceBonusItemData item, VipSystemController? controller, Action? onGetCoins, Action? onHide)
     {
@@ -186,11 +194,12 @@ public sealed class RewardItemView(bool hasVipRow) : Component
         var byPicture = item.productType == 0;
         _productIcon.SetActive(!byPicture);
         _productIcon.Text = byPicture ? "" : item.productType.ProductToTextWithImages();
-        if (controller is not null && _vipRow is not null)
-            _vipRow.Init(item, controller, onGetCoins, onHide);
-        else if (!string.IsNullOrEmpty(item.imageUrl))
-            _picture.Load(UrlTemplate.Fill(item.imageUrl), appearTime: 0.3f);
-        _picture.SetActive(byPicture && !string.IsNullOrEmpty(item.imageUrl));
+        // With a VIP row the row stands for the pictures; they stay hidden rather than empty.
+        var withRow = controller is not null && _vipRow is not null;
+        if (withRow)
+            _vipRow!.Init(item, controller!, onGetCoins, onHide);
+        Show(_picture, withRow ? null : item.imageUrl);
+        Show(_additionalPicture, withRow ? null : item.additionalImageUrl);
         _additionalText.SetActive(item.duration != -1);
         if (item.duration != -1)
             _additionalText.Text = TimeSpan.FromSeconds(item.duration).FormatTimeLeft();
@@ -204,12 +213,24 @@ public sealed class RewardItemView(bool hasVipRow) : Component
             row.Animate();
             return;
         }
-        if (item is null)
-            return;
+        if (item is not null)
+            Fly(item, _pictureRect);
+    }
+
+    /// <summary>A product flies to its counter with its own picture, a reward of no product as its picture, to the HUD.</summary>
+    public static void Fly(FreeNoviceBonusItemData item, SceneObject from)
+    {
         if (item.productType != 0)
-            FlyingPrizesAnimator.instance.Animate(item.productType, Object, item.quantity);
+            FlyingPrizesAnimator.instance.Animate(item.productType, from, item.quantity);
         else if (!string.IsNullOrEmpty(item.imageUrl))
-            FlyingPrizesAnimator.instance.Animate(UrlTemplate.Fill(item.imageUrl), "all", Object, 1);
+            FlyingPrizesAnimator.instance.Animate(UrlTemplate.Fill(item.imageUrl), FlyingItemsTarget.All, from, 1);
+    }
+
+    private static void Show(RemoteRawImage picture, string? url)
+    {
+        picture.SetActive(!string.IsNullOrEmpty(url));
+        if (!string.IsNullOrEmpty(url))
+            picture.Load(UrlTemplate.Fill(url), appearTime: 0.3f);
     }
 
     protected override SceneObject Build()
@@ -217,11 +238,18 @@ public sealed class RewardItemView(bool hasVipRow) : Component
         var column = Ui.Column(
                 Ui.Stack(
                         Theme.Figure("", 30).Centered().Into(out _productIcon),
-                        new RemoteRawImage().Size(40).Hidden().Into(out _picture)
+                        new RemoteRawImage().Size(40).Hidden().Named("picture").Into(out _picture),
+                        new RemoteRawImage()
+                            .Size(18)
+                            .At(Align.BottomRight, -4, -4)
+                            .Hidden()
+                            .Named("additional-picture")
+                            .Into(out _additionalPicture)
                     )
-                    .Size(40),
+                    .Size(40)
+                    .Into(out _pictureRect),
                 Theme.Strong().OneLine().Centered().Named("quantity").Into(out _quantityText),
-                Theme.Caption().OneLine().Centered().Hidden().Into(out _additionalText)
+                Theme.Caption().OneLine().Centered().Hidden().Named("lasts").Into(out _additionalText)
             )
             .Gap(2)
             .Aligned(Align.Center)
@@ -277,8 +305,8 @@ public sealed class SubRewardItemVipSystemView : Component
 
     public void Animate()
     {
-        if (_item is { productType: not 0 } item)
-            FlyingPrizesAnimator.instance.Animate(item.productType, Object, item.quantity);
+        if (_item is { } item)
+            RewardItemView.Fly(item, Object);
     }
 
     /// <summary>Takes the gift once: the button rests until the dialog goes.</summary>
