@@ -32,8 +32,18 @@ public sealed class Vip : Feature
         new("zarn.svip.quarter.sale", 19.99m, 90, 65),
     ];
 
+    /// <summary>The world in which the daily reward is told league by league.</summary>
+    public const string ByLeagueWorld = "svip-by-league";
+
     /// <summary>The world in which the VIP levels keep to their own screen.</summary>
     public const string PlainWorld = "vip-plain";
+
+    // The daily reward by the player's league: coins in the lower leagues, league points in the higher.
+    private static readonly (int MinLeague, int MaxLeague, Prize Prize)[] RewardsByLeague =
+    [
+        (1, 4, Prize.Of(Product.Coins, DailyCoins)),
+        (5, 8, Prize.Of(Product.LeaguePoints, 40)),
+    ];
 
     public static readonly SuperVipPack Trial = new("zarn.svip.trial", 4.99m, 3);
     public static readonly SuperVipPack SaleTrial = new("zarn.svip.trial.sale", 2.99m, 3, 40);
@@ -85,6 +95,7 @@ public sealed class Vip : Feature
             new("vip-subscription", "Super VIP is sold as the VIP subscription, with its feature walls."),
             new("vip-sale", "Super VIP is on sale for a day from the player's first start."),
             new("vip-trial", "Players who are not super VIP are offered the free trial at start."),
+            new(ByLeagueWorld, "The super VIP walls tell the daily reward of each range of leagues."),
             new(
                 PlainWorld,
                 "The VIP levels keep to their own screen: the newcomers' calendar and the inventory show none of them."
@@ -147,23 +158,14 @@ public sealed class Vip : Feature
             "super_vip_config",
             new
             {
-                experiment_type = "svip",
+                experiment_type = World.Is(ByLeagueWorld) ? "svip_coins" : "svip",
                 rewards = DailyReward(),
-                rewards_variants = new object[]
+                rewards_variants = RewardsByLeague.Select(variant => new
                 {
-                    new
-                    {
-                        rewards = DailyReward(),
-                        min_league = 1,
-                        max_league = 10,
-                    },
-                    new
-                    {
-                        rewards = new { products = new[] { new { id = (int)Product.LeaguePoints, count = 40 } } },
-                        min_league = 11,
-                        max_league = 20,
-                    },
-                },
+                    rewards = variant.Prize.AsPrizesBasic(World),
+                    min_league = variant.MinLeague,
+                    max_league = variant.MaxLeague,
+                }),
                 // The daily reward dialog opens at start while today's reward is still to take.
                 reward = isSuperVip && player!.State<VipState>().RewardDay != Today,
                 show_trial = World.Is("vip-trial"),

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Zarn.Benefits;
 using Zarn.Stats;
@@ -84,6 +85,29 @@ public sealed class VipJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<VipSubscriptionFeatureWallDialog>()));
         await sam.Click("Play");
         await sam.Sees("#chat-handle");
+    }
+
+    [Fact]
+    public async Task Where_the_reward_goes_by_league_the_guests_wall_tells_it_for_each_range_of_leagues()
+    {
+        await using var sam = await Player.InLobby("Sam", LocalBackend.Vip.ByLeagueWorld, "still");
+        await sam.Click("#guests");
+        await sam.IsShown<VipSalePointGuestDialog>();
+        await sam.SeesNo("#amount", within: 0);
+        var rows = await sam.Inside(() =>
+            Scene
+                .FindAll<SuperVipReward>()
+                .Where(row => row.Object.ActiveInHierarchy)
+                .Select(row => Regex.Replace(row.Object.GetComponentInChildren<Label>()!.Text, "<[^>]+>", ""))
+                .ToArray()
+        );
+        Assert.Equal(
+            [
+                "Come in every day and get 1700 :coins: from 1  to 4  league",
+                "Come in every day and get 40 :heart: from 5  to 8  league",
+            ],
+            rows
+        );
     }
 
     [Fact]

@@ -156,22 +156,31 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                     .Into(out _subscriptionInfo),
                 new VipSystemBenefitsPanelView().Into(out _benefits)
             ),
-            Theme
-                .Popover(
-                    Theme.Heading(LocalizationData.GetString("engine_vip_system_info_title", "How levels work")),
+            Ui.Stack(
+                    Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => OpenInfoPanel(false)),
                     Theme
-                        .Body(
-                            LocalizationData.GetString(
-                                "engine_vip_system_info",
-                                "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
-                            )
+                        .Popover(
+                            Theme.Heading(
+                                LocalizationData.GetString("engine_vip_system_info_title", "How levels work")
+                            ),
+                            Theme
+                                .Body(
+                                    LocalizationData.GetString(
+                                        "engine_vip_system_info",
+                                        "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
+                                    )
+                                )
+                                .Lines(6),
+                            Theme
+                                .PrimaryButton(
+                                    LocalizationData.GetString("engine_ok", "OK"),
+                                    () => OpenInfoPanel(false)
+                                )
+                                .Named("info-ok")
                         )
-                        .Lines(6),
-                    Theme
-                        .PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => OpenInfoPanel(false))
-                        .Named("info-ok")
+                        .Width(440)
                 )
-                .At(Align.Center)
+                .Fill()
                 .Named("info-panel")
                 .Hidden()
                 .Into(out _infoPanel)

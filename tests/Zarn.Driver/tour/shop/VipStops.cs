@@ -15,6 +15,12 @@ public sealed class VipStops : TourStops
             Dialog<VipCongratsDialog>(),
             Dialog<VipPromoDialog>(() => "tour").Then(player => player.Skip(1)),
             Dialog<VipTrialDialog>().Then(player => player.Skip(1)),
+            // Closing the trial asks first.
+            Dialog<VipTrialDialog>()
+                .Then(player => player.Skip(1))
+                .Then(player => player.Click("#close"))
+                .Then(player => player.Skip(1))
+                .InState("refuse"),
             Dialog<VipZarnDialog>(),
             Reached<VipSystemLevelIncreasedDialog>(player => player.Order("vip-points me 450")),
             Screen<VipSystemScreen>().Then(player => player.Skip(1)),
@@ -28,8 +34,13 @@ public sealed class VipStops : TourStops
                 .Then(player => player.Skip(1))
                 .Then(player => player.Click("#benefit-nameColor"))
                 .InState("preview"),
+            Screen<VipSystemScreen>()
+                .Then(player => player.Skip(1))
+                .Then(player => player.Click("#info"))
+                .InState("info"),
             Dialog<SuperVipDailyRewardDialog>(),
             Dialog<VipSalePointGiftDialog>().InState("sale").Alone(world: "vip-sale"),
+            Dialog<VipSalePointGuestDialog>().InState("by-league").Alone(world: LocalBackend.Vip.ByLeagueWorld),
             Screen<VipSubscriptionScreen>(() => "tour").Then(player => player.Skip(1)).Alone(world: "vip-subscription"),
             Dialog<VipSubscriptionFeatureWallDialog>(() => BenefitType.accessGuestsShow)
                 .Alone(world: "vip-subscription"),
