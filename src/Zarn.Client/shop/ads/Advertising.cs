@@ -200,8 +200,7 @@ public sealed class Advertising : SingletonBehaviour<Advertising>
     {
         while (ExecuteOnMainThread.TryDequeue(out var action))
         {
-            if (verboseLogging)
-                Log.Info("ExecuteOnMainThread");
+            Log.Info("ExecuteOnMainThread");
             action();
         }
     }
