@@ -65,7 +65,7 @@ public sealed class Leagues : Feature
         );
         routes.Order(
             "league-end PLAYER",
-            "Ends a player's tour now: the prize of their zone waits to be claimed and the next tour begins.",
+            "Ends a player's tour now, as in play: the prize of their zone waits, its dialog shows and the next tour begins.",
             order => EndTourNow(order.PlayerOf("PLAYER"))
         );
         World.AddPictures(CupPath, path => Drawing.Emoji(Ladder[path.Int("leagueId", 1, Ladder.Length) - 1].Cup));
@@ -253,10 +253,19 @@ public sealed class Leagues : Feature
     private string Describe(Player player) =>
         string.Join("\n", Table(player).Select((row, index) => $"{index + 1} {row.Points} {row.Who.Name}"));
 
+    // After a login the record is told as it stands: a tour that ended while the player was away left its prize on
+    // the card, and nothing opens by itself.
     private void TellResults(Player player)
     {
         if (player.IsOnline && ProceduralContent.IsEdition(player))
             player.Push("league.reward", new { league_data = Tour(player) });
+    }
+
+    // A tour that ends while the player plays is told as the next one beginning, which shows the prize at once.
+    private void TellNewTour(Player player)
+    {
+        if (player.IsOnline)
+            player.Push("league.updateData", new { league_data = Tour(player) });
     }
 
     private void EndDueTours()
@@ -265,7 +274,7 @@ public sealed class Leagues : Feature
         {
             var tour = player.State<TourState>();
             if (tour.Rivals.Count > 0 && tour.Ends <= World.UnixNow)
-                TellResults(player);
+                TellNewTour(player);
         }
     }
 
@@ -274,7 +283,7 @@ public sealed class Leagues : Feature
         Refusal.Unless(ProceduralContent.IsEdition(player), "no_league_tour");
         Tour(player);
         player.State<TourState>().Ends = World.UnixNow;
-        TellResults(player);
+        TellNewTour(player);
     }
 
     private object GivePrizes(Player player, int leagueId)

@@ -16,32 +16,32 @@ public sealed class LeagueRewardJourneys
         return sam;
     }
 
-    private static async Task<long> EndTour(Player sam)
+    // A tour that ends during play shows its dialog by itself, with no way out but its button.
+    private static async Task<(int Place, long Coins)> EndTour(Player sam)
     {
         await sam.Order($"league-end {sam.Id}");
-        await sam.Sees("#league > Reward!");
-        await sam.Sees("#league > Get");
-        return sam.Backend.Run(world =>
-            world.Feature<Zarn.LocalBackend.Leagues>().WaitingPrizes(world.Player(sam.Id!.Value))[^1].Coins
-        );
+        await sam.IsShown<LeagueRewardDialog>();
+        await sam.SeesNo("#close");
+        return WaitingPrizes(sam)[^1];
     }
+
+    private static IReadOnlyList<(int Place, long Coins)> WaitingPrizes(Player sam) =>
+        sam.Backend.Run(world => world.Feature<Zarn.LocalBackend.Leagues>().WaitingPrizes(world.Player(sam.Id!.Value)));
 
     private static async Task<long> Coins(Player sam) => long.Parse(await sam.Order("coins me"));
 
     private static Task<ulong> ShownCoins(Player sam) => sam.Inside(() => PlayerStats.readOnly.money);
 
     [Fact]
-    public async Task The_prize_of_an_ended_tour_waits_on_the_card_and_its_claim_credits_it_and_clears_the_card()
+    public async Task A_tour_that_ends_in_play_shows_its_prize_by_itself_and_the_claim_credits_it_and_clears_the_card()
     {
         await using var sam = await InCompetition();
         var coins = await Coins(sam);
-        var prize = await EndTour(sam);
+        var (place, prize) = await EndTour(sam);
         Assert.True(prize > 0);
 
-        await sam.Click("#league");
-        await sam.IsShown<LeagueRewardDialog>();
         await sam.Sees("Your reward");
-        await sam.Sees("You get reward for");
+        await sam.Sees($"You get reward for {place} place in Bronze league");
         await sam.Click("#take");
         await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 10, "the dialog closes after the flight");
 
@@ -49,15 +49,11 @@ public sealed class LeagueRewardJourneys
         Assert.Equal((ulong)(coins + prize), await ShownCoins(sam));
         await sam.Sees("#league > Bronze");
         await sam.SeesNo("#league > Reward!");
-        Assert.Empty(
-            sam.Backend.Run(world =>
-                world.Feature<Zarn.LocalBackend.Leagues>().WaitingPrizes(world.Player(sam.Id!.Value))
-            )
-        );
+        Assert.Empty(WaitingPrizes(sam));
     }
 
     [Fact]
-    public async Task A_refused_claim_is_told_takes_the_coins_back_and_leaves_the_prize_waiting()
+    public async Task A_refused_claim_is_told_takes_the_coins_back_and_leaves_the_prize_waiting_on_the_card()
     {
         await using var sam = await InCompetition();
         var coins = await Coins(sam);
@@ -65,18 +61,21 @@ public sealed class LeagueRewardJourneys
         await sam.Order("refuse api/league/givePrizes");
         sam.ExpectError("api/league/givePrizes");
 
-        await sam.Click("#league", "#take");
+        await sam.Click("#take");
         await sam.Sees("An error occurred, please try again later");
         await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 10, "the dialog closes");
 
         Assert.Equal(coins, await Coins(sam));
         Assert.Equal((ulong)coins, await ShownCoins(sam));
+        Assert.Single(WaitingPrizes(sam));
+        await sam.Skip(3);
         await sam.Sees("#league > Reward!");
-        Assert.Single(
-            sam.Backend.Run(world =>
-                world.Feature<Zarn.LocalBackend.Leagues>().WaitingPrizes(world.Player(sam.Id!.Value))
-            )
-        );
+        // Pressed, the card shows the prize again, now with a way out.
+        await sam.Click("#league");
+        await sam.IsShown<LeagueRewardDialog>();
+        await sam.Click("#close");
+        await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 5, "the dialog closes");
+        await sam.Sees("#league > Reward!");
     }
 
     [Fact]
@@ -85,7 +84,10 @@ public sealed class LeagueRewardJourneys
         await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });
         await sam.GetPastStartUp();
         await sam.Order($"give-gift {sam.Id} 6 7");
-        await sam.Order($"league-end {sam.Id}");
+        // The tour ends while the player is away: its prize waits, and nothing opens by itself.
+        await sam.Restart(TimeSpan.FromHours(12));
+        await sam.GetPastStartUp();
+        Assert.Single(WaitingPrizes(sam));
 
         await sam.Click("#bell", "Claim league prize");
         await sam.IsShown<LeagueRewardDialog>();

@@ -93,8 +93,9 @@ public sealed class LeagueTests : BackendTest
         sam.Run(player => player.Standing.TourPoints = points);
         var before = sam.Run(player => player.Wallet[Product.Coins]);
 
+        // Told as the next tour beginning, which shows the prize by itself.
         Backend.Order($"league-end {sam.Id}");
-        var told = (await sam.Pushed("league.reward"))["league_data"]!;
+        var told = (await sam.Pushed("league.updateData"))["league_data"]!;
         var reward = told["rewards"]![0]!;
         Assert.Equal(points > 0 ? 1 : 20, (int)reward["lastPlace"]!);
         Assert.Equal(coins, reward["prizes"]!["products"]!.AsArray().Sum(product => (long)product!["count"]!));
@@ -110,6 +111,32 @@ public sealed class LeagueTests : BackendTest
         Assert.Equal(
             "league_prize_not_found",
             await TestClient.Refused(sam.Post("api/league/givePrizes", new { leagueId = 1 }))
+        );
+    }
+
+    [Fact]
+    public async Task A_claim_names_the_league_and_pays_its_oldest_prize_the_one_the_client_shows_first()
+    {
+        var sam = await InTour();
+        sam.Run(player => player.Standing.TourPoints = 100_000);
+        Backend.Order($"league-end {sam.Id}");
+        Backend.Order($"league-end {sam.Id}");
+        var waiting = sam.Run(player => player.World.Feature<Leagues>().WaitingPrizes(player));
+        Assert.Equal([600L, 0L], waiting.Select(prize => prize.Coins));
+        var before = sam.Run(player => player.Wallet[Product.Coins]);
+
+        // Another league has no prize here: the claim is refused and clears nothing.
+        Assert.Equal(
+            "league_prize_not_found",
+            await TestClient.Refused(sam.Post("api/league/givePrizes", new { leagueId = 2 }))
+        );
+        Assert.Equal(2, sam.Run(player => player.World.Feature<Leagues>().WaitingPrizes(player).Count));
+
+        await sam.Post("api/league/givePrizes", new { leagueId = 1 });
+        Assert.Equal(before + 600, sam.Run(player => player.Wallet[Product.Coins]));
+        Assert.Equal(
+            [0L],
+            sam.Run(player => player.World.Feature<Leagues>().WaitingPrizes(player)).Select(p => p.Coins)
         );
     }
 }

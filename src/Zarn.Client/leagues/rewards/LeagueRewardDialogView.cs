@@ -31,8 +31,11 @@ public sealed partial class LeagueRewardDialogView : AnimatedAppearDialogView<Le
     public string caption => _caption.Text;
     public string placeText => _placeText.Text;
     public string buttonText => _okButton.Text;
+    public bool canPressOk => _okButton.Interactable;
     public bool showsSuccessPanel => _successPanel.ActiveSelf;
-    public int filledPrizes => _productSlots.Count + _prizeIcons.Count + _effectCells.Count;
+
+    /// <summary>The product slots and prize icons filled; effect cells fly with them, and alone close the dialog.</summary>
+    public int filledPrizes => _productSlots.Count + _prizeIcons.Count;
 
     public void Initialize(Reward? reward, bool isAutoShow)
     {
