@@ -79,6 +79,32 @@ public sealed class LeagueRewardJourneys
     }
 
     [Fact]
+    public async Task Two_waiting_prizes_come_oldest_first_as_the_backend_pays_them()
+    {
+        await using var sam = await InCompetition();
+        var coins = await Coins(sam);
+        var (_, prize) = await EndTour(sam);
+        // The next tour ends with no points: it wins nothing, and its dialog waits behind the first one's.
+        await sam.Order($"league-end {sam.Id}");
+        await sam.Skip(1);
+        Assert.Equal([prize, 0L], WaitingPrizes(sam).Select(waiting => waiting.Coins));
+        await sam.Sees("Your reward");
+
+        await sam.Click("#take");
+        await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 10, "the dialog closes after the flight");
+        Assert.Equal(coins + prize, await Coins(sam));
+        Assert.Equal([0L], WaitingPrizes(sam).Select(waiting => waiting.Coins));
+
+        await sam.Click("#league");
+        await sam.Sees("League completed");
+        await sam.Click("Close");
+        await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 5, "the dialog closes");
+        Assert.Empty(WaitingPrizes(sam));
+        Assert.Equal(coins + prize, await Coins(sam));
+        await sam.SeesNo("#league > Reward!");
+    }
+
+    [Fact]
     public async Task The_centres_prize_line_opens_the_dialog_and_goes_while_the_prize_waits_on_the_card()
     {
         await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });

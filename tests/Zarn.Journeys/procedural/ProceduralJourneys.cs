@@ -9,8 +9,11 @@ public sealed class ProceduralJourneys
 {
     private static PlayerSetup Edition(string name = "Sam") => ProceduralStops.Player with { Name = name };
 
-    private static Task<string?> MarkedScreen(Player player) =>
-        player.Inside(() => Scene.Find<PBottomNavigationPanel>()?.shownScreenName);
+    private static Task<string?> MarkedScreen(Player player) => player.Inside(() => ShownPanel()?.shownScreenName);
+
+    // A screen left behind may keep its panel, hidden.
+    private static PBottomNavigationPanel? ShownPanel() =>
+        Scene.FindAll<PBottomNavigationPanel>().LastOrDefault(panel => panel.Object.ActiveInHierarchy);
 
     [Fact]
     public async Task The_edition_starts_in_its_lobby_once_the_loader_has_faded()
@@ -70,23 +73,57 @@ public sealed class ProceduralJourneys
         Assert.False(await sam.Inside(() => Scene.Find<ProceduralScreen>() is not null));
     }
 
+    // The button drawn in the marked colour: the one whose caption's colour none of the others has.
+    private static string? LitButton()
+    {
+        var captions = (ShownPanel()?.buttons ?? [])
+            .Select(button =>
+                button.Object.Descendants().Select(each => each.GetComponent<Label>()).OfType<Label>().First()
+            )
+            .ToList();
+        return captions.SingleOrDefault(caption => captions.Count(other => other.Color == caption.Color) == 1)?.Text;
+    }
+
+    private static Task Marks(Player player, string screen, string button) =>
+        player.Until(
+            () => ShownPanel()?.shownScreenName == screen && LitButton() == button,
+            5,
+            $"the panel marks {screen} with its {button} button"
+        );
+
     [Fact]
     public async Task The_bottom_panel_leads_to_the_messages_and_back_and_marks_where_the_player_is()
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
+        await Marks(sam, "CarromLobby", "Lobby");
 
+        // The messages are a native screen, with the panel at its foot too.
         await sam.Click("Messages");
         await sam.IsShown<DialogsScreen>();
         await sam.Sees("#bottomNav > Lobby");
-        Assert.Equal("DialogsList", await MarkedScreen(sam));
+        await Marks(sam, "DialogsList", "Messages");
+        // Its marked button leads nowhere; the lobby's leads back.
+        await sam.Click("#bottomNav > Messages");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Click("#bottomNav > Lobby");
+        await sam.IsShown<ProceduralScreen>();
+        await sam.Sees("#bottleBanner");
+        await Marks(sam, "CarromLobby", "Lobby");
 
-        await sam.Click("#bottomNav > Profile");
+        // The back key leads back from the messages as well.
+        await sam.Click("Messages");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<ProceduralScreen>();
+        await Marks(sam, "CarromLobby", "Lobby");
+
+        await sam.Click("Profile");
         await sam.Sees("#inventoryRow");
-        Assert.Equal("ProfileInfo", await MarkedScreen(sam));
+        await Marks(sam, "ProfileInfo", "Profile");
         await sam.Click("Lobby");
         await sam.Sees("#bottleBanner");
-        Assert.Equal("CarromLobby", await MarkedScreen(sam));
+        await Marks(sam, "CarromLobby", "Lobby");
     }
 
     [Fact]

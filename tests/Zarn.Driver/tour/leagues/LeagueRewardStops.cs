@@ -7,12 +7,12 @@ public sealed class LeagueRewardStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
-            // An ended tour of the edition with leagues, whose prize the card leads to.
+            // A tour of the edition with leagues that ends in play shows its prize by itself.
             Reached<LeagueRewardDialog>(async player =>
                 {
                     await player.Order("give-gift me 6 7");
+                    await player.Click("#competitionBanner");
                     await player.Order("league-end me");
-                    await player.Click("#competitionBanner", "#league");
                     await player.Sees("Your reward");
                 })
                 .Alone(ProceduralStops.Player),
