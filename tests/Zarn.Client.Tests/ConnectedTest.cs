@@ -119,6 +119,16 @@ public abstract class ConnectedTest : EngineTest
 
     protected void Connect() => Assert.Equal("", TryConnect());
 
+    /// <summary>Connects, loads the player and then the options, as start-up does.</summary>
+    protected void SignInWithOptions()
+    {
+        Connect();
+        Stats.Load(Send(new MeGetRequest()).result!);
+        var state = new ProgressState();
+        Run(Config.Load(state));
+        Assert.Equal("", state.error);
+    }
+
     /// <returns>The error text, which is empty on success.</returns>
     protected string TryConnect()
     {

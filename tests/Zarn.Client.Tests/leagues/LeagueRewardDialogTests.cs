@@ -20,11 +20,7 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         // The coins fly to a counter, and take their time to land.
         Scene.Root.Holding(new FlyingItemsAnimator(), new FlyingPrizesAnimator(), _coins.At(Align.TopLeft));
         Frames();
-        Connect();
-        Stats.Load(Send(new MeGetRequest()).result!);
-        var state = new ProgressState();
-        Run(Config.Load(state));
-        Assert.Equal("", state.error);
+        SignInWithOptions();
         // The backend tells the league's record again a few seconds after a login; it is past before a test begins.
         Play(4);
     }

@@ -9,11 +9,7 @@ public sealed class LeaguesControllerTests : ConnectedTest
         StartClient();
         Config.Object.AddComponent<PerformanceStatistics>();
         Frames();
-        Connect();
-        Stats.Load(Send(new MeGetRequest()).result!);
-        var state = new ProgressState();
-        Run(Config.Load(state));
-        Assert.Equal("", state.error);
+        SignInWithOptions();
     }
 
     private LeaguesController Leagues => Game.leaguesController;
