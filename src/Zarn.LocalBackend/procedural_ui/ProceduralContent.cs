@@ -38,6 +38,7 @@ public sealed class ProceduralContent : Feature
         ["Menu/Rating.png"] = "📊",
         ["Menu/Clan.png"] = "🛡️",
         ["Banners/Friend.png"] = "🤝",
+        ["Banners/Table.png"] = "🍾",
         ["Banners/Competition.png"] = "🏆",
         ["Banners/Chat.png"] = "💬",
         ["Banners/Messages.png"] = "💌",
@@ -156,7 +157,10 @@ public sealed class ProceduralContent : Feature
             "Icons/Go.png" => (24, 24, sketch => sketch.Path("M9 6.5v11l8.5-5.5z", "#FFFFFF")),
             "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
             "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
+            "Icons/PagerBack.png" => (40, 40, sketch => PagerArrow(sketch, "M23 12l-8 8 8 8")),
+            "Icons/PagerForward.png" => (40, 40, sketch => PagerArrow(sketch, "M17 12l8 8-8 8")),
             "Banners/Bottle.png" => (220, 140, DrawBottleArt),
+            "Banners/MessagesArt.png" => (220, 140, DrawMessagesArt),
             "Leagues/RewardBg1.png" or "Leagues/RewardBg2.png" => (120, 120, DrawRewardGlow),
             "Icons/X2.png" => (48, 48, DrawX2),
             // Icons that the cards size themselves, drawn at the size that they take beside a line of text.
@@ -180,6 +184,7 @@ public sealed class ProceduralContent : Feature
                 sketch => sketch.Sparkle(12, 12, 10, "#FFFFFF")
             ),
             "Logos/Bottle.png" => (240, 44, sketch => sketch.Text("Spin the bottle", 120, 24, 26, "#FFFFFF")),
+            "Logos/Messages.png" => (240, 44, sketch => sketch.Text("Messages", 120, 24, 26, "#FFFFFF")),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };
@@ -189,6 +194,14 @@ public sealed class ProceduralContent : Feature
         sketch.Box(0, 0, 60, 60, 20, fill);
         if (line is not null)
             sketch.Box(0.5f, 0.5f, 59, 59, 19.5f, line, 1);
+    }
+
+    // A round button of a pager, dark enough to read over the cards it lies on.
+    private static void PagerArrow(Sketch sketch, string chevron)
+    {
+        sketch.Circle(20, 20, 20, "#150A2EE0");
+        sketch.Circle(20, 20, 19.5f, "#FFFFFF33", 1);
+        sketch.Path(chevron, "#FFFFFF", 2.4f);
     }
 
     private static void Pill(Sketch sketch, string top, string bottom) =>
@@ -219,6 +232,16 @@ public sealed class ProceduralContent : Feature
     {
         sketch.Circle(11, 11, 11, "#18B47B");
         sketch.Path("M11 6.5v9M6.5 11h9", "#FFFFFF", 2.4f);
+    }
+
+    // A letter on its way, with a word bubble and a heart beside it.
+    private static void DrawMessagesArt(Sketch sketch)
+    {
+        sketch.Circle(110, 72, 58, "#FFFFFF1F");
+        sketch.Emoji("💌", 104, 74, 96);
+        sketch.Emoji("💬", 178, 40, 44);
+        sketch.Heart(38, 102, 18, "#FFC53D", -12);
+        sketch.Sparkle(40, 34, 10, "#FFFFFF");
     }
 
     private static void DrawBottleArt(Sketch sketch)

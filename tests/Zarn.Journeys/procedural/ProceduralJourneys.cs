@@ -2,6 +2,7 @@ using Zarn.UI.Dialogs;
 using Zarn.UI.PlayerProfileSettings;
 using Zarn.UI.Procedural;
 using Zarn.UI.UserDialogs;
+using Zarn.UI.UserSubscriptions;
 
 namespace Zarn.Driver.Journeys;
 
@@ -304,6 +305,24 @@ public sealed class ProceduralJourneys
         await sam.SeesNo("#notifications");
         await sam.Click("#chatBanner");
         await sam.Sees("#messagesBanner");
+    }
+
+    [Theory]
+    [InlineData("#chatBanner", "#guestsBanner", typeof(VipSalePointGuestDialog))]
+    [InlineData("#chatBanner", "#supportBanner", typeof(FeedbackScreen))]
+    [InlineData("#friendBanner", "#everyoneBanner", typeof(RoomScreen))]
+    [InlineData("#friendBanner", "#contactsBanner", typeof(UserSubscriptionsScreen))]
+    public async Task The_tiles_and_banners_of_the_chat_lobby_and_of_playing_with_a_friend_lead_on(
+        string screen,
+        string banner,
+        Type opened
+    )
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Click(screen);
+        await sam.Click(banner);
+        await sam.IsShown(opened);
     }
 
     [Fact]
