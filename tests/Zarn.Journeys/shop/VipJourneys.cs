@@ -43,11 +43,18 @@ public sealed class VipJourneys
         Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));
         Assert.Equal(0, await sam.Count("#vip-pack"));
 
-        // $4.99 brings 499 points: two levels, each announced, the second with its badge.
+        // $4.99 brings 499 points: two levels, pushed one at a time, and announced with the level reached.
         await sam.Reads("#level-title", "You have reached VIP2!");
         await sam.Click("#see-benefits");
         await sam.Reads("#benefits-title", "Benefits VIP2");
         await sam.Reads("#benefits-count", "4/13");
+        // More points raise the level again, over the levels' own screen.
+        await sam.Order("vip-points me 600");
+        await sam.Reads("#level-title", "You have reached VIP3!");
+        await sam.Click("#see-benefits");
+        await sam.Reads("#benefits-title", "Benefits VIP3");
+        await sam.Reads("#benefits-count", "7/13");
+        await sam.Skip(1);
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
         await sam.Click("#guests");
         await sam.Sees("#guest-list");
