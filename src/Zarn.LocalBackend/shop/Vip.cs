@@ -98,7 +98,7 @@ public sealed class Vip : Feature
             new(ByLeagueWorld, "The super VIP walls tell the daily reward of each range of leagues."),
             new(
                 PlainWorld,
-                "The VIP levels keep to their own screen: the newcomers' calendar and the inventory show none of them."
+                "The VIP levels keep to their own screen: no VIP rows in the newcomers' calendar, no VIP goods, no others' level badges."
             ),
         ];
 
