@@ -80,7 +80,7 @@ public sealed class Leagues : Feature
                         + "bottom go down. The higher the league, the finer its prizes."
                 )
         );
-        // The results of a tour that has ended are told after each login; none are kept, so none wait.
+        // The league's record is told again a little after each login, with every prize that still waits in it.
         World.On<PlayerConnected>(connected =>
             World.After(SecondsAfterConnecting, () => TellResults(connected.Player))
         );

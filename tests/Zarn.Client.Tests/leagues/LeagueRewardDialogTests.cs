@@ -194,4 +194,23 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Assert.Empty(Stats.league.rewards!);
         Assert.Null(Shown);
     }
+
+    [Fact]
+    public void The_record_told_after_a_login_brings_back_a_prize_that_the_backend_still_holds_and_not_one_claimed()
+    {
+        EndTour(100_000);
+        // Emptied on the client alone, the prize still waits on the backend, which tells the record after a login.
+        Stats.league.rewards!.Clear();
+        Connect();
+        Play(4);
+        Assert.Single(Stats.league.rewards!);
+
+        Open(Stats.league.rewards![0]);
+        Press("take");
+        Settle();
+        Advance(3);
+        Connect();
+        Play(4);
+        Assert.Empty(Stats.league.rewards!);
+    }
 }
