@@ -40,6 +40,24 @@ public sealed class MiniGameTasksTests()
     }
 
     [Fact]
+    public void A_taken_prize_is_counted_off_before_its_caller_hears_and_a_pick_the_game_lacks_leaves_none()
+    {
+        Start();
+        var told = new List<string>();
+        Tasks.onChangeActiveTask += () => told.Add("picked");
+        Tasks.SetTask(new MiniGamesDailyTaskData { taskId = 99 });
+        Assert.Null(Tasks.GetActiveTask());
+        Backend.Order($"carrom-task {PlayerId()} 1");
+        Settle();
+        Tasks.onChangedQuestCount += () => told.Add($"count {Tasks.completedCount.value}");
+
+        Tasks.GetTaskReward(Tasks.dailyTaskContext!.tasksData.Single(task => task.taskId == 1), () => told.Add("done"));
+        Settle();
+
+        Assert.Equal(["picked", "count 0", "done"], told);
+    }
+
+    [Fact]
     public void A_refused_prize_leaves_the_task_and_the_tokens_as_they_were()
     {
         ExpectError("Can't Get Task Reward");

@@ -24,6 +24,26 @@ public sealed class MiniGamesHubTests : ConnectedTest
     }
 
     [Fact]
+    public void A_game_without_rules_here_is_dropped_while_the_bottle_and_a_closed_lobby_game_stay()
+    {
+        Backend.Order(
+            """module mini_games on {"miniGames": [{"gameType": "bottle", "isEnabled": true}, {"gameType": "carrom", "isEnabled": false}, {"gameType": "poker", "isEnabled": true}]}"""
+        );
+        Start();
+
+        Assert.Equal(["bottle", "carrom"], Hub.availableGames);
+        Assert.Equal(
+            ["carrom"],
+            new[] { "bottle", "carrom", "poker" }.Where(type => Hub.GetTutorialServiceByType(type) is not null)
+        );
+        Assert.Equal(
+            ["carrom"],
+            new[] { "bottle", "carrom", "poker" }.Where(type => Hub.GetTaskServiceByType(type) is not null)
+        );
+        Assert.Null(ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>()!.GetGameDataByType("poker"));
+    }
+
+    [Fact]
     public void Steps_done_up_to_a_checkpoint_stay_done_after_a_restart_and_a_later_one_opens_again()
     {
         foreach (
