@@ -3,7 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// Carrom's two popups that the backend opens: the choice between the bottle and carrom, and the invitation to the bottle
 /// room from someone who sits at a table there. A player who has lost a match and holds too few tokens for any bet is
-/// invited once the result has been shown, unless they have come by tokens or a match meanwhile.
+/// invited once the result has been shown, unless they have come by tokens, a match or a seat at a table meanwhile.
 /// </summary>
 public sealed class CarromInvitations : Feature
 {
@@ -80,6 +80,7 @@ public sealed class CarromInvitations : Feature
             .All.Any(match => match.Results is null && match.Seats.Any(seat => seat.UserId == player.Id));
         if (
             isPlaying
+            || player.Table != null
             || World.Feature<CarromTokens>().Balance(player) >= CarromGame.Bets.Min(bet => bet.Charge)
             || Host(player) is not { } friend
         )
