@@ -58,6 +58,23 @@ public sealed class MiniGameTasksTests()
     }
 
     [Fact]
+    public void The_tasks_button_is_pointed_at_while_a_task_is_done_until_the_backend_takes_its_step()
+    {
+        Start();
+        var hub = Game.miniGamesController;
+        Assert.False(hub.carromDailyTasksTutorialActive.value);
+
+        Backend.Order($"carrom-task {PlayerId()} 1");
+        Settle();
+        Assert.True(hub.carromDailyTasksTutorialActive.value);
+
+        Assert.True(hub.TrySetTutorialStepComplete("carrom", CarromTutorialStep.carromDailyTaskButton));
+        Assert.True(hub.carromDailyTasksTutorialActive.value);
+        Settle();
+        Assert.False(hub.carromDailyTasksTutorialActive.value);
+    }
+
+    [Fact]
     public void A_refused_prize_leaves_the_task_and_the_tokens_as_they_were()
     {
         ExpectError("Can't Get Task Reward");
