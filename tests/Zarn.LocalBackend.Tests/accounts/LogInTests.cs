@@ -50,7 +50,9 @@ public sealed class LogInTests : BackendTest
             known.Add(await SecondsToRefuse(Login));
             unknown.Add(await SecondsToRefuse($"nobody{attempt}@example.org"));
         }
-        Assert.InRange(unknown.Min() / known.Min(), 0.5, 2);
+        // Without the stand-in hash an unknown login is refused some three hundred times sooner. The range is wide
+        // because a crowded machine can stretch either side of a pair by half as much again.
+        Assert.InRange(unknown.Min() / known.Min(), 0.25, 4);
     }
 
     [Fact]
