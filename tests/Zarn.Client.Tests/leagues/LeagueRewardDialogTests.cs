@@ -8,6 +8,7 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
 {
     private readonly UIManager _manager;
     private readonly CoinsPanel _coins = new();
+    private RecordedEvents _events = null!;
 
     public LeagueRewardDialogTests()
     {
@@ -21,6 +22,7 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Scene.Root.Holding(new FlyingItemsAnimator(), new FlyingPrizesAnimator(), _coins.At(Align.TopLeft));
         Frames();
         SignInWithOptions();
+        _events = new();
         // The backend tells the league's record again a few seconds after a login; it is past before a test begins.
         Play(4);
     }
@@ -117,8 +119,17 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         var coins = reward.prizes!.products!.Sum(product => (long)product.count);
         Open(reward, autoShow: true);
 
+        // This edition has the benefits of the leagues, whose content the reference names.
+        Assert.Equal(LeagueRewardDialog.BenefitContent, Shown!.GetContentKey());
         Press("take");
         Assert.Equal(before + (ulong)coins, Stats.money.value);
+        Assert.Equal(
+            [
+                "popup_show|LeagueRewardDialog||1_league_1",
+                "popup_button_click|LeagueRewardDialog|get_reward|leagueBenefit_1_league_1",
+            ],
+            _events.All.Where(line => line.StartsWith("popup_"))
+        );
         Assert.Empty(Stats.league.rewards!);
         Assert.False(View.canPressOk);
         Settle();
