@@ -12,6 +12,9 @@ public sealed class CarromInvitations : Feature
     public const string Title = "Take a break from the board";
     public const string ButtonText = "Go to the bottle";
 
+    // The name is not put into the text, which the client reads as markup; the dialog shows it under the photo.
+    public const string Text = "Waiting for you at the bottle table, to spin together.";
+
     /// <summary>Time for the result and its animation, after the match is settled.</summary>
     public const double SecondsAfterResult = 10;
 
@@ -44,7 +47,7 @@ public sealed class CarromInvitations : Feature
             {
                 profile = friend.ShortProfile(player),
                 title = Title,
-                text = $"{friend.Name} is at the bottle table and would like to meet you.",
+                text = Text,
                 buttonText = ButtonText,
             }
         );

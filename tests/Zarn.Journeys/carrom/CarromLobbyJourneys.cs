@@ -177,7 +177,7 @@ public sealed class CarromLobbyJourneys
 
         // Left without a stake, the player is asked to the bottle room, and may stay.
         await sam.IsShown<CarromToBottleDialog>();
-        await sam.Sees("is at the bottle table");
+        await sam.Sees("Waiting for you at the bottle table");
         await sam.Click("Stay in carrom");
         await sam.IsShown<CarromBetsLobbyScreen>();
     }

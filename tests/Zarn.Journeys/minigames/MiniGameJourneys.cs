@@ -119,7 +119,8 @@ public sealed class MiniGameJourneys
     {
         await using var sam = await Player.InLobby();
         var host = (await sam.Order("carrom-invite me")).Split(" invites ")[0];
-        await sam.Sees($"{host} is at the bottle table");
+        await sam.Sees("Waiting for you at the bottle table");
+        await sam.Sees(host.Split(' ')[0]);
         await sam.Click("Go to the bottle");
         await sam.IsShown<RoomScreen>();
 

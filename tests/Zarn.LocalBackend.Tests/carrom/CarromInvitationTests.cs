@@ -28,7 +28,7 @@ public sealed class CarromInvitationTests : BackendTest
         var profile = invitations[0]["profile"]!;
         var host = Backend.Run(world => world.Player((long)profile["userId"]!));
         Assert.NotEqual(sam.Id, host.Id);
-        Assert.Contains(host.Name, (string)invitations[0]["text"]!);
+        Assert.Equal(CarromInvitations.Text, (string)invitations[0]["text"]!);
         Assert.Equal(CarromInvitations.ButtonText, (string)invitations[0]["buttonText"]!);
         Assert.NotNull(profile["photo"]);
     }
