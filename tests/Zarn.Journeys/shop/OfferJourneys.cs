@@ -310,6 +310,25 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task A_forcing_offer_that_the_server_switches_off_does_not_come_back_at_its_end()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me forcing");
+        await sam.Sees("OFFER IS LIMITED IN TIME!");
+        await sam.Click("#close");
+        await sam.Order(
+            """push me forcing_offers.update {"module": {"type": "forcing_offers", "enabled": false, "parameters": {"end_time": 0, "show_delay": 600, "last_show": false, "offers": []}}}"""
+        );
+        await sam.Skip(1);
+        Assert.False(await sam.Inside(() => InGame.Game.offersController.GetForcingOfferActive()));
+        var told = sam.Backend.CallsTo("api/offers/finish_forcing_offers");
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await sam.Skip(2);
+        await sam.SeesNo("Last chance to buy gold for shares");
+        Assert.Equal(told, sam.Backend.CallsTo("api/offers/finish_forcing_offers"));
+    }
+
+    [Fact]
     public async Task A_forcing_offer_failed_once_and_bought_once_credits_one_pack_and_ends()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -30,7 +30,10 @@ namespace Zarn
         {
             if (!config.forcingOffersEnabled || config.forcingOffersConfig is not { } offer)
             {
+                // An offer switched off does not come back at the end it had.
                 isActive = false;
+                RoutinesHost.StopRoutine(_timer);
+                _timer = null;
                 return;
             }
             lastShow = offer.lastShow;
