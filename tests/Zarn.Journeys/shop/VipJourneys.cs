@@ -73,14 +73,27 @@ public sealed class VipJourneys
         await sam.Sees("#bubble > #vip-badge");
     }
 
-    [Fact]
-    public async Task The_guests_sale_points_help_tells_what_super_vip_points_are_worth()
+    [Theory]
+    [InlineData("guests")]
+    [InlineData("promo")]
+    [InlineData("trial")]
+    public async Task The_help_beside_what_super_vip_gives_tells_what_its_points_are_worth(string from)
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");
-        await sam.Click("#guests");
-        await sam.IsShown<VipSalePointGuestDialog>();
+        if (from == "guests")
+            await sam.Click("#guests");
+        else if (from == "promo")
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipPromoDialog>());
+        else
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipTrialDialog>());
         await sam.Click("#vip-hint");
         await sam.Sees("Points are awarded only for the days you entered");
+        if (from != "trial")
+            return;
+        // The trial's rules lead to the terms and the privacy policy as well.
+        await sam.Click("Terms");
+        await sam.Click("Privacy");
+        Assert.Equal(["agreement/en", "privacy/en"], (await sam.OpenedUrls()).Select(url => url.Split("/legal/")[1]));
     }
 
     [Fact]

@@ -149,10 +149,7 @@ public abstract class VipSalePointDialogContent : ADialogContent
                         Theme.Body(
                             LocalizationData.GetString("engine_vip_sale_point_text", "Super VIP players get every day:")
                         ),
-                        Theme
-                            .BareButton(Theme.Glyph(Glyphs.Info, 20))
-                            .Named("vip-hint")
-                            .Set(button => button.OnClick(() => PressHelpHearts(button.Object.GetScreenRect())))
+                        VipContent.HintButton(PressHelpHearts)
                     )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center),

@@ -96,6 +96,13 @@ public static class VipContent
     /// <summary>The same content under both keys, told which one it stands for.</summary>
     public static IReadOnlyList<DialogContentNote> Of(Func<bool, ADialogContent> content) =>
         [new(Subscription, () => content(true)), new(SuperVip, () => content(false))];
+
+    /// <summary>The info button that tells what super VIP points are worth, beside the place it was pressed.</summary>
+    public static Button HintButton(Action<Rect> onPress) =>
+        Theme
+            .BareButton(Theme.Glyph(Glyphs.Info, 20))
+            .Named("vip-hint")
+            .Set(button => button.OnClick(() => onPress(button.Object.GetScreenRect())));
 }
 
 /// <summary>
@@ -395,6 +402,13 @@ public abstract class VipOfferDialogContentBase(bool subscription) : ADialogCont
 
     protected abstract IEnumerator Load();
 
+    /// <summary>The press of the info button beside the daily amount.</summary>
+    protected abstract void OnHint(Rect rectangle);
+
+    public void OnTermsButtonPressed() => ZarnUI.instance.OpenTermsAndConditions();
+
+    public void OnPolicyButtonPressed() => ZarnUI.instance.OpenConfidentialityPolicy();
+
     public override void Initialize(ADialogContentParams? parameters)
     {
         _platformText.Text = LocalizationData.GetString(
@@ -414,11 +428,26 @@ public abstract class VipOfferDialogContentBase(bool subscription) : ADialogCont
     /// <summary>The amount, the league line and the running benefits, in this order.</summary>
     protected SceneObject Promotion() =>
         Ui.Column(
-                Theme.Figure("", 26).Centered().Named("daily-amount").Into(out _dailyRewardAmount),
+                Ui.Row(
+                        Theme.Figure("", 26).Centered().Named("daily-amount").Into(out _dailyRewardAmount),
+                        VipContent.HintButton(OnHint)
+                    )
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Center),
                 Theme.Small().Centered().Lines(2).Into(out _leagueMaxRewardText),
                 new LoopBenefitsPanel(hasBottomList: false).Into(out _loopBenefitsPanel)
             )
             .Gap(Theme.SmallGap);
+
+    /// <summary>The links under the rules: the help page when given, the terms and the privacy policy.</summary>
+    protected SceneObject Links(Action? onHelp = null) =>
+        Ui.Row(
+                onHelp is null ? null : Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), onHelp),
+                Theme.LinkButton(LocalizationData.GetString("engine_terms", "Terms"), OnTermsButtonPressed),
+                Theme.LinkButton(LocalizationData.GetString("engine_privacy", "Privacy"), OnPolicyButtonPressed)
+            )
+            .Gap(Theme.SmallGap)
+            .Aligned(Align.Center);
 }
 
 /// <summary>The packs of super VIP, or of the VIP subscription, behind a spinner until the store is ready.</summary>
@@ -441,6 +470,8 @@ public sealed class VipPromoDialogContent(bool subscription) : VipOfferDialogCon
     }
 
     public void OnPressHelpButton(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
+
+    protected override void OnHint(Rect rectangle) => OnPressHelpButton(rectangle);
 
     public IEnumerator LoadPacks()
     {
@@ -469,22 +500,7 @@ public sealed class VipPromoDialogContent(bool subscription) : VipOfferDialogCon
                 Ui.Stack(new LoadingSpinner().Size(48).Into(out var spinner), Ui.Column(_packs).Gap(Theme.SmallGap))
                     .Set(_ => _spinner = spinner.Object),
                 Theme.Caption().Centered().Lines(5).Into(out _platformText),
-                Ui.Row(
-                        Theme.LinkButton(
-                            LocalizationData.GetString("engine_help", "Help"),
-                            () => (_view as VipPromoDialogView)?.OnHelpPressed()
-                        ),
-                        Theme.LinkButton(
-                            LocalizationData.GetString("engine_terms", "Terms"),
-                            ZarnUI.instance.OpenTermsAndConditions
-                        ),
-                        Theme.LinkButton(
-                            LocalizationData.GetString("engine_privacy", "Privacy"),
-                            ZarnUI.instance.OpenConfidentialityPolicy
-                        )
-                    )
-                    .Gap(Theme.SmallGap)
-                    .Aligned(Align.Center),
+                Links(() => (_view as VipPromoDialogView)?.OnHelpPressed()),
                 new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Gap);
@@ -617,6 +633,8 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
 
     public void OnHelpButtonPressed(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
 
+    protected override void OnHint(Rect rectangle) => OnHelpButtonPressed(rectangle);
+
     private IEnumerator LoadPack()
     {
         yield return VipPacks.WaitForStore();
@@ -658,6 +676,7 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
                     )
                     .Set(_ => _spinner = spinner.Object),
                 Theme.Caption().Centered().Lines(5).Into(out _platformText),
+                Links(),
                 new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Gap);
