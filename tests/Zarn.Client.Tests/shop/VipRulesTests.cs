@@ -292,6 +292,31 @@ public sealed class VipRulesTests : EngineTest
         Assert.Contains(Logged, line => line.Text.Contains("[VipController] Initialize!!!", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_running_benefits_are_shown_whole_in_their_strips(bool hasBottomList)
+    {
+        Scene.Root.Add(new GameConfig());
+        ModulesConfig.InitializeSingleton(new());
+        ModulesConfig.instance.Initialize([
+            new()
+            {
+                type = "vip_subscription",
+                enabled = true,
+                parameters = JObject.Parse("""{"subscriptionBenefits": [1, 2, 3, 4, 5, 6]}"""),
+            },
+        ]);
+        var panel = Scene.Root.Add(new LoopBenefitsPanel(hasBottomList).Width(400));
+        Frames();
+        panel.Init();
+        Frames();
+
+        var strips = panel.Object.GetScreenRect();
+        var cells = panel.Object.GetComponentsInChildren<LoopBenefitView>().Select(cell => cell.Object.GetScreenRect());
+        Assert.All(cells, cell => Assert.True(cell.Y >= strips.Y && cell.YMax <= strips.YMax, $"{cell} in {strips}"));
+    }
+
     private static void Modules(string vipSystem)
     {
         Scene.Root.Add(new GameConfig());

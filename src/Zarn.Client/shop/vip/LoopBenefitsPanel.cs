@@ -10,8 +10,10 @@ namespace Zarn.UI.Shop;
 public sealed class LoopBenefitsPanel : Component
 {
     private const float Speed = 80;
-    private const float ItemWidth = 150;
-    private const float StripHeight = 76;
+    public const float ItemWidth = 150;
+
+    /// <summary>The height of a strip: that of a benefit, a cell with its picture and two lines of its name.</summary>
+    public const float StripHeight = 92;
 
     private readonly bool _hasBottomList;
     private SceneObject _top = null!;
@@ -111,5 +113,5 @@ public sealed class LoopBenefitView : Component
     protected override SceneObject Build() =>
         Theme
             .Cell(Theme.Emoji("", 28).Into(out _icon), Theme.Caption().Lines(2).Centered().Shrinks().Into(out _label))
-            .Size(150, 64);
+            .Size(LoopBenefitsPanel.ItemWidth, LoopBenefitsPanel.StripHeight);
 }
