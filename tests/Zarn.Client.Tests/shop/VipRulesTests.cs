@@ -297,16 +297,7 @@ public sealed class VipRulesTests : EngineTest
     [InlineData(false)]
     public void The_running_benefits_are_shown_whole_in_their_strips(bool hasBottomList)
     {
-        Scene.Root.Add(new GameConfig());
-        ModulesConfig.InitializeSingleton(new());
-        ModulesConfig.instance.Initialize([
-            new()
-            {
-                type = "vip_subscription",
-                enabled = true,
-                parameters = JObject.Parse("""{"subscriptionBenefits": [1, 2, 3, 4, 5, 6]}"""),
-            },
-        ]);
+        Modules("""{"subscriptionBenefits": [1, 2, 3, 4, 5, 6]}""", "vip_subscription");
         var panel = Scene.Root.Add(new LoopBenefitsPanel(hasBottomList).Width(400));
         Frames();
         panel.Init();
@@ -317,16 +308,16 @@ public sealed class VipRulesTests : EngineTest
         Assert.All(cells, cell => Assert.True(cell.Y >= strips.Y && cell.YMax <= strips.YMax, $"{cell} in {strips}"));
     }
 
-    private static void Modules(string vipSystem)
+    private static void Modules(string parameters, string type = "vip_system")
     {
         Scene.Root.Add(new GameConfig());
         ModulesConfig.InitializeSingleton(new());
         ModulesConfig.instance.Initialize([
             new()
             {
-                type = "vip_system",
+                type = type,
                 enabled = true,
-                parameters = JObject.Parse(vipSystem),
+                parameters = JObject.Parse(parameters),
             },
         ]);
     }
