@@ -59,6 +59,8 @@ public sealed class CarromMatchJourneys
         await sam.Sees("Victory!");
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("#win-clip");
+        // The change to the tokens is told as plainly as the pot it came from.
+        await sam.Reads("#bet-result", "+1000");
         Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
         await sam.Click("#exit");
         await sam.IsShown<CarromBetsLobbyScreen>();
@@ -148,7 +150,7 @@ public sealed class CarromMatchJourneys
         await sam.Sees("Defeat!", 30);
         await sam.IsShown<CarromBetsGameResultScreen>();
         await sam.Sees("You have left the game");
-        await sam.Sees("-500");
+        await sam.Reads("#bet-result", "-500");
         Assert.StartsWith("1000 tokens", await sam.Order("tokens me"));
     }
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zarn.MiniGames;
 
 namespace Zarn.UI.MiniGames.Carrom;
@@ -81,7 +82,7 @@ public sealed class CarromBetsGameResultScreenView : AScreenView<CarromBetsGameR
         if (bet is not null)
         {
             var change = parameters.isWin ? bet.prizeValue : -bet.chargeValue;
-            _betResult.Text = (change > 0 ? "+" : "") + change.ToStringNumberFormat();
+            _betResult.Text = (change > 0 ? "+" : "") + change.ToString(CultureInfo.InvariantCulture);
             _betResult.Color = change > 0 ? Palette.Gold : Palette.Main;
             _betInfoPanel.Init(bet, 0, 0);
             _betInfoPanel.AnimateBetOnFinish(bet, parameters.isWin, OnAnimationFinished);
