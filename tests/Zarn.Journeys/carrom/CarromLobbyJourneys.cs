@@ -183,26 +183,38 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
-    public async Task Too_few_tokens_with_tasks_of_the_day_open_the_tasks_whose_prize_is_taken_before_playing()
+    public async Task Too_few_tokens_with_tasks_of_the_day_open_the_tasks_whose_prize_then_pays_the_bet()
     {
-        await using var sam = await InBetsLobby("carrom-tasks");
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = ["tokens me 300"],
+            },
+            new() { World = "carrom-tasks" }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "300");
         await sam.SeesNo("#free-rewards");
         await sam.Order("carrom-task me 1");
         await sam.Reads("#daily-tasks > #badge", "1");
-        await ChooseTheSecondBet(sam);
         await sam.Click("#play");
         await sam.IsShown<CarromTasksDialog>();
         await sam.Sees("Not enough tokens");
         await sam.Click("#take");
-        await sam.Reads("#tokens", "1 800");
+        await sam.Reads("#tokens", "600");
         await sam.Click("#close");
         await sam.SeesNo("#daily-tasks > #badge");
+        await sam.Reads("#player > #tokens", "600");
 
-        await sam.Click("#bet-left");
-        await sam.Skip(2);
+        // The task's prize covers the stake of the first bet, which is then charged.
         await sam.Click("#play");
         await sam.IsShown<CarromMatchmakingScreen>();
-        Assert.StartsWith("1800 tokens", await BackendTokens(sam));
+        await sam.IsShown<CarromScreen>();
+        Assert.StartsWith("100 tokens", await BackendTokens(sam));
     }
 
     [Fact]
