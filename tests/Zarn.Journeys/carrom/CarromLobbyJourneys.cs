@@ -19,6 +19,25 @@ public sealed class CarromLobbyJourneys
         return sam;
     }
 
+    // Too few tokens for the stake of the cheapest bet.
+    private static async Task<Player> InBetsLobbyWithFewTokens(string world = "default")
+    {
+        var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = ["tokens me 300"],
+            },
+            new() { World = world }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "300");
+        return sam;
+    }
+
     private static async Task ChooseTheSecondBet(Player sam)
     {
         await sam.Click("#bet-right");
@@ -131,18 +150,7 @@ public sealed class CarromLobbyJourneys
     [Fact]
     public async Task Too_few_tokens_are_made_up_by_a_free_reward_that_then_locks_until_its_period_is_over_and_pay_the_bet()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                BundleId = Editions.Solt,
-                Orders = ["tokens me 300"],
-            }
-        );
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "300");
+        await using var sam = await InBetsLobbyWithFewTokens();
         await sam.Click("#play");
         await sam.IsShown<CarromNotEnoughTokensDialog>();
         await sam.Click("#close");
@@ -185,19 +193,7 @@ public sealed class CarromLobbyJourneys
     [Fact]
     public async Task Too_few_tokens_with_tasks_of_the_day_open_the_tasks_whose_prize_then_pays_the_bet()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                BundleId = Editions.Solt,
-                Orders = ["tokens me 300"],
-            },
-            new() { World = "carrom-tasks" }
-        );
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "300");
+        await using var sam = await InBetsLobbyWithFewTokens("carrom-tasks");
         await sam.SeesNo("#free-rewards");
         await sam.Order("carrom-task me 1");
         await sam.Reads("#daily-tasks > #badge", "1");
