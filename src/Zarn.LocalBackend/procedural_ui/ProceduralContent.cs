@@ -49,7 +49,6 @@ public sealed class ProceduralContent : Feature
         ["Icons/Tasks.png"] = "📋",
         ["Icons/Players.png"] = "👥",
         ["Notifications/Empty.png"] = "🔔",
-        ["Friends/Nobody.png"] = "🫂",
         ["Leagues/FindClubIcon.png"] = "🛡️",
         ["Leagues/Throne1.png"] = "🥇",
         ["Leagues/Throne2.png"] = "🥈",
@@ -185,6 +184,7 @@ public sealed class ProceduralContent : Feature
             ),
             "Logos/Bottle.png" => (240, 44, sketch => sketch.Text("Spin the bottle", 120, 24, 26, "#FFFFFF")),
             "Logos/Messages.png" => (240, 44, sketch => sketch.Text("Messages", 120, 24, 26, "#FFFFFF")),
+            "Friends/Nobody.png" => (360, 164, DrawNobodyAtATable),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };
@@ -242,6 +242,19 @@ public sealed class ProceduralContent : Feature
         sketch.Emoji("💬", 178, 40, 44);
         sketch.Heart(38, 102, 18, "#FFC53D", -12);
         sketch.Sparkle(40, 34, 10, "#FFFFFF");
+    }
+
+    // The list of friends at a table, empty: the picture says so in the words of the friend dialog.
+    private static void DrawNobodyAtATable(Sketch sketch)
+    {
+        sketch.Box(0, 0, 360, 164, 20, "#FFFFFF14");
+        sketch.Box(0.5f, 0.5f, 359, 163, 19.5f, "#FFFFFF1A", 1);
+        sketch.Circle(180, 58, 38, "#FFFFFF1F");
+        sketch.Emoji("🫂", 180, 60, 52);
+        sketch.Sparkle(134, 30, 8, "#FFFFFF");
+        sketch.Heart(228, 84, 12, "#FFC53D", 12);
+        sketch.Text("Unfortunately, now the game does not have", 180, 118, 12, "#BBAEE0");
+        sketch.Text("a single friend with whom you can get hooked", 180, 138, 12, "#BBAEE0");
     }
 
     private static void DrawBottleArt(Sketch sketch)
