@@ -149,9 +149,9 @@ public sealed class ShowerTests : PopupTest
     [Fact]
     public void A_toast_shown_again_stays_for_its_full_time()
     {
-        Manager.ShowDialog<ToastDialog>("one");
+        Manager.ShowDialog(new ToastDialog.ShowParameters("one"));
         Advance(1.5);
-        Manager.ShowDialog<ToastDialog>("two");
+        Manager.ShowDialog(new ToastDialog.ShowParameters("two"));
         Advance(1.5);
         var toast = Scene.Find<ToastDialogView>()!;
         Assert.Equal((true, "two"), (toast.model.isVisible, toast.Object.GetComponentInChildren<Label>()!.Text));

@@ -126,7 +126,9 @@ public sealed class MessageDialogTests : UIManagerTest
         var browser = new RecordingBrowser();
         Platform.Browser = browser;
         Show<UniversalDialog>(
-            ProtocolJson.Read<PopupSimpleShow>($$"""{"type":2,"action":{{action}},"header_text":"News"}""")!
+            new UniversalDialog.ShowParameters(
+                ProtocolJson.Read<PopupSimpleShow>($$"""{"type":2,"action":{{action}},"header_text":"News"}""")!
+            )
         );
         Press("background");
         Assert.False(Manager.TryHideDialog());

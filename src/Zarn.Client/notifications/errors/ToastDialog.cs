@@ -2,16 +2,16 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>One line of text that hides itself.</summary>
 [DialogResource("ToastDlg", typeof(ToastDialogView))]
-public sealed class ToastDialog : ADialogWithStatistics<ToastDialogView>
+public sealed class ToastDialog : ADialogWithStatistics<ToastDialogView, ToastDialog.ShowParameters>
 {
     private Routine? _hideRoutine;
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _view.Initialize(parameter?.ToString() ?? "");
+        yield return base.OnShow(state, parameters);
+        _view.Initialize(parameters?.text ?? "");
         RoutinesHost.StopRoutine(_hideRoutine);
         _hideRoutine = RoutinesHost.StartRoutine(HideLater());
     }
@@ -28,6 +28,8 @@ public sealed class ToastDialog : ADialogWithStatistics<ToastDialogView>
         yield return Wait.Seconds(_view.GetShowingTime());
         _view.Hide();
     }
+
+    public sealed record ShowParameters(string text) : IDialogParameters<ToastDialog>;
 }
 
 /// <summary>Shows a <see cref="ToastDialog"/>.</summary>

@@ -1,7 +1,7 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Who hears of the age dialog's steps, and of its end.</summary>
-public sealed class ChangeAgeDialogParameters
+public sealed class ChangeAgeDialogParameters : IDialogParameters<ChangeAgeDialog>
 {
     public WaitCallback? tutorialCb;
     public Action<TutorialStep>? sendStepStatistic;
@@ -10,7 +10,7 @@ public sealed class ChangeAgeDialogParameters
 
 /// <summary>Asks a new player for an age. A failed save is told, and does not hold up the tutorial.</summary>
 [DialogResource("ChangeAgeDlg", typeof(ChangeAgeDialogView))]
-public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialogView>
+public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialogView, ChangeAgeDialogParameters>
 {
     private static bool isOpened;
 
@@ -23,10 +23,10 @@ public sealed class ChangeAgeDialog : AMultiDialogWithStatistics<ChangeAgeDialog
 
     public static void Reset() => isOpened = false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ChangeAgeDialogParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _parameters = parameter as ChangeAgeDialogParameters ?? new();
+        yield return base.OnShow(state, parameters);
+        _parameters = parameters ?? new();
         isOpened = true;
         SendStepStatistic(TutorialStep.Step_5_5_Change_age_1);
     }

@@ -3,7 +3,7 @@ using Zarn.UI.PlayerProfileSettings;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Who hears that the name has been saved.</summary>
-public sealed class ChangeNameDialogParameters
+public sealed class ChangeNameDialogParameters : IDialogParameters<ChangeNameDialog>
 {
     public WaitCallback? tutorialCb;
     public Action? updateUserInfo;
@@ -11,7 +11,7 @@ public sealed class ChangeNameDialogParameters
 
 /// <summary>Asks a new player for a name, and stays until one has been saved.</summary>
 [DialogResource("ChangeNameDlg", typeof(ChangeNameDialogView))]
-public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDialogView>
+public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDialogView, ChangeNameDialogParameters>
 {
     private static bool _isOpened;
 
@@ -24,10 +24,10 @@ public sealed class ChangeNameDialog : AMultiDialogWithStatistics<ChangeNameDial
 
     public static void Reset() => _isOpened = false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ChangeNameDialogParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _parameters = parameter as ChangeNameDialogParameters ?? new();
+        yield return base.OnShow(state, parameters);
+        _parameters = parameters ?? new();
         _isOpened = true;
     }
 

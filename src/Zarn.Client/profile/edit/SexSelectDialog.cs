@@ -2,19 +2,19 @@ using Tamvorix.Socnet;
 
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Asks a new player for their sex. Its parameter is the <see cref="WaitCallback"/> that the saved answer releases.</summary>
+/// <summary>Asks a new player for their sex.</summary>
 [DialogResource("SexSelectDlg", typeof(SexSelectDialogView))]
-public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView>
+public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView, SexSelectDialog.ShowParameters>
 {
     private WaitCallback? _answered;
 
     public override bool queued => false;
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        _answered = parameter as WaitCallback;
-        return base.OnShow(state, parameter);
+        _answered = parameters?.answered;
+        return base.OnShow(state, parameters);
     }
 
     public IEnumerator SendSex(Gender sex)
@@ -43,6 +43,9 @@ public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView>
         _view.Hide();
         _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
     }
+
+    /// <summary>The latch that the saved answer releases.</summary>
+    public sealed record ShowParameters(WaitCallback answered) : IDialogParameters<SexSelectDialog>;
 }
 
 /// <summary>Shows the <see cref="SexSelectDialog"/>.</summary>

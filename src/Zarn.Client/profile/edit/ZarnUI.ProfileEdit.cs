@@ -15,7 +15,7 @@ public sealed partial class ZarnUI
     public IEnumerator AskForSex()
     {
         var answered = new WaitCallback();
-        uiManager.ShowDialog<SexSelectDialog>(answered);
+        uiManager.ShowDialog(new SexSelectDialog.ShowParameters(answered));
         yield return answered;
     }
 }

@@ -16,7 +16,7 @@ public sealed class PersonalData
 
 /// <summary>Asks a new player for a name, an age and a photo. The only other way out is to log out or to link a network.</summary>
 [DialogResource("PersonalDataDlg", typeof(PersonalDataDialogView))]
-public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialogView>, IBackKeyDialog
+public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialogView, PersonalDataDialog.ShowParameters>, IBackKeyDialog
 {
     private ShowParameters? _parameters;
 
@@ -26,11 +26,11 @@ public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialo
 
     private AccountLink link => field ??= new(_game, OnLinkEnded);
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        _parameters = parameter as ShowParameters;
+        _parameters = parameters;
         _view.Fill();
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void OnBackKey() => Logout();
@@ -124,7 +124,7 @@ public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialo
     }
 
     /// <summary>What the tutorial does once the form has been saved, or left.</summary>
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<PersonalDataDialog>
     {
         public Action? tutorialContinue;
         public Action? tutorialBreak;

@@ -3,7 +3,7 @@ using Tamvorix.Socnet;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What a <see cref="ChangePhotoDialog"/> offers, and who hears of its end.</summary>
-public sealed class ChangePhotoDialogParameters
+public sealed class ChangePhotoDialogParameters : IDialogParameters<ChangePhotoDialog>
 {
     public Action? onDone;
 
@@ -16,7 +16,7 @@ public sealed class ChangePhotoDialogParameters
 
 /// <summary>Gives the player a photo: from the gallery, generated, or the default one.</summary>
 [DialogResource("ChangePhotoDlg", typeof(ChangePhotoDialogView))]
-public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDialogView>
+public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDialogView, ChangePhotoDialogParameters>
 {
     private ChangePhotoDialogParameters _parameters = new();
 
@@ -34,15 +34,15 @@ public sealed class ChangePhotoDialog : AMultiDialogWithStatistics<ChangePhotoDi
 
     private AccountLink link => field ??= new(_game, OnLinkEnded);
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ChangePhotoDialogParameters? parameters)
     {
         if (_game.gameConfig.isVoiceGame)
         {
             _game.zarnDialogs.SetBackButtonHandler(SelectGenAvatar);
             onHide += () => _game.zarnDialogs.SetBackButtonHandler(null);
         }
-        _parameters = parameter as ChangePhotoDialogParameters ?? new();
-        return base.OnShow(state, parameter);
+        _parameters = parameters ?? new();
+        return base.OnShow(state, parameters);
     }
 
     public void Save()

@@ -2,14 +2,14 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Asks where a new photo is to come from.</summary>
 [DialogResource("PhotoSelectDlg", typeof(PhotoSelectDialogView))]
-public sealed class PhotoSelectDialog : ADialogWithStatistics<PhotoSelectDialogView>
+public sealed class PhotoSelectDialog : ADialogWithStatistics<PhotoSelectDialogView, PhotoSelectDialog.ShowParameters>
 {
     private ShowParameters? _parameters;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        _parameters = parameter as ShowParameters;
-        return base.OnShow(state, parameter);
+        _parameters = parameters;
+        return base.OnShow(state, parameters);
     }
 
     public void LoadFromSocialNetwork() => Choose(_parameters?.socialNetworkAction);
@@ -23,7 +23,7 @@ public sealed class PhotoSelectDialog : ADialogWithStatistics<PhotoSelectDialogV
     }
 
     /// <summary>What each of the two buttons does.</summary>
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<PhotoSelectDialog>
     {
         public Action? socialNetworkAction;
         public Action? deviceGalleryAction;

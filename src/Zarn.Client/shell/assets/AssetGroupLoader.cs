@@ -39,7 +39,7 @@ public static class AssetGroupLoader
         if (nativeProxy.GetAvailableSpace() / FreeSpaceFactor < size.result)
         {
             var answered = new WaitCallback();
-            UIManager.instance.ShowDialog<NoFreeSpaceDialog>(answered);
+            UIManager.instance.ShowDialog(new NoFreeSpaceDialog.ShowParameters(answered));
             yield return answered;
             state.OnFailed("NoFreeSpace");
             yield break;

@@ -1,18 +1,18 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Holds a download until the player has made room. Its parameter is the latch that the download waits on.</summary>
+/// <summary>Holds a download until the player has made room.</summary>
 [DialogResource("NoFreeSpaceDlg", typeof(NoFreeSpaceDialogView))]
-public sealed class NoFreeSpaceDialog : ADialogWithStatistics<NoFreeSpaceDialogView>
+public sealed class NoFreeSpaceDialog : ADialogWithStatistics<NoFreeSpaceDialogView, NoFreeSpaceDialog.ShowParameters>
 {
     private WaitCallback? _waitCallback;
 
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is WaitCallback download)
-            _waitCallback = download;
-        return base.OnShow(state, parameter);
+        if (parameters is not null)
+            _waitCallback = parameters.download;
+        return base.OnShow(state, parameters);
     }
 
     public void GoToSettings()
@@ -27,6 +27,9 @@ public sealed class NoFreeSpaceDialog : ADialogWithStatistics<NoFreeSpaceDialogV
         _waitCallback?.Continue();
         _view.Hide();
     }
+
+    /// <summary>The latch that the download waits on.</summary>
+    public sealed record ShowParameters(WaitCallback download) : IDialogParameters<NoFreeSpaceDialog>;
 }
 
 /// <summary>The view of <see cref="NoFreeSpaceDialog"/>.</summary>

@@ -202,3 +202,16 @@ public abstract class AMultiDialogWithStatistics<TView> : ADialog<TView>
 
     private void Report(string key, string reff) => Statistic.Send(key, GetType().Name, StatisticPlc, reff);
 }
+
+/// <summary>A dialog with several content layouts, which reports the layout in use as its place, and is opened with parameters of its own class.</summary>
+public abstract class AMultiDialogWithStatistics<TView, TParameters> : AMultiDialogWithStatistics<TView>
+    where TView : IDialogView, IMultiDialogView
+    where TParameters : class, IDialogParameters<IDialogViewModel>
+{
+    public sealed override IEnumerator OnShow(ProgressState state, object? parameter) =>
+        OnShow(state, DialogParameters.As<TParameters>(this, parameter));
+
+    /// <inheritdoc cref="ADialog{TView, TParameters}.OnShow(ProgressState, TParameters)"/>
+    protected virtual IEnumerator OnShow(ProgressState state, TParameters? parameters) =>
+        base.OnShow(state, parameters);
+}

@@ -54,5 +54,5 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         StopListeningForOffers();
     }
 
-    private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog<UniversalDialog>(popup);
+    private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog(new UniversalDialog.ShowParameters(popup));
 }

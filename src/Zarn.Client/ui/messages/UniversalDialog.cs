@@ -2,14 +2,14 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>A popup whose texts and pictures the backend pushes.</summary>
 [DialogResource("UniversalDlg", typeof(UniversalDialogView))]
-public sealed class UniversalDialog : ADialogWithStatistics<UniversalDialogView>
+public sealed class UniversalDialog : ADialogWithStatistics<UniversalDialogView, UniversalDialog.ShowParameters>
 {
     private bool _opensStore;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is not PopupSimpleShow popup)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not { popup: var popup })
             yield break;
         _opensStore = popup.action == PopupSimpleShow.PopupAction.store;
         if (popup.type == PopupSimpleShow.PopupType.notClosed)
@@ -26,4 +26,7 @@ public sealed class UniversalDialog : ADialogWithStatistics<UniversalDialogView>
             ZarnUI.OpenInBrowser(GameConfig.instance.GetStoreUrl());
         _view.Hide();
     }
+
+    /// <summary>The popup as the backend pushed it.</summary>
+    public sealed record ShowParameters(PopupSimpleShow popup) : IDialogParameters<UniversalDialog>;
 }

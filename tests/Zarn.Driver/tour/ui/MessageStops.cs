@@ -52,13 +52,15 @@ public sealed class MessageStops : TourStops
                 }
             ),
             Dialog<UniversalDialog>(() =>
-                new PopupSimpleShow
-                {
-                    type = PopupSimpleShow.PopupType.closed,
-                    headerText = "A new season",
-                    bodyText = "New gifts are waiting at the tables.",
-                    buttonText = "Great",
-                }
+                new UniversalDialog.ShowParameters(
+                    new PopupSimpleShow
+                    {
+                        type = PopupSimpleShow.PopupType.closed,
+                        headerText = "A new season",
+                        bodyText = "New gifts are waiting at the tables.",
+                        buttonText = "Great",
+                    }
+                )
             ),
         ];
 

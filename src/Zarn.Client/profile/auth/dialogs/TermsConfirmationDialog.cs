@@ -1,20 +1,20 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>Who waits for the terms to be accepted.</summary>
-public sealed record TermsDialogParameters(WaitCallback? waitCallback);
+public sealed record TermsDialogParameters(WaitCallback? waitCallback) : IDialogParameters<TermsConfirmationDialog>;
 
 /// <summary>Stays until the player has accepted the terms and the privacy policy.</summary>
 [DialogResource("TermsConfirmationDlg", typeof(TermsConfirmationDialogView))]
-public sealed class TermsConfirmationDialog : ADialogWithStatistics<TermsConfirmationDialogView>
+public sealed class TermsConfirmationDialog : ADialogWithStatistics<TermsConfirmationDialogView, TermsDialogParameters>
 {
     private TermsDialogParameters? _openParams;
 
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, TermsDialogParameters? parameters)
     {
-        _openParams = parameter as TermsDialogParameters;
-        return base.OnShow(state, parameter);
+        _openParams = parameters;
+        return base.OnShow(state, parameters);
     }
 
     public void SendServerAccept()

@@ -2,19 +2,19 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Trades a login and a password for a token, then lets its opener log in with it.</summary>
 [DialogResource("AuthDlg", typeof(AuthDialogView))]
-public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
+public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView, AuthDialog.ShowParameters>
 {
     private Action? _loginAction;
 
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        _loginAction = (parameter as ShowParameters)?.loginAction;
+        _loginAction = parameters?.loginAction;
         _view.SetFailed(false);
         Logg.DebugLog("Resetting autofill");
         Platform.Autofill?.Reset();
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void Login(string login, string password)
@@ -49,5 +49,5 @@ public sealed class AuthDialog : ADialogWithStatistics<AuthDialogView>
     }
 
     /// <summary>What to do once the token is stored.</summary>
-    public sealed record ShowParameters(Action? loginAction);
+    public sealed record ShowParameters(Action? loginAction) : IDialogParameters<AuthDialog>;
 }
