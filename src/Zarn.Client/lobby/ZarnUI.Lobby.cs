@@ -63,6 +63,6 @@ public sealed partial class ZarnUI
         // With neither a question to answer nor a cross, there would be no way out.
         var next = push.lastAnswer + 1;
         if (survey.closeEnable || InterviewDialog.GetQuestion(next) is not null)
-            ShowDialogImmediately<InterviewDialog>(next);
+            ShowDialogImmediately(new InterviewDialog.ShowParameters(next));
     }
 }

@@ -31,9 +31,9 @@ public sealed partial class ZarnUI
             return;
         Statistic.Send(LogKeys.tasksPopupClick, "show", place);
         if (config.dailyTaskEnabled)
-            ShowDialogImmediately<DailyTasksListDialog>(tab);
+            ShowDialogImmediately(new DailyTasksListDialog.ShowParameters(tab));
         else
-            ShowDialogImmediately<TasksListDialog>(buttonCanvas);
+            ShowDialogImmediately(new TasksListDialog.ShowParameters(buttonCanvas));
     }
 
     /// <summary>At start-up: the list opens by itself when a quest waits to be collected.</summary>
@@ -64,6 +64,6 @@ public sealed partial class ZarnUI
         if (config.dailyTaskEnabled)
             ShowTaskListDialog(place: AutoCompleteNoviceTaskPlace, tab: DailyTaskTabPanel.NoviceTasks);
         else
-            ShowDialogRepeatImmediately<TaskFinishedDialog>(task);
+            ShowDialogRepeatImmediately(new TaskFinishedDialog.ShowParameters(task));
     }
 }

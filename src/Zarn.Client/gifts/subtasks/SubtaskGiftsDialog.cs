@@ -2,18 +2,22 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Lists the gifts that count towards a <see cref="Subtask"/>.</summary>
 [DialogResource("SubtaskGiftsDialog", typeof(SubtaskGiftsDialogView))]
-public sealed class SubtaskGiftsDialog : ADialogWithStatistics<SubtaskGiftsDialogView>
+public sealed class SubtaskGiftsDialog
+    : ADialogWithStatistics<SubtaskGiftsDialogView, SubtaskGiftsDialog.ShowParameters>
 {
     public override bool queued => false;
 
     public static List<GiftItemsRowData> GenerateRowsData(List<uint> giftIds) =>
         [.. giftIds.Chunk(GiftItemsRowData.maxItemsCount).Select(row => new GiftItemsRowData([.. row]))];
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _view.SetRowsData(GenerateRowsData((parameter as Subtask)?.giftIds ?? []));
+        yield return base.OnShow(state, parameters);
+        _view.SetRowsData(GenerateRowsData(parameters?.subtask.giftIds ?? []));
     }
+
+    /// <summary>The subtask whose gifts are listed.</summary>
+    public sealed record ShowParameters(Subtask subtask) : IDialogParameters<SubtaskGiftsDialog>;
 }
 
 /// <summary>Shows a <see cref="SubtaskGiftsDialog"/>.</summary>

@@ -234,7 +234,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
                 _viewModel.GoToAlbumsScreen();
                 break;
             case "sticker_boosters":
-                UIManager.instance.ShowDialog<StickersBoostersDialog>(Place);
+                UIManager.instance.ShowDialog(new StickersBoostersDialog.ShowParameters(Place));
                 break;
             case "super_premium":
                 ZarnUI.instance.ShowVipScreen(Place);

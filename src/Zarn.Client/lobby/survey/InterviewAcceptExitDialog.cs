@@ -1,16 +1,17 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Asks whether to leave the survey. Its parameter is the number of the question to return to.</summary>
+/// <summary>Asks whether to leave the survey.</summary>
 [DialogResource("InterviewAcceptExitDlg", typeof(InterviewAcceptExitDialogView))]
-public sealed class InterviewAcceptExitDialog : ADialogWithStatistics<InterviewAcceptExitDialogView>
+public sealed class InterviewAcceptExitDialog
+    : ADialogWithStatistics<InterviewAcceptExitDialogView, InterviewAcceptExitDialog.ShowParameters>
 {
     private int _questionNumber;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         _customStatVal = "SurveyCloseDialog";
-        yield return base.OnShow(state, parameter);
-        _questionNumber = parameter as int? ?? 1;
+        yield return base.OnShow(state, parameters);
+        _questionNumber = parameters?.questionNumber ?? 1;
     }
 
     public void OnClickExit()
@@ -23,9 +24,12 @@ public sealed class InterviewAcceptExitDialog : ADialogWithStatistics<InterviewA
     public void OnClickReturn()
     {
         SendPopupButtonClick("return_to_survey_click");
-        ZarnUI.instance.ShowDialogImmediately<InterviewDialog>(_questionNumber);
+        ZarnUI.instance.ShowDialogImmediately(new InterviewDialog.ShowParameters(_questionNumber));
         _view.Hide();
     }
+
+    /// <summary>The number of the question to return to.</summary>
+    public sealed record ShowParameters(int questionNumber) : IDialogParameters<InterviewAcceptExitDialog>;
 }
 
 /// <summary>Shows an <see cref="InterviewAcceptExitDialog"/>.</summary>

@@ -9,9 +9,9 @@ public sealed record InterviewQuestion(int number, int count, string questionTex
 /// <summary>The mark and the comment given to one question.</summary>
 public sealed record InterviewAnswer(int questionNumber, int mark, string comment);
 
-/// <summary>A survey, one question at a time. Its parameter is the number of the question to start at.</summary>
+/// <summary>A survey, one question at a time.</summary>
 [DialogResource("InterviewDlg", typeof(InterviewDialogView))]
-public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
+public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView, InterviewDialog.ShowParameters>
 {
     public override bool canClose => false;
 
@@ -22,11 +22,11 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
             ? new(number, all.Length, all[number - 1])
             : null;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         _customStatVal = "SurveyDialog";
-        yield return base.OnShow(state, parameter);
-        _view.Initialize(config, GetQuestion(parameter as int? ?? 1));
+        yield return base.OnShow(state, parameters);
+        _view.Initialize(config, GetQuestion(parameters?.questionNumber ?? 1));
     }
 
     public void OnClickNextQuestion(InterviewAnswer answer)
@@ -46,7 +46,7 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
     public void OnClickClose(InterviewQuestion? question)
     {
         if (question is not null)
-            ZarnUI.instance.ShowDialogImmediately<InterviewAcceptExitDialog>(question.number);
+            ZarnUI.instance.ShowDialogImmediately(new InterviewAcceptExitDialog.ShowParameters(question.number));
         _view.HideClick();
     }
 
@@ -66,4 +66,7 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView>
 
     private void SendCloseRequest(bool success) =>
         _game.backendConnection.FireAndForget(new InterviewCloseRequest(success));
+
+    /// <summary>The number of the question to start at.</summary>
+    public sealed record ShowParameters(int questionNumber) : IDialogParameters<InterviewDialog>;
 }

@@ -16,7 +16,9 @@ public sealed class PersonalData
 
 /// <summary>Asks a new player for a name, an age and a photo. The only other way out is to log out or to link a network.</summary>
 [DialogResource("PersonalDataDlg", typeof(PersonalDataDialogView))]
-public sealed class PersonalDataDialog : ADialogWithStatistics<PersonalDataDialogView, PersonalDataDialog.ShowParameters>, IBackKeyDialog
+public sealed class PersonalDataDialog
+    : ADialogWithStatistics<PersonalDataDialogView, PersonalDataDialog.ShowParameters>,
+        IBackKeyDialog
 {
     private ShowParameters? _parameters;
 

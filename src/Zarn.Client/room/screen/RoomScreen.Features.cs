@@ -113,7 +113,8 @@ public sealed partial class RoomScreen
 
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 
-    public void ShowStickersBoostersDialog() => ui.ShowDialogImmediately<StickersBoostersDialog>("room");
+    public void ShowStickersBoostersDialog() =>
+        ui.ShowDialogImmediately(new StickersBoostersDialog.ShowParameters("room"));
 
     public void ShowOffersBlock() => ui.ShowDialogImmediately<OffersBlockDialog>("fromRoom");
 

@@ -13,16 +13,17 @@ public enum DailyTaskTabPanel
 
 /// <summary>The day's quests: a tab of regular and one of event quests, each with its medals and super prize.</summary>
 [DialogResource("DailyTasksListDlg", typeof(DailyTasksListDialogView))]
-public sealed class DailyTasksListDialog : ADialogWithStatistics<DailyTasksListDialogView>
+public sealed class DailyTasksListDialog
+    : ADialogWithStatistics<DailyTasksListDialogView, DailyTasksListDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         var controller = _game.dailyTaskController;
         _view.Initialize(
             controller,
             _game.playerStats,
-            ChooseTab(parameter as DailyTaskTabPanel? ?? DailyTaskTabPanel.None, controller)
+            ChooseTab(parameters?.tab ?? DailyTaskTabPanel.None, controller)
         );
     }
 
@@ -39,4 +40,7 @@ public sealed class DailyTasksListDialog : ADialogWithStatistics<DailyTasksListD
             return DailyTaskTabPanel.DailyTasks;
         return DailyTaskTabPanel.NoviceTasks;
     }
+
+    /// <summary>The tab asked for; with none, the dialog chooses.</summary>
+    public sealed record ShowParameters(DailyTaskTabPanel tab) : IDialogParameters<DailyTasksListDialog>;
 }

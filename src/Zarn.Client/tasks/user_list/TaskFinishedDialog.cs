@@ -5,16 +5,20 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>A one-off task has been finished: its title and reward, and a button that takes the reward.</summary>
 [DialogResource("TaskFinishedDialog", typeof(TaskFinishedDialogView))]
-public sealed class TaskFinishedDialog : AMultiDialogWithStatistics<TaskFinishedDialogView>
+public sealed class TaskFinishedDialog
+    : AMultiDialogWithStatistics<TaskFinishedDialogView, TaskFinishedDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is TaskReadOnly task)
-            _view.SetTask(task);
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
+            _view.SetTask(parameters.task);
     }
 
     public void FinishTask(uint taskId) => _game.playerStats.tasks.FinishTask(taskId);
+
+    /// <summary>The task that has been finished.</summary>
+    public sealed record ShowParameters(TaskReadOnly task) : IDialogParameters<TaskFinishedDialog>;
 }
 
 /// <summary>The frame of the <see cref="TaskFinishedDialog"/>.</summary>

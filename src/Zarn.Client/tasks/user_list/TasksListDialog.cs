@@ -9,17 +9,17 @@ namespace Zarn.UI.Dialogs;
 /// slide in.
 /// </summary>
 [DialogResource("TasksListDialog", typeof(TasksListDialogView))]
-public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView>
+public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView, TasksListDialog.ShowParameters>
 {
     public const string fromTasksPlace = "fromTasks";
 
     private Stats.Tasks store => _game.playerStats.tasks;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         _view.Initialize();
-        if (parameter is SceneObject { IsAlive: true } canvas)
+        if (parameters?.buttonCanvas is { IsAlive: true } canvas)
             _view.SetReferenceCanvas(canvas);
         else
             _view.SetReferenceSelf();
@@ -42,5 +42,9 @@ public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView>
     public void OpenMyLeagueScreen() =>
         ProceduralUIMethods.GotoScreen(_game, ProceduralScreenName.LEAGUE, fromTasksPlace);
 
-    public void OpenHelpDialog(Subtask subtask) => UIManager.instance.ShowDialog<SubtaskGiftsDialog>(subtask);
+    public void OpenHelpDialog(Subtask subtask) =>
+        UIManager.instance.ShowDialog(new SubtaskGiftsDialog.ShowParameters(subtask));
+
+    /// <summary>The tasks button that the list stands beside; without one, the list stands by itself.</summary>
+    public sealed record ShowParameters(SceneObject? buttonCanvas) : IDialogParameters<TasksListDialog>;
 }

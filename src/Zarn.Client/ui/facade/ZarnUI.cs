@@ -54,5 +54,6 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         StopListeningForOffers();
     }
 
-    private void OnUniversalPopupReceived(PopupSimpleShow popup) => uiManager.ShowDialog(new UniversalDialog.ShowParameters(popup));
+    private void OnUniversalPopupReceived(PopupSimpleShow popup) =>
+        uiManager.ShowDialog(new UniversalDialog.ShowParameters(popup));
 }

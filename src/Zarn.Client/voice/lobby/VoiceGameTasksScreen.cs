@@ -593,7 +593,7 @@ public sealed class VoiceGameNoviceTasksPanel : Component
     private static void OnInfo(TaskReadOnly task)
     {
         if (task.subtasks is [var first, ..])
-            ZarnUI.instance.ShowDialogImmediately<SubtaskGiftsDialog>(first);
+            ZarnUI.instance.ShowDialogImmediately(new SubtaskGiftsDialog.ShowParameters(first));
     }
 
     // Tasks that came are added; those that left keep their rows until the next showing.

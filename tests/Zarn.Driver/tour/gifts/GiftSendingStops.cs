@@ -6,8 +6,14 @@ public sealed class GiftSendingStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
-            Dialog<SubtaskGiftsDialog>(() => new Subtask { giftIds = [1, 2, 3, 4, 5, 6, 7] }),
-            Dialog<SubtaskGiftsDialog>(() => new Subtask { giftIds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13] })
+            Dialog<SubtaskGiftsDialog>(() =>
+                new SubtaskGiftsDialog.ShowParameters(new Subtask { giftIds = [1, 2, 3, 4, 5, 6, 7] })
+            ),
+            Dialog<SubtaskGiftsDialog>(() =>
+                    new SubtaskGiftsDialog.ShowParameters(
+                        new Subtask { giftIds = [1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13] }
+                    )
+                )
                 .InState("long"),
             Reached<RoomScreen>(async player =>
                 {

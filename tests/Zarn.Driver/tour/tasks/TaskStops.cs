@@ -9,12 +9,15 @@ public sealed class TaskStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.DailyTasks),
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.EventDailyTasks).InState("event"),
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.DailyTasks)
+            Dialog<DailyTasksListDialog>(() => new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.DailyTasks)),
+            Dialog<DailyTasksListDialog>(() =>
+                    new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.EventDailyTasks)
+                )
+                .InState("event"),
+            Dialog<DailyTasksListDialog>(() => new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.DailyTasks))
                 .Given("quest me 1", "quest me 2 1")
                 .InState("done"),
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.DailyTasks)
+            Dialog<DailyTasksListDialog>(() => new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.DailyTasks))
                 .Given("quest me 1")
                 .Then(async player =>
                 {
@@ -24,8 +27,9 @@ public sealed class TaskStops : TourStops
                 })
                 .InState("info")
                 .Alone(),
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.NoviceTasks).InState("novice"),
-            Dialog<DailyTasksListDialog>(() => DailyTaskTabPanel.NoviceTasks)
+            Dialog<DailyTasksListDialog>(() => new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.NoviceTasks))
+                .InState("novice"),
+            Dialog<DailyTasksListDialog>(() => new DailyTasksListDialog.ShowParameters(DailyTaskTabPanel.NoviceTasks))
                 .Given("task me 2 1")
                 .Then(player => player.Click("#novice > #novice1 > #info"))
                 .InState("novice-info"),

@@ -52,7 +52,8 @@ public sealed class PopupStops : TourStops
                     .AddGift(AGift().giftId, 100)
                     .AddRoomId(1)
             ),
-            Dialog<ToastDialog>(() => new ToastDialog.ShowParameters("Copied")).After(player => player.Inside(() => InGame.Popups.Clear())),
+            Dialog<ToastDialog>(() => new ToastDialog.ShowParameters("Copied"))
+                .After(player => player.Inside(() => InGame.Popups.Clear())),
         ];
 
     private static NotificationBuilder Popup() => NotificationBuilder.CreateNotificationSetting();

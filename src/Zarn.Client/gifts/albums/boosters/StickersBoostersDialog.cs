@@ -1,15 +1,19 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Sells blind packs of album stickers for coins. Its parameter is the place that it was opened from.</summary>
+/// <summary>Sells blind packs of album stickers for coins.</summary>
 [DialogResource("StickersBoostersDlg", typeof(StickersBoostersDialogView))]
-public sealed class StickersBoostersDialog : ADialogWithStatistics<StickersBoostersDialogView>
+public sealed class StickersBoostersDialog
+    : ADialogWithStatistics<StickersBoostersDialogView, StickersBoostersDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        Statistic.Send(LogKeys.stickersBoostersDialogView, "", parameter as string ?? "");
+        Statistic.Send(LogKeys.stickersBoostersDialogView, "", parameters?.place ?? "");
         _view.Initialize(firstTime: true, _game.inGameNotificationController);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
+
+    /// <summary>The place that the dialog was opened from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<StickersBoostersDialog>;
 
     public IEnumerator BuyStickers(ProgressState state)
     {
