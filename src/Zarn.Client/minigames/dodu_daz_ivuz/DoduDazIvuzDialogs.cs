@@ -6,20 +6,21 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Every scene of the story as a cover; an open one plays when chosen.</summary>
 [DialogResource("DoduDazIvuzLevelsDlg", typeof(DoduDazIvuzLevelsDialogView))]
-public sealed class DoduDazIvuzLevelsDialog : ADialogWithStatistics<DoduDazIvuzLevelsDialogView>
+public sealed class DoduDazIvuzLevelsDialog
+    : ADialogWithStatistics<DoduDazIvuzLevelsDialogView, DoduDazIvuzLevelsDialog.ShowParameters>
 {
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<DoduDazIvuzLevelsDialog>
     {
         public Action<string>? onCoverClick;
     }
 
     public DoduDazIvuzController stg => _game.doduDazIvuzController;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        var routine = base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown)
-            _view.Init(stg, shown.onCoverClick);
+        var routine = base.OnShow(state, parameters);
+        if (parameters is not null)
+            _view.Init(stg, parameters.onCoverClick);
         return routine;
     }
 }

@@ -7,19 +7,20 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>How the round ended for the player: the drawn fruit, the win or the loss, and the round's winners.</summary>
 [DialogResource("FruitRouletteBetResultsDlg", typeof(FruitRouletteBetResultsDialogView))]
-public sealed class FruitRouletteBetResultsDialog : ADialogWithStatistics<FruitRouletteBetResultsDialogView>
+public sealed class FruitRouletteBetResultsDialog
+    : ADialogWithStatistics<FruitRouletteBetResultsDialogView, FruitRouletteBetResultsDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters result)
-            _view.SetResult(result);
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
+            _view.SetResult(parameters);
     }
 
     /// <summary>The won coins keep all 64 bits of the win.</summary>
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<FruitRouletteBetResultsDialog>
     {
         public int fruitId;
         public int roundNumber;
@@ -141,21 +142,22 @@ public sealed class BetWinnerView(FruitRouletteTopWinner winner) : Component
 
 /// <summary>A jackpot that another player won, with a way into the roulette while it is closed.</summary>
 [DialogResource("FruitRouletteJackpotWinDlg", typeof(FruitRouletteJackpotWinDialogView))]
-public sealed class FruitRouletteJackpotWinDialog : ADialogWithStatistics<FruitRouletteJackpotWinDialogView>
+public sealed class FruitRouletteJackpotWinDialog
+    : ADialogWithStatistics<FruitRouletteJackpotWinDialogView, FruitRouletteJackpotWinDialog.ShowParameters>
 {
     public override bool queued => false;
     public override bool blurBackground => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters win)
-            _customStatRef = $"{win.type}";
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown)
-            _view.SetWin(shown);
+        if (parameters is not null)
+            _customStatRef = $"{parameters.type}";
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
+            _view.SetWin(parameters);
     }
 
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<FruitRouletteJackpotWinDialog>
     {
         public ulong winValue;
         public FruitRouletteJackpotType type;
@@ -259,20 +261,21 @@ public sealed class FruitRouletteJackpotWinDialogView : AnimatedAppearDialogView
 
 /// <summary>A jackpot that the player won.</summary>
 [DialogResource("FruitRouletteJackpotWinSelfDlg", typeof(FruitRouletteJackpotWinSelfDialogView))]
-public sealed class FruitRouletteJackpotWinSelfDialog : ADialogWithStatistics<FruitRouletteJackpotWinSelfDialogView>
+public sealed class FruitRouletteJackpotWinSelfDialog
+    : ADialogWithStatistics<FruitRouletteJackpotWinSelfDialogView, FruitRouletteJackpotWinSelfDialog.ShowParameters>
 {
     public override bool queued => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters win)
-            _customStatRef = $"{win.type}";
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown)
-            _view.SetWin(shown);
+        if (parameters is not null)
+            _customStatRef = $"{parameters.type}";
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
+            _view.SetWin(parameters);
     }
 
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<FruitRouletteJackpotWinSelfDialog>
     {
         public ulong winValue;
         public FruitRouletteJackpotType type;
