@@ -27,11 +27,11 @@ public abstract class AAddressService(BackendConnection backendConnection, Actio
 
     public void DeclineTrigger() => ShownPopupSaveRequest.Report(backendConnection, popupName);
 
-    protected void ShowBindDialog<TDialog>(object parameters)
+    protected void ShowBindDialog<TDialog>(IDialogParameters<TDialog> parameters)
         where TDialog : IDialogViewModel
     {
         if (enabled)
-            ZarnUI.instance.ShowDialogImmediately<TDialog>(parameters);
+            ZarnUI.instance.ShowDialogImmediately(parameters);
     }
 
     protected void SendCode(string login, Action<int> onComplete, Action<string> onError) =>

@@ -1,7 +1,9 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Shows an <see cref="ABindAddressDialog"/>.</summary>
-public abstract class ABindAddressDialogView(string emoji, string example) : KeyboardMoveDialogView<ABindAddressDialog>
+/// <summary>Shows an <see cref="ABindAddressDialog{TParameters}"/>.</summary>
+public abstract class ABindAddressDialogView<TParameters>(string emoji, string example)
+    : KeyboardMoveDialogView<ABindAddressDialog<TParameters>>
+    where TParameters : ABindAddressParameters, IDialogParameters<IDialogViewModel>
 {
     private const string StatPlace = "0";
 
@@ -98,7 +100,8 @@ public abstract class ABindAddressDialogView(string emoji, string example) : Key
 }
 
 /// <summary>Shows an <see cref="EmailDialog"/>.</summary>
-public sealed class EmailDialogView() : ABindAddressDialogView("💌", "name@example.org");
+public sealed class EmailDialogView() : ABindAddressDialogView<EmailDialog.ShowParameters>("💌", "name@example.org");
 
 /// <summary>Shows a <see cref="PhoneNumberDialog"/>.</summary>
-public sealed class PhoneNumberDialogView() : ABindAddressDialogView("📱", "+1 555 010 0199");
+public sealed class PhoneNumberDialogView()
+    : ABindAddressDialogView<PhoneNumberDialog.ShowParameters>("📱", "+1 555 010 0199");

@@ -14,7 +14,9 @@ public abstract record ABindAddressParameters(
 public sealed record BindAddressTexts(string title, string description, string reward, string bind, string? decline);
 
 /// <summary>Asks for an address to bind to the account, and shows the reward for confirming it.</summary>
-public abstract class ABindAddressDialog : ADialogWithStatistics<ABindAddressDialogView>
+public abstract class ABindAddressDialog<TParameters>
+    : ADialogWithStatistics<ABindAddressDialogView<TParameters>, TParameters>
+    where TParameters : ABindAddressParameters, IDialogParameters<IDialogViewModel>
 {
     public override bool canClose => false;
 
@@ -22,14 +24,14 @@ public abstract class ABindAddressDialog : ADialogWithStatistics<ABindAddressDia
     protected abstract AuthInfoConfig? address { get; }
     protected static PopupsConfig? popups => ModulesConfig.instance.GetModuleConfig<PopupsConfig>();
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, TParameters? parameters)
     {
-        if (parameter is ABindAddressParameters parameters)
+        if (parameters is not null)
         {
             _view.Initialize(account.coins, TextsFor(parameters), address?.value ?? "");
             _customStatPlc = parameters.fromParam;
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void SendStat(string plc, string customRef) => SendPopupButtonClick(plc, _customStatRef = customRef);
@@ -51,7 +53,7 @@ public abstract class ABindAddressDialog : ADialogWithStatistics<ABindAddressDia
 
 /// <summary>Binds or changes the e-mail address.</summary>
 [DialogResource("EmailDlg", typeof(EmailDialogView))]
-public sealed class EmailDialog : ABindAddressDialog
+public sealed class EmailDialog : ABindAddressDialog<EmailDialog.ShowParameters>
 {
     public static string malformedText => GetString("engine_auth_wrong_login_or_pass", "This email is already in use");
     protected override AuthInfoConfig? address => account.authConfig?.email;
@@ -78,12 +80,12 @@ public sealed class EmailDialog : ABindAddressDialog
         string descriptionKey = "engine_email_bind_description",
         string bindButtonKey = "engine_email_bind",
         string fromParam = ""
-    ) : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
+    ) : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam), IDialogParameters<EmailDialog>;
 }
 
 /// <summary>Binds or changes the phone number.</summary>
 [DialogResource("PhoneNumberDlg", typeof(PhoneNumberDialogView))]
-public sealed class PhoneNumberDialog : ABindAddressDialog
+public sealed class PhoneNumberDialog : ABindAddressDialog<PhoneNumberDialog.ShowParameters>
 {
     private const int MinLength = 7;
     private const int MaxLength = 15;
@@ -115,5 +117,7 @@ public sealed class PhoneNumberDialog : ABindAddressDialog
         string descriptionKey = "engine_phone_bind_description",
         string bindButtonKey = "engine_mobile_number_dialog_btn_link",
         string fromParam = ""
-    ) : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam);
+    )
+        : ABindAddressParameters(titleKey, descriptionKey, bindButtonKey, fromParam),
+            IDialogParameters<PhoneNumberDialog>;
 }
