@@ -42,12 +42,17 @@ build() {
 }
 
 # launch PROJECT CONFIGURATION [ARGUMENTS]: builds the program and becomes it. NO_BUILD=1 skips the build.
-# A release is published, which is the step that compiles it to machine code.
+# A release is published, which is the step that compiles it to machine code. A program that carries its own runtime
+# is started by its own executable.
 launch() {
-    local name verb=build folder=bin configuration=debug
+    local name verb=build folder=bin configuration=debug program
     name=$(basename "$1")
     [ "$2" = Debug ] || verb=publish folder=publish configuration=release
     [ -n "${NO_BUILD:-}" ] || quietly "$verb" "$ROOT/$1" -c "$2"
     shift 2
-    exec dotnet "$ROOT/artifacts/$folder/$name/$configuration/$name.dll" "$@"
+    program="$ROOT/artifacts/$folder/$name/$configuration/$name"
+    if [ -x "$program" ] && grep -q '"includedFrameworks"' "$program.runtimeconfig.json" 2>/dev/null; then
+        exec "$program" "$@"
+    fi
+    exec dotnet "$program.dll" "$@"
 }

@@ -30,10 +30,7 @@ public abstract class RealWindow : Benchmark
     protected async Task<Figures> Play(string script)
     {
         var started = Stopwatch.GetTimestamp();
-        using var child = _display.Start(
-            "dotnet",
-            [typeof(RealWindow).Assembly.Location, Measured.Option, script, "--data", _data.FullName]
-        );
+        using var child = _display.Start(Program, [.. Itself, Measured.Option, script, "--data", _data.FullName]);
         var complaints = child.StandardError.ReadToEndAsync();
         Figures figures = [];
         while (await child.StandardOutput.ReadLineAsync() is { } line)
@@ -56,6 +53,11 @@ public abstract class RealWindow : Benchmark
         await child.WaitForExitAsync();
         return child.ExitCode == 0 ? figures : throw new InvalidOperationException(await complaints);
     }
+
+    // A release carries its own runtime and is started by its own executable; a build without one is run by the host.
+    private static string Program => Environment.ProcessPath!;
+    private static string[] Itself =>
+        Path.GetFileNameWithoutExtension(Program) == "dotnet" ? [typeof(RealWindow).Assembly.Location] : [];
 
     private static double Number(string text) => double.Parse(text, CultureInfo.InvariantCulture);
 
