@@ -15,6 +15,7 @@ public sealed class Stage : IAsyncDisposable
     // The only wait that is counted in real time. Work takes milliseconds, but when the machine runs several test
     // suites at once a start-up has been seen to stand still for over two minutes; only a hang takes longer than this.
     private static readonly TimeSpan LongestWaitForWork = TimeSpan.FromMinutes(5);
+    private static readonly TimeSpan LongestWaitForRelease = TimeSpan.FromSeconds(10);
 
     private readonly StageSetup _setup;
     private readonly VirtualClock _clock;
@@ -116,6 +117,17 @@ public sealed class Stage : IAsyncDisposable
             return;
         _stopped.Add(client);
         client.Stop();
+        // The backend lets go of the requests that it held for the stopped game once it sees their connections close.
+        // Until then it would count them as the held requests of the games that remain, and frames would run past
+        // their requests under way.
+        if (
+            _backend is { } backend
+            && !SpinWait.SpinUntil(
+                () => backend.HeldRequests <= _clients.Sum(remaining => remaining.RunningJobs),
+                LongestWaitForRelease
+            )
+        )
+            throw new StepFailure("The backend still holds a request of a game that was closed");
     }
 
     internal string Order(string order)

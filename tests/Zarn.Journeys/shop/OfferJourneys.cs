@@ -430,11 +430,20 @@ public sealed class OfferJourneys
         await sam.Click("#forever > #buy", "#buy");
         await sam.Skip(1);
 
+        // The closed game's delivery is dropped with its connection; the next start delivers the payment again. That
+        // delivery is told by a push, which has no place for effects, so the game sees the car at its next load.
         await sam.Restart();
         await sam.GetPastStartUp();
         await sam.Skip(12);
+        Assert.Contains("delivered to", await sam.Order("receipts me"));
         Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(2);
         Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
+        Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
+        Assert.Single((await sam.Order("receipts me")).Split('\n'));
     }
 
     // The end of each racing car entrance that the game holds, and that the backend holds.

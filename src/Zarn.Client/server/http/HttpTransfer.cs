@@ -29,6 +29,9 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
         }
     );
 
+    // Cancelled when the game ends while its process lives on.
+    private static readonly CancellationTokenSource Ended = new();
+
     private readonly CancellationTokenSource _aborted = new();
     private volatile bool _isDone;
     private volatile float _progress;
@@ -65,6 +68,12 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
 
     public void Abort() => _aborted.Cancel();
 
+    /// <summary>
+    /// Breaks off every transfer, under way or to come, and closes their connections, as the end of the process
+    /// would: for a host in which the game ends and the process does not.
+    /// </summary>
+    public static void AbortAll() => Ended.Cancel();
+
     /// <summary>Leaves the query as the caller wrote it, but for what no request line can hold.</summary>
     private static Uri Verbatim(string url)
     {
@@ -84,7 +93,7 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
     {
         try
         {
-            using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token);
+            using var patience = CancellationTokenSource.CreateLinkedTokenSource(_aborted.Token, Ended.Token);
             patience.CancelAfter(LongestTransfer);
             using var request = new HttpRequestMessage(method, Verbatim(url)) { Content = content };
             foreach (var (name, value) in headers)
