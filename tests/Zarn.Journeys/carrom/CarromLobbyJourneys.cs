@@ -47,6 +47,11 @@ public sealed class CarromLobbyJourneys
 
     private static Task<string> BackendTokens(Player sam) => sam.Order("tokens me");
 
+    // The search screen is current from the first frame of its showing, while its start may still be on the way; the
+    // backend holds the search only once the start has been answered, and the screen has finished showing.
+    private static Task IsSearching(Player sam) =>
+        sam.Until(() => UIManager.instance.currentScreen is CarromMatchmakingScreen { postShowLoadingTask: not null });
+
     [Fact]
     public async Task A_cancelled_search_leads_back_to_the_lobby_and_charges_nothing()
     {
@@ -89,7 +94,7 @@ public sealed class CarromLobbyJourneys
     {
         await using var sam = await InBetsLobby();
         await sam.Click("#play");
-        await sam.IsShown<CarromMatchmakingScreen>();
+        await IsSearching(sam);
         await sam.Order("forget-searches");
         sam.ExpectError("Cancel mini game failed");
         await sam.Click("#cancel");
@@ -322,6 +327,29 @@ public sealed class CarromLobbyJourneys
                 .ToList();
         });
         Assert.Empty(outside);
+        // The arrows stand clear of every card, the chosen one and its neighbours.
+        var (arrowCount, underArrows) = await sam.Inside(() =>
+        {
+            var arrows = Pager()
+                .Object.Descendants()
+                .Where(part => part.Name is "pagerLeft" or "pagerRight")
+                .Select(part => part.WorldRect)
+                .ToList();
+            var covered = Scene
+                .FindAll<PCarromBetsPagerElement>()
+                .Select(card => (card.betId, Shown: card.Object.WorldRect, card.cardScale))
+                .Where(card =>
+                {
+                    var size = card.Shown.Size * card.cardScale;
+                    var drawn = new Rect(card.Shown.Center - size / 2, size);
+                    return arrows.Exists(drawn.Overlaps);
+                })
+                .Select(card => card.betId)
+                .ToList();
+            return (arrows.Count, covered);
+        });
+        Assert.Equal(2, arrowCount);
+        Assert.Empty(underArrows);
         Assert.True(await sam.Inside(() => Pager().leftInteractable));
         // The second bet charges more tokens than the player has, so Play offers tokens and searches for nothing.
         Assert.True(await sam.Inside(() => CurrentBet()!.chargeValue > 1500));
@@ -334,7 +362,7 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#pagerLeft");
         await sam.Skip(1);
         await sam.Click("#play");
-        await sam.IsShown<CarromMatchmakingScreen>();
+        await IsSearching(sam);
         Assert.Equal(1, Searching(sam, 1));
         Assert.Equal(0, Searching(sam, 2));
         await sam.ReadsNumber("#pot", 1000);
