@@ -95,6 +95,31 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.Equal(["league"], push.scheduled.Select(entry => entry.id));
     }
 
+    // The newcomer's reminder came due while the game ran: coming back, by the keyboard or from the task bar, counts it once.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Coming_back_after_the_newcomers_reminder_came_due_tells_the_retention_once(bool byFocus)
+    {
+        var push = Start();
+        push.ScheduleNotification("newbie", Time.Now.AddHours(18), "Title", "Text", "newbie_gift");
+        var events = new RecordedEvents();
+        Clock.Advance(19 * 3600);
+        for (var time = 0; time < 2; time++)
+            if (byFocus)
+            {
+                App.SetFocused(false);
+                App.SetFocused(true);
+            }
+            else
+            {
+                App.SetPaused(true);
+                App.SetPaused(false);
+            }
+        Assert.Equal(["local_push_visit|18_hours_retention||"], events.All.Where(line => line.StartsWith("local_")));
+        Assert.True(push.is18HoursRetentionStatisticSended);
+    }
+
     [Theory]
     [InlineData("""{"type": "contest", "is_offline": "true"}""", "local_push_visit|contest||")]
     [InlineData("""{"type": "wheel_fortune", "extra": "spring"}""", "remote_push_visit|wheel_fortune||spring")]

@@ -154,9 +154,16 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         }
     }
 
+    // The game is back when the window is restored, or, not minimised, when it takes the keyboard back.
     protected override void OnPause(bool paused)
     {
         if (!paused)
+            Send18HoursRetentionStatistic();
+    }
+
+    protected override void OnFocus(bool focused)
+    {
+        if (focused)
             Send18HoursRetentionStatistic();
     }
 
