@@ -643,6 +643,57 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal("Bea", label.Text);
     }
 
+    private static LazyNotification Entry(string type) =>
+        new(type, 1, Color.White, Color.Black, type + ".png", type + " header", type + " text", null);
+
+    [Fact]
+    public void Notification_lines_keep_their_icons_and_raise_their_own_type_as_the_list_changes()
+    {
+        var entries = new ReactiveCollection<LazyNotification>();
+        foreach (var type in new[] { "a", "b", "c" })
+            entries.Add(Entry(type));
+        _storage.ProvideCollection("DEntries", entries);
+        foreach (var name in new[] { "open", "dismiss" })
+            _router.Subscribe(name, (string parameter) => _raised.Add($"{name} {parameter}"));
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalDynamicContainer", "name": "list", "collectionDataSource": "DEntries",
+                 "elementData": {"componentType": "PLazyNotificationElement", "iconsBaseUrl": "local://Notes/",
+                                 "buttonCallLine": "open", "closeCallLine": "dismiss",
+                                 "header": {"componentType": "PText", "localizeKey": "no_such_key"}}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(30);
+        var list = Find("list")!.GetComponent<PVerticalDynamicContainer>()!;
+        (string, string)[] Shown() =>
+            [
+                .. list
+                    .instances.Cast<PLazyNotificationElement>()
+                    .Select(line => (line.iconUrl, line.Object.GetComponentsInChildren<PText>()[0].label.Text)),
+            ];
+
+        entries.Remove(0);
+        entries.Add(Entry("d"));
+        Frames(3);
+
+        Assert.Equal(
+            [
+                ("local://Notes/b.png", "b header"),
+                ("local://Notes/c.png", "c header"),
+                ("local://Notes/d.png", "d header"),
+            ],
+            Shown()
+        );
+        var second = (PLazyNotificationElement)list.instances[1];
+        Click(second);
+        Click(second.Object.Descendants().First(found => found.Name == "dismiss"));
+        Assert.Equal(["open c", "dismiss c"], _raised.Except(["shown A"]));
+    }
+
     [Fact]
     public void A_message_that_comes_during_a_show_starts_it_again_and_asks_for_the_next_once()
     {

@@ -209,6 +209,7 @@ public sealed class PLazyNotificationElement
     private LazyNotification? _entry;
 
     public LazyNotification? entry => _entry;
+    public string iconUrl => _icon.Image.url;
 
     protected override SceneObject Build() =>
         Theme
@@ -240,6 +241,9 @@ public sealed class PLazyNotificationElement
             ProceduralRuntimeVoid.Empty
         );
         _icon.Image.color = element.iconColor;
+        // The screen's first load has gone by once the line has started: the new icon loads now.
+        if (isStarted)
+            _icon.StartInitRoutines();
         InitializeChild(_header, Localized(data.header, element.localizedHeader), ProceduralRuntimeVoid.Empty);
         InitializeChild(_text, Localized(data.text, element.localizedText), ProceduralRuntimeVoid.Empty);
     }
