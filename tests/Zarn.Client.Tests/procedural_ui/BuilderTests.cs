@@ -673,7 +673,7 @@ public sealed class BuilderTests : PointerTest
             [
                 .. list
                     .instances.Cast<PLazyNotificationElement>()
-                    .Select(line => (line.iconUrl, line.Object.GetComponentsInChildren<PText>()[0].label.Text)),
+                    .Select(line => (line.icon.url, line.Object.GetComponentsInChildren<PText>()[0].label.Text)),
             ];
 
         entries.Remove(0);

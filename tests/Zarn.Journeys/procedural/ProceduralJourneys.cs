@@ -289,6 +289,11 @@ public sealed class ProceduralJourneys
         await sam.Click($"#{eventEnds} > #dismiss");
         await sam.SeesNo("Season ends soon");
         Assert.Equal(lines - 1, await sam.Count("#notifications > #dismiss"));
+        await sam.Until(
+            () => Scene.FindAll<PLazyNotificationElement>().All(line => line.icon.Image.Texture is not null),
+            2,
+            "the lines left keep their icons"
+        );
         await sam.Sees("#notifications > League ends today");
         await sam.Click("League ends today");
         await sam.SeesNo("#notifications");

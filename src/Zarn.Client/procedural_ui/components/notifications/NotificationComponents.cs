@@ -209,7 +209,7 @@ public sealed class PLazyNotificationElement
     private LazyNotification? _entry;
 
     public LazyNotification? entry => _entry;
-    public string iconUrl => _icon.Image.url;
+    public PImageExWrapper icon => _icon.Image;
 
     protected override SceneObject Build() =>
         Theme
