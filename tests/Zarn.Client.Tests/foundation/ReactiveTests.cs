@@ -69,6 +69,13 @@ public sealed class ReactiveTests
         all.Clear();
         all.Add(b);
         Assert.Equal([2, 3], [After(a), After(b)]);
+
+        var clearing = new WhenAll(a);
+        clearing.Subscribe(clearing.Clear);
+        clearing.Subscribe(() => fired++);
+        Assert.Equal(4, After(a));
+        clearing.Add(b);
+        Assert.Equal(5, After(b));
     }
 
     [Fact]

@@ -205,6 +205,14 @@ public sealed class BuilderTests : PointerTest
         Frames(3);
         Assert.Equal(["shown A", "hidden A", "hidden B", "shown C"], _raised);
         Assert.True(Find("c")!.ActiveInHierarchy);
+
+        // B tore itself down as it finished; built again, it still finishes, hides its loader and replaces C.
+        builder.BuildScreen("B");
+        Frames(3);
+        Assert.Equal(["shown A", "hidden A", "hidden B", "shown C", "hidden C", "shown B"], _raised);
+        Assert.True(Find("b")!.ActiveInHierarchy);
+        Assert.False(Find("c")!.ActiveInHierarchy);
+        Assert.True(builder.activeScreenBuilder!.isBuilt);
     }
 
     [Fact]

@@ -48,7 +48,8 @@ public sealed class WhenAll : IDisposable
         _raised.Add(member);
         if (!_raised.IsSupersetOf(_subjects))
             return;
-        _whenAllSubject.OnNext();
+        // Marked first: a subscriber that clears this (a screen torn down as it finishes) arms it again for good.
         _whenAllRaised = true;
+        _whenAllSubject.OnNext();
     }
 }
