@@ -192,6 +192,21 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void Pictures_are_kept_the_slow_way_while_a_screen_builds_behind_its_loader()
+    {
+        var builder = Builder(Screen("A", Text("a")), Screen("B", Text("b")));
+
+        builder.BuildScreen("A");
+        Assert.True(RemoteTextureCache.AllowSlowOperations);
+        Frames(3);
+        Assert.False(RemoteTextureCache.AllowSlowOperations);
+
+        builder.BuildScreen("B");
+        builder.Reset();
+        Assert.False(RemoteTextureCache.AllowSlowOperations);
+    }
+
+    [Fact]
     public void A_screen_asked_for_before_the_last_one_has_started_tears_down_the_one_before_at_once()
     {
         var builder = Builder(Screen("A", Text("a")), Screen("B", Text("b")), Screen("C", Text("c")));

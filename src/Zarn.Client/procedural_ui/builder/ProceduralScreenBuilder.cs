@@ -20,6 +20,7 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
     private PRoot? _root;
     private AProceduralComponent? _loaderComponent;
     private int _build;
+    private bool _allowsSlowPictures;
 
     public ProceduralScreenBuilder(
         PScreenData data,
@@ -52,6 +53,8 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
 
     public void Build(PRoot root, bool showLoaderInstantly, Action? onScreenInitialized)
     {
+        // The loader hides the pause of keeping new pictures in the form that loads quickest.
+        AllowSlowPictures(true);
         _root = root;
         var build = ++_build;
         _onScreenInitialized = onScreenInitialized;
@@ -93,6 +96,7 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
     public void Reset()
     {
         _router.RaiseEvent(_staticData.beforeHideCallLine, (Component?)null);
+        AllowSlowPictures(false);
         ReturnComponents();
         _allComponentsInited.Clear();
         _layerComponents.Clear();
@@ -125,10 +129,20 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
             _router.RaiseEvent(_staticData.onShowCallLine, (Component?)null);
     }
 
+    /// <summary>A build allows it until it has finished or is torn down; only a build that allowed it forbids it.</summary>
+    private void AllowSlowPictures(bool allow)
+    {
+        if (allow == _allowsSlowPictures)
+            return;
+        _allowsSlowPictures = allow;
+        RemoteTextureCache.AllowSlowOperations = allow;
+    }
+
     private void OnAllComponentsInited()
     {
         if (_root is null)
             return;
+        AllowSlowPictures(false);
         foreach (var layer in _layerComponents.ToArray())
             layer.HandleLoaderHide();
         SetLoaderActive(false, instantly: false);
