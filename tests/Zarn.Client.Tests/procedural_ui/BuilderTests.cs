@@ -344,6 +344,45 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_child_stretched_by_its_container_is_given_back_to_the_pool_as_its_template_made_it()
+    {
+        var items = new ReactiveCollection<string>();
+        items.Add("A");
+        items.Add("B");
+        _storage.ProvideCollection("DItems", items);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalFixedContainer", "childForceExpandWidth": true, "childForceExpandHeight": true,
+                 "children": [{"componentType": "PText", "name": "stretched"}]},
+                {"componentType": "PVerticalDynamicContainer", "childForceExpandHeight": true, "childControlWidth": true,
+                 "collectionDataSource": "DItems", "elementData": {"componentType": "PTestElement"}}
+                """
+            ),
+            Screen("B", Text("b"))
+        );
+        var template = Scene.Spawn("Template").Add(new PText()).Object;
+        builder.BuildScreen("A");
+        Frames(3);
+        var stretched = Find("stretched")!;
+        var elements = builder.activeScreenBuilder!.allNodes.Single(node =>
+            node.Component is PVerticalDynamicContainer
+        );
+        var removed = ((PVerticalDynamicContainer)elements.Component!).instances[1].rt;
+        Assert.Equal((1f, true), (stretched.Flex, stretched.SpansAcross));
+        Assert.Equal((1f, true), (removed.Flex, removed.SpansAcross));
+
+        items.Remove(1);
+        Assert.Equal((0f, (bool?)null), (removed.Flex, removed.SpansAcross));
+        builder.BuildScreen("B");
+        Frames(3);
+
+        Assert.False(stretched.ActiveInHierarchy);
+        Assert.Equal((template.Flex, template.SpansAcross), (stretched.Flex, stretched.SpansAcross));
+    }
+
+    [Fact]
     public void A_component_reads_its_visibility_from_a_source_that_nobody_may_have_provided()
     {
         var builder = Builder(

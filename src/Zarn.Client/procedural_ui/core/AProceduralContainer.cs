@@ -11,6 +11,9 @@ public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralCo
     /// <summary>The row or column of the template, on the object where the children go; null when it has none.</summary>
     protected Layout? _layoutGroup => ChildrenParent.Layout;
 
+    // The children that this container stretched, with what they had before, so that its reset gives it back.
+    private readonly Dictionary<SceneObject, (float Flex, bool? SpansAcross)> _expanded = [];
+
     public override void HandleStart()
     {
         base.HandleStart();
@@ -19,6 +22,8 @@ public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralCo
 
     public override void Reset()
     {
+        foreach (var child in _expanded.Keys.ToArray())
+            UndoExpand(child);
         base.Reset();
         RestoreDefaults();
         if (_layoutGroup is not { } group)
@@ -52,13 +57,28 @@ public abstract class AProceduralContainer<TData, TRuntime> : ATypedProceduralCo
         var (along, across) = isRow
             ? (data.childForceExpandWidth, data.childForceExpandHeight)
             : (data.childForceExpandHeight, data.childForceExpandWidth);
+        var spans = across || (!isRow && data.childControlWidth) || (isRow && data.childControlHeight);
         foreach (var child in ChildrenParent.Children)
         {
-            if (along && child.Flex <= 0)
+            var stretch = along && child.Flex <= 0;
+            var span = spans && child.SpansAcross is null;
+            if (!stretch && !span)
+                continue;
+            _expanded.TryAdd(child, (child.Flex, child.SpansAcross));
+            if (stretch)
                 child.Flex = 1;
-            if (across || (!isRow && data.childControlWidth) || (isRow && data.childControlHeight))
-                child.SpansAcross ??= true;
+            if (span)
+                child.SpansAcross = true;
         }
+    }
+
+    /// <summary>Gives a child back what it had before this container stretched it.</summary>
+    protected void UndoExpand(SceneObject child)
+    {
+        if (!_expanded.Remove(child, out var before))
+            return;
+        child.Flex = before.Flex;
+        child.SpansAcross = before.SpansAcross;
     }
 }
 
@@ -144,6 +164,7 @@ public abstract class AProceduralDynamicContainer<TData> : AProceduralContainer<
         {
             var last = _instances[^1];
             _instances.RemoveAt(_instances.Count - 1);
+            UndoExpand(last.rt);
             DestroyComponent(last as AProceduralComponent);
         }
         if (_selectedChildIndex >= _instances.Count)
