@@ -11,7 +11,8 @@ public sealed class ShownPopups : Feature
         [
             new(
                 StartPopupsWorld,
-                "The options list popups by name: the table's rules come after the first round watched."
+                "The options list popups by name: the super VIP promo greets each start, and each return to the lobby"
+                    + " unless it greeted one in the last hour; the table's rules come after the first round watched."
             ),
         ];
 
@@ -35,9 +36,18 @@ public sealed class ShownPopups : Feature
     private static object StartPopups { get; } = new
     {
         enabled = true,
-        start = Array.Empty<object>(),
+        start = new[] { new { popupName = "VipPromoDialog" } },
         round = new[] { new { popupName = "BottleRoomIntroDialog", roundCount = 1 } },
-        screen = Array.Empty<object>(),
+        screen = new[]
+        {
+            new
+            {
+                popupName = "VipPromoDialog",
+                screenName = "LobbyScreen",
+                trigger = 0,
+                cooldown = 60,
+            },
+        },
     };
 
     private static object Save(Call call)

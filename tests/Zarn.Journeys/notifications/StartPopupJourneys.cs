@@ -19,4 +19,38 @@ public sealed class StartPopupJourneys
         await sam.Click("#back");
         await sam.Sees("Your best deal");
     }
+
+    [Fact]
+    public async Task The_world_that_lists_popups_greets_at_start_and_in_the_lobby_at_most_once_an_hour()
+    {
+        await using var sam = await Player.Returning("Sam", "start-popups", "still");
+        await sam.IsShown<VipPromoDialog>();
+        await sam.CloseDialogs();
+        await ReturnToLobby(sam, greeted: true);
+        await ReturnToLobby(sam, greeted: false);
+
+        // The start's greeting keeps no time, the lobby's does, and it outlives a restart.
+        await sam.Restart(TimeSpan.FromMinutes(30));
+        await sam.IsShown<VipPromoDialog>();
+        await sam.CloseDialogs();
+        await ReturnToLobby(sam, greeted: false);
+
+        await sam.Restart(TimeSpan.FromMinutes(31));
+        await sam.IsShown<VipPromoDialog>();
+        await sam.CloseDialogs();
+        await ReturnToLobby(sam, greeted: true);
+    }
+
+    private static async Task ReturnToLobby(Player sam, bool greeted)
+    {
+        await sam.Click("#messages");
+        await sam.Click("#back");
+        await sam.IsShown<LobbyScreen>();
+        if (greeted)
+            await sam.IsShown<VipPromoDialog>();
+        else
+            await sam.Skip(3);
+        Assert.Equal(greeted, await sam.Inside(() => UIManager.instance.IsDialogVisible<VipPromoDialog>()));
+        await sam.CloseDialogs();
+    }
 }
