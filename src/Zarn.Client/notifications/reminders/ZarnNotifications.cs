@@ -279,13 +279,13 @@ public static class ZarnNotifications
         if (!ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>())
             return;
         var time = DateUtils.ConvertToDateTime(maxEnergyTime);
+        Log.Info($"Max energy notification at {maxEnergyTime}");
         // Energy that is full already has nothing to remind of, and an earlier reminder is wrong by now.
         if (time <= Time.Now)
         {
             ClearEnergyNotifications();
             return;
         }
-        Log.Info($"Max energy notification at {maxEnergyTime}");
         push?.ScheduleNotificationWithPrefix(
             EnergyMaxId,
             time,
