@@ -182,10 +182,13 @@ public sealed class NoviceBonusJourneys
     }
 
     [Theory]
-    [InlineData("refuse api/offers/free_products_novice")]
-    [InlineData("""answer api/offers/free_products_novice 200 {"response": {"success": false}}""")]
+    [InlineData("refuse api/offers/free_products_novice", false)]
+    [InlineData("""answer api/offers/free_products_novice 200 {"response": {"success": false}}""", false)]
+    [InlineData("refuse api/offers/free_products_novice", true)]
+    [InlineData("""answer api/offers/free_products_novice 200 {"response": {"success": false}}""", true)]
     public async Task A_refused_collect_is_told_closes_the_calendar_without_a_flight_and_frees_the_coins_counter(
-        string refusal
+        string refusal,
+        bool isClosedBeforeTheReply
     )
     {
         await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
@@ -194,7 +197,16 @@ public sealed class NoviceBonusJourneys
         await sam.Order(refusal);
         if (refusal.StartsWith("refuse", StringComparison.Ordinal))
             sam.ExpectError("free_products_novice");
-        await sam.Click("#bonus-day[1] > #take");
+        if (isClosedBeforeTheReply)
+            // Today's take, then the close button, in one frame: the reply comes to a closed calendar.
+            await sam.Inside(() =>
+            {
+                var calendar = (FreeNoviceCoinsDialog)Scene.Find<FreeNoviceCoinsDialogView>()!.model;
+                calendar.GetFreeCoins();
+                calendar.OnClickClose();
+            });
+        else
+            await sam.Click("#bonus-day[1] > #take");
         await sam.Sees("An error occurred");
         await sam.SeesNo("#calendar");
 

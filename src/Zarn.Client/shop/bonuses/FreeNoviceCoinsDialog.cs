@@ -46,20 +46,24 @@ public sealed class FreeNoviceCoinsDialog : ADialogWithStatistics<FreeNoviceCoin
     {
         var reply = new ProgressWithResultState<GetFreeNoviceBonusResponse>();
         yield return _game.backendConnection.SendServerRequestAsync(reply, new GetFreeNoviceBonusRequest());
-        if (!isVisible)
-            yield break;
         if (reply is { isSuccess: true, result.success: true })
-            _view.ShowAnim(() =>
-            {
-                TryShowStaticAd();
-                _view.Hide();
-            });
-        else
         {
-            // A failed or refused collect is told, and the calendar closes without a flight.
-            BackendConnection.ShowRequestFailure(reply.isSuccess ? "" : reply.error);
-            _view.Hide();
+            // Closed meanwhile, the calendar has nothing to fly: the status block brings the coins.
+            if (isVisible)
+                _view.ShowAnim(() =>
+                {
+                    TryShowStaticAd();
+                    _view.Hide();
+                });
+            yield break;
         }
+        // A failed or refused collect is told even when the calendar was closed meanwhile, and it closes without a
+        // flight; the coins counter follows the balance again either way.
+        BackendConnection.ShowRequestFailure(reply.isSuccess ? "" : reply.error);
+        if (isVisible)
+            _view.Hide();
+        else
+            ReleaseCoins();
     }
 
     public void TryShowStaticAd() => Advertising.instance.ShowInterstitial(AdPointType.interstitialFreeDailyCoins);
