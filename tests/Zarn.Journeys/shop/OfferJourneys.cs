@@ -2,6 +2,7 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zarn.Config;
 using Zarn.LocalBackend;
+using Zarn.UI;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -703,10 +704,10 @@ public sealed class OfferJourneys
     }
 
     [Theory]
-    [InlineData(nameof(DeleteValueOffersRequest))]
-    [InlineData(nameof(DeletePlayerOffersRequest))]
-    [InlineData(nameof(ValueOffersPurchased))]
-    public async Task The_developers_console_gives_a_value_offer_and_takes_it_away(string command)
+    [InlineData(nameof(ZarnUI.TestDeleteValueOffers), "[TestDeleteValueOffers] success")]
+    [InlineData(nameof(ZarnUI.TestDeletePlayerOffers), "[TestDeletePlayerOffers] success")]
+    [InlineData(nameof(ZarnUI.TestValueOffersPurchased), "[ValueOffersPurchased] success")]
+    public async Task The_developers_console_gives_a_value_offer_and_takes_it_away(string command, string success)
     {
         await using var sam = await Player.Start(
             new()
@@ -718,13 +719,26 @@ public sealed class OfferJourneys
         );
         await sam.GetPastStartUp();
         await sam.Click("#console");
-        await sam.Fill("#command", nameof(ActivateValueOffersRequest));
+        // Refused, it is told and gives nothing; asked again, it gives the offer.
+        await sam.Order("refuse api/offers/developer_activate_payer_offer");
+        sam.ExpectError("developer_activate_payer_offer");
+        await sam.Fill("#command", nameof(ZarnUI.TestActivateValueOffers));
         await sam.Key("enter");
+        await sam.SeesNo("[TestActivateValueOffers] success");
+        await sam.Click("#back");
+        await sam.Sees("An error occurred");
+        Assert.Contains("value off", await sam.Order("offers me"));
+        await sam.Click("#console");
+
+        await sam.Fill("#command", nameof(ZarnUI.TestActivateValueOffers));
+        await sam.Key("enter");
+        await sam.Sees("[TestActivateValueOffers] success");
         await sam.Until(() => InGame.Game.valueOffersController.isInitializedConfigAndHasOffer);
         Assert.Contains($"value {LocalBackend.Offers.OfferSeconds}s", await sam.Order("offers me"));
 
         await sam.Fill("#command", command);
         await sam.Key("enter");
+        await sam.Sees(success);
         await sam.Until(() => !InGame.Game.valueOffersController.isInitializedConfigAndHasOffer);
         Assert.Contains("value off", await sam.Order("offers me"));
     }

@@ -1,4 +1,5 @@
 using Zarn;
+using Zarn.UI;
 
 /// <summary>
 /// Console commands that fake socket messages, drop the frame rate to try out the hang statistics, and give or take
@@ -70,25 +71,37 @@ public sealed class ConsoleCommandsHelper(DeveloperConsole console) : Component
             "Test",
             WithFrameRate(TestHangDetectionOnRoomEnter)
         );
-        // Their replies are not read: the game learns of the change with the offer's module.
-        foreach (var (name, description, request) in OfferRequests)
-            console.Register(this, name, description, _ => bc.FireAndForget(request()));
+        // The game learns of the change with the offer's module.
+        foreach (var (name, description, operation) in OfferOperations)
+            console.Register(this, name, description, _ => new FunctionalTask(operation).Start());
     }
 
-    private static readonly (string name, string description, Func<ServerRequestBase> request)[] OfferRequests =
+    private static readonly (
+        string name,
+        string description,
+        Func<ProgressState, IEnumerator> operation
+    )[] OfferOperations =
     [
         (
-            nameof(ActivateValueOffersRequest),
+            nameof(ZarnUI.TestActivateValueOffers),
             "Gives the player a payer's offer now",
-            () => new ActivateValueOffersRequest()
+            state => ZarnUI.instance.TestActivateValueOffers(state)
         ),
         (
-            nameof(DeletePlayerOffersRequest),
+            nameof(ZarnUI.TestDeletePlayerOffers),
             "Takes the player's payer offer away",
-            () => new DeletePlayerOffersRequest()
+            state => ZarnUI.instance.TestDeletePlayerOffers(state)
         ),
-        (nameof(DeleteValueOffersRequest), "Takes the player's value offer away", () => new DeleteValueOffersRequest()),
-        (nameof(ValueOffersPurchased), "Marks the player's value offer as bought", () => new ValueOffersPurchased()),
+        (
+            nameof(ZarnUI.TestDeleteValueOffers),
+            "Takes the player's value offer away",
+            state => ZarnUI.instance.TestDeleteValueOffers(state)
+        ),
+        (
+            nameof(ZarnUI.TestValueOffersPurchased),
+            "Marks the player's value offer as bought",
+            state => ZarnUI.instance.TestValueOffersPurchased(state)
+        ),
     ];
 
     private static Action<string> WithFrameRate(Action<int> command) =>

@@ -11,6 +11,18 @@ public sealed partial class ZarnUI
     public IEnumerator TestAddSpins(ProgressState state) =>
         SendTestRequest(state, new AddResourcesRequest(ProductType.SlotSpins, 10), nameof(TestAddSpins));
 
+    public IEnumerator TestActivateValueOffers(ProgressState state) =>
+        SendTestRequest(state, new ActivateValueOffersRequest(), nameof(TestActivateValueOffers));
+
+    public IEnumerator TestDeletePlayerOffers(ProgressState state) =>
+        SendTestRequest(state, new DeletePlayerOffersRequest(), nameof(TestDeletePlayerOffers));
+
+    public IEnumerator TestDeleteValueOffers(ProgressState state) =>
+        SendTestRequest(state, new DeleteValueOffersRequest(), nameof(TestDeleteValueOffers));
+
+    public IEnumerator TestValueOffersPurchased(ProgressState state) =>
+        SendTestRequest(state, new ValueOffersPurchased(), nameof(ValueOffersPurchased));
+
     public void TestOnMentorOnline() =>
         PostTestPopup(
             NotificationBuilder
@@ -32,11 +44,14 @@ public sealed partial class ZarnUI
     private void PostTestPopup(NotificationBuilder popup) =>
         _game.inGameNotificationController.notificationCreator.CreateNotification(popup.Build());
 
+    // One request inside the caller's task; a refusal is told as any other.
     private IEnumerator SendTestRequest(ProgressState state, ServerRequestBase<EmptyResponse> request, string name)
     {
         var reply = state.SubProgressWithResult<EmptyResponse>(1);
         yield return reply.SafeContinue(_game.backendConnection.SendServerRequestAsync(reply, request));
         if (reply.isSuccess)
             Log.Info($"[{name}] success");
+        else
+            BackendConnection.ShowRequestFailure(reply.error);
     }
 }
