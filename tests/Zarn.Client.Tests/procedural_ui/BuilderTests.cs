@@ -78,7 +78,8 @@ public sealed class BuilderTests : PointerTest
 
         var read = definition.Read(
             """
-            {"screens": [{"screenName": "A", "layers": [{"componentType": "PScreenContainer", "children": [
+            {"screens": [{"screenName": "A", "loader": {"componentType": "PScreenLoaderContainer"},
+             "layers": [{"componentType": "PScreenContainer", "children": [
                 {"componentType": "PText", "fitChildrenWidth": "PreferredSize", "childAlignment": 4,
                  "modifier": {"componentType": "PVerticalFixedContainer", "children": [{"componentType": "PText"}]}},
                 {"componentType": "PNoSuchThing"},
@@ -101,11 +102,16 @@ public sealed class BuilderTests : PointerTest
 
     [Theory]
     [InlineData("""{"screens": null, "blocks": null}""", "")]
-    [InlineData("""{"screens": [{"screenName": "B", "layers": null}, @A], "blocks": []}""", "Skipped the screen 'B'")]
+    [InlineData("""{"screens": [{"screenName": "B", "layers": null}, @A], "blocks": []}""", "'B': it has no layers")]
+    [InlineData(
+        """{"screens": [{"screenName": "B", "loader": {"componentType": "PEmpty"}}, @A], "blocks": []}""",
+        "'B': it has no layers"
+    )]
+    [InlineData("""{"screens": [{"screenName": "B", "layers": []}, @A], "blocks": []}""", "'B': it has no loader")]
     [InlineData("""{"screens": [{"screenName": null, "layers": []}, @A], "blocks": []}""", "without a screenName")]
     [InlineData("""{"screens": [@A], "blocks": [{"blockName": null}]}""", "without a blockName")]
     [InlineData(
-        """{"screens": [@A, {"screenName": "C", "preloadedImages": null, "layers": [{"componentType": "PScreenContainer", "children": null}]}]}""",
+        """{"screens": [@A, {"screenName": "C", "preloadedImages": null, "loader": {"componentType": "PEmpty"}, "layers": [{"componentType": "PScreenContainer", "children": null}]}]}""",
         ""
     )]
     public void A_definition_with_missing_parts_keeps_its_sound_screens(string definition, string logged)
@@ -323,6 +329,21 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal("first", Find("a")!.GetComponent<PText>()!.label.Text);
         Assert.True(Find("a")!.ActiveInHierarchy);
         Assert.Equal(["shown A", "hidden A", "shown A"], _raised);
+    }
+
+    [Fact]
+    public void Only_the_first_screen_shows_its_loader_at_once_and_later_ones_fade_it_in()
+    {
+        var builder = Builder(Screen("A", Text("a")));
+        PAlphaHelper LoaderOf(SceneObject? root) => root!.GetComponent<PRoot>()!.LoaderFader;
+
+        Assert.False(LoaderOf(builder.BuildScreen("A")).isFading);
+        Frames(10);
+        builder.Reset();
+
+        var fader = LoaderOf(builder.BuildScreen("A"));
+        Assert.True(fader.isFading);
+        Assert.Equal(1, fader.targetAlpha);
     }
 
     [Fact]

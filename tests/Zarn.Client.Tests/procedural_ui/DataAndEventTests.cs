@@ -27,14 +27,16 @@ public sealed class DataAndEventTests : EngineTest
     }
 
     [Fact]
-    public void A_function_is_asked_again_at_every_subscription()
+    public void A_function_is_asked_again_at_every_subscription_until_the_store_is_cleared()
     {
         var calls = 0;
         _storage.ProvideFunction("name", () => $"{++calls}");
         _storage.SubscribeTo<string>("name", _seen.Add);
         _storage.SubscribeTo<string>("name", _ => { });
+        _storage.Clear();
+        _storage.SubscribeTo<string>("name", _seen.Add);
 
-        Assert.Equal(["2", "3"], _seen);
+        Assert.Equal(["2", "3", null], _seen);
     }
 
     [Fact]

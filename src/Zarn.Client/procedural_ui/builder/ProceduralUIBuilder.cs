@@ -147,7 +147,6 @@ public sealed class ProceduralUIBuilder : Component
             return same.Object;
         }
         TearDownPrevious();
-        var hadActive = _activeScreenBuilder is not null;
         (_prevScreenBuilder, _prevScreenBaseInstance, _screenBaseInstance) = (
             _activeScreenBuilder,
             _screenBaseInstance,
@@ -159,7 +158,8 @@ public sealed class ProceduralUIBuilder : Component
         else
             _screenBaseInstance.Object.SetActive(true);
         _activeScreenBuilder = found;
-        found.Build(_screenBaseInstance, showLoaderInstantly: !hadActive, TearDownPrevious);
+        // The loader shows at once only in the first root ever made; in either root later it fades in.
+        found.Build(_screenBaseInstance, showLoaderInstantly: _prevScreenBaseInstance is null, TearDownPrevious);
         return _screenBaseInstance.Object;
     }
 

@@ -112,6 +112,7 @@ public sealed class ProceduralDataSourceStorage
         foreach (var (_, forwarding) in _sources.Values)
             forwarding.Dispose();
         _sources.Clear();
+        _functions.Clear();
         _usages.Clear();
     }
 

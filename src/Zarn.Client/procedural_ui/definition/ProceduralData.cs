@@ -81,7 +81,9 @@ public sealed class PScreenData
 {
     public string screenName = "";
     public bool isRoot;
-    public List<AProceduralComponentData> layers = [];
+
+    // Left unset until read, so that a screen without layers is told from one with none.
+    public List<AProceduralComponentData> layers = null!;
     public AProceduralComponentData? loader;
     public string onShowCallLine = "";
     public string beforeHideCallLine = "";

@@ -49,7 +49,7 @@ public sealed class ProceduralDefinition
         }
     }
 
-    // A screen needs its name and its layers; what it may leave out is read as empty.
+    // A screen needs its name, its layers and its loader; what it may leave out is read as empty.
     private static bool IsUsable(PScreenData? screen)
     {
         if (screen is null)
@@ -59,9 +59,10 @@ public sealed class ProceduralDefinition
             Log.Error($"{Tag} Skipped a screen without a screenName");
             return false;
         }
-        if (screen.layers is null)
+        if (screen.layers is null || screen.loader is null)
         {
-            Log.Error($"{Tag} Skipped the screen '{screen.screenName}': it has no layers");
+            var missing = screen.layers is null ? "layers" : "loader";
+            Log.Error($"{Tag} Skipped the screen '{screen.screenName}': it has no {missing}");
             return false;
         }
         screen.layers.RemoveAll(layer => layer is null);

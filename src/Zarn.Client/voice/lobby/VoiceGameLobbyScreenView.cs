@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.UI.Procedural;
 using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.UI.VoiceGame;
@@ -36,7 +37,10 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
         _fakeFooterContainer.SetActive(useProceduralFooter);
         _fakeFooterContainer.DestroyChildren();
         if (useProceduralFooter)
-            _viewModel.game.proceduralUIController.BuildBlock("BBottomNavPanel", _fakeFooterContainer);
+            _viewModel.game.proceduralUIController.BuildBlock(
+                ProceduralBlockName.BOTTOM_NAV_PANEL,
+                _fakeFooterContainer
+            );
     }
 
     public void UpdateProfilePanel() =>
