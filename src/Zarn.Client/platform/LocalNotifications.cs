@@ -3,7 +3,17 @@ using Newtonsoft.Json;
 namespace Zarn;
 
 /// <summary>A notification that the device shows at a time of the game's choosing, with data that comes back to it.</summary>
-public sealed record LocalNotification(int Id, string Title, string Text, DateTime FireTime, string Data);
+public sealed record LocalNotification(
+    int Id,
+    string Title,
+    string Text,
+    DateTime FireTime,
+    string Data,
+    NotificationLook? Look = null
+);
+
+/// <summary>How the device shows a notification: the channel it goes on and its two icons, which the build brings.</summary>
+public sealed record NotificationLook(string Channel, string SmallIcon, string LargeIcon);
 
 /// <summary>The device's scheduler of local notifications. Its events come on the main thread.</summary>
 public interface ILocalNotifications
@@ -17,10 +27,10 @@ public interface ILocalNotifications
     /// <summary>A notification that the player pressed while the game runs: its id and data.</summary>
     event Action<int, string>? Tapped;
 
-    void RegisterChannel(string id, string name, string description);
+    void RegisterChannel(string id, string name, string description, bool isHighImportance);
 
     /// <summary>Schedules one and gives its id.</summary>
-    int Send(string title, string text, DateTime fireTime, string data);
+    int Send(string title, string text, DateTime fireTime, string data, NotificationLook look);
 
     void Cancel(int id);
 
@@ -71,16 +81,18 @@ public sealed class InProcessNotifications : ILocalNotifications
     /// <summary>Takes up the notifications kept by an earlier run, so that those still to come fire in this one.</summary>
     public void Start() => Load();
 
-    public void RegisterChannel(string id, string name, string description) =>
-        Log.Info($"[LocalNotifications] Channel {id}: {name}, {description}");
+    public void RegisterChannel(string id, string name, string description, bool isHighImportance) =>
+        Log.Info(
+            $"[LocalNotifications] Channel {id}: {name}, {description}, {(isHighImportance ? "high" : "default")} importance"
+        );
 
-    public int Send(string title, string text, DateTime fireTime, string data)
+    public int Send(string title, string text, DateTime fireTime, string data, NotificationLook look)
     {
         Load();
         var id = _pending.Count == 0 ? 1 : _pending.Max(pending => pending.Id) + 1;
         id = Math.Max(id, StoredSettings.GetInt(LastIdKey) + 1);
         StoredSettings.SetInt(LastIdKey, id);
-        _pending.Add(new LocalNotification(id, title, text, fireTime, data));
+        _pending.Add(new LocalNotification(id, title, text, fireTime, data, look));
         Save();
         StartTicking();
         return id;

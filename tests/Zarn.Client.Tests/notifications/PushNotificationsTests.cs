@@ -26,6 +26,7 @@ public sealed class PushNotificationsTests : EngineTest
         push.ScheduleNotification("league", at.AddMinutes(30), "Title", "Text", "league_overtaken");
         push.ScheduleNotificationWithPrefix("pet_feed_notification_3", at, "Title", "", "pet_feed_notification_3");
         Assert.Equal(3, _device.Sent.Count);
+        Assert.All(_device.Looks, look => Assert.Equal(new("defaultChannel", "icon_small", "icon_large"), look));
 
         push.UnScheduleAndDeleteNotificationByPrefix("league");
         Assert.Equal([2, 1], _device.Cancelled);
@@ -135,6 +136,7 @@ public sealed class PushNotificationsTests : EngineTest
         push.InitEvents();
         Assert.Equal(data.StartsWith('{') ? 1 : 0, pressed.Count);
         Assert.Equal(visit is null ? [] : [visit], events.All.Where(line => line.Contains("_push_")));
+        Assert.Equal(["defaultChannel|Default Channel|All notifications|True"], _device.Channels);
     }
 
     [Fact]
@@ -179,11 +181,16 @@ public sealed class PushNotificationsTests : EngineTest
             remove { }
         }
 
-        public void RegisterChannel(string id, string name, string description) { }
+        public List<string> Channels { get; } = [];
+        public List<NotificationLook> Looks { get; } = [];
 
-        public int Send(string title, string text, DateTime fireTime, string data)
+        public void RegisterChannel(string id, string name, string description, bool isHighImportance) =>
+            Channels.Add($"{id}|{name}|{description}|{isHighImportance}");
+
+        public int Send(string title, string text, DateTime fireTime, string data, NotificationLook look)
         {
             Sent.Add((Sent.Count + 1, data));
+            Looks.Add(look);
             return Sent.Count;
         }
 

@@ -15,6 +15,8 @@ public sealed class EngineNotificationsWrapper(
     public const string SmallIcon = "icon_small";
     public const string LargeIcon = "icon_large";
 
+    private static readonly NotificationLook Look = new(ChannelId, SmallIcon, LargeIcon);
+
     private static ILocalNotifications device => Platform.LocalNotifications;
 
     public void Initialize()
@@ -24,7 +26,7 @@ public sealed class EngineNotificationsWrapper(
         device.Received += OnAndroidNotificationReceived;
         device.Tapped -= OnNotificationTapped;
         device.Tapped += OnNotificationTapped;
-        device.RegisterChannel(ChannelId, ChannelName, ChannelDescription);
+        device.RegisterChannel(ChannelId, ChannelName, ChannelDescription, isHighImportance: true);
     }
 
     public void Dispose()
@@ -61,7 +63,7 @@ public sealed class EngineNotificationsWrapper(
             );
             return null;
         }
-        var id = device.Send(title, text, time, JsonConvert.SerializeObject(data));
+        var id = device.Send(title, text, time, JsonConvert.SerializeObject(data), Look);
         if (verboseLogging)
             Log.Info($"[PushNotifications] Scheduled {id} for {time:O}");
         return id.ToString(CultureInfo.InvariantCulture);
