@@ -720,8 +720,13 @@ public sealed class BuilderTests : PointerTest
 
         _storage.SetDataValue<ShortProfileReadOnly?>("DWho", new ShortProfile { firstName = "Ann" }.readOnly);
         Assert.Equal("Ann", label.Text);
+        // An emblem beside the name goes with it.
+        var name = Find("who")!.GetComponentInChildren<NameWithIcons>()!;
+        name.SetClan("static://Icons/FindClubIcon.png");
+        Assert.Contains(name.Object.GetComponentsInChildren<RemoteRawImage>(), image => image.Object.ActiveSelf);
         _storage.SetDataValue<ShortProfileReadOnly?>("DWho", null);
         Assert.Equal("", label.Text);
+        Assert.DoesNotContain(name.Object.GetComponentsInChildren<RemoteRawImage>(), image => image.Object.ActiveSelf);
         _storage.SetDataValue<ShortProfileReadOnly?>("DWho", new ShortProfile { firstName = "Bea" }.readOnly);
         Assert.Equal("Bea", label.Text);
     }

@@ -24,6 +24,15 @@ public sealed class NameWithIcons : NameWithColor
         SetVipSystemBadge(data.vipSystemLevelId, isShowVipBadge);
     }
 
+    /// <summary>Shows no name, and none of the emblem, icons and badge that stood beside the last one.</summary>
+    public void Clear()
+    {
+        SetName("");
+        SetIcon(null, false);
+        SetClan(null);
+        SetVipSystemBadge(0, false);
+    }
+
     public void SetIcon(string? iconUrl, bool inverse) => _icons.Show(iconUrl, inverse);
 
     public void SetClan(string? url) => NameIcons.Show(_clanImage, url, _nameText);

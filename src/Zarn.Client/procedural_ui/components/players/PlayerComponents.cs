@@ -84,7 +84,7 @@ public sealed class PNameWithIcons : ATypedProceduralComponent<PNameWithIconsDat
     {
         var wasStarted = _initDone;
         base.Reset();
-        _name.SetName("");
+        _name.Clear();
         if (wasStarted)
             RestoreLook();
     }
@@ -113,7 +113,7 @@ public sealed class PNameWithIcons : ATypedProceduralComponent<PNameWithIconsDat
             return;
         if (profile is null)
         {
-            _name.SetName("");
+            _name.Clear();
             RestoreLook();
             _name.nameText.FontSize = data.fontSize > 0 ? data.fontSize : _defaultFontSize;
             Paint(data);
@@ -293,7 +293,7 @@ public sealed class PFriendListLineElement
     private void ResetContent()
     {
         _name.Reset();
-        _name.SetName("");
+        _name.Clear();
         _avatar.Reset();
         _friend = null;
         _press = null;
