@@ -525,7 +525,7 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal([false, true, false], elements.Select(element => element.isSelected));
     }
 
-    private PHorizontalPagerDynamicContainer Pager(int count, string binding = "")
+    private PHorizontalPagerDynamicContainer Pager(int count, string binding = "", bool startFromLast = false)
     {
         var items = new ReactiveCollection<string>();
         foreach (var index in Enumerable.Range(0, count))
@@ -536,7 +536,9 @@ public sealed class BuilderTests : PointerTest
                 "A",
                 $$$"""
                 {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DItems",
-                 "spacing": 20, "pagerSettings": {"borderBinding": "{{{binding}}}", "buttonsSettings": {}},
+                 "spacing": 20, "scrollLockDataSource": "DLocked",
+                 "pagerSettings": {"borderBinding": "{{{binding}}}", "buttonsSettings": {},
+                                   "startFromLast": {{{(startFromLast ? "true" : "false")}}}},
                  "elementData": {"componentType": "PTestElement", "preferredWidth": 300, "preferredHeight": 200}}
                 """
             )
@@ -583,6 +585,50 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal(1, pager.selectedChildIndex);
         Assert.True(((PTestElement)pager.instances[1]).isSelected);
         Assert.True(pager.leftInteractable && pager.rightInteractable);
+    }
+
+    [Fact]
+    public void A_lone_element_keeps_both_arrows_off_and_a_swipe_glides_back_to_it()
+    {
+        var pager = Pager(1);
+        pager.ScrollTo(0);
+        Frames(100);
+        Assert.False(pager.leftInteractable || pager.rightInteractable);
+
+        Swipe(pager, -120, -5);
+
+        Assert.Equal(0, pager.selectedChildIndex);
+        Assert.Equal(pager.TargetFor(0).X, pager.contentX, 1);
+        Assert.False(pager.leftInteractable || pager.rightInteractable);
+    }
+
+    [Fact]
+    public void A_lock_freezes_the_glide_and_refuses_drags_until_it_is_lifted()
+    {
+        var pager = Pager(5);
+        pager.ScrollTo(3);
+        Frames(2);
+        _storage.SetDataValue("DLocked", true);
+        var frozen = pager.contentX;
+
+        Frames(30);
+        Swipe(pager, 200, 5);
+        Assert.Equal(frozen, pager.contentX);
+        Assert.Equal(3, pager.selectedChildIndex);
+
+        _storage.SetDataValue("DLocked", false);
+        Frames(100);
+        Assert.Equal(pager.TargetFor(3).X, pager.contentX, 1);
+    }
+
+    [Fact]
+    public void Starting_from_the_last_element_chooses_it_without_moving_the_content()
+    {
+        var pager = Pager(4, startFromLast: true);
+
+        Assert.Equal(3, pager.selectedChildIndex);
+        Assert.Equal(0, pager.contentX);
+        Assert.False(((PTestElement)pager.instances[3]).isSelected);
     }
 
     [Fact]

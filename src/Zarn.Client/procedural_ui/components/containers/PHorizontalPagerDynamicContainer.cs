@@ -171,7 +171,7 @@ public sealed class PHorizontalPagerDynamicContainer
     /// <summary>Where a drag that moved at this speed, in units a millisecond, leaves the selection.</summary>
     public void EndDrag(float velocity)
     {
-        if (_instances.Count == 0)
+        if (_isLocked || _instances.Count == 0)
             return;
         int next;
         if (Math.Abs(velocity) >= settings.velocityThreshold)
