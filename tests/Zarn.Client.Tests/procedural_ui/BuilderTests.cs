@@ -777,6 +777,34 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal("Bea", label.Text);
     }
 
+    [Fact]
+    public void A_banner_without_analytics_still_raises_its_line_once_within_the_cooldown()
+    {
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PVerticalFixedContainer", "children": [
+                  {"componentType": "PGameBanner", "name": "game", "bannerCallLine": "pressed game"},
+                  {"componentType": "PGameBanner", "name": "withArrow", "playArrowImage": {"componentType": "PImage"}},
+                  {"componentType": "PSmallGameBannerWithText", "name": "small", "bannerCallLine": "pressed small",
+                   "analyticsEvent": " ", "backgroundGradient": "competition"}]}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(30);
+
+        foreach (var name in new[] { "game", "game", "small" })
+            Click(Find(name)!);
+        Advance(0.5);
+        Click(Find("game")!);
+
+        Assert.Equal(["pressed game", "pressed small", "pressed game"], _raised.Where(raised => raised != "shown A"));
+        Assert.False(Find("game")!.Descendants(includeInactive: true).Single(found => found.Name == "play").ActiveSelf);
+        Assert.True(Find("withArrow")!.Descendants().Single(found => found.Name == "play").ActiveSelf);
+    }
+
     private static LazyNotification Entry(string type) =>
         new(type, 1, Color.White, Color.Black, type + ".png", type + " header", type + " text", null);
 
@@ -825,7 +853,7 @@ public sealed class BuilderTests : PointerTest
         var second = (PLazyNotificationElement)list.instances[1];
         Click(second);
         Click(second.Object.Descendants().First(found => found.Name == "dismiss"));
-        Assert.Equal(["open c", "dismiss c"], _raised.Except(["shown A"]));
+        Assert.Equal(["open c", "dismiss c"], _raised.Where(raised => raised != "shown A"));
     }
 
     [Fact]

@@ -80,6 +80,7 @@ public sealed class PGameBanner : AProceduralCollectionElement<PGameBannerData, 
                     .Size(52)
                     .Background(Palette.Go, Corners.Full)
                     .At(Align.BottomRight, -14, 12)
+                    .Named("play")
                     .Into(out _playButton),
                 Theme
                     .Tag(Theme.TagText(LocalizationData.GetString("coming_soon", "Coming soon")))
