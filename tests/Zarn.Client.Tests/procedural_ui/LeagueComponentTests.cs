@@ -88,7 +88,7 @@ public sealed class LeagueComponentTests : PointerTest
         Assert.Equal("150 / 200", card.shownPoints);
         Assert.Equal(0.75f, card.pointsFill);
         Assert.Equal(PLeagueWidget.LeaguePointsIcon, card.highlightUrl);
-        Assert.Equal("Bronze", card.shownName);
+        Assert.Equal(("League", "Bronze"), (card.shownTag, card.shownName));
         Assert.True(card.countdownEndingSoon);
         // The league's own screen is not in this game, so the card leads nowhere.
         Assert.Equal(LeagueWidgetPress.OpenLeagueScreen, card.pressAction);
@@ -112,7 +112,7 @@ public sealed class LeagueComponentTests : PointerTest
         card.UpdatePoints(points, 200);
 
         Assert.Equal(shown, card.shownPoints);
-        Assert.InRange(card.pointsFill, 0, 1);
+        Assert.Equal((float)Math.Clamp(points / 200, 0, 1), card.pointsFill);
     }
 
     [Theory]
@@ -204,7 +204,7 @@ public sealed class LeagueComponentTests : PointerTest
     {
         var card = Card(clan: true);
 
-        Assert.Equal("No club", card.shownName);
+        Assert.Equal(("Club League", "No club"), (card.shownTag, card.shownName));
         Assert.Equal("Find a club", card.shownStatus);
         Assert.Equal(PLeagueWidget.SearchIcon, card.statusIconUrl);
         Assert.Equal(LeagueWidgetPress.LookForClan, card.pressAction);

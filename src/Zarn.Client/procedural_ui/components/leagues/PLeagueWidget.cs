@@ -76,6 +76,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     public LeagueWidgetPress pressAction { get; private set; }
     public float pointsFill { get; private set; }
     public string shownName => _name.Text;
+    public string shownTag => _tag.Text;
     public string shownPoints => _pointsFore.Text;
     public string shownStatus => _statusText.Object.ActiveSelf ? _statusText.Text : "";
     public string statusIconUrl => _statusIconBox.ActiveSelf ? _statusIconAddress : "";
@@ -177,7 +178,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         LoadHighlight(isClanCard ? ClubPointsIcon : LeaguePointsIcon);
         var rounded = Math.Round(points, MidpointRounding.ToEven);
         _pointsFore.Text = _pointsBack.Text = $"{rounded:0} / {minimum}";
-        SetPointsFillAmount(minimum > 0 ? (float)(rounded / minimum) : 1);
+        SetPointsFillAmount(minimum > 0 ? (float)(points / minimum) : 1);
     }
 
     public void ShowPrize()
@@ -449,7 +450,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
         _timerIcon.Object.SetActive(false);
         _highlight.Object.SetActive(false);
         ResetStatusBar();
-        _tag.Text = tag.ToUpperInvariant();
+        _tag.Text = tag;
         _pointsFore.Text = _pointsBack.Text = "";
         SetPointsFillAmount(0);
         _styles.ApplyGradient(gradient, _gradient);
