@@ -178,8 +178,31 @@ public sealed class BuilderTests : PointerTest
     [InlineData("bold", ProceduralFontStyles.Normal)]
     [InlineData(" ", ProceduralFontStyles.Normal)]
     [InlineData("UpperCase,Nonsense", ProceduralFontStyles.UpperCase)]
+    [InlineData("Bold, Italic", ProceduralFontStyles.Bold)]
+    [InlineData("2,Underline", ProceduralFontStyles.Underline)]
     public void Font_styles_are_matched_by_their_exact_names(string written, ProceduralFontStyles parsed) =>
         Assert.Equal(parsed, PTextData.ParseStyles(written));
+
+    [Fact]
+    public void A_text_is_drawn_in_the_styles_that_its_data_names()
+    {
+        _storage.SetDataValue("DLine", "changed");
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PText", "name": "styled", "defaultText": "Hello", "textChangedDataSource": "DLine",
+                 "fontStyles": "Italic,Underline,Strikethrough,UpperCase"}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var label = Find("styled")!.GetComponent<PText>()!.label;
+
+        Assert.Equal("<s><u><i>CHANGED</i></u></s>", label.Text);
+        Assert.Equal("CHANGED", label.PlainText);
+    }
 
     [Fact]
     public void A_new_screen_replaces_the_old_one_only_once_it_has_started()

@@ -42,13 +42,11 @@ public class PTextData : AProceduralComponentData
         var parsed = ProceduralFontStyles.Normal;
         if (string.IsNullOrWhiteSpace(styles))
             return parsed;
+        // Each part is a style's name exactly as written: neither padded nor a number.
         foreach (var part in styles.Split(','))
         {
-            if (
-                Enum.TryParse<ProceduralFontStyles>(part.Trim(), ignoreCase: false, out var style)
-                && Enum.IsDefined(style)
-            )
-                parsed |= style;
+            if (Enum.GetNames<ProceduralFontStyles>().Contains(part))
+                parsed |= Enum.Parse<ProceduralFontStyles>(part);
         }
         return parsed;
     }
@@ -57,19 +55,32 @@ public class PTextData : AProceduralComponentData
 /// <summary>One label: its text from a translation or a data source, set in the styles that its data names.</summary>
 public sealed class PText : ATypedProceduralComponent<PTextData, ProceduralRuntimeVoid>
 {
+    // The label draws these three by its markup; the other styles have no form in it.
+    private static readonly (ProceduralFontStyles Style, string Tag)[] MarkedStyles =
+    [
+        (ProceduralFontStyles.Italic, "i"),
+        (ProceduralFontStyles.Underline, "u"),
+        (ProceduralFontStyles.Strikethrough, "s"),
+    ];
+
     private readonly Label _label = new Label("").Lines(2);
-    private bool _upperCase;
-    private bool _lowerCase;
+    private ProceduralFontStyles _fontStyles;
 
     public Label label => _label;
 
     public void SetText(string? text)
     {
         text ??= "";
-        _label.Text =
-            _upperCase ? text.ToUpperInvariant()
-            : _lowerCase ? text.ToLowerInvariant()
+        text =
+            _fontStyles.HasFlag(ProceduralFontStyles.UpperCase) ? text.ToUpperInvariant()
+            : _fontStyles.HasFlag(ProceduralFontStyles.LowerCase) ? text.ToLowerInvariant()
             : text;
+        foreach (var (style, tag) in MarkedStyles)
+        {
+            if (text != "" && _fontStyles.HasFlag(style))
+                text = $"<{tag}>{text}</{tag}>";
+        }
+        _label.Text = text;
     }
 
     public override void HandleStart()
@@ -89,9 +100,7 @@ public sealed class PText : ATypedProceduralComponent<PTextData, ProceduralRunti
 
     protected override void CreateWith(PTextData data, AProceduralComponent? parent, ProceduralStylesDictionary styles)
     {
-        var styleFlags = data.fontStylesParsed;
-        _upperCase = styleFlags.HasFlag(ProceduralFontStyles.UpperCase);
-        _lowerCase = styleFlags.HasFlag(ProceduralFontStyles.LowerCase);
+        _fontStyles = data.fontStylesParsed;
         SetText(
             string.IsNullOrEmpty(data.localizeKey)
                 ? data.defaultText
