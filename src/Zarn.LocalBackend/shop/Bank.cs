@@ -20,11 +20,40 @@ public sealed record CoinPack(
 )
 {
     public bool HasBonus => BonusProducts is { Length: > 0 } || BonusPercent > 0;
+
+    /// <summary>The pack as a player is offered it: with its bonus only while a bonus sale runs, save that of album
+    /// stickers, which a sale of stickers also puts on, times its coefficient.</summary>
+    public CoinPack Offered(bool isBonusOn, int stickersTimes)
+    {
+        var stickers = (BonusProducts ?? []).Where(bonus => bonus.Product == Product.AlbumsSticker).ToArray();
+        var pack =
+            isBonusOn ? this
+            : stickersTimes > 1 && stickers.Length > 0
+                ? this with
+                {
+                    BonusPercent = 0,
+                    BonusProducts = stickers,
+                    BonusGifts = null,
+                }
+            : this with { BonusPercent = 0, BonusProducts = null, BonusGifts = null };
+        return stickersTimes > 1 && pack.BonusProducts is { } products
+            ? pack with
+            {
+                BonusProducts =
+                [
+                    .. products.Select(bonus =>
+                        bonus.Product == Product.AlbumsSticker ? (bonus.Product, bonus.Count * stickersTimes) : bonus
+                    ),
+                ],
+            }
+            : pack;
+    }
 }
 
 /// <summary>
 /// The bank: the coin packs, sold through <see cref="Purchases"/>, with the "bank" module that chooses the offer widget
-/// of the bank and of the not-enough-money dialog, and what is sold for coins.
+/// of the bank and of the not-enough-money dialog, and what is sold for coins. While a player's sale of album stickers
+/// runs, the packs that bring stickers bring them times its coefficient; the client asks for the packs again at its end.
 /// </summary>
 public sealed class Bank : Feature
 {
@@ -89,7 +118,7 @@ public sealed class Bank : Feature
                 pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins",
                 purchase => Grant(purchase, pack)
             );
-        routes.Get("api/payment/get_coin_packs", _ => new { packs = DescribePacks() });
+        routes.Get("api/payment/get_coin_packs", call => new { packs = DescribePacks(call.Player) });
         routes.Post(
             "api/payment/buyProductForCoins",
             call => BuyForCoins(call.Player, call.Enum<Product>("type"), call.Int("count", 1, 1000))
@@ -129,9 +158,9 @@ public sealed class Bank : Feature
                         name = "Coins",
                         description = "Coins for gifts, kicks and chances",
                         is_free = false,
-                        is_sale = IsBonusOn && Packs.Any(pack => pack.HasBonus) ? 1 : 0,
+                        is_sale = OfferedPacks(options.Player).Any(pack => pack.HasBonus) ? 1 : 0,
                         count = 0,
-                        packs = DescribePacks(),
+                        packs = DescribePacks(options.Player),
                     }
                 )
             ),
@@ -208,13 +237,15 @@ public sealed class Bank : Feature
     private Sale OrderedSale(Arguments order) =>
         new() { Percent = order.Int("PERCENT", 1, 99), Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) };
 
-    private IEnumerable<object> DescribePacks()
+    private IEnumerable<object> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
+
+    private IEnumerable<CoinPack> OfferedPacks(Player? player)
     {
-        var isBonusOn = IsBonusOn;
-        return Packs.Select(pack => Describe(pack, isBonusOn));
+        var (isBonusOn, stickersTimes) = (IsBonusOn, World.Feature<AlbumSeasons>().StickersPerTask(player));
+        return Packs.Select(pack => pack.Offered(isBonusOn, stickersTimes));
     }
 
-    private static object Describe(CoinPack pack, bool isBonusOn) =>
+    private static object Describe(CoinPack pack) =>
         new
         {
             price = (double)pack.Price,
@@ -224,7 +255,7 @@ public sealed class Bank : Feature
             stickers = pack.Badges,
             sticker = 0,
             sku = pack.Sku,
-            sale_bonus = isBonusOn && pack.HasBonus
+            sale_bonus = pack.HasBonus
                 ? new
                 {
                     percent = pack.BonusPercent,
@@ -260,8 +291,8 @@ public sealed class Bank : Feature
     // are credited by a client that says it does so; the gifts are added when the player takes them.
     private void Grant(Purchase purchase, CoinPack bought)
     {
-        var pack = IsBonusOn ? bought : bought with { BonusPercent = 0, BonusProducts = null, BonusGifts = null };
         var buyer = purchase.Buyer;
+        var pack = bought.Offered(IsBonusOn, World.Feature<AlbumSeasons>().StickersPerTask(buyer));
         var extra = pack.Coins * pack.BonusPercent / 100;
         var multiplied = Running(World.State<Sales>().Multiplier) is { } xn
             ? pack.Coins * (xn.Percent + 100) / 100

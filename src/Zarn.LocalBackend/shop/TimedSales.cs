@@ -7,7 +7,8 @@ namespace Zarn.LocalBackend;
 /// Sales for one player: doubled points, doubled album stickers and magic boxes. An ordered sale waits for the
 /// client's next ping that says it has none of that kind, and is answered there; or, for points, it is pushed at
 /// once. A running sale comes with the options' sales block (boxes with the options' boxes), so that it outlives a
-/// restart, and is gone from it once over. A ping of a client without boxes learns when the next boxes may come.
+/// restart, and is gone from it once over. A ping of a client without boxes learns when the next boxes may come. The
+/// lobby's slides are pushed anew when a sale of stickers starts and when it ends, for nothing else fetches them then.
 /// </summary>
 public sealed class TimedSales : Feature
 {
@@ -91,6 +92,9 @@ public sealed class TimedSales : Feature
                 case "stickers":
                     sales.Until[kind] = World.UnixNow + seconds;
                     ping.Result["stickers_sale"] = Node(World.Feature<AlbumSeasons>().DescribeSale(player));
+                    var slides = World.Feature<SaleSlides>();
+                    slides.PushSlides(player);
+                    World.After(seconds + 1, () => slides.PushSlides(player));
                     break;
                 case "percent":
                     sales.Until[kind] = World.UnixNow + seconds;
@@ -186,6 +190,15 @@ public sealed class SaleSlides : Feature
                     title = "Magic zarn",
                 }
             );
+        if (World.Feature<TimedSales>().Until(player, "stickers") > 0)
+            slides.Add(
+                new
+                {
+                    type = "album",
+                    data = "",
+                    title = $"Stickers x{World.Feature<AlbumSeasons>().StickersPerTask(player)}",
+                }
+            );
         if (World.Feature<Ads>().OffersSliderVideo(player))
             slides.Add(
                 new
@@ -217,6 +230,7 @@ public sealed class SaleSlides : Feature
                 {
                     "league_x2" => ("#3D6BFF", "#2A3FB8", "🏆"),
                     "magic_zarn" => ("#FF9A3D", "#E0561F", "💰"),
+                    "album" => ("#2FB3E8", "#3B5BD8", "📒"),
                     "coins_sale" => ("#F0367C", "#8A35E0", "🏷️"),
                     "advertisement" => ("#1FB8A6", "#137A8F", "🎬"),
                     _ => ("#7A55D8", "#3B1C7A", "🎁"),

@@ -49,6 +49,59 @@ public sealed class OfferJourneys
     private static bool LeagueCounterShines() => Scene.Find<UI.TopPanel>()?.leaguePanel.shining == true;
 
     [Fact]
+    public async Task A_ping_starts_a_stickers_x2_sale_whose_dialog_slide_sticker_and_doubled_bank_bonus_go_at_its_end_also_after_a_restart()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("sale me stickers 900");
+        await sam.Skip(310);
+        await sam.IsShown<X2StickersDialog>();
+        await sam.Key("Escape");
+        await sam.Sees("#sale-slides > Stickers x2");
+        // The packs are asked for again only when a sale ends, so the bank's doubled bonus shows from the next start.
+        Assert.Equal(0, await sam.Inside(StickersOfTheBanksBonus));
+
+        await sam.Restart();
+        await sam.IsShown<X2StickersDialog>();
+        await sam.Key("Escape");
+        await sam.Sees("#sale-slides > Stickers x2");
+        await sam.Reads("#coins-sale", "+100% bonus");
+        var stickers = Bank
+            .Packs.Single(pack => pack.Sku == LocalBackend.Albums.OfferPack)
+            .BonusProducts!.Single()
+            .Count;
+        Assert.Equal(stickers * AlbumSeasons.PlayerSaleCoefficient, await sam.Inside(StickersOfTheBanksBonus));
+        await sam.Click("#coins");
+        await sam.Sees("#pack4 > #bonus");
+        await sam.Click("#close");
+
+        var asked = sam.Backend.CallsTo("api/payment/get_coin_packs");
+        await sam.Skip(920);
+        Assert.True(sam.Backend.CallsTo("api/payment/get_coin_packs") > asked);
+        await sam.SeesNo("Stickers x2");
+        await sam.SeesNo("#coins-sale");
+        Assert.Equal(0, await sam.Inside(StickersOfTheBanksBonus));
+        await sam.Click("#coins");
+        await sam.Sees("#pack4");
+        await sam.SeesNo("#pack4 > #bonus", within: 0);
+        await sam.Click("#close");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SeesNo("Stickers x2");
+        await sam.SeesNo("#coins-sale");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<X2StickersDialog>()));
+        Assert.Equal(0, await sam.Inside(StickersOfTheBanksBonus));
+    }
+
+    // The album stickers that the bank's packs bring as their bonus.
+    private static int StickersOfTheBanksBonus() =>
+        MobilePayments
+            .instance.GetPacksData()
+            .SelectMany(data => data.pack.saleBonus?.products ?? [])
+            .Where(bonus => bonus.productId == ProductType.AlbumsSticker)
+            .Sum(bonus => bonus.count);
+
+    [Fact]
     public async Task Coins_run_short_a_nice_offer_arrives_counts_down_and_once_bought_is_gone_everywhere()
     {
         await using var sam = await Player.Seated(20, orders: ["still", "nice-offers on"]);
