@@ -233,6 +233,12 @@ public sealed class BuilderTests : PointerTest
         builder.BuildScreen("B");
         builder.Reset();
         Assert.False(RemoteTextureCache.AllowSlowOperations);
+
+        // Allowed already, by the loading overlay, it stays so until the overlay goes.
+        RemoteTextureCache.AllowSlowOperations = true;
+        builder.BuildScreen("A");
+        Frames(3);
+        Assert.True(RemoteTextureCache.AllowSlowOperations);
     }
 
     [Fact]

@@ -129,10 +129,13 @@ public sealed class ProceduralScreenBuilder : BaseProceduralBuilder
             _router.RaiseEvent(_staticData.onShowCallLine, (Component?)null);
     }
 
-    /// <summary>A build allows it until it has finished or is torn down; only a build that allowed it forbids it.</summary>
+    /// <summary>
+    /// A build allows it until it has finished or is torn down. One that found it allowed already, as the loading
+    /// overlay does, leaves it to whoever allowed it.
+    /// </summary>
     private void AllowSlowPictures(bool allow)
     {
-        if (allow == _allowsSlowPictures)
+        if (allow == _allowsSlowPictures || (allow && RemoteTextureCache.AllowSlowOperations))
             return;
         _allowsSlowPictures = allow;
         RemoteTextureCache.AllowSlowOperations = allow;
