@@ -301,6 +301,13 @@ public abstract partial class AProceduralComponent : Component
             new Subscription(() => add(handler), () => remove(handler)).AddTo(_disposable);
     }
 
+    /// <summary>The same for an event that passes one argument.</summary>
+    protected void SubscribeToAction<T>(Action<Action<T>> add, Action<Action<T>> remove, Action<T>? handler)
+    {
+        if (handler is not null)
+            new Subscription(() => add(handler), () => remove(handler)).AddTo(_disposable);
+    }
+
     protected void RunTaskWrapper(AsyncTask task)
     {
         _runningTasks.Add(task);

@@ -382,11 +382,10 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
     private void StartPlayerCard()
     {
         var profile = stats.profile;
-        AddDisposable(
-            new Subscription(
-                () => profile.onTourPointsChanged += OnTourPointsChanged,
-                () => profile.onTourPointsChanged -= OnTourPointsChanged
-            )
+        SubscribeToAction<ulong>(
+            handler => profile.onTourPointsChanged += handler,
+            handler => profile.onTourPointsChanged -= handler,
+            OnTourPointsChanged
         );
         var league = stats.league;
         SubscribeToAction(
@@ -414,8 +413,10 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             handler => clanLeague.statusChanged -= handler,
             Reinitialize
         );
-        AddDisposable(
-            new Subscription(() => clanLeague.scoreUpdated += OnScore, () => clanLeague.scoreUpdated -= OnScore)
+        SubscribeToAction<float>(
+            handler => clanLeague.scoreUpdated += handler,
+            handler => clanLeague.scoreUpdated -= handler,
+            OnScore
         );
         RunTaskWrapper(new FunctionalTask(state => LoadClanLeagueThenRedraw(state, _game.playerStats.clanLeague)));
     }
