@@ -173,7 +173,7 @@ public static class CarromPlay
     ) =>
         TriedShot(
             (_, board, striker) => HitsAt(board, striker, [pieceId]),
-            potted => alone ? potted is [var only] && only == pieceId : potted.Contains(pieceId),
+            (potted, _) => alone ? potted is [var only] && only == pieceId : potted.Contains(pieceId),
             fromHere
         );
 
@@ -197,7 +197,7 @@ public static class CarromPlay
             return ShotThatPots(CarromPhysics.QueenId, alone: true, fromHere);
         return TriedShot(
             (_, board, striker) => HitsAt(board, striker, own),
-            potted =>
+            (potted, _) =>
             {
                 var ownPotted = potted.Count(own.Contains);
                 var enemyPotted = potted.Count(id => id > CarromPhysics.QueenId && !own.Contains(id));
@@ -211,9 +211,15 @@ public static class CarromPlay
         );
     }
 
-    /// <summary>A shot that sends the striker alone into a pocket.</summary>
-    public static (float slide, float right, float down)? ShotThatPotsTheStriker(bool fromHere = false) =>
-        TriedShot(
+    /// <summary>
+    /// A shot that sends the striker alone into a pocket, and leaves a start spot free for the own piece that the foul
+    /// brings back, if one is off the board: where the pieces still cover every spot, none comes back.
+    /// </summary>
+    public static (float slide, float right, float down)? ShotThatPotsTheStriker(bool fromHere = false)
+    {
+        var match = Match()!;
+        var black = match.gameContainer!.IsPlayingBlack(match.localPlayerGuid);
+        return TriedShot(
             (rules, board, striker) =>
                 Enumerable
                     .Range(0, 4)
@@ -223,9 +229,15 @@ public static class CarromPlay
                         var way = Vector2.Normalize(at - striker);
                         return new[] { 0.5f, 0.7f, 0.9f }.Select(strength => way * strength);
                     }),
-            potted => potted is [CarromPhysics.StrikerId],
+            (potted, board) =>
+                potted is [CarromPhysics.StrikerId]
+                && (
+                    (black ? board.GetAbsentBlackId() : board.GetAbsentWhiteId()) is not { } owed
+                    || board.PlacePieceInCenter(owed, isKeepCenterEmpty: false)
+                ),
             fromHere
         );
+    }
 
     public static (float slide, float right, float down)? ShotThatPotsNothing() =>
         TriedShot(
@@ -235,7 +247,7 @@ public static class CarromPlay
                     .Select(turn =>
                         0.35f * new Vector2(MathF.Cos(turn * MathF.PI / 4), MathF.Sin(turn * MathF.PI / 4))
                     ),
-            potted => potted.Count == 0
+            (potted, _) => potted.Count == 0
         );
 
     // The pieces where the server last said they stand.
@@ -245,10 +257,10 @@ public static class CarromPlay
             board.ForcePiecePos(id, rules.GetPiecePosition(id));
     }
 
-    // The first place and hit, tried on a copy of the board, whose potted pieces pass the test.
+    // The first place and hit, tried on a copy of the board, whose potted pieces and the board it leaves pass the test.
     private static (float slide, float right, float down)? TriedShot(
         Func<CarromGameRulesV1, CarromPhysics, Vector2, IEnumerable<Vector2>> hitsFrom,
-        Func<List<int>, bool> isWanted,
+        Func<List<int>, CarromPhysics, bool> isWanted,
         bool fromHere = false
     )
     {
@@ -270,7 +282,7 @@ public static class CarromPlay
                 if (
                     board.TryPlaceStriker(striker)
                     && board.TryHitStriker(hit, segments, potted, out _, out _)
-                    && isWanted(potted)
+                    && isWanted(potted, board)
                 )
                     return Aimed(shift, hit);
             }

@@ -159,22 +159,21 @@ public sealed class CarromMatchJourneys
     {
         await using var sam = await InMatch("carrom-bot me aimless");
         var count = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.coloredPiecesCount);
-        // First some of Sam's own pieces, cleanly, which keeps the turn.
-        for (var shot = 0; ; shot++)
+        // First some of Sam's own pieces, cleanly, which keeps the turn, until the board has room for one to come back.
+        (float, float, float)? foul = null;
+        for (var shot = 0; foul is null; shot++)
         {
-            Assert.True(shot < 30, "No own piece was ever potted");
+            Assert.True(shot < 30, "No own piece was potted with a start spot free for it to come back to");
             await sam.WaitsForCarromTurn();
             if (await sam.Inside(CarromPlay.OwnPiecesOnBoard) < count)
-                break;
-            await sam.PlaysGoodCarromShot();
+                foul = await sam.Inside(() => CarromPlay.ShotThatPotsTheStriker());
+            if (foul is null)
+                await sam.PlaysGoodCarromShot();
         }
         var left = await sam.Inside(CarromPlay.OwnPiecesOnBoard);
         await sam.Reads("#my-score", $"{count - left}");
 
-        await sam.Shoots(
-            (await sam.Inside(() => CarromPlay.ShotThatPotsTheStriker()))!.Value,
-            () => CarromPlay.ShotThatPotsTheStriker(fromHere: true)
-        );
+        await sam.Shoots(foul.Value, () => CarromPlay.ShotThatPotsTheStriker(fromHere: true));
         await sam.Reads("#message-title", "Foul");
         await sam.Reads("#message-text", "Potting the Striker is foul");
         // The foul costs one own piece: it is put back on the board and taken off the score, and the turn passes.

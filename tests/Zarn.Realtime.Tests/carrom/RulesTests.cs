@@ -64,6 +64,36 @@ public sealed class RulesTests : RealtimeTest
         Assert.Equal(fouls.Contains(DidntCoverQueen) || !gone.Concat(falls).Contains(1), _rules.IsQueenInPlay);
     }
 
+    /// <summary>
+    /// The piece owed for a potted striker goes to the first start spot that nothing touches. Where the pieces still
+    /// lie on or between the spots after the break, none is left and nothing comes back, though the foul stands.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_piece_owed_for_a_foul_comes_back_to_a_free_start_spot_and_none_when_every_spot_is_taken(bool isFree)
+    {
+        // The start spots of two pieces a colour: the centre, then (0, d), (a, d / 2), (a, -d / 2) and (0, -d).
+        var (d, a) = (0.261f, 0.236f);
+        _rules.ForcePiecePos(4, null);
+        _rules.ForcePiecePos(1, new(0, d / 2));
+        _rules.ForcePiecePos(2, new(a, 0));
+        if (!isFree)
+            _rules.ForcePiecePos(3, new(0, -d));
+
+        Pocket(Striker);
+
+        Assert.Equal([PocketedStriker], _rules.LastMoveFouls);
+        Assert.Equal(
+            (ExpectingMovePlayer1, true, isFree ? 2 : 1),
+            (_rules.Status, _rules.IsHasReturnedPieces, _rules.GetBlackPiecesLeft())
+        );
+        if (isFree)
+            Assert.True(Vector2.Distance(new(0, -d), _rules.GetPiecePosition(4)!.Value) < 1e-5f);
+        else
+            Assert.Null(_rules.GetPiecePosition(4));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
