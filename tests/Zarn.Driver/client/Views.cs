@@ -30,4 +30,20 @@ internal static class Views
         dialogs.ForEach(dialog => UIManager.instance.HideDialog(dialog));
         return dialogs.Count > 0;
     }
+
+    /// <summary>
+    /// Puts away the device's notices that are showing or waiting, as a player swipes them off. A debug build reminds of
+    /// the free spin a minute after start, and the device shows that over whatever screen is up.
+    /// </summary>
+    public static void DismissDeviceNotices()
+    {
+        if (Scene.Find<DeviceNotificationBanner>() is not { } banner)
+            return;
+        var hide = typeof(DeviceNotificationBanner).GetMethod(
+            "Hide",
+            System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+        )!;
+        for (var left = 20; left > 0 && banner.shownTitle != ""; left--)
+            hide.Invoke(banner, null);
+    }
 }

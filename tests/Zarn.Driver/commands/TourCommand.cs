@@ -111,6 +111,9 @@ public sealed class TourCommand(string folder, TextWriter report)
         if (IsMarked(stop.Subject))
             await player.IsShown(stop.Subject);
         await player.Skip(stop.SecondsToRest);
+        // A device notice that comes by while a long stop is played is no part of the screen it lies over.
+        if (stop.Subject != typeof(DeviceNotificationBanner))
+            await player.Inside(Views.DismissDeviceNotices);
         await player.Shot(PictureOf(stop));
         if (IsMarked(stop.Subject))
             await player.IsShown(stop.Subject, within: 0);
