@@ -123,6 +123,18 @@ public static class CarromPlay
 
     public static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
 
+    /// <summary>The address of the striker's picture on the slider, and the rim of the striker on the board.</summary>
+    public static (string picture, Color rim) StrikerShown() =>
+        (
+            Scene.Find<CarromStrikerPositionerView>()!.Object.GetComponentInChildren<RemoteRawImage>()!.url,
+            Scene
+                .Find<CarromView>()!
+                .Object.Descendants()
+                .Single(piece => piece.Name == "Striker")
+                .GetComponent<Shape>()!
+                .Border.Color
+        );
+
     public static bool IsQueenOnBoard() => Match()?.gameContainer?.GetPiecePosition(CarromPhysics.QueenId) != null;
 
     public static bool WasLastMoveMine() =>

@@ -214,23 +214,9 @@ public sealed class CarromMatchJourneys
     public async Task The_players_own_striker_is_on_the_slider_and_on_the_board()
     {
         await using var sam = await InMatch("carrom-striker me 2");
-        Assert.EndsWith(
-            "striker_small_2",
-            await sam.Inside(() =>
-                Scene.Find<CarromStrikerPositionerView>()!.Object.GetComponentInChildren<RemoteRawImage>()!.url
-            )
-        );
-        Assert.Equal(
-            Color.Hex("#D97706"),
-            await sam.Inside(() =>
-                Scene
-                    .Find<CarromView>()!
-                    .Object.Descendants()
-                    .Single(piece => piece.Name == "Striker")
-                    .GetComponent<Shape>()!
-                    .Border.Color
-            )
-        );
+        var (picture, rim) = await sam.Inside(CarromPlay.StrikerShown);
+        Assert.EndsWith("striker_small_2", picture);
+        Assert.Equal(Color.Hex("#D97706"), rim);
     }
 
     [Fact]

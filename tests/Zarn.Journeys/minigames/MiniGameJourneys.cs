@@ -66,6 +66,19 @@ public sealed class MiniGameJourneys
     private static bool IsAimUnlocked() => Scene.Find<StrikerDirectionAimView>() is { dragEnabled: true };
 
     [Fact]
+    public async Task The_lesson_is_played_with_the_players_own_striker_on_the_slider_and_on_the_board()
+    {
+        await using var sam = await InMiniGamesLobby("carrom-steps me 301 303", "carrom-striker me 2");
+        await sam.GetPastStartUp();
+        await sam.Click("#play");
+        await sam.IsShown<CarromBaseTutorialScreen>();
+        await sam.Sees("Drag the slider");
+        var (picture, rim) = await sam.Inside(CarromPlay.StrikerShown);
+        Assert.EndsWith("striker_small_2", picture);
+        Assert.Equal(Color.Hex("#D97706"), rim);
+    }
+
+    [Fact]
     public async Task Leaving_the_lesson_asks_first_and_opens_its_steps_again()
     {
         await using var sam = await Player.Start(new() { BundleId = Editions.Solt });

@@ -64,7 +64,7 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
                 ModulesConfig
                     .instance.GetModuleConfig<MiniGamesConfig>()
                     ?.GetGameDataByType(MiniGamesController.CarromGameType)
-                    ?.GetRewardImgPathByReward(striker, "striker_small_"),
+                    ?.GetRewardImgPathByReward(striker, GameData.SmallStrikerPrefix),
                 RemoteRawImage.DefaultAppearTime
             );
         Tween.After(Object, RewardTutorialDelay, ShowRewardTutorial);

@@ -109,7 +109,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         );
         _boardTexture.Rotation = _playerIndex * 180;
         if (_viewModel.gameData is { } gameData)
-            _strikerPositionerView.SetStrikerImage(gameData.GetRewardImgPathByReward(strikerId, "striker_small_"));
+            _strikerPositionerView.SetStrikerImage(gameData.GetCurrentSmallStrikerImage());
         _chatPopup.Initialize(SendEmoji);
         _carromView.SetStrikerHighlight(PieceHighlight.HighlightColor.Yellow);
         UpdateScore();

@@ -35,6 +35,9 @@ public sealed class CarromBaseTutorialScreen : AScreenViewModel<CarromBaseTutori
     /// <summary>The local player of a lesson has no id of their own.</summary>
     public Guid localPlayerGuid => Guid.Empty;
 
+    /// <summary>The player's carrom data, whose striker the lesson is played with; none without the module.</summary>
+    public GameData? gameData => config?.GetGameDataByType(GameType);
+
     private MiniGamesController hub => _game.miniGamesController;
     private static MiniGamesConfig? config => ModulesConfig.instance.GetModuleConfig<MiniGamesConfig>();
 

@@ -58,6 +58,8 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         if (!isSecondVersion)
             ShowPlayers();
         InitBoard();
+        if (_viewModel.gameData is { } gameData)
+            _slider.SetStrikerImage(gameData.GetCurrentSmallStrikerImage());
         _localPlayerGuid = _viewModel.localPlayerGuid;
         container.TryPlaceStriker(_localPlayerGuid, 0, out _placeStrikerStepStrikerPosition);
         container.ResetPiecePositions();
@@ -104,7 +106,8 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
                 _container.parameters,
                 _container.GetPiecePosition,
                 _container.CalculatePosition,
-                _container.IsBlackPiece
+                _container.IsBlackPiece,
+                _viewModel.gameData?.GetCurrentStrikerId() ?? 0
             )
         );
 

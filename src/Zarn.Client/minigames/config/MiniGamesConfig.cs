@@ -112,7 +112,13 @@ public sealed class GameData
 
     public UserCurrentData userCurrentData { get; set; } = new();
 
+    /// <summary>What a striker's small picture, the one on the slider, is named after.</summary>
+    public const string SmallStrikerPrefix = "striker_small_";
+
     public int GetCurrentStrikerId() => userCurrentData?.currentStrikeId ?? 0;
+
+    /// <summary>The small picture of the striker that the player plays with, as the slider shows it.</summary>
+    public string GetCurrentSmallStrikerImage() => GetRewardImgPathByReward(GetCurrentStrikerId(), SmallStrikerPrefix);
 
     /// <summary>A striker's or reward's picture. Every game's pictures lie under the carrom ones.</summary>
     public string GetRewardImgPathByReward(long rewardId, string prefix) =>
