@@ -26,40 +26,51 @@ public sealed class PartialDrawingTests
         await sam.CloseDialogs();
     }
 
-    /// <summary>Keeps a picture up to date as a window does, and logs an error where it differs from a whole drawing.</summary>
+    /// <summary>
+    /// Keeps a picture up to date as a window does, and logs an error where a pixel of it goes out of date: where the
+    /// whole drawing has changed and drawing only the changes has not drawn there.
+    /// </summary>
     private sealed class Comparer : Component
     {
         private const int FramesPerDrawing = 4;
-        private const int DrawingsPerCheck = 4;
 
-        // A curve that a patch cuts is smoothed a little differently, in single pixels.
+        // A curve that a patch cuts, or a graphic laid on from its copy, is smoothed a little differently, in single
+        // pixels. Such a pixel differs as soon as it is drawn, and stays so until it is drawn again; a pixel that is
+        // out of date comes to differ where nothing was drawn.
         private const int Tolerance = 48;
-        private const int MostStrayPixels = 12;
 
         private static readonly SKImageInfo Size = new((int)Scene.Width, (int)Scene.Height);
         private readonly SKSurface _kept = SKSurface.Create(Size);
         private readonly SKSurface _whole = SKSurface.Create(Size);
+        private HashSet<int> _differing = [];
         private int _drawings;
 
         protected override void OnLateUpdate()
         {
             if (Time.FrameCount % FramesPerDrawing != 0)
                 return;
-            Renderer.DrawChanges(_kept, Size.Rect, isBlank: _drawings == 0);
-            if (++_drawings % DrawingsPerCheck != 0)
-                return;
+            var patches = Renderer.DrawChanges(_kept, Size.Rect, isBlank: _drawings++ == 0).ToArray();
             Renderer.Draw(_whole, Size.Rect);
-            if (StrayPixels() is { Count: > MostStrayPixels } strays)
-                Log.Error($"{strays.Count} pixels are out of date, from {strays[0]} to {strays[^1]}");
+            var differing = DifferingPixels();
+            var outOfDate = differing
+                .Except(_differing)
+                .Order()
+                .Select(pixel => new SKPointI(pixel % Size.Width, pixel / Size.Width))
+                .Where(pixel => !Array.Exists(patches, patch => patch.Contains(pixel)))
+                .ToList();
+            _differing = differing;
+            if (outOfDate.Count > 0)
+                Log.Error($"{outOfDate.Count} pixels are out of date, from {outOfDate[0]} to {outOfDate[^1]}");
         }
 
-        private List<SKPointI> StrayPixels()
+        // As indices, row by row.
+        private HashSet<int> DifferingPixels()
         {
             using SKPixmap kept = _kept.PeekPixels(),
                 whole = _whole.PeekPixels();
             ReadOnlySpan<byte> left = kept.GetPixelSpan(),
                 right = whole.GetPixelSpan();
-            HashSet<int> strays = [];
+            HashSet<int> differing = [];
             for (
                 var i = left.CommonPrefixLength(right);
                 i < left.Length;
@@ -67,9 +78,9 @@ public sealed class PartialDrawingTests
             )
             {
                 if (Math.Abs(left[i] - right[i]) > Tolerance)
-                    strays.Add(i / Size.BytesPerPixel);
+                    differing.Add(i / Size.BytesPerPixel);
             }
-            return [.. strays.Select(pixel => new SKPointI(pixel % Size.Width, pixel / Size.Width))];
+            return differing;
         }
     }
 }
