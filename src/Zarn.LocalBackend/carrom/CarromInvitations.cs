@@ -1,13 +1,12 @@
 namespace Zarn.LocalBackend;
 
 /// <summary>
-/// Carrom's two popups that the backend opens: the choice between the bottle and carrom, and the invitation to the bottle
-/// room from someone who sits at a table there. A player who has lost a match and holds too few tokens for any bet is
-/// invited once the result has been shown, unless they have come by tokens, a match or a seat at a table meanwhile.
+/// The invitation of a carrom player to the bottle room, from someone who sits at a table there. A player who has lost a
+/// match and holds too few tokens for any bet is invited once the result has been shown, unless they have come by
+/// tokens, a match or a seat at a table meanwhile.
 /// </summary>
 public sealed class CarromInvitations : Feature
 {
-    public const string ChoiceMethod = "minigames.carrom.showPopup";
     public const string InvitationMethod = "minigames.carrom.showToBottlePopup";
     public const string Title = "Take a break from the board";
     public const string ButtonText = "Go to the bottle";
@@ -20,11 +19,6 @@ public sealed class CarromInvitations : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Order(
-            "carrom-choice PLAYER",
-            "Asks a player whether to play the bottle or carrom.",
-            order => order.PlayerOf("PLAYER").Push(ChoiceMethod, new { })
-        );
         routes.Order(
             "carrom-invite PLAYER [FRIEND]",
             "Invites a carrom player to the bottle room, from a friend or else from someone at a table.",

@@ -137,7 +137,7 @@ public sealed class MiniGameJourneys
         await sam.Click("Go to the bottle");
         await sam.IsShown<RoomScreen>();
 
-        await sam.Order("carrom-choice me");
+        await sam.Order("push me minigames.carrom.showPopup {}");
         await sam.Sees("What shall we play?");
         await sam.Click("#bottle");
         await sam.SeesNo("What shall we play?");

@@ -39,11 +39,9 @@ public sealed class CarromInvitationTests : BackendTest
         var (sam, mia) = (await SignIn("sam"), await SignIn("mia"));
 
         Backend.Order($"carrom-invite {sam.Id} {mia.Id}");
-        Backend.Order($"carrom-choice {sam.Id}");
 
         var invitation = await sam.Pushed(CarromInvitations.InvitationMethod);
         Assert.Equal(mia.Id, (long)invitation["profile"]!["userId"]!);
-        Assert.NotNull(await sam.Pushed(CarromInvitations.ChoiceMethod));
         Assert.Equal(
             "Nobody can invite them.",
             Assert.Throws<Refusal>(() => Backend.Order($"carrom-invite {sam.Id} {sam.Id}")).Message
