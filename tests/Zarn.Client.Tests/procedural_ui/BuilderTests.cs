@@ -21,6 +21,22 @@ public sealed class PTestElement : AProceduralCollectionElement<PTestElementData
     protected override void OnDataElementChanged(string? element) => shown = element;
 }
 
+/// <summary>A component whose create step fails, for the builder's passes.</summary>
+public sealed class PThrowing : ATypedProceduralComponent<AProceduralComponentData, ProceduralRuntimeVoid>
+{
+    public bool isSetUp;
+
+    protected override SceneObject Build() => new("PThrowing");
+
+    protected override void CreateWith(
+        AProceduralComponentData data,
+        AProceduralComponent? parent,
+        ProceduralStylesDictionary styles
+    ) => throw new InvalidOperationException("broken");
+
+    protected override void SetupWith(ProceduralRuntimeVoid runtimeData) => isSetUp = true;
+}
+
 public sealed class BuilderTests : PointerTest
 {
     private readonly ProceduralDataSourceStorage _storage = new();
@@ -31,6 +47,7 @@ public sealed class BuilderTests : PointerTest
     [
         .. ProceduralTemplates.All,
         ProceduralTemplate.Of<PTestElement>(),
+        ProceduralTemplate.Of<PThrowing>(),
     ];
 
     public BuilderTests()
@@ -263,6 +280,22 @@ public sealed class BuilderTests : PointerTest
         Assert.True(Find("b")!.ActiveInHierarchy);
         Assert.False(Find("c")!.ActiveInHierarchy);
         Assert.True(builder.activeScreenBuilder!.isBuilt);
+    }
+
+    [Fact]
+    public void A_component_whose_create_step_throws_is_still_set_up_and_started()
+    {
+        var builder = Builder(Screen("A", $$"""{"componentType": "PThrowing", "name": "broken"}, {{Text("a")}}"""));
+        ExpectError("Error while creating component PThrowing in screen A: System.InvalidOperationException: broken");
+
+        builder.BuildScreen("A");
+        Frames(3);
+
+        var broken = Find("broken")!.GetComponent<PThrowing>()!;
+        Assert.True(broken.isSetUp);
+        Assert.True(broken.isStarted);
+        Assert.True(Find("a")!.GetComponent<PText>()!.isStarted);
+        Assert.Equal(["shown A"], _raised);
     }
 
     [Fact]
