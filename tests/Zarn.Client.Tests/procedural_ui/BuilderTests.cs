@@ -840,6 +840,24 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_bottom_button_shows_its_counter_only_by_the_counters_own_source()
+    {
+        static string Button(string name, string source) =>
+            $$"""
+                {"componentType": "PBottomNavigationPanelButton", "name": "{{name}}",
+                 "counter": {"componentType": "PTextWithBack", "enabledDataSource": "{{source}}", "text": {"componentType": "PText", "defaultText": "3"} } }
+                """;
+        var builder = Builder(Screen("A", Button("plain", "") + "," + Button("followed", "DCounted")));
+        builder.BuildScreen("A");
+        Frames(3);
+        bool Shown(string name) => Find(name)!.GetComponentsInChildren<PTextWithBack>(true)[0].Object.ActiveSelf;
+
+        Assert.False(Shown("plain") || Shown("followed"));
+        _storage.SetDataValue("DCounted", true);
+        Assert.Equal((false, true), (Shown("plain"), Shown("followed")));
+    }
+
+    [Fact]
     public void A_banner_without_analytics_still_raises_its_line_once_within_the_cooldown()
     {
         var builder = Builder(

@@ -167,7 +167,7 @@ public sealed class PBottomNavigationPanelButton : AProceduralButton<PRichButton
     {
         base.CreateWith(data, parent, styles);
         InitializeChild(_caption, data.text, ProceduralRuntimeVoid.Empty);
+        // The counter stays hidden until its own visibility source shows it.
         InitializeChild(_counter, data.counter, ProceduralRuntimeVoid.Empty);
-        _counter.Object.SetActive(data.counter is not null);
     }
 }
