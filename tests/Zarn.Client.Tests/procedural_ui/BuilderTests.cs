@@ -840,6 +840,36 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_background_used_again_as_a_plain_run_of_colours_keeps_no_insets_of_a_picture()
+    {
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PBackground", "name": "ground", "bgType": "ImageToGradient",
+                 "gradientName": "competition", "gradientPaddingLeft": 12, "gradientPaddingTop": 8,
+                 "imageData": {"componentType": "PImage"}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var ground = Find("ground")!.GetComponent<PBackground>()!;
+        var inset = ground.gradientShape.Object.OffsetMin.X;
+
+        ground.HandleCreate(
+            new PBackgroundData { bgType = "Gradient", gradientName = "competition" },
+            null,
+            ProceduralStyleSheet.Create()
+        );
+
+        Assert.Equal(
+            (12, Vector2.Zero, Vector2.Zero),
+            (inset, ground.gradientShape.Object.OffsetMin, ground.gradientShape.Object.OffsetMax)
+        );
+    }
+
+    [Fact]
     public void A_bottom_button_shows_its_counter_only_by_the_counters_own_source()
     {
         static string Button(string name, string source) =>

@@ -137,6 +137,7 @@ public sealed class PBackground : ATypedProceduralComponent<PBackgroundData, Pro
     private GradientEffect _effect = null!;
 
     public Shape colorShape => _color;
+    public Shape gradientShape => _gradientImage;
 
     public override void HandleStart()
     {
@@ -152,6 +153,7 @@ public sealed class PBackground : ATypedProceduralComponent<PBackgroundData, Pro
         _color.Enabled = false;
         _gradientImage.Enabled = false;
         _gradientImage.Color = Color.White;
+        _gradientImage.Object.SetOffsets(Vector2.Zero, Vector2.Zero);
         _picture.Reset();
         _pictureArea.SetActive(false);
     }
