@@ -5,7 +5,9 @@ public sealed partial class ZarnUI
 {
     /// <summary>Only one dialog of a class is asked for at a time, so each call shows the first reward that waits.</summary>
     public void CheckContestRewards() =>
-        player.contestStats.rewards.ForEach(reward => ShowDialogImmediately<ContestRewardsDialog>(reward));
+        player.contestStats.rewards.ForEach(reward =>
+            ShowDialogImmediately(new ContestRewardsDialog.ShowParameters(reward))
+        );
 
     public void CheckTroublesDialog()
     {
@@ -16,7 +18,7 @@ public sealed partial class ZarnUI
     public void CheckSalesX2Dialogs(string place)
     {
         if (_game.salesController.x2League.isActive)
-            ShowDialogWhenPossible<SalesX2Dialog>(place);
+            ShowDialogWhenPossible(new SalesX2Dialog.ShowParameters(place));
         if (_game.salesController.x2Contest.isActive)
             ShowDialogWhenPossible<X2ContestDialog>(place);
     }
@@ -25,7 +27,7 @@ public sealed partial class ZarnUI
     public void TryCheckSalesX2Dialogs()
     {
         if (_game.salesController.x2League.isActive)
-            ShowDialogImmediately<SalesX2Dialog>(StartupPlace);
+            ShowDialogImmediately(new SalesX2Dialog.ShowParameters(StartupPlace));
     }
 
     private void ListenForLobbyPopups()

@@ -82,7 +82,7 @@ public sealed class ProceduralEventHandlers : IDisposable
         else if (
             config.GetGameDataByType(Zarn.MiniGames.MiniGamesController.CarromGameType)?.dailyTasksInfo is not null
         )
-            ui.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+            ui.ShowDialogImmediately(
                 new MiniGames.Carrom.CarromTasksDialog.ShowParameters
                 {
                     isNotEnoughTokens = true,

@@ -191,7 +191,7 @@ public static class ProceduralUIMethods
                 OpenWithStatistics<InventoryScreen>(ui, LogKeys.inventoryScreenClick, place);
                 break;
             case ProceduralScreenName.CARROM_FREE_REWARDS:
-                game.zarnDialogs.ShowDialogImmediately<MiniGames.Carrom.CarromPeriodicalRewardsDialog>(
+                game.zarnDialogs.ShowDialogImmediately(
                     new MiniGames.Carrom.CarromPeriodicalRewardsDialog.ShowParameters { placeFrom = place }
                 );
                 break;
@@ -285,7 +285,7 @@ public static class ProceduralUIMethods
                 carrom,
                 Zarn.MiniGames.CarromTutorialStep.carromDailyTaskButton
             );
-        game.zarnDialogs.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+        game.zarnDialogs.ShowDialogImmediately(
             new MiniGames.Carrom.CarromTasksDialog.ShowParameters { isNotEnoughTokens = false, fromPlc = place }
         );
     }

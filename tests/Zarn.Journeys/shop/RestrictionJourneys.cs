@@ -71,8 +71,8 @@ public sealed class RestrictionJourneys
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
         await sam.Inside(() =>
-            UIManager.instance.ShowDialog<PayWallMesageRestrictionDialog>(
-                new RestrictionStartResponse { result = true }
+            UIManager.instance.ShowDialog(
+                new PayWallMesageRestrictionDialog.ShowParameters(new RestrictionStartResponse { result = true })
             )
         );
         await sam.Reads("#paywall-title", "0 messages are waiting for you");

@@ -347,7 +347,9 @@ public sealed class VipJourneys
     public async Task With_the_subscription_the_promo_and_its_congratulations_speak_of_the_subscription()
     {
         await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");
-        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipPromoDialog>("fromTopWidget"));
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowDialogImmediately(new VipPromoDialog.ShowParameters("fromTopWidget"))
+        );
         await sam.Sees("Get the VIP subscription");
         await sam.Click("#vip-pack[1] > #buy", "#buy");
         await sam.Sees("Your VIP subscription is on!");

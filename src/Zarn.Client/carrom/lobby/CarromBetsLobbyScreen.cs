@@ -122,12 +122,12 @@ public sealed class CarromBetsLobbyScreen : AScreenViewModel<CarromBetsLobbyScre
     }
 
     private static void OpenTasksDialog(bool isNotEnoughTokens, string place) =>
-        ZarnUI.instance.ShowDialogImmediately<CarromTasksDialog>(
+        ZarnUI.instance.ShowDialogImmediately(
             new CarromTasksDialog.ShowParameters { isNotEnoughTokens = isNotEnoughTokens, fromPlc = place }
         );
 
     private static void OnDailyRewardButton(Action onHide) =>
-        ZarnUI.instance.ShowDialogImmediately<CarromPeriodicalRewardsDialog>(
+        ZarnUI.instance.ShowDialogImmediately(
             new CarromPeriodicalRewardsDialog.ShowParameters { placeFrom = STAT_PLACE, onHide = onHide }
         );
 

@@ -5,10 +5,10 @@ namespace Zarn.UI.MiniGames.Carrom;
 /// <summary>Carrom's free rewards, each collected on its own and back after its period.</summary>
 [DialogResource("CarromPeriodicalRewardsDlg", typeof(CarromPeriodicalRewardsDialogView))]
 public sealed class CarromPeriodicalRewardsDialog
-    : ADialogWithStatistics<CarromPeriodicalRewardsDialogView>,
+    : ADialogWithStatistics<CarromPeriodicalRewardsDialogView, CarromPeriodicalRewardsDialog.ShowParameters>,
         IBackKeyDialog
 {
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<CarromPeriodicalRewardsDialog>
     {
         public string placeFrom = "";
         public Action? onHide;
@@ -19,9 +19,9 @@ public sealed class CarromPeriodicalRewardsDialog
     /// <summary>The back key neither closes it nor reaches the screen behind it.</summary>
     public void OnBackKey() { }
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is ShowParameters shown)
+        if (parameters is { } shown)
         {
             if (shown.onHide is { } hidden)
                 onHide += hidden;
@@ -32,7 +32,7 @@ public sealed class CarromPeriodicalRewardsDialog
             { Count: > 0 } rewards
         )
             _view.InitializeRewards(rewards);
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     /// <returns>The collection, for the spinner to run, or null for a reward that cannot be collected now.</returns>
@@ -83,9 +83,9 @@ public sealed class CarromPeriodicalRewardsDialogView : AnimatedAppearDialogView
 /// Carrom's tasks of the day and their super prize. Opened for want of tokens, it says so above the tasks.
 /// </summary>
 [DialogResource("CarromTasksDlg", typeof(CarromTasksDialogView))]
-public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogView>
+public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogView, CarromTasksDialog.ShowParameters>
 {
-    public sealed class ShowParameters
+    public sealed class ShowParameters : IDialogParameters<CarromTasksDialog>
     {
         public bool isNotEnoughTokens;
         public string fromPlc = "";
@@ -97,7 +97,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
     private MiniGamesController hub => _game.miniGamesController;
     private MiniGameDailyTaskService? service => hub.GetTaskServiceByType(MiniGamesController.CarromGameType);
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         if (service is { dailyTasksCompleteCount: > 0 })
             hub.TrySetTutorialStepComplete(
@@ -105,7 +105,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
                 CarromTutorialStep.carromDailyTaskButton
             );
         var isNotEnoughTokens = false;
-        if (parameter is ShowParameters shown)
+        if (parameters is { } shown)
         {
             _customStatPlc = shown.fromPlc;
             _customStatRef = shown.isNotEnoughTokens ? "not_enough_tokens" : "";
@@ -127,7 +127,7 @@ public sealed class CarromTasksDialog : ADialogWithStatistics<CarromTasksDialogV
             _context.onStatusUpdate += OnStatusUpdate;
         _listened = service;
         _listened?.onRewardFailed += _view.OnRewardFailed;
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public override void OnHide()

@@ -50,14 +50,16 @@ public sealed class CarromSelectGameModeDialogView : AnimatedAppearDialogView<Ca
 
 /// <summary>Invites a carrom player to the bottle room, where someone waits.</summary>
 [DialogResource("CarromToBottleDlg", typeof(CarromToBottleDialogView))]
-public sealed class CarromToBottleDialog : ADialogWithStatistics<CarromToBottleDialogView>
+public sealed class CarromToBottleDialog
+    : ADialogWithStatistics<CarromToBottleDialogView, CarromToBottleDialog.ShowParameters>
 {
-    public sealed record ShowParameters(ShortProfileReadOnly profile, string text, string title, string buttonText);
+    public sealed record ShowParameters(ShortProfileReadOnly profile, string text, string title, string buttonText)
+        : IDialogParameters<CarromToBottleDialog>;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ShowParameters shown)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { } shown)
             _view.Initialize(shown.profile, shown.title, shown.text, shown.buttonText);
     }
 

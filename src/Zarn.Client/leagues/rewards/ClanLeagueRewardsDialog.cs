@@ -2,30 +2,27 @@ using Zarn.Leagues;
 
 namespace Zarn.UI.Dialogs;
 
-/// <summary>What a <see cref="ClanLeagueRewardsDialog"/> may be opened with besides the reward alone.</summary>
-public sealed record ClanLeagueRewardDialogParameter(ClanLeagueRewardsReadOnly reward, Action? onHide = null);
+/// <summary>What a <see cref="ClanLeagueRewardsDialog"/> is opened with: the reward, and who hears that it hides.</summary>
+public sealed record ClanLeagueRewardDialogParameter(ClanLeagueRewardsReadOnly reward, Action? onHide = null)
+    : IDialogParameters<ClanLeagueRewardsDialog>;
 
 /// <summary>What the clan won in an ended period of its league; its button collects it with a flight of the prizes.</summary>
 [DialogResource("ClanLeagueRewardsDlg", typeof(ClanLeagueRewardsDialogView))]
-public sealed class ClanLeagueRewardsDialog : ADialogWithStatistics<ClanLeagueRewardsDialogView>
+public sealed class ClanLeagueRewardsDialog
+    : ADialogWithStatistics<ClanLeagueRewardsDialogView, ClanLeagueRewardDialogParameter>
 {
     public override int queueWeight => 10;
 
     public ClanLeagueRewardsReadOnly? reward { get; private set; }
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ClanLeagueRewardDialogParameter? parameters)
     {
-        yield return state.SafeContinue(base.OnShow(state, parameter));
-        switch (parameter)
+        yield return state.SafeContinue(base.OnShow(state, parameters));
+        if (parameters is not null)
         {
-            case ClanLeagueRewardsReadOnly alone:
-                reward = alone;
-                break;
-            case ClanLeagueRewardDialogParameter given:
-                reward = given.reward;
-                if (given.onHide is not null)
-                    onHide += given.onHide;
-                break;
+            reward = parameters.reward;
+            if (parameters.onHide is not null)
+                onHide += parameters.onHide;
         }
         _view.Initialize(reward);
     }

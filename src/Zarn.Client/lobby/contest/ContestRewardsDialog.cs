@@ -1,15 +1,16 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Announces the result of an ended tour and hands out its prizes. Its parameter is the <see cref="ContestReward"/>.</summary>
+/// <summary>Announces the result of an ended tour and hands out its prizes.</summary>
 [DialogResource("ContestRewardsDialog", typeof(ContestRewardsDialogView))]
-public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsDialogView>
+public sealed class ContestRewardsDialog
+    : ADialogWithStatistics<ContestRewardsDialogView, ContestRewardsDialog.ShowParameters>
 {
     public override int queueWeight => 10;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is ContestReward reward)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { reward: var reward })
             _view.SetData(reward);
     }
 
@@ -46,4 +47,7 @@ public sealed class ContestRewardsDialog : ADialogWithStatistics<ContestRewardsD
             LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again.")
         );
     }
+
+    /// <summary>The ended tour's reward.</summary>
+    public sealed record ShowParameters(ContestReward reward) : IDialogParameters<ContestRewardsDialog>;
 }

@@ -199,10 +199,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         switch (slide.type)
         {
             case "offers_block":
-                UIManager.instance.ShowDialog<OffersBlockDialog>(Place);
+                UIManager.instance.ShowDialog(new OffersBlockDialog.ShowParameters(Place));
                 break;
             case "league_x2" when SalesController.instance.x2League.isActive:
-                ZarnUI.instance.ShowDialogImmediately<SalesX2Dialog>(Place);
+                ZarnUI.instance.ShowDialogImmediately(new SalesX2Dialog.ShowParameters(Place));
                 break;
             case "magic_zarn":
                 offers.ShowZarnDialog(Place);
@@ -228,7 +228,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
                 _viewModel.ShowMagicBoxDialog(Place, needUpdateTime: false);
                 break;
             case "magic_zarn_sale" when SalesController.instance.magicZarn.isActive:
-                ZarnUI.instance.ShowDialogImmediately<MagicalZarnDialog>("fromMeta");
+                ZarnUI.instance.ShowDialogImmediately(new MagicalZarnDialog.ShowParameters("fromMeta"));
                 break;
             case "album":
                 _viewModel.GoToAlbumsScreen();

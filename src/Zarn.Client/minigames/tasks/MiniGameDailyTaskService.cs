@@ -180,7 +180,7 @@ public sealed class MiniGameDailyTaskService(
         ZarnUI.instance.ShowDialogImmediately<CarromSelectGameModeDialog>();
 
     private static void OnShowToBottlePopup(CarromToBottleShowPopup popup) =>
-        ZarnUI.instance.ShowDialogImmediately<CarromToBottleDialog>(
+        ZarnUI.instance.ShowDialogImmediately(
             new CarromToBottleDialog.ShowParameters(
                 (popup.profile ?? new()).readOnly,
                 popup.text ?? "",

@@ -175,7 +175,7 @@ public sealed class LazyNotificationProviderClanLeaguePrize(Game game) : BaseLaz
         () =>
         {
             if (game.playerStats.clanLeague.clanLeagueRewards is [var first, ..])
-                game.zarnDialogs.ShowDialogImmediately<ClanLeagueRewardsDialog>(first.readOnly);
+                game.zarnDialogs.ShowDialogImmediately(new ClanLeagueRewardDialogParameter(first.readOnly));
         };
 
     public override void Activate()

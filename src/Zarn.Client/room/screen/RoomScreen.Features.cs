@@ -66,7 +66,7 @@ public sealed partial class RoomScreen
     }
 
     public void CarromTasksDialogOpen() =>
-        ui.ShowDialogImmediately<MiniGames.Carrom.CarromTasksDialog>(
+        ui.ShowDialogImmediately(
             new MiniGames.Carrom.CarromTasksDialog.ShowParameters { isNotEnoughTokens = false, fromPlc = "from_room" }
         );
 
@@ -116,7 +116,7 @@ public sealed partial class RoomScreen
     public void ShowStickersBoostersDialog() =>
         ui.ShowDialogImmediately(new StickersBoostersDialog.ShowParameters("room"));
 
-    public void ShowOffersBlock() => ui.ShowDialogImmediately<OffersBlockDialog>("fromRoom");
+    public void ShowOffersBlock() => ui.ShowDialogImmediately(new OffersBlockDialog.ShowParameters("fromRoom"));
 
     public void GoToMagicboxDialog(string fromPlace)
     {

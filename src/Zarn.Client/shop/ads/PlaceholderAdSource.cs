@@ -55,7 +55,7 @@ namespace Zarn
         private void Show(AdPlaceholderDialog.Parameters parameters)
         {
             _isShowing = true;
-            ZarnUI.instance.ShowDialogOverOthers<AdPlaceholderDialog>(parameters);
+            ZarnUI.instance.ShowDialogOverOthers(parameters);
         }
 
         private void OnRewardedClosed(AdPlaceholderDialog.Ending ending)
@@ -94,12 +94,13 @@ namespace Zarn.UI.Dialogs
 {
     /// <summary>Stands in for a video or a full-screen ad, marked plainly as simulated, for a few seconds.</summary>
     [DialogResource("AdPlaceholderDlg", typeof(AdPlaceholderDialogView))]
-    public sealed class AdPlaceholderDialog : ADialog<AdPlaceholderDialogView>
+    public sealed class AdPlaceholderDialog : ADialog<AdPlaceholderDialogView, AdPlaceholderDialog.Parameters>
     {
         public const int RewardedSeconds = 5;
         public const int InterstitialSeconds = 3;
 
-        public sealed record Parameters(string point, bool isRewarded, Action<Ending> onClosed);
+        public sealed record Parameters(string point, bool isRewarded, Action<Ending> onClosed)
+            : IDialogParameters<AdPlaceholderDialog>;
 
         public sealed record Ending(string point, bool finished);
 
@@ -108,12 +109,12 @@ namespace Zarn.UI.Dialogs
 
         public override bool canClose => false;
 
-        public override IEnumerator OnShow(ProgressState state, object? parameter)
+        protected override IEnumerator OnShow(ProgressState state, Parameters? parameters)
         {
-            _parameters = parameter as Parameters;
+            _parameters = parameters;
             _isEnded = false;
             _view.Initialize(_parameters);
-            return base.OnShow(state, parameter);
+            return base.OnShow(state, parameters);
         }
 
         /// <summary>Closed after its time: watched to the end. Skipped: not.</summary>

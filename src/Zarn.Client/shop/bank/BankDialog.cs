@@ -3,11 +3,11 @@ using Zarn.UI.Shop;
 namespace Zarn.UI.Dialogs;
 
 /// <summary>
-/// The bank, where coin packs are bought for real money. Its parameter is the statistics place it was opened from.
-/// It stays loaded after hiding and is shown again from the same instance.
+/// The bank, where coin packs are bought for real money. It stays loaded after hiding and is shown again from the
+/// same instance.
 /// </summary>
 [DialogResource("BankDlg", typeof(BankDialogView))]
-public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
+public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialog.ShowParameters>
 {
     /// <summary>The place given to the magic boxes dialog when it opens by itself after the bank.</summary>
     public const string fromPlc = "bankAutoShow";
@@ -35,10 +35,10 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
     // Whatever way it closes, the bank lets go of what it listens to.
     public override void OnInitialized() => onHide += Forget;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is string place)
+        yield return base.OnShow(state, parameters);
+        if (parameters?.place is { } place)
             _statisticPlace = place;
         Statistic.Send(LogKeys.moneyAddClick, "", _statisticPlace ?? "");
         _view.Initialize(_game.valueOffersController, _game.richEffectOffersController);
@@ -119,4 +119,7 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView>
         if (currentVisible == this)
             currentVisible = null;
     }
+
+    /// <summary>The statistics place that the bank was opened from; without one it keeps the last.</summary>
+    public sealed record ShowParameters(string? place) : IDialogParameters<BankDialog>;
 }

@@ -5,7 +5,7 @@ namespace Zarn.UI.Dialogs;
 /// which go to the player's profile when taken. The first press takes and flies them, the next closes.
 /// </summary>
 [DialogResource("BankGiftsDlg", typeof(BankGiftsDialogView))]
-public sealed class BankGiftsDialog : ADialogWithStatistics<BankGiftsDialogView>
+public sealed class BankGiftsDialog : ADialogWithStatistics<BankGiftsDialogView, BankGiftsDialog.ShowParameters>
 {
     private PackBonusRewards? _reward;
 
@@ -13,10 +13,10 @@ public sealed class BankGiftsDialog : ADialogWithStatistics<BankGiftsDialogView>
 
     public PackBonusRewards? reward => _reward;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _reward = parameter as PackBonusRewards;
+        yield return base.OnShow(state, parameters);
+        _reward = parameters?.reward;
         _view.Initialize(_reward);
     }
 
@@ -34,6 +34,9 @@ public sealed class BankGiftsDialog : ADialogWithStatistics<BankGiftsDialogView>
             profile.AddGifts(gift, (int)pack.count);
         }
     }
+
+    /// <summary>The bonus as the backend granted it.</summary>
+    public sealed record ShowParameters(PackBonusRewards reward) : IDialogParameters<BankGiftsDialog>;
 }
 
 /// <summary>Shows a <see cref="BankGiftsDialog"/>.</summary>

@@ -1,7 +1,7 @@
 namespace Zarn.UI.Dialogs;
 
 /// <summary>What the ad-tracking question runs for each answer.</summary>
-public sealed class IdfaConfirmationDialogParameters
+public sealed class IdfaConfirmationDialogParameters : IDialogParameters<IdfaConfirmationDialog>
 {
     public Action? acceptAction;
     public Action? dismissAction;
@@ -9,16 +9,17 @@ public sealed class IdfaConfirmationDialogParameters
 
 /// <summary>Asks whether ads may follow the player; only an answer closes it.</summary>
 [DialogResource("IdfaConfirmationDlg", typeof(IdfaConfirmationDialogView))]
-public sealed class IdfaConfirmationDialog : ADialogWithStatistics<IdfaConfirmationDialogView>
+public sealed class IdfaConfirmationDialog
+    : ADialogWithStatistics<IdfaConfirmationDialogView, IdfaConfirmationDialogParameters>
 {
     private IdfaConfirmationDialogParameters _parameters = new();
 
     public override bool canClose => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, IdfaConfirmationDialogParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        _parameters = parameter as IdfaConfirmationDialogParameters ?? new();
+        yield return base.OnShow(state, parameters);
+        _parameters = parameters ?? new();
     }
 
     public void Accept() => Answer("accept", _parameters.acceptAction);

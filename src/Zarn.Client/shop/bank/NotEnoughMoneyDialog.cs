@@ -8,7 +8,8 @@ namespace Zarn.UI.Dialogs;
 /// layout is the bank module's choice.
 /// </summary>
 [DialogResource("NotEnoughMoneyDlg", typeof(NotEnoughMoneyDialogView))]
-public sealed class NotEnoughMoneyDialog : AMultiDialogWithStatistics<NotEnoughMoneyDialogView>
+public sealed class NotEnoughMoneyDialog
+    : AMultiDialogWithStatistics<NotEnoughMoneyDialogView, NotEnoughMoneyDialog.Parameters>
 {
     /// <summary>The place given to the magic boxes dialog when it opens by itself after this one.</summary>
     public const string fromPlc = "NotMoneyAutoShow";
@@ -16,7 +17,7 @@ public sealed class NotEnoughMoneyDialog : AMultiDialogWithStatistics<NotEnoughM
     private Parameters _parameters = new(0, NotEnoughMoneyReason.TryKick);
 
     /// <summary>The coins missing, and the action that lacks them.</summary>
-    public sealed record Parameters(ulong value, NotEnoughMoneyReason reason);
+    public sealed record Parameters(ulong value, NotEnoughMoneyReason reason) : IDialogParameters<NotEnoughMoneyDialog>;
 
     public override bool queued => false;
 
@@ -32,10 +33,10 @@ public sealed class NotEnoughMoneyDialog : AMultiDialogWithStatistics<NotEnoughM
     public static BankPackData? GetBestPack(IReadOnlyList<BankPackData> packs, ulong required) =>
         packs.FirstOrDefault(pack => (ulong)Math.Max(0, pack.pack.count) >= required) ?? packs.LastOrDefault();
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, Parameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
-        if (parameter is Parameters parameters)
+        yield return base.OnShow(state, parameters);
+        if (parameters is not null)
             _parameters = parameters;
     }
 

@@ -64,12 +64,14 @@ namespace Zarn
         public MagicBoxPackData GetRemarketingBoxData() => MobilePayments.instance.GetRemarketingBoxPackData();
 
         public void ShowRemarketingBoxDialog(string fromPlc) =>
-            _game.zarnDialogs.ShowDialogImmediately<RemarketingBoxDialog>(
-                new MagicBoxData(
-                    MagicBoxesController.PackFilter.magicbox,
-                    [GetRemarketingBoxData()],
-                    fromPlc,
-                    needUpdateTime: false
+            _game.zarnDialogs.ShowDialogImmediately(
+                new RemarketingBoxDialog.ShowParameters(
+                    new MagicBoxData(
+                        MagicBoxesController.PackFilter.magicbox,
+                        [GetRemarketingBoxData()],
+                        fromPlc,
+                        needUpdateTime: false
+                    )
                 )
             );
 

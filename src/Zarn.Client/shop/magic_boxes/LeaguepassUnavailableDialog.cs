@@ -1,14 +1,18 @@
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Says why the league pass cannot be bought now. Its parameter is the text.</summary>
+/// <summary>Says why the league pass cannot be bought now.</summary>
 [DialogResource("LeaguepassUnavailableDlg", typeof(LeaguepassUnavailableDialogView))]
-public sealed class LeaguepassUnavailableDialog : ADialogWithStatistics<LeaguepassUnavailableDialogView>
+public sealed class LeaguepassUnavailableDialog
+    : ADialogWithStatistics<LeaguepassUnavailableDialogView, LeaguepassUnavailableDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        _view.description.Text = parameter as string ?? "";
-        yield return base.OnShow(state, parameter);
+        _view.description.Text = parameters?.text ?? "";
+        yield return base.OnShow(state, parameters);
     }
+
+    /// <summary>The reason, as the player reads it.</summary>
+    public sealed record ShowParameters(string text) : IDialogParameters<LeaguepassUnavailableDialog>;
 }
 
 /// <summary>The view of <see cref="LeaguepassUnavailableDialog"/>.</summary>

@@ -193,8 +193,10 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
             return;
         }
 
-        _game.zarnDialogs.ShowDialogImmediately<MagicBoxesDialog>(
-            new MagicBoxData(PackFilter.magicbox, magicboxPacks, fromPlace, needUpdateTime),
+        _game.zarnDialogs.ShowDialogImmediately(
+            new MagicBoxesDialog.ShowParameters(
+                new MagicBoxData(PackFilter.magicbox, magicboxPacks, fromPlace, needUpdateTime)
+            ),
             isForce
         );
     }
@@ -230,7 +232,7 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
                         "league_waiting_placeholder_text",
                         "Please wait. Rewards are being sent out and new groups are forming."
                     );
-            _game.uiManager.ShowDialog<LeaguepassUnavailableDialog>(text);
+            _game.uiManager.ShowDialog(new LeaguepassUnavailableDialog.ShowParameters(text));
             return false;
         }
 
@@ -240,8 +242,10 @@ public sealed class MagicBoxesController : SingletonBehaviour<MagicBoxesControll
             Log.Error("[MagicBoxesController] Can't show league pass dialog, because didnt found packs");
             return false;
         }
-        _game.uiManager.ShowDialog<MagicBoxesDialog>(
-            new MagicBoxData(PackFilter.leaguepass, lifting, fromPlace, needUpdateTime: false)
+        _game.uiManager.ShowDialog(
+            new MagicBoxesDialog.ShowParameters(
+                new MagicBoxData(PackFilter.leaguepass, lifting, fromPlace, needUpdateTime: false)
+            )
         );
         return true;
     }

@@ -4,10 +4,10 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// Sells the boxes of one family: a list of chests, and the page of one box with its goods on the player's own
-/// portrait. Opened with a <see cref="MagicBoxData"/>; it closes when its family ends or the offer is built anew.
+/// portrait. It closes when its family ends or the offer is built anew.
 /// </summary>
 [DialogResource("MagicBoxesDlg", typeof(MagicBoxesDialogView))]
-public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogView>
+public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogView, MagicBoxesDialog.ShowParameters>
 {
     private const string ExperimentName = "box_popup_without_buying";
 
@@ -29,14 +29,14 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
     // The opening is told by an event of its own.
     protected override bool reportsShow => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(new ProgressState(), parameter);
+        yield return base.OnShow(new ProgressState(), parameters);
         (_isCleanedUp, _subscriptions) = (false, new());
         var reference = GetExperimentTag();
         StoredSettings.SetInt(SettingsStoreKeys.magicBoxShownFirstTime, 1);
         boxData =
-            parameter as MagicBoxData
+            parameters?.box
             ?? new(MagicBoxesController.PackFilter.magicbox, controller.magicboxPacks ?? [], "", needUpdateTime: false);
         _statisticPlace = boxData.place;
         _view.Initialize(boxData);
@@ -135,4 +135,7 @@ public sealed class MagicBoxesDialog : ADialogWithStatistics<MagicBoxesDialogVie
         _subscriptions.Dispose();
         controller.animationCallback.Continue();
     }
+
+    /// <summary>The family of boxes to sell, and where the dialog was opened from.</summary>
+    public sealed record ShowParameters(MagicBoxData box) : IDialogParameters<MagicBoxesDialog>;
 }

@@ -4,10 +4,10 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// Promotes the magic zarn sale: its coin packs with free coins on top, each bought through the store as often as
-/// the player likes. Its parameter is the statistics place.
+/// the player likes.
 /// </summary>
 [DialogResource("MagicalZarnDlg", typeof(MagicalZarnDialogView))]
-public sealed class MagicalZarnDialog : ADialogWithStatistics<MagicalZarnDialogView>
+public sealed class MagicalZarnDialog : ADialogWithStatistics<MagicalZarnDialogView, MagicalZarnDialog.ShowParameters>
 {
     private const double ShowDelayHours = 4;
     private const string Place = "magic_zarn";
@@ -34,15 +34,15 @@ public sealed class MagicalZarnDialog : ADialogWithStatistics<MagicalZarnDialogV
 
     public MagicZarnSaleController sale => _game.salesController.magicZarn;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _statisticPlace = place;
         Statistic.Send(LogKeys.magicZarnPromoShown, "", _statisticPlace);
         StoredSettings.SetString(SettingsStoreKeys.magicalZarnShownDate, Time.Now.ToString(CultureInfo.CurrentCulture));
         _view.Initialize();
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     public void PurchasePack(string sku, Action onSucceed, Action<string> onFailed)
@@ -61,6 +61,9 @@ public sealed class MagicalZarnDialog : ADialogWithStatistics<MagicalZarnDialogV
             }
         );
     }
+
+    /// <summary>The statistics place.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<MagicalZarnDialog>;
 }
 
 /// <summary>Shows a <see cref="MagicalZarnDialog"/>.</summary>

@@ -3,9 +3,10 @@ using Zarn.UI.Shop;
 
 namespace Zarn.UI.Dialogs;
 
-/// <summary>Sells the one box of a campaign that brought the player back. Opened with a <see cref="MagicBoxData"/>.</summary>
+/// <summary>Sells the one box of a campaign that brought the player back.</summary>
 [DialogResource("RemarketingBoxDlg", typeof(RemarketingBoxDialogView))]
-public sealed class RemarketingBoxDialog : ADialogWithStatistics<RemarketingBoxDialogView>
+public sealed class RemarketingBoxDialog
+    : ADialogWithStatistics<RemarketingBoxDialogView, RemarketingBoxDialog.ShowParameters>
 {
     private bool _isCleanedUp;
     private Action? _hide;
@@ -22,11 +23,11 @@ public sealed class RemarketingBoxDialog : ADialogWithStatistics<RemarketingBoxD
     // The opening is not reported.
     protected override bool reportsShow => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(new ProgressState(), parameter);
+        yield return base.OnShow(new ProgressState(), parameters);
         _isCleanedUp = false;
-        if (parameter is MagicBoxData data)
+        if (parameters is { box: var data })
             (boxData, _statisticPlace) = (data, data.place);
         showingBoxData = controller.GetRemarketingBoxData();
         _view.Initialize(boxData);
@@ -102,6 +103,9 @@ public sealed class RemarketingBoxDialog : ADialogWithStatistics<RemarketingBoxD
         controller.onCompleted -= _hide;
         controller.animationCallback.Continue();
     }
+
+    /// <summary>The campaign's box, and where the dialog was opened from.</summary>
+    public sealed record ShowParameters(MagicBoxData box) : IDialogParameters<RemarketingBoxDialog>;
 }
 
 /// <summary>Shows a <see cref="RemarketingBoxDialog"/>: the box's goods on the player's portrait and its products.</summary>

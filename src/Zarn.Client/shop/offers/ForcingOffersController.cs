@@ -44,7 +44,7 @@ namespace Zarn
             onStarted?.Invoke();
             RoutinesHost.StopRoutine(_timer);
             if (fromSocket && isActive)
-                ZarnUI.instance.ShowDialogImmediately<ForcingOffersDialog>("fromAutoShowFirst");
+                ZarnUI.instance.ShowDialogImmediately(new ForcingOffersDialog.ShowParameters("fromAutoShowFirst"));
             _timer = RoutinesHost.StartRoutine(Timer());
             Verbose(Tag + (isActive ? $"ACTIVE to {finishTime}" : "not active"));
         }
@@ -73,7 +73,7 @@ namespace Zarn
             _timer = null;
             var place = lastShow ? "fromAutoShowReEnter" : "fromAutoTimerEnd";
             if (ForcingOffersDialog.CanAutoShow)
-                ZarnUI.instance.ShowDialogImmediately<ForcingOffersDialog>(place);
+                ZarnUI.instance.ShowDialogImmediately(new ForcingOffersDialog.ShowParameters(place));
             _backendConnection.FireAndForget(new ForcingOfferTriggerRequest());
             onCompleted?.Invoke();
             Verbose("[ForcingOffers] completed by timer plc:" + place);

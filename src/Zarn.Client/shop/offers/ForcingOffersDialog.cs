@@ -2,10 +2,11 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// The forcing offer's packs of coins at a discount, each sold through the store. A purchase ends the whole offer;
-/// closing the dialog after the offer's end tells the server that it is over. Its parameter is the place it came from.
+/// closing the dialog after the offer's end tells the server that it is over.
 /// </summary>
 [DialogResource("ForcingOffersDlg", typeof(ForcingOffersDialogView))]
-public sealed class ForcingOffersDialog : ADialogWithStatistics<ForcingOffersDialogView>
+public sealed class ForcingOffersDialog
+    : ADialogWithStatistics<ForcingOffersDialogView, ForcingOffersDialog.ShowParameters>
 {
     private string _fromParam = "";
 
@@ -22,9 +23,9 @@ public sealed class ForcingOffersDialog : ADialogWithStatistics<ForcingOffersDia
 
     protected override bool reportsShow => false;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         Statistic.Send(LogKeys.popupShow, statsName, _customStatPlc, _customStatRef);
         _view.Initialize();
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
@@ -32,7 +33,7 @@ public sealed class ForcingOffersDialog : ADialogWithStatistics<ForcingOffersDia
         var value = "promo" + string.Concat(counts);
         if (offer?.lastShow == true)
             isOpened = true;
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _fromParam = place;
         Statistic.Send(LogKeys.openedForcingOffersDialog, value, _fromParam);
     }
@@ -49,6 +50,9 @@ public sealed class ForcingOffersDialog : ADialogWithStatistics<ForcingOffersDia
         );
 
     public void SendServerTrigger() => _game.offersController.forcingOffersController.SendServerTrigger();
+
+    /// <summary>The place that the dialog came from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<ForcingOffersDialog>;
 }
 
 /// <summary>Shows a <see cref="ForcingOffersDialog"/>: a countdown while the offer runs, a last call after.</summary>

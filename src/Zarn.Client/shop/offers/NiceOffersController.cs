@@ -126,7 +126,7 @@ namespace Zarn
         private static void TryShowNiceOfferDialog()
         {
             if (MobilePayments.hasInstance && MobilePayments.instance.isInitialized)
-                ZarnUI.instance.ShowDialogImmediately<NiceOffersDialog>("fromSocket");
+                ZarnUI.instance.ShowDialogImmediately(new NiceOffersDialog.ShowParameters("fromSocket"));
             else
                 Log.Error("[NiceOffersController] Failed to ShowNiceOfferDialog: not initialized in apps");
         }

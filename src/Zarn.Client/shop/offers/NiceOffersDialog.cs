@@ -3,10 +3,9 @@ namespace Zarn.UI.Dialogs;
 /// <summary>
 /// Sells the nice offer of the current kind: its items with their products beside the amounts they replace, each
 /// bought through the store. A purchase credits the products, flies them and ends the offer, which closes the dialog.
-/// Its parameter is the place it was opened from.
 /// </summary>
 [DialogResource("NiceOffersDlg", typeof(NiceOffersDialogView))]
-public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDialogView>
+public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDialogView, NiceOffersDialog.ShowParameters>
 {
     private string _fromParam = "";
     private bool _listening;
@@ -16,14 +15,14 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
     // Whatever way it closes, it stops following the offer's end.
     public override void OnInitialized() => onHide += StopListening;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         controller.onCompleted += OnCompleted;
         controller.onPurchasingChanged += ShowPurchaseState;
         _listening = true;
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _fromParam = place;
     }
 
@@ -74,6 +73,9 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
         controller.onCompleted -= OnCompleted;
         controller.onPurchasingChanged -= ShowPurchaseState;
     }
+
+    /// <summary>The place that the dialog was opened from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<NiceOffersDialog>;
 }
 
 /// <summary>What the nice offers dialog's content is given: the kind it shows.</summary>

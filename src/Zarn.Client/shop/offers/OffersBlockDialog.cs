@@ -2,10 +2,10 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// Every running time-limited offer in one short list, a row each with its countdown; a press on a row closes the
-/// list and opens that offer. Its parameter names the opener, and offers opened from it are told where they came from.
+/// list and opens that offer. Offers opened from it are told where they came from.
 /// </summary>
 [DialogResource("OffersBlockDlg", typeof(OffersBlockDialogView))]
-public sealed class OffersBlockDialog : ADialogWithStatistics<OffersBlockDialogView>
+public sealed class OffersBlockDialog : ADialogWithStatistics<OffersBlockDialogView, OffersBlockDialog.ShowParameters>
 {
     public const string fromPlc = "fromOffersBlock";
 
@@ -15,14 +15,14 @@ public sealed class OffersBlockDialog : ADialogWithStatistics<OffersBlockDialogV
 
     public override void OnInitialized() => onHide += StopListening;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         offers.onUpdateOffer += UpdateOffer;
         _listening = true;
         _view.InitializeCustomAnimation(offers.GetAnimationRT());
-        if (parameter is string reference)
+        if (parameters is { reference: var reference })
             _customStatRef = reference;
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     public void UpdateOffer() => _view.Initialize();
@@ -47,6 +47,9 @@ public sealed class OffersBlockDialog : ADialogWithStatistics<OffersBlockDialogV
         _listening = false;
         offers.onUpdateOffer -= UpdateOffer;
     }
+
+    /// <summary>The opener, which offers opened from the list are told too.</summary>
+    public sealed record ShowParameters(string reference) : IDialogParameters<OffersBlockDialog>;
 }
 
 /// <summary>A row of the offers block and the kind it stands for.</summary>

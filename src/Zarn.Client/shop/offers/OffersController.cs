@@ -242,7 +242,7 @@ public sealed class OffersController
     public void ShowZarnDialog(string fromPlc)
     {
         if (_magicZarn.isActive)
-            ZarnUI.instance.ShowDialogImmediately<MagicalZarnDialog>(fromPlc);
+            ZarnUI.instance.ShowDialogImmediately(new MagicalZarnDialog.ShowParameters(fromPlc));
     }
 
     public void ShowMagicBoxDialog(string fromPlc)
@@ -256,11 +256,11 @@ public sealed class OffersController
     public void ShowNiceOffersDialog(NiceOfferType type, string fromPlc)
     {
         _niceOffers.SetNiceOfferType(type);
-        ZarnUI.instance.ShowDialogImmediately<NiceOffersDialog>(fromPlc);
+        ZarnUI.instance.ShowDialogImmediately(new NiceOffersDialog.ShowParameters(fromPlc));
     }
 
     public void ShowForceOffersDialog(string fromPlc) =>
-        ZarnUI.instance.ShowDialogImmediately<ForcingOffersDialog>(fromPlc);
+        ZarnUI.instance.ShowDialogImmediately(new ForcingOffersDialog.ShowParameters(fromPlc));
 
     public void ShowRemarketingBoxDialog(string fromPlc) =>
         _game.adsRemarketingController.ShowRemarketingBoxDialog(fromPlc);
@@ -275,7 +275,7 @@ public sealed class OffersController
     public void ShowBankDialog(string fromPlc)
     {
         if (BankDialog.CanShow())
-            _game.uiManager.ShowDialog<BankDialog>(fromPlc);
+            _game.uiManager.ShowDialog(new BankDialog.ShowParameters(fromPlc));
         else
             _game.uiManager.ShowDialog<IapsNotInitializedDialog>();
     }

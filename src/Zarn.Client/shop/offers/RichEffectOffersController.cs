@@ -150,7 +150,7 @@ namespace Zarn
                 yield return Wait.Seconds(StoreWaitStep);
             _dialog = null;
             if (MobilePayments.instance.isInitialized && IsOfferEnabledAndHaveData)
-                ZarnUI.instance.ShowDialogImmediately<RichEffectOffersDialog>(fromPlc);
+                ZarnUI.instance.ShowDialogImmediately(new RichEffectOffersDialog.ShowParameters(fromPlc));
         }
 
         private void OnModulesUpdate(List<string> types)

@@ -2,10 +2,11 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// Sells a room effect for real money, for a while or forever, until the offer's end. A purchase credits the
-/// effect and ends the offer, which closes the dialog. Its parameter is the place it was opened from.
+/// effect and ends the offer, which closes the dialog.
 /// </summary>
 [DialogResource("RichEffectOffersDlg", typeof(RichEffectOffersDialogView))]
-public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOffersDialogView>
+public sealed class RichEffectOffersDialog
+    : ADialogWithStatistics<RichEffectOffersDialogView, RichEffectOffersDialog.ShowParameters>
 {
     public const string fromParam = "fromRichEffectOffersDialog";
 
@@ -19,12 +20,12 @@ public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOff
 
     public override void OnInitialized() => onHide += Clear;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is string reference)
-            _customStatRef = reference;
+        if (parameters is { place: var place })
+            _customStatRef = place;
         _customStatPlc = "offer_entrance_animation_white_bmw";
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         _view.Initialize();
         controller.onCompleted += OnCompleted;
         controller.onPurchasingChanged += _view.ShowPurchaseState;
@@ -47,6 +48,9 @@ public sealed class RichEffectOffersDialog : ADialogWithStatistics<RichEffectOff
         controller.onCompleted -= OnCompleted;
         controller.onPurchasingChanged -= _view.ShowPurchaseState;
     }
+
+    /// <summary>The place that the dialog was opened from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<RichEffectOffersDialog>;
 }
 
 /// <summary>Shows a <see cref="RichEffectOffersDialog"/>: the offer's texts, its countdown and two price buttons.</summary>

@@ -58,7 +58,7 @@ namespace Zarn
         public void CheckAndShowOfferDialog(string fromPlc)
         {
             if (isOfferEnabled)
-                ZarnUI.instance.ShowDialogImmediately<TripleOfferDialog>(fromPlc);
+                ZarnUI.instance.ShowDialogImmediately(new TripleOfferDialog.ShowParameters(fromPlc));
         }
 
         /// <summary>

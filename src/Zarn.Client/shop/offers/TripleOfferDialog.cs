@@ -4,11 +4,10 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// The triple offer: items that each uncover a piece of a photo once taken, some free and some bought. A purchase
-/// unlocks every item; the offer ends, and the dialog closes, when the last item has turned. Its parameter is the
-/// place it was opened from.
+/// unlocks every item; the offer ends, and the dialog closes, when the last item has turned.
 /// </summary>
 [DialogResource("TripleOfferDlg", typeof(TripleOfferDialogView))]
-public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogView>
+public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogView, TripleOfferDialog.ShowParameters>
 {
     private string _fromParam = "";
     private bool _listening;
@@ -19,15 +18,15 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
 
     public override void OnInitialized() => onHide += UnSubscribeEvents;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _fromParam = place;
         _customStatRef = _fromParam;
         _view.Initialize();
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         SubscribeEvents();
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     /// <summary>Buys a paid item; on success every item unlocks and this one is taken.</summary>
@@ -73,6 +72,9 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
         _listening = false;
         tripleOfferController.onCompleted -= _view.Hide;
     }
+
+    /// <summary>The place that the dialog was opened from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<TripleOfferDialog>;
 }
 
 /// <summary>Shows a <see cref="TripleOfferDialog"/>: its countdown and its three items.</summary>

@@ -107,7 +107,7 @@ namespace Zarn
                 yield return Wait.Seconds(StoreWaitStep);
             _showing = null;
             if (MobilePayments.instance.isInitialized)
-                ZarnUI.instance.ShowDialogImmediately<ValueOffersDialog>(place);
+                ZarnUI.instance.ShowDialogImmediately(new ValueOffersDialog.ShowParameters(place));
         }
 
         private void OnModulesUpdate(List<string> types)

@@ -18,10 +18,11 @@ public static class ValueOfferPurchaseActionType
 /// <summary>
 /// Sells the player's value offer in the layout of its kind: a countdown and one item per entry, each bought
 /// through the store. A purchase credits the item's products, flies them, and ends the offer. Depending on the
-/// offer, closing asks first or flies into the offers block. Its parameter is the place it was opened from.
+/// offer, closing asks first or flies into the offers block.
 /// </summary>
 [DialogResource("ValueOffersDlg", typeof(ValueOffersDialogView))]
-public sealed class ValueOffersDialog : AMultiDialogWithStatistics<ValueOffersDialogView>
+public sealed class ValueOffersDialog
+    : AMultiDialogWithStatistics<ValueOffersDialogView, ValueOffersDialog.ShowParameters>
 {
     private string _fromParam = "";
     private string _contentKey = "";
@@ -35,17 +36,17 @@ public sealed class ValueOffersDialog : AMultiDialogWithStatistics<ValueOffersDi
 
     public override void OnInitialized() => onHide += StopListening;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is string reference)
+        if (parameters is { place: var reference })
             _customStatRef = reference;
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
         if (offer?.closeAction == ValueOfferCloseActionType.minimizeToOffersBlock)
             _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
         controller.onCompleted += OnCompleted;
         _listening = true;
         _game.backendConnection.FireAndForget(new ValueOffersShownRequest());
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _fromParam = place;
     }
 
@@ -123,6 +124,9 @@ public sealed class ValueOffersDialog : AMultiDialogWithStatistics<ValueOffersDi
         _listening = false;
         controller.onCompleted -= OnCompleted;
     }
+
+    /// <summary>The place that the dialog was opened from.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<ValueOffersDialog>;
 }
 
 /// <summary>Shows a <see cref="ValueOffersDialog"/> in the layout of its offer's kind.</summary>

@@ -66,15 +66,16 @@ public static class RestrictionPacks
             .Replace("{cost}", Markup.Escape(pack.storeMetaData.priceText));
 }
 
-/// <summary>Blocks rooms while the player is restricted: the time left, a pack that lifts it, and waiting. Opened with the seconds left.</summary>
+/// <summary>Blocks rooms while the player is restricted: the time left, a pack that lifts it, and waiting.</summary>
 [DialogResource("PayWallRoomRestrictionDlg", typeof(PayWallRoomRestrictionDialogView))]
-public sealed class PayWallRoomRestrictionDialog : ADialogWithStatistics<PayWallRoomRestrictionDialogView>
+public sealed class PayWallRoomRestrictionDialog
+    : ADialogWithStatistics<PayWallRoomRestrictionDialogView, PayWallRoomRestrictionDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         _customStatVal = "PaywallRoomRestrictionDialog";
-        yield return base.OnShow(state, parameter);
-        if (parameter is float seconds)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { secondsLeft: var seconds })
             _view.Initialize(seconds);
         else
             _view.Hide();
@@ -104,6 +105,9 @@ public sealed class PayWallRoomRestrictionDialog : ADialogWithStatistics<PayWall
         SendPopupButtonClick("wait");
         _view.Hide();
     }
+
+    /// <summary>The seconds until the tables open again.</summary>
+    public sealed record ShowParameters(float secondsLeft) : IDialogParameters<PayWallRoomRestrictionDialog>;
 }
 
 /// <summary>Shows a <see cref="PayWallRoomRestrictionDialog"/>.</summary>
@@ -210,17 +214,18 @@ public sealed class PayWallRoomRestrictionDialogView : AnimatedAppearDialogView<
             .Hero(Palette.Ember, Ui.Stack(Theme.Glow(150), Theme.Emoji("⏳", 88)), 150);
 }
 
-/// <summary>Holds other players' messages back: their senders, a pack that frees them, or their deletion. Opened with the server's reply.</summary>
+/// <summary>Holds other players' messages back: their senders, a pack that frees them, or their deletion.</summary>
 [DialogResource("PayWallMessageRestrictionDlg", typeof(PayWallMessageRestrictionDialogView))]
-public sealed class PayWallMesageRestrictionDialog : ADialogWithStatistics<PayWallMessageRestrictionDialogView>
+public sealed class PayWallMesageRestrictionDialog
+    : ADialogWithStatistics<PayWallMessageRestrictionDialogView, PayWallMesageRestrictionDialog.ShowParameters>
 {
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         _customStatVal = "PaywallMsgRestrictionDialog";
-        if (parameter is RestrictionStartResponse response)
+        if (parameters is { response: var response })
             _customStatRef = $"{response.photos?.Count ?? 0}";
-        yield return base.OnShow(state, parameter);
-        if (parameter is RestrictionStartResponse reply)
+        yield return base.OnShow(state, parameters);
+        if (parameters is { response: var reply })
             _view.Initialize(reply);
         else
             _view.Hide();
@@ -260,6 +265,10 @@ public sealed class PayWallMesageRestrictionDialog : ADialogWithStatistics<PayWa
             }
         );
     }
+
+    /// <summary>The server's reply, with the photos of the senders held back.</summary>
+    public sealed record ShowParameters(RestrictionStartResponse response)
+        : IDialogParameters<PayWallMesageRestrictionDialog>;
 }
 
 /// <summary>Shows a <see cref="PayWallMesageRestrictionDialog"/>.</summary>

@@ -60,7 +60,9 @@ public sealed class PayWallRestrictionController
     {
         if (config is null || secondsLeftToHideRestriction <= 0 || !isRoomRestrictionActive)
             return false;
-        ZarnUI.instance.ShowDialogImmediately<PayWallRoomRestrictionDialog>(secondsLeftToHideRestriction);
+        ZarnUI.instance.ShowDialogImmediately(
+            new PayWallRoomRestrictionDialog.ShowParameters(secondsLeftToHideRestriction)
+        );
         return true;
     }
 
@@ -74,7 +76,7 @@ public sealed class PayWallRestrictionController
             || lastResponse?.photos is null
         )
             return false;
-        ZarnUI.instance.ShowDialogImmediately<PayWallMesageRestrictionDialog>(lastResponse);
+        ZarnUI.instance.ShowDialogImmediately(new PayWallMesageRestrictionDialog.ShowParameters(lastResponse));
         return true;
     }
 

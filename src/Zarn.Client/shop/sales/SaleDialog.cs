@@ -54,7 +54,7 @@ public sealed class SaleDialog : ADialogWithStatistics<SaleDialogView>
     {
         Statistic.Send(LogKeys.coinsSalePromoShopClicked);
         if (BankDialog.CanShow())
-            _game.uiManager.ShowDialog<BankDialog>("sale_promo");
+            _game.uiManager.ShowDialog(new BankDialog.ShowParameters("sale_promo"));
         else
             _game.uiManager.ShowDialog<IapsNotInitializedDialog>();
         _view.Hide();

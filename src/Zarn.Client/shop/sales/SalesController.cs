@@ -224,7 +224,8 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.League;
         protected override string tag => "[X2 League Sale] ";
 
-        public override void AskForDialog(string place) => ZarnUI.instance.ShowDialogWhenPossible<SalesX2Dialog>(place);
+        public override void AskForDialog(string place) =>
+            ZarnUI.instance.ShowDialogWhenPossible(new SalesX2Dialog.ShowParameters(place));
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateLeagueX2FinishTime(unixSeconds);

@@ -2,18 +2,18 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Announces that league points count twice, until its countdown ends; it leads to the bank.</summary>
 [DialogResource("SalesX2Dlg", typeof(SalesX2DialogView))]
-public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView>
+public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView, SalesX2Dialog.ShowParameters>
 {
     public override void OnInitialized() => onHide += () => _view.timer.onTimerEnded -= OnTimerEnd;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         _view.Initialize(_game.salesController.x2League.finishTime);
         _view.timer.onTimerEnded -= OnTimerEnd;
         _view.timer.onTimerEnded += OnTimerEnd;
-        if (parameter is string place)
+        if (parameters is { place: var place })
             _customStatPlc = place;
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     public void OnTimerEnd() => _view.Hide();
@@ -26,6 +26,9 @@ public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView>
             _game.uiManager.ShowDialog<IapsNotInitializedDialog>();
         _view.Hide();
     }
+
+    /// <summary>The place that the dialog was opened from, which its statistics name.</summary>
+    public sealed record ShowParameters(string place) : IDialogParameters<SalesX2Dialog>;
 }
 
 /// <summary>Shows a <see cref="SalesX2Dialog"/>.</summary>

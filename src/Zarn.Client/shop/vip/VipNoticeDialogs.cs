@@ -222,25 +222,29 @@ public sealed class SuperVipReward : Component
     protected override SceneObject Build() => Theme.Cell(Theme.Small().Lines(3).Into(out _text));
 }
 
-/// <summary>The wall before a feature that only the VIP subscription opens. Shown with a <see cref="BenefitType"/>.</summary>
+/// <summary>The wall before a feature that only the VIP subscription opens.</summary>
 [DialogResource("VipSubscriptionFeatureWallDlg", typeof(VipSubscriptionFeatureWallDialogView))]
-public sealed class VipSubscriptionFeatureWallDialog : ADialogWithStatistics<VipSubscriptionFeatureWallDialogView>
+public sealed class VipSubscriptionFeatureWallDialog
+    : ADialogWithStatistics<VipSubscriptionFeatureWallDialogView, VipSubscriptionFeatureWallDialog.ShowParameters>
 {
     public BenefitType? type { get; private set; }
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is BenefitType benefit)
+        if (parameters is { benefit: var benefit })
         {
             type = benefit;
             _customStatPlc = $"{benefit}";
             _view.Init(benefit);
         }
-        return base.OnShow(state, parameter);
+        return base.OnShow(state, parameters);
     }
 
     public void GoToVipScreen() =>
         ZarnUI.instance.ShowVipScreen("fromFeatureWall", type is { } benefit ? $"{benefit}" : "");
+
+    /// <summary>The feature that the subscription would open.</summary>
+    public sealed record ShowParameters(BenefitType benefit) : IDialogParameters<VipSubscriptionFeatureWallDialog>;
 }
 
 /// <summary>Shows a <see cref="VipSubscriptionFeatureWallDialog"/>: the closed feature, and the others the subscription opens.</summary>

@@ -338,7 +338,7 @@ public sealed class SuperVipDailyRewardDialogView : SuperVipRewardDialogViewBase
 
 /// <summary>Promotes super VIP with its packs: from the start popups, the top panel or the league widget.</summary>
 [DialogResource("VipPromoDlg", typeof(VipPromoDialogView))]
-public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogView>
+public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogView, VipPromoDialog.ShowParameters>
 {
     private const string DefaultSource = "fromPromoPopup";
 
@@ -346,12 +346,12 @@ public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogVi
 
     public string source => _customStatRef.Length > 0 ? _customStatRef : DefaultSource;
 
-    public override IEnumerator OnShow(ProgressState state, object? parameter)
+    protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
-        if (parameter is string { Length: > 0 } reference)
+        if (parameters is { source: { Length: > 0 } reference })
             _customStatRef = reference;
         ShownPopupSaveRequest.Report(_game.backendConnection, PopupType.vip);
-        yield return base.OnShow(state, parameter);
+        yield return base.OnShow(state, parameters);
     }
 
     public void PurchasePack(string sku, Action onSuccess, Action<string> onFailed)
@@ -369,6 +369,9 @@ public sealed class VipPromoDialog : AMultiDialogWithStatistics<VipPromoDialogVi
         if (isVisible)
             _view.Hide();
     }
+
+    /// <summary>Where the promo was opened from, which its purchases are told; an empty one keeps the last.</summary>
+    public sealed record ShowParameters(string source) : IDialogParameters<VipPromoDialog>;
 }
 
 /// <summary>Shows a <see cref="VipPromoDialog"/> in the content of the status on offer.</summary>

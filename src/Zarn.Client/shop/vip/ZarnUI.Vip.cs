@@ -40,7 +40,7 @@ public sealed partial class ZarnUI
     {
         if (PlayerStats.readOnly.isSuperVip)
             return true;
-        ShowDialogImmediately<VipSubscriptionFeatureWallDialog>(type);
+        ShowDialogImmediately(new VipSubscriptionFeatureWallDialog.ShowParameters(type));
         return false;
     }
 
@@ -81,7 +81,7 @@ public sealed partial class ZarnUI
     public void CheckVipPromoDialog()
     {
         if (canOfferSuperVip)
-            ShowDialogImmediately<VipPromoDialog>("fromPopupModule");
+            ShowDialogImmediately(new VipPromoDialog.ShowParameters("fromPopupModule"));
     }
 
     private void CheckVipStartupDialogs()
@@ -89,7 +89,7 @@ public sealed partial class ZarnUI
         if (canOfferVipTrial)
             ShowDialogWhenPossible<VipTrialDialog>();
         if (config.popupsToShow is { } kinds && kinds.Contains("vip") && canOfferSuperVip)
-            ShowDialogWhenPossible<VipPromoDialog>("fromOldPromoDialogs");
+            ShowDialogWhenPossible(new VipPromoDialog.ShowParameters("fromOldPromoDialogs"));
     }
 
     private void OnSuperVipTrialShow(SuperVipTrialDialogShow _) => CheckVipTrialDialog();

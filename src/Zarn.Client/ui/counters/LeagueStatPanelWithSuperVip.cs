@@ -52,7 +52,7 @@ public sealed class LeagueStatPanelWithSuperVip : LeagueStatPanel
             return;
         }
         HideSuperVip();
-        ZarnUI.instance.ShowDialogImmediately<VipPromoDialog>(PromoSource);
+        ZarnUI.instance.ShowDialogImmediately(new VipPromoDialog.ShowParameters(PromoSource));
         Statistic.Send(LogKeys.sVipWidgetClick, StatisticValue);
     }
 

@@ -11,7 +11,7 @@ public sealed partial class ZarnUI
     public void ShowBank(string? place)
     {
         if (BankDialog.CanShow())
-            uiManager.ShowDialog<BankDialog>(place);
+            uiManager.ShowDialog(new BankDialog.ShowParameters(place));
         else
             uiManager.ShowDialog<IapsNotInitializedDialog>();
     }
@@ -28,7 +28,7 @@ public sealed partial class ZarnUI
             ShowMsgDialogInsufficientMoneyWithoutBank(amount);
             return;
         }
-        ShowDialogOverOthers<NotEnoughMoneyDialog>(new NotEnoughMoneyDialog.Parameters(amount, reason));
+        ShowDialogOverOthers(new NotEnoughMoneyDialog.Parameters(amount, reason));
     }
 
     private void ListenForPackBonuses() => BackendConnection.AddEventsListener<PackBonusRewards>(OnBonusPopupReceived);
@@ -49,6 +49,6 @@ public sealed partial class ZarnUI
             yield return Wait.EndOfFrame;
         yield return Wait.Seconds(1);
         _bankGiftsRoutine = null;
-        uiManager.ShowDialog<BankGiftsDialog>(reward);
+        uiManager.ShowDialog(new BankGiftsDialog.ShowParameters(reward));
     }
 }

@@ -7,7 +7,7 @@ public sealed partial class ZarnUI
     public void CheckMagicalZarnDialog(string place)
     {
         if (_game.salesController.magicZarn.isActive && MagicalZarnDialog.canShowByDelay)
-            ShowDialogImmediately<MagicalZarnDialog>(place);
+            ShowDialogImmediately(new MagicalZarnDialog.ShowParameters(place));
     }
 
     // A window is back from the browser when it is restored, or, not minimised, when it takes the keyboard back.

@@ -42,20 +42,22 @@ public sealed class LeagueRewardStops : TourStops
                 )
                 .InState("no-prize"),
             Dialog<ClanLeagueRewardsDialog>(() =>
-                new ClanLeagueRewards
-                {
-                    LeagueRewardsLevel = new()
+                new ClanLeagueRewardDialogParameter(
+                    new ClanLeagueRewards
                     {
-                        place = 2,
-                        leagueId = 1,
-                        subgroupId = 1,
-                    },
-                    prizes = new Prizes
-                    {
-                        place = 2,
-                        products = [new() { productId = ProductType.Coins, count = 250 }],
-                    },
-                }.readOnly
+                        LeagueRewardsLevel = new()
+                        {
+                            place = 2,
+                            leagueId = 1,
+                            subgroupId = 1,
+                        },
+                        prizes = new Prizes
+                        {
+                            place = 2,
+                            products = [new() { productId = ProductType.Coins, count = 250 }],
+                        },
+                    }.readOnly
+                )
             ),
         ];
 }

@@ -30,14 +30,25 @@ public sealed class RatingStops : TourStops
             Screen<ContestScreen>().Given("give me contestPoints 40"),
             Screen<ContestScreen>().Then(player => player.Click("#super-prize")).InState("prizes"),
             Dialog<ContestRewardsDialog>(() =>
-                new ContestReward { contestId = "1", rewards = PlayerStats.readOnly.contestStats.contest!.rewards![0] }
+                new ContestRewardsDialog.ShowParameters(
+                    new ContestReward
+                    {
+                        contestId = "1",
+                        rewards = PlayerStats.readOnly.contestStats.contest!.rewards![0],
+                    }
+                )
             ),
-            Dialog<ContestRewardsDialog>(() => new ContestReward { contestId = "2" }).InState("no-prize"),
+            Dialog<ContestRewardsDialog>(() =>
+                    new ContestRewardsDialog.ShowParameters(new ContestReward { contestId = "2" })
+                )
+                .InState("no-prize"),
             Dialog<ContestRewardsDialog>(() =>
                 {
                     var prizes = PlayerStats.readOnly.contestStats.contest!.rewards![1];
                     (prizes.newGifts, prizes.collectionGifts) = ([6], [new() { giftId = 201, count = 5 }]);
-                    return new ContestReward { contestId = "3", rewards = prizes };
+                    return new ContestRewardsDialog.ShowParameters(
+                        new ContestReward { contestId = "3", rewards = prizes }
+                    );
                 })
                 .After(GivePass)
                 .InState("gifts-and-pass"),

@@ -12,6 +12,8 @@ public sealed class AdStops : TourStops
                 )
                 .Then(player => player.Skip(4))
                 .InState("interstitial"),
-            Dialog<BankDialog>(() => "tour").Then(player => player.Skip(2)).InState("ads"),
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
+                .Then(player => player.Skip(2))
+                .InState("ads"),
         ];
 }

@@ -15,17 +15,18 @@ public sealed class MagicBoxStops : TourStops
             Opened<MagicBoxesDialog>(() => MagicBoxesController.instance.ShowMagicBoxesDialog("tour", false, true))
                 .InState("one")
                 .Alone(world: MagicBoxes.ChestWorld),
-            Dialog<MagicalZarnDialog>(() => "tour").Alone(world: MagicZarnSale.SaleWorld),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<MagicalZarnDialog>(() => new MagicalZarnDialog.ShowParameters("tour"))
+                .Alone(world: MagicZarnSale.SaleWorld),
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .After(WithBoxWidget)
                 .Then(player => player.Skip(2))
                 .InState("magic-box-widget")
                 .Alone(world: MagicBoxes.ChestWorld),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .Then(player => player.Skip(2))
                 .InState("magic-box-banner")
                 .Alone(world: MagicBoxes.ChestWorld + "+bank-magic-box"),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .Then(player => player.Skip(2))
                 .InState("landing-page")
                 .Alone(world: LandingPage.OpenWorld),
@@ -34,7 +35,9 @@ public sealed class MagicBoxStops : TourStops
                 .Then(player => player.Skip(2))
                 .InState("magic-box-widget")
                 .Alone(world: MagicBoxes.ChestWorld),
-            Dialog<LeaguepassUnavailableDialog>(() => "Not enough zarns. Required 100"),
+            Dialog<LeaguepassUnavailableDialog>(() =>
+                new LeaguepassUnavailableDialog.ShowParameters("Not enough zarns. Required 100")
+            ),
             Opened<RemarketingBoxDialog>(() => InGame.Game.adsRemarketingController.ShowRemarketingBoxDialog("tour"))
                 .Alone(world: Remarketing.ComebackWorld),
             Dialog<LandingPageReceiveItemsDialog>(() =>

@@ -35,20 +35,24 @@ public sealed class OfferStops : TourStops
                     InGame.Game.richEffectOffersController.CheckShowRichEffectOffersDialog("tour")
                 )
                 .Alone(world: LocalBackend.Offers.OffersWorld),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .After(player => Restarted(player, "bank-widget 1"))
                 .Then(player => player.Skip(2))
                 .InState("value-offer-widget")
                 .Alone(world: LocalBackend.Offers.OffersWorld),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .After(player => Restarted(player, "bank-widget 2"))
                 .Then(player => player.Skip(2))
                 .InState("value-offers-widget")
                 .Alone(world: LocalBackend.Offers.OffersWorld),
-            Opened<OffersBlockDialog>(() => ZarnUI.instance.ShowDialogImmediately<OffersBlockDialog>("fromRoom"))
+            Opened<OffersBlockDialog>(() =>
+                    ZarnUI.instance.ShowDialogImmediately(new OffersBlockDialog.ShowParameters("fromRoom"))
+                )
                 .Alone(world: LocalBackend.Offers.OffersWorld),
             Dialog<SaleDialog>().After(player => Restarted(player, "coin-sale 30 3600")).Alone(),
-            Dialog<SalesX2Dialog>(() => "tour").Given("sale me league 3600 push").Alone(),
+            Dialog<SalesX2Dialog>(() => new SalesX2Dialog.ShowParameters("tour"))
+                .Given("sale me league 3600 push")
+                .Alone(),
             Reached<SalePercentDialog>(async player =>
                 {
                     await player.Order("sale me percent 3600");

@@ -9,19 +9,21 @@ public sealed class RestrictionStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
-            Dialog<PayWallRoomRestrictionDialog>(() => 150f)
+            Dialog<PayWallRoomRestrictionDialog>(() => new PayWallRoomRestrictionDialog.ShowParameters(150f))
                 .Then(player => player.Skip(1))
                 .Alone(world: Restriction.RestrictionWorld),
             Dialog<PayWallMesageRestrictionDialog>(() =>
-                    new RestrictionStartResponse
-                    {
-                        result = true,
-                        photos =
-                        [
-                            GameConfig.contentHost + "/portraits/0/3/128",
-                            GameConfig.contentHost + "/portraits/1/8/128",
-                        ],
-                    }
+                    new PayWallMesageRestrictionDialog.ShowParameters(
+                        new RestrictionStartResponse
+                        {
+                            result = true,
+                            photos =
+                            [
+                                GameConfig.contentHost + "/portraits/0/3/128",
+                                GameConfig.contentHost + "/portraits/1/8/128",
+                            ],
+                        }
+                    )
                 )
                 .Then(player => player.Skip(1))
                 .Alone(world: Restriction.RestrictionWorld),

@@ -8,8 +8,8 @@ public sealed class StoreStops : TourStops
 {
     public override IEnumerable<Stop> Stops =>
         [
-            Dialog<BankDialog>(() => "tour").Then(player => player.Skip(2)),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour")).Then(player => player.Skip(2)),
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .After(async player =>
                 {
                     await player.Order("bonus-sale 86400");
@@ -24,7 +24,7 @@ public sealed class StoreStops : TourStops
                 })
                 .InState("bonus")
                 .Alone(),
-            Dialog<BankDialog>(() => "tour")
+            Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .After(async player =>
                 {
                     await player.Order("coin-sale 25 3600");
@@ -39,8 +39,8 @@ public sealed class StoreStops : TourStops
                 .Alone(),
             Opened<TestStoreSheet>(() => Buy("zarn.coins.1200")),
             Dialog<CantPurchaseDialog>(() => new FailedPurchaseInfo("1,200 coins", "TEST.1798531200.7")),
-            Dialog<BankGiftsDialog>(() => Gifts(2)),
-            Dialog<BankGiftsDialog>(() => Gifts(24)).InState("many"),
+            Dialog<BankGiftsDialog>(() => new BankGiftsDialog.ShowParameters(Gifts(2))),
+            Dialog<BankGiftsDialog>(() => new BankGiftsDialog.ShowParameters(Gifts(24))).InState("many"),
             Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(120, NotEnoughMoneyReason.BuyGift))
                 .Then(player => player.Skip(1)),
             Dialog<NotEnoughMoneyDialog>(() => new NotEnoughMoneyDialog.Parameters(9000, NotEnoughMoneyReason.TryKick))

@@ -13,7 +13,7 @@ public sealed class VipStops : TourStops
             Dialog<VipSalePointGuestDialog>(),
             Dialog<VipSalePointGiftDialog>(),
             Dialog<VipCongratsDialog>(),
-            Dialog<VipPromoDialog>(() => "tour").Then(player => player.Skip(1)),
+            Dialog<VipPromoDialog>(() => new VipPromoDialog.ShowParameters("tour")).Then(player => player.Skip(1)),
             Dialog<VipTrialDialog>().Then(player => player.Skip(1)),
             // Closing the trial asks first.
             Dialog<VipTrialDialog>()
@@ -42,9 +42,11 @@ public sealed class VipStops : TourStops
             Dialog<VipSalePointGiftDialog>().InState("sale").Alone(world: "vip-sale"),
             Dialog<VipSalePointGuestDialog>().InState("by-league").Alone(world: LocalBackend.Vip.ByLeagueWorld),
             Screen<VipSubscriptionScreen>(() => "tour").Then(player => player.Skip(1)).Alone(world: "vip-subscription"),
-            Dialog<VipSubscriptionFeatureWallDialog>(() => BenefitType.accessGuestsShow)
+            Dialog<VipSubscriptionFeatureWallDialog>(() =>
+                    new VipSubscriptionFeatureWallDialog.ShowParameters(BenefitType.accessGuestsShow)
+                )
                 .Alone(world: "vip-subscription"),
-            Dialog<VipPromoDialog>(() => "tour")
+            Dialog<VipPromoDialog>(() => new VipPromoDialog.ShowParameters("tour"))
                 .Then(player => player.Skip(1))
                 .InState("subscription")
                 .Alone(world: "vip-subscription"),

@@ -132,7 +132,7 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
     {
         if (_helper.isX2Active)
         {
-            _game.zarnDialogs.ShowDialogImmediately<SalesX2Dialog>(FromLeagueStatusWidget);
+            _game.zarnDialogs.ShowDialogImmediately(new SalesX2Dialog.ShowParameters(FromLeagueStatusWidget));
             return;
         }
         if (_helper.isClanX2Active)
@@ -147,8 +147,8 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
         }
         if (_helper.isClanPrizePending)
         {
-            _game.zarnDialogs.ShowDialogImmediately<ClanLeagueRewardsDialog>(
-                PlayerStats.readOnly.clanLeague.clanLeagueRewards[0]
+            _game.zarnDialogs.ShowDialogImmediately(
+                new ClanLeagueRewardDialogParameter(PlayerStats.readOnly.clanLeague.clanLeagueRewards[0])
             );
             return;
         }

@@ -133,9 +133,7 @@ public sealed class PLeagueWidget : ATypedProceduralComponent<PLeagueWidgetData,
             case LeagueWidgetPress.ClaimClanPrize:
                 Statistic.Send(LogKeys.clubLeagueScreenOpened, LeagueInfoHelper.PrizeValue, place);
                 if (stats.clanLeague.clanLeagueRewards is [var first, ..])
-                    _game.uiManager.ShowDialog<ClanLeagueRewardsDialog>(
-                        new ClanLeagueRewardDialogParameter(first, RedrawWhileInUse())
-                    );
+                    _game.uiManager.ShowDialog(new ClanLeagueRewardDialogParameter(first, RedrawWhileInUse()));
                 break;
             case LeagueWidgetPress.OpenLeagueScreen:
                 Statistic.Send(LogKeys.leagueScreenClick, LeagueInfoHelper.LeagueValue, place);

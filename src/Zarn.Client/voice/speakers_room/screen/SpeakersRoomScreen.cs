@@ -601,7 +601,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 SendMessage(profile);
                 break;
             case SpeakersButtonType.OffersBlock:
-                ZarnUI.instance.ShowDialogImmediately<OffersBlockDialog>(fromSpeakersRoom);
+                ZarnUI.instance.ShowDialogImmediately(new OffersBlockDialog.ShowParameters(fromSpeakersRoom));
                 break;
             case SpeakersButtonType.Albums:
                 GoToAlbums();
