@@ -16,7 +16,7 @@ public sealed class ProceduralEventHandlers : IDisposable
         router.Subscribe(ProceduralEvents.E_OPEN_PROFILE, OpenProfile).AddTo(_disposable);
         router.Subscribe(ProceduralEvents.E_OPEN_CLAN_SCREEN, _ => OpenClanScreen()).AddTo(_disposable);
         router.Subscribe(ProceduralEvents.E_START_MINIGAME, StartMinigame).AddTo(_disposable);
-        router.Subscribe(ProceduralEvents.E_SHOW_LEAGUE_HELP, _ => ShowLeagueHelp()).AddTo(_disposable);
+        router.Subscribe(ProceduralEvents.E_SHOW_LEAGUE_HELP, _ => LeagueScreens.ShowRules()).AddTo(_disposable);
     }
 
     public void Dispose() => _disposable.Dispose();
@@ -102,12 +102,5 @@ public sealed class ProceduralEventHandlers : IDisposable
             ZarnUI.instance.OpenCarromBetsScreen(UIManager.currentPlc);
         else
             ZarnUI.instance.OpenCarromMatchmakingScreen(null, UIManager.currentPlc);
-    }
-
-    private void ShowLeagueHelp()
-    {
-        var config = GameConfig.instance;
-        if (config.leagueHelpRulesTemplate is { Length: > 0 } template)
-            _game.zarnDialogs.ShowWebView(template.Replace("{userId}", PlayerStats.readOnly.profile.userId.ToString()));
     }
 }

@@ -14,7 +14,9 @@ public static class LeagueScreens
 
     public static bool CanOpen(Game game) => ProceduralUIMethods.CanGoTo(game, ProceduralScreenName.LEAGUE);
 
-    public static void Open(Game game) => ProceduralUIMethods.GotoScreen(game, ProceduralScreenName.LEAGUE, null);
+    /// <summary>Opens the player's league, told the place it is opened from; without one, the current place.</summary>
+    public static void Open(Game game, string? place = null) =>
+        ProceduralUIMethods.GotoScreen(game, ProceduralScreenName.LEAGUE, place);
 
     /// <summary>
     /// The main button of a league dialog: the way to the league where the edition has one to show, and else a button

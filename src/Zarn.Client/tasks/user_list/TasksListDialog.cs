@@ -1,4 +1,3 @@
-using Zarn.UI.Procedural;
 using Zarn.UI.Tasks;
 
 namespace Zarn.UI.Dialogs;
@@ -37,10 +36,9 @@ public sealed class TasksListDialog : ADialogWithStatistics<TasksListDialogView,
     }
 
     /// <summary>Whether this edition has the player's league to show: only the one whose screens are built from data.</summary>
-    public bool hasMyLeagueScreen => ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE);
+    public bool hasMyLeagueScreen => LeagueScreens.CanOpen(_game);
 
-    public void OpenMyLeagueScreen() =>
-        ProceduralUIMethods.GotoScreen(_game, ProceduralScreenName.LEAGUE, fromTasksPlace);
+    public void OpenMyLeagueScreen() => LeagueScreens.Open(_game, fromTasksPlace);
 
     public void OpenHelpDialog(Subtask subtask) =>
         UIManager.instance.ShowDialog(new SubtaskGiftsDialog.ShowParameters(subtask));
