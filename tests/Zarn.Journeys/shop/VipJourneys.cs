@@ -169,7 +169,7 @@ public sealed class VipJourneys
         await using var sam = await Player.InLobby("Sam", "default", "still", "delay teststore/prices 12");
         Assert.False(await sam.Inside(() => Zarn.MobilePayments.instance.isInitialized));
         await sam.Inside(() => ZarnUI.instance.ShowVipScreen("fromLobby"));
-        await sam.Sees("#hint");
+        await sam.Sees("#vip-hint");
         Assert.Equal(0, await sam.Count("#vip-pack"));
         await sam.Until(() => Zarn.MobilePayments.instance.isInitialized, within: 30);
         await sam.Reads("#vip-pack[3] > #title", "$34.99 / 90 days");

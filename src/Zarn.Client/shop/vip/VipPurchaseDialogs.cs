@@ -100,9 +100,19 @@ public static class VipContent
     /// <summary>The info button that tells what super VIP points are worth, beside the place it was pressed.</summary>
     public static Button HintButton(Action<Rect> onPress) =>
         Theme
-            .BareButton(Theme.Glyph(Glyphs.Info, 20))
+            .RoundButton(Glyphs.Info)
             .Named("vip-hint")
             .Set(button => button.OnClick(() => onPress(button.Object.GetScreenRect())));
+
+    /// <summary>The links under the rules: the help page when given, the terms and the privacy policy.</summary>
+    public static SceneObject Links(Action? onHelp, Action onTerms, Action onPolicy) =>
+        Ui.Row(
+                onHelp is null ? null : Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), onHelp),
+                Theme.LinkButton(LocalizationData.GetString("engine_terms", "Terms"), onTerms),
+                Theme.LinkButton(LocalizationData.GetString("engine_privacy", "Privacy"), onPolicy)
+            )
+            .Gap(Theme.SmallGap)
+            .Aligned(Align.Center);
 }
 
 /// <summary>
@@ -444,13 +454,7 @@ public abstract class VipOfferDialogContentBase(bool subscription) : ADialogCont
 
     /// <summary>The links under the rules: the help page when given, the terms and the privacy policy.</summary>
     protected SceneObject Links(Action? onHelp = null) =>
-        Ui.Row(
-                onHelp is null ? null : Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), onHelp),
-                Theme.LinkButton(LocalizationData.GetString("engine_terms", "Terms"), OnTermsButtonPressed),
-                Theme.LinkButton(LocalizationData.GetString("engine_privacy", "Privacy"), OnPolicyButtonPressed)
-            )
-            .Gap(Theme.SmallGap)
-            .Aligned(Align.Center);
+        VipContent.Links(onHelp, OnTermsButtonPressed, OnPolicyButtonPressed);
 }
 
 /// <summary>The packs of super VIP, or of the VIP subscription, behind a spinner until the store is ready.</summary>

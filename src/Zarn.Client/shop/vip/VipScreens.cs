@@ -118,14 +118,7 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
     /// <summary>The page of a VIP screen: its header with the hint, the scrolling content and the hint's popup.</summary>
     protected SceneObject Page(string title, params IEnumerable<INode?> content) =>
         Theme.Page(
-            Theme.Header(
-                title,
-                OnBackButtonPressed,
-                Theme
-                    .RoundButton("❔")
-                    .Named("hint")
-                    .Set(button => button.OnClick(() => OnHintPressed(button.Object.GetScreenRect())))
-            ),
+            Theme.Header(title, OnBackButtonPressed, VipContent.HintButton(OnHintPressed)),
             Theme.Scroll(PacksAndNotes(content)),
             new PopupWithText().Into(out _hint)
         );
@@ -158,13 +151,7 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
                     .Centered()
                     .Into(out _securePaymentText),
                 Theme.Caption().Centered().Lines(6).Into(out _platformText),
-                Ui.Row(
-                        Theme.LinkButton(LocalizationData.GetString("engine_help", "Help"), OnHelpPressed),
-                        Theme.LinkButton(LocalizationData.GetString("engine_terms", "Terms"), OnTermsButtonPressed),
-                        Theme.LinkButton(LocalizationData.GetString("engine_privacy", "Privacy"), OnPolicyButtonPressed)
-                    )
-                    .Gap(Theme.SmallGap)
-                    .Aligned(Align.Center),
+                VipContent.Links(OnHelpPressed, OnTermsButtonPressed, OnPolicyButtonPressed),
             ])
             .Gap(Theme.Gap);
     }
