@@ -1,3 +1,5 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using Zarn.UI.MiniGames.Carrom;
 
 namespace Zarn.Driver.Bench;
@@ -19,6 +21,7 @@ public sealed class CarromMatchFrame : Benchmark
         await sam.Skip(6);
         await sam.Drag("#striker-slider", 30, 0);
         await sam.Skip(0.5);
+        await sam.Inside(CompileTheMatch);
         await sam.Inside(FrameTimer.Start);
         await sam.Drag("#striker-aim", 26, 150);
         await sam.Skip(4);
@@ -28,5 +31,40 @@ public sealed class CarromMatchFrame : Benchmark
         Report("the break: 99th percentile frame", times[Math.Min(times.Count - 1, times.Count * 99 / 100)], "ms");
         Report("the break: longest frame", times[^1], "ms");
         Report("the break: frames within 16.7 ms", 100.0 * times.Count(time => time <= FrameBudget) / times.Count, "%");
+    }
+
+    /// <summary>
+    /// The played game takes the code of a match from its precompiled image. The bench's game runs in a load context of
+    /// its own, which can't, and so compiles each method at its first call: untouched, the frame of the strike spent some
+    /// 80 ms compiling the rules, the physics and the board's code, and a later one 20 ms. That is done first here, for
+    /// the engine, the rules and the match's screens; what is left is the few generic methods that only a call makes.
+    /// </summary>
+    private static void CompileTheMatch()
+    {
+        Compile(typeof(Scene).Assembly, _ => true);
+        Compile(typeof(Lib.Carrom.CarromGameRulesV1).Assembly, _ => true);
+        Compile(
+            typeof(CarromScreen).Assembly,
+            type => type.Namespace is { } name && (name.StartsWith("Lib.") || name == typeof(CarromScreen).Namespace)
+        );
+    }
+
+    private static void Compile(Assembly assembly, Func<Type, bool> isWanted)
+    {
+        const BindingFlags Declared =
+            BindingFlags.Public
+            | BindingFlags.NonPublic
+            | BindingFlags.Instance
+            | BindingFlags.Static
+            | BindingFlags.DeclaredOnly;
+        var methods = assembly
+            .GetTypes()
+            .Where(type => !type.ContainsGenericParameters && isWanted(type))
+            .SelectMany(type => type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared)))
+            .Where(method =>
+                !method.IsAbstract && !method.ContainsGenericParameters && method.GetMethodBody() is not null
+            );
+        foreach (var method in methods)
+            RuntimeHelpers.PrepareMethod(method.MethodHandle);
     }
 }
