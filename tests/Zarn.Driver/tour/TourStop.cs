@@ -59,9 +59,12 @@ public abstract class TourStops
 {
     public abstract IEnumerable<Stop> Stops { get; }
 
-    /// <param name="parameter">Runs inside the game.</param>
-    protected static Stop Dialog<T>(Func<object?>? parameter = null)
-        where T : IDialogViewModel => Opened<T>(() => UIManager.instance.ShowDialog(typeof(T), parameter?.Invoke()));
+    protected static Stop Dialog<T>()
+        where T : IDialogViewModel => Opened<T>(() => UIManager.instance.ShowDialog<T>());
+
+    /// <param name="parameters">Runs inside the game.</param>
+    protected static Stop Dialog<T>(Func<IDialogParameters<T>> parameters)
+        where T : IDialogViewModel => Opened<T>(() => UIManager.instance.ShowDialog(parameters()));
 
     /// <param name="parameter">Runs inside the game.</param>
     protected static Stop Screen<T>(Func<object?>? parameter = null)
