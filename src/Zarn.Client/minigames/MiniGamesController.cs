@@ -15,6 +15,7 @@ public sealed class MiniGamesController
     private readonly Dictionary<string, MiniGameTutorialService> _tutorialServices = [];
     private readonly Dictionary<string, MiniGameDailyTaskService> _dailyTaskServices = [];
     private readonly List<string> _availableGames = [];
+    private readonly HashSet<(string GameType, int Step)> _completingSteps = [];
     private readonly ReactiveProperty<bool> _carromDailyTasksTutorialActive = new(false);
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
@@ -97,13 +98,24 @@ public sealed class MiniGamesController
     public bool CheckTutorialStepAvailable(string gameType, CarromTutorialStep step) =>
         CheckTutorialStepAvailable(gameType, (int)step);
 
-    /// <summary>The step counts as done only once the backend has taken it.</summary>
-    public void SetTutorialStepComplete(string gameType, int step) =>
-        new FunctionalTask(state => _netService.CompleteMiniGameTutorialStepRequest(state, gameType, step)).Start(() =>
-        {
-            GetTutorialServiceByType(gameType)?.SetTutorialStepComplete(step);
-            UpdateCarromDailyTasksTutorialActive();
-        });
+    /// <summary>
+    /// The step counts as done only once the backend has taken it; while it is on its way there, a second completion of
+    /// it sends nothing.
+    /// </summary>
+    public void SetTutorialStepComplete(string gameType, int step)
+    {
+        if (!_completingSteps.Add((gameType, step)))
+            return;
+        new FunctionalTask(state => _netService.CompleteMiniGameTutorialStepRequest(state, gameType, step)).Start(
+            () =>
+            {
+                _completingSteps.Remove((gameType, step));
+                GetTutorialServiceByType(gameType)?.SetTutorialStepComplete(step);
+                UpdateCarromDailyTasksTutorialActive();
+            },
+            _ => _completingSteps.Remove((gameType, step))
+        );
+    }
 
     public bool TrySetTutorialStepComplete(string gameType, int step)
     {

@@ -260,6 +260,53 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_is_shown_how_to_take_a_tasks_prize_once_and_for_good()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = ["carrom-steps me 501 510", "carrom-task me 1"],
+            },
+            new() { World = "carrom-tasks" }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Sees("#tasks-hint");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Skip(1);
+        await sam.Sees("#reward-hint");
+        Assert.False(await sam.Inside(TasksScroll));
+
+        await sam.Click("#take");
+        await sam.SeesNo("#reward-hint");
+        Assert.True(await sam.Inside(TasksScroll));
+        Assert.Equal("", await sam.Order("carrom-steps me"));
+        await sam.Click("#close");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Order("carrom-task me 2");
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.SeesNo("#tasks-hint");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Skip(1);
+        await sam.SeesNo("#reward-hint");
+        await sam.Click("#take");
+        await sam.Click("#close");
+    }
+
+    // Whether the tasks of the dialog scroll up and down.
+    private static bool TasksScroll() =>
+        Scene.Find<CarromTasksDialogView>()!.Object.GetComponentInChildren<ScrollView>()!.Scrollable;
+
+    [Fact]
     public async Task The_bottle_room_leads_to_carrom_while_carrom_has_tasks_of_the_day_and_counts_those_done()
     {
         await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);

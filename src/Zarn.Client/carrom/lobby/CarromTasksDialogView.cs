@@ -53,7 +53,7 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
             return;
         }
         if (_service is not null)
-            _service.onQuestCompleted += OnTaskCompleted;
+            _service.onChangedQuestCount += OnTaskCompleted;
         _scrollRect.Object.SetActive(true);
         _placeholder.SetActive(false);
         _tasksPanel.Initialize(context, superPrize, OnSelectCurrentTask, collectSuperPrize, StateUpdate);
@@ -67,13 +67,14 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
                     ?.GetRewardImgPathByReward(striker, GameData.SmallStrikerPrefix),
                 RemoteRawImage.DefaultAppearTime
             );
-        Tween.After(Object, RewardTutorialDelay, ShowRewardTutorial);
+        RoutinesHost.DelayedInvoke(RewardTutorialDelay, ShowRewardTutorial);
     }
 
     public override void OnHide()
     {
         if (_service is not null)
-            _service.onQuestCompleted -= OnTaskCompleted;
+            _service.onChangedQuestCount -= OnTaskCompleted;
+        RoutinesHost.PreventDelayedInvoke(ShowRewardTutorial);
         _tasksPanel.Clear();
         HideRewardTutorial();
         base.OnHide();
@@ -119,13 +120,16 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
             ) || _service is not { dailyTasksCompleteCount: > 0 }
         )
             return;
-        if (_tasksPanel.items.LastOrDefault(item => item.status == DailyTaskStatus.tasksCompleted) is not { } target)
+        if (
+            _tasksPanel.items.LastOrDefault(item => item.status == DailyTaskStatus.tasksCompleted)?.rewardButton
+            is not { } target
+        )
         {
             Logg.Log("Can't find target for tutorial panel");
             return;
         }
         _hardLockTutorialPanel = Object.Add(new HardLockTutorialPanel().Named("reward-hint"));
-        _hardLockTutorialPanel.Show(new(TutorialSettings, target.Object));
+        _hardLockTutorialPanel.Show(new(TutorialSettings, target));
         _scrollRect.Scrollable = false;
     }
 
@@ -136,7 +140,8 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
         _scrollRect.Scrollable = true;
     }
 
-    private void OnTaskCompleted(string taskId)
+    // The count of done tasks changed: one was done, or its prize was taken.
+    private void OnTaskCompleted()
     {
         if (
             !hub.CheckTutorialStepAvailable(

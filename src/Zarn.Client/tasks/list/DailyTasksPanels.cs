@@ -168,6 +168,9 @@ public class DailyTaskItem : AnimatedMoveTaskBase
     public uint taskId => _task?.taskData.taskId ?? 0;
     public DailyTaskStatus status => _task?.taskData.dailyTaskStatus ?? DailyTaskStatus.inProgress;
 
+    /// <summary>The button that takes the task's prize, for a lesson that points at it.</summary>
+    public SceneObject rewardButton => _rewardButton.Object;
+
     public override IReadOnlyList<ARewardItem> GetProductsView() => [_rewardItem];
 
     public void Initialize(IDailyTask task, Action<IDailyTask> openTargetUi)
