@@ -120,16 +120,14 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
             ) || _service is not { dailyTasksCompleteCount: > 0 }
         )
             return;
-        if (
-            _tasksPanel.items.LastOrDefault(item => item.status == DailyTaskStatus.tasksCompleted)?.rewardButton
-            is not { } target
-        )
+        if (_tasksPanel.items.LastOrDefault(item => item.status == DailyTaskStatus.tasksCompleted) is not { } target)
         {
             Logg.Log("Can't find target for tutorial panel");
             return;
         }
+        // The hint stands below the row, clear of the hand on the button.
         _hardLockTutorialPanel = Object.Add(new HardLockTutorialPanel().Named("reward-hint"));
-        _hardLockTutorialPanel.Show(new(TutorialSettings, target));
+        _hardLockTutorialPanel.Show(new(TutorialSettings, target.rewardButton) { hintPoint = target.Object });
         _scrollRect.Scrollable = false;
     }
 
