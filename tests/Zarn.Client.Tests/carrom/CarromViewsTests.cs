@@ -63,6 +63,32 @@ public sealed class CarromViewsTests : UIManagerTest
     }
 
     [Theory]
+    [InlineData(1, 2u)]
+    [InlineData(-1, 1u)]
+    public void The_lobby_carousel_glides_to_the_current_bet_and_makes_it_current(int current, uint chosen)
+    {
+        List<BetModel> bets =
+        [
+            new() { betId = 1, chargeValue = 500 },
+            new() { betId = 2, chargeValue = 2500 },
+            new() { betId = 3, chargeValue = 10000 },
+        ];
+        if (current >= 0)
+            bets[current].isCurrent = true;
+        var selected = new List<uint>();
+        var slider = Scene.Root.Add(new CarromBetsLobbySlider().Fill(0, 200, 0, 380));
+        var began = 0;
+        slider.betsScroll.OnBeginScroll += () => began++;
+        slider.Init(new() { betsList = bets, onBetSelected = bet => selected.Add(bet.betId) });
+        Frames(2);
+        Assert.Equal((1, 0), (began, selected.Count));
+
+        Advance(1.2);
+        Assert.Equal([chosen], selected);
+        Assert.Equal(Scene.Size.X / 2, CardCentre(slider.betsScroll, (int)chosen - 1), 0.5);
+    }
+
+    [Theory]
     [InlineData(0, 0.2f)]
     [InlineData(0.5, 0.25f)]
     [InlineData(1, 0.3f)]

@@ -20,7 +20,8 @@ public sealed class CarromBetsLobbySlider : Component
         _betsScroll.OnBeginScroll += OnBeginScroll;
         _betsScroll.OnScrollFinished += OnScrollFinished;
         _betsScroll.Data = parameters.betsList;
-        _betsScroll.JumpToIdx(Math.Max(0, parameters.betsList.FindIndex(bet => bet.isCurrent)));
+        // The glide's end makes the bet current, also the first one when none is.
+        _betsScroll.ScrollToIdx(Math.Max(0, parameters.betsList.FindIndex(bet => bet.isCurrent)));
         _leftButton.ClearListeners();
         _rightButton.ClearListeners();
         _leftButton.Clicked += () => _betsScroll.ScrollToIdx(_betsScroll.CurrentIndex - 1);
@@ -125,11 +126,24 @@ public sealed class CarromBetsRecyclerListAdapter : Component, IDraggable
             return;
         OnBeginScroll?.Invoke();
         _isScrolling = true;
+        var from = CurrentIndex;
         CurrentIndex = newIdx;
         SetItemsInteractable(false);
         HighlightCurrent(_smoothScrollDuration * 0.5f);
-        _glide = _content
-            .TweenX(OffsetOf(newIdx), _smoothScrollDuration, Ease.OutCubic)
+        // Both ends follow the view's width, which it may learn only during the glide.
+        _glide = Tween
+            .Value(
+                Object,
+                0,
+                1,
+                _smoothScrollDuration,
+                done =>
+                    _content.AnchoredPosition = _content.AnchoredPosition with
+                    {
+                        X = float.Lerp(OffsetOf(from), OffsetOf(newIdx), done),
+                    },
+                Ease.OutCubic
+            )
             .OnComplete(() =>
             {
                 _isScrolling = false;
