@@ -15,7 +15,7 @@ public sealed class CarromLobbyJourneys
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "1 500");
+        await sam.Reads("#player > #tokens", "1500");
         return sam;
     }
 
@@ -62,7 +62,7 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<MiniGamesLobbyScreen>();
         Assert.StartsWith("1500 tokens", await BackendTokens(sam));
         await sam.Click("Carrom", "#play");
-        await sam.Reads("#player > #tokens", "1 500");
+        await sam.Reads("#player > #tokens", "1500");
     }
 
     [Theory]
@@ -140,7 +140,7 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<CarromNotEnoughTokensDialog>();
         await sam.Reads("#pack-count", "6 000");
         await sam.Click("#buy", "#buy");
-        await sam.Reads("#player > #tokens", "7 500");
+        await sam.Reads("#player > #tokens", "7500");
         await sam.Click("#close");
         await sam.IsShown<CarromErrorTokensDialog>();
         await sam.Click("#ok");
@@ -232,7 +232,7 @@ public sealed class CarromLobbyJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.Click("#take");
         await sam.SeesNo("#take");
-        await sam.Reads("#tokens", "1 800");
+        await sam.Reads("#tokens", "1800");
     }
 
     [Fact]

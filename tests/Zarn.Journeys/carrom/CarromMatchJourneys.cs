@@ -64,7 +64,7 @@ public sealed class CarromMatchJourneys
         Assert.StartsWith("2000 tokens", await sam.Order("tokens me"));
         await sam.Click("#exit");
         await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "2 000");
+        await sam.Reads("#player > #tokens", "2000");
         await sam.Click("#ratings");
         await sam.IsShown<CarromRatingsScreen>();
         Assert.Contains("Sam", await sam.TextOf("#places > #row"));

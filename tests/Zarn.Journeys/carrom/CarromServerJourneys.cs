@@ -65,7 +65,7 @@ public sealed class CarromServerJourneys
         Assert.StartsWith("2000 tokens", await sam.Order("tokens Sam"));
         await sam.Click("#exit");
         await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "2 000");
+        await sam.Reads("#player > #tokens", "2000");
         await sam.Click("#ratings");
         await sam.IsShown<CarromRatingsScreen>();
         // The winner leads the day's top with the prize.

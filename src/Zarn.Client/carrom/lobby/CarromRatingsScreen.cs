@@ -218,7 +218,7 @@ public sealed class PlayerRatingPanel : Component
 
     public void Init(RatingProfile rating)
     {
-        _pointsText.Text = CarromPlayerPanel.TokensText(rating.points);
+        _pointsText.Text = rating.points.ToStringNumberFormat();
         SetPlace(rating.place);
         var profile = rating.profile ?? new();
         _carromPlayerPanel.SetInfo(profile.photo, profile.GetNameWithIconsData(IconSize.Small), 0);

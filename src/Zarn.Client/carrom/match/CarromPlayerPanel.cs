@@ -30,8 +30,8 @@ public sealed class CarromPlayerPanel(
         UpdateTokensAmount(tokensAmount, tokensAmount, isAnimate: false);
     }
 
-    /// <summary>12345 reads "12 345".</summary>
-    public static string TokensText(long tokens) => tokens.ToStringNumberFormat();
+    /// <summary>A token count as a plain decimal: 12345 reads "12345".</summary>
+    public static string TokensText(long tokens) => tokens.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void UpdateTokensAmount(long toValue, long fromValue, bool isAnimate)
     {

@@ -77,7 +77,7 @@ public sealed class CarromDataProvider(ProceduralDataSourceStorage storage, Game
         ProvideCollection(CARROM_BETS_LIST, bets.bets);
         ProvideFunc(GET_ACTUAL_BET_INDEX, GetActualBetIndex);
         bets.tokenAmount.Subscribe(tokens =>
-                _carromBetTokensCountProperty.value = MiniGames.Carrom.CarromPlayerPanel.TokensText(tokens)
+                _carromBetTokensCountProperty.value = tokens.ToStringNumberFormat()
             )
             .AddTo(_moduleUpdatedDisposable);
     }

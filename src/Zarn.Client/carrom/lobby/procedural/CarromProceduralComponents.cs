@@ -144,9 +144,9 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
             _bg.Image.color = ground;
         if (Color.TryParse(bet.bgShineColor, out var shine))
             _shine.Image.color = shine;
-        _prize.SetTextValue(MiniGames.Carrom.CarromPlayerPanel.TokensText(bet.prizeValue));
-        _charge.SetTextValue(MiniGames.Carrom.CarromPlayerPanel.TokensText(bet.chargeValue));
-        _usersOnline.SetTextValue(MiniGames.Carrom.CarromPlayerPanel.TokensText(bet.usersOnline));
+        _prize.SetTextValue(bet.prizeValue.ToStringNumberFormat());
+        _charge.SetTextValue(bet.chargeValue.ToStringNumberFormat());
+        _usersOnline.SetTextValue(bet.usersOnline.ToStringNumberFormat());
         _betId = bet.betId;
     }
 
