@@ -49,8 +49,7 @@ public sealed class CarromRatingsScreen : AScreenViewModel<CarromRatingsScreenVi
         {
             const string error = "Get ratings request received an error state!";
             Logg.LogError(error);
-            if (!reply.isFailed)
-                reply.OnFailed(error);
+            reply.OnFailed(error);
             OnGoBackHandle();
         }
         yield return base.OnShowing(state, parameter);
