@@ -76,9 +76,7 @@ public sealed class CarromDataProvider(ProceduralDataSourceStorage storage, Game
             return;
         ProvideCollection(CARROM_BETS_LIST, bets.bets);
         ProvideFunc(GET_ACTUAL_BET_INDEX, GetActualBetIndex);
-        bets.tokenAmount.Subscribe(tokens =>
-                _carromBetTokensCountProperty.value = tokens.ToStringNumberFormat()
-            )
+        bets.tokenAmount.Subscribe(tokens => _carromBetTokensCountProperty.value = tokens.ToStringNumberFormat())
             .AddTo(_moduleUpdatedDisposable);
     }
 }
