@@ -82,10 +82,19 @@ public sealed class CarromViewsTests : UIManagerTest
         slider.Init(new() { betsList = bets, onBetSelected = bet => selected.Add(bet.betId) });
         Frames(2);
         Assert.Equal((1, 0), (began, selected.Count));
+        Assert.Equal((false, false), Arrows(slider));
 
         Advance(1.2);
         Assert.Equal([chosen], selected);
         Assert.Equal(Scene.Size.X / 2, CardCentre(slider.betsScroll, (int)chosen - 1), 0.5);
+        Assert.Equal((chosen > 1, true), Arrows(slider));
+    }
+
+    private static (bool Left, bool Right) Arrows(CarromBetsLobbySlider slider)
+    {
+        Button Arrow(string name) =>
+            slider.Object.Descendants().Single(part => part.Name == name).GetComponent<Button>()!;
+        return (Arrow("bet-left").Interactable, Arrow("bet-right").Interactable);
     }
 
     [Theory]

@@ -26,7 +26,8 @@ public sealed class CarromBetsLobbySlider : Component
         _rightButton.ClearListeners();
         _leftButton.Clicked += () => _betsScroll.ScrollToIdx(_betsScroll.CurrentIndex - 1);
         _rightButton.Clicked += () => _betsScroll.ScrollToIdx(_betsScroll.CurrentIndex + 1);
-        SetArrowsByIndex(true);
+        // Pressed during that first glide, they would do nothing: they come back with its end.
+        SetArrowsByIndex(!_betsScroll.isScrolling);
     }
 
     // The cards run under the arrows to the edges of the view, where the neighbours peek in.
