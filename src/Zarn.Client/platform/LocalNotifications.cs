@@ -112,7 +112,7 @@ public sealed class InProcessNotifications : ILocalNotifications
         return opening;
     }
 
-    /// <summary>Fires those whose time has come.</summary>
+    /// <summary>Fires those whose time has come, and shows them unless the player turned notifications off.</summary>
     public void Tick()
     {
         Load();
@@ -125,7 +125,9 @@ public sealed class InProcessNotifications : ILocalNotifications
         foreach (var notification in due)
         {
             Received?.Invoke(notification.Id, notification.Data);
-            Show?.Invoke(notification, () => Tapped?.Invoke(notification.Id, notification.Data));
+            // Notifications that the player turned off still reach the game, but the device shows none of them.
+            if (AreEnabled)
+                Show?.Invoke(notification, () => Tapped?.Invoke(notification.Id, notification.Data));
         }
     }
 

@@ -25,6 +25,23 @@ public sealed class DeviceNotificationJourneys
     }
 
     [Fact]
+    public async Task A_reminder_that_comes_due_while_the_device_holds_notifications_back_shows_no_banner()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => ((InProcessNotifications)Platform.LocalNotifications).AreEnabled = false);
+        var wait = await sam.Inside(() =>
+            PushNotifications.instance.scheduled.First(entry => entry.id == "contest").time - Time.Now
+        );
+        await sam.Leap(wait + TimeSpan.FromSeconds(1));
+        await sam.Until(
+            () => PushNotifications.instance.scheduled.All(entry => entry.id != "contest"),
+            2,
+            "the contest's reminder to come due"
+        );
+        await sam.SeesNo("#deviceNotification", within: 2);
+    }
+
+    [Fact]
     public async Task A_reminder_scheduled_before_a_restart_fires_in_the_next_run()
     {
         await using var sam = await Player.InLobby();
