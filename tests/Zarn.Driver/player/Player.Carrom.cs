@@ -163,6 +163,29 @@ public static class CarromPlay
         sockets.DisconnectAll();
     }
 
+    /// <summary>The match's host lets the time that a whole match may last run out.</summary>
+    public static void RunsOutTheMatchClock()
+    {
+        var host = Scene.Find<LocalEnterPoint>()!;
+        var match = (ServerGameContainer)
+            typeof(LocalEnterPoint)
+                .GetField("_hostedMatch", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(host)!;
+        match.SetStartupTime(-1e9);
+    }
+
+    /// <summary>The victory or the defeat sound is playing.</summary>
+    public static bool IsEndSoundPlaying() =>
+        (
+            (List<GameAudio.Sounds>)
+                typeof(GameAudio)
+                    .GetField("_gameSounds", BindingFlags.NonPublic | BindingFlags.Instance)!
+                    .GetValue(GameAudio.instance)!
+        ).Any(sound =>
+            sound.type is GameAudio.SoundTypes.carromVictory or GameAudio.SoundTypes.carromLose
+            && sound.audioSource.IsPlaying
+        );
+
     public static CarromGameRulesV1 Rules(CarromScreen match) =>
         (CarromGameRulesV1)
             typeof(CarromGameContainer)

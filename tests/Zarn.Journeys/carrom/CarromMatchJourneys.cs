@@ -155,6 +155,52 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_match_whose_hour_runs_out_ends_with_no_move_to_wait_for()
+    {
+        await using var sam = await InMatch();
+        await sam.SeesNo("#match-message");
+        // The time a whole match may last runs out while Sam is to move: the win goes to the bot, and no move comes.
+        await sam.Inside(CarromPlay.RunsOutTheMatchClock);
+        await sam.Reads("#message-title", "Defeat!");
+        // The end's sound belongs to the results, not to the card on the board.
+        Assert.False(await sam.Inside(CarromPlay.IsEndSoundPlaying));
+        await sam.IsShown<CarromBetsGameResultScreen>();
+    }
+
+    [Fact]
+    public async Task A_match_whose_session_cannot_be_opened_leads_back_to_the_lobby()
+    {
+        await using var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        sam.ExpectError("names no usable server or player");
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(new CarromScreen.ShowParameters())
+        );
+        await sam.IsShown<MiniGamesLobbyScreen>();
+    }
+
+    [Fact]
+    public async Task A_match_tells_its_start_once_through_a_reconnect_and_the_voice_once_at_its_end()
+    {
+        await using var sam = await InMatch();
+        var match = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.matchId.ToString("D"));
+        await sam.Inside(CarromPlay.DropsTheLink);
+        await sam.Sees("Connection problems");
+        await sam.SeesNo("Connection problems");
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Skip(11);
+        var sent = sam
+            .Backend.Run(world => world.Feature<LocalBackend.EventCollector>().Recent.ToList())
+            .FindAll(line => line.Contains(match, StringComparison.Ordinal));
+        Assert.Single(sent, line => line.Contains("carrom_game_start", StringComparison.Ordinal));
+        Assert.Single(sent, line => line.Contains("carrom_player_voice", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public async Task Potting_the_striker_shows_the_foul_card_returns_a_potted_piece_and_passes_the_turn()
     {
         await using var sam = await InMatch("carrom-bot me aimless");

@@ -140,6 +140,9 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         StartRoutine(PutAimOnStriker());
         Subscribe(game);
         StartLessons();
+        // Last, over the board that is now set up: the microphone has not been allowed yet.
+        if (playerMicInitialState == MicMultiStateComponent.MicButtonStates.Default)
+            _viewModel.ShowMicAccessDialog("CarromScreenView");
     }
 
     public void SetGameFinished(GameResultData result) => _gameResult ??= result;
@@ -171,8 +174,6 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         _opponentMicButton.Initialize(_viewModel.OnOpponentMicButtonPressed);
         _playerVolumeSlider.Initialize(0);
         _opponentVolumeSlider.Initialize(0);
-        if (initial == MicMultiStateComponent.MicButtonStates.Default)
-            _viewModel.ShowMicAccessDialog("CarromScreenView");
     }
 
     public void OnExitButtonPressed()
@@ -606,9 +607,6 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
                 isAltBack = !result.isWin,
                 onShowCompleted = result.onGameFinishAction,
             }
-        );
-        GameAudio.instance.PlaySound(
-            result.isWin ? GameAudio.SoundTypes.carromVictory : GameAudio.SoundTypes.carromLose
         );
     }
 
