@@ -106,9 +106,7 @@ public sealed class CarromGameContainer : ClientGameContainer
         var (isOnTurn, striker) = (IsPlayersTurn(localPlayerGuid), this[CarromPhysics.StrikerId]);
         if (!isOnTurn || striker is not { } position)
         {
-            NetLog.Error(
-                $"[CarromGameContainer] Cannot predict move: local player can make move: {isOnTurn}, striker was placed {striker != null}"
-            );
+            NetLog.Error(CannotPredictMoveLine(isOnTurn, striker != null));
             return;
         }
         _rules.SimulateNextMove(position, hit, _predictedMoveSegments, _predictedMovePocketed, out var duration);
@@ -123,6 +121,10 @@ public sealed class CarromGameContainer : ClientGameContainer
         };
         OnMovePredicted?.Invoke(PredictedMove);
     }
+
+    /// <summary>What is logged for a hit that cannot be simulated; the offline lesson logs the same.</summary>
+    public static string CannotPredictMoveLine(bool isOnTurn, bool isStrikerPlaced) =>
+        $"[CarromGameContainer] Cannot predict move: local player can make move: {isOnTurn}, striker was placed {isStrikerPlaced}";
 
     public override void Dispose()
     {

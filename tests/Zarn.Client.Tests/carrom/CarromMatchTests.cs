@@ -55,6 +55,24 @@ public sealed class CarromMatchTests : UIManagerTest
     }
 
     [Fact]
+    public void The_lesson_refuses_a_shot_without_a_striker_with_the_line_a_match_logs()
+    {
+        var rules = new CarromGameRulesV1();
+        rules.Initialize("{}", "carrom", Guid.Empty);
+        rules.AddPlayer(Guid.Empty, isBot: false);
+        var lesson = new CarromBaseTutorialGameContainer(rules);
+        lesson.ResetPiecePositions();
+        var predicted = 0;
+        lesson.onMovePredicted += _ => predicted++;
+
+        ExpectError(
+            "[CarromGameContainer] Cannot predict move: local player can make move: True, striker was placed False"
+        );
+        lesson.HitStriker(new(0, 1), Guid.Empty);
+        Assert.Equal(0, predicted);
+    }
+
+    [Fact]
     public void A_message_waits_until_the_one_before_it_has_gone()
     {
         var panel = Scene.Root.Add(new QueuedMessagesPanel());

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Reflection;
+using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
@@ -45,6 +47,7 @@ public sealed class MiniGameJourneys
 
         await sam.Drag("#striker-aim", -74, 130);
         await sam.Reads("#match-message > #message-title", "Victory!");
+        Assert.False(await sam.Inside(CarromPlay.IsEndSoundPlaying));
         await sam.IsShown<CarromMatchmakingScreen>();
         // The first match plays a small piece set.
         await sam.IsShown<CarromScreen>();
@@ -57,6 +60,33 @@ public sealed class MiniGameJourneys
         var open = await sam.Order("carrom-steps me");
         Assert.DoesNotContain("100", open.Split(' '));
         Assert.DoesNotContain("303", open.Split(' '));
+    }
+
+    [Fact]
+    public async Task A_refused_place_for_the_striker_leaves_the_lessons_aim_locked()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Click("#play");
+        await sam.Sees("Drag the slider");
+        await sam.Drag("#striker-slider", 12, 0);
+        await sam.Sees("Release to shoot");
+        Assert.True(await sam.Inside(IsAimUnlocked));
+        // Too short a pull is no shot, and takes the hint off the slider.
+        await sam.Drag("#striker-aim", 0, 25);
+
+        // With a piece where the striker stands, the next place along the line is taken.
+        await sam.Inside(PutsTheBlackPieceOnTheStriker);
+        await sam.Drag("#striker-slider", 12, 0);
+        Assert.False(await sam.Inside(IsAimUnlocked));
+    }
+
+    private static void PutsTheBlackPieceOnTheStriker()
+    {
+        var container = (CarromBaseTutorialGameContainer)
+            typeof(CarromBaseTutorialScreen)
+                .GetField("_container", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(UIManager.instance.currentScreen)!;
+        container.PlacePiecesForHitStrikerStep(container.GetPiecePosition(CarromPhysics.StrikerId)!.Value);
     }
 
     // Where the board shows the lesson's black piece, in the board's units on the screen.

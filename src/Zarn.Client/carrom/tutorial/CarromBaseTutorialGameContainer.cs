@@ -64,9 +64,7 @@ public sealed class CarromBaseTutorialGameContainer : ClientGameContainer
         var (isOnTurn, striker) = (_rules.IsPlayersTurnNow(localPlayerGuid), GetPiecePosition(CarromPhysics.StrikerId));
         if (!isOnTurn || striker is not { } position)
         {
-            Logg.LogError(
-                $"[CarromBaseTutorialGameContainer] Cannot predict move: local player can make move: {isOnTurn}, striker was placed {striker != null}"
-            );
+            Logg.LogError(CannotPredictMoveLine(isOnTurn, striker != null));
             return;
         }
         _rules.SimulateNextMove(position, hit, _predictedMoveSegments, _predictedMovePocketed, out var duration);

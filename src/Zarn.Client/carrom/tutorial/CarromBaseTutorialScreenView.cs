@@ -175,8 +175,8 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         MoveAimTo(striker);
         InitBoard();
         _board.ShowTutorialPocketSelection();
+        // The aim stays as the last placement left it: usable only where the striker was accepted.
         _lockPanel.Show(new(_hitStrikerShowSettings, _aim.Object));
-        _aim.dragEnabled = true;
         _aim.onBeginDrag -= _lockPanel.Hide;
         _aim.onDragEnd -= OnShot;
         _aim.onBeginDrag += _lockPanel.Hide;
@@ -223,7 +223,6 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         _board.HideTutorialPocketSelection();
         _viewModel.SetTutorialStepComplete(CarromTutorialStep.startBaseTutorialGame);
         _viewModel.SetTutorialStepComplete(CarromTutorialStep.startBaseTutorialGameV2);
-        GameAudio.instance.PlaySound(GameAudio.SoundTypes.carromVictory);
         _messagesPanel.AddMessage(
             new CarromMessage
             {
