@@ -143,6 +143,7 @@ public sealed class Purchases : Feature
 
     private sealed record Sku(decimal Price, string Title, Action<Purchase> Grant);
 
+    [Durable]
     private sealed class Ledger
     {
         public Dictionary<string, Receipt> Receipts { get; set; } = [];
@@ -157,6 +158,7 @@ public sealed class Purchases : Feature
         public long? DeliveredTo { get; set; }
     }
 
+    [Durable]
     private sealed class Bought
     {
         public List<string> Receipts { get; set; } = [];

@@ -427,6 +427,7 @@ public sealed class Vip : Feature
         };
     }
 
+    [Durable]
     private sealed class VipState
     {
         public long SuperVipUntil { get; set; }

@@ -75,6 +75,23 @@ public sealed class PurchaseTests : BackendTest
     }
 
     [Fact]
+    public async Task A_paid_receipt_and_a_super_vip_pack_that_brings_no_coins_wait_for_the_disk()
+    {
+        var sam = await SignIn("sam");
+        var written = Backend.DurableWrites;
+
+        var receipt = await Pay(sam, "zarn.svip.week");
+        Assert.Equal(written + 1, Backend.DurableWrites);
+        var coins = sam.Run(player => player.Coins);
+        await Deliver(sam, "zarn.svip.week", receipt);
+        Assert.Equal(coins, sam.Run(player => player.Coins));
+        Assert.Equal(written + 2, Backend.DurableWrites);
+
+        await Restart();
+        Assert.Contains($"{receipt} zarn.svip.week", Backend.Order($"receipts {sam.Id}"));
+    }
+
+    [Fact]
     public async Task The_store_lists_every_sku_with_a_price_and_the_bank_lists_its_packs_smallest_first()
     {
         var sam = await SignIn("sam");
