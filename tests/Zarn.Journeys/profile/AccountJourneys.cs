@@ -352,6 +352,18 @@ public sealed class LinkingJourneys
         await sam.Skip(1);
         Assert.False(await sam.CanClick("#start"));
         await sam.Click("#age", "31");
+        sam.ExpectError("confirm_profile");
+        await sam.Order("refuse api/me/confirm_profile");
+        await sam.Skip(9);
+        await sam.Click("#start");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("#start");
+        await sam.Skip(9);
+        await sam.Order("""answer api/me/confirm_profile 200 {"response": {"error": "not_now"}}""");
+        await sam.Click("#start");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("#start");
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("The tutorial goes on"));
         await sam.Fill("#name", "A&age=5");
         await sam.Click("#start");
         await sam.SeesNo("#start");

@@ -388,7 +388,8 @@ public sealed class SettingsJourneys
         guest.ExpectError("confirm_sex");
         await guest.Order("refuse api/me/confirm_sex");
         await guest.Click("#male");
-        await guest.Skip(1);
+        await guest.Sees("An error occurred, please try again later");
+        await guest.Sees("#female");
         await guest.Click("#female");
         await guest.GetPastStartUp();
 

@@ -24,6 +24,7 @@ public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView,
         if (update.isFailed)
         {
             Log.Warning("Send sex error!");
+            BackendConnection.ShowRequestFailure(update.error);
             yield break;
         }
         if (update.result is { } reply)

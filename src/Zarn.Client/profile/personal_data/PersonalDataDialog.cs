@@ -79,11 +79,14 @@ public sealed class PersonalDataDialog
         if (update.isFailed)
         {
             Log.Warning("Send personal data error!");
+            BackendConnection.ShowRequestFailure(update.error);
         }
         else if (update.result?.error is { Length: > 0 } error)
         {
             Log.Warning($"Send personal data error: {error}");
-            if (error == SettingsRules.NameRefused && isVisible)
+            if (error != SettingsRules.NameRefused)
+                BackendConnection.ShowRequestFailure(error);
+            else if (isVisible)
                 _view.ShowErrors(SettingsErrorType.moderationTitle);
         }
         else
