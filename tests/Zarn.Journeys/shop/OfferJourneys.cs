@@ -4,6 +4,7 @@ using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
+using Zarn.UI.Shop;
 
 namespace Zarn.Driver.Journeys;
 
@@ -71,7 +72,19 @@ public sealed class OfferJourneys
             .Count;
         Assert.Equal(stickers * AlbumSeasons.PlayerSaleCoefficient, await sam.Inside(StickersOfTheBanksBonus));
         await sam.Click("#coins");
-        await sam.Sees("#pack4 > #bonus");
+        await sam.Click("#pack4 > #bonus");
+        // The bubble names the bonus in full.
+        Assert.Equal(
+            [("Album stickers", false)],
+            await sam.Inside(() =>
+                Scene
+                    .FindAll<BankPopupBonusWidget>()
+                    .SelectMany(cell => cell.Object.GetComponentsInChildren<Label>())
+                    .Where(label => label.PlainText.Contains("Album"))
+                    .Select(label => (label.PlainText, label.IsTruncated || label.Overflows))
+                    .ToList()
+            )
+        );
         await sam.Click("#close");
 
         var asked = sam.Backend.CallsTo("api/payment/get_coin_packs");
@@ -363,18 +376,49 @@ public sealed class OfferJourneys
         Assert.True(await sam.CanClick("#triple-item[2] > #take"));
     }
 
+    // Closed as its last item is bought, at the store or while the prizes fly, the dialog turns no item: the offer
+    // ends all the same, and leaves the offers block.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_triple_offer_closed_as_its_last_item_is_bought_ends_all_the_same(bool atTheStore)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order("offer me triple");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(6);
+        if (atTheStore)
+            await sam.Order("late api/payment/purchase 3 1");
+        await sam.Click("#triple-item[3] > #take", "#buy");
+        await sam.Click("#close");
+        await sam.SeesNo("Uncover the photo");
+        await sam.Skip(8);
+        Assert.Equal(coins + 1000 + 300 + 3000, (long)await sam.Coins());
+        Assert.False(await sam.Inside(() => InGame.Game.tripleOfferController.isOfferEnabled));
+        Assert.DoesNotContain(
+            OffersSales.tripleOffer,
+            await sam.Inside(() => OffersController.instance.GetActiveSales())
+        );
+    }
+
     [Fact]
     public async Task A_forcing_offer_that_the_server_switches_off_does_not_come_back_at_its_end()
     {
-        await using var sam = await Player.InLobby(orders: "still");
+        await using var sam = await Player.Seated(100, orders: ["still"]);
         await sam.Order("offer me forcing");
         await sam.Sees("OFFER IS LIMITED IN TIME!");
         await sam.Click("#close");
+        await sam.Sees("#offersBlock");
         await sam.Order(
             """push me forcing_offers.update {"module": {"type": "forcing_offers", "enabled": false, "parameters": {"end_time": 0, "show_delay": 600, "last_show": false, "offers": []}}}"""
         );
         await sam.Skip(1);
         Assert.False(await sam.Inside(() => InGame.Game.offersController.GetForcingOfferActive()));
+        // The table's offers button goes with it.
+        await sam.SeesNo("#offersBlock");
         var told = sam.Backend.CallsTo("api/offers/finish_forcing_offers");
         await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
         await sam.Skip(2);

@@ -89,6 +89,33 @@ public sealed class SaleJourneys
     }
 
     [Fact]
+    public async Task A_points_sale_slide_left_after_its_sale_goes_together_with_the_idle_offers_block_slide()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order(
+            """push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "offers_block", "data": "", "title": "Offers for you"}, {"type": "album", "data": "", "title": "Stickers x2"}, {"type": "league_x2", "data": "", "title": "League points x2"}]}"""
+        );
+        await sam.Sees("#sale-slides > Stickers x2");
+        await sam.SeesNo("Offers for you");
+        await sam.SeesNo("League points x2");
+    }
+
+    // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.
+    [Fact]
+    public async Task A_stickers_sale_that_a_ping_starts_at_the_table_updates_its_albums_button()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Sees("#albums-left");
+        await sam.Inside(() => GameConfig.instance.albums!.timerEnabled = false);
+        await sam.Order("sale me stickers 900");
+        await sam.Skip(310);
+        await sam.IsShown<X2StickersDialog>();
+        await sam.Click("#close");
+        await sam.Sees("#albums");
+        await sam.SeesNo("#albums-left", within: 0);
+    }
+
+    [Fact]
     public async Task A_campaign_link_brings_the_comeback_box_which_is_offered_again_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -177,7 +177,10 @@ public class BankPopupBonusWidget(bool isLong) : Component
     {
         var picture = new RemoteRawImage().Size(36).Into(out _icon);
         _count = Theme.Strong().OneLine();
-        _name = Theme.Caption().OneLine().Shrinks().MaxWidth(isLong ? 240 : 72);
+        // A name too long for a narrow cell takes a second line rather than losing its end.
+        _name = isLong
+            ? Theme.Caption().OneLine().Shrinks().MaxWidth(240)
+            : Theme.Caption().Lines(2).Centered().MaxWidth(72);
         return isLong
             ? Ui.Row(picture, _count, _name).Gap(Theme.SmallGap).Aligned(Align.Left)
             : Ui.Column(picture, _count, _name).Gap(2).Aligned(Align.Center).Width(72);

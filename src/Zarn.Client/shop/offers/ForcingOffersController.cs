@@ -30,10 +30,14 @@ namespace Zarn
         {
             if (!config.forcingOffersEnabled || config.forcingOffersConfig is not { } offer)
             {
-                // An offer switched off does not come back at the end it had.
+                // An offer switched off does not come back at the end it had, and what shows it running hears
+                // that it is over.
+                var wasActive = isActive;
                 isActive = false;
                 RoutinesHost.StopRoutine(_timer);
                 _timer = null;
+                if (wasActive)
+                    onCompleted?.Invoke();
                 return;
             }
             lastShow = offer.lastShow;

@@ -16,7 +16,11 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
 
     public TripleOfferConfig? offer => _game.gameConfig.tripleOfferConfig;
 
-    public override void OnInitialized() => onHide += UnSubscribeEvents;
+    public override void OnInitialized()
+    {
+        onHide += UnSubscribeEvents;
+        onHide += LetTheOfferEndIfClosed;
+    }
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
@@ -37,12 +41,21 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
                 onSuccess();
                 UnlockOffers();
                 tripleOfferController.SetOfferReceived(item);
+                LetTheOfferEndIfClosed();
             },
             onFailed
         );
 
     public void GetOfferReward(TripleOfferItem item, Action completed, Action<string> failed) =>
-        tripleOfferController.GetOfferReward(item, completed, failed);
+        tripleOfferController.GetOfferReward(
+            item,
+            () =>
+            {
+                completed();
+                LetTheOfferEndIfClosed();
+            },
+            failed
+        );
 
     public void UnlockOffers()
     {
@@ -71,6 +84,14 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
             return;
         _listening = false;
         tripleOfferController.onCompleted -= _view.Hide;
+    }
+
+    // A closed dialog turns no item, so the end of the offer does not wait for the last one to turn: closed while
+    // the last item's prizes fly, or before its purchase comes through, the offer still ends.
+    private void LetTheOfferEndIfClosed()
+    {
+        if (!isVisible)
+            tripleOfferController.animationCallback.Continue();
     }
 
     /// <summary>The place that the dialog was opened from.</summary>

@@ -145,6 +145,11 @@ namespace Zarn.UI
                     _items.Add(_pager.scrollRect.Content.Add(new SaleSlidesItem(template)));
                 _items[i].Init(slides[i], slide => onSaleSlidePressed?.Invoke(slide));
             }
+            // A points sale's slide that outlived its sale goes whatever else does, so that it never keeps an idle
+            // offers block slide in place.
+            for (var i = _items.Count - 1; i >= 0; i--)
+                if (_items[i].isOverSale)
+                    Remove(i);
             var gone = _items.FindLastIndex(item => item.CheckForRemove());
             if (gone >= 0)
                 Remove(gone);
@@ -211,14 +216,11 @@ namespace Zarn.UI
             InitializeSaleData();
         }
 
-        /// <summary>The offers block's slide goes while no offer runs, and a points sale's slide once it is over.</summary>
-        public bool CheckForRemove() =>
-            saleType switch
-            {
-                "offers_block" => !OffersController.instance.isActive,
-                "league_x2" => !SalesController.instance.x2League.isActive,
-                _ => false,
-            };
+        /// <summary>The offers block's slide goes while no offer runs.</summary>
+        public bool CheckForRemove() => saleType == "offers_block" && !OffersController.instance.isActive;
+
+        /// <summary>A points sale's slide once the sale is over.</summary>
+        public bool isOverSale => saleType == "league_x2" && !SalesController.instance.x2League.isActive;
 
         public void SetEndTimer(DateTime end)
         {

@@ -166,6 +166,13 @@ public sealed partial class RoomScreenView
         );
         UpdateSuperVipButton();
         FollowAds();
+        var sales = SalesController.instance;
+        _whileShown.Add(
+            new Subscription(
+                () => sales.onActivatedX2Stickers += UpdateAlbumsTimer,
+                () => sales.onActivatedX2Stickers -= UpdateAlbumsTimer
+            )
+        );
         if (config.albums is { } albums)
             _whileShown.Add(
                 new Subscription(

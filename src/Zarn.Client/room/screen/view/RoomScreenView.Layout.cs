@@ -96,7 +96,7 @@ public sealed partial class RoomScreenView
                 priority: 5,
                 onClick: () => _viewModel.GoToAlbums(),
                 Theme.Badge().Into(out _albumsCounter),
-                Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Hidden(),
+                Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Named("albums-left").Hidden(),
                 Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
             ),
             FeatureButton(
