@@ -26,6 +26,7 @@ public sealed partial class GameConfig
         );
         optionLoadingTime =
             PerformanceStatistics.CompleteIntervalWithResult(PerformanceKeys.optionLoadingTime)?.time ?? 0;
+        StartUpTrace.Mark("options received");
 
         var isFirstAttempt = attempt.isSuccess;
         if (!isFirstAttempt)

@@ -33,10 +33,12 @@ public sealed partial class GameInitializer
         {
             _game.playerStats.Load(user.result);
             _game.roomState.UpdateUserProfile();
+            StartUpTrace.Mark("user loaded");
             var clan = new ProgressWithResultState<JObject>();
             yield return clan.SafeContinue(
                 backend.SendServerRequestAsync(clan, new GetClanRequest(_game.playerStats.profile.clanId))
             );
+            StartUpTrace.Mark("clan loaded");
         }
         state.Complete();
     }
@@ -136,6 +138,7 @@ public sealed partial class GameInitializer
         if (texts is { isSuccess: true, result: not null })
         {
             LocalizationData.LoadStrings(texts.result);
+            StartUpTrace.Mark("translations loaded");
         }
         else
         {
@@ -197,7 +200,11 @@ public sealed partial class GameInitializer
     private AsyncTask Reported(Func<ProgressState, IEnumerator> load, LoadingProgressPhases phase)
     {
         var task = Guarded(load);
-        task.onCompleted += () => SendLoadingProgress(phase);
+        task.onCompleted += () =>
+        {
+            StartUpTrace.Mark($"{phase} done");
+            SendLoadingProgress(phase);
+        };
         return task;
     }
 
