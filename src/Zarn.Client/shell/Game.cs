@@ -19,7 +19,7 @@ public sealed partial class Game
     public FacebookDeeplinks facebookDeeplinks = new();
     public ModulesController modulesController = new();
     public IStatisticService statisticService = new FBStatisticService();
-    public INativeProxy nativeProxy = new NativeProxyFactory().Create();
+    public INativeProxy nativeProxy = null!;
     public StatisticEventObserver statisticEventObserver = new();
     public InGameNotificationController inGameNotificationController = null!;
     public HangStatistics hangStatistics = null!;

@@ -12,8 +12,10 @@ public interface INativeProxy
 /// <summary>Makes the bridge of the platform that the build is for.</summary>
 public sealed class NativeProxyFactory
 {
-    public INativeProxy Create() =>
-        BuildConfig.Load().platform == BuildPlatform.iOS ? new IosNativeProxy() : new AndroidNativeProxy();
+    public INativeProxy Create() => Create(BuildConfig.Load());
+
+    public INativeProxy Create(BuildConfig build) =>
+        build.platform == BuildPlatform.iOS ? new IosNativeProxy() : new AndroidNativeProxy();
 }
 
 /// <summary>Asks the device. A query that fails counts as plenty of room, so that it never holds up a download.</summary>

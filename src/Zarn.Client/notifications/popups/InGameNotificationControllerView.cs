@@ -71,11 +71,7 @@ public sealed class InGameNotificationControllerView : ValidateBehaviour
     // The start has enough to build without twelve popups that it does not show.
     private IEnumerator PlaceViewsOnceStarted()
     {
-        yield return Wait.Until(() =>
-            UIManager.hasInstance
-            && UIManager.instance.currentScreen is not null
-            && !(LoadingScreen.hasInstance && LoadingScreen.instance.Object.ActiveSelf)
-        );
+        yield return LoadingScreen.UntilScreenUncovered();
         PlaceViews();
     }
 

@@ -145,8 +145,10 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
     protected override void OnCreate()
     {
         base.OnCreate();
-        Send18HoursRetentionStatistic();
-        LoadScheduledNotifications();
+        // One reading of the file serves both.
+        var stored = ReadStored();
+        Send18HoursRetentionStatistic(stored);
+        LoadScheduledNotifications(stored);
         if (Platform.LocalNotifications is InProcessNotifications inProcess)
         {
             inProcess.Show ??= DeviceNotificationBanner.Show;
@@ -157,8 +159,8 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
     // The game is back when the window is restored, or, not minimised, when it takes the keyboard back.
     protected override void OnPause(bool paused)
     {
-        if (!paused)
-            Send18HoursRetentionStatistic();
+        if (!paused && !is18HoursRetentionStatisticSended)
+            Send18HoursRetentionStatistic(ReadStored());
     }
 
     protected override void OnFocus(bool focused)
@@ -220,21 +222,28 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         SaveScheduledNotifications();
     }
 
-    private void LoadScheduledNotifications()
+    /// <summary>The file's notifications, or null when there is no file or it cannot be read.</summary>
+    private static List<ScheduledNotification>? ReadStored()
     {
         if (!File.Exists(filePath))
-            return;
+            return null;
         try
         {
-            var stored = ReadFile();
-            _scheduled.Clear();
-            _scheduled.AddRange(stored);
+            return ReadFile();
         }
         catch (Exception failure) when (failure is IOException or JsonException or UnauthorizedAccessException)
         {
             Log.Error($"[PushNotifications] Failed to read the scheduled notifications: {failure.Message}");
-            return;
+            return null;
         }
+    }
+
+    private void LoadScheduledNotifications(List<ScheduledNotification>? stored)
+    {
+        if (stored is null)
+            return;
+        _scheduled.Clear();
+        _scheduled.AddRange(stored);
         var now = Time.Now;
         _passed.Clear();
         _passed.AddRange(_scheduled.FindAll(entry => entry.time <= now));
@@ -248,25 +257,17 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
                 Log.Info($"[PushNotifications] Scheduled {entry.id} at {entry.time:O}");
     }
 
-    private void Send18HoursRetentionStatistic()
+    private void Send18HoursRetentionStatistic(List<ScheduledNotification>? stored)
     {
-        if (is18HoursRetentionStatisticSended || !File.Exists(filePath))
+        if (is18HoursRetentionStatisticSended || stored is null)
             return;
-        try
-        {
-            var now = Time.Now;
-            var stored = ReadFile();
-            _scheduled.Clear();
-            _scheduled.AddRange(stored);
-            if (!_scheduled.Exists(entry => entry.id == NewbieId && entry.time <= now))
-                return;
-            Statistic.Send(LogKeys.localPushVisit, RetentionValue);
-            is18HoursRetentionStatisticSended = true;
-        }
-        catch (Exception failure) when (failure is IOException or JsonException or UnauthorizedAccessException)
-        {
-            Log.Error($"[PushNotifications] Failed to read the scheduled notifications: {failure.Message}");
-        }
+        var now = Time.Now;
+        _scheduled.Clear();
+        _scheduled.AddRange(stored);
+        if (!_scheduled.Exists(entry => entry.id == NewbieId && entry.time <= now))
+            return;
+        Statistic.Send(LogKeys.localPushVisit, RetentionValue);
+        is18HoursRetentionStatisticSended = true;
     }
 
     private static List<ScheduledNotification> ReadFile() =>

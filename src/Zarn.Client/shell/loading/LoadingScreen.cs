@@ -58,6 +58,20 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
             RoutinesHost.StartRoutine(StartOnceAppeared(task));
     }
 
+    /// <summary>
+    /// Waits until a screen shows with the overlay gone, and a frame more, so that the uncovered screen is drawn before
+    /// the work that it does not show.
+    /// </summary>
+    public static IEnumerator UntilScreenUncovered()
+    {
+        yield return Wait.Until(() =>
+            UIManager.hasInstance
+            && UIManager.instance.currentScreen is not null
+            && !(hasInstance && instance.Object.ActiveSelf)
+        );
+        yield return null;
+    }
+
     public void Hide()
     {
         visible = false;

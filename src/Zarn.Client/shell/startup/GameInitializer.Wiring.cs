@@ -39,6 +39,8 @@ public sealed partial class GameInitializer
         _game.playerStats = BootComponent<PlayerStats>();
         _game.backendConnection = BootComponent<BackendConnection>();
         _game.gameConfig = BootComponent<GameConfig>();
+        // The configuration has read the build's settings already.
+        _game.nativeProxy = new NativeProxyFactory().Create(_game.gameConfig.buildConfig);
         _game.engineDeeplinks = BootComponent<EngineDeeplinks>();
         _game.zarnDialogs = BootComponent<ZarnUI>();
         _game.hangStatistics = BootComponent<HangStatistics>();

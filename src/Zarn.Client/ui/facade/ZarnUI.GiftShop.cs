@@ -101,10 +101,7 @@ public sealed partial class ZarnUI
 
     private IEnumerator BuildGiftShopOnceStarted()
     {
-        yield return Wait.Until(() =>
-            uiManager.currentScreen is not null
-            && !(LoadingScreen.hasInstance && LoadingScreen.instance.Object.ActiveSelf)
-        );
+        yield return LoadingScreen.UntilScreenUncovered();
         _ = giftsAndCollectionsShop;
     }
 }

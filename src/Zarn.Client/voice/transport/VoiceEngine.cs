@@ -62,7 +62,7 @@ public sealed class VoiceEngine : IDisposable
     private readonly List<VoiceLevel> _report = [];
     private readonly float[] _frame = new float[FrameSamples];
     private readonly byte[] _packet = new byte[VoicePackets.Largest];
-    private readonly IOpusEncoder _encoder;
+    private readonly Lazy<IOpusEncoder> _encoder = new(CreateEncoder);
 
     private Socket? _socket;
     private System.Threading.Timer? _timer;
@@ -87,9 +87,19 @@ public sealed class VoiceEngine : IDisposable
     {
         _relay = relay;
         _devices = devices;
-        _encoder = OpusCodecFactory.CreateEncoder(IVoiceDevices.SampleRate, 1, OpusApplication.OPUS_APPLICATION_VOIP);
-        _encoder.Bitrate = Bitrate;
-        _encoder.Complexity = Complexity;
+    }
+
+    // Made by the first frame that is sent: every load of the options makes an engine, and most never speak.
+    private static IOpusEncoder CreateEncoder()
+    {
+        var encoder = OpusCodecFactory.CreateEncoder(
+            IVoiceDevices.SampleRate,
+            1,
+            OpusApplication.OPUS_APPLICATION_VOIP
+        );
+        encoder.Bitrate = Bitrate;
+        encoder.Complexity = Complexity;
+        return encoder;
     }
 
     public event Action<string, uint, int>? JoinedChannel;
@@ -301,7 +311,7 @@ public sealed class VoiceEngine : IDisposable
         lock (_lock)
             _levels[0] = Math.Max(level, _levels.GetValueOrDefault(0u));
         var header = VoicePackets.WriteSoundHeader(_packet, _uid, _sequence++);
-        var length = _encoder.Encode(_frame, FrameSamples, _packet.AsSpan(header), _packet.Length - header);
+        var length = _encoder.Value.Encode(_frame, FrameSamples, _packet.AsSpan(header), _packet.Length - header);
         if (length > 0)
             Send(socket, _packet.AsSpan(0, header + length));
     }
