@@ -159,14 +159,20 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
     // The game is back when the window is restored, or, not minimised, when it takes the keyboard back.
     protected override void OnPause(bool paused)
     {
-        if (!paused && !is18HoursRetentionStatisticSended)
-            Send18HoursRetentionStatistic(ReadStored());
+        if (!paused)
+            CountRetentionOnReturn();
     }
 
     protected override void OnFocus(bool focused)
     {
         if (focused)
-            Send18HoursRetentionStatistic();
+            CountRetentionOnReturn();
+    }
+
+    private void CountRetentionOnReturn()
+    {
+        if (!is18HoursRetentionStatisticSended)
+            Send18HoursRetentionStatistic(ReadStored());
     }
 
     protected override void OnDestroy()

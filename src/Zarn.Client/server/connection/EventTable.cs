@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.PortableExecutable;
 using Zarn.Network.Events;
 
 namespace Zarn.Network;
@@ -34,7 +36,7 @@ internal static class EventTable
     private static List<(bool isEvent, string name, Type type)> Scan(Assembly assembly)
     {
         List<(bool isEvent, string name, Type type)> marked = [];
-        foreach (var type in assembly.GetTypes())
+        foreach (var type in MarkedTypes(assembly))
         {
             if (type.IsSubclassOf(typeof(IEvent)) && type.GetCustomAttribute<EventMethodNameAttribute>() is { } method)
                 marked.Add((true, method.methodName, type));
@@ -45,6 +47,60 @@ internal static class EventTable
                 marked.Add((false, channel.type, type));
         }
         return marked;
+    }
+
+    // The assembly's metadata names the classes that carry either mark, so that only those few are loaded, and not
+    // the thousands of others with them. An assembly with no file of its own is searched whole.
+    private static IEnumerable<Type> MarkedTypes(Assembly assembly)
+    {
+        if (assembly.IsDynamic || string.IsNullOrEmpty(assembly.Location))
+            return assembly.GetTypes();
+        using var file = new PEReader(File.OpenRead(assembly.Location));
+        var metadata = file.GetMetadataReader();
+        List<Type> marked = [];
+        foreach (var handle in metadata.TypeDefinitions)
+        {
+            var definition = metadata.GetTypeDefinition(handle);
+            if (HasMark(metadata, definition) && assembly.GetType(NameOf(metadata, definition)) is { } type)
+                marked.Add(type);
+        }
+        return marked;
+    }
+
+    private static bool HasMark(MetadataReader metadata, TypeDefinition definition)
+    {
+        foreach (var handle in definition.GetCustomAttributes())
+        {
+            var constructor = metadata.GetCustomAttribute(handle).Constructor;
+            var name = constructor.Kind switch
+            {
+                HandleKind.MethodDefinition => metadata.GetString(
+                    metadata
+                        .GetTypeDefinition(
+                            metadata.GetMethodDefinition((MethodDefinitionHandle)constructor).GetDeclaringType()
+                        )
+                        .Name
+                ),
+                HandleKind.MemberReference => metadata.GetMemberReference((MemberReferenceHandle)constructor).Parent
+                    is { Kind: HandleKind.TypeReference } parent
+                    ? metadata.GetString(metadata.GetTypeReference((TypeReferenceHandle)parent).Name)
+                    : "",
+                _ => "",
+            };
+            if (name is nameof(EventMethodNameAttribute) or nameof(ChannelTypeAttribute))
+                return true;
+        }
+        return false;
+    }
+
+    // As reflection spells it: a nested class after its outer one and a plus.
+    private static string NameOf(MetadataReader metadata, TypeDefinition definition)
+    {
+        var name = metadata.GetString(definition.Name);
+        if (definition.GetDeclaringType() is { IsNil: false } outer)
+            return $"{NameOf(metadata, metadata.GetTypeDefinition(outer))}+{name}";
+        var space = metadata.GetString(definition.Namespace);
+        return space.Length == 0 ? name : $"{space}.{name}";
     }
 
     private static void TakeScans()
