@@ -203,17 +203,30 @@ public sealed class RequestTests : ProbeTest
     }
 
     [Fact]
-    public void A_request_sent_and_forgotten_still_counts_its_failure()
+    public void A_request_sent_and_forgotten_waited_for_unread_or_untold_still_counts_its_failure()
     {
         var events = new RecordedEvents();
         Statistic.enabledErrorsLogging = true;
         Connect();
+        var replies = 0;
         Backend.RefuseNext("probe/reward");
         Connection.FireAndForget(new RewardRequest());
         Settle();
-        Assert.Contains(
-            events.All,
-            line => line.StartsWith("3error_failed_server_request|probe/reward|", StringComparison.Ordinal)
+        Backend.RefuseNext("probe/reward");
+        Connection.SendUntold(new RewardRequest(), _ => replies++);
+        Settle();
+        Backend.RefuseNext("probe/reward");
+        Run(Connection.WaitUnread(new RewardRequest()));
+        Assert.Equal(0, replies);
+        Connection.SendUntold(new RewardRequest(), _ => replies++);
+        Settle();
+
+        Assert.Equal(1, replies);
+        Assert.Equal(
+            3,
+            events.All.Count(line =>
+                line.StartsWith("3error_failed_server_request|probe/reward|", StringComparison.Ordinal)
+            )
         );
     }
 

@@ -460,6 +460,23 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_block_that_the_backend_refuses_lets_the_speaker_be_heard_again()
+    {
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await sam.Order("refuse api/blackList/add");
+        sam.ExpectError("blackList/add");
+        var miaId = (ulong)mia.Id!.Value;
+        await sam.Inside(() => InGame.Game.playerStats.blackList.AddToBlackList(miaId, "test"));
+        await sam.Sees("An error occurred, please try again later");
+        Assert.False(await sam.Inside(() => PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
+        await sam.Inside(() => Devices.ClearHeard());
+        await sam.Skip(1.5);
+        Assert.True(await sam.Inside(() => Devices.HeardCount) > 0);
+    }
+
+    [Fact]
     public async Task The_rooms_video_button_rests_after_a_paid_video_although_the_place_pays_a_reward()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

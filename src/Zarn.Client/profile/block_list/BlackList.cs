@@ -15,6 +15,9 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     public event Action<ulong>? onAddUserToBlackList;
 
+    /// <summary>A block that the backend refused has been taken off the list again.</summary>
+    public event Action<ulong>? onBlockTakenBack;
+
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
     public void AddToBlackList(ulong id, string statPlace)
@@ -25,7 +28,14 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
         usersIds.Add(id);
         onAddUserToBlackList?.Invoke(id);
         // The reply's flag only tells whether the player was listed already; a refusal takes the block back and says so.
-        _backendConnection.SendServerRequestAsync(new BlackListAddRequest(id), undo: () => usersIds.Remove(id));
+        _backendConnection.SendServerRequestAsync(
+            new BlackListAddRequest(id),
+            undo: () =>
+            {
+                if (usersIds.Remove(id))
+                    onBlockTakenBack?.Invoke(id);
+            }
+        );
     }
 
     /// <summary>Lists a player without telling the backend.</summary>

@@ -52,6 +52,24 @@ public sealed partial class BackendConnection
     public void FireAndForget(ServerRequestBase request) =>
         new FunctionalTaskWithResult<EmptyResponse>(state => Perform(state, request)).Start(null, null);
 
+    /// <summary>
+    /// Sends a request whose reply is read only when it comes: a failure is counted and logged, as with
+    /// <see cref="FireAndForget"/>, but the player is not told of it, for a call whose failure nothing shows.
+    /// </summary>
+    public void SendUntold<TReply>(ServerRequestBase<TReply> request, Action<TReply> onSuccess)
+        where TReply : class, new() =>
+        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(onSuccess, null);
+
+    /// <summary>
+    /// Sends a request as a step of a routine and waits for its reply, which nobody reads. A failure is counted and
+    /// logged, and the routine goes on.
+    /// </summary>
+    public IEnumerator WaitUnread(ServerRequestBase request)
+    {
+        var state = new ProgressWithResultState<EmptyResponse>();
+        return state.SafeContinue(Perform(state, request));
+    }
+
     /// <summary>The one way a failed request is told to the player, for a call that does not tell it in its own words.</summary>
     public static void ShowRequestFailure(string error)
     {

@@ -34,10 +34,7 @@ public sealed partial class GameInitializer
             _game.playerStats.Load(user.result);
             _game.roomState.UpdateUserProfile();
             StartUpTrace.Mark("user loaded");
-            var clan = new ProgressWithResultState<JObject>();
-            yield return clan.SafeContinue(
-                backend.SendServerRequestAsync(clan, new GetClanRequest(_game.playerStats.profile.clanId))
-            );
+            yield return backend.WaitUnread(new GetClanRequest(_game.playerStats.profile.clanId));
             StartUpTrace.Mark("clan loaded");
         }
         state.Complete();

@@ -24,6 +24,9 @@ public sealed class AgoraVoiceController
     private VoiceEngine? _rtcEngine;
     private bool _isPumping;
 
+    // The voices that the player muted by hand, which a refused block must leave muted.
+    private readonly HashSet<uint> _mutedByPlayer = [];
+
     /// <param name="buildConfig">Read at each initialisation: the application id and where the voice server is.</param>
     public AgoraVoiceController(Func<BuildConfig> buildConfig) => _buildConfig = buildConfig;
 
@@ -36,9 +39,13 @@ public sealed class AgoraVoiceController
     public void SetupDependencies(BlackList blackList)
     {
         if (_blackList != null)
+        {
             _blackList.onAddUserToBlackList -= BlackListOnAddToBlackList;
+            _blackList.onBlockTakenBack -= BlackListOnBlockTakenBack;
+        }
         _blackList = blackList;
         _blackList.onAddUserToBlackList += BlackListOnAddToBlackList;
+        _blackList.onBlockTakenBack += BlackListOnBlockTakenBack;
     }
 
     public void Initialize()
@@ -82,8 +89,11 @@ public sealed class AgoraVoiceController
 
     public bool IsConnected() => _rtcEngine?.State == VoiceConnectionState.Connected;
 
-    public int SetMuteRemoteUser(uint uid, bool isMuted) =>
-        _rtcEngine?.MuteRemoteAudioStream(uid, isMuted) ?? NotInitialized();
+    public int SetMuteRemoteUser(uint uid, bool isMuted)
+    {
+        _ = isMuted ? _mutedByPlayer.Add(uid) : _mutedByPlayer.Remove(uid);
+        return _rtcEngine?.MuteRemoteAudioStream(uid, isMuted) ?? NotInitialized();
+    }
 
     public void RequestPermission(Action<bool> onAnswer)
     {
@@ -147,6 +157,7 @@ public sealed class AgoraVoiceController
     private void Clear()
     {
         Logg.DebugLog($"{Tag}Clear");
+        _mutedByPlayer.Clear();
         if (_rtcEngine is not { } engine)
             return;
         engine.JoinedChannel -= OnJoinChannelSuccess;
@@ -191,6 +202,16 @@ public sealed class AgoraVoiceController
         var uid = unchecked((uint)id);
         _rtcEngine?.MuteRemoteAudioStream(uid, true);
         Logg.DebugLog($"{Tag}BlackListOnAddToBlackList and Muted {uid}");
+    }
+
+    // A refused block no longer silences its player, unless the player was muted by hand as well.
+    private void BlackListOnBlockTakenBack(ulong id)
+    {
+        var uid = unchecked((uint)id);
+        if (!IsConnected() || _mutedByPlayer.Contains(uid))
+            return;
+        _rtcEngine?.MuteRemoteAudioStream(uid, false);
+        Logg.DebugLog($"{Tag}BlackListOnBlockTakenBack and Unmuted {uid}");
     }
 
     private void OnVolumeIndication(IReadOnlyList<VoiceLevel> speakers)

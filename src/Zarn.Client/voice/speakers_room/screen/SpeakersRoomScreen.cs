@@ -513,7 +513,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     /// <summary>A complaint about a row goes to the staff; the player is thanked only when it was taken.</summary>
     public void SendComplainSilently(string messageText, ulong userId) =>
-        _game.backendConnection.SendServerRequestAsync(
+        _game.backendConnection.SendUntold(
             new ComplainSendRequest
             {
                 userId = userId,
@@ -529,8 +529,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                             "We will process your complaint as soon as possible."
                         )
                     );
-            },
-            onFailed: _ => { }
+            }
         );
 
     /// <summary>
