@@ -98,6 +98,21 @@ public sealed class AnalyticsJourneys
         Assert.Empty(PlacesOfShowing(mia, "CarromMatchmakingScreen"));
     }
 
+    [Fact]
+    public async Task The_lobby_turning_to_carrom_for_its_hint_reports_no_slide_of_the_player()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Sees("Try carrom");
+        await sam.Skip(SecondsToFlush);
+        // Each fill of the slider is told once; the turn to carrom under the hint is the screen's own.
+        Assert.NotEmpty(Showings(sam, "MiniGamesLobbyScreen"));
+        Assert.Equal(Showings(sam, "MiniGamesLobbyScreen").Count, Slides(sam).Count);
+    }
+
+    private static List<JsonNode> Slides(Player player) =>
+        Collected(player, "mini_games_button_click")
+            .FindAll(line => (string?)line[3]!["user_id_"] == $"{player.Id}" && ValueOf(line) == "MiniGameModeSlider");
+
     private static List<string> PlacesOfShowing(Player player, string screen) =>
         Showings(player, screen).ConvertAll(line => (string)line[2]!["plc"]!);
 

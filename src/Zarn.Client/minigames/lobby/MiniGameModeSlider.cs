@@ -37,7 +37,8 @@ public sealed class MiniGameModeSlider : Component
         _scroll.Clear();
     }
 
-    public void ScrollTo(int index) => _scroll.ScrollTo(index);
+    /// <summary>Turns to a page for the screen's own sake, which is not the player's slide and so is not told.</summary>
+    public void ScrollQuietlyTo(int index) => _scroll.ScrollQuietlyTo(index);
 
     protected override SceneObject Build() =>
         Ui.Column(
@@ -93,6 +94,7 @@ public sealed class MiniGamesScroll : Component
     private HorizontalPager _pager = null!;
     private IReadOnlyList<(MiniGameData game, bool isTutorialCompleted)> _data = [];
     private Action? _onChange;
+    private bool _isQuiet;
 
     public int currentPage { get; private set; }
 
@@ -121,6 +123,20 @@ public sealed class MiniGamesScroll : Component
     }
 
     public void ScrollTo(int index) => _pager.ScrollTo(index);
+
+    /// <summary>As <see cref="ScrollTo"/>, but the change is not told to the analytics.</summary>
+    public void ScrollQuietlyTo(int index)
+    {
+        _isQuiet = true;
+        try
+        {
+            _pager.ScrollTo(index);
+        }
+        finally
+        {
+            _isQuiet = false;
+        }
+    }
 
     public void SetCurrentPage(int index)
     {
@@ -153,7 +169,8 @@ public sealed class MiniGamesScroll : Component
     // Told with the game that was shown before the change, also when the page stays.
     private void OnPageChanged(int index)
     {
-        Statistic.Send(LogKeys.miniGamesButtonClick, "MiniGameModeSlider", "", currentGameData?.gameType ?? "");
+        if (!_isQuiet)
+            Statistic.Send(LogKeys.miniGamesButtonClick, "MiniGameModeSlider", "", currentGameData?.gameType ?? "");
         if (index != currentPage)
             SetCurrentPage(index);
     }

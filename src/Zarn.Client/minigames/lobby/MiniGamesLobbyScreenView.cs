@@ -47,12 +47,13 @@ public sealed partial class MiniGamesLobbyScreenView : LobbyScreenViewBase<MiniG
 
     public void OnPlayButtonPressed() => _viewModel.Play(_slider.currentActiveGame, HideCarromHint);
 
-    // The slider turns to carrom first, so that the button under the hint plays it.
+    // The slider turns to carrom first, so that the button under the hint plays it; the player did not slide, so this
+    // turn is not told.
     private IEnumerator ShowCarromHint(int carromPage)
     {
         if (carromPage < 0 || !_viewModel.CanPlay(_viewModel.GetSliderData()[carromPage].game))
             yield break;
-        _slider.ScrollTo(carromPage);
+        _slider.ScrollQuietlyTo(carromPage);
         while (_slider.currentActiveGame?.gameType != MiniGamesController.CarromGameType)
             yield return null;
         HideCarromHint();
