@@ -146,6 +146,20 @@ public sealed class MiniGameRulesTests : EngineTest
         );
     }
 
+    [Fact]
+    public void A_mini_game_task_is_of_the_mini_games_kind_whatever_its_record_says()
+    {
+        var info = (MiniGamesDailyTasksInfo)
+            Zarn.Network.ProtocolJson.ReadEmbedded(
+                """{"tasks_data": [{"id": 4, "enabled": true, "type": 1, "total_stages": 2}]}""",
+                typeof(MiniGamesDailyTasksInfo)
+            )!;
+
+        var task = Assert.Single(info.tasks!);
+        Assert.Equal(DailyTaskType.MiniGames, task.type);
+        Assert.Single(new DailyTaskContext(info.tasks, DailyTaskType.MiniGames).dailyTasks);
+    }
+
     [Theory]
     // The stake is 5000; of packs of 0, 1 and 2000 tokens the first with more than the lack is offered.
     [InlineData(4999, "big")]

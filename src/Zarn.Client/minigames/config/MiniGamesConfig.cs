@@ -197,7 +197,9 @@ public sealed class MiniGamesDailyTasksInfo
 /// <summary>One daily task of a mini-game.</summary>
 public sealed class MiniGamesDailyTaskData : ADailyTaskWithHintData
 {
-    public MiniGamesDailyTaskData() => type = DailyTaskType.MiniGames;
+    /// <summary>Always the mini-games kind, whatever the record says.</summary>
+    [JsonIgnore]
+    public override DailyTaskType type => DailyTaskType.MiniGames;
 }
 
 /// <summary>The modes of a mini-game.</summary>

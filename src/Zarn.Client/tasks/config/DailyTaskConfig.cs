@@ -65,7 +65,7 @@ public class DailyTaskDataShort : IDailyTaskShortData
     [JsonProperty("completed_stages")]
     public int completedStages { get; set; }
 
-    public DailyTaskType type { get; set; }
+    public virtual DailyTaskType type { get; set; }
 }
 
 /// <summary>A daily task with its texts and prize.</summary>
