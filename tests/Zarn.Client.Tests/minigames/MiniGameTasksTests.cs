@@ -108,6 +108,22 @@ public sealed class MiniGameTasksTests()
         Assert.True(Tasks.GetLeftTimer() > 0);
     }
 
+    [Fact]
+    public void The_carrom_counters_of_the_screens_follow_carrom_while_later_games_have_services_too()
+    {
+        var screens = new Zarn.UI.Procedural.ProceduralDataSourceStorage();
+        Game.miniGamesController.SetupDependencies(Connection, Stats, screens);
+        Start();
+        Assert.NotNull(Game.miniGamesController.GetTaskServiceByType("mahjong"));
+        Tasks.SetTask(Tasks.dailyTasksInfo!.tasks!.Single(task => task.taskId == 2));
+        Assert.True(screens.GetDataValue<bool>("DCarromDailyTasksHintWinMatchActive"));
+
+        Backend.Order($"carrom-task {PlayerId()} 2");
+        Settle();
+
+        Assert.Equal(1, screens.GetDataValue<int>("DCarromDailyTasksCount"));
+    }
+
     private long PlayerId() => Backend.Run(world => world.People.Single().Id);
 
     private static long ClientTokens() =>

@@ -324,6 +324,21 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task The_built_lobby_counts_the_carrom_tasks_done_though_other_games_have_tasks_services_too()
+    {
+        await using var sam = await Player.Start(
+            ProceduralStops.Player with
+            {
+                Orders = ["""module redesign on {"isCarromMainScene": true}""", "carrom-task me 1"],
+            },
+            new() { World = "carrom-tasks" }
+        );
+        await sam.GetPastStartUp();
+        await sam.Sees("#bets");
+        await sam.Reads("#dailyTasks", "Tasks 1");
+    }
+
+    [Fact]
     public async Task Where_carrom_is_the_main_scene_the_built_lobby_plays_the_bet_under_its_pager()
     {
         await using var sam = await Player.Start(

@@ -60,6 +60,9 @@ public sealed class MiniGameDailyTaskService(
             _context.onRemovedTask += OnRemovedTask;
         }
         _completedCount.value = dailyTasksCompleteCount;
+        // The screens read these under carrom's names, so no other game's service may take them over.
+        if (gameType != Zarn.MiniGames.MiniGamesController.CarromGameType)
+            return;
         storage.ProvideData(ProceduralDataSources.CARROM_DAILY_TASKS_COUNT, _completedCount);
         storage.ProvideData(ProceduralDataSources.CARROM_DAILY_TASKS_HINT_WIN_MATCH_ACTIVE, _winMatchHintActive);
     }
