@@ -342,6 +342,8 @@ public sealed class TripleOfferItemView : Component
                 Ui.Column(
                         new ValueOfferSetView().Into(out _setView),
                         Ui.Column(_slots.Select(slot => slot.Hidden())).Gap(4).Named("products"),
+                        // The buttons of the three items stand on one line, however many goods each holds.
+                        Ui.Spacer(),
                         Ui.Stack(
                             Theme
                                 .GoButton("", OnButtonPressed)
@@ -358,6 +360,8 @@ public sealed class TripleOfferItemView : Component
                     )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center)
+                    .Grow()
+                    .Span()
                     .Into(out _content),
                 _photoPiece.Size(140).Hidden()
             )
