@@ -627,7 +627,7 @@ public abstract class ValueOfferSpecialProductViewBase : Component
         Ui.Row(
                 Theme
                     .Caption()
-                    .Set(label => label.FontSize = 12)
+                    .Set(label => label.FontSize = 13)
                     .Set(label => label.RichText = richText)
                     .Grow()
                     .Into(out _title),
