@@ -165,6 +165,24 @@ public sealed partial class PlayerIcon
         CallOnce(ref _onRoutineHatLoaded);
     }
 
+    /// <summary>
+    /// The square side an older hat is drawn at, or null for a hat of one of the column's sizes, which keeps its own:
+    /// the window's hat size, over the scale of the built-in pictures that fit the window.
+    /// </summary>
+    public static float? OlderHatSide(float layoutHeight, string builtInName, int hatResolution)
+    {
+        if (Resolution.IsModernHat((int)Math.Round(layoutHeight, MidpointRounding.ToEven)))
+            return null;
+        var scale = builtInName switch
+        {
+            "hdpi" => 1f,
+            "mdpi" => 0.66f,
+            "xxhdpi" => 2f,
+            _ => 1f,
+        };
+        return hatResolution / scale;
+    }
+
     private static InventoryGroup? FramesGroup(string noInventory) =>
         Catalogue(config.inventory.framesGroup, noInventory, NoFramesGroup);
 

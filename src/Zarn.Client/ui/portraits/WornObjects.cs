@@ -63,9 +63,14 @@ internal sealed class HatObject : WornObject
 {
     private const float Slant = -8;
 
+    /// <summary>The height the picture was laid out at: a size of the hat column, or that of an older hat.</summary>
+    public float height { get; init; }
+
     public override SceneObject Instantiate(bool isAnimatedLayer)
     {
-        var hat = new RemoteRawImage(picture).PivotAt(Align.Bottom).Fill().Rotated(Slant);
+        var picture = new RemoteRawImage(this.picture).PivotAt(Align.Bottom);
+        var side = PlayerIcon.OlderHatSide(height, Resolution.currentBuildInName, Resolution.CurrentHatResolution());
+        var hat = (side is { } square ? picture.Size(square).At(Align.Bottom) : picture.Fill()).Rotated(Slant);
         return animated ? hat.Always(worn => worn.TweenRotation(-Slant, 0.9f, Ease.InOutSine).Yoyo()) : hat;
     }
 }

@@ -14,6 +14,9 @@ public sealed class GoodsCatalogue : Feature
     private const string FrameBundlePath = "bundles/" + FramePath;
     private const string HatBundlePath = "bundles/hats/{id}/{type}";
 
+    // Every hat here is laid out at a size of the client's hat column, so none is resized as an older hat.
+    private const int HatHeight = 128;
+
     private static readonly string[] Densities = ["2x", "3x", "ldpi", "mdpi", "hdpi", "xhdpi", "xxhdpi", "xxxhdpi"];
 
     public static IEnumerable<CatalogueGood> OfType(GoodType type) =>
@@ -133,6 +136,16 @@ public sealed class GoodsCatalogue : Feature
     private Reply HatBundle(Call call)
     {
         var picture = World.ContentUrl($"hats/{Named(call, GoodType.Hats).Id}");
-        return Reply.Json(new { HatObject = new { picture, animated = call.Text("type") == "animated" } });
+        return Reply.Json(
+            new
+            {
+                HatObject = new
+                {
+                    picture,
+                    animated = call.Text("type") == "animated",
+                    height = HatHeight,
+                },
+            }
+        );
     }
 }
