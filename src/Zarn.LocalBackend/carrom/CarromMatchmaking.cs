@@ -24,7 +24,13 @@ public sealed class CarromMatchmaking : Feature
     {
         routes.Post(
             "api/games_home/start",
-            call => Start(call.Player, call.Text("gameType"), call.Long("betId", 0, uint.MaxValue))
+            call =>
+                Start(
+                    call.Player,
+                    call.Text("gameType"),
+                    call.Long("betId", 0, uint.MaxValue),
+                    call.Has("isRevanche") && call.Bool("isRevanche")
+                )
         );
         routes.Post(
             "api/games_home/cancel",
@@ -82,9 +88,10 @@ public sealed class CarromMatchmaking : Feature
             .Where(match => World.FindState<Stake>(match.SessionId)?.BetId == betId)
             .Sum(match => match.Seats.Count);
 
-    private static string Describe(Search search) => $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}";
+    private static string Describe(Search search) =>
+        $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}{(search.IsRematch ? ", a rematch" : "")}";
 
-    private object Start(Player player, string gameType, long betId)
+    private object Start(Player player, string gameType, long betId, bool isRematch)
     {
         CarromGame.RequireCarrom(gameType);
         var bet = betId == 0 ? null : CarromGame.FindBet(betId) ?? throw new Refusal("bet_not_found");
@@ -92,7 +99,7 @@ public sealed class CarromMatchmaking : Feature
         Cancel(player, tell: false);
         if (_matchedSearches.Remove(player.Id, out var matched))
             World.OnUndo(() => _matchedSearches[player.Id] = matched);
-        var search = new Search(player, bet);
+        var search = new Search(player, bet, isRematch);
         _searches[player.Id] = search;
         World.OnUndo(() => _searches.Remove(player.Id));
         search.Timer = World.After(SecondsToMatch, () => Match(search));
@@ -248,10 +255,13 @@ public sealed class CarromMatchmaking : Feature
         return new { result = World.Feature<CarromTops>().Describe(player) };
     }
 
-    private sealed class Search(Player player, CarromGame.Bet? bet)
+    private sealed class Search(Player player, CarromGame.Bet? bet, bool isRematch)
     {
         public Player Player { get; } = player;
         public CarromGame.Bet? Bet { get; } = bet;
+
+        /// <summary>Asked for from a rematch push; it is matched as any other search.</summary>
+        public bool IsRematch { get; } = isRematch;
         public WorldTimer? Timer { get; set; }
     }
 

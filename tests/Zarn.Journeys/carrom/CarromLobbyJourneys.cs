@@ -65,6 +65,50 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#player > #tokens", "1500");
     }
 
+    private const string RematchTapped = """notify me tapped {"type": "carrom_matchmaking_revanche"}""";
+
+    [Fact]
+    public async Task A_tapped_rematch_push_searches_as_a_rematch_from_the_push_and_cancels_as_any_search()
+    {
+        await using var sam = await Player.Start(new() { IsReturning = true, BundleId = Editions.Solt });
+        await sam.GetPastStartUp();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Order(RematchTapped);
+        await IsSearching(sam);
+        await sam.Sees("#search-clock");
+        Assert.Equal($"{sam.Id} for bet 1, a rematch", await sam.Order("searches"));
+
+        await sam.Click("#cancel");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.Skip(AnalyticsJourneys.SecondsToFlush);
+        Assert.Equal(["from_push"], AnalyticsJourneys.PlacesOfShowing(sam, "CarromMatchmakingScreen"));
+    }
+
+    [Theory]
+    [InlineData("module mini_games off")]
+    [InlineData("tokens me 300")]
+    public async Task A_rematch_push_without_carrom_or_its_stake_leads_to_the_lobby_and_searches_for_nothing(
+        string order
+    )
+    {
+        await using var sam = await Player.Start(new() { IsReturning = true, BundleId = Editions.Solt });
+        await sam.GetPastStartUp();
+        await sam.Order(order);
+        await sam.Skip(1);
+        var refused = order.StartsWith("tokens", StringComparison.Ordinal);
+        if (refused)
+            sam.ExpectError("not_enough_tokens");
+        await sam.Order(RematchTapped);
+        if (refused)
+            await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        await sam.Until(() => UIManager.instance.currentScreen is LobbyScreen or MiniGamesLobbyScreen);
+        Assert.Equal("", await sam.Order("searches"));
+        Assert.Equal(refused ? 1 : 0, sam.Backend.CallsTo("api/games_home/start"));
+        Assert.StartsWith(refused ? "300 tokens" : "1500 tokens", await BackendTokens(sam));
+    }
+
     [Theory]
     [InlineData("the match")]
     [InlineData("the answer")]

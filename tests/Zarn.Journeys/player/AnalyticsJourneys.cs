@@ -7,7 +7,7 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class AnalyticsJourneys
 {
-    private const int SecondsToFlush = 11;
+    internal const int SecondsToFlush = 11;
 
     [Fact]
     public async Task A_session_is_reported_from_loading_to_its_end()
@@ -113,7 +113,7 @@ public sealed class AnalyticsJourneys
         Collected(player, "mini_games_button_click")
             .FindAll(line => (string?)line[3]!["user_id_"] == $"{player.Id}" && ValueOf(line) == "MiniGameModeSlider");
 
-    private static List<string> PlacesOfShowing(Player player, string screen) =>
+    internal static List<string> PlacesOfShowing(Player player, string screen) =>
         Showings(player, screen).ConvertAll(line => (string)line[2]!["plc"]!);
 
     private static List<string> ReferencesOfShowing(Player player, string screen) =>

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Zarn.UI.Contacts;
+using Zarn.UI.MiniGames.Carrom;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn;
@@ -125,15 +126,20 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
             GameScreens.WheelOfFortune when GameConfig.instance.wheelConfig.Count > 0 => () =>
                 Open<UI.WheelOfFortune.WheelOfFortuneScreen>(),
             GameScreens.PersonalDialog when user != null => () => Open<PersonalDialogScreen>(user),
+            GameScreens.CarromMatchmakingRevanche => () =>
+                Open<CarromMatchmakingScreen>(
+                    new CarromMatchmakingScreen.ShowParameters { isRevanche = true, fromPlace = STAT_PLACE },
+                    showProgress: !_game.uiManager.IsScreenCached<CarromMatchmakingScreen>()
+                ),
             _ => null,
         };
 
     // Not through the facade, which may decline: start-up would then be left without any screen.
-    private void Open<T>(object? parameter = null)
+    private void Open<T>(object? parameter = null, bool showProgress = true)
         where T : IScreenViewModel =>
         LoadingScreen.instance.Show(
             new FunctionalTask(state => _game.uiManager.ShowScreenAsync<T>(state, parameter)),
-            showProgress: true,
+            showProgress: showProgress,
             showHelp: false
         );
 
