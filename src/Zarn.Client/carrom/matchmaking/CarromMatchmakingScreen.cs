@@ -80,8 +80,13 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             betId,
             serverName
         );
+        // Refused, as for a stake beyond the tokens that a rematch push asks for, the search is never made: the player is
+        // told so, in the lobby.
         if (reply is not { isSuccess: true, result.success: true })
+        {
+            BackendConnection.ShowRequestFailure(reply.error);
             GoToLobbyScreen();
+        }
         done.Complete();
     }
 
