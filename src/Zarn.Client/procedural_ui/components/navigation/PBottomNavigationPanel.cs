@@ -151,7 +151,7 @@ public sealed class PBottomNavigationPanelButton : AProceduralButton<PRichButton
                         _counter.Object.At(Align.TopRight, -10, -4).Hidden()
                     )
                     .Size(34),
-                _caption.label.Centered().OneLine().Shrinks(11)
+                _caption.label.Centered().OneLine().Shrinks()
             )
             .Aligned(Align.Center)
             .Gap(4)
