@@ -42,7 +42,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <exception cref="LaunchException">There is no display.</exception>
     public static GameWindow Open()
     {
-        SDL_SetAppMetadata("Zarn", "1.0", Editions.Zarn);
+        SDL_SetAppMetadata("Zarn", Zarn.Version.text, Editions.Zarn);
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
         SDL_SetHint(SDL_HINT_IME_IMPLEMENTED_UI, "composition");
         // Without a display SDL falls back to drivers that show nothing.
