@@ -46,20 +46,6 @@ public sealed partial class ZarnUI
         );
     }
 
-    public void ShowPetsWarning(Action onYes, Action? onNo = null, string statisticKey = "") =>
-        Confirm(
-            onYes,
-            onNo,
-            new()
-            {
-                title = attentionTitle,
-                description = Text("engine_pet_screen_warning", "All accumulated rewards will disappear."),
-                buttonTextYes = Text("engine_pet_screen_warning_ok", "Ok"),
-                buttonTextNo = Text("engine_pet_screen_warning_cancel", "No"),
-                onShownStatisticKey = statisticKey,
-            }
-        );
-
     /// <param name="userName">As the player wrote it: it is escaped here.</param>
     public void ShowSubscriptionDeleteWarning(string userName, Action onYes, Action? onNo = null) =>
         Confirm(
@@ -115,40 +101,6 @@ public sealed partial class ZarnUI
                 ),
                 buttonTextYes = Text("buy", "buy"),
                 buttonTextNo = refuseText,
-                blockHideFromBackClick = true,
-            }
-        );
-
-    public void ShowProposeDeclineConfirmationDialog(
-        Action onYes,
-        Action? onNo,
-        string statisticKey,
-        string description
-    ) =>
-        Confirm(
-            onYes,
-            onNo,
-            new()
-            {
-                title = areYouSureTitle,
-                description = description,
-                onShownStatisticKey = statisticKey,
-            }
-        );
-
-    public void ShowDivorceConfirmationDialog(Action onYes, Action? onNo) =>
-        Confirm(
-            onYes,
-            onNo,
-            new()
-            {
-                title = areYouSureTitle,
-                description = Text(
-                    "engine_divorce_confrimation_dlg_description",
-                    "In a divorce, you will lose the ring that was used to propose. The time spent together will be reset. Are you sure you want a divorce?"
-                ),
-                buttonTextYes = Text("engine_divorce", "Divorce"),
-                buttonTextNo = cancelText,
                 blockHideFromBackClick = true,
             }
         );
