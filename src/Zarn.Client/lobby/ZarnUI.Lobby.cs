@@ -20,7 +20,7 @@ public sealed partial class ZarnUI
         if (_game.salesController.x2League.isActive)
             ShowDialogWhenPossible(new SalesX2Dialog.ShowParameters(place));
         if (_game.salesController.x2Contest.isActive)
-            ShowDialogWhenPossible<X2ContestDialog>(place);
+            ShowDialogWhenPossible<X2ContestDialog>();
     }
 
     /// <summary>The start popups' form: the league's double points at once, there being no pets' sale to join them.</summary>

@@ -10,7 +10,10 @@ public sealed class DialogParametersTests : UIManagerTest
         Scene.Root.Add(new PlayerStats());
         var told = new List<string>();
         ExpectError("[UIManager] ChangeNameDialog was opened with a ChangeAgeDialogParameters");
-        Manager.ShowDialog<ChangeNameDialog>(new ChangeAgeDialogParameters { updateUserInfo = () => told.Add("age") });
+        Manager.ShowDialog(
+            typeof(ChangeNameDialog),
+            new ChangeAgeDialogParameters { updateUserInfo = () => told.Add("age") }
+        );
         Advance(0.5);
 
         Assert.True(Manager.IsDialogVisible<ChangeNameDialog>());

@@ -7,11 +7,11 @@ public sealed class DialogTests : UIManagerTest
     [Fact]
     public void Queued_dialogs_wait_unseen_and_come_one_at_a_time_by_weight()
     {
-        Manager.ShowDialog<Plain>("a");
-        Manager.ShowDialog<Plain>("b");
-        Manager.ShowDialog<Heavy>("heavy");
-        Manager.ShowDialog<Plain>("c");
-        Manager.ShowDialog<Urgent>("urgent");
+        Manager.ShowDialog(typeof(Plain), "a");
+        Manager.ShowDialog(typeof(Plain), "b");
+        Manager.ShowDialog(typeof(Heavy), "heavy");
+        Manager.ShowDialog(typeof(Plain), "c");
+        Manager.ShowDialog(typeof(Urgent), "urgent");
         Advance(2);
         Assert.Equal(2, Scene.FindAll<View>().Count(view => view.Object.WorldOpacity > 0));
 
@@ -33,14 +33,14 @@ public sealed class DialogTests : UIManagerTest
     [Fact]
     public void Hiding_by_class_and_a_logout_drop_what_waits()
     {
-        Manager.ShowDialog<Plain>("a");
-        Manager.ShowDialog<Plain>("b");
-        Manager.ShowDialog<Heavy>("c");
+        Manager.ShowDialog(typeof(Plain), "a");
+        Manager.ShowDialog(typeof(Plain), "b");
+        Manager.ShowDialog(typeof(Heavy), "c");
         Manager.HideDialog<Plain>();
         Advance(1.1);
         Assert.Equal("c", Visible);
 
-        Manager.ShowDialog<Plain>("d");
+        Manager.ShowDialog(typeof(Plain), "d");
         Manager.ClearDialogQueue();
         Manager.TryHideDialog();
         Advance(3);
@@ -51,12 +51,12 @@ public sealed class DialogTests : UIManagerTest
     public void A_kept_dialog_is_reused_even_while_it_disappears_and_does_not_jam_the_queue()
     {
         Manager.PreloadDialog<Kept>();
-        Manager.ShowDialog<Kept>("a");
+        Manager.ShowDialog(typeof(Kept), "a");
         Manager.TryHideDialog();
         Advance(0.5);
-        Manager.ShowDialog<Kept>("b");
-        Manager.ShowDialog<Kept>("c");
-        Manager.ShowDialog<Plain>("next");
+        Manager.ShowDialog(typeof(Kept), "b");
+        Manager.ShowDialog(typeof(Kept), "c");
+        Manager.ShowDialog(typeof(Plain), "next");
         Advance(3);
         Assert.Equal(("c", 1), (Visible, Manager.visibleDialogs[0].view.Object.WorldOpacity));
 
@@ -80,8 +80,8 @@ public sealed class DialogTests : UIManagerTest
     public void A_dialog_that_fails_to_load_does_not_hold_the_queue()
     {
         ExpectError("DialogResource");
-        Manager.ShowDialog<Plain>("a");
-        Manager.ShowDialog<Plain>("b");
+        Manager.ShowDialog(typeof(Plain), "a");
+        Manager.ShowDialog(typeof(Plain), "b");
         var state = new ProgressState();
         Run(Manager.ShowDialogAsync<Unmarked>(state));
         Manager.TryHideDialog();
@@ -107,7 +107,7 @@ public sealed class DialogTests : UIManagerTest
     [InlineData("other", "plain", "Multi")]
     public void A_multi_layout_dialog_shows_and_reports_its_variation(string key, string shown, string place)
     {
-        Manager.ShowDialog<Multi>(key);
+        Manager.ShowDialog(typeof(Multi), key);
 
         Assert.Equal(shown, Scene.Find<Content>()!.Object.Name);
         Assert.Equal([$"popup_show|Multi|{place}|"], Events.All);
@@ -117,7 +117,7 @@ public sealed class DialogTests : UIManagerTest
     public void A_panel_flies_to_its_button()
     {
         var button = Scene.Spawn("Button").Size(40).At(Align.Center, 200);
-        Manager.ShowDialog<Multi>("gold");
+        Manager.ShowDialog(typeof(Multi), "gold");
         var view = Scene.Find<MultiView>()!;
         view.InitializeCustomAnimation(button);
         Advance(1);

@@ -163,7 +163,7 @@ public sealed class MessageDialogTests : UIManagerTest
     private void Show<T>(object data)
         where T : IDialogViewModel
     {
-        Manager.ShowDialog<T>(data);
+        Manager.ShowDialog(typeof(T), data);
         Advance(0.5);
     }
 

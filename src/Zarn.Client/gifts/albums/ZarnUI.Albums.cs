@@ -6,6 +6,6 @@ public sealed partial class ZarnUI
     public void CheckSaleX2StrickersDialog(string place)
     {
         if (config.sales?.stickers is { isActive: true })
-            ShowDialogWhenPossible<X2StickersDialog>(place);
+            ShowDialogWhenPossible<X2StickersDialog>();
     }
 }

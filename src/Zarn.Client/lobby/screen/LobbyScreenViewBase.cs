@@ -208,7 +208,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
                 offers.ShowZarnDialog(Place);
                 break;
             case "coins_sale":
-                offers.ShowCoinsSaleDialog(Place);
+                offers.ShowCoinsSaleDialog();
                 break;
             case "triple_offer" or "triple_offer_pim":
                 offers.ShowTripleOfferDialog(Place);

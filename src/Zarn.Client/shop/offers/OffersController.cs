@@ -227,7 +227,7 @@ public sealed class OffersController
         {
             OffersSales.zarn2 => () => ShowZarnDialog(fromPlc),
             OffersSales.magicBox => () => ShowMagicBoxDialog(fromPlc),
-            OffersSales.sale30 => () => ShowCoinsSaleDialog(fromPlc),
+            OffersSales.sale30 => ShowCoinsSaleDialog,
             OffersSales.niceGoldenRush => () => ShowNiceOffersDialog(NiceOfferType.goldRush, fromPlc),
             OffersSales.niceLordOfTheRoom => () => ShowNiceOffersDialog(NiceOfferType.roomMaster, fromPlc),
             OffersSales.niceSuperStyle => () => ShowNiceOffersDialog(NiceOfferType.superStyle, fromPlc),
@@ -251,7 +251,7 @@ public sealed class OffersController
             _game.magicBoxesController.ShowMagicBoxesDialog(fromPlc, needUpdateTime: false, isForce: false);
     }
 
-    public void ShowCoinsSaleDialog(string fromPlc) => ZarnUI.instance.ShowDialogImmediately<SaleDialog>(fromPlc);
+    public void ShowCoinsSaleDialog() => ZarnUI.instance.ShowDialogImmediately<SaleDialog>();
 
     public void ShowNiceOffersDialog(NiceOfferType type, string fromPlc)
     {

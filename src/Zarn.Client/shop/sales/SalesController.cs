@@ -251,8 +251,7 @@ namespace Zarn
         protected override SaleX2Activate.Type accepts => SaleX2Activate.Type.Contest;
         protected override string tag => "[X2 Contest Sale] ";
 
-        public override void AskForDialog(string place) =>
-            ZarnUI.instance.ShowDialogWhenPossible<X2ContestDialog>(place);
+        public override void AskForDialog(string place) => ZarnUI.instance.ShowDialogWhenPossible<X2ContestDialog>();
 
         internal override void SetFinishTime(SalesConfig config, int unixSeconds) =>
             config.UpdateContestX2FinishTime(unixSeconds);

@@ -53,27 +53,42 @@ public sealed partial class ZarnUI
     private bool _isShowPopup;
 
     /// <summary>In the next frame without the loading overlay, unless one of the class is visible or pending.</summary>
-    public void ShowDialogImmediately<T>(object? parameter = null, bool forceShow = false)
+    public void ShowDialogImmediately<T>(bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogImmediately<T>((object?)null, forceShow);
+
+    private void ShowDialogImmediately<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel => RequestOnce<T>(_requiredToShowDialogsImmediately, parameter, forceShow);
 
     /// <summary>In the next frame without the loading overlay, however many of the class there are.</summary>
-    public void ShowDialogRepeatImmediately<T>(object? parameter = null, bool forceShow = false)
+    public void ShowDialogRepeatImmediately<T>(bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogRepeatImmediately<T>((object?)null, forceShow);
+
+    private void ShowDialogRepeatImmediately<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel => Request<T>(_requiredToShowDialogsImmediately, parameter, forceShow);
 
     /// <summary>On entering a lobby or a room; each entry shows one.</summary>
-    public void ShowDialogWhenPossible<T>(object? parameter = null, bool forceShow = false)
+    public void ShowDialogWhenPossible<T>(bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogWhenPossible<T>((object?)null, forceShow);
+
+    private void ShowDialogWhenPossible<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel => Request<T>(_requiredToShowDialogs, parameter, forceShow);
 
     /// <summary>At the next change of screen, unless one of the class is visible or pending.</summary>
-    public void ShowDialogAfterExitScreen<T>(object? parameter = null, bool forceShow = false)
+    public void ShowDialogAfterExitScreen<T>(bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogAfterExitScreen<T>((object?)null, forceShow);
+
+    private void ShowDialogAfterExitScreen<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel => RequestOnce<T>(_requiredToShowDialogsAfterExitScreen, parameter, forceShow);
 
     /// <summary>At once, unless one of the class is visible.</summary>
-    public void ShowDialogOverOthers<T>(object? parameter = null, bool forceShow = false)
+    public void ShowDialogOverOthers<T>(bool forceShow = false)
+        where T : IDialogViewModel => ShowDialogOverOthers<T>((object?)null, forceShow);
+
+    private void ShowDialogOverOthers<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel
     {
         if (!uiManager.IsDialogVisible<T>() && (forceShow || IsAllowedDialog(typeof(T))))
-            uiManager.ShowDialog<T>(parameter);
+            uiManager.ShowDialog(typeof(T), parameter);
     }
 
     // The same, for a dialog opened with parameters of its own class.

@@ -20,8 +20,8 @@ public sealed partial class UIManager
     public bool IsDialogVisible<T>()
         where T : IDialogViewModel => _visibleDialogs.Exists(static dialog => dialog.GetType() == typeof(T));
 
-    public void ShowDialog<T>(object? parameter = null)
-        where T : IDialogViewModel => ShowDialog(typeof(T), parameter);
+    public void ShowDialog<T>()
+        where T : IDialogViewModel => ShowDialog(typeof(T));
 
     /// <summary>Opens the dialog that the parameters are of.</summary>
     public void ShowDialog<T>(IDialogParameters<T> parameters)
@@ -30,8 +30,8 @@ public sealed partial class UIManager
     public void ShowDialog(Type dialogType, object? parameter = null) =>
         StartTask(state => ShowDialogAsync(state, dialogType, parameter));
 
-    public IEnumerator ShowDialogAsync<T>(ProgressState state, object? parameter = null)
-        where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), parameter);
+    public IEnumerator ShowDialogAsync<T>(ProgressState state)
+        where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), null);
 
     public IEnumerator ShowDialogAsync<T>(ProgressState state, IDialogParameters<T> parameters)
         where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), parameters);
