@@ -104,9 +104,10 @@ public sealed class AnalyticsJourneys
         await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
         await sam.Sees("Try carrom");
         await sam.Skip(SecondsToFlush);
-        // Each fill of the slider is told once; the turn to carrom under the hint is the screen's own.
-        Assert.NotEmpty(Showings(sam, "MiniGamesLobbyScreen"));
-        Assert.Equal(Showings(sam, "MiniGamesLobbyScreen").Count, Slides(sam).Count);
+        // The data that arrives behind the lobby fills it again, which is no new showing; the turn to carrom under the
+        // hint is the screen's own, so only the fill is told.
+        Assert.Single(Showings(sam, "MiniGamesLobbyScreen"));
+        Assert.Single(Slides(sam));
     }
 
     private static List<JsonNode> Slides(Player player) =>

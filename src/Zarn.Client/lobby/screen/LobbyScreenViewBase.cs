@@ -57,13 +57,24 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         _whileShown.Dispose();
     }
 
+    /// <summary>Whether the view is being filled again with late data while it stays on screen, which is no new showing.</summary>
+    protected bool isRefreshing { get; private set; }
+
     public void Refresh()
     {
-        OnHide();
-        // The counters find their models when they are enabled.
-        _topPanel.Object.SetActive(false);
-        _topPanel.Object.SetActive(true);
-        OnShow();
+        isRefreshing = true;
+        try
+        {
+            OnHide();
+            // The counters find their models when they are enabled.
+            _topPanel.Object.SetActive(false);
+            _topPanel.Object.SetActive(true);
+            OnShow();
+        }
+        finally
+        {
+            isRefreshing = false;
+        }
         UpdateAlbumsButtonCounter();
     }
 

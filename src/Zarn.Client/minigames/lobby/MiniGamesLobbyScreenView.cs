@@ -21,29 +21,62 @@ public sealed partial class MiniGamesLobbyScreenView : LobbyScreenViewBase<MiniG
 
     private MiniGameModeSlider _slider = null!;
     private HardLockTutorialPanel? _lockedHint;
+    private string? _filledAs;
 
     public override void OnShow()
     {
         base.OnShow();
         var data = _viewModel.GetSliderData();
+        var isHintDue = _viewModel.CheckTutorialStepAvailable(
+            MiniGamesController.CarromGameType,
+            CarromTutorialStep.selectGameInMeta
+        );
+        // Late data that leaves the games and their texts looking as they did keeps the page the player is on and the
+        // hint, rather than filling them again.
+        var look = LookOf(data, isHintDue);
+        if (isRefreshing && look == _filledAs)
+            return;
+        _filledAs = look;
+        HideCarromHint();
         _slider.Initialize(data, OnPlayButtonPressed, _viewModel.CanPlay);
-        if (
-            _viewModel.CheckTutorialStepAvailable(
-                MiniGamesController.CarromGameType,
-                CarromTutorialStep.selectGameInMeta
-            )
-        )
+        if (isHintDue)
             StartRoutine(
                 ShowCarromHint(data.FindIndex(pair => pair.game.gameType == MiniGamesController.CarromGameType))
             );
-        Statistic.Send(LogKeys.miniGamesShow, "MiniGamesLobbyScreen", "");
+        if (!isRefreshing)
+            Statistic.Send(LogKeys.miniGamesShow, "MiniGamesLobbyScreen", "");
     }
 
     public override void OnHide()
     {
-        HideCarromHint();
+        if (!isRefreshing)
+        {
+            HideCarromHint();
+            _filledAs = null;
+        }
         base.OnHide();
     }
+
+    private string LookOf(List<(MiniGameData game, bool isTutorialCompleted)> data, bool isHintDue) =>
+        string.Join(
+            "\n",
+            data.Select(pair =>
+                    string.Join(
+                        "|",
+                        pair.game.gameType,
+                        pair.game.gameTitle,
+                        pair.game.isComingSoon,
+                        pair.isTutorialCompleted,
+                        _viewModel.CanPlay(pair.game),
+                        MiniGamePictures.Of(pair.game.gameType, "slider_image"),
+                        MiniGamePictures.Of(pair.game.gameType, "slider_tab_icon")
+                    )
+                )
+                .Append($"{isHintDue}")
+                .Append(LocalizationData.GetString("play", "Play"))
+                .Append(LocalizationData.GetString("engine_coming_soon", "Coming soon"))
+                .Append(LocalizationData.GetString(CarromHintSettings.localizationKey, CarromHintSettings.defaultText))
+        );
 
     public void OnPlayButtonPressed() => _viewModel.Play(_slider.currentActiveGame, HideCarromHint);
 
