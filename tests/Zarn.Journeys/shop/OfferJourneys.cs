@@ -405,6 +405,32 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task The_offers_timer_and_the_albums_timer_each_read_whole_side_by_side_in_the_table_row()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order("offer me forcing");
+        await sam.Sees("OFFER IS LIMITED IN TIME!");
+        await sam.Click("#close");
+        await sam.Sees("#offers-left");
+        await sam.Sees("#albums-left");
+        var tags = await sam.Inside(() =>
+            InGame
+                .Table.Object.Descendants()
+                .Where(part => part.Name is "albums-left" or "offers-left")
+                .Select(tag =>
+                    (
+                        tag.WorldRect,
+                        Cut: tag.GetComponentsInChildren<Label>().Any(label => label.IsTruncated || label.Overflows)
+                    )
+                )
+                .ToList()
+        );
+        Assert.Equal(2, tags.Count);
+        Assert.All(tags, tag => Assert.False(tag.Cut));
+        Assert.False(tags[0].WorldRect.Overlaps(tags[1].WorldRect));
+    }
+
+    [Fact]
     public async Task A_forcing_offer_that_the_server_switches_off_does_not_come_back_at_its_end()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);

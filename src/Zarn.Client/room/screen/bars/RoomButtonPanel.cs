@@ -57,8 +57,9 @@ public sealed class RoomButtonPanel(IReadOnlyList<RoomButton> _roomButtons, uint
             DeactivateButton(type);
     }
 
+    // Along the top, so that a button whose tag hangs below it stays in line with the rest.
     protected override SceneObject Build() =>
-        Ui.Row(_roomButtons.Select(button => button.buttonObj.Hidden())).Gap(Theme.SmallGap);
+        Ui.Row(_roomButtons.Select(button => button.buttonObj.Hidden())).Gap(Theme.SmallGap).Aligned(Align.TopLeft);
 
     private bool TryMakeRoomFor(RoomButton wanted)
     {

@@ -75,6 +75,7 @@ public sealed partial class RoomScreenView
                 "📋",
                 priority: 8,
                 onClick: OnTasksButtonPressed,
+                tag: null,
                 Theme.Badge().Into(out _tasksCounter)
             ),
             FeatureButton(
@@ -82,6 +83,7 @@ public sealed partial class RoomScreenView
                 "💌",
                 priority: 9,
                 onClick: OnDialogsButtonPressed,
+                tag: null,
                 Theme.Badge().Into(out _messagesCounter)
             ),
             FeatureButton(
@@ -95,8 +97,8 @@ public sealed partial class RoomScreenView
                 "📒",
                 priority: 5,
                 onClick: () => _viewModel.GoToAlbums(),
+                tag: Theme.TimerTag(out _albumsTimer).Named("albums-left").Hidden(),
                 Theme.Badge().Into(out _albumsCounter),
-                Theme.TimerTag(out _albumsTimer).At(Align.Bottom, 0, -10).Named("albums-left").Hidden(),
                 Theme.Dot().Tinted(Palette.Go).At(Align.TopLeft).Hidden().Object.Into(out _albumsSticker)
             ),
             FeatureButton(
@@ -104,19 +106,18 @@ public sealed partial class RoomScreenView
                 "",
                 priority: 8,
                 onClick: OnMagicboxButtonPressed,
-                _magicboxButtonIcon.Size(30),
-                Theme
+                tag: Theme
                     .Tag(Theme.TagText().Into(out _magicboxSaleTxt), Palette.Main)
-                    .At(Align.Bottom, 0, -10)
                     .Hidden()
-                    .Into(out _magicboxSale)
+                    .Into(out _magicboxSale),
+                _magicboxButtonIcon.Size(30)
             ),
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.offersBlock,
                 "🔥",
                 priority: 9,
                 onClick: () => _viewModel.ShowOffersBlock(),
-                Theme.TimerTag(out _offersTimer).At(Align.Bottom, 0, -10)
+                tag: Theme.TimerTag(out _offersTimer).Named("offers-left")
             ),
             FeatureButton(
                 RoomButtonPanel.ButtonTypes.stickerBooster,
@@ -131,20 +132,17 @@ public sealed partial class RoomScreenView
             ),
             new(
                 RoomButtonPanel.ButtonTypes.supervip,
-                Theme
-                    .RoundButton(
-                        Theme.Emoji(Shop.VipIconData.iconSuperVip, 26).Into(out _superVipIcon),
-                        OnSuperVipButtonPressed
-                    )
-                    .Named("supervip")
-                    .Holding(
+                WithTag(
+                        Theme.RoundButton(
+                            Theme.Emoji(Shop.VipIconData.iconSuperVip, 26).Into(out _superVipIcon),
+                            OnSuperVipButtonPressed
+                        ),
                         Theme
                             .Tag(Theme.TagText("Sale").Localized("lobby_sale"), Palette.Main)
-                            .At(Align.Bottom, 0, -10)
                             .Hidden()
                             .Into(out _superVipSale)
                     )
-                    .Object,
+                    .Named("supervip"),
                 6
             ),
         ];
@@ -157,13 +155,33 @@ public sealed partial class RoomScreenView
             buttons.First(button => button.type == type).buttonObj;
     }
 
+    /// <summary>A feature button: its tag hangs from its lower edge, its marks lie on it.</summary>
     private static RoomButton FeatureButton(
         RoomButtonPanel.ButtonTypes type,
         string emoji,
         uint priority,
         Action onClick,
+        SceneObject? tag = null,
         params IEnumerable<INode?> marks
-    ) => new(type, Theme.RoundButton(emoji, onClick).Named($"{type}").Holding(marks).Object, priority);
+    ) => new(type, WithTag(Theme.RoundButton(emoji, onClick).Holding(marks), tag).Named($"{type}"), priority);
+
+    /// <summary>
+    /// A button with a tag across its lower edge. A tag wider than the button widens its place in the row, so that it
+    /// pushes its neighbours aside rather than lying under theirs; it may reach a little into the gaps, and still two
+    /// tags side by side keep half a gap between them.
+    /// </summary>
+    private static SceneObject WithTag(Button button, SceneObject? tag) =>
+        Ui.Column(button, tag)
+            .Aligned(Align.Top)
+            .Gap(TagDrop - (tag?.PreferredHeight ?? 0))
+            .Pad(-TagReach, 0)
+            .MinWidth(Theme.Touch);
+
+    /// <summary>How far a tag hangs below its button.</summary>
+    private const float TagDrop = 10;
+
+    /// <summary>How far a tag may reach into the gap on either side of its button.</summary>
+    private const float TagReach = Theme.SmallGap / 4;
 
     // The centre comes last, so that the pair glides over the other seats.
     private SceneObject Table() =>
