@@ -40,6 +40,8 @@ public static class ProceduralStyleSheet
                 Ramp("screen", ProceduralGradientType.Radial, "#4B1F86", "#25114C", "#150A2E"),
                 Ramp("bottle", ProceduralGradientType.Vertical, "#FF4F8B", "#A23CE0"),
                 Ramp("carrom", ProceduralGradientType.Vertical, "#2BC48A", "#137A8C"),
+                // The go buttons' own pill, for a button whose ground is a gradient.
+                Ramp("go", ProceduralGradientType.Vertical, "#22C98A", "#14A06B"),
                 Ramp("competition", ProceduralGradientType.Vertical, "#FFA63D", "#EF5A20"),
                 Ramp("chat", ProceduralGradientType.Vertical, "#4F7BFF", "#3A2BB8"),
                 Ramp("hallOfFame", ProceduralGradientType.Vertical, "#8E5BFF", "#4B1F86"),
