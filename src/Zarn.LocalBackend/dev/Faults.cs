@@ -97,6 +97,11 @@ public sealed partial class Faults : Feature
             order => Add(order, new(DelaySeconds: order.Double("SECONDS", 0, 86400)))
         );
         routes.Order(
+            "refuse-late PATH SECONDS [TIMES]",
+            "Holds the next calls back, by the world's clock, and then refuses them.",
+            order => Add(order, new(Refusal: new("refused", 400), DelaySeconds: order.Double("SECONDS", 0, 86400)))
+        );
+        routes.Order(
             "late PATH SECONDS [TIMES]",
             "Carries the next calls out at once and holds their answers back, by the world's clock.",
             order => Add(order, new(LateSeconds: order.Double("SECONDS", 0, 86400)))

@@ -36,7 +36,7 @@ public sealed class PlayerStatsTests : ConnectedTest
     }
 
     [Fact]
-    public void A_refused_unblock_or_removal_is_taken_back_but_not_into_the_next_accounts_lists()
+    public void A_refused_block_unblock_or_removal_is_taken_back_but_not_in_the_next_accounts_lists()
     {
         Connect();
         foreach (var logsOut in new[] { false, true })
@@ -45,14 +45,24 @@ public sealed class PlayerStatsTests : ConnectedTest
             Stats.contacts.profiles.Add(new ShortProfile { userId = 6 });
             Backend.RefuseNext("api/blackList/remove");
             Backend.RefuseNext("api/contacts/delete_user");
+            Backend.RefuseNext("api/blackList/add");
             Stats.blackList.DeleteFromBlackList(5);
             Stats.contacts.DeleteContact(6);
+            Stats.blackList.AddToBlackList(7, "test");
             if (logsOut)
+            {
                 Stats.Reset();
+                // The next account has blocked that player of its own.
+                Stats.blackList.usersIds.Add(7);
+            }
             Settle();
             Assert.Equal(
-                (!logsOut, !logsOut),
-                (View.blackList.IsPlayerInBlackList(5), Stats.contacts.ContainsContactById(6))
+                (!logsOut, !logsOut, logsOut),
+                (
+                    View.blackList.IsPlayerInBlackList(5),
+                    Stats.contacts.ContainsContactById(6),
+                    View.blackList.IsPlayerInBlackList(7)
+                )
             );
             Stats.Reset();
         }

@@ -96,6 +96,48 @@ public sealed class PrivateMessageJourneys
     }
 
     [Fact]
+    public async Task A_block_or_an_unblock_that_the_backend_refuses_leaves_the_menu_as_it_was()
+    {
+        await using var sam = await InConversation();
+        await sam.Order("refuse api/blackList/add");
+        sam.ExpectError("blackList/add");
+        await sam.Click("#more", "Block");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#more");
+        await sam.Sees("Block");
+        await sam.SeesNo("Unblock");
+        Assert.False(await sam.Inside(() => Zarn.Stats.PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
+
+        await sam.Click("Block");
+        // A second error popup within a few seconds of the first is not shown.
+        await sam.Skip(9);
+        await sam.Order("refuse api/blackList/remove");
+        sam.ExpectError("blackList/remove");
+        await sam.Click("#more", "Unblock");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#more");
+        await sam.Sees("Unblock");
+        await sam.SeesNo("Block");
+        Assert.True(await sam.Inside(() => Zarn.Stats.PlayerStats.readOnly.blackList.IsBlackListNotEmpty()));
+    }
+
+    [Fact]
+    public async Task A_block_from_the_profile_that_the_backend_refuses_leaves_the_conversation_unblocked()
+    {
+        await using var sam = await InConversation();
+        // The refusal comes after the conversation has been shown again with the player blocked.
+        await sam.Order("refuse-late api/blackList/add 3");
+        sam.ExpectError("blackList/add");
+        await sam.Click("#interlocutor", "#options", "#block", "#yes");
+        await sam.IsShown<PersonalDialogScreen>();
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Until(() => HeaderPhoto() != Portrait.Unknown);
+        await sam.Click("#more");
+        await sam.Sees("Block");
+        await sam.SeesNo("Unblock");
+    }
+
+    [Fact]
     public async Task Stickers_and_pictures_are_sent_and_closed_ones_say_why()
     {
         await using var sam = await InConversation();
@@ -325,6 +367,9 @@ public sealed class PrivateMessageJourneys
 
     private static VerticalScrollerRecyclerAdapter History() =>
         Scene.Find<PersonalDialogScreenView>()!.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!;
+
+    private static Texture? HeaderPhoto() =>
+        Scene.Find<PersonalDialogScreenView>()!.Object.GetComponentInChildren<PlayerAvatar>()!.avatarTexture;
 
     private static Task<string[]> Texts(Player player) =>
         player.Inside(() => History().data.OfType<PersonalDialogMessageData>().Select(row => row.message!).ToArray());

@@ -20,10 +20,15 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
+    /// <remarks>
+    /// A refusal is told by <see cref="onBlockTakenBack"/>, so that any screen that shows the block follows, and not
+    /// only the one that made it.
+    /// </remarks>
     public void AddToBlackList(ulong id, string statPlace)
     {
         if (IsPlayerInBlackList(id))
             return;
+        var resets = _resets;
         Statistic.Send(LogKeys.blackListAddUser, "", statPlace);
         usersIds.Add(id);
         onAddUserToBlackList?.Invoke(id);
@@ -32,7 +37,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
             new BlackListAddRequest(id),
             undo: () =>
             {
-                if (usersIds.Remove(id))
+                if (resets == _resets && usersIds.Remove(id))
                     onBlockTakenBack?.Invoke(id);
             }
         );

@@ -40,6 +40,7 @@ public sealed partial class PersonalDialogScreen : AScreenViewModel<PersonalDial
         _view.InitializeMessageImagesButton();
 
         messages.onMessageReceived += OnMessageReceived;
+        stats.blackList.onBlockTakenBack += OnBlockTakenBack;
         _game.translatorController.onTranslationReceived += OnTranslateReceived;
         _game.translatorController.onTranslationError += OnTranslationError;
         return base.OnShowing(state, parameter);
@@ -67,6 +68,7 @@ public sealed partial class PersonalDialogScreen : AScreenViewModel<PersonalDial
     public override void OnUnload()
     {
         messages.onMessageReceived -= OnMessageReceived;
+        stats.blackList.onBlockTakenBack -= OnBlockTakenBack;
         _game.translatorController.onTranslationReceived -= OnTranslateReceived;
         _game.translatorController.onTranslationError -= OnTranslationError;
         _view.UnsubscribeFromScrollerEvents();
@@ -82,6 +84,7 @@ public sealed partial class PersonalDialogScreen : AScreenViewModel<PersonalDial
 
     public bool CheckUserInBlacklist() => stats.blackList.IsPlayerInBlackList(userId);
 
+    // A refused block comes back through the block list, whichever screen made it.
     public void AddInBlacklist()
     {
         stats.blackList.AddToBlackList(userId, Place);
@@ -90,8 +93,26 @@ public sealed partial class PersonalDialogScreen : AScreenViewModel<PersonalDial
 
     public void RemoveFromBlacklist()
     {
-        stats.blackList.DeleteFromBlackList(userId);
+        var id = userId;
+        stats.blackList.DeleteFromBlackList(
+            id,
+            undo: () =>
+            {
+                if (userId == id)
+                    _view.ShowBlockEntry(CheckUserInBlacklist());
+            }
+        );
         _view.ShowBlockEntry(isBlocked: false);
+    }
+
+    // A block made here or on the profile above this screen is shown at once; when the backend refuses it, the
+    // dropdown and the photo go back to an unblocked player.
+    private void OnBlockTakenBack(ulong id)
+    {
+        if (id != userId)
+            return;
+        _view.OnProfileInitialize(_baseProfile);
+        _view.ShowBlockEntry(CheckUserInBlacklist());
     }
 
     public void OpenComplainForm()
