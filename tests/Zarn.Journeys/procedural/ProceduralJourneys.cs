@@ -132,10 +132,20 @@ public sealed class ProceduralJourneys
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
+        // The tour of this world ends within half a day, so the lobby's league icon shows its cup and the time left.
+        Assert.Equal(
+            (LeagueStatusShown.LeagueCup, true),
+            await sam.Inside(() =>
+                Scene.Find<PLeagueStatus>() is { } icon ? (icon.shown, icon.countdownShown) : default
+            )
+        );
 
         await sam.Click("#competitionBanner");
         await sam.Sees("#league > Bronze");
         await sam.Reads("#league > #points", "0 / 200");
+        // On the competition the card alone tells the time; the header leads to the rules instead.
+        Assert.True(await sam.Inside(() => Scene.Find<PLeagueWidget>()!.countdownEndingSoon));
+        await sam.SeesNo("#leagueStatus");
         await sam.Sees("#league > Earn points to take a place");
         Assert.Equal(3, await sam.Inside(() => Scene.Find<PHallOfFameWidget>()!.shownWinners));
         // The winner sits in the middle of the card, the second to the left and the third to the right.
@@ -153,13 +163,11 @@ public sealed class ProceduralJourneys
         });
         Assert.Equal(card, seats[0], 1f);
         Assert.True(seats[1] < seats[0] && seats[0] < seats[2] || seats[2] < seats[0] && seats[0] < seats[1]);
-        // The tour of this world ends within half a day, so the icon shows its cup and the time that is left.
-        Assert.Equal(
-            (LeagueStatusShown.LeagueCup, true),
-            await sam.Inside(() =>
-                Scene.Find<PLeagueStatus>() is { } icon ? (icon.shown, icon.countdownShown) : default
-            )
-        );
+
+        await sam.Click("#header > #info");
+        await sam.Click("#open");
+        var page = (await sam.OpenedUrls()).Single();
+        Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
     }
 
     [Fact]
