@@ -636,6 +636,16 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_pager_without_a_background_draws_nothing_behind_its_elements()
+    {
+        var pager = Pager(2);
+
+        var background = pager.Object.Children[0].GetComponent<PImage>()!.Image.Image;
+        Assert.True(background.Texture is not { IsAlive: true });
+        Assert.Equal(0, background.Color.A);
+    }
+
+    [Fact]
     public void A_short_fast_swipe_goes_back_with_its_element_selected_and_its_arrows_working()
     {
         var pager = Pager(3);

@@ -228,7 +228,7 @@ public sealed class PHorizontalPagerDynamicContainer
     )
     {
         base.CreateWith(data, parent, styles);
-        InitializeChild(_background, data.background, ProceduralRuntimeVoid.Empty);
+        InitializeOrReset(_background, data.background);
         var buttons = data.pagerSettings?.buttonsSettings;
         _arrows.SetActive(buttons is not null);
         if (buttons is null)
