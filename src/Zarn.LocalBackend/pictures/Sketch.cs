@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Fonts = Zarn.Engine.Fonts;
+using FontWeight = Zarn.Engine.FontWeight;
 
 namespace Zarn.LocalBackend;
 
@@ -66,6 +68,9 @@ public sealed class Ink(Action<SKPaint> apply)
 /// <summary>A canvas with short words for drawing; y points down. A shape is filled unless it is given a stroke width.</summary>
 public sealed class Sketch(SKCanvas canvas)
 {
+    // The distance between the lines of a paragraph, in ems.
+    private const float LineHeight = 1.25f;
+
     private static readonly SKTypeface? EmojiFace = SKFontManager.Default.MatchCharacter("Noto Color Emoji", 0x1F339);
 
     /// <summary>Draws an SVG path.</summary>
@@ -126,10 +131,36 @@ public sealed class Sketch(SKCanvas canvas)
             At(x, y, size / 124, turn, () => Centred(emoji.Replace("\uFE0F", ""), EmojiFace, 100, "#000000"));
     }
 
-    public void Text(string text, float x, float y, float size, Ink ink)
+    /// <summary>Writes a word or a figure in the game's typeface, centred on a point by the outline of its letters.</summary>
+    public void Text(string text, float x, float y, float size, Ink ink, FontWeight weight = FontWeight.Bold) =>
+        At(x, y, size / 100, 0, () => Centred(text, Fonts.Typeface(weight), 100, ink));
+
+    /// <summary>
+    /// Writes a sentence in the game's typeface, in as few lines of about the same width as fit, each centred on x (or
+    /// starting or ending there) and as far apart as the game's own lines. The first line's box starts at y.
+    /// </summary>
+    public void Paragraph(
+        string text,
+        float x,
+        float y,
+        float width,
+        float size,
+        Ink ink,
+        FontWeight weight = FontWeight.Regular,
+        SKTextAlign align = SKTextAlign.Center
+    )
     {
-        using var face = SKTypeface.FromFamilyName("sans-serif", SKFontStyle.Bold);
-        At(x, y, size / 100, 0, () => Centred(text, face, 100, ink));
+        using var font = LettersOf(size, weight);
+        using var paint = ink.ToPaint();
+        font.GetFontMetrics(out var metrics);
+        var lines = Lines(text, width, font);
+        // The letters sit in the middle of each line's box.
+        var baseline = y + (size * LineHeight - metrics.Descent + metrics.Ascent) / 2 - metrics.Ascent;
+        foreach (var line in lines)
+        {
+            canvas.DrawText(line, x, baseline, align, font, paint);
+            baseline += size * LineHeight;
+        }
     }
 
     /// <summary>Draws something around a point, scaled, and turned clockwise by degrees.</summary>
@@ -159,6 +190,47 @@ public sealed class Sketch(SKCanvas canvas)
         canvas.ClipPath(path, antialias: true);
         draw();
     }
+
+    // The fewest lines no wider than a width (but for a word that is wider by itself), and of about the same width:
+    // the narrowest width that needs no more of them.
+    private static List<string> Lines(string text, float width, SKFont font)
+    {
+        var fewest = Filled(text, width, font).Count;
+        var (narrower, wide) = (0f, width);
+        while (wide - narrower > 1)
+        {
+            var middle = (narrower + wide) / 2;
+            if (Filled(text, middle, font).Count > fewest)
+                narrower = middle;
+            else
+                wide = middle;
+        }
+        return Filled(text, wide, font);
+    }
+
+    // Each line takes as many words as fit.
+    private static List<string> Filled(string text, float width, SKFont font)
+    {
+        var lines = new List<string>();
+        foreach (var word in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (lines.Count > 0 && font.MeasureText($"{lines[^1]} {word}") <= width)
+                lines[^1] += " " + word;
+            else
+                lines.Add(word);
+        }
+        return lines;
+    }
+
+    // Letters placed as the game places them, whatever the scale of the picture.
+    private static SKFont LettersOf(float size, FontWeight weight) =>
+        new(Fonts.Typeface(weight), size)
+        {
+            Subpixel = true,
+            LinearMetrics = true,
+            Hinting = SKFontHinting.None,
+            Edging = SKFontEdging.Antialias,
+        };
 
     private void Centred(string text, SKTypeface face, float size, Ink ink)
     {

@@ -1,4 +1,6 @@
 using System.Text.Json.Nodes;
+using SkiaSharp;
+using FontWeight = Zarn.Engine.FontWeight;
 
 namespace Zarn.LocalBackend;
 
@@ -182,12 +184,16 @@ public sealed class ProceduralContent : Feature
                 24,
                 sketch => sketch.Sparkle(12, 12, 10, "#FFFFFF")
             ),
-            "Logos/Bottle.png" => (240, 44, sketch => sketch.Text("Spin the bottle", 120, 24, 26, "#FFFFFF")),
-            "Logos/Messages.png" => (240, 44, sketch => sketch.Text("Messages", 120, 24, 26, "#FFFFFF")),
-            "Friends/Nobody.png" => (360, 164, DrawNobodyAtATable),
+            "Logos/Bottle.png" => (240, 44, sketch => Logo(sketch, "Spin the bottle")),
+            "Logos/Messages.png" => (240, 44, sketch => Logo(sketch, "Messages")),
+            "Friends/NoFriendsOnline.png" => (NoFriends.Width, NoFriends.Height, NoFriends.Draw),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };
+
+    // A banner's name, written as the game writes its titles, as far in from the banner's edge as its other words.
+    private static void Logo(Sketch sketch, string name) =>
+        sketch.Paragraph(name, 12, 6, 228, 26, "#FFFFFF", FontWeight.Bold, SKTextAlign.Left);
 
     private static void Card(Sketch sketch, string fill, string? line)
     {
@@ -244,17 +250,37 @@ public sealed class ProceduralContent : Feature
         sketch.Sparkle(40, 34, 10, "#FFFFFF");
     }
 
-    // The list of friends at a table, empty: the picture says so in the words of the friend dialog.
-    private static void DrawNobodyAtATable(Sketch sketch)
+    /// <summary>
+    /// The list of friends at a table, empty: a card with its art above a caption in the words of the friend dialog,
+    /// which the edition's element shows as its only picture.
+    /// </summary>
+    public static class NoFriends
     {
-        sketch.Box(0, 0, 360, 164, 20, "#FFFFFF14");
-        sketch.Box(0.5f, 0.5f, 359, 163, 19.5f, "#FFFFFF1A", 1);
-        sketch.Circle(180, 58, 38, "#FFFFFF1F");
-        sketch.Emoji("🫂", 180, 60, 52);
-        sketch.Sparkle(134, 30, 8, "#FFFFFF");
-        sketch.Heart(228, 84, 12, "#FFC53D", 12);
-        sketch.Text("Unfortunately, now the game does not have", 180, 118, 12, "#BBAEE0");
-        sketch.Text("a single friend with whom you can get hooked", 180, 138, 12, "#BBAEE0");
+        public const float Width = 360;
+        public const float Height = 160;
+
+        /// <summary>Room on each side of the caption.</summary>
+        public const float Margin = 24;
+
+        /// <summary>Where the caption's first line starts, under the art.</summary>
+        public const float CaptionTop = 108;
+
+        private const string Sentence =
+            "Unfortunately, now the game does not have a single friend with whom you can get hooked";
+
+        // The game's caption.
+        private const float CaptionSize = 14;
+
+        public static void Draw(Sketch sketch)
+        {
+            sketch.Box(0, 0, Width, Height, 20, "#FFFFFF14");
+            sketch.Box(0.5f, 0.5f, Width - 1, Height - 1, 19.5f, "#FFFFFF1A", 1);
+            sketch.Circle(Width / 2, 56, 38, "#FFFFFF1F");
+            sketch.Emoji("🫂", Width / 2, 58, 52);
+            sketch.Sparkle(Width / 2 - 46, 28, 8, "#FFFFFF");
+            sketch.Heart(Width / 2 + 48, 82, 12, "#FFC53D", 12);
+            sketch.Paragraph(Sentence, Width / 2, CaptionTop, Width - 2 * Margin, CaptionSize, "#BBAEE0");
+        }
     }
 
     private static void DrawBottleArt(Sketch sketch)
