@@ -410,6 +410,36 @@ public sealed class SettingsJourneys
         Assert.Equal("Disconnected", await child.Inside(() => $"{SocialNetwork.instance.GetLastLoggedNetwork()}"));
     }
 
+    [Fact]
+    public async Task An_unblock_that_the_backend_refuses_puts_the_row_back_in_its_place()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("block Leo me");
+        await sam.Order("block Omar me");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#settings", "#black-list");
+        await sam.Sees("#blocked > Omar");
+        var rows = await sam.Inside(BlockedNames);
+        await sam.Order("refuse api/blackList/remove");
+        sam.ExpectError("blackList/remove");
+        // Recycled rows are drawn in any order: the first player's is found by its name.
+        var first = (await sam.TextOf("#blocked[1]"))!.Contains(rows[0]) ? 1 : 2;
+        await sam.Click($"#blocked[{first}] > #unblock");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(rows, await sam.Inside(BlockedNames));
+        Assert.Equal(2, await sam.Inside(() => PlayerStats.readOnly.blackList.usersIds.Count));
+
+        static string[] BlockedNames() =>
+            [
+                .. Scene
+                    .Find<Zarn.UI.BlackList.BlackListScreenView>()!
+                    .Object.GetComponentInChildren<Zarn.UI.BlackList.BlackLstRecyclerListAdapter>()!
+                    .GetData()
+                    .Select(user => user.firstName!),
+            ];
+    }
+
     private static async Task<Player> OnPage(string page)
     {
         var sam = await Player.InLobby();
