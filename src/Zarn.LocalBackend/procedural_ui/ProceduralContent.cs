@@ -163,7 +163,7 @@ public sealed class ProceduralContent : Feature
             "Banners/Bottle.png" => (220, 140, DrawBottleArt),
             "Banners/MessagesArt.png" => (220, 140, DrawMessagesArt),
             "Leagues/RewardBg1.png" or "Leagues/RewardBg2.png" => (120, 120, DrawRewardGlow),
-            "Icons/X2.png" => (48, 48, DrawX2),
+            "Icons/PointsX2.png" => (48, 48, DrawX2),
             // Icons that the cards size themselves, drawn at the size that they take beside a line of text.
             _ when SmallEmoji.TryGetValue(name, out var small) => (24, 24, sketch => sketch.Emoji(small, 12, 12, 22)),
             // The notification centre tints its white icons with the colour of their kind.
@@ -184,8 +184,8 @@ public sealed class ProceduralContent : Feature
                 24,
                 sketch => sketch.Sparkle(12, 12, 10, "#FFFFFF")
             ),
-            "Logos/Bottle.png" => (240, 44, sketch => Logo(sketch, "Spin the bottle")),
-            "Logos/Messages.png" => (240, 44, sketch => Logo(sketch, "Messages")),
+            "Titles/Bottle.png" => (240, 44, sketch => Logo(sketch, "Spin the bottle")),
+            "Titles/Messages.png" => (240, 44, sketch => Logo(sketch, "Messages")),
             "Friends/NoFriendsOnline.png" => (NoFriends.Width, NoFriends.Height, NoFriends.Draw),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
