@@ -137,7 +137,8 @@ public sealed class ProceduralContent : Feature
         {
             "Ui/Card.png" => (60, 60, sketch => Card(sketch, "#FFFFFF14", "#FFFFFF1A")),
             "Ui/CardBright.png" => (60, 60, sketch => Card(sketch, "#FFFFFF24", "#FFFFFF30")),
-            "Ui/Paper.png" => (60, 60, sketch => Card(sketch, "#FFFFFF", null)),
+            // The ground of a popup, rounded as the game's dialogs are.
+            "Ui/Paper.png" => (60, 60, sketch => sketch.Box(0, 0, 60, 60, 28, "#FFFFFF")),
             "Ui/Well.png" => (60, 60, sketch => Card(sketch, "#F3F0FA", null)),
             "Ui/Panel.png" => (60, 60, sketch => sketch.Box(0, 0, 60, 80, 24, "#150A2EF2")),
             "Ui/Pill.png" => (44, 44, sketch => sketch.Box(0, 0, 44, 44, 22, "#FFFFFF14")),
@@ -154,7 +155,7 @@ public sealed class ProceduralContent : Feature
                 24,
                 sketch => sketch.Path("M3 12a9 9 0 1 0 18 0a9 9 0 1 0-18 0zM12 11v5.5M12 7.5v.1", "#FFFFFF", 2.2f)
             ),
-            "Icons/Close.png" => (24, 24, sketch => sketch.Path("M7 7l10 10M17 7L7 17", "#BBAEE0", 2.2f)),
+            "Icons/Close.png" => (24, 24, sketch => sketch.Path("M7 7l10 10M17 7L7 17", "#6F6690", 2.2f)),
             "Icons/Go.png" => (24, 24, sketch => sketch.Path("M9 6.5v11l8.5-5.5z", "#FFFFFF")),
             "Icons/Stop.png" => (24, 24, sketch => sketch.Box(7, 7, 10, 10, 2, "#FFFFFF")),
             "Icons/Forward.png" => (24, 24, sketch => sketch.Path("M9 5l7 7-7 7", "#FFFFFF", 2.4f)),
