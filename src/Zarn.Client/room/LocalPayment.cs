@@ -36,6 +36,14 @@ public static class LocalPayment
         return true;
     }
 
+    /// <summary>Runs the paid action; a refusal gives the payment back and tells the player why.</summary>
     public static void Run(Func<ProgressState, IEnumerator> action, RevertAction revert) =>
-        new FunctionalTask(action).Start(onCompleted: null, onFailed: _ => revert.ApplyRevert());
+        new FunctionalTask(action).Start(
+            onCompleted: null,
+            onFailed: error =>
+            {
+                revert.ApplyRevert();
+                BackendConnection.ShowRequestFailure(error);
+            }
+        );
 }

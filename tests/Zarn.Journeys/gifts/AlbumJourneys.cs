@@ -29,7 +29,7 @@ public sealed class AlbumJourneys
         await sam.Order("refuse api/sticker/buy_booster");
         sam.ExpectError("api/sticker/buy_booster");
         await sam.Click("#stickerBooster", "#buy");
-        await sam.Skip(2);
+        await sam.Sees("An error occurred, please try again later");
         Assert.Equal((190ul, 0), (await sam.Coins(), await Stickers(sam)));
 
         await sam.Click("#buy");

@@ -172,7 +172,7 @@ public sealed class ProfileJourneys
         await sam.Order("refuse api/products/use_robber");
         sam.ExpectError("");
         await sam.Click("#robber", "#send");
-        await sam.Skip(2);
+        await sam.Sees("An error occurred, please try again later");
         Assert.Equal(coins, await sam.Coins());
 
         await sam.Click("#robber", "#send");

@@ -22,6 +22,7 @@ public sealed class TableActionJourneys
         await sam.Order("refuse api/room/incrementChance");
         sam.ExpectError("incrementChance");
         var third = await BuyChance(sam);
+        await sam.Sees("An error occurred, please try again later");
         await Holds(sam, Coins - first - second);
         await sam.Reads("#chance", "x1.2");
         await sam.Reads("#chancePrice", $"{third}");
@@ -84,6 +85,19 @@ public sealed class TableActionJourneys
         await sam.Skip(4);
         Assert.NotEqual(table, await sam.TableId());
         await sam.Sees(await sam.OtherSeat() + " > #occupant");
+    }
+
+    [Fact]
+    public async Task A_refused_buy_back_is_told_and_gives_the_coins_back()
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still"]);
+        await sam.Order("kick me");
+        await sam.Sees("kicked you");
+        await sam.Order("refuse api/kick/save");
+        sam.ExpectError("api/kick/save");
+        await sam.Click("#save");
+        await sam.Sees("An error occurred, please try again later");
+        await Holds(sam, Coins);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public sealed class StickersBoostersDialog
         if (reply.isFailed)
         {
             player.money.local += price;
+            BackendConnection.ShowRequestFailure(reply.error);
             state.error = reply.error;
             yield break;
         }
