@@ -31,8 +31,7 @@ public static class LocalPayment
             return false;
         }
 
-        money.local -= price;
-        revert = new(() => money.local += price);
+        revert = stats.TakeCoinsLocally(price);
         return true;
     }
 

@@ -261,6 +261,22 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal((0ul, 0ul), (View.money, View.profile.GetProductsAmount(ProductType.Chance)));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Coins_given_back_after_a_logout_leave_the_next_accounts_balance_alone(bool logsOut)
+    {
+        Stats.money.remote = 100;
+        var undo = Stats.TakeCoinsLocally(30) + Stats.AddProduct(ProductType.Coins, 5);
+        if (logsOut)
+        {
+            Stats.Reset();
+            Stats.UpdateState(new() { money = 77 });
+        }
+        undo.ApplyRevert();
+        Assert.Equal(logsOut ? 77ul : 100ul, View.money);
+    }
+
     [Fact]
     public void A_carrom_token_counts_in_its_game_too_and_its_undo_takes_it_back_from_both()
     {

@@ -126,10 +126,8 @@ public sealed partial class GiftsController
     /// <summary>An unchecked price may be more than the player has; the undo returns only what was taken.</summary>
     private RevertAction TakeCoins(uint price)
     {
-        var money = _playerStats.money;
-        var taken = Math.Min(money.local, price);
-        money.local -= taken;
-        return new(() => money.local += taken);
+        var taken = Math.Min(_playerStats.money.local, price);
+        return _playerStats.TakeCoinsLocally(taken);
     }
 
     private RevertAction AddClanPoints(Gift gift, bool isToSelf)

@@ -119,8 +119,7 @@ public sealed class FruitRouletteController
             return;
         }
         onPrepare?.Invoke();
-        money.local = money.value - bet.betValue;
-        var revert = new RevertAction(() => money.local += bet.betValue);
+        var revert = _playerStats.TakeCoinsLocally(bet.betValue);
         new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(SendBetServer, bet.slotId, bet.betValue).Start(
             accepted =>
             {

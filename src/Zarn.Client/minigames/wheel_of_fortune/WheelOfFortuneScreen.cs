@@ -52,9 +52,7 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
             return false;
         }
         _view.spinsPanel.WillManuallyChangeValue();
-        var undo = stats.AddProduct(ProductType.WheelOfFortune, (ulong)amount);
-        stats.money.local -= (ulong)cost;
-        undo += new RevertAction(() => stats.money.local += (ulong)cost);
+        var undo = stats.AddProduct(ProductType.WheelOfFortune, (ulong)amount) + stats.TakeCoinsLocally((ulong)cost);
         new FunctionalTask(state => BuySpinsRequest(state, amount)).Start(
             onCompleted: null,
             onFailed: _ =>

@@ -18,7 +18,7 @@ public sealed partial class PlayerStats
         {
             case ProductType.Coins:
                 money.local += amount;
-                return new RevertAction(() => money.local = money.local.MinusOrZero(amount));
+                return ForThisAccount(() => money.local = money.local.MinusOrZero(amount));
             case ProductType.LeaguePoints:
                 owner.points += amount;
                 onProductChanged?.Invoke(type, owner.points);

@@ -15,6 +15,9 @@ public sealed partial class PlayerStats
 
     private Routine? _superVipExpiry;
 
+    // Counts the logouts, so that coins given back after one leave the next account's balance alone.
+    private int _resets;
+
     public event Action? onTotalUnreadedMessageChanged;
     public event Action<ulong>? onGuestCountChanged;
     public event Action? onVipTimeChanged;
@@ -70,8 +73,30 @@ public sealed partial class PlayerStats
         isSuperVip = false;
     }
 
+    /// <summary>Takes coins off at once, ahead of the backend. The undo gives them back, as <see cref="ForThisAccount"/> does.</summary>
+    public RevertAction TakeCoinsLocally(ulong amount)
+    {
+        money.local -= amount;
+        return ForThisAccount(() => money.local += amount);
+    }
+
+    /// <summary>
+    /// An undo of a change to the coins that is skipped once the player has logged out: the coins outlive the account,
+    /// and a refusal that arrives after a logout must not move the next account's balance.
+    /// </summary>
+    public RevertAction ForThisAccount(Action undo)
+    {
+        var resets = _resets;
+        return new(() =>
+        {
+            if (resets == _resets)
+                undo();
+        });
+    }
+
     private void ResetStatus()
     {
+        _resets++;
         (roomId, state, guestCount, isSuperVip) = (0, 0, 0, false);
         (totalUnreadedMessageCount, totalUnreadedMessageCountWard) = (0, 0);
 

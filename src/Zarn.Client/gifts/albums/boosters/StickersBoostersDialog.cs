@@ -28,14 +28,14 @@ public sealed class StickersBoostersDialog
             state.error = "not enough money";
             yield break;
         }
-        player.money.local -= price;
+        var undo = player.TakeCoinsLocally(price);
         var reply = state.SeparateSubProgressWithResult<BuyStickersBoosterResponse>(1);
         yield return reply.SafeContinue(
             _game.backendConnection.SendServerRequestAsync(reply, new BuyStickersBoosterRequest())
         );
         if (reply.isFailed)
         {
-            player.money.local += price;
+            undo.ApplyRevert();
             BackendConnection.ShowRequestFailure(reply.error);
             state.error = reply.error;
             yield break;
