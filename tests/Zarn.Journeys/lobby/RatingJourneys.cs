@@ -92,7 +92,7 @@ public sealed class RatingJourneys
         sam.ExpectError("api/contest/accept_prize");
         await sam.Click("#contest-widget > Reward");
         await sam.Click("Take reward");
-        await sam.Sees("could not be taken");
+        await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("Take reward", within: 0.8);
         await sam.Skip(6);
         await sam.Reads("#coins", "4000", within: 0);

@@ -14,21 +14,16 @@ public sealed class ContestRewardsDialog
             _view.SetData(reward);
     }
 
-    /// <summary>Credits the prizes ahead of the backend, and takes them back if it refuses.</summary>
+    /// <summary>Credits the prizes ahead of the backend, and takes them back and says so if it refuses.</summary>
     public void TakeReward(ContestReward reward)
     {
         var player = _game.playerStats;
         if (!player.contestStats.rewards.Remove(reward))
             return;
         var credit = player.AddContestPrizes(reward.rewards);
-        var taker = player.profile;
         _game.backendConnection.SendServerRequestAsync(
             new ContestAcceptPrizeRequest(reward.contestCode),
-            onFailed: _ =>
-            {
-                if (player.profile?.userId == taker.userId)
-                    GiveBack(reward, credit);
-            }
+            undo: player.ForThisAccount(() => GiveBack(reward, credit)).ApplyRevert
         );
         player.contestStats.onRewardChanged?.Invoke();
     }
@@ -43,9 +38,6 @@ public sealed class ContestRewardsDialog
             player.contestStats.rewards.Insert(0, reward);
         player.contestStats.onRewardChanged?.Invoke();
         _view.StopGiving();
-        _game.inGameNotificationController.notificationCreator.ShowText(
-            LocalizationData.GetString("contest_take_failed", "The reward could not be taken. Please try again.")
-        );
     }
 
     /// <summary>The ended tour's reward.</summary>
