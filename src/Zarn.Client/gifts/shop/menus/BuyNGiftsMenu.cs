@@ -80,7 +80,11 @@ public sealed class BuyNGiftsMenu : ShopMenu
         }
     }
 
-    protected override SceneObject Build() => base.Build().Named("amounts").Set(_ => _rows.Width(200));
+    protected override SceneObject Build()
+    {
+        putAway += PoolAllSlots;
+        return base.Build().Named("amounts").Set(_ => _rows.Width(200));
+    }
 
     private void OnNGiftsPressed(uint count)
     {

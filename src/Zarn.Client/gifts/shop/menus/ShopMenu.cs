@@ -16,20 +16,29 @@ public abstract class ShopMenu : ValidateBehaviour
 
     public event Action? onHidden;
 
+    /// <summary>Raised once the menu is out of sight, before it is deactivated.</summary>
+    protected event Action? putAway;
+
     /// <summary>Whether a press beside the bubble closes it.</summary>
     protected bool closesFromOutside { get; set; } = true;
 
     public void Hide()
     {
         _anchor = null;
+        Disable();
         _animator.SetBool(Visible, false);
         _backBtn.SetActive(false);
+        onHidden?.Invoke();
+    }
+
+    /// <summary>Puts the menu away once its fade has ended, or at once when it isn't shown.</summary>
+    public void Disable()
+    {
         StopAllRoutines();
         if (IsActiveAndEnabled)
             StartRoutine(DeactivateLater());
         else
-            Object.SetActive(false);
-        onHidden?.Invoke();
+            PutAway();
     }
 
     protected void ShowBeside(SceneObject anchor)
@@ -82,6 +91,12 @@ public abstract class ShopMenu : ValidateBehaviour
     private IEnumerator DeactivateLater()
     {
         yield return Wait.Seconds(HideDelay);
+        PutAway();
+    }
+
+    private void PutAway()
+    {
+        putAway?.Invoke();
         Object.SetActive(false);
     }
 
