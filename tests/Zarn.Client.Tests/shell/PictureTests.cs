@@ -456,6 +456,32 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         Assert.Equal(stillWorn, string.Join(" ", Worn(icon)));
     }
 
+    [Theory]
+    [InlineData(Artifact.Type.Frames, "frames/3/1", "Can't load frame: failed to load from:")]
+    [InlineData(Artifact.Type.Hats, "hats/151", "Can't load hat: failed to load from:")]
+    public void A_worn_picture_that_cannot_be_downloaded_is_named_in_the_log_and_not_worn(
+        Artifact.Type type,
+        string picture,
+        string message
+    )
+    {
+        var logged = message + Content + picture + ", ";
+        ExpectError(logged);
+        var icon = Icon();
+        Backend.Order($"refuse content/{picture} 1");
+        var isFrame = type == Artifact.Type.Frames;
+        var good = new ExpiredGood
+        {
+            type = type,
+            id = isFrame ? "3" : "151",
+            level = 1,
+        };
+        icon.Initialize(null, default, isFrame ? good : null, isFrame ? null : good);
+        RunUntil(() => Logged.Any(line => line.IsFailure && line.Text.StartsWith(logged)));
+        Play(1);
+        Assert.Empty(Worn(icon));
+    }
+
     private static T Shown<T>(T widget)
         where T : INode => Scene.Root.Add(widget.Size(80));
 

@@ -3,7 +3,7 @@ namespace Zarn.UI;
 /// <summary>The frame or the hat of a <see cref="PlayerIcon"/>: a root with room for a still and an animated object.</summary>
 internal sealed class WornLayer
 {
-    /// <param name="failedLoadMessage">Written with the address and the error when a bundle cannot be had.</param>
+    /// <param name="failedLoadMessage">Written with the address and the error when a bundle or its picture cannot be had.</param>
     public WornLayer(string kind, string failedLoadMessage)
     {
         this.kind = kind;
@@ -61,7 +61,10 @@ internal sealed class WornLayer
             if (!picture.isReady)
                 yield return picture;
             if (picture.isFailed)
+            {
+                Log.Error(layer.failedLoadMessage + template.picture + ", " + picture.error);
                 yield break;
+            }
             holder = layer.root.Add(
                 Ui.Stack(template.Instantiate(isAnimatedLayer: this == layer.animated)).Named(name).Fill()
             );
