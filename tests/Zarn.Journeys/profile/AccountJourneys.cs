@@ -26,6 +26,8 @@ public sealed class RegistrationJourneys
         await sam.Sees("#inbox-code");
         await sam.Type(WrongCode(await sam.TextOf("#inbox-code")));
         await sam.Sees("That is not the right code");
+        // Erasing the last digit tries an unfinished code, which is refused in the log.
+        sam.ExpectError("Cant OnSendCodePressed _inputsPanel is not valid");
         for (var press = 0; press < 11; press++)
             await sam.Key("Backspace");
         await TypeCode(sam);
@@ -86,6 +88,7 @@ public sealed class RegistrationJourneys
         await sam.Click("#digit");
         var wrong = WrongCode(await sam.TextOf("#inbox-code"));
         await sam.Type(wrong);
+        sam.ExpectError("Cant OnSendCodePressed _inputsPanel is not valid");
         for (var miss = 1; miss < ConfirmationCodes.MostMisses; miss++)
         {
             await sam.Skip(1);
@@ -93,6 +96,7 @@ public sealed class RegistrationJourneys
             await sam.Type("0");
         }
         await sam.Sees("Too many wrong codes");
+        await sam.Sees("Submit new code via:");
         await sam.Skip(ConfirmationCodes.ResendSeconds);
         Assert.Equal(0, await sam.Count("#send-code") + await sam.Count("#change-address"));
         await sam.Click("#give-up");

@@ -82,6 +82,12 @@ public sealed class ValidateCodePanel : Component
     private readonly Label _text = Theme.Caption().Centered().Named("countdown");
     private Timer _timer = null!;
 
+    /// <summary>Of the line under the boxes that tells why a code was refused.</summary>
+    public Color errorColor { get; init; } = Tone.Light.Accent;
+
+    /// <summary>Of the countdown.</summary>
+    public Color timerColor { get; init; } = Tone.Light.Quiet;
+
     public event Action? onTimerEnd;
 
     public void Setup(int timeout)
@@ -97,6 +103,7 @@ public sealed class ValidateCodePanel : Component
             _timer.Show(false);
             return;
         }
+        _text.Color = timerColor;
         _timer.onTimeConvert = OnTimeConvert;
         _timer.onTimerEnded -= OnTimerEnd;
         _timer.onTimerEnded += OnTimerEnd;

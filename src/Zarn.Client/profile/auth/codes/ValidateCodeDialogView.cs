@@ -44,8 +44,9 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
 
     private void SetTimeout(int timeout)
     {
+        // After a fatal refusal no new code can help.
         _sendCodeButton.SetActive(timeout < 1 && !_isFatal);
-        _validateCodePanel.Setup(_isFatal ? 0 : timeout);
+        _validateCodePanel.Setup(timeout);
     }
 
     private void OnTimerEnd() => SetTimeout(0);
@@ -67,7 +68,7 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
     {
         if (!_inputsPanel.IsValid())
         {
-            Log.Warning("Cant OnSendCodePressed _inputsPanel is not valid");
+            Log.Error("Cant OnSendCodePressed _inputsPanel is not valid");
             return;
         }
         _parameters.onConfirmPressed(_inputsPanel.GetCode(), OnValidateComplete, OnValidateErrorFatal);
@@ -94,6 +95,7 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
         _isFatal |= isFatal;
         SetTimeout(timeout);
         _errorText.Text = AccountErrors.TextOf(error);
+        _errorText.Color = _validateCodePanel.errorColor;
         _errorText.SetActive(true);
         _isFatalButton.SetActive(_isFatal);
         _button.SetActive(!_isFatal);
