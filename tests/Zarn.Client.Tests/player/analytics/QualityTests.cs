@@ -159,6 +159,30 @@ public sealed class PerformanceTests : EngineTest
     }
 
     [Fact]
+    public void What_was_never_started_or_lasted_no_time_is_told_in_the_log_and_never_sent()
+    {
+        Scene.Spawn("Boot").AddComponent<PerformanceStatistics>().firstPerformanceTestSendDelay = 1;
+        PerformanceStatistics.CancelInterval("never");
+        PerformanceStatistics.CancelFPSCounting("never");
+        PerformanceStatistics.CompleteFPSCounting("never");
+        PerformanceStatistics.StartFPSCounting("instant");
+        PerformanceStatistics.CompleteFPSCounting("instant");
+        Assert.Equal(
+            [
+                "[Performance] Cancelled interval never",
+                "[Performance] Cancelled FPS never",
+                "[Performance] Cant complete FPS never: not found",
+                "[Performance] Started FPS instant",
+                "[Performance] Cant complete FPS instant: no time has passed",
+            ],
+            Logged.Select(line => line.Text).Where(text => text.Contains("never") || text.Contains("instant"))
+        );
+
+        RunUntil(() => _events.All.Count > 0);
+        Assert.Equal(["fps_perf|avg_fps||"], _events.All);
+    }
+
+    [Fact]
     public void A_corrupt_file_is_replaced_by_the_first_hundred_measurements()
     {
         ExpectError("Json");

@@ -33,10 +33,11 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
     /// <summary>Null when no interval with that id was started.</summary>
     public static TimeInterval? CompleteIntervalWithResult(string id) => Complete(id, withResult: true);
 
+    /// <summary>Drops the first started interval with that id. With none, nothing changes but the log line.</summary>
     public static void CancelInterval(string id)
     {
-        if (TakeFirst(current?._startedTimeIntervals, interval => interval.id == id) is not null)
-            Verbose($"[Performance] Cancelled interval {id}");
+        TakeFirst(current?._startedTimeIntervals, interval => interval.id == id);
+        Verbose($"[Performance] Cancelled interval {id}");
     }
 
     public static void StartFPSCounting(string id)
@@ -55,16 +56,20 @@ public sealed partial class PerformanceStatistics : SingletonBehaviour<Performan
         var seconds = Time.RealTime - started.beginTime;
         // A stretch of no length has no rate, and would spoil its id's average.
         if (seconds <= 0)
+        {
+            Verbose($"[Performance] Cant complete FPS {id}: no time has passed");
             return;
+        }
         var fps = (Time.FrameCount - started.beginFrames) / seconds;
         instance._FPSCounters.Add(started with { FPS = fps });
         Verbose($"[Performance] Completed FPS {id}: {fps} - {seconds}");
     }
 
+    /// <summary>Drops the first started counter with that id. With none, nothing changes but the log line.</summary>
     public static void CancelFPSCounting(string id)
     {
-        if (TakeFirst(current?._startedFPSCounters, counter => counter.id == id) is not null)
-            Verbose($"[Performance] Cancelled FPS {id}");
+        TakeFirst(current?._startedFPSCounters, counter => counter.id == id);
+        Verbose($"[Performance] Cancelled FPS {id}");
     }
 
     /// <summary>Notes a checkpoint of loading, for developers. Checkpoints are never sent.</summary>
