@@ -77,8 +77,22 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
     {
         var files = folder.GetFiles();
         var old = files.Where(file => CacheFiles.IsUnusedFor(file, _maxCacheAge, now)).ToList();
-        old.ForEach(file => file.Delete());
-        return [.. files.Except(old)];
+        // One that can't go is still a good copy, and is tried again at the next start.
+        return [.. files.Except(old.Where(Deleted).ToList())];
+    }
+
+    private static bool Deleted(FileInfo file)
+    {
+        try
+        {
+            file.Delete();
+            return true;
+        }
+        catch (Exception exception) when (CacheFiles.IsFileFailure(exception))
+        {
+            Log.Warning($"RemoteTextureCache can't delete {file.Name}: {exception.Message}");
+            return false;
+        }
     }
 
     private string PathOf(string hash, TextureMetadata metadata) =>
