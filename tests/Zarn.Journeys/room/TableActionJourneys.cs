@@ -157,6 +157,11 @@ public sealed class TableActionJourneys
         await sam.Inside(() => InGame.Room.SendComplainSilently(other, "Rude words"));
         await sam.Sees("We will process your complaint");
         Assert.Contains("Rude words", await sam.Order("complaints"));
+
+        await sam.Order("refuse api/user/complain");
+        sam.ExpectError("api/user/complain");
+        await sam.Inside(() => InGame.Room.SendComplainSilently(other, "Rude words"));
+        await sam.Sees("An error occurred, please try again later");
     }
 
     [Fact]

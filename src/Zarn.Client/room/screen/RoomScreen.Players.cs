@@ -45,9 +45,12 @@ public sealed partial class RoomScreen
 
     public void OpenComplainScreen(ProfileReadOnly profile) => ui.ShowScreenWithParameter<ComplainScreen>(profile);
 
-    /// <summary>Reports a chat message without the complaint's form.</summary>
+    /// <summary>Reports a chat message without the complaint's form. A complaint that was not taken says so.</summary>
     public void SendComplainSilently(ulong userId, string? messageText) =>
-        new FunctionalTask(state => SendComplain(state, userId, messageText)).Start(ThankForComplaint);
+        new FunctionalTask(state => SendComplain(state, userId, messageText)).Start(
+            ThankForComplaint,
+            BackendConnection.ShowRequestFailure
+        );
 
     public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) =>
         _currentRoomController?.OnGiftsSent(userId, gifts);
