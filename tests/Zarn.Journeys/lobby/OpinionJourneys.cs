@@ -102,6 +102,29 @@ public sealed class OpinionJourneys
     }
 
     [Fact]
+    public async Task A_refused_survey_answer_keeps_its_question_to_be_answered_again()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("survey me");
+        sam.ExpectError("api/popupInterview/answer");
+        foreach (var (question, button) in new[] { ("Question 1/3", "#next"), ("Question 3/3", "#send-answers") })
+        {
+            if (button == "#send-answers")
+                await Answer(sam, "Question 2/3", "#next");
+            await sam.Sees(question);
+            await sam.Order("refuse api/popupInterview/answer");
+            await Answer(sam, question, button);
+            await sam.Sees("An error occurred, please try again later");
+            await sam.Skip(6);
+            await sam.Sees(question);
+            await Answer(sam, question, button);
+        }
+        await sam.SeesNo("Question 3/3");
+        await sam.Skip(3);
+        Assert.Equal(5100ul, await sam.Coins());
+    }
+
+    [Fact]
     public async Task A_notice_that_cannot_be_closed_stays_after_its_address_opens()
     {
         await using var sam = await Player.InLobby();

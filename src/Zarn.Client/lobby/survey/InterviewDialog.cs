@@ -29,18 +29,18 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
         _view.Initialize(config, GetQuestion(parameters?.questionNumber ?? 1));
     }
 
-    public void OnClickNextQuestion(InterviewAnswer answer)
-    {
-        SendInterviewAnswer(answer);
-        _view.SetQuestion(GetQuestion(answer.questionNumber + 1));
-    }
+    public void OnClickNextQuestion(InterviewAnswer answer) =>
+        SendInterviewAnswer(answer, () => _view.SetQuestion(GetQuestion(answer.questionNumber + 1)));
 
-    public void OnClickSendAnswers(InterviewAnswer answer)
-    {
-        SendInterviewAnswer(answer);
-        SendCloseRequest(success: true);
-        _view.Hide();
-    }
+    public void OnClickSendAnswers(InterviewAnswer answer) =>
+        SendInterviewAnswer(
+            answer,
+            () =>
+            {
+                SendCloseRequest(success: true);
+                _view.Hide();
+            }
+        );
 
     /// <summary>With no question left there is nothing to confirm.</summary>
     public void OnClickClose(InterviewQuestion? question)
@@ -50,9 +50,13 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
         _view.HideClick();
     }
 
-    private void SendInterviewAnswer(InterviewAnswer answer)
+    /// <summary>
+    /// The question stays until the backend has the answer: a refused one is told, and the player can answer it again.
+    /// </summary>
+    private void SendInterviewAnswer(InterviewAnswer answer, Action onAnswered)
     {
         SendPopupButtonClick("send_answers_survey_click");
+        _view.SetSending(true);
         _game.backendConnection.SendServerRequestAsync(
             new InterviewAnswerRequest
             {
@@ -60,7 +64,14 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
                 askNumber = answer.questionNumber,
                 answer = answer.comment,
                 mark = answer.mark,
-            }
+            },
+            onSuccess: _ =>
+            {
+                _view.SetSending(false);
+                if (isVisible)
+                    onAnswered();
+            },
+            undo: () => _view.SetSending(false)
         );
     }
 

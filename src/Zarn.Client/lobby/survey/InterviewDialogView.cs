@@ -18,11 +18,12 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
     private InterviewQuestion? _question;
     private int _mark;
     private bool isChangeQuestionAnimationPlaying;
+    private bool _isSending;
 
     private bool hasMark => _mark >= 1 && _mark <= _marks.Length;
 
     private InterviewAnswer? answer =>
-        hasMark && !isChangeQuestionAnimationPlaying && _question is not null
+        hasMark && !isChangeQuestionAnimationPlaying && !_isSending && _question is not null
             ? new(_question.number, _mark, _comment.Text)
             : null;
 
@@ -44,6 +45,13 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
         base.OnShow();
         if (_question is not null)
             StartRoutine(ChangeQuestion(_question, fadesOut: false));
+    }
+
+    /// <summary>While an answer is on its way nothing can be pressed; the question and its mark stay as they are.</summary>
+    public void SetSending(bool sending)
+    {
+        _isSending = sending;
+        UpdateButtons();
     }
 
     public void SetQuestion(InterviewQuestion? question)
@@ -92,13 +100,18 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
         _mark = mark;
         foreach (var (index, picture) in _marks.Index())
             picture.Object.Opacity = !hasMark || index == mark - 1 ? 1 : UnchosenMarkOpacity;
-        _nextButton.Interactable = hasMark;
-        _sendButton.Interactable = hasMark && _question is { isLast: true };
+        UpdateButtons();
+    }
+
+    private void UpdateButtons()
+    {
+        _nextButton.Interactable = hasMark && !_isSending;
+        _sendButton.Interactable = hasMark && !_isSending && _question is { isLast: true };
     }
 
     private void OnMarkPressed(int mark)
     {
-        if (!isChangeQuestionAnimationPlaying)
+        if (!isChangeQuestionAnimationPlaying && !_isSending)
             SetMark(mark);
     }
 
@@ -116,7 +129,7 @@ public sealed partial class InterviewDialogView : AnimatedAppearDialogView<Inter
 
     private void OnClickClose()
     {
-        if (!isChangeQuestionAnimationPlaying)
+        if (!isChangeQuestionAnimationPlaying && !_isSending)
             _model.OnClickClose(_question);
     }
 }
