@@ -379,6 +379,36 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_photo_refused_after_the_profile_has_drawn_it_is_taken_off_the_profile()
+    {
+        await using var alice = await Player.New("sign-in+no-tutorial+plain-photos");
+        await alice.Click("#more", "#login-vk", "Alice");
+        await alice.GetPastStartUp();
+        var before = await PhotoOf(alice);
+        alice.ExpectError("editPhoto");
+        await alice.Order("refuse-late api/me/editPhoto 2");
+        await alice.Click("#my-portrait", "#change-photo", "6 photos", "#photo[1]", "#save");
+        await alice.Sees("#change-photo");
+        Assert.Contains("snapshots", await ShownPhotoOf(alice));
+        await alice.Sees("An error occurred, please try again later");
+        Assert.Equal((before, before), (await PhotoOf(alice), await ShownPhotoOf(alice)));
+    }
+
+    // What the profile's portrait has drawn, which a change of the profile's photo alone does not move.
+    private static Task<string> ShownPhotoOf(Player player) =>
+        player.Inside(() =>
+            typeof(PlayerAvatar)
+                .GetField(
+                    "_userPhoto",
+                    System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance
+                )!
+                .GetValue(Scene.Find<UI.PlayerProfile.ProfileScreenView>()!.playerIcon.avatar)
+                is Zarn.Basic.UserPhoto shown
+                ? shown.original ?? ""
+                : ""
+        );
+
+    [Fact]
     public async Task Loading_waits_until_a_guest_has_named_their_sex()
     {
         await using var guest = await Player.New("ask-sex+no-tutorial");

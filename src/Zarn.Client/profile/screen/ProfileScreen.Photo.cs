@@ -44,13 +44,20 @@ public sealed partial class ProfileScreen
         yield return _game.backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
         if (reply.isFailed)
             yield break;
-        var player = _game.playerStats;
-        player.Load(reply.result);
+        _game.playerStats.Load(reply.result);
         _game.roomState.UpdateUserProfile();
+        RedrawOwnProfile();
+    }
 
-        // The player may have gone on to someone else's profile during the upload.
+    /// <summary>
+    /// Draws the player's own profile again from what the game holds, when it is the one shown: the player may have
+    /// gone on to someone else's meanwhile.
+    /// </summary>
+    public void RedrawOwnProfile()
+    {
+        var player = _game.playerStats;
         if (!_view.isVisible || _profile?.userId != player.profile.userId)
-            yield break;
+            return;
         _profile = player.profile;
         _view.UpdateProfile(_profile.readOnly);
     }

@@ -51,13 +51,16 @@ public sealed class PhotosScreen : AScreenViewModel<PhotosScreenView>
         var profile = _game.playerStats.profile;
         var (before, chosen) = (profile.photo, new UserPhoto(photo));
         profile.photo = chosen;
-        // A refusal puts the photo back, unless the player has chosen another since, and says so.
+        // A refusal puts the photo back, unless the player has chosen another since, and says so. The profile that
+        // the player went back to may have drawn the refused photo already.
         _game.backendConnection.SendServerRequestAsync(
             new MeEditPhoto(photo),
             undo: () =>
             {
-                if (ReferenceEquals(profile.photo, chosen))
-                    profile.photo = before;
+                if (!ReferenceEquals(profile.photo, chosen))
+                    return;
+                profile.photo = before;
+                (_game.uiManager.currentScreen as ProfileScreen)?.RedrawOwnProfile();
             }
         );
         ShowPreviousScreen();
