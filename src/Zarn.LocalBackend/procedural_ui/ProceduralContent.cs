@@ -187,7 +187,7 @@ public sealed class ProceduralContent : Feature
             ),
             "Titles/Bottle.png" => (240, 44, sketch => Logo(sketch, "Spin the bottle")),
             "Titles/Messages.png" => (240, 44, sketch => Logo(sketch, "Messages")),
-            "Friends/NoFriendsOnline.png" => (NoFriends.Width, NoFriends.Height, NoFriends.Draw),
+            "Friends/NoFriendsCard.png" => (NoFriends.Width, NoFriends.Height, NoFriends.Draw),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };
@@ -257,7 +257,8 @@ public sealed class ProceduralContent : Feature
     /// </summary>
     public static class NoFriends
     {
-        public const float Width = 360;
+        /// <summary>As wide as the banners under it, which reach the screen's margins.</summary>
+        public const float Width = 508;
         public const float Height = 160;
 
         /// <summary>Room on each side of the caption.</summary>

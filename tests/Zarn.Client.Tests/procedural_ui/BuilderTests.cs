@@ -977,6 +977,35 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void The_lines_of_the_centre_stand_under_its_bell_and_its_close()
+    {
+        var entries = new ReactiveCollection<LazyNotification>();
+        entries.Add(Entry("a"));
+        _storage.ProvideCollection("DEntries", entries);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PLazyNotificationList", "name": "centre",
+                 "containerData": {"componentType": "PVerticalDynamicContainer", "collectionDataSource": "DEntries",
+                                   "childForceExpandWidth": true,
+                                   "elementData": {"componentType": "PLazyNotificationElement"}}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(30);
+        // The first and last parts of the header's row and of a line's.
+        (float Left, float Right) Ends(string last)
+        {
+            var row = Find(last)!.Parent!;
+            return (row.Children[0].WorldRect.X, row.Children[^1].WorldRect.XMax);
+        }
+
+        Assert.Equal(Ends("closeNotifications"), Ends("dismiss"));
+    }
+
+    [Fact]
     public void A_message_that_comes_during_a_show_starts_it_again_and_asks_for_the_next_once()
     {
         _router.Subscribe("next", (string _) => _raised.Add("next"));

@@ -232,6 +232,29 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task With_no_friend_at_a_table_a_card_as_wide_as_the_banners_under_it_says_so()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+
+        await sam.Click("#friendBanner");
+        await sam.Until(
+            () =>
+                Scene.Find<PNoFriendsOnlineElement>()?.Object.GetComponentInChildren<PImage>()?.Image.Image.Texture
+                    is not null,
+            3,
+            "the card is drawn"
+        );
+        var (card, banner) = await sam.Inside(() =>
+        {
+            var picture = Scene.Find<PNoFriendsOnlineElement>()!.Object.GetComponentInChildren<PImage>()!;
+            var everyone = Scene.Root.Descendants().Single(found => found.Name == "everyoneBanner");
+            return (Edges(picture.Object.WorldRect), Edges(everyone.WorldRect));
+        });
+        Assert.Equal(banner, card);
+    }
+
+    [Fact]
     public async Task A_friend_at_a_full_table_is_waited_for_on_a_running_timer_while_the_other_friends_grey_out()
     {
         await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 12"]);
@@ -270,6 +293,8 @@ public sealed class ProceduralJourneys
         await sam.Inside(() => ProceduralUIMethods.GotoScreen(InGame.Game, name, null));
         await sam.IsShown(screen);
     }
+
+    private static (int Left, int Right) Edges(Rect rect) => ((int)MathF.Round(rect.X), (int)MathF.Round(rect.XMax));
 
     private static Task<T> Line<T>(Player player, string name, Func<PFriendListLineElement, T> read) =>
         player.Inside(() =>

@@ -78,7 +78,7 @@ public sealed class ProceduralContentTests : BackendTest
         using var http = new HttpClient();
         const int Scale = 2;
         using var picture = SKBitmap.Decode(
-            await http.GetByteArrayAsync(Address("xxhdpi", "Friends/NoFriendsOnline.png"))
+            await http.GetByteArrayAsync(Address("xxhdpi", "Friends/NoFriendsCard.png"))
         );
         var card = ProceduralContent.NoFriends.Width;
         Assert.Equal(

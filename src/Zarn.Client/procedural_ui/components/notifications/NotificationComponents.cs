@@ -218,6 +218,8 @@ public sealed class PLazyNotificationElement
                 Theme.TwoLines(_header.label.OneLine(), _text.label.Lines(2)),
                 Ui.Stack(_closeIcon.Object.Fill(12)).Size(44).Named("dismiss").OnClick(OnClosePressed)
             )
+            // The list's own edges hold the lines, so their icons and crosses stand under the bell and the close.
+            .Pad(0, 10)
             .MinHeight(64)
             .OnClick(OnPressed);
 

@@ -307,7 +307,8 @@ public sealed class PNoFriendsOnlineElement
 {
     private readonly PImage _image = new();
 
-    protected override SceneObject Build() => Ui.Column(_image).Aligned(Align.Center).Pad(0, 24);
+    // The picture is a card of its own, so it keeps the gaps of the screen's column like the lines that it stands for.
+    protected override SceneObject Build() => Ui.Column(_image).Aligned(Align.Center);
 
     protected override void CreateWith(
         PNoFriendsOnlineElementData data,
