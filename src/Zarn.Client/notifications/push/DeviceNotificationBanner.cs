@@ -29,13 +29,17 @@ public sealed class DeviceNotificationBanner : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Theme
-                    .ListRow(
+                Ui.Row(
                         Ui.Stack(new Icon(Glyphs.Bell).Size(22).Tinted(Color.White).At(Align.Center))
                             .Size(40)
                             .Background(Palette.Main, Corners.Full),
                         Theme.TwoLines(_title, _text)
                     )
+                    .Gap(Theme.Gap)
+                    .Pad(Theme.Margin, 10)
+                    .MinHeight(60)
+                    // White and lifted, as the game's own popups at the top of the window are.
+                    .With(Theme.PopupGround())
                     .OnLight()
                     .Named("deviceNotification")
                     .OnPlainClick(OnPressed)

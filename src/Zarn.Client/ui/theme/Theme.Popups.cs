@@ -14,8 +14,12 @@ public static partial class Theme
             ])
             .Gap(Gap)
             .Pad(Gap, Gap, Touch + SmallGap, Gap)
-            .With(new Shape(Palette.Paper, CardRadius) { Shadows = [new(Color.Hex("#00000077"), 6, 18)] })
+            .With(PopupGround())
             .OnLight();
+
+    /// <summary>The white ground of a card at the top of the window, with the shadow that lifts it off the screen.</summary>
+    public static Shape PopupGround() =>
+        new(Palette.Paper, CardRadius) { Shadows = [new(Color.Hex("#00000077"), 6, 18)] };
 
     /// <summary>A picture on a pale tile, where a popup has no portrait to show.</summary>
     public static SceneObject PopupTile(INode picture) => Ui.Stack(picture).With(new Plate(14));
