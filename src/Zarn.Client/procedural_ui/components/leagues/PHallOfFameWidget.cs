@@ -68,7 +68,8 @@ public sealed class PHallOfFameWidget : ATypedProceduralComponent<PHallOfFameWid
                         _thrones[place].Object.Size(72, place == 0 ? 40 : 28)
                     )
                     .Aligned(Align.Bottom)
-                    .Gap(2)
+                    // Far enough below the portrait that a frame reaching beyond it leaves the medal in sight.
+                    .Gap(6)
             )
             .ToArray();
         return Ui.Column(

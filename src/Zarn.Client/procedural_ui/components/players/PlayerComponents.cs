@@ -193,10 +193,11 @@ public sealed class PFriendListLineElement
                 Ui.Stack(_actionBackground.Fill(), _actionIcon.Object.Fill(10)).Size(44)
             )
             .Gap(12)
-            .Pad(12, 8)
+            // Room above and below the portrait for a frame that reaches beyond it.
+            .Pad(12, 10)
             .Behind(_rowBackground.Fill())
             .Behind(new Shape(Tone.Dark.Card, 20) { Border = new(Tone.Dark.CardLine, 1) }.Fill())
-            .MinHeight(68)
+            .MinHeight(72)
             .OnClick(() => _press?.Invoke());
 
     protected override void OnAttached()
