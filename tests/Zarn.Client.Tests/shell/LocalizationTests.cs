@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zarn.Engine;
 using Zarn.Tests;
 
@@ -73,5 +74,66 @@ public sealed class LocalizationTests : EngineTest
         );
     }
 
+    [Fact]
+    public void Every_plural_lookup_of_the_game_has_its_forms_among_the_texts()
+    {
+        var lookups = PluralLookups().ToList();
+        var plurals = LocalizationData.instance.plural.Select(entry => entry.key).ToHashSet();
+
+        Assert.Contains(lookups, lookup => lookup.key == "n_gifts");
+        var missing = lookups
+            .Where(lookup => !plurals.Contains(lookup.key))
+            .Select(lookup => $"{lookup.key} ({lookup.file})");
+        Assert.True(!missing.Any(), "No plural texts for " + string.Join(", ", missing));
+    }
+
     private static void Speak(string locale) => Platform.Device = new SimulatedDevice { Locale = locale };
+
+    // The calls LocalizationData.GetString("key", english, count) in the game's code, with the file of each.
+    private static IEnumerable<(string file, string key)> PluralLookups()
+    {
+        var sources = new DirectoryInfo(AppContext.BaseDirectory);
+        while (sources is not null && !Directory.Exists(Path.Combine(sources.FullName, "src", "Zarn.Client")))
+            sources = sources.Parent;
+        Assert.True(sources is not null, "The game's code is not above " + AppContext.BaseDirectory);
+        var client = Path.Combine(sources.FullName, "src", "Zarn.Client");
+        foreach (var file in Directory.EnumerateFiles(client, "*.cs", SearchOption.AllDirectories))
+        {
+            var code = File.ReadAllText(file);
+            foreach (Match call in Regex.Matches(code, @"LocalizationData\s*\.GetString\(\s*""([a-z0-9_]+)"""))
+            {
+                if (ArgumentCount(code, call.Index + call.Length) == 3)
+                    yield return (Path.GetRelativePath(client, file), call.Groups[1].Value);
+            }
+        }
+    }
+
+    // Counts a call's arguments from the end of its first one, passing over strings, characters and brackets.
+    private static int ArgumentCount(string code, int from)
+    {
+        var (count, depth) = (1, 0);
+        for (var i = from; i < code.Length; i++)
+        {
+            switch (code[i])
+            {
+                case '"' or '\'':
+                    var quote = code[i];
+                    for (i++; code[i] != quote; i++)
+                        i += code[i] == '\\' ? 1 : 0;
+                    break;
+                case '(' or '[' or '{':
+                    depth++;
+                    break;
+                case ')' or ']' or '}' when depth == 0:
+                    return count;
+                case ')' or ']' or '}':
+                    depth--;
+                    break;
+                case ',' when depth == 0:
+                    count++;
+                    break;
+            }
+        }
+        return count;
+    }
 }

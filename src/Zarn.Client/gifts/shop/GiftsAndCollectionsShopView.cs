@@ -155,9 +155,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         _giftsGroupsScroll.SetReceiversCount(profiles.Count);
         var count = profiles.Count;
         SetHeading(
-            LocalizationData
-                .GetString("gift_shop_players", count == 1 ? "{amount} player" : "{amount} players", count)
-                .Replace("{amount}", $"{count}"),
+            LocalizationData.GetString("gift_shop_players", "{amount} players", count).Replace("{amount}", $"{count}"),
             isGroup: true
         );
     }
