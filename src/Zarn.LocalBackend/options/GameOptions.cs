@@ -1,5 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
 
 namespace Zarn.LocalBackend;
 
@@ -82,12 +81,27 @@ public sealed class GameOptions : Feature
         options.Add("modules", World.Feature<Modules>().Describe(options.Player, Modules.Keys));
     }
 
-    private static string TagOf(IEnumerable<object?> values) =>
-        Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(Wire.Write(values))), 0, 8);
+    // The tag of a group is taken from its members' text as one array, with null for a member that is left out.
+    private static string TagOf(IEnumerable<Wire.Written?> values)
+    {
+        using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
+        hash.AppendData("["u8);
+        foreach (var (index, value) in values.Index())
+        {
+            if (index > 0)
+                hash.AppendData(","u8);
+            hash.AppendData(value is null ? "null"u8 : value.Utf8);
+        }
+        hash.AppendData("]"u8);
+        return Convert.ToHexStringLower(hash.GetHashAndReset(), 0, 8);
+    }
 
+    // Each member is written once: the reply carries the same text that its group's tag was taken from.
     private object Answer(Call call)
     {
-        var members = Collect(call.Player);
+        SortedDictionary<string, Wire.Written> members = new(StringComparer.Ordinal);
+        foreach (var (key, value) in Collect(call.Player))
+            members.Add(key, Wire.WriteAhead(value));
         var tags = Groups.Select(keys => TagOf(keys.Select(key => members.GetValueOrDefault(key)))).ToArray();
         foreach (var (keys, tag, clientsTag) in Groups.Zip(tags, call.Header(TagsHeader)?.Split('|') ?? []))
             if (tag == clientsTag)

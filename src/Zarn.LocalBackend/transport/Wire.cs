@@ -18,6 +18,25 @@ public static class Wire
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Format);
 
+    /// <summary>Writes a value now, for a reply that carries its text as it is.</summary>
+    internal static Written WriteAhead(object? value) => new(JsonSerializer.SerializeToUtf8Bytes(value, Format));
+
+    /// <summary>A value already written, which a reply carries as it is.</summary>
+    [JsonConverter(typeof(WrittenConverter))]
+    internal sealed class Written(byte[] utf8)
+    {
+        public byte[] Utf8 { get; } = utf8;
+    }
+
+    private sealed class WrittenConverter : JsonConverter<Written>
+    {
+        public override Written Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
+            throw new NotSupportedException();
+
+        public override void Write(Utf8JsonWriter writer, Written value, JsonSerializerOptions options) =>
+            writer.WriteRawValue(value.Utf8, skipInputValidation: true);
+    }
+
     internal static object Envelope(Call call, object? response) =>
         new
         {
