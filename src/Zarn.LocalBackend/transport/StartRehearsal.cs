@@ -4,8 +4,9 @@ namespace Zarn.LocalBackend;
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
 /// waits for its first replies. The work is cut into small turns that each wait while any request does, so that the
-/// rehearsal never holds up a request for long: first each feature's share of a profile, the modules and the options, then the
-/// replies themselves. Each turn ends in a refusal, so it leaves no trace.
+/// rehearsal never holds up a request for long: first each feature's share of a profile, the modules and the options
+/// (whose classes a spare core describes), then the replies themselves. Each turn ends in a refusal, so it leaves no
+/// trace.
 /// </summary>
 internal static class StartRehearsal
 {
@@ -20,7 +21,8 @@ internal static class StartRehearsal
 
     public static async Task RunAsync(World world, Loop loop)
     {
-        foreach (var piece in Pieces(world))
+        List<Task> describing = [];
+        foreach (var piece in Pieces(world, describing))
         {
             try
             {
@@ -28,10 +30,13 @@ internal static class StartRehearsal
             }
             catch (Refusal) { }
         }
+        await Task.WhenAll(describing).ConfigureAwait(false);
     }
 
-    // Modules and replies show profiles, and the options describe every module, so each comes after what it uses.
-    private static IEnumerable<Action<Player>> Pieces(World world)
+    // Modules and replies show profiles, and the options describe every module, so each comes after what it uses. The
+    // modules and the options are the largest replies of the start, with the most classes, so the loop only builds
+    // them, and a spare core describes their classes.
+    private static IEnumerable<Action<Player>> Pieces(World world, List<Task> describing)
     {
         var features = world.Features<Feature>().ToList();
         foreach (var feature in features)
@@ -49,14 +54,14 @@ internal static class StartRehearsal
             {
                 var modules = new ModuleList(player);
                 feature.FillModules(modules);
-                Wire.Write(modules.Modules.Values.Select(module => module.Parameters).ToList());
+                describing.Add(Wire.DescribeAhead(modules.Modules.Values.Select(module => module.Parameters)));
             };
         foreach (var feature in features)
             yield return player =>
             {
                 var options = new OptionsDocument(player);
                 feature.FillOptions(options);
-                Wire.Write(options.Members);
+                describing.Add(Wire.DescribeAhead(options.Members.Values));
             };
         foreach (var (verb, path) in Calls)
         {

@@ -1,6 +1,12 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using System.Text.Json.Nodes;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Zarn.LocalBackend;
 
@@ -17,6 +23,103 @@ public static class Wire
         };
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Format);
+
+    /// <summary>
+    /// Describes the classes of these values to the writer on a spare core, so that a turn that writes such a value
+    /// later finds them described. The loop only looks for the classes, which is quick; the values are its own, so
+    /// they are never handed over. It looks into lists and dictionaries and into anonymous objects, where most members
+    /// declared as objects are; a class is then described with those that its members, items and keys are declared
+    /// with, and with its base classes and interfaces, which the writer looks at when it meets the class as an object.
+    /// </summary>
+    internal static Task DescribeAhead(IEnumerable<object?> values)
+    {
+        var (classes, metAsObjects) = ClassesIn(values);
+        return Task.Run(() =>
+        {
+            HashSet<Type> described = [];
+            foreach (var type in classes)
+                Describe(type, described);
+            foreach (var type in metAsObjects)
+            {
+                for (
+                    var ancestor = type.BaseType;
+                    ancestor is not null && ancestor != typeof(object);
+                    ancestor = ancestor.BaseType
+                )
+                    Describe(ancestor, described);
+                foreach (var face in type.GetInterfaces())
+                    Describe(face, described);
+            }
+        });
+    }
+
+    // The values given, the items of a list of objects and the members of an anonymous object declared as objects are
+    // met as objects.
+    private static (HashSet<Type> Classes, HashSet<Type> MetAsObjects) ClassesIn(IEnumerable<object?> values)
+    {
+        HashSet<Type> classes = [],
+            metAsObjects = [];
+        HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
+        Stack<(object Value, bool AsObject)> pending = new(values.OfType<object>().Select(value => (value, true)));
+        while (pending.TryPop(out var next))
+        {
+            var (value, asObject) = next;
+            var type = value.GetType();
+            classes.Add(type);
+            if (asObject)
+                metAsObjects.Add(type);
+            if (type.IsValueType || value is string or JsonNode || !seen.Add(value))
+                continue;
+            IEnumerable<(object? Value, bool AsObject)> inner = value switch
+            {
+                IDictionary dictionary => dictionary
+                    .Values.Cast<object?>()
+                    .Select(item => (item, dictionary is IDictionary<string, object>)),
+                IEnumerable items => items.Cast<object?>().Select(item => (item, items is IEnumerable<object>)),
+                _ when AnonymousMembers.GetOrAdd(type, MembersOfAnonymous) is { } members => members.Select(member =>
+                    (member.GetValue(value), member.FieldType == typeof(object))
+                ),
+                _ => [],
+            };
+            foreach (var (item, itemAsObject) in inner)
+                if (item is not null)
+                    pending.Push((item, itemAsObject));
+        }
+        return (classes, metAsObjects);
+    }
+
+    // The values of an anonymous object are in its fields; other classes' members are described by what they are
+    // declared with.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]?> AnonymousMembers = new();
+
+    private static FieldInfo[]? MembersOfAnonymous(Type type) =>
+        type.IsDefined(typeof(CompilerGeneratedAttribute))
+        && type.Name.Contains("AnonymousType", StringComparison.Ordinal)
+            ? type.GetFields(BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public)
+            : null;
+
+    private static void Describe(Type type, HashSet<Type> described)
+    {
+        if (type == typeof(object) || !described.Add(type))
+            return;
+        JsonTypeInfo description;
+        try
+        {
+            description = Format.GetTypeInfo(type);
+        }
+        // A class that cannot be written is refused again, and told, when a turn writes it.
+        catch (Exception failure)
+            when (failure is NotSupportedException or InvalidOperationException or ArgumentException)
+        {
+            return;
+        }
+        foreach (var member in description.Properties)
+            Describe(member.PropertyType, described);
+        if (description.ElementType is { } item)
+            Describe(item, described);
+        if (description.KeyType is { } key)
+            Describe(key, described);
+    }
 
     /// <summary>Writes a value now, for a reply that carries its text as it is.</summary>
     internal static Written WriteAhead(object? value) => new(JsonSerializer.SerializeToUtf8Bytes(value, Format));
