@@ -27,6 +27,24 @@ public sealed class OptionsTests : BackendTest
     }
 
     [Fact]
+    public async Task A_players_own_change_moves_the_tag_of_their_group_alone()
+    {
+        var sam = await SignIn();
+        var ann = await SignIn("ann");
+        var (before, samsTags) = await Ask(sam);
+        var (_, annsTags) = await Ask(ann);
+        Assert.Equal(samsTags, (await Ask(sam)).Tags);
+
+        Backend.Order($"task {sam.Id} 1 1");
+        var (changed, samsNewTags) = await Ask(sam, samsTags);
+        Assert.Equal(samsTags.Split('|')[..^1], samsNewTags.Split('|')[..^1]);
+        Assert.NotEqual(samsTags.Split('|')[^1], samsNewTags.Split('|')[^1]);
+        Assert.NotEqual(before["userTasks"]!.ToJsonString(), changed["userTasks"]!.ToJsonString());
+        Assert.Equal(annsTags, (await Ask(ann, annsTags)).Tags);
+        Assert.Equal(samsNewTags, (await Ask(sam, samsNewTags)).Tags);
+    }
+
+    [Fact]
     public async Task MessagePack_carries_the_same_document()
     {
         var sam = await SignIn();
