@@ -60,33 +60,62 @@ public static class Wire
         HashSet<Type> classes = [],
             metAsObjects = [];
         HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
-        Stack<(object Value, bool AsObject)> pending = new(values.OfType<object>().Select(value => (value, true)));
-        while (pending.TryPop(out var next))
+        Stack<object> asObjects = [],
+            asDeclared = [];
+        void Meet(object? value, bool asObject)
         {
-            var (value, asObject) = next;
+            if (value is not null)
+                (asObject ? asObjects : asDeclared).Push(value);
+        }
+        foreach (var value in values)
+            Meet(value, asObject: true);
+        while (asObjects.Count > 0 || asDeclared.Count > 0)
+        {
+            var asObject = asObjects.Count > 0;
+            var value = asObject ? asObjects.Pop() : asDeclared.Pop();
             var type = value.GetType();
             classes.Add(type);
             if (asObject)
                 metAsObjects.Add(type);
             if (type.IsValueType || value is string or JsonNode || !seen.Add(value))
                 continue;
-            IEnumerable<(object? Value, bool AsObject)> inner = value switch
+            if (value is IDictionary dictionary)
             {
-                IDictionary dictionary => dictionary
-                    .Values.Cast<object?>()
-                    .Select(item => (item, dictionary is IDictionary<string, object>)),
-                IEnumerable items => items.Cast<object?>().Select(item => (item, items is IEnumerable<object>)),
-                _ when AnonymousMembers.GetOrAdd(type, MembersOfAnonymous) is { } members => members.Select(member =>
-                    (member.GetValue(value), member.FieldType == typeof(object))
-                ),
-                _ => [],
-            };
-            foreach (var (item, itemAsObject) in inner)
-                if (item is not null)
-                    pending.Push((item, itemAsObject));
+                var holdsObjects = HoldsObjects.GetOrAdd(type, ItemsAreObjects);
+                foreach (var item in dictionary.Values)
+                    Meet(item, holdsObjects);
+            }
+            else if (value is IEnumerable items)
+            {
+                var holdsObjects = HoldsObjects.GetOrAdd(type, ItemsAreObjects);
+                foreach (var item in items)
+                    Meet(item, holdsObjects);
+            }
+            else if (AnonymousMembers.GetOrAdd(type, MembersOfAnonymous) is { } members)
+            {
+                foreach (var member in members)
+                    Meet(member.GetValue(value), member.FieldType == typeof(object));
+            }
         }
         return (classes, metAsObjects);
     }
+
+    private static readonly ConcurrentDictionary<Type, bool> HoldsObjects = new();
+
+    // A dictionary's items are its values.
+    private static bool ItemsAreObjects(Type collection) =>
+        collection
+            .GetInterfaces()
+            .Prepend(collection)
+            .Any(face =>
+                face.IsGenericType
+                && face.GetGenericTypeDefinition() is var definition
+                && face.GetGenericArguments() is var arguments
+                && (
+                    (definition == typeof(IEnumerable<>) && arguments[0] == typeof(object))
+                    || (definition == typeof(IDictionary<,>) && arguments[1] == typeof(object))
+                )
+            );
 
     // The values of an anonymous object are in its fields; other classes' members are described by what they are
     // declared with.

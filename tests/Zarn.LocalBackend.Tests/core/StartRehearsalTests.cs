@@ -46,12 +46,14 @@ public sealed class StartRehearsalTests : BackendTest
         await Restart();
         Assert.True(await Task.Run(() => _tallies.Held.Wait(TimeSpan.FromMinutes(2))));
         var reply = sam.Post("api/SmartOptions/get");
-        // Time for the request to reach the loop, which is busy with this feature's share of a profile.
+        // Time for the request to reach the loop, which is busy with this feature's share of the options.
         await Task.Delay(1000);
         release.Release();
 
-        // Built before the rehearsal's share of the options, which would have counted first.
-        Assert.Equal(1, (int)(await reply)["built"]!);
+        // Built after that share and before the rehearsal's profiles, which would have counted first.
+        var options = await reply;
+        Assert.Equal(2, (int)options["built"]!);
+        Assert.Equal(0, (int)options["profiled"]!);
     }
 
     [Fact]
@@ -72,12 +74,13 @@ public sealed class StartRehearsalTests : BackendTest
     }
 
     /// <summary>
-    /// Counts in the world every time the options are built, and in memory too. Once given something to hold on, the
-    /// first full profile waits for it, and the loop with it.
+    /// Counts in the world every time the options are built, and in memory too, with the full profiles built so far.
+    /// Once given something to hold on, the first options built wait for it, and the loop with them.
     /// </summary>
     private sealed class Tallies : Feature
     {
         public int Built;
+        public int Profiled;
         public bool Breaks;
         public SemaphoreSlim? Hold;
         public readonly ManualResetEventSlim Held = new();
@@ -88,6 +91,11 @@ public sealed class StartRehearsalTests : BackendTest
                 return;
             options.Add("built", Interlocked.Increment(ref Built));
             options.Add("tally", ++World.State<Tally>().Count);
+            options.Add("profiled", Profiled);
+            if (Hold is not { } hold || Held.IsSet)
+                return;
+            Held.Set();
+            hold.Wait();
         }
 
         public override void FillModules(ModuleList modules)
@@ -96,13 +104,7 @@ public sealed class StartRehearsalTests : BackendTest
                 throw new InvalidOperationException("The modules are broken");
         }
 
-        public override void FillFullProfile(ProfileDocument profile)
-        {
-            if (Hold is not { } hold || Held.IsSet)
-                return;
-            Held.Set();
-            hold.Wait();
-        }
+        public override void FillFullProfile(ProfileDocument profile) => Profiled++;
     }
 
     private sealed class Tally
