@@ -4,8 +4,8 @@ namespace Zarn.LocalBackend;
 /// Builds the replies that a returning player's start asks for once, for a player of the world, and throws them away.
 /// The JSON writer describes each type the first time it meets it, which would otherwise be paid while the game
 /// waits for its first replies. The work is cut into small turns that each wait while any request does, so that the
-/// rehearsal never holds up a request for long: first each feature's share of the modules and of the options, whose
-/// classes a spare core describes, then its share of a profile, then the replies themselves. Each turn ends in a refusal, so it leaves no
+/// rehearsal never holds up a request for long: first each feature's share of the modules, of a profile and of the
+/// options, whose classes a spare core describes, then the replies themselves. Each turn ends in a refusal, so it leaves no
 /// trace.
 /// </summary>
 internal static class StartRehearsal
@@ -33,22 +33,15 @@ internal static class StartRehearsal
         await Task.WhenAll(describing).ConfigureAwait(false);
     }
 
-    // The options are the largest reply of the start, with the most classes, so they come first, and the loop only
-    // builds them, while a spare core describes their classes. They describe every module, whose first building takes
-    // long, so each feature's modules are built in a turn of their own before. Replies show profiles, so those come
-    // before them.
+    // The game asks for its user first and for the options soon after. Each feature's modules are built first, in
+    // turns of their own, since the options describe every module and their first building takes long; then its share
+    // of a profile, which the user and the other replies show. The options are the largest reply of the start, with
+    // the most classes, so the loop only builds them, while a spare core describes their classes.
     private static IEnumerable<Action<Player>> Pieces(World world, List<Task> describing)
     {
         var features = world.Features<Feature>().ToList();
         foreach (var feature in features)
             yield return player => feature.FillModules(new ModuleList(player));
-        foreach (var feature in features)
-            yield return player =>
-            {
-                var options = new OptionsDocument(player);
-                feature.FillOptions(options);
-                describing.Add(Wire.DescribeAhead(options.Members.Values));
-            };
         foreach (var feature in features)
             yield return player =>
             {
@@ -58,6 +51,13 @@ internal static class StartRehearsal
                 feature.FillShortProfile(profile);
                 feature.FillFullProfile(profile);
                 Wire.Write(profile.Json);
+            };
+        foreach (var feature in features)
+            yield return player =>
+            {
+                var options = new OptionsDocument(player);
+                feature.FillOptions(options);
+                describing.Add(Wire.DescribeAhead(options.Members.Values));
             };
         foreach (var (verb, path) in Calls)
         {

@@ -50,10 +50,10 @@ public sealed class StartRehearsalTests : BackendTest
         await Task.Delay(1000);
         release.Release();
 
-        // Built after that share and before the rehearsal's profiles, which would have counted first.
+        // Built after that share, and before the rehearsal's user, whose full profile would have counted first.
         var options = await reply;
         Assert.Equal(2, (int)options["built"]!);
-        Assert.Equal(0, (int)options["profiled"]!);
+        Assert.Equal(1, (int)options["profiled"]!);
     }
 
     [Fact]
