@@ -146,6 +146,7 @@ internal sealed class Measured(RunningGame game)
         Console.WriteLine(Ready);
         Tell("processor", ProcessorSeconds);
         Tell("main thread", MainThreadSeconds);
+        Tell("collector's pauses", GC.GetTotalPauseDuration().TotalSeconds);
         foreach (var step in StartUpTrace.Taken)
             Console.WriteLine(
                 FormattableString.Invariant($"{StepLine}\t{step.Name}\t{step.Timestamp}\t{step.ProcessorSeconds}")

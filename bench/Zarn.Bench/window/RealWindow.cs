@@ -97,6 +97,7 @@ public sealed class StartUp : RealWindow
         Report("usable lobby (at most x3)", Lobby(Measured.Ready), "s", Empty(Measured.Ready));
         Report("usable lobby: processor time until then", Lobby("processor"), "s", Empty("processor"));
         Report("of it, the main thread's", Lobby("main thread"), "s", Empty("main thread"));
+        Report("of it, the collector's pauses", Lobby("collector's pauses"), "s");
         Report("of it, compiling on the main thread", Lobby("compiling on the main thread"), "s");
         Report("of it, compiling on all threads", Lobby("compiling, all threads"), "s");
         Report("methods compiled on the main thread", Lobby("methods compiled on the main thread"), "");
