@@ -56,8 +56,15 @@ public sealed class BuildConfig
     /// <summary>Marks the build for the other app store, which goes without Google's services.</summary>
     public bool isUdpEnabled;
 
+    private static Task<BuildConfig>? _readAhead;
+
+    /// <summary>Has a spare core read the configuration, which the next <see cref="Load"/> then takes.</summary>
+    public static void ReadAhead() => _readAhead = App.RunInBackground(Read);
+
     /// <summary>This build's configuration: the defaults, overridden by its settings file.</summary>
-    public static BuildConfig Load()
+    public static BuildConfig Load() => Interlocked.Exchange(ref _readAhead, null)?.GetAwaiter().GetResult() ?? Read();
+
+    private static BuildConfig Read()
     {
         using var file = new StreamReader(typeof(BuildConfig).Assembly.GetManifestResourceStream(SettingsFile)!);
         return ProtocolJson.Read<BuildConfig>(file.ReadToEnd())!;

@@ -10,8 +10,10 @@ public sealed class ProceduralUIBuilder : Component
     private const string Tag = "[ProceduralUIBuilder]";
 
     private readonly Func<string?> _proceduralUIDefinition;
-    private readonly IReadOnlyList<ProceduralTemplate> _allComponentTemplates;
-    private readonly ProceduralStylesDictionary _styles;
+
+    // Most editions show no screen from data, and start without making the templates and styles.
+    private readonly Lazy<IReadOnlyList<ProceduralTemplate>> _allComponentTemplates;
+    private readonly Lazy<ProceduralStylesDictionary> _styles;
     private readonly Dictionary<string, ProceduralScreenBuilder> _screensByName = [];
     private readonly Dictionary<string, ProceduralBlockBuilder> _blocksByName = [];
     private readonly List<AProceduralDataProvider> _dataProviders = [];
@@ -39,15 +41,30 @@ public sealed class ProceduralUIBuilder : Component
         IReadOnlyList<ProceduralTemplate> templates,
         ProceduralStylesDictionary styles
     )
+        : this(
+            definition,
+            new Lazy<IReadOnlyList<ProceduralTemplate>>(() => templates),
+            new Lazy<ProceduralStylesDictionary>(() => styles)
+        ) { }
+
+    /// <summary>The game's own definition, templates and styles.</summary>
+    public ProceduralUIBuilder()
+        : this(
+            ProceduralDefinitionResource.Read,
+            new Lazy<IReadOnlyList<ProceduralTemplate>>(() => ProceduralTemplates.All),
+            new Lazy<ProceduralStylesDictionary>(ProceduralStyleSheet.Create)
+        ) { }
+
+    private ProceduralUIBuilder(
+        Func<string?> definition,
+        Lazy<IReadOnlyList<ProceduralTemplate>> templates,
+        Lazy<ProceduralStylesDictionary> styles
+    )
     {
         _proceduralUIDefinition = definition;
         _allComponentTemplates = templates;
         _styles = styles;
     }
-
-    /// <summary>The game's own definition, templates and styles.</summary>
-    public ProceduralUIBuilder()
-        : this(ProceduralDefinitionResource.Read, ProceduralTemplates.All, ProceduralStyleSheet.Create()) { }
 
     public ProceduralScreenBuilder? activeScreenBuilder => _activeScreenBuilder;
     public ProceduralScreenBuilder? activePopupBuilder => _activePopupBuilder;
@@ -82,7 +99,7 @@ public sealed class ProceduralUIBuilder : Component
 
         _uiPool?.Clear();
         Object.Add(_poolParent);
-        _uiPool = new ProceduralUIPool(_allComponentTemplates, _poolParent);
+        _uiPool = new ProceduralUIPool(_allComponentTemplates.Value, _poolParent);
         _screenBaseInstance?.Object.DestroyNow();
         _screenBaseInstance = null;
         ReadDefinition();
@@ -98,7 +115,7 @@ public sealed class ProceduralUIBuilder : Component
             return;
         _definitionRead = true;
         var definition = new ProceduralDefinition();
-        foreach (var template in _allComponentTemplates)
+        foreach (var template in _allComponentTemplates.Value)
             definition.Register(template.Type.Name, DataTypeOf(template));
         var read = definition.Read(text);
         _screensByName.Clear();
@@ -109,7 +126,7 @@ public sealed class ProceduralUIBuilder : Component
                 pool,
                 _router,
                 _storage,
-                _styles,
+                _styles.Value,
                 read.blocks,
                 _game
             );
@@ -122,7 +139,7 @@ public sealed class ProceduralUIBuilder : Component
                 pool,
                 _router,
                 _storage,
-                _styles,
+                _styles.Value,
                 read.blocks,
                 _game
             );
