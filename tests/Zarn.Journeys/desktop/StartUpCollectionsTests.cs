@@ -6,7 +6,7 @@ namespace Zarn.Driver.Journeys;
 public sealed class StartUpCollectionsTests
 {
     [Fact]
-    public void The_collector_comes_back_once_the_loading_overlay_is_down_or_when_the_start_takes_more()
+    public void The_collector_comes_back_and_clears_the_young_generation_once_the_loading_overlay_is_down_or_when_the_start_takes_more()
     {
         try
         {
@@ -15,9 +15,11 @@ public sealed class StartUpCollectionsTests
                 App.WakesForNews = true;
                 held.EndUnlessLoading();
                 Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+                var collections = GC.CollectionCount(0);
                 App.WakesForNews = false;
                 held.EndUnlessLoading();
                 Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+                Assert.True(GC.CollectionCount(0) > collections);
             }
 
             using var overrun = StartUpCollections.Hold();
