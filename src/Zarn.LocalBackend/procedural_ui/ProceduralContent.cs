@@ -188,6 +188,7 @@ public sealed class ProceduralContent : Feature
             "Titles/Bottle.png" => (240, 44, sketch => Logo(sketch, "Spin the bottle")),
             "Titles/Messages.png" => (240, 44, sketch => Logo(sketch, "Messages")),
             "Friends/NoFriendsCard.png" => (NoFriends.Width, NoFriends.Height, NoFriends.Draw),
+            "Notifications/NothingNew.png" => (176, 112, DrawNothingNew),
             _ when Emoji.TryGetValue(name, out var emoji) => (64, 64, sketch => sketch.Emoji(emoji, 32, 32, 56)),
             _ => null,
         };
@@ -249,6 +250,16 @@ public sealed class ProceduralContent : Feature
         sketch.Emoji("💬", 178, 40, 44);
         sketch.Heart(38, 102, 18, "#FFC53D", -12);
         sketch.Sparkle(40, 34, 10, "#FFFFFF");
+    }
+
+    // The empty notification centre: its bell at rest in a well of the popup, with a spark and a heart beside it.
+    private static void DrawNothingNew(Sketch sketch)
+    {
+        sketch.Circle(88, 58, 46, "#F3F0FA");
+        sketch.Emoji("🔔", 88, 60, 56, -12);
+        sketch.Sparkle(38, 26, 10, "#FFC53D");
+        sketch.Sparkle(146, 84, 7, "#BBAEE0");
+        sketch.Heart(140, 28, 13, "#EF2058", 12);
     }
 
     /// <summary>

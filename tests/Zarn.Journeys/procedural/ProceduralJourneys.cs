@@ -345,6 +345,45 @@ public sealed class ProceduralJourneys
         await sam.Sees("#messagesBanner");
     }
 
+    [Fact]
+    public async Task With_every_line_dismissed_the_centre_shows_its_art_above_its_sentence_with_no_blank_below()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Click("#bell");
+        await sam.Sees("#notifications > League ends today");
+        while (await sam.Count("#notifications > #dismiss") > 0)
+            await sam.Click("#notifications > #dismiss[1]");
+
+        await sam.Sees("#notifications > Nothing new.");
+        await sam.Until(() => EmptyArt()?.Image.Image.Texture is not null, 3, "the art is drawn");
+        // Heights measured up from the panel's foot; the sentence sits at the foot of its box, the art at its head.
+        var (artOffCentre, artFoot, sentenceTop, sentenceFoot, cut) = await sam.Inside(() =>
+        {
+            var panel = Scene.Find<PLazyNotificationList>()!.Object.WorldRect;
+            var art = EmptyArt()!.Object.WorldRect;
+            var text = EmptyState()!.Object.GetComponentInChildren<PText>()!.label;
+            var box = text.Object.WorldRect;
+            return (
+                MathF.Abs(art.Center.X - box.Center.X),
+                art.Y - panel.Y,
+                box.Y - panel.Y + text.Measure(box.Width).Y,
+                box.Y - panel.Y,
+                text.IsTruncated || text.Overflows
+            );
+        });
+        Assert.False(cut);
+        Assert.True(artOffCentre < 1, $"the art stands {artOffCentre} off the sentence's middle");
+        Assert.True(artFoot >= sentenceTop + 12, $"the art ends at {artFoot}, the sentence starts at {sentenceTop}");
+        Assert.True(sentenceFoot <= 24, $"{sentenceFoot} blank under the sentence");
+    }
+
+    private static PTextWithBack? EmptyState() =>
+        Scene.Find<PLazyNotificationList>()?.Object.GetComponentInChildren<PTextWithBack>();
+
+    private static PImage? EmptyArt() =>
+        EmptyState()?.Object.GetComponentInChildren<PBackground>()?.Object.GetComponentInChildren<PImage>();
+
     [Theory]
     [InlineData("#chatBanner", "#guestsBanner", typeof(VipSalePointGuestDialog))]
     [InlineData("#chatBanner", "#supportBanner", typeof(FeedbackScreen))]

@@ -31,6 +31,14 @@ public sealed class ProceduralStops : TourStops
                 .InState("CarromBetsLobby")
                 .Alone(Player with { Orders = ["""module redesign on {"isCarromMainScene": true}"""] }),
             Reached<PLazyNotificationList>(player => player.Click("#bell")).InState("Notifications").Alone(Player),
+            Reached<PLazyNotificationList>(async player =>
+                {
+                    await player.Click("#bell");
+                    while (await player.Count("#notifications > #dismiss") > 0)
+                        await player.Click("#notifications > #dismiss[1]");
+                })
+                .InState("Notifications-empty")
+                .Alone(Player),
         ];
 
     private static Stop Procedural(string screen, params string[] clicks) =>
