@@ -58,19 +58,24 @@ public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerC
 
     void IPointerClick.OnPointerClick(PointerEvent pointer) => Press();
 
-    void IPointerDown.OnPointerDown(PointerEvent pointer) => SetState(_isHovered, isHeld: true);
+    void IPointerDown.OnPointerDown(PointerEvent pointer) => OnHeld(pointer, isHeld: true);
 
-    void IPointerUp.OnPointerUp(PointerEvent pointer) => SetState(_isHovered, isHeld: false);
+    void IPointerUp.OnPointerUp(PointerEvent pointer) => OnHeld(pointer, isHeld: false);
 
     void IPointerHover.OnPointerEnter(PointerEvent pointer) => SetState(isHovered: true, _isHeld);
 
-    void IPointerHover.OnPointerExit(PointerEvent pointer) => SetState(isHovered: false, _isHeld);
+    void IPointerHover.OnPointerExit(PointerEvent pointer) => OnPointerLeft(pointer);
 
     Cursor? ICursorSource.CursorAt(Vector2 position) => CanBePressed && ShowsFeedback ? Cursor.Hand : Cursor.Arrow;
 
     internal static void Reset() => AnyPressed = null;
 
     protected abstract void OnPressed();
+
+    /// <summary>The pointer went down on it or let go. A control that tells presses apart by itself looks here.</summary>
+    protected virtual void OnHeld(PointerEvent pointer, bool isHeld) => SetState(_isHovered, isHeld);
+
+    protected virtual void OnPointerLeft(PointerEvent pointer) => SetState(isHovered: false, _isHeld);
 
     protected override void OnAttached()
     {

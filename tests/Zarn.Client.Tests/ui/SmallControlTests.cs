@@ -10,9 +10,17 @@ public sealed class SmallControlTests : UIManagerTest
     [InlineData(1.2, 0, "long")]
     [InlineData(0.2, 60, "")]
     [InlineData(1.2, 200, "")]
-    public void A_press_is_a_tap_or_a_long_tap_unless_it_moves_away(double seconds, float moved, string expected)
+    [InlineData(0.2, 0, "", true)]
+    [InlineData(1.2, 0, "", true)]
+    public void A_press_is_a_tap_or_a_long_tap_unless_it_moves_away_or_the_button_is_locked(
+        double seconds,
+        float moved,
+        string expected,
+        bool locked = false
+    )
     {
         var button = Scene.Root.Add(Ui.Stack().Size(200).At(Align.Center)).AddComponent(new ButtonWithLongTap());
+        button.Interactable = !locked;
         var heard = "";
         button.onTap += () => heard += "tap";
         button.onLongTap += () => heard += "long";

@@ -22,8 +22,11 @@ public sealed class ButtonWithCount(INode face) : Component
     }
 }
 
-/// <summary>Tells a tap on its object from a long one: <c>node.With(new ButtonWithLongTap())</c>.</summary>
-public sealed class ButtonWithLongTap(float holdTime = 1) : Component, IPointerDown, IPointerUp, IPointerHover
+/// <summary>
+/// A button that tells a tap from a long one by itself: <c>node.With(new ButtonWithLongTap())</c>. It looks and locks
+/// as any button does.
+/// </summary>
+public sealed class ButtonWithLongTap(float holdTime = 1) : Pressable
 {
     private Routine? _holdRoutine;
     private bool _isHold;
@@ -40,23 +43,42 @@ public sealed class ButtonWithLongTap(float holdTime = 1) : Component, IPointerD
         onLongTap?.Invoke();
     }
 
-    public void OnPointerDown(PointerEvent pointer)
+    protected override void OnHeld(PointerEvent pointer, bool isHeld)
+    {
+        base.OnHeld(pointer, isHeld);
+        if (isHeld)
+            Down(pointer);
+        else
+            Up(pointer);
+    }
+
+    protected override void OnPointerLeft(PointerEvent pointer)
+    {
+        base.OnPointerLeft(pointer);
+        if (!_isHold)
+            StopRoutine(_holdRoutine);
+    }
+
+    protected override void OnPressed() => OnTap();
+
+    private void Down(PointerEvent pointer)
     {
         StopRoutine(_holdRoutine);
         (_isHold, _holdPosition) = (false, pointer.Position);
-        _holdRoutine = StartRoutine(Hold());
+        if (CanBePressed)
+            _holdRoutine = StartRoutine(Hold());
     }
 
-    public void OnPointerUp(PointerEvent pointer)
+    // The tap is told here, so the click that the release would make never follows, after a long tap least of all.
+    private void Up(PointerEvent pointer)
     {
         StopRoutine(_holdRoutine);
-        if (!_isHold && Vector2.Distance(pointer.Position, _holdPosition) < Input.DragThreshold)
-            OnTap();
+        var isTap =
+            pointer.CanClick && !_isHold && Vector2.Distance(pointer.Position, _holdPosition) < Input.DragThreshold;
+        pointer.CanClick = false;
+        if (isTap)
+            Press();
     }
-
-    public void OnPointerExit(PointerEvent pointer) => StopRoutine(_holdRoutine);
-
-    protected override void OnAttached() => Object.TakesInput = true;
 
     private IEnumerator Hold()
     {

@@ -23,7 +23,7 @@ public sealed class GiftItemView : Component
     private SceneObject _clanIcon = null!;
     private SceneObject _loveIcon = null!;
     private SceneObject _costParent = null!;
-    private Button _button = null!;
+    private readonly ButtonWithLongTap _button = new(Input.LongPressSeconds) { HoverGlow = -0.04f };
     private float _costMultiplier;
     private float _pointsMultiplier;
     private bool _isMyStore;
@@ -31,7 +31,7 @@ public sealed class GiftItemView : Component
     /// <summary>Set from the first <see cref="Initialize"/> on.</summary>
     public Gift gift { get; private set; } = null!;
     public RemoteRawImage image { get; } = new();
-    public Button button => _button;
+    public ButtonWithLongTap button => _button;
 
     /// <summary>Its last press was a step of the tutorial, which buys nothing.</summary>
     public bool isTutorial { get; set; }
@@ -92,8 +92,11 @@ public sealed class GiftItemView : Component
 
     internal static SceneObject Price(Label coins) => Ui.Row(Theme.Coin(18), coins).Gap(5);
 
-    protected override SceneObject Build() =>
-        Face(
+    protected override SceneObject Build()
+    {
+        _button.onTap += OnPressed;
+        _button.onLongTap += OnLongPressed;
+        return Face(
                 image,
                 Ui.Column(
                     Mark(Theme.Heart(13), _heartCaption).Into(out _heartIcon),
@@ -105,9 +108,8 @@ public sealed class GiftItemView : Component
             )
             .Height(Height)
             .With(_selection)
-            .OnClick(OnPressed, out _button)
-            .OnLongPress(OnLongPressed)
-            .DarkensOnHover();
+            .With(_button);
+    }
 
     private static Label Points() => Theme.Caption().OneLine();
 
