@@ -25,11 +25,11 @@ public sealed partial class PersonalDialogScreenView
     private readonly InterlocutorViews _interlocutor = new();
     private readonly Label _status = Theme.Caption().OneLine();
     private readonly DialogBadgeView _dialogBadgeView = new();
-    private readonly Icon _moreButtonImage = Theme.Glyph(Glyphs.More, 22);
+    private readonly ColorChanger _moreButtonImage = new(Tone.Dark.Glyph, Tone.Dark.Accent);
     private readonly ChatImageButton _imageButton = new();
     private readonly MessageStickersPanel _messageStickersPanel = new();
     private TextField _inputFieldMessage = null!;
-    private Shape _sendIcon = null!;
+    private readonly ColorChanger _sendIcon = new(Tone.Dark.Line, Palette.Main);
     private Animator _dialogDropdownAnimator = null!;
     private SceneObject _blockUserBtnObj = null!;
     private SceneObject _unblockUserBtnObj = null!;
@@ -67,7 +67,9 @@ public sealed partial class PersonalDialogScreenView
                     .Grow()
                     .Named("interlocutor")
                     .OnClick(() => _viewModel.OpenProfile()),
-                Theme.RoundButton(_moreButtonImage, () => ShowDropdown(true)).Named("more")
+                Theme
+                    .RoundButton(Theme.Glyph(Glyphs.More, 22).With(_moreButtonImage), () => ShowDropdown(true))
+                    .Named("more")
             )
             .Gap(Theme.Gap)
             .Pad(Theme.Margin, 10)
@@ -93,8 +95,7 @@ public sealed partial class PersonalDialogScreenView
         _inputFieldMessage.Limit = MessageLength;
         // The field has the keyboard from the start, so Esc must still lead back.
         _inputFieldMessage.PassesEscape = true;
-        var send = Theme.AccentButton(Glyphs.Send, OnSendPressed).Named("send");
-        _sendIcon = send.Object.GetComponent<Shape>()!.Tinted(Tone.Dark.Line);
+        var send = Theme.AccentButton(Glyphs.Send, OnSendPressed).Named("send").With(_sendIcon);
         return Ui.Row(well.Grow(), send).Gap(Theme.Gap).Pad(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.Gap);
     }
 

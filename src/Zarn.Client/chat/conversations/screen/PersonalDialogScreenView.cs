@@ -112,10 +112,19 @@ public sealed partial class PersonalDialogScreenView : SpinnerLoadingScreen<Pers
     private void ShowDropdown(bool isShown)
     {
         _dialogDropdownAnimator.SetBool(Visible, isShown);
-        _moreButtonImage.TweenColor(isShown ? Tone.Dark.Accent : Tone.Dark.Glyph);
+        if (isShown)
+            _moreButtonImage.ShowEndColor();
+        else
+            _moreButtonImage.ShowStartColor();
     }
 
-    private void OnInputChanged(string text) => _sendIcon.TweenColor(text == "" ? Tone.Dark.Line : Palette.Main);
+    private void OnInputChanged(string text)
+    {
+        if (text == "")
+            _sendIcon.ShowStartColor();
+        else
+            _sendIcon.ShowEndColor();
+    }
 
     private void OnSendPressed()
     {
