@@ -9,7 +9,7 @@ public sealed class AmountSelectorTests : UIManagerTest
     [InlineData("[2, 3]", "2 3 10 25 50", 0)]
     [InlineData("[1, 5, 10, 25, 50, 100, 200]", "1 5 10 25 50", 1)]
     [InlineData("[]", "1 5 10 25 50", 0)]
-    public void The_servers_amounts_take_the_first_toggles_and_the_rest_keep_theirs(
+    public void The_servers_amounts_take_the_first_toggles_and_the_rest_keep_theirs_and_only_a_chosen_toggle_sends(
         string amounts,
         string shown,
         int errors
@@ -41,6 +41,8 @@ public sealed class AmountSelectorTests : UIManagerTest
         Assert.Equal(errors, Logged.Count(line => line.IsFailure && line.Text.Contains("so much")));
 
         selector.OnTogglePressed(4);
+        Assert.Empty(pressed);
+        toggles.GetComponent<Tabs>()!.Selected = 4;
         Assert.Equal([int.Parse(shown.Split(' ')[4])], pressed);
     }
 }
