@@ -15,8 +15,7 @@ public sealed partial class PlayerStats
 
     private Routine? _superVipExpiry;
 
-    // Counts the logouts, so that coins given back after one leave the next account's balance alone.
-    private int _resets;
+    private readonly AccountGuard _account = new();
 
     public event Action? onTotalUnreadedMessageChanged;
     public event Action<ulong>? onGuestCountChanged;
@@ -84,19 +83,11 @@ public sealed partial class PlayerStats
     /// An undo of a change to the coins that is skipped once the player has logged out: the coins outlive the account,
     /// and a refusal that arrives after a logout must not move the next account's balance.
     /// </summary>
-    public RevertAction ForThisAccount(Action undo)
-    {
-        var resets = _resets;
-        return new(() =>
-        {
-            if (resets == _resets)
-                undo();
-        });
-    }
+    public RevertAction ForThisAccount(Action undo) => _account.ForThisAccount(undo);
 
     private void ResetStatus()
     {
-        _resets++;
+        _account.LoggedOut();
         (roomId, state, guestCount, isSuperVip) = (0, 0, 0, false);
         (totalUnreadedMessageCount, totalUnreadedMessageCountWard) = (0, 0);
 

@@ -10,8 +10,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     private BackendConnection _backendConnection = null!;
 
-    // Counts the logouts, so that a refusal that arrives after one leaves the next account's list alone.
-    private int _resets;
+    private readonly AccountGuard _account = new();
 
     public event Action<ulong>? onAddUserToBlackList;
 
@@ -28,18 +27,17 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
     {
         if (IsPlayerInBlackList(id))
             return;
-        var resets = _resets;
         Statistic.Send(LogKeys.blackListAddUser, "", statPlace);
         usersIds.Add(id);
         onAddUserToBlackList?.Invoke(id);
         // The reply's flag only tells whether the player was listed already; a refusal takes the block back and says so.
         _backendConnection.SendServerRequestAsync(
             new BlackListAddRequest(id),
-            undo: () =>
+            undo: _account.ForThisAccount(() =>
             {
-                if (resets == _resets && usersIds.Remove(id))
+                if (usersIds.Remove(id))
                     onBlockTakenBack?.Invoke(id);
-            }
+            })
         );
     }
 
@@ -53,16 +51,20 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
     /// <param name="undo">Takes back what the caller showed of the change, should the backend refuse it.</param>
     public void DeleteFromBlackList(ulong id, Action? undo = null)
     {
-        var (index, resets) = (usersIds.IndexOf(id), _resets);
+        var index = usersIds.IndexOf(id);
         if (index < 0)
             return;
         usersIds.RemoveAt(index);
+        var relist = _account.ForThisAccount(() =>
+        {
+            if (!IsPlayerInBlackList(id))
+                usersIds.Insert(Math.Min(index, usersIds.Count), id);
+        });
         _backendConnection.SendServerRequestAsync(
             new BlackListRemoveRequest(id),
             undo: () =>
             {
-                if (resets == _resets && !IsPlayerInBlackList(id))
-                    usersIds.Insert(Math.Min(index, usersIds.Count), id);
+                relist();
                 undo?.Invoke();
             }
         );
@@ -79,7 +81,7 @@ public sealed class BlackList : ReadOnlyProvider<BlackListReadOnly>
 
     public void Reset()
     {
-        _resets++;
+        _account.LoggedOut();
         usersIds.Clear();
         isNeedLocalChatClear = false;
     }

@@ -10,8 +10,7 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     private DateTime? _allowInteractionRequestDate;
     private BackendConnection _backendConnection = null!;
 
-    // Counts the logouts, so that a refusal that arrives after one leaves the next account's list alone.
-    private int _resets;
+    private readonly AccountGuard _account = new();
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
@@ -40,14 +39,14 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     /// <summary>Takes the player off at once; a refusal lists them again, unless they were added back since, and says so.</summary>
     public void DeleteContact(ulong id)
     {
-        var (removed, resets) = (profiles.FindAll(contact => contact.userId == id), _resets);
+        var removed = profiles.FindAll(contact => contact.userId == id);
         _backendConnection.SendServerRequestAsync(
             new ContactsDeleteRequest(id),
-            undo: () =>
+            undo: _account.ForThisAccount(() =>
             {
-                if (resets == _resets && !ContainsContactById(id))
+                if (!ContainsContactById(id))
                     profiles.AddRange(removed);
-            }
+            })
         );
         profiles.RemoveAll(contact => contact.userId == id);
     }
@@ -80,7 +79,7 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 
     public void Reset()
     {
-        _resets++;
+        _account.LoggedOut();
         profiles.Clear();
         profilesOnline.Clear();
         interactionsOnline.Clear();
