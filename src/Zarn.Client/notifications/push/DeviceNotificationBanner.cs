@@ -29,18 +29,13 @@ public sealed class DeviceNotificationBanner : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Row(
-                        Ui.Stack(new Icon(Glyphs.Bell).Size(22).Tinted(Color.White).At(Align.Center))
-                            .Size(40)
+                Theme
+                    .PopupCard(
+                        Ui.Stack(new Icon(Glyphs.Bell).Size(28).Tinted(Color.White).At(Align.Center))
                             .Background(Palette.Main, Corners.Full),
+                        onClose: null,
                         Theme.TwoLines(_title, _text)
                     )
-                    .Gap(Theme.Gap)
-                    .Pad(Theme.Margin, 10)
-                    .MinHeight(60)
-                    // White and lifted, as the game's own popups at the top of the window are.
-                    .With(Theme.PopupGround())
-                    .OnLight()
                     .Named("deviceNotification")
                     .OnPlainClick(OnPressed)
                     .Into(out _card)

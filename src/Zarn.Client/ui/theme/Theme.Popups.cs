@@ -5,21 +5,22 @@ public static partial class Theme
     /// <summary>The side of the picture in a <see cref="PopupCard"/>.</summary>
     public const float PopupPicture = 52;
 
-    /// <summary>The white card at the top of the window: a picture, the content in a row, and a cross.</summary>
-    public static SceneObject PopupCard(INode picture, Action onClose, params IEnumerable<INode?> content) =>
+    /// <summary>
+    /// The white card at the top of the window: a picture, the content in a row, and a cross unless
+    /// <paramref name="onClose"/> is null.
+    /// </summary>
+    public static SceneObject PopupCard(INode picture, Action? onClose, params IEnumerable<INode?> content) =>
         Ui.Row([
                 picture.Size(PopupPicture),
                 .. content,
-                BareButton(Glyph(Glyphs.Close, 20), onClose).Named("dismiss").At(Align.Right, -4),
+                onClose is null
+                    ? null
+                    : BareButton(Glyph(Glyphs.Close, 20), onClose).Named("dismiss").At(Align.Right, -4),
             ])
             .Gap(Gap)
-            .Pad(Gap, Gap, Touch + SmallGap, Gap)
-            .With(PopupGround())
+            .Pad(Gap, Gap, onClose is null ? Gap : Touch + SmallGap, Gap)
+            .With(new Shape(Palette.Paper, CardRadius) { Shadows = [new(Color.Hex("#00000077"), 6, 18)] })
             .OnLight();
-
-    /// <summary>The white ground of a card at the top of the window, with the shadow that lifts it off the screen.</summary>
-    public static Shape PopupGround() =>
-        new(Palette.Paper, CardRadius) { Shadows = [new(Color.Hex("#00000077"), 6, 18)] };
 
     /// <summary>A picture on a pale tile, where a popup has no portrait to show.</summary>
     public static SceneObject PopupTile(INode picture) => Ui.Stack(picture).With(new Plate(14));
