@@ -57,7 +57,9 @@ internal static class StartRehearsal
             {
                 var options = new OptionsDocument(player);
                 feature.FillOptions(options);
-                describing.Add(Wire.DescribeAhead(options.Members.Values));
+                describing.Add(
+                    Wire.DescribeAhead(options.Members.Values, describing.LastOrDefault() ?? Task.CompletedTask)
+                );
             };
         foreach (var (verb, path) in Calls)
         {

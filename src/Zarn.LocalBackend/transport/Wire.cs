@@ -31,26 +31,33 @@ public static class Wire
     /// declared as objects are; a class is then described with those that its members, items and keys are declared
     /// with, and with its base classes and interfaces, which the writer looks at when it meets the class as an object.
     /// </summary>
-    internal static Task DescribeAhead(IEnumerable<object?> values)
+    /// <param name="values">The values, which the loop looks through now.</param>
+    /// <param name="after">What is being described already: this waits for it, so that one spare core is enough.</param>
+    internal static Task DescribeAhead(IEnumerable<object?> values, Task after)
     {
         var (classes, metAsObjects) = ClassesIn(values);
-        return Task.Run(() =>
-        {
-            HashSet<Type> described = [];
-            foreach (var type in classes)
-                Describe(type, described);
-            foreach (var type in metAsObjects)
+        return after.ContinueWith(
+            _ =>
             {
-                for (
-                    var ancestor = type.BaseType;
-                    ancestor is not null && ancestor != typeof(object);
-                    ancestor = ancestor.BaseType
-                )
-                    Describe(ancestor, described);
-                foreach (var face in type.GetInterfaces())
-                    Describe(face, described);
-            }
-        });
+                HashSet<Type> described = [];
+                foreach (var type in classes)
+                    Describe(type, described);
+                foreach (var type in metAsObjects)
+                {
+                    for (
+                        var ancestor = type.BaseType;
+                        ancestor is not null && ancestor != typeof(object);
+                        ancestor = ancestor.BaseType
+                    )
+                        Describe(ancestor, described);
+                    foreach (var face in type.GetInterfaces())
+                        Describe(face, described);
+                }
+            },
+            CancellationToken.None,
+            TaskContinuationOptions.None,
+            TaskScheduler.Default
+        );
     }
 
     // The values given, the items of a list of objects and the members of an anonymous object declared as objects are
