@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Zarn.Utils;
 
 namespace Zarn.Tests;
@@ -10,25 +9,46 @@ public sealed class TextureCacheTests : EngineTest
     {
         var folder = Directory.CreateDirectory(RemoteTextureCache.cacheDirectoryPathValue).FullName;
         var compressed = Directory.CreateDirectory(Path.Combine(folder, "Compressed")).FullName;
-        var (stuck, fresh, gone, kept) = ("stuck", "fresh", "gone", "kept");
-        var stuckFile = Keep(folder, AppUtils.Md5(stuck), days: 8);
-        Keep(folder, AppUtils.Md5(fresh), days: 1);
-        var goneFile = Keep(compressed, "r_4_4_" + AppUtils.Md5(gone), days: 8);
-        Keep(compressed, "r_4_4_" + AppUtils.Md5(kept), days: 1);
-
-        using (Undeletable(stuckFile))
+        // The first old file that the scan tries to delete can't go; every other old one must.
+        var files = new Dictionary<string, (string Path, bool Fresh)>
+        {
+            ["old"] = (Keep(folder, AppUtils.Md5("old"), days: 8), false),
+            ["older"] = (Keep(folder, AppUtils.Md5("older"), days: 9), false),
+            ["fresh"] = (Keep(folder, AppUtils.Md5("fresh"), days: 1), true),
+            ["gone"] = (Keep(compressed, "r_4_4_" + AppUtils.Md5("gone"), days: 8), false),
+            ["kept"] = (Keep(compressed, "r_4_4_" + AppUtils.Md5("kept"), days: 1), true),
+        };
+        string? stuck = null;
+        var delete = CacheFiles.Delete;
+        CacheFiles.Delete = file =>
+        {
+            if (stuck is not null)
+                delete(file);
+            else
+            {
+                stuck = file.Name;
+                throw new IOException("The file is in use");
+            }
+        };
+        try
+        {
             _ = RemoteTextureCache.instance;
+        }
+        finally
+        {
+            CacheFiles.Delete = delete;
+        }
 
-        Assert.Equal(
-            [true, true, false, true],
-            new[] { stuck, fresh, gone, kept }.Select(RemoteTextureCache.instance.ImageDataExistsInDisk)
+        Assert.NotNull(stuck);
+        var stays = files.ToDictionary(
+            pair => pair.Key,
+            pair => pair.Value.Fresh || Path.GetFileName(pair.Value.Path) == stuck
         );
-        Assert.Equal((true, false), (File.Exists(stuckFile), File.Exists(goneFile)));
+        Assert.Equal(stays, files.ToDictionary(pair => pair.Key, pair => File.Exists(pair.Value.Path)));
+        Assert.Equal(stays, files.Keys.ToDictionary(key => key, RemoteTextureCache.instance.ImageDataExistsInDisk));
         Assert.Contains(
             Logged,
-            line =>
-                line.Kind == LogKind.Warning
-                && line.Text.StartsWith($"RemoteTextureCache can't delete {Path.GetFileName(stuckFile)}")
+            line => line.Kind == LogKind.Warning && line.Text.StartsWith($"RemoteTextureCache can't delete {stuck}")
         );
     }
 
@@ -38,29 +58,5 @@ public sealed class TextureCacheTests : EngineTest
         File.WriteAllBytes(path, [1]);
         File.SetLastAccessTimeUtc(path, Time.UtcNow.AddDays(-days));
         return path;
-    }
-
-    // Root deletes from a folder that it may not write to, but not a file that is marked immutable.
-    private static IDisposable Undeletable(string file)
-    {
-        if (OperatingSystem.IsWindows())
-            return new FileStream(file, FileMode.Open, FileAccess.Read, FileShare.None);
-        var (command, on, off, target) = Environment.IsPrivilegedProcess
-            ? ("chattr", "+i", "-i", file)
-            : ("chmod", "u-w", "u+w", Path.GetDirectoryName(file)!);
-        Run(command, on, target);
-        return new Undo(() => Run(command, off, target));
-    }
-
-    private static void Run(string command, string flag, string path)
-    {
-        using var process = Process.Start(command, [flag, path]);
-        process.WaitForExit();
-        Assert.True(process.ExitCode == 0, $"{command} {flag} failed on this file system");
-    }
-
-    private sealed class Undo(Action undo) : IDisposable
-    {
-        public void Dispose() => undo();
     }
 }

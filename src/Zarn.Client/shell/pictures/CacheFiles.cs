@@ -1,8 +1,11 @@
 namespace Zarn.Utils;
 
 /// <summary>Files that age from their last use. The use is stamped here, since many file systems don't record reads.</summary>
-internal static class CacheFiles
+public static class CacheFiles
 {
+    /// <summary>How an old file is removed. The caches all go through here, so that a test can make a removal fail.</summary>
+    public static Action<FileInfo> Delete { get; set; } = file => file.Delete();
+
     public static byte[] Read(string path, DateTime now)
     {
         var bytes = File.ReadAllBytes(path);

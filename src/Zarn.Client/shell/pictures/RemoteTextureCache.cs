@@ -85,7 +85,7 @@ public sealed class RemoteTextureCache : global::Singleton<RemoteTextureCache>
     {
         try
         {
-            file.Delete();
+            CacheFiles.Delete(file);
             return true;
         }
         catch (Exception exception) when (CacheFiles.IsFileFailure(exception))

@@ -111,7 +111,7 @@ public sealed partial class SDImageCache : Singleton<SDImageCache>
         foreach (var file in new DirectoryInfo(cacheDirectoryPath).GetFiles())
         {
             if (maxCacheAge > 0 && CacheFiles.IsUnusedFor(file, maxCacheAge, Time.UtcNow))
-                file.Delete();
+                CacheFiles.Delete(file);
             else
                 kept.Add(file);
         }
@@ -121,7 +121,7 @@ public sealed partial class SDImageCache : Singleton<SDImageCache>
         foreach (var file in kept.OrderByDescending(file => file.LastWriteTimeUtc))
         {
             total -= file.Length;
-            file.Delete();
+            CacheFiles.Delete(file);
             if (total < maxCacheSize / 2)
                 return;
         }
