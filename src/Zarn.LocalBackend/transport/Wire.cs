@@ -35,15 +35,14 @@ public static class Wire
     /// <param name="after">What is being described already: this waits for it, so that one spare core is enough.</param>
     internal static Task DescribeAhead(IEnumerable<object?> values, Task after)
     {
-        var (classes, metAsObjects) = ClassesIn(values);
+        var metAsObjects = ClassesMetAsObjects(values);
         return after.ContinueWith(
             _ =>
             {
                 HashSet<Type> described = [];
-                foreach (var type in classes)
-                    Describe(type, described);
                 foreach (var type in metAsObjects)
                 {
+                    Describe(type, described);
                     for (
                         var ancestor = type.BaseType;
                         ancestor is not null && ancestor != typeof(object);
@@ -61,11 +60,10 @@ public static class Wire
     }
 
     // The values given, the items of a list of objects and the members of an anonymous object declared as objects are
-    // met as objects.
-    private static (HashSet<Type> Classes, HashSet<Type> MetAsObjects) ClassesIn(IEnumerable<object?> values)
+    // met as objects. The writer describes any other value by the class that it is declared with.
+    private static HashSet<Type> ClassesMetAsObjects(IEnumerable<object?> values)
     {
-        HashSet<Type> classes = [],
-            metAsObjects = [];
+        HashSet<Type> metAsObjects = [];
         HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
         Stack<object> asObjects = [],
             asDeclared = [];
@@ -81,7 +79,6 @@ public static class Wire
             var asObject = asObjects.Count > 0;
             var value = asObject ? asObjects.Pop() : asDeclared.Pop();
             var type = value.GetType();
-            classes.Add(type);
             if (asObject)
                 metAsObjects.Add(type);
             if (type.IsValueType || value is string or JsonNode || !seen.Add(value))
@@ -104,7 +101,7 @@ public static class Wire
                     Meet(member.GetValue(value), member.FieldType == typeof(object));
             }
         }
-        return (classes, metAsObjects);
+        return metAsObjects;
     }
 
     private static readonly ConcurrentDictionary<Type, bool> HoldsObjects = new();
