@@ -3,8 +3,8 @@ using System.Runtime;
 namespace Zarn.Desktop;
 
 /// <summary>
-/// Keeps the garbage collector away while the game starts. The start allocates some 30 MiB, most of which lives on
-/// (the scene, the caches, what the JSON reader has learnt of the classes), so each of the half-dozen collections of
+/// Keeps the garbage collector away while the game starts. Much of what the start allocates lives on (the scene, the
+/// caches, what the JSON reader has learnt of the classes), so each of the half-dozen collections of
 /// the small young generation would copy much of it, stopping every thread, the local backend's too, for some 10 ms.
 /// The collector comes back once the loading overlay is down, or by itself if the start takes more than is set aside.
 /// It then collects the young generation at once, while the overlay fades: what the start threw away would otherwise
