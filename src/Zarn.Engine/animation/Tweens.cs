@@ -67,9 +67,6 @@ public static class Tweens
             ease
         );
 
-    public static Tween TweenColor(this Graphic graphic, Color to, float seconds = Seconds, Curve? ease = null) =>
-        graphic.Run(nameof(TweenColor), g => g.Color, (g, from, t) => g.Color = Color.Lerp(from, to, t), seconds, ease);
-
     /// <summary>Swells by a share of its size and wobbles back to <paramref name="restScale"/>.</summary>
     public static Tween Punch(this INode node, float strength = 0.2f, float seconds = 0.4f, float restScale = 1) =>
         node.Object.Run(

@@ -3,7 +3,7 @@ namespace Zarn.Utils;
 /// <summary>Files that age from their last use. The use is stamped here, since many file systems don't record reads.</summary>
 public static class CacheFiles
 {
-    /// <summary>How an old file is removed. The caches all go through here, so that a test can make a removal fail.</summary>
+    /// <summary>How an old file is removed. The caches remove their old files through here, so that a test can make a removal fail.</summary>
     public static Action<FileInfo> Delete { get; set; } = file => file.Delete();
 
     public static byte[] Read(string path, DateTime now)
