@@ -646,6 +646,42 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_bet_card_bound_to_another_bet_shows_that_bet_s_picture()
+    {
+        var bets = new ReactiveCollection<Zarn.Config.BetModel>();
+        foreach (var (id, name) in new[] { (1u, "bronze"), (2u, "gold") })
+            bets.Add(new() { betId = id, betUrlBig = $"local://Bets/big_{name}" });
+        _storage.ProvideCollection("DBets", bets);
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DBets",
+                 "pagerSettings": {"buttonsSettings": {}},
+                 "elementData": {"componentType": "PCarromBetsPagerElement", "betImage": {"componentType": "PImage"}}}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(20);
+        var card = (PCarromBetsPagerElement)
+            Find("pager")!.GetComponent<PHorizontalPagerDynamicContainer>()!.instances[0];
+        string[] Addresses() =>
+            [.. card.Object.GetComponentsInChildren<PImageExWrapper>(includeInactive: true).Select(image => image.url)];
+        Assert.Contains("local://Bets/big_bronze", Addresses());
+
+        foreach (var index in new[] { 1, 0, 1 })
+        {
+            card.InitData("DBets", index);
+            Frames(3);
+        }
+
+        Assert.Equal(2u, card.betId);
+        Assert.Contains("local://Bets/big_gold", Addresses());
+        Assert.DoesNotContain("local://Bets/big_bronze", Addresses());
+    }
+
+    [Fact]
     public void A_short_fast_swipe_goes_back_with_its_element_selected_and_its_arrows_working()
     {
         var pager = Pager(3);
