@@ -1013,6 +1013,32 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_bell_whose_notice_is_on_but_not_given_shows_nothing_and_raises_nothing()
+    {
+        _storage.ProvideData("DNotice", new ReactiveProperty<bool>(true));
+        var builder = Builder(
+            Screen(
+                "A",
+                """
+                {"componentType": "PLazyNotificationBell", "name": "bell", "noticeEnabledDataSourceName": "DNotice",
+                 "buttonCallLine": "pressed bell"}
+                """
+            )
+        );
+        builder.BuildScreen("A");
+        Frames(10);
+
+        Click(Find("bell")!);
+        Frames();
+
+        Assert.Equal(["shown A"], _raised);
+        Assert.DoesNotContain(
+            Find("bell")!.GetComponentsInChildren<PNoticeBalloon>(includeInactive: true),
+            notice => notice.Object.ActiveInHierarchy
+        );
+    }
+
+    [Fact]
     public void The_lines_of_the_centre_stand_under_its_bell_and_its_close()
     {
         var entries = new ReactiveCollection<LazyNotification>();
