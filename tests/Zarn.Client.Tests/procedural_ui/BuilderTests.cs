@@ -84,6 +84,13 @@ public sealed class BuilderTests : PointerTest
     private static SceneObject? Find(string name) =>
         Scene.Root.Descendants(includeInactive: true).FirstOrDefault(found => found.Name == name && found.IsAlive);
 
+    /// <summary>Builds and shows a screen "A" of one layer, and lets it settle.</summary>
+    private void ShowA(string layer, int frames)
+    {
+        Builder(Screen("A", layer)).BuildScreen("A");
+        Frames(frames);
+    }
+
     [Fact]
     public void Every_component_object_gets_the_class_its_type_names_and_a_bad_one_is_left_out()
     {
@@ -652,18 +659,14 @@ public sealed class BuilderTests : PointerTest
         foreach (var (id, name) in new[] { (1u, "bronze"), (2u, "gold") })
             bets.Add(new() { betId = id, betUrlBig = $"local://Bets/big_{name}" });
         _storage.ProvideCollection("DBets", bets);
-        var builder = Builder(
-            Screen(
-                "A",
-                """
-                {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DBets",
-                 "pagerSettings": {"buttonsSettings": {}},
-                 "elementData": {"componentType": "PCarromBetsPagerElement", "betImage": {"componentType": "PImage"}}}
-                """
-            )
+        ShowA(
+            """
+            {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DBets",
+             "pagerSettings": {"buttonsSettings": {}},
+             "elementData": {"componentType": "PCarromBetsPagerElement", "betImage": {"componentType": "PImage"}}}
+            """,
+            20
         );
-        builder.BuildScreen("A");
-        Frames(20);
         var card = (PCarromBetsPagerElement)
             Find("pager")!.GetComponent<PHorizontalPagerDynamicContainer>()!.instances[0];
         string[] Addresses() =>
@@ -1016,17 +1019,13 @@ public sealed class BuilderTests : PointerTest
     public void A_bell_whose_notice_is_on_but_not_given_shows_nothing_and_raises_nothing()
     {
         _storage.ProvideData("DNotice", new ReactiveProperty<bool>(true));
-        var builder = Builder(
-            Screen(
-                "A",
-                """
-                {"componentType": "PLazyNotificationBell", "name": "bell", "noticeEnabledDataSourceName": "DNotice",
-                 "buttonCallLine": "pressed bell"}
-                """
-            )
+        ShowA(
+            """
+            {"componentType": "PLazyNotificationBell", "name": "bell", "noticeEnabledDataSourceName": "DNotice",
+             "buttonCallLine": "pressed bell"}
+            """,
+            10
         );
-        builder.BuildScreen("A");
-        Frames(10);
 
         Click(Find("bell")!);
         Frames();
@@ -1071,17 +1070,13 @@ public sealed class BuilderTests : PointerTest
     public void A_message_that_comes_during_a_show_starts_it_again_and_asks_for_the_next_once()
     {
         _router.Subscribe("next", (string _) => _raised.Add("next"));
-        var builder = Builder(
-            Screen(
-                "A",
-                """
-                {"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage",
-                 "nextMessageCallLine": "next"}
-                """
-            )
+        ShowA(
+            """
+            {"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage",
+             "nextMessageCallLine": "next"}
+            """,
+            3
         );
-        builder.BuildScreen("A");
-        Frames(3);
         var strip = Find("strip")!.GetComponent<POnScreenMessage>()!;
 
         _storage.SetDataValue<string?>("DMessage", "one");
