@@ -643,6 +643,28 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_drag_that_catches_a_glide_leaves_one_element_selected()
+    {
+        var pager = Pager(5);
+        pager.ScrollTo(1);
+        Frames(100);
+        pager.ScrollTo(3);
+        Frames(1);
+        for (var frame = 0; frame < 50 && pager.NearestElement() != 2; frame++)
+            Frames(1);
+        Assert.True(pager.isGliding);
+
+        pager.OnBeginDrag(new PointerEvent());
+        pager.EndDrag(0);
+        Frames(100);
+
+        Assert.Equal(
+            [false, false, true, false, false],
+            pager.instances.Cast<PTestElement>().Select(element => element.isSelected)
+        );
+    }
+
+    [Fact]
     public void A_pager_without_a_background_draws_nothing_behind_its_elements()
     {
         var pager = Pager(2);
