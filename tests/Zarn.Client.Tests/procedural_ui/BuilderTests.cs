@@ -1038,6 +1038,24 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_gradient_colours_its_picture_and_stands_in_for_it_while_there_is_none()
+    {
+        ShowA("""{"componentType": "PGradient", "name": "frame", "gradientName": "carrom"}""", 3);
+        var run = Find("frame")!.GetComponentsInChildren<Shape>().Single();
+        var holder = Find("frame")!.GetComponentsInChildren<PImageExWrapper>().Single();
+        Assert.True(run.Enabled);
+        Assert.NotNull(run.Gradient);
+        using var texture = Texture.Draw(8, 8, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+
+        holder.SetSprite(texture, false, "frame.png");
+        Assert.False(run.Enabled);
+        Assert.Same(run.Gradient, holder.Image.Gradient);
+
+        holder.SetSprite(null, false, "");
+        Assert.True(run.Enabled);
+    }
+
+    [Fact]
     public void A_bell_whose_notice_is_on_but_not_given_shows_nothing_and_raises_nothing()
     {
         _storage.ProvideData("DNotice", new ReactiveProperty<bool>(true));

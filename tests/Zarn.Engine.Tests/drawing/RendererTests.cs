@@ -63,6 +63,36 @@ public class RendererTests : EngineTest
         Assert.Equal(["0000ff"], Pixels((270, 480)));
     }
 
+    // A white band over a clear one, coloured red on its left and blue on its right.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gradient_colours_the_pixels_of_a_picture_and_leaves_its_clear_parts_clear(bool sliced)
+    {
+        using var texture = Texture.Draw(
+            64,
+            64,
+            canvas =>
+            {
+                canvas.Clear(SKColors.Transparent);
+                using var white = new SKPaint { Color = SKColors.White };
+                canvas.DrawRect(0, 0, 64, 32, white);
+            }
+        );
+        Scene.Root.Add(
+            new Picture(texture)
+            {
+                Fit = PictureFit.Stretch,
+                Slice = sliced ? new Insets(1, 1, 1, 1) : default,
+                Gradient = Gradient.Horizontal(Red, Red, Blue, Blue) with { Stops = [0, 0.5f, 0.5f, 1] },
+            }
+                .Size(200, 100)
+                .At(Align.TopLeft)
+        );
+
+        Assert.Equal(["ff0000", "0000ff", "000000", "000000"], Pixels((50, 25), (150, 25), (50, 75), (150, 75)));
+    }
+
     [Fact]
     public void A_cut_off_picture_does_not_decode()
     {
