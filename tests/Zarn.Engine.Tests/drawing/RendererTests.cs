@@ -69,16 +69,7 @@ public class RendererTests : EngineTest
     [InlineData(true)]
     public void A_gradient_colours_the_pixels_of_a_picture_and_leaves_its_clear_parts_clear(bool sliced)
     {
-        using var texture = Texture.Draw(
-            64,
-            64,
-            canvas =>
-            {
-                canvas.Clear(SKColors.Transparent);
-                using var white = new SKPaint { Color = SKColors.White };
-                canvas.DrawRect(0, 0, 64, 32, white);
-            }
-        );
+        using var texture = Banded(64, 64, SKColors.Transparent, SKColors.White, SKRect.Create(0, 0, 64, 32));
         Scene.Root.Add(
             new Picture(texture)
             {
@@ -117,21 +108,24 @@ public class RendererTests : EngineTest
     )
     {
         // Red on the left, blue on the right.
-        using var picture = Texture.Draw(
-            64,
-            32,
-            canvas =>
-            {
-                canvas.Clear(SKColors.Red);
-                using var blue = new SKPaint { Color = SKColors.Blue };
-                canvas.DrawRect(32, 0, 32, 32, blue);
-            }
-        );
+        using var picture = Banded(64, 32, SKColors.Red, SKColors.Blue, SKRect.Create(32, 0, 32, 32));
         using var decoded = Texture.Decode(picture.EncodePng(), new SKSizeI(boxWidth, boxHeight))!;
         Assert.Equal((width, height), (decoded.Width, decoded.Height));
         using var pixels = SKBitmap.FromImage(decoded.Image);
         Assert.Equal((SKColors.Red, SKColors.Blue), (pixels.GetPixel(0, height / 2), pixels.GetPixel(width - 1, 0)));
     }
+
+    private static Texture Banded(int width, int height, SKColor ground, SKColor band, SKRect where) =>
+        Texture.Draw(
+            width,
+            height,
+            canvas =>
+            {
+                canvas.Clear(ground);
+                using var paint = new SKPaint { Color = band };
+                canvas.DrawRect(where, paint);
+            }
+        );
 
     private static string[] Pixels(params (int X, int Y)[] points)
     {
