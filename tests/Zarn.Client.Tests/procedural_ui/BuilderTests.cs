@@ -228,6 +228,29 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal("CHANGED", label.PlainText);
     }
 
+    [Theory]
+    [InlineData(
+        "SmallCaps",
+        "Hi <b>There</b> :coins: ok",
+        "H<size=80%>I</size> <b>T<size=80%>HERE</size></b> :coins: <size=80%>OK</size>"
+    )]
+    [InlineData("Superscript", "2", "<sup>2</sup>")]
+    [InlineData("Subscript", "2", "<sub>2</sub>")]
+    [InlineData("Highlight,UpperCase", "new", "<mark=#FFC53D66>NEW</mark>")]
+    public void Small_capitals_raised_lowered_and_highlighted_texts_reach_the_label(
+        string styles,
+        string text,
+        string drawn
+    )
+    {
+        ShowA(
+            $$"""{"componentType": "PText", "name": "styled", "defaultText": "{{text}}", "fontStyles": "{{styles}}"}""",
+            3
+        );
+
+        Assert.Equal(drawn, Find("styled")!.GetComponent<PText>()!.label.Text);
+    }
+
     [Fact]
     public void A_new_screen_replaces_the_old_one_only_once_it_has_started()
     {
