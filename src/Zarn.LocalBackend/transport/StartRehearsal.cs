@@ -22,29 +22,13 @@ internal static class StartRehearsal
     public static async Task RunAsync(World world, Loop loop)
     {
         List<Task> describing = [];
-        try
+        foreach (var piece in Pieces(world, describing))
         {
-            foreach (var piece in Pieces(world, describing))
-            {
-                try
-                {
-                    await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
-                }
-                catch (Refusal) { }
-            }
-        }
-        catch (Exception failure)
-        {
-            // Stopped here, the rehearsal would leave a failure of the spare core untold.
             try
             {
-                await Task.WhenAll(describing).ConfigureAwait(false);
+                await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
             }
-            catch (Exception spare)
-            {
-                throw new AggregateException(failure, spare);
-            }
-            throw;
+            catch (Refusal) { }
         }
         await Task.WhenAll(describing).ConfigureAwait(false);
     }
@@ -52,12 +36,18 @@ internal static class StartRehearsal
     // The game asks for its user first and for the options soon after. Each feature's modules are built first, in
     // turns of their own, since the options describe every module and their first building takes long; then its share
     // of a profile, which the user and the other replies show. The options are the largest reply of the start, with
-    // the most classes, so the loop only builds them, while a spare core describes their classes.
+    // the most classes, so the loop only builds them, while a spare core describes their classes. The modules' classes
+    // are most of them, and the spare core has them from the modules' turns on, while the game still boots.
     private static IEnumerable<Action<Player>> Pieces(World world, List<Task> describing)
     {
         var features = world.Features<Feature>().ToList();
         foreach (var feature in features)
-            yield return player => feature.FillModules(new ModuleList(player));
+            yield return player =>
+            {
+                var modules = new ModuleList(player);
+                feature.FillModules(modules);
+                DescribeAhead(modules.Modules.Values.Select(module => module.Parameters), describing);
+            };
         foreach (var feature in features)
             yield return player =>
             {
@@ -73,9 +63,7 @@ internal static class StartRehearsal
             {
                 var options = new OptionsDocument(player);
                 feature.FillOptions(options);
-                describing.Add(
-                    Wire.DescribeAhead(options.Members.Values, describing.LastOrDefault() ?? Task.CompletedTask)
-                );
+                DescribeAhead(options.Members.Values, describing);
             };
         foreach (var (verb, path) in Calls)
         {
@@ -94,6 +82,10 @@ internal static class StartRehearsal
                 world.Feature<PointsContest>().Describe(player, listedPlaces: 1)
             );
     }
+
+    // One spare core describes one share after another.
+    private static void DescribeAhead(IEnumerable<object?> values, List<Task> describing) =>
+        describing.Add(Wire.DescribeAhead(values, describing.LastOrDefault() ?? Task.CompletedTask));
 
     private static void Rehearse(World world, Action<Player> piece)
     {

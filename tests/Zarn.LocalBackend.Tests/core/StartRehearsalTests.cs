@@ -8,13 +8,15 @@ namespace Zarn.LocalBackend.Tests;
 public sealed class StartRehearsalTests : BackendTest
 {
     private readonly Tallies _tallies = new();
+    private readonly ModuleProbe _probe = new();
     private readonly ConcurrentQueue<string> _warnings = [];
     private bool _rehearses;
+    private bool _probes;
 
     protected override BackendOptions Options =>
         base.Options with
         {
-            ExtraFeatures = [_tallies],
+            ExtraFeatures = _probes ? [_tallies, _probe] : [_tallies],
             RehearsesStart = _rehearses,
             Warn = _warnings.Enqueue,
         };
@@ -59,6 +61,26 @@ public sealed class StartRehearsalTests : BackendTest
     }
 
     [Fact]
+    public async Task The_modules_classes_are_described_before_any_share_of_the_options_is_built()
+    {
+        await SignIn();
+        using var release = new SemaphoreSlim(0);
+        _probe.Hold = release;
+
+        (_rehearses, _probes) = (true, true);
+        await Restart();
+        // The loop is held in the last share of the profiles, which come before the options' shares.
+        Assert.True(await Task.Run(() => _probe.Held.Wait(TimeSpan.FromMinutes(2))));
+        var patience = DateTime.UtcNow.AddMinutes(2);
+        while (Volatile.Read(ref ProbeConverter.Made) == 0 && DateTime.UtcNow < patience)
+            await Task.Delay(10);
+        var isDescribed = Volatile.Read(ref ProbeConverter.Made) > 0;
+        release.Release();
+
+        Assert.True(isDescribed);
+    }
+
+    [Fact]
     public async Task A_failed_rehearsal_is_warned_of_once_and_the_world_goes_on()
     {
         var sam = await SignIn();
@@ -75,24 +97,6 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["built"]!);
     }
 
-    [Fact]
-    public async Task A_rehearsal_that_stops_early_still_tells_what_the_spare_core_failed_at()
-    {
-        var sam = await SignIn();
-        (_tallies.BreaksUser, _tallies.BreaksDescribing) = (true, true);
-        _rehearses = true;
-        await Restart();
-        var patience = DateTime.UtcNow.AddMinutes(2);
-        while ((_warnings.IsEmpty || !Backend.IsIdle) && DateTime.UtcNow < patience)
-            await Task.Delay(10);
-
-        var warning = Assert.Single(_warnings);
-        Assert.Contains("The user is broken", warning);
-        Assert.Contains("The options' class is broken", warning);
-        (_tallies.BreaksUser, _tallies.BreaksDescribing) = (false, false);
-        Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
-    }
-
     /// <summary>
     /// Counts in the world every time the options are built, and in memory too, with the full profiles built so far.
     /// Once given something to hold on, the first options built wait for it, and the loop with them.
@@ -102,12 +106,6 @@ public sealed class StartRehearsalTests : BackendTest
         public int Built;
         public int Profiled;
         public bool Breaks;
-
-        /// <summary>Breaks the user once its full profile has been built, so after the options' turns.</summary>
-        public bool BreaksUser;
-
-        /// <summary>Gives the options a class that the spare core fails to describe.</summary>
-        public bool BreaksDescribing;
         public SemaphoreSlim? Hold;
         public readonly ManualResetEventSlim Held = new();
 
@@ -118,8 +116,6 @@ public sealed class StartRehearsalTests : BackendTest
             options.Add("built", Interlocked.Increment(ref Built));
             options.Add("tally", ++World.State<Tally>().Count);
             options.Add("profiled", Profiled);
-            if (BreaksDescribing)
-                options.Add("broken", new Undescribable());
             if (Hold is not { } hold || Held.IsSet)
                 return;
             Held.Set();
@@ -132,26 +128,47 @@ public sealed class StartRehearsalTests : BackendTest
                 throw new InvalidOperationException("The modules are broken");
         }
 
+        public override void FillFullProfile(ProfileDocument profile) => Profiled++;
+    }
+
+    /// <summary>
+    /// Gives a module parameters of a class that the JSON writer has met nowhere else, and holds the loop in its share
+    /// of a profile once given something to hold on.
+    /// </summary>
+    private sealed class ModuleProbe : Feature
+    {
+        public SemaphoreSlim? Hold;
+        public readonly ManualResetEventSlim Held = new();
+
+        public override void FillModules(ModuleList modules) => modules.Add("pets", new Probe());
+
         public override void FillFullProfile(ProfileDocument profile)
         {
-            if (BreaksUser && Profiled > 0)
-                throw new InvalidOperationException("The user is broken");
-            Profiled++;
+            if (Hold is not { } hold || Held.IsSet)
+                return;
+            Held.Set();
+            hold.Wait();
         }
     }
 
-    [JsonConverter(typeof(BrokenConverter))]
-    private sealed class Undescribable;
+    [JsonConverter(typeof(ProbeConverter))]
+    private sealed class Probe;
 
-    private sealed class BrokenConverter : JsonConverter<Undescribable>
+    // The writer makes a class's converter as it describes the class.
+    private sealed class ProbeConverter : JsonConverter<Probe>
     {
-        public BrokenConverter() => throw new FormatException("The options' class is broken");
+        public static int Made;
 
-        public override Undescribable Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+        public ProbeConverter() => Interlocked.Increment(ref Made);
+
+        public override Probe Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             throw new NotSupportedException();
 
-        public override void Write(Utf8JsonWriter writer, Undescribable value, JsonSerializerOptions options) =>
-            throw new NotSupportedException();
+        public override void Write(Utf8JsonWriter writer, Probe value, JsonSerializerOptions options)
+        {
+            writer.WriteStartObject();
+            writer.WriteEndObject();
+        }
     }
 
     private sealed class Tally

@@ -14,18 +14,11 @@ public sealed class AccountGuard
     /// <summary>The undo, skipped if a logout comes between this call and the undo.</summary>
     public Action ForThisAccount(Action undo)
     {
-        var signedIn = StaysSignedIn();
+        var logouts = _logouts;
         return () =>
         {
-            if (signedIn())
+            if (logouts == _logouts)
                 undo();
         };
-    }
-
-    /// <summary>Tells, when asked later, whether no logout has come since this call.</summary>
-    public Func<bool> StaysSignedIn()
-    {
-        var logouts = _logouts;
-        return () => logouts == _logouts;
     }
 }

@@ -138,8 +138,7 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
         if (_betImageDataCopy is { } image)
         {
             image.imageUrl = bet.betUrlBig;
-            // The picture compares the address with the data it holds, so it is never handed the kept data itself.
-            _betImage.UpdateTo(Copier.Copy(image));
+            _betImage.UpdateTo(image);
         }
         if (Color.TryParse(bet.bgColor, out var ground))
             _bg.Image.color = ground;

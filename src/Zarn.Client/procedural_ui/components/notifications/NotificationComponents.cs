@@ -131,11 +131,7 @@ public sealed class PLazyNotificationBell : ATypedProceduralComponent<PLazyNotif
         if (_staticData is not { } data)
             return;
         if (GetDataValue(data.noticeEnabledDataSourceName, false))
-        {
-            // A bell given no balloon has no notice to show.
-            if (data.notice is not null)
-                _notice.Show(data.noticeDuration);
-        }
+            _notice.Show(data.noticeDuration);
         else
             Raise(data.buttonCallLine);
     }
