@@ -23,12 +23,12 @@ public static class ProbeScene
         var rows = Enumerable
             .Range(1, 40)
             .Select(row =>
-                Theme
-                    .ListRow(Theme.Text($"Row {row}"))
-                    .Named("row")
-                    .OnClick(() => answer.Text = $"Chose {row}")
-                    .OnLongPress(() => answer.Text = $"Held {row}")
-            );
+            {
+                var button = new ButtonWithLongTap(Input.LongPressSeconds);
+                button.onTap += () => answer.Text = $"Chose {row}";
+                button.onLongTap += () => answer.Text = $"Held {row}";
+                return Theme.ListRow(Theme.Text($"Row {row}")).Named("row").With(button);
+            });
         return Theme.Screen(
             Ui.Stack(
                     answer.CenteredAt(270, 50),

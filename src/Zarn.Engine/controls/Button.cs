@@ -1,26 +1,15 @@
 namespace Zarn.Engine;
 
 /// <summary>Makes its object a button. A layout adds one with <c>.OnClick(action)</c>.</summary>
-public class Button : Pressable, ILongPress
+public class Button : Pressable
 {
     public event Action? Clicked;
-
-    /// <summary>Raised when the button is held. While anyone listens, a long press is not a click.</summary>
-    public event Action? LongPressed;
 
     /// <summary>Whether Enter presses it, as long as a click could.</summary>
     public bool IsDefault { get; set; }
 
     /// <summary>Removes every listener of <see cref="Clicked"/>.</summary>
     public void ClearListeners() => Clicked = null;
-
-    bool ILongPress.OnLongPress(PointerEvent pointer)
-    {
-        if (LongPressed is null || !CanBePressed)
-            return false;
-        LongPressed();
-        return true;
-    }
 
     internal static bool PressDefault()
     {

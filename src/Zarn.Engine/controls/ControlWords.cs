@@ -23,14 +23,6 @@ public static class ControlWords
         return node;
     }
 
-    public static T OnLongPress<T>(this T node, Action action)
-        where T : INode
-    {
-        node.AsButton(out var button);
-        button.LongPressed += action;
-        return node;
-    }
-
     /// <summary>Lets Enter press the button.</summary>
     public static T AsDefault<T>(this T node)
         where T : INode

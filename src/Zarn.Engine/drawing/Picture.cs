@@ -17,12 +17,14 @@ public enum PictureFit
 public class Picture(Texture? texture = null) : Graphic
 {
     private static readonly SKPaint Paint = new() { IsAntialias = true };
+    private static readonly SKPaint Tinting = new() { BlendMode = SKBlendMode.Modulate };
 
     // Blending two mip levels looks no better on photos and costs the rasteriser several times as much.
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear, SKMipmapMode.Nearest);
 
     private (Texture? Texture, SKRect Source, SKRect Target, PictureFit Fit, SKShader? Shader) _shaded;
     private (Color Color, SKColorFilter? Filter) _tint = (Color.White, null);
+    private (Gradient? Gradient, SKRect Box, SKShader? Shader) _tinted;
 
     public Texture? Texture
     {
@@ -59,12 +61,39 @@ public class Picture(Texture? texture = null) : Graphic
         set => Change(ref field, value);
     }
 
+    /// <summary>A run of colours that the picture's own colours are multiplied with, over its whole box.</summary>
+    public Gradient? Gradient
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
     internal override bool IsWorthCopying => Texture is not null;
 
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)
     {
         if (Texture is not { IsAlive: true } shown || bounds.Width <= 0 || bounds.Height <= 0)
             return;
+        if (Gradient is null)
+        {
+            DrawTexture(canvas, bounds, shown);
+            return;
+        }
+        canvas.SaveLayer(bounds, null);
+        DrawTexture(canvas, bounds, shown);
+        if (!ReferenceEquals(_tinted.Gradient, Gradient) || _tinted.Box != bounds)
+        {
+            _tinted.Shader?.Dispose();
+            _tinted = (Gradient, bounds, Gradient.CreateShader(bounds));
+        }
+        Tinting.Shader = _tinted.Shader;
+        canvas.DrawRect(bounds, Tinting);
+        Tinting.Shader = null;
+        canvas.Restore();
+    }
+
+    private void DrawTexture(SKCanvas canvas, SKRect bounds, Texture shown)
+    {
         Paint.Color = Color.White.WithAlpha(Color.A).ToSkia();
         Paint.ColorFilter = TintFilter();
         if (Slice != default)
@@ -106,7 +135,12 @@ public class Picture(Texture? texture = null) : Graphic
 
     protected internal override SKRect Extent(SKRect bounds) => bounds;
 
-    protected override void OnDestroy() => DropShader();
+    protected override void OnDestroy()
+    {
+        DropShader();
+        _tinted.Shader?.Dispose();
+        _tinted = default;
+    }
 
     private static SKRect Scaled(SKRect box, SKRect source, float scale) =>
         SKRect.Create(

@@ -1,6 +1,6 @@
 namespace Zarn.Engine;
 
-/// <summary>Turns the pointer's moves and presses into hovers, clicks, long presses and drags.</summary>
+/// <summary>Turns the pointer's moves and presses into hovers, clicks and drags.</summary>
 internal sealed class PointerGestures
 {
     private const float DoubleClickSeconds = 0.4f;
@@ -14,7 +14,6 @@ internal sealed class PointerGestures
     private double _pressTime = double.NegativeInfinity;
     private double _nextHoverRefresh;
     private bool _isInside;
-    private bool _awaitsLongPress;
     private bool _awaitsDrag;
 
     public Vector2 Position => _pointer.Position;
@@ -50,7 +49,7 @@ internal sealed class PointerGestures
         _pointer.Modifiers = modifiers;
         _pointer.Delta = Vector2.Zero;
         _pressTime = Time.RealTime;
-        IsHeld = _pointer.CanClick = _awaitsLongPress = _awaitsDrag = true;
+        IsHeld = _pointer.CanClick = _awaitsDrag = true;
 
         var hit = _pointer.Hit = Scene.HitTest(Position);
         _pressed = PressTargetOf(hit);
@@ -66,7 +65,7 @@ internal sealed class PointerGestures
         if (!IsHeld)
             return;
         var pressed = _pressed;
-        IsHeld = _awaitsLongPress = _awaitsDrag = false;
+        IsHeld = _awaitsDrag = false;
         _nextHoverRefresh = 0;
         EndPress();
         if (_pointer.CanClick && pressed is not null && pressed == PressTargetOf(Scene.HitTest(Position)))
@@ -92,8 +91,6 @@ internal sealed class PointerGestures
 
     public void Update()
     {
-        if (_awaitsLongPress && Time.RealTime - _pressTime >= Input.LongPressSeconds)
-            OfferLongPress();
         if (Time.RealTime >= _nextHoverRefresh && !IsDragging)
             RefreshHover();
     }
@@ -107,20 +104,9 @@ internal sealed class PointerGestures
         _pressed = null;
     }
 
-    private void OfferLongPress()
-    {
-        _awaitsLongPress = false;
-        if (!_pointer.CanClick || _pointer.Hit is not { ActiveInHierarchy: true } hit)
-            return;
-        if (hit.FindHandler<ILongPress, PointerEvent>(_pointer, static (handler, e) => handler.OnLongPress(e)) is null)
-            return;
-        _pointer.CanClick = _awaitsDrag = false;
-        EndPress();
-    }
-
     private void BeginDrag()
     {
-        _awaitsDrag = _awaitsLongPress = false;
+        _awaitsDrag = false;
         if (FindDragTarget() is not { } target)
             return;
         _pointer.CanClick = false;

@@ -19,17 +19,10 @@ public interface IPointerUp : IPressTarget
     void OnPointerUp(PointerEvent pointer);
 }
 
-/// <summary>Told when the button goes down and up on the object with no drag or long press between.</summary>
+/// <summary>Told when the button goes down and up on the object with no drag between.</summary>
 public interface IPointerClick : IPressTarget
 {
     void OnPointerClick(PointerEvent pointer);
-}
-
-/// <summary>Told when the button has been held still on the object or inside it.</summary>
-public interface ILongPress
-{
-    /// <summary>True takes the long press, so that no click follows; false offers it to the ancestors.</summary>
-    bool OnLongPress(PointerEvent pointer);
 }
 
 /// <summary>Told when the object becomes, and stops being, the nearest such object under the pointer.</summary>

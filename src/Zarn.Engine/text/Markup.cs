@@ -5,8 +5,8 @@ using System.Text.RegularExpressions;
 namespace Zarn.Engine;
 
 /// <summary>
-/// Rich text. Tags: color=#RRGGBB[AA], size=20 (or 80%, +2), b, i, u, s, mark=#RRGGBBAA, link=id, br and img=URL,
-/// with icons written as ":coins:". Anything else is shown as written, and a stray closing tag is dropped.
+/// Rich text. Tags: color=#RRGGBB[AA], size=20 (or 80%, +2), b, i, u, s, sup, sub, mark=#RRGGBBAA, link=id, br and
+/// img=URL, with icons written as ":coins:". Anything else is shown as written, and a stray closing tag is dropped.
 /// </summary>
 public static partial class Markup
 {
@@ -114,6 +114,8 @@ public static partial class Markup
             "i" => style => style with { Italic = true },
             "u" => style => style with { Underline = true },
             "s" => style => style with { Strike = true },
+            "sup" => style => Shifted(style, 0.45f),
+            "sub" => style => Shifted(style, -0.2f),
             "link" => style => style with { Link = value },
             "color" => style => style with { Color = ParseColor(value) ?? style.Color },
             "mark" => style => style with { Mark = ParseColor(value) ?? style.Mark },
@@ -131,6 +133,17 @@ public static partial class Markup
             return style with { SizeFactor = number / 100, SizeOffset = 0 };
         return style with { SizeFactor = value[0] is '+' or '-' ? 1 : 0, SizeOffset = number };
     }
+
+    // Smaller, and off the baseline by a share of its own size.
+    private static TextStyle Shifted(TextStyle style, float raise) =>
+        style with
+        {
+            SizeFactor = style.SizeFactor * ShiftedSize,
+            SizeOffset = style.SizeOffset * ShiftedSize,
+            Raise = raise,
+        };
+
+    private const float ShiftedSize = 0.7f;
 
     private static SKColor? ParseColor(string value)
     {
@@ -156,6 +169,9 @@ internal sealed record TextStyle
     public bool Strike { get; init; }
     public float SizeFactor { get; init; } = 1;
     public float SizeOffset { get; init; }
+
+    /// <summary>How far above the baseline it stands, as a share of its size; below it when negative.</summary>
+    public float Raise { get; init; }
 
     public float Size(float fontSize) => Math.Clamp(fontSize * SizeFactor + SizeOffset, 1, 500);
 }

@@ -72,6 +72,7 @@ internal sealed class TextPainter : IDisposable
     {
         var style = cell.Span.Style;
         var size = cell.Size;
+        baseline -= style.Raise * size;
         var middle = baseline - size * (Fonts.Ascent - Fonts.Descent) / 2;
         if (style.Mark is { } mark)
             _marks.Add((SKRect.Inflate(box, 1, 0), mark));
@@ -93,7 +94,9 @@ internal sealed class TextPainter : IDisposable
             foreach (var glyph in cell.Glyphs)
             {
                 ids.Add(glyph.Id);
-                points.Add(new SKPoint(cell.X + glyph.X * cell.Size, baseline + glyph.Y * cell.Size));
+                points.Add(
+                    new SKPoint(cell.X + glyph.X * cell.Size, baseline + (glyph.Y - cell.Span.Style.Raise) * cell.Size)
+                );
             }
             if (ids.Count == 0 || (i + 1 < cells.Length && cells[i + 1].Face == cell.Face))
                 continue;

@@ -144,7 +144,8 @@ public sealed class ProceduralContent : Feature
             "Ui/Pill.png" => (44, 44, sketch => sketch.Box(0, 0, 44, 44, 22, "#FFFFFF14")),
             "Ui/ButtonGo.png" => (56, 56, sketch => Pill(sketch, "#22C98A", "#14A06B")),
             "Ui/ButtonMain.png" => (56, 56, sketch => Pill(sketch, "#FF3A6E", "#D81A4C")),
-            "Ui/Highlight.png" => (60, 60, sketch => Card(sketch, "#EF205833", "#EF205866")),
+            // White, for the gradient laid on it to colour.
+            "Ui/Highlight.png" => (60, 60, sketch => Card(sketch, "#FFFFFFE0", "#FFFFFF")),
             "Ui/Shadow.png" => (60, 60, sketch => Card(sketch, "#0B051A55", null)),
             "Ui/Glow.png" => (120, 120, sketch => sketch.Circle(60, 60, 58, "#FFFFFF30")),
             "Icons/Coin.png" => (24, 24, DrawCoin),

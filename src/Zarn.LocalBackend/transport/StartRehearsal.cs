@@ -22,13 +22,29 @@ internal static class StartRehearsal
     public static async Task RunAsync(World world, Loop loop)
     {
         List<Task> describing = [];
-        foreach (var piece in Pieces(world, describing))
+        try
         {
+            foreach (var piece in Pieces(world, describing))
+            {
+                try
+                {
+                    await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
+                }
+                catch (Refusal) { }
+            }
+        }
+        catch (Exception failure)
+        {
+            // Stopped here, the rehearsal would leave a failure of the spare core untold.
             try
             {
-                await loop.RunWhenIdle(() => Rehearse(world, piece)).ConfigureAwait(false);
+                await Task.WhenAll(describing).ConfigureAwait(false);
             }
-            catch (Refusal) { }
+            catch (Exception spare)
+            {
+                throw new AggregateException(failure, spare);
+            }
+            throw;
         }
         await Task.WhenAll(describing).ConfigureAwait(false);
     }

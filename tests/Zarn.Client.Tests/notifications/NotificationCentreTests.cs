@@ -134,6 +134,24 @@ public sealed class NotificationCentreTests : ConnectedTest
         Assert.Contains(nameof(LazyNotificationProviderNewZarnPass), Kinds);
     }
 
+    // A stored list damaged by hand does not stop the start: what does not read is no dismissal.
+    [Theory]
+    [InlineData("null", "")]
+    [InlineData("[null]", "")]
+    [InlineData("""[null, {"type": "EventNew", "sourceId": 3}]""", "EventNew 3")]
+    [InlineData("[1]", "")]
+    public void A_dismissed_list_that_does_not_read_dismisses_nothing(string stored, string dismissed)
+    {
+        StoredSettings.SetString(SettingsStoreKeys.dismissedLazyNotifications, stored);
+
+        using var centre = new LazyNotificationController();
+
+        Assert.Equal(
+            dismissed,
+            string.Join(", ", centre.dismissedNotifications.Select(item => $"{item.type} {item.sourceId}"))
+        );
+    }
+
     private static League Tour(uint leagueId, LeagueStatus status, int rewards) =>
         new()
         {

@@ -96,6 +96,22 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.Equal(["league"], push.scheduled.Select(entry => entry.id));
     }
 
+    [Fact]
+    public void A_file_with_holes_in_its_list_keeps_the_notifications_it_holds()
+    {
+        var first = Start();
+        first.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
+        first.Object.Destroy();
+        Frames();
+        File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("[", "[null, ").Replace("]", ", null]"));
+
+        var push = Start();
+
+        Assert.Contains(Logged, line => line.Text.Contains("2 unreadable scheduled notifications"));
+        Assert.Equal(["league"], push.scheduled.Select(entry => entry.id));
+        Assert.DoesNotContain("null", File.ReadAllText(FilePath));
+    }
+
     // The newcomer's reminder came due while the game ran: coming back, by the keyboard or from the task bar, counts it once.
     [Theory]
     [InlineData(true)]

@@ -84,6 +84,13 @@ public sealed class BuilderTests : PointerTest
     private static SceneObject? Find(string name) =>
         Scene.Root.Descendants(includeInactive: true).FirstOrDefault(found => found.Name == name && found.IsAlive);
 
+    /// <summary>Builds and shows a screen "A" of one layer, and lets it settle.</summary>
+    private void ShowA(string layer, int frames)
+    {
+        Builder(Screen("A", layer)).BuildScreen("A");
+        Frames(frames);
+    }
+
     [Fact]
     public void Every_component_object_gets_the_class_its_type_names_and_a_bad_one_is_left_out()
     {
@@ -219,6 +226,29 @@ public sealed class BuilderTests : PointerTest
 
         Assert.Equal("<s><u><i>CHANGED</i></u></s>", label.Text);
         Assert.Equal("CHANGED", label.PlainText);
+    }
+
+    [Theory]
+    [InlineData(
+        "SmallCaps",
+        "Hi <b>There</b> :coins: ok",
+        "H<size=80%>I</size> <b>T<size=80%>HERE</size></b> :coins: <size=80%>OK</size>"
+    )]
+    [InlineData("Superscript", "2", "<sup>2</sup>")]
+    [InlineData("Subscript", "2", "<sub>2</sub>")]
+    [InlineData("Highlight,UpperCase", "new", "<mark=#FFC53D66>NEW</mark>")]
+    public void Small_capitals_raised_lowered_and_highlighted_texts_reach_the_label(
+        string styles,
+        string text,
+        string drawn
+    )
+    {
+        ShowA(
+            $$"""{"componentType": "PText", "name": "styled", "defaultText": "{{text}}", "fontStyles": "{{styles}}"}""",
+            3
+        );
+
+        Assert.Equal(drawn, Find("styled")!.GetComponent<PText>()!.label.Text);
     }
 
     [Fact]
@@ -636,6 +666,28 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_drag_that_catches_a_glide_leaves_one_element_selected()
+    {
+        var pager = Pager(5);
+        pager.ScrollTo(1);
+        Frames(100);
+        pager.ScrollTo(3);
+        Frames(1);
+        for (var frame = 0; frame < 50 && pager.NearestElement() != 2; frame++)
+            Frames(1);
+        Assert.True(pager.isGliding);
+
+        pager.OnBeginDrag(new PointerEvent());
+        pager.EndDrag(0);
+        Frames(100);
+
+        Assert.Equal(
+            [false, false, true, false, false],
+            pager.instances.Cast<PTestElement>().Select(element => element.isSelected)
+        );
+    }
+
+    [Fact]
     public void A_pager_without_a_background_draws_nothing_behind_its_elements()
     {
         var pager = Pager(2);
@@ -643,6 +695,38 @@ public sealed class BuilderTests : PointerTest
         var background = pager.Object.Children[0].GetComponent<PImage>()!.Image.Image;
         Assert.True(background.Texture is not { IsAlive: true });
         Assert.Equal(0, background.Color.A);
+    }
+
+    [Fact]
+    public void A_bet_card_bound_to_another_bet_shows_that_bet_s_picture()
+    {
+        var bets = new ReactiveCollection<Zarn.Config.BetModel>();
+        foreach (var (id, name) in new[] { (1u, "bronze"), (2u, "gold") })
+            bets.Add(new() { betId = id, betUrlBig = $"local://Bets/big_{name}" });
+        _storage.ProvideCollection("DBets", bets);
+        ShowA(
+            """
+            {"componentType": "PHorizontalPagerDynamicContainer", "name": "pager", "collectionDataSource": "DBets",
+             "pagerSettings": {"buttonsSettings": {}},
+             "elementData": {"componentType": "PCarromBetsPagerElement", "betImage": {"componentType": "PImage"}}}
+            """,
+            20
+        );
+        var card = (PCarromBetsPagerElement)
+            Find("pager")!.GetComponent<PHorizontalPagerDynamicContainer>()!.instances[0];
+        string[] Addresses() =>
+            [.. card.Object.GetComponentsInChildren<PImageExWrapper>(includeInactive: true).Select(image => image.url)];
+        Assert.Contains("local://Bets/big_bronze", Addresses());
+
+        foreach (var index in new[] { 1, 0, 1 })
+        {
+            card.InitData("DBets", index);
+            Frames(3);
+        }
+
+        Assert.Equal(2u, card.betId);
+        Assert.Contains("local://Bets/big_gold", Addresses());
+        Assert.DoesNotContain("local://Bets/big_bronze", Addresses());
     }
 
     [Fact]
@@ -977,6 +1061,46 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_gradient_colours_its_picture_and_stands_in_for_it_while_there_is_none()
+    {
+        ShowA("""{"componentType": "PGradient", "name": "frame", "gradientName": "carrom"}""", 3);
+        var run = Find("frame")!.GetComponentsInChildren<Shape>().Single();
+        var holder = Find("frame")!.GetComponentsInChildren<PImageExWrapper>().Single();
+        Assert.True(run.Enabled);
+        Assert.NotNull(run.Gradient);
+        using var texture = Texture.Draw(8, 8, canvas => canvas.Clear(SkiaSharp.SKColors.White));
+
+        holder.SetSprite(texture, false, "frame.png");
+        Assert.False(run.Enabled);
+        Assert.Same(run.Gradient, holder.Image.Gradient);
+
+        holder.SetSprite(null, false, "");
+        Assert.True(run.Enabled);
+    }
+
+    [Fact]
+    public void A_bell_whose_notice_is_on_but_not_given_shows_nothing_and_raises_nothing()
+    {
+        _storage.ProvideData("DNotice", new ReactiveProperty<bool>(true));
+        ShowA(
+            """
+            {"componentType": "PLazyNotificationBell", "name": "bell", "noticeEnabledDataSourceName": "DNotice",
+             "buttonCallLine": "pressed bell"}
+            """,
+            10
+        );
+
+        Click(Find("bell")!);
+        Frames();
+
+        Assert.Equal(["shown A"], _raised);
+        Assert.DoesNotContain(
+            Find("bell")!.GetComponentsInChildren<PNoticeBalloon>(includeInactive: true),
+            notice => notice.Object.ActiveInHierarchy
+        );
+    }
+
+    [Fact]
     public void The_lines_of_the_centre_stand_under_its_bell_and_its_close()
     {
         var entries = new ReactiveCollection<LazyNotification>();
@@ -1009,17 +1133,13 @@ public sealed class BuilderTests : PointerTest
     public void A_message_that_comes_during_a_show_starts_it_again_and_asks_for_the_next_once()
     {
         _router.Subscribe("next", (string _) => _raised.Add("next"));
-        var builder = Builder(
-            Screen(
-                "A",
-                """
-                {"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage",
-                 "nextMessageCallLine": "next"}
-                """
-            )
+        ShowA(
+            """
+            {"componentType": "POnScreenMessage", "name": "strip", "messageDataSource": "DMessage",
+             "nextMessageCallLine": "next"}
+            """,
+            3
         );
-        builder.BuildScreen("A");
-        Frames(3);
         var strip = Find("strip")!.GetComponent<POnScreenMessage>()!;
 
         _storage.SetDataValue<string?>("DMessage", "one");

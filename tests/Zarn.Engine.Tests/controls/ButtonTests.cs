@@ -59,17 +59,13 @@ public sealed class ButtonTests : PointerTest
         Assert.Empty(_heard);
     }
 
-    [Theory]
-    [InlineData(true, "long")]
-    [InlineData(false, "click")]
-    public void Holding_is_a_long_press_only_where_someone_listens(bool listens, string expected)
+    [Fact]
+    public void A_button_held_before_it_is_let_go_is_clicked()
     {
-        if (listens)
-            _button.LongPressed += () => _heard.Add("long");
         PressAt(Middle);
         Advance(1);
         Release();
-        Assert.Equal([expected], _heard);
+        Assert.Equal(["click"], _heard);
     }
 
     [Fact]

@@ -63,6 +63,27 @@ public class RendererTests : EngineTest
         Assert.Equal(["0000ff"], Pixels((270, 480)));
     }
 
+    // A white band over a clear one, coloured red on its left and blue on its right.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_gradient_colours_the_pixels_of_a_picture_and_leaves_its_clear_parts_clear(bool sliced)
+    {
+        using var texture = Banded(64, 64, SKColors.Transparent, SKColors.White, SKRect.Create(0, 0, 64, 32));
+        Scene.Root.Add(
+            new Picture(texture)
+            {
+                Fit = PictureFit.Stretch,
+                Slice = sliced ? new Insets(1, 1, 1, 1) : default,
+                Gradient = Gradient.Horizontal(Red, Red, Blue, Blue) with { Stops = [0, 0.5f, 0.5f, 1] },
+            }
+                .Size(200, 100)
+                .At(Align.TopLeft)
+        );
+
+        Assert.Equal(["ff0000", "0000ff", "000000", "000000"], Pixels((50, 25), (150, 25), (50, 75), (150, 75)));
+    }
+
     [Fact]
     public void A_cut_off_picture_does_not_decode()
     {
@@ -87,21 +108,24 @@ public class RendererTests : EngineTest
     )
     {
         // Red on the left, blue on the right.
-        using var picture = Texture.Draw(
-            64,
-            32,
-            canvas =>
-            {
-                canvas.Clear(SKColors.Red);
-                using var blue = new SKPaint { Color = SKColors.Blue };
-                canvas.DrawRect(32, 0, 32, 32, blue);
-            }
-        );
+        using var picture = Banded(64, 32, SKColors.Red, SKColors.Blue, SKRect.Create(32, 0, 32, 32));
         using var decoded = Texture.Decode(picture.EncodePng(), new SKSizeI(boxWidth, boxHeight))!;
         Assert.Equal((width, height), (decoded.Width, decoded.Height));
         using var pixels = SKBitmap.FromImage(decoded.Image);
         Assert.Equal((SKColors.Red, SKColors.Blue), (pixels.GetPixel(0, height / 2), pixels.GetPixel(width - 1, 0)));
     }
+
+    private static Texture Banded(int width, int height, SKColor ground, SKColor band, SKRect where) =>
+        Texture.Draw(
+            width,
+            height,
+            canvas =>
+            {
+                canvas.Clear(ground);
+                using var paint = new SKPaint { Color = band };
+                canvas.DrawRect(where, paint);
+            }
+        );
 
     private static string[] Pixels(params (int X, int Y)[] points)
     {

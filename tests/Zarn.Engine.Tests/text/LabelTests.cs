@@ -153,6 +153,37 @@ public sealed class LabelTests : EngineTest
     }
 
     [Fact]
+    public void A_superscript_stands_smaller_and_higher_and_a_subscript_lower()
+    {
+        string[] texts = ["I", "<sup>I</sup>", "<sub>I</sub>"];
+        for (var i = 0; i < texts.Length; i++)
+            Scene.Root.Add(
+                new Label(texts[i]) { Color = Color.White, FontSize = 40 }
+                    .Size(100, 100)
+                    .At(Align.TopLeft, 100 * i, 0)
+            );
+        Frames();
+
+        using var shot = Renderer.Snapshot();
+        using var pixels = SKBitmap.FromImage(shot.Image);
+        var inked = texts
+            .Select(
+                (_, i) =>
+                    Enumerable
+                        .Range(0, 100)
+                        .Where(y => Enumerable.Range(100 * i, 100).Any(x => pixels.GetPixel(x, y).Red > 128))
+                        .ToList()
+            )
+            .Select(rows => (Top: rows.Min(), Bottom: rows.Max()))
+            .ToList();
+        var (plain, raised, lowered) = (inked[0], inked[1], inked[2]);
+
+        Assert.True(raised.Bottom - raised.Top < plain.Bottom - plain.Top);
+        Assert.True(raised.Top < plain.Top && raised.Bottom < plain.Bottom, $"{raised} beside {plain}");
+        Assert.True(lowered.Bottom > plain.Bottom, $"{lowered} beside {plain}");
+    }
+
+    [Fact]
     public void Drawing_unchanged_text_allocates_nothing()
     {
         Show(

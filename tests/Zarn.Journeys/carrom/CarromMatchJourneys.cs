@@ -132,6 +132,16 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_push_pressed_during_a_match_leaves_the_match_in_view()
+    {
+        await using var sam = await InMatch();
+        await sam.Order("""notify me tapped {"type": "contest"}""");
+        await sam.Skip(3);
+        await sam.IsShown<CarromScreen>(within: 0);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsScreenCached<ContestScreen>()));
+    }
+
+    [Fact]
     public async Task Letting_the_turn_clock_run_out_twice_loses_the_match_without_a_last_move()
     {
         await using var sam = await InMatch();

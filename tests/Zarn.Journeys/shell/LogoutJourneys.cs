@@ -1,4 +1,5 @@
 using Zarn.LocalBackend;
+using Zarn.Network;
 using Zarn.Stats;
 
 namespace Zarn.Driver.Journeys;
@@ -42,6 +43,47 @@ public sealed class LogoutJourneys
         await sam.Key("Escape");
         await sam.IsShown<QuitDialog>();
         Assert.False(await sam.HasQuit());
+    }
+
+    // Set inside the game when its request has been refused.
+    private static bool _refused;
+
+    [Fact]
+    public async Task A_refusal_is_told_only_to_the_account_that_sent_the_request()
+    {
+        await using var sam = await Player.InLobby(world: "no-tutorial");
+        sam.ExpectError("uniqueBottle/reset");
+        await sam.Order("refuse api/uniqueBottle/reset");
+        await SendRefused(sam);
+        Assert.Equal(1, await ApologiesAfterRefusal(sam));
+        await sam.Skip(9);
+
+        await sam.Order("refuse-late api/uniqueBottle/reset 20");
+        await SendRefused(sam);
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        Assert.False(await sam.Inside(() => _refused));
+        Assert.Equal(0, await ApologiesAfterRefusal(sam));
+    }
+
+    private static Task SendRefused(Player player) =>
+        player.Inside(() =>
+        {
+            _refused = false;
+            InGame.Game.backendConnection.SendServerRequestAsync(
+                new DeactivateBottleRequest(),
+                undo: () => _refused = true
+            );
+        });
+
+    private static async Task<int> ApologiesAfterRefusal(Player player)
+    {
+        await player.Until(() => _refused, within: 60);
+        await player.Skip(2);
+        return await player.Count("An error occurred, please try again later");
     }
 
     [Fact]

@@ -352,6 +352,30 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_complaint_about_a_row_is_thanked_for_whatever_its_reply_says_and_a_refused_one_is_not()
+    {
+        const string thanks = "We will process your complaint as soon as possible.";
+        var (sam, mia) = await SpeakerBeforeOwner();
+        await using var _ = sam;
+        await using var __ = mia;
+        await sam.Say("Rude");
+        await sam.Say("Crude");
+        await mia.Sees("Crude");
+
+        await mia.Order("""answer api/user/complain 200 {"response": {"result": false}}""");
+        await mia.Click("Rude", "Complain");
+        await mia.Sees(thanks);
+        await mia.SeesNo(thanks);
+
+        await mia.Order("refuse api/user/complain");
+        mia.ExpectError("user/complain");
+        await mia.Click("Crude", "Complain");
+        await mia.Skip(2);
+        Assert.Equal(2, mia.Backend.CallsTo("api/user/complain"));
+        Assert.Equal(0, await mia.Count(thanks));
+    }
+
+    [Fact]
     public async Task A_guest_writes_at_once_is_told_how_long_the_input_stays_locked_and_gifts_the_speakers()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

@@ -97,6 +97,24 @@ public sealed class StartRehearsalTests : BackendTest
         Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["built"]!);
     }
 
+    [Fact]
+    public async Task A_rehearsal_that_stops_early_still_tells_what_the_spare_core_failed_at()
+    {
+        var sam = await SignIn();
+        (_tallies.BreaksUser, _tallies.BreaksDescribing) = (true, true);
+        _rehearses = true;
+        await Restart();
+        var patience = DateTime.UtcNow.AddMinutes(2);
+        while ((_warnings.IsEmpty || !Backend.IsIdle) && DateTime.UtcNow < patience)
+            await Task.Delay(10);
+
+        var warning = Assert.Single(_warnings);
+        Assert.Contains("The user is broken", warning);
+        Assert.Contains("The options' class is broken", warning);
+        (_tallies.BreaksUser, _tallies.BreaksDescribing) = (false, false);
+        Assert.Equal(1, (int)(await sam.Post("api/SmartOptions/get"))["tally"]!);
+    }
+
     /// <summary>
     /// Counts in the world every time the options are built, and in memory too, with the full profiles built so far.
     /// Once given something to hold on, the first options built wait for it, and the loop with them.
@@ -106,6 +124,12 @@ public sealed class StartRehearsalTests : BackendTest
         public int Built;
         public int Profiled;
         public bool Breaks;
+
+        /// <summary>Breaks the user once its full profile has been built, so after the options' turns.</summary>
+        public bool BreaksUser;
+
+        /// <summary>Gives the options a class that the spare core fails to describe.</summary>
+        public bool BreaksDescribing;
         public SemaphoreSlim? Hold;
         public readonly ManualResetEventSlim Held = new();
 
@@ -116,6 +140,8 @@ public sealed class StartRehearsalTests : BackendTest
             options.Add("built", Interlocked.Increment(ref Built));
             options.Add("tally", ++World.State<Tally>().Count);
             options.Add("profiled", Profiled);
+            if (BreaksDescribing)
+                options.Add("broken", new Undescribable());
             if (Hold is not { } hold || Held.IsSet)
                 return;
             Held.Set();
@@ -128,7 +154,26 @@ public sealed class StartRehearsalTests : BackendTest
                 throw new InvalidOperationException("The modules are broken");
         }
 
-        public override void FillFullProfile(ProfileDocument profile) => Profiled++;
+        public override void FillFullProfile(ProfileDocument profile)
+        {
+            if (BreaksUser && Profiled > 0)
+                throw new InvalidOperationException("The user is broken");
+            Profiled++;
+        }
+    }
+
+    [JsonConverter(typeof(BrokenConverter))]
+    private sealed class Undescribable;
+
+    private sealed class BrokenConverter : JsonConverter<Undescribable>
+    {
+        public BrokenConverter() => throw new FormatException("The options' class is broken");
+
+        public override Undescribable Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
+            throw new NotSupportedException();
+
+        public override void Write(Utf8JsonWriter writer, Undescribable value, JsonSerializerOptions options) =>
+            throw new NotSupportedException();
     }
 
     /// <summary>

@@ -14,11 +14,18 @@ public sealed class AccountGuard
     /// <summary>The undo, skipped if a logout comes between this call and the undo.</summary>
     public Action ForThisAccount(Action undo)
     {
-        var logouts = _logouts;
+        var signedIn = StaysSignedIn();
         return () =>
         {
-            if (logouts == _logouts)
+            if (signedIn())
                 undo();
         };
+    }
+
+    /// <summary>Tells, when asked later, whether no logout has come since this call.</summary>
+    public Func<bool> StaysSignedIn()
+    {
+        var logouts = _logouts;
+        return () => logouts == _logouts;
     }
 }

@@ -156,10 +156,10 @@ public sealed class LazyNotificationController : IDisposable
     {
         try
         {
-            var stored = JsonConvert.DeserializeObject<List<StoredItem>>(
+            var stored = JsonConvert.DeserializeObject<List<StoredItem?>>(
                 StoredSettings.GetString(SettingsStoreKeys.dismissedLazyNotifications, "[]")
             );
-            return stored?.ConvertAll(item => item.ToRecord()) ?? [];
+            return [.. (stored ?? []).OfType<StoredItem>().Select(item => item.ToRecord())];
         }
         catch (JsonException)
         {

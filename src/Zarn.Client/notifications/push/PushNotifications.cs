@@ -276,8 +276,16 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         is18HoursRetentionStatisticSended = true;
     }
 
-    private static List<ScheduledNotification> ReadFile() =>
-        JsonConvert.DeserializeObject<List<ScheduledNotification>>(File.ReadAllText(filePath), FileFormat) ?? [];
+    // A hand-damaged file may hold holes in its list: the entries around them are kept.
+    private static List<ScheduledNotification> ReadFile()
+    {
+        var read =
+            JsonConvert.DeserializeObject<List<ScheduledNotification?>>(File.ReadAllText(filePath), FileFormat) ?? [];
+        var holes = read.RemoveAll(entry => entry is null);
+        if (holes > 0)
+            Log.Warning($"[PushNotifications] Skipped {holes} unreadable scheduled notifications");
+        return read!;
+    }
 
     private void SaveScheduledNotifications()
     {

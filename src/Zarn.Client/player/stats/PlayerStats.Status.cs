@@ -85,6 +85,9 @@ public sealed partial class PlayerStats
     /// </summary>
     public RevertAction ForThisAccount(Action undo) => _account.ForThisAccount(undo);
 
+    /// <summary>Tells, when asked later, whether the player has not logged out since this call.</summary>
+    public Func<bool> StaysSignedIn() => _account.StaysSignedIn();
+
     private void ResetStatus()
     {
         _account.LoggedOut();

@@ -1,10 +1,10 @@
 namespace Zarn.UI.Procedural;
 
 /// <summary>
-/// Colours a shape with a run of colours set by a gradient style. Override paints the run as it is; Multiply and Add
-/// mix it with the shape's own colour.
+/// Colours a shape with a run of colours set by a gradient style, and the pixels of a picture laid over it, if any.
+/// Override paints the run as it is; Multiply and Add mix it with the shape's own colour.
 /// </summary>
-public sealed class GradientEffect(Shape target) : Component
+public sealed class GradientEffect(Shape target, Picture? picture = null) : Component
 {
     public ProceduralGradientType gradientType;
     public ProceduralBlendMode blendMode = ProceduralBlendMode.Multiply;
@@ -29,6 +29,8 @@ public sealed class GradientEffect(Shape target) : Component
     {
         target.Gradient = isEnabled && modifyVertices ? ToGradient() : null;
         target.Invalidate();
+        if (picture is not null)
+            picture.Gradient = target.Gradient;
     }
 
     /// <summary>The run of colours with its offset and zoom: stops are moved about the middle of the box.</summary>

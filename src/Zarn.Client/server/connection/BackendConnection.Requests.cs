@@ -22,7 +22,8 @@ public sealed partial class BackendConnection
     /// <summary>
     /// Sends a request at once. <paramref name="onSuccess"/> gets the reply; a failed request runs
     /// <paramref name="undo"/>, which takes back what the caller changed on screen before the reply came, and then
-    /// <paramref name="onFailed"/> with the error text, or, without it, shows the player the request's error.
+    /// <paramref name="onFailed"/> with the error text, or, without it, shows the player the request's error, unless
+    /// the account that sent it has logged out since.
     /// </summary>
     /// <remarks>
     /// A request fails when it cannot be sent, the backend refuses it or its reply cannot be read. A reply that says
@@ -35,15 +36,31 @@ public sealed partial class BackendConnection
         Action<string>? onFailed = null,
         Action? undo = null
     )
-        where TReply : class, new() =>
+        where TReply : class, new()
+    {
+        var tell = onFailed ?? ApologyForThisAccount();
         new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(
             onSuccess,
             error =>
             {
                 undo?.Invoke();
-                (onFailed ?? ShowRequestFailure)(error);
+                tell(error);
             }
         );
+    }
+
+    // A refusal can come after a logout, and the next account did not send the request.
+    private Action<string> ApologyForThisAccount()
+    {
+        var signedIn = _playerStats?.StaysSignedIn();
+        return error =>
+        {
+            if (signedIn?.Invoke() ?? true)
+                ShowRequestFailure(error);
+            else
+                Log.Info($"[BackendConnection] A request of an account that has logged out failed: {error}");
+        };
+    }
 
     /// <summary>
     /// Sends a request whose reply nobody reads and on which nothing the player sees depends. A failure is still

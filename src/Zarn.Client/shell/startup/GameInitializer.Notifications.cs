@@ -41,11 +41,18 @@ public sealed partial class GameInitializer
         _game.pushNotifications.CheckInitialization();
     }
 
-    /// <summary>A pressed notification names its target. At start-up the first screen opens it; later it opens at once.</summary>
+    /// <summary>
+    /// A pressed notification names its target. At start-up the first screen opens it; later it opens at once, unless a
+    /// match is being played: the target then only waits, as at start-up, for the next time the game connects.
+    /// </summary>
     private void OnPushClicked(IReadOnlyDictionary<string, string> data)
     {
         _game.engineDeeplinks.CheckPushLink(data);
-        if (!_gameInitializedSync.keepWaiting && !_game.playerStats.isLowAge)
+        if (
+            !_gameInitializedSync.keepWaiting
+            && !_game.playerStats.isLowAge
+            && !_game.uiManager.IsMiniGameScreenOpened()
+        )
             _game.engineDeeplinks.CheckLinkingToScreen();
     }
 }

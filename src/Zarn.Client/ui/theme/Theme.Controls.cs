@@ -168,9 +168,12 @@ public static partial class Theme
     /// <summary>A track with a bar whose <see cref="Meter.Value"/> runs from 0 to 1.</summary>
     public static Meter Meter(float height = 12) => new Meter().Height(height);
 
-    /// <summary>Lets a pale button on white darken under the pointer, where brightening would make it vanish.</summary>
+    /// <summary>The hover of a pale button on white, which darkens it where brightening would make it vanish.</summary>
+    public const float DarkHover = -0.04f;
+
+    /// <summary>Lets a pale button on white darken under the pointer (<see cref="DarkHover"/>).</summary>
     public static SceneObject DarkensOnHover(this SceneObject face) =>
-        face.AsButton(out var button).Set(_ => button.HoverGlow = -0.04f);
+        face.AsButton(out var button).Set(_ => button.HoverGlow = DarkHover);
 
     private static Button Pressable(SceneObject face, Action? onClick)
     {

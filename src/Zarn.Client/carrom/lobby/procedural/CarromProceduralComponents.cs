@@ -138,7 +138,8 @@ public sealed class PCarromBetsPagerElement : AProceduralCollectionElement<PCarr
         if (_betImageDataCopy is { } image)
         {
             image.imageUrl = bet.betUrlBig;
-            _betImage.UpdateTo(image);
+            // The picture compares the address with the data it holds, so it is never handed the kept data itself.
+            _betImage.UpdateTo(Copier.Copy(image));
         }
         if (Color.TryParse(bet.bgColor, out var ground))
             _bg.Image.color = ground;

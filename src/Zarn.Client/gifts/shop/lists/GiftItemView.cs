@@ -23,7 +23,7 @@ public sealed class GiftItemView : Component
     private SceneObject _clanIcon = null!;
     private SceneObject _loveIcon = null!;
     private SceneObject _costParent = null!;
-    private readonly ButtonWithLongTap _button = new(Input.LongPressSeconds) { HoverGlow = -0.04f };
+    private readonly ButtonWithLongTap _button = new(Input.LongPressSeconds) { HoverGlow = Theme.DarkHover };
     private float _costMultiplier;
     private float _pointsMultiplier;
     private bool _isMyStore;

@@ -86,7 +86,7 @@ public sealed class PLoaderMain : ATypedProceduralComponent<PLoaderMainData, Pro
         Ui.Stack(Theme.Spinner(48).At(Align.Center)).Fill().Background(Palette.Screen);
 }
 
-/// <summary>A picture under a run of colours from a gradient style.</summary>
+/// <summary>A picture coloured by a run of colours from a gradient style; without a picture, the run itself.</summary>
 public sealed class PGradient : ATypedProceduralComponent<PGradientData, ProceduralRuntimeVoid>
 {
     private readonly Shape _shape = new Shape(Color.White).Fill();
@@ -103,7 +103,9 @@ public sealed class PGradient : ATypedProceduralComponent<PGradientData, Procedu
 
     protected override SceneObject Build()
     {
-        _effect = new GradientEffect(_shape);
+        _effect = new GradientEffect(_shape, _image.Image.Image);
+        // The run stands in for a picture only while there is none: a picture shows it through its own pixels.
+        _image.Image.spriteSet += () => _shape.Enabled = !_image.Image.Image.Enabled;
         return Ui.Stack(_shape, _image.Object.Fill()).With(_effect);
     }
 

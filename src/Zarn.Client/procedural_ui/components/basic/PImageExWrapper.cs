@@ -101,7 +101,16 @@ public sealed class PImageExWrapper(Picture image) : Component
         SetSprite(reference.isFailed ? null : reference.texture, resetSize, address, trim: true);
     }
 
+    /// <summary>Raised after every <see cref="SetSprite"/>, with a picture or none.</summary>
+    public event Action? spriteSet;
+
     public void SetSprite(Texture? sprite, bool resetSize, string address, bool trim = false)
+    {
+        ApplySprite(sprite, resetSize, address, trim);
+        spriteSet?.Invoke();
+    }
+
+    private void ApplySprite(Texture? sprite, bool resetSize, string address, bool trim)
     {
         url = address;
         image.Texture = sprite;

@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Zarn.UI.Procedural;
 
 /// <summary>Text styles of the definition, combined bit by bit.</summary>
@@ -53,14 +55,20 @@ public class PTextData : AProceduralComponentData
 }
 
 /// <summary>One label: its text from a translation or a data source, set in the styles that its data names.</summary>
-public sealed class PText : ATypedProceduralComponent<PTextData, ProceduralRuntimeVoid>
+public sealed partial class PText : ATypedProceduralComponent<PTextData, ProceduralRuntimeVoid>
 {
-    // The label draws these three by its markup; the other styles have no form in it.
-    private static readonly (ProceduralFontStyles Style, string Tag)[] MarkedStyles =
+    /// <summary>The ground behind a highlighted text.</summary>
+    public static readonly Color HighlightColor = Palette.Gold.WithAlpha(0.4f);
+
+    // The label draws these by its markup, round the whole text.
+    private static readonly (ProceduralFontStyles Style, string Open, string Close)[] MarkedStyles =
     [
-        (ProceduralFontStyles.Italic, "i"),
-        (ProceduralFontStyles.Underline, "u"),
-        (ProceduralFontStyles.Strikethrough, "s"),
+        (ProceduralFontStyles.Italic, "<i>", "</i>"),
+        (ProceduralFontStyles.Underline, "<u>", "</u>"),
+        (ProceduralFontStyles.Strikethrough, "<s>", "</s>"),
+        (ProceduralFontStyles.Superscript, "<sup>", "</sup>"),
+        (ProceduralFontStyles.Subscript, "<sub>", "</sub>"),
+        (ProceduralFontStyles.Highlight, $"<mark={HighlightColor.ToHex()}>", "</mark>"),
     ];
 
     private readonly Label _label = new Label("").Lines(2);
@@ -75,13 +83,22 @@ public sealed class PText : ATypedProceduralComponent<PTextData, ProceduralRunti
             _fontStyles.HasFlag(ProceduralFontStyles.UpperCase) ? text.ToUpperInvariant()
             : _fontStyles.HasFlag(ProceduralFontStyles.LowerCase) ? text.ToLowerInvariant()
             : text;
-        foreach (var (style, tag) in MarkedStyles)
+        if (_fontStyles.HasFlag(ProceduralFontStyles.SmallCaps))
+            text = SmallLetters().Replace(text, SmallCapital);
+        foreach (var (style, open, close) in MarkedStyles)
         {
             if (text != "" && _fontStyles.HasFlag(style))
-                text = $"<{tag}>{text}</{tag}>";
+                text = open + text + close;
         }
         _label.Text = text;
     }
+
+    // Small letters become smaller capitals; the tags and icons of the text are left as they are.
+    private static string SmallCapital(Match found) =>
+        found.Groups["small"].Success ? $"<size=80%>{found.Value.ToUpperInvariant()}</size>" : found.Value;
+
+    [GeneratedRegex(@"<[^<>]*>|:[A-Za-z]\w*:|(?<small>\p{Ll}+)")]
+    private static partial Regex SmallLetters();
 
     public override void HandleStart()
     {

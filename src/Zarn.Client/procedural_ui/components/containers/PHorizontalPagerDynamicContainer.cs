@@ -148,8 +148,12 @@ public sealed class PHorizontalPagerDynamicContainer
         _isGliding = false;
         _dragStartTime = Time.RealTime;
         _dragStartX = contentX;
-        _selectedChildIndex = Math.Max(0, NearestElement());
-        _instances[_selectedChildIndex].Unselect();
+        var nearest = Math.Max(0, NearestElement());
+        // A glide under way has already selected where it goes, which need not be the element under the finger.
+        if (nearest != _selectedChildIndex && _selectedChildIndex < _instances.Count)
+            _instances[_selectedChildIndex].Unselect();
+        _selectedChildIndex = nearest;
+        _instances[nearest].Unselect();
         _left.Interactable = _right.Interactable = false;
         _onScroll?.Invoke();
     }

@@ -131,7 +131,11 @@ public sealed class PLazyNotificationBell : ATypedProceduralComponent<PLazyNotif
         if (_staticData is not { } data)
             return;
         if (GetDataValue(data.noticeEnabledDataSourceName, false))
-            _notice.Show(data.noticeDuration);
+        {
+            // A bell given no balloon has no notice to show.
+            if (data.notice is not null)
+                _notice.Show(data.noticeDuration);
+        }
         else
             Raise(data.buttonCallLine);
     }

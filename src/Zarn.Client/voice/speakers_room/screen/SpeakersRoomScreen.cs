@@ -511,7 +511,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         );
     }
 
-    /// <summary>A complaint about a row goes to the staff; the player is thanked only when it was taken.</summary>
+    /// <summary>
+    /// A complaint about a row goes to the staff. Any reply thanks the player, whatever its <c>result</c>; a failed
+    /// request tells nothing.
+    /// </summary>
     public void SendComplainSilently(string messageText, ulong userId) =>
         _game.backendConnection.SendUntold(
             new ComplainSendRequest
@@ -520,16 +523,13 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                 reason = 4,
                 comment = messageText,
             },
-            reply =>
-            {
-                if (reply.result)
-                    _game.inGameNotificationController.notificationCreator.ShowText(
-                        LocalizationData.GetString(
-                            "engine_report_notification",
-                            "We will process your complaint as soon as possible."
-                        )
-                    );
-            }
+            _ =>
+                _game.inGameNotificationController.notificationCreator.ShowText(
+                    LocalizationData.GetString(
+                        "engine_report_notification",
+                        "We will process your complaint as soon as possible."
+                    )
+                )
         );
 
     /// <summary>
