@@ -9,13 +9,17 @@ public sealed class CoinsBonusSale : Feature
     public const string SeasonWorld = "coins-bonus-sale";
     private const string BackgroundPath = "coins-bonus-sale/{resolution}";
 
+    // The bonus picture of a coin pack in the bank, by the pack's icon key + 1.
+    private const string BankBonusPath = "coins-bonus-sale-bonus/{resolution}/{id}";
+
     public override IEnumerable<NamedWorld> Worlds =>
         [new(SeasonWorld, "Coin packs come with goods on top, and a promotion says which.")];
 
     /// <summary>Whether the season runs, which the remote settings tell the client.</summary>
     public bool Runs => World.Is(SeasonWorld);
 
-    public override void Setup(Routes routes) =>
+    public override void Setup(Routes routes)
+    {
         World.AddPictures(
             BackgroundPath,
             _ => new Drawing(
@@ -24,6 +28,20 @@ public sealed class CoinsBonusSale : Feature
                 sketch => sketch.Box(0, 0, 300, 110, 0, Ink.Linear(0, 0, 0, 110, "#0E7F86", "#19BFA0"))
             )
         );
+        World.AddPictures(
+            BankBonusPath,
+            _ => new Drawing(
+                100,
+                100,
+                sketch =>
+                {
+                    sketch.Emoji("🎁", 46, 56, 82);
+                    sketch.Emoji("❄️", 80, 22, 34);
+                },
+                1.6f
+            )
+        );
+    }
 
     public override void FillOptions(OptionsDocument options)
     {
@@ -49,7 +67,7 @@ public sealed class CoinsBonusSale : Feature
                     background_offset = new { x = 0, y = 0 },
                 },
                 coins_panel_sticker_color = "#19BFA0",
-                bank_bonuses_icons = World.ContentUrl("coins-bonus-sale/{resolution}"),
+                bank_bonuses_icons = World.ContentUrl(BankBonusPath),
             }
         );
     }

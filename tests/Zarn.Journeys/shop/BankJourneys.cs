@@ -1,5 +1,7 @@
 using Zarn.Config;
+using Zarn.LocalBackend;
 using Zarn.UI.Dialogs;
+using Zarn.UI.Shop;
 
 namespace Zarn.Driver.Journeys;
 
@@ -30,6 +32,43 @@ public sealed class BankJourneys
 
         await sam.Restart();
         await sam.Reads("#coins", $"{bought}");
+    }
+
+    [Fact]
+    public async Task In_the_bonus_season_a_packs_bonus_wears_its_own_picture_and_every_pile_sits_in_the_middle_of_its_row()
+    {
+        await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");
+        await sam.Sees("Gifts with every pack");
+        await sam.Click("#shop");
+        await sam.IsShown<BankDialog>();
+        await sam.Skip(2);
+        // The season's bonus pictures are square pictures of their own, not the promotion's wide background.
+        var bonusPictures = await sam.Inside(() =>
+            Scene
+                .FindAll<RemoteRawImage>()
+                .Where(image => image.Object.ActiveInHierarchy && image.Object.Parent?.Name == "bonus")
+                .Select(image => image.rawImage.Texture is { } texture ? (texture.Width, texture.Height) : (0, 0))
+                .ToList()
+        );
+        Assert.NotEmpty(bonusPictures);
+        Assert.All(bonusPictures, size => Assert.True(size.Item1 > 0 && size.Item1 == size.Item2, $"{size}"));
+        // Each pile of coins, from one coin to many, is centred in its square and so on the row's centre line.
+        var offsets = await sam.Inside(() =>
+            Scene
+                .FindAll<BankPack>()
+                .Select(row => row.Object.Descendants().Single(part => part.Name == "pile"))
+                .Select(square =>
+                {
+                    var coins = square
+                        .Children.SelectMany(pile => pile.Children)
+                        .Select(coin => coin.WorldRect)
+                        .Aggregate((all, next) => all.Union(next));
+                    return (coins.Center - square.WorldRect.Center).Length();
+                })
+                .ToList()
+        );
+        Assert.Equal(6, offsets.Count);
+        Assert.All(offsets, offset => Assert.True(offset < 3, $"{offset}"));
     }
 
     [Fact]

@@ -167,7 +167,7 @@ public class BankPack : ValidateBehaviour
         _prevCountText = Theme.Caption().OneLine();
         return Theme
             .ListRow(
-                Ui.Stack().Size(64).Into(out _packIcon),
+                Ui.Stack().Size(64).Named("pile").Into(out _packIcon),
                 Ui.Column(
                         Ui.Row(Theme.Coin(20).Into(out var coin), _countText, _prevCountText)
                             .Gap(6)

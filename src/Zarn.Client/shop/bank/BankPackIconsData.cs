@@ -31,13 +31,21 @@ public static class BankPackIconsData
         }
         var pile = Ui.Stack().Size(size);
         var coin = size * 0.56f;
+        var (step, rise) = (coin * 0.42f, coin * 0.36f);
+        // The pile is centred in its square whatever its number of coins, as the row centres its count and price.
+        var middleColumn = (Math.Min(icon.spritePack, 3) - 1) / 2f;
+        var middleLayer = (icon.spritePack - 1) / 3 / 2f;
         for (var index = 0; index < icon.spritePack; index++)
         {
             var (column, layer) = (index % 3, index / 3);
             pile.Holding(
                 Theme
                     .Coin(coin)
-                    .At(Align.Bottom, (column - 1) * coin * 0.42f, layer * coin * 0.36f + (column == 1 ? 2 : 0))
+                    .At(
+                        Align.Center,
+                        (column - middleColumn) * step,
+                        (layer - middleLayer) * rise + (column == 1 ? 2 : 0)
+                    )
             );
         }
         return pile;
