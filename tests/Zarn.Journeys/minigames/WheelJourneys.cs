@@ -110,6 +110,7 @@ public sealed class WheelJourneys
 
         await sam.Order("refuse api/wheel/wheelOfFortune");
         await sam.Click("#spin");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(15);
         await sam.Reads("#spins", "2");
         Assert.True(await sam.CanClick("#spin"));
@@ -119,9 +120,22 @@ public sealed class WheelJourneys
 
         await sam.Order("answer api/wheel/wheelOfFortune 200 {\"response\": {\"result\": true, \"wheelGiftId\": 0}}");
         await sam.Click("#spin");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(15);
         await sam.Reads("#coins", "5100");
         await sam.Reads("#spins", "1");
         Assert.True(await sam.CanClick("#spin"));
+    }
+
+    [Fact]
+    public async Task A_refused_pack_gives_the_coins_back_and_says_so()
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Order("refuse api/payment/buyProductForCoins");
+        await sam.Click("#pack[2]");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(8);
+        await sam.Reads("#spins", "0");
+        await sam.Reads("#coins", "5000");
     }
 }

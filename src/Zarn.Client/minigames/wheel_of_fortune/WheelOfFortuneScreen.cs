@@ -39,7 +39,9 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
 
     public void GoPrevScreen() => ZarnUI.instance.ShowPreviousScreen();
 
-    /// <summary>Adds the spins and takes the coins at once, and gives both back if the purchase fails.</summary>
+    /// <summary>
+    /// Adds the spins and takes the coins at once, and gives both back and tells the player if the purchase fails.
+    /// </summary>
     public bool BuySpins(int amount, int cost)
     {
         var stats = _game.playerStats;
@@ -55,10 +57,11 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         var undo = stats.AddProduct(ProductType.WheelOfFortune, (ulong)amount) + stats.TakeCoinsLocally((ulong)cost);
         new FunctionalTask(state => BuySpinsRequest(state, amount)).Start(
             onCompleted: null,
-            onFailed: _ =>
+            onFailed: error =>
             {
                 undo.ApplyRevert();
                 _view.spinsPanel.UpdateValue();
+                BackendConnection.ShowRequestFailure(error);
             }
         );
         return true;
@@ -92,6 +95,8 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         if (error is not null)
         {
             _view.OnSpinFailed();
+            // The player is told as of any refused call; the routine's own error is for the log.
+            BackendConnection.ShowRequestFailure(reply.isFailed ? reply.error : error);
             state.OnFailed(error);
             yield break;
         }
