@@ -36,12 +36,12 @@ public sealed class UserTaskJourneys
         sam.ExpectError("refuse");
         await sam.Click("#novice > #novice0 > #take");
         await sam.Sees("An error occurred, please try again later");
-        // The task comes back at the end of the list, as any task that arrives.
-        await sam.Reads("#novice > #novice3 > #title", "First steps");
+        // The task comes back where it stood.
+        await sam.Reads("#novice > #novice0 > #title", "First steps");
         await sam.Reads("#coins", $"{coins}");
 
         await sam.Skip(1);
-        await sam.Click("#novice > #novice3 > #take");
+        await sam.Click("#novice > #novice0 > #take");
         await sam.Reads("#novice > #novice3 > #title", "Pen friend");
         Assert.Equal(coins + 20, sam.CoinsInBackend());
     }
@@ -64,12 +64,15 @@ public sealed class UserTaskJourneys
         await sam.Click("#tasks > #task0 > #skip");
         await sam.Click("Yes");
         await sam.Reads("#tasks > #task3 > #title", "Admirer");
+        var first = await sam.TextOf("#tasks > #task0 > #title");
         await sam.Order("refuse api/tasks/skip_task");
         sam.ExpectError("refuse");
         await sam.Click("#tasks > #task0 > #skip");
         await sam.Click("Yes");
         await sam.Sees("An error occurred, please try again later");
         Assert.Equal(4, await sam.Inside(() => PlayerStats.readOnly.userTasks.tasks!.Count));
+        await sam.Skip(2);
+        await sam.Reads("#tasks > #task0 > #title", first);
     }
 
     [Fact]

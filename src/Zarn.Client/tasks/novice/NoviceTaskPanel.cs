@@ -180,6 +180,7 @@ public sealed class NoviceTaskPanel : Component
             card.Object.SetActive(true);
             newCards.Add(card);
         }
+        TasksListDialogView.KeepStoreOrder(_tasksWidgets, card => card.task);
         foreach (var card in newCards)
             card.StartAddAnim();
         _none.SetActive(_tasksWidgets.Count == 0);

@@ -55,6 +55,28 @@ public sealed partial class TasksListDialogView : AnimatedAppearDialogView<Tasks
             MathF.Min(viewHeight - _dialogBackTopOffset, visibleHeight + _dialogBackTopOffset)
         );
 
+    /// <summary>
+    /// Puts the rows in the order of the player's list, so that a task that a refusal put back takes its old place
+    /// rather than the end.
+    /// </summary>
+    public static void KeepStoreOrder<TRow>(List<TRow> rows, Func<TRow, TaskReadOnly?> taskOf)
+        where TRow : Component
+    {
+        var places = new Dictionary<uint, int>();
+        foreach (var (task, place) in (store.tasks ?? []).Select((task, place) => (task, place)))
+            places.TryAdd(task.taskId, place);
+        var ordered = rows.OrderBy(row =>
+                taskOf(row) is { } task && places.TryGetValue(task.taskId, out var place) ? place : int.MaxValue
+            )
+            .ToList();
+        if (ordered.SequenceEqual(rows))
+            return;
+        rows.Clear();
+        rows.AddRange(ordered);
+        foreach (var row in rows)
+            row.Object.SiblingIndex = int.MaxValue;
+    }
+
     public void Initialize()
     {
         Setup();
@@ -284,6 +306,7 @@ public sealed partial class TasksListDialogView : AnimatedAppearDialogView<Tasks
             row.Object.SetActive(true);
             newRows.Add(row);
         }
+        KeepStoreOrder(_tasksWidgets, row => row.task);
         NameRows();
         return newRows;
     }
