@@ -141,7 +141,12 @@ public sealed class RoomChatJourneys
         await sam.Skip(1);
         Assert.Equal(["localMeChatMessageId", "1"], await Ids(sam));
 
-        await sam.Click("First", "Repeat");
+        // Its bubble and its mark open the same menu.
+        await sam.Click("First");
+        await sam.Sees("Repeat");
+        await sam.Click("#close-menu");
+        await sam.SeesNo("Repeat");
+        await sam.Click("#failed", "Repeat");
         await sam.SeesNo("#failed");
         await sam.Skip(1);
         Assert.Equal(["1", "2"], await Ids(sam));

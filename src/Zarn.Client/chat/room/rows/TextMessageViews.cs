@@ -58,7 +58,7 @@ public sealed class ChatMessageView() : ChatReplyMessageViewBase(isMe: false)
     }
 }
 
-/// <summary>The local player's text. It can be pressed only once it has failed.</summary>
+/// <summary>The local player's text. It can be pressed only once it has failed, on the bubble or on its mark.</summary>
 public sealed class MeChatMessageView() : ChatReplyMessageViewBase(isMe: true)
 {
     private readonly Label _text = Theme.MessageText().Plain().Named("text");
@@ -80,7 +80,15 @@ public sealed class MeChatMessageView() : ChatReplyMessageViewBase(isMe: true)
     protected override SceneObject Build() =>
         _replyScroller.Row(
             null,
-            Bubble(_text, Theme.FailedMark().Named("failed").At(Align.Left, -36).Into(out _errorIc))
+            Bubble(
+                    _text,
+                    Theme
+                        .FailedMark()
+                        .Named("failed")
+                        .At(Align.Left, -36)
+                        .Into(out _errorIc)
+                        .OnPlainClick(OnBubblePressed)
+                )
                 .OnPlainClick(OnBubblePressed)
         );
 
