@@ -59,7 +59,12 @@ public sealed class ProfileJourneys
         var followers = await sam.TextOf("#followers");
         await sam.Click("#follow");
         await sam.SeesNo("#follow");
+        await sam.Order("refuse api/followers/remove_follow");
+        sam.ExpectError("Failed to delete subscription");
         await sam.Click("#options", "#unsubscribe", "#yes");
+        await sam.Sees(RequestError);
+        await sam.SeesNo("#follow");
+        await sam.Click("#unsubscribe", "#yes");
         await sam.Sees("#follow");
         await sam.Reads("#followers", followers);
 
@@ -92,7 +97,7 @@ public sealed class ProfileJourneys
         await sam.Order("block me Mia");
         sam.ExpectError("Failed to add subscription!");
         await sam.Click("#follow");
-        await sam.Skip(2);
+        await sam.Sees(RequestError);
         Assert.True(await sam.CanClick("#follow"));
 
         await sam.Click("#back");

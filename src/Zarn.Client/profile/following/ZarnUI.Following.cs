@@ -17,7 +17,7 @@ public sealed partial class ZarnUI
             task.onFailed += error =>
             {
                 Log.Error("Failed to delete subscription error: " + error);
-                ShowAccordingError(SettingsErrorType.other);
+                BackendConnection.ShowRequestFailure(error);
             };
             start(task);
             Report("unsubscribe_warning_yes");

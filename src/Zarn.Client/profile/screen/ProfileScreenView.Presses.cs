@@ -83,7 +83,7 @@ public sealed partial class ProfileScreenView
 
         void OnFailed(string error)
         {
-            ShowErrors(SettingsErrorType.other);
+            BackendConnection.ShowRequestFailure(error);
             if (profile == _playerProfile)
                 _generalButtons.SetSubsBtnToDefaultState(error);
         }
