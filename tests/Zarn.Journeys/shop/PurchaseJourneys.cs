@@ -1,4 +1,5 @@
 using Tamvorix.Utils;
+using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
 
@@ -60,6 +61,20 @@ public sealed class PurchaseJourneys
         await sam.Click("#support");
         await sam.Sees("Order id: TEST.");
         Assert.Equal(coins, await sam.Order("coins me"));
+    }
+
+    [Fact]
+    public async Task The_ticket_of_a_payment_from_the_bank_is_not_hidden_behind_the_bank()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        sam.ExpectError("order_not_delivered");
+        await sam.Click("#coins");
+        await sam.Click("#buy[4]");
+        await sam.Click("#undelivered");
+        await sam.Click("#buy");
+        await sam.Click("#support");
+        await sam.Sees("Order id: TEST.");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<BankDialog>()));
     }
 
     private static Task Buy(Player player, string sku) =>

@@ -18,7 +18,7 @@ public sealed class CantPurchaseDialog : ADialogWithStatistics<CantPurchaseDialo
         return routine;
     }
 
-    /// <summary>Opens a support ticket that names the order.</summary>
+    /// <summary>Opens a support ticket that names the order, clear of the dialogs that led to the purchase.</summary>
     public void OpenSupport(string orderId)
     {
         var text = $"Order id: {orderId}";
@@ -28,6 +28,8 @@ public sealed class CantPurchaseDialog : ADialogWithStatistics<CantPurchaseDialo
             showHelp: false
         );
         _view.Hide();
+        // The bank or the offer that the purchase was made from would stand over the ticket.
+        _game.uiManager.HideClosableDialogs();
     }
 }
 
