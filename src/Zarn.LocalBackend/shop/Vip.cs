@@ -15,6 +15,9 @@ public sealed class Vip : Feature
     /// <summary>Coins of the daily reward.</summary>
     public const int DailyCoins = 1700;
 
+    /// <summary>The page that the VIP screens' help opens.</summary>
+    public const string HelpPath = "vip/help";
+
     /// <summary>How long a reached level lasts.</summary>
     public const long LevelSeconds = 30 * 86400L;
 
@@ -104,6 +107,14 @@ public sealed class Vip : Feature
 
     public override void Setup(Routes routes)
     {
+        routes.Public.Get(
+            HelpPath,
+            _ =>
+                LegalPages.Page(
+                    "Super VIP",
+                    $"Super VIP lasts the days of the pack that was bought and is not renewed by itself. While it lasts it brings {DailyCoins} coins a day and the benefits that its screen lists. Purchases in this world go through a test store: nothing is paid."
+                )
+        );
         var purchases = World.Feature<Purchases>();
         foreach (var pack in Packs.Concat(SalePacks).Append(Trial).Append(SaleTrial))
             purchases.Sell(
@@ -154,6 +165,7 @@ public sealed class Vip : Feature
         var isSuperVip = player is not null && IsSuperVip(player);
         options.Add("super_vip_enabled", true);
         options.Add("is_vip_purchase_enabled", true);
+        options.Add("vipSubscriptionsUrl", World.Url + HelpPath);
         options.Add(
             "super_vip_config",
             new

@@ -97,6 +97,18 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task The_help_of_the_super_vip_screen_leads_to_a_page_that_tells_of_it()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Click("#vip");
+        await sam.Click("Help");
+        await sam.Click("Open in browser");
+        var page = Assert.Single(await sam.OpenedUrls());
+        using var browser = new HttpClient();
+        Assert.Contains("Super VIP lasts", await browser.GetStringAsync(page));
+    }
+
+    [Fact]
     public async Task A_feature_wall_with_no_benefits_to_list_closes_at_once()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "module vip_subscription on {}");
