@@ -293,6 +293,23 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task The_back_key_closes_the_box_on_how_levels_work_before_it_leaves_the_levels()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still", "vip-points me 600");
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Click("#info");
+        await sam.Sees("How levels work");
+        await sam.Key("esc");
+        await sam.SeesNo("How levels work");
+        await sam.IsShown<VipSystemScreen>();
+        await sam.Click("#info");
+        await sam.Click("#info-ok");
+        await sam.SeesNo("How levels work");
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task Each_level_card_tints_its_goal_bar_and_stars_with_its_levels_colour()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "vip-points me 300");

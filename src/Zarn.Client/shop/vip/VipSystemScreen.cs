@@ -19,6 +19,15 @@ public sealed class VipSystemScreen : AScreenViewModel<VipSystemScreenView>
 
     public override bool canGoBack => true;
 
+    /// <summary>The back key closes the box that tells how levels work before it leaves the screen.</summary>
+    public override bool OnGoBackHandle()
+    {
+        if (!_view.isInfoPanelOpen)
+            return false;
+        _view.OpenInfoPanel(false);
+        return true;
+    }
+
     /// <summary>Another card may be asked for while the screen is open.</summary>
     public override bool rebuildsForNewParameter => true;
 
@@ -66,6 +75,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
     private VipSystemTopWidgetsPanel _cards = null!;
     private VipSystemBenefitsPanelView _benefits = null!;
     private SceneObject _infoPanel = null!;
+    private DialogFrame _infoFrame = null!;
     private SceneObject _subscriptionInfo = null!;
     private SceneObject _empty = null!;
     private bool _isBuilt;
@@ -106,9 +116,12 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
         _cards.ScrollToLevel(_viewModel.currentLevelNumber);
     }
 
+    public bool isInfoPanelOpen => _infoPanel.ActiveSelf;
+
     public void OpenInfoPanel(bool isActive)
     {
         _infoPanel.SetActive(isActive);
+        _infoFrame.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, isActive);
         if (isActive)
             Statistic.Send(LogKeys.vipSystemButtonClick, "", "infoButton");
     }
@@ -157,12 +170,11 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                 new VipSystemBenefitsPanelView().Into(out _benefits)
             ),
             Ui.Stack(
-                    Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => OpenInfoPanel(false)),
+                    Ui.Stack().Fill().Background(Palette.Veil),
                     Theme
-                        .Popover(
-                            Theme.Heading(
-                                LocalizationData.GetString("engine_vip_system_info_title", "How levels work")
-                            ),
+                        .Dialog(
+                            () => OpenInfoPanel(false),
+                            Theme.Title(LocalizationData.GetString("engine_vip_system_info_title", "How levels work")),
                             Theme
                                 .Body(
                                     LocalizationData.GetString(
@@ -178,7 +190,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                                 )
                                 .Named("info-ok")
                         )
-                        .Width(440)
+                        .Into(out _infoFrame)
                 )
                 .Fill()
                 .Named("info-panel")
