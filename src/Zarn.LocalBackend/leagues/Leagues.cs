@@ -77,7 +77,8 @@ public sealed class Leagues : Feature
                     "League rules",
                     "A league tour lasts about half a day. Every zarn you receive at a table brings league points, "
                         + "and the players with the most points at the end of the tour go up a league; those at the "
-                        + "bottom go down. The higher the league, the finer its prizes."
+                        + "bottom go down. The higher the league, the finer its prizes. Each month the three players "
+                        + "with the most league points take the thrones of the hall of fame."
                 )
         );
         // The league's record is told again a little after each login, with every prize that still waits in it.

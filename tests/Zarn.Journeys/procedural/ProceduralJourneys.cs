@@ -430,5 +430,23 @@ public sealed class ProceduralJourneys
         Assert.False(await sam.Inside(() => ProceduralUIMethods.CanGoTo(InGame.Game, ProceduralScreenName.LEAGUE)));
     }
 
+    [Fact]
+    public async Task The_hall_of_fame_banner_tells_how_its_thrones_are_won_and_leaves_the_ratings_to_their_banner()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Click("#competitionBanner");
+        await sam.Click("#hallOfFame");
+        await sam.Click("#open");
+        var page = (await sam.OpenedUrls()).Single();
+        Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
+        using var browser = new HttpClient();
+        Assert.Contains("thrones of the hall of fame", await browser.GetStringAsync(page));
+
+        await sam.Key("esc");
+        await sam.Click("#ratingBanner");
+        await sam.IsShown<RatingsScreen>();
+    }
+
     private static Task<bool> Blurred(Player player) => player.Inside(() => InGame.Game.uiManager.isBackgroundBlurred);
 }
