@@ -34,6 +34,10 @@ public sealed class ProceduralJourneys
         );
         Assert.False(await sam.Inside(() => Scene.Find<PLoaderMain>() is not null));
         Assert.Equal("CarromLobby", await MarkedScreen(sam));
+
+        // The coins, with their plus, lead to the bank as in every lobby.
+        await sam.Click("#coins > #amount");
+        await sam.IsShown<BankDialog>();
     }
 
     [Theory]
