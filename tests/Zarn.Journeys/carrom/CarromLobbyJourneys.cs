@@ -176,6 +176,28 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task The_token_shop_lays_its_packs_out_apart_inside_the_dialog_with_a_lone_last_pack_centred()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#shop");
+        await sam.IsShown<CarromTokenShopDialog>();
+        await sam.Sees("#buy");
+        var (dialog, cards) = await sam.Inside(() =>
+        {
+            var view = Scene.Find<CarromTokenShopDialogView>()!;
+            var packs = view.Object.GetComponentsInChildren<CarromTokensPackView>().Select(pack => pack.Object);
+            return (
+                view.Object.GetComponentInChildren<DialogFrame>()!.Panel.WorldRect,
+                packs.Select(o => o.WorldRect).ToList()
+            );
+        });
+        Assert.Equal(3, cards.Count);
+        Assert.All(cards, card => Assert.True(card.X > dialog.X && card.XMax < dialog.XMax, $"{card} in {dialog}"));
+        Assert.True(cards[1].X - cards[0].XMax >= 8, $"{cards[0]} {cards[1]}");
+        Assert.Equal(dialog.Center.X, cards[2].Center.X, 1f);
+    }
+
+    [Fact]
     public async Task A_bet_beyond_the_tokens_offers_the_pack_that_covers_it_and_then_plays()
     {
         await using var sam = await InBetsLobby();

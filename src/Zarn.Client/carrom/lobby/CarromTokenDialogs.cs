@@ -132,7 +132,7 @@ public sealed class CarromTokenShopDialogView : AnimatedAppearDialogView<CarromT
             HideClick,
             Theme.Title(LocalizationData.GetString("engine_carrom_token_shop", "Tokens")),
             new CarromTokensPanel().Into(out _tokensPanel),
-            Theme.Scroll(Ui.Grid(2).Gap(Theme.Gap).Into(out _packsContainer)).MaxHeight(560),
+            Theme.Scroll(Ui.Grid(2).Gap(Theme.Gap).Aligned(Align.Top).Into(out _packsContainer)).MaxHeight(560),
             new ScreenLoadingSpinner().Into(out _spinner)
         );
 }
@@ -224,7 +224,7 @@ public sealed class CarromNotEnoughTokensDialogView : AnimatedAppearDialogView<C
                     "Your tokens don't cover this bet. Take a pack and play on!"
                 )
             ),
-            Ui.Row(new CarromTokensPackView().Into(out _packView)).Aligned(Align.Center),
+            Ui.Row(new CarromTokensPackView().Width(220).Into(out _packView)).Aligned(Align.Center),
             new ScreenLoadingSpinner().Into(out _spinner)
         );
 }

@@ -40,7 +40,7 @@ public sealed class CarromTokensPanel : Component
 
     protected override SceneObject Build() =>
         Theme
-            .Pill(Theme.Emoji("🎯", 18), Theme.Strong("0").OneLine().Named("tokens").Into(out Label amount))
+            .Chip(Theme.Emoji("🎯", 18), Theme.Strong("0").OneLine().Named("tokens").Into(out Label amount))
             .Set(_ => _tokensAmount = amount);
 
     protected override void OnEnable() => PlayerStats.readOnly.onProductChanged += OnProductChanged;
@@ -96,22 +96,20 @@ public sealed class CarromTokensPackView : Component
     public void OnPressed() => _onBuyPressed?.Invoke(_sku, _product);
 
     protected override SceneObject Build() =>
-        Theme
-            .Card(
-                Ui.Stack(
-                        new RemoteRawImage().Size(88).At(Align.Center).Into(out _packImage),
-                        Theme.Tag(Theme.Small().OneLine().Into(out _discount), Palette.Main).At(Align.TopRight)
-                    )
-                    .Height(96),
-                Theme.Strong().OneLine().Centered().Named("pack-title").Into(out _title),
-                Ui.Row(
-                        Theme.Emoji("🎯", 20),
-                        Theme.Heading().OneLine().Named("pack-count").Into(out _actualValue),
-                        Theme.Caption().OneLine().Named("pack-old-count").Into(out _oldValue)
-                    )
-                    .Gap(6)
-                    .Aligned(Align.Center),
-                Theme.GoButton("", OnPressed).Compact().Named("buy").Into(out _price)
-            )
-            .Width(220);
+        Theme.Card(
+            Ui.Stack(
+                    new RemoteRawImage().Size(88).At(Align.Center).Into(out _packImage),
+                    Theme.Tag(Theme.Small().OneLine().Into(out _discount), Palette.Main).At(Align.TopRight)
+                )
+                .Height(96),
+            Theme.Strong().OneLine().Centered().Named("pack-title").Into(out _title),
+            Ui.Row(
+                    Theme.Emoji("🎯", 20),
+                    Theme.Heading().OneLine().Named("pack-count").Into(out _actualValue),
+                    Theme.Caption().OneLine().Named("pack-old-count").Into(out _oldValue)
+                )
+                .Gap(6)
+                .Aligned(Align.Center),
+            Theme.GoButton("", OnPressed).Compact().Named("buy").Into(out _price)
+        );
 }

@@ -51,14 +51,14 @@ public static partial class Theme
 
     /// <summary>A dark lozenge for a counter or a countdown.</summary>
     public static SceneObject Pill(params IEnumerable<INode?> content) =>
-        Ui.Row(content)
-            .Gap(7)
-            .Pad(Gap, 0)
-            .Height(40)
-            .Aligned(Align.Center)
-            .Hug()
-            .Background(Palette.Shade, Corners.Full)
-            .OnDark();
+        PillRow(content).Background(Palette.Shade, Corners.Full).OnDark();
+
+    /// <summary>A lozenge for a counter on its ground's own well: pale in a dialog, glass on a screen.</summary>
+    public static SceneObject Chip(params IEnumerable<INode?> content) =>
+        PillRow(content).With(new Plate(Corners.Full));
+
+    private static SceneObject PillRow(IEnumerable<INode?> content) =>
+        Ui.Row(content).Gap(7).Pad(Gap, 0).Height(40).Aligned(Align.Center).Hug();
 
     /// <summary>A small coloured label such as "New".</summary>
     public static SceneObject Tag(Label text, Color? color = null) =>
