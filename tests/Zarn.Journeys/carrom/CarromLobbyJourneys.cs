@@ -152,6 +152,30 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task The_chosen_tab_of_the_tops_is_locked_without_looking_unavailable_and_wears_the_main_colour()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#ratings");
+        await sam.IsShown<CarromRatingsScreen>();
+        await sam.Skip(1);
+        Assert.Equal((false, false, true), await TabLook(sam, "day-top"));
+        Assert.Equal((true, false, false), await TabLook(sam, "month-top"));
+        await sam.Click("#month-top");
+        await sam.Skip(1);
+        Assert.Equal((true, false, false), await TabLook(sam, "day-top"));
+        Assert.Equal((false, false, true), await TabLook(sam, "month-top"));
+    }
+
+    private static Task<(bool Pressable, bool Dimmed, bool MainCaption)> TabLook(Player sam, string name) =>
+        sam.Inside(() =>
+        {
+            var tab = Scene.Find<CarromRatingsScreenView>()!.Object.Descendants().Single(part => part.Name == name);
+            var caption = tab.GetComponentInChildren<Label>()!;
+            var button = tab.GetComponent<Button>()!;
+            return (button.Interactable, !button.Interactable && button.DimsWhenLocked, caption.Color == Palette.Main);
+        });
+
+    [Fact]
     public async Task The_ratings_wait_for_their_tops_behind_the_loading_screen()
     {
         await using var sam = await InBetsLobby();

@@ -186,24 +186,27 @@ public sealed class RatingsTabButton(string caption, Action onPressed) : Compone
     public void SetActive(bool isActive)
     {
         _button.Interactable = !isActive;
-        _buttonText.Color = isActive ? Tone.Of(this).Text : Tone.Of(this).Quiet;
+        _buttonText.Color = isActive ? Palette.Main : Tone.Of(this).Quiet;
         _strokeActive.SetActive(isActive);
         _strokeInactive.SetActive(!isActive);
     }
 
+    // The chosen tab is locked but must not look unavailable: it wears the white pill instead of being dimmed.
     protected override SceneObject Build() =>
-        Ui.Column(
-                Theme.Heading(caption).Centered().OneLine().Into(out _buttonText),
-                Ui.Stack(
-                        new Shape(Palette.Main, Corners.Full).Height(3).Into(out Shape active),
-                        new Shape(Tone.Dark.Line, Corners.Full).Height(1).Into(out Shape inactive)
-                    )
-                    .Height(3)
-                    .Set(_ => (_strokeActive, _strokeInactive) = (active.Object, inactive.Object))
+        Ui.Stack(
+                Theme.TabMark().Fill().Into(out Shape active),
+                new Shape(Tone.Dark.Line, Corners.Full).Size(24, 3).At(Align.Bottom, 0, 3).Into(out Shape inactive),
+                Theme.Small(caption).Centered().OneLine().Shrinks().Into(out _buttonText)
             )
-            .Gap(Theme.SmallGap)
-            .Pad(0, Theme.Gap)
-            .OnClick(onPressed, out _button);
+            .Pad(10, 0)
+            .Height(36)
+            .Set(tab => tab.HitPadding = 4)
+            .OnClick(onPressed, out _button)
+            .Set(_ =>
+            {
+                (_strokeActive, _strokeInactive) = (active.Object, inactive.Object);
+                _button.DimsWhenLocked = false;
+            });
 }
 
 /// <summary>A player's place, photo, name and points in a carrom top.</summary>

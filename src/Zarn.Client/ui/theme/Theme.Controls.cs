@@ -83,18 +83,16 @@ public static partial class Theme
 
     public static Toggle Tab(Label name, ToggleGroup? group, Action<bool>? onChanged = null)
     {
-        Ui.Stack(
-                new Shape(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] }
-                    .Fill()
-                    .When(Toggle.On, Motion.Fade),
-                name.Centered().OneLine().Shrinks()
-            )
+        Ui.Stack(TabMark().Fill().When(Toggle.On, Motion.Fade), name.Centered().OneLine().Shrinks())
             .Pad(10, 0)
             .Height(36)
             .Set(tab => tab.HitPadding = 4)
             .AsToggle(out var toggle, onChanged, group);
         return toggle.With(new TabInk(name));
     }
+
+    /// <summary>The white pill behind the chosen tab of a strip.</summary>
+    public static Shape TabMark() => new(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] };
 
     /// <summary>A tab of a pager, marked by an <see cref="AnimatorPageIndexView"/>. It is as wide as its caption.</summary>
     public static AnimatedTabButton PageTab()
@@ -104,8 +102,7 @@ public static partial class Theme
             .Tinted(Tone.Light.Quiet)
             .OneLine()
             .When(active, Motion.Tint(Tone.Light.Quiet, Palette.Main));
-        var mark = new Shape(Palette.Paper, Corners.Full) { Shadows = [new(Color.Hex("#00000022"), 1, 4)] };
-        return Ui.Stack(mark.Fill(0, 4, 0, 4).When(active, Motion.Fade), caption)
+        return Ui.Stack(TabMark().Fill(0, 4, 0, 4).When(active, Motion.Fade), caption)
             .Pad(Gap, 0)
             .Height(Touch)
             .AddComponent(new AnimatedTabButton(caption));
