@@ -44,11 +44,13 @@ public static class DesktopGame
         StartUpTrace.Mark("data folder claimed");
         using var backend = options.Backend is null ? new EmbeddedBackend(data.Backend, options.World, seed) : null;
         Boot.Prepare();
+        var notifications = new InProcessNotifications();
+        notifications.ReadAhead();
         using var window = GameWindow.Open();
         StartUpTrace.Mark("window opened");
         try
         {
-            PlayIn(window, options, backend, collections, boot, play);
+            PlayIn(window, options, backend, notifications, collections, boot, play);
         }
         catch (LaunchException refusal)
         {
@@ -62,6 +64,7 @@ public static class DesktopGame
         GameWindow window,
         LaunchOptions options,
         EmbeddedBackend? backend,
+        InProcessNotifications notifications,
         StartUpCollections collections,
         Action boot,
         Action<RunningGame> play
@@ -82,7 +85,6 @@ public static class DesktopGame
         Platform.TextResources = backend?.TextResources ?? Platform.TextResources;
         if (options.Link is { } link)
             Platform.DeepLinks.Activate(link);
-        var notifications = new InProcessNotifications();
         notifications.OpenedWith(options.Notification);
         Platform.LocalNotifications = notifications;
 

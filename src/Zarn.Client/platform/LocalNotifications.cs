@@ -52,6 +52,7 @@ public sealed class InProcessNotifications : ILocalNotifications
     private const string LastIdKey = "localNotificationsLastId";
 
     private readonly List<LocalNotification> _pending = [];
+    private readonly ReadAhead<List<LocalNotification>?> _stored = new(ReadFile);
     private string? _opening;
     private bool _isLoaded;
     private bool _isTicking;
@@ -74,6 +75,9 @@ public sealed class InProcessNotifications : ILocalNotifications
     }
 
     private static string FilePath => Path.Combine(App.DataPath, FileName);
+
+    /// <summary>Has a spare core read the file, which the first use then takes.</summary>
+    public void ReadAhead() => _stored.Start();
 
     /// <summary>The data that a press on a notification started the game with.</summary>
     public void OpenedWith(string? data) => _opening = data;
@@ -147,10 +151,7 @@ public sealed class InProcessNotifications : ILocalNotifications
         _isLoaded = true;
         try
         {
-            if (File.Exists(FilePath))
-                _pending.AddRange(
-                    JsonConvert.DeserializeObject<List<LocalNotification>>(File.ReadAllText(FilePath)) ?? []
-                );
+            _pending.AddRange(_stored.Take() ?? []);
         }
         catch (Exception failure) when (failure is IOException or JsonException or UnauthorizedAccessException)
         {
@@ -161,6 +162,11 @@ public sealed class InProcessNotifications : ILocalNotifications
         if (_pending.Count > 0)
             StartTicking();
     }
+
+    private static List<LocalNotification>? ReadFile() =>
+        File.Exists(FilePath)
+            ? JsonConvert.DeserializeObject<List<LocalNotification>>(File.ReadAllText(FilePath))
+            : null;
 
     private void Save()
     {

@@ -56,13 +56,13 @@ public sealed class BuildConfig
     /// <summary>Marks the build for the other app store, which goes without Google's services.</summary>
     public bool isUdpEnabled;
 
-    private static Task<BuildConfig>? _readAhead;
+    private static readonly ReadAhead<BuildConfig> Reading = new(Read);
 
     /// <summary>Has a spare core read the configuration, which the next <see cref="Load"/> then takes.</summary>
-    public static void ReadAhead() => _readAhead = App.RunInBackground(Read);
+    public static void ReadAhead() => Reading.Start();
 
     /// <summary>This build's configuration: the defaults, overridden by its settings file.</summary>
-    public static BuildConfig Load() => Interlocked.Exchange(ref _readAhead, null)?.GetAwaiter().GetResult() ?? Read();
+    public static BuildConfig Load() => Reading.Take();
 
     private static BuildConfig Read()
     {

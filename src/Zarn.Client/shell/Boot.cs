@@ -13,13 +13,14 @@ namespace Zarn;
 public static class Boot
 {
     /// <summary>
-    /// Has spare cores read the build's configuration, the built-in texts and the fonts, and describe the classes of the
+    /// Has spare cores read the build's configuration, the scheduled notifications, the built-in texts and the fonts, and describe the classes of the
     /// first replies to the JSON reader, which the main thread would otherwise do as each is first needed. The host calls
     /// it as early as it can.
     /// </summary>
     public static void Prepare()
     {
         BuildConfig.ReadAhead();
+        PushNotifications.ReadAhead();
         LocalizationData.Prepare();
         Fonts.Prepare();
         App.RunInBackground(() =>

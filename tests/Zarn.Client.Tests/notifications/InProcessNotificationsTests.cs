@@ -30,4 +30,19 @@ public sealed class InProcessNotificationsTests : EngineTest
         Assert.Equal(areEnabled ? ["Contest finishing in one hour!"] : [], shown);
         Assert.Empty(device.Pending);
     }
+
+    // The host has a spare core read the file while the window opens; the first use takes that reading.
+    [Fact]
+    public void Those_kept_by_an_earlier_run_are_taken_from_the_file_read_ahead()
+    {
+        new InProcessNotifications().Send("Come back", "", Time.Now.AddHours(1), "{}", new("defaultChannel", "", ""));
+        var next = new InProcessNotifications();
+        next.ReadAhead();
+        Assert.Equal(["Come back"], next.Pending.Select(pending => pending.Title));
+
+        File.WriteAllText(Path.Combine(App.DataPath, "localNotifications.json"), "[{");
+        var spoilt = new InProcessNotifications();
+        spoilt.ReadAhead();
+        Assert.Empty(spoilt.Pending);
+    }
 }

@@ -83,6 +83,34 @@ public sealed class PushNotificationsTests : EngineTest
         Assert.Equal("[]", File.ReadAllText(FilePath));
     }
 
+    // A start reads the file on a spare core, and writes it back only when something has left the list.
+    [Fact]
+    public void At_start_the_file_read_ahead_is_taken_and_left_as_it_stands_when_nothing_came_due()
+    {
+        var first = Start();
+        first.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
+        first.Object.Destroy();
+        Frames();
+        var kept = Newtonsoft
+            .Json.Linq.JToken.Parse(File.ReadAllText(FilePath))
+            .ToString(Newtonsoft.Json.Formatting.Indented);
+        File.WriteAllText(FilePath, kept);
+
+        PushNotifications.ReadAhead();
+        var push = Start();
+        Assert.Equal(["league"], push.scheduled.Select(entry => entry.id));
+        Assert.Equal(kept, File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void An_unreadable_file_read_ahead_at_start_is_told_and_leaves_the_list_empty()
+    {
+        ExpectError("Failed to read the scheduled notifications");
+        File.WriteAllText(FilePath, "[{\"id\": ");
+        PushNotifications.ReadAhead();
+        Assert.Empty(Start().scheduled);
+    }
+
     [Fact]
     public void An_unreadable_file_on_resume_leaves_the_list_as_it_was()
     {

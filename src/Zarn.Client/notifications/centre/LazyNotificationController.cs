@@ -154,6 +154,9 @@ public sealed class LazyNotificationController : IDisposable
 
     private static List<LazyNotification> ReadDismissed()
     {
+        // Most players have dismissed nothing, and a start need not wake the JSON reader for it.
+        if (!StoredSettings.HasKey(SettingsStoreKeys.dismissedLazyNotifications))
+            return [];
         try
         {
             var stored = JsonConvert.DeserializeObject<List<StoredItem?>>(

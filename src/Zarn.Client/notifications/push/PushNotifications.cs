@@ -146,9 +146,9 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
     {
         base.OnCreate();
         // One reading of the file serves both.
-        var stored = ReadStored();
+        var (stored, hadHoles) = ReadStored(StoredAtStart.Take);
         Send18HoursRetentionStatistic(stored);
-        LoadScheduledNotifications(stored);
+        LoadScheduledNotifications(stored, hadHoles);
         if (Platform.LocalNotifications is InProcessNotifications inProcess)
         {
             inProcess.Show ??= DeviceNotificationBanner.Show;
@@ -228,23 +228,37 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         SaveScheduledNotifications();
     }
 
+    private static readonly ReadAhead<List<ScheduledNotification?>?> StoredAtStart = new(ReadFileIfAny);
+
+    /// <summary>Has a spare core read the file, which the service then takes when it is created.</summary>
+    public static void ReadAhead() => StoredAtStart.Start();
+
     /// <summary>The file's notifications, or null when there is no file or it cannot be read.</summary>
-    private static List<ScheduledNotification>? ReadStored()
+    private static List<ScheduledNotification>? ReadStored() => ReadStored(ReadFileIfAny).Entries;
+
+    // A hand-damaged file may hold holes in its list: the entries around them are kept.
+    private static (List<ScheduledNotification>? Entries, bool HadHoles) ReadStored(
+        Func<List<ScheduledNotification?>?> read
+    )
     {
-        if (!File.Exists(filePath))
-            return null;
         try
         {
-            return ReadFile();
+            if (read() is not { } entries)
+                return (null, false);
+            var holes = entries.RemoveAll(entry => entry is null);
+            if (holes > 0)
+                Log.Warning($"[PushNotifications] Skipped {holes} unreadable scheduled notifications");
+            return ((List<ScheduledNotification>)entries!, holes > 0);
         }
         catch (Exception failure) when (failure is IOException or JsonException or UnauthorizedAccessException)
         {
             Log.Error($"[PushNotifications] Failed to read the scheduled notifications: {failure.Message}");
-            return null;
+            return (null, false);
         }
     }
 
-    private void LoadScheduledNotifications(List<ScheduledNotification>? stored)
+    /// <param name="hadHoles">The file is written back, without them, even when nothing came due.</param>
+    private void LoadScheduledNotifications(List<ScheduledNotification>? stored, bool hadHoles)
     {
         if (stored is null)
             return;
@@ -253,8 +267,9 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         var now = Time.Now;
         _passed.Clear();
         _passed.AddRange(_scheduled.FindAll(entry => entry.time <= now));
-        _scheduled.RemoveAll(_passed.Contains);
-        SaveScheduledNotifications();
+        // A whole list that nothing has left is in the file as it stands.
+        if (_scheduled.RemoveAll(_passed.Contains) > 0 || hadHoles)
+            SaveScheduledNotifications();
         foreach (var entry in _passed)
             SendNotificationStats(false, true, entry.type, entry.extraData, entry.id);
         _passed.Clear();
@@ -276,16 +291,10 @@ public sealed partial class PushNotifications : SingletonBehaviour<PushNotificat
         is18HoursRetentionStatisticSended = true;
     }
 
-    // A hand-damaged file may hold holes in its list: the entries around them are kept.
-    private static List<ScheduledNotification> ReadFile()
-    {
-        var read =
-            JsonConvert.DeserializeObject<List<ScheduledNotification?>>(File.ReadAllText(filePath), FileFormat) ?? [];
-        var holes = read.RemoveAll(entry => entry is null);
-        if (holes > 0)
-            Log.Warning($"[PushNotifications] Skipped {holes} unreadable scheduled notifications");
-        return read!;
-    }
+    private static List<ScheduledNotification?>? ReadFileIfAny() =>
+        File.Exists(filePath)
+            ? JsonConvert.DeserializeObject<List<ScheduledNotification?>>(File.ReadAllText(filePath), FileFormat) ?? []
+            : null;
 
     private void SaveScheduledNotifications()
     {
