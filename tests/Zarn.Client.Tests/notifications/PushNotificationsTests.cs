@@ -87,10 +87,7 @@ public sealed class PushNotificationsTests : EngineTest
     [Fact]
     public void At_start_the_file_read_ahead_is_taken_and_left_as_it_stands_when_nothing_came_due()
     {
-        var first = Start();
-        first.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
-        first.Object.Destroy();
-        Frames();
+        LeaveOneLeagueNotificationInTheFile();
         var kept = Newtonsoft
             .Json.Linq.JToken.Parse(File.ReadAllText(FilePath))
             .ToString(Newtonsoft.Json.Formatting.Indented);
@@ -127,10 +124,7 @@ public sealed class PushNotificationsTests : EngineTest
     [Fact]
     public void A_file_with_holes_in_its_list_keeps_the_notifications_it_holds()
     {
-        var first = Start();
-        first.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
-        first.Object.Destroy();
-        Frames();
+        LeaveOneLeagueNotificationInTheFile();
         File.WriteAllText(FilePath, File.ReadAllText(FilePath).Replace("[", "[null, ").Replace("]", ", null]"));
 
         var push = Start();
@@ -197,6 +191,15 @@ public sealed class PushNotificationsTests : EngineTest
         new FirebaseMessagingWrapper(connection, false, (_, _, _) => { }).SendRegistrationId("secret-token");
         Assert.Equal("secret-token", SecureStore.GetString(SettingsStoreKeys.pushToken));
         Assert.Equal(["send_notification_token||available|"], events.All.Where(line => line.StartsWith("send_")));
+    }
+
+    // As an earlier run of the game leaves it.
+    private void LeaveOneLeagueNotificationInTheFile()
+    {
+        var first = Start();
+        first.ScheduleNotification("league", Time.Now.AddHours(2), "Title", "Text", "league_overtaken");
+        first.Object.Destroy();
+        Frames();
     }
 
     private PushNotifications Start()
