@@ -54,6 +54,14 @@ public sealed class MagicBoxJourneys
         await sam.IsShown<MagicBoxesDialog>();
         Assert.Equal(2, await sam.Count("#chest"));
         Assert.Equal(coins + 300, long.Parse(await sam.Order("coins me")));
+        // The chests left close up in the middle of the row.
+        var (row, chests) = await sam.Inside(() =>
+        {
+            var grid = Scene.Find<MagicBoxesDialogView>()!.Object.Descendants().Single(part => part.Name == "chests");
+            var shown = grid.Children.Where(chest => chest.ActiveSelf).Select(chest => chest.WorldRect);
+            return (grid.WorldRect.Center.X, shown.Aggregate((all, next) => all.Union(next)).Center.X);
+        });
+        Assert.Equal(row, chests, 1f);
     }
 
     [Fact]

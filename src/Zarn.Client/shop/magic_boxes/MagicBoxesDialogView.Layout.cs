@@ -49,7 +49,11 @@ public sealed partial class MagicBoxesDialogView
                         Ui.Stack(
                                 Ui.Column(
                                         Theme.Body().Centered().Into(out _desciptionText),
-                                        Ui.Grid(3).Gap(Theme.SmallGap).Named("chests").Into(out _chestsParent),
+                                        Ui.Grid(3)
+                                            .Gap(Theme.SmallGap)
+                                            .Aligned(Align.Top)
+                                            .Named("chests")
+                                            .Into(out _chestsParent),
                                         Ui.Column(Theme.Caption().Centered().Into(out _footerText))
                                             .Into(out _firstPageFooter)
                                     )
