@@ -280,6 +280,12 @@ public sealed class VipJourneys
         Assert.True(await sam.Inside(() => Preview().coloredPreviewBlock.name.nameText.Gradient is not null));
         await sam.Click("#benefit-coinsBonus");
         await sam.Reads("#preview-text", "Daily bonus coins ×3");
+        // The bubble of the left column keeps to the screen's margin.
+        Assert.Equal(
+            Theme.Margin,
+            await sam.Inside(() => Zarn.Utils.Extensions.GetScreenRect(Preview().Object).X),
+            0.5f
+        );
         await sam.Click("#benefit-frame");
         await sam.Sees("#preview-picture");
         Assert.Contains("frame", await sam.Inside(() => Preview().goodsUrl), StringComparison.Ordinal);

@@ -374,7 +374,16 @@ public sealed class VipSystemTopWidgetView : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 Ui.Stack(
-                        new RemoteRawImage().Fill().Into(out _background),
+                        new RemoteRawImage()
+                            .Fill()
+                            .Into(out _background)
+                            // The picture fills its card to the rounded edges, whatever the width of the page.
+                            .Set(_ =>
+                                (_background.rawImage.Fit, _background.rawImage.Radius) = (
+                                    PictureFit.Cover,
+                                    Theme.CardRadius
+                                )
+                            ),
                         Ui.Column(
                                 Theme.Title().Named("title").Into(out _title),
                                 Theme.Small().Centered().Named("reached").Into(out _info),

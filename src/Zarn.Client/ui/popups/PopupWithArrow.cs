@@ -7,7 +7,6 @@ namespace Zarn.UI;
 public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 {
     private const float _arrowSize = 12;
-    private const float _screenBorder = 10;
 
     protected readonly Icon _arrow = Theme.PopoverArrow();
 
@@ -23,6 +22,9 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     public bool isVisible => _appearControllerRef.visible;
 
     protected virtual bool hidesOnPress => true;
+
+    /// <summary>How near the screen's edges the bubble may come.</summary>
+    protected virtual float screenBorder => 10;
 
     /// <summary>Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor.</summary>
     public static (Rect Panel, Vector2 Tip, float Angle) Place(Vector2 size, Rect anchor, Rect area, float arrowSize)
@@ -64,7 +66,7 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         _appearControllerRef.visible = true;
         Object.StandAboveParent();
         Object.LayoutNow();
-        var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-_screenBorder);
+        var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-screenBorder);
         var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize);
         Object.WorldPosition = panel.Center;
         _arrow.Object.AnchoredPosition = tip - panel.Center;
