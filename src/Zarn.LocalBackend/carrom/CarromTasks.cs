@@ -65,6 +65,8 @@ public sealed class CarromTasks : Feature
                     completed_stages = day?.Stages.GetValueOrDefault(task.Id) ?? 0,
                     title = task.Title,
                     description = task.Description,
+                    // Every task is done at the board, to which the bets lobby leads.
+                    target_ui = "carrom_bets",
                     prize = Prize.Of(Product.CarromToken, task.Tokens).AsPrizesBasic(World),
                     hints = task.Hints,
                 })

@@ -414,6 +414,16 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_carrom_task_started_at_the_bottle_table_leaves_it_for_the_carrom_bets()
+    {
+        await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);
+        await sam.Click("#carrom-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Click("#go[1]");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_built_lobby_counts_the_carrom_tasks_done_though_other_games_have_tasks_services_too()
     {
         await using var sam = await Player.Start(

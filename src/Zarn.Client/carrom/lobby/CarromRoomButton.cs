@@ -23,7 +23,14 @@ public sealed class CarromRoomButton : Component
         var badge = Theme.Badge().Named("badge");
         return Ui.Row(
                 Theme.RoundButton("🎯", OnPressed).Named("carrom"),
-                Theme.RoundButton("📋", OnTasksPressed).Named("carrom-tasks").Holding(badge)
+                // Marked with carrom's target, apart from the table's own tasks button.
+                Theme
+                    .RoundButton(
+                        Ui.Stack(Theme.Emoji("📋", 26), Theme.Emoji("🎯", 15).At(Align.BottomRight, 5, -4)),
+                        OnTasksPressed
+                    )
+                    .Named("carrom-tasks")
+                    .Holding(badge)
             )
             .Gap(Theme.SmallGap)
             .Set(_ => _counter = badge.Object.AddComponent(new Counter(badge.Label)));
