@@ -413,6 +413,16 @@ public sealed class SettingsJourneys
     {
         await using var guest = await Player.New("ask-sex+no-tutorial");
         await guest.Sees("#female");
+        // The question stands over the loading overlay, which the blur covers as it covers a screen.
+        Assert.Equal(
+            (UILayers.Loading, UILayers.BackdropOverLoading),
+            await guest.Inside(() =>
+                (
+                    LoadingScreen.instance.Object.EffectiveSorting.Layer,
+                    Scene.Find<Backdrop>(includeInactive: true)!.Object.EffectiveSorting.Layer
+                )
+            )
+        );
         await guest.Key("Escape");
         await guest.Click("#cancel");
         guest.ExpectError("confirm_sex");
@@ -422,6 +432,10 @@ public sealed class SettingsJourneys
         await guest.Sees("#female");
         await guest.Click("#female");
         await guest.GetPastStartUp();
+        Assert.Equal(
+            UILayers.Backdrop,
+            await guest.Inside(() => Scene.Find<Backdrop>(includeInactive: true)!.Object.EffectiveSorting.Layer)
+        );
 
         await guest.Restart();
         await guest.GetPastStartUp();

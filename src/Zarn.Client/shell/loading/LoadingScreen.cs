@@ -100,11 +100,20 @@ public sealed partial class LoadingScreen : SingletonBehaviour<LoadingScreen>
         Object.SetActive(false);
     }
 
+    protected override void OnEnable() => TellBackdrop(true);
+
     // An overlay that is taken away unhidden leaves the frames to their usual pace too, and pictures to their quick keeping.
     protected override void OnDisable()
     {
         App.WakesForNews = false;
         RemoteTextureCache.AllowSlowOperations = false;
+        TellBackdrop(false);
+    }
+
+    private static void TellBackdrop(bool isShown)
+    {
+        if (UIManager.hasInstance)
+            UIManager.instance.OnLoadingShown(isShown);
     }
 
     protected override void OnUpdate()

@@ -31,6 +31,9 @@ public static class UILayers
     /// <summary>The loading overlay.</summary>
     public const int Loading = 200;
 
+    /// <summary>The <see cref="Backdrop"/>'s place while a dialog stands over the loading overlay.</summary>
+    public const int BackdropOverLoading = 250;
+
     /// <summary>Dialogs, and what is lifted while one is open. They take input above the loading overlay.</summary>
     public const int Dialogs = 300;
 

@@ -17,6 +17,7 @@ public sealed partial class UIManager
         .Hidden();
     private Animator _backdropAnimator = null!;
     private int _liftOrder;
+    private bool _isLoadingShown;
 
     public bool isBackgroundBlurred => _backdropAnimator.GetBool(BackdropShown);
     public bool isBackgroundDarkened => isBackgroundBlurred && _backdrop.Color.A > 0;
@@ -78,10 +79,19 @@ public sealed partial class UIManager
             .Animated(out _backdropAnimator)
             .When(BackdropShown, Motion.Activate, Motion.Fade);
 
+    /// <summary>The loading overlay lies above the backdrop: while it is up, a dialog's blur is raised over it.</summary>
+    public void OnLoadingShown(bool isShown)
+    {
+        _isLoadingShown = isShown;
+        UpdateBackdrop();
+    }
+
     private void UpdateBackdrop()
     {
         var blurring = _topUIObjects.Where(lift => lift.Value.blurBackground).Select(lift => lift.Key).ToList();
         _backdropAnimator.SetBool(BackdropShown, blurring.Count > 0);
+        var isOverLoading = _isLoadingShown && blurring.Exists(lifted => lifted.Parent == _dialogsContainer);
+        _backdrop.Object.Sorting = new(isOverLoading ? UILayers.BackdropOverLoading : UILayers.Backdrop);
 
         // The blur lies below all that is lifted, so a dialog on top of a dialog or sheet needs a shade to stand out from it.
         var topDialog = blurring.FindLastIndex(lifted => lifted.Parent == _dialogsContainer);
