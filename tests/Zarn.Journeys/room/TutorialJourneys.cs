@@ -42,6 +42,14 @@ public sealed class TutorialJourneys
         await sam.Sees("Gift sent!", within: 1);
         await sam.Click("#next");
         await sam.Reads("#reward", "200");
+        // Like a dialog, the reward stands over the table blurred in the lesson's shadow.
+        Assert.True(
+            await sam.Inside(() =>
+                Scene
+                    .FindAll<Backdrop>()
+                    .Exists(backdrop => backdrop.Object.EffectiveSorting.Layer == UILayers.Tutorial)
+            )
+        );
         await sam.Click("#finish");
 
         await SitsAtRealTable(sam);

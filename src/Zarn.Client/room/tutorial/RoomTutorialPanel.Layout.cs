@@ -20,8 +20,14 @@ public sealed partial class RoomTutorialPanel
             OnSeat(TableCloth.Seats[9], hintMultiGiftPopupWithTextMSG3),
             Ui.Stack(hintMultiGiftPopupWithText).Size(Theme.Touch).At(Align.Center).Into(out _multiGiftAnchor),
             hintPopupWithText,
+            // The reward is the lessons' last dialog, and stands as dialogs do over the table, blurred in its shadow.
+            new Backdrop()
+                .Fill()
+                .Sorted(RewardBackdrop.Layer, RewardBackdrop.Order)
+                .Hidden()
+                .Into(out _rewardBackdrop),
             RewardCard(),
-            particlesPanel.PassThrough().Sorted(UILayers.GameField, 1),
+            particlesPanel.PassThrough().Sorted(LessonConfetti.Layer, LessonConfetti.Order),
             Ui.Stack(allHands).Fill().PassThrough().Sorted(UILayers.Popups, 100).Into(out hands),
         ]);
     }

@@ -17,12 +17,18 @@ public sealed partial class RoomTutorialPanel(
 
     private static readonly Sorting chatOrderShadow = new(UILayers.BelowTutorialShadow);
 
+    // Beneath the reward card, and the confetti between the two; the card takes the layer's order 0.
+    private static readonly Sorting RewardBackdrop = new(UILayers.Tutorial, -2);
+    private static readonly Sorting RewardConfetti = new(UILayers.Tutorial, -1);
+    private static readonly Sorting LessonConfetti = new(UILayers.GameField, 1);
+
     private readonly List<HintWithText> giftArrows = [];
     private SceneObject hands = null!;
     private SceneObject _multiGiftAnchor = null!;
     private TextButton exitButton = null!;
     private TextButton linkSocialButton = null!;
     private Animator completeInfo = null!;
+    private Backdrop _rewardBackdrop = null!;
     private Animator _shadowAnimator = null!;
     private Label reward = null!;
     private SceneObject _chatCanvas = null!;
@@ -114,7 +120,9 @@ public sealed partial class RoomTutorialPanel(
         Array.ForEach(allHands, hand => hand.Hide());
         Object.GetComponentsInChildren<HintWithText>().ForEach(hint => hint.SetActive(false));
         particlesPanel.SetActive(false);
+        particlesPanel.Sorting = LessonConfetti;
         completeInfo.SetBool(Visible, false, instantly: true);
+        _rewardBackdrop.Object.SetActive(false);
     }
 
     public void DimField(SceneObject? except = null)
@@ -176,7 +184,9 @@ public sealed partial class RoomTutorialPanel(
         DimField();
         linkSocialButton.SetActive(SocialNetwork.instance.currentSocnet == SocnetType.MobileDevice);
         reward.Text = $"{coins}";
+        _rewardBackdrop.Object.SetActive(true);
         completeInfo.SetBool(Visible, true);
+        particlesPanel.Sorting = RewardConfetti;
         particlesPanel.SetActive(true);
         exitButton.ClearListeners();
         exitButton.Clicked += onExit;
