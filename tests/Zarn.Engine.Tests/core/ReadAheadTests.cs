@@ -19,4 +19,18 @@ public class ReadAheadTests : EngineTest
         Assert.Equal("gone", Assert.Throws<IOException>(() => file.Take()).Message);
         Assert.Equal(3, readings);
     }
+
+    // A host that plays one game after another in a process must not hand the next one the last one's files.
+    [Fact]
+    public void What_was_read_ahead_in_another_data_folder_is_read_again()
+    {
+        var readings = 0;
+        var file = new ReadAhead<int>(() => Interlocked.Increment(ref readings));
+        var first = App.DataPath;
+        file.Start();
+        Assert.True(SpinWait.SpinUntil(() => Volatile.Read(ref readings) == 1, TimeSpan.FromSeconds(20)));
+        App.DataPath = Path.Combine(first, "next");
+        Assert.Equal(2, file.Take());
+        App.DataPath = first;
+    }
 }
