@@ -352,6 +352,17 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_follow_from_a_seat_that_the_backend_refuses_is_told_and_can_be_made_again()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "refuse api/followers/add_follow"]);
+        sam.ExpectError("Failed to add subscription");
+        await sam.Click(await sam.OtherSeat(), "#follow");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        Assert.True(await sam.CanClick("#follow"));
+    }
+
+    [Fact]
     public async Task An_ask_for_a_photo_that_the_backend_refuses_is_told_and_can_be_made_again()
     {
         await using var sam = await Player.Seated(orders: ["still", "refuse api/profile/askPhoto"]);

@@ -58,7 +58,7 @@ public sealed partial class RoomScreenView
         _viewModel.SubscribeOnUser(
             userId,
             onCompleted + (() => FindPlayerSlot(userId)?.profile?.userSubscriptionInfo?.isUserInSubscribes = true),
-            onFailed
+            onFailed + BackendConnection.ShowRequestFailure
         );
 
     private void OnMutePressed(ProfileReadOnly profile, bool isMute)
