@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.UI;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -56,9 +57,19 @@ public sealed class DailyTaskJourneys
         for (var row = 0; row < 3; row++)
             await sam.Click($"#regular > #task{row} > #take");
         await sam.Reads("#regular > #medals", "6/6");
+        // Opened anew, the list has no quest left to show and says so on every row.
+        await sam.Click("#close");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task0 > #title", "Done");
 
         await sam.Click("#regular > #super-prize");
         await sam.Sees("Super prize taken");
+        await sam.Skip(2);
+        await sam.Reads("#regular > #task0 > #title", "Done");
+        var rows = await Rows(sam);
+        Assert.Single(rows.Select(row => row.Height).Distinct());
+        Assert.All(rows, row => Assert.False(row.ShowsReward));
         Assert.True(
             sam.Backend.Run(world => world.Player(sam.Id!.Value).State<LocalBackend.QuestDay>().RewardCollected)
         );
@@ -71,6 +82,21 @@ public sealed class DailyTaskJourneys
         await sam.Reads("#regular > #medals", "0/6");
         await sam.Reads("#regular > #task0 > #title", "Say yes");
     }
+
+    private static Task<List<(float Height, bool ShowsReward)>> Rows(Player sam) =>
+        sam.Inside(() =>
+            Scene
+                .FindAll<DailyTaskPanel>()
+                .Single(panel => panel.Object.Name == "regular")
+                .Object.GetComponentsInChildren<DailyTaskWidget>()
+                .Select(row =>
+                    (
+                        MathF.Round(row.Object.WorldRect.Height),
+                        row.Object.GetComponentInChildren<ProductViewAdditionalImage>() is not null
+                    )
+                )
+                .ToList()
+        );
 
     [Fact]
     public async Task A_quest_done_while_away_opens_its_list_at_the_next_start()

@@ -78,7 +78,8 @@ public sealed class DailyTaskWidget : Component
         Object.SetActive(true);
         StopAllRoutines();
         Object.Opacity = 1;
-        var hadTask = _task is not null || _titleText.Text.Length > 0;
+        // A row that already says "Done" hides its reward view, and must not be taken for one that shows a task.
+        var hadTask = _task is not null || _titleText.Text.Length > 0 && _rewardView.Object.ActiveSelf;
         _task = null;
         if (!hadTask)
             _titleText.Text = LocalizationData.GetString("engine_dailyquests_row_done", "Done");
