@@ -117,7 +117,7 @@ public sealed class Ratings : Feature
             version = RatingMedalVersion,
             medalType = MedalTypeOf(win),
             currentStage = win.Place,
-            stageName = AchievementMedals.PlaceName(win.Place),
+            stageName = AchievementMedals.RatingStageName(MedalTypeOf(win), win.Place),
             count,
         };
 

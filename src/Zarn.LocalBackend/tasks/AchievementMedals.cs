@@ -8,7 +8,15 @@ public sealed class AchievementMedals : Feature
 {
     public const string ModuleKey = "achievement_medals";
 
-    private static readonly int[] RatingMedals = [13, 14, 15, 16];
+    // The medals of the ratings by type: the rating each is won in, and the top that its places are taken in.
+    private static readonly Dictionary<int, (string Rating, string Top)> RatingMedals = new()
+    {
+        [13] = ("Generous", "the top of gifts given"),
+        [14] = ("Popular", "the top of gifts received"),
+        [15] = ("Wealthy of the week", "the week's top of coins bought"),
+        [16] = ("Wealthy of the month", "the month's top of coins bought"),
+    };
+
     private static readonly string[] PlaceNames = ["First place", "Second place", "Third place"];
 
     public override void Setup(Routes routes)
@@ -59,7 +67,7 @@ public sealed class AchievementMedals : Feature
             {
                 medals = AchievementMedalContent
                     .Medals.Select(medal => DescribeAchievement(medal, shelf))
-                    .Concat(RatingMedals.Select(type => DescribeRatingMedal(player, type)))
+                    .Concat(RatingMedals.Keys.Select(type => DescribeRatingMedal(player, type)))
                     .Append(DescribeRing(shelf)),
                 badgeSlots = AchievementMedalContent.Slots.Select(slot => new
                 {
@@ -78,8 +86,15 @@ public sealed class AchievementMedals : Feature
         profile.Add("achievementMedals", WornOf(profile.Player, shelf));
     }
 
-    /// <summary>The stage name of a ratings medal at a place; one never won has no place to name.</summary>
-    public static string PlaceName(int place) => place < 1 ? "" : PlaceNames[Math.Min(place, PlaceNames.Length) - 1];
+    /// <summary>
+    /// The stage name of a ratings medal at a place, which says the rating too, since the four look alike; one never
+    /// won has no place to name and is named for its rating alone.
+    /// </summary>
+    public static string RatingStageName(int type, int place)
+    {
+        var rating = RatingMedals.TryGetValue(type, out var names) ? names.Rating : "";
+        return place < 1 ? rating : $"{PlaceNames[Math.Min(place, PlaceNames.Length) - 1]}, {rating}";
+    }
 
     private static MedalShelf ShelfOf(Player player) => player.State<MedalShelf>();
 
@@ -143,17 +158,17 @@ public sealed class AchievementMedals : Feature
             version = AchievementMedalContent.RatingsVersion,
             medalType = type,
             currentStage = place,
-            stageName = PlaceName(place),
+            stageName = RatingStageName(type, place),
             count,
             currentPoints = 0,
             stages = PlaceNames.Select(
-                (name, index) =>
+                (_, index) =>
                     new
                     {
                         stage = index + 1,
                         pointsGoal = 1,
-                        stageName = name,
-                        stageDescription = "Take this place in the ratings",
+                        stageName = RatingStageName(type, index + 1),
+                        stageDescription = $"Take this place in {RatingMedals[type].Top}",
                     }
             ),
         };
@@ -183,13 +198,13 @@ public sealed class AchievementMedals : Feature
                     Short(AchievementMedalContent.AchievementVersion, type, stage, medal.Stages[stage - 1].Name, 0)
                 );
             }
-            else if (RatingMedals.Contains(type) && Ratings.WinsOf(player, type) is { Count: > 0 } wins)
+            else if (RatingMedals.ContainsKey(type) && Ratings.WinsOf(player, type) is { Count: > 0 } wins)
                 worn.Add(
                     Short(
                         AchievementMedalContent.RatingsVersion,
                         type,
                         wins.BestPlace,
-                        PlaceName(wins.BestPlace),
+                        RatingStageName(type, wins.BestPlace),
                         wins.Count
                     )
                 );
@@ -202,7 +217,7 @@ public sealed class AchievementMedals : Feature
     private static bool IsWon(Player player, MedalShelf shelf, int type) =>
         AchievementMedalContent.Find(type) is { } medal
             ? AchievementMedalContent.StageOf(medal, shelf.Points.GetValueOrDefault(type)) > 0
-            : RatingMedals.Contains(type) && Ratings.WinsOf(player, type).Count > 0;
+            : RatingMedals.ContainsKey(type) && Ratings.WinsOf(player, type).Count > 0;
 
     private object Wear(Player player, int[] medals)
     {

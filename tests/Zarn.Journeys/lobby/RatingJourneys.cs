@@ -34,6 +34,20 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task The_medals_of_the_ratings_each_name_their_rating_and_say_where_they_are_won()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#my-profile");
+        await sam.Click("#all-medals");
+        await sam.Click("#ratings-tab");
+        await sam.Reads("#ratings > #medal-ratingsPurchaseCoinsWeek > #medal-name", "Wealthy of the week");
+        await sam.Reads("#ratings > #medal-ratingsPurchaseCoinsMonth > #medal-name", "Wealthy of the month");
+        await sam.Click("#medal-ratingsPurchaseCoinsMonth");
+        await sam.Reads("#stage-name", "First place, Wealthy of the month");
+        await sam.Sees("Take this place in the month's top of coins bought");
+    }
+
+    [Fact]
     public async Task Each_period_that_is_won_brings_one_reward_once()
     {
         await using var sam = await Player.InLobby(orders: "still");
@@ -50,9 +64,9 @@ public sealed class RatingJourneys
             await sam.IsShown<AchievementMedalsScreen>();
             await sam.Sees("#ratings > #medal-ratingsSendGift");
         }
-        // Only the medal won names its place; one never won names none.
-        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", "First place");
-        await sam.Reads("#ratings > #medal-ratingsReceiveGift > #medal-name", "");
+        // Every medal of the ratings names its rating, and the medal won its place too.
+        await sam.Reads("#ratings > #medal-ratingsSendGift > #medal-name", "First place, Generous");
+        await sam.Reads("#ratings > #medal-ratingsReceiveGift > #medal-name", "Popular");
 
         // The won medal stands in the own row, and leads to its stages.
         await sam.Click("#back");
