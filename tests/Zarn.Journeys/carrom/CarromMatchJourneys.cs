@@ -285,6 +285,28 @@ public sealed class CarromMatchJourneys
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
     }
 
+    [Fact]
+    public async Task The_microphones_are_round_buttons_on_the_line_of_the_chat()
+    {
+        await using var sam = await InMatch();
+        var (mine, theirs, chat) = await sam.Inside(() =>
+        {
+            var parts = Scene.Find<CarromScreenView>()!.Object.Descendants().Where(part => part.ActiveInHierarchy);
+            Rect Of(string name) => Zarn.Utils.Extensions.GetScreenRect(parts.Single(part => part.Name == name));
+            return (Of("my-mic"), Of("opponent-mic"), Of("chat"));
+        });
+        foreach (var mic in (Rect[])[mine, theirs])
+        {
+            Assert.Equal(chat.Size, mic.Size);
+            Assert.Equal(chat.Center.Y, mic.Center.Y, 0.5f);
+        }
+        Assert.True(
+            await sam.Inside(() =>
+                Scene.FindAll<PlayerMicButton>().All(mic => mic.Object.GetComponentInChildren<Shape>() is not null)
+            )
+        );
+    }
+
     private static Zarn.MiniGames.IVoiceManager CarromVoice() =>
         InGame.Game.voiceManagerProvider.GetVoiceManagerByType("carrom");
 }

@@ -5,6 +5,7 @@ namespace Zarn.UI.MiniGames.Carrom;
 public sealed partial class CarromScreenView
 {
     private const float BoardSide = 508;
+    private const float MeterHeight = 6;
 
     private CarromPlayersInfoPanel _topPanel = null!;
     private CarromChatHintPopup _chatPopup = null!;
@@ -85,9 +86,11 @@ public sealed partial class CarromScreenView
         out PlayerMicButton micButton,
         out AnimatedSliderComponent volumeSlider
     ) =>
+        // The meter's room is kept above the button as well, so that the button stands on the row's middle line.
         Ui.Column(
+                Ui.Space(MeterHeight),
                 new PlayerMicButton().Named(name).Into(out micButton),
-                new AnimatedSliderComponent().Into(out volumeSlider)
+                new AnimatedSliderComponent().Height(MeterHeight).Into(out volumeSlider)
             )
             .Gap(2)
             .Aligned(Align.Center);

@@ -172,8 +172,8 @@ public sealed class PlayerMicButton : Component
 
     protected override SceneObject Build()
     {
-        var on = new Icon(Glyphs.Microphone).Size(20);
-        var off = Theme.Glyph(Glyphs.MicrophoneOff, 20);
+        var on = new Icon(Glyphs.Microphone).Size(22);
+        var off = Theme.Glyph(Glyphs.MicrophoneOff, 22);
         _color = new(
             on,
             (MicMultiStateComponent.MicButtonStates.On, Palette.Go),
@@ -185,7 +185,8 @@ public sealed class PlayerMicButton : Component
         stateComponents.Add(
             new(off.Object, MicMultiStateComponent.MicButtonStates.Off, MicMultiStateComponent.MicButtonStates.Disabled)
         );
-        return Ui.Stack(on.At(Align.Center), off.At(Align.Center)).Size(Theme.Touch).OnClick(OnPressed);
+        // A round button as the chat's and the exit's beside it.
+        return Theme.RoundButton(Ui.Stack(on.At(Align.Center), off.At(Align.Center)).Size(22), OnPressed).Object;
     }
 }
 
