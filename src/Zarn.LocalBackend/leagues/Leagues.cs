@@ -76,9 +76,12 @@ public sealed class Leagues : Feature
                 LegalPages.Page(
                     "League rules",
                     "A league tour lasts about half a day. Every zarn you receive at a table brings league points, "
-                        + "and the players with the most points at the end of the tour go up a league; those at the "
-                        + "bottom go down. The higher the league, the finer its prizes. Each month the three players "
-                        + "with the most league points take the thrones of the hall of fame."
+                        + $"and they rank you among the {Rivals + 1} players of your tour. When it ends, every player "
+                        + $"with at least {Ladder[0].MinPoints} points wins coins: {ClimberCoins} on the first "
+                        + $"{PlacesGoingUp} places, with {PlaceCoins[0]}, {PlaceCoins[1]} and {PlaceCoins[2]} more on "
+                        + $"the first three, and {StayerCoins} on the places below. The prize waits for you until you "
+                        + "take it, and the next tour begins from no points. The hall of fame shows the league's "
+                        + "champions."
                 )
         );
         // The league's record is told again a little after each login, with every prize that still waits in it.

@@ -112,7 +112,7 @@ public sealed class Vip : Feature
             _ =>
                 LegalPages.Page(
                     "Super VIP",
-                    $"Super VIP lasts the days of the pack that was bought and is not renewed by itself. While it lasts it brings {DailyCoins} coins a day and the benefits that its screen lists. Purchases in this world go through a test store: nothing is paid."
+                    $"Super VIP lasts the days of the packs bought, each adding its days to the time left. While it lasts it brings {DailyCoins} coins a day and the benefits that its screen lists. Purchases in this world go through a test store: nothing is paid."
                 )
         );
         var purchases = World.Feature<Purchases>();

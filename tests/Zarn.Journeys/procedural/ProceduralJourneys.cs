@@ -435,7 +435,7 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
-    public async Task The_hall_of_fame_banner_tells_how_its_thrones_are_won_and_leaves_the_ratings_to_their_banner()
+    public async Task The_hall_of_fame_banner_opens_the_league_rules_and_leaves_the_ratings_to_their_banner()
     {
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
@@ -445,7 +445,12 @@ public sealed class ProceduralJourneys
         var page = (await sam.OpenedUrls()).Single();
         Assert.EndsWith($"/leagues/rules/{sam.Id}", page);
         using var browser = new HttpClient();
-        Assert.Contains("thrones of the hall of fame", await browser.GetStringAsync(page));
+        var rules = await browser.GetStringAsync(page);
+        Assert.Contains("The hall of fame shows the league's champions.", rules);
+        Assert.Contains("100 on the first 5 places, with 500, 300 and 200 more on the first three", rules);
+        // Only the first league is held, and the thrones are not won by the month's points.
+        Assert.DoesNotContain("go up", rules);
+        Assert.DoesNotContain("thrones", rules);
 
         await sam.Key("esc");
         await sam.Click("#ratingBanner");

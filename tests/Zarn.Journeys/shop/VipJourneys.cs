@@ -105,7 +105,10 @@ public sealed class VipJourneys
         await sam.Click("Open in browser");
         var page = Assert.Single(await sam.OpenedUrls());
         using var browser = new HttpClient();
-        Assert.Contains("Super VIP lasts", await browser.GetStringAsync(page));
+        var text = await browser.GetStringAsync(page);
+        Assert.Contains("Super VIP lasts the days of the packs bought", text);
+        // The screen that opens it tells of renewal, which the page leaves to the store.
+        Assert.DoesNotContain("renew", text);
     }
 
     [Fact]
