@@ -153,6 +153,29 @@ public sealed class AchievementScreenJourneys
         Assert.False(TutorialDone(sam));
     }
 
+    [Fact]
+    public async Task The_back_key_closes_the_help_and_the_replacement_panel_before_it_leaves_the_medals()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("medal me 1 300");
+        await sam.Click("#to-achievements");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Click("#help");
+        await sam.Sees("#info-ok");
+        await sam.Key("esc");
+        await sam.SeesNo("#info-ok");
+        await sam.IsShown<AchievementMedalsScreen>();
+        await sam.Click("#achievements > #medal-sendGifts");
+        await sam.Click("#equip");
+        await sam.Sees("Choose the medal to replace");
+        await sam.Key("esc");
+        await sam.SeesNo("Choose the medal to replace");
+        await sam.IsShown<AchievementMedalsScreen>();
+        Assert.DoesNotContain(1, Worn(sam));
+        await sam.Key("esc");
+        await sam.IsShown<UI.LobbyScreen>();
+    }
+
     private static bool TutorialDone(Player player) =>
         player.Backend.Run(world => world.Player(player.Id!.Value).State<LocalBackend.MedalShelf>().TutorialDone);
 }

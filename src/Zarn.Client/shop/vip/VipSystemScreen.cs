@@ -20,13 +20,7 @@ public sealed class VipSystemScreen : AScreenViewModel<VipSystemScreenView>
     public override bool canGoBack => true;
 
     /// <summary>The back key closes the box that tells how levels work before it leaves the screen.</summary>
-    public override bool OnGoBackHandle()
-    {
-        if (!_view.isInfoPanelOpen)
-            return false;
-        _view.OpenInfoPanel(false);
-        return true;
-    }
+    public override bool OnGoBackHandle() => _view.TryCloseInfoPanel();
 
     /// <summary>Another card may be asked for while the screen is open.</summary>
     public override bool rebuildsForNewParameter => true;
@@ -74,8 +68,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
 {
     private VipSystemTopWidgetsPanel _cards = null!;
     private VipSystemBenefitsPanelView _benefits = null!;
-    private SceneObject _infoPanel = null!;
-    private DialogFrame _infoFrame = null!;
+    private InfoBox _infoBox = null!;
     private SceneObject _subscriptionInfo = null!;
     private SceneObject _empty = null!;
     private bool _isBuilt;
@@ -116,14 +109,13 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
         _cards.ScrollToLevel(_viewModel.currentLevelNumber);
     }
 
-    public bool isInfoPanelOpen => _infoPanel.ActiveSelf;
+    /// <summary>Closes the box on how levels work. Returns whether it was open.</summary>
+    public bool TryCloseInfoPanel() => _infoBox.TryClose();
 
-    public void OpenInfoPanel(bool isActive)
+    public void OpenInfoPanel()
     {
-        _infoPanel.SetActive(isActive);
-        _infoFrame.Object.GetComponentInChildren<Animator>()!.SetBool(PanelFrame.Visible, isActive);
-        if (isActive)
-            Statistic.Send(LogKeys.vipSystemButtonClick, "", "infoButton");
+        _infoBox.Open(true);
+        Statistic.Send(LogKeys.vipSystemButtonClick, "", "infoButton");
     }
 
     public void GoPreviousScreen() => _viewModel.GoPreviousScreen();
@@ -139,7 +131,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
             Theme.Header(
                 LocalizationData.GetString("engine_vip_system_title", "VIP levels"),
                 GoPreviousScreen,
-                Theme.RoundButton("ℹ️", () => OpenInfoPanel(true)).Named("info")
+                Theme.RoundButton("ℹ️", OpenInfoPanel).Named("info")
             ),
             Theme.Scroll(
                 Theme
@@ -169,33 +161,17 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                     .Into(out _subscriptionInfo),
                 new VipSystemBenefitsPanelView().Into(out _benefits)
             ),
-            Ui.Stack(
-                    Ui.Stack().Fill().Background(Palette.Veil),
-                    Theme
-                        .Dialog(
-                            () => OpenInfoPanel(false),
-                            Theme.Title(LocalizationData.GetString("engine_vip_system_info_title", "How levels work")),
-                            Theme
-                                .Body(
-                                    LocalizationData.GetString(
-                                        "engine_vip_system_info",
-                                        "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
-                                    )
-                                )
-                                .Lines(6),
-                            Theme
-                                .PrimaryButton(
-                                    LocalizationData.GetString("engine_ok", "OK"),
-                                    () => OpenInfoPanel(false)
-                                )
-                                .Named("info-ok")
-                        )
-                        .Into(out _infoFrame)
-                )
-                .Fill()
+            new InfoBox(
+                LocalizationData.GetString("engine_vip_system_info_title", "How levels work"),
+                LocalizationData.GetString(
+                    "engine_vip_system_info",
+                    "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
+                ),
+                6
+            )
                 .Named("info-panel")
                 .Hidden()
-                .Into(out _infoPanel)
+                .Into(out _infoBox)
         );
 }
 

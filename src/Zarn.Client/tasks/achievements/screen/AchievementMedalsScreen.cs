@@ -17,6 +17,9 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
 
     public override bool canGoBack => true;
 
+    /// <summary>The back key closes the help or the replacement panel before it leaves the screen.</summary>
+    public override bool OnGoBackHandle() => _view.CloseWhatIsOpen();
+
     private AchievementMedalsController controller => _game.achievementMedalsController;
 
     /// <summary>The tab to open (0 achievements, 1 ratings) and a medal whose stages open at once.</summary>

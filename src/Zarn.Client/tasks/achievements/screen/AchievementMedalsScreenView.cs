@@ -5,7 +5,7 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
 {
     private const int LeagueOfSlot = 16;
 
-    private SceneObject _infoPanel = null!;
+    private InfoBox _infoPanel = null!;
     private AchievementsMedalsGridPanel _medalsGridAchievements = null!;
     private AchievementsMedalsGridPanel _medalsGridRatings = null!;
     private AchievementsMedalSlotsPanel _slotsPanel = null!;
@@ -42,7 +42,7 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
         _slotsPanel.CreateSlots(slotsData, OnBlockedSlotPressed, OnFilledSlotPressed);
         _medalReplacementPanel.CreateSlotsButtons(slotsData);
         _medalReplacementPanel.Object.SetActive(false);
-        _infoPanel.SetActive(false);
+        _infoPanel.Open(false);
         _medalsGridAchievements.UpdateMedalsState();
         _medalsGridRatings.UpdateMedalsState();
         // A cached screen keeps the tab it showed, unless another is asked for.
@@ -62,13 +62,23 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
         _medalsGridRatings.UpdateMedalView(medal);
     }
 
+    /// <summary>Closes the help or the replacement panel, whichever stands open. Returns whether one did.</summary>
+    public bool CloseWhatIsOpen()
+    {
+        if (_medalReplacementPanel.Object.ActiveSelf)
+            _medalReplacementPanel.Object.SetActive(false);
+        else if (!_infoPanel.TryClose())
+            return false;
+        return true;
+    }
+
     public void OpenSelectSlotPanel(MedalTypes newMedalType) =>
         _medalReplacementPanel.Show(newMedalType, _viewModel.OnSlotPressed, OnBlockedSlotPressed);
 
     public void ShowAchievementsInfo()
     {
         Statistic.Send(LogKeys.achievementMedalsButtonClick, "AchievementMedalsInfoButton", "", "");
-        _infoPanel.SetActive(true);
+        _infoPanel.Open(true);
         if (_tutorialSlider.isNeedHide)
             _tutorialSlider.HideTutorial();
     }
@@ -130,33 +140,18 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
             );
     }
 
-    private SceneObject InfoPanel() =>
-        Ui.Stack(
-                Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => _infoPanel.SetActive(false)),
-                Theme
-                    .Popover(
-                        Theme.Heading(LocalizationData.GetString("engine_achievements_info_title", "Achievements")),
-                        Theme
-                            .Body(
-                                LocalizationData.GetString(
-                                    "engine_achievements_info_text",
-                                    "Play, send gifts and climb the ratings to earn medals. Each medal has stages: the "
-                                        + "further you get, the finer it looks.\n\nWear your best medals in the slots: "
-                                        + "everyone sees them on your card. More slots open with VIP levels, the leagues "
-                                        + "and a wedding ring."
-                                )
-                            )
-                            .Lines(12),
-                        Theme
-                            .PrimaryButton(
-                                LocalizationData.GetString("engine_ok", "OK"),
-                                () => _infoPanel.SetActive(false)
-                            )
-                            .Named("info-ok")
-                    )
-                    .Width(440)
-            )
-            .Fill()
+    private InfoBox InfoPanel() =>
+        new InfoBox(
+            LocalizationData.GetString("engine_achievements_info_title", "Achievements"),
+            LocalizationData.GetString(
+                "engine_achievements_info_text",
+                "Play, send gifts and climb the ratings to earn medals. Each medal has stages: the "
+                    + "further you get, the finer it looks.\n\nWear your best medals in the slots: "
+                    + "everyone sees them on your card. More slots open with VIP levels, the leagues "
+                    + "and a wedding ring."
+            ),
+            12
+        )
             .Named("info")
             .Hidden()
             .Into(out _infoPanel);
