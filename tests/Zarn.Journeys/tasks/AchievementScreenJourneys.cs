@@ -170,8 +170,10 @@ public sealed class AchievementScreenJourneys
         await sam.Sees("Choose the medal to replace");
         await sam.Key("esc");
         await sam.SeesNo("Choose the medal to replace");
-        await sam.IsShown<AchievementMedalsScreen>();
         Assert.DoesNotContain(1, Worn(sam));
+        await sam.Click("#help");
+        await sam.Click("#info-ok");
+        await sam.SeesNo("#info-ok");
         await sam.Key("esc");
         await sam.IsShown<UI.LobbyScreen>();
     }
