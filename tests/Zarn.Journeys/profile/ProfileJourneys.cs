@@ -358,6 +358,22 @@ public sealed class ProfileJourneys
         return sam;
     }
 
+    [Fact]
+    public async Task The_back_key_closes_the_options_before_it_leaves_the_profile()
+    {
+        await using var sam = await AtProfileOfMia();
+        await sam.Click("#options");
+        await sam.Sees("#block");
+        await sam.Key("esc");
+        await sam.SeesNo("#block");
+        await sam.Click("#options");
+        await sam.Sees("#block");
+        await sam.Key("esc");
+        await sam.SeesNo("#block");
+        await sam.Key("esc");
+        await sam.IsShown<UI.Guests.GuestsScreen>();
+    }
+
     private static async Task<Player> AtProfileOfMia()
     {
         var sam = await InCalmLobby("default", "visit me Mia");

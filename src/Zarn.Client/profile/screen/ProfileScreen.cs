@@ -137,6 +137,9 @@ public sealed partial class ProfileScreen : AScreenViewModel<ProfileScreenView>
     {
         if (ui.giftsAndCollectionsShop.isVisible)
             ui.HideGiftAndCollectionsShop();
+        // The menu of options stands over the profile and closes first.
+        else if (_view.isDropdownOpen)
+            _view.CloseDropdown();
         else if (_profilesHistory.Count > 0)
             CheckPreviousScreen();
         else

@@ -73,7 +73,9 @@ public sealed partial class ProfileScreenView
         _dropdownAnimator.SetBool(Visible, true);
     }
 
-    private void CloseDropdown() => _dropdownAnimator.SetBool(Visible, false);
+    public bool isDropdownOpen => _dropdownAnimator.GetBool(Visible);
+
+    public void CloseDropdown() => _dropdownAnimator.SetBool(Visible, false);
 
     private void OnFollowPressed()
     {
