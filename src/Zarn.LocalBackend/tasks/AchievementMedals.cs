@@ -13,7 +13,7 @@ public sealed class AchievementMedals : Feature
     {
         [13] = ("Generous", "the top of gifts given"),
         [14] = ("Popular", "the top of gifts received"),
-        [15] = ("Wealthy of the week", "the week's top of coins bought"),
+        [15] = ("Wealthy", "the top of coins bought of a day or of a week"),
         [16] = ("Wealthy of the month", "the month's top of coins bought"),
     };
 

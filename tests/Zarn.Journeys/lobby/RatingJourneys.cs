@@ -40,8 +40,13 @@ public sealed class RatingJourneys
         await sam.Click("#my-profile");
         await sam.Click("#all-medals");
         await sam.Click("#ratings-tab");
-        await sam.Reads("#ratings > #medal-ratingsPurchaseCoinsWeek > #medal-name", "Wealthy of the week");
+        await sam.Reads("#ratings > #medal-ratingsPurchaseCoinsWeek > #medal-name", "Wealthy");
         await sam.Reads("#ratings > #medal-ratingsPurchaseCoinsMonth > #medal-name", "Wealthy of the month");
+        // The week's medal is also the one that a day's top of coins bought brings.
+        await sam.Click("#medal-ratingsPurchaseCoinsWeek");
+        await sam.Reads("#stage-name", "First place, Wealthy");
+        await sam.Sees("Take this place in the top of coins bought of a day or of a week");
+        await sam.Key("esc");
         await sam.Click("#medal-ratingsPurchaseCoinsMonth");
         await sam.Reads("#stage-name", "First place, Wealthy of the month");
         await sam.Sees("Take this place in the month's top of coins bought");
