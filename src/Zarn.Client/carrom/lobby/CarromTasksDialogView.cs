@@ -194,7 +194,7 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
                     Theme.Body(
                         LocalizationData.GetString("engine_carrom_tasks_done", "That's all for today. New tasks in:")
                     ),
-                    Theme.TimerPill(out _timer),
+                    Theme.TimerChip(out _timer),
                     Theme
                         .Caption(
                             LocalizationData.GetString(

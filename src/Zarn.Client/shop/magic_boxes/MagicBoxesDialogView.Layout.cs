@@ -41,7 +41,7 @@ public sealed partial class MagicBoxesDialogView
                 Ui.Row(
                         Ui.Stack(Theme.Tag(Theme.TagText().Into(out _bonusText), Palette.Main))
                             .Into(out _bonusLabelParent),
-                        Theme.TimerPill(out _timer)
+                        Theme.TimerChip(out _timer)
                     )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center),

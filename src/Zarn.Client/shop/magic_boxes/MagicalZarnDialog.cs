@@ -126,7 +126,7 @@ public sealed class MagicalZarnDialogView : CustomVisualizationDialogView<Magica
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().Centered().Into(out _titleText),
-                Theme.TimerPill(out _timer),
+                Theme.TimerChip(out _timer),
                 Theme.Body().Centered().Into(out _descriptionText),
                 Ui.Stack(Ui.Row(_packs.Select(pack => pack.Hidden())).Gap(Theme.SmallGap), _spinner.At(Align.Center))
                     .Named("packs")

@@ -158,7 +158,7 @@ public sealed class RemarketingBoxDialogView : CustomVisualizationDialogView<Rem
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().OneLine().Shrinks().Into(out _titleText),
-                Ui.Row(Theme.Tag(Theme.TagText().Into(out _bonusText), Palette.Main), Theme.TimerPill(out _timer))
+                Ui.Row(Theme.Tag(Theme.TagText().Into(out _bonusText), Palette.Main), Theme.TimerChip(out _timer))
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center),
                 new BoxContentView().Into(out _content),

@@ -139,7 +139,7 @@ public sealed class ForcingOffersDialogView : CustomVisualizationDialogView<Forc
             .Dialog(
                 onClose: HideClick,
                 Theme.Title(LocalizationData.GetString("engine_force_offers_title", "Gold at a discount")),
-                Theme.TimerPill(out _timer).Hug().Into(out _timerPill),
+                Theme.TimerChip(out _timer).Hug().Into(out _timerPill),
                 Theme
                     .Tag(
                         Theme.TagText(LocalizationData.GetString("engine_force_offers_alert", "The offer is over")),

@@ -196,7 +196,7 @@ public sealed class NiceOffersDialogContent : ADialogContent
     protected override SceneObject Build() =>
         Ui.Column(
                 Theme.Title().Into(out _title),
-                Theme.TimerPill(out _timer).Hug().Named("nice-left"),
+                Theme.TimerChip(out _timer).Hug().Named("nice-left"),
                 Ui.Column(_items.Select(item => item.Hidden())).Gap(Theme.SmallGap).Named("items")
             )
             .Gap(Theme.Gap);

@@ -197,7 +197,7 @@ public class SaleOfferItem(string emoji, string title) : Component
             .ListRow(
                 Theme.Emoji(_emoji, 36).Into(out _image),
                 Theme.Strong(_title).OneLine().Shrinks().Grow().Named("title").Into(out _text),
-                Theme.TimerPill(out _timer)
+                Theme.TimerChip(out _timer)
             )
             .OnClick(null, out var pressed);
         button = pressed;

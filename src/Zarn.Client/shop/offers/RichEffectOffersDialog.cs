@@ -119,7 +119,7 @@ public sealed class RichEffectOffersDialogView : AnimatedAppearDialogView<RichEf
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().Into(out _title),
-                Theme.Pill(new TimerEx(TimerFormat.Full, Theme.TagText()).Into(out _timer)),
+                Theme.Chip(new TimerEx(TimerFormat.Full, Theme.Small().OneLine()).Into(out _timer)).Height(26),
                 _profileName.Hug(),
                 Theme.Body().Into(out _description),
                 Ui.Row(_buyForWhile.Grow().Named("while"), _buyForever.Grow().Named("forever")).Gap(Theme.SmallGap)

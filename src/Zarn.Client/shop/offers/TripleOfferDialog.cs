@@ -241,7 +241,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
             .Dialog(
                 onClose: HideClick,
                 Theme.Title(LocalizationData.GetString("engine_triple_offer_title", "Uncover the photo")),
-                Theme.TimerPill(out _timer).Hug().Named("triple-left").Into(out _timerPill),
+                Theme.TimerChip(out _timer).Hug().Named("triple-left").Into(out _timerPill),
                 Ui.Row(_items).Gap(Theme.SmallGap).Named("items")
             )
             .Hero(Palette.Romance, "📸")

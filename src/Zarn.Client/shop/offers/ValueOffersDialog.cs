@@ -252,7 +252,7 @@ public class ValueOffersDialogContent(int items, bool bigItems = false) : ADialo
         Ui.Column(
                 Theme.Title().Into(out _title),
                 Theme.Body().Into(out _description),
-                Theme.TimerPill(out _timer).Hug(),
+                Theme.TimerChip(out _timer).Hug(),
                 Ui.Row().Gap(Theme.SmallGap).Named("items").Into(out _itemsParent)
             )
             .Gap(Theme.Gap);

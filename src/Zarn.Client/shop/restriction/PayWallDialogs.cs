@@ -203,7 +203,7 @@ public sealed class PayWallRoomRestrictionDialogView : AnimatedAppearDialogView<
                         "Open them now, or wait until they open again."
                     )
                 ),
-                Ui.Row(Theme.TimerPill(out _countdown)).Aligned(Align.Center).Named("paywall-timer"),
+                Ui.Row(Theme.TimerChip(out _countdown)).Aligned(Align.Center).Named("paywall-timer"),
                 new PayWallRewardView().Into(out _reward),
                 Ui.Stack(
                     Theme.GoButton("", BuyPack).Named("buy").Into(out _buyButton),

@@ -131,7 +131,7 @@ public sealed class SaleDialogContent(string emoji) : ADialogContent
         Ui.Column(
                 Theme.Tag(Theme.TagText().Into(out _ribbon), Palette.Main).Hug(),
                 Theme.Emoji(emoji, 48),
-                Theme.TimerPill(out _timer).Hug(),
+                Theme.TimerChip(out _timer).Hug(),
                 Theme.Body().Into(out _description),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_go_to_shop", "To the bank"), OnGoToShopPressed)

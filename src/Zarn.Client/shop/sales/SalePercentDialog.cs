@@ -50,7 +50,7 @@ public sealed class SalePercentDialogView : AnimatedAppearDialogView<SalePercent
             .Dialog(
                 onClose: HideClick,
                 Theme.Title().Into(out _title),
-                Theme.Pill(new TimerEx(TimerFormat.Full, Theme.TagText()).Into(out _timer)),
+                Theme.Chip(new TimerEx(TimerFormat.Full, Theme.Small().OneLine()).Into(out _timer)).Height(26),
                 Theme.Body().Into(out _description),
                 Theme
                     .GoButton(

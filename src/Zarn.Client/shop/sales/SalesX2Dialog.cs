@@ -47,7 +47,7 @@ public sealed class SalesX2DialogView : AnimatedAppearDialogView<SalesX2Dialog>
             .Dialog(
                 onClose: HideClick,
                 Theme.Title(LocalizationData.GetString("engine_league_x2_promo_title", "Twice as many league points")),
-                Theme.TimerPill(out _timer).Hug(),
+                Theme.TimerChip(out _timer).Hug(),
                 Theme.Body(
                     LocalizationData.GetString(
                         "engine_league_x2_promo_description",

@@ -160,7 +160,7 @@ public abstract class VipSalePointDialogContent : ADialogContent
                 Ui.Column(_superVipRewards).Gap(Theme.SmallGap).Hidden().Into(out _rewardsScroll),
                 Ui.Row(
                         Theme.Tag(Theme.TagText(LocalizationData.GetString("engine_sale", "Sale")), Palette.Main),
-                        Theme.TimerPill(out _discountTimer)
+                        Theme.TimerChip(out _discountTimer)
                     )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center)

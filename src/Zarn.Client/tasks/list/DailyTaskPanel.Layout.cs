@@ -27,12 +27,12 @@ public sealed partial class DailyTaskPanel
     private SceneObject Header() =>
         Ui.Row(
                 Theme
-                    .Pill(Theme.Emoji("🏅", 18), Theme.Small().OneLine().Named("medals").Into(out _progressText))
+                    .Chip(Theme.Emoji("🏅", 18), Theme.Small().OneLine().Named("medals").Into(out _progressText))
                     .Into(out var medals)
                     .OnClick(() => OnShowMedalTooltip(medals.GetScreenRect())),
                 Ui.Spacer(),
                 Theme
-                    .TimerPill(out _timer)
+                    .TimerChip(out _timer)
                     .Named("day-timer")
                     .Into(out _timerPill)
                     .OnClick(() => OnShowTimerTooltip(_timerPill.GetScreenRect()))
@@ -88,7 +88,7 @@ public sealed partial class DailyTaskPanel
                                 )
                             )
                             .Grow(),
-                        Theme.TimerPill(out _rewardPanelTimer)
+                        Theme.TimerChip(out _rewardPanelTimer)
                     )
                     .Gap(Theme.Gap)
                     .Hidden()

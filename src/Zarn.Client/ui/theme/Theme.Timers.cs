@@ -3,8 +3,13 @@ namespace Zarn.UI;
 public static partial class Theme
 {
     /// <summary>A countdown in a small dark lozenge, as on a banner. It shows from its <c>endTime</c> being set until then.</summary>
-    public static SceneObject TimerPill(out Timer timer) =>
-        Pill(Text("", 14, FontWeight.Bold).OneLine().Into(out var text)).Height(26).With(timer = BriefTimer(text));
+    public static SceneObject TimerPill(out Timer timer) => Countdown(Pill, out timer);
+
+    /// <summary>A <see cref="TimerPill"/> on the well of its ground, for the white of a dialog.</summary>
+    public static SceneObject TimerChip(out Timer timer) => Countdown(Chip, out timer);
+
+    private static SceneObject Countdown(Func<IEnumerable<INode?>, SceneObject> lozenge, out Timer timer) =>
+        lozenge([Text("", 14, FontWeight.Bold).OneLine().Into(out var text)]).Height(26).With(timer = BriefTimer(text));
 
     /// <summary>A countdown on a <see cref="Footnote"/>.</summary>
     public static SceneObject TimerTag(out Timer timer) =>

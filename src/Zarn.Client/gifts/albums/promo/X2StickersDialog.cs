@@ -64,7 +64,7 @@ public sealed class X2StickersDialogView : AnimatedAppearDialogView<X2StickersDi
                 Theme.Title().Into(out _title),
                 Ui.Row(
                         Theme.Tag(Theme.Small().Into(out _ribbon), Palette.Orange).Height(26),
-                        Theme.TimerPill(out _timer)
+                        Theme.TimerChip(out _timer)
                     )
                     .Gap(Theme.SmallGap)
                     .Aligned(Align.Center),
