@@ -22,6 +22,24 @@ public sealed class VoiceLobbyJourneys
         return sam;
     }
 
+    [Fact]
+    public async Task The_back_key_closes_the_list_of_players_before_it_leaves_the_room()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Click("#players");
+        await sam.Sees("#playerRows > #player");
+        await sam.Key("esc");
+        await sam.SeesNo("#playerRows > #player");
+        await sam.Click("#players");
+        await sam.Sees("#playerRows > #player");
+        await sam.Key("esc");
+        await sam.SeesNo("#playerRows > #player");
+        await sam.Key("esc");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+    }
+
     private static Task<int> PopularCount(Player player) =>
         player.Inside(() => InGame.Game.voiceGameController.popularRoomList?.Count ?? 0);
 

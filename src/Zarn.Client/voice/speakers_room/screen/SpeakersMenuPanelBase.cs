@@ -11,6 +11,7 @@ public abstract class SpeakersMenuPanelBase : Component
     private SheetFrame _closeField = null!;
     private Routine? _slide;
     private bool _isHide = true;
+    private Action? _onClose;
 
     public bool isShown => !_isHide;
 
@@ -39,9 +40,21 @@ public abstract class SpeakersMenuPanelBase : Component
         _slide = StartRoutine(AfterSlide(() => _closeField.Object.SetActive(false)));
     }
 
+    /// <summary>Closes the panel as its cross does, for the back key. Returns whether it was up.</summary>
+    public bool TryClose()
+    {
+        if (_isHide)
+            return false;
+        _onClose?.Invoke();
+        return true;
+    }
+
     /// <summary>The sheet that the panel's content stands in, as the panel's <see cref="Build"/> returns it.</summary>
-    protected SceneObject Panel(Action onClose, INode heading, params IEnumerable<INode?> content) =>
-        Theme.Sheet(onClose, heading, content).Into(out _closeField).Hidden();
+    protected SceneObject Panel(Action onClose, INode heading, params IEnumerable<INode?> content)
+    {
+        _onClose = onClose;
+        return Theme.Sheet(onClose, heading, content).Into(out _closeField).Hidden();
+    }
 
     // Above the room's chat, which has a layer of its own.
     protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);

@@ -39,6 +39,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     public override bool canGoBack => voiceGameEnabled;
 
+    /// <summary>The back key first closes a panel that is up over the room.</summary>
+    public override bool OnGoBackHandle() => _view.CloseWhatIsOpen();
+
     public SpeakersRoomController speakersController => _game.speakersRoomController;
     public SpeakersRoomState roomState => speakersController.roomState;
     public SpeakersRoom? room => roomState.activeRoom;

@@ -63,6 +63,11 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     public SpeakersMenuSettingsPanel settingsPanel => _settingsPanel;
     public SpeakersMenuButtonsPanel menuButtonsPanel => _menuButtonsPanel;
     public SpeakersMenuPlayerListPanel playerListPanel => _menuPlayerListPanel;
+
+    /// <summary>Closes the topmost panel that is up, and says whether one was.</summary>
+    public bool CloseWhatIsOpen() =>
+        _menuButtonsPanel.TryClose() || _settingsPanel.TryClose() || _menuPlayerListPanel.TryClose();
+
     public FieldGiftSpeakersAnimator giftAnimations => _giftAnimations;
     public SpeakersRoomAdminMessageService adminMessageService => _adminMessageService;
     public FruitRoulettePanel fruitRoulettePanel => _fruitRoulettePanel;
