@@ -90,7 +90,12 @@ public sealed class PrivateMessageJourneys
 
         await Say(sam, "Yes");
         await sam.Sees("#failed");
-        await sam.Click("#mine", "Repeat");
+        // Its bubble and its mark open the same menu.
+        await sam.Click("#mine");
+        await sam.Sees("Repeat");
+        await sam.Click("#close-menu");
+        await sam.SeesNo("Repeat");
+        await sam.Click("#failed", "Repeat");
         await sam.SeesNo("#failed");
         Assert.Equal(["Still there?", "Yes"], await Texts(sam));
     }

@@ -28,13 +28,14 @@ public abstract class PersonalDialogWidget<TRow> : ChatMessageWidgetBase
     protected void PutOnSide(bool isMine) => Object.Aligned(isMine ? Align.Right : Align.Left);
 }
 
-/// <summary>The local player's text. One that could not be sent is marked, and can be pressed.</summary>
+/// <summary>The local player's text. One that could not be sent is marked; its bubble and its mark can be pressed.</summary>
 public sealed class PersonalDialogMyMessageWidget : PersonalDialogWidget<PersonalDialogMyMessageData>
 {
     private readonly Label _messageTxt = Theme.Text().Plain();
     private readonly Icon _errorIc = Theme.Glyph(Glyphs.Warning).Toned(tone => tone.Accent);
     private SceneObject _back = null!;
     private Button _errorButton = null!;
+    private Button _errorIcButton = null!;
 
     protected override void Show()
     {
@@ -42,22 +43,24 @@ public sealed class PersonalDialogMyMessageWidget : PersonalDialogWidget<Persona
         ShowTime(data.time);
         _back.GetComponent<Shape>()!.Color = data.isError ? BubbleColors.Failed : BubbleColors.Mine;
         _errorIc.SetActive(data.isError);
-        _errorButton.Interactable = data.isError;
+        _errorButton.Interactable = _errorIcButton.Interactable = data.isError;
     }
 
     protected override SceneObject Build() =>
         Ui.Row(
-                _errorIc.Named("failed"),
+                _errorIc.Named("failed").OnPlainClick(OnErrorPressed).AsButton(out _errorIcButton),
                 Theme
                     .Bubble(fromLeft: false, _messageTxt, _dateTxt.Aligned(Align.Right))
                     .MaxWidth(BubbleWidth)
                     .Named("mine")
                     .Into(out _back)
-                    .OnPlainClick(() => data.onErrorPressed?.Invoke(_back, data))
+                    .OnPlainClick(OnErrorPressed)
                     .AsButton(out _errorButton)
             )
             .Gap(Theme.SmallGap)
             .Aligned(Align.Right);
+
+    private void OnErrorPressed() => data.onErrorPressed?.Invoke(_back, data);
 }
 
 /// <summary>A received text, with its translation once there is one.</summary>
