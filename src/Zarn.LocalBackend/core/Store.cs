@@ -17,7 +17,11 @@ public sealed class DurableAttribute : Attribute;
 /// </summary>
 internal sealed class Store : IDisposable
 {
-    private static readonly JsonSerializerOptions Format = new() { IncludeFields = true };
+    private static readonly JsonSerializerOptions Format = new()
+    {
+        IncludeFields = true,
+        TypeInfoResolver = ValueDescriptions.First,
+    };
 
     // SQLite's result codes.
     private const int Busy = 5;

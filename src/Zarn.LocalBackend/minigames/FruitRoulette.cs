@@ -395,7 +395,7 @@ public sealed class FruitRoulette : Feature
         ];
     }
 
-    private enum Phase
+    internal enum Phase
     {
         None = 0,
         Bet = 1,
@@ -403,7 +403,7 @@ public sealed class FruitRoulette : Feature
         Reward = 3,
     }
 
-    private enum JackpotType
+    internal enum JackpotType
     {
         Minor = 1,
         Grand = 2,

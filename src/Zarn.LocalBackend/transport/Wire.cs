@@ -20,6 +20,7 @@ public static class Wire
             PropertyNameCaseInsensitive = true,
             DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
             Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            TypeInfoResolver = ValueDescriptions.First,
         };
 
     public static string Write(object? value) => JsonSerializer.Serialize(value, Format);

@@ -1,0 +1,68 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zarn.LocalBackend;
+
+/// <summary>
+/// Describes to the JSON serializer the enumerations of the backend and the plain values that its records and replies
+/// hold, before reflection describes the rest. By reflection the serializer makes its classes over each such value type
+/// while running, which the precompiled image cannot foresee, so the loop compiled dozens of methods for each value type
+/// that it met for the first time. Named here, they are compiled ahead with the rest. The converters are those that
+/// reflection would choose, so the text is the same.
+/// </summary>
+public sealed class ValueDescriptions : IJsonTypeInfoResolver
+{
+    /// <summary>These first, then reflection for every other type.</summary>
+    public static IJsonTypeInfoResolver First { get; } =
+        JsonTypeInfoResolver.Combine(new ValueDescriptions(), new DefaultJsonTypeInfoResolver());
+
+    // Every enumeration of the backend is here: an enumeration missing would only be compiled when met, as before.
+    private static readonly Dictionary<Type, Func<JsonSerializerOptions, JsonTypeInfo>> Described = new()
+    {
+        [typeof(int)] = options => Value(options, JsonMetadataServices.Int32Converter),
+        [typeof(uint)] = options => Value(options, JsonMetadataServices.UInt32Converter),
+        [typeof(long)] = options => Value(options, JsonMetadataServices.Int64Converter),
+        [typeof(float)] = options => Value(options, JsonMetadataServices.SingleConverter),
+        [typeof(double)] = options => Value(options, JsonMetadataServices.DoubleConverter),
+        [typeof(char)] = options => Value(options, JsonMetadataServices.CharConverter),
+        [typeof(bool)] = options => Value(options, JsonMetadataServices.BooleanConverter),
+        [typeof(int?)] = Nullable<int>,
+        [typeof(long?)] = Nullable<long>,
+        [typeof(bool?)] = Nullable<bool>,
+        [typeof(AlbumAction)] = Enumeration<AlbumAction>,
+        [typeof(Answer)] = Enumeration<Answer>,
+        [typeof(Answer?)] = Nullable<Answer>,
+        [typeof(Ban)] = Enumeration<Ban>,
+        [typeof(BotAnswers)] = Enumeration<BotAnswers>,
+        [typeof(Delivery)] = Enumeration<Delivery>,
+        [typeof(EffectType)] = Enumeration<EffectType>,
+        [typeof(FruitRoulette.JackpotType)] = Enumeration<FruitRoulette.JackpotType>,
+        [typeof(FruitRoulette.Phase)] = Enumeration<FruitRoulette.Phase>,
+        [typeof(Garbling)] = Enumeration<Garbling>,
+        [typeof(Gender)] = Enumeration<Gender>,
+        [typeof(Gender?)] = Nullable<Gender>,
+        [typeof(GoodType)] = Enumeration<GoodType>,
+        [typeof(MessagePrivacy)] = Enumeration<MessagePrivacy>,
+        [typeof(Product)] = Enumeration<Product>,
+        [typeof(QuestAction)] = Enumeration<QuestAction>,
+        [typeof(QuestKind)] = Enumeration<QuestKind>,
+        [typeof(RatingKind)] = Enumeration<RatingKind>,
+        [typeof(RatingPeriod)] = Enumeration<RatingPeriod>,
+        [typeof(Rarity)] = Enumeration<Rarity>,
+        [typeof(Whereabouts)] = Enumeration<Whereabouts>,
+    };
+
+    public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>
+        Described.TryGetValue(type, out var describe) ? describe(options) : null;
+
+    private static JsonTypeInfo Value<T>(JsonSerializerOptions options, JsonConverter<T> converter) =>
+        JsonMetadataServices.CreateValueInfo<T>(options, converter);
+
+    // As numbers, which reflection also chooses when no converter of names is given.
+    private static JsonTypeInfo Enumeration<T>(JsonSerializerOptions options)
+        where T : struct, Enum => Value(options, JsonMetadataServices.GetEnumConverter<T>(options));
+
+    private static JsonTypeInfo Nullable<T>(JsonSerializerOptions options)
+        where T : struct => Value(options, JsonMetadataServices.GetNullableConverter<T>(options));
+}

@@ -1,0 +1,88 @@
+using System.Reflection;
+using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Zarn.LocalBackend.Tests;
+
+/// <summary>The enumerations and plain values described ahead are written and read as reflection would have them.</summary>
+public sealed class ValueDescriptionsTests
+{
+    // The store's format is its own: no names read in any case, and null members written.
+    private static readonly JsonSerializerOptions StoreFormat = (JsonSerializerOptions)
+        typeof(Wire)
+            .Assembly.GetType("Zarn.LocalBackend.Store")!
+            .GetField("Format", BindingFlags.NonPublic | BindingFlags.Static)!
+            .GetValue(null)!;
+
+    public static TheoryData<string> Formats => ["wire", "store"];
+
+    private static JsonSerializerOptions Format(string name) => name == "wire" ? Wire.Format : StoreFormat;
+
+    private static JsonSerializerOptions ByReflection(JsonSerializerOptions format) =>
+        new(format) { TypeInfoResolver = new DefaultJsonTypeInfoResolver() };
+
+    private sealed class Holder
+    {
+        public Gender Gender { get; set; } = Gender.Male;
+        public Gender? Unsaid { get; set; }
+        public Gender? Said { get; set; } = Gender.Female;
+        public Product Unknown { get; set; } = (Product)999;
+        public Answer? Answer { get; set; } = LocalBackend.Answer.Yes;
+        public Dictionary<Product, long> Counts { get; set; } = new() { [Product.Coins] = 5, [(Product)77] = 1 };
+        public Dictionary<Ban, DateTimeOffset> Bans { get; set; } = new() { [Ban.Name] = DateTimeOffset.UnixEpoch };
+        public List<QuestKind> Kinds { get; set; } = [default, (QuestKind)3];
+        public int Int { get; set; } = int.MinValue;
+        public uint Uint { get; set; } = uint.MaxValue;
+        public long Long { get; set; } = long.MaxValue;
+        public float Float { get; set; } = 0.1f;
+        public double Double { get; set; } = -1e300;
+        public char Char { get; set; } = '\u00e9';
+        public bool Bool { get; set; } = true;
+        public int? NoInt { get; set; }
+        public long? SomeLong { get; set; } = -7;
+        public bool? SomeBool { get; set; } = false;
+    }
+
+    [Theory]
+    [MemberData(nameof(Formats))]
+    public void Values_are_written_and_read_as_reflection_has_them(string name)
+    {
+        var format = Format(name);
+        var reflection = ByReflection(format);
+        // Each enumeration also met as an object, as the members of anonymous replies declared as objects are.
+        var enumerations = typeof(Wire)
+            .Assembly.GetTypes()
+            .Where(type => type.IsEnum)
+            .Select(type => Enum.ToObject(type, 2))
+            .ToList();
+
+        var text = JsonSerializer.Serialize(new Holder(), format);
+        Assert.Equal(JsonSerializer.Serialize(new Holder(), reflection), text);
+        Assert.Equal(
+            JsonSerializer.Serialize(enumerations, reflection),
+            JsonSerializer.Serialize(enumerations, format)
+        );
+        Assert.Contains("\"Unknown\":999", text, StringComparison.Ordinal);
+
+        var read = JsonSerializer.Deserialize<Holder>(text, format);
+        Assert.Equal(text, JsonSerializer.Serialize(read, reflection));
+        // What reflection refuses is refused alike.
+        foreach (var refused in new[] { """{"Gender":"Male"}""", """{"Int":1.5}""", """{"Gender":1e20}""" })
+        {
+            Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Holder>(refused, reflection));
+            Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Holder>(refused, format));
+        }
+    }
+
+    [Fact]
+    public void Every_enumeration_of_the_backend_is_described_ahead()
+    {
+        var described = new ValueDescriptions();
+        Assert.Empty(
+            typeof(Wire)
+                .Assembly.GetTypes()
+                .Where(type => type.IsEnum && described.GetTypeInfo(type, Wire.Format) is null)
+                .Select(type => type.FullName)
+        );
+    }
+}
