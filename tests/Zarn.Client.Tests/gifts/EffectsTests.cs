@@ -16,14 +16,14 @@ public sealed class EffectsTests : EngineTest
                         "move_to_center_effect": null}}
             """
         );
-        var owned = new EffectsInventory(reply, null);
+        var owned = new EffectsInventory(EffectsInventory.ReadOwned(reply), null);
         Assert.Equal(
             [(4, EffectType.RoomEnter), (13, EffectType.RoomExit), (14, EffectType.RoomExit)],
             owned.roomEnterBag.Concat(owned.roomExitBag).Select(effect => (effect.effectId, effect.type))
         );
         Assert.Empty(owned.moveToCenterBag);
         Assert.Empty(owned.playerChooseBag);
-        Assert.Empty(new EffectsInventory(new JObject(), null).roomEnterBag);
+        Assert.Empty(EffectsInventory.ReadOwned(new JObject()));
     }
 
     [Fact]

@@ -1,12 +1,10 @@
-using Newtonsoft.Json.Linq;
-
 namespace Zarn.Tests;
 
 public sealed class InventoryTests : EngineTest
 {
     private readonly Inventory _inventory;
 
-    public InventoryTests() => _inventory = new(new JObject(), null);
+    public InventoryTests() => _inventory = new([], null);
 
     [Theory]
     [InlineData(Artifact.Type.Icons, 100, 500, 500, 1)]

@@ -220,6 +220,42 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Single(View.inventory.iconsBag.goods, good => good.id == "12");
     }
 
+    [Theory]
+    [InlineData("api/contest/get_state", """{"contest": {"limit": "many"}}""")]
+    [InlineData("api/inventory/bags", """{"result": [{"type": "many"}]}""")]
+    [InlineData("api/inventory/effects", """{"result": {"room_enter_effect": [{"effectId": "many"}]}}""")]
+    public void A_reply_read_on_a_worker_replaces_its_container_and_an_unreadable_one_keeps_the_last(
+        string path,
+        string unreadable
+    )
+    {
+        Backend.Order("give-good me icons 12");
+        Settle();
+        Func<ProgressState, IEnumerator> load = path switch
+        {
+            "api/contest/get_state" => Stats.LoadContest,
+            "api/inventory/bags" => Stats.LoadInventory,
+            _ => Stats.LoadEffectsInventory,
+        };
+        Func<object> held = path switch
+        {
+            "api/contest/get_state" => () => Stats.contestStats,
+            "api/inventory/bags" => () => Stats.inventory,
+            _ => () => Stats.effectsInventory,
+        };
+        var before = held();
+        Backend.Order($$"""answer {{path}} 200 {"response": {{unreadable}}}""");
+        var state = new ProgressState();
+        Run(load(state));
+        Assert.Same(before, held());
+        Assert.Contains(Logged, line => line.Text.Contains($"The reply to {path} is unreadable"));
+
+        Run(load(new ProgressState()));
+        Assert.NotSame(before, held());
+        Assert.Single(View.inventory.iconsBag.goods, good => good.id == "12");
+        Assert.NotNull(View.contestStats.contest);
+    }
+
     [Fact]
     public void Every_key_of_bots_and_of_the_template_user_is_read()
     {

@@ -14,10 +14,18 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
 
     public EffectsInventory() { }
 
-    public EffectsInventory(JObject reply, NewEffectItemsConfig? marks)
+    public EffectsInventory(IEnumerable<EffectInventoryItem> owned, NewEffectItemsConfig? marks)
     {
         newItemConfig = marks ?? newItemConfig;
+        foreach (var item in owned)
+            AddEffect(item);
+    }
+
+    /// <summary>The owned effects of the backend's reply, each of the kind of its bag. Callable from any thread.</summary>
+    public static List<EffectInventoryItem> ReadOwned(JObject reply)
+    {
         var bags = reply["result"] as JObject;
+        List<EffectInventoryItem> owned = [];
         foreach (var type in Enum.GetValues<EffectType>())
         {
             foreach (
@@ -27,9 +35,10 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
             )
             {
                 item.type = type;
-                AddEffect(item);
+                owned.Add(item);
             }
         }
+        return owned;
     }
 
     public void AddEffect(EffectInventoryItem item)

@@ -10,9 +10,9 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
     public Inventory() => TakeBags([]);
 
     /// <summary>Builds the inventory from the backend's bags and starts dropping the goods that end.</summary>
-    public Inventory(JObject reply, NewItemsConfig? marks)
+    public Inventory(List<InventoryBag> received, NewItemsConfig? marks)
     {
-        TakeBags(ProtocolJson.ReadTree<List<InventoryBag>>(reply["result"]) ?? []);
+        TakeBags(received);
         newItemConfig = marks ?? new NewItemsConfig();
         framesBag.StartCheckingGoodsFinishTime();
         hatsBag.StartCheckingGoodsFinishTime();
@@ -20,6 +20,10 @@ public sealed class Inventory : ReadOnlyProvider<InventoryReadOnly>
         foreach (var bag in _bags.Values)
             bag.onBagChanged += FireNewItemAdded;
     }
+
+    /// <summary>The bags of the backend's reply. Callable from any thread.</summary>
+    public static List<InventoryBag> ReadBags(JObject reply) =>
+        ProtocolJson.ReadTree<List<InventoryBag>>(reply["result"]) ?? [];
 
     /// <summary>Raised after any change of a bag, removals included.</summary>
     public event Action? onNewItemAdded;

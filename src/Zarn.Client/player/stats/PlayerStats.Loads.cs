@@ -11,14 +11,15 @@ public sealed partial class PlayerStats
 
     /// <summary>Loads the points contest. Completing <paramref name="state"/> is left to the caller.</summary>
     public IEnumerator LoadContest(ProgressState state) =>
-        LoadContainer(state, new ContestGetRequest(), reply => contestStats = new ContestStats(reply));
+        LoadContainer(state, new ContestGetRequest(), reply => new ContestStats(reply), read => contestStats = read);
 
     public IEnumerator LoadInventory(ProgressState state)
     {
         yield return LoadContainer(
             state,
             new InventoryBagsRequest(),
-            reply => inventory = new Inventory(reply, ReadMarks<NewItemsConfig>(SettingsStoreKeys.newItemsConfigJson))
+            Inventory.ReadBags,
+            bags => inventory = new Inventory(bags, ReadMarks<NewItemsConfig>(SettingsStoreKeys.newItemsConfigJson))
         );
         state.Complete();
         onInventoryLoaded?.Invoke();
@@ -31,9 +32,10 @@ public sealed partial class PlayerStats
         yield return LoadContainer(
             state,
             new InventoryEffectsRequest(),
-            reply =>
+            EffectsInventory.ReadOwned,
+            owned =>
                 effectsInventory = new EffectsInventory(
-                    reply,
+                    owned,
                     ReadMarks<NewEffectItemsConfig>(SettingsStoreKeys.newEffectItemsConfigJson)
                 )
         );
@@ -54,19 +56,41 @@ public sealed partial class PlayerStats
         }
     }
 
-    /// <summary>A failed load never fails the caller: the container that is there stays.</summary>
-    private IEnumerator LoadContainer(ProgressState state, ServerRequestBase<JObject> request, Action<JObject> install)
+    /// <summary>
+    /// A failed load never fails the caller: the container that is there stays. The reply is read into the game's
+    /// classes on a worker, since that is most of a load's work and needs nothing of the main thread, which then only
+    /// puts the result in place.
+    /// </summary>
+    private IEnumerator LoadContainer<T>(
+        ProgressState state,
+        ServerRequestBase<JObject> request,
+        Func<JObject, T> read,
+        Action<T> install
+    )
+        where T : class
     {
         var load = state.SeparateSubProgressWithResult<JObject>(0.9f);
         yield return load.SafeContinue(_backendConnection.SendServerRequestAsync(load, request));
-        try
+        if (load is { isSuccess: true, result: { } reply })
         {
-            if (load is { isSuccess: true, result: { } reply })
-                install(reply);
-        }
-        catch (JsonException failure)
-        {
-            Log.Warning($"[PlayerStats] The reply to {request.requestName} is unreadable: {failure.Message}");
+            string? failure = null;
+            var reading = App.RunInBackground(() =>
+            {
+                try
+                {
+                    return read(reply);
+                }
+                catch (JsonException unreadable)
+                {
+                    failure = unreadable.Message;
+                    return null;
+                }
+            });
+            yield return reading;
+            if (reading.GetAwaiter().GetResult() is { } container)
+                install(container);
+            else
+                Log.Warning($"[PlayerStats] The reply to {request.requestName} is unreadable: {failure}");
         }
         load.Complete();
     }
