@@ -60,6 +60,16 @@ public sealed class StartUpJourneys
     }
 
     [Fact]
+    public async Task The_picture_cache_has_read_its_folder_while_the_options_are_on_their_way()
+    {
+        await using var sam = await Player.Returning(orders: "delay api/SmartOptions/get 20");
+        await sam.Sees("#loading-percent");
+        await sam.Skip(1);
+        await sam.Sees("#loading-percent", within: 0);
+        Assert.True(await sam.Inside(() => Scene.Find<Utils.RemoteTextureCache>() != null));
+    }
+
+    [Fact]
     public async Task Missing_translations_do_not_keep_the_player_out()
     {
         await using var sam = await Player.Returning(orders: "refuse api/options/get_translates");

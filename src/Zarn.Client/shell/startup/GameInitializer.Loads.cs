@@ -69,6 +69,8 @@ public sealed partial class GameInitializer
             _game.uiManager.PreloadScreen<UI.VoiceGame.VoiceGameLobbyScreen>();
         else if (!_game.gameConfig.IsWebGame())
             _game.uiManager.PreloadScreen<LobbyScreen>();
+        // The first screen's first picture would otherwise wait for the picture cache to look through its folder.
+        _ = Utils.RemoteTextureCache.instance;
         StartRoutine(AskForAssetGroupsBehind());
         yield return new ParallelTasks([.. needed.Select(load => load.Task), Guarded(GetTranslations)]).ProcessTask(
             state
