@@ -21,6 +21,16 @@ public sealed class AssetGroupJourneys
         await sam.Restart();
         await sam.IsShown<LobbyScreen>();
         Assert.Equal(7, sam.Backend.CallsTo(Group));
+
+        // A kept copy that is not the one listed is fetched again.
+        await sam.Inside(() =>
+        {
+            foreach (var kept in Directory.GetFiles(Path.Combine(App.DataPath, "AssetGroups")))
+                File.AppendAllText(kept, " ");
+        });
+        await sam.Restart();
+        await sam.IsShown<LobbyScreen>();
+        Assert.Equal(8, sam.Backend.CallsTo(Group));
     }
 
     [Fact]

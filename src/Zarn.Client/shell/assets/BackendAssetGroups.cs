@@ -43,10 +43,17 @@ public sealed class BackendAssetGroups : IAssetGroups
         if (!_catalog.TryGetValue(group, out var listing) || _bundles.GetValueOrDefault(group).hash == listing.hash)
             yield break;
 
-        var path = PathOf(group);
-        var reading = App.RunInBackground(() => File.Exists(path) ? File.ReadAllBytes(path) : []);
-        yield return reading;
-        state.result = reading.IsCompletedSuccessfully && TryOpen(group, reading.Result) ? 0 : listing.size;
+        // The kept copy is read, checked and opened on a worker: at start the main thread has the first screen to open.
+        var (path, hash) = (PathOf(group), listing.hash);
+        var opening = App.RunInBackground(() => OpenKept(path, hash));
+        yield return opening;
+        if (opening.IsCompletedSuccessfully && opening.Result is { } kept && IsListed(group, hash))
+        {
+            _bundles[group] = (hash, kept);
+            state.result = 0;
+        }
+        else
+            state.result = listing.size;
     }
 
     public IEnumerator Download(ProgressState state, string group)
@@ -89,10 +96,20 @@ public sealed class BackendAssetGroups : IAssetGroups
 
     private static string PathOf(string group) => Path.Combine(Folder, AppUtils.Md5(group));
 
+    private static string HashOf(byte[] bytes) =>
+        Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
+
+    private static AssetBundle? OpenKept(string path, string hash) =>
+        File.Exists(path) && File.ReadAllBytes(path) is var bytes && HashOf(bytes) == hash
+            ? AssetBundle.LoadFromBytes(bytes)
+            : null;
+
+    private bool IsListed(string group, string hash) => _catalog?.GetValueOrDefault(group)?.hash == hash;
+
     private bool TryOpen(string group, byte[] bytes)
     {
-        var hash = Convert.ToHexStringLower(System.Security.Cryptography.SHA256.HashData(bytes));
-        if (_catalog?.GetValueOrDefault(group)?.hash != hash || AssetBundle.LoadFromBytes(bytes) is not { } bundle)
+        var hash = HashOf(bytes);
+        if (!IsListed(group, hash) || AssetBundle.LoadFromBytes(bytes) is not { } bundle)
             return false;
         _bundles[group] = (hash, bundle);
         return true;
