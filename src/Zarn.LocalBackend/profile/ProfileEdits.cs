@@ -30,11 +30,18 @@ public sealed class ProfileEdits : Feature
 
     private static readonly string[] ForbiddenInNames = ["admin", "moderator", "idiot", "http", "www."];
 
-    public static bool IsAllowedName(string name) =>
-        name.Trim().Length is > 0 and <= CommonOptions.MaxNameLength
-        && name.Any(IsVisible)
-        && !name.Any(letter => char.IsControl(letter) || TurnsDirection(letter))
-        && !ForbiddenInNames.Any(word => name.Contains(word, StringComparison.OrdinalIgnoreCase));
+    public static bool IsAllowedName(string name) => IsAllowedText(name, CommonOptions.MaxNameLength);
+
+    /// <summary>
+    /// Whether a text that others are shown under a name (a player's, a room's title or description) passes
+    /// moderation: the same rules as a name, up to its own length.
+    /// </summary>
+    public static bool IsAllowedText(string text, int maxLength) =>
+        text.Trim().Length > 0
+        && text.Trim().Length <= maxLength
+        && text.Any(IsVisible)
+        && !text.Any(letter => char.IsControl(letter) || TurnsDirection(letter))
+        && !ForbiddenInNames.Any(word => text.Contains(word, StringComparison.OrdinalIgnoreCase));
 
     // Blanks and the zero-width characters show nothing by themselves; the joiner inside an emoji is fine beside others.
     private static bool IsVisible(char letter) =>

@@ -629,9 +629,9 @@ public sealed class SpeakersRooms : Feature
         var roomId = call.Int("roomId");
         var title = call.TextOr("title", "", TitleLength).Trim();
         var description = call.TextOr("description", "", DescriptionLength).Trim();
-        if (title.Length == 0 || !ProfileEdits.IsAllowedName(title))
+        if (!ProfileEdits.IsAllowedText(title, TitleLength))
             return new { success = false, error = "moderation_name_error" };
-        if (description.Length > 0 && !ProfileEdits.IsAllowedName(description))
+        if (description.Length > 0 && !ProfileEdits.IsAllowedText(description, DescriptionLength))
             return new { success = false, error = "moderation_description_error" };
         var tags = call.Has("hashTags") ? call.Json<int[]>("hashTags") : [];
         Refusal.If(tags.Any(tag => Tags.All(known => known.Id != tag)), "bad_argument: hashTags");

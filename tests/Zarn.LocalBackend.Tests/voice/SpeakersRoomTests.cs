@@ -115,6 +115,35 @@ public sealed class SpeakersRoomTests : BackendTest
     }
 
     [Fact]
+    public async Task A_rooms_title_and_description_are_checked_up_to_the_lengths_the_form_allows()
+    {
+        var sam = await SignIn();
+        var roomId = (int)(await sam.Post(Edit, new { roomId = 0, title = "Mine" }))["room"]!["id"]!;
+        var cases = new (string Title, string Description, string Error)[]
+        {
+            ("Sam's late night film den", "Late talk about films", ""),
+            (new string('t', 40), new string('d', 200), ""),
+            ("Films", "See www.example.org", "moderation_description_error"),
+            ("Admin's room", "Films", "moderation_name_error"),
+        };
+        foreach (var (title, description, error) in cases)
+        {
+            var reply = await sam.Post(
+                Edit,
+                new
+                {
+                    roomId,
+                    title,
+                    description,
+                }
+            );
+            Assert.Equal(error, (string)reply["error"]!);
+            if (error == "")
+                Assert.Equal(description, (string)reply["room"]!["description"]!);
+        }
+    }
+
+    [Fact]
     public async Task A_room_takes_as_its_icon_only_a_picture_its_owner_uploaded_or_the_one_it_has()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
