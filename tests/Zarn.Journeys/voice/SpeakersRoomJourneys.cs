@@ -212,6 +212,34 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Order($"speakers-enter {bot} {roomId}");
+        await sam.Order($"speakers-sit {bot} 3");
+        await sam.Until(() => Stage.slotsViews[2].playerId == (ulong)bot);
+
+        await sam.Click("#slot3");
+        await sam.Sees("#menu-Mention");
+        await sam.Skip(1);
+        var (menu, coins) = await sam.Inside(() =>
+            (
+                Stage.menuButtonsPanel.Object.GetComponentInChildren<SheetFrame>()!.Panel.WorldRect,
+                Stage.Object.Descendants().First(part => part.Name == "coins").WorldRect
+            )
+        );
+        Assert.True(menu.YMax <= coins.Y, $"{menu} under {coins}");
+        await sam.Click("#menu-Mention");
+        await sam.SeesNo("#menu-Mention");
+    }
+
+    [Fact]
     public async Task An_invitation_opens_the_room_it_names_also_from_inside_another_room()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

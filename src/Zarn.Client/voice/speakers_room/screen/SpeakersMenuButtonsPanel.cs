@@ -148,12 +148,17 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     private readonly PlayerIcon _playerIconStub = new(showsGift: false);
     private readonly Dictionary<SpeakersButtonType, SceneObject> _buttonRects = [];
     private SceneObject _menuButtonPlaceholder = null!;
+    private ScrollView _menuButtonsScroll = null!;
     private Action<ulong>? _onComplainClick;
     private SpeakerPlayer? _player;
     private PlayerIcon? _playerIcon;
     private bool _isShopDocked;
 
     public SpeakersMenuButtonsPanel() => _profilePanel = new(OnComplainPressed);
+
+    // What the sheet needs over its buttons: the counter above the sheet, its handle, the head and their gaps and
+    // paddings.
+    private const float ButtonsClearance = 80 + 10 + 5 + 48 + 2 * Theme.Gap + 24;
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
 
@@ -209,13 +214,13 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     /// <summary>The built button of that kind, if this showing has one.</summary>
     public SceneObject? GetButtonRect(SpeakersButtonType type) => _buttonRects.GetValueOrDefault(type);
 
-    protected override SceneObject Build() =>
-        Panel(
-                OnHidePressed,
-                _profilePanel.Named("menuProfile"),
-                Ui.Column().Gap(Theme.SmallGap).Named("menuButtons").Into(out _menuButtonPlaceholder)
-            )
+    protected override SceneObject Build()
+    {
+        _menuButtonsScroll = Theme.Scroll();
+        _menuButtonPlaceholder = _menuButtonsScroll.Content;
+        return Panel(OnHidePressed, _profilePanel.Named("menuProfile"), _menuButtonsScroll.Named("menuButtons"))
             .Named("speakersMenu");
+    }
 
     private void BuildButtons(
         SpeakersUserPermissions permissions,
@@ -245,7 +250,7 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     // The shop opens for a player only; its own close and a free gift's landing close the menu as well.
     private void DockShop(CustomShortShop shopType, SpeakerPlayer? player, List<uint>? freeGifts)
     {
-        closeField.Panel.Pad(20, 10, 20, 24);
+        FitAbove(0);
         if (player?.profile is not { } profile || _playerIcon is null)
             return;
         var gifts = shopType is CustomShortShop.Free or CustomShortShop.Novice
@@ -260,8 +265,15 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
             "SpeakersRoom",
             blurBackground: false
         );
-        // The menu stands above the docked shop.
-        closeField.Panel.Pad(20, 10, 20, 24 + GiftsAndCollectionsShopView.SheetHeight);
+        FitAbove(GiftsAndCollectionsShopView.SheetHeight);
+    }
+
+    // The menu stands above the docked shop, and its buttons scroll where they are more than the window has room for
+    // below the coin counter, so that the head with the player stays in sight.
+    private void FitAbove(float shop)
+    {
+        closeField.Panel.Pad(20, 10, 20, 24 + shop);
+        _menuButtonsScroll.MaxHeight(Scene.Height - shop - ButtonsClearance);
     }
 
     private void LeaveShop()
