@@ -181,14 +181,7 @@ public sealed class SpeakersRoomJourneys
     public async Task The_owner_calls_a_bot_to_the_stage_mutes_and_closes_its_slot_and_puts_it_out_for_good()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
-        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
-        await sam.Inside(() =>
-            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
-        );
-        await sam.Until(() => IsInVoice);
-        await sam.Order($"speakers-enter {bot} {roomId}");
-        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot) != null);
+        var (roomId, bot) = await OwnRoomWithBot(sam);
 
         await sam.Click("#slot2", "#menu-SlotInvite", "#player > #invite");
         await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)bot);
@@ -215,13 +208,7 @@ public sealed class SpeakersRoomJourneys
     public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
-        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
-        await sam.Inside(() =>
-            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
-        );
-        await sam.Until(() => IsInVoice);
-        await sam.Order($"speakers-enter {bot} {roomId}");
+        var (_, bot) = await OwnRoomWithBot(sam);
         await sam.Order($"speakers-sit {bot} 3");
         await sam.Until(() => Stage.slotsViews[2].playerId == (ulong)bot);
 
@@ -547,6 +534,20 @@ public sealed class SpeakersRoomJourneys
         Assert.False(await sam.CanClick("#ads"));
         await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
         Assert.True(await sam.CanClick("#ads"));
+    }
+
+    /// <summary>Sam is in a room of his own, and a bot has come in to listen.</summary>
+    private static async Task<(int RoomId, long Bot)> OwnRoomWithBot(Player sam)
+    {
+        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Order($"speakers-enter {bot} {roomId}");
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot) != null);
+        return (roomId, bot);
     }
 
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
