@@ -171,7 +171,14 @@ public sealed class FruitRoulette : Feature
         if (machine.Day != today)
             (machine.Day, machine.Round, machine.TopToday) = (today, 0, []);
         machine.Round++;
-        (machine.Phase, machine.PhaseEnds, machine.Bets, machine.Settled) = (Phase.Bet, Now + BetSeconds, [], false);
+        HandOutJackpot(machine);
+        (machine.Phase, machine.PhaseEnds, machine.Bets, machine.Wins, machine.Settled) = (
+            Phase.Bet,
+            Now + BetSeconds,
+            [],
+            [],
+            false
+        );
         machine.Minor = Math.Max(machine.Minor, MinorBase);
         machine.Grand = Math.Max(machine.Grand, GrandBase);
         (machine.MinorAtStart, machine.GrandAtStart) = (machine.Minor, machine.Grand);
@@ -275,7 +282,7 @@ public sealed class FruitRoulette : Feature
         Schedule();
     }
 
-    /// <summary>Pays the round, writes each bettor's history, and hands out a jackpot now and then.</summary>
+    /// <summary>Pays the round and writes each bettor's history.</summary>
     private void ShowResult()
     {
         var machine = World.State<Machine>();
@@ -292,14 +299,15 @@ public sealed class FruitRoulette : Feature
                         new { user = player.ShortProfile(), winAmount = win.Won }
                     );
             }
-        HandOutJackpot(machine);
-        (machine.Phase, machine.PhaseEnds, machine.Wins) = (Phase.Reward, Now + ResultSeconds, []);
+        (machine.Phase, machine.PhaseEnds) = (Phase.Reward, Now + ResultSeconds);
         machine.LastWins.Add(machine.Winner);
         if (machine.LastWins.Count > LastWinsKept)
             machine.LastWins.RemoveAt(0);
         Schedule();
     }
 
+    // Once the round's result has had its time, a jackpot now and then goes to one of its winners; told earlier, its
+    // dialog would lie under the result's.
     private void HandOutJackpot(Machine machine)
     {
         var winners = machine.Wins.Select(win => win.PlayerId).ToList();

@@ -163,6 +163,31 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
+    public async Task An_own_jackpot_is_told_after_the_rounds_result_and_is_in_the_balance_at_once()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 2");
+        await sam.Order("roulette-jackpot grand Sam");
+        await Bet(sam, "#chip-500", "#slot-2");
+        await sam.Order("roulette-next");
+        await sam.Sees("Congrats! You won");
+        await sam.Skip(1);
+        await sam.SeesNo("Your jackpot!", within: 0);
+        await sam.Sees("Your jackpot!");
+        await sam.IsShown<UI.Dialogs.FruitRouletteJackpotWinSelfDialog>();
+        await sam.Skip(1);
+        await sam.Sees("Your jackpot!", within: 0);
+        Assert.False(
+            await sam.Inside(() => UIManager.instance.IsDialogVisible<UI.Dialogs.FruitRouletteBetResultsDialog>())
+        );
+        var coins = sam.CoinsInBackend();
+        Assert.True(coins > 6000);
+        await sam.ReadsNumber("#coins", coins, within: 0);
+        await sam.Reads("#roulette-balance", $":coins: {coins}", within: 0);
+    }
+
+    [Fact]
     public async Task A_big_win_is_told_in_the_tables_chat_under_the_winners_name_and_opens_the_roulette()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

@@ -249,21 +249,32 @@ public sealed class FruitRouletteController
 
     private void OnFruitRouletteJackpotWin(FruitRouletteJackpotWin win)
     {
+        var isMe = win.user is { } user && user.userId == _playerStats.profile?.userId;
+        // The server has paid the jackpot with the event: the balance shows it now, not at the next reply.
+        if (isMe)
+            _playerStats.AddProduct(ProductType.Coins, win.winAmount);
         if (config is not { isJackpotEnabled: true, isShowNotifications: true, isShowJackpotNotifications: true })
             return;
-        if (win.user is { } user && user.userId == _playerStats.profile?.userId)
+        if (isMe)
         {
-            ZarnUI.instance.ShowDialogImmediately<FruitRouletteJackpotWinSelfDialog>(
-                new FruitRouletteJackpotWinSelfDialog.ShowParameters
-                {
-                    time = resultSeconds,
-                    type = win.type,
-                    winValue = win.winAmount,
-                }
-            );
+            RoutinesHost.StartRoutine(ShowOwnJackpotAfterResult(win));
             return;
         }
         onJackpotWin?.Invoke(win);
+    }
+
+    // The round's result is shown over other dialogs, and would hide this one while its countdown runs out.
+    private IEnumerator ShowOwnJackpotAfterResult(FruitRouletteJackpotWin win)
+    {
+        yield return Wait.Until(static () => !UIManager.instance.IsDialogVisible<FruitRouletteBetResultsDialog>());
+        ZarnUI.instance.ShowDialogImmediately<FruitRouletteJackpotWinSelfDialog>(
+            new FruitRouletteJackpotWinSelfDialog.ShowParameters
+            {
+                time = resultSeconds,
+                type = win.type,
+                winValue = win.winAmount,
+            }
+        );
     }
 
     private void OnFruitRouletteWinNotify(FruitRouletteWinNotify win)
