@@ -139,9 +139,11 @@ public sealed class Passwords : Feature
     /// <summary>The error code for a password that won't do, or null.</summary>
     public static string? FaultOf(string password) => password.Length < MinLength ? "weak_password" : null;
 
+    /// <summary>Whoever has confirmed the address, a bot included: an address is never shared.</summary>
     public Player? OwnerOf(Address address) =>
-        World.People.FirstOrDefault(player =>
-            player.State<Security>() is var security && (security.Email == address || security.Phone == address)
+        World.Players.FirstOrDefault(player =>
+            World.FindState<Security>(player.Key) is { } security
+            && (security.Email == address || security.Phone == address)
         );
 
     /// <summary>Makes a confirmed address the player's, in place of the one of its kind.</summary>

@@ -57,6 +57,18 @@ public sealed class AccountChangeTests : BackendTest
         Assert.Equal(coins + Passwords.Reward, sam.Run(player => player.Coins));
     }
 
+    [Theory]
+    [InlineData(Login)]
+    [InlineData("+15550100199")]
+    public async Task An_address_that_a_bot_has_is_not_bound_to_anyone_else(string login)
+    {
+        var sam = await SignIn();
+        var bot = Backend.Run(world => world.Bots.First().Id);
+        Backend.Order($"password {bot} {login} {Password}");
+        Assert.Equal("already_used", await ErrorOf(sam.Post("api/auth/sendCode", new { login })));
+        Assert.Equal("", Code(login));
+    }
+
     [Fact]
     public async Task A_free_identity_merges_and_a_taken_one_conflicts()
     {
