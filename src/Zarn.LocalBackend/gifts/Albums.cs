@@ -21,15 +21,23 @@ public sealed class Albums : Feature
     private const int BoosterPrice = 100;
     private const int MostStickersAtOnce = 50;
 
-    /// <summary>The coin pack that the album screen offers: the one that brings stickers.</summary>
-    public static string OfferPack =>
-        Bank.Packs.First(pack => pack.BonusProducts?.Any(bonus => bonus.Product == Product.AlbumsSticker) == true).Sku;
+    /// <summary>
+    /// The coin pack that the album screen offers: the one that brings stickers as the player is now offered it, or
+    /// none while no pack brings any.
+    /// </summary>
+    private string OfferPackFor(Player player) =>
+        World
+            .Feature<Bank>()
+            .OfferedPacks(player)
+            .FirstOrDefault(pack => pack.BonusProducts?.Any(bonus => bonus.Product == Product.AlbumsSticker) == true)
+            ?.Sku
+        ?? "";
 
     private AlbumSeasons Seasons => World.Feature<AlbumSeasons>();
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/sticker/get", call => Describe(AlbumOf(call.Player)));
+        routes.Get("api/sticker/get", call => Describe(AlbumOf(call.Player), OfferPackFor(call.Player)));
         routes.Post("api/sticker/exchange", call => Exchange(call.Player, RowOf(call.Int("collection_id"))));
         routes.Post("api/sticker/buy_booster", call => BuyBooster(call.Player));
         routes.Order(
@@ -74,7 +82,7 @@ public sealed class Albums : Feature
         [Rarity.Common, Rarity.Common, album.BoostersBought % 3 == 2 ? Rarity.Legendary : Rarity.Rare];
 
     // The client takes the number of columns from the actions, so those not begun are listed too.
-    private static object Describe(Album album) =>
+    private static object Describe(Album album, string offerPack) =>
         new
         {
             actions = AlbumContent.Tasks.Select(task => new
@@ -90,7 +98,7 @@ public sealed class Albums : Feature
                     collection_id = row.Key,
                     stickers = row.Select(sticker => new { sticker_id = sticker.Id, count = album.Copies[sticker.Id] }),
                 }),
-            offer_pack = OfferPack,
+            offer_pack = offerPack,
         };
 
     /// <summary>Stickers of any column, drawn as a finished task draws them: those that come with a purchase.</summary>

@@ -239,7 +239,8 @@ public sealed class Bank : Feature
 
     private IEnumerable<object> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
 
-    private IEnumerable<CoinPack> OfferedPacks(Player? player)
+    /// <summary>The packs as the player is now offered them.</summary>
+    public IEnumerable<CoinPack> OfferedPacks(Player? player)
     {
         var (isBonusOn, stickersTimes) = (IsBonusOn, World.Feature<AlbumSeasons>().StickersPerTask(player));
         return Packs.Select(pack => pack.Offered(isBonusOn, stickersTimes));

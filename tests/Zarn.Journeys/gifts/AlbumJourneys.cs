@@ -156,6 +156,17 @@ public sealed class AlbumJourneys
         await sam.SeesNo("#albumPack", within: 0);
     }
 
+    [Fact]
+    public async Task No_pack_is_offered_while_none_brings_stickers()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("#albums");
+        await sam.Sees("#exchange-rules");
+        await sam.Skip(3);
+        await sam.SeesNo("#albumPack", within: 0);
+        Assert.Equal("", await sam.Inside(() => PlayerStats.readOnly.albums.offerPackSku));
+    }
+
     private static bool CanBuyPack() =>
         Scene
             .Find<AlbumBankPack>()!

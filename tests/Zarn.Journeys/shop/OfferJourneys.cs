@@ -67,7 +67,9 @@ public sealed class OfferJourneys
         await sam.Sees("#sale-slides > Stickers x2");
         await sam.Reads("#coins-sale", "+100% bonus");
         var stickers = Bank
-            .Packs.Single(pack => pack.Sku == LocalBackend.Albums.OfferPack)
+            .Packs.Single(pack =>
+                pack.BonusProducts?.Any(bonus => bonus.Product == LocalBackend.Product.AlbumsSticker) == true
+            )
             .BonusProducts!.Single()
             .Count;
         Assert.Equal(stickers * AlbumSeasons.PlayerSaleCoefficient, await sam.Inside(StickersOfTheBanksBonus));
