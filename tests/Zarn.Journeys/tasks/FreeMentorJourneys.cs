@@ -62,6 +62,27 @@ public sealed class FreeMentorJourneys
     }
 
     [Fact]
+    public async Task Neither_a_new_mentor_nor_one_who_has_just_stopped_is_invited_to_become_one()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-en");
+        await sam.Click("#accept");
+        await sam.Sees("#take-coins");
+        await sam.Click("#back");
+        await sam.Sees("#mentors");
+        await sam.Skip(3);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeMentorsInviteDialog>()));
+
+        await sam.Click("#mentors");
+        await sam.Click("#stop");
+        await sam.Click("#refuse");
+        await sam.SeesNo("#mentors");
+        await sam.Skip(3);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<FreeMentorsInviteDialog>()));
+    }
+
+    [Fact]
     public async Task A_module_switched_on_after_the_options_load_invites_nobody_until_the_next()
     {
         await using var sam = await Player.InLobby();

@@ -73,6 +73,9 @@ public sealed class FreeMentorsController : SingletonBehaviour<FreeMentorsContro
             return;
         if (_enterLobbyCount < inviteActivateCount || !_config.showPromo || _isInviteShown)
             return;
+        // The invite is for a candidate: neither one who is a mentor already nor one who has just refused.
+        if (_config.isFreeMentor || _isRefused)
+            return;
         _isInviteShown = true;
         ZarnUI.instance.ShowDialogImmediately<FreeMentorsInviteDialog>();
     }
