@@ -257,6 +257,8 @@ public sealed class LinkingJourneys
         await sam.Click("#link-account", "#login-gg", "Alice Moreau");
         await sam.Skip(2);
         Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("Keep your progress");
 
         await sam.Click("#login-gg", "Alice Moreau");
         await IsInLobby(sam, SocnetType.Google);
