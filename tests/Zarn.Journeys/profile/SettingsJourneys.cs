@@ -29,6 +29,8 @@ public sealed class SettingsJourneys
         await sam.Reads("#age-value", "25");
         await PickBirthYear(sam, 1990);
         await sam.Reads("#age-value", "36");
+        await sam.Sees("Save successful");
+        await sam.SeesNo("You can not set an age less than 18 years", within: 0.5);
 
         await sam.Skip(5);
         await sam.Key("Escape");

@@ -37,7 +37,11 @@ public sealed class NotificationManager(InGameNotificationController notificator
     public void ShowAccordingError(SettingsErrorType type)
     {
         if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess)
+        {
+            // An earlier refusal no longer holds beside the success.
+            notificator.notificationBridge.ResetModerationErrors();
             footer.ShowAccordingMessage(type);
+        }
         else
             ShowErrorNotification(type);
     }

@@ -43,8 +43,20 @@ public sealed class NotificationBridge : IDisposable
     public void ResetTextProcessor()
     {
         _settings.Trace("[ResetTextProcessor] ");
-        _settings.notificationProcessorText.Reset();
-        _settings.notificationsShower.HideCurrentlyShowedNotificationIn(CurrentProcessorType.Text);
+        Reset(_settings.notificationProcessorText, CurrentProcessorType.Text);
+    }
+
+    /// <summary>Removes the refusals of checks, waiting or shown, once a later attempt has passed.</summary>
+    public void ResetModerationErrors()
+    {
+        _settings.Trace("[ResetModerationErrors] ");
+        Reset(_settings.notificationProcessorModerationError, CurrentProcessorType.ModerationError);
+    }
+
+    private void Reset(INotificationProcessor processor, CurrentProcessorType type)
+    {
+        processor.Reset();
+        _settings.notificationsShower.HideCurrentlyShowedNotificationIn(type);
     }
 
     public void Dispose()
