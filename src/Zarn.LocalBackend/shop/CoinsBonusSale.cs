@@ -12,8 +12,12 @@ public sealed class CoinsBonusSale : Feature
     // The bonus picture of a coin pack in the bank, by the pack's icon key + 1.
     private const string BankBonusPath = "coins-bonus-sale-bonus/{resolution}/{id}";
 
+    /// <summary>The gifts that the promotion shows: those that the packs with a bonus bring on top.</summary>
+    public static int[] PromotedGifts =>
+        [.. Bank.Packs.SelectMany(pack => pack.BonusGifts ?? []).Select(gift => gift.GiftId).Distinct()];
+
     public override IEnumerable<NamedWorld> Worlds =>
-        [new(SeasonWorld, "Coin packs come with goods on top, and a promotion says which.")];
+        [new(SeasonWorld, "The packs with a bonus come with goods and gifts on top, and a promotion shows the gifts.")];
 
     /// <summary>Whether the season runs, which the remote settings tell the client.</summary>
     public bool Runs => World.Is(SeasonWorld);
@@ -56,10 +60,10 @@ public sealed class CoinsBonusSale : Feature
                     products = new
                     {
                         products = new Dictionary<string, int> { ["coins"] = 1 },
-                        frames = new[] { new { id = 1 } },
-                        hats = new[] { new { id = 151 } },
+                        frames = Array.Empty<object>(),
+                        hats = Array.Empty<object>(),
                         icons = Array.Empty<object>(),
-                        new_gifts = new[] { 1, 2 },
+                        new_gifts = PromotedGifts,
                     },
                     close_color = "#FFF4D6",
                     text_color = "#25114C",

@@ -35,10 +35,34 @@ public sealed class BankJourneys
     }
 
     [Fact]
+    public async Task In_the_bonus_season_the_promotion_shows_the_gifts_that_the_packs_with_a_bonus_bring()
+    {
+        await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");
+        await sam.Sees("Gifts with the bonus packs");
+        var shown = await sam.Inside(() =>
+            CoinsBonusSalePromoDialogView
+                .GoodsUrls(
+                    GameConfig.instance.coinsBonusSale!.promo!.bonuses!,
+                    Tamvorix.Utils.Gender.Male,
+                    GameConfig.instance.inventory,
+                    GameConfig.instance.gifts
+                )
+                .ToList()
+        );
+        var brought = await sam.Inside(() =>
+            new[] { 1, 3, 6, 11 }.Select(gift => Gifts.GetGiftImageUrl($"{gift}")).ToList()
+        );
+        Assert.Equal(brought, shown);
+        await sam.Click("#shop");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Sees("You got gifts");
+    }
+
+    [Fact]
     public async Task In_the_bonus_season_a_packs_bonus_wears_its_own_picture_and_every_pile_sits_in_the_middle_of_its_row()
     {
         await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");
-        await sam.Sees("Gifts with every pack");
+        await sam.Sees("Gifts with the bonus packs");
         await sam.Click("#shop");
         await sam.IsShown<BankDialog>();
         await sam.Skip(2);

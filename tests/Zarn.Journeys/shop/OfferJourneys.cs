@@ -677,7 +677,7 @@ public sealed class OfferJourneys
     public async Task In_its_season_the_bonus_sale_is_promoted_and_leads_to_the_bank()
     {
         await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");
-        await sam.Sees("Gifts with every pack");
+        await sam.Sees("Gifts with the bonus packs");
         await sam.Click("#shop");
         await sam.IsShown<BankDialog>();
         await sam.Key("Escape");
@@ -691,7 +691,7 @@ public sealed class OfferJourneys
             world: CoinsBonusSale.SeasonWorld,
             orders: ["still", "delay content/coins-bonus-sale/hdpi 5"]
         );
-        await sam.Sees("Gifts with every pack");
+        await sam.Sees("Gifts with the bonus packs");
         Assert.True(
             await sam.Inside(() =>
                 Scene

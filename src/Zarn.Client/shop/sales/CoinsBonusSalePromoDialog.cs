@@ -122,12 +122,12 @@ public sealed class CoinsBonusSalePromoDialogView : AnimatedAppearDialogView<Coi
         Theme
             .Dialog(
                 onClose: HideClick,
-                Theme.Title(LocalizationData.GetString("engine_coins_bonus_sale_title", "Gifts with every pack")),
+                Theme.Title(LocalizationData.GetString("engine_coins_bonus_sale_title", "Gifts with the bonus packs")),
                 Theme
                     .Body(
                         LocalizationData.GetString(
                             "engine_coins_bonus_sale_description",
-                            "Buy coins now and these come on top:"
+                            "The packs marked with a bonus bring goods on top, these gifts among them:"
                         )
                     )
                     .Into(out _description),
