@@ -357,10 +357,14 @@ public sealed class SpeakersRoomJourneys
         await mia.Say("Hello stage");
         await mia.Sees("Hello stage");
         await sam.Sees("Hello stage");
+        // The keyboard goes with the lock, so nothing more can be typed and sent meanwhile.
+        Assert.True(await mia.Inside(() => Input.Focus is null));
         await mia.Click("#chat-lock");
         await mia.Sees("You will be able to send a message in");
         await mia.Skip(31);
         await mia.SeesNo("#chat-lock");
+        await mia.Say("Back again");
+        await sam.Sees("Back again");
         await sam.Say("Welcome");
         await sam.Sees("Welcome");
         Assert.Equal(0, await sam.Count("#chat-lock"));

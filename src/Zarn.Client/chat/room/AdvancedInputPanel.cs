@@ -4,6 +4,7 @@ namespace Zarn.UI;
 public sealed partial class AdvancedInputPanel : Component
 {
     public const float BottomOffset = 14;
+    private const float LockedOpacity = 0.5f;
 
     private SceneObject _field = null!;
     private SceneObject _innerStickerButton = null!;
@@ -25,6 +26,7 @@ public sealed partial class AdvancedInputPanel : Component
 
     public TextField input { get; } = new() { MaxLines = 3 };
     public bool isShowedStickers { get; private set; }
+    public bool isLocked { get; private set; }
     public SceneObject fruitRouletteButton => _fruitRouletteButton;
     public SceneObject giftButton => _giftButton;
 
@@ -81,6 +83,16 @@ public sealed partial class AdvancedInputPanel : Component
 
     public void SetActive(bool value) => Object.SetActive(value);
 
+    /// <summary>A locked input gives up the keyboard, takes no typing, sends nothing and is drawn faded.</summary>
+    public void SetLocked(bool value)
+    {
+        isLocked = value;
+        input.IsReadOnly = value;
+        if (value)
+            input.Blur();
+        _field.Opacity = _sendButton.Opacity = value ? LockedOpacity : 1;
+    }
+
     protected override void OnCreate()
     {
         input.Placeholder = LocalizationData.GetString("chat_write_message", "Write a message");
@@ -94,7 +106,11 @@ public sealed partial class AdvancedInputPanel : Component
 
     protected override void OnRectChanged() => OnInputSizeChange(Object.Width, Object.Height);
 
-    private void OnSendPressed() => _onSendPressed?.Invoke(input.Text);
+    private void OnSendPressed()
+    {
+        if (!isLocked)
+            _onSendPressed?.Invoke(input.Text);
+    }
 
     private void OnKeyboardPressed() => ShowKeyboard();
 

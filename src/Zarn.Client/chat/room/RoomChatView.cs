@@ -151,7 +151,12 @@ public sealed partial class RoomChatView : ValidateBehaviour
         blackList.SetLocalChatClear(false);
     }
 
-    public void SetActiveLockedArea(bool value) => _lockedArea.SetActive(value);
+    /// <summary>Locks the input over the cooldown after a message, and unlocks it.</summary>
+    public void SetActiveLockedArea(bool value)
+    {
+        _lockedArea.SetActive(value);
+        _advancedInputPanel.SetLocked(value);
+    }
 
     public void EnableScrolling() => _scrollingEnable = true;
 
