@@ -141,6 +141,26 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_message_answered_from_its_banner_in_a_room_leaves_no_count_there_or_in_the_lobby()
+    {
+        await using var sam = await InVoiceLobby();
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Sees("#roomTitle");
+        await sam.Order("write Sofia me Nice to see you here");
+        await sam.Sees("#messanger > #unread");
+
+        await sam.Click("#reply");
+        await sam.Sees("#history > Nice to see you here");
+        await sam.Key("esc");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.SeesNo("#messanger > #unread");
+        await sam.Key("esc");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Until(() => Footer().unreadCount == 0);
+    }
+
+    [Fact]
     public async Task Without_a_room_of_its_own_the_lobby_opens_only_the_making_of_one_whose_back_leads_home()
     {
         await using var sam = await InVoiceLobby("still");

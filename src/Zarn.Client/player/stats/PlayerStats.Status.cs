@@ -18,6 +18,12 @@ public sealed partial class PlayerStats
     private readonly AccountGuard _account = new();
 
     public event Action? onTotalUnreadedMessageChanged;
+
+    /// <summary>
+    /// Every status block, changed or not: its totals already count each message pushed before it, so that what a
+    /// screen has counted on top of them is spent.
+    /// </summary>
+    public event Action? onUnreadTotalsReported;
     public event Action<ulong>? onGuestCountChanged;
     public event Action? onVipTimeChanged;
 
@@ -38,6 +44,7 @@ public sealed partial class PlayerStats
         var wardChanged = Change(ref totalUnreadedMessageCountWard, status.totalUnreadedMessageCountWard);
         if (Change(ref totalUnreadedMessageCount, status.totalUnreadedMessageCount) | wardChanged)
             onTotalUnreadedMessageChanged?.Invoke();
+        onUnreadTotalsReported?.Invoke();
 
         if (leftAlone && money.needsFreshReport)
             money.SettleWith(status.money, changesSeen);

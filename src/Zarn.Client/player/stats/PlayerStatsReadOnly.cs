@@ -20,6 +20,7 @@ public sealed partial class PlayerStatsReadOnly
         stats.money.onChanged += OnMoneyChanged;
         stats.onGuestCountChanged += OnGuestCountChanged;
         stats.onTotalUnreadedMessageChanged += () => onTotalUnreadedMessageChanged?.Invoke();
+        stats.onUnreadTotalsReported += () => onUnreadTotalsReported?.Invoke();
         stats.onVipTimeChanged += () => onVipTimeChanged?.Invoke();
         stats.onProductChanged += (type, count) => onProductChanged?.Invoke(type, count);
         stats.onMuteSoundSettingsChanged += soundsOff => changedMuteSettings?.Invoke(soundsOff);
@@ -32,6 +33,7 @@ public sealed partial class PlayerStatsReadOnly
     public event Action<ulong>? onGuestCountChanged;
     public event Action? onVipTimeChanged;
     public event Action? onTotalUnreadedMessageChanged;
+    public event Action? onUnreadTotalsReported;
     public event Action<ProductType, ulong>? onProductChanged;
     public event Action<bool>? changedMuteSettings;
 

@@ -188,16 +188,16 @@ public sealed class VoiceGameLobbyScreen : AScreenViewModel<VoiceGameLobbyScreen
         if (on)
         {
             BackendConnection.AddEventsListener<DialogsReceiveMessage>(OnMessageReceived);
-            stats.onTotalUnreadedMessageChanged += OnTotalsChanged;
+            stats.onUnreadTotalsReported += OnTotalsChanged;
         }
         else
         {
             BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived);
-            stats.onTotalUnreadedMessageChanged -= OnTotalsChanged;
+            stats.onUnreadTotalsReported -= OnTotalsChanged;
         }
     }
 
-    // The totals move only with a reply's status block, so pushed messages count on top of them until they do.
+    // The totals move only with a reply's status block, so pushed messages count on top of them until one comes.
     private void OnMessageReceived(DialogsReceiveMessage message)
     {
         _unreadMessagesIncrement++;

@@ -274,10 +274,12 @@ public sealed class ButtonElementViewsFacade
         _game = game;
         var stats = PlayerStats.readOnly;
         stats.userTasks.onTasksUpdated += OnTasksChanged;
-        stats.onTotalUnreadedMessageChanged += ResetMessangerIncrement;
+        stats.onUnreadTotalsReported += ResetMessangerIncrement;
         game.doubleRewardedChangeController.onDoubleRewardChange += OnRewardChanged;
         game.rewardedVideoAvailabilityController.onRewardedVideoChange += OnRewardChanged;
         game.backendConnection.AddListener<DialogsReceiveMessage>(OnPrivateMessageReceived);
+        // What was read or reported while the room was away is in the totals now.
+        ResetMessangerIncrement();
     }
 
     public void UnsubscribeButtonsEvents(Game game)
@@ -286,7 +288,7 @@ public sealed class ButtonElementViewsFacade
             return;
         var stats = PlayerStats.readOnly;
         stats.userTasks.onTasksUpdated -= OnTasksChanged;
-        stats.onTotalUnreadedMessageChanged -= ResetMessangerIncrement;
+        stats.onUnreadTotalsReported -= ResetMessangerIncrement;
         game.doubleRewardedChangeController.onDoubleRewardChange -= OnRewardChanged;
         game.rewardedVideoAvailabilityController.onRewardedVideoChange -= OnRewardChanged;
         game.backendConnection.RemoveListener<DialogsReceiveMessage>(OnPrivateMessageReceived);
@@ -309,8 +311,12 @@ public sealed class ButtonElementViewsFacade
             ?.UpdateMessagesCount(unreadedMessageCount + _unreadMessagesIncrement);
     }
 
-    /// <summary>The stored total has changed: what came since counts in it now. The badge keeps its number.</summary>
-    public void ResetMessangerIncrement() => _unreadMessagesIncrement = 0;
+    /// <summary>A status block has come: what was pushed before it counts in its totals now, read or not.</summary>
+    public void ResetMessangerIncrement()
+    {
+        _unreadMessagesIncrement = 0;
+        _dataProvider.GetButtonsData<MessagesButtonElementData>()?.UpdateMessagesCount(unreadedMessageCount);
+    }
 
     public void OnPrivateMessageReceived(DialogsReceiveMessage message) => UpdateMessangerCounter();
 
