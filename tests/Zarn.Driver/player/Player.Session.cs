@@ -17,6 +17,9 @@ public sealed partial class Player
         await Order("drop me");
     }
 
+    /// <summary>Stops the backend and starts it again, which needs a stage that keeps its world in a folder.</summary>
+    public Task RestartBackend() => Stage.RestartBackend();
+
     /// <summary>Logs out as the settings do.</summary>
     public Task LogOut() =>
         Inside(() =>

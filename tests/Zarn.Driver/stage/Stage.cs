@@ -19,7 +19,8 @@ public sealed class Stage : IAsyncDisposable
 
     private readonly StageSetup _setup;
     private readonly VirtualClock _clock;
-    private readonly Backend? _backend;
+    private readonly BackendOptions _backendOptions;
+    private Backend? _backend;
     private readonly StageThread _thread = new();
     private readonly List<Client> _clients = [];
     private readonly List<Client> _stopped = [];
@@ -29,10 +30,11 @@ public sealed class Stage : IAsyncDisposable
     private Lib.Net.FrameLoop? _gameServerLoop;
     private Lib.Net.ServerEnterPoint? _gameServer;
 
-    private Stage(StageSetup setup, VirtualClock clock, Backend? backend)
+    private Stage(StageSetup setup, VirtualClock clock, BackendOptions backendOptions, Backend? backend)
     {
         _setup = setup;
         _clock = clock;
+        _backendOptions = backendOptions;
         _backend = backend;
     }
 
@@ -54,7 +56,12 @@ public sealed class Stage : IAsyncDisposable
             DataPath = setup.DataPath,
             Time = clock,
         };
-        var stage = new Stage(setup, clock, setup.RemoteBackend is null ? await Backend.StartAsync(options) : null);
+        var stage = new Stage(
+            setup,
+            clock,
+            options,
+            setup.RemoteBackend is null ? await Backend.StartAsync(options) : null
+        );
         if (setup.HostsGameServer && stage._backend is { } backend)
             stage.StartGameServer(backend);
         return stage;
@@ -65,6 +72,23 @@ public sealed class Stage : IAsyncDisposable
     {
         Lib.Net.RealtimeHost.Current = _gameServerLoop = new Lib.Net.FrameLoop(_clock);
         _gameServer = new(new("journeys", "127.0.0.2", 0, 10, backend.Url));
+    }
+
+    /// <summary>
+    /// Stops the backend and starts it again on the same port and world, as a server that goes down does: the games
+    /// lose their sockets, and what the backend kept only in memory is gone. A game that is running keeps the built-in
+    /// texts that it read from the first backend at its start.
+    /// </summary>
+    internal async Task RestartBackend()
+    {
+        var backend = Backend;
+        if (_backendOptions.DataPath is null)
+            throw new StepFailure("A world kept in memory does not outlive its backend: give the stage a DataPath");
+        var port = backend.Port;
+        foreach (var problem in backend.TakeProblems())
+            _errors.Enqueue($"Backend: {problem}");
+        await backend.DisposeAsync();
+        _backend = await Backend.StartAsync(_backendOptions with { Port = port });
     }
 
     /// <summary>Lets errors that contain the text pass from now on, whether the game or the backend logs them.</summary>

@@ -148,6 +148,52 @@ public sealed class RoundJourneys
     }
 
     [Theory]
+    [InlineData("restart of the backend")]
+    [InlineData("socket down for long")]
+    public async Task A_player_whose_table_is_gone_after_a_break_is_seated_at_a_live_one(string kind)
+    {
+        var world = Directory.CreateTempSubdirectory("zarn-world-");
+        try
+        {
+            await using var sam = await Player.Start(
+                new() { IsReturning = true, Orders = ["still", "answers yes"] },
+                new() { DataPath = world.FullName }
+            );
+            await sam.GetPastStartUp();
+            await sam.SitDown();
+            var before = await sam.TableId();
+            if (kind.StartsWith("restart", StringComparison.Ordinal))
+            {
+                await sam.RestartBackend();
+                await sam.Order("still");
+                await sam.Order("answers yes");
+            }
+            else
+            {
+                // Longer than the backend keeps an offline player's seat, so the table closes behind him.
+                sam.ExpectError("Failed to connect sockets");
+                await sam.Order("refuse socket 40");
+                await sam.Order("drop me");
+                await sam.Skip(40);
+                Assert.Empty(sam.Backend.Run(world => world.Feature<LocalBackend.Tables>().Open));
+            }
+
+            await sam.Skip(5);
+            var seated = sam.Backend.Run(world => world.Feature<LocalBackend.Tables>().Open.Single().Id);
+            Assert.Equal(seated, await sam.TableId());
+            Assert.NotEqual(before, seated);
+            await IsAtRest(sam);
+            await sam.Order("round bot me");
+            await sam.Click("#zarn");
+            await sam.Sees("#gain");
+        }
+        finally
+        {
+            world.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
     [InlineData("minimise", 6.5, false)]
     [InlineData("minimise", 10, false)]
     [InlineData("restart", 10, false)]

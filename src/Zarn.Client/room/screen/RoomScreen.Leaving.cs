@@ -1,3 +1,5 @@
+using Zarn.Network.Events;
+
 namespace Zarn.UI;
 
 // The ways out of a table: the back key, the exit button, another table, and the window being put away.
@@ -136,6 +138,20 @@ public sealed partial class RoomScreen
                 () => controller.onTableLost += FallBackToLobby,
                 () => controller.onTableLost -= FallBackToLobby
             );
+        var connection = _game.backendConnection;
+        WhileShown(
+            () => connection.AddListener<SessionStart>(OnSocketSessionStarted),
+            () => connection.RemoveListener<SessionStart>(OnSocketSessionStarted)
+        );
+    }
+
+    // A socket that comes back after a break has missed what happened at the table meanwhile, and the backend may
+    // have given up the seat or the table itself: the table is fetched again, as after a pause.
+    private void OnSocketSessionStarted(SessionStart _)
+    {
+        if (_view.isTutorial || !_view.isVisible)
+            return;
+        new FunctionalTask(ReloadRoom).Start();
     }
 
     private void FallBackToLobby()
