@@ -60,6 +60,9 @@ public sealed class Bank : Feature
     /// <summary>Coins for a spin of the wheel of fortune, when bought for coins.</summary>
     public const int WheelSpinPrice = 50;
 
+    /// <summary>The world whose bank shows the banner of the magic boxes, which it offers for the banner to tell.</summary>
+    public const string MagicBoxBannerWorld = "bank-magic-box";
+
     /// <summary>The packs in the order in which the bank lists them, smallest first.</summary>
     public static readonly CoinPack[] Packs =
     [
@@ -104,7 +107,7 @@ public sealed class Bank : Feature
 
     public override IEnumerable<NamedWorld> Worlds =>
         [
-            new("bank-magic-box", "The bank shows the magic box banner above its packs."),
+            new(MagicBoxBannerWorld, "Everyone is offered chests, and the bank shows their banner above its packs."),
             new("bank-new-style", "The not-enough-money dialog has its second layout."),
         ];
 
@@ -190,7 +193,7 @@ public sealed class Bank : Feature
         var widget = new
         {
             isShowPayerOffer = false,
-            isShowMagicBox = World.Is("bank-magic-box"),
+            isShowMagicBox = World.Is(MagicBoxBannerWorld),
             type = World.State<Ordered>().WidgetType ?? 0,
             notEnoughMoneyDialogType = World.Is("bank-new-style") ? 1 : 0,
         };

@@ -212,8 +212,9 @@ public sealed class MagicBoxes : Feature
     private BoxOffer OfferOf(Player player)
     {
         var offer = player.State<BoxOffer>();
-        if (offer.Until == 0 && (World.Is(ChestsWorld) || World.Is(ChestWorld)))
-            Open(offer, World.Is(ChestsWorld) ? Catalogue.Count : 1);
+        var isChests = World.Is(ChestsWorld) || World.Is(Bank.MagicBoxBannerWorld);
+        if (offer.Until == 0 && (isChests || World.Is(ChestWorld)))
+            Open(offer, isChests ? Catalogue.Count : 1);
         return offer;
     }
 

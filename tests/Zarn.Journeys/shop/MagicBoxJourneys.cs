@@ -65,6 +65,25 @@ public sealed class MagicBoxJourneys
     }
 
     [Fact]
+    public async Task The_bank_of_the_banners_world_shows_the_chests_banner_with_its_button_at_the_right()
+    {
+        await using var sam = await Player.Returning(world: Bank.MagicBoxBannerWorld);
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Key("Escape");
+        await sam.Click("#coins");
+        await sam.Sees("#magic-box-banner");
+        var (banner, button) = await sam.Inside(() =>
+        {
+            var banner = Scene.Find<UI.Shop.BankWidgetView>()!.Object;
+            var button = banner.Descendants().Single(part => part.Name == "more-details");
+            return (banner.WorldRect.XMax, button.WorldRect.XMax);
+        });
+        Assert.True(banner - button < 20, $"the button ends {banner - button} short of the banner's edge");
+        await sam.Click("#more-details");
+        await sam.IsShown<MagicBoxesDialog>();
+    }
+
+    [Fact]
     public async Task After_coins_bought_for_a_shortfall_the_boxes_are_offered()
     {
         await using var sam = await Player.Seated(20, world: MagicBoxes.ChestWorld, orders: ["still"]);

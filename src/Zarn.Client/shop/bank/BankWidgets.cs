@@ -416,10 +416,12 @@ namespace Zarn.UI.Shop
                     Palette.Sunrise,
                     Ui.Row(
                             Theme.Emoji("🎁", 40),
-                            Theme.TwoLines(
-                                Theme.Strong("Novice chest").Localized("novice_box_title").OneLine(),
-                                Theme.TimerPill(out _timer)
-                            ),
+                            Theme
+                                .TwoLines(
+                                    Theme.Strong("Novice chest").Localized("novice_box_title").OneLine(),
+                                    Theme.TimerPill(out _timer)
+                                )
+                                .Aligned(Align.Left),
                             Theme
                                 .SecondaryButton(
                                     LocalizationData.GetString("engine_more_details", "More details"),
@@ -429,6 +431,7 @@ namespace Zarn.UI.Shop
                         )
                         .Gap(Theme.Gap)
                         .Aligned(Align.Center)
+                        .Span()
                 )
                 .Named("magic-box-banner");
     }

@@ -25,7 +25,7 @@ public sealed class MagicBoxStops : TourStops
             Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .Then(player => player.Skip(2))
                 .InState("magic-box-banner")
-                .Alone(world: MagicBoxes.ChestWorld + "+bank-magic-box"),
+                .Alone(world: MagicBoxes.ChestWorld + "+" + Bank.MagicBoxBannerWorld),
             Dialog<BankDialog>(() => new BankDialog.ShowParameters("tour"))
                 .Then(player => player.Skip(2))
                 .InState("landing-page")
