@@ -32,6 +32,9 @@ public static class Input
     public static bool PointerWentDown { get; private set; }
     public static bool PointerWentUp { get; private set; }
 
+    /// <summary>Whether the wheel turned in this frame: the page moves under the pointer, as a finger's drag moves it.</summary>
+    public static bool WheelTurned { get; private set; }
+
     /// <summary>How far, in world units, a held pointer moves before it drags.</summary>
     public static float DragThreshold { get; set; } = DefaultDragThreshold;
 
@@ -91,7 +94,7 @@ public static class Input
 
     internal static void Dispatch()
     {
-        PointerWentDown = PointerWentUp = false;
+        PointerWentDown = PointerWentUp = WheelTurned = false;
         KeysDown.Clear();
         try
         {
@@ -112,7 +115,7 @@ public static class Input
         KeysDown.Clear();
         _gestures = new PointerGestures();
         _focus = null;
-        PointerWentDown = PointerWentUp = false;
+        PointerWentDown = PointerWentUp = WheelTurned = false;
         DragThreshold = DefaultDragThreshold;
         Clipboard = new PrivateClipboard();
     }
@@ -158,6 +161,7 @@ public static class Input
                 _gestures.Cancel();
                 break;
             case Kind.Scroll:
+                WheelTurned = true;
                 _gestures.Scroll(report.Vector);
                 break;
             case Kind.Key:

@@ -78,6 +78,16 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public async Task The_photo_hint_goes_once_the_page_is_scrolled()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Click("#my-profile");
+        await sam.Sees("Tap on the photo to enlarge!");
+        await sam.Scroll("#addGifts", 10);
+        await sam.SeesNo("Tap on the photo to enlarge!", within: 2);
+    }
+
+    [Fact]
     public async Task The_counters_of_one_account_do_not_show_on_the_next()
     {
         await using var sam = await InCalmLobby("default+no-tutorial", "friends me 7");

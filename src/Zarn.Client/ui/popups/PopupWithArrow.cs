@@ -2,7 +2,8 @@ namespace Zarn.UI;
 
 /// <summary>
 /// A bubble that opens beside a rectangle of the screen, on the side with the most room, and closes at the next press
-/// anywhere. It can stand anywhere in a layout and takes no room there. A subclass gives its own <see cref="Content"/>.
+/// or turn of the wheel anywhere. It can stand anywhere in a layout and takes no room there. A subclass gives its own
+/// <see cref="Content"/>.
 /// </summary>
 public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 {
@@ -83,7 +84,13 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 
     protected override void OnUpdate()
     {
-        if (hidesOnPress && Input.PointerWentDown && isVisible && Time.FrameCount != _shownAtFrame)
+        // A turn of the wheel moves the page away from what the bubble points at, as a drag, which begins with a press.
+        if (
+            hidesOnPress
+            && (Input.PointerWentDown || Input.WheelTurned)
+            && isVisible
+            && Time.FrameCount != _shownAtFrame
+        )
             Hide();
     }
 }
