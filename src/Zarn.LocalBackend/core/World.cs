@@ -134,9 +134,8 @@ public sealed partial class World
     }
 
     private static IEnumerable<Feature> FindFeatures() =>
-        typeof(World)
-            .Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(Feature)) && !type.IsAbstract)
+        OwnTypes
+            .Features(typeof(World).Assembly)
             .OrderBy(type => type.Name, StringComparer.Ordinal)
             .Select(type => (Feature)Activator.CreateInstance(type)!);
 }
