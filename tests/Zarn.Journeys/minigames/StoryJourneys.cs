@@ -144,8 +144,6 @@ public sealed class StoryJourneys
         await sam.Reads("#quest-title", "Talk it over", 30);
         var coins = sam.CoinsInBackend();
         await sam.Order("refuse api/doduDazIvuz/skipQuest");
-        sam.ExpectError("SkipQuest error");
-        sam.ExpectError("Skip hidden quest error");
         await sam.Click("#skip");
         await sam.Sees("An error occurred, please try again later");
         await sam.Until(() => View().hiddenQuestView.skipButton.Interactable);

@@ -162,7 +162,7 @@ public sealed class DoduDazIvuzController
         yield return _backendConnection.SendServerRequestAsync(reply, new StgSkipQuestRequest(questId));
         if (reply.isFailed)
         {
-            Logg.LogError("SkipQuest error! - " + reply.error);
+            Logg.LogWarning("SkipQuest error! - " + reply.error);
             yield break;
         }
         if (reply.result is { success: true })

@@ -156,7 +156,7 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             null,
             error =>
             {
-                Logg.LogError("Skip hidden quest error: " + error);
+                Logg.LogWarning("Skip hidden quest error: " + error);
                 onFailed();
                 BackendConnection.ShowRequestFailure(error);
             }
