@@ -226,6 +226,9 @@ public sealed class Bank : Feature
             }
             : null;
 
+    /// <summary>How many percent the running sale takes off the coin packs; null when none runs.</summary>
+    public int? CoinSalePercent => Running(World.State<Sales>().Discount)?.Percent;
+
     /// <summary>The running multiplier of coin packs, for the options' sales; null when none runs.</summary>
     public object? DescribeCoinMultiplier() =>
         Running(World.State<Sales>().Multiplier) is { } sale

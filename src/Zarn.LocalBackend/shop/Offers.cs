@@ -245,6 +245,9 @@ public sealed class Offers : Feature
 
     private bool Runs(long until) => until > World.UnixNow;
 
+    /// <summary>Whether a value offer runs for the player, which the voice lobby's slide leads to.</summary>
+    public bool RunsValueOffer(Player? player) => player is not null && Runs(OffersOf(player).ValueUntil);
+
     private OfferState OffersOf(Player player)
     {
         var offers = player.State<OfferState>();
@@ -270,7 +273,7 @@ public sealed class Offers : Feature
                 break;
             case "value":
                 (offers.ValueUntil, offers.ValueShown) = (until, false);
-                Modules.Changed([player], "value_offer");
+                Modules.Changed([player], "value_offer", "voice_game_sliders");
                 break;
             case "triple":
                 (offers.TripleUntil, offers.TripleReceived, offers.TripleUnlocked) = (until, [], false);
@@ -555,7 +558,7 @@ public sealed class Offers : Feature
         else
         {
             offers.ValueUntil = -1;
-            Modules.Changed([player], "value_offer");
+            Modules.Changed([player], "value_offer", "voice_game_sliders");
         }
         return new { };
     }

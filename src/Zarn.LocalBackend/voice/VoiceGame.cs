@@ -25,11 +25,14 @@ public sealed class VoiceGame : Feature
         new(4, "Give a gift", "Give a speaker in a voice room a gift", 1, 200, "speaker_room.top_room"),
     ];
 
-    private static readonly (int Id, string Title, string Sale, string Top, string Bottom)[] Slides =
+    private const int SaleSlide = 2;
+    private const int ValueOfferSlide = 3;
+
+    private static readonly (int Id, string Title, string Top, string Bottom)[] Slides =
     [
-        (1, "Hall of fame", "", "FFE27A", "FFB02E"),
-        (2, "Coins sale", "-30%", "FFFFFF", "FFD6E8"),
-        (3, "Special offer", "", "C9F2FF", "7FD8FF"),
+        (1, "Hall of fame", "FFE27A", "FFB02E"),
+        (SaleSlide, "Coins sale", "FFFFFF", "FFD6E8"),
+        (ValueOfferSlide, "Special offer", "C9F2FF", "7FD8FF"),
     ];
 
     private static readonly Dictionary<string, string> SlideArt = new()
@@ -79,6 +82,33 @@ public sealed class VoiceGame : Feature
         World.On<GiftedInSpeakersRoom>(gifted => Advance(gifted.Sender, Tasks[3], 1));
     }
 
+    // The sale's slide and the offer's lead to what runs, so each is there only while it does, the sale with its
+    // percent.
+    private List<object> SlidesFor(Player? player)
+    {
+        var percent = World.Feature<Bank>().CoinSalePercent;
+        var offer = World.Feature<Offers>().RunsValueOffer(player);
+        return
+        [
+            .. Slides
+                .Where(slide =>
+                    slide.Id switch
+                    {
+                        SaleSlide => percent is not null,
+                        ValueOfferSlide => offer,
+                        _ => true,
+                    }
+                )
+                .Select(slide => new
+                {
+                    id = slide.Id,
+                    title = slide.Title,
+                    salePercent = slide.Id == SaleSlide ? $"-{percent}%" : "",
+                    gradient = new { topColorCode = "#" + slide.Top, bottomColorCode = "#" + slide.Bottom },
+                }),
+        ];
+    }
+
     /// <summary>Whether the lobby is on for a player: one of the voice edition, or anyone in its world.</summary>
     public bool IsOnFor(Player? player) =>
         World.Is(WorldName) || player?.State<ProceduralContent.ClientEdition>().BundleId == Edition;
@@ -102,19 +132,7 @@ public sealed class VoiceGame : Feature
         );
         modules.Add(
             "voice_game_sliders",
-            new
-            {
-                sliders = Slides
-                    .Select(slide => new
-                    {
-                        id = slide.Id,
-                        title = slide.Title,
-                        salePercent = slide.Sale,
-                        gradient = new { topColorCode = "#" + slide.Top, bottomColorCode = "#" + slide.Bottom },
-                    })
-                    .ToList(),
-                template = World.ContentUrl(SlidesPath),
-            },
+            new { sliders = SlidesFor(player), template = World.ContentUrl(SlidesPath) },
             enabled: on
         );
     }

@@ -174,13 +174,19 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
-    public async Task The_slider_turns_to_its_next_slide_every_five_seconds()
+    public async Task The_slider_shows_a_coin_sale_only_while_it_runs_and_leads_to_its_prices()
     {
         await using var sam = await InVoiceLobby("still");
-        await sam.Sees("Coins sale");
-        await sam.Leap(TimeSpan.FromSeconds(6));
-        await sam.Until(() => Scene.Find<VoiceGameLobbySlider>()!.currentPage == 1);
-        await sam.Sees("Special offer");
+        Assert.Equal(0, await sam.Count("#slide"));
+
+        await sam.Order("coin-sale 30 600");
+        await sam.Restart();
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        // The sale greets the player with a dialog of its own.
+        await sam.Click("#close");
+        await sam.Sees("-30%");
+        await sam.Click("Coins sale");
+        await sam.Sees("Buy coins");
     }
 
     [Fact]

@@ -25,6 +25,26 @@ public sealed class VoiceGameTests : BackendTest
     }
 
     [Fact]
+    public async Task The_lobby_slides_of_the_coin_sale_and_the_value_offer_come_only_while_those_run()
+    {
+        var sam = await SignIn();
+        async Task<List<(int, string)>> Slides() =>
+            [
+                .. (await sam.Post("api/modules", new { types = new[] { "voice_game_sliders" } }))["modules"]![0]![
+                    "parameters"
+                ]!["sliders"]!
+                    .AsArray()
+                    .Select(slide => ((int)slide!["id"]!, (string)slide["salePercent"]!)),
+            ];
+
+        Assert.Equal([(1, "")], await Slides());
+        Backend.Order("coin-sale 25 600");
+        Backend.Order($"offer {sam.Id} value");
+        Assert.Equal([(1, ""), (2, "-25%"), (3, "")], await Slides());
+        Assert.Contains("voice_game_sliders", (await sam.Pushed("module.update"))["types"]!.ToJsonString());
+    }
+
+    [Fact]
     public async Task The_popular_list_pages_through_every_room_once_while_a_room_fills_up()
     {
         var (sam, mia, ana) = (await SignIn(), await SignIn("mia"), await SignIn("ana"));
