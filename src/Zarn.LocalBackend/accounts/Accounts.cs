@@ -266,7 +266,7 @@ public sealed class Accounts : Feature
 
     private static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 
-    private sealed class LatestSignIn
+    internal sealed class LatestSignIn
     {
         public long PlayerId { get; set; }
     }

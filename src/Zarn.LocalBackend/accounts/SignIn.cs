@@ -65,7 +65,7 @@ public sealed class SignIn : Feature
         ];
     }
 
-    private sealed class KnownDevice
+    internal sealed class KnownDevice
     {
         public HashSet<long> PlayerIds { get; set; } = [];
     }

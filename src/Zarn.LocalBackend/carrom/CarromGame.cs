@@ -263,7 +263,7 @@ public sealed class CarromGame : Feature
 
     private sealed record FreeReward(long Id, string ImageId, int Tokens, long FirstDelay, long Period);
 
-    private sealed class CarromProgress
+    internal sealed class CarromProgress
     {
         public HashSet<int> DoneSteps { get; set; } = [];
         public HashSet<int> CommittedSteps { get; set; } = [];

@@ -265,7 +265,7 @@ public sealed class CarromMatchmaking : Feature
         public WorldTimer? Timer { get; set; }
     }
 
-    private sealed class Stake
+    internal sealed class Stake
     {
         public uint BetId { get; set; }
     }

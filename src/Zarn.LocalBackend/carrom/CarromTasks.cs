@@ -154,7 +154,7 @@ public sealed class CarromTasks : Feature
         string[] Hints
     );
 
-    private sealed class TaskDay
+    internal sealed class TaskDay
     {
         public string Date { get; set; } = "";
         public Dictionary<uint, int> Stages { get; set; } = [];

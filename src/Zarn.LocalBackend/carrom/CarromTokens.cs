@@ -95,7 +95,7 @@ public sealed class CarromTokens : Feature
         ledger.Entries.Add(new(World.UnixNow, "welcome", StartingTokens, player.Wallet[Product.CarromToken]));
     }
 
-    private sealed class TokenLedger
+    internal sealed class TokenLedger
     {
         public bool IsOpened { get; set; }
         public List<TokenEntry> Entries { get; set; } = [];

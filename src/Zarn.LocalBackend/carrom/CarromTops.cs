@@ -55,7 +55,7 @@ public sealed class CarromTops : Feature
         return standing;
     }
 
-    private sealed class Standing
+    internal sealed class Standing
     {
         public string DayKey { get; set; } = "";
         public long Day { get; set; }

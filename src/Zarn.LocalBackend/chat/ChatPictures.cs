@@ -123,17 +123,17 @@ public sealed class ChatPictures : Feature
         World.DeleteState<SentPictures>(player.Key);
     }
 
-    private sealed class SentPictures
+    internal sealed class SentPictures
     {
         public List<string> Names { get; set; } = [];
     }
 
-    private sealed class Censorship
+    internal sealed class Censorship
     {
         public long Until { get; set; }
     }
 
-    private sealed class StoredPicture
+    internal sealed class StoredPicture
     {
         public byte[] Data { get; set; } = [];
         public byte[] Preview { get; set; } = [];

@@ -252,18 +252,18 @@ public sealed class Conversations : Feature
     /// <summary>A message in one player's copy of a conversation.</summary>
     public sealed record Entry(long Time, bool IsReceived, Letter Letter);
 
-    private sealed class Thread
+    internal sealed class Thread
     {
         public List<Entry> Entries { get; set; } = [];
     }
 
-    private sealed class Chat
+    internal sealed class Chat
     {
         public long With { get; set; }
         public int Unread { get; set; }
     }
 
-    private sealed class Inbox
+    internal sealed class Inbox
     {
         /// <summary>The conversation with the newest message first.</summary>
         public List<Chat> Chats { get; set; } = [];

@@ -121,7 +121,7 @@ public sealed class MessageStickers : Feature
         return true;
     }
 
-    private sealed class Holdings
+    internal sealed class Holdings
     {
         public List<int> Won { get; set; } = [];
         public List<int> Waiting { get; set; } = [];

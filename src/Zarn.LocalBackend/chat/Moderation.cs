@@ -43,7 +43,7 @@ public sealed class Moderation : Feature
     private long SecondsLeft(Player? player, Ban ban) =>
         Math.Max((player?.State<Bans>().Until.GetValueOrDefault(ban) ?? 0) - World.UnixNow, 0);
 
-    private sealed class Bans
+    internal sealed class Bans
     {
         public Dictionary<Ban, long> Until { get; set; } = [];
     }

@@ -110,9 +110,9 @@ public sealed class PenPals : Feature
         return new(line.Replace("{you}", person.Name).Replace("{me}", bot.Name).Replace("{age}", $"{bot.Age}"));
     }
 
-    private sealed record HeardLine(string Text, long At);
+    internal sealed record HeardLine(string Text, long At);
 
-    private sealed class RecentLines
+    internal sealed class RecentLines
     {
         public List<HeardLine> Lines { get; set; } = [];
     }

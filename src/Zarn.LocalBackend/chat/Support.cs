@@ -67,9 +67,9 @@ public sealed class Support : Feature
             )
         );
 
-    private sealed record Complaint(long Time, long About, string Reason, string Comment);
+    internal sealed record Complaint(long Time, long About, string Reason, string Comment);
 
-    private sealed record Ticket(
+    internal sealed record Ticket(
         long Time,
         string Subject,
         string Name,
@@ -80,7 +80,7 @@ public sealed class Support : Feature
         string Version
     );
 
-    private sealed class StaffFile
+    internal sealed class StaffFile
     {
         public List<Complaint> Complaints { get; set; } = [];
         public List<Ticket> Tickets { get; set; } = [];

@@ -98,7 +98,7 @@ public sealed partial class World
     private void LoadClock() => _skippedTicks = State<ClockState>().SkippedTicks;
 
     /// <summary>How far orders have moved the clock, kept so that time never runs back at a restart.</summary>
-    private sealed class ClockState
+    internal sealed class ClockState
     {
         public long SkippedTicks { get; set; }
     }

@@ -26,7 +26,7 @@ public sealed class EventContests : Feature
         );
     }
 
-    private sealed class ContestState
+    internal sealed class ContestState
     {
         public int Type { get; set; }
         public long Ends { get; set; }

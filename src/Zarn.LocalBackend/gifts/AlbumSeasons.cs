@@ -139,7 +139,7 @@ public sealed class AlbumSeasons : Feature
             timer_enabled = true,
         };
 
-    private sealed class Calendar
+    internal sealed class Calendar
     {
         public long FirstStart { get; set; }
         public long SaleEnd { get; set; }

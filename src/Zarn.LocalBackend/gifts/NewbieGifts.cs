@@ -112,7 +112,7 @@ public sealed class NewbieGifts : Feature
                 : World.UnixNow - player.Identity.CreatedAt < NewcomerSeconds
         );
 
-    private sealed class Welcome
+    internal sealed class Welcome
     {
         /// <summary>Set by an order, in place of what follows from the account's age.</summary>
         public bool? IsNewcomer { get; set; }

@@ -368,7 +368,7 @@ public sealed class Leagues : Feature
         ];
     }
 
-    private sealed class TourState
+    internal sealed class TourState
     {
         public long Ends { get; set; }
         public List<Rival> Rivals { get; set; } = [];
@@ -377,10 +377,10 @@ public sealed class Leagues : Feature
     }
 
     /// <summary>The prize of an ended tour, with the table it was won in.</summary>
-    private sealed record TourReward(int LeagueId, int Place, long Coins, List<Score> Scores);
+    internal sealed record TourReward(int LeagueId, int Place, long Coins, List<Score> Scores);
 
-    private sealed record Score(long Id, long Points);
+    internal sealed record Score(long Id, long Points);
 
     /// <summary>A bot at the player's table: the points it began the tour with, and its own points then.</summary>
-    private sealed record Rival(long Id, long Points, long Baseline);
+    internal sealed record Rival(long Id, long Points, long Baseline);
 }

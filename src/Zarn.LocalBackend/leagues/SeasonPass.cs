@@ -32,7 +32,7 @@ public sealed class SeasonPass : Feature
         );
     }
 
-    private sealed class SeasonState
+    internal sealed class SeasonState
     {
         public int Id { get; set; }
         public long Ends { get; set; }

@@ -184,14 +184,14 @@ public sealed class PointsContest : Feature
     }
 
     /// <summary>Place 0 won nothing.</summary>
-    private sealed record Result(int Tour, string Code, int Place);
+    internal sealed record Result(int Tour, string Code, int Place);
 
-    private sealed class Results
+    internal sealed class Results
     {
         public List<Result> Waiting { get; set; } = [];
     }
 
-    private sealed class Tour
+    internal sealed class Tour
     {
         public int Number { get; set; }
         public long EndsAt { get; set; }

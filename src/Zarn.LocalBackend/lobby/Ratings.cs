@@ -238,9 +238,9 @@ public sealed class Ratings : Feature
 
     private sealed record Entry(Player Player, int Place, long Coins);
 
-    private sealed record Win(RatingKind Kind, RatingPeriod Period, int Place);
+    internal sealed record Win(RatingKind Kind, RatingPeriod Period, int Place);
 
-    private sealed class Board
+    internal sealed class Board
     {
         public long EndsAt { get; set; }
 
@@ -253,7 +253,7 @@ public sealed class Ratings : Feature
         ];
     }
 
-    private sealed class Trophies
+    internal sealed class Trophies
     {
         public List<Win> Unclaimed { get; set; } = [];
         public List<Win> Medals { get; set; } = [];

@@ -59,7 +59,7 @@ public sealed class Reviews : Feature
         review.Stars = stars > 0 ? stars : review.Stars;
     }
 
-    private sealed class Review
+    internal sealed class Review
     {
         public int Stars { get; set; }
         public long AskedAt { get; set; }

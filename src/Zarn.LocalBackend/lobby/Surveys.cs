@@ -113,9 +113,9 @@ public sealed class Surveys : Feature
         World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, Award), Delivery.Push);
     }
 
-    private sealed record Opinion(int Mark, string Comment);
+    internal sealed record Opinion(int Mark, string Comment);
 
-    private sealed class Form
+    internal sealed class Form
     {
         public Dictionary<int, Opinion> Answers { get; set; } = [];
         public long InvitedAt { get; set; }

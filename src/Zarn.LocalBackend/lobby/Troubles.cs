@@ -47,13 +47,13 @@ public sealed class Troubles : Feature
         Modules.Changed([player], "popups");
     }
 
-    private sealed class Notice
+    internal sealed class Notice
     {
         public int Number { get; set; }
         public string Text { get; set; } = "";
     }
 
-    private sealed class Seen
+    internal sealed class Seen
     {
         public int Number { get; set; }
     }

@@ -464,7 +464,7 @@ public sealed class DoduDazIvuz : Feature
                 1
             );
 
-    private sealed class Story
+    internal sealed class Story
     {
         public string Current { get; set; } = "";
         public string? Playing { get; set; }

@@ -417,15 +417,15 @@ public sealed class FruitRoulette : Feature
         Grand = 2,
     }
 
-    private sealed record PlacedBet(long PlayerId, int SlotId, long Amount);
+    internal sealed record PlacedBet(long PlayerId, int SlotId, long Amount);
 
-    private sealed record Win(long PlayerId, long Won);
+    internal sealed record Win(long PlayerId, long Won);
 
     public sealed record FruitBet(int fruitId, long betValue);
 
     public sealed record LastBet(int round, int winningFruitId, long betDate, List<FruitBet> selectedFruits);
 
-    private sealed class Machine
+    internal sealed class Machine
     {
         public Phase Phase { get; set; }
 
@@ -448,7 +448,7 @@ public sealed class FruitRoulette : Feature
         public JackpotType JackpotType { get; set; }
     }
 
-    private sealed class Gambler
+    internal sealed class Gambler
     {
         public long Day { get; set; }
         public long WonToday { get; set; }

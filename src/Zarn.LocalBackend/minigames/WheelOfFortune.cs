@@ -124,13 +124,13 @@ public sealed class WheelOfFortune : Feature
 
     private long SecondsLeft(Spins state) => Math.Max(0, state.FreeAt - World.UnixNow);
 
-    private sealed class Spins
+    internal sealed class Spins
     {
         /// <summary>The Unix time of the next free spin; 0 for one that is due.</summary>
         public long FreeAt { get; set; }
     }
 
-    private sealed class Drawn
+    internal sealed class Drawn
     {
         public int? Next { get; set; }
     }

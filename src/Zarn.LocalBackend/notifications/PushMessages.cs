@@ -85,7 +85,7 @@ public sealed class PushMessages : Feature
 
     private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
 
-    private sealed class Devices
+    internal sealed class Devices
     {
         public HashSet<string> Issued { get; set; } = [];
 

@@ -56,7 +56,7 @@ public sealed class ShownPopups : Feature
         return Reply.Success;
     }
 
-    private sealed class Seen
+    internal sealed class Seen
     {
         public HashSet<string> Popups { get; set; } = [];
     }

@@ -117,7 +117,7 @@ public sealed class Modules : Feature
         Changed(World.People, key);
     }
 
-    private sealed class OrderedModule
+    internal sealed class OrderedModule
     {
         public bool? Enabled { get; set; }
         public JsonElement? Parameters { get; set; }

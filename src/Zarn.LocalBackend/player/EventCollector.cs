@@ -73,7 +73,7 @@ public sealed class EventCollector : Feature
         File.AppendAllLines(path, lines);
     }
 
-    private sealed class TutorialSteps
+    internal sealed class TutorialSteps
     {
         public List<string> Reported { get; set; } = [];
     }

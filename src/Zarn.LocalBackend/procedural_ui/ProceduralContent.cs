@@ -104,7 +104,7 @@ public sealed class ProceduralContent : Feature
     /// <summary>Whether the player last came in with the edition whose lobby is built from data.</summary>
     public static bool IsEdition(Player? player) => player?.State<ClientEdition>().BundleId == Edition;
 
-    private sealed class DefinitionFile
+    internal sealed class DefinitionFile
     {
         public string text { get; set; } = "";
     }

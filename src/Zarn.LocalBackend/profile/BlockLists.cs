@@ -46,7 +46,7 @@ public sealed class BlockLists : Feature
 
     internal static List<long> IdsOf(Player player) => player.State<BlockList>().Ids;
 
-    private sealed class BlockList
+    internal sealed class BlockList
     {
         public List<long> Ids { get; set; } = [];
     }

@@ -109,7 +109,7 @@ public sealed class ContactLists : Feature
         }
     }
 
-    private sealed class Book
+    internal sealed class Book
     {
         public List<long> Contacts { get; set; } = [];
         public Dictionary<long, int> Interactions { get; set; } = [];

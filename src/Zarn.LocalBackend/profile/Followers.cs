@@ -99,7 +99,7 @@ public sealed class Followers : Feature
             Unfollow(follower, player);
     }
 
-    private sealed class Ties
+    internal sealed class Ties
     {
         public List<long> Following { get; set; } = [];
         public List<long> Followers { get; set; } = [];

@@ -62,9 +62,9 @@ public sealed class Guests : Feature
         }
     }
 
-    private sealed record Entry(long Id, long Time, int Count, bool IsNew);
+    internal sealed record Entry(long Id, long Time, int Count, bool IsNew);
 
-    private sealed class Guestbook
+    internal sealed class Guestbook
     {
         /// <summary>One for each visitor, the latest first.</summary>
         public List<Entry> Visits { get; set; } = [];

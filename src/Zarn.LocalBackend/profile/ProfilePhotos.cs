@@ -134,7 +134,7 @@ public sealed class ProfilePhotos : Feature
         return player.FullProfile(player);
     }
 
-    private sealed class ChosenPhoto
+    internal sealed class ChosenPhoto
     {
         public string? Path { get; set; }
         public bool IsGif { get; set; }
@@ -142,7 +142,7 @@ public sealed class ProfilePhotos : Feature
         public List<long> AskedBy { get; set; } = [];
     }
 
-    private sealed class StoredPhoto
+    internal sealed class StoredPhoto
     {
         public byte[] Data { get; set; } = [];
         public string ContentType { get; set; } = "";

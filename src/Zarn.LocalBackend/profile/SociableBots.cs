@@ -73,7 +73,7 @@ public sealed class SociableBots : Feature
         );
     }
 
-    private sealed class Past
+    internal sealed class Past
     {
         public bool AreAcquainted { get; set; }
     }

@@ -131,7 +131,7 @@ public sealed class FirstRoom : Feature
         prizes.Grant(player, Prize.Of(Product.Coins, Reward), Delivery.Push);
     }
 
-    private sealed class Progress
+    internal sealed class Progress
     {
         public int Step { get; set; }
         public SortedSet<int> Reported { get; set; } = [];

@@ -61,7 +61,7 @@ public sealed class Hosts : Feature
         World.Raise(new ChatMessageRemoved(table, author, text));
     }
 
-    private sealed class HostRole
+    internal sealed class HostRole
     {
         public bool IsHost { get; set; }
     }

@@ -210,7 +210,7 @@ public sealed class Tables : Feature
         };
     }
 
-    private sealed class TableNumbers
+    internal sealed class TableNumbers
     {
         public int Last { get; set; }
     }

@@ -181,9 +181,9 @@ public sealed class Ads : Feature
         return new { result = new { product = (int)reward.Product, count = reward.Count } };
     }
 
-    private sealed record Reward(Product Product, long Count, bool Doubled);
+    internal sealed record Reward(Product Product, long Count, bool Doubled);
 
-    private sealed class AdState
+    internal sealed class AdState
     {
         public Reward? Pending { get; set; }
         public long RestsUntil { get; set; }

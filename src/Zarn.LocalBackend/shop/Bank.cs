@@ -340,20 +340,20 @@ public sealed class Bank : Feature
         };
     }
 
-    private sealed class Sale
+    internal sealed class Sale
     {
         public int Percent { get; set; }
         public long Ends { get; set; }
     }
 
-    private sealed class Sales
+    internal sealed class Sales
     {
         public Sale? Discount { get; set; }
         public Sale? Multiplier { get; set; }
         public Sale? Bonus { get; set; }
     }
 
-    private sealed class Ordered
+    internal sealed class Ordered
     {
         public int? WidgetType { get; set; }
     }

@@ -123,14 +123,14 @@ public sealed class LandingPage : Feature
     }
 
     /// <summary>The page's token, the coins bought on it and not yet delivered, and the store's last currency.</summary>
-    private sealed class Purchases
+    internal sealed class Purchases
     {
         public string Token { get; set; } = "";
         public long Coins { get; set; }
         public string? Currency { get; set; }
     }
 
-    private sealed class PageOwner
+    internal sealed class PageOwner
     {
         public long PlayerId { get; set; }
     }

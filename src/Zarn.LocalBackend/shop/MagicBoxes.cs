@@ -248,7 +248,7 @@ public sealed class MagicBoxes : Feature
         );
 
     /// <summary>An offer's end, -1 once ended by order, the boxes not yet bought and when the last one was.</summary>
-    private sealed class BoxOffer
+    internal sealed class BoxOffer
     {
         public long Until { get; set; }
         public List<int> Boxes { get; set; } = [];

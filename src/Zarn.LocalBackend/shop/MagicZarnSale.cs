@@ -105,7 +105,7 @@ public sealed class MagicZarnSale : Feature
     }
 
     /// <summary>When the player's sale ends; -1 once ended by order.</summary>
-    private sealed class SaleState
+    internal sealed class SaleState
     {
         public long Until { get; set; }
     }

@@ -139,7 +139,7 @@ public sealed class NoviceBonus : Feature
             calendar.FirstDay = World.UnixNow / Day;
     }
 
-    private sealed class Calendar
+    internal sealed class Calendar
     {
         public long FirstDay { get; set; }
         public List<int> Collected { get; set; } = [];

@@ -613,18 +613,18 @@ public sealed class Offers : Feature
     /// <summary>A pack of the rich effect offer: the effect for so many seconds.</summary>
     public sealed record RichItem(string Sku, decimal Price, long Seconds, string Sticker);
 
-    private sealed class Switches
+    internal sealed class Switches
     {
         public bool NiceOffers { get; set; }
     }
 
-    private sealed class NiceRun
+    internal sealed class NiceRun
     {
         public string Kind { get; set; } = "";
         public long Until { get; set; }
     }
 
-    private sealed class OfferState
+    internal sealed class OfferState
     {
         public List<NiceRun> Nice { get; set; } = [];
         public int NextNice { get; set; }

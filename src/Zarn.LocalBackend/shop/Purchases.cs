@@ -144,12 +144,12 @@ public sealed class Purchases : Feature
     private sealed record Sku(decimal Price, string Title, Action<Purchase> Grant);
 
     [Durable]
-    private sealed class Ledger
+    internal sealed class Ledger
     {
         public Dictionary<string, Receipt> Receipts { get; set; } = [];
     }
 
-    private sealed class Receipt
+    internal sealed class Receipt
     {
         public string Sku { get; set; } = "";
         public string OrderId { get; set; } = "";
@@ -159,7 +159,7 @@ public sealed class Purchases : Feature
     }
 
     [Durable]
-    private sealed class Bought
+    internal sealed class Bought
     {
         public List<string> Receipts { get; set; } = [];
     }

@@ -67,7 +67,7 @@ public sealed class Remarketing : Feature
     /// When the player's box stops being offered, whether it was bought, the last link heard and whether a link
     /// brought the player into the campaign.
     /// </summary>
-    private sealed class Campaign
+    internal sealed class Campaign
     {
         public long Until { get; set; }
         public bool Bought { get; set; }

@@ -121,7 +121,7 @@ public sealed class Restriction : Feature
         return new { result = true, photos = World.Bots.Take(held.Messages).Select(bot => portraits.Url(bot, 128)) };
     }
 
-    private sealed class Held
+    internal sealed class Held
     {
         public bool Started { get; set; }
         public int Messages { get; set; }

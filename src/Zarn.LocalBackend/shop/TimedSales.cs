@@ -117,7 +117,7 @@ public sealed class TimedSales : Feature
 
     private static JsonNode? Node(object? value) => JsonSerializer.SerializeToNode(value, Wire.Format);
 
-    private sealed class SaleState
+    internal sealed class SaleState
     {
         public Dictionary<string, long> Pending { get; set; } = [];
         public Dictionary<string, long> Until { get; set; } = [];

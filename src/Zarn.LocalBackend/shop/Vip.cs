@@ -440,7 +440,7 @@ public sealed class Vip : Feature
     }
 
     [Durable]
-    private sealed class VipState
+    internal sealed class VipState
     {
         public long SuperVipUntil { get; set; }
         public long Points { get; set; }

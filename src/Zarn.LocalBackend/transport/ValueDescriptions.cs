@@ -13,9 +13,13 @@ namespace Zarn.LocalBackend;
 /// </summary>
 public sealed class ValueDescriptions : IJsonTypeInfoResolver
 {
-    /// <summary>These first, then reflection for every other type.</summary>
+    /// <summary>These first, then the records that the world keeps, then reflection for every other type.</summary>
     public static IJsonTypeInfoResolver First { get; } =
-        JsonTypeInfoResolver.Combine(new ValueDescriptions(), new DefaultJsonTypeInfoResolver());
+        JsonTypeInfoResolver.Combine(
+            new ValueDescriptions(),
+            RecordDescriptions.Default,
+            new DefaultJsonTypeInfoResolver()
+        );
 
     // Every enumeration of the backend is here: an enumeration missing would only be compiled when met, as before.
     private static readonly Dictionary<Type, Func<JsonSerializerOptions, JsonTypeInfo>> Described = new()
@@ -50,6 +54,7 @@ public sealed class ValueDescriptions : IJsonTypeInfoResolver
         [typeof(RatingKind)] = Enumeration<RatingKind>,
         [typeof(RatingPeriod)] = Enumeration<RatingPeriod>,
         [typeof(Rarity)] = Enumeration<Rarity>,
+        [typeof(Rarity?)] = Nullable<Rarity>,
         [typeof(Whereabouts)] = Enumeration<Whereabouts>,
     };
 

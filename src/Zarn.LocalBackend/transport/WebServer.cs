@@ -304,7 +304,7 @@ internal sealed class WebServer : IHttpApplication<HttpContext>, IAsyncDisposabl
     }
 
     /// <summary>The port that the world took last when it had no other, or the one asked for was taken.</summary>
-    private sealed class LastAddress
+    internal sealed class LastAddress
     {
         public int Port { get; set; }
     }

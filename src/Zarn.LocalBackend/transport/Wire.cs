@@ -165,7 +165,7 @@ public static class Wire
         public byte[] Utf8 { get; } = utf8;
     }
 
-    private sealed class WrittenConverter : JsonConverter<Written>
+    internal sealed class WrittenConverter : JsonConverter<Written>
     {
         public override Written Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options) =>
             throw new NotSupportedException();

@@ -249,7 +249,7 @@ public sealed class VoiceGame : Feature
 
     private sealed record VoiceTask(uint Id, string Title, string Description, int Stages, long Coins, string Target);
 
-    private sealed class TaskDay
+    internal sealed class TaskDay
     {
         public string Date { get; set; } = "";
         public Dictionary<uint, int> Stages { get; set; } = [];

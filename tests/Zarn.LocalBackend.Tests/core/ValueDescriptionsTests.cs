@@ -1,10 +1,12 @@
 using System.Reflection;
 using System.Text.Json;
+using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Zarn.LocalBackend.Tests;
 
-/// <summary>The enumerations and plain values described ahead are written and read as reflection would have them.</summary>
+/// <summary>The records, enumerations and plain values described ahead are written and read as reflection would have them.</summary>
 public sealed class ValueDescriptionsTests
 {
     // The store's format is its own: no names read in any case, and null members written.
@@ -71,6 +73,94 @@ public sealed class ValueDescriptionsTests
         {
             Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Holder>(refused, reflection));
             Assert.Throws<JsonException>(() => JsonSerializer.Deserialize<Holder>(refused, format));
+        }
+    }
+
+    // Every class that the records' descriptions name, in both formats.
+    public static TheoryData<string, Type> Records()
+    {
+        TheoryData<string, Type> records = [];
+        foreach (
+            var named in typeof(Wire)
+                .Assembly.GetType("Zarn.LocalBackend.RecordDescriptions")!
+                .GetCustomAttributesData()
+                .Where(attribute => attribute.AttributeType == typeof(JsonSerializableAttribute))
+        )
+        {
+            foreach (var name in Formats)
+                records.Add(name, (Type)named.ConstructorArguments[0].Value!);
+        }
+        return records;
+    }
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void Records_are_written_and_read_as_reflection_has_them(string name, Type type)
+    {
+        var format = Format(name);
+        var reflection = ByReflection(format);
+        Assert.IsAssignableFrom<JsonSerializerContext>(format.GetTypeInfo(type).OriginatingResolver);
+        // A record with every member set, down to the items of its lists and dictionaries, and a new one.
+        var full = JsonSerializer.Deserialize(Sample(type, reflection, 0)!.ToJsonString(), type, reflection)!;
+        var text = JsonSerializer.Serialize(full, type, reflection);
+        Assert.Equal(text, JsonSerializer.Serialize(full, type, format));
+        Assert.Equal(text, JsonSerializer.Serialize(JsonSerializer.Deserialize(text, type, format), type, reflection));
+        if (type.GetConstructor(Type.EmptyTypes) is { } blank)
+        {
+            var made = blank.Invoke(null);
+            Assert.Equal(
+                JsonSerializer.Serialize(made, type, reflection),
+                JsonSerializer.Serialize(made, type, format)
+            );
+        }
+    }
+
+    // JSON that sets every member that reflection finds, with a value that is not the default.
+    private static JsonNode? Sample(Type type, JsonSerializerOptions reflection, int depth)
+    {
+        var plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (plain.IsEnum)
+            return 1;
+        switch (Type.GetTypeCode(plain))
+        {
+            case TypeCode.Boolean:
+                return true;
+            case TypeCode.String:
+                return "a \"quoted\" <é>";
+            case TypeCode.Char:
+                return "c";
+            case TypeCode.DateTime:
+                return "2024-02-03T04:05:06Z";
+            case >= TypeCode.SByte and <= TypeCode.Decimal:
+                return 7;
+        }
+        if (plain == typeof(DateTimeOffset))
+            return "2024-02-03T04:05:06+02:00";
+        if (plain == typeof(TimeSpan))
+            return "01:02:03";
+        if (plain == typeof(Guid))
+            return Guid.Empty.ToString();
+        if (plain == typeof(byte[]))
+            return "AQID";
+        if (plain == typeof(object) || typeof(JsonNode).IsAssignableFrom(plain) || plain == typeof(JsonElement))
+            return new JsonObject { ["a"] = 1 };
+        if (depth > 5)
+            return null;
+        var description = reflection.GetTypeInfo(plain);
+        switch (description.Kind)
+        {
+            case JsonTypeInfoKind.Dictionary:
+                var key = Sample(description.KeyType!, reflection, depth + 1)!.ToJsonString().Trim('"');
+                return new JsonObject { [key] = Sample(description.ElementType!, reflection, depth + 1) };
+            case JsonTypeInfoKind.Enumerable:
+                return new JsonArray(Sample(description.ElementType!, reflection, depth + 1));
+            case JsonTypeInfoKind.Object:
+                JsonObject members = [];
+                foreach (var member in description.Properties)
+                    members[member.Name] = Sample(member.PropertyType, reflection, depth + 1);
+                return members;
+            default:
+                return null;
         }
     }
 

@@ -116,7 +116,7 @@ public sealed class GiftCatalogue : Feature
                 .ToList(),
         };
 
-    private sealed class OrderedPrices
+    internal sealed class OrderedPrices
     {
         public Dictionary<int, int> ByGift { get; set; } = [];
     }
