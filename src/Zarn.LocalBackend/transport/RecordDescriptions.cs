@@ -3,10 +3,12 @@ using System.Text.Json.Serialization;
 namespace Zarn.LocalBackend;
 
 /// <summary>
-/// Describes to the JSON serializer the kinds of record that the world keeps, and the classes that they hold, with code
-/// written as the backend is built. By reflection the serializer describes each class while running, and compiles a
-/// reader and a writer for each of its members, which the precompiled image cannot hold; the world meets most kinds as
-/// it opens. The members, their names and their order are those that reflection finds, so the text is the same.
+/// Describes to the JSON serializer the kinds of record that the world keeps, the classes that they hold and the start's
+/// replies that have classes of their own, with code written as the backend is built. By reflection the serializer
+/// describes each class while running, and compiles a reader and a writer for each of its members, which the
+/// precompiled image cannot hold; the world meets most kinds as it opens. The members, their names and their order are
+/// those that reflection finds, and the options' settings apply as they do to reflection, so the text is the same.
+/// Every kind of record belongs here: one left out is described by reflection, as before.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true)]
 [JsonSerializable(typeof(Account))]
@@ -95,10 +97,11 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(WheelOfFortune.Drawn), TypeInfoPropertyName = "WheelOfFortuneDrawn")]
 [JsonSerializable(typeof(WheelOfFortune.Spins), TypeInfoPropertyName = "WheelOfFortuneSpins")]
 [JsonSerializable(typeof(World.ClockState), TypeInfoPropertyName = "WorldClockState")]
-[JsonSerializable(typeof(ProceduralContent.DefinitionFile), TypeInfoPropertyName = "ProceduralContentDefinitionFile")]
-// The replies that the start writes with classes of their own: the status block and the options.
+// The replies that the start writes with classes of their own: the status block, the options and the screens built
+// from data.
 [JsonSerializable(typeof(Status))]
 [JsonSerializable(typeof(SortedDictionary<string, Wire.Written>))]
+[JsonSerializable(typeof(ProceduralContent.DefinitionFile), TypeInfoPropertyName = "ProceduralContentDefinitionFile")]
 // The members' classes are described with the records; these are named here only where two share a name.
 [JsonSerializable(typeof(Conversations.Entry), TypeInfoPropertyName = "ConversationsEntry")]
 [JsonSerializable(typeof(List<Conversations.Entry>), TypeInfoPropertyName = "ConversationsEntries")]
