@@ -9,6 +9,10 @@ public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerC
     // Wide things dip by these units rather than by a share, or a list row would lurch.
     private const float DipUnits = 12;
 
+    // A face at least this opaque and, in each channel, this light is pale.
+    private const float PaleOpacity = 0.9f;
+    private const float PaleLightness = 0.85f;
+
     private Tween? _feedback;
     private bool _isHovered;
     private bool _isHeld;
@@ -31,7 +35,10 @@ public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerC
     /// <summary>False for what should not look like a control, such as the backdrop of a dialog.</summary>
     public bool ShowsFeedback { get; set; } = true;
 
-    /// <summary>How much it brightens under the pointer; below 0 for one too pale to get any brighter.</summary>
+    /// <summary>
+    /// How much it brightens under the pointer; below 0 for one too pale to get any brighter. A face of its own that
+    /// is pale and opaque darkens by half of it instead.
+    /// </summary>
     public float HoverGlow { get; set; } = 0.08f;
 
     /// <summary>False when the layout draws the locked state itself.</summary>
@@ -100,11 +107,20 @@ public abstract class Pressable : Component, IPointerDown, IPointerUp, IPointerC
         var responds = ShowsFeedback && CanBePressed;
         var from = new Vector2(target.Glow, target.PressScale);
         var dip = Math.Min(DeepestDip, DipUnits / Math.Max(target.Width, 1));
-        var to = new Vector2(responds && _isHovered ? HoverGlow : 0, responds && _isHeld ? 1 - dip : 1);
+        var to = new Vector2(responds && _isHovered ? GlowOf(target) : 0, responds && _isHeld ? 1 - dip : 1);
         _feedback?.Kill();
         if (from != to)
             _feedback = TweenFeedback(from, to);
     }
+
+    // Brightening takes a pale face to white, the colour of the dialog or sheet it lies on, where it would seem to
+    // vanish: such a face darkens by half as much instead.
+    private float GlowOf(SceneObject target) => HoverGlow > 0 && IsPale(target) ? -HoverGlow / 2 : HoverGlow;
+
+    private static bool IsPale(SceneObject target) =>
+        target.GetComponent<Shape>() is { Gradient: null, Color: var color }
+        && color.A >= PaleOpacity
+        && Math.Min(color.R, Math.Min(color.G, color.B)) >= PaleLightness;
 
     private Tween TweenFeedback(Vector2 from, Vector2 to) =>
         Tween

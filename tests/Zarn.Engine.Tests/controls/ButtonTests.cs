@@ -34,6 +34,32 @@ public sealed class ButtonTests : PointerTest
         Assert.Equal(Cursor.Hand, Input.Cursor);
     }
 
+    [Theory]
+    [InlineData("#F3F0FA", false)]
+    [InlineData("#EF2058", true)]
+    public void Under_the_pointer_a_pale_face_on_white_darkens_and_a_coloured_one_brightens(string face, bool brightens)
+    {
+        Scene.Root.Add(new Shape(Color.White).Fill().Sorted(-1));
+        var control = Scene.Root.Add(
+            Ui.Stack().Size(100).At(Align.TopLeft).Background(Color.Hex(face)).OnClick(() => { }, out _)
+        );
+        Scene.Root.LayoutNow();
+        var before = LightnessAt(50, 50);
+        Input.MovePointer(control.WorldRect.Center);
+        Advance(0.5);
+        var after = LightnessAt(50, 50);
+        Assert.Equal(brightens, after > before);
+        Assert.True(Math.Abs(after - before) >= 6, $"{before} -> {after}");
+    }
+
+    private static int LightnessAt(int x, int y)
+    {
+        using var shot = Renderer.Snapshot();
+        using var bitmap = SkiaSharp.SKBitmap.FromImage(shot.Image);
+        var pixel = bitmap.GetPixel(x, y);
+        return pixel.Red + pixel.Green + pixel.Blue;
+    }
+
     [Fact]
     public void What_a_click_opens_does_not_see_its_press()
     {
