@@ -435,6 +435,20 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_league_link_and_a_tapped_league_push_open_the_leagues_card_on_the_competition()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Order("""notify me tapped {"type": "league_overtaken"}""");
+        await sam.Sees("#league > Bronze");
+        Assert.Equal("Competition", await MarkedScreen(sam));
+
+        await sam.Restart(link: "zarntamvorix://league");
+        await sam.Sees("#league > Bronze");
+        Assert.Equal("Competition", await MarkedScreen(sam));
+    }
+
+    [Fact]
     public async Task The_hall_of_fame_banner_opens_the_league_rules_and_leaves_the_ratings_to_their_banner()
     {
         await using var sam = await Player.Start(Edition());

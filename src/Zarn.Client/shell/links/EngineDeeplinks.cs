@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Zarn.UI.Contacts;
 using Zarn.UI.MiniGames.Carrom;
+using Zarn.UI.Procedural;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn;
@@ -118,6 +119,9 @@ public sealed partial class EngineDeeplinks : SingletonBehaviour<EngineDeeplinks
         {
             GameScreens.Bank or GameScreens.Lobby => _game.zarnDialogs.OpenLobbyScreen,
             GameScreens.Contest => () => Open<ContestScreen>(),
+            // There is no leagues screen: an edition with the competition screen shows the league's card there.
+            GameScreens.Leagues when ProceduralUIMethods.CanGoTo(_game, ProceduralScreenName.LEAGUE) => () =>
+                ProceduralUIMethods.GotoScreen(_game, ProceduralScreenName.LEAGUE, STAT_PLACE),
             GameScreens.Contacts => () => Open<ContactsScreen>(),
             GameScreens.Inventory => () => Open<InventoryScreen>(),
             GameScreens.Profile when user is not null => () => Open<ProfileScreen>(user),
