@@ -108,7 +108,7 @@ internal sealed class ChatPopupMenuInstance
         var size = panel.Measure();
         var nearest = root.WorldRect;
         var corner = new Vector2(nearest.X, panel.Pivot.Y > 0 ? nearest.YMax - size.Y : nearest.Y);
-        var margin = new Vector2(Theme.SmallGap);
+        var margin = new Vector2(Theme.Margin);
         panel.AnchoredPosition = Vector2.Clamp(corner, margin, Scene.Size - size - margin) - corner;
     }
 

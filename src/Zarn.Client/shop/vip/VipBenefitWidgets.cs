@@ -391,9 +391,6 @@ public sealed class PopupBenefitPreview : PopupWithArrow
     public string goodsUrl => _goodsImage.url;
     public ColoredBenefitPreviewBlock coloredPreviewBlock => _coloredPreviewBlock;
 
-    // It keeps to the screen's margin, as the benefit grid under it does.
-    protected override float screenBorder => Theme.Margin;
-
     public void Initialize(UserPhoto? photo)
     {
         _coloredPreviewBlock.Initialize(photo);

@@ -24,8 +24,8 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
 
     protected virtual bool hidesOnPress => true;
 
-    /// <summary>How near the screen's edges the bubble may come.</summary>
-    protected virtual float screenBorder => 10;
+    // How near the screen's edges the bubble may come: the page's margin, which the rows beside it keep.
+    private const float ScreenBorder = Theme.Margin;
 
     /// <summary>Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor.</summary>
     public static (Rect Panel, Vector2 Tip, float Angle) Place(Vector2 size, Rect anchor, Rect area, float arrowSize)
@@ -67,7 +67,7 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         _appearControllerRef.visible = true;
         Object.StandAboveParent();
         Object.LayoutNow();
-        var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-screenBorder);
+        var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-ScreenBorder);
         var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize);
         Object.WorldPosition = panel.Center;
         _arrow.Object.AnchoredPosition = tip - panel.Center;
