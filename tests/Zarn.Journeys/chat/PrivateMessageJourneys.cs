@@ -93,6 +93,16 @@ public sealed class PrivateMessageJourneys
         // Its bubble and its mark open the same menu.
         await sam.Click("#mine");
         await sam.Sees("Repeat");
+        // It keeps the page's margin, as the bubble it belongs to does.
+        var menuEnd = await sam.Inside(() =>
+            Scene
+                .Root.Descendants()
+                .Single(part => part.Name == "chat-menu")
+                .Descendants()
+                .Where(part => part.ActiveInHierarchy && part.Name == "ChatPopupMenuRow")
+                .Max(part => part.WorldRect.XMax)
+        );
+        Assert.InRange(menuEnd, 0, Scene.Width - Theme.Margin + 0.5f);
         await sam.Click("#close-menu");
         await sam.SeesNo("Repeat");
         await sam.Click("#failed", "Repeat");
