@@ -20,12 +20,12 @@ public sealed partial class RobberConfirmDialogView
                     .PrimaryButton(LocalizationData.GetString("robber_confirm_send", "Send"), OnSendClick)
                     .Holding(
                         Theme.Coin().Into(out _coinIcon),
-                        Theme.Emoji("🦹", 26).Into(out _robberIcon),
+                        Theme.Emoji("🦝", 26).Into(out _robberIcon),
                         Theme.Heading().OneLine().Into(out _costPointsText)
                     )
                     .Named("send")
             )
-            .Hero(Palette.Dusk, "🦹");
+            .Hero(Palette.Dusk, "🦝");
 
     private static SceneObject Points(string captionKey, Artwork sign, Color color, out Label amount) =>
         Theme.Cell(

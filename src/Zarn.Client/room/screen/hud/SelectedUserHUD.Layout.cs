@@ -52,7 +52,7 @@ public sealed partial class SelectedUserHUD
             PaidTile("⚡", "room_hud_kick", OnKickPressed).Named("forceKick").Into(out _forceKickButton),
             PaidTile("👑", "room_hud_kick", OnKickPressed).Named("vipKick").Into(out _kickVipButton),
             PaidTile("🛟", "room_hud_save", OnKickSavePressed).Named("kickSave").Into(out _kickSaveButton),
-            PaidTile("🦹", "room_hud_robber", OnRobberPressed).Named("robber").Into(out _robberButton),
+            PaidTile("🦝", "room_hud_robber", OnRobberPressed).Named("robber").Into(out _robberButton),
             Tile("🔇", "room_hud_mute", OnMutePressed).Named("mute").Into(out _muteButton),
             Tile("🔊", "room_hud_unmute", OnUnmutePressed).Named("unmute").Into(out _unmuteButton),
             Tile("🚩", "room_hud_complain", OnComplainPressed).Named("complain").Into(out _complainButton)
