@@ -234,7 +234,7 @@ public sealed class SubmenuButtonElementView(Action onClick) : AButtonElementVie
     public override void UpdateButton() { }
 }
 
-public sealed class FruitRouletteButtonElementView(Action onClick) : AButtonElementView("🎰", onClick)
+public sealed class FruitRouletteButtonElementView(Action onClick) : AButtonElementView("🍒", onClick)
 {
     public override ButtonTypes buttonType => ButtonTypes.fruitRoulette;
     protected override uint priority => 5;
