@@ -85,7 +85,7 @@ public sealed class MagicBoxes : Feature
                 new(GoodType.Icons, "15"),
                 new(GoodType.Frames, "303"),
             ],
-            "👑",
+            "🏺",
             9.99m
         ),
     ];

@@ -10,7 +10,7 @@ public sealed partial class MagicBoxesDialogView : CustomVisualizationDialogView
     private const float OrdinaryChestHeight = 168;
     private const float LeaguepassChestHeight = 200;
 
-    private static readonly ChestSprite[] _chestSprites = [new(1, "🎁", "🎁"), new(2, "🧰", "🧰"), new(3, "👑", "👑")];
+    private static readonly ChestSprite[] _chestSprites = [new(1, "🎁", "🎁"), new(2, "🧰", "🧰"), new(3, "🏺", "🏺")];
 
     private static readonly LeaguepassSprite[] _leaguepassSprites =
     [
