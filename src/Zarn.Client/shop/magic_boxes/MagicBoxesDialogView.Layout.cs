@@ -32,12 +32,13 @@ public sealed partial class MagicBoxesDialogView
         Theme
             .Dialog(
                 onClose: HideClick,
-                Ui.Row(
-                        Theme.RoundButton(Glyphs.Back, OnBackPressed).Named("back").Into(out _backButton),
-                        Theme.Title().OneLine().Shrinks().Grow().Into(out _titleText)
-                    )
-                    .Gap(Theme.SmallGap)
-                    .Aligned(Align.Center),
+                // The title keeps the dialog's middle, with room for the back button on either side.
+                Ui.Stack(
+                    Ui.Row(Theme.Title().OneLine().Shrinks().Grow().Into(out _titleText))
+                        .Pad(Theme.Touch + Theme.SmallGap, 0)
+                        .Aligned(Align.Center),
+                    Theme.RoundButton(Glyphs.Back, OnBackPressed).Named("back").At(Align.Left).Into(out _backButton)
+                ),
                 Ui.Row(
                         Ui.Stack(Theme.Tag(Theme.TagText().Into(out _bonusText), Palette.Main))
                             .Into(out _bonusLabelParent),
