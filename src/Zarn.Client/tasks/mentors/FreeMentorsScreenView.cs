@@ -138,7 +138,7 @@ public sealed class FreeMentorsScreenView : AScreenView<FreeMentorsScreen>
                 ),
                 Theme
                     .GoButton("", () => _viewModel.TakeCoins())
-                    .Holding(Theme.Coin(22).At(Align.Left, 16).Into(out _rewardButtonCoin))
+                    .Holding(Theme.Coin(22).Into(out _rewardButtonCoin))
                     .Named("take-coins")
                     .Into(out _rewardButton),
                 Theme
