@@ -154,8 +154,13 @@ public sealed class Stage : IAsyncDisposable
             throw new StepFailure("The backend still holds a request of a game that was closed");
     }
 
+    /// <summary>
+    /// Gives the backend an order once nothing is under way, as the clock would move: a request that the game has sent
+    /// reaches the world before the order does, however long the machine takes to carry it there.
+    /// </summary>
     internal string Order(string order)
     {
+        WaitForWork();
         try
         {
             return _backend?.Order(order)

@@ -84,6 +84,25 @@ public sealed class DriverTests
         await sam.Until(() => _transfer!.isDone, within: 2);
     }
 
+    // On a crowded machine a request that the game has sent can still be on its way when the next step gives an
+    // order, which must not overtake it.
+    [Fact]
+    public async Task An_order_waits_for_a_request_that_is_under_way()
+    {
+        await using var sam = await Player.Start(OnProbe);
+        await sam.Inside(() =>
+        {
+            _status = App.RunInBackground(() =>
+            {
+                Thread.Sleep(300);
+                using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+                return (int)http.GetAsync(Platform.BackendAddress + "ping").GetAwaiter().GetResult().StatusCode;
+            });
+        });
+        await sam.Order("refuse ping");
+        Assert.Equal(200, await sam.Inside(() => _status!.Result));
+    }
+
     [Fact]
     public async Task Players_share_a_backend_but_no_state_and_a_restart_keeps_only_what_was_stored()
     {
@@ -146,6 +165,7 @@ public sealed class DriverTests
     private sealed record StoredRecord(int Count, string Name);
 
     private static HttpTransfer? _transfer;
+    private static Task<int>? _status;
 
     private static HttpTransfer Get(string path)
     {
