@@ -70,7 +70,10 @@ public sealed partial class Player : IAsyncDisposable
     /// <inheritdoc cref="Stage.ExpectError"/>
     public void ExpectError(string text) => Stage.ExpectError(text);
 
-    /// <summary>Gives the backend an order, in which the word "me" is this player, and returns its answer.</summary>
+    /// <summary>
+    /// Gives the backend an order, in which the word "me" is this player, once nothing is under way, and returns its
+    /// answer.
+    /// </summary>
     public Task<string> Order(string order) =>
         Stage.Run(() =>
         {
