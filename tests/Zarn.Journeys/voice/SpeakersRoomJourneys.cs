@@ -111,6 +111,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Minimise();
         await sam.Restore();
         await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
         Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
         Assert.False(
             await sam.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)

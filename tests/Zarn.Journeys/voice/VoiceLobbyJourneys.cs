@@ -23,6 +23,17 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_room_that_cannot_be_fetched_says_so_and_leaves_the_player_in_the_lobby()
+    {
+        await using var sam = await InVoiceLobby("still");
+        sam.ExpectError("Get speaker room error");
+        await sam.Order("refuse api/speakersRoom/room");
+        await sam.Click("#rooms-popular > #room");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_back_key_closes_the_list_of_players_before_it_leaves_the_room()
     {
         await using var sam = await InVoiceLobby("still");

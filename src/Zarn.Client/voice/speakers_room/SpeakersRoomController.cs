@@ -70,6 +70,8 @@ public sealed class SpeakersRoomController
         if (reply is not { isSuccess: true, result.room: { } room })
         {
             Logg.LogError("Get speaker room error: " + reply.error);
+            // The screen that asked closes, so the player is told why nothing opened.
+            BackendConnection.ShowRequestFailure(reply.error ?? "");
             state.OnCancelled();
             yield break;
         }
