@@ -100,7 +100,7 @@ public sealed class StgMainView : Component, IActivable
     protected override SceneObject Build() =>
         Ui.Column(
                 Ui.Row(
-                        Theme.RoundButton(Glyphs.Back, OnExitPressed).Named("exit"),
+                        Theme.ShadedRoundButton(Glyphs.Back, OnExitPressed).Named("exit"),
                         Theme.Title().OneLine().Shrinks(18).Grow().Named("level").Into(out _title),
                         new EnergyBar().Into(out _energyBar)
                     )
@@ -308,7 +308,7 @@ public sealed class StgWinLoseView : Component, IActivable
                     .At(Align.Bottom, 0, 130)
                     .Into(out _bg),
                 Ui.Row(
-                        Theme.RoundButton(Glyphs.Back, OnExitToLobbyButtonPressed).Named("exit-to-lobby"),
+                        Theme.ShadedRoundButton(Glyphs.Back, OnExitToLobbyButtonPressed).Named("exit-to-lobby"),
                         Ui.Spacer(),
                         new EnergyBar().Into(out _energyBar)
                     )

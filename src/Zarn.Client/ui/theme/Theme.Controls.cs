@@ -35,6 +35,10 @@ public static partial class Theme
             onClick
         );
 
+    /// <summary>A round button on a shaded ground, which shows over a light picture as well as over a dark one.</summary>
+    public static Button ShadedRoundButton(Artwork glyph, Action? onClick = null) =>
+        Pressable(new Shape(Palette.Shade, Corners.Full).Size(Touch).Holding(Glyph(glyph, 22)).OnDark(), onClick);
+
     /// <summary>A round button in the main colour, as for sending.</summary>
     public static Button AccentButton(Artwork glyph, Action? onClick = null, float size = 52) =>
         Pressable(new Shape(Palette.Main, Corners.Full).Size(size).Holding(new Icon(glyph).Size(24)), onClick);
