@@ -43,6 +43,7 @@ internal static class ClientHost
         Platform.Device = new SimulatedDevice { UniqueId = DeviceAccount.IdOf(setup), Locale = setup.Locale };
         if (setup.Link is { } link)
             Platform.DeepLinks.Activate(link);
+        ((InProcessNotifications)Platform.LocalNotifications).OpenedWith(setup.Notification);
         if (setup.IsReturning)
             DeviceAccount.RememberSignIn(setup);
         if (setup.ShowsWindow)

@@ -115,6 +115,7 @@ internal static class DriveCommand
                 IsDeveloperMode = options.IsDeveloperMode,
                 SelectsServer = options.SelectsServer,
                 Link = options.Link,
+                Notification = options.Notification,
                 DataPath = options.DataPath,
             },
             StageFor(options) with

@@ -102,7 +102,7 @@ public sealed partial class Player : IAsyncDisposable
         {
             Stage.Remove(_client);
             Stage.Frame(away.TotalSeconds);
-            Launch(_setup with { Link = link });
+            Launch(_setup with { Link = link, Notification = null });
         });
 
     public Task Minimise() => Act(() => App.SetPaused(true));

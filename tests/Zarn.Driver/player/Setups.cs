@@ -46,6 +46,9 @@ public sealed record PlayerSetup
     /// <summary>The deep link that starts the game.</summary>
     public string? Link { get; init; }
 
+    /// <summary>The data of the notification whose press starts the game.</summary>
+    public string? Notification { get; init; }
+
     /// <summary>Null gives a temporary folder.</summary>
     public string? DataPath { get; init; }
 

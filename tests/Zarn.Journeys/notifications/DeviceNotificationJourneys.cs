@@ -67,6 +67,21 @@ public sealed class DeviceNotificationJourneys
     }
 
     [Fact]
+    public async Task A_game_started_by_a_pressed_notification_opens_its_target_and_a_restart_does_not_again()
+    {
+        await using var sam = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                Notification = """{"type": "wheel_fortune"}""",
+            }
+        );
+        await sam.IsShown<UI.WheelOfFortune.WheelOfFortuneScreen>();
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_device_keeps_its_token_across_a_restart_and_sends_the_one_the_service_renews()
     {
         await using var sam = await Player.InLobby();
