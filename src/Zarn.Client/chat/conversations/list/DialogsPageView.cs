@@ -67,7 +67,9 @@ public sealed class DialogsPageView : Component
 
     public void ShowDialogsStub(bool hasFailed)
     {
-        _stubText.Text = LocalizationData.GetString(hasFailed ? "dialogs_failed" : "dialogs_empty", "");
+        // The voice edition has rooms where the others have tables.
+        var empty = GameConfig.instance.isVoiceGame ? "dialogs_empty_voice" : "dialogs_empty";
+        _stubText.Text = LocalizationData.GetString(hasFailed ? "dialogs_failed" : empty, "");
         _dialogStub.SetActive(true);
     }
 
