@@ -527,7 +527,8 @@ public sealed class VoiceGameRoomItemView : Component, IItemView<SpeakersRoomSho
                 Ui.Stack(
                         new Shape(Palette.Veil, 14).Fill(),
                         Theme.Emoji("🎙️", 40).At(Align.Center),
-                        _remoteRawImage.Fill(),
+                        // The cover fills its box; a square picture loses its top and bottom.
+                        _remoteRawImage.Set(cover => cover.rawImage.Fit = PictureFit.Cover).Fill(),
                         Ui.Row(Theme.Emoji("👥", 14), Theme.Small().Plain().Into(out _userCount))
                             .Gap(4)
                             .Pad(8, 3)
