@@ -112,7 +112,8 @@ public sealed class RatingLobbyTopLineView(RatingTopInterval interval, string ca
     protected override SceneObject Build() =>
         Ui.Stack(
                 Ui.Column(
-                        Ui.Row(_topAvatarViews).Gap(Theme.Gap),
+                        // Three of them fit the narrowest card, the third of a row.
+                        Ui.Row(_topAvatarViews).Gap(Theme.SmallGap),
                         Theme.Small(defaultCaption).Localized(captionKey).OneLine().Shrinks()
                     )
                     .Gap(Theme.SmallGap)
@@ -172,7 +173,7 @@ public sealed class RatingLobbyTopAvatarView(RatingTopType topType) : Component
     protected override SceneObject Build() =>
         Ui.Stack(
             new PlayerAvatar { unloadWhenDisabling = false }
-                .Size(44)
+                .Size(36)
                 .Into(out _playerAvatar)
         );
 }
