@@ -69,8 +69,7 @@ public sealed partial class GameInitializer
             _game.uiManager.PreloadScreen<UI.VoiceGame.VoiceGameLobbyScreen>();
         else if (!_game.gameConfig.IsWebGame())
             _game.uiManager.PreloadScreen<LobbyScreen>();
-        // The first screen's first picture would otherwise wait for the picture cache to look through its folder.
-        _ = Utils.RemoteTextureCache.instance;
+        StartRoutine(MakePictureCacheBehind());
         StartRoutine(AskForAssetGroupsBehind());
         yield return new ParallelTasks([.. needed.Select(load => load.Task), Guarded(GetTranslations)]).ProcessTask(
             state
@@ -79,6 +78,14 @@ public sealed partial class GameInitializer
 
         if (Array.Find(needed, load => load.Task.state == AsyncTask.State.Failed) is ({ } failed, var errorKey))
             Statistic.SendError(errorKey, failed.error);
+    }
+
+    // The first screen's first picture would otherwise wait for the picture cache to look through its folder. It does
+    // so a frame behind the first screen's requests, while their replies are on their way.
+    private static IEnumerator MakePictureCacheBehind()
+    {
+        yield return null;
+        _ = Utils.RemoteTextureCache.instance;
     }
 
     // The catalogue of asset groups follows the replies that the first screen waits for, a frame behind them, and has
