@@ -222,7 +222,8 @@ public sealed class HashTagChip(HashTag tag, Action<int>? onPressed) : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 new Shape(ColorOf(tag.colorInactive, Palette.Veil), Corners.Full).Fill().Into(out _ground),
-                Theme.Small(tag.title ?? "").Plain().Pad(14, 6)
+                // The tags' grounds are pale, on a dark screen too: their words are dark wherever they stand.
+                Theme.Small(tag.title ?? "").Plain().Tinted(Tone.Light.Text).Pad(14, 6)
             )
             .Hug()
             .Named($"tag{tag.id}")
