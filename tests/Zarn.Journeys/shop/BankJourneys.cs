@@ -243,6 +243,7 @@ public sealed class BankJourneys
         var coins = long.Parse(await sam.Order("coins me"));
         var before = await Amounts(sam);
         await sam.Click("#coins");
+        sam.ExpectError("PurchasePackFailed:");
         await sam.Click(buy, "#fail");
         await sam.Skip(3);
         Assert.True(await sam.CanClick(buy));

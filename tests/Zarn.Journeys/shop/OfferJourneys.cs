@@ -345,6 +345,7 @@ public sealed class OfferJourneys
         await sam.Click("#triple-item[1] > #take", "#buy");
         await sam.Skip(6);
         await sam.Order("late api/payment/purchase 5 1");
+        sam.ExpectError("PurchasePackFailed");
         await sam.Click("#triple-item[3] > #take", "#fail");
         await sam.Skip(1);
         Assert.True(await sam.CanClick("#triple-item[2] > #take"));
@@ -620,6 +621,7 @@ public sealed class OfferJourneys
         await using var sam = await Player.InLobby(orders: "still");
         var coins = (long)await sam.Coins();
         await sam.Order("refuse api/offers/waste_coins");
+        sam.ExpectError("SpecialOfferBuy.result.success false");
         await sam.Order("offer me waste");
         await sam.Click("Buy for 500");
         await sam.Skip(4);
@@ -872,6 +874,7 @@ public sealed class OfferJourneys
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
         var coins = (long)await sam.Coins();
         await sam.Order("offer me nice");
+        sam.ExpectError("PurchasePackFailed");
         await sam.Click("#nice-item[2] > #buy", "#fail");
         await sam.Skip(1);
         Assert.True(await sam.CanClick("#nice-item[2] > #buy"));

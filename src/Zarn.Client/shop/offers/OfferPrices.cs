@@ -38,15 +38,12 @@ public static partial class OfferPrices
 /// <summary>How the offers tell of a purchase that did not go through.</summary>
 public static class OfferPurchases
 {
-    /// <summary>
-    /// A payment that the store or the server turned down is a warning, as no fault of the game; the player's own
-    /// cancel in the store's sheet is only news.
-    /// </summary>
+    /// <summary>A fault is an error of the log; the player's own cancel in the store's sheet is only news.</summary>
     public static void LogFailure(string prefix, string error)
     {
         if (error == MobilePayments.PurchaseCancelled)
             Log.Info(prefix + error);
         else
-            Log.Warning(prefix + error);
+            Log.Error(prefix + error);
     }
 }

@@ -46,7 +46,7 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
         revert.ApplyRevert();
         CoinsPanel.currentVisible?.UpdateValue();
         LeagueStatPanel.currentVisible?.CancelManualChanging();
-        Log.Warning("SpecialOfferBuy.result.success false");
+        Log.Error("SpecialOfferBuy.result.success false");
         _view.Hide();
         state.Complete();
     }
