@@ -433,6 +433,31 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task Two_timers_in_a_full_table_row_leave_it_a_gap_short_of_the_chats_expand_button_and_read_whole()
+    {
+        await using var sam = await Player.Returning(world: MagicZarnSale.SaleWorld, orders: "still");
+        await sam.IsShown<MagicalZarnDialog>();
+        await sam.Click("#close");
+        await sam.SitDown();
+        await sam.Sees("#offers-left");
+        await sam.Sees("#albums-left");
+        await sam.Skip(1);
+        var (buttons, expand, cut) = await sam.Inside(() =>
+        {
+            var parts = InGame.Table.Object.Descendants().ToList();
+            var row = parts.First(part => part.Name == "supervip").Parent!;
+            return (
+                row.Children.Where(button => button.ActiveInHierarchy).Select(button => button.WorldRect).ToList(),
+                parts.First(part => part.Name == "expand-chat").WorldRect,
+                row.GetComponentsInChildren<Label>().Any(label => label.IsTruncated || label.Overflows)
+            );
+        });
+        Assert.Equal(8, buttons.Count);
+        Assert.True(buttons[^1].XMax + Theme.SmallGap <= expand.X + 0.5f, $"{buttons[^1]} against {expand}");
+        Assert.False(cut);
+    }
+
+    [Fact]
     public async Task A_forcing_offer_that_the_server_switches_off_does_not_come_back_at_its_end()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);

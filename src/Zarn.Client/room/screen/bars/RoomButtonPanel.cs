@@ -61,6 +61,18 @@ public sealed class RoomButtonPanel(IReadOnlyList<RoomButton> _roomButtons, uint
     protected override SceneObject Build() =>
         Ui.Row(_roomButtons.Select(button => button.buttonObj.Hidden())).Gap(Theme.SmallGap).Aligned(Align.TopLeft);
 
+    // Timer tags widen their buttons as they tick; within the row's greatest width the gaps narrow evenly instead.
+    protected override void OnUpdate()
+    {
+        float widths = 0;
+        foreach (var button in _activatedButtons)
+            widths += button.buttonObj.Measure().X;
+        var gaps = Math.Max(1, _activatedButtons.Count - 1);
+        var gap = Math.Clamp((Object.MaxSize.X - widths) / gaps, 0, Theme.SmallGap);
+        if (Object.Layout!.Spacing.X != gap)
+            Object.Gap(gap);
+    }
+
     private bool TryMakeRoomFor(RoomButton wanted)
     {
         if (_activatedButtons.MinBy(button => button.priority) is not { } lowest || lowest.priority >= wanted.priority)

@@ -149,7 +149,11 @@ public sealed partial class RoomScreenView
         _multiGiftButton = ButtonOf(RoomButtonPanel.ButtonTypes.multipleGifts);
         _offersButton = ButtonOf(RoomButtonPanel.ButtonTypes.offersBlock);
         ButtonOf(RoomButtonPanel.ButtonTypes.albums).With(new AlbumsButton());
-        return new RoomButtonPanel(buttons).At(Align.TopLeft, Theme.Margin, -604).Into(out _buttonPanel);
+        // The row ends a gap before the chat's expand button; timer tags that widen their buttons squeeze the widest.
+        return new RoomButtonPanel(buttons)
+            .At(Align.TopLeft, Theme.Margin, -604)
+            .MaxWidth(Scene.Width - 2 * Theme.Margin - Theme.Touch - Theme.SmallGap)
+            .Into(out _buttonPanel);
 
         SceneObject ButtonOf(RoomButtonPanel.ButtonTypes type) =>
             buttons.First(button => button.type == type).buttonObj;
