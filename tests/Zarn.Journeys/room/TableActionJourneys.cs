@@ -338,6 +338,20 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_message_answered_from_its_banner_at_the_table_leaves_no_count_there()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("write bot me Nice to see you here");
+        await sam.Reads("#messanger", "1");
+        await sam.Click("#reply");
+        await sam.Sees("#history > Nice to see you here");
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(2);
+        await sam.Reads("#messanger", "", within: 0);
+    }
+
+    [Fact]
     public async Task A_player_without_a_photo_is_asked_for_one_once()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
