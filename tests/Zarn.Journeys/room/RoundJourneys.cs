@@ -312,6 +312,22 @@ public sealed class RoundJourneys
         await Assert.ThrowsAsync<StepFailure>(() => sam.Sees(Hint, within: 20));
     }
 
+    [Fact]
+    public async Task A_socket_back_while_the_table_is_fetched_after_a_pause_fetches_it_no_second_time()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var table = await sam.TableId();
+        var fetched = sam.Backend.CallsTo("api/room/get");
+        await sam.Order("delay api/room/get 3");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Order("drop me");
+        await sam.Skip(8);
+        Assert.Equal(fetched + 1, sam.Backend.CallsTo("api/room/get"));
+        Assert.Equal(table, await sam.TableId());
+        await sam.IsShown<RoomScreen>();
+    }
+
     private static async Task Interrupt(Player sam, string kind, string meanwhile)
     {
         var isLong = kind.EndsWith("long", StringComparison.Ordinal);

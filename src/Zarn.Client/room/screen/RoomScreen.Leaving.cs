@@ -5,6 +5,9 @@ namespace Zarn.UI;
 // The ways out of a table: the back key, the exit button, another table, and the window being put away.
 public sealed partial class RoomScreen
 {
+    /// <summary>The change of table or the fetch of it again that is under way, if any.</summary>
+    private AsyncTask? _tableFetch;
+
     public override bool OnGoBackHandle()
     {
         if (roomState.isTutorial || _view.chatView.TryGoBack())
@@ -36,7 +39,8 @@ public sealed partial class RoomScreen
         var key = international ? LogKeys.roomForeignClick : LogKeys.roomRandomClick;
         Statistic.Send(key, "", FromRoom, isVoice ? "voice_chat" : "chat");
         _currentRoomController = _game.roomController;
-        new FunctionalTask(state => ChangeRoomRoutine(state, international, isVoice)).Start();
+        _tableFetch = new FunctionalTask(state => ChangeRoomRoutine(state, international, isVoice));
+        _tableFetch.Start();
     }
 
     public void ExitRoom()
@@ -80,7 +84,7 @@ public sealed partial class RoomScreen
         Log.Info("+App resume");
         if (roomState.isRequestPermission)
             return;
-        new FunctionalTask(ReloadRoom).Start();
+        StartReloadRoom();
         if (isFruitRouletteIsShowed)
             ConnectFruitRoulette("");
     }
@@ -151,7 +155,17 @@ public sealed partial class RoomScreen
     {
         if (_view.isTutorial || !_view.isVisible)
             return;
-        new FunctionalTask(ReloadRoom).Start();
+        StartReloadRoom();
+    }
+
+    // A table that is being fetched already will be the fresh one: a second fetch beside it could seat the player at
+    // whichever table answers last.
+    private void StartReloadRoom()
+    {
+        if (_tableFetch is { state: AsyncTask.State.Waiting or AsyncTask.State.Processing })
+            return;
+        _tableFetch = new FunctionalTask(ReloadRoom);
+        _tableFetch.Start();
     }
 
     private void FallBackToLobby()
