@@ -50,6 +50,18 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_successful_save_leaves_an_unrelated_refusal_on_the_screen()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Inside(() => ZarnUI.instance.ShowRequestError("timeout"));
+        await sam.Sees("An error occurred, please try again later");
+        await Rename(sam, "Samuel");
+        await sam.Sees("Save successful");
+        await sam.Skip(1);
+        await sam.Sees("An error occurred, please try again later", within: 0);
+    }
+
+    [Fact]
     public async Task An_uploaded_picture_and_then_a_generated_avatar_become_the_photo()
     {
         await using var sam = await Player.InLobby();

@@ -32,21 +32,36 @@ public sealed class NotificationManager(InGameNotificationController notificator
 {
     private const int LeastAge = 4;
 
+    /// <summary>The refusals of the profile's name, age, photo and description, which a later successful save ends.</summary>
+    private static readonly HashSet<SettingsErrorType> ProfileChecks =
+    [
+        SettingsErrorType.nameLength,
+        SettingsErrorType.nameOther,
+        SettingsErrorType.cantOlder,
+        SettingsErrorType.cantYounger,
+        SettingsErrorType.cantBaby,
+        SettingsErrorType.photoReject,
+        SettingsErrorType.photoLimit,
+        SettingsErrorType.moderationTitle,
+        SettingsErrorType.moderationDescription,
+        SettingsErrorType.moderationName,
+    ];
+
     private static GameConfig config => GameConfig.instance;
 
     public void ShowAccordingError(SettingsErrorType type)
     {
         if (type is SettingsErrorType.none or SettingsErrorType.photoSuccess)
         {
-            // An earlier refusal no longer holds beside the success.
-            notificator.notificationBridge.ResetModerationErrors();
+            // An earlier refusal of the profile no longer holds beside the success; other refusals stay.
+            notificator.notificationBridge.ResetProfileRefusals();
             footer.ShowAccordingMessage(type);
         }
         else
             ShowErrorNotification(type);
     }
 
-    public void ShowErrorNotification(SettingsErrorType type) => CreateNotification(MessageOf(type));
+    public void ShowErrorNotification(SettingsErrorType type) => Notify(MessageOf(type), ProfileChecks.Contains(type));
 
     public void ShowErrorNotification(string errorCode) =>
         CreateNotification(Text($"engine_validate_error_{errorCode}", "Invalid image to send"));
@@ -66,12 +81,15 @@ public sealed class NotificationManager(InGameNotificationController notificator
         error.Length is > 0 and <= 64
         && error.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
 
-    public void CreateNotification(string messageText) =>
+    public void CreateNotification(string messageText) => Notify(messageText, isProfileCheck: false);
+
+    private void Notify(string messageText, bool isProfileCheck) =>
         notificator.notificationCreator.CreateNotification(
             NotificationBuilder
                 .CreateNotificationSetting()
                 .AddType(NotificationType.moderationError)
                 .AddMessage(messageText)
+                .AddProfileCheck(isProfileCheck)
                 .Build()
         );
 

@@ -46,11 +46,14 @@ public sealed class NotificationBridge : IDisposable
         Reset(_settings.notificationProcessorText, CurrentProcessorType.Text);
     }
 
-    /// <summary>Removes the refusals of checks, waiting or shown, once a later attempt has passed.</summary>
-    public void ResetModerationErrors()
+    /// <summary>Removes the refusals of the profile's checks, waiting or shown, once a later save has passed.</summary>
+    public void ResetProfileRefusals()
     {
-        _settings.Trace("[ResetModerationErrors] ");
-        Reset(_settings.notificationProcessorModerationError, CurrentProcessorType.ModerationError);
+        _settings.Trace("[ResetProfileRefusals] ");
+        var refusals = _settings.notificationProcessorModerationError;
+        refusals.RemoveProfileChecks();
+        if (refusals.showsProfileCheck)
+            _settings.notificationsShower.HideCurrentlyShowedNotificationIn(CurrentProcessorType.ModerationError);
     }
 
     private void Reset(INotificationProcessor processor, CurrentProcessorType type)

@@ -132,7 +132,7 @@ public sealed class NotificationCreator(InGameNotificationSetting _settings) : I
         && Enqueue(
             _settings.notificationProcessorModerationError,
             "notificationProcessorModerationError",
-            new() { message = message }
+            new() { message = message, isProfileCheck = setting.isProfileCheck }
         );
 
     private bool TryVoiceGameGlobalGift(NotificationSetting setting) =>

@@ -36,6 +36,9 @@ public sealed record NotificationSetting
     public SpeakersRoomShort? speakersRoom { get; set; }
     public SpeakersRoomType speakersRoomType { get; set; }
     public int roomId { get; set; }
+
+    /// <summary>A refusal of the profile's own checks, which a later successful save takes away.</summary>
+    public bool isProfileCheck { get; set; }
 }
 
 /// <summary>Fills one <see cref="NotificationSetting"/>.</summary>
@@ -75,6 +78,9 @@ public sealed class NotificationBuilder
     public NotificationBuilder AddRoomId(int roomId) => Add(() => _setting.roomId = roomId);
 
     public NotificationBuilder AddType(NotificationType type) => Add(() => _setting.type = type);
+
+    public NotificationBuilder AddProfileCheck(bool isProfileCheck) =>
+        Add(() => _setting.isProfileCheck = isProfileCheck);
 
     public NotificationSetting Build() => _setting;
 

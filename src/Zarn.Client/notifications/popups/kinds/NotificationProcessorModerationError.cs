@@ -4,6 +4,9 @@ namespace Zarn;
 public sealed class NotificationModelModerationError : NotificationModelBase
 {
     public string message { get; set; } = "";
+
+    /// <summary>Whether it refuses what the player wrote or chose in their profile, which a later save settles.</summary>
+    public bool isProfileCheck { get; set; }
 }
 
 /// <summary>Shows the popup.</summary>
@@ -11,7 +14,7 @@ public sealed class NotificationCommandModerationErrorShow(NotificationModelMode
     : NotificationCommandShow<NotificationModelModerationError>(queued)
 {
     protected override void Copy(NotificationModelModerationError from, NotificationModelModerationError to) =>
-        to.message = from.message;
+        (to.message, to.isProfileCheck) = (from.message, from.isProfileCheck);
 }
 
 /// <summary>Hides the popup.</summary>
@@ -21,4 +24,11 @@ public sealed class NotificationCommandModerationErrorHide
 
 /// <summary>Queues refusals.</summary>
 public sealed class NotificationProcessorModerationError(int countMax)
-    : ThrottledNotificationProcessor<NotificationModelModerationError>(countMax);
+    : ThrottledNotificationProcessor<NotificationModelModerationError>(countMax)
+{
+    /// <summary>Whether the popup on the screen, if any, refuses the profile.</summary>
+    public bool showsProfileCheck => commandsInvoker.model.isProfileCheck;
+
+    /// <summary>Takes the waiting refusals of the profile out of the queue; the others keep their places.</summary>
+    public void RemoveProfileChecks() => _notificationQueue.RemoveAll(model => model.isProfileCheck);
+}
