@@ -100,6 +100,8 @@ public sealed class Bank : Feature
         ("zarn.carrom.tokens.15000", 15000, 11000, 9.99m),
     ];
 
+    private WorldTimer? _coinSaleEnd;
+
     private static readonly Dictionary<Product, int> PricesInCoins = new()
     {
         [Product.WheelOfFortune] = WheelSpinPrice,
@@ -128,8 +130,13 @@ public sealed class Bank : Feature
         );
         routes.Order(
             "coin-sale PERCENT SECONDS",
-            "Takes a percent off every coin pack for a while; clients see it at their next options.",
-            order => World.State<Sales>().Discount = OrderedSale(order)
+            "Takes a percent off every coin pack for a while; clients see it at their next options, the voice lobby's slides at once.",
+            order =>
+            {
+                World.State<Sales>().Discount = OrderedSale(order);
+                SaleSlidesChanged();
+                AwaitCoinSaleEnd();
+            }
         );
         routes.Order(
             "coin-sale-xn PERCENT SECONDS",
@@ -237,6 +244,20 @@ public sealed class Bank : Feature
 
     /// <summary>Whether the packs' bonuses are on sale: through the season of goods on top, or for an ordered while.</summary>
     public bool IsBonusOn => World.Feature<CoinsBonusSale>().Runs || Running(World.State<Sales>().Bonus) is not null;
+
+    public override void Start() => AwaitCoinSaleEnd();
+
+    // The voice lobby shows a slide of the coin sale, with its percent, only while the sale runs: its clients fetch
+    // the slides again when a sale starts and when it ends.
+    private void SaleSlidesChanged() => Modules.Changed(World.People, "voice_game_sliders");
+
+    private void AwaitCoinSaleEnd()
+    {
+        _coinSaleEnd?.Cancel();
+        _coinSaleEnd = Running(World.State<Sales>().Discount) is { } sale
+            ? World.After(sale.Ends - World.UnixNow, SaleSlidesChanged)
+            : null;
+    }
 
     private Sale? Running(Sale? sale) => sale is { } running && running.Ends > World.UnixNow ? running : null;
 

@@ -45,6 +45,24 @@ public sealed class VoiceGameTests : BackendTest
     }
 
     [Fact]
+    public async Task A_coin_sale_tells_the_lobby_to_fetch_its_slides_when_it_starts_and_when_it_ends()
+    {
+        var sam = await SignIn();
+        await sam.AllPushed("module.update");
+
+        Backend.Order("coin-sale 25 60");
+        Assert.Contains("voice_game_sliders", (await sam.Pushed("module.update"))["types"]!.ToJsonString());
+        Backend.Order("play 30s");
+        Assert.DoesNotContain("voice_game_sliders", string.Join(",", await sam.AllPushed("module.update")));
+        Backend.Order("play 31s");
+        Assert.Contains("voice_game_sliders", (await sam.Pushed("module.update"))["types"]!.ToJsonString());
+        var sliders = (await sam.Post("api/modules", new { types = new[] { "voice_game_sliders" } }))["modules"]![0]![
+            "parameters"
+        ]!["sliders"]!;
+        Assert.DoesNotContain("-25%", sliders.ToJsonString());
+    }
+
+    [Fact]
     public async Task The_popular_list_pages_through_every_room_once_while_a_room_fills_up()
     {
         var (sam, mia, ana) = (await SignIn(), await SignIn("mia"), await SignIn("ana"));
