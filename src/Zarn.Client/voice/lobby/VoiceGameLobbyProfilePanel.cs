@@ -138,9 +138,10 @@ public sealed class VoiceGameLobbyProfileWidgetsPanel : Component
                     Theme.Tile("ðŸ‘€", LocalizationData.GetString("lobby_guests", "Guests")).Named("guests")
                 )
                     .Grow()
+                    .Span()
                     .Into(out _guestButton),
-                new VoiceGameLobbyZarnPassWidget().Grow().Into(out _zarnPassWidget),
-                new VoiceGameLobbyVipSystemWidget().Grow().Into(out _vipSystemWidget)
+                new VoiceGameLobbyZarnPassWidget().Grow().Span().Into(out _zarnPassWidget),
+                new VoiceGameLobbyVipSystemWidget().Grow().Span().Into(out _vipSystemWidget)
             )
             .Gap(Theme.SmallGap)
             .Height(110);
@@ -229,6 +230,8 @@ public sealed class VoiceGameLobbyZarnPassWidget : VoiceGameTimerWidget
 /// <summary>The VIP level's badge and the time left of it.</summary>
 public sealed class VoiceGameLobbyVipSystemWidget : VoiceGameTimerWidget
 {
+    private const float BadgeSide = 48;
+
     private VipSystemBadgePanel _vipSystemBadgePanel = null!;
 
     public void Initialize(VipSystemController? vipSystemController, Action? openVipSystemScreen)
@@ -237,16 +240,19 @@ public sealed class VoiceGameLobbyVipSystemWidget : VoiceGameTimerWidget
         if (vipSystemController is not { enabled: true })
             return;
         _vipSystemBadgePanel.Initialize(vipSystemController, VipSystemBadgeSize.BigBadge);
+        // The big badge's picture, drawn as large as the guests tile's, so that it stays inside the card.
+        _vipSystemBadgePanel.Size(BadgeSide);
         Initialize(openVipSystemScreen, "VIP", vipSystemController.endDate);
     }
 
     protected override SceneObject Build() =>
         Theme
             .Card(
-                new VipSystemBadgePanel().Size(44).Into(out _vipSystemBadgePanel),
+                new VipSystemBadgePanel().Size(BadgeSide).Into(out _vipSystemBadgePanel),
                 Theme.Small().OneLine().Shrinks().Into(out _titleText),
                 Theme.TimerTag(out _timer)
             )
+            .Pad(6, 8)
             .Gap(4)
             .Aligned(Align.Center)
             .Named("vip-widget")
@@ -380,7 +386,8 @@ public sealed class VoiceGameProfileButtonSuperVip() : VoiceGameProfileButton("ð
     private bool _isListening;
 
     protected override INode Line() =>
-        Ui.Stack(
+        // One of the two shows at a time, under the name as the other buttons' lines are.
+        Ui.Column(
             base.Line(),
             new TimerEx(TimerFormat.DynamicShort, Theme.Caption().OneLine()).Named("vip-left").Into(out _timer)
         );
