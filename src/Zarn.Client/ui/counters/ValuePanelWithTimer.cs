@@ -5,6 +5,7 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
 {
     private const string Shining = "Shining";
     private const float PictureSize = 26;
+    private const float MinWidth = 80;
 
     private readonly FlyingItemsTarget _flyeinFlyingItemsTarget;
     private readonly RemoteRawImage _leftImage = new();
@@ -43,6 +44,7 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
             _additionalInfoText.Text = value;
             _additionalInfoContainer.SetActive(!string.IsNullOrEmpty(value));
             _timerContainer.SetActive(string.IsNullOrEmpty(value));
+            FitToStatusText();
         }
     }
 
@@ -92,7 +94,14 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
         _additionalInfoText.Text = text;
         _additionalInfoText.Color = color;
         _additionalInfoContainer.SetActive(shown);
+        FitToStatusText();
     }
+
+    // The word hangs across the pill's lower edge; the pill is at least as wide, so that the word stays under it.
+    private void FitToStatusText() =>
+        Object.MinWidth(
+            Math.Max(MinWidth, _additionalInfoContainer.ActiveSelf ? _additionalInfoContainer.Measure().X : 0)
+        );
 
     public virtual void OnPressed() => onPressed?.Invoke();
 
@@ -120,7 +129,7 @@ public abstract class ValuePanelWithTimer : FrontValuePanel
                     .Hidden()
                     .Into(out _additionalInfoContainer)
             )
-            .MinWidth(80)
+            .MinWidth(MinWidth)
             .Animated(out _animator)
             .OnClick(OnPressed);
     }
