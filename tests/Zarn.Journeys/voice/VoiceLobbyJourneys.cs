@@ -23,6 +23,35 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task The_ratings_card_of_the_explore_tab_shows_its_winners_whole_inside_it()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Click("Explore");
+        await sam.Sees("#rating-widget");
+        await sam.Skip(1);
+        var (card, portraits) = await sam.Inside(() =>
+        {
+            var card = UIManager
+                .instance.currentScreen!.view.Object.Descendants()
+                .First(part => part.Name == "rating-widget");
+            return (
+                card.WorldRect,
+                card.Descendants()
+                    .First(part => part.Name == "top-SendGift")
+                    .GetComponentsInChildren<PlayerAvatar>()
+                    .Select(avatar => avatar.Object.WorldRect)
+                    .ToList()
+            );
+        });
+        Assert.NotEmpty(portraits);
+        Assert.All(
+            portraits,
+            portrait => Assert.True(portrait.XMax <= card.XMax - Theme.Margin + 0.5f, $"{portrait} in {card}")
+        );
+        Assert.All(portraits, portrait => Assert.True(portrait.Width >= 30, $"{portrait}"));
+    }
+
+    [Fact]
     public async Task A_room_that_cannot_be_fetched_says_so_and_leaves_the_player_in_the_lobby()
     {
         await using var sam = await InVoiceLobby("still");

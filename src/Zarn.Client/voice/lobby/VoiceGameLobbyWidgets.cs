@@ -97,7 +97,7 @@ public sealed class VoiceGameLobbyRatingWidget : Component
                         .OneLine()
                         .Shrinks()
                 ),
-                Ui.Stack(_topLinesView.Select(line => line.At(Align.Right))).Size(138, 48).Clipped(0)
+                Ui.Stack(_topLinesView.Select(line => line.Fill())).Size(138, 48).Clipped(0)
             )
             .Named("rating-widget")
             .OnClick(OnPressed);

@@ -62,6 +62,7 @@ public sealed class VoiceGameRatingLobbyTopLineView(RatingTopType _topType) : Co
                 Ui.Row(_topAvatarViews.Select(avatar => avatar.Size(32))).Gap(-8).Into(out _animatedContainer)
             )
             .Gap(4)
+            .Aligned(Align.Right)
             .Named($"top-{_topType}");
 
     private string Emoji =>
@@ -99,5 +100,5 @@ public sealed class VoiceGameRatingLobbyTopAvatarView(RatingTopInterval _interva
         Object.SetActive(false);
     }
 
-    protected override SceneObject Build() => new PlayerAvatar().Fill().Into(out _playerAvatar);
+    protected override SceneObject Build() => new PlayerAvatar().Into(out _playerAvatar);
 }
