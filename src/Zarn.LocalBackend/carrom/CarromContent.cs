@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Zarn.LocalBackend;
 
 /// <summary>The settings of a carrom match and of its bots. Both travel as JSON text, in which an absent key means its default.</summary>
@@ -7,14 +9,9 @@ public static class CarromContent
     public const int RulesVersion = Lib.Carrom.CarromGameRulesV1.RulesVersion;
 
     public static string RulesSettings { get; } =
-        Wire.Write(
-            new
-            {
-                secondsForBlackMove = 30,
-                secondsForWhiteMove = 30,
-                coloredPiecesCount = 6,
-                timeOutsToWin = 2,
-            }
+        JsonSerializer.Serialize(
+            new Rules(secondsForBlackMove: 30, secondsForWhiteMove: 30, coloredPiecesCount: 6, timeOutsToWin: 2),
+            Wire.Format
         );
 
     /// <summary>Refuses settings that name a key the rules do not know, with the first such key.</summary>
@@ -52,23 +49,46 @@ public static class CarromContent
     ) =>
         new(
             name,
-            Wire.Write(
-                new
-                {
-                    botPresetId = name,
-                    tutorialNoWin = name == "tutorial",
-                    targetTurnsToWin = turnsToWin,
+            JsonSerializer.Serialize(
+                new BotPreset(
+                    botPresetId: name,
+                    tutorialNoWin: name == "tutorial",
+                    targetTurnsToWin: turnsToWin,
                     // Long enough for the board to have shown the strike before.
-                    moveDelaySecondsMin = 3,
-                    moveDelaySecondsMax = 5,
-                    shotSettings = new
-                    {
-                        isBorderShotOn = byBorder,
-                        minHitProbability = minChance,
-                        maxHitProbability = maxChance,
-                        scoredStrikePocketShiftMax = aimError,
-                    },
-                }
+                    moveDelaySecondsMin: 3,
+                    moveDelaySecondsMax: 5,
+                    shotSettings: new Shots(
+                        isBorderShotOn: byBorder,
+                        minHitProbability: minChance,
+                        maxHitProbability: maxChance,
+                        scoredStrikePocketShiftMax: aimError
+                    )
+                ),
+                Wire.Format
             )
         );
+
+    // The texts' classes, which the serializer finds described ahead (RecordDescriptions), as the world opens.
+    internal sealed record Rules(
+        int secondsForBlackMove,
+        int secondsForWhiteMove,
+        int coloredPiecesCount,
+        int timeOutsToWin
+    );
+
+    internal sealed record BotPreset(
+        string botPresetId,
+        bool tutorialNoWin,
+        int targetTurnsToWin,
+        int moveDelaySecondsMin,
+        int moveDelaySecondsMax,
+        Shots shotSettings
+    );
+
+    internal sealed record Shots(
+        bool isBorderShotOn,
+        double minHitProbability,
+        double maxHitProbability,
+        double scoredStrikePocketShiftMax
+    );
 }

@@ -102,6 +102,9 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Status))]
 [JsonSerializable(typeof(SortedDictionary<string, Wire.Written>))]
 [JsonSerializable(typeof(ProceduralContent.DefinitionFile), TypeInfoPropertyName = "ProceduralContentDefinitionFile")]
+// The carrom settings, written as the world opens.
+[JsonSerializable(typeof(CarromContent.Rules), TypeInfoPropertyName = "CarromContentRules")]
+[JsonSerializable(typeof(CarromContent.BotPreset), TypeInfoPropertyName = "CarromContentBotPreset")]
 // The members' classes are described with the records; these are named here only where two share a name.
 [JsonSerializable(typeof(Conversations.Entry), TypeInfoPropertyName = "ConversationsEntry")]
 [JsonSerializable(typeof(List<Conversations.Entry>), TypeInfoPropertyName = "ConversationsEntries")]
