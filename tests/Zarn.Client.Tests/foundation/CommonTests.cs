@@ -57,22 +57,28 @@ public sealed class CommonTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1080, 2340, "3x", "3x", 96)]
-    [InlineData(720, 1280, "2x", "2x", 64)]
-    [InlineData(700, 1250, "2x", "hdpi", 64)]
-    [InlineData(200, 400, "ldpi", "", 32)]
+    [InlineData(1080, 2340, "3x", "3x", 96, "xxhdpi")]
+    [InlineData(720, 1280, "2x", "2x", 64, "hdpi")]
+    [InlineData(700, 1250, "2x", "hdpi", 64, "hdpi")]
+    [InlineData(200, 400, "ldpi", "", 32, "hdpi")]
     public void The_nearest_bucket_wins_and_the_earlier_of_two_equal_ones(
         int width,
         int height,
         string nearest,
         string lower,
-        int hat
+        int hat,
+        string builtIn
     )
     {
         App.ScreenSize = new(width, height);
         Assert.Equal(
-            (nearest, lower, hat),
-            (Resolution.currentName, Resolution.currentLowerName, Resolution.CurrentHatResolution())
+            (nearest, lower, hat, builtIn),
+            (
+                Resolution.currentName,
+                Resolution.currentLowerName,
+                Resolution.CurrentHatResolution(),
+                Resolution.currentBuildInName
+            )
         );
     }
 

@@ -9,16 +9,30 @@ public static class TimeSpanExtentions
     internal static string SecondWord => LocalizationData.GetString("sec_short", "s");
 
     /// <summary>"1d. 2h. 3m.": at most <paramref name="rank"/> of the non-zero units; never seconds beside days.</summary>
-    public static string FormatTimeLeft(this TimeSpan span, uint rank = 4) =>
-        Dotted(
-            Units(span)
-                .Where(unit => unit.amount > 0 && !(unit.isSeconds && span.Days > 0))
-                .Take(int.CreateSaturating(rank))
-        );
+    // Plain loops here: queries over the units would have the runtime compile their iterators at the first countdown,
+    // which the lobby shows as it opens.
+    public static string FormatTimeLeft(this TimeSpan span, uint rank = 4)
+    {
+        List<string> shown = [];
+        foreach (var unit in Units(span))
+            if (shown.Count < rank && unit.amount > 0 && !(unit.isSeconds && span.Days > 0))
+                shown.Add(Dotted(unit));
+        return string.Join(' ', shown);
+    }
 
     /// <summary>"2d. 5h.": the largest non-zero unit, and the one right below it unless that is zero.</summary>
-    public static string FormatDynamicTimeLeft(this TimeSpan span) =>
-        Dotted(Units(span).SkipWhile(unit => unit.amount <= 0).Take(2).Where(unit => unit.amount > 0));
+    public static string FormatDynamicTimeLeft(this TimeSpan span)
+    {
+        var units = Units(span);
+        var largest = 0;
+        while (largest < units.Length && units[largest].amount <= 0)
+            largest++;
+        List<string> shown = [];
+        for (var index = largest; index < Math.Min(largest + 2, units.Length); index++)
+            if (units[index].amount > 0)
+                shown.Add(Dotted(units[index]));
+        return string.Join(' ', shown);
+    }
 
     public static string SecToHumanTimeLeft(this int seconds) => SecToHumanTimeLeft((long)seconds);
 
@@ -45,8 +59,7 @@ public static class TimeSpanExtentions
             new(span.Seconds, SecondWord, isSeconds: true),
         ];
 
-    private static string Dotted(IEnumerable<Unit> units) =>
-        string.Join(' ', units.Select(unit => $"{unit.amount}{unit.word}."));
+    private static string Dotted(Unit unit) => $"{unit.amount}{unit.word}.";
 
     internal readonly record struct Unit(int amount, string word, bool isSeconds = false);
 }

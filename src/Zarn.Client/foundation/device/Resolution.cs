@@ -22,7 +22,9 @@ public static class Resolution
     ];
 
     /// <summary>The buckets whose pictures ship with the application.</summary>
-    public static IReadOnlyList<(string name, int downscale)> builtInList { get; } = [("hdpi", 2), ("xxhdpi", 1)];
+    public static IReadOnlyList<(string name, int downscale)> builtInList => BuiltInBuckets;
+
+    private static readonly (string name, int downscale)[] BuiltInBuckets = [("hdpi", 2), ("xxhdpi", 1)];
 
     public static string currentName => Nearest(Screen);
 
@@ -33,7 +35,18 @@ public static class Resolution
 
     private static Vector2 Screen => App.ScreenSize;
 
-    private static IEnumerable<Bucket> BuiltIn => builtInList.Select(entry => Named(entry.name));
+    // A plain loop over the array: a query over its pairs would have the runtime compile its iterator at the first
+    // picture that the lobby asks for.
+    private static IEnumerable<Bucket> BuiltIn
+    {
+        get
+        {
+            var buckets = new Bucket[BuiltInBuckets.Length];
+            for (var index = 0; index < buckets.Length; index++)
+                buckets[index] = Named(BuiltInBuckets[index].name);
+            return buckets;
+        }
+    }
 
     public static string Nearest(Vector2 size) => Closest(availableList, size);
 

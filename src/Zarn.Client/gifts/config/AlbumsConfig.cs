@@ -54,17 +54,22 @@ public sealed class AlbumsConfig
         {
             if (collections is null)
                 return "";
-            var rows = collections.OfType<Collection>().ToList();
-            var rowIds = Sum(rows.Select(row => (ulong)row.collectionId));
-            var stickerIds = Sum(rows.SelectMany(row => row.stickers ?? []).Select(sticker => (ulong)sticker.id));
-            var products = Sum(
-                rows.SelectMany(row => row.prizes?.products ?? [])
-                    .Select(product => (ulong)product.productId * product.count)
-            );
-            var goods = string.Concat(
-                rows.SelectMany(row => row.prizes?.goods ?? []).Select(good => $"{good.itemId}{good.level}")
-            );
-            return $"{rowIds}{stickerIds}{products}{goods}";
+            // Plain loops: queries that sum numbers are compiled at their first call, while the lobby opens.
+            ulong rowIds = 0,
+                stickerIds = 0,
+                products = 0;
+            List<string> goods = [];
+            foreach (var row in collections.OfType<Collection>())
+            {
+                rowIds += (ulong)row.collectionId;
+                foreach (var sticker in row.stickers ?? [])
+                    stickerIds += (ulong)sticker.id;
+                foreach (var product in row.prizes?.products ?? [])
+                    products += (ulong)product.productId * product.count;
+                foreach (var good in row.prizes?.goods ?? [])
+                    goods.Add($"{good.itemId}{good.level}");
+            }
+            return $"{rowIds}{stickerIds}{products}{string.Concat(goods)}";
         }
     }
 
@@ -99,6 +104,4 @@ public sealed class AlbumsConfig
     public string GetActionIconURL(int id) => Fill(actionIconTemplate, ("id", id));
 
     public string GetAlbumIconURL() => Fill(albumIconTemplate);
-
-    private static ulong Sum(IEnumerable<ulong> terms) => terms.Aggregate(0UL, (sum, term) => unchecked(sum + term));
 }

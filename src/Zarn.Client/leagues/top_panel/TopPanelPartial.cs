@@ -69,7 +69,14 @@ public class TopPanelPartial : Component
 
     protected static string UnavailableText(string key) => LocalizationData.GetString(key, "Unavailable");
 
-    protected static uint LowestOf(IEnumerable<uint>? leagueIds) => (leagueIds ?? []).DefaultIfEmpty(1u).Min();
+    // A plain loop: the query's minimum over numbers is compiled at its first call, while the lobby opens.
+    protected static uint LowestOf(IEnumerable<uint>? leagueIds)
+    {
+        uint? lowest = null;
+        foreach (var id in leagueIds ?? [])
+            lowest = lowest is { } least && least <= id ? least : id;
+        return lowest ?? 1u;
+    }
 
     protected static bool HasPlayer([CallerMemberName] string check = "")
     {

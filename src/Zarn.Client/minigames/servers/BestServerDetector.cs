@@ -24,8 +24,15 @@ public sealed class BestServerDetector : IDisposable
     }
 
     // A server that took too long to answer has an infinite time and is left out.
-    private void OnPingCompleted(Dictionary<string, float> results) =>
-        _serversModel.UpdatePingValues(results.Where(result => !float.IsPositiveInfinity(result.Value)).ToDictionary());
+    // A plain loop: a query over the pairs would have the runtime compile its iterators while the lobby opens.
+    private void OnPingCompleted(Dictionary<string, float> results)
+    {
+        Dictionary<string, float> answered = [];
+        foreach (var (server, ping) in results)
+            if (!float.IsPositiveInfinity(ping))
+                answered[server] = ping;
+        _serversModel.UpdatePingValues(answered);
+    }
 }
 
 /// <summary>Where a development build could put a local server in place of the chosen one. The game sends its choice.</summary>

@@ -542,13 +542,20 @@ public sealed class VipSystemBadgeData
     public IReadOnlyList<VipSystemBadgeInfo> badgeInfos { get; }
 
     /// <summary>A badge of each VIP level, in every size the same picture.</summary>
-    public static VipSystemBadgeData current =>
-        new([
-            .. Enumerable
-                .Range(0, Levels)
-                .Select(level => BadgeUrl((BadgeType)level))
-                .Select((url, level) => new VipSystemBadgeInfo(level, url, url, url, url)),
-        ]);
+    // A plain loop: the query over the levels is compiled at its first call, while the lobby opens.
+    public static VipSystemBadgeData current
+    {
+        get
+        {
+            var badges = new VipSystemBadgeInfo[Levels];
+            for (var level = 0; level < Levels; level++)
+            {
+                var url = BadgeUrl((BadgeType)level);
+                badges[level] = new VipSystemBadgeInfo(level, url, url, url, url);
+            }
+            return new(badges);
+        }
+    }
 
     /// <summary>The picture of a badge type, or the empty text when the inventory has no badge pictures.</summary>
     public static string BadgeUrl(BadgeType badgeType) =>

@@ -106,14 +106,22 @@ public sealed class TamvorixEventLogger : Component
 
     private IEnumerator SendPacks()
     {
-        var packs = _storage
-            .CompletePacks.Where(pack => !_pendingIds.Contains(pack.Key))
-            .Take(MaxSendingPacksCount)
-            .ToList();
-        if (packs.Count == 0)
+        // A plain loop: a query over the packs would have the runtime compile its iterators at the first sending,
+        // which comes while the game starts.
+        List<Guid> ids = [];
+        List<string> contents = [];
+        foreach (var (id, pack) in _storage.CompletePacks)
+        {
+            if (ids.Count >= MaxSendingPacksCount)
+                break;
+            if (_pendingIds.Contains(id))
+                continue;
+            ids.Add(id);
+            contents.Add(pack.GetContent());
+        }
+        if (ids.Count == 0)
             yield break;
-        var ids = packs.ConvertAll(pack => pack.Key);
-        var body = string.Join('\n', packs.Select(pack => pack.Value.GetContent()));
+        var body = string.Join('\n', contents);
         _pendingIds.UnionWith(ids);
         Print(EngineLog.Info, $"Sending data\n\n{body}\n");
         if (body.Length == 0)
