@@ -54,8 +54,12 @@ public sealed class DailyTaskJourneys
             await sam.Click($"#regular > #task{row} > #take");
         foreach (var id in new[] { 4, 5, 6 })
             await sam.Order($"quest me {id}");
+        // With no quest left to take their places, each collected row turns to its medal and offers no second take.
         for (var row = 0; row < 3; row++)
+        {
             await sam.Click($"#regular > #task{row} > #take");
+            await sam.SeesNo($"#regular > #task{row} > #take");
+        }
         await sam.Reads("#regular > #medals", "6/6");
         // Opened anew, the list has no quest left to show and says so on every row.
         await sam.Click("#close");
@@ -97,6 +101,33 @@ public sealed class DailyTaskJourneys
                 )
                 .ToList()
         );
+
+    [Fact]
+    public async Task A_done_quest_that_still_leads_to_its_place_keeps_its_title_whole()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        foreach (var id in new[] { 1, 2, 3 })
+            await sam.Order($"quest me {id}");
+        for (var row = 0; row < 3; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+        await sam.Order("quest me 6");
+        await sam.Reads("#regular > #task2 > #title", "Contender");
+        await sam.Sees("#regular > #task2 > #go");
+        await sam.Sees("#regular > #task2 > #take");
+        Assert.Empty(
+            await sam.Inside(() =>
+                Scene
+                    .FindAll<DailyTaskPanel>()
+                    .Single(panel => panel.Object.Name == "regular")
+                    .Object.GetComponentsInChildren<DailyTaskWidget>()
+                    .Single(row => row.Object.Name == "task2")
+                    .Object.GetComponentsInChildren<Label>()
+                    .Where(label => label.Object.ActiveInHierarchy && (label.IsTruncated || label.Overflows))
+                    .Select(label => label.PlainText)
+                    .ToList()
+            )
+        );
+    }
 
     [Fact]
     public async Task A_quest_done_while_away_opens_its_list_at_the_next_start()

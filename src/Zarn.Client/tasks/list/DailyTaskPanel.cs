@@ -117,7 +117,10 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
     private void UpdateTasks(IReadOnlyList<IDailyTask> tasks)
     {
         var ids = tasks.Select(task => task.taskData.taskId).ToHashSet();
-        var gone = _dailyTaskWidgets.FirstOrDefault(row => !ids.Contains(row.dailyTaskId));
+        // A row whose task was collected goes before an empty one, which would else be picked again and again.
+        var gone =
+            _dailyTaskWidgets.FirstOrDefault(row => row.dailyTaskId != 0 && !ids.Contains(row.dailyTaskId))
+            ?? _dailyTaskWidgets.FirstOrDefault(row => !ids.Contains(row.dailyTaskId));
         foreach (var row in _dailyTaskWidgets.Where(row => row != gone && row.dailyTaskId != 0))
             row.UpdateStatusAndTaskProgress();
         if (gone is null)

@@ -125,15 +125,25 @@ public sealed class DailyTaskWidget : Component
                     Ui.Row(
                             Theme.Small().OneLine().Named("progress").Into(out _progressText),
                             Theme.Emoji("✅", 22).Hidden().Into(out var check),
-                            Theme.SecondaryButton(onClick: OnInfoClick).Compact().Named("go").Into(out _infoBtn),
-                            Theme
-                                .GoButton(
-                                    LocalizationData.GetString("engine_dailyquests_take", "Take"),
-                                    OnTakeRewardClick
+                            // A done quest that still leads to its place shows both buttons, one above the other,
+                            // so that its title keeps its room.
+                            Ui.Column(
+                                    Theme
+                                        .SecondaryButton(onClick: OnInfoClick)
+                                        .Compact()
+                                        .Named("go")
+                                        .Into(out _infoBtn),
+                                    Theme
+                                        .GoButton(
+                                            LocalizationData.GetString("engine_dailyquests_take", "Take"),
+                                            OnTakeRewardClick
+                                        )
+                                        .Compact()
+                                        .Named("take")
+                                        .Into(out _rewardBtn)
                                 )
-                                .Compact()
-                                .Named("take")
-                                .Into(out _rewardBtn)
+                                .Gap(Theme.SmallGap)
+                                .Aligned(Align.Right)
                         )
                         .Gap(Theme.Gap)
                         .Into(out _progressPanel),
