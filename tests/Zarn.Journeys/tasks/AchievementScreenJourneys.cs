@@ -32,7 +32,7 @@ public sealed class AchievementScreenJourneys
     }
 
     [Fact]
-    public async Task A_refused_choice_keeps_the_worn_medals_hides_the_spinner_and_says_nothing()
+    public async Task A_refused_choice_keeps_the_worn_medals_hides_the_spinner_and_says_so()
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("medal me 1 300");
@@ -44,8 +44,7 @@ public sealed class AchievementScreenJourneys
         await sam.Click("#achievements > #medal-sendGifts");
         await sam.Click("#equip");
         await sam.Click("#replace > #replace0");
-        await sam.Skip(1);
-        await sam.SeesNo("An error occurred, please try again later");
+        await sam.Sees("An error occurred, please try again later");
         Assert.True(await sam.CanClick("#achievements > #medal-sendGifts"));
         Assert.Equal(before, await sam.Inside(() => PlayerStats.readOnly.profile!.achievementMedals!.Count));
     }

@@ -131,7 +131,8 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
         ];
 
     // The choice is made on a copy: the worn list changes only with the backend's answer, and the spinner goes
-    // whatever the answer. A refusal is only logged: the slots stay as they were.
+    // whatever the answer. The slots stay as they were when the call fails, which the player is told; a reply that
+    // declines the choice changes nothing.
     private void UpdateSlots(List<AchievementMedalShort> medals)
     {
         var ui = _game.zarnDialogs;
@@ -139,7 +140,12 @@ public sealed class AchievementMedalsScreen : AScreenViewModel<AchievementMedals
         controller.UpdateEquippedMedalsData(
             TypesToSend(medals),
             _ => ui.HideLoadingSpinner(),
-            _ => ui.HideLoadingSpinner()
+            error =>
+            {
+                ui.HideLoadingSpinner();
+                if (error.Length > 0)
+                    BackendConnection.ShowRequestFailure(error);
+            }
         );
     }
 
