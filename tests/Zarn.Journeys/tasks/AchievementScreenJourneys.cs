@@ -18,10 +18,15 @@ public sealed class AchievementScreenJourneys
         await sam.Order("medal me 1 300");
         await sam.Click("#to-achievements");
         await sam.IsShown<AchievementMedalsScreen>();
+        // The slots that are not open yet say so with a lock; the worn one has none.
+        await sam.Sees("#slot1 > #lock");
+        await sam.SeesNo("#slot0 > #lock", within: 0);
         // The first day's medal fills the one open slot: the new medal takes the place of the one picked.
         await sam.Click("#achievements > #medal-sendGifts");
         await sam.Click("#equip");
         await sam.Sees("Choose the medal to replace");
+        await sam.Sees("#replace > #replace1 > #lock");
+        await sam.SeesNo("#replace > #replace0 > #lock", within: 0);
         var replaced = await sam.Inside(() => PlayerStats.readOnly.profile!.achievementMedals![0].medalType);
         await sam.Click("#replace > #replace0");
         await sam.Until(() =>

@@ -14,6 +14,24 @@ public static class AchievementSlotsIconsContainer
 
     public static string? GetLockedSlotSprite(AchievementMedalSlotType slotType) =>
         _slotViewsInfo.GetValueOrDefault(slotType);
+
+    /// <summary>
+    /// A slot that is not open yet: the faded picture of its kind in a well, with a lock, so that it is not taken for
+    /// a worn medal.
+    /// </summary>
+    public static SceneObject LockedSlot(out Emoji picture) =>
+        Ui.Stack(
+                SlotWell(),
+                Theme.Emoji("", 26).Faded(0.5f).Into(out picture),
+                Theme.Glyph(Glyphs.Lock, 16).At(Align.BottomRight).Named("lock")
+            )
+            .Fill();
+
+    /// <summary>The round well that a slot stands in, in the colours of its ground.</summary>
+    public static Shape SlotWell() =>
+        new Shape { Radius = Corners.Full }
+            .Toned(tone => tone.Control)
+            .Fill();
 }
 
 /// <summary>A medal of the screen's grid: its picture, grey until its first stage, and its stage's name.</summary>
@@ -102,6 +120,7 @@ public sealed class AchievementMedalSlotView : Component
     private readonly AchievementMedalCountView _medal = new(MedalSize.small);
     private SceneObject _emptyImage = null!;
     private Emoji _lockedImage = null!;
+    private SceneObject _lockedPlace = null!;
     private AchievementMedalSlotData? _slotData;
     private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedPressed;
     private Action<MedalTypes>? _onMedalPressed;
@@ -123,11 +142,10 @@ public sealed class AchievementMedalSlotView : Component
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                Ui.Stack(Theme.Glyph(Glyphs.Plus, 20))
+                Ui.Stack(AchievementSlotsIconsContainer.SlotWell(), Theme.Glyph(Glyphs.Plus, 20))
                     .Fill()
-                    .Background(Palette.Shade, Corners.Full)
                     .Into(out _emptyImage),
-                Theme.Emoji("", 26).Into(out _lockedImage),
+                AchievementSlotsIconsContainer.LockedSlot(out _lockedImage).Into(out _lockedPlace),
                 _medal.Fill()
             )
             .Size(56)
@@ -138,7 +156,7 @@ public sealed class AchievementMedalSlotView : Component
         // The ring's slot waits for the ring, which no choice puts there: empty, it shows the ring's picture.
         var waitsForRing = state == SlotState.empty && _slotData?.slotType == AchievementMedalSlotType.ring;
         _emptyImage.SetActive(state == SlotState.empty && !waitsForRing);
-        _lockedImage.Object.SetActive(state == SlotState.locked || waitsForRing);
+        _lockedPlace.SetActive(state == SlotState.locked || waitsForRing);
         if (state == SlotState.filled && _slotData?.achievementMedal is { } medal)
             _medal.Initialize(medal.readOnly);
         else
@@ -189,6 +207,7 @@ public sealed class AchievementMedalSlotViewButton : AAchievementMedalView
     private const float PulseSeconds = 0.7f;
 
     private Emoji _lockedSlotImage = null!;
+    private Icon _lockMark = null!;
     private AchievementMedalSlotData? _slotData;
     private Action<MedalTypes>? _onPressed;
     private Action<AchievementMedalsScreenView.BlockedSlotPreviewParameters>? _onBlockedPressed;
@@ -212,6 +231,9 @@ public sealed class AchievementMedalSlotViewButton : AAchievementMedalView
     {
         var medal = _slotData is { currentState: SlotState.filled } slot ? slot.achievementMedal : null;
         _lockedSlotImage.Object.SetActive(medal is null);
+        var locked = _slotData?.currentState == SlotState.locked;
+        _lockedSlotImage.Object.Opacity = locked ? 0.5f : 1;
+        _lockMark.Object.SetActive(locked);
         _medalImage.Object.SetActive(medal is not null);
         if (medal is not null)
             UpdateMedalImage(medal.medalType, medal.currentStage, MedalSize.small);
@@ -230,8 +252,9 @@ public sealed class AchievementMedalSlotViewButton : AAchievementMedalView
 
     protected override SceneObject Build() =>
         Ui.Stack(
-                Ui.Stack().Fill().Background(Palette.Shade, Corners.Full),
+                AchievementSlotsIconsContainer.SlotWell(),
                 Theme.Emoji("", 26).Into(out _lockedSlotImage),
+                Theme.Glyph(Glyphs.Lock, 16).At(Align.BottomRight).Named("lock").Hidden().Into(out _lockMark),
                 _medalImage.Fill().While(Pulse, DoMedalScale)
             )
             .Size(56)
@@ -296,12 +319,14 @@ public sealed class AchievementMedalReplacementPanel : Component
                 Ui.Stack().Fill().Background(Palette.Veil).OnPlainClick(() => Object.SetActive(false)),
                 Theme
                     .Popover(
-                        Theme.Heading(
-                            LocalizationData.GetString(
-                                "engine_achievements_replace_title",
-                                "Choose the medal to replace"
+                        Theme
+                            .Heading(
+                                LocalizationData.GetString(
+                                    "engine_achievements_replace_title",
+                                    "Choose the medal to replace"
+                                )
                             )
-                        ),
+                            .Centered(),
                         Ui.Row().Gap(Theme.Gap).Aligned(Align.Center).Into(out _slotsPlaceholder)
                     )
                     .Width(440)
