@@ -62,8 +62,8 @@ internal sealed partial class TextLayout
     {
         var size = Vector2.Zero;
         var lines = Break(text, options, options.Metrics, maxWidth);
-        foreach (var line in lines.Take(options.LineLimit))
-            size = new Vector2(Math.Max(size.X, line.Width), size.Y + line.Size * options.LineHeight);
+        for (var i = 0; i < Math.Min(lines.Count, options.LineLimit); i++)
+            size = new Vector2(Math.Max(size.X, lines[i].Width), size.Y + lines[i].Size * options.LineHeight);
         if (lines.Count > options.LineLimit && float.IsFinite(maxWidth))
             size.X = maxWidth;
         // A single line that ends in an ellipsis takes only what it shows, so that what follows it comes right after.
@@ -100,14 +100,22 @@ internal sealed partial class TextLayout
     private static List<LineRange> Break(ShapedText text, TextOptions options, TextMetrics metrics, float width) =>
         LineBreaker.Break(text.Cells, metrics, options.Wrap ? width : float.PositiveInfinity);
 
-    private float HeightOf(IEnumerable<LineRange> lines) => lines.Sum(line => line.Size) * _metrics.LineHeight;
+    // Plain loops over the lines and cells, here and below: queries over them would have the runtime compile their
+    // code at the first text of the start. The sums add up in double, as the queries did.
+    private float HeightOf(List<LineRange> lines, int count)
+    {
+        var size = 0d;
+        for (var i = 0; i < count; i++)
+            size += lines[i].Size;
+        return (float)size * _metrics.LineHeight;
+    }
 
     private bool IsTooWide(LineRange line) => line.Width > _box.X + LineBreaker.Slack;
 
     private bool Fits(List<LineRange> lines) =>
         lines.Count <= _options.LineLimit
-        && HeightOf(lines) <= HeightLimit
-        && !lines.Any(line => line.SplitsWord || IsTooWide(line));
+        && HeightOf(lines, lines.Count) <= HeightLimit
+        && !lines.Exists(line => line.SplitsWord || IsTooWide(line));
 
     private int CountShown(List<LineRange> lines)
     {
@@ -115,16 +123,16 @@ internal sealed partial class TextLayout
         if (!_options.Ellipsis)
             return count;
         var height = 0f;
-        return Math.Max(
-            1,
-            lines.Take(count).TakeWhile(line => (height += line.Size * _metrics.LineHeight) <= HeightLimit).Count()
-        );
+        var shown = 0;
+        while (shown < count && (height += lines[shown].Size * _metrics.LineHeight) <= HeightLimit)
+            shown++;
+        return Math.Max(1, shown);
     }
 
     private void Place(List<LineRange> ranges)
     {
         var count = CountShown(ranges);
-        var top = Aligned(_box.Y, HeightOf(ranges.Take(count)), 1 - _options.Alignment.ToAnchor().Y);
+        var top = Aligned(_box.Y, HeightOf(ranges, count), 1 - _options.Alignment.ToAnchor().Y);
         IsTruncated = count < ranges.Count;
         for (var i = 0; i < count; i++)
         {
@@ -145,7 +153,10 @@ internal sealed partial class TextLayout
         var start = range.Start < _text.Cells.Length ? _text.Cells[range.Start].Start : _text.Styled.Text.Length;
         var end = cells.Length > 0 ? cells[^1].End : start;
         TextDirection.Reorder(cells);
-        var left = Aligned(_box.X, cells.Sum(cell => _metrics.WidthOf(cell)), _options.Alignment.ToAnchor().X);
+        var width = 0d;
+        foreach (var cell in cells)
+            width += _metrics.WidthOf(cell);
+        var left = Aligned(_box.X, (float)width, _options.Alignment.ToAnchor().X);
         var x = left;
         foreach (ref var cell in cells.AsSpan())
         {

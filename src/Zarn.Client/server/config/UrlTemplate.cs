@@ -4,7 +4,9 @@ namespace Zarn.Config;
 public static class UrlTemplate
 {
     /// <summary>Replaces "{resolution}" by the screen density and each "{name}" by its value. No template gives the empty text.</summary>
-    public static string Fill(string? template, params ReadOnlySpan<(string name, object? value)> values)
+    // An array, not a span: the span of pairs that each call would build takes code that the runtime compiles at the
+    // first pictures of the lobby.
+    public static string Fill(string? template, params (string name, object? value)[] values)
     {
         if (string.IsNullOrEmpty(template))
             return "";

@@ -27,12 +27,18 @@ public sealed class GameAudio : SingletonBehaviour<GameAudio>
     /// <summary>The source that plays one type of sound.</summary>
     public sealed record Sounds(SoundTypes type, AudioSource audioSource);
 
-    private readonly List<Sounds> _gameSounds =
-    [
-        .. Enum.GetValues<SoundTypes>().Select(type => new Sounds(type, new AudioSource(() => SoundClips.Of(type)))),
-    ];
+    private readonly List<Sounds> _gameSounds = SourcesOfEveryType();
 
     public void PlaySound(SoundTypes type) => SourceOf(type)?.Play();
+
+    // A plain loop: a query over the types would have the runtime compile its code while the game boots.
+    private static List<Sounds> SourcesOfEveryType()
+    {
+        List<Sounds> sounds = [];
+        foreach (var type in Enum.GetValues<SoundTypes>())
+            sounds.Add(new Sounds(type, new AudioSource(() => SoundClips.Of(type))));
+        return sounds;
+    }
 
     public void PlayMusic(SoundTypes type)
     {

@@ -88,7 +88,12 @@ public sealed partial class UIManager
 
     private void UpdateBackdrop()
     {
-        var blurring = _topUIObjects.Where(lift => lift.Value.blurBackground).Select(lift => lift.Key).ToList();
+        // A plain loop: a query over the pairs would have the runtime compile its code when the loading overlay first
+        // shows.
+        List<SceneObject> blurring = [];
+        foreach (var (lifted, placement) in _topUIObjects)
+            if (placement.blurBackground)
+                blurring.Add(lifted);
         _backdropAnimator.SetBool(BackdropShown, blurring.Count > 0);
         var isOverLoading = _isLoadingShown && blurring.Exists(lifted => lifted.Parent == _dialogsContainer);
         _backdrop.Object.Sorting = new(isOverLoading ? UILayers.BackdropOverLoading : UILayers.Backdrop);
