@@ -130,6 +130,18 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task A_quest_done_while_its_list_is_open_offers_its_reward_there()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task0 > #progress", "0/10");
+        await sam.Order("quest me 1");
+        await sam.Sees("#regular > #task0 > #take");
+        await sam.SeesNo("#regular > #task0 > #progress", within: 0);
+    }
+
+    [Fact]
     public async Task A_quest_done_while_away_opens_its_list_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");

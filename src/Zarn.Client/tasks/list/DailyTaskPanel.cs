@@ -27,6 +27,7 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
         dailyTaskController.onSuperRewardFailed += OnSuperRewardFailed;
         _context = dailyTaskController.GetDailyTaskContext(type);
         _context?.onStatusUpdate += SetupTimer;
+        _context?.onTaskCompleted += OnTaskCompleted;
         InitSuperPrize();
         SetupTimer();
         UpdateState(true);
@@ -134,6 +135,9 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
 
     private void OnActiveTasksUpdate() => UpdateState(false);
 
+    // A quest done while the tab is open offers its reward at once: the list that would open for it is already shown.
+    private void OnTaskCompleted(uint taskId) => UpdateState(false);
+
     private void OnTaskRewardFailed(uint taskId) =>
         _dailyTaskWidgets.Find(row => row.dailyTaskId == taskId && taskId != 0)?.OnRewardFailed();
 
@@ -188,5 +192,6 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
             controller.onSuperRewardFailed -= OnSuperRewardFailed;
         }
         _context?.onStatusUpdate -= SetupTimer;
+        _context?.onTaskCompleted -= OnTaskCompleted;
     }
 }
