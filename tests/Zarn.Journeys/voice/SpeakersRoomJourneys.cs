@@ -246,6 +246,19 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_back_key_closes_the_create_sheet_and_then_leaves_the_room_list_for_the_lobby()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Voice rooms", "#createRoomButton");
+        await sam.Key("esc");
+        await sam.SeesNo("#createRoom");
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+        await sam.SeesNo("Quit");
+    }
+
+    [Fact]
     public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

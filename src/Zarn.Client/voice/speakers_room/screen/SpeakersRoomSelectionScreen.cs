@@ -18,6 +18,16 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
 
     public IReadOnlyList<SpeakersRoomShort> roomList => _game.speakersRoomController.roomList;
 
+    /// <summary>The back key does what the sheet's or the screen's own back arrow does.</summary>
+    public override bool OnGoBackHandle()
+    {
+        if (_view.createPanel.isShown)
+            _view.createPanel.OnBackButtonPressed();
+        else
+            GoToPreviousScreen();
+        return true;
+    }
+
     /// <summary>Opened for creation the screen shows only the create panel, and loads no list.</summary>
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
