@@ -61,9 +61,20 @@ public sealed class AchievementScreenJourneys
         await sam.Click("#my-profile");
         await sam.Click("#all-medals");
         await sam.IsShown<AchievementMedalsScreen>();
+        // A medal not yet won shows its first stage in grey, and its own stage in colour once won.
+        Task<bool> IsGrey() =>
+            sam.Inside(() =>
+                Scene
+                    .FindAll<AchievementMedalGridElement>()
+                    .Single(element => element.Object.Name == "medal-sendGifts")
+                    .Object.GetComponentInChildren<RemoteRawImage>()!
+                    .Object.Greyscale
+            );
+        Assert.True(await IsGrey());
         await sam.Order("medal me 1 50");
         await sam.Click("#close");
         await sam.Reads("#achievements > #medal-sendGifts", "Giver");
+        Assert.False(await IsGrey());
 
         await sam.Click("#back");
         await sam.IsShown<UI.PlayerProfile.ProfileScreen>();

@@ -56,7 +56,7 @@ public sealed class AchievementMedalGridElement : AchievementMedalCountView
         if (_medalData is not { } medal)
             return;
         Initialize(medal.medalType, Math.Max(medal.currentStage, 1), medal.count);
-        _medalImage.Object.Opacity = medal.currentStage == 0 ? 0.35f : 1;
+        _medalImage.Object.Greyscale = medal.currentStage == 0;
         _medalName.Text = medal.currentStageName ?? "";
     }
 
