@@ -24,6 +24,10 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("local 90, report 85, sent 0, alone 90", "90 85 90")]
     [InlineData("sent 0, local 90, alone 100", "90")]
     [InlineData("local 90, local 80, doubt 0, report 90, settle 0", "90 80 ?")]
+    // A change the server has made that the client shows later: its report, before or after, counts it once.
+    [InlineData("expect 130, report 130, local 130", "130")]
+    [InlineData("expect 130, local 130, report 130", "130")]
+    [InlineData("expect 130, report 130, report 130", "130")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
@@ -35,6 +39,8 @@ public sealed class ServerSyncValueTests : EngineTest
             var amount = int.Parse(step[1]);
             if (step[0] == "local")
                 coins.local = amount;
+            else if (step[0] == "expect")
+                coins.Expect(amount);
             else if (step[0] == "report")
                 coins.remote = amount;
             else if (step[0] == "sent")

@@ -29,6 +29,24 @@ public sealed class LandingPageJourneys
     }
 
     [Fact]
+    public async Task Coins_that_a_later_reply_already_counts_are_not_added_again_on_OK()
+    {
+        await using var sam = await Player.InLobby(world: LandingPage.OpenWorld);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#landing-page");
+        await sam.Order("landing-buy me 1");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Sees("Your purchase");
+        // The requests that the return sends carry the balance with the coins in it.
+        await sam.Skip(5);
+        await sam.Click("#ok");
+        await sam.Skip(2);
+        await sam.Reads("#coins", $"{coins + 3000}");
+        Assert.Equal((ulong)(coins + 3000), await sam.Coins());
+    }
+
+    [Fact]
     public async Task A_window_that_takes_the_keyboard_back_from_the_browser_asks_once_for_what_was_bought()
     {
         await using var sam = await Player.InLobby(world: LandingPage.OpenWorld);

@@ -106,6 +106,13 @@ public sealed class ServerSyncValue<T>(T initial)
             Publish(reported);
     }
 
+    /// <summary>
+    /// The server has already made a change that the client is to show only later, by a change of its own: the first
+    /// report of <paramref name="expected"/> is taken as that change's echo, so that the change is not counted twice
+    /// when the report comes first.
+    /// </summary>
+    public void Expect(T expected) => _valuesStory.Add(new LocalValue(expected, Time.GameTime, LocalChanges.Next()));
+
     private void ChangeLocally(T changed)
     {
         if (changed.Equals(_value))

@@ -7,8 +7,10 @@ namespace Zarn
     public sealed class LandingPageController : Zarn.Utils.Singleton<LandingPageController>
     {
         private BackendConnection _backendConnection = null!;
+        private PlayerStats _playerStats = null!;
 
-        public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+        public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats) =>
+            (_backendConnection, _playerStats) = (backendConnection, playerStats);
 
         public void Initialize()
         {
@@ -53,13 +55,23 @@ namespace Zarn
                 reply =>
                 {
                     if (reply?.prizes is { } prizes)
+                    {
+                        // The server holds the coins already, and a reply that comes before OK will say so.
+                        if (Coins(prizes) is > 0 and var coins)
+                            _playerStats.money.Expect(_playerStats.money + coins);
                         ShowReceived(prizes, needCollectLocal: true);
+                    }
                     else
                         Log.Warning("CheckLandingPagePurchases is complete, but: landingTask.result == null (prizes)");
                 },
                 onFailed: error => Log.Error("CheckLandingPagePurchases is failed: " + error)
             );
         }
+
+        private static ulong Coins(PrizesBasic prizes) =>
+            (prizes.products ?? [])
+                .Where(product => product.id == ProductType.Coins)
+                .Aggregate(0UL, (sum, product) => sum + product.count);
 
         private static void ShowReceived(PrizesBasic prizes, bool needCollectLocal) =>
             ZarnUI.instance.ShowDialogImmediately<LandingPageReceiveItemsDialog>(
