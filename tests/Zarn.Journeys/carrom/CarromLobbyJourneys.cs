@@ -222,6 +222,19 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_refused_delivery_of_tokens_is_told_over_the_shop_at_once()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#shop");
+        await sam.Order("refuse api/payment/purchase 3");
+        sam.ExpectError("Buy failed");
+        await sam.Click("#buy", "#buy");
+        await sam.Sees("Purchase not completed");
+        await sam.Click("#close");
+        await sam.IsShown<CarromTokenShopDialog>();
+    }
+
+    [Fact]
     public async Task A_bet_beyond_the_tokens_offers_the_pack_that_covers_it_and_then_plays()
     {
         await using var sam = await InBetsLobby();

@@ -217,6 +217,22 @@ public sealed class OfferJourneys
     // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
     // credits each of its products, also those beyond its slots, which have no picture to fly from.
     [Fact]
+    public async Task A_refused_delivery_of_a_value_item_is_told_over_the_offer_at_once()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = await sam.Order("coins me");
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Order("refuse api/payment/purchase 3");
+        sam.ExpectError("PurchasePackFailed");
+        await sam.Click("#value-item[1] > #buy", "#buy");
+        await sam.Sees("Purchase not completed");
+        await sam.Click("#close");
+        await sam.Sees("Your best deal");
+        Assert.Equal(coins, await sam.Order("coins me"));
+    }
+
+    [Fact]
     public async Task While_a_value_item_is_at_the_store_nothing_else_is_sold_and_all_its_products_are_credited()
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5 1"]);
