@@ -259,6 +259,23 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task An_invitation_taken_at_a_table_gets_the_player_up_from_her_seat()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var me = sam.Id!.Value;
+        var host = sam.Backend.Run(world => world.Bots.Last(bot => bot.Table is null).Id);
+        var roomId = int.Parse(await sam.Order($"speakers-own {host} Night stage"));
+        await sam.Order(
+            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{host}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "Night stage"}}"""
+        );
+        await sam.Click("#join");
+        await sam.IsShown<SpeakersRoomScreen>();
+        Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+        await sam.Skip(2);
+        Assert.Null(sam.Backend.Run(world => world.Player(me).Seat));
+    }
+
+    [Fact]
     public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

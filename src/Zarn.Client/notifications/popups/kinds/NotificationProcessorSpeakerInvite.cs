@@ -50,14 +50,21 @@ public sealed class NotificationProcessorSpeakerInvite(int countMax)
                     shown.ChangeRoom(model.room.roomId);
             }
             else
-                UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
-                    new UI.SpeakersRoom.SpeakersRoomIdData
-                    {
-                        roomId = model.room.roomId,
-                        fromPlace = fromInviteNotification,
-                    }
-                );
+                OpenRoomScreen(model.room.roomId, fromInviteNotification);
         }
         base.OnCommand(command, model);
+    }
+
+    /// <summary>
+    /// Opens a speakers room from a popup. A player seated at a table gets up first, as the table's own way to the
+    /// rooms does, so that the seat is not kept for someone who is gone.
+    /// </summary>
+    public static void OpenRoomScreen(int roomId, string fromPlace)
+    {
+        if (UIManager.instance.currentScreen is UI.RoomScreen table)
+            table.ExitRoomWithoutChangeScreen();
+        UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
+            new UI.SpeakersRoom.SpeakersRoomIdData { roomId = roomId, fromPlace = fromPlace }
+        );
     }
 }

@@ -48,13 +48,7 @@ public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
             if (UIManager.instance.currentScreen is UI.SpeakersRoom.SpeakersRoomScreen shown)
                 shown.ChangeRoom(model.roomId);
             else
-                UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
-                    new UI.SpeakersRoom.SpeakersRoomIdData
-                    {
-                        roomId = model.roomId,
-                        fromPlace = NotificationProcessorVoiceGameGlobalGift.fromPlace,
-                    }
-                );
+                NotificationProcessorSpeakerInvite.OpenRoomScreen(model.roomId, fromPlace);
         }
         base.OnCommand(command, model);
     }
