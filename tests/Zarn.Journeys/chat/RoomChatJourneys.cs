@@ -1,3 +1,4 @@
+using Zarn.LocalBackend;
 using Zarn.Room;
 
 namespace Zarn.Driver.Journeys;
@@ -110,6 +111,31 @@ public sealed class RoomChatJourneys
         await sam.Sees("We will process your complaint");
         await sam.Order("label Play <b>nice");
         await sam.Sees("#chat-rows > Play <b>nice");
+    }
+
+    [Fact]
+    public async Task A_blocked_players_lines_stay_hidden_in_the_history_and_after_a_complaint_of_her_photo()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        var (ruby, ravi) = sam.Backend.Run(world =>
+            (world.Feature<Tables>().Open[0].Bots[0].Id, world.Feature<Tables>().Open[0].Bots[1].Id)
+        );
+        await sam.Order($"say {ruby} Ruby talks");
+        await sam.Order($"say {ravi} Ravi talks");
+        await sam.Order($"block {ruby} me");
+        await sam.Restart();
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true });
+        await sam.Sees("Ravi talks");
+        await sam.SeesNo("Ruby talks");
+
+        await sam.Click($"#seat{sam.Backend.Run(world => world.Player(ravi).Seat!.Position)}", "#complain");
+        await sam.IsShown<ComplainScreen>();
+        await sam.Click("#choice", "Incorrect Photo");
+        await sam.Fill("#comment", "Not her");
+        await sam.Click("#send");
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        await sam.SeesNo("Ravi talks");
     }
 
     [Fact]

@@ -87,6 +87,10 @@ public sealed partial class RoomChatView : ValidateBehaviour
         _deletableLocalMessages.Clear();
         _awaitedTranslations.Clear();
         _isStackAdditionOpen = false;
+        // The history that a table or room hands over still holds the lines of players blocked since.
+        messages = messages.FindAll(message =>
+            message.user is not { } user || !player.blackList.IsPlayerInBlackList(user.userId)
+        );
         foreach (var message in messages)
         {
             SetCallbacks(message);
