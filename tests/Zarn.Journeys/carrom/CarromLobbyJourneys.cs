@@ -152,6 +152,25 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_cancel_that_does_not_get_through_keeps_the_search_and_plays_the_match_it_finds()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("delay api/games_home/start 2");
+        await sam.Click("#play");
+        await sam.Sees("#cancel");
+        await sam.Order("refuse api/games_home/cancel");
+        sam.ExpectError("Cancel mini game failed");
+        await sam.Click("#cancel");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(1);
+        await sam.IsShown<CarromMatchmakingScreen>();
+        Assert.NotEqual("", await sam.Order("searches"));
+
+        await sam.IsShown<CarromScreen>();
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
     public async Task The_chosen_tab_of_the_tops_is_locked_without_looking_unavailable_and_wears_the_main_colour()
     {
         await using var sam = await InBetsLobby();

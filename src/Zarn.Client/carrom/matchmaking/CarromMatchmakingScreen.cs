@@ -165,8 +165,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         new FunctionalTask(Cancel).Start();
     }
 
-    // A cancel that the backend refuses ends nothing that it would tell of, as when it has lost the search in a restart: the
-    // player is told and let out, to search again.
+    // The screen leaves when the backend says the search is over. A cancel that did not get through leaves the search
+    // running, to be matched and to take its stake, so the player is told and stays, to cancel again or play the match it
+    // finds. A cancel that the backend answers with no search of the player's, as when it has lost the search in a restart,
+    // ends nothing that it would tell of: the player is told and let out, to search again.
     private IEnumerator Cancel(ProgressState done)
     {
         var reply = new ProgressWithResultState<CancelMiniGameResponse>();
@@ -177,7 +179,8 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         if (_game.uiManager.currentScreen != this)
             yield break;
         BackendConnection.ShowRequestFailure(reply.error);
-        GoToLobbyScreen();
+        if (reply.isSuccess)
+            GoToLobbyScreen();
     }
 
     public void GoToCarromScreen()
