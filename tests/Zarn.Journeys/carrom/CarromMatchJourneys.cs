@@ -267,6 +267,20 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task The_aim_waits_for_the_first_placing_and_a_pull_beyond_the_ring_then_shoots_harder()
+    {
+        await using var sam = await InMatch();
+        await sam.Skip(1.5);
+        Assert.False(await sam.Inside(CarromPlay.IsAimUnlocked));
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Until(CarromPlay.IsAimUnlocked);
+        await sam.Drag("#striker-aim", 0, 200);
+        await sam.Until(CarromPlay.IsMoving, 2);
+        var hit = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.PredictedMove.StrikerHit);
+        Assert.Equal(200f / 150, hit.Length(), 2);
+    }
+
+    [Fact]
     public async Task The_players_own_striker_is_on_the_slider_and_on_the_board()
     {
         await using var sam = await InMatch("carrom-striker me 2");
