@@ -200,7 +200,8 @@ public sealed class ProceduralJourneys
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
         await using var mia = await sam.Meet("Mia");
-        await sam.Click("#toProfile");
+        // A card opens where its name and caption lie, not only on its picture and arrow.
+        await sam.Click("#meCardPress");
         await sam.Sees("#inventoryRow");
 
         await sam.Reads("#inventoryRow", "Inventory 0 | 0");
@@ -211,7 +212,7 @@ public sealed class ProceduralJourneys
         // the own profile's request brings.
         await sam.Order($"visit {sam.Id} {mia.Id}");
         await sam.Reads("#guestsRow", "Guests 1");
-        await sam.Click("#toOwnProfile");
+        await sam.Click("#ownCardPress");
         await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
         await sam.Key("esc");
         await sam.Sees("#guestsRow > +1");

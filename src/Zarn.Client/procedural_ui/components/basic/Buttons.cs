@@ -46,6 +46,9 @@ public sealed class PButton : AProceduralButton<PButtonData>
     {
         base.CreateWith(data, parent, styles);
         InitializeChild(_icon, data.iconImage, ProceduralRuntimeVoid.Empty);
+        // Out of its parent's layout a button is the press of the whole parent, as of a card under its parts.
+        if (data.ignoreLayout)
+            Object.Fill();
     }
 }
 
