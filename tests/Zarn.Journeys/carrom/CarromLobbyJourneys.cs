@@ -274,6 +274,25 @@ public sealed class CarromLobbyJourneys
         Assert.StartsWith("5000 tokens", await BackendTokens(sam));
     }
 
+    [Theory]
+    [InlineData("refuse api/games_home/periodicalReward")]
+    [InlineData("""answer api/games_home/periodicalReward 200 {"response": {"success": false}}""")]
+    public async Task A_refused_free_reward_says_so_and_can_be_collected_again(string refusal)
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#free-rewards");
+        await sam.IsShown<CarromPeriodicalRewardsDialog>();
+        await sam.Order(refusal);
+        sam.ExpectError("Failed to get reward");
+        await sam.Click("#reward[1] > #collect");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo("#reward[1] > #cooldown");
+        await sam.Skip(5);
+        await sam.Click("#reward[1] > #collect");
+        await sam.Sees("#reward[1] > #cooldown");
+        Assert.StartsWith("2000 tokens", await BackendTokens(sam));
+    }
+
     [Fact]
     public async Task Too_few_tokens_are_made_up_by_a_free_reward_that_then_locks_until_its_period_is_over_and_pay_the_bet()
     {

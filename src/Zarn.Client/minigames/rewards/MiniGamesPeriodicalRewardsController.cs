@@ -62,7 +62,7 @@ public sealed class MiniGamesPeriodicalRewardsController
 
     /// <summary>
     /// A task that collects the reward, for the caller to start, or null when the reward cannot be collected. A refusal
-    /// changes nothing and ends in <paramref name="onFailed"/>, as a failure does.
+    /// changes nothing, is told to the player and ends in <paramref name="onFailed"/>, as a failure does.
     /// </summary>
     public AsyncTask? GetReward(string gameType, long rewardId, Action? onCompleted, Action? onFailed)
     {
@@ -101,6 +101,7 @@ public sealed class MiniGamesPeriodicalRewardsController
                 Logg.LogError(
                     $"[MiniGamesPeriodicalRewardsController] Failed to get reward: the backend refused reward {rewardId}"
                 );
+                BackendConnection.ShowRequestFailure("");
                 onFailed?.Invoke();
                 return;
             }
@@ -112,6 +113,7 @@ public sealed class MiniGamesPeriodicalRewardsController
         task.onFailed += error =>
         {
             Logg.LogError($"[MiniGamesPeriodicalRewardsController] Failed to get reward: {error}");
+            BackendConnection.ShowRequestFailure(error);
             onFailed?.Invoke();
         };
         return task;
