@@ -142,6 +142,18 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task A_reward_on_its_way_cannot_be_taken_twice_while_another_quest_is_done()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 1");
+        await sam.Order("delay api/dailytasks/accept_reward 5");
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Order("quest me 2");
+        await sam.Sees("#regular > #task1 > #take");
+        Assert.False(await sam.CanClick("#regular > #task0 > #take"));
+    }
+
+    [Fact]
     public async Task A_quest_done_while_away_opens_its_list_at_the_next_start()
     {
         await using var sam = await Player.InLobby(orders: "still");

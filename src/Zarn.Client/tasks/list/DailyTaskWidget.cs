@@ -23,6 +23,7 @@ public sealed class DailyTaskWidget : Component
     private Action<IDailyTask>? _openTargetUi;
     private PopupWithText? _hint;
     private Color _color;
+    private bool _isCollecting;
 
     /// <summary>The shown task's id; 0 for a row without a task.</summary>
     public uint dailyTaskId => _task?.taskData.taskId ?? 0;
@@ -36,6 +37,7 @@ public sealed class DailyTaskWidget : Component
     )
     {
         Object.SetActive(true);
+        _isCollecting = false;
         (_task, _showInfoHandler, _openTargetUi, _hint, _color) = (
             dailyTask,
             showInfoHandler,
@@ -51,7 +53,8 @@ public sealed class DailyTaskWidget : Component
     {
         if (_task?.taskData is not { } data)
             return;
-        _rewardBtn.Interactable = true;
+        // A claim on its way keeps its button locked through the refreshes that other quests bring.
+        _rewardBtn.Interactable = !_isCollecting;
         _titleText.Text = data.title ?? "";
         _descriptionText.Text = data.description ?? "";
         if (data.prize?.products is [var first, ..])
@@ -68,6 +71,7 @@ public sealed class DailyTaskWidget : Component
     /// <summary>A claim that the backend refused: the row can be collected again.</summary>
     public void OnRewardFailed()
     {
+        _isCollecting = false;
         UpdateStatusAndTaskProgress();
         SetInfoButton();
     }
@@ -199,6 +203,7 @@ public sealed class DailyTaskWidget : Component
     {
         if (_task is not { } task)
             return;
+        _isCollecting = true;
         _rewardBtn.Interactable = false;
         _infoBtn.Object.SetActive(false);
         if (task.taskData.prize?.products is [var first, ..])
