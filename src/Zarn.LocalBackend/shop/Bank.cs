@@ -316,7 +316,8 @@ public sealed class Bank : Feature
         };
 
     // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
-    // are credited by a client that says it does so; the gifts are added when the player takes them.
+    // are credited by a client that says it does so; the league points are pushed; the gifts are added when the player
+    // takes them.
     private void Grant(Purchase purchase, CoinPack bought)
     {
         var buyer = purchase.Buyer;
@@ -333,6 +334,9 @@ public sealed class Bank : Feature
                 new() { Products = products.ToDictionary(bonus => bonus.Product, bonus => (long)bonus.Count) },
                 purchase.Delivery
             );
+        // The league points of the pack's badge: the row does not fly them, so they are told.
+        if (pack.Points > 0)
+            prizes.Grant(buyer, Prize.Of(Product.LeaguePoints, pack.Points), Delivery.Push);
         World.Feature<Ratings>().Count(RatingKind.Purchased, buyer, multiplied + extra);
         if (pack.BonusGifts is not { Length: > 0 } gifts)
             return;

@@ -77,6 +77,17 @@ public sealed class PurchaseJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<BankDialog>()));
     }
 
+    [Fact]
+    public async Task The_league_points_on_a_packs_badge_come_with_it()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#coins");
+        await sam.Sees(":heart: + 25");
+        await sam.Click("$20", "#buy");
+        await sam.Skip(5);
+        Assert.Equal(25ul, await sam.Inside(() => InGame.Game.playerStats.profile.points));
+    }
+
     private static Task Buy(Player player, string sku) =>
         player.Inside(() =>
             new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, "test")).Start()

@@ -61,6 +61,21 @@ public sealed class PurchaseTests : BackendTest
         Assert.Equal(2, prizes["products"]!.AsArray().Count);
     }
 
+    [Fact]
+    public async Task A_pack_with_league_points_on_its_badge_gives_them_and_tells_the_client()
+    {
+        var sam = await SignIn("sam");
+        const string pointsPack = "zarn.coins.2500";
+
+        await Deliver(sam, pointsPack, await Pay(sam, pointsPack), clientCredits: true);
+        var prizes = await sam.Pushed("prizes.received");
+        Assert.Contains(
+            prizes["products"]!.AsArray(),
+            product => (int)product!["type"]! == (int)Product.LeaguePoints && (int)product["count"]! == 25
+        );
+        Assert.Equal(25, sam.Run(player => player.Wallet[Product.LeaguePoints]));
+    }
+
     [Theory]
     [InlineData(Restriction.RoomSku, Restriction.RoomCoins)]
     [InlineData(Restriction.MessagesSku, Restriction.MessageCoins)]
