@@ -29,6 +29,8 @@ public sealed class BankJourneys
         await sam.SeesNo("#take");
         var bought = coins + 1200 + 240;
         Assert.Equal(bought, long.Parse(await sam.Order("coins me")));
+        await sam.Key("Escape");
+        await sam.Reads("#my-profile > #gifts", "6");
 
         await sam.Restart();
         await sam.Reads("#coins", $"{bought}");

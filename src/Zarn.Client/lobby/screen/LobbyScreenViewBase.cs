@@ -164,6 +164,11 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => profile.onActiveIconChanged += _profilePanel.UpdateStats,
             () => profile.onActiveIconChanged -= _profilePanel.UpdateStats
         );
+        // Gifts that a purchase's bonus brings are added while the lobby stays on screen.
+        WhileShown(
+            () => profile.onGiftsCountChanged += _profilePanel.UpdateStats,
+            () => profile.onGiftsCountChanged -= _profilePanel.UpdateStats
+        );
         var contest = player.contestStats;
         WhileShown(
             () => contest.onRewardChanged += CheckContestState,
