@@ -38,6 +38,18 @@ public sealed class ChatScrollerRecycler(VerticalScrollerRecyclerAdapter list)
 
     public void AddMessagesAtTop(IEnumerable<IScrollElementData> messages) => list.AddDataToTop(messages);
 
+    /// <summary>Removes a message, and gives what puts it back where it stood (at the end of a list that shrank).</summary>
+    public Action TakeOut(IScrollElementData message)
+    {
+        var index = list.data.IndexOf(message);
+        DeleteMessage(message);
+        return () =>
+        {
+            if (index >= 0 && !list.data.Contains(message))
+                list.InsertData(Math.Min(index, messagesCount), message);
+        };
+    }
+
     public void DeleteMessage(IScrollElementData message)
     {
         list.data.Remove(message);

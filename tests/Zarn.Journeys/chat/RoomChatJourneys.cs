@@ -114,6 +114,23 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task A_refused_complaint_is_told_and_puts_the_line_back_in_its_place()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Order("say bot Rude");
+        await sam.Order("say bot Polite");
+        await sam.Order("refuse api/user/complain");
+        sam.ExpectError("api/user/complain");
+        await sam.Click("Rude", "Complain");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(
+            ["Rude", "Polite"],
+            await sam.Inside(() => Rows.OfType<ChatMessageData>().Select(row => row.text!).ToList())
+        );
+        Assert.DoesNotContain("Rude", await sam.Order("complaints"));
+    }
+
+    [Fact]
     public async Task A_blocked_players_lines_stay_hidden_in_the_history_and_after_a_complaint_of_her_photo()
     {
         await using var sam = await Player.Seated(orders: "still");

@@ -132,7 +132,7 @@ public sealed partial class RoomChatView
 
     private void OnComplainButtonPressed(ChatMessageData row)
     {
-        onComplainMsgClicked?.Invoke(row.text, row.user?.userId ?? 0);
-        _chatScroller.DeleteMessage(row);
+        var putBack = _chatScroller.TakeOut(row);
+        onComplainMsgClicked?.Invoke(row.text, row.user?.userId ?? 0, putBack);
     }
 }

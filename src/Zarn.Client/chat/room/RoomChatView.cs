@@ -16,7 +16,9 @@ public sealed partial class RoomChatView : ValidateBehaviour
 
     public Action<string?, string?, string>? onForeignMsgClicked;
     public Action<string?, ulong, string>? onDeleteMsgClicked;
-    public Action<string?, ulong>? onComplainMsgClicked;
+
+    /// <summary>The text, its author, and what puts the row back should the complaint be refused.</summary>
+    public Action<string?, ulong, Action>? onComplainMsgClicked;
     public Action<Profile>? onAvatarClicked;
     public Action<SceneObject>? onLockedAreaClicked;
 

@@ -45,11 +45,19 @@ public sealed partial class RoomScreen
 
     public void OpenComplainScreen(ProfileReadOnly profile) => ui.ShowScreenWithParameter<ComplainScreen>(profile);
 
-    /// <summary>Reports a chat message without the complaint's form. A complaint that was not taken says so.</summary>
-    public void SendComplainSilently(ulong userId, string? messageText) =>
+    /// <summary>
+    /// Reports a chat message without the complaint's form. A complaint that was not taken says so, and
+    /// <paramref name="undo"/> puts back what the chat took away.
+    /// </summary>
+    public void SendComplainSilently(ulong userId, string? messageText, Action? undo = null) =>
         new FunctionalTask(state => SendComplain(state, userId, messageText)).Start(
             ThankForComplaint,
-            BackendConnection.ShowRequestFailure
+            error =>
+            {
+                if (_view.isVisible)
+                    undo?.Invoke();
+                BackendConnection.ShowRequestFailure(error);
+            }
         );
 
     public void OnGiftsSent(ulong userId, IReadOnlyList<GiftPack> gifts) =>

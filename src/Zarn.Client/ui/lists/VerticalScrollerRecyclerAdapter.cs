@@ -70,6 +70,8 @@ public class VerticalScrollerRecyclerAdapter : RecyclingList<VerticalScrollerVie
 
     public void AddDataToBottom(IEnumerable<IScrollElementData> items) => _data.InsertItemsAtEnd(items);
 
+    public void InsertData(int idx, IScrollElementData item) => _data.InsertItems(idx, [item]);
+
     public void AddDataToBottom(IScrollElementData item) => AddDataToBottom([item]);
 
     public void UpdateDataInWidget(int idx) => SetDataInWidget(idx, data[idx]);

@@ -58,7 +58,8 @@ public sealed partial class RoomScreenView : IChatEvents
         _chatView.onSendMessage += OnSendMessage;
         _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteChatMessage(msg, userId);
-        _chatView.onComplainMsgClicked = (message, userId) => _viewModel.SendComplainSilently(userId, message);
+        _chatView.onComplainMsgClicked = (message, userId, undo) =>
+            _viewModel.SendComplainSilently(userId, message, undo);
         _chatView.onAvatarClicked = OnChatAvatarClicked;
         _chatView.onGiftAvatarClicked = OnChatAvatarClicked;
         _chatView.onGiftProfileMsgClicked = profile =>
