@@ -167,6 +167,9 @@ public sealed class PrivateMessageJourneys
         sam.ExpectError("error=");
         sam.ExpectError("acceptReward");
         await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("New stickers!");
+        await sam.Click("#dismiss");
         await sam.Click("#take");
         await sam.SeesNo("New stickers!");
         await sam.Reads("#pack4", "1/10");

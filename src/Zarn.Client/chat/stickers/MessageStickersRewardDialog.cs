@@ -29,6 +29,7 @@ public sealed class MessageStickersRewardDialog
     public void OnFailed(string error)
     {
         Log.Error($"[MessageStickersRewardDialog] GetReward error={error}");
+        BackendConnection.ShowRequestFailure(error);
         _view.OnFailed();
     }
 }
