@@ -206,16 +206,49 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
-    public async Task The_back_key_while_searching_offers_to_quit_and_leaves_the_search_running()
+    public async Task The_back_key_cancels_the_search_as_its_button_does()
     {
         await using var sam = await InBetsLobby();
         await sam.Click("#play");
         await sam.Sees("#search-clock");
         await sam.Key("esc");
-        await sam.IsShown<QuitDialog>();
-        await sam.Key("esc");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.SeesNo("Leaving already?");
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task The_back_key_leaves_the_bet_results_once_the_pot_has_run_and_the_plain_results_at_once()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
         await sam.IsShown<CarromScreen>();
-        Assert.Equal(0, sam.Backend.CallsTo("api/games_home/cancel"));
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Key("esc");
+        await sam.Skip(0.5);
+        await sam.IsShown<CarromBetsGameResultScreen>(within: 0);
+        await sam.Until(() =>
+            Scene
+                .Find<CarromBetsGameResultScreenView>()!
+                .Object.Descendants()
+                .Any(part => part is { Name: "exit" } && part.GetComponent<Button>() is { Interactable: true })
+        );
+        await sam.Key("esc");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.SeesNo("Leaving already?");
+
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowScreenWithParameter<CarromGameResultsScreen>(
+                new CarromGameResultsScreen.ShowParameters { isWin = true }
+            )
+        );
+        await sam.IsShown<CarromGameResultsScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.SeesNo("Leaving already?");
     }
 
     [Fact]

@@ -59,6 +59,14 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         return base.OnHiding(state);
     }
 
+    // The back key is the cancel button: the screen waits for the search to end as the button does, and holds the key
+    // once the opponent has been found.
+    public override bool OnGoBackHandle()
+    {
+        _view.OnCancelPressed();
+        return true;
+    }
+
     private IEnumerator Start(ProgressState done, object? parameter)
     {
         var mode = config?.GetGameModesByType(GameType).GetCurrentGameMode()?.modeType ?? MiniGameModes.carrom;

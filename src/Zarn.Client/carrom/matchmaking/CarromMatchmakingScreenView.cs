@@ -124,7 +124,8 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
                 .Fill(Theme.Margin)
         );
 
-    private void OnCancelPressed()
+    /// <summary>The cancel button, and the back key: only while the search runs, not once the opponent is shown.</summary>
+    public void OnCancelPressed()
     {
         if (exitButton.Interactable)
             _viewModel.CancelMiniGameSession();

@@ -85,6 +85,13 @@ public sealed class CarromGameResultsScreen : AScreenViewModel<CarromGameResults
         yield return base.OnShowing(state, parameter);
     }
 
+    // The back key leaves as the exit button does.
+    public override bool OnGoBackHandle()
+    {
+        _view.OnExitPressed();
+        return true;
+    }
+
     public void GoToMatchmakingScreen() => _game.uiManager.ShowScreen<CarromMatchmakingScreen>();
 
     public void GoToLobbyScreen() => ZarnUI.instance.OpenLobbyScreen();
@@ -123,6 +130,13 @@ public sealed class CarromBetsGameResultScreen : AScreenViewModel<CarromBetsGame
         _showParameters = parameters;
         _view.Initialize(parameters, OnExitButtonPressed);
         yield return base.OnShowing(state, parameter);
+    }
+
+    // The back key is the exit button, which opens once the pot has run.
+    public override bool OnGoBackHandle()
+    {
+        _view.OnExitButton();
+        return true;
     }
 
     public void CompleteStepIfNeed(CarromTutorialStep step) =>

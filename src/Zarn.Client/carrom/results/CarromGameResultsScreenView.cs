@@ -93,7 +93,11 @@ public sealed class CarromBetsGameResultScreenView : AScreenView<CarromBetsGameR
             simpleSkeletonAnimation.PlayAnimation();
     }
 
-    public void OnExitButton() => _onExitButton?.Invoke();
+    public void OnExitButton()
+    {
+        if (_exitButton.Interactable)
+            _onExitButton?.Invoke();
+    }
 
     // The player leaves only once the pot has gone to the winner.
     private void OnAnimationFinished()
