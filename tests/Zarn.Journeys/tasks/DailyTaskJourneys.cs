@@ -130,12 +130,14 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
-    public async Task A_quest_done_while_its_list_is_open_offers_its_reward_there()
+    public async Task A_quest_moved_on_while_its_list_is_open_shows_it_there_and_offers_its_reward_once_done()
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Click("#tasks");
         await sam.Click("#regular-tab");
         await sam.Reads("#regular > #task0 > #progress", "0/10");
+        await sam.Order("quest me 2 3");
+        await sam.Reads("#regular > #task1 > #progress", "3/25");
         await sam.Order("quest me 1");
         await sam.Sees("#regular > #task0 > #take");
         await sam.SeesNo("#regular > #task0 > #progress", within: 0);

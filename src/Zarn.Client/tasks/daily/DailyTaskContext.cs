@@ -39,6 +39,9 @@ public sealed class DailyTaskContext
     /// <summary>Pushed progress brought a task to the end of its stages.</summary>
     public event Action<uint>? onTaskCompleted;
 
+    /// <summary>Pushed progress moved a task on, whether or not it is done now.</summary>
+    public event Action<uint>? onTaskProgress;
+
     public DailyTaskType dailyTaskType { get; }
     public DailyTaskStatus status { get; private set; }
 
@@ -94,6 +97,7 @@ public sealed class DailyTaskContext
         if (Find(progress.taskId) is not { } task)
             return;
         task.UpdateTaskData(progress.completedStages);
+        onTaskProgress?.Invoke(progress.taskId);
         if (task.taskData.dailyTaskStatus == DailyTaskStatus.tasksCompleted)
             onTaskCompleted?.Invoke(progress.taskId);
     }

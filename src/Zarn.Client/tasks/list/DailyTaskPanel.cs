@@ -27,7 +27,7 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
         dailyTaskController.onSuperRewardFailed += OnSuperRewardFailed;
         _context = dailyTaskController.GetDailyTaskContext(type);
         _context?.onStatusUpdate += SetupTimer;
-        _context?.onTaskCompleted += OnTaskCompleted;
+        _context?.onTaskProgress += OnTaskProgress;
         InitSuperPrize();
         SetupTimer();
         UpdateState(true);
@@ -135,8 +135,9 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
 
     private void OnActiveTasksUpdate() => UpdateState(false);
 
-    // A quest done while the tab is open offers its reward at once: the list that would open for it is already shown.
-    private void OnTaskCompleted(uint taskId) => UpdateState(false);
+    // A quest moved on while the tab is open shows its stages at once, and its reward once it is done: the list that
+    // would open for it is already shown.
+    private void OnTaskProgress(uint taskId) => UpdateState(false);
 
     private void OnTaskRewardFailed(uint taskId) =>
         _dailyTaskWidgets.Find(row => row.dailyTaskId == taskId && taskId != 0)?.OnRewardFailed();
@@ -192,6 +193,6 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
             controller.onSuperRewardFailed -= OnSuperRewardFailed;
         }
         _context?.onStatusUpdate -= SetupTimer;
-        _context?.onTaskCompleted -= OnTaskCompleted;
+        _context?.onTaskProgress -= OnTaskProgress;
     }
 }
