@@ -119,7 +119,11 @@ public sealed class AchievementScreenJourneys
 
         await sam.Sees("#tutor-slides");
         for (var page = 0; page < 3; page++)
+        {
+            await sam.Reads("#tutor-next", "Next");
             await sam.Click("#tutor-next");
+        }
+        await sam.Reads("#tutor-next", "OK");
         // The last slide goes by itself, and the hand shows the way to the help.
         await sam.Skip(3.5);
         await sam.SeesNo("#tutor-slides");

@@ -9,6 +9,10 @@ public sealed class AchievementTutorialSlider : Component
     private const int LastPage = 3;
     private const float LastPageSeconds = 3;
 
+    // The sides of a dialog; the slides reach nearer the top, where the cross is.
+    private const float SidePad = 28;
+    private const float TopPad = 14;
+
     private static readonly (string emoji, string key, string title, string text)[] Slides =
     [
         (
@@ -41,6 +45,7 @@ public sealed class AchievementTutorialSlider : Component
     private readonly TutorialShadowHandHole _hand = new();
     private readonly PagerTogglePanel _dots = Theme.PageDots();
     private HorizontalPager _slider = null!;
+    private TextButton _next = null!;
     private SceneObject _sliderPanel = null!;
     private SceneObject? _helpBtnRt;
     private Routine? _startTutorialRoutine;
@@ -62,6 +67,7 @@ public sealed class AchievementTutorialSlider : Component
         _sliderPanel.SetActive(true);
         Listen(false);
         _slider.currentPage = _shownPage = 0;
+        LabelNext();
         Listen(true);
     }
 
@@ -104,18 +110,18 @@ public sealed class AchievementTutorialSlider : Component
                                         }
                                             .Fill()
                                             .Into(out _slider),
+                                        // In the panel's corner, as a dialog's cross is, though the sides are wider.
                                         Theme
                                             .RoundButton(Glyphs.Close, OnCrossPressed)
-                                            .At(Align.TopRight)
+                                            .At(Align.TopRight, SidePad - TopPad)
                                             .Named("tutor-close")
                                     )
                                     .Height(300),
                                 _dots.Hug(),
-                                Theme
-                                    .PrimaryButton(LocalizationData.GetString("engine_next", "Next"), NextPage)
-                                    .Named("tutor-next")
+                                Theme.PrimaryButton(onClick: NextPage).Named("tutor-next").Into(out _next)
                             )
                             .Gap(Theme.Gap)
+                            .Pad(SidePad, TopPad, SidePad, SidePad)
                             .Width(440)
                     )
                     .Fill()
@@ -144,6 +150,13 @@ public sealed class AchievementTutorialSlider : Component
             DisableSlider();
     }
 
+    // The last slide's button closes the slides.
+    private void LabelNext() =>
+        _next.Text =
+            _shownPage < LastPage
+                ? LocalizationData.GetString("engine_next", "Next")
+                : LocalizationData.GetString("engine_ok", "OK");
+
     private void Listen(bool on)
     {
         if (on == _isListening)
@@ -160,6 +173,7 @@ public sealed class AchievementTutorialSlider : Component
         if (idx == _shownPage)
             return;
         _shownPage = idx;
+        LabelNext();
         Statistic.Send(LogKeys.achievementTutorSliderPageShow, $"{idx + 1}", "");
         if (idx != LastPage)
             return;
