@@ -252,7 +252,15 @@ public sealed class MiniGamePagerTogglePanel : IPagerIndexView
         _onTogglePressed = null;
     }
 
-    protected override SceneObject Build() => Ui.Row().Gap(Theme.SmallGap).Aligned(Align.Center);
+    // On a shaded track, so that the faded tabs of the games not shown can still be read on a bright ground.
+    protected override SceneObject Build() =>
+        Ui.Row()
+            .Gap(Theme.SmallGap)
+            .Pad(Theme.SmallGap, 4)
+            .Aligned(Align.Center)
+            .Hug()
+            .Background(Palette.Shade, Theme.CardRadius)
+            .OnDark();
 
     private MiniGameTabToggleView TakeTab() =>
         Spares.Take(_spares) ?? Object.Add(new MiniGameTabToggleView().Named("game-tab"));

@@ -49,7 +49,11 @@ public sealed class MiniGamePeriodicalRewardView : Component
                             .Fill()
                             .Into(out Shape gradient),
                         new RemoteRawImage().Size(72).At(Align.Center).Into(out _picture),
-                        new Shape(Color.Hex("#0B051A99"), Theme.CardRadius).Fill().Into(out Shape backdrop)
+                        // A reward that cools down fades into a well of its ground.
+                        new Shape(Color.White, Theme.CardRadius)
+                            .Toned(tone => tone.Line.WithAlpha(0.75f))
+                            .Fill()
+                            .Into(out Shape backdrop)
                     )
                     .Size(96)
                     .Set(_ => (_rewardGradient, _lockedBackdrop) = (gradient.Object, backdrop.Object)),

@@ -375,7 +375,7 @@ public sealed class VoiceGameProfileButtonInventory() : VoiceGameProfileButton("
     {
         var profile = PlayerStats.readOnly.profile;
         _line.Text =
-            $"🦶 {profile.GetProductsAmount(ProductType.Kick)}   🍀 {profile.GetProductsAmount(ProductType.Chance)}";
+            $"🥾 {profile.GetProductsAmount(ProductType.Kick)}   🍀 {profile.GetProductsAmount(ProductType.Chance)}";
     }
 }
 
