@@ -119,7 +119,7 @@ public sealed class Bank : Feature
         foreach (var pack in Packs)
             purchases.Sell(
                 pack.Sku,
-                pack.Price,
+                () => PriceOf(pack),
                 pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins",
                 purchase => Grant(purchase, pack)
             );
@@ -236,6 +236,10 @@ public sealed class Bank : Feature
     /// <summary>How many percent the running sale takes off the coin packs; null when none runs.</summary>
     public int? CoinSalePercent => Running(World.State<Sales>().Discount)?.Percent;
 
+    /// <summary>What a pack costs now: while a coins sale runs, its percent less, to the cent.</summary>
+    public decimal PriceOf(CoinPack pack) =>
+        CoinSalePercent is { } percent ? Math.Round(pack.Price * (100 - percent) / 100, 2) : pack.Price;
+
     /// <summary>The running multiplier of coin packs, for the options' sales; null when none runs.</summary>
     public object? DescribeCoinMultiplier() =>
         Running(World.State<Sales>().Multiplier) is { } sale
@@ -273,10 +277,10 @@ public sealed class Bank : Feature
         return Packs.Select(pack => pack.Offered(isBonusOn, stickersTimes));
     }
 
-    private static object Describe(CoinPack pack) =>
+    private object Describe(CoinPack pack) =>
         new
         {
-            price = (double)pack.Price,
+            price = (double)PriceOf(pack),
             count = pack.Coins,
             points = pack.Points,
             value = pack.Icon,

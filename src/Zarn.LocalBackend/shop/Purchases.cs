@@ -46,7 +46,11 @@ public sealed class Purchases : Feature
     public override IEnumerable<NamedWorld> Worlds => [new("store-euro", "The test store prices everything in euros.")];
 
     /// <summary>Makes a SKU buyable at a price in whole currency units and cents, with the title the store shows, and says what it grants.</summary>
-    public void Sell(string sku, decimal price, string title, Action<Purchase> grant)
+    public void Sell(string sku, decimal price, string title, Action<Purchase> grant) =>
+        Sell(sku, () => price, title, grant);
+
+    /// <summary>The same, at a price that a sale may lower: the store lists whatever it is when asked.</summary>
+    public void Sell(string sku, Func<decimal> price, string title, Action<Purchase> grant)
     {
         if (!_skus.TryAdd(sku, new(price, title, grant)))
             throw new InvalidOperationException($"The SKU {sku} is sold twice");
@@ -70,7 +74,7 @@ public sealed class Purchases : Feature
             products = _skus.Select(sku => new
             {
                 sku = sku.Key,
-                price = sku.Value.Price.ToString(CultureInfo.InvariantCulture),
+                price = sku.Value.Price().ToString(CultureInfo.InvariantCulture),
                 title = sku.Value.Title,
             }),
         };
@@ -111,7 +115,7 @@ public sealed class Purchases : Feature
         var purchase = new Purchase(
             buyer,
             sku,
-            _skus[sku].Price,
+            _skus[sku].Price(),
             call.TextOr("place", "", 128),
             call.IntOr("saleId", 0),
             call.TextOr("source", "", 128),
@@ -141,7 +145,7 @@ public sealed class Purchases : Feature
         );
     }
 
-    private sealed record Sku(decimal Price, string Title, Action<Purchase> Grant);
+    private sealed record Sku(Func<decimal> Price, string Title, Action<Purchase> Grant);
 
     [Durable]
     internal sealed class Ledger

@@ -121,6 +121,26 @@ public sealed class PurchaseTests : BackendTest
         Assert.All(packs, pack => Assert.Contains((string)pack!["sku"]!, skus));
     }
 
+    [Fact]
+    public async Task A_coins_sale_takes_its_percent_off_the_price_of_every_coin_pack_until_it_ends()
+    {
+        var sam = await SignIn("sam");
+        async Task<(string Store, double Bank)> PriceOf(string sku)
+        {
+            var store = JsonNode.Parse(await sam.Http.GetStringAsync(Backend.Url + Purchases.PricesPath))!;
+            var bank = (await sam.Get("api/payment/get_coin_packs"))["packs"]!.AsArray();
+            return (
+                (string)store["products"]!.AsArray().Single(product => (string)product!["sku"]! == sku)!["price"]!,
+                (double)bank.Single(pack => (string)pack!["sku"]! == sku)!["price"]!
+            );
+        }
+
+        Backend.Order("coin-sale 25 60");
+        Assert.Equal(("3.74", 3.74), await PriceOf("zarn.coins.550"));
+        Backend.Order("clock 61s");
+        Assert.Equal(("4.99", 4.99), await PriceOf("zarn.coins.550"));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
