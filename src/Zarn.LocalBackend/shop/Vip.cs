@@ -116,7 +116,7 @@ public sealed class Vip : Feature
                 )
         );
         var purchases = World.Feature<Purchases>();
-        foreach (var pack in Packs.Concat(SalePacks).Append(Trial).Append(SaleTrial))
+        foreach (var pack in Packs.Concat(SalePacks))
             purchases.Sell(
                 pack.Sku,
                 pack.Price,
@@ -126,6 +126,14 @@ public sealed class Vip : Feature
                     Extend(purchase.Buyer, pack);
                     AddPoints(purchase.Buyer, (long)(pack.Price * 100));
                 }
+            );
+        // The store lists a trial at the weekly price that follows it; its own days are free, so they bring no points.
+        foreach (var trial in new[] { Trial, SaleTrial })
+            purchases.Sell(
+                trial.Sku,
+                trial.Price,
+                $"Super VIP, {trial.Days} days free, then weekly",
+                purchase => Extend(purchase.Buyer, trial)
             );
         routes.Get("api/svip/give_rewards", call => GiveReward(call.Player));
         routes.Order(

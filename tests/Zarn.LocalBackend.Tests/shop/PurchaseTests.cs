@@ -121,6 +121,17 @@ public sealed class PurchaseTests : BackendTest
         Assert.All(packs, pack => Assert.Contains((string)pack!["sku"]!, skus));
     }
 
+    [Theory]
+    [InlineData("zarn.svip.trial", 0)]
+    [InlineData("zarn.svip.week", 499)]
+    public async Task A_free_trial_makes_a_super_vip_without_the_vip_points_of_a_paid_pack(string sku, long points)
+    {
+        var sam = await SignIn("sam");
+        await Deliver(sam, sku, await Pay(sam, sku));
+        Assert.True(sam.Run(player => player.World.Feature<Vip>().IsSuperVip(player)));
+        Assert.Equal(points, sam.Run(player => player.State<Vip.VipState>().Points));
+    }
+
     [Fact]
     public async Task A_coins_sale_takes_its_percent_off_the_price_of_every_coin_pack_until_it_ends()
     {
