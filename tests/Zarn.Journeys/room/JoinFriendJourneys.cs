@@ -105,4 +105,17 @@ public sealed class JoinFriendJourneys
         await mia.Sees("You can not join this friend");
         Assert.NotEqual(await sam.TableId(), await mia.TableId());
     }
+
+    [Fact]
+    public async Task A_refused_join_is_told_and_keeps_the_player_at_her_table()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("friends me 3");
+        var table = await sam.TableId();
+        await sam.Order("refuse api/room/sit_down_to_friend");
+        sam.ExpectError("sit_down_to_friend");
+        await sam.Click("#exit", "#joinFriend", "#friends > #friend");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(table, await sam.TableId());
+    }
 }

@@ -60,9 +60,17 @@ public sealed partial class RoomScreen
     {
         Statistic.Send(statisticKey);
         ui.HideDialog<JoinFriendDialog>();
+        // A refusal keeps the player at this table, so the change of table that was awaited is taken back.
         new FunctionalTask(state =>
             _currentRoomController?.JoinFriend(state, friend.userId) ?? ui.OpenLobbyScreen(state)
-        ).Start();
+        ).Start(
+            onCompleted: null,
+            onFailed: error =>
+            {
+                _view.SetRoomChangingAnimation(false);
+                BackendConnection.ShowRequestFailure(error);
+            }
+        );
         _view.SetRoomChangingAnimation(true);
         _transitJoinProfile = friend;
     }
