@@ -107,7 +107,7 @@ public sealed class JoinFriendJourneys
     }
 
     [Fact]
-    public async Task A_refused_join_is_told_and_keeps_the_player_at_her_table()
+    public async Task A_refused_join_or_leave_of_the_queue_is_told_and_changes_nothing()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Order("friends me 3");
@@ -117,5 +117,16 @@ public sealed class JoinFriendJourneys
         await sam.Click("#exit", "#joinFriend", "#friends > #friend");
         await sam.Sees("An error occurred, please try again later");
         Assert.Equal(table, await sam.TableId());
+        await sam.Click("#dismiss");
+
+        await sam.Order("""answer api/room/sit_down_to_friend 200 {"response": {"result": true, "queue": true}}""");
+        await sam.Click("#exit", "#joinFriend", "#friends > #friend");
+        await sam.Click("#ok");
+        await sam.Order("refuse api/room/remove_from_queue");
+        sam.ExpectError("remove_from_queue");
+        await sam.Click("#exit", "#leaveQueue");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#exit");
+        await sam.Sees("#queue");
     }
 }

@@ -18,7 +18,7 @@ public sealed partial class RoomScreen
     public void LeaveJoinFriendQueue()
     {
         Statistic.Send(LogKeys.joinFriendExitQueue);
-        new FunctionalTask(RemoveFromQueue).Start();
+        new FunctionalTask(RemoveFromQueue).Start(onCompleted: null, BackendConnection.ShowRequestFailure);
     }
 
     private IEnumerator GetContactsOnline(ProgressState state)
