@@ -274,6 +274,26 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_bonus_pack_shows_the_count_that_its_bonus_adds_to_struck_out()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#shop");
+        await sam.IsShown<CarromTokenShopDialog>();
+        await sam.Sees("#buy");
+        var oldCounts = await sam.Inside(() =>
+            Scene
+                .Find<CarromTokenShopDialogView>()!
+                .Object.GetComponentsInChildren<CarromTokensPackView>()
+                .Select(pack =>
+                    pack.Object.Descendants(includeInactive: true).Single(part => part.Name == "pack-old-count")
+                )
+                .Select(part => part.ActiveInHierarchy ? part.GetComponent<Label>()!.Text : null)
+                .ToList()
+        );
+        Assert.Equal([null, "<s>5 000</s>", "<s>11 000</s>"], oldCounts);
+    }
+
+    [Fact]
     public async Task A_refused_delivery_of_tokens_is_told_over_the_shop_at_once()
     {
         await using var sam = await InBetsLobby();

@@ -80,7 +80,9 @@ public sealed class CarromTokensPackView : Component
         _discount.Object.Parent!.SetActive(!string.IsNullOrEmpty(info.discount));
         _oldValue.Text = "<s>" + Count(_product?.oldCount ?? 0) + "</s>";
         _actualValue.Text = Count(_product?.count ?? 0);
-        _oldValue.Object.SetActive(_product is { } product && product.oldCount > product.count);
+        // A bonus pack gives more than its count before the bonus, a discounted one may give less: either way the count
+        // that it replaces is shown struck out beside it.
+        _oldValue.Object.SetActive(_product is { oldCount: > 0 } product && product.oldCount != product.count);
         _packImage.Load(bets?.GetTokenPackImgPathById(info.mainImageId ?? "") ?? "", RemoteRawImage.DefaultAppearTime);
         _price.Text = Markup.Escape(
             LocalizationData
