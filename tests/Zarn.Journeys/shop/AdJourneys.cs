@@ -93,6 +93,26 @@ public sealed class AdJourneys
         await sam.SeesNo("#ads > #ads-double");
     }
 
+    [Fact]
+    public async Task The_back_key_skips_a_running_video_and_closes_a_watched_one_and_the_table_stays()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Click("#ads");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.SeesNo("#ad-skip");
+        await sam.Skip(Advertising.adsCheckDelays.Sum() + 1);
+        await sam.IsShown<RoomScreen>(within: 0);
+        Assert.Equal("100", await sam.Order("coins me"));
+
+        await sam.Click("#ads");
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Key("esc");
+        await sam.Until(() => PlayerStats.readOnly.money == 100 + 20);
+        await sam.IsShown<RoomScreen>(within: 0);
+    }
+
     [Theory]
     [InlineData("module ad_reward auto", "#ads-reward > #watch")]
     [InlineData("module ad_reward off", "#chat-watch")]

@@ -92,9 +92,14 @@ namespace Zarn
 
 namespace Zarn.UI.Dialogs
 {
-    /// <summary>Stands in for a video or a full-screen ad, marked plainly as simulated, for a few seconds.</summary>
+    /// <summary>
+    /// Stands in for a video or a full-screen ad, marked plainly as simulated, for a few seconds. Like the network's
+    /// own, it takes the back key: before its time is up as Skip, after it as Close.
+    /// </summary>
     [DialogResource("AdPlaceholderDlg", typeof(AdPlaceholderDialogView))]
-    public sealed class AdPlaceholderDialog : ADialog<AdPlaceholderDialogView, AdPlaceholderDialog.Parameters>
+    public sealed class AdPlaceholderDialog
+        : ADialog<AdPlaceholderDialogView, AdPlaceholderDialog.Parameters>,
+            IBackKeyDialog
     {
         public const int RewardedSeconds = 5;
         public const int InterstitialSeconds = 3;
@@ -127,6 +132,8 @@ namespace Zarn.UI.Dialogs
             _parameters.onClosed(new(_parameters.point, finished));
         }
 
+        public void OnBackKey() => End(_view.isRunOut);
+
         public override void OnHide()
         {
             base.OnHide();
@@ -142,6 +149,9 @@ namespace Zarn.UI.Dialogs
         private Label _countdown = null!;
         private TextButton _close = null!;
         private Routine? _timer;
+
+        /// <summary>Whether its time is up, so that Close counts it as watched.</summary>
+        public bool isRunOut => _close.Interactable;
 
         public void Initialize(AdPlaceholderDialog.Parameters? parameters)
         {
