@@ -56,3 +56,25 @@ launch() {
     fi
     exec dotnet "$program.dll" "$@"
 }
+
+# crash_dumps DIR: a process of the game that dies of a fault in native code says no more than that it crashed. So the
+# runtime writes a dump and a report of every thread's stack into DIR, only when such a process dies. The dump holds the
+# managed heap, since a process that dies inside the collector shows only there which object was bad and what referred
+# to it.
+crash_dumps() {
+    export DOTNET_DbgEnableMiniDump=1 DOTNET_DbgMiniDumpType=2 DOTNET_EnableCrashReport=1
+    export DOTNET_DbgMiniDumpName="$1/host-%p.dmp"
+    mkdir -p "$1"
+}
+
+# crash_stack REPORT: prints the managed stack of the thread that faulted, from a crash report, to the error output.
+crash_stack() {
+    tr -d '\n' <"$1" | sed 's/"crashed" *: *"true"/\n/' | sed -n 2p | sed 's/"crashed" *: *"false".*//' \
+        | grep -o '"method_name" *: *"[^"]*"' | sed 's/"method_name" *: *"/    at /; s/"$//' | head -40 >&2
+}
+
+# pack_dumps DIR: a dump with the heap takes near a gigabyte for a small process, and a tenth of that once packed.
+pack_dumps() {
+    command -v zstd >/dev/null || return 0
+    find "$1" -name '*.dmp' -exec zstd -q --rm -1 -T2 {} \;
+}

@@ -80,8 +80,14 @@ public static class SweepCommand
         var last = output.TrimEnd().Split('\n')[^1];
         return process.ExitCode == 0 && last.StartsWith('{')
             ? JsonSerializer.Deserialize<SweepReport>(last)!
-            : new(0, [], new() { [feature] = $"its sweep ended with {process.ExitCode}: {output.Trim()}" }, 0, 0);
+            : new(0, [], new() { [feature] = $"{EndOf(process)}: {output.Trim()}" }, 0, 0);
     }
+
+    // A process that a signal ends, as one that faults in native code is, leaves 128 and the signal's number.
+    private static string EndOf(Process process) =>
+        process.ExitCode > 128
+            ? $"its process died of signal {process.ExitCode - 128} (exit code {process.ExitCode}) before its report"
+            : $"its sweep ended with {process.ExitCode}";
 
     public static void Write(SweepReport report, bool listsAll, TextWriter output)
     {
