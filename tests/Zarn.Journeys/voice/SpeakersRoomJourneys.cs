@@ -276,6 +276,28 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_friend_invited_from_a_room_is_called_there_and_a_refused_invitation_is_told()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await sam.Order($"follow {sam.Id} {mia.Id}");
+        await sam.Order($"follow {mia.Id} {sam.Id}");
+        await sam.Click("Voice rooms", "#room[1]");
+        await sam.IsShown<SpeakersRoomScreen>();
+
+        await sam.Order("refuse api/speakersRoom/invite");
+        sam.ExpectError("api/speakersRoom/invite");
+        await sam.Click("#inviteFriend", "#friends > #friend");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#dismiss");
+        await mia.Skip(2);
+        await mia.SeesNo("Join the voice room");
+
+        await sam.Click("#inviteFriend", "#friends > #friend");
+        await mia.Sees("Join the voice room, we've been waiting for you!");
+    }
+
+    [Fact]
     public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

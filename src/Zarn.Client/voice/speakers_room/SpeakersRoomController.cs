@@ -239,8 +239,12 @@ public sealed class SpeakersRoomController
             _roomState.OnOtherUserExit(data);
     }
 
+    /// <summary>The picked friend is invited; an invitation that did not leave says so.</summary>
     public void OnInviteFriendUserPressed(ShortProfile profile) =>
-        Run(state => _netService.RoomInvite(state, profile.userId));
+        new FunctionalTask(state => _netService.RoomInvite(state, profile.userId)).Start(
+            onCompleted: null,
+            BackendConnection.ShowRequestFailure
+        );
 
     public void OnSpeakersRoomInvite(SpeakersRoomInvite data)
     {
