@@ -243,6 +243,18 @@ public sealed class MagicBoxJourneys
     }
 
     [Fact]
+    public async Task A_magic_zarn_sale_ended_by_the_backend_takes_its_slide_from_the_lobby()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("magic-zarn me on");
+        await sam.Click("#close");
+        await sam.Sees("#slide-sale > Offers for you");
+        await sam.Order("magic-zarn me off");
+        await sam.Skip(3);
+        await sam.SeesNo("#slide-sale > Offers for you");
+    }
+
+    [Fact]
     public async Task The_magic_zarn_sale_opens_when_it_starts_and_not_again_within_hours()
     {
         await using var sam = await Player.InLobby();

@@ -64,10 +64,11 @@ namespace Zarn
         private IEnumerator CompleteOnTime()
         {
             yield return Wait.Seconds(Math.Max(0, (float)Math.Floor((finishTime - Time.Now).TotalSeconds)));
-            onCompleted?.Invoke();
-            Verbose(Tag + "completed by timer");
+            // Ended before it is told, so that those who follow it see it gone.
             isActive = false;
             _completion = null;
+            onCompleted?.Invoke();
+            Verbose(Tag + "completed by timer");
         }
 
         private void OnStartReceived(MagicZarnSaleStart started)
@@ -82,9 +83,9 @@ namespace Zarn
 
         private void OnCompleteReceived(MagicZarnSaleFinish finished)
         {
+            isActive = false;
             onCompleted?.Invoke();
             Verbose(Tag + "completed");
-            isActive = false;
         }
 
         private void Verbose(string line)
