@@ -80,6 +80,7 @@ public sealed class SessionTests : ProbeTest
     [InlineData("heal")]
     [InlineData("refuse socket 2")]
     [InlineData("refuse session.start 2")]
+    [InlineData("garble session.start cut")]
     public void After_a_drop_pushes_resume_without_a_second_HTTP_session(string trouble)
     {
         ExpectError("Failed to connect sockets");

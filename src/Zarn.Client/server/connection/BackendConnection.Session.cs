@@ -111,12 +111,18 @@ public sealed partial class BackendConnection
         }
         var message = JsonConvert.SerializeObject(new SocketStartSessionData(socnet, user));
         var latch = _sessionLatch = new WaitCallback();
+        var socket = _socket;
         _socketError = "";
         SendSocketsMessage(message);
         // Left in the queue, it would follow a later session start, which may be another account's.
         _queuedMessages.Remove(message);
 
-        for (var waited = 0f; waited < SessionStartSeconds && latch.keepWaiting; waited += Time.Delta)
+        // No answer comes on a socket that has closed, so its close ends the wait as the time limit would.
+        for (
+            var waited = 0f;
+            waited < SessionStartSeconds && latch.keepWaiting && socket is { isOpen: true };
+            waited += Time.Delta
+        )
         {
             yield return Wait.EndOfFrame;
             if (_socketError == "")
