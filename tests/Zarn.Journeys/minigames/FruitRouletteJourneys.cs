@@ -129,16 +129,21 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
-    public async Task A_table_left_during_a_bet_tells_no_result_in_the_lobby()
+    public async Task A_table_left_during_a_bet_tells_no_result_in_the_lobby_yet_its_win_reaches_the_balance()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Click("#chat-roulette");
+        await sam.Order("roulette-draw 1");
         await Bet(sam, "#chip-10", "#slot-1");
+        await sam.Reads("#roulette-balance", ":coins: 4990");
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
         await sam.IsShown<LobbyScreen>();
         await sam.Order("roulette-next");
         await sam.Skip(12);
         await sam.SeesNo("Round №");
+        Assert.Equal(5010, sam.CoinsInBackend());
+        Assert.Equal(5010UL, await sam.Coins());
+        await sam.Reads("#coins", "5010");
     }
 
     [Fact]

@@ -47,7 +47,8 @@ public sealed class FruitRouletteController
     public void SetupDependencies(BackendConnection backendConnection, PlayerStats playerStats)
     {
         (_backendConnection, _playerStats) = (backendConnection, playerStats);
-        _fruitRouletteState = new FruitRouletteState();
+        // A table left before the lottery ends has no panel to credit the win, which the backend pays all the same.
+        _fruitRouletteState = new FruitRouletteState { onRewardPhase = AddWinProduct };
     }
 
     public void Initialize()
@@ -168,7 +169,12 @@ public sealed class FruitRouletteController
         );
     }
 
-    public void AddWinProduct() => _playerStats.AddProduct(ProductType.Coins, _fruitRouletteState.currentWinAmount);
+    public void AddWinProduct()
+    {
+        var won = _fruitRouletteState.TakeWinToCredit();
+        if (won > 0)
+            _playerStats.AddProduct(ProductType.Coins, won);
+    }
 
     public void ShowResultDialog() =>
         ZarnUI.instance.ShowDialogOverOthers<FruitRouletteBetResultsDialog>(

@@ -47,6 +47,10 @@ public sealed class FruitRouletteState
     private List<int> _lastWins = [];
     private Routine? _spinRoutine;
     private ulong _todayWining;
+    private bool _winCredited;
+
+    /// <summary>Run as the reward phase starts, before the listeners are told, whether a panel follows the round or not.</summary>
+    public Action? onRewardPhase;
 
     public FruitRouletteRoundStateEnum state { get; private set; }
     public BetResultState currentResultState { get; private set; } = BetResultState.notInvolved;
@@ -95,6 +99,7 @@ public sealed class FruitRouletteState
         _fruitRouletteBets.Clear();
         _currentWinners = [];
         currentWinAmount = 0;
+        _winCredited = false;
         (roundNumber, state, currentResultState) = (
             roundNum,
             FruitRouletteRoundStateEnum.Bet,
@@ -116,6 +121,7 @@ public sealed class FruitRouletteState
     public void OnStartRewardedPhase()
     {
         state = FruitRouletteRoundStateEnum.Reward;
+        onRewardPhase?.Invoke();
         foreach (var listener in _eventsDelegates.ToList())
             listener.OnStartRewardPhase(currentWinFruitId, _todayWining);
     }
@@ -134,6 +140,18 @@ public sealed class FruitRouletteState
     {
         (currentWinAmount, currentResultState) = (winAmount, BetResultState.win);
         _todayWining += winAmount;
+    }
+
+    /// <summary>
+    /// The round's win the first time it is asked for and 0 after that, so that the balance takes each win once however
+    /// many panels follow the round.
+    /// </summary>
+    public ulong TakeWinToCredit()
+    {
+        if (_winCredited)
+            return 0;
+        _winCredited = true;
+        return currentWinAmount;
     }
 
     public void SetWinners(List<FruitRouletteTopWinner>? winners) => _currentWinners = [.. winners ?? []];
