@@ -37,6 +37,24 @@ public sealed class BankJourneys
     }
 
     [Fact]
+    public async Task A_bonus_bubble_near_the_bottom_opens_upward_and_one_bubble_shows_at_a_time()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
+        await sam.Click("#coins");
+        await sam.Click("#bonus[1]");
+        await sam.Click("#bonus[3]");
+        await sam.Sees("Wheel spins");
+        Assert.Equal(1, await sam.Inside(() => Scene.FindAll<BankPopupBonus>().Count(popup => popup.isShown)));
+        var (bubble, row) = await sam.Inside(() =>
+        {
+            var open = Scene.FindAll<BankPopupBonus>().Single(popup => popup.isShown);
+            var pack = Scene.FindAll<BankPack>().Single(pack => pack.data?.pack?.count == 7000);
+            return (open.Object.WorldRect, pack.Object.WorldRect);
+        });
+        Assert.True(bubble.Center.Y > row.Center.Y && bubble.Y >= 0, $"{bubble} over {row}");
+    }
+
+    [Fact]
     public async Task In_the_bonus_season_the_promotion_shows_the_gifts_that_the_packs_with_a_bonus_bring()
     {
         await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");

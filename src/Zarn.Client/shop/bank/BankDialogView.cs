@@ -100,14 +100,13 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
             yield break;
         var packs = payments.GetPacksData();
         _packsAmount = 0;
-        var viewport = _scrollRect.Object.GetScreenRect();
         foreach (var data in packs)
         {
             var row = TakeRow();
             row.Object.SiblingIndex = _packsAmount++;
             row.Object.Name = $"pack{_packsAmount}";
             row.Object.SetActive(true);
-            row.SetData(data, viewport);
+            row.SetData(data, _scrollRect.Object);
             row.buyPack = OnPurchasePackPressed;
             row.onBonusButtonPressed = OnBonusButtonPressed;
             _packsOnScreen.Add(row);
@@ -132,7 +131,12 @@ public sealed partial class BankDialogView : AnimatedAppearDialogView<BankDialog
     public void OnPurchasePackPressed(string sku, SaleBonus? bonuses, Action onSucceed, Action<string> onFailed) =>
         _model.PurchasePack(sku, bonuses, onSucceed, onFailed);
 
-    public void OnBonusButtonPressed(string sku) => _model.BonusButtonAction(sku);
+    public void OnBonusButtonPressed(string sku)
+    {
+        foreach (var row in _packsOnScreen.Where(row => row.IsAlive && row.data?.pack?.sku != sku))
+            row.HideBonus();
+        _model.BonusButtonAction(sku);
+    }
 
     public override void OnHide()
     {

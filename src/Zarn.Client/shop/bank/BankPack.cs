@@ -41,7 +41,7 @@ public class BankPack : ValidateBehaviour
     private BankPopupBonusRich _bankPopup = null!;
     private BankPackData? _data;
     private int _coinsAmount;
-    private Rect _viewportRT;
+    private SceneObject _viewportRT = null!;
     private Routine? _coinsAnimationRoutine;
 
     /// <summary>Starts the purchase of a SKU with its bonus; the row's own success and failure follow it.</summary>
@@ -82,7 +82,8 @@ public class BankPack : ValidateBehaviour
     /// <summary>The coins that a pack gives while a coins xN sale of a percent runs.</summary>
     public static int CoinsWithSale(int count, int percent) => count * (percent + 100) / 100;
 
-    public void SetData(BankPackData? data, Rect viewportRT)
+    /// <param name="viewportRT">The area the bonus bubble must stay inside, read when the bubble opens.</param>
+    public void SetData(BankPackData? data, SceneObject viewportRT)
     {
         if (data?.pack is not { } pack)
             return;
@@ -129,6 +130,9 @@ public class BankPack : ValidateBehaviour
     }
 
     public void OnInfoButtonPressed() => OpenBonus(dontMove: false);
+
+    /// <summary>Closes the bubble of the bonus, as another row opens its own.</summary>
+    public void HideBonus() => _bankPopup.HidePopup();
 
     public void OnInfoButtonImmobilizePressed() => OpenBonus(dontMove: true);
 
@@ -268,7 +272,7 @@ public class BankPack : ValidateBehaviour
     {
         if (_data?.pack is not { } pack)
             return;
-        _bankPopup.Initialize(pack, _viewportRT, _infoButton.GetScreenRect());
+        _bankPopup.Initialize(pack, _viewportRT.GetScreenRect(), _infoButton.GetScreenRect());
         if (dontMove)
             _bankPopup.OnInfoButtonImmobilizePressed();
         else

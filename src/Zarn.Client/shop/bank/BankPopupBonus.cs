@@ -83,6 +83,8 @@ public class BankPopupBonus : PopupWithTextWithoutAutoHide
     // Below the button unless that would leave the list, then above it with the arrow turned over.
     private void SetPopupPlace()
     {
+        // Its lines were just filled: measured before the next frame's layout it would keep the size of the last pack.
+        Object.LayoutNow();
         var size = Object.Size;
         var below = new Rect(new Vector2(_anchor.Center.X - size.X / 2, _anchor.Y - size.Y - 12), size);
         var isAbove = below.Y < _viewportRT.Y;

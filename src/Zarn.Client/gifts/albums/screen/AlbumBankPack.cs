@@ -25,7 +25,7 @@ public sealed class AlbumBankPack(PopupWithText _textPopup) : BankPack
             _stickerBonusCount.Text = $"+{stickers.count}";
         }
         _moreRewards.SetActive(bonus.Exists(product => product.productId != ProductType.AlbumsSticker));
-        SetData(data, ScreenRect.rectTransform.GetScreenRect());
+        SetData(data, ScreenRect.rectTransform);
     }
 
     public void OnAlbumStickerIconPressed() =>
