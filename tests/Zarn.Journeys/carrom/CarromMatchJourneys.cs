@@ -251,6 +251,56 @@ public sealed class CarromMatchJourneys
         await sam.Sees("#opponent-timer");
     }
 
+    // The aim comes out a little off now and then, so the next shot either covers the Red or misses: each way is held to
+    // its rule.
+    [Fact]
+    public async Task The_red_potted_stays_down_once_the_next_shot_pots_an_own_puck_and_else_comes_back()
+    {
+        await using var sam = await InMatch("carrom-bot me aimless");
+        await sam.PotsTheRed();
+        await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
+        Assert.Contains(AnimatedScoreComponent.ScoreAnimationState.RedChipAtTop, await sam.Inside(ScoreStates));
+        var before = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.LastMove.MoveNum);
+        await sam.PlaysGoodCarromShot();
+
+        await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.MoveNum > before, 30);
+        var (ownPotted, fouls) = await sam.Inside(() =>
+        {
+            var match = CarromPlay.Match()!;
+            var game = match.gameContainer!;
+            var black = game.IsPlayingBlack(match.localPlayerGuid);
+            var move = game.LastMove;
+            return (
+                move.Pocketed.Any(id => id > CarromPhysics.QueenId && game.IsBlackPiece(id) == black),
+                move.Fouls.ToList()
+            );
+        });
+        Assert.Equal(!ownPotted, fouls.Contains(CarromFoulType.DidntCoverQueen));
+        if (ownPotted)
+        {
+            // Its last own puck as well wins the match at once.
+            await sam.Until(() =>
+                CarromPlay.IsOver() || ScoreStates().Contains(AnimatedScoreComponent.ScoreAnimationState.RedChipCovered)
+            );
+            Assert.False(await sam.Inside(CarromPlay.IsQueenOnBoard));
+            await sam.SeesNo("You didn’t cover the Red");
+        }
+        else
+        {
+            await sam.Reads("#my-hint", "You didn’t cover the Red", 30);
+            await sam.Until(CarromPlay.IsQueenOnBoard, 10);
+        }
+    }
+
+    private static List<AnimatedScoreComponent.ScoreAnimationState> ScoreStates() =>
+        [
+            .. Scene
+                .Find<CarromScreenView>()
+                ?.Object.GetComponentsInChildren<AnimatedScoreComponent>()
+                .Select(score => score.currentState)
+                ?? [],
+        ];
+
     [Fact]
     public async Task A_match_reached_with_its_lessons_to_do_shows_the_slider_and_then_the_aim()
     {
