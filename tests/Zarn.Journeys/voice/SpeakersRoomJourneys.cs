@@ -228,6 +228,32 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_menu_left_open_for_another_screen_leaves_nothing_over_the_room_on_coming_back()
+    {
+        await using var sam = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                BundleId = Editions.Trem,
+                Orders = ["still"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Click("#submenu");
+        await sam.Sees("#menu-Albums");
+        // As the album popup's button does, over the open menu.
+        await sam.Inside(() => ZarnUI.instance.ShowScreenWithParameter<UI.Albums.AlbumScreen>("from_first_popup"));
+        await sam.IsShown<UI.Albums.AlbumScreen>();
+        await sam.Click("#back");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("#speakersMenu");
+        await sam.Key("esc");
+        await sam.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
+    }
+
+    [Fact]
     public async Task An_invitation_opens_the_room_it_names_also_from_inside_another_room()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

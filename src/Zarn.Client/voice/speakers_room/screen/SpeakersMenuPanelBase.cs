@@ -37,7 +37,10 @@ public abstract class SpeakersMenuPanelBase : Component
         _isHide = true;
         StopRoutine(_slide);
         animator.SetBool(PanelFrame.Visible, false);
-        _slide = StartRoutine(AfterSlide(() => _closeField.Object.SetActive(false)));
+        _slide = StartRoutine(AfterSlide(PutFieldAway));
+        // A room being put away runs no slide: the field would stay, unseen, over the room when it shows again.
+        if (!Object.ActiveInHierarchy)
+            PutFieldAway();
     }
 
     /// <summary>Closes the panel as its cross does, for the back key. Returns whether it was up.</summary>
@@ -58,6 +61,15 @@ public abstract class SpeakersMenuPanelBase : Component
 
     // Above the room's chat, which has a layer of its own.
     protected override void OnCreate() => Object.Sorting = new(UILayers.Popups, 20);
+
+    // Put away in the middle of its slide out, the panel loses the routine that would have taken the field away.
+    protected override void OnDisable()
+    {
+        if (_isHide)
+            PutFieldAway();
+    }
+
+    private void PutFieldAway() => _closeField.Object.SetActive(false);
 
     private Animator animator => _closeField.Object.GetComponentInChildren<Animator>()!;
 
