@@ -723,6 +723,8 @@ public sealed class OfferJourneys
         await sam.IsShown<BankDialog>();
         await sam.Key("Escape");
         await sam.Sees("#coins-sale > Sale!");
+        // Its long line, in turn with the short one, is a text of its own.
+        await sam.Sees("#coins-sale > Bonus coins!");
     }
 
     [Fact]
