@@ -97,6 +97,20 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task A_super_vip_screen_without_packs_says_why_for_a_super_vip_and_when_the_store_is_down()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Order("svip me 30");
+        await sam.Click("#vip");
+        await sam.Sees("#packs-note > You are a super VIP until");
+
+        await using var mia = await Player.InLobby("Mia", "default", ["still", "refuse teststore/prices 20"]);
+        mia.ExpectError("Failed to get super vip packs");
+        await mia.Click("#vip");
+        await mia.Sees("#packs-note > Sorry, but we can't show the VIP packs now");
+    }
+
+    [Fact]
     public async Task The_help_of_the_super_vip_screen_leads_to_a_page_that_tells_of_it()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still");

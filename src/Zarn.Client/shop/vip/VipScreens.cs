@@ -1,3 +1,4 @@
+using System.Globalization;
 using Zarn.UI.Dialogs;
 
 namespace Zarn.UI.Shop;
@@ -65,6 +66,7 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
 
     protected readonly List<VipPack> _packs = [];
     protected Label _securePaymentText = null!;
+    private Label _packsNote = null!;
     protected Label _platformText = null!;
     protected PopupWithText _hint = null!;
     private Routine? _loading;
@@ -100,6 +102,27 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
         foreach (var pack in _packs)
             pack.Object.SetActive(false);
         _securePaymentText.SetActive(false);
+        _packsNote.SetActive(false);
+    }
+
+    // Where no pack is sold, a line says why: the player is a super VIP already, or the store has none to show.
+    private void ShowPacksNote()
+    {
+        var player = PlayerStats.readOnly;
+        _packsNote.Text = player.isSuperVip
+            ? LocalizationData
+                .GetString("engine_super_vip_active_until", "You are a super VIP until {endDate}")
+                .Replace(
+                    "{endDate}",
+                    DateUtils
+                        .ConvertToDateTime(player.superVipFinishTime)
+                        .ToString("dd.MM.yyyy", CultureInfo.InvariantCulture)
+                )
+            : LocalizationData.GetString(
+                "engine_super_vip_packs_unavailable",
+                "Sorry, but we can't show the VIP packs now, try later"
+            );
+        _packsNote.SetActive(true);
     }
 
     public void OnHintPressed(Rect rectangle) => ZarnUI.instance.ShowVipHint(_hint, rectangle);
@@ -135,6 +158,7 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
         else
         {
             HidePacks();
+            ShowPacksNote();
         }
         _loading = null;
     }
@@ -146,6 +170,7 @@ public abstract class VipScreenBaseView : AScreenView<IScreenViewModel>
         return Ui.Column([
                 .. above,
                 Ui.Column(_packs).Gap(Theme.SmallGap),
+                Theme.Body().Lines(3).Named("packs-note").Into(out _packsNote),
                 Theme
                     .Caption(LocalizationData.GetString("engine_secure_payment", "🔒 Secure payment through the store"))
                     .Centered()
