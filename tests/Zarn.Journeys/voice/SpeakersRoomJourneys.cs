@@ -324,6 +324,29 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_refused_search_for_a_voice_room_is_told_and_the_player_keeps_her_seat()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("refuse api/speakersRoom/search");
+        sam.ExpectError("refused");
+        await sam.Click("#exit", "#voiceRoom");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<RoomScreen>();
+        Assert.NotNull(sam.Backend.Run(world => world.Player(sam.Id!.Value).Seat));
+    }
+
+    [Fact]
+    public async Task A_room_list_that_cannot_be_fetched_is_told_and_the_lobby_stays()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Order("refuse api/speakersRoom/roomsList");
+        sam.ExpectError("Get speaker room list error");
+        await sam.Click("Voice rooms");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_player_makes_a_room_with_a_picture_a_name_and_tags_pays_for_it_and_sits_on_its_first_slot()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

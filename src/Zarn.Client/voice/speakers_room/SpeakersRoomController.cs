@@ -97,6 +97,8 @@ public sealed class SpeakersRoomController
         if (reply is not { isSuccess: true, result.rooms: { } rooms })
         {
             Logg.LogError("Get speaker room list error: " + reply.error);
+            // The list's screen goes back, so the player is told why no rooms were shown.
+            BackendConnection.ShowRequestFailure(reply.error ?? "");
             state.OnCancelled();
             yield break;
         }
@@ -293,7 +295,12 @@ public sealed class SpeakersRoomController
             UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(placeFrom);
     }
 
-    public void OnSpeakersRoomSearchFailed(string error) => Logg.LogError(error);
+    /// <summary>Nothing opens and the player stays where she was, told that the search did not go through.</summary>
+    public void OnSpeakersRoomSearchFailed(string error)
+    {
+        Logg.LogError(error);
+        BackendConnection.ShowRequestFailure(error);
+    }
 
     private static IEnumerator Empty()
     {
