@@ -22,7 +22,11 @@ public static class Resolution
     ];
 
     /// <summary>The buckets whose pictures ship with the application.</summary>
-    public static IReadOnlyList<(string name, int downscale)> builtInList => BuiltInBuckets;
+    /// <remarks>
+    /// Wrapped at each call rather than with the class, so that the wrapper over these pairs is not compiled while the
+    /// game starts.
+    /// </remarks>
+    public static IReadOnlyList<(string name, int downscale)> builtInList => Array.AsReadOnly(BuiltInBuckets);
 
     private static readonly (string name, int downscale)[] BuiltInBuckets = [("hdpi", 2), ("xxhdpi", 1)];
 
