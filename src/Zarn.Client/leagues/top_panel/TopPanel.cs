@@ -33,7 +33,7 @@ public sealed class TopPanel : TopPanelPartial
         if (!HasPlayer())
             return;
         var league = player.clanLeague;
-        var lowest = LowestOf(config.clanLeagueConfig?.leagues?.Select(step => step.leagueId));
+        var lowest = LowestOf(config.clanLeagueConfig?.leagues, step => step.leagueId);
         if (league.clanLeagueRewards is [{ LeagueRewardsLevel: { } level }, ..])
             clubLeaguePanel.leftImageUrl = config.GetClanLeagueCupImageUrl(level.leagueId);
         else if (league.status == ClanLeagueStatus.haventClan)

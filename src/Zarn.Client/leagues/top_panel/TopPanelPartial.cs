@@ -40,7 +40,7 @@ public class TopPanelPartial : Component
             leaguePanel.leftImageUrl = config.GetLeagueCupImageUrl(uint.CreateSaturating(reward.prevLeagueId));
         else
         {
-            var lowest = LowestOf(config.leaguesConfig?.Select(step => step.leagueId));
+            var lowest = LowestOf(config.leaguesConfig, step => step.leagueId);
             leaguePanel.leftImageUrl = config.GetLeagueCupImageUrl(Math.Max(league.leagueId, lowest));
             leaguePanel.endTime = league.endTime;
         }
@@ -69,12 +69,16 @@ public class TopPanelPartial : Component
 
     protected static string UnavailableText(string key) => LocalizationData.GetString(key, "Unavailable");
 
-    // A plain loop: the query's minimum over numbers is compiled at its first call, while the lobby opens.
-    protected static uint LowestOf(IEnumerable<uint>? leagueIds)
+    // A plain loop: a query over the ids, numbers, is compiled at its first call, while the lobby opens.
+    protected static uint LowestOf<T>(List<T>? steps, Func<T, uint> leagueId)
     {
         uint? lowest = null;
-        foreach (var id in leagueIds ?? [])
-            lowest = lowest is { } least && least <= id ? least : id;
+        foreach (var step in steps ?? [])
+        {
+            var id = leagueId(step);
+            if (lowest is null || id < lowest)
+                lowest = id;
+        }
         return lowest ?? 1u;
     }
 

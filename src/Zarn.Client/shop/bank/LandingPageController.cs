@@ -68,10 +68,15 @@ namespace Zarn
             );
         }
 
-        private static ulong Coins(PrizesBasic prizes) =>
-            (prizes.products ?? [])
-                .Where(product => product.id == ProductType.Coins)
-                .Aggregate(0UL, (sum, product) => sum + product.count);
+        // A plain loop: a query that adds up numbers is compiled at its first call, on the way to the lobby.
+        private static ulong Coins(PrizesBasic prizes)
+        {
+            ulong coins = 0;
+            foreach (var product in prizes.products ?? [])
+                if (product.id == ProductType.Coins)
+                    coins += product.count;
+            return coins;
+        }
 
         private static void ShowReceived(PrizesBasic prizes, bool needCollectLocal) =>
             ZarnUI.instance.ShowDialogImmediately<LandingPageReceiveItemsDialog>(
