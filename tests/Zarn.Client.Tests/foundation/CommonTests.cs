@@ -1,4 +1,8 @@
+using System.Globalization;
 using System.Numerics;
+using Zarn.Config;
+using Zarn.Leagues;
+using Zarn.UI;
 
 namespace Zarn.Tests.Foundation;
 
@@ -82,6 +86,43 @@ public sealed class CommonTests : EngineTest
         );
     }
 
+    [Fact]
+    public void The_built_in_buckets_cannot_be_changed_through_their_list() =>
+        Assert.Throws<NotSupportedException>(() =>
+            ((IList<(string name, int downscale)>)Resolution.builtInList)[0] = ("ldpi", 4)
+        );
+
+    [Theory]
+    [InlineData(null, "")]
+    [InlineData("", "")]
+    [InlineData("{resolution}/{id}/{id}_{scale}.png", "hdpi/7/7_1.5.png")]
+    [InlineData("{kind}-{missing}", "-{missing}")]
+    public void An_address_template_takes_the_screens_bucket_and_each_value_in_invariant_form(
+        string? template,
+        string url
+    )
+    {
+        App.ScreenSize = new(540, 960);
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new("de-DE");
+        try
+        {
+            Assert.Equal(url, UrlTemplate.Fill(template, ("id", 7), ("scale", 1.5), ("kind", null)));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Theory]
+    [InlineData(null, 1u)]
+    [InlineData(new uint[0], 1u)]
+    [InlineData(new uint[] { 3, 2, 5 }, 2u)]
+    [InlineData(new uint[] { 0, 4 }, 0u)]
+    public void A_ladders_lowest_league_is_its_least_id_and_without_one_the_first(uint[]? ladder, uint lowest) =>
+        Assert.Equal(lowest, Panel.Lowest(ladder?.Select(id => new LeagueConfig { leagueId = id }).ToList()));
+
     [Theory]
     [InlineData("Android OS 4.4.4 / API-19 (KTU84P)", false, "19")]
     [InlineData("Android OS 9 / API-28 (PKQ1)", true, "28")]
@@ -91,5 +132,10 @@ public sealed class CommonTests : EngineTest
         Platform.Device = new SimulatedDevice { OperatingSystem = description };
         Assert.Equal((allowed, version), (SystemInfoEx.isAllowedOperatingSystem, SystemInfoEx.GetOsVersion()));
         Platform.Reset();
+    }
+
+    private sealed class Panel : TopPanelPartial
+    {
+        public static uint Lowest(List<LeagueConfig>? ladder) => LowestOf(ladder, step => step.leagueId);
     }
 }

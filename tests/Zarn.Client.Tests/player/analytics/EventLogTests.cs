@@ -49,6 +49,29 @@ public sealed class EventLogTests : ConnectedTest
     }
 
     [Fact]
+    public void A_sending_takes_at_most_its_cap_of_packs_and_none_that_are_already_on_their_way()
+    {
+        Backend.Order("refuse eventlog/ 1000 503");
+        StartLogger(packSize: 1);
+        SendEvents(5);
+        Play(1);
+        Backend.Order("heal");
+        StartLogger(packSize: 1, sendingPacks: 2);
+
+        _logger!.Flush();
+        Settle();
+        Assert.Equal(2, Collected.Count);
+
+        // Two sendings under way at once share out the three packs left.
+        Backend.Order("delay eventlog/ 5 2");
+        _logger.Flush();
+        _logger.Flush();
+        Play(6);
+        Assert.Equal(Names(5).Order(), Collected.Order());
+        Assert.Empty(PackFiles);
+    }
+
+    [Fact]
     public void A_tutorial_step_reaches_the_backend_with_analytics_off()
     {
         Connect();
@@ -93,11 +116,17 @@ public sealed class EventLogTests : ConnectedTest
             Statistic.Send($"e{i}");
     }
 
-    private void StartLogger(string? address = null)
+    private void StartLogger(string? address = null, int packSize = 10, int sendingPacks = 10)
     {
         GameConfig.instance.enableDebugBuildStatistics = true;
         _logger?.Object.DestroyNow();
-        _logger = new TamvorixEventLogger { Domain = "zarn", AllowConsoleOutput = false };
+        _logger = new TamvorixEventLogger
+        {
+            Domain = "zarn",
+            AllowConsoleOutput = false,
+            MaxPackSize = packSize,
+            MaxSendingPacksCount = sendingPacks,
+        };
         _logger.Uri = address ?? _logger.Uri;
         Scene.Root.Add(_logger);
     }
