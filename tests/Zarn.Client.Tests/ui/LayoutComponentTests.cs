@@ -69,6 +69,10 @@ public sealed class LayoutComponentTests : PointerTest
         (App.ScreenDpi, App.ScreenSize) = (dpi, Scene.Size * 2);
         Scene.Root.Add(new AdaptiveEventSystemDragThreshold());
         Assert.Equal(pixels / 2, Input.DragThreshold);
+        // A window half as large asks for the same distance on the screen, so twice as far in the scene.
+        App.ScreenSize = Scene.Size;
+        Frames();
+        Assert.Equal(pixels, Input.DragThreshold);
     }
 
     [Fact]

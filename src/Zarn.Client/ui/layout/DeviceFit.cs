@@ -32,9 +32,25 @@ public sealed class AdaptiveEventSystemDragThreshold : Component
     public float dragThresholdInInches { get; set; } = 0.12f;
     public int minDragThresholdInPixels { get; set; } = 5;
 
+    private (Vector2 Size, float Dpi) _measured;
+
     protected override void OnCreate()
     {
         Log.Info($"DPI: {App.ScreenDpi}");
+        Measure();
+    }
+
+    // The threshold is kept in the scene's units, so a window that changes size or moves to another display needs
+    // it again.
+    protected override void OnUpdate()
+    {
+        if (_measured != (App.ScreenSize, App.ScreenDpi))
+            Measure();
+    }
+
+    private void Measure()
+    {
+        _measured = (App.ScreenSize, App.ScreenDpi);
         var pixels = Math.Max(MathF.Ceiling(App.ScreenDpi * dragThresholdInInches), minDragThresholdInPixels);
         Input.DragThreshold = pixels * Scene.Width / App.ScreenSize.X;
     }
