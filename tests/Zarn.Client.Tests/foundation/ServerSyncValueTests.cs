@@ -28,6 +28,12 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("expect 130, report 130, local 130", "130")]
     [InlineData("expect 130, local 130, report 130", "130")]
     [InlineData("expect 130, report 130, report 130", "130")]
+    // Once shown, it leaves no second echo behind; forgone, its report is news, before or after.
+    [InlineData("expect 130, local 130, report 130, local 120, report 130", "130 120 130")]
+    [InlineData("expect 130, report 130, local 130, local 120, report 130", "130 120 130")]
+    [InlineData("expect 130, report 130, forgo 130", "130")]
+    [InlineData("expect 130, forgo 130, report 130", "130")]
+    [InlineData("expect 130, report 130, local 90, forgo 130, report 120", "90 120")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
@@ -41,6 +47,8 @@ public sealed class ServerSyncValueTests : EngineTest
                 coins.local = amount;
             else if (step[0] == "expect")
                 coins.Expect(amount);
+            else if (step[0] == "forgo")
+                coins.Forgo(amount);
             else if (step[0] == "report")
                 coins.remote = amount;
             else if (step[0] == "sent")

@@ -28,8 +28,13 @@ public sealed class LandingPageJourneys
         await sam.SeesNo("Your purchase");
     }
 
-    [Fact]
-    public async Task Coins_that_a_later_reply_already_counts_are_not_added_again_on_OK()
+    // Whichever comes first, a reply that reports the coins or the close, they are counted once: on OK by the game,
+    // and else from the report, without waiting for another.
+    [Theory]
+    [InlineData("#ok", "after a reply")]
+    [InlineData("#close", "after a reply")]
+    [InlineData("esc", "before a reply")]
+    public async Task Coins_bought_on_the_page_are_counted_once_however_the_dialog_is_closed(string close, string when)
     {
         await using var sam = await Player.InLobby(world: LandingPage.OpenWorld);
         var coins = long.Parse(await sam.Order("coins me"));
@@ -39,8 +44,20 @@ public sealed class LandingPageJourneys
         await sam.Restore();
         await sam.Sees("Your purchase");
         // The requests that the return sends carry the balance with the coins in it.
-        await sam.Skip(5);
-        await sam.Click("#ok");
+        if (when == "after a reply")
+            await sam.Skip(5);
+        if (close == "esc")
+            await sam.Key(close);
+        else
+            await sam.Click(close);
+        await sam.SeesNo("Your purchase");
+        if (when == "before a reply")
+        {
+            // The bank, still open behind, asks again when it opens again.
+            await sam.Key("esc");
+            await sam.Click("#coins");
+            await sam.Key("esc");
+        }
         await sam.Skip(2);
         await sam.Reads("#coins", $"{coins + 3000}");
         Assert.Equal((ulong)(coins + 3000), await sam.Coins());

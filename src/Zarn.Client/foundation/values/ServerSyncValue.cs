@@ -8,6 +8,9 @@ public sealed class ServerSyncValue<T>(T initial)
     where T : IEquatable<T>
 {
     private readonly List<LocalValue> _valuesStory = [];
+
+    // Reports swallowed for an expected change that has not been shown yet.
+    private readonly List<T> _echoedExpectations = [];
     private T _value = initial;
     private T _lastReport = initial;
     private bool _isReportNewest;
@@ -48,7 +51,11 @@ public sealed class ServerSyncValue<T>(T initial)
     public void Doubt() => needsFreshReport = true;
 
     /// <summary>Forgets the unconfirmed local changes, so that the next report counts whatever it says.</summary>
-    public void ClearStory() => _valuesStory.Clear();
+    public void ClearStory()
+    {
+        _valuesStory.Clear();
+        _echoedExpectations.Clear();
+    }
 
     /// <summary>
     /// For when the server is known to have seen every local change: a report that came after the last of them is taken
@@ -98,7 +105,11 @@ public sealed class ServerSyncValue<T>(T initial)
         }
         (_lastReport, _isReportNewest) = (reported, true);
         if (isEcho)
+        {
             _confirmedChange = Math.Max(_confirmedChange, _valuesStory[index].change);
+            if (_valuesStory[index].isExpected)
+                _echoedExpectations.Add(reported);
+        }
         if (index >= 0)
             _valuesStory.RemoveAt(index);
         _valuesStory.RemoveAll(IsExpired);
@@ -107,18 +118,41 @@ public sealed class ServerSyncValue<T>(T initial)
     }
 
     /// <summary>
-    /// The server has already made a change that the client is to show only later, by a change of its own: the first
-    /// report of <paramref name="expected"/> is taken as that change's echo, so that the change is not counted twice
-    /// when the report comes first.
+    /// The server has already made a change that the client is to show only later, by a local change to
+    /// <paramref name="expected"/>: the first report of that value is taken as the change's echo, so that the change is
+    /// not counted twice when the report comes first. Unless the change is made, <see cref="Forgo"/> ends the wait.
     /// </summary>
-    public void Expect(T expected) => _valuesStory.Add(new LocalValue(expected, Time.GameTime, LocalChanges.Next()));
+    public void Expect(T expected) =>
+        _valuesStory.Add(new LocalValue(expected, Time.GameTime, LocalChanges.Next(), isExpected: true));
+
+    /// <summary>
+    /// The expected change will not be made: a report of it still to come is news, and one already swallowed for it is
+    /// shown, unless a local change has been made since.
+    /// </summary>
+    public void Forgo(T expected)
+    {
+        var index = _valuesStory.FindIndex(entry => entry.isExpected && entry.value.Equals(expected));
+        if (index >= 0)
+            _valuesStory.RemoveAt(index);
+        else if (_echoedExpectations.Remove(expected) && _isReportNewest && !_lastReport.Equals(_value))
+            Publish(_lastReport);
+    }
 
     private void ChangeLocally(T changed)
     {
         if (changed.Equals(_value))
             return;
-        _isReportNewest = false;
-        _valuesStory.Add(new LocalValue(changed, Time.GameTime, LocalChanges.Next()));
+        // An expected change that the server has reported already has no echo left to wait for; one still to be
+        // reported waits for its one echo, as any local change does.
+        if (!_echoedExpectations.Remove(changed))
+        {
+            _isReportNewest = false;
+            var expected = _valuesStory.FindIndex(entry => entry.isExpected && entry.value.Equals(changed));
+            if (expected >= 0)
+                _valuesStory[expected] = _valuesStory[expected] with { time = Time.GameTime, isExpected = false };
+            else
+                _valuesStory.Add(new LocalValue(changed, Time.GameTime, LocalChanges.Next()));
+        }
         Publish(changed);
     }
 
@@ -130,7 +164,7 @@ public sealed class ServerSyncValue<T>(T initial)
 
     private bool IsExpired(LocalValue entry) => Time.GameTime - entry.time > keepStoryTime;
 
-    private readonly record struct LocalValue(T value, float time, long change);
+    private readonly record struct LocalValue(T value, float time, long change, bool isExpected = false);
 }
 
 /// <summary>Numbers the local changes of all synchronised values, so that a report can tell which it can know of.</summary>

@@ -57,9 +57,10 @@ namespace Zarn
                     if (reply?.prizes is { } prizes)
                     {
                         // The server holds the coins already, and a reply that comes before OK will say so.
-                        if (Coins(prizes) is > 0 and var coins)
-                            _playerStats.money.Expect(_playerStats.money + coins);
-                        ShowReceived(prizes, needCollectLocal: true);
+                        ulong? awaited = Coins(prizes) is > 0 and var coins ? _playerStats.money + coins : null;
+                        if (awaited is { } expected)
+                            _playerStats.money.Expect(expected);
+                        ShowReceived(prizes, needCollectLocal: true, awaited);
                     }
                     else
                         Log.Warning("CheckLandingPagePurchases is complete, but: landingTask.result == null (prizes)");
@@ -78,9 +79,9 @@ namespace Zarn
             return coins;
         }
 
-        private static void ShowReceived(PrizesBasic prizes, bool needCollectLocal) =>
+        private static void ShowReceived(PrizesBasic prizes, bool needCollectLocal, ulong? awaitedMoney = null) =>
             ZarnUI.instance.ShowDialogImmediately<LandingPageReceiveItemsDialog>(
-                new LandingPageReceiveItemsDialog.OpenParameters(prizes, needCollectLocal)
+                new LandingPageReceiveItemsDialog.OpenParameters(prizes, needCollectLocal, awaitedMoney)
             );
 
         private void TryUpdateCurrency()

@@ -5,20 +5,50 @@ namespace Zarn.UI.Dialogs;
 public sealed class LandingPageReceiveItemsDialog
     : ADialogWithStatistics<LandingPageReceiveItemsDialogView, LandingPageReceiveItemsDialog.OpenParameters>
 {
+    private ulong? _awaitedMoney;
+
     public override bool queued => false;
 
     protected override IEnumerator OnShow(ProgressState state, OpenParameters? parameters)
     {
         if (parameters is { } open)
+        {
+            _awaitedMoney = open.awaitedMoney;
             _view.Initialize(open.items, open.needCollectLocal);
+        }
         yield return base.OnShow(state, parameters);
     }
 
     /// <summary>Credits what the server handed over without counting it itself.</summary>
-    public void CollectItemsLocal(PrizesBasic items) => _game.playerStats.AddPrizesBasic(items);
+    public void CollectItemsLocal(PrizesBasic items)
+    {
+        _awaitedMoney = null;
+        _game.playerStats.AddPrizesBasic(items);
+    }
+
+    public override void OnHide()
+    {
+        ForgoCredit();
+        base.OnHide();
+    }
+
+    public override void OnHideClick()
+    {
+        ForgoCredit();
+        base.OnHideClick();
+    }
+
+    // Dismissed without OK, the coins are not credited here: the balance that the server reports with them is shown.
+    private void ForgoCredit()
+    {
+        if (_awaitedMoney is { } awaited)
+            _game.playerStats.money.Forgo(awaited);
+        _awaitedMoney = null;
+    }
 
     /// <param name="needCollectLocal">Whether the client must credit the items itself.</param>
-    public sealed record OpenParameters(PrizesBasic items, bool needCollectLocal)
+    /// <param name="awaitedMoney">The balance that crediting the items gives, which the server already reports.</param>
+    public sealed record OpenParameters(PrizesBasic items, bool needCollectLocal, ulong? awaitedMoney = null)
         : IDialogParameters<LandingPageReceiveItemsDialog>;
 }
 
