@@ -324,6 +324,19 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task Friends_that_cannot_be_fetched_for_an_invitation_are_told_and_no_list_opens()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Click("Voice rooms", "#room[1]");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Order("refuse api/contacts/get_online");
+        sam.ExpectError("api/contacts/get_online");
+        await sam.Click("#inviteFriend");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.False(await sam.Inside(() => Views.IsShowing(typeof(JoinFriendDialog))));
+    }
+
+    [Fact]
     public async Task A_refused_search_for_a_voice_room_is_told_and_the_player_keeps_her_seat()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

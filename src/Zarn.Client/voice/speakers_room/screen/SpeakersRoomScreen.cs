@@ -403,11 +403,11 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             }
         );
 
-    /// <summary>The player's online friends; each one picked is asked into the room.</summary>
+    /// <summary>The player's online friends; each one picked is asked into the room. Friends that cannot be fetched are told.</summary>
     public void TryInviteFriend()
     {
         Statistic.Send(LogKeys.speakersRoomButtonClick, "invite_friend_button_clicked", roomIdText);
-        new FunctionalTask(speakersController.InviteFriend).Start();
+        new FunctionalTask(speakersController.InviteFriend).Start(null, BackendConnection.ShowRequestFailure);
     }
 
     public void OpenProfile(Profile profile) => ZarnUI.instance.OpenProfileScreen(profile);
