@@ -302,7 +302,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task A_friend_invited_from_a_room_is_called_there_and_a_refused_invitation_is_told()
+    public async Task A_friend_invited_from_a_room_is_called_there_and_a_refused_invitation_only_fails_to_reach_her()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         await using var mia = await sam.MeetInLobby("Mia");
@@ -314,9 +314,8 @@ public sealed class SpeakersRoomJourneys
         await sam.Order("refuse api/speakersRoom/invite");
         sam.ExpectError("api/speakersRoom/invite");
         await sam.Click("#inviteFriend", "#friends > #friend");
-        await sam.Sees("An error occurred, please try again later");
-        await sam.Click("#dismiss");
         await mia.Skip(2);
+        await sam.SeesNo("An error occurred, please try again later");
         await mia.SeesNo("Join the voice room");
 
         await sam.Click("#inviteFriend", "#friends > #friend");

@@ -241,12 +241,9 @@ public sealed class SpeakersRoomController
             _roomState.OnOtherUserExit(data);
     }
 
-    /// <summary>The picked friend is invited; an invitation that did not leave says so.</summary>
+    // The room tells nothing of an invitation itself: the friend's answer comes back as a pushed event.
     public void OnInviteFriendUserPressed(ShortProfile profile) =>
-        new FunctionalTask(state => _netService.RoomInvite(state, profile.userId)).Start(
-            onCompleted: null,
-            BackendConnection.ShowRequestFailure
-        );
+        Run(state => _netService.RoomInvite(state, profile.userId));
 
     public void OnSpeakersRoomInvite(SpeakersRoomInvite data)
     {
