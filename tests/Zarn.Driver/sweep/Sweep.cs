@@ -1,3 +1,5 @@
+using Zarn.UI.MiniGames.Carrom;
+
 namespace Zarn.Driver;
 
 /// <summary>What pressing one control of a stop came to.</summary>
@@ -43,6 +45,16 @@ public sealed class Sweep
 {
     private const double SecondsToSettle = 1.5;
     private const int MostEscapes = 3;
+
+    // Screens whose back key is one of their own buttons, which leads on to a place of its own rather than back: the
+    // search is cancelled to the lobby, a finished match or the bets are left for their lobbies.
+    private static readonly Dictionary<string, string> BackKeyButtons = new()
+    {
+        [nameof(CarromMatchmakingScreen)] = "cancel",
+        [nameof(CarromBetsGameResultScreen)] = "exit",
+        [nameof(CarromGameResultsScreen)] = "exit",
+        [nameof(CarromBetsLobbyScreen)] = "exit",
+    };
 
     // A list's rows, or the seats of a table, are one kind: a few of them tell as much as all.
     private const int MostOfAKind = 3;
@@ -347,9 +359,11 @@ public sealed class Sweep
     private static async Task<string?> EscapeFrom(Player player, string[] before, string[] after)
     {
         // A press may first leave a field, or close something smaller that stands above the view: a menu, a bubble.
+        var hasBackButton = false;
         for (var left = MostEscapes; left > 0; left--)
         {
             var shown = await player.Inside(() => Sight.Describe());
+            hasBackButton = await HasBackKeyButton(player, after);
             await player.Key("esc");
             await player.Skip(SecondsToSettle);
             if (await player.HasQuit())
@@ -367,12 +381,31 @@ public sealed class Sweep
         );
         if (now.SequenceEqual(after))
             return isHeld ? null : $"Esc does nothing on {string.Join(" > ", after)}";
-        // Where nothing is left to go back to, the back key offers to quit.
+        // Where nothing is left to go back to, the back key offers to quit; a screen may first ask a question that
+        // must be answered, as its own way out does.
         var offersToQuit = now.SequenceEqual([.. after, nameof(QuitDialog)]);
-        var isBack = offersToQuit || now.SequenceEqual(before) || IsPrefix(now, before) || IsPrefix(now, after);
+        var asks = isHeld && IsPrefix(after, now) && now.Length == after.Length + 1;
+        // A screen whose back key is its own button leaves wherever that button leads.
+        var leavesByItsButton = hasBackButton && now is [var screen, ..] && screen != after[0];
+        var isBack =
+            offersToQuit
+            || asks
+            || leavesByItsButton
+            || now.SequenceEqual(before)
+            || IsPrefix(now, before)
+            || IsPrefix(now, after);
         return isBack
             ? null
             : $"Esc leads from {string.Join(" > ", after)} to {string.Join(" > ", now)}, not back to {string.Join(" > ", before)}";
+    }
+
+    // Whether the screen's back key stands for a button of its own, and that button can be pressed now.
+    private static async Task<bool> HasBackKeyButton(Player player, string[] views)
+    {
+        if (views is not [var screen] || !BackKeyButtons.TryGetValue(screen, out var button))
+            return false;
+        var shown = await player.Inside(() => Snapshots.Take("back"));
+        return shown.Controls.Any(control => control.Path.Split('/')[^1] == button);
     }
 
     private static string Leads(string[] from, string[] to)

@@ -16,6 +16,26 @@ public sealed class SweepTests
         Assert.True(report.Presses.Count > report.Stops * 3, output.ToString());
     }
 
+    // The carrom lobby's back key is its exit, which opens the main lobby; the carrom lesson's is its exit, which asks
+    // whether to leave and holds the key until it is answered.
+    [Fact]
+    public async Task Esc_may_leave_by_the_screens_own_way_out_or_ask_a_question_that_holds_it()
+    {
+        var report = await Sweep.Run(nameof(MiniGameStops), ["carrom-hint", "ToBottle"], parallel: 2);
+        var output = new StringWriter();
+        SweepCommand.Write(report, listsAll: true, output);
+        var leads = report.Presses.Select(press => press.Outcome).ToList();
+        Assert.True(
+            leads.Any(outcome => outcome.StartsWith("opens the screen CarromBetsLobbyScreen"))
+                && leads.Any(outcome => outcome.StartsWith("opens the screen CarromBaseTutorialScreen")),
+            output.ToString()
+        );
+        Assert.True(
+            !report.Presses.SelectMany(press => press.Faults).Any(fault => fault.StartsWith("Esc ")),
+            output.ToString()
+        );
+    }
+
     [Fact]
     public async Task A_press_is_told_by_where_it_leads_and_what_it_sends()
     {
