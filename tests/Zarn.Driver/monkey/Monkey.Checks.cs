@@ -1,4 +1,5 @@
 using Zarn.Stats;
+using Zarn.UI.VoiceGame;
 
 namespace Zarn.Driver;
 
@@ -11,7 +12,21 @@ public sealed partial class Monkey
 
     private static readonly string[] WaysOut = ["/exit", "/ok", "/yes", "/close", "/back"];
 
+    // The bottle lobby and the voice edition's: its screen, a control that is in reach only while nothing covers the
+    // lobby, the presses that open the player's profile and those that lead to a table.
+    private static readonly Lobby BottleLobby = new(nameof(LobbyScreen), "#play", ["#my-profile"], ["#play"]);
+    private static readonly Lobby VoiceLobby = new(
+        nameof(VoiceGameLobbyScreen),
+        "#footer-home",
+        ["#footer-profile", "#profile-card"],
+        ["#footer-games", "#game-bottle > #play"]
+    );
+
     private readonly Dictionary<string, int> _waysTried = [];
+
+    private sealed record Lobby(string Screen, string Uncovered, string[] ToProfile, string[] ToTable);
+
+    private static Lobby EditionLobby => ZarnUI.instance.isVoiceGameLobby ? VoiceLobby : BottleLobby;
 
     private async Task Check()
     {
@@ -50,8 +65,14 @@ public sealed partial class Monkey
         return false;
     }
 
-    private Task<bool> IsInLobby() =>
-        _player.Inside(() => Views.Shown is [nameof(LobbyScreen)] && Aim.At("#play").Obstacle is null);
+    /// <summary>Whether the edition's lobby is shown with nothing over it.</summary>
+    internal static bool IsLobbyShown =>
+        EditionLobby is var lobby
+        && Views.Shown is [var shown]
+        && shown == lobby.Screen
+        && Aim.At(lobby.Uncovered).Obstacle is null;
+
+    private Task<bool> IsInLobby() => _player.Inside(() => IsLobbyShown);
 
     private async Task<bool> StaysInLobby()
     {
@@ -91,7 +112,7 @@ public sealed partial class Monkey
         );
         if (!await ReachLobby())
             return;
-        await _player.Click("#my-profile");
+        await PressInTurn(await _player.Inside(() => EditionLobby.ToProfile));
         await _player.Skip(2);
         if (await ReachLobby() && await CoinMismatch() is { } mismatch)
             Blame(mismatch);
@@ -101,11 +122,23 @@ public sealed partial class Monkey
     private async Task CheckTable()
     {
         Note("sit down");
-        await _player.Click("#play");
+        var lobby = await _player.Inside(() => EditionLobby);
+        await PressInTurn(lobby.ToTable);
         await _player.Until(() =>
-            Views.Shown is not [nameof(LobbyScreen)] and not [nameof(RoomScreen)]
+            Views.Shown is not [var shown]
+            || shown != lobby.Screen && shown != nameof(RoomScreen)
             || Views.IsGameReady && Views.Shown is [nameof(RoomScreen)] && Scene.Find<Room.RoomState>()!.isRoomReady
         );
+    }
+
+    // A tab takes a moment to come in before its controls can be pressed.
+    private async Task PressInTurn(string[] controls)
+    {
+        foreach (var control in controls)
+        {
+            await _player.Click(control);
+            await _player.Skip(0.5);
+        }
     }
 
     private async Task<string?> CoinMismatch()

@@ -6,9 +6,15 @@ public sealed class MonkeyTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    public async Task A_random_player_meets_no_exception_no_trap_and_no_wrong_coins(int seed, bool isNew)
+    // Its lobby is the voice rooms'.
+    [InlineData(4, true, "voice-game")]
+    public async Task A_random_player_meets_no_exception_no_trap_and_no_wrong_coins(
+        int seed,
+        bool isNew,
+        string world = "default"
+    )
     {
-        var report = await Monkey.Run(seed, steps: 400, isNew);
+        var report = await Monkey.Run(seed, steps: 400, isNew, world);
         Assert.True(report.Faults.Length == 0, string.Join("\n\n", report.Faults));
         // A monkey that has lost a way of doing harm still finds nothing.
         Assert.All(
@@ -17,6 +23,24 @@ public sealed class MonkeyTests
         );
         Assert.True(report.Spoiled.Refused + report.Spoiled.Delayed + report.Spoiled.Cut > 0, $"{report.Spoiled}");
         Assert.Equal(report.Checks, report.CoinChecks);
+    }
+
+    [Fact]
+    public async Task The_lobby_that_it_must_reach_is_the_editions_own()
+    {
+        await using var sam = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                BundleId = Editions.Trem,
+                Orders = ["still"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
+        Assert.True(await sam.Inside(() => Monkey.IsLobbyShown));
+        await sam.Click("#coins");
+        await sam.Until(() => Views.Shown.Length > 1);
+        Assert.False(await sam.Inside(() => Monkey.IsLobbyShown));
     }
 
     // The moments of the kills differ from machine to machine, but what is demanded holds at any moment.
