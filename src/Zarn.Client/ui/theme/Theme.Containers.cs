@@ -62,11 +62,11 @@ public static partial class Theme
 
     /// <summary>A small coloured label such as "New".</summary>
     public static SceneObject Tag(Label text, Color? color = null) =>
-        Ui.Stack(text.Set(label => label.FontSize = 13).Bold().OneLine().Tinted(Color.White))
-            .Pad(SmallGap, 0)
-            .Height(22)
-            .Hug()
-            .Background(color ?? Palette.Main, Corners.Full);
+        Ui.Stack(TagText(text)).Pad(SmallGap, 0).Height(22).Hug().Background(color ?? Palette.Main, Corners.Full);
+
+    /// <summary>The words of a tag, white and bold over any colour of the tag's ground.</summary>
+    public static Label TagText(Label text) =>
+        text.Set(label => label.FontSize = 13).Bold().OneLine().Tinted(Color.White);
 
     /// <summary>A floating white panel: a menu, a hint or a popup.</summary>
     public static SceneObject Popover(params IEnumerable<INode?> content) =>

@@ -542,7 +542,7 @@ public sealed class VoiceGameRoomItemView : Component, IItemView<SpeakersRoomSho
                 Ui.Row(
                         Ui.Stack(
                             new Shape(Palette.Main, Corners.Full).Fill().Into(out _hashTagGround),
-                            Theme.Caption().Plain().OneLine().Pad(10, 3).Into(out _hashTagText)
+                            Theme.TagText(Theme.Caption().Plain()).Pad(10, 3).Into(out _hashTagText)
                         ),
                         Ui.Spacer()
                     )

@@ -327,7 +327,8 @@ public abstract class VoiceGameProfileButton(string emoji, string key, string en
                 Theme.Badge().Into(out _counter),
                 Theme
                     .Tag(Theme.Small(LocalizationData.GetString("lobby_new", "New")), Palette.Go)
-                    .At(Align.TopLeft, -4, 4)
+                    // Clear of the picture, at the right end of the row, which has nothing else there.
+                    .At(Align.Right, -Theme.Margin, 0)
                     .Hidden()
                     .Into(out _sticker)
             )

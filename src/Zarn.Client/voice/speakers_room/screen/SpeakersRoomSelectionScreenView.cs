@@ -324,15 +324,7 @@ public sealed class HashTagLineItemView : Component
     protected override SceneObject Build() =>
         Ui.Stack(
                 new Shape(Palette.Main, Corners.Full).Fill().Into(out _stateImage),
-                Theme
-                    .Caption()
-                    .Plain()
-                    .Set(label => label.FontSize = 13)
-                    .Bold()
-                    .OneLine()
-                    .Tinted(Color.White)
-                    .Into(out _hashTagText)
-                    .Pad(Theme.SmallGap, 0)
+                Theme.TagText(Theme.Caption().Plain()).Into(out _hashTagText).Pad(Theme.SmallGap, 0)
             )
             .Height(22)
             .Hug();
