@@ -14,6 +14,15 @@ public sealed partial class Player
         return player;
     }
 
+    /// <summary>A usual player of the voice edition, who sees its lobby.</summary>
+    public static async Task<Player> InVoiceLobby(params string[] orders)
+    {
+        var player = await Start(Stop.UsualPlayer with { BundleId = Editions.Trem, Orders = orders });
+        await player.GetPastStartUp();
+        await player.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
+        return player;
+    }
+
     /// <summary>Starts another player's game on the same backend, and plays it as far as the lobby.</summary>
     public async Task<Player> MeetInLobby(string name, bool isFemale = true)
     {

@@ -230,14 +230,7 @@ public sealed class SpeakersRoomJourneys
     [Fact]
     public async Task A_menu_left_open_for_another_screen_leaves_nothing_over_the_room_on_coming_back()
     {
-        await using var sam = await Player.Start(
-            Stop.UsualPlayer with
-            {
-                BundleId = Editions.Trem,
-                Orders = ["still"],
-            }
-        );
-        await sam.GetPastStartUp();
+        await using var sam = await Player.InVoiceLobby("still");
         await sam.Click("#rooms-popular > #room");
         await sam.IsShown<SpeakersRoomScreen>();
         await sam.Click("#submenu");

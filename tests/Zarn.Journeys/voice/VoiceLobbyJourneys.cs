@@ -11,9 +11,7 @@ public sealed class VoiceLobbyJourneys
 {
     private static async Task<Player> InVoiceLobby(params string[] orders)
     {
-        var sam = await Player.Start(Stop.UsualPlayer with { BundleId = Editions.Trem, Orders = orders });
-        await sam.GetPastStartUp();
-        await sam.IsShown<VoiceGameLobbyScreen>();
+        var sam = await Player.InVoiceLobby(orders);
         Assert.Contains(
             await sam.LogLines(),
             line => line.StartsWith("Game logged to:") && line.EndsWith(", going to voice lobby")
