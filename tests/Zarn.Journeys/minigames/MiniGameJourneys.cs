@@ -174,6 +174,22 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task The_back_key_closes_the_carrom_popups_and_leaves_the_lobby_where_it_was()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("carrom-invite me");
+        await sam.Sees("Waiting for you at the bottle table");
+        await sam.Key("esc");
+        await sam.SeesNo("Waiting for you at the bottle table");
+
+        await sam.Order("push me minigames.carrom.showPopup {}");
+        await sam.Sees("What shall we play?");
+        await sam.Key("esc");
+        await sam.SeesNo("What shall we play?");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_web_game_with_the_module_off_goes_back_and_asks_for_nothing()
     {
         await using var sam = await Player.InLobby(orders: "module mini_games off");
