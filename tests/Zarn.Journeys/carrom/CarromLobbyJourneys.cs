@@ -165,6 +165,7 @@ public sealed class CarromLobbyJourneys
         await sam.Skip(1);
         await sam.IsShown<CarromMatchmakingScreen>();
         Assert.NotEqual("", await sam.Order("searches"));
+        Assert.True(await sam.CanClick("#cancel"));
 
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("1000 tokens", await BackendTokens(sam));
@@ -216,6 +217,20 @@ public sealed class CarromLobbyJourneys
         await sam.SeesNo("Leaving already?");
         Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
         Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task A_cancel_on_its_way_locks_the_button_and_the_back_key_until_it_is_answered()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await IsSearching(sam);
+        await sam.Order("delay api/games_home/cancel 1");
+        await sam.Click("#cancel");
+        await sam.Key("esc");
+        await sam.Key("esc");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/cancel"));
     }
 
     [Fact]

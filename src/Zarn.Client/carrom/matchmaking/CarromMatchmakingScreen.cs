@@ -170,6 +170,8 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     {
         if (isEntertainer)
             return;
+        // One cancel at a time: the button, and so the back key, waits for its answer.
+        _view.LockCancel(true);
         new FunctionalTask(Cancel).Start();
     }
 
@@ -182,9 +184,11 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         var reply = new ProgressWithResultState<CancelMiniGameResponse>();
         yield return hub.CancelMiniGameSessionRequest(reply);
         done.Complete();
-        if (reply is { isSuccess: true, result.success: true } || sessionData is not null)
+        if (sessionData is not null || _game.uiManager.currentScreen != this)
             yield break;
-        if (_game.uiManager.currentScreen != this)
+        // Answered, the search can be cancelled again, as when the backend's word that it is over is lost.
+        _view.LockCancel(false);
+        if (reply is { isSuccess: true, result.success: true })
             yield break;
         BackendConnection.ShowRequestFailure(reply.error);
         if (reply.isSuccess)

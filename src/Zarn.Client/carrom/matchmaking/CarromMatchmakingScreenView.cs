@@ -124,6 +124,9 @@ public sealed class CarromMatchmakingScreenView : AScreenView<CarromMatchmakingS
                 .Fill(Theme.Margin)
         );
 
+    /// <summary>Locks the cancel button while a cancel is on its way.</summary>
+    public void LockCancel(bool locked) => exitButton.Interactable = !locked;
+
     /// <summary>The cancel button, and the back key: only while the search runs, not once the opponent is shown.</summary>
     public void OnCancelPressed()
     {
