@@ -8,15 +8,12 @@ public sealed record SocialIdIconsData(SocnetType socnetType, Artwork icon, Colo
 /// <summary>Names the network that the account came from.</summary>
 public sealed class SettingsSocialIdWidget : Component
 {
-    // A round-stroked G, drawn as the other signs are.
-    private static readonly Artwork LetterG = new Artwork(24, 24).Stroke("M16.8 6.3A7.5 7.5 0 1 0 19.5 12H12.5", 2.2f);
-
     private static readonly SocialIdIconsData[] _iconsData =
     [
         new(SocnetType.VKontakte, Glyphs.Chat, Palette.Link),
         new(SocnetType.Odnoklassninki, Glyphs.Person, Palette.Orange),
         new(SocnetType.Facebook, Glyphs.Globe, Palette.Link),
-        new(SocnetType.Google, LetterG, Palette.Main),
+        new(SocnetType.Google, Glyphs.LetterG, Palette.Main),
         new(SocnetType.Apple, Glyphs.Lock, Tone.Light.Text),
     ];
 
