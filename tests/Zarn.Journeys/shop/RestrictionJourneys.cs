@@ -67,6 +67,25 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
+    public async Task Another_table_refused_by_the_pay_wall_leaves_the_players_at_the_table_they_are_at()
+    {
+        await using var sam = await Player.Seated(world: Restriction.RestrictionWorld, orders: ["still"]);
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        await sam.Click("#delete");
+        await sam.Skip(Restriction.RoomDelaySeconds);
+        var table = await sam.TableId();
+
+        await sam.Click("#exit", "#randomRoom");
+        await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Click("#wait");
+        await sam.Skip(2);
+        Assert.Equal(table, await sam.TableId());
+        await sam.Sees(await sam.OtherSeat() + " > #occupant");
+        await sam.Click("#exit");
+        await sam.Sees("#randomRoom");
+    }
+
+    [Fact]
     public async Task A_reply_without_photos_counts_no_waiting_messages()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");

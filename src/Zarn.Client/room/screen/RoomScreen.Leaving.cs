@@ -30,10 +30,11 @@ public sealed partial class RoomScreen
         return false;
     }
 
+    /// <summary>Whether the pay-wall stands in the way of another table, which it then says itself.</summary>
+    public bool TryLockChangeRoom() => _game.payWallRestrictionController.TryToShowRoomRestrictionPopup();
+
     public void ChangeRoom(bool international, bool isVoice)
     {
-        if (_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
-            return;
         if (!_game.tutorialRoomController.isTutorial)
             Advertising.instance.ShowInterstitial(AdPointType.interstitialChangeRoom);
         var key = international ? LogKeys.roomForeignClick : LogKeys.roomRandomClick;

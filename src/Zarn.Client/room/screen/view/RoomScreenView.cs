@@ -135,6 +135,9 @@ public sealed partial class RoomScreenView
 
     public void OnChangeRoomPressed(bool international, bool isVoice)
     {
+        // Refused, the table stays as it is.
+        if (_viewModel.TryLockChangeRoom())
+            return;
         _roomChanging = true;
         _animator.SetBool(RoomChanging, true);
         MovePlayersToPlaces();
