@@ -1,5 +1,7 @@
 using Zarn.LocalBackend;
 using Zarn.Room;
+using Zarn.UI;
+using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.Driver.Journeys;
 
@@ -312,6 +314,22 @@ public sealed class RoomChatJourneys
         Assert.Equal(opened, (await sam.OpenedUrls()).Length);
         await sam.Leap(TimeSpan.FromSeconds(600));
         await sam.Until(() => Rows.OfType<LinkChatMessageData>().Count() == 2);
+    }
+
+    [Fact]
+    public async Task The_rows_that_promote_the_vip_club_and_the_voice_rooms_lead_there()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Inside(() => InGame.Chat.ShowVipSystemChatMessage());
+        await sam.Click("Join the VIP Club");
+        await sam.IsShown<VipSystemScreen>();
+        await sam.Key("Escape");
+        await sam.IsShown<RoomScreen>();
+
+        await sam.Inside(() => InGame.Chat.ShowGoToSpeakersRoomChatMessage());
+        await sam.Click("Voice rooms >>");
+        await sam.IsShown<SpeakersRoomScreen>();
+        Assert.DoesNotContain($" {sam.Id} ", await sam.Order("table"));
     }
 
     [Fact]

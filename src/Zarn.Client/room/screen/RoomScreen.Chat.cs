@@ -24,7 +24,25 @@ public sealed partial class RoomScreen
             () => entertainersController.onDeleteChatMessage += chat.DeleteMessage,
             () => entertainersController.onDeleteChatMessage -= chat.DeleteMessage
         );
+        WhileShown(
+            () =>
+            {
+                chat.onBrelPromoMsgClicked = OnBrelPromoMsgClicked;
+                chat.onGoToSpeakersRoomMsgClicked = SearchSpeakersRoom;
+                chat.onVipSystemMsgClicked = OnVipSystemMsgClicked;
+            },
+            () =>
+            {
+                chat.onBrelPromoMsgClicked = null;
+                chat.onGoToSpeakersRoomMsgClicked = null;
+                chat.onVipSystemMsgClicked = null;
+            }
+        );
     }
+
+    public void OnBrelPromoMsgClicked() => ui.ShowDialogImmediately<BrelPromoDialog>();
+
+    public void OnVipSystemMsgClicked() => ui.ShowScreen<VipSystemScreen>();
 
     private void OnChatExpanded()
     {

@@ -54,7 +54,6 @@ public sealed partial class RoomScreenView : IChatEvents
             new BrelPromoChatLoopStarter(_chatView),
             new ChatAdsLoopStarter(_chatView),
         ];
-        _chatView.onBrelPromoMsgClicked = () => ZarnUI.instance.ShowDialogImmediately<BrelPromoDialog>();
         _chatView.onSendMessage += OnSendMessage;
         _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteChatMessage(msg, userId);
