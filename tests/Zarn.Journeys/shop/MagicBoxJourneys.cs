@@ -191,6 +191,27 @@ public sealed class MagicBoxJourneys
     }
 
     [Fact]
+    public async Task A_player_who_never_saw_the_boxes_is_offered_them_after_a_round_in_the_pair_and_only_once()
+    {
+        await using var sam = await Player.Returning(world: MagicBoxes.ChestWorld, orders: ["still", "answers yes"]);
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Click("#close");
+        await sam.Inside(() => StoredSettings.DeleteKey(SettingsStoreKeys.magicBoxShownFirstTime));
+        await sam.SitDown();
+
+        await sam.Order("round bot bot");
+        await sam.Skip(25);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+        await sam.Order("round bot me");
+        await sam.IsShown<MagicBoxesDialog>(within: 30);
+        await sam.Click("#close");
+
+        await sam.Order("round me bot");
+        await sam.Skip(25);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+    }
+
+    [Fact]
     public async Task The_campaign_box_closes_when_its_time_is_up_and_does_not_come_back()
     {
         await using var sam = await Player.Returning(world: Remarketing.ComebackWorld);

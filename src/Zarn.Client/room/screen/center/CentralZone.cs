@@ -123,7 +123,10 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
             return;
         view.MovePlayersToPlaces();
         if (RoomScreenView.CheckMeInCenter())
+        {
             ZarnUI.instance.CheckFreeNoviceCoins();
+            RoomScreenView.CheckMagicBoxFirstTime();
+        }
         view.ResetRound();
         _roundTimer.Hide();
         _waitingIcon.isVisible = true;

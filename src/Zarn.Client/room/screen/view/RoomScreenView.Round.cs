@@ -109,6 +109,14 @@ public sealed partial class RoomScreenView : IRoomUserEvents
             );
     }
 
+    /// <summary>After a round in the pair, the boxes are offered once, where there are boxes to offer.</summary>
+    public static void CheckMagicBoxFirstTime()
+    {
+        var boxes = MagicBoxesController.instance;
+        if (boxes.isBoxesAvailable && !StoredSettings.HasKey(SettingsStoreKeys.magicBoxShownFirstTime))
+            boxes.ShowMagicBoxesDialog("", needUpdateTime: false, isForce: false);
+    }
+
     public void ResetChances() => _playerSlots.ForEach(slot => slot.ResetChance());
 
     // The spinner's seat is marked when the round starts.
