@@ -428,6 +428,19 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_seated_players_vip_badge_opens_the_ladder_at_their_level()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        await sam.Inside(() =>
+            Scene.Find<RoomState>()!.players.ForEach(player => player?.profile.vipSystemLevelId = 2)
+        );
+        await sam.Click(seat, "#selectedUser > #vip-badge");
+        await sam.IsShown<Zarn.UI.VipSystemScreen>();
+        await sam.Reads("#benefits-title", "Benefits VIP2");
+    }
+
+    [Fact]
     public async Task The_developers_effect_test_takes_a_player_off_the_seat_and_back()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 12"]);

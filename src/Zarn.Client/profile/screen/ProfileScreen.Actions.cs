@@ -15,16 +15,12 @@ public sealed partial class ProfileScreen
         ui.ShowScreen<ProfileSettingsScreen>();
     }
 
-    /// <summary>
-    /// Opens the VIP ladder at the card of the shown player's level. A ladder whose first card is level 1 holds
-    /// level n on card n - 1; one that starts at level 0 holds it on card n.
-    /// </summary>
+    /// <summary>Opens the VIP ladder at the card of the shown player's level.</summary>
     public void GoToVipSystemScreen(ProfileReadOnly profile)
     {
         var level = profile.vipSystemLevelId;
-        var card = vipSystemController.levels?.ToList().FindIndex(shown => shown.levelId == level) ?? -1;
         ui.ShowScreenWithParameter<VipSystemScreen>(
-            new VipSystemScreen.ShowParameters { pageIndex = card >= 0 ? card : level - 1 }
+            new VipSystemScreen.ShowParameters { pageIndex = vipSystemController.CardOf(level) }
         );
         Statistic.Send(LogKeys.vipSystemScreenClick, $"{level}", Place);
     }

@@ -111,6 +111,18 @@ public sealed partial class RoomScreen
             ? category
             : null;
 
+    /// <summary>The VIP ladder at the card of a level, with its progress shown while it loads.</summary>
+    public void GoToVipSystem(int badgeType, string place)
+    {
+        Statistic.Send(LogKeys.vipSystemScreenClick, $"{badgeType}", place);
+        var parameter = new VipSystemScreen.ShowParameters { pageIndex = vipSystemController.CardOf(badgeType) };
+        ui.loadingScreen.Show(
+            new FunctionalTask(state => _game.uiManager.ShowScreenAsync<VipSystemScreen>(state, parameter)),
+            showProgress: true,
+            showHelp: false
+        );
+    }
+
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 
     public void ShowStickersBoostersDialog() =>

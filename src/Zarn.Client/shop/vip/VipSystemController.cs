@@ -68,6 +68,16 @@ namespace Zarn
                     : null
                 : levels?.FirstOrDefault(level => level.levelId == currentLevelNumber);
 
+        /// <summary>
+        /// The ladder's card of a level. A ladder whose first card is level 1 holds level n on card n - 1; one that
+        /// starts at level 0 holds it on card n.
+        /// </summary>
+        public int CardOf(int levelId)
+        {
+            var card = levels?.ToList().FindIndex(shown => shown.levelId == levelId) ?? -1;
+            return card >= 0 ? card : levelId - 1;
+        }
+
         public VipSystemLevel? GetLastLevel() => levels?.MaxBy(level => level.levelId);
 
         public VipSystemLevel? GetLevelByItemId(string id) =>

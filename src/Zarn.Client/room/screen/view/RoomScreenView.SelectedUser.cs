@@ -1,3 +1,5 @@
+using Zarn.Benefits;
+
 namespace Zarn.UI;
 
 // Passes what is chosen on the selected-user HUD to the view-model.
@@ -19,6 +21,13 @@ public sealed partial class RoomScreenView
         _userSelectedSlotView.onSubscribePressed += SubscribeOnUser;
         _userSelectedSlotView.onMutePressed += OnMutePressed;
         _userSelectedSlotView.onInventoryPressed += () => _viewModel.OpenInventory();
+        _userSelectedSlotView.onVipSystemBadgePressed += OnVipSystemButtonInHudPressed;
+    }
+
+    private void OnVipSystemButtonInHudPressed(BadgeType badgeType)
+    {
+        if (badgeType != 0)
+            _viewModel.GoToVipSystem((int)badgeType, RoomScreen.FromRoom);
     }
 
     private static void WithUserOf(PlayerSlot? slot, Action<ulong> action)
