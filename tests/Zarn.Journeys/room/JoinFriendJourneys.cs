@@ -88,6 +88,27 @@ public sealed class JoinFriendJourneys
         Assert.Contains(sent, line => line.Contains("zarn__interaction_contact_offline"));
     }
 
+    // Nothing is left of the awaited change of table: coming back to it, the table does not change again.
+    [Fact]
+    public async Task A_friend_who_cannot_be_joined_leaves_the_table_as_it_was()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("friends me 3");
+        await sam.Skip(11);
+        await sam.Order(
+            """answer api/room/sit_down_to_friend 200 {"response": {"result": false, "queue": false, "error": "offline"}}"""
+        );
+        await sam.Click("#exit", "#joinFriend", "#friends > #friend");
+        await sam.Sees("You can not join this friend");
+        await sam.Click(await sam.OtherSeat(), "#profile");
+        await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<Zarn.UI.RoomScreen>();
+        await sam.Click("#exit");
+        await sam.Skip(0.5);
+        Assert.True(await sam.CanClick("#randomRoom"));
+    }
+
     [Fact]
     public async Task A_friend_who_has_blocked_the_player_since_the_list_was_fetched_cannot_be_joined()
     {

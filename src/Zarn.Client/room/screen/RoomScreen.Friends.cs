@@ -60,11 +60,17 @@ public sealed partial class RoomScreen
     {
         Statistic.Send(statisticKey);
         ui.HideDialog<JoinFriendDialog>();
-        // A refusal keeps the player at this table, so the change of table that was awaited is taken back.
+        // A refusal keeps the player at this table, so the change of table that was awaited is taken back. So does a
+        // friend who can't be joined: the backend then neither moves the player nor puts them in the queue.
+        var table = roomState.roomId;
         new FunctionalTask(state =>
             _currentRoomController?.JoinFriend(state, friend.userId) ?? ui.OpenLobbyScreen(state)
         ).Start(
-            onCompleted: null,
+            onCompleted: () =>
+            {
+                if (stats.roomId == table && stats.friendToJoin == null)
+                    _view.SetRoomChangingAnimation(false);
+            },
             onFailed: error =>
             {
                 _view.SetRoomChangingAnimation(false);
