@@ -258,6 +258,19 @@ public sealed class TableActionJourneys
         await sam.SitDown();
     }
 
+    [Fact]
+    public async Task A_refused_check_of_the_first_table_ends_in_the_lobby_once_the_table_is_found()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("refuse api/tutorial/get");
+        sam.ExpectError("tutorial/get");
+        await sam.Click("Play");
+        await sam.Sees("No table found");
+        Assert.Equal(1, sam.Backend.CallsTo("api/room/search"));
+        await sam.Click("#ok");
+        await sam.IsShown<LobbyScreen>();
+    }
+
     [Theory]
     [InlineData("#randomRoom")]
     [InlineData(null)]
