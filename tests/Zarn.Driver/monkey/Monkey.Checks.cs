@@ -12,7 +12,7 @@ public sealed partial class Monkey
 
     private static readonly string[] WaysOut = ["/exit", "/ok", "/yes", "/close", "/back"];
 
-    // The bottle lobby and the voice edition's: its screen, a control that is in reach only while nothing covers the
+    // The bottle lobby and the voice rooms': its screen, a control that is in reach only while nothing covers the
     // lobby, the presses that open the player's profile and those that lead to a table.
     private static readonly Lobby BottleLobby = new(nameof(LobbyScreen), "#play", ["#my-profile"], ["#play"]);
     private static readonly Lobby VoiceLobby = new(
@@ -26,7 +26,12 @@ public sealed partial class Monkey
 
     private sealed record Lobby(string Screen, string Uncovered, string[] ToProfile, string[] ToTable);
 
-    private static Lobby EditionLobby => ZarnUI.instance.isVoiceGameLobby ? VoiceLobby : BottleLobby;
+    // The voice edition's lobby is the voice rooms'. Another edition where the voice rooms are on starts in theirs,
+    // and its tables lead out to the bottle lobby, so either counts.
+    private static Lobby[] Lobbies =>
+        ZarnUI.instance.isVoiceGameLobby ? [VoiceLobby]
+        : InGame.Game.voiceGameController.isEnabled ? [BottleLobby, VoiceLobby]
+        : [BottleLobby];
 
     private async Task Check()
     {
@@ -65,12 +70,12 @@ public sealed partial class Monkey
         return false;
     }
 
-    /// <summary>Whether the edition's lobby is shown with nothing over it.</summary>
-    internal static bool IsLobbyShown =>
-        EditionLobby is var lobby
-        && Views.Shown is [var shown]
-        && shown == lobby.Screen
-        && Aim.At(lobby.Uncovered).Obstacle is null;
+    /// <summary>The lobby that is shown alone, covered or not.</summary>
+    private static Lobby? ShownLobby =>
+        Views.Shown is [var shown] ? Array.Find(Lobbies, lobby => lobby.Screen == shown) : null;
+
+    /// <summary>Whether a lobby is shown with nothing over it.</summary>
+    internal static bool IsLobbyShown => ShownLobby is { } lobby && Aim.At(lobby.Uncovered).Obstacle is null;
 
     private Task<bool> IsInLobby() => _player.Inside(() => IsLobbyShown);
 
@@ -112,7 +117,7 @@ public sealed partial class Monkey
         );
         if (!await ReachLobby())
             return;
-        await PressInTurn(await _player.Inside(() => EditionLobby.ToProfile));
+        await PressInTurn(await _player.Inside(() => ShownLobby!.ToProfile));
         await _player.Skip(2);
         if (await ReachLobby() && await CoinMismatch() is { } mismatch)
             Blame(mismatch);
@@ -122,7 +127,7 @@ public sealed partial class Monkey
     private async Task CheckTable()
     {
         Note("sit down");
-        var lobby = await _player.Inside(() => EditionLobby);
+        var lobby = await _player.Inside(() => ShownLobby!);
         await PressInTurn(lobby.ToTable);
         await _player.Until(() =>
             Views.Shown is not [var shown]

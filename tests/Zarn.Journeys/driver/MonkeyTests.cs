@@ -6,7 +6,7 @@ public sealed class MonkeyTests
     [Theory]
     [InlineData(1, false)]
     [InlineData(2, true)]
-    // Its lobby is the voice rooms'.
+    // It starts in the voice rooms' lobby, and its tables lead out to the bottle lobby.
     [InlineData(4, true, "voice-game")]
     public async Task A_random_player_meets_no_exception_no_trap_and_no_wrong_coins(
         int seed,
@@ -25,15 +25,19 @@ public sealed class MonkeyTests
         Assert.Equal(report.Checks, report.CoinChecks);
     }
 
-    [Fact]
-    public async Task The_lobby_that_it_must_reach_is_the_editions_own()
+    // The voice edition has no other lobby; another edition starts in the voice rooms' lobby where they are on.
+    [Theory]
+    [InlineData(Editions.Trem, "default")]
+    [InlineData(Editions.Zarn, "voice-game")]
+    public async Task A_voice_lobby_counts_as_the_lobby_while_nothing_covers_it(string edition, string world)
     {
         await using var sam = await Player.Start(
             Stop.UsualPlayer with
             {
-                BundleId = Editions.Trem,
+                BundleId = edition,
                 Orders = ["still"],
-            }
+            },
+            new() { World = world }
         );
         await sam.GetPastStartUp();
         await sam.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
