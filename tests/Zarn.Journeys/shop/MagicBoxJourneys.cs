@@ -193,11 +193,8 @@ public sealed class MagicBoxJourneys
     [Fact]
     public async Task A_player_who_never_saw_the_boxes_is_offered_them_after_a_round_in_the_pair_and_only_once()
     {
-        await using var sam = await Player.Returning(world: MagicBoxes.ChestWorld, orders: ["still", "answers yes"]);
-        await sam.IsShown<MagicBoxesDialog>();
-        await sam.Click("#close");
+        await using var sam = await SeatedPastTheBoxes("still", "answers yes");
         await sam.Inside(() => StoredSettings.DeleteKey(SettingsStoreKeys.magicBoxShownFirstTime));
-        await sam.SitDown();
 
         await sam.Order("round bot bot");
         await sam.Skip(25);
@@ -209,6 +206,34 @@ public sealed class MagicBoxJourneys
         await sam.Order("round me bot");
         await sam.Skip(25);
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+    }
+
+    [Fact]
+    public async Task Without_the_offers_block_the_table_has_a_button_of_its_own_for_the_magic_zarn_sale()
+    {
+        await using var sam = await SeatedPastTheBoxes("still");
+        await sam.SeesNo("#magiczarn");
+
+        await sam.Order("magic-zarn me on");
+        await sam.IsShown<MagicalZarnDialog>();
+        await sam.Click("#close");
+        await sam.Reads("#magiczarn-left", "23:59");
+        await sam.Click("#magiczarn");
+        await sam.IsShown<MagicalZarnDialog>();
+        await sam.Click("#close");
+
+        await sam.Order("magic-zarn me off");
+        await sam.SeesNo("#magiczarn");
+    }
+
+    /// <summary>At a table, past the boxes that greet a player of their world.</summary>
+    private static async Task<Player> SeatedPastTheBoxes(params string[] orders)
+    {
+        var sam = await Player.Returning(world: MagicBoxes.ChestWorld, orders: orders);
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Click("#close");
+        await sam.SitDown();
+        return sam;
     }
 
     [Fact]

@@ -123,6 +123,12 @@ public sealed partial class RoomScreen
         );
     }
 
+    public void GoToMagicZarnDialog(string fromPlace)
+    {
+        if (_game.salesController.magicZarn.isActive)
+            ui.ShowDialogImmediately(new MagicalZarnDialog.ShowParameters(fromPlace));
+    }
+
     public void GoToAlbums() => ui.ShowScreenWithParameter<Albums.AlbumScreen>("from_room_widget");
 
     public void ShowStickersBoostersDialog() =>

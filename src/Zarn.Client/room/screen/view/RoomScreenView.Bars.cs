@@ -18,6 +18,7 @@ public sealed partial class RoomScreenView
     private Badge _albumsCounter = null!;
     private Timer _albumsTimer = null!;
     private Timer _offersTimer = null!;
+    private Timer _magicZarnTimer = null!;
     private SceneObject _offersButton = null!;
     private SceneObject _albumsSticker = null!;
     private CompositeDisposable _whileShown = new();
@@ -133,6 +134,38 @@ public sealed partial class RoomScreenView
 
     public void HideMagicboxButton() => _buttonPanel.DeactivateButton(ButtonTypes.magicbox);
 
+    public void OnMagicZarnButtonPressed() => _viewModel.GoToMagicZarnDialog(RoomScreen.FromRoom);
+
+    /// <summary>The sale of zarns stands beside the table until it ends, unless the offers block gathers the offers.</summary>
+    public void ShowMagicZarnButton()
+    {
+        if (config.offersBlockEnabled)
+            return;
+        _buttonPanel.ActivateButton(ButtonTypes.magiczarn);
+        _magicZarnTimer.onTimeConvert = left => $"{left.Hours:00}:{left.Minutes:00}";
+        _magicZarnTimer.endTime = SalesController.instance.magicZarn.finishTime;
+    }
+
+    public void HideMagicZarnButton() => _buttonPanel.DeactivateButton(ButtonTypes.magiczarn);
+
+    private void FollowMagicZarnSale()
+    {
+        var sale = SalesController.instance.magicZarn;
+        if (sale.isActive && !config.offersBlockEnabled)
+            ShowMagicZarnButton();
+        else
+            HideMagicZarnButton();
+        _whileShown.Add(
+            new Subscription(() => sale.onStarted += ShowMagicZarnButton, () => sale.onStarted -= ShowMagicZarnButton)
+        );
+        _whileShown.Add(
+            new Subscription(
+                () => sale.onCompleted += HideMagicZarnButton,
+                () => sale.onCompleted -= HideMagicZarnButton
+            )
+        );
+    }
+
     private void ShowBars()
     {
         _whileShown = new();
@@ -157,6 +190,7 @@ public sealed partial class RoomScreenView
                 () => tasks.onTasksUpdated -= UpdateTasksCounter
             )
         );
+        FollowMagicZarnSale();
         _buttonPanel.ActivateButton(ButtonTypes.multipleGifts);
         _buttonPanel.ActivateButton(ButtonTypes.messanger);
         FollowOffers();

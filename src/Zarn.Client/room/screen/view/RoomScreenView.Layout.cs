@@ -113,6 +113,13 @@ public sealed partial class RoomScreenView
                 _magicboxButtonIcon.Size(30)
             ),
             FeatureButton(
+                RoomButtonPanel.ButtonTypes.magiczarn,
+                "💖",
+                priority: 7,
+                onClick: OnMagicZarnButtonPressed,
+                tag: Theme.TimerTag(out _magicZarnTimer).Named("magiczarn-left")
+            ),
+            FeatureButton(
                 RoomButtonPanel.ButtonTypes.offersBlock,
                 "🔥",
                 priority: 9,
