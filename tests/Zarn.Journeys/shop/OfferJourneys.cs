@@ -214,8 +214,6 @@ public sealed class OfferJourneys
         Assert.Contains("ValueOffersDialog|fromOffersBlockfromRoom", shown);
     }
 
-    // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
-    // credits each of its products, also those beyond its slots, which have no picture to fly from.
     [Fact]
     public async Task A_refused_delivery_of_a_value_item_is_told_over_the_offer_at_once()
     {
@@ -232,6 +230,8 @@ public sealed class OfferJourneys
         Assert.Equal(coins, await sam.Order("coins me"));
     }
 
+    // The last item that the close's "buy" asks for is not sold while the first is at the store, and the first
+    // credits each of its products, also those beyond its slots, which have no picture to fly from.
     [Fact]
     public async Task While_a_value_item_is_at_the_store_nothing_else_is_sold_and_all_its_products_are_credited()
     {

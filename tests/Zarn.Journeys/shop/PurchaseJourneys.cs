@@ -77,6 +77,37 @@ public sealed class PurchaseJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<BankDialog>()));
     }
 
+    // A payment of an earlier run that the backend refuses at the next start is told in its turn among the dialogs
+    // that greet the player, neither over them nor under them.
+    [Fact]
+    public async Task A_refused_delivery_of_an_earlier_run_waits_its_turn_among_the_start_up_dialogs()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Order("delay api/payment/purchase 10");
+        await sam.Order("refuse api/payment/purchase 3");
+        await Buy(sam, SmallPack);
+        await sam.Click("#buy");
+        await sam.Skip(1);
+
+        sam.ExpectError("refused");
+        await sam.Restart();
+        await sam.Until(() => Views.IsGameReady);
+        await sam.Skip(10);
+        var first = await sam.Inside(ShownOfTheTwo);
+        await sam.Key("Escape");
+        await sam.Skip(3);
+        string[] then = await sam.Inside(ShownOfTheTwo);
+        Assert.Equal(["CantPurchaseDialog", "RichEffectOffersDialog"], [.. first.Concat(then).Order()]);
+    }
+
+    private static string[] ShownOfTheTwo() =>
+        [
+            .. UIManager
+                .instance.visibleDialogs.Where(dialog => dialog is RichEffectOffersDialog or CantPurchaseDialog)
+                .Select(dialog => dialog.GetType().Name),
+        ];
+
     [Fact]
     public async Task The_league_points_on_a_packs_badge_come_with_it()
     {

@@ -9,9 +9,6 @@ public sealed record FailedPurchaseInfo(string packName, string transactionId) :
 [DialogResource("CantPurchaseDlg", typeof(CantPurchaseDialogView))]
 public sealed class CantPurchaseDialog : ADialogWithStatistics<CantPurchaseDialogView, FailedPurchaseInfo>
 {
-    // It answers a payment just made, so it stands over the offer or the shop that sold it rather than waiting behind it.
-    public override bool queued => false;
-
     protected override IEnumerator OnShow(ProgressState state, FailedPurchaseInfo? parameters)
     {
         var routine = base.OnShow(state, parameters);

@@ -135,7 +135,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         state.error = delivery.error;
         if (IsGivenUp(delivery.error))
             store.Finish(receipt);
-        ShowCantPurchase(receipt);
+        ShowCantPurchase(receipt, answersPurchase: true);
     }
 
     public IEnumerator UpdatePacks()
@@ -221,7 +221,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
             {
                 Statistic.SendError(ErrorsKeys.purchaseFailed, $"{receipt.Sku}: {delivery.error}");
                 store.Finish(receipt);
-                ShowCantPurchase(receipt);
+                ShowCantPurchase(receipt, answersPurchase: false);
             }
             else
             {
@@ -230,12 +230,18 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         }
     }
 
-    private void ShowCantPurchase(StoreReceipt receipt)
+    // The answer to a payment just made stands over the offer or the shop that sold it; that of an earlier run's
+    // payment waits its turn among the dialogs of the start.
+    private void ShowCantPurchase(StoreReceipt receipt, bool answersPurchase)
     {
         if (_isCantPurchaseShown)
             return;
         _isCantPurchaseShown = true;
         var title = _listings.TryGetValue(receipt.Sku, out var listing) ? listing.Title : "";
-        _uiManager.ShowDialog<CantPurchaseDialog>(new FailedPurchaseInfo(title, receipt.OrderId));
+        var info = new FailedPurchaseInfo(title, receipt.OrderId);
+        if (answersPurchase)
+            _uiManager.ShowDialogAtOnce(info);
+        else
+            _uiManager.ShowDialog(info);
     }
 }

@@ -30,6 +30,14 @@ public sealed partial class UIManager
     public void ShowDialog(Type dialogType, object? parameter = null) =>
         StartTask(state => ShowDialogAsync(state, dialogType, parameter));
 
+    /// <summary>
+    /// Opens a queued dialog over those that are up, as the answer to what the player has just done there. While it is
+    /// up it holds the queue as any queued dialog does.
+    /// </summary>
+    public void ShowDialogAtOnce<T>(IDialogParameters<T> parameters)
+        where T : IDialogViewModel =>
+        StartTask(state => state.SafeContinue(ShowOrQueue(state, typeof(T), parameters, atOnce: true)));
+
     public IEnumerator ShowDialogAsync<T>(ProgressState state)
         where T : IDialogViewModel => ShowDialogAsync(state, typeof(T), null);
 
@@ -121,7 +129,7 @@ public sealed partial class UIManager
         }
     }
 
-    private IEnumerator ShowOrQueue(ProgressState state, Type dialogType, object? parameter)
+    private IEnumerator ShowOrQueue(ProgressState state, Type dialogType, object? parameter, bool atOnce = false)
     {
         var kept = _dialogs.Find(dialog => dialog.GetType() == dialogType && !dialog.destroyingOnHide);
         var interval = LoadingInterval(PerformanceKeys.dialogLoadingTime, dialogType, kept is not null);
@@ -130,7 +138,7 @@ public sealed partial class UIManager
         {
             PerformanceStatistics.StartInterval(interval);
             var dialog = kept ?? LoadDialog(dialogType).model;
-            if (kept is null && dialog.queued && isQueueHeld)
+            if (kept is null && dialog.queued && isQueueHeld && !atOnce)
                 Enqueue(new(dialog, parameter, dialog.queueWeight));
             else
                 yield return state.SafeContinue(
