@@ -277,17 +277,35 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("Quit");
     }
 
-    [Fact]
-    public async Task An_invitation_taken_at_a_table_gets_the_player_up_from_her_seat()
+    // She gets up only once the room has opened: a room that does not open leaves her at her table.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task An_invitation_taken_at_a_table_gets_the_player_up_from_her_seat_once_the_room_opens(bool refused)
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         var me = sam.Id!.Value;
+        var table = sam.Backend.Run(world => world.Player(me).Table!.Id);
         var host = sam.Backend.Run(world => world.Bots.Last(bot => bot.Table is null).Id);
         var roomId = int.Parse(await sam.Order($"speakers-own {host} Night stage"));
         await sam.Order(
             $$$"""push me speakersRoom.invite {"profile": {"userId": {{{host}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "Night stage"}}"""
         );
+        if (refused)
+        {
+            await sam.Order("refuse api/speakersRoom/room");
+            sam.ExpectError("Get speaker room error");
+        }
         await sam.Click("#join");
+        if (refused)
+        {
+            await sam.Sees("An error occurred, please try again later");
+            await sam.IsShown<RoomScreen>();
+            await sam.Skip(2);
+            Assert.Equal(table, sam.Backend.Run(world => world.Player(me).Table?.Id));
+            Assert.DoesNotContain($"room {roomId}", await sam.Order("speakers-room me"));
+            return;
+        }
         await sam.IsShown<SpeakersRoomScreen>();
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
         await sam.Skip(2);

@@ -103,8 +103,8 @@ public sealed partial class RoomScreen
         yield return ui.OpenLobbyScreen(state.SubProgress(0.4f));
     }
 
-    // Whatever the backend answers, the player is gone from this screen's point of view.
-    private IEnumerator LeaveTable(ProgressState state)
+    /// <summary>Gets up from the table. Whatever the backend answers, the player is gone from this screen's point of view.</summary>
+    public IEnumerator LeaveTable(ProgressState state)
     {
         var exit = state.SeparateSubProgress(0.3f);
         if (_currentRoomController is { } controller)

@@ -56,15 +56,20 @@ public sealed class NotificationProcessorSpeakerInvite(int countMax)
     }
 
     /// <summary>
-    /// Opens a speakers room from a popup. A player seated at a table gets up first, as the table's own way to the
-    /// rooms does, so that the seat is not kept for someone who is gone.
+    /// Opens a speakers room from a popup. A player seated at a table gets up once the room has opened, as the table's
+    /// own way to the rooms does, so that the seat is not kept for someone who is gone, nor lost to a room that does
+    /// not open.
     /// </summary>
     public static void OpenRoomScreen(int roomId, string fromPlace)
     {
-        if (UIManager.instance.currentScreen is UI.RoomScreen table)
-            table.ExitRoomWithoutChangeScreen();
+        var table = UIManager.instance.currentScreen as UI.RoomScreen;
         UIManager.instance.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomScreen>(
-            new UI.SpeakersRoom.SpeakersRoomIdData { roomId = roomId, fromPlace = fromPlace }
+            new UI.SpeakersRoom.SpeakersRoomIdData
+            {
+                roomId = roomId,
+                fromPlace = fromPlace,
+                leaveTable = table is null ? null : table.LeaveTable,
+            }
         );
     }
 }

@@ -16,6 +16,12 @@ public sealed class SpeakersRoomIdData
 {
     public int roomId;
     public string fromPlace = "";
+
+    /// <summary>
+    /// Gets the player up from the table that the room is opened from, once the room has opened and before its voice
+    /// joins, so that the table's leaving cannot cut the room's voice off.
+    /// </summary>
+    public Func<ProgressState, IEnumerator>? leaveTable;
 }
 
 /// <summary>
@@ -90,9 +96,15 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                     yield return load.SafeContinue(speakersController.LoadRoom(load, opening.roomId));
                     if (load.isFailed)
                     {
-                        ExitSpeakersRoomScreen();
+                        // One who came from a table goes back to the seat, which was kept for this.
+                        if (opening.leaveTable is null)
+                            ExitSpeakersRoomScreen();
+                        else
+                            GoPreviousScreen();
                         yield break;
                     }
+                    if (opening.leaveTable is { } leave)
+                        yield return leave(new ProgressState());
                     (place, roomId) = (opening.fromPlace, opening.roomId);
                     break;
                 case SpeakersRoom created:
