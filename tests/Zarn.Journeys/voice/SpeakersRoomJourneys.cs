@@ -496,7 +496,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task A_complaint_about_a_row_is_thanked_for_whatever_its_reply_says_and_a_refused_one_is_not()
+    public async Task A_complaint_about_a_row_is_thanked_for_whatever_its_reply_says_and_a_refused_one_keeps_its_row_untold()
     {
         const string thanks = "We will process your complaint as soon as possible.";
         var (sam, mia) = await SpeakerBeforeOwner();
@@ -517,6 +517,8 @@ public sealed class SpeakersRoomJourneys
         await mia.Skip(2);
         Assert.Equal(2, mia.Backend.CallsTo("api/user/complain"));
         Assert.Equal(0, await mia.Count(thanks));
+        await mia.Sees("Crude");
+        Assert.Equal(0, await mia.Count("An error occurred, please try again later"));
     }
 
     [Fact]

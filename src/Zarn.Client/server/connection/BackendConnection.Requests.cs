@@ -72,10 +72,14 @@ public sealed partial class BackendConnection
     /// <summary>
     /// Sends a request whose reply is read only when it comes: a failure is counted and logged, as with
     /// <see cref="FireAndForget"/>, but the player is not told of it, for a call whose failure nothing shows.
+    /// <paramref name="undo"/> takes back what the caller changed before the reply came.
     /// </summary>
-    public void SendUntold<TReply>(ServerRequestBase<TReply> request, Action<TReply> onSuccess)
+    public void SendUntold<TReply>(ServerRequestBase<TReply> request, Action<TReply> onSuccess, Action? undo = null)
         where TReply : class, new() =>
-        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(onSuccess, null);
+        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(
+            onSuccess,
+            undo is null ? null : _ => undo()
+        );
 
     /// <summary>
     /// Sends a request as a step of a routine and waits for its reply, which nobody reads. A failure is counted and

@@ -528,9 +528,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     /// <summary>
     /// A complaint about a row goes to the staff. Any reply thanks the player, whatever its <c>result</c>; a failed
-    /// request tells nothing.
+    /// request tells nothing, and <paramref name="undo"/> puts back the row that the chat took away.
     /// </summary>
-    public void SendComplainSilently(string messageText, ulong userId) =>
+    public void SendComplainSilently(string messageText, ulong userId, Action? undo = null) =>
         _game.backendConnection.SendUntold(
             new ComplainSendRequest
             {
@@ -544,7 +544,12 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                         "engine_report_notification",
                         "We will process your complaint as soon as possible."
                     )
-                )
+                ),
+            () =>
+            {
+                if (_view.isVisible)
+                    undo?.Invoke();
+            }
         );
 
     /// <summary>

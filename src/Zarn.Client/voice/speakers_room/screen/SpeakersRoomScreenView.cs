@@ -336,7 +336,8 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
         _chatView.WordAsSpeakersRoom();
         _chatView.onLockedAreaClicked = OnLockedAreaClicked;
         _chatView.onDeleteMsgClicked = (msg, userId, _) => _viewModel.DeleteMsgClicked(msg ?? "", userId);
-        _chatView.onComplainMsgClicked = (message, userId, _) => _viewModel.SendComplainSilently(message ?? "", userId);
+        _chatView.onComplainMsgClicked = (message, userId, undo) =>
+            _viewModel.SendComplainSilently(message ?? "", userId, undo);
         _chatView.onSpeakersRoomAdminMsgClicked = () => _viewModel.OpenAdminMessage();
         _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);
         _chatView.onAvatarClicked = OnChatAvatarClicked;
