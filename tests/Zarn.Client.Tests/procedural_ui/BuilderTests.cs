@@ -535,6 +535,24 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_button_out_of_its_rows_layout_covers_the_row_unless_it_has_a_size_of_its_own()
+    {
+        ShowA(
+            """
+            {"componentType": "PHorizontalFixedContainer", "name": "card", "minHeight": 88, "children": [
+              {"componentType": "PButton", "name": "cover", "ignoreLayout": true},
+              {"componentType": "PButton", "name": "corner", "ignoreLayout": true,
+               "preferredWidth": 60, "preferredHeight": 50},
+              {"componentType": "PText", "defaultText": "A caption"}]}
+            """,
+            frames: 3
+        );
+
+        Assert.Equal(Find("card")!.Size, Find("cover")!.Size);
+        Assert.Equal(new Vector2(60, 50), Find("corner")!.Size);
+    }
+
+    [Fact]
     public void Elements_follow_the_collection_and_its_limit()
     {
         var items = new ReactiveCollection<string>();

@@ -200,8 +200,11 @@ public sealed class ProceduralJourneys
         await using var sam = await Player.Start(Edition());
         await sam.GetPastStartUp();
         await using var mia = await sam.Meet("Mia");
-        // A card opens where its name and caption lie, not only on its picture and arrow.
+        // A card opens where its name and caption lie, and on its portrait, not only on its arrow.
         await sam.Click("#meCardPress");
+        await sam.Sees("#inventoryRow");
+        await sam.Key("esc");
+        await sam.Click("#myAvatar");
         await sam.Sees("#inventoryRow");
 
         await sam.Reads("#inventoryRow", "Inventory 0 | 0");
@@ -216,6 +219,9 @@ public sealed class ProceduralJourneys
         await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
         await sam.Key("esc");
         await sam.Sees("#guestsRow > +1");
+        await sam.Click("#myAvatar");
+        await sam.IsShown<Zarn.UI.PlayerProfile.ProfileScreen>();
+        await sam.Key("esc");
 
         await sam.Click("#settingsRow");
         await sam.IsShown<ProfileSettingsScreen>();

@@ -46,8 +46,10 @@ public sealed class PButton : AProceduralButton<PButtonData>
     {
         base.CreateWith(data, parent, styles);
         InitializeChild(_icon, data.iconImage, ProceduralRuntimeVoid.Empty);
-        // Out of its parent's layout a button is the press of the whole parent, as of a card under its parts.
-        if (data.ignoreLayout)
+        // A button that the definition neither places in its parent's layout nor gives a size of its own has the
+        // template's place out of the layout, the whole parent: the press of a card under its parts. One with a size
+        // keeps it.
+        if (data.ignoreLayout && !data.SetsAnySize)
             Object.Fill();
     }
 }
