@@ -138,5 +138,9 @@ public sealed class UserTaskJourneys
             await sam.Sees("#tasks", within: 0);
         else
             await sam.SeesNo("#tasks");
+
+        // The table's own button follows the same rule.
+        await sam.SitDown();
+        Assert.Equal(stays ? 1 : 0, await sam.Count("#tasks"));
     }
 }

@@ -66,11 +66,14 @@ public sealed partial class RoomScreenView
 
     public void OnDialogsButtonPressed() => _viewModel.GoToDialogs();
 
-    // Without the daily quests the button opens the one-off tasks' own list.
+    // Without the daily quests the button opens the one-off tasks' own list, so it goes when that list is empty.
     public void UpdateTasksCounter()
     {
-        _buttonPanel.SetButtonActive(ButtonTypes.tasks, true);
-        _tasksCounter.Count = PlayerStats.readOnly.userTasks.taskCount;
+        var tasks = PlayerStats.readOnly.userTasks;
+        var isOn = tasks.tasks is { } list && (config.dailyTaskEnabled || list.Count > 0);
+        _buttonPanel.SetButtonActive(ButtonTypes.tasks, isOn);
+        if (isOn)
+            _tasksCounter.Count = tasks.taskCount;
     }
 
     public void OnTasksButtonPressed() => _viewModel.OpenTasksList(_tasksCounter.Object.Parent);
