@@ -43,8 +43,11 @@ public static class Boot
         InlinePictures.Loader = RemoteTexture.LoadInline;
         RealtimeHost.Current = new EngineRealtimeHost();
         var boot = new SceneObject("Boot").Fill().Background(Palette.Screen);
-        foreach (var service in Services())
+        var services = Services();
+        StartUpTrace.Mark("services made");
+        foreach (var service in services)
             boot.AddComponent(service);
+        StartUpTrace.Mark("services added");
         if (Platform.IsDeveloperMode)
             AddDeveloperTools(boot);
         Scene.Root.Holding(boot, new LoadingScreen());

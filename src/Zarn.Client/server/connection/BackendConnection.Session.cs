@@ -52,6 +52,7 @@ public sealed partial class BackendConnection
                 yield break;
             }
             PerformanceStatistics.TrackLoadingTime(milestone);
+            StartUpTrace.Mark(milestone);
         }
         currentState = State.Connected;
         onConnected?.Invoke();

@@ -31,6 +31,7 @@ public sealed partial class GameInitializer
         yield return user.SafeContinue(backend.SendServerRequestAsync(user, new MeGetRequest()));
         if (user.isSuccess)
         {
+            StartUpTrace.Mark("user received");
             _game.playerStats.Load(user.result);
             _game.roomState.UpdateUserProfile();
             StartUpTrace.Mark("user loaded");

@@ -64,11 +64,13 @@ public sealed partial class GameInitializer : Component
         Track("Begin");
         CleanUpSettingsOnce();
         InitializeDependencies();
+        StartUpTrace.Mark("services wired");
         StartRoutine(InitializeServerTime());
         if (BackendConnectionSettings.instance.selectServerOnStart)
             DebugUtils.instance.ShowSelectServerDialog();
         else
             StartLoading();
+        StartUpTrace.Mark("loading begun");
     }
 
     protected override void OnQuit() => _game.voiceRoom?.Dispose();
@@ -116,6 +118,7 @@ public sealed partial class GameInitializer : Component
         AnalyticsLauncher.Initialize();
         yield return Step(state, 0.05f, _game.gameConfig.TrySaveAdvertisingId);
         yield return Step(state, 0.1f, _game.gameConfig.PreloginData);
+        StartUpTrace.Mark("prelogin data loaded");
         yield return Step(state, 0.1f, socialNetwork.Initialize);
         Track("Socnet initialized");
         SendLoadingProgress(LoadingProgressPhases.primaryInitialization);
