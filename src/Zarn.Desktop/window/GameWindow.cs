@@ -139,14 +139,19 @@ public sealed unsafe class GameWindow : IDisposable
             * (Scene.Height / _viewport.Height);
     }
 
-    internal SDL_Rect ToWindow(Rect world)
+    internal SDL_Rect ToWindow(Rect world) => ToWindow(world, _viewport, SDL_GetWindowPixelDensity(Handle));
+
+    /// <summary>
+    /// From the scene's coordinates to the window's, where the scene is drawn in <paramref name="viewport"/> (in
+    /// pixels) and a window unit is <paramref name="density"/> pixels.
+    /// </summary>
+    public static SDL_Rect ToWindow(Rect world, SKRect viewport, float density)
     {
-        var density = SDL_GetWindowPixelDensity(Handle);
-        var scale = _viewport.Height / Scene.Height / density;
+        var scale = viewport.Height / Scene.Height / density;
         return new SDL_Rect
         {
-            x = (int)(_viewport.Left / density + world.X * scale),
-            y = (int)(_viewport.Bottom / density - world.YMax * scale),
+            x = (int)(viewport.Left / density + world.X * scale),
+            y = (int)(viewport.Bottom / density - world.YMax * scale),
             w = (int)(world.Width * scale),
             h = (int)(world.Height * scale),
         };

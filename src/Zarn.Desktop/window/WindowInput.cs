@@ -8,12 +8,13 @@ internal sealed unsafe class WindowInput
     private readonly GameWindow _window;
     private readonly SystemClipboard _clipboard = new();
     private SDL_Cursor* _systemCursor;
+    private readonly TextEntryPlacement _textEntry;
     private Cursor _cursor;
-    private Rect? _textEntryArea;
 
     public WindowInput(GameWindow window)
     {
         _window = window;
+        _textEntry = new(window.ToWindow, MoveTextEntry);
         Input.Clipboard = _clipboard;
     }
 
@@ -55,8 +56,7 @@ internal sealed unsafe class WindowInput
     {
         if (_cursor != Input.Cursor)
             ShowCursor(Input.Cursor);
-        if (_textEntryArea != Input.TextEntryArea)
-            MoveTextEntry(Input.TextEntryArea);
+        _textEntry.Update(Input.TextEntryArea);
     }
 
     private static void ReportKey(in SDL_KeyboardEvent press)
@@ -135,16 +135,14 @@ internal sealed unsafe class WindowInput
         SDL_DestroyCursor(previous);
     }
 
-    private void MoveTextEntry(Rect? area)
+    private void MoveTextEntry(SDL_Rect? area)
     {
-        _textEntryArea = area;
-        if (area is null)
+        if (area is not { } place)
         {
             SDL_StopTextInput(_window.Handle);
             return;
         }
 
-        var place = _window.ToWindow(area.Value);
         SDL_SetTextInputArea(_window.Handle, &place, 0);
         if (!SDL_TextInputActive(_window.Handle))
             SDL_StartTextInput(_window.Handle);
