@@ -48,6 +48,31 @@ public sealed class VoiceTableJourneys
         );
     }
 
+    // The system's prompt puts the game in the background, which is otherwise a reason to fetch the table again.
+    [Fact]
+    public async Task The_microphone_prompt_does_not_fetch_the_table_again_when_it_closes()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Inside(() =>
+        {
+            var voice = new Transport { isPromptOpen = true };
+            InGame.Game.roomState.SetupDependencies(InGame.Game.playerStats, InGame.Game.voiceRoom = voice);
+            InGame.Game.roomState.roomStartState!.voiceCommunication = new() { channelName = "table" };
+            InGame.Game.roomState.TryConnectVoice();
+        });
+        var fetches = sam.Backend.CallsTo("api/room/get");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(1);
+        Assert.Equal(fetches, sam.Backend.CallsTo("api/room/get"));
+
+        await sam.Inside(() => Voice.AnswerPrompt());
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(1);
+        Assert.Equal(fetches + 1, sam.Backend.CallsTo("api/room/get"));
+    }
+
     /// <summary>Notes what it is told. The microphone is never granted.</summary>
     private sealed class Transport
         : IVoiceRoom,
@@ -78,11 +103,20 @@ public sealed class VoiceTableJourneys
             return Note("leave");
         }
 
+        /// <summary>The prompt stays open until it is answered.</summary>
+        public bool isPromptOpen;
+        private Action<bool>? _onAnswer;
+
         public void RequestPermission(Action<bool> onAnswer)
         {
             Note("ask");
-            onAnswer(false);
+            if (isPromptOpen)
+                _onAnswer = onAnswer;
+            else
+                onAnswer(false);
         }
+
+        public void AnswerPrompt() => _onAnswer?.Invoke(false);
 
         public bool IsConnected() => _isConnected;
 
