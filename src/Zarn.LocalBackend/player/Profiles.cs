@@ -34,7 +34,7 @@ public sealed class ProfileDocument(Player player, Player? viewer)
             bool flag => JsonValue.Create(flag),
             int number => JsonValue.Create(number),
             long number => JsonValue.Create(number),
-            _ => JsonSerializer.SerializeToNode(value, Wire.Format),
+            _ => JsonSerializer.SerializeToNode(value, Wire.ClassOf(value), Wire.Format),
         };
 }
 

@@ -23,7 +23,14 @@ public static class Wire
             TypeInfoResolver = ValueDescriptions.First,
         };
 
-    public static string Write(object? value) => JsonSerializer.Serialize(value, Format);
+    public static string Write(object? value) => JsonSerializer.Serialize(value, ClassOf(value), Format);
+
+    /// <summary>
+    /// The class that a value is written by at the top. Met as an object, it would have the writer describe every base
+    /// class and interface of its class first, in search of one that writes its subclasses its own way, which no class
+    /// of the backend does; that is most of the describing when a reply's values come as lists built by queries.
+    /// </summary>
+    internal static Type ClassOf(object? value) => value?.GetType() ?? typeof(object);
 
     /// <summary>
     /// Describes the classes of these values to the writer on a spare core, so that a turn that writes such a value
@@ -156,7 +163,8 @@ public static class Wire
     }
 
     /// <summary>Writes a value now, for a reply that carries its text as it is.</summary>
-    internal static Written WriteAhead(object? value) => new(JsonSerializer.SerializeToUtf8Bytes(value, Format));
+    internal static Written WriteAhead(object? value) =>
+        new(JsonSerializer.SerializeToUtf8Bytes(value, ClassOf(value), Format));
 
     /// <summary>A value already written, which a reply carries as it is.</summary>
     [JsonConverter(typeof(WrittenConverter))]
