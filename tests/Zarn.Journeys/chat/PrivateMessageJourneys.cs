@@ -1,3 +1,4 @@
+using Zarn.Network;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -70,6 +71,20 @@ public sealed class PrivateMessageJourneys
         await mia.Sees("doesn't take your messages");
         await sam.Click("#more", "Clear history");
         await sam.Sees("No conversations yet");
+    }
+
+    [Fact]
+    public async Task The_lobby_badge_counts_each_pushed_message_once_after_the_totals_come_in()
+    {
+        await using var sam = await Player.InLobby();
+        for (var bot = 1001; bot <= 1003; bot++)
+            await sam.Order($"write {bot} me Hello {bot}");
+        // Any reply brings the totals, which already hold the pushed messages.
+        await sam.Inside(() => InGame.Game.backendConnection.SendServerRequestAsync(new MeGetRequest()));
+        await sam.Skip(3);
+        await sam.Order("write 1004 me Hello 1004");
+        await sam.Skip(3);
+        Assert.Equal("Messages 4", await sam.TextOf("#messages"));
     }
 
     [Fact]

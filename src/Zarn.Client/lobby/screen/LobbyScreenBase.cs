@@ -32,6 +32,12 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
                 () => BackendConnection.RemoveEventsListener<DialogsReceiveMessage>(OnMessageReceived)
             )
         );
+        _whileShown.Add(
+            new Subscription(
+                () => player.onUnreadTotalsReported += OnUnreadTotalsReported,
+                () => player.onUnreadTotalsReported -= OnUnreadTotalsReported
+            )
+        );
         ShowUnreadMessages();
 
         _whileShown.Add(
@@ -157,10 +163,17 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
         ui.ShowScreen<RatingsScreen>();
     }
 
-    // The totals change only with the status block of a reply, so pushed messages are counted on top of them.
+    // The totals change only with the status block of a reply, so pushed messages are counted on top of them
+    // until the next one, which already holds them.
     private void OnMessageReceived(DialogsReceiveMessage message)
     {
         _unreadMessagesIncrement++;
+        ShowUnreadMessages();
+    }
+
+    private void OnUnreadTotalsReported()
+    {
+        _unreadMessagesIncrement = 0;
         ShowUnreadMessages();
     }
 
