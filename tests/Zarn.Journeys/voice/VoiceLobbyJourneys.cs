@@ -21,6 +21,15 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_of_the_voice_edition_starts_in_its_lobby()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Trem }, new() { World = "no-tutorial" });
+        await sam.GetPastStartUp();
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#rooms-popular > #room");
+    }
+
+    [Fact]
     public async Task The_ratings_card_of_the_explore_tab_shows_its_winners_whole_inside_it()
     {
         await using var sam = await InVoiceLobby("still");
