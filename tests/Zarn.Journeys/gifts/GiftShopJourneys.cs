@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zarn.Artifacts;
 using Zarn.LocalBackend;
+using Zarn.Room;
 using Zarn.Stats;
 using Zarn.UI.Shop;
 using Zarn.UI.SpeakersRoom;
@@ -36,6 +37,35 @@ public sealed class GiftShopJourneys
         Assert.Equal(points + 15, await sam.Inside(() => InGame.Others[0].readOnly.tourPoints));
         Assert.False(await sam.Inside(() => UIManager.instance.isBackgroundBlurred));
         await sam.Reads("#coins", "5");
+    }
+
+    [Fact]
+    public async Task A_refused_gift_leaves_the_receiver_s_portrait_with_the_gift_that_was_there()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        var (receiver, before, teddy) = await sam.Inside(() =>
+        {
+            var profile = RoomState.readOnly.players.First(player => $"#seat{player?.position}" == seat)!.profile!;
+            var latest = profile.gifts is [var last, ..] ? Config.Gift.GetUrl(last.giftId) : "";
+            return (profile.userId, latest, Config.Gift.GetUrl(3));
+        });
+        Assert.NotEqual(teddy, before);
+        await sam.Order("refuse api/gift/send");
+        sam.ExpectError("Failed to send add gifts request");
+        await sam.Click(seat, Teddy);
+        await sam.Sees("Can not send gift");
+        await sam.Skip(3);
+        var shown = await sam.Inside(() =>
+            Scene
+                .FindAll<PlayerIcon>()
+                .Where(icon => icon.profile?.userId == receiver && icon.staticGiftImage is not null)
+                .Select(icon => icon.staticGiftImage!.url)
+                .ToList()
+        );
+        Assert.NotEmpty(shown);
+        Assert.All(shown, url => Assert.Equal(before, url));
+        await sam.Reads("#coins", "100");
     }
 
     [Fact]

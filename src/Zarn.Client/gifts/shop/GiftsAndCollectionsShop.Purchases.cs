@@ -16,6 +16,8 @@ public sealed partial class GiftsAndCollectionsShop
             return;
 
         var (gift, onFailed) = (itemView.gift, _onGiftsSendFailed);
+        // A refusal may come while some of the gifts are still in the air: those must not stay where they land.
+        var isRefused = false;
         var isBought = _game.giftsController.TrySendGift(
             _profilesTargets.ConvertAll(target => target.profile),
             gift.giftId,
@@ -37,14 +39,21 @@ public sealed partial class GiftsAndCollectionsShop
                         target.giftRectTransform,
                         gift,
                         count,
-                        OnGiftMovementComplete
+                        () =>
+                        {
+                            if (isRefused)
+                                target.playerIcon?.ShowLatestGift();
+                            OnGiftMovementComplete();
+                        }
                     );
             },
             onFailed: (receiver, packs) =>
             {
+                isRefused = true;
                 onFailed?.Invoke(receiver.userId, packs);
                 foreach (var pack in packs)
                     _view.CancelGiftAnimation(pack.giftId, pack.count);
+                TargetOf(receiver)?.playerIcon?.ShowLatestGift();
             },
             _isTutorial,
             isNoCheckingMoney: false,
@@ -153,6 +162,7 @@ public sealed partial class GiftsAndCollectionsShop
         {
             onFailed?.Invoke(receiver.userId, packs);
             _view.CancelCollectionAnimation(packs);
+            TargetOf(receiver)?.playerIcon?.ShowLatestGift();
         };
     }
 

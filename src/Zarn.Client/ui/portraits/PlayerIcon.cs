@@ -71,6 +71,14 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
             staticGiftImage.Load(Gifts.GetGiftImageUrl($"{first.giftId}"));
     }
 
+    /// <summary>Puts the profile's latest gift back in place of one that landed here and was then taken back.</summary>
+    public void ShowLatestGift()
+    {
+        if (staticGiftImage is null || GameConfig.instance.giftCustomAnimateEnabled)
+            return;
+        staticGiftImage.Load(profile?.gifts is [var first, ..] ? Gifts.GetGiftImageUrl($"{first.giftId}") : "");
+    }
+
     public void Initialize(ShortProfileReadOnly profile) =>
         Initialize(profile.photo, profile.gender, profile.GetActiveFrame(), profile.GetActiveHat());
 
