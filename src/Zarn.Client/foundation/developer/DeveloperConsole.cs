@@ -20,6 +20,8 @@ public sealed partial class DeveloperConsole : Component
             _commands.Remove(command.Name);
     }
 
+    public bool isShown => _panel.ActiveInHierarchy;
+
     public void Show()
     {
         _commandList.Content.DestroyChildren();

@@ -1,6 +1,6 @@
 namespace Zarn.UI;
 
-// The back key goes to an open bubble, the top dialog, the one-shot handler, the gift shop and the screen, and at
+// The back key goes to the developer's console, an open bubble, the top dialog, the one-shot handler, the gift shop and the screen, and at
 // last offers to quit.
 public sealed partial class ZarnUI
 {
@@ -14,7 +14,15 @@ public sealed partial class ZarnUI
 
     private void CheckBackButtonPressed()
     {
-        if (!Input.KeyWentDown(Key.Escape) || _game.roomState.isTutorial)
+        if (!Input.KeyWentDown(Key.Escape))
+            return;
+        // The console covers the whole game, so the key is for it and never for what lies unseen beneath.
+        if (Scene.Find<DeveloperConsole>() is { isShown: true } console)
+        {
+            console.Hide();
+            return;
+        }
+        if (_game.roomState.isTutorial)
             return;
         if (webPage.Object.ActiveSelf)
         {
