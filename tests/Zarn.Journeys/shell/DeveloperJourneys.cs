@@ -28,4 +28,37 @@ public sealed class DeveloperJourneys
         await sam.Skip(2);
         await sam.IsShown<RoomScreen>();
     }
+
+    [Fact]
+    public async Task The_figures_lie_over_none_of_the_lobbys_or_the_tables_controls()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                IsDeveloperMode = true,
+                Orders = ["still"],
+            }
+        );
+        await sam.GetPastStartUp();
+        Assert.Empty(await sam.Inside(CoveredControls));
+        await sam.SitDown();
+        Assert.Empty(await sam.Inside(CoveredControls));
+        await sam.Click("#console");
+        await sam.Sees("#command");
+    }
+
+    private static List<string> CoveredControls()
+    {
+        var figures = Scene.FindAll<Button>().Single(button => button.Object.Name == "console").Object.WorldRect;
+        return
+        [
+            .. Scene
+                .FindAll<Button>()
+                .Select(button => button.Object)
+                .Concat(Scene.FindAll<TextField>().Select(field => field.Object))
+                .Where(control => control.Name != "console" && control.WorldRect.Overlaps(figures))
+                .Select(control => $"{control.Name} {control.WorldRect}"),
+        ];
+    }
 }

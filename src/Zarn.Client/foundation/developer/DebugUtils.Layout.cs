@@ -31,21 +31,35 @@ public sealed partial class DebugUtils
     [DontValidate]
     private Dropdown _loggLevelDropdown = null!;
 
+    // In the band between the counters at the top left and the button at the top right, which the main screens leave
+    // free, so that it hides none of their controls. The pill itself opens the console.
     private SceneObject BuildOverlay() =>
-        Ui.Row(
-                Theme
-                    .Pill(
-                        Theme.Caption().Width(120).Into(out _fpsAndTime),
-                        Theme.Caption().Width(110).Into(out _memoryText),
-                        Theme.Caption().Into(out _userIdAndRoomId)
-                    )
-                    .Height(Theme.Touch)
-                    .PassThrough(),
-                Theme.RoundButton("🛠️", ShowConsole).Named("console")
+        Theme
+            .Pill(
+                Ui.Column(Ui.Row(Legend("fps\ntime"), Figures(out _fpsAndTime)).Gap(4), Figures(out _memoryText)),
+                Ui.Row(Legend("user\nroom"), Figures(out _userIdAndRoomId)).Gap(4).Aligned(Align.Top)
             )
-            .Gap(Theme.SmallGap)
-            .At(Align.BottomRight, -4, 4)
+            .Height(FiguresHeight)
+            .Named("console")
+            .OnClick(ShowConsole)
+            .At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), -SmallFigures / 2)
             .Sorted(UILayers.DeveloperPanel, 1);
+
+    private const float SmallFigures = 13;
+
+    // Three lines of figures.
+    private const float FiguresHeight = 3 * SmallFigures * 1.25f + SmallFigures / 2;
+
+    private static Label Figures(out Label label) =>
+        Theme
+            .Caption()
+            .Plain()
+            .Set(figures => (figures.FontSize, figures.Wrap) = (SmallFigures, false))
+            .Tinted(Color.White)
+            .Into(out label);
+
+    private static Label Legend(string text) =>
+        Theme.Caption(text).Plain().Set(legend => (legend.FontSize, legend.Wrap) = (SmallFigures, false));
 
     private SceneObject BuildServerPanel()
     {
