@@ -14,6 +14,21 @@ public sealed partial class Player
         return player;
     }
 
+    /// <summary>A returning player in developer mode, with a still table, who sees the lobby.</summary>
+    public static async Task<Player> DeveloperInLobby()
+    {
+        var player = await Start(
+            new()
+            {
+                IsReturning = true,
+                IsDeveloperMode = true,
+                Orders = ["still"],
+            }
+        );
+        await player.GetPastStartUp();
+        return player;
+    }
+
     /// <summary>A usual player of the voice edition, who sees its lobby.</summary>
     public static async Task<Player> InVoiceLobby(params string[] orders)
     {

@@ -5,15 +5,7 @@ public sealed class DeveloperJourneys
     [Fact]
     public async Task Esc_closes_the_console_and_leaves_the_screen_beneath_as_it_was()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                IsDeveloperMode = true,
-                Orders = ["still"],
-            }
-        );
-        await sam.GetPastStartUp();
+        await using var sam = await Player.DeveloperInLobby();
         await sam.Click("#console");
         await sam.Sees("#command");
         await sam.Key("esc");
@@ -32,15 +24,7 @@ public sealed class DeveloperJourneys
     [Fact]
     public async Task The_figures_lie_over_none_of_the_lobbys_or_the_tables_controls()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                IsDeveloperMode = true,
-                Orders = ["still"],
-            }
-        );
-        await sam.GetPastStartUp();
+        await using var sam = await Player.DeveloperInLobby();
         Assert.Empty(await sam.Inside(CoveredControls));
         await sam.SitDown();
         Assert.Empty(await sam.Inside(CoveredControls));

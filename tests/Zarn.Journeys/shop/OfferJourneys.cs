@@ -877,15 +877,7 @@ public sealed class OfferJourneys
     [InlineData(nameof(ZarnUI.TestValueOffersPurchased), "[ValueOffersPurchased] success")]
     public async Task The_developers_console_gives_a_value_offer_and_takes_it_away(string command, string success)
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                IsDeveloperMode = true,
-                Orders = ["still"],
-            }
-        );
-        await sam.GetPastStartUp();
+        await using var sam = await Player.DeveloperInLobby();
         await sam.Click("#console");
         // Refused, it is told and gives nothing; asked again, it gives the offer.
         await sam.Order("refuse api/offers/developer_activate_payer_offer");
