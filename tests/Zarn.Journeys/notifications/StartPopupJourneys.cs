@@ -2,9 +2,9 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class StartPopupJourneys
 {
-    private static string ScreenPopup(string popup, string screen) =>
+    private static string ScreenPopup(string popup, string screen, int cooldown = 60) =>
         "module popups on {\"startConfig\": {\"enabled\": true, \"start\": [], \"round\": [], \"screen\": [{"
-        + $"\"popupName\": \"{popup}\", \"screenName\": \"{screen}\", \"trigger\": 0, \"cooldown\": 60"
+        + $"\"popupName\": \"{popup}\", \"screenName\": \"{screen}\", \"trigger\": 0, \"cooldown\": {cooldown}"
         + "}]}}";
 
     [Fact]
@@ -21,36 +21,56 @@ public sealed class StartPopupJourneys
     }
 
     [Fact]
+    public async Task A_screen_popup_runs_again_from_the_fresh_list_after_the_game_reconnects()
+    {
+        await using var sam = await Player.InLobby(
+            orders: ["still", ScreenPopup("ValueOffersDialog", "LobbyScreen", cooldown: 0)]
+        );
+        await sam.Order("offer me value");
+        await sam.Sees("Your best deal");
+        await sam.Click("#close", "#no");
+        await ReturnToLobby<ValueOffersDialog>(sam, greeted: true);
+        await ReturnToLobby<ValueOffersDialog>(sam, greeted: false);
+
+        await sam.LoseConnection();
+        await sam.Sees("#no-internet");
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.IsShown<LobbyScreen>();
+        await sam.IsShown<ValueOffersDialog>();
+    }
+
+    [Fact]
     public async Task The_world_that_lists_popups_greets_at_start_and_in_the_lobby_at_most_once_an_hour()
     {
         await using var sam = await Player.Returning("Sam", "start-popups", "still");
         await sam.IsShown<VipPromoDialog>();
         await sam.CloseDialogs();
-        await ReturnToLobby(sam, greeted: true);
-        await ReturnToLobby(sam, greeted: false);
+        await ReturnToLobby<VipPromoDialog>(sam, greeted: true);
+        await ReturnToLobby<VipPromoDialog>(sam, greeted: false);
 
         // The start's greeting keeps no time, the lobby's does, and it outlives a restart.
         await sam.Restart(TimeSpan.FromMinutes(30));
         await sam.IsShown<VipPromoDialog>();
         await sam.CloseDialogs();
-        await ReturnToLobby(sam, greeted: false);
+        await ReturnToLobby<VipPromoDialog>(sam, greeted: false);
 
         await sam.Restart(TimeSpan.FromMinutes(31));
         await sam.IsShown<VipPromoDialog>();
         await sam.CloseDialogs();
-        await ReturnToLobby(sam, greeted: true);
+        await ReturnToLobby<VipPromoDialog>(sam, greeted: true);
     }
 
-    private static async Task ReturnToLobby(Player sam, bool greeted)
+    private static async Task ReturnToLobby<TDialog>(Player sam, bool greeted)
+        where TDialog : IDialogViewModel
     {
         await sam.Click("#messages");
         await sam.Click("#back");
         await sam.IsShown<LobbyScreen>();
         if (greeted)
-            await sam.IsShown<VipPromoDialog>();
+            await sam.IsShown<TDialog>();
         else
             await sam.Skip(3);
-        Assert.Equal(greeted, await sam.Inside(() => UIManager.instance.IsDialogVisible<VipPromoDialog>()));
+        Assert.Equal(greeted, await sam.Inside(() => UIManager.instance.IsDialogVisible<TDialog>()));
         await sam.CloseDialogs();
     }
 }

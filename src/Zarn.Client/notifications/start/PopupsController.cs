@@ -30,10 +30,16 @@ public sealed class PopupsController
         _watchers[typeof(SpeakersRoomWatcher)] = new SpeakersRoomWatcher(game.backendConnection, RoundTick);
     }
 
-    /// <summary>Runs at every load of the options, which bring fresh lists.</summary>
+    /// <summary>
+    /// Runs at every load of the options, which bring fresh lists. A reload after a reconnect does not show the start
+    /// popups again, so the mark that they were shown stays until the logout clears it, and the screen popups of the
+    /// fresh list can run again.
+    /// </summary>
     public void Initialize()
     {
+        var wereStartPopupsShowed = _startPopupsShowed;
         Clear();
+        _startPopupsShowed = wereStartPopupsShowed;
         if (!enabled)
             return;
         _game.uiManager.onScreenChanged += OnScreenChanged;
