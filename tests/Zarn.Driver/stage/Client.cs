@@ -6,10 +6,11 @@ namespace Zarn.Driver;
 /// <summary>One run of the game, from outside its context. Only the stage's thread may use it.</summary>
 internal sealed class Client
 {
-    private readonly ClientContext _context = new();
-    private readonly Action _frame;
-    private readonly Func<int> _runningJobs;
-    private readonly Func<Backend, bool> _isInStepWith;
+    // Each of these reaches into the copy of the game, so each is let go of when it is unloaded.
+    private ClientContext? _context = new();
+    private Action? _frame;
+    private Func<int>? _runningJobs;
+    private Func<Backend, bool>? _isInStepWith;
 
     public Client(PlayerSetup setup, TimeProvider clock, Uri address, Backend? backend, ConcurrentQueue<string> errors)
     {
@@ -19,28 +20,38 @@ internal sealed class Client
         Call(() => ClientHost.Start(setup, clock, address, backend, errors));
     }
 
-    public int RunningJobs => _runningJobs();
+    public int RunningJobs => Loaded(_runningJobs)();
 
-    public bool IsInStepWith(Backend backend) => _isInStepWith(backend);
+    public bool IsInStepWith(Backend backend) => Loaded(_isInStepWith)(backend);
 
-    public void Frame() => _frame();
+    public void Frame() => Loaded(_frame)();
 
-    /// <summary>The client's copy of the game, which goes once it has stopped and nothing holds the client.</summary>
+    /// <summary>The client's copy of the game, which goes once it has been unloaded and nothing runs in it.</summary>
     public WeakReference CopyOfTheGame => new(_context);
 
     public void Stop() => Call(ClientHost.Stop);
 
     /// <summary>
     /// Lets the copy of the game go once nothing can call into it any more: without this every player's copy stayed in
-    /// memory until the end of the process, and a whole run of the journeys grew by gigabytes.
+    /// memory until the end of the process, and a whole run of the journeys grew by gigabytes. From then on the client
+    /// holds nothing of it, for a player that has left can still be reachable for a moment: a test goes on as soon as
+    /// its player's async method has returned, while the thread that ran it may still be leaving the method, whose
+    /// state holds the player.
     /// </summary>
-    public void Unload() => _context.Unload();
+    public void Unload()
+    {
+        Loaded(_context).Unload();
+        (_context, _frame, _runningJobs, _isInStepWith) = (null, null, null, null);
+    }
 
     /// <inheritdoc cref="ClientContext.Call{T}"/>
-    public T Call<T>(Func<T> lambda) => _context.Call(lambda);
+    public T Call<T>(Func<T> lambda) => Loaded(_context).Call(lambda);
 
-    public void Call(Action lambda) => _context.Call(lambda);
+    public void Call(Action lambda) => Loaded(_context).Call(lambda);
 
     /// <summary>The client's own copy of a lambda that is to be called every frame. Its result must be a library type.</summary>
-    public Func<T> Prepare<T>(Func<T> lambda) => (Func<T>)_context.CopyIn(lambda);
+    public Func<T> Prepare<T>(Func<T> lambda) => (Func<T>)Loaded(_context).CopyIn(lambda);
+
+    private static T Loaded<T>(T? part)
+        where T : class => part ?? throw new InvalidOperationException("This game has gone, and its code with it");
 }

@@ -138,7 +138,8 @@ public sealed class DriverTests
     [Fact]
     public async Task A_game_that_has_gone_lets_go_of_its_copy_of_the_code()
     {
-        var copy = await PlayAndLeave();
+        // The player that has left is still referred to, as it can be for a moment on a busy machine.
+        var (copy, gone) = await PlayAndLeave();
         for (var tries = 0; copy.IsAlive && tries < 10; tries++)
         {
             GC.Collect();
@@ -148,18 +149,19 @@ public sealed class DriverTests
             copy.IsAlive,
             "Something outside the game still holds a player's copy of it after the player left"
         );
+        GC.KeepAlive(gone);
     }
 
     // The game stores its own records as JSON, and the serialiser remembers every type that it has met.
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static async Task<WeakReference> PlayAndLeave()
+    private static async Task<(WeakReference, Player)> PlayAndLeave()
     {
         await using var sam = await Player.InLobby();
         await sam.Inside(() =>
         {
             JsonConvert.DeserializeObject<StoredRecord>(JsonConvert.SerializeObject(new StoredRecord(3, "three")));
         });
-        return sam.CopyOfTheGame;
+        return (sam.CopyOfTheGame, sam);
     }
 
     private sealed record StoredRecord(int Count, string Name);
