@@ -133,13 +133,14 @@ public sealed class ChatScrollerRecycler(VerticalScrollerRecyclerAdapter list)
     public T? FindWidget<T>(Func<T, bool>? predicate = null)
         where T : IScrollElementWidget => list.visibleWidgets.OfType<T>().FirstOrDefault(predicate ?? (_ => true));
 
-    /// <summary>Narrows the rows from the right, for a chat that shares its width with something else. 0 changes nothing.</summary>
+    /// <summary>
+    /// Narrows the rows, for a chat that shares its width with something else: the player's own keep to the right, the
+    /// others to the left. 0 changes nothing.
+    /// </summary>
     public void SetElementsPreferredWidth(float messagesWidth)
     {
-        if (messagesWidth == 0)
-            return;
-        rt.LayoutNow();
-        list.Padding = list.Padding with { Right = Math.Max(0, rt.Width - list.Padding.Left - messagesWidth) };
+        if (messagesWidth != 0)
+            list.RowBreadth = messagesWidth;
     }
 
     public void Clear() => list.Clear();

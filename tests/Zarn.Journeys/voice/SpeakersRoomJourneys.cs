@@ -482,6 +482,9 @@ public sealed class SpeakersRoomJourneys
         await mia.Say("Hello stage");
         await mia.Sees("Hello stage");
         await sam.Sees("Hello stage");
+        // The room's rows are narrower than its chat: one's own keeps to the right margin, as at a table.
+        Assert.Equal("100..524", await mia.Inside(RowSpan<MeChatMessageView>));
+        Assert.Equal("16..440", await sam.Inside(RowSpan<ChatMessageView>));
         // The keyboard goes with the lock, so nothing more can be typed and sent meanwhile.
         Assert.True(await mia.Inside(() => Input.Focus is null));
         await mia.Click("#chat-lock");
@@ -701,6 +704,13 @@ public sealed class SpeakersRoomJourneys
         await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)miaId);
         await sam.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate);
         return (sam, mia);
+    }
+
+    private static string RowSpan<T>()
+        where T : Component
+    {
+        var row = Scene.FindAll<T>().Single().Object.WorldRect;
+        return $"{row.X}..{row.XMax}";
     }
 
     /// <summary>Sound may still come, turned down to nothing.</summary>

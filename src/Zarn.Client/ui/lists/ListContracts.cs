@@ -18,6 +18,9 @@ public abstract class IScrollElementWidget : ValidateBehaviour
     /// <summary>The widget raises it when its row is pressed.</summary>
     public Action<IScrollElementData>? onClicked { get; set; }
 
+    /// <summary>Whether the row keeps to the far side of a list whose rows are narrower than it: the player's own.</summary>
+    public virtual bool liesAtEnd => false;
+
     public abstract void SetupData(IScrollElementData data);
 
     public virtual float GetHeight()

@@ -112,6 +112,8 @@ public class VerticalScrollerRecyclerAdapter : RecyclingList<VerticalScrollerVie
         return holder;
     }
 
+    protected override bool LiesAtEnd(VerticalScrollerViewsHolder holder) => holder.widget.liesAtEnd;
+
     protected override bool IsRecyclable(VerticalScrollerViewsHolder holder, int itemIndex) =>
         holder.widget.type == _data[itemIndex].type;
 

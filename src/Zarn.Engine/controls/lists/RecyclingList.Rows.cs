@@ -140,7 +140,15 @@ public abstract partial class RecyclingList<THolder>
         ShiftOffset(StartOf(anchor) - anchorStart);
     }
 
-    private float BreadthOf(SceneObject row) => (IsVertical ? row.PreferredWidth : row.PreferredHeight) ?? CellBreadth;
+    private float BreadthOf(SceneObject row) => OwnBreadthOf(row) ?? Math.Min(RowBreadth ?? CellBreadth, CellBreadth);
+
+    private float? OwnBreadthOf(SceneObject row) => IsVertical ? row.PreferredWidth : row.PreferredHeight;
+
+    // A row of its own width is centred in its cell; a narrowed one lies at the start, or at the end if it says so.
+    private float SideIn(float spare, THolder holder) =>
+        OwnBreadthOf(holder.Root) is not null ? spare / 2
+        : LiesAtEnd(holder) ? spare
+        : 0;
 
     private void PlaceLine(int line)
     {
@@ -153,7 +161,7 @@ public abstract partial class RecyclingList<THolder>
             var side =
                 (IsVertical ? Padding.Left : Padding.Top)
                 + column * (CellBreadth + Spacing)
-                + (CellBreadth - breadth) / 2;
+                + SideIn(CellBreadth - breadth, holder);
             var size = IsVertical ? new Vector2(breadth, length) : new Vector2(length, breadth);
             if (size != row.Size)
                 Content.InvalidateLayout();

@@ -19,6 +19,12 @@ public abstract partial class RecyclingList<THolder>(Axis axis = Axis.Vertical)
     /// <summary>Round the rows; it scrolls with them.</summary>
     public Insets Padding { get; set; }
 
+    /// <summary>
+    /// Rows narrower than their cell, for a list that shares its width with something else; null fills the cell. A
+    /// row of a width of its own keeps it.
+    /// </summary>
+    public float? RowBreadth { get; set; }
+
     /// <summary>The cells in a line: more than one makes a grid.</summary>
     public int Columns { get; init; } = 1;
 
@@ -145,6 +151,9 @@ public abstract partial class RecyclingList<THolder>(Axis axis = Axis.Vertical)
     protected abstract void UpdateViewsHolder(THolder holder);
 
     protected virtual bool IsRecyclable(THolder holder, int itemIndex) => true;
+
+    /// <summary>Whether a row narrowed by <see cref="RowBreadth"/> lies at its cell's end instead of its start.</summary>
+    protected virtual bool LiesAtEnd(THolder holder) => false;
 
     protected override SceneObject Build()
     {

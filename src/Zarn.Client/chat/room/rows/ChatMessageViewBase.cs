@@ -12,6 +12,8 @@ public abstract class ChatMessageViewBase(bool isMe) : ChatMessageWidgetBase
 
     private readonly Color _defaultBackColor = Palette.Paper;
 
+    public override bool liesAtEnd => _isMe;
+
     protected ShortProfileReadOnly? author => _isMe ? PlayerStats.readOnly.profile : _data?.user?.readOnly;
 
     public override void SetupData(IScrollElementData data)

@@ -61,6 +61,8 @@ public abstract class BareMediaMessageView(ChatMedia media, bool isMe) : IScroll
     private readonly ChatAuthorAvatar? _avatar = isMe ? null : new();
     private readonly MessageReplyScroller _replyScroller = new();
 
+    public override bool liesAtEnd => isMe;
+
     public override void SetupData(IScrollElementData data)
     {
         if (data is not ChatMessageData row)
