@@ -110,7 +110,8 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
                     .Named("freeGift")
                     .Hidden()
                     .Object.Into(out _freeGiftIcon),
-                _voiceIndicator.At(Align.BottomRight, 4, 4)
+                // Below the middle of the edge: a frame wears its emblems at the corners.
+                _voiceIndicator.At(Align.Bottom, 0, -10)
             )
             .Size(Side)
             .Named($"slot{_slotPosition}")
