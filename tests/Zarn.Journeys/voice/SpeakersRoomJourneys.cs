@@ -264,6 +264,31 @@ public sealed class SpeakersRoomJourneys
         }
     }
 
+    // Every player of the voice rooms hears of a big gift, those in its own room too, whom it leaves where they are.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task A_big_gift_told_in_a_room_leads_there_from_another_room(bool isOwnRoom)
+    {
+        await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
+        var (ana, bo) = sam.Backend.Run(world => (world.Bots.Last().Id, world.Bots.SkipLast(1).Last().Id));
+        var roomId = int.Parse(await sam.Order($"speakers-own {ana} Night stage"));
+        var giftRoomId = isOwnRoom ? roomId : int.Parse(await sam.Order($"speakers-own {bo} Day stage"));
+        await sam.Order(
+            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{ana}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "Night stage"}}"""
+        );
+        await sam.Click("#join");
+        await sam.Reads("#roomTitle", "Night stage");
+        await sam.Order(
+            $$$"""push me voiceGame.globalGiftNotify {"notifies": [{"giftId": 1, "userName": "Leo", "giftCount": 100, "roomId": {{{giftRoomId}}}, "delay": 5}]}"""
+        );
+        await sam.Click("#popup > #join");
+        await sam.Reads("#roomTitle", isOwnRoom ? "Night stage" : "Day stage");
+        await sam.SeesNo("#popup", within: 1);
+        Assert.Equal(isOwnRoom ? 0 : 1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
+        Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
+    }
+
     [Fact]
     public async Task The_back_key_closes_the_create_sheet_and_then_leaves_the_room_list_for_the_lobby()
     {

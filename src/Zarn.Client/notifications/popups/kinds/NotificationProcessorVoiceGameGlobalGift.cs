@@ -45,8 +45,12 @@ public sealed class NotificationProcessorVoiceGameGlobalGift(int countMax)
     {
         if (command is NotificationCommandVoiceGameGlobalGift && UIManager.hasInstance)
         {
+            // The gift's own room is told of it too, and changing to the room she is in would take her off its stage.
             if (UIManager.instance.currentScreen is UI.SpeakersRoom.SpeakersRoomScreen shown)
-                shown.ChangeRoom(model.roomId);
+            {
+                if (shown.room?.roomId != model.roomId)
+                    shown.ChangeRoom(model.roomId);
+            }
             else
                 NotificationProcessorSpeakerInvite.OpenRoomScreen(model.roomId, fromPlace);
         }
