@@ -19,6 +19,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly IWindowSurface _surface;
     private readonly WindowInput _input;
+    private readonly SKPaint _spareRoom = new();
     private SKSizeI _pixels;
     private SKSizeI _shownPixels;
     private SKRect _viewport;
@@ -109,7 +110,7 @@ public sealed unsafe class GameWindow : IDisposable
 
         var surface = _surface.Begin(_pixels);
         if (_viewport.Size != _pixels && (_isExposed || UsesGl))
-            surface.Canvas.Clear(SKColors.Black);
+            surface.Canvas.DrawPaint(_spareRoom);
         _surface.ShowScene(surface, _viewport, isBlank: _isExposed);
         // OpenGL's buffer may take a new size only once the first picture of that size has been shown.
         _isExposed = UsesGl && _shownPixels != _pixels;
@@ -127,6 +128,7 @@ public sealed unsafe class GameWindow : IDisposable
     public void Dispose()
     {
         _surface.Dispose();
+        _spareRoom.Dispose();
         SDL_DestroyWindow(Handle);
         SDL_Quit();
     }
@@ -228,7 +230,8 @@ public sealed unsafe class GameWindow : IDisposable
         }
     }
 
-    // A tiled or maximised window may have any shape; the scene then sits in its middle.
+    // A tiled or maximised window may have any shape; the scene then sits in its middle, and the screen's ground goes
+    // on round it.
     private void Measure()
     {
         int width,
@@ -237,6 +240,8 @@ public sealed unsafe class GameWindow : IDisposable
         _pixels = new SKSizeI(Math.Max(1, width), Math.Max(1, height));
         var size = Vector2.Round(Scene.Size * Math.Min(_pixels.Width / Scene.Width, _pixels.Height / Scene.Height));
         _viewport = SKRect.Create((int)(width - size.X) / 2, (int)(height - size.Y) / 2, size.X, size.Y);
+        using var ground = UI.Palette.Screen.CreateShader(_viewport);
+        _spareRoom.Shader = ground;
         App.ScreenSize = size;
         App.ScreenDpi = App.DesktopDpi * SDL_GetWindowDisplayScale(Handle);
         _isExposed = true;

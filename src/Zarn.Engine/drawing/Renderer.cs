@@ -83,7 +83,9 @@ public static class Renderer
     {
         var viewport = Viewport;
         var saved = canvas.Save();
+        // What lies outside the viewport is the host's: a patch can reach there when the viewport has moved.
         canvas.ClipRect(patch);
+        canvas.ClipRect(viewport);
         canvas.Clear(SKColors.Black);
         var first = FirstVisibleLayer;
         var layers = DrawOrder.Current;

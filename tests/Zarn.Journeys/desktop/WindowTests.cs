@@ -70,6 +70,8 @@ public sealed class WindowTests : IDisposable
         bool IsChatShown() => IsWhite(OnDisplay(ChatField));
 
         await Until(IsPlayShown);
+        // The screen's ground goes on into the window's corner, which the scene leaves free in all but its own shape.
+        Assert.NotEqual(SKColors.Black, ColorAt(new(1, 1)));
         await ClickUntil(OnDisplay(PlayButton), hasWorked: IsChatShown, isWaiting: IsPlayShown);
         await ClickUntil(OnDisplay(ChatField), hasWorked: () => HasCaret(OnDisplay(ChatField)), isWaiting: IsChatShown);
         Assert.False(IsWhite(OnDisplay(FirstBubble)));
