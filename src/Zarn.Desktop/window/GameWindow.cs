@@ -15,7 +15,9 @@ public sealed unsafe class GameWindow : IDisposable
 
     private const float Shape = Scene.Width / Scene.Height;
     private const float LargestShareOfDisplay = 0.92f;
-    private const int SmallestHeight = 400;
+
+    // The least height at which the smallest text, 13 units, is still some 8 pixels high.
+    private const int SmallestHeight = 600;
 
     private readonly IWindowSurface _surface;
     private readonly WindowInput _input;
@@ -31,7 +33,12 @@ public sealed unsafe class GameWindow : IDisposable
         _surface = surface;
         _input = new WindowInput(this);
         SDL_SetWindowAspectRatio(handle, Shape, Shape);
-        SDL_SetWindowMinimumSize(handle, (int)(SmallestHeight * Shape), SmallestHeight);
+        int width,
+            height;
+        SDL_GetWindowSize(handle, &width, &height);
+        // A display too small for the least height has made the window smaller still.
+        var smallest = Math.Min(SmallestHeight, height);
+        SDL_SetWindowMinimumSize(handle, (int)MathF.Round(smallest * Shape), smallest);
         SDL_ShowWindow(handle);
         Measure();
     }
