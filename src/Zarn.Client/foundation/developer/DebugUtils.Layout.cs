@@ -3,6 +3,11 @@ using Zarn;
 // Built only when asked for, so that a player's start pays for none of it.
 public sealed partial class DebugUtils
 {
+    private const float SmallFigures = 13;
+
+    // Three lines of figures.
+    private const float FiguresHeight = 3 * SmallFigures * 1.25f + SmallFigures / 2;
+
     private SceneObject? _overlay;
 
     [DontValidate]
@@ -45,11 +50,6 @@ public sealed partial class DebugUtils
             .At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), -SmallFigures / 2)
             .Sorted(UILayers.DeveloperPanel, 1);
 
-    private const float SmallFigures = 13;
-
-    // Three lines of figures.
-    private const float FiguresHeight = 3 * SmallFigures * 1.25f + SmallFigures / 2;
-
     private static Label Figures(out Label label) =>
         Theme
             .Caption()
@@ -65,7 +65,8 @@ public sealed partial class DebugUtils
     {
         var panel = Theme
             .Page(
-                Theme.Title("Developer start").Height(64),
+                // At the left, clear of the figures.
+                Theme.Title("Developer start").Aligned(Align.Left).Height(64),
                 Theme.Caption("Backend"),
                 Theme.Dropdown().Named("server").Into(out _serversDropdown),
                 Theme.Caption("Extra request header"),
