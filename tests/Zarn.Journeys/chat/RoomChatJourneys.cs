@@ -39,6 +39,27 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task A_dialog_that_opens_over_the_chat_takes_the_keyboard_from_its_field()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        await sam.Click("#chat-input");
+        await sam.Type("Hi");
+        await sam.Inside(() =>
+            UIManager.instance.ShowDialog<UI.Dialogs.MessageDialog>(
+                new UI.Dialogs.MessageDialogData { title = "Over the chat", button = "OK" }
+            )
+        );
+        await sam.Sees("Over the chat");
+        Assert.True(await sam.Inside(() => Input.Focus is null));
+        await sam.Inside(() => Input.TypeText(" there"));
+        // Enter is the dialog's, and presses its button.
+        await sam.Key("Enter");
+        await sam.SeesNo("Over the chat");
+        await sam.Reads("#chat-input", "Hi");
+        await sam.Sees("No messages yet");
+    }
+
+    [Fact]
     public async Task The_expanded_chat_teaches_translation_once_and_takes_replies_by_menu_and_by_drag()
     {
         await using var sam = await Player.Seated(orders: "still");

@@ -181,12 +181,20 @@ public sealed partial class UIManager
                 yield break;
             dialog.view.Object.BringToFront();
             SetRevealed(dialog.view, true);
+            TakeKeyboardFromBelow(dialog.view);
             dialog.view.OnShow();
         }
         finally
         {
             _loadingDialogs.Remove(dialog);
         }
+    }
+
+    // What is typed goes to the dialog in front, never to a field hidden under it.
+    private static void TakeKeyboardFromBelow(IDialogView view)
+    {
+        if (Input.Focus is { } focus && !focus.Object.IsInside(view.Object))
+            Input.Focus = null;
     }
 
     private IEnumerator DialogsQueue()
