@@ -318,6 +318,21 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task The_back_key_closes_the_amounts_before_the_shop()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Click(await sam.OtherSeat());
+        await sam.Hold(Teddy);
+        await sam.Sees("#amount-5");
+        await sam.Key("Escape");
+        await sam.SeesNo("#amount-5");
+        await sam.Sees("#gift-shop");
+        await sam.Sees("Profile");
+        await sam.Key("Escape");
+        await sam.SeesNo("#gift-shop");
+    }
+
+    [Fact]
     public async Task The_shop_reports_its_presses_with_the_place_it_was_opened_from()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);

@@ -101,6 +101,9 @@ public sealed partial class GiftsAndCollectionsShopView
         return false;
     }
 
+    /// <summary>An open menu of amounts or levels takes the back key before the shop does.</summary>
+    public bool TryHideMenuOnBack() => _buyNGiftsMenu.TryHideOnBack() || _buyCollectionContextMenu.TryHideOnBack();
+
     private void ShowNGiftsMenu(GiftItemView cell)
     {
         _buyNGiftsMenu.Show(cell, MenuCost(cell.gift), GetGiftPoints(cell.gift), _profiles.Count, cell.isTutorial);

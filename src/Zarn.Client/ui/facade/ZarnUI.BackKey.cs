@@ -1,7 +1,7 @@
 namespace Zarn.UI;
 
-// The back key goes to the developer's console, an open bubble, the top dialog, the one-shot handler, the gift shop and the screen, and at
-// last offers to quit.
+// The back key goes to the developer's console, an open bubble, the top dialog, the gift shop's open menu, the
+// one-shot handler, the gift shop and the screen, and at last offers to quit.
 public sealed partial class ZarnUI
 {
     private Action? _backButtonHandler;
@@ -37,7 +37,7 @@ public sealed partial class ZarnUI
             top.OnBackKey();
             return;
         }
-        if (uiManager.TryHideDialog() || TryRunBackButtonHandler())
+        if (uiManager.TryHideDialog() || TryHideGiftShopMenu() || TryRunBackButtonHandler())
             return;
         // A second change of screen would overtake the one under way, even a logout's. One that has ended while the
         // overlay waits for its next frame to go is no longer under way.
@@ -60,6 +60,10 @@ public sealed partial class ZarnUI
         uiManager.HideDialog<QuitDialog>();
         uiManager.ShowDialog<QuitDialog>();
     }
+
+    // The menu of amounts or levels is one step in front of the shop, and of whoever opened the shop.
+    private bool TryHideGiftShopMenu() =>
+        isGiftShopVisible && !giftsAndCollectionsShop.isTutorial && giftsAndCollectionsShop.view.TryHideMenuOnBack();
 
     private bool TryRunBackButtonHandler()
     {

@@ -31,6 +31,16 @@ public abstract class ShopMenu : ValidateBehaviour
         onHidden?.Invoke();
     }
 
+    /// <summary>The back key does what a press beside the bubble does.</summary>
+    /// <returns>Whether the menu was open, and so took the key.</returns>
+    public bool TryHideOnBack()
+    {
+        if (!_backBtn.ActiveInHierarchy)
+            return false;
+        OnBackPressed();
+        return true;
+    }
+
     /// <summary>Puts the menu away once its fade has ended, or at once when it isn't shown.</summary>
     public void Disable()
     {
