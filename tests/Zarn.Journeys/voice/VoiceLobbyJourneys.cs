@@ -70,6 +70,21 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task The_back_key_folds_the_room_chat_before_it_leaves_the_room()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Click("#expand-chat");
+        await sam.Until(() => Scene.Find<SpeakersRoomScreenView>()!.chatView.expanded);
+        await sam.Key("esc");
+        await sam.Until(() => !Scene.Find<SpeakersRoomScreenView>()!.chatView.expanded);
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_back_key_closes_the_list_of_players_before_it_leaves_the_room()
     {
         await using var sam = await InVoiceLobby("still");

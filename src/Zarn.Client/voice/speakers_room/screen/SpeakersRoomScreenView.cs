@@ -66,7 +66,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
 
     /// <summary>Closes the topmost panel that is up, and says whether one was.</summary>
     public bool CloseWhatIsOpen() =>
-        _menuButtonsPanel.TryClose() || _settingsPanel.TryClose() || _menuPlayerListPanel.TryClose();
+        _menuButtonsPanel.TryClose()
+        || _settingsPanel.TryClose()
+        || _menuPlayerListPanel.TryClose()
+        || _chatView.TryGoBack();
 
     public FieldGiftSpeakersAnimator giftAnimations => _giftAnimations;
     public SpeakersRoomAdminMessageService adminMessageService => _adminMessageService;
