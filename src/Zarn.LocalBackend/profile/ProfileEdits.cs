@@ -30,7 +30,10 @@ public sealed class ProfileEdits : Feature
 
     private static readonly string[] ForbiddenInNames = ["admin", "moderator", "idiot", "http", "www."];
 
-    public static bool IsAllowedName(string name) => IsAllowedText(name, CommonOptions.MaxNameLength);
+    /// <summary>A name is as long as the characters that the player sees in it: an emoji counts as one.</summary>
+    public static bool IsAllowedName(string name) =>
+        IsAllowedText(name, int.MaxValue)
+        && new StringInfo(name.Trim()).LengthInTextElements <= CommonOptions.MaxNameLength;
 
     /// <summary>
     /// Whether a text that others are shown under a name (a player's, a room's title or description) passes

@@ -12,6 +12,8 @@ public sealed class SettingsTests : EngineTest
     [InlineData(25, "  ", 25, false, SettingsErrorType.nameOther)]
     [InlineData(25, "123456789012345678901", 16, false, SettingsErrorType.nameLength)]
     [InlineData(25, "12345678901234567890", 17, false, SettingsErrorType.none)]
+    [InlineData(25, "🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", 25, false, SettingsErrorType.none)] // an emoji is one character
+    [InlineData(25, "🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", 25, false, SettingsErrorType.nameLength)]
     [InlineData(17, "Sam", 16, false, SettingsErrorType.cantYounger)]
     [InlineData(15, "Sam", 17, false, SettingsErrorType.cantOlder)]
     [InlineData(15, "Sam", 3, false, SettingsErrorType.cantOlder)]

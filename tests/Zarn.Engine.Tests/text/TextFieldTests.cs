@@ -34,6 +34,15 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
+    public void A_limit_of_characters_counts_an_emoji_as_one()
+    {
+        (_field.Limit, _field.LimitsCharacters) = (2, true);
+        Input.Clipboard.Text = "🌹👨‍👩‍👧b";
+        Press(Key.V, KeyModifiers.Control);
+        Assert.Equal("🌹👨‍👩‍👧", _field.Text);
+    }
+
+    [Fact]
     public void Keys_edit_whole_characters_and_words_and_every_change_is_reported()
     {
         List<string> changes = [];

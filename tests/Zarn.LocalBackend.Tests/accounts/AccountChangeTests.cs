@@ -136,6 +136,8 @@ public sealed class AccountChangeTests : BackendTest
     [InlineData("\u202ASam\u202C", false)]
     [InlineData("Sam 👨\u200D👩\u200D👧", true)]
     [InlineData("Zoë\u200E", true)]
+    [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", true)] // an emoji is one character
+    [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", false)]
     public async Task A_name_must_show_something_and_keep_the_writing_direction(string name, bool isTaken)
     {
         var sam = await SignIn();

@@ -16,7 +16,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
 
     public override void Initialize(ADialogContentParams? parameters)
     {
-        _nameInput.Limit = SettingsRules.NameLength;
+        (_nameInput.Limit, _nameInput.LimitsCharacters) = (SettingsRules.NameLength, true);
         _nameInput.EditEnded += OnEditEnded;
         _nameInput.Changed += text => _saveButton.Interactable = IsAcceptable(text);
         _saveButton.Interactable = false;
@@ -42,7 +42,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
             .Gap(Theme.Margin);
 
     private static bool IsAcceptable(string text) =>
-        !string.IsNullOrWhiteSpace(text) && text.Length <= SettingsRules.NameLimit;
+        !string.IsNullOrWhiteSpace(text) && SettingsRules.LengthOf(text) <= SettingsRules.NameLimit;
 
     private IEnumerator OfferCurrentName()
     {

@@ -11,6 +11,9 @@ public static class SettingsRules
 
     public static int NameLimit => GameConfig.instance.maxNameLength is > 0 and var limit ? limit : NameLength;
 
+    /// <summary>A name's length as the player sees it: an emoji or a letter with its marks is one character.</summary>
+    public static int LengthOf(string name) => new System.Globalization.StringInfo(name).LengthInTextElements;
+
     /// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
     public static SettingsErrorType Check(
         ProfileSettingsData edited,
@@ -21,7 +24,7 @@ public static class SettingsRules
     {
         if (string.IsNullOrWhiteSpace(edited.firstName))
             return SettingsErrorType.nameOther;
-        if (edited.firstName.Length > NameLength)
+        if (LengthOf(edited.firstName) > NameLength)
             return SettingsErrorType.nameLength;
         if (saved.age >= adultAge && edited.age < adultAge)
             return SettingsErrorType.cantYounger;

@@ -24,6 +24,9 @@ internal sealed class TextBuffer
     public int Anchor { get; private set; }
 
     public int Limit { get; set; }
+
+    /// <summary>The limit counts characters as they are seen (an emoji is one) in place of UTF-16 units.</summary>
+    public bool LimitsCharacters { get; set; }
     public bool Multiline { get; set; }
     public TextContent Content { get; set; }
 
@@ -49,8 +52,9 @@ internal sealed class TextBuffer
     public void Replace(string text)
     {
         var (head, tail) = (Text[..Start], Text[End..]);
-        var room = Limit > 0 ? Limit - tail.Length : int.MaxValue;
+        var room = Limit > 0 ? Limit - LengthOf(tail) : int.MaxValue;
         var result = new StringBuilder(head);
+        var length = LengthOf(head);
         var characters = StringInfo.GetTextElementEnumerator(
             text.ReplaceLineEndings(Multiline ? "\n" : " ").Replace('\t', ' ')
         );
@@ -59,13 +63,16 @@ internal sealed class TextBuffer
             var character = characters.GetTextElement();
             if (!Accepts(character, result, tail))
                 continue;
-            if (result.Length + character.Length > room)
+            length += LimitsCharacters ? 1 : character.Length;
+            if (length > room)
                 break;
             result.Append(character);
         }
         Caret = Anchor = result.Length;
         Text = result.Append(tail).ToString();
     }
+
+    private int LengthOf(string text) => LimitsCharacters ? new StringInfo(text).LengthInTextElements : text.Length;
 
     public int Before(int index) => StringInfo.ParseCombiningCharacters(Text).LastOrDefault(start => start < index);
 

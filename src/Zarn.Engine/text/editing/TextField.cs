@@ -42,11 +42,18 @@ public partial class TextField : Graphic, ILayoutContent
         }
     }
 
-    /// <summary>The longest text, in UTF-16 units; 0 for any length.</summary>
+    /// <summary>The longest text, in UTF-16 units unless <see cref="LimitsCharacters"/>; 0 for any length.</summary>
     public int Limit
     {
         get => _buffer.Limit;
         set => _buffer.Limit = value;
+    }
+
+    /// <inheritdoc cref="TextBuffer.LimitsCharacters"/>
+    public bool LimitsCharacters
+    {
+        get => _buffer.LimitsCharacters;
+        set => _buffer.LimitsCharacters = value;
     }
     public TextContent Content
     {
