@@ -89,7 +89,7 @@ public sealed class GiftShopJourneys
         sam.ExpectError("Failed to send add gifts request");
         await sam.Click("#multipleGifts", "#gift-1");
         await sam.Sees("Can not send gift");
-        await sam.Reads("#coins", $"{900 - (25 * women)}");
+        await sam.ReadsNumber("#coins", 900 - (25 * women));
         Assert.Equal(after, await PointsOfOthers(sam));
     }
 
@@ -244,6 +244,20 @@ public sealed class GiftShopJourneys
         var coins = await sam.Coins();
         await sam.Click("#gift-1");
         Assert.Equal(coins - (ulong)(women * cost), await sam.Coins());
+    }
+
+    [Fact]
+    public async Task A_page_of_the_gift_for_everyone_with_nobody_on_it_locks_its_gifts()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "seats 2"]);
+        var other = await sam.Inside(() => InGame.Others.Single().gender);
+        var (empty, taken) = other == Gender.Female ? ("Men", "Women") : ("Women", "Men");
+
+        await sam.Click("#chat-gift", empty);
+        await sam.Sees("Nobody here to give a gift to yet.");
+        Assert.False(await sam.CanClick("#gift-1"));
+        await sam.Click(taken);
+        Assert.True(await sam.CanClick("#gift-1"));
     }
 
     [Fact]

@@ -56,6 +56,8 @@ public sealed class GiftsItemsLineView : IScrollElementWidget
             : line.tourPointsMultiplier;
         var isSelected = line.selectedGiftList?.Contains((int)gift.giftId) == true;
         cell.Initialize(gift, line.costMultiplier * pieces, pointsMultiplier * pieces, line.isMyStore, isSelected);
+        // A page of the gift for everyone on which nobody sits has no one to give to.
+        cell.button.Interactable = line.receiversCount > 0;
         cell.onPressed = _ => Pass(line.onIconPressed);
         cell.onLongPressed = _ => Pass(line.onIconLongPressed);
 
