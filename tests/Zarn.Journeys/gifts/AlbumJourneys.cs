@@ -148,7 +148,7 @@ public sealed class AlbumJourneys
         await sam.Skip(6);
         Assert.True(await sam.Inside(CanBuyPack));
         Assert.Equal(coins + 2500, long.Parse(await sam.Order("coins me")));
-        await sam.Reads("#coins", $"{coins + 2500}");
+        await sam.ReadsNumber("#coins", coins + 2500);
 
         await sam.Order("""answer api/sticker/get 200 {"response": {"actions": [], "collections": []}}""");
         await sam.Click("#back", "#albums");

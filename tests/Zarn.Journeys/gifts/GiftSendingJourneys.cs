@@ -65,7 +65,7 @@ public sealed class GiftSendingJourneys
         Assert.Equal(3, given.Count);
         await sam.Skip(1);
         Assert.Equal([(first, 1, false), (first, 1, true), (first, 3, false), (second, 1, false)], given);
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", (long)coins);
         Assert.Equal(
             sam.Backend.Run(world => (ulong)world.Feature<Accounts>().Latest!.Standing.TourPoints),
             await sam.Inside(() => PlayerStats.readOnly.profile.tourPoints)
@@ -141,7 +141,7 @@ public sealed class GiftSendingJourneys
                 return (me.Standing.Collections[301].Count, (int)me.Coins);
             })
         );
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
     }
 
     [Theory]

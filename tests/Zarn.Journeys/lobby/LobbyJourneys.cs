@@ -18,6 +18,20 @@ public sealed class LobbyJourneys
     }
 
     [Theory]
+    [InlineData(1250, "1 250")]
+    [InlineData(999999, "999 999")]
+    [InlineData(1234567, "1.2M")]
+    [InlineData(3000000000, "3000M")]
+    public async Task The_coins_counter_groups_thousands_and_gives_way_to_the_short_form_from_a_million(
+        long coins,
+        string shown
+    )
+    {
+        await using var sam = await Player.InLobby(orders: $"coins me {coins}");
+        await sam.Reads("#coins", shown);
+    }
+
+    [Theory]
     [InlineData("collection", null)]
     [InlineData("coins", typeof(BankDialog))]
     [InlineData("event", typeof(ContestScreen))]

@@ -114,7 +114,7 @@ public sealed class RatingJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("Take reward", within: 0.8);
         await sam.Skip(6);
-        await sam.Reads("#coins", "4000", within: 0);
+        await sam.Reads("#coins", "4 000", within: 0);
         Assert.Equal((4000ul, 0), await Holdings(sam));
 
         await sam.Click("#contest-widget > Reward");

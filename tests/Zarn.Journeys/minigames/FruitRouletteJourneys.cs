@@ -55,7 +55,7 @@ public sealed class FruitRouletteJourneys
         Assert.Equal(1, sam.Backend.CallsTo("api/fruitRoulette/getLastBets"));
         await sam.Key("esc");
         await sam.Restart();
-        await sam.Reads("#coins", "5100");
+        await sam.Reads("#coins", "5 100");
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class FruitRouletteJourneys
         await sam.SeesNo("Round №");
         Assert.Equal(5010, sam.CoinsInBackend());
         Assert.Equal(5010UL, await sam.Coins());
-        await sam.Reads("#coins", "5010");
+        await sam.Reads("#coins", "5 010");
     }
 
     [Fact]

@@ -44,7 +44,7 @@ public sealed class WheelJourneys
         await sam.Click("#pack[2]");
         await sam.Skip(3);
         await sam.Reads("#spins", "6");
-        await sam.Reads("#coins", "4750");
+        await sam.Reads("#coins", "4 750");
 
         await sam.Order("wheel-draw 3");
         await sam.Fling(LeftOfWheel, 0, -240);
@@ -52,11 +52,11 @@ public sealed class WheelJourneys
         await sam.Until(() => !Wheel().isSpinning, 20);
         Assert.Equal(2, await SectorAtTop(sam));
         await sam.Skip(4);
-        await sam.Reads("#coins", "5250");
+        await sam.Reads("#coins", "5 250");
         await sam.Reads("#spins", "5");
 
         await sam.Restart();
-        await sam.Reads("#coins", "5250");
+        await sam.Reads("#coins", "5 250");
     }
 
     [Fact]
@@ -89,11 +89,11 @@ public sealed class WheelJourneys
         // Flung again before the first prize has left its piece.
         await sam.Order("wheel-draw 3");
         await sam.Fling(LeftOfWheel, 0, -240);
-        await sam.Reads("#coins", "5500");
+        await sam.Reads("#coins", "5 500");
         Assert.True(await sam.Inside(() => Wheel().isSpinning), "the second prize is shown before its spin ends");
         await sam.Until(() => !Wheel().isSpinning, 20);
         await sam.Skip(4);
-        await sam.Reads("#coins", "6000");
+        await sam.Reads("#coins", "6 000");
         await sam.Reads("#spins", "0");
     }
 
@@ -116,13 +116,13 @@ public sealed class WheelJourneys
         Assert.True(await sam.CanClick("#spin"));
         // The coins counter follows the balance again.
         await sam.Order("give me coins 100");
-        await sam.Reads("#coins", "5100");
+        await sam.Reads("#coins", "5 100");
 
         await sam.Order("answer api/wheel/wheelOfFortune 200 {\"response\": {\"result\": true, \"wheelGiftId\": 0}}");
         await sam.Click("#spin");
         await sam.Sees("An error occurred, please try again later");
         await sam.Skip(15);
-        await sam.Reads("#coins", "5100");
+        await sam.Reads("#coins", "5 100");
         await sam.Reads("#spins", "1");
         Assert.True(await sam.CanClick("#spin"));
     }
@@ -136,6 +136,6 @@ public sealed class WheelJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.Skip(8);
         await sam.Reads("#spins", "0");
-        await sam.Reads("#coins", "5000");
+        await sam.Reads("#coins", "5 000");
     }
 }

@@ -34,9 +34,9 @@ public sealed class TableActionJourneys
         // The counter drops at the press and stays down while the backend takes its time, and at its answer.
         await sam.Order("delay api/room/incrementChance 2");
         var spent = Coins - first - second - await BuyChance(sam);
-        await sam.Reads("#coins", $"{spent}", within: 0.1);
+        await sam.ReadsNumber("#coins", spent, within: 0.1);
         await sam.Skip(1.5);
-        await sam.Reads("#coins", $"{spent}", within: 0);
+        await sam.ReadsNumber("#coins", spent, within: 0);
         await Holds(sam, spent);
     }
 
@@ -474,7 +474,7 @@ public sealed class TableActionJourneys
     private static async Task Holds(Player player, int coins)
     {
         await player.Skip(1);
-        await player.Reads("#coins", $"{coins}", within: 2);
+        await player.ReadsNumber("#coins", coins, within: 2);
         Assert.Contains($"{coins}", await player.Order("coins me"));
     }
 }

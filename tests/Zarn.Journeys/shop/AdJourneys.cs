@@ -63,7 +63,7 @@ public sealed class AdJourneys
         await sam.Skip(Advertising.adsCheckDelays.Sum() + 1);
         await sam.SeesNo("for viewing");
         Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
     }
 
     [Fact]

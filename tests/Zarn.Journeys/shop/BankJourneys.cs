@@ -33,7 +33,7 @@ public sealed class BankJourneys
         await sam.Reads("#my-profile > #gifts", "6");
 
         await sam.Restart();
-        await sam.Reads("#coins", $"{bought}");
+        await sam.ReadsNumber("#coins", bought);
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public sealed class BankJourneys
             await sam.Reads("#coins-sale", "+100% bonus");
         else
             await sam.SeesNo("#coins-sale");
-        await sam.Reads("#coins", coins);
+        await sam.ReadsNumber("#coins", long.Parse(coins));
     }
 
     [Fact]
@@ -177,11 +177,11 @@ public sealed class BankJourneys
     public async Task A_cancelled_or_declined_pack_changes_nothing_and_can_be_bought_again(string answer)
     {
         await using var sam = await Player.InLobby(orders: "still");
-        var coins = await sam.TextOf("#coins");
+        var coins = string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit));
         await sam.Click("#coins");
         await sam.Click($"{BonusPack} > #buy", answer);
         await sam.Skip(3);
-        await sam.Reads("#coins", coins);
+        await sam.ReadsNumber("#coins", long.Parse(coins));
         Assert.True(await sam.CanClick($"{BonusPack} > #buy"));
         Assert.Equal(coins, await sam.Order("coins me"));
     }

@@ -59,7 +59,7 @@ public sealed class LandingPageJourneys
             await sam.Key("esc");
         }
         await sam.Skip(2);
-        await sam.Reads("#coins", $"{coins + 3000}");
+        await sam.ReadsNumber("#coins", coins + 3000);
         Assert.Equal((ulong)(coins + 3000), await sam.Coins());
     }
 

@@ -285,7 +285,7 @@ public sealed class MagicBoxJourneys
         await sam.Click("#magic-zarn-pack[1] > #buy", "#buy");
         await sam.Skip(3);
         Assert.Equal(coins + 1500, long.Parse(await sam.Order("coins me")));
-        await sam.Reads("#coins", $"{coins + 1500}");
+        await sam.ReadsNumber("#coins", coins + 1500);
     }
 
     [Fact]

@@ -507,14 +507,14 @@ public sealed class OfferJourneys
         await sam.Skip(4);
         Assert.Equal(coins, (long)await sam.Coins());
         Assert.True(await sam.CanClick("#forcing-pack[2] > #buy"));
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
         await sam.Click("#forcing-pack[2] > #buy", "#buy");
 
         // The counter grows by what flies, and only the bought pack does: it reads the new balance once the last
         // coins have landed, before it looks at the balance again.
         await sam.Until(() => !UIManager.instance.IsDialogVisible<ForcingOffersDialog>(), within: 12);
         await sam.Skip(0.5);
-        await sam.Reads("#coins", $"{coins + 2000}", within: 0);
+        await sam.ReadsNumber("#coins", coins + 2000, within: 0);
         await sam.SeesNo("OFFER IS LIMITED IN TIME!");
         Assert.Equal($"{coins + 2000}", await sam.Order("coins me"));
         Assert.Equal(coins + 2000, (long)await sam.Coins());
@@ -668,7 +668,7 @@ public sealed class OfferJourneys
         await sam.Skip(4);
         await sam.SeesNo("Buy for 500");
         Assert.Equal(coins, (long)await sam.Coins());
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
         Assert.Equal($"{coins}", await sam.Order("coins me"));
     }
 
@@ -680,7 +680,7 @@ public sealed class OfferJourneys
         var points = LeaguePointsInBackend(sam);
         await sam.Order("offer me waste");
         await sam.Click("Buy for 500");
-        await sam.Reads("#coins", $"{coins - 500}");
+        await sam.ReadsNumber("#coins", coins - 500);
         await sam.Skip(6);
         await sam.SeesNo("Buy for 500");
         Assert.Equal($"{coins - 500}", await sam.Order("coins me"));

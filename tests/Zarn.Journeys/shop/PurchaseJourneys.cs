@@ -24,7 +24,7 @@ public sealed class PurchaseJourneys
         await sam.Sees("#coins");
         await sam.Skip(12);
         Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
-        await sam.Reads("#coins", $"{coins + 100}");
+        await sam.ReadsNumber("#coins", coins + 100);
         Assert.Contains("delivered to", await sam.Order("receipts me"));
 
         await sam.Restart();
@@ -39,11 +39,11 @@ public sealed class PurchaseJourneys
     public async Task A_purchase_cancelled_or_declined_in_the_store_takes_nothing_and_gives_nothing(string answer)
     {
         await using var sam = await Player.InLobby(orders: "still");
-        var coins = await sam.TextOf("#coins");
+        var coins = string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit));
         await Buy(sam, SmallPack);
         await sam.Click(answer);
         await sam.Skip(3);
-        await sam.Reads("#coins", coins);
+        await sam.ReadsNumber("#coins", long.Parse(coins));
         Assert.Equal("", await sam.Order("receipts me"));
     }
 

@@ -243,7 +243,7 @@ public sealed class VipJourneys
         await sam.Click("#take");
         await sam.Sees("An error occurred");
         Assert.True(await sam.CanClick("#take"));
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
         await sam.Click("#take");
         await sam.SeesNo("#take");
         Assert.Equal(coins + 1700, long.Parse(await sam.Order("coins me")));

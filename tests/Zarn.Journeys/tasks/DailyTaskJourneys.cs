@@ -31,7 +31,7 @@ public sealed class DailyTaskJourneys
             coins + 30,
             sam.Backend.Run(world => world.Player(sam.Id!.Value).Wallet[LocalBackend.Product.Coins])
         );
-        await sam.Reads("#coins", $"{coins + 30}");
+        await sam.ReadsNumber("#coins", coins + 30);
     }
 
     [Fact]

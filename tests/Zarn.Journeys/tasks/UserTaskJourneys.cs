@@ -15,7 +15,7 @@ public sealed class UserTaskJourneys
         await sam.Click("#novice > #novice0 > #take");
         await sam.Reads("#novice > #novice3 > #title", "Pen friend");
         Assert.Equal(coins + 20, sam.CoinsInBackend());
-        await sam.Reads("#coins", $"{coins + 20}");
+        await sam.ReadsNumber("#coins", coins + 20);
 
         await sam.Click("#novice > #novice0 > #skip");
         await sam.Sees("Do you really want to permanently delete the task?");
@@ -38,7 +38,7 @@ public sealed class UserTaskJourneys
         await sam.Sees("An error occurred, please try again later");
         // The task comes back where it stood.
         await sam.Reads("#novice > #novice0 > #title", "First steps");
-        await sam.Reads("#coins", $"{coins}");
+        await sam.ReadsNumber("#coins", coins);
 
         await sam.Skip(1);
         await sam.Click("#novice > #novice0 > #take");
@@ -57,7 +57,7 @@ public sealed class UserTaskJourneys
         await sam.Click("#take");
         await sam.Until(() => !UIManager.instance.IsDialogVisible<TaskFinishedDialog>());
         Assert.Equal(coins + 20, sam.CoinsInBackend());
-        await sam.Reads("#coins", $"{coins + 20}");
+        await sam.ReadsNumber("#coins", coins + 20);
 
         await sam.Click("#tasks");
         await sam.Reads("#tasks > #task3 > #title", "Pen friend");

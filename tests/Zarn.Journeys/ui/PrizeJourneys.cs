@@ -10,23 +10,23 @@ public sealed class PrizeJourneys
     public async Task Coins_fly_to_their_counter_which_ends_at_the_backends_figure()
     {
         await using var sam = await Player.InLobby();
-        var before = long.Parse(await sam.TextOf("#coins"));
+        var before = long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
 
         await sam.Inside(() => FlyingPrizesAnimator.instance.Animate(ProductType.Coins, null, 150));
         await sam.Order("give Sam coins 175");
         await sam.Skip(3);
-        Assert.Equal($"{before}", await sam.TextOf("#coins"));
+        await sam.ReadsNumber("#coins", before, within: 0);
 
         await sam.Inside(() =>
         {
             FlyingPrizesAnimator.instance.Flush();
         });
-        await sam.Reads("#coins", $"{before + 150}");
-        await sam.Reads("#coins", $"{before + 175}");
+        await sam.ReadsNumber("#coins", before + 150);
+        await sam.ReadsNumber("#coins", before + 175);
         Assert.Null(await sam.Inside(() => CoinsPanel.currentVisible!.Object.Sorting?.Layer));
 
         await sam.Order("give Sam coins 5");
-        await sam.Reads("#coins", $"{before + 180}");
+        await sam.ReadsNumber("#coins", before + 180);
     }
 
     [Fact]
@@ -63,7 +63,7 @@ public sealed class PrizeJourneys
         var held = long.Parse(await sam.Order("coins me"));
         Assert.Contains(shown, coins => coins > before && coins < held);
         Assert.Equal(shown.Order(), shown);
-        await sam.Reads("#coins", $"{held}");
+        await sam.ReadsNumber("#coins", held);
 
         Task<long> ShownCoins() => sam.Inside(() => CoinsPanel.currentVisible!.value);
     }

@@ -135,7 +135,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Click("Ok");
         await sam.Reads("#roulette-balance", ":coins: 5100");
         await sam.Click("#roulette-close");
-        await sam.Reads("#coins", "5100");
+        await sam.Reads("#coins", "5 100");
         await sam.Click("#coins");
         await sam.IsShown<BankDialog>();
     }

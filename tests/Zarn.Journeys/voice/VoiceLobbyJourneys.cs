@@ -130,12 +130,12 @@ public sealed class VoiceLobbyJourneys
         await sam.Click("#footer-home");
         await sam.Sees("#my-room");
 
-        var coins = await sam.TextOf("#coins");
+        var coins = string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit));
         await sam.Order("voice-task me 2");
         await sam.Click("#voice-tasks");
         await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Click("#voice-room-tasks > #task[2] > #take");
-        await sam.Reads("#coins", $"{long.Parse(coins) + 150}");
+        await sam.ReadsNumber("#coins", long.Parse(coins) + 150);
         await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == 3);
 
         await sam.Click("#voice-room-tasks > #task > #go");

@@ -211,8 +211,8 @@ public class BankPack : ValidateBehaviour
 
     private void SetCountText(ProductsPack pack, bool isMultiplied)
     {
-        _countText.Text = (isMultiplied ? _coinsAmount : pack.count).ToString("N0", CultureInfo.InvariantCulture);
-        _prevCountText.Text = isMultiplied ? $"<s>{pack.count.ToString("N0", CultureInfo.InvariantCulture)}</s>" : "";
+        _countText.Text = (isMultiplied ? _coinsAmount : pack.count).ToStringNumberFormat();
+        _prevCountText.Text = isMultiplied ? $"<s>{pack.count.ToStringNumberFormat()}</s>" : "";
         _prevCountText.Object.SetActive(isMultiplied);
     }
 

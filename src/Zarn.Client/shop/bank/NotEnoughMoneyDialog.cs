@@ -203,7 +203,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         _packIcon.Clear();
         if (BankPackIconsData.GetPackIcon(best.pack.value, _packIcon.Size.X) is { } icon)
             _packIcon.Add(icon);
-        _packCoins.Text = best.pack.count.ToString("N0", CultureInfo.InvariantCulture);
+        _packCoins.Text = best.pack.count.ToStringNumberFormat();
         var sale = GameConfig.instance.sales?.coinsSale is { isActive: true } coinsSale ? coinsSale : null;
         _oldCost.Object.SetActive(sale is not null);
         if (sale is not null)

@@ -15,6 +15,9 @@ public abstract class ValuePanel : ValidateBehaviour
     private float _timeFromLastUpdate;
     private bool _waitForUpdate;
 
+    // A counter's pill holds six grouped digits; a larger amount gives way to its short form, "1.2M".
+    private const long GroupedUpTo = 1_000_000;
+
     public enum ValueFormat
     {
         Default = 0,
@@ -107,7 +110,7 @@ public abstract class ValuePanel : ValidateBehaviour
     /// <summary>A counter's pill: its picture, its number and whatever follows.</summary>
     protected SceneObject Pill(INode picture, INode? trailing = null)
     {
-        _valueText = Theme.Strong().OneLine().Shrinks().MaxWidth(84);
+        _valueText = Theme.Strong().OneLine().Shrinks(Theme.CaptionSize).MaxWidth(84);
         return Theme
             .Pill(picture, _valueText, trailing)
             .Pad(Theme.SmallGap, 0, Theme.Gap, 0)
@@ -117,7 +120,7 @@ public abstract class ValuePanel : ValidateBehaviour
     private string Format(long number) =>
         valueFormat switch
         {
-            ValueFormat.Default => number.ToString(CultureInfo.InvariantCulture),
+            ValueFormat.Default => number < GroupedUpTo ? number.ToStringNumberFormat() : number.ToStringShort(1),
             ValueFormat.Short => number.ToStringShort(0),
             ValueFormat.RoundShort => ulong.CreateSaturating(number).ToStringRoundShort(),
             ValueFormat.Percent => number.ToString(CultureInfo.InvariantCulture) + "%",

@@ -39,7 +39,10 @@ public static partial class Theme
     public static Label Small(string text = "") => Text(text, 15, FontWeight.SemiBold);
 
     /// <summary>14, quiet.</summary>
-    public static Label Caption(string text = "") => Text(text, 14, FontWeight.Regular).Toned(tone => tone.Quiet);
+    public static Label Caption(string text = "") =>
+        Text(text, CaptionSize, FontWeight.Regular).Toned(tone => tone.Quiet);
+
+    public const float CaptionSize = 14;
 
     /// <summary>14: what is wrong with a field.</summary>
     public static Label Error(string text = "") => Text(text, 14, FontWeight.Medium).Toned(tone => tone.Accent);
