@@ -148,6 +148,24 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task The_games_lobby_offers_the_boxes_again_once_their_rest_is_over()
+    {
+        await using var sam = await Player.Start(
+            new() { IsReturning = true, BundleId = Editions.Solt },
+            new() { World = LocalBackend.MagicBoxes.ChestWorld }
+        );
+        await sam.IsShown<UI.Dialogs.MagicBoxesDialog>();
+        await sam.Key("esc");
+        await sam.GetPastStartUp();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Leap(TimeSpan.FromHours(2.1));
+        await sam.Click("#my-profile");
+        await sam.Click("#back");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.IsShown<UI.Dialogs.MagicBoxesDialog>();
+    }
+
+    [Fact]
     public async Task A_lobby_without_games_says_so_and_offers_nothing_to_play()
     {
         await using var sam = await InMiniGamesLobby("""module mini_games on {"miniGames": []}""");

@@ -9,7 +9,5 @@ public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
     {
         base.OnShow();
         _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: _viewModel.GoToSpeakersRooms);
-        if (MagicBoxesController.instance.canShowAuto)
-            _viewModel.ShowMagicBoxDialog("fromMeta", needUpdateTime: true);
     }
 }

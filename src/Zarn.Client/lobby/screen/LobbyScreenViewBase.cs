@@ -48,6 +48,8 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         Subscribe();
         var ratings = _viewModel.ratingsController;
         _lobbyTopPanelButtonsPanel.Initialize(ratings.enabled, ratings.GetCurrentWinner, GoToRatingsScreen);
+        if (MagicBoxesController.instance.canShowAuto)
+            _viewModel.ShowMagicBoxDialog("fromMeta", needUpdateTime: true);
     }
 
     public override void OnHide()
