@@ -120,13 +120,15 @@ public static class Input
         Clipboard = new PrivateClipboard();
     }
 
+    /// <summary>Whether the keyboard can go to it: it is shown, enabled and not locked.</summary>
+    public static bool CanFocus(IKeyboardFocus focus) =>
+        focus
+            is { Object: { IsAlive: true, ActiveInHierarchy: true, IsInteractable: true } }
+                and not Component { Enabled: false };
+
     private static void DropUnreachableFocus()
     {
-        if (
-            _focus
-            is { Object: not { IsAlive: true, ActiveInHierarchy: true, IsInteractable: true } }
-                or Component { Enabled: false }
-        )
+        if (_focus is { } focus && !CanFocus(focus))
             Focus = null;
     }
 

@@ -102,6 +102,43 @@ public sealed class DialogTests : UIManagerTest
         Assert.Equal(["popup_show|Plain||", "popup_hide_click|Plain||"], Events.All);
     }
 
+    [Fact]
+    public void A_closed_dialog_gives_the_keyboard_back_to_the_field_under_it_unless_it_went_elsewhere()
+    {
+        var field = new TextField("Field");
+        var other = new TextField("Other");
+        Scene.Root.Add(field.Size(200, 44).At(Align.Top));
+        Scene.Root.Add(other.Size(200, 44).At(Align.Bottom));
+        Frames();
+        field.Focus();
+
+        // Under a second dialog the field waits for that one to go too.
+        Manager.ShowDialog(typeof(Urgent), "a");
+        Manager.ShowDialog(typeof(Urgent), "b");
+        Advance(1);
+        Assert.Null(Input.Focus);
+        Manager.HideDialog(Manager.visibleDialogs[0]);
+        Frames();
+        Assert.Null(Input.Focus);
+        Manager.TryHideDialog();
+        Frames();
+        Assert.True(field.IsFocused);
+
+        Manager.ShowDialog(typeof(Urgent), "c");
+        Advance(1);
+        other.Focus();
+        Manager.TryHideDialog();
+        Frames();
+        Assert.True(other.IsFocused);
+
+        Manager.ShowDialog(typeof(Urgent), "d");
+        Advance(1);
+        other.Object.SetActive(false);
+        Manager.TryHideDialog();
+        Frames();
+        Assert.Null(Input.Focus);
+    }
+
     [Theory]
     [InlineData("gold", "gold", "gold")]
     [InlineData("other", "plain", "Multi")]

@@ -57,6 +57,9 @@ public sealed class RoomChatJourneys
         await sam.SeesNo("Over the chat");
         await sam.Reads("#chat-input", "Hi");
         await sam.Sees("No messages yet");
+        // The field has the keyboard back without another click.
+        await sam.Type(" there");
+        await sam.Reads("#chat-input", "Hi there");
     }
 
     [Fact]

@@ -10,6 +10,7 @@ public sealed partial class UIManager
     private readonly List<IDialogViewModel> _visibleDialogs = [];
     private readonly HashSet<IDialogViewModel> _loadingDialogs = [];
     private readonly List<QueuedDialog> _queuedDialogs = [];
+    private readonly Dictionary<IDialogViewModel, IKeyboardFocus> _keyboardTakenBy = [];
     private bool _showingDialog;
 
     /// <summary>The dialogs on screen; the last one is on top.</summary>
@@ -70,6 +71,7 @@ public sealed partial class UIManager
         _visibleDialogs.Remove(dialog);
         _loadingDialogs.Remove(dialog);
         _queuedDialogs.RemoveAll(entry => entry.dialog == dialog);
+        GiveKeyboardBack(dialog);
         if (dialog.destroyingOnHide && _dialogs.Remove(dialog))
             StartRoutine(DestroyLater(dialog.view));
     }
@@ -181,7 +183,7 @@ public sealed partial class UIManager
                 yield break;
             dialog.view.Object.BringToFront();
             SetRevealed(dialog.view, true);
-            TakeKeyboardFromBelow(dialog.view);
+            TakeKeyboardFromBelow(dialog);
             dialog.view.OnShow();
         }
         finally
@@ -190,11 +192,31 @@ public sealed partial class UIManager
         }
     }
 
-    // What is typed goes to the dialog in front, never to a field hidden under it.
-    private static void TakeKeyboardFromBelow(IDialogView view)
+    // What is typed goes to the dialog in front, never to a field hidden under it. The field gets it back when the
+    // dialog goes.
+    private void TakeKeyboardFromBelow(IDialogViewModel dialog)
     {
-        if (Input.Focus is { } focus && !focus.Object.IsInside(view.Object))
-            Input.Focus = null;
+        if (Input.Focus is not { } focus || focus.Object.IsInside(dialog.view.Object))
+            return;
+        _keyboardTakenBy[dialog] = focus;
+        Input.Focus = null;
+    }
+
+    // Unless the player has put the keyboard elsewhere meanwhile, or the field has gone. A field that is still under
+    // another dialog waits for that one to go.
+    private void GiveKeyboardBack(IDialogViewModel dialog)
+    {
+        if (!_keyboardTakenBy.Remove(dialog, out var field))
+            return;
+        if (Input.Focus is { } focus && !focus.Object.IsInside(dialog.view.Object))
+            return;
+        if (
+            _visibleDialogs.FindLast(shown => !_loadingDialogs.Contains(shown)) is { } top
+            && !field.Object.IsInside(top.view.Object)
+        )
+            _keyboardTakenBy.TryAdd(top, field);
+        else if (Input.CanFocus(field))
+            Input.Focus = field;
     }
 
     private IEnumerator DialogsQueue()
