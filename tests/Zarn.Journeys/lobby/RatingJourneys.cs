@@ -34,6 +34,26 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task A_rating_that_a_later_load_lacks_keeps_no_winners_of_before()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#ratings", "Popular");
+        await sam.Skip(2);
+        await sam.Sees("#winner-1");
+
+        await sam.Click("#back");
+        await sam.Order(
+            """answer api/ratings/getTops 200 {"response": {"topsByType": [{"type": 0, "topsByInterval": []}]}}"""
+        );
+        sam.ExpectError("RatingTopsByType is null!");
+        await sam.Click("#ratings");
+        await sam.Skip(2);
+        await sam.Click("Popular");
+        await sam.Skip(2);
+        await sam.SeesNo("#winner-1");
+    }
+
+    [Fact]
     public async Task The_medals_of_the_ratings_each_name_their_rating_and_say_where_they_are_won()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -36,7 +36,10 @@ public sealed class RatingsCategoryWidget : Component
     {
         if (group is null)
         {
+            // The tops of an earlier load are not this load's.
             Log.Error("RatingTopsByType is null!");
+            (_group, _tabs.onTabChanged) = (null, null);
+            InitPlaces();
             return;
         }
 
