@@ -31,15 +31,13 @@ public sealed class VoicePlayerIndicatorView : Component
             _fadeRoutine ??= StartRoutine(Fade());
     }
 
+    // Only the lit mark takes room, so that a row it shares closes up while nobody speaks.
     protected override SceneObject Build() =>
-        Ui.Stack(
-                Theme
-                    .Token(Palette.Go, 28, new Icon(Glyphs.Sound).Size(18))
-                    .Named("speaking")
-                    .Hidden()
-                    .Object.Into(out _voiceIndicator)
-            )
-            .Size(28);
+        Theme
+            .Token(Palette.Go, 28, new Icon(Glyphs.Sound).Size(18))
+            .Named("speaking")
+            .Hidden()
+            .Object.Into(out _voiceIndicator);
 
     protected override void OnDisable() => Light(false);
 
@@ -53,7 +51,7 @@ public sealed class VoicePlayerIndicatorView : Component
     private IEnumerator Fade()
     {
         yield return Wait.Seconds(FADE_DELAY);
-        _voiceIndicator.SetActive(false);
         _fadeRoutine = null;
+        _voiceIndicator.SetActive(false);
     }
 }

@@ -22,7 +22,11 @@ public sealed partial class PlayerSlot
                         KickedLook(Palette.Main, Kicked),
                         KickedLook(Palette.Gold, KickedGold),
                         Marks(),
-                        new VoicePlayerIndicatorView().At(Align.BottomRight, -2, 2).Into(out _voiceIndicator)
+                        // Below the middle of the edge, as in a speakers room: a frame wears its emblems at the
+                        // corners. The chance's tag and the speaking mark share it side by side.
+                        Ui.Row(ChanceTag(), new VoicePlayerIndicatorView().Into(out _voiceIndicator))
+                            .Gap(2)
+                            .At(Align.Bottom, 0, -10)
                     )
                     .Size(Side)
                     .OnClick(OnPressed)
@@ -74,17 +78,19 @@ public sealed partial class PlayerSlot
                             .Hidden()
                     )
                     .Fill()
-                    .When(StuffVisible, Motion.Fade),
-                Ui.Stack(
-                        Theme
-                            .Tag(Theme.Small().Named("chance").Into(out _chanceCaption), Palette.Go)
-                            .OnTrigger(Pulse, tag => tag.Punch(0.4f))
-                    )
-                    .At(Align.Bottom, 0, -10)
-                    .When(Chance, Motion.Grow, Motion.Activate)
+                    .When(StuffVisible, Motion.Fade)
             )
             .Fill()
             .Into(out _marks);
+
+    private SceneObject ChanceTag() =>
+        Ui.Stack(
+                Theme
+                    .Tag(Theme.Small().Named("chance").Into(out _chanceCaption), Palette.Go)
+                    .OnTrigger(Pulse, tag => tag.Punch(0.4f))
+            )
+            .When(Chance, Motion.Grow, Motion.Activate)
+            .Into(out _chanceTag);
 
     internal static SceneObject KickedLook(Color color, string state, float side = Side) =>
         Ui.Stack(

@@ -24,6 +24,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private Animator _animator = null!;
     private PlayerIcon _icon = null!;
     private SceneObject _marks = null!;
+    private SceneObject _chanceTag = null!;
     private Label _chanceCaption = null!;
     private SceneObject _freeGift = null!;
     private SceneObject _askForPhoto = null!;
@@ -222,7 +223,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         Object.AnchoredPosition = start * (1 - share);
         Object.Scale = new(float.Lerp(1, PlayerAnswerPlace.Side / Side, share));
         _icon.SetGoodsAlpha(1 - share);
-        _marks.Opacity = 1 - share;
+        _marks.Opacity = _chanceTag.Opacity = 1 - share;
         _icon.avatar.ringColor = RoomScreenView.IsMe(profile)
             ? Palette.Gold
             : Color.Lerp(Palette.Ring, Palette.Paper, share);
