@@ -80,9 +80,16 @@ public sealed class ProceduralContent : Feature
             order => definition.text = Without(definition.text, order.Text("SCREEN"))
         );
         World.On<SessionStarting>(session =>
-            session.Player.State<ClientEdition>().BundleId = session.Call.TextOr("bundle_id", "", 128)
-        );
+        {
+            var edition = session.Player.State<ClientEdition>().BundleId = session.Call.TextOr("bundle_id", "", 128);
+            // The template that a newcomer otherwise starts on is the same for every edition, and so has off the
+            // modules that these editions' first screens are made of.
+            session.LoadsFullOptions |= OwnFirstScreens.Contains(edition);
+        });
     }
+
+    /// <summary>The editions whose first screen is not the one that the options template leads to.</summary>
+    private static readonly string[] OwnFirstScreens = [Edition, VoiceGame.Edition];
 
     /// <summary>The definition as it is built into the backend, without the spaces that only help to read it.</summary>
     public static string Definition()

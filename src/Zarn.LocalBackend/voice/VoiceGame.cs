@@ -70,10 +70,6 @@ public sealed class VoiceGame : Feature
                 Advance(player, task, order.IntOr("STAGES", task.Stages, 0, task.Stages) - StagesOf(player, task));
             }
         );
-        // The template that a newcomer otherwise starts on is the same for every edition, and so has the lobby off.
-        World.On<SessionStarting>(session =>
-            session.LoadsFullOptions |= session.Call.TextOr("bundle_id", "", 128) == Edition
-        );
         // A visit counts once per room and day, however often the player comes back in.
         World.On<SpeakersRoomEntered>(entered =>
         {

@@ -40,6 +40,18 @@ public sealed class ProceduralJourneys
         await sam.IsShown<BankDialog>();
     }
 
+    [Fact]
+    public async Task A_newcomer_of_the_edition_starts_in_its_lobby()
+    {
+        // A fresh guest of the default world, with the world's own modules rather than the tour's.
+        await using var sam = await Player.Start(new() { BundleId = Editions.Pq });
+        await sam.GetPastStartUp();
+
+        await sam.IsShown<ProceduralScreen>();
+        await sam.Sees("#bottleBanner");
+        await sam.Reads("#coins > #amount", "5 000");
+    }
+
     [Theory]
     [InlineData("", typeof(BankDialog))]
     [InlineData("coin-sale 30 3600", typeof(SaleDialog))]
