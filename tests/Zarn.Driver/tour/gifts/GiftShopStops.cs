@@ -23,9 +23,11 @@ public sealed class GiftShopStops : TourStops
                 async player =>
                 {
                     await player.Click("#gift-shop > #close");
-                    await player.Inside(() =>
-                        InGame.Room.roomState.players.ForEach(seated => seated?.profile.canReceiveFreeNewbieGift = true)
-                    );
+                    // The backend must count the player as a newcomer too, or it refuses the free gift; the table
+                    // shows it when it next loads, so the seat is told at once.
+                    var newcomer = await player.Inside(() => InGame.Others[0].userId);
+                    await player.Order($"newcomer {newcomer}");
+                    await player.Inside(() => InGame.Others[0].canReceiveFreeNewbieGift = true);
                     await player.Click(await player.OtherSeat());
                 }
             ),
