@@ -362,22 +362,26 @@ public sealed class Sweep
         var hasBackButton = false;
         for (var left = MostEscapes; left > 0; left--)
         {
-            var shown = await player.Inside(() => Sight.Describe());
+            var (shown, wasTyping) = await player.Inside(() => (Sight.Describe(), Input.TextEntryArea is not null));
             hasBackButton = await HasBackKeyButton(player, after);
             await player.Key("esc");
             await player.Skip(SecondsToSettle);
             if (await player.HasQuit())
                 return $"Esc quits the game from {string.Join(" > ", after)}";
             var isStill = await player.Inside(() => Views.Shown.SequenceEqual(after));
-            if (!isStill || await player.Inside(() => Sight.Describe()) == shown)
+            // Leaving a field changes nothing that is seen, but it is a step back all the same.
+            var (seen, isTyping) = await player.Inside(() => (Sight.Describe(), Input.TextEntryArea is not null));
+            if (!isStill || (seen == shown && isTyping == wasTyping))
                 break;
         }
         var now = await player.Inside(() => Views.Shown);
         // A dialog that must be answered holds the back key, and the question to quit waits behind it; the first room
-        // holds it while its lessons run.
+        // holds it while its lessons run, and a table while the player is in a round, saying so in its drop-down.
         var isHeld = await player.Inside(() =>
             UIManager.instance.visibleDialogs is [.., { canClose: false }]
             || Scene.Find<Room.RoomState>() is { isTutorial: true }
+            || UIManager.instance.currentScreen is RoomScreen { canExitRoom: false, view: RoomScreenView table }
+                && table.hardExitDrop.IsShow()
         );
         if (now.SequenceEqual(after))
             return isHeld ? null : $"Esc does nothing on {string.Join(" > ", after)}";
