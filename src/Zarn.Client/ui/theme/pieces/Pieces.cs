@@ -49,12 +49,19 @@ public sealed class Badge : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Stack(_label)
-            .Height(22)
-            .MinWidth(22)
-            .Pad(6, 0)
-            .With(new Shape(Palette.Main, Corners.Full) { Border = new(Palette.Night, 2, Outside: true) })
-            .Hidden();
+        Ui.Stack(_label).Height(22).MinWidth(22).Pad(6, 0).With(new Disc()).Hidden();
+
+    /// <summary>The red of the count, ringed in the colour of what it stands on: the night of a screen, or the white of a card.</summary>
+    private sealed class Disc : Shape
+    {
+        public Disc()
+            : base(Palette.Main, Corners.Full) => Ring(Tone.Dark);
+
+        protected override void OnCreate() => Ring(Tone.Of(this));
+
+        private void Ring(Tone ground) =>
+            Border = new(ground == Tone.Light ? Palette.Paper : Palette.Night, 2, Outside: true);
+    }
 }
 
 /// <summary>A strip of equal tabs. The first is chosen at the start.</summary>
