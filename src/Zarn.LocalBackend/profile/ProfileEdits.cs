@@ -30,10 +30,16 @@ public sealed class ProfileEdits : Feature
 
     private static readonly string[] ForbiddenInNames = ["admin", "moderator", "idiot", "http", "www."];
 
-    /// <summary>A name is as long as the characters that the player sees in it: an emoji counts as one.</summary>
+    /// <summary>
+    /// A name is as long as the characters that the player sees in it: an emoji counts as one. Its code units are
+    /// held too, so that a character cannot carry a pile of marks: each may take as many as a family emoji.
+    /// </summary>
     public static bool IsAllowedName(string name) =>
-        IsAllowedText(name, int.MaxValue)
+        IsAllowedText(name, CommonOptions.MaxNameLength * UnitsPerCharacter)
         && new StringInfo(name.Trim()).LengthInTextElements <= CommonOptions.MaxNameLength;
+
+    /// <summary>The code units that one character of a name may take at most (👨‍👩‍👧 takes 8).</summary>
+    public const int UnitsPerCharacter = 8;
 
     /// <summary>
     /// Whether a text that others are shown under a name (a player's, a room's title or description) passes

@@ -34,6 +34,22 @@ public sealed class SettingsTests : EngineTest
         );
     }
 
+    [Theory]
+    [InlineData(20, false)] // 20 family emoji, 8 units each
+    [InlineData(0, true)] // one letter under a pile of marks
+    public void A_name_of_few_characters_is_still_held_to_its_units(int families, bool isTooLong)
+    {
+        var name =
+            families > 0
+                ? string.Concat(Enumerable.Repeat("👨\u200D👩\u200D👧", families))
+                : "a" + new string('\u0301', 200);
+        var saved = new Profile { firstName = "Sam", age = 25 }.readOnly;
+        Assert.Equal(
+            isTooLong ? SettingsErrorType.nameLength : SettingsErrorType.none,
+            SettingsRules.Check(new(saved) { firstName = name, age = 25 }, saved, adultAge: 17, false)
+        );
+    }
+
     [Fact]
     public void An_avatar_filter_cycles_through_its_values_and_open()
     {

@@ -43,6 +43,18 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
+    public void A_limit_of_characters_still_holds_the_marks_piled_on_one()
+    {
+        (_field.Limit, _field.LimitsCharacters) = (2, true);
+        Input.Clipboard.Text = "a" + new string('\u0301', 40);
+        Press(Key.V, KeyModifiers.Control);
+        Assert.Equal("", _field.Text);
+        Input.Clipboard.Text = "a" + new string('\u0301', 13) + "b";
+        Press(Key.V, KeyModifiers.Control);
+        Assert.Equal(Input.Clipboard.Text, _field.Text);
+    }
+
+    [Fact]
     public void Keys_edit_whole_characters_and_words_and_every_change_is_reported()
     {
         List<string> changes = [];

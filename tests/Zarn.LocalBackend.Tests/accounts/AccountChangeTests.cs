@@ -148,6 +148,23 @@ public sealed class AccountChangeTests : BackendTest
         Assert.Equal(isTaken ? name : "Guest", sam.Run(player => player.Name));
     }
 
+    [Theory]
+    [InlineData(20, true)] // 20 family emoji, 8 units each
+    [InlineData(0, false)] // one letter under a pile of marks
+    public async Task A_name_of_few_characters_is_still_held_to_its_units(int families, bool isTaken)
+    {
+        var name =
+            families > 0
+                ? string.Concat(Enumerable.Repeat("👨\u200D👩\u200D👧", families))
+                : "a" + new string('\u0301', 200);
+        var sam = await SignIn();
+        Assert.Equal(
+            isTaken ? null : "moderation_name_error",
+            await ErrorOf(sam.Get("api/me/confirm_name", new { name }))
+        );
+        Assert.Equal(isTaken ? name : "Guest", sam.Run(player => player.Name));
+    }
+
     [Fact]
     public async Task An_upload_is_checked_and_survives_a_restart()
     {

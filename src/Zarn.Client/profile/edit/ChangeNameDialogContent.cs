@@ -42,7 +42,7 @@ public sealed class ChangeNameDialogContent : ADialogContent
             .Gap(Theme.Margin);
 
     private static bool IsAcceptable(string text) =>
-        !string.IsNullOrWhiteSpace(text) && SettingsRules.LengthOf(text) <= SettingsRules.NameLimit;
+        !string.IsNullOrWhiteSpace(text) && !SettingsRules.IsTooLong(text, SettingsRules.NameLimit);
 
     private IEnumerator OfferCurrentName()
     {

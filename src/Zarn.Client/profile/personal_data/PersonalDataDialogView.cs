@@ -103,7 +103,7 @@ public sealed partial class PersonalDataDialogView : AnimatedAppearDialogView<Pe
     private void OnNameInputEndEditing(string text)
     {
         ReportOnce("name");
-        if (text != _data.name && SettingsRules.LengthOf(text) > SettingsRules.NameLimit)
+        if (text != _data.name && SettingsRules.IsTooLong(text, SettingsRules.NameLimit))
             ShowErrors(SettingsErrorType.nameLength);
         else if (text != "")
             _data.name = text;

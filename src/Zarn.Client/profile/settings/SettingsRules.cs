@@ -11,8 +11,13 @@ public static class SettingsRules
 
     public static int NameLimit => GameConfig.instance.maxNameLength is > 0 and var limit ? limit : NameLength;
 
-    /// <summary>A name's length as the player sees it: an emoji or a letter with its marks is one character.</summary>
-    public static int LengthOf(string name) => new System.Globalization.StringInfo(name).LengthInTextElements;
+    /// <summary>
+    /// Whether a name is longer than a limit of characters as the player sees them (an emoji or a letter with its
+    /// marks is one), or takes more code units than the backend lets so many characters take.
+    /// </summary>
+    public static bool IsTooLong(string name, int limit) =>
+        new System.Globalization.StringInfo(name).LengthInTextElements > limit
+        || name.Length > limit * TextField.UnitsPerCharacter;
 
     /// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
     public static SettingsErrorType Check(
@@ -24,7 +29,7 @@ public static class SettingsRules
     {
         if (string.IsNullOrWhiteSpace(edited.firstName))
             return SettingsErrorType.nameOther;
-        if (LengthOf(edited.firstName) > NameLength)
+        if (IsTooLong(edited.firstName, NameLength))
             return SettingsErrorType.nameLength;
         if (saved.age >= adultAge && edited.age < adultAge)
             return SettingsErrorType.cantYounger;

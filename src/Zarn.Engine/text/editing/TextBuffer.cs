@@ -25,8 +25,14 @@ internal sealed class TextBuffer
 
     public int Limit { get; set; }
 
-    /// <summary>The limit counts characters as they are seen (an emoji is one) in place of UTF-16 units.</summary>
+    /// <summary>
+    /// The limit counts characters as they are seen (an emoji is one) in place of UTF-16 units; the units are then
+    /// held to <see cref="UnitsPerCharacter"/> times the limit, so that a character cannot carry a pile of marks.
+    /// </summary>
     public bool LimitsCharacters { get; set; }
+
+    /// <summary>The UTF-16 units that a character may take on average under a limit of characters.</summary>
+    public const int UnitsPerCharacter = 8;
     public bool Multiline { get; set; }
     public TextContent Content { get; set; }
 
@@ -53,6 +59,7 @@ internal sealed class TextBuffer
     {
         var (head, tail) = (Text[..Start], Text[End..]);
         var room = Limit > 0 ? Limit - LengthOf(tail) : int.MaxValue;
+        var unitRoom = Limit > 0 && LimitsCharacters ? Limit * UnitsPerCharacter - tail.Length : int.MaxValue;
         var result = new StringBuilder(head);
         var length = LengthOf(head);
         var characters = StringInfo.GetTextElementEnumerator(
@@ -64,7 +71,7 @@ internal sealed class TextBuffer
             if (!Accepts(character, result, tail))
                 continue;
             length += LimitsCharacters ? 1 : character.Length;
-            if (length > room)
+            if (length > room || result.Length + character.Length > unitRoom)
                 break;
             result.Append(character);
         }

@@ -49,6 +49,9 @@ public partial class TextField : Graphic, ILayoutContent
         set => _buffer.Limit = value;
     }
 
+    /// <inheritdoc cref="TextBuffer.UnitsPerCharacter"/>
+    public const int UnitsPerCharacter = TextBuffer.UnitsPerCharacter;
+
     /// <inheritdoc cref="TextBuffer.LimitsCharacters"/>
     public bool LimitsCharacters
     {
