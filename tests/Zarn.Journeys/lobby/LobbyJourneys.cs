@@ -20,16 +20,25 @@ public sealed class LobbyJourneys
     [Theory]
     [InlineData(1250, "1 250")]
     [InlineData(999999, "999 999")]
-    [InlineData(1234567, "1.2M")]
-    [InlineData(3000000000, "3000M")]
-    public async Task The_coins_counter_groups_thousands_and_gives_way_to_the_short_form_from_a_million(
-        long coins,
-        string shown
-    )
+    [InlineData(99999999, "99 999 999")]
+    [InlineData(3000000000, "3000M")] // more than the pill holds
+    public async Task The_coins_counter_shows_the_whole_balance_grouped_in_thousands_and_uncut(long coins, string shown)
     {
         await using var sam = await Player.InLobby(orders: $"coins me {coins}");
         await sam.Reads("#coins", shown);
+        Assert.False(await sam.Inside(() => CounterIsCut(shown)));
+        await sam.Click("#wheel");
+        await sam.IsShown<Zarn.UI.WheelOfFortune.WheelOfFortuneScreen>();
+        await sam.Reads("#coins", shown);
+        Assert.False(await sam.Inside(() => CounterIsCut(shown)));
     }
+
+    private static bool CounterIsCut(string shown) =>
+        Scene
+            .FindAll<Label>()
+            .Where(label => label.Object.ActiveInHierarchy && label.PlainText == shown)
+            .DefaultIfEmpty()
+            .Any(label => label is null || label.IsTruncated || label.Overflows);
 
     [Theory]
     [InlineData("collection", null)]

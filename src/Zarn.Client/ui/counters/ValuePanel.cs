@@ -15,8 +15,8 @@ public abstract class ValuePanel : ValidateBehaviour
     private float _timeFromLastUpdate;
     private bool _waitForUpdate;
 
-    // A counter's pill holds six grouped digits; a larger amount gives way to its short form, "1.2M".
-    private const long GroupedUpTo = 1_000_000;
+    // A counter's pill holds eight grouped digits at the caption size; a larger amount gives way to its short form.
+    private const long WholeUpTo = 100_000_000;
 
     public enum ValueFormat
     {
@@ -120,7 +120,7 @@ public abstract class ValuePanel : ValidateBehaviour
     private string Format(long number) =>
         valueFormat switch
         {
-            ValueFormat.Default => number < GroupedUpTo ? number.ToStringNumberFormat() : number.ToStringShort(1),
+            ValueFormat.Default => number < WholeUpTo ? number.ToStringNumberFormat() : number.ToStringShort(1),
             ValueFormat.Short => number.ToStringShort(0),
             ValueFormat.RoundShort => ulong.CreateSaturating(number).ToStringRoundShort(),
             ValueFormat.Percent => number.ToString(CultureInfo.InvariantCulture) + "%",
