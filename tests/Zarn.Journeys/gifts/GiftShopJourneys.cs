@@ -44,18 +44,58 @@ public sealed class GiftShopJourneys
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);
         var seat = await sam.OtherSeat();
-        var (receiver, before, teddy) = await sam.Inside(() =>
-        {
-            var profile = RoomState.readOnly.players.First(player => $"#seat{player?.position}" == seat)!.profile!;
-            var latest = profile.gifts is [var last, ..] ? Config.Gift.GetUrl(last.giftId) : "";
-            return (profile.userId, latest, Config.Gift.GetUrl(3));
-        });
-        Assert.NotEqual(teddy, before);
+        var (receiver, before) = await PortraitGiftOf(sam, seat);
+        Assert.NotEqual(await sam.Inside(() => Config.Gift.GetUrl(3)), before);
         await sam.Order("refuse api/gift/send");
         sam.ExpectError("Failed to send add gifts request");
         await sam.Click(seat, Teddy);
         await sam.Sees("Can not send gift");
         await sam.Skip(3);
+        await AssertPortraitsShow(sam, receiver, before);
+        await sam.Reads("#coins", "100");
+    }
+
+    [Theory]
+    [InlineData("refuse api/gift/send", "Failed to send add gifts request", new[] { "#give-one" })]
+    [InlineData(
+        "refuse api/gift/send|refuse api/collections/add_collection",
+        "Failed to send add",
+        new[] { "#give-set", "#all" }
+    )]
+    [InlineData(
+        "refuse api/collections/add_collection",
+        "Failed to send add collections request",
+        new[] { "#give-set", "#three" }
+    )]
+    public async Task A_refused_collection_gift_leaves_the_receiver_s_portrait_as_it_was_once_the_flights_land(
+        string refusal,
+        string error,
+        string[] presses
+    )
+    {
+        await using var sam = await Player.Seated(100_000, orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        var (receiver, before) = await PortraitGiftOf(sam, seat);
+        foreach (var order in refusal.Split('|'))
+            await sam.Order(order);
+        sam.ExpectError(error);
+        await sam.Click(seat, "Collections");
+        await sam.Click([.. presses.Select(press => press == presses[0] ? $"{Spring} > {press}" : press)]);
+        await sam.Sees("Can not send gift");
+        await sam.Skip(10);
+        await AssertPortraitsShow(sam, receiver, before);
+        await sam.Reads("#coins", "100 000");
+    }
+
+    private static Task<(ulong Receiver, string Latest)> PortraitGiftOf(Player sam, string seat) =>
+        sam.Inside(() =>
+        {
+            var profile = RoomState.readOnly.players.First(player => $"#seat{player?.position}" == seat)!.profile!;
+            return (profile.userId, profile.gifts is [var last, ..] ? Config.Gift.GetUrl(last.giftId) : "");
+        });
+
+    private static async Task AssertPortraitsShow(Player sam, ulong receiver, string url)
+    {
         var shown = await sam.Inside(() =>
             Scene
                 .FindAll<PlayerIcon>()
@@ -64,8 +104,7 @@ public sealed class GiftShopJourneys
                 .ToList()
         );
         Assert.NotEmpty(shown);
-        Assert.All(shown, url => Assert.Equal(before, url));
-        await sam.Reads("#coins", "100");
+        Assert.All(shown, shownUrl => Assert.Equal(url, shownUrl));
     }
 
     [Fact]

@@ -39,8 +39,18 @@ public sealed class SimpleGiftAnimator : Component
             new(begin, target, giftId, GiftAnimationType.GiftFromShopHat, onMovementCompleted, disappearHolder)
         );
 
-    public void AnimateCollection(SceneObject begin, SceneObject? target, uint giftId, uint amount) =>
-        Enqueue(_collectionGifts, amount, new(begin, target, giftId, GiftAnimationType.CollectionFromShop));
+    public void AnimateCollection(
+        SceneObject begin,
+        SceneObject? target,
+        uint giftId,
+        uint amount,
+        Action? onMovementCompleted = null
+    ) =>
+        Enqueue(
+            _collectionGifts,
+            amount,
+            new(begin, target, giftId, GiftAnimationType.CollectionFromShop, onMovementCompleted)
+        );
 
     public void CancelGiftAnimation(uint giftId, uint amount) => Cancel(_gifts, giftId, amount);
 

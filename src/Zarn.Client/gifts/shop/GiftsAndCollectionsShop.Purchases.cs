@@ -69,14 +69,15 @@ public sealed partial class GiftsAndCollectionsShop
         if (_profilesTargets is not [var target, ..])
             return;
 
+        var flights = new CollectionFlights(target);
         var isBought = _game.giftsController.TrySendCollectionGift(
             target.profile,
             itemView.collection,
             amount,
             out var required,
             onBought: (_, _, giftId, count) =>
-                OnCollectionGiftsBought(itemView, target, [new() { giftId = giftId, count = count }]),
-            onFailed: CollectionGiftsFailure(),
+                OnCollectionGiftsBought(itemView, flights, [new() { giftId = giftId, count = count }]),
+            onFailed: CollectionGiftsFailure(flights),
             isTutorial: _isTutorial
         );
         if (!isBought)
@@ -88,12 +89,13 @@ public sealed partial class GiftsAndCollectionsShop
         if (_profilesTargets is not [var target, ..])
             return;
 
+        var flights = new CollectionFlights(target);
         var isBought = _game.giftsController.TrySendRemainingCollectionGifts(
             target.profile,
             item.collection,
             out var required,
-            onBought: (_, _, packs) => OnCollectionGiftsBought(item, target, packs),
-            onFailed: CollectionGiftsFailure(),
+            onBought: (_, _, packs) => OnCollectionGiftsBought(item, flights, packs),
+            onFailed: CollectionGiftsFailure(flights),
             isTutorial: _isTutorial
         );
         if (!isBought)
@@ -106,14 +108,18 @@ public sealed partial class GiftsAndCollectionsShop
         if (_profilesTargets is not [var target, ..])
             return;
 
+        var flights = new CollectionFlights(target);
         var isBought = _game.giftsController.TrySendCollections(
             target.profile,
             item.collection,
             (uint)amount,
             out var required,
-            onBought: (collection, _, levels) =>
-                _view.AnimateCollectionsGifts(item.image.Object, target.giftRectTransform, collection, levels),
-            onFailed: (_, collection, _, levels) => _view.CancelCollectionAnimation(collection, levels),
+            onBought: (collection, _, levels) => OnLevelsBought(item, flights, collection, levels),
+            onFailed: (_, collection, _, levels) =>
+            {
+                _view.CancelCollectionAnimation(collection, levels);
+                flights.Refuse();
+            },
             isTutorial: _isTutorial
         );
         if (!isBought)
@@ -126,19 +132,21 @@ public sealed partial class GiftsAndCollectionsShop
         if (_profilesTargets is not [var target, ..])
             return;
 
+        var flights = new CollectionFlights(target);
         var isBought = _game.giftsController.TrySendAllCollections(
             target.profile,
             item.collection,
             out var required,
             onBought: (collection, _, packs, levels) =>
             {
-                OnCollectionGiftsBought(item, target, packs);
-                _view.AnimateCollectionsGifts(item.image.Object, target.giftRectTransform, collection, levels);
+                OnCollectionGiftsBought(item, flights, packs);
+                OnLevelsBought(item, flights, collection, levels);
             },
             onFailed: (_, collection, _, packs, levels) =>
             {
                 _view.CancelCollectionAnimation(packs);
                 _view.CancelCollectionAnimation(collection, levels);
+                flights.Refuse();
             },
             isTutorial: _isTutorial
         );
@@ -149,21 +157,58 @@ public sealed partial class GiftsAndCollectionsShop
     private ProfileTarget? TargetOf(Profile receiver) =>
         _profilesTargets.Find(target => ReferenceEquals(target.profile, receiver));
 
-    private void OnCollectionGiftsBought(CollectionItemView item, ProfileTarget target, List<GiftPack> packs)
+    private void OnCollectionGiftsBought(CollectionItemView item, CollectionFlights flights, List<GiftPack> packs)
     {
-        _onGiftsSent?.Invoke(target.profile.userId, packs);
-        _view.AnimateCollectionGifts(item.image.Object, target.giftRectTransform, packs);
+        _onGiftsSent?.Invoke(flights.target.profile.userId, packs);
+        _view.AnimateCollectionGifts(item.image.Object, flights.target.giftRectTransform, packs, flights.Landed);
     }
 
-    private Action<Profile, List<GiftPack>> CollectionGiftsFailure()
+    private void OnLevelsBought(
+        CollectionItemView item,
+        CollectionFlights flights,
+        Zarn.Config.Collection collection,
+        uint levels
+    ) =>
+        _view.AnimateCollectionsGifts(
+            item.image.Object,
+            flights.target.giftRectTransform,
+            collection,
+            levels,
+            flights.Landed
+        );
+
+    private Action<Profile, List<GiftPack>> CollectionGiftsFailure(CollectionFlights flights)
     {
         var onFailed = _onGiftsSendFailed;
         return (receiver, packs) =>
         {
             onFailed?.Invoke(receiver.userId, packs);
             _view.CancelCollectionAnimation(packs);
-            TargetOf(receiver)?.playerIcon?.ShowLatestGift();
+            flights.Refuse();
         };
+    }
+
+    /// <summary>
+    /// The gifts of one collection purchase on their way to the receiver's portrait. A refusal may come while some of
+    /// them are still in the air: the portrait takes its latest gift back then, and again as each of those lands.
+    /// </summary>
+    private sealed class CollectionFlights(ProfileTarget target)
+    {
+        private bool _isRefused;
+
+        public ProfileTarget target { get; } = target;
+
+        public void Refuse()
+        {
+            _isRefused = true;
+            target.playerIcon?.ShowLatestGift();
+        }
+
+        public void Landed()
+        {
+            if (_isRefused)
+                target.playerIcon?.ShowLatestGift();
+        }
     }
 
     private void ShowShortfall(uint required) =>

@@ -45,15 +45,25 @@ public sealed partial class GiftsAndCollectionsShopView
             _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, amount, onGiftMovementComplete, icon);
     }
 
-    public void AnimateCollectionGifts(SceneObject beginRect, SceneObject endRect, List<GiftPack> packs) =>
-        packs.ForEach(pack => _giftsAnimator.AnimateCollection(beginRect, endRect, pack.giftId, pack.count));
+    public void AnimateCollectionGifts(
+        SceneObject beginRect,
+        SceneObject endRect,
+        List<GiftPack> packs,
+        Action? onLanded
+    ) => packs.ForEach(pack => _giftsAnimator.AnimateCollection(beginRect, endRect, pack.giftId, pack.count, onLanded));
 
     /// <summary>Flies every gift of so many whole levels.</summary>
-    public void AnimateCollectionsGifts(SceneObject beginRect, SceneObject endRect, Collection collection, uint amount)
+    public void AnimateCollectionsGifts(
+        SceneObject beginRect,
+        SceneObject endRect,
+        Collection collection,
+        uint amount,
+        Action? onLanded
+    )
     {
         for (var level = 0; level < amount; level++)
             collection.gifts.ForEach(gift =>
-                _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, (uint)gift.count, null, null)
+                _giftsAnimator.AnimateGift(beginRect, endRect, gift.giftId, (uint)gift.count, onLanded, null)
             );
     }
 
