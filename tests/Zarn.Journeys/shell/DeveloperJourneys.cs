@@ -30,6 +30,22 @@ public sealed class DeveloperJourneys
         Assert.Empty(await sam.Inside(CoveredControls));
         await sam.Click("#console");
         await sam.Sees("#command");
+
+        // The voice lobby holds its title where the other screens have a button.
+        await using var tom = await Player.Start(
+            Stop.UsualPlayer with
+            {
+                Name = "Tom",
+                BundleId = Editions.Trem,
+                IsDeveloperMode = true,
+            }
+        );
+        await tom.GetPastStartUp();
+        await tom.IsShown<UI.VoiceGame.VoiceGameLobbyScreen>();
+        await tom.Skip(0.5);
+        Assert.Empty(await tom.Inside(CoveredControls));
+        await tom.Click("#console");
+        await tom.Sees("#command");
     }
 
     private static List<string> CoveredControls()
@@ -41,6 +57,7 @@ public sealed class DeveloperJourneys
                 .FindAll<Button>()
                 .Select(button => button.Object)
                 .Concat(Scene.FindAll<TextField>().Select(field => field.Object))
+                .Concat(Scene.Root.Descendants().Where(part => part.Name == "voice-title"))
                 .Where(control => control.Name != "console" && control.WorldRect.Overlaps(figures))
                 .Select(control => $"{control.Name} {control.WorldRect}"),
         ];

@@ -1,9 +1,16 @@
 using Zarn;
+using Zarn.UI.VoiceGame;
 
 // Built only when asked for, so that a player's start pays for none of it.
 public sealed partial class DebugUtils
 {
     private const float SmallFigures = 13;
+
+    // Left of the button at the top right.
+    private const float FiguresRight = Theme.Margin + Theme.Touch + Theme.SmallGap;
+
+    // Drawn in, so as to fit between the counters and a title.
+    private const float BesideTitle = 0.85f;
 
     // Three lines of figures.
     private const float FiguresHeight = 3 * SmallFigures * 1.25f + SmallFigures / 2;
@@ -47,8 +54,23 @@ public sealed partial class DebugUtils
             .Height(FiguresHeight)
             .Named("console")
             .OnClick(ShowConsole)
-            .At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), -SmallFigures / 2)
+            .At(Align.TopRight, -FiguresRight, -SmallFigures / 2)
             .Sorted(UILayers.DeveloperPanel, 1);
+
+    // Where the top right holds a title instead of a button, the figures draw in a little and keep to its left.
+    private void PlaceOverlay(SceneObject overlay)
+    {
+        var title = (
+            (UIManager.instance.currentScreen as VoiceGameLobbyScreen)?.view as VoiceGameLobbyScreenView
+        )?.title;
+        var isBesideTitle = title is { ActiveInHierarchy: true };
+        var right = isBesideTitle ? Object.WorldRect.XMax - title!.WorldRect.X + Theme.SmallGap : FiguresRight;
+        var place = new Vector2(-right, -SmallFigures / 2);
+        if (overlay.AnchoredPosition == place)
+            return;
+        overlay.AnchoredPosition = place;
+        overlay.Scale = new(isBesideTitle ? BesideTitle : 1);
+    }
 
     private static Label Figures(out Label label) =>
         Theme

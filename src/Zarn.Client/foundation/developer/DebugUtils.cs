@@ -102,6 +102,8 @@ public sealed partial class DebugUtils(DeveloperConsole console) : SingletonBeha
         if (_overlay is null)
             return;
 
+        PlaceOverlay(_overlay);
+
         var hangs = HangStatistics.instance;
         var fps = Time.SmoothDelta > 0 ? (int)(1 / Time.SmoothDelta) : 0;
         _fpsAndTime.Text = $"{fps} : {hangs.GetLastSecondFps()} : {hangs.GetAvgFps():0.0}\n{Time.RealTime:0.00}";

@@ -13,6 +13,7 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
     private VoiceGameFooterPanel _footerPanel = null!;
     private SceneObject _fakeFooterContainer = null!;
     private CoinsPanel _coinsPanel = null!;
+    private SceneObject _title = null!;
     private VoiceGameFooterPanelTab _currentTab = VoiceGameFooterPanelTab.Home;
     private bool _useProceduralFooter;
     private bool _isFooterFollowed;
@@ -129,6 +130,9 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
         _footerPanel.Clear();
     }
 
+    /// <summary>The title at the top right, where other screens have a button.</summary>
+    public SceneObject title => _title;
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -141,7 +145,11 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
                     Ui.Row(
                             new CoinsPanel(CoinsPanelPressed).Named("coins").Into(out _coinsPanel),
                             Ui.Spacer(),
-                            Theme.Title(LocalizationData.GetString("engine_voice_game_title", "Voice rooms")).OneLine()
+                            Theme
+                                .Title(LocalizationData.GetString("engine_voice_game_title", "Voice rooms"))
+                                .OneLine()
+                                .Named("voice-title")
+                                .Object.Into(out _title)
                         )
                         .Gap(Theme.Gap)
                         .Height(Theme.Touch),
