@@ -144,6 +144,26 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_voice_room_task_s_prize_counts_once_into_the_coins_while_it_flies()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order("voice-task me 2");
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        async Task<long> Coins() => long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
+        var before = await Coins();
+        await sam.Click("#voice-room-tasks > #task[2] > #take");
+        var shown = new List<long>();
+        for (var i = 0; i < 20; i++)
+        {
+            shown.Add(await Coins());
+            await sam.Skip(0.25);
+        }
+        Assert.All(shown, coins => Assert.InRange(coins, before, before + 150));
+        Assert.Equal(before + 150, shown[^1]);
+    }
+
+    [Fact]
     public async Task Pushed_messages_count_on_top_of_the_unread_totals_until_the_totals_move()
     {
         await using var sam = await InVoiceLobby("still");

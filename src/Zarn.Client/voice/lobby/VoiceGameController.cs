@@ -323,8 +323,10 @@ public sealed class VoiceGameRewardService(
         new FunctionalTask(state => GetTaskRewardRequest(state, id)).Start(
             () =>
             {
-                playerStats.AddPrizesBasic(taskData.prize);
+                // The removed row sends its prize flying, which takes the counters over; credited before, the
+                // prize would count twice until the flights have landed.
                 voiceGameController.dailyTaskContext?.RemoveTask(id);
+                playerStats.AddPrizesBasic(taskData.prize);
                 onComplete();
             },
             BackendConnection.ShowRequestFailure
