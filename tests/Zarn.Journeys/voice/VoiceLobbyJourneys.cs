@@ -2,6 +2,7 @@ using Zarn.Network;
 using Zarn.UI;
 using Zarn.UI.SpeakersRoom;
 using Zarn.UI.UserDialogs;
+using Zarn.UI.UserSubscriptions;
 using Zarn.UI.VoiceGame;
 using Zarn.Voice;
 
@@ -296,6 +297,22 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("Twice as many league points");
         await sam.Click("#close");
         await sam.Sees("#league-counter > #x2");
+    }
+
+    [Fact]
+    public async Task The_follower_counts_of_the_profile_area_open_the_player_s_followings()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Click("#footer-profile", "#profile-card > #followers");
+        await sam.IsShown<UserSubscriptionsScreen>();
+        Assert.Equal(
+            (true, (ulong)sam.Id!.Value),
+            await sam.Inside(() =>
+            {
+                var shown = (UserSubscriptionsScreen)UIManager.instance.currentScreen!;
+                return (shown.isSubscribesActive, shown.userId);
+            })
+        );
     }
 
     [Fact]

@@ -6,7 +6,7 @@ namespace Zarn.UI.VoiceGame;
 /// The profile area of the voice lobby: the player's card, the guests and VIP widgets, and the feature buttons. Its
 /// live counts follow the player from one showing of the lobby to its hiding.
 /// </summary>
-public sealed class VoiceGameLobbyProfilePanel : Component
+public sealed class VoiceGameLobbyProfilePanel(Action onSubscriptionsPressed) : Component
 {
     private VoiceGameLobbyProfileInfoPanel _profileInfo = null!;
     private VoiceGameLobbyProfileWidgetsPanel _widgetsPanel = null!;
@@ -34,7 +34,7 @@ public sealed class VoiceGameLobbyProfilePanel : Component
     protected override SceneObject Build() =>
         new ScrollView(
             Ui.Column(
-                    new VoiceGameLobbyProfileInfoPanel().Into(out _profileInfo),
+                    new VoiceGameLobbyProfileInfoPanel(onSubscriptionsPressed).Into(out _profileInfo),
                     new VoiceGameLobbyProfileWidgetsPanel().Into(out _widgetsPanel),
                     new VoiceGameProfileButtonsPanel().Into(out _buttonsPanel)
                 )
@@ -42,8 +42,11 @@ public sealed class VoiceGameLobbyProfilePanel : Component
         ).Named("profile-panel");
 }
 
-/// <summary>The player's card: portrait, name with medals, followers, and the ways to the profile and the settings.</summary>
-public sealed class VoiceGameLobbyProfileInfoPanel : Component
+/// <summary>
+/// The player's card: portrait, name with medals, followers, and the ways to the profile, the followings and the
+/// settings.
+/// </summary>
+public sealed class VoiceGameLobbyProfileInfoPanel(Action onSubscriptionsPressed) : Component
 {
     private PlayerIcon _playerIcon = null!;
     private NameWithAdditionInfo _nameWith = null!;
@@ -87,7 +90,7 @@ public sealed class VoiceGameLobbyProfileInfoPanel : Component
                             .Aligned(Align.Left)
                             .Named("my-name")
                             .Into(out _nameWith),
-                        new SubscriptionInfoCountView().Into(out _subscriptionInfo)
+                        new SubscriptionInfoCountView().OnClick(onSubscriptionsPressed).Into(out _subscriptionInfo)
                     )
                     .Gap(4)
                     .Grow(),

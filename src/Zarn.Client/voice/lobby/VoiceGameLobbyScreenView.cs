@@ -156,7 +156,11 @@ public sealed class VoiceGameLobbyScreenView : AScreenView<VoiceGameLobbyScreen>
                     Ui.Stack(
                             new VoiceGameLobbyHomePanel().Fill().Named("home").Into(out _homePanel),
                             new VoiceGameGameCenterPanel().Fill().Named("game-center").Hidden().Into(out _gameCenter),
-                            new VoiceGameLobbyProfilePanel().Fill().Named("profile").Hidden().Into(out _profilePanel)
+                            new VoiceGameLobbyProfilePanel(OnGoToUserSubscriptionsPressed)
+                                .Fill()
+                                .Named("profile")
+                                .Hidden()
+                                .Into(out _profilePanel)
                         )
                         .Grow(),
                     new VoiceGameFooterPanel().Into(out _footerPanel),
