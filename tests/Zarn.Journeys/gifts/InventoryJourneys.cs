@@ -194,6 +194,20 @@ public sealed class InventoryJourneys
     }
 
     [Fact]
+    public async Task An_empty_row_of_frames_leads_to_the_league_where_frames_are_won()
+    {
+        await using var sam = await Player.Start(
+            ProceduralStops.Player with
+            {
+                Orders = [.. ProceduralStops.Player.Orders, """answer api/inventory/bags 200 {"response": {}}"""],
+                Link = "zarntamvorix://inventory",
+            }
+        );
+        await sam.Click("#frames > No frames");
+        await sam.Sees("#league > Bronze");
+    }
+
+    [Fact]
     public async Task The_promotion_is_due_at_first_and_in_two_later_tours()
     {
         await using var sam = await Player.InLobby();

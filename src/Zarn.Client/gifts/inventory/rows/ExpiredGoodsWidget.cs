@@ -1,8 +1,13 @@
 namespace Zarn.UI.Inventory;
 
 /// <summary>The row of one kind of goods, under its title.</summary>
-public abstract class ExpiredGoodsWidget(string titleKey, string title, Func<ExpiredGoodView>? itemTemplate = null)
-    : CommonGoodsWidget<ExpiredGoodView, ExpiredGoodReadOnly>(itemTemplate ?? (() => new ExpiredGoodView()))
+/// <param name="whereToWin">Where a press on the text of an empty row leads, if anywhere.</param>
+public abstract class ExpiredGoodsWidget(
+    string titleKey,
+    string title,
+    Func<ExpiredGoodView>? itemTemplate = null,
+    Action<InventoryScreen>? whereToWin = null
+) : CommonGoodsWidget<ExpiredGoodView, ExpiredGoodReadOnly>(itemTemplate ?? (() => new ExpiredGoodView()))
 {
     private readonly ExpiredGoodsEmptyPlaceholder _emptyPlaceholder = new();
 
@@ -28,14 +33,23 @@ public abstract class ExpiredGoodsWidget(string titleKey, string title, Func<Exp
     protected override void OnItemPressed(ExpiredGoodReadOnly item, SceneObject rect) =>
         GoodTiles.screen?.ShowInventoryItemPopup(item, rect);
 
-    protected override SceneObject Build() =>
-        Theme
+    protected override SceneObject Build()
+    {
+        _emptyPlaceholder.onPlaceholderPressed += OnPlaceholderPressed;
+        return Theme
             .Card(
                 Theme.Strong(LocalizationData.GetString(titleKey, title)),
                 _contentTransform,
                 _emptyPlaceholder.Hidden()
             )
             .Pad(Theme.Gap);
+    }
+
+    private void OnPlaceholderPressed()
+    {
+        if (GoodTiles.screen is { } screen)
+            whereToWin?.Invoke(screen);
+    }
 }
 
 /// <summary>What an empty row says. Without a text it draws nothing.</summary>
@@ -44,6 +58,8 @@ public sealed class ExpiredGoodsEmptyPlaceholder : Component
     private readonly Label _text = Theme.Quiet();
     private SceneObject _line = null!;
 
+    public event Action? onPlaceholderPressed;
+
     public void SetText(string text)
     {
         _text.Text = text;
@@ -51,17 +67,27 @@ public sealed class ExpiredGoodsEmptyPlaceholder : Component
     }
 
     protected override SceneObject Build() =>
-        Ui.Column(Ui.Row(Theme.Emoji("🧺", 32), _text.Grow()).Gap(Theme.Gap).Hidden().Into(out _line));
+        Ui.Column(
+            Ui.Row(Theme.Emoji("🧺", 32), _text.Grow())
+                .Gap(Theme.Gap)
+                .OnClick(() => onPlaceholderPressed?.Invoke())
+                .Named("placeholder")
+                .Hidden()
+                .Into(out _line)
+        );
 }
 
 /// <summary>The row of avatar frames.</summary>
-public sealed class FramesWidget() : ExpiredGoodsWidget("inventory_frames", "Frames");
+public sealed class FramesWidget()
+    : ExpiredGoodsWidget("inventory_frames", "Frames", whereToWin: screen => screen.GoToLeagueScreen());
 
 /// <summary>The row of hats.</summary>
-public sealed class HatsWidget() : ExpiredGoodsWidget("inventory_hats", "Hats");
+public sealed class HatsWidget()
+    : ExpiredGoodsWidget("inventory_hats", "Hats", whereToWin: screen => screen.GoToLeagueScreen());
 
 /// <summary>The row of icons for the name.</summary>
-public sealed class IconsWidget() : ExpiredGoodsWidget("inventory_icons", "Icons");
+public sealed class IconsWidget()
+    : ExpiredGoodsWidget("inventory_icons", "Icons", whereToWin: screen => screen.GoToLeagueScreen());
 
 /// <summary>The row of unique bottles.</summary>
 public sealed class BottlesWidget() : ExpiredGoodsWidget("inventory_bottles", "Bottles");

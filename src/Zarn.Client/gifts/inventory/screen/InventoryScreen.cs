@@ -1,3 +1,4 @@
+using Zarn.UI.Dialogs;
 using static Zarn.UI.ChatMessageFrameViewData;
 
 namespace Zarn.UI;
@@ -70,6 +71,13 @@ public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
     public void OpenPromotion(ExpiredGoodReadOnly good) => _game.inventoryPromoController.OpenTargetScreen(good);
 
     public void ShowPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
+
+    /// <summary>Where frames, hats and icons are won, in the editions that show the league.</summary>
+    public void GoToLeagueScreen()
+    {
+        if (LeagueScreens.CanOpen(_game))
+            LeagueScreens.Open(_game);
+    }
 
     private static string? Toggle(
         ExpiredGoodReadOnly good,
