@@ -206,6 +206,25 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_join_slot_row_seats_a_listener_on_a_free_slot_while_the_owner_is_away()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var owner = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
+        var roomId = int.Parse(await sam.Order($"speakers-own {owner} A bot's stage"));
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => IsInVoice);
+        Assert.True(await sam.Inside(() => Stage.slotsViews[0].isEmpty));
+
+        await sam.Sees("Join Slot", within: 30);
+        await sam.Click("Join Slot");
+        var me = sam.Id!.Value;
+        await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)me);
+        Assert.Contains($"{me} on 2", await sam.Order("speakers-room me"));
+    }
+
+    [Fact]
     public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

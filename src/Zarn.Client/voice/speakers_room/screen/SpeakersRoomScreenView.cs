@@ -535,9 +535,17 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             _viewModel.OpenPlayerContextMenu(player, CustomShortShop.Free);
     }
 
-    /// <summary>The chat's offer of a slot takes the first empty one, as the stage shows them.</summary>
+    /// <summary>
+    /// The chat's offer of a slot takes the first empty one, as the stage shows them. The owner's own slot, shown
+    /// closed while the owner is away, is not one that a guest can take.
+    /// </summary>
     private void OnJoinSlotMessageButtonPressed() =>
-        _viewModel.JoinSlotMessagePressedHandle(_slotsViews.FirstOrDefault(view => view.isEmpty)?.slotPosition ?? 0);
+        _viewModel.JoinSlotMessagePressedHandle(
+            _slotsViews
+                .FirstOrDefault(view => view.isEmpty && view.slotPosition != VoicePlayerSlotView.ownerOnlySlot)
+                ?.slotPosition
+                ?? 0
+        );
 
     private void OnTopListenersButtonPressed()
     {
