@@ -225,6 +225,28 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_rooms_list_and_menu_name_a_player_with_the_vip_badge_beside_the_name()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "vip-points me 600"]);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = 1 })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Click("#players");
+        var mine = await sam.Inside(() =>
+            Scene
+                .FindAll<SpeakersPlayerListWidget>()
+                .Count(row =>
+                    row.Object.ActiveInHierarchy
+                    && row.Object.Descendants().Any(part => part.Name == "vip-badge" && part.ActiveInHierarchy)
+                )
+        );
+        Assert.Equal(1, mine);
+        await sam.Click("#player > #vip-badge");
+        await sam.Sees("#menuProfile > #vip-badge");
+    }
+
+    [Fact]
     public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

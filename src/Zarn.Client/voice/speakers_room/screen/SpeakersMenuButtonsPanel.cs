@@ -371,7 +371,7 @@ public sealed class SpeakersButtonView : Component
 public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
 {
     private readonly PlayerAvatar _playerAvatar = new();
-    private Label _name = null!;
+    private readonly NameWithIcons _name = new(Theme.Strong().Plain().OneLine());
     private Label _userPoints = null!;
     private Icon _micIcon = null!;
 
@@ -380,7 +380,7 @@ public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
         if (player.profile is not { } profile)
             return;
         _playerAvatar.LoadAvatar(profile.photo);
-        _name.Text = profile.firstName ?? "";
+        _name.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small));
         _micIcon.Object.SetActive(player.voiceSlot != 0);
         _userPoints.Text = $"{player.voicePoint}";
     }
@@ -390,10 +390,7 @@ public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 _playerAvatar.Size(48),
-                Theme.TwoLines(
-                    Theme.Strong().Plain().OneLine().Into(out _name),
-                    Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
-                ),
+                Theme.TwoLines(_name, Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)),
                 Theme.Glyph(Glyphs.Microphone, 22).Into(out _micIcon),
                 Ui.Spacer(),
                 Theme.RoundButton("⚠️", onComplainPressed).Named("complain")

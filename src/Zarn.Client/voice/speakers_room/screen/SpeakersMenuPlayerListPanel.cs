@@ -121,7 +121,7 @@ public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
 public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlayerRecyclerData>
 {
     private readonly PlayerAvatar _playerAvatar = new();
-    private Label _name = null!;
+    private readonly NameWithIcons _name = new(Theme.Strong().Plain().OneLine().Named("name"));
     private Icon _micIcon = null!;
     private Label _userPoints = null!;
     private Button _kickBtn = null!;
@@ -134,7 +134,7 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
         _data = data;
         var profile = data.player.profile!;
         _playerAvatar.LoadAvatar(profile.photo);
-        _name.Text = profile.firstName ?? "";
+        _name.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small));
         _micIcon.Object.SetActive(data.player.voiceSlot != 0);
         _userPoints.Text = $"{data.player.voicePoint}";
         var isMe = profile.userId == PlayerStats.readOnly.profile.userId;
@@ -147,10 +147,7 @@ public sealed class SpeakersPlayerListWidget : Component, IItemView<SpeakersPlay
         Theme
             .ListRow(
                 _playerAvatar.Size(44),
-                Theme.TwoLines(
-                    Theme.Strong().Plain().OneLine().Named("name").Into(out _name),
-                    Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
-                ),
+                Theme.TwoLines(_name, Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)),
                 Theme.Glyph(Glyphs.Microphone, 20).Into(out _micIcon),
                 Theme.RoundButton("👤", () => Press(SpeakersButtonType.ProfileFromPlayerList)).Named("profile"),
                 Theme

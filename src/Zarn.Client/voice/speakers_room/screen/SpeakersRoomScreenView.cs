@@ -274,8 +274,6 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     /// <summary>The more button of the bar: albums, offers and the clan, each where it applies.</summary>
     public void OpenSubMenuButtonPanel()
     {
-        var profile = PlayerStats.readOnly.profile;
-        var hasProfile = profile is { isValid: true };
         var offers = _viewModel.offersController;
         List<SpeakersButtonParams> parameters =
         [
@@ -290,7 +288,6 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             new() { type = SpeakersButtonType.ClanSearch, needShow = false },
             new() { type = SpeakersButtonType.Clans, needShow = false },
         ];
-        _ = hasProfile;
         _menuButtonsPanel.Show(
             SpeakersUserPermissions.UserClicksOnSubmenuButtonPanel,
             OnAllMenuButtonPressed,
