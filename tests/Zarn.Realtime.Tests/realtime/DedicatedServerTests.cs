@@ -221,6 +221,30 @@ public sealed class DedicatedServerTests : RealtimeTest
     }
 
     [Fact]
+    public void A_player_who_showers_a_bot_with_emoji_leaves_only_a_few_lines()
+    {
+        StartServer();
+        var people = _backend.Run(world => $"{world.CreatePlayer(new()).Id}");
+        var session = AutoPlayer.SessionsIn(_backend.Order($"match {people} master test {LongTurns}"))[0];
+        session.clientData!.serverIp = "127.0.0.1";
+        var sam = Join(session);
+        RunUntil(() => sam.IsConnected);
+        int Warned() => Logged.Count(line => line.Text.StartsWith("[ServerUdpSession] Trying to send to disconnected"));
+        var before = Warned();
+
+        for (var i = 0; i < 2000; i++)
+        {
+            sam.Match.SendEmoji("wink");
+            if (i % 100 == 0)
+                Advance(FrameTime);
+        }
+        Advance(11);
+
+        Assert.InRange(Warned() - before, 1, 10);
+        Assert.Contains(Logged, line => line.Text.Contains("more lines like \"[ServerUdpSession] Trying to send"));
+    }
+
+    [Fact]
     public void Announcements_that_overlap_start_one_poll_and_a_failed_poll_goes_on()
     {
         ExpectError("getStatus");

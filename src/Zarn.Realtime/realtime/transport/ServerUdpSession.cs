@@ -46,8 +46,11 @@ public class ServerUdpSession(
     {
         if (_connected.TryGetValue(player, out var connection))
             connection.Send(writer, method);
+        // An emoji to a bot ends here, as often as a player sends one.
         else
-            NetLog.Warning(
+            NetLog.Noisy(
+                NetLogKind.Warning,
+                "[ServerUdpSession] Trying to send to disconnected player",
                 $"[ServerUdpSession] Trying to send to disconnected player {player} in the session {SessionGuid}."
             );
     }
