@@ -165,6 +165,29 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task Once_every_voice_room_task_is_collected_the_tasks_screen_says_so()
+    {
+        await using var sam = await InVoiceLobby("still");
+        for (var task = 1; task <= 4; task++)
+            await sam.Order($"voice-task me {task}");
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.SeesNo("#voice-tasks-done");
+        for (var left = 4; left > 0; left--)
+        {
+            await sam.Click("#voice-room-tasks > #task > #take");
+            await sam.Until(() => InGame.Game.voiceGameController.dailyTasksCount == left - 1);
+        }
+        await sam.Sees("#voice-tasks-done");
+
+        await sam.Click("#back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Click("#voice-tasks");
+        await sam.Sees("#voice-tasks-done");
+        Assert.Equal(0, await sam.Count("#voice-room-tasks > #task"));
+    }
+
+    [Fact]
     public async Task Pushed_messages_count_on_top_of_the_unread_totals_until_the_totals_move()
     {
         await using var sam = await InVoiceLobby("still");

@@ -174,8 +174,15 @@ public abstract class VoiceGameAnimatedTaskBase : Component
         _animatedContainer.Scale = new(1);
     }
 
-    /// <summary>The prizes fly, then the row leaves.</summary>
-    public void PlayRemoveAnimation() => FlyProducts(() => MoveOut(() => SetActive(false)));
+    /// <summary>The prizes fly, then the row leaves; <paramref name="then"/> runs once it has gone.</summary>
+    public void PlayRemoveAnimation(Action? then = null) =>
+        FlyProducts(() =>
+            MoveOut(() =>
+            {
+                SetActive(false);
+                then?.Invoke();
+            })
+        );
 
     /// <summary>The prizes fly, then the row leaves and comes back with its new task.</summary>
     public void PlayReplaceAnimation() => FlyProducts(() => MoveOut(MoveIn));
@@ -315,7 +322,7 @@ public sealed class VoiceGameTaskSuperPrizeItem : VoiceGameAnimatedTaskBase
     {
         _rewardButton.Interactable = false;
         if (_context is { } context)
-            _collect?.Invoke(context, PlayRemoveAnimation);
+            _collect?.Invoke(context, () => PlayRemoveAnimation());
     }
 
     protected override SceneObject Build() =>
@@ -389,11 +396,11 @@ public abstract class VoiceGameTasksPanelBase(string title) : Component
     /// A collected row leaves the rows in use as its remove animation starts, so that a later collection can't find
     /// it again; it waits in the pool for the next showing.
     /// </summary>
-    protected void RemoveRow(VoiceGameTaskItem row)
+    protected void RemoveRow(VoiceGameTaskItem row, Action? then = null)
     {
         _items.Remove(row);
         _pool.Add(row);
-        row.PlayRemoveAnimation();
+        row.PlayRemoveAnimation(then);
     }
 
     protected void OpenTarget(IDailyTask task)
@@ -406,9 +413,13 @@ public abstract class VoiceGameTasksPanelBase(string title) : Component
         Ui.Column(
                 Ui.Row(Theme.Title(title).Aligned(Align.Left).OneLine().Shrinks().Grow(), Theme.TimerTag(out _timer))
                     .Gap(Theme.Gap),
-                Ui.Column().Gap(Theme.SmallGap).Into(out _content)
+                Ui.Column().Gap(Theme.SmallGap).Into(out _content),
+                Empty()
             )
             .Gap(Theme.Gap);
+
+    /// <summary>What the panel shows below its rows when it has none; nothing by default.</summary>
+    protected virtual INode? Empty() => null;
 
     private void MoveRowsToPool()
     {
@@ -484,11 +495,15 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
     }
 }
 
-/// <summary>The voice-room tasks. A collected task's row leaves; the set has no super prize.</summary>
+/// <summary>
+/// The voice-room tasks. A collected task's row leaves; the set has no super prize, and once every task is collected
+/// the panel says so until the next period's tasks come.
+/// </summary>
 public sealed class VoiceGameTasksPanelVoiceRoom()
     : VoiceGameTasksPanelBase(LocalizationData.GetString("engine_voice_game_voice_tasks", "Voice rooms"))
 {
     private DailyTaskContext? _listened;
+    private SceneObject _allDone = null!;
 
     public override void Initialize(DailyTaskContext? dailyTaskContext, Profile profile, DateTime endTime)
     {
@@ -501,6 +516,7 @@ public sealed class VoiceGameTasksPanelVoiceRoom()
         }
         context.onRemovedTask += OnRemovedTask;
         _listened = context;
+        ShowAllDone();
     }
 
     public override void Clear()
@@ -509,11 +525,26 @@ public sealed class VoiceGameTasksPanelVoiceRoom()
         _listened = null;
     }
 
+    protected override INode Empty() =>
+        Theme
+            .EmptyState(
+                "🎉",
+                LocalizationData.GetString(
+                    "engine_voice_game_voice_tasks_done",
+                    "Every voice-room task is done. New ones come when the time is up."
+                )
+            )
+            .Named("voice-tasks-done")
+            .Hidden()
+            .Into(out _allDone);
+
     private void OnRemovedTask(uint taskId)
     {
         if (_items.Find(row => row.taskId == taskId) is { } row)
-            RemoveRow(row);
+            RemoveRow(row, ShowAllDone);
     }
+
+    private void ShowAllDone() => _allDone.SetActive(_items.Count == 0);
 }
 
 /// <summary>The player's one-off tasks: each a row with its first step, its prize, and its reward once finished.</summary>
