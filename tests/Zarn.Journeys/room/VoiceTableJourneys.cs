@@ -29,6 +29,17 @@ public sealed class VoiceTableJourneys
             InGame.Game.roomState.TryConnectVoice();
             InGame.Room.InitializeChat();
         });
+        // The switches lie beside the chat's input, clear of the table's buttons above the chat.
+        await sam.Sees("#microphone");
+        var (switches, field, bar) = await sam.Inside(() =>
+        {
+            Rect Of(string name) =>
+                InGame.Table.chatView.Object.Descendants().Single(part => part.Name == name).WorldRect;
+            var buttons = InGame.Table.Object.GetComponentInChildren<RoomButtonPanel>()!.Object.WorldRect;
+            return (new[] { Of("sound"), Of("microphone") }, Of("chat-input"), buttons);
+        });
+        Assert.All(switches, rect => Assert.InRange(rect.Center.Y, field.Y, field.YMax));
+        Assert.DoesNotContain(switches, bar.Overlaps);
         await sam.Click("#microphone", "#sound", "#microphone");
 
         var seat = await sam.OtherSeat();

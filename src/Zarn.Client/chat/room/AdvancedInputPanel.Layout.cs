@@ -11,16 +11,17 @@ public sealed partial class AdvancedInputPanel
                     .Object.Into(out _background),
                 Theme
                     .RoundButton("🎁", () => _onGiftPressed?.Invoke())
-                    .Size(52)
+                    .Size(ButtonSide)
                     .Named("chat-gift")
                     .Hidden()
                     .Object.Into(out _giftButton),
                 Theme
                     .RoundButton("🍒", () => _onFruitRoulettePressed?.Invoke())
-                    .Size(52)
+                    .Size(ButtonSide)
                     .Named("chat-roulette")
                     .Hidden()
                     .Object.Into(out _fruitRouletteButton),
+                _voicePanel,
                 Theme
                     .MessageField(
                         input.Named("chat-input"),

@@ -1,9 +1,16 @@
+using Zarn.Voice;
+
 namespace Zarn.UI;
 
-/// <summary>The room chat's input row. It rides on the keyboard or the sticker panel and shows the buttons that suit the moment.</summary>
-public sealed partial class AdvancedInputPanel : Component
+/// <summary>
+/// The room chat's input row. It rides on the keyboard or the sticker panel and shows the buttons that suit the moment,
+/// with a voice room's switches beside the field.
+/// </summary>
+public sealed partial class AdvancedInputPanel(AVoicePanel voicePanel) : Component
 {
     public const float BottomOffset = 14;
+    public const float ButtonSide = 52;
+    private readonly AVoicePanel _voicePanel = voicePanel;
     private const float LockedOpacity = 0.5f;
 
     private SceneObject _field = null!;

@@ -48,14 +48,13 @@ public sealed partial class RoomChatView
                 Ui.Stack(
                         Theme.ChatGrip().At(Align.Top, 0, -5),
                         _objectsToHide[0].At(Align.TopRight, -Theme.Margin, 56),
-                        _voicePanelView.At(Align.TopRight, -(Theme.Margin + Theme.Touch + Theme.SmallGap), 56),
                         Header()
                     )
                     .Named("chat-handle")
                     .Dock(Align.Top)
                     .Height(18)
                     .With(ExpandHandle()),
-                new AdvancedInputPanel()
+                new AdvancedInputPanel(_voicePanelView)
                     .Into(out _advancedInputPanel)
                     .Holding(new ChatKeyboardMessageReplyPanel(HideReplyPanel).Into(out _replyPanel)),
                 _messageStickersPanel.Dock(Align.Bottom),

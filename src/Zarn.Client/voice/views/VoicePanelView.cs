@@ -1,8 +1,11 @@
+using Zarn.UI;
 using Zarn.Voice;
 
 namespace UI.RoomScreen.Chat;
 
-/// <summary>The switches of the loudspeaker and the microphone. They keep their state from room to room.</summary>
+/// <summary>
+/// The switches of the loudspeaker and the microphone, beside the chat's input. They keep their state from room to room.
+/// </summary>
 public sealed class VoicePanelView : AVoicePanel
 {
     private const string Connecting = "connecting";
@@ -47,7 +50,7 @@ public sealed class VoicePanelView : AVoicePanel
                 Ui.Stack(button).Named(name).OnClick(onPressed).Unless(Connecting, Motion.Activate),
                 Theme.Spinner().When(Connecting, Motion.Activate)
             )
-            .Size(Theme.Touch);
+            .Size(AdvancedInputPanel.ButtonSide);
 
     private void OnSoundPressed()
     {
