@@ -46,13 +46,14 @@ public sealed class VoiceTableJourneys
         var position = int.Parse(seat["#seat".Length..]);
         var id = await sam.Inside(() => (uint)InGame.Game.roomState.players[position]!.profile.userId);
         await sam.Inside(() => Voice.Report(id, volume: 5));
-        // The frame's emblems take the corners: the mark lies across the middle of the bottom edge, beside the chance.
+        // A frame wears its emblems at the corners and the stars of its level below the middle: the mark lies across
+        // the middle of the left edge.
         Rect Part(string name) =>
             InGame.Table.playerSlots[position].Object.Descendants().Single(part => part.Name == name).WorldRect;
         var (slot, mark) = await sam.Inside(() =>
             (InGame.Table.playerSlots[position].Object.WorldRect, Part("speaking"))
         );
-        Assert.Equal((slot.Center.X, true), (mark.Center.X, mark.Y < slot.Y && slot.Y < mark.YMax));
+        Assert.Equal((slot.Center.Y, true), (mark.Center.Y, mark.X < slot.X && slot.X < mark.XMax));
         await sam.Inside(() => InGame.Table.playerSlots[position].IncrementChance(10));
         await sam.Skip(0.3);
         Assert.False(await sam.Inside(() => Part("chance").Overlaps(Part("speaking"))));

@@ -55,6 +55,13 @@ public sealed class SpeakersRoomJourneys
         await using var __ = mia;
         Assert.InRange(await sam.Inside(() => Devices.HeardHertz()), 430, 450);
         await sam.Sees("#slot2 > #speaking");
+        // Clear of a frame's emblems at the corners and of the stars of its level below the middle.
+        var (slot, mark) = await sam.Inside(() =>
+        {
+            var view = Stage.slotsViews[1].Object;
+            return (view.WorldRect, view.Descendants().Single(part => part.Name == "speaking").WorldRect);
+        });
+        Assert.Equal((slot.Center.Y, true), (mark.Center.Y, mark.X < slot.X && slot.X < mark.XMax));
 
         await sam.Click("#slot2", "#menu-SlotMute");
         await mia.Sees("#slot2 > #muted");

@@ -110,8 +110,9 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
                     .Named("freeGift")
                     .Hidden()
                     .Object.Into(out _freeGiftIcon),
-                // Below the middle of the edge: a frame wears its emblems at the corners.
-                _voiceIndicator.At(Align.Bottom, 0, -10)
+                // Across the middle of the left edge: a frame wears its emblems at the corners and the stars of its
+                // level below the middle.
+                _voiceIndicator.At(Align.Left, -10)
             )
             .Size(Side)
             .Named($"slot{_slotPosition}")

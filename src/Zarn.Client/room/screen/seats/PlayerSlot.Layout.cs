@@ -22,11 +22,7 @@ public sealed partial class PlayerSlot
                         KickedLook(Palette.Main, Kicked),
                         KickedLook(Palette.Gold, KickedGold),
                         Marks(),
-                        // Below the middle of the edge, as in a speakers room: a frame wears its emblems at the
-                        // corners. The chance's tag and the speaking mark share it side by side.
-                        Ui.Row(ChanceTag(), new VoicePlayerIndicatorView().Into(out _voiceIndicator))
-                            .Gap(2)
-                            .At(Align.Bottom, 0, -10)
+                        ChanceTag().At(Align.Bottom, 0, -10)
                     )
                     .Size(Side)
                     .OnClick(OnPressed)
@@ -52,7 +48,14 @@ public sealed partial class PlayerSlot
                             .At(Align.TopRight, 8, 8)
                             .Named("vip-badge")
                             .Into(out _vipSystemBadgeView),
-                        new PlayerPaymentStatusView().At(Align.Left, -10).Into(out _paymentStatusView),
+                        // Down the middle of the left edge, as in a speakers room: a frame wears its emblems at the
+                        // corners and the stars of its level below the middle.
+                        Ui.Column(
+                                new PlayerPaymentStatusView().Into(out _paymentStatusView),
+                                new VoicePlayerIndicatorView().Into(out _voiceIndicator)
+                            )
+                            .Gap(4)
+                            .At(Align.Left, -10),
                         new InvitedStatusView().At(Align.Top, 0, 12).Into(out _invitedStatusView),
                         Theme
                             .Token(Palette.Link, 28, new Icon(Glyphs.Camera).Size(18))
