@@ -188,6 +188,26 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_list_spins_while_its_first_page_is_on_its_way()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order("delay api/VoiceGame/GetRecommended 5");
+        await sam.Click("Recommended");
+        await sam.Skip(1);
+        static bool Spins() =>
+            Scene
+                .Find<VoiceGameLobbyAllTab>()!
+                .Object.Descendants()
+                .First(part => part.Name == "list-recommended")
+                .GetComponentsInChildren<LoadingSpinner>()
+                .Any(spinner => spinner.Object.ActiveInHierarchy && spinner.Object.Opacity > 0.5f);
+        Assert.True(await sam.Inside(Spins));
+        await sam.Sees("#rooms-recommended > #room");
+        await sam.Skip(1);
+        Assert.False(await sam.Inside(Spins));
+    }
+
+    [Fact]
     public async Task Pushed_messages_count_on_top_of_the_unread_totals_until_the_totals_move()
     {
         await using var sam = await InVoiceLobby("still");

@@ -406,12 +406,12 @@ public sealed class VoiceGameRoomListAdapter(string name) : Component
     {
         _recyclerGridAdapter.ClearData();
         _emptyStubPanel.SetActive(false);
-        _loadingSpinner.Object.SetActive(true);
+        _loadingSpinner.Show();
     }
 
     public void SetData(IReadOnlyList<SpeakersRoomShort>? rooms)
     {
-        _loadingSpinner.Object.SetActive(false);
+        _loadingSpinner.Hide();
         _recyclerGridAdapter.SetData(rooms ?? []);
         _emptyStubPanel.SetActive(rooms is not { Count: > 0 });
     }
