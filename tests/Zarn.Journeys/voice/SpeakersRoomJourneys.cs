@@ -254,6 +254,36 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_guests_input_stays_locked_through_a_resume_and_an_owner_is_never_locked()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = 1 })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Say("Hello stage");
+        await sam.Sees("#chat-lock");
+
+        // Coming back fetches the room again and draws its chat anew.
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(2);
+        await sam.Sees("#chat-lock");
+
+        // The owner of a room is never locked, though a lock from another room is still under way.
+        var own = int.Parse(await sam.Order("speakers-own me Sam's stage"));
+        await sam.Click("#exit");
+        await sam.IsShown<SpeakersRoomSelectionScreen>();
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = own })
+        );
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.isOwner);
+        await sam.SeesNo("#chat-lock");
+        await sam.Say("My own stage");
+        await sam.Sees("My own stage");
+    }
+
+    [Fact]
     public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

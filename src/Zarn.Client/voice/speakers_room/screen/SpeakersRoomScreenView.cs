@@ -415,10 +415,10 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     private void InitializeChat(SpeakersRoom shown, bool onlyRefresh)
     {
         _chatView.Setup(isFruitRouletteEnabled: false);
-        _adminMessageService.ResumeChatCooldown(_chatView.SetActiveLockedArea);
         if (onlyRefresh)
         {
             _chatView.RefreshChat();
+            ResumeChatLock();
             return;
         }
         _chatView.SetupDependencies(
@@ -427,10 +427,22 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
             onFruitRoulettePressed: null
         );
         _chatView.Initialize(shown.messages ?? [], false, _viewModel.isOwner, messagesWidth, isVoiceRoom: true);
-        // A fresh chat shows each sender's next gift rows at once; the input's cooldown is kept.
+        // A fresh chat shows each sender's next gift rows at once; the input's cooldown is kept, and locks the new
+        // chat for what is left of it.
         _adminMessageService.Clear();
+        ResumeChatLock();
         UpdateAdminMessage(shown.adminMessage);
         _chatView.voicePanelView.Initialize(micShow: false);
+    }
+
+    // A guest's input stays locked for what is left of the lock; the owner's never is, though the lock of a room
+    // just left may still run.
+    private void ResumeChatLock()
+    {
+        if (_viewModel.isOwner)
+            _chatView.SetActiveLockedArea(false);
+        else
+            _adminMessageService.ResumeChatCooldown(_chatView.SetActiveLockedArea);
     }
 
     /// <summary>The notice repeats from the room's current text, whatever text came with the change.</summary>
