@@ -5,6 +5,8 @@ using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.Room;
 using Zarn.UI.SpeakersRoom;
+using Zarn.UI.UserSubscriptions;
+using Zarn.UI.VoiceGame;
 using Zarn.Voice;
 
 namespace Zarn.Driver.Journeys;
@@ -45,6 +47,22 @@ public sealed class SpeakersRoomJourneys
         await sam.IsShown<SpeakersRoomSelectionScreen>();
         Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
         Assert.False(await sam.Inside(() => IsInVoice));
+    }
+
+    [Fact]
+    public async Task A_search_that_finds_no_room_leads_to_the_first_tab_of_the_voice_lobby()
+    {
+        await using var sam = await Player.InVoiceLobby("still");
+        await sam.Click("#footer-profile", "#profile-card > #followers");
+        await sam.IsShown<UserSubscriptionsScreen>();
+        await sam.Order("""answer api/speakersRoom/search 200 {"response": {"success": true, "roomId": 0}}""");
+        await sam.Inside(() => ZarnUI.instance.OpenInternalLink(InternalLinkType.SpeakersRoomScreen));
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Sees("#rooms-popular > #room");
+        Assert.Equal(
+            VoiceGameFooterPanelTab.Home,
+            await sam.Inside(() => Scene.Find<VoiceGameLobbyScreenView>()!.currentTab)
+        );
     }
 
     [Fact]

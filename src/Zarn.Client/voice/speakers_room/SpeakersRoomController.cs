@@ -3,6 +3,7 @@ using Zarn.Network;
 using Zarn.Network.Events;
 using Zarn.SpeakersRoom;
 using Zarn.UI.SpeakersRoom;
+using Zarn.UI.VoiceGame;
 using Zarn.Voice;
 
 namespace Zarn;
@@ -272,12 +273,19 @@ public sealed class SpeakersRoomController
                 .Build()
         );
 
-    /// <summary>Opens what the search found: the room, or where rooms are chosen when none was.</summary>
+    /// <summary>
+    /// Opens what the search found: the room, or where rooms are chosen when none was, which in the voice edition is
+    /// its lobby's first tab.
+    /// </summary>
     public void OnSpeakersRoomSearchComplete(int roomId, string placeFrom)
     {
         if (roomId != 0)
             UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
                 new SpeakersRoomIdData { roomId = roomId, fromPlace = placeFrom }
+            );
+        else if (ZarnUI.instance.isVoiceGameLobby)
+            UIManager.instance.ShowScreenWithLoadingScreen<VoiceGameLobbyScreen>(
+                new VoiceGameLobbyScreen.ShowParameters { tab = VoiceGameFooterPanelTab.Home }
             );
         else
             ShowWhereRoomsAreChosen(placeFrom);
