@@ -1,4 +1,5 @@
 using Zarn.Network;
+using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.SpeakersRoom;
 using Zarn.UI.UserDialogs;
@@ -205,6 +206,29 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("#rooms-recommended > #room");
         await sam.Skip(1);
         Assert.False(await sam.Inside(Spins));
+    }
+
+    [Fact]
+    public async Task A_refused_take_of_a_first_step_puts_its_row_back_to_be_taken_again()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order("task me 1");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Reads("#novice-tasks > #novice-task[1] > #title", "First steps");
+        await sam.Order("refuse api/tasks/finish");
+        sam.ExpectError("refuse");
+        await sam.Click("#novice-tasks > #novice-task[1] > #take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(3);
+        await sam.Reads("#novice-tasks > #novice-task[1] > #title", "First steps");
+
+        var coins = sam.CoinsInBackend();
+        await sam.Click("#novice-tasks > #novice-task[1] > #take");
+        await sam.Until(() => PlayerStats.readOnly.userTasks.tasks!.All(task => task.taskId != 1));
+        await sam.Skip(3);
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
+        Assert.NotEqual("First steps", await sam.TextOf("#novice-tasks > #novice-task[1] > #title"));
+        await sam.Sees("#novice-tasks > Pen friend");
     }
 
     [Fact]

@@ -162,6 +162,12 @@ public abstract class VoiceGameAnimatedTaskBase : Component
 
     protected SceneObject _animatedContainer = null!;
 
+    // Each animation that starts ends the one before, whose remaining steps then do nothing.
+    private int _motion;
+
+    /// <summary>Whether the row is leaving, or has left, with its collected task.</summary>
+    public bool isLeaving { get; private set; }
+
     public abstract void UpdateData();
 
     public abstract IReadOnlyList<ARewardItem> GetProductsView();
@@ -175,24 +181,46 @@ public abstract class VoiceGameAnimatedTaskBase : Component
     }
 
     /// <summary>The prizes fly, then the row leaves; <paramref name="then"/> runs once it has gone.</summary>
-    public void PlayRemoveAnimation(Action? then = null) =>
-        FlyProducts(() =>
-            MoveOut(() =>
-            {
-                SetActive(false);
-                then?.Invoke();
-            })
-        );
+    public void PlayRemoveAnimation(Action? then = null)
+    {
+        var motion = Begin(leaving: true);
+        FlyProducts(Only(motion, () => MoveOut(Only(motion, Gone))));
+
+        void Gone()
+        {
+            SetActive(false);
+            then?.Invoke();
+        }
+    }
 
     /// <summary>The prizes fly, then the row leaves and comes back with its new task.</summary>
-    public void PlayReplaceAnimation() => FlyProducts(() => MoveOut(MoveIn));
+    public void PlayReplaceAnimation()
+    {
+        var motion = Begin(leaving: false);
+        FlyProducts(Only(motion, () => MoveOut(Only(motion, MoveIn))));
+    }
 
     public void PlayCreateAnimation()
     {
+        Begin(leaving: false);
         _animatedContainer.Opacity = 0;
         _animatedContainer.Scale = new(SmallScale);
         Animate(0, SmallScale, 1, 1, CreateDelay, null);
     }
+
+    private int Begin(bool leaving)
+    {
+        _animatedContainer.KillTweens();
+        isLeaving = leaving;
+        return ++_motion;
+    }
+
+    private Action Only(int motion, Action action) =>
+        () =>
+        {
+            if (motion == _motion)
+                action();
+        };
 
     private void FlyProducts(Action then)
     {
@@ -627,13 +655,21 @@ public sealed class VoiceGameNoviceTasksPanel : Component
             ZarnUI.instance.ShowDialogImmediately(new SubtaskGiftsDialog.ShowParameters(first));
     }
 
-    // Tasks that came are added; those that left keep their rows until the next showing.
+    // Tasks that came are added; those that left keep their rows until the next showing, and so can come back.
     private void OnTasksUpdated()
     {
         foreach (var task in _tasks?.tasks ?? [])
         {
-            if (_items.Exists(row => row.taskId == task.taskId))
+            if (_items.Find(row => row.taskId == task.taskId) is { } held)
+            {
+                // A refused take puts its task back, and the row comes back where it stood.
+                if (held.isLeaving)
+                {
+                    held.UpdateData();
+                    held.PlayCreateAnimation();
+                }
                 continue;
+            }
             var row = MakeRow(task);
             _items.Add(row);
             row.PlayCreateAnimation();
@@ -686,7 +722,7 @@ public sealed class VoiceGameNoviceTaskItem : VoiceGameAnimatedTaskBase
             .ListRow(
                 _rewardItem.Size(56),
                 Ui.Column(
-                        Theme.Strong().OneLine().Shrinks().Into(out _title),
+                        Theme.Strong().OneLine().Shrinks().Named("title").Into(out _title),
                         Theme.Caption().Into(out _description),
                         Theme.Small().Into(out _progress)
                     )
