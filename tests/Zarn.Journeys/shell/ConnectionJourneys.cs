@@ -19,6 +19,7 @@ public sealed class ConnectionJourneys
         await sam.Order("heal");
         await EndsInTheLobby(sam);
         Assert.Equal(1, sam.Backend.CallsTo("api/me/get"));
+        Assert.DoesNotContain("prelogin data loaded", await StartUpSteps(sam));
     }
 
     [Theory]
@@ -136,4 +137,8 @@ public sealed class ConnectionJourneys
         await player.Sees("#my-name", within: 0);
         Assert.Equal(connects, (await player.LogLines()).Count(line => line == "Game connected"));
     }
+
+    /// <summary>The steps of the start that the game has marked as done.</summary>
+    internal static Task<string[]> StartUpSteps(Player player) =>
+        player.Inside(() => StartUpTrace.Taken.Select(step => step.Name).ToArray());
 }

@@ -18,6 +18,7 @@ public sealed class StartUpJourneys
         await sam.SeesNo("#loading-percent");
         Assert.StartsWith("Sam", await sam.TextOf("#my-name"));
         await sam.Reads("#coins", "730");
+        Assert.Contains("prelogin data loaded", await ConnectionJourneys.StartUpSteps(sam));
 
         // The portrait, like every picture, comes from the disk the second time.
         var downloads = PortraitDownloads(sam);

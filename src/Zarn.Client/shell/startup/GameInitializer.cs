@@ -117,8 +117,10 @@ public sealed partial class GameInitializer : Component
 
         AnalyticsLauncher.Initialize();
         yield return Step(state, 0.05f, _game.gameConfig.TrySaveAdvertisingId);
-        yield return Step(state, 0.1f, _game.gameConfig.PreloginData);
-        StartUpTrace.Mark("prelogin data loaded");
+        var prelogin = state.SubProgress(0.1f);
+        yield return Step(prelogin, _game.gameConfig.PreloginData);
+        if (prelogin.isSuccess)
+            StartUpTrace.Mark("prelogin data loaded");
         yield return Step(state, 0.1f, socialNetwork.Initialize);
         Track("Socnet initialized");
         SendLoadingProgress(LoadingProgressPhases.primaryInitialization);
