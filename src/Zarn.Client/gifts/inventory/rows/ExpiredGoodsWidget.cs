@@ -1,12 +1,12 @@
 namespace Zarn.UI.Inventory;
 
 /// <summary>The row of one kind of goods, under its title.</summary>
-/// <param name="whereToWin">Where a press on the text of an empty row leads, if anywhere.</param>
+/// <param name="leadsToLeague">A press on the text of the empty row leads to the league, where such goods are won.</param>
 public abstract class ExpiredGoodsWidget(
     string titleKey,
     string title,
     Func<ExpiredGoodView>? itemTemplate = null,
-    Action<InventoryScreen>? whereToWin = null
+    bool leadsToLeague = false
 ) : CommonGoodsWidget<ExpiredGoodView, ExpiredGoodReadOnly>(itemTemplate ?? (() => new ExpiredGoodView()))
 {
     private readonly ExpiredGoodsEmptyPlaceholder _emptyPlaceholder = new();
@@ -25,6 +25,10 @@ public abstract class ExpiredGoodsWidget(
         (_inventoryBag, _activeGoodId) = (bag, activeGoodId);
 
     public void SetPlaceholderText(string text) => _emptyPlaceholder.SetText(text);
+
+    /// <param name="canGoToLeague">Whether this edition has a league to show.</param>
+    public void SetPlaceholderPressable(bool canGoToLeague) =>
+        _emptyPlaceholder.SetPressable(leadsToLeague && canGoToLeague);
 
     protected override string GetItemId(ExpiredGoodReadOnly item) => item.id;
 
@@ -47,8 +51,8 @@ public abstract class ExpiredGoodsWidget(
 
     private void OnPlaceholderPressed()
     {
-        if (GoodTiles.screen is { } screen)
-            whereToWin?.Invoke(screen);
+        if (leadsToLeague)
+            GoodTiles.screen?.GoToLeagueScreen();
     }
 }
 
@@ -57,8 +61,12 @@ public sealed class ExpiredGoodsEmptyPlaceholder : Component
 {
     private readonly Label _text = Theme.Quiet();
     private SceneObject _line = null!;
+    private Button _button = null!;
 
     public event Action? onPlaceholderPressed;
+
+    /// <summary>Where it leads nowhere, it does not look like a control.</summary>
+    public void SetPressable(bool pressable) => _button.Interactable = pressable;
 
     public void SetText(string text)
     {
@@ -66,28 +74,29 @@ public sealed class ExpiredGoodsEmptyPlaceholder : Component
         _line.SetActive(text != "");
     }
 
-    protected override SceneObject Build() =>
-        Ui.Column(
+    protected override SceneObject Build()
+    {
+        var placeholder = Ui.Column(
             Ui.Row(Theme.Emoji("🧺", 32), _text.Grow())
                 .Gap(Theme.Gap)
-                .OnClick(() => onPlaceholderPressed?.Invoke())
+                .OnClick(() => onPlaceholderPressed?.Invoke(), out _button)
                 .Named("placeholder")
                 .Hidden()
                 .Into(out _line)
         );
+        (_button.Interactable, _button.DimsWhenLocked) = (false, false);
+        return placeholder;
+    }
 }
 
 /// <summary>The row of avatar frames.</summary>
-public sealed class FramesWidget()
-    : ExpiredGoodsWidget("inventory_frames", "Frames", whereToWin: screen => screen.GoToLeagueScreen());
+public sealed class FramesWidget() : ExpiredGoodsWidget("inventory_frames", "Frames", leadsToLeague: true);
 
 /// <summary>The row of hats.</summary>
-public sealed class HatsWidget()
-    : ExpiredGoodsWidget("inventory_hats", "Hats", whereToWin: screen => screen.GoToLeagueScreen());
+public sealed class HatsWidget() : ExpiredGoodsWidget("inventory_hats", "Hats", leadsToLeague: true);
 
 /// <summary>The row of icons for the name.</summary>
-public sealed class IconsWidget()
-    : ExpiredGoodsWidget("inventory_icons", "Icons", whereToWin: screen => screen.GoToLeagueScreen());
+public sealed class IconsWidget() : ExpiredGoodsWidget("inventory_icons", "Icons", leadsToLeague: true);
 
 /// <summary>The row of unique bottles.</summary>
 public sealed class BottlesWidget() : ExpiredGoodsWidget("inventory_bottles", "Bottles");

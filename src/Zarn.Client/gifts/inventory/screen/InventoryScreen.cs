@@ -72,10 +72,12 @@ public sealed class InventoryScreen : AScreenViewModel<InventoryScreenView>
 
     public void ShowPreviousScreen() => ZarnUI.instance.ShowPreviousScreen();
 
-    /// <summary>Where frames, hats and icons are won, in the editions that show the league.</summary>
+    /// <summary>The edition shows the league, where frames, hats and icons are won.</summary>
+    public bool canGoToLeague => LeagueScreens.CanOpen(_game);
+
     public void GoToLeagueScreen()
     {
-        if (LeagueScreens.CanOpen(_game))
+        if (canGoToLeague)
             LeagueScreens.Open(_game);
     }
 

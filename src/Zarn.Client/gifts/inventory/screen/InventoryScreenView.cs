@@ -31,6 +31,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
         var bags = PlayerStats.readOnly.inventory;
         var marks = bags.newItemConfig;
         var hasVipGoods = config.vipSystemConfig is { isExtendedUi: true };
+        foreach (var row in new ExpiredGoodsWidget[] { _framesWidget, _hatsWidget, _iconsWidget })
+            row.SetPlaceholderPressable(_viewModel.canGoToLeague);
         _framesWidget.SetData(bags.framesBag, me.GetActiveFrame()?.id, marks.newFramesItemList);
         _hatsWidget.SetData(bags.hatsBag, me.GetActiveHat()?.id, marks.newHatsItemList);
         _iconsWidget.SetData(bags.iconsBag, me.GetActiveIcon()?.id, marks.newIconsItemList);
