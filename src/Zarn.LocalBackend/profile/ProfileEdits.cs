@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zarn.LocalBackend;
 
@@ -30,6 +31,9 @@ public sealed class ProfileEdits : Feature
 
     private static readonly string[] ForbiddenInNames = ["admin", "moderator", "idiot", "http", "www."];
 
+    // Hangul's choseong and jungseong fillers, its half- and full-width fillers, and the braille blank.
+    private static readonly int[] BlankLetters = [0x115F, 0x1160, 0x3164, 0xFFA0, 0x2800];
+
     /// <summary>
     /// A name is as long as the characters that the player sees in it: an emoji counts as one. Its code units are
     /// held too, so that a character cannot carry a pile of marks: each may take as many as a family emoji.
@@ -48,13 +52,17 @@ public sealed class ProfileEdits : Feature
     public static bool IsAllowedText(string text, int maxLength) =>
         text.Trim().Length > 0
         && text.Trim().Length <= maxLength
-        && text.Any(IsVisible)
+        && text.EnumerateRunes().Any(IsVisible)
         && !text.Any(letter => char.IsControl(letter) || TurnsDirection(letter))
         && !ForbiddenInNames.Any(word => text.Contains(word, StringComparison.OrdinalIgnoreCase));
 
-    // Blanks and the zero-width characters show nothing by themselves; the joiner inside an emoji is fine beside others.
-    private static bool IsVisible(char letter) =>
-        !char.IsWhiteSpace(letter) && CharUnicodeInfo.GetUnicodeCategory(letter) != UnicodeCategory.Format;
+    // Blanks, the zero-width and format characters, and the marks that only change the character before them
+    // (variation selectors, the grapheme joiner, tags) show nothing by themselves, nor do the fillers that are drawn
+    // as letters of nothing. Beside a visible character they are fine: the joiner inside an emoji, the tags of a flag.
+    private static bool IsVisible(Rune letter) =>
+        !Rune.IsWhiteSpace(letter)
+        && Rune.GetUnicodeCategory(letter) is not (UnicodeCategory.Format or UnicodeCategory.NonSpacingMark)
+        && !BlankLetters.Contains(letter.Value);
 
     // Embeddings, overrides and isolates turn around what follows the name wherever it is shown: a seat, a chat line.
     private static bool TurnsDirection(char letter) =>

@@ -134,7 +134,15 @@ public sealed class AccountChangeTests : BackendTest
     [InlineData("Sam\u202Enimda", false)] // a right-to-left override
     [InlineData("\u2067Sam", false)]
     [InlineData("\u202ASam\u202C", false)]
+    [InlineData("\uFE0F\uFE0F\u034F", false)] // variation selectors and the grapheme joiner
+    [InlineData("\U000E0041\U000E0042", false)] // tag characters
+    [InlineData("\u3164\uFFA0\u115F\u1160", false)] // Hangul fillers
+    [InlineData("\u2800\u2800", false)] // the braille blank
+    [InlineData("\u0301\u0308", false)] // marks over nothing
     [InlineData("Sam 👨\u200D👩\u200D👧", true)]
+    [InlineData("Ze\u0301\u2764\uFE0F", true)]
+    [InlineData("\U0001F3F4\U000E0067\U000E0062\U000E0065\U000E006E\U000E0067\U000E007F", true)] // a flag of tags
+    [InlineData("하늘 \u314E", true)]
     [InlineData("Zoë\u200E", true)]
     [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", true)] // an emoji is one character
     [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", false)]
