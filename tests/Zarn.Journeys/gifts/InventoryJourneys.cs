@@ -53,16 +53,27 @@ public sealed class InventoryJourneys
     }
 
     [Theory]
-    [InlineData("#hats > #item-152", "api/inventory_hats/activate")]
-    [InlineData("#nameColors > #item-42", "api/inventory_action/activateItem")]
-    public async Task A_good_that_the_backend_will_not_put_on_comes_off_again_and_is_told(string good, string path)
+    [InlineData("api/inventory_hats/activate", "#hats > #item-152", "#wear")]
+    [InlineData("api/inventory_action/activateItem", "#nameColors > #item-42", "#wear")]
+    [InlineData("api/inventory_effects/activate", "#effects > #item-1", "#equip", "#RoomEnter")]
+    public async Task A_good_that_the_backend_will_not_put_on_comes_off_again_and_is_told(
+        string path,
+        string good,
+        string wear,
+        params string[] before
+    )
     {
         await using var sam = await Player.InLobby(orders: ["still", $"refuse {path}"]);
         sam.ExpectError(path);
-        await sam.Click("Inventory", good, "#wear");
+        await sam.Click(["Inventory", .. before, good, wear]);
         await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo($"{good} > #worn");
+        await sam.SeesNo("Equipped");
         Assert.Null(await sam.Inside(() => PlayerStats.readOnly.profile.nameColorGradient?.ToString()));
+        Assert.True(await sam.Inside(() => Scene.Find<NameAge>()!.nameText.Gradient is null));
+        Assert.Null(
+            await sam.Inside(() => PlayerStats.readOnly.profile.GetActiveEffect(EffectType.RoomEnter)?.effectId)
+        );
     }
 
     [Fact]

@@ -68,9 +68,9 @@ public sealed class InventoryController
             request,
             undo: () =>
             {
-                undo?.Invoke();
                 if (Looks.Of(profile) == after)
                     before.PutBack(profile);
+                undo?.Invoke();
             }
         );
     }

@@ -22,7 +22,9 @@ public sealed class EffectsListWidget() : CommonGoodsWidget<EffectView, EffectIt
     public void UpdateData(IReadOnlyList<EffectInventoryItem> owned, EffectType type, string wornId)
     {
         (_inventoryList, _activeGoodId) = (owned, wornId);
-        _itemsView.ForEach(view => CheckEquippedEffect(view, type, wornId));
+        // Every tile follows what is worn now, also when a refused change has left nothing of the kind worn.
+        var worn = Owned(type, wornId) is null ? null : GoodTiles.me.GetActiveEffect(type);
+        _itemsView.ForEach(view => view.SetEquippedEffect(worn));
     }
 
     public void UnselectAll(bool onlyDisableCanvas)

@@ -209,6 +209,8 @@ public sealed partial class InventoryScreenView : AScreenView<InventoryScreen>
             _ => null,
         };
         row?.SetActiveElement(row == _backgroundsWidget ? me.GetActiveBackground()?.id : WornId(type));
+        if (type == Artifact.Type.NameColors)
+            _nameAge.SetColoredName(me.nameColorGradient);
     }
 
     private static string? WornId(Artifact.Type type) => me.GetActiveItem(type)?.id;
