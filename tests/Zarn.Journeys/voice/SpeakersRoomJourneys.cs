@@ -751,6 +751,14 @@ public sealed class SpeakersRoomJourneys
         // A piece a step, every tenth of a second, however often the layer was reset.
         await sam.Skip(0.25);
         Assert.InRange(await sam.Inside(() => Stage.giftAnimations.piecesLeft), 6, 8);
+
+        // A listener's sending with nothing left to fly ends at once, without a step's pause.
+        await sam.Skip(2);
+        await sam.Inside(() =>
+            Stage.giftAnimations.AddGiftsAnimation([new() { receiverId = miaId }], 0, isListener: true)
+        );
+        await sam.Skip(0.05);
+        Assert.Equal(0, await sam.Inside(() => Stage.giftAnimations.queuedGroups));
     }
 
     [Fact]

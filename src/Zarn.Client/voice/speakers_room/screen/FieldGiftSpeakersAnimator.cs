@@ -28,10 +28,7 @@ public sealed class FieldGiftSpeakersAnimator : FieldGiftQueue
         var meReceiver = sending.receivers.Exists(receiver => receiver.receiverId == localUserId);
         var from = SlotOf(sending.senderId)?.giftAnchor ?? (sending.senderId == localUserId ? _giftsBtnRt : _listBtnRt);
         if (((StageSending)sending).isListenerReceiver)
-        {
-            var to = meReceiver ? _giftsBtnRt : _listBtnRt;
-            return FlyAPieceEachStep([sending.receivers[0]], (_, giftId) => Fly(giftId, from, to, null));
-        }
+            return FlyToListener(sending.receivers[0], from, meReceiver ? _giftsBtnRt : _listBtnRt);
         return FlyAPieceEachStep(
             sending.receivers,
             (receiver, giftId) =>
@@ -40,6 +37,16 @@ public sealed class FieldGiftSpeakersAnimator : FieldGiftQueue
                 Fly(giftId, from, slot?.giftAnchor, slot?.playerIcon);
             }
         );
+    }
+
+    // Unlike a group of speakers, a listener's ends as soon as nothing is left to fly, with no pause after it.
+    private IEnumerator FlyToListener(GiftReceiver receiver, SceneObject? from, SceneObject? to)
+    {
+        while (receiver.gifts.Count > 0)
+        {
+            Fly(TakePiece(receiver), from, to, null);
+            yield return Wait.Seconds(betweenGiftsDelay);
+        }
     }
 
     // Without a place to land on, the piece is used up all the same.
