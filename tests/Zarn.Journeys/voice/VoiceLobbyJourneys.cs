@@ -145,24 +145,29 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("#roomTitle");
     }
 
-    [Fact]
-    public async Task A_voice_room_task_s_prize_counts_once_into_the_coins_while_it_flies()
+    [Theory]
+    [InlineData("voice-task me 2", "#voice-room-tasks > #task[2] > #take", 150)]
+    [InlineData("quest me 1", "#daily-tasks > #task[1] > #take", 30)]
+    public async Task A_task_s_prize_counts_once_into_the_coins_while_it_flies(string done, string take, long prize)
     {
         await using var sam = await InVoiceLobby("still");
-        await sam.Order("voice-task me 2");
-        await sam.Click("#voice-tasks");
+        await sam.Order(done);
+        await sam.Skip(1);
+        // A finished daily task brings the screen up by itself.
+        if (!await sam.Inside(() => UIManager.instance.currentScreen is VoiceGameTasksScreen))
+            await sam.Click("#voice-tasks");
         await sam.IsShown<VoiceGameTasksScreen>();
         async Task<long> Coins() => long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
         var before = await Coins();
-        await sam.Click("#voice-room-tasks > #task[2] > #take");
+        await sam.Click(take);
         var shown = new List<long>();
         for (var i = 0; i < 20; i++)
         {
             shown.Add(await Coins());
             await sam.Skip(0.25);
         }
-        Assert.All(shown, coins => Assert.InRange(coins, before, before + 150));
-        Assert.Equal(before + 150, shown[^1]);
+        Assert.All(shown, coins => Assert.InRange(coins, before, before + prize));
+        Assert.Equal(before + prize, shown[^1]);
     }
 
     [Fact]

@@ -516,10 +516,10 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
             RemoveRow(freed);
             return;
         }
+        // The collected prize flies from the row as it still shows it; the row comes back with the next task.
         freed.SetActive(true);
-        freed.Bind(next, OpenTarget);
-        freed.UpdateData();
         freed.PlayReplaceAnimation();
+        freed.Bind(next, OpenTarget);
     }
 }
 
