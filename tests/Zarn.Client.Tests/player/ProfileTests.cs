@@ -49,6 +49,12 @@ public sealed class ProfileTests : EngineTest
         profile.SwitchActiveGood(Good("""{"type": "backgrounds", "id": "1"}"""));
         profile.SwitchActiveGood(Good("""{"type": "ANIMATEDBACKGROUND", "id": "2"}"""));
         Assert.Equal("2", Assert.Single(profile.activeGoods!).id);
+        var undo = profile.DeactivateGoodRevertibly(Artifact.Type.Backgrounds);
+        Assert.Null(profile.GetActiveBackground());
+        undo.ApplyRevert();
+        Assert.Equal("2", profile.GetActiveBackground()?.id);
+        profile.DeactivateGood(Artifact.Type.Backgrounds);
+        Assert.Empty(profile.activeGoods!);
     }
 
     [Fact]

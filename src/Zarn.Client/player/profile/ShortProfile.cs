@@ -138,9 +138,10 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
 
     public ActiveEffect? GetActiveEffect(EffectType type) => activeEffects?.Find(effect => effect.effectType == type);
 
+    /// <summary>Takes off the good of a kind; a background and an animated background come off together.</summary>
     public void DeactivateGood(Artifact.Type type, bool fireEvent = true)
     {
-        activeGoods?.RemoveAll(good => good.type == type);
+        activeGoods?.RemoveAll(good => TakeSamePlace(good.type, type));
         if (fireEvent)
             FireActiveGoodChangedEvent(type);
     }
@@ -148,7 +149,7 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
     /// <summary>Takes off the goods of a kind. The undo puts them back, unless the player has put on another since.</summary>
     public RevertAction DeactivateGoodRevertibly(Artifact.Type type)
     {
-        var removed = activeGoods?.FindAll(good => good.type == type) ?? [];
+        var removed = activeGoods?.FindAll(good => TakeSamePlace(good.type, type)) ?? [];
         DeactivateGood(type);
         return new RevertAction(() =>
         {

@@ -40,8 +40,8 @@ public sealed partial class PlayerStats
 
     public void DeactivateBottle() => TakeOff(new DeactivateBottleRequest(), Artifact.Type.Bottles);
 
-    public void DeactivateBackground() =>
-        TakeOff(new DeactivateBackgroundRequest(), Artifact.Type.Backgrounds, Artifact.Type.AnimatedBackground);
+    /// <summary>Takes off the background, plain or animated.</summary>
+    public void DeactivateBackground() => TakeOff(new DeactivateBackgroundRequest(), Artifact.Type.Backgrounds);
 
     private void PutOn(ExpiredGoodReadOnly good, ServerRequestBase<EmptyResponse> request)
     {
@@ -50,11 +50,11 @@ public sealed partial class PlayerStats
         worn = profile.SwitchActiveGoodRevertibly(good);
     }
 
-    private void TakeOff(ServerRequestBase<EmptyResponse> request, params Artifact.Type[] types)
+    private void TakeOff(ServerRequestBase<EmptyResponse> request, Artifact.Type type)
     {
-        List<RevertAction> taken = [];
-        Send(request, () => taken.ForEach(undo => undo.ApplyRevert()));
-        taken.AddRange(types.Select(profile.DeactivateGoodRevertibly));
+        RevertAction? taken = null;
+        Send(request, () => taken?.ApplyRevert());
+        taken = profile.DeactivateGoodRevertibly(type);
     }
 
     private void Send(ServerRequestBase<EmptyResponse> request, Action undo) =>
