@@ -66,6 +66,18 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_rooms_tasks_button_opens_the_voice_rooms_own_tasks_in_the_voice_edition()
+    {
+        await using var sam = await Player.InVoiceLobby("still");
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Click("#tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Skip(1);
+        Assert.Equal(0, await sam.Inside(() => Scene.Find<HorizontalPager>()!.currentPage));
+    }
+
+    [Fact]
     public async Task A_speaker_is_heard_by_the_owner_until_the_owner_mutes_the_slot()
     {
         var (sam, mia) = await SpeakerBeforeOwner();

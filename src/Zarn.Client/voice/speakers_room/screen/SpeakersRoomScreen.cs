@@ -304,7 +304,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     public void GoToVipScreen() => ZarnUI.instance.ShowVipScreen(fromSpeakersRoom);
 
-    public void OpenTasksList() => ZarnUI.instance.ShowTaskListDialog(null, fromSpeakersRoom);
+    /// <summary>In the voice edition the tasks screen opens at its first page, the voice rooms' own tasks.</summary>
+    public void OpenTasksList() =>
+        ZarnUI.instance.ShowTaskListDialog(null, fromSpeakersRoom, DailyTaskTabPanel.None, page: 0);
 
     public void SendMessage(Profile profile) => ZarnUI.instance.OpenPersonalDialogScreen(profile.readOnly);
 
