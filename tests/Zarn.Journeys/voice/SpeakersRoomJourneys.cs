@@ -14,6 +14,15 @@ namespace Zarn.Driver.Journeys;
 public sealed class SpeakersRoomJourneys
 {
     private static SpeakersRoomScreenView Stage => (SpeakersRoomScreenView)UIManager.instance.currentScreen!.view;
+
+    private static async Task<Player> InRoomOfVoiceLobby()
+    {
+        var sam = await Player.InVoiceLobby("still");
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        return sam;
+    }
+
     private static SimulatedVoiceDevices Devices => (SimulatedVoiceDevices)Platform.VoiceDevices;
     private static bool IsInVoice => ((IVoiceConnection)InGame.Game.voiceRoom!).IsConnected();
 
@@ -68,9 +77,7 @@ public sealed class SpeakersRoomJourneys
     [Fact]
     public async Task The_rooms_tasks_button_opens_the_voice_rooms_own_tasks_in_the_voice_edition()
     {
-        await using var sam = await Player.InVoiceLobby("still");
-        await sam.Click("#rooms-popular > #room");
-        await sam.IsShown<SpeakersRoomScreen>();
+        await using var sam = await InRoomOfVoiceLobby();
         await sam.Click("#tasks");
         await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Skip(1);
@@ -338,9 +345,7 @@ public sealed class SpeakersRoomJourneys
     [Fact]
     public async Task A_menu_left_open_for_another_screen_leaves_nothing_over_the_room_on_coming_back()
     {
-        await using var sam = await Player.InVoiceLobby("still");
-        await sam.Click("#rooms-popular > #room");
-        await sam.IsShown<SpeakersRoomScreen>();
+        await using var sam = await InRoomOfVoiceLobby();
         await sam.Click("#submenu");
         await sam.Sees("#menu-Albums");
         // As the album popup's button does, over the open menu.
