@@ -17,7 +17,7 @@ public sealed partial class World
     internal World(BackendOptions options)
     {
         Options = options;
-        Journal = new Journal(options.Log, options.Warn);
+        Journal = new Journal(() => Now.ToUnixTimeMilliseconds() / 1000.0, options.Log, options.Warn);
         Random = options.Seed is { } seed ? new Random(seed) : new Random();
         Routes = new Routes(this);
         _features = [.. FindFeatures(), .. options.ExtraFeatures];

@@ -31,6 +31,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         if (socket.State != WebSocketState.Closed)
             socket.Abort();
         await loop.Run(() => World.After(0, Leave));
+        World.Journal.FlushNoisy();
     }
 
     public void Send(string frame) => Send(Encoding.UTF8.GetBytes(frame));
@@ -185,7 +186,11 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
         }
         catch (Refusal refusal)
         {
-            World.Log($"Refused {Journal.Escaped(method)}: {Journal.Escaped(refusal.Message)}");
+            var line = $"Refused {Journal.Escaped(method)}: {Journal.Escaped(refusal.Message)}";
+            if (_player is null)
+                World.Journal.WriteNoisy("Refused", line);
+            else
+                World.Log(line);
             SendError(id, method, refusal.Message);
         }
         catch (Exception failure)
@@ -199,7 +204,10 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
     {
         if (World.Routes.Table.Find(RouteTable.SocketVerb, method, data) is not { } route)
         {
-            World.Journal.Report($"404 socket method {Journal.Escaped(method)}");
+            World.Journal.Report(
+                $"404 socket method {Journal.Escaped(method)}",
+                _player is null ? "404 socket method" : null
+            );
             throw new Refusal("unknown_method");
         }
         var call = new Call(World, data) { Caller = _player, Socket = this };

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Net.WebSockets;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -6,11 +7,14 @@ namespace Zarn.LocalBackend.Tests;
 
 public sealed class TurnTests : BackendTest
 {
+    private readonly ConcurrentQueue<string> _logged = [];
+
     protected override BackendOptions Options =>
         base.Options with
         {
             ExtraFeatures = [new Jars()],
             AcceptOrders = true,
+            Log = _logged.Enqueue,
         };
 
     [Fact]
@@ -147,6 +151,34 @@ public sealed class TurnTests : BackendTest
         await sam.Ask("jar\nadd\u001b");
 
         Assert.Equal([line, @"404 socket method jar\nadd\u001b"], Backend.TakeProblems());
+    }
+
+    [Fact]
+    public async Task A_socket_that_never_signs_in_writes_a_few_lines_of_its_garbage_and_then_their_count()
+    {
+        var stranger = Stranger();
+        await stranger.OpenSocket();
+        var sam = await SignIn();
+        for (var frame = 0; frame < 30; frame++)
+        {
+            await stranger.Ask($"nope.{frame}");
+            await stranger.Ask("jar.add", new { count = 1 });
+        }
+        await sam.Ask("nope.sam");
+        Backend.Order("clock 11s");
+        await stranger.Ask("nope.last");
+
+        string[] lines = [.. _logged];
+        string[] strangers = [.. lines.Where(line => !line.Contains("nope.sam"))];
+        // Each unknown method writes two lines, and a call that needs a player one.
+        Assert.Equal(10 + 1, strangers.Count(line => line.StartsWith("Refused ")));
+        Assert.Equal(10 + 1, strangers.Count(line => line.StartsWith("404 socket method ")));
+        Assert.Contains("50 more lines like \"Refused\" held back in 10 s", lines);
+        Assert.Contains("20 more lines like \"404 socket method\" held back in 10 s", lines);
+        // A player's own calls are written whole.
+        Assert.Contains("Refused nope.sam: unknown_method", lines);
+        Assert.Contains("404 socket method nope.sam", lines);
+        Assert.Equal(30 + 1 + 1, Backend.TakeProblems().Count);
     }
 
     [Fact]

@@ -55,7 +55,7 @@ internal static class NetLog
     /// <see cref="NoisyLines.MostPerWindow"/> of a window go out; the rest are counted, and told in one line.
     /// </summary>
     /// <param name="kind">What the lines have in common, such as their text before the values.</param>
-    public static void Noisy(NetLogKind level, string kind, string text) => NoisyLines.Write(level, kind, text);
+    public static void Noisy(NetLogKind level, string kind, string text) => NoisyLines.OfHost.Write(level, kind, text);
 
     /// <summary>Logs what the call throws, so that one match or packet cannot end the others.</summary>
     public static void Guard<T>(T subject, Action<T> call)
@@ -71,61 +71,84 @@ internal static class NetLog
     }
 }
 
-/// <summary>Holds back lines of one kind beyond so many in a window of time, and tells how many it held back.</summary>
-internal static class NoisyLines
+/// <summary>
+/// Holds back lines of one kind beyond so many in a window of time, and tells how many it held back: for lines that
+/// anyone who can send a packet or a frame can cause, as often as they send them.
+/// </summary>
+/// <param name="seconds">The clock that the windows are measured by.</param>
+/// <param name="write">Where the lines go, with the tally of a window once it has ended.</param>
+/// <param name="prefix">Starts the line of the tally.</param>
+public sealed class NoisyLines(Func<double> seconds, Action<NetLogKind, string> write, string prefix = "")
 {
     public const int MostPerWindow = 10;
     public const double WindowSeconds = 10;
 
-    private static readonly Lock Gate = new();
-    private static readonly Dictionary<string, Window> Windows = [];
-    private static RealtimeHost? _host;
+    private readonly Lock _gate = new();
+    private readonly Dictionary<string, Window> _windows = [];
 
-    public static void Write(NetLogKind level, string kind, string text)
-    {
-        var host = RealtimeHost.Current;
-        bool isWritten;
-        lock (Gate)
-        {
-            var held = TakeEnded(host, kind);
-            if (!Windows.TryGetValue(kind, out var window))
-                Windows[kind] = window = new(level, host.Seconds);
-            isWritten = ++window.Lines <= MostPerWindow;
-            if (held is not null)
-                host.Write(held.Value.Level, held.Value.Line);
-        }
-        if (isWritten)
-            host.Write(level, text);
-    }
+    private static readonly Lock HostGate = new();
+    private static (RealtimeHost Host, NoisyLines Lines)? _ofHost;
 
-    /// <summary>Tells what was held back in windows that have ended. Called once a frame by the networks.</summary>
-    public static void Flush()
+    /// <summary>The lines of the program's host, which start afresh with another host, as in tests.</summary>
+    internal static NoisyLines OfHost
     {
-        var host = RealtimeHost.Current;
-        lock (Gate)
+        get
         {
-            foreach (var kind in Windows.Keys.ToList())
+            var host = RealtimeHost.Current;
+            lock (HostGate)
             {
-                if (TakeEnded(host, kind) is { } held)
-                    host.Write(held.Level, held.Line);
+                if (_ofHost?.Host != host)
+                    _ofHost = (host, new(() => host.Seconds, host.Write, "[NetLog] "));
+                return _ofHost.Value.Lines;
             }
         }
     }
 
-    // Another host, as in tests, starts afresh.
-    private static (NetLogKind Level, string Line)? TakeEnded(RealtimeHost host, string kind)
+    /// <param name="kind">What the lines have in common, such as their text before the values.</param>
+    public void Write(NetLogKind level, string kind, string text)
     {
-        if (_host != host)
+        bool isWritten;
+        (NetLogKind Level, string Line)? held;
+        lock (_gate)
         {
-            Windows.Clear();
-            _host = host;
+            var now = seconds();
+            held = TakeEnded(kind, now);
+            if (!_windows.TryGetValue(kind, out var window))
+                _windows[kind] = window = new(level, now);
+            isWritten = ++window.Lines <= MostPerWindow;
         }
-        if (!Windows.TryGetValue(kind, out var window) || host.Seconds - window.Start < WindowSeconds)
+        if (held is { } tally)
+            write(tally.Level, tally.Line);
+        if (isWritten)
+            write(level, text);
+    }
+
+    /// <summary>Tells what was held back in windows that have ended.</summary>
+    public void Flush()
+    {
+        List<(NetLogKind Level, string Line)>? tallies = null;
+        lock (_gate)
+        {
+            if (_windows.Count == 0)
+                return;
+            var now = seconds();
+            foreach (var kind in _windows.Keys.ToList())
+            {
+                if (TakeEnded(kind, now) is { } held)
+                    (tallies ??= []).Add(held);
+            }
+        }
+        tallies?.ForEach(tally => write(tally.Level, tally.Line));
+    }
+
+    private (NetLogKind Level, string Line)? TakeEnded(string kind, double now)
+    {
+        if (!_windows.TryGetValue(kind, out var window) || now - window.Start < WindowSeconds)
             return null;
-        Windows.Remove(kind);
+        _windows.Remove(kind);
         var heldBack = window.Lines - MostPerWindow;
         return heldBack > 0
-            ? (window.Level, $"[NetLog] {heldBack} more lines like \"{kind}\" held back in {WindowSeconds:0} s")
+            ? (window.Level, $"{prefix}{heldBack} more lines like \"{kind}\" held back in {WindowSeconds:0} s")
             : null;
     }
 

@@ -57,7 +57,7 @@ public abstract class UdpNetwork
         _netManager.PollEvents();
         while (_events.TryDequeue(out var raise))
             NetLog.Guard<INetEventListener>(Listener, raise);
-        NoisyLines.Flush();
+        NoisyLines.OfHost.Flush();
 
         var now = RealtimeHost.Current.Seconds;
         _netManager?.ManualUpdate((float)(1000 * Math.Clamp(now - _lastProcessTime, 0, LongestStepSeconds)));
