@@ -77,6 +77,19 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task An_exchange_whose_reply_says_it_failed_is_told_and_pays_nothing()
+    {
+        await using var sam = await Player.InLobby(orders: ["coins me 100", "album-row me 3"]);
+        await sam.Click("#albums");
+        await sam.Skip(5);
+        await sam.Order("""answer api/sticker/exchange 200 {"response": {"success": false, "error": true}}""");
+        await sam.Click("#row3 > #exchange");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#coins", "100");
+        Assert.Equal((5, 1, false), (await Stickers(sam), await Sets(sam), await OwnsFrame(sam)));
+    }
+
+    [Fact]
     public async Task While_the_album_is_for_subscribers_only_others_keep_their_full_row()
     {
         await using var sam = await Player.InLobby(orders: ["module vip_subscription on", "album-row me 3"]);
