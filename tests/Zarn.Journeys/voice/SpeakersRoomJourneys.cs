@@ -253,7 +253,7 @@ public sealed class SpeakersRoomJourneys
     public async Task The_join_slot_row_seats_a_listener_on_a_free_slot_while_the_owner_is_away()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var owner = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
+        var owner = FreeBot(sam);
         var roomId = int.Parse(await sam.Order($"speakers-own {owner} A bot's stage"));
         await sam.Inside(() =>
             InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
@@ -318,6 +318,25 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("#chat-lock");
         await sam.Say("My own stage");
         await sam.Sees("My own stage");
+    }
+
+    [Fact]
+    public async Task The_invite_list_and_the_top_of_a_new_room_say_that_nobody_is_there_yet()
+    {
+        const string nobodyToInvite = "Nobody is listening yet";
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        await sam.Click("#slot2", "#menu-SlotInvite");
+        await sam.Sees(nobodyToInvite);
+        await sam.Key("esc");
+        await sam.Click("#top");
+        await sam.Sees("Nobody has sent a gift here yet");
+        await sam.Key("esc");
+
+        await BringBotIn(sam, roomId);
+        await sam.Click("#slot2", "#menu-SlotInvite");
+        await sam.Sees("#player > #invite");
+        Assert.Equal(0, await sam.Count(nobodyToInvite));
     }
 
     [Fact]
@@ -572,11 +591,7 @@ public sealed class SpeakersRoomJourneys
     public async Task An_owners_edit_outlasts_a_resume_and_a_quick_save_leaves_the_next_saves_wait_alone()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
-        var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
-        await sam.Inside(() =>
-            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
-        );
-        await sam.Until(() => IsInVoice);
+        var roomId = await InOwnRoom(sam);
 
         // The room is fetched again on each resume: while the edit is open, and while its save is on its way.
         await sam.Click("#roomSettings", "#editRoom");
@@ -819,16 +834,32 @@ public sealed class SpeakersRoomJourneys
     /// <summary>Sam is in a room of his own, and a bot has come in to listen.</summary>
     private static async Task<(int RoomId, long Bot)> OwnRoomWithBot(Player sam)
     {
+        var roomId = await InOwnRoom(sam);
+        return (roomId, await BringBotIn(sam, roomId));
+    }
+
+    /// <summary>Sam is alone in a room of his own, and hears its voice.</summary>
+    private static async Task<int> InOwnRoom(Player sam)
+    {
         var roomId = int.Parse(await sam.Order("speakers-own me Sam's stage"));
-        var bot = sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
         await sam.Inside(() =>
             InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
         );
         await sam.Until(() => IsInVoice);
+        return roomId;
+    }
+
+    /// <summary>A bot that was in no room comes into Sam's to listen.</summary>
+    private static async Task<long> BringBotIn(Player sam, int roomId)
+    {
+        var bot = FreeBot(sam);
         await sam.Order($"speakers-enter {bot} {roomId}");
         await sam.Until(() => InGame.Game.speakersRoomController.roomState.GetPlayer((ulong)bot) != null);
-        return (roomId, bot);
+        return bot;
     }
+
+    private static long FreeBot(Player sam) =>
+        sam.Backend.Run(world => world.Bots.First(bot => bot.State<SpeakersRooms.Visit>().RoomId == 0).Id);
 
     /// <summary>Sam owns a room; Mia, whose microphone hears a tone, has sat down on its second slot and Sam hears her.</summary>
     private static async Task<(Player Sam, Player Mia)> SpeakerBeforeOwner()

@@ -30,6 +30,8 @@ public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
         Spacing = Theme.SmallGap,
     };
     private Label _tabTitle = null!;
+    private SceneObject _empty = null!;
+    private Label _emptyText = null!;
     private bool _isOwner;
     private Action<SpeakersButtonType, SpeakerPlayer, VoiceSlot?>? _onListMenuButtonPressed;
     private Action<SpeakerPlayer>? _onListMenuCommonPressed;
@@ -54,34 +56,19 @@ public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
     public void Show(IEnumerable<SpeakerPlayer> players, SpeakerUserListType listType, VoiceSlot? voiceSlot = null)
     {
         (_voiceSlot, currentListType) = (voiceSlot, listType);
-        _tabTitle.Text = listType switch
-        {
-            SpeakerUserListType.RoomPlayers => LocalizationData.GetString(
-                "engine_speaker_tab_menu_player",
-                "In the room"
-            ),
-            SpeakerUserListType.InvitePlayers => LocalizationData.GetString(
-                "engine_speaker_friend_invite",
-                "To invite a friend"
-            ),
-            SpeakerUserListType.TopPlayers => LocalizationData.GetString(
-                "engine_speaker_tab_menu_top",
-                "Top listeners"
-            ),
-            _ => "",
-        };
-        _list.SetData(
-            Order(players.Where(player => player.profile != null), listType)
-                .Select(player => new SpeakersPlayerRecyclerData
-                {
-                    player = player,
-                    isOwner = _isOwner,
-                    forInvite = listType == SpeakerUserListType.InvitePlayers,
-                    onButtonClick = OnListButton,
-                    onCommonClick = OnRow,
-                })
-                .ToList()
-        );
+        (_tabTitle.Text, _emptyText.Text) = Words(listType);
+        var rows = Order(players.Where(player => player.profile != null), listType)
+            .Select(player => new SpeakersPlayerRecyclerData
+            {
+                player = player,
+                isOwner = _isOwner,
+                forInvite = listType == SpeakerUserListType.InvitePlayers,
+                onButtonClick = OnListButton,
+                onCommonClick = OnRow,
+            })
+            .ToList();
+        _list.SetData(rows);
+        _empty.SetActive(rows.Count == 0);
         ShowBase();
     }
 
@@ -101,6 +88,31 @@ public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
             _ => players,
         };
 
+    /// <summary>The list's title, and what it says while nobody is in it.</summary>
+    private static (string Title, string Empty) Words(SpeakerUserListType listType) =>
+        listType switch
+        {
+            SpeakerUserListType.RoomPlayers => Text(
+                ("engine_speaker_tab_menu_player", "In the room"),
+                ("engine_speaker_players_empty", "Nobody is in the room.")
+            ),
+            SpeakerUserListType.InvitePlayers => Text(
+                ("engine_speaker_friend_invite", "To invite a friend"),
+                ("engine_speaker_invite_empty", "Nobody is listening yet, so there is nobody to call to the stage.")
+            ),
+            SpeakerUserListType.TopPlayers => Text(
+                ("engine_speaker_tab_menu_top", "Top listeners"),
+                (
+                    "engine_speaker_top_empty",
+                    "Nobody has sent a gift here yet. Those who give the most are the top listeners."
+                )
+            ),
+            _ => ("", ""),
+        };
+
+    private static (string, string) Text((string Key, string English) title, (string Key, string English) empty) =>
+        (LocalizationData.GetString(title.Key, title.English), LocalizationData.GetString(empty.Key, empty.English));
+
     private void OnListButton(SpeakersButtonType type, SpeakerPlayer player)
     {
         _onListMenuButtonPressed?.Invoke(type, player, _voiceSlot);
@@ -114,7 +126,16 @@ public sealed class SpeakersMenuPlayerListPanel : SpeakersMenuPanelBase
     }
 
     protected override SceneObject Build() =>
-        Panel(HideBase, Theme.Heading().Into(out _tabTitle), _list.Height(420).Named("playerRows")).Named("playerList");
+        Panel(
+                HideBase,
+                Theme.Heading().Into(out _tabTitle),
+                Ui.Stack(
+                        _list.Fill().Named("playerRows"),
+                        Theme.EmptyState("🎧", Theme.Body().Into(out _emptyText)).Hidden().Into(out _empty)
+                    )
+                    .Height(420)
+            )
+            .Named("playerList");
 }
 
 /// <summary>A player of a list: picture, name, microphone, points, and the buttons that the viewer may press.</summary>
