@@ -249,6 +249,18 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_deletion_that_the_backend_declines_is_told_and_keeps_the_player_signed_in()
+    {
+        await using var sam = await OnPage("profile");
+        var id = sam.Id;
+        await sam.Order("""answer api/user/dropAccount 200 {"response": {"success": false}}""");
+        await sam.Click("#delete-account", "#yes");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#title", "Profile");
+        Assert.Contains("Sam", await sam.Order($"profile {id}"));
+    }
+
+    [Fact]
     public async Task A_deletion_whose_reply_is_lost_still_ends_the_session()
     {
         await using var sam = await OnPage("profile");

@@ -134,8 +134,13 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             new UserProfileAccountDeleteRequest(),
             reply =>
             {
+                // The player confirmed a step that cannot be undone, and must hear that it was not taken.
                 if (reply is not { success: true })
+                {
+                    Log.Warning("Account deletion declined by the backend");
+                    BackendConnection.ShowRequestFailure("");
                     return;
+                }
                 DebugUtils.ClearSettingsStore();
                 _game.gameInitializer.LogoutBehindLoadingScreen(SocnetType.Disconnected);
             }
