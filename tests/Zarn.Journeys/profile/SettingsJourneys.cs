@@ -62,6 +62,22 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_save_that_is_answered_late_keeps_what_it_sent_and_not_a_name_refused_meanwhile()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("late api/me/save 3");
+        await sam.Click("#female");
+        await Rename(sam, "The admin");
+        await sam.Sees("Invalid name.");
+        await sam.Skip(4);
+        await sam.Sees("Save successful");
+        await sam.Key("Escape");
+        await sam.Click("#settings-profile");
+        await sam.Reads("#name", "Sam");
+        Assert.Equal("Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
+    }
+
+    [Fact]
     public async Task An_uploaded_picture_and_then_a_generated_avatar_become_the_photo()
     {
         await using var sam = await Player.InLobby();

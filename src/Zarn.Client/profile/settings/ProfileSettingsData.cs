@@ -26,4 +26,12 @@ public sealed class ProfileSettingsData(ProfileReadOnly profile)
         .. profile.pushSettings?.Select(setting => new PushSetting(setting)) ?? [],
     ];
     public PrivacyReceiveMsgType privacyReceiveMessages = profile.privacyReceiveMessages;
+
+    /// <summary>A copy that later edits do not reach, for a save whose answer comes after them.</summary>
+    public ProfileSettingsData Snapshot()
+    {
+        var copy = (ProfileSettingsData)MemberwiseClone();
+        copy.pushSettings = [.. pushSettings.Select(setting => new PushSetting(setting))];
+        return copy;
+    }
 }

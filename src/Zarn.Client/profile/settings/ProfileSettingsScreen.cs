@@ -66,7 +66,8 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 
     public void ShowPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
 
-    public void SendMeSave(ProfileSettingsData settings) => RoutinesHost.StartRoutine(Save(settings));
+    /// <remarks>The profile takes what was sent, and not what the page has been changed to while the answer was on its way.</remarks>
+    public void SendMeSave(ProfileSettingsData settings) => RoutinesHost.StartRoutine(Save(settings.Snapshot()));
 
     private void OpenWithoutProgress<T>()
         where T : IScreenViewModel =>
