@@ -63,10 +63,33 @@ public sealed class LogInTests : BackendTest
         Assert.NotEqual("", await Answered(Token(Login, Password), afterSeconds: 1));
         // A success forgets the login's failures, but the address has had its share.
         Assert.Equal("", await Token(Login, "wrong"));
-        for (var miss = FailedLogIns.FreePerLogin + 1; miss < FailedLogIns.FreePerAddress; miss++)
+        // The address counts a login's failures up to the login's own share.
+        for (var miss = FailedLogIns.FreePerLogin; miss < FailedLogIns.FreePerAddress; miss++)
             Assert.Equal("", await Token($"nobody{miss}@example.org", "wrong"));
         Assert.Equal("", await Answered(Token("mia@example.org", "wrong"), afterSeconds: 1));
         Assert.Equal("", await Answered(Token("mia@example.org", "wrong"), afterSeconds: 2));
+    }
+
+    [Fact]
+    public async Task Guesses_at_one_login_do_not_hold_back_another_login_from_the_same_address()
+    {
+        const string other = "mia@example.org";
+        Backend.Order($"password {(await SignIn("mia")).Id} {other} {Password}");
+        var guesses = Enumerable.Range(0, 30).Select(guess => Token(Login, $"guess-{guess}")).ToList();
+        while (Backend.CallsTo("api/session/auth") < guesses.Count)
+            await Task.Delay(1);
+
+        Assert.NotEqual("", await Token(other, Password).WaitAsync(TimeSpan.FromSeconds(30)));
+        Assert.Equal("", await Token("nobody@example.org", "wrong").WaitAsync(TimeSpan.FromSeconds(30)));
+        // The guesses themselves wait ever longer.
+        Assert.True(Backend.HeldRequests > 0);
+        var all = Task.WhenAll(guesses);
+        while (!all.IsCompleted)
+        {
+            Backend.Order("play 1m");
+            await Task.WhenAny(all, Task.Delay(100));
+        }
+        Assert.All(await all, token => Assert.Equal("", token));
     }
 
     private async Task<string> Answered(Task<string> attempt, int afterSeconds)
