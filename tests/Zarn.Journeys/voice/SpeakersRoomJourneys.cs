@@ -5,6 +5,7 @@ using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.Room;
 using Zarn.UI.SpeakersRoom;
+using Zarn.UI.UserDialogs;
 using Zarn.UI.UserSubscriptions;
 using Zarn.UI.VoiceGame;
 using Zarn.Voice;
@@ -723,7 +724,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task A_room_turned_silent_stays_silent_after_a_video_and_gifts_fly_a_piece_a_step()
+    public async Task A_room_turned_silent_stays_silent_after_a_video_or_a_fresh_join_and_gifts_fly_a_piece_a_step()
     {
         var (sam, mia) = await SpeakerBeforeOwner();
         await using var _ = sam;
@@ -734,6 +735,15 @@ public sealed class SpeakersRoomJourneys
         await sam.IsShown<AdPlaceholderDialog>();
         await HearsOnlySilence(sam);
         await sam.Click("#ad-skip");
+        await HearsOnlySilence(sam);
+        // A connection lost for long loads the options again, which makes the voice afresh; the room joins it again
+        // when it shows after the wait.
+        await sam.Inside(() => InGame.Game.voiceRoom!.Initialize());
+        await sam.Click("#messanger");
+        await sam.IsShown<DialogsScreen>();
+        await sam.Key("esc");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Until(() => IsInVoice);
         await HearsOnlySilence(sam);
 
         var miaId = (ulong)mia.Id!.Value;

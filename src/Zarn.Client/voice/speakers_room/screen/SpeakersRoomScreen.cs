@@ -122,6 +122,8 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         _game.popupsController.StartWatch<SpeakersRoomWatcher>();
         _game.inGameNotificationController.LockOnGiftsReceived(true);
         roomState.TryConnectVoice();
+        // The voice is made afresh at each load of the options, loud: the room sounds as the player's switch says.
+        ((IVoicePlayerSetting)voice).SoundEnabled(_view.voicePanel.isSoundEnabled);
         _view.Initialize(onlyRefresh);
         SubscribeEvents();
         yield return base.OnShowing(state, parameter);
