@@ -472,6 +472,13 @@ public sealed class SettingsJourneys
         await guest.Click("#male");
         await guest.Sees("An error occurred, please try again later");
         await guest.Sees("#female");
+        // A saved answer whose profile does not come back is told too, and the question stays to be answered again.
+        await guest.Skip(10);
+        guest.ExpectError("me/get");
+        await guest.Order("refuse api/me/get");
+        await guest.Click("#female");
+        await guest.Sees("An error occurred, please try again later");
+        await guest.Sees("#female");
         await guest.Click("#female");
         await guest.GetPastStartUp();
         Assert.Equal(

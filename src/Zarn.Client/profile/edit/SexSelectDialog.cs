@@ -33,7 +33,10 @@ public sealed class SexSelectDialog : ADialogWithStatistics<SexSelectDialogView,
         var reload = new ProgressState();
         yield return _game.ReloadOwnProfile(reload);
         if (reload.isFailed)
+        {
+            BackendConnection.ShowRequestFailure(reload.error);
             yield break;
+        }
         Statistic.Send(LogKeys.googleSexSelected);
         _answered?.Continue();
         _view.Hide();
