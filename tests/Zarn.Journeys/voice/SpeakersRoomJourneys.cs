@@ -341,6 +341,30 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_more_menu_counts_down_to_the_nearest_offer_and_opens_the_offers()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = 1 })
+        );
+        await sam.Until(() => IsInVoice);
+        await sam.Click("#submenu");
+        await sam.Sees("#menu-Albums");
+        Assert.Equal(0, await sam.Count("#menu-OffersBlock"));
+        await sam.Key("esc");
+
+        await sam.Order("offer me nice");
+        await sam.Sees("Gold rush");
+        await sam.Key("Escape");
+        await sam.SeesNo("Gold rush");
+        await sam.Click("#submenu");
+        Assert.Contains("59m.", await sam.TextOf("#menu-OffersBlock"));
+        await sam.Click("#menu-OffersBlock");
+        await sam.Sees("#offer-niceGoldenRush");
+        await sam.SeesNo("#speakersMenu");
+    }
+
+    [Fact]
     public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
