@@ -396,6 +396,31 @@ public sealed class SettingsJourneys
         Assert.Equal(before, await PhotoOf(alice));
     }
 
+    [Fact]
+    public async Task Albums_and_photos_that_the_network_does_not_give_are_told_as_not_loaded_and_not_as_none()
+    {
+        var alice = await Player.New("sign-in+no-tutorial");
+        await using (alice)
+        {
+            await alice.Click("#more", "#login-fb", "Alice");
+            await alice.GetPastStartUp();
+            await alice.Inside(() =>
+            {
+                Platform.SignIn.Facebook.Logout();
+                ZarnUI.instance.ShowScreen<PhotoAlbumsScreen>();
+            });
+            await alice.Sees("could not be loaded");
+            await alice.SeesNo("We found no albums with photos.");
+
+            await alice.Inside(() =>
+                ZarnUI.instance.ShowScreenWithParameter<PhotosScreen>(new PhotoAlbum { id = "1", title = "Holidays" })
+            );
+            await alice.Sees("Holidays");
+            await alice.Sees("could not be loaded");
+            await alice.SeesNo("There are no photos to show here.");
+        }
+    }
+
     private static async Task<Player> AtAlbums()
     {
         var alice = await Player.New("sign-in+no-tutorial");

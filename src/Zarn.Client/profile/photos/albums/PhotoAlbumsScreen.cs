@@ -12,7 +12,11 @@ public sealed class PhotoAlbumsScreen : AScreenViewModel<PhotoAlbumsScreenView>
     {
         var albums = state.SeparateSubProgressWithResult<List<PhotoAlbum>>(1);
         yield return SocialNetwork.instance.LoadPhotoAlbumsAsync(albums);
-        _view.SetAlbums(albums is { isSuccess: true, result: { } loaded } ? loaded : []);
+        // A network that keeps no albums gives neither albums nor an error.
+        if (albums.isFailed)
+            _view.ShowFailure();
+        else
+            _view.SetAlbums(albums.result ?? []);
         state.Complete();
     }
 
@@ -26,11 +30,21 @@ public sealed class PhotoAlbumsScreenView : SpinnerLoadingScreen<PhotoAlbumsScre
 {
     private SceneObject _grid = null!;
     private SceneObject _empty = null!;
+    private SceneObject _failed = null!;
 
     public override void OnHide()
     {
         _grid.DestroyChildren();
         _empty.SetActive(false);
+        _failed.SetActive(false);
+    }
+
+    /// <summary>In place of the albums that the network did not give, which are not the same as none.</summary>
+    public void ShowFailure()
+    {
+        _grid.DestroyChildren();
+        _empty.SetActive(false);
+        _failed.SetActive(true);
     }
 
     public void SetAlbums(IEnumerable<PhotoAlbum> albums)
@@ -59,7 +73,8 @@ public sealed class PhotoAlbumsScreenView : SpinnerLoadingScreen<PhotoAlbumsScre
                     )
                     .Dock(Align.Center)
                     .Hidden()
-                    .Into(out _empty)
+                    .Into(out _empty),
+                Theme.LoadFailed().Dock(Align.Center).Hidden().Into(out _failed)
             );
 }
 

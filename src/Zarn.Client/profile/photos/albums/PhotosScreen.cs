@@ -33,9 +33,10 @@ public sealed class PhotosScreen : AScreenViewModel<PhotosScreenView>
             yield break;
         var photos = state.SeparateSubProgressWithResult<List<Photo>>(0.8f);
         yield return SocialNetwork.instance.LoadPhotosInAlbumAsync(photos, _album.id);
-        _view.SetRowsData(
-            photos is { isSuccess: true, result: { } loaded } ? GenerateRowData(Enumerable.Reverse(loaded)) : []
-        );
+        if (photos.isFailed)
+            _view.ShowFailure();
+        else
+            _view.SetRowsData(GenerateRowData(Enumerable.Reverse(photos.result ?? [])));
         state.Complete();
     }
 
@@ -78,6 +79,7 @@ public sealed class PhotosScreenView : SpinnerLoadingScreen<PhotosScreen>
     };
     private Label _title = null!;
     private SceneObject _empty = null!;
+    private SceneObject _failed = null!;
     private TextButton _saveButton = null!;
     private PhotoItemsRowData? _chosenRow;
     private Photo? _chosenPhoto;
@@ -88,6 +90,14 @@ public sealed class PhotosScreenView : SpinnerLoadingScreen<PhotosScreen>
         _empty.SetActive(false);
     }
 
+    /// <summary>In place of the photos that the network did not give, which are not the same as none.</summary>
+    public void ShowFailure()
+    {
+        SetRowsData([]);
+        _empty.SetActive(false);
+        _failed.SetActive(true);
+    }
+
     public void SetScreenTitle(string title) => _title.Text = title;
 
     public void SetRowsData(List<PhotoItemsRowData> rows)
@@ -96,6 +106,7 @@ public sealed class PhotosScreenView : SpinnerLoadingScreen<PhotosScreen>
         rows.ForEach(row => row.onClick = OnPhotoClicked);
         _list.SetData(rows);
         _empty.SetActive(rows.Count == 0);
+        _failed.SetActive(false);
     }
 
     protected override SceneObject Build() =>
@@ -117,7 +128,8 @@ public sealed class PhotosScreenView : SpinnerLoadingScreen<PhotosScreen>
                     )
                     .Dock(Align.Center)
                     .Hidden()
-                    .Into(out _empty)
+                    .Into(out _empty),
+                Theme.LoadFailed().Dock(Align.Center).Hidden().Into(out _failed)
             );
 
     private void OnPhotoClicked(PhotoItemData item, PhotoItemsRowData row)
