@@ -34,7 +34,7 @@ public sealed class SignIn : Feature
     {
         routes.Public.Get(
             "api/session/getUserProfiles",
-            call => new { cupTemplate = "", users = ListAccounts(call.Text("platform"), call.Text("mdId", 256)) }
+            call => DescribeAccounts(ListAccounts(call.Text("platform"), call.Text("mdId", 256)))
         );
         World.On<SessionStarting>(session => Remember(session.Player));
     }
@@ -46,7 +46,7 @@ public sealed class SignIn : Feature
         World.State<KnownDevice>(deviceId).PlayerIds.Add(player.Id);
     }
 
-    private List<object> ListAccounts(string platform, string deviceId)
+    private List<(Player Player, string Network, string SocialId)> ListAccounts(string platform, string deviceId)
     {
         Refusal.Unless(AdAuthNetworks?.Contains(platform) == true, "platform_not_listed");
         var players = World.FindState<KnownDevice>(deviceId)?.PlayerIds.Select(World.FindPlayer).OfType<Player>() ?? [];
@@ -54,15 +54,31 @@ public sealed class SignIn : Feature
         [
             .. from player in players
             from login in Accounts.LoginsOf(player).Where(login => login.Network == ListedNetworks[platform]).ToList()
-            select new
-            {
-                profile = player.ShortProfile(),
-                socialId = login.SocialId,
-                accessToken = Accounts.IssueToken(player, login.Network, login.SocialId),
-                leagueName = "",
-                leagueId = 0,
-            },
+            select (player, login.Network, login.SocialId),
         ];
+    }
+
+    // The cups' address goes only where every account has a league: the client asks it for each account's cup.
+    private object DescribeAccounts(List<(Player Player, string Network, string SocialId)> accounts)
+    {
+        var leagues = World.Feature<Leagues>();
+        var users = accounts.ConvertAll(account =>
+        {
+            var league = leagues.LeagueOf(account.Player);
+            return new
+            {
+                profile = account.Player.ShortProfile(),
+                socialId = account.SocialId,
+                accessToken = Accounts.IssueToken(account.Player, account.Network, account.SocialId),
+                leagueName = league?.Name ?? "",
+                leagueId = league?.Id ?? 0,
+            };
+        });
+        return new
+        {
+            cupTemplate = users.Count > 0 && users.TrueForAll(user => user.leagueId > 0) ? leagues.CupTemplate : "",
+            users,
+        };
     }
 
     internal sealed class KnownDevice

@@ -12,6 +12,9 @@ public sealed class Leagues : Feature
 {
     private const int Unavailable = 5;
     private const int Active = 1;
+
+    // Every tour is held in the first league of the ladder.
+    private const int EntryLeague = 1;
     private const long TourSeconds = 11 * 3600;
     private const double SecondsAfterConnecting = 3;
     private const string CupPath = "leagues/cups/{leagueId}";
@@ -125,6 +128,13 @@ public sealed class Leagues : Feature
             return;
         modules.Add("hall_of_fame", new { usersTop = HallOfFame(modules.Player) });
     }
+
+    /// <summary>The address of a league's cup, with "{leagueId}" in place of the league.</summary>
+    public string CupTemplate => World.ContentUrl(CupPath);
+
+    /// <summary>The league in which the player's tours are held, or null where none are.</summary>
+    public (int Id, string Name)? LeagueOf(Player player) =>
+        ProceduralContent.IsEdition(player) ? (EntryLeague, Ladder[EntryLeague - 1].Name) : null;
 
     /// <summary>The player's table, from the first place down, with each one's points.</summary>
     public IReadOnlyList<(Player Who, long Points)> Table(Player player)
@@ -314,7 +324,7 @@ public sealed class Leagues : Feature
         }
         return new
         {
-            leagueId = 1,
+            leagueId = EntryLeague,
             status = Active,
             expire = tour.Ends - World.UnixNow,
             lastPlace = tour.LastPlace,

@@ -253,4 +253,36 @@ public sealed class AccountListTests : BackendTest
         await sam.StartSession((string)offered["socialId"]!, (string)offered["accessToken"]!, "vk");
         Assert.Equal((long)first["userId"]!, sam.Id);
     }
+
+    [Theory]
+    [InlineData("com.tamvorix.zarn", "", 0)]
+    [InlineData("com.tamvorix.pq", "Bronze", 1)]
+    public async Task An_offered_account_shows_the_league_that_its_tours_are_held_in(
+        string edition,
+        string league,
+        int leagueId
+    )
+    {
+        await Stranger()
+            .Get(
+                "api/session",
+                new
+                {
+                    platformId = "vk",
+                    socialId = "7001",
+                    accessToken = "token",
+                    deviceId = "phone",
+                    bundle_id = edition,
+                }
+            );
+        var list = await Stranger().Get("api/session/getUserProfiles", new { platform = "VKontakte", mdId = "phone" });
+        var offered = Assert.Single(list["users"]!.AsArray())!;
+        Assert.Equal((league, leagueId), ((string)offered["leagueName"]!, (int)offered["leagueId"]!));
+        var cups = (string)list["cupTemplate"]!;
+        Assert.Equal(leagueId > 0, cups.Contains("{leagueId}"));
+        if (leagueId == 0)
+            return;
+        using var cup = await Stranger().Http.GetAsync(cups.Replace("{leagueId}", $"{leagueId}"));
+        Assert.Equal("image/png", cup.Content.Headers.ContentType?.MediaType);
+    }
 }
