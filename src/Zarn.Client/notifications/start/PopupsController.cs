@@ -156,9 +156,9 @@ public sealed class PopupsController
         ["SalesX2Dialog"] = (ui, _) => ui.TryCheckSalesX2Dialogs(),
         ["TasksListClientSwitched"] = (ui, _) => ui.CheckTasksDialog(),
         [PopupType.newLeagueLevelsUnlocked] = (ui, _) => ui.CheckNewLeagueLevelsUnlockedDialog(),
-        [PopupType.phoneNumberDialog] = (_, game) => game.authUserController.CheckShowPhoneNumberDialog("auto"),
-        [PopupType.emailDialog] = (_, game) => game.authUserController.CheckShowEmailDialog("auto"),
-        ["PasswordConfirmationDialog"] = (_, game) => game.authUserController.ShowPasswordConfirmationDialog(),
+        [PopupType.phoneNumberDialog] = (ui, _) => ui.CheckShowPhoneNumberDialog(),
+        [PopupType.emailDialog] = (ui, _) => ui.CheckShowEmailDialog(),
+        ["PasswordConfirmationDialog"] = (ui, _) => ui.ShowPasswordConfirmationDialog(),
         [PopupType.accountLossWarningDialog] = (ui, _) => ui.ShowAccountLossWarningDialog(),
         [PopupType.bottleRoomIntroDialog] = (ui, _) => ui.ShowBottleRoomIntroDialog(),
     };
