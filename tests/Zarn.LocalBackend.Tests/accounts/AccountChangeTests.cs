@@ -225,10 +225,9 @@ public sealed class AccountListTests : BackendTest
 {
     protected override BackendOptions Options => base.Options with { World = "account-list" };
 
-    [Fact]
-    public async Task A_device_is_offered_only_its_own_accounts_and_can_enter_them()
-    {
-        var first = await Stranger()
+    // A VK account that has started a session on the device "phone", from that edition.
+    private Task<JsonNode> SignInOnThePhone(string edition) =>
+        Stranger()
             .Get(
                 "api/session",
                 new
@@ -237,8 +236,14 @@ public sealed class AccountListTests : BackendTest
                     socialId = "7001",
                     accessToken = "token",
                     deviceId = "phone",
+                    bundle_id = edition,
                 }
             );
+
+    [Fact]
+    public async Task A_device_is_offered_only_its_own_accounts_and_can_enter_them()
+    {
+        var first = await SignInOnThePhone("com.tamvorix.zarn");
         var sam = Stranger();
         Assert.Empty(
             (await sam.Get("api/session/getUserProfiles", new { platform = "VKontakte", mdId = "other" }))[
@@ -263,18 +268,7 @@ public sealed class AccountListTests : BackendTest
         int leagueId
     )
     {
-        await Stranger()
-            .Get(
-                "api/session",
-                new
-                {
-                    platformId = "vk",
-                    socialId = "7001",
-                    accessToken = "token",
-                    deviceId = "phone",
-                    bundle_id = edition,
-                }
-            );
+        await SignInOnThePhone(edition);
         var list = await Stranger().Get("api/session/getUserProfiles", new { platform = "VKontakte", mdId = "phone" });
         var offered = Assert.Single(list["users"]!.AsArray())!;
         Assert.Equal((league, leagueId), ((string)offered["leagueName"]!, (int)offered["leagueId"]!));
