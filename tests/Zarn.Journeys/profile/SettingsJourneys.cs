@@ -62,20 +62,36 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
-    public async Task A_save_that_is_answered_late_keeps_what_it_sent_and_not_a_name_refused_meanwhile()
+    public async Task A_save_that_is_answered_late_keeps_what_it_sent_and_a_refusal_meanwhile_goes_back_to_it()
     {
         await using var sam = await OnPage("profile");
         await sam.Order("late api/me/save 3");
         await sam.Click("#female");
         await Rename(sam, "The admin");
         await sam.Sees("Invalid name.");
+        // The page goes back to what is saved or on its way, and so keeps the gender that has not been answered yet.
+        await sam.Reads("#name", "Sam");
+        Assert.Equal("True False", await GendersShown(sam));
         await sam.Skip(4);
         await sam.Sees("Save successful");
         await sam.Key("Escape");
         await sam.Click("#settings-profile");
         await sam.Reads("#name", "Sam");
+        Assert.Equal("True False", await GendersShown(sam));
         Assert.Equal("Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
     }
+
+    private static Task<string> GendersShown(Player player) => SwitchesOf<SettingsPageProfile>(player);
+
+    /// <summary>Whether each switch of a settings page is on, in the page's order.</summary>
+    private static Task<string> SwitchesOf<TPage>(Player player)
+        where TPage : SettingsPageBase =>
+        player.Inside(() =>
+            string.Join(
+                ' ',
+                Scene.Find<TPage>()!.Object.GetComponentsInChildren<Toggle>().Select(toggle => toggle.IsOn)
+            )
+        );
 
     [Fact]
     public async Task An_uploaded_picture_and_then_a_generated_avatar_become_the_photo()
@@ -160,18 +176,7 @@ public sealed class SettingsJourneys
         await sam.Click("#sound-off");
         await sam.Skip(1);
 
-        Assert.Equal(
-            "False False True",
-            await sam.Inside(() =>
-                string.Join(
-                    ' ',
-                    Scene
-                        .Find<SettingsPageNotifications>()!
-                        .Object.GetComponentsInChildren<Toggle>()
-                        .Select(toggle => toggle.IsOn)
-                )
-            )
-        );
+        Assert.Equal("False False True", await SwitchesOf<SettingsPageNotifications>(sam));
         Assert.Equal(0, await sam.Inside(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff)));
         await sam.Click("#sound-off");
         await sam.Until(() => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1);

@@ -9,6 +9,8 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 {
     private const string Place = "settings";
 
+    private readonly List<ProfileSettingsData> _unanswered = [];
+
     public override bool destroyingOnHide => true;
     public override bool canGoBack => true;
     public bool isSoundOff => StoredSettings.GetInt(SettingsStoreKeys.isSoundOff) == 1;
@@ -66,8 +68,19 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
 
     public void ShowPreviousScreen() => _game.uiManager.ShowPreviousScreenWithLoadingScreen();
 
+    /// <summary>
+    /// The latest settings sent and not answered yet. A page that goes back after a refusal goes back to them: the
+    /// profile does not hold them until their answer comes.
+    /// </summary>
+    public ProfileSettingsData? unanswered => _unanswered.LastOrDefault();
+
     /// <remarks>The profile takes what was sent, and not what the page has been changed to while the answer was on its way.</remarks>
-    public void SendMeSave(ProfileSettingsData settings) => RoutinesHost.StartRoutine(Save(settings.Snapshot()));
+    public void SendMeSave(ProfileSettingsData settings)
+    {
+        var sent = settings.Snapshot();
+        _unanswered.Add(sent);
+        RoutinesHost.StartRoutine(Save(sent));
+    }
 
     private void OpenWithoutProgress<T>()
         where T : IScreenViewModel =>
@@ -81,6 +94,7 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
     {
         var save = new ProgressWithResultState<MeSaveResponse>();
         yield return _game.backendConnection.SendServerRequestAsync(save, new MeSaveRequest(settings));
+        _unanswered.Remove(settings);
         var outcome = OutcomeOf(save);
         if (outcome == SettingsErrorType.none)
         {

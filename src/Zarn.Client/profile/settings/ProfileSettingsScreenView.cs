@@ -97,10 +97,10 @@ public sealed partial class ProfileSettingsScreenView : AScreenView<ProfileSetti
         ShowResult(error);
     }
 
-    /// <summary>Goes back to the saved values.</summary>
+    /// <summary>Goes back to the saved values, or to those still on their way to be saved.</summary>
     public void ResetData()
     {
-        _settings = new(profile) { isSoundOff = _viewModel.isSoundOff };
+        _settings = _viewModel.unanswered?.Snapshot() ?? new(profile) { isSoundOff = _viewModel.isSoundOff };
         if (isVisible)
             InitPage();
     }
