@@ -107,18 +107,28 @@ public sealed class OpinionJourneys
         await using var sam = await Player.InLobby();
         await sam.Order("survey me");
         sam.ExpectError("api/popupInterview/answer");
-        foreach (var (question, button) in new[] { ("Question 1/3", "#next"), ("Question 3/3", "#send-answers") })
+        sam.ExpectError("api/popupInterview/close");
+        // The last question's button also ends the survey, which is what pays: a refused end is told as well.
+        string[][] refusals =
+        [
+            ["Question 1/3", "#next", "answer"],
+            ["Question 3/3", "#send-answers", "answer"],
+            ["Question 3/3", "#send-answers", "close"],
+        ];
+        foreach (var (index, (question, button, path)) in refusals.Select(row => (row[0], row[1], row[2])).Index())
         {
-            if (button == "#send-answers")
+            if (index == 1)
                 await Answer(sam, "Question 2/3", "#next");
             await sam.Sees(question);
-            await sam.Order("refuse api/popupInterview/answer");
+            await sam.Order($"refuse api/popupInterview/{path}");
             await Answer(sam, question, button);
             await sam.Sees("An error occurred, please try again later");
             await sam.Skip(6);
             await sam.Sees(question);
-            await Answer(sam, question, button);
+            if (index == 0)
+                await Answer(sam, question, button);
         }
+        await Answer(sam, "Question 3/3", "#send-answers");
         await sam.SeesNo("Question 3/3");
         await sam.Skip(3);
         Assert.Equal(5100ul, await sam.Coins());

@@ -32,15 +32,9 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
     public void OnClickNextQuestion(InterviewAnswer answer) =>
         SendInterviewAnswer(answer, () => _view.SetQuestion(GetQuestion(answer.questionNumber + 1)));
 
+    /// <summary>The end of the survey is what pays, so it stays at its last question until the backend has it.</summary>
     public void OnClickSendAnswers(InterviewAnswer answer) =>
-        SendInterviewAnswer(
-            answer,
-            () =>
-            {
-                SendCloseRequest(success: true);
-                _view.Hide();
-            }
-        );
+        SendInterviewAnswer(answer, () => SendCloseRequest(success: true));
 
     /// <summary>With no question left there is nothing to confirm.</summary>
     public void OnClickClose(InterviewQuestion? question)
@@ -75,8 +69,19 @@ public sealed class InterviewDialog : ADialogWithStatistics<InterviewDialogView,
         );
     }
 
-    private void SendCloseRequest(bool success) =>
-        _game.backendConnection.FireAndForget(new InterviewCloseRequest(success));
+    private void SendCloseRequest(bool success)
+    {
+        _view.SetSending(true);
+        _game.backendConnection.SendServerRequestAsync(
+            new InterviewCloseRequest(success),
+            onSuccess: _ =>
+            {
+                if (isVisible)
+                    _view.Hide();
+            },
+            undo: () => _view.SetSending(false)
+        );
+    }
 
     /// <summary>The number of the question to start at.</summary>
     public sealed record ShowParameters(int questionNumber) : IDialogParameters<InterviewDialog>;
