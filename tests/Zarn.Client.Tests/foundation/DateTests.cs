@@ -25,12 +25,11 @@ public sealed class DateTests : EngineTest
     [InlineData(29, "12 10:00")]
     [InlineData(45, "12 10:15")]
     [InlineData(15 * 60, "13 10:00")]
-    [InlineData(0, "12 09:30")]
-    [InlineData(-60, "12 08:30")]
-    public void A_reminder_to_come_never_falls_before_ten_and_one_already_due_keeps_its_time(
-        int minutes,
-        string expected
-    ) => Assert.Equal(expected, DateUtils.ToDataLate10IfNeaded(minutes * 60).ToString("dd HH:mm"));
+    [InlineData(0, "12 10:00")]
+    [InlineData(-60, "12 10:00")]
+    [InlineData(-10 * 60, "11 23:30")]
+    public void A_reminder_never_falls_before_ten_even_when_it_is_due_already(int minutes, string expected) =>
+        Assert.Equal(expected, DateUtils.ToDataLate10IfNeaded(minutes * 60).ToString("dd HH:mm"));
 
     [Fact]
     public void Unix_seconds_pass_through_the_local_zone_and_extremes_do_not_throw()

@@ -74,10 +74,7 @@ public static class DateUtils
 
     private static DateTime AfterMorning(int delay, int extraMinutes)
     {
-        // A time already due stays as it is, so that it is refused rather than planned for this morning.
         var time = Time.Now.AddSeconds(delay);
-        if (time <= Time.Now)
-            return time;
         return time.Hour < EarliestReminderHour
             ? time.Date.AddHours(EarliestReminderHour).AddMinutes(extraMinutes)
             : time;
