@@ -534,6 +534,20 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_block_list_that_does_not_load_is_told_and_leads_back_to_the_settings()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("block Leo me");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        sam.ExpectError("Get BlackList profile request is failed!");
+        await sam.Order("refuse api/blackList/getProfiles");
+        await sam.Click("#settings", "#black-list");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("#settings-profile");
+    }
+
+    [Fact]
     public async Task An_unblock_that_the_backend_refuses_puts_the_row_back_in_its_place()
     {
         await using var sam = await Player.InLobby();

@@ -19,6 +19,9 @@ public sealed class BlackListScreen : AScreenViewModel<BlackListScreenView>
     public IEnumerator GetBlackListProfiles(ProgressWithResultState<BlackListGetProfilesResponse> state)
     {
         yield return _game.backendConnection.SendServerRequestAsync(state, new BlackListGetProfilesRequest());
+        // A list that the backend would not give is told; an empty one only closes the screen again.
+        if (state.isFailed)
+            BackendConnection.ShowRequestFailure(state.error);
         if (state.result is null)
             state.OnFailed("state.result == null");
         else if (state.result.users is null or [])
