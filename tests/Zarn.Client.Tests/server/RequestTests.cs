@@ -198,8 +198,14 @@ public sealed class RequestTests : ProbeTest
         Settle();
         Call(new RawReward("""{"response":{"success":false}}"""));
         Settle();
+        // A reply without its reply object has nothing to hand on.
+        Call(new RawReward("""{"response":null}"""), error => seen.Add($"told {error}"));
+        Settle();
 
-        Assert.Equal(["lost", "undone", "lost", "undone", "told refused", "reply False"], seen);
+        Assert.Equal(
+            ["lost", "undone", "lost", "undone", "told refused", "reply False", "undone", "told Empty server response"],
+            seen
+        );
     }
 
     [Fact]

@@ -39,7 +39,7 @@ public sealed partial class BackendConnection
         where TReply : class, new()
     {
         var tell = onFailed ?? ApologyForThisAccount();
-        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(
+        new FunctionalTaskWithResult<TReply>(state => PerformWhole(state, request)).Start(
             onSuccess,
             error =>
             {
@@ -76,7 +76,7 @@ public sealed partial class BackendConnection
     /// </summary>
     public void SendUntold<TReply>(ServerRequestBase<TReply> request, Action<TReply> onSuccess, Action? undo = null)
         where TReply : class, new() =>
-        new FunctionalTaskWithResult<TReply>(state => Perform(state, request)).Start(
+        new FunctionalTaskWithResult<TReply>(state => PerformWhole(state, request)).Start(
             onSuccess,
             undo is null ? null : _ => undo()
         );
@@ -98,6 +98,18 @@ public sealed partial class BackendConnection
             ZarnUI.instance.ShowRequestError(error);
         else
             Log.Warning($"[BackendConnection] A request failed with no screen to tell: {error}");
+    }
+
+    /// <summary>
+    /// Runs a request for a caller that is handed its reply: a reply whose envelope holds no reply object ("response"
+    /// null) fails as an empty one does, rather than giving the caller nothing to read.
+    /// </summary>
+    private IEnumerator PerformWhole<TReply>(ProgressWithResultState<TReply> state, ServerRequestBase request)
+        where TReply : class, new()
+    {
+        yield return Perform(state, request);
+        if (state.isSuccess && state.result is null)
+            state.OnFailed("Empty server response");
     }
 
     private IEnumerator Perform<TResponse>(ProgressWithResultState<TResponse> state, ServerRequestBase parameters)
