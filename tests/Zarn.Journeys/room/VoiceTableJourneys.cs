@@ -40,7 +40,13 @@ public sealed class VoiceTableJourneys
         });
         Assert.All(switches, rect => Assert.InRange(rect.Center.Y, field.Y, field.YMax));
         Assert.DoesNotContain(switches, bar.Overlaps);
-        await sam.Click("#microphone", "#sound", "#microphone");
+        await sam.Click("#microphone", "#sound", "#microphone", "#microphone");
+        // Another room sets the microphone meanwhile; coming back, the table is heard and hears as its switches say.
+        await sam.Inside(() => Voice.Mute(false));
+        await sam.Click("#messanger");
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
 
         var seat = await sam.OtherSeat();
         var position = int.Parse(seat["#seat".Length..]);
@@ -65,7 +71,8 @@ public sealed class VoiceTableJourneys
         await sam.Click(seat, "#mute", seat, "#unmute", "#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
         Assert.Equal(
-            $"ask, join table, mute True, sound False, mute False, mute {id} True, mute {id} False, leave",
+            "ask, join table, mute True, sound False, mute False, mute True, mute False, sound False, mute True, "
+                + $"mute {id} True, mute {id} False, leave",
             await sam.Inside(() => string.Join(", ", Voice.Calls))
         );
     }

@@ -18,6 +18,14 @@ public sealed partial class RoomScreen
 
     private static string StateName(bool enabled) => enabled ? "enabled" : "disabled";
 
+    // Another room may have set the voice meanwhile, or it may have been made afresh at a load of the options: the
+    // table is heard and hears as its switches say.
+    private void ApplyVoiceSwitches()
+    {
+        voiceSetting?.SoundEnabled(voicePanel.isSoundEnabled);
+        voiceSetting?.Mute(!voicePanel.isMicEnabled);
+    }
+
     private void WatchVoice()
     {
         WhileShown(

@@ -57,7 +57,10 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         _previousRoomId = roomState.roomId;
         _game.popupsController.StartWatch<RoomWatcher>();
         if (isVoiceRoom)
+        {
             roomState.TryConnectVoice();
+            ApplyVoiceSwitches();
+        }
         else
             roomState.TryDisconnectVoice();
         DailyTaskTargetsUi.SetExitRoomAction(ExitRoomWithoutChangeScreen);

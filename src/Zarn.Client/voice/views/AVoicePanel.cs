@@ -9,6 +9,9 @@ public abstract class AVoicePanel : Component
     /// <summary>Whether the player's switch lets the room be heard.</summary>
     public abstract bool isSoundEnabled { get; }
 
+    /// <summary>Whether the player's switch lets the microphone be heard.</summary>
+    public abstract bool isMicEnabled { get; }
+
     public virtual void Initialize(bool micShow) => SetActive(true);
 
     public abstract void OnConnected();

@@ -20,6 +20,7 @@ public sealed class VoicePanelView : AVoicePanel
     public override event Action<bool>? onSoundSettingChanged;
 
     public override bool isSoundEnabled => _isSoundEnabled;
+    public override bool isMicEnabled => _isMicEnabled;
     public override event Action<bool>? onMicSettingChanged;
 
     public override void Initialize(bool micShow)
