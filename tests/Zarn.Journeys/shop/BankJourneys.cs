@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.UI.Dialogs;
@@ -169,6 +170,27 @@ public sealed class BankJourneys
         await sam.Skip(25);
         await sam.Reads("#pack1 > #count", "100");
         Assert.True(sam.Backend.CallsTo("api/payment/get_coin_packs") > 0);
+    }
+
+    [Fact]
+    public async Task A_paid_pack_tells_attribution_and_store_analytics_its_price_in_the_stores_currency()
+    {
+        await using var sam = await Player.InLobby(world: "store-euro", orders: "still");
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#cancel");
+        await sam.Skip(3);
+        Assert.DoesNotContain(await sam.LogLines(), line => line.Contains("wrote payment"));
+
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Skip(4);
+        Assert.True(long.Parse(await sam.Order("coins me")) > coins);
+        var log = await sam.LogLines();
+        Assert.Single(log, line => Regex.IsMatch(line, @"AppsFlyer: wrote payment: [0-9.]+ EUR isSandbox:True"));
+        Assert.Single(
+            log,
+            line => Regex.IsMatch(line, @"Firebase: Track new payment event: [0-9.,]+ EUR isSandbox:True")
+        );
     }
 
     [Theory]

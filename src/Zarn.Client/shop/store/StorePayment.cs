@@ -1,3 +1,5 @@
+using Zarn.Analytics;
+
 namespace Zarn;
 
 /// <summary>
@@ -128,6 +130,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         {
             store.Finish(receipt);
             Statistic.Send(LogKeys.purchaseSuccess, sku, placeFrom);
+            ReportRevenue(sku);
             state.Complete();
             yield break;
         }
@@ -166,6 +169,15 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         _isReset = true;
         isInitialized = false;
         _listings.Clear();
+    }
+
+    // Attribution and store analytics count the money paid, at the store's own price and currency.
+    private void ReportRevenue(string sku)
+    {
+        if (!_listings.TryGetValue(sku, out var listing))
+            return;
+        AppsFlyerStatistic.SendPurchaseData(listing.Price, listing.CurrencyCode);
+        FirebaseStatistic.SendPurchaseData(listing.Price, listing.CurrencyCode);
     }
 
     // The backend's refusals are codes of its own (a receipt it does not know, a box no longer offered), which it gives
