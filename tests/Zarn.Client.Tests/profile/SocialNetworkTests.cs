@@ -158,6 +158,26 @@ public sealed class SocialNetworkTests : EngineTest
     }
 
     [Theory]
+    [InlineData(SocnetType.Facebook, "Facebook", "facebookLastLoggedMeUser", "meUser can't deserialize - ")]
+    [InlineData(SocnetType.Apple, "Apple", "appleLastLoggedCredential", "Apple credential uncorrect deserialize - ")]
+    public void A_stored_credential_that_cannot_be_read_stays_out_of_the_log(
+        SocnetType type,
+        string kit,
+        string key,
+        string logged
+    )
+    {
+        ExpectError(logged);
+        _player.isFastLogin = true;
+        SecureStore.SetString($"testSignIn{kit}", "7003");
+        SecureStore.SetString(key, "\"secret-token\"");
+        Assert.True(LogIn(type).isSuccess);
+        Assert.Equal("7003", _network.meUser!.socialId);
+        Assert.Contains(Logged, line => line.Text.Contains(logged));
+        Assert.DoesNotContain(Logged, line => line.Text.Contains("secret-token"));
+    }
+
+    [Theory]
     [InlineData("switched", AccountMergeState.switched)]
     [InlineData("1", AccountMergeState.error)]
     [InlineData("maybe", AccountMergeState.error)]

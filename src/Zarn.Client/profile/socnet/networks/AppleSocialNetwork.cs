@@ -64,7 +64,7 @@ public sealed class AppleSocialNetwork : ASocialNetwork
         }
         catch (JsonException failure)
         {
-            Log.Error($"Apple credential uncorrect deserialize - {failure.Message}");
+            Log.Error($"Apple credential uncorrect deserialize - {NetworkReplies.WhereUnreadable(failure)}");
             return false;
         }
     }

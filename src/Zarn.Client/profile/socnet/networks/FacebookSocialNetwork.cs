@@ -137,7 +137,7 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
         }
         catch (JsonException failure)
         {
-            Log.Error($"meUser can't deserialize - {failure.Message}");
+            Log.Error($"meUser can't deserialize - {NetworkReplies.WhereUnreadable(failure)}");
             return null;
         }
     }

@@ -63,6 +63,17 @@ public static class NetworkReplies
         return null;
     }
 
+    /// <summary>Where a stored text could not be read. The reader's own message may quote the text, a secret.</summary>
+    public static string WhereUnreadable(JsonException failure) =>
+        failure switch
+        {
+            JsonReaderException reader =>
+                $"{nameof(JsonReaderException)} at line {reader.LineNumber}, position {reader.LinePosition}",
+            JsonSerializationException serializer =>
+                $"{nameof(JsonSerializationException)} at line {serializer.LineNumber}, position {serializer.LinePosition}",
+            _ => failure.GetType().Name,
+        };
+
     public static void FailParsing(this ProgressState state, string logLine)
     {
         Log.Error(logLine);
