@@ -346,6 +346,26 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void A_gif_read_from_its_file_is_handed_back_by_the_main_threads_dispatcher_in_the_next_frame()
+    {
+        var (cache, url, answers) = (SDImageCache.instance, Content + "photo.gif?size=3", new List<byte[]?>());
+        cache.CacheImageDataForURL(url, [7], SDWebImageOptions.DiskCache);
+        RunUntil(() => App.RunningJobs == 0);
+
+        cache.QueryImageDataFromCacheForURL(url, SDWebImageOptions.DiskCache, answers.Add);
+        SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(10));
+        Assert.Empty(answers);
+        Assert.Equal(0, App.PendingWork);
+        Frames(1);
+        Assert.Equal(
+            [
+                [7],
+            ],
+            answers
+        );
+    }
+
+    [Fact]
     public void A_high_frame_is_shown_still_at_first_and_then_animated_at_the_highest_level()
     {
         var icon = Icon();

@@ -25,6 +25,8 @@ public sealed class MainThread : Singleton<MainThread>
             actionsQueue.Add(action);
             idle = false;
         }
+        // A frame that waits for news must not sleep through the action.
+        App.Wake();
     }
 
     protected override void OnCreate()

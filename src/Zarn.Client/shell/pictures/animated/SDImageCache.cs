@@ -22,6 +22,7 @@ public sealed partial class SDImageCache : Singleton<SDImageCache>
     public int maxCacheAge = 7;
 
     private readonly Dictionary<string, byte[]> memoryCache = [];
+    private MainThread _mainThread = null!;
 
     public string cacheDirectoryPath { get; } = Path.Combine(App.DataPath, "SDWebImage");
 
@@ -40,7 +41,7 @@ public sealed partial class SDImageCache : Singleton<SDImageCache>
             var data = LoadImageDataFromDisk(url);
             if (usesMemory && data != null)
                 StoreImageDataInMemory(url, data);
-            App.Post(() => callback(data));
+            _mainThread.Execute(() => callback(data));
         }
     }
 
@@ -130,6 +131,9 @@ public sealed partial class SDImageCache : Singleton<SDImageCache>
     protected override void OnCreate()
     {
         base.OnCreate();
+        // Taken here, on the main thread: the disk reads hand their bytes back through it.
+        _mainThread = MainThread.instance;
+        _mainThread.Init();
         WarnOfFileFailure(() => Directory.CreateDirectory(cacheDirectoryPath));
         OnWorker(DeleteOldFilesOnDisk);
     }
