@@ -15,7 +15,7 @@ public sealed class OpinionJourneys
     }
 
     [Fact]
-    public async Task A_review_that_does_not_arrive_takes_its_thanks_back_and_says_so()
+    public async Task A_review_that_does_not_arrive_is_told_and_kept_to_be_sent_again()
     {
         await using var sam = await AtReview();
         sam.ExpectError("sendFeedback");
@@ -24,6 +24,10 @@ public sealed class OpinionJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("Thank you!");
         Assert.DoesNotContain("More hats", await sam.Order("reviews"));
+        await sam.Reads("#review-text", "More hats");
+        await sam.Click("#send-review");
+        await sam.Sees("Thank you!");
+        Assert.Contains("2: More hats", await sam.Order("reviews"));
     }
 
     /// <summary>A low rating after a mutual zarn, with the review written and not yet sent.</summary>

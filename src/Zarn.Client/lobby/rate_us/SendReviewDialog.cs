@@ -17,18 +17,17 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
             (_rating, _place) = data;
     }
 
+    /// <summary>The dialog stays, with its text, until the backend has the review: a refused one can be sent again.</summary>
     public void SendReview(string text)
     {
-        var ui = _game.uiManager;
-        // The thanks are shown at once; a review that did not arrive takes them back and says so.
+        _view.SetSending(true);
         _game.backendConnection.SendServerRequestAsync(
             new SendFeedbackRequest { rating = _rating, message = text },
-            undo: () => ui.HideDialog<ThanksForReviewDialog>()
+            onSuccess: _ => OnReviewSent(),
+            undo: () => _view.SetSending(false)
         );
         StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
         Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
-        ui.ShowDialog<ThanksForReviewDialog>();
-        _view.Hide();
     }
 
     public void CloseSelect()
@@ -36,12 +35,22 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
         Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "close");
         _view.Hide();
     }
+
+    private void OnReviewSent()
+    {
+        _game.uiManager.ShowDialog<ThanksForReviewDialog>();
+        if (isVisible)
+            _view.Hide();
+    }
 }
 
 /// <summary>Shows a <see cref="SendReviewDialog"/>.</summary>
 public sealed class SendReviewDialogView : AnimatedAppearDialogView<SendReviewDialog>
 {
     private TextField _inputField = null!;
+    private TextButton _sendButton = null!;
+
+    public void SetSending(bool isSending) => _sendButton.Interactable = !isSending;
 
     protected override SceneObject Build() =>
         Theme.Dialog(
@@ -55,7 +64,10 @@ public sealed class SendReviewDialogView : AnimatedAppearDialogView<SendReviewDi
                 LocalizationData.GetString("review_placeholder", "Your review"),
                 out _inputField
             ),
-            Theme.PrimaryButton(LocalizationData.GetString("review_send", "Send"), OnSendPressed).Named("send-review")
+            Theme
+                .PrimaryButton(LocalizationData.GetString("review_send", "Send"), OnSendPressed)
+                .Named("send-review")
+                .Into(out _sendButton)
         );
 
     private void OnSendPressed()
