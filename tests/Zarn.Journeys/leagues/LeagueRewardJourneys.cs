@@ -145,4 +145,22 @@ public sealed class LeagueRewardJourneys
         await sam.Click("Close");
         await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 5, "the dialog closes");
     }
+
+    [Fact]
+    public async Task A_prize_pushed_without_a_dialog_shows_when_the_next_tour_update_comes_even_without_league_data()
+    {
+        await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });
+        await sam.GetPastStartUp();
+        // The league that the start loads would take the prize's place.
+        await sam.Skip(3);
+        await sam.Order(
+            """push me league.reward {"league_data": {"leagueId": 1, "status": 1, "expire": 3600, "rewards": [{"prevLeagueId": 1, "lastPlace": 14}]}}"""
+        );
+        await sam.Skip(2);
+        Assert.False(await sam.Inside(() => Views.IsShowing(typeof(LeagueRewardDialog))));
+
+        await sam.Order("push me league.updateData {}");
+        await sam.IsShown<LeagueRewardDialog>();
+        await sam.Sees("League completed");
+    }
 }

@@ -67,11 +67,13 @@ public sealed partial class PlayerStats
     private void OnLeagueUpdate(LeagueUpdate push)
     {
         profile.ResetTourPoints();
-        if (push.leagueData == null)
-            return;
-        league.Populate(push.leagueData);
-        if (league.leagueId != 0)
-            profile.AddLeagueCup(league.leagueId - 1);
+        if (push.leagueData != null)
+        {
+            league.Populate(push.leagueData);
+            if (league.leagueId != 0)
+                profile.AddLeagueCup(league.leagueId - 1);
+        }
+        // A prize that an earlier push brought waits for this, with or without new league data.
         if (ZarnUI.hasInstance)
             ZarnUI.instance.CheckLeaguesReward(autoShow: true);
     }
