@@ -970,5 +970,9 @@ public sealed class OfferJourneys
         );
         await sam.Click("#rooms");
         await sam.IsShown<UI.SpeakersRoom.SpeakersRoomSelectionScreen>();
+
+        // A sale that still runs at the next start is told again, with the other start-up notices.
+        await sam.Restart();
+        await sam.Sees("25% more points!");
     }
 }

@@ -33,6 +33,7 @@ public sealed partial class ZarnUI
         CheckMagicalZarnDialog(StartupPlace);
         CheckAdsReward();
         CheckSalesX2Dialogs(StartupPlace);
+        CheckSalePercentDialog(fastShow: false);
         CheckSaleX2StrickersDialog(StartupPlace);
         CheckSuperVipRewardDialog();
         CheckTasksDialog();
