@@ -350,6 +350,12 @@ public sealed class OfferJourneys
         Assert.Equal(coins + 1000 + 300, (long)await sam.Coins());
         Assert.Equal($"{coins + 1000 + 300}", await sam.Order("coins me"));
         Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+
+        // An offer that still runs at the next start opens again, with what was taken still taken.
+        await sam.Restart();
+        await sam.Sees("Uncover the photo");
+        Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+        Assert.False(await sam.CanClick("#triple-item[2] > #take"));
     }
 
     [Fact]

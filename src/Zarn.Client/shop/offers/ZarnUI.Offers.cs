@@ -39,5 +39,9 @@ public sealed partial class ZarnUI
         _game.richEffectOffersController.CheckShowRichEffectOffersDialog(AutoPlace);
     }
 
+    /// <summary>The triple offer, while it runs.</summary>
+    public void CheckAndShowTripleOfferDialog(string place = AutoPlace) =>
+        _game.tripleOfferController.CheckAndShowOfferDialog(place);
+
     private void OnSpecialOfferShow(SpecialOfferShow offer) => ShowDialogImmediately<SpecialOfferDialog>(offer);
 }

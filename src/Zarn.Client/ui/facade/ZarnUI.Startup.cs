@@ -26,6 +26,7 @@ public sealed partial class ZarnUI
         CheckLandingPageItemsDialogFromStartup();
         CheckOfferDialogs();
         CheckNewLeagueLevelsUnlockedDialog();
+        CheckAndShowTripleOfferDialog();
         TryCheckFreeNoviceCoinsDialog();
         CheckPromoDialogs();
         Dialogs.VipZarnDialog.CheckDlg(_game);
