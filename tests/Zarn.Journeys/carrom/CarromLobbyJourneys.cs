@@ -533,6 +533,46 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_carrom_task_s_coins_count_once_into_the_coins_while_they_fly()
+    {
+        const long Prize = 150;
+        await using var sam = await Player.InLobby(world: "carrom-tasks", orders: ["still", "carrom-task me 1"]);
+        // The first task pays coins, as a task of the day may; the game reads it at its next start.
+        var module = sam.Backend.Run(world =>
+        {
+            var me = world.Feature<Zarn.LocalBackend.Accounts>().Latest;
+            var json = System.Text.Json.Nodes.JsonNode.Parse(
+                Zarn.LocalBackend.Wire.Write(world.Feature<Zarn.LocalBackend.Modules>().Describe(me, ["mini_games"]))
+            )![0]!["parameters"]!;
+            var carrom = json["miniGames"]!.AsArray().First(game => (string?)game!["gameType"] == "carrom")!;
+            carrom["gameData"]!["dailyTasksInfo"]!["tasks_data"]![0]!["prize"] = System.Text.Json.Nodes.JsonNode.Parse(
+                Zarn.LocalBackend.Wire.Write(
+                    Zarn.LocalBackend.Prize.Of(Zarn.LocalBackend.Product.Coins, Prize).AsPrizesBasic(world)
+                )
+            );
+            return json.ToJsonString();
+        });
+        await sam.Order("module mini_games on " + module);
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.SitDown();
+        await sam.Reads("#carrom-tasks > #badge", "1");
+        async Task<long> Coins() => long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
+        var before = await Coins();
+        await sam.Click("#carrom-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Click("#take");
+        var shown = new List<long>();
+        for (var i = 0; i < 20; i++)
+        {
+            shown.Add(await Coins());
+            await sam.Skip(0.25);
+        }
+        Assert.All(shown, coins => Assert.InRange(coins, before, before + Prize));
+        Assert.Equal(before + Prize, shown[^1]);
+    }
+
+    [Fact]
     public async Task A_carrom_task_started_at_the_bottle_table_leaves_it_for_the_carrom_bets()
     {
         await using var sam = await Player.Seated(world: "carrom-tasks", orders: ["still"]);

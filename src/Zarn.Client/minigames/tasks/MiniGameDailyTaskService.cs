@@ -109,8 +109,7 @@ public sealed class MiniGameDailyTaskService(
         new FunctionalTask(state => Collect(state, new CarromGetTaskRewardRequest(id), "Can't Get Task Reward")).Start(
             () =>
             {
-                playerStats.AddPrizesBasic(taskData.prize);
-                _context?.RemoveTask(id);
+                _context.RemoveAndCredit(id, taskData.prize, playerStats);
                 onComplete();
             },
             error =>

@@ -134,3 +134,22 @@ public sealed class DailyTaskContext
 
     private DailyTask CreateTask(IDailyTaskData data) => new(data, _collectRewardHandler, _showDialogHandler);
 }
+
+/// <summary>What every feature does once the backend has granted a task's prize.</summary>
+public static class DailyTaskPrizes
+{
+    /// <summary>
+    /// Takes the task out of the list and credits its prize. The removed row sends the prize flying, which takes the
+    /// counters over; credited before, the prize would count twice until the flights have landed.
+    /// </summary>
+    public static void RemoveAndCredit(
+        this DailyTaskContext? context,
+        uint taskId,
+        PrizesBasic? prize,
+        PlayerStats playerStats
+    )
+    {
+        context?.RemoveTask(taskId);
+        playerStats.AddPrizesBasic(prize);
+    }
+}

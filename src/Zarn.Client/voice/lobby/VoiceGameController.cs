@@ -323,10 +323,7 @@ public sealed class VoiceGameRewardService(
         new FunctionalTask(state => GetTaskRewardRequest(state, id)).Start(
             () =>
             {
-                // The removed row sends its prize flying, which takes the counters over; credited before, the
-                // prize would count twice until the flights have landed.
-                voiceGameController.dailyTaskContext?.RemoveTask(id);
-                playerStats.AddPrizesBasic(taskData.prize);
+                voiceGameController.dailyTaskContext.RemoveAndCredit(id, taskData.prize, playerStats);
                 onComplete();
             },
             BackendConnection.ShowRequestFailure
