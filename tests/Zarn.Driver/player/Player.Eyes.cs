@@ -54,6 +54,22 @@ public sealed partial class Player
     ) => Stage.Run(() => PlayUntil(_client.Prepare(condition), within, () => $"Never came true: {words}"));
 
     /// <summary>The texts on and inside the target, once it is there. It may lie behind a dialog.</summary>
+    /// <summary>The number that the coins counter shows.</summary>
+    public async Task<long> CoinsShown() => long.Parse(string.Concat((await TextOf("#coins")).Where(char.IsDigit)));
+
+    /// <summary>Clicks the target, then reads the coins counter every quarter of a second for five seconds.</summary>
+    public async Task<List<long>> CoinsAfterClicking(string target)
+    {
+        await Click(target);
+        var shown = new List<long>();
+        for (var i = 0; i < 20; i++)
+        {
+            shown.Add(await CoinsShown());
+            await Skip(0.25);
+        }
+        return shown;
+    }
+
     public Task<string> TextOf(string target) =>
         Stage.Run(() =>
         {

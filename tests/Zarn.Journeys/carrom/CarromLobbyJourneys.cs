@@ -557,17 +557,10 @@ public sealed class CarromLobbyJourneys
         await sam.GetPastStartUp();
         await sam.SitDown();
         await sam.Reads("#carrom-tasks > #badge", "1");
-        async Task<long> Coins() => long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
-        var before = await Coins();
+        var before = await sam.CoinsShown();
         await sam.Click("#carrom-tasks");
         await sam.IsShown<CarromTasksDialog>();
-        await sam.Click("#take");
-        var shown = new List<long>();
-        for (var i = 0; i < 20; i++)
-        {
-            shown.Add(await Coins());
-            await sam.Skip(0.25);
-        }
+        var shown = await sam.CoinsAfterClicking("#take");
         Assert.All(shown, coins => Assert.InRange(coins, before, before + Prize));
         Assert.Equal(before + Prize, shown[^1]);
     }

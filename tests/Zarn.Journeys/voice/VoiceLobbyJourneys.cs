@@ -157,15 +157,8 @@ public sealed class VoiceLobbyJourneys
         if (!await sam.Inside(() => UIManager.instance.currentScreen is VoiceGameTasksScreen))
             await sam.Click("#voice-tasks");
         await sam.IsShown<VoiceGameTasksScreen>();
-        async Task<long> Coins() => long.Parse(string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit)));
-        var before = await Coins();
-        await sam.Click(take);
-        var shown = new List<long>();
-        for (var i = 0; i < 20; i++)
-        {
-            shown.Add(await Coins());
-            await sam.Skip(0.25);
-        }
+        var before = await sam.CoinsShown();
+        var shown = await sam.CoinsAfterClicking(take);
         Assert.All(shown, coins => Assert.InRange(coins, before, before + prize));
         Assert.Equal(before + prize, shown[^1]);
     }
