@@ -262,7 +262,7 @@ public sealed class Accounts : Feature
 
     private static string LoginKey(string network, string socialId) => $"{network}:{socialId}";
 
-    private static string NewSecret() => RandomNumberGenerator.GetHexString(48, lowercase: true);
+    internal static string NewSecret() => RandomNumberGenerator.GetHexString(48, lowercase: true);
 
     private static string Hash(string secret) => Convert.ToHexString(SHA256.HashData(Encoding.UTF8.GetBytes(secret)));
 

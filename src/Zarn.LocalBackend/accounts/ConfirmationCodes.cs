@@ -4,7 +4,9 @@ namespace Zarn.LocalBackend;
 
 /// <summary>
 /// The codes that confirm an address, for a new account or for a player's own. They go to a local inbox and are kept in
-/// memory only, so a refusal is an ordinary reply: it must not undo the count of misses.
+/// memory only, so a refusal is an ordinary reply: it must not undo the count of misses. A registration's reply gives
+/// its caller a cookie, and only a confirmation that brings it back is tried against that registration's code, so a
+/// wrong code is a miss against the one request that it was meant for.
 /// </summary>
 public sealed class ConfirmationCodes : Feature
 {
@@ -14,6 +16,8 @@ public sealed class ConfirmationCodes : Feature
     public const int MostMisses = 5;
 
     private const int ForgetSeconds = 3600;
+
+    internal const string CookieName = "zarn_registration";
 
     private readonly List<Pending> _pending = [];
 
@@ -51,14 +55,24 @@ public sealed class ConfirmationCodes : Feature
     private object Register(Call call, Address? address, string password) =>
         address is not { IsEmail: true } ? new Answer("invalid_login")
         : Passwords.FaultOf(password) is { } fault ? new Answer(fault)
-        : call.AnswerAfter(() => PasswordHash.OfAsync(password), made => Send(address, player: null, made));
+        : call.AnswerAfter(() => PasswordHash.OfAsync(password), made => Begin(call, address, made));
 
+    private Answer Begin(Call call, Address address, PasswordHash password)
+    {
+        var ticket = Accounts.NewSecret();
+        var answer = Send(address, player: null, password, ticket);
+        if (answer.success)
+            call.ReplyHeaders["Set-Cookie"] = $"{CookieName}={ticket}; Path=/; HttpOnly; SameSite=Strict";
+        return answer;
+    }
+
+    // A new code keeps the registration's ticket, and only the one who began it holds that.
     private Answer Resend(Address? address) =>
         _pending.Find(pending => pending.Player is null && pending.Address == address) is { } begun
-            ? Send(address, player: null, begun.Password)
+            ? Send(address, player: null, begun.Password, begun.Ticket)
             : new("not_requested");
 
-    private Answer Send(Address? address, Player? player, PasswordHash? password)
+    private Answer Send(Address? address, Player? player, PasswordHash? password, string? ticket = null)
     {
         if (address is null)
             return new("invalid_login");
@@ -72,22 +86,19 @@ public sealed class ConfirmationCodes : Feature
             pending.Address == address
             || (player is not null && pending.Player == player && pending.Address.IsEmail == address.IsEmail)
         );
-        _pending.Add(new(address, player, password, UnusedCode(), World.UnixNow));
+        _pending.Add(
+            new(address, player, password, RandomNumberGenerator.GetString("0123456789", Length), World.UnixNow, ticket)
+        );
         return new(error: null, ResendSeconds);
-    }
-
-    // A registration is confirmed by its code alone, so no two may share one.
-    private string UnusedCode()
-    {
-        string code;
-        do code = RandomNumberGenerator.GetString("0123456789", Length);
-        while (_pending.Exists(pending => pending.Code == code));
-        return code;
     }
 
     private Answer ConfirmRegistration(Call call)
     {
-        var (confirmed, refusal) = Check(call.Text("code"), _pending.FindAll(pending => pending.Player is null));
+        var ticket = call.Cookie(CookieName);
+        var (confirmed, refusal) = Check(
+            call.Text("code"),
+            ticket is null ? null : _pending.Find(pending => pending.Player is null && pending.Ticket == ticket)
+        );
         if (confirmed is null)
             return refusal with { isFatal = refusal.error is "too_many_attempts" or "not_requested" };
         var player = World.Feature<Accounts>().CreatePerson();
@@ -100,7 +111,7 @@ public sealed class ConfirmationCodes : Feature
     {
         var (confirmed, refusal) = Check(
             call.Text("code"),
-            _pending.FindAll(pending => pending.Player == call.Player && pending.Address.IsEmail == isEmail)
+            _pending.Find(pending => pending.Player == call.Player && pending.Address.IsEmail == isEmail)
         );
         if (confirmed is null)
             return refusal;
@@ -109,21 +120,15 @@ public sealed class ConfirmationCodes : Feature
         return new(error: null);
     }
 
-    /// <summary>A wrong code is a miss for every candidate, since it was tried against them all.</summary>
-    private (Pending? Confirmed, Answer Refusal) Check(string code, List<Pending> candidates)
+    /// <summary>A wrong code is a miss only for the code request that it was tried against.</summary>
+    private (Pending? Confirmed, Answer Refusal) Check(string code, Pending? match)
     {
-        if (candidates.Count == 0)
+        if (match is null)
             return (null, new("not_requested"));
-        if (candidates.Find(pending => pending.Code == code && pending.Misses < MostMisses) is not { } match)
+        if (match.Code != code || match.Misses >= MostMisses)
         {
-            candidates.ForEach(pending => pending.Misses++);
-            return (
-                null,
-                new(
-                    candidates.Exists(pending => pending.Misses < MostMisses) ? "wrong_code" : "too_many_attempts",
-                    SecondsToResend(candidates[^1])
-                )
-            );
+            match.Misses++;
+            return (null, new(match.Misses < MostMisses ? "wrong_code" : "too_many_attempts", SecondsToResend(match)));
         }
         if (World.UnixNow - match.SentAt > LifeSeconds)
             return (null, new("code_expired"));
@@ -135,8 +140,18 @@ public sealed class ConfirmationCodes : Feature
 
     private int SecondsToResend(Pending pending) => (int)Math.Max(0, pending.SentAt + ResendSeconds - World.UnixNow);
 
-    /// <summary>A code that has been sent: to a player's new address, or with the password of an account to be.</summary>
-    private sealed record Pending(Address Address, Player? Player, PasswordHash? Password, string Code, long SentAt)
+    /// <summary>
+    /// A code that has been sent: to a player's new address, or with the password of an account to be and the ticket
+    /// that its registration's cookie holds.
+    /// </summary>
+    private sealed record Pending(
+        Address Address,
+        Player? Player,
+        PasswordHash? Password,
+        string Code,
+        long SentAt,
+        string? Ticket
+    )
     {
         public int Misses { get; set; }
     }

@@ -92,10 +92,13 @@ public sealed class Call(World world, Dictionary<string, string> values) : Argum
     public System.Net.IPAddress? From { get; init; }
 
     internal Dictionary<string, string> Headers { get; init; } = [];
+    internal Dictionary<string, string> Cookies { get; init; } = [];
     internal Dictionary<string, Upload> Files { get; init; } = [];
     internal SocketConnection? Socket { get; init; }
 
     public string? Header(string name) => Headers.GetValueOrDefault(name);
+
+    public string? Cookie(string name) => Cookies.GetValueOrDefault(name);
 
     public Upload? FindFile(string name) => Files.GetValueOrDefault(name);
 

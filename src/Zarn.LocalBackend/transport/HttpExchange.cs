@@ -166,6 +166,7 @@ internal sealed class HttpExchange(
             Body = body,
             Files = files,
             Headers = headers,
+            Cookies = _request.Cookies.ToDictionary(cookie => cookie.Key, cookie => cookie.Value),
         };
     }
 

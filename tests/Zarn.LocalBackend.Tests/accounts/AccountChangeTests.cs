@@ -41,6 +41,23 @@ public sealed class AccountChangeTests : BackendTest
     }
 
     [Fact]
+    public async Task A_code_is_tried_only_against_the_registration_that_asked_for_it()
+    {
+        var (sam, mia, stranger) = (Stranger(), Stranger(), Stranger());
+        await sam.Post("api/registration", new { login = Login, password = Password });
+        await mia.Post("api/registration", new { login = "mia@example.org", password = Password });
+
+        Assert.Equal("not_requested", await ErrorOf(stranger.Post("api/registration/confirm", new { code = Code() })));
+        for (var i = 1; i < ConfirmationCodes.MostMisses; i++)
+            Assert.Equal("wrong_code", await ErrorOf(mia.Post("api/registration/confirm", new { code = "x" })));
+        var last = await mia.Post("api/registration/confirm", new { code = "x" });
+        Assert.Equal(("too_many_attempts", true), ((string?)last["error"], (bool)last["isFatal"]!));
+
+        Assert.Null(await ErrorOf(sam.Post("api/registration/confirm", new { code = Code() })));
+        await sam.StartSession(Login, await TokenFor(Password), "auth");
+    }
+
+    [Fact]
     public async Task Securing_an_account_is_rewarded_once()
     {
         var sam = await SignIn();
