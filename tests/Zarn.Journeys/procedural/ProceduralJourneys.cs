@@ -41,6 +41,27 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_logout_from_the_edition_leads_to_the_sign_in_and_to_the_next_account_in_its_lobby()
+    {
+        await using var sam = await Player.Start(Edition(), new() { World = "no-tutorial" });
+        await sam.GetPastStartUp();
+        await sam.IsShown<ProceduralScreen>();
+        await sam.Sees("Sam");
+
+        // The lobby still listens while the account is forgotten, and its name is handed the empty one.
+        sam.ExpectError("SetNameWithIcons error!!");
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.GetPastStartUp();
+        await sam.IsShown<ProceduralScreen>();
+        await sam.Sees("#bottleBanner");
+        await sam.Sees("Guest");
+        await sam.SeesNo("Sam");
+    }
+
+    [Fact]
     public async Task A_newcomer_of_the_edition_starts_in_its_lobby()
     {
         // A fresh guest of the default world, with the world's own modules rather than the tour's.
