@@ -99,8 +99,9 @@ public sealed class LeagueRewardJourneys
         await sam.Sees("League completed");
         await sam.Click("Close");
         await sam.Until(() => !Views.IsShowing(typeof(LeagueRewardDialog)), 5, "the dialog closes");
-        Assert.Empty(WaitingPrizes(sam));
+        // The dialog closes as its claim leaves; an order waits for the claim, a look at the world does not.
         Assert.Equal(coins + prize, await Coins(sam));
+        Assert.Empty(WaitingPrizes(sam));
         await sam.SeesNo("#league > Reward!");
     }
 

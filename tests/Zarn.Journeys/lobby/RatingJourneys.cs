@@ -136,6 +136,9 @@ public sealed class RatingJourneys
         await sam.Skip(6);
         await sam.Reads("#coins", "4 000", within: 0);
         Assert.Equal((4000ul, 0), await Holdings(sam));
+        // The counter holds still no longer: the next balance that comes in is shown.
+        await sam.Inside(() => InGame.Game.playerStats.money.remote = 4321);
+        await sam.Reads("#coins", "4 321", within: 3);
 
         await sam.Click("#contest-widget > Reward");
         await TakeAll(sam, "Take reward");
