@@ -220,10 +220,11 @@ public sealed class MagicBoxJourneys
         await sam.Reads("#magiczarn-left", "23:59");
         await sam.Click("#magiczarn");
         await sam.IsShown<MagicalZarnDialog>();
-        await sam.Click("#close");
 
+        // The sale's end closes its dialog, which would sell nothing more.
         await sam.Order("magic-zarn me off");
         await sam.SeesNo("#magiczarn");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicalZarnDialog>()));
     }
 
     /// <summary>At a table, past the boxes that greet a player of their world.</summary>

@@ -8,6 +8,7 @@ public sealed partial class ZarnUI
         BackendConnection.AddEventsListener<SpecialOfferShow>(OnSpecialOfferShow);
         BackendConnection.AddEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
         _game.mobilePayments.storeInitializedAction += CheckStoreDialogs;
+        _game.salesController.magicZarn.onCompleted += OnMagicZarnCompleted;
     }
 
     private void StopListeningForOffers()
@@ -16,7 +17,12 @@ public sealed partial class ZarnUI
         BackendConnection.RemoveEventsListener<BrelPromoDialogShow>(OnBrelPromoDialogShow);
         if (_game?.mobilePayments is { } store)
             store.storeInitializedAction -= CheckStoreDialogs;
+        if (_game?.salesController is { } sales)
+            sales.magicZarn.onCompleted -= OnMagicZarnCompleted;
     }
+
+    // An ended sale's dialog would sell nothing more.
+    private void OnMagicZarnCompleted() => uiManager.HideDialog<MagicalZarnDialog>();
 
     /// <summary>
     /// Once the store is ready: the promotion of its bonus sale, in its season and not shown lately. The store is ready
