@@ -139,6 +139,22 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public async Task A_player_who_is_to_receive_many_gifts_gets_them_in_place_of_the_first_gift()
+    {
+        await using var sam = await Player.InFirstRoom(TutorialStep.Step_6, "tutorial-photo");
+        await sam.Sees("gifted you!");
+        await sam.SeesNo("A gift for you!");
+        await sam.Click(await sam.PointedSeat(), Gift);
+        await sam.Sees("Press and hold a gift");
+        await sam.Hold(Gift);
+        await sam.Click("#amount-10");
+        await sam.Sees("Let's talk?");
+        await sam.Click("#next");
+        await sam.Sees("#finish");
+        Assert.Equal("700 621 622 623 624 625", await sam.Order("tutorial me"));
+    }
+
+    [Fact]
     public async Task The_reward_waits_through_signing_in_and_the_settings_and_for_a_photo()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_7, "tutorial-photo");
