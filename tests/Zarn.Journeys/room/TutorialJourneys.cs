@@ -122,13 +122,7 @@ public sealed class TutorialJourneys
     public async Task The_longer_script_teaches_ten_gifts_at_once_and_a_gift_for_everyone()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_6_NGift, "tutorial-gifts");
-        await sam.Click(await sam.PointedSeat(), Gift);
-        await sam.Sees("Press and hold a gift");
-        await sam.Hold(Gift);
-        await sam.Sees("Give 10 gifts at once");
-        await sam.Click("#amount-10");
-        await sam.Sees("Let's talk?");
-        await sam.Click("#next");
+        await GivesTenGifts(sam);
         await sam.Click("#multipleGifts");
         await sam.Click(Gift);
         await sam.Sees("You are in the spotlight!");
@@ -144,14 +138,20 @@ public sealed class TutorialJourneys
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_6, "tutorial-photo");
         await sam.Sees("gifted you!");
         await sam.SeesNo("A gift for you!");
+        await GivesTenGifts(sam);
+        await sam.Sees("#finish");
+        Assert.Equal("700 621 622 623 624 625", await sam.Order("tutorial me"));
+    }
+
+    private static async Task GivesTenGifts(Player sam)
+    {
         await sam.Click(await sam.PointedSeat(), Gift);
         await sam.Sees("Press and hold a gift");
         await sam.Hold(Gift);
+        await sam.Sees("Give 10 gifts at once");
         await sam.Click("#amount-10");
         await sam.Sees("Let's talk?");
         await sam.Click("#next");
-        await sam.Sees("#finish");
-        Assert.Equal("700 621 622 623 624 625", await sam.Order("tutorial me"));
     }
 
     [Fact]
