@@ -224,4 +224,26 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
         Play(4);
         Assert.Empty(Stats.league.rewards!);
     }
+
+    [Theory]
+    [InlineData("league.reward")]
+    [InlineData("league.updateData")]
+    public void A_prize_pushed_while_the_options_are_on_their_way_is_kept_over_their_older_record(string method)
+    {
+        // The options are read at once, without the prize, and answered after it has been pushed.
+        Backend.Order("late api/SmartOptions/get 3 1");
+        var load = new ProgressState();
+        RoutinesHost.StartRoutine(Config.Load(load));
+        Settle();
+        Backend.Order(
+            $"push {Me} {method} "
+                + """{"league_data": {"leagueId": 1, "expire": 3600, "status": 1, "rewards": [{"prevLeagueId": 1, "lastPlace": 2}]}}"""
+        );
+        Settle();
+        Assert.Single(Stats.league.rewards!);
+
+        Play(4);
+        Assert.Equal((1f, ""), (load.progress, load.error));
+        Assert.Equal(2, Stats.league.rewards!.Single().lastPlace);
+    }
 }

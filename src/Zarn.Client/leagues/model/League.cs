@@ -40,6 +40,9 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
     /// <summary><see cref="expire"/>, counted from when it arrived.</summary>
     public DateTime endTime { get; private set; }
 
+    /// <summary>How many records the server has pushed into this one; a load that left before the last is older.</summary>
+    public int pushedRecords { get; private set; }
+
     public bool isLeagueActive =>
         status is LeagueStatus.waitingStart or LeagueStatus.active or LeagueStatus.waitingResults;
 
@@ -55,6 +58,13 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
         CheckRewardsChanged();
         RoutinesHost.PreventDelayedInvoke(Finish);
         RoutinesHost.DelayedInvoke((long)expire, Finish);
+    }
+
+    /// <summary>Takes over a record that the server pushed.</summary>
+    public void PopulatePushed(League other)
+    {
+        pushedRecords++;
+        Populate(other);
     }
 
     public void Finish() => status = LeagueStatus.waitingResults;

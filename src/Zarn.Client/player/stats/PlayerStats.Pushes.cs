@@ -61,7 +61,7 @@ public sealed partial class PlayerStats
     private void OnLeagueReward(LeagueReward push)
     {
         if (push.leagueData != null)
-            league.Populate(push.leagueData);
+            league.PopulatePushed(push.leagueData);
     }
 
     private void OnLeagueUpdate(LeagueUpdate push)
@@ -69,7 +69,7 @@ public sealed partial class PlayerStats
         profile.ResetTourPoints();
         if (push.leagueData != null)
         {
-            league.Populate(push.leagueData);
+            league.PopulatePushed(push.leagueData);
             if (league.leagueId != 0)
                 profile.AddLeagueCup(league.leagueId - 1);
         }

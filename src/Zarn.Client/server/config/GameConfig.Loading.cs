@@ -19,6 +19,7 @@ public sealed partial class GameConfig
     {
         var connection = _game.backendConnection;
         var attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+        var leaguePushes = _game.playerStats.league.pushedRecords;
         PerformanceStatistics.StartInterval(PerformanceKeys.optionLoadingTime);
         yield return connection.SendServerRequestAsync(
             attempt,
@@ -32,6 +33,7 @@ public sealed partial class GameConfig
         if (!isFirstAttempt)
         {
             attempt = state.SeparateSubProgressWithResult<OptionsGetResponse>(1);
+            leaguePushes = _game.playerStats.league.pushedRecords;
             yield return connection.SendServerRequestAsync(attempt, new OptionsGetRequest(inMessagePack: false));
         }
         if (attempt.isFailed)
@@ -41,7 +43,7 @@ public sealed partial class GameConfig
             yield break;
         }
 
-        yield return state.SafeContinue(LoadData(attempt.result));
+        yield return state.SafeContinue(LoadData(attempt.result, leaguePushes));
         if (isFirstAttempt)
             PerformanceStatistics.TrackLoadingTime("Loaded options data");
         optionsLoaded?.Invoke();
@@ -49,7 +51,11 @@ public sealed partial class GameConfig
     }
 
     /// <summary>Applies an options document and starts the controllers that depend on it, all in one step.</summary>
-    public IEnumerator LoadData(OptionsGetResponse data)
+    /// <param name="leaguePushesSeen">
+    /// How many league records had been pushed when the document was asked for; a record pushed since is newer than the
+    /// document's, so the league keeps it.
+    /// </param>
+    public IEnumerator LoadData(OptionsGetResponse data, int leaguePushesSeen = 0)
     {
         referenceTime = Time.Now;
         CopyPlainOptions(data);
@@ -69,7 +75,7 @@ public sealed partial class GameConfig
         sales?.Initialize();
         PerformanceStatistics.TrackLoadingTime("Options sales initialized");
 
-        FillPlayerState(data);
+        FillPlayerState(data, leaguePushesSeen);
         StartControllers(data);
         ConfigureEventContestLoadingScreenPrefs();
         PerformanceStatistics.TrackLoadingTime("Options loaded");
@@ -143,11 +149,12 @@ public sealed partial class GameConfig
         effects = effectsList.readOnly;
     }
 
-    private void FillPlayerState(OptionsGetResponse data)
+    private void FillPlayerState(OptionsGetResponse data, int leaguePushesSeen)
     {
         var player = _game.playerStats;
         player.tasks.tasks = data.userTasks;
-        if (data.leagueData is { } league)
+        // A record pushed while the document was on its way is newer: a prize that it brought would be lost.
+        if (data.leagueData is { } league && player.league.pushedRecords <= leaguePushesSeen)
             player.league.Populate(league);
         player.clanLeague.PopulateState(data.clanLeagueState);
         player.clanLeague.PopulateRewards(data.clanLeagueRewards);
