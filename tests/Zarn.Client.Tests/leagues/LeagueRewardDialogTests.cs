@@ -226,14 +226,17 @@ public sealed class LeagueRewardDialogTests : ConnectedTest
     }
 
     [Theory]
-    [InlineData("league.reward")]
-    [InlineData("league.updateData")]
-    public void A_prize_pushed_while_the_options_are_on_their_way_is_kept_over_their_older_record(string method)
+    [InlineData("api/SmartOptions/get", "league.reward")]
+    [InlineData("api/SmartOptions/get", "league.updateData")]
+    [InlineData("api/league/getInfo", "league.reward")]
+    public void A_prize_pushed_while_a_load_is_on_its_way_is_kept_over_its_older_record(string path, string method)
     {
-        // The options are read at once, without the prize, and answered after it has been pushed.
-        Backend.Order("late api/SmartOptions/get 3 1");
+        // The load is read at once, without the prize, and answered after it has been pushed.
+        Backend.Order($"late {path} 3 1");
         var load = new ProgressState();
-        RoutinesHost.StartRoutine(Config.Load(load));
+        RoutinesHost.StartRoutine(
+            path == "api/league/getInfo" ? Stats.league.UpdateLeagueStatus(load) : Config.Load(load)
+        );
         Settle();
         Backend.Order(
             $"push {Me} {method} "

@@ -77,8 +77,10 @@ public sealed class League : ReadOnlyProvider<LeagueReadOnly>
     public IEnumerator UpdateLeagueStatus(ProgressState state)
     {
         var request = state.SeparateSubProgressWithResult<LeagueGetInfoResponse>(1);
+        var pushes = pushedRecords;
         yield return _backendConnection.SendServerRequestAsync(request, new LeagueGetInfoRequest());
-        if (request is { isSuccess: true, result.leagueData: { } data })
+        // A record pushed while the reply was on its way is newer than the reply's.
+        if (request is { isSuccess: true, result.leagueData: { } data } && pushedRecords == pushes)
             Populate(data);
     }
 }
