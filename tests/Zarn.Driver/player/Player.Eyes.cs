@@ -57,6 +57,32 @@ public sealed partial class Player
     /// <summary>The number that the coins counter shows.</summary>
     public async Task<long> CoinsShown() => long.Parse(string.Concat((await TextOf("#coins")).Where(char.IsDigit)));
 
+    /// <summary>
+    /// Makes the first task of a module's list pay that many coins, as a task may, and starts the game again so that
+    /// it reads the module. The list is found in the module's parameters.
+    /// </summary>
+    public async Task PayFirstTaskInCoins(
+        string moduleKey,
+        Func<System.Text.Json.Nodes.JsonNode, System.Text.Json.Nodes.JsonNode> tasksOf,
+        long coins
+    )
+    {
+        var module = Backend.Run(world =>
+        {
+            var me = world.Feature<LocalBackend.Accounts>().Latest;
+            var json = System.Text.Json.Nodes.JsonNode.Parse(
+                LocalBackend.Wire.Write(world.Feature<LocalBackend.Modules>().Describe(me, [moduleKey]))
+            )![0]!["parameters"]!;
+            tasksOf(json)[0]!["prize"] = System.Text.Json.Nodes.JsonNode.Parse(
+                LocalBackend.Wire.Write(LocalBackend.Prize.Of(LocalBackend.Product.Coins, coins).AsPrizesBasic(world))
+            );
+            return json.ToJsonString();
+        });
+        await Order($"module {moduleKey} on {module}");
+        await Restart();
+        await GetPastStartUp();
+    }
+
     /// <summary>Clicks the target, then reads the coins counter every quarter of a second for five seconds.</summary>
     public async Task<List<long>> CoinsAfterClicking(string target)
     {

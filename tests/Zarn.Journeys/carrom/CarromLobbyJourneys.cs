@@ -537,24 +537,14 @@ public sealed class CarromLobbyJourneys
     {
         const long Prize = 150;
         await using var sam = await Player.InLobby(world: "carrom-tasks", orders: ["still", "carrom-task me 1"]);
-        // The first task pays coins, as a task of the day may; the game reads it at its next start.
-        var module = sam.Backend.Run(world =>
-        {
-            var me = world.Feature<Zarn.LocalBackend.Accounts>().Latest;
-            var json = System.Text.Json.Nodes.JsonNode.Parse(
-                Zarn.LocalBackend.Wire.Write(world.Feature<Zarn.LocalBackend.Modules>().Describe(me, ["mini_games"]))
-            )![0]!["parameters"]!;
-            var carrom = json["miniGames"]!.AsArray().First(game => (string?)game!["gameType"] == "carrom")!;
-            carrom["gameData"]!["dailyTasksInfo"]!["tasks_data"]![0]!["prize"] = System.Text.Json.Nodes.JsonNode.Parse(
-                Zarn.LocalBackend.Wire.Write(
-                    Zarn.LocalBackend.Prize.Of(Zarn.LocalBackend.Product.Coins, Prize).AsPrizesBasic(world)
-                )
-            );
-            return json.ToJsonString();
-        });
-        await sam.Order("module mini_games on " + module);
-        await sam.Restart();
-        await sam.GetPastStartUp();
+        await sam.PayFirstTaskInCoins(
+            "mini_games",
+            json =>
+                json["miniGames"]!.AsArray().First(game => (string?)game!["gameType"] == "carrom")!["gameData"]![
+                    "dailyTasksInfo"
+                ]!["tasks_data"]!,
+            Prize
+        );
         await sam.SitDown();
         await sam.Reads("#carrom-tasks > #badge", "1");
         var before = await sam.CoinsShown();

@@ -107,6 +107,22 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task A_quest_s_coins_count_once_into_the_coins_while_they_fly()
+    {
+        const long Prize = 150;
+        await using var sam = await Player.InLobby(world: "story", orders: ["still", "story-quest me 201"]);
+        await sam.PayFirstTaskInCoins("dodu_daz_ivuz", json => json["tasks_data"]!, Prize);
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        var before = await sam.CoinsShown();
+        await sam.Click("#quests");
+        await sam.IsShown<DoduDazIvuzTasksDialog>();
+        var shown = await sam.CoinsAfterClicking("#take");
+        Assert.All(shown, coins => Assert.InRange(coins, before, before + Prize));
+        Assert.Equal(before + Prize, shown[^1]);
+    }
+
+    [Fact]
     public async Task In_quest_mode_a_gift_at_a_table_opens_the_next_scene_and_a_skip_does_it_for_coins()
     {
         await using var sam = await InStory("story-quests");

@@ -189,8 +189,7 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
         new FunctionalTask(state => CollectReward(state, questData.taskId)).Start(
             () =>
             {
-                _playerStats.AddPrizesBasic(questData.prize);
-                dailyTaskContext?.RemoveTask(questData.taskId);
+                dailyTaskContext.RemoveAndCredit(questData.taskId, questData.prize, _playerStats);
                 onComplete();
             },
             error =>
