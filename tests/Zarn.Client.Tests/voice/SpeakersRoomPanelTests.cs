@@ -74,6 +74,12 @@ public sealed class SpeakersRoomPanelTests : EngineTest
             )
         );
         Assert.Equal("an old line", SpeakersRoomChatRows.GiftText(new() { text = "an old line" }));
+        row.count = 5;
+        Assert.Equal(
+            "Sam sent a gift to " + Markup.Escape("<Mia>") + $" <b><color={Palette.Gold.ToHex()}>x5</color></b>",
+            SpeakersRoomChatRows.GiftText(row)
+        );
+        row.count = 1;
 
         LocalizationData.LoadStrings(
             new Dictionary<string, string> { ["engine_speakers_room_gift_msg"] = "{sender} hat {receiver} beschenkt" }

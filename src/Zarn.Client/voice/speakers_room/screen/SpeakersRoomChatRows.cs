@@ -11,9 +11,11 @@ public static class SpeakersRoomChatRows
 
     /// <summary>
     /// A gift row in the player's language, made from the names that the row carries; without a sender's name the
-    /// row's own words stand.
+    /// row's own words stand. Several of a gift sent at once end the row with their number.
     /// </summary>
-    public static string GiftText(ChatGiftMessageData row)
+    public static string GiftText(ChatGiftMessageData row) => Words(row) + CountText(row.count);
+
+    private static string Words(ChatGiftMessageData row)
     {
         if (string.IsNullOrEmpty(row.senderName))
             return Markup.Escape(row.text ?? "");
@@ -24,6 +26,9 @@ public static class SpeakersRoomChatRows
         return line.Replace("{sender}", Markup.Escape(row.senderName))
             .Replace("{receiver}", Markup.Escape(row.receiverName ?? ""));
     }
+
+    private static string CountText(int count) =>
+        count > 1 ? $" <b><color={Palette.Gold.ToHex()}>x{count}</color></b>" : "";
 
     internal static SceneObject Card(Gradient ground, INode picture, Label text, out Button button, out Label label) =>
         Theme.ChatCard(
