@@ -9,7 +9,7 @@ public sealed class FreeGiftPanel : Component
 
     private readonly Label _title = Theme.Title();
     private readonly Label _description = Theme.Body();
-    private readonly SceneObject _cellsContainer = Ui.Flow().Gap(Theme.SmallGap);
+    private readonly SceneObject _cellsContainer = Ui.Flow().Gap(Theme.SmallGap).Aligned(Align.TopLeft);
     private readonly List<GiftItemView> _giftsPool = [];
     private List<GiftItemView> _cells = [];
     private SceneObject _picture = null!;

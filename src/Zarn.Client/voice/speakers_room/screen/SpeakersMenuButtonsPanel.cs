@@ -390,9 +390,10 @@ public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
     protected override SceneObject Build() =>
         Ui.Row(
                 _playerAvatar.Size(48),
-                Theme.TwoLines(_name, Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)),
-                Theme.Glyph(Glyphs.Microphone, 22).Into(out _micIcon),
-                Ui.Spacer(),
+                Theme.TwoLines(
+                    Ui.Row(_name, Theme.Glyph(Glyphs.Microphone, 18).Named("mic").Into(out _micIcon)).Gap(4),
+                    Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
+                ),
                 Theme.RoundButton("⚠️", onComplainPressed).Named("complain")
             )
             .Gap(Theme.Gap);
