@@ -162,6 +162,12 @@ public sealed class AccountChangeTests : BackendTest
     [InlineData("하늘 \u314E", true)]
     [InlineData("Zoë\u200E", true)]
     [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", true)] // an emoji is one character
+    [InlineData("श्रीनिवासन् कृष्णमूर्ति", true)] // Devanagari conjuncts and a closing virama
+    [InlineData("முத்துலட்சுமி", true)] // Tamil with its pulli
+    [InlineData("สมศักดิ์ ศรีสุข", true)] // Thai with tone and vowel marks
+    [InlineData("\u200Fمحمد علي", true)] // Arabic behind a right-to-left mark
+    [InlineData("مهر\u200Cآرا", true)] // Persian with a non-joiner
+    [InlineData("Mia \u2764\uFE0F\u200D\U0001F525", true)] // an emoji built with a joiner
     [InlineData("🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄🦄", false)]
     public async Task A_name_must_show_something_and_keep_the_writing_direction(string name, bool isTaken)
     {
