@@ -56,6 +56,7 @@ public sealed class AlbumJourneys
         await sam.Click("#row3 > #exchange");
         await sam.Skip(0.5);
         await sam.Reads("#coins", "100", within: 0);
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.Equal(
             (100ul, 5, 1, false),
             (await sam.Coins(), await Stickers(sam), await Sets(sam), await OwnsFrame(sam))
@@ -77,15 +78,16 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
-    public async Task An_exchange_whose_reply_says_it_failed_is_told_and_pays_nothing()
+    public async Task An_exchange_whose_reply_says_it_failed_pays_nothing_and_says_nothing()
     {
         await using var sam = await Player.InLobby(orders: ["coins me 100", "album-row me 3"]);
         await sam.Click("#albums");
         await sam.Skip(5);
         await sam.Order("""answer api/sticker/exchange 200 {"response": {"success": false, "error": true}}""");
         await sam.Click("#row3 > #exchange");
-        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(0.5);
         await sam.Reads("#coins", "100");
+        await sam.SeesNo("An error occurred, please try again later", within: 0);
         Assert.Equal((5, 1, false), (await Stickers(sam), await Sets(sam), await OwnsFrame(sam)));
     }
 

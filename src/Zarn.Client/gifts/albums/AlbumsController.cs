@@ -82,10 +82,8 @@ public sealed class AlbumsController
         {
             undo.ApplyRevert();
             UpdateCollectedCollections();
+            // Nothing is shown to the player either way: the screen only lets the row's button be pressed again.
             state.error = reply.isFailed ? reply.error : "The exchange was refused";
-            // The gateway tells of a failed request itself, but not of a reply that calls itself a failure.
-            if (!reply.isFailed)
-                BackendConnection.ShowRequestFailure(state.error);
         }
         else if (reply.result?.newConfig is { Count: > 0 } rows)
             config?.UpdateCollections(rows);
