@@ -193,6 +193,29 @@ public sealed class BankJourneys
         );
     }
 
+    [Fact]
+    public async Task A_paid_pack_delivered_after_a_restart_tells_attribution_and_store_analytics_once()
+    {
+        await using var sam = await Player.InLobby(world: "store-euro", orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        // The delivery only reaches the world after the game has gone and come back.
+        await sam.Order("late api/payment/purchase 10");
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Skip(1);
+
+        await sam.Restart();
+        await sam.Sees("#coins");
+        await sam.Skip(12);
+        Assert.True(long.Parse(await sam.Order("coins me")) > coins);
+        var log = await sam.LogLines();
+        Assert.Single(log, line => Regex.IsMatch(line, @"AppsFlyer: wrote payment: [0-9.]+ EUR isSandbox:True"));
+        Assert.Single(
+            log,
+            line => Regex.IsMatch(line, @"Firebase: Track new payment event: [0-9.,]+ EUR isSandbox:True")
+        );
+    }
+
     [Theory]
     [InlineData("#cancel")]
     [InlineData("#fail")]

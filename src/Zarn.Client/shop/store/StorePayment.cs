@@ -171,7 +171,8 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         _listings.Clear();
     }
 
-    // Attribution and store analytics count the money paid, at the store's own price and currency.
+    // Attribution and store analytics count the money paid, at the store's own price and currency, once a payment is
+    // delivered, in the run that took it or in a later one.
     private void ReportRevenue(string sku)
     {
         if (!_listings.TryGetValue(sku, out var listing))
@@ -225,7 +226,12 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
                 clientCredits: false
             );
             yield return Deliver(delivery, request);
-            if (delivery.isSuccess || delivery.error == UnknownReceipt)
+            if (delivery.isSuccess)
+            {
+                store.Finish(receipt);
+                ReportRevenue(receipt.Sku);
+            }
+            else if (delivery.error == UnknownReceipt)
             {
                 store.Finish(receipt);
             }
