@@ -25,9 +25,11 @@ public sealed class OpinionJourneys
         await sam.SeesNo("Thank you!");
         Assert.DoesNotContain("More hats", await sam.Order("reviews"));
         await sam.Reads("#review-text", "More hats");
+        Assert.False(await sam.Inside(() => StoredSettings.GetBool(SettingsStoreKeys.rateUsDontShow)));
         await sam.Click("#send-review");
         await sam.Sees("Thank you!");
         Assert.Contains("2: More hats", await sam.Order("reviews"));
+        Assert.True(await sam.Inside(() => StoredSettings.GetBool(SettingsStoreKeys.rateUsDontShow)));
     }
 
     /// <summary>A low rating after a mutual zarn, with the review written and not yet sent.</summary>

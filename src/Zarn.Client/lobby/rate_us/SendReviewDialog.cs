@@ -17,7 +17,10 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
             (_rating, _place) = data;
     }
 
-    /// <summary>The dialog stays, with its text, until the backend has the review: a refused one can be sent again.</summary>
+    /// <summary>
+    /// The dialog stays, with its text, until the backend has the review: a refused one can be sent again, and the
+    /// player is asked for a rating again until one has arrived.
+    /// </summary>
     public void SendReview(string text)
     {
         _view.SetSending(true);
@@ -26,8 +29,6 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
             onSuccess: _ => OnReviewSent(),
             undo: () => _view.SetSending(false)
         );
-        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
-        Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
     }
 
     public void CloseSelect()
@@ -38,6 +39,8 @@ public sealed class SendReviewDialog : ADialog<SendReviewDialogView, SendReviewD
 
     private void OnReviewSent()
     {
+        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, true);
+        Statistic.Send(LogKeys.popupFeedbackClicked, $"{_rating}", _place, "agree");
         _game.uiManager.ShowDialog<ThanksForReviewDialog>();
         if (isVisible)
             _view.Hide();
