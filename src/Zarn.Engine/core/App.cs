@@ -10,6 +10,7 @@ public static class App
 
     private static readonly ConcurrentQueue<Action> Posted = new();
     private static readonly AutoResetEvent News = new(initialState: false);
+    private static volatile Func<int>[] _otherQueues = [];
     private static int _mainThread = Environment.CurrentManagedThreadId;
     private static int _pendingWork;
     private static float _fixedRemainder;
@@ -47,8 +48,8 @@ public static class App
 
     public static bool IsMainThread => Environment.CurrentManagedThreadId == _mainThread;
 
-    /// <summary>Jobs running off the main thread, and results waiting for the next frame.</summary>
-    public static int PendingWork => RunningJobs + Posted.Count;
+    /// <summary>Jobs running off the main thread, and results waiting for the next frame, here or in another queue.</summary>
+    public static int PendingWork => RunningJobs + Posted.Count + _otherQueues.Sum(queued => queued());
 
     /// <summary>The part of <see cref="PendingWork"/> that ends without another frame.</summary>
     public static int RunningJobs => Volatile.Read(ref _pendingWork);
@@ -63,6 +64,16 @@ public static class App
         var task = Task.Run(job);
         task.ContinueWith(_ => work.Dispose(), TaskContinuationOptions.ExecuteSynchronously);
         return task;
+    }
+
+    /// <summary>
+    /// Counts the actions of another queue that a frame drains as pending work, until the result is disposed. Called on
+    /// the main thread; the count may be asked from any thread.
+    /// </summary>
+    public static IDisposable CountQueued(Func<int> queued)
+    {
+        _otherQueues = [.. _otherQueues, queued];
+        return new Forget(() => _otherQueues = _otherQueues.Where(other => other != queued).ToArray());
     }
 
     /// <summary>Runs an action at the start of the next frame. Callable from any thread.</summary>
@@ -148,6 +159,7 @@ public static class App
         Scene.Clear();
         Routines.Clear();
         Posted.Clear();
+        _otherQueues = [];
         Input.Reset();
         Tween.Reset();
         Pressable.Reset();
@@ -177,6 +189,11 @@ public static class App
         _fixedRemainder = Math.Min(_fixedRemainder + Time.Delta, Time.FixedDelta * MaxFixedStepsPerFrame);
         for (; _fixedRemainder >= Time.FixedDelta; _fixedRemainder -= Time.FixedDelta)
             Lifecycle.FixedSteps.Run();
+    }
+
+    private sealed class Forget(Action forget) : IDisposable
+    {
+        public void Dispose() => forget();
     }
 
     private sealed class Work : IDisposable

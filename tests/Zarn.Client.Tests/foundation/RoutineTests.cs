@@ -89,7 +89,24 @@ public sealed class RoutineTests : EngineTest
             }
         );
         Assert.All(done, Assert.Empty);
+        Assert.Equal(1000, App.PendingWork);
         Frames(2);
         Assert.All(done, list => Assert.Equal(Enumerable.Range(0, 500), list));
+        Assert.Equal(0, App.PendingWork);
+    }
+
+    [Fact]
+    public void Work_queued_for_a_dispatcher_that_is_gone_is_no_longer_pending()
+    {
+        var mainThread = MainThread.instance;
+        mainThread.Execute(Count);
+        mainThread.Object.DestroyNow();
+        Frames(1);
+        Assert.Equal(0, App.PendingWork);
+        Assert.Equal(0, _calls);
+
+        MainThread.instance.Execute(Count);
+        Frames(1);
+        Assert.Equal(1, _calls);
     }
 }

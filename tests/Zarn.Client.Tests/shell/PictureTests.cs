@@ -355,7 +355,8 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
         cache.QueryImageDataFromCacheForURL(url, SDWebImageOptions.DiskCache, answers.Add);
         SpinWait.SpinUntil(() => App.RunningJobs == 0, TimeSpan.FromSeconds(10));
         Assert.Empty(answers);
-        Assert.Equal(0, App.PendingWork);
+        // The queued answer is work under way, so a wait for the game to settle runs the frame that hands it back.
+        Assert.Equal(1, App.PendingWork);
         Frames(1);
         Assert.Equal(
             [
@@ -363,6 +364,7 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
             ],
             answers
         );
+        Assert.Equal(0, App.PendingWork);
     }
 
     [Fact]

@@ -5,6 +5,7 @@ public sealed class MainThread : Singleton<MainThread>
     private List<Action> actionsQueue = null!;
     private List<Action> actionsQueueCopy = null!;
     private bool isInit;
+    private IDisposable? counted;
 
     public void Init()
     {
@@ -13,6 +14,14 @@ public sealed class MainThread : Singleton<MainThread>
         actionsQueue = [];
         actionsQueueCopy = [];
         isInit = true;
+        // Until its frame has run them, queued actions are work under way to whoever waits for the game to settle.
+        counted = App.CountQueued(Queued);
+    }
+
+    private int Queued()
+    {
+        lock (actionsQueue)
+            return actionsQueue.Count;
     }
 
     /// <summary>Queues an action, from any thread, for the next frame.</summary>
@@ -33,6 +42,13 @@ public sealed class MainThread : Singleton<MainThread>
     {
         base.OnCreate();
         Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        counted?.Dispose();
+        counted = null;
+        base.OnDestroy();
     }
 
     protected override void OnUpdate()
