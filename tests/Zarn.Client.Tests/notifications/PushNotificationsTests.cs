@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.Tests;
 
 /// <summary>Scheduling, remembering and hearing local notifications, with a device that only records.</summary>
@@ -53,6 +55,40 @@ public sealed class PushNotificationsTests : EngineTest
     [InlineData(0L, true, 60)]
     public void The_free_spin_is_reminded_of_only_while_it_is_still_to_come(long secondsLeft, bool debug, int? delay) =>
         Assert.Equal(delay, ZarnNotifications.WheelOfFortuneDelay(secondsLeft, debug));
+
+    // A warning moved to ten never comes once the event has ended, and the league's none with less than its hour left.
+    [Theory]
+    [InlineData("08:00", "league", 30, false, null)]
+    [InlineData("08:00", "league", 110, false, null)]
+    [InlineData("08:00", "league", 120, false, null)]
+    [InlineData("08:00", "league", 150, false, "10:00")]
+    [InlineData("08:00", "league", 330, false, "12:30")]
+    [InlineData("09:30", "league", 50, false, null)]
+    [InlineData("08:00", "league", 30, true, "10:00")]
+    [InlineData("08:00", "contest", 30, false, null)]
+    [InlineData("09:30", "contest", 50, false, "10:00")]
+    [InlineData("08:00", "contest", 150, false, "10:00")]
+    [InlineData("08:00", "dating", 110, false, null)]
+    [InlineData("08:00", "dating", 150, false, "10:00")]
+    [InlineData("08:00", "dating", 300, false, "11:00")]
+    public void A_warning_that_an_event_ends_soon_is_planned_only_before_its_end(
+        string now,
+        string warning,
+        int minutesLeft,
+        bool debug,
+        string? at
+    )
+    {
+        Clock.Advance((TimeSpan.Parse(now, CultureInfo.InvariantCulture) + TimeSpan.FromHours(12)).TotalSeconds);
+        var secondsLeft = minutesLeft * 60;
+        var time = warning switch
+        {
+            "league" => ZarnNotifications.LeagueFinishTime(secondsLeft, debug),
+            "contest" => ZarnNotifications.FinishWarningTime(secondsLeft, 3600, debug),
+            _ => ZarnNotifications.FinishWarningTime(secondsLeft, 7200, debug),
+        };
+        Assert.Equal(at, time?.ToString("HH:mm"));
+    }
 
     [Fact]
     public void At_start_one_that_came_due_while_closed_is_reported_and_dropped_and_one_pressed_is_passed_on_and_forgotten()

@@ -92,11 +92,15 @@ public static class ZarnNotifications
     {
         if (ActiveLeagueSecondsLeft() is not { } left)
             return;
-        var delay = isDebug ? DebugDelay : left - Hour;
-        Log.Info($"League finish notification after {delay}");
+        Log.Info($"League finish notification after {(isDebug ? DebugDelay : left - Hour)}");
+        if (LeagueFinishTime(left, isDebug) is not { } time)
+        {
+            Log.Info($"League finish notification would come too late ({left} left), none");
+            return;
+        }
         push?.ScheduleNotification(
             "league",
-            DateUtils.ToDataLate10IfNeaded(delay),
+            time,
             Text(Gendered("notification_league_tour_finishing_female"), "League finishing in one hour!"),
             Text(Gendered("notification_league_tour_finishing_title_female"), "Zarn zarn league"),
             "league_overtaken"
@@ -118,15 +122,34 @@ public static class ZarnNotifications
         );
     }
 
+    /// <summary>The league's hour warning: none with less than the hour left, as its time has passed.</summary>
+    public static DateTime? LeagueFinishTime(int secondsLeft, bool debug) =>
+        !debug && secondsLeft < Hour ? null : FinishWarningTime(secondsLeft, Hour, debug);
+
+    /// <summary>
+    /// The time of a warning given <paramref name="before"/> seconds ahead of an end <paramref name="secondsLeft"/>
+    /// away, moved out of the morning; null when the moved time comes at or after the end. Debug builds warn after a
+    /// minute.
+    /// </summary>
+    public static DateTime? FinishWarningTime(int secondsLeft, int before, bool debug)
+    {
+        var time = DateUtils.ToDataLate10IfNeaded(debug ? DebugDelay : secondsLeft - before);
+        return debug || time < Time.Now.AddSeconds(secondsLeft) ? time : null;
+    }
+
     public static void CheckContestFinishNotification()
     {
         if (ContestSecondsLeft() is not { } left)
             return;
-        var delay = isDebug ? DebugDelay : left - Hour;
-        Log.Info($"Contest finish notification after {delay}");
+        Log.Info($"Contest finish notification after {(isDebug ? DebugDelay : left - Hour)}");
+        if (FinishWarningTime(left, Hour, isDebug) is not { } time)
+        {
+            Log.Info($"Contest finish notification would come after the end ({left} left), none");
+            return;
+        }
         push?.ScheduleNotification(
             "contest",
-            DateUtils.ToDataLate10IfNeaded(delay),
+            time,
             Text(Gendered("notification_contest_tour_finishing_female"), "Contest finishing in one hour!"),
             Text(Gendered("notification_contest_tour_finishing_title_female"), "Zarn zarn contest"),
             "contest"
@@ -341,11 +364,15 @@ public static class ZarnNotifications
     {
         if (DatingRoutes() is not { } dating || ActiveLeagueSecondsLeft() is not { } left)
             return;
-        var delay = isDebug ? DebugDelay : left - 2 * Hour;
-        Log.Info($"Dating sim league notification after {delay}");
+        Log.Info($"Dating sim league notification after {(isDebug ? DebugDelay : left - 2 * Hour)}");
+        if (FinishWarningTime(left, 2 * Hour, isDebug) is not { } time)
+        {
+            Log.Info($"Dating sim league notification would come after the end ({left} left), none");
+            return;
+        }
         push?.ScheduleNotificationWithPrefix(
             DatingSimLeagueId,
-            DateUtils.ToDataLate10IfNeaded(delay),
+            time,
             Text(
                 ForWoman(dating, "engine_notification_dating_sim_league_text"),
                 "Do you remember that you must complete the task of the sisters and win the league? Hurry up, because a gift from Vessa is waiting for you."
