@@ -62,17 +62,28 @@ public sealed class SpeakersRoomJourneys
     [Fact]
     public async Task A_search_that_finds_no_room_leads_to_the_first_tab_of_the_voice_lobby()
     {
-        await using var sam = await Player.InVoiceLobby("still");
-        await sam.Click("#footer-profile", "#profile-card > #followers");
-        await sam.IsShown<UserSubscriptionsScreen>();
-        await sam.Order("""answer api/speakersRoom/search 200 {"response": {"success": true, "roomId": 0}}""");
-        await sam.Inside(() => ZarnUI.instance.OpenInternalLink(InternalLinkType.SpeakersRoomScreen));
-        await sam.IsShown<VoiceGameLobbyScreen>();
-        await sam.Sees("#rooms-popular > #room");
-        Assert.Equal(
-            VoiceGameFooterPanelTab.Home,
-            await sam.Inside(() => Scene.Find<VoiceGameLobbyScreenView>()!.currentTab)
-        );
+        const string noRoom = """answer api/speakersRoom/search 200 {"response": {"success": true, "roomId": 0}}""";
+        await using (var sam = await Player.InVoiceLobby("still"))
+        {
+            await sam.Click("#footer-profile", "#profile-card > #followers");
+            await sam.IsShown<UserSubscriptionsScreen>();
+            await sam.Order(noRoom);
+            await sam.Inside(() => ZarnUI.instance.OpenInternalLink(InternalLinkType.SpeakersRoomScreen));
+            await sam.IsShown<VoiceGameLobbyScreen>();
+            await sam.Sees("#rooms-popular > #room");
+            Assert.Equal(
+                VoiceGameFooterPanelTab.Home,
+                await sam.Inside(() => Scene.Find<VoiceGameLobbyScreenView>()!.currentTab)
+            );
+        }
+
+        // Any other edition chooses its rooms in the room list, even where the voice rooms' lobby is its home.
+        await using var kim = await Player.InLobby("Kim", LocalBackend.VoiceGame.WorldName, "still");
+        await kim.IsShown<VoiceGameLobbyScreen>();
+        await kim.Order(noRoom);
+        await kim.Inside(() => ZarnUI.instance.OpenInternalLink(InternalLinkType.SpeakersRoomScreen));
+        await kim.IsShown<SpeakersRoomSelectionScreen>();
+        await kim.Sees("#room");
     }
 
     [Fact]

@@ -275,7 +275,7 @@ public sealed class SpeakersRoomController
 
     /// <summary>
     /// Opens what the search found: the room, or where rooms are chosen when none was, which in the voice edition is
-    /// its lobby's first tab.
+    /// its lobby's first tab and in every other edition the room list.
     /// </summary>
     public void OnSpeakersRoomSearchComplete(int roomId, string placeFrom)
     {
@@ -283,15 +283,15 @@ public sealed class SpeakersRoomController
             UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
                 new SpeakersRoomIdData { roomId = roomId, fromPlace = placeFrom }
             );
-        else if (ZarnUI.instance.isVoiceGameLobby)
+        else if (GameConfig.instance.isVoiceGame)
             UIManager.instance.ShowScreenWithLoadingScreen<VoiceGameLobbyScreen>(
                 new VoiceGameLobbyScreen.ShowParameters { tab = VoiceGameFooterPanelTab.Home }
             );
         else
-            ShowWhereRoomsAreChosen(placeFrom);
+            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(placeFrom);
     }
 
-    // The voice edition chooses rooms in its own lobby, which opens on the edition's first screen.
+    // A player put out of a room is taken back to the lobby where the voice rooms' lobby is on.
     private static void ShowWhereRoomsAreChosen(string placeFrom)
     {
         if (GameConfig.instance.voiceGameEnabled)
