@@ -184,6 +184,16 @@ public sealed class VoiceLobbyJourneys
         await sam.Click("#voice-tasks");
         await sam.Sees("#voice-tasks-done");
         Assert.Equal(0, await sam.Count("#voice-room-tasks > #task"));
+
+        // A period that brings no tasks at all shows the panel empty, with nothing said of tasks done.
+        await sam.Click("#back");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Inside(() => InGame.Game.voiceGameController.dailyTaskContext!.UpdateDailyTasksData([]));
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Sees("#voice-room-tasks");
+        await sam.SeesNo("#voice-tasks-done");
+        Assert.Equal(0, await sam.Count("#voice-room-tasks > #task"));
     }
 
     [Fact]

@@ -525,7 +525,7 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
 
 /// <summary>
 /// The voice-room tasks. A collected task's row leaves; the set has no super prize, and once every task is collected
-/// the panel says so until the next period's tasks come.
+/// the panel says so until the next period's tasks come. A period that brought no tasks leaves the panel empty.
 /// </summary>
 public sealed class VoiceGameTasksPanelVoiceRoom()
     : VoiceGameTasksPanelBase(LocalizationData.GetString("engine_voice_game_voice_tasks", "Voice rooms"))
@@ -572,7 +572,9 @@ public sealed class VoiceGameTasksPanelVoiceRoom()
             RemoveRow(row, ShowAllDone);
     }
 
-    private void ShowAllDone() => _allDone.SetActive(_items.Count == 0);
+    // Every shown task had its row when the panel was filled, and a row goes only once its task is collected.
+    private void ShowAllDone() =>
+        _allDone.SetActive(_items.Count == 0 && _context is { } context && context.tasksData.Any(task => task.enabled));
 }
 
 /// <summary>The player's one-off tasks: each a row with its first step, its prize, and its reward once finished.</summary>
