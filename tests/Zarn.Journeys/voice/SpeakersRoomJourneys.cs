@@ -393,6 +393,20 @@ public sealed class SpeakersRoomJourneys
             )
         );
         Assert.True(menu.YMax <= coins.Y, $"{menu} under {coins}");
+        // A button in sight is cut by the list's edge, which shows that the list goes on.
+        var (isCut, rects) = await sam.Inside(() =>
+        {
+            var parts = Stage.menuButtonsPanel.Object.Descendants().ToList();
+            var list = parts.First(part => part.Name == "menuButtons").WorldRect;
+            var buttons = parts.Where(part => part.Name.StartsWith("menu-", StringComparison.Ordinal)).ToList();
+            return (
+                buttons.Any(button =>
+                    new[] { list.Y, list.YMax }.Any(edge => button.WorldRect.Y < edge && edge < button.WorldRect.YMax)
+                ),
+                $"{list} {string.Join(' ', buttons.Select(button => button.WorldRect))}"
+            );
+        });
+        Assert.True(isCut, rects);
         await sam.Click("#menu-Mention");
         await sam.SeesNo("#menu-Mention");
     }

@@ -100,7 +100,7 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
                     .Into(out _blockMode),
                 Theme
                     .Token(Palette.Main, 26, new Icon(Glyphs.MicrophoneOff).Size(16))
-                    .At(Align.BottomLeft, -4, 4)
+                    .At(Align.Left, -10)
                     .Named("muted")
                     .Hidden()
                     .Object.Into(out _muteIcon),
@@ -110,8 +110,8 @@ public sealed class VoicePlayerSlotView(int slotPosition) : Component
                     .Named("freeGift")
                     .Hidden()
                     .Object.Into(out _freeGiftIcon),
-                // Across the middle of the left edge: a frame wears its emblems at the corners and the stars of its
-                // level below the middle.
+                // Across the middle of the left edge, where the muted mark stands in for it: a frame wears its
+                // emblems at the corners and the stars of its level below the middle.
                 _voiceIndicator.At(Align.Left, -10)
             )
             .Size(Side)

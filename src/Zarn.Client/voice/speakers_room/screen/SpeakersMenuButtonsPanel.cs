@@ -158,6 +158,7 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
 
     // What the sheet needs over its buttons: the counter above the sheet, its handle, the head and their gaps and
     // paddings.
+    private const float ButtonPitch = 60 + Theme.SmallGap;
     private const float ButtonsClearance = 80 + 10 + 5 + 48 + 2 * Theme.Gap + 24;
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
@@ -269,11 +270,16 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     }
 
     // The menu stands above the docked shop, and its buttons scroll where they are more than the window has room for
-    // below the coin counter, so that the head with the player stays in sight.
+    // below the coin counter, so that the head with the player stays in sight. Then the last button in sight shows
+    // only its upper half, so that the list is seen to go on.
     private void FitAbove(float shop)
     {
         closeField.Panel.Pad(20, 10, 20, 24 + shop);
-        _menuButtonsScroll.MaxHeight(Scene.Height - shop - ButtonsClearance);
+        var room = Scene.Height - shop - ButtonsClearance;
+        var inSight = (int)((room + Theme.SmallGap) / ButtonPitch);
+        if (inSight > 0 && _buttonRects.Count > inSight)
+            room = inSight * ButtonPitch - ButtonPitch / 2;
+        _menuButtonsScroll.MaxHeight(room);
     }
 
     private void LeaveShop()
