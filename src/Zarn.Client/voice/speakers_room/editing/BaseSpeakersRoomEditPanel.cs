@@ -123,7 +123,7 @@ public abstract class BaseSpeakersRoomEditPanel : Component
     /// <summary>The picture in its rounded well, with the stub that stands in while there is none and the spinner.</summary>
     protected SceneObject IconWell(params IEnumerable<INode?> over) =>
         Ui.Stack([
-                new Shape(Palette.Veil, 14).Fill(),
+                new Shape(Color.Clear, 14).Toned(tone => tone.Control).Fill(),
                 Ui.Stack(Theme.Emoji("🎙️", 30)).Fill().Into(out _iconStub),
                 _icon.Fill().Hidden(),
                 _spinner.At(Align.Center),

@@ -103,17 +103,22 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
                             )
                             .Named("cancelCreate")
                             .Grow(),
-                        Theme
-                            .PrimaryButton(
-                                LocalizationData.GetString("engine_speaker_create", "Create"),
-                                OnConfirmButtonPressed
+                        // The price stands under the button that pays it.
+                        Ui.Column(
+                                Theme
+                                    .PrimaryButton(
+                                        LocalizationData.GetString("engine_speaker_create", "Create"),
+                                        OnConfirmButtonPressed
+                                    )
+                                    .Named("confirmCreate")
+                                    .Into(out _confirmButton),
+                                Theme.Small().Centered().Named("cost").Into(out _buttonCost)
                             )
-                            .Named("confirmCreate")
+                            .Gap(4)
                             .Grow()
-                            .Into(out _confirmButton)
                     )
-                    .Gap(Theme.Gap),
-                Theme.Small().Named("cost").Into(out _buttonCost)
+                    .Gap(Theme.Gap)
+                    .Aligned(Align.Top)
             )
             .Into(out _sheet)
             .Named("createRoom")
