@@ -185,12 +185,7 @@ public sealed class BankJourneys
         await sam.Click($"{BonusPack} > #buy", "#buy");
         await sam.Skip(4);
         Assert.True(long.Parse(await sam.Order("coins me")) > coins);
-        var log = await sam.LogLines();
-        Assert.Single(log, line => Regex.IsMatch(line, @"AppsFlyer: wrote payment: [0-9.]+ EUR isSandbox:True"));
-        Assert.Single(
-            log,
-            line => Regex.IsMatch(line, @"Firebase: Track new payment event: [0-9.,]+ EUR isSandbox:True")
-        );
+        await ToldAttributionAndStoreAnalyticsOnce(sam);
     }
 
     [Fact]
@@ -208,6 +203,11 @@ public sealed class BankJourneys
         await sam.Sees("#coins");
         await sam.Skip(12);
         Assert.True(long.Parse(await sam.Order("coins me")) > coins);
+        await ToldAttributionAndStoreAnalyticsOnce(sam);
+    }
+
+    private static async Task ToldAttributionAndStoreAnalyticsOnce(Player sam)
+    {
         var log = await sam.LogLines();
         Assert.Single(log, line => Regex.IsMatch(line, @"AppsFlyer: wrote payment: [0-9.]+ EUR isSandbox:True"));
         Assert.Single(
