@@ -43,6 +43,18 @@ public sealed class PaymentOffersTests
     }
 
     [Fact]
+    public void A_pack_that_the_server_left_null_has_no_sku_and_does_not_stop_the_reading_or_a_removal()
+    {
+        var offers = new PaymentOffersController();
+        var content = JObject.Parse("""{"packs":[null,{"sku":"a"},null,{"sku":"b"}]}""");
+        offers.UpdateOffers([new() { type = Tokens, content = content }]);
+
+        Assert.Equal(["a", "b"], Skus(offers));
+        offers.ClearPack<CarromTokensPaymentContent, MiniGameTokensPackInfo>("b");
+        Assert.Equal(["a"], Skus(offers));
+    }
+
+    [Fact]
     public void A_pack_is_read_with_its_products_and_their_amounts_before_the_discount()
     {
         var offers = new PaymentOffersController();

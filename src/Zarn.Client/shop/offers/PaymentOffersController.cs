@@ -71,12 +71,15 @@ public sealed class PaymentOffersController
         where TContent : BasePaymentContent<TInfo>
         where TInfo : BasePaymentPackInfo => _contentStorage.GetValue<TContent, TInfo>();
 
-    /// <summary>The SKUs of the held content's packs, in order; null when there is no holder or no content.</summary>
+    /// <summary>
+    /// The SKUs of the held content's packs, in order; null when there is no holder or no content. A pack that the
+    /// server left null has none.
+    /// </summary>
     public IEnumerable<string>? GetSkuArray<TContent, TInfo>()
         where TContent : BasePaymentContent<TInfo>
         where TInfo : BasePaymentPackInfo =>
         GetContentContainer<TContent, TInfo>()?.content is { } content
-            ? (content.packs ?? []).Select(pack => pack.sku ?? "")
+            ? (content.packs ?? []).OfType<TInfo>().Select(pack => pack.sku ?? "")
             : null;
 
     /// <summary>Takes a bought pack out of its content, until the module is read again.</summary>
@@ -86,7 +89,7 @@ public sealed class PaymentOffersController
     {
         if (GetContentContainer<TContent, TInfo>()?.content?.packs is not { } packs)
             return;
-        var index = packs.FindIndex(pack => pack.sku == sku);
+        var index = packs.FindIndex(pack => pack?.sku == sku);
         if (index >= 0)
             packs.RemoveAt(index);
     }
