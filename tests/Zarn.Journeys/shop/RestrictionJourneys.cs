@@ -86,6 +86,21 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
+    public async Task A_refused_ask_in_the_background_troubles_nobody_and_a_later_ask_brings_the_held_messages()
+    {
+        await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
+        await sam.Order("refuse api/restriction/start");
+        sam.ExpectError("restriction/start");
+        await sam.Skip(Restriction.MessageDelaySeconds + 1);
+        Assert.Equal(0, await sam.Count("An error occurred"));
+        await sam.SeesNo("#paywall-title");
+        Assert.Null(await sam.Inside(() => InGame.Game.payWallRestrictionController.lastResponse));
+
+        await sam.Skip(Restriction.RoomDelaySeconds);
+        await sam.IsShown<PayWallMesageRestrictionDialog>();
+    }
+
+    [Fact]
     public async Task A_reply_without_photos_counts_no_waiting_messages()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");

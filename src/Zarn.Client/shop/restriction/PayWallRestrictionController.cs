@@ -134,6 +134,6 @@ public sealed class PayWallRestrictionController
         AskServer();
     }
 
-    private void AskServer() =>
-        _backendConnection.SendServerRequestAsync(new RestrictionStartRequest(), OnRestrictionGet);
+    // The player did not ask: a failure is counted and logged, and the flag and the reply stay as they were.
+    private void AskServer() => _backendConnection.SendUntold(new RestrictionStartRequest(), OnRestrictionGet);
 }
