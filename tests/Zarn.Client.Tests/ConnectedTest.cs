@@ -109,7 +109,14 @@ public abstract class ConnectedTest : EngineTest
         Game.achievementMedalsController.SetupDependencies(Game, Stats, Game.vipSystemController);
         Game.miniGamesController.SetupDependencies(Connection, Stats, new());
         Game.voiceRoom = new AgoraVoiceController(() => Config.buildConfig);
-        Game.speakersRoomController.SetupDependencies(Connection, Game.voiceRoom, Stats, Game.popupsController, null!);
+        Game.speakersRoomController.SetupDependencies(
+            Connection,
+            Game.voiceRoom,
+            Stats,
+            Game.voiceGameController,
+            Game.popupsController,
+            null!
+        );
         Game.miniGamesPeriodicalRewardsController.SetupDependencies(Connection, Stats, new());
         Game.lazyNotificationController.SetupDependencies(Game, new(), new());
         Game.voiceGameController.SetupDependencies(Connection, Stats);

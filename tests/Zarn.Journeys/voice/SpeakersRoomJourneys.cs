@@ -235,6 +235,28 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task One_put_out_of_a_room_while_on_a_profile_comes_to_the_voice_rooms_lobby_in_a_bottle_edition()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.VoiceGame.WorldName, orders: ["still"]);
+        var roomId = await InOwnRoom(sam);
+        await using var kim = await sam.MeetInLobby("Kim");
+        await kim.IsShown<VoiceGameLobbyScreen>();
+        await kim.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await kim.Until(() => IsInVoice);
+        await kim.Click("#slot1", "#menu-Profile");
+        await kim.IsShown<UI.PlayerProfile.ProfileScreen>();
+
+        await sam.Click("#players", "#player[2] > #kick", "Yes");
+        await kim.IsShown<VoiceGameLobbyScreen>();
+        Assert.False(
+            await kim.Inside(() => IsInVoice || InGame.Game.speakersRoomController.roomState.activeRoom != null)
+        );
+        Assert.Equal("in no speakers room", await kim.Order("speakers-room me"));
+    }
+
+    [Fact]
     public async Task The_owner_calls_a_bot_to_the_stage_mutes_and_closes_its_slot_and_puts_it_out_for_good()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

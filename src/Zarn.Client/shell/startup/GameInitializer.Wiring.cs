@@ -139,6 +139,7 @@ public sealed partial class GameInitializer
             backend,
             game.voiceRoom!,
             player,
+            game.voiceGameController,
             game.popupsController,
             game.inGameNotificationController
         );

@@ -20,6 +20,7 @@ public sealed class SpeakersRoomController
 
     private BackendConnection _backendConnection = null!;
     private PlayerStats _playerStats = null!;
+    private VoiceGameController _voiceGameController = null!;
     private PopupsController _popupsController = null!;
     private InGameNotificationController _inGameNotificationController = null!;
     private SpeakersRoomNetService _netService = null!;
@@ -36,12 +37,14 @@ public sealed class SpeakersRoomController
         BackendConnection backendConnection,
         IVoiceRoom voiceRoom,
         PlayerStats playerStats,
+        VoiceGameController voiceGameController,
         PopupsController popupsController,
         InGameNotificationController inGameNotificationController
     )
     {
         _backendConnection = backendConnection;
         _playerStats = playerStats;
+        _voiceGameController = voiceGameController;
         _popupsController = popupsController;
         _inGameNotificationController = inGameNotificationController;
         _netService = new SpeakersRoomNetService(backendConnection);
@@ -212,7 +215,7 @@ public sealed class SpeakersRoomController
         if (_roomState.activeRoom == null)
             return;
         if (UIManager.instance.currentScreen is not SpeakersRoomScreen)
-            ShowWhereRoomsAreChosen(fromSpeakersRoom);
+            ShowWhereRoomsAreChosen();
         _popupsController.StopWatch<SpeakersRoomWatcher>();
         _roomState.ExitActiveRoom();
         _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
@@ -291,13 +294,14 @@ public sealed class SpeakersRoomController
             UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(placeFrom);
     }
 
-    // A player put out of a room is taken back to the lobby where the voice rooms' lobby is on.
-    private static void ShowWhereRoomsAreChosen(string placeFrom)
+    // A player taken out of a room from another screen comes to the voice rooms' lobby wherever its service is on,
+    // whatever the edition's own lobby, and else to the room list.
+    private void ShowWhereRoomsAreChosen()
     {
-        if (GameConfig.instance.voiceGameEnabled)
-            ZarnUI.instance.OpenLobbyScreen();
+        if (_voiceGameController.isEnabled)
+            UIManager.instance.ShowScreenWithLoadingScreen<VoiceGameLobbyScreen>(fromSpeakersRoom);
         else
-            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(placeFrom);
+            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomSelectionScreen>(fromSpeakersRoom);
     }
 
     /// <summary>Nothing opens and the player stays where she was, told that the search did not go through.</summary>
