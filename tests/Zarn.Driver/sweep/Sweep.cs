@@ -300,12 +300,7 @@ public sealed class Sweep
         {
             faults.Add($"Failed: {failure.Message.Split('\n')[0]}");
         }
-        var logged = await player.Inside(() => ClientHost.Complaints) - complaints;
-        if (logged > 0)
-        {
-            var latest = await player.Inside(() => ClientHost.LatestComplaints);
-            faults.AddRange(latest.TakeLast(Math.Min(logged, 3)).Select(line => $"Logged {line.Split('\n')[0]}"));
-        }
+        faults.AddRange(await LoggedSince(player, complaints));
         if (await player.HasQuit())
             return (new(stop, label, "quits the game", [.. faults]), false);
 
@@ -349,6 +344,19 @@ public sealed class Sweep
             [.. faults]
         );
         return (result, end.IsLike(start));
+    }
+
+    /// <summary>
+    /// The latest few warnings and errors that the game has logged since it had logged <paramref name="complaints"/>,
+    /// each whole: a logged exception keeps its stack, which tells where it was thrown.
+    /// </summary>
+    internal static async Task<IEnumerable<string>> LoggedSince(Player player, int complaints)
+    {
+        var logged = await player.Inside(() => ClientHost.Complaints) - complaints;
+        if (logged <= 0)
+            return [];
+        var latest = await player.Inside(() => ClientHost.LatestComplaints);
+        return latest.TakeLast(Math.Min(logged, 3)).Select(line => $"Logged {line}");
     }
 
     /// <summary>

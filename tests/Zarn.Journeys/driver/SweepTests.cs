@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zarn.Driver.Journeys;
 
 /// <summary>A short form of ./dev sweep, over the screens that every player meets first.</summary>
@@ -52,4 +54,29 @@ public sealed class SweepTests
             press => press.Control.EndsWith("/settings") && press.Outcome == "opens the screen ProfileSettingsScreen"
         );
     }
+
+    [Fact]
+    public async Task A_logged_exception_is_reported_with_the_stack_of_where_it_was_thrown()
+    {
+        await using var sam = await Player.Start(new PlayerSetup { Boot = ProbeScene.Build });
+        var complaints = await sam.Inside(() => ClientHost.Complaints);
+        sam.ExpectError("NullReferenceException");
+        await sam.Inside(() => Log.Guard<string?>(null, Dereference));
+        var report = new SweepReport(
+            1,
+            [new("probe", "#try", Press.Nothing, [.. await Sweep.LoggedSince(sam, complaints)])],
+            [],
+            0,
+            0
+        );
+        var output = new StringWriter();
+        SweepCommand.Write(report, listsAll: false, output);
+        Assert.Matches(
+            @"! Logged Exception: NullReferenceException: .*\n +at .*SweepTests\.Dereference\(",
+            output.ToString()
+        );
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void Dereference(string? text) => _ = text!.Length;
 }
