@@ -20,6 +20,13 @@ public sealed class MiniGameJourneys
             }
         );
 
+    private static IEnumerable<RemoteRawImage> ShownGamePictures() =>
+        Scene
+            .Find<MiniGamesLobbyScreenView>()!
+            .Object.GetComponentsInChildren<MiniGameModeElementView>()
+            .Where(page => page.Object.ActiveInHierarchy)
+            .SelectMany(page => page.Object.GetComponentsInChildren<RemoteRawImage>());
+
     [Fact]
     public async Task A_newcomer_is_led_to_carrom_and_pots_the_black_piece_and_the_hint_is_gone_after_a_restart()
     {
@@ -133,6 +140,10 @@ public sealed class MiniGameJourneys
         await using var sam = await InMiniGamesLobby();
         await sam.GetPastStartUp();
         await sam.IsShown<MiniGamesLobbyScreen>();
+        // The game shown has its picture, however little room the lobby's strips leave the slider.
+        await sam.Until(() =>
+            ShownGamePictures().Any(picture => picture is { isLoaded: true, Object.WorldRect.Height: >= 64 })
+        );
 
         await sam.Click("Ludo", "#play");
         await sam.Sees("content/webgames/ludo");

@@ -40,30 +40,33 @@ public sealed class MiniGameModeSlider : Component
     /// <summary>Turns to a page for the screen's own sake, which is not the player's slide and so is not told.</summary>
     public void ScrollQuietlyTo(int index) => _scroll.ScrollQuietlyTo(index);
 
+    // The game's picture stands beside its tabs and the button, so that it shows however little height the lobby leaves.
     protected override SceneObject Build() =>
-        Ui.Column(
-                Ui.Stack(
-                        new MiniGamesScroll().Fill().Named("games").Into(out _scroll),
-                        Theme
-                            .QuietEmptyState(
-                                "🎲",
-                                LocalizationData.GetString(
-                                    "engine_mini_games_none",
-                                    "No games are open just now. Come back soon!"
-                                )
-                            )
-                            .Fill()
-                            .Hidden()
-                            .Into(out _noGames)
-                    )
-                    .Grow(),
-                new MiniGamePagerTogglePanel().Named("game-tabs").Into(out _tabs),
-                Ui.Row(Theme.GoButton().Large().MaxWidth(300).Grow().Named("play").Into(out _playButton))
-                    .Pad(Theme.Margin, 0)
-                    .Aligned(Align.Center)
-            )
-            .Gap(Theme.Gap)
-            .Pad(0, Theme.Margin, 0, 28);
+        Ui.Stack(
+            Ui.Row(
+                    new MiniGamesScroll().Width(PageWidth).Named("games").Into(out _scroll),
+                    Ui.Column(
+                            new MiniGamePagerTogglePanel().Named("game-tabs").Into(out _tabs),
+                            Ui.Row(Theme.GoButton().Large().MaxWidth(300).Grow().Named("play").Into(out _playButton))
+                                .Aligned(Align.Center)
+                        )
+                        .Gap(Theme.Gap)
+                        .Grow()
+                )
+                .Gap(Theme.Gap)
+                .Pad(Theme.Gap, Theme.Margin, Theme.Gap, Theme.Margin)
+                .Fill(),
+            Theme
+                .QuietEmptyState(
+                    "🎲",
+                    LocalizationData.GetString("engine_mini_games_none", "No games are open just now. Come back soon!")
+                )
+                .Fill()
+                .Hidden()
+                .Into(out _noGames)
+        );
+
+    private const float PageWidth = 132;
 
     protected override void OnCreate() =>
         _playButton.Label.Object.Parent!.Add(new Icon(PlaySign).Size(26).Into(out _playIcon));
@@ -179,6 +182,9 @@ public sealed class MiniGamesScroll : Component
 /// <summary>One game's page: its picture and its name.</summary>
 public sealed class MiniGameModeElementView : Component
 {
+    /// <summary>The lobby's pictures are drawn four by three.</summary>
+    private const float PictureWidth = 124;
+
     private RemoteRawImage _picture = null!;
     private Label _title = null!;
     private Meter _progressBar = null!;
@@ -192,12 +198,12 @@ public sealed class MiniGameModeElementView : Component
 
     protected override SceneObject Build() =>
         Ui.Column(
-                new RemoteRawImage().Grow().Named("picture").Into(out _picture),
-                Theme.Title().OneLine().Named("title").Into(out _title),
+                new RemoteRawImage().Size(PictureWidth, PictureWidth * 3 / 4).Named("picture").Into(out _picture),
+                Theme.Heading().Centered().OneLine().Shrinks(14).Named("title").Into(out _title),
                 Theme.Meter().Hidden().Into(out _progressBar)
             )
-            .Gap(Theme.SmallGap)
-            .Pad(Theme.Margin, 0);
+            .Gap(4)
+            .Aligned(Align.Center);
 }
 
 /// <summary>The tabs under the pager, one for each game, with its icon and name.</summary>
