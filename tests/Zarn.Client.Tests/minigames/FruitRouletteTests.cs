@@ -120,7 +120,7 @@ public sealed class FruitRouletteTests : EngineTest
     [Theory]
     [InlineData(5, 8, 3, 3, 12, 0.19f)]
     [InlineData(3, 8, 3, 0, 12, 0.227f)]
-    [InlineData(6, 8, -1, 4, 8, 0.33f)]
+    [InlineData(6, 8, -1, 4, 16, 0.33f)]
     public void The_lights_run_fast_laps_then_slow_down_onto_the_drawn_fruit(
         float seconds,
         int slots,
