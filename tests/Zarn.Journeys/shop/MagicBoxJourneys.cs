@@ -274,6 +274,31 @@ public sealed class MagicBoxJourneys
         await sam.SeesNo("Welcome back chest");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task The_campaign_box_closed_while_its_purchase_is_on_its_way_ends_all_the_same(bool whileFlying)
+    {
+        await using var sam = await Player.Returning(world: Remarketing.ComebackWorld);
+        await sam.Sees("Welcome back chest");
+        var coins = long.Parse(await sam.Order("coins me"));
+        if (!whileFlying)
+            await sam.Order("late api/payment/purchase 3 1");
+        await sam.Click("#buy", "#buy");
+        if (whileFlying)
+            await sam.Skip(0.3);
+        await sam.Click("#close");
+        await sam.SeesNo("Welcome back chest");
+        await sam.Skip(8);
+        Assert.Equal(coins + 800, long.Parse(await sam.Order("coins me")));
+        await sam.ReadsNumber("#coins", coins + 800);
+        Assert.False(await sam.Inside(() => InGame.Game.adsRemarketingController.isActive));
+        Assert.DoesNotContain(
+            OffersSales.remarketingBox,
+            await sam.Inside(() => OffersController.instance.GetActiveSales())
+        );
+    }
+
     [Fact]
     public async Task The_magic_zarn_sale_sells_its_packs_with_their_free_coins_as_often_as_asked()
     {
