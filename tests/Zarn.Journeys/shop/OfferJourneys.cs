@@ -508,6 +508,8 @@ public sealed class OfferJourneys
         var coins = (long)await sam.Coins();
         await sam.Order("offer me forcing");
         await sam.Sees("OFFER IS LIMITED IN TIME!");
+        // The coins read as the bank's do.
+        await sam.Reads("#forcing-pack[3] > #amount", "6 000");
         sam.ExpectError("PurchasePack on OnFailed");
         await sam.Click("#forcing-pack[1] > #buy", "#fail");
         await sam.Skip(4);

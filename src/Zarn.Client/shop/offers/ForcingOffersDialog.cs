@@ -166,7 +166,7 @@ public sealed class ForcingOfferItem : Component
     public void Initialize(ForcingOffer offer, Action<string, ForcingOfferItem> buy)
     {
         _product = offer.product ?? new();
-        _amount.Text = $"{_product.count}";
+        _amount.Text = _product.count.ToStringNumberFormat();
         _salePercent.Text = SaleText(offer.discount);
         _buyButton.Text = MobilePayments.instance.GetStoreProductInfoById(offer.sku)?.metadata.priceText ?? "";
         _buyButton.ClearListeners();
@@ -193,7 +193,7 @@ public sealed class ForcingOfferItem : Component
             .Cell(
                 Theme.Tag(Theme.TagText().Into(out _salePercent), Palette.Main),
                 Theme.Coin(40).Into(out _icon),
-                Theme.Heading().OneLine().Shrinks().Into(out _amount),
+                Theme.Heading().OneLine().Shrinks().Named("amount").Into(out _amount),
                 Theme.GoButton("").Named("buy").Into(out _buyButton)
             )
             .Grow()
