@@ -208,6 +208,24 @@ public sealed class MagicBoxJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
     }
 
+    // The table shows the boxes two hours after they were last shown, and not again until another place shows them.
+    [Fact]
+    public async Task Two_hours_after_the_boxes_were_last_shown_the_table_offers_them_by_itself_once()
+    {
+        await using var sam = await SeatedPastTheBoxes("still");
+        await sam.Leap(TimeSpan.FromSeconds(7000));
+        await sam.Skip(60);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+        await sam.Skip(200);
+        await sam.IsShown<MagicBoxesDialog>();
+        Assert.Contains("roomAutoshow", await sam.Order("events 50"));
+        await sam.Click("#close");
+
+        await sam.Leap(TimeSpan.FromSeconds(7300));
+        await sam.Skip(60);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<MagicBoxesDialog>()));
+    }
+
     [Fact]
     public async Task Without_the_offers_block_the_table_has_a_button_of_its_own_for_the_magic_zarn_sale()
     {
