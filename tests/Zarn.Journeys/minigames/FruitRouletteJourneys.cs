@@ -97,6 +97,39 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
+    public async Task Bets_that_reach_the_grand_bound_light_its_jackpot_and_a_bet_confirmed_once_is_asked_again_after_a_restart()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette", "#chip-50", "#slot-2");
+        await sam.Click("#toggle", "Yes");
+        await sam.Click("#chip-10");
+        for (var bet = 0; bet < 4; bet++)
+            await sam.Click("#slot-3");
+        await sam.Until(() => Panel().machine.betSum == 90);
+        Assert.False(await sam.Inside(() => Panel().jackpotPanel.grand.isActive));
+
+        await sam.Click("#slot-4");
+        await sam.Until(() => Panel().jackpotPanel.grand.isActive);
+        // Lit, the jackpot's name reads light on its red ground, as its value does.
+        Assert.True(await sam.Inside(() => Panel().jackpotPanel.grand.caption.Color.R > 0.9f));
+
+        await sam.Restart();
+        await sam.Click("#chat-roulette", "#slot-2");
+        await sam.Sees("Are you sure");
+        Assert.True(
+            await sam.Inside(() =>
+                Scene
+                    .Find<UI.Dialogs.MessageConfirmationToggleDialogView>()!
+                    .Object.GetComponentInChildren<Toggle>()!
+                    .IsOn
+            )
+        );
+    }
+
+    private static UI.FruitRoulette.FruitRoulettePanel Panel() =>
+        ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel;
+
+    [Fact]
     public async Task A_refused_bet_gives_its_coins_back_and_only_the_offered_chips_show()
     {
         await using var sam = await Player.Seated(

@@ -441,6 +441,13 @@ public sealed class FruitRouletteJackpotPanel : Component
 public class FruitRouletteJackpotView(FruitRouletteJackpotType type) : Component
 {
     protected readonly Label _valueText = Theme.Strong().OneLine().Shrinks(13);
+    protected readonly Label _caption = Theme
+        .Caption(
+            type == FruitRouletteJackpotType.Grand
+                ? LocalizationData.GetString("engine_fruit_roulette_jackpot_grand", "Grand")
+                : LocalizationData.GetString("engine_fruit_roulette_jackpot_minor", "Minor")
+        )
+        .OneLine();
     protected Shape _ground = null!;
     private ulong _currentValue;
     private Routine? _animation;
@@ -495,17 +502,7 @@ public class FruitRouletteJackpotView(FruitRouletteJackpotType type) : Component
                             FruitRouletteJackpotData.Default.GetLogo(type, FruitRouletteJackpotLogoSize.Small),
                             26
                         ),
-                        Ui.Column(
-                                Theme
-                                    .Caption(
-                                        type == FruitRouletteJackpotType.Grand
-                                            ? LocalizationData.GetString("engine_fruit_roulette_jackpot_grand", "Grand")
-                                            : LocalizationData.GetString("engine_fruit_roulette_jackpot_minor", "Minor")
-                                    )
-                                    .OneLine(),
-                                _valueText
-                            )
-                            .Grow(),
+                        Ui.Column(_caption, _valueText).Grow(),
                         Extra()
                     )
                     .Gap(Theme.SmallGap)
@@ -524,12 +521,15 @@ public sealed class FruitRouletteJackpotStatesView() : FruitRouletteJackpotView(
 
     public Action<SceneObject>? onHintPressed;
     public bool isActive { get; private set; }
+    public Label caption => _caption;
 
+    /// <summary>Lit, its name turns light with its value, which the red ground would otherwise swallow.</summary>
     public void SetState(bool active)
     {
         isActive = active;
         _ground.Color = active ? Palette.Main : Color.Hex("#F3F0FA");
         _valueText.Color = active ? Color.White : DefaultColor;
+        _caption.Color = active ? Color.White.WithAlpha(0.8f) : Tone.Light.Quiet;
     }
 
     public void OnHintPressed() => onHintPressed?.Invoke(_hintTarget);
