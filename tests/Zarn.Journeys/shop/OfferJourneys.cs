@@ -214,6 +214,24 @@ public sealed class OfferJourneys
         Assert.Contains("ValueOffersDialog|fromOffersBlockfromRoom", shown);
     }
 
+    // The price before the offer is the store's times the item's factor, with no tail of a binary fraction.
+    [Fact]
+    public async Task A_value_items_former_price_reads_as_its_number()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var end = sam.Backend.Run(world => world.UnixNow) + 3600;
+        await sam.Order(
+            $$$"""
+            module value_offer on {"active_offer": {"id": 1, "finishTime": {{{end}}}, "close_action": "",
+            "purchase_action": "", "title": "Cheap deal", "content": [{"value": "x3", "value_as_number": 3,
+            "sku": "zarn.coins.100", "products": [{"id": 1, "count": 300, "title": "Coins"}]}]}}
+            """.ReplaceLineEndings(" ")
+        );
+        await sam.Sees("Cheap deal");
+        await sam.Sees("buy for $0.99");
+        await sam.Sees("2.97");
+    }
+
     [Fact]
     public async Task A_refused_delivery_of_a_value_item_is_told_over_the_offer_at_once()
     {

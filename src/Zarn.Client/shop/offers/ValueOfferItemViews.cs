@@ -166,8 +166,9 @@ public class ValueOfferContentItemView : Component
         _buyButton.Text = isShortTextButton
             ? price.priceText
             : $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
+        // Fifteen digits, so that a product of binary fractions reads as the number it stands for.
         var old = (double)price.price * _content.valueAsNumber;
-        _oldPrice.Text = $"<s>{old}</s>";
+        _oldPrice.Text = $"<s>{old:G15}</s>";
         _oldPrice.Object.SetActive(_content.valueAsNumber > 0);
     }
 }
