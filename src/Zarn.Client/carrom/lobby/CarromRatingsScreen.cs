@@ -179,14 +179,14 @@ public sealed class CarromRatingsScreenView : AScreenView<CarromRatingsScreen>
 public sealed class RatingsTabButton(string caption, Action onPressed) : Component
 {
     private Button _button = null!;
-    private Label _buttonText = null!;
+    private TextWithColor _buttonText = null!;
     private SceneObject _strokeActive = null!;
     private SceneObject _strokeInactive = null!;
 
     public void SetActive(bool isActive)
     {
         _button.Interactable = !isActive;
-        _buttonText.Color = isActive ? Palette.Main : Tone.Of(this).Quiet;
+        _buttonText.SetColor(isActive);
         _strokeActive.SetActive(isActive);
         _strokeInactive.SetActive(!isActive);
     }
@@ -196,7 +196,11 @@ public sealed class RatingsTabButton(string caption, Action onPressed) : Compone
         Ui.Stack(
                 Theme.TabMark().Fill().Into(out Shape active),
                 new Shape(Tone.Dark.Line, Corners.Full).Size(24, 3).At(Align.Bottom, 0, 3).Into(out Shape inactive),
-                Theme.Small(caption).Centered().OneLine().Shrinks().Into(out _buttonText)
+                new TextWithColor(
+                    Theme.Small(caption).Centered().OneLine().Shrinks(),
+                    _ => Palette.Main,
+                    tone => tone.Quiet
+                ).Into(out _buttonText)
             )
             .Pad(10, 0)
             .Height(36)

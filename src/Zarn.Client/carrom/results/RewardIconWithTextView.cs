@@ -7,14 +7,13 @@ public sealed class RewardIconWithTextView : Component
 
     private Icon _defaultIcon = null!;
     private Picture _rewardIcon = null!;
-    private Label _rewardText = null!;
+    private TextWithColor _rewardText = null!;
 
     public void Init(Texture? sprite, string text, bool isMainColor)
     {
         if (sprite is not null)
             SetIcon(sprite);
-        var tone = Tone.Of(this);
-        _rewardText.Tinted(isMainColor ? tone.Accent : tone.Text).Text = text;
+        _rewardText.Init(text, isMainColor);
     }
 
     public void SetIcon(Texture sprite)
@@ -32,6 +31,6 @@ public sealed class RewardIconWithTextView : Component
                     .Size(IconSize)
                     .Into(out _rewardIcon)
             ),
-            Theme.Heading().OneLine().Named("amount").Into(out _rewardText)
+            new TextWithColor(Theme.Heading().OneLine(), tone => tone.Accent).Named("amount").Into(out _rewardText)
         );
 }

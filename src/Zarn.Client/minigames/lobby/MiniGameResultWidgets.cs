@@ -30,10 +30,19 @@ public sealed class MiniGamesResultTextInfoPanel : Component
             .Set(_ => _reasonText = reason);
 }
 
-/// <summary>A text in one of two colours: the main one, or the usual one of its ground.</summary>
-public sealed class TextWithColor(Color? mainColor = null) : Component
+/// <summary>
+/// A text in one of two colours: the main one, gold unless given, or the default one, the usual text of its ground unless
+/// given.
+/// </summary>
+public sealed class TextWithColor(
+    Label? text = null,
+    Func<Tone, Color>? mainColor = null,
+    Func<Tone, Color>? defaultColor = null
+) : Component
 {
-    private Label _text = null!;
+    private readonly Label _text = text ?? Theme.Strong().OneLine();
+
+    public Label label => _text;
 
     public void Init(string text, bool isMainColor)
     {
@@ -43,9 +52,13 @@ public sealed class TextWithColor(Color? mainColor = null) : Component
 
     public void SetColor(bool isMainColor) => _text.Color = GetColor(isMainColor);
 
-    public Color GetColor(bool isMainColor) => isMainColor ? mainColor ?? Palette.Gold : Tone.Of(this).Text;
+    public Color GetColor(bool isMainColor)
+    {
+        var tone = Tone.Of(this);
+        return isMainColor ? mainColor?.Invoke(tone) ?? Palette.Gold : defaultColor?.Invoke(tone) ?? tone.Text;
+    }
 
-    protected override SceneObject Build() => Theme.Strong().OneLine().Into(out _text);
+    protected override SceneObject Build() => _text;
 }
 
 /// <summary>
