@@ -21,6 +21,8 @@ public sealed class BankJourneys
         await sam.Click($"{BonusPack} > #buy", "#buy");
         await sam.Sees("A bonus for your purchase");
         await sam.Sees("You got gifts");
+        // A row of fewer gifts than the grid's columns stands in the middle, as the prizes of the game do.
+        Assert.True(await sam.Inside(GiftsAreCentred));
         Assert.Equal(
             chances + 3,
             await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance))
@@ -35,6 +37,15 @@ public sealed class BankJourneys
 
         await sam.Restart();
         await sam.ReadsNumber("#coins", bought);
+    }
+
+    private static bool GiftsAreCentred()
+    {
+        var view = Scene.Find<BankGiftsDialogView>()!.Object;
+        var gifts = view.GetComponentsInChildren<PrizeIcon>().Select(icon => icon.Object.WorldRect).ToList();
+        var take = view.GetComponentsInChildren<TextButton>().Single(button => button.Object.Name == "take");
+        var middle = (gifts.Min(gift => gift.X) + gifts.Max(gift => gift.XMax)) / 2;
+        return gifts.Count == 2 && Math.Abs(middle - take.Object.WorldRect.Center.X) < 1;
     }
 
     [Fact]

@@ -123,16 +123,20 @@ public sealed class BankGiftsDialogView : AnimatedAppearDialogView<BankGiftsDial
         RoutinesHost.DelayedInvoke(1, Hide);
     }
 
+    // As every prize of the game is handed over: a band with its picture, and the prizes centred, a short row too.
     protected override SceneObject Build() =>
-        Theme.Dialog(
-            onClose: HideClick,
-            Theme.Emoji("🎁", 64),
-            Theme.Title(LocalizationData.GetString("engine_bank_gifts_title", "A bonus for your purchase")),
-            Theme.Body().Into(out description),
-            new ScrollView(Ui.Grid(Columns).Gap(Spacing).Into(out contentGrid)).Into(out scrollRect),
-            Theme
-                .PrimaryButton(LocalizationData.GetString("take", "Take"), OnGetRewardPressed)
-                .Named("take")
-                .Into(out okButton)
-        );
+        Theme
+            .Dialog(
+                onClose: HideClick,
+                Theme.Title(LocalizationData.GetString("engine_bank_gifts_title", "A bonus for your purchase")),
+                Theme.Body().Into(out description),
+                new ScrollView(
+                    Ui.Grid(Columns).Gap(Spacing).Aligned(Align.Top).Named("bonus-gifts").Into(out contentGrid)
+                ).Into(out scrollRect),
+                Theme
+                    .PrimaryButton(LocalizationData.GetString("take", "Take"), OnGetRewardPressed)
+                    .Named("take")
+                    .Into(out okButton)
+            )
+            .Hero(Palette.Sunrise, "🎁");
 }

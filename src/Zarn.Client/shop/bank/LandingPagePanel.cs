@@ -29,21 +29,21 @@ public sealed class LandingPagePanel : Component
             Object.SetActive(false);
     }
 
+    // A row of the bank like its others: the picture, the words on the left and the button.
     protected override SceneObject Build() =>
         Theme
-            .Card(
-                Ui.Row(
-                        Theme.Emoji("🌐", 32),
-                        Theme.Body("More coins on our website").Localized("engine_landing_page_offer").Grow(),
-                        Theme
-                            .SecondaryButton(
-                                LocalizationData.GetString("engine_landing_page_open", "Open"),
-                                OnOpenPressed
-                            )
-                            .Named("landing-page")
-                    )
-                    .Gap(Theme.Gap)
-                    .Aligned(Align.Center)
+            .ListRow(
+                Ui.Stack(Theme.Emoji("🌐", 30)).Size(52),
+                Theme
+                    .Strong("More coins on our website")
+                    .Localized("engine_landing_page_offer")
+                    .Lines(2)
+                    .Grow()
+                    .Named("landing-page-offer"),
+                Theme
+                    .SecondaryButton(LocalizationData.GetString("engine_landing_page_open", "Open"), OnOpenPressed)
+                    .MinWidth(96)
+                    .Named("landing-page")
             )
             .Named("landing-page-panel");
 }
