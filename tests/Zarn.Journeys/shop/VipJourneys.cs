@@ -307,10 +307,12 @@ public sealed class VipJourneys
         await sam.Sees("#preview-picture");
         Assert.Contains("frame", await sam.Inside(() => Preview().goodsUrl), StringComparison.Ordinal);
 
-        // The effects stand on the second page, which the arrow turns to; the first page's arrow back does nothing.
-        await sam.Click("#benefits-prev");
-        Assert.Equal(0, await sam.Inside(() => Panel().currentPage));
+        // The effects stand on the second page, which the arrow turns to; an arrow with no page beyond it is locked.
+        Assert.False(await sam.CanClick("#benefits-prev"));
         await sam.Click("#benefits-next");
+        await sam.Until(() => Panel().currentPage == 1);
+        Assert.False(await sam.CanClick("#benefits-next"));
+        Assert.True(await sam.CanClick("#benefits-prev"));
         await sam.Click("#benefit-enterEffect");
         await sam.IsShown<Zarn.UI.Dialogs.PreviewRichEffectDialog>();
     }
@@ -370,13 +372,17 @@ public sealed class VipJourneys
                 {
                     var name = view.Object.GetComponentsInChildren<Label>().Single(label => label.Text.Length > 0);
                     var dark = Tone.Of(name) == Tone.Dark;
-                    return (name.Text, gold: name.Color == Color.Hex("#DCC69D"), dark);
+                    // They only list what the subscription gives: no control, and not locked either.
+                    var still = view
+                        .Object.GetComponentsInChildren<Pressable>()
+                        .All(press => !press.CanBePressed && !press.DimsWhenLocked);
+                    return (name.Text, gold: name.Color == Color.Hex("#DCC69D"), dark, still);
                 })
                 .ToList()
         );
         Assert.NotEmpty(names);
         Assert.DoesNotContain(BenefitsIconData.NameOf(BenefitType.accessGuestsShow), names.Select(name => name.Text));
-        Assert.All(names, name => Assert.True(name.gold && name.dark, $"{name}"));
+        Assert.All(names, name => Assert.True(name.gold && name.dark && name.still, $"{name}"));
     }
 
     [Fact]

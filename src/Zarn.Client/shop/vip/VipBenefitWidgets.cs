@@ -58,6 +58,7 @@ public sealed class VipSystemBenefitsPanelView : Component
             _benefitDictionary[benefit.type] = view;
         }
         _pager.UpdatePagesLayout();
+        ShowArrows(_pager.currentPage);
         UpdateEndDateText(endDate);
         UpdateBenefitsInfo(level);
     }
@@ -138,6 +139,14 @@ public sealed class VipSystemBenefitsPanelView : Component
     {
         _leftArrow.AddListener(ScrollToPrevPage);
         _rightArrow.AddListener(ScrollToNextPage);
+        _pager.onPageChanged += ShowArrows;
+    }
+
+    // An arrow that has no page to turn to is locked, rather than doing nothing.
+    private void ShowArrows(int page)
+    {
+        _leftArrow.interactable = page > 0;
+        _rightArrow.interactable = page < _pager.pagesCount - 1;
     }
 
     protected override SceneObject Build() =>
@@ -196,8 +205,11 @@ public sealed class VipSystemBenefitsPanelView : Component
             .Gap(Theme.Gap);
 }
 
-/// <summary>One benefit on a tile: its picture and name, bright when the level gives it and pale and locked when not.</summary>
-public sealed class BenefitView : Component
+/// <summary>
+/// One benefit on a tile: its picture and name, bright when the level gives it and pale and locked when not. A tile
+/// that only lists what a status gives (<paramref name="previewable"/> false) is no control.
+/// </summary>
+public sealed class BenefitView(bool previewable = true) : Component
 {
     public const float Height = 120;
 
@@ -226,7 +238,7 @@ public sealed class BenefitView : Component
         var alpha = isActive ? 1 : 0.5f;
         _image.Object.Opacity = alpha;
         _description.Color = color.WithAlpha(alpha);
-        _previewButton.Interactable = isActive;
+        _previewButton.Interactable = isActive && previewable;
         _lock.SetActive(!isActive);
     }
 
@@ -256,7 +268,8 @@ public sealed class BenefitView : Component
                 () => onBenefitPressed?.Invoke(Object.GetScreenRect(), type)
             )
             .Height(Height)
-            .Into(out _previewButton);
+            .Into(out _previewButton)
+            .Set(button => (button.DimsWhenLocked, button.ShowsFeedback) = (previewable, previewable));
 }
 
 /// <summary>A round arrow that turns the benefits a page, in the colour of the level in view.</summary>
@@ -266,6 +279,12 @@ public sealed class VipSystemBenefitsArrowView(Artwork glyph) : Component
     private Button _button = null!;
 
     public void AddListener(Action action) => _button.Clicked += action;
+
+    public bool interactable
+    {
+        get => _button.Interactable;
+        set => _button.Interactable = value;
+    }
 
     public void UpdateColor(Color color) => _image.Color = color.A > 0 ? color : Color.White;
 

@@ -273,7 +273,9 @@ public sealed class VipSubscriptionFeatureWallDialogView : AnimatedAppearDialogV
         shownBenefits = others;
         _benefitsPlaceholder.DestroyChildren();
         foreach (var benefit in others)
-            _benefitsPlaceholder.Add(new BenefitView()).Initialize(benefit, Color.Hex(BenefitColor), isActive: true);
+            _benefitsPlaceholder
+                .Add(new BenefitView(previewable: false))
+                .Initialize(benefit, Color.Hex(BenefitColor), isActive: true);
     }
 
     /// <summary>
