@@ -100,6 +100,30 @@ public sealed class RestrictionJourneys
         await sam.IsShown<PayWallMesageRestrictionDialog>();
     }
 
+    [Theory]
+    [InlineData("logout")]
+    [InlineData("module")]
+    public async Task A_logout_or_a_module_switched_off_ends_the_restricted_rooms_and_the_asks(string end)
+    {
+        await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        await sam.Click("#delete");
+        await sam.Skip(Restriction.RoomDelaySeconds);
+        Assert.True(await sam.Inside(() => InGame.Game.payWallRestrictionController.isRoomRestrictionActive));
+
+        if (end == "logout")
+            await sam.LogOut();
+        else
+            await sam.Order("module restriction off");
+        await sam.Skip(5);
+        var asked = sam.Backend.CallsTo("api/restriction/start");
+        await sam.Skip(Restriction.PeriodSeconds + Restriction.RoomDelaySeconds + 5);
+        Assert.Equal(asked, sam.Backend.CallsTo("api/restriction/start"));
+        Assert.False(await sam.Inside(() => InGame.Game.payWallRestrictionController.TryToShowRoomRestrictionPopup()));
+        if (end == "logout")
+            Assert.False(await sam.Inside(() => InGame.Game.payWallRestrictionController.isRoomRestrictionActive));
+    }
+
     [Fact]
     public async Task A_reply_without_photos_counts_no_waiting_messages()
     {

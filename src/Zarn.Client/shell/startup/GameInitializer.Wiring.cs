@@ -194,6 +194,7 @@ public sealed partial class GameInitializer
         _game.vipController.Reset();
         _game.vipSystemController.Clear();
         _game.adsRemarketingController.Reset();
+        _game.payWallRestrictionController.Clear();
         _game.hangStatistics.Reset();
         _game.inGameNotificationController.Clear();
         _game.popupsController.Clear();

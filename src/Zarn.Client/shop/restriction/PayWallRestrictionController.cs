@@ -31,9 +31,7 @@ public sealed class PayWallRestrictionController
     /// <summary>After each load of the options.</summary>
     public void Initialize()
     {
-        RoutinesHost.StopRoutine(_roomCountdown);
-        RoutinesHost.StopRoutine(_messageCountdown);
-        (_roomCountdown, _messageCountdown) = (null, null);
+        StopCountdowns();
         if (config is not { } restriction)
             return;
         secondsLeftToHideRestriction = restriction.room?.secondLeftToHideRestriction ?? 0;
@@ -53,6 +51,24 @@ public sealed class PayWallRestrictionController
         }
         if (restriction.message is { isEnabled: true })
             _messageCountdown = RoutinesHost.StartRoutine(MessageCountdown());
+    }
+
+    /// <summary>
+    /// Forgets the account's restrictions at logout: its countdowns ask no more, and the next account is not held by
+    /// what the server said of this one.
+    /// </summary>
+    public void Clear()
+    {
+        StopCountdowns();
+        (secondsLeftToShowPopup, secondsLeftToHideRestriction, secondsToShowMessageRestriction) = (0, 0, 0);
+        (isRoomRestrictionActive, lastResponse) = (false, null);
+    }
+
+    private void StopCountdowns()
+    {
+        RoutinesHost.StopRoutine(_roomCountdown);
+        RoutinesHost.StopRoutine(_messageCountdown);
+        (_roomCountdown, _messageCountdown) = (null, null);
     }
 
     /// <summary>Shows the room's pay-wall while the player is restricted; true when it was shown.</summary>
@@ -115,7 +131,14 @@ public sealed class PayWallRestrictionController
         }
         secondsLeftToHideRestriction = 0;
         yield return null;
-        secondsLeftToShowPopup = config?.room?.secondsLeftToShowPopup ?? 0;
+        // A module switched off, or its period gone, since the last options: the room restriction ends here, rather
+        // than asking the server every frame.
+        if (config?.room is not { isEnabled: true } room || restrictionPeriod == 0)
+        {
+            _roomCountdown = null;
+            yield break;
+        }
+        secondsLeftToShowPopup = room.secondsLeftToShowPopup;
         _roomCountdown = RoutinesHost.StartRoutine(StartCountdown());
     }
 
