@@ -96,6 +96,26 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task The_offer_under_the_coins_counts_the_sale_down_and_once_it_is_over_leads_to_the_bank()
+    {
+        await using var sam = await Player.Start(
+            Edition() with
+            {
+                Orders = [.. ProceduralStops.Player.Orders, "coin-sale 30 90"],
+            }
+        );
+        await sam.GetPastStartUp();
+        var first = await sam.TextOf("#coinsOffer");
+
+        await sam.Skip(30);
+        Assert.NotEqual(first, await sam.TextOf("#coinsOffer"));
+        await sam.Skip(70);
+        await sam.Reads("#coinsOffer", "Coin offers");
+        await sam.Click("#coinsOffer");
+        await sam.IsShown<BankDialog>();
+    }
+
+    [Fact]
     public async Task A_definition_without_the_lobby_leaves_the_player_the_native_one()
     {
         await using var sam = await Player.Start(

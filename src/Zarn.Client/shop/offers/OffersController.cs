@@ -54,6 +54,7 @@ public sealed class OffersController
     private readonly ForcingOffersController _forcingOffersController = new();
     private readonly List<Subscription> _subscriptions = [];
     private Routine? _coinSalesTimer;
+    private Routine? _oneLineOfferTicking;
     private Game _game = null!;
     private MagicZarnSaleController _magicZarn = null!;
     private NiceOffersController _niceOffers = null!;
@@ -290,6 +291,23 @@ public sealed class OffersController
 
     public void UpdateOneLineOffer()
     {
+        if (WriteOneLineOffer() && _oneLineOfferTicking is null)
+            _oneLineOfferTicking = RoutinesHost.StartRoutine(TickOneLineOffer());
+    }
+
+    // The banner's time is part of its text, so it is written anew each second while it shows one, and once more when
+    // the sale is over: its end fires no change of its own.
+    private IEnumerator TickOneLineOffer()
+    {
+        yield return Wait.Seconds(1);
+        while (WriteOneLineOffer())
+            yield return Wait.Seconds(1);
+        _oneLineOfferTicking = null;
+    }
+
+    /// <summary>Stores the banner; true when it shows a sale's time.</summary>
+    private bool WriteOneLineOffer()
+    {
         Action onClick = () => ShowBankDialog(UIManager.currentPlc);
         TimeSpan? remaining = null;
         if (config.sales?.coinsSale is { isActive: true } sale)
@@ -303,9 +321,11 @@ public sealed class OffersController
             "coins_bonus_sale_shop_sticker_collapsed_text",
             "coins_bonus_sale_shop_sticker_collapsed_text"
         );
-        if (remaining is { } left)
-            text += " " + left.FormatTimeLeft();
+        // In a sale's last second there is no whole second left to tell.
+        if (remaining?.FormatTimeLeft() is { Length: > 0 } left)
+            text += " " + left;
         _oneLineOfferInfo.value = new OneLineOfferInfo(text, remaining is null ? PlainColor : SaleColor, onClick);
+        return remaining is not null;
     }
 
     private IEnumerator CompleteSalesTimer()
