@@ -100,6 +100,21 @@ public sealed class SaleJourneys
         await sam.SeesNo("League points x2");
     }
 
+    [Fact]
+    public async Task A_coins_sale_slide_goes_with_its_sale_and_never_offers_an_ended_sale()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coin-sale 30 40"]);
+        await sam.Order(
+            """push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "coins_sale", "data": "", "title": "Coins sale"}]}"""
+        );
+        await sam.Sees("#sale-slides > Coins sale");
+
+        // The slides are not fetched again so soon.
+        await sam.Skip(45);
+        await sam.Sees("#play");
+        await sam.SeesNo("Coins sale");
+    }
+
     // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.
     [Fact]
     public async Task A_stickers_sale_that_a_ping_starts_at_the_table_updates_its_albums_button()

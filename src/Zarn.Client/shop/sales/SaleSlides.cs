@@ -145,8 +145,8 @@ namespace Zarn.UI
                     _items.Add(_pager.scrollRect.Content.Add(new SaleSlidesItem(template)));
                 _items[i].Init(slides[i], slide => onSaleSlidePressed?.Invoke(slide));
             }
-            // A points sale's slide that outlived its sale goes whatever else does, so that it never keeps an idle
-            // offers block slide in place.
+            // A sale's slide that outlived its sale goes whatever else does, so that it never keeps an idle offers
+            // block slide in place.
             for (var i = _items.Count - 1; i >= 0; i--)
                 if (_items[i].isOverSale)
                     Remove(i);
@@ -219,8 +219,18 @@ namespace Zarn.UI
         /// <summary>The offers block's slide goes while no offer runs.</summary>
         public bool CheckForRemove() => saleType == "offers_block" && !OffersController.instance.isActive;
 
-        /// <summary>A points sale's slide once the sale is over.</summary>
-        public bool isOverSale => saleType == "league_x2" && !SalesController.instance.x2League.isActive;
+        /// <summary>
+        /// A sale's slide once the sale is over, which the slides fetched before its end still list. The coins sale is
+        /// over as the offers count it, when no whole second is left.
+        /// </summary>
+        public bool isOverSale =>
+            saleType switch
+            {
+                "league_x2" => !SalesController.instance.x2League.isActive,
+                "coins_sale" => OffersController.instance.GetCoinsSaleTimer() <= 0,
+                "magic_zarn" => !SalesController.instance.magicZarn.isActive,
+                _ => false,
+            };
 
         public void SetEndTimer(DateTime end)
         {
