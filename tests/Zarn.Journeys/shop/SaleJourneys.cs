@@ -100,19 +100,25 @@ public sealed class SaleJourneys
         await sam.SeesNo("League points x2");
     }
 
-    [Fact]
-    public async Task A_coins_sale_slide_goes_with_its_sale_and_never_offers_an_ended_sale()
+    // The slides are not fetched again so soon after the start: the carousel drops the slide itself.
+    [Theory]
+    [InlineData("coin-sale 30 40", "coins_sale", "Coins sale")]
+    [InlineData("sale me league 40 push", "league_x2", "League points x2")]
+    public async Task A_sale_slide_goes_with_its_sale_and_never_offers_an_ended_sale(
+        string sale,
+        string type,
+        string title
+    )
     {
-        await using var sam = await Player.InLobby(orders: ["still", "coin-sale 30 40"]);
+        await using var sam = await Player.InLobby(orders: ["still", sale]);
         await sam.Order(
-            """push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "coins_sale", "data": "", "title": "Coins sale"}]}"""
+            $$"""push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "{{type}}", "data": "", "title": "{{title}}"}]}"""
         );
-        await sam.Sees("#sale-slides > Coins sale");
+        await sam.Sees($"#sale-slides > {title}");
 
-        // The slides are not fetched again so soon.
         await sam.Skip(45);
         await sam.Sees("#play");
-        await sam.SeesNo("Coins sale");
+        await sam.SeesNo(title);
     }
 
     // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.

@@ -31,7 +31,7 @@ namespace Zarn
             game.offersController.onUpdateOffer += LoadSaleSlides;
             game.salesController.onActivatedNewSales += LoadSaleSlides;
             game.salesController.x2League.onStarted += LoadSaleSlides;
-            game.salesController.x2League.onCompleted += LoadSaleSlides;
+            game.salesController.x2League.onCompleted += OnSaleEnded;
             game.salesController.magicZarn.onStarted += LoadSaleSlides;
             game.albumsController.onDisabled += LoadSaleSlides;
             BackendConnection.AddEventsListener<RewardedVideoSliderViewed>(OnSlidesPushed);
@@ -82,6 +82,13 @@ namespace Zarn
                 };
             saleSlidesLoaded?.Invoke();
             state.Complete();
+        }
+
+        // The carousel drops an ended sale's slide at once, also when the fetch of the new list has to wait.
+        private void OnSaleEnded()
+        {
+            LoadSaleSlides();
+            saleSlidesLoaded?.Invoke();
         }
 
         private void OnSlidesPushed(RewardedVideoSliderViewed pushed)
