@@ -227,6 +227,20 @@ public sealed class BankJourneys
         );
     }
 
+    [Fact]
+    public async Task A_pack_being_delivered_keeps_its_button_off_while_the_bank_lists_its_packs_again()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5"]);
+        await sam.Click("#coins");
+        await sam.Click("#pack2 > #buy", "#buy");
+        // Videos may play again meanwhile, so the bank lists its packs anew.
+        await sam.Inside(() => InGame.Game.rewardedVideoAvailabilityController.ClearAdsTimeout());
+        await sam.Skip(1);
+        Assert.False(await sam.CanClick("#pack2 > #buy"));
+        await sam.Skip(6);
+        Assert.True(await sam.CanClick("#pack2 > #buy"));
+    }
+
     [Theory]
     [InlineData("#cancel")]
     [InlineData("#fail")]

@@ -44,6 +44,9 @@ public class BankPack : ValidateBehaviour
     private SceneObject _viewportRT = null!;
     private Routine? _coinsAnimationRoutine;
 
+    // From the press until the store answers; a rebuild of the bank meanwhile keeps the button off.
+    private bool _purchasing;
+
     /// <summary>Starts the purchase of a SKU with its bonus; the row's own success and failure follow it.</summary>
     [DontValidate]
     public Action<string, SaleBonus?, Action, Action<string>>? buyPack;
@@ -105,7 +108,7 @@ public class BankPack : ValidateBehaviour
         if (BankPackIconsData.GetPackIcon(pack.value) is { } icon)
             _packIcon.Add(icon);
         SetBonusIcon(pack);
-        _buyButton.Interactable = data.storeMetadata.priceText.Length > 0;
+        _buyButton.Interactable = !_purchasing && data.storeMetadata.priceText.Length > 0;
     }
 
     /// <summary>Stops the flight of a purchase and gives the coins counter back its own value.</summary>
@@ -125,6 +128,7 @@ public class BankPack : ValidateBehaviour
         if (_data?.pack is not { } pack || buyPack is null)
             return;
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
+        _purchasing = true;
         _buyButton.Interactable = false;
         buyPack(pack.sku ?? "", pack.saleBonus, OnPurchaseSucceed, OnPurchaseFailed);
     }
@@ -138,6 +142,7 @@ public class BankPack : ValidateBehaviour
 
     public void OnPurchaseSucceed()
     {
+        _purchasing = false;
         _buyButton.Interactable = true;
         var animator = FlyingPrizesAnimator.instance;
         animator.Animate(ProductType.Coins, _coinsIcon, _coinsAmount);
@@ -154,6 +159,7 @@ public class BankPack : ValidateBehaviour
     public void OnPurchaseFailed(string error)
     {
         Log.Info($"OnPurchaseFailed {error}");
+        _purchasing = false;
         _buyButton.Interactable = true;
         CoinsPanel.currentVisible?.CancelManualChanging();
     }
