@@ -28,12 +28,17 @@ public sealed class Seat(Table table, Player player, int position, DateTimeOffse
 }
 
 /// <summary>Twelve seats round a bottle. Tables are not saved: after a restart everyone is in the lobby.</summary>
-public sealed class Table(int id, bool isForeign)
+public sealed class Table(int id, bool isForeign, bool isVoice = false)
 {
     public const int Size = 12;
 
     public int Id { get; } = id;
     public bool IsForeign { get; } = isForeign;
+
+    /// <summary>The people at a voice table speak to each other over its channel.</summary>
+    public bool IsVoice { get; } = isVoice;
+
+    public string VoiceChannel => $"table-{Id}";
     public Player? Host { get; internal set; }
     public string Label { get; internal set; } = "";
 

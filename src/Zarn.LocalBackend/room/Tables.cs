@@ -13,9 +13,12 @@ public sealed class Tables : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Get("api/room/search", call => Search(call.Player));
-        routes.Get("api/room/change", call => Change(call.Player, call.Has("is_foreign") && call.Bool("is_foreign")));
-        routes.Get("api/room/get", call => Snapshot(call.Player));
+        routes.Get("api/room/search", call => Search(call.Player, IsVoice(call)));
+        routes.Get(
+            "api/room/change",
+            call => Change(call.Player, call.Has("is_foreign") && call.Bool("is_foreign"), IsVoice(call))
+        );
+        routes.Get("api/room/get", call => Snapshot(call.Player, IsVoice(call)));
         routes.Get("api/room/exit", call => Exit(call.Player, call.Bool("exit_now")));
         World.On<PlayerDisconnected>(gone => KeepSeatFor(gone.Player, SeatKeptWhileOffline));
         World.On<PlayerConnected>(back => WelcomeBack(back.Player));
@@ -33,18 +36,18 @@ public sealed class Tables : Feature
 
     public override IEnumerable<Player> OnlookersOf(Player player) => player.Table?.Players ?? [];
 
-    /// <summary>Finds a person a seat, unless they have one.</summary>
-    public void Search(Player person)
+    /// <summary>Finds a person a seat, at a voice table if asked, unless they have one.</summary>
+    public void Search(Player person, bool isVoice = false)
     {
         if (person.Seat is null)
-            SeatSomewhere(person, isForeign: false);
+            SeatSomewhere(person, isForeign: false, isVoice);
         AnnounceTable(person);
     }
 
-    /// <summary>Moves a person to another table.</summary>
-    public void Change(Player person, bool isForeign)
+    /// <summary>Moves a person to another table, a voice table if asked.</summary>
+    public void Change(Player person, bool isForeign, bool isVoice = false)
     {
-        SeatSomewhere(person, isForeign);
+        SeatSomewhere(person, isForeign, isVoice);
         AnnounceTable(person);
     }
 
@@ -56,7 +59,7 @@ public sealed class Tables : Feature
             {
                 roomId = person.RequireSeat().Table.Id,
                 fromQueue,
-                isVoice = false,
+                isVoice = person.RequireSeat().Table.IsVoice,
             }
         );
 
@@ -89,6 +92,8 @@ public sealed class Tables : Feature
             return;
         table.Remove(seat);
         player.Seat = null;
+        if (table.IsVoice)
+            World.Feature<VoiceChannels>().Revoke(player, table.VoiceChannel);
         table.Push("room.userExit", new { roomId = table.Id, userId = player.Id });
         World.Feature<Bags>().UseEffect(player, EffectType.RoomExit);
         World.Raise(new PlayerLeftTable(table, player));
@@ -97,9 +102,9 @@ public sealed class Tables : Feature
     }
 
     /// <summary>Opens a table for a person, with a friend if one is given, and lets bots fill it.</summary>
-    internal void OpenFor(Player person, bool isForeign, Player? friend = null)
+    internal void OpenFor(Player person, bool isForeign, Player? friend = null, bool isVoice = false)
     {
-        var table = new Table(++World.State<TableNumbers>().Last, isForeign)
+        var table = new Table(++World.State<TableNumbers>().Last, isForeign, isVoice)
         {
             Host = World.Feature<Hosts>().IsHost(person) ? person : null,
         };
@@ -110,15 +115,15 @@ public sealed class Tables : Feature
         World.Feature<TableBots>().Fill(table);
     }
 
-    private void SeatSomewhere(Player person, bool isForeign)
+    private void SeatSomewhere(Player person, bool isForeign, bool isVoice)
     {
         var table = _open
-            .Where(table => table != person.Table && table.IsForeign == isForeign && !table.KickedOut.Contains(person))
-            .Where(table => !table.IsFull || table.IdleBots.Count > 0)
+            .Where(table => table != person.Table && table.IsForeign == isForeign && table.IsVoice == isVoice)
+            .Where(table => !table.KickedOut.Contains(person) && (!table.IsFull || table.IdleBots.Count > 0))
             .MaxBy(table => table.People.Count);
         if (table is null || World.Feature<Hosts>().IsHost(person))
         {
-            OpenFor(person, isForeign);
+            OpenFor(person, isForeign, isVoice: isVoice);
             return;
         }
         if (table.IsFull)
@@ -133,6 +138,8 @@ public sealed class Tables : Feature
         List<int> alternating = [.. free.Where(position => position % 2 == (int)player.Gender)];
         return World.Random.Pick(alternating.Count > 0 ? alternating : free);
     }
+
+    private static bool IsVoice(Call call) => call.Has("isVoice") && call.Bool("isVoice");
 
     private void Close(Table table)
     {
@@ -175,11 +182,11 @@ public sealed class Tables : Feature
             AnnounceTable(person);
     }
 
-    private object Snapshot(Player person)
+    private object Snapshot(Player person, bool isVoice)
     {
         // A client that has been away cannot know that its seat was given up meanwhile.
         if (person.Seat is null)
-            SeatSomewhere(person, isForeign: false);
+            SeatSomewhere(person, isForeign: false, isVoice);
         var own = person.RequireSeat();
         own.Absence?.Cancel();
         own.HasMissedNews = false;
@@ -207,6 +214,10 @@ public sealed class Tables : Feature
             additionalData = new { kickedUsers },
             roomLabel = table.Label,
             ownerId = table.Host?.Id,
+            // Only a voice table has a channel, which lets in the person that it is sent to.
+            voiceCommunication = table.IsVoice
+                ? World.Feature<VoiceChannels>().Credentials(person, table.VoiceChannel)
+                : null,
         };
     }
 

@@ -5,11 +5,15 @@ namespace Zarn.Driver.Journeys;
 public sealed class VoiceTableJourneys
 {
     private static Transport Voice => (Transport)InGame.Game.voiceRoom!;
+    private static SimulatedVoiceDevices Devices => (SimulatedVoiceDevices)Platform.VoiceDevices;
+    private static bool IsInVoice => ((IVoiceConnection)InGame.Game.voiceRoom!).IsConnected();
 
     [Fact]
     public async Task A_voice_table_joins_its_channel_shows_who_speaks_and_passes_the_switches_on()
     {
+        // The kind of voice interface that lets a player turn another's voice off.
         await using var sam = await Player.InLobby(
+            world: LocalBackend.VoiceTables.WorldName,
             orders:
             [
                 "still",
@@ -20,15 +24,9 @@ public sealed class VoiceTableJourneys
             InGame.Game.roomState.SetupDependencies(InGame.Game.playerStats, InGame.Game.voiceRoom = new Transport())
         );
         await sam.SitDown();
-        Assert.Equal(0, await sam.Count("#microphone"));
-
-        // The local backend has no voice tables.
-        await sam.Inside(() =>
-        {
-            InGame.Game.roomState.roomStartState!.voiceCommunication = new() { channelName = "table" };
-            InGame.Game.roomState.TryConnectVoice();
-            InGame.Room.InitializeChat();
-        });
+        var table = await sam.TableId();
+        var shown = await sam.Inside(() => Voice.Calls.Count);
+        Assert.StartsWith($"ask, join table-{table}", await sam.Inside(() => string.Join(", ", Voice.Calls)));
         // The switches lie beside the chat's input, clear of the table's buttons above the chat.
         await sam.Sees("#microphone");
         var (switches, field, bar) = await sam.Inside(() =>
@@ -71,10 +69,44 @@ public sealed class VoiceTableJourneys
         await sam.Click(seat, "#mute", seat, "#unmute", "#exit", "#leave");
         await sam.IsShown<LobbyScreen>();
         Assert.Equal(
-            "ask, join table, mute True, sound False, mute False, mute True, mute False, sound False, mute True, "
+            "mute True, sound False, mute False, mute True, mute False, sound False, mute True, "
                 + $"mute {id} True, mute {id} False, leave",
-            await sam.Inside(() => string.Join(", ", Voice.Calls))
+            await sam.Inside(() => string.Join(", ", Voice.Calls.Skip(shown)))
         );
+    }
+
+    [Fact]
+    public async Task Players_who_play_where_tables_have_voice_sit_together_hear_each_other_and_leave_the_channel_with_the_table()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.VoiceTables.WorldName, orders: ["still"]);
+        await sam.SitDown();
+        await sam.Until(() => IsInVoice);
+        await using var mia = await sam.MeetInLobby("Mia");
+        await mia.Inside(() => Devices.ToneHertz = 440);
+        await mia.SitDown();
+        await mia.Until(() => IsInVoice);
+        var table = await sam.TableId();
+        Assert.Equal(table, await mia.TableId());
+        var (samVoice, miaVoice) = ($"{(uint)sam.Id!.Value}", $"{(uint)mia.Id!.Value}");
+        async Task<string[]> Channel() => (await sam.Order($"voice table-{table}")).Split(' ');
+        Assert.Equal(new[] { miaVoice, samVoice }.Order(), (await Channel()).Order());
+
+        await sam.Until(() => Devices.HeardCount > IVoiceDevices.SampleRate);
+        Assert.InRange(await sam.Inside(() => Devices.HeardHertz()), 430, 450);
+        var miaId = (ulong)mia.Id!.Value;
+        var seat = await sam.Inside(() =>
+            InGame.Game.roomState.players.Single(player => player?.profile.userId == miaId)!.position
+        );
+        await sam.Sees($"#seat{seat} > #speaking");
+
+        await mia.Click("#exit", "#leave");
+        await mia.IsShown<LobbyScreen>();
+        Assert.False(await mia.Inside(() => IsInVoice));
+        Assert.Equal([samVoice], await Channel());
+        await mia.SitDown();
+        await mia.Until(() => IsInVoice);
+        Assert.Equal(table, await mia.TableId());
+        Assert.Contains(miaVoice, await Channel());
     }
 
     // The system's prompt puts the game in the background, which is otherwise a reason to fetch the table again.

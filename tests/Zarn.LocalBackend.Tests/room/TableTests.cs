@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Zarn.LocalBackend.Tests;
 
 public sealed class TableTests : BackendTest
@@ -173,6 +175,41 @@ public sealed class TableTests : BackendTest
         Assert.Equal("cannot_save", await TestClient.Refused(mia.Get("api/kick/save", new { receiverId = mia.Id })));
         var snapshot = await mia.Get("api/room/get");
         Assert.Equal(("Welcome", sam.Id), ((string)snapshot["roomLabel"]!, (long)snapshot["ownerId"]!));
+    }
+
+    [Fact]
+    public async Task Who_asks_for_a_voice_table_shares_its_channel_with_the_others_there_each_with_a_token_of_their_own()
+    {
+        var (sam, mia, leo) = (await SignIn(), await SignIn("mia"), await SignIn("leo"));
+        async Task<(int Room, JsonNode? Voice)> Sits(TestClient client, bool isVoice)
+        {
+            Assert.Equal(isVoice, (bool)(await client.Pushed("room.changed"))["isVoice"]!);
+            var snapshot = await client.Get("api/room/get", new { isVoice });
+            return ((int)snapshot["roomId"]!, snapshot["voiceCommunication"]);
+        }
+
+        await sam.Get("api/room/search", new { isVoice = true });
+        var (table, his) = await Sits(sam, isVoice: true);
+        await mia.Get("api/room/search", new { isVoice = true });
+        var (hers, herVoice) = await Sits(mia, isVoice: true);
+        Assert.Equal(table, hers);
+        Assert.Equal(
+            ($"table-{table}", $"table-{table}"),
+            ((string)his!["channelName"]!, (string)herVoice!["channelName"]!)
+        );
+        Assert.NotEqual((string)his["token"]!, (string)herVoice["token"]!);
+
+        await leo.Get("api/room/search");
+        var (plain, none) = await Sits(leo, isVoice: false);
+        Assert.NotEqual(table, plain);
+        Assert.Null(none);
+
+        // A change keeps to the kind of table asked for.
+        await mia.Get("api/room/change", new { isVoice = false });
+        Assert.Equal((plain, null), await Sits(mia, isVoice: false));
+        await mia.Get("api/room/change", new { isVoice = true });
+        var (again, _) = await Sits(mia, isVoice: true);
+        Assert.Equal(table, again);
     }
 
     private static async Task<bool> Answers(TestClient client, int answer) =>
