@@ -520,6 +520,23 @@ public sealed class OfferJourneys
     }
 
     [Fact]
+    public async Task The_forcing_offer_of_an_account_that_has_logged_out_does_not_come_at_its_end()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me forcing");
+        await sam.Sees("OFFER IS LIMITED IN TIME!");
+        await sam.Click("#close");
+        await sam.LogOut();
+        await sam.Skip(5);
+        Assert.False(await sam.Inside(() => InGame.Game.offersController.GetForcingOfferActive()));
+        var told = sam.Backend.CallsTo("api/offers/finish_forcing_offers");
+        await sam.Leap(TimeSpan.FromSeconds(LocalBackend.Offers.OfferSeconds));
+        await sam.Skip(3);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<ForcingOffersDialog>()));
+        Assert.Equal(told, sam.Backend.CallsTo("api/offers/finish_forcing_offers"));
+    }
+
+    [Fact]
     public async Task A_forcing_offer_failed_once_and_bought_once_credits_one_pack_and_ends()
     {
         await using var sam = await Player.InLobby(orders: "still");

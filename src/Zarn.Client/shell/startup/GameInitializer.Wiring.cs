@@ -184,6 +184,7 @@ public sealed partial class GameInitializer
         _game.uiManager.ClearDialogQueue();
         _game.salesController.Reset();
         _game.niceOffersController.Reset();
+        _game.offersController.ClearForcingOffer();
         _game.salesSliderController.Reset();
         _game.valueOffersController.Clear();
         _game.tripleOfferController.Clear();
