@@ -132,6 +132,33 @@ public sealed class CarromMatchTests : UIManagerTest
     }
 
     [Fact]
+    public void The_red_changes_places_with_the_score_inside_a_box_that_keeps_its_size()
+    {
+        var score = Scene.Root.Add(new AnimatedScoreComponent("score"));
+        score.Initialize(6, 0);
+        Advance(0.1);
+        var box = score.Object.WorldRect;
+        // Each number keeps its own chip beside it, apart from the other one, and nothing under the panel moves.
+        void Holds(string step, bool isRedBelow)
+        {
+            var parts = step.Split('/');
+            score.UpdateScore(int.Parse(parts[0]), int.Parse(parts[1]), isQueenCovered: false, isAnimated: true);
+            Advance(1.2);
+            var (own, red) = (Find("score").WorldRect, Find("score-red").WorldRect);
+            var (ownChip, redChip) = (Find("score-chip").WorldRect, Find("score-red-chip").WorldRect);
+            Assert.Equal(box, score.Object.WorldRect);
+            Assert.False(own.Overlaps(red), $"{step}: {own} over {red}");
+            Assert.Equal(isRedBelow, red.YMax <= own.Y);
+            Assert.Equal((own.Center.Y, red.Center.Y), (ownChip.Center.Y, redChip.Center.Y));
+            foreach (var part in new[] { own, red, ownChip, redChip })
+                Assert.True(box.Union(part) == box, $"{step}: {part} leaves {box}");
+        }
+        Holds("5/0", isRedBelow: true);
+        Holds("5/1", isRedBelow: false);
+        Holds("6/1", isRedBelow: false);
+    }
+
+    [Fact]
     public void A_hint_shows_only_on_the_bubbles_that_serve_its_place_and_a_second_one_replaces_the_first()
     {
         var own = Scene.Root.Add(

@@ -21,7 +21,7 @@ public sealed class ScoreView(string name) : Component
                 Theme.Glow(40).Hidden().Into(out _highlight),
                 Theme.Heading("0").OneLine().At(Align.Center).Named(name).Into(out _scoreText)
             )
-            .Size(40);
+            .Size(40, AnimatedScoreComponent.RowHeight);
 }
 
 /// <summary>The chip of a player index: index 0 plays black, index 1 white.</summary>
@@ -75,8 +75,11 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         RedChipCovered = 40,
     }
 
-    // In this panel's units: a score's height.
-    private const float _transitionDistance = 16;
+    /// <summary>The height of the score's line and of the Red's line above it.</summary>
+    public const float RowHeight = 26;
+
+    // The two lines change places.
+    private const float _transitionDistance = RowHeight;
     private const float _chipMinScale = 0.6f;
     private const float _chipMaxScale = 1;
     private const float _animationsDuration = 1;
@@ -88,6 +91,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
     private SceneObject? _topCanvasGroup;
     private Shape _redChipIcon = null!;
     private SceneObject _defaultChipIcon = null!;
+    private SceneObject _defaultChipRow = null!;
     private PlayerChipView _playerChipView = null!;
     private int _maxChipCount;
     private int _currentDefaultChipScore;
@@ -225,7 +229,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         _redChipScore.SetHighlightActive(false);
         void End()
         {
-            _defaultChipScore.Object.Shift = Vector2.Zero;
+            _defaultChipRow.Shift = Vector2.Zero;
             _topScoreContainer.SetActive(false);
             _defaultChipScore.SetHighlightActive(true);
             if (fromBottom)
@@ -239,7 +243,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         Animate(
             End,
             Fade(_topScoreContainer, 0),
-            MoveY(_defaultChipScore.Object, _transitionDistance * 0.5f),
+            MoveY(_defaultChipRow, _transitionDistance * 0.5f),
             fromBottom ? ScaleTo(_defaultChipIcon, _chipMaxScale) : null
         );
     }
@@ -251,6 +255,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         if (!isAnimated || _topCanvasGroup is null)
         {
             _topScoreContainer.Opacity = 1;
+            _topScoreContainer.Shift = Vector2.Zero;
             _redChipIcon.Object.Scale = new(_chipMinScale);
             return;
         }
@@ -258,7 +263,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         Animate(
             null,
             Fade(_topScoreContainer, 1),
-            MoveY(_redChipScore.Object, 0),
+            MoveY(_topScoreContainer, 0),
             ScaleTo(_redChipIcon.Object, _chipMinScale)
         );
     }
@@ -277,8 +282,8 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         if (!isAnimated)
         {
             _topScoreContainer.Opacity = 1;
-            _redChipScore.Object.Shift = new(0, -_transitionDistance);
-            _defaultChipScore.Object.Shift = new(0, _transitionDistance);
+            _topScoreContainer.Shift = new(0, -_transitionDistance);
+            _defaultChipRow.Shift = new(0, _transitionDistance);
             _redChipIcon.Object.Scale = new(_chipMaxScale);
             _defaultChipIcon.Scale = new(_chipMinScale);
             End();
@@ -287,9 +292,9 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         _redChipIcon.Object.Scale = new(_chipMinScale);
         Animate(
             End,
-            MoveY(_redChipScore.Object, -_transitionDistance),
+            MoveY(_topScoreContainer, -_transitionDistance),
             ScaleTo(_redChipIcon.Object, _chipMaxScale),
-            MoveY(_defaultChipScore.Object, _transitionDistance),
+            MoveY(_defaultChipRow, _transitionDistance),
             ScaleTo(_defaultChipIcon, _chipMinScale)
         );
     }
@@ -301,7 +306,7 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         void End() => _defaultChipScore.SetHighlightActive(true);
         if (!isAnimated)
         {
-            _redChipScore.Object.Shift = _defaultChipScore.Object.Shift = Vector2.Zero;
+            _topScoreContainer.Shift = _defaultChipRow.Shift = Vector2.Zero;
             _redChipIcon.Object.Scale = new(_chipMinScale);
             _defaultChipIcon.Scale = new(_chipMaxScale);
             End();
@@ -309,8 +314,8 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         }
         Animate(
             End,
-            MoveY(_redChipScore.Object, 0),
-            MoveY(_defaultChipScore.Object, 0),
+            MoveY(_topScoreContainer, 0),
+            MoveY(_defaultChipRow, 0),
             ScaleTo(_redChipIcon.Object, _chipMinScale),
             ScaleTo(_defaultChipIcon, _chipMaxScale)
         );
@@ -342,26 +347,34 @@ public sealed class AnimatedScoreComponent(string scoreName) : Component
         return Tween.Value(target, from, to, _animationsDuration, y => target.Shift = new(0, y));
     }
 
-    // The Red stands above the own score while it waits to be covered, and changes place with it as a reminder.
+    // The Red stands above the own score while it waits to be covered, and changes place with it as a reminder. Its line
+    // keeps its room while it is hidden, so that the panel keeps its height and the board under it stays where it is.
     protected override SceneObject Build() =>
         Ui.Column(
-                Ui.Row(
-                        new Shape(Color.Hex("#D93A3A"), Corners.Full) { Border = new(Palette.Gold, 2) }
-                            .Size(ChipSize)
-                            .Into(out _redChipIcon),
-                        new ScoreView(scoreName + "-red").Into(out _redChipScore)
+                Ui.Stack(
+                        Ui.Row(
+                                new Shape(Color.Hex("#D93A3A"), Corners.Full) { Border = new(Palette.Gold, 2) }
+                                    .Size(ChipSize)
+                                    .Named(scoreName + "-red-chip")
+                                    .Into(out _redChipIcon),
+                                new ScoreView(scoreName + "-red").Into(out _redChipScore)
+                            )
+                            .Gap(2)
+                            .Aligned(Align.Center)
+                            .Named("red-chip")
+                            .Hidden()
+                            .Into(out _topScoreContainer)
                     )
-                    .Gap(2)
-                    .Aligned(Align.Center)
-                    .Named("red-chip")
-                    .Hidden()
-                    .Into(out _topScoreContainer),
+                    .Height(RowHeight),
                 Ui.Row(
-                        Ui.Stack(new PlayerChipView(ChipSize).Into(out _playerChipView)).Into(out _defaultChipIcon),
+                        Ui.Stack(new PlayerChipView(ChipSize).Into(out _playerChipView))
+                            .Named(scoreName + "-chip")
+                            .Into(out _defaultChipIcon),
                         new ScoreView(scoreName).Into(out _defaultChipScore)
                     )
                     .Gap(2)
                     .Aligned(Align.Center)
+                    .Into(out _defaultChipRow)
             )
             .Aligned(Align.Center);
 }
