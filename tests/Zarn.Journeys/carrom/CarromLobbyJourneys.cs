@@ -207,6 +207,19 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task Refused_tops_tell_the_player_so_in_the_lobby()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("refuse api/games_home/getTop");
+        sam.ExpectError("refused");
+        sam.ExpectError("Get ratings request received an error state!");
+        await sam.Click("#ratings");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Reads("#player > #tokens", "1500");
+    }
+
+    [Fact]
     public async Task The_back_key_cancels_the_search_as_its_button_does()
     {
         await using var sam = await InBetsLobby();

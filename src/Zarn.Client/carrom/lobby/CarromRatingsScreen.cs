@@ -48,8 +48,11 @@ public sealed class CarromRatingsScreen : AScreenViewModel<CarromRatingsScreenVi
         else
         {
             const string error = "Get ratings request received an error state!";
+            // The player is told of it in the lobby that he goes back to, in the words of the refusal where it has any.
+            var refusal = reply.error;
             Logg.LogError(error);
             reply.OnFailed(error);
+            BackendConnection.ShowRequestFailure(refusal);
             OnGoBackHandle();
         }
         yield return base.OnShowing(state, parameter);
