@@ -97,6 +97,20 @@ public sealed class CarromViewsTests : UIManagerTest
         return (Arrow("bet-left").Interactable, Arrow("bet-right").Interactable);
     }
 
+    [Fact]
+    public void An_opponents_shot_grows_its_ring_from_nothing_to_its_strength()
+    {
+        var aim = Scene.Root.Add(new StrikerDirectionAimView());
+        Frames();
+        aim.ShowAim(new(10, 20), Vector2.UnitY, 0.8f);
+        Assert.Equal(5, AimRing(aim).Width);
+        Advance(0.1);
+        Assert.InRange(AimRing(aim).Width, 6, 119);
+        Advance(0.15);
+        Assert.Equal(120, AimRing(aim).Width, 0.01f);
+        Assert.Equal(new Vector2(10, 20), aim.anchoredPosition);
+    }
+
     [Theory]
     [InlineData(0, 0.2f)]
     [InlineData(0.5, 0.25f)]
@@ -121,6 +135,9 @@ public sealed class CarromViewsTests : UIManagerTest
         highlight.HLColor = PieceHighlight.HighlightColor.Unknown;
         Assert.Equal(Color.White, Ring(highlight).Border.Color);
     }
+
+    private static SceneObject AimRing(StrikerDirectionAimView aim) =>
+        aim.Object.Descendants().Single(part => part.Name == "aim-ring");
 
     private static Shape Ring(PieceHighlight highlight) =>
         highlight.Object.Descendants().Single(part => part.Name == "highlight").GetComponent<Shape>()!;

@@ -96,6 +96,7 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
     private const float _offsetCoeff = 0.42f;
     private const float Size = 64;
     private const float ArrowHeadLength = 18;
+    private const float ShowAimDuration = 0.2f;
 
     private static readonly Artwork ArrowHead = new Artwork(24, 16).Fill(
         "M12 1l10.5 13.5q.6 1-.6 1H2.1q-1.2 0-.6-1z",
@@ -107,6 +108,7 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
     // A head on a shaft that grows with the pull, from the striker's edge.
     private SceneObject _arrow = null!;
     private Vector2 _direction;
+    private Tween? _showAimTween;
 
     public event Action? onBeginDrag;
     public event Action<Vector2>? onDragEnd;
@@ -129,6 +131,7 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
     {
         if (!dragEnabled)
             return;
+        _showAimTween?.Kill();
         _direction = pointer.PressPosition - pointer.Position;
         var force = Math.Clamp(_direction.Length(), 0, _maxForceDistance);
         ShowPull(_direction, force);
@@ -144,13 +147,23 @@ public sealed class StrikerDirectionAimView : Component, IDraggable
         onDragEnd?.Invoke(_direction / _maxForceDistance);
     }
 
-    public void HideAim() => SetShown(false);
+    public void HideAim()
+    {
+        _showAimTween?.Kill();
+        SetShown(false);
+    }
 
-    /// <summary>Shows a shot that was not made here: where it was taken from, its direction and its share of full force.</summary>
+    /// <summary>
+    /// Shows a shot that was not made here: where it was taken from, its direction and its share of full force, the ring
+    /// and the arrow growing from nothing to that force.
+    /// </summary>
     public void ShowAim(Vector2 position, Vector2 direction, float normalizedForce)
     {
+        _showAimTween?.Kill();
         anchoredPosition = position;
-        ShowPull(direction, Math.Clamp(normalizedForce, 0, 1) * _maxForceDistance);
+        var force = Math.Clamp(normalizedForce, 0, 1) * _maxForceDistance;
+        ShowPull(direction, 0);
+        _showAimTween = Tween.Value(Object, 0, force, ShowAimDuration, pulled => ShowPull(direction, pulled));
     }
 
     protected override SceneObject Build() =>
