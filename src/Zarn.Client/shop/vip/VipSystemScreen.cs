@@ -131,7 +131,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
             Theme.Header(
                 LocalizationData.GetString("engine_vip_system_title", "VIP levels"),
                 GoPreviousScreen,
-                Theme.RoundButton("ℹ️", OpenInfoPanel).Named("info")
+                Theme.RoundButton(Glyphs.Help, OpenInfoPanel).Named("info")
             ),
             Theme.Scroll(
                 Theme
