@@ -81,6 +81,8 @@ public sealed class StoryJourneys
 
         await sam.Click("#main");
         await sam.IsShown<DoduDazIvuzTasksDialog>();
+        // A quest of one stage has no bar, but still tells how far it has come.
+        await sam.Reads("#tasks > #progress", "0/1");
         Assert.EndsWith("/2", await sam.Inside(() => View().backgroundUrl));
         await sam.Click("#go");
         await sam.IsShown<RoomScreen>();

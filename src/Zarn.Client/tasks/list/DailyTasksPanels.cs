@@ -221,12 +221,14 @@ public class DailyTaskItem : AnimatedMoveTaskBase
                 Ui.Column(
                         Theme.Strong().OneLine().Named("title").Into(out _title),
                         Theme.Caption().Lines(2).Into(out _description),
+                        // A task of one stage has no bar, but its count still shows.
                         Ui.Row(
-                                new ProgressBar(8).Grow().Into(out _progressBar),
+                                Ui.Row(new ProgressBar(8).Grow().Into(out _progressBar))
+                                    .Grow()
+                                    .Into(out _progressPanel),
                                 Theme.Small().OneLine().Named("progress").Into(out _progressText)
                             )
                             .Gap(Theme.Gap)
-                            .Into(out _progressPanel)
                     )
                     .Gap(2)
                     .Grow(),
