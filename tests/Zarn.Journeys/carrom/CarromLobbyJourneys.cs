@@ -441,6 +441,30 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_task_to_win_a_match_points_at_play_until_it_is_done()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Skip(1);
+        await sam.Click("#go[2]");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        await sam.Sees("#play-hand");
+        Assert.True(
+            await sam.Inside(() =>
+            {
+                var parts = Scene.Find<CarromBetsLobbyScreenView>()!.Object.Descendants().ToList();
+                var hand = parts.Single(part => part.Name == "play-hand").WorldRect;
+                return parts.Single(part => part.Name == "play").WorldRect.Overlaps(hand);
+            })
+        );
+
+        await sam.Order("carrom-task me 2");
+        await sam.Reads("#daily-tasks > #badge", "1");
+        await sam.SeesNo("#play-hand");
+    }
+
+    [Fact]
     public async Task A_refused_task_prize_is_said_and_can_be_taken_again()
     {
         await using var sam = await InBetsLobby("carrom-tasks");

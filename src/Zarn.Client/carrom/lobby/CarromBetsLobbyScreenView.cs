@@ -50,7 +50,7 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
         CheckHandDailyTaskTutorial();
     }
 
-    /// <summary>The hand points at the tasks while the one picked asks for a won match.</summary>
+    /// <summary>The hand points at Play while the task picked asks for a won match.</summary>
     public void CheckHandDailyTaskTutorial() =>
         _handDailyTaskTutorial.SetActive(
             _viewModel.dailyTaskService?.hintInfo?.hints?.Contains(MiniGameDailyTaskService.WinMatchHint) == true
@@ -107,18 +107,9 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
                                     new ButtonWithCount(Theme.RoundButton("🎁"))
                                         .Named("free-rewards")
                                         .Into(out _dailyRewardsButton),
-                                    Ui.Stack(
-                                            new ButtonWithCount(Theme.RoundButton("📋"))
-                                                .Named("daily-tasks")
-                                                .Into(out _dailyTaskButton),
-                                            Theme
-                                                .Emoji("👆", 28)
-                                                .At(Align.Bottom, 0, -30)
-                                                .Hidden()
-                                                .Named("tasks-hand")
-                                                .Into(out Emoji hand)
-                                        )
-                                        .Set(_ => _handDailyTaskTutorial = hand.Object)
+                                    new ButtonWithCount(Theme.RoundButton("📋"))
+                                        .Named("daily-tasks")
+                                        .Into(out _dailyTaskButton)
                                 )
                                 .Gap(Theme.Gap)
                                 .Pad(Theme.Gap)
@@ -129,7 +120,19 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
                     Theme.Title(LocalizationData.GetString("engine_carrom_choose_bet", "Choose your bet")),
                     new CarromBetsLobbySlider().Into(out _slider),
                     Ui.Spacer(),
-                    Ui.Column(new BetsLobbyBottomPanel().Into(out _lobbyBottomPanel)).Pad(Theme.Margin, 0)
+                    // The hand lies over the middle of the row, where Play is.
+                    Ui.Column(
+                            new BetsLobbyBottomPanel().Into(out _lobbyBottomPanel),
+                            Theme
+                                .Emoji("👆", 36)
+                                .At(Align.Center, 56, -26)
+                                .PassThrough()
+                                .Hidden()
+                                .Named("play-hand")
+                                .Into(out Emoji hand)
+                        )
+                        .Set(_ => _handDailyTaskTutorial = hand.Object)
+                        .Pad(Theme.Margin, 0)
                 )
                 .Gap(Theme.Margin)
                 .Fill(0, Theme.Margin, 0, Theme.Margin)

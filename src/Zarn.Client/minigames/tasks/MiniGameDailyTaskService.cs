@@ -167,8 +167,10 @@ public sealed class MiniGameDailyTaskService(
         _updateTutorialAction?.Invoke();
         onQuestCompleted?.Invoke(taskId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         onChangedQuestCount?.Invoke();
-        if (_activeTask?.taskId == taskId)
-            SetActive(null);
+        if (_activeTask?.taskId != taskId)
+            return;
+        SetActive(null);
+        onChangeActiveTask?.Invoke();
     }
 
     private void OnRemovedTask(uint taskId)
