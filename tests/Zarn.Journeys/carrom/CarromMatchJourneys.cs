@@ -371,6 +371,26 @@ public sealed class CarromMatchJourneys
         );
     }
 
+    [Fact]
+    public async Task The_chat_stays_in_the_middle_when_the_large_microphone_comes()
+    {
+        await using var sam = await InMatch();
+        var before = await sam.Inside(() => PlaceOf("chat"));
+        Assert.Equal(270, before.Center.X, 0.5f);
+        await sam.Click("#my-mic");
+        await sam.Sees("#main-mic");
+        Assert.Equal(before, await sam.Inside(() => PlaceOf("chat")));
+        Assert.True((await sam.Inside(() => PlaceOf("main-mic"))).XMax < before.X);
+    }
+
+    private static Rect PlaceOf(string name) =>
+        Zarn.Utils.Extensions.GetScreenRect(
+            Scene
+                .Find<CarromScreenView>()!
+                .Object.Descendants()
+                .Single(part => part.ActiveInHierarchy && part.Name == name)
+        );
+
     private static Zarn.MiniGames.IVoiceManager CarromVoice() =>
         InGame.Game.voiceManagerProvider.GetVoiceManagerByType("carrom");
 }

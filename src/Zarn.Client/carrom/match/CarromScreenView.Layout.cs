@@ -39,11 +39,14 @@ public sealed partial class CarromScreenView
                         .Into(out _boardTexture),
                     new CarromStrikerPositionerView().Width(BoardSide * 0.7f).Into(out _strikerPositionerView),
                     Ui.Spacer(),
+                    // The large microphone's room is kept, and as much again on the chat's other side, so that the
+                    // chat stays in the middle whether the microphone is shown or not.
                     Ui.Row(
                             Voice("my-mic", out _playerMicButton, out _playerVolumeSlider),
                             Ui.Spacer(),
-                            new PlayerMainMicButton().Named("main-mic").Into(out _playerMainMicButton),
+                            new PlayerMainMicButton().Size(PlayerMainMicButton.Side).Into(out _playerMainMicButton),
                             Theme.RoundButton("💬", OnChatButtonPressed).Named("chat").Object.Into(out _chatButtonRt),
+                            Ui.Space(PlayerMainMicButton.Side),
                             Ui.Spacer(),
                             Voice("opponent-mic", out _opponentMicButton, out _opponentVolumeSlider)
                         )

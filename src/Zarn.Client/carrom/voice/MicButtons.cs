@@ -91,6 +91,8 @@ public sealed class MicButtonGraphicStateComponent(
 /// <summary>The local player's large microphone button beside the board.</summary>
 public sealed class PlayerMainMicButton : Component
 {
+    public const float Side = Theme.Touch + 8;
+
     private readonly List<MicMultiStateComponent> stateComponents = [];
     private MicButtonGraphicStateComponent _graphic = null!;
 
@@ -120,7 +122,8 @@ public sealed class PlayerMainMicButton : Component
         var ground = new Shape(Palette.Go, Corners.Full).Fill();
         var quiet = new Shape(Tone.Dark.Control, Corners.Full).Fill();
         var face = Ui.Stack(ground, quiet, on.At(Align.Center), off.At(Align.Center), locked.At(Align.Center))
-            .Size(Theme.Touch + 8)
+            .Size(Side)
+            .Named("main-mic")
             .OnClick(null, out Button button);
         _graphic = new(
             button,
