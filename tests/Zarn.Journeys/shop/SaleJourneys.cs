@@ -121,6 +121,37 @@ public sealed class SaleJourneys
         await sam.SeesNo(title);
     }
 
+    [Theory]
+    [InlineData("coin-sale 30 40", "-30%")]
+    [InlineData("sale me percent 40", "25% more points!")]
+    public async Task A_sale_dialog_closes_as_the_sale_ends_and_does_not_open_for_a_sale_that_is_over(
+        string sale,
+        string told
+    )
+    {
+        await using var sam = await Player.InLobby(orders: ["still", sale]);
+        // The voice rooms' sale comes with the fifth ping, and shows its dialog then.
+        if (sale.Contains("percent", StringComparison.Ordinal))
+            await sam.Skip(300);
+        else
+            await sam.Inside(() => OffersController.instance.ShowCoinsSaleDialog());
+        await sam.Sees(told);
+
+        await sam.Skip(45);
+        await sam.Sees("#play");
+        await sam.SeesNo(told);
+        // As a dialog that waited for the lobby would.
+        await sam.Inside(() =>
+        {
+            ZarnUI.instance.ShowDialogImmediately<SaleDialog>();
+            ZarnUI.instance.ShowDialogImmediately<SalePercentDialog>();
+        });
+        await sam.Skip(1);
+        await sam.Sees("#play");
+        await sam.SeesNo("-30%");
+        await sam.SeesNo("more points!");
+    }
+
     // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.
     [Fact]
     public async Task A_stickers_sale_that_a_ping_starts_at_the_table_updates_its_albums_button()

@@ -39,6 +39,9 @@ public sealed class SaleDialog : ADialogWithStatistics<SaleDialogView>
         if (sale is not null)
             TryRepeatShow();
         yield return base.OnShow(state, parameter);
+        // One that waited for the lobby while its sale ran out announces nothing.
+        if (sale is not { isActive: true })
+            _view.Hide();
     }
 
     /// <summary>A Black Friday sale in its last two hours asks to be shown once more.</summary>
@@ -105,9 +108,11 @@ public sealed class SaleDialogContent(string emoji) : ADialogContent
     {
         if (parameters is not SaleDialogContentParams content)
             return;
+        onHide += content.hide;
+        // A sale that is over is not announced: the dialog closes as its countdown ends.
+        _timer.onTimerEnded += Hide;
         _timer.endTime = Time.Now.AddSeconds(content.leftTime);
         InsertTextValues(content.salePercent);
-        onHide += content.hide;
     }
 
     public void InsertTextValues(int salePercent)

@@ -12,6 +12,9 @@ public sealed class SalePercentDialog : ADialogWithStatistics<SalePercentDialogV
     {
         _view.Initialize(sale.percent, sale.finishTime);
         yield return base.OnShow(state, parameter);
+        // One that waited for the lobby while its sale ran out announces nothing.
+        if (!sale.isActive)
+            _view.Hide();
     }
 
     public void GoToSpeakersRoom()
@@ -40,6 +43,9 @@ public sealed class SalePercentDialogView : AnimatedAppearDialogView<SalePercent
                 "Get {percent}% <color=#EF2058>more</color> :heart2: in voice chat rooms!"
             )
             .Replace("{percent}", $"{percent}");
+        // A sale that is over is not announced: the dialog closes as its countdown ends.
+        _timer.onTimerEnded -= Hide;
+        _timer.onTimerEnded += Hide;
         _timer.endTime = finishTime;
     }
 
