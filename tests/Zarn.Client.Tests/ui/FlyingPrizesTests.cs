@@ -41,6 +41,28 @@ public sealed class FlyingPrizesTests : UIManagerTest
     }
 
     [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_flight_ends_when_its_last_picture_has_landed_whichever_set_off_last(int seed)
+    {
+        // Pictures set off after a random pause, so the one carrying the last part may land before others.
+        var (kept, landedAtEnd) = (App.Random, -1L);
+        App.Random = new Random(seed);
+        try
+        {
+            _prizes.Animate(ProductType.Coins, null, 1000);
+            _prizes.Flush(onFlyFinished: () => landedAtEnd = _coins.value);
+            Advance(4);
+        }
+        finally
+        {
+            App.Random = kept;
+        }
+        Assert.Equal(1000, landedAtEnd);
+    }
+
+    [Theory]
     [InlineData(0, 0)]
     [InlineData(10, 0)]
     public void A_prize_of_nothing_neither_freezes_the_counter_nor_loses_the_callback(long first, long last)

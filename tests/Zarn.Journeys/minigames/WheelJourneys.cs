@@ -98,6 +98,33 @@ public sealed class WheelJourneys
     }
 
     [Fact]
+    public async Task The_counters_climb_to_the_won_prize_and_never_past_it()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
+        await sam.Order("wheel-draw 5");
+        await sam.Click("#spin");
+        Assert.Equal(6000, (await ReadingsOf(sam, "#coins")).Max());
+        await sam.Reads("#coins", "6 000");
+
+        await sam.Order("wheel-draw 6");
+        await sam.Click("#spin");
+        Assert.Equal(1, (await ReadingsOf(sam, "#spins")).Max());
+        await sam.Reads("#spins", "1");
+    }
+
+    // What a counter shows, every quarter of a second, from a spin's press until well after its prize has landed.
+    private static async Task<List<long>> ReadingsOf(Player player, string counter)
+    {
+        var readings = new List<long>();
+        for (var step = 0; step < 48; step++)
+        {
+            readings.Add(long.Parse((await player.TextOf(counter)).Replace(" ", "")));
+            await player.Skip(0.25);
+        }
+        return readings;
+    }
+
+    [Fact]
     public async Task A_weak_fling_runs_out_and_a_refused_spin_gives_its_spin_back()
     {
         await using var sam = await AtTheWheel("give me wheelOfFortune 2");

@@ -70,6 +70,9 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         var sectors = GameConfig.instance.wheelConfig;
         if (success && result >= 0 && result < sectors.Count)
             (_prize, _prizePiece) = (sectors[result], _wheel.sector.ElementAtOrDefault(result));
+        // A won spin is the player's already, but the counter takes it when its picture lands.
+        if (_prize is { type: (int)ProductType.WheelOfFortune })
+            _spinsPanel.WillManuallyChangeValue();
         _wheel.EndSpinning(result);
     }
 
@@ -190,25 +193,15 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         (_prize, _prizePiece) = (null, null);
         WheelOfFortuneScreen.ShowPrizeInterstitial((ProductType)prize.type, prize.count);
         var image = piece.GetComponentInChildren<Picture>()?.Object ?? piece;
-        FlyingPrizesAnimator.instance.Animate(
-            (ProductType)prize.type,
-            image,
-            prize.count,
-            onSequenceCompleted: AfterFlight
-        );
-        FlyingPrizesAnimator.instance.Flush();
+        FlyingPrizesAnimator.instance.Animate((ProductType)prize.type, image, prize.count);
+        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
         SetSpinButton();
     }
 
     private void OnFreeSpinButtonPressed()
     {
-        FlyingPrizesAnimator.instance.Animate(
-            ProductType.WheelOfFortune,
-            _freeSpinIcon.Object,
-            1,
-            onSequenceCompleted: AfterFlight
-        );
-        FlyingPrizesAnimator.instance.Flush();
+        FlyingPrizesAnimator.instance.Animate(ProductType.WheelOfFortune, _freeSpinIcon.Object, 1);
+        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
         new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
     }
 
@@ -216,13 +209,8 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
     {
         if (!_viewModel.BuySpins(count, cost))
             return;
-        FlyingPrizesAnimator.instance.Animate(
-            ProductType.WheelOfFortune,
-            icon,
-            count,
-            onSequenceCompleted: AfterFlight
-        );
-        FlyingPrizesAnimator.instance.Flush();
+        FlyingPrizesAnimator.instance.Animate(ProductType.WheelOfFortune, icon, count);
+        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
     }
 
     private void AfterFlight()

@@ -153,29 +153,51 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         onSequenceCompleted?.Invoke();
     }
 
+    // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
+    // last to land: the flight has ended once every picture of it has landed or been dropped on its way.
     private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
     {
-        for (var remaining = sequence.value; remaining > 0; )
+        var (remaining, inAir) = (sequence.value, 0);
+        void Settled()
+        {
+            inAir--;
+            if (remaining <= 0 && inAir == 0)
+                onFlyFinished?.Invoke();
+        }
+        while (remaining > 0)
         {
             var part = sequence.config.NextPart(remaining);
             remaining -= part;
-            Launch(sequence, part, remaining > 0 ? null : onFlyFinished);
+            inAir++;
+            Launch(sequence, part, Settled);
             yield return Wait.Seconds(sequence.config.delay);
         }
         sequence.onCompleted?.Invoke();
     }
 
-    private void Launch(Sequence sequence, long part, Action? onLanded)
+    private void Launch(Sequence sequence, long part, Action onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
+        var settled = false;
+        void Settle()
+        {
+            if (settled)
+                return;
+            settled = true;
+            onSettled();
+        }
         FlyingItemsAnimator.instance.Animate(
             string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
             item,
             StartOf(sequence),
             target.rectTransform,
             setAlphaFunc: alpha => item.alpha = alpha,
-            freeGraphicFunc: _ => Free(item),
+            freeGraphicFunc: _ =>
+            {
+                Free(item);
+                Settle();
+            },
             onMoved: coef =>
             {
                 if (coef > fadeFrom)
@@ -184,7 +206,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             onMovementCompleted: () =>
             {
                 target.AddValue(isCounted ? part : 0);
-                onLanded?.Invoke();
+                Settle();
             }
         );
     }
