@@ -302,17 +302,19 @@ public sealed class FruitRouletteSlotItem : Component
         Ui.Stack(
                 new Shape(Color.Hex("#F3F0FA"), 18).Fill().Into(out _backgroundImage),
                 Theme.Outline(Palette.Main, 3, 18).Fill().Into(out var frame),
+                // The bet stands beside the payout, so that the fruit stays whole under it.
                 Ui.Column(
                         Theme.Emoji("", 44).Into(out _fruitImage),
-                        Theme.Strong().OneLine().Centered().Into(out _multiplyText)
+                        Ui.Row(
+                                Theme.Strong().OneLine().Centered().Into(out _multiplyText),
+                                Theme.Tag(Theme.TagText().Into(out _betAmountText), Palette.Main).Into(out var betTag)
+                            )
+                            .Gap(Theme.SmallGap)
+                            .Aligned(Align.Center)
                     )
                     .Gap(2)
                     .Aligned(Align.Center)
                     .Fill(),
-                Theme
-                    .Tag(Theme.TagText().Into(out _betAmountText), Palette.Main)
-                    .At(Align.Center, 0, 12)
-                    .Into(out var betTag),
                 new LoadingSpinner(36).At(Align.Center).Into(out _loadingSpinner)
             )
             .Height(Side)
