@@ -306,6 +306,22 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task Energy_below_its_maximum_counts_down_to_the_next_and_at_it_or_above_counts_nothing()
+    {
+        await using var sam = await InStory("story");
+        await sam.Reads("#energy-bar > #energy", "1");
+        await sam.Sees("#energy-bar > #energy-countdown");
+
+        await sam.Order("story-energy me 6");
+        await sam.Reads("#energy-bar > #energy", "6");
+        await sam.SeesNo("#energy-bar > #energy-countdown");
+        await sam.Click("#levels");
+        await sam.Sees("#cover-1");
+        await sam.Reads("#energy-bar > #energy", "6");
+        await sam.SeesNo("#energy-bar > #energy-countdown");
+    }
+
+    [Fact]
     public async Task The_levels_stand_side_by_side_and_only_an_open_one_plays()
     {
         await using var sam = await InStory("story");

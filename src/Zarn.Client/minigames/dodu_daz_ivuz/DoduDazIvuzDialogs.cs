@@ -67,7 +67,7 @@ public sealed class DoduDazIvuzLevelsDialogView : AnimatedAppearDialogView<DoduD
         Theme.Dialog(
             HideClick,
             Theme.Title(LocalizationData.GetString("engine_stg_levels", "Levels")),
-            new EnergyBar().Into(out _energyBar),
+            new EnergyBar(onWell: true).Into(out _energyBar),
             Ui.Grid(3).Gap(Theme.Gap).Named("covers").Into(out _scenesPlace)
         );
 }
@@ -196,7 +196,7 @@ public sealed class DoduDazIvuzTasksDialogView : AnimatedAppearDialogView<DoduDa
             Theme.Caption(
                 LocalizationData.GetString("engine_stg_quests_text", "Do quests at the tables to win energy.")
             ),
-            new EnergyBar().Into(out _energyBar),
+            new EnergyBar(onWell: true).Into(out _energyBar),
             Theme.Scroll(new DoduDazIvuzTasksPanel().Named("tasks").Into(out _tasksPanel)).MaxHeight(520)
         );
 }

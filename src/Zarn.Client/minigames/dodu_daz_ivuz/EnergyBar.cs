@@ -2,10 +2,14 @@ using Zarn.Config;
 
 namespace Zarn.UI;
 
-/// <summary>The story's energy: the amount, the countdown to the next tick, and a bubble when none is left.</summary>
-public sealed class EnergyBar : Component
+/// <summary>
+/// The story's energy: the amount, the countdown to the next tick while it is below the maximum, and a bubble when none
+/// is left. On the white of a dialog it stands on the dialog's well.
+/// </summary>
+public sealed class EnergyBar(bool onWell = false) : Component
 {
     private Timer _timer = null!;
+    private SceneObject _countdown = null!;
     private Label _counter = null!;
     private HintWithText _hint = null!;
     private EnergyConfig? _energyCfg;
@@ -34,7 +38,10 @@ public sealed class EnergyBar : Component
         if (_energyCfg is not { } energy || _stg is null)
             return;
         _counter.Text = energy.currentEnergy.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (energy.currentEnergy < energy.maxEnergy)
+        // Nothing is coming at the maximum or above it, so nothing is counted down.
+        var refilling = energy.currentEnergy < energy.maxEnergy;
+        _countdown.SetActive(refilling);
+        if (refilling)
             _timer.endTime = Time.Now.AddSeconds(_stg.energy.leftSecToTick);
         if (energy.currentEnergy < 1)
             _hint.Show(LocalizationData.GetString("engine_stg_no_energy", "No energy!"));
@@ -46,13 +53,18 @@ public sealed class EnergyBar : Component
 
     protected override void OnDestroy() => Clear();
 
-    protected override SceneObject Build() =>
-        Theme
-            .Pill(
-                Theme.Emoji("⚡", 20),
-                Theme.Strong("0").OneLine().Named("energy").Into(out _counter),
-                Theme.TimerPill(out _timer)
-            )
+    protected override SceneObject Build()
+    {
+        INode[] content =
+        [
+            Theme.Emoji("⚡", 20),
+            Theme.Strong("0").OneLine().Named("energy").Into(out _counter),
+            (onWell ? Theme.TimerChip(out _timer) : Theme.TimerPill(out _timer))
+                .Named("energy-countdown")
+                .Into(out _countdown),
+        ];
+        return (onWell ? Theme.Chip(content) : Theme.Pill(content))
             .Named("energy-bar")
             .Holding(new HintWithText(Align.Bottom).Named("no-energy").Into(out _hint));
+    }
 }
