@@ -400,31 +400,39 @@ public sealed class StgHiddenQuestView : Component, IActivable
     protected override SceneObject Build() =>
         Ui.Stack(
                 Ui.Column(
-                        Theme.Card(
-                            Ui.Row(
-                                    Theme.Emoji("💌", 40).Named("quest-picture"),
-                                    Theme.Caption(
-                                        LocalizationData.GetString("engine_stg_hidden_quest", "Your next date waits")
+                        Theme
+                            .Card(
+                                Ui.Row(
+                                        Theme.Emoji("💌", 40).Named("quest-picture"),
+                                        // Over the scene's bright picture a quiet line would all but vanish.
+                                        Theme.Small(
+                                            LocalizationData.GetString(
+                                                "engine_stg_hidden_quest",
+                                                "Your next date waits"
+                                            )
+                                        )
                                     )
-                                )
-                                .Gap(Theme.Gap)
-                                .Aligned(Align.Center),
-                            Theme.Heading().Lines(2).Named("quest-title").Into(out _title),
-                            Theme.Body().Lines(3).Named("quest-comment").Into(out _comment),
-                            Theme
-                                .GoButton(LocalizationData.GetString("engine_dailyquests_go", "Go"), OnGoToQuestPressed)
-                                .Large()
-                                .Named("go")
-                                .Into(out _mainButtonText),
-                            Ui.Row(
-                                    Theme
-                                        .SecondaryButton("", OnSkipQuestPressed)
-                                        .Grow()
-                                        .Named("skip")
-                                        .Into(out _skipButton)
-                                )
-                                .Into(out _coinsPanel)
-                        )
+                                    .Gap(Theme.Gap)
+                                    .Aligned(Align.Center),
+                                Theme.Heading().Centered().Lines(2).Named("quest-title").Into(out _title),
+                                Theme.Body().Lines(3).Named("quest-comment").Into(out _comment),
+                                Theme
+                                    .GoButton(
+                                        LocalizationData.GetString("engine_dailyquests_go", "Go"),
+                                        OnGoToQuestPressed
+                                    )
+                                    .Named("go")
+                                    .Into(out _mainButtonText),
+                                Ui.Row(
+                                        Theme
+                                            .SecondaryButton("", OnSkipQuestPressed)
+                                            .Grow()
+                                            .Named("skip")
+                                            .Into(out _skipButton)
+                                    )
+                                    .Into(out _coinsPanel)
+                            )
+                            .Gap(Theme.Gap)
                     )
                     .Dock(Align.Bottom, Theme.Margin, Theme.Margin)
                     .Set(_ => _skipButtonText = _skipButton.Label)
