@@ -322,6 +322,21 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task Leaving_the_story_of_an_edition_whose_home_is_the_mini_games_comes_back_to_them()
+    {
+        await using var sam = await Player.Start(
+            new() { IsReturning = true, BundleId = Editions.Solt },
+            new() { World = "story" }
+        );
+        await sam.GetPastStartUp();
+        await sam.IsShown<Zarn.UI.MiniGames.MiniGamesLobbyScreen>();
+        await sam.Click("#story-widget");
+        await sam.IsShown<DoduDazIvuzScreen>();
+        await sam.Click("#exit");
+        await sam.IsShown<Zarn.UI.MiniGames.MiniGamesLobbyScreen>();
+    }
+
+    [Fact]
     public async Task The_levels_stand_side_by_side_and_only_an_open_one_plays()
     {
         await using var sam = await InStory("story");

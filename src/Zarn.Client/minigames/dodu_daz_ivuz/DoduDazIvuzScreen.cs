@@ -86,7 +86,8 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
     public void GoToLobby()
     {
         SendStgStat("main_exit_to_lobby", "");
-        ZarnUI.instance.ShowScreen<LobbyScreen>();
+        // The edition's own lobby: the mini-games are the home of some, as they are when a table is left.
+        ZarnUI.instance.OpenLobbyScreen();
     }
 
     public void GoToCoinsShop(string fromPlace)
