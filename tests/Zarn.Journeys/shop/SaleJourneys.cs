@@ -124,6 +124,7 @@ public sealed class SaleJourneys
     [Theory]
     [InlineData("coin-sale 30 40", "-30%")]
     [InlineData("sale me percent 40", "25% more points!")]
+    [InlineData("sale me league 40 push", "Twice as many league points")]
     public async Task A_sale_dialog_closes_as_the_sale_ends_and_does_not_open_for_a_sale_that_is_over(
         string sale,
         string told
@@ -133,6 +134,8 @@ public sealed class SaleJourneys
         // The voice rooms' sale comes with the fifth ping, and shows its dialog then.
         if (sale.Contains("percent", StringComparison.Ordinal))
             await sam.Skip(300);
+        else if (sale.Contains("league", StringComparison.Ordinal))
+            await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately(new SalesX2Dialog.ShowParameters("started")));
         else
             await sam.Inside(() => OffersController.instance.ShowCoinsSaleDialog());
         await sam.Sees(told);
@@ -145,11 +148,13 @@ public sealed class SaleJourneys
         {
             ZarnUI.instance.ShowDialogImmediately<SaleDialog>();
             ZarnUI.instance.ShowDialogImmediately<SalePercentDialog>();
+            ZarnUI.instance.ShowDialogImmediately(new SalesX2Dialog.ShowParameters("started"));
         });
         await sam.Skip(1);
         await sam.Sees("#play");
         await sam.SeesNo("-30%");
         await sam.SeesNo("more points!");
+        await sam.SeesNo("Twice as many");
     }
 
     // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.

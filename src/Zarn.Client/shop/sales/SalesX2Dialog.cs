@@ -14,6 +14,9 @@ public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView, Sal
         if (parameters is { place: var place })
             _customStatPlc = place;
         yield return base.OnShow(state, parameters);
+        // One that waited for the lobby while its sale ran out announces nothing.
+        if (!_game.salesController.x2League.isActive)
+            _view.Hide();
     }
 
     public void OnTimerEnd() => _view.Hide();
