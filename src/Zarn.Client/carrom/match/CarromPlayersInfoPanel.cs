@@ -3,13 +3,20 @@ using Lib.Carrom;
 
 namespace Zarn.UI.MiniGames.Carrom;
 
-/// <summary>The ring round a player's photo that empties as his turn runs out.</summary>
+/// <summary>
+/// The ring round a player's photo that empties as his turn runs out. It follows the photo's rounded square, and the
+/// seconds left stand on a tag on its lower edge, clear of the photo.
+/// </summary>
 public sealed class CarromTurnTimer(string name) : Component
 {
     private const float RingWidth = 4;
 
+    // How far the ring stands outside the photo.
+    private const float Inset = 5;
+
     private Shape _timer = null!;
     private Label _seconds = null!;
+    private SceneObject _secondsTag = null!;
 
     /// <summary>The seconds the running turn had when the timer was started.</summary>
     public float turnTime;
@@ -32,6 +39,17 @@ public sealed class CarromTurnTimer(string name) : Component
         _timer.Border = new(turnTime > 0 && remainingTime <= turnTime / 4 ? Palette.Main : Palette.Gold, RingWidth);
         _seconds.Text =
             turnTime == 0 ? "" : ((int)Math.Ceiling(Math.Max(0, remainingTime))).ToString(CultureInfo.InvariantCulture);
+        _secondsTag.SetActive(_seconds.Text.Length > 0);
+    }
+
+    protected override void OnCreate() => FitRing();
+
+    protected override void OnRectChanged() => FitRing();
+
+    private void FitRing()
+    {
+        var photo = Math.Min(Object.Width, Object.Height) - 2 * Inset;
+        _timer.Radius = Math.Max(0, photo) * Portrait.CornerShare + Inset;
     }
 
     protected override SceneObject Build() =>
@@ -45,12 +63,11 @@ public sealed class CarromTurnTimer(string name) : Component
                     .Fill()
                     .Into(out _timer),
                 Theme
-                    .Caption()
-                    .OneLine()
-                    .Into(out _seconds)
-                    .Object.Pad(4, 0)
-                    .Background(Tone.Dark.Control, Corners.Full)
-                    .At(Align.BottomRight)
+                    .Tag(Theme.Caption().Into(out _seconds), Palette.Night)
+                    .Height(18)
+                    .At(Align.Bottom, 0, -15)
+                    .Hidden()
+                    .Into(out _secondsTag)
             )
             .Size(58)
             .PassThrough()
