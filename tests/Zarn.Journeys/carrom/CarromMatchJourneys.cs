@@ -68,6 +68,13 @@ public sealed class CarromMatchJourneys
         await sam.Click("#ratings");
         await sam.IsShown<CarromRatingsScreen>();
         Assert.Contains("Sam", await sam.TextOf("#places > #row"));
+        // The row is one card: its place, player and points span the whole of it.
+        var (row, card) = await sam.Inside(() =>
+        {
+            var row = Scene.Find<CarromRatingScrollItemView>()!.Object;
+            return (row.WorldRect, row.GetComponentInChildren<PlayerRatingPanel>()!.Object.WorldRect);
+        });
+        Assert.Equal(row, card);
     }
 
     [Fact]

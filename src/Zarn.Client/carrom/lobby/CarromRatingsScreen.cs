@@ -298,12 +298,15 @@ public sealed class CarromRatingScrollItemView : Component, IItemView<RatingProf
     protected override SceneObject Build()
     {
         _placeBgs.AddRange(
-            Theme.PlaceColors.Select(color => new Shape(color.WithAlpha(0.22f), Theme.CardRadius).Fill().Hidden())
+            Theme.PlaceColors.Select(color =>
+                new Shape(color.WithAlpha(0.22f), Theme.CardRadius).Fill().PassThrough().Hidden()
+            )
         );
+        // One card as wide as the row, on the place's colour and the own mark.
         return Ui.Stack([
                 .. _placeBgs,
                 Theme.OwnRowMark().Into(out _stroke),
-                new PlayerRatingPanel().Into(out _playerRatingPanel),
+                new PlayerRatingPanel().Fill().Into(out _playerRatingPanel),
             ])
             .Named("row")
             .OnClick(OnButtonPressed);
