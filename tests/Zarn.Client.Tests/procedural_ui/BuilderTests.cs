@@ -98,7 +98,7 @@ public sealed class BuilderTests : PointerTest
         foreach (var template in Templates)
             definition.Register(template.Type.Name, template.Make().GetStaticDataType());
         ExpectError("unknown componentType 'PNoSuchThing'");
-        ExpectError("Skipped fontSize: Could not convert string to integer: large");
+        ExpectError("Skipped screens[0].layers[0].children[2].fontSize: Could not convert string to integer: large");
 
         var read = definition.Read(
             """
@@ -122,6 +122,44 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal(0, ((PTextData)layer.children[1]).fontSize);
         Assert.Equal(1, layer.insideSafeArea ? 1 : 0);
         Assert.True(((PTextData)layer.children[0]).fontStylesParsed == ProceduralFontStyles.Normal);
+    }
+
+    [Theory]
+    [InlineData("fitChildrenWidth", "7", "Skipped screens[0].layers[0].children[0].fitChildrenWidth")]
+    [InlineData("childAlignment", "42", "Skipped screens[0].layers[0].children[0].childAlignment")]
+    [InlineData("childAlignment", "-1", "Skipped screens[0].layers[0].children[0].childAlignment")]
+    [InlineData("componentType", "\"PNoSuch\"", "unknown componentType 'PNoSuch' at screens[0].layers[0].children[0]")]
+    public void A_key_outside_its_values_is_logged_with_its_place_and_left_at_its_default(
+        string key,
+        string value,
+        string logged
+    )
+    {
+        var definition = new ProceduralDefinition();
+        foreach (var template in Templates)
+            definition.Register(template.Type.Name, template.Make().GetStaticDataType());
+        ExpectError(logged);
+
+        var read = definition.Read(
+            $$"""
+            {"screens": [{"screenName": "A", "loader": {"componentType": "PScreenLoaderContainer"},
+             "layers": [{"componentType": "PScreenContainer", "children": [
+                {"componentType": "PVerticalFixedContainer", "{{key}}": {{value}}, "spacing": 3},
+                {"componentType": "PEmpty", "fitChildrenHeight": "PreferredSize"}]}]}]}
+            """
+        );
+
+        Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains(logged));
+        var children = ((AProceduralContainerData)read.screens[0].layers[0]).children;
+        if (key != "componentType")
+        {
+            var column = Assert.IsType<PVerticalFixedContainerData>(children[0]);
+            Assert.Equal(
+                (FitMode.Unconstrained, ChildAnchor.UpperLeft, 3f),
+                (column.fitChildrenWidth, column.childAlignment, column.spacing)
+            );
+        }
+        Assert.Equal(FitMode.PreferredSize, children[^1].fitChildrenHeight);
     }
 
     [Theory]

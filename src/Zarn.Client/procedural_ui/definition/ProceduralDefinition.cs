@@ -15,6 +15,10 @@ public sealed class ProceduralDefinition
 
     private readonly Dictionary<string, Type> _dataTypesByComponent = [];
 
+    // Each component object is read from a reader of its own; these are the places of the objects being read, so
+    // that a fault names its place in the whole definition.
+    private readonly Stack<string> _componentPaths = [];
+
     /// <summary>Every screen and popup, and the blocks that native screens embed.</summary>
     public sealed class SerializationContainer
     {
@@ -32,9 +36,10 @@ public sealed class ProceduralDefinition
     {
         var settings = new JsonSerializerSettings
         {
-            Converters = [new StringEnumConverter(), new ComponentConverter(this)],
+            Converters = [new DefinedEnumConverter(), new ComponentConverter(this)],
             Error = OnError,
         };
+        _componentPaths.Clear();
         try
         {
             var read = JsonConvert.DeserializeObject<SerializationContainer>(text, settings) ?? new();
@@ -84,13 +89,40 @@ public sealed class ProceduralDefinition
         return true;
     }
 
-    private static void OnError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
+    private void OnError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs args)
     {
         // A value that the reader cannot take leaves its key at the default; the object around it is kept.
         if (args.CurrentObject is null)
             return;
-        Log.Error($"{Tag} Skipped {args.ErrorContext.Path}: {args.ErrorContext.Error.Message}");
+        Log.Error($"{Tag} Skipped {PathOf(args.ErrorContext.Path)}: {args.ErrorContext.Error.Message}");
         args.ErrorContext.Handled = true;
+    }
+
+    private string PathOf(string? relative)
+    {
+        var outer = _componentPaths.TryPeek(out var path) ? path : "";
+        if (string.IsNullOrEmpty(relative) || outer == "")
+            return outer + relative;
+        return relative.StartsWith('[') ? outer + relative : outer + "." + relative;
+    }
+
+    /// <summary>An enumeration is written as one of its names or numbers; any other number is a fault.</summary>
+    private sealed class DefinedEnumConverter : StringEnumConverter
+    {
+        public override object? ReadJson(
+            JsonReader reader,
+            Type objectType,
+            object? existingValue,
+            JsonSerializer serializer
+        )
+        {
+            var value = base.ReadJson(reader, objectType, existingValue, serializer);
+            if (value is null || value.GetType().IsDefined(typeof(FlagsAttribute), false))
+                return value;
+            if (!Enum.IsDefined(value.GetType(), value))
+                throw new JsonSerializationException($"{reader.Value} is none of the values of {value.GetType().Name}");
+            return value;
+        }
     }
 
     private sealed class ComponentConverter(ProceduralDefinition definition) : JsonConverter
@@ -109,23 +141,30 @@ public sealed class ProceduralDefinition
         {
             if (reader.TokenType == JsonToken.Null)
                 return null;
+            var path = definition.PathOf(reader.Path);
             var json = JObject.Load(reader);
             var typeName = json.Value<string>(nameof(AProceduralComponentData.componentType)) ?? "";
             if (!definition._dataTypesByComponent.TryGetValue(typeName, out var dataType))
             {
-                Log.Error($"{Tag} Skipped a component of the unknown componentType '{typeName}' at {json.Path}");
+                Log.Error($"{Tag} Skipped a component of the unknown componentType '{typeName}' at {path}");
                 return null;
             }
             if (!objectType.IsAssignableFrom(dataType))
             {
-                Log.Error(
-                    $"{Tag} Skipped '{typeName}' at {json.Path}: its data '{dataType.Name}' is no {objectType.Name}"
-                );
+                Log.Error($"{Tag} Skipped '{typeName}' at {path}: its data '{dataType.Name}' is no {objectType.Name}");
                 return null;
             }
             var data = Activator.CreateInstance(dataType)!;
             using var fields = json.CreateReader();
-            serializer.Populate(fields, data);
+            definition._componentPaths.Push(path);
+            try
+            {
+                serializer.Populate(fields, data);
+            }
+            finally
+            {
+                definition._componentPaths.Pop();
+            }
             if (data is AProceduralContainerData container)
             {
                 container.children ??= [];
