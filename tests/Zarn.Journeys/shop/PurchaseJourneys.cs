@@ -33,15 +33,29 @@ public sealed class PurchaseJourneys
         Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
     }
 
+    // A payment that the store declines is told once, by the store's step, over the bank that stays as it was; the
+    // player's own cancel is told to nobody.
     [Theory]
-    [InlineData("#cancel")]
-    [InlineData("#fail")]
-    public async Task A_purchase_cancelled_or_declined_in_the_store_takes_nothing_and_gives_nothing(string answer)
+    [InlineData("#cancel", false)]
+    [InlineData("#fail", true)]
+    public async Task A_purchase_cancelled_or_declined_in_the_store_takes_nothing_and_gives_nothing(
+        string answer,
+        bool told
+    )
     {
+        const string Told = "The purchase did not go through";
         await using var sam = await Player.InLobby(orders: "still");
         var coins = string.Concat((await sam.TextOf("#coins")).Where(char.IsDigit));
-        await Buy(sam, SmallPack);
+        await sam.Click("#coins");
+        await sam.Click("#buy[1]");
         await sam.Click(answer);
+        await sam.Skip(1);
+        if (told)
+            await sam.Sees(Told);
+        else
+            await sam.SeesNo(Told);
+        Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<BankDialog>()));
+        Assert.True(await sam.CanClick("#buy[1]"));
         await sam.Skip(3);
         await sam.ReadsNumber("#coins", long.Parse(coins));
         Assert.Equal("", await sam.Order("receipts me"));

@@ -4,7 +4,8 @@ namespace Zarn;
 
 /// <summary>
 /// The store back end over the platform's store. A purchase is the store's payment and then its delivery: the receipt
-/// goes to the backend, which grants the SKU once per receipt. A delivery that fails on its way is tried again; one
+/// goes to the backend, which grants the SKU once per receipt. A payment that the store does not take is told to the
+/// player, unless the player called it off in the store's sheet. A delivery that fails on its way is tried again; one
 /// that the backend refuses, or that still fails after that, is shown with <see cref="CantPurchaseDialog"/>, once while
 /// this back end lives. Payments left unfinished by an earlier run are delivered when the store has initialised.
 /// </summary>
@@ -85,7 +86,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
     {
         if (!isInitialized || !_listings.ContainsKey(sku))
         {
-            state.error = $"The store does not sell {sku}";
+            Refuse(state, $"The store does not sell {sku}", sku, placeFrom);
             yield break;
         }
         var paid = new WaitCallback();
@@ -101,9 +102,15 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         yield return paid;
         if (result is not { Receipt: { } receipt })
         {
-            state.error =
-                result?.IsCancelled == true ? MobilePayments.PurchaseCancelled : result?.Error ?? "Purchase failed";
-            Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);
+            if (result?.IsCancelled == true)
+            {
+                state.error = MobilePayments.PurchaseCancelled;
+                Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);
+            }
+            else
+            {
+                Refuse(state, result?.Error ?? "Purchase failed", sku, placeFrom);
+            }
             yield break;
         }
 
@@ -169,6 +176,18 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         _isReset = true;
         isInitialized = false;
         _listings.Clear();
+    }
+
+    // A purchase that the store did not take is told here, once for every screen that sells: the screens only give
+    // their buttons back. The player's own cancel in the store's sheet is told to nobody.
+    private static void Refuse(ProgressState state, string error, string sku, string placeFrom)
+    {
+        state.error = error;
+        Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);
+        if (ZarnUI.hasInstance)
+            ZarnUI.instance.ShowPurchaseError();
+        else
+            Log.Warning($"[Payments] A purchase failed with no screen to tell: {error}");
     }
 
     // Attribution and store analytics count the money paid, at the store's own price and currency, once a payment is

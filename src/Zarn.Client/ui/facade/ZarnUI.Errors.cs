@@ -12,5 +12,8 @@ public sealed partial class ZarnUI
     /// <summary>Tells the player that a request failed: see <see cref="NotificationManager.ShowRequestError"/>.</summary>
     public void ShowRequestError(string error) => _notificationManager.ShowRequestError(error);
 
+    /// <summary>Tells the player that the store did not take a payment.</summary>
+    public void ShowPurchaseError() => _notificationManager.ShowPurchaseError();
+
     public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
 }
