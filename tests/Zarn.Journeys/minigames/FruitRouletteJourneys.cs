@@ -1,3 +1,4 @@
+using System.Reflection;
 using Zarn.UI;
 
 namespace Zarn.Driver.Journeys;
@@ -56,6 +57,26 @@ public sealed class FruitRouletteJourneys
         await sam.Key("esc");
         await sam.Restart();
         await sam.Reads("#coins", "5 100");
+    }
+
+    [Fact]
+    public async Task A_slot_under_the_pointer_keeps_its_pale_ground()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        // The confirmation's Yes lies over the orange's slot, where the pointer then rests.
+        await Bet(sam, "#chip-10", "#slot-1");
+        await sam.Skip(1);
+        var glows = await sam.Inside(() =>
+        {
+            // The brightening under the pointer is the engine's own.
+            var glow = typeof(SceneObject).GetProperty("Glow", BindingFlags.NonPublic | BindingFlags.Instance)!;
+            return ((RoomScreenView)UIManager.instance.currentScreen!.view)
+                .fruitRoulettePanel.machine.slotsPanel.slotItems.Select(slot => (float)glow.GetValue(slot.Object)!)
+                .ToList();
+        });
+        Assert.Contains(glows, shown => shown != 0);
+        Assert.All(glows, shown => Assert.True(shown <= 0, $"a slot brightens by {shown} and its ground turns white"));
     }
 
     [Fact]

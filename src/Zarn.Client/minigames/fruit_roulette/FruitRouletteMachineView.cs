@@ -319,7 +319,9 @@ public sealed class FruitRouletteSlotItem : Component
             )
             .Height(Side)
             .Set(_ => (_betActiveFrame, _betTag) = (frame.Object, betTag))
-            .OnClick(OnPressed);
+            .OnClick(OnPressed)
+            // Its pale ground is a layer of its own, which the button would otherwise brighten to the sheet's white.
+            .DarkensOnHover();
 
     protected override void OnCreate()
     {
@@ -371,5 +373,6 @@ public sealed class FruitRouletteBetItem : Component
             .Height(Theme.Touch)
             .Grow()
             .Set(_ => _outline = outline.Object.Hidden())
-            .OnClick(OnPressed);
+            .OnClick(OnPressed)
+            .DarkensOnHover();
 }
