@@ -207,6 +207,22 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task The_bets_arrows_stand_clear_of_every_card()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#bet-right");
+        await sam.Skip(2);
+        var overlaps = await sam.Inside(() =>
+        {
+            var parts = Scene.Find<CarromBetsLobbyScreenView>()!.Object.Descendants().ToList();
+            var arrows = parts.Where(part => part.Name is "bet-left" or "bet-right").Select(part => part.WorldRect);
+            var cards = parts.Where(part => part.Name == "bet-card" && part.ActiveInHierarchy).ToList();
+            return (cards.Count, arrows.Count(arrow => cards.Exists(card => card.WorldRect.Overlaps(arrow))));
+        });
+        Assert.Equal((3, 0), overlaps);
+    }
+
+    [Fact]
     public async Task Refused_tops_tell_the_player_so_in_the_lobby()
     {
         await using var sam = await InBetsLobby();

@@ -30,18 +30,19 @@ public sealed class CarromBetsLobbySlider : Component
         SetArrowsByIndex(!_betsScroll.isScrolling);
     }
 
-    // The cards run under the arrows to the edges of the view, where the neighbours peek in.
+    // The cards run to the edges of the view, where the neighbours peek in; the arrows stand under the chosen card, at
+    // its two edges, clear of every card.
     protected override SceneObject Build() =>
-        Ui.Stack(
-                new CarromBetsRecyclerListAdapter().Fill().Named("bets").Into(out _betsScroll),
-                Theme.RoundButton(Glyphs.Back).At(Align.Left, Theme.Margin).Named("bet-left").Into(out _leftButton),
-                Theme
-                    .RoundButton(Glyphs.Forward)
-                    .At(Align.Right, -Theme.Margin)
-                    .Named("bet-right")
-                    .Into(out _rightButton)
+        Ui.Column(
+                new CarromBetsRecyclerListAdapter().Span().Named("bets").Into(out _betsScroll),
+                Ui.Row(
+                        Theme.RoundButton(Glyphs.Back).Named("bet-left").Into(out _leftButton),
+                        Theme.RoundButton(Glyphs.Forward).Named("bet-right").Into(out _rightButton)
+                    )
+                    .Gap(CarromBetsRecyclerListAdapter.CardWidth - 2 * Theme.Touch)
             )
-            .Height(CarromBetsRecyclerListAdapter.ViewHeight);
+            .Gap(Theme.SmallGap)
+            .Aligned(Align.Center);
 
     protected override void OnDestroy()
     {
