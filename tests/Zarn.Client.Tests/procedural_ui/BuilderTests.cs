@@ -534,6 +534,31 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_part_hidden_by_its_source_is_shown_again_when_its_button_is_used_without_one()
+    {
+        _storage.SetDataValue("DOff", false);
+        var builder = Builder(
+            Screen(
+                "A",
+                """{"componentType": "PButton", "name": "button", "image": {"componentType": "PImage", "enabledDataSource": "DOff"}}"""
+            ),
+            Screen("B", """{"componentType": "PButton", "name": "button", "image": {"componentType": "PImage"}}""")
+        );
+        builder.BuildScreen("A");
+        Frames(3);
+        var button = Find("button")!;
+        var face = button.Children.First(child => child.GetComponent<PImage>() is not null);
+        Assert.False(face.ActiveSelf);
+
+        builder.Reset();
+        builder.BuildScreen("B");
+        Frames(3);
+
+        Assert.Same(button, Find("button"));
+        Assert.True(face.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void A_component_reads_its_visibility_from_a_source_that_nobody_may_have_provided()
     {
         var builder = Builder(

@@ -53,8 +53,13 @@ public abstract class ATypedProceduralComponent<TStatic, TRuntime> : AProcedural
     public override void HandleStart()
     {
         base.HandleStart();
-        if (!string.IsNullOrEmpty(_staticData?.enabledDataSource))
-            SubscribeToData<bool>(_staticData.enabledDataSource, Object.SetActive);
+        if (string.IsNullOrEmpty(_staticData?.enabledDataSource))
+            return;
+        // The source shows and hides the object while the component lives; its reset gives the object back as it
+        // was, so that a part of a template used again without a source is seen.
+        var wasActive = Object.ActiveSelf;
+        AddDisposable(new Subscription(() => Object.SetActive(wasActive)));
+        SubscribeToData<bool>(_staticData.enabledDataSource, Object.SetActive);
     }
 
     public override void FillInitTasks(List<AsyncTask> tasks)
