@@ -1297,6 +1297,48 @@ public sealed class BuilderTests : PointerTest
         Assert.Contains("join", _raised);
     }
 
+    [Theory]
+    [InlineData("PHandTutorial", true)]
+    [InlineData("PHardLockTutorial", false)]
+    public void A_tutorial_lays_a_working_copy_over_its_element_and_shows_the_hand_once_its_source_says_so(
+        string tutorial,
+        bool reachesBehind
+    )
+    {
+        ShowA(
+            """
+            {"componentType": "PVerticalFixedContainer", "children": [
+              {"componentType": "PButton", "name": "other", "buttonCallLine": "pressed other", "preferredWidth": 120,
+               "preferredHeight": 200},
+              {"componentType": "PButton", "name": "go", "buttonCallLine": "pressed go", "preferredWidth": 120,
+               "preferredHeight": 60, "modifier": {"componentType": "TUTORIAL", "name": "tutor",
+               "enabledDataSource": "DTutor", "handPosition": {"x": 10, "y": -20}}}]}
+            """.Replace("TUTORIAL", tutorial),
+            30
+        );
+        var (go, tutor) = (Find("go")!, Find("tutor")!);
+        var copy = tutor.Descendants(includeInactive: true).Single(found => found.Name == "go" && found != go);
+        bool HandShown() =>
+            tutor.GetComponent<AProceduralComponent>() switch
+            {
+                PHandTutorial hand => hand.isHandShown,
+                PHardLockTutorial locked => locked.isHandShown,
+                _ => false,
+            };
+
+        Assert.False(tutor.ActiveSelf);
+        Assert.False(HandShown());
+        _storage.SetDataValue("DTutor", true);
+        Frames(2);
+
+        Assert.True(HandShown());
+        Assert.Equal(go.WorldRect, copy.WorldRect);
+        Click(copy);
+        Advance(0.5);
+        Click(Find("other")!);
+        Assert.Equal(reachesBehind ? ["shown A", "pressed go", "pressed other"] : ["shown A", "pressed go"], _raised);
+    }
+
     [Fact]
     public void A_fade_out_ends_and_hides_its_object()
     {
