@@ -1326,6 +1326,7 @@ public sealed class BuilderTests : PointerTest
                 _ => false,
             };
 
+        Assert.Equal("Overlay", tutor.Parent!.Name);
         Assert.False(tutor.ActiveSelf);
         Assert.False(HandShown());
         _storage.SetDataValue("DTutor", true);
@@ -1333,6 +1334,9 @@ public sealed class BuilderTests : PointerTest
 
         Assert.True(HandShown());
         Assert.Equal(go.WorldRect, copy.WorldRect);
+        // The copy itself takes the press, even where the hand lies on it.
+        foreach (var point in new[] { copy.WorldRect.Center, copy.WorldRect.Center + new Vector2(10, 20) })
+            Assert.Contains(Scene.HitTest(point)!, copy.Descendants().Append(copy));
         Click(copy);
         Advance(0.5);
         Click(Find("other")!);

@@ -725,6 +725,24 @@ public sealed class CarromLobbyJourneys
         await sam.ReadsNumber("#pot", 1000);
     }
 
+    [Fact]
+    public async Task Before_the_first_game_a_hand_points_at_the_built_lobby_s_play_which_then_plays()
+    {
+        await using var sam = await Player.Start(
+            ProceduralStops.Player with
+            {
+                Orders = ["""module redesign on {"isCarromMainScene": true}""", "carrom-steps me 100"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Sees("#playTutorial > #hand");
+
+        await sam.Click("#playTutorial > #play");
+        await IsSearching(sam);
+        Assert.Equal(1, Searching(sam, 1));
+        Assert.Equal("", await sam.Order("carrom-steps me"));
+    }
+
     private static int Searching(Player player, uint betId) =>
         player.Backend.Run(world => world.Feature<Zarn.LocalBackend.CarromMatchmaking>().SearchingAt(betId));
 

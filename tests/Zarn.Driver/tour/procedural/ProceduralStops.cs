@@ -30,6 +30,14 @@ public sealed class ProceduralStops : TourStops
             Reached<ProceduralScreen>(player => player.Sees("#bets"))
                 .InState("CarromBetsLobby")
                 .Alone(Player with { Orders = ["""module redesign on {"isCarromMainScene": true}"""] }),
+            Reached<ProceduralScreen>(player => player.Sees("#playTutorial > #hand"))
+                .InState("CarromBetsLobby-tutorial")
+                .Alone(
+                    Player with
+                    {
+                        Orders = ["""module redesign on {"isCarromMainScene": true}""", "carrom-steps me 100"],
+                    }
+                ),
             Reached<PLazyNotificationList>(player => player.Click("#bell")).InState("Notifications").Alone(Player),
             Reached<PLazyNotificationList>(async player =>
                 {

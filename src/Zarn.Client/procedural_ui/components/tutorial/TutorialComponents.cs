@@ -21,7 +21,12 @@ public sealed class PHardLockTutorialData : PHandTutorialData;
 public abstract class ATutorial<TData> : ATypedProceduralComponent<TData, ProceduralRuntimeVoid>
     where TData : PHandTutorialData
 {
-    protected readonly SceneObject _hand = new Icon(Glyphs.Pointer).Size(56).Tinted(Color.White).Object;
+    // The hand only shows where to press: the copy under it takes the press.
+    protected readonly SceneObject _hand = new Icon(Glyphs.Pointer)
+        .Size(56)
+        .Tinted(Color.White)
+        .Object.Named("hand")
+        .PassThrough();
     private SceneObject? _target;
     private AProceduralComponent? _copy;
 
@@ -92,8 +97,7 @@ public abstract class ATutorial<TData> : ATypedProceduralComponent<TData, Proced
 /// <summary>A hand on a copy of the element it points at.</summary>
 public sealed class PHandTutorial : ATutorial<PHandTutorialData>
 {
-    protected override SceneObject Build() =>
-        new SceneObject("HandTutorial").Fill().PassThrough().Holding(_hand.Hidden());
+    protected override SceneObject Build() => new SceneObject("HandTutorial").Fill().Holding(_hand.Hidden());
 
     protected override void CreateWith(
         PHandTutorialData data,
