@@ -188,6 +188,7 @@ public sealed class AdJourneys
         await sam.Until(() => PlayerStats.readOnly.money == 20 + 30);
         Assert.Equal("coins_popup 1", await sam.Order("ad-views me"));
         Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
+        await sam.SeesNo("You are short of");
     }
 
     [Theory]

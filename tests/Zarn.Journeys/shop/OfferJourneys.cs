@@ -154,6 +154,20 @@ public sealed class OfferJourneys
         await sam.SeesNo("Offers for you");
     }
 
+    [Fact]
+    public async Task Coins_bought_from_a_nice_offer_over_the_shortfall_close_the_not_enough_coins_dialog()
+    {
+        await using var sam = await Player.Seated(1, orders: ["still", "nice-offers on"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Sees("Gold rush");
+        await sam.Click("#nice-item[1] > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Gold rush");
+        await sam.SeesNo("Not enough coins");
+        await sam.SeesNo("You are short of");
+        Assert.Equal(1 + 1200, (long)await sam.Coins());
+    }
+
     // A countdown's text, such as "1h." or "49m. 59s.", in seconds.
     private static int SecondsOf(string countdown) =>
         countdown

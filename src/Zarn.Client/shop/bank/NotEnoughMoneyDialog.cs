@@ -92,6 +92,10 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private string _sku = "";
     private int _count;
     private Routine? _coinAnimationRoutine;
+    private bool _buying;
+    private bool _watched;
+    private ulong _moneyAtShow;
+    private PlayerStatsReadOnly? _player;
 
     private const float NewStyleRowHeight = 76;
 
@@ -105,6 +109,8 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     {
         _model.onHide += OnDialogHide;
         FollowOffers(true);
+        (_buying, _watched) = (false, false);
+        FollowMoney(true);
         if (_model.view is AnimatedAppearDialogView<NotEnoughMoneyDialog> view)
             view.onHidingAnimationComplete = OnHidingAnimationComplete;
         StopFlight();
@@ -116,12 +122,17 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         if (_sku == "")
             return;
         _buyButton.Interactable = false;
+        _buying = true;
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         dialog.BuyPack(_sku, OnPurchased, OnFailed);
     }
 
     /// <summary>Coins for a video; the server grants them, and the dialog stays open.</summary>
-    public void OnAdsButtonPressed() => Advertising.instance.ShowRewarded(AdPointType.rewardedCoinsPopup);
+    public void OnAdsButtonPressed()
+    {
+        _watched = true;
+        Advertising.instance.ShowRewarded(AdPointType.rewardedCoinsPopup);
+    }
 
     protected override SceneObject Build()
     {
@@ -183,10 +194,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         var payments = MobilePayments.instance;
         while (!payments.isInitialized)
             yield return Wait.Seconds(0.5f);
-        var amount = dialog.requiredMoney;
-        _description.Text = LocalizationData
-            .GetString("not_enought_money", "You are short of {amount} Coins", long.CreateSaturating(amount))
-            .Replace("{amount}", $"{amount}");
+        ShowShortfall(Shortfall());
         var best = dialog.GetBestPack();
         _packRow.SetActive(best is not null);
         _noPacks.Object.SetActive(best is null);
@@ -196,6 +204,42 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         TryActivateCurrentWidget();
         CheckAds();
         state.Complete();
+    }
+
+    private void ShowShortfall(ulong amount)
+    {
+        _description.Text = LocalizationData
+            .GetString("not_enought_money", "You are short of {amount} Coins", long.CreateSaturating(amount))
+            .Replace("{amount}", $"{amount}");
+        _description.Object.SetActive(amount > 0);
+    }
+
+    // Coins that come while the dialog is up lower the shortfall that it tells. Once coins from elsewhere (an offer
+    // bought over it) cover it, the dialog has nothing left to ask and closes; its own video's coins leave it open,
+    // and its own purchase closes it after its flight.
+    private void FollowMoney(bool follow)
+    {
+        _player?.onMoneyChanged -= OnMoneyChanged;
+        _player = follow && PlayerStats.hasInstance ? PlayerStats.readOnly : null;
+        _moneyAtShow = _player?.money ?? 0;
+        _player?.onMoneyChanged += OnMoneyChanged;
+    }
+
+    private void OnMoneyChanged(ulong money)
+    {
+        if (_buying || !IsAlive || !_model.isVisible)
+            return;
+        if (Shortfall() is var left && left == 0 && !_watched)
+            Hide();
+        else
+            ShowShortfall(left);
+    }
+
+    private ulong Shortfall()
+    {
+        var money = _player?.money ?? _moneyAtShow;
+        var gained = money > _moneyAtShow ? money - _moneyAtShow : 0;
+        return gained >= dialog.requiredMoney ? 0 : dialog.requiredMoney - gained;
     }
 
     private void ShowPack(BankPackData best)
@@ -241,6 +285,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private void OnFailed(string error)
     {
         _buyButton.Interactable = true;
+        _buying = false;
         CoinsPanel.currentVisible?.CancelManualChanging();
     }
 
@@ -263,6 +308,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     {
         StopFlight();
         FollowOffers(false);
+        FollowMoney(false);
         _model.onHide -= OnDialogHide;
     }
 
