@@ -76,7 +76,6 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Remarketing.Campaign), TypeInfoPropertyName = "RemarketingCampaign")]
 [JsonSerializable(typeof(Restriction.Held), TypeInfoPropertyName = "RestrictionHeld")]
 [JsonSerializable(typeof(Reviews.Review), TypeInfoPropertyName = "ReviewsReview")]
-[JsonSerializable(typeof(SeasonPass.SeasonState), TypeInfoPropertyName = "SeasonPassSeasonState")]
 [JsonSerializable(typeof(Security))]
 [JsonSerializable(typeof(ShownPopups.Seen), TypeInfoPropertyName = "ShownPopupsSeen")]
 [JsonSerializable(typeof(SignIn.KnownDevice), TypeInfoPropertyName = "SignInKnownDevice")]

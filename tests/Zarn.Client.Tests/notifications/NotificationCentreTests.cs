@@ -2,7 +2,7 @@ using Zarn.Leagues;
 
 namespace Zarn.Tests;
 
-/// <summary>The centre as the edition built from data sees it, against the local backend's tour, season and event.</summary>
+/// <summary>The centre as the edition built from data sees it, against the local backend's tour and event.</summary>
 public sealed class NotificationCentreTests : ConnectedTest
 {
     private const string LeagueEnds = nameof(LazyNotificationProviderLeagueEndsSoon);
@@ -25,18 +25,13 @@ public sealed class NotificationCentreTests : ConnectedTest
         base.Dispose();
     }
 
+    // The game has no season pass, so its module is off and the pass's providers list nothing.
     [Fact]
     public void A_dismissed_item_stays_away_after_a_restart_and_items_of_another_account_go_with_the_next_load()
     {
         Load();
         Assert.Equal(
-            [
-                LeagueEnds,
-                nameof(LazyNotificationProviderNewZarnPass),
-                nameof(LazyNotificationProviderZarnPassEndsSoon),
-                nameof(LazyNotificationProviderEventNew),
-                nameof(LazyNotificationProviderEventEndsSoon),
-            ],
+            [LeagueEnds, nameof(LazyNotificationProviderEventNew), nameof(LazyNotificationProviderEventEndsSoon)],
             Kinds
         );
         Assert.True(Centre.hasNew.value);
@@ -47,9 +42,9 @@ public sealed class NotificationCentreTests : ConnectedTest
         StartClient();
         Load();
         Assert.DoesNotContain(LeagueEnds, Kinds);
-        Assert.Equal(4, Centre.lazyNotifications.Count);
+        Assert.Equal(2, Centre.lazyNotifications.Count);
 
-        // Another edition's account has no tour, season or event: their new providers find none and take the items.
+        // Another edition's account has no tour or event: their new providers find none and take the items.
         Platform.BundleId = Editions.Zarn;
         User = new() { socialId = "mia", tokenId = "mia's token" };
         Connect();

@@ -377,8 +377,8 @@ public sealed class ProceduralJourneys
         await sam.Click("#bell");
         await sam.Sees("#notifications > League ends today");
         await sam.Sees("#notifications > Season ends soon");
-        // The season of this world ends in 60 hours, within the three days of its line.
-        await sam.Sees("#notifications > ZarnPass ends soon");
+        // There is no season pass in this game, so the centre has no line of it.
+        await sam.SeesNo("ZarnPass");
         Assert.True(await Blurred(sam));
         await sam.Until(() => !Scene.FindAll<PLazyNotificationBell>().Any(bell => bell.isMarked), 2, "the mark clears");
         var lines = await sam.Count("#notifications > #dismiss");
@@ -400,7 +400,7 @@ public sealed class ProceduralJourneys
 
         await sam.Click("#back");
         await sam.Click("#bell");
-        await sam.Sees("#notifications > ZarnPass ends soon");
+        await sam.Sees("#notifications > New season has started");
         await sam.SeesNo("Season ends soon");
         await sam.SeesNo("League ends today");
         await sam.Key("esc");
