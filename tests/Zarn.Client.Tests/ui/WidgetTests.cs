@@ -22,6 +22,31 @@ public sealed class WidgetTests : UIManagerTest
     }
 
     [Fact]
+    public void A_hidden_timer_given_an_end_already_past_tells_its_end_once_and_only_while_in_view()
+    {
+        var place = Scene.Root.Add(Ui.Column(Theme.TimerPill(out var timer)));
+        var pill = timer.Object;
+        var ends = 0;
+        timer.onTimerEnded += () => ends++;
+        Assert.False(pill.ActiveSelf);
+        timer.endTime = Time.Now.AddSeconds(-5);
+        Assert.Equal((1, false), (ends, pill.ActiveSelf));
+
+        // Shown again past its end, it stays hidden and tells nothing more.
+        place.SetActive(false);
+        place.SetActive(true);
+        Advance(2);
+        Assert.Equal((1, false), (ends, pill.ActiveSelf));
+
+        // Given a past end while its place is hidden, it hides as that shows, without a word.
+        place.SetActive(false);
+        timer.endTime = Time.Now.AddSeconds(-5);
+        place.SetActive(true);
+        Advance(2);
+        Assert.Equal((1, false), (ends, pill.ActiveSelf));
+    }
+
+    [Fact]
     public void A_seconds_countdown_reports_one_interval_after_zero()
     {
         var (label, ends) = (Theme.Figure(), 0);

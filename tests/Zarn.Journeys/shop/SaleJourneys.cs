@@ -157,6 +157,29 @@ public sealed class SaleJourneys
         await sam.SeesNo("Twice as many");
     }
 
+    [Fact]
+    public async Task The_contest_and_stickers_promotions_that_waited_past_their_sale_do_not_show()
+    {
+        await using var sam = await Player.Returning(orders: ["still", "contest-x2 60", "sale me stickers 400"]);
+        await sam.Sees("Twice as many contest points");
+        await sam.Key("Escape");
+        await sam.Skip(310);
+        await sam.IsShown<X2StickersDialog>();
+        await sam.Click("#close");
+        await sam.Leap(TimeSpan.FromSeconds(500));
+        await sam.SeesNo("x2 stickers");
+        await sam.Sees("#play");
+        // As dialogs that waited for the lobby would.
+        await sam.Inside(() =>
+        {
+            ZarnUI.instance.ShowDialogImmediately<X2ContestDialog>();
+            ZarnUI.instance.ShowDialogImmediately<X2StickersDialog>();
+        });
+        await sam.Skip(1);
+        await sam.Sees("#play");
+        await sam.SeesNo("Twice as many");
+    }
+
     // The table's albums button reads the albums again when a ping brings the sale, as the lobby's does.
     [Fact]
     public async Task A_stickers_sale_that_a_ping_starts_at_the_table_updates_its_albums_button()

@@ -30,6 +30,8 @@ public sealed class X2ContestDialogView : AnimatedAppearDialogView<X2ContestDial
 
     public void Initialize(DateTime endTime, Stats.Contest? contest)
     {
+        _timer.onTimerEnded -= Hide;
+        _timer.onTimerEnded += Hide;
         _timer.endTime = endTime;
         _title.Text = Doubled(
             LocalizationData.GetString("engine_event_x2_promo_title", "Twice as many contest points")
@@ -43,7 +45,6 @@ public sealed class X2ContestDialogView : AnimatedAppearDialogView<X2ContestDial
                     )
                 )
                 .Replace("{name}", contest.name);
-        _timer.onTimerEnded += Hide;
     }
 
     public override void OnHide()

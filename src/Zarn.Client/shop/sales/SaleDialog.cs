@@ -40,7 +40,7 @@ public sealed class SaleDialog : ADialogWithStatistics<SaleDialogView>
             TryRepeatShow();
         yield return base.OnShow(state, parameter);
         // One that waited for the lobby while its sale ran out announces nothing.
-        if (sale is not { isActive: true })
+        if (isVisible && sale is not { isActive: true })
             _view.Hide();
     }
 
@@ -108,8 +108,10 @@ public sealed class SaleDialogContent(string emoji) : ADialogContent
     {
         if (parameters is not SaleDialogContentParams content)
             return;
+        onHide -= content.hide;
         onHide += content.hide;
         // A sale that is over is not announced: the dialog closes as its countdown ends.
+        _timer.onTimerEnded -= Hide;
         _timer.onTimerEnded += Hide;
         _timer.endTime = Time.Now.AddSeconds(content.leftTime);
         InsertTextValues(content.salePercent);

@@ -13,7 +13,7 @@ public sealed class SalePercentDialog : ADialogWithStatistics<SalePercentDialogV
         _view.Initialize(sale.percent, sale.finishTime);
         yield return base.OnShow(state, parameter);
         // One that waited for the lobby while its sale ran out announces nothing.
-        if (!sale.isActive)
+        if (isVisible && !sale.isActive)
             _view.Hide();
     }
 

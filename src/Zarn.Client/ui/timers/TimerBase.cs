@@ -8,6 +8,7 @@ public abstract class TimerBase(Label? label) : ValidateBehaviour
 {
     private readonly Label _text = label ?? Theme.Small().Centered().OneLine();
     private DateTime _endTime;
+    private bool _settingEnd;
 
     public float timeInterval = 1;
 
@@ -27,7 +28,16 @@ public abstract class TimerBase(Label? label) : ValidateBehaviour
         set
         {
             _endTime = value;
-            Show(true);
+            // Shown by its own end, it counts from here: an end already past hides it and is told at once.
+            _settingEnd = true;
+            try
+            {
+                Show(true);
+            }
+            finally
+            {
+                _settingEnd = false;
+            }
             Restart();
         }
     }
@@ -42,7 +52,7 @@ public abstract class TimerBase(Label? label) : ValidateBehaviour
     {
         if (InProgress)
             Restart();
-        else
+        else if (!_settingEnd)
             Show(false);
     }
 

@@ -10,9 +10,9 @@ public sealed class X2StickersDialog : ADialogWithStatistics<X2StickersDialogVie
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        _view.Initialize(GameConfig.instance.sales?.stickers);
         _view.timer.onTimerEnded += OnTimerEnd;
         onHide += () => _view.timer.onTimerEnded -= OnTimerEnd;
+        _view.Initialize(GameConfig.instance.sales?.stickers);
         Statistic.Send(LogKeys.saleX2StickersDialogOpened);
         return base.OnShow(state, parameter);
     }
