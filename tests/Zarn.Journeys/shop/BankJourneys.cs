@@ -273,6 +273,10 @@ public sealed class BankJourneys
         await sam.Skip(6);
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
         Assert.Equal(120, long.Parse(await sam.Order("coins me")));
+        // The gift sheet is still up, and its counter stays in front of its blur once the flight is over.
+        await sam.Skip(6);
+        await sam.Sees("#coins");
+        await sam.Reads("#coins", "120");
     }
 
     [Fact]

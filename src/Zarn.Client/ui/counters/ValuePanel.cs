@@ -137,6 +137,11 @@ public abstract class FrontValuePanel : ValuePanel
     private bool _bringtToFrontManually;
     private bool _isInFront;
 
+    // Set while another owner (a sheet that shows the counter over its blur) holds the counter lifted: a flight then
+    // only raises it for a while and gives that owner's place back.
+    private Sorting? _sortingOfOtherLift;
+    private bool _isLiftedByOther;
+
     /// <summary>The class whose <c>currentVisible</c> it can be.</summary>
     protected virtual Type kind => GetType();
 
@@ -200,7 +205,10 @@ public abstract class FrontValuePanel : ValuePanel
         if (!UIManager.hasInstance)
             return;
         _isInFront = true;
-        UIManager.instance.BringUIToTop(Object, placeOnTopUI: false, blurBackground: false, darkenBackground: true);
+        _isLiftedByOther = UIManager.instance.IsBroughtToTop(Object);
+        _sortingOfOtherLift = Object.Sorting;
+        if (!_isLiftedByOther)
+            UIManager.instance.BringUIToTop(Object, placeOnTopUI: false, blurBackground: false, darkenBackground: true);
         if (Object.EffectiveSorting.Layer < frontLayer)
             Object.Sorting = Object.EffectiveSorting with { Layer = frontLayer };
     }
@@ -208,7 +216,12 @@ public abstract class FrontValuePanel : ValuePanel
     private void Lower()
     {
         if (_isInFront && UIManager.hasInstance)
-            UIManager.instance.PullUIBack(Object);
+        {
+            if (!_isLiftedByOther)
+                UIManager.instance.PullUIBack(Object);
+            else if (UIManager.instance.IsBroughtToTop(Object))
+                Object.Sorting = _sortingOfOtherLift;
+        }
         _isInFront = false;
     }
 }

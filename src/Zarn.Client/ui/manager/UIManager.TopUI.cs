@@ -51,6 +51,8 @@ public sealed partial class UIManager
         UpdateBackdrop();
     }
 
+    public bool IsBroughtToTop(SceneObject sceneObject) => _topUIObjects.ContainsKey(sceneObject);
+
     public void PullUIBack(SceneObject sceneObject)
     {
         if (!_topUIObjects.Remove(sceneObject, out var placement))
