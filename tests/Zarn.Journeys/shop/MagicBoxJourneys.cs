@@ -167,6 +167,23 @@ public sealed class MagicBoxJourneys
         );
     }
 
+    // The store of the account that logged out said long ago that it was ready: the boxes of the next account wait
+    // for that account's own store, and are offered once it has listed them.
+    [Fact]
+    public async Task The_account_that_signs_in_after_a_logout_is_offered_its_own_chests()
+    {
+        await using var sam = await Player.Returning(world: $"no-tutorial+{MagicBoxes.ChestsWorld}");
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.SetDevice(device => device.UniqueId = "another");
+        await sam.Click("#login-md");
+        await sam.IsShown<LobbyScreen>();
+        await sam.IsShown<MagicBoxesDialog>();
+        await sam.Sees("Novice chest");
+        Assert.True(await sam.Inside(() => InGame.Game.offersController.GetMagicBoxTimer()) > 0);
+    }
+
     private static Task<ulong> Chances(Player sam) =>
         sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
 

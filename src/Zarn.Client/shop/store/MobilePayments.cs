@@ -110,7 +110,13 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     }
 
     /// <summary>Forgets the store back end: at logout.</summary>
-    public void Reset() => _payment?.Reset();
+    public void Reset()
+    {
+        _payment?.Reset();
+        // Until the next account's store has listed its products there is no store, as before the first: what waits
+        // for the store waits for that one, and not for the last account's, which said long ago that it was ready.
+        _payment = null;
+    }
 
     public List<BankPackData> GetPacksData() =>
         Iaps(Catalogues.coins) is { } iaps
