@@ -50,6 +50,28 @@ public sealed class MessageDialogTests : UIManagerTest
         Assert.Single(Events.All, "popup_hide|MessageConfirmationDialog||");
     }
 
+    [Theory]
+    [InlineData(false, "Go", "Main")]
+    [InlineData(true, "Main", "Go")]
+    public void A_confirmations_green_and_red_are_the_houses_go_and_main_buttons_in_white(
+        bool leaving,
+        string yes,
+        string no
+    )
+    {
+        var data = Question();
+        if (leaving)
+            (data.colorYesButton, data.colorNoButton) = (AConfirmationData.StopColor, AConfirmationData.GoOnColor);
+        Show<MessageConfirmationDialog>(data);
+
+        var styles = new Dictionary<string, ButtonStyle> { ["Go"] = ButtonStyle.Go, ["Main"] = ButtonStyle.Main };
+        foreach (var (name, style) in new[] { ("yes", yes), ("no", no) })
+        {
+            var button = Find(name).GetComponent<TextButton>()!;
+            Assert.Equal((styles[style], Color.White), (button.Style, button.Label.Color));
+        }
+    }
+
     [Fact]
     public void A_blocking_confirmation_with_a_reward_is_left_only_by_its_buttons()
     {

@@ -113,8 +113,8 @@ public sealed partial class ProfileScreen
                 buttonTextYes = LocalizationData.GetString("add_to_blacklist", "Block"),
                 buttonTextNo = LocalizationData.GetString("engine_cancel", "Сancel"),
                 hideAnyway = true,
-                colorYesButton = Color.FromBytes(245, 52, 98),
-                colorNoButton = Color.FromBytes(140, 225, 30),
+                colorYesButton = AConfirmationData.StopColor,
+                colorNoButton = AConfirmationData.GoOnColor,
                 onButtonYesPressed = () =>
                 {
                     Report("click_yes_confirmation_dialog");

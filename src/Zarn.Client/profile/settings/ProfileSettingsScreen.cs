@@ -134,8 +134,8 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
                 buttonTextYes = LocalizationData.GetString("engine_delete", "Delete"),
                 buttonTextNo = LocalizationData.GetString("engine_cancel", "Cancel"),
                 hideAnyway = true,
-                colorYesButton = Color.FromBytes(245, 52, 98),
-                colorNoButton = Color.FromBytes(140, 225, 30),
+                colorYesButton = AConfirmationData.StopColor,
+                colorNoButton = AConfirmationData.GoOnColor,
                 onButtonYesPressed = () =>
                 {
                     Statistic.Send(LogKeys.accountDeleteClick, "confirmation");

@@ -3,8 +3,8 @@ namespace Zarn.UI;
 // Questions before a step that cannot be taken back.
 public sealed partial class ZarnUI
 {
-    private static readonly Color DestructiveButton = Color.FromBytes(245, 52, 98);
-    private static readonly Color KeepGoingButton = Color.FromBytes(140, 225, 30);
+    private static readonly Color DestructiveButton = AConfirmationData.StopColor;
+    private static readonly Color KeepGoingButton = AConfirmationData.GoOnColor;
 
     private static string attentionTitle => Text("engine_task_deletion_title", "Attention!");
     private static string areYouSureTitle => Text("engine_speakers_room_kick_confirmation_title", "Are you sure?");

@@ -30,6 +30,13 @@ public sealed class YesNoButtons(Action onYes, Action onNo) : Component
     {
         if (!string.IsNullOrEmpty(text))
             button.Text = text;
-        button.Paint(color);
+        // The questions' own green and red are the house's go and main buttons, with white text.
+        if (color == AConfirmationData.GoOnColor || color == AConfirmationData.StopColor)
+        {
+            button.Style = color == AConfirmationData.GoOnColor ? ButtonStyle.Go : ButtonStyle.Main;
+            button.Label.Color = Color.White;
+        }
+        else
+            button.Paint(color);
     }
 }

@@ -9,9 +9,15 @@ public abstract class AConfirmationData
     public string buttonTextYes = "";
     public string buttonTextNo = "";
 
+    /// <summary>The green of a button that goes on, drawn as the house's go button.</summary>
+    public static readonly Color GoOnColor = Color.FromBytes(140, 225, 30);
+
+    /// <summary>The red of a button that stops or leaves, drawn as the house's main button.</summary>
+    public static readonly Color StopColor = Color.FromBytes(245, 52, 98);
+
     public bool blockHideFromBackClick;
-    public Color colorYesButton = Color.FromBytes(140, 225, 30);
-    public Color colorNoButton = Color.FromBytes(245, 52, 98);
+    public Color colorYesButton = GoOnColor;
+    public Color colorNoButton = StopColor;
 }
 
 /// <summary>What a confirmation asks and does. With <c>blockHideFromBackClick</c> only its buttons close it.</summary>
