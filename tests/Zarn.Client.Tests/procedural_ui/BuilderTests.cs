@@ -919,6 +919,50 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_toggle_used_again_shows_only_its_new_pictures_when_a_load_of_its_last_use_ends_late()
+    {
+        var toggle = Scene.Root.Add(new PToggleButton());
+        var pool = new ProceduralUIPool([], Scene.Spawn("Pool"));
+        var styles = ProceduralStyleSheet.Create();
+        void Use(PToggleButtonData data)
+        {
+            toggle.SetDependencies(_router, _storage, pool, new Game(), new ProceduralRuntimeBool());
+            toggle.HandleCreate(data, null, styles);
+            toggle.HandleSetup();
+            toggle.HandleStart();
+            toggle.StartInitRoutines();
+        }
+        string[] Shown() =>
+            [
+                .. toggle
+                    .Object.GetComponentsInChildren<PImageExWrapper>(includeInactive: true)
+                    .Select(image => image.url),
+            ];
+
+        Use(
+            new()
+            {
+                bgImageUrl = "local://Toggles/old_face",
+                iconDisabledImageUrl = "local://Toggles/old_off",
+                enabledTextColor = "white",
+                disabledTextColor = "white",
+            }
+        );
+        toggle.Reset();
+        Use(
+            new()
+            {
+                iconEnabledImageUrl = "local://Toggles/new_on",
+                enabledTextColor = "white",
+                disabledTextColor = "white",
+            }
+        );
+        Frames(5);
+
+        Assert.Equal(["", "local://Toggles/new_on", ""], Shown());
+    }
+
+    [Fact]
     public void The_buttons_of_a_row_share_its_width_once_it_is_laid_out()
     {
         var row = Scene.Root.Add(Ui.Row().Width(0).Height(60));

@@ -320,6 +320,8 @@ public sealed class PToggleButton : ATypedProceduralComponent<PToggleButtonData,
         ProceduralStylesDictionary styles
     )
     {
+        // Loads of this toggle's last use that are still on their way would end on these holders.
+        TryClearRunningTasks();
         InitImage(data.bgImageUrl, _face, resetSize: true);
         InitImage(data.iconEnabledImageUrl, _onIcon, resetSize: true);
         InitImage(data.iconDisabledImageUrl, _offIcon, resetSize: true);
