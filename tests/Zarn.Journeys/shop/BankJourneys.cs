@@ -67,6 +67,21 @@ public sealed class BankJourneys
     }
 
     [Fact]
+    public async Task A_press_beside_a_bonus_bubble_closes_it_and_frees_the_row_below()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
+        await sam.Click("#coins");
+        await sam.Click("#bonus[1]");
+        await sam.Until(() => Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
+        await sam.Click("Buy coins");
+        await sam.Until(() => !Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
+        await sam.Click("#bonus[2]");
+        await sam.Until(() => Scene.FindAll<BankPopupBonus>().Count(popup => popup.isShown) == 1);
+        await sam.Click("#bonus[2]");
+        await sam.Until(() => !Scene.FindAll<BankPopupBonus>().Any(popup => popup.isShown));
+    }
+
+    [Fact]
     public async Task In_the_bonus_season_the_promotion_shows_the_gifts_that_the_packs_with_a_bonus_bring()
     {
         await using var sam = await Player.Returning(world: CoinsBonusSale.SeasonWorld, orders: "still");

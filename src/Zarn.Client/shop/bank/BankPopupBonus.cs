@@ -77,6 +77,20 @@ public class BankPopupBonus : PopupWithTextWithoutAutoHide
 
     public void HidePopup() => Hide();
 
+    // It covers the row below, so a press anywhere else closes it; a press on its own button, which holds it, is left
+    // to that button's toggle.
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        if (
+            isVisible
+            && Input.PointerWentDown
+            && Object.MouseOutsideRect()
+            && Object.Parent?.MouseOutsideRect() != false
+        )
+            HidePopup();
+    }
+
     protected override IEnumerable<INode?> Content() =>
         [Ui.Column().Gap(Theme.SmallGap).Into(out _infoPopup), _description.Hidden()];
 
