@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zarn.Config;
 using Zarn.LocalBackend;
 using Zarn.UI.Dialogs;
@@ -143,9 +144,15 @@ public sealed class SaleJourneys
         await sam.Skip(45);
         await sam.Sees("#play");
         await sam.SeesNo(told);
-        // As a dialog that waited for the lobby would.
+        var announced = await Announcements(sam);
+        Assert.NotEqual(0, announced);
+        string? ShownDate() => StoredSettings.GetString(SettingsStoreKeys.coinsSalePromoShownDate);
+        var shownDate = await sam.Inside(ShownDate);
+        // As a dialog that waited for the lobby would; an ended Black Friday sale asks for no other showing either.
         await sam.Inside(() =>
         {
+            if (GameConfig.instance.sales?.coinsSale is { } coins)
+                coins.type = "blackfriday";
             ZarnUI.instance.ShowDialogImmediately<SaleDialog>();
             ZarnUI.instance.ShowDialogImmediately<SalePercentDialog>();
             ZarnUI.instance.ShowDialogImmediately(new SalesX2Dialog.ShowParameters("started"));
@@ -155,6 +162,22 @@ public sealed class SaleJourneys
         await sam.SeesNo("-30%");
         await sam.SeesNo("more points!");
         await sam.SeesNo("Twice as many");
+        Assert.Equal(shownDate, await sam.Inside(ShownDate));
+        Assert.Equal(announced, await Announcements(sam));
+    }
+
+    // The sales' dialogs as the analytics tell them: shown, hidden, and the coins sale's promo.
+    private static async Task<int> Announcements(Player sam)
+    {
+        await sam.Skip(11);
+        string[] dialogs = ["SaleDialog", "SalePercentDialog", "SalesX2Dialog"];
+        return (await sam.Order("events 2000"))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)
+            .Select(JArray.Parse)
+            .Count(line =>
+                $"{line[0]}".EndsWith("coins_sale_promo_shown", StringComparison.Ordinal)
+                || ($"{line[0]}".Contains("popup_", StringComparison.Ordinal) && dialogs.Contains($"{line[2]["val"]}"))
+            );
     }
 
     [Fact]

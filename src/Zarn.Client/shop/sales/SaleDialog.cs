@@ -30,18 +30,22 @@ public sealed class SaleDialog : ADialogWithStatistics<SaleDialogView>
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
+        // One that waited for the lobby while its sale ran out announces nothing, and asks for no other showing.
+        if (sale is not { isActive: true })
+            return Refuse(state);
+        return Show(state, parameter);
+    }
+
+    private IEnumerator Show(ProgressState state, object? parameter)
+    {
         Statistic.Send(LogKeys.coinsSalePromoShown);
         StoredSettings.SetString(
             SettingsStoreKeys.coinsSalePromoShownDate,
             Time.Now.ToString(CultureInfo.CurrentCulture)
         );
         _view.InitializeCustomAnimation(_game.offersController.GetAnimationRT());
-        if (sale is not null)
-            TryRepeatShow();
+        TryRepeatShow();
         yield return base.OnShow(state, parameter);
-        // One that waited for the lobby while its sale ran out announces nothing.
-        if (isVisible && sale is not { isActive: true })
-            _view.Hide();
     }
 
     /// <summary>A Black Friday sale in its last two hours asks to be shown once more.</summary>

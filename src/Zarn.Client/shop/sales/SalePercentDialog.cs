@@ -10,11 +10,11 @@ public sealed class SalePercentDialog : ADialogWithStatistics<SalePercentDialogV
 
     public override IEnumerator OnShow(ProgressState state, object? parameter)
     {
-        _view.Initialize(sale.percent, sale.finishTime);
-        yield return base.OnShow(state, parameter);
         // One that waited for the lobby while its sale ran out announces nothing.
-        if (isVisible && !sale.isActive)
-            _view.Hide();
+        if (!sale.isActive)
+            return Refuse(state);
+        _view.Initialize(sale.percent, sale.finishTime);
+        return base.OnShow(state, parameter);
     }
 
     public void GoToSpeakersRoom()

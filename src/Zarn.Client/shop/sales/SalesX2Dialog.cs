@@ -8,15 +8,18 @@ public sealed class SalesX2Dialog : ADialogWithStatistics<SalesX2DialogView, Sal
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        // One that waited for the lobby while its sale ran out announces nothing.
+        if (!_game.salesController.x2League.isActive)
+        {
+            yield return Refuse(state);
+            yield break;
+        }
         _view.timer.onTimerEnded -= OnTimerEnd;
         _view.timer.onTimerEnded += OnTimerEnd;
         _view.Initialize(_game.salesController.x2League.finishTime);
         if (parameters is { place: var place })
             _customStatPlc = place;
         yield return base.OnShow(state, parameters);
-        // One that waited for the lobby while its sale ran out announces nothing.
-        if (isVisible && !_game.salesController.x2League.isActive)
-            _view.Hide();
     }
 
     public void OnTimerEnd() => _view.Hide();

@@ -118,6 +118,7 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
     protected string _customStatVal = "";
     protected string _customStatPlc = "";
     protected string _customStatRef = "";
+    private bool _refusing;
 
     public string statsName => string.IsNullOrEmpty(_customStatVal) ? GetType().Name : _customStatVal;
 
@@ -136,7 +137,7 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
 
     public override void OnHide()
     {
-        if (reportsHide)
+        if (reportsHide && !_refusing)
             Report(LogKeys.popupHide);
         base.OnHide();
     }
@@ -145,6 +146,25 @@ public abstract class ADialogWithStatistics<TView> : ADialog<TView>
     {
         Report(LogKeys.popupHideClick);
         base.OnHideClick();
+    }
+
+    /// <summary>
+    /// Closes the dialog from its show routine, in place of the show, before anything of it is done or told: the
+    /// dialog never appears and reports neither a show nor a hide.
+    /// </summary>
+    protected IEnumerator Refuse(ProgressState state)
+    {
+        _refusing = true;
+        try
+        {
+            UIManager.instance.HideDialog(this);
+        }
+        finally
+        {
+            _refusing = false;
+        }
+        state.Complete();
+        yield break;
     }
 
     public void SendPopupButtonClick(string plc, string reff = "") =>
