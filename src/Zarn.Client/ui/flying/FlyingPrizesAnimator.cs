@@ -154,14 +154,16 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
-    // last to land: the flight has ended once every picture of it has landed or been dropped on its way.
+    // last to land: the flight has ended once every picture of it has landed. One whose picture was taken back on its
+    // way, when every flight was cleared, ends without its completion.
     private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
     {
-        var (remaining, inAir) = (sequence.value, 0);
-        void Settled()
+        var (remaining, inAir, cut) = (sequence.value, 0, false);
+        void Settled(bool landed)
         {
             inAir--;
-            if (remaining <= 0 && inAir == 0)
+            cut |= !landed;
+            if (remaining <= 0 && inAir == 0 && !cut)
                 onFlyFinished?.Invoke();
         }
         while (remaining > 0)
@@ -175,17 +177,17 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         sequence.onCompleted?.Invoke();
     }
 
-    private void Launch(Sequence sequence, long part, Action onSettled)
+    private void Launch(Sequence sequence, long part, Action<bool> onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
         var settled = false;
-        void Settle()
+        void Settle(bool landed)
         {
             if (settled)
                 return;
             settled = true;
-            onSettled();
+            onSettled(landed);
         }
         FlyingItemsAnimator.instance.Animate(
             string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
@@ -196,7 +198,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             freeGraphicFunc: _ =>
             {
                 Free(item);
-                Settle();
+                Settle(landed: false);
             },
             onMoved: coef =>
             {
@@ -206,7 +208,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             onMovementCompleted: () =>
             {
                 target.AddValue(isCounted ? part : 0);
-                Settle();
+                Settle(landed: true);
             }
         );
     }
