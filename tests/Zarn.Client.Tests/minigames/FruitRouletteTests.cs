@@ -120,7 +120,9 @@ public sealed class FruitRouletteTests : EngineTest
     [Theory]
     [InlineData(5, 8, 3, 3, 12, 0.19f)]
     [InlineData(3, 8, 3, 0, 12, 0.227f)]
-    [InlineData(6, 8, -1, 4, 16, 0.33f)]
+    [InlineData(6, 8, -1, 4, 16, 0.153f)]
+    [InlineData(3, 1, -1, 0, 2, 2.5f)]
+    [InlineData(3, 1, 0, 0, 2, 2.5f)]
     public void The_lights_run_fast_laps_then_slow_down_onto_the_drawn_fruit(
         float seconds,
         int slots,

@@ -196,14 +196,16 @@ public sealed class FruitRouletteSlotsPanel(INode centre) : Component
 
     /// <summary>
     /// The steps of a spin: fast laps, then the slowing run, as counts and the slow step's seconds. A fruit that no slot
-    /// shows never stops the second lap, which then runs round every slot.
+    /// shows never stops the second lap, which then runs round every slot. Either way the run ends one step after the
+    /// time that the fast laps left.
     /// </summary>
     public static (int fastLaps, int slowSteps, float step) SpinPlan(float roundSec, int count, int win)
     {
         var (left, laps) = (roundSec - 0.5f, 0);
         for (; left > 2.5f; laps++)
             left -= 0.1f * count;
-        return (laps, count + (win >= 0 ? win + 1 : count), left / (count + win));
+        var steps = count + (win >= 0 ? win + 1 : count);
+        return (laps, steps, left / Math.Max(steps - 1, 1));
     }
 
     private static void Light(ref FruitRouletteSlotItem? lit, FruitRouletteSlotItem slot)
