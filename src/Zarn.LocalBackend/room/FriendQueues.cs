@@ -62,8 +62,9 @@ public sealed class FriendQueues : Feature
             _line.Add((person, friend));
             return new { result = true, queue = true };
         }
+        // The join names no kind of table, so one opened for a bot keeps the voice of the table that is left for it.
         if (friend.Table is not { } table)
-            Tables.OpenFor(person, isForeign: false, friend);
+            Tables.OpenFor(person, isForeign: false, friend, isVoice: person.Table?.IsVoice ?? false);
         else if (table != person.Table)
             Tables.Sit(person, table);
         Tables.AnnounceTable(person, fromQueue: wasInLine);

@@ -212,6 +212,54 @@ public sealed class TableTests : BackendTest
         Assert.Equal(table, again);
     }
 
+    [Fact]
+    public async Task Leaving_a_voice_table_takes_its_token_back()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await sam.Get("api/room/search", new { isVoice = true });
+        await mia.Get("api/room/search", new { isVoice = true });
+        var kept = await TokenAt(mia);
+
+        await mia.Get("api/room/exit", new { exit_now = true });
+        await mia.Get("api/room/search", new { isVoice = true });
+        var again = await TokenAt(mia);
+        Assert.Equal(kept.Channel, again.Channel);
+        Assert.NotEqual(kept.Token, again.Token);
+    }
+
+    [Fact]
+    public async Task Who_joins_a_friend_at_a_voice_table_has_its_voice_and_a_table_opened_for_a_bot_keeps_the_voice_of_the_table_left()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        await sam.Get("api/room/search", new { isVoice = true });
+        var (channel, _) = await TokenAt(sam);
+
+        // Bots fill the table, and one of them gets up to make room and to sit nowhere.
+        var bot = Backend.Run(world =>
+        {
+            var free = world.Player(sam.Id).Table!.Bots.First();
+            world.Feature<Tables>().Leave(free);
+            return free.Id;
+        });
+        await mia.Get("api/room/search");
+        await mia.Pushed("room.changed");
+        await mia.Post("api/room/sit_down_to_friend", new { friend_id = sam.Id });
+        Assert.Equal(channel, (await TokenAt(mia)).Channel);
+
+        await mia.Post("api/room/sit_down_to_friend", new { friend_id = bot });
+        var (opened, _) = await TokenAt(mia);
+        Assert.NotEqual(channel, opened);
+        Assert.True(Backend.Run(world => world.Player(bot).Table == world.Player(mia.Id).Table));
+    }
+
+    // The voice channel and token of the table that a person was just announced to, as a voice table.
+    private static async Task<(string Channel, string Token)> TokenAt(TestClient client)
+    {
+        Assert.True((bool)(await client.Pushed("room.changed"))["isVoice"]!);
+        var voice = (await client.Get("api/room/get", new { isVoice = true }))["voiceCommunication"]!;
+        return ((string)voice["channelName"]!, (string)voice["token"]!);
+    }
+
     private static async Task<bool> Answers(TestClient client, int answer) =>
         (bool)(await client.Get("api/room/answer", new { answer }))["success"]!;
 
