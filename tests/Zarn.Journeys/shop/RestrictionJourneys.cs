@@ -16,6 +16,8 @@ public sealed class RestrictionJourneys
         await sam.IsShown<PayWallMesageRestrictionDialog>();
         await sam.Reads("#paywall-title", "2 messages are waiting for you");
         await sam.Reads("#paywall-coins", "300");
+        // The buy button is as wide as the quiet choice below it.
+        Assert.Equal(1f, await sam.Inside(() => WidthOfBuyAgainst<PayWallMessageRestrictionDialogView>("delete")));
 
         // A refused deletion leaves the dialog with its button free again.
         await sam.Order("refuse api/restriction/deleteMessages");
@@ -42,6 +44,7 @@ public sealed class RestrictionJourneys
         await sam.Click("Play");
         await sam.IsShown<PayWallRoomRestrictionDialog>();
         await sam.Reads("#wait", "Wait 4 min");
+        Assert.Equal(1f, await sam.Inside(() => WidthOfBuyAgainst<PayWallRoomRestrictionDialogView>("wait")));
         await sam.Skip(60);
         await sam.Reads("#wait", "Wait 3 min");
         await sam.Click("#wait");
@@ -142,4 +145,13 @@ public sealed class RestrictionJourneys
     [InlineData(59, "Wait 0 min")]
     public void The_wait_button_tells_whole_minutes(int seconds, string text) =>
         Assert.Equal(text, PayWallRoomRestrictionDialogView.WaitText(seconds / 60));
+
+    // The width of a pay-wall's buy button against its other button's, to hundredths.
+    private static float WidthOfBuyAgainst<TView>(string other)
+        where TView : Component
+    {
+        var parts = Scene.Find<TView>()!.Object.Descendants().ToList();
+        var (buy, quiet) = (parts.Single(part => part.Name == "buy"), parts.Single(part => part.Name == other));
+        return MathF.Round(buy.WorldRect.Width / quiet.WorldRect.Width, 2);
+    }
 }

@@ -206,7 +206,7 @@ public sealed class PayWallRoomRestrictionDialogView : AnimatedAppearDialogView<
                 Ui.Row(Theme.TimerChip(out _countdown)).Aligned(Align.Center).Named("paywall-timer"),
                 new PayWallRewardView().Into(out _reward),
                 Ui.Stack(
-                    Theme.GoButton("", BuyPack).Named("buy").Into(out _buyButton),
+                    Theme.GoButton("", BuyPack).Fill().Named("buy").Into(out _buyButton),
                     new LoadingSpinner().At(Align.Center).Into(out _spinner)
                 ),
                 Theme.SecondaryButton("", OnWaitClick).Named("wait").Set(button => _waitLabel = button.Label)
@@ -365,7 +365,7 @@ public sealed class PayWallMessageRestrictionDialogView : AnimatedAppearDialogVi
                 Ui.Row(_avatars).Gap(Theme.SmallGap).Aligned(Align.Center).Named("senders"),
                 new PayWallRewardView().Into(out _reward),
                 Ui.Stack(
-                    Theme.GoButton("", BuyRestriction).Named("buy").Into(out _buyButton),
+                    Theme.GoButton("", BuyRestriction).Fill().Named("buy").Into(out _buyButton),
                     new LoadingSpinner().At(Align.Center).Into(out _spinner)
                 ),
                 Theme
