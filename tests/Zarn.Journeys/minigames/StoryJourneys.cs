@@ -165,7 +165,7 @@ public sealed class StoryJourneys
         await sam.Click("#skip");
         await sam.Sees("An error occurred, please try again later");
         await sam.Until(() => View().hiddenQuestView.skipButton.Interactable);
-        await sam.Skip(5);
+        await sam.Click("Ok");
 
         await sam.Click("#skip");
         await sam.Sees("#choice-0");
@@ -207,6 +207,23 @@ public sealed class StoryJourneys
         await WinLastScene(sam);
         await sam.Reads("#main", "Replay", 30);
         Assert.Equal(coins - 110, sam.CoinsInBackend());
+    }
+
+    [Fact]
+    public async Task A_refused_skip_is_told_although_the_story_holds_the_popups_back()
+    {
+        await using var sam = await InStory("story-quests");
+        await WinFirstScene(sam);
+        await sam.Reads("#quest-title", "Flowers for the date");
+        var coins = sam.CoinsInBackend();
+        await sam.Order("refuse api/doduDazIvuz/skipQuest");
+        await sam.Click("#skip");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.SeesNo("An error occurred, please try again later");
+        await sam.Sees("#hidden-quest-view > #go");
+        Assert.True(await sam.Inside(() => View().hiddenQuestView.skipButton.Interactable));
+        Assert.Equal(coins, sam.CoinsInBackend());
     }
 
     [Fact]

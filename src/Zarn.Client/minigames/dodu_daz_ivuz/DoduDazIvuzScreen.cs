@@ -159,9 +159,21 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             {
                 Logg.LogWarning("Skip hidden quest error: " + error);
                 onFailed();
-                BackendConnection.ShowRequestFailure(error);
+                ShowRequestFailure(error);
             }
         );
+    }
+
+    /// <summary>
+    /// Tells the player that a request failed. While this screen holds the in-game popups back, the popup would wait
+    /// unseen, so a notice tells it instead.
+    /// </summary>
+    public void ShowRequestFailure(string error)
+    {
+        if (_notificationsOff && ZarnUI.hasInstance)
+            ZarnUI.instance.ShowRequestErrorNotice(error);
+        else
+            BackendConnection.ShowRequestFailure(error);
     }
 
     public void CheckNoviceDialogs(Action onComplete) => stg.CheckTutorial(onComplete);

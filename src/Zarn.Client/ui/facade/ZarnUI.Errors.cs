@@ -12,6 +12,13 @@ public sealed partial class ZarnUI
     /// <summary>Tells the player that a request failed: see <see cref="NotificationManager.ShowRequestError"/>.</summary>
     public void ShowRequestError(string error) => _notificationManager.ShowRequestError(error);
 
+    /// <summary>
+    /// Tells a failed request in a notice rather than a popup, for a screen that holds the in-game popups back: the
+    /// same words as <see cref="ShowRequestError"/>.
+    /// </summary>
+    public void ShowRequestErrorNotice(string error) =>
+        ShowNotice(Text("error", "Error"), NotificationManager.RequestErrorText(error), Text("ok", "Ok"));
+
     /// <summary>Tells the player that the store did not take a payment.</summary>
     public void ShowPurchaseError() => _notificationManager.ShowPurchaseError();
 
