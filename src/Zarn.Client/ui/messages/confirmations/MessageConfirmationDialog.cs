@@ -37,7 +37,10 @@ public sealed class MessageConfirmationDialogData : AConfirmationData, IDialogPa
     /// <summary>An analytics event to send when the dialog is filled.</summary>
     public string? onShownStatisticKey;
 
-    public Color colorTitle = Color.FromBytes(49, 0, 80);
+    /// <summary>The question's own dark title, which the house draws in its dialog text.</summary>
+    public static readonly Color DefaultTitleColor = Color.FromBytes(49, 0, 80);
+
+    public Color colorTitle = DefaultTitleColor;
     public Color colorDescription = Color.FromBytes(59, 59, 63);
 
     /// <summary>A picture in place of the white ground.</summary>

@@ -22,7 +22,11 @@ public partial class MessageConfirmationDialogView : AnimatedAppearDialogView<ID
         _buttons.SetData(data);
         _back.Texture = data.backSprite;
         _back.Enabled = data.backSprite is not null;
-        _title.Tinted(data.colorTitle).Text = data.title;
+        _title
+            .Tinted(
+                data.colorTitle == MessageConfirmationDialogData.DefaultTitleColor ? Tone.Light.Text : data.colorTitle
+            )
+            .Text = data.title;
         _description.Tinted(data.colorDescription).Text = data.description;
         _frame.CanClose = !data.blockHideFromBackClick;
     }
