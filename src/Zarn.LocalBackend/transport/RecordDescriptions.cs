@@ -34,7 +34,6 @@ namespace Zarn.LocalBackend;
 [JsonSerializable(typeof(Conversations.Thread), TypeInfoPropertyName = "ConversationsThread")]
 [JsonSerializable(typeof(DoduDazIvuz.Story), TypeInfoPropertyName = "DoduDazIvuzStory")]
 [JsonSerializable(typeof(EventCollector.TutorialSteps), TypeInfoPropertyName = "EventCollectorTutorialSteps")]
-[JsonSerializable(typeof(EventContests.ContestState), TypeInfoPropertyName = "EventContestsContestState")]
 [JsonSerializable(typeof(FirstRoom.Progress), TypeInfoPropertyName = "FirstRoomProgress")]
 [JsonSerializable(typeof(Followers.Ties), TypeInfoPropertyName = "FollowersTies")]
 [JsonSerializable(typeof(FruitRoulette.Gambler), TypeInfoPropertyName = "FruitRouletteGambler")]

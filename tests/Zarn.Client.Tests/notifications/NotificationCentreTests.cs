@@ -2,7 +2,7 @@ using Zarn.Leagues;
 
 namespace Zarn.Tests;
 
-/// <summary>The centre as the edition built from data sees it, against the local backend's tour and event.</summary>
+/// <summary>The centre as the edition built from data sees it, against the local backend's tour.</summary>
 public sealed class NotificationCentreTests : ConnectedTest
 {
     private const string LeagueEnds = nameof(LazyNotificationProviderLeagueEndsSoon);
@@ -25,15 +25,12 @@ public sealed class NotificationCentreTests : ConnectedTest
         base.Dispose();
     }
 
-    // The game has no season pass, so its module is off and the pass's providers list nothing.
+    // The game has no season pass or event contest, so their modules are off and their providers list nothing.
     [Fact]
     public void A_dismissed_item_stays_away_after_a_restart_and_items_of_another_account_go_with_the_next_load()
     {
         Load();
-        Assert.Equal(
-            [LeagueEnds, nameof(LazyNotificationProviderEventNew), nameof(LazyNotificationProviderEventEndsSoon)],
-            Kinds
-        );
+        Assert.Equal([LeagueEnds], Kinds);
         Assert.True(Centre.hasNew.value);
 
         Centre.DismissNotification(LeagueEnds);
@@ -41,10 +38,16 @@ public sealed class NotificationCentreTests : ConnectedTest
         Assert.False(Centre.hasNew.value);
         StartClient();
         Load();
-        Assert.DoesNotContain(LeagueEnds, Kinds);
-        Assert.Equal(2, Centre.lazyNotifications.Count);
+        Assert.Empty(Kinds);
+
+        // A backend that runs an event has it listed, beside the dismissal that holds.
+        var ends = Backend.Run(world => world.UnixNow) + 40 * 3600L;
+        Backend.Order($$"""module event_contest on {"name": "Spring Fair", "type": 2, "endTime": {{ends}}}""");
+        Load();
+        Assert.Equal([nameof(LazyNotificationProviderEventNew), nameof(LazyNotificationProviderEventEndsSoon)], Kinds);
 
         // Another edition's account has no tour or event: their new providers find none and take the items.
+        Backend.Order("module event_contest auto");
         Platform.BundleId = Editions.Zarn;
         User = new() { socialId = "mia", tokenId = "mia's token" };
         Connect();

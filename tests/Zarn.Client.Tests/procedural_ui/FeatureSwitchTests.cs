@@ -41,6 +41,11 @@ public sealed class FeatureSwitchTests() : ConnectedTest(new() { World = Zarn.Lo
         Connect();
         new ProceduralDataProvider(_storage, Game).FillData();
         new ProfileInfoScreenDataProvider(_storage, Game).FillData();
+        // The game runs no event contest: only a backend that switches its module on makes it active.
+        Load();
+        Assert.Equal((true, false), Switches);
+        var ends = Backend.Run(world => world.UnixNow) + 3600;
+        Backend.Order($$"""module event_contest on {"name": "Spring Fair", "type": 1, "endTime": {{ends}}}""");
         Load();
         Assert.Equal((true, true), Switches);
 

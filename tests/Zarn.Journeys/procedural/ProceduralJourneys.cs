@@ -376,13 +376,25 @@ public sealed class ProceduralJourneys
 
         await sam.Click("#bell");
         await sam.Sees("#notifications > League ends today");
-        await sam.Sees("#notifications > Season ends soon");
-        // There is no season pass in this game, so the centre has no line of it.
+        // There is no season pass or event contest in this game, so the centre has no line of them.
         await sam.SeesNo("ZarnPass");
+        await sam.SeesNo("Season ends soon");
+        await sam.SeesNo("New season has started");
         Assert.True(await Blurred(sam));
         await sam.Until(() => !Scene.FindAll<PLazyNotificationBell>().Any(bell => bell.isMarked), 2, "the mark clears");
-        var lines = await sam.Count("#notifications > #dismiss");
+        await sam.Click("League ends today");
+        await sam.SeesNo("#notifications");
+        Assert.False(await Blurred(sam));
+        await sam.Sees("#league");
+        Assert.Equal("Competition", await sam.Inside(() => InGame.Game.proceduralUIController.activeProcScreenName));
+        await sam.Click("#back");
 
+        // The pressed line is gone; a backend that runs an event has its lines listed.
+        var ends = sam.Backend.Run(world => world.UnixNow) + 40 * 3600L;
+        await sam.Order($$"""module event_contest on {"name": "Spring Fair", "type": 2, "endTime": {{ends}}}""");
+        await sam.Click("#bell");
+        await sam.Sees("#notifications > Season ends soon");
+        var lines = await sam.Count("#notifications > #dismiss");
         await sam.Click($"#{eventEnds} > #dismiss");
         await sam.SeesNo("Season ends soon");
         Assert.Equal(lines - 1, await sam.Count("#notifications > #dismiss"));
@@ -391,17 +403,7 @@ public sealed class ProceduralJourneys
             2,
             "the lines left keep their icons"
         );
-        await sam.Sees("#notifications > League ends today");
-        await sam.Click("League ends today");
-        await sam.SeesNo("#notifications");
-        Assert.False(await Blurred(sam));
-        await sam.Sees("#league");
-        Assert.Equal("Competition", await sam.Inside(() => InGame.Game.proceduralUIController.activeProcScreenName));
-
-        await sam.Click("#back");
-        await sam.Click("#bell");
         await sam.Sees("#notifications > New season has started");
-        await sam.SeesNo("Season ends soon");
         await sam.SeesNo("League ends today");
         await sam.Key("esc");
         await sam.SeesNo("#notifications");
