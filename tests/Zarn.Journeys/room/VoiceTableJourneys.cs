@@ -50,14 +50,17 @@ public sealed class VoiceTableJourneys
         var position = int.Parse(seat["#seat".Length..]);
         var id = await sam.Inside(() => (uint)InGame.Game.roomState.players[position]!.profile.userId);
         await sam.Inside(() => Voice.Report(id, volume: 5));
-        // A frame wears its emblems at the corners and the stars of its level below the middle: the mark lies across
-        // the middle of the left edge.
+        await sam.Skip(0.1);
+        // A frame wears its emblems at the corners and the stars of its level below the middle, and the latest gift
+        // lies at the lower left corner: the mark lies across the left edge above the middle, below the upper corner.
         Rect Part(string name) =>
             InGame.Table.playerSlots[position].Object.Descendants().Single(part => part.Name == name).WorldRect;
-        var (slot, mark) = await sam.Inside(() =>
-            (InGame.Table.playerSlots[position].Object.WorldRect, Part("speaking"))
+        var (slot, mark, gift) = await sam.Inside(() =>
+            (InGame.Table.playerSlots[position].Object.WorldRect, Part("speaking"), Part("gift"))
         );
-        Assert.Equal((slot.Center.Y, true), (mark.Center.Y, mark.X < slot.X && slot.X < mark.XMax));
+        Assert.True(mark.X < slot.X && slot.X < mark.XMax);
+        Assert.InRange(mark.YMax, slot.Center.Y + mark.Height / 2, slot.YMax - slot.Height * Portrait.CornerShare);
+        Assert.False(mark.Overlaps(gift));
         await sam.Inside(() => InGame.Table.playerSlots[position].IncrementChance(10));
         await sam.Skip(0.3);
         Assert.False(await sam.Inside(() => Part("chance").Overlaps(Part("speaking"))));

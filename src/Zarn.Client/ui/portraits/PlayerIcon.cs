@@ -9,6 +9,11 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
     /// <summary>Called once, when the next hat is in place or its loading was cut short.</summary>
     public Action? onHatLoaded;
 
+    /// <summary>How high up the portrait the latest gift reaches, at its lower left corner.</summary>
+    public const float GiftTopShare = 0.38f;
+
+    private const float GiftShare = 0.44f;
+
     private readonly WornLayer _frame = new("frame", "Can't load frame: failed to load from:");
     private readonly WornLayer _hat = new("hat", "Can't load hat: failed to load from:");
     private readonly SceneObject _giftRoot = new("gift");
@@ -139,7 +144,7 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
             avatar.Fill(),
             _frame.root.Fill(),
             _hat.root.AtShare(0.52f, 1.12f, 0.56f),
-            _giftRoot.AtShare(0.1f, 0.16f, 0.44f).Holding(staticGiftImage?.Fill())
+            _giftRoot.AtShare(0.1f, GiftTopShare - GiftShare / 2, GiftShare).Holding(staticGiftImage?.Fill())
         );
 
     protected override void OnEnable() => Wear(_gender, _frameExpiredGood, _hatExpiredGood);

@@ -48,14 +48,14 @@ public sealed partial class PlayerSlot
                             .At(Align.TopRight, 8, 8)
                             .Named("vip-badge")
                             .Into(out _vipSystemBadgeView),
-                        // Down the middle of the left edge, as in a speakers room: a frame wears its emblems at the
-                        // corners and the stars of its level below the middle.
+                        // Up the left edge from just above the latest gift at the lower left corner: a frame wears
+                        // its emblems at the corners and the stars of its level below the middle.
                         Ui.Column(
                                 new PlayerPaymentStatusView().Into(out _paymentStatusView),
                                 new VoicePlayerIndicatorView().Into(out _voiceIndicator)
                             )
                             .Gap(4)
-                            .At(Align.Left, -10),
+                            .At(Align.BottomLeft, -10, Side * PlayerIcon.GiftTopShare + 2),
                         new InvitedStatusView().At(Align.Top, 0, 12).Into(out _invitedStatusView),
                         Theme
                             .Token(Palette.Link, 28, new Icon(Glyphs.Camera).Size(18))
