@@ -229,21 +229,24 @@ public sealed class OfferJourneys
     }
 
     // The price before the offer is the store's times the item's factor, with no tail of a binary fraction.
-    [Fact]
-    public async Task A_value_items_former_price_reads_as_its_number()
+    [Theory]
+    [InlineData("3", "2.97")]
+    [InlineData("1.2", "1.188")]
+    [InlineData("1.1", "1.089")]
+    public async Task A_value_items_former_price_reads_as_its_number(string factor, string former)
     {
         await using var sam = await Player.InLobby(orders: "still");
         var end = sam.Backend.Run(world => world.UnixNow) + 3600;
         await sam.Order(
             $$$"""
             module value_offer on {"active_offer": {"id": 1, "finishTime": {{{end}}}, "close_action": "",
-            "purchase_action": "", "title": "Cheap deal", "content": [{"value": "x3", "value_as_number": 3,
+            "purchase_action": "", "title": "Cheap deal", "content": [{"value": "x3", "value_as_number": {{{factor}}},
             "sku": "zarn.coins.100", "products": [{"id": 1, "count": 300, "title": "Coins"}]}]}}
             """.ReplaceLineEndings(" ")
         );
         await sam.Sees("Cheap deal");
         await sam.Sees("buy for $0.99");
-        await sam.Sees("2.97");
+        await sam.Reads("#old-price", former);
     }
 
     [Fact]

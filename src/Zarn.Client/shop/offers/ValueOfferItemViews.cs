@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn.UI.Shop;
 
 /// <summary>What a special product of an offer is, by the name the server gives it.</summary>
@@ -133,7 +135,7 @@ public class ValueOfferContentItemView : Component
                 NewSpecialProducts().Into(out _specialProducts),
                 Theme.Tag(Text(Theme.TagText()).Into(out _left), Palette.Main).Hug().Into(out _leftParent),
                 Ui.Spacer(),
-                Text(Theme.Caption().OneLine()).Hidden().Into(out _oldPrice),
+                Text(Theme.Caption().OneLine()).Hidden().Named("old-price").Into(out _oldPrice),
                 Ui.Stack(Theme.GoButton("").Named("buy").Into(out _buyButton), _spinner.At(Align.Center))
             )
             .Grow()
@@ -166,9 +168,15 @@ public class ValueOfferContentItemView : Component
         _buyButton.Text = isShortTextButton
             ? price.priceText
             : $"{LocalizationData.GetString("buy_for", "buy for")} {price.priceText}";
-        // Fifteen digits, so that a product of binary fractions reads as the number it stands for.
-        var old = (double)price.price * _content.valueAsNumber;
-        _oldPrice.Text = $"<s>{old:G15}</s>";
+        // The factor is taken as the shortest decimal that its float reads as, so that 1.2 times 0.99 is 1.188 and not
+        // the product of the float's binary tail.
+        var factor = decimal.Parse(
+            _content.valueAsNumber.ToString(CultureInfo.InvariantCulture),
+            NumberStyles.Float,
+            CultureInfo.InvariantCulture
+        );
+        var old = (double)(price.price * factor);
+        _oldPrice.Text = $"<s>{old}</s>";
         _oldPrice.Object.SetActive(_content.valueAsNumber > 0);
     }
 }
