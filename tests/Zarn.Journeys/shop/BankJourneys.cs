@@ -242,18 +242,34 @@ public sealed class BankJourneys
         );
     }
 
-    [Fact]
-    public async Task A_pack_being_delivered_keeps_its_button_off_while_the_bank_lists_its_packs_again()
+    // Of the six packs, the second is the fifth once their order is turned round.
+    [Theory]
+    [InlineData(false, "#pack2", "#pack5")]
+    [InlineData(true, "#pack5", "#pack2")]
+    public async Task A_pack_being_delivered_keeps_its_button_off_while_the_bank_lists_its_packs_again(
+        bool reordered,
+        string bought,
+        string other
+    )
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5"]);
         await sam.Click("#coins");
+        var count = await sam.TextOf("#pack2 > #count");
         await sam.Click("#pack2 > #buy", "#buy");
-        // Videos may play again meanwhile, so the bank lists its packs anew.
-        await sam.Inside(() => InGame.Game.rewardedVideoAvailabilityController.ClearAdsTimeout());
+        // Videos may play again meanwhile, so the bank lists its packs anew, in another order if the catalogue has one.
+        await sam.Inside(() =>
+        {
+            if (reordered)
+                GameConfig.instance.products.productsIaps!.coinsPacks!.packs!.Reverse();
+            InGame.Game.rewardedVideoAvailabilityController.ClearAdsTimeout();
+        });
         await sam.Skip(1);
-        Assert.False(await sam.CanClick("#pack2 > #buy"));
+        Assert.Equal(count, await sam.TextOf($"{bought} > #count"));
+        Assert.False(await sam.CanClick($"{bought} > #buy"));
+        Assert.True(await sam.CanClick($"{other} > #buy"));
         await sam.Skip(6);
-        Assert.True(await sam.CanClick("#pack2 > #buy"));
+        Assert.True(await sam.CanClick($"{bought} > #buy"));
+        Assert.True(await sam.CanClick($"{other} > #buy"));
     }
 
     [Theory]

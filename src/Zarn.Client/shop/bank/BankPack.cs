@@ -44,8 +44,10 @@ public class BankPack : ValidateBehaviour
     private SceneObject _viewportRT = null!;
     private Routine? _coinsAnimationRoutine;
 
-    // From the press until the store answers; a rebuild of the bank meanwhile keeps the button off.
-    private bool _purchasing;
+    // The SKUs from their press until the store answers. A rebuild of the list meanwhile, even in another order,
+    // keeps the button off on whichever row lists the pack being bought, and on no other.
+    private static readonly HashSet<string> _skusBeingBought = [];
+    private static event Action? skusBeingBoughtChanged;
 
     /// <summary>Starts the purchase of a SKU with its bonus; the row's own success and failure follow it.</summary>
     [DontValidate]
@@ -108,7 +110,32 @@ public class BankPack : ValidateBehaviour
         if (BankPackIconsData.GetPackIcon(pack.value) is { } icon)
             _packIcon.Add(icon);
         SetBonusIcon(pack);
-        _buyButton.Interactable = !_purchasing && data.storeMetadata.priceText.Length > 0;
+        RefreshBuyButton();
+    }
+
+    private void RefreshBuyButton()
+    {
+        if (_data is { pack: var pack } data)
+            _buyButton.Interactable =
+                data.storeMetadata.priceText.Length > 0 && !_skusBeingBought.Contains(pack.sku ?? "");
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        skusBeingBoughtChanged += RefreshBuyButton;
+    }
+
+    protected override void OnDisable()
+    {
+        skusBeingBoughtChanged -= RefreshBuyButton;
+        base.OnDisable();
+    }
+
+    private static void EndPurchase(string sku)
+    {
+        _skusBeingBought.Remove(sku);
+        skusBeingBoughtChanged?.Invoke();
     }
 
     /// <summary>Stops the flight of a purchase and gives the coins counter back its own value.</summary>
@@ -128,9 +155,23 @@ public class BankPack : ValidateBehaviour
         if (_data?.pack is not { } pack || buyPack is null)
             return;
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
-        _purchasing = true;
+        var sku = pack.sku ?? "";
+        _skusBeingBought.Add(sku);
         _buyButton.Interactable = false;
-        buyPack(pack.sku ?? "", pack.saleBonus, OnPurchaseSucceed, OnPurchaseFailed);
+        buyPack(
+            sku,
+            pack.saleBonus,
+            () =>
+            {
+                EndPurchase(sku);
+                OnPurchaseSucceed();
+            },
+            error =>
+            {
+                EndPurchase(sku);
+                OnPurchaseFailed(error);
+            }
+        );
     }
 
     public void OnInfoButtonPressed() => OpenBonus(dontMove: false);
@@ -142,8 +183,7 @@ public class BankPack : ValidateBehaviour
 
     public void OnPurchaseSucceed()
     {
-        _purchasing = false;
-        _buyButton.Interactable = true;
+        RefreshBuyButton();
         var animator = FlyingPrizesAnimator.instance;
         animator.Animate(ProductType.Coins, _coinsIcon, _coinsAmount);
         foreach (var product in _data?.pack.saleBonus?.products ?? [])
@@ -159,8 +199,7 @@ public class BankPack : ValidateBehaviour
     public void OnPurchaseFailed(string error)
     {
         Log.Info($"OnPurchaseFailed {error}");
-        _purchasing = false;
-        _buyButton.Interactable = true;
+        RefreshBuyButton();
         CoinsPanel.currentVisible?.CancelManualChanging();
     }
 
