@@ -378,9 +378,10 @@ namespace Zarn.UI.Shop
             )
             {
                 Object.SetActive(true);
-                _timer.endTime = DateUtils.ConvertToDateTime(first.endDate);
+                // It listens first: a box whose end is already past is told as the end is set.
                 _timer.onTimeConvert = OnTimeConvert;
                 _timer.onTimerEnded += OnTimerEnded;
+                _timer.endTime = DateUtils.ConvertToDateTime(first.endDate);
                 return;
             }
             Object.SetActive(false);

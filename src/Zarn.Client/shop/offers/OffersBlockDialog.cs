@@ -177,9 +177,10 @@ public class SaleOfferItem(string emoji, string title) : Component
     public void Show(DateTime end)
     {
         Object.SetActive(true);
-        _timer.endTime = end;
+        // It listens first: an end already past is told as it is set.
         _timer.onTimerEnded -= Hide;
         _timer.onTimerEnded += Hide;
+        _timer.endTime = end;
     }
 
     public void Hide()
