@@ -128,6 +128,20 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
+    public async Task A_reply_that_lands_after_its_account_has_logged_out_restricts_nobody()
+    {
+        await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
+        await sam.Order("late api/restriction/start 8");
+        var asked = sam.Backend.CallsTo("api/restriction/start");
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        Assert.Equal(asked + 1, sam.Backend.CallsTo("api/restriction/start"));
+        await sam.LogOut();
+        await sam.Skip(12);
+        Assert.False(await sam.Inside(() => InGame.Game.payWallRestrictionController.isRoomRestrictionActive));
+        Assert.Null(await sam.Inside(() => InGame.Game.payWallRestrictionController.lastResponse));
+    }
+
+    [Fact]
     public async Task A_reply_without_photos_counts_no_waiting_messages()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");

@@ -15,6 +15,9 @@ public sealed class PayWallRestrictionController
     private Routine? _roomCountdown;
     private Routine? _messageCountdown;
 
+    // Counts the logouts, so that a reply can tell whether its account is still the one signed in.
+    private int _account;
+
     public float secondsLeftToShowPopup { get; private set; }
     public float secondsLeftToHideRestriction { get; private set; }
     public float secondsToShowMessageRestriction { get; private set; }
@@ -59,6 +62,7 @@ public sealed class PayWallRestrictionController
     /// </summary>
     public void Clear()
     {
+        _account++;
         StopCountdowns();
         (secondsLeftToShowPopup, secondsLeftToHideRestriction, secondsToShowMessageRestriction) = (0, 0, 0);
         (isRoomRestrictionActive, lastResponse) = (false, null);
@@ -157,6 +161,18 @@ public sealed class PayWallRestrictionController
         AskServer();
     }
 
-    // The player did not ask: a failure is counted and logged, and the flag and the reply stay as they were.
-    private void AskServer() => _backendConnection.SendUntold(new RestrictionStartRequest(), OnRestrictionGet);
+    // The player did not ask: a failure is counted and logged, and the flag and the reply stay as they were. A reply
+    // that lands after its account has logged out is dropped, so that it does not hold the next account.
+    private void AskServer()
+    {
+        var asked = _account;
+        _backendConnection.SendUntold(
+            new RestrictionStartRequest(),
+            response =>
+            {
+                if (asked == _account)
+                    OnRestrictionGet(response);
+            }
+        );
+    }
 }
