@@ -227,6 +227,21 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task A_payment_declined_in_the_bank_opened_from_the_story_is_told()
+    {
+        await using var sam = await InStory("story");
+        var coins = sam.CoinsInBackend();
+        await sam.Click("#coins");
+        await sam.Click("#buy[1]");
+        await sam.Click("#fail");
+        await sam.Sees("The purchase did not go through. Please try again later");
+        await sam.Click("Ok");
+        await sam.SeesNo("The purchase did not go through");
+        Assert.True(await sam.CanClick("#buy[1]"));
+        Assert.Equal(coins, sam.CoinsInBackend());
+    }
+
+    [Fact]
     public async Task A_story_that_greets_the_player_opens_first_and_leads_on_to_the_lobby()
     {
         await using var sam = await Player.InLobby(world: "story-first");

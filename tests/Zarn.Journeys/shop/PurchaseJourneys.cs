@@ -61,6 +61,19 @@ public sealed class PurchaseJourneys
         Assert.Equal("", await sam.Order("receipts me"));
     }
 
+    // After a logout there is no store until the next account's store has listed its products.
+    [Fact]
+    public async Task A_purchase_with_no_store_is_told_and_gives_nothing()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = await sam.Order("coins me");
+        await sam.Inside(() => MobilePayments.instance.Reset());
+        await Buy(sam, SmallPack);
+        await sam.Sees("The purchase did not go through");
+        Assert.Equal(coins, await sam.Order("coins me"));
+        Assert.Equal("", await sam.Order("receipts me"));
+    }
+
     [Fact]
     public async Task A_payment_that_is_not_delivered_offers_a_ticket_with_its_order_id()
     {

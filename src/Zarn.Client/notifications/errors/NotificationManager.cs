@@ -82,8 +82,10 @@ public sealed class NotificationManager(InGameNotificationController notificator
         && error.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_');
 
     /// <summary>A payment that the store did not take: nothing was bought.</summary>
-    public void ShowPurchaseError() =>
-        CreateNotification(Text("engine_purchase_error", "The purchase did not go through. Please try again later"));
+    public void ShowPurchaseError() => CreateNotification(PurchaseErrorText);
+
+    public static string PurchaseErrorText =>
+        Text("engine_purchase_error", "The purchase did not go through. Please try again later");
 
     public void CreateNotification(string messageText) => Notify(messageText, isProfileCheck: false);
 

@@ -31,6 +31,8 @@ public sealed partial class InGameNotificationController : IDisposable
 
     public void SetGlobalShowNotification(bool value) => _settings.notificationsShower.SetGlobalShowNotification(value);
 
+    public bool showsNotifications => _settings.notificationsShower.showsNotifications;
+
     /// <summary>For screens that show arriving gifts themselves.</summary>
     public void LockOnGiftsReceived(bool value) => _lockGiftReceived = value;
 

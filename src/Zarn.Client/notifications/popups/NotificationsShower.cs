@@ -29,6 +29,9 @@ public sealed partial class NotificationsShower : IDisposable
     /// <summary>Switching off leaves the popup on the screen; after switching on, the queues wait for the next arrival.</summary>
     public void SetGlobalShowNotification(bool value) => _globalShowNotification = value;
 
+    /// <summary>False while a screen holds the in-game popups back: a popup created then waits unseen.</summary>
+    public bool showsNotifications => _globalShowNotification;
+
     public void HideCurrentlyShowedNotificationIn(CurrentProcessorType processorForHiding)
     {
         _settings.Trace($"[HideCurrentlyShowedNotificationIn] _currentProcessor: {_currentProcessorType}");

@@ -84,7 +84,7 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     {
         if (_payment is null)
         {
-            state.error = "The store is not initialized";
+            StorePayment.Refuse(state, "The store is not initialized", sku, placeFrom);
             yield break;
         }
         yield return _payment.PurchasePack(state, sku, placeFrom, saleId, source, idUserTo);

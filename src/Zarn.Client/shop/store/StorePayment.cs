@@ -180,7 +180,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
 
     // A purchase that the store did not take is told here, once for every screen that sells: the screens only give
     // their buttons back. The player's own cancel in the store's sheet is told to nobody.
-    private static void Refuse(ProgressState state, string error, string sku, string placeFrom)
+    internal static void Refuse(ProgressState state, string error, string sku, string placeFrom)
     {
         state.error = error;
         Statistic.Send(LogKeys.purchaseFailed, sku, placeFrom);

@@ -16,11 +16,21 @@ public sealed partial class ZarnUI
     /// Tells a failed request in a notice rather than a popup, for a screen that holds the in-game popups back: the
     /// same words as <see cref="ShowRequestError"/>.
     /// </summary>
-    public void ShowRequestErrorNotice(string error) =>
-        ShowNotice(Text("error", "Error"), NotificationManager.RequestErrorText(error), Text("ok", "Ok"));
+    public void ShowRequestErrorNotice(string error) => ShowErrorNotice(NotificationManager.RequestErrorText(error));
 
-    /// <summary>Tells the player that the store did not take a payment.</summary>
-    public void ShowPurchaseError() => _notificationManager.ShowPurchaseError();
+    private void ShowErrorNotice(string text) => ShowNotice(Text("error", "Error"), text, Text("ok", "Ok"));
+
+    /// <summary>
+    /// Tells the player that the store did not take a payment: in a popup, or in a notice while a screen holds the
+    /// popups back, so that it is seen on every screen.
+    /// </summary>
+    public void ShowPurchaseError()
+    {
+        if (_game.inGameNotificationController.showsNotifications)
+            _notificationManager.ShowPurchaseError();
+        else
+            ShowErrorNotice(NotificationManager.PurchaseErrorText);
+    }
 
     public string MessageOf(SettingsErrorType type) => _notificationManager.MessageOf(type);
 }
