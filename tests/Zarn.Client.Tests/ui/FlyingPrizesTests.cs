@@ -63,23 +63,6 @@ public sealed class FlyingPrizesTests : UIManagerTest
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_flight_cut_by_clearing_ends_without_its_completion(bool everyFlight)
-    {
-        var finished = 0;
-        _prizes.Animate(ProductType.Coins, null, 1000);
-        _prizes.Flush(onFlyFinished: () => finished++);
-        Advance(0.3);
-        if (everyFlight)
-            _engine.Clear();
-        else
-            _prizes.Clear();
-        Advance(5);
-        Assert.Equal(0, finished);
-    }
-
-    [Theory]
     [InlineData(0, 0)]
     [InlineData(10, 0)]
     public void A_prize_of_nothing_neither_freezes_the_counter_nor_loses_the_callback(long first, long last)

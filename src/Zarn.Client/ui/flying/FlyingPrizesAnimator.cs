@@ -154,16 +154,14 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
-    // last to land: the flight has ended once every picture of it has landed. One whose picture was taken back on its
-    // way, when every flight was cleared, ends without its completion.
+    // last to land: the flight has ended once every picture of it has landed or been dropped on its way.
     private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
     {
-        var (remaining, inAir, cut) = (sequence.value, 0, false);
-        void Settled(bool landed)
+        var (remaining, inAir) = (sequence.value, 0);
+        void Settled()
         {
             inAir--;
-            cut |= !landed;
-            if (remaining <= 0 && inAir == 0 && !cut)
+            if (remaining <= 0 && inAir == 0)
                 onFlyFinished?.Invoke();
         }
         while (remaining > 0)
@@ -177,17 +175,17 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         sequence.onCompleted?.Invoke();
     }
 
-    private void Launch(Sequence sequence, long part, Action<bool> onSettled)
+    private void Launch(Sequence sequence, long part, Action onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
         var settled = false;
-        void Settle(bool landed)
+        void Settle()
         {
             if (settled)
                 return;
             settled = true;
-            onSettled(landed);
+            onSettled();
         }
         FlyingItemsAnimator.instance.Animate(
             string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
@@ -198,7 +196,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             freeGraphicFunc: _ =>
             {
                 Free(item);
-                Settle(landed: false);
+                Settle();
             },
             onMoved: coef =>
             {
@@ -208,7 +206,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             onMovementCompleted: () =>
             {
                 target.AddValue(isCounted ? part : 0);
-                Settle(landed: true);
+                Settle();
             }
         );
     }
