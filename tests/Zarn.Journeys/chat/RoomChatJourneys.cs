@@ -341,6 +341,29 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task The_rewarded_video_row_comes_before_the_promotions_that_fall_due_with_it()
+    {
+        await using var sam = await Player.Seated(
+            orders:
+            [
+                "still",
+                "svip me 30",
+                "module speakers_room off",
+                """module url_admin_message on {"text":"News","uri":"https://example.org/news","isNeedShow":true}""",
+            ]
+        );
+        await sam.Skip(61);
+        Assert.Equal(
+            ["AdsChatRewardedMessage", "LinkChatMessage"],
+            await sam.Inside(() =>
+                Rows.Select(row => row.type)
+                    .Where(type => type is "AdsChatRewardedMessage" or "LinkChatMessage")
+                    .ToArray()
+            )
+        );
+    }
+
+    [Fact]
     public async Task The_rows_that_promote_the_vip_club_and_the_voice_rooms_lead_there()
     {
         await using var sam = await Player.Seated(orders: "still");

@@ -48,11 +48,12 @@ public sealed partial class RoomScreenView : IChatEvents
     private void SetChatTemplate()
     {
         _chatView.SetupDependencies(_gameFieldClipRect, OnMultipleGiftsPressed, OnFruitRouletteButtonPressed);
+        // Rows that fall due together come in this order.
         _chatLoopStarters =
         [
+            new ChatAdsLoopStarter(_chatView),
             new MultiChatLoopStarter(_chatView),
             new BrelPromoChatLoopStarter(_chatView),
-            new ChatAdsLoopStarter(_chatView),
         ];
         _chatView.onSendMessage += OnSendMessage;
         _chatView.onForeignMsgClicked = (msg, lang, place) => _viewModel.SendMsgToTranslator(msg, lang, place);
