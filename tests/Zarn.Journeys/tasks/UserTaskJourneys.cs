@@ -26,6 +26,20 @@ public sealed class UserTaskJourneys
     }
 
     [Fact]
+    public async Task A_task_moved_on_while_its_tab_is_open_shows_it_there_and_offers_its_reward_once_done()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Order("task me 1 1");
+        await sam.Reads("#novice > #novice0 > #progress", "1/3");
+
+        // The list that a finished task opens is already shown, so its card offers the reward itself.
+        await sam.Order("task me 1");
+        await sam.Click("#novice > #novice0 > #take");
+        await sam.Reads("#novice > #novice3 > #title", "Pen friend");
+    }
+
+    [Fact]
     public async Task A_refused_take_puts_the_task_back_to_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");

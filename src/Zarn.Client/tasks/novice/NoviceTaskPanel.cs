@@ -168,8 +168,7 @@ public sealed class NoviceTaskPanel : Component
             yield return Wait.EndOfFrame;
         if (!IsAlive || !_isSubscribed)
             yield break;
-        foreach (var card in _tasksWidgets)
-            card.UpdateSkipButton();
+        RefreshCards();
         var shown = _tasksWidgets.Select(card => card.task?.taskId).ToHashSet();
         var newCards = new List<NoviceTaskWidget>();
         foreach (var task in (store.tasks ?? []).Where(task => !shown.Contains(task.taskId)))
@@ -185,6 +184,20 @@ public sealed class NoviceTaskPanel : Component
             card.StartAddAnim();
         _none.SetActive(_tasksWidgets.Count == 0);
         UpdateNoviceTasksCounter();
+    }
+
+    // A card follows its task's progress while the tab is open: the list that a finished task would open is this
+    // one, already shown, so its card must offer the reward itself.
+    private void RefreshCards()
+    {
+        var held = store.tasks ?? [];
+        foreach (var card in _tasksWidgets)
+        {
+            if (held.FirstOrDefault(task => task.taskId == card.task?.taskId) is { } current)
+                card.SetTask(current);
+            else
+                card.UpdateSkipButton();
+        }
     }
 
     private void OnInfoPressed(TaskReadOnly task)
