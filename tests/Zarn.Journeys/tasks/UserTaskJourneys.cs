@@ -40,6 +40,19 @@ public sealed class UserTaskJourneys
     }
 
     [Fact]
+    public async Task The_tab_of_one_off_tasks_with_none_left_leads_to_the_quests_of_the_day()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Inside(() => InGame.Game.playerStats.tasks.tasks = []);
+        await sam.Click("#tasks");
+        await sam.Click("#novice-tab");
+        await sam.Sees("All tasks are done. New ones will come soon");
+
+        await sam.Click("#novice > #to-daily");
+        await sam.Reads("#regular > #task0 > #title", "Say yes");
+    }
+
+    [Fact]
     public async Task A_refused_take_puts_the_task_back_to_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -63,7 +63,21 @@ public sealed class NoviceTaskPanel : Component
         Ui.Column(
             Ui.Column(
                     Ui.Column().Gap(Theme.Gap).Named("cards").Into(out _tasksContentPanel),
-                    TasksListDialogView.NoTasksLeft().Named("none").Hidden().Into(out var none)
+                    Ui.Column(
+                            TasksListDialogView.NoTasksLeft(),
+                            Theme
+                                .SecondaryButton(
+                                    LocalizationData.GetString("engine_tasks_to_daily", "To the daily tasks"),
+                                    OnSwitchToDailyPressed
+                                )
+                                .Named("to-daily")
+                                .Into(out _toDaily)
+                        )
+                        .Gap(Theme.Gap)
+                        .Aligned(Align.Center)
+                        .Named("none")
+                        .Hidden()
+                        .Into(out var none)
                 )
                 .Set(_ => _none = none)
                 .Into(out _cards),
@@ -71,6 +85,7 @@ public sealed class NoviceTaskPanel : Component
         );
 
     private SceneObject _none = null!;
+    private TextButton _toDaily = null!;
 
     protected override void OnDestroy() => OnHide();
 
@@ -86,7 +101,18 @@ public sealed class NoviceTaskPanel : Component
             card.SetTask(task);
             card.Object.SetActive(true);
         }
+        ShowWhetherNoneLeft();
+    }
+
+    // With no one-off task left, the tab leads to the quests of the day where the dialog offers them.
+    private void ShowWhetherNoneLeft()
+    {
         _none.SetActive(_tasksWidgets.Count == 0);
+        _toDaily.Object.SetActive(
+            GameConfig.instance.dailyTaskConfig
+                is { isRegularQuestEnabled: true }
+                    or { isEventContestQuestEnabled: true }
+        );
     }
 
     private void PoolCard(NoviceTaskWidget card)
@@ -182,7 +208,7 @@ public sealed class NoviceTaskPanel : Component
         TasksListDialogView.KeepStoreOrder(_tasksWidgets, card => card.task);
         foreach (var card in newCards)
             card.StartAddAnim();
-        _none.SetActive(_tasksWidgets.Count == 0);
+        ShowWhetherNoneLeft();
         UpdateNoviceTasksCounter();
     }
 
