@@ -303,6 +303,18 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task A_chat_module_that_is_off_shows_no_gift_between_others()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "module chat off"]);
+        var other = (await sam.OtherSeat()).TrimStart('#');
+        var sender = (await sam.OtherSeat(1)).TrimStart('#');
+        await sam.Order($"gift {other} 1 1 {sender}");
+        await sam.Skip(2);
+        Assert.Empty(await StackSizes(sam));
+        Assert.Equal(0, await sam.Inside(() => Rows.OfType<GiftProfileMessageData>().Count()));
+    }
+
+    [Fact]
     public async Task Bots_keep_talking_for_ten_minutes_without_repeating_themselves()
     {
         await using var sam = await Player.Seated(orders: ["rounds off", "seats 12"]);

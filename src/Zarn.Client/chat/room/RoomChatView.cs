@@ -48,7 +48,10 @@ public sealed partial class RoomChatView : ValidateBehaviour
     public SceneObject giftButton => _advancedInputPanel.giftButton;
     public bool isVoiceRoom { get; private set; }
     public bool emojiEnabled => config.messageStickersConfig?.emoji is { enabled: true };
-    public ChatConfig? chatConfig => ModulesConfig.instance.GetModuleConfig<ChatConfig>();
+
+    /// <summary>None while the module is off, whatever its parameters say.</summary>
+    public static ChatConfig? chatConfig =>
+        ModulesConfig.instance.GetModule<ChatConfig>() is { enabled: true, config.value: { } config } ? config : null;
 
     private static GameConfig config => GameConfig.instance;
     private static PlayerStatsReadOnly player => PlayerStats.readOnly;

@@ -134,7 +134,7 @@ public sealed partial class RoomScreenView : IRoomUserEvents
             return;
         _playerSlots[position].IncrementChance(percent);
         if (
-            _chatView.chatConfig?.adminMessages is { isChanceIncreaseEnabled: true }
+            RoomChatView.chatConfig?.adminMessages is { isChanceIncreaseEnabled: true }
             && _playerSlots[position].profile is { } buyer
         )
             _chatView.OnUserChanceIncreased(buyer);

@@ -53,7 +53,7 @@ public sealed partial class RoomScreenView : IRoomGiftsEvents
         var seated = receivers.Where(receiver => FindPlayerSlot(receiver.receiverId) is not null).ToList();
         if (senderId == me.userId)
             seated.ForEach(ShowLastGift);
-        var isSlower = ModulesConfig.instance.GetModuleConfig<ChatConfig>() is { isGiftSpeedDecrease: true };
+        var isSlower = RoomChatView.chatConfig is { isGiftSpeedDecrease: true };
         _giftAnimations.AddGiftsAnimation(
             seated,
             senderId,
