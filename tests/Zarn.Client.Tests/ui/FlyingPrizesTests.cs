@@ -62,6 +62,28 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.Equal(1000, landedAtEnd);
     }
 
+    // Clearing the prizes cuts their flight; clearing every flight, as a table's gifts do, only drops its pictures.
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_cut_flight_ends_without_its_completion_and_a_dropped_one_with_it_and_the_counter_reaches_the_balance(
+        bool byPrizes,
+        int completions
+    )
+    {
+        var finished = 0;
+        _prizes.Animate(ProductType.Coins, null, 5);
+        _prizes.Flush(onFlyFinished: () => finished++);
+        Frames(2);
+        if (byPrizes)
+            _prizes.Clear();
+        else
+            _engine.Reset();
+        _coins.Change(77);
+        Advance(5);
+        Assert.Equal((completions, 77L), (finished, _coins.value));
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(10, 0)]

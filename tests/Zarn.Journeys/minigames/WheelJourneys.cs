@@ -112,6 +112,23 @@ public sealed class WheelJourneys
         await sam.Reads("#spins", "1");
     }
 
+    [Fact]
+    public async Task A_prize_without_a_piece_to_fly_from_still_reaches_its_counter()
+    {
+        await using var sam = await AtTheWheel("give me wheelOfFortune 2");
+        // The options grew a coins and a spins sector that the wheel on the screen has no piece for.
+        await sam.Inside(() => ((List<SceneObject>)Wheel().sector).RemoveRange(4, Wheel().sector.Count - 4));
+        foreach (var (drawn, counter, reading) in new[] { (5, "#coins", "6 000"), (6, "#spins", "1") })
+        {
+            await sam.Order($"wheel-draw {drawn}");
+            await sam.Click("#spin");
+            await sam.Until(() => Wheel().isSpinning);
+            await sam.Until(() => !Wheel().isSpinning, 20);
+            await sam.Skip(4);
+            await sam.Reads(counter, reading);
+        }
+    }
+
     // What a counter shows, every quarter of a second, from a spin's press until well after its prize has landed.
     private static async Task<List<long>> ReadingsOf(Player player, string counter)
     {

@@ -70,8 +70,9 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         var sectors = GameConfig.instance.wheelConfig;
         if (success && result >= 0 && result < sectors.Count)
             (_prize, _prizePiece) = (sectors[result], _wheel.sector.ElementAtOrDefault(result));
-        // A won spin is the player's already, but the counter takes it when its picture lands.
-        if (_prize is { type: (int)ProductType.WheelOfFortune })
+        // A won spin is the player's already, but the counter takes it when its picture lands. With no piece to fly
+        // from, nothing lands, and the counter reads the player's spins once its delay has run out.
+        if (_prize is { type: (int)ProductType.WheelOfFortune } && _prizePiece is not null)
             _spinsPanel.WillManuallyChangeValue();
         _wheel.EndSpinning(result);
     }
@@ -187,6 +188,10 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
     {
         if (_prize is not { } prize || _prizePiece is not { } piece)
         {
+            // Nothing flies, so nothing else would hand the coins counter back to the player's balance.
+            (_prize, _prizePiece) = (null, null);
+            _coinsPanel.PullBack();
+            _coinsPanel.UpdateValue();
             SetSpinButton();
             return;
         }

@@ -68,6 +68,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     private List<Sequence> _currentSequencesBuffer = [];
     private SceneObject _pictures = null!;
     private SceneObject _startStandIn = null!;
+    private bool _isClearing;
 
     /// <summary>The kind of flight of a prize that names none.</summary>
     public string animationType { get; init; } = AnimationParameters.Regular;
@@ -119,13 +120,24 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         return RoutinesHost.StartRoutine(Play(sequences, onSequenceCompleted, onFlyFinished));
     }
 
-    /// <summary>Drops the queue, every flight of the engine and the pooled pictures. Prizes already started go on.</summary>
+    /// <summary>
+    /// Drops the queue, every flight of the engine and the pooled pictures. A prize whose picture is cut ends without
+    /// its completion, and its counter goes back to its own value; prizes already started go on launching the rest.
+    /// </summary>
     public void Clear()
     {
         foreach (var sequence in _currentSequencesBuffer)
             sequence.target.CancelAnimate();
         _currentSequencesBuffer.Clear();
-        FlyingItemsAnimator.instance.Clear();
+        _isClearing = true;
+        try
+        {
+            FlyingItemsAnimator.instance.Clear();
+        }
+        finally
+        {
+            _isClearing = false;
+        }
         _pictures.DestroyChildren();
         _imageItemsPool.Clear();
         _remoteImageItemsPool.Clear();
@@ -154,14 +166,16 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
-    // last to land: the flight has ended once every picture of it has landed or been dropped on its way.
+    // last to land: the flight has ended once every picture of it has landed or been dropped on its way. One whose
+    // picture was cut by clearing the prizes ends without its completion.
     private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
     {
-        var (remaining, inAir) = (sequence.value, 0);
-        void Settled()
+        var (remaining, inAir, isCut) = (sequence.value, 0, false);
+        void Settled(bool cut)
         {
             inAir--;
-            if (remaining <= 0 && inAir == 0)
+            isCut |= cut;
+            if (remaining <= 0 && inAir == 0 && !isCut)
                 onFlyFinished?.Invoke();
         }
         while (remaining > 0)
@@ -175,17 +189,23 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         sequence.onCompleted?.Invoke();
     }
 
-    private void Launch(Sequence sequence, long part, Action onSettled)
+    // A picture that the engine drops on its way, as another owner clears every flight, counts as landed, so that its
+    // counter still reaches the balance. One cut by clearing the prizes lets its counter read its own value instead.
+    private void Launch(Sequence sequence, long part, Action<bool> onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
         var settled = false;
-        void Settle()
+        void Settle(bool landed)
         {
             if (settled)
                 return;
             settled = true;
-            onSettled();
+            if (landed || !_isClearing)
+                target.AddValue(isCounted ? part : 0);
+            else
+                target.CancelAnimate();
+            onSettled(!landed && _isClearing);
         }
         FlyingItemsAnimator.instance.Animate(
             string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
@@ -196,18 +216,14 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             freeGraphicFunc: _ =>
             {
                 Free(item);
-                Settle();
+                Settle(landed: false);
             },
             onMoved: coef =>
             {
                 if (coef > fadeFrom)
                     item.alpha = 1 - (coef - fadeFrom) / (1 - fadeFrom);
             },
-            onMovementCompleted: () =>
-            {
-                target.AddValue(isCounted ? part : 0);
-                Settle();
-            }
+            onMovementCompleted: () => Settle(landed: true)
         );
     }
 
