@@ -253,6 +253,7 @@ public sealed class BankJourneys
     )
     {
         await using var sam = await Player.InLobby(orders: ["still", "late api/payment/purchase 5"]);
+        var coins = long.Parse(await sam.Order("coins me"));
         await sam.Click("#coins");
         var count = await sam.TextOf("#pack2 > #count");
         await sam.Click("#pack2 > #buy", "#buy");
@@ -267,7 +268,10 @@ public sealed class BankJourneys
         Assert.Equal(count, await sam.TextOf($"{bought} > #count"));
         Assert.False(await sam.CanClick($"{bought} > #buy"));
         Assert.True(await sam.CanClick($"{other} > #buy"));
-        await sam.Skip(6);
+        // The coins that fly are the bought pack's, though its row may list another pack by now.
+        await sam.Until(() => Scene.Find<BankDialogView>()!.isCoinsAnimating, 10);
+        await sam.Until(() => !Scene.Find<BankDialogView>()!.isCoinsAnimating, 10);
+        await sam.ReadsNumber("#coins", coins + long.Parse(count.Replace(" ", "")), within: 0.5);
         Assert.True(await sam.CanClick($"{bought} > #buy"));
         Assert.True(await sam.CanClick($"{other} > #buy"));
     }

@@ -156,6 +156,9 @@ public class BankPack : ValidateBehaviour
             return;
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
         var sku = pack.sku ?? "";
+        // The bank may list its packs anew before the store answers, and give this row another pack: what flies is
+        // what was bought.
+        var (coins, bonus) = (_coinsAmount, pack.saleBonus);
         _skusBeingBought.Add(sku);
         _buyButton.Interactable = false;
         buyPack(
@@ -164,7 +167,7 @@ public class BankPack : ValidateBehaviour
             () =>
             {
                 EndPurchase(sku);
-                OnPurchaseSucceed();
+                Fly(coins, bonus);
             },
             error =>
             {
@@ -181,12 +184,15 @@ public class BankPack : ValidateBehaviour
 
     public void OnInfoButtonImmobilizePressed() => OpenBonus(dontMove: true);
 
-    public void OnPurchaseSucceed()
+    /// <summary>Flies the coins and bonus products of the pack that the row shows.</summary>
+    public void OnPurchaseSucceed() => Fly(_coinsAmount, _data?.pack.saleBonus);
+
+    private void Fly(int coins, SaleBonus? bonus)
     {
         RefreshBuyButton();
         var animator = FlyingPrizesAnimator.instance;
-        animator.Animate(ProductType.Coins, _coinsIcon, _coinsAmount);
-        foreach (var product in _data?.pack.saleBonus?.products ?? [])
+        animator.Animate(ProductType.Coins, _coinsIcon, coins);
+        foreach (var product in bonus?.products ?? [])
             animator.Animate(product.productId, _infoButton, product.count);
         // The counter follows the player's money again once the coins have landed, or if nothing flew.
         _coinsAnimationRoutine = animator.Flush(onFlyFinished: () =>
