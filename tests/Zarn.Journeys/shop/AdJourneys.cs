@@ -189,6 +189,9 @@ public sealed class AdJourneys
         Assert.Equal("coins_popup 1", await sam.Order("ad-views me"));
         Assert.True(await sam.Inside(() => UIManager.instance.IsDialogVisible<NotEnoughMoneyDialog>()));
         await sam.SeesNo("You are short of");
+        // Only the video's own coins leave it open: coins that come after them close it.
+        await sam.Order("give me coins 10");
+        await sam.SeesNo("Not enough coins");
     }
 
     [Theory]

@@ -94,6 +94,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private Routine? _coinAnimationRoutine;
     private bool _buying;
     private bool _watched;
+    private bool _isVideosCoinsComing;
     private ulong _moneyAtShow;
     private PlayerStatsReadOnly? _player;
 
@@ -109,7 +110,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     {
         _model.onHide += OnDialogHide;
         FollowOffers(true);
-        (_buying, _watched) = (false, false);
+        (_buying, _watched, _isVideosCoinsComing) = (false, false, false);
         FollowMoney(true);
         if (_model.view is AnimatedAppearDialogView<NotEnoughMoneyDialog> view)
             view.onHidingAnimationComplete = OnHidingAnimationComplete;
@@ -215,21 +216,33 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     }
 
     // Coins that come while the dialog is up lower the shortfall that it tells. Once coins from elsewhere (an offer
-    // bought over it) cover it, the dialog has nothing left to ask and closes; its own video's coins leave it open,
-    // and its own purchase closes it after its flight.
+    // bought over it) cover it, the dialog has nothing left to ask and closes; the coins of its own video leave it
+    // open, though not the coins that come after them, and its own purchase closes it after its flight.
     private void FollowMoney(bool follow)
     {
         _player?.onMoneyChanged -= OnMoneyChanged;
+        Advertising.instance.onRewardReceived -= OnVideoRewarded;
         _player = follow && PlayerStats.hasInstance ? PlayerStats.readOnly : null;
         _moneyAtShow = _player?.money ?? 0;
         _player?.onMoneyChanged += OnMoneyChanged;
+        if (follow)
+            Advertising.instance.onRewardReceived += OnVideoRewarded;
+    }
+
+    // Told before the reward is added to the player.
+    private void OnVideoRewarded(ProductType product, ulong count)
+    {
+        _isVideosCoinsComing = _watched && product == ProductType.Coins && count > 0;
+        _watched = false;
     }
 
     private void OnMoneyChanged(ulong money)
     {
+        var isVideos = _isVideosCoinsComing;
+        _isVideosCoinsComing = false;
         if (_buying || !IsAlive || !_model.isVisible)
             return;
-        if (Shortfall() is var left && left == 0 && !_watched)
+        if (Shortfall() is var left && left == 0 && !isVideos)
             Hide();
         else
             ShowShortfall(left);
