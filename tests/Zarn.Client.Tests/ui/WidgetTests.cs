@@ -62,9 +62,11 @@ public sealed class WidgetTests : UIManagerTest
     [Theory]
     [InlineData(250, 900, 100, 220, 840, 90)]
     [InlineData(250, 450, 100, 220, 500, -90)]
-    [InlineData(0, 100, 100, 10, 150, -90)]
     [InlineData(500, 460, 100, 390, 455, 0)]
     [InlineData(250, 100, 600, -70, 150, -90)]
+    // Where the roomiest side would leave the arrow off the panel's straight edge, the next side that keeps it there.
+    [InlineData(0, 100, 100, 50, 95, 180)]
+    [InlineData(496, 600, 100, 386, 595, 0)]
     public void A_popup_takes_the_roomiest_side_and_stays_on_screen(
         float x,
         float y,

@@ -27,19 +27,54 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     // How near the screen's edges the bubble may come: the page's margin, which the rows beside it keep.
     private const float ScreenBorder = Theme.Margin;
 
-    /// <summary>Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor.</summary>
+    /// <summary>
+    /// Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor. The panel takes
+    /// the side with the most room, unless the arrow would then hang off its straight edge, past a rounded corner, as by
+    /// an anchor in the screen's margin: then it takes the roomiest side that keeps the arrow on its edge, if one does.
+    /// </summary>
     public static (Rect Panel, Vector2 Tip, float Angle) Place(Vector2 size, Rect anchor, Rect area, float arrowSize)
     {
         var (above, below) = (area.YMax - anchor.YMax, anchor.Y - area.Y);
         var (left, right) = (anchor.X - area.X, area.XMax - anchor.XMax);
-        var (outward, angle) =
-            above > below && above > left && above > right ? (Vector2.UnitY, -90)
-            : below > above && below > left && below > right ? (-Vector2.UnitY, 90)
-            : left > below && left > above && left > right ? (-Vector2.UnitX, 0)
-            : (Vector2.UnitX, 180);
-        var tip = anchor.Center + outward * (anchor.Size / 2 + new Vector2(arrowSize));
-        var corner = tip + (outward - Vector2.One) * size / 2;
-        return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, angle);
+        var roomiest =
+            above > below && above > left && above > right ? 0
+            : below > above && below > left && below > right ? 1
+            : left > below && left > above && left > right ? 2
+            : 3;
+        (float Room, Vector2 Outward, float Angle)[] sides =
+        [
+            (above, Vector2.UnitY, -90),
+            (below, -Vector2.UnitY, 90),
+            (left, -Vector2.UnitX, 0),
+            (right, Vector2.UnitX, 180),
+        ];
+        var first = PlaceOn(sides[roomiest]);
+        if (KeepsArrowOnEdge(first))
+            return first;
+        foreach (var side in sides.Where((_, index) => index != roomiest).OrderByDescending(side => side.Room))
+        {
+            var across = Math.Abs(Vector2.Dot(side.Outward, size));
+            if (side.Room >= across + arrowSize && PlaceOn(side) is var other && KeepsArrowOnEdge(other))
+                return other;
+        }
+        return first;
+
+        (Rect Panel, Vector2 Tip, float Angle) PlaceOn((float Room, Vector2 Outward, float Angle) side)
+        {
+            var tip = anchor.Center + side.Outward * (anchor.Size / 2 + new Vector2(arrowSize));
+            var corner = tip + (side.Outward - Vector2.One) * size / 2;
+            return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, side.Angle);
+        }
+
+        // Along the edge the arrow needs its own width and half a corner on either side.
+        bool KeepsArrowOnEdge((Rect Panel, Vector2 Tip, float Angle) placed)
+        {
+            var (tip, low, high) = placed.Angle is 0 or 180
+                ? (placed.Tip.Y, placed.Panel.Y, placed.Panel.YMax)
+                : (placed.Tip.X, placed.Panel.X, placed.Panel.XMax);
+            var margin = arrowSize + Theme.CardRadius / 2;
+            return tip - low >= margin && high - tip >= margin;
+        }
     }
 
     /// <summary>
