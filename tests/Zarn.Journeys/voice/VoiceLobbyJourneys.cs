@@ -164,6 +164,33 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_refused_claim_of_a_daily_task_or_its_super_prize_can_be_made_again()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Order("quest me 1");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Order("refuse api/dailytasks/accept_reward");
+        sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
+        await sam.Click("#daily-tasks > #task[1] > #take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#daily-tasks > #task[1] > #take");
+        await sam.Sees("Romantic");
+
+        foreach (var quest in new[] { 101, 102, 103 })
+        {
+            await sam.Order($"quest me {quest}");
+            await sam.Click("#event-tasks > #task > #take");
+            await sam.Skip(2);
+        }
+        await sam.Order("refuse api/dailytasks/accept_super_reward");
+        sam.ExpectError("DailyReward receiving prize error!");
+        await sam.Click("#event-tasks > #super-prize > #take-super");
+        await sam.Skip(5);
+        await sam.Click("#event-tasks > #super-prize > #take-super");
+        await sam.SeesNo("#event-tasks > #super-prize > #take-super");
+    }
+
+    [Fact]
     public async Task Once_every_voice_room_task_is_collected_the_tasks_screen_says_so()
     {
         await using var sam = await InVoiceLobby("still");

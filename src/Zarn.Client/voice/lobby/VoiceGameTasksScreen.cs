@@ -465,6 +465,7 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
 {
     private VoiceGameTaskSuperPrizeItem? _superPrizeItem;
     private DailyTaskController? _dailyTaskController;
+    private DailyTaskContext? _listened;
     private bool _isListening;
 
     public void Initialize(
@@ -481,6 +482,10 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
             return;
         Clear();
         dailyTaskController.onActiveTasksUpdate += OnActiveTasksUpdate;
+        dailyTaskController.onTaskRewardFailed += OnTaskRewardFailed;
+        dailyTaskController.onSuperRewardFailed += OnSuperRewardFailed;
+        context.onTaskProgress += OnTaskProgress;
+        _listened = context;
         _isListening = true;
         _superPrizeItem ??= _content.Add(new VoiceGameTaskSuperPrizeItem().Named("super-prize"));
         _superPrizeItem.Object.SiblingIndex = int.MaxValue;
@@ -496,9 +501,28 @@ public sealed class VoiceGameTasksPanel(string title) : VoiceGameTasksPanelBase(
 
     public override void Clear()
     {
-        if (_isListening)
-            _dailyTaskController?.onActiveTasksUpdate -= OnActiveTasksUpdate;
+        if (_isListening && _dailyTaskController is { } controller)
+        {
+            controller.onActiveTasksUpdate -= OnActiveTasksUpdate;
+            controller.onTaskRewardFailed -= OnTaskRewardFailed;
+            controller.onSuperRewardFailed -= OnSuperRewardFailed;
+        }
+        _listened?.onTaskProgress -= OnTaskProgress;
+        _listened = null;
         _isListening = false;
+    }
+
+    // A task moved on while the screen is shown shows its stages at once, and its reward once it is done: the screen
+    // that a done task would open is this one.
+    private void OnTaskProgress(uint taskId) => _items.Find(row => row.taskId == taskId)?.UpdateData();
+
+    // A refused claim leaves the task, or the super prize, to be collected again.
+    private void OnTaskRewardFailed(uint taskId) => _items.Find(row => row.taskId == taskId)?.UpdateData();
+
+    private void OnSuperRewardFailed(DailyTaskType type)
+    {
+        if (_context?.dailyTaskType == type)
+            _superPrizeItem?.UpdateProgress();
     }
 
     private void OnActiveTasksUpdate()
