@@ -290,6 +290,17 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task One_of_the_pair_who_leaves_while_answering_leaves_no_answer_in_the_middle()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        var (_, chosen) = await StartRoundOfOthers(sam);
+        await sam.Sees($"#chosen > #seat{chosen}");
+        await sam.Order($"leave seat{chosen}");
+        await sam.Sees("#spinner > #no");
+        await sam.SeesNo("#chosen > #no", within: 0);
+    }
+
+    [Fact]
     public async Task A_newcomer_is_pointed_at_once_and_only_while_two_others_play()
     {
         const string Hint = "Welcome the beginner";

@@ -107,6 +107,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         _icon.UnsubscribeFromActiveGoodsChanges();
         QueueEffect(EffectType.RoomExit);
         player = null;
+        // Gone from the middle too, where the answer of nobody would show.
+        MoveBackFromAnswerPlace();
 
         // The portrait stays for as long as the seat takes to go.
         ClearSeat();
