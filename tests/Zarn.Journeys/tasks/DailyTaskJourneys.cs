@@ -265,6 +265,7 @@ public sealed class DailyTaskJourneys
     [InlineData("room", "RoomScreen", false)]
     [InlineData("shop.gift.romantic", "RoomScreen", true)]
     [InlineData("shop.collection.self", "LobbyScreen", true)]
+    [InlineData("shop.collection.friend", "RoomScreen", true)]
     [InlineData("shop.gift", "LobbyScreen", false)]
     [InlineData("shop.gift.clan_league", "LobbyScreen", false)]
     [InlineData("speaker_room", "LobbyScreen", false)]

@@ -72,11 +72,19 @@ public sealed partial class RoomScreen
             return;
         }
 
+        // A table that is still being entered has no one in its seats yet.
+        _view.StartRoutine(OpenCollectionsWhenSeated(shopSettings.isSelf));
+    }
+
+    private IEnumerator OpenCollectionsWhenSeated(bool isSelf)
+    {
+        while (!_view.isSettled)
+            yield return null;
         var seat = _view.playerSlots.FirstOrDefault(slot =>
-            slot.profile is { } profile && profile.userId == stats.profile.userId == shopSettings.isSelf
+            slot.profile is { } profile && profile.userId == stats.profile.userId == isSelf
         );
         if (seat is null)
-            return;
+            yield break;
 
         ShowGiftsAndCollectionsShopForUser(seat.icon, "fromDailyTask", category: null);
         shop.enableCloseBack = true;
