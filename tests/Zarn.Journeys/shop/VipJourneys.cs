@@ -73,6 +73,31 @@ public sealed class VipJourneys
         await sam.Sees("#bubble > #vip-badge");
     }
 
+    [Fact]
+    public async Task A_level_reached_at_the_table_shows_its_badge_on_the_own_seat_which_keeps_the_players_profile()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var own = await sam.Inside(() =>
+            RoomState.readOnly.players.First(player => RoomScreenView.IsMe(player?.profile))!.position
+        );
+        await sam.SeesNo($"#seat{own} > #vip-badge");
+        await sam.Order("vip-points me 600");
+        // Each level is announced once the profile has been fetched again, and its benefits shown over the table.
+        await sam.Sees("#level-title");
+        while (await sam.Count("#level-title") > 0)
+        {
+            await sam.Click("#see-benefits");
+            await sam.Skip(1);
+        }
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        await sam.Sees($"#seat{own} > #vip-badge");
+        // Later changes of the seat, such as its zarns, are the player's own.
+        Assert.True(
+            await sam.Inside(() => InGame.Game.roomState.players[own]?.profile == InGame.Game.playerStats.profile)
+        );
+    }
+
     [Theory]
     [InlineData("guests")]
     [InlineData("promo")]

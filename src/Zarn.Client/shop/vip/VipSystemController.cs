@@ -23,10 +23,10 @@ namespace Zarn
         /// <summary>The points, or the position, changed.</summary>
         public event Action? onPointsUpdated;
 
-        public void SetupDependencies(PlayerStats playerStats, BackendConnection backendConnection)
+        public void SetupDependencies(PlayerStats playerStats, BackendConnection backendConnection, RoomState roomState)
         {
             _playerStats = playerStats;
-            _backendService = new VipSystemBackendService(backendConnection, playerStats);
+            _backendService = new VipSystemBackendService(backendConnection, playerStats, roomState);
         }
 
         /// <summary>After each load of the options.</summary>
@@ -144,13 +144,18 @@ namespace Zarn
     {
         private readonly BackendConnection _backendConnection;
         private readonly PlayerStats _playerStats;
+        private readonly RoomState _roomState;
 
         public event Action? onLevelUpdated;
         public event Action? onPointsUpdated;
 
-        public VipSystemBackendService(BackendConnection backendConnection, PlayerStats playerStats)
+        public VipSystemBackendService(
+            BackendConnection backendConnection,
+            PlayerStats playerStats,
+            RoomState roomState
+        )
         {
-            (_backendConnection, _playerStats) = (backendConnection, playerStats);
+            (_backendConnection, _playerStats, _roomState) = (backendConnection, playerStats, roomState);
             backendConnection.AddListener<UpdateVipSystemData>(UpdateInfo);
         }
 
@@ -173,13 +178,19 @@ namespace Zarn
             onPointsUpdated?.Invoke();
         }
 
-        /// <summary>Reloads the player's profile. It always completes: a failure is only logged.</summary>
+        /// <summary>
+        /// Reloads the player's profile, also on their seat, which would otherwise keep the old one and not show the
+        /// new look. It always completes: a failure is only logged.
+        /// </summary>
         public IEnumerator UpdateProfileData(ProgressState state)
         {
             var reply = state.SubProgressWithResult<Newtonsoft.Json.Linq.JObject>(1);
             yield return _backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
             if (reply is { isSuccess: true, result: { } document })
+            {
                 _playerStats.Load(document);
+                _roomState.UpdateUserProfile();
+            }
             else
                 Log.Error("Profile data was not loaded!");
             state.Complete();
