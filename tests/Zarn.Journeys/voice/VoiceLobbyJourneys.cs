@@ -295,12 +295,19 @@ public sealed class VoiceLobbyJourneys
         await sam.IsShown<VoiceGameLobbyScreen>();
         await sam.Sees("#rooms-popular > #room");
 
-        // The list has the edition's footer, whose other tabs lead back to the lobby's areas.
+        // The list has the edition's footer, in the lobby's place, whose other tabs lead back to the lobby's areas.
+        var lobbyFooter = await sam.Inside(() => Footer().Object.WorldRect.ToString());
         await sam.Click("#footer-dialogs");
         await sam.IsShown<DialogsScreen>();
         Assert.Equal(
             VoiceGameFooterPanelTab.Dialogs,
             await sam.Inside(() => ((DialogsScreenView)UIManager.instance.currentScreen!.view).voiceFooter.currentTab)
+        );
+        Assert.Equal(
+            lobbyFooter,
+            await sam.Inside(() =>
+                ((DialogsScreenView)UIManager.instance.currentScreen!.view).voiceFooter.Object.WorldRect.ToString()
+            )
         );
         await sam.Click("#footer-profile");
         await sam.IsShown<VoiceGameLobbyScreen>();

@@ -104,7 +104,10 @@ public sealed class DialogsScreenView : SpinnerLoadingScreen<DialogsScreen>
             )
             .Holding(
                 new SceneObject("Footer").Dock(Align.Bottom).Height(76).Hidden().Into(out _footer),
-                new VoiceGameFooterPanel().Dock(Align.Bottom, Theme.Margin).Hidden().Into(out _voiceFooter)
+                new VoiceGameFooterPanel()
+                    .Dock(Align.Bottom, Theme.Margin, Theme.Margin)
+                    .Hidden()
+                    .Into(out _voiceFooter)
             );
 
     private SceneObject Tabs()
