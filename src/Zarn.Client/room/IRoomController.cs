@@ -38,7 +38,8 @@ public abstract class IRoomController
 
     public virtual void ResumeRoom() { }
 
-    public virtual void AnswerMePlayer(PlayerAnswer answer) { }
+    /// <param name="undo">Takes back what the table showed of the answer, if the backend does not take it.</param>
+    public virtual void AnswerMePlayer(PlayerAnswer answer, Action? undo = null) { }
 
     public virtual void KickUser(ulong userId) { }
 

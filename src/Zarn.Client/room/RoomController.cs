@@ -120,9 +120,12 @@ public sealed partial class RoomController : IRoomController
 
     public override void ResumeRoom() => _roomState.ResumeRoom();
 
-    /// <summary>The answer reaches the round only as the backend tells the table of it, so its reply is not waited for.</summary>
-    public override void AnswerMePlayer(PlayerAnswer answer) =>
-        _backendConnection.FireAndForget(new RoomAnswerRequest(answer));
+    /// <summary>
+    /// The answer reaches the round only as the backend tells the table of it, so its reply is not waited for. One
+    /// that fails is told, and <paramref name="undo"/> lets the player answer again.
+    /// </summary>
+    public override void AnswerMePlayer(PlayerAnswer answer, Action? undo = null) =>
+        _backendConnection.SendServerRequestAsync(new RoomAnswerRequest(answer), undo: undo);
 
     public void UpdateRoomLabelText(string? roomMessageText) => _roomState.UpdateRoomLabelText(roomMessageText);
 

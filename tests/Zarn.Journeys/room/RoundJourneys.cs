@@ -76,6 +76,24 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task An_answer_that_does_not_reach_the_backend_is_told_and_asked_for_again()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        var zarns = await MyZarns(sam);
+        await sam.Order("round bot me");
+        await sam.Sees("#zarn");
+        await sam.Order("refuse api/room/answer");
+        sam.ExpectError("api/room/answer");
+        await sam.Click("#zarn");
+        await sam.Click("#zarn");
+        await sam.Sees("#chosen > #yes");
+        await sam.Sees("#gain");
+        Assert.Equal(zarns + 1, await MyZarns(sam));
+        // The apology waits for the question's popup to give way.
+        await sam.Sees("An error occurred, please try again later");
+    }
+
+    [Fact]
     public async Task The_tables_rules_come_after_the_first_round_watched_when_the_server_lists_them()
     {
         await using var sam = await Player.Seated(world: "start-popups", orders: ["still"]);

@@ -98,7 +98,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             _ => "",
         };
         Statistic.Send(LogKeys.zarnAnswerClick, value, placeFrom);
-        _currentRoomController?.AnswerMePlayer(answer);
+        _currentRoomController?.AnswerMePlayer(answer, undo: _view.centralZone.TakeBackAnswer);
     }
 
     public void SendFakePositiveAnswer() => _game.backendConnection.FireAndForget(new FakePositiveAnswerRequest());

@@ -81,7 +81,7 @@ public sealed partial class TutorialRoomController : IRoomController
         yield break;
     }
 
-    public override void AnswerMePlayer(PlayerAnswer answer)
+    public override void AnswerMePlayer(PlayerAnswer answer, Action? undo = null)
     {
         playerAnswer = answer;
         userAnsweredSync.Continue();

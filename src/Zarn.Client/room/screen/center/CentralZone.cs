@@ -17,6 +17,9 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     private Animator _answerZoneAnimator = null!;
     private RoomScreenView _roomScreenView = null!;
 
+    // From the bottle's rest until the answers are shown.
+    private bool _isAnswering;
+
     public event Action<PlayerAnswer, string>? onYesPressed;
     public event Action<PlayerAnswer, string>? onNoPressed;
 
@@ -94,6 +97,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
     {
         if (!view.isVisible)
             return;
+        _isAnswering = true;
         view.MovePlayersToAnswers();
         _waitingIcon.isVisible = false;
     }
@@ -109,6 +113,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
 
     public void OnRoundAnsweringEnd()
     {
+        _isAnswering = false;
         if (!view.isVisible)
             return;
         view.CheckAnswers();
@@ -187,6 +192,19 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
         _increaseChanceButton.Hide();
     }
 
+    /// <summary>Asks again for an answer that the backend did not take, unless the answers are out by now.</summary>
+    public void TakeBackAnswer()
+    {
+        var (own, place) =
+            isMeSpinning ? (room.spinningPlayer, _answerSpinnedPlace)
+            : isMeChosen ? (room.spinnedToPlayer, _answerSpinnedToPlace)
+            : (null, null);
+        if (!view.isVisible || !_isAnswering || own is not { answer: PlayerAnswer.Nothing } || place is null)
+            return;
+        place.TakeBackAnswer();
+        _answerButtons.Show();
+    }
+
     public void ShowOwnAnswer(PlayerAnswer answer)
     {
         if (isMeSpinning)
@@ -217,6 +235,7 @@ public sealed partial class CentralZone(Bottle bottle) : Component, IRoomLoopEve
 
     public void ResetRound()
     {
+        _isAnswering = false;
         ResetChanceStep();
         _increaseChanceButton.Hide();
         _answerSpinnedPlace.Reset();

@@ -41,6 +41,8 @@ public class PlayerAnswerPlace(bool needFlip = false) : ValidateBehaviour
 
     public void PlayerBack() => Reset();
 
+    public void TakeBackAnswer() => _animator.SetBool(Answered, false);
+
     public void Reset()
     {
         playerSlot = null;
