@@ -60,26 +60,32 @@ public sealed class WidgetTests : UIManagerTest
     }
 
     [Theory]
-    [InlineData(250, 900, 100, 220, 840, 90)]
-    [InlineData(250, 450, 100, 220, 500, -90)]
-    [InlineData(500, 460, 100, 390, 455, 0)]
-    [InlineData(250, 100, 600, -70, 150, -90)]
-    // Where the roomiest side would leave the arrow off the panel's straight edge, the next side that keeps it there.
-    [InlineData(0, 100, 100, 50, 95, 180)]
-    [InlineData(496, 600, 100, 386, 595, 0)]
-    public void A_popup_takes_the_roomiest_side_and_stays_on_screen(
+    [InlineData(250, 900, 100, 0, 220, 840, 90, 270)]
+    [InlineData(250, 450, 100, 0, 220, 500, -90, 270)]
+    [InlineData(500, 460, 100, 0, 390, 455, 0, 480)]
+    [InlineData(250, 100, 600, 0, -70, 150, -90, 270)]
+    // Near the edge the arrow slides along the anchor to stay clear of the panel's rounded corner, and the panel comes
+    // nearer the edge as far as it may; an anchor too far out for that gets the panel on another side.
+    [InlineData(0, 100, 100, 0, 10, 150, -90, 30)]
+    [InlineData(496, 600, 100, 0, 430, 540, 90, 510)]
+    [InlineData(496, 600, 100, 6, 436, 540, 90, 516)]
+    [InlineData(-15, 100, 100, 0, 35, 95, 180, 120)]
+    public void A_popup_takes_the_roomiest_side_and_stays_on_screen_with_its_arrow_on_its_edge(
         float x,
         float y,
         float width,
+        float reach,
         float left,
         float bottom,
-        float angle
+        float angle,
+        float tipAlongEdge
     )
     {
         var anchor = new Rect(x, y, 40, 40);
         var area = new Rect(0, 0, 540, 960).Inflate(-10);
-        var placed = PopupWithArrow.Place(new(width, 50), anchor, area, 10);
-        Assert.Equal((new Vector2(left, bottom), angle), (placed.Panel.Min, placed.Angle));
+        var placed = PopupWithArrow.Place(new(width, 50), anchor, area, 10, reach);
+        var tip = angle is 0 or 180 ? placed.Tip.Y : placed.Tip.X;
+        Assert.Equal((new Vector2(left, bottom), angle, tipAlongEdge), (placed.Panel.Min, placed.Angle, tip));
     }
 
     [Fact]

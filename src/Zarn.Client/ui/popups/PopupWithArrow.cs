@@ -27,12 +27,22 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     // How near the screen's edges the bubble may come: the page's margin, which the rows beside it keep.
     private const float ScreenBorder = Theme.Margin;
 
+    // How near them it may come for its arrow to reach a mark in that margin.
+    private const float EdgeBorder = 4;
+
     /// <summary>
     /// Where a panel goes for an anchor, and the place and turn of its arrow, which stays on the anchor. The panel takes
-    /// the side with the most room, unless the arrow would then hang off its straight edge, past a rounded corner, as by
-    /// an anchor in the screen's margin: then it takes the roomiest side that keeps the arrow on its edge, if one does.
+    /// the side with the most room. Its arrow keeps to the straight part of its edge, clear of the rounded corners: for an
+    /// anchor near the area's edge the arrow slides along the anchor and the panel may reach <paramref name="reach"/>
+    /// beyond the area, and where that is not enough the panel takes the roomiest side that keeps its arrow there.
     /// </summary>
-    public static (Rect Panel, Vector2 Tip, float Angle) Place(Vector2 size, Rect anchor, Rect area, float arrowSize)
+    public static (Rect Panel, Vector2 Tip, float Angle) Place(
+        Vector2 size,
+        Rect anchor,
+        Rect area,
+        float arrowSize,
+        float reach = 0
+    )
     {
         var (above, below) = (area.YMax - anchor.YMax, anchor.Y - area.Y);
         var (left, right) = (anchor.X - area.X, area.XMax - anchor.XMax);
@@ -49,12 +59,12 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             (right, Vector2.UnitX, 180),
         ];
         var first = PlaceOn(sides[roomiest]);
-        if (KeepsArrowOnEdge(first))
-            return first;
+        if (OnStraightEdge(first) is { } placed)
+            return placed;
         foreach (var side in sides.Where((_, index) => index != roomiest).OrderByDescending(side => side.Room))
         {
             var across = Math.Abs(Vector2.Dot(side.Outward, size));
-            if (side.Room >= across + arrowSize && PlaceOn(side) is var other && KeepsArrowOnEdge(other))
+            if (side.Room >= across + arrowSize && OnStraightEdge(PlaceOn(side)) is { } other)
                 return other;
         }
         return first;
@@ -66,14 +76,26 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, side.Angle);
         }
 
-        // Along the edge the arrow needs its own width and half a corner on either side.
-        bool KeepsArrowOnEdge((Rect Panel, Vector2 Tip, float Angle) placed)
+        // Along the edge the arrow needs its own width and half a corner on either side; a short edge has its middle.
+        (Rect Panel, Vector2 Tip, float Angle)? OnStraightEdge((Rect Panel, Vector2 Tip, float Angle) placed)
         {
-            var (tip, low, high) = placed.Angle is 0 or 180
-                ? (placed.Tip.Y, placed.Panel.Y, placed.Panel.YMax)
-                : (placed.Tip.X, placed.Panel.X, placed.Panel.XMax);
-            var margin = arrowSize + Theme.CardRadius / 2;
-            return tip - low >= margin && high - tip >= margin;
+            var along = placed.Angle is 0 or 180 ? Vector2.UnitY : Vector2.UnitX;
+            var tip = Vector2.Dot(placed.Tip, along);
+            var low = Vector2.Dot(placed.Panel.Min, along);
+            var high = low + Vector2.Dot(size, along);
+            var margin = Math.Min(arrowSize + Theme.CardRadius / 2, (high - low) / 2);
+            var (roomBelow, roomAbove) = (
+                low - Vector2.Dot(area.Min, along) + reach,
+                Vector2.Dot(area.Max, along) + reach - high
+            );
+            var shift =
+                tip < low + margin ? -Math.Clamp(low + margin - tip, 0, Math.Max(roomBelow, 0))
+                : tip > high - margin ? Math.Clamp(tip - high + margin, 0, Math.Max(roomAbove, 0))
+                : 0;
+            var slid = Math.Clamp(tip, low + shift + margin, high + shift - margin);
+            if (slid < Vector2.Dot(anchor.Min, along) || slid > Vector2.Dot(anchor.Max, along))
+                return null;
+            return (new(placed.Panel.Min + along * shift, size), placed.Tip + along * (slid - tip), placed.Angle);
         }
     }
 
@@ -103,7 +125,7 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         Object.StandAboveParent();
         Object.LayoutNow();
         var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-ScreenBorder);
-        var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize);
+        var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize, reach: ScreenBorder - EdgeBorder);
         Object.WorldPosition = panel.Center;
         _arrow.Object.AnchoredPosition = tip - panel.Center;
         _arrow.Object.Rotation = angle;
