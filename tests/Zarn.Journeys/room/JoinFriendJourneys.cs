@@ -133,6 +133,12 @@ public sealed class JoinFriendJourneys
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Order("friends me 3");
         var table = await sam.TableId();
+        await sam.Order("refuse api/contacts/get_online");
+        sam.ExpectError("get_online");
+        await sam.Click("#exit", "#joinFriend");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("#dismiss");
+
         await sam.Order("refuse api/room/sit_down_to_friend");
         sam.ExpectError("sit_down_to_friend");
         await sam.Click("#exit", "#joinFriend", "#friends > #friend");

@@ -8,7 +8,7 @@ public sealed partial class RoomScreen
     public void JoinToFriend()
     {
         Statistic.Send(LogKeys.joinFriendPressed);
-        new FunctionalTask(GetContactsOnline).Start();
+        new FunctionalTask(GetContactsOnline).Start(onCompleted: null, BackendConnection.ShowRequestFailure);
     }
 
     public void GetInteractionsList() => new FunctionalTask(GetInteractionsOnline).Start();
