@@ -181,6 +181,22 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task The_medal_of_a_collected_quest_tells_what_the_medals_are_for()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Click("#event-tab");
+        foreach (var quest in new[] { 101, 102, 103 })
+        {
+            await sam.Order($"quest me {quest}");
+            await sam.Click("#event > #task0 > #take");
+            await sam.Skip(2);
+        }
+        await sam.Click("#event > #task0 > #medal");
+        await sam.Sees("Get all the medals for the daily tasks and take the super prize");
+    }
+
+    [Fact]
     public async Task A_refused_reward_can_be_taken_again()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -151,7 +151,11 @@ public sealed class DailyTaskWidget : Component
                         )
                         .Gap(Theme.Gap)
                         .Into(out _progressPanel),
-                    Ui.Row(Theme.Emoji("🏅", 30)).Named("medal").Hidden().Into(out _rewardPanel)
+                    Ui.Row(Theme.Emoji("🏅", 30))
+                        .Named("medal")
+                        .Hidden()
+                        .Into(out _rewardPanel)
+                        .OnClick(() => OnShowMedalTooltip(_rewardPanel.GetScreenRect()))
                 )
             )
             .Set(_ => _checkMark = check)
