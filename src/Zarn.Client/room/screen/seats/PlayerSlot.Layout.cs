@@ -22,7 +22,7 @@ public sealed partial class PlayerSlot
                         KickedLook(Palette.Main, Kicked),
                         KickedLook(Palette.Gold, KickedGold),
                         Marks(),
-                        ChanceTag().At(Align.Bottom, 0, -10)
+                        ChanceTag().At(Align.Bottom, 0, ChanceTagDrop)
                     )
                     .Size(Side)
                     .OnClick(OnPressed)
@@ -67,13 +67,13 @@ public sealed partial class PlayerSlot
                             .Into(out _askForPhoto),
                         Theme
                             .Token(Palette.Go, 28, Theme.Emoji("🎁", 19))
-                            .At(Align.BottomRight, 8, -8)
+                            .At(Align.BottomRight, GiftMarkerReach, -8)
                             .Named("freeGift")
                             .Hidden()
                             .Object.Into(out _freeGift),
                         Theme
                             .Token(Palette.Gold, 28, Theme.Emoji("🎁", 19))
-                            .At(Align.BottomRight, 8, -8)
+                            .At(Align.BottomRight, GiftMarkerReach, -8)
                             .Named("paidGift")
                             .Animated(out _paidGiftAnimator)
                             .OnTrigger(Pulse, marker => marker.Punch(0.4f, 0.7f))

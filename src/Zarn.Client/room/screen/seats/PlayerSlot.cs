@@ -19,6 +19,10 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private const string Pulse = "pulse";
     private const float _moveAnswerTime = 0.7f;
 
+    // How far the gift markers reach past the photo's right edge, and the chance tag below its lower edge.
+    private const float GiftMarkerReach = 8;
+    private const float ChanceTagDrop = -10;
+
     private static readonly Curve _moveAnswerEaseFunc = Ease.InOutCubic;
 
     private Animator _animator = null!;
@@ -179,6 +183,7 @@ public sealed partial class PlayerSlot : ValidateBehaviour
 
         // The two markers share a corner.
         _paidGiftButton.Object.Shift = new(_freeGift.ActiveSelf ? -_freeGift.Width : 0, 0);
+        PlaceChanceTag();
     }
 
     public void CheckAskForPhoto() =>
@@ -253,6 +258,23 @@ public sealed partial class PlayerSlot : ValidateBehaviour
         _animator.SetBool(KickedGold, false);
     }
 
+    /// <summary>
+    /// The chance tag hangs under the middle of the photo, and stands just before the gift markers while they take
+    /// the lower right corner.
+    /// </summary>
+    private void PlaceChanceTag()
+    {
+        var markers = (_freeGift.ActiveSelf ? 1 : 0) + (_paidGiftButton.Object.ActiveSelf ? 1 : 0);
+        if (markers == 0)
+            _chanceTag.At(Align.Bottom, 0, ChanceTagDrop);
+        else
+            _chanceTag.At(
+                Align.BottomRight,
+                GiftMarkerReach - markers * _freeGift.Width - Theme.SmallGap,
+                ChanceTagDrop
+            );
+    }
+
     private void CheckPaidGift() =>
         _paidGiftButton.Object.SetActive(
             profile is { isValid: true }
@@ -280,8 +302,8 @@ public sealed partial class PlayerSlot : ValidateBehaviour
     private void CheckMarks()
     {
         _marks.SetActive(!isPreview);
-        CheckFreeGift();
         CheckPaidGift();
+        CheckFreeGift();
         CheckAskForPhoto();
         _paymentStatusView.Initialize(player);
         _vipSystemBadgeView.Initialize(profile?.badgeType ?? default, profile is { isVip: true });
