@@ -72,7 +72,8 @@ public sealed record Tone(
     Color Accent,
     Color Link,
     Color Good,
-    Color Chosen
+    Color Chosen,
+    Color Figure
 )
 {
     public static readonly Tone Dark = new(
@@ -86,7 +87,8 @@ public sealed record Tone(
         Accent: Palette.MainLight,
         Link: Color.Hex("#8DBBFF"),
         Good: Color.Hex("#3FE0A6"),
-        Chosen: Color.Hex("#EF205833")
+        Chosen: Color.Hex("#EF205833"),
+        Figure: Palette.Gold
     );
 
     public static readonly Tone Light = new(
@@ -100,7 +102,8 @@ public sealed record Tone(
         Accent: Palette.Main,
         Link: Palette.Link,
         Good: Color.Hex("#0F9D6B"),
-        Chosen: Color.Hex("#FFEFF4")
+        Chosen: Color.Hex("#FFEFF4"),
+        Figure: Color.Hex("#1C1C1C")
     );
 
     /// <summary>On a colourful picture, where the usual quiet text would be lost.</summary>

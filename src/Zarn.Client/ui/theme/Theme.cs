@@ -47,9 +47,9 @@ public static partial class Theme
     /// <summary>14: what is wrong with a field.</summary>
     public static Label Error(string text = "") => Text(text, 14, FontWeight.Medium).Toned(tone => tone.Accent);
 
-    /// <summary>A large gold figure: a countdown or a score.</summary>
+    /// <summary>A large figure, a countdown or a score: gold on a dark ground, dark on white.</summary>
     public static Label Figure(string text = "", float size = 30) =>
-        Text(text, size, FontWeight.Bold).Centered().OneLine().Tinted(Palette.Gold);
+        Text(text, size, FontWeight.Bold).Centered().OneLine().Toned(tone => tone.Figure);
 
     public static Emoji Emoji(string glyph, float size) => new Emoji(glyph).Size(size);
 
