@@ -227,8 +227,9 @@ public sealed class UserSubscriptionTutorialHandAnimView : Component
 
     protected override SceneObject Build() =>
         Ui.Stack(
+                // Under the photo's left half: its lower right corner holds the online mark.
                 Ui.Stack(Theme.Emoji("👆", 40).While(Click, hand => hand.Pulse(0.8f, 0.45f)))
-                    .At(Align.BottomLeft, 38, 0)
+                    .At(Align.BottomLeft, 14, 0)
                     .Named("hand-click")
                     .When(Click, Motion.Activate),
                 Ui.Stack(
