@@ -88,6 +88,17 @@ public sealed class WidgetTests : UIManagerTest
         Assert.Equal((new Vector2(left, bottom), angle, tipAlongEdge), (placed.Panel.Min, placed.Angle, tip));
     }
 
+    [Theory]
+    // A photo near the top of the screen, whose roomiest side is below it, and one with no room above.
+    [InlineData(800, 220, 850, -90)]
+    [InlineData(880, 220, 820, 90)]
+    public void A_popup_asked_to_open_upward_does_so_where_it_fits(float y, float left, float bottom, float angle)
+    {
+        var (anchor, area) = (new Rect(250, y, 40, 40), new Rect(0, 0, 540, 960).Inflate(-10));
+        var placed = PopupWithArrow.Place(new(100, 50), anchor, area, 10, upward: true);
+        Assert.Equal((new Vector2(left, bottom), angle), (placed.Panel.Min, placed.Angle));
+    }
+
     [Fact]
     public void A_lifted_popup_outlives_the_press_that_opens_it_and_the_next_one_takes_the_blur_away()
     {

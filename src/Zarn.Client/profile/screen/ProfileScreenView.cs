@@ -200,12 +200,22 @@ public sealed partial class ProfileScreenView : AScreenView<ProfileScreen>
             : Text("add_to_contacts", "Add to contacts");
     }
 
-    // It points a little inside the photo, so that the bubble leaves the name below free.
+    // Above the photo, so that the bubble leaves both the face and the name below it free, and above the buttons that
+    // stand over the photo's upper corners.
     private void ShowZoomHint()
     {
         var photo = _playerIcon.Object.Parent!.GetScreenRect();
-        var upperPart = new Rect(photo.Min.X, photo.Min.Y + photo.Height * 2 / 5, photo.Width, photo.Height * 3 / 5);
-        _hint.Show(upperPart, Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!"));
+        var top = photo.YMax;
+        foreach (var corner in (Button[])[_changePhotoButton, _superVipIcon])
+            if (corner.Object.ActiveInHierarchy)
+                top = Math.Max(top, corner.Object.GetScreenRect().YMax);
+        _hint.ShowAbove(
+            photo with
+            {
+                Height = top - photo.Y,
+            },
+            Text("engine_zoom_avatar_hint", "Tap on the photo to enlarge!")
+        );
     }
 
     private void ShowHint(INode at, string text) => _hint.Show(at.Object.GetScreenRect(), text);

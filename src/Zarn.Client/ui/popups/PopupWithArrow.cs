@@ -36,15 +36,19 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     /// anchor near the area's edge the arrow slides along the anchor and the panel may reach <paramref name="reach"/>
     /// beyond the area, and where that is not enough the panel takes the roomiest side that keeps its arrow there.
     /// </summary>
+    /// <param name="upward">Above the anchor wherever it fits there with its arrow, whichever side has more room.</param>
     public static (Rect Panel, Vector2 Tip, float Angle) Place(
         Vector2 size,
         Rect anchor,
         Rect area,
         float arrowSize,
-        float reach = 0
+        float reach = 0,
+        bool upward = false
     )
     {
         var (above, below) = (area.YMax - anchor.YMax, anchor.Y - area.Y);
+        if (upward && above >= size.Y + arrowSize && OnStraightEdge(PlaceOn((above, Vector2.UnitY, -90))) is { } up)
+            return up;
         var (left, right) = (anchor.X - area.X, area.XMax - anchor.XMax);
         var roomiest =
             above > below && above > left && above > right ? 0
@@ -115,7 +119,12 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
     }
 
     /// <param name="pointRect">What it points at: <c>node.Object.GetScreenRect()</c>.</param>
-    public virtual void Show(Rect pointRect)
+    public virtual void Show(Rect pointRect) => Open(pointRect, upward: false);
+
+    /// <summary>Opens above the rectangle if the screen has room for it there, so as to leave what is below in sight.</summary>
+    public void ShowAbove(Rect pointRect) => Open(pointRect, upward: true);
+
+    private void Open(Rect pointRect, bool upward)
     {
         _shown.Remove(this);
         _shown.Add(this);
@@ -125,7 +134,14 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
         Object.StandAboveParent();
         Object.LayoutNow();
         var area = new Rect(Vector2.Zero, ScreenRect.rectTransform.Size).Inflate(-ScreenBorder);
-        var (panel, tip, angle) = Place(Object.Size, pointRect, area, _arrowSize, reach: ScreenBorder - EdgeBorder);
+        var (panel, tip, angle) = Place(
+            Object.Size,
+            pointRect,
+            area,
+            _arrowSize,
+            reach: ScreenBorder - EdgeBorder,
+            upward
+        );
         Object.WorldPosition = panel.Center;
         _arrow.Object.AnchoredPosition = tip - panel.Center;
         _arrow.Object.Rotation = angle;

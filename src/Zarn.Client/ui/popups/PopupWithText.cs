@@ -17,6 +17,14 @@ public class PopupWithText : PopupWithArrow
         _onHideCallBack = onHideCallback;
     }
 
+    /// <summary>Opens above the rectangle if the screen has room for it there.</summary>
+    public void ShowAbove(Rect point, string text)
+    {
+        _description.Text = text;
+        _onHideCallBack = null;
+        ShowAbove(point);
+    }
+
     public override void Hide()
     {
         if (UIManager.hasInstance)
