@@ -57,6 +57,10 @@ public static class Palette
         Stops = [0.4f, 0.8f],
     };
 
+    /// <summary>Text that can be read on a ground of this colour: dark on a light one, else white.</summary>
+    public static Color TextOn(Color ground) =>
+        ground.A >= 0.5f && 0.3f * ground.R + 0.59f * ground.G + 0.11f * ground.B > 0.65f ? Night : Color.White;
+
     private static Gradient Banner(string from, string to) => Gradient.Diagonal(Color.Hex(from), Color.Hex(to));
 }
 

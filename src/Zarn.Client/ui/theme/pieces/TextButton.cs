@@ -60,8 +60,7 @@ public sealed class TextButton : Button
     public void Paint(Color color)
     {
         Style = ButtonStyle.Of(color);
-        var isLight = 0.3f * color.R + 0.59f * color.G + 0.11f * color.B > 0.65f;
-        Label.Color = isLight ? Palette.Night : Color.White;
+        Label.Color = Palette.TextOn(color);
     }
 
     /// <summary>Lower and with smaller text, for rows and cards.</summary>

@@ -131,6 +131,7 @@ public sealed class HashTagView : Component
         _hashTagText.Text = data.title ?? "";
         _toggle.Interactable = !isToggleDisabled;
         _toggle.Changed += OnValueChanged;
+        TintTitle(_toggle.IsOn ? 1 : 0);
     }
 
     public void SubscribeOnValueChanged(Action<bool> listener) => _toggle.Changed += listener;
@@ -151,6 +152,14 @@ public sealed class HashTagView : Component
 
     public void OnValueChanged(bool isOn) => _sendIdEvent?.Invoke(id);
 
+    // A server's colour for off is often a pastel, on which white can hardly be read.
+    private void TintTitle(float on) =>
+        _hashTagText.Color = Color.Lerp(
+            Palette.TextOn(_inactiveStateImage.Color),
+            Palette.TextOn(_activeStateImage.Color),
+            on
+        );
+
     /// <summary>A tag's colour comes without its "#"; one that does not parse is no colour.</summary>
     public static bool TryColor(string? html, out Color color)
     {
@@ -162,7 +171,13 @@ public sealed class HashTagView : Component
         Ui.Stack(
                 new Shape(Palette.Veil, Corners.Full).Fill().Into(out _inactiveStateImage),
                 new Shape(Palette.Main, Corners.Full).Fill().When(Toggle.On, Motion.Fade).Into(out _activeStateImage),
-                Theme.Small().Plain().OneLine().Pad(14, 8).Into(out _hashTagText)
+                Theme
+                    .Small()
+                    .Plain()
+                    .OneLine()
+                    .Pad(14, 8)
+                    .Into(out _hashTagText)
+                    .When(Toggle.On, new Motion((_, on) => TintTitle(on)))
             )
             .Hug()
             .Set(chip => chip.HitPadding = 4)

@@ -88,6 +88,7 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
                                 LocalizationData.GetString("engine_speaker_my_room", "My room"),
                                 OnMyRoomPressed
                             )
+                            .Compact()
                             .Named("myRoom")
                             .Hidden()
                             .Into(out _myRoomBtn),
@@ -96,6 +97,7 @@ public sealed class SpeakersRoomSelectionScreenView : AScreenView<SpeakersRoomSe
                                 LocalizationData.GetString("engine_speaker_create", "Create"),
                                 OnCreateRoomPressed
                             )
+                            .Compact()
                             .Named("createRoomButton")
                             .Hidden()
                             .Into(out _createBtn)
