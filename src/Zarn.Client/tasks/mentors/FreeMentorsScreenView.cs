@@ -77,7 +77,7 @@ public sealed class FreeMentorsScreenView : AScreenView<FreeMentorsScreen>
             Theme.Header(
                 LocalizationData.GetString("engine_free_mentors_title", "Free mentors"),
                 () => _viewModel.ShowPreviousScreen(),
-                Theme.RoundButton("❔", () => _viewModel.ShowRules()).Named("rules")
+                Theme.RoundButton(Glyphs.Help, () => _viewModel.ShowRules()).Named("rules")
             ),
             Theme
                 .Scroll(

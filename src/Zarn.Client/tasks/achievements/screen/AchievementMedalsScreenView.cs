@@ -99,7 +99,7 @@ public sealed class AchievementMedalsScreenView : AScreenView<AchievementMedalsS
                 Theme.Header(
                     LocalizationData.GetString("engine_achievements_title", "Achievements"),
                     () => _viewModel.GoPreviousScreen(),
-                    Theme.RoundButton("❔", ShowAchievementsInfo).Named("help").Into(out _helpButton)
+                    Theme.RoundButton(Glyphs.Help, ShowAchievementsInfo).Named("help").Into(out _helpButton)
                 ),
                 Theme.Card(
                     Theme.Caption(LocalizationData.GetString("engine_achievements_slots", "Worn on your card")),
