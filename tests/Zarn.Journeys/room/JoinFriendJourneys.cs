@@ -86,6 +86,17 @@ public sealed class JoinFriendJourneys
         var sent = mia.Backend.Run(world => world.Feature<EventCollector>().Recent.ToList());
         Assert.Contains(sent, line => line.Contains("zarn__interaction_contact_click"));
         Assert.Contains(sent, line => line.Contains("zarn__interaction_contact_offline"));
+
+        // A list of recent partners that cannot be had is told, and the menu still leads elsewhere.
+        await mia.Inside(() => InGame.Table.changeRoomDropdown.Hide());
+        await mia.Order("refuse api/contacts/get_top_interactions");
+        mia.ExpectError("get_top_interactions");
+        // The list is asked for again only after its cooldown.
+        await mia.Skip(30);
+        await mia.Click("#exit");
+        await mia.Sees("An error occurred, please try again later");
+        await mia.Click("#dismiss");
+        await mia.Sees("#randomRoom");
     }
 
     // Nothing is left of the awaited change of table: coming back to it, the table does not change again.

@@ -36,10 +36,12 @@ public sealed partial class RoomScreen
         );
     }
 
-    // The menu also holds the way out, so it opens even when the list could not be had.
+    // The menu also holds the way out, so it opens even when the list could not be had, which is told.
     private IEnumerator GetInteractionsOnline(ProgressState state)
     {
         yield return stats.contacts.GetOnlineInteractions(state);
+        if (state.isFailed)
+            BackendConnection.ShowRequestFailure(state.error);
         if (_view.isVisible)
             _view.ShowExitDropdown(
                 new()
