@@ -97,4 +97,31 @@ public sealed class DeviceNotificationJourneys
         await sam.Order("""notify me tapped {"type": "contest"}""");
         await sam.IsShown<ContestScreen>();
     }
+
+    [Fact]
+    public async Task A_refusal_told_while_a_device_banner_shows_stands_clear_of_the_banner()
+    {
+        await using var sam = await Player.Seated(coins: 100, orders: ["still"]);
+        await sam.Inside(() =>
+            DeviceNotificationBanner.Show(new LocalNotification(1, "Get free spin!", "", Time.Now, "{}"), () => { })
+        );
+        await sam.Order("refuse api/gift/send");
+        sam.ExpectError("Failed to send");
+        await sam.Click(await sam.OtherSeat(), "#gift-3");
+        await sam.Sees("#popup > Can not send gift");
+        await sam.Skip(1);
+
+        Assert.Equal("", await sam.Inside(BannerOverlapsAPopup));
+    }
+
+    private static string BannerOverlapsAPopup()
+    {
+        var banner = Scene.Root.Descendants().First(thing => thing.Name == "deviceNotification");
+        return Scene
+                .Root.Descendants()
+                .Where(thing => thing.Name == "popup" && thing.WorldRect.Overlaps(banner.WorldRect))
+                .Select(thing => $"{thing.WorldRect} under the banner's {banner.WorldRect}")
+                .FirstOrDefault()
+            ?? "";
+    }
 }

@@ -24,6 +24,22 @@ public sealed class InGameNotificationControllerView : ValidateBehaviour
     /// <summary>Where received album stickers start their flight.</summary>
     public SceneObject stickerPlace { get; } = new SceneObject("stickerPlace").Size(72).At(Align.Top, 0, -160);
 
+    /// <summary>How far below the window's top edge the popups now on screen reach; 0 when none is down.</summary>
+    public float shownDepth
+    {
+        get
+        {
+            if (_popups is null || !_areViewsPlaced)
+                return 0;
+            var top = Scene.Root.WorldRect.YMax;
+            var depth = 0f;
+            foreach (var view in _popups.Children)
+                if (view != stickerPlace && view.ActiveSelf && view.Children.Count > 0)
+                    depth = Math.Max(depth, top - view.Children[0].WorldRect.Y);
+            return depth;
+        }
+    }
+
     public void Init(InGameNotificationSetting setting)
     {
         var shared = setting.sharedNotificationSettings;

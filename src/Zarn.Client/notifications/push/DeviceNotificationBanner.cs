@@ -11,6 +11,8 @@ public sealed class DeviceNotificationBanner : Component
     private readonly Label _title = Theme.Strong().Plain().OneLine();
     private readonly Label _text = Theme.Caption().Plain().Lines(3);
     private SceneObject _card = null!;
+    private SceneObject _place = null!;
+    private InGameNotificationControllerView? _popups;
     private readonly Queue<(LocalNotification Notification, Action OnTap)> _waiting = new();
     private Action? _onTap;
 
@@ -41,7 +43,18 @@ public sealed class DeviceNotificationBanner : Component
                     .Into(out _card)
                     .Hidden()
             )
-            .Dock(Align.Top, Theme.Margin, Theme.Margin);
+            .Dock(Align.Top, Theme.Margin, Theme.Margin)
+            .Into(out _place);
+
+    // The game's own popups come down at the same place, and one that tells of a refusal must stay readable: the
+    // banner stands below whatever of them is down, and follows it as it slides.
+    protected override void OnLateUpdate()
+    {
+        var depth = _card.ActiveSelf && _popups is { IsAlive: true } popups ? popups.shownDepth : 0;
+        var shift = new Vector2(0, -Math.Max(0, depth + Theme.Gap - Theme.Margin));
+        if (_place.Shift != shift)
+            _place.Shift = shift;
+    }
 
     private void Present(LocalNotification notification, Action onTap)
     {
@@ -51,6 +64,7 @@ public sealed class DeviceNotificationBanner : Component
             return;
         }
         _onTap = onTap;
+        _popups ??= Scene.Find<InGameNotificationControllerView>();
         _title.Text = notification.Title;
         _text.Text = notification.Text;
         _text.Object.SetActive(notification.Text != "");
