@@ -52,8 +52,7 @@ public class DialogElementWidget : IScrollElementWidget
             )
             .Gap(Theme.Gap)
             .Pad(Theme.Gap, Theme.Gap, Theme.Margin, Theme.Gap)
-            .Background(Palette.Paper, Theme.CardRadius)
-            .OnLight()
+            .With(new Plate(Theme.CardRadius))
             .Named("conversation")
             .OnClick(OnDialogButtonPressed);
 
@@ -123,8 +122,10 @@ public sealed class DialogCustomizationView : DialogBadgeView
 {
     public Shape background { get; } = new(Palette.Paper, Theme.CardRadius);
 
+    /// <summary>A plain conversation shows its row's own ground; a special one is tinted over it.</summary>
     public void Initialize(DialogCustomization? customization)
     {
+        background.SetActive(customization is not null);
         background.Color = Color.TryParse(customization?.color, out var color)
             ? color.WithAlpha(customization!.opacityPercent / 100f)
             : Palette.Paper;
