@@ -101,6 +101,19 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_refused_kick_is_told_and_gives_the_coins_back()
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        await sam.Order("refuse api/kick/kick");
+        sam.ExpectError("api/kick/kick");
+        await sam.Click(seat, "#kick");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.SeesNo(seat + " > #kicked", within: 0);
+        await Holds(sam, Coins);
+    }
+
+    [Fact]
     public async Task A_kick_by_someone_who_is_not_at_the_table_names_no_kicker()
     {
         await using var sam = await Player.Seated(Coins, orders: ["still"]);
