@@ -102,7 +102,7 @@ public abstract class ConnectedTest : EngineTest
         Game.advertising = _boot.AddComponent<Advertising>();
         Game.advertising.SetupDependencies(Game);
         Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);
-        Game.payWallRestrictionController.SetupDependencies(Connection);
+        Game.payWallRestrictionController.SetupDependencies(Connection, Game.modulesController);
         Game.doubleRewardedChangeController.SetupDependencies(Connection, Game.advertising);
         Game.freeMentorsController = _boot.AddComponent<FreeMentorsController>();
         Game.freeMentorsController.SetupDependencies(Connection);

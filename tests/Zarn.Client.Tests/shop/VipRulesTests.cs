@@ -243,7 +243,7 @@ public sealed class VipRulesTests : EngineTest
             },
         ]);
         var restriction = new Zarn.Restrictions.PayWallRestrictionController();
-        restriction.SetupDependencies(new BackendConnection());
+        restriction.SetupDependencies(new BackendConnection(), new ModulesController());
         restriction.Initialize();
         Advance(3);
 

@@ -362,6 +362,28 @@ public sealed class MagicBoxJourneys
     }
 
     [Fact]
+    public async Task The_lobby_s_magic_zarn_slide_opens_the_sale_again_and_counts_down_to_its_end()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("magic-zarn me on");
+        await sam.Click("#close");
+        // The player's own press is not held back by the hours that keep the sale from opening by itself.
+        await sam.Click("#slide-sale > Magic zarn");
+        await sam.IsShown<MagicalZarnDialog>();
+        await sam.Click("#close");
+        await sam.SeesNo("#magic-zarn-pack[1]");
+        Assert.True(
+            await sam.Inside(() =>
+                Scene
+                    .FindAll<SaleSlidesItem>()
+                    .Single(slide => slide.saleType == "magic_zarn")
+                    .Object.GetComponentInChildren<Timer>(includeInactive: true)!
+                    .endTime == SalesController.instance.magicZarn.finishTime
+            )
+        );
+    }
+
+    [Fact]
     public async Task The_magic_zarn_sale_opens_when_it_starts_and_not_again_within_hours()
     {
         await using var sam = await Player.InLobby();

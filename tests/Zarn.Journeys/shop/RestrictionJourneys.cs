@@ -128,6 +128,23 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
+    public async Task A_module_switched_on_again_asks_again_and_closes_the_rooms()
+    {
+        await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        await sam.Click("#delete");
+        await sam.Order("module restriction off");
+        await sam.Skip(Restriction.RoomDelaySeconds + Restriction.PeriodSeconds + 5);
+        var asked = sam.Backend.CallsTo("api/restriction/start");
+
+        await sam.Order("module restriction auto");
+        await sam.Skip(Restriction.RoomDelaySeconds + 2);
+        Assert.Equal(asked + 1, sam.Backend.CallsTo("api/restriction/start"));
+        await sam.Click("Play");
+        await sam.IsShown<PayWallRoomRestrictionDialog>();
+    }
+
+    [Fact]
     public async Task A_reply_that_lands_after_its_account_has_logged_out_restricts_nobody()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");

@@ -121,7 +121,7 @@ public sealed partial class GameInitializer
         game.adsRemarketingController.SetupDependencies(game, backend);
         game.doubleRewardedChangeController.SetupDependencies(backend, game.advertising);
         game.rewardedVideoAvailabilityController.SetupDependencies(backend);
-        game.payWallRestrictionController.SetupDependencies(backend);
+        game.payWallRestrictionController.SetupDependencies(backend, game.modulesController);
         game.bottleWithFriendController.SetupDependencies(
             game.roomState,
             backend,

@@ -29,7 +29,11 @@ public sealed class PayWallRestrictionController
 
     private static uint restrictionPeriod => GameConfig.instance.popupsConfig?.restrictionRoom?.restrictionPeriod ?? 0;
 
-    public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
+    public void SetupDependencies(BackendConnection backendConnection, ModulesController modulesController)
+    {
+        _backendConnection = backendConnection;
+        modulesController.onModulesUpdated += OnModulesUpdated;
+    }
 
     /// <summary>After each load of the options.</summary>
     public void Initialize()
@@ -40,20 +44,38 @@ public sealed class PayWallRestrictionController
         secondsLeftToHideRestriction = restriction.room?.secondLeftToHideRestriction ?? 0;
         secondsLeftToShowPopup = restriction.room?.secondsLeftToShowPopup ?? 0;
         secondsToShowMessageRestriction = restriction.message?.secondsLeftToShowPopup ?? 0;
-        if (restriction.room is { isEnabled: true } && restrictionPeriod > 0)
-        {
-            if (secondsLeftToHideRestriction > 0)
-            {
-                isRoomRestrictionActive = true;
-                _roomCountdown = RoutinesHost.StartRoutine(RestrictionCountdown());
-            }
-            else
-            {
-                _roomCountdown = RoutinesHost.StartRoutine(StartCountdown());
-            }
-        }
+        StartRoomCycle(restriction);
         if (restriction.message is { isEnabled: true })
             _messageCountdown = RoutinesHost.StartRoutine(MessageCountdown());
+    }
+
+    private void StartRoomCycle(RestrictionConfig restriction)
+    {
+        if (restriction.room is not { isEnabled: true } || restrictionPeriod == 0)
+            return;
+        if (secondsLeftToHideRestriction > 0)
+        {
+            isRoomRestrictionActive = true;
+            _roomCountdown = RoutinesHost.StartRoutine(RestrictionCountdown());
+        }
+        else
+        {
+            _roomCountdown = RoutinesHost.StartRoutine(StartCountdown());
+        }
+    }
+
+    // The room's cycle ends while the module is off; switched on again, it starts as after the options.
+    private void OnModulesUpdated(List<string> keys)
+    {
+        if (_roomCountdown is not null || !(keys.Contains("restriction") || keys.Contains("popups")))
+            return;
+        if (config is not { room: { } room } restriction)
+            return;
+        (secondsLeftToHideRestriction, secondsLeftToShowPopup) = (
+            room.secondLeftToHideRestriction,
+            room.secondsLeftToShowPopup
+        );
+        StartRoomCycle(restriction);
     }
 
     /// <summary>

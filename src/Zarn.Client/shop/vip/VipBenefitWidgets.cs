@@ -20,6 +20,7 @@ public sealed class VipSystemBenefitsPanelView : Component
     private readonly PagerTogglePanel _dots = Theme.PageDots();
     private VipSystemBenefitsArrowView _leftArrow = null!;
     private VipSystemBenefitsArrowView _rightArrow = null!;
+    private ArrowButtonsIndexView _arrows = null!;
     private Label _benefitsCountText = null!;
     private Label _benefitsTitle = null!;
     private Label _endDateText = null!;
@@ -139,14 +140,15 @@ public sealed class VipSystemBenefitsPanelView : Component
     {
         _leftArrow.AddListener(ScrollToPrevPage);
         _rightArrow.AddListener(ScrollToNextPage);
+        _arrows = Object.AddComponent(new ArrowButtonsIndexView(_leftArrow.button, _rightArrow.button));
         _pager.onPageChanged += ShowArrows;
     }
 
     // An arrow that has no page to turn to is locked, rather than doing nothing.
     private void ShowArrows(int page)
     {
-        _leftArrow.interactable = page > 0;
-        _rightArrow.interactable = page < _pager.pagesCount - 1;
+        _arrows.SetPagesCount(_pager.pagesCount);
+        _arrows.SetCurrentPage(page);
     }
 
     protected override SceneObject Build() =>
@@ -278,13 +280,9 @@ public sealed class VipSystemBenefitsArrowView(Artwork glyph) : Component
     private Icon _image = null!;
     private Button _button = null!;
 
-    public void AddListener(Action action) => _button.Clicked += action;
+    public Button button => _button;
 
-    public bool interactable
-    {
-        get => _button.Interactable;
-        set => _button.Interactable = value;
-    }
+    public void AddListener(Action action) => _button.Clicked += action;
 
     public void UpdateColor(Color color) => _image.Color = color.A > 0 ? color : Color.White;
 
