@@ -93,6 +93,12 @@ public sealed class StoryJourneys
         await sam.Click("#continue");
         await sam.IsShown<DoduDazIvuzScreen>();
         await sam.IsShown<DoduDazIvuzTasksDialog>();
+        // A refused prize is told over the story, which holds the popups back, and can be asked for again.
+        await sam.Order("refuse api/doduDazIvuz/GetQuestReward");
+        sam.ExpectError("Can't Get Task Reward");
+        await sam.Click("#take");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
         await sam.Click("#take");
         await sam.Sees("A little present");
         await sam.Key("esc");
@@ -224,6 +230,30 @@ public sealed class StoryJourneys
         await sam.Sees("#hidden-quest-view > #go");
         Assert.True(await sam.Inside(() => View().hiddenQuestView.skipButton.Interactable));
         Assert.Equal(coins, sam.CoinsInBackend());
+    }
+
+    [Theory]
+    [InlineData("playScene")]
+    [InlineData("endScene")]
+    public async Task A_refused_scene_is_told_although_the_story_holds_the_popups_back(string path)
+    {
+        await using var sam = await InStory("story");
+        await sam.Order($"refuse api/doduDazIvuz/{path}");
+        if (path == "endScene")
+        {
+            sam.ExpectError("EndStgScene error");
+            sam.ExpectError("End scene error");
+            await sam.Click("#play");
+            await WinFirstScene(sam);
+            await sam.Reads("#main", "Try again");
+        }
+        else
+        {
+            await sam.Click("#play");
+        }
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.SeesNo("An error occurred, please try again later");
     }
 
     [Fact]

@@ -367,6 +367,9 @@ public sealed class MagicBoxJourneys
         await using var sam = await Player.InLobby();
         await sam.Order("magic-zarn me on");
         await sam.Click("#close");
+        await sam.Order(
+            """push me rewardedVideo.sliderViewed {"template": "", "sales": [{"type": "magic_zarn", "data": "", "title": "Magic zarn"}]}"""
+        );
         // The player's own press is not held back by the hours that keep the sale from opening by itself.
         await sam.Click("#slide-sale > Magic zarn");
         await sam.IsShown<MagicalZarnDialog>();
@@ -377,8 +380,8 @@ public sealed class MagicBoxJourneys
                 Scene
                     .FindAll<SaleSlidesItem>()
                     .Single(slide => slide.saleType == "magic_zarn")
-                    .Object.GetComponentInChildren<Timer>(includeInactive: true)!
-                    .endTime == SalesController.instance.magicZarn.finishTime
+                    .Object.GetComponentInChildren<Zarn.UI.Timer>()
+                    is { InProgress: true, Object.ActiveInHierarchy: true }
             )
         );
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Zarn.Config;
 using Zarn.Network;
 using Zarn.UI.Dialogs;
+using Zarn.UI.DoduDazIvuz;
 
 namespace Zarn.DoduDazIvuz;
 
@@ -195,7 +196,7 @@ public sealed class DailyTaskStgService(BackendConnection backendConnection, Pla
             error =>
             {
                 onRewardFailed?.Invoke(questData.taskId);
-                BackendConnection.ShowRequestFailure(error);
+                DoduDazIvuzScreen.TellRequestFailure(error);
             }
         );
 

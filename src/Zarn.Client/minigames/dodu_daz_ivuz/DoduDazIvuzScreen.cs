@@ -176,6 +176,15 @@ public sealed class DoduDazIvuzScreen : AScreenViewModelWithStat<DoduDazIvuzScre
             BackendConnection.ShowRequestFailure(error);
     }
 
+    /// <summary>Tells a failure through the story screen when it is the one shown, and else as any other.</summary>
+    public static void TellRequestFailure(string error)
+    {
+        if (UIManager.hasInstance && UIManager.instance.currentScreen is DoduDazIvuzScreen story)
+            story.ShowRequestFailure(error);
+        else
+            BackendConnection.ShowRequestFailure(error);
+    }
+
     public void CheckNoviceDialogs(Action onComplete) => stg.CheckTutorial(onComplete);
 
     public DoduDazIvuzDailyTaskHiddenData? GetHiddenQuest() => stg.dailyTaskHiddenStgService.GetActiveTask();

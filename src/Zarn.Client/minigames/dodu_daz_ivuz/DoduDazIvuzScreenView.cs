@@ -130,7 +130,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     /// <summary>The quest is done but its scene's end was not taken: the player is told and may send it again.</summary>
     public void OnHiddenQuestEndFailed(string error)
     {
-        BackendConnection.ShowRequestFailure(error);
+        _viewModel.ShowRequestFailure(error);
         EnableView(_winLoseView);
         _winLoseView.SetWinLose(true);
         _winLoseView.ShowRetry(_viewModel.RetryHiddenQuestEnd);
@@ -275,7 +275,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             OnSceneEnded,
             error =>
             {
-                BackendConnection.ShowRequestFailure(error);
+                _viewModel.ShowRequestFailure(error);
                 _winLoseView.ShowRetry(() => EndScene(scene, isWin));
             }
         );
@@ -300,7 +300,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
     private void OnPlayRefused(string error)
     {
         HideLoader();
-        BackendConnection.ShowRequestFailure(error);
+        _viewModel.ShowRequestFailure(error);
         if (_winLoseView.Object.ActiveSelf)
             _winLoseView.SetupButton();
     }
