@@ -70,6 +70,8 @@ public sealed class StoryJourneys
         sam.ExpectError("End scene error");
         await WinFirstScene(sam);
         await sam.Reads("#main", "Try again");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
         await sam.Skip(5);
         await sam.Click("#main");
         await sam.Reads("#main", "Tasks");
@@ -190,7 +192,7 @@ public sealed class StoryJourneys
         // A table's zarn offer stands in front of the error until it is waved off.
         await sam.Click("#dismiss");
         await sam.Sees("An error occurred, please try again later");
-        await sam.Skip(5);
+        await sam.Click("Ok");
         await sam.Click("#main");
         await sam.Reads("#main", "Replay");
         Assert.Equal(coins - 110, sam.CoinsInBackend());
@@ -312,6 +314,7 @@ public sealed class StoryJourneys
         sam.ExpectError("End scene error");
         await WinFirstScene(sam);
         await sam.Reads("#main", "Try again");
+        await sam.Click("Ok");
 
         await sam.Leap(TimeSpan.FromSeconds(310));
         await sam.Reads("#energy-bar > #energy", "1");
