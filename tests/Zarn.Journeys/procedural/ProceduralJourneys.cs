@@ -418,8 +418,14 @@ public sealed class ProceduralJourneys
         await sam.GetPastStartUp();
         await sam.Click("#bell");
         await sam.Sees("#notifications > League ends today");
-        while (await sam.Count("#notifications > #dismiss") > 0)
-            await sam.Click("#notifications > #dismiss[1]");
+        Assert.Equal(1, await sam.Count("#notifications > #dismiss"));
+        // One line is not held at the height of the empty centre, with a blank under it.
+        var lineFoot = await sam.Inside(() =>
+            Scene.Find<PLazyNotificationElement>()!.Object.WorldRect.Y
+            - Scene.Find<PLazyNotificationList>()!.Object.WorldRect.Y
+        );
+        Assert.True(lineFoot <= 24, $"{lineFoot} blank under the only line");
+        await sam.Click("#notifications > #dismiss[1]");
 
         await sam.Sees("#notifications > Nothing new.");
         await sam.Until(() => EmptyArt()?.Image.Image.Texture is not null, 3, "the art is drawn");
