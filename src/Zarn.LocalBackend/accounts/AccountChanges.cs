@@ -3,7 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>A player has deleted the account: the moment to drop what a feature keeps of them.</summary>
 public sealed record AccountDeleted(Player Player);
 
-/// <summary>Linking a network to an account, accepting the terms, and deleting the account.</summary>
+/// <summary>Linking a network to an account, and deleting the account.</summary>
 public sealed class AccountChanges : Feature
 {
     private const int SecondsToLeave = 5;
@@ -26,7 +26,6 @@ public sealed class AccountChanges : Feature
             }
         );
         routes.Post("api/user/dropAccount", call => Delete(call.Player));
-        routes.Post("api/agreement/accept", call => AcceptTerms(call.Player));
     }
 
     /// <summary>Other features' records refer to the player's id, so a nameless profile stays that nobody can enter.</summary>
@@ -44,8 +43,6 @@ public sealed class AccountChanges : Feature
         // A socket broken at once would make the client connect again before it has read the reply.
         World.After(SecondsToLeave, () => Accounts.SignOut(player));
     }
-
-    private void AcceptTerms(Player player) => player.State<Account>().TermsAcceptedAt ??= World.UnixNow;
 
     private string Merge(Player player, string network, string socialId, string token, string selected)
     {

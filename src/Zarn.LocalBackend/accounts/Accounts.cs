@@ -21,7 +21,6 @@ public sealed class Account
     public string Locale { get; set; } = "";
     public string DeviceId { get; set; } = "";
     public string AdId { get; set; } = "";
-    public long? TermsAcceptedAt { get; set; }
 }
 
 /// <summary>An HTTP session is starting. Listeners may refuse it, or set what its reply says.</summary>

@@ -42,8 +42,6 @@ public sealed class TextWithColor(
 {
     private readonly Label _text = text ?? Theme.Strong().OneLine();
 
-    public Label label => _text;
-
     public void Init(string text, bool isMainColor)
     {
         _text.Text = text;

@@ -52,7 +52,6 @@ public sealed class OffersController
 
     private readonly ReactiveProperty<OneLineOfferInfo?> _oneLineOfferInfo = new(null);
     private readonly ForcingOffersController _forcingOffersController = new();
-    private readonly List<Subscription> _subscriptions = [];
     private Routine? _coinSalesTimer;
     private Routine? _oneLineOfferTicking;
     private Game _game = null!;
@@ -83,44 +82,26 @@ public sealed class OffersController
         _forcingOffersController.SetupDependencies(game.backendConnection);
         var boxes = game.magicBoxesController;
         var remarketing = game.adsRemarketingController;
-        Follow(h => _magicZarn.onStarted += h, h => _magicZarn.onStarted -= h);
-        Follow(h => _magicZarn.onCompleted += h, h => _magicZarn.onCompleted -= h);
-        Follow(h => boxes.onReset += h, h => boxes.onReset -= h);
-        Follow(h => boxes.initialized += h, h => boxes.initialized -= h);
-        Follow(h => boxes.magicboxesDisabled += h, h => boxes.magicboxesDisabled -= h);
-        Follow(h => remarketing.onStarted += h, h => remarketing.onStarted -= h);
-        Follow(h => remarketing.onCompleted += h, h => remarketing.onCompleted -= h);
-        _subscriptions.Add(
-            new Subscription(
-                () =>
-                {
-                    _niceOffers.onStarted += OnNiceOfferChanged;
-                    _niceOffers.onCompleted += OnNiceOfferChanged;
-                },
-                () =>
-                {
-                    _niceOffers.onStarted -= OnNiceOfferChanged;
-                    _niceOffers.onCompleted -= OnNiceOfferChanged;
-                }
-            )
-        );
-        Follow(h => _forcingOffersController.onStarted += h, h => _forcingOffersController.onStarted -= h);
-        Follow(h => _forcingOffersController.onCompleted += h, h => _forcingOffersController.onCompleted -= h);
+        _magicZarn.onStarted += FireEventUpdate;
+        _magicZarn.onCompleted += FireEventUpdate;
+        boxes.onReset += FireEventUpdate;
+        boxes.initialized += FireEventUpdate;
+        boxes.magicboxesDisabled += FireEventUpdate;
+        remarketing.onStarted += FireEventUpdate;
+        remarketing.onCompleted += FireEventUpdate;
+        _niceOffers.onStarted += OnNiceOfferChanged;
+        _niceOffers.onCompleted += OnNiceOfferChanged;
+        _forcingOffersController.onStarted += FireEventUpdate;
+        _forcingOffersController.onCompleted += FireEventUpdate;
         foreach (
             var source in (IOfferClock[])
                 [game.valueOffersController, game.tripleOfferController, game.petOffersController]
         )
         {
-            Follow(h => source.onStarted += h, h => source.onStarted -= h);
-            Follow(h => source.onCompleted += h, h => source.onCompleted -= h);
+            source.onStarted += FireEventUpdate;
+            source.onCompleted += FireEventUpdate;
         }
-        var store = game.mobilePayments;
-        _subscriptions.Add(
-            new Subscription(
-                () => store.storeInitializedAction += UpdateOneLineOffer,
-                () => store.storeInitializedAction -= UpdateOneLineOffer
-            )
-        );
+        game.mobilePayments.storeInitializedAction += UpdateOneLineOffer;
     }
 
     /// <summary>After each options load, once the sales have started.</summary>
@@ -132,13 +113,6 @@ public sealed class OffersController
             _coinSalesTimer = RoutinesHost.StartRoutine(CompleteSalesTimer());
         _forcingOffersController.Initialize(fromSocket: false);
         UpdateOneLineOffer();
-    }
-
-    public void Clear()
-    {
-        foreach (var subscription in _subscriptions)
-            subscription.Dispose();
-        _subscriptions.Clear();
     }
 
     /// <summary>The running kinds, in <see cref="ListOrder"/>. The offers block switch is not read.</summary>
@@ -367,9 +341,6 @@ public sealed class OffersController
         (int)Math.Clamp((end - Time.Now).TotalSeconds, int.MinValue, int.MaxValue);
 
     private void OnNiceOfferChanged(NiceOfferType type) => FireEventUpdate();
-
-    private void Follow(Action<Action> add, Action<Action> remove) =>
-        _subscriptions.Add(new Subscription(() => add(FireEventUpdate), () => remove(FireEventUpdate)));
 }
 
 /// <summary>An offer that tells its start and its end, and counts down to it.</summary>

@@ -58,14 +58,10 @@ public sealed class InventoryStops : TourStops
     private static void ShowPrizeCells()
     {
         var me = Stats.PlayerStats.readOnly.profile;
-        var (set, dressed, piece) = (
-            new CollectionItemMultiplePreviewSlot(),
-            new CollectionItemPreviewSlotWithHint(),
-            new CollectionGiftItem()
-        );
-        var (effect, points, gift) = (new RichEffectRewardPreview(), new ShopPointsWidget(), new GiftItem());
+        var (set, dressed) = (new CollectionItemMultiplePreviewSlot(), new CollectionItemPreviewSlotWithHint());
+        var (effect, gift) = (new RichEffectRewardPreview(), new GiftItem());
         UIManager.instance.currentScreen!.view.Object.Add(
-            Ui.Column(set, Ui.Row(dressed, piece, effect).Gap(Theme.Gap), Ui.Row(points, gift).Gap(Theme.Gap))
+            Ui.Column(set, Ui.Row(dressed, effect).Gap(Theme.Gap), gift)
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin)
                 .Fill()
@@ -81,7 +77,6 @@ public sealed class InventoryStops : TourStops
                 Good(Artifact.Type.Icons, "13"),
                 rarity: 3
             );
-        piece.Initialize(new() { giftId = 3, count = 5 }, 2);
         effect.Init(
             new()
             {
@@ -92,7 +87,6 @@ public sealed class InventoryStops : TourStops
             (_, _, _) => { },
             shortTime: false
         );
-        points.Show(120);
         gift.Initialize(4);
 
         static ExpiredGood Good(Artifact.Type type, string id) => new() { type = type, id = id };

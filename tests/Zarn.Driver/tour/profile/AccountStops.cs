@@ -14,7 +14,6 @@ public sealed class AccountStops : TourStops
             Dialog<ChangePasswordDialog>(),
             Dialog<AccountLossWarningDialog>(),
             Dialog<AccountRestoreDialog>(),
-            Dialog<TermsConfirmationDialog>(),
             Dialog<SocnetConnectionErrorDialog>(() =>
                 new SocnetConnectionErrorDialog.ShowParameters("Cancelled by user", null)
             ),

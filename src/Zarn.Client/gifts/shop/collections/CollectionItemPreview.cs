@@ -187,13 +187,3 @@ public sealed class ShopLevelWidget : Component
 
     protected override SceneObject Build() => Theme.Tag(_levelText, Palette.Shade);
 }
-
-/// <summary>The points that a purchase brings.</summary>
-public sealed class ShopPointsWidget : Component
-{
-    private readonly Label _caption = Theme.Caption().OneLine();
-
-    public void Show(int points) => _caption.Text = $"+{points}";
-
-    protected override SceneObject Build() => Ui.Row(Theme.Heart(14), _caption).Gap(4);
-}
