@@ -59,6 +59,15 @@ public sealed class WidgetTests : UIManagerTest
         Assert.Equal(1, ends);
     }
 
+    [Fact]
+    public void A_figure_is_gold_on_a_dark_screen_and_dark_on_a_white_dialog()
+    {
+        var (onDark, onLight) = (Theme.Figure("100"), Theme.Figure("100"));
+        Scene.Root.Add(Ui.Column(Ui.Column(onDark).OnDark(), Ui.Column(onLight).OnLight()));
+        Frames();
+        Assert.Equal((Palette.Gold, Tone.Light.Text), (onDark.Color, onLight.Color));
+    }
+
     [Theory]
     [InlineData(250, 900, 100, 0, 220, 840, 90, 270)]
     [InlineData(250, 450, 100, 0, 220, 500, -90, 270)]

@@ -26,6 +26,29 @@ public sealed class SpeakersRoomEditingTests : EngineTest
     }
 
     [Fact]
+    public void A_tag_writes_its_title_dark_while_off_on_a_pale_colour_and_white_once_on_its_strong_one()
+    {
+        var group = Scene.Root.Add(new HashTagsGroupView());
+        group.Initialize([
+            new Config.HashTag
+            {
+                id = 5,
+                title = "Travel",
+                colorActive = "8a5cd6",
+                colorInactive = "f5e0b8",
+            },
+        ]);
+        var tag = group.hashTagsInGroupList[0];
+        var title = tag.Object.GetComponentInChildren<Label>()!;
+        Advance(0.5);
+        Assert.Equal(Palette.Night, title.Color);
+
+        tag.isOn = true;
+        Advance(0.5);
+        Assert.Equal(Color.White, title.Color);
+    }
+
+    [Fact]
     public void The_owner_reads_the_room_until_editing_saves_what_changed_and_gets_it_back_when_the_save_fails()
     {
         WithTags(Tags(1, 2, 3, 4));
