@@ -392,6 +392,36 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_seats_chance_tag_stands_clear_of_its_gift_marker()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var other = await sam.Inside(() =>
+        {
+            var player = Scene
+                .Find<RoomState>()!
+                .players.Last(player => player is not null && player.position != InGame.Table.mySlot!.slotPosition)!;
+            player.profile!.canReceiveFreeNewbieGift = true;
+            var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == player.profile.userId);
+            seat.CheckFreeGift();
+            seat.IncrementChance(10);
+            return player.profile.userId;
+        });
+        await sam.Skip(1);
+        var (tag, marker) = await sam.Inside(() =>
+        {
+            var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == other);
+            var parts = seat.Object.Descendants(includeInactive: true).ToList();
+            // The tag's pill is the caption's ground; the marker's white rim lies outside its own rectangle.
+            var pill = Zarn
+                .Utils.Extensions.GetScreenRect(parts.First(part => part.Name == "chance").Parent!)
+                .Inflate(2);
+            var gift = parts.First(part => part.Name == "freeGift");
+            return (pill, gift.ActiveInHierarchy ? Zarn.Utils.Extensions.GetScreenRect(gift) : default);
+        });
+        Assert.True(marker.Width > 0 && !tag.Overlaps(marker), $"{tag} runs into {marker}");
+    }
+
+    [Fact]
     public async Task A_follow_from_a_seat_that_the_backend_refuses_is_told_and_can_be_made_again()
     {
         await using var sam = await Player.Seated(orders: ["still", "refuse api/followers/add_follow"]);
