@@ -213,6 +213,7 @@ public sealed class ProfileJourneys
         await using var sam = await InCalmLobby("default", "friends me 45");
         await sam.Click("#friends");
         await sam.Sees("#hand-click");
+        Assert.False(await HandHidesTheOnlineMark(sam));
         await sam.Click("@50,160");
         await sam.IsShown<Zarn.UI.Dialogs.ZoomImageDialog>();
         await sam.CloseDialogs();
@@ -232,6 +233,20 @@ public sealed class ProfileJourneys
         await sam.Click("#back", "#my-portrait");
         await sam.Reads("#following", "44");
     }
+
+    // The first row's hand and the mark at its photo's corner, which shows while the friend is online.
+    private static Task<bool> HandHidesTheOnlineMark(Player sam) =>
+        sam.Inside(() =>
+        {
+            var row = Scene
+                .FindAll<UserSubscriptionRecyclerElementWidget>()
+                .Select(row => row.Object.Descendants(includeInactive: true).ToList())
+                .First(parts => parts.Any(part => part.Name == "hand-click" && part.ActiveInHierarchy));
+            var (hand, mark) = (row.First(part => part.Name == "hand-click"), row.First(part => part.Name == "online"));
+            mark.SetActive(true);
+            mark.Parent!.LayoutNow();
+            return Zarn.Utils.Extensions.GetScreenRect(hand).Overlaps(Zarn.Utils.Extensions.GetScreenRect(mark));
+        });
 
     [Fact]
     public async Task A_page_that_arrives_after_the_screen_was_left_is_dropped()
