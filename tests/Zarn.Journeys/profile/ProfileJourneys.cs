@@ -83,6 +83,17 @@ public sealed class ProfileJourneys
         await using var sam = await Player.InLobby();
         await sam.Click("#my-profile");
         await sam.Sees("Tap on the photo to enlarge!");
+        // It stands above the photo and its camera button, leaving the face and the name below free.
+        Assert.True(
+            await sam.Inside(() =>
+            {
+                var hint = Scene.FindAll<PopupWithText>().Single(popup => popup.isVisible).Object;
+                var parts = UIManager.instance.currentScreen!.view!.Object.Descendants().ToList();
+                var clear = new[] { "portrait", "change-photo" }.Select(name => parts.First(part => part.Name == name));
+                var bottom = Zarn.Utils.Extensions.GetScreenRect(hint).Y;
+                return clear.All(part => Zarn.Utils.Extensions.GetScreenRect(part).YMax <= bottom);
+            })
+        );
         await sam.Scroll("#addGifts", 10);
         await sam.SeesNo("Tap on the photo to enlarge!", within: 2);
     }
