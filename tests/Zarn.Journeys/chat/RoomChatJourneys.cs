@@ -1,6 +1,7 @@
 using Zarn.LocalBackend;
 using Zarn.Room;
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.Driver.Journeys;
@@ -122,6 +123,27 @@ public sealed class RoomChatJourneys
         await sam.Click("#collapse-chat", "#expand-chat");
         await sam.Skip(2);
         await sam.SeesNo("Drag a message to the right");
+    }
+
+    [Fact]
+    public async Task The_hosts_label_dialog_takes_typing_at_once_after_the_text_it_starts_from()
+    {
+        await using var sam = await Player.Seated(world: "host", orders: "still");
+        await sam.Click("#expand-chat", "#edit-label");
+        await sam.Type("Be kind");
+        await sam.Reads("#counter", "7/250");
+        // The first Esc ends the edit, the second closes the dialog.
+        await sam.Key("esc");
+        await sam.Key("esc");
+        await sam.SeesNo("#counter");
+
+        await sam.Inside(() =>
+            ZarnUI.instance.ShowDialogImmediately<EntertainersEditRoomMessageDialog>(
+                new EntertainersEditRoomMessageDialogParameters { lastMessage = "Hello" }
+            )
+        );
+        await sam.Type(" all");
+        await sam.Reads("#label", "Hello all");
     }
 
     [Fact]

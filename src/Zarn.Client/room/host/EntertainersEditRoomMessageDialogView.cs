@@ -18,6 +18,13 @@ public sealed partial class EntertainersEditRoomMessageDialogView
         OnInputChanged();
     }
 
+    public override void OnShow()
+    {
+        base.OnShow();
+        _input.Focus();
+        _input.CaretPosition = _input.Text.Length;
+    }
+
     private void OnInputChanged() => _counter.Text = $"{_input.Text.Length}/{CharacterLimit}";
 
     private void OnSendPressed() => _onSend?.Invoke(_input.Text);
