@@ -63,6 +63,22 @@ public sealed class LobbyJourneys
     }
 
     [Fact]
+    public async Task Turning_the_sale_slides_tells_the_type_of_the_slide_turned_to()
+    {
+        await using var sam = await Player.Returning(
+            orders:
+            [
+                """answer api/sale/get_sale_slides 200 {"response": {"sales": [{"type": "coins", "title": "Coins"}, {"type": "album", "title": "Stickers"}]}}""",
+            ]
+        );
+        await sam.GetPastStartUp();
+        await sam.Sees("#sale-slides > Coins");
+        await sam.Drag("#sale-slides", -300, 0);
+        await sam.Skip(AnalyticsJourneys.SecondsToFlush);
+        Assert.Equal("album", AnalyticsJourneys.ValueOf(AnalyticsJourneys.Collected(sam, "meta_sale_sliding")[^1]));
+    }
+
+    [Fact]
     public async Task The_contest_is_marked_for_as_long_as_its_points_count_twice()
     {
         await using var sam = await Player.Returning(orders: "contest-x2 60");

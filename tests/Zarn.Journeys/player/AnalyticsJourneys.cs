@@ -124,11 +124,11 @@ public sealed class AnalyticsJourneys
         Collected(player, "mini_games_show")
             .FindAll(line => (string?)line[3]!["user_id_"] == $"{player.Id}" && ValueOf(line) == screen);
 
-    private static List<JsonNode> Collected(Player player, string name) =>
+    internal static List<JsonNode> Collected(Player player, string name) =>
         player
             .Backend.Run(world => world.Feature<EventCollector>().Recent.ToList())
             .ConvertAll(line => JsonNode.Parse(line)!)
             .FindAll(line => (string?)line[0] == $"zarn__{name}");
 
-    private static string ValueOf(JsonNode line) => (string)line[2]!["val"]!;
+    internal static string ValueOf(JsonNode line) => (string)line[2]!["val"]!;
 }

@@ -31,6 +31,7 @@ public interface IScreenLobbyViewModel
     void GoToMentorsScreen();
     void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime);
     void ShowGiftsAndCollectionsShopForUsers(string place);
+    void OnSaleSlideScroll(int index);
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

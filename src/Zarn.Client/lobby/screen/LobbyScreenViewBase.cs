@@ -199,6 +199,10 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => _saleSlides.onSaleSlidePressed -= OnSaleSlidePressed
         );
         WhileShown(
+            () => _saleSlides.pager.onPageChanged += _viewModel.OnSaleSlideScroll,
+            () => _saleSlides.pager.onPageChanged -= _viewModel.OnSaleSlideScroll
+        );
+        WhileShown(
             () => slider.saleSlidesLoaded += _saleSlides.Initialize,
             () => slider.saleSlidesLoaded -= _saleSlides.Initialize
         );
