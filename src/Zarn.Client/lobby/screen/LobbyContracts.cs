@@ -28,7 +28,7 @@ public interface IScreenLobbyViewModel
     /// <summary>The VIP levels, while the VIP system runs.</summary>
     void GoToVipSystemScreen(string place);
     void OpenTasksList(SceneObject? button = null);
-    void GoToMentorsScreen();
+    void GoToFreeMentorsScreen();
     void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime);
     void ShowGiftsAndCollectionsShopForUsers(string place);
     void OnSaleSlideScroll(int index);

@@ -84,7 +84,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
             ui.OpenRoomScreen(new RoomShowParameter(isVoiceRoom), _placeStatistic);
     }
 
-    public void GoToSpeakersRooms() =>
+    public void GoToSpeakersRoomSelection() =>
         _game.uiManager.ShowScreenWithLoadingScreen<UI.SpeakersRoom.SpeakersRoomSelectionScreen>(_placeStatistic);
 
     public void GoToUserSubscriptionsScreen() =>
@@ -153,7 +153,7 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public bool isTasksX2Active => _game.dailyTaskController.isX2Active;
 
-    public void GoToMentorsScreen() => ui.ShowScreen<FreeMentorsScreen>();
+    public void GoToFreeMentorsScreen() => ui.ShowScreen<FreeMentorsScreen>();
 
     public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, _placeStatistic);
 

@@ -8,6 +8,6 @@ public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
     public override void OnShow()
     {
         base.OnShow();
-        _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: _viewModel.GoToSpeakersRooms);
+        _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: _viewModel.GoToSpeakersRoomSelection);
     }
 }

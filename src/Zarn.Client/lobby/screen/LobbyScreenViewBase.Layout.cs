@@ -53,9 +53,9 @@ public abstract partial class LobbyScreenViewBase<TViewModel>
                 .Named("wheel")
                 .Into(out _wheelButton),
             new LobbyButton("📋", "lobby_tasks", "Tasks", OnTaskButtonPressed).Named("tasks").Into(out _tasksButton),
-            new LobbyButton("🧑‍🏫", "lobby_mentors", "Mentors", OnMentorsButtonPressed)
+            new LobbyButton("🧑‍🏫", "lobby_mentors", "Mentors", OnFreeMentorsButtonPressed)
                 .Named("mentors")
-                .Into(out _mentorsButton)
+                .Into(out _freeMentorsButton)
         );
 
     private LobbyShelf Banners() =>

@@ -15,7 +15,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyButton _guestButton = null!;
     protected VipLobbyButton _vipButton = null!;
     protected LobbyButton _wheelButton = null!;
-    protected LobbyButton _mentorsButton = null!;
+    protected LobbyButton _freeMentorsButton = null!;
     protected LobbyButton _inventoryButton = null!;
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
@@ -41,7 +41,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
         UpdateVipButton();
         UpdateVipSystemBadgePanel(showHint: config is { vipSystemEnabled: true, vipSystemConfig.isShowHint: true });
         _wheelButton.isVisible = config.wheelConfig.Count > 0;
-        _mentorsButton.isVisible = FreeMentorsController.instance.isMentorButtonAllowed;
+        _freeMentorsButton.isVisible = FreeMentorsController.instance.isMentorButtonAllowed;
         UpdateInventoryButton();
         UpdateAlbumsTimer();
         UpdateAchievementMedalsPanel();
@@ -119,7 +119,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
 
     protected void OnAlbumsButtonPressed() => _viewModel.GoToAlbumsScreen();
 
-    protected void OnMentorsButtonPressed() => _viewModel.GoToMentorsScreen();
+    protected void OnFreeMentorsButtonPressed() => _viewModel.GoToFreeMentorsScreen();
 
     protected void OnTaskButtonPressed() => _viewModel.OpenTasksList(_tasksButton.Object);
 
