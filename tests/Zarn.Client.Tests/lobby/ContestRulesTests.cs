@@ -1,3 +1,5 @@
+using Zarn.Artifacts;
+using Zarn.Basic;
 using Zarn.Config;
 using Zarn.Stats;
 using Zarn.UI;
@@ -42,4 +44,61 @@ public sealed class ContestRulesTests : EngineTest
                 new ZarnPassSeasonInfo { percentForContest = percent, premium = premium }
             )
         );
+
+    [Fact]
+    public void A_prize_gives_its_frame_hats_and_icons_as_goods_that_start_now()
+    {
+        var prizes = new ContestPrizes
+        {
+            icons =
+            [
+                new()
+                {
+                    id = 14,
+                    duration = 60,
+                    level = 2,
+                },
+            ],
+            hats =
+            [
+                new()
+                {
+                    id = "153",
+                    duration = -1,
+                    level = 1,
+                },
+            ],
+            frame = new()
+            {
+                id = 3,
+                duration = 3600,
+                level = 3,
+            },
+        };
+        var now = DeviceClock.unixSeconds;
+
+        Assert.Equal(
+            [
+                (Artifact.Type.Frames, "3", 3u, now + 3600),
+                (Artifact.Type.Hats, "153", 1u, -1),
+                (Artifact.Type.Icons, "14", 2u, now + 60),
+            ],
+            prizes.GetAllGoods().Select(good => (good.type, good.id, good.level, good.finishTime))
+        );
+        Assert.False(prizes.isEmpty);
+    }
+
+    [Fact]
+    public void A_frame_numbered_0_is_no_prize_and_a_place_is_never_empty()
+    {
+        var prizes = new ContestPrizes
+        {
+            frame = new() { id = 0, duration = 60 },
+        };
+
+        Assert.Empty(prizes.GetAllGoods());
+        Assert.False(prizes.isEmpty);
+        Assert.True(new ContestPrizes().isEmpty);
+        Assert.False(new ContestPrizes { place = 1 }.isEmpty);
+    }
 }
