@@ -144,6 +144,30 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
+    public async Task A_list_left_open_through_a_lost_connection_follows_the_quests_that_come_back()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Click("#tasks");
+        await sam.Click("#regular-tab");
+        await sam.Reads("#regular > #task1 > #progress", "0/25");
+        var loads = sam.Backend.CallsTo("api/me/get");
+        await sam.LoseConnection();
+        await sam.Skip(10);
+        await sam.Order("heal");
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        // The client comes back by logging in and loading its options afresh.
+        for (var second = 0; second < 30 && sam.Backend.CallsTo("api/me/get") == loads; second++)
+            await sam.Skip(1);
+        Assert.True(sam.Backend.CallsTo("api/me/get") > loads);
+        await sam.Skip(5);
+        await sam.Order("quest me 2 3");
+        await sam.Reads("#regular > #task1 > #progress", "3/25");
+        await sam.Order("quest me 2");
+        await sam.Click("#regular > #task1 > #take");
+        await sam.Reads("#regular > #medals", "1/6");
+    }
+
+    [Fact]
     public async Task A_reward_on_its_way_cannot_be_taken_twice_while_another_quest_is_done()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -23,6 +23,7 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
         RemoveListeners();
         (_controller, _onHideDialog, _type) = (dailyTaskController, onHideDialog, type);
         dailyTaskController.onActiveTasksUpdate += OnActiveTasksUpdate;
+        dailyTaskController.onStatusUpdate += OnControllerStatusUpdate;
         dailyTaskController.onTaskRewardFailed += OnTaskRewardFailed;
         dailyTaskController.onSuperRewardFailed += OnSuperRewardFailed;
         _context = dailyTaskController.GetDailyTaskContext(type);
@@ -108,7 +109,7 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
             var row = _dailyTaskWidgets[i];
             if (i >= tasks.Count)
                 row.SetComplete();
-            else if (row.dailyTaskId != tasks[i].taskData.taskId || row.dailyTaskId == 0)
+            else if (!row.Shows(tasks[i]))
                 row.Init(tasks[i], OnInfoPressed, OnTargetUiPressed, _hint, countColor);
             else
                 row.UpdateStatusAndTaskProgress();
@@ -134,6 +135,18 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
     }
 
     private void OnActiveTasksUpdate() => UpdateState(false);
+
+    // An options load, as after a lost connection, builds the contexts anew: an open tab takes the new one, whose
+    // tasks the pushed progress now moves.
+    private void OnControllerStatusUpdate()
+    {
+        if (
+            _controller is { } controller
+            && _onHideDialog is { } onHide
+            && controller.GetDailyTaskContext(_type) != _context
+        )
+            Initialize(controller, onHide, _type);
+    }
 
     // A quest moved on while the tab is open shows its stages at once, and its reward once it is done: the list that
     // would open for it is already shown.
@@ -189,6 +202,7 @@ public sealed partial class DailyTaskPanel(int _rows) : Component
         if (_controller is { } controller)
         {
             controller.onActiveTasksUpdate -= OnActiveTasksUpdate;
+            controller.onStatusUpdate -= OnControllerStatusUpdate;
             controller.onTaskRewardFailed -= OnTaskRewardFailed;
             controller.onSuperRewardFailed -= OnSuperRewardFailed;
         }

@@ -28,6 +28,9 @@ public sealed class DailyTaskWidget : Component
     /// <summary>The shown task's id; 0 for a row without a task.</summary>
     public uint dailyTaskId => _task?.taskData.taskId ?? 0;
 
+    /// <summary>The row stands for this very task, not only for one with its id.</summary>
+    public bool Shows(IDailyTask task) => _task == task;
+
     public void Init(
         IDailyTask dailyTask,
         Action<IDailyTask> showInfoHandler,
