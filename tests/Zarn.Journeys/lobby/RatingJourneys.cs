@@ -54,6 +54,23 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task A_rating_that_the_load_lacks_shows_none_of_the_rows_of_the_rating_before()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order(
+            """answer api/ratings/getTops 200 {"response": {"topsByType": [{"type": 0, "topsByInterval": [{"interval": 0, "users": [{"profile": {"userId": 7001, "firstName": "Ann"}, "place": 1, "points": 50}, {"profile": {"userId": 7004, "firstName": "Dora"}, "place": 4, "points": 20}], "meUser": {"profile": {"userId": 7005, "firstName": "Eve"}, "place": 9, "points": 5}}]}]}}"""
+        );
+        sam.ExpectError("RatingTopsByType is null!");
+        await sam.Click("#ratings");
+        await sam.Sees("#row > Dora");
+        await sam.Sees("#own-row > Eve");
+        await sam.Click("Popular");
+        await sam.Skip(2);
+        await sam.SeesNo("#row");
+        await sam.SeesNo("#own-row");
+    }
+
+    [Fact]
     public async Task The_medals_of_the_ratings_each_name_their_rating_and_say_where_they_are_won()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -57,13 +57,20 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
     {
         currentType = PageTypes.ElementAtOrDefault(page);
         _pages[Array.IndexOf(PageTypes, currentType)].SetInitTab();
+        // A rating that the load lacks has no tabs to switch, and must not keep the rows of the page before.
+        if (GroupOf(currentType) is null)
+            ShowTop(currentType, RatingTopInterval.Day);
     }
 
     private void OnTopSwitched(RatingTopType type, RatingTopInterval interval)
     {
         Statistic.Send(LogKeys.ratingScreenSwitchTab, tabText, "");
-        (currentType, currentInterval) = (type, interval);
+        ShowTop(type, interval);
+    }
 
+    private void ShowTop(RatingTopType type, RatingTopInterval interval)
+    {
+        (currentType, currentInterval) = (type, interval);
         var top = GroupOf(type)?.TopOf(interval);
         var users = top?.users ?? [];
         _list.ClearData();
