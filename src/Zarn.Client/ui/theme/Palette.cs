@@ -61,6 +61,28 @@ public static class Palette
     public static Color TextOn(Color ground) =>
         ground.A >= 0.5f && 0.3f * ground.R + 0.59f * ground.G + 0.11f * ground.B > 0.65f ? Night : Color.White;
 
+    /// <summary>What a see-through colour shows when it is laid on an opaque ground.</summary>
+    public static Color Over(Color ground, Color layer) =>
+        Color.Lerp(ground, layer.WithAlpha(1), layer.A) with
+        {
+            A = 1,
+        };
+
+    /// <summary>How far two opaque colours stand apart in lightness, from 1 (the same) to 21 (black and white).</summary>
+    public static float Contrast(Color a, Color b)
+    {
+        var (lighter, darker) = (Luminance(a), Luminance(b));
+        if (lighter < darker)
+            (lighter, darker) = (darker, lighter);
+        return (lighter + 0.05f) / (darker + 0.05f);
+    }
+
+    private static float Luminance(Color color) =>
+        0.2126f * Linear(color.R) + 0.7152f * Linear(color.G) + 0.0722f * Linear(color.B);
+
+    private static float Linear(float channel) =>
+        channel <= 0.04045f ? channel / 12.92f : MathF.Pow((channel + 0.055f) / 1.055f, 2.4f);
+
     private static Gradient Banner(string from, string to) => Gradient.Diagonal(Color.Hex(from), Color.Hex(to));
 }
 

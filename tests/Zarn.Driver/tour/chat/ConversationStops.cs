@@ -64,6 +64,14 @@ public sealed class ConversationStops : TourStops
             badgeText = "Support",
         };
         dialogs[1].dialogCustomization = new() { color = "#2F6BFF", opacityPercent = 15 };
+        // A colour that does not parse leaves an opaque white ground, under the row's white text.
+        dialogs[2].dialogCustomization = new()
+        {
+            color = "pink",
+            opacityPercent = 100,
+            badgeText = "Team",
+        };
+        dialogs[3].lastMessage!.direction = false;
         Scene
             .Find<DialogsScreenView>()!
             .dialogsPageClassic.SetDialogsList(dialogs.Select(dialog => new DialogElementData(dialog)));

@@ -59,9 +59,14 @@ public class DialogElementWidget : IScrollElementWidget
     /// <summary>What a kind of row shows under the last message.</summary>
     protected virtual INode? Below() => null;
 
-    private static string Summarize(Message message)
+    // The row stands on the dark screen, where the dark blue of the light theme could not be read: the screen's link blue.
+    private static readonly string _ownPrefixColor = Tone.Dark.Link.ToHex();
+
+    public static string Summarize(Message message)
     {
-        var prefix = message.direction ? "" : $"<color=#094a83>{LocalizationData.GetString("you", "You")}: </color>";
+        var prefix = message.direction
+            ? ""
+            : $"<color={_ownPrefixColor}>{LocalizationData.GetString("you", "You")}: </color>";
         if (message.stickerId >= 1)
             return prefix + LocalizationData.GetString("engine_message_stickers_last_message", "Sticker");
         if (message.type == Message.GiftType)
@@ -126,9 +131,28 @@ public sealed class DialogCustomizationView : DialogBadgeView
     public void Initialize(DialogCustomization? customization)
     {
         background.SetActive(customization is not null);
-        background.Color = Color.TryParse(customization?.color, out var color)
-            ? color.WithAlpha(customization!.opacityPercent / 100f)
-            : Palette.Paper;
+        background.Color = Tint(
+            Color.TryParse(customization?.color, out var color)
+                ? color.WithAlpha(customization!.opacityPercent / 100f)
+                : Palette.Paper
+        );
         Initialize(customization?.badgeText);
     }
+
+    /// <summary>
+    /// The row's white text lies on the tint, so a light or strong colour is laid on thinner, until the quiet text
+    /// still reads on it as on a screen card.
+    /// </summary>
+    public static Color Tint(Color color)
+    {
+        var ground = Palette.Over(Palette.Night, Tone.Dark.Card);
+        var alpha = color.A;
+        while (
+            alpha > 0 && Palette.Contrast(Tone.Dark.Quiet, Palette.Over(ground, color.WithAlpha(alpha))) < MinContrast
+        )
+            alpha -= 0.01f;
+        return color.WithAlpha(Math.Max(alpha, 0));
+    }
+
+    private const float MinContrast = 4.5f;
 }
