@@ -24,6 +24,8 @@ public sealed class QuestionPopupTests : PopupTest
     [InlineData("press their-no", "")]
     [InlineData("their-yes my-no", "")]
     [InlineData("my-no their-yes", "")]
+    [InlineData("press back", "Mia|8s")]
+    [InlineData("press their-yes back", "Mia|8s")]
     public void The_popup_shows_the_outcome_of_both_answers(string steps, string outcome)
     {
         Ask(7.5f);
@@ -76,6 +78,8 @@ public sealed class QuestionPopupTests : PopupTest
         var answer = step.EndsWith("yes") ? PlayerAnswer.Yes : PlayerAnswer.No;
         if (step == "press")
             Click("zarn");
+        else if (step == "back")
+            Bridge.TakeBackMyZarnAnswer();
         else if (step.StartsWith("my"))
             Bridge.ProvideMyZarnAnswer(answer);
         else

@@ -94,6 +94,25 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task An_answer_on_the_question_popup_that_does_not_reach_the_backend_is_asked_for_again_there()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "answers yes"]);
+        var zarns = await SeatedZarns(sam);
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("round bot me");
+        await sam.Order("refuse api/room/answer");
+        sam.ExpectError("api/room/answer");
+        await sam.Click("#popup > #zarn");
+        await sam.SeesNo("Waiting for an answer...");
+        await sam.Click("#popup > #zarn");
+        await sam.Sees("It was a mutual zarn!");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(LocalBackend.Rounds.AnswerTime);
+        Assert.Equal(zarns + 1, await SeatedZarns(sam));
+    }
+
+    [Fact]
     public async Task The_tables_rules_come_after_the_first_round_watched_when_the_server_lists_them()
     {
         await using var sam = await Player.Seated(world: "start-popups", orders: ["still"]);
@@ -425,6 +444,12 @@ public sealed class RoundJourneys
     }
 
     private static Task<ulong> MyZarns(Player sam) => sam.Inside(() => InGame.Table.mySlot!.profile!.zarnsCount);
+
+    // The table keeps the seats while its screen is away.
+    private static Task<ulong> SeatedZarns(Player sam) =>
+        sam.Inside(() =>
+            InGame.Game.roomState.FindUserPlayer(InGame.Game.playerStats.profile.userId)!.profile.zarnsCount
+        );
 
     private static int SeatPointedAt()
     {

@@ -33,6 +33,13 @@ public sealed class NotificationBridge : IDisposable
         _settings.notificationProcessorZarn.commandsInvoker.Execute(new NotificationCommandZarnMyAnswer(answer));
     }
 
+    /// <summary>Asks the player again for the answer that the room could not send.</summary>
+    public void TakeBackMyZarnAnswer()
+    {
+        _settings.Trace("[TakeBackMyZarnAnswer] ");
+        _settings.notificationProcessorZarn.commandsInvoker.Execute(new NotificationCommandZarnMyAnswerTakenBack());
+    }
+
     public void ProvidePartnerZarnAnswer(PlayerAnswer answer)
     {
         _settings.Trace("[ProvidePartnerZarnAnswer] ");

@@ -98,7 +98,25 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
             _ => "",
         };
         Statistic.Send(LogKeys.zarnAnswerClick, value, placeFrom);
-        _currentRoomController?.AnswerMePlayer(answer, undo: _view.centralZone.TakeBackAnswer);
+        _currentRoomController?.AnswerMePlayer(answer, undo: TakeBackAnswer);
+    }
+
+    // An answer that the backend did not take is asked for again where it can be given, on the table and on
+    // the question's popup, unless the answers are out by now.
+    private void TakeBackAnswer()
+    {
+        // Away from the table the loop does not play the bottle out, and the answering starts within its spin.
+        var round = roomState.roundState.roundState;
+        var own = new[] { roomState.spinningPlayer, roomState.spinnedToPlayer }.FirstOrDefault(player =>
+            player?.profile.userId == stats.profile.userId
+        );
+        if (
+            round is not (RoundStateEnum.Spin or RoundStateEnum.WaitingAnswers)
+            || own is not { answer: PlayerAnswer.Nothing }
+        )
+            return;
+        bridge.TakeBackMyZarnAnswer();
+        _view.centralZone.TakeBackAnswer();
     }
 
     public void SendFakePositiveAnswer() => _game.backendConnection.FireAndForget(new FakePositiveAnswerRequest());

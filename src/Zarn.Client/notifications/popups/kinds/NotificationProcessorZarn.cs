@@ -32,6 +32,9 @@ public sealed class NotificationCommandZarn : INotificationCommand<NotificationM
 /// <summary>The room has taken the player's answer, given there or on the popup.</summary>
 public sealed record NotificationCommandZarnMyAnswer(PlayerAnswer answer) : INotificationCommand<NotificationModelZarn>;
 
+/// <summary>The room could not send the player's answer, which is asked for again.</summary>
+public sealed class NotificationCommandZarnMyAnswerTakenBack : INotificationCommand<NotificationModelZarn>;
+
 /// <summary>The other player has answered.</summary>
 public sealed class NotificationCommandZarnPartnerAnswer(PlayerAnswer answer)
     : INotificationCommand<NotificationModelZarn>

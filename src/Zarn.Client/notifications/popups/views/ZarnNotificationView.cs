@@ -74,10 +74,24 @@ public sealed class ZarnNotificationView : BaseNotificationView<NotificationMode
             case NotificationCommandZarnMyAnswer:
                 OnClickCloseButton();
                 break;
+            case NotificationCommandZarnMyAnswerTakenBack:
+                AskAgain();
+                break;
             case NotificationCommandZarnPartnerAnswer:
                 PartnerZarnAnswer();
                 break;
         }
+    }
+
+    private void AskAgain()
+    {
+        if (_zarnByMe != ZarnState.agree)
+            return;
+        StopRoutine(_delayedClose);
+        _zarnByMe = ZarnState.waiting;
+        _zarnButton.Object.SetActive(true);
+        _timerContainer.SetActive(true);
+        ShowInfo(_colorWait, "");
     }
 
     private void OnZarnButtonClicked()
