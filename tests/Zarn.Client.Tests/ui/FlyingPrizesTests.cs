@@ -62,17 +62,16 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.Equal(1000, landedAtEnd);
     }
 
-    // Clearing the prizes cuts their flight; clearing every flight, as a table's gifts do, only drops its pictures.
+    // Clearing the prizes cuts the pictures in the air, and those launched after it still fly; clearing every flight,
+    // as a table's gifts do, only drops its pictures. Either way the flight ends and the counter reaches the balance.
     [Theory]
-    [InlineData(true, 0)]
-    [InlineData(false, 1)]
-    public void A_cut_flight_ends_without_its_completion_and_a_dropped_one_with_it_and_the_counter_reaches_the_balance(
-        bool byPrizes,
-        int completions
-    )
+    [InlineData(true, 5)]
+    [InlineData(true, 1000)]
+    [InlineData(false, 5)]
+    public void A_cut_or_dropped_flight_still_ends_and_the_counter_reaches_the_balance(bool byPrizes, long amount)
     {
         var finished = 0;
-        _prizes.Animate(ProductType.Coins, null, 5);
+        _prizes.Animate(ProductType.Coins, null, amount);
         _prizes.Flush(onFlyFinished: () => finished++);
         Frames(2);
         if (byPrizes)
@@ -81,7 +80,7 @@ public sealed class FlyingPrizesTests : UIManagerTest
             _engine.Reset();
         _coins.Change(77);
         Advance(5);
-        Assert.Equal((completions, 77L), (finished, _coins.value));
+        Assert.Equal((1, 77L), (finished, _coins.value));
     }
 
     [Theory]

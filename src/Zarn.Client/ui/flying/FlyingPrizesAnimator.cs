@@ -121,8 +121,8 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     /// <summary>
-    /// Drops the queue, every flight of the engine and the pooled pictures. A prize whose picture is cut ends without
-    /// its completion, and its counter goes back to its own value; prizes already started go on launching the rest.
+    /// Drops the queue, every flight of the engine and the pooled pictures. A cut picture adds nothing and its counter
+    /// goes back to its own value; prizes already started go on launching the rest.
     /// </summary>
     public void Clear()
     {
@@ -166,16 +166,16 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     }
 
     // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
-    // last to land: the flight has ended once every picture of it has landed or been dropped on its way. One whose
-    // picture was cut by clearing the prizes ends without its completion.
+    // last to land: the flight has ended once every picture of it has landed or been dropped on its way. A picture cut
+    // by clearing the prizes ends too, so that whoever waits for the flight is never left waiting, and pictures
+    // launched after the clearing still fly and land.
     private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
     {
-        var (remaining, inAir, isCut) = (sequence.value, 0, false);
-        void Settled(bool cut)
+        var (remaining, inAir) = (sequence.value, 0);
+        void Settled()
         {
             inAir--;
-            isCut |= cut;
-            if (remaining <= 0 && inAir == 0 && !isCut)
+            if (remaining <= 0 && inAir == 0)
                 onFlyFinished?.Invoke();
         }
         while (remaining > 0)
@@ -191,7 +191,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
 
     // A picture that the engine drops on its way, as another owner clears every flight, counts as landed, so that its
     // counter still reaches the balance. One cut by clearing the prizes lets its counter read its own value instead.
-    private void Launch(Sequence sequence, long part, Action<bool> onSettled)
+    private void Launch(Sequence sequence, long part, Action onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
@@ -205,7 +205,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
                 target.AddValue(isCounted ? part : 0);
             else
                 target.CancelAnimate();
-            onSettled(!landed && _isClearing);
+            onSettled();
         }
         FlyingItemsAnimator.instance.Animate(
             string.IsNullOrEmpty(sequence.curveType) ? animationType : sequence.curveType,
