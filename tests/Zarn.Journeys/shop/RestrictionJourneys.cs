@@ -145,6 +145,32 @@ public sealed class RestrictionJourneys
     }
 
     [Fact]
+    public async Task A_module_off_at_the_options_and_switched_on_later_counts_down_to_the_held_messages()
+    {
+        await using var sam = await Player.InLobby(
+            "Sam",
+            Restriction.RestrictionWorld,
+            "still",
+            "module restriction off"
+        );
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        var asked = sam.Backend.CallsTo("api/restriction/start");
+
+        await sam.Order("module restriction auto");
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        Assert.Equal(asked + 1, sam.Backend.CallsTo("api/restriction/start"));
+        await sam.IsShown<PayWallMesageRestrictionDialog>();
+        await sam.Reads("#paywall-title", "2 messages are waiting for you");
+
+        // Once per options load: switched off and on again, the messages are not asked for a second time.
+        await sam.Click("#delete");
+        await sam.Order("module restriction off");
+        await sam.Order("module restriction auto");
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        Assert.Equal(asked + 1, sam.Backend.CallsTo("api/restriction/start"));
+    }
+
+    [Fact]
     public async Task A_reply_that_lands_after_its_account_has_logged_out_restricts_nobody()
     {
         await using var sam = await Player.InLobby("Sam", Restriction.RestrictionWorld, "still");

@@ -15,6 +15,9 @@ public sealed class PayWallRestrictionController
     private Routine? _roomCountdown;
     private Routine? _messageCountdown;
 
+    // The message countdown runs once after each options load, as soon as its module is on.
+    private bool _messageCountdownDue;
+
     // Counts the logouts, so that a reply can tell whether its account is still the one signed in.
     private int _account;
 
@@ -39,14 +42,23 @@ public sealed class PayWallRestrictionController
     public void Initialize()
     {
         StopCountdowns();
+        _messageCountdownDue = true;
         if (config is not { } restriction)
             return;
         secondsLeftToHideRestriction = restriction.room?.secondLeftToHideRestriction ?? 0;
         secondsLeftToShowPopup = restriction.room?.secondsLeftToShowPopup ?? 0;
         secondsToShowMessageRestriction = restriction.message?.secondsLeftToShowPopup ?? 0;
         StartRoomCycle(restriction);
-        if (restriction.message is { isEnabled: true })
-            _messageCountdown = RoutinesHost.StartRoutine(MessageCountdown());
+        StartMessageCountdown(restriction);
+    }
+
+    private void StartMessageCountdown(RestrictionConfig restriction)
+    {
+        if (!_messageCountdownDue || restriction.message is not { isEnabled: true } message)
+            return;
+        _messageCountdownDue = false;
+        secondsToShowMessageRestriction = message.secondsLeftToShowPopup;
+        _messageCountdown = RoutinesHost.StartRoutine(MessageCountdown());
     }
 
     private void StartRoomCycle(RestrictionConfig restriction)
@@ -64,12 +76,14 @@ public sealed class PayWallRestrictionController
         }
     }
 
-    // The room's cycle ends while the module is off; switched on again, it starts as after the options.
+    // The room's cycle ends while the module is off; switched on again, it starts as after the options. So does a
+    // message countdown that the options found off.
     private void OnModulesUpdated(List<string> keys)
     {
-        if (_roomCountdown is not null || !(keys.Contains("restriction") || keys.Contains("popups")))
+        if (!(keys.Contains("restriction") || keys.Contains("popups")) || config is not { } restriction)
             return;
-        if (config is not { room: { } room } restriction)
+        StartMessageCountdown(restriction);
+        if (_roomCountdown is not null || restriction.room is not { } room)
             return;
         (secondsLeftToHideRestriction, secondsLeftToShowPopup) = (
             room.secondLeftToHideRestriction,
@@ -85,6 +99,7 @@ public sealed class PayWallRestrictionController
     public void Clear()
     {
         _account++;
+        _messageCountdownDue = false;
         StopCountdowns();
         (secondsLeftToShowPopup, secondsLeftToHideRestriction, secondsToShowMessageRestriction) = (0, 0, 0);
         (isRoomRestrictionActive, lastResponse) = (false, null);
