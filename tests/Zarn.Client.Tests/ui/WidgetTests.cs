@@ -79,6 +79,8 @@ public sealed class WidgetTests : UIManagerTest
     [InlineData(496, 600, 100, 0, 430, 540, 90, 510)]
     [InlineData(496, 600, 100, 6, 436, 540, 90, 516)]
     [InlineData(-15, 100, 100, 0, 35, 95, 180, 120)]
+    // In a corner no side keeps the arrow off the rounded corner: it goes as near the straight edge as the anchor lets.
+    [InlineData(-35, -35, 100, 0, 10, 15, -90, 5)]
     public void A_popup_takes_the_roomiest_side_and_stays_on_screen_with_its_arrow_on_its_edge(
         float x,
         float y,

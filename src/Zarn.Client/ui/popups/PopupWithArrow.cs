@@ -71,7 +71,7 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             if (side.Room >= across + arrowSize && OnStraightEdge(PlaceOn(side)) is { } other)
                 return other;
         }
-        return first;
+        return Slide(first).Placed;
 
         (Rect Panel, Vector2 Tip, float Angle) PlaceOn((float Room, Vector2 Outward, float Angle) side)
         {
@@ -80,8 +80,14 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
             return (new(Vector2.Min(Vector2.Max(corner, area.Min), area.Max - size), size), tip, side.Angle);
         }
 
+        (Rect Panel, Vector2 Tip, float Angle)? OnStraightEdge((Rect Panel, Vector2 Tip, float Angle) placed) =>
+            Slide(placed) is { OnEdge: true } slid ? slid.Placed : null;
+
         // Along the edge the arrow needs its own width and half a corner on either side; a short edge has its middle.
-        (Rect Panel, Vector2 Tip, float Angle)? OnStraightEdge((Rect Panel, Vector2 Tip, float Angle) placed)
+        // Where the anchor ends short of that, the arrow goes as far towards it as the anchor lets it.
+        ((Rect Panel, Vector2 Tip, float Angle) Placed, bool OnEdge) Slide(
+            (Rect Panel, Vector2 Tip, float Angle) placed
+        )
         {
             var along = placed.Angle is 0 or 180 ? Vector2.UnitY : Vector2.UnitX;
             var tip = Vector2.Dot(placed.Tip, along);
@@ -96,10 +102,12 @@ public class PopupWithArrow(params IEnumerable<INode?> content) : Component
                 tip < low + margin ? -Math.Clamp(low + margin - tip, 0, Math.Max(roomBelow, 0))
                 : tip > high - margin ? Math.Clamp(tip - high + margin, 0, Math.Max(roomAbove, 0))
                 : 0;
-            var slid = Math.Clamp(tip, low + shift + margin, high + shift - margin);
-            if (slid < Vector2.Dot(anchor.Min, along) || slid > Vector2.Dot(anchor.Max, along))
-                return null;
-            return (new(placed.Panel.Min + along * shift, size), placed.Tip + along * (slid - tip), placed.Angle);
+            var onEdge = Math.Clamp(tip, low + shift + margin, high + shift - margin);
+            var slid = Math.Clamp(onEdge, Vector2.Dot(anchor.Min, along), Vector2.Dot(anchor.Max, along));
+            return (
+                (new(placed.Panel.Min + along * shift, size), placed.Tip + along * (slid - tip), placed.Angle),
+                slid == onEdge
+            );
         }
     }
 
