@@ -97,6 +97,13 @@ public sealed class JoinFriendJourneys
         await mia.Sees("An error occurred, please try again later");
         await mia.Click("#dismiss");
         await mia.Sees("#randomRoom");
+
+        // The refused list started no cooldown: the next press, at once, asks again and gets it.
+        await mia.Inside(() => InGame.Table.changeRoomDropdown.Hide());
+        var asked = mia.Backend.CallsTo("api/contacts/get_top_interactions");
+        await mia.Click("#exit");
+        await mia.Sees("#recent > #friend");
+        Assert.Equal(asked + 1, mia.Backend.CallsTo("api/contacts/get_top_interactions"));
     }
 
     // Nothing is left of the awaited change of table: coming back to it, the table does not change again.

@@ -51,11 +51,15 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
         profiles.RemoveAll(contact => contact.userId == id);
     }
 
-    /// <summary>Loads <see cref="interactionsOnline"/>, unless that was asked for a moment ago.</summary>
+    /// <summary>
+    /// Loads <see cref="interactionsOnline"/>, unless that was asked for a moment ago. A refused query does not count
+    /// as asked, so the next one asks again.
+    /// </summary>
     public IEnumerator GetOnlineInteractions(ProgressState state)
     {
         if (Time.Now < _allowInteractionRequestDate)
             yield break;
+        var allowedBefore = _allowInteractionRequestDate;
         _allowInteractionRequestDate = Time.Now.AddSeconds(
             GameConfig.instance.interactionsTopConfig?.cooldownRequest ?? 0
         );
@@ -63,6 +67,8 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
         yield return _backendConnection.SendServerRequestAsync(reply, new InteractionsOnlineRequest());
         if (reply.isSuccess)
             interactionsOnline = reply.result.result ?? [];
+        else
+            _allowInteractionRequestDate = allowedBefore;
     }
 
     /// <summary>Loads <see cref="profilesOnline"/>: those at a table, and with <paramref name="includeMeta"/> those in the lobby too.</summary>
