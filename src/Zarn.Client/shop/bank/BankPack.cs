@@ -167,7 +167,7 @@ public class BankPack : ValidateBehaviour
             () =>
             {
                 EndPurchase(sku);
-                Fly(coins, bonus);
+                OnPurchaseSucceed(coins, bonus);
             },
             error =>
             {
@@ -184,10 +184,8 @@ public class BankPack : ValidateBehaviour
 
     public void OnInfoButtonImmobilizePressed() => OpenBonus(dontMove: true);
 
-    /// <summary>Flies the coins and bonus products of the pack that the row shows.</summary>
-    public void OnPurchaseSucceed() => Fly(_coinsAmount, _data?.pack.saleBonus);
-
-    private void Fly(int coins, SaleBonus? bonus)
+    /// <summary>Flies the coins and bonus products of the pack that was bought, as they were at the press.</summary>
+    private void OnPurchaseSucceed(int coins, SaleBonus? bonus)
     {
         RefreshBuyButton();
         var animator = FlyingPrizesAnimator.instance;
