@@ -98,7 +98,7 @@ public abstract class ConnectedTest : EngineTest
         Game.inventoryPromoController.SetupDependencies(Stats, Game.modulesController);
         Game.dailyTaskController.SetupDependencies(Connection, Stats);
         Game.vipController = _boot.AddComponent<VipController>();
-        Game.vipSystemController.SetupDependencies(Stats, Connection, Game.roomState);
+        Game.vipSystemController.SetupDependencies(Stats, Connection, Game.TryReloadOwnProfile);
         Game.advertising = _boot.AddComponent<Advertising>();
         Game.advertising.SetupDependencies(Game);
         Game.rewardedVideoAvailabilityController.SetupDependencies(Connection);

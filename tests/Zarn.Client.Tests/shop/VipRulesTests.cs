@@ -49,7 +49,7 @@ public sealed class VipRulesTests : EngineTest
     public void Pushes_move_the_position_and_only_a_rise_counts_as_a_new_level()
     {
         Modules("""{"currentLevel": 2, "levels": [{"levelId": 0}, {"levelId": 1}, {"levelId": 2}, {"levelId": 3}]}""");
-        var service = new VipSystemBackendService(new BackendConnection(), null!, null!);
+        var service = new VipSystemBackendService(new BackendConnection(), null!);
         var (risen, moved) = (0, 0);
         service.onLevelUpdated += () => risen++;
         service.onPointsUpdated += () => moved++;

@@ -14,4 +14,17 @@ public sealed partial class Game
         playerStats.Load(user.result);
         roomState.UpdateUserProfile();
     }
+
+    /// <summary>
+    /// Fetches it again for a caller that goes on with the profile as it was when that fails: it always completes,
+    /// and a failure is only logged.
+    /// </summary>
+    public IEnumerator TryReloadOwnProfile(ProgressState state)
+    {
+        var reload = new ProgressState();
+        yield return reload.SafeContinue(ReloadOwnProfile(reload));
+        if (reload.isFailed)
+            Log.Error("Profile data was not loaded!");
+        state.Complete();
+    }
 }

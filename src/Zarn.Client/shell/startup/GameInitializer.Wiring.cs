@@ -145,7 +145,7 @@ public sealed partial class GameInitializer
         );
         game.richEffectOffersController.SetupDependencies(game.modulesController, player);
         game.rewardsController.SetupDependencies(player, backend, game.achievementMedalsController);
-        game.vipSystemController.SetupDependencies(player, backend, game.roomState);
+        game.vipSystemController.SetupDependencies(player, backend, game.TryReloadOwnProfile);
         game.landingPageController.SetupDependencies(backend, player);
         game.inventoryPromoController.SetupDependencies(player, game.modulesController);
         game.achievementMedalsController.SetupDependencies(game, player, game.vipSystemController);

@@ -23,10 +23,15 @@ namespace Zarn
         /// <summary>The points, or the position, changed.</summary>
         public event Action? onPointsUpdated;
 
-        public void SetupDependencies(PlayerStats playerStats, BackendConnection backendConnection, RoomState roomState)
+        /// <param name="reloadOwnProfile">Fetches the player's profile again, also for their seat, and always completes.</param>
+        public void SetupDependencies(
+            PlayerStats playerStats,
+            BackendConnection backendConnection,
+            Func<ProgressState, IEnumerator> reloadOwnProfile
+        )
         {
             _playerStats = playerStats;
-            _backendService = new VipSystemBackendService(backendConnection, playerStats, roomState);
+            _backendService = new VipSystemBackendService(backendConnection, reloadOwnProfile);
         }
 
         /// <summary>After each load of the options.</summary>
@@ -142,20 +147,17 @@ namespace Zarn
     /// <summary>Hears the server's word of the player's VIP position and reloads the profile when asked.</summary>
     public sealed class VipSystemBackendService
     {
-        private readonly BackendConnection _backendConnection;
-        private readonly PlayerStats _playerStats;
-        private readonly RoomState _roomState;
+        private readonly Func<ProgressState, IEnumerator> _reloadOwnProfile;
 
         public event Action? onLevelUpdated;
         public event Action? onPointsUpdated;
 
         public VipSystemBackendService(
             BackendConnection backendConnection,
-            PlayerStats playerStats,
-            RoomState roomState
+            Func<ProgressState, IEnumerator> reloadOwnProfile
         )
         {
-            (_backendConnection, _playerStats, _roomState) = (backendConnection, playerStats, roomState);
+            _reloadOwnProfile = reloadOwnProfile;
             backendConnection.AddListener<UpdateVipSystemData>(UpdateInfo);
         }
 
@@ -182,19 +184,7 @@ namespace Zarn
         /// Reloads the player's profile, also on their seat, which would otherwise keep the old one and not show the
         /// new look. It always completes: a failure is only logged.
         /// </summary>
-        public IEnumerator UpdateProfileData(ProgressState state)
-        {
-            var reply = state.SubProgressWithResult<Newtonsoft.Json.Linq.JObject>(1);
-            yield return _backendConnection.SendServerRequestAsync(reply, new MeGetRequest());
-            if (reply is { isSuccess: true, result: { } document })
-            {
-                _playerStats.Load(document);
-                _roomState.UpdateUserProfile();
-            }
-            else
-                Log.Error("Profile data was not loaded!");
-            state.Complete();
-        }
+        public IEnumerator UpdateProfileData(ProgressState state) => _reloadOwnProfile(state);
     }
 }
 

@@ -87,10 +87,7 @@ public sealed class AchievementsUpdateService(Game game, BackendConnection backe
     // The slots are filled again even when the profile could not be fetched, from the profile as it was.
     private IEnumerator UpdateProfileData(ProgressState state)
     {
-        var reload = new ProgressState();
-        yield return reload.SafeContinue(game.ReloadOwnProfile(reload));
-        if (reload.isFailed)
-            Log.Error("Profile data was not loaded!");
+        yield return game.TryReloadOwnProfile(new ProgressState());
         onProfileUpdated?.Invoke();
         state.Complete();
     }
