@@ -1,3 +1,4 @@
+using Zarn.UI.Dialogs.StickersBooster;
 namespace Zarn.Tests;
 
 public sealed class WidgetTests : UIManagerTest
@@ -66,6 +67,22 @@ public sealed class WidgetTests : UIManagerTest
         Scene.Root.Add(Ui.Column(Ui.Column(onDark).OnDark(), Ui.Column(onLight).OnLight()));
         Frames();
         Assert.Equal((Palette.Gold, Tone.Light.Text), (onDark.Color, onLight.Color));
+    }
+
+    [Fact]
+    public void A_figure_on_a_covered_sticker_in_the_booster_dialog_stays_gold()
+    {
+        // The card's pink-to-purple ground is dark, though the dialog around it is white.
+        var animation = new StickersBoostersDialogView.StickersAnimationParams(Curve.Constant(0), Curve.Constant(0), 0.5f, 0, 0);
+        var sticker = new UnknownSticker(animation, (_, _) => { });
+        Scene.Root.Add(Ui.Column(sticker).OnLight());
+        Frames();
+        var figure = sticker
+            .Object.Descendants()
+            .Select(node => node.GetComponent<Label>())
+            .OfType<Label>()
+            .Single(label => label.Text == "?");
+        Assert.Equal(Palette.Gold, figure.Color);
     }
 
     [Theory]

@@ -76,6 +76,7 @@ public sealed class UnknownSticker(
                 Ui.Stack(
                         Ui.Stack(Theme.Glow(116), Theme.Outline(Palette.Ring, 2, 12).Fill(10), Theme.Figure("?", 56))
                             .Background(Palette.Romance, Theme.CardRadius)
+                            .OnDark()
                             .Fill()
                             .Into(out _cover),
                         Theme
