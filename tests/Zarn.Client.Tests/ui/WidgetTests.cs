@@ -1,4 +1,5 @@
 using Zarn.UI.Dialogs.StickersBooster;
+
 namespace Zarn.Tests;
 
 public sealed class WidgetTests : UIManagerTest
@@ -73,7 +74,13 @@ public sealed class WidgetTests : UIManagerTest
     public void A_figure_on_a_covered_sticker_in_the_booster_dialog_stays_gold()
     {
         // The card's pink-to-purple ground is dark, though the dialog around it is white.
-        var animation = new StickersBoostersDialogView.StickersAnimationParams(Curve.Constant(0), Curve.Constant(0), 0.5f, 0, 0);
+        var animation = new StickersBoostersDialogView.StickersAnimationParams(
+            Curve.Constant(0),
+            Curve.Constant(0),
+            0.5f,
+            0,
+            0
+        );
         var sticker = new UnknownSticker(animation, (_, _) => { });
         Scene.Root.Add(Ui.Column(sticker).OnLight());
         Frames();

@@ -422,6 +422,40 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_seats_chance_tag_stands_clear_of_a_paid_gift_marker_that_a_profile_update_brings()
+    {
+        await using var sam = await Player.Seated(world: "instant-gifts", orders: ["still"]);
+        var other = await sam.Inside(() =>
+        {
+            var mine = Zarn.Stats.PlayerStats.readOnly.profile.gender;
+            var player = Scene
+                .Find<RoomState>()!
+                .players.First(player => player?.profile is { } each && each.gender != mine)!;
+            var (profile, gender) = (player.profile!, player.profile!.gender);
+            var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == profile.userId);
+            seat.IncrementChance(10);
+            // Seen as one's own gender, the seat has no marker; the update back brings the paid one.
+            profile.gender = mine;
+            seat.OnUserEnter(seat.player);
+            profile.gender = gender;
+            seat.OnUserEnter(seat.player);
+            return profile.userId;
+        });
+        await sam.Skip(1);
+        var (tag, marker) = await sam.Inside(() =>
+        {
+            var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == other);
+            var parts = seat.Object.Descendants(includeInactive: true).ToList();
+            var pill = Zarn
+                .Utils.Extensions.GetScreenRect(parts.First(part => part.Name == "chance").Parent!)
+                .Inflate(2);
+            var gift = parts.First(part => part.Name == "paidGift");
+            return (pill, gift.ActiveInHierarchy ? Zarn.Utils.Extensions.GetScreenRect(gift) : default);
+        });
+        Assert.True(marker.Width > 0 && !tag.Overlaps(marker), $"{tag} runs into {marker}");
+    }
+
+    [Fact]
     public async Task A_follow_from_a_seat_that_the_backend_refuses_is_told_and_can_be_made_again()
     {
         await using var sam = await Player.Seated(orders: ["still", "refuse api/followers/add_follow"]);
