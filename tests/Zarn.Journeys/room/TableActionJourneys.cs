@@ -406,19 +406,7 @@ public sealed class TableActionJourneys
             seat.IncrementChance(10);
             return player.profile.userId;
         });
-        await sam.Skip(1);
-        var (tag, marker) = await sam.Inside(() =>
-        {
-            var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == other);
-            var parts = seat.Object.Descendants(includeInactive: true).ToList();
-            // The tag's pill is the caption's ground; the marker's white rim lies outside its own rectangle.
-            var pill = Zarn
-                .Utils.Extensions.GetScreenRect(parts.First(part => part.Name == "chance").Parent!)
-                .Inflate(2);
-            var gift = parts.First(part => part.Name == "freeGift");
-            return (pill, gift.ActiveInHierarchy ? Zarn.Utils.Extensions.GetScreenRect(gift) : default);
-        });
-        Assert.True(marker.Width > 0 && !tag.Overlaps(marker), $"{tag} runs into {marker}");
+        await ChanceTagStandsClear(sam, other, "freeGift");
     }
 
     [Fact]
@@ -441,15 +429,21 @@ public sealed class TableActionJourneys
             seat.OnUserEnter(seat.player);
             return profile.userId;
         });
+        await ChanceTagStandsClear(sam, other, "paidGift");
+    }
+
+    private static async Task ChanceTagStandsClear(Player sam, ulong other, string markerName)
+    {
         await sam.Skip(1);
         var (tag, marker) = await sam.Inside(() =>
         {
             var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == other);
             var parts = seat.Object.Descendants(includeInactive: true).ToList();
+            // The tag's pill is the caption's ground; the marker's white rim lies outside its own rectangle.
             var pill = Zarn
                 .Utils.Extensions.GetScreenRect(parts.First(part => part.Name == "chance").Parent!)
                 .Inflate(2);
-            var gift = parts.First(part => part.Name == "paidGift");
+            var gift = parts.First(part => part.Name == markerName);
             return (pill, gift.ActiveInHierarchy ? Zarn.Utils.Extensions.GetScreenRect(gift) : default);
         });
         Assert.True(marker.Width > 0 && !tag.Overlaps(marker), $"{tag} runs into {marker}");
