@@ -435,6 +435,15 @@ public sealed class TableActionJourneys
     private static async Task ChanceTagStandsClear(Player sam, ulong other, string markerName)
     {
         await sam.Skip(1);
+        // The tag and the marker pulse now and then; their places are measured at rest.
+        await sam.Until(() =>
+            Scene
+                .FindAll<PlayerSlot>()
+                .First(slot => slot.profile?.userId == other)
+                .Object.Descendants(includeInactive: true)
+                .Where(part => part.Name == markerName || part.Name == "chance")
+                .All(part => part.Scale == System.Numerics.Vector2.One && part.Parent!.Scale == System.Numerics.Vector2.One)
+        );
         var (tag, marker) = await sam.Inside(() =>
         {
             var seat = Scene.FindAll<PlayerSlot>().First(slot => slot.profile?.userId == other);
