@@ -442,7 +442,9 @@ public sealed class TableActionJourneys
                 .First(slot => slot.profile?.userId == other)
                 .Object.Descendants(includeInactive: true)
                 .Where(part => part.Name == markerName || part.Name == "chance")
-                .All(part => part.Scale == System.Numerics.Vector2.One && part.Parent!.Scale == System.Numerics.Vector2.One)
+                .All(part =>
+                    part.Scale == System.Numerics.Vector2.One && part.Parent!.Scale == System.Numerics.Vector2.One
+                )
         );
         var (tag, marker) = await sam.Inside(() =>
         {
