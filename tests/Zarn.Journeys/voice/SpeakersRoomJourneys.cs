@@ -475,23 +475,48 @@ public sealed class SpeakersRoomJourneys
     public async Task A_big_gift_told_in_a_room_leads_there_from_another_room(bool isOwnRoom)
     {
         await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
-        var (ana, bo) = sam.Backend.Run(world => (world.Bots.Last().Id, world.Bots.SkipLast(1).Last().Id));
-        var roomId = int.Parse(await sam.Order($"speakers-own {ana} Night stage"));
-        var giftRoomId = isOwnRoom ? roomId : int.Parse(await sam.Order($"speakers-own {bo} Day stage"));
-        await sam.Order(
-            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{ana}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "Night stage"}}"""
-        );
-        await sam.Click("#join");
-        await sam.Reads("#roomTitle", "Night stage");
-        await sam.Order(
-            $$$"""push me voiceGame.globalGiftNotify {"notifies": [{"giftId": 1, "userName": "Leo", "giftCount": 100, "roomId": {{{giftRoomId}}}, "delay": 5}]}"""
-        );
+        var (roomId, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        var giftRoomId = isOwnRoom ? roomId : dayRoomId;
+        await TellBigGiftIn(sam, giftRoomId);
         await sam.Click("#popup > #join");
         await sam.Reads("#roomTitle", isOwnRoom ? "Night stage" : "Day stage");
         await sam.SeesNo("#popup", within: 1);
         Assert.Equal(isOwnRoom ? 0 : 1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
         Assert.Contains($"room {giftRoomId}", await sam.Order("speakers-room me"));
     }
+
+    [Fact]
+    public async Task A_refused_leaving_for_a_big_gifts_room_is_told_and_the_player_stays_in_her_room()
+    {
+        await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
+        var (roomId, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        await sam.Order("refuse api/speakersRoom/exitRoom");
+        sam.ExpectError("api/speakersRoom/exitRoom");
+        await TellBigGiftIn(sam, dayRoomId);
+        await sam.Click("#popup > #join");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#roomTitle", "Night stage");
+        Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+    }
+
+    // Two bots' rooms, and the player in the first one, called there by its owner.
+    private static async Task<(int night, int day)> InNightStageWithDayStageBeside(Player sam)
+    {
+        var (ana, bo) = sam.Backend.Run(world => (world.Bots.Last().Id, world.Bots.SkipLast(1).Last().Id));
+        var roomId = int.Parse(await sam.Order($"speakers-own {ana} Night stage"));
+        var dayRoomId = int.Parse(await sam.Order($"speakers-own {bo} Day stage"));
+        await sam.Order(
+            $$$"""push me speakersRoom.invite {"profile": {"userId": {{{ana}}}, "firstName": "Ana"}, "room": {"id": {{{roomId}}}, "title": "Night stage"}}"""
+        );
+        await sam.Click("#join");
+        await sam.Reads("#roomTitle", "Night stage");
+        return (roomId, dayRoomId);
+    }
+
+    private static Task TellBigGiftIn(Player sam, int roomId) =>
+        sam.Order(
+            $$$"""push me voiceGame.globalGiftNotify {"notifies": [{"giftId": 1, "userName": "Leo", "giftCount": 100, "roomId": {{{roomId}}}, "delay": 5}]}"""
+        );
 
     [Fact]
     public async Task The_back_key_closes_the_create_sheet_and_then_leaves_the_room_list_for_the_lobby()

@@ -198,7 +198,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             ExitSpeakersRoomScreen();
     }
 
-    /// <summary>Goes over to another room, as a global gift's popup asks; a room that does not open is left.</summary>
+    /// <summary>
+    /// Goes over to another room, as a global gift's popup asks; a room that does not open is left. A leaving that the
+    /// backend refuses keeps the player in her room, and she is told.
+    /// </summary>
     public void ChangeRoom(int roomId)
     {
         if (room == null)
@@ -221,7 +224,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                         speakersController.ExitRoom();
                     }
                 ),
-            null
+            BackendConnection.ShowRequestFailure
         );
     }
 
