@@ -294,6 +294,10 @@ public sealed class SpeakersRoomJourneys
         );
         await sam.Until(() => IsInVoice);
         Assert.True(await sam.Inside(() => Stage.slotsViews[0].isEmpty));
+        // The owner's slot, shown closed while the owner is away, is no seat for a guest.
+        await sam.Click("#slot1");
+        await sam.Skip(1);
+        Assert.Equal(0, sam.Backend.CallsTo("api/speakersRoom/setSpeaker"));
 
         await sam.Sees("Join Slot", within: 30);
         await sam.Click("Join Slot");

@@ -561,7 +561,8 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
 
     /// <summary>
     /// A press on a slot: the menu of whoever sits there, the owner's menu of an empty slot, or, for a listener, a
-    /// seat on it. A speaker must leave their slot before taking another.
+    /// seat on it. A speaker must leave their slot before taking another, and the owner's slot, shown closed while
+    /// the owner is away, is no seat for a guest.
     /// </summary>
     public void SlotPressedHandle(int slotIdx)
     {
@@ -584,7 +585,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         }
         else if (isOwner)
             _view.OpenSlotContextMenu(slot);
-        else if (!slot.isBlocked && me is { voiceSlot: 0 })
+        else if (!slot.isBlocked && slotIdx != SpeakersRoomState.OWNER_ONLY_SLOT && me is { voiceSlot: 0 })
         {
             SendSlotStat(statIsFavorite, empty);
             SitToSlot(localUserId, slotIdx);
