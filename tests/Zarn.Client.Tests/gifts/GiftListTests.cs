@@ -103,6 +103,30 @@ public sealed class GiftListTests : UIManagerTest
         }
     }
 
+    [Fact]
+    public void Each_gender_turns_to_its_own_page_of_a_group()
+    {
+        GameConfig.instance.gifts = new(
+            [new Gift { giftId = 1 }],
+            [Tabs(Gender.Female, "popular", "for_her", "hats"), Tabs(Gender.Male, "popular", "hats")]
+        );
+        var widget = Scene.Root.Add(new GiftsGroupsWidget().Size(500, 600));
+        var page = -1;
+        widget.pager.onPageChanged += turned => page = turned;
+        List<int> pages = [];
+        foreach (var gender in new[] { Gender.Female, Gender.Male, Gender.Female, Gender.Male })
+        {
+            widget.Initialize(new Profile { gender = gender }.readOnly, new GiftsGroupWidgetParams());
+            Frames();
+            widget.GoToCategory("hats");
+            pages.Add(page);
+        }
+        Assert.Equal([2, 1, 2, 1], pages);
+    }
+
+    private static GenderGiftGroupsConfig Tabs(Gender gender, params string[] keys) =>
+        new() { gender = gender, groups = [.. keys.Select(key => Group(key, [1]))] };
+
     private static GiftGroup Group(string key, List<uint> ids)
     {
         var group = new GiftGroup

@@ -41,7 +41,9 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
     where TGroup : IShopGroup
 {
     private readonly Dictionary<Gender, List<TPage>> _collectionsScrollsByGender = [];
-    private readonly Dictionary<string, int> _groupCategoryPage = [];
+
+    // Each gender has groups of its own, so the same key may stand at another page.
+    private readonly Dictionary<Gender, Dictionary<string, int>> _groupCategoryPage = [];
     private readonly SceneObject _disabledContainer = Ui.Stack().Fill().Hidden();
     private readonly ScrollView _tabsScroll = new(Ui.Row(), Axis.Horizontal);
     private readonly AnimatorPageIndexView _tabsPanel = new();
@@ -89,7 +91,7 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
 
     /// <summary>Turns to the group with this key, or to the first.</summary>
     public void GoToCategory(string? category) =>
-        pager.currentPage = _groupCategoryPage.GetValueOrDefault(category ?? "");
+        pager.currentPage = _groupCategoryPage.GetValueOrDefault(gender)?.GetValueOrDefault(category ?? "") ?? 0;
 
     public void Reset()
     {
@@ -132,14 +134,14 @@ public abstract class ShopCategoryBaseWidget<TPage, TParams, TGroup> : Component
         if (GetGroupsDataFromGameConfig() is not { Count: > 0 } groups)
             return;
 
-        _groupCategoryPage.Clear();
+        _groupCategoryPage[gender] = [];
         _collectionsScrollsByGender[gender] = [.. groups.Select(BuildPage)];
     }
 
     private TPage BuildPage(TGroup group, int index)
     {
         var key = (group as GiftGroup)?.group ?? "";
-        _groupCategoryPage.TryAdd(key, index);
+        _groupCategoryPage[gender].TryAdd(key, index);
         var tab = _tabsScroll.Content.Add(Theme.PageTab());
         tab.button.Clicked += () =>
         {
