@@ -379,6 +379,20 @@ public sealed class ProfileJourneys
         await sam.SeesNo("#photo-loader");
     }
 
+    [Fact]
+    public async Task An_uploaded_photo_that_the_profile_cannot_fetch_again_is_told()
+    {
+        await using var sam = await InCalmLobby("default");
+        var picture = Path.Combine(sam.DataPath, "picture.png");
+        await sam.Shot(picture);
+        await sam.WillPick(picture);
+        await sam.Click("#my-portrait", "#change-photo");
+        await sam.Order("refuse api/me/get");
+        await sam.Click("#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.Sees(RequestError);
+    }
+
     [Theory]
     [InlineData("Alexandra", 25, "Alexandra..")]
     [InlineData("Camila", 28, "Camila, 28")]

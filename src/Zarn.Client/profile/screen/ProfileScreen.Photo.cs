@@ -36,7 +36,9 @@ public sealed partial class ProfileScreen
             UpdatePhoto();
     }
 
-    public void UpdatePhoto() => new FunctionalTask(UpdatePhotoTask).Start();
+    /// <summary>The backend holds the new photo already; when the profile cannot be fetched again to show it, the player is told.</summary>
+    public void UpdatePhoto() =>
+        new FunctionalTask(UpdatePhotoTask).Start(onCompleted: null, onFailed: BackendConnection.ShowRequestFailure);
 
     private IEnumerator UpdatePhotoTask(ProgressState state)
     {
