@@ -333,6 +333,20 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
+    public async Task Contacts_that_could_not_be_loaded_are_not_shown_as_none()
+    {
+        await using var sam = await InCalmLobby("contacts", "friends me 7", "refuse api/contacts/get_all");
+        await sam.Click("#friends");
+        await sam.Sees("The list could not be loaded");
+        await sam.SeesNo("No contacts yet");
+
+        await sam.Click("#back", "#friends");
+        await sam.Sees("#contact");
+        Assert.Equal(7, await sam.Count("#contact"));
+        await sam.SeesNo("The list could not be loaded");
+    }
+
+    [Fact]
     public async Task A_contact_or_a_block_that_the_backend_refuses_is_taken_back_and_told()
     {
         await using var sam = await InCalmLobby("contacts", "visit me Omar");

@@ -14,6 +14,9 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
 
     public void SetupDependencies(BackendConnection backendConnection) => _backendConnection = backendConnection;
 
+    /// <summary>The last load failed, so that <see cref="profiles"/> may not be what the backend holds.</summary>
+    public bool isLoadFailed { get; private set; }
+
     public bool ContainsContactById(ulong id) => profiles.Exists(contact => contact.userId == id);
 
     /// <summary>A failure keeps the last list and does not fail the caller.</summary>
@@ -21,6 +24,7 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     {
         var reply = state.SeparateSubProgressWithResult<ContactsListResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(reply, new ContactsListRequest());
+        isLoadFailed = !reply.isSuccess;
         if (reply.isSuccess)
             profiles = reply.result.contacts;
     }
@@ -86,6 +90,7 @@ public sealed class Contacts : ReadOnlyProvider<PlayerContactsReadOnly>
     public void Reset()
     {
         _account.LoggedOut();
+        isLoadFailed = false;
         profiles.Clear();
         profilesOnline.Clear();
         interactionsOnline.Clear();

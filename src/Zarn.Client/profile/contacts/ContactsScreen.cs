@@ -12,6 +12,7 @@ public sealed class ContactsScreen : AScreenViewModel<ContactsScreenView>
     {
         _view.ShowSearchStub(false);
         _view.ShowNoContactsStub(false);
+        _view.ShowFailure(false);
         data = [];
         state.Complete();
         yield break;
@@ -23,7 +24,10 @@ public sealed class ContactsScreen : AScreenViewModel<ContactsScreenView>
         yield return contacts.Load(state);
         if (state.isSuccess)
         {
-            _view.ShowNoContactsStub(contacts.profiles.Count == 0);
+            // With none to show, a list that did not come is not told as a list of none.
+            var isFailed = contacts.isLoadFailed && contacts.profiles.Count == 0;
+            _view.ShowFailure(isFailed);
+            _view.ShowNoContactsStub(contacts.profiles.Count == 0 && !isFailed);
             data = GetContactsLineDataList(contacts.profiles.Select(contact => new ContactsElementData(contact)));
             Search(_view.searchText);
         }
@@ -65,6 +69,7 @@ public sealed partial class ContactsScreenView : SpinnerLoadingScreen<ContactsSc
     private TextField _searchField = null!;
     private SceneObject _noContactsStub = null!;
     private SceneObject _searchStub = null!;
+    private SceneObject _failure = null!;
     private Animator _animator = null!;
 
     public string searchText => _searchField.Text;
@@ -73,7 +78,10 @@ public sealed partial class ContactsScreenView : SpinnerLoadingScreen<ContactsSc
 
     public void ShowNoContactsStub(bool isShown) => _noContactsStub.SetActive(isShown);
 
-    public void ShowSearchStub(bool isShown) => _searchStub.SetActive(isShown && !_noContactsStub.ActiveSelf);
+    public void ShowFailure(bool isShown) => _failure.SetActive(isShown);
+
+    public void ShowSearchStub(bool isShown) =>
+        _searchStub.SetActive(isShown && !_noContactsStub.ActiveSelf && !_failure.ActiveSelf);
 
     protected override void OnFirstFrame()
     {

@@ -24,7 +24,8 @@ public sealed partial class ContactsScreenView
                             )
                         )
                         .Into(out _noContactsStub),
-                    Theme.NobodyFound().Into(out _searchStub)
+                    Theme.NobodyFound().Into(out _searchStub),
+                    Theme.LoadFailed().Into(out _failure)
                 )
             )
             .Animated(out _animator);
