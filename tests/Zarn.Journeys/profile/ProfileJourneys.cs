@@ -383,10 +383,7 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task An_uploaded_photo_shows_on_the_profile_at_once()
     {
-        await using var sam = await InCalmLobby("default");
-        var picture = Path.Combine(sam.DataPath, "picture.png");
-        await sam.Shot(picture);
-        await sam.WillPick(picture);
+        await using var sam = await WithAPictureToPick();
         var before = await sam.Inside(() => PlayerStats.readOnly.profile.photo!.x300);
         await sam.Click("#my-portrait", "#change-photo", "#save");
         await sam.Until(() => Scene.Find<ProfileScreenView>()!.playerIcon.profile!.photo!.x300 != before);
@@ -396,15 +393,21 @@ public sealed class ProfileJourneys
     [Fact]
     public async Task An_uploaded_photo_that_the_profile_cannot_fetch_again_is_told()
     {
-        await using var sam = await InCalmLobby("default");
-        var picture = Path.Combine(sam.DataPath, "picture.png");
-        await sam.Shot(picture);
-        await sam.WillPick(picture);
+        await using var sam = await WithAPictureToPick();
         await sam.Click("#my-portrait", "#change-photo");
         await sam.Order("refuse api/me/get");
         await sam.Click("#save");
         await sam.Sees("Photo successfully updated");
         await sam.Sees(RequestError);
+    }
+
+    private static async Task<Player> WithAPictureToPick()
+    {
+        var sam = await InCalmLobby("default");
+        var picture = Path.Combine(sam.DataPath, "picture.png");
+        await sam.Shot(picture);
+        await sam.WillPick(picture);
+        return sam;
     }
 
     [Theory]
