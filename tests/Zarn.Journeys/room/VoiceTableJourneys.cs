@@ -137,6 +137,20 @@ public sealed class VoiceTableJourneys
         Assert.Equal(fetches + 1, sam.Backend.CallsTo("api/room/get"));
     }
 
+    // A module that offers voice with no kind of interface is a mistake of the server's, which leaves the lobby's
+    // buttons as they were.
+    [Fact]
+    public async Task A_voice_interface_of_no_kind_leaves_the_lobbys_play_button_leading_to_a_table()
+    {
+        await using var sam = await Player.Returning(
+            orders: ["""module voice_communication on {"isVoiceInterfaceEnable":true,"voiceInterfaceType":0}"""]
+        );
+        sam.ExpectError("Impossible case");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Click("Play");
+        await sam.IsShown<RoomScreen>();
+    }
+
     /// <summary>Notes what it is told. The microphone is never granted.</summary>
     private sealed class Transport
         : IVoiceRoom,

@@ -38,10 +38,9 @@ public sealed class LobbyPlayButtonsPanel : Component
         button.Clicked += onClick;
     }
 
+    // An interface of no kind, or of one not known, is the server's mistake: the buttons keep what they did.
     private void UseVoiceInterface(VoiceCommunicationInterfaceType type, Action<bool> goToRoom)
     {
-        _zarnRoomButton.ClearListeners();
-        _speakersRoomButton.ClearListeners();
         switch (type)
         {
             case VoiceCommunicationInterfaceType.Elders:
@@ -51,6 +50,7 @@ public sealed class LobbyPlayButtonsPanel : Component
                 break;
             case VoiceCommunicationInterfaceType.Novices or VoiceCommunicationInterfaceType.Improve:
                 _speakersRoomButton.Object.SetActive(false);
+                _speakersRoomButton.ClearListeners();
                 Bind(_zarnRoomButton, "play", "Play", () => goToRoom(true));
                 break;
             case VoiceCommunicationInterfaceType.None:
