@@ -286,6 +286,28 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task Closing_the_shop_under_a_speakers_menu_closes_the_menu_with_it()
+    {
+        await using var sam = await Player.InVoiceLobby("still");
+        await sam.Click("#rooms-popular > #room");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.activeRoom?.players is { Count: > 0 });
+        var speaker = await sam.Inside(() =>
+            InGame
+                .Game.speakersRoomController.roomState.activeRoom!.players!.First(player =>
+                    player.isSpeaker && player.profile is not null
+                )
+                .voiceSlot
+        );
+
+        await sam.Click($"#slot{speaker}");
+        await sam.Sees("#speakersMenu");
+        await sam.Sees("#gift-1");
+        await sam.Click(Close);
+        await sam.SeesNo("#speakersMenu");
+    }
+
+    [Fact]
     public async Task A_page_of_the_gift_for_everyone_with_nobody_on_it_locks_its_gifts()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 2"]);

@@ -174,10 +174,11 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
         _hintWithText.SetActive(false);
     }
 
+    /// <summary>The player closes the shop: those who opened something with it hear of it as of any other closing.</summary>
     public void OnHidePressed()
     {
         if (!_model.isTutorial)
-            Hide();
+            _model.Hide();
     }
 
     public void Reset()
