@@ -67,6 +67,24 @@ public sealed class RegistrationJourneys
     }
 
     [Fact]
+    public async Task A_sign_in_refused_after_the_confirmed_code_is_told_and_can_be_made_by_password()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        await sam.Click("#login-auth", "#registration");
+        await sam.Fill("#email", Email);
+        await ChoosePassword(sam, Password);
+        sam.ExpectError("api/session/auth");
+        await sam.Order("refuse api/session/auth");
+        await TypeCode(sam);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<AuthorizationScreen>();
+
+        await SignIn(sam, Password);
+        await sam.Click("#male");
+        await IsInLobby(sam, SocnetType.Auth);
+    }
+
+    [Fact]
     public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");
@@ -304,6 +322,23 @@ public sealed class LinkingJourneys
     }
 
     [Fact]
+    public async Task A_switch_that_the_backend_refuses_is_told_and_leaves_the_guest()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await IsInLobby(sam, SocnetType.Google);
+        await sam.LogOut();
+        await sam.Click("#login-md");
+        await IsInLobby(sam, SocnetType.MobileDevice);
+        await sam.Click("#settings", "#link-account", "#login-gg", "Alice Moreau", "#switch");
+        sam.ExpectError("merge_account");
+        await sam.Order("refuse api/session/merge_account");
+        await sam.Click("#yes");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
+    }
+
+    [Fact]
     public async Task A_link_from_the_profile_retries_a_failing_network_and_ends_as_the_guest()
     {
         await using var sam = await Player.InLobby();
@@ -326,6 +361,32 @@ public sealed class LinkingJourneys
         await sam.Click("#close", "#login-vk", "#account", "#sign-in");
         await IsInLobby(sam, SocnetType.VKontakte);
         Assert.Equal("Sam", await FirstName(sam));
+    }
+
+    [Fact]
+    public async Task A_list_of_accounts_that_does_not_come_is_told()
+    {
+        await using var sam = await Player.New("account-list+sign-in+no-tutorial");
+        sam.ExpectError("getUserProfiles");
+        await sam.Order("refuse api/session/getUserProfiles");
+        await sam.Click("#more", "#login-ok");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Click("#login-ok");
+        await sam.Sees("No account of this network");
+    }
+
+    [Fact]
+    public async Task A_link_refused_from_the_personal_data_form_is_told_and_the_form_stays()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<PersonalDataDialog>());
+        sam.ExpectError("merge_account");
+        await sam.Order("refuse api/session/merge_account");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("#start");
+        Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
     }
 
     [Fact]

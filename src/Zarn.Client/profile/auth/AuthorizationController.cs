@@ -54,7 +54,10 @@ public sealed class AuthorizationController
             _backendConnection.SendServerRequestAsync(request, new GetUserProfilesRequest(type))
         );
         if (request is not { isSuccess: true, result: { } reply })
+        {
+            BackendConnection.ShowRequestFailure(request.error);
             yield break;
+        }
         _cupTemplate = reply.cupTemplate;
         ShowAccountSelectDialog(reply.users, type, isLogout);
         state.Complete();

@@ -56,10 +56,14 @@ public sealed class RegistrationService(BackendConnection backendConnection, Act
             (ConfirmRegistrationResponse reply) => reply
         );
 
+    // A refusal keeps the login and the password, for the player to sign in with them.
     private void SendAuthToServer() =>
-        new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(() =>
-        {
-            loginAction();
-            ClearCredentials();
-        });
+        new FunctionalTaskWith2Parameters<string, string>(backendConnection.RequestAuth, login, password).Start(
+            () =>
+            {
+                loginAction();
+                ClearCredentials();
+            },
+            BackendConnection.ShowRequestFailure
+        );
 }
