@@ -70,9 +70,7 @@ public sealed class RegistrationJourneys
     public async Task A_sign_in_refused_after_the_confirmed_code_is_told_and_can_be_made_by_password()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");
-        await sam.Click("#login-auth", "#registration");
-        await sam.Fill("#email", Email);
-        await ChoosePassword(sam, Password);
+        await Register(sam);
         sam.ExpectError("api/session/auth");
         await sam.Order("refuse api/session/auth");
         await TypeCode(sam);
@@ -88,9 +86,7 @@ public sealed class RegistrationJourneys
     public async Task A_new_code_comes_after_the_countdown_and_too_many_misses_end_the_registration()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");
-        await sam.Click("#login-auth", "#registration");
-        await sam.Fill("#email", Email);
-        await ChoosePassword(sam, Password);
+        await Register(sam);
         await sam.Sees("#countdown");
         await sam.SeesNo("#send-code", within: 0);
         await sam.Skip(ConfirmationCodes.ResendSeconds);
@@ -291,6 +287,7 @@ public sealed class LinkingJourneys
     [InlineData("back", false)]
     [InlineData("quit", false)]
     [InlineData("think again", false)]
+    [InlineData("refused switch", false)]
     [InlineData("switch", true)]
     public async Task A_taken_identity_is_entered_only_by_a_confirmed_switch(string answer, bool switches)
     {
@@ -310,6 +307,7 @@ public sealed class LinkingJourneys
                 "back" => sam.Key("Escape"),
                 "quit" => sam.Restart(),
                 "think again" => sam.Click("#switch", "#no"),
+                "refused switch" => RefusedSwitch(),
                 _ => sam.Click("#switch", "#yes"),
             }
         );
@@ -319,23 +317,14 @@ public sealed class LinkingJourneys
         await sam.Restart();
         await IsInLobby(sam, network);
         Assert.Equal(switches, await FirstName(sam) == "Alice");
-    }
 
-    [Fact]
-    public async Task A_switch_that_the_backend_refuses_is_told_and_leaves_the_guest()
-    {
-        await using var sam = await Player.New("sign-in+no-tutorial");
-        await sam.Click("#login-gg", "Alice Moreau");
-        await IsInLobby(sam, SocnetType.Google);
-        await sam.LogOut();
-        await sam.Click("#login-md");
-        await IsInLobby(sam, SocnetType.MobileDevice);
-        await sam.Click("#settings", "#link-account", "#login-gg", "Alice Moreau", "#switch");
-        sam.ExpectError("merge_account");
-        await sam.Order("refuse api/session/merge_account");
-        await sam.Click("#yes");
-        await sam.Sees("An error occurred, please try again later");
-        Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
+        async Task RefusedSwitch()
+        {
+            sam.ExpectError("merge_account");
+            await sam.Order("refuse api/session/merge_account");
+            await sam.Click("#switch", "#yes");
+            await sam.Sees("An error occurred, please try again later");
+        }
     }
 
     [Fact]
@@ -468,6 +457,14 @@ internal static class AccountSteps
         await player.Fill("#password", password);
         await player.Fill("#repeat", repetition ?? password);
         await player.Key("Enter");
+    }
+
+    /// <summary>From the sign-in screen to the code dialog.</summary>
+    public static async Task Register(Player player)
+    {
+        await player.Click("#login-auth", "#registration");
+        await player.Fill("#email", Email);
+        await ChoosePassword(player, Password);
     }
 
     public static async Task SignIn(Player player, string password)
