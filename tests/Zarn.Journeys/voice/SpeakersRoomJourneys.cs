@@ -283,12 +283,21 @@ public sealed class SpeakersRoomJourneys
         );
     }
 
-    [Fact]
-    public async Task The_join_slot_row_seats_a_listener_on_a_free_slot_while_the_owner_is_away()
+    // A closed slot is no seat either, and the row passes it by for the next open one.
+    [Theory]
+    [InlineData(false, 2)]
+    [InlineData(true, 3)]
+    public async Task The_join_slot_row_seats_a_listener_on_a_free_slot_while_the_owner_is_away(
+        bool isSecondClosed,
+        int seat
+    )
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var owner = FreeBot(sam);
         var roomId = int.Parse(await sam.Order($"speakers-own {owner} A bot's stage"));
+        sam.Backend.Run(world =>
+            world.State<SpeakersRooms.RoomsState>().Rooms[roomId].Slot(2).IsBlocked = isSecondClosed
+        );
         await sam.Inside(() =>
             InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
         );
@@ -302,8 +311,8 @@ public sealed class SpeakersRoomJourneys
         await sam.Sees("Join Slot", within: 30);
         await sam.Click("Join Slot");
         var me = sam.Id!.Value;
-        await sam.Until(() => Stage.slotsViews[1].playerId == (ulong)me);
-        Assert.Contains($"{me} on 2", await sam.Order("speakers-room me"));
+        await sam.Until(() => Stage.slotsViews[seat - 1].playerId == (ulong)me);
+        Assert.Contains($"{me} on {seat}", await sam.Order("speakers-room me"));
     }
 
     [Fact]

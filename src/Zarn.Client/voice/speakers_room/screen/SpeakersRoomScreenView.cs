@@ -545,13 +545,17 @@ public sealed class SpeakersRoomScreenView : AScreenView<SpeakersRoomScreen>
     }
 
     /// <summary>
-    /// The chat's offer of a slot takes the first empty one, as the stage shows them. The owner's own slot, shown
-    /// closed while the owner is away, is not one that a guest can take.
+    /// The chat's offer of a slot takes the first empty one, as the stage shows them. A closed slot, and the owner's
+    /// own slot, shown closed while the owner is away, are not ones that a guest can take.
     /// </summary>
     private void OnJoinSlotMessageButtonPressed() =>
         _viewModel.JoinSlotMessagePressedHandle(
             _slotsViews
-                .FirstOrDefault(view => view.isEmpty && view.slotPosition != VoicePlayerSlotView.ownerOnlySlot)
+                .FirstOrDefault(view =>
+                    view.isEmpty
+                    && view.slotPosition != VoicePlayerSlotView.ownerOnlySlot
+                    && _viewModel.roomState.GetSlot(view.slotPosition) is { isBlocked: false }
+                )
                 ?.slotPosition
                 ?? 0
         );
