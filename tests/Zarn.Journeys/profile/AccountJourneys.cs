@@ -273,6 +273,12 @@ public sealed class LinkingJourneys
         Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
         await sam.Sees("An error occurred, please try again later");
         await sam.Sees("Keep your progress");
+        await sam.Skip(9);
+        await sam.Order("""answer api/session/merge_account 200 {"response": {"result": "error"}}""");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Sees("Keep your progress");
+        Assert.Equal(SocnetType.MobileDevice, await NetworkOf(sam));
 
         await sam.Click("#login-gg", "Alice Moreau");
         await IsInLobby(sam, SocnetType.Google);

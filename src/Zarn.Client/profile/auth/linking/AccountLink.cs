@@ -28,7 +28,7 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
     /// <summary>Leaves the network logged in after a conflict, for the player to switch to its account.</summary>
     public bool offersSwitch;
 
-    /// <summary>Tells the player when a link request itself fails, as the caller has no words for it.</summary>
+    /// <summary>Tells the player when a link request fails or is refused, as the caller has no words for it.</summary>
     public bool tellsFailedRequest;
 
     private AsyncTask? _attempt;
@@ -97,7 +97,7 @@ public sealed class AccountLink(Game game, Action<LinkOutcome> onEnded)
         switch (merge is { isSuccess: true, result: { } reply } ? reply.GetState() : AccountMergeState.error)
         {
             case AccountMergeState.error:
-                if (!merge.isSuccess && tellsFailedRequest)
+                if (tellsFailedRequest)
                     BackendConnection.ShowRequestFailure(merge.error);
                 yield return EndAsGuest(state, LinkOutcome.Refused);
                 break;
