@@ -308,6 +308,36 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task A_page_of_a_speakers_room_with_no_speaker_on_it_locks_its_gifts()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        // A seeded room whose speakers are all of one gender.
+        var (roomId, gender) = sam.Backend.Run(world =>
+        {
+            var room = world
+                .State<SpeakersRooms.RoomsState>()
+                .Rooms.Values.First(room =>
+                    room.Members.Where(member => member.Value > 0)
+                        .Select(member => world.Player(member.Key).Gender)
+                        .Distinct()
+                        .Count() == 1
+                );
+            return (room.Id, world.Player(room.Members.First(member => member.Value > 0).Key).Gender);
+        });
+        await sam.Inside(() =>
+            InGame.Game.uiManager.ShowScreen<SpeakersRoomScreen>(new SpeakersRoomIdData { roomId = roomId })
+        );
+        await sam.Until(() => InGame.Game.speakersRoomController.roomState.activeRoom?.players is { Count: > 0 });
+        var (empty, taken) = gender == LocalBackend.Gender.Female ? ("Men", "Women") : ("Women", "Men");
+
+        await sam.Click("#chat-gift", empty);
+        await sam.Sees("Nobody here to give a gift to yet.");
+        Assert.False(await sam.CanClick("#gift-1"));
+        await sam.Click(taken);
+        Assert.True(await sam.CanClick("#gift-1"));
+    }
+
+    [Fact]
     public async Task A_page_of_the_gift_for_everyone_with_nobody_on_it_locks_its_gifts()
     {
         await using var sam = await Player.Seated(orders: ["still", "seats 2"]);

@@ -71,13 +71,16 @@ public sealed class FreeGiftPanel : Component
             _ => ("", ""),
         };
 
-    /// <summary>Prices the gifts for all recipients, if the list in view is of this kind.</summary>
+    /// <summary>Prices the gifts for all recipients, if the list in view is of this kind. Without one, none can be given.</summary>
     public void UpdateCost(CustomShortShop shopType, int baseMultiplier)
     {
-        if (shopType == _shopType)
-            _cells.ForEach(cell =>
-                cell.UpdateCost(_tourPointsMultiplier * _userCount * baseMultiplier, _userCount * baseMultiplier)
-            );
+        if (shopType != _shopType)
+            return;
+        foreach (var cell in _cells)
+        {
+            cell.UpdateCost(_tourPointsMultiplier * _userCount * baseMultiplier, _userCount * baseMultiplier);
+            cell.button.Interactable = _userCount > 0;
+        }
     }
 
     public void SetPointsMultiplierAndUserCount(float pointsMultiplier, int userCount) =>
