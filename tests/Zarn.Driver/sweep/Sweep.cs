@@ -1,4 +1,5 @@
 using Zarn.UI.MiniGames.Carrom;
+using Zarn.UI.SpeakersRoom;
 
 namespace Zarn.Driver;
 
@@ -54,6 +55,8 @@ public sealed class Sweep
         [nameof(CarromBetsGameResultScreen)] = "exit",
         [nameof(CarromGameResultsScreen)] = "exit",
         [nameof(CarromBetsLobbyScreen)] = "exit",
+        // Where a player who left a room chooses another: back leads to the lobby, never into the room left.
+        [nameof(SpeakersRoomSelectionScreen)] = "back",
     };
 
     // A list's rows, or the seats of a table, are one kind: a few of them tell as much as all.
