@@ -335,6 +335,8 @@ public sealed class SpeakersRoomJourneys
         Assert.Equal(1, mine);
         await sam.Click("#player > #vip-badge");
         await sam.Sees("#menuProfile > #vip-badge");
+        // Nobody complains of himself.
+        await sam.SeesNo("#menuProfile > #complain");
     }
 
     [Fact]
@@ -420,6 +422,7 @@ public sealed class SpeakersRoomJourneys
 
         await sam.Click("#slot3");
         await sam.Sees("#menu-Mention");
+        await sam.Sees("#menuProfile > #complain");
         await sam.Skip(1);
         var (menu, coins) = await sam.Inside(() =>
             (

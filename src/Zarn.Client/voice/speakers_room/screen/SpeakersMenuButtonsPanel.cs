@@ -373,13 +373,17 @@ public sealed class SpeakersButtonView : Component
             .OnClick(null, out _button);
 }
 
-/// <summary>The head of the menu: the tapped player's picture, name, microphone and points.</summary>
+/// <summary>
+/// The head of the menu: the tapped player's picture, name, microphone and points, and a complaint about anyone but
+/// the player himself.
+/// </summary>
 public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
 {
     private readonly PlayerAvatar _playerAvatar = new();
     private readonly NameWithIcons _name = new(Theme.Strong().Plain().OneLine());
     private Label _userPoints = null!;
     private Icon _micIcon = null!;
+    private SceneObject _complain = null!;
 
     public void Initialize(SpeakerPlayer player)
     {
@@ -389,6 +393,7 @@ public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
         _name.SetNameWithIcons(profile.GetNameWithIconsData(IconSize.Small));
         _micIcon.Object.SetActive(player.voiceSlot != 0);
         _userPoints.Text = $"{player.voicePoint}";
+        _complain.SetActive(profile.userId != PlayerStats.readOnly.profile.userId);
     }
 
     public void SetActive(bool active) => Object.SetActive(active);
@@ -400,7 +405,7 @@ public sealed class SpeakersProfilePanel(Action onComplainPressed) : Component
                     Ui.Row(_name, Theme.Glyph(Glyphs.Microphone, 18).Named("mic").Into(out _micIcon)).Gap(4),
                     Ui.Row(Theme.Emoji("🏆", 14), Theme.Small().Into(out _userPoints)).Gap(4)
                 ),
-                Theme.RoundButton("⚠️", onComplainPressed).Named("complain")
+                Theme.RoundButton("⚠️", onComplainPressed).Named("complain").Object.Into(out _complain)
             )
             .Gap(Theme.Gap);
 }
