@@ -112,10 +112,8 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
 
     public void OnChatMessageReceived(SpeakersRoomChatNew data)
     {
-        if (data.message is not { } message)
-            return;
-        var isPicture = message.type is ChatMessageDataType.ChatImageMessage or ChatMessageDataType.ChatMeImageMessage;
-        if (isPicture && string.IsNullOrEmpty(message.attachment?.image?.urlPreview))
+        // A row's kind follows from its preview, so a picture that came without one would be shown as its text.
+        if (data.message is not { } message || (message.attachment?.image is not null && !message.hasPreview))
             return;
         onChatMessageReceived?.Invoke(message);
     }
