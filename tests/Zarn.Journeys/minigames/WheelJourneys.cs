@@ -172,6 +172,24 @@ public sealed class WheelJourneys
     }
 
     [Fact]
+    public async Task A_refused_free_spin_adds_no_spin_and_leaves_its_button()
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Order("refuse api/wheel/getFreeWheelSpin");
+        sam.ExpectError("api/wheel/getFreeWheelSpin");
+        await sam.Click("#free-spin");
+        Assert.Equal(0, (await ReadingsOf(sam, "#spins")).Max());
+        Assert.True(await sam.CanClick("#free-spin"));
+        Assert.False(await sam.CanClick("#spin"));
+
+        await sam.Click("#free-spin");
+        await sam.Sees("#free-spin-timer");
+        Assert.Equal(1, (await ReadingsOf(sam, "#spins")).Max());
+        await sam.Reads("#spins", "1");
+        Assert.True(await sam.CanClick("#spin"));
+    }
+
+    [Fact]
     public async Task A_refused_pack_gives_the_coins_back_and_says_so()
     {
         await using var sam = await AtTheWheel();

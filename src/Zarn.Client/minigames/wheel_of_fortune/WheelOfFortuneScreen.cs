@@ -136,12 +136,13 @@ public sealed class WheelOfFortuneScreen : AScreenViewModel<WheelOfFortuneScreen
         }
         var stats = _game.playerStats;
         stats.leftTimeForFreeSpin = DateUtils.TimeNowUnixTimestamp() + reply.result.leftTimeForFreeSpin;
+        // The counter is taken over by the spin's flight first, so that it counts the spin as it lands.
+        _view.OnFreeSpinTaken();
         var held = spinsCount;
         if (reply.result.spinCount > held)
             stats.AddProduct(ProductType.WheelOfFortune, reply.result.spinCount - held);
         else if (reply.result.spinCount < held)
             stats.SubstractProduct(ProductType.WheelOfFortune, held - reply.result.spinCount, out _);
-        _view.OnFreeSpinTaken();
         state.Complete();
     }
 }

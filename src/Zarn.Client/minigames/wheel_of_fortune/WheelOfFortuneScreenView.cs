@@ -90,8 +90,14 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
+    /// <summary>
+    /// The backend has granted the free spin: it flies from the button to the counter, which takes it when it lands. A
+    /// refused one flies nowhere, so the counter never shows a spin that the player does not have.
+    /// </summary>
     public void OnFreeSpinTaken()
     {
+        FlyingPrizesAnimator.instance.Animate(ProductType.WheelOfFortune, _freeSpinIcon.Object, 1);
+        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
         SetFreeSpin();
         _spinsPanel.WillManuallyChangeValue();
     }
@@ -203,12 +209,7 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
-    private void OnFreeSpinButtonPressed()
-    {
-        FlyingPrizesAnimator.instance.Animate(ProductType.WheelOfFortune, _freeSpinIcon.Object, 1);
-        FlyingPrizesAnimator.instance.Flush(onFlyFinished: AfterFlight);
-        new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
-    }
+    private void OnFreeSpinButtonPressed() => new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
 
     private void OnBuyItemPressed(int count, int cost, SceneObject icon)
     {
