@@ -108,6 +108,20 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task An_album_that_cannot_be_reloaded_is_told_and_stays_as_it_was()
+    {
+        await using var sam = await Player.InLobby(orders: ["album-row me 3"]);
+        await sam.Order("refuse api/sticker/get");
+        sam.ExpectError("api/sticker/get");
+        await sam.Click("#albums");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(5);
+        await sam.Click("#row3 > #exchange");
+        await sam.Reads("#row3 > #exchange-rules", "0/5");
+        Assert.Equal(0, await Stickers(sam));
+    }
+
+    [Fact]
     public async Task Pushed_stickers_are_marked_until_seen_and_an_unknown_one_is_skipped()
     {
         await using var sam = await Player.InLobby();

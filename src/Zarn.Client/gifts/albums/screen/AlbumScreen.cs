@@ -85,7 +85,12 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
     {
         var showing = _loadingTask;
         yield return _game.playerStats.albums.Load(state);
-        if (state.isSuccess && showing == _loadingTask)
+        if (showing != _loadingTask)
+            yield break;
+        // The rows stay as they were drawn from memory.
+        if (state.isFailed)
+            BackendConnection.ShowRequestFailure(state.error);
+        else
             UpdateScreen();
     }
 
