@@ -1,3 +1,4 @@
+using Zarn.Room;
 using Zarn.UI.Dialogs;
 using Zarn.UI.PlayerProfileSettings;
 using Zarn.UI.Procedural;
@@ -71,6 +72,41 @@ public sealed class ProceduralJourneys
         await sam.IsShown<ProceduralScreen>();
         await sam.Sees("#bottleBanner");
         await sam.Reads("#coins > #amount", "5 000");
+    }
+
+    [Fact]
+    public async Task A_newcomers_first_lessons_at_the_table_are_not_interrupted_by_the_promotions_of_the_start()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Pq });
+        await sam.GetPastStartUp();
+        await sam.Click("#bottleBanner");
+        await sam.Click("#play");
+        await sam.Sees("#lesson");
+        await sam.Skip(5);
+        await sam.SeesNo("To my achievements", within: 0);
+        await sam.Sees("#lesson");
+
+        // The end of the lessons asks for the same promotion again, and a later table shows it once.
+        await sam.Order("tutorial me 700");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#bottleBanner");
+        await sam.Click("#play");
+        await sam.Click("#finish");
+        await sam.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
+        await sam.SeesNo("To my achievements", within: 0);
+        await sam.Skip(20);
+        await sam.Click("#exit", "#leave");
+        for (var table = 0; table < 2; table++)
+        {
+            await sam.Click("#bottleBanner");
+            await sam.Click("#play");
+            await sam.Skip(5);
+            Assert.Equal(table == 0 ? 1 : 0, await sam.Count("To my achievements"));
+            await sam.CloseDialogs();
+            await sam.Skip(20);
+            await sam.Click("#exit", "#leave");
+        }
     }
 
     [Theory]

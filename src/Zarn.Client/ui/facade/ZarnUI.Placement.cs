@@ -160,7 +160,9 @@ public sealed partial class ZarnUI
         if (_isShowPopup)
         {
             _isShowPopup = false;
-            Release(_requiredToShowDialogs, maxPopupCounter);
+            // The first room's lessons are not interrupted: what waits for a table waits for the next one.
+            if (!_game.tutorialRoomController.isTutorial)
+                Release(_requiredToShowDialogs, maxPopupCounter);
         }
         Release(_requiredToShowDialogsImmediately);
     }
