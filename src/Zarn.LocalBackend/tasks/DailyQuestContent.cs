@@ -24,7 +24,7 @@ public static class QuestActions
         world.On<ZarnGiven>(zarn => count(zarn.From, QuestAction.GiveZarn, 1, null));
         world.On<GiftGiven>(given =>
         {
-            count(given.Sender, QuestAction.SendGift, 1, null);
+            count(given.Sender, QuestAction.SendGift, given.Count, null);
             count(given.Sender, QuestAction.SendChosenGift, given.Count, given.Gift.Id);
         });
         world.On<CollectionGiven>(given => count(given.Sender, QuestAction.SendGift, 1, null));

@@ -89,6 +89,44 @@ public sealed class DailyQuestTests : BackendTest
         Assert.All(day["tasks_data"]!.AsArray(), quest => Assert.False((bool)quest!["reward_collected"]!));
     }
 
+    [Fact]
+    public async Task The_gift_quest_counts_every_gift_given_to_every_receiver()
+    {
+        var (sam, mia, lea) = (await SignIn("sam"), await SignIn("mia"), await SignIn("lea"));
+        const int generous = 2;
+        const int rose = 1;
+        const int teddy = 3;
+
+        await sam.Post(
+            "api/gift/send",
+            new
+            {
+                receivers = new[]
+                {
+                    new { receiverId = mia.Id, gifts = new[] { new { giftId = rose, count = 5 } } },
+                    new { receiverId = lea.Id, gifts = new[] { new { giftId = rose, count = 5 } } },
+                },
+            }
+        );
+        Assert.Equal(10, Completed(await Day(sam), generous));
+
+        await sam.Post(
+            "api/gift/send",
+            new
+            {
+                receivers = new[]
+                {
+                    new
+                    {
+                        receiverId = mia.Id,
+                        gifts = new[] { new { giftId = teddy, count = 1 }, new { giftId = rose, count = 20 } },
+                    },
+                },
+            }
+        );
+        Assert.Equal(25, Completed(await Day(sam), generous));
+    }
+
     private static Task<JsonNode> Collect(TestClient client, int id, int type) =>
         client.Post("api/dailytasks/accept_reward", new { id, type });
 
