@@ -228,6 +228,7 @@ public sealed class RoomChatJourneys
         sam.ExpectError("Failed to send chat message");
         await sam.Say("First");
         await sam.Sees("#failed");
+        await sam.Sees("Message could not be sent");
         await sam.Say("Second");
         await sam.Skip(1);
         Assert.Equal(["localMeChatMessageId", "1"], await Ids(sam));
