@@ -145,6 +145,22 @@ public sealed class VoiceLobbyJourneys
         await sam.Sees("#roomTitle");
     }
 
+    [Fact]
+    public async Task A_task_s_way_to_the_top_room_that_cannot_be_fetched_is_told_and_the_tasks_stay()
+    {
+        await using var sam = await InVoiceLobby("still");
+        await sam.Click("#voice-tasks");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Order("refuse api/VoiceGame/GetTopRoom");
+        sam.ExpectError("GetTopRoom");
+        await sam.Click("#voice-room-tasks > #task > #go");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<VoiceGameTasksScreen>();
+        await sam.Skip(5);
+        await sam.Click("#voice-room-tasks > #task > #go");
+        await sam.IsShown<SpeakersRoomScreen>();
+    }
+
     [Theory]
     [InlineData("voice-task me 2", "#voice-room-tasks > #task[2] > #take", 150)]
     [InlineData("quest me 1", "#daily-tasks > #task[1] > #take", 30)]

@@ -135,16 +135,18 @@ public sealed class VoiceGameController
     }
 
     /// <summary>
-    /// Opens the room at the top of the lobby, by the id the backend names (0 when its reply names none); nothing opens
-    /// when the request fails.
+    /// Opens the room at the top of the lobby, by the id the backend names (0 when its reply names none); when the
+    /// request fails nothing opens, and the player is told.
     /// </summary>
     public void TryOpenSpeakersRoomScreenWithTopRoom()
     {
         ProgressWithResultState<int>? top = null;
-        new FunctionalTask(state => _netService.GetTopRoom(top = state.SubProgressWithResult<int>(1))).Start(() =>
-            UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
-                new SpeakersRoomIdData { roomId = top!.result, fromPlace = FromDailyTasks }
-            )
+        new FunctionalTask(state => _netService.GetTopRoom(top = state.SubProgressWithResult<int>(1))).Start(
+            () =>
+                UIManager.instance.ShowScreenWithLoadingScreen<SpeakersRoomScreen>(
+                    new SpeakersRoomIdData { roomId = top!.result, fromPlace = FromDailyTasks }
+                ),
+            BackendConnection.ShowRequestFailure
         );
     }
 
