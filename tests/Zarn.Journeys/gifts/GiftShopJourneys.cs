@@ -528,6 +528,22 @@ public sealed class GiftShopJourneys
     }
 
     [Fact]
+    public async Task A_free_gift_left_unsent_does_not_close_the_next_players_shop_when_a_gift_lands()
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        var id = await sam.Inside(() => InGame.Others[0].userId);
+        await sam.Order($"newcomer {id}");
+        await sam.Inside(() => InGame.Others[0].canReceiveFreeNewbieGift = true);
+        await sam.Click(await sam.OtherSeat(), "Choose a free gift", Close);
+        await sam.SeesNo("#gift-shop");
+
+        await sam.Click(await sam.OtherSeat(1), Teddy);
+        await sam.Skip(3);
+        await sam.Sees("#gift-shop");
+        Assert.True(await sam.CanClick(Teddy));
+    }
+
+    [Fact]
     public async Task The_tutorials_form_takes_only_ten_gifts_from_the_menu_and_ends_with_the_opening()
     {
         await using var sam = await Player.Seated(100, orders: ["still"]);

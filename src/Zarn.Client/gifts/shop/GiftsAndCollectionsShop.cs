@@ -226,8 +226,16 @@ public sealed partial class GiftsAndCollectionsShop
     internal static bool IsLocalPlayer(ulong userId) =>
         PlayerStats.readOnly.profile is { isValid: true } me && me.userId == userId;
 
+    // Only a flight of the short shop's own opening tells that its free gift has gone: a short shop closed unused must
+    // not make the next opening's first flight close whatever it was opened with.
     private void Begin(string place, GiftsHandler? onGiftsSent, GiftsHandler? onGiftSendFailed) =>
-        (_isTutorial, placeFrom, _onGiftsSent, _onGiftsSendFailed) = (false, place, onGiftsSent, onGiftSendFailed);
+        (_isTutorial, _isFreeGiftShop, placeFrom, _onGiftsSent, _onGiftsSendFailed) = (
+            false,
+            false,
+            place,
+            onGiftsSent,
+            onGiftSendFailed
+        );
 
     private void UpdateProfilesByGender()
     {
