@@ -461,6 +461,25 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_follow_from_a_seat_is_counted_on_the_profile_opened_from_that_seat()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        await sam.Click(seat, "#selectedUser > #profile");
+        var followers = int.Parse(await sam.TextOf("#followers"));
+        await sam.Key("esc");
+
+        await sam.Click(seat, "#follow");
+        await sam.Sees("#follow > #done");
+        await sam.Click("#selectedUser > #profile");
+        await sam.Reads("#followers", $"{followers + 1}");
+        await sam.SeesNo("#follow");
+        await sam.Key("esc");
+        await sam.Click(seat, "#selectedUser > #profile");
+        await sam.Reads("#followers", $"{followers + 1}");
+    }
+
+    [Fact]
     public async Task A_follow_from_a_seat_that_the_backend_refuses_is_told_and_can_be_made_again()
     {
         await using var sam = await Player.Seated(orders: ["still", "refuse api/followers/add_follow"]);

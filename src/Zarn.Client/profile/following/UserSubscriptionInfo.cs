@@ -13,4 +13,12 @@ public sealed class UserSubscriptionInfo
 
     /// <summary>The local player follows this one.</summary>
     public bool isUserInSubscribes;
+
+    /// <summary>Marks the local player as following this one or not, and counts him among the followers accordingly.</summary>
+    public void SetFollowed(bool isFollowed)
+    {
+        if (isUserInSubscribes != isFollowed)
+            followers = isFollowed ? followers + 1 : Math.Max(followers, 1) - 1;
+        isUserInSubscribes = isFollowed;
+    }
 }

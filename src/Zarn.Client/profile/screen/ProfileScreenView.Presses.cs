@@ -102,9 +102,7 @@ public sealed partial class ProfileScreenView
     {
         if (profile.userSubscriptionInfo is not { } info)
             return;
-        if (info.isUserInSubscribes != isFollowed)
-            info.followers = isFollowed ? info.followers + 1 : Math.Max(info.followers, 1) - 1;
-        info.isUserInSubscribes = isFollowed;
+        info.SetFollowed(isFollowed);
         if (profile != _playerProfile)
             return;
 

@@ -66,7 +66,8 @@ public sealed partial class RoomScreenView
     private void SubscribeOnUser(ulong userId, Action onCompleted, Action<string> onFailed) =>
         _viewModel.SubscribeOnUser(
             userId,
-            onCompleted + (() => FindPlayerSlot(userId)?.profile?.userSubscriptionInfo?.isUserInSubscribes = true),
+            // The seat's profile is the one its Profile button opens, so it counts the new follower too.
+            onCompleted + (() => FindPlayerSlot(userId)?.profile?.userSubscriptionInfo?.SetFollowed(true)),
             onFailed + BackendConnection.ShowRequestFailure
         );
 
