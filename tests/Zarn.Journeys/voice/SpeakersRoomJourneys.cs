@@ -701,6 +701,40 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_room_made_or_saved_with_a_reply_that_names_no_room_is_told_and_can_be_tried_again()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var picture = Path.Combine(sam.DataPath, "room.png");
+        await sam.Shot(picture, 0.2f);
+        await sam.WillPick(picture);
+        await sam.Click("Voice rooms", "#createRoomButton", "#chooseIcon");
+        await sam.Fill("#roomName", "Sam's corner");
+        await sam.Fill("#roomDescription", "Songs and stories");
+        const string noRoom = """answer api/speakersRoom/editRoom 200 {"response": {"success": true}}""";
+        await sam.Order(noRoom);
+        sam.ExpectError("Error creating room: data.room == null");
+        await sam.Click("#confirmCreate");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#roomName", "Sam's corner");
+        await sam.Skip(5);
+        await sam.Click("#confirmCreate");
+        await sam.IsShown<SpeakersRoomScreen>();
+        await sam.SeesNo("An error occurred, please try again later");
+        await sam.Skip(10);
+
+        await sam.Click("#roomSettings", "#editRoom");
+        await sam.Fill("#roomName", "Sam's stage");
+        await sam.Order(noRoom);
+        sam.ExpectError("Error editing room: data.room == null");
+        await sam.Click("#saveRoom");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Reads("#roomTitle", "Sam's corner");
+        await sam.Skip(5);
+        await sam.Click("#saveRoom");
+        await sam.Reads("#roomTitle", "Sam's stage");
+    }
+
+    [Fact]
     public async Task An_owners_edit_outlasts_a_resume_and_a_quick_save_leaves_the_next_saves_wait_alone()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

@@ -480,6 +480,7 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
             {
                 Logg.LogError("Error editing room: data.room == null");
                 _view.settingsPanel.OnEditFailed();
+                BackendConnection.ShowRequestFailure("");
                 return;
             }
             roomState.SetRoomData(edited);

@@ -105,6 +105,7 @@ public sealed class SpeakersRoomSelectionScreen : AScreenViewModel<SpeakersRoomS
             if (reply.room is not { } room)
             {
                 Logg.LogError("Error creating room: data.room == null");
+                BackendConnection.ShowRequestFailure("");
                 return;
             }
             GameConfig.instance.speakersRoomConfig?.SetPersonalRoomId(room.roomId);
