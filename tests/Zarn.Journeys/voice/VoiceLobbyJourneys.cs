@@ -146,6 +146,19 @@ public sealed class VoiceLobbyJourneys
     }
 
     [Fact]
+    public async Task A_big_gift_told_in_the_lobby_leads_to_its_room()
+    {
+        await using var sam = await InVoiceLobby("still");
+        var (ana, _) = sam.Backend.Run(world => (world.Bots.Last().Id, 0));
+        var roomId = int.Parse(await sam.Order($"speakers-own {ana} Night stage"));
+        await sam.Order(
+            $$$"""push me voiceGame.globalGiftNotify {"notifies": [{"giftId": 1, "userName": "Leo", "giftCount": 100, "roomId": {{{roomId}}}, "delay": 5}]}"""
+        );
+        await sam.Click("#popup > #join");
+        await sam.Reads("#roomTitle", "Night stage");
+    }
+
+    [Fact]
     public async Task A_task_s_way_to_the_top_room_that_cannot_be_fetched_is_told_and_the_tasks_stay()
     {
         await using var sam = await InVoiceLobby("still");
