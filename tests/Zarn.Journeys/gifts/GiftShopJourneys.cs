@@ -123,6 +123,8 @@ public sealed class GiftShopJourneys
             InGame.Others.Select(other => other.gender == Gender.Female ? 25ul : 0).ToArray()
         );
         Assert.Equal(gains, after.Zip(before, (now, then) => now - then));
+        // So many gifts finish the day's quest of gifts, whose list then opens.
+        await sam.CloseDialogs();
 
         await sam.Order("refuse api/gift/send");
         sam.ExpectError("Failed to send add gifts request");
