@@ -324,13 +324,13 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
-    public async Task The_first_turn_aims_from_where_the_striker_stands_and_a_pull_beyond_the_ring_shoots_harder()
+    public async Task The_aim_waits_for_the_first_placing_and_a_pull_beyond_the_ring_then_shoots_harder()
     {
         await using var sam = await InMatch();
-        // The start message covers the board for its first seconds; then the striker can be pulled where it stands.
         await sam.Skip(1.5);
         Assert.False(await sam.Inside(CarromPlay.IsAimUnlocked));
-        await sam.Until(CarromPlay.IsAimUnlocked, 3);
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Until(CarromPlay.IsAimUnlocked);
         await sam.Drag("#striker-aim", 0, 200);
         await sam.Until(CarromPlay.IsMoving, 2);
         var hit = await sam.Inside(() => CarromPlay.Match()!.gameContainer!.PredictedMove.StrikerHit);

@@ -31,7 +31,6 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     private bool _isTurnActive;
     private bool _isVisualizationDone = true;
     private bool _isStrikerPlacedCorrectly;
-    private bool _hasPlacedStriker;
     private int _playerRedChipsScore;
     private int _opponentRedChipsScore;
     private bool _isQueenCovered;
@@ -348,11 +347,6 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         {
             MoveAimTo(striker);
             _strikerAimView.dragEnabled = true;
-            // The server sets the striker in the middle of the first player's line. Until the player places it himself,
-            // that counts as an accepted place, so the first turn can be played without touching the slider; the hit
-            // goes from the middle too.
-            if (!_hasPlacedStriker)
-                _isStrikerPlacedCorrectly = true;
         }
     }
 
@@ -360,7 +354,6 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
     {
         if (container is not { } game)
             return;
-        _hasPlacedStriker = true;
         _isStrikerPlacedCorrectly = game.TryPlaceStriker(_localPlayerGuid, offset, out var position);
         _carromView.SetStrikerHighlight(
             _isStrikerPlacedCorrectly ? PieceHighlight.HighlightColor.Yellow : PieceHighlight.HighlightColor.Red
