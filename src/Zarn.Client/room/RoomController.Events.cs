@@ -108,10 +108,8 @@ public sealed partial class RoomController
 
     public override void OnChatMessage(ChatNew data)
     {
-        if (!IsHere(data.roomId) || data.message is not { } message)
-            return;
-        bool isPicture = message.type is ChatMessageDataType.ChatImageMessage or ChatMessageDataType.ChatMeImageMessage;
-        if (!isPicture || message.hasPreview)
+        // A row is a picture only when it has a preview; a picture that came without one shows as its text.
+        if (IsHere(data.roomId) && data.message is { } message)
             _roomState.OnChatMessage(message);
     }
 

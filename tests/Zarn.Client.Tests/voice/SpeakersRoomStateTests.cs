@@ -20,19 +20,19 @@ public sealed class SpeakersRoomStateTests : EngineTest
     {
         Scene.Spawn("Boot").AddComponent<PlayerStats>().profile.userId = Me;
         _state = new SpeakersRoomState(_voice);
-        _state.onChatMessageReceived += message => _told.Add($"row {message.text}");
+        _state.onChatMessageReceived += message => _told.Add($"row {message.text} {message.type}");
         _state.onPointUpdate += (userId, points) => _told.Add($"points {userId} {points}");
         _state.onDeleteChatMessage += (authorId, text) => _told.Add($"delete {authorId} {text}");
         _state.onFreeGiftDeactivated += slotId => _told.Add($"free gift gone {slotId}");
     }
 
-    // A row that carries a picture shows only with its preview, which the row is drawn from.
+    // A picture that came without its preview is not dropped: it shows as its text.
     [Theory]
-    [InlineData(null, null, "row hello")]
-    [InlineData("https://pictures/full.png", "https://pictures/preview.png", "row hello")]
-    [InlineData("https://pictures/full.png", null, "")]
-    [InlineData("https://pictures/full.png", "", "")]
-    public void A_picture_row_without_its_preview_is_never_shown(string? full, string? preview, string told)
+    [InlineData(null, null, "row hello ChatMessage")]
+    [InlineData("https://pictures/full.png", "https://pictures/preview.png", "row hello ChatImageMessage")]
+    [InlineData("https://pictures/full.png", null, "row hello ChatMessage")]
+    [InlineData("https://pictures/full.png", "", "row hello ChatMessage")]
+    public void A_picture_row_without_its_preview_shows_as_its_text(string? full, string? preview, string told)
     {
         _state.SetRoomData(Room());
         var attachment = full is null

@@ -295,6 +295,23 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task A_picture_that_came_without_its_preview_shows_as_its_text()
+    {
+        await using var sam = await Player.Seated(orders: "still");
+        var table = await sam.TableId();
+        await sam.Order(
+            """push me chat.new {"roomId": """
+                + table
+                + """, "chatMessage": {"id": "bare", "text": "Look", "attachment": {"image": {"urlFull": "full.png"}}}}"""
+        );
+        await sam.Sees("Look");
+        Assert.Equal(
+            ["bare ChatMessage"],
+            await sam.Inside(() => Rows.OfType<ChatMessageData>().Select(row => $"{row.id} {row.type}").ToArray())
+        );
+    }
+
+    [Fact]
     public async Task Only_a_text_within_the_limits_is_sent()
     {
         await using var sam = await Player.Seated(orders: "still");

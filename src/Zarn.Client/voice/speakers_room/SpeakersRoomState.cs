@@ -112,10 +112,9 @@ public sealed class SpeakersRoomState(IVoiceRoom voiceRoom)
 
     public void OnChatMessageReceived(SpeakersRoomChatNew data)
     {
-        // A row's kind follows from its preview, so a picture that came without one would be shown as its text.
-        if (data.message is not { } message || (message.attachment?.image is not null && !message.hasPreview))
-            return;
-        onChatMessageReceived?.Invoke(message);
+        // A row is a picture only when it has a preview; a picture that came without one shows as its text.
+        if (data.message is { } message)
+            onChatMessageReceived?.Invoke(message);
     }
 
     public void OnPointUpdate(SpeakersRoomUpdateRoomPoint data)
