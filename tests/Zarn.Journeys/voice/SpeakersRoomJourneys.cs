@@ -870,6 +870,27 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task The_stage_gifts_follow_close_under_a_single_row_of_speakers()
+    {
+        await using var sam = await InRoomOfVoiceLobby();
+        await sam.Click("#chat-gift");
+        await sam.Sees("#gift-1");
+        await sam.Skip(1);
+        var (cards, heading) = await sam.Inside(() =>
+        {
+            var parts = Scene.Find<UI.Shop.GiftsAndCollectionsShopView>()!.Object.Descendants().ToList();
+            var shown = parts.Where(part => part.Name == "card" && part.ActiveInHierarchy).ToList();
+            var title = parts.First(part =>
+                part.ActiveInHierarchy && part.GetComponent<Label>() is { PlainText: "Gifts" }
+            );
+            return ((count: shown.Count, bottom: shown.Min(card => card.WorldRect.Y)), title.WorldRect.YMax);
+        });
+        Assert.InRange(cards.count, 1, 6);
+        // The world's y grows upwards.
+        Assert.InRange(cards.bottom - heading, 0, 32);
+    }
+
+    [Fact]
     public async Task A_room_turned_silent_stays_silent_after_a_video_or_a_fresh_join_and_gifts_fly_a_piece_a_step()
     {
         var (sam, mia) = await SpeakerBeforeOwner();

@@ -7,6 +7,11 @@ public sealed partial class GiftsAndCollectionsShopView
     /// <summary>How much of the screen the shop covers when it is open for one player.</summary>
     public const float SheetHeight = 568;
 
+    private const float SheetSide = 20;
+
+    /// <summary>The width left inside the sheet's sides.</summary>
+    public static float ContentWidth => Scene.Width - 2 * SheetSide;
+
     private readonly GiftsGroupsWidget _giftsGroupsScroll = new();
     private readonly CollectionsWidget _collectionsWidget = new();
     private readonly MultipleGiftsPanel _multipleGiftsPanel = new();
@@ -33,7 +38,8 @@ public sealed partial class GiftsAndCollectionsShopView
 
     public void UseDefaultPosition() => PlaceSheet(SheetHeight);
 
-    public void UseMultipleGiftsPosition() => PlaceSheet(SheetHeight + MultipleGiftsPanel.Height + Theme.SmallGap);
+    public void UseMultipleGiftsPosition() =>
+        PlaceSheet(SheetHeight + _multipleGiftsPanel.Object.Height + Theme.SmallGap);
 
     protected override SceneObject Build() =>
         Ui.Stack(
@@ -65,7 +71,7 @@ public sealed partial class GiftsAndCollectionsShopView
                 _hintWithText
             )
             .Gap(Theme.SmallGap)
-            .Pad(20, 10, 20, Theme.Gap)
+            .Pad(SheetSide, 10, SheetSide, Theme.Gap)
             .At(Align.Bottom)
             .Background(Palette.Paper, Corners.Top(Theme.DialogRadius))
             .OnLight()

@@ -6,7 +6,11 @@ namespace Zarn.UI;
 /// <summary>The players who could get a gift, on three pages: everyone, men and women. The page in view receives.</summary>
 public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
 {
+    /// <summary>The panel's height with two rows of cards; more rows scroll.</summary>
     public const float Height = 196;
+
+    // A card and the gap below it.
+    private const float RowHeight = MultipleGiftsPanelWidget.Height + 2;
 
     private readonly Page[] _pages = [new(Gender.Both), new(Gender.Male), new(Gender.Female)];
     private readonly Queue<MultipleGiftsPanelWidget> _playerWidgetPool = [];
@@ -47,6 +51,7 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
             return;
 
         AddCards(player.readOnly);
+        FitToCards();
         _shop.UpdateProfiles();
     }
 
@@ -56,6 +61,7 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
             return;
 
         AddToPool(card => card.position == position);
+        FitToCards();
         _shop.UpdateProfiles();
     }
 
@@ -113,6 +119,20 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
         _tutorialBlocker.SetActive(false);
         _horizontalPager.onPageChanged += OnPageChanged;
         _shopView.onHide += OnHide;
+        FitToCards();
+    }
+
+    /// <summary>
+    /// Takes one row of cards when the fullest page needs no more, so that the gifts follow close under the
+    /// recipients, and tells the sheet its new height.
+    /// </summary>
+    private void FitToCards()
+    {
+        var perRow = Math.Max(1, (int)(GiftsAndCollectionsShopView.ContentWidth / MultipleGiftsPanelWidget.Width));
+        var rows = _pages.Max(page => (page.cards.Count + perRow - 1) / perRow);
+        Object.Height = rows > 1 ? Height : Height - RowHeight;
+        if (Object.ActiveSelf)
+            _shopView.UseMultipleGiftsPosition();
     }
 
     private void AddCards(PlayerReadOnly? player)
@@ -193,6 +213,8 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
 /// <summary>The card of one recipient, on which their gifts land.</summary>
 public sealed class MultipleGiftsPanelWidget : Component
 {
+    public const float Width = 83;
+    public const float Height = 69;
     private const int maxCharInName = 10;
 
     private readonly PlayerAvatar _avatar = new();
@@ -217,5 +239,6 @@ public sealed class MultipleGiftsPanelWidget : Component
         _userName.Text = GetShortName(player.profile.firstName ?? "");
     }
 
-    protected override SceneObject Build() => Ui.Column(_avatar.Size(46), _userName).Gap(3).Size(83, 69).Named("card");
+    protected override SceneObject Build() =>
+        Ui.Column(_avatar.Size(46), _userName).Gap(3).Size(Width, Height).Named("card");
 }
