@@ -49,6 +49,23 @@ public sealed class LeagueNoticeJourneys
     }
 
     [Fact]
+    public async Task The_zarn_limit_of_the_tour_is_told_at_the_next_table_with_the_time_the_tour_has_left()
+    {
+        await using var sam = await Player.Start(ProceduralStops.Player with { Name = "Sam" });
+        await sam.GetPastStartUp();
+        await sam.Order("push me user.zarnPointsLimit {}");
+        await sam.Skip(2);
+        await sam.SeesNo("Zarn limit reached");
+
+        await sam.Click("#bottleBanner");
+        await sam.Click("Play");
+        await sam.Sees("Zarn limit reached");
+        Assert.Matches(@"\d", await sam.TextOf("#tour-end"));
+        await sam.Click("#ok");
+        await sam.SeesNo("Zarn limit reached");
+    }
+
+    [Fact]
     public async Task The_start_popups_of_the_options_may_name_the_news_of_new_leagues()
     {
         const string popups = """

@@ -13,4 +13,12 @@ public sealed partial class ZarnUI
         )
             ShowDialogImmediately<NewLeagueLevelsUnlockedDialog>();
     }
+
+    private void ListenForLeagueNotices() =>
+        BackendConnection.AddEventsListener<ZarnPointsLimit>(OnZarnPointsLimitReceived);
+
+    private void StopListeningForLeagueNotices() =>
+        BackendConnection.RemoveEventsListener<ZarnPointsLimit>(OnZarnPointsLimitReceived);
+
+    private void OnZarnPointsLimitReceived(ZarnPointsLimit push) => ShowDialogWhenPossible<ZarnsLimitForLeagueDialog>();
 }

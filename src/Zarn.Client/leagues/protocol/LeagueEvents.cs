@@ -29,3 +29,7 @@ public sealed class RoomUpdateLeaguePoints : IEvent
     public ulong tourPoints;
     public ulong userId;
 }
+
+/// <summary>The player has received as many zarns as bring league points for now.</summary>
+[EventMethodName("user.zarnPointsLimit")]
+public sealed class ZarnPointsLimit : IEvent;

@@ -19,6 +19,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         ListenForLobbyPopups();
         ListenForPackBonuses();
         ListenForOffers();
+        ListenForLeagueNotices();
         uiManager.onScreenChanged += OnScreenChanged;
     }
 
@@ -52,6 +53,7 @@ public sealed partial class ZarnUI : SingletonBehaviour<ZarnUI>
         StopListeningForLobbyPopups();
         StopListeningForPackBonuses();
         StopListeningForOffers();
+        StopListeningForLeagueNotices();
     }
 
     private void OnUniversalPopupReceived(PopupSimpleShow popup) =>

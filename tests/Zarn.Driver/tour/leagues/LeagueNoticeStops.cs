@@ -21,6 +21,15 @@ public sealed class LeagueNoticeStops : TourStops
                     await player.Sees("New leagues!");
                 })
                 .Alone(ProceduralStops.Player, world: "new-league-levels"),
+            // The limit is told at the next table, with the time the tour has left.
+            Reached<ZarnsLimitForLeagueDialog>(async player =>
+                {
+                    await player.Order("push me user.zarnPointsLimit {}");
+                    await player.Click("#bottleBanner");
+                    await player.Click("Play");
+                    await player.Sees("Zarn limit reached");
+                })
+                .Alone(ProceduralStops.Player),
             // Another edition has no league card to lead to: the dialog only closes.
             Dialog<LeaguePromoDialog>().InState("no-league-card"),
         ];
