@@ -149,7 +149,7 @@ public sealed class VoiceLobbyJourneys
     public async Task A_big_gift_told_in_the_lobby_leads_to_its_room()
     {
         await using var sam = await InVoiceLobby("still");
-        var (ana, _) = sam.Backend.Run(world => (world.Bots.Last().Id, 0));
+        var ana = sam.Backend.Run(world => world.Bots.Last().Id);
         var roomId = int.Parse(await sam.Order($"speakers-own {ana} Night stage"));
         await sam.Order(
             $$$"""push me voiceGame.globalGiftNotify {"notifies": [{"giftId": 1, "userName": "Leo", "giftCount": 100, "roomId": {{{roomId}}}, "delay": 5}]}"""
