@@ -515,6 +515,23 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
     }
 
+    [Fact]
+    public async Task A_big_gifts_room_that_will_not_open_after_leaving_is_told_and_the_player_is_back_in_her_room()
+    {
+        await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
+        var (roomId, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        await sam.Order("refuse api/speakersRoom/room");
+        sam.ExpectError("Get speaker room error");
+        sam.ExpectError("Change Speakers Room error");
+        await TellBigGiftIn(sam, dayRoomId);
+        await sam.Click("#popup > #join");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
+        await sam.Reads("#roomTitle", "Night stage");
+        Assert.Equal(1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
+        Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+    }
+
     // Two bots' rooms, and the player in the first one, called there by its owner.
     private static async Task<(int night, int day)> InNightStageWithDayStageBeside(Player sam)
     {

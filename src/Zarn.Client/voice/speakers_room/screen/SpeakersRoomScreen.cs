@@ -199,12 +199,13 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     }
 
     /// <summary>
-    /// Goes over to another room, as a global gift's popup asks; a room that does not open is left. A leaving that the
-    /// backend refuses keeps the player in her room, and she is told.
+    /// Goes over to another room, as a global gift's popup asks. A leaving that the backend refuses keeps the player in
+    /// her room, and she is told. A next room that does not open is told too, and as she has already left her room she
+    /// enters it again, so that the screen goes on showing it; only a room that cannot be entered again is left.
     /// </summary>
     public void ChangeRoom(int roomId)
     {
-        if (room == null)
+        if (room is not { roomId: var oldRoomId })
         {
             Logg.LogError("Can't change SpeakersRoom because current room is null");
             return;
@@ -221,7 +222,10 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
                     error =>
                     {
                         Logg.LogError("Change Speakers Room error: " + error);
-                        speakersController.ExitRoom();
+                        new FunctionalTask(state => speakersController.LoadRoom(state, oldRoomId)).Start(
+                            () => _view.Initialize(false),
+                            _ => speakersController.ExitRoom()
+                        );
                     }
                 ),
             BackendConnection.ShowRequestFailure
