@@ -1,4 +1,5 @@
 using Zarn.Room;
+using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.PlayerProfileSettings;
 using Zarn.UI.Procedural;
@@ -103,6 +104,38 @@ public sealed class ProceduralJourneys
             await sam.Click("#play");
             await sam.Skip(5);
             Assert.Equal(table == 0 ? 1 : 0, await sam.Count("To my achievements"));
+            await sam.CloseDialogs();
+            await sam.Skip(20);
+            await sam.Click("#exit", "#leave");
+        }
+    }
+
+    [Fact]
+    public async Task The_achievements_promo_asked_for_again_keeps_its_place_ahead_of_what_was_queued_after_it()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Pq });
+        await sam.GetPastStartUp();
+        await sam.Order("tutorial me 700");
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("#bottleBanner");
+        await sam.Click("#play");
+        await sam.Click("#finish");
+        await sam.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
+        await sam.Skip(20);
+        await sam.Click("#exit", "#leave");
+        await sam.Inside(() =>
+        {
+            ZarnUI.instance.ShowDialogWhenPossible<MessageDialog>(
+                new MessageDialogData { title = "Queued after", button = "OK" }
+            );
+            ZarnUI.instance.CheckAchievementMedalsPromoDialog();
+        });
+        foreach (var shown in new[] { "To my achievements", "Queued after" })
+        {
+            await sam.Click("#bottleBanner");
+            await sam.Click("#play");
+            await sam.Sees(shown);
             await sam.CloseDialogs();
             await sam.Skip(20);
             await sam.Click("#exit", "#leave");

@@ -148,11 +148,8 @@ public sealed class AchievementMedalsController
             && GameConfig.instance.achievementMedalsConfig is { isTutorialEnabled: true }
             && !StoredSettings.HasKey(SettingsStoreKeys.achievementMedalsPromoShown)
         )
-        {
-            // Asked for again before the first one could show, it still shows once.
-            ZarnUI.instance.RemoveDialogFromQueue(typeof(AchievementMedalsPromoDialog));
-            ZarnUI.instance.ShowDialogWhenPossible<AchievementMedalsPromoDialog>();
-        }
+            // Asked for again before the first one could show, it keeps its place and still shows once.
+            ZarnUI.instance.ShowDialogOnceWhenPossible<AchievementMedalsPromoDialog>();
     }
 
     public void TutorialCompleteSend() => new FunctionalTask(_updateService.TutorialCompleteSend).Start();

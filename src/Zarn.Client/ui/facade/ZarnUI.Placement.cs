@@ -73,6 +73,10 @@ public sealed partial class ZarnUI
     private void ShowDialogWhenPossible<T>(object? parameter, bool forceShow)
         where T : IDialogViewModel => Request<T>(_requiredToShowDialogs, parameter, forceShow);
 
+    /// <summary>On entering a lobby or a room, unless one of the class is visible or already waits there.</summary>
+    public void ShowDialogOnceWhenPossible<T>(bool forceShow = false)
+        where T : IDialogViewModel => RequestOnce<T>(_requiredToShowDialogs, null, forceShow);
+
     /// <summary>At the next change of screen, unless one of the class is visible or pending.</summary>
     public void ShowDialogAfterExitScreen<T>(bool forceShow = false)
         where T : IDialogViewModel => ShowDialogAfterExitScreen<T>((object?)null, forceShow);
