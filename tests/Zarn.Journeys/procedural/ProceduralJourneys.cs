@@ -88,16 +88,7 @@ public sealed class ProceduralJourneys
         await sam.Sees("#lesson");
 
         // The end of the lessons asks for the same promotion again, and a later table shows it once.
-        await sam.Order("tutorial me 700");
-        await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.Click("#bottleBanner");
-        await sam.Click("#play");
-        await sam.Click("#finish");
-        await sam.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
-        await sam.SeesNo("To my achievements", within: 0);
-        await sam.Skip(20);
-        await sam.Click("#exit", "#leave");
+        await FinishTheLessons(sam, atTheLastTable: () => sam.SeesNo("To my achievements", within: 0));
         for (var table = 0; table < 2; table++)
         {
             await sam.Click("#bottleBanner");
@@ -115,15 +106,7 @@ public sealed class ProceduralJourneys
     {
         await using var sam = await Player.Start(new() { BundleId = Editions.Pq });
         await sam.GetPastStartUp();
-        await sam.Order("tutorial me 700");
-        await sam.Restart();
-        await sam.GetPastStartUp();
-        await sam.Click("#bottleBanner");
-        await sam.Click("#play");
-        await sam.Click("#finish");
-        await sam.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
-        await sam.Skip(20);
-        await sam.Click("#exit", "#leave");
+        await FinishTheLessons(sam, atTheLastTable: () => Task.CompletedTask);
         await sam.Inside(() =>
         {
             ZarnUI.instance.ShowDialogWhenPossible<MessageDialog>(
@@ -140,6 +123,21 @@ public sealed class ProceduralJourneys
             await sam.Skip(20);
             await sam.Click("#exit", "#leave");
         }
+    }
+
+    // The lessons are done on the backend, and their last table, met after a restart, is finished and left.
+    private static async Task FinishTheLessons(Player player, Func<Task> atTheLastTable)
+    {
+        await player.Order("tutorial me 700");
+        await player.Restart();
+        await player.GetPastStartUp();
+        await player.Click("#bottleBanner");
+        await player.Click("#play");
+        await player.Click("#finish");
+        await player.Until(() => RoomState.readOnly.roomId > 0 && !RoomState.readOnly.isTutorial);
+        await atTheLastTable();
+        await player.Skip(20);
+        await player.Click("#exit", "#leave");
     }
 
     [Theory]
