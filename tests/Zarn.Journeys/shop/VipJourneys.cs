@@ -99,6 +99,24 @@ public sealed class VipJourneys
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task The_trial_waits_for_a_table_only_when_the_options_list_their_popups(bool listsPopups)
+    {
+        await using var sam = await Player.InLobby("Sam", "vip-trial", "still");
+        await sam.Inside(() =>
+        {
+            ZarnUI.instance.Reset();
+            Zarn.Config.GameConfig.instance.popupsToShow = listsPopups ? [] : null;
+            ZarnUI.instance.CheckPromoDialogs();
+        });
+        await sam.Click("Play");
+        await sam.IsShown<RoomScreen>();
+        await sam.Skip(2);
+        Assert.Equal(listsPopups, await sam.Inside(() => Views.IsShowing(typeof(VipTrialDialog))));
+    }
+
+    [Theory]
     [InlineData("guests")]
     [InlineData("promo")]
     [InlineData("trial")]

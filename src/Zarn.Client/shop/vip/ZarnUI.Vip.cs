@@ -84,11 +84,15 @@ public sealed partial class ZarnUI
             ShowDialogImmediately(new VipPromoDialog.ShowParameters("fromPopupModule"));
     }
 
-    private void CheckVipStartupDialogs()
+    private void CheckVipTrialWhenPossible()
     {
         if (canOfferVipTrial)
             ShowDialogWhenPossible<VipTrialDialog>();
-        if (config.popupsToShow is { } kinds && kinds.Contains("vip") && canOfferSuperVip)
+    }
+
+    private void CheckVipPromoKind(List<string> kinds)
+    {
+        if (kinds.Contains("vip") && canOfferSuperVip)
             ShowDialogWhenPossible(new VipPromoDialog.ShowParameters("fromOldPromoDialogs"));
     }
 

@@ -64,18 +64,19 @@ public sealed partial class ZarnUI
     /// <summary>The promotions that the options ask for by kind.</summary>
     public void CheckPromoDialogs()
     {
-        CheckVipStartupDialogs();
         if (config.popupsToShow is not { } kinds)
             return;
-        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains(PopupType.rateUs));
-        StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
+        CheckVipTrialWhenPossible();
         if (kinds.Contains(LeaguePromoDialog.Popup))
             ShowDialogWhenPossible<LeaguePromoDialog>();
+        CheckVipPromoKind(kinds);
         if (config.sales?.coinsSale is { isActive: true } && SaleDialog.canShowByDelay)
             ShowDialogWhenPossible<SaleDialog>();
         if (kinds.Contains(MessageStickersPromoDialog.Popup))
             ShowDialogWhenPossible<MessageStickersPromoDialog>();
         if (kinds.Contains(AlbumsPromoDialog.Popup) && _game.albumsController.isEnabled)
             ShowDialogWhenPossible<AlbumsPromoDialog>();
+        StoredSettings.SetBool(SettingsStoreKeys.rateUsDontShow, !kinds.Contains(PopupType.rateUs));
+        StoredSettings.SetBool(SettingsStoreKeys.vipZarnDontShow, !kinds.Contains("zarns"));
     }
 }
