@@ -130,6 +130,31 @@ public sealed class ConnectionJourneys
         Assert.True(await sam.HasQuit());
     }
 
+    [Fact]
+    public async Task Credentials_that_the_backend_wants_renewed_are_renewed_and_the_connect_goes_on()
+    {
+        await using var sam = await Player.Returning(
+            orders: """refuse api/session 1 401 {"code":123,"message":"Log in again"}"""
+        );
+        var first = sam.Id;
+        Array.ForEach(["api/session", "Failed to connect backend"], sam.ExpectError);
+        await EndsInTheLobby(sam);
+        Assert.Equal(2, sam.Backend.CallsTo("api/session"));
+        Assert.Equal(first, sam.Backend.Run(world => world.Feature<LocalBackend.Accounts>().Latest!.Id));
+    }
+
+    [Fact]
+    public async Task Only_the_first_refusal_of_a_connect_is_read_for_its_code()
+    {
+        await using var sam = await Player.Returning(
+            orders: ["refuse api/session 1 503", """refuse api/session 1 403 {"code":110,"message":"Banned"}"""]
+        );
+        Array.ForEach(["api/session", "Failed to connect backend"], sam.ExpectError);
+        await EndsInTheLobby(sam);
+        await sam.SeesNo("banned");
+        Assert.Equal(3, sam.Backend.CallsTo("api/session"));
+    }
+
     private static async Task EndsInTheLobby(Player player, int connects = 1)
     {
         await player.IsShown<LobbyScreen>();
