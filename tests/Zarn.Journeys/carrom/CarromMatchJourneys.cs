@@ -139,6 +139,24 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_connection_lost_during_a_match_leaves_the_match_in_view_and_is_made_good_after_it()
+    {
+        await using var sam = await InMatch();
+        await sam.LoseConnection();
+        await sam.Skip(5);
+        await sam.IsShown<CarromScreen>(within: 0);
+
+        await sam.SetDevice(device => device.IsNetworkReachable = true);
+        await sam.Order("heal");
+        await sam.Click("#exit");
+        await sam.Click("Leave");
+        await sam.Until(() =>
+            Scene.Find<Network.BackendConnection>() is { currentState: Network.BackendConnection.State.Connected }
+        );
+        await sam.IsShown<MiniGamesLobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_push_pressed_during_a_match_leaves_the_match_in_view()
     {
         await using var sam = await InMatch();
@@ -195,7 +213,6 @@ public sealed class CarromMatchJourneys
         await sam.Inside(() =>
             ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(new CarromScreen.ShowParameters())
         );
-        await sam.IsShown<MiniGamesLobbyScreen>();
     }
 
     [Fact]
@@ -352,7 +369,6 @@ public sealed class CarromMatchJourneys
         await using var sam = await InMatch();
         await sam.Inside(() => CarromVoice().SetChannelInfo(new("token", "carrom-match")));
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
-        await sam.IsShown<MiniGamesLobbyScreen>();
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
     }
 

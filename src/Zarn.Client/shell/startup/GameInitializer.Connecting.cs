@@ -29,6 +29,7 @@ public sealed partial class GameInitializer
     private IEnumerator RunAlone(ProgressState state, IEnumerator steps)
     {
         StopConnecting("Stopping because another connect has started");
+        _isConnectionLostInMatch = false;
         var run = _run = new ConnectRun(state);
         run.Start(steps);
         if (!run.IsOver)

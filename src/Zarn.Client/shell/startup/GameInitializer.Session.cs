@@ -11,6 +11,7 @@ public sealed partial class GameInitializer
     {
         // Nothing that was meant for this account may arrive while the next one is chosen.
         StopConnecting("Stopping because of a logout");
+        _isConnectionLostInMatch = false;
         _game.backendConnection.Disconnect();
         _game.uiManager.visibleDialogs.ToList().ForEach(dialog => _game.uiManager.HideDialog(dialog));
         ResetServices();
@@ -34,6 +35,7 @@ public sealed partial class GameInitializer
     {
         Log.Warning($"Maintenance!!! seconds={seconds}");
         StopConnecting("Stopping because of maintenance");
+        _isConnectionLostInMatch = false;
         _game.backendConnection.Disconnect();
         _isMaintenance = true;
         if (_game.uiManager.currentScreen is MaintenanceScreen screen)
@@ -62,12 +64,27 @@ public sealed partial class GameInitializer
         if (_game.uiManager.IsMiniGameScreenOpened())
         {
             Log.Warning("MiniGameScreen is opened, ignoring connection lost");
+            _isConnectionLostInMatch = true;
             return;
         }
 
+        _isConnectionLostInMatch = false;
         StopConnecting("Stopping because the connection was lost");
         _game.uiManager.ShowScreen<WaitingConnectionScreen>();
         LoadingScreen.instance.Hide();
+    }
+
+    // A match is played on through a lost connection. Nothing else would connect again once it is left.
+    private void OnScreenChanged(Type screen)
+    {
+        if (_isConnectionLostInMatch && !_game.uiManager.IsMiniGameScreenOpened())
+            RoutinesHost.RunNextFrame(OnConnectionLostInMatch);
+    }
+
+    private void OnConnectionLostInMatch()
+    {
+        if (_isConnectionLostInMatch && !_game.uiManager.IsMiniGameScreenOpened())
+            OnConnectionLost();
     }
 
     private IEnumerator ShowAuthorization(ProgressState state) => ShowAuthorization(state, SocnetType.Disconnected);

@@ -18,6 +18,7 @@ public sealed partial class GameInitializer
         _game.backendConnection.onConnectionLost += OnConnectionLost;
         _game.backendConnection.onSessionRefused += OnSessionRefused;
         _game.backendConnection.onMaintenance += OnMaintenance;
+        _game.uiManager.onScreenChanged += OnScreenChanged;
         Statistic.backendConnection = _game.backendConnection;
         AssetGroupLoader.nativeProxy = _game.nativeProxy;
     }

@@ -33,6 +33,7 @@ public sealed partial class GameInitializer : Component
     private readonly WaitCallback _optionsLoaded = new();
     private bool _socialNetworkWasSelected;
     private bool _isMaintenance;
+    private bool _isConnectionLostInMatch;
 
     /// <summary>Raised when data that the first screen did not wait for has replaced what that screen shows.</summary>
     public event Action? onLateDataLoaded;
