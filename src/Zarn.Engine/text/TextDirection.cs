@@ -72,7 +72,8 @@ internal static class TextDirection
     private static Kind KindOf(Span<TextCell> cells, int index)
     {
         var rune = cells[index].First;
-        if (Rune.IsDigit(rune))
+        // The Arabic decimal and thousands signs belong to the number, though they lie among the Arabic letters.
+        if (Rune.IsDigit(rune) || rune.Value is 0x066B or 0x066C)
             return Kind.Number;
         if (IsRightToLeft(rune))
             return Kind.Right;
