@@ -32,6 +32,21 @@ public sealed class LocalizationTests : EngineTest
     }
 
     [Theory]
+    [InlineData("ru_RU", 21, "21 years")]
+    [InlineData("ru_RU", 1, "1 year")]
+    [InlineData("uk_UA", 1, "1 year")]
+    [InlineData("tr_TR", 0, "0 year")]
+    public void English_texts_take_the_English_form_whatever_the_device_language(
+        string locale,
+        int count,
+        string expected
+    )
+    {
+        Speak(locale);
+        Assert.Equal(expected, LocalizationData.GetString("num_ages", "", count).Replace("{amount}", $"{count}"));
+    }
+
+    [Theory]
     [InlineData("ms_SG", SystemLanguageZarn.Malay)]
     [InlineData("ms_ID", SystemLanguageZarn.English)]
     [InlineData("vi_VN", SystemLanguageZarn.Vietnamese)]

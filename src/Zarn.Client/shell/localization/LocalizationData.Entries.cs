@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Zarn.SystemLanguageZarn;
 
 namespace Zarn;
@@ -23,6 +24,10 @@ public sealed partial class LocalizationData
             ms;
 
         public string Get(SystemLanguageZarn language) => Slot(language) is { Length: > 0 } text ? text : en ?? "";
+
+        /// <summary>Whether the language has a slot of its own and a text in it, rather than reading the English one.</summary>
+        public bool HasOwn(SystemLanguageZarn language) =>
+            !Unsafe.AreSame(ref Slot(language), ref en) && Slot(language) is { Length: > 0 };
 
         public void AddLocalization(SystemLanguageZarn language, string? text)
         {
@@ -93,6 +98,13 @@ public sealed partial class LocalizationData
                 "many" => many,
                 _ => other,
             };
+
+        /// <summary>
+        /// Whether the entry holds texts in the language itself. A language that reads the English texts counts them
+        /// by the English rule: Russian forms would put "21 year" under the English singular.
+        /// </summary>
+        public bool IsIn(SystemLanguageZarn language) =>
+            language == English || FormNames.Any(name => Form(name).HasOwn(language));
 
         public LocaleStrings FormFor(SystemLanguageZarn language, long count)
         {

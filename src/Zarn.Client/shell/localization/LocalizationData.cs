@@ -48,7 +48,7 @@ public sealed partial class LocalizationData
     {
         var language = LanguageZarn.systemLanguage;
         if (instance._cachedPlural.TryGetValue(key, out var entry))
-            return entry.FormFor(language, count).Get(language);
+            return entry.FormFor(entry.IsIn(language) ? language : SystemLanguageZarn.English, count).Get(language);
         if (instance.logMissingKeys)
             Log.Warning("Can't find localization plural for key:" + key);
         return defaultText;
