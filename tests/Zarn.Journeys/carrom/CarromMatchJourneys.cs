@@ -213,6 +213,7 @@ public sealed class CarromMatchJourneys
         await sam.Inside(() =>
             ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(new CarromScreen.ShowParameters())
         );
+        await sam.IsShown<MiniGamesLobbyScreen>();
     }
 
     [Fact]
@@ -369,6 +370,7 @@ public sealed class CarromMatchJourneys
         await using var sam = await InMatch();
         await sam.Inside(() => CarromVoice().SetChannelInfo(new("token", "carrom-match")));
         await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<MiniGamesLobbyScreen>();
         Assert.False(await sam.Inside(() => CarromVoice().IsEnabled()));
     }
 
