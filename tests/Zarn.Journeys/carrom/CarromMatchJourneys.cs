@@ -347,6 +347,9 @@ public sealed class CarromMatchJourneys
         await using var sam = await InMatch();
         await sam.Skip(1.5);
         Assert.False(await sam.Inside(CarromPlay.IsAimUnlocked));
+        // Long after the start message has gone, the aim is still locked until the striker is placed.
+        await sam.Skip(5);
+        Assert.False(await sam.Inside(CarromPlay.IsAimUnlocked));
         await sam.Drag("#striker-slider", 30, 0);
         await sam.Until(CarromPlay.IsAimUnlocked);
         await sam.Drag("#striker-aim", 0, 200);
