@@ -117,12 +117,11 @@ public sealed class Bank : Feature
     {
         var purchases = World.Feature<Purchases>();
         foreach (var pack in Packs)
-            purchases.Sell(
-                pack.Sku,
-                () => PriceOf(pack),
-                pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins",
-                purchase => Grant(purchase, pack)
-            );
+        {
+            var title = pack.Coins.ToString("N0", CultureInfo.InvariantCulture) + " coins";
+            purchases.Sell(pack.Sku, pack.Price, title, purchase => Grant(purchase, pack));
+            purchases.Sell(SaleSku(pack), () => SalePriceOf(pack), title, purchase => Grant(purchase, pack));
+        }
         routes.Get("api/payment/get_coin_packs", call => new { packs = DescribePacks(call.Player) });
         routes.Post(
             "api/payment/buyProductForCoins",
@@ -187,7 +186,7 @@ public sealed class Bank : Feature
         options.Add(
             "sku",
             Packs
-                .Select(pack => pack.Sku)
+                .SelectMany(pack => new[] { pack.Sku, SaleSku(pack) })
                 .Concat(MagicZarnSale.Packs.Select(pack => pack.Sku))
                 .Concat(Offers.ListedSkus)
         );
@@ -237,8 +236,21 @@ public sealed class Bank : Feature
     public int? CoinSalePercent => Running(World.State<Sales>().Discount)?.Percent;
 
     /// <summary>What a pack costs now: while a coins sale runs, its percent less, to the cent.</summary>
-    public decimal PriceOf(CoinPack pack) =>
-        CoinSalePercent is { } percent ? Math.Round(pack.Price * (100 - percent) / 100, 2) : pack.Price;
+    public decimal PriceOf(CoinPack pack) => CoinSalePercent is not null ? SalePriceOf(pack) : pack.Price;
+
+    /// <summary>
+    /// The SKU that a pack is sold by while a coins sale runs. A store keeps one price for a SKU, and a client lists
+    /// the prices once at its start: the packs of a sale come with SKUs of their own, and those of the plain packs
+    /// again once it is over.
+    /// </summary>
+    private static string SaleSku(CoinPack pack) => pack.Sku + ".sale";
+
+    /// <summary>What the store asks for a pack's sale SKU: the last coins sale's percent less, to the cent, also once
+    /// it is over, so that a client that listed it then pays what it showed.</summary>
+    private decimal SalePriceOf(CoinPack pack) =>
+        World.State<Sales>().Discount is { Percent: var percent }
+            ? Math.Round(pack.Price * (100 - percent) / 100, 2)
+            : pack.Price;
 
     /// <summary>The running multiplier of coin packs, for the options' sales; null when none runs.</summary>
     public object? DescribeCoinMultiplier() =>
@@ -270,11 +282,19 @@ public sealed class Bank : Feature
 
     private IEnumerable<object> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
 
-    /// <summary>The packs as the player is now offered them.</summary>
+    /// <summary>The packs as the player is now offered them: while a coins sale runs, by their sale SKUs.</summary>
     public IEnumerable<CoinPack> OfferedPacks(Player? player)
     {
         var (isBonusOn, stickersTimes) = (IsBonusOn, World.Feature<AlbumSeasons>().StickersPerTask(player));
-        return Packs.Select(pack => pack.Offered(isBonusOn, stickersTimes));
+        var isOnSale = CoinSalePercent is not null;
+        return Packs.Select(pack =>
+            isOnSale
+                ? pack.Offered(isBonusOn, stickersTimes) with
+                {
+                    Sku = SaleSku(pack),
+                }
+                : pack.Offered(isBonusOn, stickersTimes)
+        );
     }
 
     private object Describe(CoinPack pack) =>

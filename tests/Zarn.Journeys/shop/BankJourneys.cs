@@ -198,6 +198,44 @@ public sealed class BankJourneys
         Assert.True(sam.Backend.CallsTo("api/payment/get_coin_packs") > 0);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task When_a_coins_sale_ends_the_bank_and_the_store_ask_the_full_price_again(bool isBankOpen)
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coin-sale 30 20"]);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins");
+        await sam.Reads("#pack1 > #buy", "$0.69");
+        if (!isBankOpen)
+            await sam.Key("Escape");
+        await sam.Skip(25);
+        if (!isBankOpen)
+            await sam.Click("#coins");
+        await sam.Reads("#pack1 > #buy", "$0.99");
+        await sam.Reads("#pack6 > #buy", "$99.99");
+        await sam.SeesNo("#pack1 > #old-price");
+
+        await sam.Click("#pack1 > #buy");
+        await sam.Sees("$0.99");
+        await sam.Click("#buy");
+        await sam.Skip(4);
+        Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
+        Assert.Contains(" zarn.coins.100 ", await sam.Order("receipts me"));
+    }
+
+    [Fact]
+    public async Task When_a_coins_sale_ends_a_shortfall_offers_its_pack_at_the_full_price()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still", "coin-sale 30 60"]);
+        await sam.Click(await sam.OtherSeat(), "#gift-6");
+        await sam.Reads("#pack > #buy", "$0.69");
+        await sam.Key("Escape");
+        await sam.Skip(65);
+        await sam.Click("#gift-6");
+        await sam.Reads("#pack > #buy", "$0.99");
+    }
+
     [Fact]
     public async Task A_paid_pack_tells_attribution_and_store_analytics_its_price_in_the_stores_currency()
     {

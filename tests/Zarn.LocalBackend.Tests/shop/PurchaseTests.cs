@@ -133,23 +133,38 @@ public sealed class PurchaseTests : BackendTest
     }
 
     [Fact]
-    public async Task A_coins_sale_takes_its_percent_off_the_price_of_every_coin_pack_until_it_ends()
+    public async Task A_coins_sale_sells_every_coin_pack_by_a_sku_of_its_own_at_its_percent_less_until_it_ends()
     {
         var sam = await SignIn("sam");
-        async Task<(string Store, double Bank)> PriceOf(string sku)
+        async Task<(string Sku, double Bank, string Store, string PlainStore)> Offered()
         {
             var store = JsonNode.Parse(await sam.Http.GetStringAsync(Backend.Url + Purchases.PricesPath))!;
-            var bank = (await sam.Get("api/payment/get_coin_packs"))["packs"]!.AsArray();
-            return (
-                (string)store["products"]!.AsArray().Single(product => (string)product!["sku"]! == sku)!["price"]!,
-                (double)bank.Single(pack => (string)pack!["sku"]! == sku)!["price"]!
-            );
+            string StorePrice(string sku) =>
+                (string)store["products"]!.AsArray().Single(product => (string)product!["sku"]! == sku)!["price"]!;
+            var pack = (await sam.Get("api/payment/get_coin_packs"))["packs"]!.AsArray()[1]!;
+            var sku = (string)pack["sku"]!;
+            return (sku, (double)pack["price"]!, StorePrice(sku), StorePrice("zarn.coins.550"));
         }
 
         Backend.Order("coin-sale 25 60");
-        Assert.Equal(("3.74", 3.74), await PriceOf("zarn.coins.550"));
+        Assert.Equal(("zarn.coins.550.sale", 3.74, "3.74", "4.99"), await Offered());
+        var listed = (await sam.Post("api/SmartOptions/get", new { msgpack = "" }))["sku"]!.AsArray();
+        Assert.Contains("zarn.coins.550.sale", listed.Select(sku => (string?)sku));
+        // The album offers its pack by the SKU that the bank lists.
+        Backend.Order("bonus-sale 3600");
+        Assert.Equal("zarn.coins.2500.sale", (string?)(await sam.Get("api/sticker/get"))["offer_pack"]);
+
+        // A client that listed the sale's SKU before its end pays what it was shown.
         Backend.Order("clock 61s");
-        Assert.Equal(("4.99", 4.99), await PriceOf("zarn.coins.550"));
+        Assert.Equal(("zarn.coins.550", 4.99, "4.99", "4.99"), await Offered());
+        var coins = sam.Run(player => player.Coins);
+        await Deliver(sam, "zarn.coins.550.sale", await Pay(sam, "zarn.coins.550.sale"));
+        Assert.Equal(coins + 550, sam.Run(player => player.Coins));
+        var store = JsonNode.Parse(await sam.Http.GetStringAsync(Backend.Url + Purchases.PricesPath))!;
+        Assert.Contains(
+            store["products"]!.AsArray(),
+            product => (string)product!["sku"]! == "zarn.coins.550.sale" && (string)product["price"]! == "3.74"
+        );
     }
 
     [Theory]
