@@ -151,8 +151,8 @@ public sealed class VoiceGameController
     }
 
     // A first page forgets what the list held and overtakes any page still on its way; a next page waits for no other.
-    // A refused page is told, and the list stays as it was: a first page is asked for again when the list is next
-    // chosen.
+    // A refused page is not told at this level, and the list stays as it was: a first page is asked for again when
+    // the list is next chosen.
     private void Fetch(
         RoomList list,
         bool isClearData,
@@ -184,13 +184,11 @@ public sealed class VoiceGameController
                     list.stored!.UpdateData(received);
                 onCompleted?.Invoke(received.rooms, isFirst);
             },
-            error =>
+            _ =>
             {
-                // A page that a newer first page has overtaken is of no concern to the player any more.
-                if (generation != list.generation)
-                    return;
-                list.isLoading = false;
-                BackendConnection.ShowRequestFailure(error);
+                // A page that a newer first page has overtaken no longer owns the list's loading state.
+                if (generation == list.generation)
+                    list.isLoading = false;
             }
         );
     }
