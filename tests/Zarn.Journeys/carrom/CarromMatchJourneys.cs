@@ -150,6 +150,11 @@ public sealed class CarromMatchJourneys
         await sam.Order("heal");
         await sam.Click("#exit");
         await sam.Click("Leave");
+        // The match's own result is read first; the connection is seen to only once it is left too.
+        await sam.Sees("You have left the game");
+        await sam.Skip(1);
+        await sam.IsShown<CarromBetsGameResultScreen>(within: 0);
+        await sam.Click("#exit");
         await sam.Until(() =>
             Scene.Find<Network.BackendConnection>() is { currentState: Network.BackendConnection.State.Connected }
         );

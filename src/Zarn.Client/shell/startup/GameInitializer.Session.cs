@@ -74,18 +74,29 @@ public sealed partial class GameInitializer
         LoadingScreen.instance.Hide();
     }
 
-    // A match is played on through a lost connection. Nothing else would connect again once it is left.
+    // A match is played on through a lost connection. Nothing else would connect again once the match and its results
+    // are left, unless the connection has come back meanwhile.
     private void OnScreenChanged(Type screen)
     {
-        if (_isConnectionLostInMatch && !_game.uiManager.IsMiniGameScreenOpened())
+        if (_isConnectionLostInMatch && !IsMatchOrItsResultsShown())
             RoutinesHost.RunNextFrame(OnConnectionLostInMatch);
     }
 
     private void OnConnectionLostInMatch()
     {
-        if (_isConnectionLostInMatch && !_game.uiManager.IsMiniGameScreenOpened())
-            OnConnectionLost();
+        if (!_isConnectionLostInMatch || IsMatchOrItsResultsShown())
+            return;
+        if (_game.backendConnection.currentState == Network.BackendConnection.State.Connected)
+        {
+            _isConnectionLostInMatch = false;
+            return;
+        }
+        OnConnectionLost();
     }
+
+    private bool IsMatchOrItsResultsShown() =>
+        _game.uiManager.IsMiniGameScreenOpened()
+        || _game.uiManager.currentScreen is UI.MiniGames.Carrom.CarromBetsGameResultScreen;
 
     private IEnumerator ShowAuthorization(ProgressState state) => ShowAuthorization(state, SocnetType.Disconnected);
 
