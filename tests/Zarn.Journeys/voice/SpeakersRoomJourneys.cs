@@ -515,11 +515,19 @@ public sealed class SpeakersRoomJourneys
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
     }
 
+    // Leaving gave up her slot and her voice token: she comes back as a listener, in the room's voice again.
     [Fact]
     public async Task A_big_gifts_room_that_will_not_open_after_leaving_is_told_and_the_player_is_back_in_her_room()
     {
         await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
         var (roomId, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        var me = sam.Id!.Value;
+        await sam.Until(() => IsInVoice);
+        var free = await sam.Inside(() =>
+            Stage.slotsViews.First(slot => slot.isEmpty && slot.slotPosition != 1).slotPosition
+        );
+        await sam.Click($"#slot{free}");
+        Assert.Contains($"{me} on {free}", await sam.Order("speakers-room me"));
         await sam.Order("refuse api/speakersRoom/room");
         sam.ExpectError("Get speaker room error");
         sam.ExpectError("Change Speakers Room error");
@@ -530,6 +538,28 @@ public sealed class SpeakersRoomJourneys
         await sam.Reads("#roomTitle", "Night stage");
         Assert.Equal(1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
         Assert.Contains($"room {roomId}", await sam.Order("speakers-room me"));
+        Assert.Contains($"{me} on 0", await sam.Order("speakers-room me"));
+        Assert.False(await sam.Inside(() => Stage.slotsViews.Any(slot => slot.playerId == (ulong)me)));
+        await sam.Until(() => IsInVoice);
+        Assert.Contains($"{(uint)me}", (await sam.Order($"voice speakers-{roomId}")).Split(' '));
+    }
+
+    [Fact]
+    public async Task A_room_left_for_a_big_gift_that_can_be_entered_again_no_more_is_left_without_another_word()
+    {
+        await using var sam = await Player.InLobby(world: "voice-game", orders: ["still"]);
+        var (_, dayRoomId) = await InNightStageWithDayStageBeside(sam);
+        await sam.Order("refuse api/speakersRoom/room 2");
+        sam.ExpectError("Get speaker room error");
+        sam.ExpectError("Change Speakers Room error");
+        await TellBigGiftIn(sam, dayRoomId);
+        await sam.Click("#popup > #join");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<VoiceGameLobbyScreen>();
+        await sam.Skip(2);
+        Assert.Equal(1, sam.Backend.CallsTo("api/speakersRoom/exitRoom"));
+        Assert.Equal("in no speakers room", await sam.Order("speakers-room me"));
+        Assert.False(await sam.Inside(() => IsInVoice));
     }
 
     // Two bots' rooms, and the player in the first one, called there by its owner.

@@ -210,7 +210,10 @@ public sealed class SpeakersRoomController
             }
         );
 
-    public void ExitRoom()
+    /// <summary>
+    /// Leaves the active room; the backend is told unless it has let the player go already, as after a room change.
+    /// </summary>
+    public void ExitRoom(bool tellsBackend = true)
     {
         if (_roomState.activeRoom == null)
             return;
@@ -218,7 +221,8 @@ public sealed class SpeakersRoomController
             ShowWhereRoomsAreChosen();
         _popupsController.StopWatch<SpeakersRoomWatcher>();
         _roomState.ExitActiveRoom();
-        _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
+        if (tellsBackend)
+            _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
     }
 
     /// <summary>

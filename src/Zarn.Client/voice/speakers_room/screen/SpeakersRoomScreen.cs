@@ -201,7 +201,9 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
     /// <summary>
     /// Goes over to another room, as a global gift's popup asks. A leaving that the backend refuses keeps the player in
     /// her room, and she is told. A next room that does not open is told too, and as she has already left her room she
-    /// enters it again, so that the screen goes on showing it; only a room that cannot be entered again is left.
+    /// enters it again, so that the screen goes on showing it: she joins its voice afresh, with the token and the place
+    /// of this entry (a listener, unless it is her own room). A room that cannot be entered again is left here only,
+    /// since the backend has let her go already.
     /// </summary>
     public void ChangeRoom(int roomId)
     {
@@ -213,23 +215,25 @@ public sealed class SpeakersRoomScreen : AScreenViewModel<SpeakersRoomScreenView
         speakersController.ExitRoomRequest(
             () =>
                 new FunctionalTask(state => speakersController.LoadRoom(state, roomId)).Start(
-                    () =>
-                    {
-                        roomState.TryDisconnectVoice();
-                        roomState.TryConnectVoice();
-                        _view.Initialize(false);
-                    },
+                    ShowEnteredRoom,
                     error =>
                     {
                         Logg.LogError("Change Speakers Room error: " + error);
                         new FunctionalTask(state => speakersController.LoadRoom(state, oldRoomId)).Start(
-                            () => _view.Initialize(false),
-                            _ => speakersController.ExitRoom()
+                            ShowEnteredRoom,
+                            _ => speakersController.ExitRoom(tellsBackend: false)
                         );
                     }
                 ),
             BackendConnection.ShowRequestFailure
         );
+    }
+
+    private void ShowEnteredRoom()
+    {
+        roomState.TryDisconnectVoice();
+        roomState.TryConnectVoice();
+        _view.Initialize(false);
     }
 
     public void ExitRoom() => speakersController.ExitRoom();
