@@ -81,6 +81,31 @@ public sealed class ConnectionJourneys
         await EndsInTheLobby(sam, connects: atLaunch ? 1 : 2);
     }
 
+    // The store's own sheet is not the game's: it stays, and what is paid in it comes once the break is over.
+    [Fact]
+    public async Task Maintenance_closes_the_games_dialogs_and_a_payment_made_meanwhile_is_delivered_after_it()
+    {
+        await using var sam = await Player.InLobby(orders: ["still"]);
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#coins", "#pack1 > #buy");
+        await sam.Sees("#undelivered");
+        await sam.Order("maintenance 100");
+        await sam.IsShown<MaintenanceScreen>(within: 65);
+        await sam.Skip(3);
+        Assert.Equal(
+            ["TestStoreSheet"],
+            await sam.Inside(() => UIManager.instance.visibleDialogs.Select(dialog => dialog.GetType().Name).ToArray())
+        );
+        await sam.Click("#buy");
+        await sam.Skip(2);
+        await sam.IsShown<MaintenanceScreen>();
+        await sam.IsShown<LobbyScreen>(within: 100);
+        await EndsInTheLobby(sam, connects: 2);
+        await sam.SeesNo("Buy coins");
+        Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
+        await sam.ReadsNumber("#coins", coins + 100);
+    }
+
     [Fact]
     public async Task A_seated_player_comes_back_to_the_table()
     {

@@ -2,7 +2,7 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>Stands in for the store's own purchase sheet. However it closes, its opener gets one answer.</summary>
 [DialogResource("TestStoreSheet", typeof(TestStoreSheetView))]
-public sealed class TestStoreSheet : ADialog<TestStoreSheetView, TestStoreSheet.ShowParameters>
+public sealed class TestStoreSheet : ADialog<TestStoreSheetView, TestStoreSheet.ShowParameters>, IDeviceSheet
 {
     private Action<Answer>? _onAnswer;
     private Answer _answer;

@@ -38,6 +38,8 @@ public sealed partial class GameInitializer
         _isConnectionLostInMatch = false;
         _game.backendConnection.Disconnect();
         _isMaintenance = true;
+        // Nothing of the game may be pressed while it is down; a payment in the store's sheet is still delivered.
+        _game.uiManager.HideGameDialogs();
         if (_game.uiManager.currentScreen is MaintenanceScreen screen)
             screen.Initialize(seconds);
         else

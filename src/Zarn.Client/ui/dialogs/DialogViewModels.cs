@@ -91,6 +91,12 @@ public interface IBackKeyDialog
     void OnBackKey();
 }
 
+/// <summary>
+/// Stands in for a sheet of the device's own, such as the store's: the game cannot close it, and whoever opened it
+/// waits for its answer whatever the game shows meanwhile.
+/// </summary>
+public interface IDeviceSheet;
+
 /// <summary>A dialog view-model that knows its view's class.</summary>
 public abstract class ADialog<TView> : IDialogViewModel
     where TView : IDialogView

@@ -94,6 +94,16 @@ public sealed partial class UIManager
         while (_visibleDialogs is [.., not IBackKeyDialog] && TryHideDialog()) { }
     }
 
+    /// <summary>
+    /// Hides every dialog of the game, whatever it is, as when the game itself is stopped; the device's own sheets stay
+    /// until they are answered.
+    /// </summary>
+    public void HideGameDialogs()
+    {
+        foreach (var dialog in _visibleDialogs.Where(static dialog => dialog is not IDeviceSheet).ToList())
+            HideDialog(dialog);
+    }
+
     /// <summary>At logout: drops the dialogs that still wait for the account that has left.</summary>
     public void ClearDialogQueue() => DropQueued(static _ => true);
 
