@@ -39,6 +39,24 @@ public sealed class BankJourneys
         await sam.ReadsNumber("#coins", bought);
     }
 
+    [Theory]
+    [InlineData("#close")]
+    [InlineData("Escape")]
+    public async Task A_packs_gifts_closed_without_taking_them_are_in_the_profile_all_the_same(string close)
+    {
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Sees("A bonus for your purchase");
+        if (close == "Escape")
+            await sam.Key(close);
+        else
+            await sam.Click(close);
+        await sam.SeesNo("A bonus for your purchase");
+        await sam.Key("Escape");
+        await sam.Reads("#my-profile > #gifts", "6");
+    }
+
     private static bool GiftsAreCentred()
     {
         var view = Scene.Find<BankGiftsDialogView>()!.Object;

@@ -8,21 +8,29 @@ namespace Zarn.UI.Dialogs;
 public sealed class BankGiftsDialog : ADialogWithStatistics<BankGiftsDialogView, BankGiftsDialog.ShowParameters>
 {
     private PackBonusRewards? _reward;
+    private bool _credited;
 
     public override bool queued => false;
 
     public PackBonusRewards? reward => _reward;
 
+    // The backend has granted the gifts whether or not they are taken: closed without Take, they are in the profile
+    // all the same, without their flight.
+    public override void OnInitialized() => onHide += AddGiftsToPlayerProfileFromBonusPack;
+
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         yield return base.OnShow(state, parameters);
-        _reward = parameters?.reward;
+        (_reward, _credited) = (parameters?.reward, false);
         _view.Initialize(_reward);
     }
 
-    /// <summary>Adds the gifts to the player's profile; one the catalogue lacks is left out.</summary>
+    /// <summary>Adds the gifts to the player's profile, once a showing; one the catalogue lacks is left out.</summary>
     public void AddGiftsToPlayerProfileFromBonusPack()
     {
+        if (_credited)
+            return;
+        _credited = true;
         var profile = _game.playerStats.profile;
         foreach (var pack in _reward?.gifts ?? [])
         {
