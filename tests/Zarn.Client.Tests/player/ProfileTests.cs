@@ -57,6 +57,39 @@ public sealed class ProfileTests : EngineTest
         Assert.Empty(profile.activeGoods!);
     }
 
+    // Two effects put on one after the other, each undone or kept as its answer comes: "-" is undone, "+" kept.
+    [Theory]
+    [InlineData("-1 -2", 5)]
+    [InlineData("-2 -1", 5)]
+    [InlineData("-1 +2", 2)]
+    [InlineData("+1 -2", 1)]
+    [InlineData("-2 +1", 1)]
+    public void Switches_of_one_kind_undone_in_any_order_end_on_what_the_backend_kept(string answers, int worn)
+    {
+        EffectItemReadOnly Effect(int id) => new EffectItem { effectId = id, type = EffectType.RoomEnter }.readOnly;
+        _profile.SwitchActiveEffect(Effect(5));
+        var undos = new[]
+        {
+            _profile.SwitchActiveEffectRevertibly(Effect(1)),
+            _profile.SwitchActiveEffectRevertibly(Effect(2)),
+        };
+        foreach (var answer in answers.Split(' ').Where(answer => answer[0] == '-'))
+            undos[answer[1] - '1'].ApplyRevert();
+        Assert.Equal(worn, Assert.Single(_profile.activeEffects!).effectId);
+    }
+
+    [Fact]
+    public void A_take_off_undone_after_the_hat_it_took_off_was_undone_brings_back_the_hat_before_both()
+    {
+        _profile.SwitchActiveGood(Good("""{"type": "hats", "id": "7"}"""));
+        var wear = _profile.SwitchActiveGoodRevertibly(Good("""{"type": "hats", "id": "8"}"""));
+        var takeOff = _profile.DeactivateGoodRevertibly(Artifact.Type.Hats);
+        wear.ApplyRevert();
+        Assert.Null(_profile.GetActiveHat());
+        takeOff.ApplyRevert();
+        Assert.Equal("7", _profile.GetActiveHat()?.id);
+    }
+
     [Fact]
     public void Only_a_copy_of_the_record_shares_its_worn_goods()
     {

@@ -182,6 +182,31 @@ public sealed class InventoryJourneys
         await sam.Until(() => InGame.Table.Object.GetComponentsInChildren<RichEffectView>().Count == 0);
     }
 
+    // The first refusal comes once the second effect is on: the second's undo must not bring the first back.
+    [Fact]
+    public async Task Two_effects_put_on_in_turn_and_both_refused_leave_the_one_worn_before()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "give-effect me roomEnter 2"]);
+        await sam.Restart();
+        await sam.Click("Inventory", "#RoomEnter", "#effects > #item-1", "#equip");
+        await sam.Sees("#effects > #item-1 > #worn");
+        await sam.Order("refuse-late api/inventory_effects/activate 2 2");
+        sam.ExpectError("api/inventory_effects/activate");
+        await sam.Click("#effects > #item-2", "#equip");
+        await sam.Sees("#effects > #item-2 > #worn");
+        await sam.Skip(1);
+        await sam.Click("#effects > #item-1", "#equip");
+        await sam.Sees("#effects > #item-1 > #worn");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(3);
+        Assert.Equal(
+            1,
+            await sam.Inside(() => PlayerStats.readOnly.profile.GetActiveEffect(EffectType.RoomEnter)?.effectId)
+        );
+        await sam.Sees("#effects > #item-1 > #worn");
+        await sam.SeesNo("#effects > #item-2 > #worn");
+    }
+
     [Fact]
     public async Task A_classic_effect_that_cannot_be_fetched_is_skipped_and_not_fetched_again()
     {

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 using Zarn.Benefits;
 
@@ -155,7 +156,7 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
         {
             if (removed.Count == 0 || activeGoods?.Exists(good => TakeSamePlace(good.type, type)) == true)
                 return;
-            (activeGoods ??= []).AddRange(removed);
+            (activeGoods ??= []).AddRange(removed.Select(StillWorn).OfType<ExpiredGood>());
             FireActiveGoodChangedEvent(type);
         });
     }
@@ -220,17 +221,39 @@ public partial class ShortProfile : ReadOnlyProvider<ShortProfileReadOnly>, IOnD
 
     public void FireActiveEffectChangedEvent(EffectType type) => onActiveEffectChanged?.Invoke();
 
-    /// <summary>Takes off what a switch put on and puts back what it replaced, unless it has been taken off since.</summary>
+    /// <summary>
+    /// Takes off what a switch put on and puts back what it replaced, unless it has been taken off since. A switch
+    /// undone after a later one replaced it is remembered, so that the later one's undo puts back what the backend
+    /// still has: the thing that the first switch replaced.
+    /// </summary>
     private static RevertAction TakeBack<T>(Func<List<T>?> worn, T? previous, T switched, Action changed)
         where T : class =>
         new(() =>
         {
-            if (worn() is not { } list || list.RemoveAll(item => ReferenceEquals(item, switched)) == 0)
+            if (worn() is not { } list)
                 return;
-            if (previous != null)
-                list.Add(previous);
+            if (list.RemoveAll(item => ReferenceEquals(item, switched)) == 0)
+            {
+                _undoneSwitches.AddOrUpdate(switched, new UndoneSwitch(previous));
+                return;
+            }
+            if (StillWorn(previous) is { } back)
+                list.Add(back);
             changed();
         });
+
+    private static readonly ConditionalWeakTable<object, UndoneSwitch> _undoneSwitches = new();
+
+    private sealed record UndoneSwitch(object? replaced);
+
+    // What stands in place of a thing that was put on by a switch undone since: what that switch replaced.
+    private static T? StillWorn<T>(T? item)
+        where T : class
+    {
+        while (item != null && _undoneSwitches.TryGetValue(item, out var undone))
+            item = (T?)undone.replaced;
+        return item;
+    }
 
     private static bool IsBackground(Artifact.Type type) =>
         type is Artifact.Type.Backgrounds or Artifact.Type.AnimatedBackground;
