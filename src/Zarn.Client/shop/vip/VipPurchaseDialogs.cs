@@ -171,15 +171,25 @@ public sealed class VipCongratsDialogView()
 public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
 {
     private Label _countText = null!;
+    private Label _description = null!;
     private SceneObject _resultPointsRect = null!;
     private TextButton _takeButton = null!;
 
     public ProductBasic? dailyBonus { get; private set; }
 
-    /// <summary>A purchase after this day's reward was taken congratulates without one.</summary>
+    /// <summary>A purchase after this day's reward was taken congratulates without one, and promises none.</summary>
     public override void Initialize(ADialogContentParams? parameters)
     {
         dailyBonus = SuperVipRewardTaker.takenToday ? null : SuperVipRewardTaker.DailyBonus();
+        _description.Text = dailyBonus is null
+            ? LocalizationData.GetString(
+                "engine_vip_congrats_text_no_reward",
+                "The guests list, VIP gifts and a reward every day are yours."
+            )
+            : LocalizationData.GetString(
+                "engine_vip_congrats_text",
+                "The guests list, VIP gifts and a reward every day are yours. Here is today's:"
+            );
         _countText.Text = dailyBonus is { } bonus
             ? $"{bonus.count} {Extensions.ProductToTextWithImages(bonus.id)}"
             : "";
@@ -215,12 +225,7 @@ public sealed class VipCongratsDialogContent(bool subscription) : ADialogContent
                         )
                         : LocalizationData.GetString("engine_vip_congrats_title", "You are a VIP now!")
                 ),
-                Theme.Body(
-                    LocalizationData.GetString(
-                        "engine_vip_congrats_text",
-                        "The guests list, VIP gifts and a reward every day are yours. Here is today's:"
-                    )
-                ),
+                Theme.Body().Named("description").Into(out _description),
                 Ui.Stack(Theme.Figure("", 30).Named("count").Into(out _countText)).Into(out _resultPointsRect),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_take", "Take"), TakeReward)

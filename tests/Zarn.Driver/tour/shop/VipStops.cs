@@ -39,6 +39,17 @@ public sealed class VipStops : TourStops
                 .Then(player => player.Click("#info"))
                 .InState("info"),
             Dialog<SuperVipDailyRewardDialog>(),
+            // Bought on a day whose reward was taken already, the congratulations bring no reward of their own.
+            Dialog<VipCongratsDialog>()
+                .After(async player =>
+                {
+                    await player.Inside(() => ZarnUI.instance.ShowDialogImmediately<SuperVipDailyRewardDialog>());
+                    await player.Click("#take");
+                    await player.SeesNo("#take");
+                })
+                .Given("svip me 30")
+                .InState("taken")
+                .Alone(),
             Dialog<VipSalePointGiftDialog>().InState("sale").Alone(world: "vip-sale"),
             Dialog<VipSalePointGuestDialog>().InState("by-league").Alone(world: LocalBackend.Vip.ByLeagueWorld),
             Screen<VipSubscriptionScreen>(() => "tour").Then(player => player.Skip(1)).Alone(world: "vip-subscription"),
