@@ -445,6 +445,18 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task With_the_subscription_the_lobbys_vip_tile_leads_through_the_levels_to_its_packs()
+    {
+        await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");
+        await sam.Click("#vip");
+        await sam.IsShown<VipSystemScreen>();
+        // Below the benefits of level 0, the way to the subscription lies further down than the screen reaches.
+        await sam.Click("#get-vip");
+        await sam.IsShown<VipSubscriptionScreen>();
+        await sam.Reads("#vip-pack[1] > #title", "$4.99 / 7 days");
+    }
+
+    [Fact]
     public async Task With_the_subscription_the_promo_and_its_congratulations_speak_of_the_subscription()
     {
         await using var sam = await Player.InLobby("Sam", "vip-subscription", "still");

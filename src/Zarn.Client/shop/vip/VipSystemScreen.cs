@@ -133,34 +133,37 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                 GoPreviousScreen,
                 Theme.RoundButton(Glyphs.Help, OpenInfoPanel).Named("info")
             ),
-            Theme.Scroll(
-                Theme
-                    .QuietEmptyState(
-                        "👑",
-                        LocalizationData.GetString(
-                            "engine_vip_system_empty",
-                            "The VIP levels can't be shown now. Come back later."
-                        )
-                    )
-                    .Hidden()
-                    .Into(out _empty),
-                new VipSystemTopWidgetsPanel().Into(out _cards),
-                Theme
-                    .Card(
-                        Theme
-                            .Small(
-                                LocalizationData.GetString(
-                                    "engine_vip_system_subscription_info",
-                                    "Levels count while your VIP subscription lasts."
-                                )
+            Theme
+                .Scroll(
+                    Theme
+                        .QuietEmptyState(
+                            "👑",
+                            LocalizationData.GetString(
+                                "engine_vip_system_empty",
+                                "The VIP levels can't be shown now. Come back later."
                             )
-                            .Lines(3)
-                    )
-                    .Named("subscription-info")
-                    .Hidden()
-                    .Into(out _subscriptionInfo),
-                new VipSystemBenefitsPanelView().Into(out _benefits)
-            ),
+                        )
+                        .Hidden()
+                        .Into(out _empty),
+                    new VipSystemTopWidgetsPanel().Into(out _cards),
+                    Theme
+                        .Card(
+                            Theme
+                                .Small(
+                                    LocalizationData.GetString(
+                                        "engine_vip_system_subscription_info",
+                                        "Levels count while your VIP subscription lasts."
+                                    )
+                                )
+                                .Lines(3)
+                        )
+                        .Named("subscription-info")
+                        .Hidden()
+                        .Into(out _subscriptionInfo),
+                    new VipSystemBenefitsPanelView().Into(out _benefits)
+                )
+                // The page's rest, so that what lies below its bottom scrolls into view.
+                .Grow(),
             new InfoBox(
                 LocalizationData.GetString("engine_vip_system_info_title", "How levels work"),
                 LocalizationData.GetString(
