@@ -313,6 +313,20 @@ public sealed class VipJourneys
     }
 
     [Fact]
+    public async Task A_trial_being_delivered_is_not_bought_again_when_its_refusal_is_answered_with_try()
+    {
+        await using var sam = await Player.InLobby("Sam", "default", "still");
+        await sam.Order("delay api/payment/purchase 5");
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<VipTrialDialog>());
+        await sam.Sees("#trial-price");
+        await sam.Click("#try", "#buy");
+        await sam.Click("#close", "Try for free");
+        await sam.SeesNo("#trial-price");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<TestStoreSheet>()));
+        await sam.IsShown<VipCongratsDialog>();
+    }
+
+    [Fact]
     public async Task Congratulations_on_a_day_whose_reward_a_former_start_took_close_without_an_error()
     {
         await using var sam = await Player.InLobby("Sam", "default", "still", "svip me 30");

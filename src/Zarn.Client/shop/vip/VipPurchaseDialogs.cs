@@ -554,6 +554,10 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
     private TextButton _buyButton = null!;
     private Label _buttonDescription = null!;
 
+    // From the press until the store and the server have answered: "Try for free" in the refusal question then
+    // starts no second purchase.
+    private bool _purchasing;
+
     public VipPackData? packData { get; private set; }
 
     protected override string rulesKey => "engine_super_vip_android_trial_rules";
@@ -602,13 +606,16 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
             return;
         }
         _buyButton.Interactable = false;
-        if (packData?.pack.sku is { Length: > 0 } sku)
-            dialog.PurchasePack(sku, OnPurchased, OnFailed);
+        if (_purchasing || packData?.pack.sku is not { Length: > 0 } sku)
+            return;
+        _purchasing = true;
+        dialog.PurchasePack(sku, OnPurchased, OnFailed);
     }
 
     /// <summary>The trial was bought, perhaps after this dialog has gone: its widgets are then left alone.</summary>
     public void OnPurchased()
     {
+        _purchasing = false;
         Statistic.Send(LogKeys.superVipTrialApplied, "", "fromPromoPopup");
         if (IsAlive)
             _buyButton.Interactable = true;
@@ -620,6 +627,7 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
 
     public void OnFailed(string error)
     {
+        _purchasing = false;
         if (IsAlive)
             _buyButton.Interactable = true;
     }
