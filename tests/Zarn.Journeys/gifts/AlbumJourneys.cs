@@ -185,6 +185,34 @@ public sealed class AlbumJourneys
         await sam.SeesNo("#albumPack", within: 0);
     }
 
+    // A coins sale sells its packs by SKUs of their own: once it ends, the album asks again which pack it offers.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_coins_sale_that_ends_while_the_album_is_open_leaves_its_pack_offered_at_the_full_price(
+        bool refused
+    )
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "bonus-sale 3600", "coin-sale 20 30"]);
+        await sam.Click("#albums");
+        await sam.Reads("#albumPack > #buy", "$16");
+        if (refused)
+        {
+            await sam.Order("refuse-late api/sticker/get 30");
+            sam.ExpectError("api/sticker/get");
+            await sam.Sees("An error occurred, please try again later", within: 70);
+            await sam.SeesNo("#albumPack");
+            return;
+        }
+        await sam.Skip(35);
+        await sam.Reads("#albumPack > #buy", "$20");
+        await sam.Reads("#albumPack > #stickers > #count", "+5");
+        await sam.SeesNo("#albumPack > #old-price");
+        await sam.Click("#albumPack > #buy");
+        await sam.Sees("Simulated purchase");
+        await sam.Sees("$20");
+    }
+
     [Fact]
     public async Task No_pack_is_offered_while_none_brings_stickers()
     {

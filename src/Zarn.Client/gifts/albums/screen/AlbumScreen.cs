@@ -24,7 +24,7 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
         controller.onInitialized += UpdateScreen;
         if (parameter is string place)
             Statistic.Send(LogKeys.albumsScreenVisit, "", place);
-        MobilePayments.instance.packsUpdated += _view.UpdatePack;
+        MobilePayments.instance.packsUpdated += OnPacksUpdated;
         state.Complete();
         yield break;
     }
@@ -96,6 +96,20 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
 
     private void OnStickerReceived(int id) => _view.UpdateStickers();
 
+    /// <summary>
+    /// A sale has ended and the packs are fetched anew. A coins sale sells its packs under SKUs of their own, so the
+    /// pack that the album offers is asked for again before it is looked up; one that cannot be asked for is looked
+    /// up by what the album named before.
+    /// </summary>
+    private void OnPacksUpdated() => (_loadingTask = new FunctionalTask(AskOfferAgain)).Start();
+
+    private IEnumerator AskOfferAgain(ProgressState state)
+    {
+        yield return LoadAlbums(state);
+        if (state.isFailed)
+            _view.UpdatePack();
+    }
+
     private void StopFollowing()
     {
         if (_loadingTask is { state: AsyncTask.State.Processing })
@@ -104,6 +118,6 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
         controller.onStickerReceived -= OnStickerReceived;
         controller.onInitialized -= UpdateScreen;
         if (MobilePayments.hasInstance)
-            MobilePayments.instance.packsUpdated -= _view.UpdatePack;
+            MobilePayments.instance.packsUpdated -= OnPacksUpdated;
     }
 }
