@@ -374,6 +374,27 @@ public sealed class VipJourneys
         await sam.IsShown<Zarn.UI.Dialogs.PreviewRichEffectDialog>();
     }
 
+    [Theory]
+    [InlineData("vip-subscription", true)]
+    [InlineData("default", false)]
+    public async Task The_box_on_how_levels_work_tells_of_the_subscription_only_while_it_is_sold(
+        string world,
+        bool tells
+    )
+    {
+        const string subscription = "Levels count while your VIP subscription lasts";
+        await using var sam = await Player.InLobby("Sam", world, "still");
+        await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
+        await sam.Sees("Benefits");
+        await sam.SeesNo(subscription);
+        await sam.Click("#info");
+        await sam.Sees("How levels work");
+        if (tells)
+            await sam.Sees(subscription);
+        else
+            await sam.SeesNo(subscription);
+    }
+
     [Fact]
     public async Task The_back_key_closes_the_box_on_how_levels_work_before_it_leaves_the_levels()
     {
