@@ -79,8 +79,9 @@ public sealed class SpeakersRooms : Feature
     // The rooms that someone is in, so that a timer finds them without reading the saved rooms.
     private readonly HashSet<int> _peopled = [];
 
-    // The people whose connection has gone, each with the timer that puts them out of their room unless they return.
-    private readonly Dictionary<long, WorldTimer> _absences = [];
+    // The people whose connection has gone, or whose game started a new session, each with the timer that puts them
+    // out of their room unless they return.
+    private readonly Dictionary<long, Absence> _absences = [];
     private int _linesWritten;
 
     public override void Setup(Routes routes)
@@ -170,7 +171,9 @@ public sealed class SpeakersRooms : Feature
         World.On<GiftGiven>(CountGift);
         World.Every(LevelSeconds, TellBotLevels);
         World.On<PlayerDisconnected>(gone => KeepPlaceWhileAway(gone.Player));
-        World.On<PlayerConnected>(back => WelcomeBack(back.Player));
+        // A game that starts a session has lost its connection, or has started afresh and knows of no room.
+        World.On<PlayerConnected>(back => WelcomeBack(back.Player, fetchedRoom: false));
+        World.On<SessionStarting>(session => KeepPlaceWhileAway(session.Player, untilFetched: true));
         // Nobody is connected yet when the world opens.
         foreach (var person in rooms.Rooms.Values.SelectMany(PeopleIn).ToList())
             KeepPlaceWhileAway(person);
@@ -197,28 +200,50 @@ public sealed class SpeakersRooms : Feature
     }
 
     // One whose connection went (a drop, a logout, a closed game) keeps their place for a while, since a client that
-    // connects again fetches its room again; after that they leave, as if they had gone out themselves.
-    private void KeepPlaceWhileAway(Player person)
+    // connects again fetches its room again; after that they leave, as if they had gone out themselves. A socket
+    // opened again is enough to come back, as the game mends a broken one without asking for anything else. A new
+    // session is not: the game has started afresh, or lost more than its socket, and is in the room again only once
+    // it fetches the room.
+    private void KeepPlaceWhileAway(Player person, bool untilFetched = false)
     {
         if (RoomOf(person) is null)
             return;
         _absences.Remove(person.Id, out var earlier);
-        earlier?.Cancel();
-        _absences[person.Id] = World.After(
-            KeptWhileOfflineSeconds,
-            () =>
-            {
-                _absences.Remove(person.Id);
-                if (!person.IsOnline)
-                    Exit(person);
-            }
+        if (earlier is { UntilFetched: true } && !untilFetched)
+        {
+            _absences[person.Id] = earlier;
+            return;
+        }
+        earlier?.Timer.Cancel();
+        _absences[person.Id] = new(
+            World.After(
+                KeptWhileOfflineSeconds,
+                () =>
+                {
+                    _absences.Remove(person.Id);
+                    if (untilFetched || !person.IsOnline)
+                        Exit(person);
+                }
+            ),
+            untilFetched
         );
+        // A session start may still be refused.
+        World.OnUndo(() =>
+        {
+            if (earlier is null)
+                _absences.Remove(person.Id);
+            else
+                _absences[person.Id] = earlier;
+        });
     }
 
-    private void WelcomeBack(Player person)
+    private void WelcomeBack(Player person, bool fetchedRoom)
     {
-        if (_absences.Remove(person.Id, out var absence))
-            absence.Cancel();
+        if (_absences.GetValueOrDefault(person.Id) is not { } absence || absence.UntilFetched && !fetchedRoom)
+            return;
+        _absences.Remove(person.Id);
+        absence.Timer.Cancel();
+        World.OnUndo(() => _absences[person.Id] = absence);
     }
 
     private void NoteWhoIsIn(Room room)
@@ -430,10 +455,12 @@ public sealed class SpeakersRooms : Feature
             );
             if (player.Id == room.OwnerId)
                 PushToFavourers(room, player);
-            if (!player.IsOnline)
-                KeepPlaceWhileAway(player);
             World.Raise(new SpeakersRoomEntered(player, room.Id));
         }
+        if (player.IsOnline)
+            WelcomeBack(player, fetchedRoom: true);
+        else
+            KeepPlaceWhileAway(player);
         return new { success = true, room = DescribeRoom(room, player) };
     }
 
@@ -887,6 +914,9 @@ public sealed class SpeakersRooms : Feature
 
     /// <summary>A kept chat line, with what a deletion names it by.</summary>
     private sealed record Line(long AuthorId, string Text, object Message);
+
+    // The timer that puts one who is away out of their room, and whether only fetching the room again stops it.
+    private sealed record Absence(WorldTimer Timer, bool UntilFetched);
 
     /// <summary>A slot as it travels.</summary>
     public sealed record SlotWire(int slotId, bool isMuted, bool isBlocked);

@@ -379,12 +379,43 @@ public sealed class SpeakersRoomTests : BackendTest
                     .AsArray()
                     .Single(room => (int)room!["id"]! == roomId)!["userCount"]!;
 
-        // Back within the while: the slot is still theirs, however long they stay afterwards.
+        // A socket that breaks and opens again, as the game mends it without more, keeps the place.
+        Backend.Order($"drop {mia.Id}");
+        await WaitUntilOffline(mia);
+        Backend.Order("play 20s");
+        await mia.OpenSocket();
+        await mia.Ask(
+            "session.start",
+            new
+            {
+                socialId = "mia",
+                accessToken = "token-of-mia",
+                platformId = "md",
+            }
+        );
+        Backend.Order("play 60s");
+        Assert.Contains($"{mia.Id} on 2", Backend.Order($"speakers-room {sam.Id}"));
+
+        // Back within the while, with the room fetched again: the slot is still theirs, however long they stay.
         await GoesAway(mia);
         Backend.Order("play 20s");
         mia = await SignIn("mia");
+        await mia.Post(Room, new { roomId });
         Backend.Order("play 60s");
         Assert.Contains($"{mia.Id} on 2", Backend.Order($"speakers-room {sam.Id}"));
+
+        // A game started afresh knows of no room: signing in again, even before the old socket has closed, is no
+        // coming back, and the place goes once the while is over.
+        var restarted = await SignIn("mia");
+        Backend.Order("play 25s");
+        Assert.Contains($"{mia.Id} on 2", Backend.Order($"speakers-room {sam.Id}"));
+        Backend.Order("play 10s");
+        Assert.Equal("in no speakers room", Backend.Order($"speakers-room {mia.Id}"));
+        Assert.Equal(mia.Id, (long)(await sam.Pushed("speakersRoom.userExit"))["userId"]!);
+        mia.Dispose();
+        mia = restarted;
+        await mia.Post(Room, new { roomId });
+        await mia.Post("api/speakersRoom/setSpeaker", new { userId = mia.Id, slotId = 2 });
 
         // Away for good, as after a logout: the others are told, and the room counts one fewer.
         await GoesAway(mia);
@@ -407,6 +438,11 @@ public sealed class SpeakersRoomTests : BackendTest
     private async Task GoesAway(TestClient who)
     {
         who.Dispose();
+        await WaitUntilOffline(who);
+    }
+
+    private static async Task WaitUntilOffline(TestClient who)
+    {
         for (var tries = 0; who.Run(player => player.IsOnline); tries++)
         {
             Assert.True(tries < 200, "the backend never saw the socket close");
