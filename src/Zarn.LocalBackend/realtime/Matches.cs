@@ -11,6 +11,11 @@ public sealed class Matches : Feature
     private const int SecondsUntilServerIsGone = 15;
     private const int SecondsMatchesAreKept = 24 * 3600;
 
+    // A host tells of every turn, one that runs out included, so a live match is never silent for more than a turn
+    // and its pause. A player's own game that falls silent for this long has been closed, and its match with it.
+    private const int SecondsUntilHostIsGone = 5 * 60;
+    private const int SecondsBetweenHostChecks = 30;
+
     private static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
     {
         RespectNullableAnnotations = true,
@@ -42,6 +47,7 @@ public sealed class Matches : Feature
     {
         foreach (var match in All.Where(match => World.UnixNow - match.CreatedAt > SecondsMatchesAreKept).ToList())
             World.DeleteState<RealtimeMatch>(match.SessionId);
+        World.Every(SecondsBetweenHostChecks, EndMatchesOfGoneHosts);
     }
 
     /// <param name="server">Null has the one person's own game host the match.</param>
@@ -176,9 +182,34 @@ public sealed class Matches : Feature
         World.Raise(new MatchSettled(match));
     }
 
+    // The person left with their game, as one whose turns run out: the match is lost on time and the stake stays taken.
+    private void EndMatchesOfGoneHosts()
+    {
+        var silent = All.Where(match =>
+                match is { Results: null, Server: null, IsHandedOut: true }
+                && World.UnixNow - Math.Max(match.CreatedAt, match.HeardAt) > SecondsUntilHostIsGone
+            )
+            .ToList();
+        foreach (var match in silent)
+        {
+            var winner = match.Seats.Find(seat => seat.BotPreset != null);
+            match.Results =
+            [
+                .. match.Seats.Select(seat => new MatchResult(
+                    seat.PlayerId,
+                    IsWin: seat == winner,
+                    IsConceded: false,
+                    IsTimeout: seat.BotPreset == null
+                )),
+            ];
+            World.Raise(new MatchSettled(match));
+        }
+    }
+
     private void CountStrike(ActionCall call)
     {
         var match = Find(call.MatchId);
+        match.HeardAt = World.UnixNow;
         // The report of a turn that ran out repeats the strike before it, or names nobody.
         if (call.Info.TimeIsOver)
             return;

@@ -8,6 +8,9 @@ public sealed class RealtimeMatch
     /// <summary>Known only to whoever hosts the match, and asked for with its result.</summary>
     public string Pass { get; set; } = "";
     public long CreatedAt { get; set; }
+
+    /// <summary>When its host last told of it, by a strike or a turn that ran out; 0 before the first.</summary>
+    public long HeardAt { get; set; }
     public string RulesSettings { get; set; } = "";
     public List<MatchSeat> Seats { get; set; } = [];
 

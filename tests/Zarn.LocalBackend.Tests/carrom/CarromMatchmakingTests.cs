@@ -1,5 +1,6 @@
 using System.Net;
 using System.Text;
+using System.Text.Json;
 using System.Text.Json.Nodes;
 
 namespace Zarn.LocalBackend.Tests;
@@ -102,6 +103,43 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Equal(1, (int)top["monthlyTop"]!["currentUser"]!["place"]!);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_match_in_the_player_s_own_game_that_falls_silent_is_lost_on_time_and_its_stake_is_kept(
+        bool reportsItsTurns
+    )
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+        await Start(sam, betId: 1);
+        Backend.Order("play 3s");
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+
+        // A live host tells of every turn, a time-out included; a game that was closed tells nothing.
+        for (var turn = 0; turn < 20; turn++)
+        {
+            if (reportsItsTurns)
+                await ReportTimeOut(session);
+            Backend.Order("play 30s");
+        }
+
+        var results = Backend.Run(world =>
+            world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
+        );
+        Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+        if (reportsItsTurns)
+        {
+            Assert.Null(results);
+            return;
+        }
+        var mine = (string)session["clientData"]!["playerGuid"]!;
+        Assert.Equal(
+            [(false, true), (true, false)],
+            results!.OrderBy(result => result.PlayerId != mine).Select(result => (result.IsWin, result.IsTimeout))
+        );
+    }
+
     [Fact]
     public async Task A_free_reward_is_paid_once_a_period_and_the_options_say_how_long_to_wait()
     {
@@ -171,6 +209,35 @@ public sealed class CarromMatchmakingTests : BackendTest
         // Past the first match, which a newcomer plays in their own app.
         await client.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
         return client;
+    }
+
+    private async Task ReportTimeOut(JsonNode session)
+    {
+        var report = new
+        {
+            matchId = (string)session["sessionGuid"]!,
+            game = "carrom",
+            playerGuid = (string)session["clientData"]!["playerGuid"]!,
+            isBot = false,
+            info = new
+            {
+                modeType = "carrom",
+                firstTouch = "Nothing",
+                turnTransition = true,
+                ownChips = 0,
+                opponentChips = 0,
+                queen = false,
+                striker = false,
+                timeIsOver = true,
+            },
+        };
+        using var call = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/games_meta/gameAction")
+        {
+            Content = new ByteArrayContent(JsonSerializer.SerializeToUtf8Bytes(report)),
+        };
+        call.Headers.Add("X-Game-Server-Secret", Secret);
+        using var reply = await Stranger().Http.SendAsync(call);
+        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
     }
 
     private async Task Announce()
