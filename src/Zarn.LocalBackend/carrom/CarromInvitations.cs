@@ -66,15 +66,20 @@ public sealed class CarromInvitations : Feature
                 && match.SeatOf(result.PlayerId) is { } seat
                 && World.FindPlayer(seat.UserId) is { IsBot: false } player
             )
-                World.After(SecondsAfterResult, () => InviteIfBroke(player));
+                World.After(SecondsAfterResult, () => InviteIfBroke(player, match.CreatedAt));
         }
     }
 
-    private void InviteIfBroke(Player player)
+    // Only a match made after the lost one is played meanwhile: an older one without a result was left unfinished.
+    private void InviteIfBroke(Player player, long lostMatchMadeAt)
     {
         var isPlaying = World
             .Feature<Matches>()
-            .All.Any(match => match.Results is null && match.Seats.Any(seat => seat.UserId == player.Id));
+            .All.Any(match =>
+                match.Results is null
+                && match.CreatedAt > lostMatchMadeAt
+                && match.Seats.Any(seat => seat.UserId == player.Id)
+            );
         if (
             isPlaying
             || player.Table != null

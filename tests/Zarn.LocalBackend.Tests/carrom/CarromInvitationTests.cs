@@ -3,22 +3,31 @@ namespace Zarn.LocalBackend.Tests;
 public sealed class CarromInvitationTests : BackendTest
 {
     [Theory]
-    [InlineData(500, false, true)]
-    [InlineData(1000, false, false)]
-    [InlineData(500, true, false)]
+    [InlineData(500, false, null, true)]
+    [InlineData(1000, false, null, false)]
+    [InlineData(500, true, null, false)]
+    // A match left unfinished by a game that was closed earlier is not one played since.
+    [InlineData(500, false, "before", true)]
+    [InlineData(500, false, "meanwhile", false)]
     public async Task A_loser_left_without_a_stake_is_invited_to_the_bottle_by_someone_who_is_there(
         long tokens,
         bool isWin,
+        string? otherMatch,
         bool isInvited
     )
     {
         var sam = await SignIn("sam");
         await sam.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
         Backend.Order($"tokens {sam.Id} {tokens}");
+        if (otherMatch == "before")
+            Backend.Order($"match {sam.Id} novice app");
+        Backend.Order("clock 1s");
         await CarromMatchmakingTests.Start(sam, betId: 1);
         Backend.Order("play 3s");
         CarromMatchmakingTests.Settle(Backend, sam, (await sam.Pushed("games.game_status"))["sessionData"]!, isWin);
         Assert.Empty(await sam.AllPushed(CarromInvitations.InvitationMethod));
+        if (otherMatch == "meanwhile")
+            Backend.Order($"match {sam.Id} novice app");
         Backend.Order("play 11s");
 
         var invitations = await sam.AllPushed(CarromInvitations.InvitationMethod);
