@@ -413,7 +413,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_its_buttons_scroll()
+    public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_shows_all_its_buttons_over_the_shop()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var (_, bot) = await OwnRoomWithBot(sam);
@@ -431,20 +431,28 @@ public sealed class SpeakersRoomJourneys
             )
         );
         Assert.True(menu.YMax <= coins.Y, $"{menu} under {coins}");
-        // A button in sight is cut by the list's edge, which shows that the list goes on.
-        var (isCut, rects) = await sam.Inside(() =>
+        // All seven buttons lie whole in the list's window, and the docked shop begins below them.
+        var (allInSight, rects) = await sam.Inside(() =>
         {
             var parts = Stage.menuButtonsPanel.Object.Descendants().ToList();
             var list = parts.First(part => part.Name == "menuButtons").WorldRect;
+            var shopHead = Scene
+                .Find<UI.Shop.GiftsAndCollectionsShopView>()!
+                .Object.Descendants()
+                .First(part => part.Name == "recipient")
+                .WorldRect;
             var buttons = parts.Where(part => part.Name.StartsWith("menu-", StringComparison.Ordinal)).ToList();
             return (
-                buttons.Any(button =>
-                    new[] { list.Y, list.YMax }.Any(edge => button.WorldRect.Y < edge && edge < button.WorldRect.YMax)
-                ),
-                $"{list} {string.Join(' ', buttons.Select(button => button.WorldRect))}"
+                buttons.Count == 7
+                    && buttons.All(button =>
+                        button.WorldRect.Y >= list.Y - 0.5f
+                        && button.WorldRect.YMax <= list.YMax + 0.5f
+                        && button.WorldRect.Y > shopHead.YMax
+                    ),
+                $"{list} {shopHead} {string.Join(' ', buttons.Select(button => button.WorldRect))}"
             );
         });
-        Assert.True(isCut, rects);
+        Assert.True(allInSight, rects);
         await sam.Click("#menu-Mention");
         await sam.SeesNo("#menu-Mention");
     }

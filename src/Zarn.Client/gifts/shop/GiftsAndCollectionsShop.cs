@@ -211,6 +211,8 @@ public sealed partial class GiftsAndCollectionsShop
 
     public void UseDefaultPosition() => _view.UseDefaultPosition();
 
+    public void UseHeight(float height) => _view.UseHeight(height);
+
     public void UseMultipleGiftsPosition() => _view.UseMultipleGiftsPosition();
 
     public void DispatchTrySendTutorialGift() => onTrySendTutorialGift?.Invoke();

@@ -38,6 +38,9 @@ public sealed partial class GiftsAndCollectionsShopView
 
     public void UseDefaultPosition() => PlaceSheet(SheetHeight);
 
+    /// <summary>A lower sheet, for a shop that shares the screen with a panel above it; the gifts scroll in it.</summary>
+    public void UseHeight(float height) => PlaceSheet(height);
+
     public void UseMultipleGiftsPosition() =>
         PlaceSheet(SheetHeight + _multipleGiftsPanel.Object.Height + Theme.SmallGap);
 

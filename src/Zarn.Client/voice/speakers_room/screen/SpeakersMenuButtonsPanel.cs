@@ -156,10 +156,13 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
 
     public SpeakersMenuButtonsPanel() => _profilePanel = new(OnComplainPressed);
 
-    // What the sheet needs over its buttons: the counter above the sheet, its handle, the head and their gaps and
+    // The menu's rows are lower than a list's, so that the owner's seven fit above the docked shop.
+    internal const float ButtonHeight = 48;
+    private const float ButtonPitch = ButtonHeight + Theme.SmallGap;
+
+    // What the sheet needs over its buttons: the coin counter above the sheet, its handle, the head and their gaps and
     // paddings.
-    private const float ButtonPitch = 60 + Theme.SmallGap;
-    private const float ButtonsClearance = 80 + 10 + 5 + 48 + 2 * Theme.Gap + 24;
+    private const float ButtonsClearance = 64 + 10 + 5 + 48 + 2 * Theme.Gap + 24;
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
 
@@ -266,7 +269,11 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
             "SpeakersRoom",
             blurBackground: false
         );
-        FitAbove(GiftsAndCollectionsShopView.SheetHeight);
+        // Every button of the role is in sight: the shop gives way to a long menu, and its gifts scroll.
+        var buttons = _buttonRects.Count * ButtonPitch - Theme.SmallGap;
+        var height = Math.Min(GiftsAndCollectionsShopView.SheetHeight, Scene.Height - ButtonsClearance - buttons);
+        shop.UseHeight(height);
+        FitAbove(height);
     }
 
     // The menu stands above the docked shop, and its buttons scroll where they are more than the window has room for
@@ -370,6 +377,8 @@ public sealed class SpeakersButtonView : Component
                 Theme.TimerPill(out _timer).Into(out _timerPill),
                 Theme.Glyph(Glyphs.Forward, 20).Toned(tone => tone.Quiet)
             )
+            .Pad(Theme.Margin, 6)
+            .MinHeight(SpeakersMenuButtonsPanel.ButtonHeight)
             .OnClick(null, out _button);
 }
 
