@@ -221,18 +221,22 @@ public sealed class DailyTaskJourneys
     }
 
     [Fact]
-    public async Task A_refused_reward_can_be_taken_again()
+    public async Task A_refused_reward_brings_no_coins_and_can_be_taken_again_for_its_coins_once()
     {
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("quest me 1");
+        var coins = sam.CoinsInBackend();
         await sam.Order("refuse api/dailytasks/accept_reward");
         sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
 
-        await sam.Click("#regular > #task0 > #take");
+        Assert.All(await sam.CoinsAfterClicking("#regular > #task0 > #take"), shown => Assert.Equal(coins, shown));
         await sam.Sees("An error occurred, please try again later");
         await sam.Reads("#regular > #medals", "0/6");
-        await sam.Click("#regular > #task0 > #take");
+        var shown = await sam.CoinsAfterClicking("#regular > #task0 > #take");
         await sam.Reads("#regular > #task0 > #title", "Romantic");
+        Assert.Equal(coins + 30, sam.CoinsInBackend());
+        Assert.All(shown, number => Assert.InRange(number, coins, coins + 30));
+        Assert.Equal(coins + 30, shown[^1]);
     }
 
     [Fact]

@@ -24,6 +24,7 @@ public sealed class DailyTaskWidget : Component
     private PopupWithText? _hint;
     private Color _color;
     private bool _isCollecting;
+    private Routine? _rewardFlight;
 
     /// <summary>The shown task's id; 0 for a row without a task.</summary>
     public uint dailyTaskId => _task?.taskData.taskId ?? 0;
@@ -74,6 +75,9 @@ public sealed class DailyTaskWidget : Component
     /// <summary>A claim that the backend refused: the row can be collected again.</summary>
     public void OnRewardFailed()
     {
+        // The prize set off at the press; refused, it must not reach the counter.
+        FlyingPrizesAnimator.instance.Recall(_rewardFlight);
+        _rewardFlight = null;
         _isCollecting = false;
         UpdateStatusAndTaskProgress();
         SetInfoButton();
@@ -216,7 +220,7 @@ public sealed class DailyTaskWidget : Component
         if (task.taskData.prize?.products is [var first, ..])
         {
             FlyingPrizesAnimator.instance.Animate(first.id, _rewardView.GetRectTransform(), (long)first.count);
-            FlyingPrizesAnimator.instance.Flush();
+            _rewardFlight = FlyingPrizesAnimator.instance.Flush();
         }
         task.CollectReward();
     }

@@ -67,6 +67,14 @@ public abstract class ValuePanel : ValidateBehaviour
 
     public void CancelManualChanging() => _willManuallyChanged = false;
 
+    /// <summary>Ends a take-over at once: the number is the source's again, without waiting for the delay.</summary>
+    public void ShowSourceValue()
+    {
+        UpdateValue();
+        _willManuallyChanged = false;
+        OnValueUpdatedFromSource();
+    }
+
     /// <summary>The source changed: it is read now, or during a take-over once the delay has run out anew.</summary>
     public void OnValueChanged()
     {

@@ -72,6 +72,9 @@ public class FlyingItemsTarget(
     /// <summary>The pictures that were announced will not come.</summary>
     public void CancelAnimate() => _valuePanel?.CancelManualChanging();
 
+    /// <summary>What landed is taken back: the counter shows its own value at once.</summary>
+    public void ShowOwnValue() => _valuePanel?.ShowSourceValue();
+
     public virtual void AddValue(long amount)
     {
         _valuePanel?.value += amount;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Zarn.UI;
 
 /// <summary>
@@ -70,6 +72,9 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     private SceneObject _startStandIn = null!;
     private bool _isClearing;
 
+    // The flights that Flush started, for as long as their starters hold them.
+    private readonly ConditionalWeakTable<Routine, Flight> _flights = new();
+
     /// <summary>The kind of flight of a prize that names none.</summary>
     public string animationType { get; init; } = AnimationParameters.Regular;
 
@@ -113,11 +118,28 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     /// <param name="onFlyFinished">Called when it has landed, or at once when nothing flies.</param>
     public Routine Flush(Action? onSequenceCompleted = null, Action? onFlyFinished = null)
     {
-        var sequences = _currentSequencesBuffer;
+        var flight = new Flight(_currentSequencesBuffer);
         _currentSequencesBuffer = [];
-        if (!sequences.Exists(sequence => sequence.Flies))
+        if (!flight.sequences.Exists(sequence => sequence.Flies))
             onFlyFinished?.Invoke();
-        return RoutinesHost.StartRoutine(Play(sequences, onSequenceCompleted, onFlyFinished));
+        var routine = RoutinesHost.StartRoutine(Play(flight, onSequenceCompleted, onFlyFinished));
+        _flights.AddOrUpdate(routine, flight);
+        return routine;
+    }
+
+    /// <summary>
+    /// Calls off a flight that <see cref="Flush"/> started, as for a prize that was refused: nothing more sets off,
+    /// the pictures on their way vanish and add nothing, no one is told that it ended, and its counters show their own
+    /// values again at once.
+    /// </summary>
+    public void Recall(Routine? flight)
+    {
+        if (flight is null || !_flights.TryGetValue(flight, out var recalled) || recalled.isRecalled)
+            return;
+        recalled.isRecalled = true;
+        RoutinesHost.StopRoutine(flight);
+        foreach (var target in recalled.sequences.Select(sequence => sequence.target).Distinct())
+            target.ShowOwnValue();
     }
 
     /// <summary>
@@ -157,11 +179,12 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         _currentSequencesBuffer.Add(sequence);
     }
 
-    private IEnumerator Play(List<Sequence> sequences, Action? onSequenceCompleted, Action? onFlyFinished)
+    private IEnumerator Play(Flight flight, Action? onSequenceCompleted, Action? onFlyFinished)
     {
+        var sequences = flight.sequences;
         var last = sequences.FindLastIndex(sequence => sequence.Flies);
         for (var i = 0; i < sequences.Count; i++)
-            yield return Play(sequences[i], i == last ? onFlyFinished : null);
+            yield return Play(flight, sequences[i], i == last ? onFlyFinished : null);
         onSequenceCompleted?.Invoke();
     }
 
@@ -169,13 +192,13 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     // last to land: the flight has ended once every picture of it has landed or been dropped on its way. A picture cut
     // by clearing the prizes ends too, so that whoever waits for the flight is never left waiting, and pictures
     // launched after the clearing still fly and land.
-    private IEnumerator Play(Sequence sequence, Action? onFlyFinished)
+    private IEnumerator Play(Flight flight, Sequence sequence, Action? onFlyFinished)
     {
         var (remaining, inAir) = (sequence.value, 0);
         void Settled()
         {
             inAir--;
-            if (remaining <= 0 && inAir == 0)
+            if (remaining <= 0 && inAir == 0 && !flight.isRecalled)
                 onFlyFinished?.Invoke();
         }
         while (remaining > 0)
@@ -183,7 +206,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             var part = sequence.config.NextPart(remaining);
             remaining -= part;
             inAir++;
-            Launch(sequence, part, Settled);
+            Launch(flight, sequence, part, Settled);
             yield return Wait.Seconds(sequence.config.delay);
         }
         sequence.onCompleted?.Invoke();
@@ -191,7 +214,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
 
     // A picture that the engine drops on its way, as another owner clears every flight, counts as landed, so that its
     // counter still reaches the balance. One cut by clearing the prizes lets its counter read its own value instead.
-    private void Launch(Sequence sequence, long part, Action onSettled)
+    private void Launch(Flight flight, Sequence sequence, long part, Action onSettled)
     {
         var (item, target, fadeFrom) = (sequence.createFunc(), sequence.target, sequence.config.disappearCoef);
         var isCounted = sequence.config is ProductCfgShort product && product.type == target.itemsType;
@@ -201,9 +224,10 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             if (settled)
                 return;
             settled = true;
-            if (landed || !_isClearing)
+            // A recalled flight's pictures bring nothing.
+            if (!flight.isRecalled && (landed || !_isClearing))
                 target.AddValue(isCounted ? part : 0);
-            else
+            else if (!flight.isRecalled)
                 target.CancelAnimate();
             onSettled();
         }
@@ -220,7 +244,9 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             },
             onMoved: coef =>
             {
-                if (coef > fadeFrom)
+                if (flight.isRecalled)
+                    item.alpha = 0;
+                else if (coef > fadeFrom)
                     item.alpha = 1 - (coef - fadeFrom) / (1 - fadeFrom);
             },
             onMovementCompleted: () => Settle(landed: true)
@@ -265,6 +291,13 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             _imageItemsPool.Add(image);
         else
             _remoteImageItemsPool.Add((RemoteImageFlyingItem)item);
+    }
+
+    /// <summary>The prizes of one flush.</summary>
+    private sealed class Flight(List<Sequence> sequences)
+    {
+        public List<Sequence> sequences { get; } = sequences;
+        public bool isRecalled { get; set; }
     }
 
     /// <summary>One queued prize.</summary>
