@@ -1,5 +1,6 @@
 using Zarn.Config;
 using Zarn.MiniGames;
+using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
 using Zarn.Voice;
 
@@ -208,6 +209,26 @@ public sealed class MiniGameRulesTests : EngineTest
         Assert.False(reward.isLocked);
         reward.UpdateTimePoint();
         Assert.Equal(86400, (reward.GetLeftTime() - Time.Now).TotalSeconds, 0.001);
+    }
+
+    [Fact]
+    public void A_locked_reward_counts_down_with_the_units_of_its_time()
+    {
+        Scene.Spawn("config").AddComponent<GameConfig>().Reset();
+        var view = Scene.Root.Add(new MiniGamePeriodicalRewardView());
+        var countdown = view.Object.GetComponentsInChildren<TimerEx>(includeInactive: true).Single();
+        string Shown(long secondsLeft)
+        {
+            view.Initialize(
+                PeriodicalRewardModel.FromData(new() { id = 1, timeLeft = secondsLeft }, ""),
+                (_, _, _) => { }
+            );
+            Advance(1.2);
+            return countdown.text.Text;
+        }
+
+        // Hours and minutes, and minutes and seconds, would read alike as two clock figures.
+        Assert.Equal(["3h. 59m. 58s.", "58m. 22s."], new[] { Shown(4 * 3600 - 1), Shown(58 * 60 + 25) });
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class MiniGamePeriodicalRewardView : Component
                     .Gap(4)
                     .Aligned(Align.Center),
                 Ui.Stack(
-                        new TimerEx(TimerFormat.SuperShort).Named("cooldown").Into(out _countdown),
+                        new TimerEx().Named("cooldown").Into(out _countdown),
                         Theme
                             .GoButton(LocalizationData.GetString("engine_collect", "Collect"), OnPressed)
                             .Compact()
@@ -70,7 +70,7 @@ public sealed class MiniGamePeriodicalRewardView : Component
                     )
                     .Height(40)
             )
-            .Width(128);
+            .Width(144);
 
     private void ShowCooldown(PeriodicalRewardModel reward)
     {
