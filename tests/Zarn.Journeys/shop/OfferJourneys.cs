@@ -430,6 +430,7 @@ public sealed class OfferJourneys
         await sam.Order("""answer api/datingRoutes/getTripleOfferContent 200 {"response": {"success": false}}""");
         sam.ExpectError("triple_offer_reward_refused");
         await sam.Click("#triple-item[2] > #take");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(4);
         Assert.Equal(coins + 1000, (long)await sam.Coins());
         Assert.True(await sam.CanClick("#triple-item[2] > #take"));
@@ -716,15 +717,18 @@ public sealed class OfferJourneys
         Assert.Contains("rich off", await sam.Order("offers me"));
     }
 
-    [Fact]
-    public async Task A_refused_offer_of_points_for_coins_gives_the_coins_back()
+    [Theory]
+    [InlineData("refuse api/offers/waste_coins")]
+    [InlineData("""answer api/offers/waste_coins 200 {"response": {"success": false}}""")]
+    public async Task A_refused_offer_of_points_for_coins_says_so_and_gives_the_coins_back(string refusal)
     {
         await using var sam = await Player.InLobby(orders: "still");
         var coins = (long)await sam.Coins();
-        await sam.Order("refuse api/offers/waste_coins");
+        await sam.Order(refusal);
         sam.ExpectError("SpecialOfferBuy.result.success false");
         await sam.Order("offer me waste");
         await sam.Click("Buy for 500");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Skip(4);
         await sam.SeesNo("Buy for 500");
         Assert.Equal(coins, (long)await sam.Coins());

@@ -86,11 +86,16 @@ namespace Zarn
                 reply,
                 new TripleOfferGetRewardRequest(item.photoPieceId ?? "")
             );
+            // The item stays untaken, and the player is told so.
             if (reply.isFailed)
+            {
+                BackendConnection.ShowRequestFailure(reply.error);
                 yield break;
+            }
             if (reply.result is not { success: true })
             {
                 state.error = "triple_offer_reward_refused";
+                BackendConnection.ShowRequestFailure("");
                 yield break;
             }
             SetOfferReceived(item);

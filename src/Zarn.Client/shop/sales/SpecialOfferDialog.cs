@@ -4,7 +4,7 @@ namespace Zarn.UI.Dialogs;
 
 /// <summary>
 /// The server's offer to turn coins into league points. The coins go at once; should the server refuse, they come
-/// back, and the dialog closes. Opened with a <see cref="SpecialOfferShow"/>.
+/// back, the player is told, and the dialog closes. Opened with a <see cref="SpecialOfferShow"/>.
 /// </summary>
 [DialogResource("SpecialOfferDlg", typeof(SpecialOfferDialogView))]
 public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialogView, SpecialOfferShow>
@@ -42,11 +42,13 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
             state.Complete();
             yield break;
         }
-        // The coins taken for a refused offer are the player's again, and the points counter moves on.
+        // The coins taken for a refused offer are the player's again, the points counter moves on, and the player is
+        // told that nothing was bought.
         revert.ApplyRevert();
         CoinsPanel.currentVisible?.UpdateValue();
         LeagueStatPanel.currentVisible?.CancelManualChanging();
         Log.Error("SpecialOfferBuy.result.success false");
+        BackendConnection.ShowRequestFailure(reply.isFailed ? reply.error : "");
         _view.Hide();
         state.Complete();
     }
