@@ -27,9 +27,10 @@ public sealed class BlockLists : Feature
         World.On<AccountDeleted>(deleted => World.DeleteState<BlockList>(deleted.Player.Key));
     }
 
+    /// <summary>The viewer has blocked this player. The one who was blocked is not told.</summary>
     public override void FillShortProfile(ProfileDocument profile)
     {
-        if (profile.Viewer is { } viewer && profile.Player.HasBlocked(viewer))
+        if (profile.Viewer is { } viewer && viewer.HasBlocked(profile.Player))
             profile.Add("youBlocked", true);
     }
 

@@ -1,4 +1,5 @@
 using Zarn.Network;
+using Zarn.UI.PlayerProfile;
 using Zarn.UI.UserDialogs;
 
 namespace Zarn.Driver.Journeys;
@@ -165,6 +166,21 @@ public sealed class PrivateMessageJourneys
         await sam.Click("#more");
         await sam.Sees("Block");
         await sam.SeesNo("Unblock");
+    }
+
+    [Fact]
+    public async Task A_player_who_was_blocked_still_sees_the_other_and_opens_her_profile_from_the_conversation()
+    {
+        await using var sam = await Player.InLobby();
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Order($"block me {bot}");
+        await sam.Order("write bot me Hi!");
+        await sam.Skip(8);
+        await sam.Click("#messages", "#conversation");
+        await sam.Sees("#history > Hi!");
+        await sam.Until(() => HeaderPhoto() != Portrait.Unknown);
+        await sam.Click("#interlocutor");
+        await sam.IsShown<ProfileScreen>();
     }
 
     [Fact]

@@ -112,7 +112,7 @@ public sealed class ProfileJourneys
     }
 
     [Fact]
-    public async Task A_declined_follow_is_not_shown_as_done_and_whoever_blocked_the_player_stays_closed()
+    public async Task A_declined_follow_is_not_shown_as_done_and_whoever_blocked_the_player_can_still_be_visited()
     {
         await using var sam = await AtProfileOfMia();
         await sam.Order("block me Mia");
@@ -124,8 +124,7 @@ public sealed class ProfileJourneys
         await sam.Click("#back");
         await sam.Skip(2);
         await sam.Click("Mia");
-        await sam.Skip(2);
-        await sam.SeesNo("#options");
+        await sam.Sees("#options");
     }
 
     [Fact]

@@ -7,13 +7,13 @@ namespace Zarn.LocalBackend.Tests;
 public sealed class ProfileTests : BackendTest
 {
     [Fact]
-    public async Task Only_the_one_who_was_blocked_is_told_so_and_can_no_longer_follow()
+    public async Task Only_the_one_who_blocked_sees_the_mark_and_the_one_who_was_blocked_can_no_longer_follow()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
         await sam.Post("api/blackList/add", new { user_id = mia.Id });
 
-        Assert.True((bool?)(await mia.Get("api/profile/get", new { userId = sam.Id }))["youBlocked"]);
-        Assert.Null((await sam.Get("api/profile/get", new { userId = mia.Id }))["youBlocked"]);
+        Assert.True((bool?)(await sam.Get("api/profile/get", new { userId = mia.Id }))["youBlocked"]);
+        Assert.Null((await mia.Get("api/profile/get", new { userId = sam.Id }))["youBlocked"]);
         Assert.False(await Follow(mia, sam.Id));
         Assert.True(await Follow(sam, mia.Id));
     }
