@@ -13,7 +13,7 @@ public sealed class SettingsSocialIdWidget : Component
         new(SocnetType.VKontakte, Glyphs.Chat, Palette.Link),
         new(SocnetType.Odnoklassninki, Glyphs.Person, Palette.Orange),
         new(SocnetType.Facebook, Glyphs.Globe, Palette.Link),
-        new(SocnetType.Google, Glyphs.LetterG, Palette.Main),
+        new(SocnetType.Google, Glyphs.Search, Palette.Main),
         new(SocnetType.Apple, Glyphs.Lock, Tone.Light.Text),
     ];
 

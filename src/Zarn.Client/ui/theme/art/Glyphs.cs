@@ -52,7 +52,6 @@ public static class Glyphs
     );
     public static readonly Artwork Microphone = Line(Mic);
     public static readonly Artwork MicrophoneOff = Line($"{Mic}M4 4l16 16");
-    public static readonly Artwork LetterG = Line("M16.8 6.3A7.5 7.5 0 1 0 19.5 12H12.5");
     public static readonly Artwork Muted = Line("M4 9.5h3.5L12 5.5v13l-4.5-4H4zM16 9.5l5 5M21 9.5l-5 5");
 
     private static Artwork Line(string path) => new Artwork(24, 24).Stroke(path, 2.2f);
