@@ -458,6 +458,23 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
+    public async Task A_dialog_over_the_shop_docked_at_a_speaker_blurs_the_shop_with_the_room()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", "coins me 10"]);
+        var (_, bot) = await OwnRoomWithBot(sam);
+        await sam.Order($"speakers-sit {bot} 3");
+        await sam.Until(() => Stage.slotsViews[2].playerId == (ulong)bot);
+
+        await sam.Click("#slot3", "#gift-6");
+        await sam.Sees("You are short of 40 Coins");
+        await sam.SeesNo("#gift-1");
+        await sam.SeesNo("#menu-Profile");
+        await sam.Key("Escape");
+        await sam.Click("#gift-1");
+        await sam.Reads("#coins", "9");
+    }
+
+    [Fact]
     public async Task A_menu_left_open_for_another_screen_leaves_nothing_over_the_room_on_coming_back()
     {
         await using var sam = await InRoomOfVoiceLobby();

@@ -15,6 +15,11 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     private GiftsAndCollectionsShop _model = null!;
     private List<ProfileReadOnly> _profiles = [];
     private int _baseMultiplier = 1;
+    private static readonly Sorting Lifted = new(UILayers.TopUI);
+
+    // Above the screen's other sheets and menus, such as the one that a short shop is docked to.
+    private static readonly Sorting AmongSheets = new(UILayers.Popups, 1000);
+
     private bool _shownWithBlur;
     private List<FrontValuePanel> _liftedCounters = [];
     private Routine? _stat;
@@ -316,6 +321,8 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     private void BringPanelsToTop(bool withBlur)
     {
         (_shownWithBlur, _liftedCounters) = (withBlur, counters);
+        // Shown without a blur of its own, the shop is one of the screen's sheets, which a dialog's blur covers too.
+        Object.Sorting = withBlur ? Lifted : AmongSheets;
         if (!withBlur)
         {
             _liftedCounters.ForEach(counter => counter.BringToFront());
@@ -331,6 +338,7 @@ public sealed partial class GiftsAndCollectionsShopView : ValidateBehaviour
     {
         PullCountersBack();
         UIManager.instance.PullUIBack(Object);
+        Object.Sorting = Lifted;
     }
 
     private void PullCountersBack()
