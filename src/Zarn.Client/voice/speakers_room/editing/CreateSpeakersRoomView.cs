@@ -93,7 +93,8 @@ public sealed class CreateSpeakersRoomView(Func<string> currentTabName) : BaseSp
             .Sheet(
                 onClose: OnBackButtonPressed,
                 Theme.Heading(LocalizationData.GetString("engine_speaker_create_room", "Your voice room")),
-                Ui.Row(IconWell().Named("chooseIcon").OnClick(OnChooseIconPressed), Inputs()).Gap(Theme.Gap),
+                Ui.Row(IconWell().Named("chooseIcon").OnClick(OnChooseIconPressed).DarkensOnHover(), Inputs())
+                    .Gap(Theme.Gap),
                 _hashTags.Named("createTags"),
                 Ui.Row(
                         Theme

@@ -257,7 +257,8 @@ public sealed class OwnerBlockView : BaseSpeakersRoomEditPanel
                                     .Into(out _cameraIcon)
                             )
                             .Named("chooseIcon")
-                            .OnClick(OnChooseIconPressed, out _photoButton),
+                            .OnClick(OnChooseIconPressed, out _photoButton)
+                            .DarkensOnHover(),
                         Inputs()
                     )
                     .Gap(Theme.Gap),
