@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Zarn.Config;
 using Zarn.LocalBackend;
@@ -55,6 +56,39 @@ public sealed class BankJourneys
         await sam.SeesNo("A bonus for your purchase");
         await sam.Key("Escape");
         await sam.Reads("#my-profile > #gifts", "6");
+    }
+
+    [Fact]
+    public async Task A_bank_opened_again_while_it_shows_lets_go_of_the_ad_changes_when_it_closes()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var before = await sam.Inside(AdListeners);
+        await sam.Click("#coins");
+        await sam.Sees("#pack1");
+        await sam.Inside(() => ZarnUI.instance.ShowBank("again"));
+        await sam.Skip(1);
+        await sam.Click("#close");
+        await sam.SeesNo("#pack1");
+        Assert.Equal(before, await sam.Inside(AdListeners));
+    }
+
+    // The listeners of the two ad changes that the bank follows while it shows.
+    private static (int, int) AdListeners()
+    {
+        static int Count(object controller, string name) =>
+            (
+                controller
+                    .GetType()
+                    .GetField(name, BindingFlags.Instance | BindingFlags.NonPublic)!
+                    .GetValue(controller) as Delegate
+            )
+                ?.GetInvocationList()
+                .Length ?? 0;
+        var game = InGame.Game;
+        return (
+            Count(game.doubleRewardedChangeController, "onDoubleRewardChange"),
+            Count(game.rewardedVideoAvailabilityController, "onRewardedVideoChange")
+        );
     }
 
     private static bool GiftsAreCentred()

@@ -44,9 +44,7 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
         _view.Initialize(_game.valueOffersController, _game.richEffectOffersController);
         _magicBoxes.Dispose();
         _magicBoxes = _game.magicBoxesController.FollowChanges(OnMagicBoxUpdated);
-        _game.doubleRewardedChangeController.onDoubleRewardChange += OnDoubleRewardDoubleRewardedChange;
-        _game.rewardedVideoAvailabilityController.onRewardedVideoChange += OnDoubleRewardDoubleRewardedChange;
-        FollowOffers(true);
+        Follow(true);
         currentVisible = this;
     }
 
@@ -92,30 +90,37 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
 
     private void OnOfferUpdated() => _view.TryActivateCurrentWidget();
 
-    // An offer that a widget sells started or ended: the widgets are chosen again. Held once.
-    private void FollowOffers(bool follow)
+    private void OnDoubleRewardDoubleRewardedChange() => _view.UpdatePacks();
+
+    // An offer that a widget sells started or ended: the widgets are chosen again; the ads changed: the rows are built
+    // again. Each is held once, also by a bank shown again while it shows, so that it lets go of all when it closes.
+    private void Follow(bool follow)
     {
         var (valueOffers, richEffects) = (_game.valueOffersController, _game.richEffectOffersController);
+        var (doubleReward, rewardedVideo) = (
+            _game.doubleRewardedChangeController,
+            _game.rewardedVideoAvailabilityController
+        );
         valueOffers.onStarted -= OnOfferUpdated;
         valueOffers.onCompleted -= OnOfferUpdated;
         richEffects.onStarted -= OnOfferUpdated;
         richEffects.onCompleted -= OnOfferUpdated;
+        doubleReward.onDoubleRewardChange -= OnDoubleRewardDoubleRewardedChange;
+        rewardedVideo.onRewardedVideoChange -= OnDoubleRewardDoubleRewardedChange;
         if (!follow)
             return;
         valueOffers.onStarted += OnOfferUpdated;
         valueOffers.onCompleted += OnOfferUpdated;
         richEffects.onStarted += OnOfferUpdated;
         richEffects.onCompleted += OnOfferUpdated;
+        doubleReward.onDoubleRewardChange += OnDoubleRewardDoubleRewardedChange;
+        rewardedVideo.onRewardedVideoChange += OnDoubleRewardDoubleRewardedChange;
     }
-
-    private void OnDoubleRewardDoubleRewardedChange() => _view.UpdatePacks();
 
     private void Forget()
     {
         _magicBoxes.Dispose();
-        FollowOffers(false);
-        _game.doubleRewardedChangeController.onDoubleRewardChange -= OnDoubleRewardDoubleRewardedChange;
-        _game.rewardedVideoAvailabilityController.onRewardedVideoChange -= OnDoubleRewardDoubleRewardedChange;
+        Follow(false);
         if (currentVisible == this)
             currentVisible = null;
     }
