@@ -96,6 +96,24 @@ public sealed class GiftSendingJourneys
     }
 
     [Theory]
+    [InlineData("truncate")]
+    [InlineData("cut")]
+    public async Task A_gift_whose_reply_cannot_be_read_shows_the_balance_the_backend_keeps(string garbling)
+    {
+        await using var sam = await Player.Seated(100, orders: ["still"]);
+        await sam.Order($"garble api/gift/send {garbling}");
+        sam.ExpectError("Failed to send add gifts request");
+        sam.ExpectError("rror");
+        await sam.Click(await sam.OtherSeat(), "#gift-3");
+        await sam.Sees("Can not send gift");
+        await sam.Skip(2);
+
+        var kept = sam.Backend.Run(world => (long)world.Feature<Accounts>().Latest!.Coins);
+        Assert.True(kept < 100);
+        await sam.ReadsNumber("#coins", kept);
+    }
+
+    [Theory]
     [InlineData("", 15, 1000 - 12 - (14 * 18))]
     [InlineData("refuse api/gift/send", 14, 1000 - (14 * 18))]
     [InlineData("refuse api/collections/add_collection", 1, 1000 - 12)]

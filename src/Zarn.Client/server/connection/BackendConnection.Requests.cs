@@ -169,6 +169,8 @@ public sealed partial class BackendConnection
                 parameters.requestName,
                 new Dictionary<string, IntOrString> { ["error"] = state.error }
             );
+            if (request.isAnswered)
+                RoutinesHost.StartRoutine(AskForCoinsAfterUndo());
             yield break;
         }
         if (settings.testCommandsFail)
@@ -179,6 +181,22 @@ public sealed partial class BackendConnection
         }
         Deliver(request.result, state, changesSeen, flight);
         yield return Wait.EndOfFrame;
+    }
+
+    /// <summary>
+    /// The backend did what was asked but its reply, status block and all, was lost: the coins it spent are not known.
+    /// The caller takes back its change as for a refusal, in the step in which the request ends, so the coins are asked
+    /// for from the next frame on: a report asked for earlier would pass that undo for a spend the backend has not seen.
+    /// </summary>
+    private IEnumerator AskForCoinsAfterUndo()
+    {
+        yield return null;
+        if (_playerStats is not { } player)
+            yield break;
+        player.money.Doubt();
+        // Otherwise the burst under way asks when it ends.
+        if (_flights.isIdle && currentState == State.Connected)
+            FireAndForget(new CoinsRefresh());
     }
 
     private static IEnumerator Run<TEnvelope>(UrlRequest<TEnvelope> request, ProgressState state)
@@ -262,6 +280,8 @@ public sealed partial class BackendConnection
             _burstHasOthers |= !isRefresh;
             return new(leftAlone, ++_left);
         }
+
+        public bool isIdle => _underWay == 0;
 
         /// <returns>Whether this ended a burst that holds more than a refresh, so that a refresh may follow it.</returns>
         public bool Land() => --_underWay == 0 && _burstHasOthers;

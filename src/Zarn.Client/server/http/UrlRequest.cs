@@ -13,6 +13,12 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
 
     /// <summary>Null until a reply has arrived with success.</summary>
     public Dictionary<string, string>? responseHeaders;
+
+    /// <summary>
+    /// The server answered with a success status, so it has done what was asked, even when its reply then broke off or
+    /// could not be read.
+    /// </summary>
+    public bool isAnswered { get; private set; }
     public SerializerType deserializer = SerializerType.Json;
     public bool enableVerboseLogging;
     public bool enableJSONMissingMemberHandling;
@@ -53,6 +59,7 @@ public class UrlRequest<T> : AsyncTaskWithResult<T>
             state.IncreaseProgress(transfer.progress - state.progress);
             yield return null;
         } while (!transfer.isDone);
+        isAnswered = transfer.statusCode is >= 200 and < 300;
 
         if (transfer.result != TransferResult.Success)
         {
