@@ -236,6 +236,22 @@ public sealed class TableActionJourneys
         await sam.IsShown<LobbyScreen>();
     }
 
+    [Theory]
+    [InlineData("#exit", "#leave")]
+    [InlineData("esc")]
+    public async Task A_refused_leave_still_goes_to_the_lobby_and_says_so(params string[] way)
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("refuse api/room/exit");
+        sam.ExpectError("api/room/exit");
+        if (way is ["esc"])
+            await sam.Key("esc");
+        else
+            await sam.Click(way);
+        await sam.IsShown<LobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
+    }
+
     [Fact]
     public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
     {

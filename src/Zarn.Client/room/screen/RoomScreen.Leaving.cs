@@ -25,7 +25,7 @@ public sealed partial class RoomScreen
 
         _view.chatView.ClearTextInput();
         if (_currentRoomController is { } controller)
-            RoutinesHost.StartRoutine(controller.ExitRoom(new ProgressState(), now: true));
+            RoutinesHost.StartRoutine(ExitAndTellRefusal(controller, new ProgressState()));
         _currentRoomController = null;
         return false;
     }
@@ -108,8 +108,16 @@ public sealed partial class RoomScreen
     {
         var exit = state.SeparateSubProgress(0.3f);
         if (_currentRoomController is { } controller)
-            yield return exit.SafeContinue(controller.ExitRoom(exit, now: true));
+            yield return ExitAndTellRefusal(controller, exit);
         RemoveEventsDelegates();
+    }
+
+    // The player leaves whatever the backend answers; a refusal is still told, for the backend may keep the seat.
+    private static IEnumerator ExitAndTellRefusal(IRoomController controller, ProgressState exit)
+    {
+        yield return exit.SafeContinue(controller.ExitRoom(exit, now: true));
+        if (exit.isFailed)
+            BackendConnection.ShowRequestFailure(exit.error);
     }
 
     private IEnumerator ExitRoomPassive(ProgressState state)
