@@ -127,6 +127,19 @@ public sealed class StartUpJourneys
         await sam.IsShown<LobbyScreen>();
     }
 
+    [Fact]
+    public async Task A_link_opened_before_signing_in_leads_back_to_the_lobby_not_to_the_sign_in()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        await sam.Sees("#login-gg");
+        await sam.OpenLink("zarntamvorix://inventory");
+        await sam.Click("#login-gg", "Alice Moreau");
+        await sam.IsShown<InventoryScreen>();
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.IsShown<LobbyScreen>();
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

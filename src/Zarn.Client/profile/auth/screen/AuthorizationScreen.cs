@@ -16,6 +16,9 @@ public sealed class AuthorizationScreen : AScreenViewModel<AuthorizationScreenVi
 
     public override bool destroyingOnHide => true;
 
+    // Whatever opens after it, the player has signed in or is signing in anew: no way back leads here.
+    public override bool ignoringInScreensStory => true;
+
     public override void OnInitialized()
     {
         base.OnInitialized();
