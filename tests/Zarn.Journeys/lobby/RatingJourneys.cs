@@ -34,6 +34,30 @@ public sealed class RatingJourneys
     }
 
     [Fact]
+    public async Task A_top_that_is_loading_or_failed_to_load_is_not_called_empty()
+    {
+        const string empty = "Nobody is in this top yet";
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("refuse api/ratings/getTops");
+        sam.ExpectError("api/ratings/getTops");
+        await sam.Click("#ratings");
+        await sam.Sees("The list could not be loaded");
+        await sam.SeesNo(empty, within: 0);
+        await sam.Click("Popular");
+        await sam.Skip(1);
+        await sam.Sees("The list could not be loaded");
+        await sam.SeesNo(empty, within: 0);
+
+        await sam.Click("#back");
+        await sam.Order("delay api/ratings/getTops 10");
+        await sam.Click("#ratings");
+        await sam.Skip(3);
+        await sam.SeesNo(empty, within: 0);
+        await sam.SeesNo("The list could not be loaded", within: 0);
+        await sam.Sees("#winner-1", within: 15);
+    }
+
+    [Fact]
     public async Task A_rating_that_a_later_load_lacks_keeps_no_winners_of_before()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -75,7 +75,8 @@ public sealed partial class RatingsScreenView : AScreenView<RatingsScreen>
         var users = top?.users ?? [];
         _list.ClearData();
         _list.SetData(users.Where(user => user is { place: > PodiumPlaces, profile: not null }).Select(RowOf));
-        _emptyStub.SetActive(users.Count == 0);
+        // Before any load there is no top to call empty: it is still loading, or it failed to load.
+        _emptyStub.SetActive(_tops is not null && users.Count == 0);
         _ownSlot.Object.SetActive(top?.meUser?.profile is not null);
         if (top?.meUser is { profile: not null } me)
             _ownSlot.Initialize(RowOf(me), OnRowPressed);
