@@ -361,6 +361,31 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_under_the_expanded_chat_is_not_pointed_at_until_the_chat_comes_down()
+    {
+        const string Hint = "Welcome the beginner";
+        await using var sam = await Player.Seated(orders: ["still", "answers none"]);
+        await sam.Inside(MakeNewcomers);
+        await sam.Click("#expand-chat");
+        await StartRoundOfOthers(sam);
+        await Assert.ThrowsAsync<StepFailure>(() => sam.Sees(Hint, within: 20));
+
+        // Not pointed at under the chat, they are pointed at once it is down.
+        await sam.Click("#collapse-chat");
+        await sam.Sees("#waiting");
+        await sam.Inside(MakeNewcomers);
+        await StartRoundOfOthers(sam);
+        await sam.Sees(Hint);
+
+        static void MakeNewcomers()
+        {
+            foreach (var player in Scene.Find<RoomState>()!.players)
+                if (player is not null && player.position != InGame.Table.mySlot!.slotPosition)
+                    player.profile!.canReceiveFreeNewbieGift = true;
+        }
+    }
+
+    [Fact]
     public async Task A_socket_back_while_the_table_is_fetched_after_a_pause_fetches_it_no_second_time()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

@@ -43,7 +43,8 @@ public sealed partial class RoomScreenView
             if (!canShowHint(slot, userIds))
                 continue;
             yield return Wait.Seconds(_hintDelay);
-            if (!canShowHint(slot, userIds))
+            // A seat under the expanded chat is not pointed at: it is pointed at in a later pass.
+            if (!canShowHint(slot, userIds) || _chatView.expanded)
                 continue;
 
             showHint(slot, userIds);
