@@ -81,6 +81,19 @@ public sealed class SettingsJourneys
         Assert.Equal("Sam", await sam.Inside(() => PlayerStats.readOnly.profile.firstName));
     }
 
+    [Fact]
+    public async Task A_new_gender_brings_its_default_portrait_to_the_players_seat()
+    {
+        // The default portraits are drawn for a gender, a woman's under 0.
+        await using var sam = await OnPage("profile");
+        await sam.Click("#female");
+        await sam.Sees("Save successful");
+        await sam.Key("Escape");
+        await sam.Key("Escape");
+        await sam.SitDown();
+        Assert.Contains("portraits/0/", await sam.Inside(() => InGame.Table.mySlot!.profile!.photo?.original ?? ""));
+    }
+
     private static Task<string> GendersShown(Player player) => SwitchesOf<SettingsPageProfile>(player);
 
     /// <summary>Whether each switch of a settings page is on, in the page's order.</summary>

@@ -98,9 +98,13 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
         var outcome = OutcomeOf(save);
         if (outcome == SettingsErrorType.none)
         {
+            var isNewGender = _game.playerStats.profile.gender != settings.gender;
             _game.playerStats.profile.UpdateWithSettings(settings);
             _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
             _game.roomState.UpdateUserProfile();
+            // A default portrait is drawn for a gender, so the server has given the player another one.
+            if (isNewGender)
+                RoutinesHost.StartRoutine(_game.TryReloadOwnProfile(new ProgressState()));
         }
         else
         {
