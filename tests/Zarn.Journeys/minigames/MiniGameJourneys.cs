@@ -177,6 +177,18 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task The_games_lobby_leaves_the_sale_slides_to_the_main_lobby()
+    {
+        await using var sam = await InMiniGamesLobby(
+            """answer api/sale/get_sale_slides 200 {"response": {"sales": [{"type": "coins", "title": "Coins"}]}}"""
+        );
+        await sam.GetPastStartUp();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Sees("#play");
+        await sam.SeesNo("#sale-slides");
+    }
+
+    [Fact]
     public async Task A_lobby_without_games_says_so_and_offers_nothing_to_play()
     {
         await using var sam = await InMiniGamesLobby("""module mini_games on {"miniGames": []}""");

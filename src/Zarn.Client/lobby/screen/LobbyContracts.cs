@@ -31,7 +31,6 @@ public interface IScreenLobbyViewModel
     void GoToFreeMentorsScreen();
     void ShowMagicBoxDialog(string fromPlace, bool needUpdateTime);
     void ShowGiftsAndCollectionsShopForUsers(string place);
-    void OnSaleSlideScroll(int index);
 
     /// <summary>The quests give double rewards: the tasks button wears a sticker.</summary>
     bool isTasksX2Active { get; }

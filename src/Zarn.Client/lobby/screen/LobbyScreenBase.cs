@@ -157,18 +157,6 @@ public abstract class LobbyScreenBase<TView> : AScreenViewModel<TView>, IScreenL
 
     public void OpenTasksList(SceneObject? button = null) => ui.ShowTaskListDialog(button, _placeStatistic);
 
-    /// <summary>Tells which slide the player turned the carousel to, when that slide is in the list.</summary>
-    public void OnSaleSlideScroll(int index)
-    {
-        if (
-            SalesSliderController.instance.saleSlidesConfig?.sales is { } slides
-            && index >= 0
-            && index < slides.Count
-            && slides[index] is { } slide
-        )
-            Statistic.Send(LogKeys.metaSaleSliding, slide.type, "");
-    }
-
     public void GoToRatingsScreen()
     {
         Statistic.Send(LogKeys.ratingScreenOpened, "", "from_meta");

@@ -1,8 +1,11 @@
+using Zarn.UI.Shop;
+
 namespace Zarn.UI;
 
 public sealed partial class LobbyScreenView
 {
-    protected override SceneObject Build() => LobbyLayout(Invitation().Grow());
+    protected override SceneObject Build() =>
+        LobbyLayout(Invitation().Grow(), new SaleSlidesScroll().Into(out _saleSlides));
 
     private SceneObject Invitation() =>
         Ui.Column(new TableScene().Grow(), new LobbyPlayButtonsPanel().Into(out _playButtonsPanel))

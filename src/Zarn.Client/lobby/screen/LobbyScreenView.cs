@@ -8,6 +8,7 @@ public sealed partial class LobbyScreenView : LobbyScreenViewBase<LobbyScreen>
     public override void OnShow()
     {
         base.OnShow();
+        FollowSaleSlides();
         _playButtonsPanel.Init(_viewModel.GoToRoom, goToSpeakersRoom: _viewModel.GoToSpeakersRoomSelection);
     }
 }

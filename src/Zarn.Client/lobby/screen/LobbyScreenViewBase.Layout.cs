@@ -5,19 +5,12 @@ namespace Zarn.UI;
 // The strips that every hub lobby shows round its own middle.
 public abstract partial class LobbyScreenViewBase<TViewModel>
 {
-    protected SceneObject LobbyLayout(INode middle) =>
+    protected SceneObject LobbyLayout(INode middle, INode? saleSlides = null) =>
         Theme.Screen(
             new Picture { Fit = PictureFit.Stretch }
                 .Fill()
                 .With(new SpriteRegionalReplacer(SpriteRegionalType.BackgroundMeta)),
-            Ui.Column(
-                    Header(),
-                    new ProfilePanel().Into(out _profilePanel),
-                    new SaleSlidesScroll().Into(out _saleSlides),
-                    middle,
-                    Features(),
-                    Banners()
-                )
+            Ui.Column(Header(), new ProfilePanel().Into(out _profilePanel), saleSlides, middle, Features(), Banners())
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)
                 .Fill()

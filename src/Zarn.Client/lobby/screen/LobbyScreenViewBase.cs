@@ -20,7 +20,6 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
     protected LobbyButton _messangerButton = null!;
     protected LobbyButton _albumsButton = null!;
     protected LobbyButton _tasksButton = null!;
-    protected SaleSlidesScroll _saleSlides = null!;
 
     private CompositeDisposable _whileShown = new();
 
@@ -177,7 +176,6 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             () => contest.onRewardChanged -= CheckContestState
         );
         _whileShown.Add(SalesController.instance.x2Contest.Follow(UpdateX2));
-        FollowSaleSlides();
         var sales = SalesController.instance;
         WhileShown(
             () => sales.onActivatedX2Stickers += UpdateAlbumsTimer,
@@ -190,91 +188,7 @@ public abstract partial class LobbyScreenViewBase<TViewModel> : AScreenView<TVie
             );
     }
 
-    private void FollowSaleSlides()
-    {
-        var slider = SalesSliderController.instance;
-        var offers = OffersController.instance;
-        WhileShown(
-            () => _saleSlides.onSaleSlidePressed += OnSaleSlidePressed,
-            () => _saleSlides.onSaleSlidePressed -= OnSaleSlidePressed
-        );
-        WhileShown(
-            () => _saleSlides.pager.onPageChanged += _viewModel.OnSaleSlideScroll,
-            () => _saleSlides.pager.onPageChanged -= _viewModel.OnSaleSlideScroll
-        );
-        WhileShown(
-            () => slider.saleSlidesLoaded += _saleSlides.Initialize,
-            () => slider.saleSlidesLoaded -= _saleSlides.Initialize
-        );
-        WhileShown(
-            () => offers.onUpdateOffer += _saleSlides.Initialize,
-            () => offers.onUpdateOffer -= _saleSlides.Initialize
-        );
-        _saleSlides.Initialize();
-    }
-
-    // What a slide opens goes by its type; a type that the game does not know does nothing.
-    private void OnSaleSlidePressed(SaleSlide slide)
-    {
-        const string Place = "fromMetaBanner";
-        var offers = OffersController.instance;
-        switch (slide.type)
-        {
-            case "offers_block":
-                UIManager.instance.ShowDialog(new OffersBlockDialog.ShowParameters(Place));
-                break;
-            case "league_x2" when SalesController.instance.x2League.isActive:
-                ZarnUI.instance.ShowDialogImmediately(new SalesX2Dialog.ShowParameters(Place));
-                break;
-            case "magic_zarn":
-                offers.ShowZarnDialog(Place);
-                break;
-            case "coins_sale":
-                offers.ShowCoinsSaleDialog();
-                break;
-            case "triple_offer" or "triple_offer_pim":
-                offers.ShowTripleOfferDialog(Place);
-                break;
-            case "collection":
-                _viewModel.ShowGiftsAndCollectionsShopForUsers("fromMetaSales");
-                ZarnUI.instance.giftsAndCollectionsShop.SetCollectionsTabVisible();
-                break;
-            case "coins":
-                ZarnUI.instance.ShowBank(Place);
-                break;
-            case "event":
-                Statistic.Send(LogKeys.contestScreenClick, "", Place);
-                ZarnUI.instance.ShowScreen<ContestScreen>();
-                break;
-            case "magicbox":
-                _viewModel.ShowMagicBoxDialog(Place, needUpdateTime: false);
-                break;
-            case "magic_zarn_sale" when SalesController.instance.magicZarn.isActive:
-                ZarnUI.instance.ShowDialogImmediately(new MagicalZarnDialog.ShowParameters("fromMeta"));
-                break;
-            case "album":
-                _viewModel.GoToAlbumsScreen();
-                break;
-            case "sticker_boosters":
-                UIManager.instance.ShowDialog(new StickersBoostersDialog.ShowParameters(Place));
-                break;
-            case "super_premium":
-                ZarnUI.instance.ShowVipScreen(Place);
-                break;
-            case "advertisement":
-                ShowRewardedAds();
-                break;
-        }
-    }
-
-    // The video of a slide is the options' ad point of the lobby's slider; without it the slide does nothing.
-    private static void ShowRewardedAds()
-    {
-        if (config.adPoints?.Find(point => point.point == AdPointType.rewardedMetaSlider) is { point: { } point })
-            Advertising.instance.ShowRewarded(point);
-    }
-
-    private void WhileShown(Action subscribe, Action unsubscribe) =>
+    protected void WhileShown(Action subscribe, Action unsubscribe) =>
         _whileShown.Add(new Subscription(subscribe, unsubscribe));
 
     // Without the daily quests the tasks button opens the one-off tasks' own list, so it goes when that list is empty.
