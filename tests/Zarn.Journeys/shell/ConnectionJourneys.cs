@@ -106,6 +106,33 @@ public sealed class ConnectionJourneys
         await sam.ReadsNumber("#coins", coins + 100);
     }
 
+    // Neither the dialog that waited behind the one on screen nor one asked for meanwhile shows over the break.
+    [Fact]
+    public async Task Maintenance_holds_back_the_queued_dialogs_and_those_asked_for_during_it()
+    {
+        await using var sam = await Player.InLobby();
+        foreach (var title in new[] { "First news", "Second news" })
+            await sam.Order(
+                $$"""push Sam popup.simple-show {"type":1,"header_text":"{{title}}","body_text":"Hello","button_text":"Fine"}"""
+            );
+        await sam.Sees("First news");
+        await sam.Order("maintenance 100");
+        await sam.IsShown<MaintenanceScreen>(within: 65);
+        await sam.Inside(() =>
+            UIManager.instance.ShowDialog(new MessageDialogData { title = "Asked during", button = "OK" })
+        );
+        await sam.Skip(5);
+        Assert.Empty(await sam.Inside(() => UIManager.instance.visibleDialogs.Select(d => d.GetType().Name).ToArray()));
+
+        await sam.IsShown<LobbyScreen>(within: 100);
+        await sam.Sees("Second news", within: 15);
+        await sam.Click("Fine");
+        await sam.Sees("Asked during");
+        await sam.Click("OK");
+        await EndsInTheLobby(sam, connects: 2);
+        await sam.SeesNo("First news");
+    }
+
     [Fact]
     public async Task A_seated_player_comes_back_to_the_table()
     {

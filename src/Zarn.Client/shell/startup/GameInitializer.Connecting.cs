@@ -30,6 +30,7 @@ public sealed partial class GameInitializer
     {
         StopConnecting("Stopping because another connect has started");
         _isConnectionLostInMatch = false;
+        _game.uiManager.ReleaseGameDialogs();
         var run = _run = new ConnectRun(state);
         run.Start(steps);
         if (!run.IsOver)

@@ -38,8 +38,9 @@ public sealed partial class GameInitializer
         _isConnectionLostInMatch = false;
         _game.backendConnection.Disconnect();
         _isMaintenance = true;
-        // Nothing of the game may be pressed while it is down; a payment in the store's sheet is still delivered.
-        _game.uiManager.HideGameDialogs();
+        // Nothing of the game may be pressed while it is down, nor show over the break; a payment in the store's sheet
+        // is still delivered. The next connect lets the held dialogs come.
+        _game.uiManager.HoldGameDialogs();
         if (_game.uiManager.currentScreen is MaintenanceScreen screen)
             screen.Initialize(seconds);
         else

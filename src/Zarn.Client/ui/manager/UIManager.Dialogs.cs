@@ -12,6 +12,7 @@ public sealed partial class UIManager
     private readonly List<QueuedDialog> _queuedDialogs = [];
     private readonly Dictionary<IDialogViewModel, IKeyboardFocus> _keyboardTakenBy = [];
     private bool _showingDialog;
+    private bool _gameDialogsHeld;
 
     /// <summary>The dialogs on screen; the last one is on top.</summary>
     public IReadOnlyList<IDialogViewModel> visibleDialogs => _visibleDialogs;
@@ -95,14 +96,19 @@ public sealed partial class UIManager
     }
 
     /// <summary>
-    /// Hides every dialog of the game, whatever it is, as when the game itself is stopped; the device's own sheets stay
-    /// until they are answered.
+    /// Hides every dialog of the game, whatever it is, as when the game itself is stopped, and holds back those that wait
+    /// in the queue or are asked for meanwhile until <see cref="ReleaseGameDialogs"/>. The device's own sheets stay until
+    /// they are answered, and open as ever.
     /// </summary>
-    public void HideGameDialogs()
+    public void HoldGameDialogs()
     {
+        _gameDialogsHeld = true;
         foreach (var dialog in _visibleDialogs.Where(static dialog => dialog is not IDeviceSheet).ToList())
             HideDialog(dialog);
     }
+
+    /// <summary>The queue goes on, with what was held back in it.</summary>
+    public void ReleaseGameDialogs() => _gameDialogsHeld = false;
 
     /// <summary>At logout: drops the dialogs that still wait for the account that has left.</summary>
     public void ClearDialogQueue() => DropQueued(static _ => true);
@@ -150,7 +156,9 @@ public sealed partial class UIManager
         {
             PerformanceStatistics.StartInterval(interval);
             var dialog = kept ?? LoadDialog(dialogType).model;
-            if (kept is null && dialog.queued && isQueueHeld && !atOnce)
+            if (_gameDialogsHeld && dialog is not IDeviceSheet)
+                HoldBack(new(dialog, parameter, dialog.queueWeight));
+            else if (kept is null && dialog.queued && isQueueHeld && !atOnce)
                 Enqueue(new(dialog, parameter, dialog.queueWeight));
             else
                 yield return state.SafeContinue(
@@ -167,6 +175,13 @@ public sealed partial class UIManager
 
     private void Enqueue(QueuedDialog entry) =>
         _queuedDialogs.Insert(_queuedDialogs.FindLastIndex(waiting => waiting.weight >= entry.weight) + 1, entry);
+
+    // A kept dialog asked for twice waits once, with what it was asked for last.
+    private void HoldBack(QueuedDialog entry)
+    {
+        _queuedDialogs.RemoveAll(waiting => waiting.dialog == entry.dialog);
+        Enqueue(entry);
+    }
 
     private void DropQueued(Func<IDialogViewModel, bool> matches)
     {
@@ -234,7 +249,7 @@ public sealed partial class UIManager
         var pause = Wait.Seconds(QueueCheckSeconds);
         while (true)
         {
-            if (_queuedDialogs is [var next, ..] && !isQueueHeld && !_showingDialog)
+            if (_queuedDialogs is [var next, ..] && !isQueueHeld && !_showingDialog && !_gameDialogsHeld)
                 yield return ShowDialog(next.dialog, new ProgressState(), next.parameter);
             yield return pause;
         }
