@@ -377,18 +377,12 @@ public sealed class VipJourneys
     [Theory]
     [InlineData("vip-subscription", true)]
     [InlineData("default", false)]
-    public async Task The_box_on_how_levels_work_tells_of_the_subscription_only_while_it_is_sold(
-        string world,
-        bool tells
-    )
+    public async Task The_levels_tell_of_the_subscription_only_while_it_is_sold(string world, bool tells)
     {
         const string subscription = "Levels count while your VIP subscription lasts";
         await using var sam = await Player.InLobby("Sam", world, "still");
         await sam.Inside(() => UIManager.instance.ShowScreen<VipSystemScreen>());
         await sam.Sees("Benefits");
-        await sam.SeesNo(subscription);
-        await sam.Click("#info");
-        await sam.Sees("How levels work");
         if (tells)
             await sam.Sees(subscription);
         else

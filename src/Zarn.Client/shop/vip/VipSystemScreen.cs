@@ -69,7 +69,7 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
     private VipSystemTopWidgetsPanel _cards = null!;
     private VipSystemBenefitsPanelView _benefits = null!;
     private InfoBox _infoBox = null!;
-    private Label _subscriptionInfo = null!;
+    private SceneObject _subscriptionInfo = null!;
     private SceneObject _empty = null!;
     private bool _isBuilt;
 
@@ -146,6 +146,20 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                         .Hidden()
                         .Into(out _empty),
                     new VipSystemTopWidgetsPanel().Into(out _cards),
+                    Theme
+                        .Card(
+                            Theme
+                                .Small(
+                                    LocalizationData.GetString(
+                                        "engine_vip_system_subscription_info",
+                                        "Levels count while your VIP subscription lasts."
+                                    )
+                                )
+                                .Lines(3)
+                        )
+                        .Named("subscription-info")
+                        .Hidden()
+                        .Into(out _subscriptionInfo),
                     new VipSystemBenefitsPanelView().Into(out _benefits)
                 )
                 // The page's rest, so that what lies below its bottom scrolls into view.
@@ -156,20 +170,11 @@ public sealed class VipSystemScreenView : AScreenView<VipSystemScreen>
                     "engine_vip_system_info",
                     "Every purchase brings VIP points. Enough points raise your level, and each level opens more benefits for a month."
                 ),
-                6,
-                // The box's subscription part shows only while the subscription is sold.
-                Theme
-                    .Body(
-                        LocalizationData.GetString(
-                            "engine_vip_system_subscription_info",
-                            "Levels count while your VIP subscription lasts."
-                        )
-                    )
-                    .Lines(3)
-                    .Named("subscription-info")
-                    .Hidden()
-                    .Into(out _subscriptionInfo)
-            ).Named("info-panel").Hidden().Into(out _infoBox)
+                6
+            )
+                .Named("info-panel")
+                .Hidden()
+                .Into(out _infoBox)
         );
 }
 

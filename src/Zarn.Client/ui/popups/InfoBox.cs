@@ -4,7 +4,7 @@ namespace Zarn.UI;
 /// A box that a screen opens over itself to tell how something works: a title, a text and OK, on a veil. Its cross, OK
 /// and a press beside it close it; the screen's back key closes it through <see cref="TryClose"/> before it leaves.
 /// </summary>
-public sealed class InfoBox(string title, string text, int lines, INode? more = null) : Component
+public sealed class InfoBox(string title, string text, int lines) : Component
 {
     private DialogFrame _frame = null!;
 
@@ -33,7 +33,6 @@ public sealed class InfoBox(string title, string text, int lines, INode? more = 
                         () => Open(false),
                         Theme.Title(title),
                         Theme.Body(text).Lines(lines),
-                        more,
                         Theme
                             .PrimaryButton(LocalizationData.GetString("engine_ok", "OK"), () => Open(false))
                             .Named("info-ok")
