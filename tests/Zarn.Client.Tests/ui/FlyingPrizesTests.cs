@@ -97,6 +97,28 @@ public sealed class FlyingPrizesTests : UIManagerTest
         Assert.Equal((77, 1), (_coins.value, finished));
     }
 
+    // The source already holds the second prize and not the refused first one.
+    [Fact]
+    public void A_recalled_flight_leaves_the_counter_to_another_flight_still_heading_for_it()
+    {
+        var start = Scene.Root.Add(Ui.Space(40).At(Align.Center));
+        _prizes.Animate(ProductType.Coins, start, 1000);
+        var refused = _prizes.Flush();
+        Advance(1.2);
+        var landedBefore = _coins.value;
+        _prizes.Animate(ProductType.Coins, start, 15);
+        _prizes.Flush();
+        _coins.Change(15);
+        _prizes.Recall(refused);
+        Assert.InRange(landedBefore, 1, 999);
+        Assert.Equal(0, _coins.value);
+
+        Advance(1.6);
+        Assert.Equal(15, _coins.value);
+        Advance(2);
+        Assert.Equal(15, _coins.value);
+    }
+
     [Fact]
     public void A_counter_that_its_owner_lifted_stays_in_front_and_a_cleared_queue_lets_it_go_on()
     {

@@ -75,6 +75,12 @@ public class FlyingItemsTarget(
     /// <summary>What landed is taken back: the counter shows its own value at once.</summary>
     public void ShowOwnValue() => _valuePanel?.ShowSourceValue();
 
+    /// <summary>
+    /// What landed is taken back while other pictures still come: the counter goes on from there and reads its own value
+    /// a little after the last of them.
+    /// </summary>
+    public void TakeBack(long amount) => _valuePanel?.value -= amount;
+
     public virtual void AddValue(long amount)
     {
         _valuePanel?.value += amount;

@@ -75,6 +75,9 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     // The flights that Flush started, for as long as their starters hold them.
     private readonly ConditionalWeakTable<Routine, Flight> _flights = new();
 
+    // The flights that may still bring something: launching, or with pictures on their way.
+    private readonly HashSet<Flight> _flying = [];
+
     /// <summary>The kind of flight of a prize that names none.</summary>
     public string animationType { get; init; } = AnimationParameters.Regular;
 
@@ -120,6 +123,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     {
         var flight = new Flight(_currentSequencesBuffer);
         _currentSequencesBuffer = [];
+        _flying.Add(flight);
         if (!flight.sequences.Exists(sequence => sequence.Flies))
             onFlyFinished?.Invoke();
         var routine = RoutinesHost.StartRoutine(Play(flight, onSequenceCompleted, onFlyFinished));
@@ -130,16 +134,23 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     /// <summary>
     /// Calls off a flight that <see cref="Flush"/> started, as for a prize that was refused: nothing more sets off,
     /// the pictures on their way vanish and add nothing, no one is told that it ended, and its counters show their own
-    /// values again at once.
+    /// values again at once. A counter that another flight still heads for takes back only what this one brought, and
+    /// waits for the other.
     /// </summary>
     public void Recall(Routine? flight)
     {
         if (flight is null || !_flights.TryGetValue(flight, out var recalled) || recalled.isRecalled)
             return;
         recalled.isRecalled = true;
+        _flying.Remove(recalled);
         RoutinesHost.StopRoutine(flight);
         foreach (var target in recalled.sequences.Select(sequence => sequence.target).Distinct())
-            target.ShowOwnValue();
+        {
+            if (IsAwaited(target))
+                target.TakeBack(recalled.brought.GetValueOrDefault(target));
+            else
+                target.ShowOwnValue();
+        }
     }
 
     /// <summary>
@@ -172,6 +183,11 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             .PassThrough()
             .Sorted(UILayers.Effects);
 
+    private bool IsAwaited(FlyingItemsTarget target) =>
+        _currentSequencesBuffer
+            .Concat(_flying.SelectMany(flight => flight.sequences))
+            .Any(sequence => sequence.Flies && sequence.target == target);
+
     private void Enqueue(Sequence sequence)
     {
         if (sequence.Flies)
@@ -183,9 +199,19 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     {
         var sequences = flight.sequences;
         var last = sequences.FindLastIndex(sequence => sequence.Flies);
-        for (var i = 0; i < sequences.Count; i++)
-            yield return Play(flight, sequences[i], i == last ? onFlyFinished : null);
-        onSequenceCompleted?.Invoke();
+        try
+        {
+            for (var i = 0; i < sequences.Count; i++)
+                yield return Play(flight, sequences[i], i == last ? onFlyFinished : null);
+            onSequenceCompleted?.Invoke();
+        }
+        finally
+        {
+            // Also when its starter stops it.
+            flight.isLaunched = true;
+            if (flight.inAir == 0)
+                _flying.Remove(flight);
+        }
     }
 
     // Each picture sets off after a random pause of its own, so the one that carries the last part is not always the
@@ -198,6 +224,8 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
         void Settled()
         {
             inAir--;
+            if (--flight.inAir == 0 && flight.isLaunched)
+                _flying.Remove(flight);
             if (remaining <= 0 && inAir == 0 && !flight.isRecalled)
                 onFlyFinished?.Invoke();
         }
@@ -206,6 +234,7 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             var part = sequence.config.NextPart(remaining);
             remaining -= part;
             inAir++;
+            flight.inAir++;
             Launch(flight, sequence, part, Settled);
             yield return Wait.Seconds(sequence.config.delay);
         }
@@ -226,7 +255,10 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
             settled = true;
             // A recalled flight's pictures bring nothing.
             if (!flight.isRecalled && (landed || !_isClearing))
+            {
                 target.AddValue(isCounted ? part : 0);
+                flight.brought[target] = flight.brought.GetValueOrDefault(target) + (isCounted ? part : 0);
+            }
             else if (!flight.isRecalled)
                 target.CancelAnimate();
             onSettled();
@@ -298,6 +330,15 @@ public sealed class FlyingPrizesAnimator : SingletonBehaviour<FlyingPrizesAnimat
     {
         public List<Sequence> sequences { get; } = sequences;
         public bool isRecalled { get; set; }
+
+        /// <summary>Nothing more of it sets off.</summary>
+        public bool isLaunched { get; set; }
+
+        /// <summary>Its pictures on their way.</summary>
+        public int inAir { get; set; }
+
+        /// <summary>What its landed pictures added to each counter.</summary>
+        public Dictionary<FlyingItemsTarget, long> brought { get; } = [];
     }
 
     /// <summary>One queued prize.</summary>
