@@ -174,6 +174,37 @@ public static class CarromPlay
         match.SetStartupTime(-1e9);
     }
 
+    /// <summary>
+    /// The match's host lets the player's turn run out at once, and the player shoots before his client has heard of it:
+    /// the host has already passed the turn when the shot reaches it.
+    /// </summary>
+    public static void ShootsAsTheTurnClockRunsOut(Vector2 pull)
+    {
+        const BindingFlags Inner = BindingFlags.NonPublic | BindingFlags.Instance;
+        var host = Scene.Find<LocalEnterPoint>()!;
+        var match = (ServerGameContainer)typeof(LocalEnterPoint).GetField("_hostedMatch", Inner)!.GetValue(host)!;
+        var rules = (CarromGameRulesV1)typeof(ServerGameContainer).GetField("_rules", Inner)!.GetValue(match)!;
+        var clock = (FloatStateField)
+            typeof(CarromGameRulesV1).GetField("_secondsLeftForTheTurn", Inner)!.GetValue(rules)!;
+        clock.Value = 0.01f;
+        typeof(CarromGameRulesV1).GetMethod("RunTurnTimer", Inner)!.Invoke(rules, null);
+        typeof(CarromScreenView).GetMethod("OnAimDone", Inner)!.Invoke(Scene.Find<CarromScreenView>(), [pull]);
+    }
+
+    /// <summary>The pieces that the board shows away from where the match has them, by id.</summary>
+    public static int[] PiecesShownAstray()
+    {
+        var game = Match()!.gameContainer!;
+        var shown = (Vector2[])
+            typeof(CarromView)
+                .GetField("_shownPositions", BindingFlags.NonPublic | BindingFlags.Instance)!
+                .GetValue(Scene.Find<CarromView>())!;
+        return Enumerable
+            .Range(CarromPhysics.QueenId, 2 * game.coloredPiecesCount + 1)
+            .Where(id => Vector2.Distance(shown[id], game.GetPiecePosition(id) ?? CarromView.OffBoard) > 0.05f)
+            .ToArray();
+    }
+
     /// <summary>The victory or the defeat sound is playing.</summary>
     public static bool IsEndSoundPlaying() =>
         (

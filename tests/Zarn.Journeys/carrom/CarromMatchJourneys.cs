@@ -195,6 +195,18 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_shot_that_the_turn_clock_beat_is_taken_off_the_board_which_shows_the_pieces_where_they_stand()
+    {
+        await using var sam = await InMatch();
+        await sam.WaitsForCarromTurn();
+        await sam.Inside(() => CarromPlay.ShootsAsTheTurnClockRunsOut(new(0, 1)));
+        await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.IsTimeout, 2);
+        // Before the bot has shot in its turn.
+        await sam.Skip(1.5);
+        Assert.Empty(await sam.Inside(CarromPlay.PiecesShownAstray));
+    }
+
+    [Fact]
     public async Task A_match_whose_hour_runs_out_ends_with_no_move_to_wait_for()
     {
         await using var sam = await InMatch();

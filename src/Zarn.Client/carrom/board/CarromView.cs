@@ -151,6 +151,16 @@ public sealed class CarromView : Component
         OnDoneVisualizingMove?.Invoke(move);
     }
 
+    /// <summary>
+    /// A prediction that the server's version never came for (the turn ran out before the strike reached it) stops, and
+    /// the pieces glide back to where they stand.
+    /// </summary>
+    public void DropPredictedMove()
+    {
+        if (_visualizingMovement && _correctionStartTime is null)
+            ResetVisualization(playing: false);
+    }
+
     public void SetStrikerHighlight(PieceHighlight.HighlightColor color) =>
         SetHighlight(_strikerHighlight, CarromPhysics.StrikerId, color);
 

@@ -410,6 +410,8 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             return;
         if (move.IsTimeout)
         {
+            // A shot made as the clock ran out never reached the match.
+            _carromView.DropPredictedMove();
             PreparePlayerTurn();
             return;
         }
