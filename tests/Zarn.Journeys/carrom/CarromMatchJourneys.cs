@@ -207,6 +207,21 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_match_that_ends_under_the_leave_question_takes_it_down_and_asks_it_no_more()
+    {
+        await using var sam = await InMatch();
+        await sam.SeesNo("#match-message");
+        await sam.Click("#exit");
+        await sam.Sees("If you leave the match, you will lose!");
+        await sam.Inside(CarromPlay.RunsOutTheMatchClock);
+        await sam.Sees("Defeat!", 30);
+        await sam.Key("esc");
+        await sam.IsShown<CarromBetsGameResultScreen>();
+        await sam.Skip(1);
+        await sam.SeesNo("If you leave the match, you will lose!", 0);
+    }
+
+    [Fact]
     public async Task A_match_whose_hour_runs_out_ends_with_no_move_to_wait_for()
     {
         await using var sam = await InMatch();

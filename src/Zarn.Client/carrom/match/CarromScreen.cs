@@ -32,6 +32,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     private ConnectionHandler? connectionHandler;
     private VoiceStatHandler? voiceStatHandler;
     private bool _isConnected;
+    private bool _isLeaveQuestionShown;
     private readonly PlayerPreference<bool> lastLocalMicState = new("CarromScreen.LastLocalMicState", false);
 
     public override bool destroyingOnHide => true;
@@ -128,8 +129,11 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
 
     public void ExitMatch(Texture? warningBack, Texture? imgSprite, Action onYesPressed, Action onNoPressed)
     {
+        _isLeaveQuestionShown = true;
+
         void OnYes()
         {
+            _isLeaveQuestionShown = false;
             SendButtonClick("carromLeaveMatchWarningYes");
             _gameContainer?.Concede();
             onYesPressed();
@@ -137,6 +141,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
 
         void OnNo()
         {
+            _isLeaveQuestionShown = false;
             SendButtonClick("carromLeaveMatchWarningNo");
             onNoPressed();
         }
@@ -294,6 +299,7 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
     private void OnGameComplete(List<MiniGamePlayerResult> results)
     {
         _gameResult = new(_localPlayerGuid, results, ProceedToResult);
+        TakeDownLeaveQuestion();
         voice?.DisconnectFromChannel();
         if (_view is { } view)
             view.SetGameFinished(_gameResult);
@@ -313,6 +319,18 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             counter.Dispose();
             voiceStatHandler = null;
         }
+    }
+
+    // A match that ended while the player was asked whether to leave it is left by no one.
+    private void TakeDownLeaveQuestion()
+    {
+        if (!_isLeaveQuestionShown)
+            return;
+        _isLeaveQuestionShown = false;
+        if (isBetMatch)
+            ZarnUI.instance.HideDialog<MessageConfirmationDialogExtended>();
+        else
+            ZarnUI.instance.HideDialog<MessageConfirmationDialog>();
     }
 
     /// <summary>The end has been told: the results of a bet match, or the plain ones.</summary>

@@ -145,7 +145,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
             _viewModel.ShowMicAccessDialog("CarromScreenView");
     }
 
-    public void SetGameFinished(GameResultData result) => _gameResult ??= result;
+    /// <summary>A match that is over can no longer be left.</summary>
+    public void SetGameFinished(GameResultData result)
+    {
+        _gameResult ??= result;
+        _exitButton.Interactable = false;
+    }
 
     public void SetPlayerMainMicEnabled(MicMultiStateComponent.MicButtonStates state) =>
         _playerMainMicButton.SwitchState(state);
@@ -178,7 +183,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
 
     public void OnExitButtonPressed()
     {
-        if (!_exitButton.Interactable)
+        if (!_exitButton.Interactable || _gameResult is not null)
             return;
         _exitButton.Interactable = false;
         _viewModel.ExitMatch(
