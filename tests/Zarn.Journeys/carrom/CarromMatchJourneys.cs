@@ -308,6 +308,25 @@ public sealed class CarromMatchJourneys
         await sam.Sees("#opponent-timer");
     }
 
+    [Fact]
+    public async Task The_red_potted_and_left_to_the_turn_clock_comes_back_off_the_score()
+    {
+        await using var sam = await InMatch("carrom-bot me aimless");
+        await sam.PotsTheRed();
+        await sam.Reads("#my-hint", "Pot one more puck to cover the Red");
+        Assert.Contains(AnimatedScoreComponent.ScoreAnimationState.RedChipAtTop, await sam.Inside(ScoreStates));
+
+        // The turn runs out with the Red uncovered: it is back in the centre, and counts to no one.
+        await sam.SeesNo("#my-timer", 60);
+        await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.IsTimeout, 2);
+        await sam.Until(CarromPlay.IsQueenOnBoard, 2);
+        await sam.Skip(1);
+        Assert.All(
+            await sam.Inside(ScoreStates),
+            state => Assert.Equal(AnimatedScoreComponent.ScoreAnimationState.DefaultChipOnly, state)
+        );
+    }
+
     // The aim comes out a little off now and then, so the next shot either covers the Red or misses: each way is held to
     // its rule.
     [Fact]

@@ -417,6 +417,12 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         {
             // A shot made as the clock ran out never reached the match.
             _carromView.DropPredictedMove();
+            // A turn that ran out with the Red potted and not covered has put it back in the centre.
+            if (
+                game.GetPiecePosition(CarromPhysics.QueenId) is not null
+                && _playerRedChipsScore + _opponentRedChipsScore > 0
+            )
+                ReturnRed();
             PreparePlayerTurn();
             return;
         }
@@ -484,9 +490,7 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         var wasMine = game.GetPlayerGuid(move.PlayerIndex) == _localPlayerGuid;
         if (move.Fouls.Contains(CarromFoulType.DidntCoverQueen))
         {
-            _isQueenCovered = false;
-            _playerRedChipsScore = _opponentRedChipsScore = 0;
-            UpdateScore();
+            ReturnRed();
             if (!wasMine && mine && !QueenCondition())
                 ShowHint(
                     LocalizationData.GetString(
@@ -508,6 +512,13 @@ public sealed partial class CarromScreenView : AScreenView<CarromScreen>
         PreparePlayerTurn();
         if (_gameResult is not null)
             TryToFinishGame();
+    }
+
+    private void ReturnRed()
+    {
+        _isQueenCovered = false;
+        _playerRedChipsScore = _opponentRedChipsScore = 0;
+        UpdateScore();
     }
 
     private void PreparePlayerTurn()
