@@ -419,6 +419,25 @@ public sealed class OfferJourneys
         Assert.Equal($"{coins + 1000 + 3000 + 300}", await sam.Order("coins me"));
     }
 
+    // The coins counter keeps its number while the bought coins fly, and reaches the new figure only through them.
+    [Theory]
+    [InlineData("triple", "#triple-item[1] > #take", 1000)]
+    [InlineData("nice", "#nice-item[1] > #buy", 1200)]
+    public async Task The_coins_counter_waits_for_the_coins_of_a_triple_or_nice_offer(
+        string offer,
+        string item,
+        long bought
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order($"offer me {offer}");
+        await sam.Click(item, "#buy");
+        await sam.Until(() => Scene.FindAll<IFlyingItem>().Count > 0);
+        Assert.InRange(await sam.Inside(() => CoinsPanel.currentVisible!.value), coins, coins + bought - 1);
+        await sam.ReadsNumber("#coins", coins + bought);
+    }
+
     [Fact]
     public async Task A_refused_free_item_of_the_triple_offer_gives_nothing_and_can_be_taken_again()
     {

@@ -15,6 +15,11 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
     // Whatever way it closes, it stops following the offer's end.
     public override void OnInitialized() => onHide += StopListening;
 
+    // The coins counter keeps its number while a purchase is under way and its pictures fly.
+    private static void HoldCoins() => CoinsPanel.currentVisible?.WillManuallyChangeValue();
+
+    private static void ReleaseCoins() => CoinsPanel.currentVisible?.CancelManualChanging();
+
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
         yield return base.OnShow(state, parameters);
@@ -37,10 +42,12 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
         if (isPurchasing)
             return;
         controller.SetPurchasing(true);
+        HoldCoins();
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, _fromParam)).Start(
             onSuccess,
             error =>
             {
+                ReleaseCoins();
                 onFailed(error);
                 controller.SetPurchasing(false);
             }
@@ -53,6 +60,7 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
     /// <summary>Ends the offer of the current kind once a purchase has been delivered; its end closes the dialog.</summary>
     public void RemoveOffer()
     {
+        ReleaseCoins();
         controller.SetPurchasing(false);
         controller.RemoveOffer(controller.currentNiceOfferType);
     }
@@ -67,6 +75,7 @@ public sealed class NiceOffersDialog : AMultiDialogWithStatistics<NiceOffersDial
 
     private void StopListening()
     {
+        ReleaseCoins();
         if (!_listening)
             return;
         _listening = false;

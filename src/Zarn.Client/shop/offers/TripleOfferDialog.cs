@@ -20,6 +20,7 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
     {
         onHide += UnSubscribeEvents;
         onHide += LetTheOfferEndIfClosed;
+        onHide += ReleaseCoins;
     }
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
@@ -85,6 +86,8 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
         _listening = false;
         tripleOfferController.onCompleted -= _view.Hide;
     }
+
+    private static void ReleaseCoins() => CoinsPanel.currentVisible?.CancelManualChanging();
 
     // A closed dialog turns no item, so the end of the offer does not wait for the last one to turn: closed while
     // the last item's prizes fly, or before its purchase comes through, the offer still ends.
@@ -179,6 +182,8 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
         _busy = true;
         foreach (var view in _items)
             view.DisableButton();
+        // The coins counter keeps its number until the item's coins have flown to it.
+        CoinsPanel.currentVisible?.WillManuallyChangeValue();
         if (paid)
             _model.PurchasePack(item, PurchasePackSuccess, PurchasePackFailed);
         else
@@ -223,6 +228,7 @@ public sealed class TripleOfferDialogView : CustomVisualizationDialogView<Triple
 
     public void PurchasePackFailed(string error)
     {
+        CoinsPanel.currentVisible?.CancelManualChanging();
         TryUnlockButtonOffers();
         OfferPurchases.LogFailure("PurchasePackFailed:", error);
     }
