@@ -133,6 +133,25 @@ public sealed class ConnectionJourneys
         await sam.SeesNo("First news");
     }
 
+    // The hold belongs to the break and to the account it held dialogs for: once the break is over, a logout before the
+    // game has connected again leaves the sign-in screen free to show its dialogs.
+    [Fact]
+    public async Task A_logout_after_maintenance_lets_the_sign_in_screen_show_its_dialogs()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.Order("maintenance 100");
+        await sam.IsShown<MaintenanceScreen>(within: 65);
+        await sam.Order("maintenance 0");
+        await sam.Inside(() =>
+            InGame.Game.gameInitializer.LogoutBehindLoadingScreen(Tamvorix.Socnet.SocnetType.Disconnected)
+        );
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Inside(() =>
+            UIManager.instance.ShowDialog(new MessageDialogData { title = "After logout", button = "OK" })
+        );
+        await sam.Sees("After logout");
+    }
+
     [Fact]
     public async Task A_seated_player_comes_back_to_the_table()
     {

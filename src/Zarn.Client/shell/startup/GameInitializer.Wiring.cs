@@ -183,6 +183,7 @@ public sealed partial class GameInitializer
         _game.userSubscriptionsController.Reset();
         _game.zarnDialogs.Reset();
         _game.uiManager.ClearDialogQueue();
+        _game.uiManager.ReleaseGameDialogs();
         _game.salesController.Reset();
         _game.niceOffersController.Reset();
         _game.offersController.ClearForcingOffer();

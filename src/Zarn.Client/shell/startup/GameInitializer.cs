@@ -113,6 +113,7 @@ public sealed partial class GameInitializer : Component
         Track("Run initialize task");
         Log.Info("Initializing game...");
         _isMaintenance = false;
+        _game.uiManager.ReleaseGameDialogs();
         SendLoadingProgress(LoadingProgressPhases.init);
         yield return Step(state, 0.05f, _game.idfaConfirmationController.Initialize);
 
