@@ -217,25 +217,6 @@ public sealed class NoviceBonusJourneys
     }
 
     [Fact]
-    public async Task A_refused_collect_is_told_at_once_after_a_popup_that_the_table_drops()
-    {
-        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
-        // A line of the table's chat addressed to the player: the table shows it itself, so its popup is dropped.
-        await sam.Inside(() =>
-            InGame.Popups.notificationCreator.CreateNotification(
-                NotificationBuilder.CreateNotificationSetting().AddSenderProfile(InGame.Others[0]).Build()
-            )
-        );
-        await sam.Skip(1);
-        await sam.Order("refuse api/offers/free_products_novice");
-        sam.ExpectError("free_products_novice");
-        await sam.Click("#bonus-day[1] > #take");
-        await sam.Sees("An error occurred", within: 1);
-    }
-
-    [Fact]
     public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
     {
         await using var sam = await Player.Seated(

@@ -119,12 +119,7 @@ public sealed partial class NotificationsShower : IDisposable
     {
         while (!_settings.isProcessorsEmpty && mayGoOn())
         {
-            var showing = ShowNextNotificationInLine();
-            // Everything queued was dropped by the screen: there is nothing to wait out, and a popup queued next, such
-            // as a refusal, comes at once.
-            if (!isNotificationShowed)
-                break;
-            yield return Wait.Seconds(showing + moveTime);
+            yield return Wait.Seconds(ShowNextNotificationInLine() + moveTime);
             yield return HideAndPause(moveTime);
         }
         _notificationLoopTask = null;
