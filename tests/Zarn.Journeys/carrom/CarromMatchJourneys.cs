@@ -321,9 +321,13 @@ public sealed class CarromMatchJourneys
         await sam.Until(() => CarromPlay.Match()!.gameContainer!.LastMove.IsTimeout, 2);
         await sam.Until(CarromPlay.IsQueenOnBoard, 2);
         await sam.Skip(1);
-        Assert.All(
+        // With one own puck left the Red shows below the score again, as a reminder; above it, it would be potted.
+        Assert.DoesNotContain(
             await sam.Inside(ScoreStates),
-            state => Assert.Equal(AnimatedScoreComponent.ScoreAnimationState.DefaultChipOnly, state)
+            state =>
+                state
+                    is AnimatedScoreComponent.ScoreAnimationState.RedChipAtTop
+                        or AnimatedScoreComponent.ScoreAnimationState.RedChipCovered
         );
     }
 
