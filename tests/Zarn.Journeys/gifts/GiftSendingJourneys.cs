@@ -103,7 +103,7 @@ public sealed class GiftSendingJourneys
         await using var sam = await Player.Seated(100, orders: ["still"]);
         await sam.Order($"garble api/gift/send {garbling}");
         sam.ExpectError("Failed to send add gifts request");
-        sam.ExpectError("rror");
+        sam.ExpectError("Json parsing error");
         await sam.Click(await sam.OtherSeat(), "#gift-3");
         await sam.Sees("Can not send gift");
         await sam.Skip(2);
