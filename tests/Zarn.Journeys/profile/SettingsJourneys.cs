@@ -94,6 +94,20 @@ public sealed class SettingsJourneys
         Assert.Contains("portraits/0/", await sam.Inside(() => InGame.Table.mySlot!.profile!.photo?.original ?? ""));
     }
 
+    [Fact]
+    public async Task A_refused_reread_after_a_new_gender_is_told_and_the_old_portrait_stays()
+    {
+        await using var sam = await OnPage("profile");
+        await sam.Order("refuse api/me/get");
+        await sam.Click("#female");
+        await sam.Sees("Save successful");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.DoesNotContain(
+            "portraits/0/",
+            await sam.Inside(() => PlayerStats.readOnly.profile.photo?.original ?? "")
+        );
+    }
+
     private static Task<string> GendersShown(Player player) => SwitchesOf<SettingsPageProfile>(player);
 
     /// <summary>Whether each switch of a settings page is on, in the page's order.</summary>
