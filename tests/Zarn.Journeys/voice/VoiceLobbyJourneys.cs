@@ -293,14 +293,18 @@ public sealed class VoiceLobbyJourneys
         await sam.Order("task me 1");
         await sam.IsShown<VoiceGameTasksScreen>();
         await sam.Reads("#novice-tasks > #novice-task[1] > #title", "First steps");
+        var coins = sam.CoinsInBackend();
         await sam.Order("refuse api/tasks/finish");
         sam.ExpectError("refuse");
-        await sam.Click("#novice-tasks > #novice-task[1] > #take");
+        // The prize sets off at the press; refused, it brings nothing to the counter.
+        Assert.All(
+            await sam.CoinsAfterClicking("#novice-tasks > #novice-task[1] > #take"),
+            shown => Assert.Equal(coins, shown)
+        );
         await sam.Sees("An error occurred, please try again later");
         await sam.Skip(3);
         await sam.Reads("#novice-tasks > #novice-task[1] > #title", "First steps");
 
-        var coins = sam.CoinsInBackend();
         await sam.Click("#novice-tasks > #novice-task[1] > #take");
         await sam.Until(() => PlayerStats.readOnly.userTasks.tasks!.All(task => task.taskId != 1));
         await sam.Skip(3);

@@ -165,6 +165,9 @@ public abstract class VoiceGameAnimatedTaskBase : Component
     // Each animation that starts ends the one before, whose remaining steps then do nothing.
     private int _motion;
 
+    // The prizes of the last collection, on their way to their counters.
+    private Routine? _prizesFlight;
+
     /// <summary>Whether the row is leaving, or has left, with its collected task.</summary>
     public bool isLeaving { get; private set; }
 
@@ -200,6 +203,13 @@ public abstract class VoiceGameAnimatedTaskBase : Component
         FlyProducts(Only(motion, () => MoveOut(Only(motion, MoveIn))));
     }
 
+    /// <summary>Calls back the prizes that the last collection set off, as for a refused one: they bring nothing.</summary>
+    public void RecallPrizes()
+    {
+        FlyingPrizesAnimator.instance.Recall(_prizesFlight);
+        _prizesFlight = null;
+    }
+
     public void PlayCreateAnimation()
     {
         Begin(leaving: false);
@@ -227,7 +237,7 @@ public abstract class VoiceGameAnimatedTaskBase : Component
         var animator = FlyingPrizesAnimator.instance;
         foreach (var view in GetProductsView())
             animator.Animate(view.rewardProduct.id, view.animatedRect, (long)view.rewardProduct.count);
-        animator.Flush(onSequenceCompleted: then);
+        _prizesFlight = animator.Flush(onSequenceCompleted: then);
     }
 
     private void MoveOut(Action then) => Animate(1, 1, 0, SmallScale, 0, then);
@@ -688,9 +698,10 @@ public sealed class VoiceGameNoviceTasksPanel : Component
         {
             if (_items.Find(row => row.taskId == task.taskId) is { } held)
             {
-                // A refused take puts its task back, and the row comes back where it stood.
+                // A refused take puts its task back, and the row comes back where it stood, its prize called back.
                 if (held.isLeaving)
                 {
+                    held.RecallPrizes();
                     held.UpdateData();
                     held.PlayCreateAnimation();
                 }
