@@ -455,9 +455,28 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_match_without_voice_locks_both_microphones_and_never_shows_them_on()
+    {
+        // A match against a bot has no voice channel.
+        await using var sam = await InMatch();
+        await sam.SeesNo("#main-mic");
+        Assert.False(await sam.CanClick("#my-mic"));
+        Assert.False(await sam.CanClick("#opponent-mic"));
+    }
+
+    [Fact]
     public async Task The_chat_stays_in_the_middle_when_the_large_microphone_comes()
     {
-        await using var sam = await InMatch();
+        // The match has a voice channel, as one between two people has.
+        await using var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        var voice = sam.Backend.Run(world =>
+            world
+                .Feature<Zarn.LocalBackend.VoiceChannels>()
+                .Credentials(world.Feature<Zarn.LocalBackend.Accounts>().Latest!, "carrom-match")
+        );
+        await sam.Inside(() => CarromVoice().SetChannelInfo(new(voice.token, voice.channelName)));
+        await sam.StartsCarromMatch();
         var before = await sam.Inside(() => PlaceOf("chat"));
         Assert.Equal(270, before.Center.X, 0.5f);
         await sam.Click("#my-mic");

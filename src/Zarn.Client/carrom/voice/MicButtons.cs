@@ -156,6 +156,7 @@ public sealed class PlayerMicButton : Component
 {
     private readonly List<MicMultiStateComponent> stateComponents = [];
     private ColorStateComponent _color = null!;
+    private Button _button = null!;
     private Action<MicMultiStateComponent.MicButtonStates>? onButtonPressed;
 
     public MicMultiStateComponent.MicButtonStates currentState { get; private set; } =
@@ -169,6 +170,8 @@ public sealed class PlayerMicButton : Component
             part.ApplyState(state);
         _color.ApplyStateColor(state);
         currentState = state;
+        // A match without voice has no microphone to switch on, the own or the opponent's.
+        _button.Interactable = state != MicMultiStateComponent.MicButtonStates.Disabled;
     }
 
     public void OnPressed() => onButtonPressed?.Invoke(MicButtonGraphicStateComponent.Toggled(currentState));
@@ -189,7 +192,10 @@ public sealed class PlayerMicButton : Component
             new(off.Object, MicMultiStateComponent.MicButtonStates.Off, MicMultiStateComponent.MicButtonStates.Disabled)
         );
         // A round button as the chat's and the exit's beside it.
-        return Theme.RoundButton(Ui.Stack(on.At(Align.Center), off.At(Align.Center)).Size(22), OnPressed).Object;
+        return Theme
+            .RoundButton(Ui.Stack(on.At(Align.Center), off.At(Align.Center)).Size(22), OnPressed)
+            .Into(out _button)
+            .Object;
     }
 }
 
