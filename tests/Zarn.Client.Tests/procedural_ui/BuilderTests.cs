@@ -99,6 +99,8 @@ public sealed class BuilderTests : PointerTest
             definition.Register(template.Type.Name, template.Make().GetStaticDataType());
         ExpectError("unknown componentType 'PNoSuchThing'");
         ExpectError("Skipped screens[0].layers[0].children[2].fontSize: Could not convert string to integer: large");
+        // A text lays out no children.
+        ExpectError("Skipped screens[0].layers[0].children[0].childAlignment: Could not find member");
 
         var read = definition.Read(
             """
@@ -160,6 +162,49 @@ public sealed class BuilderTests : PointerTest
             );
         }
         Assert.Equal(FitMode.PreferredSize, children[^1].fitChildrenHeight);
+    }
+
+    [Theory]
+    [InlineData("""{"componentType": "PText", "defualtText": "typo", "name": "kept"}""", "children[0].defualtText")]
+    [InlineData(
+        """{"componentType": "PVerticalFixedContainer", "name": "kept", "children": [{"componentType": "PEmpty", "widht": 3}]}""",
+        "children[0].children[0].widht"
+    )]
+    public void A_key_that_its_object_does_not_have_is_logged_with_its_place_and_the_rest_is_read(
+        string component,
+        string place
+    )
+    {
+        var definition = new ProceduralDefinition();
+        foreach (var template in Templates)
+            definition.Register(template.Type.Name, template.Make().GetStaticDataType());
+        ExpectError($"Skipped screens[0].layers[0].{place}");
+        ExpectError("Skipped screens[0].onShow");
+
+        var read = definition.Read(
+            $$"""
+            {"screens": [{"screenName": "A", "onShow": "x", "loader": {"componentType": "PScreenLoaderContainer"},
+             "layers": [{"componentType": "PScreenContainer", "children": [{{component}},
+                {"componentType": "PEmpty", "name": "after"}]}]}]}
+            """
+        );
+
+        var children = ((AProceduralContainerData)read.screens[0].layers[0]).children;
+        Assert.Equal(["kept", "after"], children.Select(child => child.name));
+        Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains($"Skipped screens[0].layers[0].{place}"));
+    }
+
+    [Fact]
+    public void The_definition_of_the_game_is_read_without_a_fault()
+    {
+        var definition = new ProceduralDefinition();
+        foreach (var template in ProceduralTemplates.All)
+            definition.Register(template.Type.Name, template.Make().GetStaticDataType());
+
+        var read = definition.Read(Zarn.LocalBackend.ProceduralContent.Definition());
+
+        Assert.NotEmpty(read.screens);
+        Assert.DoesNotContain(Logged, line => line.IsFailure);
     }
 
     [Theory]

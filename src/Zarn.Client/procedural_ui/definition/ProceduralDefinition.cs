@@ -6,8 +6,9 @@ namespace Zarn.UI.Procedural;
 
 /// <summary>
 /// Reads the definition of the data-driven screens. The class of every component object is chosen by its
-/// "componentType", among the values registered before reading. A component object of an unknown type and a key whose
-/// value has the wrong type are logged and left out; the rest of the definition is read.
+/// "componentType", among the values registered before reading. A component object of an unknown type, a key that its
+/// object does not have and a key whose value has the wrong type are logged and left out; the rest of the definition is
+/// read.
 /// </summary>
 public sealed class ProceduralDefinition
 {
@@ -37,6 +38,7 @@ public sealed class ProceduralDefinition
         var settings = new JsonSerializerSettings
         {
             Converters = [new DefinedEnumConverter(), new ComponentConverter(this)],
+            MissingMemberHandling = MissingMemberHandling.Error,
             Error = OnError,
         };
         _componentPaths.Clear();
