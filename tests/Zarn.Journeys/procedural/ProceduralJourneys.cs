@@ -363,6 +363,40 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_refused_join_of_a_friend_or_of_leaving_the_wait_says_so_and_the_wait_can_still_be_left()
+    {
+        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
+        await using var sam = await mia.Meet(Edition());
+        await sam.GetPastStartUp();
+        await mia.Order($"follow {mia.Id} {sam.Id}");
+        await sam.Click("#friendBanner");
+        await sam.Sees("#friends > Mia");
+
+        await sam.Order("refuse api/room/sit_down_to_friend");
+        sam.ExpectError("sit_down_to_friend");
+        await sam.Click("#friends > Mia");
+        await sam.Sees("An error occurred, please try again later");
+        // The backend may have queued him all the same, so the attempt stays for him to leave.
+        Assert.True(await Line(sam, "Mia", line => line.isTimerShown));
+
+        await sam.Skip(5);
+        await sam.Order("refuse api/room/remove_from_queue");
+        sam.ExpectError("remove_from_queue");
+        await sam.Click("#friends > Mia");
+        await sam.Sees("An error occurred, please try again later");
+        Assert.True(await Line(sam, "Mia", line => line.isTimerShown));
+
+        await sam.Skip(5);
+        await sam.Click("#friends > Mia");
+        await sam.Until(
+            () =>
+                !Scene.FindAll<PFriendListLineElement>().Single(line => line.profile?.firstName == "Mia").isTimerShown,
+            5,
+            "the attempt ends"
+        );
+    }
+
+    [Fact]
     public async Task With_no_friend_at_a_table_a_card_as_wide_as_the_banners_under_it_says_so()
     {
         await using var sam = await Player.Start(Edition());

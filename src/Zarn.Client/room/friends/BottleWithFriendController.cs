@@ -132,8 +132,12 @@ public sealed class BottleWithFriendController
 
         var reply = progress.SubProgressWithResult<JoinFriendResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
+        // The attempt stays, so that the player can still leave the queue that the backend may have put him in.
         if (reply.isFailed)
+        {
+            BackendConnection.ShowRequestFailure(reply.error);
             yield break;
+        }
         if (reply.result.result)
             OnJoinAccepted(reply.result);
         else if (reply.result.error == DisabledError)
@@ -178,6 +182,8 @@ public sealed class BottleWithFriendController
         _isLeavingQueue = false;
         if (reply.isSuccess)
             SetFriendToJoin(null);
+        else
+            BackendConnection.ShowRequestFailure(reply.error);
     }
 
     private void OnRoomChanged(RoomChanged data)
