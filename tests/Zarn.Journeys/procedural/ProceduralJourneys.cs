@@ -347,16 +347,25 @@ public sealed class ProceduralJourneys
         await sam.IsShown<ProfileSettingsScreen>();
     }
 
+    /// <summary>Mia at a table and Sam of the edition, who follows her, on the friends screen that shows her.</summary>
+    private static async Task<(Player Mia, Player Sam)> OnTheFriendsScreenWithMia()
+    {
+        var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
+        var sam = await mia.Meet(Edition());
+        await sam.GetPastStartUp();
+        await mia.Order($"follow {mia.Id} {sam.Id}");
+        await sam.Click("#friendBanner");
+        await sam.Sees("#friends > Mia");
+        return (mia, sam);
+    }
+
     [Fact]
     public async Task A_friend_at_a_table_is_joined_from_the_friends_screen()
     {
-        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
-        await using var sam = await mia.Meet(Edition());
-        await sam.GetPastStartUp();
-        await mia.Order($"follow {mia.Id} {sam.Id}");
+        var (mia, sam) = await OnTheFriendsScreenWithMia();
+        await using var _ = mia;
+        await using var __ = sam;
 
-        await sam.Click("#friendBanner");
-        await sam.Sees("#friends > Mia");
         await sam.Click("#friends > Mia");
         await sam.IsShown<RoomScreen>();
         Assert.Equal(await mia.TableId(), await sam.TableId());
@@ -365,12 +374,9 @@ public sealed class ProceduralJourneys
     [Fact]
     public async Task A_refused_join_of_a_friend_or_of_leaving_the_wait_says_so_and_the_wait_can_still_be_left()
     {
-        await using var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
-        await using var sam = await mia.Meet(Edition());
-        await sam.GetPastStartUp();
-        await mia.Order($"follow {mia.Id} {sam.Id}");
-        await sam.Click("#friendBanner");
-        await sam.Sees("#friends > Mia");
+        var (mia, sam) = await OnTheFriendsScreenWithMia();
+        await using var _ = mia;
+        await using var __ = sam;
 
         await sam.Order("refuse api/room/sit_down_to_friend");
         sam.ExpectError("sit_down_to_friend");
