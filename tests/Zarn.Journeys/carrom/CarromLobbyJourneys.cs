@@ -151,6 +151,32 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<CarromScreen>();
     }
 
+    [Theory]
+    [InlineData("Session data is null!")]
+    [InlineData("Opponent not found!")]
+    [InlineData("Opponent's profile not found!")]
+    public async Task A_match_pushed_with_no_one_to_play_leads_back_to_the_lobby_with_an_apology(string fault)
+    {
+        await using var sam = await InBetsLobby();
+        var ownId = await sam.Inside(() => Zarn.Stats.PlayerStats.readOnly.profile.userId);
+        await sam.Order("hold-push games.game_status 600");
+        await sam.Click("#play");
+        await IsSearching(sam);
+        // The match that the backend finds stays on its way.
+        await sam.Skip(Zarn.LocalBackend.CarromMatchmaking.SecondsToMatch + 0.5);
+        var players =
+            fault == "Opponent not found!" ? $"{{\"uid\": {ownId}}}" : $"{{\"uid\": {ownId}}}, {{\"uid\": 7}}";
+        var matched =
+            fault == "Session data is null!"
+                ? """{"status": "matched"}"""
+                : $$"""{"status": "matched", "users": [{"userId": {{ownId}}}], "sessionData": """
+                    + $$"""{"serverData": {"players": [{{players}}]} } }""";
+        sam.ExpectError(fault);
+        await sam.Order("push me games.game_status " + matched);
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+    }
+
     [Fact]
     public async Task A_cancel_that_does_not_get_through_keeps_the_search_and_plays_the_match_it_finds()
     {

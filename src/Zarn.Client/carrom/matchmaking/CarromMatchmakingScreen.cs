@@ -126,23 +126,20 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     {
         if (session is null || users is null)
         {
-            Logg.LogError("Session data is null!");
-            GoToLobbyScreen();
+            LeaveForInconsistentMatch("Session data is null!");
             return;
         }
         var ownId = PlayerStats.readOnly.profile.userId;
         var opponent = session.serverData?.players?.FirstOrDefault(player => player.uid != ownId);
         if (opponent is null)
         {
-            Logg.LogError("Opponent not found!");
-            GoToLobbyScreen();
+            LeaveForInconsistentMatch("Opponent not found!");
             return;
         }
         var profile = users.FirstOrDefault(user => user.userId == opponent.uid);
         if (profile is null)
         {
-            Logg.LogError("Opponent's profile not found!");
-            GoToLobbyScreen();
+            LeaveForInconsistentMatch("Opponent's profile not found!");
             return;
         }
         sessionData = session;
@@ -155,6 +152,14 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         if (session.clientData?.voiceData is { } voiceData)
             voice.SetChannelInfo(new(voiceData.token ?? "", voiceData.channelName ?? ""));
         _view.StartGame(opponentPlayer);
+    }
+
+    // A match that cannot be played is not played: the player is told so, in the lobby.
+    private void LeaveForInconsistentMatch(string error)
+    {
+        Logg.LogError(error);
+        BackendConnection.ShowRequestFailure("");
+        GoToLobbyScreen();
     }
 
     private IVoiceManager voice => _game.voiceManagerProvider.GetVoiceManagerByType(GameType);
