@@ -465,6 +465,87 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
+    public async Task A_microphone_allowed_at_the_start_of_a_match_is_on_as_both_its_buttons_say()
+    {
+        await using var sam = await InMiniGamesLobby();
+        await sam.GetPastStartUp();
+        await sam.Inside(() =>
+        {
+            var provider = InGame.Game.voiceManagerProvider;
+            var managers =
+                (Dictionary<string, Zarn.MiniGames.IVoiceManager>)
+                    typeof(Zarn.MiniGames.VoiceManagerProvider)
+                        .GetField("_managers", BindingFlags.NonPublic | BindingFlags.Instance)!
+                        .GetValue(provider)!;
+            managers["carrom"] = new MicrophoneToAllow();
+        });
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#play");
+        await sam.IsShown<CarromScreen>();
+        // The microphone has not been allowed yet: the match asks for it.
+        await sam.IsShown<Zarn.UI.Dialogs.MicAccessDialog>();
+        await sam.Click("#yes");
+        await sam.Skip(1);
+        Assert.Equal(
+            (true, MicMultiStateComponent.MicButtonStates.On, MicMultiStateComponent.MicButtonStates.On),
+            await sam.Inside(() =>
+            {
+                var view = Scene.Find<CarromScreenView>()!.Object;
+                return (
+                    CarromVoice().IsLocalMicEnabled(),
+                    view.GetComponentInChildren<PlayerMainMicButton>()!.currentState,
+                    Scene.FindAll<PlayerMicButton>().Single(mic => mic.Object.Name == "my-mic").currentState
+                );
+            })
+        );
+    }
+
+    // A voice channel whose microphone is to be allowed, as on a phone that has not been asked yet.
+    private sealed class MicrophoneToAllow : Zarn.MiniGames.IVoiceManager
+    {
+        private bool _isAllowed;
+        private bool _isMicOn;
+
+        public event Action<bool>? onPermissionUpdateAction;
+
+        public event Action<IReadOnlyList<Zarn.Voice.SpeakingPlayerInfo>>? onSpeakingVolume
+        {
+            add { }
+            remove { }
+        }
+
+        public event Action? onConnected
+        {
+            add { }
+            remove { }
+        }
+
+        public bool IsEnabled() => true;
+
+        public void SetChannelInfo(Zarn.Voice.VoiceConnectionInfo info) { }
+
+        public void ConnectToChannel() { }
+
+        public void DisconnectFromChannel() { }
+
+        public bool HasUserPermission() => _isAllowed;
+
+        public void TryRequestPermissions()
+        {
+            _isAllowed = true;
+            onPermissionUpdateAction?.Invoke(true);
+        }
+
+        public int SetSoundEnabled(bool enabled) => 0;
+
+        public void MutePlayer(ulong uid, bool muted) { }
+
+        public void SetLocalMicEnabled(bool enabled) => _isMicOn = enabled;
+
+        public bool IsLocalMicEnabled() => _isMicOn;
+    }
+
+    [Fact]
     public async Task The_chat_stays_in_the_middle_when_the_large_microphone_comes()
     {
         // The match has a voice channel, as one between two people has.

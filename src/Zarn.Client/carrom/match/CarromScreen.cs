@@ -289,7 +289,11 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             return;
         manager.onPermissionUpdateAction -= OnPermissionUpdate;
         manager.ConnectToChannel();
-        _view.SetPlayerMicEnabled(isGranted ? MicButtonStates.On : MicButtonStates.Off);
+        // The microphone is what its buttons show: on once it is allowed, off when it is not. The stored choice stays.
+        var state = isGranted ? MicButtonStates.On : MicButtonStates.Off;
+        manager.SetLocalMicEnabled(isGranted);
+        _view.SetPlayerMainMicEnabled(state);
+        _view.SetPlayerMicEnabled(state);
     }
 
     private void OnVoiceChannelConnected() => voice?.SetSoundEnabled(true);
