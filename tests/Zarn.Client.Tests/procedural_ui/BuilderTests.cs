@@ -350,6 +350,40 @@ public sealed class BuilderTests : PointerTest
         Assert.Equal(["shown A", "hidden A", "shown B"], _raised);
     }
 
+    private static bool TakesPresses(SceneObject found)
+    {
+        for (var level = found; level is not null; level = level.Parent)
+        {
+            if (!level.BlocksInput)
+                return false;
+        }
+        return true;
+    }
+
+    [Fact]
+    public void A_new_screen_stays_out_of_sight_over_the_old_one_until_it_has_started()
+    {
+        var builder = Builder(Screen("A", Text("a")), Screen("B", Text("b")), Screen("C", Text("c")));
+        var first = builder.BuildScreen("A")!;
+        Frames(3);
+
+        var second = builder.BuildScreen("B")!;
+        Assert.Equal((1f, 0f), (first.WorldOpacity, second.WorldOpacity));
+        Assert.False(TakesPresses(second));
+        Frames(3);
+        Assert.False(first.ActiveInHierarchy);
+        Assert.Equal(1, Find("b")!.WorldOpacity);
+        Assert.True(TakesPresses(Find("b")!));
+
+        // One asked for before the last has started shows the last behind its loader, not nothing.
+        builder.BuildScreen("A");
+        var third = builder.BuildScreen("C")!;
+        Assert.Equal((1f, 0f), (first.WorldOpacity, third.WorldOpacity));
+        Frames(3);
+        Assert.True(Find("c")!.ActiveInHierarchy);
+        Assert.Equal(1, Find("c")!.WorldOpacity);
+    }
+
     [Fact]
     public void Pictures_are_kept_the_slow_way_while_a_screen_builds_behind_its_loader()
     {

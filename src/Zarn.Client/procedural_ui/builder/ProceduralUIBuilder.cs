@@ -175,6 +175,9 @@ public sealed class ProceduralUIBuilder : Component
         else
             _screenBaseInstance.Object.SetActive(true);
         _activeScreenBuilder = found;
+        // The screen shown stays in sight behind its loader; the new one, drawn over it, keeps out of sight until the
+        // other is torn down, so that the two are never seen one through the other.
+        SetInSight(_screenBaseInstance, _prevScreenBuilder is null);
         // The loader shows at once only in the first root ever made; in either root later it fades in.
         found.Build(_screenBaseInstance, showLoaderInstantly: _prevScreenBaseInstance is null, TearDownPrevious);
         return _screenBaseInstance.Object;
@@ -251,11 +254,20 @@ public sealed class ProceduralUIBuilder : Component
 
     private void TearDownPrevious()
     {
-        if (_prevScreenBuilder is null)
-            return;
-        _prevScreenBuilder.Reset();
-        _prevScreenBuilder = null;
-        _prevScreenBaseInstance?.Object.SetActive(false);
+        if (_prevScreenBuilder is not null)
+        {
+            _prevScreenBuilder.Reset();
+            _prevScreenBuilder = null;
+            _prevScreenBaseInstance?.Object.SetActive(false);
+        }
+        if (_screenBaseInstance is { } shown)
+            SetInSight(shown, true);
+    }
+
+    private static void SetInSight(PRoot root, bool inSight)
+    {
+        root.Object.Opacity = inSight ? 1 : 0;
+        root.Object.BlocksInput = inSight;
     }
 
     private static Type DataTypeOf(ProceduralTemplate template) =>
