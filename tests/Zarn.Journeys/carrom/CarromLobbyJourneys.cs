@@ -377,6 +377,31 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task Play_pressed_while_the_bets_glide_plays_the_bet_they_glide_to()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Solt,
+                Orders = ["tokens me 9000"],
+            }
+        );
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.IsShown<CarromBetsLobbyScreen>();
+        // The balance chooses the second bet; the player goes back to the first and plays at once.
+        await sam.Reads("#player > #tokens", "9000");
+        await sam.Skip(1.5);
+        await sam.Click("#bet-left");
+        await sam.Skip(0.3);
+        await sam.Click("#play");
+        await IsSearching(sam);
+        Assert.EndsWith("for bet 1", await sam.Order("searches"));
+        await sam.Reads("#pot", "1000");
+    }
+
+    [Fact]
     public async Task A_bet_beyond_the_tokens_offers_the_pack_that_covers_it_and_then_plays()
     {
         await using var sam = await InBetsLobby();

@@ -38,7 +38,7 @@ public sealed class CarromBetsLobbyScreenView : AScreenView<CarromBetsLobbyScree
         var own = PlayerStats.readOnly.profile;
         _playerPanel.SetInfo(own.photo, own.GetNameWithIconsData(IconSize.Small), parameters.currentTokens);
         _slider.Init(parameters);
-        _lobbyBottomPanel.Initialize(parameters.onExitButton, parameters.onPlayButton, parameters.onRatingsButton);
+        _lobbyBottomPanel.Initialize(parameters.onExitButton, _slider.PlayShownBet, parameters.onRatingsButton);
         (_onDailyReward, _onShopButton) = (parameters.onDailyRewardButton, parameters.onShopButton);
         var tasksActive = _viewModel.isDailyTasksActive;
         _dailyRewardsButton.Object.SetActive(!tasksActive);

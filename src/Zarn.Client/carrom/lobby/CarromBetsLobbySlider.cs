@@ -14,7 +14,7 @@ public sealed class CarromBetsLobbySlider : Component
     public void Init(CarromBetsLobbyScreenView.BetsLobbyScreenViewParams parameters)
     {
         (_onBetSelected, _onBetPressed) = (parameters.onBetSelected, parameters.onPlayButton);
-        _betsScroll.Initialize(_ => _onBetPressed?.Invoke());
+        _betsScroll.Initialize(_ => PlayShownBet());
         _betsScroll.OnBeginScroll -= OnBeginScroll;
         _betsScroll.OnScrollFinished -= OnScrollFinished;
         _betsScroll.OnBeginScroll += OnBeginScroll;
@@ -28,6 +28,17 @@ public sealed class CarromBetsLobbySlider : Component
         _rightButton.Clicked += () => _betsScroll.ScrollToIdx(_betsScroll.CurrentIndex + 1);
         // Pressed during that first glide, they would do nothing: they come back with its end.
         SetArrowsByIndex(!_betsScroll.isScrolling);
+    }
+
+    /// <summary>
+    /// Plays the bet that the carousel shows: one pressed while a glide runs is the bet the glide goes to, which becomes
+    /// the chosen one at once rather than when the glide ends.
+    /// </summary>
+    public void PlayShownBet()
+    {
+        if (_betsScroll.CurrentElement is { } bet)
+            _onBetSelected?.Invoke(bet);
+        _onBetPressed?.Invoke();
     }
 
     // The cards run to the edges of the view, where the neighbours peek in; the arrows stand under the chosen card, at
