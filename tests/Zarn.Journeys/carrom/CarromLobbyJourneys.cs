@@ -20,21 +20,23 @@ public sealed class CarromLobbyJourneys
     }
 
     // Too few tokens for the stake of the cheapest bet.
-    private static async Task<Player> InBetsLobbyWithFewTokens(string world = "default")
+    private static Task<Player> InBetsLobbyWithFewTokens(string world = "default") => InBetsLobbyWith(300, world);
+
+    private static async Task<Player> InBetsLobbyWith(int tokens, string world = "default")
     {
         var sam = await Player.Start(
             new()
             {
                 IsReturning = true,
                 BundleId = Editions.Solt,
-                Orders = ["tokens me 300"],
+                Orders = [$"tokens me {tokens}"],
             },
             new() { World = world }
         );
         await sam.GetPastStartUp();
         await sam.Click("Carrom", "#play");
         await sam.IsShown<CarromBetsLobbyScreen>();
-        await sam.Reads("#player > #tokens", "300");
+        await sam.Reads("#player > #tokens", tokens.ToString(System.Globalization.CultureInfo.InvariantCulture));
         return sam;
     }
 
@@ -379,19 +381,8 @@ public sealed class CarromLobbyJourneys
     [Fact]
     public async Task Play_pressed_while_the_bets_glide_plays_the_bet_they_glide_to()
     {
-        await using var sam = await Player.Start(
-            new()
-            {
-                IsReturning = true,
-                BundleId = Editions.Solt,
-                Orders = ["tokens me 9000"],
-            }
-        );
-        await sam.GetPastStartUp();
-        await sam.Click("Carrom", "#play");
-        await sam.IsShown<CarromBetsLobbyScreen>();
         // The balance chooses the second bet; the player goes back to the first and plays at once.
-        await sam.Reads("#player > #tokens", "9000");
+        await using var sam = await InBetsLobbyWith(9000);
         await sam.Skip(1.5);
         await sam.Click("#bet-left");
         await sam.Skip(0.3);
