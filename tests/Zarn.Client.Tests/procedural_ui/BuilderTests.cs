@@ -76,7 +76,9 @@ public sealed class BuilderTests : PointerTest
         boot.AddComponent<PlayerStats>();
         boot.AddComponent<GameConfig>();
         var builder = boot.AddComponent(new ProceduralUIBuilder(definition, Templates, ProceduralStyleSheet.Create()));
-        builder.SetupDependencies(new Game(), _router, _storage);
+        var game = new Game { uiManager = Scene.Spawn("Screens").AddComponent<UIManager>() };
+        game.uiManager.SetupDependencies(game);
+        builder.SetupDependencies(game, _router, _storage);
         builder.Initialize();
         return builder;
     }
@@ -382,6 +384,27 @@ public sealed class BuilderTests : PointerTest
         Frames(3);
         Assert.True(Find("c")!.ActiveInHierarchy);
         Assert.Equal(1, Find("c")!.WorldOpacity);
+    }
+
+    [Fact]
+    public void A_popup_is_out_of_sight_until_it_has_started_and_then_fades_in()
+    {
+        var builder = Builder(Screen("A", Text("a")), Screen("P", Text("p")));
+        builder.BuildScreen("A");
+        Frames(3);
+
+        foreach (var time in new[] { "first", "again" })
+        {
+            var popup = builder.BuildPopup("P")!;
+            Assert.True(popup.ActiveInHierarchy, time);
+            Assert.Equal(0, popup.WorldOpacity);
+            Frames(2);
+            Assert.True(Find("p")!.ActiveInHierarchy, time);
+            Advance(0.5);
+            Assert.Equal(1, popup.WorldOpacity);
+            builder.HidePopup();
+            Frames(1);
+        }
     }
 
     [Fact]

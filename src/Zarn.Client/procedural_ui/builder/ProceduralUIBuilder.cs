@@ -196,12 +196,13 @@ public sealed class ProceduralUIBuilder : Component
         var isNew = _popupBaseInstance is null;
         _popupBaseInstance ??= Object.Add(new PRoot(isPopup: true));
         var root = _popupBaseInstance;
+        // Transparent from the start, so that neither its parts before they have started nor its loader flash up;
+        // once it has started it fades in.
+        root.alphaHelper!.SetTransparent(true, instantly: true);
         root.Object.SetActive(true);
         _activePopupBuilder = found;
         _game.uiManager.BringUIToTop(root.Object, blurBackground: true, darkenBackground: false);
-        root.alphaHelper!.SetTransparent(true, instantly: false);
         found.Build(root, showLoaderInstantly: isNew, () => root.alphaHelper.SetTransparent(false, instantly: false));
-        root.Object.SetActive(true);
         return root.Object;
     }
 
