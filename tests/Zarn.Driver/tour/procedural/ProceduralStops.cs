@@ -42,6 +42,8 @@ public sealed class ProceduralStops : TourStops
             Reached<PLazyNotificationList>(async player =>
                 {
                     await player.Click("#bell");
+                    // The centre fades in once it has started; its lines are there from then on.
+                    await player.Sees("#notifications > #dismiss");
                     while (await player.Count("#notifications > #dismiss") > 0)
                         await player.Click("#notifications > #dismiss[1]");
                 })
