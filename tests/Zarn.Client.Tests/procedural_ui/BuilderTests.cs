@@ -243,6 +243,27 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Fact]
+    public void A_name_given_twice_in_the_definition_is_logged_and_the_last_one_is_built()
+    {
+        ExpectError("The screen 'A' is in the definition twice");
+        ExpectError("The block 'B' is in the definition twice");
+        var builder = Builder(() =>
+            $$"""
+                {"screens": [{{Screen("A", Text("first"))}}, {{Screen("A", Text("last"))}}],
+                 "blocks": [{"blockName": "B", "blockComponent": {{Text("b1")}}},
+                            {"blockName": "B", "blockComponent": {{Text("b2")}}}]}
+                """
+        );
+
+        builder.BuildScreen("A");
+        Frames(3);
+
+        Assert.Null(Find("first"));
+        Assert.True(Find("last")!.ActiveInHierarchy);
+        Assert.Equal(2, Logged.Count(line => line.IsFailure && line.Text.Contains("in the definition twice")));
+    }
+
+    [Fact]
     public void The_definition_is_read_once_it_has_come_and_only_once()
     {
         string? served = null;

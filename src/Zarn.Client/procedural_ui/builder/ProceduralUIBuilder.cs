@@ -121,6 +121,7 @@ public sealed class ProceduralUIBuilder : Component
         _screensByName.Clear();
         foreach (var screen in read.screens)
         {
+            LogTwice(_screensByName.ContainsKey(screen.screenName), "screen", screen.screenName);
             _screensByName[screen.screenName] = new ProceduralScreenBuilder(
                 screen,
                 pool,
@@ -134,6 +135,8 @@ public sealed class ProceduralUIBuilder : Component
         }
         _blocksByName.Clear();
         foreach (var block in read.blocks)
+        {
+            LogTwice(_blocksByName.ContainsKey(block.blockName), "block", block.blockName);
             _blocksByName[block.blockName] = new ProceduralBlockBuilder(
                 block,
                 pool,
@@ -143,6 +146,7 @@ public sealed class ProceduralUIBuilder : Component
                 read.blocks,
                 _game
             );
+        }
         foreach (var url in _preloadedUrls)
             _preloadedHandles.Add(RemoteTexture.GetTexture(PImageExWrapper.PreprocessImageUrl(url)));
     }
@@ -263,6 +267,13 @@ public sealed class ProceduralUIBuilder : Component
         }
         if (_screenBaseInstance is { } shown)
             SetInSight(shown, true);
+    }
+
+    // Names are unique in a sound definition; of two, the later one is kept.
+    private static void LogTwice(bool isTwice, string kind, string name)
+    {
+        if (isTwice)
+            Log.Error($"{Tag} The {kind} '{name}' is in the definition twice; the last one is kept");
     }
 
     private static void SetInSight(PRoot root, bool inSight)
