@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zarn;
 
 /// <summary>What the game asks about the machine it runs on.</summary>
@@ -27,6 +29,24 @@ public interface IDevice
 
     /// <summary>The region of <see cref="Locale"/>: "US". Empty when it names none.</summary>
     string Region => Locale.Split('_') is [_, .., var region] ? region : "";
+
+    /// <summary>The culture of <see cref="Locale"/>, in which numbers and prices are written; American English when the platform names none that is known.</summary>
+    CultureInfo Culture
+    {
+        get
+        {
+            try
+            {
+                return CultureInfo.GetCultureInfo(
+                    Locale is { Length: > 0 } locale ? locale.Replace('_', '-') : "en-US"
+                );
+            }
+            catch (CultureNotFoundException)
+            {
+                return CultureInfo.GetCultureInfo("en-US");
+            }
+        }
+    }
 
     /// <summary>Shows the place where the player can free storage.</summary>
     void OpenStorageSettings();

@@ -10,26 +10,35 @@ namespace Zarn.Tests.Shop;
 
 public sealed class VipRulesTests : EngineTest
 {
-    [Theory]
-    // A whole week or more: the store's number gives way to the price of one week, to two decimals.
-    [InlineData("$149.00", 149, 30, "$37.25")]
-    [InlineData("149,00 €", 149, 30, "37.25 €")]
-    [InlineData("$4.99", 4.99, 7, "$4.99")]
-    // Shorter than a week, or a placeholder the store does not list: no line per week at all.
-    [InlineData("$2.99", 2.99, 2, null)]
-    [InlineData("", 0, 30, null)]
-    public void A_pack_costs_its_price_by_whole_weeks(string priceText, double price, int days, string? perWeek)
+    public override void Dispose()
     {
-        var culture = CultureInfo.CurrentCulture;
-        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
-        try
-        {
-            Assert.Equal(perWeek, VipPack.PerWeekPrice(priceText, (decimal)price, days));
-        }
-        finally
-        {
-            CultureInfo.CurrentCulture = culture;
-        }
+        Platform.Reset();
+        base.Dispose();
+    }
+
+    [Theory]
+    // A whole week or more: the store's number gives way to the price of one week, to two decimals, written with the
+    // device's decimal mark, whatever marks the store's number had.
+    [InlineData("en_US", "$149.00", 149, 30, "$37.25")]
+    [InlineData("ru_RU", "149,00 €", 149, 30, "37,25 €")]
+    [InlineData("de_DE", "1.234,56 €", 1234.56, 28, "308,64 €")]
+    [InlineData("ru_RU", "1\u00a0234,56 ₽", 1234.56, 7, "1234,56 ₽")]
+    [InlineData("ar_SA", "4\u066b99 $", 4.99, 7, "4\u066b99 $")]
+    [InlineData("ar_SA", "1\u066c234\u066b50 $", 1234.5, 14, "617\u066b25 $")]
+    [InlineData("en_US", "$4.99", 4.99, 7, "$4.99")]
+    // Shorter than a week, or a placeholder the store does not list: no line per week at all.
+    [InlineData("en_US", "$2.99", 2.99, 2, null)]
+    [InlineData("en_US", "", 0, 30, null)]
+    public void A_pack_costs_its_price_by_whole_weeks(
+        string locale,
+        string priceText,
+        double price,
+        int days,
+        string? perWeek
+    )
+    {
+        Platform.Device = new SimulatedDevice { Locale = locale };
+        Assert.Equal(perWeek, VipPack.PerWeekPrice(priceText, (decimal)price, days));
     }
 
     [Fact]

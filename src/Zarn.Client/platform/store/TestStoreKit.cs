@@ -108,7 +108,7 @@ public sealed class TestStoreKit : IStoreKit
     {
         var table = JObject.Parse(reply);
         var currency = (string?)table["currency"] ?? "";
-        var culture = CultureOf(Platform.Device.Locale);
+        var culture = Platform.Device.Culture;
         var listings = new Dictionary<string, StoreListing>();
         foreach (var product in table["products"] as JArray ?? [])
         {
@@ -125,20 +125,6 @@ public sealed class TestStoreKit : IStoreKit
             );
         }
         return listings;
-    }
-
-    private static CultureInfo CultureOf(string? locale)
-    {
-        try
-        {
-            return string.IsNullOrEmpty(locale)
-                ? CultureInfo.GetCultureInfo("en-US")
-                : CultureInfo.GetCultureInfo(locale);
-        }
-        catch (CultureNotFoundException)
-        {
-            return CultureInfo.GetCultureInfo("en-US");
-        }
     }
 
     private static string Address(string path) =>

@@ -55,14 +55,14 @@ public sealed partial class VipPack : ValidateBehaviour
 
     /// <summary>
     /// The store's price text with its number replaced by the price of one whole week, two decimals with halves to
-    /// even; null when the pack has no whole week or the store gave no price.
+    /// even, written as the device writes numbers; null when the pack has no whole week or the store gave no price.
     /// </summary>
     public static string? PerWeekPrice(string priceText, decimal price, int days)
     {
         var weeks = days / 7;
         if (weeks == 0 || price <= 0 || NumberPart().Match(priceText) is not { Success: true } number)
             return null;
-        var perWeek = Math.Round(price / weeks, 2, MidpointRounding.ToEven).ToString(CultureInfo.CurrentCulture);
+        var perWeek = Math.Round(price / weeks, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture);
         return string.Concat(
             priceText.AsSpan(0, number.Index),
             perWeek,
@@ -113,6 +113,8 @@ public sealed partial class VipPack : ValidateBehaviour
             .Named("vip-pack")
             .Hidden();
 
-    [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
+    // The whole number, whatever marks it is written with: "1 234,56", "1.234,56", "4٫99" (the Arabic decimal mark)
+    // or "1٬234٫56", so that no part of the store's number is left beside the price per week.
+    [GeneratedRegex(@"\d+(?:[\s.,'’٫٬]\d+)*")]
     private static partial Regex NumberPart();
 }
