@@ -36,6 +36,7 @@ public sealed class LocalizationTests : EngineTest
     [InlineData("ru_RU", 1, "1 year")]
     [InlineData("uk_UA", 1, "1 year")]
     [InlineData("tr_TR", 0, "0 year")]
+    [InlineData("tr_TR", 1, "1 year")]
     public void English_texts_take_the_English_form_whatever_the_device_language(
         string locale,
         int count,
@@ -43,8 +44,41 @@ public sealed class LocalizationTests : EngineTest
     )
     {
         Speak(locale);
-        Assert.Equal(expected, LocalizationData.GetString("num_ages", "", count).Replace("{amount}", $"{count}"));
+        Assert.Equal(expected, Age(count));
+
+        // A backend that has no translation sends the English forms, all five, as the device's texts.
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string>
+            {
+                ["num_ages_zero"] = "{amount} years",
+                ["num_ages_one"] = "{amount} year",
+                ["num_ages_few"] = "{amount} years",
+                ["num_ages_many"] = "{amount} years",
+                ["num_ages_other"] = "{amount} years",
+            }
+        );
+        Assert.Equal(expected, Age(count));
     }
+
+    [Fact]
+    public void Translated_forms_keep_the_rule_of_their_language()
+    {
+        Speak("ru_RU");
+        LocalizationData.LoadStrings(
+            new Dictionary<string, string>
+            {
+                ["num_ages_one"] = "{amount} год",
+                ["num_ages_few"] = "{amount} года",
+                ["num_ages_many"] = "{amount} лет",
+                ["num_ages_other"] = "{amount} years",
+            }
+        );
+
+        Assert.Equal(["21 год", "22 года", "25 лет", "-1 years"], new[] { 21, 22, 25, -1 }.Select(Age));
+    }
+
+    private static string Age(int count) =>
+        LocalizationData.GetString("num_ages", "", count).Replace("{amount}", $"{count}");
 
     [Theory]
     [InlineData("ms_SG", SystemLanguageZarn.Malay)]

@@ -20,6 +20,10 @@ public sealed partial class LocalizationData
     private readonly Dictionary<string, Localization> _cachedLocalization = [];
     private readonly Dictionary<string, Plural> _cachedPlural = [];
 
+    // The built-in plural entries, kept after a merge drops them: a form that the backend sends in their very words is
+    // the English text, not one in the device's language.
+    private readonly Dictionary<string, Plural> _builtInPlural = [];
+
     static LocalizationData() =>
         App.Resetting += () =>
         {
@@ -62,20 +66,29 @@ public sealed partial class LocalizationData
         table.BuildMaps();
         var language = LanguageZarn.systemLanguage;
         foreach (var (key, text) in strings)
-            table.EntryFor(key).AddLocalization(language, text);
+        {
+            var (entry, english) = table.EntryFor(key);
+            // An English text counts by the English rule: filed under the device's language, a Russian count would
+            // choose its form and give "21 year".
+            entry.AddLocalization(text == english ? SystemLanguageZarn.English : language, text);
+        }
         onLocalizationLoaded?.Invoke();
     }
 
     // A key that ends with a form's suffix is that form of a plural entry, never a text of its own.
     private static readonly string[] PluralSuffixes = ["_zero", "_one", "_few", "_many", "_other"];
 
-    private LocaleStrings EntryFor(string key)
+    // The entry that a backend text goes into, with the built-in English text of the same plural form when there is one.
+    private (LocaleStrings entry, string? english) EntryFor(string key)
     {
         if (PluralSuffixes.FirstOrDefault(ending => key.EndsWith(ending, StringComparison.Ordinal)) is { } suffix)
-            return PluralFor(key[..key.LastIndexOf('_')]).Form(suffix[1..]);
+        {
+            var (baseKey, form) = (key[..key.LastIndexOf('_')], suffix[1..]);
+            return (PluralFor(baseKey).Form(form), _builtInPlural.GetValueOrDefault(baseKey)?.Form(form).en);
+        }
         if (!_cachedLocalization.TryGetValue(key, out var entry))
             _cachedLocalization[key] = entry = new Localization(key);
-        return entry;
+        return (entry, null);
     }
 
     private Plural PluralFor(string key)
@@ -115,6 +128,8 @@ public sealed partial class LocalizationData
                 table.AddBuiltIn(key, value!);
         }
         table.BuildMaps();
+        foreach (var entry in table.plural)
+            table._builtInPlural[entry.key] = entry;
         return table;
     }
 
