@@ -104,6 +104,34 @@ public sealed class PurchaseJourneys
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<BankDialog>()));
     }
 
+    // A server fault, or a refusal that does not say the receipt is worthless, is no verdict on the payment: it is told
+    // after its tries, and the receipt stays with the store until a later start delivers it.
+    [Theory]
+    [InlineData("500 refused")]
+    [InlineData("500 internal_error")]
+    [InlineData("400 refused")]
+    public async Task A_paid_purchase_that_the_backend_fails_to_deliver_is_kept_and_delivered_at_the_next_start(
+        string refusal
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order($"refuse api/payment/purchase {StorePayment.DeliveryAttempts} {refusal}");
+        sam.ExpectError(refusal.Split(' ')[1]);
+        await Buy(sam, SmallPack);
+        await sam.Click("#buy");
+        await sam.Sees("Purchase not completed");
+        Assert.Equal(1, await sam.Inside(() => Platform.Store.Unfinished.Count));
+        Assert.Equal(coins, long.Parse(await sam.Order("coins me")));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(5);
+        Assert.Equal(coins + 100, long.Parse(await sam.Order("coins me")));
+        Assert.Contains("delivered to", await sam.Order("receipts me"));
+        Assert.Equal(0, await sam.Inside(() => Platform.Store.Unfinished.Count));
+    }
+
     // A payment of an earlier run that the backend refuses at the next start is told in its turn among the dialogs
     // that greet the player, neither over them nor under them.
     [Fact]
@@ -112,12 +140,12 @@ public sealed class PurchaseJourneys
         await using var sam = await Player.InLobby(orders: "still");
         await sam.Order("offer me rich");
         await sam.Order("delay api/payment/purchase 10");
-        await sam.Order("refuse api/payment/purchase 3");
+        await sam.Order("refuse api/payment/purchase 3 400 receipt_used");
         await Buy(sam, SmallPack);
         await sam.Click("#buy");
         await sam.Skip(1);
 
-        sam.ExpectError("refused");
+        sam.ExpectError("receipt_used");
         await sam.Restart();
         await sam.Until(() => Views.IsGameReady);
         await sam.Skip(10);

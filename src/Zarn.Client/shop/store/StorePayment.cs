@@ -5,9 +5,10 @@ namespace Zarn;
 /// <summary>
 /// The store back end over the platform's store. A purchase is the store's payment and then its delivery: the receipt
 /// goes to the backend, which grants the SKU once per receipt. A payment that the store does not take is told to the
-/// player, unless the player called it off in the store's sheet. A delivery that fails on its way is tried again; one
-/// that the backend refuses, or that still fails after that, is shown with <see cref="CantPurchaseDialog"/>, once while
-/// this back end lives. Payments left unfinished by an earlier run are delivered when the store has initialised.
+/// player, unless the player called it off in the store's sheet. A delivery that fails is tried again; one that the
+/// backend rejects for good, or that still fails after that, is shown with <see cref="CantPurchaseDialog"/>, once while
+/// this back end lives. Only a rejected payment is finished: the others stay with the store, and payments left
+/// unfinished by an earlier run are delivered when the store has initialised.
 /// </summary>
 public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Action onPacksUpdated) : IPayment
 {
@@ -200,16 +201,26 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
         FirebaseStatistic.SendPurchaseData(listing.Price, listing.CurrencyCode);
     }
 
-    // The backend's refusals are codes of its own (a receipt it does not know, a box no longer offered), which it gives
-    // the same however often it is asked; a server fault and a lost way are words of another kind, and pass.
-    private static bool IsFinal(string error) =>
-        error.Length is > 0 and <= 64
-        && error.All(letter => letter is (>= 'a' and <= 'z') or (>= '0' and <= '9') or '_')
-        && error is not ("internal_error" or "unknown");
+    // The backend's words that a receipt, or what it was to buy, will never be delivered: it does not know the receipt,
+    // it is another SKU's or another player's, or what it paid for is no longer sold. It says them the same however
+    // often it is asked. Anything else, a server fault or a refusal of another kind, says nothing of the payment.
+    private static readonly HashSet<string> _rejections =
+    [
+        UnknownReceipt,
+        "receipt_of_another_sku",
+        "receipt_used",
+        "offer_not_active",
+        "item_locked",
+        "box_not_offered",
+        "sale_not_active",
+    ];
 
-    // A payment that the backend refuses for good is finished, so that it is not delivered again at every start; one
-    // that the store has not yet handed over may still be, and waits for a later start.
-    private static bool IsGivenUp(string error) => IsFinal(error) && error != OrderNotDelivered;
+    // A delivery that asking again at once cannot change: a rejection, or a payment the store has not yet handed over.
+    private static bool IsFinal(string error) => _rejections.Contains(error) || error == OrderNotDelivered;
+
+    // A payment that the backend rejects for good is finished, so that it is not delivered again at every start; any
+    // other stays with the store, and a later start delivers it.
+    private static bool IsGivenUp(string error) => _rejections.Contains(error);
 
     private IEnumerator Deliver(ProgressWithResultState<StorePurchaseResponse> state, StorePurchaseRequest request)
     {
