@@ -6,8 +6,10 @@ namespace Zarn.Engine;
 /// Orders text that mixes left-to-right and right-to-left scripts. Each character gets a level, odd for right to left,
 /// as in the Unicode bidirectional algorithm without its explicit embeddings.
 /// </summary>
-internal static class TextDirection
+public static class TextDirection
 {
+    private const char LeftToRightMark = '\u200E';
+
     private enum Kind
     {
         Neutral,
@@ -19,7 +21,14 @@ internal static class TextDirection
     public static bool IsRightToLeft(Rune rune) =>
         rune.Value is (>= 0x0590 and <= 0x08FF) or (>= 0xFB1D and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFC) or 0x200F;
 
-    public static void AssignLevels(Span<TextCell> paragraph)
+    /// <summary>
+    /// The text behind a left-to-right mark when it holds right-to-left letters, so that what is written after it, a
+    /// comma, a number, goes to its right as in the rest of the line; other texts unchanged.
+    /// </summary>
+    public static string LeftToRight(string text) =>
+        text.EnumerateRunes().Any(IsRightToLeft) ? LeftToRightMark + text : text;
+
+    internal static void AssignLevels(Span<TextCell> paragraph)
     {
         var kinds = new Kind[paragraph.Length];
         for (var i = 0; i < kinds.Length; i++)
@@ -45,7 +54,7 @@ internal static class TextDirection
     }
 
     /// <summary>Puts a line's characters, given in reading order, into their order from left to right.</summary>
-    public static void Reorder(Span<TextCell> line)
+    internal static void Reorder(Span<TextCell> line)
     {
         for (var level = 2; level > 0; level--)
         {
@@ -77,7 +86,7 @@ internal static class TextDirection
             return Kind.Number;
         if (IsRightToLeft(rune))
             return Kind.Right;
-        if (Rune.IsLetter(rune))
+        if (Rune.IsLetter(rune) || rune.Value == LeftToRightMark)
             return Kind.Left;
         var afterDigit = index > 0 && Rune.IsDigit(cells[index - 1].First);
         var beforeDigit = index + 1 < cells.Length && Rune.IsDigit(cells[index + 1].First);

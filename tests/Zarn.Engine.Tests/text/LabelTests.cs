@@ -121,6 +121,8 @@ public sealed class LabelTests : EngineTest
     [InlineData("<link=first>0</link>\u066B<link=second>99</link> $", "first")]
     [InlineData("<link=first>1</link>\u066C<link=second>250</link>", "first")]
     [InlineData("\u0627\u0644\u0633\u0639\u0631 <link=first>4</link>\u066B<link=second>99</link>", "first")]
+    // A left-to-right mark before a right-to-left name keeps the comma that follows it on its right.
+    [InlineData("\u200E<link=first>\u0639\u0628\u062F</link><link=second>, </link>", "first")]
     public void A_click_at_the_left_end_finds_the_link_drawn_there(string text, string? expected)
     {
         var label = Show(new Label(text), 200, 30);

@@ -107,8 +107,9 @@ public sealed class NameAge : NameWithColor
             ? ""
             : LocalizationData.GetString("num_ages", "{amount} year", age).Replace("{amount}", $"{age}");
         _ageText.MinWidth(_ageText.PreferredSize.X);
+        // A right-to-left name would take the comma to its far side, away from the age.
         if (!isHidden)
-            _nameText.Text += ", ";
+            _nameText.Text = TextDirection.LeftToRight(_nameText.Text) + ", ";
     }
 
     public void SetIcon(ExpiredGood? iconGood) => _icons.Show(iconGood, IconSize.Large);
