@@ -41,6 +41,22 @@ public sealed class VipRulesTests : EngineTest
         Assert.Equal(perWeek, VipPack.PerWeekPrice(priceText, (decimal)price, days));
     }
 
+    [Theory]
+    [InlineData("en_US", "$4.99", 4.99, "3 days free, further $4.99 per week")]
+    [InlineData("ru_RU", "4,99 $", 4.99, "3 days free, further 4,99 $ per week")]
+    [InlineData("ar_SA", "4\u066b99 $", 4.99, "3 days free, further 4\u066b99 $ per week")]
+    public void The_trial_names_the_weekly_price_as_the_device_writes_it(
+        string locale,
+        string priceText,
+        double price,
+        string shown
+    )
+    {
+        Platform.Device = new SimulatedDevice { Locale = locale };
+        var store = new StoreProductMetadata(priceText, "", "", "USD", (decimal)price);
+        Assert.Equal(shown, Zarn.UI.Dialogs.VipTrialDialogContent.TrialDescription(new(new(), store)));
+    }
+
     [Fact]
     public void Store_prices_reach_the_labels_as_plain_text()
     {

@@ -60,15 +60,19 @@ public sealed partial class VipPack : ValidateBehaviour
     public static string? PerWeekPrice(string priceText, decimal price, int days)
     {
         var weeks = days / 7;
-        if (weeks == 0 || price <= 0 || NumberPart().Match(priceText) is not { Success: true } number)
+        if (weeks == 0 || price <= 0)
             return null;
-        var perWeek = Math.Round(price / weeks, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture);
-        return string.Concat(
-            priceText.AsSpan(0, number.Index),
-            perWeek,
-            priceText.AsSpan(number.Index + number.Length)
+        return WithNumber(
+            priceText,
+            Math.Round(price / weeks, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture)
         );
     }
+
+    /// <summary>The store's price text with the number given in place of its own; null when it holds none.</summary>
+    public static string? WithNumber(string priceText, string number) =>
+        NumberPart().Match(priceText) is { Success: true } found
+            ? string.Concat(priceText.AsSpan(0, found.Index), number, priceText.AsSpan(found.Index + found.Length))
+            : null;
 
     public void OnBuyButtonPressed()
     {

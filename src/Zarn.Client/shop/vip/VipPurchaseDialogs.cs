@@ -1,5 +1,3 @@
-using System.Globalization;
-using System.Text.RegularExpressions;
 using Zarn.Network;
 using Zarn.UI.Shop;
 
@@ -549,7 +547,7 @@ public sealed class VipTrialDialogView()
 }
 
 /// <summary>What the trial gives and what it costs after, for super VIP or the VIP subscription.</summary>
-public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferDialogContentBase(subscription)
+public sealed class VipTrialDialogContent(bool subscription) : VipOfferDialogContentBase(subscription)
 {
     private TextButton _buyButton = null!;
     private Label _buttonDescription = null!;
@@ -578,9 +576,9 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
     /// <summary>"3 days free, further {amount} per week", with the store's price to two decimals.</summary>
     public static string TrialDescription(VipPackData pack)
     {
-        var price = Math.Round((double)pack.storeMetadata.price, 2, MidpointRounding.ToEven)
-            .ToString(CultureInfo.CurrentCulture);
-        var priceText = NumberPart().Replace(pack.storeMetadata.localizedPriceString, price, 1);
+        var store = pack.storeMetadata;
+        var price = Math.Round((double)store.price, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture);
+        var priceText = VipPack.WithNumber(store.localizedPriceString, price) ?? store.localizedPriceString;
         return LocalizationData
             .GetString(
                 "engine_super_vip_try_free_button_description",
@@ -700,7 +698,4 @@ public sealed partial class VipTrialDialogContent(bool subscription) : VipOfferD
                 new PopupWithText().Into(out _hint)
             )
             .Gap(Theme.Gap);
-
-    [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
-    private static partial Regex NumberPart();
 }
