@@ -60,7 +60,10 @@ public sealed partial class Bags : Feature
         );
     }
 
-    /// <summary>Adds an effect and switches it on, as the client does with a prize.</summary>
+    /// <summary>
+    /// Adds an effect and switches it on, as the client does with a prize. One already held takes in the uses and runs
+    /// on from its end for the given time, unless either never ends.
+    /// </summary>
     public void GiveEffect(Player player, EffectType type, int id, long seconds = OwnedGood.NeverEnds, int uses = 0)
     {
         Refusal.If(EffectsCatalogue.Find(type, id) is null, "effect_not_found");
@@ -72,7 +75,10 @@ public sealed partial class Bags : Feature
             effect = effect with
             {
                 Uses = uses == 0 || held.Uses == 0 ? 0 : uses + held.Uses,
-                FinishTime = OwnedGood.LaterEnd(effect.FinishTime, held.FinishTime),
+                FinishTime =
+                    effect.FinishTime == OwnedGood.NeverEnds || held.FinishTime == OwnedGood.NeverEnds
+                        ? OwnedGood.NeverEnds
+                        : Math.Max(held.FinishTime, World.UnixNow) + seconds,
             };
         }
         bag.Effects.Add(effect);

@@ -84,6 +84,59 @@ public sealed class EffectsTests : EngineTest
         );
     }
 
+    // The held effect's uses and end (seconds from now, none for never) and the given uses and duration (-1 for ever)
+    // make the one record that is kept.
+    [Theory]
+    [InlineData(0, 100L, 0, 7 * 86400, 0, 100L + 7 * 86400)]
+    [InlineData(0, -50L, 0, 3600, 0, 3600L)]
+    [InlineData(0, 100L, 0, -1, 0, null)]
+    [InlineData(0, null, 0, 3600, 0, null)]
+    [InlineData(3, null, 2, -1, 5, null)]
+    [InlineData(0, 100L, 2, 3600, 0, 100L + 3600)]
+    public void An_effect_given_again_adds_its_uses_and_its_time_and_for_ever_stays(
+        int heldUses,
+        long? heldEnd,
+        int givenUses,
+        int givenSeconds,
+        int uses,
+        long? end
+    )
+    {
+        var now = DeviceClock.unixSeconds;
+        var held = new EffectInventoryItem
+        {
+            effectId = 4,
+            countUsages = heldUses,
+            endTime = heldEnd is { } seconds ? now + seconds : EffectInventoryItem.NeverEnds,
+            type = EffectType.RoomEnter,
+        };
+        var owned = new EffectsInventory([held], null);
+        var given = new EffectItem
+        {
+            effectId = 4,
+            countUsages = givenUses,
+            duration = givenSeconds,
+            type = EffectType.RoomEnter,
+        };
+        owned.AddEffect(new(given));
+        owned.AddEffect(
+            new(
+                new EffectItem
+                {
+                    effectId = 5,
+                    duration = -1,
+                    type = EffectType.RoomEnter,
+                }
+            )
+        );
+
+        Assert.Equal(
+            [(4, uses, now + end ?? EffectInventoryItem.NeverEnds), (5, 0, EffectInventoryItem.NeverEnds)],
+            owned.roomEnterBag.Select(effect => (effect.effectId, effect.countUsages, effect.endTime))
+        );
+        Assert.True(owned.roomEnterBag[0].isNew);
+    }
+
     [Theory]
     [InlineData("\"room_exit_effect\"")]
     [InlineData("\"RoomExit\"")]

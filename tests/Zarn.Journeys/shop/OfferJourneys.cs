@@ -654,8 +654,8 @@ public sealed class OfferJourneys
         await sam.SeesNo("Arrive in style");
         Assert.Contains("rich off", await sam.Order("offers me"));
         Assert.False(await sam.Inside(() => InGame.Game.richEffectOffersController.isEnabled));
-        // The welcome week's racing car becomes the bought one for good: one more in the bag until the bag is read again.
-        Assert.Equal(held.Count + 1, (await RacingCars(sam)).Count);
+        // The welcome week's racing car becomes the bought one for good, at once.
+        Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
         Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
 
         await sam.Restart();
@@ -664,6 +664,30 @@ public sealed class OfferJourneys
         await sam.SeesNo("Arrive in style");
         Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
         Assert.Equal([OwnedGood.NeverEnds], RacingCarsInBackend(sam));
+    }
+
+    // The week bought over the welcome week runs on from that week's end, on its tile at once and after a restart.
+    [Fact]
+    public async Task A_rich_effect_bought_for_a_while_over_a_held_one_adds_its_time()
+    {
+        const long Week = 7 * 86400;
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me rich");
+        await sam.Restart();
+        await sam.Sees("Arrive in style");
+        var held = Assert.Single(await RacingCars(sam));
+        await sam.Click("#while > #buy", "#buy");
+        await sam.Skip(6);
+        await sam.SeesNo("Arrive in style");
+        Assert.Equal([held + Week], await RacingCars(sam));
+        Assert.Equal([held + Week], RacingCarsInBackend(sam));
+        await sam.Click("Inventory", "#RoomEnter");
+        Assert.Contains("13d. 23h.", await sam.TextOf("#effects > #item-4"));
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Skip(2);
+        Assert.Equal([held + Week], await RacingCars(sam));
     }
 
     [Fact]
@@ -1027,7 +1051,6 @@ public sealed class OfferJourneys
         await sam.Order("offer me rich");
         await sam.Restart();
         await sam.Sees("Arrive in style");
-        var held = await RacingCars(sam);
         await sam.Click("#forever > #buy", "#buy");
         await sam.Key("Escape");
         await sam.SeesNo("Arrive in style");
@@ -1037,7 +1060,7 @@ public sealed class OfferJourneys
         Assert.False(await sam.CanClick("#forever > #buy"));
         await sam.Skip(8);
         await sam.SeesNo("Arrive in style");
-        Assert.Equal(held.Count + 1, (await RacingCars(sam)).Count);
+        Assert.Equal([OwnedGood.NeverEnds], await RacingCars(sam));
     }
 
     [Fact]

@@ -46,6 +46,27 @@ public sealed class BagTests : BackendTest
     }
 
     [Fact]
+    public async Task An_effect_given_again_runs_on_from_its_end_and_one_for_ever_stays_so()
+    {
+        var sam = await SignIn();
+        long Exit() =>
+            sam.Run(player => player.Bag.Effects.Single(effect => effect.Id == 12).FinishTime - player.World.UnixNow);
+        sam.Run(player => player.Bag.Effects.Clear());
+        Backend.Order("give-effect me roomExit 12 60");
+        Backend.Order("give-effect me roomExit 12 120");
+        Assert.Equal(180, Exit());
+        Backend.Order("play 200s");
+        Backend.Order("give-effect me roomExit 12 120");
+        Assert.Equal(120, Exit());
+        Backend.Order("give-effect me roomExit 12");
+        Backend.Order("give-effect me roomExit 12 60");
+        Assert.Equal(
+            [OwnedGood.NeverEnds],
+            sam.Run(player => player.Bag.Effects.Select(effect => effect.FinishTime).ToList())
+        );
+    }
+
+    [Fact]
     public async Task Others_see_neither_a_login_nor_what_is_hidden()
     {
         var sam = await SignIn("secret-device");

@@ -74,6 +74,9 @@ public sealed class EffectItemReadOnly : ReadOnlyBase<EffectItem>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class EffectInventoryItem : ReadOnlyProvider<EffectInventoryItemReadOnly>
 {
+    /// <summary>The <see cref="endTime"/> of an effect that is kept for ever, as a duration of one is given.</summary>
+    public const long NeverEnds = -1;
+
     [JsonProperty]
     public int effectId;
 
@@ -98,7 +101,7 @@ public sealed class EffectInventoryItem : ReadOnlyProvider<EffectInventoryItemRe
     public EffectInventoryItem(EffectItem item)
     {
         (effectId, countUsages, type) = (item.effectId, item.countUsages, item.type);
-        endTime = DeviceClock.unixSeconds + item.duration;
+        endTime = item.duration < 0 ? NeverEnds : DeviceClock.unixSeconds + item.duration;
         isNew = true;
     }
 }

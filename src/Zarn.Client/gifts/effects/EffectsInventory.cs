@@ -18,7 +18,7 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
     {
         newItemConfig = marks ?? newItemConfig;
         foreach (var item in owned)
-            AddEffect(item);
+            BagOf(item.type)?.Add(item);
     }
 
     /// <summary>The owned effects of the backend's reply, each of the kind of its bag. Callable from any thread.</summary>
@@ -41,9 +41,31 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
         return owned;
     }
 
+    /// <summary>
+    /// Owns a given effect, by the backend's rule. One of that kind and id that is already held takes it in: their uses
+    /// add up, unless either plays any number of times, and the given time runs on from the held end, unless either
+    /// never ends. Effects of another kind are ignored.
+    /// </summary>
     public void AddEffect(EffectInventoryItem item)
     {
-        var bag = item.type switch
+        if (BagOf(item.type) is not { } bag)
+            return;
+        if (bag.Find(held => held.effectId == item.effectId) is not { } held)
+        {
+            bag.Add(item);
+            return;
+        }
+        var now = DeviceClock.unixSeconds;
+        held.countUsages = held.countUsages < 1 || item.countUsages < 1 ? 0 : held.countUsages + item.countUsages;
+        held.endTime =
+            held.endTime < 1 || item.endTime < 1
+                ? EffectInventoryItem.NeverEnds
+                : Math.Max(held.endTime, now) + Math.Max(0, item.endTime - now);
+        held.isNew |= item.isNew;
+    }
+
+    private List<EffectInventoryItem>? BagOf(EffectType type) =>
+        type switch
         {
             EffectType.RoomEnter => roomEnterBag,
             EffectType.RoomExit => roomExitBag,
@@ -51,8 +73,6 @@ public sealed class EffectsInventory : ReadOnlyProvider<EffectsInventoryReadOnly
             EffectType.PlayerChoose => playerChooseBag,
             _ => null,
         };
-        bag?.Add(item);
-    }
 }
 
 /// <summary>The view of the <see cref="EffectsInventory"/>.</summary>
