@@ -3,6 +3,8 @@ namespace Zarn;
 /// <summary>Gets the asset groups that the game needs from the start, and does not give up on any.</summary>
 public sealed class CommonAssetGroupsLoader
 {
+    public const string DoduDazIvuzGroup = "dodu_daz_ivuz";
+
     private const int DefaultPetsType = 2;
 
     public bool verboseLogging = true;
@@ -17,12 +19,23 @@ public sealed class CommonAssetGroupsLoader
         yield return Load($"pets_{GameConfig.instance.petsConfig?.type ?? DefaultPetsType}", 0.2f);
         yield return Load("rich_effects", 0.1f);
         yield return Load("wedding_rings", 0.1f);
-        if (ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>())
-            yield return Load("dodu_daz_ivuz", 0.1f);
+        yield return InitializeModuleGroups(state.SubProgress(0.1f));
         Trace("All AssetGroups successfully loaded");
 
         IEnumerator Load(string group, float weight, Action? onStarted = null, bool setBundleReady = false) =>
             state.SafeContinue(DownloadLoopErrorCheck(state.SubProgress(weight), group, onStarted, setBundleReady));
+    }
+
+    /// <summary>
+    /// The groups that only a module on needs. A newcomer starts on the built-in options, which may leave out a module
+    /// that the real ones bring, so these are asked for again once the real options are in.
+    /// </summary>
+    public IEnumerator InitializeModuleGroups(ProgressState state)
+    {
+        if (ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>())
+            yield return state.SafeContinue(
+                DownloadLoopErrorCheck(state.SubProgress(1), DoduDazIvuzGroup, null, setBundleReady: false)
+            );
     }
 
     public IEnumerator DownloadLoopErrorCheck(

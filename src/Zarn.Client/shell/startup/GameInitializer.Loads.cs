@@ -118,8 +118,16 @@ public sealed partial class GameInitializer
         config.gifts.InjectGroupLocalizationsData();
         Track("Injected social data");
         Log.Info("----- Loaded fake options");
-        Defer(config.Load);
+        Defer(LoadRealOptions);
         state.Complete();
+    }
+
+    // The start set up the groups of the template's modules; those that only the real options switch on come now.
+    private IEnumerator LoadRealOptions(ProgressState state)
+    {
+        yield return Step(state, 0.5f, _game.gameConfig.Load);
+        if (!state.isFailed)
+            yield return Step(state, 0.5f, new CommonAssetGroupsLoader().InitializeModuleGroups);
     }
 
     // The start waits for no slides: a new player's come behind the first screen, and a regular player's slider loads
