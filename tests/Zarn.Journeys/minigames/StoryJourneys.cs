@@ -387,6 +387,40 @@ public sealed class StoryJourneys
     }
 
     [Fact]
+    public async Task A_newcomer_s_first_start_gets_the_story_s_scenes_once_the_real_options_have_it()
+    {
+        await using var sam = await Player.New("story");
+        await sam.Sees("#lesson");
+        await sam.Until(() => ModulesConfig.instance.GetModuleEnabled<DoduDazIvuzConfig>());
+        await sam.Until(() => Platform.AssetGroups.Load<DoduDazIvuzSceneAsset>(Story().currentScene!) != null);
+    }
+
+    [Fact]
+    public async Task A_scene_that_cannot_be_loaded_is_told_and_leaves_the_story_lobby_and_its_way_back()
+    {
+        await using var sam = await Player.InLobby(world: "story");
+        sam.ExpectError("LoadAssetAsync gone failed");
+        sam.ExpectError("The scene at gone cannot be loaded");
+        sam.ExpectError("stg/hdpi/gone: no_such_picture");
+        await sam.Inside(() =>
+        {
+            var scene = Story().GetScene(Story().currentScene)!;
+            scene.id = "gone";
+            Story().SetCurrentScene("gone");
+        });
+        await sam.Click("#story-widget");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+
+        // The story lobby stands in for the scene, and its play asks for the scene once more.
+        await sam.Click("#play");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Click("Ok");
+        await sam.Click("#exit");
+        await sam.IsShown<LobbyScreen>();
+    }
+
+    [Fact]
     public async Task Leaving_the_story_of_an_edition_whose_home_is_the_mini_games_comes_back_to_them()
     {
         await using var sam = await Player.Start(

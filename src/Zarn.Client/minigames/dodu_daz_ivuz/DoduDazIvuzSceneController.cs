@@ -26,6 +26,9 @@ public sealed class DoduDazIvuzSceneController : Component
     private Routine? _loading;
     private bool _isSubscribed;
 
+    /// <summary>A scene's animations could not be loaded; the error. The scene does not start.</summary>
+    public Action<string>? onLoadFailed { get; set; }
+
     public AnimationStep? currentStep => _currentStep;
     public StgScene? currentScene => _currentStgScene;
     public bool isLoaded => _currentSceneAsset is not null;
@@ -134,6 +137,7 @@ public sealed class DoduDazIvuzSceneController : Component
         if (state.isFailed || state.result?.scene is not { } skeleton)
         {
             Logg.LogError($"[DoduDazIvuzSceneController] The scene at {address} cannot be loaded: {state.error}");
+            onLoadFailed?.Invoke(state.error);
             yield break;
         }
         _previousSceneAsset = _currentSceneAsset;

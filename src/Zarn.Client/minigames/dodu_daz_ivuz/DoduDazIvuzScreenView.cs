@@ -63,6 +63,7 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
             () => _playView.progressBar.IncreaseProgress(),
             ShowWinLoseView
         );
+        _sceneController.onLoadFailed = OnSceneLoadFailed;
         _needLoadStgScene = false;
         _sceneController.SetScene(_currentStgScene, OnInitialSceneLoaded);
     }
@@ -183,6 +184,23 @@ public sealed partial class DoduDazIvuzScreenView : AScreenView<DoduDazIvuzScree
         }
         TryPlayLevel(scene.id ?? "");
     }
+
+    // The scene does not start, and the next play loads it again. A screen that has shown nothing yet shows the story
+    // lobby, whose way back is the way out; quest mode has its own at all times.
+    private void OnSceneLoadFailed(string error)
+    {
+        HideLoader();
+        _needLoadStgScene = true;
+        _viewModel.ShowRequestFailure(error);
+        if (isEnergyMode && !IsAnyViewShown())
+            EnableView(_mainView);
+    }
+
+    private bool IsAnyViewShown() =>
+        _mainView.Object.ActiveSelf
+        || _playView.Object.ActiveSelf
+        || _winLoseView.Object.ActiveSelf
+        || _hiddenQuestView.Object.ActiveSelf;
 
     private void StartCurrentScene()
     {
