@@ -119,6 +119,24 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public async Task A_medal_won_in_the_first_lesson_leads_to_the_achievements_and_back_to_the_lessons()
+    {
+        await using var sam = await Player.New();
+        await sam.Sees("Welcome to the table!");
+        await sam.Order("medal me 7 50");
+        await sam.Click("#to-achievements");
+        await sam.Sees("#tutor-slides");
+        // The first room keeps the back key to itself, so the way out is the achievements' own lesson and then back.
+        await sam.Click("#tutor-close");
+        await sam.Key("Escape");
+        await sam.Sees("#tutor-hand");
+        await sam.Click("#help", "#info-ok", "#back");
+        await sam.Sees("Welcome to the table!");
+        await sam.Click("#next");
+        await sam.Sees("#zarn");
+    }
+
+    [Fact]
     public async Task The_longer_script_teaches_ten_gifts_at_once_and_a_gift_for_everyone()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_6_NGift, "tutorial-gifts");
