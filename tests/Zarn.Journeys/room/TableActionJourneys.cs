@@ -481,8 +481,7 @@ public sealed class TableActionJourneys
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         var seat = await sam.OtherSeat();
-        await sam.Click(seat, "#selectedUser > #profile");
-        var followers = int.Parse(await sam.TextOf("#followers"));
+        var followers = await FollowersOnProfile(sam, seat);
         await sam.Key("esc");
 
         await sam.Click(seat, "#follow");
@@ -493,6 +492,33 @@ public sealed class TableActionJourneys
         await sam.Key("esc");
         await sam.Click(seat, "#selectedUser > #profile");
         await sam.Reads("#followers", $"{followers + 1}");
+    }
+
+    [Fact]
+    public async Task A_profile_opened_again_from_a_seat_shows_the_player_as_the_backend_has_them_now()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var seat = await sam.OtherSeat();
+        var other = await sam.Inside(() =>
+            RoomState
+                .readOnly.players.First(player => player is not null && !RoomScreenView.IsMe(player.profile))!
+                .profile!.userId
+        );
+        var name = (string)sam.Backend.Run(world => world.Player((long)other).Name);
+        var followers = await FollowersOnProfile(sam, seat);
+        await sam.Key("esc");
+
+        await sam.Order($"follow {name} Leo");
+        await sam.Click(seat, "#selectedUser > #profile");
+        await sam.Reads("#followers", $"{followers + 1}");
+    }
+
+    private static async Task<int> FollowersOnProfile(Player sam, string seat)
+    {
+        await sam.Click(seat, "#selectedUser > #profile");
+        await sam.IsShown<UI.PlayerProfile.ProfileScreen>();
+        await sam.Until(() => !LoadingScreen.instance.visible);
+        return int.Parse(await sam.TextOf("#followers"));
     }
 
     [Fact]

@@ -25,7 +25,12 @@ public sealed partial class RoomScreen
                 $"{profile.avatarBorderId}",
                 $"{profileId}"
             );
-        ui.OpenProfileScreen(profile);
+        // A seat holds the player as the table was joined; another player is shown as the backend has them now.
+        // One's own profile and the scripted first room's made-up players are the very objects shown.
+        if (roomState.isTutorial || profile.userId == stats.profile.userId)
+            ui.OpenProfileScreen(profile);
+        else
+            ui.OpenProfileScreen(profile.readOnly);
     }
 
     /// <summary>Selects a player who is named in the chat, and may have left the table since.</summary>
