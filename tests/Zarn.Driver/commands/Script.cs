@@ -111,8 +111,19 @@ internal sealed partial class Script(Player first, TextWriter output) : IAsyncDi
 
     private async Task TurnTo(string name)
     {
+        // Another player plays the edition that the first one plays.
         if (!_players.Exists(player => player.Name == name))
-            _players.Add(await Player.Meet(name));
+            _players.Add(
+                await Player.Meet(
+                    new PlayerSetup
+                    {
+                        Name = name,
+                        IsFemale = true,
+                        IsReturning = true,
+                        BundleId = _players[0].BundleId,
+                    }
+                )
+            );
         Player = _players.First(player => player.Name == name);
     }
 

@@ -24,6 +24,7 @@ public sealed partial class Player : IAsyncDisposable
     public Stage Stage { get; }
     public Backend Backend => Stage.Backend;
     public string Name => _setup.Name;
+    public string BundleId => _setup.BundleId;
     public string DataPath => _setup.DataPath!;
 
     /// <summary>The id of this device's account; null until it has one.</summary>

@@ -123,6 +123,23 @@ public sealed class DriverTests
     }
 
     [Fact]
+    public async Task A_player_met_in_a_drive_plays_the_first_players_edition()
+    {
+        var sam = await Player.Start(
+            new()
+            {
+                Name = "Sam",
+                IsReturning = true,
+                BundleId = Editions.Nellow,
+            }
+        );
+        await using var script = new Script(sam, TextWriter.Null);
+        await script.Do("player Mia");
+        Assert.Equal("Mia", script.Player.Name);
+        Assert.Equal(Editions.Nellow, await script.Player.Inside(() => Zarn.Utils.AppUtils.bundleName));
+    }
+
+    [Fact]
     public async Task Overflowing_text_and_a_missing_picture_are_flaws()
     {
         await using var sam = await Player.Start(OnProbe);
