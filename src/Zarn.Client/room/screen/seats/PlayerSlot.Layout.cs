@@ -59,7 +59,8 @@ public sealed partial class PlayerSlot
                         new InvitedStatusView().At(Align.Top, 0, 12).Into(out _invitedStatusView),
                         Theme
                             .Token(Palette.Link, 28, new Icon(Glyphs.Camera).Size(18))
-                            .At(Align.Right, 10, 8)
+                            // Midway down the right edge, clear of the badge above it and the gift marker below.
+                            .At(Align.Right, 10, 0)
                             .Named("askForPhoto")
                             .OnClick(OnClickAskForPhoto)
                             .Hidden()
