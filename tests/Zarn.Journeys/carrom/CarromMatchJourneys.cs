@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Lib.Carrom;
 using Lib.Carrom.Physics;
 using Lib.Carrom.Visual;
@@ -8,6 +7,7 @@ using Zarn.Player;
 using Zarn.UI;
 using Zarn.UI.MiniGames;
 using Zarn.UI.MiniGames.Carrom;
+using MicButtonStates = Zarn.UI.MiniGames.Carrom.MicMultiStateComponent.MicButtonStates;
 
 namespace Zarn.Driver.Journeys;
 
@@ -465,19 +465,15 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
-    public async Task A_microphone_allowed_at_the_start_of_a_match_is_on_as_both_its_buttons_say()
+    public async Task A_microphone_allowed_at_the_start_of_a_match_stays_off_as_both_its_buttons_say()
     {
         await using var sam = await InMiniGamesLobby();
         await sam.GetPastStartUp();
         await sam.Inside(() =>
         {
-            var provider = InGame.Game.voiceManagerProvider;
-            var managers =
-                (Dictionary<string, Zarn.MiniGames.IVoiceManager>)
-                    typeof(Zarn.MiniGames.VoiceManagerProvider)
-                        .GetField("_managers", BindingFlags.NonPublic | BindingFlags.Instance)!
-                        .GetValue(provider)!;
-            managers["carrom"] = new MicrophoneToAllow();
+            InGame.Game.voiceManagerProvider = new();
+            InGame.Game.voiceManagerProvider.SetupDependencies(new MicrophoneToAllow());
+            CarromVoice().SetChannelInfo(new("token", "carrom-match"));
         });
         await sam.Click("Carrom", "#play");
         await sam.Click("#play");
@@ -486,63 +482,70 @@ public sealed class CarromMatchJourneys
         await sam.IsShown<Zarn.UI.Dialogs.MicAccessDialog>();
         await sam.Click("#yes");
         await sam.Skip(1);
-        Assert.Equal(
-            (true, MicMultiStateComponent.MicButtonStates.On, MicMultiStateComponent.MicButtonStates.On),
-            await sam.Inside(() =>
-            {
-                var view = Scene.Find<CarromScreenView>()!.Object;
-                return (
-                    CarromVoice().IsLocalMicEnabled(),
-                    view.GetComponentInChildren<PlayerMainMicButton>()!.currentState,
-                    Scene.FindAll<PlayerMicButton>().Single(mic => mic.Object.Name == "my-mic").currentState
-                );
-            })
-        );
+        Assert.Equal((false, MicButtonStates.Off, MicButtonStates.Off), await sam.Inside(OwnMicrophone));
+        // Only a press switches it on.
+        await sam.Click("#my-mic");
+        Assert.Equal((true, MicButtonStates.On, MicButtonStates.On), await sam.Inside(OwnMicrophone));
     }
 
-    // A voice channel whose microphone is to be allowed, as on a phone that has not been asked yet.
-    private sealed class MicrophoneToAllow : Zarn.MiniGames.IVoiceManager
+    private static (bool, MicButtonStates, MicButtonStates) OwnMicrophone() =>
+        (
+            CarromVoice().IsLocalMicEnabled(),
+            Scene.Find<CarromScreenView>()!.Object.GetComponentInChildren<PlayerMainMicButton>()!.currentState,
+            Scene.FindAll<PlayerMicButton>().Single(mic => mic.Object.Name == "my-mic").currentState
+        );
+
+    // A voice transport whose microphone is to be allowed, as on a phone that has not been asked yet.
+    private sealed class MicrophoneToAllow
+        : Zarn.Voice.IVoiceRoom,
+            Zarn.Voice.IVoiceConnection,
+            Zarn.Voice.IVoicePlayerSetting,
+            Zarn.Voice.IMicrophonePermission
     {
         private bool _isAllowed;
-        private bool _isMicOn;
+        private bool _isMuted = true;
+        private bool _isConnected;
 
-        public event Action<bool>? onPermissionUpdateAction;
+        public event Action? onConnected;
 
-        public event Action<IReadOnlyList<Zarn.Voice.SpeakingPlayerInfo>>? onSpeakingVolume
+        public int Connect(Zarn.Voice.VoiceConnectionInfo info)
         {
-            add { }
-            remove { }
+            _isConnected = true;
+            onConnected?.Invoke();
+            return 0;
         }
 
-        public event Action? onConnected
+        public int Disconnect()
         {
-            add { }
-            remove { }
+            _isConnected = false;
+            return 0;
         }
 
-        public bool IsEnabled() => true;
+        public bool IsConnected() => _isConnected;
 
-        public void SetChannelInfo(Zarn.Voice.VoiceConnectionInfo info) { }
+        public int SetMuteRemoteUser(uint uid, bool isMuted) => 0;
 
-        public void ConnectToChannel() { }
+        public int Mute(bool isMuted)
+        {
+            _isMuted = isMuted;
+            return 0;
+        }
 
-        public void DisconnectFromChannel() { }
+        public int SoundEnabled(bool value) => 0;
+
+        public void SetRole(Zarn.Voice.UserRoleType roleType) { }
+
+        public int GetDeviceVolume() => _isMuted ? 0 : 100;
+
+        public void RequestPermission(Action<bool> onAnswer) => onAnswer(_isAllowed = true);
 
         public bool HasUserPermission() => _isAllowed;
 
-        public void TryRequestPermissions()
-        {
-            _isAllowed = true;
-            onPermissionUpdateAction?.Invoke(true);
-        }
+        public void SetupDependencies(Zarn.Stats.BlackList blackList) { }
 
-        public int SetSoundEnabled(bool enabled) => 0;
+        public void Initialize() { }
 
-        public void MutePlayer(ulong uid, bool muted) { }
-
-        public void SetLocalMicEnabled(bool enabled) => _isMicOn = enabled;
-
-        public bool IsLocalMicEnabled() => _isMicOn;
+        public void Dispose() { }
     }
 
     [Fact]

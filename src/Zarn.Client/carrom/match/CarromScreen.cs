@@ -289,9 +289,9 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             return;
         manager.onPermissionUpdateAction -= OnPermissionUpdate;
         manager.ConnectToChannel();
-        // The microphone is what its buttons show: on once it is allowed, off when it is not. The stored choice stays.
-        var state = isGranted ? MicButtonStates.On : MicButtonStates.Off;
-        manager.SetLocalMicEnabled(isGranted);
+        // Allowing the microphone does not switch it on, nor change the stored choice: both buttons show the
+        // microphone as it is, so the player switches it on with a press.
+        var state = isGranted && manager.IsLocalMicEnabled() ? MicButtonStates.On : MicButtonStates.Off;
         _view.SetPlayerMainMicEnabled(state);
         _view.SetPlayerMicEnabled(state);
     }
