@@ -351,12 +351,24 @@ public sealed class ProceduralJourneys
     private static async Task<(Player Mia, Player Sam)> OnTheFriendsScreenWithMia()
     {
         var mia = await Player.Seated(name: "Mia", orders: ["still", "seats 6"]);
-        var sam = await mia.Meet(Edition());
-        await sam.GetPastStartUp();
-        await mia.Order($"follow {mia.Id} {sam.Id}");
-        await sam.Click("#friendBanner");
-        await sam.Sees("#friends > Mia");
-        return (mia, sam);
+        Player? sam = null;
+        try
+        {
+            sam = await mia.Meet(Edition());
+            await sam.GetPastStartUp();
+            await mia.Order($"follow {mia.Id} {sam.Id}");
+            await sam.Click("#friendBanner");
+            await sam.Sees("#friends > Mia");
+            return (mia, sam);
+        }
+        catch
+        {
+            // A step that fails on the way leaves no player running.
+            if (sam is not null)
+                await sam.DisposeAsync();
+            await mia.DisposeAsync();
+            throw;
+        }
     }
 
     [Fact]
@@ -400,6 +412,14 @@ public sealed class ProceduralJourneys
             5,
             "the attempt ends"
         );
+
+        // A refusal that is not the friend's switching off of joins is told, and the attempt stays as well.
+        await sam.Order(
+            """answer api/room/sit_down_to_friend 200 {"response": {"result": false, "queue": false, "error": "offline"}}"""
+        );
+        await sam.Click("#friends > Mia");
+        await sam.Sees("You can not join this friend");
+        Assert.True(await Line(sam, "Mia", line => line.isTimerShown));
     }
 
     [Fact]

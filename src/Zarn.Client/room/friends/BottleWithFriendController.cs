@@ -14,6 +14,8 @@ public sealed class OnlineFriendToPlay(ShortProfileReadOnly profile)
 public sealed class BottleWithFriendController
 {
     private const string DisabledError = "disabled";
+    private const string CantJoinKey = "join_to_friend_error";
+    private const string CantJoinText = "You can not join this friend";
 
     private readonly ReactiveCollection<OnlineFriendToPlay> _onlineFriendsToPlay = new();
     private readonly ReactiveProperty<OnlineFriendToPlay?> _lastFriendToJoin = new();
@@ -139,12 +141,17 @@ public sealed class BottleWithFriendController
             yield break;
         }
         if (reply.result.result)
-            OnJoinAccepted(reply.result);
-        else if (reply.result.error == DisabledError)
         {
-            TryAddCantJoinErrorMessage(reply.result.error);
-            yield return RemoveFromQueue(progress);
+            OnJoinAccepted(reply.result);
+            yield break;
         }
+        // Every refusal is told; only the friend's "disabled" ends the attempt by itself.
+        if (string.IsNullOrEmpty(reply.result.error))
+            AddMessage(CantJoinKey, CantJoinText);
+        else
+            TryAddCantJoinErrorMessage(reply.result.error);
+        if (reply.result.error == DisabledError)
+            yield return RemoveFromQueue(progress);
     }
 
     private void OnJoinAccepted(JoinFriendResponse reply)
@@ -164,7 +171,7 @@ public sealed class BottleWithFriendController
         if (string.IsNullOrEmpty(error))
             return;
         Statistic.Send(LogKeys.interactionContactOffline, error);
-        AddMessage("join_to_friend_error", "You can not join this friend");
+        AddMessage(CantJoinKey, CantJoinText);
     }
 
     private void StopJoiningFriend()
