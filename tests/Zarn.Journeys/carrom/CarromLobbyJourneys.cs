@@ -179,6 +179,27 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<MiniGamesLobbyScreen>();
     }
 
+    // An entertainer's start that fails, or whose reply says nothing of the match, is told like any other.
+    [Theory]
+    [InlineData("refuse api/games_home/HelloEntertainer")]
+    [InlineData("""answer api/games_home/HelloEntertainer 200 {"response": {"success": null}}""")]
+    public async Task An_entertainers_start_that_gives_no_match_leads_back_to_the_lobby_with_an_apology(string order)
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Inside(() =>
+            ModulesConfig
+                .instance.GetModuleConfig<MiniGamesConfig>()!
+                .miniGames!.Single(game => game.gameType == "carrom")
+                .isEntertainer = true
+        );
+        await sam.Order(order);
+        if (order.StartsWith("refuse", StringComparison.Ordinal))
+            sam.ExpectError("Start mini game failed");
+        await sam.Click("#play");
+        await sam.Sees("An error occurred, please try again later");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+    }
+
     [Fact]
     public async Task A_cancel_that_does_not_get_through_keeps_the_search_and_plays_the_match_it_finds()
     {

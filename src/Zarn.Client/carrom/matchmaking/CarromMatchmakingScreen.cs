@@ -107,7 +107,11 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         if (reply is { isSuccess: true, result.entertainerStatus: { } status })
             HandleStatus(status.status, status.users, status.sessionData);
         else
+        {
+            // A failed start, or one whose reply holds no status, is told like a refused one.
+            BackendConnection.ShowRequestFailure(reply.error);
             GoToLobbyScreen();
+        }
         done.Complete();
     }
 
