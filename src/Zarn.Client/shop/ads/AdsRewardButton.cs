@@ -31,6 +31,7 @@ public sealed class AdsRewardButton : RewardedVideoButton
     private Label _adsRewardText = null!;
     private TextButton _adsButton = null!;
     private Emoji _clapperBoardImage = null!;
+    private SceneObject _doubleMark = null!;
     private AdPoint? _adPoint;
 
     public AdPoint? adPoint => _adPoint;
@@ -59,7 +60,7 @@ public sealed class AdsRewardButton : RewardedVideoButton
     public void InitSprite()
     {
         if (GameConfig.instance.adRewardConfig is { } reward)
-            _clapperBoardImage.Glyph = ClapperBoard(reward.isOnceDoubleRewardForVideo);
+            _doubleMark.SetActive(reward.isOnceDoubleRewardForVideo);
     }
 
     public void OnAdsButtonPressed()
@@ -68,12 +69,11 @@ public sealed class AdsRewardButton : RewardedVideoButton
             Advertising.instance.ShowRewarded(point);
     }
 
-    public static string ClapperBoard(bool doubled) => doubled ? "🎬✖️2" : "🎬";
-
     protected override SceneObject Build() =>
         Theme
             .ListRow(
-                Ui.Stack(Theme.Emoji("🎬", 30).Into(out _clapperBoardImage)).Size(52),
+                Ui.Stack(Theme.Emoji("🎬", 30).Into(out _clapperBoardImage), DoubleMark(0).Into(out _doubleMark))
+                    .Size(52),
                 Theme.Strong().Lines(2).Grow().Named("ad-reward").Into(out _adsRewardText),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_watch", "Watch"), OnAdsButtonPressed)
@@ -82,6 +82,10 @@ public sealed class AdsRewardButton : RewardedVideoButton
                     .Into(out _adsButton)
             )
             .Named("ads-reward");
+
+    /// <summary>The "×2" at the foot of a clapperboard while the next video pays double, so far below its edge.</summary>
+    public static SceneObject DoubleMark(float below) =>
+        Theme.Tag(Theme.TagText("×2"), Palette.Main).At(Align.Bottom, 0, below).Named("ads-double").Hidden();
 }
 
 /// <summary>
@@ -126,14 +130,7 @@ public sealed class AdsRewardIconButton(Action? withoutPoint = null) : RewardedV
             .RoundButton(Theme.Emoji("🎬", 26).Into(out _clapperBoardImage), OnAdsButtonPressed)
             .Named("ads")
             .Into(out _adsButton)
-            .Holding(
-                Theme
-                    .Tag(Theme.TagText("×2"), Palette.Main)
-                    .At(Align.Bottom, 0, -10)
-                    .Named("ads-double")
-                    .Hidden()
-                    .Into(out _doubleMark)
-            );
+            .Holding(AdsRewardButton.DoubleMark(-10).Into(out _doubleMark));
 }
 
 /// <summary>The ad offer of the bank without the reward module: the coins a video gives and its watch button.</summary>
