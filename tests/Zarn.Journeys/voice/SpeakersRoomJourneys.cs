@@ -413,7 +413,7 @@ public sealed class SpeakersRoomJourneys
     }
 
     [Fact]
-    public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_shows_all_its_buttons_over_the_shop()
+    public async Task The_owners_menu_on_a_speaker_stays_below_the_coin_counter_and_shows_all_its_buttons_under_the_shop()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);
         var (_, bot) = await OwnRoomWithBot(sam);
@@ -424,32 +424,30 @@ public sealed class SpeakersRoomJourneys
         await sam.Sees("#menu-Mention");
         await sam.Sees("#menuProfile > #complain");
         await sam.Skip(1);
-        var (menu, coins) = await sam.Inside(() =>
+        var (menu, shop, coins) = await sam.Inside(() =>
             (
                 Stage.menuButtonsPanel.Object.GetComponentInChildren<SheetFrame>()!.Panel.WorldRect,
+                Scene.Find<UI.Shop.GiftsAndCollectionsShopView>()!.rectTransform.WorldRect,
                 Stage.Object.Descendants().First(part => part.Name == "coins").WorldRect
             )
         );
-        Assert.True(menu.YMax <= coins.Y, $"{menu} under {coins}");
-        // All seven buttons lie whole in the list's window, and the docked shop begins below them.
+        // The shop is docked right above the menu, and both stay under the coin counter.
+        Assert.True(Math.Abs(shop.Y - menu.YMax) < 0.5f && shop.YMax <= coins.Y, $"{menu} under {shop} under {coins}");
+        // All seven buttons lie whole in the list's window, below the docked shop.
         var (allInSight, rects) = await sam.Inside(() =>
         {
             var parts = Stage.menuButtonsPanel.Object.Descendants().ToList();
             var list = parts.First(part => part.Name == "menuButtons").WorldRect;
-            var shopHead = Scene
-                .Find<UI.Shop.GiftsAndCollectionsShopView>()!
-                .Object.Descendants()
-                .First(part => part.Name == "recipient")
-                .WorldRect;
+            var shopBottom = Scene.Find<UI.Shop.GiftsAndCollectionsShopView>()!.rectTransform.WorldRect.Y;
             var buttons = parts.Where(part => part.Name.StartsWith("menu-", StringComparison.Ordinal)).ToList();
             return (
                 buttons.Count == 7
                     && buttons.All(button =>
                         button.WorldRect.Y >= list.Y - 0.5f
                         && button.WorldRect.YMax <= list.YMax + 0.5f
-                        && button.WorldRect.Y > shopHead.YMax
+                        && button.WorldRect.YMax < shopBottom
                     ),
-                $"{list} {shopHead} {string.Join(' ', buttons.Select(button => button.WorldRect))}"
+                $"{list} {shopBottom} {string.Join(' ', buttons.Select(button => button.WorldRect))}"
             );
         });
         Assert.True(allInSight, rects);

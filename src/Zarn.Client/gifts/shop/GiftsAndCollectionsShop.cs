@@ -211,7 +211,7 @@ public sealed partial class GiftsAndCollectionsShop
 
     public void UseDefaultPosition() => _view.UseDefaultPosition();
 
-    public void UseHeight(float height) => _view.UseHeight(height);
+    public void UseHeight(float height, float above) => _view.UseHeight(height, above);
 
     public void UseMultipleGiftsPosition() => _view.UseMultipleGiftsPosition();
 

@@ -38,8 +38,11 @@ public sealed partial class GiftsAndCollectionsShopView
 
     public void UseDefaultPosition() => PlaceSheet(SheetHeight);
 
-    /// <summary>A lower sheet, for a shop that shares the screen with a panel above it; the gifts scroll in it.</summary>
-    public void UseHeight(float height) => PlaceSheet(height);
+    /// <summary>
+    /// A lower sheet that stands so far above the bottom, for a shop that shares the screen with a panel below it; the
+    /// gifts scroll in it.
+    /// </summary>
+    public void UseHeight(float height, float above) => PlaceSheet(height, above);
 
     public void UseMultipleGiftsPosition() =>
         PlaceSheet(SheetHeight + _multipleGiftsPanel.Object.Height + Theme.SmallGap);
@@ -127,5 +130,6 @@ public sealed partial class GiftsAndCollectionsShopView
             .Gap(Theme.SmallGap)
             .Aligned(Align.Right);
 
-    private void PlaceSheet(float height) => _sheet.At(Align.Bottom).Size(Scene.Width, height);
+    private void PlaceSheet(float height, float above = 0) =>
+        _sheet.At(Align.Bottom, 0, above).Size(Scene.Width, height);
 }

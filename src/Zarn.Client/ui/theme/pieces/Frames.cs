@@ -10,15 +10,23 @@ public abstract class PanelFrame(Action? onClose) : Component
 
     private Button _cross = null!;
     private SceneObject _panel = null!;
+    private bool _canClose;
 
     public SceneObject Panel => _panel;
 
     /// <summary>False hides the cross, and a press beside the panel then does nothing.</summary>
     public bool CanClose
     {
-        get => _cross.Object.ActiveSelf;
-        set => _cross.Object.SetActive(value);
+        get => _canClose;
+        set
+        {
+            _canClose = value;
+            _cross.Object.SetActive(value);
+        }
     }
+
+    /// <summary>Puts the cross away while another panel's closes this one; a press beside it still closes it.</summary>
+    protected void HideCross(bool hidden) => _cross.Object.SetActive(_canClose && !hidden);
 
     /// <summary>Whether a press beside the panel acts as the cross does.</summary>
     public bool ClosesFromOutside { get; set; } = true;
@@ -126,17 +134,33 @@ public sealed class DialogFrame(Action? onClose, IEnumerable<INode?> content) : 
 /// <summary>The frame of a sheet; see <see cref="Theme.Sheet"/>.</summary>
 public sealed class SheetFrame(Action? onClose, INode heading, IEnumerable<INode?> content) : PanelFrame(onClose)
 {
+    private static readonly Corners Rounded = Corners.Top(Theme.DialogRadius);
+
+    private Shape _handle = null!;
+
+    /// <summary>
+    /// Makes one sheet with a sheet that stands right above this one: that sheet's handle and cross serve both, and
+    /// the two meet without a seam.
+    /// </summary>
+    public void JoinBelow(bool joined)
+    {
+        _ = Object;
+        _handle.Object.SetActive(!joined);
+        HideCross(joined);
+        Panel.GetComponent<Shape>()!.Radius = joined ? default : Rounded;
+    }
+
     protected override SceneObject Build() =>
         Around(
             Ui.Column([
-                    new Shape(Tone.Light.Line, Corners.Full).Size(48, 5),
+                    new Shape(Tone.Light.Line, Corners.Full).Size(48, 5).Into(out _handle),
                     Ui.Row(heading.Grow(), Cross()).Gap(Theme.Gap).MinHeight(48),
                     .. content,
                 ])
                 .Gap(Theme.Gap)
                 .Pad(20, 10, 20, 24)
                 .Dock(Align.Bottom)
-                .Background(Palette.Paper, Corners.Top(Theme.DialogRadius))
+                .Background(Palette.Paper, Rounded)
                 .When(Visible, 0.25f, Motion.SlideFromBottom)
         );
 }

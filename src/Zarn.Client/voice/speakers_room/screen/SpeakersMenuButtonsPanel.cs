@@ -156,13 +156,20 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
 
     public SpeakersMenuButtonsPanel() => _profilePanel = new(OnComplainPressed);
 
-    // The menu's rows are lower than a list's, so that the owner's seven fit above the docked shop.
+    // The menu's rows are lower than a list's, so that the owner's seven fit below the docked shop.
     internal const float ButtonHeight = 48;
     private const float ButtonPitch = ButtonHeight + Theme.SmallGap;
 
+    // The coin counter, which stays in sight above the sheets.
+    private const float CounterClearance = 64;
+
+    // What the menu needs round its buttons when the shop's handle stands for its own: the head, its gap and the
+    // paddings.
+    private const float JoinedChrome = 10 + 48 + Theme.Gap + 24;
+
     // What the sheet needs over its buttons: the coin counter above the sheet, its handle, the head and their gaps and
     // paddings.
-    private const float ButtonsClearance = 64 + 10 + 5 + 48 + 2 * Theme.Gap + 24;
+    private const float ButtonsClearance = CounterClearance + 5 + Theme.Gap + JoinedChrome;
 
     private static GiftsAndCollectionsShop shop => ZarnUI.instance.giftsAndCollectionsShop;
 
@@ -254,7 +261,8 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
     // The shop opens for a player only; its own close and a free gift's landing close the menu as well.
     private void DockShop(CustomShortShop shopType, SpeakerPlayer? player, List<uint>? freeGifts)
     {
-        FitAbove(0);
+        closeField.JoinBelow(false);
+        FitButtons();
         if (player?.profile is not { } profile || _playerIcon is null)
             return;
         var gifts = shopType is CustomShortShop.Free or CustomShortShop.Novice
@@ -269,20 +277,20 @@ public sealed class SpeakersMenuButtonsPanel : SpeakersMenuPanelBase
             "SpeakersRoom",
             blurBackground: false
         );
-        // Every button of the role is in sight: the shop gives way to a long menu, and its gifts scroll.
-        var buttons = _buttonRects.Count * ButtonPitch - Theme.SmallGap;
-        var height = Math.Min(GiftsAndCollectionsShopView.SheetHeight, Scene.Height - ButtonsClearance - buttons);
-        shop.UseHeight(height);
-        FitAbove(height);
+        // The shop stands right above the menu, as one sheet with it, under the shop's handle and cross. Every button
+        // of the role is in sight: the shop gives way to a long menu, and its gifts scroll.
+        closeField.JoinBelow(true);
+        var menu = JoinedChrome + _buttonRects.Count * ButtonPitch - Theme.SmallGap;
+        var height = Math.Min(GiftsAndCollectionsShopView.SheetHeight, Scene.Height - CounterClearance - menu);
+        shop.UseHeight(height, above: menu);
     }
 
-    // The menu stands above the docked shop, and its buttons scroll where they are more than the window has room for
-    // below the coin counter, so that the head with the player stays in sight. Then the last button in sight shows
-    // only its upper half, so that the list is seen to go on.
-    private void FitAbove(float shop)
+    // Alone, the menu's buttons scroll where they are more than the window has room for below the coin counter, so
+    // that the head with the player stays in sight. Then the last button in sight shows only its upper half, so that
+    // the list is seen to go on.
+    private void FitButtons()
     {
-        closeField.Panel.Pad(20, 10, 20, 24 + shop);
-        var room = Scene.Height - shop - ButtonsClearance;
+        var room = Scene.Height - ButtonsClearance;
         var inSight = (int)((room + Theme.SmallGap) / ButtonPitch);
         if (inSight > 0 && _buttonRects.Count > inSight)
             room = inSight * ButtonPitch - ButtonPitch / 2;
