@@ -9,6 +9,7 @@ public sealed class OfferRulesTests : EngineTest
     [InlineData("1 490,00 ₽", 1490, 0.5f, "2980 ₽")]
     [InlineData("$1.99", 1.99, 0.25f, "$7.96")]
     [InlineData("4,99 €", 4.99, 0.5f, "9.98 €")]
+    [InlineData("1.234,56 €", 1234.56, 0.5f, "2469.12 €")]
     [InlineData("free", 2, 0.5f, "4")]
     public void A_nice_offer_shows_the_store_price_divided_by_its_share_in_the_place_of_the_number(
         string priceText,
@@ -18,8 +19,9 @@ public sealed class OfferRulesTests : EngineTest
     ) => Assert.Equal(former, OfferPrices.FormerPrice(priceText, (decimal)price, share));
 
     [Theory]
-    [InlineData("149 ₽", 149, "596₽")]
+    [InlineData("149 ₽", 149, "596 ₽")]
     [InlineData("4,99 €", 4.99, "20 €")]
+    [InlineData("1.234,56 €", 1234.56, "4938 €")]
     [InlineData("$1.49", 1.49, "$6")]
     [InlineData("$0.625", 0.625, "$2")]
     [InlineData("$0.875", 0.875, "$4")]

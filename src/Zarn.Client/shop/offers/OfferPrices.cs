@@ -1,10 +1,9 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Zarn;
 
 /// <summary>The crossed-out prices that offers show beside the store's: the store's text with another number in it.</summary>
-public static partial class OfferPrices
+public static class OfferPrices
 {
     /// <summary>
     /// The price before a nice offer: the store's number divided by the share it costs now, to two decimals, in the
@@ -14,8 +13,7 @@ public static partial class OfferPrices
     {
         var former = priceCoef > 0 ? Math.Round((double)price / priceCoef, 2, MidpointRounding.ToEven) : (double)price;
         var number = former.ToString(CultureInfo.InvariantCulture);
-        var match = Number().Match(priceText);
-        return match.Success ? Number().Replace(priceText, number, 1) : number;
+        return StorePriceText.WithNumber(priceText, number) ?? number;
     }
 
     /// <summary>
@@ -24,15 +22,11 @@ public static partial class OfferPrices
     /// </summary>
     public static string FourTimesPrice(string priceText, decimal price)
     {
-        var match = Number().Match(priceText);
-        if (!match.Success)
+        if (StorePriceText.FirstNumber(priceText) is not { } found)
             return priceText;
         var old = (int)MathF.Round((float)price * 4, MidpointRounding.ToEven);
-        return priceText.Replace(match.Value, $"{old}");
+        return priceText.Replace(found, $"{old}");
     }
-
-    [GeneratedRegex(@"\d+\s?\d*\.?\,?\d*")]
-    private static partial Regex Number();
 }
 
 /// <summary>How the offers tell of a purchase that did not go through.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.RegularExpressions;
 
 namespace Zarn.UI.Shop;
 
@@ -7,7 +6,7 @@ namespace Zarn.UI.Shop;
 /// One super VIP pack for sale: its price and length, its price per week and its discount. The screen or dialog that
 /// sells it sets <see cref="buyPack"/>; the buy button rests from the press until the store answers.
 /// </summary>
-public sealed partial class VipPack : ValidateBehaviour
+public sealed class VipPack : ValidateBehaviour
 {
     private Label _title = null!;
     private Label _perWeek = null!;
@@ -62,17 +61,11 @@ public sealed partial class VipPack : ValidateBehaviour
         var weeks = days / 7;
         if (weeks == 0 || price <= 0)
             return null;
-        return WithNumber(
+        return StorePriceText.WithNumber(
             priceText,
             Math.Round(price / weeks, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture)
         );
     }
-
-    /// <summary>The store's price text with the number given in place of its own; null when it holds none.</summary>
-    public static string? WithNumber(string priceText, string number) =>
-        NumberPart().Match(priceText) is { Success: true } found
-            ? string.Concat(priceText.AsSpan(0, found.Index), number, priceText.AsSpan(found.Index + found.Length))
-            : null;
 
     public void OnBuyButtonPressed()
     {
@@ -116,9 +109,4 @@ public sealed partial class VipPack : ValidateBehaviour
             )
             .Named("vip-pack")
             .Hidden();
-
-    // The whole number, whatever marks it is written with: "1 234,56", "1.234,56", "4٫99" (the Arabic decimal mark)
-    // or "1٬234٫56", so that no part of the store's number is left beside the price per week.
-    [GeneratedRegex(@"\d+(?:[\s.,'’٫٬]\d+)*")]
-    private static partial Regex NumberPart();
 }

@@ -578,7 +578,7 @@ public sealed class VipTrialDialogContent(bool subscription) : VipOfferDialogCon
     {
         var store = pack.storeMetadata;
         var price = Math.Round((double)store.price, 2, MidpointRounding.ToEven).ToString(Platform.Device.Culture);
-        var priceText = VipPack.WithNumber(store.localizedPriceString, price) ?? store.localizedPriceString;
+        var priceText = StorePriceText.WithNumber(store.localizedPriceString, price) ?? store.localizedPriceString;
         return LocalizationData
             .GetString(
                 "engine_super_vip_try_free_button_description",
