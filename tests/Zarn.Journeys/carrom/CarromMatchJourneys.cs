@@ -455,7 +455,7 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
-    public async Task A_match_without_voice_locks_both_microphones_and_never_shows_them_on()
+    public async Task A_match_without_voice_hides_the_large_microphone_and_locks_both_small_ones()
     {
         // A match against a bot has no voice channel.
         await using var sam = await InMatch();
