@@ -101,8 +101,6 @@ public sealed class BuilderTests : PointerTest
             definition.Register(template.Type.Name, template.Make().GetStaticDataType());
         ExpectError("unknown componentType 'PNoSuchThing'");
         ExpectError("Skipped screens[0].layers[0].children[2].fontSize: Could not convert string to integer: large");
-        // A text lays out no children.
-        ExpectError("Skipped screens[0].layers[0].children[0].childAlignment: Could not find member");
 
         var read = definition.Read(
             """
@@ -167,33 +165,31 @@ public sealed class BuilderTests : PointerTest
     }
 
     [Theory]
-    [InlineData("""{"componentType": "PText", "defualtText": "typo", "name": "kept"}""", "children[0].defualtText")]
+    [InlineData("""{"componentType": "PText", "defualtText": "typo", "name": "kept"}""", "PTextData.defualtText")]
     [InlineData(
         """{"componentType": "PVerticalFixedContainer", "name": "kept", "children": [{"componentType": "PEmpty", "widht": 3}]}""",
-        "children[0].children[0].widht"
+        "PEmptyData.widht"
     )]
-    public void A_key_that_its_object_does_not_have_is_logged_with_its_place_and_the_rest_is_read(
-        string component,
-        string place
-    )
+    public void A_key_that_its_object_does_not_have_is_warned_of_once_and_the_rest_is_read(string component, string key)
     {
-        var definition = new ProceduralDefinition();
-        foreach (var template in Templates)
-            definition.Register(template.Type.Name, template.Make().GetStaticDataType());
-        ExpectError($"Skipped screens[0].layers[0].{place}");
-        ExpectError("Skipped screens[0].onShow");
-
-        var read = definition.Read(
-            $$"""
+        var text = $$"""
             {"screens": [{"screenName": "A", "onShow": "x", "loader": {"componentType": "PScreenLoaderContainer"},
-             "layers": [{"componentType": "PScreenContainer", "children": [{{component}},
+             "layers": [{"componentType": "PScreenContainer", "children": [{{component}}, {{component}},
                 {"componentType": "PEmpty", "name": "after"}]}]}]}
-            """
-        );
+            """;
+        // Read twice, as by two builders of one run.
+        foreach (var _ in (int[])[1, 2])
+        {
+            var definition = new ProceduralDefinition();
+            foreach (var template in Templates)
+                definition.Register(template.Type.Name, template.Make().GetStaticDataType());
+            var read = definition.Read(text);
+            var children = ((AProceduralContainerData)read.screens[0].layers[0]).children;
+            Assert.Equal(["kept", "kept", "after"], children.Select(child => child.name));
+        }
 
-        var children = ((AProceduralContainerData)read.screens[0].layers[0]).children;
-        Assert.Equal(["kept", "after"], children.Select(child => child.name));
-        Assert.Contains(Logged, line => line.IsFailure && line.Text.Contains($"Skipped screens[0].layers[0].{place}"));
+        Assert.DoesNotContain(Logged, line => line.IsFailure);
+        Assert.Single(Logged, line => line.Kind == LogKind.Warning && line.Text.Contains($"the key {key},"));
     }
 
     [Fact]

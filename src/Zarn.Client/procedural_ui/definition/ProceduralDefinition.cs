@@ -6,15 +6,19 @@ namespace Zarn.UI.Procedural;
 
 /// <summary>
 /// Reads the definition of the data-driven screens. The class of every component object is chosen by its
-/// "componentType", among the values registered before reading. A component object of an unknown type, a key that its
-/// object does not have and a key whose value has the wrong type are logged and left out; the rest of the definition is
-/// read.
+/// "componentType", among the values registered before reading. A component object of an unknown type and a key whose
+/// value has the wrong type are logged as faults and left out; a key that its object does not have is left unread, with
+/// a warning the first time it is met; the rest of the definition is read.
 /// </summary>
 public sealed class ProceduralDefinition
 {
     private const string Tag = "[ProceduralUIBuilder]";
 
     private readonly Dictionary<string, Type> _dataTypesByComponent = [];
+
+    // The keys of a class that the definition carries and the client does not read, each warned of once a run: a newer
+    // definition may well carry keys ahead of the client.
+    private static readonly HashSet<string> _unreadKeys = [];
 
     // Each component object is read from a reader of its own; these are the places of the objects being read, so
     // that a fault names its place in the whole definition.
@@ -96,9 +100,22 @@ public sealed class ProceduralDefinition
         // A value that the reader cannot take leaves its key at the default; the object around it is kept.
         if (args.CurrentObject is null)
             return;
-        Log.Error($"{Tag} Skipped {PathOf(args.ErrorContext.Path)}: {args.ErrorContext.Error.Message}");
         args.ErrorContext.Handled = true;
+        if (args.ErrorContext.Error is JsonSerializationException unread && IsUnknownKey(unread))
+        {
+            var key = $"{args.CurrentObject.GetType().Name}.{args.ErrorContext.Member}";
+            bool isNew;
+            lock (_unreadKeys)
+                isNew = _unreadKeys.Add(key);
+            if (isNew)
+                Log.Warning($"{Tag} Not read: the key {key}, first at {PathOf(args.ErrorContext.Path)}");
+            return;
+        }
+        Log.Error($"{Tag} Skipped {PathOf(args.ErrorContext.Path)}: {args.ErrorContext.Error.Message}");
     }
+
+    private static bool IsUnknownKey(JsonSerializationException error) =>
+        error.Message.StartsWith("Could not find member", StringComparison.Ordinal);
 
     private string PathOf(string? relative)
     {
