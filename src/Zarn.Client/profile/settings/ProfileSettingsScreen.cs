@@ -102,26 +102,16 @@ public sealed class ProfileSettingsScreen : AScreenViewModel<ProfileSettingsScre
             _game.playerStats.profile.UpdateWithSettings(settings);
             _game.playerStats.UpdateMuteSoundsSetting(settings.isSoundOff);
             _game.roomState.UpdateUserProfile();
-            // A default portrait is drawn for a gender, so the server has given the player another one.
+            // A default portrait is drawn for a gender, so the server has given the player another one. The settings
+            // are saved by then; a re-read that is refused leaves the old portrait, and the player hears of it.
             if (isNewGender)
-                RoutinesHost.StartRoutine(ReloadForPortrait());
+                RoutinesHost.StartRoutine(_game.TryReloadOwnProfile(new ProgressState(), tellsPlayer: true));
         }
         else
         {
             _view.ResetData();
         }
         _view.ShowResult(outcome);
-    }
-
-    // The settings are saved by then; a re-read that is refused leaves the old portrait, and the player hears of it.
-    private IEnumerator ReloadForPortrait()
-    {
-        var reload = new ProgressState();
-        yield return reload.SafeContinue(_game.ReloadOwnProfile(reload));
-        if (!reload.isFailed)
-            yield break;
-        Log.Warning("Profile data was not loaded!");
-        BackendConnection.ShowRequestFailure(reload.error);
     }
 
     private static SettingsErrorType OutcomeOf(ProgressWithResultState<MeSaveResponse> save)
