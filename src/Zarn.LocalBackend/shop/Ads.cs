@@ -31,6 +31,7 @@ public sealed class Ads : Feature
         new("meta_hint_kick", Product.Kick, 1),
         new("meta_hint_chance", Product.Chance, 1),
         new("meta_hint_wheel", Product.WheelOfFortune, 1),
+        new("wheel_of_fortune", Product.WheelOfFortune, 1),
         new("interstitial_after_x_room_round", 0, 0),
         new("interstitial_after_x_open_profile", 0, 0),
         new("interstitial_after_x_chat_message", 0, 0),

@@ -1,4 +1,5 @@
 using Zarn.UI;
+using Zarn.UI.Dialogs;
 using Zarn.UI.WheelOfFortune;
 
 namespace Zarn.Driver.Journeys;
@@ -23,9 +24,11 @@ public sealed class WheelJourneys
             return (int)MathF.Round(onTop / width) % wheel.sectorsCount;
         });
 
-    private static async Task<Player> AtTheWheel(params string[] orders)
+    private static Task<Player> AtTheWheel(params string[] orders) => AtTheWheelIn("default", orders);
+
+    private static async Task<Player> AtTheWheelIn(string world, params string[] orders)
     {
-        var sam = await Player.InLobby(orders: orders);
+        var sam = await Player.InLobby(world: world, orders: orders);
         await sam.Click("#wheel");
         await sam.IsShown<WheelOfFortuneScreen>();
         return sam;
@@ -174,7 +177,8 @@ public sealed class WheelJourneys
     [Fact]
     public async Task A_refused_free_spin_adds_no_spin_and_leaves_its_button()
     {
-        await using var sam = await AtTheWheel();
+        // Without videos, a spin button that can be pressed means a spin.
+        await using var sam = await AtTheWheelIn(LocalBackend.Ads.NoAdsWorld);
         await sam.Order("refuse api/wheel/getFreeWheelSpin");
         sam.ExpectError("api/wheel/getFreeWheelSpin");
         await sam.Click("#free-spin");
@@ -199,5 +203,34 @@ public sealed class WheelJourneys
         await sam.Skip(8);
         await sam.Reads("#spins", "0");
         await sam.Reads("#coins", "5 000");
+    }
+
+    [Fact]
+    public async Task With_no_spin_left_a_video_earns_one_and_the_button_waits_for_the_next_video()
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Reads("#spins", "0");
+        await sam.Reads("#spin", "For view");
+        await sam.Click("#spin");
+        await sam.IsShown<AdPlaceholderDialog>();
+        await sam.Skip(AdPlaceholderDialog.RewardedSeconds + 1);
+        await sam.Click("#ad-close");
+        await sam.Reads("#spins", "1");
+        await sam.Reads("#spin", "Spin wheel");
+
+        await sam.Order("wheel-draw 2");
+        await sam.Click("#spin");
+        await sam.Until(() => Wheel().isSpinning);
+        await sam.Until(() => !Wheel().isSpinning, 20);
+        await sam.Skip(4);
+        // Videos rest after one is paid: the button offers the next one, but cannot be pressed until one has loaded.
+        await sam.Reads("#spin", "For view");
+        Assert.False(await sam.CanClick("#spin"));
+        await sam.Skip(LocalBackend.Ads.RestSeconds + 1);
+        await sam.Key("esc");
+        await sam.Click("#wheel");
+        await sam.Reads("#spin", "For view");
+        await sam.Skip(2);
+        Assert.True(await sam.CanClick("#spin"));
     }
 }
