@@ -132,6 +132,23 @@ public sealed class PurchaseJourneys
         Assert.Equal(0, await sam.Inside(() => Platform.Store.Unfinished.Count));
     }
 
+    // A payment of an earlier run that still fails at the next start is told again, and kept for the start after.
+    [Fact]
+    public async Task A_payment_of_an_earlier_run_that_still_fails_is_told_and_kept()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order($"refuse api/payment/purchase {2 * StorePayment.DeliveryAttempts} 500 refused");
+        sam.ExpectError("refused");
+        await Buy(sam, SmallPack);
+        await sam.Click("#buy");
+        await sam.Sees("Purchase not completed");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Sees("Purchase not completed");
+        Assert.Equal(1, await sam.Inside(() => Platform.Store.Unfinished.Count));
+    }
+
     // A payment of an earlier run that the backend refuses at the next start is told in its turn among the dialogs
     // that greet the player, neither over them nor under them.
     [Fact]

@@ -273,7 +273,9 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
             }
             else
             {
+                // Kept for the next start, and told as a payment just made would be.
                 Log.Warning($"[Payments] A payment of {receipt.Sku} is still not delivered: {delivery.error}");
+                ShowCantPurchase(receipt, answersPurchase: false);
             }
         }
     }
