@@ -30,7 +30,10 @@ public interface IDevice
     /// <summary>The region of <see cref="Locale"/>: "US". Empty when it names none.</summary>
     string Region => Locale.Split('_') is [_, .., var region] ? region : "";
 
-    /// <summary>The culture of <see cref="Locale"/>, in which numbers and prices are written; American English when the platform names none that is known.</summary>
+    /// <summary>
+    /// The culture of <see cref="Locale"/>, in which numbers and prices are written; American English when the platform
+    /// names none that is known.
+    /// </summary>
     CultureInfo Culture
     {
         get
