@@ -11,6 +11,7 @@ internal sealed record MonkeyCommand
           --new            start as a new player; without this or the next, even seeds do
           --returning      start past the tutorial
           --world NAME     the local backend's world
+          --edition NAME   play this edition (zarn), such as trem
           --log            print every step and the game's log
         """;
 
@@ -19,6 +20,7 @@ internal sealed record MonkeyCommand
     private int Steps { get; init; } = 2000;
     private bool? IsNew { get; init; }
     private string World { get; init; } = "default";
+    private string Edition { get; init; } = Editions.Zarn;
     private bool PrintsLog { get; init; }
 
     public static async Task<int> Run(string[] arguments)
@@ -41,6 +43,7 @@ internal sealed record MonkeyCommand
                 "--steps" => command with { Steps = LaunchOptions.NumberOf(word, rest) },
                 "--new" or "--returning" => command with { IsNew = word == "--new" },
                 "--world" => command with { World = LaunchOptions.ValueOf(word, rest) },
+                "--edition" => command with { Edition = EditionOf(LaunchOptions.ValueOf(word, rest)) },
                 "--log" => command with { PrintsLog = true },
                 _ => throw new LaunchException($"Unknown option \"{word}\". --help lists the options."),
             };
@@ -48,12 +51,23 @@ internal sealed record MonkeyCommand
         return command;
     }
 
+    private static string EditionOf(string name) =>
+        Editions.BundleIdOf(name)
+        ?? throw new LaunchException($"--edition takes one of {string.Join(", ", Editions.Names)}");
+
     private async Task<int> Run()
     {
         List<MonkeyReport> reports = [];
         foreach (var seed in Enumerable.Range(Seed, Runs))
         {
-            var report = await Monkey.Run(seed, Steps, IsNew ?? seed % 2 == 0, World, PrintsLog ? Console.Error : null);
+            var report = await Monkey.Run(
+                seed,
+                Steps,
+                IsNew ?? seed % 2 == 0,
+                World,
+                PrintsLog ? Console.Error : null,
+                Edition
+            );
             reports.Add(report);
             Array.ForEach(report.Faults, fault => Console.WriteLine(fault + "\n"));
             var (spoiled, moves) = (report.Spoiled, report.Moves.OrderByDescending(move => move.Value));

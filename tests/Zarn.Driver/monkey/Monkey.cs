@@ -51,11 +51,13 @@ public sealed partial class Monkey
         int steps,
         bool isNew,
         string world = "default",
-        TextWriter? trace = null
+        TextWriter? trace = null,
+        string edition = Editions.Zarn
     )
     {
         var setup = new PlayerSetup
         {
+            BundleId = edition,
             IsReturning = !isNew,
             IsFemale = seed % 4 > 1,
             PrintsLog = trace is not null,
