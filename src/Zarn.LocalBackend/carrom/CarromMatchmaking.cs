@@ -106,12 +106,19 @@ public sealed class CarromMatchmaking : Feature
         return new { success = true };
     }
 
-    // A search that has just been matched is over as well: its status is on its way, and the match, which holds the stake,
-    // goes on. Only a search that the backend knows nothing of is refused.
+    // A search that has just been matched is over as well: the match, which holds the stake, goes on, and its status is
+    // sent again, since a socket that dropped may have lost it and the app waits for it. Only a search that the backend
+    // knows nothing of is refused.
     private bool Cancel(Player player, bool tell = true)
     {
         if (!_searches.Remove(player.Id, out var search))
-            return IsJustMatched(player);
+        {
+            if (JustMatched(player) is not { } match)
+                return false;
+            if (tell)
+                PushMatched(player, match);
+            return true;
+        }
         search.Timer?.Cancel();
         if (tell)
             player.Push(StatusMethod, new { status = "canceled" });
@@ -154,9 +161,11 @@ public sealed class CarromMatchmaking : Feature
         Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
     }
 
-    private bool IsJustMatched(Player player) =>
+    private RealtimeMatch? JustMatched(Player player) =>
         _matchedSearches.TryGetValue(player.Id, out var sessionId)
-        && World.FindState<RealtimeMatch>(sessionId) is { Results: null };
+        && World.FindState<RealtimeMatch>(sessionId) is { Results: null } match
+            ? match
+            : null;
 
     private bool IsFirstMatch(Player player) => World.Feature<CarromGame>().IsStepOpen(player, FirstMatchStep);
 
@@ -196,17 +205,20 @@ public sealed class CarromMatchmaking : Feature
             _matchedSearches[player.Id] = match.SessionId;
             if (bet != null)
                 World.Feature<CarromTokens>().Charge(player, bet.Charge, "stake");
-            player.Push(
-                StatusMethod,
-                new
-                {
-                    status = "matched",
-                    users = players.Select(other => other.ShortProfile(player)).ToList(),
-                    sessionData = Matches.SessionFor(match, player),
-                }
-            );
+            PushMatched(player, match);
         }
     }
+
+    private void PushMatched(Player player, RealtimeMatch match) =>
+        player.Push(
+            StatusMethod,
+            new
+            {
+                status = "matched",
+                users = match.Seats.Select(seat => World.Player(seat.UserId).ShortProfile(player)).ToList(),
+                sessionData = Matches.SessionFor(match, player),
+            }
+        );
 
     private object Entertain(Player player, string gameType)
     {

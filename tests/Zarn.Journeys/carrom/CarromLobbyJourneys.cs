@@ -135,6 +135,22 @@ public sealed class CarromLobbyJourneys
         Assert.Equal(1000, await sam.Inside(() => BetsModel()!.tokenAmount.value));
     }
 
+    // A socket that dropped as the match was pushed has lost it; the cancel brings it again.
+    [Fact]
+    public async Task A_search_whose_match_was_lost_on_the_way_plays_that_match_when_cancelled()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("hold-push games.game_status 600");
+        await sam.Click("#play");
+        await IsSearching(sam);
+        await sam.Skip(Zarn.LocalBackend.CarromMatchmaking.SecondsToMatch + 0.5);
+        await sam.Click("#cancel");
+
+        await sam.IsShown<CarromScreen>();
+        Assert.Equal(1, sam.Backend.CallsTo("api/games_home/start"));
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+    }
+
     [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {

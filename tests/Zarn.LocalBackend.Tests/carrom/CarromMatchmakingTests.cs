@@ -76,7 +76,10 @@ public sealed class CarromMatchmakingTests : BackendTest
         var cancelled = await sam.Post("api/games_home/cancel", new { gameType = "carrom" });
 
         Assert.True((bool)cancelled["success"]!);
-        Assert.Equal(["matched"], (await sam.AllPushed("games.game_status")).Select(push => (string)push["status"]!));
+        // The match is told again, in case the first word of it was lost.
+        var pushed = await sam.AllPushed("games.game_status");
+        Assert.Equal(["matched", "matched"], pushed.Select(push => (string)push["status"]!));
+        Assert.Single(pushed.Select(push => (string)push["sessionData"]!["sessionGuid"]!).Distinct());
         Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
 
         await Start(sam, betId: 1);
