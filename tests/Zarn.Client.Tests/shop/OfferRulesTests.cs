@@ -32,6 +32,18 @@ public sealed class OfferRulesTests : EngineTest
         string old
     ) => Assert.Equal(old, OfferPrices.FourTimesPrice(priceText, (decimal)price));
 
+    [Fact]
+    public void The_crossed_out_prices_show_the_store_text_as_it_is()
+    {
+        const string Tagged = "<b>$1.99</b>";
+        string[] shown =
+        [
+            new Label($"<s>{OfferPrices.FormerPrice(Tagged, 1.99m, 0.25f)}</s>").PlainText,
+            new Label($"<s>{OfferPrices.FourTimesPrice(Tagged, 1.99m)}</s>").PlainText,
+        ];
+        Assert.Equal(["<b>$7.96</b>", "<b>$8</b>"], shown);
+    }
+
     [Theory]
     [InlineData(new int[0], OffersController.NoTimer)]
     [InlineData(new[] { 0, -5, 0 }, OffersController.NoTimer)]

@@ -2,7 +2,10 @@ using System.Globalization;
 
 namespace Zarn;
 
-/// <summary>The crossed-out prices that offers show beside the store's: the store's text with another number in it.</summary>
+/// <summary>
+/// The crossed-out prices that offers show beside the store's: the store's text with another number in it, escaped for
+/// a label, as the store's texts are plain.
+/// </summary>
 public static class OfferPrices
 {
     /// <summary>
@@ -13,7 +16,7 @@ public static class OfferPrices
     {
         var former = priceCoef > 0 ? Math.Round((double)price / priceCoef, 2, MidpointRounding.ToEven) : (double)price;
         var number = former.ToString(CultureInfo.InvariantCulture);
-        return StorePriceText.WithNumber(priceText, number) ?? number;
+        return Markup.Escape(StorePriceText.WithNumber(priceText, number) ?? number);
     }
 
     /// <summary>
@@ -23,9 +26,9 @@ public static class OfferPrices
     public static string FourTimesPrice(string priceText, decimal price)
     {
         if (StorePriceText.FirstNumber(priceText) is not { } found)
-            return priceText;
+            return Markup.Escape(priceText);
         var old = (int)MathF.Round((float)price * 4, MidpointRounding.ToEven);
-        return priceText.Replace(found, $"{old}");
+        return Markup.Escape(priceText.Replace(found, $"{old}"));
     }
 }
 

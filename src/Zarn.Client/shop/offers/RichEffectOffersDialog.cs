@@ -164,7 +164,7 @@ public sealed class RichEffectPriceButtonView : Component
             _button.Interactable = false;
             return;
         }
-        _button.Text = price.priceText;
+        _button.Text = Markup.Escape(price.priceText);
         _oldPrice.Text = $"<s>{OfferPrices.FourTimesPrice(price.priceText, price.price)}</s>";
         (_onPurchasePressed, _buttonType) = (purchase, type);
         _button.Interactable = true;
