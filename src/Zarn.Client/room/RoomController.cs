@@ -81,12 +81,13 @@ public sealed partial class RoomController : IRoomController
         yield return _backendConnection.SendServerRequestAsync(reply, new JoinFriendRequest { friendId = friendId });
         if (reply.isFailed)
             yield break;
-        if (!string.IsNullOrEmpty(reply.result.error))
-        {
+        var answer = reply.result;
+        if (!string.IsNullOrEmpty(answer.error))
             Statistic.Send(LogKeys.interactionContactOffline);
+        // A join that neither seats nor queues the player is turned down, with a reason or without one.
+        if (!string.IsNullOrEmpty(answer.error) || !(answer.result || answer.queue))
             Notify("join_to_friend_error", "You can not join this friend");
-        }
-        if (reply.result.queue)
+        if (answer.queue)
             _roomState.OnPlayerEnterQueueToJoinAFriend();
     }
 

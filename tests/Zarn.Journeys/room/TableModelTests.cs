@@ -48,6 +48,21 @@ public sealed class TableModelTests
     }
 
     [Fact]
+    public async Task A_join_that_the_backend_turns_down_without_a_reason_is_told()
+    {
+        await using var sam = await Seated("still");
+        var mia = await sam.MeetInLobby("Mia");
+        await Do(mia, state => InGame.Game.roomController.ChangeRoom(state, isForeign: true, isVoice: false));
+        var table = await mia.Inside(() => InGame.Game.roomState.roomId);
+        var samId = (ulong)sam.Id!;
+
+        await mia.Order("""answer api/room/sit_down_to_friend 200 {"response": {"result": false, "queue": false}}""");
+        Assert.Equal("", await Do(mia, state => InGame.Game.roomController.JoinFriend(state, samId)));
+        await mia.Sees("You can not join this friend");
+        Assert.Equal(table, await mia.Inside(() => InGame.Game.roomState.roomId));
+    }
+
+    [Fact]
     public async Task What_happened_while_the_socket_was_down_is_caught_up_on()
     {
         await using var sam = await Seated("still");
