@@ -12,6 +12,7 @@ public sealed partial class RoomController
             ZarnUI.instance.OpenRoomScreen(new RoomShowParameter { isVoiceRoom = data.isVoice }, "roomChanged");
         if (data.fromQueue)
             _playerStats.friendToJoin = null;
+        _tableMoves++;
         _roomState.OnRoomChanged(data.roomId);
         _backendConnection.SendServerRequestAsync<RoomStartState>(
             new RoomGetRequest { isVoice = data.isVoice },

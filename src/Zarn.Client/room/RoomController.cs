@@ -15,6 +15,9 @@ public sealed partial class RoomController : IRoomController
     private InGameNotificationController _notifications = null!;
     private RoomChangeLatch? _roomChangeLatch;
 
+    /// <summary>How many moves to another table the backend has announced.</summary>
+    private int _tableMoves;
+
     public bool verboseLogging = true;
 
     /// <summary>The player was moved to a table that could not be fetched, and no search is waiting to report it.</summary>
@@ -231,10 +234,13 @@ public sealed partial class RoomController : IRoomController
             if (attempt > 1)
                 yield return Wait.Seconds(FetchRetryDelay);
             var snapshot = state.SeparateSubProgressWithResult<RoomStartState>(0.9f);
+            int moves = _tableMoves;
             yield return _backendConnection.SendServerRequestAsync(snapshot, new RoomGetRequest { isVoice = isVoice });
             if (snapshot.isFailed)
                 continue;
-            _roomState.InitializeRoom(snapshot.result, isTutorial: false, isResuming: false);
+            // A move announced meanwhile fetches the table it leads to; this one may be the table that was left.
+            if (moves == _tableMoves)
+                _roomState.InitializeRoom(snapshot.result, isTutorial: false, isResuming: false);
             yield break;
         }
         state.error = failure;

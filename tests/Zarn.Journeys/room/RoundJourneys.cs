@@ -401,6 +401,28 @@ public sealed class RoundJourneys
         await sam.IsShown<RoomScreen>();
     }
 
+    [Fact]
+    public async Task A_table_fetched_before_a_move_and_answered_after_it_does_not_take_the_player_back()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var before = await sam.TableId();
+        await sam.Order("late api/room/get 3");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Inside(() =>
+            new Tamvorix.Utils.FunctionalTask(state =>
+                InGame.Game.roomController.ChangeRoom(state, false, false)
+            ).Start()
+        );
+        await sam.Skip(6);
+
+        var samId = sam.Id!.Value;
+        var seated = sam.Backend.Run(world => world.Player(samId).Table!.Id);
+        Assert.NotEqual(before, seated);
+        Assert.Equal(seated, await sam.TableId());
+        await sam.Until(() => RoomState.readOnly.players.Count(seat => seat != null) > 1);
+    }
+
     private static async Task Interrupt(Player sam, string kind, string meanwhile)
     {
         var isLong = kind.EndsWith("long", StringComparison.Ordinal);
