@@ -70,6 +70,28 @@ public sealed class PhysicsTests : RealtimeTest
         );
     }
 
+    // A hit vector is measured in units of the greatest start speed, and none starts faster.
+    [Theory]
+    [InlineData(0.5f, 0.55f)]
+    [InlineData(1, 1.1f)]
+    [InlineData(3, 1.1f)]
+    [InlineData(0, 0)]
+    public void A_strike_starts_at_its_share_of_the_greatest_speed(float length, float speed)
+    {
+        var before = Enumerable.Range(0, _physics.MaxPieceId + 1).Select(id => _physics[id]).ToList();
+        var segments = _physics.CreateSegmentLists();
+        Assert.True(_physics.TryPlaceStriker(new(0.5f, -1.7f)));
+        Assert.True(_physics.TryHitStriker(new(0, length), segments, _pocketed, out var duration, out var first));
+
+        Assert.Equal(speed, segments[0][0].Segment.Ray.VelocityMagnitude, 5);
+        Assert.Equal(MovementReason.None, segments[0][0].MoveReason);
+        if (length > 0)
+            return;
+        Assert.Equal((false, 0f), (first.HadCollision, duration));
+        Assert.All(segments, segment => Assert.Single(segment));
+        Assert.Equal(before.Skip(1), Enumerable.Range(1, _physics.MaxPieceId).Select(id => _physics[id]));
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(0.68f, true)]
