@@ -52,10 +52,30 @@ public sealed class TextureCacheTests : EngineTest
         );
     }
 
-    private string Keep(string folder, string name, int days)
+    [Fact]
+    public void The_gif_cache_forgets_at_start_what_went_unused_for_a_week_and_past_its_size_the_newest_first()
+    {
+        var folder = Directory.CreateDirectory(Path.Combine(App.DataPath, "SDWebImage")).FullName;
+        var (old, fresh) = (Keep(folder, "old.gif", days: 8), Keep(folder, "fresh.img", days: 6));
+        var cache = SDImageCache.instance;
+        RunUntil(() => App.RunningJobs == 0);
+        Assert.Equal((false, true), (File.Exists(old), File.Exists(fresh)));
+        Assert.Equal(".img", Path.GetExtension(cache.PathForURL("https://pictures.test/photos/7")));
+        Assert.EndsWith(".gif", cache.PathForURL("https://pictures.test/a.gif?v=2"));
+
+        // Three files of 40 bytes against a limit of 100: the newest go until less than half of it is left.
+        File.Delete(fresh);
+        string[] files = [.. Enumerable.Range(0, 3).Select(hours => Keep(folder, $"{hours}.gif", days: 1, hours, 40))];
+        cache.maxCacheSize = 100;
+        cache.DeleteOldFilesOnDisk();
+        Assert.Equal([false, false, true], files.Select(File.Exists));
+    }
+
+    private string Keep(string folder, string name, int days, int writtenHoursAgo = 0, int length = 1)
     {
         var path = Path.Combine(folder, name);
-        File.WriteAllBytes(path, [1]);
+        File.WriteAllBytes(path, new byte[length]);
+        File.SetLastWriteTimeUtc(path, Time.UtcNow.AddHours(-writtenHoursAgo));
         File.SetLastAccessTimeUtc(path, Time.UtcNow.AddDays(-days));
         return path;
     }
