@@ -6,7 +6,8 @@ using Zarn.UI;
 
 namespace Zarn.Tests;
 
-public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new GonePicture(), new ChangingGif()] })
+public sealed class PictureTests()
+    : ConnectedTest(new() { ExtraFeatures = [new GonePicture(), new ChangingGif(), new CountedGif()] })
 {
     private string Content => Backend.Url + "content/";
 
@@ -322,6 +323,24 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
     }
 
     [Fact]
+    public void Widgets_that_want_one_gif_share_its_download_and_no_more_than_six_downloads_run_at_once()
+    {
+        var counted = Content + "counted.gif";
+        Backend.Order("delay content/counted.gif 2 9");
+        SDAnimatedImage[] widgets = [.. Enumerable.Range(0, 9).Select(_ => Shown(new SDAnimatedImage()))];
+        widgets[0].SetAnimatedImageWithURL(counted);
+        widgets[1].SetAnimatedImageWithURL(counted);
+        for (var i = 2; i < widgets.Length; i++)
+            widgets[i].SetAnimatedImageWithURL($"{counted}?n={i}");
+        RunUntil(() => Backend.HeldRequests >= 6);
+        Frames(5);
+        Assert.Equal(6, Backend.HeldRequests);
+
+        RunUntil(() => widgets.All(widget => widget.state == SDAnimatedImage.State.Playing));
+        Assert.Equal(8, CountedGif.Served);
+    }
+
+    [Fact]
     public void A_gif_whose_file_went_missing_is_kept_the_next_time()
     {
         const SDWebImageOptions Everywhere = SDWebImageOptions.MemoryCache | SDWebImageOptions.DiskCache;
@@ -546,6 +565,24 @@ public sealed class PictureTests() : ConnectedTest(new() { ExtraFeatures = [new 
                         ),
                         "image/gif"
                     )
+            );
+    }
+
+    private sealed class CountedGif : LocalBackend.Feature
+    {
+        public static int Served { get; private set; }
+
+        public override void Setup(LocalBackend.Routes routes) =>
+            routes.Public.Get(
+                "content/counted.gif",
+                _ =>
+                {
+                    Served++;
+                    return LocalBackend.Reply.File(
+                        LocalBackend.Gif.Encode([LocalBackend.PortraitArt.Of(2, LocalBackend.Gender.Male, 40)], 10),
+                        "image/gif"
+                    );
+                }
             );
     }
 
