@@ -53,6 +53,31 @@ public sealed class PhysicsTests : RealtimeTest
         Assert.Null(_physics[0]);
     }
 
+    // Sizes that binary fractions hold exactly: the striker's radius is 0.25 and it touches a piece at 0.375.
+    [Theory]
+    [InlineData(0, -2.25f, true)]
+    [InlineData(0, -2.2501f, false)]
+    [InlineData(2.25f, 2.25f, true)]
+    [InlineData(0, -0.375f, true)]
+    [InlineData(0.3f, -0.2f, false)]
+    public void The_striker_may_touch_a_border_or_a_piece_but_not_cross_into_them(float x, float y, bool allowed)
+    {
+        var physics = new CarromPhysics(
+            new() { strikerPieceDiameter = 0.5f, colorPieceDiameter = 0.25f },
+            isGameWithQueen: true
+        );
+        for (var id = 2; id <= physics.MaxPieceId; id++)
+            physics.ForcePiecePos(id, null);
+
+        Assert.Equal(allowed, physics.TryPlaceStriker(new(x, y)));
+        Assert.Equal(allowed ? new Vector2(x, y) : null, physics[0]?.Position);
+        // Whatever lies on the centre, the queen takes the first free place of the ring around it.
+        physics.ForcePiecePos(1, null);
+        physics.ForcePiecePos(2, Vector2.Zero);
+        Assert.True(physics.PlacePieceInCenter(1, isKeepCenterEmpty: false));
+        Assert.Equal(new Vector2(0, 0.26f), physics[1]!.Value.Position);
+    }
+
     [Fact]
     public void A_head_on_hit_and_a_rebound_follow_the_closed_forms()
     {
