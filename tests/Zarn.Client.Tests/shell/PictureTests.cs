@@ -340,6 +340,21 @@ public sealed class PictureTests()
         Assert.Equal(8, CountedGif.Served);
     }
 
+    // The first file is found but cannot be read, so its download is asked for after the second one's.
+    [Fact]
+    public void A_gif_asked_for_while_the_last_one_was_being_read_from_its_file_still_arrives()
+    {
+        var unreadable = Content + "animated_portraits/0/3/photo.gif";
+        File.CreateSymbolicLink(SDImageCache.instance.PathForURL(unreadable), "nowhere");
+        Backend.Order("delay content/animated_portraits/0/4/photo.gif 1");
+        var image = Shown(new SDAnimatedImage());
+        image.SetAnimatedImageWithURL(unreadable);
+        image.SetAnimatedImageWithURL(Content + "animated_portraits/0/4/photo.gif");
+
+        Play(5);
+        Assert.Equal(SDAnimatedImage.State.Playing, image.state);
+    }
+
     [Fact]
     public void A_gif_whose_file_went_missing_is_kept_the_next_time()
     {

@@ -34,6 +34,11 @@ public sealed class SDWebImageManager : Singleton<SDWebImageManager>
 {
     private readonly HashSet<string> failedURLs = [];
 
+    // Each widget's last request whose look in the cache has not answered yet. A look in the files answers a frame
+    // later, when the widget may have asked for another picture.
+    private readonly Dictionary<int, int> _lastAsked = [];
+    private int _asked;
+
     public void LoadImageWithURL(
         string url,
         int objectId,
@@ -44,17 +49,23 @@ public sealed class SDWebImageManager : Singleton<SDWebImageManager>
     {
         if (failedURLs.Contains(url))
         {
+            _lastAsked.Remove(objectId);
             completion(FailedUrl, null);
             return;
         }
+        var asked = _lastAsked[objectId] = ++_asked;
         SDImageCache.instance.QueryImageDataFromCacheForURL(
             url,
             options,
             cached =>
             {
+                var isLast = _lastAsked.GetValueOrDefault(objectId) == asked;
+                if (isLast)
+                    _lastAsked.Remove(objectId);
                 if (cached != null)
                     completion(null, cached);
-                else
+                // A download of a picture that the widget no longer wants would withdraw the one it wants now.
+                else if (isLast)
                     SDWebImageDownloader.instance.DownloadImageWithURL(url, objectId, progress, OnDownloaded);
             }
         );
