@@ -253,6 +253,21 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_player_back_at_the_table_before_the_backend_let_them_go_plays_at_a_live_one()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("delay api/room/exit 3");
+        await sam.Key("esc");
+        await sam.SitDown();
+        await sam.Skip(4);
+
+        var samId = sam.Id!.Value;
+        Assert.Equal(sam.Backend.Run(world => world.Player(samId).Table?.Id), await sam.TableId());
+        await sam.Order("round bot me");
+        await sam.Click("#zarn");
+    }
+
+    [Fact]
     public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

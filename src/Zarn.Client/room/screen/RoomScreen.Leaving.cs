@@ -8,6 +8,9 @@ public sealed partial class RoomScreen
     /// <summary>The change of table or the fetch of it again that is under way, if any.</summary>
     private AsyncTask? _tableFetch;
 
+    /// <summary>Leavings of a table whose answer has not come yet.</summary>
+    private int _exitsUnderWay;
+
     public override bool OnGoBackHandle()
     {
         if (roomState.isTutorial || _view.chatView.TryGoBack())
@@ -113,9 +116,11 @@ public sealed partial class RoomScreen
     }
 
     // The player leaves whatever the backend answers; a refusal is still told, for the backend may keep the seat.
-    private static IEnumerator ExitAndTellRefusal(IRoomController controller, ProgressState exit)
+    private IEnumerator ExitAndTellRefusal(IRoomController controller, ProgressState exit)
     {
+        _exitsUnderWay++;
         yield return exit.SafeContinue(controller.ExitRoom(exit, now: true));
+        _exitsUnderWay--;
         if (exit.isFailed)
             BackendConnection.ShowRequestFailure(exit.error);
     }

@@ -144,6 +144,9 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
 
     private IEnumerator StartRoom(ProgressState state, bool isVoice)
     {
+        // The backend may still seat the player at a table being left, and the end of that leaving would end the
+        // table taken now.
+        yield return Wait.While(() => _exitsUnderWay > 0);
         yield return ChooseController(state);
         yield return state.SafeContinue(
             _currentRoomController!.InitializeRoom(state.SubProgress(0.5f), _game, isVoice)
