@@ -15,7 +15,8 @@ public sealed class SpeakerInviteNotificationView : BaseNotificationView<Notific
 
     protected override SceneObject Build() =>
         Panel(
-            Theme.PopupTile(_roomIcon.Fill()).Clipped(14),
+            // A room without a picture of its own shows the microphone, as its header does.
+            Theme.PopupTile(Ui.Stack(Theme.Emoji("🎙️", 30).At(Align.Center), _roomIcon.Fill()).Fill()).Clipped(14),
             Theme.TwoLines(_name, Theme.PopupLine().Into(out _description)),
             Theme.PopupButton("", OnJoinClicked).Named("join").Into(out _joinButton)
         );
