@@ -147,6 +147,21 @@ public sealed class RoomChatJourneys
     }
 
     [Fact]
+    public async Task Enter_sends_the_hosts_label_and_shift_enter_breaks_its_line()
+    {
+        await using var sam = await Player.Seated(world: "host", orders: "still");
+        await sam.Click("#expand-chat", "#edit-label");
+        await sam.Type("Be kind");
+        await sam.Key("shift+enter");
+        await sam.Type("Play fair");
+        await sam.Reads("#counter", "17/250");
+        await sam.Key("enter");
+        await sam.SeesNo("#counter");
+        var me = sam.Id!.Value;
+        Assert.Equal("Be kind\nPlay fair", sam.Backend.Run(world => world.Player(me).Table!.Label));
+    }
+
+    [Fact]
     public async Task The_host_deletes_a_message_complains_of_another_and_has_the_label_repeated()
     {
         await using var sam = await Player.Seated(world: "host", orders: "still");

@@ -12,6 +12,8 @@ public sealed partial class EntertainersEditRoomMessageDialogView
         _input.Limit = CharacterLimit;
         _input.MaxLines = 6;
         _input.Changed += _ => OnInputChanged();
+        // Enter sends, as in the chat; Shift+Enter still breaks the line.
+        _input.Submitted += _ => OnSendPressed();
         return Theme.Dialog(
             onClose: HideClick,
             Theme.Title().Localized("room_label_title"),
