@@ -402,6 +402,21 @@ public sealed class RoundJourneys
     }
 
     [Fact]
+    public async Task A_pause_whose_leaving_reaches_the_backend_after_the_return_does_not_cost_the_seat()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var table = await sam.TableId();
+        await sam.Order("delay api/room/exit 3");
+        await sam.Minimise();
+        await sam.Restore();
+        await sam.Skip(130);
+
+        var samId = sam.Id!.Value;
+        Assert.Equal(table, sam.Backend.Run(world => world.Player(samId).Table?.Id));
+        Assert.Equal(table, await sam.TableId());
+    }
+
+    [Fact]
     public async Task A_table_fetched_before_a_move_and_answered_after_it_does_not_take_the_player_back()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

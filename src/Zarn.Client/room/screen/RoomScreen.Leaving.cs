@@ -8,7 +8,7 @@ public sealed partial class RoomScreen
     /// <summary>The change of table or the fetch of it again that is under way, if any.</summary>
     private AsyncTask? _tableFetch;
 
-    /// <summary>Leavings of a table whose answer has not come yet.</summary>
+    /// <summary>Leavings of the table, for good or for a pause, whose answer has not come yet.</summary>
     private int _exitsUnderWay;
 
     public override bool OnGoBackHandle()
@@ -128,13 +128,20 @@ public sealed partial class RoomScreen
     private IEnumerator ExitRoomPassive(ProgressState state)
     {
         if (_currentRoomController is { } controller)
-            return state.SafeContinue(controller.ExitRoom(state, now: false));
+        {
+            _exitsUnderWay++;
+            yield return state.SafeContinue(controller.ExitRoom(state, now: false));
+            _exitsUnderWay--;
+            yield break;
+        }
         RemoveEventsDelegates();
-        return ui.OpenLobbyScreen(state);
+        yield return ui.OpenLobbyScreen(state);
     }
 
     private IEnumerator ReloadRoom(ProgressState state)
     {
+        // A leaving for the pause that the backend took after the return would give the seat up while it is played.
+        yield return Wait.While(() => _exitsUnderWay > 0);
         if (_currentRoomController is not { } controller)
         {
             yield return ui.OpenLobbyScreen(state);
