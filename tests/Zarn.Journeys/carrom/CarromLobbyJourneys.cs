@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.MiniGames;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
 using Zarn.UI.MiniGames;
@@ -598,6 +599,43 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<CarromTasksDialog>();
         await sam.Skip(2);
         Assert.StartsWith("4700 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
+    public async Task Tasks_done_count_down_to_the_new_ones_and_then_say_they_come_with_the_next_start()
+    {
+        await using var sam = await InBetsLobby("carrom-tasks");
+        foreach (var task in new[] { 1, 2, 3 })
+            await sam.Order($"carrom-task me {task}");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        foreach (var _ in new[] { 1, 2, 3 })
+            await sam.Click("#take");
+        await sam.Sees("That's all for today. New tasks in:");
+        await sam.Sees("Come back tomorrow for new tasks and tokens.");
+        var left = await sam.Inside(() =>
+            InGame.Game.miniGamesController.GetTaskServiceByType(MiniGamesController.CarromGameType)!.GetLeftTimer()
+        );
+        Assert.InRange(left, 60, 24 * 3600);
+
+        // The time runs out with the dialog open, and again before it is opened.
+        await sam.Leap(TimeSpan.FromSeconds(left + 5));
+        await sam.SeesNo("New tasks in:");
+        await sam.SeesNo("Come back tomorrow for new tasks and tokens.");
+        await sam.Sees("The new tasks come the next time you open the game.");
+        await sam.Click("#close");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.SeesNo("New tasks in:");
+        await sam.Sees("The new tasks come the next time you open the game.");
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.Click("Carrom", "#play");
+        await sam.Click("#daily-tasks");
+        await sam.IsShown<CarromTasksDialog>();
+        await sam.Sees("Play 3 matches");
+        await sam.SeesNo("The new tasks come the next time you open the game.");
     }
 
     [Fact]

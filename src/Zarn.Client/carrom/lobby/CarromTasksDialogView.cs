@@ -21,6 +21,7 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
     private SceneObject _noEnoughTokensPanel = null!;
     private SceneObject _noEnoughTokensHeader = null!;
     private SceneObject _noEnoughTokensHeaderDescription = null!;
+    private Label _doneText = null!;
     private RemoteRawImage _strikerImage = null!;
     private HardLockTutorialPanel? _hardLockTutorialPanel;
     private bool _isNotEnoughTokens;
@@ -92,8 +93,21 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
     {
         _scrollRect.Object.SetActive(false);
         _placeholder.SetActive(true);
-        _timer.endTime = Time.Now.AddSeconds(_service?.GetLeftTimer() ?? 0);
-        _noEnoughTokensHeaderDescription.SetActive(!_isNotEnoughTokens);
+        var left = _service?.GetLeftTimer() ?? 0;
+        ShowPeriod(over: left < 1);
+        _timer.endTime = Time.Now.AddSeconds(left);
+    }
+
+    // The tasks come with the options, so once their period is over the new ones wait for the next start.
+    private void ShowPeriod(bool over)
+    {
+        _doneText.Text = over
+            ? LocalizationData.GetString(
+                "engine_carrom_tasks_next_start",
+                "The new tasks come the next time you open the game."
+            )
+            : LocalizationData.GetString("engine_carrom_tasks_done", "That's all for today. New tasks in:");
+        _noEnoughTokensHeaderDescription.SetActive(!_isNotEnoughTokens && !over);
     }
 
     // After the super prize: nothing is left to do today.
@@ -191,10 +205,8 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
                 .Into(out _scrollRect),
             Ui.Column(
                     Theme.Emoji("🌙", 48),
-                    Theme.Body(
-                        LocalizationData.GetString("engine_carrom_tasks_done", "That's all for today. New tasks in:")
-                    ),
-                    Theme.TimerChip(out _timer),
+                    Theme.Body().Into(out _doneText),
+                    Theme.TimerChip(out _timer).Set(_ => _timer.onTimerEnded += () => ShowPeriod(over: true)),
                     Theme
                         .Caption(
                             LocalizationData.GetString(
