@@ -75,6 +75,22 @@ public sealed class MessagingRulesTests : ConnectedTest
         ExpectError("The rewards were refused");
     }
 
+    [Fact]
+    public void Stickers_won_as_a_prize_leave_the_awarded_ones_waiting_to_be_taken()
+    {
+        var stickers = LoadStickers();
+        Config.messageStickersConfig!.SetRewards([401]);
+        List<int> added = [];
+        stickers.onRewardsAdded += added.AddRange;
+        List<int> prize = [402];
+        stickers.AddStickers(prize);
+        Assert.Equal([402], added);
+        Assert.Empty(prize);
+        Assert.True(stickers.GetStickerByStickerId(402)!.isAvailable);
+        Assert.False(stickers.GetStickerByStickerId(401)!.isAvailable);
+        Assert.Equal([401], Config.messageStickersConfig.rewards);
+    }
+
     private MessageStickersController LoadStickers()
     {
         Config.Object.AddComponent<Zarn.Statistics.PerformanceStatistics>();

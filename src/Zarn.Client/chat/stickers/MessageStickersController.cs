@@ -69,12 +69,14 @@ public sealed class MessageStickersController : SingletonBehaviour<MessageSticke
 
     public string GetStickerPreviewImageUrl(string id) => UrlOf(_messageStickersConfig?.previewUrl, id);
 
-    /// <summary>Unlocks the stickers of a prize at once, and empties the list.</summary>
+    /// <summary>
+    /// Unlocks the stickers of a prize at once, and empties the list. The stickers awarded before it still wait to be
+    /// taken: they are not part of the prize.
+    /// </summary>
     public void AddStickers(List<int> rewards)
     {
         if (!messageStickersEnabled)
             return;
-        _messageStickersConfig?.SetRewards(rewards);
         _isNeedSortReward = true;
         AddRewards(rewards);
     }
