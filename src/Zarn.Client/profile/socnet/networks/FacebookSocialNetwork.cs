@@ -23,11 +23,13 @@ public sealed class FacebookSocialNetwork : ASocialNetwork
 
     private static IFacebookKit kit => Platform.SignIn.Facebook;
 
+    // A kit that is ready at once would still cost the start a frame.
     public override IEnumerator Initialize(ProgressState state)
     {
         var ready = new WaitCallback();
         kit.Initialize(ready.Continue);
-        yield return ready;
+        if (ready.keepWaiting)
+            yield return ready;
     }
 
     protected override IEnumerator LoginSdkAsync(ProgressState state)

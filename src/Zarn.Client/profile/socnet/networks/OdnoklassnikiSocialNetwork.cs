@@ -15,9 +15,12 @@ public sealed class OdnoklassnikiSocialNetwork : ASocialNetwork
 
     private static IOkKit kit => Platform.SignIn.Ok;
 
+    // A kit that is ready at once would still cost the start a frame.
     public override IEnumerator Initialize(ProgressState state)
     {
-        yield return new KitCall<bool>(kit.Initialize);
+        var ready = new KitCall<bool>(kit.Initialize);
+        if (ready.keepWaiting)
+            yield return ready;
     }
 
     protected override IEnumerator LoginSdkAsync(ProgressState state)
