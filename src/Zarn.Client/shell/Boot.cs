@@ -37,6 +37,23 @@ public static class Boot
         });
     }
 
+    /// <summary>
+    /// Has a spare core describe to the JSON reader the classes that the first replies hold, in the order in which they
+    /// come, while the loading task waits for them: the reader would otherwise describe them on the main thread as it
+    /// meets them, some 10 ms for the profile alone. Done while the game boots, it held the boot up by more than that.
+    /// </summary>
+    public static void PrepareReplies() =>
+        App.RunInBackground(() =>
+        {
+            ProtocolJson.PrepareWithWhatTheyHold([
+                typeof(BackendConnection.ServerResponseData<PreloginDataResponse>),
+                typeof(BackendConnection.ServerResponseData<SessionStartResponse>),
+                typeof(Profile),
+            ]);
+            StartUpTrace.Mark("classes of the first replies described");
+            return true;
+        });
+
     /// <summary>Builds the boot scene; the game starts with the next frame.</summary>
     public static void Start()
     {

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Zarn.Network;
 
@@ -41,17 +42,56 @@ public static class ProtocolJson
     {
         var resolver = JsonSerializer.Create(Settings()).ContractResolver;
         foreach (var type in types)
+            TryDescribe(resolver, type);
+    }
+
+    /// <summary>
+    /// Describes these classes to the reader with the classes of their members, items and keys, in the order given.
+    /// Any thread may. The reader would otherwise describe each as it first meets it: the first profile alone holds
+    /// some dozens.
+    /// </summary>
+    public static void PrepareWithWhatTheyHold(IEnumerable<Type> types)
+    {
+        var resolver = JsonSerializer.Create(Settings()).ContractResolver;
+        HashSet<Type> described = [];
+        Stack<Type> pending = [];
+        foreach (var given in types)
         {
-            try
+            pending.Push(given);
+            while (pending.TryPop(out var type))
             {
-                resolver.ResolveContract(type);
-            }
-            catch (JsonException)
-            {
-                // Reading such a class fails as it would have; describing it early only skips it.
+                if (!described.Add(type) || TryDescribe(resolver, type) is not { } contract)
+                    continue;
+                foreach (var inner in Inside(contract))
+                    if (inner is not null)
+                        pending.Push(inner);
             }
         }
     }
+
+    private static JsonContract? TryDescribe(IContractResolver resolver, Type type)
+    {
+        try
+        {
+            return resolver.ResolveContract(type);
+        }
+        catch (JsonException)
+        {
+            // Reading such a class fails as it would have; describing it early only skips it.
+            return null;
+        }
+    }
+
+    private static IEnumerable<Type?> Inside(JsonContract contract) =>
+        contract switch
+        {
+            JsonObjectContract members => members
+                .Properties.Where(member => !member.Ignored)
+                .Select(member => member.PropertyType),
+            JsonArrayContract items => [items.CollectionItemType],
+            JsonDictionaryContract pairs => [pairs.DictionaryKeyType, pairs.DictionaryValueType],
+            _ => [],
+        };
 
     /// <exception cref="JsonReaderException">The text is anything but one whole object.</exception>
     public static JObject ParseObject(string json)

@@ -72,6 +72,7 @@ public sealed partial class GameInitializer : Component
         else
             StartLoading();
         StartUpTrace.Mark("loading begun");
+        Boot.PrepareReplies();
     }
 
     protected override void OnQuit() => _game.voiceRoom?.Dispose();
