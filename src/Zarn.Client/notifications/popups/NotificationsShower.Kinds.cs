@@ -21,20 +21,21 @@ public sealed partial class NotificationsShower
                 all.notificationProcessorZarn,
                 model => new NotificationCommandZarnShow(model),
                 new NotificationCommandZarnHide(),
-                isDropped: () => table is { isFruitRouletteIsShowed: false }
+                isDropped: _ => table is { isFruitRouletteIsShowed: false }
             ),
             KindOf(
                 CurrentProcessorType.Message,
                 all.notificationProcessorMessage,
                 model => new NotificationCommandMessageShow(model),
-                new NotificationCommandMessageHide()
+                new NotificationCommandMessageHide(),
+                isDropped: IsConversationOpen
             ),
             KindOf(
                 CurrentProcessorType.Chat,
                 all.notificationProcessorChat,
                 model => new NotificationCommandChatShow(model),
                 new NotificationCommandChatHide(),
-                isDropped: () => table is not null
+                isDropped: _ => table is not null
             ),
             new(
                 CurrentProcessorType.Gift,
@@ -97,7 +98,7 @@ public sealed partial class NotificationsShower
         NotificationProcessorBase<TModel> processor,
         Func<TModel, INotificationCommand<TModel>> show,
         INotificationCommand<TModel> hide,
-        Func<bool>? isDropped = null
+        Func<TModel, bool>? isDropped = null
     )
         where TModel : NotificationModelBase, new()
     {
@@ -107,7 +108,7 @@ public sealed partial class NotificationsShower
         {
             while (processor.DequeueNotification() is { } model)
             {
-                if (isDropped?.Invoke() != true)
+                if (isDropped?.Invoke(model) != true)
                     return Show(type, processor, show(model));
             }
             return null;
