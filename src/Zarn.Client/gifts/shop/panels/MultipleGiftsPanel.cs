@@ -104,6 +104,7 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
     private void Fill(IEnumerable<PlayerReadOnly?> players, bool isShort)
     {
         OnHide();
+        ReturnCards();
         _isShort = isShort;
         foreach (var player in players)
         {
@@ -177,8 +178,13 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
     {
         _horizontalPager.onPageChanged -= OnPageChanged;
         _shopView.onHide -= OnHide;
-        AddToPool(_ => true);
     }
+
+    // The sheet slides away with its recipients as they were; they go back to the pool once it is gone, or at the
+    // next opening if that comes first.
+    protected override void OnDisable() => ReturnCards();
+
+    private void ReturnCards() => AddToPool(_ => true);
 
     private sealed class Page(Gender gender) : Component
     {
