@@ -75,7 +75,7 @@ public sealed class PurchaseJourneys
     }
 
     [Fact]
-    public async Task A_payment_that_is_not_delivered_offers_a_ticket_with_its_order_id()
+    public async Task A_payment_that_is_not_delivered_shows_its_order_id_and_offers_a_ticket_with_it()
     {
         await using var sam = await Player.InLobby(orders: "still");
         var coins = await sam.Order("coins me");
@@ -85,8 +85,13 @@ public sealed class PurchaseJourneys
         await sam.Click("#buy");
         await sam.Sees("Purchase not completed");
         await sam.Sees("100 coins");
+        // The text asks for the order number, so a player who closes the dialog must have it too.
+        var order = await sam.TextOf("#order-id");
+        Assert.StartsWith("TEST.", order);
+        await sam.Click("#copy");
+        Assert.Equal(order, await sam.Inside(() => Input.Clipboard.Text));
         await sam.Click("#support");
-        await sam.Sees("Order id: TEST.");
+        await sam.Sees($"Order id: {order}");
         Assert.Equal(coins, await sam.Order("coins me"));
     }
 

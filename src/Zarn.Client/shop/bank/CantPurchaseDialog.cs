@@ -45,9 +45,38 @@ public sealed class CantPurchaseDialogView : AnimatedAppearDialogView<CantPurcha
         set => _itemName.Text = Markup.Escape(value);
     }
 
-    public string orderId { get; set; } = "";
+    private TextField _orderField = null!;
+    private SceneObject _order = null!;
+    private TextButton _copyButton = null!;
+
+    /// <summary>The store's order id, shown where the player can read and copy it, as the text asks them to quote it.</summary>
+    public string orderId
+    {
+        get => _orderField.Text;
+        set
+        {
+            _orderField.SetTextWithoutNotify(value);
+            _order.SetActive(value != "");
+            _copyButton.Text = copyText;
+        }
+    }
+
+    private static string copyText => LocalizationData.GetString("engine_cant_purchase_copy", "Copy");
 
     public void OnSupportPressed() => _model.OpenSupport(orderId);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        _orderField.IsReadOnly = true;
+        _order.SetActive(false);
+    }
+
+    private void OnCopyPressed()
+    {
+        Input.Clipboard.Text = orderId;
+        _copyButton.Text = LocalizationData.GetString("engine_cant_purchase_copied", "Copied");
+    }
 
     protected override SceneObject Build() =>
         Theme.Dialog(
@@ -61,6 +90,17 @@ public sealed class CantPurchaseDialogView : AnimatedAppearDialogView<CantPurcha
                     "The payment went through, but the purchase could not be delivered. Write to support with your order number and we will sort it out."
                 )
             ),
+            Ui.Column(
+                    Theme.Caption(LocalizationData.GetString("engine_cant_purchase_order", "Order number")),
+                    Theme.Field(
+                        "order-id",
+                        "",
+                        out _orderField,
+                        Theme.LinkButton(copyText, OnCopyPressed).Named("copy").Into(out _copyButton)
+                    )
+                )
+                .Gap(4)
+                .Into(out _order),
             Theme.PrimaryButton(LocalizationData.GetString("support", "Support"), OnSupportPressed).Named("support"),
             Theme.SecondaryButton(LocalizationData.GetString("close", "Close"), HideClick).Named("close")
         );
