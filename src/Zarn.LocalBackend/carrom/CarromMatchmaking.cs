@@ -8,6 +8,9 @@ namespace Zarn.LocalBackend;
 public sealed class CarromMatchmaking : Feature
 {
     public const double SecondsToMatch = 2;
+
+    // A searcher whose game has lost its connection may be back in a moment, still searching; one who is not is gone.
+    private const double SecondsSearchWaitsForItsPlayer = 30;
     private const string StatusMethod = "games.game_status";
     private const int FirstMatchStep = 302;
 
@@ -76,6 +79,9 @@ public sealed class CarromMatchmaking : Feature
             }
         );
         World.On<MatchSettled>(settled => Settle(settled.Match));
+        // A game that starts a session knows of no search: one made before it would be matched for nobody, and charged.
+        World.On<SessionStarting>(session => Cancel(session.Player, tell: false));
+        World.On<PlayerConnected>(back => MatchOnReturn(back.Player));
     }
 
     public int SearchingAt(uint betId) => _searches.Values.Count(search => search.Bet?.Id == betId);
@@ -89,7 +95,8 @@ public sealed class CarromMatchmaking : Feature
             .Sum(match => match.Seats.Count);
 
     private static string Describe(Search search) =>
-        $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}{(search.IsRematch ? ", a rematch" : "")}";
+        $"{search.Player.Id} for bet {search.Bet?.Id ?? 0}{(search.IsRematch ? ", a rematch" : "")}"
+        + (search.IsAwaitingPlayer ? ", waiting for the player's game" : "");
 
     private object Start(Player player, string gameType, long betId, bool isRematch)
     {
@@ -125,10 +132,18 @@ public sealed class CarromMatchmaking : Feature
         return true;
     }
 
+    // A search is matched only while its player's game is there to hear of it and play: one whose game has gone is
+    // held until it comes back, and dropped after a while.
     private void Match(Search search)
     {
         if (_searches.GetValueOrDefault(search.Player.Id) != search)
             return;
+        search.IsAwaitingPlayer = !search.Player.IsOnline;
+        if (search.IsAwaitingPlayer)
+        {
+            search.Timer = World.After(SecondsSearchWaitsForItsPlayer, () => Drop(search));
+            return;
+        }
         _searches.Remove(search.Player.Id);
         if (search.Bet != null && World.Feature<CarromTokens>().Balance(search.Player) < search.Bet.Charge)
         {
@@ -159,6 +174,21 @@ public sealed class CarromMatchmaking : Feature
             return;
         }
         Open([search.Player, World.Random.Pick([.. World.Bots])], server: null, search.Bet, PresetFor(search.Player));
+    }
+
+    // In a turn of its own, which only the match's making can undo.
+    private void MatchOnReturn(Player player)
+    {
+        if (_searches.GetValueOrDefault(player.Id) is not { IsAwaitingPlayer: true } search)
+            return;
+        search.Timer?.Cancel();
+        search.Timer = World.After(0, () => Match(search));
+    }
+
+    private void Drop(Search search)
+    {
+        if (_searches.GetValueOrDefault(search.Player.Id) == search)
+            _searches.Remove(search.Player.Id);
     }
 
     private RealtimeMatch? JustMatched(Player player) =>
@@ -275,6 +305,9 @@ public sealed class CarromMatchmaking : Feature
         /// <summary>Asked for from a rematch push; it is matched as any other search.</summary>
         public bool IsRematch { get; } = isRematch;
         public WorldTimer? Timer { get; set; }
+
+        /// <summary>Due, but its player's game has gone: it is matched when the game is back.</summary>
+        public bool IsAwaitingPlayer { get; set; }
     }
 
     internal sealed class Stake

@@ -143,6 +143,43 @@ public sealed class CarromMatchmakingTests : BackendTest
         );
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_search_whose_game_has_gone_is_matched_only_when_it_is_back_and_is_dropped_at_a_new_start(
+        bool comesBack
+    )
+    {
+        await Announce();
+        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
+        var before = Tokens(sam);
+        await Start(sam, betId: 2);
+        await Start(mia, betId: 2);
+        Backend.Order($"drop {sam.Id}");
+        await WaitUntilOffline(sam);
+
+        // Mia meets no one who is gone, and nobody pays for Sam's search while his game is away.
+        Backend.Order("play 3s");
+        Assert.Equal("matched", (string)(await mia.Pushed("games.game_status"))["status"]!);
+        Assert.Equal(before, Tokens(sam));
+        Assert.Single(Backend.Run(world => world.Feature<Matches>().All.ToList()));
+
+        if (comesBack)
+        {
+            await SessionStarts(sam, "sam", withSession: false);
+            Backend.Order("play 1s");
+            Assert.Equal("matched", (string)(await sam.Pushed("games.game_status"))["status"]!);
+            Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(sam));
+            return;
+        }
+        // A restart starts a session, which knows of no search.
+        await SessionStarts(sam, "sam", withSession: true);
+        Assert.Equal("", Backend.Order("searches"));
+        Backend.Order("play 60s");
+        Assert.Equal(before, Tokens(sam));
+        Assert.Single(Backend.Run(world => world.Feature<Matches>().All.ToList()));
+    }
+
     [Fact]
     public async Task A_free_reward_is_paid_once_a_period_and_the_options_say_how_long_to_wait()
     {
@@ -212,6 +249,32 @@ public sealed class CarromMatchmakingTests : BackendTest
         // Past the first match, which a newcomer plays in their own app.
         await client.Post("api/games_home/step_finish", new { gameType = "carrom", stepId = 302 });
         return client;
+    }
+
+    // A game that starts again opens a session and then its socket; one that is only back on the network, its socket.
+    private static async Task SessionStarts(TestClient client, string name, bool withSession)
+    {
+        if (withSession)
+            await client.StartSession(name, $"token-of-{name}");
+        await client.OpenSocket();
+        await client.Ask(
+            "session.start",
+            new
+            {
+                socialId = name,
+                accessToken = $"token-of-{name}",
+                platformId = "md",
+            }
+        );
+    }
+
+    private static async Task WaitUntilOffline(TestClient who)
+    {
+        for (var tries = 0; who.Run(player => player.IsOnline); tries++)
+        {
+            Assert.True(tries < 200, "the backend never saw the socket close");
+            await Task.Delay(10);
+        }
     }
 
     private async Task ReportTimeOut(JsonNode session)
