@@ -48,6 +48,7 @@ public sealed class Matches : Feature
         foreach (var match in All.Where(match => World.UnixNow - match.CreatedAt > SecondsMatchesAreKept).ToList())
             World.DeleteState<RealtimeMatch>(match.SessionId);
         World.Every(SecondsBetweenHostChecks, EndMatchesOfGoneHosts);
+        World.On<SessionStarting>(session => EndMatchesHostedBefore(session.Player));
     }
 
     /// <param name="server">Null has the one person's own game host the match.</param>
@@ -186,24 +187,40 @@ public sealed class Matches : Feature
     private void EndMatchesOfGoneHosts()
     {
         var silent = All.Where(match =>
-                match is { Results: null, Server: null, IsHandedOut: true }
+                IsRunningInApp(match)
                 && World.UnixNow - Math.Max(match.CreatedAt, match.HeardAt) > SecondsUntilHostIsGone
             )
             .ToList();
         foreach (var match in silent)
-        {
-            var winner = match.Seats.Find(seat => seat.BotPreset != null);
-            match.Results =
-            [
-                .. match.Seats.Select(seat => new MatchResult(
-                    seat.PlayerId,
-                    IsWin: seat == winner,
-                    IsConceded: false,
-                    IsTimeout: seat.BotPreset == null
-                )),
-            ];
-            World.Raise(new MatchSettled(match));
-        }
+            LostByThePerson(match, byLeaving: false);
+    }
+
+    // A game that starts a session hosts no match: one that it hosted before has gone with it, left as the leave
+    // warning says, and lost.
+    private void EndMatchesHostedBefore(Player player)
+    {
+        var left = All.Where(match => IsRunningInApp(match) && match.Seats.Any(seat => seat.UserId == player.Id))
+            .ToList();
+        foreach (var match in left)
+            LostByThePerson(match, byLeaving: true);
+    }
+
+    private static bool IsRunningInApp(RealtimeMatch match) =>
+        match is { Results: null, Server: null, IsHandedOut: true };
+
+    private void LostByThePerson(RealtimeMatch match, bool byLeaving)
+    {
+        var winner = match.Seats.Find(seat => seat.BotPreset != null);
+        match.Results =
+        [
+            .. match.Seats.Select(seat => new MatchResult(
+                seat.PlayerId,
+                IsWin: seat == winner,
+                IsConceded: byLeaving && seat != winner,
+                IsTimeout: !byLeaving && seat != winner
+            )),
+        ];
+        World.Raise(new MatchSettled(match));
     }
 
     private void CountStrike(ActionCall call)

@@ -181,6 +181,29 @@ public sealed class CarromMatchmakingTests : BackendTest
     }
 
     [Fact]
+    public async Task A_bot_match_in_the_player_s_own_game_is_lost_by_leaving_when_the_game_starts_again()
+    {
+        var sam = await Searcher("sam");
+        var before = Tokens(sam);
+        await Start(sam, betId: 1);
+        Backend.Order("play 3s");
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        await SessionStarts(sam, "sam", withSession: true);
+
+        var results = Backend.Run(world =>
+            world.Feature<Matches>().Find((string)session["sessionGuid"]!).Results?.ToList()
+        );
+        var mine = (string)session["clientData"]!["playerGuid"]!;
+        Assert.Equal(
+            [(false, true, false), (true, false, false)],
+            results!
+                .OrderBy(result => result.PlayerId != mine)
+                .Select(result => (result.IsWin, result.IsConceded, result.IsTimeout))
+        );
+        Assert.Equal(before - CarromGame.Bets[0].Charge, Tokens(sam));
+    }
+
+    [Fact]
     public async Task A_free_reward_is_paid_once_a_period_and_the_options_say_how_long_to_wait()
     {
         var sam = await Searcher("sam");
