@@ -42,6 +42,13 @@ public abstract class BackendTest : IAsyncLifetime
     {
         var client = Stranger();
         await client.StartSession(name, $"token-of-{name}");
+        await StartSocketSession(client, name);
+        return client;
+    }
+
+    /// <summary>Opens a new socket for a device account signed in by <see cref="SignIn"/>, and starts its session.</summary>
+    protected static async Task StartSocketSession(TestClient client, string name)
+    {
         await client.OpenSocket();
         await client.Ask(
             "session.start",
@@ -52,7 +59,15 @@ public abstract class BackendTest : IAsyncLifetime
                 platformId = "md",
             }
         );
-        return client;
+    }
+
+    protected static async Task WaitUntilOffline(TestClient who)
+    {
+        for (var tries = 0; who.Run(player => player.IsOnline); tries++)
+        {
+            Assert.True(tries < 200, "the backend never saw the socket close");
+            await Task.Delay(10);
+        }
     }
 
     /// <summary>Starts the backend again on its database. Clients keep their cookies but lose their sockets.</summary>

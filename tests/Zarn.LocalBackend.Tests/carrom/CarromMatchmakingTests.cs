@@ -279,25 +279,7 @@ public sealed class CarromMatchmakingTests : BackendTest
     {
         if (withSession)
             await client.StartSession(name, $"token-of-{name}");
-        await client.OpenSocket();
-        await client.Ask(
-            "session.start",
-            new
-            {
-                socialId = name,
-                accessToken = $"token-of-{name}",
-                platformId = "md",
-            }
-        );
-    }
-
-    private static async Task WaitUntilOffline(TestClient who)
-    {
-        for (var tries = 0; who.Run(player => player.IsOnline); tries++)
-        {
-            Assert.True(tries < 200, "the backend never saw the socket close");
-            await Task.Delay(10);
-        }
+        await StartSocketSession(client, name);
     }
 
     private async Task ReportTimeOut(JsonNode session)

@@ -441,15 +441,6 @@ public sealed class SpeakersRoomTests : BackendTest
         await WaitUntilOffline(who);
     }
 
-    private static async Task WaitUntilOffline(TestClient who)
-    {
-        for (var tries = 0; who.Run(player => player.IsOnline); tries++)
-        {
-            Assert.True(tries < 200, "the backend never saw the socket close");
-            await Task.Delay(10);
-        }
-    }
-
     [Fact]
     public async Task Every_bot_is_in_one_room_at_most_and_a_seeded_guests_gift_counts_for_its_room()
     {
