@@ -1,8 +1,9 @@
 namespace Zarn.Engine;
 
 /// <summary>
-/// Children in rows of equal columns. A row is as tall as its tallest child; a child with a fixed size is centred in
-/// its cell and any other fills it. The alignment places a last row that is not full.
+/// Children in rows of equal columns. A row is as tall as its tallest child, or with even rows as the tallest child of
+/// all; a child with a fixed size is centred in its cell and any other fills it. The alignment places a last row that is
+/// not full.
 /// </summary>
 public sealed class GridLayout(int columns) : Layout
 {
@@ -11,6 +12,12 @@ public sealed class GridLayout(int columns) : Layout
         get;
         set => Change(ref field, value);
     } = columns;
+
+    public bool EvenRows
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     protected internal override Vector2 Measure(float maxWidth)
     {
@@ -61,7 +68,8 @@ public sealed class GridLayout(int columns) : Layout
     private float RowHeight(List<SceneObject> items, int first, float width)
     {
         var height = 0f;
-        for (var i = first; i < Math.Min(items.Count, first + Columns); i++)
+        var (from, to) = EvenRows ? (0, items.Count) : (first, Math.Min(items.Count, first + Columns));
+        for (var i = from; i < to; i++)
             height = Math.Max(height, items[i].HeightFor(width));
         return height;
     }

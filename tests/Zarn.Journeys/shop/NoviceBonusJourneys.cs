@@ -104,43 +104,59 @@ public sealed class NoviceBonusJourneys
             .SelectMany(reward => new[] { reward.picture, reward.additionalPicture });
 
     [Fact]
-    public async Task The_calendars_days_stand_apart_inside_the_dialog_with_todays_take_inside_its_day()
+    public async Task The_calendars_days_stand_apart_inside_the_dialog_alike_with_todays_take_and_the_ticks_inside_their_days()
     {
         await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
         await sam.Order("round bot me");
         await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
         await sam.Skip(1);
-        var faults = await sam.Inside(() =>
-        {
-            var dialog = Scene.Find<FreeNoviceCoinsDialogView>()!.Object;
-            var panel = dialog.GetComponentInChildren<DialogFrame>()!.Panel.WorldRect;
-            // Each day is drawn on its own card.
-            var days = dialog
-                .GetComponentsInChildren<ADailyRewardView>()
-                .Select(day => day.Object.GetComponentInChildren<Plate>()!.Object.WorldRect)
-                .ToList();
-            List<string> found = [];
-            for (var i = 0; i < days.Count; i++)
-            {
-                if (!Inside(days[i], panel))
-                    found.Add($"day {i + 1} leaves the dialog");
-                for (var j = i + 1; j < days.Count; j++)
-                    if (days[i].Overlaps(days[j]))
-                        found.Add($"days {i + 1} and {j + 1} overlap");
-            }
-            var take = dialog.GetComponentsInChildren<TextButton>().Single(button => button.Object.Name == "take");
-            if (!Inside(take.Object.WorldRect, days[0]))
-                found.Add("the take button leaves today's day");
-            return found.ToArray();
-
-            static bool Inside(Rect inner, Rect outer) =>
-                inner.X >= outer.X - 0.5f
-                && inner.XMax <= outer.XMax + 0.5f
-                && inner.Y >= outer.Y - 0.5f
-                && inner.YMax <= outer.YMax + 0.5f;
-        });
-        Assert.Empty(faults);
+        Assert.Empty(await sam.Inside(() => CalendarFaults(today: 0)));
         Assert.Empty(await sam.Flaws());
+
+        // Today's take on the second row, the days before it ticked: the cards keep their shape.
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.SeesNo("#calendar");
+        await sam.Order("clock 5d");
+        await sam.Restart();
+        await sam.IsShown<FreeNoviceCoinsDialog>();
+        await sam.Skip(1);
+        await sam.Sees("#bonus-day[1] > #collected");
+        Assert.Empty(await sam.Inside(() => CalendarFaults(today: 5)));
+    }
+
+    private static string[] CalendarFaults(int today)
+    {
+        var dialog = Scene.Find<FreeNoviceCoinsDialogView>()!.Object;
+        var panel = dialog.GetComponentInChildren<DialogFrame>()!.Panel.WorldRect;
+        var views = dialog.GetComponentsInChildren<ADailyRewardView>();
+        // Each day is drawn on its own card.
+        var days = views.Select(day => day.Object.GetComponentInChildren<Plate>()!.Object.WorldRect).ToList();
+        List<string> found = [];
+        for (var i = 0; i < days.Count; i++)
+        {
+            if (!Inside(days[i], panel))
+                found.Add($"day {i + 1} leaves the dialog");
+            if (Math.Abs(days[i].Height - days[0].Height) > 0.5f)
+                found.Add($"day {i + 1} is {days[i].Height} tall, day 1 {days[0].Height}");
+            for (var j = i + 1; j < days.Count; j++)
+                if (days[i].Overlaps(days[j]))
+                    found.Add($"days {i + 1} and {j + 1} overlap");
+            if (
+                views[i].isCollected
+                && !Inside(views[i].Object.Children.Single(part => part.Name == "collected").WorldRect, days[i])
+            )
+                found.Add($"the tick of day {i + 1} leaves its card");
+        }
+        var take = dialog.GetComponentsInChildren<TextButton>().Single(button => button.Object.Name == "take");
+        if (!Inside(take.Object.WorldRect, days[today]))
+            found.Add("the take button leaves today's day");
+        return found.ToArray();
+
+        static bool Inside(Rect inner, Rect outer) =>
+            inner.X >= outer.X - 0.5f
+            && inner.XMax <= outer.XMax + 0.5f
+            && inner.Y >= outer.Y - 0.5f
+            && inner.YMax <= outer.YMax + 0.5f;
     }
 
     [Fact]

@@ -67,8 +67,9 @@ public abstract class ADailyRewardView : Component
                     .Cell(Theme.Small().OneLine().Centered().Named("day").Into(out _dayText), Items())
                     .Aligned(Align.Top)
                     .Fill(),
-                Ui.Stack(Theme.Emoji("✅", 28))
-                    .At(Align.TopRight, 4, 4)
+                // In the card's corner, clear of its rounding.
+                Ui.Stack(Theme.Emoji("✅", 24))
+                    .At(Align.TopRight, -6, -6)
                     .Named("collected")
                     .Hidden()
                     .Into(out _collectedMark)

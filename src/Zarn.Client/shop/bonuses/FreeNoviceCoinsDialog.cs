@@ -108,6 +108,7 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
     private readonly List<ADailyRewardView> _dayViews = [];
     private TextButton _pickUpButton = null!;
     private SceneObject _grid = null!;
+    private readonly GridLayout _calendarLayout = new(4);
     private Label _title = null!;
     private Label _description = null!;
     private SceneObject _spacer = null!;
@@ -133,6 +134,8 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
             _description.SetActive(false);
             _spacer.SetActive(false);
         }
+        // Whichever day holds today's take, every card keeps one height.
+        _calendarLayout.EvenRows = isVip;
         _grid.DestroyChildren();
         _dayViews.Clear();
         foreach (var day in offersData.freeNoviceBonuses ?? [])
@@ -174,7 +177,11 @@ public sealed class FreeNoviceCoinsDialogView : AnimatedAppearDialogView<FreeNov
                 onClose: OnClosePressed,
                 Theme.Title().Named("title").Into(out _title),
                 Theme.Body().Lines(2).Named("description").Into(out _description),
-                Ui.Grid(4).Gap(Theme.SmallGap).Aligned(Align.Top).Named("calendar").Into(out _grid),
+                new SceneObject { Layout = _calendarLayout }
+                    .Gap(Theme.SmallGap)
+                    .Aligned(Align.Top)
+                    .Named("calendar")
+                    .Into(out _grid),
                 Ui.Stack().Height(Theme.SmallGap).Into(out _spacer),
                 Theme
                     .GoButton(LocalizationData.GetString("engine_pick_up", "Pick up"), OnPickUpButtonPressed)
