@@ -43,9 +43,10 @@ static string? Usage(string command) =>
               DIR              the folder for a picture of each page of the theme's gallery
             """,
         "kill" => """
-            Usage: ./dev kill [TIMES] [SEED]
+            Usage: ./dev kill [TIMES] [SEED] [--edition NAME]
               TIMES            how often to kill the game (20)
               SEED             the dice of the moments (1)
+              --edition NAME   play this edition (zarn), such as trem
             """,
         _ => null,
     };

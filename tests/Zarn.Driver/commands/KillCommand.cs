@@ -6,7 +6,8 @@ namespace Zarn.Driver;
 /// ./dev kill: kills the real game, in its window, again and again over one data folder that starts empty. Whenever it
 /// gets as far, it must be signed in to the same account and hold all that was acknowledged to the <see cref="Witness"/>.
 /// </summary>
-public sealed class KillCommand(int seed, TextWriter report) : IDisposable
+/// <param name="edition">The short name of the edition that is played, such as "trem".</param>
+public sealed class KillCommand(int seed, TextWriter report, string edition = "zarn") : IDisposable
 {
     private const double LongestStart = 5;
     private const double LongestPlay = 2;
@@ -22,9 +23,23 @@ public sealed class KillCommand(int seed, TextWriter report) : IDisposable
     public static async Task<int> Run(string[] arguments)
     {
         var rest = new Queue<string>(arguments);
-        int Number(int usual) => rest.Count > 0 ? LaunchOptions.NumberOf("kill", rest) : usual;
+        var edition = "zarn";
+        List<string> numbers = [];
+        while (rest.TryDequeue(out var word))
+        {
+            if (word != "--edition")
+            {
+                numbers.Add(word);
+                continue;
+            }
+            edition = LaunchOptions.ValueOf(word, rest);
+            // An edition that the game does not know is refused here, as the monkey does, with the list of them.
+            MonkeyCommand.EditionOf(edition);
+        }
+        var positional = new Queue<string>(numbers);
+        int Number(int usual) => positional.Count > 0 ? LaunchOptions.NumberOf("kill", positional) : usual;
         var times = Number(20);
-        using var command = new KillCommand(Number(1), Console.Out);
+        using var command = new KillCommand(Number(1), Console.Out, edition);
         await command.Kill(times);
         return 0;
     }
@@ -54,7 +69,7 @@ public sealed class KillCommand(int seed, TextWriter report) : IDisposable
     private async Task Live(bool untilSignedIn, double seconds)
     {
         var program = Path.Combine(AppContext.BaseDirectory, "Zarn.Driver.dll");
-        using var game = _display.Start("dotnet", [program, "witness", "--data", _data.FullName]);
+        using var game = _display.Start("dotnet", [program, "witness", "--data", _data.FullName, "--edition", edition]);
         var signedIn = new TaskCompletionSource();
         var (testimony, complaints) = (Listen(game, signedIn), game.StandardError.ReadToEndAsync());
         if (untilSignedIn)

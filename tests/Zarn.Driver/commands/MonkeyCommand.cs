@@ -51,7 +51,8 @@ internal sealed record MonkeyCommand
         return command;
     }
 
-    private static string EditionOf(string name) =>
+    /// <summary>The identifier of the edition with this short name; any other name is refused with the list of them.</summary>
+    public static string EditionOf(string name) =>
         Editions.BundleIdOf(name)
         ?? throw new LaunchException($"--edition takes one of {string.Join(", ", Editions.Names)}");
 
