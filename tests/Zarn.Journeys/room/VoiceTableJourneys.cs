@@ -112,6 +112,33 @@ public sealed class VoiceTableJourneys
         Assert.Contains(miaVoice, await Channel());
     }
 
+    [Fact]
+    public async Task Without_a_microphone_its_switch_reads_off_and_is_locked_until_one_is_found()
+    {
+        await using var sam = await Player.InLobby(world: LocalBackend.VoiceTables.WorldName, orders: ["still"]);
+        await sam.SitDown();
+        await sam.Until(() => IsInVoice);
+        Task<bool> ReadsOn() =>
+            sam.Inside(() =>
+                InGame
+                    .Table.chatView.Object.Descendants()
+                    .Single(part => part.Name == "microphone")
+                    .GetComponentInChildren<Icon>()!
+                    .Artwork == Glyphs.Microphone
+            );
+        Assert.Equal("it is locked", await sam.Inside(() => Aim.At("#microphone").Obstacle));
+        Assert.False(await ReadsOn());
+
+        await sam.Inside(() => Devices.ToneHertz = 440);
+        await sam.Click("#messanger");
+        await sam.Skip(1);
+        await sam.Key("esc");
+        await sam.IsShown<RoomScreen>();
+        Assert.True(await ReadsOn());
+        await sam.Click("#microphone");
+        Assert.False(await ReadsOn());
+    }
+
     // The system's prompt puts the game in the background, which is otherwise a reason to fetch the table again.
     [Fact]
     public async Task The_microphone_prompt_does_not_fetch_the_table_again_when_it_closes()
@@ -208,7 +235,8 @@ public sealed class VoiceTableJourneys
 
         public void SetRole(UserRoleType roleType) => Note($"role {roleType}");
 
-        public int GetDeviceVolume() => 0;
+        // There is a microphone, so that the table's switch for it can be pressed.
+        public int GetDeviceVolume() => 100;
 
         public void SetupDependencies(Stats.BlackList blackList) => Note("set up");
 

@@ -24,6 +24,7 @@ public sealed partial class RoomScreen
     {
         voiceSetting?.SoundEnabled(voicePanel.isSoundEnabled);
         voiceSetting?.Mute(!voicePanel.isMicEnabled);
+        voicePanel.SetMicrophoneFound(voiceSetting?.GetDeviceVolume() > 0);
     }
 
     private void WatchVoice()

@@ -14,6 +14,9 @@ public abstract class AVoicePanel : Component
 
     public virtual void Initialize(bool micShow) => SetActive(true);
 
+    /// <summary>Without a microphone nobody hears the player, whatever the switch says.</summary>
+    public abstract void SetMicrophoneFound(bool found);
+
     public abstract void OnConnected();
 
     public abstract void OnConnection();

@@ -14,8 +14,10 @@ public sealed class VoicePanelView : AVoicePanel
     private readonly SwitchButtonView _micButton = new(Glyphs.Microphone, Glyphs.MicrophoneOff);
     private Animator _animator = null!;
     private SceneObject _mic = null!;
+    private Button _micPress = null!;
     private bool _isSoundEnabled = true;
     private bool _isMicEnabled = true;
+    private bool _hasMicrophone = true;
 
     public override event Action<bool>? onSoundSettingChanged;
 
@@ -27,8 +29,16 @@ public sealed class VoicePanelView : AVoicePanel
     {
         base.Initialize(micShow);
         _soundButton.SetMode(_isSoundEnabled);
-        _micButton.SetMode(_isMicEnabled);
+        _micButton.SetMode(_isMicEnabled && _hasMicrophone);
         _mic.SetActive(micShow);
+    }
+
+    // The switch then reads off and is locked; the player's choice is kept for a room with a microphone.
+    public override void SetMicrophoneFound(bool found)
+    {
+        _hasMicrophone = found;
+        _micButton.SetMode(_isMicEnabled && found);
+        _micPress.Interactable = found;
     }
 
     public override void OnConnection() => _animator.SetBool(Connecting, true);
@@ -39,16 +49,16 @@ public sealed class VoicePanelView : AVoicePanel
 
     protected override SceneObject Build() =>
         Ui.Row(
-                Place(_soundButton, "sound", OnSoundPressed),
-                Place(_micButton, "microphone", OnMicPressed).Into(out _mic)
+                Place(_soundButton, "sound", OnSoundPressed, out _),
+                Place(_micButton, "microphone", OnMicPressed, out _micPress).Into(out _mic)
             )
             .Gap(Theme.SmallGap)
             .Animated(out _animator)
             .Hidden();
 
-    private static SceneObject Place(SwitchButtonView button, string name, Action onPressed) =>
+    private static SceneObject Place(SwitchButtonView button, string name, Action onPressed, out Button press) =>
         Ui.Stack(
-                Ui.Stack(button).Named(name).OnClick(onPressed).Unless(Connecting, Motion.Activate),
+                Ui.Stack(button).Named(name).OnClick(onPressed, out press).Unless(Connecting, Motion.Activate),
                 Theme.Spinner().When(Connecting, Motion.Activate)
             )
             .Size(AdvancedInputPanel.ButtonSide);
