@@ -252,12 +252,22 @@ public sealed class TableActionJourneys
         await sam.Sees("An error occurred, please try again later");
     }
 
-    [Fact]
-    public async Task A_player_back_at_the_table_before_the_backend_let_them_go_plays_at_a_live_one()
+    [Theory]
+    [InlineData("back key")]
+    [InlineData("for another screen")]
+    public async Task A_player_back_at_the_table_before_the_backend_let_them_go_plays_at_a_live_one(string way)
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         await sam.Order("delay api/room/exit 3");
-        await sam.Key("esc");
+        if (way == "back key")
+            await sam.Key("esc");
+        else
+            await sam.Inside(() =>
+            {
+                ((RoomScreen)UIManager.instance.currentScreen!).ExitRoomWithoutChangeScreen();
+                ZarnUI.instance.OpenLobbyScreen();
+            });
+        await sam.IsShown<LobbyScreen>();
         await sam.SitDown();
         await sam.Skip(4);
 

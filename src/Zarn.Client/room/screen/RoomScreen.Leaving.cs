@@ -110,9 +110,11 @@ public sealed partial class RoomScreen
     public IEnumerator LeaveTable(ProgressState state)
     {
         var exit = state.SeparateSubProgress(0.3f);
+        _exitsUnderWay++;
         if (_currentRoomController is { } controller)
             yield return ExitAndTellRefusal(controller, exit);
         RemoveEventsDelegates();
+        _exitsUnderWay--;
     }
 
     // The player leaves whatever the backend answers; a refusal is still told, for the backend may keep the seat.
@@ -141,7 +143,8 @@ public sealed partial class RoomScreen
     private IEnumerator ReloadRoom(ProgressState state)
     {
         // A leaving for the pause that the backend took after the return would give the seat up while it is played.
-        yield return Wait.While(() => _exitsUnderWay > 0);
+        if (_exitsUnderWay > 0)
+            yield return Wait.While(() => _exitsUnderWay > 0);
         if (_currentRoomController is not { } controller)
         {
             yield return ui.OpenLobbyScreen(state);

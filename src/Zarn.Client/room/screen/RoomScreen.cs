@@ -27,6 +27,10 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
+        // The backend may still seat the player at a table being left, and the end of that leaving would end the
+        // table shown now.
+        if (_exitsUnderWay > 0)
+            yield return Wait.While(() => _exitsUnderWay > 0);
         var opening = parameter as RoomShowParameter ?? new();
         _whileShown = new();
         bridge.AddZarnAnswerReceiver(answer => OnUserAnswered(answer, "fromNotification"));
@@ -144,9 +148,6 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
 
     private IEnumerator StartRoom(ProgressState state, bool isVoice)
     {
-        // The backend may still seat the player at a table being left, and the end of that leaving would end the
-        // table taken now.
-        yield return Wait.While(() => _exitsUnderWay > 0);
         yield return ChooseController(state);
         yield return state.SafeContinue(
             _currentRoomController!.InitializeRoom(state.SubProgress(0.5f), _game, isVoice)
