@@ -104,7 +104,7 @@ public sealed class CarromLobbyJourneys
             sam.ExpectError("not_enough_tokens");
         await sam.Order(RematchTapped);
         if (refused)
-            await sam.Sees("An error occurred, please try again later");
+            await sam.IsShown<CarromNotEnoughTokensDialog>();
         await sam.Skip(1);
         await sam.Until(() => UIManager.instance.currentScreen is LobbyScreen or MiniGamesLobbyScreen);
         Assert.Equal("", await sam.Order("searches"));
@@ -449,6 +449,37 @@ public sealed class CarromLobbyJourneys
         await sam.Reads("#pot", "5000");
         await sam.IsShown<CarromScreen>();
         Assert.StartsWith("5000 tokens", await BackendTokens(sam));
+    }
+
+    // The bets lobby counts its own tokens, which may be more than the backend's, as after a change the backend made.
+    [Theory]
+    [InlineData("default")]
+    [InlineData("carrom-tasks")]
+    public async Task A_start_refused_for_too_few_tokens_says_so_and_the_lobby_then_shows_the_backend_s_tokens(
+        string world
+    )
+    {
+        await using var sam = await InBetsLobby(world);
+        await sam.Order("tokens me 200");
+        sam.ExpectError("Start mini game failed with error: not_enough_tokens");
+        await sam.Click("#play");
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        if (world == "default")
+        {
+            await sam.IsShown<CarromNotEnoughTokensDialog>();
+            await sam.SeesNo("An error occurred");
+            await sam.Click("#close");
+            await sam.Click("#ok");
+        }
+        else
+        {
+            await sam.IsShown<CarromTasksDialog>();
+            await sam.Sees("Not enough tokens");
+            await sam.SeesNo("An error occurred");
+            await sam.Click("#close");
+        }
+        await sam.Click("Carrom", "#play");
+        await sam.Reads("#player > #tokens", "200");
     }
 
     [Theory]

@@ -90,7 +90,14 @@ public sealed class CarromBetsLobbyScreen : AScreenViewModel<CarromBetsLobbyScre
             return;
         if (bets.tokenAmount.value >= bet.chargeValue)
             GoToMatchmakingScreen();
-        else if (isDailyTasksActive)
+        else
+            TellTokensShort(isDailyTasksActive);
+    }
+
+    /// <summary>What a balance short of the stake opens: the tasks of the day when there are any, else the tokens on sale.</summary>
+    public static void TellTokensShort(bool isDailyTasksActive)
+    {
+        if (isDailyTasksActive)
             OpenTasksDialog(isNotEnoughTokens: true, UIManager.currentPlc);
         else
             ZarnUI.instance.ShowDialogImmediately<CarromNotEnoughTokensDialog>();

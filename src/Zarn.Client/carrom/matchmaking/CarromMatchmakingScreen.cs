@@ -12,6 +12,8 @@ namespace Zarn.UI.MiniGames.Carrom;
 public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmakingScreenView>
 {
     private const string GameType = MiniGamesController.CarromGameType;
+    private const string NotEnoughTokens = "not_enough_tokens";
+    private const string MiniGamesModule = "mini_games";
 
     public sealed class ShowParameters
     {
@@ -88,13 +90,25 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             betId,
             serverName
         );
-        // Refused, as for a stake beyond the tokens that a rematch push asks for, the search is never made: the player is
-        // told so, in the lobby.
+        // Refused, the search is never made: the player is told so, in the lobby.
         if (reply is not { isSuccess: true, result.success: true })
         {
-            BackendConnection.ShowRequestFailure(reply.error);
             GoToLobbyScreen();
+            if (reply.error == NotEnoughTokens)
+                new FunctionalTask(TellTokensShort).Start();
+            else
+                BackendConnection.ShowRequestFailure(reply.error);
         }
+        done.Complete();
+    }
+
+    // The backend holds fewer tokens than the local count, which moves by its own steps, as after a search or a change
+    // that this game did not see. The count is fetched again with the options that carry it, and the player is told as
+    // Play tells a balance short of the stake.
+    private IEnumerator TellTokensShort(ProgressState done)
+    {
+        yield return _game.modulesController.UpdateModules(done.SubProgress(1), [MiniGamesModule]);
+        CarromBetsLobbyScreen.TellTokensShort(hub.GetTaskServiceByType(GameType) is { isActive: true });
         done.Complete();
     }
 

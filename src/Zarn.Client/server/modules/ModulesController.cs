@@ -32,7 +32,8 @@ public sealed class ModulesController
 
     private void OnModuleUpdate(UpdateModule data) => UpdateModulesByType(data.types);
 
-    private IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes)
+    /// <summary>Fetches some modules again, for a caller that waits for them. A failure leaves them as they were.</summary>
+    public IEnumerator UpdateModules(ProgressState state, List<string> moduleTypes)
     {
         var request = state.SubProgressWithResult<ModulesUpdateResponse>(1);
         yield return _backendConnection.SendServerRequestAsync(request, new ModulesUpdateRequest(moduleTypes));
