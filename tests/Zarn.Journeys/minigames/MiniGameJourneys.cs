@@ -135,6 +135,26 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task The_lessons_leave_warning_stands_over_its_hint_which_is_back_when_the_lesson_goes_on()
+    {
+        await using var sam = await Player.Start(new() { BundleId = Editions.Solt });
+        await sam.Click("#play");
+        await sam.Sees("Drag the slider");
+        await sam.Until(IsLessonHintShown);
+        await sam.Key("esc");
+        await sam.Sees("Leave the match?");
+        Assert.False(await sam.Inside(IsLessonHintShown));
+        await sam.Click("Continue");
+        await sam.Until(IsLessonHintShown);
+        await sam.Drag("#striker-slider", 30, 0);
+        await sam.Sees("Release to shoot");
+    }
+
+    private static bool IsLessonHintShown() =>
+        Scene.Find<CarromBaseTutorialScreenView>() is { } lesson
+        && lesson.Object.Descendants().Any(part => part.Name == "hand" && part.ActiveInHierarchy);
+
+    [Fact]
     public async Task The_games_lobby_is_the_home_of_its_edition_and_its_games_open_from_it()
     {
         await using var sam = await InMiniGamesLobby();

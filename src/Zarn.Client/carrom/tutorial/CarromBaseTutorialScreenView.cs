@@ -27,6 +27,10 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     private bool _isSecondVersion;
     private HardLockTutorialPanel.BaseSettings _placeStrikerShowSettings = new();
     private HardLockTutorialPanel.BaseSettings _hitStrikerShowSettings = new();
+
+    // The lock of the step under way, until its drag begins.
+    private HardLockTutorialPanel.ShowSettings? _shownLock;
+    private bool _isLeaveWarningShown;
     private readonly Texture _leaveMatchWarningSprite = CarromPictures.LeaveMatchWarning;
 
     public void Initialize(CarromBaseTutorialGameContainer container, bool isSecondVersion)
@@ -78,6 +82,10 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         if (!_exitButton.Interactable)
             return;
         _exitButton.Interactable = false;
+        // The warning interrupts the step: its lock, hand and hint would stand over the warning's backdrop, and come
+        // back when the lesson goes on, a step that began meanwhile included.
+        _isLeaveWarningShown = true;
+        _lockPanel.Hide();
         _viewModel.ExitMatch(
             _leaveMatchWarningSprite,
             () =>
@@ -85,8 +93,27 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
                 _exitButton.Interactable = false;
                 StopRoutine(_hitResultRoutine);
             },
-            () => _exitButton.Interactable = true
+            () =>
+            {
+                _exitButton.Interactable = true;
+                _isLeaveWarningShown = false;
+                if (_shownLock is { } shown)
+                    _lockPanel.Show(shown);
+            }
         );
+    }
+
+    private void ShowLock(HardLockTutorialPanel.BaseSettings settings, SceneObject target)
+    {
+        _shownLock = new(settings, target);
+        if (!_isLeaveWarningShown)
+            _lockPanel.Show(_shownLock);
+    }
+
+    private void HideLock()
+    {
+        _shownLock = null;
+        _lockPanel.Hide();
     }
 
     private void ShowPlayers() =>
@@ -115,7 +142,7 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
     {
         _container.PlacePiecesForPlaceStrikerStep(_placeStrikerStepStrikerPosition);
         InitBoard();
-        _lockPanel.Show(new(_placeStrikerShowSettings, _slider.Object));
+        ShowLock(_placeStrikerShowSettings, _slider.Object);
         ShowText(
             LocalizationData.GetString(
                 "engine_carrom_tutor_place_striker_main_txt",
@@ -128,10 +155,10 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
 
     private void BindSlider()
     {
-        _slider.onBeginDrag -= _lockPanel.Hide;
+        _slider.onBeginDrag -= HideLock;
         _slider.onDrag -= OnSliderMoved;
         _slider.onDragEnd -= ShowHitStrikerStep;
-        _slider.onBeginDrag += _lockPanel.Hide;
+        _slider.onBeginDrag += HideLock;
         _slider.onDrag += OnSliderMoved;
         _slider.onDragEnd += ShowHitStrikerStep;
     }
@@ -176,10 +203,10 @@ public sealed partial class CarromBaseTutorialScreenView : AScreenView<CarromBas
         InitBoard();
         _board.ShowTutorialPocketSelection();
         // The aim stays as the last placement left it: usable only where the striker was accepted.
-        _lockPanel.Show(new(_hitStrikerShowSettings, _aim.Object));
-        _aim.onBeginDrag -= _lockPanel.Hide;
+        ShowLock(_hitStrikerShowSettings, _aim.Object);
+        _aim.onBeginDrag -= HideLock;
         _aim.onDragEnd -= OnShot;
-        _aim.onBeginDrag += _lockPanel.Hide;
+        _aim.onBeginDrag += HideLock;
         _aim.onDragEnd += OnShot;
     }
 
