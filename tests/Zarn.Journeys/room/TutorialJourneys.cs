@@ -103,6 +103,17 @@ public sealed class TutorialJourneys
         await sam.IsShown<ChangeNameDialog>();
     }
 
+    // The connection stands when the first table's lesson cannot be fetched: the player is not sent to sign in again.
+    [Fact]
+    public async Task A_first_room_whose_lesson_is_refused_at_the_first_start_leaves_the_newcomer_signed_in()
+    {
+        await using var sam = await Player.New();
+        await sam.Order("refuse api/tutorial/get");
+        await sam.Sees("No table found");
+        await sam.Click("#ok");
+        await sam.IsShown<LobbyScreen>();
+    }
+
     [Fact]
     public async Task A_lesson_that_is_left_through_a_popup_does_not_block_the_next_screen()
     {

@@ -134,7 +134,13 @@ public sealed partial class GameInitializer
             "Gone to lobby",
             state => ui.OpenLobbyScreen(state, storeInHistory: false)
         );
-        var room = new FirstScreen("room", "Gone to room", state => ui.OpenRoomScreenAsync(state, from: "fromStart"));
+        // A table that cannot be started, or whose first lesson cannot be fetched, is told by the room screen itself
+        // with the lobby and the can't-find-room dialog: the connection stands, and the player stays signed in.
+        var room = new FirstScreen(
+            "room",
+            "Gone to room",
+            state => ui.OpenRoomScreenAsync(state.SeparateSubProgress(1), from: "fromStart")
+        );
         if (_game.miniGamesController.CheckNeedToShowLobbyOnStart() && ui.isMiniGamesLobby)
             return lobby;
         if (_game.voiceGameController.isEnabled)
