@@ -278,6 +278,18 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_leaving_that_the_backend_never_answers_holds_the_table_up_no_longer_than_its_request_may_last()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("delay api/room/exit 1000");
+        await sam.Key("esc");
+        await sam.Click("Play");
+        await sam.Skip(105);
+
+        await sam.Until(() => UIManager.instance.currentScreen?.view is RoomScreenView { isSettled: true }, within: 5);
+    }
+
+    [Fact]
     public async Task The_international_room_is_a_table_of_its_own_and_a_random_one_leads_back_home()
     {
         await using var sam = await Player.Seated(orders: ["still"]);

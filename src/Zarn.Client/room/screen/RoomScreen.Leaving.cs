@@ -1,4 +1,5 @@
 using Zarn.Network.Events;
+using Zarn.Utils.Network;
 
 namespace Zarn.UI;
 
@@ -111,18 +112,22 @@ public sealed partial class RoomScreen
     {
         var exit = state.SeparateSubProgress(0.3f);
         _exitsUnderWay++;
-        if (_currentRoomController is { } controller)
-            yield return ExitAndTellRefusal(controller, exit);
-        RemoveEventsDelegates();
-        _exitsUnderWay--;
+        try
+        {
+            if (_currentRoomController is { } controller)
+                yield return ExitAndTellRefusal(controller, exit);
+            RemoveEventsDelegates();
+        }
+        finally
+        {
+            _exitsUnderWay--;
+        }
     }
 
     // The player leaves whatever the backend answers; a refusal is still told, for the backend may keep the seat.
     private IEnumerator ExitAndTellRefusal(IRoomController controller, ProgressState exit)
     {
-        _exitsUnderWay++;
-        yield return exit.SafeContinue(controller.ExitRoom(exit, now: true));
-        _exitsUnderWay--;
+        yield return WhileExiting(exit.SafeContinue(controller.ExitRoom(exit, now: true)));
         if (exit.isFailed)
             BackendConnection.ShowRequestFailure(exit.error);
     }
@@ -131,20 +136,40 @@ public sealed partial class RoomScreen
     {
         if (_currentRoomController is { } controller)
         {
-            _exitsUnderWay++;
-            yield return state.SafeContinue(controller.ExitRoom(state, now: false));
-            _exitsUnderWay--;
+            yield return WhileExiting(state.SafeContinue(controller.ExitRoom(state, now: false)));
             yield break;
         }
         RemoveEventsDelegates();
         yield return ui.OpenLobbyScreen(state);
     }
 
+    // Counted however it ends, so that a leaving broken off holds up no later showing of the table.
+    private IEnumerator WhileExiting(IEnumerator exit)
+    {
+        _exitsUnderWay++;
+        try
+        {
+            yield return exit;
+        }
+        finally
+        {
+            _exitsUnderWay--;
+        }
+    }
+
+    // No longer than the leaving's request may last: one that the backend never answers gives the table back after it.
+    private IEnumerator ExitsDone()
+    {
+        if (_exitsUnderWay == 0)
+            yield break;
+        var deadline = Time.RealTime + HttpTransfer.LongestTransfer.TotalSeconds;
+        yield return Wait.While(() => _exitsUnderWay > 0 && Time.RealTime < deadline);
+    }
+
     private IEnumerator ReloadRoom(ProgressState state)
     {
         // A leaving for the pause that the backend took after the return would give the seat up while it is played.
-        if (_exitsUnderWay > 0)
-            yield return Wait.While(() => _exitsUnderWay > 0);
+        yield return ExitsDone();
         if (_currentRoomController is not { } controller)
         {
             yield return ui.OpenLobbyScreen(state);

@@ -29,8 +29,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
     {
         // The backend may still seat the player at a table being left, and the end of that leaving would end the
         // table shown now.
-        if (_exitsUnderWay > 0)
-            yield return Wait.While(() => _exitsUnderWay > 0);
+        yield return ExitsDone();
         var opening = parameter as RoomShowParameter ?? new();
         _whileShown = new();
         bridge.AddZarnAnswerReceiver(answer => OnUserAnswered(answer, "fromNotification"));

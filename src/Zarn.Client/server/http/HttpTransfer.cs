@@ -17,7 +17,8 @@ public sealed class HttpTransfer(HttpMethod method, string url, HttpContent? con
 {
     private const int LargestReply = 32 << 20;
 
-    private static readonly TimeSpan LongestTransfer = TimeSpan.FromSeconds(100);
+    /// <summary>How long an exchange may last before it is given up.</summary>
+    public static readonly TimeSpan LongestTransfer = TimeSpan.FromSeconds(100);
 
     // Shared by all transfers: its cookies are what ties a request to the backend session.
     private static readonly HttpClient Client = new(
