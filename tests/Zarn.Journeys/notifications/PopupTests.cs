@@ -127,28 +127,6 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public async Task A_message_popup_goes_when_its_conversation_is_opened_another_way_and_a_waiting_one_is_not_shown()
-    {
-        await using var sam = await Player.InLobby();
-        var bot = sam.Backend.Run(world => world.Bots.First().Id);
-        await sam.Order($"write {bot} me one");
-        await sam.Sees("#popup > one");
-        await sam.Click("#messages", "#conversation");
-        await sam.IsShown<PersonalDialogScreen>();
-        await sam.SeesNo("#popup", within: 1);
-
-        await sam.Key("esc");
-        await sam.IsShown<DialogsScreen>();
-        await sam.Inside(() => InGame.Popups.notificationCreator.ShowText("Thanks for the answer!"));
-        await sam.Sees("#popup > Thanks for the answer!");
-        await sam.Order($"write {bot} me two");
-        await sam.Click("#conversation");
-        await sam.Sees("#history > two");
-        await sam.Skip(9);
-        await sam.SeesNo("#popup", within: 0);
-    }
-
-    [Fact]
     public async Task A_message_from_someone_wearing_an_icon_shows_the_icon_beside_the_name_not_its_markup()
     {
         await using var sam = await Player.InLobby();

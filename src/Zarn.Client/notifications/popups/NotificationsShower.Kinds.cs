@@ -21,21 +21,20 @@ public sealed partial class NotificationsShower
                 all.notificationProcessorZarn,
                 model => new NotificationCommandZarnShow(model),
                 new NotificationCommandZarnHide(),
-                isDropped: _ => table is { isFruitRouletteIsShowed: false }
+                isDropped: () => table is { isFruitRouletteIsShowed: false }
             ),
             KindOf(
                 CurrentProcessorType.Message,
                 all.notificationProcessorMessage,
                 model => new NotificationCommandMessageShow(model),
-                new NotificationCommandMessageHide(),
-                isDropped: IsConversationOpen
+                new NotificationCommandMessageHide()
             ),
             KindOf(
                 CurrentProcessorType.Chat,
                 all.notificationProcessorChat,
                 model => new NotificationCommandChatShow(model),
                 new NotificationCommandChatHide(),
-                isDropped: _ => table is not null
+                isDropped: () => table is not null
             ),
             new(
                 CurrentProcessorType.Gift,
@@ -98,7 +97,7 @@ public sealed partial class NotificationsShower
         NotificationProcessorBase<TModel> processor,
         Func<TModel, INotificationCommand<TModel>> show,
         INotificationCommand<TModel> hide,
-        Func<TModel, bool>? isDropped = null
+        Func<bool>? isDropped = null
     )
         where TModel : NotificationModelBase, new()
     {
@@ -108,7 +107,7 @@ public sealed partial class NotificationsShower
         {
             while (processor.DequeueNotification() is { } model)
             {
-                if (isDropped?.Invoke(model) != true)
+                if (isDropped?.Invoke() != true)
                     return Show(type, processor, show(model));
             }
             return null;

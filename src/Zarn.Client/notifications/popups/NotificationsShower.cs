@@ -20,7 +20,6 @@ public sealed partial class NotificationsShower : IDisposable
             processor.onNotificationClosed += OnNotificationClosed;
             processor.onNotificationEnqued += EnqueueHandlerOf(processor);
         }
-        settings.uiManager.onScreenChanged += OnScreenChanged;
     }
 
     private Kind? current => Array.Find(_kinds, kind => kind.Type == _currentProcessorType);
@@ -56,24 +55,10 @@ public sealed partial class NotificationsShower : IDisposable
             processor.onNotificationClosed -= OnNotificationClosed;
             processor.onNotificationEnqued -= EnqueueHandlerOf(processor);
         }
-        _settings.uiManager.onScreenChanged -= OnScreenChanged;
     }
 
     private Action<INotificationProcessor> EnqueueHandlerOf(INotificationProcessor processor) =>
         processor is NotificationProcessorZarn ? OnNotificationZarnProcessorOnEnqueued : OnNotificationEnqueued;
-
-    // The conversation that a message popup is about, opened some other way, shows the message itself.
-    private void OnScreenChanged(Type screen)
-    {
-        if (
-            _currentProcessorType == CurrentProcessorType.Message
-            && IsConversationOpen(_settings.notificationProcessorMessage.commandsInvoker.model)
-        )
-            OnNotificationClosed();
-    }
-
-    private bool IsConversationOpen(NotificationModelMessage message) =>
-        _settings.uiManager.currentScreen is IConversationScreen open && open.userId == message.sender.userId;
 
     private void OnNotificationClosed()
     {
