@@ -127,6 +127,33 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public async Task Only_a_message_that_arrives_in_its_open_conversation_has_no_popup()
+    {
+        await using var sam = await Player.InLobby();
+        var bot = sam.Backend.Run(world => world.Bots.First().Id);
+        await sam.Order($"write {bot} me one");
+        await sam.Sees("#popup > one");
+        await sam.Click("#messages", "#conversation");
+        await sam.IsShown<PersonalDialogScreen>();
+        await sam.Sees("#popup > one");
+
+        await sam.Key("esc");
+        await sam.IsShown<DialogsScreen>();
+        await sam.SeesNo("#popup", within: 10);
+        await sam.Inside(() => InGame.Popups.notificationCreator.ShowText("Thanks for the answer!"));
+        await sam.Sees("#popup > Thanks for the answer!");
+        await sam.Order($"write {bot} me two");
+        await sam.Click("#conversation");
+        await sam.Sees("#history > two");
+        await sam.Sees("#popup > two", within: 10);
+
+        await sam.SeesNo("#popup", within: 10);
+        await sam.Order($"write {bot} me three");
+        await sam.Sees("#history > three");
+        await sam.SeesNo("#popup", within: 1);
+    }
+
+    [Fact]
     public async Task A_message_from_someone_wearing_an_icon_shows_the_icon_beside_the_name_not_its_markup()
     {
         await using var sam = await Player.InLobby();
