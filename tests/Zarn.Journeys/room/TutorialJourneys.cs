@@ -115,6 +115,14 @@ public sealed class TutorialJourneys
     }
 
     [Fact]
+    public async Task A_first_room_opened_on_the_templates_shows_the_contest_counter_once_the_real_contest_arrives()
+    {
+        await using var sam = await Player.New();
+        await sam.Sees("Welcome to the table!");
+        await sam.Sees("#contest-points");
+    }
+
+    [Fact]
     public async Task A_lesson_that_is_left_through_a_popup_does_not_block_the_next_screen()
     {
         await using var sam = await Player.InFirstRoom(TutorialStep.Step_6);

@@ -180,8 +180,15 @@ public sealed partial class RoomScreenView
                 () => boxes.initialized -= InitializeMagicboxButton
             )
         );
-        _topPanelSwitcher.Initialize(GameConfig.instance is { isVoiceGame: true, voiceGameEnabled: true });
+        ShowTopPanel();
         _topPanelSwitcher.SetupStatisticPlace(_statisticPlace);
+        var startUp = _viewModel.game.gameInitializer;
+        _whileShown.Add(
+            new Subscription(
+                () => startUp.onLateDataLoaded += RefreshTopPanel,
+                () => startUp.onLateDataLoaded -= RefreshTopPanel
+            )
+        );
         UpdateAlbumsTimer();
         UpdateTasksCounter();
         UpdateCarromButton();
@@ -217,6 +224,17 @@ public sealed partial class RoomScreenView
                     () => albums.albumsConfigUpdated -= UpdateAlbumsTimer
                 )
             );
+    }
+
+    private void ShowTopPanel() =>
+        _topPanelSwitcher.Initialize(GameConfig.instance is { isVoiceGame: true, voiceGameEnabled: true });
+
+    // A newcomer's table opens on the templates, and the contest and the options come behind it. The counters find
+    // their models when they are enabled, as when the table shows.
+    private void RefreshTopPanel()
+    {
+        _topPanelSwitcher.SetPanelActive(false);
+        ShowTopPanel();
     }
 
     /// <summary>The story's button stands while one of its quest services is on.</summary>
