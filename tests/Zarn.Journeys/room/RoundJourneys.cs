@@ -421,9 +421,13 @@ public sealed class RoundJourneys
     {
         await using var sam = await Player.Seated(orders: ["still"]);
         var before = await sam.TableId();
+        var fetched = sam.Backend.CallsTo("api/room/get");
         await sam.Order("late api/room/get 3");
-        await sam.Minimise();
-        await sam.Restore();
+        // A socket that comes back fetches the table at once, without waiting for anything.
+        await sam.Order("drop me");
+        for (int frames = 0; frames < 100 && sam.Backend.CallsTo("api/room/get") == fetched; frames++)
+            await sam.Skip(0.1);
+        Assert.Equal(fetched + 1, sam.Backend.CallsTo("api/room/get"));
         await sam.Inside(() =>
             new Tamvorix.Utils.FunctionalTask(state =>
                 InGame.Game.roomController.ChangeRoom(state, false, false)
