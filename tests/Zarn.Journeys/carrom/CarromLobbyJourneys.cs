@@ -153,6 +153,20 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_search_left_for_another_screen_is_cancelled_and_charges_nothing()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Click("#play");
+        await IsSearching(sam);
+        // As a link or a tapped notification leads elsewhere.
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Skip(5);
+        Assert.Equal("", await sam.Order("searches"));
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+    }
+
+    [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {
         await using var sam = await InBetsLobby();

@@ -31,6 +31,9 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     private CarromPlayer? opponentPlayer;
     private float matchmakingStartTime;
 
+    // From a start that the backend took until the backend says how the search ended.
+    private bool isSearching;
+
     public override bool destroyingOnHide => true;
 
     private MiniGamesController hub => _game.miniGamesController;
@@ -55,9 +58,16 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         yield return base.OnShowing(state, parameter);
     }
 
+    // A search left for another screen, as a link or a notification opens, is over: the backend is told, or it would
+    // find a match that nobody plays and take its stake.
     public override IEnumerator OnHiding(ProgressState state)
     {
         BackendConnection.RemoveEventsListener<UpdateMiniGameSessionStatus>(OnSessionStatus);
+        if (isSearching && !isEntertainer)
+        {
+            isSearching = false;
+            new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
+        }
         return base.OnHiding(state);
     }
 
@@ -90,8 +100,9 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             betId,
             serverName
         );
+        isSearching = reply is { isSuccess: true, result.success: true };
         // Refused, the search is never made: the player is told so, in the lobby.
-        if (reply is not { isSuccess: true, result.success: true })
+        if (!isSearching)
         {
             GoToLobbyScreen();
             if (reply.error == NotEnoughTokens)
@@ -134,6 +145,8 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
 
     private void HandleStatus(string? status, List<ShortProfile>? users, MiniGameSessionData? session)
     {
+        if (status is UpdateMiniGameSessionStatus.Canceled or UpdateMiniGameSessionStatus.Matched)
+            isSearching = false;
         if (status == UpdateMiniGameSessionStatus.Canceled)
             GoToLobbyScreen();
         else if (status == UpdateMiniGameSessionStatus.Matched)
@@ -214,8 +227,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         if (reply is { isSuccess: true, result.success: true })
             yield break;
         BackendConnection.ShowRequestFailure(reply.error);
-        if (reply.isSuccess)
-            GoToLobbyScreen();
+        if (!reply.isSuccess)
+            yield break;
+        isSearching = false;
+        GoToLobbyScreen();
     }
 
     public void GoToCarromScreen()
