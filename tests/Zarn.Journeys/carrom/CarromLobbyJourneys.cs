@@ -647,7 +647,7 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
-    public async Task Tasks_done_count_down_to_the_new_ones_and_then_say_they_come_with_the_next_start()
+    public async Task Tasks_done_count_down_to_the_new_ones_and_the_countdown_goes_when_it_has_run_out()
     {
         await using var sam = await InBetsLobby("carrom-tasks");
         foreach (var task in new[] { 1, 2, 3 })
@@ -666,13 +666,12 @@ public sealed class CarromLobbyJourneys
         // The time runs out with the dialog open, and again before it is opened.
         await sam.Leap(TimeSpan.FromSeconds(left + 5));
         await sam.SeesNo("New tasks in:");
-        await sam.SeesNo("Come back tomorrow for new tasks and tokens.");
-        await sam.Sees("The new tasks come the next time you open the game.");
+        await sam.Sees("Come back tomorrow for new tasks and tokens.");
         await sam.Click("#close");
         await sam.Click("#daily-tasks");
         await sam.IsShown<CarromTasksDialog>();
         await sam.SeesNo("New tasks in:");
-        await sam.Sees("The new tasks come the next time you open the game.");
+        await sam.Sees("Come back tomorrow for new tasks and tokens.");
 
         await sam.Restart();
         await sam.GetPastStartUp();
@@ -680,7 +679,6 @@ public sealed class CarromLobbyJourneys
         await sam.Click("#daily-tasks");
         await sam.IsShown<CarromTasksDialog>();
         await sam.Sees("Play 3 matches");
-        await sam.SeesNo("The new tasks come the next time you open the game.");
     }
 
     [Fact]

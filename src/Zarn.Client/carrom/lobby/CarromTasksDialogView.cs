@@ -21,7 +21,9 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
     private SceneObject _noEnoughTokensPanel = null!;
     private SceneObject _noEnoughTokensHeader = null!;
     private SceneObject _noEnoughTokensHeaderDescription = null!;
-    private Label _doneText = null!;
+
+    // The countdown's line, which says nothing once the time has run out.
+    private SceneObject _periodLeft = null!;
     private RemoteRawImage _strikerImage = null!;
     private HardLockTutorialPanel? _hardLockTutorialPanel;
     private bool _isNotEnoughTokens;
@@ -94,20 +96,9 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
         _scrollRect.Object.SetActive(false);
         _placeholder.SetActive(true);
         var left = _service?.GetLeftTimer() ?? 0;
-        ShowPeriod(over: left < 1);
         _timer.endTime = Time.Now.AddSeconds(left);
-    }
-
-    // The tasks come with the options, so once their period is over the new ones wait for the next start.
-    private void ShowPeriod(bool over)
-    {
-        _doneText.Text = over
-            ? LocalizationData.GetString(
-                "engine_carrom_tasks_next_start",
-                "The new tasks come the next time you open the game."
-            )
-            : LocalizationData.GetString("engine_carrom_tasks_done", "That's all for today. New tasks in:");
-        _noEnoughTokensHeaderDescription.SetActive(!_isNotEnoughTokens && !over);
+        _periodLeft.SetActive(left >= 1);
+        _noEnoughTokensHeaderDescription.SetActive(!_isNotEnoughTokens);
     }
 
     // After the super prize: nothing is left to do today.
@@ -205,8 +196,16 @@ public sealed class CarromTasksDialogView : AnimatedAppearDialogView<CarromTasks
                 .Into(out _scrollRect),
             Ui.Column(
                     Theme.Emoji("🌙", 48),
-                    Theme.Body().Into(out _doneText),
-                    Theme.TimerChip(out _timer).Set(_ => _timer.onTimerEnded += () => ShowPeriod(over: true)),
+                    Theme
+                        .Body(
+                            LocalizationData.GetString(
+                                "engine_carrom_tasks_done",
+                                "That's all for today. New tasks in:"
+                            )
+                        )
+                        .Into(out Label periodLeft)
+                        .Set(_ => _periodLeft = periodLeft.Object),
+                    Theme.TimerChip(out _timer).Set(_ => _timer.onTimerEnded += () => _periodLeft.SetActive(false)),
                     Theme
                         .Caption(
                             LocalizationData.GetString(
