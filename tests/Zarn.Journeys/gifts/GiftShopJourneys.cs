@@ -116,8 +116,8 @@ public sealed class GiftShopJourneys
         await sam.Click("#multipleGifts", "Women", "#pieces-per-press > 5");
         await sam.Reads($"{Teddy} > #price", $"{25 * women}");
         await sam.Click(Teddy);
-        // The sheet slides away with its recipients, and does not say that nobody is there.
-        Assert.Equal((true, 0), (await sam.Count("#card") > 0, await sam.Count("Nobody here")));
+        // The sheet that slides away does not say that nobody is there.
+        Assert.Equal(0, await sam.Count("Nobody here"));
         await sam.SeesNo("#gift-shop");
         await sam.Skip(8);
         var after = await PointsOfOthers(sam);

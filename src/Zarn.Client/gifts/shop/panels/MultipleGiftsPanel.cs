@@ -104,7 +104,6 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
     private void Fill(IEnumerable<PlayerReadOnly?> players, bool isShort)
     {
         OnHide();
-        ReturnCards();
         _isShort = isShort;
         foreach (var player in players)
         {
@@ -125,10 +124,12 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
 
     /// <summary>
     /// Takes one row of cards when the fullest page needs no more, so that the gifts follow close under the
-    /// recipients, and tells the sheet its new height.
+    /// recipients, and tells the sheet its new height. A page left with nobody on it says so.
     /// </summary>
     private void FitToCards()
     {
+        foreach (var page in _pages)
+            page.SayIfEmpty();
         var perRow = Math.Max(1, (int)(GiftsAndCollectionsShopView.ContentWidth / MultipleGiftsPanelWidget.Width));
         var rows = _pages.Max(page => (page.cards.Count + perRow - 1) / perRow);
         Object.Height = rows > 1 ? Height : Height - RowHeight;
@@ -178,13 +179,8 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
     {
         _horizontalPager.onPageChanged -= OnPageChanged;
         _shopView.onHide -= OnHide;
+        AddToPool(_ => true);
     }
-
-    // The sheet slides away with its recipients as they were; they go back to the pool once it is gone, or at the
-    // next opening if that comes first.
-    protected override void OnDisable() => ReturnCards();
-
-    private void ReturnCards() => AddToPool(_ => true);
 
     private sealed class Page(Gender gender) : Component
     {
@@ -209,8 +205,10 @@ public sealed class MultipleGiftsPanel : Component, IRoomTransportEvents
         {
             card.Object.SetActive(false);
             cards.Remove(card);
-            _nobody.Object.SetActive(cards.Count == 0);
         }
+
+        // Not as the cards go back on hiding: the sheet that slides away does not say that nobody is there.
+        public void SayIfEmpty() => _nobody.Object.SetActive(cards.Count == 0);
 
         protected override SceneObject Build() => Ui.Stack(Theme.Scroll(_grid).Fill(), _nobody).Fill();
     }
