@@ -62,18 +62,31 @@ public sealed class PhysicsTests : RealtimeTest
     [InlineData(0.3f, -0.2f, false)]
     public void The_striker_may_touch_a_border_or_a_piece_but_not_cross_into_them(float x, float y, bool allowed)
     {
+        var physics = QueenAlone();
+
+        Assert.Equal(allowed, physics.TryPlaceStriker(new(x, y)));
+        Assert.Equal(allowed ? new Vector2(x, y) : null, physics[0]?.Position);
+    }
+
+    // A board of those sizes on which only the queen lies, on the centre.
+    private static CarromPhysics QueenAlone()
+    {
         var physics = new CarromPhysics(
             new() { strikerPieceDiameter = 0.5f, colorPieceDiameter = 0.25f },
             isGameWithQueen: true
         );
         for (var id = 2; id <= physics.MaxPieceId; id++)
             physics.ForcePiecePos(id, null);
+        return physics;
+    }
 
-        Assert.Equal(allowed, physics.TryPlaceStriker(new(x, y)));
-        Assert.Equal(allowed ? new Vector2(x, y) : null, physics[0]?.Position);
-        // Whatever lies on the centre, the queen takes the first free place of the ring around it.
+    [Fact]
+    public void A_queen_put_back_on_a_taken_centre_takes_the_first_free_place_of_the_ring_around_it()
+    {
+        var physics = QueenAlone();
         physics.ForcePiecePos(1, null);
         physics.ForcePiecePos(2, Vector2.Zero);
+
         Assert.True(physics.PlacePieceInCenter(1, isKeepCenterEmpty: false));
         Assert.Equal(new Vector2(0, 0.26f), physics[1]!.Value.Position);
     }
