@@ -7,7 +7,7 @@ using Zarn.UI;
 namespace Zarn.Tests;
 
 public sealed class PictureTests()
-    : ConnectedTest(new() { ExtraFeatures = [new GonePicture(), new ChangingGif(), new CountedGif()] })
+    : ConnectedTest(new() { ExtraFeatures = [new GonePicture(), new ChangingGif(), new SmallGif()] })
 {
     private string Content => Backend.Url + "content/";
 
@@ -337,7 +337,7 @@ public sealed class PictureTests()
         Assert.Equal(6, Backend.HeldRequests);
 
         RunUntil(() => widgets.All(widget => widget.state == SDAnimatedImage.State.Playing));
-        Assert.Equal(8, CountedGif.Served);
+        Assert.Equal(8, Backend.CallsTo("content/counted.gif"));
     }
 
     // The first file is found but cannot be read, so its download is asked for after the second one's.
@@ -583,21 +583,16 @@ public sealed class PictureTests()
             );
     }
 
-    private sealed class CountedGif : LocalBackend.Feature
+    private sealed class SmallGif : LocalBackend.Feature
     {
-        public static int Served { get; private set; }
-
         public override void Setup(LocalBackend.Routes routes) =>
             routes.Public.Get(
                 "content/counted.gif",
                 _ =>
-                {
-                    Served++;
-                    return LocalBackend.Reply.File(
+                    LocalBackend.Reply.File(
                         LocalBackend.Gif.Encode([LocalBackend.PortraitArt.Of(2, LocalBackend.Gender.Male, 40)], 10),
                         "image/gif"
-                    );
-                }
+                    )
             );
     }
 
