@@ -13,9 +13,10 @@ namespace Zarn;
 public static class Boot
 {
     /// <summary>
-    /// Has spare cores read the build's configuration, the scheduled notifications, the built-in texts and the fonts, and describe the classes of the
-    /// first replies to the JSON reader, which the main thread would otherwise do as each is first needed. The host calls
-    /// it as early as it can.
+    /// Has spare cores read the build's configuration, the scheduled notifications, the built-in texts and the fonts, and
+    /// describe the classes of the build's configuration and of the modules to the JSON reader, which the main thread
+    /// would otherwise do as each is first needed. The host calls it as early as it can; the classes of the first
+    /// replies are described later, by <see cref="PrepareReplies"/>.
     /// </summary>
     public static void Prepare()
     {
@@ -25,7 +26,7 @@ public static class Boot
         Fonts.Prepare();
         App.RunInBackground(() =>
         {
-            ProtocolJson.Prepare([typeof(BuildConfig), typeof(Profile), .. new ModulesConfig().configClasses]);
+            ProtocolJson.Prepare([typeof(BuildConfig), .. new ModulesConfig().configClasses]);
             StartUpTrace.Mark("classes described to the JSON reader");
             return true;
         });
