@@ -167,6 +167,24 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_search_left_before_its_start_is_answered_is_cancelled_and_charges_nothing()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("delay api/games_home/start 2");
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Inside(() => ZarnUI.instance.OpenLobbyScreen());
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        // The start was taken, so nothing is told as refused.
+        await sam.Skip(3);
+        await sam.SeesNo("#popup", within: 0);
+        await sam.Skip(5);
+        Assert.Equal("", await sam.Order("searches"));
+        Assert.StartsWith("1500 tokens", await BackendTokens(sam));
+        await sam.IsShown<MiniGamesLobbyScreen>();
+    }
+
+    [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {
         await using var sam = await InBetsLobby();

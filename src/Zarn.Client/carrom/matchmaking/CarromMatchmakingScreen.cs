@@ -34,6 +34,9 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     // From a start that the backend took until the backend says how the search ended.
     private bool isSearching;
 
+    // Set as the screen hides: a start answered after it is a search that nobody is there to play.
+    private bool isLeft;
+
     public override bool destroyingOnHide => true;
 
     private MiniGamesController hub => _game.miniGamesController;
@@ -42,6 +45,7 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
 
     public override IEnumerator OnShowing(ProgressState state, object? parameter)
     {
+        isLeft = false;
         matchmakingStartTime = (float)Time.RealTime;
         if (!hub.enabled)
         {
@@ -63,12 +67,17 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
     public override IEnumerator OnHiding(ProgressState state)
     {
         BackendConnection.RemoveEventsListener<UpdateMiniGameSessionStatus>(OnSessionStatus);
-        if (isSearching && !isEntertainer)
-        {
-            isSearching = false;
-            new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
-        }
+        isLeft = true;
+        CancelLeftSearch();
         return base.OnHiding(state);
+    }
+
+    private void CancelLeftSearch()
+    {
+        if (!isSearching || isEntertainer)
+            return;
+        isSearching = false;
+        new FunctionalTask(hub.CancelMiniGameSessionRequest).Start();
     }
 
     // The back key is the cancel button: the screen waits for the search to end as the button does, and holds the key
@@ -101,8 +110,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
             serverName
         );
         isSearching = reply is { isSuccess: true, result.success: true };
+        if (isSearching && isLeft)
+            CancelLeftSearch();
         // Refused, the search is never made: the player is told so, in the lobby.
-        if (!isSearching)
+        else if (!isSearching)
         {
             GoToLobbyScreen();
             if (reply.error == NotEnoughTokens)
