@@ -405,6 +405,9 @@ public sealed class SpeakersRoomJourneys
         await sam.Sees("Gold rush");
         await sam.Key("Escape");
         await sam.SeesNo("Gold rush");
+        // The offer's end and the game's clock are both whole seconds of the backend's: an hour's offer can still
+        // read a whole hour within a second of its start.
+        await sam.Skip(2);
         await sam.Click("#submenu");
         Assert.Contains("59m.", await sam.TextOf("#menu-OffersBlock"));
         await sam.Click("#menu-OffersBlock");
