@@ -196,6 +196,9 @@ public sealed class OfferJourneys
         await sam.Sees("Your best deal");
         await sam.Click("#close", "#no");
         await sam.SeesNo("Your best deal");
+        // The offers' ends and the game's clock are both whole seconds of the backend's: an hour's offer can still
+        // read a whole hour within a second of its start.
+        await sam.Skip(2);
         // The button counts down to the nearest end, the nice offer's hour; each row to its own offer's end.
         Assert.StartsWith("59m.", await sam.TextOf("#offersBlock"));
         await sam.Click("#offersBlock");
