@@ -47,6 +47,23 @@ public sealed class ShowerTests : PopupTest
     }
 
     [Theory]
+    [InlineData(4, "", "hi", "hi")]
+    [InlineData(4, "hi", "", "Sticker")]
+    [InlineData(0, "", "hi", "hi")]
+    public void A_waiting_message_shows_what_came_last_be_it_a_text_or_a_sticker(
+        int firstSticker,
+        string firstText,
+        string lastText,
+        string shown
+    )
+    {
+        Post(Popup().AddMessage("first"), From().AddMessage(firstText).AddStickerId(firstSticker));
+        Post(From().AddMessage(lastText).AddStickerId(lastText == "" ? 5 : 0));
+        Advance(UsualTurn);
+        Assert.Equal($"Mia|{shown}|Reply", Shown);
+    }
+
+    [Theory]
     [InlineData(4, "yynyynyn")]
     [InlineData(11, "yyyyynyy")]
     public void One_sender_gets_two_popups_in_ten_seconds_and_five_in_a_minute(int secondsApart, string accepted)

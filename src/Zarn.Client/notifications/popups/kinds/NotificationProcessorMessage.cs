@@ -56,10 +56,10 @@ public sealed class NotificationProcessorMessage(int countMax)
 
     protected override void Merge(NotificationModelMessage waiting, NotificationModelMessage arrived)
     {
+        // The popup tells the latest message, which is a text or a sticker: a sticker kept from an earlier one would
+        // hide the newer text, and a sticker without a text would leave the popup blank.
         waiting.message = arrived.message;
-        // A sticker that came without a text would otherwise leave the popup blank.
-        if (arrived.message == "")
-            waiting.stickerId = arrived.stickerId;
+        waiting.stickerId = arrived.stickerId;
         base.Merge(waiting, arrived);
     }
 }
