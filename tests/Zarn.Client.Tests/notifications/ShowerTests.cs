@@ -63,6 +63,30 @@ public sealed class ShowerTests : PopupTest
         Assert.Equal($"Mia|{shown}|Reply", Shown);
     }
 
+    private static readonly Dictionary<string, Func<Profile?, NotificationBuilder>> Named = new()
+    {
+        ["sent you 1 pc"] = sender => Popup().AddSenderProfile(sender).AddGift(1, 1),
+        ["mentioned you in a dialogue"] = sender => Popup().AddSenderProfile(sender),
+        ["Waiting for an answer..."] = sender => Popup().AddSenderProfile(sender).AddShowingDelay(5),
+        ["The broadcast has begun! Don't miss the fun!|Join"] = sender =>
+            Popup().AddSpeakersRoom(new() { title = sender?.firstName }).AddSpeakersType(SpeakersRoomType.ownerEnter),
+    };
+
+    public static TheoryData<string> NamedTexts => [.. Named.Keys];
+
+    [Theory]
+    [MemberData(nameof(NamedTexts))]
+    public void A_popup_of_someone_without_a_name_shows_no_name_of_an_earlier_one(string texts)
+    {
+        Post(Named[texts](Player()));
+        Advance(UsualTurn + 3.2);
+        Post(Named[texts](new() { userId = 5 }));
+        Advance(3.2);
+        if (texts.StartsWith("Waiting"))
+            Click("zarn");
+        Assert.Equal(texts.Replace("Waiting for an answer...", "Waiting for an answer...|5s"), Shown);
+    }
+
     [Theory]
     [InlineData(4, "yynyynyn")]
     [InlineData(11, "yyyyynyy")]

@@ -24,14 +24,7 @@ public sealed class MessageNotificationView : BaseNotificationView<NotificationM
         _replyButton.Text = Text("popup_button_reply", "Reply");
         _replyButton.Object.SetActive(!model.isSending);
         _privateButton.Object.SetActive(model.isSending);
-        // A sender may come without a name, which the name widget would take for a fault.
-        if (string.IsNullOrEmpty(model.sender.firstName))
-        {
-            _name.SetName("");
-            _name.SetIcon(null, false);
-        }
-        else
-            _name.SetNameWithIcons(model.sender.GetNameWithIconsData(), isShowVipBadge: false);
+        _name.ShowName(model.sender.GetNameWithIconsData(), isShowVipBadge: false);
         _text.Text =
             model.stickerId >= 1
                 ? Text("engine_message_stickers_last_message", "Sticker")
@@ -129,7 +122,19 @@ public sealed class MentorNotificationView : BaseNotificationView<NotificationMo
 internal static class PopupContent
 {
     public static void ShowNameOf(this NameWithIcons name, Profile player) =>
-        name.SetNameWithIcons(player.GetNameWithIconsData(), true);
+        name.ShowName(player.GetNameWithIconsData(), true);
+
+    /// <summary>
+    /// A player or a room may come without a name, which the name widget would take for a fault and keep the name of
+    /// the popup before, so the popup then shows none.
+    /// </summary>
+    public static void ShowName(this NameWithIcons name, NameWithIconsData data, bool isShowVipBadge)
+    {
+        if (string.IsNullOrEmpty(data.name))
+            name.Clear();
+        else
+            name.SetNameWithIcons(data, isShowVipBadge);
+    }
 
     public static void ShowPhotoOf(this PlayerAvatar avatar, Profile player, bool isBlocked = false)
     {

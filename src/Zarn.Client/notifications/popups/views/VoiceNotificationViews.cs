@@ -23,7 +23,7 @@ public sealed class SpeakerInviteNotificationView : BaseNotificationView<Notific
 
     protected override void Fill()
     {
-        _name.SetNameWithIcons(inviter?.GetNameWithIconsData() ?? new() { name = model.room.title ?? "" }, true);
+        _name.ShowName(inviter?.GetNameWithIconsData() ?? new() { name = model.room.title ?? "" }, true);
         _description.Text =
             model.type == SpeakersRoomType.inviteFriend
                 ? Text("engine_speaker_invite_notifiaction", "Join the voice room, we've been waiting for you!")
