@@ -84,8 +84,11 @@ public sealed class ProfilePhotos : Feature
 
     private static bool IsUpload(string path) => path.StartsWith(Uploads, StringComparison.Ordinal);
 
-    /// <summary>Null unless the bytes are a picture of the right kind and a sane size.</summary>
-    private static string? ContentTypeOf(byte[] data, bool isGif)
+    /// <summary>
+    /// The picture to keep and its type, or null unless the bytes are a picture of the right kind and a sane size. A
+    /// GIF sent as a still photo, as the gallery hands one over, is kept as its first frame.
+    /// </summary>
+    private static (byte[] Data, string ContentType)? Readable(byte[] data, bool isGif)
     {
         using var bytes = SKData.CreateCopy(data);
         using var codec = SKCodec.Create(bytes);
@@ -93,11 +96,19 @@ public sealed class ProfilePhotos : Feature
             return null;
         return (codec.EncodedFormat, isGif) switch
         {
-            (SKEncodedImageFormat.Gif, true) => "image/gif",
-            (SKEncodedImageFormat.Jpeg, false) => "image/jpeg",
-            (SKEncodedImageFormat.Png, false) => "image/png",
+            (SKEncodedImageFormat.Gif, true) => (data, "image/gif"),
+            (SKEncodedImageFormat.Gif, false) => FirstFrameOf(codec),
+            (SKEncodedImageFormat.Jpeg, false) => (data, "image/jpeg"),
+            (SKEncodedImageFormat.Png, false) => (data, "image/png"),
             _ => null,
         };
+    }
+
+    private static (byte[], string)? FirstFrameOf(SKCodec codec)
+    {
+        using var frame = SKBitmap.Decode(codec);
+        using var png = frame?.Encode(SKEncodedImageFormat.Png, 100);
+        return png is null ? null : (png.ToArray(), "image/png");
     }
 
     private object Upload(Player player, byte[] data, bool isGif)
@@ -107,13 +118,14 @@ public sealed class ProfilePhotos : Feature
         if (recent.Count >= UploadsPerDay)
             return new { error = "limit" };
         if (
-            World.Feature<Moderation>().IsBanned(player, Ban.Image) || ContentTypeOf(data, isGif) is not { } contentType
+            World.Feature<Moderation>().IsBanned(player, Ban.Image)
+            || Readable(data, isGif) is not (var kept, var contentType)
         )
             return new { error = "rejected" };
 
         var name = RandomNumberGenerator.GetHexString(32, lowercase: true);
         var stored = World.State<StoredPhoto>(name);
-        (stored.Data, stored.ContentType) = (data, contentType);
+        (stored.Data, stored.ContentType) = (kept, contentType);
         recent.Add(World.UnixNow);
         Choose(player, Uploads + name, isGif);
         return new { url = World.ContentUrl(Uploads + name) };

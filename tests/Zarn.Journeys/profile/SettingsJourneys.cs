@@ -149,6 +149,23 @@ public sealed class SettingsJourneys
     }
 
     [Fact]
+    public async Task A_gif_picked_in_the_photo_dialog_becomes_a_still_photo()
+    {
+        await using var sam = await Player.InLobby();
+        var gif = Path.Combine(sam.DataPath, "dot.gif");
+        await File.WriteAllBytesAsync(gif, Convert.FromBase64String(OnePixelGif));
+        await sam.WillPick(gif);
+        await sam.Inside(() => ZarnUI.instance.ShowDialogImmediately<ChangePhotoDialog>());
+        await sam.Click("#save");
+        await sam.Sees("Photo successfully updated");
+        await sam.Skip(1);
+        Assert.Contains("/photos/", await PhotoOf(sam));
+        Assert.False(await sam.Inside(() => PlayerStats.readOnly.profile.photo!.isGifContains));
+    }
+
+    private const string OnePixelGif = "R0lGODlhAQABAIAAAP///wAAACH5BAEAAAAALAAAAAABAAEAAAICRAEAOw==";
+
+    [Fact]
     public async Task A_picture_dragged_to_the_middle_is_the_avatar_that_is_saved()
     {
         await using var sam = await Player.InLobby();
