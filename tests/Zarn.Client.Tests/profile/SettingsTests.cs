@@ -50,6 +50,16 @@ public sealed class SettingsTests : EngineTest
         );
     }
 
+    [Theory]
+    [InlineData("2010-08-07", "2027-01-01", 16)] // 6,000 days
+    [InlineData("1987-01-11", "2027-01-01", 39)] // 40 times 365 days, ten days before the birthday
+    [InlineData("1987-01-01", "2027-01-01", 40)]
+    [InlineData("1987-01-02", "2027-01-01", 39)]
+    [InlineData("2008-02-29", "2027-02-28", 18)]
+    [InlineData("2008-02-29", "2027-03-01", 19)]
+    public void An_age_counts_the_birthdays_that_have_passed(string birthDate, string today, int age) =>
+        Assert.Equal(age, SettingsRules.AgeOn(DateTime.Parse(birthDate), DateTime.Parse(today)));
+
     [Fact]
     public void An_avatar_filter_cycles_through_its_values_and_open()
     {

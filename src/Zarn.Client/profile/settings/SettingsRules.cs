@@ -19,6 +19,16 @@ public static class SettingsRules
         new System.Globalization.StringInfo(name).LengthInTextElements > limit
         || name.Length > limit * TextField.UnitsPerCharacter;
 
+    /// <summary>
+    /// Whole years from a birth date to a day, as a calendar counts them, and as the backend does. Days divided by 365
+    /// would run ahead by a day every four years, and age a player of forty ten days before the birthday.
+    /// </summary>
+    public static int AgeOn(DateTime birthDate, DateTime today)
+    {
+        var age = today.Year - birthDate.Year;
+        return birthDate.Date > today.Date.AddYears(-age) ? age - 1 : age;
+    }
+
     /// <summary>Nobody may cross the line between children and adults, in either direction.</summary>
     public static SettingsErrorType Check(
         ProfileSettingsData edited,

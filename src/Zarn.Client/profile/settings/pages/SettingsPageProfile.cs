@@ -3,8 +3,6 @@ namespace Zarn.UI.PlayerProfileSettings;
 /// <summary>Name, gender and age, and the way to delete the account.</summary>
 public sealed class SettingsPageProfile : SettingsPageBase
 {
-    private const int DaysInYear = 365;
-
     private TextField _nameInput = null!;
     private RadioButtonBlockable _genderGroup = null!;
     private Label _ageButtonTitle = null!;
@@ -113,7 +111,7 @@ public sealed class SettingsPageProfile : SettingsPageBase
             return;
         }
         _settings.birthday = birthday;
-        _settings.age = (Time.Now - date).Days / DaysInYear;
+        _settings.age = SettingsRules.AgeOn(date, Time.Now);
         _ageButtonTitle.Text = $"{_settings.age}";
         _trySave();
         ReportInTutorial("profile_edit_age_changed");
