@@ -131,6 +131,7 @@ public sealed class Accounts : Feature
     public void Ban(Player player)
     {
         player.State<Account>().IsBanned = true;
+        ForgetMissed(player);
         DropSockets(player);
     }
 
@@ -138,6 +139,7 @@ public sealed class Accounts : Feature
     public void SignOut(Player player)
     {
         player.State<Account>().SessionHashes.Clear();
+        ForgetMissed(player);
         DropSockets(player);
     }
 
@@ -148,6 +150,8 @@ public sealed class Accounts : Feature
         if (player.State<Account>().IsBanned)
             throw Refuse(Banned, "You are banned", 403);
     }
+
+    private void ForgetMissed(Player player) => World.AfterSave(() => player.Missed = null);
 
     internal void DropSockets(Player player) => World.AfterSave(() => player.Sockets.ForEach(socket => socket.Drop()));
 
@@ -166,6 +170,8 @@ public sealed class Accounts : Feature
         RefuseIfBanned(player);
 
         OpenSession(player, call);
+        // A client that starts afresh asks for everything, so what it missed while away is not sent after it.
+        ForgetMissed(player);
         var account = player.State<Account>();
         account.SessionsStarted++;
         (account.Network, account.SocialId) = (network, socialId);

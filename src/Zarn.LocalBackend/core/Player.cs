@@ -59,6 +59,12 @@ public sealed partial class Player
     internal string Key { get; }
     internal List<SocketConnection> Sockets { get; } = [];
 
+    /// <summary>
+    /// Frames pushed while the client was between two sockets of one HTTP session, for the next socket. None are kept
+    /// before the session's first socket: a client that starts afresh asks for everything.
+    /// </summary>
+    internal Queue<string>? Missed { get; set; }
+
     /// <summary>This player's saved document of a type. Ask for it anew in every turn: that is how it gets saved.</summary>
     public T State<T>()
         where T : class, new() => World.State<T>(Key);

@@ -5,7 +5,13 @@ namespace Zarn.LocalBackend;
 /// <summary>Sends events to several players at once.</summary>
 public static class Pushes
 {
-    /// <summary>Sends an event when this turn has been saved. Bots and players who are away miss it.</summary>
+    /// <summary>How many frames a person's client may miss between two sockets before the oldest are forgotten.</summary>
+    internal const int MostMissed = 1000;
+
+    /// <summary>
+    /// Sends an event when this turn has been saved. Bots miss it, and so do people whose game is not running; a client
+    /// that is between two sockets gets it on the next one, since it asks for nothing again when its socket reopens.
+    /// </summary>
     public static void Push(this IEnumerable<Player> players, string method, object data)
     {
         var to = players.ToList();
@@ -13,12 +19,9 @@ public static class Pushes
             return;
         // An order can hold a push back, for whoever is there when it leaves.
         if (first.World.Feature<Faults>().TakePushHold(method) is { } seconds)
-            first.World.After(
-                seconds,
-                () => Send(to.SelectMany(player => player.Sockets), () => Wire.Frame(method, data))
-            );
+            first.World.After(seconds, () => Deliver(to, method, data));
         else
-            Send(to.SelectMany(player => player.Sockets), () => Wire.Frame(method, data));
+            Deliver(to, method, data);
     }
 
     internal static void Send(IEnumerable<SocketConnection> sockets, Func<string> makeFrame)
@@ -28,6 +31,37 @@ public static class Pushes
         {
             var text = frame ??= makeFrame();
             socket.World.AfterSave(() => socket.Send(text));
+        }
+    }
+
+    /// <summary>Sends a new socket, ahead of anything else, what its player missed since the last one.</summary>
+    internal static void SendMissed(Player player, SocketConnection socket)
+    {
+        if (player.Missed is { Count: > 0 } missed)
+            player.World.Log($"Player {player.Id} is sent {missed.Count} events pushed while away.");
+        while (player.Missed?.TryDequeue(out var frame) == true)
+            socket.Send(frame);
+        player.Missed = new();
+    }
+
+    private static void Deliver(List<Player> players, string method, object data)
+    {
+        string? frame = null;
+        foreach (var player in players.Where(player => player.Sockets.Count > 0 || player.Missed is not null))
+        {
+            var text = frame ??= Wire.Frame(method, data);
+            player.World.AfterSave(() =>
+            {
+                var sockets = player.Sockets.Where(socket => !socket.IsDropped).ToList();
+                if (sockets.Count > 0)
+                    sockets.ForEach(socket => socket.Send(text));
+                else if (player.Missed is { } missed)
+                {
+                    missed.Enqueue(text);
+                    if (missed.Count > MostMissed)
+                        missed.Dequeue();
+                }
+            });
         }
     }
 }

@@ -60,6 +60,7 @@ internal sealed class SocketConnection(World world, Loop loop, WebSocket socket,
             player.Sockets.Clear();
             player.Sockets.AddRange(replaced);
         });
+        World.AfterSave(() => Pushes.SendMissed(player, this));
         if (replaced.Count > 0)
         {
             World.Log($"A new socket replaces {replaced.Count} of player {player.Id}.");

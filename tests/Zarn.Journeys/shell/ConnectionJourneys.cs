@@ -168,6 +168,39 @@ public sealed class ConnectionJourneys
     }
 
     [Fact]
+    public async Task What_comes_while_the_socket_is_reopened_reaches_the_table()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await BreakSocket(sam);
+        await sam.Order("gift me 6 1");
+        await sam.Order("write bot me Are you still there");
+        await sam.Order("kick me");
+
+        await sam.Sees("kicked you");
+        await sam.Sees("#save");
+        await sam.Reads("#messanger", "1");
+        await sam.Until(() => InGame.Table.mySlot!.icon.staticGiftImage!.url == Config.Gift.GetUrl(6));
+    }
+
+    [Fact]
+    public async Task What_comes_while_the_socket_is_reopened_reaches_the_lobby()
+    {
+        await using var sam = await Player.InLobby();
+        await BreakSocket(sam);
+        await sam.Order($"gift me 6 1 {sam.Backend.Run(world => world.Bots.First().Id)}");
+
+        await sam.Sees("sent you");
+    }
+
+    // Long enough that the events come while the game has no socket and its watchdog keeps trying.
+    private static async Task BreakSocket(Player sam)
+    {
+        sam.ExpectError("Failed to connect sockets");
+        await sam.Order("refuse socket 3");
+        await sam.Order("drop me");
+    }
+
+    [Fact]
     public async Task A_table_that_never_loaded_is_fetched_and_not_resumed()
     {
         await using var sam = await Player.Seated(orders: "still");
