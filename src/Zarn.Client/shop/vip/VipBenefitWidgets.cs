@@ -237,9 +237,9 @@ public sealed class BenefitView(bool previewable = true) : Component
     public void UpdateBenefitData(Color color, bool isActive)
     {
         this.isActive = isActive;
-        var alpha = isActive ? 1 : 0.5f;
-        _image.Object.Opacity = alpha;
-        _description.Color = color.WithAlpha(alpha);
+        // A locked benefit shows a pale picture under its lock, and a name that stays readable.
+        _image.Object.Opacity = isActive ? 1 : 0.45f;
+        _description.Color = color.WithAlpha(isActive ? 1 : 0.8f);
         _previewButton.Interactable = isActive && previewable;
         _lock.SetActive(!isActive);
     }
@@ -271,7 +271,7 @@ public sealed class BenefitView(bool previewable = true) : Component
             )
             .Height(Height)
             .Into(out _previewButton)
-            .Set(button => (button.DimsWhenLocked, button.ShowsFeedback) = (previewable, previewable));
+            .Set(button => (button.DimsWhenLocked, button.ShowsFeedback) = (false, previewable));
 }
 
 /// <summary>A round arrow that turns the benefits a page, in the colour of the level in view.</summary>
