@@ -147,23 +147,43 @@ public sealed class VoiceGameFooterPanel : Component, IVoiceGameNotifyObserver
                     .Into(out _homeToggle),
                 FooterTab("🎮", "engine_voice_game_footer_games", "Games", OnToggleGameCenterChange, "footer-games")
                     .Into(out _gameCenterToggle),
-                FooterTab("💬", "engine_voice_game_footer_dialogs", "Dialogs", OnToggleDialogsChange, "footer-dialogs")
-                    .Holding(Theme.Badge().Into(out _unreadMessageCounter))
+                FooterTab(
+                        "💬",
+                        "engine_voice_game_footer_dialogs",
+                        "Dialogs",
+                        OnToggleDialogsChange,
+                        "footer-dialogs",
+                        Theme.Badge().At(Align.TopRight, 14, 6).Into(out _unreadMessageCounter)
+                    )
                     .Into(out _dialogsToggle),
-                FooterTab("👤", "engine_voice_game_footer_profile", "Profile", OnToggleProfileChange, "footer-profile")
-                    .Holding(Theme.Dot().At(Align.TopRight, -14, 4).Hidden().Into(out _profileNotifyIcon))
+                FooterTab(
+                        "👤",
+                        "engine_voice_game_footer_profile",
+                        "Profile",
+                        OnToggleProfileChange,
+                        "footer-profile",
+                        Theme.Dot().At(Align.TopRight, 6, 2).Hidden().Into(out _profileNotifyIcon)
+                    )
                     .Into(out _profileToggle)
             )
             .Pad(4)
             .With(new Plate(Corners.Full))
             .Named("footer");
 
-    private Toggle FooterTab(string emoji, string key, string english, Action<bool> onChanged, string name)
+    /// <summary>A tab of the bar; its <paramref name="mark"/>, a counter or a dot, sits on the corner of its picture.</summary>
+    private Toggle FooterTab(
+        string emoji,
+        string key,
+        string english,
+        Action<bool> onChanged,
+        string name,
+        INode? mark = null
+    )
     {
         var caption = Theme.Caption(LocalizationData.GetString(key, english)).OneLine().Shrinks();
         Ui.Stack(
                 new Shape(Palette.Paper.WithAlpha(0.18f), 22).Fill().When(Toggle.On, Motion.Fade),
-                Ui.Column(Theme.Emoji(emoji, 24), caption).Gap(2).Aligned(Align.Center).Pad(6, 4).Fill()
+                Ui.Column(Theme.Emoji(emoji, 24).Holding(mark), caption).Gap(2).Aligned(Align.Center).Pad(6, 4).Fill()
             )
             .Height(58)
             .Grow()
