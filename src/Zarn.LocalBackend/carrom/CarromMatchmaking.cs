@@ -3,7 +3,7 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// Finds carrom opponents. A search is answered a moment later with "games.game_status": two people who search for the
 /// same bet meet on a dedicated server when one is announced; anyone else plays a bot in their own game. The stake is
-/// taken when the match is found, and the prize is paid when it is settled.
+/// taken when the match is found, and the prize is paid when it is settled; a match that is called off gives it back.
 /// </summary>
 public sealed class CarromMatchmaking : Feature
 {
@@ -79,6 +79,7 @@ public sealed class CarromMatchmaking : Feature
             }
         );
         World.On<MatchSettled>(settled => Settle(settled.Match));
+        World.On<MatchCalledOff>(calledOff => GiveStakesBack(calledOff.Match));
         // A game that starts a session knows of no search: one made before it would be matched for nobody, and charged.
         World.On<SessionStarting>(session => Cancel(session.Player, tell: false));
         World.On<PlayerConnected>(back => MatchOnReturn(back.Player));
@@ -288,6 +289,19 @@ public sealed class CarromMatchmaking : Feature
                 World.Feature<CarromTokens>().Change(player, bet.Prize, "prize");
                 World.Feature<CarromTops>().Count(player, bet.Prize);
             }
+        }
+    }
+
+    // Nobody won a match that was called off, and nobody lost it: each person has their stake back, and their game,
+    // which counts its tokens itself, is told.
+    private void GiveStakesBack(RealtimeMatch match)
+    {
+        if (World.FindState<Stake>(match.SessionId) is not { } stake || CarromGame.FindBet(stake.BetId) is not { } bet)
+            return;
+        foreach (var seat in match.Seats)
+        {
+            if (World.FindPlayer(seat.UserId) is { IsBot: false } player)
+                World.Feature<CarromTokens>().Give(player, bet.Charge, "refund", Delivery.Push);
         }
     }
 

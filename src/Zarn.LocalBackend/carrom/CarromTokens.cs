@@ -5,7 +5,8 @@ public sealed record TokenEntry(long At, string Kind, long Amount, long Balance)
 
 /// <summary>
 /// Carrom tokens, kept in the wallet. The client moves its own counter by the same steps, and is never told the balance
-/// otherwise than with the options: a stake when a match is found, the prize after a win, rewards and packs.
+/// otherwise than with the options: a stake when a match is found, the prize after a win, rewards, packs and a stake
+/// given back.
 /// </summary>
 public sealed class CarromTokens : Feature
 {
@@ -23,14 +24,7 @@ public sealed class CarromTokens : Feature
                     sku,
                     price,
                     $"{tokens} carrom tokens",
-                    purchase =>
-                    {
-                        Open(purchase.Buyer);
-                        World
-                            .Feature<Prizes>()
-                            .Grant(purchase.Buyer, Prize.Of(Product.CarromToken, tokens), purchase.Delivery);
-                        Note(purchase.Buyer, tokens, "pack");
-                    }
+                    purchase => Give(purchase.Buyer, tokens, "pack", purchase.Delivery)
                 );
         // A newcomer has tokens from the start, as the coins, so that the profile tells the same before and after.
         World.On<PlayerCreated>(created =>
@@ -68,6 +62,14 @@ public sealed class CarromTokens : Feature
     {
         Refusal.If(Balance(player) < amount, "not_enough_tokens");
         Change(player, -amount, kind);
+    }
+
+    /// <summary>Gives tokens that the client learns of as the delivery says.</summary>
+    public void Give(Player player, long amount, string kind, Delivery delivery)
+    {
+        Open(player);
+        World.Feature<Prizes>().Grant(player, Prize.Of(Product.CarromToken, amount), delivery);
+        Note(player, amount, kind);
     }
 
     public void Change(Player player, long amount, string kind)

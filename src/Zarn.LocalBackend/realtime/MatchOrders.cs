@@ -28,6 +28,7 @@ public sealed class MatchOrders : Feature
         var winner = match.SeatOf(match.Results?.Find(result => result.IsWin)?.PlayerId);
         var stage =
             winner != null ? $"won by {winner.UserId}"
+            : match.IsCalledOff() ? "called off"
             : match.IsHandedOut ? "running"
             : "waiting";
         return $"match {match.SessionId} on {match.Server?.Name ?? "app"}: {stage}, {match.Strikes} strikes";

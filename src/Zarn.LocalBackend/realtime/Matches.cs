@@ -16,6 +16,10 @@ public sealed class Matches : Feature
     private const int SecondsUntilHostIsGone = 5 * 60;
     private const int SecondsBetweenHostChecks = 30;
 
+    // A dedicated server asks for its matches every few seconds for as long as it runs. One that has not called for
+    // this long has stopped, and the matches it ran stopped with it.
+    private const int SecondsUntilServerMatchesAreLost = 60;
+
     private static readonly JsonSerializerOptions Reading = new(JsonSerializerDefaults.Web)
     {
         RespectNullableAnnotations = true,
@@ -23,6 +27,9 @@ public sealed class Matches : Feature
     };
 
     private readonly Dictionary<string, (GameServerAddress Server, long SeenAt)> _servers = [];
+
+    // Servers are not saved: one that has not called since the world opened is silent since then.
+    private long _openedAt;
 
     /// <summary>The dedicated servers that have called lately.</summary>
     public IEnumerable<GameServerAddress> Servers =>
@@ -34,7 +41,7 @@ public sealed class Matches : Feature
 
     public override void Setup(Routes routes)
     {
-        routes.Public.Post("api/games_meta/startup", call => Register(FromGameServer<ServerCall>(call)));
+        routes.Public.Post("api/games_meta/startup", call => Announce(FromGameServer<ServerCall>(call)));
         routes.Public.Post(
             "api/games_meta/getStatus",
             call => new { success = true, gameData = HandOut(FromGameServer<ServerCall>(call)) }
@@ -47,6 +54,7 @@ public sealed class Matches : Feature
     {
         foreach (var match in All.Where(match => World.UnixNow - match.CreatedAt > SecondsMatchesAreKept).ToList())
             World.DeleteState<RealtimeMatch>(match.SessionId);
+        _openedAt = World.UnixNow;
         World.Every(SecondsBetweenHostChecks, EndMatchesOfGoneHosts);
         World.On<SessionStarting>(session => EndMatchesHostedBefore(session.Player));
     }
@@ -153,6 +161,16 @@ public sealed class Matches : Feature
         _servers[call.Name] = (call.Server, World.UnixNow);
     }
 
+    // A server announces itself once, as it starts: the matches that it was handed before ran in a process that has
+    // gone, and nobody can finish them. Those that it has not been handed yet it may still host.
+    private void Announce(ServerCall call)
+    {
+        Register(call);
+        var lost = All.Where(match => match is { Results: null, IsHandedOut: true } && match.Server?.Name == call.Name)
+            .ToList();
+        lost.ForEach(CallOff);
+    }
+
     private List<object> HandOut(ServerCall call)
     {
         // A server announces itself only once, and the backend may have been restarted since.
@@ -184,8 +202,16 @@ public sealed class Matches : Feature
     }
 
     // The person left with their game, as one whose turns run out: the match is lost on time and the stake stays taken.
+    // A dedicated server that has stopped is nobody's doing: its matches are called off.
     private void EndMatchesOfGoneHosts()
     {
+        var stopped = All.Where(match =>
+                match is { Results: null, Server: { } server }
+                && World.UnixNow - LastHeardOf(server) > SecondsUntilServerMatchesAreLost
+            )
+            .ToList();
+        stopped.ForEach(CallOff);
+
         var silent = All.Where(match =>
                 IsRunningInApp(match)
                 && World.UnixNow - Math.Max(match.CreatedAt, match.HeardAt) > SecondsUntilHostIsGone
@@ -203,6 +229,16 @@ public sealed class Matches : Feature
             .ToList();
         foreach (var match in left)
             LostByThePerson(match, byLeaving: true);
+    }
+
+    private long LastHeardOf(GameServerAddress server) =>
+        _servers.TryGetValue(server.Name, out var known) && known.Server == server ? known.SeenAt : _openedAt;
+
+    /// <summary>Ends a match that nobody won, as if it had not been played.</summary>
+    private void CallOff(RealtimeMatch match)
+    {
+        match.Results = [];
+        World.Raise(new MatchCalledOff(match));
     }
 
     private static bool IsRunningInApp(RealtimeMatch match) =>

@@ -19,8 +19,10 @@ public sealed class RealtimeMatch
     public bool IsHandedOut { get; set; }
     public int Strikes { get; set; }
 
-    /// <summary>Null until the match is settled.</summary>
+    /// <summary>Null until the match is settled; empty when it was called off.</summary>
     public List<MatchResult>? Results { get; set; }
+
+    public bool IsCalledOff() => Results is [];
 
     public MatchSeat? SeatOf(string? playerId) => Seats.Find(seat => seat.PlayerId == playerId);
 }
@@ -50,6 +52,9 @@ public sealed record MatchHosted(RealtimeMatch Match);
 
 /// <summary>A match has its results. Raised once for each.</summary>
 public sealed record MatchSettled(RealtimeMatch Match);
+
+/// <summary>A match has ended without a result, as its host stopped. Raised once for each, and never with <see cref="MatchSettled"/>.</summary>
+public sealed record MatchCalledOff(RealtimeMatch Match);
 
 /// <summary>A player struck.</summary>
 public sealed record StrikeMade(RealtimeMatch Match, Player Player, StrikeInfo Strike);

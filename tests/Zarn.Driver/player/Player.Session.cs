@@ -20,6 +20,9 @@ public sealed partial class Player
     /// <summary>Stops the backend and starts it again, which needs a stage that keeps its world in a folder.</summary>
     public Task RestartBackend() => Stage.RestartBackend();
 
+    /// <summary>Stops the stage's dedicated server, and starts another of its name if asked.</summary>
+    public Task StopGameServer(bool startsAgain = false) => Stage.StopGameServer(startsAgain);
+
     /// <summary>Logs out as the settings do.</summary>
     public Task LogOut() =>
         Inside(() =>

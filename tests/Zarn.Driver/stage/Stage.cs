@@ -75,6 +75,20 @@ public sealed class Stage : IAsyncDisposable
     }
 
     /// <summary>
+    /// Stops the dedicated server at once, as a process that is killed does: its matches stop without a word to anyone.
+    /// Another server of that name may start in its place, which knows nothing of them.
+    /// </summary>
+    internal Task StopGameServer(bool startsAgain) =>
+        Run(() =>
+        {
+            _gameServer?.Dispose();
+            _gameServer = null;
+            _gameServerLoop = null;
+            if (startsAgain)
+                StartGameServer(Backend);
+        });
+
+    /// <summary>
     /// Stops the backend and starts it again on the same port and world, as a server that goes down does: the games
     /// lose their sockets, and what the backend kept only in memory is gone. A game that is running keeps the built-in
     /// texts that it read from the first backend at its start.

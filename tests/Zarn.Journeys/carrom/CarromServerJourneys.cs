@@ -21,16 +21,33 @@ public sealed class CarromServerJourneys
         await player.IsShown<CarromBetsLobbyScreen>();
     }
 
+    // Sam and Mia search for the first bet, which starts their match on the stage's server.
+    private static async Task<(Player Sam, Player Mia)> MeetOnTheServer()
+    {
+        var sam = await Player.Start(Person("Sam"), new() { HostsGameServer = true });
+        try
+        {
+            await sam.Skip(4);
+            var mia = await sam.Meet(Person("Mia", isFemale: true));
+            await InBetsLobby(sam);
+            await InBetsLobby(mia);
+            await sam.Click("#play");
+            await mia.Click("#play");
+            return (sam, mia);
+        }
+        catch
+        {
+            await sam.DisposeAsync();
+            throw;
+        }
+    }
+
     [Fact]
     public async Task Two_people_meet_on_the_server_see_each_others_shots_and_emoji_and_the_one_left_wins_the_pot()
     {
-        await using var sam = await Player.Start(Person("Sam"), new() { HostsGameServer = true });
-        await sam.Skip(4);
-        await using var mia = await sam.Meet(Person("Mia", isFemale: true));
-        await InBetsLobby(sam);
-        await InBetsLobby(mia);
-        await sam.Click("#play");
-        await mia.Click("#play");
+        var (first, second) = await MeetOnTheServer();
+        await using var sam = first;
+        await using var mia = second;
         await sam.IsShown<CarromScreen>();
         await mia.IsShown<CarromScreen>();
         await sam.Sees("Mia");
@@ -72,6 +89,37 @@ public sealed class CarromServerJourneys
         Assert.Contains("Sam", await sam.TextOf("#places > #row[1]"));
         await sam.Reads("#places > #row[1] > #place", "1");
         await sam.Reads("#places > #row[1] > #points", "1 000");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_match_whose_server_stops_is_called_off_and_each_player_has_the_stake_back(bool startsAgain)
+    {
+        var (first, second) = await MeetOnTheServer();
+        await using var sam = first;
+        await using var mia = second;
+        await sam.Sees("You play first!");
+        await mia.Sees("Opponent plays first!");
+
+        await sam.StopGameServer(startsAgain);
+        // Each game tries to reach the server again for a while, and then gives up.
+        await sam.Skip(50);
+        foreach (var player in new[] { sam, mia })
+        {
+            await player.Sees("No internet connection");
+            await player.Click("OK");
+            await player.Sees("#my-profile");
+        }
+        // Nobody won, and nobody lost: the match is called off, and each game hears of its stake given back.
+        await sam.Skip(90);
+        Assert.Contains("called off", await sam.Order("matches"));
+        foreach (var player in new[] { sam, mia })
+        {
+            await player.Click("Carrom", "#play");
+            await player.IsShown<CarromBetsLobbyScreen>();
+            await player.Reads("#player > #tokens", "1500");
+        }
     }
 
     // The emoji that a player's photo plays just now, if any.

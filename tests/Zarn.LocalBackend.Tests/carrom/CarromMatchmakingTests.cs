@@ -17,13 +17,7 @@ public sealed class CarromMatchmakingTests : BackendTest
     [Fact]
     public async Task Two_people_who_search_for_one_bet_meet_on_the_server_and_each_pays_the_stake()
     {
-        await Announce();
-        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
-        var before = Tokens(sam);
-
-        await Start(sam, betId: 2);
-        await Start(mia, betId: 2);
-        Backend.Order("play 3s");
+        var (sam, mia, before) = await SearchTogether();
 
         var (forSam, forMia) = (await sam.Pushed("games.game_status"), await mia.Pushed("games.game_status"));
         Assert.Equal(("matched", "matched"), ((string)forSam["status"]!, (string)forMia["status"]!));
@@ -31,6 +25,55 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Equal((string)forSam["sessionData"]!["sessionGuid"]!, (string)forMia["sessionData"]!["sessionGuid"]!);
         Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(sam));
         Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(mia));
+    }
+
+    [Theory]
+    [InlineData("keeps calling")]
+    [InlineData("falls silent")]
+    [InlineData("starts again")]
+    public async Task A_match_whose_game_server_stops_is_called_off_and_both_stakes_are_given_back(string server)
+    {
+        var (sam, mia, before) = await SearchTogether();
+        var session = (await sam.Pushed("games.game_status"))["sessionData"]!;
+        Assert.Contains((string)session["sessionGuid"]!, (await ServerCall("api/games_meta/getStatus")).Body);
+
+        // A live server asks for its matches every few seconds, for as long as it runs; one that starts again says so.
+        for (var step = 0; step < 30; step++)
+        {
+            if (server == "keeps calling")
+                await ServerCall("api/games_meta/getStatus");
+            Backend.Order("play 5s");
+        }
+        if (server == "starts again")
+            await ServerCall("api/games_meta/startup");
+
+        var match = Backend.Run(world => world.Feature<Matches>().Find((string)session["sessionGuid"]!));
+        if (server == "keeps calling")
+        {
+            Assert.Null(match.Results);
+            Assert.Equal(before - CarromGame.Bets[1].Charge, Tokens(sam));
+            return;
+        }
+        Assert.True(match.IsCalledOff());
+        Assert.Contains("called off", Backend.Order("matches"));
+        foreach (var person in new[] { sam, mia })
+        {
+            Assert.Equal(before, Tokens(person));
+            var told = (await person.Pushed("prizes.received"))["products"]![0]!;
+            Assert.Equal(CarromGame.Bets[1].Charge, (long)told["count"]!);
+        }
+        // A server that was only slow to tell finds the match over.
+        var late = JsonSerializer.Serialize(
+            new
+            {
+                type = "carrom",
+                sessionId = match.SessionId,
+                guidPass = match.Pass,
+                result = match.Seats.Select((seat, index) => new MatchResult(seat.PlayerId, index == 0, false, false)),
+            },
+            JsonSerializerOptions.Web
+        );
+        Assert.Equal((HttpStatusCode.BadRequest, "already_settled"), await ServerCall("api/games_meta/finish", late));
     }
 
     [Fact]
@@ -251,6 +294,18 @@ public sealed class CarromMatchmakingTests : BackendTest
             world.Raise(new MatchSettled(match));
         });
 
+    // Two people, with as many tokens each, search for the second bet at once while a server is there.
+    private async Task<(TestClient Sam, TestClient Mia, long Before)> SearchTogether()
+    {
+        await Announce();
+        var (sam, mia) = (await Searcher("sam"), await Searcher("mia"));
+        var before = Tokens(sam);
+        await Start(sam, betId: 2);
+        await Start(mia, betId: 2);
+        Backend.Order("play 3s");
+        return (sam, mia, before);
+    }
+
     internal static Task<JsonNode> Start(TestClient client, int betId) =>
         client.Post(
             "api/games_home/start",
@@ -311,14 +366,17 @@ public sealed class CarromMatchmakingTests : BackendTest
         Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
     }
 
-    private async Task Announce()
+    private async Task Announce() =>
+        Assert.Equal(HttpStatusCode.OK, (await ServerCall("api/games_meta/startup")).Status);
+
+    private async Task<(HttpStatusCode Status, string Body)> ServerCall(string path, string body = Announcement)
     {
-        using var call = new HttpRequestMessage(HttpMethod.Post, Backend.Url + "api/games_meta/startup")
+        using var call = new HttpRequestMessage(HttpMethod.Post, Backend.Url + path)
         {
-            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(Announcement)),
+            Content = new ByteArrayContent(Encoding.UTF8.GetBytes(body)),
         };
         call.Headers.Add("X-Game-Server-Secret", Secret);
         using var reply = await Stranger().Http.SendAsync(call);
-        Assert.Equal(HttpStatusCode.OK, reply.StatusCode);
+        return (reply.StatusCode, await reply.Content.ReadAsStringAsync());
     }
 }
