@@ -252,6 +252,22 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task The_lobby_keeps_its_place_when_the_league_icon_turns_from_a_cup_with_its_time_to_a_prize()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        static (Rect, Rect) Places() =>
+            (
+                Scene.Root.Descendants().First(o => o.Name == "coins").WorldRect,
+                Scene.Root.Descendants().First(o => o.Name == "meCardPress").WorldRect
+            );
+        var before = await sam.Inside(Places);
+        await sam.Order($"league-end {sam.Id}");
+        await sam.Until(() => Scene.Find<PLeagueStatus>() is { shown: LeagueStatusShown.Prize, countdownShown: false });
+        Assert.Equal(before, await sam.Inside(Places));
+    }
+
+    [Fact]
     public async Task The_competition_shows_the_players_tour_in_the_backends_ladder_and_the_hall_of_fame()
     {
         await using var sam = await Player.Start(Edition());

@@ -216,7 +216,16 @@ public sealed class PLeagueStatus : ATypedProceduralComponent<PLeagueStatusData,
                         _x2.Object.Fill()
                     )
                     .Size(48),
-                Ui.Stack(_timer).Pad(8, 2).Background(Palette.Main, Corners.Full).Into(out _countdown)
+                // The tag's room stays when it hides, so that the lobby's top row keeps its height as the cup
+                // turns into a prize.
+                Ui.Stack(
+                        Ui.Stack(_timer)
+                            .Pad(8, 0)
+                            .Height(22)
+                            .Background(Palette.Main, Corners.Full)
+                            .Into(out _countdown)
+                    )
+                    .Height(22)
             )
             .Aligned(Align.Center)
             .Gap(2)
