@@ -80,10 +80,19 @@ public sealed partial class Player
     {
         var before = Status().Money;
         give();
-        _coinsClientCredits += Status().Money - before;
+        ClientCredits(Status().Money - before);
+    }
+
+    /// <summary>Leaves coins given in an earlier turn to the client, which adds them once it has this turn's reply.</summary>
+    public void ClientCredits(long coins)
+    {
+        _coinsClientCredits += coins;
         World.AfterSave(() => _coinsClientCredits = 0);
         World.OnUndo(() => _coinsClientCredits = 0);
     }
+
+    /// <summary>The coins that this turn has left to the client so far.</summary>
+    public long CoinsClientCredits => _coinsClientCredits;
 
     /// <summary>The status block of a reply to this player.</summary>
     public Status Status()

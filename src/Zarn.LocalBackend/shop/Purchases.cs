@@ -105,9 +105,14 @@ public sealed class Purchases : Feature
         var sku = call.Text("sku", 128);
         Refusal.Unless(receipt.Sku == sku, "receipt_of_another_sku");
         Refusal.Unless(receipt.Deliverable, "order_not_delivered");
+        var clientCredits = call.Has("clientCredits") && call.Bool("clientCredits");
         if (receipt.DeliveredTo is { } owner)
         {
             Refusal.Unless(owner == buyer.Id, "receipt_used");
+            // A client that asks again because it lost the answer adds the SKU's products all the same, so the
+            // status block leaves out once more the coins that the delivery left to it.
+            if (clientCredits)
+                buyer.ClientCredits(receipt.ClientCredited);
             return new { granted = false };
         }
 
@@ -120,9 +125,11 @@ public sealed class Purchases : Feature
             call.IntOr("saleId", 0),
             call.TextOr("source", "", 128),
             recipientId == 0 ? null : World.Player(recipientId),
-            call.Has("clientCredits") && call.Bool("clientCredits")
+            clientCredits
         );
+        var leftToClient = buyer.CoinsClientCredits;
         _skus[sku].Grant(purchase);
+        receipt.ClientCredited = buyer.CoinsClientCredits - leftToClient;
         receipt.DeliveredTo = buyer.Id;
         buyer.State<Bought>().Receipts.Add(receiptId);
         World.Raise(new Purchased(purchase));
@@ -160,6 +167,9 @@ public sealed class Purchases : Feature
         public bool Deliverable { get; set; } = true;
         public long PaidAt { get; set; }
         public long? DeliveredTo { get; set; }
+
+        /// <summary>The coins of the delivery that the buyer's client added itself.</summary>
+        public long ClientCredited { get; set; }
     }
 
     [Durable]

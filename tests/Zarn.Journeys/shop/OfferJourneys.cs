@@ -441,6 +441,44 @@ public sealed class OfferJourneys
         await sam.ReadsNumber("#coins", coins + bought);
     }
 
+    // The first answer is lost and the delivery tried again finds the purchase delivered: the offer still credits
+    // what it sold, and the counter counts the coins once.
+    [Theory]
+    [InlineData("value", "#value-item[1] > #buy", "truncate", 1500)]
+    [InlineData("nice", "#nice-item[1] > #buy", "empty", 1200)]
+    [InlineData("triple", "#triple-item[1] > #take", "mistype", 1000)]
+    public async Task An_offer_bought_through_an_unreadable_answer_counts_its_coins_once(
+        string offer,
+        string item,
+        string garbling,
+        long bought
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        await sam.Order($"offer me {offer}");
+        await sam.Order($"garble api/payment/purchase {garbling}");
+        sam.ExpectError("Json parsing error");
+        await sam.Click(item, "#buy");
+        await sam.Skip(10);
+        Assert.Equal($"{coins + bought}", await sam.Order("coins me"));
+        Assert.Equal(coins + bought, (long)await sam.Coins());
+    }
+
+    // The rich effect and triple offers wait behind the value offer; all three run out while it is open.
+    [Fact]
+    public async Task Offer_dialogs_waiting_their_turn_do_not_open_once_their_offers_have_ended()
+    {
+        await using var sam = await Player.Returning(world: Offers.OffersWorld, orders: "still");
+        await sam.Sees("$2.99");
+        await sam.Leap(TimeSpan.FromSeconds(7190));
+        await sam.Skip(11);
+        await sam.SeesNo("Your best deal");
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<RichEffectOffersDialog>()));
+        await sam.Skip(2);
+        Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<TripleOfferDialog>()));
+    }
+
     [Fact]
     public async Task A_refused_free_item_of_the_triple_offer_gives_nothing_and_can_be_taken_again()
     {

@@ -22,6 +22,12 @@ public sealed class RichEffectOffersDialog
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        // Asked for while the offer ran, it may have waited behind other dialogs until the offer's end.
+        if (!controller.IsOfferEnabledAndHaveData)
+        {
+            yield return Refuse(state);
+            yield break;
+        }
         if (parameters is { place: var place })
             _customStatRef = place;
         _customStatPlc = "offer_entrance_animation_white_bmw";

@@ -25,6 +25,12 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        // Asked for while the offer ran, it may have waited behind other dialogs until the offer's end.
+        if (!tripleOfferController.isOfferEnabled)
+        {
+            yield return Refuse(state);
+            yield break;
+        }
         if (parameters is { place: var place })
             _fromParam = place;
         _customStatRef = _fromParam;
