@@ -61,6 +61,32 @@ public sealed class PurchaseJourneys
         Assert.Equal("", await sam.Order("receipts me"));
     }
 
+    // The store took the payment but its answer cannot be read: told as a failed payment, the pack sold again, and the
+    // payment delivered at the next start.
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("empty")]
+    public async Task A_payment_whose_store_answer_cannot_be_read_is_told_and_delivered_at_the_next_start(
+        string garbling
+    )
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Order($"garble teststore/pay {garbling}");
+        await sam.Click("#coins");
+        await sam.Click("#buy[1]");
+        await sam.Click("#buy");
+        await sam.Sees("The purchase did not go through");
+        Assert.True(await sam.CanClick("#buy[1]"));
+        await sam.ReadsNumber("#coins", coins);
+
+        await sam.Restart();
+        await sam.Sees("#coins");
+        await sam.Skip(12);
+        Assert.Contains("delivered to", await sam.Order("receipts me"));
+        Assert.True(long.Parse(await sam.Order("coins me")) > coins);
+    }
+
     // After a logout there is no store until the next account's store has listed its products.
     [Fact]
     public async Task A_purchase_with_no_store_is_told_and_gives_nothing()

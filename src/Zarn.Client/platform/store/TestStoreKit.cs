@@ -47,7 +47,15 @@ public sealed class TestStoreKit : IStoreKit
                 new HttpTransfer(HttpMethod.Get, Address("teststore/prices")),
                 reply =>
                 {
-                    _listings = ReadPrices(reply, wanted);
+                    try
+                    {
+                        _listings = ReadPrices(reply, wanted);
+                    }
+                    catch (Exception failure) when (failure is JsonException or FormatException or InvalidCastException)
+                    {
+                        onAnswer(null, $"The test store's prices cannot be read: {failure.Message}");
+                        return;
+                    }
                     onAnswer(_listings.Values.ToList(), null);
                 },
                 error => onAnswer(null, error)
@@ -161,13 +169,35 @@ public sealed class TestStoreKit : IStoreKit
                 new HttpTransfer(HttpMethod.Post, Address("teststore/pay"), form),
                 reply =>
                 {
-                    var paid = receipt with { OrderId = (string?)JObject.Parse(reply)["orderId"] ?? "" };
+                    // The payment may have been taken all the same: the receipt stays kept, and a later start
+                    // delivers it.
+                    if (ReadOrderId(reply) is not { } orderId)
+                    {
+                        onResult(new(null, Error: "The test store's answer cannot be read"));
+                        return;
+                    }
+                    var paid = receipt with { OrderId = orderId };
                     Keep(paid);
                     onResult(new(paid));
                 },
                 error => onResult(new(null, Error: error))
             )
         );
+    }
+
+    private static string? ReadOrderId(string reply)
+    {
+        try
+        {
+            return JObject.Parse(reply)["orderId"] is JValue { Type: JTokenType.String } orderId
+                ? (string?)orderId
+                : null;
+        }
+        catch (JsonException failure)
+        {
+            Log.Warning($"[TestStore] The answer to a payment cannot be read: {failure.Message}");
+            return null;
+        }
     }
 
     private static IEnumerator Exchange(HttpTransfer transfer, Action<string> onReply, Action<string> onError)
