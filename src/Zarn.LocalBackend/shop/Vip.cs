@@ -232,7 +232,8 @@ public sealed class Vip : Feature
             && modules.Player is { } player
             && player.State<VipState>().FirstSeen is > 0 and var first
         )
-            modules.Add("super_vip_sale", new { startTime = first, finishTime = first + 86400 });
+            // The window leaves out its first second, so it opens a second before the first start to be open at it.
+            modules.Add("super_vip_sale", new { startTime = first - 1, finishTime = first + 86400 });
     }
 
     public override void FillStatus(Player player, Status status)

@@ -11,6 +11,16 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class VipJourneys
 {
+    // The sale runs from the first start on, so the first lobby already shows it.
+    [Fact]
+    public async Task The_vip_tile_of_the_first_lobby_shows_the_sale_that_runs_from_the_first_start()
+    {
+        await using var sam = await Player.Returning(world: "vip-sale", orders: "still");
+        await sam.Sees("Play");
+        await sam.Skip(2);
+        await sam.Sees("#vip > Sale");
+    }
+
     [Fact]
     public async Task The_tables_vip_button_offers_super_vip_to_one_who_has_none()
     {
