@@ -406,9 +406,16 @@ public sealed class TableActionJourneys
         Assert.Equal((1, 0, 0), (await sam.Count("#robber"), await sam.Count("#profile"), await sam.Count("Gift for")));
         await sam.Key("esc");
 
+        // His gift's row leads to the same form as his seat.
+        await sam.Order($"gift me 1 1 {blocked[1..]}");
+        await sam.Click("#chat-rows > #answer");
+        await sam.Sees("#selectedUser > #kick");
+        Assert.Equal((1, 0, 0), (await sam.Count("#robber"), await sam.Count("#profile"), await sam.Count("Gift for")));
+        await sam.Key("esc");
+
         await sam.Order($"gift me 1 1 {gone[1..]}");
         await sam.Order($"leave {gone[1..]}");
-        await sam.Click("#chat-rows > #answer");
+        await sam.Click("#chat-rows > #answer[2]");
         await sam.Sees("Gift for");
         Assert.Equal((0, 0), (await sam.Count("#kick"), await sam.Count("#profile")));
         await sam.Key("esc");

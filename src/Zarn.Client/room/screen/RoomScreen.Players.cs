@@ -39,7 +39,11 @@ public sealed partial class RoomScreen
         const int position = RoomState.POSITIONS_COUNT - 1;
         if (profile is null)
             return;
-        if (_view.FindPlayerSlot(profile.userId) is { } slot)
+        var slot = _view.FindPlayerSlot(profile.userId);
+        // A blocked player sitting here is offered only what his seat offers.
+        if (slot is not null && stats.blackList.IsPlayerInBlackList(profile.userId))
+            _view.selectedUserHUD.ShowBlackListUser(slot);
+        else if (slot is not null)
             _view.selectedUserHUD.Show(slot);
         else
             _view.selectedUserHUD.ShowWithoutRoomSlot(
