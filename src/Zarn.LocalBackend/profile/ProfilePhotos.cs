@@ -71,11 +71,14 @@ public sealed class ProfilePhotos : Feature
         !player.IsBot
         && player != asker
         && !player.HasBlocked(asker)
+        && !asker.HasBlocked(player)
         && player.State<ChosenPhoto>() is { Path: null } chosen
         && !chosen.AskedBy.Contains(asker.Id);
 
     private void Ask(Player player, Player asker)
     {
+        // Her answer would be refused, since he takes no messages from her.
+        Refusal.If(asker.HasBlocked(player), "you_blocked_this_player");
         if (!CanAsk(player, asker))
             return;
         player.State<ChosenPhoto>().AskedBy.Add(asker.Id);

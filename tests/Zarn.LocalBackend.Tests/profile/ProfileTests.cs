@@ -19,6 +19,21 @@ public sealed class ProfileTests : BackendTest
     }
 
     [Fact]
+    public async Task A_player_one_has_blocked_is_not_offered_nor_sent_a_request_for_a_photo()
+    {
+        var (sam, mia) = (await SignIn(), await SignIn("mia"));
+        Assert.True((bool?)(await sam.Get("api/profile/get", new { userId = mia.Id }))["isAskPhotoAvailable"]);
+        await sam.Post("api/blackList/add", new { user_id = mia.Id });
+
+        Assert.Null((await sam.Get("api/profile/get", new { userId = mia.Id }))["isAskPhotoAvailable"]);
+        Assert.Equal(
+            "you_blocked_this_player",
+            await TestClient.Refused(sam.Post("api/profile/askPhoto", new { noviceId = mia.Id }))
+        );
+        Assert.Empty(await mia.AllPushed("messenger.receive_message"));
+    }
+
+    [Fact]
     public async Task Following_comes_in_pages_and_each_change_tells_both_their_counters()
     {
         var (sam, mia) = (await SignIn(), await SignIn("mia"));
