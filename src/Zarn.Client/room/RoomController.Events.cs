@@ -11,7 +11,10 @@ public sealed partial class RoomController
         if (_playerStats.friendToJoin != null && UIManager.instance.currentScreen is not RoomScreen)
             ZarnUI.instance.OpenRoomScreen(new RoomShowParameter { isVoiceRoom = data.isVoice }, "roomChanged");
         if (data.fromQueue)
+        {
             _playerStats.friendToJoin = null;
+            ZarnUI.instance.HideJoinFriendQueueDialog();
+        }
         _tableMoves++;
         _roomState.OnRoomChanged(data.roomId);
         _backendConnection.SendServerRequestAsync<RoomStartState>(

@@ -46,10 +46,13 @@ public sealed class JoinFriendJourneys
         Assert.Equal(0, await mia.Count("Friend left the game"));
 
         // The zarn has put Sam among her recent partners.
-        await mia.Click("#exit", "#recent > #friend", "#ok");
+        await mia.Click("#exit", "#recent > #friend");
+        await mia.Sees("You are in the queue");
         var botId = sam.Backend.Run(world => world.Player(samId).Table!.Bots.First().Id);
         await sam.Order($"leave {botId}");
         await mia.Until(() => RoomState.readOnly.roomId == table);
+        // Seated, she is no longer told that she waits.
+        await mia.SeesNo("You are in the queue");
         await mia.Skip(3);
         await mia.Click("#exit");
         await mia.Sees("#joinFriend");

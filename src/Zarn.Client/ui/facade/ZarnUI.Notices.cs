@@ -28,6 +28,8 @@ public enum NotEnoughMoneyReason
 // Notices with one button that several features raise in the same words.
 public sealed partial class ZarnUI
 {
+    private MessageDialogData? _joinFriendQueueNotice;
+
     public void ShowGalleryPetitionDialog() =>
         ShowNotice(
             Text("engine_need_gallery_permission_title", "Need permission"),
@@ -86,7 +88,7 @@ public sealed partial class ZarnUI
         );
 
     public void ShowJoinFriendQuedeDialog() =>
-        ShowNotice(
+        _joinFriendQueueNotice = ShowNotice(
             Text("join_to_friend_queue_start", "You are in the queue"),
             Text(
                 "join_to_friend_queue_start_description",
@@ -94,6 +96,16 @@ public sealed partial class ZarnUI
             ),
             Text("close", "Close")
         );
+
+    /// <summary>Takes the queue's notice away once the player is seated from the queue: it says that she still waits.</summary>
+    public void HideJoinFriendQueueDialog()
+    {
+        if (_joinFriendQueueNotice is { } notice)
+            uiManager.HideDialog(
+                uiManager.visibleDialogs.OfType<MessageDialog>().FirstOrDefault(dialog => dialog.data == notice)
+            );
+        _joinFriendQueueNotice = null;
+    }
 
     public void ShowVipZarnLimitReachedDialog() =>
         ShowNotice(
@@ -152,13 +164,15 @@ public sealed partial class ZarnUI
     private void ShowHowToGet(string answer) =>
         ShowNotice(Text("engine_effects_howtoget_title", "How to get?"), answer, Text("ok", "ok"));
 
-    private void ShowNotice(string title, string description, string button) =>
-        uiManager.ShowDialog<MessageDialog>(
-            new MessageDialogData
-            {
-                title = title,
-                description = description,
-                button = button,
-            }
-        );
+    private MessageDialogData ShowNotice(string title, string description, string button)
+    {
+        var notice = new MessageDialogData
+        {
+            title = title,
+            description = description,
+            button = button,
+        };
+        uiManager.ShowDialog<MessageDialog>(notice);
+        return notice;
+    }
 }

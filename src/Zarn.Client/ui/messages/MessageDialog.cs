@@ -23,11 +23,15 @@ public sealed class MessageDialog : ADialogWithStatistics<MessageDialogView, Mes
 {
     public override bool queued => false;
 
+    /// <summary>What the dialog says now.</summary>
+    public MessageDialogData? data { get; private set; }
+
     protected override IEnumerator OnShow(ProgressState state, MessageDialogData? parameters)
     {
         yield return base.OnShow(state, parameters);
         if (parameters is not { } data)
             yield break;
+        this.data = data;
         onHide += data.onHide;
         _view.SetData(data);
     }
