@@ -34,7 +34,10 @@ public sealed class CarromInvitations : Feature
         World.On<MatchSettled>(settled => InviteTheBroke(settled.Match));
     }
 
-    private void Invite(Player player, Player friend) =>
+    // The invitation keeps its word: the bottle room seats the player beside the one who invites.
+    private void Invite(Player player, Player friend)
+    {
+        World.Feature<Tables>().Invite(player, friend);
         player.Push(
             InvitationMethod,
             new
@@ -45,6 +48,7 @@ public sealed class CarromInvitations : Feature
                 buttonText = ButtonText,
             }
         );
+    }
 
     // Someone of the other sex who sits at a table, or any bot when no table is open.
     private Player? Host(Player player)

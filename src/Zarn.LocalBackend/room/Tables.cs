@@ -9,6 +9,9 @@ public sealed class Tables : Feature
 
     private readonly List<Table> _open = [];
 
+    // Who invited whom to his table, until the invited person's next search.
+    private readonly Dictionary<long, long> _invitations = [];
+
     public IReadOnlyList<Table> Open => [.. _open];
 
     public override void Setup(Routes routes)
@@ -39,10 +42,15 @@ public sealed class Tables : Feature
     /// <summary>Finds a person a seat, at a voice table if asked, unless they have one.</summary>
     public void Search(Player person, bool isVoice = false)
     {
-        if (person.Seat is null)
+        if (TakeInvitation(person, isVoice) is { } host)
+            SitAt(person, host);
+        else if (person.Seat is null)
             SeatSomewhere(person, isForeign: false, isVoice);
         AnnounceTable(person);
     }
+
+    /// <summary>A person invited by someone at a table is seated beside him at her next search, if his table has room.</summary>
+    public void Invite(Player person, Player host) => _invitations[person.Id] = host.Id;
 
     /// <summary>Moves a person to another table, a voice table if asked.</summary>
     public void Change(Player person, bool isForeign, bool isVoice = false)
@@ -126,9 +134,29 @@ public sealed class Tables : Feature
             OpenFor(person, isForeign, isVoice: isVoice);
             return;
         }
+        SitAt(person, table);
+    }
+
+    private void SitAt(Player person, Table table)
+    {
         if (table.IsFull)
             World.Feature<TableBots>().MakeRoom(table, person.Gender);
         Sit(person, table);
+    }
+
+    private Table? TakeInvitation(Player person, bool isVoice)
+    {
+        if (!_invitations.Remove(person.Id, out var hostId))
+            return null;
+        World.OnUndo(() => _invitations[person.Id] = hostId);
+        return
+            World.FindPlayer(hostId)?.Table is { } table
+            && table != person.Table
+            && table.IsVoice == isVoice
+            && !table.KickedOut.Contains(person)
+            && (!table.IsFull || table.IdleBots.Count > 0)
+            ? table
+            : null;
     }
 
     /// <summary>Women and men alternate for as long as the free seats allow.</summary>

@@ -56,4 +56,23 @@ public sealed class CarromInvitationTests : BackendTest
             Assert.Throws<Refusal>(() => Backend.Order($"carrom-invite {sam.Id} {sam.Id}")).Message
         );
     }
+
+    [Fact]
+    public async Task The_invited_player_is_seated_beside_the_one_who_invites_her_once()
+    {
+        var (sam, mia, lea) = (await SignIn("sam"), await SignIn("mia"), await SignIn("lea"));
+        await lea.Get("api/room/search");
+        await sam.Get("api/room/search");
+        await sam.Get("api/room/change");
+        var (samsTable, leasTable) = (sam.Run(player => player.Table!), lea.Run(player => player.Table!));
+        Assert.NotSame(samsTable, leasTable);
+
+        Backend.Order($"carrom-invite {mia.Id} {sam.Id}");
+        await mia.Get("api/room/search");
+        Assert.Same(samsTable, mia.Run(player => player.Table));
+
+        await mia.Get("api/room/exit", new { exit_now = true });
+        await mia.Get("api/room/search");
+        Assert.Same(leasTable, mia.Run(player => player.Table));
+    }
 }
