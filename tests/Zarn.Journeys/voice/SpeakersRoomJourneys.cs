@@ -28,6 +28,37 @@ public sealed class SpeakersRoomJourneys
     private static bool IsInVoice => ((IVoiceConnection)InGame.Game.voiceRoom!).IsConnected();
 
     [Fact]
+    public async Task The_tags_that_filter_the_rooms_take_a_press_a_finger_wide()
+    {
+        await using (var sam = await Player.InLobby(orders: ["still"]))
+        {
+            await sam.Click("Voice rooms");
+            await sam.IsShown<SpeakersRoomSelectionScreen>();
+            await TakesAFingerWidePress(sam, "tag1");
+        }
+        await using var mia = await Player.InVoiceLobby("still");
+        await mia.Click("Explore");
+        await TakesAFingerWidePress(mia, "tag2");
+    }
+
+    // A chip drawn smaller than a finger must still take a press as far out as one reaches.
+    private static async Task TakesAFingerWidePress(Player player, string name)
+    {
+        await player.Sees("#" + name);
+        var (tall, caught) = await player.Inside(() =>
+        {
+            var chip = Scene.Root.Descendants().First(each => each.Name == name);
+            var rect = chip.WorldRect;
+            var (top, bottom) = (MathF.Min(rect.Y, rect.YMax), MathF.Max(rect.Y, rect.YMax));
+            var reach = (Theme.Touch - (bottom - top)) / 2;
+            bool Takes(float y) => Scene.HitTest(new(rect.Center.X, y))?.IsInside(chip) == true;
+            return (bottom - top, Takes(top - reach + 0.5f) && Takes(bottom + reach - 0.5f));
+        });
+        Assert.True(tall < Theme.Touch, $"#{name} is drawn {tall} tall");
+        Assert.True(caught, $"a press just beyond the edge of #{name}, within a finger's width, misses it");
+    }
+
+    [Fact]
     public async Task A_player_filters_the_rooms_by_a_tag_enters_one_takes_a_free_slot_sees_bots_speak_and_leaves()
     {
         await using var sam = await Player.InLobby(orders: ["still"]);

@@ -180,7 +180,8 @@ public sealed class HashTagView : Component
                     .When(Toggle.On, new Motion((_, on) => TintTitle(on)))
             )
             .Hug()
-            .Set(chip => chip.HitPadding = 4)
+            // Drawn as small as its word, it takes a press beyond its edge, as far out as a finger's width.
+            .Set(chip => chip.HitPadding = 5)
             .AsToggle(out _toggle);
 
     // A hidden tag is off; nobody is told, since what listens is going away with it.

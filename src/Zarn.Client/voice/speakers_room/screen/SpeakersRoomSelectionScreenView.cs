@@ -228,6 +228,8 @@ public sealed class HashTagChip(HashTag tag, Action<int>? onPressed) : Component
                 Theme.Small(tag.title ?? "").Plain().Tinted(Tone.Light.Text).Pad(14, 6)
             )
             .Hug()
+            // Drawn as small as its word, it takes a press beyond its edge, as far out as a finger's width.
+            .Set(chip => chip.HitPadding = 7)
             .Named($"tag{tag.id}")
             .OnClick(Toggle);
 
