@@ -88,6 +88,24 @@ public sealed class TableActionJourneys
     }
 
     [Fact]
+    public async Task A_kick_by_a_long_named_player_still_says_that_she_kicked()
+    {
+        const string name = "Maximiliana-Josefina-Featherstonehaugh-Q";
+        await using var sam = await Player.Seated(Coins, orders: ["still"]);
+        await using var max = await sam.Meet(name);
+        await max.GetPastStartUp();
+        await max.SitDown();
+        await sam.Order($"kick Sam {name}");
+        await sam.Sees("kicked you");
+        Assert.False(
+            await sam.Inside(() =>
+                Scene.FindAll<Label>().Single(label => label.Text.Contains("kicked you")).IsTruncated
+            ),
+            "the kick's sentence is cut short"
+        );
+    }
+
+    [Fact]
     public async Task A_refused_buy_back_is_told_and_gives_the_coins_back()
     {
         await using var sam = await Player.Seated(Coins, orders: ["still"]);

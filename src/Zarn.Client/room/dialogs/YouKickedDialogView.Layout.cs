@@ -6,7 +6,8 @@ public sealed partial class YouKickedDialogView
         Theme
             .Dialog(
                 onClose: HideClick,
-                Theme.Title().Lines(2).Into(out _text),
+                // A long name takes its own line, so that what it did still shows.
+                Theme.Title().Lines(3).Into(out _text),
                 Theme.ListRow(
                     Theme.Quiet().Localized("kicked_time_left").Grow(),
                     Theme.Figure().Tinted(Palette.Main).MinWidth(Theme.Touch).Named("kickTimer").Into(out _timer)
