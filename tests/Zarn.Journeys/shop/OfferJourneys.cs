@@ -1122,4 +1122,53 @@ public sealed class OfferJourneys
         await sam.Restart();
         await sam.Sees("25% more points!");
     }
+
+    // A payment whose delivery failed is delivered at the next start, once the options, which still sell its offer,
+    // have come: the offer then ends, or gives up the item, as a purchase made then would, so that no second payment
+    // is taken for what the server no longer sells.
+    [Theory]
+    [InlineData("value", "Your best deal", "#value-item[1] > #buy", OffersSales.valueOffer)]
+    [InlineData("forcing", "OFFER IS LIMITED IN TIME!", "#forcing-pack[1] > #buy", OffersSales.forceOffers)]
+    [InlineData("nice", "Gold rush", "#nice-item[1] > #buy", OffersSales.niceGoldenRush)]
+    [InlineData("comeback", "Welcome back chest", "#buy", OffersSales.remarketingBox)]
+    [InlineData("triple", "Uncover the photo", "#triple-item[1] > #take", OffersSales.tripleOffer)]
+    public async Task An_offer_paid_in_an_earlier_run_and_delivered_at_start_is_not_sold_again(
+        string kind,
+        string title,
+        string buy,
+        OffersSales sale
+    )
+    {
+        var comeback = kind == "comeback";
+        await using var sam = await Player.Returning(
+            world: comeback ? Remarketing.ComebackWorld : "default",
+            orders: ["still", "nice-offers on"]
+        );
+        if (!comeback)
+        {
+            await sam.GetPastStartUp();
+            await sam.Order($"offer me {kind}");
+        }
+        await sam.Sees(title);
+        await sam.Order($"refuse api/payment/purchase {StorePayment.DeliveryAttempts}");
+        sam.ExpectError(comeback ? "OnPurchaseFailed" : "PurchasePack");
+        await sam.Click(buy, "#buy");
+        await sam.Sees("Purchase not completed");
+
+        await sam.Restart();
+        await sam.Until(() => Views.IsGameReady);
+        await sam.Skip(6);
+        Assert.Contains("delivered to", await sam.Order("receipts me"));
+        if (kind == "triple")
+        {
+            // The bought item is taken and the free one unlocked; the last is still for sale.
+            await sam.Sees(title);
+            Assert.False(await sam.CanClick("#triple-item[1] > #take"));
+            Assert.True(await sam.CanClick("#triple-item[2] > #take"));
+            Assert.True(await sam.CanClick("#triple-item[3] > #take"));
+            return;
+        }
+        await sam.SeesNo(title);
+        Assert.DoesNotContain(sale, await sam.Inside(() => OffersController.instance.GetActiveSales()));
+    }
 }

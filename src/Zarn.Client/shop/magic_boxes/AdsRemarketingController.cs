@@ -12,6 +12,7 @@ namespace Zarn
         private BackendConnection _backendConnection = null!;
         private Routine? _finishTimer;
         private bool _listensToLinks;
+        private string? _deliveredSku;
 
         public event Action? onStarted;
         public event Action? onCompleted;
@@ -51,6 +52,7 @@ namespace Zarn
 
         public void Reset()
         {
+            _deliveredSku = null;
             isActive = false;
             finishTime = 0;
             animationCallback = new();
@@ -87,9 +89,25 @@ namespace Zarn
             Verbose("[AdsController] On Finish By Buy");
         }
 
+        /// <summary>
+        /// An earlier run's payment for the box was delivered, with its contents: the box is bought and offered no
+        /// more, also when it was delivered before the box had started.
+        /// </summary>
+        public void TakeDelivered(string sku)
+        {
+            if (_game.gameConfig.adsConfig?.remarketingBox is not { } box || box.sku != sku)
+                return;
+            _deliveredSku = sku;
+            if (!isActive)
+                return;
+            isActive = false;
+            StopFinishTimer();
+            onCompleted?.Invoke();
+        }
+
         private void InitializationRemarketingBox()
         {
-            if (_game.gameConfig.adsConfig?.remarketingBox is not { } box)
+            if (_game.gameConfig.adsConfig?.remarketingBox is not { } box || box.sku == _deliveredSku)
                 return;
             finishTime = box.endDate;
             isActive = ServerTime.time < finishTime;

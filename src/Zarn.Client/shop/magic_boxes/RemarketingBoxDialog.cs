@@ -25,6 +25,13 @@ public sealed class RemarketingBoxDialog
 
     protected override IEnumerator OnShow(ProgressState state, ShowParameters? parameters)
     {
+        // Asked for while the box was offered, it may have waited behind other dialogs until the box had ended, or
+        // until a payment of an earlier run had bought it.
+        if (!controller.isActive)
+        {
+            yield return Refuse(state);
+            yield break;
+        }
         yield return base.OnShow(new ProgressState(), parameters);
         _isCleanedUp = false;
         if (parameters is { box: var data })

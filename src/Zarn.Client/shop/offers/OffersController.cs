@@ -102,6 +102,7 @@ public sealed class OffersController
             source.onCompleted += FireEventUpdate;
         }
         game.mobilePayments.storeInitializedAction += UpdateOneLineOffer;
+        game.mobilePayments.earlierPaymentDelivered += OnEarlierPaymentDelivered;
     }
 
     /// <summary>After each options load, once the sales have started.</summary>
@@ -341,6 +342,28 @@ public sealed class OffersController
         (int)Math.Clamp((end - Time.Now).TotalSeconds, int.MinValue, int.MaxValue);
 
     private void OnNiceOfferChanged(NiceOfferType type) => FireEventUpdate();
+
+    // A payment of an earlier run, delivered as the game starts, bought an offer that the options read before it still
+    // sell: the offer ends, or gives up its item, as a purchase made now would have it. Magic boxes hear of it from
+    // the server.
+    private void OnEarlierPaymentDelivered(string sku)
+    {
+        if (config.valueOffersConfig?.activeOffer?.content?.Exists(item => item?.sku == sku) == true)
+            _game.valueOffersController.RemoveOffer();
+        _game.tripleOfferController.TakeDelivered(sku);
+        if (
+            _forcingOffersController.isActive
+            && config.forcingOffersConfig?.offers?.Exists(pack => pack?.sku == sku) == true
+        )
+            ClearForcingOffer();
+        var nice = config.niceOffersConfig?.niceOffers?.Find(offer =>
+            offer?.niceOfferItems?.Exists(item => item?.sku == sku) == true
+        );
+        if (nice is not null)
+            _niceOffers.RemoveOffer(nice.type);
+        _game.adsRemarketingController.TakeDelivered(sku);
+        _game.richEffectOffersController.TakeDelivered(sku);
+    }
 }
 
 /// <summary>An offer that tells its start and its end, and counts down to it.</summary>

@@ -115,6 +115,16 @@ namespace Zarn
             RemoveOffer();
         }
 
+        /// <summary>An earlier run's payment for a pack was delivered, with its effect: the offer ends.</summary>
+        public void TakeDelivered(string sku)
+        {
+            if (
+                IsOfferEnabledAndHaveData
+                && config.richEffectsConfig!.offersConfig!.offersData!.Exists(offer => offer?.sku == sku)
+            )
+                RemoveOffer();
+        }
+
         private void CheckTimer()
         {
             if (GetLeftTimer() < 1)

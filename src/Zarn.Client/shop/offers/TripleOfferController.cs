@@ -18,6 +18,9 @@ namespace Zarn
         public event Action? onStarted;
         public event Action? onCompleted;
 
+        /// <summary>An item was taken outside the dialog: an open one shows the items anew.</summary>
+        public event Action? onItemsChanged;
+
         /// <summary>Closed while the dialog plays the last item's animation; the dialog opens it.</summary>
         public WaitCallback animationCallback { get; private set; } = new();
 
@@ -77,6 +80,29 @@ namespace Zarn
             animationCallback.Reset();
             RoutinesHost.StopRoutine(_ending);
             _ending = RoutinesHost.StartRoutine(EndAfterAnimation());
+        }
+
+        /// <summary>
+        /// An earlier run's payment for an item was delivered: it is taken and the others unlock, as after a purchase
+        /// in the dialog. With the last item taken the offer ends at once, since no dialog turns it.
+        /// </summary>
+        public void TakeDelivered(string sku)
+        {
+            if (!isOfferEnabled || config.tripleOfferConfig!.offers is not { } offers)
+                return;
+            if (offers.Find(offer => offer?.sku == sku && !offer.isReceived) is not { } item)
+                return;
+            foreach (var offer in offers)
+                offer?.Unlock();
+            item.SetReceived();
+            if (offers.TrueForAll(offer => offer?.isReceived != false))
+            {
+                RoutinesHost.StopRoutine(_ending);
+                _ending = null;
+                RemoveOffer();
+                return;
+            }
+            onItemsChanged?.Invoke();
         }
 
         private IEnumerator TakeReward(ProgressState state, TripleOfferItem item)

@@ -83,6 +83,7 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
             return;
         _listening = true;
         tripleOfferController.onCompleted += _view.Hide;
+        tripleOfferController.onItemsChanged += _view.InitializeOfferItems;
     }
 
     public void UnSubscribeEvents()
@@ -91,6 +92,7 @@ public sealed class TripleOfferDialog : ADialogWithStatistics<TripleOfferDialogV
             return;
         _listening = false;
         tripleOfferController.onCompleted -= _view.Hide;
+        tripleOfferController.onItemsChanged -= _view.InitializeOfferItems;
     }
 
     private static void ReleaseCoins() => CoinsPanel.currentVisible?.CancelManualChanging();

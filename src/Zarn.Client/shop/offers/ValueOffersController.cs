@@ -106,7 +106,8 @@ namespace Zarn
             for (var step = 0; step < StoreWaitSteps && !MobilePayments.instance.isInitialized; step++)
                 yield return Wait.Seconds(StoreWaitStep);
             _showing = null;
-            if (MobilePayments.instance.isInitialized)
+            // The offer may have ended meanwhile, bought by a payment of an earlier run.
+            if (MobilePayments.instance.isInitialized && isInitializedConfigAndHasOffer)
                 ZarnUI.instance.ShowDialogImmediately(new ValueOffersDialog.ShowParameters(place));
         }
 

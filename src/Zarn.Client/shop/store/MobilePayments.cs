@@ -23,6 +23,12 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     /// <summary>The coin packs have been fetched anew.</summary>
     public event Action? packsUpdated;
 
+    /// <summary>
+    /// A payment left undelivered by an earlier run has now been delivered, with its SKU: what sold it treats it as
+    /// bought, as after a purchase made now.
+    /// </summary>
+    public event Action<string>? earlierPaymentDelivered;
+
     public bool verboseLogging { get; set; }
 
     /// <summary>A store back end was chosen and has listed its products.</summary>
@@ -53,7 +59,12 @@ public sealed class MobilePayments : SingletonBehaviour<MobilePayments>
     {
         // The web-view and alternative stores of other platforms have no form here: the platform's store serves all.
         _payment?.Reset();
-        _payment = new StorePayment(Platform.Store, OnStoreInitialized, OnPacksUpdated);
+        _payment = new StorePayment(
+            Platform.Store,
+            OnStoreInitialized,
+            OnPacksUpdated,
+            sku => earlierPaymentDelivered?.Invoke(sku)
+        );
         _payment.SetupDependencies(_backendConnection, _uiManager, _paymentOffersController);
         yield return _payment.InitializePurchasing(skus);
     }

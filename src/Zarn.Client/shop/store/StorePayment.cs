@@ -8,9 +8,15 @@ namespace Zarn;
 /// player, unless the player called it off in the store's sheet. A delivery that fails is tried again; one that the
 /// backend rejects for good, or that still fails after that, is shown with <see cref="CantPurchaseDialog"/>, once while
 /// this back end lives. Only a rejected payment is finished: the others stay with the store, and payments left
-/// unfinished by an earlier run are delivered when the store has initialised.
+/// unfinished by an earlier run are delivered when the store has initialised, and each one delivered is told to
+/// <paramref name="onEarlierPaymentDelivered"/> with its SKU, since no screen that sold it waits for it.
 /// </summary>
-public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Action onPacksUpdated) : IPayment
+public sealed class StorePayment(
+    IStoreKit store,
+    Action onStoreInitialized,
+    Action onPacksUpdated,
+    Action<string> onEarlierPaymentDelivered
+) : IPayment
 {
     /// <summary>How often a delivery is tried, and how long apart.</summary>
     public const int DeliveryAttempts = 3;
@@ -260,6 +266,7 @@ public sealed class StorePayment(IStoreKit store, Action onStoreInitialized, Act
             {
                 store.Finish(receipt);
                 ReportRevenue(receipt.Sku);
+                onEarlierPaymentDelivered(receipt.Sku);
             }
             else if (delivery.error == UnknownReceipt)
             {
