@@ -160,12 +160,12 @@ public sealed class MagicBoxes : Feature
         var player = purchase.Buyer;
         if (box == Comeback)
         {
-            World.Feature<Remarketing>().Sell(player);
+            World.Feature<Remarketing>().Sell(purchase);
         }
         else
         {
             var offer = OfferOf(player);
-            Refusal.Unless(IsOpen(offer) && offer.Boxes.Contains(box.Id), "box_not_offered");
+            Refusal.Unless(purchase.PaidBefore(offer.Until) && offer.Boxes.Contains(box.Id), "box_not_offered");
             offer.Boxes.Remove(box.Id);
             if (offer.Boxes.Count == 0)
                 offer.EmptiedAt = World.UnixNow;

@@ -33,7 +33,7 @@ public sealed class MagicZarnSale : Feature
                     pack.Sku,
                     pack.Price,
                     $"{pack.Coins + pack.FreeCoins:N0} coins",
-                    purchase => Sell(purchase.Buyer, pack)
+                    purchase => Sell(purchase, pack)
                 );
         routes.Order(
             "magic-zarn PLAYER STATE",
@@ -60,10 +60,14 @@ public sealed class MagicZarnSale : Feature
     /// <summary>The pack that a SKU stands for, if it is one.</summary>
     public static MagicZarnPack? Find(string sku) => Packs.FirstOrDefault(pack => pack.Sku == sku);
 
-    /// <summary>Gives a pack's coins and the sale's, which show in the status.</summary>
-    public void Sell(Player player, MagicZarnPack pack)
+    /// <summary>Gives a pack's coins and the sale's, which show in the status, for a payment made while the sale ran.</summary>
+    public void Sell(Purchase purchase, MagicZarnPack pack)
     {
-        Refusal.Unless(SaleOf(player) is not null, "sale_not_active");
+        var player = purchase.Buyer;
+        Refusal.Unless(
+            SaleOf(player) is not null || purchase.PaidBefore(player.State<SaleState>().Until),
+            "sale_not_active"
+        );
         World.Feature<Prizes>().Grant(player, Prize.Of(Product.Coins, pack.Coins + pack.FreeCoins), Delivery.Silent);
     }
 
@@ -98,13 +102,14 @@ public sealed class MagicZarnSale : Feature
         player.Push("magic_zarn_sale.start", Wire(sale.Until));
     }
 
+    // It ends now, so that a payment made before still counts as made in the sale.
     private void Finish(Player player)
     {
-        player.State<SaleState>().Until = -1;
+        player.State<SaleState>().Until = World.UnixNow;
         player.Push("magic_zarn_sale.finish", new { });
     }
 
-    /// <summary>When the player's sale ends; -1 once ended by order.</summary>
+    /// <summary>When the player's sale ends, or ended by order; 0 before it has begun (-1 in older worlds: ended).</summary>
     internal sealed class SaleState
     {
         public long Until { get; set; }

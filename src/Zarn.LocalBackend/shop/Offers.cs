@@ -316,7 +316,7 @@ public sealed class Offers : Feature
     private void SellNice(Purchase purchase, NiceItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        var run = offers.Nice.Find(candidate => candidate.Kind == item.Kind && candidate.Until > World.UnixNow);
+        var run = offers.Nice.Find(candidate => candidate.Kind == item.Kind && purchase.PaidBefore(candidate.Until));
         Refusal.Unless(run is not null, "offer_not_active");
         offers.Nice.Remove(run!);
         var prize = new Prize
@@ -375,7 +375,7 @@ public sealed class Offers : Feature
     private void SellValue(Purchase purchase, ValueItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(Runs(offers.ValueUntil), "offer_not_active");
+        Refusal.Unless(purchase.PaidBefore(offers.ValueUntil), "offer_not_active");
         offers.ValueUntil = -1;
         var prizes = World.Feature<Prizes>();
         prizes.Grant(
@@ -427,7 +427,10 @@ public sealed class Offers : Feature
     private void SellTriple(Purchase purchase, TripleItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(Runs(offers.TripleUntil) && !offers.TripleReceived.Contains(item.Piece), "offer_not_active");
+        Refusal.Unless(
+            purchase.PaidBefore(offers.TripleUntil) && !offers.TripleReceived.Contains(item.Piece),
+            "offer_not_active"
+        );
         Refusal.Unless(!item.Locked || offers.TripleUnlocked, "item_locked");
         offers.TripleUnlocked = true;
         ReceiveTriple(purchase.Buyer, offers, item, purchase.Delivery);
@@ -478,6 +481,11 @@ public sealed class Offers : Feature
 
     private bool ForcingOnSale(OfferState offers) => ForcingShown(offers) || Runs(offers.ForcingSaleUntil);
 
+    // A payment made while the offer ran, in its last showing or in the time after it, was for an offer on sale.
+    private static bool ForcingSoldAt(OfferState offers, Purchase purchase) =>
+        offers.ForcingUntil > 0 && purchase.PaidBefore(offers.ForcingUntil + ForcingShowSeconds)
+        || purchase.PaidBefore(offers.ForcingSaleUntil);
+
     private object DescribeForcing(OfferState offers) =>
         new
         {
@@ -511,7 +519,7 @@ public sealed class Offers : Feature
     private void SellForcing(Purchase purchase, ForcingItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(ForcingOnSale(offers), "offer_not_active");
+        Refusal.Unless(ForcingOnSale(offers) || ForcingSoldAt(offers, purchase), "offer_not_active");
         (offers.ForcingUntil, offers.ForcingFinished, offers.ForcingSaleUntil) = (-1, true, 0);
         // The dialog flies the coins but leaves them to the status.
         World.Feature<Prizes>().Grant(purchase.Buyer, Prize.Of(Product.Coins, item.Coins), Delivery.Silent);
@@ -529,7 +537,7 @@ public sealed class Offers : Feature
     private void SellRich(Purchase purchase, RichItem item)
     {
         var offers = OffersOf(purchase.Buyer);
-        Refusal.Unless(Runs(offers.RichUntil), "offer_not_active");
+        Refusal.Unless(purchase.PaidBefore(offers.RichUntil), "offer_not_active");
         offers.RichUntil = -1;
         World.Feature<Prizes>().Grant(purchase.Buyer, RichPrize(item), purchase.Delivery);
     }

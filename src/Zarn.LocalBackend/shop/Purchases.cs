@@ -5,7 +5,8 @@ namespace Zarn.LocalBackend;
 /// <summary>
 /// A store receipt being turned into what its SKU stands for. <see cref="ClientCredits"/> says that the buyer's client
 /// adds the SKU's own share of products itself, as its bank and offers do; a purchase delivered again at start-up says
-/// no, and is told of them by a push.
+/// no, and is told of them by a push. <see cref="PaidAt"/> is when the store took the money: what was on sale then is
+/// the player's, however late its delivery comes.
 /// </summary>
 public sealed record Purchase(
     Player Buyer,
@@ -15,9 +16,13 @@ public sealed record Purchase(
     int SaleId,
     string Source,
     Player? Recipient,
-    bool ClientCredits
+    bool ClientCredits,
+    long PaidAt
 )
 {
+    /// <summary>Whether an offer that runs until <paramref name="until"/> still ran when the money was taken.</summary>
+    public bool PaidBefore(long until) => PaidAt < until;
+
     /// <summary>How a grant of the products that the client credits itself reaches it.</summary>
     public Delivery Delivery => ClientCredits ? Delivery.ClientCredits : Delivery.Push;
 }
@@ -125,7 +130,8 @@ public sealed class Purchases : Feature
             call.IntOr("saleId", 0),
             call.TextOr("source", "", 128),
             recipientId == 0 ? null : World.Player(recipientId),
-            clientCredits
+            clientCredits,
+            receipt.PaidAt > 0 ? receipt.PaidAt : World.UnixNow
         );
         var leftToClient = buyer.CoinsClientCredits;
         _skus[sku].Grant(purchase);

@@ -27,11 +27,15 @@ public sealed class Remarketing : Feature
         return campaign.Bought ? null : World.Feature<MagicBoxes>().Wire(MagicBoxes.Comeback, campaign.Until);
     }
 
-    /// <summary>Takes the box off offer; its contents are the caller's to give.</summary>
-    public void Sell(Player player)
+    /// <summary>Takes the box off offer, for a payment made while it was offered; its contents are the caller's to give.</summary>
+    public void Sell(Purchase purchase)
     {
+        var player = purchase.Buyer;
         var campaign = player.State<Campaign>();
-        Refusal.Unless(IsInCampaign(player) && !campaign.Bought && campaign.Until > World.UnixNow, "box_not_offered");
+        Refusal.Unless(
+            IsInCampaign(player) && !campaign.Bought && purchase.PaidBefore(campaign.Until),
+            "box_not_offered"
+        );
         campaign.Bought = true;
     }
 

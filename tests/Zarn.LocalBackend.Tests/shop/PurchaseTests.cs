@@ -199,6 +199,34 @@ public sealed class PurchaseTests : BackendTest
         );
     }
 
+    // What was on sale when the store took the money is the player's, though its delivery comes after the sale's end;
+    // money taken after the end buys nothing.
+    [Theory]
+    [InlineData("magic-zarn {0} on", "magic-zarn {0} off", "zarn.coins.magic.medium", "sale_not_active")]
+    [InlineData("magic-zarn {0} on", "clock 86500s", "zarn.coins.magic.medium", "sale_not_active")]
+    [InlineData("offer {0} value", "clock 7300s", "zarn.value.first", "offer_not_active")]
+    [InlineData("offer {0} triple", "clock 7300s", "zarn.triple.first", "offer_not_active")]
+    [InlineData("offer {0} rich", "clock 7300s", "zarn.rich.week", "offer_not_active")]
+    [InlineData("offer {0} forcing", "clock 7900s", "zarn.forcing.small", "offer_not_active")]
+    [InlineData("offer {0} nice", "clock 3700s", "zarn.nice.gold.small", "offer_not_active")]
+    public async Task A_payment_made_in_a_sale_is_delivered_after_its_end_and_one_made_after_is_not(
+        string start,
+        string end,
+        string sku,
+        string refusal
+    )
+    {
+        var sam = await SignIn("sam");
+        Backend.Order(string.Format(start, sam.Id));
+        var inSale = await Pay(sam, sku);
+        Backend.Order("clock 10s");
+        Backend.Order(string.Format(end, sam.Id));
+        var late = await Pay(sam, sku);
+
+        Assert.Equal(refusal, await TestClient.Refused(Deliver(sam, sku, late, clientCredits: false)));
+        Assert.True((bool)(await Deliver(sam, sku, inSale, clientCredits: false))["granted"]!);
+    }
+
     private async Task<string> Pay(TestClient client, string sku, bool deliverable = true)
     {
         var receipt = Guid.NewGuid().ToString("N");
