@@ -27,6 +27,12 @@ public sealed class Account
 public sealed record SessionStarting(Player Player, Call Call)
 {
     public bool IsNew { get; set; }
+
+    /// <summary>
+    /// The game brought no session of this player, as one does that has just started; one that has only lost its
+    /// connection for a while starts a session again with the one it has.
+    /// </summary>
+    public bool IsAfresh { get; init; }
     public bool LoadsFullOptions { get; set; }
     public bool IsLowAge { get; set; }
 }
@@ -166,6 +172,7 @@ public sealed class Accounts : Feature
     private object StartSession(Call call)
     {
         var (network, socialId, token) = ReadCredentials(call);
+        var resumed = call.Caller;
         var player = call.Caller = Authenticate(network, socialId, token) ?? Register(network, socialId, token);
         RefuseIfBanned(player);
 
@@ -182,7 +189,11 @@ public sealed class Accounts : Feature
         );
         World.State<LatestSignIn>().PlayerId = player.Id;
 
-        var session = new SessionStarting(player, call) { IsNew = account.SessionsStarted == 1 };
+        var session = new SessionStarting(player, call)
+        {
+            IsNew = account.SessionsStarted == 1,
+            IsAfresh = resumed != player,
+        };
         World.Raise(session);
         return new
         {

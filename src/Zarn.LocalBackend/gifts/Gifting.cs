@@ -158,7 +158,7 @@ public sealed class Gifting : Feature
     {
         foreach (var table in involved.Select(player => player.Table).OfType<Table>().Distinct())
             table.Push(method, data);
-        involved.Where(player => player.Table is null).Push(method, data);
+        involved.Where(player => player.Seat is null or { AwaitsFetch: true }).Push(method, data);
     }
 
     private List<GiftParcel> ReadParcels(Call call)

@@ -23,6 +23,9 @@ public sealed class Seat(Table table, Player player, int position, DateTimeOffse
     internal bool HasMissedNews { get; set; }
     internal WorldTimer? Absence { get; set; }
 
+    /// <summary>The player's game has started afresh since sitting down, and is back only once it fetches the table.</summary>
+    internal bool AwaitsFetch { get; set; }
+
     /// <summary>Zarns less refusals that this player has had from each of the others.</summary>
     internal Dictionary<Player, int> Fondness { get; } = [];
 }
@@ -64,18 +67,24 @@ public sealed class Table(int id, bool isForeign, bool isVoice = false)
 
     public Seat? SeatOf(Player player) => Seats.FirstOrDefault(seat => seat.Player == player);
 
+    /// <summary>
+    /// Who hears the table's news: everyone but a person whose game has started afresh and not fetched the table yet,
+    /// and who would be told of people whom it does not know.
+    /// </summary>
+    public IReadOnlyList<Player> Listeners => [.. Seats.Where(seat => !seat.AwaitsFetch).Select(seat => seat.Player)];
+
     /// <summary>Sends an event to everyone at the table.</summary>
     public void Push(string method, object data)
     {
         NoteWhoMissesIt();
-        Players.Push(method, data);
+        Listeners.Push(method, data);
     }
 
     /// <summary>For news that reads differently to each person, as a profile says whether its viewer follows the player.</summary>
     public void PushToEach(string method, Func<Player, object> dataFor)
     {
         NoteWhoMissesIt();
-        foreach (var person in People)
+        foreach (var person in Listeners.Where(player => !player.IsBot))
             person.Push(method, dataFor(person));
     }
 

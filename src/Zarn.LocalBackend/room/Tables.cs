@@ -25,6 +25,11 @@ public sealed class Tables : Feature
         routes.Get("api/room/exit", call => Exit(call.Player, call.Bool("exit_now")));
         World.On<PlayerDisconnected>(gone => KeepSeatFor(gone.Player, SeatKeptWhileOffline));
         World.On<PlayerConnected>(back => WelcomeBack(back.Player));
+        World.On<SessionStarting>(session =>
+        {
+            if (session.IsAfresh)
+                KeepSeatUntilFetched(session.Player);
+        });
     }
 
     public override void FillStatus(Player player, Status status)
@@ -37,7 +42,7 @@ public sealed class Tables : Feature
 
     public override void FillModules(ModuleList modules) => modules.Add("foreign_rooms");
 
-    public override IEnumerable<Player> OnlookersOf(Player player) => player.Table?.Players ?? [];
+    public override IEnumerable<Player> OnlookersOf(Player player) => player.Table?.Listeners ?? [];
 
     /// <summary>Finds a person a seat, at a voice table if asked, unless they have one.</summary>
     public void Search(Player person, bool isVoice = false)
@@ -192,7 +197,9 @@ public sealed class Tables : Feature
     {
         if (person.Seat is not { } seat)
             return;
-        seat.Absence?.Cancel();
+        var earlier = seat.Absence;
+        earlier?.Cancel();
+        World.OnUndo(() => seat.Absence = earlier);
         seat.Absence = World.After(
             seconds,
             () =>
@@ -203,8 +210,22 @@ public sealed class Tables : Feature
         );
     }
 
+    // A game that has started afresh knows of no table until it fetches one, as it does when the session's status says
+    // where it sits. One that goes elsewhere has left.
+    private void KeepSeatUntilFetched(Player person)
+    {
+        if (person.Seat is not { } seat)
+            return;
+        KeepSeatFor(person, SeatKeptWhileOffline);
+        seat.AwaitsFetch = true;
+        World.OnUndo(() => seat.AwaitsFetch = false);
+    }
+
+    // A socket opened again is a coming back, unless the game has started afresh since it sat down.
     private static void WelcomeBack(Player person)
     {
+        if (person.Seat is { AwaitsFetch: true })
+            return;
         person.Seat?.Absence?.Cancel();
         if (person.Seat is { HasMissedNews: true })
             AnnounceTable(person);
@@ -217,7 +238,7 @@ public sealed class Tables : Feature
             SeatSomewhere(person, isForeign: false, isVoice);
         var own = person.RequireSeat();
         own.Absence?.Cancel();
-        own.HasMissedNews = false;
+        own.AwaitsFetch = own.HasMissedNews = false;
 
         World.Feature<Rounds>().CatchUp(own);
 

@@ -179,6 +179,25 @@ public sealed class MiniGameJourneys
     }
 
     [Fact]
+    public async Task A_game_started_again_in_the_games_lobby_is_soon_off_the_bottle_table_that_it_sat_at()
+    {
+        await using var sam = await InMiniGamesLobby("still");
+        await sam.GetPastStartUp();
+        await sam.Click("Bottle", "#play");
+        await sam.IsShown<RoomScreen>();
+        await sam.Until(() => InGame.Table.mySlot is not null);
+
+        await sam.Restart();
+        await sam.GetPastStartUp();
+        await sam.IsShown<MiniGamesLobbyScreen>();
+        // The others at the table would wait for someone who is not there, and pick him.
+        await sam.Skip(40);
+        Assert.Empty(
+            sam.Backend.Run(world => world.Feature<LocalBackend.Tables>().Open.SelectMany(table => table.People))
+        );
+    }
+
+    [Fact]
     public async Task The_games_lobby_offers_the_boxes_again_once_their_rest_is_over()
     {
         await using var sam = await Player.Start(

@@ -154,6 +154,43 @@ public sealed class TableTests : BackendTest
         }
     }
 
+    [Theory]
+    [InlineData("its socket opens again", true)]
+    [InlineData("it starts a session again on its connection", true)]
+    [InlineData("it starts again and fetches the table", true)]
+    [InlineData("it starts again elsewhere", false)]
+    public async Task A_game_that_comes_back_keeps_its_seat_but_one_started_afresh_only_if_it_fetches_the_table(
+        string how,
+        bool keepsSeat
+    )
+    {
+        var (sam, mia) = (await Seated("sam", "still"), await Seated("mia"));
+        Backend.Order($"drop {sam.Id}");
+        await WaitUntilOffline(sam);
+        Backend.Order("play 5s");
+
+        // A game whose connection broke for long asks for a session again, with the one it has; a game that starts
+        // again has none.
+        if (how == "it starts a session again on its connection")
+            await sam.StartSession("sam", "token-of-sam");
+        if (how.StartsWith("it starts again", StringComparison.Ordinal))
+            sam = await SignIn("sam");
+        else
+            await StartSocketSession(sam, "sam");
+        if (how == "it starts again and fetches the table")
+            await sam.Get("api/room/get");
+        // Only a game that is at the table hears its news.
+        var bot = Backend.Run(world => world.Player(sam.Id).Table!.Bots[0].Id);
+        Backend.Order($"leave {bot}");
+        var heard = (await sam.AllPushed("room.userExit")).Select(exit => (long)exit["userId"]!);
+        Assert.Equal(keepsSeat, heard.Contains(bot));
+        Backend.Order("play 60s");
+
+        Assert.Equal(keepsSeat, sam.Run(player => player.Table) is not null);
+        var left = (await mia.AllPushed("room.userExit")).Select(exit => (long)exit["userId"]!);
+        Assert.Equal(!keepsSeat, left.Contains(sam.Id));
+    }
+
     [Fact]
     public async Task Only_its_host_labels_a_table_and_a_hosts_kick_is_final()
     {
