@@ -123,8 +123,8 @@ public partial class Label : Graphic, ILayoutContent
         return _measured.Value.Size + padding;
     }
 
-    /// <summary>The id of the link at a world point.</summary>
-    public string? LinkAt(Vector2 position) => Fitted.LinkAt(TextLayout.PointIn(Object, position));
+    /// <summary>The id of the link at a world point; a <see cref="SceneObject.HitPadding"/> gives the links that reach above and below.</summary>
+    public string? LinkAt(Vector2 position) => Fitted.LinkAt(TextLayout.PointIn(Object, position), Object.HitPadding);
 
     protected internal override void Draw(SKCanvas canvas, SKRect bounds)
     {

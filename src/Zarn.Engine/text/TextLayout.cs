@@ -88,13 +88,25 @@ internal sealed partial class TextLayout
         );
     }
 
-    public string? LinkAt(SKPoint point)
+    /// <summary>
+    /// The link of the letter at a point; off the letters, the nearest link above or below it within
+    /// <paramref name="reach"/>, so that a link in small type takes a press as tall as a finger.
+    /// </summary>
+    public string? LinkAt(SKPoint point, float reach = 0)
     {
+        string? nearest = null;
+        var distance = reach;
         foreach (var line in Lines)
         foreach (ref var cell in line.Cells.AsSpan())
-            if (line.BoxOf(cell).Contains(point))
+        {
+            var box = line.BoxOf(cell);
+            if (box.Contains(point))
                 return cell.Span.Style.Link;
-        return null;
+            var away = Math.Max(box.Top - point.Y, point.Y - box.Bottom);
+            if (cell.Span.Style.Link is { } link && point.X >= box.Left && point.X < box.Right && away < distance)
+                (nearest, distance) = (link, away);
+        }
+        return nearest;
     }
 
     private static List<LineRange> Break(ShapedText text, TextOptions options, TextMetrics metrics, float width) =>

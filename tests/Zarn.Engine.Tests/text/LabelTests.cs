@@ -137,6 +137,31 @@ public sealed class LabelTests : EngineTest
         Assert.Equal(expected, clicked);
     }
 
+    [Theory]
+    [InlineData(0, 10, null)]
+    [InlineData(13, 10, "first")]
+    [InlineData(13, -10, "first")]
+    [InlineData(13, 20, null)]
+    public void A_link_in_small_type_takes_a_press_off_its_letters_within_the_labels_reach(
+        float reach,
+        float beyond,
+        string? expected
+    )
+    {
+        var label = Show(new Label("<link=first>one</link> plain") { FontSize = 14 }, 200, 18);
+        label.Object.HitPadding = reach;
+        string? clicked = null;
+        label.LinkClicked += id => clicked = id;
+        var rect = label.Object.WorldRect;
+
+        Input.MovePointer(new(rect.X + 5, beyond > 0 ? rect.YMax + beyond : rect.Y + beyond));
+        Input.PressPointer();
+        Input.ReleasePointer();
+        Frames(2);
+
+        Assert.Equal(expected, clicked);
+    }
+
     [Fact]
     public void A_remote_picture_is_asked_for_once_and_let_go_with_its_text()
     {

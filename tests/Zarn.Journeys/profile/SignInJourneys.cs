@@ -9,6 +9,8 @@ namespace Zarn.Driver.Journeys;
 
 public sealed class SignInJourneys
 {
+    private static SceneObject? Terms => Scene.Root.Descendants().FirstOrDefault(each => each.Name == "terms");
+
     [Theory]
     [InlineData("default")]
     [InlineData("auto-guest")]
@@ -31,6 +33,33 @@ public sealed class SignInJourneys
         await sam.IsShown<AuthorizationScreen>();
         await sam.Restart();
         await sam.IsShown<AuthorizationScreen>();
+    }
+
+    [Fact]
+    public async Task The_legal_links_of_the_sign_in_take_a_press_as_tall_as_a_finger()
+    {
+        await using var sam = await Player.InLobby();
+        await sam.LogOut();
+        await sam.IsShown<AuthorizationScreen>();
+        await sam.Until(() => Terms is { } terms && Scene.HitTest(terms.WorldRect.Center) == terms);
+        var links = await sam.Inside(() =>
+        {
+            var terms = Terms!;
+            var label = terms.GetComponent<Label>()!;
+            var rect = terms.WorldRect;
+            // Where each link starts on the caption, then 8 units beyond the caption's edges there.
+            var starts = new Dictionary<string, float>();
+            for (var x = rect.X; x < rect.XMax; x += 2)
+                if (label.LinkAt(new System.Numerics.Vector2(x + 2, rect.Center.Y)) is { } link)
+                    starts.TryAdd(link, x + 2);
+            return (
+                from y in new[] { rect.Y - 8, rect.YMax + 8 }
+                from start in starts.Values
+                let point = new System.Numerics.Vector2(start, y)
+                select Scene.HitTest(point) == terms ? label.LinkAt(point) : null
+            ).ToList();
+        });
+        Assert.Equal(["Agreement", "Policy", "Agreement", "Policy"], links);
     }
 
     [Theory]

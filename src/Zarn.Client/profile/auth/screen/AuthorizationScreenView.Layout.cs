@@ -20,7 +20,14 @@ public sealed partial class AuthorizationScreenView
                                 .Into(out _expButtonsPanel)
                         )
                         .With(new Shape(Tone.Dark.Card, Theme.CardRadius).Set(imageToAlphaHides.Add)),
-                    Theme.Caption(TermsText()).Centered().Named("terms").Into(out _terms).Set(textToChangeColor.Add)
+                    // Its links are small type: they take a press as tall as a finger, above and below their letters.
+                    Theme
+                        .Caption(TermsText())
+                        .Centered()
+                        .Named("terms")
+                        .Into(out _terms)
+                        .Set(textToChangeColor.Add)
+                        .Set(terms => terms.Object.HitPadding = 13)
                 )
                 .Gap(Theme.Margin)
                 .Pad(Theme.Margin, 32, Theme.Margin, 24)
