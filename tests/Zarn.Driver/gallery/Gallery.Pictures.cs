@@ -149,7 +149,7 @@ public static partial class Gallery
         }
     }
 
-    private static UserPhoto Photo(int seed) => new($"{Content}portraits/{seed % 2}/{seed}/300");
+    private static UserPhoto Photo(int seed) => TourStops.Portrait(seed, (Tamvorix.Utils.Gender)(seed % 2));
 
     private static ExpiredGood? Good(string? id, uint level = 1) =>
         id is null ? null : new() { id = id, level = level };

@@ -73,6 +73,15 @@ public abstract class TourStops
     /// <summary>A stop opened by a call inside the game.</summary>
     protected static Stop Opened<T>(Action open) => new(typeof(T), player => player.Inside(open));
 
+    /// <summary>
+    /// The backend's drawn portrait of a seed, as a player without a photo of their own is shown everywhere: a stop
+    /// that makes up a player gives them one, and so shows what a player meets. Runs inside the game.
+    /// </summary>
+    internal static Zarn.Basic.UserPhoto Portrait(
+        int seed,
+        Tamvorix.Utils.Gender gender = Tamvorix.Utils.Gender.Female
+    ) => new($"{Platform.BackendAddress}content/portraits/{(int)gender}/{seed}/300");
+
     /// <summary>A stop reached by playing.</summary>
     protected static Stop Reached<T>(Func<Player, Task> steps) => new(typeof(T), steps);
 }

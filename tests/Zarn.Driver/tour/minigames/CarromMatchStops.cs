@@ -162,7 +162,10 @@ public sealed class CarromMatchStops : TourStops
                     new CarromBetsGameResultScreen.ShowParameters
                     {
                         isWin = true,
-                        opponent = new() { profile = new() { firstName = "Yuki" } },
+                        opponent = new()
+                        {
+                            profile = new() { firstName = "Yuki", photo = Portrait(5) },
+                        },
                         betsModel = ModulesConfig
                             .instance.GetModuleConfig<MiniGamesConfig>()!
                             .GetBetsModelByType(MiniGamesController.CarromGameType)!,
@@ -175,7 +178,10 @@ public sealed class CarromMatchStops : TourStops
                 new CarromGameResultsScreen.ShowParameters
                 {
                     isWin = true,
-                    opponent = new() { profile = new() { firstName = "Yuki" } },
+                    opponent = new()
+                    {
+                        profile = new() { firstName = "Yuki", photo = Portrait(5) },
+                    },
                 }
             ),
         ];

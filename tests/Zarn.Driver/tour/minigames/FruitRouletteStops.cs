@@ -14,6 +14,7 @@ public sealed class FruitRouletteStops : TourStops
             userId = 7,
             firstName = "Maximiliana-Josefina",
             gender = Gender.Female,
+            photo = Portrait(11),
         };
 
     public override IEnumerable<Stop> Stops =>
@@ -49,7 +50,13 @@ public sealed class FruitRouletteStops : TourStops
                         new() { profile = LongNamedWinner(), points = 1_500_000 },
                         new()
                         {
-                            profile = new() { userId = 8, firstName = "Leo" },
+                            profile = new()
+                            {
+                                userId = 8,
+                                firstName = "Leo",
+                                gender = Gender.Male,
+                                photo = Portrait(8, Gender.Male),
+                            },
                             points = 40,
                         },
                     ],

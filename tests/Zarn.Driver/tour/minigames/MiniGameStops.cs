@@ -50,7 +50,7 @@ public sealed class MiniGameStops : TourStops
             Dialog<CarromSelectGameModeDialog>(),
             Dialog<CarromToBottleDialog>(() =>
                 new CarromToBottleDialog.ShowParameters(
-                    new Zarn.Player.ShortProfile { firstName = "Mia" }.readOnly,
+                    new Zarn.Player.ShortProfile { firstName = "Mia", photo = Portrait(3) }.readOnly,
                     "Mia spins the bottle and waits for a partner. Join her table!",
                     "Someone is waiting",
                     "Join Mia"
