@@ -145,7 +145,12 @@ public sealed class Bank : Feature
         routes.Order(
             "bonus-sale SECONDS",
             "Puts the bonuses of the packs that have one on sale for a while; clients see them at their next options or list of packs.",
-            order => World.State<Sales>().Bonus = new() { Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) }
+            order =>
+                World.State<Sales>().Bonus = new()
+                {
+                    Starts = World.UnixNow,
+                    Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400),
+                }
         );
         routes.Order(
             "bank-widget TYPE",
@@ -259,7 +264,11 @@ public sealed class Bank : Feature
             : null;
 
     /// <summary>Whether the packs' bonuses are on sale: through the season of goods on top, or for an ordered while.</summary>
-    public bool IsBonusOn => World.Feature<CoinsBonusSale>().Runs || Running(World.State<Sales>().Bonus) is not null;
+    public bool IsBonusOn => IsBonusOnAt(World.UnixNow);
+
+    // Whether the packs' bonuses were on sale at a moment: a purchase brings what was on sale when it was paid.
+    private bool IsBonusOnAt(long moment) =>
+        World.Feature<CoinsBonusSale>().Runs || RunningAt(World.State<Sales>().Bonus, moment) is not null;
 
     public override void Start() => AwaitCoinSaleEnd();
 
@@ -275,10 +284,18 @@ public sealed class Bank : Feature
             : null;
     }
 
-    private Sale? Running(Sale? sale) => sale is { } running && running.Ends > World.UnixNow ? running : null;
+    private Sale? Running(Sale? sale) => RunningAt(sale, World.UnixNow);
+
+    private static Sale? RunningAt(Sale? sale, long moment) =>
+        sale is { } running && running.Starts <= moment && moment < running.Ends ? running : null;
 
     private Sale OrderedSale(Arguments order) =>
-        new() { Percent = order.Int("PERCENT", 1, 99), Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400) };
+        new()
+        {
+            Percent = order.Int("PERCENT", 1, 99),
+            Starts = World.UnixNow,
+            Ends = World.UnixNow + order.Long("SECONDS", 1, 30 * 86400),
+        };
 
     private IEnumerable<object> DescribePacks(Player? player) => OfferedPacks(player).Select(Describe);
 
@@ -341,13 +358,14 @@ public sealed class Bank : Feature
 
     // The pack's coins, and the extra coins of its bonus, reach the client in the status block; the bonus products
     // are credited by a client that says it does so; the league points are pushed; the gifts are added when the player
-    // takes them.
+    // takes them. The bonus and the multiplier are those that ran when the store took the money, however late the
+    // delivery comes: a payment delivered at the next start brings what the bank showed.
     private void Grant(Purchase purchase, CoinPack bought)
     {
         var buyer = purchase.Buyer;
-        var pack = bought.Offered(IsBonusOn, World.Feature<AlbumSeasons>().StickersPerTask(buyer));
+        var pack = bought.Offered(IsBonusOnAt(purchase.PaidAt), World.Feature<AlbumSeasons>().StickersPerTask(buyer));
         var extra = pack.Coins * pack.BonusPercent / 100;
-        var multiplied = Running(World.State<Sales>().Multiplier) is { } xn
+        var multiplied = RunningAt(World.State<Sales>().Multiplier, purchase.PaidAt) is { } xn
             ? pack.Coins * (xn.Percent + 100) / 100
             : pack.Coins;
         buyer.Wallet[Product.Coins] += multiplied + extra;
@@ -392,6 +410,7 @@ public sealed class Bank : Feature
     internal sealed class Sale
     {
         public int Percent { get; set; }
+        public long Starts { get; set; }
         public long Ends { get; set; }
     }
 

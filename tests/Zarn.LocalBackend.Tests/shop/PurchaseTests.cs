@@ -184,6 +184,32 @@ public sealed class PurchaseTests : BackendTest
         Assert.Equal(isOnSale ? 3 : 0, sam.Run(player => player.Wallet[Product.Chance]));
     }
 
+    // A pack paid in a bonus or multiplier sale and delivered at the next start, after the sale's end, brings what the
+    // bank showed; one paid before such a sale began does not.
+    [Theory]
+    [InlineData("bonus-sale 60", 1200 + 240, 3)]
+    [InlineData("coin-sale-xn 50 60", 1800, 0)]
+    public async Task A_pack_paid_in_a_sale_brings_its_sale_when_delivered_after_the_end(
+        string sale,
+        long inSale,
+        long chances
+    )
+    {
+        var sam = await SignIn("sam");
+        var before = await Pay(sam, BonusPack);
+        Backend.Order("clock 1s");
+        Backend.Order(sale);
+        var paid = await Pay(sam, BonusPack);
+        Backend.Order("clock 61s");
+
+        var coins = sam.Run(player => player.Coins);
+        await Deliver(sam, BonusPack, paid, clientCredits: false);
+        Assert.Equal(coins + inSale, sam.Run(player => player.Coins));
+        Assert.Equal(chances, sam.Run(player => player.Wallet[Product.Chance]));
+        await Deliver(sam, BonusPack, before, clientCredits: false);
+        Assert.Equal(coins + inSale + 1200, sam.Run(player => player.Coins));
+    }
+
     [Fact]
     public async Task Spins_bought_for_coins_cost_their_price_and_a_poor_player_is_refused()
     {
