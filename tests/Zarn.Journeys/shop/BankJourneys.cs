@@ -40,6 +40,17 @@ public sealed class BankJourneys
         await sam.ReadsNumber("#coins", bought);
     }
 
+    // The backend tells of the gifts before it answers the purchase, which then starts the flight.
+    [Fact]
+    public async Task A_packs_gifts_wait_until_its_coins_and_products_have_landed()
+    {
+        await using var sam = await Player.InLobby(orders: ["still", BonusSale]);
+        await sam.Click("#coins");
+        await sam.Click($"{BonusPack} > #buy", "#buy");
+        await sam.Until(() => InGame.Game.uiManager.IsDialogVisible<BankGiftsDialog>());
+        Assert.False(await sam.Inside(() => BankDialog.currentVisible?.isCoinsAnimating ?? false));
+    }
+
     [Theory]
     [InlineData("#close")]
     [InlineData("Escape")]

@@ -26,6 +26,11 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
     /// <summary>True while coins fly out of one of its rows.</summary>
     public bool isCoinsAnimating => _view.isCoinsAnimating;
 
+    /// <summary>True from a row's buy press until the store and the backend have answered it.</summary>
+    public bool isPurchasing => _purchasesUnderWay > 0;
+
+    private int _purchasesUnderWay;
+
     /// <summary>The bonus of the pack whose purchase was started last.</summary>
     public SaleBonus? currentPackBonuses => _currentPackBonuses;
 
@@ -53,13 +58,19 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
     {
         Statistic.Send(LogKeys.purchasePopupBuyClick, skuId, _statisticPlace ?? "");
         _currentPackBonuses = bonuses;
+        _purchasesUnderWay++;
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, skuId, _statisticPlace ?? "")).Start(
             () =>
             {
+                _purchasesUnderWay--;
                 onSucceed();
                 AddProductsOfSale(bonuses);
             },
-            onFailed
+            error =>
+            {
+                _purchasesUnderWay--;
+                onFailed(error);
+            }
         );
     }
 

@@ -42,10 +42,12 @@ public sealed partial class ZarnUI
         _bankGiftsRoutine = RoutinesHost.StartRoutine(ShowBankGiftsDialog(reward));
     }
 
-    // The gifts wait for the coins of the bought pack to land.
+    // The gifts wait for the coins of the bought pack to land. The backend tells of them while it delivers the
+    // purchase, before its answer has started the coins' flight, so a purchase of the bank still under way is waited
+    // for too.
     private IEnumerator ShowBankGiftsDialog(PackBonusRewards reward)
     {
-        while (BankDialog.currentVisible is { isCoinsAnimating: true })
+        while (BankDialog.currentVisible is { isCoinsAnimating: true } or { isPurchasing: true })
             yield return Wait.EndOfFrame;
         yield return Wait.Seconds(1);
         _bankGiftsRoutine = null;
