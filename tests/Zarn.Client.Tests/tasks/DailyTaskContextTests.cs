@@ -1,4 +1,5 @@
 using Zarn.Config;
+using Zarn.Network;
 using Zarn.Network.Events;
 
 namespace Zarn.Client.Tests;
@@ -179,6 +180,18 @@ public sealed class DailyTaskContextTests
 
         Assert.Equal([1u, 3u, 4u], context.tasksData.Select(task => task.taskId));
         Assert.Equal([1u, 3u], context.dailyTasks.Select(task => task.taskData.taskId));
+    }
+
+    [Theory]
+    [InlineData(typeof(DoduDazIvuzDailyTaskData), DailyTaskType.DoduDazIvuz)]
+    [InlineData(typeof(DoduDazIvuzDailyTaskHiddenData), DailyTaskType.DoduDazIvuzHidden)]
+    [InlineData(typeof(MiniGamesDailyTaskData), DailyTaskType.MiniGames)]
+    public void A_task_with_hints_is_of_its_record_s_kind_whatever_the_record_says(Type record, DailyTaskType kind)
+    {
+        var task = (IDailyTaskData)ProtocolJson.ReadEmbedded("""{"id": 4, "type": 1, "enabled": true}""", record)!;
+
+        Assert.Equal(kind, task.type);
+        Assert.Single(new DailyTaskContext([task], kind).dailyTasks);
     }
 
     private DailyTaskContext Context(IEnumerable<IDailyTaskData> records) =>

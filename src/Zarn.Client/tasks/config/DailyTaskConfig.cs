@@ -87,6 +87,14 @@ public class DailyTaskData : DailyTaskDataShort, IDailyTaskData
 /// <summary>A mini-game's task, which the room gives hints for.</summary>
 public abstract class ADailyTaskWithHintData : DailyTaskData, IHintInfo
 {
+    /// <summary>Each kind of record sets its own when it is made: a "type" in the record would move it to another list.</summary>
+    [JsonIgnore]
+    public override DailyTaskType type
+    {
+        get => base.type;
+        set => base.type = value;
+    }
+
     public List<string>? hints { get; set; }
     public FulfillConditions? fulfillConditions { get; set; }
 }
