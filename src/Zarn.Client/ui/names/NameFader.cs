@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Zarn.UI;
 
 /// <summary>A name centred in a narrow slot, which fades out at the right when it fills the slot: <c>new NameFader().Width(96)</c>.</summary>
@@ -7,11 +5,8 @@ public class NameFader : NameWithColor
 {
     private const float _delta = 0.5f;
 
-    // Any opacity below 1 gives the name a layer of its own, so that the fader rubs out nothing behind it.
-    private const float AlmostOpaque = 0.99f;
-
     private readonly NameIcons _icons;
-    private readonly Fader _fader = new Fader().Dock(Align.Right).Width(18).Hidden();
+    private readonly EdgeFader _fader = new EdgeFader().Dock(Align.Right).Width(18).Hidden();
     private readonly Shape _splitter = new Shape()
         .Toned(tone => tone.Line)
         .Dock(Align.Right, margin: 3)
@@ -43,23 +38,9 @@ public class NameFader : NameWithColor
             _delta + (left.ActiveSelf ? left.Width : 0) >= _nameBlock.GetRectRelativeToParent().X
             && _nameText.IsTruncated;
         _fader.SetActive(fades);
-        _nameBlock.Opacity = fades ? AlmostOpaque : 1;
+        // Its own layer, so that the fader rubs out nothing behind the name.
+        _nameBlock.Opacity = fades ? EdgeFader.AlmostOpaque : 1;
         _splitter.SetActive(fades && right.ActiveSelf && Object.Width < right.GetRectRelativeToParent().XMax + 1);
-    }
-
-    private sealed class Fader : Graphic
-    {
-        private static readonly SKPaint Eraser = new()
-        {
-            BlendMode = SKBlendMode.DstOut,
-            Shader = Gradient.Horizontal(Color.Clear, Color.Black).CreateShader(SKRect.Create(1, 1)),
-        };
-
-        protected override void Draw(SKCanvas canvas, SKRect bounds)
-        {
-            canvas.Scale(bounds.Width, bounds.Height);
-            canvas.DrawRect(0, 0, 1, 1, Eraser);
-        }
     }
 }
 
