@@ -94,6 +94,37 @@ public sealed class LandingPageJourneys
         Assert.Equal((ulong)(coins + 1000), await sam.Coins());
     }
 
+    // The test store sells in dollars.
+    [Theory]
+    [InlineData("""["EUR", "USD"]""", true)]
+    [InlineData("""["EUR"]""", false)]
+    [InlineData("[]", false)]
+    public async Task By_currency_the_page_is_offered_only_in_a_listed_currency_of_the_store(
+        string list,
+        bool isOffered
+    )
+    {
+        await using var sam = await Player.InLobby(
+            orders:
+            [
+                $$$"""module bank on {"landingPage":{"status":2,"currencyList":{{{list}}},"url":"https://coins.example/zarn"}}""",
+            ]
+        );
+        await sam.Click("#coins");
+        await sam.Skip(2);
+        Assert.Equal(isOffered, await sam.Count("#landing-page") > 0);
+    }
+
+    [Theory]
+    [InlineData("EUR", "USD")]
+    [InlineData("USD", null)]
+    public async Task The_server_is_told_the_stores_currency_only_when_it_holds_another(string held, string? told)
+    {
+        await using var sam = await Player.InLobby(orders: [$$"""module bank on {"paymentCurrency":"{{held}}"}"""]);
+        await sam.Skip(2);
+        Assert.Equal(told, sam.Backend.Run(world => LandingPage.CurrencyOf(world.Feature<Accounts>().Latest!)));
+    }
+
     [Theory]
     [InlineData("https://coins.example/zarn", true)]
     [InlineData("javascript:alert(1)", false)]
