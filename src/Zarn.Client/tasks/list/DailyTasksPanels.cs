@@ -221,7 +221,7 @@ public class DailyTaskItem : AnimatedMoveTaskBase
                 Ui.Column(
                         Theme.Strong().OneLine().Named("title").Into(out _title),
                         Theme.Caption().Lines(2).Into(out _description),
-                        // A task of one stage has no bar, but its count still shows.
+                        // A task of one stage has no bar, but its count still shows, where the others' stand.
                         Ui.Row(
                                 Ui.Row(new ProgressBar(8).Grow().Into(out _progressBar))
                                     .Grow()
@@ -229,6 +229,7 @@ public class DailyTaskItem : AnimatedMoveTaskBase
                                 Theme.Small().OneLine().Named("progress").Into(out _progressText)
                             )
                             .Gap(Theme.Gap)
+                            .Aligned(Align.Right)
                     )
                     .Gap(2)
                     .Grow(),
