@@ -103,7 +103,7 @@ public sealed class DailyTaskJourneys
         );
 
     [Fact]
-    public async Task A_done_quest_that_still_leads_to_its_place_keeps_its_title_whole()
+    public async Task A_done_quest_that_still_leads_to_its_place_keeps_its_title_whole_with_its_buttons_side_by_side()
     {
         await using var sam = await Player.InLobby(orders: "still");
         foreach (var id in new[] { 1, 2, 3 })
@@ -127,6 +127,20 @@ public sealed class DailyTaskJourneys
                     .ToList()
             )
         );
+        // Stacked, the two buttons filled the row to its edges; side by side they sit on one line as the other rows' do.
+        var (go, take) = await sam.Inside(() =>
+        {
+            var row = Scene
+                .FindAll<DailyTaskPanel>()
+                .Single(panel => panel.Object.Name == "regular")
+                .Object.GetComponentsInChildren<DailyTaskWidget>()
+                .Single(row => row.Object.Name == "task2")
+                .Object;
+            var buttons = row.GetComponentsInChildren<TextButton>().ToDictionary(button => button.Object.Name);
+            return (buttons["go"].Object.WorldRect, buttons["take"].Object.WorldRect);
+        });
+        Assert.Equal(go.Center.Y, take.Center.Y, 1);
+        Assert.True(go.XMax < take.X, $"go {go}, take {take}");
     }
 
     [Fact]

@@ -127,8 +127,8 @@ public sealed class DailyTaskWidget : Component
             .ListRow(
                 _rewardView.Size(56),
                 Ui.Column(
-                        Theme.Strong().OneLine().Named("title").Into(out _titleText),
-                        Theme.Caption().Lines(2).Named("description").Into(out _descriptionText)
+                        Theme.Strong().OneLine().Shrinks(Theme.CaptionSize).Named("title").Into(out _titleText),
+                        Theme.Caption().Lines(3).Named("description").Into(out _descriptionText)
                     )
                     .Gap(2)
                     .Grow(),
@@ -136,9 +136,9 @@ public sealed class DailyTaskWidget : Component
                     Ui.Row(
                             Theme.Small().OneLine().Named("progress").Into(out _progressText),
                             Theme.Emoji("✅", 22).Hidden().Into(out var check),
-                            // A done quest that still leads to its place shows both buttons, one above the other,
-                            // so that its title keeps its room.
-                            Ui.Column(
+                            // A done quest that still leads to its place shows both buttons side by side, so that
+                            // the row keeps the height and the spacing of the others.
+                            Ui.Row(
                                     Theme
                                         .SecondaryButton(onClick: OnInfoClick)
                                         .Compact()
@@ -154,7 +154,6 @@ public sealed class DailyTaskWidget : Component
                                         .Into(out _rewardBtn)
                                 )
                                 .Gap(Theme.SmallGap)
-                                .Aligned(Align.Right)
                         )
                         .Gap(Theme.Gap)
                         .Into(out _progressPanel),
