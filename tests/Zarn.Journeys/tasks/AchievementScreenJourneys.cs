@@ -50,6 +50,24 @@ public sealed class AchievementScreenJourneys
     }
 
     [Fact]
+    public async Task The_stage_arrows_leave_at_the_first_and_the_last_stage_where_they_could_not_turn_the_page()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("medal me 1 300");
+        await sam.Click("#to-achievements");
+        await sam.Click("#achievements > #medal-sendGifts");
+        // The medal is at its second stage, so the dialog opens on the last, the stage still to reach.
+        await sam.Sees("Send 1000 gifts");
+        await sam.SeesNo("#next");
+        await sam.Click("#previous");
+        await sam.Click("#previous");
+        await sam.Sees("Send 50 gifts");
+        await sam.SeesNo("#previous");
+        await sam.Click("#next");
+        await sam.Sees("#previous");
+    }
+
+    [Fact]
     public async Task A_refused_choice_keeps_the_worn_medals_hides_the_spinner_and_says_so()
     {
         await using var sam = await Player.InLobby(orders: "still");

@@ -158,9 +158,18 @@ public sealed class MedalProgressDialogContentConfigurator : Component
                         new HorizontalPager { verticalFitter = true }
                             .Fill()
                             .Into(out _pager),
+                        // The pager hides an arrow at the stage past which it could not turn.
                         Ui.Stack(
-                                Theme.RoundButton(Glyphs.Back, ScrollToPrevPage).At(Align.Left).Named("previous"),
-                                Theme.RoundButton(Glyphs.Forward, ScrollToNextPage).At(Align.Right).Named("next")
+                                Theme
+                                    .RoundButton(Glyphs.Back, ScrollToPrevPage)
+                                    .Named("previous")
+                                    .Set(arrow => _pager.prevButton = arrow)
+                                    .At(Align.Left),
+                                Theme
+                                    .RoundButton(Glyphs.Forward, ScrollToNextPage)
+                                    .Named("next")
+                                    .Set(arrow => _pager.nextButton = arrow)
+                                    .At(Align.Right)
                             )
                             .Fill()
                             .Into(out _arrowButtons)
