@@ -73,6 +73,29 @@ public sealed class UserTaskJourneys
         Assert.Equal(coins + 20, sam.CoinsInBackend());
     }
 
+    // The backend carried the take out and only its answer was spoiled: the task is gone, the coins are the
+    // backend's, and no apology is told for a reward that was paid.
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("empty")]
+    public async Task A_take_whose_answer_cannot_be_read_leaves_the_task_taken_without_an_apology(string garbling)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("task me 1");
+        await sam.Reads("#novice-tab > #novice-count", "4");
+        var coins = sam.CoinsInBackend();
+        await sam.Order($"garble api/tasks/finish {garbling}");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Response is empty");
+        await sam.Click("#novice > #novice0 > #take");
+        await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.SeesNo("First steps", within: 0);
+        await sam.Reads("#novice-tab > #novice-count", "3");
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", coins + 20);
+    }
+
     [Fact]
     public async Task With_the_quests_off_a_finished_task_has_its_dialog_and_the_list_stands_at_its_button()
     {

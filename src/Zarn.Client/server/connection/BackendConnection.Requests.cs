@@ -29,20 +29,30 @@ public sealed partial class BackendConnection
     /// A request fails when it cannot be sent, the backend refuses it or its reply cannot be read. A reply that says
     /// <c>success: false</c> is a reply and goes to <paramref name="onSuccess"/>: what such a flag means is the
     /// feature's, and a feature that takes it for a refusal runs its undo there and calls <see cref="ShowRequestFailure"/>.
+    /// A feature that can go on without the reply gives <paramref name="onCarriedOut"/>: when the backend answered but
+    /// its answer could not be read, so that what was asked was done, that runs instead of the undo and the telling.
     /// </remarks>
     public void SendServerRequestAsync<TReply>(
         ServerRequestBase<TReply> request,
         Action<TReply>? onSuccess = null,
         Action<string>? onFailed = null,
-        Action? undo = null
+        Action? undo = null,
+        Action? onCarriedOut = null
     )
         where TReply : class, new()
     {
         var tell = onFailed ?? ApologyForThisAccount();
-        new FunctionalTaskWithResult<TReply>(state => PerformWhole(state, request)).Start(
+        var answer = new Answer();
+        new FunctionalTaskWithResult<TReply>(state => PerformWhole(state, request, answer)).Start(
             onSuccess,
             error =>
             {
+                if (answer.isUnread && onCarriedOut is not null)
+                {
+                    Log.Info($"[BackendConnection] {request.requestName} was carried out, its answer unread");
+                    onCarriedOut();
+                    return;
+                }
                 undo?.Invoke();
                 tell(error);
             }
@@ -104,15 +114,23 @@ public sealed partial class BackendConnection
     /// Runs a request for a caller that is handed its reply: a reply whose envelope holds no reply object ("response"
     /// null) fails as an empty one does, rather than giving the caller nothing to read.
     /// </summary>
-    private IEnumerator PerformWhole<TReply>(ProgressWithResultState<TReply> state, ServerRequestBase request)
+    private IEnumerator PerformWhole<TReply>(
+        ProgressWithResultState<TReply> state,
+        ServerRequestBase request,
+        Answer? answer = null
+    )
         where TReply : class, new()
     {
-        yield return Perform(state, request);
+        yield return Perform(state, request, answer);
         if (state.isSuccess && state.result is null)
             state.OnFailed("Empty server response");
     }
 
-    private IEnumerator Perform<TResponse>(ProgressWithResultState<TResponse> state, ServerRequestBase parameters)
+    private IEnumerator Perform<TResponse>(
+        ProgressWithResultState<TResponse> state,
+        ServerRequestBase parameters,
+        Answer? answer = null
+    )
         where TResponse : class, new()
     {
         var observer = HangStatistics.hasInstance ? HangStatistics.instance.BackendRequestStarted() : default;
@@ -120,7 +138,7 @@ public sealed partial class BackendConnection
         bool endsBurst;
         try
         {
-            yield return state.SafeContinue(PerformRequest(state, parameters, flight));
+            yield return state.SafeContinue(PerformRequest(state, parameters, flight, answer));
         }
         finally
         {
@@ -140,7 +158,8 @@ public sealed partial class BackendConnection
     private IEnumerator PerformRequest<TResponse>(
         ProgressWithResultState<TResponse> state,
         ServerRequestBase parameters,
-        Flights.Flight flight
+        Flights.Flight flight,
+        Answer? answer
     )
         where TResponse : class, new()
     {
@@ -170,7 +189,10 @@ public sealed partial class BackendConnection
                 new Dictionary<string, IntOrString> { ["error"] = state.error }
             );
             if (request.isAnswered)
+            {
+                answer?.isUnread = true;
                 RoutinesHost.StartRoutine(AskForCoinsAfterUndo());
+            }
             yield break;
         }
         if (settings.testCommandsFail)
@@ -185,8 +207,8 @@ public sealed partial class BackendConnection
 
     /// <summary>
     /// The backend did what was asked but its reply, status block and all, was lost: the coins it spent are not known.
-    /// The caller takes back its change as for a refusal, in the step in which the request ends, so the coins are asked
-    /// for from the next frame on: a report asked for earlier would pass that undo for a spend the backend has not seen.
+    /// The caller takes back its change as for a refusal (unless it goes on as carried out), in the step in which the
+    /// request ends, so the coins are asked for from the next frame on: a report asked for earlier would pass that undo for a spend the backend has not seen.
     /// </summary>
     private IEnumerator AskForCoinsAfterUndo()
     {
@@ -299,6 +321,12 @@ public sealed partial class BackendConnection
     }
 
     /// <summary>The envelope of every reply.</summary>
+    /// <summary>What became of a request beyond its error: whether the backend answered an answer that was lost.</summary>
+    private sealed class Answer
+    {
+        public bool isUnread;
+    }
+
     public sealed class ServerResponseData<TResponse>
         where TResponse : class, new()
     {
