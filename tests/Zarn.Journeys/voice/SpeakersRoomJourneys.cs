@@ -183,6 +183,7 @@ public sealed class SpeakersRoomJourneys
         await sam.Click("#favorite");
         await sam.Skip(1);
         Assert.False(await sam.Inside(() => InGame.Game.speakersRoomController.roomState.activeRoom!.isFavorite));
+        await sam.Sees("An error occurred, please try again later");
         // The press is reported with the state the star turns to.
         await sam.Skip(11);
         Assert.Contains(

@@ -115,7 +115,7 @@ public sealed class SpeakersRoomController
         SendChatParameters parameters
     ) => _netService.ChatSend(state, parameters);
 
-    /// <summary>Flips the favourite at once; a refusal flips it back.</summary>
+    /// <summary>Flips the favourite at once; a refusal flips it back and is told, so that the press is not lost unseen.</summary>
     public IEnumerator SetFavorite(ProgressWithResultState<SpeakersRoomSetFavoriteResponse> state)
     {
         if (_roomState.activeRoom is not { } room)
@@ -123,8 +123,10 @@ public sealed class SpeakersRoomController
         var favorite = !room.isFavorite;
         room.SetFavorite(favorite);
         yield return _netService.SetFavorite(state, room.roomId, favorite);
-        if (state.isFailed || state.result is not { success: true })
-            room.SetFavorite(!favorite);
+        if (!state.isFailed && state.result is { success: true })
+            yield break;
+        room.SetFavorite(!favorite);
+        BackendConnection.ShowRequestFailure(state.isFailed ? state.error : "");
     }
 
     public IEnumerator InviteFriend(ProgressState state)
