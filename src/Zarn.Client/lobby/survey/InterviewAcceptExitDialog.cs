@@ -45,13 +45,14 @@ public sealed class InterviewAcceptExitDialogView : AnimatedAppearDialogView<Int
                     "The reward is only for those who answer every question."
                 )
             ),
+            // A question whose yes leaves: the way back is the green of going on, leaving the red of stopping.
             Theme.ButtonRow(
                 Theme
-                    .SecondaryButton(LocalizationData.GetString("survey_exit", "Leave"), () => _model.OnClickExit())
-                    .Named("leave-survey"),
+                    .GoButton(LocalizationData.GetString("survey_return", "Return"), () => _model.OnClickReturn())
+                    .Named("return"),
                 Theme
-                    .PrimaryButton(LocalizationData.GetString("survey_return", "Return"), () => _model.OnClickReturn())
-                    .Named("return")
+                    .PrimaryButton(LocalizationData.GetString("survey_exit", "Leave"), () => _model.OnClickExit())
+                    .Named("leave-survey")
             )
         );
 }
