@@ -34,9 +34,19 @@ public sealed class ServerSyncValueTests : EngineTest
     [InlineData("expect 130, report 130, forgo 130", "130")]
     [InlineData("expect 130, forgo 130, report 130", "130")]
     [InlineData("expect 130, report 130, local 90, forgo 130, report 120", "90 120")]
+    // "spend" takes coins off with an undo that "undo N" applies for the Nth spend, as a refusal does. A report that
+    // replaced the value since the spend has left the spend out, so its undo gives nothing back.
+    [InlineData("spend 10, undo 1", "90 100")]
+    [InlineData("spend 10, report 100, undo 1", "90 100")]
+    [InlineData("spend 10, report 95, undo 1", "90 95")]
+    [InlineData("spend 10, spend 5, undo 1", "90 85 95")]
+    [InlineData("spend 10, report 100, spend 20, undo 1, undo 2", "90 100 80 100")]
+    // A spend that is taken back leaves no echo to wait for.
+    [InlineData("spend 10, undo 1, report 90", "90 100 90")]
     public void An_echo_is_swallowed_once_and_anything_else_is_news(string script, string expected)
     {
         List<int> shown = [];
+        List<Action> undos = [];
         var coins = new ServerSyncValue<int>(100);
         coins.onChanged += shown.Add;
         long changesSeen = 0;
@@ -45,6 +55,10 @@ public sealed class ServerSyncValueTests : EngineTest
             var amount = int.Parse(step[1]);
             if (step[0] == "local")
                 coins.local = amount;
+            else if (step[0] == "spend")
+                undos.Add(coins.Change(coins.local - amount, held => held + amount));
+            else if (step[0] == "undo")
+                undos[amount - 1]();
             else if (step[0] == "expect")
                 coins.Expect(amount);
             else if (step[0] == "forgo")

@@ -98,6 +98,9 @@ public sealed class PlayerStatsTests : ConnectedTest
     [Theory]
     // A report from after the spend left, answered before the spend was carried out.
     [InlineData("delay till/pay 1", "spend 5, get")]
+    // A refusal at once, and one that comes after such a report, whose coins never had the spend in them.
+    [InlineData("refuse till/pay", "spend 5, get")]
+    [InlineData("refuse-late till/pay 1", "spend 5, get")]
     // A report from before the spend left, answered after the spend's echo.
     [InlineData("late api/me/get 1", "get, spend 5")]
     // Two payments under way together, the first carried out answered last.
@@ -105,6 +108,7 @@ public sealed class PlayerStatsTests : ConnectedTest
     public void Replies_under_way_together_end_in_the_stored_coins(string fault, string script)
     {
         Backend.Order(fault);
+        ExpectError("till/pay");
         foreach (var step in script.Split(", ").Select(step => step.Split(' ')))
         {
             if (step[0] == "spend")
@@ -365,14 +369,12 @@ public sealed class PlayerStatsTests : ConnectedTest
         Assert.Equal("", state.error);
     }
 
-    private void Spend(ulong price)
-    {
-        Stats.money.local -= price;
+    private void Spend(ulong price) =>
         Connection.SendServerRequestAsync(
             new TillRequest<JObject>("pay", price),
-            onFailed: _ => Stats.money.local += price
+            undo: Stats.TakeCoinsLocally(price).ApplyRevert,
+            onFailed: _ => { }
         );
-    }
 
     private void AssertSameAfterNewLogin()
     {

@@ -16,6 +16,9 @@ public sealed class ServerSyncValue<T>(T initial)
     private bool _isReportNewest;
     private long _confirmedChange;
 
+    // The local changes up to this number are no longer in the value: a report has replaced it since they were made.
+    private long _replacedThrough;
+
     /// <summary>For how many seconds a local change can still be confirmed.</summary>
     public float keepStoryTime = 120;
     public Action<T>? onChanged;
@@ -113,7 +116,10 @@ public sealed class ServerSyncValue<T>(T initial)
         if (index >= 0)
             _valuesStory.RemoveAt(index);
         _valuesStory.RemoveAll(IsExpired);
-        if (!isEcho && !reported.Equals(_value))
+        if (isEcho)
+            return;
+        _replacedThrough = LocalChanges.count;
+        if (!reported.Equals(_value))
             Publish(reported);
     }
 
@@ -135,7 +141,30 @@ public sealed class ServerSyncValue<T>(T initial)
         if (index >= 0)
             _valuesStory.RemoveAt(index);
         else if (_echoedExpectations.Remove(expected) && _isReportNewest && !_lastReport.Equals(_value))
+        {
+            _replacedThrough = LocalChanges.count;
             Publish(_lastReport);
+        }
+    }
+
+    /// <summary>
+    /// A local change to <paramref name="changed"/>, and its undo, which applies <paramref name="back"/> to the value of
+    /// the moment. A report that has replaced the value since the change has left the change out already, so then the
+    /// undo leaves the server's value as it stands: stepping back from it would count the change's undoing twice. Either
+    /// way the change's echo is no longer awaited.
+    /// </summary>
+    public Action Change(T changed, Func<T, T> back)
+    {
+        var before = LocalChanges.count;
+        ChangeLocally(changed);
+        // A change that made no entry of its own still needs a number to tell whether a report has come since.
+        var change = LocalChanges.count > before ? LocalChanges.count : LocalChanges.Next();
+        return () =>
+        {
+            _valuesStory.RemoveAll(entry => entry.change == change);
+            if (change > _replacedThrough)
+                ChangeLocally(back(_value));
+        };
     }
 
     private void ChangeLocally(T changed)

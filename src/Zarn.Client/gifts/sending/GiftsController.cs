@@ -136,8 +136,7 @@ public sealed partial class GiftsController
             ? gift.selfClanPoints * (Catalogues.sales?.selfGiftsClanLeaguePointsCoefficient ?? 1)
             : gift.clanPoints * (Catalogues.sales?.giftsClanLeaguePointsCoefficient ?? 1);
         var score = _playerStats.clanLeague.score;
-        score.local += points;
-        return new(() => score.local -= points);
+        return score.Change(score.local + points, held => held - points);
     }
 
     /// <summary>One line of a sending.</summary>

@@ -45,12 +45,12 @@ public sealed partial class Profile
         var held = FindOrAddCollection(collection);
         ulong earned = (ulong)Math.Max(0, amount * collection.gifts.Sum(gift => gift.count * gift.points));
         held.count += amount;
-        tourPoints.local += earned;
+        var undoPoints = EarnTourPoints(earned);
         onCollectionCompleted?.Invoke(collection);
         return new RevertAction(() =>
         {
             held.count = held.count.MinusOrZero(amount);
-            tourPoints.local = tourPoints.local.MinusOrZero(earned);
+            undoPoints();
             onCollectionCompletionUndone?.Invoke(collection);
         });
     }
@@ -114,18 +114,18 @@ public sealed partial class Profile
     private RevertAction AddGiftPoints(Config.Gift gift, ulong earned)
     {
         if (gift.isContestGift)
-        {
-            contestPoints.local += earned;
-            return new RevertAction(() => contestPoints.local = contestPoints.local.MinusOrZero(earned));
-        }
-        tourPoints.local += earned;
+            return contestPoints.Change(contestPoints.local + earned, held => held.MinusOrZero(earned));
+        var undoTourPoints = EarnTourPoints(earned);
         points += earned;
         return new RevertAction(() =>
         {
-            tourPoints.local = tourPoints.local.MinusOrZero(earned);
+            undoTourPoints();
             points = points.MinusOrZero(earned);
         });
     }
+
+    private Action EarnTourPoints(ulong earned) =>
+        tourPoints.Change(tourPoints.local + earned, held => held.MinusOrZero(earned));
 
     /// <summary>Puts on a hat that came as a gift. An animated hat never gives way to a still one.</summary>
     private RevertAction? CheckHat(uint giftId)

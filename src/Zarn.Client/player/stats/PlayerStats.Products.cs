@@ -17,18 +17,18 @@ public sealed partial class PlayerStats
         switch (type)
         {
             case ProductType.Coins:
-                money.local += amount;
-                return ForThisAccount(() => money.local = money.local.MinusOrZero(amount));
+                return ForThisAccount(money.Change(money.local + amount, coins => coins.MinusOrZero(amount)));
             case ProductType.LeaguePoints:
                 owner.points += amount;
                 onProductChanged?.Invoke(type, owner.points);
                 return new RevertAction(() => owner.points = owner.points.MinusOrZero(amount));
             case ProductType.ContestPoints:
-                owner.contestPoints.local += amount;
-                onProductChanged?.Invoke(type, owner.contestPoints.local);
-                return new RevertAction(() =>
-                    owner.contestPoints.local = owner.contestPoints.local.MinusOrZero(amount)
+                var undoContestPoints = owner.contestPoints.Change(
+                    owner.contestPoints.local + amount,
+                    points => points.MinusOrZero(amount)
                 );
+                onProductChanged?.Invoke(type, owner.contestPoints.local);
+                return undoContestPoints;
             case ProductType.ClanPoints:
                 owner.clanPoints += amount;
                 onProductChanged?.Invoke(type, (ulong)owner.clanPoints);

@@ -79,12 +79,12 @@ public sealed partial class PlayerStats
         isSuperVip = false;
     }
 
-    /// <summary>Takes coins off at once, ahead of the backend. The undo gives them back, as <see cref="ForThisAccount"/> does.</summary>
-    public RevertAction TakeCoinsLocally(ulong amount)
-    {
-        money.local -= amount;
-        return ForThisAccount(() => money.local += amount);
-    }
+    /// <summary>
+    /// Takes coins off at once, ahead of the backend. The undo gives them back, as <see cref="ForThisAccount"/> does,
+    /// unless the server has reported the coins since: its balance has no such spend in it.
+    /// </summary>
+    public RevertAction TakeCoinsLocally(ulong amount) =>
+        ForThisAccount(money.Change(money.local - amount, coins => coins + amount));
 
     /// <summary>
     /// An undo of a change to the coins that is skipped once the player has logged out: the coins outlive the account,
