@@ -71,6 +71,24 @@ public sealed class TextFieldTests : EngineTest
     }
 
     [Fact]
+    public void A_field_that_overwrites_takes_what_is_typed_in_place_of_its_text_and_tells_of_a_repeat()
+    {
+        List<string> changes = [];
+        (_field.Overwrites, _field.Text) = (true, "6");
+        _field.Changed += changes.Add;
+        foreach (var typed in new[] { "1", "1" })
+        {
+            _field.CaretPosition = _field.Text.Length;
+            Input.TypeText(typed);
+            Frames();
+        }
+        Input.Clipboard.Text = "42";
+        Press(Key.V, KeyModifiers.Control);
+
+        Assert.Equal(["1", "1", "42"], changes);
+    }
+
+    [Fact]
     public void A_password_is_neither_shown_nor_copied()
     {
         (_field.IsPassword, _field.Text) = (true, "secret");

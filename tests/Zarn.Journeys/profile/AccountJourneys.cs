@@ -67,6 +67,34 @@ public sealed class RegistrationJourneys
     }
 
     [Fact]
+    public async Task A_code_typed_again_over_a_refused_one_takes_the_place_of_its_digits()
+    {
+        await using var sam = await Player.New("sign-in+no-tutorial");
+        await Register(sam);
+        await sam.Sees("#inbox-code");
+        var code = await sam.TextOf("#inbox-code");
+        await sam.Type(WrongCode(code));
+        await sam.Sees("That is not the right code");
+
+        // A click in a filled box leaves the caret after its digit; what is typed there replaces it.
+        await sam.Click("#digit[3]");
+        await sam.Type("9");
+        Assert.Equal(WrongCode(code)[..2] + "9" + code[3..], await Boxes(sam));
+        await sam.Click("#digit");
+        await sam.Type(code);
+        await sam.Click("#male");
+        await IsInLobby(sam, SocnetType.Auth);
+    }
+
+    private static async Task<string> Boxes(Player player)
+    {
+        var digits = new StringBuilder();
+        for (var box = 1; box <= 6; box++)
+            digits.Append(await player.TextOf($"#digit[{box}]"));
+        return digits.ToString();
+    }
+
+    [Fact]
     public async Task A_sign_in_refused_after_the_confirmed_code_is_told_and_can_be_made_by_password()
     {
         await using var sam = await Player.New("sign-in+no-tutorial");

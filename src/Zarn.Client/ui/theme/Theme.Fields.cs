@@ -22,6 +22,7 @@ public static partial class Theme
                 FontSize = 26,
                 Weight = FontWeight.Bold,
                 Alignment = Align.Center,
+                Overwrites = true,
             }.Named("digit"),
             []
         ).Pad(4).Height(64);

@@ -86,6 +86,12 @@ public partial class TextField : Graphic, ILayoutContent
     public bool IsReadOnly { get; set; }
 
     /// <summary>
+    /// What is typed or pasted takes the place of the whole text, wherever the caret stands, and tells
+    /// <see cref="Changed"/> even when it was the same: a box of one character.
+    /// </summary>
+    public bool Overwrites { get; set; }
+
+    /// <summary>
     /// Esc goes on to the back key and the field keeps the keyboard, for a field that stands open for typing as long as
     /// its screen does. Otherwise Esc only ends the edit.
     /// </summary>
@@ -131,9 +137,12 @@ public partial class TextField : Graphic, ILayoutContent
             return;
         var before = Text;
         _composition = "";
+        if (Overwrites)
+            _buffer.Select(0, Text.Length);
         _buffer.Replace(text);
         Refresh();
-        if (Text != before)
+        // Retyping the same character is still typing, and those who follow it move on.
+        if (Text != before || Overwrites && text != "")
             Changed?.Invoke(Text);
     }
 
