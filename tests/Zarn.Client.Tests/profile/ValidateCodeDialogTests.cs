@@ -14,7 +14,7 @@ public sealed class ValidateCodeDialogTests : UIManagerTest
     }
 
     [Fact]
-    public void A_fatal_refusal_leaves_the_countdown_and_the_way_out_and_an_unfinished_code_is_an_error()
+    public void A_fatal_refusal_leaves_only_the_way_out_and_an_unfinished_code_is_an_error()
     {
         ExpectError(Unfinished);
         // A mailbox elsewhere: the dialog shows no stand-in for it.
@@ -48,11 +48,11 @@ public sealed class ValidateCodeDialogTests : UIManagerTest
         boxes[0].Insert("123456");
         Frames();
         Assert.Equal(["123456"], tried);
+        // No new code is offered any more, so no countdown promises one.
         Assert.Equal(
-            (true, true, false, false, true),
+            (false, true, false, false, true),
             (Shown("countdown"), Shown("error"), Shown("send-code"), Shown("change-address"), Shown("give-up"))
         );
-        Assert.Equal("Submit new code via: 00:30", Find("countdown").GetComponent<Label>()!.Text);
 
         Advance(31);
         Assert.Equal((false, false, true), (Shown("countdown"), Shown("send-code"), Shown("give-up")));

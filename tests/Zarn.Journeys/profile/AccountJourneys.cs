@@ -138,7 +138,7 @@ public sealed class RegistrationJourneys
             await sam.Type("0");
         }
         await sam.Sees("Too many wrong codes");
-        await sam.Sees("Submit new code via:");
+        await sam.SeesNo("Submit new code via:", within: 0);
         await sam.Skip(ConfirmationCodes.ResendSeconds);
         Assert.Equal(0, await sam.Count("#send-code") + await sam.Count("#change-address"));
         await sam.Click("#give-up");

@@ -44,9 +44,9 @@ public sealed partial class ValidateCodeDialogView : KeyboardMoveDialogView<Vali
 
     private void SetTimeout(int timeout)
     {
-        // After a fatal refusal no new code can help.
+        // After a fatal refusal no new code can help, and no countdown promises one.
         _sendCodeButton.SetActive(timeout < 1 && !_isFatal);
-        _validateCodePanel.Setup(timeout);
+        _validateCodePanel.Setup(_isFatal ? 0 : timeout);
     }
 
     private void OnTimerEnd() => SetTimeout(0);
