@@ -652,12 +652,15 @@ public sealed class SpeakersRoomJourneys
         await sam.SeesNo("Quit");
     }
 
-    // She gets up only once the room has opened: a room that does not open leaves her at her table.
+    // She gets up only once the room has opened: a room that does not open leaves her at her table, and out of the
+    // room also where the backend let her in but its answer was lost.
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public async Task An_invitation_taken_at_a_table_gets_the_player_up_from_her_seat_once_the_room_opens(bool refused)
+    [InlineData("")]
+    [InlineData("refuse api/speakersRoom/room")]
+    [InlineData("garble api/speakersRoom/room truncate")]
+    public async Task An_invitation_taken_at_a_table_gets_the_player_up_from_her_seat_once_the_room_opens(string spoil)
     {
+        var refused = spoil != "";
         await using var sam = await Player.Seated(orders: ["still"]);
         var me = sam.Id!.Value;
         var table = sam.Backend.Run(world => world.Player(me).Table!.Id);
@@ -668,8 +671,9 @@ public sealed class SpeakersRoomJourneys
         );
         if (refused)
         {
-            await sam.Order("refuse api/speakersRoom/room");
+            await sam.Order(spoil);
             sam.ExpectError("Get speaker room error");
+            sam.ExpectError("Json parsing error");
         }
         await sam.Click("#join");
         if (refused)

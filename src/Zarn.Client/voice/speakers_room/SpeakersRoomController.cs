@@ -76,6 +76,9 @@ public sealed class SpeakersRoomController
             Logg.LogError("Get speaker room error: " + reply.error);
             // The screen that asked closes, so the player is told why nothing opened.
             BackendConnection.ShowRequestFailure(reply.error ?? "");
+            // A join whose answer was lost may have been carried out: one who is in no room here is in none there.
+            if (_roomState.activeRoom == null)
+                _backendConnection.FireAndForget(new SpeakersRoomExitRoomRequest());
             state.OnCancelled();
             yield break;
         }
