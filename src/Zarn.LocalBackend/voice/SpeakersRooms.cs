@@ -621,6 +621,8 @@ public sealed class SpeakersRooms : Feature
     {
         var room = RoomOf(actor) ?? throw new Refusal("not_in_room");
         Refusal.If(friend == actor, "cannot_invite_yourself");
+        // One put out for good could only be refused at the door.
+        Refusal.If(room.Banned.Contains(friend.Id), "banned_in_room");
         friend.Push(
             "speakersRoom.invite",
             new { profile = actor.FullProfile(friend), room = DescribeShort(room, friend) }

@@ -81,6 +81,12 @@ public sealed class SpeakersRoomTests : BackendTest
         Assert.Equal(mia.Id, (long)(await mia.Pushed("speakersRoom.userExit"))["userId"]!);
         Assert.Contains("banned_in_room", await TestClient.Refused(mia.Post(Room, new { roomId })));
         Assert.DoesNotContain($"{mia.Id}", Backend.Order($"speakers-room {sam.Id}"));
+        // Nor is she called back to a room that will not let her in.
+        Assert.Contains(
+            "banned_in_room",
+            await TestClient.Refused(sam.Post("api/speakersRoom/invite", new { userId = mia.Id }))
+        );
+        Assert.Empty(await mia.AllPushed("speakersRoom.invite"));
     }
 
     [Fact]
