@@ -206,6 +206,19 @@ public sealed class WheelJourneys
     }
 
     [Fact]
+    public async Task A_pack_refused_once_the_player_has_left_the_wheel_takes_its_spins_off_the_lobby()
+    {
+        await using var sam = await AtTheWheel();
+        await sam.Order("refuse-late api/payment/buyProductForCoins 10");
+        await sam.Click("#pack");
+        await sam.Click("#back");
+        await sam.Sees("#wheels > 1");
+        await sam.Skip(12);
+        await sam.Sees("#wheels > 0");
+        await sam.Reads("#coins", "5 000");
+    }
+
+    [Fact]
     public async Task With_no_spin_left_a_video_earns_one_and_the_button_waits_for_the_next_video()
     {
         await using var sam = await AtTheWheel();

@@ -111,7 +111,12 @@ public sealed partial class PlayerStats
             profile.products.Add(entry = new Products { type = type });
         entry.count += amount;
         onProductChanged?.Invoke(type, entry.count);
-        return new RevertAction(() => entry.count = entry.count.MinusOrZero(amount));
+        // Whatever showed the credit is told of its undo too: the screen that made the credit may be gone by then.
+        return new RevertAction(() =>
+        {
+            entry.count = entry.count.MinusOrZero(amount);
+            onProductChanged?.Invoke(type, entry.count);
+        });
     }
 
     /// <summary>Owns the effects kind by kind, then puts each on in the order in which a room shows them.</summary>
