@@ -439,6 +439,18 @@ public sealed class ProceduralJourneys
     }
 
     [Fact]
+    public async Task A_refused_refresh_of_the_friends_at_a_table_says_so_rather_than_that_there_are_none()
+    {
+        await using var sam = await Player.Start(Edition());
+        await sam.GetPastStartUp();
+        await sam.Order("friends me 2");
+        await sam.Order("refuse api/contacts/get_online");
+        sam.ExpectError("get_online");
+        await sam.Click("#friendBanner");
+        await sam.Sees("An error occurred, please try again later");
+    }
+
+    [Fact]
     public async Task With_no_friend_at_a_table_a_card_as_wide_as_the_banners_under_it_says_so()
     {
         await using var sam = await Player.Start(Edition());

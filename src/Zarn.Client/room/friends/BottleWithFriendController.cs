@@ -106,7 +106,11 @@ public sealed class BottleWithFriendController
     {
         _updatingOnlineFriendsNow = true;
         LogVerbose("Updating online friends");
-        yield return _playerStats.contacts.GetOnlineContacts(new ProgressState(), includeMeta: false);
+        var state = new ProgressState();
+        yield return _playerStats.contacts.GetOnlineContacts(state, includeMeta: false);
+        // The list keeps what it had, which must not pass for the friends at a table now.
+        if (state.isFailed)
+            BackendConnection.ShowRequestFailure(state.error);
         TryFillFriendsOnline();
         _updatingOnlineFriendsNow = false;
     }
