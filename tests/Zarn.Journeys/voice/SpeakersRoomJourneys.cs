@@ -41,13 +41,26 @@ public sealed class SpeakersRoomJourneys
         await TakesAFingerWidePress(mia, "tag2");
     }
 
+    [Fact]
+    public async Task The_rooms_points_and_the_buttons_of_its_chat_rows_take_a_press_a_finger_wide()
+    {
+        await using var sam = await InRoomOfVoiceLobby();
+        await TakesAFingerWidePress(sam, "top");
+        await sam.Click("#top");
+        await sam.Sees("Top listeners");
+        await sam.Key("esc");
+        await sam.Skip(21);
+        await sam.Sees("Take a free seat and speak");
+        await TakesAFingerWidePress(sam, "rowButton");
+    }
+
     // A chip drawn smaller than a finger must still take a press as far out as one reaches.
     private static async Task TakesAFingerWidePress(Player player, string name)
     {
         await player.Sees("#" + name);
         var (tall, caught) = await player.Inside(() =>
         {
-            var chip = Scene.Root.Descendants().First(each => each.Name == name);
+            var chip = Scene.Root.Descendants().First(each => each.Name == name && each.ActiveInHierarchy);
             var rect = chip.WorldRect;
             var (top, bottom) = (MathF.Min(rect.Y, rect.YMax), MathF.Max(rect.Y, rect.YMax));
             var reach = (Theme.Touch - (bottom - top)) / 2;
@@ -55,7 +68,10 @@ public sealed class SpeakersRoomJourneys
             return (bottom - top, Takes(top - reach + 0.5f) && Takes(bottom + reach - 0.5f));
         });
         Assert.True(tall < Theme.Touch, $"#{name} is drawn {tall} tall");
-        Assert.True(caught, $"a press just beyond the edge of #{name}, within a finger's width, misses it");
+        Assert.True(
+            caught,
+            $"a press just beyond the edge of #{name}, {tall} tall, within a finger's width, misses it"
+        );
     }
 
     [Fact]

@@ -6,6 +6,8 @@ namespace Zarn.UI;
 /// <summary>The rows of the chats that lead into the voice rooms or ask for an action in one.</summary>
 public static class SpeakersRoomChatRows
 {
+    private const float RowButtonHeight = 30;
+
     /// <summary>The words of a row's button, with the mark that it leads on.</summary>
     public static string ButtonText(string key, string english) => GetString(key, english) + " >>";
 
@@ -31,17 +33,20 @@ public static class SpeakersRoomChatRows
         count > 1 ? $" <b><color={Palette.Gold.ToHex()}>x{count}</color></b>" : "";
 
     internal static SceneObject Card(Gradient ground, INode picture, Label text, out Button button, out Label label) =>
-        Theme.ChatCard(
-            ground,
-            picture,
-            text,
-            Theme
-                .Tag(Theme.TagText().Into(out label), Palette.Main)
-                .Height(30)
-                .Pad(10, 0)
-                .Named("rowButton")
-                .OnClick(null, out button)
-        );
+        Theme.ChatCard(ground, picture, text, RowButton(out button, out label));
+
+    /// <summary>
+    /// The pill that carries out a row's offer. Drawn as small as a tag, it takes a press as far out as a finger
+    /// reaches.
+    /// </summary>
+    internal static SceneObject RowButton(out Button button, out Label label) =>
+        Theme
+            .Tag(Theme.TagText().Into(out label), Palette.Main)
+            .Height(RowButtonHeight)
+            .Pad(10, 0)
+            .Set(pill => pill.HitPadding = (Theme.Touch - RowButtonHeight) / 2)
+            .Named("rowButton")
+            .OnClick(null, out button);
 }
 
 /// <summary>The bottle room's invitation into the voice rooms.</summary>
@@ -150,12 +155,7 @@ public sealed class SendNoviceGiftMessageView : IScrollElementWidget
         Ui.Row(
                 _avatar.Size(40),
                 Ui.Column(_name, _text).Gap(2).Grow(),
-                Theme
-                    .Tag(Theme.TagText().Into(out _buttonText), Palette.Main)
-                    .Height(30)
-                    .Pad(10, 0)
-                    .Named("rowButton")
-                    .OnClick(null, out _button)
+                SpeakersRoomChatRows.RowButton(out _button, out _buttonText)
             )
             .Gap(10)
             .Pad(Theme.Gap, Theme.SmallGap)

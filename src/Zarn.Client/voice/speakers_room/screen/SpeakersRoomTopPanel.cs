@@ -10,6 +10,8 @@ using SpeakersRoom = Zarn.Config.SpeakersRoom;
 /// </summary>
 public sealed class SpeakersRoomTopPanel : Component
 {
+    private const float TopHitPadding = 13;
+
     private readonly RemoteRawImage _roomIcon = new();
     private readonly SpeakersRoomFavoriteButtonView _favoriteView = new();
     private readonly SpeakerRoomLeagueStatPanel _leagueStatPanel = new();
@@ -100,8 +102,10 @@ public sealed class SpeakersRoomTopPanel : Component
                         Ui.Row(
                                 Theme.Emoji("👥", 16),
                                 Theme.Small().Named("listeners").Into(out _playersCounter),
+                                // Drawn as small as the count beside it, it takes a press as far out as a finger reaches.
                                 Ui.Row(Theme.Emoji("🏆", 16), Theme.Small().Named("points").Into(out _pointCounter))
                                     .Gap(4)
+                                    .Set(row => row.HitPadding = TopHitPadding)
                                     .Named("top")
                                     .OnClick(OnTopListenersButtonPressed),
                                 _leagueStatPanel.Named("league")
