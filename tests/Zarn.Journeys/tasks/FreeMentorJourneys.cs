@@ -110,9 +110,46 @@ public sealed class FreeMentorJourneys
         await sam.Order("refuse api/mentor/acceptReward");
         sam.ExpectError("refuse");
         await sam.Click("#ward-reward");
-        await sam.Skip(2);
+        await sam.Sees("An error occurred, please try again later");
         Assert.Equal(3, await sam.Count("#wards > #conversation"));
         Assert.True(await sam.CanClick("#ward-reward"));
+    }
+
+    [Fact]
+    public async Task A_refused_mentorship_call_is_told_and_changes_nothing()
+    {
+        const string Apology = "An error occurred, please try again later";
+        await using var sam = await Player.InLobby(world: LocalBackend.FreeMentors.OnWorld);
+        await sam.Click("#mentors");
+        await sam.Click("#lang-en");
+        await sam.Order("refuse api/mentor/confirmation");
+        sam.ExpectError("confirmation");
+        await sam.Click("#accept");
+        await sam.Sees(Apology);
+        Assert.False(await sam.Inside(() => FreeMentorsController.instance.isFreeMentor));
+
+        // Back in the lobby for the second time, the player is invited, and accepts again.
+        await sam.Skip(10);
+        await sam.Click("#become-mentor");
+        await sam.Click("#lang-en");
+        await sam.Click("#accept");
+        await sam.Sees("#take-coins");
+        var coins = sam.CoinsInBackend();
+        await sam.Order("refuse api/mentor/acceptReward");
+        sam.ExpectError("acceptReward");
+        await sam.Click("#take-coins");
+        await sam.Sees(Apology);
+        await sam.Sees("#mentors");
+        Assert.Equal(coins, sam.CoinsInBackend());
+
+        await sam.Skip(10);
+        await sam.Click("#mentors");
+        await sam.Order("refuse api/mentor/confirmation");
+        await sam.Click("#stop");
+        await sam.Click("#refuse");
+        await sam.Sees(Apology);
+        Assert.True(await sam.Inside(() => FreeMentorsController.instance.isFreeMentor));
+        await sam.Sees("#take-coins");
     }
 
     private static int WardsUnread(Player player) =>

@@ -53,7 +53,11 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
                 controller.NullingReward();
                 ShowStats();
             },
-            _ => ShowPreviousScreen()
+            error =>
+            {
+                BackendConnection.ShowRequestFailure(error);
+                ShowPreviousScreen();
+            }
         );
     }
 
@@ -70,6 +74,7 @@ public sealed class FreeMentorsScreen : AScreenViewModel<FreeMentorsScreenView>
         yield return controller.AcceptMentorship(accept, true, languages);
         if (accept.isFailed)
         {
+            BackendConnection.ShowRequestFailure(accept.error);
             state.Complete();
             ShowPreviousScreen();
             yield break;

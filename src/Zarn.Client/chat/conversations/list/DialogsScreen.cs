@@ -126,9 +126,10 @@ public sealed class DialogsScreen : AScreenViewModel<DialogsScreenView>
     public void OnRewardButtonPressed(ulong userId) =>
         new FunctionalTaskWithParameter<ulong>(_game.freeMentorsController.GetReward, userId).Start(
             () => DeleteWardDialog(userId),
-            _ =>
+            error =>
             {
                 Log.Warning(WardRewardFailed);
+                BackendConnection.ShowRequestFailure(error);
                 SearchWard(_searchTextWard);
             }
         );
