@@ -65,8 +65,16 @@ public sealed class TaskStops : TourStops
                     await player.Sees("A new achievement");
                     await player.Click("#close");
                 }),
-            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.getGifts)).InState("not-won"),
+            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.getGifts)).InState("not-won").Alone(),
             Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.ratingsSendGift)).InState("ratings"),
+            Opened<AchievementMedalProgressDialog>(() => ShowStages(MedalTypes.ring))
+                .After(async player =>
+                {
+                    await player.Order("ring me on");
+                    await player.Sees("A new achievement");
+                    await player.Click("#close");
+                })
+                .InState("ring"),
         ];
 
     private static void ShowStages(MedalTypes type) =>
