@@ -101,8 +101,6 @@ public sealed class MedalProgressDialogContentConfigurator : Component
             _stageButtonsPanel.Object.SetActive(false);
             _arrowButtons.SetActive(false);
             _currentStage = 0;
-            if (version == MedalVersion.ring)
-                content.Add(new AchievementStageElement(RingPage(medal), medal).Fill());
             return;
         }
         var stages = medal.stages ?? [];
@@ -119,18 +117,6 @@ public sealed class MedalProgressDialogContentConfigurator : Component
         _currentStage = (int)medal.currentStage;
         _stageButtonsPanel.Light(_currentStage);
     }
-
-    // The ring has no stages to page through: its one page shows the ring that the wedding put on.
-    private static AchievementMedalStage RingPage(AchievementMedal ring) =>
-        new()
-        {
-            stage = ring.currentStage,
-            stageName = ring.currentStageName,
-            stageDescription = LocalizationData.GetString(
-                "engine_achievements_ring_description",
-                "Worn on your card while you are married."
-            ),
-        };
 
     /// <summary>Turns to the page of the medal's stage once the pages have their width.</summary>
     public IEnumerator ShowCurrentStage()
