@@ -237,9 +237,11 @@ public sealed class BenefitView(bool previewable = true) : Component
     public void UpdateBenefitData(Color color, bool isActive)
     {
         this.isActive = isActive;
-        // A locked benefit shows a pale picture under its lock, and a name that stays readable.
-        _image.Object.Opacity = isActive ? 1 : 0.45f;
-        _description.Color = color.WithAlpha(isActive ? 1 : 0.8f);
+        // A locked benefit shows its picture and its name at half strength, under its lock; the tile itself does not
+        // dim them again.
+        var alpha = isActive ? 1 : 0.5f;
+        _image.Object.Opacity = alpha;
+        _description.Color = color.WithAlpha(alpha);
         _previewButton.Interactable = isActive && previewable;
         _lock.SetActive(!isActive);
     }
