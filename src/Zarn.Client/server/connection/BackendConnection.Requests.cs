@@ -208,7 +208,8 @@ public sealed partial class BackendConnection
     /// <summary>
     /// The backend did what was asked but its reply, status block and all, was lost: the coins it spent are not known.
     /// The caller takes back its change as for a refusal (unless it goes on as carried out), in the step in which the
-    /// request ends, so the coins are asked for from the next frame on: a report asked for earlier would pass that undo for a spend the backend has not seen.
+    /// request ends, so the coins are asked for from the next frame on: a report asked for earlier would pass that undo
+    /// for a spend the backend has not seen.
     /// </summary>
     private IEnumerator AskForCoinsAfterUndo()
     {
@@ -320,13 +321,13 @@ public sealed partial class BackendConnection
         }
     }
 
-    /// <summary>The envelope of every reply.</summary>
-    /// <summary>What became of a request beyond its error: whether the backend answered an answer that was lost.</summary>
+    /// <summary>What became of a request beyond its error: whether the backend answered with an answer that was lost.</summary>
     private sealed class Answer
     {
         public bool isUnread;
     }
 
+    /// <summary>The envelope of every reply.</summary>
     public sealed class ServerResponseData<TResponse>
         where TResponse : class, new()
     {
