@@ -25,6 +25,29 @@ public sealed class UserTaskJourneys
         await sam.Reads("#novice-tab > #novice-count", "4");
     }
 
+    [Theory]
+    [InlineData("#regular-tab")]
+    [InlineData("#close")]
+    public async Task A_novice_reward_taken_just_before_the_tab_is_left_is_taken(string leaveBy)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("task me 1");
+        await sam.Reads("#novice-tab > #novice-count", "4");
+        var coins = sam.CoinsInBackend();
+        await sam.Click("#novice > #novice0 > #take");
+        // The coins are on their way when the player leaves the tab, before the card has flown off.
+        await sam.Click(leaveBy);
+        await sam.Skip(4);
+        Assert.Equal(coins + 20, sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", coins + 20);
+
+        if (leaveBy == "#close")
+            await sam.Click("#tasks");
+        await sam.Click("#novice-tab");
+        await sam.Reads("#novice > #novice3 > #title", "Pen friend");
+        await sam.Reads("#novice > #novice0 > #title", "Generous heart");
+    }
+
     [Fact]
     public async Task A_task_moved_on_while_its_tab_is_open_shows_it_there_and_offers_its_reward_once_done()
     {

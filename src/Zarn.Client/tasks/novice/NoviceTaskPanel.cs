@@ -14,7 +14,6 @@ public sealed class NoviceTaskPanel : Component
     private PlayerStats? _playerStats;
     private Action? _onSwitchToDaily;
     private Action? _onHideDialog;
-    private Routine? _removeWidgetRoutine;
     private bool _isSubscribed;
 
     private static PlayerTasksReadOnly store => PlayerStats.readOnly.userTasks;
@@ -152,34 +151,26 @@ public sealed class NoviceTaskPanel : Component
 
     private void OnSkipTask(TaskReadOnly task)
     {
-        StartRoutine(RemoveTaskAndUpdateDialog(task));
+        RemoveTaskAndUpdateDialog(task);
         _playerStats?.tasks.SkipTask(task.taskId);
     }
 
     private void OnTakeReward(TaskReadOnly task)
     {
         Advertising.instance.ShowInterstitial(AdPointType.interstitialTaskReward);
-        StartRoutine(RemoveTaskAndUpdateDialog(task));
+        RemoveTaskAndUpdateDialog(task);
         _playerStats?.tasks.FinishTask(task.taskId);
     }
 
-    private IEnumerator RemoveTaskAndUpdateDialog(TaskReadOnly task)
+    // The card has flown off already, or is hidden with its tab, which may be so now: it leaves the list at once.
+    private void RemoveTaskAndUpdateDialog(TaskReadOnly task)
     {
         var index = _tasksWidgets.FindIndex(card => card.task?.taskId == task.taskId);
-        _removeWidgetRoutine = StartRoutine(RemoveCard(index));
-        yield return _removeWidgetRoutine;
-        _removeWidgetRoutine = null;
-    }
-
-    private IEnumerator RemoveCard(int index)
-    {
-        if (index >= 0)
-        {
-            var card = _tasksWidgets[index];
-            _tasksWidgets.RemoveAt(index);
-            PoolCard(card);
-        }
-        yield break;
+        if (index < 0)
+            return;
+        var card = _tasksWidgets[index];
+        _tasksWidgets.RemoveAt(index);
+        PoolCard(card);
     }
 
     private void OnTasksUpdated()

@@ -26,6 +26,9 @@ public sealed class NoviceTaskWidget : Component
     private Routine? _flyInAnimationRoutine;
     private bool _isTakeReward;
 
+    // A take or a skip has been asked for and the panel has not yet been told.
+    private bool _isPending;
+
     public event Action<TaskReadOnly>? onSkipPressed;
     public event Action<TaskReadOnly>? onTakeRewardPressed;
     public event Action<TaskReadOnly>? onInfoPressed;
@@ -113,6 +116,7 @@ public sealed class NoviceTaskWidget : Component
         if (task is null)
             return;
         _isTakeReward = true;
+        _isPending = true;
         _rewardBtn.Interactable = false;
         var animator = FlyingPrizesAnimator.instance;
         animator.Animate(_rewardView.productType, _rewardView.Object, (long)_rewardView.count);
@@ -122,7 +126,7 @@ public sealed class NoviceTaskWidget : Component
                 () =>
                 {
                     _prizeAnimationRoutine = null;
-                    if (IsAlive)
+                    if (_isPending && IsAlive)
                         StartFlyAway();
                 }
             )
@@ -136,6 +140,7 @@ public sealed class NoviceTaskWidget : Component
         ZarnUI.instance.ShowTaskConfirmationPopup(() =>
         {
             _isTakeReward = false;
+            _isPending = true;
             StartFlyAway();
         });
     }
@@ -157,8 +162,25 @@ public sealed class NoviceTaskWidget : Component
         _animator.SetTrigger(DeleteQuest);
         yield return Wait.Seconds(_animFlyAwayTime);
         _flyAwayAnimationRoutine = null;
-        if (task is not { } shown)
-            yield break;
+        TellPanel();
+    }
+
+    // A card hidden before it has flown off (its tab left, the dialog closed) stops flying but still tells the panel,
+    // so that what the player asked for is done and the card does not wait for a flight that will never end.
+    protected override void OnDisable()
+    {
+        if (!_isPending)
+            return;
+        StopRoutine(_flyAwayAnimationRoutine);
+        (_prizeAnimationRoutine, _flyAwayAnimationRoutine) = (null, null);
+        TellPanel();
+    }
+
+    private void TellPanel()
+    {
+        if (!_isPending || task is not { } shown)
+            return;
+        _isPending = false;
         if (_isTakeReward)
             onTakeRewardPressed?.Invoke(shown);
         else
