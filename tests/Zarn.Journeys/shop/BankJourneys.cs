@@ -415,6 +415,24 @@ public sealed class BankJourneys
         await sam.Reads("#coins", "120");
     }
 
+    // A shortfall that only the bonus pack covers: its products are the player's at once, as from the bank, and its
+    // gifts wait for the dialog's coins to land.
+    [Fact]
+    public async Task A_bonus_pack_bought_for_a_shortfall_brings_its_products_and_then_its_gifts()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still", BonusSale]);
+        var chances = await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance));
+        await sam.Inside(() => ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.BuyGift, 1000));
+        await sam.Reads("#pack > #buy", "$9.99");
+        await sam.Click("#pack > #buy", "#buy");
+        await sam.Until(() => InGame.Game.uiManager.IsDialogVisible<BankGiftsDialog>());
+        Assert.False(await sam.Inside(() => NotEnoughMoneyDialogContent.isBusy));
+        Assert.Equal(
+            chances + 3,
+            await sam.Inside(() => InGame.Game.playerStats.profile.GetProductsAmount(ProductType.Chance))
+        );
+    }
+
     [Fact]
     public async Task A_declined_offer_of_coins_leaves_the_counter_following_the_balance()
     {

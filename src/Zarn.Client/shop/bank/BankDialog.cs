@@ -64,7 +64,7 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
             {
                 _purchasesUnderWay--;
                 onSucceed();
-                AddProductsOfSale(bonuses);
+                AddProductsOfSale(_game.playerStats, bonuses);
             },
             error =>
             {
@@ -77,11 +77,13 @@ public sealed class BankDialog : ADialogWithStatistics<BankDialogView, BankDialo
     public void BonusButtonAction(string skuId) =>
         Statistic.Send(LogKeys.purchasePopupBonusClick, skuId, _statisticPlace ?? "");
 
-    /// <summary>Credits a bought pack's bonus products; its coins come with the backend's status.</summary>
-    public void AddProductsOfSale(SaleBonus? bonuses)
+    /// <summary>
+    /// Credits a bought pack's bonus products, wherever the pack was sold; its coins come with the backend's status.
+    /// </summary>
+    public static void AddProductsOfSale(PlayerStats player, SaleBonus? bonuses)
     {
         foreach (var product in bonuses?.products ?? [])
-            _game.playerStats.AddProduct(product.productId, ulong.CreateSaturating(product.count));
+            player.AddProduct(product.productId, ulong.CreateSaturating(product.count));
     }
 
     // The bank tells of no hide by code or the back key; a press on its cross still tells.

@@ -42,12 +42,19 @@ public sealed class NotEnoughMoneyDialog
 
     public BankPackData? GetBestPack() => GetBestPack(MobilePayments.instance.GetPacksData(), requiredMoney);
 
-    /// <summary>Buys the proposed pack; the reason's name is the purchase's place.</summary>
-    public void BuyPack(string sku, Action onSuccess, Action<string> onFailed)
+    /// <summary>
+    /// Buys the proposed pack; the reason's name is the purchase's place. A pack on sale brings its bonus products, as
+    /// from the bank: those of the pack as it was at the press.
+    /// </summary>
+    public void BuyPack(string sku, SaleBonus? bonuses, Action onSuccess, Action<string> onFailed)
     {
         Statistic.Send(LogKeys.popupNeedMoneyBuyClick, sku, $"{reason}");
         new FunctionalTask(state => MobilePayments.instance.PurchasePack(state, sku, $"{reason}")).Start(
-            onSuccess,
+            () =>
+            {
+                BankDialog.AddProductsOfSale(_game.playerStats, bonuses);
+                onSuccess();
+            },
             onFailed
         );
     }
@@ -91,6 +98,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private Subscription _magicBoxes = Subscription.Empty;
     private string _sku = "";
     private int _count;
+    private SaleBonus? _bonus;
     private Routine? _coinAnimationRoutine;
     private bool _buying;
     private bool _watched;
@@ -99,6 +107,11 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     private PlayerStatsReadOnly? _player;
 
     private const float NewStyleRowHeight = 76;
+
+    private static readonly HashSet<NotEnoughMoneyDialogContent> _underWay = [];
+
+    /// <summary>True from a buy press until the bought coins have landed, or the purchase has failed.</summary>
+    public static bool isBusy => _underWay.Count > 0;
 
     private NotEnoughMoneyDialog dialog => (NotEnoughMoneyDialog)_model;
 
@@ -124,8 +137,9 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
             return;
         _buyButton.Interactable = false;
         _buying = true;
+        _underWay.Add(this);
         CoinsPanel.currentVisible?.WillManuallyChangeValue();
-        dialog.BuyPack(_sku, OnPurchased, OnFailed);
+        dialog.BuyPack(_sku, _bonus, OnPurchased, OnFailed);
     }
 
     /// <summary>Coins for a video; the server grants them, and the dialog stays open.</summary>
@@ -267,7 +281,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
             _oldCost.Text =
                 $"<s>{OldCost(best.storeMetadata.localizedPrice, sale.percent, CultureInfo.CurrentCulture)}</s>";
         _buyButton.Label.Text = Markup.Escape(best.storeMetadata.localizedPriceString);
-        (_sku, _count) = (best.pack.sku ?? "", best.pack.count);
+        (_sku, _count, _bonus) = (best.pack.sku ?? "", best.pack.count, best.pack.saleBonus);
         _buyButton.Interactable = _sku != "" && best.storeMetadata.priceText != "";
     }
 
@@ -289,6 +303,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
         _coinAnimationRoutine = animator.Flush(onFlyFinished: () =>
         {
             _coinAnimationRoutine = null;
+            _underWay.Remove(this);
             CoinsPanel.currentVisible?.CancelManualChanging();
             RoutinesHost.DelayedInvoke(1.5f, HideIfShown);
         });
@@ -299,6 +314,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
     {
         _buyButton.Interactable = true;
         _buying = false;
+        _underWay.Remove(this);
         CoinsPanel.currentVisible?.CancelManualChanging();
     }
 
@@ -314,6 +330,7 @@ public sealed class NotEnoughMoneyDialogContent(bool isNewStyle) : ADialogConten
             return;
         RoutinesHost.StopRoutine(_coinAnimationRoutine);
         _coinAnimationRoutine = null;
+        _underWay.Remove(this);
         CoinsPanel.currentVisible?.CancelManualChanging();
     }
 

@@ -43,11 +43,14 @@ public sealed partial class ZarnUI
     }
 
     // The gifts wait for the coins of the bought pack to land. The backend tells of them while it delivers the
-    // purchase, before its answer has started the coins' flight, so a purchase of the bank still under way is waited
-    // for too.
+    // purchase, before its answer has started the coins' flight, so a purchase still under way is waited for too:
+    // the bank's, or that of the not-enough-money dialog, which sells the same packs.
     private IEnumerator ShowBankGiftsDialog(PackBonusRewards reward)
     {
-        while (BankDialog.currentVisible is { isCoinsAnimating: true } or { isPurchasing: true })
+        while (
+            BankDialog.currentVisible is { isCoinsAnimating: true } or { isPurchasing: true }
+            || NotEnoughMoneyDialogContent.isBusy
+        )
             yield return Wait.EndOfFrame;
         yield return Wait.Seconds(1);
         _bankGiftsRoutine = null;

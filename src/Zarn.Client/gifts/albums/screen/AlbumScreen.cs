@@ -72,8 +72,7 @@ public sealed class AlbumScreen : AScreenViewModel<AlbumScreenView>
             () =>
             {
                 onSucceeded();
-                foreach (var product in bonuses?.products ?? [])
-                    _game.playerStats.AddProduct(product.productId, ulong.CreateSaturating(product.count));
+                BankDialog.AddProductsOfSale(_game.playerStats, bonuses);
             },
             onFailed
         );
