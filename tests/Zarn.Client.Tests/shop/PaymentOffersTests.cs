@@ -70,6 +70,21 @@ public sealed class PaymentOffersTests
         );
     }
 
+    // A content of the wrong shape is passed over like a missing one: it stops neither the reading nor the options load.
+    [Theory]
+    [InlineData("""{"packs":"none"}""")]
+    [InlineData("""{"packs":[{"sku":"a","products":[{"id":68,"count":-5}]}]}""")]
+    [InlineData("""[1,2]""")]
+    public void A_content_of_the_wrong_shape_leaves_its_holder_empty_and_the_reading_goes_on(string json)
+    {
+        var offers = new PaymentOffersController();
+        offers.UpdateOffers([new() { type = Tokens, content = JToken.Parse(json) }]);
+        Assert.Null(offers.GetSkuArray<CarromTokensPaymentContent, MiniGameTokensPackInfo>());
+
+        offers.UpdateOffers([Offer(Tokens, "a"), new() { type = Tokens, content = JToken.Parse(json) }]);
+        Assert.Equal(["a"], Skus(offers));
+    }
+
     private static PaymentOfferData Offer(string type, params string[] skus) =>
         new()
         {

@@ -63,7 +63,17 @@ public sealed class PaymentOffersController
             return;
         }
         var text = content is JToken token ? token.ToString(Formatting.None) : JsonConvert.SerializeObject(content);
-        var typed = JsonConvert.DeserializeObject<TContent>(text);
+        TContent? typed;
+        try
+        {
+            typed = JsonConvert.DeserializeObject<TContent>(text);
+        }
+        catch (JsonException error)
+        {
+            // A content of another shape is as good as none: the holder keeps what it had, and the options load goes on.
+            Log.Error($"Unable to find payment content: {typeof(TContent).Name} ({error.Message})");
+            return;
+        }
         GetContentContainer<TContent, TInfo>()?.Setup(typed);
     }
 
