@@ -433,6 +433,20 @@ public sealed class BankJourneys
         );
     }
 
+    // Closed while the store still asks, the dialog has no coins to fly: the pack's gifts come all the same.
+    [Fact]
+    public async Task A_bonus_pack_bought_after_its_shortfall_dialog_closed_still_brings_its_gifts()
+    {
+        await using var sam = await Player.Seated(20, orders: ["still", BonusSale]);
+        await sam.Inside(() => ZarnUI.instance.ShowNotEnoughMoneyDialog(NotEnoughMoneyReason.BuyGift, 1000));
+        await sam.Click("#pack > #buy");
+        await sam.Inside(() => UIManager.instance.HideDialog<NotEnoughMoneyDialog>());
+        await sam.Skip(1);
+        await sam.Click("#buy");
+        await sam.Until(() => InGame.Game.uiManager.IsDialogVisible<BankGiftsDialog>());
+        Assert.False(await sam.Inside(() => NotEnoughMoneyDialogContent.isBusy));
+    }
+
     [Fact]
     public async Task A_declined_offer_of_coins_leaves_the_counter_following_the_balance()
     {
