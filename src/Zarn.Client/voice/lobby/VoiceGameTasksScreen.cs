@@ -252,7 +252,17 @@ public abstract class VoiceGameAnimatedTaskBase : Component
     {
         SetActive(true);
         var container = _animatedContainer;
-        Tween.Value(container, fromOpacity, toOpacity, MoveSeconds, value => container.Opacity = value).Delay(delay);
+        // Both tweens overshoot at the same pace; the fade's overshoot is held within what opacity can be.
+        Tween
+            .Value(
+                container,
+                fromOpacity,
+                toOpacity,
+                MoveSeconds,
+                value => container.Opacity = Math.Clamp(value, 0, 1),
+                Ease.OutBack
+            )
+            .Delay(delay);
         Tween
             .Value(container, fromScale, toScale, MoveSeconds, value => container.Scale = new(value), Ease.OutBack)
             .Delay(delay)
