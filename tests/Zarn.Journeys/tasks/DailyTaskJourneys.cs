@@ -253,6 +253,55 @@ public sealed class DailyTaskJourneys
         Assert.Equal(coins + 30, shown[^1]);
     }
 
+    // The backend paid the reward and only its answer was spoiled: the quest is collected, the coins are the
+    // backend's, and no apology is told for a reward that was paid. The super prize goes the same way.
+    [Theory]
+    [InlineData("truncate")]
+    [InlineData("empty")]
+    public async Task A_reward_whose_answer_cannot_be_read_is_taken_without_an_apology(string garbling)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("quest me 1");
+        var coins = sam.CoinsInBackend();
+        await sam.Order($"garble api/dailytasks/accept_reward {garbling}");
+        sam.ExpectError("DailyReward receiving prize error! TASK ID = 1");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Response is empty");
+        await sam.Click("#regular > #task0 > #take");
+        await sam.Reads("#regular > #task0 > #title", "Romantic");
+        await sam.Reads("#regular > #medals", "1/6");
+        await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.Equal(coins + 30, sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", coins + 30);
+    }
+
+    [Fact]
+    public async Task A_super_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        foreach (var id in new[] { 1, 2, 3 })
+            await sam.Order($"quest me {id}");
+        for (var row = 0; row < 3; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+        foreach (var id in new[] { 4, 5, 6 })
+            await sam.Order($"quest me {id}");
+        for (var row = 0; row < 3; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+        await sam.Reads("#regular > #medals", "6/6");
+        var coins = sam.CoinsInBackend();
+        await sam.Order("garble api/dailytasks/accept_super_reward truncate");
+        sam.ExpectError("DailyReward receiving prize error!");
+        sam.ExpectError("Json parsing error");
+
+        await sam.Click("#regular > #super-prize");
+        await sam.Sees("Super prize taken");
+        await sam.Skip(5);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.True(coins < sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", sam.CoinsInBackend());
+    }
+
     [Fact]
     public async Task A_new_day_that_could_not_be_fetched_is_asked_for_again()
     {

@@ -11,13 +11,16 @@ public sealed partial class BackendConnection
 
     /// <summary>
     /// Sends a request as a step of a routine. The state gets the reply or the error text, and the caller handles a
-    /// failure itself: nothing is shown to the player here.
+    /// failure itself: nothing is shown to the player here. A caller that can go on without the reply gives
+    /// <paramref name="answer"/>, which tells after a failure whether the backend answered and only its answer was
+    /// lost, so that what was asked was done.
     /// </summary>
     public IEnumerator SendServerRequestAsync<TReply>(
         ProgressWithResultState<TReply> state,
-        ServerRequestBase<TReply> request
+        ServerRequestBase<TReply> request,
+        Answer? answer = null
     )
-        where TReply : class, new() => Perform(state, request);
+        where TReply : class, new() => Perform(state, request, answer);
 
     /// <summary>
     /// Sends a request at once. <paramref name="onSuccess"/> gets the reply; a failed request runs
@@ -322,9 +325,9 @@ public sealed partial class BackendConnection
     }
 
     /// <summary>What became of a request beyond its error: whether the backend answered with an answer that was lost.</summary>
-    private sealed class Answer
+    public sealed class Answer
     {
-        public bool isUnread;
+        public bool isUnread { get; internal set; }
     }
 
     /// <summary>The envelope of every reply.</summary>

@@ -5,42 +5,63 @@ public sealed class DailyTaskNetService(DailyTaskController controller, BackendC
 {
     private const string ModuleKey = "daily_quests";
 
-    /// <summary>Claims a quest's reward. An event quest then makes way for the one the reply names.</summary>
+    /// <summary>
+    /// Claims a quest's reward. An event quest then makes way for the one the reply names. When the backend answered
+    /// but its answer cannot be read, the reward was paid: the quest is collected all the same, and an event quest's
+    /// successor comes with the next options.
+    /// </summary>
     public IEnumerator RequestServerDailyTaskReward(ProgressState state, IDailyTaskData taskData)
     {
-        var reply = state.SubProgressWithResult<DailyTaskRewardResponse>(1);
+        // Its error is not the claim's own: a claim whose answer was lost goes on as taken.
+        var reply = state.SeparateSubProgressWithResult<DailyTaskRewardResponse>(1);
+        var answer = new BackendConnection.Answer();
         yield return backendConnection.SendServerRequestAsync(
             reply,
-            new DailyTaskRewardRequest(taskData.taskId, taskData.type)
+            new DailyTaskRewardRequest(taskData.taskId, taskData.type),
+            answer
         );
-        if (reply is not { isSuccess: true, result: { success: true } accepted })
+        var accepted = reply is { isSuccess: true, result: { success: true } result } ? result : null;
+        if (accepted is null)
         {
             var error = $"DailyReward receiving prize error! TASK ID = {taskData.taskId}";
             Log.Error(error);
-            state.OnFailed(error);
-            yield break;
+            if (!answer.isUnread)
+            {
+                state.OnFailed(error);
+                yield break;
+            }
         }
         taskData.rewardCollected = true;
         if (taskData.type == DailyTaskType.EventContest)
         {
             taskData.enabled = false;
-            controller.DailyTaskEventSwitch(accepted.nextQuestId, accepted.title, accepted.description);
+            controller.DailyTaskEventSwitch(accepted?.nextQuestId ?? 0, accepted?.title, accepted?.description);
         }
         state.Complete();
     }
 
+    /// <summary>Claims a super prize; as with a quest, an answer that came but cannot be read means it was paid.</summary>
     public IEnumerator CollectDailySuperPrize(ProgressState state, DailyTaskType superPrizeType)
     {
-        var reply = state.SubProgressWithResult<DailyTaskSuperPrizeResponse>(1);
-        yield return backendConnection.SendServerRequestAsync(reply, new DailyTaskSuperPrizeRequest(superPrizeType));
-        if (reply is { isSuccess: true, result.success: true })
+        // Its error is not the claim's own: a claim whose answer was lost goes on as taken.
+        var reply = state.SeparateSubProgressWithResult<DailyTaskSuperPrizeResponse>(1);
+        var answer = new BackendConnection.Answer();
+        yield return backendConnection.SendServerRequestAsync(
+            reply,
+            new DailyTaskSuperPrizeRequest(superPrizeType),
+            answer
+        );
+        if (reply is not { isSuccess: true, result.success: true })
         {
-            state.Complete();
-            yield break;
+            const string error = "DailyReward receiving prize error!";
+            Log.Error(error);
+            if (!answer.isUnread)
+            {
+                state.OnFailed(error);
+                yield break;
+            }
         }
-        const string error = "DailyReward receiving prize error!";
-        Log.Error(error);
-        state.OnFailed(error);
+        state.Complete();
     }
 
     /// <summary>Fetches the new day's module and builds the controller on it.</summary>
