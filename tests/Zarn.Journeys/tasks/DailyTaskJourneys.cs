@@ -47,11 +47,7 @@ public sealed class DailyTaskJourneys
     public async Task Every_medal_of_the_day_wins_the_super_prize_and_the_next_day_brings_new_quests()
     {
         await using var sam = await Player.InLobby(orders: "still");
-        await sam.Order("quest me 1");
-        await sam.Order("quest me 2");
-        await sam.Order("quest me 3");
-        for (var row = 0; row < 3; row++)
-            await sam.Click($"#regular > #task{row} > #take");
+        await FinishAndTake(sam, 1, 2, 3);
         foreach (var id in new[] { 4, 5, 6 })
             await sam.Order($"quest me {id}");
         // With no quest left to take their places, each collected row turns to its medal and offers no second take.
@@ -87,6 +83,15 @@ public sealed class DailyTaskJourneys
         await sam.Reads("#regular > #task0 > #title", "Say yes");
     }
 
+    // Finishes the quests and takes them from the rows they fill, in order.
+    private static async Task FinishAndTake(Player sam, params int[] ids)
+    {
+        foreach (var id in ids)
+            await sam.Order($"quest me {id}");
+        for (var row = 0; row < ids.Length; row++)
+            await sam.Click($"#regular > #task{row} > #take");
+    }
+
     private static Task<List<(float Height, bool ShowsReward)>> Rows(Player sam) =>
         sam.Inside(() =>
             Scene
@@ -106,10 +111,7 @@ public sealed class DailyTaskJourneys
     public async Task A_done_quest_that_still_leads_to_its_place_keeps_its_title_whole_with_its_buttons_side_by_side()
     {
         await using var sam = await Player.InLobby(orders: "still");
-        foreach (var id in new[] { 1, 2, 3 })
-            await sam.Order($"quest me {id}");
-        for (var row = 0; row < 3; row++)
-            await sam.Click($"#regular > #task{row} > #take");
+        await FinishAndTake(sam, 1, 2, 3);
         await sam.Order("quest me 6");
         await sam.Reads("#regular > #task2 > #title", "Contender");
         await sam.Sees("#regular > #task2 > #go");
@@ -280,14 +282,8 @@ public sealed class DailyTaskJourneys
     public async Task A_super_prize_whose_answer_cannot_be_read_is_taken_without_an_apology()
     {
         await using var sam = await Player.InLobby(orders: "still");
-        foreach (var id in new[] { 1, 2, 3 })
-            await sam.Order($"quest me {id}");
-        for (var row = 0; row < 3; row++)
-            await sam.Click($"#regular > #task{row} > #take");
-        foreach (var id in new[] { 4, 5, 6 })
-            await sam.Order($"quest me {id}");
-        for (var row = 0; row < 3; row++)
-            await sam.Click($"#regular > #task{row} > #take");
+        await FinishAndTake(sam, 1, 2, 3);
+        await FinishAndTake(sam, 4, 5, 6);
         await sam.Reads("#regular > #medals", "6/6");
         var coins = sam.CoinsInBackend();
         await sam.Order("garble api/dailytasks/accept_super_reward truncate");
