@@ -5,6 +5,7 @@ namespace Zarn.LocalBackend;
 /// once a day with "api/offers/free_products_novice". Its coins arrive with the status block, its goods with the next
 /// load; after the last day the calendar is gone. Where the VIP levels stand beside the gifts, every day holds coins
 /// alone, for those layouts hold one reward each; otherwise the last two days add goods for a while, shown by picture.
+/// A day's coins are multiplied by the coins bonus of the player's VIP level, which is what the calendar tells.
 /// </summary>
 public sealed class NoviceBonus : Feature
 {
@@ -61,32 +62,37 @@ public sealed class NoviceBonus : Feature
                     title_key = "engine_free_novice_title",
                     description_key = "engine_free_novice_description",
                     current_day = day,
-                    prizes = DailyCoins.Select((_, index) => DescribeDay(index)),
+                    prizes = DailyCoins.Select((_, index) => DescribeDay(player, index)),
                 },
             }
         );
     }
 
-    /// <summary>What the day gives: its coins, and in the plain calendar the goods of its last days.</summary>
-    public Prize PrizeOf(int day) =>
+    /// <summary>
+    /// What the day gives the player: its coins times the coins bonus of the player's VIP level, and in the plain
+    /// calendar the goods of its last days.
+    /// </summary>
+    public Prize PrizeOf(Player player, int day) =>
         new()
         {
-            Products = { [Product.Coins] = DailyCoins[day] },
+            Products = { [Product.Coins] = CoinsOf(player, day) },
             Goods = HasGoods ? [.. Goods.Where(good => good.On == day).Select(good => good.Good)] : [],
         };
+
+    public long CoinsOf(Player player, int day) => (long)DailyCoins[day] * World.Feature<Vip>().CoinsMultiplier(player);
 
     private bool HasGoods => World.Is(Vip.PlainWorld);
 
     // The server names each day's layout: one reward, two, or as many as the day has.
-    private object DescribeDay(int day)
+    private object DescribeDay(Player player, int day)
     {
-        var prize = PrizeOf(day);
+        var prize = PrizeOf(player, day);
         var rewards = new List<object>
         {
             new
             {
                 product_type = (int)Product.Coins,
-                quantity = DailyCoins[day],
+                quantity = CoinsOf(player, day),
                 image_url = "",
                 additional_image_url = "",
                 duration = -1,
@@ -125,7 +131,7 @@ public sealed class NoviceBonus : Feature
         if (!World.Is(BonusWorld) || day is < 0 or >= 7 || calendar.Collected.Contains(day))
             return false;
         calendar.Collected.Add(day);
-        World.Feature<Prizes>().Grant(player, PrizeOf(day), Delivery.Silent);
+        World.Feature<Prizes>().Grant(player, PrizeOf(player, day), Delivery.Silent);
         return true;
     }
 

@@ -167,6 +167,9 @@ public sealed class Vip : Feature
 
     public int LevelOf(Player player) => player.State<VipState>().Level;
 
+    /// <summary>How many times the daily bonus coins the player's level gives: its coins bonus.</summary>
+    public int CoinsMultiplier(Player player) => CoinsMultiplierAt(LevelOf(player));
+
     public override void FillOptions(OptionsDocument options)
     {
         var player = options.Player;
@@ -366,6 +369,8 @@ public sealed class Vip : Feature
 
     private long Today => World.UnixNow / 86400;
 
+    private static int CoinsMultiplierAt(int level) => 1 + level / 2;
+
     private static long GoalAfter(int level) => LevelPoints[Math.Min(level + 1, LevelPoints.Length - 1)];
 
     private static object DailyReward() =>
@@ -417,9 +422,9 @@ public sealed class Vip : Feature
         {
             5 => new
             {
-                multiplier = 1 + level / 2,
+                multiplier = CoinsMultiplierAt(level),
                 id,
-                description = $"Daily bonus coins ×{1 + level / 2}",
+                description = $"Daily bonus coins ×{CoinsMultiplierAt(level)}",
             },
             6 => new { nameColorGradient = new { topColorCode = "#FFE066", bottomColorCode = color }, id },
             7 => new { badgeType = level, id },

@@ -56,6 +56,25 @@ public sealed class NoviceBonusJourneys
     }
 
     [Fact]
+    public async Task A_vip_levels_coins_bonus_multiplies_the_days_coins_and_its_row_tells_what_the_top_level_gives()
+    {
+        // 400 points reach level 2, whose coins bonus is twice; the highest level's is four times.
+        await using var sam = await Player.Seated(
+            world: NoviceBonus.BonusWorld,
+            orders: ["still", "answers yes", "vip-points me 400"]
+        );
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await sam.Reads("#bonus-day[1] > #quantity", $"{2 * NoviceBonus.DailyCoins[0]}");
+        await sam.Reads("#bonus-day[1] > #vip-bonus", $"{4 * NoviceBonus.DailyCoins[0]}");
+        await sam.Reads("#bonus-day[7] > #quantity", $"{2 * NoviceBonus.DailyCoins[6]}");
+        var coins = long.Parse(await sam.Order("coins me"));
+        await sam.Click("#bonus-day[1] > #take");
+        await sam.SeesNo("#calendar");
+        Assert.Equal(coins + 2 * NoviceBonus.DailyCoins[0], long.Parse(await sam.Order("coins me")));
+    }
+
+    [Fact]
     public async Task The_plain_calendar_is_picked_up_with_its_button_and_its_goods_fly_as_pictures_and_are_kept()
     {
         await using var sam = await Player.Seated(
