@@ -11,9 +11,7 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task Todays_gift_is_collected_the_next_day_it_is_ticked_and_after_the_last_the_calendar_is_gone()
     {
-        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar();
         await sam.Reads("#bonus-day[1] > #day", "Today");
         await sam.Reads("#bonus-day[2] > #day", "Tomorrow");
         await sam.Reads("#bonus-day[3] > #day", "Day 3");
@@ -59,12 +57,7 @@ public sealed class NoviceBonusJourneys
     public async Task A_vip_levels_coins_bonus_multiplies_the_days_coins_and_its_row_tells_what_the_top_level_gives()
     {
         // 400 points reach level 2, whose coins bonus is twice; the highest level's is four times.
-        await using var sam = await Player.Seated(
-            world: NoviceBonus.BonusWorld,
-            orders: ["still", "answers yes", "vip-points me 400"]
-        );
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar(orders: ["vip-points me 400"]);
         await sam.Reads("#bonus-day[1] > #quantity", $"{2 * NoviceBonus.DailyCoins[0]}");
         await sam.Reads("#bonus-day[1] > #vip-bonus", $"{4 * NoviceBonus.DailyCoins[0]}");
         await sam.Reads("#bonus-day[7] > #quantity", $"{2 * NoviceBonus.DailyCoins[6]}");
@@ -77,12 +70,7 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task The_plain_calendar_is_picked_up_with_its_button_and_its_goods_fly_as_pictures_and_are_kept()
     {
-        await using var sam = await Player.Seated(
-            world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Vip.PlainWorld}",
-            orders: ["still", "answers yes"]
-        );
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar(world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Vip.PlainWorld}");
         Assert.Equal(0, await sam.Count("#take"));
         // One reward a day, then two, then three with their pictures and how long each lasts.
         Assert.Equal(new[] { 1, 1, 1, 1, 1, 2, 3 }, await sam.Inside(RewardsByDay));
@@ -125,9 +113,7 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task The_calendars_days_stand_apart_inside_the_dialog_alike_with_todays_take_and_the_ticks_inside_their_days()
     {
-        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar();
         await sam.Skip(1);
         Assert.Empty(await sam.Inside(() => CalendarFaults(today: 0)));
         Assert.Empty(await sam.Flaws());
@@ -181,9 +167,7 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task A_rewards_vip_button_opens_the_levels_behind_the_loading_overlay_and_the_gifts_come_back_after()
     {
-        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar();
         // A reward of no product flies from its VIP row as its picture.
         var url = sam.Backend.Run(world => world.ContentUrl("hats/152"));
         await sam.Inside(() =>
@@ -226,9 +210,7 @@ public sealed class NoviceBonusJourneys
         bool isClosedBeforeTheReply
     )
     {
-        await using var sam = await Player.Seated(world: NoviceBonus.BonusWorld, orders: ["still", "answers yes"]);
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar();
         await sam.Order(refusal);
         if (refusal.StartsWith("refuse", StringComparison.Ordinal))
             sam.ExpectError("free_products_novice");
@@ -254,12 +236,7 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task Todays_gift_is_asked_for_once_however_often_its_take_is_pressed()
     {
-        await using var sam = await Player.Seated(
-            world: NoviceBonus.BonusWorld,
-            orders: ["still", "answers yes", "late api/offers/free_products_novice 5 1"]
-        );
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        await using var sam = await AtTheCalendar(orders: ["late api/offers/free_products_novice 5 1"]);
         await sam.Click("#bonus-day[1] > #take");
         Assert.False(await sam.CanClick("#bonus-day[1] > #take"));
         await sam.SeesNo("#calendar");
@@ -269,13 +246,19 @@ public sealed class NoviceBonusJourneys
     [Fact]
     public async Task Where_ads_follow_rewards_the_daily_gift_is_followed_by_a_full_screen_ad()
     {
-        await using var sam = await Player.Seated(
-            world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Ads.AfterRewardsWorld}",
-            orders: ["still", "answers yes"]
+        await using var sam = await AtTheCalendar(
+            world: $"{NoviceBonus.BonusWorld}+{LocalBackend.Ads.AfterRewardsWorld}"
         );
-        await sam.Order("round bot me");
-        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
         await sam.Click("#bonus-day[1] > #take");
         await sam.IsShown<AdPlaceholderDialog>();
+    }
+
+    // A table in the calendar's world, where a round with the player in the pair brings the calendar's first offer.
+    private static async Task<Player> AtTheCalendar(string world = NoviceBonus.BonusWorld, params string[] orders)
+    {
+        var sam = await Player.Seated(world: world, orders: ["still", "answers yes", .. orders]);
+        await sam.Order("round bot me");
+        await sam.IsShown<FreeNoviceCoinsDialog>(within: 40);
+        return sam;
     }
 }
