@@ -151,7 +151,7 @@ public sealed class FruitRouletteJourneys
         ((RoomScreenView)UIManager.instance.currentScreen!.view).fruitRoulettePanel;
 
     [Fact]
-    public async Task A_refused_bet_gives_its_coins_back_and_only_the_offered_chips_show()
+    public async Task A_refused_bet_says_so_gives_its_coins_back_and_only_the_offered_chips_show()
     {
         await using var sam = await Player.Seated(
             orders:
@@ -173,6 +173,7 @@ public sealed class FruitRouletteJourneys
         await sam.Order("refuse api/fruitRoulette/bet");
         await sam.Click("#slot-1");
         await sam.Click("Yes");
+        await sam.Sees("An error occurred, please try again later");
         await sam.Reads("#roulette-balance", ":coins: 5000");
         await sam.SeesNo("#slot-1 > #bet");
 

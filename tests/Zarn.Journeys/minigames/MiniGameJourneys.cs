@@ -284,16 +284,18 @@ public sealed class MiniGameJourneys
         Assert.Equal(0, sam.Backend.CallsTo("api/WebGames/getUrl"));
     }
 
-    [Fact]
-    public async Task A_web_game_without_an_address_goes_back_at_once()
+    [Theory]
+    [InlineData("garble api/WebGames/getUrl empty")]
+    [InlineData("refuse api/WebGames/getUrl")]
+    public async Task A_web_game_without_an_address_says_so_and_goes_back_at_once(string order)
     {
-        await using var sam = await InMiniGamesLobby("garble api/WebGames/getUrl empty");
+        await using var sam = await InMiniGamesLobby(order);
         await sam.GetPastStartUp();
         sam.ExpectError("Get web game url received an error state!");
 
         await sam.Click("Domino", "#play");
-        await sam.Skip(2);
 
+        await sam.Sees("An error occurred, please try again later");
         await sam.SeesNo("content/webgames");
         await sam.IsShown<MiniGamesLobbyScreen>();
     }

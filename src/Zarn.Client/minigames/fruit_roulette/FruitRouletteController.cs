@@ -121,7 +121,12 @@ public sealed class FruitRouletteController
         }
         onPrepare?.Invoke();
         var revert = _playerStats.TakeCoinsLocally(bet.betValue);
-        new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(SendBetServer, bet.slotId, bet.betValue).Start(
+        var refusal = "";
+        new FunctionalTaskWithResultAnd2Parameters<bool, uint, ulong>(
+            (state, slotId, betValue) => SendBetServer(state, slotId, betValue, error => refusal = error),
+            bet.slotId,
+            bet.betValue
+        ).Start(
             accepted =>
             {
                 if (accepted)
@@ -130,18 +135,26 @@ public sealed class FruitRouletteController
                     onComplete?.Invoke();
                     return;
                 }
-                revert.ApplyRevert();
-                onError?.Invoke();
+                RefuseBet(revert, onError, refusal);
             },
-            _ =>
-            {
-                revert.ApplyRevert();
-                onError?.Invoke();
-            }
+            error => RefuseBet(revert, onError, error)
         );
     }
 
-    private IEnumerator SendBetServer(ProgressWithResultState<bool> state, uint slotId, ulong betValue)
+    // The coins come back, and the player is told why the chip went away.
+    private static void RefuseBet(RevertAction revert, Action? onError, string error)
+    {
+        revert.ApplyRevert();
+        onError?.Invoke();
+        BackendConnection.ShowRequestFailure(error);
+    }
+
+    private IEnumerator SendBetServer(
+        ProgressWithResultState<bool> state,
+        uint slotId,
+        ulong betValue,
+        Action<string> onRefused
+    )
     {
         var reply = new ProgressWithResultState<FruitRouletteSetBetResponse>();
         yield return state.SafeContinue(
@@ -149,6 +162,8 @@ public sealed class FruitRouletteController
         );
         if (reply is { isSuccess: true, result: { } answer })
             state.result = answer.success;
+        else
+            onRefused(reply.error);
         state.Complete();
     }
 

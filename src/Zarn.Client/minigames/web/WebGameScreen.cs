@@ -43,6 +43,8 @@ public sealed class WebGameScreen : AScreenViewModel<WebGameScreenView>
         }
         const string error = "Get web game url received an error state!";
         Logg.LogError($"[WebGameScreen] {error}");
+        // The player pressed Play and is taken back: a refusal's own text, or the general apology, says why.
+        BackendConnection.ShowRequestFailure(state.error);
         state.OnFailed(error);
         GoPreviousScreen();
     }
