@@ -209,7 +209,12 @@ public sealed partial class WheelOfFortuneScreenView : AScreenView<WheelOfFortun
         SetSpinButton();
     }
 
-    private void OnFreeSpinButtonPressed() => new FunctionalTask(_viewModel.AddFreeSpinTask).Start(onCompleted: null);
+    // A refused free spin leaves its button for another try, and says why nothing came.
+    private void OnFreeSpinButtonPressed() =>
+        new FunctionalTask(_viewModel.AddFreeSpinTask).Start(
+            onCompleted: null,
+            onFailed: BackendConnection.ShowRequestFailure
+        );
 
     private void OnBuyItemPressed(int count, int cost, SceneObject icon)
     {
