@@ -267,6 +267,20 @@ public sealed class FruitRouletteJourneys
         Assert.True(await mia.Inside(() => ((RoomScreen)UIManager.instance.currentScreen!).isFruitRouletteIsShowed));
     }
 
+    [Theory]
+    [InlineData("api/fruitRoulette/getLastBets", "#roulette-history", "You haven't bet yet")]
+    [InlineData("api/fruitRoulette/getTop", "#roulette-top", "Nobody has won today yet")]
+    public async Task A_list_that_cannot_be_loaded_says_so_in_its_dialog(string path, string button, string empty)
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Order($"refuse {path}");
+        sam.ExpectError(path);
+        await sam.Click(button);
+        await sam.Sees("The list could not be loaded");
+        await sam.SeesNo(empty);
+    }
+
     [Fact]
     public async Task A_bet_above_the_balance_offers_the_missing_coins()
     {
