@@ -185,6 +185,21 @@ public sealed class CarromLobbyJourneys
     }
 
     [Fact]
+    public async Task A_search_refused_after_it_was_left_for_another_screen_keeps_that_screen()
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order("refuse-late api/games_home/start 2");
+        sam.ExpectError("Start mini game failed");
+        await sam.Click("#play");
+        await sam.IsShown<CarromMatchmakingScreen>();
+        await sam.Order("""notify me tapped {"type": "contest"}""");
+        await sam.IsShown<ContestScreen>();
+        await sam.Sees("An error occurred, please try again later");
+        await sam.Skip(2);
+        await sam.IsShown<ContestScreen>(within: 0);
+    }
+
+    [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {
         await using var sam = await InBetsLobby();

@@ -112,10 +112,10 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         isSearching = reply is { isSuccess: true, result.success: true };
         if (isSearching && isLeft)
             CancelLeftSearch();
-        // Refused, the search is never made: the player is told so, in the lobby.
+        // Refused, the search is never made: the player is told so, in the lobby, unless he has gone elsewhere already.
         else if (!isSearching)
         {
-            GoToLobbyScreen();
+            LeaveForLobby();
             if (reply.error == NotEnoughTokens)
                 new FunctionalTask(TellTokensShort).Start();
             else
@@ -146,9 +146,16 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
         {
             // A failed start, or one whose reply holds no status, is told like a refused one.
             BackendConnection.ShowRequestFailure(reply.error);
-            GoToLobbyScreen();
+            LeaveForLobby();
         }
         done.Complete();
+    }
+
+    // A start answered after the screen was left for another one does not take the player from where he went.
+    private void LeaveForLobby()
+    {
+        if (!isLeft)
+            GoToLobbyScreen();
     }
 
     private void OnSessionStatus(UpdateMiniGameSessionStatus pushed) =>
