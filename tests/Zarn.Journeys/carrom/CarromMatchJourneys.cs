@@ -235,7 +235,7 @@ public sealed class CarromMatchJourneys
     }
 
     [Fact]
-    public async Task A_match_whose_session_cannot_be_opened_leads_back_to_the_lobby()
+    public async Task A_match_whose_session_cannot_be_opened_leads_back_to_the_lobby_and_says_so()
     {
         await using var sam = await InMiniGamesLobby();
         await sam.GetPastStartUp();
@@ -246,6 +246,7 @@ public sealed class CarromMatchJourneys
             ZarnUI.instance.ShowScreenWithParameter<CarromScreen>(new CarromScreen.ShowParameters())
         );
         await sam.IsShown<MiniGamesLobbyScreen>();
+        await sam.Sees("An error occurred, please try again later");
     }
 
     [Fact]

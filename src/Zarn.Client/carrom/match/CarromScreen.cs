@@ -78,8 +78,9 @@ public sealed class CarromScreen : AScreenViewModel<CarromScreenView>
             as CarromGameContainer;
         if (_gameContainer is null)
         {
-            // The session could not be made: there is no match to show.
+            // The session could not be made: there is no match to show, and the player is told so, in the lobby.
             ZarnUI.instance.OpenLobbyScreen();
+            BackendConnection.ShowRequestFailure("");
             state.Complete();
             yield break;
         }
