@@ -496,6 +496,29 @@ public sealed class OfferJourneys
         Assert.True(await sam.CanClick("#triple-item[2] > #take"));
     }
 
+    // The backend gave the free item and only its answer was spoiled: the item turns, no apology is told, and the
+    // coins are the backend's.
+    [Theory]
+    [InlineData("empty")]
+    [InlineData("truncate")]
+    public async Task A_free_item_of_the_triple_offer_whose_answer_cannot_be_read_is_taken(string garbling)
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        await sam.Order("offer me triple");
+        await sam.Click("#triple-item[1] > #take", "#buy");
+        await sam.Skip(6);
+        var coins = sam.CoinsInBackend();
+        await sam.Order($"garble api/datingRoutes/getTripleOfferContent {garbling}");
+        sam.ExpectError("Json parsing error");
+        sam.ExpectError("Response is empty");
+        await sam.Click("#triple-item[2] > #take");
+        await sam.Skip(6);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.False(await sam.CanClick("#triple-item[2] > #take"));
+        Assert.Equal(coins + 300, sam.CoinsInBackend());
+        await sam.ReadsNumber("#coins", coins + 300);
+    }
+
     // Closed as its last item is bought, at the store or while the prizes fly, the dialog turns no item: the offer
     // ends all the same, and leaves the offers block.
     [Theory]

@@ -105,20 +105,25 @@ namespace Zarn
             onItemsChanged?.Invoke();
         }
 
+        // An answer that came but cannot be read means the backend gave the item: it is taken all the same, without
+        // an apology, and the coins are the backend's.
         private IEnumerator TakeReward(ProgressState state, TripleOfferItem item)
         {
-            var reply = state.SubProgressWithResult<TripleOfferGetRewardResponse>(1);
+            var reply = state.SeparateSubProgressWithResult<TripleOfferGetRewardResponse>(1);
+            var answer = new BackendConnection.Answer();
             yield return _backendConnection.SendServerRequestAsync(
                 reply,
-                new TripleOfferGetRewardRequest(item.photoPieceId ?? "")
+                new TripleOfferGetRewardRequest(item.photoPieceId ?? ""),
+                answer
             );
-            // The item stays untaken, and the player is told so.
-            if (reply.isFailed)
+            // Otherwise the item stays untaken, and the player is told so.
+            if (reply.isFailed && !answer.isUnread)
             {
                 BackendConnection.ShowRequestFailure(reply.error);
+                state.OnFailed(reply.error);
                 yield break;
             }
-            if (reply.result is not { success: true })
+            if (reply.isSuccess && reply.result is not { success: true })
             {
                 state.error = "triple_offer_reward_refused";
                 BackendConnection.ShowRequestFailure("");
