@@ -858,6 +858,26 @@ public sealed class OfferJourneys
         Assert.Equal(points + 50, LeaguePointsInBackend(sam));
     }
 
+    // The backend took the coins and gave the points, and only its answer was spoiled: no apology, and the coins
+    // stay spent.
+    [Fact]
+    public async Task An_offer_of_points_for_coins_whose_answer_cannot_be_read_was_taken()
+    {
+        await using var sam = await Player.InLobby(orders: "still");
+        var coins = (long)await sam.Coins();
+        var points = LeaguePointsInBackend(sam);
+        await sam.Order("offer me waste");
+        await sam.Order("garble api/offers/waste_coins truncate");
+        sam.ExpectError("Json parsing error");
+        await sam.Click("Buy for 500");
+        await sam.Skip(6);
+        await sam.SeesNo("An error occurred", within: 0);
+        await sam.SeesNo("Buy for 500");
+        await sam.ReadsNumber("#coins", coins - 500);
+        Assert.Equal($"{coins - 500}", await sam.Order("coins me"));
+        Assert.Equal(points + 50, LeaguePointsInBackend(sam));
+    }
+
     private static long LeaguePointsInBackend(Player player) =>
         player.Backend.Run(world => world.Player(player.Id!.Value).Wallet[LocalBackend.Product.LeaguePoints]);
 

@@ -32,11 +32,16 @@ public sealed class SpecialOfferDialog : ADialogWithStatistics<SpecialOfferDialo
         return true;
     }
 
+    /// <summary>
+    /// An answer that came but cannot be read means the backend took the coins and gave the points: the purchase
+    /// goes on as done, and the coins are the backend's.
+    /// </summary>
     public IEnumerator SpecialOfferBuy(ProgressState state, SpecialOfferShow offer, RevertAction revert)
     {
-        var reply = state.SubProgressWithResult<SpecialOfferBuyResponse>(1);
-        yield return _game.backendConnection.SendServerRequestAsync(reply, new SpecialOfferBuy());
-        if (reply.result is { success: true })
+        var reply = state.SeparateSubProgressWithResult<SpecialOfferBuyResponse>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _game.backendConnection.SendServerRequestAsync(reply, new SpecialOfferBuy(), answer);
+        if (reply.result is { success: true } || (reply.isFailed && answer.isUnread))
         {
             _view.CompleteBuy(offer);
             state.Complete();
