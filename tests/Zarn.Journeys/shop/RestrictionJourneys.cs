@@ -3,6 +3,7 @@ using Zarn.Restrictions;
 using Zarn.Stats;
 using Zarn.UI;
 using Zarn.UI.Dialogs;
+using Zarn.UI.MiniGames;
 
 namespace Zarn.Driver.Journeys;
 
@@ -67,6 +68,29 @@ public sealed class RestrictionJourneys
         await sam.Skip(2);
         await sam.Sees("#chat-handle");
         Assert.False(await sam.Inside(() => UIManager.instance.IsDialogVisible<PayWallRoomRestrictionDialog>()));
+    }
+
+    [Fact]
+    public async Task The_pay_wall_also_closes_the_bottles_tables_to_a_lobby_of_mini_games()
+    {
+        await using var sam = await Player.Start(
+            new()
+            {
+                IsReturning = true,
+                BundleId = Editions.Vark,
+                Orders = ["still"],
+            },
+            new() { World = Restriction.RestrictionWorld }
+        );
+        await sam.Skip(Restriction.MessageDelaySeconds + 2);
+        await sam.Click("#delete");
+        await sam.SeesNo("#paywall-title");
+        await sam.Skip(Restriction.RoomDelaySeconds);
+        await sam.Click("Bottle", "#play");
+        await sam.IsShown<PayWallRoomRestrictionDialog>();
+        await sam.Click("#wait");
+        await sam.SeesNo("#wait");
+        Assert.True(await sam.Inside(() => UIManager.instance.currentScreen is MiniGamesLobbyScreen));
     }
 
     [Fact]

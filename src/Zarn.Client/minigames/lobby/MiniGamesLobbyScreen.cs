@@ -49,8 +49,10 @@ public sealed class MiniGamesLobbyScreen : LobbyScreenBase<MiniGamesLobbyScreenV
         var type = game!.gameType!;
         switch (type)
         {
+            // The bottle's tables are closed to a player whom a pay-wall restricts, as from the bottle's own lobby.
             case BottleGameType:
-                OpenBottleOrDSScreen();
+                if (!_game.payWallRestrictionController.TryToShowRoomRestrictionPopup())
+                    OpenBottleOrDSScreen();
                 break;
             case CarromGameType:
                 if (CheckTutorialStepAvailable(CarromGameType, CarromTutorialStep.selectGameInMeta))
