@@ -9,12 +9,14 @@ public sealed class MiniGameNetService(BackendConnection backendConnection)
     private const string Tag = "[MiniGameNetService]";
 
     /// <summary>The state stays as the request left it, even when the reply says no: the caller reads it.</summary>
+    /// <param name="answer">Tells whether the backend answered a start whose answer could not be read.</param>
     public IEnumerator StartMiniGameRequest(
         ProgressWithResultState<StartMiniGameResponse> state,
-        StartMiniGameRequest request
+        StartMiniGameRequest request,
+        BackendConnection.Answer? answer = null
     )
     {
-        yield return backendConnection.SendServerRequestAsync(state, request);
+        yield return backendConnection.SendServerRequestAsync(state, request, answer);
         if (state is not { isSuccess: true, result.success: true })
             Logg.LogError($"{Tag} Start mini game failed with error: {state.error}");
     }

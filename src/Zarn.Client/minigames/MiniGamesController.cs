@@ -148,7 +148,8 @@ public sealed class MiniGamesController
         string gameMode,
         bool isRevanche,
         uint betId,
-        string serverName
+        string serverName,
+        BackendConnection.Answer? answer = null
     )
     {
         var request = new StartMiniGameRequest(
@@ -160,7 +161,7 @@ public sealed class MiniGamesController
             serverName
         );
         lastStartedGameType = gameType;
-        yield return _netService.StartMiniGameRequest(state, request);
+        yield return _netService.StartMiniGameRequest(state, request, answer);
     }
 
     public IEnumerator StartMiniGameAsEntertainer(

@@ -199,6 +199,25 @@ public sealed class CarromLobbyJourneys
         await sam.IsShown<ContestScreen>(within: 0);
     }
 
+    [Theory]
+    [InlineData("truncate", "Unexpected end")]
+    [InlineData("empty", "Response is empty")]
+    public async Task A_start_whose_answer_cannot_be_read_goes_on_searching_and_plays_the_match_it_finds(
+        string garbling,
+        string fault
+    )
+    {
+        await using var sam = await InBetsLobby();
+        await sam.Order($"garble api/games_home/start {garbling}");
+        sam.ExpectError("Start mini game failed");
+        sam.ExpectError(fault);
+        await sam.Click("#play");
+        // The backend took the search, and its stake goes to the match that it finds.
+        await sam.IsShown<CarromScreen>();
+        await sam.Sees("You play first!");
+        Assert.StartsWith("1000 tokens", await BackendTokens(sam));
+    }
+
     [Fact]
     public async Task A_search_the_backend_has_lost_is_left_with_an_apology_and_can_be_made_again()
     {

@@ -101,15 +101,19 @@ public sealed class CarromMatchmakingScreen : AScreenViewModel<CarromMatchmaking
                 servers
             );
         var reply = new ProgressWithResultState<StartMiniGameResponse>();
+        var answer = new BackendConnection.Answer();
         yield return hub.StartMiniGameSessionRequest(
             reply,
             GameType,
             mode,
             parameter is ShowParameters { isRevanche: true },
             betId,
-            serverName
+            serverName,
+            answer
         );
-        isSearching = reply is { isSuccess: true, result.success: true };
+        // A start that the backend answered, though its answer could not be read, was taken: the search goes on, and
+        // the screen waits for the match that it finds, which takes the stake.
+        isSearching = reply is { isSuccess: true, result.success: true } || (reply.isFailed && answer.isUnread);
         if (isSearching && isLeft)
             CancelLeftSearch();
         // Refused, the search is never made: the player is told so, in the lobby, unless he has gone elsewhere already.
