@@ -433,6 +433,26 @@ public sealed class PictureTests()
     }
 
     [Fact]
+    public void A_seat_shows_the_gift_of_its_own_player_and_none_once_another_without_gifts_sits_down()
+    {
+        Config.giftUrlTemplate = Content + "gifts/{giftId}";
+        var icon = Shown(new PlayerIcon(showsGift: true));
+        var freya = new Profile { userId = 7, gifts = [new() { giftId = 3 }] };
+        icon.Initialize(freya.readOnly);
+        RunUntil(() => icon.staticGiftImage!.isLoaded);
+
+        // The same player again (a profile that came anew) keeps what her seat wears.
+        icon.Initialize(new Profile { userId = 7 }.readOnly);
+        Assert.Equal(Content + "gifts/3", icon.staticGiftImage!.url);
+
+        icon.UnsubscribeFromActiveGoodsChanges();
+        icon.Reset();
+        icon.Initialize(new Profile { userId = 8 }.readOnly);
+        Play(1);
+        Assert.Equal(("", false), (icon.staticGiftImage.url, icon.staticGiftImage.isLoaded));
+    }
+
+    [Fact]
     public void Without_animations_for_everyone_only_the_selected_player_wears_the_animated_frame_over_the_still_one()
     {
         var icon = Icon();

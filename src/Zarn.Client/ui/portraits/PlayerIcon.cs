@@ -60,6 +60,7 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
         StopFollowing();
         if (staticGiftImage != null && GameConfig.instance.giftCustomAnimateEnabled)
             staticGiftImage.Hidden().Object.AnchoredPosition = new(50, 50);
+        var shown = this.profile;
         this.profile = profile;
         if (profile == null)
             return;
@@ -67,13 +68,14 @@ public sealed partial class PlayerIcon(bool showsGift = false) : Component
         SubscribeToActiveGoodsChanges();
         Wear(profile.gender, frame, hat);
         avatar.LoadAvatar(profile.photo, Portrait.IsBlocked(profile));
-        if (
-            isGiftEnabled
-            && staticGiftImage != null
-            && profile.gifts is [var first, ..]
-            && !GameConfig.instance.giftCustomAnimateEnabled
-        )
+        if (!isGiftEnabled || staticGiftImage == null || GameConfig.instance.giftCustomAnimateEnabled)
+            return;
+        if (profile.gifts is [var first, ..])
             staticGiftImage.Load(Gifts.GetGiftImageUrl($"{first.giftId}"));
+        // A seat that a player without gifts takes over must not wear the gift of the one who sat there before; the
+        // same player's seat keeps what it wears, which may be a gift that has just landed.
+        else if (shown?.userId != profile.userId)
+            staticGiftImage.Reset();
     }
 
     /// <summary>Puts the profile's latest gift back in place of one that landed here and was then taken back.</summary>
