@@ -282,6 +282,21 @@ public sealed class FruitRouletteJourneys
     }
 
     [Fact]
+    public async Task The_roulette_follows_the_rounds_on_after_its_socket_has_been_reopened()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Click("#chat-roulette");
+        await sam.Sees("Choose:");
+        await sam.Order("drop me");
+        await sam.Skip(5);
+
+        await sam.Order("roulette-next");
+        await sam.Sees("Lottery:");
+        await sam.Skip(10);
+        await sam.Sees("Round 2 of Today");
+    }
+
+    [Fact]
     public async Task A_bet_above_the_balance_offers_the_missing_coins()
     {
         await using var sam = await Player.Seated(coins: 49, orders: ["still"]);

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Zarn.Config;
 using Zarn.FruitRoulette;
 using Zarn.Network;
@@ -86,7 +85,7 @@ public sealed class FruitRouletteController
     /// <summary>Joins the machine's channel; its answer and every later snapshot run <paramref name="onConnected"/>.</summary>
     public void ConnectFruitRoulette(Action? onConnected)
     {
-        _backendConnection.SendSocketsMessage(JsonConvert.SerializeObject(new ChannelSubscribeData(ChannelName)));
+        _backendConnection.SubscribeChannel(ChannelName);
         _onConnected = onConnected;
     }
 

@@ -60,8 +60,10 @@ public sealed partial class BackendConnection
         state.Complete();
     }
 
+    /// <summary>Ends the session: its channels are left with it, and a new session joins them as it needs them.</summary>
     public void Disconnect()
     {
+        _channels.Clear();
         currentState = State.Disconnected;
         CloseSocket();
         StopSocketRoutines();

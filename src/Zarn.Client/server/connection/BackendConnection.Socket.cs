@@ -10,6 +10,7 @@ public sealed partial class BackendConnection
     private const int PingsPerSalesStatus = 5;
 
     private readonly List<string> _queuedMessages = [];
+    private readonly HashSet<string> _channels = [];
     private WebSocketClient? _socket;
     private Routine? _pingRoutine;
     private Routine? _watchdogRoutine;
@@ -34,6 +35,22 @@ public sealed partial class BackendConnection
         if (settings.socketsVerboseLogging)
             Log.Warning($">> Socket send msg:{Credentials.Mask(text)}");
         _socket.Send(text);
+    }
+
+    /// <summary>
+    /// Subscribes to a channel's snapshots and events. A subscription lasts as long as its socket, so a socket that the
+    /// watchdog reopens subscribes again to every channel of the session.
+    /// </summary>
+    public void SubscribeChannel(string channelName)
+    {
+        _channels.Add(channelName);
+        SendSocketsMessage(JsonConvert.SerializeObject(new ChannelSubscribeData(channelName)));
+    }
+
+    private void SubscribeChannelsAgain()
+    {
+        foreach (var channel in _channels)
+            SendSocketsMessage(JsonConvert.SerializeObject(new ChannelSubscribeData(channel)));
     }
 
     /// <summary>Closes the socket behind the watchdog's back.</summary>
@@ -140,6 +157,7 @@ public sealed partial class BackendConnection
         if (state.isSuccess)
         {
             Log.Warning("Session restarted");
+            SubscribeChannelsAgain();
             yield break;
         }
         // An open socket without a session hears nothing, and the watchdog would never look at it again.
