@@ -164,6 +164,17 @@ public sealed class AlbumJourneys
     }
 
     [Fact]
+    public async Task An_album_left_open_as_its_season_ends_shows_the_next_season_empty()
+    {
+        await using var sam = await Player.InLobby(orders: ["album-ends 30", "album-row me 1"]);
+        await sam.Click("#albums");
+        await sam.Sees("#row1 > #exchange");
+        await sam.Skip(40);
+        await sam.Reads("#row1 > #exchange-rules", "0/5");
+        Assert.Equal(0, await sam.Count("#exchange"));
+    }
+
+    [Fact]
     public async Task The_offered_pack_brings_coins_and_stickers_and_is_not_offered_when_the_album_names_none()
     {
         await using var sam = await Player.InLobby(orders: ["still", "bonus-sale 3600"]);

@@ -106,8 +106,15 @@ public sealed class AlbumsController
     public void UpdateAlbumsData()
     {
         RoutinesHost.StopRoutine(_reloadRoutine);
-        _reloadRoutine = RoutinesHost.StartRoutine(ReloadConfig(new ProgressState()));
-        RoutinesHost.StartRoutine(stats.Load(new ProgressState()));
+        _reloadRoutine = RoutinesHost.StartRoutine(ReloadSeason());
+    }
+
+    // The player's stickers come first: the new configuration ends in onInitialized, which redraws every album
+    // shown, so it must find the new season's holdings and not the old ones.
+    private IEnumerator ReloadSeason()
+    {
+        yield return stats.Load(new ProgressState());
+        yield return ReloadConfig(new ProgressState());
     }
 
     private static RevertAction TakeOneSet(CollectionStickerCollected holding)
