@@ -104,6 +104,7 @@ public sealed class TutorialJourneys
     }
 
     // The connection stands when the first table's lesson cannot be fetched: the player is not sent to sign in again.
+    // Nor is he left at the table that was found for him, which he cannot see.
     [Fact]
     public async Task A_first_room_whose_lesson_is_refused_at_the_first_start_leaves_the_newcomer_signed_in()
     {
@@ -112,6 +113,9 @@ public sealed class TutorialJourneys
         await sam.Sees("No table found");
         await sam.Click("#ok");
         await sam.IsShown<LobbyScreen>();
+        await sam.Skip(5);
+        var samId = sam.Id!.Value;
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
     }
 
     [Fact]

@@ -192,6 +192,30 @@ public sealed class ConnectionJourneys
         await sam.Sees("sent you");
     }
 
+    // The backend would otherwise go on seating him, and its bottle choosing him, at a table he cannot see. A question
+    // of that table that comes while he gets up goes with it.
+    [Fact]
+    public async Task A_table_that_cannot_be_fetched_again_after_a_break_is_left()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        Array.ForEach(["api/room/get", "Reload room failed"], sam.ExpectError);
+        await sam.Order("refuse api/room/get");
+        await sam.Order("delay api/room/exit 15");
+        await BreakSocket(sam);
+        await sam.Sees("No table found");
+        await sam.Click("#ok");
+        await sam.IsShown<LobbyScreen>();
+        await sam.Order("round bot me");
+        await sam.Sees("#zarn");
+
+        await sam.Until(() => Stats.PlayerStats.readOnly.state == RoomStatus.Meta);
+        Assert.Null(sam.Backend.Run(world => world.Player(samId).Seat));
+        await sam.SeesNo("#zarn", within: 1);
+        await sam.SitDown();
+        await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
+    }
+
     // Long enough that the events come while the game has no socket and its watchdog keeps trying.
     private static async Task BreakSocket(Player sam)
     {

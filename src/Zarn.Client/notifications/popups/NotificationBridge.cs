@@ -53,6 +53,13 @@ public sealed class NotificationBridge : IDisposable
         Reset(_settings.notificationProcessorText, CurrentProcessorType.Text);
     }
 
+    /// <summary>Removes the questions of the bottle, waiting or shown, once the player has left their table.</summary>
+    public void DropZarnQuestions()
+    {
+        _settings.Trace("[DropZarnQuestions] ");
+        Reset(_settings.notificationProcessorZarn, CurrentProcessorType.Zarn);
+    }
+
     /// <summary>Removes the refusals of the profile's checks, waiting or shown, once a later save has passed.</summary>
     public void ResetProfileRefusals()
     {

@@ -219,7 +219,24 @@ public sealed partial class RoomScreen
 
     private void FallBackToLobby()
     {
+        LeaveUnshownTable();
         ui.OpenLobbyScreen();
         _game.uiManager.ShowDialog<CantFindRoomDialog>();
+    }
+
+    // The backend may still seat the player at the table that could not be shown, and would go on choosing him there
+    // for rounds that he cannot see, so he gets up from it. The lobby's dialog already says that there is no table, so
+    // a refused leaving is not told on top of it. A question of that table that came meanwhile goes with it.
+    private void LeaveUnshownTable()
+    {
+        if (_currentRoomController is { } controller)
+            RoutinesHost.StartRoutine(LeaveUnshownTable(controller));
+    }
+
+    private IEnumerator LeaveUnshownTable(IRoomController controller)
+    {
+        var exit = new ProgressState();
+        yield return WhileExiting(exit.SafeContinue(controller.ExitRoom(exit, now: true)));
+        bridge.DropZarnQuestions();
     }
 }

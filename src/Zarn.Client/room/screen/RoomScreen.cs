@@ -153,6 +153,7 @@ public sealed partial class RoomScreen : AScreenViewModel<RoomScreenView>, ITabl
         );
         if (state.isSuccess)
             yield break;
+        LeaveUnshownTable();
         ui.OpenLobbyScreen();
         ui.ShowDialogImmediately<CantFindRoomDialog>();
     }
