@@ -27,6 +27,7 @@ public sealed class ChatScrollerRecycler(VerticalScrollerRecyclerAdapter list)
     public SceneObject rt { get; } = list.Object;
     public SceneObject viewport => list.Viewport;
     public int messagesCount => list.data.Count;
+    public IReadOnlyList<IScrollElementData> messages => list.data;
     public float scrollPosition => list.NormalizedPosition * list.Content.Height;
     public float normalizedPosition => list.NormalizedPosition;
 

@@ -1,3 +1,6 @@
+using Zarn.Room;
+using Zarn.UI;
+
 namespace Zarn.Driver.Journeys;
 
 public sealed class ConnectionJourneys
@@ -171,8 +174,10 @@ public sealed class ConnectionJourneys
     public async Task What_comes_while_the_socket_is_reopened_reaches_the_table()
     {
         await using var sam = await Player.Seated(orders: ["still"]);
+        await sam.Order("say bot Before the gift");
         await BreakSocket(sam);
         await sam.Order("gift me 6 1");
+        await sam.Order("say bot After the gift");
         await sam.Order("write bot me Are you still there");
         await sam.Order("kick me");
 
@@ -180,6 +185,25 @@ public sealed class ConnectionJourneys
         await sam.Sees("#save");
         await sam.Reads("#messanger", "1");
         await sam.Until(() => InGame.Table.mySlot!.icon.staticGiftImage!.url == Config.Gift.GetUrl(6));
+        // The table is fetched again, and the gift's row, which its history cannot bring back, keeps its place.
+        await sam.Skip(5);
+        Assert.Equal(
+            ["Before the gift", "gift 6", "After the gift"],
+            await sam.Inside(() =>
+                InGame
+                    .Chat.Object.GetComponentInChildren<VerticalScrollerRecyclerAdapter>()!
+                    .data.Select(row =>
+                        row switch
+                        {
+                            GiftProfileMessageData gift => $"gift {gift.chatGiftMessageData?.giftId}",
+                            ChatMessageData line => line.text ?? "",
+                            _ => "",
+                        }
+                    )
+                    .Where(row => row != "")
+                    .ToList()
+            )
+        );
     }
 
     [Fact]

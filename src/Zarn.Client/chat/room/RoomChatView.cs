@@ -85,9 +85,11 @@ public sealed partial class RoomChatView : ValidateBehaviour
         bool isRoomEntertainer,
         bool isSpeakersRoomOwner,
         float messagesWidth,
-        bool isVoiceRoom
+        bool isVoiceRoom,
+        bool keepsGiftRows = false
     )
     {
+        var giftRows = keepsGiftRows ? [.. _chatScroller.messages] : new List<IScrollElementData>();
         _chatScroller.Clear();
         _deletableLocalMessages.Clear();
         _awaitedTranslations.Clear();
@@ -102,7 +104,7 @@ public sealed partial class RoomChatView : ValidateBehaviour
             message.repliedMessageData = messages.Find(other => IsAnsweredBy(other, message));
         }
         _chatScroller.SetElementsPreferredWidth(messagesWidth);
-        _chatScroller.SetData(messages);
+        _chatScroller.SetData(WithGiftRows(messages, giftRows));
         _chatScroller.ScrollToBottom(0);
         EnableScrolling();
 
@@ -114,6 +116,26 @@ public sealed partial class RoomChatView : ValidateBehaviour
         _advancedInputPanel.areStickersOffered = config.messageStickersEnabled;
         _editAdminMessageButton.SetActive(isRoomEntertainer);
         SetActiveLockedArea(false);
+    }
+
+    /// <summary>
+    /// The history of the table that the chat already showed, with the rows of its gifts, which no history holds, each
+    /// after the line that it followed (a table fetched again after the socket came back must not lose them).
+    /// </summary>
+    private static List<IScrollElementData> WithGiftRows(List<ChatMessageData> history, List<IScrollElementData> shown)
+    {
+        List<IScrollElementData> rows = [.. history];
+        var place = 0;
+        foreach (var row in shown)
+        {
+            if (row is GiftProfileMessageData gift)
+                rows.Insert(place++, gift);
+            else if (row is ChatMessageData { id: { } id } && rows.FindIndex(line => Same(line, id)) is >= 0 and var at)
+                place = Math.Max(place, at + 1);
+        }
+        return rows;
+
+        static bool Same(IScrollElementData row, string id) => row is ChatMessageData line && line.id == id;
     }
 
     /// <summary>The chat of a speakers room speaks of the room, not of a table.</summary>

@@ -11,19 +11,25 @@ public sealed partial class RoomScreenView : IChatEvents
     private List<BaseChatLoopStarter> _chatLoopStarters = [];
     private Routine? _chatEntertainersLoopRoutine;
 
+    // The table whose history the chat holds.
+    private int? _chatTable;
+
     public RoomChatView chatView => _chatView;
 
     private static BlackListReadOnly blackList => PlayerStats.readOnly.blackList;
 
     public void OnChatInitialized(List<ChatMessageData> messages)
     {
+        var table = _viewModel.roomState.roomId;
         _chatView.Initialize(
             messages,
             _viewModel.entertainersController.IsMeRoomOwner(),
             isSpeakersRoomOwner: false,
             messagesWidth: 0,
-            _viewModel.isVoiceRoom
+            _viewModel.isVoiceRoom,
+            keepsGiftRows: table == _chatTable
         );
+        _chatTable = table;
         if (_viewModel.isVoiceRoom)
             _chatView.voicePanelView.Initialize(micShow: true);
         else
