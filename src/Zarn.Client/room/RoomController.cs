@@ -108,19 +108,17 @@ public sealed partial class RoomController : IRoomController
             _roomState.OnRoomExit();
     }
 
-    public override IEnumerator IncrementChance(ProgressState state) => Send(state, new RoomIncrementChanceRequest());
+    public override IEnumerator IncrementChance(ProgressState state) =>
+        SendPaid(state, new RoomIncrementChanceRequest());
 
     public override IEnumerator KickUser(ProgressState state, ulong userId) =>
-        Send(state, new KickKickRequest { receiverId = userId });
+        SendPaid(state, new KickKickRequest { receiverId = userId });
 
     public override IEnumerator KickSaveUser(ProgressState state, ulong userId) =>
-        Send(state, new KickSaveRequest { receiverId = userId });
+        SendPaid(state, new KickSaveRequest { receiverId = userId });
 
     public override IEnumerator SendRobber(ProgressState state, ulong userId) =>
-        _backendConnection.SendServerRequestAsync(
-            state.SubProgressWithResult<RobberStealResponse>(1),
-            new RobberStealRequest { receiverId = userId }
-        );
+        SendPaid(state, new RobberStealRequest { receiverId = userId });
 
     public override void ResumeRoom() => _roomState.ResumeRoom();
 
@@ -255,6 +253,21 @@ public sealed partial class RoomController : IRoomController
 
     private IEnumerator Send(ProgressState state, ServerRequestBase<EmptyResponse> request) =>
         _backendConnection.SendServerRequestAsync(state.SubProgressWithResult<EmptyResponse>(1), request);
+
+    /// <summary>
+    /// A paid action fails its state, so that the payment is given back, unless the backend answered and only its
+    /// answer could not be read: then it was carried out, its news comes with the table's events and the coins are
+    /// asked for again.
+    /// </summary>
+    private IEnumerator SendPaid<TReply>(ProgressState state, ServerRequestBase<TReply> request)
+        where TReply : class, new()
+    {
+        var reply = state.SeparateSubProgressWithResult<TReply>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _backendConnection.SendServerRequestAsync(reply, request, answer);
+        if (reply.isFailed && !answer.isUnread)
+            state.OnFailed(reply.error);
+    }
 
     private void LogVerbose(string line)
     {
