@@ -66,6 +66,44 @@ public sealed class TableActionJourneys
         await Holds(sam, 5);
     }
 
+    // The backend did what was paid for and only its answer was lost: the coins stay spent, and no apology is told.
+    [Theory]
+    [InlineData("api/kick/kick")]
+    [InlineData("api/kick/save")]
+    [InlineData("api/room/incrementChance")]
+    public async Task A_paid_action_whose_answer_cannot_be_read_stays_bought(string path)
+    {
+        await using var sam = await Player.Seated(Coins, orders: ["still", "answers no"]);
+        var seat = await sam.OtherSeat();
+        if (path.EndsWith("save", StringComparison.Ordinal))
+        {
+            await sam.Order("kick me");
+            await sam.Sees("#save");
+        }
+        else if (path.EndsWith("Chance", StringComparison.Ordinal))
+            await sam.Order("round bot me");
+        await sam.Order($"garble {path} truncate");
+        sam.ExpectError("Json parsing error");
+        var price = path switch
+        {
+            "api/kick/kick" => Kicks.KickPrice,
+            "api/kick/save" => Kicks.SavePrice,
+            _ => await BuyChance(sam),
+        };
+        if (path == "api/kick/kick")
+            await sam.Click(seat, "#kick");
+        else if (path == "api/kick/save")
+            await sam.Click("#save");
+
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        await Holds(sam, Coins - price);
+        if (path == "api/kick/kick")
+            await sam.Sees(seat + " > #kicked");
+        else if (path == "api/room/incrementChance")
+            await sam.Reads("#chance", "x1.1");
+    }
+
     [Fact]
     public async Task A_kicked_player_buys_back_and_stays_or_lands_at_a_new_table()
     {
@@ -592,6 +630,20 @@ public sealed class TableActionJourneys
         await sam.Sees("An error occurred, please try again later");
         await sam.Skip(1);
         Assert.True(await sam.CanClick("#follow"));
+    }
+
+    [Fact]
+    public async Task A_follow_from_a_seat_whose_answer_cannot_be_read_is_made_without_an_apology()
+    {
+        await using var sam = await Player.Seated(orders: ["still", "garble api/followers/add_follow truncate"]);
+        sam.ExpectError("Failed to add subscription");
+        sam.ExpectError("Json parsing error");
+        await sam.Click(await sam.OtherSeat(), "#follow");
+        await sam.Skip(2);
+        await sam.SeesNo("An error occurred", within: 0);
+        Assert.False(await sam.CanClick("#follow"));
+        var samId = sam.Id!.Value;
+        Assert.True(sam.Backend.Run(world => world.Bots.Any(world.Player(samId).HasFriend)));
     }
 
     [Fact]

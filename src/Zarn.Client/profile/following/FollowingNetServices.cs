@@ -3,8 +3,11 @@ namespace Zarn.UserSubscriptions;
 /// <summary>The requests about whom the local player follows.</summary>
 public sealed class UserSubscribesNetService(BackendConnection connection)
 {
-    public IEnumerator AddUserSubscription(ProgressWithResultState<SubscribeOnUserResponse> state, ulong userId) =>
-        Change(state, new SubscribeOnUserRequest(userId), "Failed to add subscription! Error: ");
+    public IEnumerator AddUserSubscription(
+        ProgressWithResultState<SubscribeOnUserResponse> state,
+        ulong userId,
+        BackendConnection.Answer? answer = null
+    ) => Change(state, new SubscribeOnUserRequest(userId), "Failed to add subscription! Error: ", answer);
 
     public IEnumerator DeleteUserSubscription(ProgressWithResultState<SubscriptionDeleteResponse> state, ulong id) =>
         Change(state, new SubscriptionDeleteRequest(id), "Failed to delete subscription! Error: ");
@@ -21,10 +24,15 @@ public sealed class UserSubscribesNetService(BackendConnection connection)
             Logg.LogError("Failed to get subscription data! Error: " + state.error);
     }
 
-    private IEnumerator Change<T>(ProgressWithResultState<T> state, ServerRequestBase<T> request, string failure)
+    private IEnumerator Change<T>(
+        ProgressWithResultState<T> state,
+        ServerRequestBase<T> request,
+        string failure,
+        BackendConnection.Answer? answer = null
+    )
         where T : ServerResponseBase, new()
     {
-        yield return state.SafeContinue(connection.SendServerRequestAsync(state, request));
+        yield return state.SafeContinue(connection.SendServerRequestAsync(state, request, answer));
         if (state.isSuccess && state.result is not { success: true })
             state.OnFailed("The server declined");
         if (state.isFailed)

@@ -42,9 +42,11 @@ public sealed class UserSubscriptionsController
         Action<string>? onFailed
     )
     {
-        var reply = state.SubProgressWithResult<SubscribeOnUserResponse>(1);
-        yield return _subscribesNetService.AddUserSubscription(reply, userId);
-        if (reply.isSuccess)
+        var reply = state.SeparateSubProgressWithResult<SubscribeOnUserResponse>(1);
+        var answer = new BackendConnection.Answer();
+        yield return _subscribesNetService.AddUserSubscription(reply, userId, answer);
+        // An answer that came but cannot be read leaves the player followed all the same.
+        if (reply.isSuccess || answer.isUnread)
             onCompleted?.Invoke();
         else
             onFailed?.Invoke(reply.error);
