@@ -171,9 +171,10 @@ public sealed partial class RoomController
     {
         if (!IsHere(roomId) || _roomState.isRoomReady)
             return;
-        if (_roomChangeLatch is null)
-            onTableLost?.Invoke();
-        else
+        if (_roomChangeLatch is not null)
             ReleaseLatch(isTableReady: false);
+        // A fetch sent since the move, as the screen's after a break, brings this table or fails on its own.
+        else if (_fetchSentAtMove != _tableMoves)
+            onTableLost?.Invoke();
     }
 }

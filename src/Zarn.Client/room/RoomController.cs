@@ -18,6 +18,9 @@ public sealed partial class RoomController : IRoomController
     /// <summary>How many moves to another table the backend has announced.</summary>
     private int _tableMoves;
 
+    /// <summary>The count of moves when the fetch of the table that is under way was sent, if one is.</summary>
+    private int? _fetchSentAtMove;
+
     public bool verboseLogging = true;
 
     /// <summary>The player was moved to a table that could not be fetched, and no search is waiting to report it.</summary>
@@ -233,7 +236,10 @@ public sealed partial class RoomController : IRoomController
                 yield return Wait.Seconds(FetchRetryDelay);
             var snapshot = state.SeparateSubProgressWithResult<RoomStartState>(0.9f);
             int moves = _tableMoves;
+            _fetchSentAtMove = moves;
             yield return _backendConnection.SendServerRequestAsync(snapshot, new RoomGetRequest { isVoice = isVoice });
+            if (_fetchSentAtMove == moves)
+                _fetchSentAtMove = null;
             if (snapshot.isFailed)
                 continue;
             // A move announced meanwhile fetches the table it leads to; this one may be the table that was left.

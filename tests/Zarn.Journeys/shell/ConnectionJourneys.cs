@@ -240,6 +240,28 @@ public sealed class ConnectionJourneys
         await sam.Until(() => Scene.Find<Room.RoomState>() is { isRoomReady: true });
     }
 
+    // The backend tells of the table again, for something happened there meanwhile, while the game fetches it again
+    // as well: the one fetch that fails does not lose the table that the other brings.
+    [Fact]
+    public async Task A_table_fetched_twice_after_a_break_is_kept_when_one_fetch_fails()
+    {
+        await using var sam = await Player.Seated(orders: ["still"]);
+        var samId = sam.Id!.Value;
+        sam.ExpectError("api/room/get");
+        await BreakSocket(sam);
+        await sam.Order("gift me 6 1");
+        await sam.Order("refuse api/room/get");
+        await sam.Until(() => InGame.Table.mySlot!.icon.staticGiftImage!.url == Config.Gift.GetUrl(6));
+        await sam.Skip(5);
+
+        await sam.IsShown<RoomScreen>();
+        await sam.SeesNo("No table found", within: 0);
+        Assert.True(await sam.Inside(() => Scene.Find<Room.RoomState>() is { isRoomReady: true }));
+        Assert.NotNull(sam.Backend.Run(world => world.Player(samId).Seat));
+        // The first seating, the announced table and the fetch after the break.
+        Assert.Equal(3, sam.Backend.CallsTo("api/room/get"));
+    }
+
     // Long enough that the events come while the game has no socket and its watchdog keeps trying.
     private static async Task BreakSocket(Player sam)
     {
